@@ -10,17 +10,22 @@ namespace App.Showcase;
 /// The Ludo lobby on the embedded sandbox, signed in as the demo player: "LudoLobbyDemo" (classic,
 /// landscape, rows and live counts), "LudoLobbyAdvanceDemo" (advanced, portrait, tabs over the pages,
 /// the challenge page's empty icon), "LudoLobbySettingsDemo" (the settings panel open) and
-/// "LudoLobbyRejoinDemo" (the offer to go back to a running game). The node "LudoLobbyReady" appears
-/// once the moment is set.
+/// "LudoLobbyRejoinDemo" (the offer to go back to a running game), "LudoLobbyChallengeDemo" (the challenge
+/// panel with bots' challenges and the badge), "LudoLobbyPrivateDemo" and "LudoLobbyPrivateJoinDemo" (the
+/// private popup's create and join views), "LudoLobbyTournamentDemo" (the advanced tournament tab with its
+/// countdowns and the prize popup) and "LudoLobbyStartDemo" (the start panel of a seated sit-and-go).
+/// The node "LudoLobbyReady" appears once the moment is set.
 /// </summary>
 public static class LudoLobbyDemo
 {
     public const string Classic = "LudoLobbyDemo", Advance = "LudoLobbyAdvanceDemo", Settings = "LudoLobbySettingsDemo", Rejoin = "LudoLobbyRejoinDemo";
+    public const string Challenge = "LudoLobbyChallengeDemo", Private = "LudoLobbyPrivateDemo", PrivateJoin = "LudoLobbyPrivateJoinDemo";
+    public const string Tournament = "LudoLobbyTournamentDemo", StartPanel = "LudoLobbyStartDemo";
     public const string ReadyNode = "LudoLobbyReady";
 
     public static void Register(SceneManager scenes)
     {
-        foreach (var name in new[] { Classic, Advance, Settings, Rejoin })
+        foreach (var name in new[] { Classic, Advance, Settings, Rejoin, Challenge, Private, PrivateJoin, Tournament, StartPanel })
         {
             var n = name;
             scenes.Register(n, _ => Client.UI.Kit.Kit.Canvas("LudoLobbyDemoRoot").AddComponent<Entry>().moment = n);
@@ -38,7 +43,7 @@ public static class LudoLobbyDemo
                 Log.Warning("Ludo lobby demo: it needs the embedded sandbox and its demo player.");
                 return;
             }
-            bool advance = moment == Advance;
+            bool advance = moment is Advance or Tournament or StartPanel;
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
@@ -63,6 +68,17 @@ public static class LudoLobbyDemo
             if (moment == Rejoin)
                 sandbox.GameServer.PushToUser(user, LudoCommands.TableInfo, new ParamObject().PutUtfString(LudoKeys.ZoneName, LudoCommands.GameZone)
                     .PutUtfString(LudoKeys.RoomName, "LudoTable_1").PutUtfString(LudoKeys.SessionId, "7000001"));
+            var family = Sandbox.Families.Ludo.LudoFamily.Of(sandbox);
+            if (moment == Challenge)
+            {
+                family.PostChallenge(tableId: 1, bot: "Rohan");
+                family.PostChallenge(tableId: 6, bot: "Anaya");
+                family.PostChallenge(tableId: 4, bot: "Kabir");
+            }
+            if (moment == StartPanel)
+                sandbox.GameServer.PushToUser(user, LudoLobbyCommands.SngTourTableName, new ParamObject().PutBool(LudoLobbyKeys.TableStatus, true)
+                    .PutUtfString(LudoLobbyKeys.TableName, "LudoTable_Demo").PutInt(LudoLobbyKeys.TableSize, 4).PutDouble(LudoLobbyKeys.EntryFee, 50)
+                    .PutUtfString(LudoLobbyKeys.GameType, "4H").PutInt(LudoLobbyKeys.WaitTimer, 600));
             lobby.StartCoroutine(Mark(lobby));
         }
 
@@ -75,6 +91,34 @@ public static class LudoLobbyDemo
                 bool popup = moment != Rejoin || lobby.matchAgainPopup is { ActiveSelf: true };
                 if (counts && popup) break;
                 yield return null;
+            }
+            switch (moment)
+            {
+                case Challenge:
+                    for (int i = 0; i < 600 && lobby.ChallengeRows.Count() < 3; i++) yield return null;
+                    lobby.OnChallengeButton();
+                    yield return new WaitForSeconds(0.5f);
+                    break;
+                case Private or PrivateJoin:
+                    lobby.OnPrivateButton();
+                    for (int i = 0; i < 600 && LudoLobbyManager.winnerAmtValue == 0; i++) yield return null;
+                    if (moment == PrivateJoin)
+                    {
+                        lobby.privatePopup?.switchJoinNCreate();
+                        if (lobby.joinCodeField != null) lobby.joinCodeField.Value = "K7QX2M";
+                    }
+                    break;
+                case Tournament:
+                    for (int i = 0; i < 600 && !lobby.TournamentRows.Any(); i++) yield return null;
+                    yield return new WaitForSeconds(0.8f);
+                    lobby.advance_changeCategoryPort("tournament");
+                    yield return null;
+                    lobby.TournamentRows.Skip(1).FirstOrDefault()?.callTournamentInfo();
+                    break;
+                case StartPanel:
+                    for (int i = 0; i < 600 && lobby.TournamentStartParent is not { ActiveSelf: true }; i++) yield return null;
+                    yield return new WaitForSeconds(0.5f);
+                    break;
             }
             if (moment == Advance)
             {

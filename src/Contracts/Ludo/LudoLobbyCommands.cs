@@ -20,6 +20,11 @@ public static class LudoLobbyCommands
     /// <summary>The classic lobby's tournament list.</summary>
     public const string GetTournamentList = "GetTournamentList";
     public const string GetTourDetails = "GetTourDetails";
+    /// <summary>Request {"user_id", "client_id", "game_id", "tour_id", "entry_fee"}; reply {"tour_id", "dbResult", "message"}.</summary>
+    public const string SngRegister = "SngRegister";
+
+    /// <summary>The back-office method of the private-table form's options.</summary>
+    public const string LudoOptionsMethod = "get_ludooptions";
 
     /// <summary>The back-office method of the Ludo tables' details.</summary>
     public const string LudoDetailsMethod = "ludo_details";
@@ -47,4 +52,15 @@ public static class LudoLobbyKeys
     public const string RoomCount = "roomCount", UserCount = "userCount";
     public const string Message = "message";
     public const string TableStatus = "tableStatus";
+
+    // ------------------------------------------------------------ challenges
+    public const string ChallengeCount = "challenge_count", IsExist = "isExist", Username_ = "username", DisplayName = "displayName";
+
+    // ------------------------------------------------------------ private tables
+    public const string EntryFee = "entryFee", MaxPlayer = "maxPlayer", ExpireHr = "expireHr", MaxWinner = "maxWinner", RoomName = "roomName";
+    public const string TableName = "tableName", DbResult = "dbResult", RoomStatus = "roomStatus", User_id = "user_id", Client_id = "client_id", Game_id = "game_id";
+
+    // ------------------------------------------------------------ sit-and-go tournaments
+    public const string Lusng_id = "lusng_id", Rake_per = "rake_per", Reg_players = "reg_players", StartTime = "startTime", CurrentTime = "currentTime";
+    public const string Tour_id = "tour_id", TableSize = "tableSize", GameType = "gameType", WaitTimer = "waitTimer";
 }

@@ -25,10 +25,20 @@ public sealed partial class LudoFamily
     private void InstallLobby(SandboxHost host)
     {
         Catalogue = LudoCatalogue.Load(SandboxOptions.DefaultDataFile(LudoCatalogue.FileName));
+        // The application's demo offers challenges, which bots post; any other sandbox follows the file.
+        if (host.Options.Demo) Catalogue = Catalogue with { Challenge = true };
         var gs = host.GameServer;
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.GetUserDetail, UserDetail);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.TableListHandler, ctx => ctx.Reply(TableList(full: true)));
-        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, ctx => ctx.Reply(new ParamObject().PutInt("tourCount", 0)));
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, SngTourList);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngRegister, SngRegister);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetTournamentList, GetTournamentList);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetTourDetails, GetTourDetails);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetChallenge, GetChallenge);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.JoinChallenge, JoinChallenge);
+        if (Catalogue.Challenge) StartChallengeBots();
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.LudoPrivateTableCreation, CreatePrivateTable);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.PrivateGameBoardJoin, JoinPrivateTable);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.RoomLeave, ctx => ctx.Reply(new ParamObject().PutBool(LudoKeys.Status, true)));
         gs.RoomJoined += (user, room) =>
         {
@@ -38,6 +48,7 @@ public sealed partial class LudoFamily
         gs.RoomLeft += (_, room) => { if (room.Tag is LudoTable) PushCounts(); };
 
         host.BackOffice.Register(LudoLobbyCommands.LudoDetailsMethod, LudoDetails);
+        host.BackOffice.Register(LudoLobbyCommands.LudoOptionsMethod, LudoOptions);
         host.BackOffice.MapRoute(LudoLobbyCommands.HistoryPath, ctx => Page(ctx, "Ludo Game History", "Your last Ludo games appear here."));
         host.BackOffice.MapRoute(LudoLobbyCommands.HowToPlayPath, ctx => Page(ctx, "How to play Ludo",
             "Roll the dice and bring your pawns home. 1H tables: the first pawn home wins. 4H tables: all four. Timer tables: the most points when the clock ends."));

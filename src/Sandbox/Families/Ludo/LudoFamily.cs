@@ -140,7 +140,7 @@ public sealed partial class LudoFamily : ISandboxFamily
         var owner = OwnerOf(ctx.User);
         LudoSeat? seat = null;
         LudoTable? table = null;
-        foreach (var open in Tables.Where(x => x.Settings == settings || x.Read(g => g.Seats.Any(s => s.Owner == owner && !s.Removed && !g.Over))))
+        foreach (var open in Tables.Where(x => x.Room.Name.StartsWith(TablePrefix, StringComparison.Ordinal)).Where(x => x.Settings == settings || x.Read(g => g.Seats.Any(s => s.Owner == owner && !s.Removed && !g.Over))))
         {
             using (_host!.GameServer.EnterRoom(open.Room))
             {

@@ -33,6 +33,9 @@ public sealed record LudoSettings
 
     public int PointsPerCut { get; init; } = 10;
 
+    /// <summary>The fees were taken before the board (a tournament's registrations): the start charges nobody again.</summary>
+    public bool Prepaid { get; init; }
+
     /// <summary>Whether bots fill the seats nobody takes.</summary>
     public bool Bots { get; init; } = true;
 

@@ -235,6 +235,7 @@ public sealed partial class LudoTable
         {
             var account = _users.TryGetValue(seat.Owner, out var u) ? u.Account : _host.Accounts.Find(seat.Name);
             if (account == null || Settings.EntryFee <= 0) continue;
+            if (Settings.Prepaid) { seat.Charged = true; continue; }
             if (account.TryAdjustBalance(-Settings.EntryFee)) seat.Charged = true;
             else
             {

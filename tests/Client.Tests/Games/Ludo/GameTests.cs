@@ -41,6 +41,16 @@ public sealed class GameTests : FamilyTableTest
 
     private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
 
+    /// <summary>On the player's turn: the dice when it may roll, else the first pawn offered.</summary>
+    internal static void PlayMyTurn(string player)
+    {
+        var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == player);
+        if (mine == null || LudoGameManager.whoseTurnNow != player) return;
+        if (mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
+        else if (Dice.isDiceRoll && !LudoPawn.isPawnClickedCheck && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice)
+            choice.OnPawnPressed();
+    }
+
     [Theory]
     [InlineData(LudoValues.OneHouseShort)]
     [InlineData(LudoValues.TimerTable)]
@@ -63,13 +73,7 @@ public sealed class GameTests : FamilyTableTest
         for (int step = 0; step < 6000 && !table.Over; step++)
         {
             Advance(0.5);
-            var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
-            if (mine != null && LudoGameManager.whoseTurnNow == Player)
-            {
-                if (mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
-                else if (Dice.isDiceRoll && !LudoPawn.isPawnClickedCheck && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice)
-                    choice.OnPawnPressed();
-            }
+            PlayMyTurn(Player);
             // The server's clock stands still while the board catches up: every move it sent is walked, then the boards agree.
             var server = table.Squares;
             try { Host.RunUntilReal(() => Agrees(server), 10000, "the board shows the server's pawns"); }

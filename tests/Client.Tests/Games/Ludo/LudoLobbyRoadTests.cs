@@ -1,7 +1,6 @@
 using Client.Games.Ludo;
 using Client.Games.Ludo.Lobby;
 using Client.Net;
-using Client.Shell.Loader;
 using Contracts.Ludo;
 using Engine.Hosting;
 
@@ -12,9 +11,7 @@ public sealed class LudoLobbyRoadTests : LudoLobbyTest
 {
     public LudoLobbyRoadTests()
     {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        foreach (var key in new[] { LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene })
-            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+        WithBoardScenes();
         Family.Settings = new global::Sandbox.Families.Ludo.LudoSettings { BotPauseMin = 0.2, BotPauseMax = 0.4 };
     }
 

@@ -17,6 +17,14 @@ public abstract class LudoLobbyTest : FamilyTableTest
         GameStatics.commonGameId = 107;
     }
 
+    /// <summary>The loader and the Ludo scenes' bundles, for tests that go on from the lobby to a board.</summary>
+    protected void WithBoardScenes()
+    {
+        Host.Scenes.Register(Client.Shell.Loader.SceneKey.LoaderScene, Client.Shell.Loader.SceneloadScene.Build);
+        foreach (var key in new[] { LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene })
+            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+    }
+
     protected LudoLobbyManager Lobby => LudoLobbyManager.instance ?? throw new InvalidOperationException("no Ludo lobby");
 
     protected global::Sandbox.Families.Ludo.LudoFamily Family => global::Sandbox.Families.Ludo.LudoFamily.Of(Sandbox);

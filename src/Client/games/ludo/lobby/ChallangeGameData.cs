@@ -12,6 +12,11 @@ public sealed class ChallangeGameData
     public bool[] status = [];
     /// <summary>True when the record is made; a reply's "isExist" overrides it.</summary>
     public bool isExist = true;
+    public string message = "";
+
+    /// <summary>Whether every column a row needs reaches index <paramref name="i"/> (only the table name for a removal).</summary>
+    public bool Has(int i, bool nameOnly = false) => i < tableName.Length && (nameOnly || (i < userName.Length && i < displayName.Length
+        && i < entryFee.Length && i < game_type.Length && i < firstWin.Length && i < secondWin.Length && i < maxPlayer.Length));
 
     /// <summary>Reads a reply; missing columns stay empty.</summary>
     public static ChallangeGameData Read(ParamObject p) => new()
@@ -35,5 +40,6 @@ public sealed class ChallangeGameData
         game_type = LudoRead.Strings(p, "game_type"),
         game_time = LudoRead.Strings(p, "game_time"),
         isExist = p.GetParamType("isExist") != ParamType.Bool || p.GetBool("isExist"),
+        message = Client.Net.SFSExt.GetString(p, "message"),
     };
 }

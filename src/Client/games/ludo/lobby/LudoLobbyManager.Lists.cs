@@ -64,7 +64,7 @@ public sealed partial class LudoLobbyManager
                 if (p.GetParamType(K.Challenge) == ParamType.Bool)
                 {
                     LudoListClass.challenge = p.GetBool(K.Challenge);
-                    if (LudoListClass.challenge) Log.Info("Ludo lobby: the server offers challenges; they are not shown here yet.");
+                    if (LudoListClass.challenge) GetChallengesDetailsRequestOnLudoLobby();
                 }
             }
             BuildRows();

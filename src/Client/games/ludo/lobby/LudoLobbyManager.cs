@@ -105,25 +105,27 @@ public sealed partial class LudoLobbyManager : Component
         new(C.UpdateCount, true, (l, p) => l.OnUpdateCount(p)),
         new(LudoCommands.CreateGameBoard, true, (l, p) => l.OnCreateGameBoard(p)),
         new(LudoCommands.TableInfo, true, (l, p) => l.OnTableInfo(p)),
-        new(C.GetChallenge, true, (_, p) => Log.Info("Ludo lobby: challenges are not offered here yet: " + SFSExt.GetDumpFull(p))),
-        new(C.JoinChallenge, true, (_, p) => Log.Info("Ludo lobby: challenge join not offered here yet: " + SFSExt.GetDumpFull(p))),
-        new(C.LudoPrivateTableCreation, true, (_, p) => { isPrivateTableResponseRecvied = true; Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p)); }),
-        new(C.PrivateGameBoardJoin, true, (_, p) => Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.GetChallenge, true, (l, p) => l.OnGetChallenge(p)),
+        new(C.JoinChallenge, true, (l, p) => l.OnJoinChallenge(p)),
+        new(C.LudoPrivateTableCreation, true, (l, p) => l.OnPrivateTableCreation(p)),
+        new(C.PrivateGameBoardJoin, true, (l, p) => l.OnPrivateGameBoardJoin(p)),
         new(LudoCommands.GetUserDetail, false, (l, p) => l.OnUserDetail(p)),
         new(LudoCommands.GameMaintenance, true, (l, p) => l.OnMaintenance(p)),
-        new(C.SngTourList, false, (_, p) =>
+        new(C.SngTourList, false, (l, p) => l.advance_HandleTournamentList(p)),
+        new(C.SngTourTableName, false, (l, p) =>
         {
-            Log.Info("Ludo lobby: SngTourList " + SFSExt.GetDumpFull(p));
-            if (MyInfo.isLudoAdvance) Log.Info("Ludo lobby: tournaments are not offered here yet.");
+            if (p.GetParamType(K.TableStatus) == ParamType.Bool && p.GetBool(K.TableStatus)) l.ResponseHandle_SngTourTableName(p);
         }),
-        new(C.SngTourTableName, false, (_, p) =>
-        {
-            Log.Info("Ludo lobby: SngTourTableName " + SFSExt.GetDumpFull(p));
-            if (p.GetParamType(K.TableStatus) == ParamType.Bool && p.GetBool(K.TableStatus)) Log.Info("Ludo lobby: tournament tables are not offered here yet.");
-        }),
-        new(C.GetTournamentList, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
-        new(C.GetTourDetails, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.GetTournamentList, false, (l, p) => Logged("TOURNAMENT_LISTING", () => l.HandleTournamentListing(p))),
+        new(C.GetTourDetails, false, (l, p) => Logged("GET_TOURNAMENT_DETAILS", () => l.HandleGetDetailsLudoTournament(p))),
     ];
+
+    // The tournament rows' own guard: the failure goes to the error log only.
+    private static void Logged(string label, Action handle)
+    {
+        try { handle(); }
+        catch (Exception e) { Log.Error(label + " LudoLobbyManager OnExtensionResponseRecieved() ERROR MESSAGE::" + e.Message); }
+    }
 
     /// <summary>Runs inside a guarded row's guard before its handler (tests that show the guard).</summary>
     internal static Action<string>? BeforeGuardedRow;
@@ -148,7 +150,19 @@ public sealed partial class LudoLobbyManager : Component
         entryFeeTranform = v.Rows;
         classicParent = v.ClassicRows;
         timerParent = v.TimerRows;
-        challengeParent = v.ChallengeRows;
+        challengeParent = challengeListParent = v.ChallengeRows;
+        challengeListPrefabs = v.ChallengeTemplate;
+        msg = v.ChallengeMsg;
+        COUNT1 = v.Count1;
+        commonMenuForChallenge = v.ChallengePanel;
+        challengeScroll = v.ChallengeScroll;
+        pvtTableBtnIcon = v.PrivateButton;
+        tournamentPrefab = v.TourTemplate;
+        _tourItemContainer = v.TourContainer;
+        _tourItemPrefab = v.TourItemTemplate;
+        _tourInfo = v.TourInfo;
+        _tourInfoPanel = v.TourInfo?.Node;
+        classicTournaments = v.TourPanel;
         tournamentParent = v.TournamentRows;
         classicPanel = v.ClassicPanel;
         timerPanel = v.TimerPanel;
@@ -186,6 +200,7 @@ public sealed partial class LudoLobbyManager : Component
         SetUpAddCash();
         ApplyOperatorOptions(countPanels: false);
         if (LudoListClass.Count > 0) BuildRows();
+        if (MyInfo.isLudoAdvance && TournamentGameData.tableId.Length > 0) populateTournament();
     }
 
     public override void Awake() => instance = this;
@@ -212,6 +227,8 @@ public sealed partial class LudoLobbyManager : Component
         CommonMenuPanel.updatePlayerBalanceViaHandler += GetUserDetail;
         DepositManager.updateBalance += GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick += RequestCreateGameBoardNew;
+        challengeListManager.OnLudoChallangeClick += RequestCreateChallengeGameBoard;
+        LudoTournamentItemController.OnLudoTournamentDetailsButtonClick += CallGetDetailsLudoTournament;
         RestoreSoundAndVibration();
         ApplyOperatorOptions();
         StartCoroutine(AfterFirstFrame());
@@ -224,6 +241,8 @@ public sealed partial class LudoLobbyManager : Component
         CommonMenuPanel.updatePlayerBalanceViaHandler -= GetUserDetail;
         DepositManager.updateBalance -= GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick -= RequestCreateGameBoardNew;
+        challengeListManager.OnLudoChallangeClick -= RequestCreateChallengeGameBoard;
+        LudoTournamentItemController.OnLudoTournamentDetailsButtonClick -= CallGetDetailsLudoTournament;
         b_Button?.OnClick.RemoveAllListeners();
         // Leaving for the board keeps the Ludo orientation; leaving for the shell restores the shell's.
         MyInfo.isPortraitOrientation = MyInfo.blockOrientation ? MyInfo.isPortraitOrientationLudo : MyInfo.temppStore;
@@ -240,6 +259,24 @@ public sealed partial class LudoLobbyManager : Component
     {
         if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Space))
             Log.Info($"Ludo lobby: portrait for Ludo {MyInfo.isPortraitOrientationLudo}, screen {Screen.Orientation}");
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) && CloseTopPanel()) Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+    }
+
+    /// <summary>Escape: the topmost of the lobby's own panels closes; false when none is open.</summary>
+    public bool CloseTopPanel()
+    {
+        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments })
+        {
+            if (panel is not { ActiveSelf: true }) continue;
+            panel.SetActive(false);
+            return true;
+        }
+        if (commonMenuForChallenge is { isDown: true } challenges && challenges.IsActiveAndEnabled)
+        {
+            challenges.sliderOnOff();
+            return true;
+        }
+        return false;
     }
 
     private System.Collections.IEnumerator AfterFirstFrame()
@@ -261,6 +298,7 @@ public sealed partial class LudoLobbyManager : Component
         }
         SetUpAddCash();
         RestoreMusic();
+        SetUpPrivateTables();
     }
 
     // ------------------------------------------------------------ the zone and room
@@ -443,5 +481,7 @@ public sealed partial class LudoLobbyManager : Component
         BeforeGuardedRow = null;
         LudoListClass.Reset();
         EntryFeeClass.ResetStatics();
+        challengeListManager.ResetStatics();
+        ResetTournamentStatics();
     }
 }

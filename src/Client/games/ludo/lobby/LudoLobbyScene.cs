@@ -16,7 +16,7 @@ namespace Client.Games.Ludo.Lobby;
 /// and one overlay of popups and the loader shared by both. The controller is bound to the canvas
 /// on show; the orientation switch binds it to the other one.
 /// </summary>
-public static class LudoLobbyScene
+public static partial class LudoLobbyScene
 {
     public const string Root = "LudoPrevixLobby", Land = "LudoLobbyLand", Port = "LudoLobbyPort", Overlay = "LudoLobbyOverlay";
     public const string Loader = "LudoLobbyLoader", BackLoader = "LudoLobbyBackLoader", Back = "LudoLobbyBack";
@@ -67,6 +67,13 @@ public static class LudoLobbyScene
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
         public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
+        public Node? ChallengeTemplate, PrivateButton, Tours;
+        public Text? ChallengeMsg, Count1;
+        public Client.UI.SlideMenus.sliderMenuCommon? ChallengePanel;
+        public AutoScrollScript? ChallengeScroll;
+        public Node? TourTemplate, TourContainer, TourPanel, TourItemTemplate;
+        public LudoListingScroll? TourPaging;
+        public LudoTournamentInfo? TourInfo;
     }
 
     public static LudoLobbyManager Build(bool advance)
@@ -144,6 +151,11 @@ public static class LudoLobbyScene
         BarButton(History, "\u231A", lobby.OnClickOnHistoryPanel);
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
+        if (!advance)
+        {
+            v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
+            BarButton(QuickButton, "Quick", lobby.OnQuickButton, portrait ? 84 : 96);
+        }
         // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
         var cashHolder = new Node(AddCash + "Holder" + s, buttons);
         cashHolder.Rect.Stretch();
@@ -156,6 +168,11 @@ public static class LudoLobbyScene
         v.Rooms = Kit.Label(roomsBox, RoomCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
         var playersBox = Kit.Box(counts, "LudoPlayersBox" + s, new Vector2(260, 30), new Vector2(150, 0));
         Kit.Label(playersBox, "LudoPlayersCaption" + s, "Players online", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
+        if (advance)
+        {
+            Kit.Button(counts, QuickButton + s, "Quick", new Vector2(110, 40), new Vector2(55, 0), ButtonStyle.Secondary, lobby.OnQuickButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
+            v.PrivateButton = Kit.Button(counts, PrivateButton + s, "Private", new Vector2(110, 40), new Vector2(-55, 0), ButtonStyle.Secondary, lobby.OnPrivateButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
+        }
         v.Players = Kit.Label(playersBox, PlayerCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
 
         float top = 148, bottom = 16;
@@ -164,11 +181,18 @@ public static class LudoLobbyScene
         {
             var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
+            BuildChallengeButton(counts, lobby, v, s);
+            BuildChallengePanel(canvas, v, s, width, top, height);
+            v.Tours = Kit.Button(counts, ClassicToursButton + s, "Tournaments", new Vector2(170, 40), new Vector2(-85, 0), ButtonStyle.Secondary,
+                lobby.OnClassicTournamentsButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
+            BuildClassicTournaments(canvas, lobby, v, s, width, top, height);
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 
         BuildSettings(canvas, lobby, v, s, portrait);
         v.RowTemplate = RowTemplateNode(holder, advance, width - 76, s);
+        v.ChallengeTemplate = ChallengeTemplateNode(holder, width - 76, s);
+        v.TourTemplate = TourTemplateNode(holder, width - 76, s);
         return v;
     }
 
@@ -207,7 +231,11 @@ public static class LudoLobbyScene
             v.Icons.Add(icon);
             switch (name)
             {
-                case "challenge": v.ChallengeRows = rows; break;
+                case "challenge":
+                    v.ChallengeRows = rows;
+                    v.ChallengeScroll = page.AddComponent<AutoScrollScript>();
+                    v.ChallengeScroll.m_ScrollRect = scroll;
+                    break;
                 case "tournament": v.TournamentRows = rows; v.TournamentPanel = page; break;
                 case "classic": v.ClassicRows = rows; v.ClassicPanel = page; break;
                 default: v.TimerRows = rows; v.TimerPanel = page; break;
@@ -341,6 +369,17 @@ public static class LudoLobbyScene
         Kit.Spinner(loader, Loader + "Spinner", 80, new Vector2(0, 30)).SetActive(true);
         Kit.Label(loader, Loader + "Text", "Please wait…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
         lobby.ludo_LoaderOnLobby = loader;
+
+        var challengeLoader = Kit.Fill(overlay, ChallengeLoader);
+        Kit.Backdrop(challengeLoader, ChallengeLoader + "Dim");
+        Kit.Spinner(challengeLoader, ChallengeLoader + "Spinner", 80, new Vector2(0, 30)).SetActive(true);
+        Kit.Label(challengeLoader, ChallengeLoader + "Text", "Joining the challenge…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
+        challengeLoader.SetActive(false);
+        lobby.loaderOnChallenge = challengeLoader;
+
+        lobby.privatePopup = BuildPrivatePopup(overlay, lobby);
+        BuildTournamentOverlay(overlay, lobby);
+        BuildQuickPopup(overlay, lobby);
 
         var backLoader = Kit.Fill(overlay, BackLoader);
         Kit.Backdrop(backLoader, BackLoader + "Dim");

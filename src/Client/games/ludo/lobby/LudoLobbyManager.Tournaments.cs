@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Client.UI.Formatting;
+using Client.UI.SlideMenus;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Client.Games.Ludo.Lobby;
+
+public sealed partial class LudoLobbyManager
+{
+    /// <summary>Raised with the number of rows of the classic tournament list.</summary>
+    public static event Action<int>? TotalTournmentListingCountNotify;
+
+    public Node? tournamentPrefab, _tourItemPrefab, _tourItemContainer, _tourInfoPanel;
+    public LudoTournamentInfo? _tourInfo;
+    public Node? TournamentStartParent, timerIconForTournamentStart, houseForIconTournamentStart, PrizeDistributionPopup, scndRank;
+    public Text? timerForTournamentStart, playerCountForTournamentStart, houseCountForTournamentStart, entryFeeForTournamentStart;
+    public Text? wnrCount, entryAmt, frstWin, scndWnr;
+    public sliderMenuCommon? sliderParent;
+    /// <summary>The last registration reply's text, as the toast showed it.</summary>
+    public string tournamentNotificationText = "";
+
+    /// <summary>How many boards the start countdown has handed over to (tests).</summary>
+    public int TourHandOvers { get; private set; }
+
+    private Coroutine? _tourTimer;
+
+    /// <summary>The advanced rows, top first.</summary>
+    public IEnumerable<advance_Tournament> TournamentRows => tournamentParent == null ? []
+        : Enumerable.Range(0, tournamentParent.ChildCount).Select(i => tournamentParent.GetChild(i).GetComponent<advance_Tournament>()).OfType<advance_Tournament>();
+
+    public Node? classicTournaments;
+
+    /// <summary>The classic lobby's tournaments button: the panel and a fresh list.</summary>
+    public void OnClassicTournamentsButton()
+    {
+        classicTournaments?.SetActive(true);
+        GetTournamentListRequest();
+    }
+
+    public void GetTournamentListRequest() => SFS.SendExtensionRequest(C.GetTournamentList,
+        new ParamObject().PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, MyInfo.gameId));
+
+    public void CallGetDetailsLudoTournament(LudoTournamentItemController row) => SFS.SendExtensionRequest(C.GetTourDetails,
+        new ParamObject().PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, MyInfo.gameId).PutInt("tourId", row._tourID));
+
+    internal void ShowTournamentToast(string text)
+    {
+        tournamentNotificationText = text;
+        if (text.Length > 0) Tell(text);
+    }
+
+    // ------------------------------------------------------------ the advanced list
+
+    private void advance_HandleTournamentList(ParamObject p)
+    {
+        if (!MyInfo.isLudoAdvance) return;
+        if (p.GetParamType(K.DbResult) == ParamType.Bool && !p.GetBool(K.DbResult)) return;
+        if (p.GetParamType(K.IsExist) == ParamType.Bool) operationOfSingleTournamentElement(p.GetBool(K.IsExist), p);
+        else
+        {
+            TournamentGameData.Store(p);
+            populateTournament();
+        }
+        Advance_showOfflineIcons();
+    }
+
+    private void operationOfSingleTournamentElement(bool isExist, ParamObject p)
+    {
+        var ids = LudoRead.Ints(p, K.Lusng_id);
+        if (ids.Length == 0)
+        {
+            Log.Warning("Ludo lobby: a tournament push without \"lusng_id\"; it is ignored.");
+            return;
+        }
+        // A second add of the same tournament replaces its row.
+        foreach (var row in TournamentRows.Where(r => r.tableID == ids[0]).ToList())
+        {
+            row.Node.SetParent(null);
+            row.Node.Destroy();
+        }
+        if (!isExist) return;
+        var one = new TourColumns(p);
+        MakeTournamentRow(one, 0, top: true);
+    }
+
+    private sealed class TourColumns
+    {
+        public string[] gameType, game_time, startInTime, status;
+        public double[] entryFee, firstWin, secondWin;
+        public int[] maxPlayer, tableId, regPlayersCount;
+        public string currentInTime;
+
+        public TourColumns(ParamObject p)
+        {
+            gameType = LudoRead.Strings(p, K.Game_type); game_time = LudoRead.Strings(p, K.Game_time);
+            startInTime = LudoRead.Strings(p, K.StartTime); status = LudoRead.Strings(p, K.Status);
+            entryFee = LudoRead.Doubles(p, K.Entry_fee); firstWin = LudoRead.Doubles(p, K.First_win); secondWin = LudoRead.Doubles(p, K.Second_win);
+            maxPlayer = LudoRead.Ints(p, K.Max_player); tableId = LudoRead.Ints(p, K.Lusng_id); regPlayersCount = LudoRead.Ints(p, K.Reg_players);
+            currentInTime = SFSExt.GetString(p, K.CurrentTime);
+        }
+
+        public TourColumns()
+        {
+            gameType = TournamentGameData.gameType; game_time = TournamentGameData.game_time; startInTime = TournamentGameData.startInTime;
+            status = TournamentGameData.status; entryFee = TournamentGameData.entryFee; firstWin = TournamentGameData.firstWin;
+            secondWin = TournamentGameData.secondWin; maxPlayer = TournamentGameData.maxPlayer; tableId = TournamentGameData.tableId;
+            regPlayersCount = TournamentGameData.regPlayersCount; currentInTime = TournamentGameData.currentInTime;
+        }
+    }
+
+    private void populateTournament()
+    {
+        ClearChildren(tournamentParent);
+        var d = new TourColumns();
+        for (int i = 0; i < d.tableId.Length; i++) MakeTournamentRow(d, i, top: false);
+    }
+
+    private void MakeTournamentRow(TourColumns d, int i, bool top)
+    {
+        if (tournamentPrefab == null || tournamentParent == null) return;
+        var node = tournamentPrefab.Duplicate(tournamentParent);
+        node.Name = "LudoTour" + d.tableId[i].ToString(CultureInfo.InvariantCulture);
+        var row = node.GetComponent<advance_Tournament>()!;
+        if (row.accept != null) row.accept.Node.Name = node.Name + "Register";
+        if (row.rowButton != null) row.rowButton.Node.Name = node.Name + "Prizes";
+        if (MyInfo.isPortraitOrientationLudo && NarrowOrWide) node.Rect.LocalScale = new Vector3(0.85f);
+        node.SetActive(true);
+        row.gameType_ = At(d.gameType, i, "");
+        row.firstWin_ = At(d.firstWin, i, 0);
+        row.secondWin_ = At(d.secondWin, i, 0);
+        row.entryFee_ = At(d.entryFee, i, 0);
+        row.maxPlayerInTournament = At(d.maxPlayer, i, 0);
+        row.time_ = At(d.game_time, i, "");
+        row.regPlayersCount_ = At(d.regPlayersCount, i, 0);
+        row.currentTime_ = d.currentInTime;
+        row.startTime_ = At(d.startInTime, i, "");
+        row.btnText_ = At(d.status, i, "Join");
+        row.tableID = d.tableId[i];
+        if (top) node.SetSiblingIndex(0);
+    }
+
+    /// <summary>The prize popup of an advanced row.</summary>
+    public void ManagePrizeDistrubutionForTournamentsOnLobby(TournamentData data)
+    {
+        if (PrizeDistributionPopup == null) return;
+        PrizeDistributionPopup.SetActive(true);
+        if (MyInfo.isPortraitOrientationLudo && NarrowOrWide && PrizeDistributionPopup.ChildCount > 0) PrizeDistributionPopup.GetChild(0).Rect.LocalScale = new Vector3(0.9f);
+        bool one = data.secondWinAmount == "0";
+        if (wnrCount != null) wnrCount.Value = one ? "1 Winner" : "2 Winner";
+        scndRank?.SetActive(!one);
+        if (frstWin != null) frstWin.Value = data.firstWinAmount;
+        if (scndWnr != null) scndWnr.Value = data.secondWinAmount;
+        if (entryAmt != null) entryAmt.Value = data.entryFee;
+    }
+
+    public void ClosePrizePopup() => PrizeDistributionPopup?.SetActive(false);
+
+    // ------------------------------------------------------------ seating and the start countdown
+
+    private void ResponseHandle_SngTourTableName(ParamObject p)
+    {
+        var table = SFSExt.GetString(p, K.TableName);
+        if (table.Length == 0)
+        {
+            Log.Warning("Ludo lobby: a tournament table without its \"tableName\"; nothing starts.");
+            return;
+        }
+        Ludo_Zones.ludoGameRoom = table;
+        isPrivateGameTable = false;
+        TournamentStartParent?.SetActive(true);
+        sliderParent?.sliderOnOff_Close(false);
+        if (playerCountForTournamentStart != null) playerCountForTournamentStart.Value = LudoRead.Int(p, K.TableSize).ToString(CultureInfo.InvariantCulture) + "H";
+        if (entryFeeForTournamentStart != null) entryFeeForTournamentStart.Value = LudoTimes.Number(LudoRead.Double(p, K.EntryFee));
+        var type = SFSExt.GetString(p, K.GameType).ToLowerInvariant();
+        bool timerGame = type.Contains("timer", StringComparison.Ordinal);
+        timerIconForTournamentStart?.SetActive(timerGame);
+        houseForIconTournamentStart?.SetActive(!timerGame);
+        if (!timerGame && houseCountForTournamentStart != null) houseCountForTournamentStart.Value = type.Contains('4') ? "4H" : "1H";
+        if (_tourTimer != null) StopCoroutine(_tourTimer);
+        int wait = LudoRead.Int(p, K.WaitTimer);
+        if (wait < 0)
+        {
+            // A negative wait would leave the start panel up for good.
+            Log.Warning($"Ludo lobby: the tournament's \"waitTimer\" {wait} is taken as 0.");
+            wait = 0;
+        }
+        _tourTimer = StartCoroutine(RunTourTimer(wait));
+    }
+
+    /// <summary>The start countdown: each second the count, at 0 the board.</summary>
+    public IEnumerator RunTourTimer(int count)
+    {
+        while (true)
+        {
+            if (timerForTournamentStart != null) timerForTournamentStart.Value = count.ToString(CultureInfo.InvariantCulture);
+            if (count <= 0) break;
+            count--;
+            yield return new WaitForSeconds(1f);
+        }
+        _tourTimer = null;
+        TournamentStartParent?.SetActive(false);
+        sliderParent?.sliderOnOff_Close(true);
+        TourHandOvers++;
+        HandOver(Ludo_Zones.ludoGameRoom);
+    }
+
+    // ------------------------------------------------------------ the classic list and details
+
+    private void HandleTournamentListing(ParamObject p)
+    {
+        ClearChildren(_tourItemContainer);
+        if (p.GetParamType(K.DbResult) == ParamType.Bool && !p.GetBool(K.DbResult))
+        {
+            TotalTournmentListingCountNotify?.Invoke(0);
+            return;
+        }
+        var names = LudoRead.Strings(p, "tour_name");
+        var fees = LudoRead.Doubles(p, "entryFee");
+        var prizes = LudoRead.Doubles(p, "totalWinAmount");
+        var times = LudoRead.Strings(p, "tourStartTime");
+        var dates = LudoRead.Strings(p, "tourStartDate");
+        var regs = LudoRead.Ints(p, "regPlayers");
+        var ids = LudoRead.Ints(p, "tour_id");
+        var statuses = LudoRead.Strings(p, "tourStatus");
+        int rows = 0;
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (_tourItemPrefab == null || _tourItemContainer == null) break;
+            var node = _tourItemPrefab.Duplicate(_tourItemContainer);
+            node.Name = names[i];
+            var row = node.GetComponent<LudoTournamentItemController>()!;
+            row._tourName = names[i];
+            row._tourEntryFee = At(fees, i, 0);
+            row._tourPrize = At(prizes, i, 0);
+            row._tourRegisteredPayers = At(regs, i, 0).ToString(CultureInfo.InvariantCulture);
+            row._tourStartDate = At(dates, i, "");
+            row._tourStartTime = At(times, i, "");
+            row._tourStatus = At(statuses, i, "");
+            row._tourID = At(ids, i, 0);
+            if (row._tourDetailsBtn != null) row._tourDetailsBtn.Node.Name = "LudoTourDetails" + row._tourID.ToString(CultureInfo.InvariantCulture);
+            node.SetActive(true);
+            rows++;
+        }
+        TotalTournmentListingCountNotify?.Invoke(rows);
+    }
+
+    public void ClearTourneyList() => ClearChildren(_tourItemContainer);
+
+    private void HandleGetDetailsLudoTournament(ParamObject p)
+    {
+        if (p.GetParamType(K.DbResult) == ParamType.Bool && !p.GetBool(K.DbResult)) return;
+        if (_tourInfo == null) return;
+        _tourInfo._tourName_Info = SFSExt.GetString(p, "tour_name");
+        _tourInfo._tourStartsOn_Info = SFSExt.GetString(p, "regStartTime");
+        _tourInfo._tourEntryAmount_Info = LudoRead.Double(p, "entryFee");
+        _tourInfo._tourMinPlayers_Info = LudoRead.Int(p, "tourMinPlayer");
+        _tourInfo._tourMaxPlayers_Info = LudoRead.Int(p, "tourMaxPlayer");
+        _tourInfo._tourPrizeAmount_Info = LudoRead.Double(p, "totalWinAmount");
+        _tourInfo._tourPrizePool_Info = LudoRead.Doubles(p, "winnerAmount");
+        _tourInfo._tourRegPlayers_Info = LudoRead.Int(p, "regPlayers");
+        _tourInfo._tourRake_Info = LudoRead.Double(p, "rake");
+        _tourInfoPanel?.SetActive(true);
+    }
+
+    internal static void ResetTournamentStatics()
+    {
+        TotalTournmentListingCountNotify = null;
+        TournamentGameData.Reset();
+        LudoTournamentItemController.ResetStatics();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using Contracts.Ludo;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Sandbox.Families.Ludo;
+
+/// <summary>
+/// Sit-and-go tournaments: a catalogue of tournaments whose start times are set relative to now.
+/// "SngRegister" takes the fee once per player; bots register after seeded waits once a player has,
+/// and each registration is pushed as a single-row change. A full tournament opens its board, tells
+/// every registered player its name with "SngTourTableName", and is replaced by a fresh one. The
+/// classic lobby's "GetTournamentList" and "GetTourDetails" read the same catalogue.
+/// </summary>
+public sealed partial class LudoFamily
+{
+    /// <summary>Seconds the lobby counts down before the board opens.</summary>
+    public const int SngWaitSeconds = 5;
+    public const string RegisteredText = "You are registered for the tournament.";
+
+    /// <summary>One sit-and-go: its table kind, its start offset from its creation and who has registered.</summary>
+    public sealed class LudoSng
+    {
+        public int Id { get; init; }
+        public string Name { get; init; } = "";
+        public LudoCatalogueTable Table { get; init; } = new();
+        public DateTimeOffset Start { get; init; }
+        public List<(string Owner, string Name, bool Bot)> Registered { get; } = new();
+        public bool Full => Registered.Count >= Table.Players;
+    }
+
+    /// <summary>The house's sit-and-go kinds: name, seats, fee, winners, rake %, type, start offset in minutes.</summary>
+    public static readonly (string Name, int Players, double Fee, int Winners, double Rake, string Type, int StartMinutes)[] SngKinds =
+    [
+        ("Sit & Go Duel", 2, 20, 1, 10, "1H", 10),
+        ("Sit & Go Four", 4, 50, 2, 10, "4H", 30),
+        ("Sit & Go Timer", 4, 25, 2, 12, "timer", 65),
+    ];
+
+    private readonly List<LudoSng> _sngs = new();
+    private int _sngIds;
+
+    /// <summary>Seconds between the bots' registrations, drawn from this range by the seed.</summary>
+    public (double Min, double Max) SngBotWaits { get; set; } = (1, 3);
+
+    public IReadOnlyList<LudoSng> Sngs { get { lock (_sngs) { EnsureSngs(); return _sngs.ToArray(); } } }
+
+    // One open tournament of every kind.
+    private void EnsureSngs()
+    {
+        for (int k = 0; k < SngKinds.Length; k++)
+            if (_sngs.All(s => s.Name != SngKinds[k].Name)) _sngs.Add(NewSng(k));
+    }
+
+    private LudoSng NewSng(int kind)
+    {
+        var (name, players, fee, winners, rake, type, minutes) = SngKinds[kind];
+        int id = 500 + Interlocked.Increment(ref _sngIds);
+        var table = new LudoCatalogueTable { Id = id, Name = name, Fee = fee, Players = players, Winners = winners, Rake = rake, Type = type, GameTime = "00:08:00", Bots = true };
+        return new LudoSng { Id = id, Name = name, Table = table, Start = _host!.State.Time.GetUtcNow().AddMinutes(minutes) };
+    }
+
+    private static string Stamp(DateTimeOffset t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    private ParamObject SngColumns(IReadOnlyList<LudoSng> list, string? owner)
+    {
+        var now = _host!.State.Time.GetUtcNow();
+        return new ParamObject()
+            .PutBool(K.DbResult, true)
+            .PutUtfStringArray(K.Game_type, list.Select(s => s.Table.Type))
+            .PutDoubleArray(K.Entry_fee, list.Select(s => s.Table.Fee))
+            .PutDoubleArray(K.First_win, list.Select(s => s.Table.Prizes[0]))
+            .PutDoubleArray(K.Second_win, list.Select(s => s.Table.Prizes.Count > 1 ? s.Table.Prizes[1] : 0))
+            .PutIntArray(K.Max_player, list.Select(s => s.Table.Players))
+            .PutIntArray(K.Lusng_id, list.Select(s => s.Id))
+            .PutUtfStringArray(K.Game_time, list.Select(s => s.Table.GameTime))
+            .PutDoubleArray(K.Rake_per, list.Select(s => s.Table.Rake))
+            .PutIntArray(K.Reg_players, list.Select(s => s.Registered.Count))
+            .PutUtfStringArray(K.StartTime, list.Select(s => Stamp(s.Start)))
+            .PutUtfString(K.CurrentTime, Stamp(now))
+            .PutUtfStringArray(K.Status, list.Select(s => owner != null && s.Registered.Any(r => r.Owner == owner) ? "Joined" : "Join"));
+    }
+
+    private void SngTourList(ExtensionContext ctx)
+    {
+        var list = Sngs;
+        ctx.Reply(SngColumns(list, OwnerOf(ctx.User)));
+    }
+
+    private void PushSng(LudoSng s, bool exists)
+    {
+        var gs = _host!.GameServer;
+        gs.PushToZone(gs.GetZone(LudoCommands.LobbyZone), LudoLobbyCommands.SngTourList, SngColumns([s], null).PutBool(K.IsExist, exists));
+    }
+
+    private void SngRegister(ExtensionContext ctx)
+    {
+        int id = ReadInt(ctx.Params, K.Tour_id);
+        ParamObject Answer(bool ok, string message) => new ParamObject().PutInt(K.Tour_id, id).PutBool(K.DbResult, ok).PutUtfString(K.Message, message);
+        var owner = OwnerOf(ctx.User);
+        var account = ctx.User.Account;
+        LudoSng? s;
+        string? refusal = null;
+        lock (_sngs)
+        {
+            EnsureSngs();
+            s = _sngs.FirstOrDefault(x => x.Id == id);
+            if (s == null) refusal = "This tournament is not open.";
+            else if (s.Registered.Any(r => r.Owner == owner)) refusal = "You are already registered for this tournament.";
+            else if (s.Full) refusal = "This tournament is full.";
+            else if (account == null || !account.TryAdjustBalance(-s.Table.Fee)) refusal = "You do not have enough balance for this tournament.";
+            else s.Registered.Add((owner, ctx.User.Name, false));
+        }
+        if (refusal != null)
+        {
+            Log.Info($"[ludo] SngRegister {id} from {ctx.User.Name}: {refusal}");
+            ctx.Reply(Answer(false, refusal));
+            return;
+        }
+        Log.Info($"[ludo] {ctx.User.Name} registers for the tournament {id} ({s!.Name}), fee {s.Table.Fee}");
+        ctx.Reply(Answer(true, RegisteredText));
+        AfterRegistration(s);
+    }
+
+    private void AfterRegistration(LudoSng s)
+    {
+        if (s.Full)
+        {
+            SeatSng(s);
+            return;
+        }
+        PushSng(s, exists: true);
+        var (min, max) = SngBotWaits;
+        _host!.GameServer.Schedule(null, TimeSpan.FromSeconds(min + _host.State.NextDouble() * Math.Max(0, max - min)), () =>
+        {
+            lock (_sngs)
+            {
+                if (s.Full || !_sngs.Contains(s)) return;
+                var bot = LudoTable.BotNames[s.Registered.Count % LudoTable.BotNames.Length];
+                s.Registered.Add(("bot:" + bot, bot, true));
+            }
+            AfterRegistration(s);
+        });
+    }
+
+    // The board: registered players hold their seats, bots take the rest when a player joins; the fees were taken at registration.
+    private void SeatSng(LudoSng s)
+    {
+        lock (_sngs) _sngs.Remove(s);
+        var board = Open(s.Table.Apply(Settings) with { Prepaid = true, Bots = true });
+        var gs = _host!.GameServer;
+        foreach (var r in s.Registered.Where(r => !r.Bot))
+        {
+            using (gs.EnterRoom(board.Room)) board.Reserve(r.Name, r.Owner, null, _host.Accounts.Find(r.Name));
+            if (gs.FindUser(r.Name) is { } user)
+                gs.PushToUser(user, LudoLobbyCommands.SngTourTableName, new ParamObject()
+                    .PutBool(K.TableStatus, true).PutUtfString(K.TableName, board.Room.Name).PutInt(K.TableSize, s.Table.Players)
+                    .PutDouble(K.EntryFee, s.Table.Fee).PutUtfString(K.GameType, s.Table.Type).PutInt(K.WaitTimer, SngWaitSeconds));
+        }
+        Log.Info($"[ludo] the tournament {s.Id} is full; its board is {board.Room.Name}");
+        PushSng(s, exists: false);
+        LudoSng fresh;
+        lock (_sngs)
+        {
+            EnsureSngs();
+            fresh = _sngs.Last();
+        }
+        PushSng(fresh, exists: true);
+    }
+
+    // ------------------------------------------------------------ the classic lobby's list and details
+
+    private void GetTournamentList(ExtensionContext ctx)
+    {
+        var list = Sngs;
+        ctx.Reply(new ParamObject()
+            .PutBool(K.DbResult, true)
+            .PutUtfStringArray("tour_name", list.Select(s => s.Name))
+            .PutDoubleArray("entryFee", list.Select(s => s.Table.Fee))
+            .PutDoubleArray("totalWinAmount", list.Select(s => s.Table.Prizes.Sum()))
+            .PutUtfStringArray("tourStartTime", list.Select(s => s.Start.ToString("HH:mm", CultureInfo.InvariantCulture)))
+            .PutUtfStringArray("tourStartDate", list.Select(s => s.Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)))
+            .PutIntArray("regPlayers", list.Select(s => s.Registered.Count))
+            .PutIntArray("tour_id", list.Select(s => s.Id))
+            .PutUtfStringArray("tourStatus", list.Select(s => s.Full ? "Full" : "Open")));
+    }
+
+    private void GetTourDetails(ExtensionContext ctx)
+    {
+        int id = ReadInt(ctx.Params, "tourId");
+        var s = Sngs.FirstOrDefault(x => x.Id == id);
+        if (s == null)
+        {
+            ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "This tournament is not open."));
+            return;
+        }
+        ctx.Reply(new ParamObject()
+            .PutBool(K.DbResult, true).PutUtfString("tour_name", s.Name).PutUtfString("regStartTime", Stamp(s.Start))
+            .PutDouble("entryFee", s.Table.Fee).PutInt("tourMinPlayer", s.Table.Players).PutInt("tourMaxPlayer", s.Table.Players)
+            .PutDouble("totalWinAmount", s.Table.Prizes.Sum()).PutDoubleArray("winnerAmount", s.Table.Prizes)
+            .PutInt("regPlayers", s.Registered.Count).PutDouble("rake", s.Table.Rake));
+    }
+}

@@ -1,0 +1,118 @@
+using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The Ludo lobby's challenges: the list and its single changes, the badge, the rows and the join against the sandbox.</summary>
+public sealed class LudoLobbyChallengeTests : LudoLobbyTest
+{
+    public LudoLobbyChallengeTests()
+    {
+        MyInfo.GameName = "ludo";
+        Family.SetCatalogue(Family.Catalogue with { Challenge = true });
+    }
+
+    private static ParamObject Change(string table, bool exists, int count, double second = 0, string user = "Meera") => new ParamObject()
+        .PutInt(K.ChallengeCount, count).PutBool(K.IsExist, exists)
+        .PutUtfStringArray(K.Table_name, [table]).PutUtfStringArray(K.Username_, [user]).PutUtfStringArray(K.DisplayName, [user])
+        .PutDoubleArray(K.Entry_fee, [25]).PutIntArray(K.Max_winner, [1]).PutIntArray(K.Max_player, [3])
+        .PutDoubleArray(K.First_win, [60]).PutDoubleArray(K.Second_win, [second]).PutDoubleArray(K.Rake, [10])
+        .PutUtfStringArray(K.Game_type, ["1H"]).PutUtfStringArray(K.Game_time, ["00:10:00"]);
+
+    private string[] RowNames => [.. Lobby.ChallengeRows.Select(r => r.tableName)];
+
+    [Fact]
+    public void AClassicChallenge_IsListed_Accepted_AndSeatsThePlayerAtTheBotsBoard()
+    {
+        var posted = Family.PostChallenge(tableId: 1, bot: "Rohan")!;
+        Open();
+        Pump(() => Lobby.ChallengeRows.Count() == 1, "the challenge row");
+        var row = Lobby.ChallengeRows.Single();
+        Assert.Equal(challengeListManager.PlayVs + "Rohan", row.userName!.Value);
+        Assert.Equal("Play vs. Rohan", row.userName.PlainText);
+        Assert.Equal("1", Lobby.COUNT1!.Value);
+        Assert.Equal(Family.Catalogue.Tables[0].Fee, row.entryFee);
+
+        Host.Click(LudoLobbyScene.ChallengeButton);
+        Advance(0.5);
+        Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
+        Pump(() => Sent(C.JoinChallenge).Count == 1, "the join");
+        var sent = Sent(C.JoinChallenge)[0].Params;
+        Assert.Equal(["user_id", "client_id", "game_id", "entry_fee", "pawn_color", "max_player", "token", "playerType", "table_name"], sent.GetKeys());
+        Assert.Equal(posted.TableName, sent.GetUtfString("table_name"));
+        Pump(() => Ludo_Zones.ludoGameRoom == posted.Board.Room.Name, "the hand-over");
+        Assert.Equal(LudoCommands.GameScene, Prefs.GetString(SceneKey.GameKey));
+        Assert.Empty(Family.Challenges);
+        Assert.Contains(posted.Board.Read(g => g.Seats.Select(s => s.Name).ToArray()), n => n == Player);
+    }
+
+    [Fact]
+    public void SingleChanges_ReplaceTheSameName_RemoveTheFirst_ScrollAtTheSixth_AndTheBadgeMovesOnlyOnGrowth()
+    {
+        Open();
+        Push(C.GetChallenge, new ParamObject().PutInt(K.ChallengeCount, 0).PutUtfString(K.Message, "nothing open"));
+        Assert.True(Lobby.msg!.Node.ActiveSelf);
+        Assert.Equal("nothing open", Lobby.msg.Value);
+
+        Push(C.GetChallenge, Change("T1", true, 1));
+        Push(C.GetChallenge, Change("T1", true, 1));
+        Assert.Equal(["T1"], RowNames);
+        Assert.Equal(25, Lobby.ChallengeRows.Single().entryFee);
+        Assert.Equal(3, Lobby.ChallengeRows.Single().maxPlayer);
+        Assert.False(Lobby.ChallengeRows.Single().secondPrizeLine!.ActiveSelf);
+
+        var scroll = Lobby.challengeScroll!.m_ScrollRect!;
+        for (int i = 2; i <= 6; i++) Push(C.GetChallenge, Change("T" + i, true, i, second: 5));
+        Assert.Equal(6, RowNames.Length);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.True(Lobby.ChallengeRows.Last().secondPrizeLine!.ActiveSelf);
+
+        var badge = Lobby.COUNT1!.Node.Parent!.GetComponent<CommonAnimationScript>()!;
+        Assert.NotEqual(0, badge.Phase);
+        Advance(1.5);
+        Push(C.GetChallenge, Change("T3", false, 5));
+        Host.Frame();
+        Assert.Equal(["T1", "T2", "T4", "T5", "T6"], RowNames);
+        Assert.Equal("5", Lobby.COUNT1!.Value);
+        Assert.Equal(5, LudoLobbyManager.savedChallengeCount);
+        Assert.Equal(0, badge.Phase);
+
+        // Without its slide panel a classic row takes the press and raises nothing.
+        var row = Lobby.ChallengeRows.First();
+        row.commonMenuForChallenge = null;
+        row.accept!.Press();
+        row.accept.Press();
+        Settle();
+        Assert.Empty(Sent(C.JoinChallenge));
+    }
+
+    [Fact]
+    public void AnAdvancedRow_LocksForThreeSeconds_ReadsVs_AndARefusedJoinIsTold()
+    {
+        Open(advance: true);
+        Push(C.GetChallenge, Change("A1", true, 1, user: "Isha"));
+        var row = Lobby.ChallengeRows.Single();
+        Assert.Equal("vs. Isha", row.userName!.PlainText);
+        Assert.Equal("Play vs. Isha", row.displayName!.PlainText);
+        Assert.Equal("10", row.timer!.Value);
+
+        row.accept!.Press();
+        Assert.True(Lobby.loaderOnChallenge!.ActiveSelf);
+        row.accept.Press();
+        Pump(() => Sent(C.JoinChallenge).Count >= 1, "the join");
+        Assert.False(row.accept.Interactable);
+        Advance(3.25);
+        Assert.True(row.accept.Interactable);
+        Assert.Single(Sent(C.JoinChallenge));
+        Assert.False(Lobby.loaderOnChallenge.ActiveSelf);
+        Assert.True(Lobby.b_Popup!.ActiveSelf, "the sandbox refuses a challenge it does not know");
+    }
+}

@@ -1,0 +1,98 @@
+using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The Ludo lobby's private tables: the options, the winner amount, creating and joining by code against the sandbox.</summary>
+public sealed class LudoLobbyPrivateTests : LudoLobbyTest
+{
+    private static string[] Offered(Dropdown? d) => d == null ? [] : [.. d.Options.Select(o => o.Text)];
+
+    private void OpenWithOptions()
+    {
+        Open();
+        Pump(() => Lobby.privateOptions != null, "the private-table options");
+    }
+
+    [Theory]
+    [InlineData(100, 4, 10, 360)]
+    [InlineData(10, 2, 0, 20)]
+    [InlineData(25, 3, 15, 63.75)]
+    public void TheWinnerAmount_IsThePotAfterTheRake(double fee, int players, double rake, double amount) =>
+        Assert.Equal(amount, LudoLobbyManager.WinnerAmount(fee, players, rake), 6);
+
+    [Fact]
+    public void TheOptions_FillTheForm_TwoPlayersLeaveOneWinner_AndTheCreatorIsSeatedAtItsCode()
+    {
+        OpenWithOptions();
+        var first = Lobby.privateOptions;
+        Host.Click(LudoLobbyScene.PrivateButton);
+        Pump(() => Lobby.privateOptions != first, "the options asked again by the button");
+        Assert.True(Lobby.privatePopup!.obj1!.ActiveSelf);
+        Assert.Equal(["2", "3", "4"], Offered(Lobby.maxPlayer));
+        Assert.Equal(["1"], Offered(Lobby.maxWinner));
+        Lobby.maxPlayer!.Value = 2;
+        Assert.Equal(["1", "2"], Offered(Lobby.maxWinner));
+        Assert.Equal(4, LudoLobbyManager.max_pvtPlayer);
+        Lobby.maxPlayer.Value = 0;
+        Assert.Equal(["1"], Offered(Lobby.maxWinner));
+        Lobby.entryFeeDropDown!.Value = 3;
+        Assert.Equal(180, LudoLobbyManager.winnerAmtValue);
+        Assert.Equal("180", Lobby.winnerInput_obj[0]!.GetChild(0).GetComponent<InputField>()!.Value);
+
+        Host.Click(LudoLobbyScene.PrivateCreate);
+        Pump(() => Sent(C.PrivateGameBoardJoin).Count == 1, "the creator's join");
+        var created = Sent(C.LudoPrivateTableCreation).Single().Params;
+        Assert.Equal(["entryFee", "maxPlayer", "expireHr", "clientId", "maxWinner", "rake", "playerType", "gameId", "game_type", "token"], created.GetKeys());
+        var join = Sent(C.PrivateGameBoardJoin)[0].Params;
+        Assert.Equal(["roomName", "token", "user_id", "game_id", "client_id", "playerType"], join.GetKeys());
+        var table = Family.PrivateTables.Single();
+        Assert.Equal(table.Code, join.GetUtfString("roomName"));
+        Pump(() => Ludo_Zones.ludoGameRoom == table.Code, "the hand-over");
+        Assert.True(LudoLobbyManager.isPrivateGameTable);
+        Assert.Equal(100, table.Board.Settings.EntryFee);
+        Assert.False(table.Board.Settings.Bots);
+    }
+
+    [Fact]
+    public void TheFormsErrors_AreShownOnTheLine_ThatClearsAfterTwoSeconds()
+    {
+        OpenWithOptions();
+        LudoLobbyManager.winnerAmtValue = 0;
+        Lobby.PrivateTableCreateRequest();
+        Assert.Equal(LudoLobbyManager.InvalidWinnerAmountText, Lobby.pvtErrorMsg!.Value);
+        Advance(2.25);
+        Assert.Equal("", Lobby.pvtErrorMsg.Value);
+
+        Lobby.OnJoinButtonClick();
+        Assert.Equal(LudoLobbyManager.InsertCodeText, Lobby.pvtErrorMsg.Value);
+        Lobby.joinCodeField!.Value = "NOCODE";
+        Lobby.OnJoinButtonClick();
+        Pump(() => Lobby.pvtErrorMsg.Value == "No private table has this code.", "the refusal on the line");
+        Assert.False(LudoLobbyManager.isPrivateGameTable);
+
+        // A value that does not read is named, and nothing is sent.
+        Lobby.ApplyPrivateOptions(new PrivateBoardClass { status = "1", entry_fee = [new PrivateBoardData { option_detailname = "abc" }] });
+        LudoLobbyManager.winnerAmtValue = 90;
+        Lobby.PrivateTableCreateRequest();
+        Assert.Contains("entry fee 'abc'", Lobby.pvtErrorMsg.Value, StringComparison.Ordinal);
+        Assert.Empty(Sent(C.LudoPrivateTableCreation));
+    }
+
+    [Fact]
+    public void TheOperatorsSwitch_HidesTheButton_AndAFailedOptionsCall_IsAToastNotTheDuplicateLoginPopup()
+    {
+        MyInfo.GameOptions = [LudoLobbyManager.PrivateTableOption];
+        Sandbox.BackOffice.Register(LudoLobbyCommands.LudoOptionsMethod, _ => global::Sandbox.BackOffice.BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject(), 500));
+        Open();
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("Error in Web Service::", StringComparison.Ordinal)), "the failed options call");
+        Assert.False(Lobby.pvtTableBtnIcon!.ActiveSelf);
+        Assert.False(Lobby.errorPopup!.ActiveSelf);
+    }
+}

@@ -1,0 +1,213 @@
+using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Layout;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The Ludo lobby's sit-and-go tournaments: the advanced rows, registration, the start countdown, the prize popup, the classic list and its paging.</summary>
+public sealed class LudoLobbyTournamentTests : LudoLobbyTest
+{
+    private static ParamObject Tour(int id, bool? exists = null, double second = 0, string start = "2024-01-01 10:00:00", string type = "1H")
+    {
+        var p = new ParamObject().PutBool(K.DbResult, true)
+            .PutUtfStringArray(K.Game_type, [type]).PutDoubleArray(K.Entry_fee, [20]).PutDoubleArray(K.First_win, [36])
+            .PutDoubleArray(K.Second_win, [second]).PutIntArray(K.Max_player, [2]).PutIntArray(K.Lusng_id, [id])
+            .PutUtfStringArray(K.Game_time, ["01:05:00"]).PutDoubleArray(K.Rake_per, [10]).PutIntArray(K.Reg_players, [1])
+            .PutUtfStringArray(K.StartTime, [start]).PutUtfString(K.CurrentTime, "2024-01-01 09:58:30").PutUtfStringArray(K.Status, ["Join"]);
+        if (exists is { } e) p.PutBool(K.IsExist, e);
+        return p;
+    }
+
+    private static ParamObject Seated(int wait, string type = "Classic_4Player") => new ParamObject()
+        .PutBool(K.TableStatus, true).PutUtfString(K.TableName, "LudoTable_T").PutInt(K.TableSize, 4)
+        .PutDouble(K.EntryFee, 50).PutUtfString(K.GameType, type).PutInt(K.WaitTimer, wait);
+
+    private int[] RowIds => [.. Lobby.TournamentRows.Select(r => r.tableID)];
+
+    [Theory]
+    [InlineData(3725L, "1H 2M 5S")]
+    [InlineData(90000L, "1H 0M 0S")]
+    [InlineData(90L, "0H 1M 30S")]
+    public void TheCountdownText_ShowsTheHoursWithinTheDay(long seconds, string text) => Assert.Equal(text, LudoTimes.Countdown(seconds));
+
+    [Theory]
+    [InlineData("00:10:00", "10")]
+    [InlineData("01:05:00", "5")]
+    [InlineData("ten minutes", "--")]
+    public void TheGameTime_ShowsItsMinutes(string time, string shown) => Assert.Equal(shown, LudoTimes.Minutes(time));
+
+    [Fact]
+    public void Pushes_AddOnTop_ReplaceTheSameId_RemoveById_AndTheCountdownRunsToItsEnd()
+    {
+        Open(advance: true);
+        Lobby.advance_changeCategoryPort("tournament");
+        Push(C.SngTourList, Tour(7));
+        Assert.Equal([7], RowIds);
+        var row = Lobby.TournamentRows.Single();
+        Assert.Equal("0H 1M 30S", row.startInTXT!.Value);
+        Assert.Equal("5", row.timer!.Value);
+        Assert.Equal("1H", row.houseText!.Value);
+        Advance(88.5, 8.85);
+        Assert.Equal("0H 0M 2S", row.startInTXT.Value);
+        Advance(0.5);
+        Assert.Equal(LudoTimes.CountdownDone, row.startInTXT.Value);
+
+        Push(C.SngTourList, Tour(8, exists: true, second: 12));
+        Push(C.SngTourList, Tour(8, exists: true, second: 12));
+        Assert.Equal([8, 7], RowIds);
+        Push(C.SngTourList, Tour(7, exists: false));
+        Assert.Equal([8], RowIds);
+        Assert.DoesNotContain(8, TournamentGameData.tableId);
+
+        Push(C.SngTourList, Tour(9, exists: true, start: "soon"));
+        Assert.Equal(LudoTimes.Unreadable, Lobby.TournamentRows.First().startInTXT!.Value);
+    }
+
+    [Theory]
+    [InlineData(0.0, "1 Winner", false)]
+    [InlineData(0.5, "2 Winner", true)]
+    public void ThePrizePopup_ShowsOneOrTwoWinners(double second, string winners, bool secondShown)
+    {
+        Open(advance: true);
+        Push(C.SngTourList, Tour(7, second: second));
+        Lobby.TournamentRows.Single().callTournamentInfo();
+        Assert.True(Lobby.PrizeDistributionPopup!.ActiveSelf);
+        Assert.Equal(winners, Lobby.wnrCount!.Value);
+        Assert.Equal(secondShown, Lobby.scndRank!.ActiveSelf);
+        Assert.Equal("36", Lobby.frstWin!.Value);
+    }
+
+    [Fact]
+    public void TheStartCountdown_RestartsOnASecondSeating_AndHandsOverOnce()
+    {
+        Open(advance: true);
+        var lobby = Lobby;
+        Push(C.SngTourTableName, Seated(5));
+        Assert.True(Lobby.TournamentStartParent!.ActiveSelf);
+        Assert.Equal("5", Lobby.timerForTournamentStart!.Value);
+        Assert.Equal("4H", Lobby.playerCountForTournamentStart!.Value);
+        Assert.Equal("4H", Lobby.houseCountForTournamentStart!.Value);
+        Assert.False(Lobby.timerIconForTournamentStart!.ActiveSelf);
+        Advance(2);
+        Push(C.SngTourTableName, Seated(5, "TIMER"));
+        Assert.True(Lobby.timerIconForTournamentStart.ActiveSelf);
+        Advance(4);
+        Assert.Equal(0, lobby.TourHandOvers);
+        Advance(1.5);
+        Assert.Equal(1, lobby.TourHandOvers);
+        Assert.Equal("0", lobby.timerForTournamentStart!.Value);
+        Assert.False(lobby.TournamentStartParent!.ActiveSelf);
+        Assert.Equal("LudoTable_T", Ludo_Zones.ludoGameRoom);
+    }
+
+    [Fact]
+    public void ANegativeWait_CountsAsZero_AndARefusedSeatingStartsNothing()
+    {
+        Open(advance: true);
+        var lobby = Lobby;
+        Push(C.SngTourTableName, Seated(5).PutBool(K.TableStatus, false));
+        Assert.False(lobby.TournamentStartParent!.ActiveSelf);
+        int before = lobby.Handled;
+        Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Player)!, C.SngTourTableName, Seated(-1));
+        Pump(() => lobby.Handled > before, "the seating");
+        Host.Frame();
+        Assert.Equal(1, lobby.TourHandOvers);
+        Assert.Equal("0", lobby.timerForTournamentStart!.Value);
+    }
+
+    [Fact]
+    public void Registering_SendsFiveKeys_ChargesOnce_BotsFillTheTable_AndTheBoardIsNamed()
+    {
+        Family.SngBotWaits = (0.5, 1);
+        Open(advance: true);
+        Lobby.advance_changeCategoryPort("tournament");
+        Pump(() => Lobby.TournamentRows.Count() == LudoFamilySngKinds, "the sandbox's tournaments");
+        var duel = Family.Sngs.Single(s => s.Table.Players == 2);
+        var row = Lobby.TournamentRows.Single(r => r.tableID == duel.Id);
+        Assert.Equal("0H 10M 0S", row.startInTXT!.Value);
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+
+        row.accept!.Press();
+        row.accept.Press();
+        Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
+        var sent = Assert.Single(Sent(C.SngRegister)).Params;
+        Assert.Equal(["user_id", "client_id", "game_id", "tour_id", "entry_fee"], sent.GetKeys());
+        Assert.False(row.accept.Interactable);
+        Assert.Equal(global::Sandbox.Families.Ludo.LudoFamily.RegisteredText, Lobby.tournamentNotificationText);
+        Assert.Equal(before - duel.Table.Fee, Sandbox.Accounts.Find(Player)!.Balance, 2);
+
+        for (int i = 0; i < 20 && !Lobby.TournamentStartParent!.ActiveSelf; i++) Advance(0.25);
+        Assert.True(Lobby.TournamentStartParent!.ActiveSelf, "the start panel");
+        var board = Family.Tables.Last();
+        Assert.Equal(board.Room.Name, Ludo_Zones.ludoGameRoom);
+        Assert.True(board.Settings.Prepaid);
+        Assert.DoesNotContain(Family.Sngs, s => s.Id == duel.Id);
+
+    }
+
+    private static int LudoFamilySngKinds => global::Sandbox.Families.Ludo.LudoFamily.SngKinds.Length;
+
+    [Fact]
+    public void ANarrowPortraitScreen_ScalesNewRows_AStandardOneDoesNot()
+    {
+        try
+        {
+            Open(advance: true, portrait: true);
+            Screen.SetWindowSize(1080, 2400);
+            Push(C.SngTourList, Tour(1, exists: true));
+            Assert.Equal(0.85f, Lobby.TournamentRows.First().Node.Rect.LocalScale.X, 3);
+            Screen.SetWindowSize(1080, 1920);
+            Push(C.SngTourList, Tour(2, exists: true));
+            Assert.Equal(1f, Lobby.TournamentRows.First().Node.Rect.LocalScale.X, 3);
+        }
+        finally
+        {
+            Screen.SetWindowSize(1280, 720);
+        }
+    }
+
+    private static ParamObject Classic(int rows) => new ParamObject().PutBool(K.DbResult, true)
+        .PutUtfStringArray("tour_name", Enumerable.Range(1, rows).Select(i => "Cup" + i)).PutDoubleArray("entryFee", Enumerable.Repeat(10.0, rows))
+        .PutDoubleArray("totalWinAmount", Enumerable.Repeat(90.0, rows)).PutUtfStringArray("tourStartTime", Enumerable.Repeat("10:00", rows))
+        .PutUtfStringArray("tourStartDate", Enumerable.Repeat("2024-01-01", rows)).PutIntArray("regPlayers", Enumerable.Repeat(1, rows))
+        .PutIntArray("tour_id", Enumerable.Range(1, rows)).PutUtfStringArray("tourStatus", Enumerable.Repeat("Open", rows));
+
+    [Fact]
+    public void TheClassicList_PagesInSteps_AndItsDetailsComeFromTheSandbox()
+    {
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
+        var paging = Lobby.classicTournaments!.GetComponent<LudoListingScroll>()!;
+        Assert.False(paging.nextButton!.Interactable);
+
+        Host.Click("LudoTourDetails" + Family.Sngs[0].Id);
+        Pump(() => Lobby._tourInfoPanel!.ActiveSelf, "the details");
+        Assert.Equal(Family.Sngs[0].Name, Lobby._tourInfo!._tourName_Info);
+
+        Push(C.GetTournamentList, Classic(4));
+        Assert.True(paging.nextButton.Interactable);
+        for (int i = 0; i < 4; i++)
+        {
+            paging.NextButton();
+            paging.NextButton();
+            Advance(0.25, 0.005);
+        }
+        Assert.Equal(1f, paging._horizontalScrollBar!.Value, 3);
+        Assert.False(paging.nextButton.Interactable);
+        paging.PrevButton();
+        Advance(0.25, 0.005);
+        Assert.Equal(0.75f, paging._horizontalScrollBar.Value, 3);
+        Assert.True(paging.nextButton.Interactable);
+
+        Push(C.GetTournamentList, new ParamObject().PutBool(K.DbResult, false));
+        Assert.Equal(0, Lobby._tourItemContainer!.ChildCount);
+        Assert.False(paging.nextButton.Interactable);
+    }
+}

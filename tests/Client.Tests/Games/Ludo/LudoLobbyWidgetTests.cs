@@ -1,0 +1,109 @@
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Contracts.Ludo;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The quick-match choices, the private popup's switch, and the sandbox's rules behind the lobby's roads.</summary>
+public sealed class LudoLobbyWidgetTests : LudoLobbyTest
+{
+    private readonly List<string> _events = [];
+
+    public LudoLobbyWidgetTests() => MyInfo.AttributionSink = (name, _) => _events.Add(name);
+
+    [Fact]
+    public void ThreeAfterTwo_SetsTheCount_AsksTheDetailsOnce_AndARepeatAsksNothing()
+    {
+        Open();
+        Host.Click(LudoLobbyScene.QuickButton);
+        Assert.Equal("red", MyInfo.Ludo_MyPawnColor);
+        Host.Click(LudoLobbyScene.QuickPlayers(2));
+        Pump(() => Sandbox.BackOffice.CallsOf(LudoLobbyCommands.LudoDetailsMethod).Count == 1, "the details for two");
+        Host.Click(LudoLobbyScene.QuickPlayers(3));
+        Pump(() => Sandbox.BackOffice.CallsOf(LudoLobbyCommands.LudoDetailsMethod).Count == 2, "the details for three");
+        Host.Click(LudoLobbyScene.QuickPlayers(3));
+        Host.Frame();
+        Settle();
+        Assert.Equal(2, Sandbox.BackOffice.CallsOf(LudoLobbyCommands.LudoDetailsMethod).Count);
+        Assert.Equal(3, MyInfo.Ludo_maxPlayerInGame);
+        Assert.True(Host.Find(LudoLobbyScene.QuickPlayers(3) + "Chosen")!.ActiveSelf);
+        Assert.False(Host.Find(LudoLobbyScene.QuickPlayers(2) + "Chosen")!.ActiveSelf);
+
+        Host.Click(LudoLobbyScene.QuickColour("blue"));
+        Assert.Equal("blue", MyInfo.Ludo_MyPawnColor);
+        Host.Click(LudoLobbyScene.QuickPlay);
+        Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the quick board request");
+        Assert.Equal(3, Sent(LudoCommands.CreateGameBoard)[0].Params.GetInt("max_player"));
+        Assert.Equal("blue", Sent(LudoCommands.CreateGameBoard)[0].Params.GetUtfString("pawn_color"));
+    }
+
+    [Fact]
+    public void TheDefaultColour_BeforeAnyButtonWasEnabled_SelectsNothing()
+    {
+        var holder = new Node("Holder").AddComponent<PlayerSelection>();
+        var button = new Node("Red");
+        button.SetActive(false);
+        button.AddComponent<ChooseColor>().chooseColor = ColorChooseEnum.RED;
+        holder.colorButtons = [button];
+        MyInfo.Ludo_MyPawnColor = "";
+        holder.DefaultColorSelection();
+        Assert.Equal("", MyInfo.Ludo_MyPawnColor);
+    }
+
+    [Fact]
+    public void ThePopupSwitch_RecordsItsEvents()
+    {
+        Open();
+        var popup = Lobby.privatePopup!;
+        popup.popUp();
+        Assert.True(popup.obj2!.ActiveSelf);
+        popup.switchJoinNCreate();
+        Assert.True(popup.obj3!.ActiveSelf);
+        Assert.Empty(_events);
+        popup.switchJoinNCreate();
+        Assert.Equal([PopUp.CreateEvent], _events);
+        popup.popUp();
+        Assert.False(popup.obj1!.ActiveSelf);
+        Assert.Equal([PopUp.CreateEvent, PopUp.PrivateTableEvent], _events);
+
+        // Escape closes the topmost panel first: the prize popup over the private one.
+        popup.popUp();
+        Lobby.ManagePrizeDistrubutionForTournamentsOnLobby(new TournamentData { secondWinAmount = "0" });
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Lobby.PrizeDistributionPopup!.ActiveSelf);
+        Assert.True(popup.obj1.ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(popup.obj1.ActiveSelf);
+    }
+
+    private ParamObject Ask(string command, ParamObject p)
+    {
+        int before = Recorder.Replies.Count(r => r.Command == command);
+        SFS.SendExtensionRequest(command, p);
+        Pump(() => Recorder.Replies.Count(r => r.Command == command) > before, "the answer to " + command);
+        return Recorder.Replies.Last(r => r.Command == command).Params;
+    }
+
+    [Fact]
+    public void TheSandbox_TakesOneFeePerRegistration_RefusesRepeatsAndUnknownIds_AndPaysByRank()
+    {
+        Family.SngBotWaits = (600, 600);
+        Open();
+        var four = Family.Sngs.Single(s => s.Table.Players == 4 && s.Table.Type == "4H");
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        ParamObject Register(int id) => Ask(C.SngRegister, new ParamObject().PutInt(K.User_id, 1001).PutInt(K.Tour_id, id).PutDouble(K.Entry_fee, four.Table.Fee));
+        Assert.True(Register(four.Id).GetBool(K.DbResult));
+        var again = Register(four.Id);
+        Assert.False(again.GetBool(K.DbResult));
+        Assert.Contains("already registered", again.GetUtfString(K.Message), StringComparison.Ordinal);
+        Assert.False(Register(424242).GetBool(K.DbResult));
+        Assert.Equal(before - four.Table.Fee, Sandbox.Accounts.Find(Player)!.Balance, 2);
+        Assert.Equal([120.0, 60.0], (double[])[.. four.Table.Prizes]);
+        Assert.Equal(four.Table.Prizes.Sum(), LudoLobbyManager.WinnerAmount(four.Table.Fee, 4, four.Table.Rake), 2);
+    }
+}
