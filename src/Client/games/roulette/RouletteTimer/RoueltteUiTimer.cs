@@ -111,7 +111,7 @@ public sealed partial class RoueltteUiTimer : Component
         {
             var v = Variant;
             RouletteHandler.Auth.LastTenWinningNumberTimer(v.ClientId(), v.GameId(), null, _ => OnSpinFailure());
-            GameplayRouletteTimer.GetSession();
+            if (!v.Alone) GameplayRouletteTimer.GetSession();
             PlayerGameHistory();
         }
         ResetBet();
@@ -183,6 +183,9 @@ public sealed partial class RoueltteUiTimer : Component
     }
 
     public void ShowLimit(string text) => ShowMessage(text);
+
+    /// <summary>Shows a text in the notice popup.</summary>
+    public void ShowNotice(string text) => ShowMessage(text);
 
     public void HideAmountPopUp() => Show(AmountPopup, false);
 
@@ -321,6 +324,8 @@ public sealed partial class RoueltteUiTimer : Component
         AudioPlayer.PlaySFX("clear");
         Bets.ClearBets();
         _setButton = true;
+        // Alone, nothing has been sent before the spin: the board's clear is all.
+        if (Variant.Alone) return;
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
     }
 
@@ -405,7 +410,8 @@ public sealed partial class RoueltteUiTimer : Component
         StampHighlight.instance_?.SetStamp(text);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
         if (wheel.IsAlive()) wheel.ResultShown();
-        if (handOver) NewBet();
+        if (AfterSettled is { } after) after(number);
+        else if (handOver) NewBet();
     }
 
     /// <summary>The win display of the American and European tables.</summary>
@@ -479,6 +485,28 @@ public sealed partial class RoueltteUiTimer : Component
             if (GameplayRouletteTimer.instance_.IsAlive()) GameplayRouletteTimer.instance_.CallStart = true;
             ResetCoins();
         }, 4.5f);
+    }
+
+    /// <summary>On a table played alone the round's controller takes over once the result shows.</summary>
+    public Action<int>? AfterSettled;
+
+    /// <summary>The board shown, the wheel screen hidden.</summary>
+    public void ShowBoard()
+    {
+        if (wheel.IsAlive() && wheel.spinning) return;
+        Show(TableCanvas, true);
+        Show(WheelCanvas, false);
+    }
+
+    /// <summary>A table played alone back to betting: the ball home, the wheel screen away, the round's bets kept for a repeat.</summary>
+    public void ResetAlone()
+    {
+        if (wheel.IsAlive()) wheel.ResetMovingBall();
+        idReset = true;
+        ResetBet();
+        InfoAndExit(true);
+        Show(WheelCanvas, false);
+        Show(TableCanvas, true);
     }
 
     /// <summary>The wheel's disc: the pocket's own colour.</summary>
