@@ -120,7 +120,7 @@ public static partial class RouletteTimerScene
             if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
             MarkChip(chipBar, null);
         });
-        view.cancelButton = Tool(tools, CancelButton, "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
+        view.cancelButton = Tool(tools, CancelButton, variant.Alone ? "CLEAR" : "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
         view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
         {
             if (Bets.locked) return;
@@ -209,7 +209,8 @@ public static partial class RouletteTimerScene
         exitDialog.Box.SetActive(false);
         view.ExitPopUp = exitDialog.Box;
 
-        AmericanRoulettePanelScene.Build(root);
+        // The ticket panel belongs to the timer tables' printed tickets.
+        if (!variant.Alone) AmericanRoulettePanelScene.Build(root);
         if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table);
         else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
