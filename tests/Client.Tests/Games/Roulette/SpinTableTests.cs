@@ -134,4 +134,106 @@ public sealed class SpinTableTests : LobbyTest
         Assert.False(Bets.locked);
         Assert.Equal(before, Account);
     }
+
+    [Fact]
+    public void Stop_DuringAnAutoRun_EndsItAfterTheSpinUnderWay()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        Lay(RouletteBoard.European, "red", 10);
+        Host.Click(RouletteScene.AutoButton);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count == 1, "the first spin");
+        Pump(() => Host.Find(RouletteScene.AutoStop)?.ActiveInHierarchy == true, "the wheel screen");
+        Host.Click(RouletteScene.AutoStop);
+        Pump(() => !GameUI.instance_!.isspin, "back to betting", 60000);
+        Host.Step(5);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin));
+        Assert.Equal(1, GameUI.instance_.autoBetNumber);
+        // The round's bets wait for a repeat; the board is empty and open.
+        Assert.Equal(0, Bets.GetTotalBets());
+        Assert.False(Bets.locked);
+    }
+
+    [Fact]
+    public void ASpinNeverShown_AsksForTheLastGameOnce_AndShowsItsFourLines()
+    {
+        Family.NextSpinNumber(RouletteVariant.American, "17");
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        Lay(RouletteBoard.American, "single_17", 10);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count == 1, "the spin");
+        Pump(() => RoueltteUiTimer.WinnerNumber == 17, "the reply");
+        // Cut off before the ball settled: the flag stays; the next visit asks for the last game.
+        Prefs.SetInt("WinnerPopup_Awt", 1);
+        Host.Get(RouletteTimerScene.Root).SetActive(false);
+        Host.Get(RouletteTimerScene.Root).SetActive(true);
+        Pump(() => Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, "the notice");
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetLastGameDetails));
+        Assert.Equal(GameUI.NoticeLines("17", 10, 360), Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(4, GameUI.NoticeLines("17", 10, 360).Split('\n').Length);
+        Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
+    }
+
+    [Fact]
+    public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
+    {
+        Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Host.Get(RouletteTimerScene.ExitButton).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        var yes = Host.Get(RouletteTimerScene.ExitYes).GetComponent<Engine.UI.Button>()!;
+        yes.OnClick.Invoke();
+        yes.OnClick.Invoke();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave).Count > 0, "the leave");
+        Host.Step(1);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave));
+    }
+
+    [Theory]
+    [InlineData(RouletteLaunch.EuropeanRoulette, "EuropeanWithotTimer", "37")]
+    [InlineData(RouletteLaunch.MiniRoulette, "MiniWithotTimer", "13")]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "abc")]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "")]
+    public void ANumberTheWheelHasNot_IsLogged_AndTheTableStaysPlayable(string tile, string key, string number)
+    {
+        Enter(tile, key);
+        var sink = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(sink);
+        try
+        {
+            GameUI.instance_!.isspin = true;
+            GameUI.instance_.OnSpinReply(new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfString(RouletteKeys.WinNumber, number)
+                .PutDouble(RouletteKeys.WinAmt, 0), null);
+            Host.Step(0.5);
+            Assert.Contains(sink.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("\"winNumber\" \"" + number + "\"", StringComparison.Ordinal));
+        }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+        Assert.False(GameUI.instance_.isspin);
+        Assert.False(Bets.locked);
+        Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void AChip_BeforeTheLimitsCame_AsksForThem_AFewTimes_ThenSaysSo()
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        PayoutScript.InMin = PayoutScript.InMax = PayoutScript.OutMin = PayoutScript.OutMax = 0;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetGameBetLimt).Count;
+        var spot = BoardCell.SpotOf(RouletteBoard.American.Find("single_5")!);
+        var texts = new List<string>();
+        for (int i = 0; i <= PayoutScript.MaxAsks; i++)
+        {
+            Assert.False(Bets.AddBet(spot, 10));
+            texts.Add(Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        }
+        Assert.Equal([.. Enumerable.Repeat(PayoutScript.LoadingText, PayoutScript.MaxAsks), PayoutScript.NoLimitsText], texts);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetGameBetLimt).Count == asked + PayoutScript.MaxAsks, "the limits asked again");
+        Pump(() => PayoutScript.Known, "the limits");
+        Assert.True(Bets.AddBet(spot, 10));
+        Assert.Empty(Bets.StoreButtonList.Where(b => b.amount != 10));
+    }
+
+    [Theory]
+    [InlineData(1234.5, "1,234.5")]
+    [InlineData(0, "0")]
+    [InlineData(1000000, "1,000,000")]
+    public void NoticeAmounts_AreGrouped(double amount, string shown) => Assert.Equal(shown, GameUI.Grouped(amount));
 }

@@ -70,8 +70,8 @@ public sealed class GameUI : Component
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance_, this)) instance_ = null;
-        // The undo history belongs to the visit.
-        Bets.ClearLastStorageBet();
+        // The undo log belongs to the visit.
+        Bets.UndoClearBets();
     }
 
     public override void OnEnable()

@@ -504,6 +504,8 @@ public sealed partial class RoueltteUiTimer : Component
         if (wheel.IsAlive()) wheel.ResetMovingBall();
         idReset = true;
         ResetBet();
+        // The undo log belongs to the round: a new round cannot take back the last one's chips.
+        Bets.UndoClearBets();
         InfoAndExit(true);
         Show(WheelCanvas, false);
         Show(TableCanvas, true);
