@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Games.Roulette.RouletteTimer;
-using Client.Net.Reconnect;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -16,8 +15,7 @@ namespace Client.Games.Roulette.Roulette;
 public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
-        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
-        Reconnect = "Reconnect", RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
+        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk";
 
     /// <summary>The wheel screen's New bet and Stop; they are wired to the controller once it is made.</summary>
     internal static void BuildWheelTools(Node screen)
@@ -67,31 +65,6 @@ public static class RouletteScene
         game.noticePanel = notice.Box;
         game.noticeText = notice.Message;
 
-        BuildReconnect(root, scripts);
-    }
-
-    // The casino games' re-join manager, with its retry and duplicate-login popups.
-    private static void BuildReconnect(Node root, Node scripts)
-    {
-        var popups = Kit.Canvas(RouletteTimerScene.Root + Reconnect, 95);
-        var flowNode = new Node(Reconnect, root);
-        flowNode.SetActive(false);
-        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
-        flow.Scripts = scripts;
-        var size = new Vector2(600, 320);
-        var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
-        retry.Message.Value = InGameReconnect.NoNetworkNotice;
-        Kit.Button(retry.Panel, RetryPopUp + "Retry", "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
-        Kit.Button(retry.Panel, RetryPopUp + "Quit", "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
-        retry.Box.SetActive(false);
-        flow.retryPopUp = retry.Box;
-        flow.retryMessage = retry.Message;
-        var duplicate = Kit.Dialog(popups, DuplicateLoginPopUp, DuplicateLoginPopUp + "Dim", DuplicateLoginPopUp + "Box", size, DuplicateLoginPopUp + "Title",
-            DuplicateLoginPopUp + "Text", 110, "Logged In Elsewhere");
-        duplicate.Message.Value = "You have logged in from another device.";
-        Kit.Button(duplicate.Panel, DuplicateLoginPopUp + "Ok", "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
-        duplicate.Box.SetActive(false);
-        flow.DuplicateLoginPopUp = duplicate.Box;
-        flowNode.SetActive(true);
+        RejoinKit.CasinoRejoin(root, RouletteTimerScene.Root + RejoinKit.Reconnect, scripts);
     }
 }
