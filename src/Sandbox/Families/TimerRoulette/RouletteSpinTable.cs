@@ -100,13 +100,7 @@ public sealed class RouletteSpinTable
         }
         var number = NextNumber is { } n && Board.Pockets.Contains(n) ? n : TimerRouletteRules.Draw(Board, k => _host.State.Next(0, k));
         NextNumber = null;
-        double won = 0, lost = 0;
-        foreach (var bet in bets)
-        {
-            double back = TimerRouletteRules.Returns(Board, bet, number);
-            if (back > 0) won += back;
-            else lost += bet.Amount;
-        }
+        var (won, lost) = TimerRouletteRules.Settle(Board, bets, number);
         if (won > 0) account!.TryAdjustBalance(won);
         Spins++;
         Staked += total;
@@ -121,12 +115,7 @@ public sealed class RouletteSpinTable
             .PutBool(RouletteKeys.IsWinner, won > 0).PutDouble(RouletteKeys.Real_money, account.Balance));
     }
 
-    internal void BetLimits(ExtensionContext ctx)
-    {
-        var s = Limits;
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutDouble(RouletteKeys.InsideMinBet, s.InsideMin).PutDouble(RouletteKeys.InsideMaxBet, s.InsideMax)
-            .PutDouble(RouletteKeys.OutsideMinBet, s.OutsideMin).PutDouble(RouletteKeys.OutsideMaxBet, s.OutsideMax));
-    }
+    internal void BetLimits(ExtensionContext ctx) => ctx.Reply(TimerRouletteRules.LimitsReply(Limits));
 
     internal void UserDetails(ExtensionContext ctx)
     {
