@@ -236,4 +236,16 @@ public sealed class SpinTableTests : LobbyTest
     [InlineData(0, "0")]
     [InlineData(1000000, "1,000,000")]
     public void NoticeAmounts_AreGrouped(double amount, string shown) => Assert.Equal(shown, GameUI.Grouped(amount));
+
+    [Theory]
+    [InlineData("11", true, "red")]
+    [InlineData("12", true, "black")]
+    [InlineData("12", false, "red")]
+    [InlineData("0", true, "green")]
+    public void TheMiniDisc_Shows11Red_And12Black(string number, bool miniAlone, string colour)
+    {
+        var c = RoueltteUiTimer.DiscColour(number, miniAlone);
+        string seen = c.R > 0.5f ? "red" : c.G > 0.4f ? "green" : "black";
+        Assert.Equal(colour, seen);
+    }
 }

@@ -404,7 +404,7 @@ public sealed partial class RoueltteUiTimer : Component
     {
         var text = number == 37 ? "00" : number.ToString(CultureInfo.InvariantCulture);
         if (winNumberText.IsAlive()) winNumberText.Value = text;
-        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
+        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text, Variant.IsMini && Variant.Alone);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
         StampHighlight.instance_?.SetStamp(text);
@@ -514,6 +514,10 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>The wheel's disc: the pocket's own colour.</summary>
     public static Color DiscColour(string number) =>
         RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(number), Red, new Color(0.1f, 0.1f, 0.12f), Green);
+
+    /// <summary>The disc of a mini wheel played alone shows 11 red and 12 black, as its result strip does; every other number as its pocket.</summary>
+    public static Color DiscColour(string number, bool miniAlone) =>
+        miniAlone && number == "11" ? Red : miniAlone && number == "12" ? new Color(0.1f, 0.1f, 0.12f) : DiscColour(number);
 
     // ---- last ten, history ----
 
