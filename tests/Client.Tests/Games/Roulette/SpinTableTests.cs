@@ -248,4 +248,28 @@ public sealed class SpinTableTests : LobbyTest
         string seen = c.R > 0.5f ? "red" : c.G > 0.4f ? "green" : "black";
         Assert.Equal(colour, seen);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "MaintenanceMessage", "LastTenWinNumbers" })]
+    [InlineData(false, new[] { "LastTenWinNumbers" })]
+    public void AQueuedMaintenanceNotice_LetsTheReplayGoOn_AndTheOverlayGoes(bool on, string[] replayed)
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        var view = RoueltteUiTimer.instance_!;
+        Host.Runtime.SetPaused(true);
+        Sandbox.Scenario.QueuePush(Player, RoulettePanelCommands.MaintenanceMessage,
+            new Platform.GameServer.ParamObject().PutBool(RoulettePanelKeys.IsGameMaintinance, on).PutUtfString(RoulettePanelKeys.GameMaintinanceStatus, "Back soon"));
+        Sandbox.Scenario.QueuePush(Player, RouletteCommands.LastTenWinNumbers,
+            new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfStringArray(RouletteKeys.WinNumbers, ["23", "5"]));
+        Pump(() => view.responseList.Count == 2, "the messages kept");
+        Host.Runtime.SetPaused(false);
+        Host.Step(2.5);
+        Sandbox.Scenario.QueuePush(Player, RouletteCommands.GameRoomInfo, new Platform.GameServer.ParamObject().PutBool("dbResult", true));
+        Pump(() => view.replays == 1, "the replay");
+        Assert.Equal(replayed, view.replayed);
+        Assert.Equal("23", Host.Get(RouletteTimerScene.LastTenName(0)).GetComponent<Engine.UI.Text>()!.Value);
+        Host.Step(1.5);
+        Assert.False(Client.UI.Busy.LoadingIndicator.instance?.IsShown ?? false);
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.CurrentGameSessionId));
+    }
 }
