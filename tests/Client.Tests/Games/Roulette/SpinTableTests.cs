@@ -272,4 +272,17 @@ public sealed class SpinTableTests : LobbyTest
         Assert.False(Client.UI.Busy.LoadingIndicator.instance?.IsShown ?? false);
         Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.CurrentGameSessionId));
     }
+
+    [Fact]
+    public void ACut_IsHandedToTheCasinoRejoinManager_OfTheTable()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        var flow = Client.Net.Reconnect.ConnectionRetryRoulette_Game.instance_;
+        Assert.NotNull(flow);
+        Assert.Equal("europian", GameStatics.CurrentGamename);
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        // Online, the manager's first word is the duplicate-login popup of the table's own reconnect canvas.
+        Pump(() => Host.Find(Client.UI.Kit.RejoinKit.DuplicateLoginPopUp)?.ActiveSelf == true, "the manager's answer");
+        Assert.NotEqual(Client.Net.Reconnect.ReconnectState.Idle, flow!.State);
+    }
 }
