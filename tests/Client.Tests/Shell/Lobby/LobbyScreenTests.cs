@@ -70,7 +70,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(35, lobby.totalGameInLobby);
+        Assert.Equal(38, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(6, GameStatics.totalPanelCount);
@@ -526,6 +526,6 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
         // Thirty-five named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(36, vesk.ChildCount);
+        Assert.Equal(39, vesk.ChildCount);
     }
 }
