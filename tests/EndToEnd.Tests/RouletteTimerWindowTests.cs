@@ -55,7 +55,7 @@ public sealed class RouletteTimerWindowTests
     [WindowFact]
     public void FromTheLobby_TheMiniTile_OpensItsTable_CountingDown()
     {
-        var shot = SceneShot.Take("roulette-road-mini.png", ["--demo-login", "--lobby-tap", "Mini Roulette", "--until-node", "Bet_single_12", "--frames", "6000"], out var output, timeoutSeconds: 280);
+        var shot = SceneShot.Take("roulette-road-mini.png", ["--demo-login", "--lobby-tap", "Mini Roulette Timer", "--until-node", "Bet_single_12", "--frames", "6000"], out var output, timeoutSeconds: 280);
         Assert.Contains("MiniRoulette_Timer", output);
         double countdown = Pixels.Share(shot, new Rect(24, 76, 160, 52), Yellow, 4);
         Assert.True(countdown > 0.03, $"the countdown is not drawn ({countdown:P0})");

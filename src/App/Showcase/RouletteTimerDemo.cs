@@ -9,10 +9,12 @@ namespace App.Showcase;
 /// The timer roulette tables without a server: "RouletteTimerDemo" (American), "RouletteTimerDemoEuropean",
 /// "RouletteTimerDemoMini" show the board with a few chips and the countdown; the "...Wheel" forms show
 /// the wheel at rest with the number drawn on its disc; "RouletteTimerDemoHistory" opens the history panel.
+/// The wheels played alone: "RouletteDemo", "RouletteDemoEuropean", "RouletteDemoMini" with the same
+/// "...Wheel" forms, "...Spinning" with the ball still running, and "RouletteDemoHistory".
 /// </summary>
 public static class RouletteTimerDemo
 {
-    public const string SceneName = "RouletteTimerDemo";
+    public const string SceneName = "RouletteTimerDemo", AloneName = "RouletteDemo";
 
     public static void Register(SceneManager scenes)
     {
@@ -21,13 +23,20 @@ public static class RouletteTimerDemo
             scenes.Register(SceneName + suffix, _ => Build(variant, wheel: false));
             scenes.Register(SceneName + suffix + "Wheel", _ => Build(variant, wheel: true));
         }
-        scenes.Register(SceneName + "History", _ => BuildHistory());
+        scenes.Register(SceneName + "History", _ => BuildHistory(RouletteVariants.American));
+        foreach (var (suffix, variant) in new[] { ("", RouletteVariants.AmericanAlone), ("European", RouletteVariants.EuropeanAlone), ("Mini", RouletteVariants.MiniAlone) })
+        {
+            scenes.Register(AloneName + suffix, _ => Build(variant, wheel: false));
+            scenes.Register(AloneName + suffix + "Wheel", _ => Build(variant, wheel: true));
+            scenes.Register(AloneName + suffix + "Spinning", _ => Build(variant, wheel: true, spinning: true));
+        }
+        scenes.Register(AloneName + "History", _ => BuildHistory(RouletteVariants.AmericanAlone));
     }
 
-    // The American table with its history panel open on a few sessions played.
-    private static void BuildHistory()
+    // A table with its history panel open on a few rounds played.
+    private static void BuildHistory(RouletteVariantInfo variant)
     {
-        Build(RouletteVariants.American, wheel: false);
+        Build(variant, wheel: false);
         var view = RoueltteUiTimer.instance_!;
         (string Session, double Bet, double Won, string Number)[] rows =
         [
@@ -40,7 +49,7 @@ public static class RouletteTimerDemo
         view.infopannel!.SetActive(true);
     }
 
-    private static void Build(RouletteVariantInfo variant, bool wheel)
+    private static void Build(RouletteVariantInfo variant, bool wheel, bool spinning = false)
     {
         GameStatics.key = variant.Key;
         PayoutScript.InMin = 2;
@@ -53,7 +62,7 @@ public static class RouletteTimerDemo
         string top = variant.IsMini ? "12" : "36";
         foreach (var (id, chip) in new[] { ("single_17", 10.0), ("single_" + (variant.HasDoubleZero ? "00" : "0"), 5.0), ("dozen_1", 50.0), ("red", 100.0), ("single_" + top, 500.0), ("odd", 20.0), ("split_5_8", 5.0), ("corner_1_2_4_5", 10.0) })
             if (variant.Board.Find(id) is { } bet) Bets.AddBet(BoardCell.SpotOf(bet), chip);
-        SessionTimer.StartTimer(WallClock.Now.AddSeconds(45));
+        if (!variant.Alone) SessionTimer.StartTimer(WallClock.Now.AddSeconds(45));
         var view = root.GetComponent<RoueltteUiTimer>()!;
         string[] last = variant.IsMini ? ["12", "11", "0", "7", "3", "9", "1", "5", "2", "10"] : ["12", "11", variant.HasDoubleZero ? "00" : "0", "32", "15", "19", "4", "21", "2", "25"];
         for (int i = 0; i < last.Length; i++)
@@ -61,7 +70,13 @@ public static class RouletteTimerDemo
             view.LastTenwinningnumber[i].Value = last[i];
             if (RoueltteUiTimer.ColourOf(last[i], variant.IsMini) is { } c) view.LastTenwinningnumber[i].Color = c;
         }
-        if (wheel)
+        if (spinning)
+        {
+            // The ball still on its run round the rim.
+            view.StartWheel(variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17);
+            WheelScreenAnim.instance?.Finish();
+        }
+        else if (wheel)
         {
             view.WheelCanvas!.SetActive(true);
             view.TableCanvas!.SetActive(false);

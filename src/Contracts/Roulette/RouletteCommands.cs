@@ -39,6 +39,12 @@ public static class RouletteCommands
     /// <summary>Leaving the table's room, with no keys.</summary>
     public const string UserRoomLeave = "UserRoomLeave";
 
+    /// <summary>A spin of a table played alone: the player's bets in three aligned lists; the reply carries the number drawn and the player's win and loss.</summary>
+    public const string Spin = "Spin";
+
+    /// <summary>The player's last spin at a table played alone {"gameId"}: "winNumber", "winAmt", "looseAmt", "betAmt".</summary>
+    public const string GetLastGameDetails = "GetLastGameDetails";
+
     /// <summary>The back-office method of the player's game history at the table (a form post; Player access).</summary>
     public const string PlayerGameHistory = "player_gamehistory";
 }

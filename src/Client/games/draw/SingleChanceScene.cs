@@ -373,29 +373,7 @@ public static class SingleChanceScene
     public const string RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
 
     // The casino games' reconnect component, with its retry and duplicate-login popups.
-    private static void BuildReconnect(Node root)
-    {
-        var popups = Kit.Canvas(Root + "Reconnect", 95);
-        var flowNode = new Node(Reconnect, root);
-        flowNode.SetActive(false);
-        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
-        flow.Scripts = root.Find(Scripts);
-        var size = new Vector2(600, 320);
-        var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
-        retry.Message.Value = InGameReconnect.NoNetworkNotice;
-        Kit.Button(retry.Panel, RetryPopUp + "Retry", "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
-        Kit.Button(retry.Panel, RetryPopUp + "Quit", "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
-        retry.Box.SetActive(false);
-        flow.retryPopUp = retry.Box;
-        flow.retryMessage = retry.Message;
-        var duplicate = Kit.Dialog(popups, DuplicateLoginPopUp, DuplicateLoginPopUp + "Dim", DuplicateLoginPopUp + "Box", size, DuplicateLoginPopUp + "Title",
-            DuplicateLoginPopUp + "Text", 110, "Logged In Elsewhere");
-        duplicate.Message.Value = "You have logged in from another device.";
-        Kit.Button(duplicate.Panel, DuplicateLoginPopUp + "Ok", "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
-        duplicate.Box.SetActive(false);
-        flow.DuplicateLoginPopUp = duplicate.Box;
-        flowNode.SetActive(true);
-    }
+    private static void BuildReconnect(Node root) => RejoinKit.CasinoRejoin(root, Root + "Reconnect", root.Find(Scripts));
 }
 
 /// <summary>The last-wins strip: one item per number of the last "LastSixWinNumbers" reply, newest first.</summary>

@@ -22,7 +22,7 @@ public sealed class RouletteFamily : IGameFamily
 
     public FamilyLaunch? Launch => RouletteLaunches.Launch;
 
-    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = RouletteVariants.All.ToDictionary(v => v.SceneKey,
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = RouletteVariants.All.Concat(RouletteVariants.AllAlone).ToDictionary(v => v.SceneKey,
         v => (Action<Scene>)(scene => RouletteTimerScene.Build(scene, v)));
 
     private static readonly RoomRejoin NoTimerRejoin = new(run =>
@@ -37,6 +37,5 @@ public sealed class RouletteFamily : IGameFamily
         NoTimer.Contains(gameName) ? NoTimerRejoin : Timer.Contains(gameName) ? TimerRejoin : null;
 
     // The timer roulette's tickets come out of the printer of the draw screen that sells them.
-    public void Install() =>
-        SoldTickets.Register(Client.Services.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
+    public void Install() => SoldTickets.Register(Client.Services.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
 }

@@ -24,6 +24,20 @@ public static class RouletteHandler
             Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
             SFS.CallExtension(RouletteCommands.BetPlaced, BetPlacedParams(groupIds, betNumbers, amounts, gameId), SFS.currentRoom, onSuccess, onFailure);
 
+        /// <summary>A spin of a table played alone, the same six keys as "BetPlaced": "Spin"; the reply carries the number and the amounts.</summary>
+        public static void Spin(IReadOnlyList<string> groupIds, IReadOnlyList<string> betNumbers, IReadOnlyList<double> amounts, int gameId,
+            Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.Spin, BetPlacedParams(groupIds, betNumbers, amounts, gameId), SFS.currentRoom, onSuccess, onFailure);
+
+        /// <summary>The last ten numbers of a table played alone: "LastTenWinNumbers" {"clientId", "gameId"}.</summary>
+        public static void LastTenWinningNumber(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            LastTenWinningNumberTimer(clientId, gameId, onSuccess, onFailure);
+
+        /// <summary>The player's last spin: "GetLastGameDetails" {"clientId", "userId", "gameId"}.</summary>
+        public static void LastGamePlay(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.GetLastGameDetails, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt("userId", MyInfo.My_UserID)
+                .PutInt("gameId", gameId), SFS.currentRoom, onSuccess, onFailure);
+
         /// <summary>The keys of "BetPlaced", in the order the server reads them.</summary>
         public static ParamObject BetPlacedParams(IReadOnlyList<string> groupIds, IReadOnlyList<string> betNumbers, IReadOnlyList<double> amounts, int gameId) =>
             new ParamObject()

@@ -31,7 +31,21 @@ public sealed class TimerRouletteFamily : ISandboxFamily
         new(RouletteVariant.Mini, RouletteLaunch.MiniRouletteTimer, RouletteLaunch.MiniTimerRoom, RouletteLaunch.MiniTimerZone, 3_000_000),
     ];
 
+    private sealed record Alone(RouletteVariant Kind, string Request, string Zone, long FirstSpin);
+
+    /// <summary>The tables played alone: the room request's "gameName" and the zone the room is joined in.</summary>
+    private static readonly Alone[] AloneVariants =
+    [
+        new(RouletteVariant.American, "american", "Drom_roulette_Game", 4_000_000),
+        new(RouletteVariant.European, "europian", "Drom_Eroulette_Game", 5_000_000),
+        new(RouletteVariant.Mini, "mini", "Drom_Miniroulette_Game", 6_000_000),
+    ];
+
+    /// <summary>A table played alone has this room prefix and the request's "gameName".</summary>
+    public const string AloneRoomPrefix = "Roulette_";
+
     private readonly Dictionary<RouletteVariant, TimerRouletteTable> _tables = new();
+    private readonly Dictionary<RouletteVariant, RouletteSpinTable> _alone = new();
     private readonly RecentRecords<TimerRouletteTable.HistoryRow> _history = new(PlayerHistory.PerPlayer);
     private SandboxHost? _host;
 
@@ -43,14 +57,26 @@ public sealed class TimerRouletteFamily : ISandboxFamily
 
     public TimerRouletteTable Table(RouletteVariant variant) => _tables[variant];
 
-    /// <summary>The European and mini tables' tiles, on the "Casino" page after the demo's "Roulette" tile (the American table).</summary>
+    /// <summary>The table of a wheel played alone.</summary>
+    public RouletteSpinTable SpinTable(RouletteVariant variant) => _alone[variant];
+
+    /// <summary>The room name of a table played alone.</summary>
+    public static string AloneRoomName(RouletteVariant variant) => AloneRoomPrefix + AloneVariants.First(v => v.Kind == variant).Request;
+
+    /// <summary>
+    /// The European and mini timer tables' tiles, on the "Casino" page after the demo's "Roulette" tile
+    /// (the American timer table), then the three wheels played alone, each its own group.
+    /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Casino", 1, 5, LobbyGames.Native(host, "115", "European Roulette", EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 1, 6, LobbyGames.Native(host, "116", "Mini Roulette", MiniGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 5, LobbyGames.Native(host, "115", RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 6, LobbyGames.Native(host, "116", RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 7, LobbyGames.Native(host, "117", RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 8, LobbyGames.Native(host, "118", RouletteLaunch.EuropeanRoulette, RouletteLaunch.EuropeanRoulette, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 9, LobbyGames.Native(host, "119", RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")),
     ];
 
-    public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"];
+    public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer", "americanroulette", "europeanroulette", "miniroulette"];
 
     /// <summary>One game per group, since a group of several launches none; the room request names the table's room.</summary>
     public IEnumerable<LaunchGroup> LaunchGroups =>
@@ -66,6 +92,16 @@ public sealed class TimerRouletteFamily : ISandboxFamily
         },
         new(EuropeanGroup, [RouletteLaunch.EuropeanRouletteTimer]) { ChipGames = [RouletteLaunch.EuropeanRouletteTimer] },
         new(MiniGroup, [RouletteLaunch.MiniRouletteTimer]) { ChipGames = [RouletteLaunch.MiniRouletteTimer] },
+        new(RouletteLaunch.AmericanRoulette, [RouletteLaunch.AmericanRoulette])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
+            {
+                [RouletteLaunch.GetRoomForRoulette] = ctx =>
+                    AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? AloneRoomName(v.Kind) : null,
+            },
+        },
+        new(RouletteLaunch.EuropeanRoulette, [RouletteLaunch.EuropeanRoulette]),
+        new(RouletteLaunch.MiniRoulette, [RouletteLaunch.MiniRoulette]),
     ];
 
     public void Install(SandboxHost host)
@@ -93,6 +129,19 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             gs.RegisterExtension(room, RoulettePanelCommands.GetClaim, table.Claim);
             gs.RegisterExtension(room, RoulettePanelCommands.LeaveRoom, table.LeaveRoom);
             using (gs.EnterRoom(room)) table.Restart();
+        }
+        foreach (var v in AloneVariants)
+        {
+            var room = gs.CreateRoom(gs.AddZone(v.Zone), new RoomSettings { Name = AloneRoomPrefix + v.Request, RemoveWhenEmpty = false, MaxUsers = 200, OwnLock = true });
+            var table = new RouletteSpinTable(host, v.Kind, v.Request, room, v.FirstSpin, (a, _, row) => Record(a.UserId, row));
+            room.Tag = table;
+            _alone[v.Kind] = table;
+            gs.RegisterExtension(room, RouletteCommands.Spin, table.Spin);
+            gs.RegisterExtension(room, RouletteCommands.GetGameBetLimt, table.BetLimits);
+            gs.RegisterExtension(room, RouletteCommands.GetUserDetails, table.UserDetails);
+            gs.RegisterExtension(room, RouletteCommands.LastTenWinNumbers, table.LastTen);
+            gs.RegisterExtension(room, RouletteCommands.GetLastGameDetails, table.LastGame);
+            gs.RegisterExtension(room, RouletteCommands.UserRoomLeave, table.Leave);
         }
         gs.RoomJoined += (user, joined) =>
         {
@@ -153,6 +202,31 @@ public sealed class TimerRouletteFamily : ISandboxFamily
 
     /// <summary>Pushes "GameMaintinance" and "MaintenanceMessage" ({"isGameMaintinance": <paramref name="on"/>}) to a table.</summary>
     public void PushMaintenance(RouletteVariant variant, bool on, string status) => Act(variant, t => t.PushMaintenance(on, status));
+
+    private void ActAlone(RouletteVariant variant, Action<RouletteSpinTable> act)
+    {
+        var table = SpinTable(variant);
+        using (_host!.GameServer.EnterRoom(table.Room)) act(table);
+    }
+
+    /// <summary>Chooses how a table played alone answers its spins from now on.</summary>
+    public void ScriptSpins(RouletteVariant variant, RouletteSpinScript script) => ActAlone(variant, t => t.Script = script);
+
+    /// <summary>Fixes the number the next spin of a table played alone draws.</summary>
+    public void NextSpinNumber(RouletteVariant variant, string number) => ActAlone(variant, t => t.NextNumber = number);
+
+    /// <summary>Sets the limits of a table played alone.</summary>
+    public void SpinLimits(RouletteVariant variant, TimerRouletteSettings limits) => ActAlone(variant, t => t.Limits = limits);
+
+    /// <summary>Pushes "MaintenanceMessage" to a table played alone.</summary>
+    public void PushSpinMaintenance(RouletteVariant variant, bool on, string status) => ActAlone(variant, t => t.PushMaintenance(on, status));
+
+    /// <summary>Pushes "PlayerDuplicateLogin" to a player of a table played alone.</summary>
+    public void PushSpinDuplicateLogin(RouletteVariant variant, string userName)
+    {
+        var user = _host!.GameServer.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        ActAlone(variant, t => t.PushDuplicateLogin(user));
+    }
 
     /// <summary>Pushes "PlayerDuplicateLogin" to a player of a table, as when the account logs in elsewhere.</summary>
     public void PushDuplicateLogin(RouletteVariant variant, string userName)

@@ -81,6 +81,24 @@ public static class TimerRouletteRules
     public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) =>
         bet.Bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? bet.Amount * board.Top / bet.Bet.Numbers.Count : 0;
 
+    /// <summary>What a player's bets come to on the number drawn: all that comes back, and the stakes of the bets that lost.</summary>
+    public static (double Won, double Lost) Settle(RouletteBoard board, IEnumerable<TimerRouletteBet> bets, string drawn)
+    {
+        double won = 0, lost = 0;
+        foreach (var bet in bets)
+        {
+            double back = Returns(board, bet, drawn);
+            if (back > 0) won += back;
+            else lost += bet.Amount;
+        }
+        return (won, lost);
+    }
+
+    /// <summary>The reply of "GetGameBetLimt": the inside and outside minimum and maximum.</summary>
+    public static Platform.GameServer.ParamObject LimitsReply(TimerRouletteSettings s) =>
+        new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutDouble(RouletteKeys.InsideMinBet, s.InsideMin).PutDouble(RouletteKeys.InsideMaxBet, s.InsideMax)
+            .PutDouble(RouletteKeys.OutsideMinBet, s.OutsideMin).PutDouble(RouletteKeys.OutsideMaxBet, s.OutsideMax);
+
     /// <summary>A pocket of the board's wheel, drawn from <paramref name="next"/> (an integer in [0, n)).</summary>
     public static string Draw(RouletteBoard board, Func<int, int> next) => board.Pockets[next(board.Pockets.Count)];
 }

@@ -221,13 +221,7 @@ public sealed partial class TimerRouletteTable
         var results = new Dictionary<int, (double Won, double Lost)>();
         foreach (var (id, (account, bets)) in _bets)
         {
-            double won = 0, lost = 0;
-            foreach (var bet in bets)
-            {
-                double back = TimerRouletteRules.Returns(Board, bet, number);
-                if (back > 0) won += back;
-                else lost += bet.Amount;
-            }
+            var (won, lost) = TimerRouletteRules.Settle(Board, bets, number);
             if (won > 0) account.TryAdjustBalance(won);
             Returned += won;
             results[id] = (won, lost);
@@ -250,12 +244,7 @@ public sealed partial class TimerRouletteTable
 
     // ------------------------------------------------------------ the table's other requests
 
-    internal void Limits(ExtensionContext ctx)
-    {
-        var s = Settings;
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutDouble(RouletteKeys.InsideMinBet, s.InsideMin).PutDouble(RouletteKeys.InsideMaxBet, s.InsideMax)
-            .PutDouble(RouletteKeys.OutsideMinBet, s.OutsideMin).PutDouble(RouletteKeys.OutsideMaxBet, s.OutsideMax));
-    }
+    internal void Limits(ExtensionContext ctx) => ctx.Reply(TimerRouletteRules.LimitsReply(Settings));
 
     internal void UserDetails(ExtensionContext ctx)
     {

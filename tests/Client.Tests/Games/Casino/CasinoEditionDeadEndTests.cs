@@ -21,9 +21,6 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     private bool Told(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
 
     [Theory]
-    [InlineData("American Roulette", "AR")]
-    [InlineData("European Roulette", "ER")]
-    [InlineData("Mini Roulette", "MR")]
     [InlineData("VIP Baccarat", "BAC")]
     [InlineData("Dragon Tiger", "DT")]
     [InlineData("Zovivu Dizero Timer", "ZD")]

@@ -23,8 +23,8 @@ public sealed class LobbyRoadTests : LobbyTest
 
     [Theory]
     [InlineData("Roulette", "AmericanTimer")]
-    [InlineData("European Roulette", "EuropeanTimer")]
-    [InlineData("Mini Roulette", "MiniTimer")]
+    [InlineData("European Roulette Timer", "EuropeanTimer")]
+    [InlineData("Mini Roulette Timer", "MiniTimer")]
     public void EachTile_ReachesItsTable_CountingDown(string tile, string key)
     {
         // The start-up's bundle table names the tables' bundles.

@@ -71,7 +71,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(39, lobby.totalGameInLobby);
+        Assert.Equal(42, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(7, GameStatics.totalPanelCount);
@@ -527,7 +527,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Thirty-nine named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(40, vesk.ChildCount);
+        // Forty-two named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(43, vesk.ChildCount);
     }
 }

@@ -236,6 +236,12 @@ public static partial class Bets
     private static bool Place(BetSpot spot, double amount)
     {
         if (amount <= 0) return false;
+        // Alone, a chip laid before the limits came asks for them instead of being refused against none.
+        if (RouletteVariants.Current is { Alone: true } && !PayoutScript.Known)
+        {
+            Say(PayoutScript.AskAgain());
+            return false;
+        }
         if (Balance - amount < 0)
         {
             Say(NotEnoughBalance);

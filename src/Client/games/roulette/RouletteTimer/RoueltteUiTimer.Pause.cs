@@ -103,7 +103,7 @@ public sealed partial class RoueltteUiTimer
     /// <summary>Asks for the running session and brings every busy key down, "Loading" first.</summary>
     public static void ResetTimer()
     {
-        if (SFS.connectedToServer) GameplayRouletteTimer.GetSession();
+        if (SFS.connectedToServer && !(RouletteVariants.Current?.Alone ?? false)) GameplayRouletteTimer.GetSession();
         LoadingIndicator.instance?.RemoveProccess(PauseBusyKey);
         LoadingIndicator.instance?.RemoveAll();
     }
@@ -152,6 +152,8 @@ public sealed partial class RoueltteUiTimer
                     CommonAutoResponse.maintaince = 1;
                     Popup.Show("Maintenance", RouletteRead.Text(p, RoulettePanelKeys.GameMaintinanceStatus), "OK");
                 }
+                // Alone, the table itself does not change under maintenance: the rest of the queue is still handed on.
+                if (Variant.Alone) continue;
                 return;
             }
         }

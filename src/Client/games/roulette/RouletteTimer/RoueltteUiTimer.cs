@@ -111,7 +111,7 @@ public sealed partial class RoueltteUiTimer : Component
         {
             var v = Variant;
             RouletteHandler.Auth.LastTenWinningNumberTimer(v.ClientId(), v.GameId(), null, _ => OnSpinFailure());
-            GameplayRouletteTimer.GetSession();
+            if (!v.Alone) GameplayRouletteTimer.GetSession();
             PlayerGameHistory();
         }
         ResetBet();
@@ -183,6 +183,9 @@ public sealed partial class RoueltteUiTimer : Component
     }
 
     public void ShowLimit(string text) => ShowMessage(text);
+
+    /// <summary>Shows a text in the notice popup.</summary>
+    public void ShowNotice(string text) => ShowMessage(text);
 
     public void HideAmountPopUp() => Show(AmountPopup, false);
 
@@ -321,6 +324,8 @@ public sealed partial class RoueltteUiTimer : Component
         AudioPlayer.PlaySFX("clear");
         Bets.ClearBets();
         _setButton = true;
+        // Alone, nothing has been sent before the spin: the board's clear is all.
+        if (Variant.Alone) return;
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
     }
 
@@ -399,13 +404,14 @@ public sealed partial class RoueltteUiTimer : Component
     {
         var text = number == 37 ? "00" : number.ToString(CultureInfo.InvariantCulture);
         if (winNumberText.IsAlive()) winNumberText.Value = text;
-        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
+        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text, Variant.IsMini && Variant.Alone);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
         StampHighlight.instance_?.SetStamp(text);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
         if (wheel.IsAlive()) wheel.ResultShown();
-        if (handOver) NewBet();
+        if (AfterSettled is { } after) after(number);
+        else if (handOver) NewBet();
     }
 
     /// <summary>The win display of the American and European tables.</summary>
@@ -481,9 +487,37 @@ public sealed partial class RoueltteUiTimer : Component
         }, 4.5f);
     }
 
+    /// <summary>On a table played alone the round's controller takes over once the result shows.</summary>
+    public Action<int>? AfterSettled;
+
+    /// <summary>The board shown, the wheel screen hidden.</summary>
+    public void ShowBoard()
+    {
+        if (wheel.IsAlive() && wheel.spinning) return;
+        Show(TableCanvas, true);
+        Show(WheelCanvas, false);
+    }
+
+    /// <summary>A table played alone back to betting: the ball home, the wheel screen away, the round's bets kept for a repeat.</summary>
+    public void ResetAlone()
+    {
+        if (wheel.IsAlive()) wheel.ResetMovingBall();
+        idReset = true;
+        ResetBet();
+        // The undo log belongs to the round: a new round cannot take back the last one's chips.
+        Bets.UndoClearBets();
+        InfoAndExit(true);
+        Show(WheelCanvas, false);
+        Show(TableCanvas, true);
+    }
+
     /// <summary>The wheel's disc: the pocket's own colour.</summary>
     public static Color DiscColour(string number) =>
         RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(number), Red, new Color(0.1f, 0.1f, 0.12f), Green);
+
+    /// <summary>The disc of a mini wheel played alone shows 11 red and 12 black, as its result strip does; every other number as its pocket.</summary>
+    public static Color DiscColour(string number, bool miniAlone) =>
+        miniAlone && number == "11" ? Red : miniAlone && number == "12" ? new Color(0.1f, 0.1f, 0.12f) : DiscColour(number);
 
     // ---- last ten, history ----
 

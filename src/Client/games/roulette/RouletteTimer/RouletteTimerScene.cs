@@ -45,8 +45,9 @@ public static partial class RouletteTimerScene
         root.SetActive(false);
         TableKit.Room(root, "Background");
         var scripts = new Node(Scripts, root);
-        var controller = scripts.AddComponent<GameplayRouletteTimer>();
-        var timer = scripts.AddComponent<SessionTimer>();
+        // A table played alone has no session: its own round controller takes the timer's place.
+        var controller = variant.Alone ? null : scripts.AddComponent<GameplayRouletteTimer>();
+        var timer = variant.Alone ? null : scripts.AddComponent<SessionTimer>();
         var exit = scripts.AddComponent<ExitRouetteTimer>();
         var view = root.AddComponent<RoueltteUiTimer>();
 
@@ -68,18 +69,7 @@ public static partial class RouletteTimerScene
         view.ExitBtn = exitButton;
 
         // ---- countdown and alert
-        var clockPill = Kit.Panel(root, "CountdownPill", new Vector2(170, 60), new Vector2(20, -72), new Vector2(0, 1), PanelStyle.Toast, 30).Node;
-        clockPill.Rect.Pivot = new Vector2(0, 1);
-        var clockText = Kit.Label(clockPill, Countdown, "0", 36, new Color(1f, 0.86f, 0.2f), bold: true, wrap: false);
-        clockText.Node.Rect.Stretch();
-        var clock = clockPill.AddComponent<UIClock>();
-        clock.text = clockText;
-        clock.countdown = true;
-        clock.showHours = false;
-        clock.twoDigits = false;
-        timer.timerClocks.Add(clock);
-        timer.ObjectChange = clockPill.GetComponent<Image>();
-        timer.TextBg[0] = timer.ObjectChange!.Color;
+        if (timer != null) BuildCountdown(root, timer);
         view.alertText = Kit.Label(root, Alert, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(300, 40), new Vector2(200, -82), new Vector2(0, 1));
 
@@ -130,7 +120,7 @@ public static partial class RouletteTimerScene
             if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
             MarkChip(chipBar, null);
         });
-        view.cancelButton = Tool(tools, CancelButton, "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
+        view.cancelButton = Tool(tools, CancelButton, variant.Alone ? "CLEAR" : "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
         view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
         {
             if (Bets.locked) return;
@@ -184,7 +174,8 @@ public static partial class RouletteTimerScene
         view.winNumberText = Kit.Label(disc, WinNumberText, "", 64, Color.White, bold: true, wrap: false);
         view.winNumberText.Node.Rect.Stretch();
         disc.SetActive(false);
-        if (!variant.HasDoubleZero) BuildWheelTools(screen, spin);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildWheelTools(screen);
+        else if (!variant.HasDoubleZero) BuildWheelTools(screen, spin);
         var notice = Kit.Label(screen, ResultNotice, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
@@ -218,11 +209,29 @@ public static partial class RouletteTimerScene
         exitDialog.Box.SetActive(false);
         view.ExitPopUp = exitDialog.Box;
 
-        AmericanRoulettePanelScene.Build(root);
-        RetryRouletteTimer.Build(root, scripts, view);
+        // The ticket panel belongs to the timer tables' printed tickets.
+        if (!variant.Alone) AmericanRoulettePanelScene.Build(root);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table);
+        else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
         root.SetActive(true);
         return root;
+    }
+
+    private static void BuildCountdown(Node root, SessionTimer timer)
+    {
+        var clockPill = Kit.Panel(root, "CountdownPill", new Vector2(170, 60), new Vector2(20, -72), new Vector2(0, 1), PanelStyle.Toast, 30).Node;
+        clockPill.Rect.Pivot = new Vector2(0, 1);
+        var clockText = Kit.Label(clockPill, Countdown, "0", 36, new Color(1f, 0.86f, 0.2f), bold: true, wrap: false);
+        clockText.Node.Rect.Stretch();
+        var clock = clockPill.AddComponent<UIClock>();
+        clock.text = clockText;
+        clock.countdown = true;
+        clock.showHours = false;
+        clock.twoDigits = false;
+        timer.timerClocks.Add(clock);
+        timer.ObjectChange = clockPill.GetComponent<Image>();
+        timer.TextBg[0] = timer.ObjectChange!.Color;
     }
 
     private static void Caption(Node bar, string name, string text, float x) =>

@@ -1,0 +1,290 @@
+using System.Globalization;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Contracts.Roulette;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Roulette.Roulette;
+
+/// <summary>
+/// The round controller of a roulette table played alone: Spin checks the board's total and the
+/// balance for the auto count and sends the bets; the reply's number turns the wheel, whose settle
+/// shows the win or loss; an auto run spins again 2.2 s after each result until its count is used or
+/// Stop is pressed; otherwise the table returns to betting 4 s (mini 3 s) after the result. 14 s after
+/// each reply the balance, the history and the last ten are asked again. A spin sent and not yet
+/// shown is remembered in the wheel's stored flag; on the next visit the last spin is asked for and
+/// shown as a notice.
+/// </summary>
+public sealed class GameUI : Component
+{
+    public const string PlaceChipsText = "Please place the chips", NoBalanceText = "You do not have enough balance";
+    public const string NoAnswerText = "The server did not answer the spin; your balance is being checked.";
+    public const string RefusedText = "The spin was refused";
+
+    /// <summary>The auto counts the auto button cycles through.</summary>
+    public static readonly int[] AutoCounts = [1, 5, 10, 25];
+
+    /// <summary>Seconds after a spin reply at which balance, history and last ten are asked again.</summary>
+    public const float RefreshAfterReply = 14f;
+
+    /// <summary>Seconds between a result and the next spin of an auto run.</summary>
+    public const float AutoSpinGap = 2.2f;
+
+    public static GameUI? instance_;
+
+    /// <summary>The spins still to run, as the auto selector chose; a spin request takes one off while it is 1 or more.</summary>
+    public int autoBetNumber = 1;
+
+    /// <summary>The index of the auto count shown on the auto button.</summary>
+    public int autoIndex;
+
+    /// <summary>A spin has been sent and its round is not over.</summary>
+    public bool isspin;
+
+    /// <summary>Stop was pressed: the run ends after the spin under way.</summary>
+    public bool stopRequested;
+
+    /// <summary>The number of the last reply ("00" included), and whether it was double zero.</summary>
+    public string WinnerText = "";
+    public bool isDoubleZero;
+
+    public Text? autoText, noticeText;
+    public Node? noticePanel;
+    public Button? spinButton, autoButton, stopButton, newBetButton;
+
+    private Delayed.Action? _close, _nextSpin;
+
+    static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () => instance_ = null);
+
+    private static RouletteVariantInfo? Variant => RouletteVariants.Current is { Alone: true } v ? v : null;
+
+    private static RoueltteUiTimer? View => RoueltteUiTimer.instance_.IsAlive() ? RoueltteUiTimer.instance_ : null;
+
+    public override void Awake() => instance_ = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+        // The undo log belongs to the visit.
+        Bets.UndoClearBets();
+    }
+
+    public override void OnEnable()
+    {
+        instance_ = this;
+        isspin = false;
+        stopRequested = false;
+        SetAuto(0);
+        if (View is { } view) view.AfterSettled = Settled;
+        AskNotice();
+        ShowBetting();
+    }
+
+    public override void OnDisable()
+    {
+        _close?.CancelInvoke();
+        _nextSpin?.CancelInvoke();
+    }
+
+    // ---- auto selector and stop ----
+
+    /// <summary>The auto button: the next count of 1, 5, 10, 25, round again.</summary>
+    public void CycleAuto()
+    {
+        if (isspin) return;
+        SetAuto((autoIndex + 1) % AutoCounts.Length);
+    }
+
+    private void SetAuto(int index)
+    {
+        autoIndex = index;
+        autoBetNumber = AutoCounts[index];
+        if (autoText.IsAlive()) autoText.Value = "AUTO " + autoBetNumber.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Stop: the run ends once the spin under way has shown its result.</summary>
+    public void StopAuto()
+    {
+        stopRequested = true;
+        if (stopButton.IsAlive()) stopButton.Interactable = false;
+    }
+
+    // ---- the spin ----
+
+    /// <summary>Checks the total (2 or more) and the balance for the remaining spins, then sends the bets.</summary>
+    public void SpinButton()
+    {
+        if (isspin && _nextSpin == null) return;
+        _nextSpin = null;
+        var view = View;
+        double total = Bets.GetTotalBets();
+        if ((long)total < 2)
+        {
+            view?.ShowNotice(PlaceChipsText);
+            return;
+        }
+        if (MyInfo.UserAmount < total * Math.Max(1, autoBetNumber))
+        {
+            Log.Info("Roulette: the balance does not cover the spins chosen.");
+            view?.ShowNotice(NoBalanceText);
+            return;
+        }
+        if (Variant is not { } v) return;
+        if (autoBetNumber >= 1) autoBetNumber--;
+        isspin = true;
+        Bets.Lock();
+        _close?.CancelInvoke();
+        Interactable(false);
+        if (stopButton.IsAlive()) stopButton.Interactable = autoBetNumber > 0 && !stopRequested;
+        view?.SpinButton();
+        RoueltteUiTimer.placedbetAmt = total;
+        view?.ClearWinTexts();
+        Prefs.SetInt(v.WinnerFlag, 1);
+        RouletteHandler.Auth.Spin(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), v.GameId(), OnSpinReply, OnSpinFailure);
+    }
+
+    /// <summary>The reply: the number turns the wheel; 14 s later the table's figures are asked again.</summary>
+    public void OnSpinReply(ParamObject p, RoomInfo? _)
+    {
+        var view = View;
+        var v = Variant ?? RouletteVariants.AmericanAlone;
+        var text = RouletteRead.Text(p, RouletteKeys.WinNumber);
+        WinnerText = text;
+        isDoubleZero = text == "00";
+        RoueltteUiTimer.WinAmt_ = Number(p, RouletteKeys.WinAmt, 0);
+        if (p.ContainsKey(RouletteKeys.LooseAmt)) RoueltteUiTimer.looseAmt = Number(p, RouletteKeys.LooseAmt, RoueltteUiTimer.looseAmt);
+        RoueltteUiTimer.WinPopUpBool = p.GetParamType(RouletteKeys.IsWinner) == ParamType.Bool && p.GetBool(RouletteKeys.IsWinner);
+        if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+            MyInfo.UserAmount = money;
+        Delayed.Function(Refresh, RefreshAfterReply);
+        int number = GameplayRouletteTimer.WinNumber(text, v);
+        if (number < 0)
+        {
+            // A number this wheel has not: said so, and the table goes back to betting with the figures asked again.
+            Log.Warning($"Roulette: \"winNumber\" \"{text}\" is no pocket of the {v.Variant} wheel; the table returns to betting.");
+            view?.ShowNotice("The result could not be shown; your balance is being checked.");
+            Refresh();
+            EndRound(runOn: false);
+            return;
+        }
+        RoueltteUiTimer.WinnerNumber = number;
+        if (view != null) view.StartWheel(number);
+        else Settled(number);
+    }
+
+    /// <summary>A refusal shows its message and gives the board back with its bets; no answer says so and asks the balance.</summary>
+    public void OnSpinFailure(string message)
+    {
+        var view = View;
+        bool timedOut = message == "Timeout";
+        Log.Warning("Roulette: the spin failed: " + message);
+        if (!timedOut && Variant is { } v) Prefs.SetInt(v.WinnerFlag, 0);
+        view?.ShowNotice(timedOut ? NoAnswerText : message.Length > 0 ? message : RefusedText);
+        if (timedOut) RoueltteUiTimer.GetDetailsUser();
+        // The count taken by the failed spin comes back; the run stops.
+        autoBetNumber = AutoCounts[autoIndex];
+        isspin = false;
+        ShowBetting();
+    }
+
+    /// <summary>The ball has settled and the win or loss shows: the flag goes back to 0, then the run goes on or the table closes.</summary>
+    public void Settled(int number)
+    {
+        if (Variant is { } v) Prefs.SetInt(v.WinnerFlag, 0);
+        EndRound(runOn: true);
+    }
+
+    private void EndRound(bool runOn)
+    {
+        if (runOn && autoBetNumber > 0 && !stopRequested)
+        {
+            _nextSpin = Delayed.Function(SpinButton, AutoSpinGap);
+            return;
+        }
+        if (newBetButton.IsAlive()) newBetButton.Interactable = true;
+        if (stopButton.IsAlive()) stopButton.Interactable = false;
+        float wait = (Variant?.IsMini ?? false) ? 3f : 4f;
+        _close = Delayed.Function(NewBet, runOn ? wait : 0f);
+    }
+
+    /// <summary>New bet (and the close after a run): back to the board with the last bets ready to repeat.</summary>
+    public void NewBet()
+    {
+        if (!isspin && _close == null) return;
+        _close?.CancelInvoke();
+        _close = null;
+        AudioPlayer.PlaySFX("buttonclick");
+        isspin = false;
+        stopRequested = false;
+        SetAuto(0);
+        View?.ResetAlone();
+        ShowBetting();
+    }
+
+    private void ShowBetting()
+    {
+        Bets.Unlock();
+        Interactable(true);
+        if (stopButton.IsAlive()) stopButton.Interactable = false;
+        if (newBetButton.IsAlive()) newBetButton.Interactable = false;
+        View?.ShowBoard();
+    }
+
+    private void Interactable(bool on)
+    {
+        if (spinButton.IsAlive()) spinButton.Interactable = on;
+        if (autoButton.IsAlive()) autoButton.Interactable = on;
+    }
+
+    private static void Refresh()
+    {
+        if (Variant is not { } v || !SFS.connectedToServer) return;
+        RoueltteUiTimer.GetDetailsUser();
+        RouletteHandler.Auth.LastTenWinningNumber(v.ClientId(), v.GameId(), null, e => Log.Warning("Roulette: the last ten request failed: " + e));
+        View?.PlayerGameHistory();
+        View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
+    }
+
+    // ---- the interrupted-game notice ----
+
+    /// <summary>A spin sent on an earlier visit whose result never showed: its last game is asked for once.</summary>
+    private void AskNotice()
+    {
+        if (Variant is not { } v || Prefs.GetInt(v.WinnerFlag) != 1 || !SFS.connectedToServer) return;
+        RouletteHandler.Auth.LastGamePlay(v.ClientId(), v.GameId(), (p, _) => ShowNotice(v, p), e => Log.Warning("Roulette: the last game request failed: " + e));
+    }
+
+    private void ShowNotice(RouletteVariantInfo v, ParamObject p)
+    {
+        Prefs.SetInt(v.WinnerFlag, 0);
+        var number = RouletteRead.Text(p, RouletteKeys.WinNumber);
+        if (!v.Board.Pockets.Contains(number))
+        {
+            Log.Warning($"Roulette: the last game's \"winNumber\" \"{number}\" is no pocket of the {v.Variant} wheel; no notice is shown.");
+            return;
+        }
+        if (noticeText.IsAlive())
+            noticeText.Value = NoticeLines(number, Number(p, "betAmt", 0), Number(p, RouletteKeys.WinAmt, 0));
+        if (noticePanel.IsAlive()) noticePanel.SetActive(true);
+    }
+
+    /// <summary>The notice's four lines.</summary>
+    public static string NoticeLines(string number, double bet, double won) =>
+        "Your last game was interrupted.\nWinning number: " + number + "\nBet: " + Grouped(bet) + "\nWon: " + Grouped(won);
+
+    /// <summary>An amount with digit groups and at most two decimals: 1234.5 shows "1,234.5".</summary>
+    public static string Grouped(double amount) => amount.ToString("#,0.##", CultureInfo.InvariantCulture);
+
+    public void HideNotice()
+    {
+        if (noticePanel.IsAlive()) noticePanel.SetActive(false);
+    }
+
+    private static double Number(ParamObject p, string key, double otherwise) =>
+        double.TryParse(RouletteRead.Text(p, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : otherwise;
+}

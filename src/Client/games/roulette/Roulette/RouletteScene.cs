@@ -1,0 +1,70 @@
+using System.Numerics;
+using Client.Games.Roulette.RouletteTimer;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Roulette.Roulette;
+
+/// <summary>
+/// The roulette tables played alone: the board, chips, wheel and history of the roulette table,
+/// with the round controller <see cref="GameUI"/> in place of the session clock, Spin and the auto
+/// selector beside the tools, New bet and Stop on the wheel screen, the interrupted-game notice and
+/// the casino games' reconnect component.
+/// </summary>
+public static class RouletteScene
+{
+    public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
+        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk";
+
+    /// <summary>The wheel screen's New bet and Stop; they are wired to the controller once it is made.</summary>
+    internal static void BuildWheelTools(Node screen)
+    {
+        var tools = Kit.Box(screen, "WheelTools", new Vector2(180, 150), new Vector2(-40, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
+        _pendingStop = Kit.Button(tools, AutoStop, "STOP", new Vector2(160, 56), new Vector2(0, 36), ButtonStyle.Secondary, null);
+        _pendingNewBet = Kit.Button(tools, NewBetButton, "NEW BET", new Vector2(160, 56), new Vector2(0, -36), ButtonStyle.Primary, null);
+        _pendingStop.Interactable = false;
+        _pendingNewBet.Interactable = false;
+    }
+
+    private static Button? _pendingStop, _pendingNewBet;
+
+    /// <summary>The controller, Spin and auto, the notice and the reconnect component of a table played alone.</summary>
+    internal static void BuildAlone(Node root, Node scripts, Node table)
+    {
+        // The root is still hidden here: the controller wakes with the table.
+        var game = scripts.AddComponent<GameUI>();
+        var stop = _pendingStop;
+        var newBet = _pendingNewBet;
+        _pendingStop = _pendingNewBet = null;
+        if (stop != null)
+        {
+            stop.OnClick.AddListener(game.StopAuto);
+            game.stopButton = stop;
+        }
+        if (newBet != null)
+        {
+            newBet.OnClick.AddListener(game.NewBet);
+            game.newBetButton = newBet;
+        }
+
+        var play = Kit.Box(table, "SpinTools", new Vector2(260, 60), new Vector2(-20, 96), new Vector2(1, 0), new Vector2(1, 0));
+        var auto = Kit.Button(play, AutoButton, "AUTO 1", new Vector2(120, 52), new Vector2(0, 0), ButtonStyle.Secondary, game.CycleAuto, new Vector2(0, 0.5f));
+        auto.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        game.autoButton = auto;
+        game.autoText = auto.Node.GetComponentInChildren<Text>();
+        if (game.autoText != null) game.autoText.Node.Name = AutoText;
+        var spin = Kit.Button(play, SpinButton, "SPIN", new Vector2(120, 52), new Vector2(130, 0), ButtonStyle.Primary, game.SpinButton, new Vector2(0, 0.5f));
+        spin.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        game.spinButton = spin;
+
+        var notice = Kit.Dialog(root, LastGameNotice, LastGameNotice + "Dim", LastGameNotice + "Panel", new Vector2(560, 300), LastGameNotice + "Title",
+            LastGameNoticeText, 110, "LAST GAME");
+        Kit.Button(notice.Panel, LastGameNoticeOk, "OK", new Vector2(140, 48), new Vector2(0, 24), ButtonStyle.Primary, game.HideNotice, Kit.Bottom);
+        notice.Box.SetActive(false);
+        game.noticePanel = notice.Box;
+        game.noticeText = notice.Message;
+
+        RejoinKit.CasinoRejoin(root, RouletteTimerScene.Root + RejoinKit.Reconnect, scripts);
+    }
+}

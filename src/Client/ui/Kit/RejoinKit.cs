@@ -1,0 +1,41 @@
+using System.Numerics;
+using Client.Net.Reconnect;
+using Engine.Core;
+
+namespace Client.UI.Kit;
+
+/// <summary>
+/// The casino games' re-join manager as a table scene carries it: the component on its own node
+/// (named "Reconnect") under the table, and its retry and duplicate-login popups on a canvas of
+/// their own above the table.
+/// </summary>
+public static class RejoinKit
+{
+    public const string Reconnect = "Reconnect", RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
+
+    /// <summary>Builds the manager under <paramref name="root"/>; <paramref name="scripts"/> are the components it restarts after a re-join.</summary>
+    public static ConnectionRetryRoulette_Game CasinoRejoin(Node root, string canvasName, Node? scripts)
+    {
+        var popups = Kit.Canvas(canvasName, 95);
+        var flowNode = new Node(Reconnect, root);
+        flowNode.SetActive(false);
+        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
+        flow.Scripts = scripts;
+        var size = new Vector2(600, 320);
+        var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
+        retry.Message.Value = InGameReconnect.NoNetworkNotice;
+        Kit.Button(retry.Panel, RetryPopUp + "Retry", "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
+        Kit.Button(retry.Panel, RetryPopUp + "Quit", "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
+        retry.Box.SetActive(false);
+        flow.retryPopUp = retry.Box;
+        flow.retryMessage = retry.Message;
+        var duplicate = Kit.Dialog(popups, DuplicateLoginPopUp, DuplicateLoginPopUp + "Dim", DuplicateLoginPopUp + "Box", size, DuplicateLoginPopUp + "Title",
+            DuplicateLoginPopUp + "Text", 110, "Logged In Elsewhere");
+        duplicate.Message.Value = "You have logged in from another device.";
+        Kit.Button(duplicate.Panel, DuplicateLoginPopUp + "Ok", "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
+        duplicate.Box.SetActive(false);
+        flow.DuplicateLoginPopUp = duplicate.Box;
+        flowNode.SetActive(true);
+        return flow;
+    }
+}

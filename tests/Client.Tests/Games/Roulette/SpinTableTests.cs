@@ -1,0 +1,288 @@
+using System.Globalization;
+using Client.Games.Roulette.Roulette;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Shell.Lobby;
+using Contracts.Roulette;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.TimerRoulette;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>
+/// The wheels played alone, reached from their lobby tiles and played against the sandbox: the
+/// spin's keys and lists, the number the server drew on the wheel, the win or loss, auto runs,
+/// refusals and an unanswered spin, and the balance equal to the sandbox account's.
+/// </summary>
+public sealed class SpinTableTests : LobbyTest
+{
+    public SpinTableTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Client.Tests.Shell.StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+    }
+
+    private TimerRouletteFamily Family => TimerRouletteFamily.Of(Sandbox);
+
+    private double Account => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void Enter(string tile, string key)
+    {
+        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        OpenAndLoad();
+        TurnToTile(tile);
+        Host.Click(tile);
+        Pump(() => GameUI.instance_ != null && GameUI.instance_.IsActiveAndEnabled, "the table of " + tile);
+        Assert.Equal(key, GameStatics.key);
+        Pump(() => Bets.Balance > 0 && PayoutScript.InMax > 0, "the balance and the limits");
+    }
+
+    private static void Lay(RouletteBoard board, string id, double amount) =>
+        Assert.True(Bets.AddBet(BoardCell.SpotOf(board.Find(id)!), amount), "the bet on " + id);
+
+    private void SpinAndSettle()
+    {
+        int spins = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0 && !GameUI.instance_!.isspin, "the round's end", 60000);
+    }
+
+    [Fact]
+    public void American_Spin_SendsTheListsInOrder_ShowsDoubleZero_AndPaysAsTheSandbox()
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        Family.NextSpinNumber(RouletteVariant.American, "00");
+        var board = RouletteBoard.American;
+        Lay(board, "single_17", 20);
+        Lay(board, board.Bets.First(b => b.Shape == "split" && b.Numbers.Contains("0") && b.Numbers.Contains("00")).Id, 10);
+        Lay(board, "red", 50);
+        double before = Account;
+        int spins = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
+        Assert.Equal(1, Prefs.GetInt("WinnerPopup_Awt"));
+        var p = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin)[^1].Params;
+        Assert.Equal(["userId", "clientId", "groupId", "betsNumber", "bets", "gameId"], p.GetKeys());
+        Assert.Equal(["17", "0,00", string.Join(",", RouletteBoard.RedNumbers)], p.GetUtfStringArray(RouletteKeys.BetsNumber)!.OrderBy(x => x == "17" ? 0 : x == "0,00" ? 1 : 2));
+        Pump(() => Host.Find(RouletteTimerScene.WinNumberDisc)?.ActiveSelf == true, "the disc", 60000);
+        Assert.Equal("00", Host.Get(RouletteTimerScene.WinNumberText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(37, RoueltteUiTimer.WinnerNumber);
+        // The split wins; 17 and red lose 70, which the reply carries as the loss.
+        Assert.Equal("win", RoueltteUiTimer.instance_!.resultShown);
+        Assert.Equal("180", RoueltteUiTimer.instance_.resultAmount);
+        Assert.Equal(70, RoueltteUiTimer.looseAmt);
+        Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
+        // 10 on a split of 0 and 00 pays 17 to 1: 180 back of 80 staked.
+        Assert.Equal(before - 80 + 180, Account);
+        Pump(() => !GameUI.instance_!.isspin, "back to betting", 60000);
+        Host.Step(15);
+        Pump(() => MyInfo.UserAmount == Account, "the balance asked again");
+    }
+
+    [Theory]
+    [InlineData(1, 0, GameUI.PlaceChipsText)]
+    [InlineData(4, 5, GameUI.NoBalanceText)]
+    public void Spin_Refused_OnTheClient_SendsNothing_AndKeepsTheCount(double chip, int autoClicks, string message)
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        Lay(RouletteBoard.European, "single_5", chip);
+        // The balance covers four totals of the board, not five.
+        if (autoClicks > 0) MyInfo.UserAmount = chip * 4;
+        for (int i = 0; i < (autoClicks > 0 ? 1 : 0); i++) Host.Click(RouletteScene.AutoButton);
+        int before = GameUI.instance_!.autoBetNumber;
+        Host.Click(RouletteScene.SpinButton);
+        Host.Step(0.5);
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin));
+        Assert.Equal(message, Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(before, GameUI.instance_.autoBetNumber);
+    }
+
+    [Fact]
+    public void Mini_AutoRun_SpinsFiveTimes_AndTheBalanceIsTheAccounts()
+    {
+        Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Lay(RouletteBoard.Mini, "single_11", 10);
+        Lay(RouletteBoard.Mini, "black", 10);
+        Host.Click(RouletteScene.AutoButton);
+        Assert.Equal(5, GameUI.instance_!.autoBetNumber);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count == 5 && !GameUI.instance_.isspin, "five spins", 120000);
+        Assert.Equal(5, Family.SpinTable(RouletteVariant.Mini).Spins);
+        Host.Step(15);
+        Pump(() => MyInfo.UserAmount == Account, "the balance asked again");
+    }
+
+    [Theory]
+    [InlineData(RouletteSpinScript.Refuse, RouletteSpinTable.RefusedText, 0)]
+    [InlineData(RouletteSpinScript.Silent, GameUI.NoAnswerText, 1)]
+    public void Spin_RefusedOrUnanswered_ReturnsToBetting_WithTheBets(RouletteSpinScript script, string message, int flag)
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        Family.ScriptSpins(RouletteVariant.American, script);
+        Lay(RouletteBoard.American, "single_3", 10);
+        double before = Account;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => !GameUI.instance_!.isspin, "the failure", 120000);
+        Assert.Equal(message, Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(flag, Prefs.GetInt("WinnerPopup_Awt"));
+        Assert.Equal(10, Bets.GetTotalBets());
+        Assert.False(Bets.locked);
+        Assert.Equal(before, Account);
+    }
+
+    [Fact]
+    public void Stop_DuringAnAutoRun_EndsItAfterTheSpinUnderWay()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        Lay(RouletteBoard.European, "red", 10);
+        Host.Click(RouletteScene.AutoButton);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count == 1, "the first spin");
+        Pump(() => Host.Find(RouletteScene.AutoStop)?.ActiveInHierarchy == true, "the wheel screen");
+        Host.Click(RouletteScene.AutoStop);
+        Pump(() => !GameUI.instance_!.isspin, "back to betting", 60000);
+        Host.Step(5);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin));
+        Assert.Equal(1, GameUI.instance_.autoBetNumber);
+        // The round's bets wait for a repeat; the board is empty and open.
+        Assert.Equal(0, Bets.GetTotalBets());
+        Assert.False(Bets.locked);
+    }
+
+    [Fact]
+    public void ASpinNeverShown_AsksForTheLastGameOnce_AndShowsItsFourLines()
+    {
+        Family.NextSpinNumber(RouletteVariant.American, "17");
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        Lay(RouletteBoard.American, "single_17", 10);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count == 1, "the spin");
+        Pump(() => RoueltteUiTimer.WinnerNumber == 17, "the reply");
+        // Cut off before the ball settled: the flag stays; the next visit asks for the last game.
+        Prefs.SetInt("WinnerPopup_Awt", 1);
+        Host.Get(RouletteTimerScene.Root).SetActive(false);
+        Host.Get(RouletteTimerScene.Root).SetActive(true);
+        Pump(() => Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, "the notice");
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetLastGameDetails));
+        Assert.Equal(GameUI.NoticeLines("17", 10, 360), Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(4, GameUI.NoticeLines("17", 10, 360).Split('\n').Length);
+        Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
+    }
+
+    [Fact]
+    public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
+    {
+        Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Host.Get(RouletteTimerScene.ExitButton).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        var yes = Host.Get(RouletteTimerScene.ExitYes).GetComponent<Engine.UI.Button>()!;
+        yes.OnClick.Invoke();
+        yes.OnClick.Invoke();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave).Count > 0, "the leave");
+        Host.Step(1);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave));
+    }
+
+    [Theory]
+    [InlineData(RouletteLaunch.EuropeanRoulette, "EuropeanWithotTimer", "37")]
+    [InlineData(RouletteLaunch.MiniRoulette, "MiniWithotTimer", "13")]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "abc")]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "")]
+    public void ANumberTheWheelHasNot_IsLogged_AndTheTableStaysPlayable(string tile, string key, string number)
+    {
+        Enter(tile, key);
+        var sink = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(sink);
+        try
+        {
+            GameUI.instance_!.isspin = true;
+            GameUI.instance_.OnSpinReply(new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfString(RouletteKeys.WinNumber, number)
+                .PutDouble(RouletteKeys.WinAmt, 0), null);
+            Host.Step(0.5);
+            Assert.Contains(sink.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("\"winNumber\" \"" + number + "\"", StringComparison.Ordinal));
+        }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+        Assert.False(GameUI.instance_.isspin);
+        Assert.False(Bets.locked);
+        Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void AChip_BeforeTheLimitsCame_AsksForThem_AFewTimes_ThenSaysSo()
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        PayoutScript.InMin = PayoutScript.InMax = PayoutScript.OutMin = PayoutScript.OutMax = 0;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetGameBetLimt).Count;
+        var spot = BoardCell.SpotOf(RouletteBoard.American.Find("single_5")!);
+        var texts = new List<string>();
+        for (int i = 0; i <= PayoutScript.MaxAsks; i++)
+        {
+            Assert.False(Bets.AddBet(spot, 10));
+            texts.Add(Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        }
+        Assert.Equal([.. Enumerable.Repeat(PayoutScript.LoadingText, PayoutScript.MaxAsks), PayoutScript.NoLimitsText], texts);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetGameBetLimt).Count == asked + PayoutScript.MaxAsks, "the limits asked again");
+        Pump(() => PayoutScript.Known, "the limits");
+        Assert.True(Bets.AddBet(spot, 10));
+        Assert.Empty(Bets.StoreButtonList.Where(b => b.amount != 10));
+    }
+
+    [Theory]
+    [InlineData(1234.5, "1,234.5")]
+    [InlineData(0, "0")]
+    [InlineData(1000000, "1,000,000")]
+    public void NoticeAmounts_AreGrouped(double amount, string shown) => Assert.Equal(shown, GameUI.Grouped(amount));
+
+    [Theory]
+    [InlineData("11", true, "red")]
+    [InlineData("12", true, "black")]
+    [InlineData("12", false, "red")]
+    [InlineData("0", true, "green")]
+    public void TheMiniDisc_Shows11Red_And12Black(string number, bool miniAlone, string colour)
+    {
+        var c = RoueltteUiTimer.DiscColour(number, miniAlone);
+        string seen = c.R > 0.5f ? "red" : c.G > 0.4f ? "green" : "black";
+        Assert.Equal(colour, seen);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "MaintenanceMessage", "LastTenWinNumbers" })]
+    [InlineData(false, new[] { "LastTenWinNumbers" })]
+    public void AQueuedMaintenanceNotice_LetsTheReplayGoOn_AndTheOverlayGoes(bool on, string[] replayed)
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        var view = RoueltteUiTimer.instance_!;
+        Host.Runtime.SetPaused(true);
+        Sandbox.Scenario.QueuePush(Player, RoulettePanelCommands.MaintenanceMessage,
+            new Platform.GameServer.ParamObject().PutBool(RoulettePanelKeys.IsGameMaintinance, on).PutUtfString(RoulettePanelKeys.GameMaintinanceStatus, "Back soon"));
+        Sandbox.Scenario.QueuePush(Player, RouletteCommands.LastTenWinNumbers,
+            new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfStringArray(RouletteKeys.WinNumbers, ["23", "5"]));
+        Pump(() => view.responseList.Count == 2, "the messages kept");
+        Host.Runtime.SetPaused(false);
+        Host.Step(2.5);
+        Sandbox.Scenario.QueuePush(Player, RouletteCommands.GameRoomInfo, new Platform.GameServer.ParamObject().PutBool("dbResult", true));
+        Pump(() => view.replays == 1, "the replay");
+        Assert.Equal(replayed, view.replayed);
+        Assert.Equal("23", Host.Get(RouletteTimerScene.LastTenName(0)).GetComponent<Engine.UI.Text>()!.Value);
+        Host.Step(1.5);
+        Assert.False(Client.UI.Busy.LoadingIndicator.instance?.IsShown ?? false);
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.CurrentGameSessionId));
+    }
+
+    [Fact]
+    public void ACut_IsHandedToTheCasinoRejoinManager_OfTheTable()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        var flow = Client.Net.Reconnect.ConnectionRetryRoulette_Game.instance_;
+        Assert.NotNull(flow);
+        Assert.Equal("europian", GameStatics.CurrentGamename);
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        // Online, the manager's first word is the duplicate-login popup of the table's own reconnect canvas.
+        Pump(() => Host.Find(Client.UI.Kit.RejoinKit.DuplicateLoginPopUp)?.ActiveSelf == true, "the manager's answer");
+        Assert.NotEqual(Client.Net.Reconnect.ReconnectState.Idle, flow!.State);
+    }
+}
