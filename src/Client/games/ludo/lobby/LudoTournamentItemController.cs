@@ -14,6 +14,8 @@ public sealed class Ld_TourStatusManager
 /// <summary>One row of the classic lobby's tournament list, with its join and details buttons.</summary>
 public sealed class LudoTournamentItemController : Component
 {
+    static LudoTournamentItemController() => StaticResets.Register(typeof(LudoTournamentItemController).FullName!, ResetStatics);
+
     public static event Action<LudoTournamentItemController>? OnLudoTournamentJoinButtonClick, OnLudoTournamentDetailsButtonClick;
 
     internal static void ResetStatics() => OnLudoTournamentJoinButtonClick = OnLudoTournamentDetailsButtonClick = null;

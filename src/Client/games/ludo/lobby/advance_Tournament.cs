@@ -12,6 +12,8 @@ namespace Client.Games.Ludo.Lobby;
 /// <summary>The last full advanced tournament list, one array per column; index i of each is one tournament.</summary>
 public static class TournamentGameData
 {
+    static TournamentGameData() => StaticResets.Register(typeof(TournamentGameData).FullName!, Reset);
+
     public static string[] gameType = [], game_time = [], startInTime = [], status = [];
     public static double[] entryFee = [], firstWin = [], secondWin = [], rake = [];
     public static int[] maxPlayer = [], tableId = [], regPlayersCount = [];

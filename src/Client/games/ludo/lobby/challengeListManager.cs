@@ -13,6 +13,8 @@ namespace Client.Games.Ludo.Lobby;
 /// </summary>
 public sealed class challengeListManager : Component
 {
+    static challengeListManager() => StaticResets.Register(typeof(challengeListManager).FullName!, ResetStatics);
+
     /// <summary>Seconds an advanced row's accept button stays locked after a press.</summary>
     public const float AdvanceLock = 3f;
 
