@@ -223,12 +223,14 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 RunUntil(() => Math.Abs(table.winAmt - house.Game.PrizeCents / 100.0) < 1e-9, "the prize with the rebuy", 10);
                 rebuys = 1;
             }
-            else if (rebuyAt > 0 && Client.UI.Popups.Popup.current?.title == "Rebuy" && house.Game.IsEliminated(myId))
+            else if (rebuyAt > 0 && Client.UI.Popups.Popup.current is { title: "Rebuy" } popup && house.Game.IsEliminated(myId)
+                && Array.IndexOf(popup.btnsActionText, "REBUY") is var take and >= 0)
             {
-                var popup = Client.UI.Popups.Popup.current;
-                Client.UI.Popups.Popup.instance!.BtnPressed(Array.IndexOf(popup.btnsActionText, "REBUY"));
-                Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") == rebuys + 1, "a later rebuy taken");
-                rebuys++;
+                // The house's ledger says whether it was taken (an offer can lapse or close first).
+                Client.UI.Popups.Popup.instance!.BtnPressed(take);
+                Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") > rebuys || Client.UI.Popups.Popup.current is not { title: "Rebuy" },
+                    "a later rebuy answered");
+                rebuys = house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy");
             }
             if (table.isImWinner.Length > 0 && (_gameOver || Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle)) winner = table.isImWinner;
             // Out for good, the player watches: the bots' rounds go by in longer steps.
@@ -237,6 +239,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
             Host.Step(watching ? 4 : 1);
             Settle();
         }
+        rebuys = house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy");
         Assert.True(rebuyAt > 0, "no rebuy was offered");
         Assert.Equal(["10", "9"], countdown.Take(2));
         Assert.True(told, "the elimination was not told");
