@@ -95,6 +95,8 @@ public static partial class RummyTableScene
         table.notifParent = notice.Node;
         table.notifText = Kit.Label(notice.Node, NoticeText, "", Theme.BodySize, Theme.Text, bold: true);
         table.notifText.Node.Rect.Stretch();
+        // The text wraps inside the glass with a margin, clear of its edges.
+        table.notifText.Node.Rect.SizeDelta = new Vector2(-24, -4);
         notice.Node.SetActive(false);
         var stat = Kit.Panel(node, "RummyStaticMessage", new Vector2(520, 50), portrait ? new Vector2(0, -60) : new Vector2(0, -140), null, PanelStyle.Glass, 20);
         table.staticMessage = stat.Node;
