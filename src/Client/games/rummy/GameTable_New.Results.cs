@@ -437,6 +437,10 @@ public partial class GameTable_New
     internal void HandleEliminatedPlayer(ParamObject p)
     {
         if (rejoinPopUp == null) return;
+        // The player's own elimination takes the box over: another's notice must not close it on its timer.
+        _rejoinClose?.CancelInvoke();
+        _rejoinClose = null;
+        rebuyBool = false;
         ScaleRejoinBox(1f);
         IsEliminatePlayerInfo = false;
         eliminatedOnReconnectionTime = true;
@@ -473,7 +477,7 @@ public partial class GameTable_New
 
     /// <summary>
     /// Closes the rejoin pop-up: over a split it is the split's to close; the player's own elimination
-    /// then takes him out of the room 2 s later, another's only closes.
+    /// then takes him out of the room 2 s later unless he took the rebuy, another's only closes.
     /// </summary>
     internal void ReJoinPopup()
     {
@@ -485,7 +489,8 @@ public partial class GameTable_New
         if (rejoinPopUp == null) return;
         eliminatedOnReconnectionTime = false;
         rejoinPopUp.SetActive(false);
-        if (!IsEliminatePlayerInfo) Delayed.Function(() => { if (this.IsAlive()) LeaveTable(); }, 2f);
+        // A player who took the rebuy plays on.
+        if (!IsEliminatePlayerInfo && !rebuyBool) Delayed.Function(() => { if (this.IsAlive() && !rebuyBool) LeaveTable(); }, 2f);
     }
 
     public bool RejoinPopupShown => rejoinPopUp is { ActiveSelf: true };

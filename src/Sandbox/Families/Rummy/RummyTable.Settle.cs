@@ -365,6 +365,9 @@ public sealed partial class RummyTable
         });
     }
 
+    /// <summary>A rebuy offer to a player still at the table is open.</summary>
+    private bool RebuyOpen => _rebuyLapse.Keys.Any(id => Settlement.MayRejoin(id) && _dealer.PlaceOf(id) >= 0);
+
     private void Rebuy(ExtensionContext ctx)
     {
         int id = ctx.User.Account?.UserId ?? 0;

@@ -303,6 +303,13 @@ public sealed partial class RummyTable
         _start = null;
         Reconcile();
         if (_deal != null || _dealer.Seated.Count() < 2 || _dealer.Seated.All(p => p.IsBot)) return;
+        // An eliminated player still deciding on a rebuy keeps the next deal waiting: the offer closes when it is
+        // answered or runs out, and the deal goes out then.
+        if (RebuyOpen)
+        {
+            _start = Server.Schedule(Room, TimeSpan.FromSeconds(1), DealNow);
+            return;
+        }
         _bot?.Dispose();
         _bot = null;
         if (DealtIn() is not { } dealt) return;

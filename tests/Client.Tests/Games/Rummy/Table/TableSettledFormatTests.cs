@@ -183,9 +183,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
         AssertWalletIsTheLedgers(house);
     }
 
-    // Skipped until the house holds the next deal for an open rebuy offer: with today's deals a later offer can close
-    // when the next deal begins, before the player's answer reaches the house, and the watch then never ends.
-    [Fact(Skip = "a later rebuy offer can close at the next deal before the answer arrives; the house must hold the deal for it")]
+    [Fact]
     public void APool101Game_WithAnEliminationAndARebuy_IsPlayedToTheLastPlayer_AndTheWalletIsTheAccounts()
     {
         var (table, house) = Sit(RummyCommands.PoolRummy, "Pool101", seats: 6);
@@ -209,7 +207,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 table.Declare();
             }
             told |= table.RejoinPopupShown;
-            if (rebuyAt < 0 && Client.UI.Popups.Popup.current?.title == "Rebuy")
+            if (rebuyAt < 0 && Client.UI.Popups.Popup.IsShown && Client.UI.Popups.Popup.current?.title == "Rebuy")
             {
                 Assert.True(house.Game.IsEliminated(myId));
                 var game = house.Game;
@@ -225,12 +223,12 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 RunUntil(() => Math.Abs(table.winAmt - house.Game.PrizeCents / 100.0) < 1e-9, "the prize with the rebuy", 10);
                 rebuys = 1;
             }
-            else if (rebuyAt > 0 && Client.UI.Popups.Popup.current is { title: "Rebuy" } popup && house.Game.IsEliminated(myId)
+            else if (rebuyAt > 0 && Client.UI.Popups.Popup.IsShown && Client.UI.Popups.Popup.current is { title: "Rebuy" } popup && house.Game.IsEliminated(myId)
                 && Array.IndexOf(popup.btnsActionText, "REBUY") is var take and >= 0)
             {
                 // The house's ledger says whether it was taken (an offer can lapse or close first).
                 Client.UI.Popups.Popup.instance!.BtnPressed(take);
-                Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") > rebuys || Client.UI.Popups.Popup.current is not { title: "Rebuy" },
+                Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") > rebuys || !Client.UI.Popups.Popup.IsShown,
                     "a later rebuy answered");
                 rebuys = house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy");
             }
