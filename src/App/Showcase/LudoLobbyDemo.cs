@@ -13,19 +13,20 @@ namespace App.Showcase;
 /// "LudoLobbyRejoinDemo" (the offer to go back to a running game), "LudoLobbyChallengeDemo" (the challenge
 /// panel with bots' challenges and the badge), "LudoLobbyPrivateDemo" and "LudoLobbyPrivateJoinDemo" (the
 /// private popup's create and join views), "LudoLobbyTournamentDemo" (the advanced tournament tab with its
-/// countdowns and the prize popup) and "LudoLobbyStartDemo" (the start panel of a seated sit-and-go).
+/// countdowns and the prize popup), "LudoLobbyStartDemo" (the start panel of a seated sit-and-go) and
+/// "LudoLobbyTourDetailsDemo" (the classic tournament list with a tournament's prize tab open).
 /// The node "LudoLobbyReady" appears once the moment is set.
 /// </summary>
 public static class LudoLobbyDemo
 {
     public const string Classic = "LudoLobbyDemo", Advance = "LudoLobbyAdvanceDemo", Settings = "LudoLobbySettingsDemo", Rejoin = "LudoLobbyRejoinDemo";
     public const string Challenge = "LudoLobbyChallengeDemo", Private = "LudoLobbyPrivateDemo", PrivateJoin = "LudoLobbyPrivateJoinDemo";
-    public const string Tournament = "LudoLobbyTournamentDemo", StartPanel = "LudoLobbyStartDemo";
+    public const string Tournament = "LudoLobbyTournamentDemo", StartPanel = "LudoLobbyStartDemo", TourDetails = "LudoLobbyTourDetailsDemo";
     public const string ReadyNode = "LudoLobbyReady";
 
     public static void Register(SceneManager scenes)
     {
-        foreach (var name in new[] { Classic, Advance, Settings, Rejoin, Challenge, Private, PrivateJoin, Tournament, StartPanel })
+        foreach (var name in new[] { Classic, Advance, Settings, Rejoin, Challenge, Private, PrivateJoin, Tournament, StartPanel, TourDetails })
         {
             var n = name;
             scenes.Register(n, _ => Client.UI.Kit.Kit.Canvas("LudoLobbyDemoRoot").AddComponent<Entry>().moment = n);
@@ -114,6 +115,14 @@ public static class LudoLobbyDemo
                     lobby.advance_changeCategoryPort("tournament");
                     yield return null;
                     lobby.TournamentRows.Skip(1).FirstOrDefault()?.callTournamentInfo();
+                    break;
+                case TourDetails:
+                    lobby.OnClassicTournamentsButton();
+                    for (int i = 0; i < 600 && lobby._tourItemContainer is not { ChildCount: > 1 }; i++) yield return null;
+                    if (lobby._tourItemContainer?.GetChild(1).GetComponent<LudoTournamentItemController>() is { } row) lobby.CallGetDetailsLudoTournament(row);
+                    for (int i = 0; i < 600 && lobby._tourInfoPanel is not { ActiveSelf: true }; i++) yield return null;
+                    if (lobby._tourInfo?._prizesTab is { } prizes) prizes.IsOn = true;
+                    yield return new WaitForSeconds(0.3f);
                     break;
                 case StartPanel:
                     for (int i = 0; i < 600 && lobby.TournamentStartParent is not { ActiveSelf: true }; i++) yield return null;

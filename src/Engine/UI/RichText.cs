@@ -35,6 +35,16 @@ public static class RichText
 
     private static Color Hex(string s) { Color.TryParseHex(s, out var c); return c; }
 
+    /// <summary>A colour written as a tag takes it: a name ("green", "red"…) or "#RRGGBB" / "#RRGGBBAA".</summary>
+    public static bool TryParseColor(string? value, out Color color)
+    {
+        color = default;
+        value = value?.Trim();
+        if (string.IsNullOrEmpty(value)) return false;
+        if (value[0] == '#') return (value.Length == 7 || value.Length == 9) && Color.TryParseHex(value, out color);
+        return Named.TryGetValue(value, out color);
+    }
+
     /// <summary>Splits <paramref name="text"/> into styled runs; <paramref name="baseSize"/> and <paramref name="baseBold"/> apply outside tags.</summary>
     public static List<TextRun> Parse(string? text, int baseSize, bool baseBold = false)
     {

@@ -7,12 +7,14 @@ using ServerLudo = Sandbox.Families.Ludo;
 
 namespace Client.Tests.Games.Ludo;
 
-/// <summary>A challenge, a private table and a sit-and-go, each from the lobby to the end of its game, with the fee taken once and the prize the sandbox paid.</summary>
+/// <summary>
+/// A challenge, a private table and a sit-and-go, each entered through the main lobby's Ludo tile and played from the
+/// Ludo lobby to the end of its game, with the fee taken once and the prize the sandbox paid.
+/// </summary>
 public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
 {
     public LudoLobbyRoadsEndToEndTests()
     {
-        WithBoardScenes();
         MyInfo.My_UserName = Player;
         MyInfo.GameName = "ludo";
         Family.Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4 };
@@ -41,10 +43,10 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
     {
         var posted = Family.PostChallenge(tableId: 1, bot: "Rohan")!;
         Family.SetCatalogue(Family.Catalogue with { Challenge = true });
-        Open();
+        OpenThroughTheTile();
         double before = Sandbox.Accounts.Find(Player)!.Balance;
         Pump(() => Lobby.ChallengeRows.Any(), "the challenge row");
-        Host.Click(LudoLobbyScene.ChallengeButton);
+        Lobby.advance_changeCategoryPort("challenge");
         Advance(0.5);
         Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
         PlayOut(posted.Board, before);
@@ -53,7 +55,7 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
     [Fact]
     public void APrivateTable_IsJoinedByASecondPlayersCode_AndPlayedToTheEnd()
     {
-        Open();
+        OpenThroughTheTile();
         Pump(() => Lobby.privateOptions != null, "the options");
         double before = Sandbox.Accounts.Find(Player)!.Balance;
         Lobby.OnPrivateButton();
@@ -69,7 +71,7 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
     [Fact]
     public void ASitAndGo_FilledByBots_CountsDownToItsBoard_AndIsPlayedToTheEnd()
     {
-        Open(advance: true);
+        OpenThroughTheTile();
         Lobby.advance_changeCategoryPort("tournament");
         var duel = Family.Sngs.Single(s => s.Table.Players == 2);
         Pump(() => Lobby.TournamentRows.Any(r => r.tableID == duel.Id), "the tournament rows");

@@ -25,6 +25,31 @@ public abstract class LudoLobbyTest : FamilyTableTest
             MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
     }
 
+    /// <summary>
+    /// Signs the player in as a login does, shows the main lobby and taps its "Ludo" tile: the loader opens the Ludo
+    /// lobby, which enters "Ludo_Lobby" by itself. Returns once its first three replies are handled.
+    /// </summary>
+    protected void OpenThroughTheTile()
+    {
+        WithBoardScenes();
+        var account = Sandbox.Accounts.Find(Player)!;
+        MyInfo.My_UserName = Player;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.UserAmount = account.Balance;
+        IssueToken(Player);
+        SessionSettings.StoreUserId(account.UserId);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MyInfo.defaultChipSet.Clear();
+        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
+        Host.Scenes.Register(Client.Shell.Lobby.LobbyScene.Name, Client.Shell.Lobby.LobbyScene.Build);
+        Host.LoadScene(Client.Shell.Lobby.LobbyScene.Name);
+        Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the main lobby's games");
+        Host.Click("NextPage");
+        Host.RunUntil(() => Host.Find("Ludo") is { } tile && (tile.Rect.ScreenCorners()[0].X + tile.Rect.ScreenCorners()[2].X) / 2 is > 40 and < 1240, 600, "the page with the Ludo tile");
+        Host.Click("Ludo");
+        Host.RunUntilReal(() => LudoLobbyManager.instance is { Handled: >= 3 }, 20000, "the Ludo lobby's first three replies");
+    }
+
     protected LudoLobbyManager Lobby => LudoLobbyManager.instance ?? throw new InvalidOperationException("no Ludo lobby");
 
     protected global::Sandbox.Families.Ludo.LudoFamily Family => global::Sandbox.Families.Ludo.LudoFamily.Of(Sandbox);

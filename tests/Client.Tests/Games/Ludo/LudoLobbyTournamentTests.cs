@@ -172,6 +172,25 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         }
     }
 
+    private static IEnumerable<(string, string)> Rows(Engine.Core.Node list) => Enumerable.Range(0, list.ChildCount)
+        .Select(i => list.GetChild(i).GetComponentsInChildren<Engine.UI.Text>(true).Select(t => t.Value).ToArray()).Select(t => (t[0], t[1])).ToList();
+
+    [Theory]
+    [InlineData("Open", "#5BD27A")]
+    [InlineData("full", "#F0A04B")]
+    [InlineData("Postponed", null)]
+    public void AClassicRow_TakesItsStatussColour_AndAnUnknownStatusKeepsTheRowsOwn(string status, string? colour)
+    {
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        var statuses = new[] { status, "Open" };
+        Push(C.GetTournamentList, Classic(2).PutUtfStringArray("tourStatus", statuses));
+        var row = Lobby._tourItemContainer!.GetChild(0).GetComponent<LudoTournamentItemController>()!;
+        var plain = Lobby._tourItemPrefab!.GetComponent<LudoTournamentItemController>()!._tourStatusText!.Color;
+        Assert.True(Engine.UI.RichText.TryParseColor(colour ?? "", out var expected) || colour == null);
+        Assert.Equal(colour == null ? plain : expected, row._tourStatusText!.Color);
+    }
+
     private static ParamObject Classic(int rows) => new ParamObject().PutBool(K.DbResult, true)
         .PutUtfStringArray("tour_name", Enumerable.Range(1, rows).Select(i => "Cup" + i)).PutDoubleArray("entryFee", Enumerable.Repeat(10.0, rows))
         .PutDoubleArray("totalWinAmount", Enumerable.Repeat(90.0, rows)).PutUtfStringArray("tourStartTime", Enumerable.Repeat("10:00", rows))
@@ -189,7 +208,17 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
 
         Host.Click("LudoTourDetails" + Family.Sngs[0].Id);
         Pump(() => Lobby._tourInfoPanel!.ActiveSelf, "the details");
-        Assert.Equal(Family.Sngs[0].Name, Lobby._tourInfo!._tourName_Info);
+        var info = Lobby._tourInfo!;
+        Assert.Equal(Family.Sngs[0].Name, info._tourName_Info);
+        // The prize tab lists each rank's amount; the players tab each place of the table, taken or open.
+        var sng = Family.Sngs[0];
+        Host.Click(LudoLobbyScene.TourInfo + "PrizesTab");
+        Assert.True(info._prizesPanel!.ActiveSelf);
+        Assert.False(info._tourneyDetailsPanel!.ActiveSelf);
+        Assert.Equal(sng.Table.Prizes.Select((a, i) => ("Rank " + (i + 1), LudoTimes.Number(a))), Rows(info._prizePoolContainer!));
+        Host.Click(LudoLobbyScene.TourInfo + "PlayersTab");
+        Assert.Equal(Enumerable.Range(1, sng.Table.Players).Select(i => ("Place " + i, i <= sng.Registered.Count ? "Registered" : "Open")),
+            Rows(info._tourRegisteredPlayersContainer!));
 
         Push(C.GetTournamentList, Classic(4));
         Assert.True(paging.nextButton.Interactable);

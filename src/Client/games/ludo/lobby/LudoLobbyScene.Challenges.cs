@@ -59,7 +59,12 @@ public static partial class LudoLobbyScene
         var box = Kit.Block(row, name + "Box", new Vector2(w, h), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
         x += w + 10;
         Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 20), new Vector2(0, -10));
-        return Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 30), new Vector2(0, -8));
+        var value = Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w - 8, 30), new Vector2(0, -8));
+        // A long figure (a countdown, a large prize) shrinks to its box on a narrow screen rather than spill over the next one.
+        value.BestFit = true;
+        value.MinSize = Theme.TinySize;
+        value.MaxSize = Theme.BodySize;
+        return value;
     }
 
     // One challenge: the challenger, the stake, the prizes, the player count and the accept button.

@@ -49,9 +49,11 @@ public static partial class LudoLobbyScene
         row.firstWin_Txt = Figure("LudoTourPrize1", "1ST", 110 * k, Theme.Gold);
         row.secondWin_Txt = Figure("LudoTourPrize2", "2ND", 110 * k, Theme.Gold);
         row.secondPrizeLine = row.secondWin_Txt.Node.Parent;
-        row.startInTXT = Figure("LudoTourStartsIn", "STARTS IN", 170 * k, Theme.Text);
+        // The countdown takes what the row has left before the register button.
+        float join = Math.Max(110, 150 * k);
+        row.startInTXT = Figure("LudoTourStartsIn", "STARTS IN", Math.Clamp(width - x - join - 42, 170 * k, 220), Theme.Text);
         row.regPlayersTXT = Kit.Label(node, "LudoTourJoined", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(new Vector2(1, 0.5f), new Vector2(150, 22), new Vector2(-90, -38));
-        row.accept = Kit.Button(node, "LudoTourRegister", "Join", new Vector2(Math.Max(110, 150 * k), 52), new Vector2(-16, 10), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
+        row.accept = Kit.Button(node, "LudoTourRegister", "Join", new Vector2(join, 52), new Vector2(-16, 10), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
         row.accept.Node.Rect.Pivot = new Vector2(1, 0.5f);
         row.acceptBtnText = Kit.Caption(row.accept);
         return node;
@@ -147,21 +149,35 @@ public static partial class LudoLobbyScene
         back.Color = new Color(0.16f, 0.10f, 0.30f);
         back.CornerRadius = 14;
         var item = template.AddComponent<LudoTournamentItemController>();
-        item._tourNameText = Kit.Label(template, "LudoClassicTourName", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 30), new Vector2(0, -20));
-        item._tourPrizeText = Kit.Label(template, "LudoClassicTourPrize", "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 34), new Vector2(0, -54));
-        item._tourEntryFeeText = Kit.Label(template, "LudoClassicTourFee", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 24), new Vector2(-60, -88));
-        item._tourRegisteredPlayerText = Kit.Label(template, "LudoClassicTourPlayers", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 24), new Vector2(60, -88));
-        item._tourStartDateText = Kit.Label(template, "LudoClassicTourDate", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 22), new Vector2(-60, -114));
-        item._tourStartTimeText = Kit.Label(template, "LudoClassicTourTime", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 22), new Vector2(60, -114));
-        item._tourStatusText = Kit.Label(template, "LudoClassicTourStatus", "", Theme.TinySize, Theme.Text, wrap: false).At(Kit.Top, new Vector2(240, 20), new Vector2(0, -138));
-        item._tourJoinBtn = Kit.Button(template, "LudoClassicTourJoin", "Join", new Vector2(110, 40), new Vector2(-60, 30), ButtonStyle.Primary, anchor: new Vector2(0.5f, 0));
-        item._tourDetailsBtn = Kit.Button(template, "LudoClassicTourDetails", "Details", new Vector2(110, 40), new Vector2(60, 30), ButtonStyle.Secondary, anchor: new Vector2(0.5f, 0));
+        // Top to bottom: name, status, prize, entry and players under their captions, start date and time, buttons.
+        item._tourNameText = Kit.Label(template, "LudoClassicTourName", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 24), new Vector2(0, -16));
+        item._tourStatusText = Kit.Label(template, "LudoClassicTourStatus", "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 16), new Vector2(0, -35));
+        item._tourPrizeText = Kit.Label(template, "LudoClassicTourPrize", "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 30), new Vector2(0, -58));
+        Kit.Label(template, "LudoClassicTourFeeCaption", "ENTRY", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 14), new Vector2(-60, -80));
+        Kit.Label(template, "LudoClassicTourPlayersCaption", "PLAYERS", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 14), new Vector2(60, -80));
+        item._tourEntryFeeText = Kit.Label(template, "LudoClassicTourFee", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 20), new Vector2(-60, -97));
+        item._tourRegisteredPlayerText = Kit.Label(template, "LudoClassicTourPlayers", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 20), new Vector2(60, -97));
+        item._tourStartDateText = Kit.Label(template, "LudoClassicTourDate", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(-60, -118));
+        item._tourStartTimeText = Kit.Label(template, "LudoClassicTourTime", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(60, -118));
+        item._tourJoinBtn = Kit.Button(template, "LudoClassicTourJoin", "Join", new Vector2(110, 36), new Vector2(-60, 24), ButtonStyle.Primary, anchor: new Vector2(0.5f, 0));
+        item._tourDetailsBtn = Kit.Button(template, "LudoClassicTourDetails", "Details", new Vector2(110, 36), new Vector2(60, 24), ButtonStyle.Secondary, anchor: new Vector2(0.5f, 0));
+        // The statuses the house sends, each in its colour: a full tournament reads as closed to new players.
+        item._tourBtnStatus.Add(new Ld_TourStatusManager { status = "Open", color = "#5BD27A" });
+        item._tourBtnStatus.Add(new Ld_TourStatusManager { status = "Full", color = "#F0A04B" });
+        item._tourBtnStatus.Add(new Ld_TourStatusManager { status = "Running", color = "#6FB7FF" });
+        item._tourBtnStatus.Add(new Ld_TourStatusManager { status = "Completed", color = "grey" });
         v.TourItemTemplate = template;
 
-        var info = Kit.Panel(canvas, TourInfo + s, new Vector2(560, 420), Vector2.Zero).Node;
+        var info = Kit.Panel(canvas, TourInfo + s, new Vector2(560, 480), Vector2.Zero).Node;
         var tour = info.AddComponent<LudoTournamentInfo>();
         tour._tourNameText = Kit.Label(info, TourInfo + "Name" + s, "", Theme.HeadingSize, Theme.Gold, bold: true).Band(18, 40);
-        var details = Kit.Box(info, TourInfo + "Details" + s, new Vector2(520, 300), new Vector2(0, -20));
+        var tabs = info.AddComponent<ToggleGroup>();
+        Toggle Tab(string name, string caption, float x) =>
+            ToggleKit.Tile(info, TourInfo + name + "Tab" + s, caption, new Vector2(160, 40), new Vector2(x, -70), tabs, Kit.Top);
+        tour._tourneyDetailsTab = Tab("Details", "Details", -170);
+        tour._prizesTab = Tab("Prizes", "Prizes", 0);
+        tour._registeredPlayersTab = Tab("Players", "Players", 170);
+        var details = Kit.Box(info, TourInfo + "Details" + s, new Vector2(520, 300), new Vector2(0, -30));
         tour._tourneyDetailsPanel = details;
         float y = 110;
         Text Pair(string name, string caption)
@@ -178,6 +194,41 @@ public static partial class LudoLobbyScene
         tour._tourPrizeAmount = Pair(TourInfo + "Prize", "Prize");
         tour._tourRegPlayersText = Pair(TourInfo + "Registered", "Registered");
         tour._tourRakeText = Pair(TourInfo + "Rake", "Rake %");
+        // The prize and player tabs: a scrolled list of caption and value rows each.
+        (Node Panel, Node Rows, Node Template) List(string name)
+        {
+            var panel = Kit.Box(info, TourInfo + name + s, new Vector2(520, 300), new Vector2(0, -30));
+            var view = Kit.Fill(panel, TourInfo + name + "View" + s);
+            view.AddComponent<RectMask2D>();
+            var rows = new Node(TourInfo + name + "Rows" + s, view);
+            rows.Rect.AnchorMin = new Vector2(0, 1);
+            rows.Rect.AnchorMax = new Vector2(1, 1);
+            rows.Rect.Pivot = new Vector2(0.5f, 1);
+            rows.Rect.SizeDelta = Vector2.Zero;
+            var layout = rows.AddComponent<VerticalLayoutGroup>();
+            layout.Spacing = 6;
+            layout.ChildControlWidth = layout.ChildControlHeight = true;
+            layout.ChildForceExpandHeight = false;
+            rows.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            var scroll = view.AddComponent<ScrollRect>();
+            scroll.Content = rows;
+            scroll.Horizontal = false;
+            var row = new Node(TourInfo + name + "Row" + s, panel);
+            row.SetActive(false);
+            row.Rect.SizeDelta = new Vector2(500, 36);
+            var le = row.AddComponent<Engine.UI.LayoutElement>();
+            le.PreferredHeight = 36;
+            var back = row.AddComponent<Image>();
+            back.Color = new Color(1, 1, 1, 0.06f);
+            back.CornerRadius = 8;
+            Kit.Label(row, "Caption", "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(280, 34), new Vector2(16, 0));
+            Kit.Label(row, "Value", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(200, 34), new Vector2(-16, 0));
+            panel.SetActive(false);
+            return (panel, rows, row);
+        }
+        (tour._prizesPanel, tour._prizePoolContainer, tour._prizePoolItemPrefab) = List("Prizes");
+        (tour._registeredPlayersPanel, tour._tourRegisteredPlayersContainer, tour._tourRegisteredPlayersPrefab) = List("Players");
+        tour._tourneyDetailsTab.IsOn = true;
         Kit.Button(info, TourInfoClose + s, "Close", new Vector2(160, 48), new Vector2(0, 16), ButtonStyle.Secondary, () => info.SetActive(false), anchor: new Vector2(0.5f, 0)).Node.Rect.Pivot = new Vector2(0.5f, 0);
         info.SetActive(false);
         v.TourInfo = tour;

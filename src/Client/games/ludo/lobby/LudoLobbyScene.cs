@@ -136,7 +136,9 @@ public static partial class LudoLobbyScene
         v.Name = Kit.Label(bar, PlayerName + s, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(220, 30), new Vector2(262, 14));
         v.Balance = Kit.Label(bar, Balance + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(220, 26), new Vector2(262, -16));
         if (!portrait)
-            Kit.Label(bar, "LudoTitle" + s, "LUDO", 44, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 60), new Vector2(-20, 0));
+            // The classic bar carries Quick and Private left of the icons: the title keeps to the gap before them.
+            Kit.Label(bar, "LudoTitle" + s, "LUDO", advance ? 44 : 40, Theme.Gold, bold: true, wrap: false)
+                .At(Kit.Center, advance ? new Vector2(240, 60) : new Vector2(180, 60), new Vector2(advance ? -20 : -56, 0));
 
         var buttons = new Node("LudoBarButtons" + s, bar);
         buttons.Rect.Stretch();
