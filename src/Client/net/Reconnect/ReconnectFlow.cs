@@ -101,6 +101,27 @@ public abstract class ReconnectFlow : Component
     /// <summary>The give-up popup's OK: the session ends and the player goes back to login.</summary>
     public virtual void LeaveAfterGivingUp() => EndSession("login");
 
+    /// <summary>
+    /// One way back to the table: connect, log in to <see cref="MyInfo.CurrentZone"/>, join
+    /// <see cref="MyInfo.CurrentRoom"/>, each step entered with its reason; a failed connection or login goes to
+    /// <paramref name="failed"/>, a failed join to <paramref name="joinFailed"/>. Nothing runs on after the flow is gone.
+    /// </summary>
+    protected void ConnectLoginJoin(Action<Platform.GameServer.RoomInfo> joined, Action<string> failed, Action<string> joinFailed)
+    {
+        Enter(ReconnectState.Connecting, "connecting");
+        SFS.Connect(() =>
+        {
+            if (IsDestroyed) return;
+            Enter(ReconnectState.LoggingIn, "logging in to " + MyInfo.CurrentZone);
+            SFS.Login(MyInfo.My_UserName, "", MyInfo.CurrentZone, () =>
+            {
+                if (IsDestroyed) return;
+                Enter(ReconnectState.Joining, "joining " + MyInfo.CurrentRoom);
+                SFS.JoinRoom(MyInfo.CurrentRoom, joined, joinFailed);
+            }, failed);
+        }, failed);
+    }
+
     /// <summary>Marks a successful re-join: the budget starts over.</summary>
     protected void Rejoined(string reason)
     {

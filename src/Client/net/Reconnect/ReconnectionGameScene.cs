@@ -158,22 +158,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
         InGameReconnect.ReplaceFacadeObject();
         Enter(ReconnectState.WaitingToConnect, $"attempt {Budget.Used} of {Budget.Max}");
         yield return new WaitForSeconds(InGameReconnect.WaitBeforeConnect);
-        Enter(ReconnectState.Connecting, "connecting");
-        SFS.Connect(OnConnected, OnAttemptFailed);
-    }
-
-    private void OnConnected()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.LoggingIn, "logging in to " + MyInfo.CurrentZone);
-        SFS.Login(MyInfo.My_UserName, "", MyInfo.CurrentZone, OnLoggedIn, OnAttemptFailed);
-    }
-
-    private void OnLoggedIn()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.Joining, "joining " + MyInfo.CurrentRoom);
-        SFS.JoinRoom(MyInfo.CurrentRoom, OnJoined, OnJoinFailed);
+        ConnectLoginJoin(OnJoined, OnAttemptFailed, OnJoinFailed);
     }
 
     private void OnJoined(Platform.GameServer.RoomInfo room)
