@@ -9,7 +9,10 @@ using Sandbox.GameServer;
 
 namespace Sandbox.Families.ZovivuDizero;
 
-/// <summary>The classic room's session lengths: the bet second B (lock at B − 1 and spin at B, each rounded down to a multiple of 5) and the pause after the draw.</summary>
+/// <summary>
+/// The classic room's session lengths: the bet second B (the client locks at RoundTo(B − 1, 5) + 1 and
+/// spins at RoundTo(B, 5) + 1) and the pause after the draw, which comes a second after the spin.
+/// </summary>
 public sealed record ZovivuDizeroClassicSettings
 {
     /// <summary>"betPlacedTime": the lock falls at RoundTo(B − 1, 5), the spin at RoundTo(B, 5).</summary>
@@ -107,7 +110,7 @@ public sealed class ZovivuDizeroClassic
     {
         var gs = _host.GameServer;
         GameRoom = gs.CreateRoom(ZovivuDizeroFamily.Zone, new RoomSettings { Name = Room, RemoveWhenEmpty = false, MaxUsers = 200 });
-        _clock = new DrawSessionClock(_host, GameRoom, () => new DrawSessionTimes(Settings.SpinSecond + 1, Settings.LockSecond, Settings.PauseSeconds), Opened, Draw);
+        _clock = new DrawSessionClock(_host, GameRoom, () => new DrawSessionTimes(Settings.SpinSecond + 2, Settings.LockSecond, Settings.PauseSeconds), Opened, Draw);
         _clock.Start();
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, ctx => ctx.Reply(SessionReply()));
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.InsertPlayerBettingData, Insert);
@@ -147,7 +150,8 @@ public sealed class ZovivuDizeroClassic
         Log.Info($"[zovivudizero classic] session {SessionId} opens (lock at {_current.LockSecond} s, spin at {_current.SpinSecond} s).");
     }
 
-    private bool Open => _clock.Running && (_clock.Now - _clock.Created).TotalSeconds < _current.LockSecond + 1;
+    // The client locks and sends in the second after the lock second (its clock fires at lock + 1); that second still counts.
+    private bool Open => _clock.Running && (_clock.Now - _clock.Created).TotalSeconds < _current.LockSecond + 2;
 
     private void Insert(ExtensionContext ctx)
     {

@@ -104,3 +104,21 @@ public sealed class RectSpawner : Component
         return new Vector3(_x, _y, _z);
     }
 }
+
+/// <summary>A spawned coin: it falls for a moment and goes back to its pool.</summary>
+public sealed class CoinFall : Component
+{
+    public string poolKey = "";
+    public float speed = 140, seconds = 1.2f;
+    private float _age;
+
+    public override void OnEnable() => _age = 0;
+
+    public override void Update()
+    {
+        _age += Clock.DeltaTime;
+        var at = Node.Rect.LocalPosition;
+        Node.Rect.LocalPosition = new Vector3(at.X, at.Y - speed * Clock.DeltaTime, at.Z);
+        if (_age >= seconds) OPool.Despawn(poolKey, Node);
+    }
+}

@@ -406,7 +406,7 @@ public static class ZovivuDizeroWithoutTimerScene
 
     // ------------------------------------------------------------ pieces
 
-    private static Node CoverOf(Node button)
+    internal static Node CoverOf(Node button)
     {
         var cover = Kit.Block(button, button.Name + Cover, button.Rect.Size, Vector2.Zero, new Color(0.02f, 0.03f, 0.08f, 0.6f), 10);
         cover.Node.Rect.Stretch();
@@ -414,7 +414,7 @@ public static class ZovivuDizeroWithoutTimerScene
         return cover.Node;
     }
 
-    private static void Action(Node parent, ActionButton slot, string name, string caption, ref float x, ButtonStyle style, Func<Node, Component> tool,
+    internal static void Action(Node parent, ActionButton slot, string name, string caption, ref float x, ButtonStyle style, Func<Node, Component> tool,
         Func<Component, System.Action> click)
     {
         var b = Kit.Button(parent, name, caption, new Vector2(88, 56), new Vector2(x, 0), style, anchor: new Vector2(0, 0.5f), fontSize: 16);
@@ -486,12 +486,12 @@ public static class ZovivuDizeroWithoutTimerScene
         view.CoinsSelected.Add(ring.Node);
     }
 
-    private static readonly Color[] ChipColors =
+    internal static readonly Color[] ChipColors =
     [
         new(0.20f, 0.45f, 0.80f), new(0.75f, 0.20f, 0.25f), new(0.18f, 0.55f, 0.32f), new(0.50f, 0.25f, 0.65f), new(0.85f, 0.50f, 0.10f), new(0.15f, 0.15f, 0.18f),
     ];
 
-    private static Node Notice(Node parent, string name, string title, Color color)
+    internal static Node Notice(Node parent, string name, string title, Color color)
     {
         var box = Kit.Panel(parent, name, new Vector2(520, 130), new Vector2(0, -40), Kit.Center, PanelStyle.Framed, 24).Node;
         var image = box.GetComponent<Image>()!;
@@ -502,7 +502,7 @@ public static class ZovivuDizeroWithoutTimerScene
         return box;
     }
 
-    private static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
+    internal static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
     {
         var made = new List<Button>();
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(480, 220), name + "Title", name + "Text", 80, title);
