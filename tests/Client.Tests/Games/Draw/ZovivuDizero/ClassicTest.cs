@@ -62,8 +62,12 @@ public abstract class ClassicTest : ReconnectSandboxTest
 
     protected T Find<T>(string name) where T : Component => Root.FindDeep(name)!.GetComponent<T>()!;
 
-    protected void Tap(Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid) =>
-        Find<BetButton>(ZovivuDizeroScene.ButtonName(type, grid)).Release(false, 0.1f);
+    protected void Tap(Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid)
+    {
+        var button = Find<BetButton>(ZovivuDizeroScene.ButtonName(type, grid));
+        button.acted = false;
+        button.Release(false, 0.1f);
+    }
 
     protected static ParamObject Reply(int id, int elapsed, int betPlacedTime = 53)
     {
