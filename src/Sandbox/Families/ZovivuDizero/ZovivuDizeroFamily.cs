@@ -158,8 +158,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     /// <summary>The classic edition's lobby name and casino group (launched as "Zovivu Dizero Timer", the room "tripple_chance").</summary>
     public const string ClassicGameName = "Zovivu Dizero Classic", ClassicGroup = "zovivudizeroclassic";
 
-    /// <summary>The timer table's bundle and the spin screen's.</summary>
-    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt"];
+    /// <summary>The timer table's bundle, the spin screen's and the classic screen's.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt", "zovivudizero"];
 
     /// <summary>
     /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
