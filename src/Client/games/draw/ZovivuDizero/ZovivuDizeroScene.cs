@@ -100,7 +100,7 @@ public static class ZovivuDizeroScene
         (wheels.wheel3, wheels.wheel2, wheels.wheel1) = (parents[0], parents[1], parents[2]);
         (wheels.wheel3Child, wheels.wheel2Child, wheels.wheel1Child) = (parents[0].GetChild(0), parents[1].GetChild(0), parents[2].GetChild(0));
 
-        var result = Kit.Panel(left, "ResultBox", new Vector2(440, 70), new Vector2(0, -330), Kit.Top, PanelStyle.Glass, 16).Node;
+        var result = Kit.Panel(left, "ResultBox", new Vector2(440, 70), new Vector2(0, -322), Kit.Top, PanelStyle.Glass, 16).Node;
         result.Rect.Pivot = new Vector2(0.5f, 1);
         Kit.Label(result, "ResultCaption", "RESULT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(16, 0), new Vector2(0, 0.5f));
@@ -117,14 +117,15 @@ public static class ZovivuDizeroScene
         }
         view.wheelNumbersAnimation = popup;
         view.WinNmberInAnimation = Kit.Label(left, WinLine, "", Theme.TinySize, Theme.Text, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -408), Kit.Top);
-        var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 40), new Vector2(0, -440), Kit.Top, PanelStyle.Toast, 20).Node;
+            .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -394), Kit.Top);
+        var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 36), new Vector2(0, -420), Kit.Top, PanelStyle.Toast, 18).Node;
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
         Kit.Label(amountWon, AmountWon + "Caption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(60, 30), new Vector2(18, 0), new Vector2(0, 0.5f));
         view.totalWonAmtTexts.Add(Kit.Label(amountWon, AmountWon + "Text", "", Theme.BodySize, Theme.Good, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(200, 34), new Vector2(20, 0)));
         view.amountWonAnimation = amountWon;
+        LastDigits(left);
 
         // ------------------------------------------------------------ the boards, on the right, one open at a time
         var board = Kit.Box(ui, Board, new Vector2(790, 470), new Vector2(-10, -62), TopRight, TopRight);
@@ -239,6 +240,25 @@ public static class ZovivuDizeroScene
         return root;
     }
 
+    // The last digits of each wheel, newest first: hundreds, tens and units rows.
+    private static void LastDigits(Node left)
+    {
+        var box = Kit.Panel(left, "LastDigits", new Vector2(460, 96), new Vector2(0, -462), Kit.Top, PanelStyle.Glass, 12).Node;
+        box.Rect.Pivot = new Vector2(0.5f, 1);
+        Kit.Label(box, "LastDigitsCaption", "LAST RESULTS  (HUNDREDS \u00b7 TENS \u00b7 UNITS)", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(440, 18), new Vector2(12, -3), TopLeft);
+        var view = box.AddComponent<WheelHistoryView>();
+        List<Text>[] rows = [view.hundreds, view.tens, view.units];
+        for (int r = 0; r < 3; r++)
+            for (int k = 0; k < Wheels.HistoryLength; k++)
+            {
+                var c = Kit.Block(box, "History" + r + "_" + k, new Vector2(38, 22), new Vector2(-198 + 44 * k, 14 - 25 * r), k == 0 ? Theme.Accent.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
+                var t = Kit.Label(c.Node, "Text", GameplayUI.NoDigit, Theme.TinySize, k == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false);
+                t.Node.Rect.Stretch();
+                rows[r].Add(t);
+            }
+    }
+
     // A board under the headers: it folds up to its top edge and unfolds from it, its buttons clipped to what is open.
     private static Node PanelNode(Node board, string name)
     {
@@ -328,5 +348,37 @@ public static class ZovivuDizeroScene
         spawner.prefabsPool = pool;
         spawner.spawnRectT = notice;
         (spawner.m_burstCountMin, spawner.m_burstCountMax, spawner.m_burstGapMin, spawner.m_burstGapMax) = (2, 5, 0.3f, 0.6f);
+    }
+}
+
+/// <summary>The wheels' last digits on screen, newest first, "-" where a wheel has fewer.</summary>
+public sealed class WheelHistoryView : Component
+{
+    public readonly List<Text> hundreds = new(), tens = new(), units = new();
+
+    public override void OnEnable()
+    {
+        Wheels.HistoryUpdated += Refresh;
+        Wheels.RotationFinished += Refresh;
+        Refresh();
+    }
+
+    public override void OnDisable()
+    {
+        Wheels.HistoryUpdated -= Refresh;
+        Wheels.RotationFinished -= Refresh;
+    }
+
+    public void Refresh()
+    {
+        Fill(hundreds, Wheels.wheel3NumbersHistory);
+        Fill(tens, Wheels.wheel2NumbersHistory);
+        Fill(units, Wheels.wheel1NumbersHistory);
+    }
+
+    private static void Fill(List<Text> texts, List<int> history)
+    {
+        for (int k = 0; k < texts.Count; k++)
+            texts[k].Value = k < history.Count ? history[k].ToString(CultureInfo.InvariantCulture) : GameplayUI.NoDigit;
     }
 }
