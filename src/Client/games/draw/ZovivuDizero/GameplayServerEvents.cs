@@ -298,6 +298,11 @@ public sealed class GameSession : Component
 
     public override void Start() => GetSession();
 
+    // Back in the room after a lost connection: the session is asked for again.
+    public override void OnEnable() => ZovivuDizeroTimer.RetryTC_Timer.Connected += GetSession;
+
+    public override void OnDisable() => ZovivuDizeroTimer.RetryTC_Timer.Connected -= GetSession;
+
     public static void GetSession()
     {
         LoadingIndicator.instance?.AddProccess(BusyKey, BusyText);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.Net;
 using Client.Services.Rounds;
 using Client.UI.Busy;
 using Client.UI.Kit;
@@ -33,7 +34,7 @@ public static class ZovivuDizeroScene
         DoubleButton = "DoubleButton", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo", WinNotice = "WinNotice",
         BonusNotice = "BonusNotice", GiftNotice = "GiftNotice", BetterLuck = "BetterLuck", WaitSession = "WaitSession", TotalPlayed = "TotalPlayed",
         TotalWon = "TotalWon", SinglesBoard = "SinglesBoard", DoublesBoard = "DoublesBoard", TriplesBoard = "TriplesBoard", Coins = "Coins",
-        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease";
+        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton";
 
     public static readonly string[] Headers = ["SinglesHeader", "DoublesHeader", "TriplesHeader"];
 
@@ -232,6 +233,14 @@ public static class ZovivuDizeroScene
         timer.redObjects.AddRange(fire);
         timer.PlayChips = playChips;
         scripts.AddComponent<GameSession>();
+
+        // A lost connection: back into the zone and the room on its own, the scripts restarted, the session asked again.
+        var retry = root.AddComponent<ZovivuDizeroTimer.RetryTC_Timer>();
+        retry.ScriptsRestart = scripts;
+        retry.tableRoom = GameStatics.GameRoomZovivuDizero;
+        var (retryBox, retryButtons) = SpinScene.Dialog(root, RetryPopUp, "CONNECTION", "The connection to the game server was lost.", (RetryButton, "RETRY"));
+        retry.retryPopUp = retryBox;
+        retryButtons[0].OnClick.AddListener(retry.RetryServerConnection);
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();

@@ -137,4 +137,21 @@ public sealed class ClassicRoundTests : ClassicTest
         Assert.Equal("Removed by the operator", GameStatics.PlayerDisconnectedText);
         Assert.Equal("lobby", GameKey);
     }
+
+    [Fact]
+    public void ALostConnection_ComesBackToTheClassicRoom_CreditsTheBoard_AndAsksForTheSessionAgain()
+    {
+        Enter(Long);
+        Tap(BetType.Single, 6);
+        double before = MyInfo.UserAmount;
+        int asks = Recorder.RequestsOf("CurrentGameSessionId").Count();
+        int rejoins = 0;
+        Client.Games.Draw.ZovivuDizeroTimer.RetryTC_Timer.Connected += () => rejoins++;
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        Host.RunUntilReal(() => rejoins == 1, 30000, "the rejoin", 0.05f);
+        Pump(() => Recorder.RequestsOf("CurrentGameSessionId").Count() > asks, "the session asked again");
+        Assert.Equal(ZovivuDizeroClassic.Room, SFS.currentRoom?.Name);
+        Assert.Equal(0, Bets.book.GetBetsTotal());
+        Assert.Equal(before + 20, MyInfo.UserAmount);
+    }
 }
