@@ -46,6 +46,37 @@ public static class WheelTurns
         Client.UI.Timing.Delayed.Function(() => ZovivuDizeroTimer.Wheels.MusicVolume(0.1f), 1f);
     }
 
+    /// <summary>
+    /// The spin of face <paramref name="wheel"/> (0 is wheel 1, the longest): wheel 1 announces the start, and
+    /// half a second after it stops, the end.
+    /// </summary>
+    public static IEnumerator Spin(int wheel, Node? face, float duration, Func<float, float> curve, Action<float> elapsed, Action started, Action finished)
+    {
+        if (wheel == 0) started();
+        yield return Face(face, duration, wheel == 1, curve, elapsed);
+        if (wheel != 0) yield break;
+        yield return new WaitForSeconds(0.5f);
+        finished();
+    }
+
+    /// <summary>Three digits to the front of the three histories (units, tens, hundreds), each kept to its last ten.</summary>
+    public static void Record(List<int>[] histories, int units, int tens, int hundreds)
+    {
+        ZovivuDizeroTimer.Wheels.Push(histories[0], units);
+        ZovivuDizeroTimer.Wheels.Push(histories[1], tens);
+        ZovivuDizeroTimer.Wheels.Push(histories[2], hundreds);
+    }
+
+    /// <summary>A last-results reply: the histories emptied and its "winNumbers" (none, logged, when it carries no list).</summary>
+    public static string[] LastResults(Platform.GameServer.ParamObject reply, List<int>[] histories, string game)
+    {
+        foreach (var h in histories) h.Clear();
+        if (reply.GetParamType(Contracts.ZovivuDizero.ZovivuDizeroKeys.WinNumbers) == Platform.GameServer.ParamType.UtfStringArray)
+            return reply.GetUtfStringArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.WinNumbers) ?? [];
+        Log.Warning(game + ": the last results carry no \"winNumbers\" list; the histories stay empty.");
+        return [];
+    }
+
     /// <summary>The bodies from a full circle to their targets over <paramref name="seconds"/>, then exactly on them.</summary>
     public static IEnumerator Bodies(Node?[] bodies, float[] targets, float seconds, Func<float, float> curve)
     {

@@ -98,17 +98,16 @@ public sealed class Wheels : Component
     {
         var face = wheel switch { 0 => wheel1Child, 1 => wheel2Child, _ => wheel3Child };
         float duration = wheel switch { 0 => totalRotationTime1_, 1 => totalRotationTime2_, _ => totalRotationTime3 };
-        if (wheel == 0)
+        return WheelTurns.Spin(wheel, face, duration, rotationCurve, e => SetElapsed(wheel, e), () =>
         {
             spinning = true;
             RotationStarted?.Invoke();
             WheelEvents.RaiseRotationStarted();
-        }
-        yield return WheelTurns.Face(face, duration, wheel == 1, rotationCurve, e => SetElapsed(wheel, e));
-        if (wheel != 0) yield break;
-        yield return new WaitForSeconds(FinishDelay);
-        spinning = false;
-        RotationFinished?.Invoke();
+        }, () =>
+        {
+            spinning = false;
+            RotationFinished?.Invoke();
+        });
     }
 
     private void SetElapsed(int wheel, float value)
@@ -128,9 +127,7 @@ public sealed class Wheels : Component
 
     public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
     {
-        ZovivuDizeroTimer.Wheels.Push(wheel1NumbersHistory, newWheel1No);
-        ZovivuDizeroTimer.Wheels.Push(wheel2NumbersHistory, newWheel2No);
-        ZovivuDizeroTimer.Wheels.Push(wheel3NumbersHistory, newWheel3No);
+        WheelTurns.Record([wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], newWheel1No, newWheel2No, newWheel3No);
         if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
     }
 
@@ -157,12 +154,7 @@ public sealed class Wheels : Component
 
     public void OnGetWinNumbers(ParamObject reply, RoomInfo? room)
     {
-        wheel1NumbersHistory.Clear();
-        wheel2NumbersHistory.Clear();
-        wheel3NumbersHistory.Clear();
-        string[] numbers = [];
-        if (reply.GetParamType(ZovivuDizeroKeys.WinNumbers) == ParamType.UtfStringArray) numbers = reply.GetUtfStringArray(ZovivuDizeroKeys.WinNumbers) ?? [];
-        else Log.Warning("ZovivuDizero classic: the last results carry no \"winNumbers\" list; the histories stay empty.");
+        var numbers = WheelTurns.LastResults(reply, [wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], "ZovivuDizero classic");
         if (isFirstTime)
         {
             isFirstTime = false;

@@ -54,23 +54,11 @@ public static class ZovivuDizeroScene
 
     public static Node Build()
     {
-        var root = Kit.Canvas(Root);
-        root.SetActive(false);
-        Kit.Background(root, "Background", new Color(0.05f, 0.10f, 0.16f), new Color(0.02f, 0.04f, 0.08f));
-        var scripts = new Node(Scripts, root);
-        scripts.SetActive(false);
-        var ui = Kit.Fill(root, "View");
-        ZovivuDizeroTimer.PressEffects.Build(root);
+        var (root, scripts, ui) = ScreenParts.Canvas(Root, new Color(0.05f, 0.10f, 0.16f), new Color(0.02f, 0.04f, 0.08f));
         var view = ui.AddComponent<GameplayUI>();
 
         // ------------------------------------------------------------ top bar
-        var bar = Kit.Panel(ui, "TopBar", new Vector2(1280, 56), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
-        bar.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(bar, "BalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(20, 0), new Vector2(0, 0.5f));
-        view.totalBalanceTexts.Add(Kit.Label(bar, Balance, "0", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(110, 0), new Vector2(0, 0.5f)));
-        Kit.Label(bar, "Title", "ZOVIVU DIZERO", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(360, 40), Vector2.Zero);
+        var bar = ScreenParts.TopBar(ui, "ZOVIVU DIZERO", view.totalBalanceTexts);
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(80, 40), new Vector2(-16, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f));
         exitButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
 
@@ -89,33 +77,12 @@ public static class ZovivuDizeroScene
         var fire = TimerScene.FireEffect(left);
         var wheelsNode = Kit.Box(left, WheelsNode, new Vector2(460, 190), new Vector2(0, -106), Kit.Top, Kit.Top);
         var wheels = wheelsNode.AddComponent<Wheels>();
-        string[] captions = ["HUNDREDS", "TENS", "UNITS"];
-        var parents = new Node[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var (parent, _) = TimerScene.Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -4), d => -WheelTurns.DigitAngles[d]);
-            parents[i] = parent;
-            Kit.Label(wheelsNode, "WheelCaption" + (3 - i), captions[i], Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false)
-                .At(Kit.Bottom, new Vector2(140, 20), new Vector2(-150 + 150 * i, -22), Kit.Bottom);
-        }
+        var parents = ScreenParts.WheelRow(wheelsNode);
         (wheels.wheel3, wheels.wheel2, wheels.wheel1) = (parents[0], parents[1], parents[2]);
         (wheels.wheel3Child, wheels.wheel2Child, wheels.wheel1Child) = (parents[0].GetChild(0), parents[1].GetChild(0), parents[2].GetChild(0));
 
-        var result = Kit.Panel(left, "ResultBox", new Vector2(440, 70), new Vector2(0, -322), Kit.Top, PanelStyle.Glass, 16).Node;
-        result.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(result, "ResultCaption", "RESULT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(16, 0), new Vector2(0, 0.5f));
-        view.WinNumberAll = Kit.Label(result, WinNumberAll, "- - -", 36, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(90, 0), new Vector2(0, 0.5f));
-        var popup = Kit.Box(result, ResultPopup, new Vector2(210, 56), new Vector2(-12, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-        for (int i = 0; i < 3; i++)
-        {
-            var cell = Kit.Block(popup, ResultPopup + "Cell" + i, new Vector2(60, 52), new Vector2(-70 + 70 * i, 0), Theme.Paper, 10);
-            cell.SetOutline(Theme.Gold, 2);
-            var digit = Kit.Label(cell.Node, ResultPopup + "Digit" + (2 - i), "", 32, Theme.PaperInk, bold: true, wrap: false);
-            digit.Node.Rect.Stretch();
-            view.wheelNumbersAnimationTexts[2 - i] = digit;
-        }
+        var (winNumberAll, popup) = ScreenParts.ResultBox(left, -322, view.wheelNumbersAnimationTexts);
+        view.WinNumberAll = winNumberAll;
         view.wheelNumbersAnimation = popup;
         view.WinNmberInAnimation = Kit.Label(left, WinLine, "", Theme.TinySize, Theme.Text, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -394), Kit.Top);

@@ -178,16 +178,15 @@ public sealed class Wheels : Component
     {
         var face = wheel switch { 0 => wheel1Child, 1 => wheel2Child, _ => wheel3Child };
         float duration = wheel switch { 0 => totalRotationTime1_, 1 => totalRotationTime2_, _ => totalRotationTime3_ };
-        if (wheel == 0)
+        return WheelTurns.Spin(wheel, face, duration, rotationCurve, e => SetElapsed(wheel, e), () =>
         {
             spinning = true;
             RotationStarted?.Invoke();
-        }
-        yield return WheelTurns.Face(face, duration, wheel == 1, rotationCurve, e => SetElapsed(wheel, e));
-        if (wheel != 0) yield break;
-        yield return new WaitForSeconds(FinishDelay);
-        spinning = false;
-        RotationFinished?.Invoke();
+        }, () =>
+        {
+            spinning = false;
+            RotationFinished?.Invoke();
+        });
     }
 
     private void SetElapsed(int wheel, float value)
@@ -208,9 +207,7 @@ public sealed class Wheels : Component
 
     public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
     {
-        ZovivuDizeroTimer.Wheels.Push(wheel1NumbersHistory, newWheel1No);
-        ZovivuDizeroTimer.Wheels.Push(wheel2NumbersHistory, newWheel2No);
-        ZovivuDizeroTimer.Wheels.Push(wheel3NumbersHistory, newWheel3No);
+        WheelTurns.Record([wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], newWheel1No, newWheel2No, newWheel3No);
         if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
     }
 
@@ -246,12 +243,7 @@ public sealed class Wheels : Component
     /// <summary>The last results: the histories empty; the first reply of the controller's life puts its newest result on them.</summary>
     public void OnGetWinNumbers(ParamObject reply, RoomInfo? room)
     {
-        wheel1NumbersHistory.Clear();
-        wheel2NumbersHistory.Clear();
-        wheel3NumbersHistory.Clear();
-        string[] numbers = [];
-        if (reply.GetParamType(ZovivuDizeroKeys.WinNumbers) == ParamType.UtfStringArray) numbers = reply.GetUtfStringArray(ZovivuDizeroKeys.WinNumbers) ?? [];
-        else Log.Warning("ZovivuDizero spin: the last results carry no \"winNumbers\" list; the histories stay empty.");
+        var numbers = WheelTurns.LastResults(reply, [wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], "ZovivuDizero spin");
         if (onFirstTime)
         {
             if (numbers.Length > 0) UpdateNumbersHistory(numbers[0] ?? "", false);
