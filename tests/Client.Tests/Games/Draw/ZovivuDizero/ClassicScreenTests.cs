@@ -224,4 +224,40 @@ public sealed class ClassicScreenTests : ClassicTest
         Assert.Equal(before, MyInfo.UserAmount);
         Assert.Equal("lobby", GameKey);
     }
+
+    [Fact]
+    public void TheBoardControls_AChipSetsTheStake_AHoldTakesItBack_ATabRenumbersTheTriples_AndALockedBoardTakesNothing()
+    {
+        EnterLong();
+        Find<BetMultiplier>(Scene.ChipName(3)).Click();
+        Tap(BetType.Single, 9);
+        Assert.Equal(100, Bets.book.GetBet(BetType.Single, 9));
+        Assert.True(Find<BetMultiplier>(Scene.ChipName(3)).selectedIndicator!.ActiveSelf);
+        Assert.False(Find<BetMultiplier>(Scene.ChipName(1)).selectedIndicator!.ActiveSelf);
+        Bets.betsDisable = true;
+        Find<BetMultiplier>(Scene.ChipName(0)).Click();
+        Assert.Equal(100, BetMultiplier.selectedValue);
+        Bets.betsDisable = false;
+
+        var nine = Find<BetButton>(Scene.ButtonName(BetType.Single, 9));
+        nine.acted = false;
+        nine.Release(false, 0.5f);
+        // The bet menu's opening takes the newest chip back off the number.
+        Assert.Equal(0, Bets.book.GetBet(BetType.Single, 9));
+
+        Find<BettingPanelsLayout>("BoardLayout").SelectPanel(2);
+        Host.Step(0.9);
+        Find<TripleBetsTab>(Scene.TabName(4)).SelectThis();
+        var triple = Find<BetButton>(Scene.ButtonName(BetType.Triple, 23));
+        Assert.Equal("423", triple.NumberText);
+        Tap(BetType.Triple, 23);
+        Assert.Equal(100, Bets.book.GetBet(BetType.Triple, 423));
+        Assert.Equal("100", triple.StakeText);
+
+        Bets.Lock();
+        double balance = MyInfo.UserAmount;
+        Tap(BetType.Double, 30);
+        Assert.Equal(0, Bets.book.GetBet(BetType.Double, 30));
+        Assert.Equal(balance, MyInfo.UserAmount);
+    }
 }
