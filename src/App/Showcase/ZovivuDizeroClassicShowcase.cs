@@ -31,36 +31,18 @@ public static class ZovivuDizeroClassicShowcase
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(BettingScene, _ => Build(0));
-        scenes.Register(LockedScene, _ => Build(1));
-        scenes.Register(ResultScene, _ => Build(2));
-        scenes.Register(LoserScene, _ => Build(3));
+        scenes.Register(BettingScene, _ => TableSeating.Build<Seating>(0));
+        scenes.Register(LockedScene, _ => TableSeating.Build<Seating>(1));
+        scenes.Register(ResultScene, _ => TableSeating.Build<Seating>(2));
+        scenes.Register(LoserScene, _ => TableSeating.Build<Seating>(3));
     }
 
-    private static void Build(int stage)
+    private sealed class Seating : TableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the wheels\u2026", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        seating.status = status;
-        seating.stage = stage;
-    }
+        protected override string Who => "classic";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public int stage;
-
-        public override void Start()
+        protected override void Seat(Sandbox.SandboxHost sandbox, Sandbox.Accounts.Account account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
-            {
-                Say("The classic showcase needs the embedded sandbox and its demo player.");
-                return;
-            }
-            DemoSession.SignIn(sandbox, account);
             MyInfo.clientId = 10;
             ZovivuDizeroClassic.Configure(sandbox, new ZovivuDizeroClassicSettings
             {
@@ -75,12 +57,6 @@ public static class ZovivuDizeroClassicShowcase
                 GameStatics.CurrentZone = ZovivuDizeroFamily.Zone;
                 SceneRegistry.Open(Scene.Key);
             }, e => Say("The classic room refused the join: " + e)), e => Say("The classic zone refused the login: " + e)), Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Zovivu Dizero classic showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 

@@ -77,15 +77,12 @@ public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IP
         upDuration = 0;
         acted = false;
         StopCoroutine(_hold);
-        _hold = StartCoroutine(Hold());
-    }
-
-    private IEnumerator Hold()
-    {
-        yield return new WaitForSeconds(HoldSeconds);
-        if (acted) yield break;
-        acted = true;
-        BetContextMenu.Open(this);
+        _hold = StartCoroutine(Waits.Then(HoldSeconds, () =>
+        {
+            if (acted) return;
+            acted = true;
+            BetContextMenu.Open(this);
+        }));
     }
 
     public void OnPointerUp(PointerEventData e) => Release(e.Button == PointerButton.Right, (float)Clock.RealTimeSinceStartup - downTime);
@@ -109,25 +106,13 @@ public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IP
     public void OnPointerEnter(PointerEventData e)
     {
         StopCoroutine(_enter);
-        if (canHover) _enter = StartCoroutine(NextFrame());
-    }
-
-    private IEnumerator NextFrame()
-    {
-        yield return null;
-        BetDetailContext.Open(this);
+        if (canHover) _enter = StartCoroutine(Waits.Then(0, () => BetDetailContext.Open(this)));
     }
 
     public void OnPointerExit(PointerEventData e)
     {
         StopCoroutine(_exit);
-        _exit = StartCoroutine(CloseLater());
-    }
-
-    private static IEnumerator CloseLater()
-    {
-        yield return new WaitForSeconds(HoldSeconds);
-        BetDetailContext.Close();
+        _exit = StartCoroutine(Waits.Then(HoldSeconds, BetDetailContext.Close));
     }
 
     public void AddClick(bool effect) => OnAddClick(effect);
