@@ -59,6 +59,7 @@ public static class AppScenes
         Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.ZovivuDizeroSpinShowcase.Register(scenes);
+        Showcase.ZovivuDizeroClassicShowcase.Register(scenes);
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozizShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);

@@ -39,36 +39,18 @@ public static class ZovivuDizeroSpinShowcase
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(BettingScene, _ => Build(0));
-        scenes.Register(TurningScene, _ => Build(1));
-        scenes.Register(ResultScene, _ => Build(2));
-        scenes.Register(PanelsScene, _ => Build(3));
+        scenes.Register(BettingScene, _ => TableSeating.Build<Seating>(0));
+        scenes.Register(TurningScene, _ => TableSeating.Build<Seating>(1));
+        scenes.Register(ResultScene, _ => TableSeating.Build<Seating>(2));
+        scenes.Register(PanelsScene, _ => TableSeating.Build<Seating>(3));
     }
 
-    private static void Build(int stage)
+    private sealed class Seating : TableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the wheels\u2026", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        seating.status = status;
-        seating.stage = stage;
-    }
+        protected override string Who => "spin";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public int stage;
-
-        public override void Start()
+        protected override void Seat(Sandbox.SandboxHost sandbox, Sandbox.Accounts.Account account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
-            {
-                Say("The spin showcase needs the embedded sandbox and its demo player.");
-                return;
-            }
-            DemoSession.SignIn(sandbox, account);
             GameStatics.commonGameId = ZovivuDizeroSpin.Of(sandbox).GameId;
             MyInfo.clientId = 10;
             MyInfo.commonDefaultChipList.Clear();
@@ -87,12 +69,6 @@ public static class ZovivuDizeroSpinShowcase
                 GameStatics.CurrentZone = ZovivuDizeroSpin.Zone;
                 SceneRegistry.Open(SpinScene.Key);
             }, e => Say("The spin room refused the join: " + e)), e => Say("The spin zone refused the login: " + e)), Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Zovivu Dizero spin showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 

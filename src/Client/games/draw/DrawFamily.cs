@@ -32,6 +32,7 @@ public sealed class DrawFamily : IGameFamily
     {
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
         [ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene.Key] = ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene.Build,
+        [ZovivuDizero.ZovivuDizeroScene.Key] = ZovivuDizero.ZovivuDizeroScene.Build,
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,

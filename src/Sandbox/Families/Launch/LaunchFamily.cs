@@ -240,6 +240,7 @@ public sealed class LaunchFamily : ISandboxFamily
     public static readonly IReadOnlyDictionary<string, string[]> DefaultGroups = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["slot"] = ["Fruit Slot"],
+        ["zovivudizeroclassic"] = ["Zovivu Dizero Timer"],
     };
 
     // A game listed on its own keeps the id its family's group gives it, so the machine the server

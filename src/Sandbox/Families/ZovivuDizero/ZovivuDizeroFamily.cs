@@ -152,10 +152,14 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     [
         new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png")),
         new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")),
+        new("Timer", 1, 1, LobbyGames.Native(host, "123", ClassicGameName, ClassicGroup, LobbyZone, "")),
     ];
 
-    /// <summary>The timer table's bundle and the spin screen's.</summary>
-    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt"];
+    /// <summary>The classic edition's lobby name and casino group (launched as "Zovivu Dizero Timer", the room "tripple_chance").</summary>
+    public const string ClassicGameName = "Zovivu Dizero Classic", ClassicGroup = "zovivudizeroclassic";
+
+    /// <summary>The timer table's bundle, the spin screen's and the classic screen's.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt", "zovivudizero"];
 
     /// <summary>
     /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
@@ -181,6 +185,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         gs.AddZone(Zone);
         var table = Of(host);
         ZovivuDizeroSpin.Of(host).Install();
+        ZovivuDizeroClassic.Of(host).Install();
         var room = gs.CreateRoom(Zone, new RoomSettings { Name = TableRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
         table.Room = room;
         gs.RoomJoined += (user, joined) =>

@@ -27,6 +27,17 @@ public interface IBoardButton : IBoardNumber
     void AddClick(bool effect);
 }
 
+/// <summary>The waits of the board's buttons: an action after some seconds of game time, or on the next frame for 0.</summary>
+public static class Waits
+{
+    public static IEnumerator Then(float seconds, Action action)
+    {
+        if (seconds > 0) yield return new WaitForSeconds(seconds);
+        else yield return null;
+        action();
+    }
+}
+
 /// <summary>Where a panel goes to stand over a board button.</summary>
 public static class BoardPlace
 {

@@ -71,7 +71,7 @@ public sealed class Bets : Component
     public static void SendBets(bool final, string sessionId)
     {
         GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, sessionId, book.CollectNumbers(), book.CollectAmounts(),
-            "", "", "", "", book.GetBetsTotal(), final, book.modified, (_, _) => { }, OnSendBetsFail);
+            "", "", "", "", book.GetBetsTotal(), final, book.modified, (_, _) => GameplayServerEvents.betPlaced = true, OnSendBetsFail);
         book.modified = false;
     }
 
@@ -187,47 +187,4 @@ public sealed class BetHistoryItem : Component
         row.payoutAmountText = Cell("Payout");
         return row;
     }
-}
-
-/// <summary>The classic chip selector's share of the book: the selected chip's value, 20 with none.</summary>
-public static class BetMultiplier
-{
-    public static int? selected;
-    public static bool Removed;
-
-    public static int selectedValue => selected ?? Bets.DefaultChip;
-
-    /// <summary>Leaves remove mode.</summary>
-    public static void activateCoin() => Bets.book.Removed = false;
-
-    static BetMultiplier() => StaticResets.Register(typeof(BetMultiplier).FullName!, () => selected = null);
-}
-
-/// <summary>
-/// The classic screen as the book sees it, until that screen is built: its button states on a lock,
-/// a clear, a double-up and an empty undo stack, and its total-stake texts.
-/// </summary>
-public sealed class GameplayUI : Component
-{
-    public static GameplayUI? instance;
-
-    public readonly List<Text> totalBetsPlacedAmtTexts = new();
-
-    /// <summary>How often each state was asked for.</summary>
-    public int noMoreBets, buttonsOff, cleared, doubled, repeatSwaps;
-
-    public override void Awake() => instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
-    public void OnNoMoreBets() => noMoreBets++;
-    public void ButtonFalse() => buttonsOff++;
-    public void OnClearClick() => cleared++;
-    public void OnDoubleClick() => doubled++;
-    public void ShowDoubleHideRepeat() => repeatSwaps++;
-
-    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, () => instance = null);
 }

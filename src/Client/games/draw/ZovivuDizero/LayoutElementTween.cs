@@ -31,47 +31,78 @@ public sealed class LayoutElementTween : Component
     /// <summary>False from the start of a tween toward size 0: a closing panel no longer counts as open.</summary>
     public bool HeadingOpen { get; private set; } = true;
 
+    /// <summary>The running (or last) tween: start and target per axis (-1: that axis is left alone), its length, time into it and last eased share.</summary>
+    public float wf, wt = -1, hf, ht = -1, d, timeElapsed, lf;
+
     private Coroutine? _routine;
 
     /// <summary>
-    /// Tweens toward the "to" sizes, or back toward the "from" sizes when <paramref name="reverse"/> is set, over
-    /// <paramref name="seconds"/> (-1: <see cref="duration"/>). A duration of 0, or a box already at the target, takes it at once.
+    /// Tweens from the "from" sizes toward the "to" sizes, or the other way when <paramref name="reverse"/> is set, over
+    /// <paramref name="seconds"/> (-1: <see cref="duration"/>). Both targets -1 change nothing; a duration of 0, or a box
+    /// already at its targets, takes them at once.
     /// </summary>
     public void StartTween(bool reverse, float seconds = -1)
     {
-        float d = seconds < 0 ? duration : seconds;
-        var from = Node.Rect.Size;
-        var target = new Vector2(Axis(reverse ? widthFrom : widthTo, from.X), Axis(reverse ? heightFrom : heightTo, from.Y));
-        Target = target;
-        HeadingOpen = !IsZero(target);
+        (wf, wt, hf, ht) = reverse ? (widthTo, widthFrom, heightTo, heightFrom) : (widthFrom, widthTo, heightFrom, heightTo);
+        d = seconds == -1 ? duration : Math.Max(0, seconds);
+        var size = Node.Rect.Size;
+        Target = new Vector2(wt > -1 ? wt : size.X, ht > -1 ? ht : size.Y);
+        HeadingOpen = !IsZero(Target);
         Stop();
-        if (changeActive && !IsZero(target)) Node.SetActive(true);
-        if (d <= 0 || from == target || !Node.ActiveInHierarchy)
+        if (wt <= -1 && ht <= -1) return;
+        bool settled = (wt <= -1 || size.X == wt) && (ht <= -1 || size.Y == ht);
+        if (settled || d <= 0)
         {
-            Finish(target);
+            PostTween();
             return;
         }
-        _routine = StartCoroutine(Run(from, target, d), nameof(Run));
+        ChangeActive(true);
+        if (!Node.ActiveInHierarchy)
+        {
+            PostTween();
+            return;
+        }
+        _routine = StartCoroutine(Tween(), nameof(Tween));
     }
 
-    private System.Collections.IEnumerator Run(Vector2 from, Vector2 to, float seconds)
+    /// <summary>One step a frame: the sizes along the curve from the start to the target, then exactly the target.</summary>
+    private System.Collections.IEnumerator Tween()
     {
-        float t = 0;
-        while (t < seconds)
+        timeElapsed = 0;
+        while (true)
         {
-            float k = curve.Evaluate(Math.Clamp(t / seconds, 0, 1));
-            Node.Rect.SetSize(Vector2.Lerp(from, to, k));
+            if (timeElapsed >= d) break;
+            lf = curve.Evaluate(Math.Clamp(timeElapsed / d, 0, 1));
+            float k = Math.Clamp(lf, 0, 1);
+            var size = Node.Rect.Size;
+            Node.Rect.SetSize(new Vector2(wt > -1 ? wf + (wt - wf) * k : size.X, ht > -1 ? hf + (ht - hf) * k : size.Y));
             yield return null;
-            t += Clock.DeltaTime;
+            timeElapsed += Clock.DeltaTime;
         }
         _routine = null;
-        Finish(to);
+        PostTween();
     }
 
-    private void Finish(Vector2 size)
+    /// <summary>The targets in place; with <see cref="changeActive"/> the object shows for a target above 0 (the height deciding when both are set).</summary>
+    public void PostTween()
     {
-        Node.Rect.SetSize(size);
-        if (changeActive && IsZero(size)) Node.SetActive(false);
+        var size = Node.Rect.Size;
+        if (wt > -1)
+        {
+            Node.Rect.SetSize(new Vector2(wt, size.Y));
+            ChangeActive(wt > 0);
+        }
+        if (ht > -1)
+        {
+            Node.Rect.SetSize(new Vector2(Node.Rect.Size.X, ht));
+            ChangeActive(ht > 0);
+        }
+    }
+
+    /// <summary>With <see cref="changeActive"/>, the object shown or hidden when it differs.</summary>
+    public void ChangeActive(bool active)
+    {
+        if (changeActive && Node.ActiveSelf != active) Node.SetActive(active);
     }
 
     private void Stop()
@@ -81,8 +112,6 @@ public sealed class LayoutElementTween : Component
     }
 
     public override void OnDisable() => _routine = null;
-
-    private static float Axis(float wanted, float current) => wanted < 0 ? current : wanted;
 
     private static bool IsZero(Vector2 s) => s.X <= 0 || s.Y <= 0;
 }

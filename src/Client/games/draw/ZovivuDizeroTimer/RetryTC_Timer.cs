@@ -45,12 +45,15 @@ public sealed class RetryTC_Timer : SelfRetryingFlow
     /// <summary>The object holding the scene's game scripts; turned off and on after a re-join.</summary>
     public Node? ScriptsRestart;
 
+    /// <summary>The room joined again; the table room when unset (the classic edition's screen names its own room).</summary>
+    public string? tableRoom;
+
     static RetryTC_Timer() => StaticResets.Register(nameof(RetryTC_Timer), ResetForTests);
 
     protected override string FlowName => nameof(RetryTC_Timer);
     protected override int Losses { get => _couunt; set => _couunt = value; }
     protected override string GameZone => GameStatics.ZovivuDizeroZone;
-    protected override string TableRoom => GameStatics.maxClubRoom;
+    protected override string TableRoom => tableRoom ?? GameStatics.maxClubRoom;
     protected override (string Title, string Text, string Button) Relogin =>
         (GameplayServerEvents.ConnectErrorTitle, GameplayServerEvents.ConnectErrorText, "LOGIN");
 
@@ -66,7 +69,7 @@ public sealed class RetryTC_Timer : SelfRetryingFlow
         Enter(ReconnectState.Joining, "through " + GameStatics.LobbyZone);
         SFS.SwitchZone(GameStatics.LobbyZone,
             () => SFS.SwitchZone(GameStatics.ZovivuDizeroZone,
-                () => SFS.JoinRoom(GameStatics.maxClubRoom, OnJoined, e => DeadEnd(InGameReconnect.JoinFailedNotice, "join error : " + e)),
+                () => SFS.JoinRoom(TableRoom, OnJoined, e => DeadEnd(InGameReconnect.JoinFailedNotice, "join error : " + e)),
                 e => DeadEnd(InGameReconnect.JoinFailedNotice, "unable to switch zone!! " + e)),
             e => DeadEnd(InGameReconnect.ConnectFailedNotice, "the lobby zone refused: " + e));
     }

@@ -26,6 +26,19 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     /// <summary>Seconds from the reply to the spin.</summary>
     public int EndIn => SessionLength - Elapsed;
 
+    /// <summary>The classic edition's lock: the second before the bet second, rounded down to a multiple of 5, less the elapsed seconds.</summary>
+    public int LockIn => (BetSecond - 1).RoundTo(5) - Elapsed;
+
+    /// <summary>The classic edition's spin: the bet second rounded down to a multiple of 5, less the elapsed seconds.</summary>
+    public int SpinIn => BetSecond.RoundTo(5) - Elapsed;
+
+    /// <summary>The delays of the classic backup sends: each interval less the elapsed seconds, those below 1 left out.</summary>
+    public IEnumerable<int> BackupDelays(IEnumerable<int> intervals)
+    {
+        int elapsed = Elapsed;
+        return intervals.Select(v => v - elapsed).Where(d => d >= 1);
+    }
+
     /// <summary>Reads a session reply; missing or unreadable values take the fallbacks, each logged.</summary>
     public static RoundSchedule From(ParamObject reply, string game = "ZovivuDizero")
     {

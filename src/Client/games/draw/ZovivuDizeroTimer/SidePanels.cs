@@ -209,44 +209,33 @@ public sealed class SessionReportItemList : Component
     }
 }
 
-/// <summary>The accordion of the singles, doubles and triples boards: one open at a time, all closed when the wheels start.</summary>
-public sealed class BettingPanelsLayout : Component
+/// <summary>The accordion of the singles, doubles and triples boards: one open at a time, all closed when the wheels start; one opens at each session start when none is.</summary>
+public sealed class BettingPanelsLayout : ZovivuDizero.BettingPanelsLayoutBase
 {
-    public Node?[] scaledLayoutElements = [];
-    public Node?[] panelOpenIndicators = [];
-
     /// <summary>The board opened at each session start when none is open; -1 for none.</summary>
     public int openOnSessionStart = -1;
 
-    /// <summary>Seconds a board takes to open or close.</summary>
-    public float tweenSeconds = 0.5f;
-
-    /// <summary>Whether panel <paramref name="p"/> is open or opening; a panel that folds up counts as closed.</summary>
-    public bool IsOpen(int p) => p >= 0 && p < scaledLayoutElements.Length && scaledLayoutElements[p] is { } n && n.IsAlive() && n.ActiveSelf
-        && n.GetComponent<ZovivuDizero.LayoutElementTween>() is not { HeadingOpen: false };
+    public BettingPanelsLayout() => tweenSeconds = 0.5f;
 
     public override void OnEnable()
     {
-        for (int i = 0; i < scaledLayoutElements.Length; i++)
-        {
-            Tween(i, reverse: true, 0);
-            if (i < panelOpenIndicators.Length && panelOpenIndicators[i].IsAlive()) panelOpenIndicators[i]!.SetActive(false);
-        }
-        Wheels.RotationStarted += OnRotationStarted;
+        base.OnEnable();
         GameSession.Started += OnSessionStarted;
     }
 
     public override void OnDisable()
     {
-        Wheels.RotationStarted -= OnRotationStarted;
+        base.OnDisable();
         GameSession.Started -= OnSessionStarted;
     }
 
-    private void OnRotationStarted()
+    protected override void WatchWheelStart(bool on)
     {
-        SelectPanel(-1);
-        BetContextMenu.Close();
+        if (on) Wheels.RotationStarted += OnWheelRotationStarted;
+        else Wheels.RotationStarted -= OnWheelRotationStarted;
     }
+
+    protected override void CloseBetMenu() => BetContextMenu.Close();
 
     // The board of a new round is there at once, ready for the first tap.
     private void OnSessionStarted()
@@ -255,39 +244,6 @@ public sealed class BettingPanelsLayout : Component
         for (int i = 0; i < scaledLayoutElements.Length; i++)
             if (IsOpen(i)) return;
         SelectPanel(openOnSessionStart, 0);
-    }
-
-    /// <summary>Opens or closes panel <paramref name="p"/> and closes the others; -1 closes all. Each moves over <see cref="tweenSeconds"/>.</summary>
-    public void SelectPanel(int p) => SelectPanel(p, tweenSeconds);
-
-    public void SelectPanel(int p, float seconds)
-    {
-        for (int i = 0; i < scaledLayoutElements.Length; i++)
-        {
-            var panel = scaledLayoutElements[i];
-            var marker = i < panelOpenIndicators.Length ? panelOpenIndicators[i] : null;
-            if (!panel.IsAlive()) continue;
-            bool open = IsOpen(i);
-            if (i == p)
-            {
-                if (marker.IsAlive()) marker.SetActive(!open);
-                Tween(i, reverse: open, seconds);
-            }
-            else
-            {
-                if (marker.IsAlive() && marker.ActiveSelf) marker.SetActive(false);
-                if (open) Tween(i, reverse: true, seconds);
-            }
-        }
-    }
-
-    /// <summary>The panel's size tween, or an instant show or hide for a panel without one.</summary>
-    private void Tween(int i, bool reverse, float seconds)
-    {
-        var panel = scaledLayoutElements[i];
-        if (!panel.IsAlive()) return;
-        if (panel.GetComponent<ZovivuDizero.LayoutElementTween>() is { } tween) tween.StartTween(reverse, seconds);
-        else panel.SetActive(!reverse);
     }
 }
 

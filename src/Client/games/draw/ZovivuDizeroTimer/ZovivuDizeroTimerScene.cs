@@ -408,7 +408,7 @@ public static class ZovivuDizeroTimerScene
     /// The fire of the locked round, behind the wheels: a hot glow round the wheel row and a bed of
     /// flickering flames along its foot. Hidden until the send second.
     /// </summary>
-    private static Node[] FireEffect(Node parent)
+    internal static Node[] FireEffect(Node parent)
     {
         var glow = Kit.Block(parent, FireGlow, new Vector2(470, 200), new Vector2(0, -96), new Color(1f, 0.45f, 0.05f, 0.08f), 26, Kit.Top);
         glow.Node.Rect.Pivot = new Vector2(0.5f, 1);

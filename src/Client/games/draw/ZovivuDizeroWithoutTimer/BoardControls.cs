@@ -103,26 +103,14 @@ public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IP
     public void OnPointerEnter(PointerEventData e)
     {
         StopCoroutine(_enter);
-        _enter = StartCoroutine(NextFrame(() => BetDetailContext.Open(this)));
+        _enter = StartCoroutine(Waits.Then(0, () => BetDetailContext.Open(this)));
     }
 
     /// <summary>The pointer left: the tooltip closes 0.3 s later.</summary>
     public void OnPointerExit(PointerEventData e)
     {
         StopCoroutine(_exit);
-        _exit = StartCoroutine(After(HoldSeconds, BetDetailContext.Close));
-    }
-
-    private static IEnumerator NextFrame(System.Action action)
-    {
-        yield return null;
-        action();
-    }
-
-    private static IEnumerator After(float seconds, System.Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
+        _exit = StartCoroutine(Waits.Then(HoldSeconds, BetDetailContext.Close));
     }
 
     public void AddClick(bool effect) => OnAddClick(effect);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Client.Games.Draw.ZovivuDizero;
 using Client.Net;
 using Client.Net.Push;
 using Client.Shell.Loader;
@@ -24,7 +25,7 @@ public sealed class Wheels : Component
     public const string DisconnectPlayer = ZovivuDizeroCommands.DisconnectPlayer;
 
     /// <summary>The body angle that shows each digit under the pointer, digit 0 to 9.</summary>
-    public static readonly float[] DigitAngles = [36, 324, 252, 180, 108, 0, 72, 144, 216, 288];
+    public static readonly float[] DigitAngles = WheelTurns.DigitAngles;
 
     public static Wheels? instance;
     public static event Action? RotationStarted, RotationFinished, HistoryUpdated;
@@ -177,45 +178,16 @@ public sealed class Wheels : Component
     {
         var face = wheel switch { 0 => wheel1Child, 1 => wheel2Child, _ => wheel3Child };
         float duration = wheel switch { 0 => totalRotationTime1_, 1 => totalRotationTime2_, _ => totalRotationTime3_ };
-        float turn = MathF.Floor(duration) * 360f * (wheel == 1 ? 1 : -1);
-        SetElapsed(wheel, 0);
-        float click = 0;
-        if (wheel == 0)
+        return WheelTurns.Spin(wheel, face, duration, rotationCurve, e => SetElapsed(wheel, e), () =>
         {
             spinning = true;
             RotationStarted?.Invoke();
-        }
-        float elapsed = 0;
-        while (elapsed < duration)
+        }, () =>
         {
-            float angle = turn * Math.Clamp(rotationCurve(Math.Clamp(elapsed / duration, 0, 1)), 0, 1) % 360f;
-            if (face.IsAlive()) face.Rect.LocalEulerAngles = new Vector3(0, 0, angle);
-            yield return null;
-            elapsed += Clock.DeltaTime;
-            SetElapsed(wheel, elapsed);
-            if (MathF.Abs(angle - click) > 20f)
-            {
-                AudioPlayer.PlaySFX("spinStart", 0);
-                click = angle;
-            }
-        }
-        if (face.IsAlive()) face.Rect.LocalEulerAngles = Vector3.Zero;
-        Music(0.05f);
-        AudioPlayer.PlaySFX("wheelStop", 0);
-        StartCoroutine(MusicBack());
-        if (wheel != 0) yield break;
-        yield return new WaitForSeconds(FinishDelay);
-        spinning = false;
-        RotationFinished?.Invoke();
+            spinning = false;
+            RotationFinished?.Invoke();
+        });
     }
-
-    private static IEnumerator MusicBack()
-    {
-        yield return new WaitForSeconds(1f);
-        Music(0.1f);
-    }
-
-    private static void Music(float volume) => ZovivuDizeroTimer.Wheels.MusicVolume(volume);
 
     private void SetElapsed(int wheel, float value)
     {
@@ -235,9 +207,7 @@ public sealed class Wheels : Component
 
     public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
     {
-        ZovivuDizeroTimer.Wheels.Push(wheel1NumbersHistory, newWheel1No);
-        ZovivuDizeroTimer.Wheels.Push(wheel2NumbersHistory, newWheel2No);
-        ZovivuDizeroTimer.Wheels.Push(wheel3NumbersHistory, newWheel3No);
+        WheelTurns.Record([wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], newWheel1No, newWheel2No, newWheel3No);
         if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
     }
 
@@ -257,34 +227,15 @@ public sealed class Wheels : Component
         _bodies = StartCoroutine(Bodies(t));
     }
 
-    public static float Angle(int digit) => digit >= 0 && digit < DigitAngles.Length ? DigitAngles[digit] : DigitAngles[0];
+    public static float Angle(int digit) => WheelTurns.Angle(digit);
 
     private IEnumerator Bodies(float t)
     {
-        float e = 0;
-        while (e < t)
-        {
-            SetBodies(Math.Clamp(rotationCurve(e / t), 0, 1));
-            yield return null;
-            e += Clock.DeltaTime;
-        }
-        SetBodies(1);
+        yield return WheelTurns.Bodies([wheel1, wheel2, wheel3], [wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle], t, rotationCurve);
         _bodies = null;
     }
 
-    private void SetBodies(float k)
-    {
-        Body(wheel1, wheel1TargetAngle, k);
-        Body(wheel2, wheel2TargetAngle, k);
-        Body(wheel3, wheel3TargetAngle, k);
-    }
-
-    private static void Body(Node? body, float target, float k)
-    {
-        if (!body.IsAlive()) return;
-        float angle = k >= 1 ? target : (360 + (target - 360) * k) % 360;
-        body.Rect.LocalEulerAngles = new Vector3(0, 0, angle);
-    }
+    private void SetBodies(float k) => WheelTurns.SetBodies([wheel1, wheel2, wheel3], [wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle], k);
 
     /// <summary>Asks for the last results.</summary>
     public void GetLastWinNumbers() => GameHandlers.Gameplay.LastTenWinNumbers(GameStatics.commonGameId, OnGetWinNumbers, null);
@@ -292,12 +243,7 @@ public sealed class Wheels : Component
     /// <summary>The last results: the histories empty; the first reply of the controller's life puts its newest result on them.</summary>
     public void OnGetWinNumbers(ParamObject reply, RoomInfo? room)
     {
-        wheel1NumbersHistory.Clear();
-        wheel2NumbersHistory.Clear();
-        wheel3NumbersHistory.Clear();
-        string[] numbers = [];
-        if (reply.GetParamType(ZovivuDizeroKeys.WinNumbers) == ParamType.UtfStringArray) numbers = reply.GetUtfStringArray(ZovivuDizeroKeys.WinNumbers) ?? [];
-        else Log.Warning("ZovivuDizero spin: the last results carry no \"winNumbers\" list; the histories stay empty.");
+        var numbers = WheelTurns.LastResults(reply, [wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], "ZovivuDizero spin");
         if (onFirstTime)
         {
             if (numbers.Length > 0) UpdateNumbersHistory(numbers[0] ?? "", false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Games.Draw.ZovivuDizero;
 using System.Numerics;
 using Client.UI.Busy;
 using Client.UI.Kit;
@@ -53,23 +54,11 @@ public static class ZovivuDizeroWithoutTimerScene
 
     public static Node Build()
     {
-        var root = Kit.Canvas(Root);
-        root.SetActive(false);
-        Kit.Background(root, "Background", new Color(0.06f, 0.08f, 0.20f), new Color(0.02f, 0.03f, 0.09f));
-        var scripts = new Node(Scripts, root);
-        scripts.SetActive(false);
-        var ui = Kit.Fill(root, "View");
-        ZovivuDizeroTimer.PressEffects.Build(root);
+        var (root, scripts, ui) = ScreenParts.Canvas(Root, new Color(0.06f, 0.08f, 0.20f), new Color(0.02f, 0.03f, 0.09f));
         var view = ui.AddComponent<GameplayUI>();
 
         // ------------------------------------------------------------ top bar
-        var bar = Kit.Panel(ui, "TopBar", new Vector2(1280, 56), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
-        bar.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(bar, "BalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(20, 0), new Vector2(0, 0.5f));
-        view.totalBalanceTexts.Add(Kit.Label(bar, Balance, "0", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(110, 0), new Vector2(0, 0.5f)));
-        Kit.Label(bar, "Title", "ZOVIVU DIZERO  SPIN", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(360, 40), Vector2.Zero);
+        var bar = ScreenParts.TopBar(ui, "ZOVIVU DIZERO  SPIN", view.totalBalanceTexts);
         var info = Kit.Button(bar, InfoButton, "PAYS", new Vector2(90, 40), new Vector2(-236, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         var history = Kit.Button(bar, HistoryButton, "HISTORY", new Vector2(120, 40), new Vector2(-108, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(80, 40), new Vector2(-16, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f));
@@ -82,16 +71,7 @@ public static class ZovivuDizeroWithoutTimerScene
         var left = Kit.Box(ui, "WheelsArea", new Vector2(460, 560), new Vector2(10, -64), TopLeft, TopLeft);
         var wheelsNode = Kit.Box(left, WheelsNode, new Vector2(460, 190), new Vector2(0, -24), Kit.Top, Kit.Top);
         var wheels = wheelsNode.AddComponent<Wheels>();
-        string[] captions = ["HUNDREDS", "TENS", "UNITS"];
-        var parents = new Node[3];
-        for (int i = 0; i < 3; i++)
-        {
-            // Each digit sits where the body's turn for it brings it under the pointer.
-            var (parent, _) = TimerScene.Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -4), d => -Wheels.DigitAngles[d]);
-            parents[i] = parent;
-            Kit.Label(wheelsNode, "WheelCaption" + (3 - i), captions[i], Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false)
-                .At(Kit.Bottom, new Vector2(140, 20), new Vector2(-150 + 150 * i, -22), Kit.Bottom);
-        }
+        var parents = ScreenParts.WheelRow(wheelsNode);
         wheels.wheel3 = parents[0];
         wheels.wheel2 = parents[1];
         wheels.wheel1 = parents[2];
@@ -99,21 +79,8 @@ public static class ZovivuDizeroWithoutTimerScene
         wheels.wheel2Child = parents[1].GetChild(0);
         wheels.wheel3Child = parents[0].GetChild(0);
 
-        var result = Kit.Panel(left, "ResultBox", new Vector2(440, 70), new Vector2(0, -246), Kit.Top, PanelStyle.Glass, 16).Node;
-        result.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(result, "ResultCaption", "RESULT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(16, 0), new Vector2(0, 0.5f));
-        view.WinNumberAll = Kit.Label(result, WinNumberAll, "- - -", 36, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(90, 0), new Vector2(0, 0.5f));
-        var popup = Kit.Box(result, ResultPopup, new Vector2(210, 56), new Vector2(-12, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-        for (int i = 0; i < 3; i++)
-        {
-            var cell = Kit.Block(popup, ResultPopup + "Cell" + i, new Vector2(60, 52), new Vector2(-70 + 70 * i, 0), Theme.Paper, 10);
-            cell.SetOutline(Theme.Gold, 2);
-            var digit = Kit.Label(cell.Node, ResultPopup + "Digit" + (2 - i), "", 32, Theme.PaperInk, bold: true, wrap: false);
-            digit.Node.Rect.Stretch();
-            view.wheelNumbersAnimationTexts[2 - i] = digit;
-        }
+        var (winNumberAll, popup) = ScreenParts.ResultBox(left, -246, view.wheelNumbersAnimationTexts);
+        view.WinNumberAll = winNumberAll;
         view.wheelNumbersAnimation = popup;
         view.WinNmberInAnimation = Kit.Label(left, WinLine, "", Theme.TinySize, Theme.Text, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -322), Kit.Top);
@@ -406,7 +373,7 @@ public static class ZovivuDizeroWithoutTimerScene
 
     // ------------------------------------------------------------ pieces
 
-    private static Node CoverOf(Node button)
+    internal static Node CoverOf(Node button)
     {
         var cover = Kit.Block(button, button.Name + Cover, button.Rect.Size, Vector2.Zero, new Color(0.02f, 0.03f, 0.08f, 0.6f), 10);
         cover.Node.Rect.Stretch();
@@ -414,7 +381,7 @@ public static class ZovivuDizeroWithoutTimerScene
         return cover.Node;
     }
 
-    private static void Action(Node parent, ActionButton slot, string name, string caption, ref float x, ButtonStyle style, Func<Node, Component> tool,
+    internal static void Action(Node parent, ActionButton slot, string name, string caption, ref float x, ButtonStyle style, Func<Node, Component> tool,
         Func<Component, System.Action> click)
     {
         var b = Kit.Button(parent, name, caption, new Vector2(88, 56), new Vector2(x, 0), style, anchor: new Vector2(0, 0.5f), fontSize: 16);
@@ -486,12 +453,12 @@ public static class ZovivuDizeroWithoutTimerScene
         view.CoinsSelected.Add(ring.Node);
     }
 
-    private static readonly Color[] ChipColors =
+    internal static readonly Color[] ChipColors =
     [
         new(0.20f, 0.45f, 0.80f), new(0.75f, 0.20f, 0.25f), new(0.18f, 0.55f, 0.32f), new(0.50f, 0.25f, 0.65f), new(0.85f, 0.50f, 0.10f), new(0.15f, 0.15f, 0.18f),
     ];
 
-    private static Node Notice(Node parent, string name, string title, Color color)
+    internal static Node Notice(Node parent, string name, string title, Color color)
     {
         var box = Kit.Panel(parent, name, new Vector2(520, 130), new Vector2(0, -40), Kit.Center, PanelStyle.Framed, 24).Node;
         var image = box.GetComponent<Image>()!;
@@ -502,7 +469,7 @@ public static class ZovivuDizeroWithoutTimerScene
         return box;
     }
 
-    private static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
+    internal static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
     {
         var made = new List<Button>();
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(480, 220), name + "Title", name + "Text", 80, title);

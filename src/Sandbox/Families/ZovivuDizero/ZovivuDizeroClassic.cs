@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Contracts.Draw;
+using Contracts.ZovivuDizero;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.Families.Draw;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.ZovivuDizero;
+
+/// <summary>
+/// The classic room's session lengths: the bet second B (the client locks at RoundTo(B − 1, 5) + 1 and
+/// spins at RoundTo(B, 5) + 1) and the pause after the draw, which comes a second after the spin.
+/// </summary>
+public sealed record ZovivuDizeroClassicSettings
+{
+    /// <summary>"betPlacedTime": the lock falls at RoundTo(B − 1, 5), the spin at RoundTo(B, 5).</summary>
+    public int BetPlacedTime { get; init; } = 53;
+
+    /// <summary>Seconds from the draw to the next session: the wheels turn 13.5 s and the result shows.</summary>
+    public double PauseSeconds { get; init; } = 22;
+
+    public int GameId { get; init; } = 7;
+
+    /// <summary>The next results, in order, before the seeded draw takes over again (a test's script).</summary>
+    public Queue<string> NextResults { get; init; } = new();
+
+    /// <summary>The bonus multiplier of every draw; null draws it (2 one draw in five, else 1).</summary>
+    public double? Multiplier { get; init; }
+
+    public static int RoundTo5(int v) => v - v % 5;
+
+    /// <summary>Second of the session at which bets lock.</summary>
+    public int LockSecond => RoundTo5(BetPlacedTime - 1);
+
+    /// <summary>Second of the session at which the wheels spin.</summary>
+    public int SpinSecond => RoundTo5(BetPlacedTime);
+}
+
+/// <summary>
+/// The classic Zovivu Dizero room "tripple_chance" of zone "VU_Rovir": sessions on the draw tables'
+/// session clock, told in the classic form ("session_id" as a number, "sessionCreationTime",
+/// "serverCurrentTime", "betPlacedTime") as the reply to "CurrentGameSessionId" and as a push at each
+/// opening. "InsertPlayerBettingData" is taken until the lock: each send replaces the player's stakes
+/// of the session and charges only the difference; a send after the lock is answered with a "Refund"
+/// push of what it would have charged. The number is drawn and pushed ("WinningNumber") one second
+/// after the spin second, "Winner" only to winners with the amounts by category and the balance.
+/// Everything runs under the game server's lock.
+/// </summary>
+public sealed class ZovivuDizeroClassic
+{
+    public const string Room = "tripple_chance";
+    public const string LateText = "Betting time is over for this session";
+
+    private static readonly ConditionalWeakTable<SandboxHost, ZovivuDizeroClassic> ByHost = new();
+
+    public static ZovivuDizeroClassic Of(SandboxHost host) => ByHost.GetValue(host, h => new ZovivuDizeroClassic(h));
+
+    private readonly SandboxHost _host;
+    private readonly Dictionary<string, DrawBet[]> _stakes = new(StringComparer.Ordinal);
+    private readonly List<string> _lastNumbers = new();
+    private DrawSessionClock _clock = null!;
+    private ZovivuDizeroClassicSettings _current = new();
+
+    private ZovivuDizeroClassic(SandboxHost host) => _host = host;
+
+    public ZovivuDizeroClassicSettings Settings { get; private set; } = new();
+
+    public Room GameRoom { get; private set; } = null!;
+
+    /// <summary>The running (or last) session's id.</summary>
+    public int SessionId => _clock.SessionId;
+
+    /// <summary>The drawn numbers, newest first (at most ten).</summary>
+    public IReadOnlyList<string> LastNumbers
+    {
+        get { lock (_host.GameServer.Gate) return _lastNumbers.ToArray(); }
+    }
+
+    /// <summary>Sends refused after the lock and refunded.</summary>
+    public int Refunds { get; private set; }
+
+    /// <summary>The stakes a player holds in the running session.</summary>
+    public double StakesOf(string user)
+    {
+        lock (_host.GameServer.Gate) return _stakes.TryGetValue(user, out var b) ? b.Sum(x => x.Amount) : 0;
+    }
+
+    /// <summary>Sets the lengths; the sessions start over with them, the next one at once.</summary>
+    public static void Configure(SandboxHost host, ZovivuDizeroClassicSettings settings)
+    {
+        lock (host.GameServer.Gate)
+        {
+            var t = Of(host);
+            t.Settings = settings;
+            t._clock.Restart();
+        }
+    }
+
+    /// <summary>Pushes "DisconnectPlayer" with its message to a player, as when the operator removes them.</summary>
+    public static void PushDisconnectPlayer(SandboxHost host, string userName, string message)
+    {
+        var gs = host.GameServer;
+        var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString("message", message), Of(host).GameRoom);
+    }
+
+    internal void Install()
+    {
+        var gs = _host.GameServer;
+        GameRoom = gs.CreateRoom(ZovivuDizeroFamily.Zone, new RoomSettings { Name = Room, RemoveWhenEmpty = false, MaxUsers = 200 });
+        _clock = new DrawSessionClock(_host, GameRoom, () => new DrawSessionTimes(Settings.SpinSecond + 2, Settings.LockSecond, Settings.PauseSeconds), Opened, Draw);
+        _clock.Start();
+        gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, ctx => ctx.Reply(SessionReply()));
+        gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.InsertPlayerBettingData, Insert);
+        gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.LastTenWinNumbers, ctx =>
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray())));
+        gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.GetUserDetails, ctx =>
+        {
+            var account = ctx.User.Account;
+            ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt("gameStatus", 0)
+                .PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0));
+        });
+    }
+
+    /// <summary>The classic session form: "session_id" as a number.</summary>
+    public static ParamObject ClassicReply(int sessionId, DateTime created, DateTime now, int betPlacedTime)
+    {
+        var p = new ParamObject();
+        p.PutInt(DrawKeys.GameMaintain, 0);
+        p.PutBool("dbResult", true);
+        p.PutUtfString("message", "");
+        p.PutInt(ZovivuDizeroKeys.Session_id, sessionId);
+        p.PutUtfString(ZovivuDizeroKeys.SessionCreationTime, DrawSessionClock.Text(created));
+        p.PutUtfString(ZovivuDizeroKeys.ServerCurrentTime, DrawSessionClock.Text(now));
+        p.PutInt(ZovivuDizeroKeys.BetPlacedTime, betPlacedTime);
+        return p;
+    }
+
+    private ParamObject SessionReply() => _clock.Running
+        ? ClassicReply(SessionId, _clock.Created, _clock.Now, _current.BetPlacedTime)
+        : DrawSessionClock.NoSessionReply("Waiting for the next session");
+
+    private void Opened()
+    {
+        _current = Settings;
+        _stakes.Clear();
+        _host.GameServer.PushToRoom(GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, SessionReply());
+        Log.Info($"[zovivudizero classic] session {SessionId} opens (lock at {_current.LockSecond} s, spin at {_current.SpinSecond} s).");
+    }
+
+    // The client locks and sends in the second after the lock second (its clock fires at lock + 1); that second still counts.
+    private bool Open => _clock.Running && (_clock.Now - _clock.Created).TotalSeconds < _current.LockSecond + 2;
+
+    private void Insert(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var account = ctx.User.Account;
+        var numbers = p.GetParamType(ZovivuDizeroKeys.BetsNumber) == ParamType.UtfStringArray ? p.GetUtfStringArray(ZovivuDizeroKeys.BetsNumber) ?? [] : [];
+        var amounts = p.GetParamType(ZovivuDizeroKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZovivuDizeroKeys.Bets) ?? [] : [];
+        if (account == null || numbers.Length != amounts.Length)
+        {
+            ctx.Fail(ZovivuDizeroFamily.BadBetText);
+            return;
+        }
+        var bets = new List<DrawBet>();
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var n = numbers[i] ?? "";
+            if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit) || !(amounts[i] > 0) || !double.IsFinite(amounts[i]))
+            {
+                ctx.Fail(ZovivuDizeroFamily.BadBetText);
+                return;
+            }
+            bets.Add(new DrawBet(n, amounts[i]));
+        }
+        double before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Amount) : 0;
+        double total = bets.Sum(b => b.Amount);
+        var session = DrawTicketBook.Text(p, ZovivuDizeroKeys.SessionId);
+        if (!Open || session != _clock.SessionText)
+        {
+            // The client debited these stakes already; what was not charged goes back.
+            double back = Math.Max(0, total - before);
+            Refunds++;
+            ctx.Fail(LateText);
+            if (back > 0)
+                _host.GameServer.PushToUser(ctx.User, ZovivuDizeroCommands.Refund, new ParamObject().PutDouble(ZovivuDizeroKeys.RefundAmt, back), GameRoom);
+            Log.Info($"[zovivudizero classic] a late send of {ctx.User.Name} is refunded ({back}).");
+            return;
+        }
+        if (!account.TryAdjustBalance(before - total))
+        {
+            ctx.Fail(ZovivuDizeroFamily.FundsText);
+            return;
+        }
+        _stakes[ctx.User.Name] = bets.ToArray();
+        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble(ZovivuDizeroKeys.Real_money, account.Balance));
+    }
+
+    private void Draw()
+    {
+        var s = _current;
+        string number = s.NextResults.Count > 0 ? s.NextResults.Dequeue() : _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
+        double multiplier = s.Multiplier ?? (_host.State.Next(0, 5) == 0 ? 2 : 1);
+        _lastNumbers.Insert(0, number);
+        if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
+        var gs = _host.GameServer;
+        gs.PushToRoom(GameRoom, ZovivuDizeroCommands.WinningNumber, new ParamObject().PutInt(DrawKeys.GameMaintain, 0).PutUtfString(ZovivuDizeroKeys.WinNumber, number));
+        foreach (var (name, bets) in _stakes)
+        {
+            var user = gs.FindUser(name);
+            var account = user?.Account ?? _host.Accounts.Find(name);
+            double[] won = new double[3];
+            foreach (var b in bets) won[b.Number.Length - 1] += ZovivuDizeroFamily.Table.Payout(b.Number, b.Amount, number);
+            double win = won.Sum(), bonus = win * (multiplier - 1);
+            if (account != null) Games.DrawLedger.Of(_host).AddSale(account.UserId, s.GameId, DateOnly.FromDateTime(_clock.Now), bets.Sum(b => b.Amount), win, bonus);
+            if (win <= 0 || account == null) continue;
+            account.TryAdjustBalance(win + bonus);
+            if (user == null) continue;
+            var p = new ParamObject();
+            p.PutDouble(ZovivuDizeroKeys.WinAmt, win);
+            p.PutDouble(ZovivuDizeroKeys.BonusAmt, bonus);
+            p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, won[0]);
+            p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, won[1]);
+            p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, won[2]);
+            p.PutDouble("amount", account.Balance);
+            gs.PushToUser(user, ZovivuDizeroCommands.Winner, p, GameRoom);
+        }
+        Log.Info($"[zovivudizero classic] session {SessionId} drew {number} (x{multiplier}).");
+    }
+}

@@ -1,0 +1,87 @@
+using Client.Games.Draw.ZovivuDizero;
+using Client.Net;
+using Client.Tests.Net.Reconnect;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox;
+using Sandbox.Families.ZovivuDizero;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>
+/// The classic edition's screen against the sandbox's room "tripple_chance", whose sessions run on a
+/// stepped clock: <see cref="Play"/> moves the sandbox's clock and the client's frames together.
+/// </summary>
+public abstract class ClassicTest : ReconnectSandboxTest
+{
+    protected static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+
+    /// <summary>B 13: lock and send at second 11, spin at 11, the number at 12; 16 s of pause.</summary>
+    protected static ZovivuDizeroClassicSettings Short(params string[] results) =>
+        new() { BetPlacedTime = 13, PauseSeconds = 16, Multiplier = 1, NextResults = new Queue<string>(results) };
+
+    protected readonly ManualTime Time;
+    protected Node Root = null!;
+    private readonly SteppedSandboxClock _clock;
+
+    protected ClassicTest() : this(new ManualTime(Start))
+    {
+    }
+
+    private ClassicTest(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time })
+    {
+        Time = time;
+        _clock = new SteppedSandboxClock(Host, time);
+    }
+
+    protected ZovivuDizeroClassic Room => ZovivuDizeroClassic.Of(Sandbox);
+
+    protected double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    /// <summary>Joins the classic room as the lobby's launch does and builds the screen; waits for the first session reply and the balance.</summary>
+    protected void Enter(ZovivuDizeroClassicSettings? settings = null)
+    {
+        ZovivuDizeroClassic.Configure(Sandbox, settings ?? Short());
+        _clock.Mark();
+        IssueToken();
+        MyInfo.My_UserID = 1001;
+        MyInfo.My_UserName = Player;
+        MyInfo.clientId = 10;
+        Host.Frame();
+        LoginTo(ZovivuDizeroFamily.Zone);
+        Join(ZovivuDizeroClassic.Room);
+        Recorder.Clear();
+        Root = ZovivuDizeroScene.Build();
+        Pump(() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId" && r.Fate == "sent") >= 1, "the session reply");
+        Pump(() => MyInfo.UserAmount > 0, "the balance");
+        Settle(3);
+    }
+
+    protected void Play(double seconds) => _clock.Play(seconds);
+
+    protected T Find<T>(string name) where T : Component => Root.FindDeep(name)!.GetComponent<T>()!;
+
+    protected void Tap(Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid)
+    {
+        var button = Find<BetButton>(ZovivuDizeroScene.ButtonName(type, grid));
+        button.acted = false;
+        button.Release(false, 0.1f);
+    }
+
+    protected static ParamObject Reply(int id, int elapsed, int betPlacedTime = 53)
+    {
+        var created = new DateTime(2026, 12, 28, 10, 0, 0);
+        return ZovivuDizeroClassic.ClassicReply(id, created, created.AddSeconds(elapsed), betPlacedTime);
+    }
+
+    /// <summary>Seconds from now to each pending clock event, in order.</summary>
+    protected static int[] EventSeconds() =>
+        [.. Client.Services.Rounds.GameClock.allEvents.Select(e => (int)Math.Round((e.invokeTime - WallClock.Now).TotalSeconds))];
+
+    protected void Push(string command, ParamObject p)
+    {
+        var user = Sandbox.GameServer.FindUser(Player)!;
+        Sandbox.GameServer.PushToUser(user, command, p, Room.GameRoom);
+    }
+}
