@@ -245,7 +245,6 @@ public sealed class GamePlay : Component
         var view = canvas.AddComponent<GamePlay>();
         var table = PlainTable.Build(canvas);
         view.round = table;
-        view.My_Turn_ToggleBar = table.strip;
         view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(450, -30));
 
         // The table information at the top right.

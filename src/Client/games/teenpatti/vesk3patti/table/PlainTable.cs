@@ -20,8 +20,8 @@ public sealed class PlainTable : Component, ITableRound
 {
     public const int SeatCount = 5;
     public const string SeatNode = "VeskSeat", CardsNode = "VeskCards", StatusNode = "VeskSeatStatus", BubbleNode = "VeskSeatBubble";
-    public const string PotNode = "VeskPot", StripNode = "VeskBetStrip", PackNode = "VeskPack", BlindNode = "VeskBlind", ChaalNode = "VeskChaal",
-        SeeNode = "VeskSee", ShowNode = "VeskShow", TurnNode = "VeskTurnText", WinnerNode = "VeskWinnerText";
+    public const string PotNode = "VeskPot", StripNode = "VeskBetStrip", PackNode = "VeskBetPack", BlindNode = "VeskBetBlind", ChaalNode = "VeskBetChaal",
+        SeeNode = "VeskBetSee", ShowNode = "VeskBetShow", TurnNode = "VeskTurnText", WinnerNode = "VeskWinnerText";
 
     public readonly SeatView[] seats = new SeatView[SeatCount];
     public readonly CardView[][] cards = new CardView[SeatCount][];
