@@ -45,7 +45,7 @@ public sealed class PlainTable : Component, ITableRound
             if (n == -2) return CardCode.Joker;
             if (n is >= 0 and < 52)
             {
-                var suit = (n / 13) switch { 0 => CardSuit.Spades, 1 => CardSuit.Hearts, 2 => CardSuit.Diamonds, _ => CardSuit.Clubs };
+                var suit = (n / 13) switch { 3 => CardSuit.Spades, 2 => CardSuit.Hearts, 1 => CardSuit.Diamonds, _ => CardSuit.Clubs };
                 return CardCode.Of(n % 13 + 1, suit);
             }
         }
