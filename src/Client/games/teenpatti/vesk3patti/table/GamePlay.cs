@@ -161,6 +161,7 @@ public sealed class GamePlay : Component
         {
             Log.Warning($"Vesk table: {what} failed on the way to the lobby: {e}");
             Teen_Patti.Toast(LobbyFailedToast);
+            Teen_Patti.exitNotice = LobbyFailedToast;
             OpenLobby();
         }
         void LogoutZone() => SFS.Logout(OpenLobby, e => Failed("the zone logout", e));

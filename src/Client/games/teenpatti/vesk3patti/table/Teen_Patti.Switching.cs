@@ -274,6 +274,7 @@ public sealed partial class Teen_Patti
     public void BackToLobby(string toast)
     {
         Toast(toast);
+        exitNotice = toast;
         View?.HandleLoder(false);
         if (!LogOutToLobby) Logout();
     }

@@ -35,6 +35,8 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     public static string[] mainPlayerName = [];
     /// <summary>The table's id as the server sent it; one that does not fit 32 bits stays whole (see <see cref="TableIdParam"/>).</summary>
     public static long tableId;
+    /// <summary>Why the table last sent the player back to the lobby; the lobby shows it once and clears it.</summary>
+    public static string exitNotice = "";
 
     /// <summary>The last showdown's names and cards.</summary>
     public static class LoadPlayerCard
@@ -69,6 +71,7 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
         totalRound = newRoundTimer = 0;
         mainPlayerName = [];
         tableId = 0;
+        exitNotice = "";
         LoadPlayerCard.playerNames = LoadPlayerCard.playerCards = [];
         LoadGetgameTableData.maxPlayer = 0;
         LoadGetgameTableData.tableNames = [];
