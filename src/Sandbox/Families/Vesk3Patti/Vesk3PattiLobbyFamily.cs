@@ -311,7 +311,7 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
     {
         int n = Interlocked.Increment(ref _tableNumber);
         var name = "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
-        var room = _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5, OwnLock = true });
+        var room = _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
         var betting = row?.Betting ?? "classic";
         bool noLimit = betting == C.NoLimit || File.NoLimit.Contains(row!);
         var settings = TableSettings(new VeskTableSettings

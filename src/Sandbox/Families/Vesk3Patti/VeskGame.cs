@@ -27,6 +27,8 @@ public sealed record VeskTableSettings
     public double BotPauseSeconds { get; init; } = 1;
     /// <summary>Turns a player may let run out in a row before the table puts them out as inactive.</summary>
     public int MissedTurnsAllowed { get; init; } = 2;
+    /// <summary>How long an empty table stays for a player who lost the connection.</summary>
+    public double EmptyTableSeconds { get; init; } = 60;
 
     public bool NoLimit => GameType == C.NoLimit;
 }

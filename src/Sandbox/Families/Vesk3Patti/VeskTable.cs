@@ -109,8 +109,15 @@ public sealed class VeskTable
     public void OnLeft(User user)
     {
         int seat = SeatOf(user);
-        if (seat >= 0) Free(seat, "left the room");
-        if (!Room.Users.Any()) Stop();
+        if (seat >= 0 && !_game.Running) Free(seat, "left the room");
+        if (Room.Users.Any()) return;
+        Stop();
+        // An empty table waits a while for a player who lost the connection, then goes.
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.EmptyTableSeconds), () =>
+        {
+            _step = null;
+            if (!Room.Users.Any() && !Room.IsRemoved) Server.RemoveRoom(Room);
+        });
     }
 
     private ParamObject Snapshot()

@@ -287,6 +287,14 @@ public sealed class GamePlay : Component
         controller.maintenaceText = Kit.Label(maintenance.Node, MaintenanceNode + "Text", "", Theme.BodySize, Theme.Text).Band(30, 90);
         maintenance.Node.SetActive(false);
 
+        // The loader over the table (the retry popup stays above it); it starts its watchdog and the connection check whenever it shows.
+        var loader = Kit.Fill(canvas, LoaderNode);
+        loader.AddComponent<Image>().Color = Theme.Dim;
+        Kit.Spinner(loader, LoaderNode + "Spinner", 70, new Vector2(0, 30), Kit.Center);
+        view.loaderText = Kit.Label(loader, LoaderTextNode, "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
+        loader.AddComponent<LoaderDisable>().startOnShow = true;
+        view.loaderObject = loader;
+        loader.SetActive(false);
         var retry = Kit.Panel(canvas, RetryPopupNode, new Vector2(560, 200), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
         Kit.Label(retry.Node, RetryPopupNode + "Text", "The connection was lost.", Theme.BodySize, Theme.Text).Band(30, 60);
         var reconnection = canvas.AddComponent<Reconnection>();
@@ -295,14 +303,6 @@ public sealed class GamePlay : Component
         controller.retrypopUp = retry.Node;
         retry.Node.SetActive(false);
 
-        // The loader on top of everything; it starts its watchdog and the connection check whenever it shows.
-        var loader = Kit.Fill(canvas, LoaderNode);
-        loader.AddComponent<Image>().Color = Theme.Dim;
-        Kit.Spinner(loader, LoaderNode + "Spinner", 70, new Vector2(0, 30), Kit.Center);
-        view.loaderText = Kit.Label(loader, LoaderTextNode, "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
-        loader.AddComponent<LoaderDisable>().startOnShow = true;
-        view.loaderObject = loader;
-        loader.SetActive(false);
         return canvas;
     }
 

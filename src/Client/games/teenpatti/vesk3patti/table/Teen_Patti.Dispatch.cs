@@ -251,7 +251,7 @@ public sealed partial class Teen_Patti
         }
         Round?.SetOwnAmount(amounts[i]);
         MyInfo.gamePlayAmount = MyInfo.My_Amount = amounts[i];
-        if (MyInfo.thresholdValue <= amounts[i]) PlayerAmountBenefits.SendPlayerAmountService();
+        PlayerAmountBenefits.Seen(amounts[i]);
     }
 
     private void StartRoundTimer(ParamObject p)
