@@ -246,7 +246,7 @@ public sealed class GamePlay : Component
         var view = canvas.AddComponent<GamePlay>();
         var table = PlainTable.Build(canvas);
         view.round = table;
-        view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(450, -30));
+        view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(580, -30));
 
         // The table information at the top right.
         var info = Kit.Panel(canvas, TableInfoNode, new Vector2(250, 130), new Vector2(-140, -80), new Vector2(1, 1), PanelStyle.Glass, 14);
@@ -263,8 +263,8 @@ public sealed class GamePlay : Component
         // Menu, chat and sound along the top left.
         Kit.Button(canvas, MenuButtonNode, "Menu", new Vector2(100, 44), new Vector2(60, -30), ButtonStyle.Secondary, () => view.onBackNuttonClick(), new Vector2(0, 1));
         Kit.Button(canvas, ChatButtonNode, "Chat", new Vector2(100, 44), new Vector2(170, -30), ButtonStyle.Secondary, () => view.ChatButtonClick(), new Vector2(0, 1));
-        view.onButtton = Kit.Button(canvas, SoundOnNode, "Sound on", new Vector2(120, 44), new Vector2(-75, 30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(1, 0)).Node;
-        view.offButtton = Kit.Button(canvas, SoundOffNode, "Sound off", new Vector2(120, 44), new Vector2(-75, 30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(1, 0)).Node;
+        view.onButtton = Kit.Button(canvas, SoundOnNode, "Sound on", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
+        view.offButtton = Kit.Button(canvas, SoundOffNode, "Sound off", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
 
         view.MenuPopUp = MenuScreen.Build(canvas, view);
         view.ChatPopUp = SendMsg.Build(canvas);

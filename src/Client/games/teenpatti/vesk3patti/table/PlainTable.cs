@@ -252,7 +252,9 @@ public sealed class PlainTable : Component, ITableRound
 
     // ------------------------------------------------------------ building
 
-    private static readonly Vector2[] SeatAt = [new(0, -210), new(-470, -40), new(-300, 190), new(300, 190), new(470, -40)];
+    private static readonly Vector2[] SeatAt = [new(0, -180), new(-470, -30), new(-290, 195), new(290, 195), new(470, -30)];
+    // Where a seat's cards lie beside it: towards the middle of the table.
+    private static readonly Vector2[] CardsAt = [new(165, 30), new(150, 30), new(150, 30), new(-150, 30), new(-150, 30)];
 
     public static PlainTable Build(Node canvas)
     {
@@ -264,11 +266,11 @@ public sealed class PlainTable : Component, ITableRound
             var seat = TableKit.Seat(canvas, SeatNode + s, "", 0, SeatAt[s]);
             table.seats[s] = seat;
             var cardSize = new Vector2(54, 54 / TableKit.CardAspect);
-            var row = TableKit.CardRow(seat.Node, CardsNode + s, ["back", "back", "back"], new Vector2(0, s == 0 ? 150 : -95), cardSize, overlap: 0.35f);
+            var row = TableKit.CardRow(seat.Node, CardsNode + s, ["back", "back", "back"], CardsAt[s], s == 0 ? cardSize * 1.25f : cardSize, overlap: 0.35f);
             table.cards[s] = row.Cards;
             foreach (var c in row.Cards) c.Node.SetActive(false);
-            table.status[s] = Kit.Label(seat.Node, StatusNode + s, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Bottom, new Vector2(180, 26), new Vector2(0, -18));
-            var bubble = Kit.Label(seat.Node, BubbleNode + s, "", Theme.SmallSize, Theme.Ink).At(Kit.Top, new Vector2(220, 34), new Vector2(0, 26));
+            table.status[s] = Kit.Label(seat.Node, StatusNode + s, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(180, 26), new Vector2(0, 20));
+            var bubble = Kit.Label(seat.Node, BubbleNode + s, "", Theme.SmallSize, Theme.Ink).At(Kit.Top, new Vector2(220, 34), new Vector2(0, 34));
             bubble.RichText = false;
             var back = bubble.Node.AddComponent<Image>();
             back.Color = Theme.Paper;
@@ -277,7 +279,7 @@ public sealed class PlainTable : Component, ITableRound
             seat.Node.SetActive(false);
         }
         table.pot = TableKit.Pot(felt.Node, PotNode, 0, new Vector2(0, 40));
-        table.turnText = Kit.Label(felt.Node, TurnNode, "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Center, new Vector2(400, 34), new Vector2(0, -20));
+        table.turnText = Kit.Label(felt.Node, TurnNode, "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Center, new Vector2(400, 34), new Vector2(0, -15));
         table.winnerText = Kit.Label(felt.Node, WinnerNode, "", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(700, 40), new Vector2(0, -60));
         var (stripRow, buttons) = TableKit.BetButtons(canvas, StripNode, new Vector2(0, 40),
         [
