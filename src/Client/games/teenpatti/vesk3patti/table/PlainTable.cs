@@ -26,6 +26,7 @@ public sealed class PlainTable : Component, ITableRound
     public readonly SeatView[] seats = new SeatView[SeatCount];
     public readonly CardView[][] cards = new CardView[SeatCount][];
     public readonly Text[] status = new Text[SeatCount], bubbles = new Text[SeatCount];
+    public readonly Node[] dealerMarks = new Node[SeatCount];
     public PotView? pot;
     public Node? strip;
     public Button? pack, blind, chaal, see, show;
@@ -87,7 +88,14 @@ public sealed class PlainTable : Component, ITableRound
         if (pot != null) pot.Amount = (long)amount;
     }
 
-    public void AssignDealer(ParamObject p) { }
+    /// <summary>"whoIsDealer" marks the boot's players in order: the entry 1 is the dealer.</summary>
+    public void AssignDealer(ParamObject p)
+    {
+        var players = p.GetUtfStringArray("bootPlayers") ?? [];
+        var dealer = p.GetIntArray("whoIsDealer") ?? [];
+        int k = Array.IndexOf(dealer, 1);
+        if (k >= 0 && k < players.Length) ShowDealerMark(players[k]);
+    }
 
     public void PlayBootAmountNotification(string[] bootPlayers, double boot)
     {
@@ -224,7 +232,15 @@ public sealed class PlainTable : Component, ITableRound
 
     public void SetOwnAmount(double amount) => seats[0].SetBalance((long)amount);
 
-    public void ShowDealerMark(string player) { }
+    /// <summary>The dealer mark on the player's seat, off every other.</summary>
+    public void ShowDealerMark(string player)
+    {
+        int at = SeatOf(player);
+        for (int s = 0; s < SeatCount; s++) dealerMarks[s].SetActive(s == at);
+    }
+
+    /// <summary>The seat showing the dealer mark; -1 when none.</summary>
+    public int DealerSeat => Array.FindIndex(dealerMarks, m => m.ActiveSelf);
 
     public bool OwnSeatOut => _packed[0] || !cards[0][0].Node.ActiveSelf;
 
@@ -275,6 +291,10 @@ public sealed class PlainTable : Component, ITableRound
             var back = bubble.Node.AddComponent<Image>();
             back.Color = Theme.Paper;
             table.bubbles[s] = bubble;
+            var mark = Kit.Block(seat.Node, SeatNode + s + "Dealer", new Vector2(30, 30), new Vector2(52, 62), Theme.Gold, 15);
+            Kit.Label(mark.Node, SeatNode + s + "DealerText", "D", Theme.SmallSize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(30, 30), Vector2.Zero);
+            table.dealerMarks[s] = mark.Node;
+            mark.Node.SetActive(false);
             bubble.Node.SetActive(false);
             seat.Node.SetActive(false);
         }

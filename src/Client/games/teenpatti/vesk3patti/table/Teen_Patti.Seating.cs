@@ -68,8 +68,7 @@ public sealed partial class Teen_Patti
         }
         if (p.GetBool("lowBal"))
         {
-            Toast(InsufficientBalance);
-            Logout();
+            BackToLobby(InsufficientBalance);
             return;
         }
         seated = true;
@@ -81,8 +80,7 @@ public sealed partial class Teen_Patti
     {
         if ((p.GetUtfStringArray("lowFundPlayers") ?? []).Contains(MyInfo.My_UserName))
         {
-            Toast(InsufficientBalance);
-            Logout();
+            BackToLobby(InsufficientBalance);
             return;
         }
         SetPlayers(p);
@@ -129,6 +127,7 @@ public sealed partial class Teen_Patti
     private void LowFundsExit()
     {
         Toast(InsufficientBalance);
+        exitNotice = InsufficientBalance;
         OnLogouthandler();
         SFS.LeaveRoom(SFS.currentRoom, () => View?.SwitchingZone(), e => Log.Info("leave room failure!! " + e));
     }

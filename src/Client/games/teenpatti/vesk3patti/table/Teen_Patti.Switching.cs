@@ -75,7 +75,14 @@ public sealed partial class Teen_Patti
         }
         _listRetries = 0;
         MyInfo.myPrevTable = SFS.currentRoom?.Name ?? "";
-        if (!p.ContainsKey("tableNames")) Log.Warning("Vesk table: \"GetGameTable\" without \"tableNames\"; taken as an empty list.");
+        if (!p.ContainsKey("tableNames"))
+        {
+            // Not a list at all: the player stays where they are.
+            Log.Warning("Vesk table: \"GetGameTable\" without \"tableNames\"; the player stays at this table.");
+            View?.HandleLoder(false);
+            switchedFromLobby = false;
+            return;
+        }
         var names = (p.GetUtfStringArray("tableNames") ?? []).Where(n => !string.IsNullOrWhiteSpace(n)).ToArray();
         if (switchedFromLobby)
         {
