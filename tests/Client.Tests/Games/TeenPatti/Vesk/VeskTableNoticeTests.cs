@@ -162,4 +162,29 @@ public sealed class VeskTableNoticeTests : VeskTableTest
         Assert.False(Host.IsActive(GamePlay.LoaderNode));
         Assert.True(SFS.connectedToServer);
     }
+
+    [Fact]
+    public void ALoaderThatTheFlowHides_StopsItsWatchdog()
+    {
+        OpenTable();
+        GamePlay.instance!.HandleLoder(true, "Switching Table");
+        Host.Step(5);
+        GamePlay.instance.HandleLoder(false);
+        Host.Step(16);
+        Assert.False(Host.IsActive(GamePlay.LoaderNode));
+        Assert.True(SFS.connectedToServer);
+        Assert.Equal(0, LoaderLoads);
+    }
+
+    [Fact]
+    public void AGuestsLogout_ClosesTheConnection_AndOpensTheStartScene()
+    {
+        int starts = 0;
+        Host.Scenes.Register(GamePlay.StartScene, _ => starts++);
+        OpenTable();
+        MyInfo.LoginUsing = "guest";
+        GamePlay.instance!.Logout();
+        Pump(() => starts == 1, "the start scene");
+        Assert.False(SFS.connectedToServer);
+    }
 }

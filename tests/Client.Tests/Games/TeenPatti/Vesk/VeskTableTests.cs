@@ -199,6 +199,13 @@ public sealed class VeskTableTests : VeskTableTest
             Pump(() => Recorder.CountOf("BetPlaced") >= 3, "the pack");
         }
         Pump(() => Host.TextOf(PlainTable.WinnerNode).Length > 0, "the winner shown");
+        // Before the show nobody is sent another player's cards.
+        foreach (var deal in Recorder.Replies.Where(r => r.UserName == Player && r.Command == "PlayerCards" && !r.Params.ContainsKey("winner")))
+        {
+            var names = deal.Params.GetUtfStringArray("playerNames") ?? [];
+            var cards = deal.Params.GetUtfStringArray("cards") ?? [];
+            for (int i = 0; i < names.Length; i++) Assert.True(names[i] == Player || cards[i] == "-1,-1,-1", $"{names[i]}'s cards were sent: {cards[i]}");
+        }
         var types = Recorder.RequestsOf("BetPlaced").Select(r => r.Params.GetUtfString("BetType")).ToArray();
         Assert.Equal(new string?[] { "Blind", "Chaal" }, types[..2]);
         Settle();
