@@ -51,7 +51,9 @@ public sealed class GamePlay : Component
     /// <summary>The drawn round; a test may put a recorder in its place.</summary>
     public ITableRound? round;
 
-    public Node? loaderObject, MessagePopUp, ForceFully_LogOut_PopUp, TableInfo_Handler, My_Turn_ToggleBar, onButtton, offButtton, ChatPopUp, MenuPopUp;
+    /// <summary>The table message popup.</summary>
+    public Node? MessagePopUp;
+    public Node? loaderObject, ForceFully_LogOut_PopUp, TableInfo_Handler, My_Turn_ToggleBar, onButtton, offButtton, ChatPopUp, MenuPopUp;
     public Text? loaderText, Message, roomText;
     public Node? collectingBootImage;
     public TableInfo? tableInfo;
