@@ -49,12 +49,10 @@ public sealed class VeskTableDemo : Component
 
         public override void Update()
         {
-            if (Runtime.Current is not { } rt || rt.Scenes.ActiveScene.Name != LobbyWorkingScene.Key) return;
-            var root = rt.Scenes.ActiveScene.Find("Canvas");
-            if (LobbyServer.instance is not { } server || root == null) return;
+            if (!VeskLobbyDemo.InLobby(out var root, out var server)) return;
             if (!_asked)
             {
-                if (MyInfo.clubName.Length == 0 || server.loader.loder is { ActiveSelf: true }) return;
+                if (!VeskLobbyDemo.DetailsShown(server)) return;
                 _asked = true;
                 ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
                 GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);

@@ -9,41 +9,6 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The command table's edge cases, the server's bad input and the dealer's scripted variants: each is handled, logged or reported, and the table plays on.</summary>
 public sealed class VeskTableDispatchTests : VeskTableTest
 {
-    /// <summary>Records what the controller asks of the drawn round.</summary>
-    private sealed class Recording : ITableRound
-    {
-        public readonly List<string> Calls = new();
-        private void Add(string call) => Calls.Add(call);
-        public void AssignTableBoot(double boot, double maxPot, double maxChaal, int maxBlindTurns) => Add("boot " + boot);
-        public void AssignPlayersInfo(ParamObject p) => Add("players");
-        public void UpdatePotAmount(double amount) => Add("pot " + amount);
-        public void AssignDealer(ParamObject p) => Add("dealer");
-        public void PlayBootAmountNotification(string[] bootPlayers, double boot) => Add("bootNotice");
-        public void PlayCardDistribution(string[] playerNames, string[] cards) => Add("cards " + string.Join("|", cards));
-        public void OnWinnerPlayerCard(ParamObject p) => Add("winnerCards");
-        public void AssignPlayerSeenStatus(string player) => Add("seen " + player);
-        public void ShowTurn(ParamObject p) => Add("turn");
-        public void HandleTournamentTurn(ParamObject p) => Add("tournamentTurn");
-        public void HandlePlayerBet(ParamObject p) => Add("bet");
-        public void HandleBet(string type, double amount) => Add("own " + type);
-        public void ShowTogglePopup() => Add("toggle");
-        public void HideTurnPopUp() => Add("hideTurn");
-        public void GameOver(ParamObject p) => Add("gameOver");
-        public void GameRestarted() => Add("restarted");
-        public void HandlePlayerAmount(ParamObject p) => Add("amounts");
-        public void SetOwnAmount(double amount) => Add("own amount " + amount);
-        public void ShowDealerMark(string player) => Add("mark " + player);
-        public bool OwnSeatOut => false;
-        public void ShowCards() => Add("showCards");
-    }
-
-    private Recording Record()
-    {
-        var r = new Recording();
-        GamePlay.instance!.round = r;
-        return r;
-    }
-
     [Fact]
     public void PlayerCardsForAnotherRoom_ChangeNothing_NotEvenTheWinnerFlag()
     {

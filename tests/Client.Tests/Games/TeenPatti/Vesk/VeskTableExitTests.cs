@@ -135,7 +135,7 @@ public sealed class VeskTableExitTests : VeskTableTest
     {
         var table = OpenTable();
         Teen_Patti.SeatWaitSeconds = 3;
-        GamePlay.instance!.round = new FailingBootRound();
+        Record(name => name == nameof(ITableRound.AssignTableBoot) ? new FormatException("bad boot") : null);
         Recorder.Clear();
         table.OnTableSwitch();
         Push("Info", new ParamObject().PutLong("tableId", 3).PutDouble("bootAmt", 100));
@@ -143,30 +143,5 @@ public sealed class VeskTableExitTests : VeskTableTest
         Assert.Equal(0, Recorder.CountOf("JoinIn"));
         Pump(() => GameKey == "lobby", "the lobby after the time-out");
         Assert.Equal(Teen_Patti.NoSeatToast, Teen_Patti.exitNotice);
-    }
-
-    private sealed class FailingBootRound : ITableRound
-    {
-        public void AssignTableBoot(double boot, double maxPot, double maxChaal, int maxBlindTurns) => throw new FormatException("bad boot");
-        public void AssignPlayersInfo(ParamObject p) { }
-        public void UpdatePotAmount(double amount) { }
-        public void AssignDealer(ParamObject p) { }
-        public void PlayBootAmountNotification(string[] bootPlayers, double boot) { }
-        public void PlayCardDistribution(string[] playerNames, string[] cards) { }
-        public void OnWinnerPlayerCard(ParamObject p) { }
-        public void AssignPlayerSeenStatus(string player) { }
-        public void ShowTurn(ParamObject p) { }
-        public void HandleTournamentTurn(ParamObject p) { }
-        public void HandlePlayerBet(ParamObject p) { }
-        public void HandleBet(string type, double amount) { }
-        public void ShowTogglePopup() { }
-        public void HideTurnPopUp() { }
-        public void GameOver(ParamObject p) { }
-        public void GameRestarted() { }
-        public void HandlePlayerAmount(ParamObject p) { }
-        public void SetOwnAmount(double amount) { }
-        public void ShowDealerMark(string player) { }
-        public bool OwnSeatOut => false;
-        public void ShowCards() { }
     }
 }

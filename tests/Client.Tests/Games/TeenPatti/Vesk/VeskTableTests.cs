@@ -37,43 +37,17 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal("switch", p.GetUtfString("leaveType"));
     }
 
-    private sealed class ThrowingRound : ITableRound
-    {
-        public int Turns;
-        public void AssignTableBoot(double boot, double maxPot, double maxChaal, int maxBlindTurns) { }
-        public void AssignPlayersInfo(ParamObject p) { }
-        public void UpdatePotAmount(double amount) { }
-        public void AssignDealer(ParamObject p) { }
-        public void PlayBootAmountNotification(string[] bootPlayers, double boot) { }
-        public void PlayCardDistribution(string[] playerNames, string[] cards) { }
-        public void OnWinnerPlayerCard(ParamObject p) { }
-        public void AssignPlayerSeenStatus(string player) { }
-        public void ShowTurn(ParamObject p) { if (Turns++ == 0) throw new InvalidOperationException("drawn badly"); }
-        public void HandleTournamentTurn(ParamObject p) { }
-        public void HandlePlayerBet(ParamObject p) { }
-        public void HandleBet(string type, double amount) { }
-        public void ShowTogglePopup() { }
-        public void HideTurnPopUp() { }
-        public void GameOver(ParamObject p) { }
-        public void GameRestarted() { }
-        public void HandlePlayerAmount(ParamObject p) { }
-        public void SetOwnAmount(double amount) { }
-        public void ShowDealerMark(string player) { }
-        public bool OwnSeatOut => false;
-        public void ShowCards() { }
-    }
-
     [Fact]
     public void AThrowingHandler_SendsLogExceptionWithItsName_AndTheNextReplyIsHandled()
     {
         OpenTable();
-        var round = new ThrowingRound();
-        GamePlay.instance!.round = round;
+        int turns = 0;
+        var round = Record(name => name == nameof(ITableRound.ShowTurn) && turns++ == 0 ? new InvalidOperationException("drawn badly") : null);
         Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", Player));
         Pump(() => Recorder.RequestsOf("LogException").Any(r => r.Params.GetUtfString("methodName") == "turnstatus"), "the report");
         Assert.Equal("drawn badly", Recorder.RequestsOf("LogException").First(r => r.Params.GetUtfString("methodName") == "turnstatus").Params.GetUtfString("exceptionlog"));
         Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", Player));
-        Assert.Equal(2, round.Turns);
+        Assert.Equal(2, round.Calls.Count(c => c == "turn"));
     }
 
     [Fact]

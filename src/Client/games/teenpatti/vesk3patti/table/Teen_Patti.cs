@@ -201,17 +201,9 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
 
     // ------------------------------------------------------------ reports
 
-    /// <summary>The exception report "LogException" with its four texts.</summary>
-    public static void SendException(string methodName, string gameName, string zone, string exceptionLog)
-    {
-        var p = new ParamObject()
-            .PutUtfString("methodName", methodName ?? "")
-            .PutUtfString("gameName", gameName ?? "")
-            .PutUtfString("zoneOrRoomName", zone ?? "")
-            .PutUtfString("exceptionlog", exceptionLog ?? "");
-        SFS.SendExtensionRequest(C.LogException, p);
-        Log.Info("LogException request --  " + SFSExt.GetDumpFull(p));
-    }
+    /// <summary>The exception report "LogException" with its four texts (the lobby's report, which the table shares).</summary>
+    public static void SendException(string methodName, string gameName, string zone, string exceptionLog) =>
+        LobbyServer.SendException(methodName, gameName, zone, exceptionLog);
 
     protected override void Report(string name, Exception e, ParamObject parameters)
     {
