@@ -23,7 +23,7 @@ public sealed class VeskTable
     private readonly VeskGame _game;
     private readonly Func<string> _openAnother;
     private readonly HashSet<long> _inactive = new();
-    private IDisposable? _step, _turnTimer, _botTimer;
+    private IDisposable? _step, _turnTimer, _botTimer, _emptyWatch;
     private string _session = "";
     private static long _nextTableId = 1L;
 
@@ -68,6 +68,7 @@ public sealed class VeskTable
         gs.RegisterExtension(room, C.LogoutUser, ctx => table.Work(() => table.Logout(ctx)));
         gs.RegisterExtension(room, C.GetGameTable, ctx => table.Work(() => table.AnotherTable(ctx)));
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
+        using (gs.EnterRoom(room)) table.WatchEmpty();
         return table;
     }
 
@@ -109,14 +110,23 @@ public sealed class VeskTable
     public void OnLeft(User user)
     {
         int seat = SeatOf(user);
+        // During a hand the seat stays: its turns run out and pack it, unless its player comes back.
         if (seat >= 0 && !_game.Running) Free(seat, "left the room");
-        if (Room.Users.Any()) return;
-        Stop();
-        // An empty table waits a while for a player who lost the connection, then goes.
-        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.EmptyTableSeconds), () =>
+    }
+
+    /// <summary>
+    /// A table nobody is in (one the player never took, or one every player left) waits a while for
+    /// a player who lost the connection, then its room goes; so the rooms of a long session stay few.
+    /// </summary>
+    private void WatchEmpty()
+    {
+        _emptyWatch = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.EmptyTableSeconds), () =>
         {
-            _step = null;
-            if (!Room.Users.Any() && !Room.IsRemoved) Server.RemoveRoom(Room);
+            if (Room.IsRemoved) return;
+            if (Room.Users.Any()) { WatchEmpty(); return; }
+            Stop();
+            Log.Info($"[vesk] the empty table {Room.Name} closes");
+            Server.RemoveRoom(Room);
         });
     }
 
@@ -243,6 +253,9 @@ public sealed class VeskTable
     private void StartHand()
     {
         _step = null;
+        // A bot that has lost most of its chips is staked again, so the table keeps playing.
+        foreach (var i in _game.Taken)
+            if (_game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
         var lowFund = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;

@@ -65,7 +65,7 @@ public sealed class VeskTableNoticeTests : VeskTableTest
         Push("StartNewRound", new ParamObject().PutInt("wait", 10));
         Assert.Equal("9", Host.TextOf(GamePlay.TimerNode + "Text"));
         Push("StartNewRound", new ParamObject().PutInt("wait", 4));
-        Assert.Equal(9, NewRoundTimer.instance!.time + (int)0);
+        Assert.Equal(9, NewRoundTimer.instance!.time);
         NewRoundTimer.ResetTimer();
         Assert.False(Host.IsActive(GamePlay.TimerNode));
         Push("StartNewRound", new ParamObject().PutInt("wait", 1));

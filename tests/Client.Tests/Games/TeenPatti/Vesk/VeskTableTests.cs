@@ -140,6 +140,23 @@ public sealed class VeskTableTests : VeskTableTest
     }
 
     [Fact]
+    public void Escape_OpensTheMenu_ThenClosesTheTopmostPanelFirst()
+    {
+        OpenTable();
+        void Back() { Host.PressKey(Engine.Input.Key.Escape); Host.Frames(2); }
+        Back();
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
+        Host.Click(GamePlay.ExitButtonNode);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(MenuScreen.ConfirmNode));
+        Back();
+        Assert.False(Host.IsActive(MenuScreen.ConfirmNode));
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
+        Back();
+        Assert.False(Host.IsActive(GamePlay.MenuNode));
+    }
+
+    [Fact]
     public void AForcedLogout_DiffersOnlyInCase_LogsThePlayerOut()
     {
         OpenTable();

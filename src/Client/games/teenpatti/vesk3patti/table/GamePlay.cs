@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.BackKey;
 using Client.UI.Formatting;
 using Client.UI.Kit;
 using Client.UI.Timing;
@@ -263,7 +264,9 @@ public sealed class GamePlay : Component
         timer.Node.SetActive(false);
 
         // Menu, chat and sound along the top left.
-        Kit.Button(canvas, MenuButtonNode, "Menu", new Vector2(100, 44), new Vector2(60, -30), ButtonStyle.Secondary, () => view.onBackNuttonClick(), new Vector2(0, 1));
+        // Escape opens the menu; a panel shown above takes it for its own close.
+        Kit.Button(canvas, MenuButtonNode, "Menu", new Vector2(100, 44), new Vector2(60, -30), ButtonStyle.Secondary, () => view.onBackNuttonClick(), new Vector2(0, 1))
+            .Node.AddComponent<BackButton>();
         Kit.Button(canvas, ChatButtonNode, "Chat", new Vector2(100, 44), new Vector2(170, -30), ButtonStyle.Secondary, () => view.ChatButtonClick(), new Vector2(0, 1));
         view.onButtton = Kit.Button(canvas, SoundOnNode, "Sound on", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
         view.offButtton = Kit.Button(canvas, SoundOffNode, "Sound off", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
@@ -311,7 +314,9 @@ public sealed class GamePlay : Component
     /// <summary>The separate table scene: the same canvas on its own root, with the edition's toast front.</summary>
     public static void BuildScene(Scene scene)
     {
-        BuildCanvas(Kit.Canvas("Canvas"));
+        var root = Kit.Canvas("Canvas");
+        BuildCanvas(root);
+        root.AddComponent<BackButtonHandler>();
         MessageManager.Build();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -30,7 +31,8 @@ public sealed class MenuScreen : Component
         menu.SwitchTableButton = Kit.Button(panel.Node, GamePlay.SwitchButtonNode, "Switch Table", new Vector2(260, 54), new Vector2(0, 70), ButtonStyle.Primary,
             () => { panel.Node.SetActive(false); view.SwitchTablebuttonClick(); });
         Kit.Button(panel.Node, GamePlay.ExitButtonNode, "Exit to Lobby", new Vector2(260, 54), new Vector2(0, 5), ButtonStyle.Danger, menu.OnClickExitToLoby);
-        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(260, 54), new Vector2(0, -60), ButtonStyle.Secondary, () => panel.Node.SetActive(false));
+        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(260, 54), new Vector2(0, -60), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
+            .Node.AddComponent<BackButton>();
         var confirm = Kit.Panel(canvas, ConfirmNode, new Vector2(480, 190), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
         Kit.Label(confirm.Node, ConfirmNode + "Text", "Leave the table for the lobby?", Theme.BodySize, Theme.Text).Band(30, 50);
         Kit.Button(confirm.Node, ConfirmYesNode, "Yes", new Vector2(150, 54), new Vector2(-90, -45), ButtonStyle.Danger, () =>
@@ -39,7 +41,8 @@ public sealed class MenuScreen : Component
             panel.Node.SetActive(false);
             view.OnExitToLobbyClick();
         });
-        Kit.Button(confirm.Node, ConfirmNoNode, "No", new Vector2(150, 54), new Vector2(90, -45), ButtonStyle.Secondary, menu.OnClickNoForConfirmation);
+        Kit.Button(confirm.Node, ConfirmNoNode, "No", new Vector2(150, 54), new Vector2(90, -45), ButtonStyle.Secondary, menu.OnClickNoForConfirmation)
+            .Node.AddComponent<BackButton>();
         menu.ConfirmationPopUp = confirm.Node;
         confirm.Node.SetActive(false);
         panel.Node.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -63,7 +64,8 @@ public sealed class SendMsg : Component
             var b = Kit.Button(panel.Node, LineNode + i, ReadyLines[i], new Vector2(460, 48), new Vector2(0, 70 - i * 56), ButtonStyle.Secondary, () => chat.OnSlecetPreDefineMsgs(id));
             chat.Predifinemsg_text.Add(Kit.Caption(b));
         }
-        Kit.Button(panel.Node, PanelNode + "Close", "Close", new Vector2(160, 48), new Vector2(0, -160), ButtonStyle.Secondary, () => panel.Node.SetActive(false));
+        Kit.Button(panel.Node, PanelNode + "Close", "Close", new Vector2(160, 48), new Vector2(0, -160), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
+            .Node.AddComponent<BackButton>();
         var open = canvas.Find(GamePlay.ChatButtonNode)?.GetComponent<Button>();
         if (open != null) chat.chatButton.Add(open);
         panel.Node.SetActive(false);
