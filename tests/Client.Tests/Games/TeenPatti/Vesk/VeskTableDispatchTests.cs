@@ -36,7 +36,8 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     {
         var table = OpenTable();
         var plain = (PlainTable)GamePlay.instance!.round!;
-        var names = table.CurrentPlayers.ToArray();
+        plain.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", [Player, "Bob"]).PutDoubleArray("playersAmount", [1, 1]));
+        string[] names = [Player, "Bob"];
         Teen_Patti.mainPlayerName = [names[1], names[0]];
         table.OnExtensionResponseReceived("Dealer", new ParamObject().PutIntArray("whoIsDealer", [1, 0]), null);
         Assert.Equal(plain.SeatOf(names[0]), plain.DealerSeat);

@@ -9,7 +9,8 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The edition's table against the sandbox dealer: the player seated at a play-now table of boot 100 from the lobby, the dealer's times short.</summary>
 public abstract class VeskTableTest : VeskLobbyTest
 {
-    protected Teen_Patti OpenTable(int bots = 2)
+    /// <summary>Seats the player; without bots no hand is dealt, so nothing the dealer pushes crosses what a test pushes.</summary>
+    protected Teen_Patti OpenTable(int bots = 0)
     {
         Family.TableSettings = s => s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 };
         MyInfo.My_UserName = Player;

@@ -59,9 +59,10 @@ public sealed class VeskTableTests : VeskTableTest
         table.PlaceBet("Chaal", 200, false);
         table.PlaceBet("Chaal", 200, true);
         table.PlaceBet("Blind", 100, false);
-        Host.Frame();
-        Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the first bet");
+        // No frame runs meanwhile, so the cooldown cannot end: only the first is out.
+        Assert.True(SpinWait.SpinUntil(() => Recorder.CountOf("BetPlaced") >= 1, TimeSpan.FromSeconds(10)), "the first bet never arrived");
         Assert.Equal(1, Recorder.CountOf("BetPlaced"));
+        Assert.Equal(Teen_Patti.Cooldown, table.WaitCounter);
         Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the retried bet");
         Settle();
         var bets = Recorder.RequestsOf("BetPlaced");
@@ -177,15 +178,18 @@ public sealed class VeskTableTests : VeskTableTest
         Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the blind");
         Assert.False(Host.IsActive(PlainTable.StripNode));
         Pump(() => Host.IsActive(PlainTable.StripNode), "the own turn again");
+        var table = Teen_Patti.teen_patti!;
+        var plain = (PlainTable)GamePlay.instance!.round!;
         Host.Click(PlainTable.SeeNode);
         Pump(() => Recorder.CountOf("PlayerCards") >= 1, "the see");
-        for (int i = 0; i < 40; i++) Host.Frame();
+        Pump(() => plain.chaal!.Interactable && Host.IsActive(PlainTable.StripNode) && table.WaitCounter == 0, "the seen turn, the cooldown over");
+        Assert.True(plain.cards[0][0].FaceUp);
         Host.Click(PlainTable.ChaalNode);
         Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the chaal");
         Pump(() => Host.IsActive(PlainTable.StripNode) || Host.TextOf(PlainTable.WinnerNode).Length > 0, "the own turn or the hand's end");
         if (Host.IsActive(PlainTable.StripNode))
         {
-            for (int i = 0; i < 40; i++) Host.Frame();
+            Pump(() => table.WaitCounter == 0, "the cooldown over");
             Host.Click(PlainTable.PackNode);
             Pump(() => Recorder.CountOf("BetPlaced") >= 3, "the pack");
         }
