@@ -144,4 +144,13 @@ public sealed class VeskTableExitTests : VeskTableTest
         Pump(() => GameKey == "lobby", "the lobby after the time-out");
         Assert.Equal(Teen_Patti.NoSeatToast, Teen_Patti.exitNotice);
     }
+
+    [Fact]
+    public void TheLobby_ShowsWhyTheTableSentThePlayerBack_Once()
+    {
+        Teen_Patti.exitNotice = Teen_Patti.NoOtherTableToast;
+        Open();
+        Assert.Equal(Teen_Patti.NoOtherTableToast, ToastShown);
+        Assert.Equal("", Teen_Patti.exitNotice);
+    }
 }
