@@ -301,7 +301,7 @@ public sealed class GamePlay : Component
         view.loaderObject = loader;
         loader.SetActive(false);
         var retry = Kit.Panel(canvas, RetryPopupNode, new Vector2(560, 200), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
-        Kit.Label(retry.Node, RetryPopupNode + "Text", "The connection was lost.", Theme.BodySize, Theme.Text).Band(30, 60);
+        Kit.Label(retry.Node, RetryPopupNode + "Text", "The connection was lost. Tap Retry to reconnect.", Theme.BodySize, Theme.Text).Band(30, 60);
         var reconnection = canvas.AddComponent<Reconnection>();
         reconnection.retryPopUp = retry.Node;
         Kit.Button(retry.Node, RetryButtonNode, "Retry", new Vector2(160, 56), new Vector2(0, -50), ButtonStyle.Primary, () => reconnection.OnRetryClick());
