@@ -187,4 +187,19 @@ public sealed class VeskTableNoticeTests : VeskTableTest
         Pump(() => starts == 1, "the start scene");
         Assert.False(SFS.connectedToServer);
     }
+
+    [Fact]
+    public void TheLobbyRelogin_StopsAfterItsAttempts_AndGoesBackToLogin()
+    {
+        OpenTable();
+        var loader = Host.Get(GamePlay.LoaderNode).GetComponent<LoaderDisable>()!;
+        for (int i = 1; i < LoaderDisable.MaxLogins; i++)
+        {
+            loader.OnLoginFailed("refused");
+            Settle();
+            Assert.NotEqual("login", GameKey);
+        }
+        loader.OnLoginFailed("refused");
+        Assert.Equal("login", GameKey);
+    }
 }
