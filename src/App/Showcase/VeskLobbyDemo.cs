@@ -54,6 +54,20 @@ public sealed class VeskLobbyDemo : Component
         SceneRegistry.Open(LoginScene.Name);
     }
 
+    /// <summary>Whether the edition's lobby is the active scene, with its canvas and controller.</summary>
+    internal static bool InLobby(out Node root, out LobbyServer server)
+    {
+        root = null!;
+        server = null!;
+        if (Runtime.Current is not { } rt || rt.Scenes.ActiveScene.Name != LobbyWorkingScene.Key) return false;
+        if (rt.Scenes.ActiveScene.Find("Canvas") is not { } canvas || LobbyServer.instance is not { } s) return false;
+        (root, server) = (canvas, s);
+        return true;
+    }
+
+    /// <summary>The details have arrived once the club is known and the loader is down; a panel opened before would be closed by them.</summary>
+    internal static bool DetailsShown(LobbyServer server) => MyInfo.clubName.Length > 0 && server.loader.loder is not { ActiveSelf: true };
+
     /// <summary>Waits in the edition's lobby until its header is filled, opens the moment's panel, marks it ready and goes.</summary>
     private sealed class MomentOpener : Component
     {
@@ -62,13 +76,10 @@ public sealed class VeskLobbyDemo : Component
 
         public override void Update()
         {
-            if (Runtime.Current is not { } rt || rt.Scenes.ActiveScene.Name != LobbyWorkingScene.Key) return;
-            var root = rt.Scenes.ActiveScene.Find("Canvas");
-            if (LobbyServer.instance is not { } server || root == null) return;
+            if (!InLobby(out var root, out var server)) return;
             if (!_opened)
             {
-                // The details have arrived once the club is known; a panel opened before would be closed by them.
-                if (MyInfo.clubName.Length == 0 || server.loader.loder is { ActiveSelf: true }) return;
+                if (!DetailsShown(server)) return;
                 _opened = true;
                 if (moment == "playnow") LobbyAnimation.instance?.OnClickPlayNow();
                 if (moment == "settings") LobbyAnimation.instance?.OnClickSettingButton();

@@ -1,7 +1,7 @@
 namespace Contracts.Vesk3Patti;
 
 /// <summary>The game-server commands, zones and back-office methods of the vesk3patti edition's lobby, requests and pushes alike.</summary>
-public static class Vesk3PattiCommands
+public static partial class Vesk3PattiCommands
 {
     // ------------------------------------------------------------ zones and rooms
 

@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using System.Collections.Concurrent;
 using System.Globalization;
 using Contracts.TeenPatti;

@@ -1,3 +1,5 @@
+using Sandbox.Games;
+
 namespace Sandbox.Families.TeenPatti;
 
 /// <summary>The table's bots: on a bot's turn it acts through the same model calls as a player, by the test's script or by its own hand.</summary>

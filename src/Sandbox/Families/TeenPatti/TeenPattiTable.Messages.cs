@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using System.Globalization;
 using Contracts.TeenPatti;
 using Engine.Core;

@@ -19,6 +19,10 @@ public sealed record VeskBoot
     public double Boot { get; init; }
     public int Lock { get; init; }
     public string Betting { get; init; } = "classic";
+    /// <summary>The chaal limit of its tables; 0: 128 boots.</summary>
+    public double MaxChaal { get; init; }
+    /// <summary>The pot limit of its tables; 0: 1024 boots.</summary>
+    public double MaxPot { get; init; }
 }
 
 /// <summary>One club of the rank ladder, with what its members get.</summary>
@@ -167,6 +171,8 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.Logout, ctx => ctx.Reply(new ParamObject().PutBool("logoutStatus", true)));
 
         host.BackOffice.RegisterAt(C.PasswordTransformPath, PasswordTransform, BackOfficeAccess.Client);
+        gs.RoomJoined += (user, room) => { if (room.Tag is VeskTable t) t.OnJoined(user); };
+        gs.RoomLeft += (user, room) => { if (room.Tag is VeskTable t) t.OnLeft(user); };
     }
 
     private void Reg(string cmd, ExtensionHandler handler) => _host.GameServer.RegisterExtension(C.LobbyZone, cmd, handler);
@@ -297,14 +303,46 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         return null;
     }
 
-    /// <summary>Opens a new table room in a game zone, named after the boot.</summary>
-    private string OpenTable(string zone, double boot)
+    /// <summary>The settings of a new table of a boot: its betting type and limits from the boot file, the table kind from the route.</summary>
+    public Func<VeskTableSettings, VeskTableSettings> TableSettings { get; set; } = s => s;
+
+    /// <summary>Opens a new table room in a game zone, named after the boot, with its dealer.</summary>
+    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false)
     {
         int n = Interlocked.Increment(ref _tableNumber);
         var name = "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
-        _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5 });
+        var room = _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var betting = row?.Betting ?? "classic";
+        bool noLimit = betting == C.NoLimit || File.NoLimit.Contains(row!);
+        var settings = TableSettings(new VeskTableSettings
+        {
+            Boot = boot,
+            GameType = noLimit ? C.NoLimit : betting,
+            MaxChaal = noLimit ? 0 : row?.MaxChaal > 0 ? row.MaxChaal : boot * 128,
+            MaxPot = noLimit ? 0 : row?.MaxPot > 0 ? row.MaxPot : boot * 1024,
+            Blind = blind,
+            Deluxe = deluxe,
+            Private = isPrivate,
+        });
+        VeskTable.Open(_host, room, settings, () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));
         return name;
     }
+
+    private readonly Dictionary<int, int> _thresholdMails = new();
+
+    /// <summary>Threshold mails the back office received for an account.</summary>
+    public int ThresholdMailsOf(int userId)
+    {
+        lock (_gate) return _thresholdMails.GetValueOrDefault(userId);
+    }
+
+    /// <summary>Serves the threshold mail of an account, counting each one.</summary>
+    public void ListenForThresholdMail(int userId) =>
+        _host.BackOffice.RegisterAt(C.ThresholdMailPath + userId.ToString(CultureInfo.InvariantCulture), _ =>
+        {
+            lock (_gate) _thresholdMails[userId] = _thresholdMails.GetValueOrDefault(userId) + 1;
+            return new System.Text.Json.Nodes.JsonObject { ["status"] = "1" };
+        }, BackOfficeAccess.Client);
 
     /// <summary>"GetGameTable": the table of a boot of the kind asked (blind, deluxe, no limit or play now) in the play-now zone, and one more to switch to.</summary>
     private void GameTable(ExtensionContext ctx)
@@ -319,7 +357,9 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("message", refusal)));
             return;
         }
-        var rooms = new[] { OpenTable(C.PlayNowZone, boot), OpenTable(C.PlayNowZone, boot) };
+        var row = list.First(x => x.Boot == boot);
+        bool blind = p.GetInt("isBlind") == 1, deluxe = p.GetInt("isVariation") == 2;
+        var rooms = new[] { OpenTable(C.PlayNowZone, boot, row, blind, deluxe), OpenTable(C.PlayNowZone, boot, row, blind, deluxe) };
         ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("tableNames", rooms).PutInt("maxPlayer", 5)));
     }
 
@@ -340,7 +380,7 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             return;
         }
         var zone = variation ? C.VariationGameZone : C.ClassicGameZone;
-        var rooms = new[] { OpenTable(zone, boot) };
+        var rooms = new[] { OpenTable(zone, boot, b0) };
         ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("resTblName", rooms).PutIntArray("resPlrCount", [1])));
     }
 
@@ -353,7 +393,8 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutBool("validVersion", true).PutUtfString("message", refusal)));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool(statusKey, true).PutUtfString(roomKey, OpenTable(zone, boot))));
+        var row = list.First(x => x.Boot == boot);
+        ctx.Reply(Gate(new ParamObject().PutBool(statusKey, true).PutUtfString(roomKey, OpenTable(zone, boot, row, blind: list == File.Blind, deluxe: list == File.Deluxe))));
     }
 
     private void PrivateTable(ExtensionContext ctx)
@@ -364,7 +405,7 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "you don't have sufficient balance")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", OpenTable(C.PrivateZone, File.PrivateBoot))));
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", OpenTable(C.PrivateZone, File.PrivateBoot, isPrivate: true))));
     }
 
     // ------------------------------------------------------------ account panels

@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Sandbox.Families.Poker;
 
 namespace Platform.Tests.Sandbox.Poker;

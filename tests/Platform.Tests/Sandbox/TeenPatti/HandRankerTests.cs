@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Sandbox.Families.TeenPatti;
 
 namespace Platform.Tests.Sandbox.TeenPatti;

@@ -45,5 +45,6 @@ public sealed class Vesk3PattiFamily : IGameFamily
         Lobby.TableName.Reset();
         Lobby.ZoneManager.GamePlay_Zone = "";
         Lobby.GetGameTable.requestName.Clear();
+        Table.Teen_Patti.ResetStatics();
     }
 }

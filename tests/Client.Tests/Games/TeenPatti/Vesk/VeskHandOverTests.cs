@@ -102,6 +102,9 @@ public sealed class VeskHandOverTests : VeskLobbyTest
     public void WithTheTableCanvasShown_NoLobbyHandlerRuns()
     {
         Open();
+        // A room to sit in: without a table name the table goes straight back to the lobby.
+        Sandbox.GameServer.CreateRoom(ZoneManager.Lobby_Zone, new Sandbox.GameServer.RoomSettings { Name = "T1" });
+        LobbyServer.tableName = "T1";
         CanvasActivator.instance!.LobbyCanvasActivator(false);
         Assert.Equal(0, SFS.HandlerCount("GetUserDetails"));
         PushToPlayer("SendMessage", new ParamObject());

@@ -103,6 +103,7 @@ public sealed partial class LobbyServer
         if (freeChipsButtonText != null) freeChipsButtonText.Value = referred ? "Referral bonus claimed" : "Claim referral bonus ";
         Lobby.instance?.HandleClubMedal();
         if (MyInfo.thresholdValue > 0 && MyInfo.My_Amount >= MyInfo.thresholdValue) Table.PlayerAmountBenefits.SendPlayerAmountService();
+        else if (MyInfo.thresholdValue > 0) Table.PlayerAmountBenefits.Seen(MyInfo.My_Amount);
         Lobby.instance?.SetReferralValue();
         Lobby.instance?.UpdateUserName();
         if (SettingPanel.IsAlive() && SettingPanel.ActiveSelf) SettingPanel.SetActive(false);

@@ -99,6 +99,12 @@ public sealed partial class LobbyServer : Component
         if (MyInfo.sendExceptionString.Length > 0)
             SendException(MyInfo.sendExceptionString, "vesk", "", clientPlatformName.ToLowerInvariant());
         if (PlayerBullet != null) PlayerBullet.Value = FormattedString.FromInt(MyInfo.My_Bullets);
+        // Why the table sent the player back, when it did: its own toast went with its screen.
+        if (Table.Teen_Patti.exitNotice.Length > 0)
+        {
+            MessageManager.Toast(Table.Teen_Patti.exitNotice);
+            Table.Teen_Patti.exitNotice = "";
+        }
     }
 
     public override void OnDisable() => Unsubscribe();

@@ -1,4 +1,4 @@
-namespace Sandbox.Families.TeenPatti;
+namespace Sandbox.Games;
 
 /// <summary>The classes of a three-card Teen Patti hand, weakest first.</summary>
 public enum HandClass { HighCard, Pair, Colour, Sequence, PureSequence, Trail }

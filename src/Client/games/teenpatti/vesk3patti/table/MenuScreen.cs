@@ -1,0 +1,51 @@
+using System.Numerics;
+using Client.UI.BackKey;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.TeenPatti.Vesk3Patti.Table;
+
+/// <summary>The table menu: switch table, exit to the lobby with its confirmation; at a private table Switch Table is disabled.</summary>
+public sealed class MenuScreen : Component
+{
+    public Node? ConfirmationPopUp;
+    public Button? SwitchTableButton;
+
+    /// <summary>When the menu is shown: a private table's Switch Table stays disabled for the rest of the table screen.</summary>
+    public void OnShown()
+    {
+        if (GamePlay.IsPrivateTable && SwitchTableButton != null) SwitchTableButton.Interactable = false;
+    }
+
+    public void OnClickExitToLoby() => ConfirmationPopUp?.SetActive(true);
+
+    public void OnClickNoForConfirmation() => ConfirmationPopUp?.SetActive(false);
+
+    public const string ConfirmNode = "VeskExitConfirm", ConfirmYesNode = "VeskExitYes", ConfirmNoNode = "VeskExitNo", CloseNode = "VeskMenuClose";
+
+    public static Node Build(Node canvas, GamePlay view)
+    {
+        var panel = Kit.Panel(canvas, GamePlay.MenuNode, new Vector2(320, 260), new Vector2(170, -170), new Vector2(0, 1), PanelStyle.Framed, 18);
+        var menu = panel.Node.AddComponent<MenuScreen>();
+        menu.SwitchTableButton = Kit.Button(panel.Node, GamePlay.SwitchButtonNode, "Switch Table", new Vector2(260, 54), new Vector2(0, 70), ButtonStyle.Primary,
+            () => { panel.Node.SetActive(false); view.SwitchTablebuttonClick(); });
+        Kit.Button(panel.Node, GamePlay.ExitButtonNode, "Exit to Lobby", new Vector2(260, 54), new Vector2(0, 5), ButtonStyle.Danger, menu.OnClickExitToLoby);
+        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(260, 54), new Vector2(0, -60), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
+            .Node.AddComponent<BackButton>();
+        var confirm = Kit.Panel(canvas, ConfirmNode, new Vector2(480, 190), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
+        Kit.Label(confirm.Node, ConfirmNode + "Text", "Leave the table for the lobby?", Theme.BodySize, Theme.Text).Band(30, 50);
+        Kit.Button(confirm.Node, ConfirmYesNode, "Yes", new Vector2(150, 54), new Vector2(-90, -45), ButtonStyle.Danger, () =>
+        {
+            confirm.Node.SetActive(false);
+            panel.Node.SetActive(false);
+            view.OnExitToLobbyClick();
+        });
+        Kit.Button(confirm.Node, ConfirmNoNode, "No", new Vector2(150, 54), new Vector2(90, -45), ButtonStyle.Secondary, menu.OnClickNoForConfirmation)
+            .Node.AddComponent<BackButton>();
+        menu.ConfirmationPopUp = confirm.Node;
+        confirm.Node.SetActive(false);
+        panel.Node.SetActive(false);
+        return panel.Node;
+    }
+}

@@ -1,0 +1,326 @@
+using System.Collections.Concurrent;
+using Sandbox.Games;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Sandbox.Families.Vesk3Patti;
+
+/// <summary>How one vesk3patti table plays: its boot, limits, seats, bots and times.</summary>
+public sealed record VeskTableSettings
+{
+    public double Boot { get; init; } = 100;
+    /// <summary>The most a seen player may chaal (a blind one half of it); 0 with "no_limit".</summary>
+    public double MaxChaal { get; init; } = 12_800;
+    /// <summary>The pot at which the hand is shown down; 0 with "no_limit".</summary>
+    public double MaxPot { get; init; } = 102_400;
+    public string GameType { get; init; } = "classic";
+    public bool Blind { get; init; }
+    public bool Deluxe { get; init; }
+    public bool Private { get; init; }
+    public int MaxPlayers { get; init; } = 5;
+    public int Bots { get; init; } = 2;
+    public double BotBankroll { get; init; } = 50_000;
+    public int MaxBlindTurns { get; init; } = 4;
+    public int TurnSeconds { get; init; } = 15;
+    public int WaitSeconds { get; init; } = 5;
+    public double DealSeconds { get; init; } = 1;
+    public double NextHandSeconds { get; init; } = 4;
+    public double BotPauseSeconds { get; init; } = 1;
+    /// <summary>Turns a player may let run out in a row before the table puts them out as inactive.</summary>
+    public int MissedTurnsAllowed { get; init; } = 2;
+    /// <summary>How long an empty table stays for a player who lost the connection.</summary>
+    public double EmptyTableSeconds { get; init; } = 60;
+
+    public bool NoLimit => GameType == C.NoLimit;
+}
+
+/// <summary>One seat of a vesk3patti table, keyed by its owner (an account id, or a bot's negative number).</summary>
+public sealed class VeskSeat
+{
+    public long Owner { get; init; }
+    public string Name { get; init; } = "";
+    public bool IsBot { get; init; }
+    public double Stack { get; set; }
+    public bool InHand { get; set; }
+    public bool Seen { get; set; }
+    public bool Packed { get; set; }
+    public int BlindTurns { get; set; }
+    public int Missed { get; set; }
+    public int[] Cards { get; set; } = [];
+
+    public bool Active => InHand && !Packed;
+}
+
+/// <summary>How a hand ended: who won what, and whether the cards were shown.</summary>
+public sealed record VeskHandEnd(IReadOnlyList<int> Winners, IReadOnlyList<double> Amounts, bool Shown, string Reason);
+
+/// <summary>
+/// The rules of one vesk3patti table, with no connection and no message: seats keyed by owner, a hand
+/// dealt from a seeded, stackable deck, the boot, the blind and seen stakes with their limits, the
+/// fourth blind turn after which a player must see, pack, show, the pot limit that forces a show, and
+/// the payout of the pot (a split's remainder goes to the first winner after the dealer). The wire
+/// adapter calls it under its room's lock; money moves through <see cref="Charge"/> and <see cref="Credit"/>,
+/// which the adapter points at the accounts for players.
+/// </summary>
+public sealed class VeskGame
+{
+    private readonly Func<int, int, int> _next;
+    private readonly VeskSeat?[] _seats;
+    private readonly ConcurrentQueue<int[]> _stacked = new();
+
+    public VeskGame(VeskTableSettings settings, Func<int, int, int> next)
+    {
+        Settings = settings;
+        _next = next;
+        _seats = new VeskSeat?[Math.Clamp(settings.MaxPlayers, 2, 7)];
+    }
+
+    public VeskTableSettings Settings { get; }
+
+    /// <summary>Takes an amount from a seat; false when it cannot pay (the default checks the stack).</summary>
+    public Func<VeskSeat, double, bool> Charge { get; set; } = (s, a) =>
+    {
+        if (a > s.Stack) return false;
+        s.Stack -= a;
+        return true;
+    };
+
+    /// <summary>Pays an amount to a seat.</summary>
+    public Action<VeskSeat, double> Credit { get; set; } = (s, a) => s.Stack += a;
+
+    public IReadOnlyList<VeskSeat?> Seats => _seats;
+
+    public bool Running { get; private set; }
+    public int Dealer { get; private set; } = -1;
+    public int Turn { get; private set; } = -1;
+    /// <summary>Counts the turns, so a timer of a turn can tell it is still the same one.</summary>
+    public int TurnId { get; private set; }
+    public int Hands { get; private set; }
+    /// <summary>The stake: what a blind player bets at least, a seen one twice it.</summary>
+    public double Stake { get; private set; }
+    public double Pot { get; private set; }
+    public long HandId { get; private set; }
+
+    public IEnumerable<int> Taken => Enumerable.Range(0, _seats.Length).Where(i => _seats[i] != null);
+    public IEnumerable<int> InHand => Taken.Where(i => _seats[i]!.Active);
+    public bool HasFreeSeat => _seats.Any(s => s == null);
+
+    public int IndexOfOwner(long owner) => Array.FindIndex(_seats, s => s?.Owner == owner);
+    public int IndexOf(string name) => Array.FindIndex(_seats, s => s?.Name == name);
+
+    /// <summary>Sits a player in the first free seat; -1 when none is free.</summary>
+    public int Sit(long owner, string name, bool isBot, double stack)
+    {
+        int at = IndexOfOwner(owner);
+        if (at >= 0) return at;
+        at = Array.FindIndex(_seats, s => s == null);
+        if (at < 0) return -1;
+        _seats[at] = new VeskSeat { Owner = owner, Name = name, IsBot = isBot, Stack = stack };
+        return at;
+    }
+
+    /// <summary>Frees a seat; a player in the hand packs first. The hand's end when that leaves one player.</summary>
+    public VeskHandEnd? Leave(int seat)
+    {
+        if (seat < 0 || _seats[seat] is not { } s) return null;
+        VeskHandEnd? end = null;
+        if (Running && s.Active)
+        {
+            s.Packed = true;
+            end = AfterPack(seat);
+        }
+        _seats[seat] = null;
+        return end;
+    }
+
+    /// <summary>The next hand is dealt from this deck, top first (card codes 0 to 51); the rest follows shuffled.</summary>
+    public void StackDeck(params int[] top) => _stacked.Enqueue(top);
+
+    /// <summary>Whether a seat can pay the boot.</summary>
+    public bool CanPlay(VeskSeat s) => s.Stack >= Settings.Boot;
+
+    /// <summary>
+    /// Starts a hand: every seat that can pay the boot pays it and gets three cards; false (nothing
+    /// changes) when fewer than two can.
+    /// </summary>
+    public bool Deal()
+    {
+        if (Running) return false;
+        var players = Taken.Where(i => CanPlay(_seats[i]!)).ToList();
+        if (players.Count < 2) return false;
+        var paid = new List<int>();
+        foreach (var i in players)
+            if (Charge(_seats[i]!, Settings.Boot)) paid.Add(i);
+        if (paid.Count < 2)
+        {
+            foreach (var i in paid) Credit(_seats[i]!, Settings.Boot);
+            return false;
+        }
+        Running = true;
+        Hands++;
+        HandId++;
+        Stake = Settings.Boot;
+        Pot = Settings.Boot * paid.Count;
+        var deck = Deck();
+        int k = 0;
+        foreach (var i in Taken)
+        {
+            var s = _seats[i]!;
+            s.InHand = paid.Contains(i);
+            s.Seen = false;
+            s.Packed = false;
+            s.BlindTurns = 0;
+            s.Cards = s.InHand ? [deck[k++], deck[k++], deck[k++]] : [];
+        }
+        Dealer = NextActive(Dealer);
+        Turn = NextActive(Dealer);
+        TurnId++;
+        return true;
+    }
+
+    private int[] Deck()
+    {
+        var deck = Enumerable.Range(0, 52).ToList();
+        var top = _stacked.TryDequeue(out var t) ? t.Where(c => c is >= 0 and < 52).Distinct().ToArray() : [];
+        foreach (var c in top) deck.Remove(c);
+        for (int i = deck.Count - 1; i > 0; i--)
+        {
+            int j = _next(0, i + 1);
+            (deck[i], deck[j]) = (deck[j], deck[i]);
+        }
+        return [.. top, .. deck];
+    }
+
+    /// <summary>The next seat after <paramref name="from"/> that plays the hand (any taken seat before a hand).</summary>
+    private int NextActive(int from)
+    {
+        for (int step = 1; step <= _seats.Length; step++)
+        {
+            int i = ((from < 0 ? -1 : from) + step + _seats.Length) % _seats.Length;
+            if (_seats[i] is { } s && (Running ? s.Active : true)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The bet bounds of a seat's turn: a blind player between the stake and twice it, a seen one between twice and four times it, both held to the chaal limit.</summary>
+    public (double Low, double High) Limits(int seat)
+    {
+        var s = _seats[seat]!;
+        double low = s.Seen ? 2 * Stake : Stake, high = 2 * low;
+        if (!Settings.NoLimit && Settings.MaxChaal > 0)
+        {
+            double cap = s.Seen ? Settings.MaxChaal : Settings.MaxChaal / 2;
+            high = Math.Min(high, cap);
+            low = Math.Min(low, high);
+        }
+        return (low, high);
+    }
+
+    /// <summary>
+    /// The amounts the turn offers: the two bounds, or on a "no_limit" table the low bound doubled up
+    /// to four steps, never more than the seat holds.
+    /// </summary>
+    public double[] Steps(int seat)
+    {
+        var (low, high) = Limits(seat);
+        if (!Settings.NoLimit) return [low, high];
+        var stack = _seats[seat]!.Stack;
+        var steps = new List<double>();
+        for (double v = low; steps.Count < 4 && v <= Math.Max(low, stack); v *= 2) steps.Add(v);
+        return [.. steps];
+    }
+
+    /// <summary>A blind player who has played the table's blind turns sees before the next turn.</summary>
+    public bool MustSee(int seat) => _seats[seat] is { Seen: false } s && s.BlindTurns >= Settings.MaxBlindTurns;
+
+    public bool CanShow => Running && InHand.Count() == 2;
+
+    /// <summary>The player looks at their cards.</summary>
+    public bool See(int seat)
+    {
+        if (!Running || seat < 0 || _seats[seat] is not { Active: true } s || s.Seen) return false;
+        s.Seen = true;
+        return true;
+    }
+
+    /// <summary>
+    /// A bet of the seat whose turn it is. The refusal's text, or null when it was taken; when it ends
+    /// the hand, <paramref name="end"/> says how.
+    /// </summary>
+    public string? Bet(int seat, string type, double amount, out VeskHandEnd? end)
+    {
+        end = null;
+        if (!Running) return "No hand is being played";
+        if (seat != Turn || _seats[seat] is not { Active: true } s) return "It is not your turn";
+        if (type == C.BetPacked)
+        {
+            s.Packed = true;
+            end = AfterPack(seat);
+            if (end == null) NextTurn();
+            return null;
+        }
+        var (low, high) = Limits(seat);
+        switch (type)
+        {
+            case C.BetBlind when s.Seen: return "A seen player cannot bet blind";
+            case C.BetBlind when MustSee(seat): return "Four blind turns are played: see your cards";
+            case C.BetChaal when !s.Seen: return "A blind player bets blind";
+            case C.BetShow when !CanShow: return "A show needs exactly two players";
+            case C.BetShow: amount = low; break;
+            case C.BetBlind or C.BetChaal:
+                if (amount < low || (!Settings.NoLimit && amount > high)) return $"The bet must be between {low} and {high}";
+                break;
+            default: return "Unknown bet type " + type;
+        }
+        if (!Charge(s, amount)) return "Not enough chips for that bet";
+        Pot += amount;
+        if (type == C.BetBlind) s.BlindTurns++;
+        if (type != C.BetShow) Stake = s.Seen ? amount / 2 : amount;
+        if (type == C.BetShow) end = Showdown(InHand.ToList(), "show");
+        else if (!Settings.NoLimit && Settings.MaxPot > 0 && Pot >= Settings.MaxPot) end = Showdown(InHand.ToList(), "pot limit");
+        else NextTurn();
+        return null;
+    }
+
+    /// <summary>The turn ran out: the seat packs.</summary>
+    public VeskHandEnd? TimeOut(int seat, out string? refusal)
+    {
+        refusal = Bet(seat, C.BetPacked, 0, out var end);
+        return end;
+    }
+
+    private void NextTurn()
+    {
+        Turn = NextActive(Turn);
+        TurnId++;
+    }
+
+    private VeskHandEnd? AfterPack(int seat)
+    {
+        var left = InHand.ToList();
+        if (left.Count != 1) return null;
+        return Pay(left, shown: false, "all others packed");
+    }
+
+    /// <summary>The best hand of <paramref name="players"/> wins; equal hands split the pot.</summary>
+    private VeskHandEnd Showdown(List<int> players, string reason)
+    {
+        int best = players.Max(i => HandRanker.Score(_seats[i]!.Cards));
+        var winners = players.Where(i => HandRanker.Score(_seats[i]!.Cards) == best).ToList();
+        return Pay(winners, shown: true, reason);
+    }
+
+    private VeskHandEnd Pay(List<int> winners, bool shown, string reason)
+    {
+        // Whole chips each; what does not divide goes to the first winner after the dealer.
+        var order = winners.OrderBy(i => (i - Dealer - 1 + _seats.Length) % _seats.Length).ToList();
+        double share = Math.Floor(Pot / order.Count);
+        double remainder = Pot - share * order.Count;
+        var amounts = order.Select((w, k) => share + (k == 0 ? remainder : 0)).ToList();
+        for (int k = 0; k < order.Count; k++) Credit(_seats[order[k]]!, amounts[k]);
+        Running = false;
+        Turn = -1;
+        TurnId++;
+        Pot = 0;
+        return new VeskHandEnd(order, amounts, shown, reason);
+    }
+}

@@ -1,0 +1,472 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Sandbox.Families.Vesk3Patti;
+
+/// <summary>
+/// The wire side of one vesk3patti table room: it greets a joiner with "Info", seats it on "JoinIn",
+/// turns bets, See and logouts into calls of its rules model (<see cref="VeskGame"/>) and the model's
+/// decisions into answers and pushes, times the wait, the turns and the next hand, and plays the bots
+/// on their own hands. No client is sent another player's cards before a show. It serves the room
+/// whatever zone the lobby opened it in: its handlers are the room's own. Everything runs as the
+/// room's work.
+/// </summary>
+public sealed class VeskTable
+{
+    internal static readonly string[] BotNames = ["Ishaan", "Tara", "Dev", "Nisha", "Arjun", "Riya"];
+
+    private readonly SandboxHost _host;
+    private readonly VeskGame _game;
+    private readonly Func<string> _openAnother;
+    private readonly HashSet<long> _inactive = new();
+    private IDisposable? _step, _turnTimer, _botTimer, _emptyWatch;
+    private string _session = "";
+    private static long _nextTableId = 1L;
+
+    private VeskTable(SandboxHost host, Room room, VeskTableSettings settings, Func<string> openAnother)
+    {
+        _host = host;
+        Room = room;
+        Settings = settings;
+        _openAnother = openAnother;
+        TableId = Interlocked.Increment(ref _nextTableId);
+        _game = new VeskGame(settings, host.State.Next);
+        _game.Charge = ChargeSeat;
+        _game.Credit = CreditSeat;
+        for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
+            _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.BotBankroll);
+    }
+
+    public Room Room { get; }
+    public VeskTableSettings Settings { get; }
+    public long TableId { get; set; }
+    public VeskGame Game => _game;
+
+    /// <summary>While set, "PlayersInfo" carries "isGameMaintain" and no hand is dealt.</summary>
+    public bool Maintenance { get; set; }
+
+    /// <summary>Decides for the bots (tests): the bet type and amount for the seat; null: they play their hands.</summary>
+    public Func<int, (string Type, double Amount)>? BotScript { get; set; }
+
+    /// <summary>Exception reports the table received, newest last (bounded).</summary>
+    public IReadOnlyList<string> Reports => _reports;
+    private readonly List<string> _reports = new();
+
+    /// <summary>Opens the table of a room: its own handlers on the room, the greeting on join.</summary>
+    public static VeskTable Open(SandboxHost host, Room room, VeskTableSettings settings, Func<string> openAnother)
+    {
+        var table = new VeskTable(host, room, settings, openAnother);
+        room.Tag = table;
+        var gs = host.GameServer;
+        gs.RegisterExtension(room, C.JoinIn, ctx => table.Work(() => table.JoinIn(ctx)));
+        gs.RegisterExtension(room, C.BetPlaced, ctx => table.Work(() => table.BetPlaced(ctx)));
+        gs.RegisterExtension(room, C.PlayerCards, ctx => table.Work(() => table.See(ctx)));
+        gs.RegisterExtension(room, C.LogoutUser, ctx => table.Work(() => table.Logout(ctx)));
+        gs.RegisterExtension(room, C.GetGameTable, ctx => table.Work(() => table.AnotherTable(ctx)));
+        gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
+        using (gs.EnterRoom(room)) table.WatchEmpty();
+        return table;
+    }
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    private void Work(Action act)
+    {
+        using (Server.EnterRoom(Room)) act();
+    }
+
+    private static long OwnerOf(User user) => user.Account?.UserId ?? -1000 - user.Id;
+
+    private int SeatOf(User user) => _game.IndexOfOwner(OwnerOf(user));
+
+    private User? UserOf(VeskSeat s) => s.IsBot ? null : Room.Users.FirstOrDefault(u => OwnerOf(u) == s.Owner);
+
+    private bool ChargeSeat(VeskSeat s, double amount)
+    {
+        if (s.IsBot) return VeskGameDefaults.Take(s, amount);
+        var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
+        if (account == null || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
+        s.Stack = account.Balance;
+        return true;
+    }
+
+    private void CreditSeat(VeskSeat s, double amount)
+    {
+        if (s.IsBot) { s.Stack += amount; return; }
+        var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
+        if (account == null) { Log.Warning($"[vesk] {s.Name} has no account to be paid {amount}"); return; }
+        account.TryAdjustBalance(amount);
+        s.Stack = account.Balance;
+    }
+
+    // ------------------------------------------------------------------ entering and leaving
+
+    public void OnJoined(User user) => Server.PushToUser(user, C.Info, Snapshot(), Room);
+
+    public void OnLeft(User user)
+    {
+        int seat = SeatOf(user);
+        // During a hand the seat stays: its turns run out and pack it, unless its player comes back.
+        if (seat >= 0 && !_game.Running) Free(seat, "left the room");
+    }
+
+    /// <summary>
+    /// A table nobody is in (one the player never took, or one every player left) waits a while for
+    /// a player who lost the connection, then its room goes; so the rooms of a long session stay few.
+    /// </summary>
+    private void WatchEmpty()
+    {
+        _emptyWatch = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.EmptyTableSeconds), () =>
+        {
+            if (Room.IsRemoved) return;
+            if (Room.Users.Any()) { WatchEmpty(); return; }
+            Stop();
+            Log.Info($"[vesk] the empty table {Room.Name} closes");
+            Server.RemoveRoom(Room);
+        });
+    }
+
+    private ParamObject Snapshot()
+    {
+        var taken = _game.Taken.ToList();
+        return new ParamObject()
+            .PutLong("tableId", TableId)
+            .PutInt("turnTimer", Settings.TurnSeconds)
+            .PutBool("isBlind", Settings.Blind)
+            .PutDouble("bootAmt", Settings.Boot)
+            .PutDouble("maxPot", Settings.MaxPot)
+            .PutDouble("maxChaal", Settings.MaxChaal)
+            .PutUtfStringArray("playersName", taken.Select(i => _game.Seats[i]!.Name))
+            .PutIntArray("playersID", taken.Select(i => (int)Math.Max(int.MinValue, _game.Seats[i]!.Owner)))
+            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack))
+            .PutIntArray("resevedSeats", taken)
+            .PutBool("gameStarted", _game.Running)
+            .PutBool("cardsDistributed", _game.Running)
+            .PutUtfString("dealer", "dealer1")
+            .PutBool("isVariationTable", false)
+            .PutDouble("potAmount", _game.Pot)
+            .PutInt("requiredForcedSideShowBullets", 2)
+            .PutBool("isDeluxTable", Settings.Deluxe)
+            .PutUtfString("gameType", Settings.GameType)
+            .PutBool("isPrivateTable", Settings.Private)
+            .PutBool("isTournament", false)
+            .PutUtfString("gameName", Room.Name);
+    }
+
+    private ParamObject PlayersInfo(IEnumerable<string>? lowFund = null, IEnumerable<string>? inactive = null)
+    {
+        var taken = _game.Taken.ToList();
+        var p = new ParamObject()
+            .PutUtfString("roomName", Room.Name)
+            .PutUtfStringArray("playersName", taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack))
+            .PutBoolArray("playerType", taken.Select(i => _game.Seats[i]!.InHand))
+            .PutUtfStringArray("playersAvtar", taken.Select(i => (i % 10).ToString(CultureInfo.InvariantCulture)))
+            .PutUtfStringArray("foldedPlayers", taken.Where(i => _game.Seats[i]!.Packed).Select(i => _game.Seats[i]!.Name))
+            .PutUtfStringArray("lowFundPlayers", lowFund ?? [])
+            .PutUtfStringArray("inactiveUsers", inactive ?? []);
+        if (Maintenance) p.PutBool("isGameMaintain", true).PutUtfString("message", "The table is under maintenance");
+        return p;
+    }
+
+    private void JoinIn(ExtensionContext ctx)
+    {
+        var user = ctx.User;
+        var balance = user.Account?.Balance ?? 0;
+        if (balance < Settings.Boot)
+        {
+            ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", true));
+            return;
+        }
+        int seat = _game.Sit(OwnerOf(user), user.Name, isBot: false, balance);
+        if (seat < 0)
+        {
+            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", "The table is full"));
+            return;
+        }
+        _game.Seats[seat]!.Stack = balance;
+        _inactive.Remove(OwnerOf(user));
+        if (user.Account is { } account) Vesk3PattiLobbyFamily.Of(_host)?.ListenForThresholdMail(account.UserId);
+        ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", false));
+        Server.PushToUser(user, C.GameAndPlayersInfo, PlayersInfo(), Room);
+        Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
+        if (!_game.Running && _step == null) ScheduleHand(0);
+    }
+
+    private void Logout(ExtensionContext ctx)
+    {
+        int seat = SeatOf(ctx.User);
+        if (seat >= 0) Free(seat, "logged out (" + (ctx.Params.GetUtfString("leaveType") ?? "") + ")");
+        ctx.Reply(new ParamObject().PutBool("status", true));
+    }
+
+    private void Free(int seat, string why)
+    {
+        var name = _game.Seats[seat]!.Name;
+        Log.Info($"[vesk] {name} {why} at {Room.Name}");
+        var end = _game.Leave(seat);
+        Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
+        if (end != null) EndHand(end);
+        else if (_game.Running) PushTurn();
+    }
+
+    private void AnotherTable(ExtensionContext ctx)
+    {
+        var name = _openAnother();
+        ctx.Reply(new ParamObject().PutBool("status", true).PutUtfStringArray("tableNames", [name]).PutInt("maxPlayer", Settings.MaxPlayers)
+            .PutBool("validVersion", false));
+    }
+
+    private void Report(ExtensionContext ctx)
+    {
+        var text = (ctx.Params.GetUtfString("methodName") ?? "") + ": " + (ctx.Params.GetUtfString("exceptionlog") ?? "");
+        lock (_reports)
+        {
+            _reports.Add(text);
+            if (_reports.Count > 50) _reports.RemoveAt(0);
+        }
+        Log.Info("[vesk] exception report " + text);
+        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+    }
+
+    // ------------------------------------------------------------------ the hand
+
+    private bool Watched => _game.Taken.Any(i => !_game.Seats[i]!.IsBot);
+
+    private void ScheduleHand(double after)
+    {
+        _step?.Dispose();
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
+        {
+            _step = null;
+            if (!Watched || Maintenance || _game.Running) return;
+            if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2) return;
+            Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt("wait", Settings.WaitSeconds));
+            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
+        });
+    }
+
+    private void StartHand()
+    {
+        _step = null;
+        // A bot that has lost most of its chips is staked again, so the table keeps playing.
+        foreach (var i in _game.Taken)
+            if (_game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
+        var lowFund = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
+        if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
+        if (!_game.Deal()) return;
+        _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
+        var players = _game.InHand.ToList();
+        Server.PushToRoom(Room, C.BootDeducted, new ParamObject()
+            .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
+            .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));
+        PushAmounts();
+        Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
+            .PutUtfString("roomName", Room.Name)
+            .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
+            .PutUtfStringArray("cards", players.Select(_ => "-1,-1,-1")));
+        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
+    }
+
+    private void PushAmounts()
+    {
+        var taken = _game.Taken.ToList();
+        Server.PushToRoom(Room, C.UpdateAmountOfUser, new ParamObject()
+            .PutUtfString("roomName", Room.Name)
+            .PutUtfString("sessionId", _session)
+            .PutDouble("potAmount", _game.Pot)
+            .PutUtfStringArray("playerName", taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
+    }
+
+    private void PushTurn()
+    {
+        if (!_game.Running || _game.Turn < 0) return;
+        int seat = _game.Turn;
+        var s = _game.Seats[seat]!;
+        if (_game.MustSee(seat))
+        {
+            _game.See(seat);
+            SendOwnCards(seat);
+        }
+        Server.PushToRoom(Room, C.TurnStatus, new ParamObject()
+            .PutUtfString("whoseTurn", s.Name)
+            .PutBool("canBet", true)
+            .PutBool("isBlindPlayer", !s.Seen)
+            .PutBool("canShow", _game.CanShow)
+            .PutBool("canSideShow", false)
+            .PutBool("canforcedShow", false)
+            .PutDoubleArray("blind", _game.Steps(seat)));
+        int id = _game.TurnId;
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
+        if (s.IsBot) _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseSeconds), () => BotActs(id));
+    }
+
+    private void TurnRanOut(int id)
+    {
+        if (_game.TurnId != id || !_game.Running) return;
+        int seat = _game.Turn;
+        var s = _game.Seats[seat]!;
+        s.Missed++;
+        Log.Info($"[vesk] {s.Name}'s turn ran out at {Room.Name}");
+        Apply(seat, C.BetPacked, 0);
+        if (!s.IsBot && s.Missed >= Settings.MissedTurnsAllowed && _game.IndexOfOwner(s.Owner) is var at and >= 0)
+        {
+            _inactive.Add(s.Owner);
+            var name = s.Name;
+            var end = _game.Leave(at);
+            Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(inactive: [name]));
+            if (end != null) EndHand(end);
+        }
+    }
+
+    private void BotActs(int id)
+    {
+        if (_game.TurnId != id || !_game.Running) return;
+        int seat = _game.Turn;
+        var s = _game.Seats[seat]!;
+        var (type, amount) = BotScript?.Invoke(seat) ?? BotChoice(seat, s);
+        if (type == "See")
+        {
+            _game.See(seat);
+            Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+            (type, amount) = BotChoice(seat, s);
+        }
+        if (Apply(seat, type, amount) != null) Apply(seat, C.BetPacked, 0);
+    }
+
+    /// <summary>A bot plays blind twice, then sees; seen, it shows a strong hand, chaals a fair one and packs a weak one at random.</summary>
+    private (string, double) BotChoice(int seat, VeskSeat s)
+    {
+        var (low, _) = _game.Limits(seat);
+        if (!s.Seen && s.BlindTurns < 2) return (C.BetBlind, low);
+        if (!s.Seen) return ("See", 0);
+        var score = HandRanker.Score(s.Cards);
+        bool strong = (score >> 12) >= (int)HandClass.Pair;
+        if (_game.CanShow && strong) return (C.BetShow, low);
+        if (!strong && _host.State.Next(0, 3) == 0) return (C.BetPacked, 0);
+        return (C.BetChaal, low);
+    }
+
+    private void BetPlaced(ExtensionContext ctx)
+    {
+        int seat = SeatOf(ctx.User);
+        var type = ctx.Params.GetUtfString("BetType") ?? "";
+        var amount = ctx.Params.GetDouble("Bet");
+        if (seat < 0)
+        {
+            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("Failure", "You have no seat at this table"));
+            return;
+        }
+        var refusal = Apply(seat, type, amount, ctx);
+        if (refusal != null) ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("Failure", refusal));
+    }
+
+    /// <summary>One bet through the model: the answer to the bettor (when a request), "PlayerBet" and the amounts to all, then the next turn or the hand's end.</summary>
+    private string? Apply(int seat, string type, double amount, ExtensionContext? ctx = null)
+    {
+        var s = _game.Seats[seat]!;
+        if (type == C.BetShow) amount = _game.Limits(seat).Low;
+        var refusal = _game.Bet(seat, type, amount, out var end);
+        if (refusal != null)
+        {
+            Log.Info($"[vesk] {s.Name}'s {type} {amount} refused: {refusal}");
+            return refusal;
+        }
+        if (!s.IsBot) s.Missed = ctx != null ? 0 : s.Missed;
+        ctx?.Reply(new ParamObject().PutBool("status", true).PutUtfString("Failure", ""));
+        var taken = _game.Taken.ToList();
+        Server.PushToRoom(Room, C.PlayerBet, new ParamObject()
+            .PutUtfString("placedByName", s.Name)
+            .PutDouble("bet", type == C.BetPacked ? 0 : amount)
+            .PutUtfString("betOptions", type)
+            .PutBool("packed", type == C.BetPacked)
+            .PutUtfStringArray("playerNames", taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
+        PushAmounts();
+        if (end != null) EndHand(end);
+        else PushTurn();
+        return null;
+    }
+
+    private void See(ExtensionContext ctx)
+    {
+        int seat = SeatOf(ctx.User);
+        if (seat < 0 || !_game.See(seat))
+        {
+            ctx.Reply(new ParamObject().PutUtfString("roomName", Room.Name).PutUtfStringArray("playerNames", []).PutUtfStringArray("cards", []));
+            return;
+        }
+        var s = _game.Seats[seat]!;
+        ctx.Reply(OwnCards(s));
+        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+        if (seat == _game.Turn) PushTurn();
+    }
+
+    private ParamObject OwnCards(VeskSeat s) => new ParamObject()
+        .PutUtfString("roomName", Room.Name)
+        .PutUtfStringArray("playerNames", [s.Name])
+        .PutUtfStringArray("cards", [Codes(s.Cards)]);
+
+    private static string Codes(int[] cards) => string.Join(",", cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
+
+    private void SendOwnCards(int seat)
+    {
+        var s = _game.Seats[seat]!;
+        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+        if (UserOf(s) is { } user) Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+    }
+
+    private void EndHand(VeskHandEnd end)
+    {
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        var names = end.Winners.Select(i => _game.Seats[i]?.Name ?? "").ToArray();
+        if (end.Shown)
+        {
+            var shown = _game.Taken.Where(i => _game.Seats[i]!.InHand && !_game.Seats[i]!.Packed).ToList();
+            Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
+                .PutUtfString("roomName", Room.Name)
+                .PutUtfString("winner", names[0])
+                .PutUtfStringArray("playerNames", shown.Select(i => _game.Seats[i]!.Name))
+                .PutUtfStringArray("cards", shown.Select(i => Codes(_game.Seats[i]!.Cards))));
+        }
+        Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
+        Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
+        PushAmounts();
+        _step?.Dispose();
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>
+        {
+            _step = null;
+            foreach (var i in _game.Taken.ToList()) { var s = _game.Seats[i]!; s.InHand = false; s.Packed = false; s.Seen = false; }
+            Server.PushToRoom(Room, C.GameRestarted, new ParamObject());
+            ScheduleHand(0);
+        });
+    }
+
+    private void Stop()
+    {
+        _step?.Dispose();
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        _step = null;
+    }
+}
+
+/// <summary>What a bot's own stack allows.</summary>
+internal static class VeskGameDefaults
+{
+    public static bool Take(VeskSeat s, double amount)
+    {
+        if (amount > s.Stack) return false;
+        s.Stack -= amount;
+        return true;
+    }
+}

@@ -1,0 +1,75 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Platform.GameServer;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The edition's table against the sandbox dealer: the player seated at a play-now table of boot 100 from the lobby, the dealer's times short.</summary>
+public abstract class VeskTableTest : VeskLobbyTest
+{
+    /// <summary>Seats the player; without bots no hand is dealt, so nothing the dealer pushes crosses what a test pushes.</summary>
+    protected Teen_Patti OpenTable(int bots = 0)
+    {
+        Family.TableSettings = s => s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 };
+        MyInfo.My_UserName = Player;
+        Open();
+        ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
+        GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
+        Pump(() => Teen_Patti.teen_patti is { seated: true }, "the player seated at the table");
+        return Teen_Patti.teen_patti!;
+    }
+
+    protected void Push(string command, ParamObject p)
+    {
+        Sandbox.GameServer.PushToUser(SandboxUser, command, p);
+        Settle();
+    }
+
+    /// <summary>
+    /// The drawn round replaced by a recorder: every call is written to <see cref="Calls"/>, and
+    /// <see cref="Fail"/> may make a call throw (by its name) to show what the controller does then.
+    /// </summary>
+    protected sealed class RoundDouble : ITableRound
+    {
+        public readonly List<string> Calls = new();
+        public Func<string, Exception?>? Fail;
+
+        private void Add(string call, string name)
+        {
+            Calls.Add(call);
+            if (Fail?.Invoke(name) is { } e) throw e;
+        }
+
+        public void AssignTableBoot(double boot, double maxPot, double maxChaal, int maxBlindTurns) => Add("boot " + boot, nameof(AssignTableBoot));
+        public void AssignPlayersInfo(ParamObject p) => Add("players", nameof(AssignPlayersInfo));
+        public void UpdatePotAmount(double amount) => Add("pot " + amount, nameof(UpdatePotAmount));
+        public void AssignDealer(ParamObject p) => Add("dealer", nameof(AssignDealer));
+        public void PlayBootAmountNotification(string[] bootPlayers, double boot) => Add("bootNotice", nameof(PlayBootAmountNotification));
+        public void PlayCardDistribution(string[] playerNames, string[] cards) => Add("cards " + string.Join("|", cards), nameof(PlayCardDistribution));
+        public void OnWinnerPlayerCard(ParamObject p) => Add("winnerCards", nameof(OnWinnerPlayerCard));
+        public void AssignPlayerSeenStatus(string player) => Add("seen " + player, nameof(AssignPlayerSeenStatus));
+        public void ShowTurn(ParamObject p) => Add("turn", nameof(ShowTurn));
+        public void HandleTournamentTurn(ParamObject p) => Add("tournamentTurn", nameof(HandleTournamentTurn));
+        public void HandlePlayerBet(ParamObject p) => Add("bet", nameof(HandlePlayerBet));
+        public void HandleBet(string type, double amount) => Add("own " + type, nameof(HandleBet));
+        public void ShowTogglePopup() => Add("toggle", nameof(ShowTogglePopup));
+        public void HideTurnPopUp() => Add("hideTurn", nameof(HideTurnPopUp));
+        public void GameOver(ParamObject p) => Add("gameOver", nameof(GameOver));
+        public void GameRestarted() => Add("restarted", nameof(GameRestarted));
+        public void HandlePlayerAmount(ParamObject p) => Add("amounts", nameof(HandlePlayerAmount));
+        public void SetOwnAmount(double amount) => Add("own amount " + amount, nameof(SetOwnAmount));
+        public void ShowDealerMark(string player) => Add("mark " + player, nameof(ShowDealerMark));
+        public bool OwnSeatOut => false;
+        public void ShowCards() => Add("showCards", nameof(ShowCards));
+    }
+
+    /// <summary>Puts a <see cref="RoundDouble"/> in the view's place.</summary>
+    protected RoundDouble Record(Func<string, Exception?>? fail = null)
+    {
+        var r = new RoundDouble { Fail = fail };
+        GamePlay.instance!.round = r;
+        return r;
+    }
+}

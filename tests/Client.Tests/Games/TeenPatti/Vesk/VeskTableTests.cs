@@ -1,0 +1,210 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox.Families.Vesk3Patti;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The edition's table against the sandbox dealer: seating, the command table, the requests, the menus and a hand played through the strip.</summary>
+public sealed class VeskTableTests : VeskTableTest
+{
+    [Fact]
+    public void TwoInfos_SendOneJoinIn_WithTheClientIdAndNoReconnect()
+    {
+        var table = OpenTable();
+        Push("Info", new ParamObject().PutLong("tableId", 7).PutDouble("bootAmt", 999));
+        var joins = Recorder.RequestsOf("JoinIn");
+        Assert.Single(joins);
+        Assert.Equal(-1, joins[0].Params.GetInt("seatNumber"));
+        Assert.False(joins[0].Params.GetBool("reconnect"));
+        Assert.Equal(100, Teen_Patti.getBootAMount);
+        Assert.True(table.infoHandled);
+    }
+
+    [Fact]
+    public void ATableIdBeyond32Bits_IsSentWhole_InTheLogout()
+    {
+        var table = OpenTable();
+        Teen_Patti.tableId = 5_000_000_000L;
+        table.SendLogoutUser("switch");
+        Pump(() => Recorder.CountOf("LogoutUser") >= 1, "the logout");
+        var p = Recorder.RequestsOf("LogoutUser")[0].Params;
+        Assert.Equal(5_000_000_000L, p.GetLong("tableId"));
+        Assert.Equal("switch", p.GetUtfString("leaveType"));
+    }
+
+    [Fact]
+    public void AThrowingHandler_SendsLogExceptionWithItsName_AndTheNextReplyIsHandled()
+    {
+        OpenTable();
+        int turns = 0;
+        var round = Record(name => name == nameof(ITableRound.ShowTurn) && turns++ == 0 ? new InvalidOperationException("drawn badly") : null);
+        Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", Player));
+        Pump(() => Recorder.RequestsOf("LogException").Any(r => r.Params.GetUtfString("methodName") == "turnstatus"), "the report");
+        Assert.Equal("drawn badly", Recorder.RequestsOf("LogException").First(r => r.Params.GetUtfString("methodName") == "turnstatus").Params.GetUtfString("exceptionlog"));
+        Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", Player));
+        Assert.Equal(2, round.Calls.Count(c => c == "turn"));
+    }
+
+    [Fact]
+    public void TwoChaals_WithinTheCooldown_SendOne_ThenTheSecond_AndABlindIsDropped()
+    {
+        var table = OpenTable();
+        MyInfo.gamePlayAmount = 10_000;
+        Recorder.Clear();
+        table.PlaceBet("Chaal", 200, false);
+        table.PlaceBet("Chaal", 200, true);
+        table.PlaceBet("Blind", 100, false);
+        // No frame runs meanwhile, so the cooldown cannot end: only the first is out.
+        Assert.True(SpinWait.SpinUntil(() => Recorder.CountOf("BetPlaced") >= 1, TimeSpan.FromSeconds(10)), "the first bet never arrived");
+        Assert.Equal(1, Recorder.CountOf("BetPlaced"));
+        Assert.Equal(Teen_Patti.Cooldown, table.WaitCounter);
+        Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the retried bet");
+        Settle();
+        var bets = Recorder.RequestsOf("BetPlaced");
+        Assert.Equal(2, bets.Count);
+        Assert.All(bets, b => Assert.Equal("Chaal", b.Params.GetUtfString("BetType")));
+        Assert.True(bets[1].Params.GetBool("isRaise"));
+    }
+
+    [Fact]
+    public void ABetAboveTheTableBalance_IsNotSent_AndAToastSaysSo()
+    {
+        var table = OpenTable();
+        MyInfo.gamePlayAmount = 50;
+        Recorder.Clear();
+        table.PlaceBet("Chaal", 200, false);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("BetPlaced"));
+        Assert.Equal(Teen_Patti.TooMuchToast, ToastShown);
+    }
+
+    [Fact]
+    public void APack_SendsPackedWithZero()
+    {
+        var table = OpenTable();
+        Recorder.Clear();
+        table.PlaceBet("Packed", 0, false);
+        Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the pack");
+        var p = Recorder.RequestsOf("BetPlaced")[0].Params;
+        Assert.Equal("Packed", p.GetUtfString("BetType"));
+        Assert.Equal(0, p.GetDouble("Bet"));
+    }
+
+    // game type, boot, blind table, max chaal, boot text, max pot, max blind
+    [Theory]
+    [InlineData("no_limit", 1500, false, "No limit", "1.5K", "No limit", "4")]
+    [InlineData("classic", 100, true, "12.8K", "100", "102.4K", "-")]
+    public void TheTableInformation_ReadsTheInfo(string gameType, double boot, bool blind, string chaal, string bootText, string pot, string maxBlind)
+    {
+        OpenTable();
+        MyInfo.isBlindTable = blind;
+        GamePlay.instance!.ShowTableInfo(new ParamObject().PutUtfString("gameType", gameType).PutDouble("bootAmt", boot).PutDouble("maxChaal", 12800).PutDouble("maxPot", 102400));
+        Assert.Equal(chaal, Host.TextOf(TableInfo.MaxChaalNode));
+        Assert.Equal(bootText, Host.TextOf(TableInfo.BootNode));
+        Assert.Equal(pot, Host.TextOf(TableInfo.MaxPotNode));
+        Assert.Equal(maxBlind, Host.TextOf(TableInfo.MaxBlindNode));
+    }
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(21, false)]
+    public void ATypedChatLine_IsSentUpToTwentyCharacters(int length, bool sent)
+    {
+        OpenTable();
+        var chat = Host.Get(SendMsg.PanelNode).GetComponent<SendMsg>()!;
+        GamePlay.instance!.ChatButtonClick();
+        chat.SenderPlayerMsgInputField!.Value = new string('a', length);
+        chat.OnClickSendPlayerMsg();
+        Assert.Equal(!sent, Host.IsActive(SendMsg.PanelNode));
+        GamePlay.instance!.ChatButtonClick();
+        chat.OnSlecetPreDefineMsgs(0);
+        Assert.True(SendMsg.ReadyLines[0].Length > 20);
+        Assert.False(Host.IsActive(SendMsg.PanelNode));
+    }
+
+    [Fact]
+    public void APrivateTable_DisablesSwitchTable_AndTheSoundButtonRemovesOnWhenSwitchedOff()
+    {
+        OpenTable();
+        GamePlay.IsPrivateTable = true;
+        GamePlay.instance!.onBackNuttonClick();
+        Assert.False(Host.Get(GamePlay.SwitchButtonNode).GetComponent<Engine.UI.Button>()!.Interactable);
+        GamePlay.instance.OnSoundButtonClick();
+        Assert.True(Prefs.HasKey("On"));
+        GamePlay.instance.OnSoundButtonClick();
+        Assert.False(Prefs.HasKey("On"));
+    }
+
+    [Fact]
+    public void Escape_OpensTheMenu_ThenClosesTheTopmostPanelFirst()
+    {
+        OpenTable();
+        void Back() { Host.PressKey(Engine.Input.Key.Escape); Host.Frames(2); }
+        Back();
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
+        Host.Click(GamePlay.ExitButtonNode);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(MenuScreen.ConfirmNode));
+        Back();
+        Assert.False(Host.IsActive(MenuScreen.ConfirmNode));
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
+        Back();
+        Assert.False(Host.IsActive(GamePlay.MenuNode));
+    }
+
+    [Fact]
+    public void AForcedLogout_DiffersOnlyInCase_LogsThePlayerOut()
+    {
+        OpenTable();
+        MyInfo.My_ID = "Guest_Abc";
+        Push("ForceLogoutPlayer", new ParamObject().PutUtfString("userName", "guest_abc").PutUtfString("message", "bye"));
+        Assert.True(MyInfo.isForceLogout);
+        Assert.Equal("bye", MyInfo.foreceMessage);
+        Assert.Equal("login", GameKey);
+    }
+
+    [Fact]
+    public void AHand_PlayedThroughTheStrip_SendsTheBetsInOrder_AndTheSeatEndsAtTheAccount()
+    {
+        OpenTable(bots: 1);
+        Recorder.Clear();
+        Pump(() => Host.IsActive(PlainTable.StripNode), "the own turn");
+        Host.Click(PlainTable.BlindNode);
+        Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the blind");
+        Assert.False(Host.IsActive(PlainTable.StripNode));
+        Pump(() => Host.IsActive(PlainTable.StripNode), "the own turn again");
+        var table = Teen_Patti.teen_patti!;
+        var plain = (PlainTable)GamePlay.instance!.round!;
+        Host.Click(PlainTable.SeeNode);
+        Pump(() => Recorder.CountOf("PlayerCards") >= 1, "the see");
+        Pump(() => plain.chaal!.Interactable && Host.IsActive(PlainTable.StripNode) && table.WaitCounter == 0, "the seen turn, the cooldown over");
+        Assert.True(plain.cards[0][0].FaceUp);
+        Host.Click(PlainTable.ChaalNode);
+        Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the chaal");
+        Pump(() => Host.IsActive(PlainTable.StripNode) || Host.TextOf(PlainTable.WinnerNode).Length > 0, "the own turn or the hand's end");
+        if (Host.IsActive(PlainTable.StripNode))
+        {
+            Pump(() => table.WaitCounter == 0, "the cooldown over");
+            Host.Click(PlainTable.PackNode);
+            Pump(() => Recorder.CountOf("BetPlaced") >= 3, "the pack");
+        }
+        Pump(() => Host.TextOf(PlainTable.WinnerNode).Length > 0, "the winner shown");
+        // Before the show nobody is sent another player's cards.
+        foreach (var deal in Recorder.Replies.Where(r => r.UserName == Player && r.Command == "PlayerCards" && !r.Params.ContainsKey("winner")))
+        {
+            var names = deal.Params.GetUtfStringArray("playerNames") ?? [];
+            var cards = deal.Params.GetUtfStringArray("cards") ?? [];
+            for (int i = 0; i < names.Length; i++) Assert.True(names[i] == Player || cards[i] == "-1,-1,-1", $"{names[i]}'s cards were sent: {cards[i]}");
+        }
+        var types = Recorder.RequestsOf("BetPlaced").Select(r => r.Params.GetUtfString("BetType")).ToArray();
+        Assert.Equal(new string?[] { "Blind", "Chaal" }, types[..2]);
+        Settle();
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.Equal((long)account.Balance, GamePlay.instance!.round is PlainTable t ? t.seats[0].Balance : -1);
+    }
+}
