@@ -71,7 +71,8 @@ public sealed class AndarBaharCoinSelector : Component, IPointerClickHandler
     {
         if (_started) return;
         _started = true;
-        if (value == Copy.firstCOinVal) SelectThis();
+        // The default chip is preselected only while no chip is: a chip shown later does not take the player's choice away.
+        if (selectedMultiplier == null && value > 0 && value == Copy.firstCOinVal) SelectThis();
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -48,12 +48,28 @@ public abstract class TimerAgentPanel : Component
     {
         Copy.AgentPanel = this;
         R.isPrint = true;
-        SFS.On(this, "AgentCurrentBet", HadleCurrentBets);
-        SFS.On(this, "AgentGameHistory", HandleGameHistory);
-        SFS.On(this, "AgentTickectCancel", HandleCancel);
-        SFS.On(this, "AgentGameResult", HandleResult);
-        SFS.On(this, "AgentTicketClaim", HandleClaim);
-        SFS.On(this, "AgentReport", HandleReport);
+        foreach (var cmd in Commands)
+        {
+            var name = cmd;
+            SFS.On(this, name, p => SFS_ExtensionResponseReceived(name, p));
+        }
+    }
+
+    /// <summary>The six replies the panel reads, by their exact names.</summary>
+    public static readonly string[] Commands = ["AgentCurrentBet", "AgentGameHistory", "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport"];
+
+    /// <summary>A reply of the table's stream: the panel's own commands go to their handlers, the rest pass by.</summary>
+    public void SFS_ExtensionResponseReceived(string cmd, ParamObject p)
+    {
+        switch (cmd)
+        {
+            case "AgentCurrentBet": HadleCurrentBets(p); break;
+            case "AgentGameHistory": HandleGameHistory(p); break;
+            case "AgentTickectCancel": HandleCancel(p); break;
+            case "AgentGameResult": HandleResult(p); break;
+            case "AgentTicketClaim": HandleClaim(p); break;
+            case "AgentReport": HandleReport(p); break;
+        }
     }
 
     // ------------------------------------------------------------ requests

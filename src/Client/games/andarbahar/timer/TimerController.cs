@@ -55,9 +55,13 @@ public abstract partial class TimerController : Component
     private TimerView? View => Copy.View;
     private TimerDealer? Dealer => Copy.Dealer;
 
+    /// <summary>Stored setting: 1 makes this installation a display screen that only watches the table.</summary>
+    public const string DisplaySetting = "andarbahartimerdisplay";
+
     public override void OnEnable()
     {
         Copy.Controller = this;
+        if (Engine.Storage.Prefs.GetInt(DisplaySetting) == 1) MyInfo.isDisplay = true;
         isApplicationPaused = false;
         _leaving = false;
         MyInfo.CurrentZone = MyInfo.anadarBaharGameZone;

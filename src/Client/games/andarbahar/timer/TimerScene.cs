@@ -300,6 +300,7 @@ public static class TimerScene
         (turn.andarBetDouble, turn.baharBetDouble, turn.andarBetUndo, turn.baharBetUndo, turn.andarBetClean, turn.baharBetClean) =
             (andarDouble, baharDouble, andarUndo, baharUndo, andarClean, baharClean);
         (turn.andarAgentCurrentBetText, turn.baharAgentCurrentBetText) = (aText, bText);
+        turn.AttachButtons();
         aMinus.OnClick.AddListener(turn.OnAgentAndarMinusClick);
         aPlus.OnClick.AddListener(turn.OnAgentAndarPlusClick);
         bMinus.OnClick.AddListener(turn.OnAgentBaharMinusClick);

@@ -29,7 +29,8 @@ public abstract partial class TimerTurn
     private readonly List<(Button Button, Action Handler)> _attached = [];
     private double _agentAndar, _agentBahar;
 
-    private void AttachButtons()
+    /// <summary>Attaches the bet handlers to the buttons (again, once the screen has set them).</summary>
+    public void AttachButtons()
     {
         DetachButtons();
         Attach(andarBetPlaceButton, OnAndarBetPlaced);
@@ -78,7 +79,7 @@ public abstract partial class TimerTurn
     private void PlaceChip(bool bahar)
     {
         double v = AndarBaharCoinSelector.SelectedValueFor(Copy);
-        if (Copy.betsLocked) return;
+        if (Copy.betsLocked || v <= 0) return;
         if (isLowFund)
         {
             View?.OnLowFund();

@@ -205,9 +205,10 @@ public abstract partial class TimerTurn : Component
         betPlacedOn = "";
     }
 
-    /// <summary>A new game: the stakes and the chips on the table cleared, the panel hidden.</summary>
+    /// <summary>A new game: the countdown stopped, the stakes and the chips on the table cleared, the panel hidden.</summary>
     public void Reset()
     {
+        _counting = false;
         Copy.totalBet = Copy.andartotalBet = Copy.bahartotalBet = Copy.andarCurrentBet_ = Copy.baharCurrentBet_ = 0;
         _sent = 0;
         SetText(playPointsText, "");
