@@ -43,12 +43,14 @@ public abstract class TimerTest : FamilyTableTest
     protected AndarBaharTimerTable Server => AndarBaharTimerFamily.Of(Sandbox).Table;
 
     /// <summary>Opens the copy's screen on <paramref name="room"/>; its controller enters the zone and room at once.</summary>
-    protected void Open(string key, string room, string user = Player)
+    protected void Open(string key, string room, string user = Player, bool agent = false)
     {
         Copy = TimerCopy.ByKey(key);
         MyInfo.GameName = Copy.GameName;
         Connect(LobbyZone, user);
         MyInfo.My_UserName = user;
+        MyInfo.UserAmount = Sandbox.Accounts.Find(user)?.Balance ?? 0;
+        GameStatics.agentname = agent ? user : "";
         MyInfo.anadarBaharGameRoom = room;
         Host.LoadScene(key);
         Host.Frame();
