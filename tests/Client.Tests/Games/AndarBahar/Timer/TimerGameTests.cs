@@ -67,7 +67,9 @@ public sealed class TimerGameTests : TimerTest
         var ids = Copy.LoadAgentBetPlaced.ticketId;
         Assert.Equal(start - 50, account.Balance);
         Assert.Equal(ids[0], Copy.LoadSingleTicketData.ticketId);
-        Assert.True(File.Exists(Path.Combine(Client.Services.Printing.TicketFile.Folder, AndarBaharTicketPrinter.Form)) || Copy.Printer != null);
+        // Each sold ticket is written as its ticket file, named by the sandbox's ticket number.
+        var id0 = ids[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(File.Exists(Path.Combine(Client.Services.Printing.TicketFile.Folder, Client.Services.Printing.TicketFile.BaseName(AndarBaharTicketPrinter.Form, id0) + ".txt")));
 
         AdvanceUntil(() => Copy.LoadWinnerData.winnerSide == "bahar", "the result");
         Advance(2);
