@@ -40,6 +40,9 @@ public static class TimerScene
 
     public static readonly Color FemaleBackground = new(0.05f, 0.18f, 0.14f), MaleBackground = new(0.10f, 0.10f, 0.22f);
 
+    /// <summary>Called with the screen's root each time a table is built (the showcases add their helpers here).</summary>
+    public static Action<Node>? OnBuilt;
+
     /// <summary>True when the table is opened by an agent: the agent's stakes and panel replace the player's chips.</summary>
     public static bool AgentTerminal => !string.IsNullOrEmpty(GameStatics.agentname) || !string.IsNullOrEmpty(MyInfo.agentname);
 
@@ -134,12 +137,13 @@ public static class TimerScene
         var baharClean = Kit.Button(baharOption, BaharClean, "Clear", new Vector2(80, 40), new Vector2(95, 0), ButtonStyle.Secondary);
         andarOption.SetActive(false);
         baharOption.SetActive(false);
-        var timerRing = Kit.Block(panel.Node, "TimerRing", new Vector2(64, 64), new Vector2(0, -48), new Color(0, 0, 0, 0.3f), 32);
-        var fill = Kit.Block(timerRing.Node, "TimerFill", new Vector2(64, 64), Vector2.Zero, Theme.Gold.WithAlpha(0.8f), 32);
+        var timerRing = Kit.Block(panel.Node, "TimerRing", new Vector2(64, 64), new Vector2(-230, 10), new Color(0, 0, 0, 0.3f), 32);
+        var fill = Kit.Block(timerRing.Node, "TimerFill", new Vector2(64, 64), Vector2.Zero, Theme.Gold.WithAlpha(0.35f), 32);
         fill.Type = ImageType.Filled;
-        var panelTime = Kit.Label(timerRing.Node, "PanelTimerText", "", Theme.BodySize, Theme.Ink, bold: true, wrap: false);
+        var panelTime = Kit.Label(timerRing.Node, "PanelTimerText", "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
         panelTime.Node.Rect.Stretch();
-        var playPoints = Kit.Label(panel.Node, PlayPoints, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 30), new Vector2(0, 60));
+        Kit.Label(panel.Node, PlayPoints + "Caption", "STAKE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(228, 26));
+        var playPoints = Kit.Label(panel.Node, PlayPoints, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 30), new Vector2(228, 0));
 
         // The agent's stakes take the chips' place on an agent terminal.
         var stakes = Kit.Box(panel.Node, AgentStakes, new Vector2(560, 60), new Vector2(0, 10));
@@ -164,7 +168,7 @@ public static class TimerScene
         coin.SetOutline(Color.White, 2);
         Kit.Label(coin.Node, "CoinTemplateText", "", Theme.TinySize - 6, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
 
-        var timerObject = Kit.Panel(root, TimerObject, new Vector2(120, 56), new Vector2(0, 200), style: PanelStyle.Glass, radius: 28);
+        var timerObject = Kit.Panel(root, TimerObject, new Vector2(120, 56), new Vector2(-540, 170), style: PanelStyle.Glass, radius: 28);
         var timerText = Kit.Label(timerObject.Node, TimerText, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false);
         timerText.Node.Rect.Stretch();
         timerObject.Node.SetActive(false);
@@ -182,8 +186,8 @@ public static class TimerScene
         var maxBet = Notice(root, MaxBetPopup, "The table's maximum is reached", new Vector2(0, 60));
         var notSaved = Notice(root, BetsNotSaved, "", new Vector2(0, 0));
         var won = Kit.Panel(root, WonMessage, new Vector2(320, 120), new Vector2(0, 40), style: PanelStyle.Paper, radius: 18);
-        var wonTitle = Kit.Label(won.Node, WonTitle, "", Theme.TitleSize, Theme.PaperTitle, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 50), new Vector2(0, -30));
-        var wonAmount = Kit.Label(won.Node, WonAmount, "", Theme.TitleSize, Theme.PaperInk, bold: true, wrap: false).At(Kit.Bottom, new Vector2(300, 50), new Vector2(0, 30));
+        var wonTitle = Kit.Label(won.Node, WonTitle, "", Theme.TitleSize, Theme.PaperTitle, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 44), new Vector2(0, 24));
+        var wonAmount = Kit.Label(won.Node, WonAmount, "", Theme.TitleSize, Theme.PaperInk, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 44), new Vector2(0, -26));
         won.Node.SetActive(false);
         var dealerPos = Kit.Box(root, "DealerPos", new Vector2(10, 10), new Vector2(0, 230));
         var myPos = Kit.Box(root, "MyPos", new Vector2(10, 10), new Vector2(-480, 320));
@@ -339,6 +343,7 @@ public static class TimerScene
         var escape = root.AddComponent<TimerEscape>();
         escape.Popups = [agentPanel, info.Box, settings.Box, exit.Box, lowFund.Box, maintenance.Box];
         escape.View = view;
+        OnBuilt?.Invoke(root);
     }
 
     private static Node Side(Node felt, string name, string caption, Vector2 at, out Text total)
