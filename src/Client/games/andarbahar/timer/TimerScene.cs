@@ -74,8 +74,8 @@ public static class TimerScene
         templates.SetActive(false);
 
         // The cards: andar to the left of the joker, bahar to the right, the deck above.
-        var andarArea = Side(felt, "AndarArea", "ANDAR", new Vector2(-300, 10), out var andarTable);
-        var baharArea = Side(felt, "BaharArea", "BAHAR", new Vector2(300, 10), out var baharTable);
+        var andarArea = AndarBaharTableScene.Pile(felt, "AndarArea", "ANDAR", new Vector2(-300, 10), out var andarTable);
+        var baharArea = AndarBaharTableScene.Pile(felt, "BaharArea", "BAHAR", new Vector2(300, 10), out var baharTable);
         andarTable.Node.Name = AndarTotal;
         baharTable.Node.Name = BaharTotal;
         var andarCards = Holder(andarArea, AndarCards, new Vector2(-20, 4));
@@ -344,16 +344,6 @@ public static class TimerScene
         escape.Popups = [agentPanel, info.Box, settings.Box, exit.Box, lowFund.Box, maintenance.Box];
         escape.View = view;
         OnBuilt?.Invoke(root);
-    }
-
-    private static Node Side(Node felt, string name, string caption, Vector2 at, out Text total)
-    {
-        var area = Kit.Block(felt, name, new Vector2(420, 150), at, new Color(0, 0, 0, 0.16f), 16);
-        area.SetOutline(new Color(1, 1, 1, 0.16f), 2);
-        area.RaycastTarget = false;
-        Kit.Label(area.Node, name + "Caption", caption, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(0, 26), Kit.Bottom);
-        total = Kit.Label(area.Node, name + "Total", "0", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Bottom, new Vector2(200, 24), new Vector2(0, -14), Kit.Top);
-        return area.Node;
     }
 
     // A holder whose first child is its fixed bed; the cards come after it.

@@ -170,8 +170,8 @@ public sealed class TimerBettingTests : TimerTest
         Until(() => Requests("BetPlacedAgent").Count == 1, "the agent's bet");
         var p = Requests("BetPlacedAgent")[0].Params;
         Assert.Equal(["betOn", "betsNumber", "gameType"], Keys(p));
-        Assert.Equal(["bahar", "andar"], p.GetUtfStringArray("betOn"));
-        Assert.Equal([200d, 300d], p.GetDoubleArray("betsNumber"));
+        Assert.Equal(["bahar", "andar"], p.GetUtfStringArray("betOn")!);
+        Assert.Equal([200d, 300d], p.GetDoubleArray("betsNumber")!);
         Assert.Equal("pc_print", p.GetUtfString("gameType"));
 
         Push("BetPlacedAgent", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "Only agents sell tickets"));
