@@ -40,6 +40,26 @@ public sealed class TimerRoundTests : TimerTest
     }
 
     [Theory]
+    [MemberData(nameof(Copies))]
+    public void AFailedEntry_IsRetried_ThenToldAndTakenToTheLobby(string key)
+    {
+        Copy = TimerCopy.ByKey(key);
+        Connect(LobbyZone);
+        MyInfo.anadarBaharGameRoom = "AndarBahar_Timer_Gone";
+        Host.LoadScene(key);
+        Host.Frame();
+        bool told = false;
+        Host.RunUntilReal(() =>
+        {
+            told |= Host.IsActive("GeneralToast") && Host.TextOf("GeneralToastText") == TimerController.EntryFailedToast;
+            return LoaderOpens > 0;
+        }, 20000, "the lobby", 0.1f);
+        Assert.True(told, "the player is not told");
+        Assert.True(Recorder.RequestsOf("UserBalance").Count == 0, "the table was reset outside its room");
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+    }
+
+    [Theory]
     [MemberData(nameof(RoundCases))]
     public void RoundCommands(string key, string c)
     {

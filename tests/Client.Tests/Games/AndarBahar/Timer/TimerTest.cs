@@ -30,7 +30,7 @@ public abstract class TimerTest : FamilyTableTest
 
     public static TheoryData<string> Copies => new() { TimerCopy.PrimaryKey, TimerCopy.MobileKey };
 
-    protected TimerCopy Copy { get; private set; } = TimerCopy.Primary;
+    protected TimerCopy Copy { get; set; } = TimerCopy.Primary;
 
     protected TimerController Table => Copy.Controller ?? throw new InvalidOperationException("no table controller");
 
