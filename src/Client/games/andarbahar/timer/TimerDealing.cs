@@ -122,9 +122,15 @@ public abstract class TimerDealer : Component
             messagePopUp?.SetActive(false);
             yield break;
         }
+        int shown = -1;
         while (t > 0)
         {
-            if (messagePopUpText != null) messagePopUpText.Value = RestartText + ((int)Math.Ceiling(t)).ToString(CultureInfo.InvariantCulture);
+            // The notice changes once a second, so a steady frame writes nothing.
+            if ((int)Math.Ceiling(t) != shown && messagePopUpText != null)
+            {
+                shown = (int)Math.Ceiling(t);
+                messagePopUpText.Value = RestartText + shown.ToString(CultureInfo.InvariantCulture);
+            }
             t -= Clock.DeltaTime;
             elapsed += Clock.DeltaTime;
             if (elapsed >= 1)

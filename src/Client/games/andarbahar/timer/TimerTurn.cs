@@ -32,6 +32,7 @@ public abstract partial class TimerTurn : Component
 
     private bool _counting, _firstStep;
     private float _remaining, _elapsed, _fill;
+    private int _shown = -1;
 
     /// <summary>How many "tick" sounds the countdowns played, for tests.</summary>
     public int ticks;
@@ -138,8 +139,14 @@ public abstract partial class TimerTurn : Component
                 ticks++;
                 AudioPlayer.PlaySFX("tick");
             }
-            var shown = ((int)Math.Ceiling(Math.Max(0, _remaining))).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var t in timerText) t.Value = shown;
+            int shown = (int)Math.Ceiling(Math.Max(0, _remaining));
+            // The texts change once a second: a steady frame writes (and allocates) nothing.
+            if (shown != _shown || _firstStep)
+            {
+                _shown = shown;
+                var text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                foreach (var t in timerText) t.Value = text;
+            }
             return;
         }
         Copy.betsLocked = true;
