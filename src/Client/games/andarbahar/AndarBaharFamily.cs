@@ -3,26 +3,27 @@ using Engine.Core;
 
 namespace Client.Games.AndarBahar;
 
-/// <summary>The seated Andar Bahar table as the registry knows it: its game name, its scene and its road from the lobby.</summary>
+/// <summary>The seated and the timed Andar Bahar tables as the registry knows them: their game names, scenes and roads from the lobby.</summary>
 public sealed class AndarBaharFamily : IGameFamily
 {
     public string Name => "andarbahar";
 
-    public IReadOnlyList<string> GameNames { get; } = [AndarBaharLaunches.GameName];
+    public IReadOnlyList<string> GameNames { get; } = [AndarBaharLaunches.GameName, Timer.TimerCopy.PrimaryName, Timer.TimerCopy.MobileName];
 
-    public IReadOnlyList<string> SceneKeys { get; } = [AndarBaharTableScene.Key];
+    public IReadOnlyList<string> SceneKeys { get; } = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey];
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [AndarBaharTableScene.Key] = AndarBaharTableScene.Build,
+        [Timer.TimerCopy.PrimaryKey] = Timer.TimerScene.BuildPrimary,
+        [Timer.TimerCopy.MobileKey] = Timer.TimerScene.BuildProMobile,
     };
 
     public FamilyLaunch? Launch => AndarBaharLaunches.Launch;
 
     public void ResetStatics()
     {
-        AndarBaharGameUi.currentDealer = "";
-        AndarBaharGameUi.currentRound = "";
+        Timer.TimerCopy.ResetAll();
         InfoResponses.instance = null;
         PlayersInfoResponses.instance = null;
         BetPlacedHandlers.instance = null;

@@ -14,23 +14,30 @@ internal static class AndarBaharLaunches
 {
     public const string GameName = "AndarBahar";
 
-    public static FamilyLaunch Launch { get; } = new()
+    public static FamilyLaunch Launch { get; } = Build();
+
+    private static FamilyLaunch Build()
     {
-        Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
+        var launch = new FamilyLaunch
         {
-            [GameName] = (road, g, _) =>
+            Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
             {
-                if (!road.ChipsReady("andarbahar", g)) return;
-                road.Busy(QuickMatchRequestHandler);
-                road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
+                [GameName] = (road, g, _) =>
+                {
+                    if (!road.ChipsReady("andarbahar", g)) return;
+                    road.Busy(QuickMatchRequestHandler);
+                    road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
+                },
             },
-        },
-        Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
-        {
-            [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
-        },
-        Opens = [AndarBaharTableScene.Key],
-    };
+            Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
+            {
+                [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
+            },
+            Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey],
+        };
+        Timer.TimerLaunches.Add((Dictionary<string, Action<ILaunchRoad, string, int>>)launch.Games, (Dictionary<string, Action<ILaunchRoad, ParamObject>>)launch.Replies);
+        return launch;
+    }
 
     public static void QuickMatchRequestHandler() =>
         SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()

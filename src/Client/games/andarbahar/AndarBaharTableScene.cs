@@ -287,7 +287,8 @@ public static class AndarBaharTableScene
         return controller;
     }
 
-    private static Node Pile(Node felt, string name, string caption, Vector2 at, out Text total)
+    /// <summary>A side's area on the felt: its caption above and its total below; the timed table lays its sides the same way.</summary>
+    internal static Node Pile(Node felt, string name, string caption, Vector2 at, out Text total)
     {
         var area = Kit.Block(felt, name, new Vector2(420, 150), at, new Color(0, 0, 0, 0.16f), 16);
         area.SetOutline(new Color(1, 1, 1, 0.16f), 2);

@@ -11,7 +11,7 @@ using Platform.GameServer;
 namespace Client.Games.Cards;
 
 /// <summary>
-/// The card tables' part of the launch from the lobby: the timed and pro Andar Bahar editions by their
+/// The card tables' part of the launch from the lobby: the pro Andar Bahar editions by their
 /// name in the casino game list (a chip check, a table request and its reply), and the BlackJack,
 /// Baccarat and Dragon Tiger rooms of the casino launcher.
 /// </summary>
@@ -24,13 +24,6 @@ internal static class CardsLaunches
     {
         Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
         {
-            ["AndarBahar Timer"] = (road, g, _) =>
-            {
-                if (!road.ChipsReady(g, null)) return;
-                MyInfo.GameName = g;
-                road.Busy(AndarbaharTimerClick);
-                road.WatchReply(CardsLaunch.AndarBaharTableCreation);
-            },
             [Pro] = (road, g, _) =>
             {
                 if (!road.ChipsReady(g, g)) return;
@@ -48,7 +41,6 @@ internal static class CardsLaunches
         },
         Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
         {
-            [CardsLaunch.AndarBaharTableCreation] = HandleTableCreation,
             [CardsLaunch.AndarBaharProCreation] = HandleAndarbaharPro,
             [CardsLaunch.AndarBaharProMobileCreation] = HandleAndarbaharPro,
         },
@@ -59,7 +51,7 @@ internal static class CardsLaunches
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-        Opens = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer"],
+        Opens = ["andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
@@ -82,14 +74,6 @@ internal static class CardsLaunches
 
     // ------------------------------------------------------------ Andar Bahar's requests
 
-    public static void AndarbaharTimerClick()
-    {
-        var p = new ParamObject();
-        if (!string.IsNullOrEmpty(MyInfo.agentname)) p.PutInt("userId", MyInfo.My_UserID);
-        p.PutInt("clientId", MyInfo.clientId).PutUtfString("agentName", MyInfo.agentname ?? "").PutBool("isAgent", false);
-        SFS.SendExtensionRequest(CardsLaunch.AndarBaharTableCreation, p);
-    }
-
     public static void AndarBaharProGame() =>
         SFS.SendExtensionRequest(CardsLaunch.AndarBaharProCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
 
@@ -97,29 +81,6 @@ internal static class CardsLaunches
         SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
 
     // ------------------------------------------------------------ Andar Bahar's replies
-
-    public static void HandleTableCreation(ILaunchRoad road, ParamObject p)
-    {
-        MyInfo.GetDefaultChipValue(road.ListedNames.FirstOrDefault() ?? MyInfo.GameName);
-        if (p.ContainsKey("gameMaintenance") && p.GetInt("gameMaintenance") == 1)
-        {
-            road.Maintenance(p);
-            return;
-        }
-        if (!p.ContainsKey("dbResult"))
-        {
-            road.ThrownOut(CasinoLaunch.ErrorOccuredText);
-            return;
-        }
-        if (!p.GetBool("dbResult"))
-        {
-            road.ThrownOut(p.GetUtfString("message") ?? "");
-            return;
-        }
-        MyInfo.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
-        MyInfo.CurrentZone = SFS.currentZone;
-        road.OpenScene("andarbahartimer");
-    }
 
     public static void HandleAndarbaharPro(ILaunchRoad road, ParamObject p)
     {

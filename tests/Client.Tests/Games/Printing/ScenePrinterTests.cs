@@ -1,6 +1,6 @@
 using Client.Games.Draw.JokerGame;
 using System.Globalization;
-using Client.Games.Cards.AndarBahar;
+using Client.Games.AndarBahar.Timer;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;

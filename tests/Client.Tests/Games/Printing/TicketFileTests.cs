@@ -1,5 +1,5 @@
 using Client.Games.Draw.JokerGame;
-using Client.Games.Cards.AndarBahar;
+using Client.Games.AndarBahar.Timer;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;
@@ -143,11 +143,11 @@ public sealed class TicketFileTests
                 (d.agentId, d.drawTime, d.ticketTime, d.totalPoints, d.ticketId) = ("A1", "10:15 AM", "10:01 AM", 150, ticketId);
                 break;
             case "andar bahar bet":
-                var ab = Client.Games.Cards.AndarBahar.AndarbaharGameplayServerEvents.LoadSingleTicketData;
+                var ab = Client.Games.AndarBahar.Timer.AndarbaharGameplayServerEvents.LoadSingleTicketData;
                 (ab.drawTime, ab.tickeTime, ab.ticketId) = ("10:15 AM", "10:01 AM", long.Parse(ticketId));
                 break;
             case "andar bahar claim":
-                var abc = Client.Games.Cards.AndarBahar.AndarBaharAgentInfoPanel.LoadClaim;
+                var abc = Client.Games.AndarBahar.Timer.AndarBaharAgentInfoPanel.LoadClaim;
                 (abc.drawTime, abc.ticketTime, abc.claimAmount, abc.ticketId) = ("10:15 AM", "10:01 AM", 12.5, ticketId);
                 break;
             case "triple bet":

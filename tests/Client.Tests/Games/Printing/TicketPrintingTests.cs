@@ -1,4 +1,4 @@
-using Client.Games.Cards.AndarBahar;
+using Client.Games.AndarBahar.Timer;
 using Client.Games.Draw;
 using Client.Services.Printing;
 using Client.UI.Popups;
@@ -294,7 +294,7 @@ public sealed class TicketPrintingTests
         using var scope = new PrintScope();
         PrintScope.PrintMode();
         scope.StandIn("lpstat", "echo 'no system default destination'");
-        var t = Client.Games.Cards.AndarBahar.AndarbaharGameplayServerEvents.LoadSingleTicketData;
+        var t = Client.Games.AndarBahar.Timer.AndarbaharGameplayServerEvents.LoadSingleTicketData;
         (t.ticketId, t.betsOn, t.betAmount) = (4401, "Andar", 50);
 
         scope.Printer.Node.AddComponent<AndarBaharPrinting>().OnBetPlace();

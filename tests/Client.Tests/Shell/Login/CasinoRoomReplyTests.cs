@@ -125,7 +125,7 @@ public sealed class CasinoRoomReplyTests : LoginTest
     {
         LaunchGroup("AndarBahar Timer");
         Settled("andarbahartimer", () => GameKey == "andarbahartimer");
-        Assert.StartsWith("AndarBaharTableCreation_", MyInfo.anadarBaharGameRoom);
+        Assert.Equal(global::Sandbox.Families.AndarBahar.AndarBaharTimerFamily.TableName, MyInfo.anadarBaharGameRoom);
         Assert.Equal(LaunchFamily.CasinoZone, MyInfo.CurrentZone);
     }
 

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Client.Games.Cards.AndarBahar;
 using Client.Net;
 using Client.Services.Printing;
 
-namespace Client.Games.Cards.AndarBahar;
+namespace Client.Games.AndarBahar.Timer;
 
 /// <summary>
 /// What the Andar Bahar agent printers share: one agent ticket or a claim, with a one-row bet
@@ -16,11 +15,11 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     /// <summary>The ticket file every Andar Bahar printer writes and prints.</summary>
     public const string Form = "andarbahar";
 
-    private readonly AndarbaharGameplayServerEvents.SingleTicketData _ticket;
-    private readonly AndarBaharAgentInfoPanel.ClaimData _claim;
+    private readonly SingleTicketData _ticket;
+    private readonly ClaimData _claim;
 
     /// <summary>A printer of the screen whose ticket and claim records these are.</summary>
-    protected AndarBaharTicketPrinter(AndarbaharGameplayServerEvents.SingleTicketData ticket, AndarBaharAgentInfoPanel.ClaimData claim)
+    protected AndarBaharTicketPrinter(SingleTicketData ticket, ClaimData claim)
     {
         _ticket = ticket;
         _claim = claim;

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Client.Games.AndarBahar.Timer;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.AndarBahar;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Opens the timed Andar Bahar table of the embedded sandbox without the lobby, on a room of the
+/// table's zone where no game runs, and hands the table a game as the server would: an open window
+/// with the player's chips, the dealing, the winner popup, or (for the demo agent) the agent panel
+/// with the current tickets. Each moment is marked with a node once it shows.
+/// </summary>
+public static class AndarBaharTimerShowcase
+{
+    public const string WindowScene = "AndarBaharTimerWindow", DealingScene = "AndarBaharTimerDealing", WinnerScene = "AndarBaharTimerWinner",
+        AgentScene = "AndarBaharTimerAgent";
+    public const string MomentNode = "ShowcaseMoment", StageRoom = "AndarBahar_Timer_Stage";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(WindowScene, _ => Build("window"));
+        scenes.Register(DealingScene, _ => Build("dealing"));
+        scenes.Register(WinnerScene, _ => Build("winner"));
+        scenes.Register(AgentScene, _ => Build("agent"));
+    }
+
+    private static void Build(string moment)
+    {
+        TimerScene.OnBuilt = r => r.AddComponent<Stage>().kind = moment;
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        var status = Kit.Label(root, "ShowcaseStatus", "Opening the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        root.AddComponent<Opening>().Setup(status, moment == "agent" ? "demoagent" : AccountPanelsDemo.DemoPlayer);
+    }
+
+    private sealed class Opening : Component
+    {
+        private Text? _status;
+        private string _user = "";
+
+        public void Setup(Text status, string user) => (_status, _user) = (status, user);
+
+        public override void Start()
+        {
+            if (DemoSession.Find(_user) is not var (sandbox, account))
+            {
+                if (_status != null) _status.Value = "The table showcase needs the embedded sandbox and its demo accounts.";
+                return;
+            }
+            var zone = sandbox.GameServer.AddZone(AndarBaharTimerFamily.Zone);
+            if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            DemoSession.SignIn(sandbox, account);
+            GameStatics.agentname = account.IsAgent ? account.UserName : "";
+            MyInfo.GameName = TimerCopy.PrimaryName;
+            MyInfo.UserAmount = account.Balance;
+            MyInfo.My_UserName = account.UserName;
+            MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1k"];
+            MyInfo.commonDefaultChipValue = "50";
+            MyInfo.anadarBaharGameRoom = StageRoom;
+            SFS.Login(account.UserName, "", "Casino_Lobby", () => SceneKey.Open(TimerCopy.PrimaryKey),
+                e => Log.Warning("Andar Bahar Timer showcase: the lobby zone refused the login: " + e));
+        }
+    }
+
+    private sealed class Stage : Component
+    {
+        public string kind = "";
+        private int _step;
+        private float _since;
+
+        private static ParamObject Info => new ParamObject().PutInt("turnTimer", 30).PutUtfString("gameType", "andarbahartimer").PutDouble("maxbet", 1000)
+            .PutInt("maxPlayers", 200).PutUtfString("gameName", "AndarBahar Timer").PutDouble("minBet", 10).PutBool("gameStarted", true)
+            .PutDouble("maxPayout", 10000).PutInt("andarWinCount", 7).PutInt("baharWinCount", 12).PutInt("gameId", 504)
+            .PutDouble("andarBet", 1240).PutDouble("baharBet", 860);
+
+        public override void Update()
+        {
+            var copy = TimerCopy.Primary;
+            if (copy.Controller is not { } table || copy.Turn is not { } turn) return;
+            _since += Clock.DeltaTime;
+            switch (_step)
+            {
+                case 0 when SFS.currentRoom?.Name == StageRoom && _since > 0.5f:
+                    _step = 1;
+                    _since = 0;
+                    table.OnResponseRecieved("LastGameHistoryTimer", new ParamObject().PutBool("dbResult", true)
+                        .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
+                        .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
+                    table.OnResponseRecieved("GameSession", new ParamObject().PutUtfString("sessionId", "ABT-42"));
+                    // The stage room has no table to answer the balance: the showcase answers it as the table would.
+                    if (DemoSession.Find(MyInfo.My_UserName ?? "") is var (_, account))
+                        table.OnResponseRecieved("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", account.Balance));
+                    foreach (var label in copy.View?.playerNameText ?? []) label.Value = MyInfo.My_UserName ?? "";
+                    table.OnResponseRecieved("Info", Info.PutInt("middleCard", 9).PutUtfStringArray("cardType", kind == "window" ? [] : ["bahar", "andar", "bahar"])
+                        .PutIntArray("cardIndex", kind == "window" ? [] : [5, 18, 31]));
+                    break;
+                case 1 when _since > 1.6f:
+                    _step = 2;
+                    _since = 0;
+                    if (kind is "window" or "agent")
+                    {
+                        table.OnResponseRecieved("BetTurn", new ParamObject().PutUtfString("currentRound", "secondRound"));
+                        if (kind == "window")
+                        {
+                            AndarBaharCoinSelector.selectedMultiplier = null;
+                            Node.FindDeep(TimerScene.ChipPrefix + "2")?.GetComponent<AndarBaharCoinSelector>()?.SelectThis();
+                            turn.OnBaharBetPlaced();
+                            turn.OnBaharBetPlaced();
+                        }
+                        else
+                        {
+                            copy.AgentPanel?.Node.SetActive(true);
+                            copy.AgentPanel?.SFS_ExtensionResponseReceived("AgentCurrentBet", new ParamObject().PutBool("status", true)
+                                .PutIntArray("tickets", [700101, 700102, 700103]).PutDoubleArray("betAmt", [200, 300, 50])
+                                .PutUtfStringArray("betType", ["bahar", "andar", "andar"])
+                                .PutUtfStringArray("ticketTime", ["2026-12-30 10:01:12", "2026-12-30 10:01:12", "2026-12-30 10:03:40"]));
+                        }
+                    }
+                    else if (kind == "winner")
+                    {
+                        copy.totalBet = copy.bahartotalBet = 200;
+                        table.OnResponseRecieved("CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", "andar").PutInt("cardIndexList", 22));
+                        table.OnResponseRecieved("winner", new ParamObject().PutUtfStringArray("winnerName", ["Meera", MyInfo.My_UserName ?? ""])
+                            .PutUtfString("winnerSide", "bahar").PutDoubleArray("amount", [900, 1400]).PutDoubleArray("winAmount", [100, 400])
+                            .PutInt("andarWinCount", 7).PutInt("baharWinCount", 13));
+                    }
+                    break;
+                case 2 when _since > 1.2f:
+                    _step = 3;
+                    Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
+                    Log.Info("Andar Bahar Timer showcase: the " + kind + " moment");
+                    break;
+            }
+        }
+    }
+}

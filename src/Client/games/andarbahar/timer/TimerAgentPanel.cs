@@ -1,0 +1,420 @@
+using System.Globalization;
+using System.Text;
+using Client.Net;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.AndarBahar.Timer;
+
+/// <summary>
+/// The agent's panel of the timed table: current tickets (select, cancel, reprint), the ticket
+/// history and its claims, the results of a date, the sales report, the balance and the print
+/// switch. It reads its six replies from the table's reply stream; every list keeps its first child.
+/// </summary>
+public abstract class TimerAgentPanel : Component
+{
+    public const float ClaimShown = 1.5f;
+
+    protected TimerAgentPanel(TimerCopy copy) => Copy = copy;
+
+    public TimerCopy Copy { get; }
+
+    private TimerAgentRecords R => Copy.Agent;
+
+    public Button? currentBetCancelButton, currentBetReprintButton, historyShowAllButton, historyClaimAllButton, historyClaimButton;
+    public Text? resultTimeText, reportInitialText, reportFinalText, invalidClaimText;
+    public Node? currentBetParent, currentBetRow, resultParent, resultRow, hitoryParent, historyRow, reportParent, reportRow;
+    public Node? claimSuccessPopUp, invalidClaimPopUp;
+    public InputField? claimField;
+
+    /// <summary>Raised with 2 by the info control; nothing listens by default.</summary>
+    public event Action<int>? InitialInfoOpen;
+
+    /// <summary>True while the panel is shown.</summary>
+    public bool IsOpen => IsActiveAndEnabled;
+
+    public string historyClaimTicket
+    {
+        get => R.historyClaimTicket_;
+        set
+        {
+            R.historyClaimTicket_ = value ?? "";
+            if (historyClaimButton != null) historyClaimButton.Interactable = R.historyClaimTicket_.Length > 0;
+        }
+    }
+
+    public override void OnEnable()
+    {
+        Copy.AgentPanel = this;
+        R.isPrint = true;
+        foreach (var cmd in Commands)
+        {
+            var name = cmd;
+            SFS.On(this, name, p => SFS_ExtensionResponseReceived(name, p));
+        }
+    }
+
+    /// <summary>The six replies the panel reads, by their exact names.</summary>
+    public static readonly string[] Commands = ["AgentCurrentBet", "AgentGameHistory", "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport"];
+
+    /// <summary>A reply of the table's stream: the panel's own commands go to their handlers, the rest pass by.</summary>
+    public void SFS_ExtensionResponseReceived(string cmd, ParamObject p)
+    {
+        switch (cmd)
+        {
+            case "AgentCurrentBet": HadleCurrentBets(p); break;
+            case "AgentGameHistory": HandleGameHistory(p); break;
+            case "AgentTickectCancel": HandleCancel(p); break;
+            case "AgentGameResult": HandleResult(p); break;
+            case "AgentTicketClaim": HandleClaim(p); break;
+            case "AgentReport": HandleReport(p); break;
+        }
+    }
+
+    // ------------------------------------------------------------ requests
+
+    public void OnGetCurrentBets()
+    {
+        Clear(currentBetParent);
+        SFS.SendExtensionRequest("AgentCurrentBet", new ParamObject().PutUtfString("userName", MyInfo.My_UserName ?? ""));
+    }
+
+    public void OnGetHistory(string isShow)
+    {
+        Clear(hitoryParent);
+        SFS.SendExtensionRequest("AgentGameHistory", new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId)
+            .PutInt("userId", MyInfo.My_UserID).PutUtfString("action", isShow));
+    }
+
+    public void OnShowAllHistory() => OnGetHistory("showall");
+
+    public void GetResult()
+    {
+        Clear(resultParent);
+        SFS.SendExtensionRequest("AgentGameResult", new ParamObject().PutInt("agentId", MyInfo.agentId).PutInt("userId", MyInfo.My_UserID)
+            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId).PutUtfString("dateTime", R.resultDate));
+    }
+
+    public void OnGetReport() =>
+        SFS.SendExtensionRequest("AgentReport", new ParamObject().PutUtfString("fromDate", R.reportInitialDate).PutUtfString("toDate", R.reportFinalDate)
+            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId).PutInt("userId", MyInfo.My_UserID));
+
+    public void OnSetResultTime(string date)
+    {
+        R.resultDate = date ?? "";
+        if (resultTimeText != null) resultTimeText.Value = R.resultDate;
+    }
+
+    public void OnSetReportInitialTime(string date)
+    {
+        R.reportInitialDate = date ?? "";
+        if (reportInitialText != null) reportInitialText.Value = R.reportInitialDate;
+    }
+
+    public void OnSetReportFinalTime(string date)
+    {
+        R.reportFinalDate = date ?? "";
+        if (reportFinalText != null) reportFinalText.Value = R.reportFinalDate;
+    }
+
+    public void GetUserBalance() =>
+        SFS.SendExtensionRequest("UserBalance", new ParamObject().PutInt("clientId", MyInfo.clientId).PutUtfString("userName", MyInfo.My_UserName ?? ""));
+
+    public void OnPrintYesButton() => R.isPrint = true;
+
+    public void OnPrintNoButton() => R.isPrint = false;
+
+    public void OnInfoOpen() => InitialInfoOpen?.Invoke(2);
+
+    // ------------------------------------------------------------ current tickets
+
+    /// <summary>A selected current-ticket row goes into the single-ticket record; a reprint takes the current game's draw time.</summary>
+    public void OnHandleReprint(TimerCurrentBetRow row)
+    {
+        var t = Copy.LoadSingleTicketData;
+        t.drawTime = row.drawTime.Length > 0 ? row.drawTime : Copy.LoadAgentBetPlaced.drawTime;
+        t.tickeTime = row.ticketTime;
+        t.ticketId = int.TryParse(row.tickets, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+        t.betsOn = row.section;
+        t.betAmount = t.totalPoints = ParseAmount(row.betAmount);
+    }
+
+    public void Select(TimerCurrentBetRow row)
+    {
+        R.selectedTicketId = row.tickets;
+        OnHandleReprint(row);
+        R.amountToAdd = ParseAmount(row.betAmount);
+    }
+
+    public void OnReprint()
+    {
+        if (R.isPrint) Copy.Printer?.OnBetPlace();
+    }
+
+    public void onCancelBet()
+    {
+        if (R.selectedTicketId.Length == 0) return;
+        if (!int.TryParse(R.selectedTicketId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            Log.Warning($"{Copy.GameName}: the selected ticket '{R.selectedTicketId}' is not a ticket number; nothing is cancelled.");
+            return;
+        }
+        SFS.SendExtensionRequest("AgentTickectCancel", new ParamObject().PutInt("ticketId", id));
+    }
+
+    private void HadleCurrentBets(ParamObject p)
+    {
+        if (!p.GetBool("status"))
+        {
+            Clear(currentBetParent);
+            SetInteractable(currentBetCancelButton, false);
+            SetInteractable(currentBetReprintButton, false);
+            return;
+        }
+        SetInteractable(currentBetCancelButton, true);
+        SetInteractable(currentBetReprintButton, true);
+        R.curTickets = p.GetIntArray("tickets") ?? [];
+        R.curBetAmt = TimerController.ReadDoubles(p, "betAmt");
+        R.curBetType = p.GetUtfStringArray("betType") ?? [];
+        R.curTicketTime = p.GetUtfStringArray("ticketTime") ?? [];
+        PopulateCurrentBets();
+    }
+
+    public void PopulateCurrentBets()
+    {
+        int n = Rows("current tickets", R.curTicketTime.Length, R.curTickets.Length, R.curBetAmt.Length, R.curBetType.Length);
+        Clear(currentBetParent);
+        for (int i = 0; i < n; i++)
+        {
+            var row = NewRow(currentBetRow, currentBetParent)?.GetComponent<TimerCurrentBetRow>();
+            if (row == null) return;
+            row.tickets = R.curTickets[i].ToString(CultureInfo.InvariantCulture);
+            row.betAmount = TimerView.Num(R.curBetAmt[i]);
+            row.section = R.curBetType[i];
+            row.ticketTime = R.curTicketTime[i];
+            row.Node.SetActive(true);
+        }
+    }
+
+    // A successful cancel refunds on the server; the balance shown is the server's, asked for again.
+    private void HandleCancel(ParamObject p)
+    {
+        if (!p.GetBool("isCancel")) return;
+        double old = Copy.playerAmount, balance = old + R.amountToAdd;
+        R.selectedTicketId = "";
+        Log.Info("amount to add : " + R.amountToAdd);
+        Log.Info(Copy.Controller?.GetType().Name + ".playerAmount : " + old);
+        Log.Info("balance : " + balance);
+        Copy.View?.updateAmount(balance);
+        GetUserBalance();
+        OnGetCurrentBets();
+    }
+
+    // ------------------------------------------------------------ history and claims
+
+    private void HandleGameHistory(ParamObject p)
+    {
+        bool ok = p.GetBool("dbResult");
+        SetInteractable(historyShowAllButton, ok);
+        SetInteractable(historyClaimAllButton, ok);
+        SetInteractable(historyClaimButton, ok);
+        if (!ok) return;
+        R.hisTicketTime = p.GetUtfStringArray("ticketTime") ?? [];
+        R.hisDrawTime = p.GetUtfStringArray("drawTime") ?? [];
+        R.hisWinBy = p.GetUtfStringArray("winBy") ?? [];
+        R.hisClaim = p.GetUtfStringArray("claim") ?? [];
+        R.hisWin = TimerController.ReadDoubles(p, "win");
+        R.hisPlay = p.GetIntArray("play") ?? [];
+        R.hisGameId = p.GetIntArray("gameIds") ?? [];
+        R.hisTicketId = p.GetIntArray("ticketId") ?? [];
+        PopulateHistory();
+    }
+
+    public void PopulateHistory()
+    {
+        int n = Rows("history", R.hisTicketTime.Length, R.hisTicketId.Length, R.hisGameId.Length, R.hisPlay.Length, R.hisWin.Length,
+            R.hisClaim.Length, R.hisWinBy.Length, R.hisDrawTime.Length);
+        Clear(hitoryParent);
+        for (int i = 0; i < n; i++)
+        {
+            var row = NewRow(historyRow, hitoryParent)?.GetComponent<TimerHistoryRow>();
+            if (row == null) return;
+            row.ticketId = R.hisTicketId[i].ToString(CultureInfo.InvariantCulture);
+            row.gameId = R.hisGameId[i].ToString(CultureInfo.InvariantCulture);
+            row.play = R.hisPlay[i].ToString(CultureInfo.InvariantCulture);
+            row.win = TimerView.Num(R.hisWin[i]);
+            row.claim = R.hisClaim[i];
+            row.result = R.hisWinBy[i];
+            row.drawTime = R.hisDrawTime[i];
+            row.ticketTime = R.hisTicketTime[i];
+            row.Node.SetActive(true);
+        }
+    }
+
+    public void Claim()
+    {
+        var typed = claimField?.Value ?? "";
+        if (typed.Length == 0) return;
+        SendClaim(typed);
+    }
+
+    public void OnHistoryClaim()
+    {
+        if (historyClaimTicket.Length == 0) return;
+        SendClaim(historyClaimTicket);
+    }
+
+    /// <summary>Claims every unclaimed ticket of the list, bottom row first; the first child is not a row.</summary>
+    public void OnClaimAll()
+    {
+        if (hitoryParent == null || hitoryParent.ChildCount < 2) return;
+        var ids = new StringBuilder();
+        for (int i = hitoryParent.ChildCount - 1; i >= 1; i--)
+        {
+            if (hitoryParent.GetChild(i).GetComponent<TimerHistoryRow>() is not { claim: "0" } row) continue;
+            if (ids.Length > 0) ids.Append(',');
+            ids.Append(row.ticketId);
+        }
+        SendClaim(ids.ToString());
+    }
+
+    private void SendClaim(string ticketId) =>
+        SFS.SendExtensionRequest("AgentTicketClaim", new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId)
+            .PutUtfString("ticketId", ticketId).PutInt("userId", MyInfo.My_UserID));
+
+    private void HandleClaim(ParamObject p)
+    {
+        if (!p.GetBool("dbResult"))
+        {
+            if (invalidClaimText != null) invalidClaimText.Value = TimerController.ReadText(p, "message");
+            invalidClaimPopUp?.SetActive(true);
+            if (claimField != null) claimField.Value = "";
+            return;
+        }
+        if (claimSuccessPopUp is { ActiveSelf: false }) claimSuccessPopUp.SetActive(true);
+        var popup = claimSuccessPopUp;
+        Invoke(() => { if (popup.IsAlive() && popup!.ActiveSelf) popup.SetActive(false); }, ClaimShown);
+        OnGetHistory("show");
+        var c = R.LoadClaim;
+        c.agentId = p.GetInt("agentId");
+        c.claimAmount = TimerController.ReadDouble(p, "claimAmt");
+        c.drawTime = TimerController.ReadText(p, "drawTime");
+        c.ticketTime = TimerController.ReadText(p, "ticketTime");
+        c.agentName = TimerController.ReadText(p, "agentName");
+        c.ticketId = TimerController.ReadText(p, "ticketId");
+        historyClaimTicket = "";
+        if (claimField != null) claimField.Value = "";
+        if (R.isPrint) Copy.Printer?.OnClaimBack();
+        Log.Info("total bet : " + Copy.totalBet);
+        double balance = TimerController.ReadDouble(p, "playerAmount") - Copy.totalBet;
+        Copy.playerAmount = MyInfo.UserAmount = balance;
+        Copy.View?.updateAmount(balance);
+    }
+
+    // ------------------------------------------------------------ results and report
+
+    private void HandleResult(ParamObject p)
+    {
+        if (!p.GetBool("dbResult"))
+        {
+            Clear(resultParent);
+            return;
+        }
+        R.resDateCreation = p.GetUtfStringArray("dateCreation") ?? [];
+        R.resWinBy = p.GetUtfStringArray("winBy") ?? [];
+        R.resSessionId = p.GetIntArray("sessionId") ?? [];
+        PopulateResult();
+    }
+
+    public void PopulateResult()
+    {
+        int n = Rows("results", R.resDateCreation.Length, R.resWinBy.Length);
+        Clear(resultParent);
+        for (int i = 0; i < n; i++)
+        {
+            var row = NewRow(resultRow, resultParent)?.GetComponent<TimerResultRow>();
+            if (row == null) return;
+            row.result = R.resWinBy[i];
+            row.drawTime = R.resDateCreation[i];
+            row.Node.SetActive(true);
+        }
+    }
+
+    private void HandleReport(ParamObject p)
+    {
+        if (!p.GetBool("dbResult"))
+        {
+            Clear(reportParent);
+            return;
+        }
+        R.repSale = TimerController.ReadDoubles(p, "salePoint");
+        R.repClaim = TimerController.ReadDoubles(p, "claimPoint");
+        R.repWin = TimerController.ReadDoubles(p, "winPoint");
+        R.repComm = TimerController.ReadDoubles(p, "commPoint");
+        R.repNtp = TimerController.ReadDoubles(p, "ntpPoint");
+        R.repOperator = TimerController.ReadDoubles(p, "operatorPoint");
+        R.repFrom = p.GetUtfStringArray("fromDate") ?? [];
+        R.repTo = p.GetUtfStringArray("toDate") ?? [];
+        PopulateReport();
+    }
+
+    public void PopulateReport()
+    {
+        int n = Rows("report", R.repSale.Length, R.repClaim.Length, R.repWin.Length, R.repComm.Length, R.repNtp.Length, R.repOperator.Length,
+            R.repFrom.Length, R.repTo.Length);
+        Clear(reportParent);
+        for (int i = 0; i < n; i++)
+        {
+            var row = NewRow(reportRow, reportParent)?.GetComponent<TimerReportRow>();
+            if (row == null) return;
+            row.salePoint = TimerView.Num(R.repSale[i]);
+            row.claimPoint = TimerView.Num(R.repClaim[i]);
+            row.winPoint = TimerView.Num(R.repWin[i]);
+            row.commiPoint = TimerView.Num(R.repComm[i]);
+            row.nTPPoint = TimerView.Num(R.repNtp[i]);
+            row.operatorPoint = TimerView.Num(R.repOperator[i]);
+            row.fromDate = R.repFrom[i];
+            row.toDate = R.repTo[i];
+            row.Node.SetActive(true);
+        }
+    }
+
+    // ------------------------------------------------------------ lists
+
+    // The rows a reply can fill: its leading array, cut to the shortest of the others (a short array is logged).
+    private int Rows(string list, int leading, params int[] others)
+    {
+        int n = Math.Min(leading, others.Length == 0 ? leading : others.Min());
+        if (n < leading) Log.Warning($"{Copy.GameName}: the {list} reply has {leading} rows but a shorter column; {n} rows are shown.");
+        return n;
+    }
+
+    /// <summary>Every child of the list but the first goes.</summary>
+    public static void Clear(Node? list)
+    {
+        if (list == null) return;
+        for (int i = list.ChildCount - 1; i >= 1; i--) list.GetChild(i).DestroyImmediate();
+    }
+
+    private static Node? NewRow(Node? template, Node? list)
+    {
+        if (template == null || list == null) return null;
+        var row = template.Clone();
+        row.Name = template.Name + list.ChildCount;
+        row.SetParent(list);
+        return row;
+    }
+
+    private static double ParseAmount(string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        Log.Warning($"Andar Bahar Timer: the ticket amount '{text}' is not a number; 0 is used.");
+        return 0;
+    }
+
+    private static void SetInteractable(Button? b, bool on)
+    {
+        if (b != null) b.Interactable = on;
+    }
+}

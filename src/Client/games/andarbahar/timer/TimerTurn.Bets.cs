@@ -1,0 +1,369 @@
+using System.Numerics;
+using Client.Net;
+using Client.UI.Sound;
+using Client.UI.Animation;
+using Client.UI.Tweens;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.AndarBahar.Timer;
+
+/// <summary>
+/// The panel's bet controls: the player's chips on one side per window, double, undo and clean, the
+/// step buttons; the agent's two stakes and their submission in one "BetPlacedAgent". A chip or a
+/// double is taken while the game's stake with it stays within the table's maximum.
+/// </summary>
+public abstract partial class TimerTurn
+{
+    public const float LowBetShown = 1.5f, ChipFlight = 0.3f;
+
+    public double andarCurrentbet, baharCurrentbet, andarAgentCurrentbet, baharAgentCurrentbet;
+    public readonly List<string> betOn = [];
+    public readonly List<double> betAmount = [];
+
+    public Button? andarBetPlaceButton, baharBetPlaceButton, andarBetDouble, baharBetDouble, andarBetUndo, baharBetUndo, andarBetClean, baharBetClean,
+        andarMinusButton, andarPlusButton, baharminusButton, baharPlusButton;
+    public Text? andarCurrentBetText, baharCurrentBetText, andarAgentCurrentBetText, baharAgentCurrentBetText;
+
+    private readonly List<(Button Button, Action Handler)> _attached = [];
+    private double _agentAndar, _agentBahar;
+
+    /// <summary>Attaches the bet handlers to the buttons (again, once the screen has set them).</summary>
+    public void AttachButtons()
+    {
+        DetachButtons();
+        Attach(andarBetPlaceButton, OnAndarBetPlaced);
+        Attach(baharBetPlaceButton, OnBaharBetPlaced);
+        Attach(andarBetDouble, DoubleAndarBet);
+        Attach(baharBetDouble, DoubleBaharBet);
+        Attach(andarBetUndo, UndoBaharBet);
+        Attach(baharBetUndo, UndoBaharBet);
+        Attach(andarBetClean, CleanBaharBet);
+        Attach(baharBetClean, CleanBaharBet);
+        Attach(andarMinusButton, OnAndarMinusClick);
+        Attach(andarPlusButton, OnAndarPlusClick);
+        Attach(baharminusButton, OnBaharMinusClick);
+        Attach(baharPlusButton, OnBaharPlusClick);
+    }
+
+    private void Attach(Button? b, Action handler)
+    {
+        if (b == null) return;
+        b.OnClick.AddListener(handler);
+        _attached.Add((b, handler));
+    }
+
+    private void DetachButtons()
+    {
+        foreach (var (b, h) in _attached) b.OnClick.RemoveListener(h);
+        _attached.Clear();
+    }
+
+    private double Balance
+    {
+        get => Copy.playerAmount;
+        set
+        {
+            Copy.playerAmount = value;
+            View?.updateAmount(value);
+        }
+    }
+
+    // ------------------------------------------------------------ chips
+
+    public void OnAndarBetPlaced() => PlaceChip(bahar: false);
+
+    public void OnBaharBetPlaced() => PlaceChip(bahar: true);
+
+    private void PlaceChip(bool bahar)
+    {
+        double v = AndarBaharCoinSelector.SelectedValueFor(Copy);
+        if (Copy.betsLocked || v <= 0) return;
+        if (isLowFund)
+        {
+            View?.OnLowFund();
+            return;
+        }
+        if (roundLowFund)
+        {
+            maxBetLimitPopUp?.SetActive(true);
+            SetInteractable(bahar ? baharPlusButton : andarPlusButton, false);
+            return;
+        }
+        if (bahar ? andarBetsLocked : baharBetsLocked) return;
+        if (!FitsMaximum(v))
+        {
+            maxBetLimitPopUp?.SetActive(true);
+            if (bahar) SetInteractable(baharPlusButton, false);
+            return;
+        }
+        if (Balance < v)
+        {
+            isLowFund = true;
+            return;
+        }
+        AudioPlayer.PlaySFX("chip");
+        if (bahar) baharBetsLocked = true;
+        else andarBetsLocked = true;
+        betPlacedOn = bahar ? "bahar" : "andar";
+        Balance -= v;
+        Copy.totalBet += v;
+        if (bahar)
+        {
+            Copy.bahartotalBet += v;
+            Copy.baharCurrentBet_ += v;
+        }
+        else
+        {
+            Copy.andartotalBet += v;
+            Copy.andarCurrentBet_ += v;
+        }
+        currentBetList.Add(v);
+        NewChip(bahar, animate: true);
+        (bahar ? baharBetOption : andarBetOption)?.SetActive(true);
+        if (timerObject is { ActiveSelf: false } && !timeOver)
+        {
+            timerObject.SetActive(true);
+            if (bahar && timerText.Length > 0 && timerText[0].Value == "0") timerObject.SetActive(false);
+        }
+        SetText(playPointsText, Num(Copy.totalBet));
+    }
+
+    // The game's stake with the new amount stays within the table's maximum; earlier windows count once.
+    private bool FitsMaximum(double added) => Copy.totalBet + added <= Copy.LoadInfoData.maxBet;
+
+    private void NewChip(bool bahar, bool animate)
+    {
+        var stack = bahar ? baharParent : andarParent;
+        var marker = bahar ? baharBetStatus : andarBetStatus;
+        var total = Num(bahar ? Copy.bahartotalBet : Copy.andartotalBet);
+        if (coinPrefab != null && stack != null)
+        {
+            var chip = coinPrefab.Clone();
+            chip.Name = (bahar ? "BaharChip" : "AndarChip") + stack.ChildCount;
+            chip.SetParent(stack);
+            if (AndarBaharCoinSelector.selectedMultiplier is { } sel && chip.GetComponent<Image>() is { } img && sel.coinImage != null) img.Color = sel.coinImage.Color;
+            if (chip.ChildCount > 0 && chip.GetChild(0).GetComponent<Text>() is { } label) label.Value = total;
+            chip.SetActive(true);
+            if (!animate) return;
+            _ = new Interpolate.Scale(chip, Vector3.Zero, Vector3.One, ChipFlight);
+            var from = AndarBaharCoinSelector.selectedMultiplier?.coinTransform?.GetWorldPosition() ?? chip.GetWorldPosition();
+            var to = marker?.GetWorldPosition() ?? chip.GetWorldPosition();
+            _ = new Interpolate.Position(chip, from, to, ChipFlight, local: false);
+            return;
+        }
+        SetText(bahar ? baharBetStatusText : andarBetStatusText, total);
+        marker?.SetActive(true);
+    }
+
+    public void DoubleAndarBet() => DoubleBet(bahar: false);
+
+    public void DoubleBaharBet() => DoubleBet(bahar: true);
+
+    private void DoubleBet(bool bahar)
+    {
+        double c = bahar ? Copy.baharCurrentBet_ : Copy.andarCurrentBet_;
+        if (isLowFund)
+        {
+            View?.OnLowFund();
+            return;
+        }
+        if (Copy.betsLocked || c <= 0) return;
+        if (!FitsMaximum(c))
+        {
+            maxBetLimitPopUp?.SetActive(true);
+            SetInteractable(bahar ? baharPlusButton : andarPlusButton, false);
+            return;
+        }
+        if (c > Balance)
+        {
+            isLowFund = true;
+            return;
+        }
+        Balance -= c;
+        Copy.totalBet += c;
+        currentBetList.Add(c);
+        if (bahar)
+        {
+            Copy.bahartotalBet += c;
+            Copy.baharCurrentBet_ = 2 * c;
+        }
+        else
+        {
+            Copy.andartotalBet += c;
+            Copy.andarCurrentBet_ = 2 * c;
+        }
+        NewChip(bahar, animate: false);
+        SetText(playPointsText, Num(Copy.totalBet));
+    }
+
+    /// <summary>Undoes the last chip or double of the side that holds chips.</summary>
+    public void UndoBaharBet()
+    {
+        if (currentBetList.Count == 0) return;
+        double a = currentBetList[^1];
+        Copy.totalBet -= a;
+        bool bahar = betPlacedOn == "bahar";
+        if (bahar)
+        {
+            Copy.bahartotalBet -= a;
+            Copy.baharCurrentBet_ -= a;
+        }
+        else
+        {
+            Copy.andartotalBet -= a;
+            Copy.andarCurrentBet_ -= a;
+        }
+        var stack = bahar ? baharParent : andarParent;
+        if (stack != null && stack.ChildCount > 2) stack.GetChild(stack.ChildCount - 1).DestroyImmediate();
+        currentBetList.RemoveAt(currentBetList.Count - 1);
+        Balance += a;
+        if (currentBetList.Count == 0) ResetOnBet();
+        SetText(playPointsText, Num(Copy.totalBet));
+    }
+
+    /// <summary>Takes back every chip of the window.</summary>
+    public void CleanBaharBet()
+    {
+        if (currentBetList.Count == 0) return;
+        bool bahar = betPlacedOn == "bahar";
+        double sum = 0;
+        for (int i = currentBetList.Count - 1; i >= 0; i--)
+        {
+            Copy.totalBet -= currentBetList[i];
+            if (bahar) Copy.bahartotalBet -= currentBetList[i];
+            else Copy.andartotalBet -= currentBetList[i];
+            sum += currentBetList[i];
+        }
+        Copy.andarCurrentBet_ = Copy.baharCurrentBet_ = 0;
+        ClearStack(bahar ? baharParent : andarParent, currentBetList.Count);
+        Balance += sum;
+        currentBetList.Clear();
+        ResetOnBet();
+        SetText(playPointsText, Num(Copy.totalBet));
+    }
+
+    // ------------------------------------------------------------ the player's step buttons
+
+    public void OnAndarMinusClick() => PlayerMinus(ref andarCurrentbet, andarMinusButton, andarPlusButton, andarCurrentBetText);
+
+    public void OnBaharMinusClick() => PlayerMinus(ref baharCurrentbet, baharminusButton, baharPlusButton, baharCurrentBetText);
+
+    public void OnAndarPlusClick() => PlayerPlus(ref andarCurrentbet, andarMinusButton, andarPlusButton, andarCurrentBetText);
+
+    public void OnBaharPlusClick() => PlayerPlus(ref baharCurrentbet, baharminusButton, baharPlusButton, baharCurrentBetText);
+
+    private void PlayerMinus(ref double x, Button? minus, Button? plus, Text? text)
+    {
+        if (x - minAmount < Copy.LoadInfoData.minBet)
+        {
+            SetInteractable(minus, false);
+            return;
+        }
+        SetInteractable(plus, true);
+        x -= minAmount;
+        SetText(text, Num(x));
+    }
+
+    private void PlayerPlus(ref double x, Button? minus, Button? plus, Text? text)
+    {
+        if (x + minAmount > maxAmount)
+        {
+            maxBetLimitPopUp?.SetActive(true);
+            SetInteractable(plus, false);
+            return;
+        }
+        if (x + minAmount > Balance)
+        {
+            isLowFund = true;
+            return;
+        }
+        SetInteractable(minus, true);
+        x += minAmount;
+        SetText(text, Num(x));
+    }
+
+    // ------------------------------------------------------------ the agent's stakes
+
+    public void OnAgentAndarMinusClick() => AgentMinus(ref andarAgentCurrentbet, andarMinusButton, andarPlusButton, andarAgentCurrentBetText);
+
+    public void OnAgentBaharMinusClick() => AgentMinus(ref baharAgentCurrentbet, baharminusButton, baharPlusButton, baharAgentCurrentBetText);
+
+    public void OnAgentAndarPlusClick()
+    {
+        if (andarAgentCurrentbet + minAmount > Balance) return;
+        SetInteractable(andarMinusButton, true);
+        andarAgentCurrentbet += minAmount;
+        SetText(andarAgentCurrentBetText, Num(andarAgentCurrentbet));
+    }
+
+    public void OnAgentBaharPlusClick()
+    {
+        if (baharAgentCurrentbet + minAmount > Balance)
+        {
+            isLowFund = true;
+            Log.Info("Don't have sufficient amount!");
+            return;
+        }
+        SetInteractable(baharminusButton, true);
+        baharAgentCurrentbet += minAmount;
+        SetText(baharAgentCurrentBetText, Num(baharAgentCurrentbet));
+    }
+
+    private void AgentMinus(ref double y, Button? minus, Button? plus, Text? text)
+    {
+        if (y - minAmount < 0)
+        {
+            SetInteractable(minus, false);
+            return;
+        }
+        SetInteractable(plus, true);
+        y -= minAmount;
+        SetText(text, Num(y));
+    }
+
+    /// <summary>Submits the agent's two stakes: bahar first, then andar, each only when above 0.</summary>
+    public void OnBetButtonClick()
+    {
+        betOn.Clear();
+        betAmount.Clear();
+        if (baharAgentCurrentbet > 0)
+        {
+            Copy.bahartotalBet += baharAgentCurrentbet;
+            betOn.Add("bahar");
+            Copy.totalBet += baharAgentCurrentbet;
+            betAmount.Add(baharAgentCurrentbet);
+        }
+        if (andarAgentCurrentbet > 0)
+        {
+            Copy.andartotalBet += andarAgentCurrentbet;
+            betOn.Add("andar");
+            Copy.totalBet += andarAgentCurrentbet;
+            betAmount.Add(andarAgentCurrentbet);
+        }
+        if (betOn.Count == 0)
+        {
+            Log.Info("Add amount First");
+            if (lowBetPopUp != null)
+            {
+                lowBetPopUp.SetActive(true);
+                var popup = lowBetPopUp;
+                Invoke(() => { if (popup.IsAlive()) popup.SetActive(false); }, LowBetShown, "LowBetHide");
+            }
+            return;
+        }
+        (_agentBahar, _agentAndar) = (baharAgentCurrentbet, andarAgentCurrentbet);
+        SFS.SendExtensionRequest("BetPlacedAgent", new ParamObject()
+            .PutUtfStringArray("betOn", betOn).PutDoubleArray("betsNumber", betAmount).PutUtfString("gameType", MyInfo.Printtype ?? ""));
+    }
+
+    /// <summary>The server refused the agent's stakes: the stakes added to the game's totals go back out.</summary>
+    public void RefusedAgentBet()
+    {
+        Copy.totalBet = Math.Max(0, Copy.totalBet - _agentBahar - _agentAndar);
+        Copy.bahartotalBet = Math.Max(0, Copy.bahartotalBet - _agentBahar);
+        Copy.andartotalBet = Math.Max(0, Copy.andartotalBet - _agentAndar);
+        _agentBahar = _agentAndar = 0;
+    }
+}

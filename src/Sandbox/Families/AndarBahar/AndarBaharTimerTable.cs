@@ -1,0 +1,298 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.AndarBahar;
+
+using Account = Sandbox.Accounts.Account;
+
+/// <summary>
+/// The wire side of the timed table room: it times each game with <see cref="RoundScript"/>s on the
+/// sandbox's clock ("WaitStatus", "GameRestarted", "GameSession", "MiddleCard", per round a
+/// "BetTurn" and its "CardResponse"s, "winner"), turns the players' and agents' requests into calls
+/// of its rules model (<see cref="AndarBaharTimerBook"/>) and answers the agent panel from the
+/// tickets and the draw ledger. Bots back a side now and then. Everything runs as the room's work.
+/// </summary>
+public sealed partial class AndarBaharTimerTable
+{
+    /// <summary>The rounds' names on the wire, in playing order.</summary>
+    public static readonly string[] RoundNames = ["firstRound", "secondRound", "ThirdRound", "finalRound"];
+
+    /// <summary>Seconds a window still takes the bet the client sends when its own countdown ends.</summary>
+    public const double Grace = 1.5;
+
+    public const int HistoryLength = 10;
+
+    public static readonly string[] Commands =
+    [
+        "BetPlaced", "BetPlacedAgent", "UserBalance", "LastGameHistoryTimer", "LogoutUser", "AgentCurrentBet", "AgentGameHistory",
+        "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport",
+    ];
+
+    private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
+
+    private readonly SandboxHost _host;
+    private readonly AndarBaharTimerBook _book;
+    private readonly Queue<(string Side, int Middle)> _history = new();
+    private readonly List<IDisposable> _bots = new();
+    private RoundScript? _script;
+    private bool _running;
+    private DateTimeOffset _countdownEnds, _windowOpened;
+    private string _session = "";
+    private int _andarWins, _baharWins;
+
+    public AndarBaharTimerTable(SandboxHost host, Room room, AndarBaharSettings settings)
+    {
+        _host = host;
+        Room = room;
+        room.Tag = this;
+        _book = new AndarBaharTimerBook(settings, host.State.Next);
+    }
+
+    public Room Room { get; }
+
+    public AndarBaharSettings Settings => _book.Settings;
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    private DateTime Now => _host.State.Time.GetLocalNow().DateTime;
+
+    /// <summary>While set, every reply carries "gameMaintenance" 1 with this text and bets are refused.</summary>
+    public string? Maintenance { get; set; }
+
+    /// <summary>Bots bet in the windows while true (tests turn them off).</summary>
+    public bool BotsBet { get; set; } = true;
+
+    /// <summary>The game id the table reports ("gameId" of "Info") and keeps its sales under.</summary>
+    public int GameId => Settings.GameId + 400;
+
+    public AndarBaharTimerBook Book => _book;
+
+    public void StackDeck(params int[] top)
+    {
+        using (Server.EnterRoom(Room)) _book.StackDeck(top);
+    }
+
+    public int GamesPaid { get; private set; }
+
+    // ------------------------------------------------------------ joining and the state
+
+    public void OnJoined(User user)
+    {
+        Server.PushToUser(user, "Info", Snapshot(user), Room);
+        Wake();
+    }
+
+    private ParamObject Snapshot(User user)
+    {
+        var p = Maintained(new ParamObject());
+        p.PutInt("turnTimer", Settings.TurnSeconds).PutUtfString("gameType", "andarbahartimer").PutDouble("maxbet", Settings.MaxBet)
+            .PutInt("maxPlayers", Room.MaxUsers).PutUtfString("gameName", AndarBaharTimerFamily.GameName).PutDouble("minBet", Settings.MinBet)
+            .PutBool("gameStarted", _book.Phase != AndarBaharPhase.Idle).PutDouble("maxPayout", Settings.MaxPayout);
+        p.PutDouble("andarBet", _book.SideTotal(AndarBaharSide.Andar)).PutDouble("baharBet", _book.SideTotal(AndarBaharSide.Bahar));
+        var now = _host.State.Time.GetUtcNow();
+        if (_book.Phase == AndarBaharPhase.Idle && _running && _countdownEnds > now)
+            p.PutInt("waitCounter", (int)Math.Ceiling((_countdownEnds - now).TotalSeconds));
+        if (_book.Phase != AndarBaharPhase.Idle && _book.MiddleCard >= 0)
+        {
+            p.PutInt("middleCard", _book.MiddleCard);
+            p.PutUtfStringArray("cardType", _book.Dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
+            p.PutIntArray("cardIndex", _book.Dealt);
+            int id = UserIdOf(user);
+            // A joiner without a bet in the game under way watches it out.
+            p.PutBool("userAlreadyAdded", _book.Round > 0 && _book.StakeOf(id) == 0);
+            if (_book.WindowOpen)
+            {
+                p.PutUtfString("currentRound", RoundNames[_book.Round]);
+                p.PutInt("gameCounter", Math.Min(Settings.TurnSeconds, 1 + (int)(now - _windowOpened).TotalSeconds));
+                var mine = _book.Bets.Where(b => b.UserId == id && b.Round == _book.Round && !b.IsTicket && !b.Cancelled).ToArray();
+                p.PutBool("isPlayerBet", mine.Length > 0);
+                p.PutDouble("plrAndarBet", mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));
+                p.PutDouble("plrBaharBet", mine.Where(b => b.Side == AndarBaharSide.Bahar).Sum(b => b.Amount));
+            }
+        }
+        p.PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins)
+            .PutUtfString("tbleCountMessage", "").PutInt("gameId", GameId);
+        return p;
+    }
+
+    private ParamObject Maintained(ParamObject p) =>
+        Maintenance is { } text ? p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text) : p;
+
+    // ------------------------------------------------------------ a game
+
+    private bool Watched => Room.Users.Count > 0 && !Room.IsRemoved;
+
+    private void Wake()
+    {
+        if (_running || !Watched || Maintenance != null) return;
+        _running = true;
+        var script = new RoundScript(Server, Room)
+            .Step(0, _ => Countdown())
+            .Step(Settings.WaitSeconds, _ => Restart())
+            .Step(Settings.StartSeconds, _ => Middle());
+        for (int r = 0; r < AndarBaharGame.Rounds; r++)
+            script.Step(r == 0 ? Settings.StartSeconds : Settings.CardSeconds * 2 + Settings.AfterDealSeconds, _ => OpenWindow())
+                .Step(Settings.TurnSeconds + Grace, _ => CloseWindow());
+        _script = script;
+        script.Start();
+    }
+
+    private void Idle(string why)
+    {
+        _script?.Stop();
+        _running = false;
+        Log.Info($"[abtimer] {Room.Name} waits: {why}");
+    }
+
+    private void Countdown()
+    {
+        if (!Watched || Maintenance != null) { Idle("nobody watches, or maintenance"); return; }
+        _countdownEnds = _host.State.Time.GetUtcNow().AddSeconds(Settings.WaitSeconds);
+        Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
+    }
+
+    private void Restart()
+    {
+        _book.Begin();
+        _session = "ABT-" + _book.Game.ToString(CultureInfo.InvariantCulture);
+        Server.PushToRoom(Room, "GameRestarted", new ParamObject());
+        Server.PushToRoom(Room, "GameSession", new ParamObject().PutUtfString("sessionId", _session));
+    }
+
+    private void Middle() => Server.PushToRoom(Room, "MiddleCard", new ParamObject().PutInt("middleCard", _book.MiddleCard));
+
+    private void OpenWindow()
+    {
+        _book.OpenWindow();
+        _windowOpened = _host.State.Time.GetUtcNow();
+        Server.PushToRoom(Room, "BetTurn", new ParamObject().PutUtfString("currentRound", RoundNames[_book.Round]));
+        if (BotsBet) ScheduleBots();
+    }
+
+    private void CloseWindow()
+    {
+        foreach (var b in _bots) b.Dispose();
+        _bots.Clear();
+        var deal = _book.CloseWindow();
+        for (int i = 0; i < deal.Cards.Length; i++)
+        {
+            int card = deal.Cards[i];
+            bool last = i == deal.Cards.Length - 1;
+            var side = AndarBaharTable.SideText(AndarBaharGame.SideOf(_book.Dealt.Count - deal.Cards.Length + i));
+            void Push() => Server.PushToRoom(Room, "CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", side)
+                .PutBool("winnerStatus", last && deal.Winner != null).PutUtfString("winnerSide", last && deal.Winner is { } w ? AndarBaharTable.SideText(w) : "")
+                .PutInt("cardIndexList", card));
+            if (i == 0) Push();
+            else _bots.Add(Server.Schedule(Room, TimeSpan.FromSeconds(Settings.CardSeconds * i), Push));
+        }
+        if (deal.Winner == null) return;
+        _script!.Stop();
+        _script = new RoundScript(Server, Room)
+            .Step(deal.Cards.Length * Settings.CardSeconds + Settings.AfterDealSeconds, _ => Pay())
+            .Step(Settings.RestSeconds, _ =>
+            {
+                _running = false;
+                Wake();
+            });
+        _script.Start();
+    }
+
+    private void Pay()
+    {
+        var (side, bets) = _book.Settle();
+        GamesPaid++;
+        var sideText = AndarBaharTable.SideText(side);
+        if (side == AndarBaharSide.Andar) _andarWins++;
+        else _baharWins++;
+        _history.Enqueue((sideText, _book.MiddleCard));
+        while (_history.Count > HistoryLength) _history.Dequeue();
+        var ledger = DrawLedger.Of(_host);
+        ledger.AddResult(GameId, Now, sideText);
+        var winners = new List<(string Name, double Balance, double Won)>();
+        foreach (var g in bets.Where(b => !b.Cancelled).GroupBy(b => b.UserId))
+        {
+            double stake = g.Sum(b => b.Amount), players = g.Where(b => !b.IsTicket).Sum(b => b.Paid);
+            var account = g.Key > 0 ? _host.Accounts.FindById(g.Key) : null;
+            if (account != null)
+            {
+                if (players > 0) account.TryAdjustBalance(players);
+                ledger.AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), stake, g.Sum(b => b.Paid));
+            }
+            if (players > 0) winners.Add((g.First().Name, account?.Balance ?? 0, players));
+        }
+        Log.Info($"[abtimer] game {_session}: {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
+        Server.PushToRoom(Room, "winner", new ParamObject()
+            .PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutUtfString("winnerSide", sideText)
+            .PutDoubleArray("amount", winners.Select(w => w.Balance)).PutDoubleArray("winAmount", winners.Select(w => w.Won))
+            .PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins)
+            .PutUtfString("tbleCountMessage", ""));
+    }
+
+    private void ScheduleBots()
+    {
+        foreach (var name in BotNames)
+        {
+            if (_host.State.Next(0, 100) < 40) continue;
+            double at = 1 + _host.State.NextDouble() * Math.Max(0, Settings.TurnSeconds - 2);
+            var bot = name;
+            _bots.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
+            {
+                if (!_book.WindowOpen) return;
+                var side = _host.State.Next(0, 2) == 0 ? AndarBaharSide.Andar : AndarBaharSide.Bahar;
+                double amount = Settings.MinBet * _host.State.Next(1, 6);
+                if (_book.Check(-1 - Array.IndexOf(BotNames, bot), side, amount, double.MaxValue) != AndarBaharTimerRefusal.None) return;
+                _book.Book(-1 - Array.IndexOf(BotNames, bot), bot, side, amount, ticket: false, Now);
+                PushTotals();
+            }));
+        }
+    }
+
+    private void PushTotals() =>
+        Server.PushToRoom(Room, "TotalBet", new ParamObject().PutDouble("andarBet", _book.SideTotal(AndarBaharSide.Andar)).PutDouble("baharBet", _book.SideTotal(AndarBaharSide.Bahar)));
+
+    // ------------------------------------------------------------ what tests and scenarios push
+
+    public void PushMaintenanceStatus(bool on, string text)
+    {
+        using (Server.EnterRoom(Room))
+            Server.PushToRoom(Room, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", on ? 1 : 0).PutUtfString("gameMaintenanceMessage", text));
+    }
+
+    public void PushDuplicateLogin(string userName)
+    {
+        using (Server.EnterRoom(Room))
+            if (Room.Users.FirstOrDefault(u => u.Name == userName) is { } user)
+                Server.PushToUser(user, "PlayerDuplicateLogin", new ParamObject().PutUtfString("message", "You are logged in on another device"), Room);
+    }
+
+    public void PushLowFund(string userName)
+    {
+        using (Server.EnterRoom(Room)) Server.PushToRoom(Room, "lowFund", new ParamObject().PutUtfString("playerName", userName));
+    }
+
+    private static int UserIdOf(User user) => user.Account?.UserId ?? -100000 - user.Id;
+
+    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static AndarBaharSide? SideOf(string? text) => text switch
+    {
+        "andar" => AndarBaharSide.Andar,
+        "bahar" => AndarBaharSide.Bahar,
+        _ => null,
+    };
+
+    private static string Refusal(AndarBaharTimerRefusal r) => r switch
+    {
+        AndarBaharTimerRefusal.NoWindow => "No betting window is open",
+        AndarBaharTimerRefusal.OtherSide => "You have bet on the other side in this round",
+        AndarBaharTimerRefusal.BelowMinimum => "The bet is below the minimum",
+        AndarBaharTimerRefusal.AboveMaximum => "The game's bets would pass the maximum",
+        AndarBaharTimerRefusal.UnknownSide => "Unknown side",
+        _ => "Not enough balance",
+    };
+
+    private Account? AccountOf(ExtensionContext ctx) => ctx.User.Account;
+}

@@ -1,0 +1,295 @@
+using Client.Games.AndarBahar.Timer;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.AndarBahar.Timer;
+
+/// <summary>The betting windows, chips and agent stakes of both copies, the tickets, the agent panel, the view and the result.</summary>
+public sealed class TimerBettingTests : TimerTest
+{
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AOneSecondWindowSendsNothing_ATenSecondOneTicksAndSendsTheWindowsChipsAtZero(string key)
+    {
+        OpenQuiet(key);
+        Scenario.DropReply("BetPlaced");
+        Window(1);
+        Assert.False(Host.IsActive(TimerScene.BetPanel));
+        Assert.False(Turn.Counting);
+
+        Window(10);
+        Assert.Equal("10", Host.TextOf(TimerScene.TimerText));
+        SelectChip(100);
+        Host.Click(TimerScene.BaharBet);
+        SelectChip(200);
+        Host.Click(TimerScene.BaharBet);
+        Host.Step(9.9);
+        Assert.Empty(Requests("BetPlaced"));
+        Assert.True(Turn.ticks >= 9);
+        Host.Step(0.3);
+        Until(() => Requests("BetPlaced").Count == 1, "the window's bet");
+        var p = Requests("BetPlaced")[0].Params;
+        Assert.Equal(["betAmt", "betOn"], Keys(p));
+        Assert.Equal((300d, "bahar"), (p.GetDouble("betAmt"), p.GetUtfString("betOn")));
+        Assert.Equal("0", Host.TextOf(TimerScene.TimerText));
+        Assert.Equal((0d, 300d), (Copy.baharCurrentBet_, Copy.bahartotalBet));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void LeavingWithUnsentChips_SendsThemBeforeTheLogout_DecliningDropsThemWithANotice(string key)
+    {
+        OpenQuiet(key);
+        Window(20);
+        SelectChip(100);
+        Host.Click(TimerScene.AndarBet);
+        Host.Click(TimerScene.LobbyButton);
+        Assert.Equal(TimerView.SaveBetsQuestion, Host.TextOf(TimerScene.ExitText));
+        Host.Click(TimerScene.ExitYes);
+        Until(() => Requests("LogoutUser").Count == 1, "the logout");
+        var order = Recorder.Requests.Select(r => r.Command).Where(c => c is "BetPlaced" or "LogoutUser").ToArray();
+        Assert.Equal(["BetPlaced", "LogoutUser"], order);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void DecliningTheExitWithUnsentChips_SaysSo_AndLeavesWithoutThem(string key)
+    {
+        OpenQuiet(key);
+        Window(20);
+        SelectChip(100);
+        Host.Click(TimerScene.AndarBet);
+        Host.Click(TimerScene.LobbyButton);
+        Host.Click(TimerScene.ExitNo);
+        Assert.Equal(TimerView.BetsNotSaved, Host.Get(TimerScene.BetsNotSaved).GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Host.Step(1.3);
+        Until(() => Requests("LogoutUser").Count == 1, "the logout");
+        Assert.Empty(Requests("BetPlaced"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChipCases))]
+    public void Chips(string key, string c)
+    {
+        OpenQuiet(key);
+        Scenario.DropReply("BetPlaced");
+        Window(20);
+        SelectChip(100);
+        switch (c)
+        {
+            case "a chip on andar, then bahar refused, undo frees the sides":
+                Host.Click(TimerScene.AndarBet);
+                Assert.Equal((900d, 100d, 100d, 100d, "andar"), (Copy.playerAmount, Copy.totalBet, Copy.andartotalBet, Copy.andarCurrentBet_, Turn.betPlacedOn));
+                Assert.Equal("900", Host.TextOf(TimerScene.Balance));
+                Host.Click(TimerScene.BaharBet);
+                Assert.Equal(0d, Copy.bahartotalBet);
+                Host.Click(TimerScene.AndarUndo);
+                Assert.Equal((1000d, ""), (Copy.playerAmount, Turn.betPlacedOn));
+                Host.Click(TimerScene.BaharBet);
+                Assert.Equal(100d, Copy.bahartotalBet);
+                break;
+            case "500 and 400 fit under 1000, a further 200 shows the max-bet popup":
+                SelectChip(500);
+                Host.Click(TimerScene.AndarBet);
+                SelectChip(400);
+                Host.Click(TimerScene.AndarBet);
+                SelectChip(200);
+                Host.Click(TimerScene.AndarBet);
+                Assert.Equal(900d, Copy.totalBet);
+                Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
+                break;
+            case "a chip above the balance is refused quietly, the next opens the low-fund notice":
+                View.updateAmount(300);
+                SelectChip(500);
+                Host.Click(TimerScene.AndarBet);
+                Assert.False(Host.IsActive(TimerScene.LowFund));
+                SelectChip(100);
+                Host.Click(TimerScene.AndarBet);
+                Assert.True(Host.IsActive(TimerScene.LowFund));
+                Assert.Equal(0d, Copy.totalBet);
+                break;
+            case "clean takes back every chip of the window":
+                foreach (var v in new[] { 100, 200, 500 })
+                {
+                    SelectChip(v);
+                    Host.Click(TimerScene.BaharBet);
+                }
+                Host.Click(TimerScene.BaharClean);
+                Assert.Equal((1000d, 0d, 0d, ""), (Copy.playerAmount, Copy.bahartotalBet, Copy.totalBet, Turn.betPlacedOn));
+                Assert.Equal(2, Turn.baharParent!.ChildCount);
+                break;
+            case "double adds the side's stake":
+                Host.Click(TimerScene.AndarBet);
+                Host.Click(TimerScene.AndarDouble);
+                Assert.Equal((800d, 200d, 4), (Copy.playerAmount, Copy.andarCurrentBet_, Turn.andarParent!.ChildCount));
+                break;
+            case "a later window counts the earlier rounds' stake once against the maximum":
+                SelectChip(500);
+                Host.Click(TimerScene.AndarBet);
+                Turn.PlaceBets();
+                Push("BetTurn", new ParamObject().PutUtfString("currentRound", "secondRound"));
+                Assert.Equal(500, Turn.maxAmount);
+                Host.Click(TimerScene.AndarBet);
+                Assert.Equal(1000d, Copy.totalBet);
+                Assert.False(Host.IsActive(TimerScene.MaxBetPopup));
+                break;
+            case "a refused bet takes its chips off and asks for the balance":
+                SelectChip(200);
+                Host.Click(TimerScene.BaharBet);
+                Turn.PlaceBets();
+                int asked = Requests("UserBalance").Count;
+                Push("BetPlaced", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "No betting window is open"));
+                Assert.Equal((0d, 0d, 2), (Copy.totalBet, Copy.bahartotalBet, Turn.baharParent!.ChildCount));
+                Until(() => Requests("UserBalance").Count > asked, "the balance request");
+                break;
+        }
+    }
+
+    public static TheoryData<string, string> ChipCases => TimerRoundTests.CopiesAndCases(
+        "a chip on andar, then bahar refused, undo frees the sides", "500 and 400 fit under 1000, a further 200 shows the max-bet popup",
+        "a chip above the balance is refused quietly, the next opens the low-fund notice", "clean takes back every chip of the window",
+        "double adds the side's stake", "a later window counts the earlier rounds' stake once against the maximum",
+        "a refused bet takes its chips off and asks for the balance");
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
+    {
+        OpenQuiet(key);
+        MyInfo.Printtype = "pc_print";
+        Window(20);
+        Turn.OnBetButtonClick();
+        Assert.True(Host.IsActive(TimerScene.LowBetPopup));
+        Host.Step(1.6);
+        Assert.False(Host.IsActive(TimerScene.LowBetPopup));
+        Turn.OnAgentBaharPlusClick();
+        Turn.OnAgentBaharPlusClick();
+        foreach (var _ in Enumerable.Range(0, 3)) Turn.OnAgentAndarPlusClick();
+        Turn.OnBetButtonClick();
+        Until(() => Requests("BetPlacedAgent").Count == 1, "the agent's bet");
+        var p = Requests("BetPlacedAgent")[0].Params;
+        Assert.Equal(["betOn", "betsNumber", "gameType"], Keys(p));
+        Assert.Equal(["bahar", "andar"], p.GetUtfStringArray("betOn")!);
+        Assert.Equal([200d, 300d], p.GetDoubleArray("betsNumber")!);
+        Assert.Equal("pc_print", p.GetUtfString("gameType"));
+
+        Push("BetPlacedAgent", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "Only agents sell tickets"));
+        Assert.Equal((0d, 0d, 0d), (Copy.totalBet, Copy.andartotalBet, Copy.bahartotalBet));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AcceptedTickets_FillTheTicketRecord3sApart_AndALaterReplyJoinsTheQueue(string key)
+    {
+        OpenQuiet(key);
+        ParamObject Tickets(params long[] ids) => new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", 500)
+            .PutUtfStringArray("betOn", ids.Select(_ => "andar")).PutDoubleArray("betAmt", ids.Select(i => (double)i))
+            .PutUtfStringArray("ticketTime", ids.Select(i => "t" + i)).PutUtfString("drawTime", "ABT-3").PutLongArray("ticketId", ids);
+        Copy.totalBet = 300;
+        Push("BetPlacedAgent", Tickets(11, 12, 13));
+        Assert.Equal((11L, 0d, "500"), (Copy.LoadSingleTicketData.ticketId, Copy.totalBet, Host.TextOf(TimerScene.Balance)));
+        Assert.True(Host.IsActive(TimerScene.BetPlacedPopup));
+        Host.Step(1.6);
+        Assert.False(Host.IsActive(TimerScene.BetPlacedPopup));
+        Push("BetPlacedAgent", Tickets(21));
+        Host.Step(1.5);
+        Assert.Equal(12L, Copy.LoadSingleTicketData.ticketId);
+        Host.Step(3);
+        Assert.Equal(13L, Copy.LoadSingleTicketData.ticketId);
+        Host.Step(3);
+        Assert.Equal((21L, "ABT-3", 21d), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.drawTime, Copy.LoadSingleTicketData.totalPoints));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ClaimAll_SendsTheUnclaimedRowsBottomFirst_AndTheHistoryShowsNoAndYes(string key)
+    {
+        OpenQuiet(key);
+        Host.Get(TimerScene.AgentPanel).SetActive(true);
+        Host.Click(TimerAgentScene.HistoryTab);
+        Agent.SFS_ExtensionResponseReceived("AgentGameHistory", new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("ticketTime", ["a", "b", "c"]).PutUtfStringArray("drawTime", ["d", "d", "d"]).PutUtfStringArray("winBy", ["andar", "bahar", "andar"])
+            .PutUtfStringArray("claim", ["0", "", "0"]).PutDoubleArray("win", [20, 0, 40]).PutIntArray("play", [10, 10, 20])
+            .PutIntArray("gameIds", [1, 1, 2]).PutIntArray("ticketId", [11, 12, 13]));
+        var rows = Agent.hitoryParent!.Children.Skip(1).Select(n => n.GetComponent<TimerHistoryRow>()!).ToArray();
+        Assert.Equal(["No", "Yes", "No"], rows.Select(r => r.claimText!.Value).ToArray());
+        Agent.OnClaimAll();
+        Until(() => Requests("AgentTicketClaim").Count == 1, "the claim");
+        var p = Requests("AgentTicketClaim")[0].Params;
+        Assert.Equal(["clientId", "gameId", "ticketId", "userId"], Keys(p));
+        Assert.Equal("13,11", p.GetUtfString("ticketId"));
+
+        rows[1].OnItemClick();
+        Assert.Equal("12", Agent.historyClaimTicket);
+        Assert.True(Agent.historyClaimButton!.Interactable);
+        Assert.Equal([false, true, false], rows.Select(r => r.highlight!.ActiveSelf).ToArray());
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ACancel_AsksForTheServersBalance_AndAReprintTakesTheGamesDrawTime(string key)
+    {
+        OpenQuiet(key);
+        Host.Get(TimerScene.AgentPanel).SetActive(true);
+        Copy.LoadAgentBetPlaced.drawTime = "ABT-7 today";
+        Agent.SFS_ExtensionResponseReceived("AgentCurrentBet", new ParamObject().PutBool("status", true).PutIntArray("tickets", [31, 32])
+            .PutDoubleArray("betAmt", [50, 70]).PutUtfStringArray("betType", ["andar", "bahar"]).PutUtfStringArray("ticketTime", ["t1", "t2"]));
+        var row = Agent.currentBetParent!.GetChild(2).GetComponent<TimerCurrentBetRow>()!;
+        row.OnClick();
+        Assert.Equal(("32", 70d), (Copy.Agent.selectedTicketId, Copy.Agent.amountToAdd));
+        Assert.Equal((32L, "ABT-7 today", "bahar"), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.drawTime, Copy.LoadSingleTicketData.betsOn));
+        Agent.onCancelBet();
+        Until(() => Requests("AgentTickectCancel").Count == 1, "the cancel");
+        Assert.Equal(32, Requests("AgentTickectCancel")[0].Params.GetInt("ticketId"));
+        Recorder.Clear();
+        Agent.SFS_ExtensionResponseReceived("AgentTickectCancel", new ParamObject().PutBool("isCancel", true));
+        Until(() => Requests("UserBalance").Count == 1 && Requests("AgentCurrentBet").Count == 1, "the balance and the list asked again");
+        Assert.Equal("", Copy.Agent.selectedTicketId);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheResult_ALossFliesToTheDealer_AWinAtPosition2ShowsItsWinAndThenItsBalance(string key)
+    {
+        OpenQuiet(key);
+        Copy.totalBet = 100;
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", ["x"]).PutUtfString("winnerSide", "Bahar").PutDoubleArray("amount", [1])
+            .PutDoubleArray("winAmount", [1]));
+        Assert.Equal((TimerWinner.YouLose, "100"), (Host.TextOf(TimerScene.WonTitle), Host.TextOf(TimerScene.WonAmount)));
+        Assert.True(Host.IsActive(TimerScene.AndarMark));
+        Assert.False(Host.IsActive(TimerScene.BaharMark));
+        var item = Copy.Winner!.animobject!;
+        Host.Step(1.05);
+        Assert.False(item.ActiveSelf);
+
+        Copy.Winner.OnReset();
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", ["a", "b", Player]).PutUtfString("winnerSide", "bahar")
+            .PutDoubleArray("amount", [1, 2, 1234]).PutDoubleArray("winAmount", [5, 6, 190]));
+        Assert.Equal((TimerWinner.YouWon, "190", 2), (Host.TextOf(TimerScene.WonTitle), Host.TextOf(TimerScene.WonAmount), Copy.Winner.index));
+        Assert.True(Host.IsActive(TimerScene.BaharMark));
+        Host.Step(2.6);
+        Assert.Equal("1234", Host.TextOf(TimerScene.Balance));
+    }
+
+    [Theory]
+    [InlineData("500", 500)]
+    [InlineData("5k", 5000)]
+    [InlineData("2K", 2000)]
+    [InlineData("10k5", 10000)]
+    [InlineData("", 0)]
+    public void ChipTexts(string text, int value) => Assert.Equal(value, TimerInfoPanel.amountStringtoInt(text));
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheHistoryStrip_ShowsBOnlyForBaharExactly_AndKeepsTheSlotsPastTheReply(string key)
+    {
+        OpenQuiet(key);
+        Push("LastGameHistoryTimer", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", ["bahar", "andar", "bahar", "bahar"])
+            .PutUtfStringArray("middleCards", ["1", "2", "3", "4"]));
+        Push("LastGameHistoryTimer", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", ["Bahar", "bahar"]).PutUtfStringArray("middleCards", ["1", "2"]));
+        Assert.Equal(["A", "B", "B", "B"], Enumerable.Range(0, 4).Select(i => Host.TextOf(TimerScene.HistorySlot + i + "Side")).ToArray());
+        Assert.True(Host.IsActive(TimerScene.HistorySlot + 3));
+        Assert.False(Host.IsActive(TimerScene.HistorySlot + 4));
+    }
+}

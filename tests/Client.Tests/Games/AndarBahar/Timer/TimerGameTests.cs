@@ -1,0 +1,104 @@
+using Client.Games.AndarBahar.Timer;
+using Client.Net;
+using Engine.Hosting;
+using Sandbox.Families.AndarBahar;
+using Sandbox.Games;
+
+namespace Client.Tests.Games.AndarBahar.Timer;
+
+/// <summary>Whole games at the sandbox's shared table: a player betting in two windows and paid, an agent selling, claiming and reading the panel.</summary>
+public sealed class TimerGameTests : TimerTest
+{
+    // The joker is the ace of spades; the first round deals two cards of other ranks, the second a king... of the joker's rank to bahar.
+    private static readonly int[] Deck = [0, 1, 2, 13];
+
+    private void AdvanceUntil(Func<bool> condition, string what, double most = 60)
+    {
+        for (double t = 0; t < most; t += 0.25)
+        {
+            if (condition()) return;
+            Advance(0.25);
+        }
+        Assert.True(condition(), what);
+    }
+
+    private bool WindowOpen => Host.IsActive(TimerScene.BetPanel) && Turn.Counting;
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void APlayerBetsInTwoWindows_AndIsPaid_AsTheSandboxAccountSays(string key)
+    {
+        Server.BotsBet = false;
+        Server.StackDeck(Deck);
+        Open(key, AndarBaharTimerFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => WindowOpen, "the first window");
+        SelectChip(100);
+        Host.Click(TimerScene.BaharBet);
+        AdvanceUntil(() => !WindowOpen && Requests("BetPlaced").Count == 1, "the first window's bet");
+        AdvanceUntil(() => WindowOpen, "the second window");
+        Host.Click(TimerScene.BaharBet);
+        AdvanceUntil(() => Copy.LoadWinnerData.winnerName.Contains(Player), "the result");
+        Advance(3);
+        Assert.Equal("bahar", Copy.LoadWinnerData.winnerSide);
+        Assert.Equal(start + 200, account.Balance);
+        Assert.Equal(TimerView.Num(account.Balance), Host.TextOf(TimerScene.Balance));
+        Assert.Equal(TimerWinner.YouWon, Host.TextOf(TimerScene.WonTitle));
+    }
+
+    [Fact]
+    public void TheAgentSellsTickets_ClaimsTheWinnerOnce_AndReadsResultsAndAReport()
+    {
+        Server.BotsBet = false;
+        Server.StackDeck(Deck);
+        Open(TimerCopy.PrimaryKey, AndarBaharTimerFamily.TableName, "demoagent", agent: true);
+        var account = Sandbox.Accounts.Find("demoagent")!;
+        double start = account.Balance;
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.Close);
+        AdvanceUntil(() => Host.IsActive(TimerScene.BetPanel), "the first window");
+        Assert.True(Host.IsActive(TimerScene.AgentStakes));
+        Assert.False(Host.IsActive(TimerScene.AndarBet));
+        foreach (var _ in Enumerable.Range(0, 2)) Host.Click(TimerScene.AgentBaharPlus);
+        foreach (var _ in Enumerable.Range(0, 3)) Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
+        AdvanceUntil(() => Copy.LoadAgentBetPlaced.ticketId.Length == 2, "the two tickets");
+        var ids = Copy.LoadAgentBetPlaced.ticketId;
+        Assert.Equal(start - 50, account.Balance);
+        Assert.Equal(ids[0], Copy.LoadSingleTicketData.ticketId);
+        // Each sold ticket is written as its ticket file, named by the sandbox's ticket number.
+        var id0 = ids[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(File.Exists(Path.Combine(Client.Services.Printing.TicketFile.Folder, Client.Services.Printing.TicketFile.BaseName(AndarBaharTicketPrinter.Form, id0) + ".txt")));
+
+        AdvanceUntil(() => Copy.LoadWinnerData.winnerSide == "bahar", "the result");
+        Advance(2);
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.HistoryTab);
+        AdvanceUntil(() => Agent.hitoryParent!.ChildCount == 3, "the history's two rows");
+        Agent.OnClaimAll();
+        AdvanceUntil(() => Copy.Agent.LoadClaim.claimAmount > 0, "the claim");
+        Assert.Equal(40, Copy.Agent.LoadClaim.claimAmount);
+        Assert.Equal(start - 50 + 40, account.Balance);
+        Assert.Equal(TimerView.Num(account.Balance), Host.TextOf(TimerScene.Balance));
+        int claims = Requests("AgentTicketClaim").Count;
+        Agent.OnClaimAll();
+        AdvanceUntil(() => Requests("AgentTicketClaim").Count > claims && Host.IsActive(TimerAgentScene.ClaimRefused), "the second claim's refusal");
+        Assert.Equal(start - 50 + 40, account.Balance);
+
+        var today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Host.Click(TimerAgentScene.ClaimRefused + "Ok");
+        Host.Click(TimerAgentScene.ResultTab);
+        Agent.OnSetResultTime(today);
+        Agent.GetResult();
+        AdvanceUntil(() => Agent.resultParent!.ChildCount >= 2, "the results");
+        Host.Click(TimerAgentScene.ReportTab);
+        Agent.OnSetReportInitialTime(today);
+        Agent.OnSetReportFinalTime(today);
+        Agent.OnGetReport();
+        AdvanceUntil(() => Agent.reportParent!.ChildCount == 2, "the report");
+        var row = Agent.reportParent!.GetChild(1).GetComponent<TimerReportRow>()!;
+        var day = DrawLedger.Of(Sandbox).PeriodsOf(account.UserId, DateOnly.FromDateTime(DateTime.Now), DateOnly.FromDateTime(DateTime.Now), Server.GameId)[0];
+        Assert.Equal((TimerView.Num(day.TotalBet), TimerView.Num(day.TotalClaim)), (row.salePoint, row.claimPoint));
+    }
+}

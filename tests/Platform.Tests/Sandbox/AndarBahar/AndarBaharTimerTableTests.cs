@@ -1,0 +1,99 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.AndarBahar;
+
+namespace Platform.Tests.Sandbox.AndarBahar;
+
+/// <summary>
+/// The shared timed table over loopback sockets on the sandbox's manual clock: a late joiner's state,
+/// the agents' tickets and a cancel, and maintenance in the replies. The joker of the stacked deck is
+/// the ace of spades (0); round one deals 1 and 2, round two deals 13, another ace, to bahar.
+/// </summary>
+public sealed class AndarBaharTimerTableTests
+{
+    private readonly ManualTime _time = new();
+
+    private Task<SandboxHost> Start() => Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; });
+
+    private sealed record Watcher(WireClient C, int Room);
+
+    private static async Task<Watcher> Watching(SandboxHost host, string name)
+    {
+        var (c, _) = await WireClient.LoggedIn(host, name, AndarBaharTimerFamily.Zone);
+        int room = (await c.Join(AndarBaharTimerFamily.TableName)).GetInt(WireKeys.Id);
+        return new Watcher(c, room);
+    }
+
+    private Task<ParamObject> Next(Watcher w, string cmd, Func<ParamObject, bool>? ok = null) => w.C.RoomReply(cmd, w.Room, ok, () => _time.Advance(0.5));
+
+    private static Task<ParamObject> Ask(Watcher w, string cmd, ParamObject request)
+    {
+        w.C.Extension(cmd, request, w.Room);
+        return w.C.RoomReply(cmd, w.Room);
+    }
+
+    [Fact]
+    public async Task ALateJoinersInfo_HoldsTheGameUnderWay_AndItWatchesItOut()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var first = await Watching(host, "demoplayer");
+        await Next(first, "BetTurn", p => p.GetUtfString("currentRound") == "secondRound");
+        var late = await Watching(host, "demoagent");
+        var info = await Next(late, "Info");
+        Assert.Equal(0, info.GetInt("middleCard"));
+        Assert.Equal([1, 2], info.GetIntArray("cardIndex"));
+        Assert.Equal(["bahar", "andar"], info.GetUtfStringArray("cardType"));
+        Assert.Equal("secondRound", info.GetUtfString("currentRound"));
+        Assert.True(info.GetInt("gameCounter") >= 1);
+        Assert.True(info.GetBool("userAlreadyAdded"));
+    }
+
+    [Fact]
+    public async Task AnAgentsTickets_AreNumberedAndPaidFor_ACancelRefunds_AndAPlayerSellsNone()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        var player = await Watching(host, "demoplayer");
+        var agent = await Watching(host, "demoagent");
+        await Next(agent, "BetTurn");
+        var account = host.Accounts.Find("demoagent")!;
+        double before = account.Balance;
+        var stakes = new ParamObject().PutUtfStringArray("betOn", ["bahar", "andar"]).PutDoubleArray("betsNumber", [200, 300]).PutUtfString("gameType", "pc_print");
+        var refused = await Ask(player, "BetPlacedAgent", stakes);
+        Assert.False(refused.GetBool("betStatus"));
+        var sold = await Ask(agent, "BetPlacedAgent", stakes);
+        Assert.True(sold.GetBool("betStatus"), sold.GetUtfString("message"));
+        var ids = sold.GetLongArray("ticketId")!;
+        Assert.Equal(2, ids.Length);
+        Assert.Equal(["bahar", "andar"], sold.GetUtfStringArray("betOn"));
+        Assert.Equal(before - 500, sold.GetDouble("playerAmount"));
+        Assert.False(string.IsNullOrEmpty(sold.GetUtfString("drawTime")));
+        var cancel = await Ask(agent, "AgentTickectCancel", new ParamObject().PutInt("ticketId", (int)ids[1]));
+        Assert.True(cancel.GetBool("isCancel"));
+        Assert.Equal(before - 200, account.Balance);
+        var again = await Ask(agent, "AgentTickectCancel", new ParamObject().PutInt("ticketId", (int)ids[1]));
+        Assert.False(again.GetBool("isCancel"));
+        var current = await Ask(agent, "AgentCurrentBet", new ParamObject().PutUtfString("userName", "demoagent"));
+        Assert.Equal([(int)ids[0]], current.GetIntArray("tickets"));
+    }
+
+    [Fact]
+    public async Task UnderMaintenance_EveryReplyCarriesIt_AndBetsAreRefused()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        var player = await Watching(host, "demoplayer");
+        await Next(player, "Info");
+        table.Maintenance = "Back at noon";
+        var balance = await Ask(player, "UserBalance", new ParamObject().PutInt("clientId", 1).PutUtfString("userName", "demoplayer"));
+        Assert.Equal((1, "Back at noon"), (balance.GetInt("gameMaintenance"), balance.GetUtfString("gameMaintenanceMessage")));
+        var bet = await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 100).PutUtfString("betOn", "andar"));
+        Assert.False(bet.GetBool("betStatus"));
+        Assert.Equal(1, bet.GetInt("gameMaintenance"));
+    }
+}
