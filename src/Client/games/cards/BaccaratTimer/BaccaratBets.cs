@@ -7,7 +7,9 @@ public static class BaccaratBets
 {
     public static BetBook Book { get; private set; } = New();
 
-    static BaccaratBets() => Engine.Core.StaticResets.Register(typeof(BaccaratBets).FullName!, () => Book = New());
+    static BaccaratBets() => Engine.Core.StaticResets.Register(typeof(BaccaratBets).FullName!, Reset);
+
+    public static void Reset() => Book = New();
 
     private static BetBook New() => new(true, () => GameUI._GameUIInstance, () => backendData.maxBet);
 
