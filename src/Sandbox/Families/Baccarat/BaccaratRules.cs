@@ -76,11 +76,17 @@ public static class BaccaratRules
     }
 
     /// <summary>What goes back to the player, stakes included, rounded to cents.</summary>
-    public static double Returned(double player, double banker, double tie, string winner) => Math.Round(winner switch
+    public static double Returned(double player, double banker, double tie, string winner)
     {
-        BaccaratWire.PlayerWin => player * 2,
-        BaccaratWire.BankerWin => banker * (2 - Commission),
-        BaccaratWire.Tie => tie * (TiePays + 1) + player + banker,
-        _ => 0,
-    }, 2, MidpointRounding.ToZero);
+        // In decimal, so a commission of whole cents is not cut a cent short by binary fractions.
+        decimal p = (decimal)player, b = (decimal)banker, t = (decimal)tie;
+        decimal back = winner switch
+        {
+            BaccaratWire.PlayerWin => p * 2,
+            BaccaratWire.BankerWin => b * (2 - (decimal)Commission),
+            BaccaratWire.Tie => t * (TiePays + 1) + p + b,
+            _ => 0,
+        };
+        return (double)Math.Round(back, 2, MidpointRounding.ToZero);
+    }
 }
