@@ -602,7 +602,7 @@ public abstract class BaccaratTableCore : Component
     private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)
     {
         if (i >= cards.Count || cards[i] is not { } card || i >= slots.Length) return;
-        var view = TableKit.Card(slots[i], "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect));
+        var view = TableKit.Card(slots[i], "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
         view.Node.Rect.Stretch();
         AudioPlayer.PlaySFX("card_delt");
         badge?.SetActive(true);
