@@ -44,8 +44,9 @@ public static class BaccaratTimerScene
         ui.inProgressPopUp = Banner(root, InProgress, "ROUND IN PROGRESS - WAIT FOR THE NEXT SESSION", Theme.Text);
         var timers = holder.AddComponent<SessionTimer>();
         SessionTimer.instance = timers;
-        var clock = clockBox.Node.AddComponent<UIClock>();
+        var clock = clockBox.Node.AddComponent<Client.Services.Rounds.UIClock>();
         clock.text = ui.timerText;
+        (clock.countdown, clock.showHours, clock.showMinutes, clock.showSeconds) = (true, false, false, true);
         timers.timerClocks.Add(clock);
         var deal = holder.AddComponent<DealScript>();
         ui._dealScriptObj = deal;

@@ -15,7 +15,37 @@ namespace Client.Tests.Games.Casino.Baccarat;
 /// <summary>The Baccarat tables opened from the main lobby's tiles against the sandbox's dealer.</summary>
 public abstract class BaccaratTableTest : LobbyTest
 {
-    protected BaccaratTableTest()
+    protected BaccaratTableTest() => Prepare();
+
+    /// <summary>A sandbox on a clock the test moves (the timer table's sessions wait for it).</summary>
+    protected BaccaratTableTest(global::Sandbox.ManualTime time) : base(OnClock(time))
+    {
+        Clock = time;
+        Prepare();
+    }
+
+    protected readonly global::Sandbox.ManualTime? Clock;
+
+    private static global::Sandbox.SandboxOptions OnClock(global::Sandbox.ManualTime time)
+    {
+        var options = global::Sandbox.SandboxOptions.ForTests();
+        options.Time = time;
+        return options;
+    }
+
+    /// <summary>Moves the sandbox's clock and the client's together, a quarter second at a time.</summary>
+    protected void Advance(double seconds, double step = 0.25)
+    {
+        for (double done = 0; done < seconds - 1e-9; done += step)
+        {
+            var s = Math.Min(step, seconds - done);
+            Clock!.Advance(s);
+            Host.Step(s);
+            Host.Frames(2, 0.001f);
+        }
+    }
+
+    private void Prepare()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         SceneRegistry.InstallInto(Host.Scenes);
