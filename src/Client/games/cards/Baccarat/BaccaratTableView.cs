@@ -20,7 +20,7 @@ public static class BaccaratTableView
         BalanceText = "BalanceText", TotalBetText = "TotalBetText", WinText = "WinText", PlayerScoreText = "PlayerScoreText", BankerScoreText = "BankerScoreText",
         PlayerCardSlot = "PlayerCardSlot", BankerCardSlot = "BankerCardSlot", RoadCell = "RoadCell", AlertPanel = "AlertPanel", AlertOk = "AlertOk",
         LowBalancePanel = "LowBalancePanel", LowBalanceOk = "LowBalanceOk", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
-        LobbyButton = "LobbyButton", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
+        LobbyButton = "LobbyButton", RetryPopup = "RetryPopup", RetryButton = "RetryButton", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
         HistoryList = "HistoryList", WinBox = "WinBox", PlayerWinMark = "PlayerWinMark", BankerWinMark = "BankerWinMark", SoundButton = "SoundButton",
         MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips";
 
@@ -119,6 +119,14 @@ public static class BaccaratTableView
         t.exitPanel = Dialog(root, ExitPanel, "Leave the table?", ExitYes, "Leave", t.exit, ExitNo, () => t.exitPanel?.SetActive(false), out var exit1, out _);
         exit1.Value = "Chips not yet dealt go back to your balance.";
         BuildInfo(root, t);
+
+        // The connection's way back and its two popups, over everything else.
+        var retry = root.AddComponent<GameplayEventsBaccarat>();
+        retry.timerForm = timer;
+        retry.retryPopUp = Dialog(root, RetryPopup, "CONNECTION LOST", RetryButton, "Retry", retry.RetryServerConnection, null, null, out var retryText, out _);
+        retry.retryMessage = retryText;
+        retry.DuplicateLoginPopUp = Dialog(root, DuplicateLoginPopup, "NOTICE!", DuplicateLoginOk, "OK", retry.DuplicateLoginOkayButton, null, null, out var dup, out _);
+        dup.Value = "Your account was logged in on another device.";
 
         Client.UI.Popups.PopupLayouts.AddPopup();
         Client.UI.Toasts.ToastLayouts.AddMessageManager();

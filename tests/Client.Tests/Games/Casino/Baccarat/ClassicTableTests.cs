@@ -134,3 +134,25 @@ public sealed class ClassicTableTests : BaccaratTableTest
         Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
     }
 }
+
+/// <summary>The classic table's way back after a cut connection.</summary>
+public sealed class ClassicReconnectTests : BaccaratTableTest
+{
+    [Fact]
+    public void ACutConnection_OffersRetry_AndTheRetryJoinsTheTablesRoomAgain()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenClassic();
+        var room = SFS.currentRoom!.Name;
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+        Assert.Equal(room, SFS.currentRoom?.Name);
+        Assert.Equal(BaccaratWire.ClassicZone, SFS.currentZone);
+        Assert.False(Host.IsActive(BaccaratTableView.RetryPopup));
+        Assert.Contains(Sandbox.GameServer.Recorder.RequestsOf(CardsLaunch.BarccartRoomCreation), r => r.Params.GetUtfString("gameName") == CardsLaunch.VipBaccarat);
+    }
+}

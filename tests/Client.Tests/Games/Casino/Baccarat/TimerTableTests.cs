@@ -162,4 +162,22 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal(ServerBalance, TimerBets.playerBalance);
         Assert.True(Sandbox.Accounts.Find("baccarat_bot") is { Balance: not 100_000 });
     }
+
+    [Fact]
+    public void ARetryAfterACut_JoinsTheRoomOfTheRoomReply_AndAsksTheSessionOnce()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenInSession();
+        var room = SFS.currentRoom!.Name;
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count;
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+        Assert.Equal(room, flow.tableNameTojoin_);
+        Assert.Equal(BaccaratWire.TimerZone, SFS.currentZone);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
+    }
 }
