@@ -36,7 +36,7 @@ public static class BaccaratTableView
         Kit.Label(felt, "TableBrand", title, 26, Theme.Gold.WithAlpha(0.55f), bold: true, wrap: false).At(Kit.Center, new Vector2(700, 40), new Vector2(0, 20));
         Kit.Label(felt, "TableRule", "Banker pays 0.95 to 1 - Tie pays 8 to 1", Theme.SmallSize, new Color(1, 1, 1, 0.4f), wrap: false)
             .At(Kit.Center, new Vector2(700, 30), new Vector2(0, -8));
-        TableKit.Card(felt, "Shoe", "back", new Vector2(500, 190), CardSize, degrees: -8);
+        TableKit.Card(felt, "Shoe", "back", new Vector2(520, 90), CardSize, degrees: -8);
 
         // The two hands, their badges and winner marks.
         t.playerCardParent = Hand(felt, PlayerCardSlot, "PLAYER", new Vector2(-300, 160), new Color(0.25f, 0.45f, 0.95f), out var pScore, out var pText, out var pMark);
@@ -50,7 +50,7 @@ public static class BaccaratTableView
         (t.bankerCoinParent, t.BankerMask, t.bankerBlink) = Spot(t, felt, BankerSpot, "BANKER 0.95:1", new Vector2(330, -120), BetType.banker, new Color(0.75f, 0.15f, 0.15f));
 
         // The road along the top of the felt.
-        var road = Kit.Block(felt, "Road", new Vector2(RoadSlots * 34 + 16, 44), new Vector2(0, 245), new Color(0, 0, 0, 0.35f), 12).Node;
+        var road = Kit.Block(felt, "Road", new Vector2(RoadSlots * 34 + 16, 40), new Vector2(0, -228), new Color(0, 0, 0, 0.35f), 12).Node;
         t.roadCells = new Node[RoadSlots];
         for (int i = 0; i < RoadSlots; i++)
         {
@@ -103,12 +103,13 @@ public static class BaccaratTableView
         t.redSound.SetActive(false);
 
         // The win box over the felt.
-        var win = Kit.Panel(root, WinBox, new Vector2(360, 120), new Vector2(0, 40), Kit.Center, PanelStyle.Framed, 18).Node;
+        var win = Kit.Panel(root, WinBox, new Vector2(360, 110), new Vector2(0, 78), Kit.Center, PanelStyle.Framed, 18).Node;
         Kit.Label(win, "WinTitle", "YOU WIN", Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, 30));
         t.winObjectText = Kit.Label(win, "WinAmount", "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, -8));
         var play = Kit.Label(win, "PlayLine", "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(320, 26), new Vector2(0, -40));
         t.playObjectText = play;
-        t.playText = Kit.Label(bar, "PlayText", "0", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(80, 20), new Vector2(-400, -38));
+        t.playText = Kit.Label(win, "PlayText", "0", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(80, 20), new Vector2(130, -40));
+        t.playText.Node.SetActive(false);
         t.winObejct = win;
         t.playObject = play.Node;
         win.SetActive(false);
@@ -171,7 +172,7 @@ public static class BaccaratTableView
         var m = Kit.Block(felt, prefix == PlayerCardSlot ? PlayerWinMark : BankerWinMark, new Vector2(300, 150), at, new Color(0, 0, 0, 0), 14);
         m.SetOutline(Theme.Gold, 5);
         m.RaycastTarget = false;
-        Kit.Label(m.Node, "WinsLabel", "WINS", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 24), new Vector2(0, -62));
+        Kit.Label(m.Node, "WinsLabel", "WINS", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 24), new Vector2(0, -90));
         mark = m.Node;
         mark.SetActive(false);
         return slots;
