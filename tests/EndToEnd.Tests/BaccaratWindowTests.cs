@@ -51,4 +51,19 @@ public sealed class BaccaratWindowTests
         Assert.True(Pixels.Share(shot, TimerText, Gold, inset: 0) > 0.05, "the countdown is not drawn");
         Assert.True(Pixels.Share(shot, PlayerCoins, Coloured, inset: 0) + Pixels.Share(shot, PlayerCoins, Dark, inset: 0) > 0.2, "no stack on Player");
     }
+
+    [WindowTheory]
+    [InlineData("Baccarat", "baccart")]
+    [InlineData("Baccarat Timer", "baccarattimer")]
+    public void EachTile_OpensItsTable_WithTheServersChips(string tile, string sceneKey)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File(sceneKey + "-tile.png");
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", tile, "--until-node", "Chip_100", "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains($"Scene key '{sceneKey}'", run.Output, StringComparison.Ordinal);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), sceneKey);
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(360, 590, 320, 50), Coloured, inset: 0) > 0.1, "the chip bar is not drawn");
+    }
 }
