@@ -79,4 +79,22 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         if (how == "refused") Assert.Equal(before, ServerBalance);
         Pump(() => BaccaratBets.playerBalance == ServerBalance, "the balance asked again");
     }
+
+    [Fact]
+    public void ThreeHands_EndWithTheTableShowingTheAccountsBalance()
+    {
+        OpenClassic();
+        for (int hand = 0; hand < 3; hand++)
+        {
+            int shown = Classic.winnersShown;
+            Chip(100);
+            Host.Click(hand == 1 ? BaccaratTableView.BankerSpot : BaccaratTableView.PlayerSpot);
+            Host.Click(BaccaratTableView.DealButton);
+            Pump(() => Classic.winnersShown == shown + 1, "hand " + (hand + 1) + "'s winner");
+            Pump(() => Classic.allowCoinInstance, "the next round");
+        }
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the account's balance");
+        Assert.Equal(3, Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Count);
+        Assert.Equal(ServerBalance.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
 }

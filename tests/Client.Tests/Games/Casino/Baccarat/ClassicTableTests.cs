@@ -66,6 +66,21 @@ public sealed class ClassicTableTests : BaccaratTableTest
     }
 
     [Fact]
+    public void AQueuedDuplicateLogin_LogsOut_WithoutReplayingTheRest()
+    {
+        OpenClassic();
+        Classic.OnApplicationPause(true);
+        Classic.OnExtensionResponse(BaccaratWire.BetInfo, new ParamObject().PutInt("minBet", 20).PutInt("maxBet", 2000));
+        Classic.OnExtensionResponse(BaccaratWire.PlayerDuplicateLogin, new ParamObject());
+        Classic.OnApplicationPause(false);
+        Host.Step(1.1);
+        Classic.OnExtensionResponse(BaccaratWire.GetUserDetails, new ParamObject().PutInt("gameStatus", 0));
+        Assert.Equal(1000, backendData.maxBet);
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Logout).Count == 1, "the logout");
+    }
+
+    [Fact]
     public void APauseWithoutReplies_HidesTheOverlayASecondAfterTheReturn()
     {
         OpenClassic();

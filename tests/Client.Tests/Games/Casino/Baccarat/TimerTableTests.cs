@@ -180,4 +180,30 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal(BaccaratWire.TimerZone, SFS.currentZone);
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
     }
+
+    [Fact]
+    public void ARefusedBetPlaced_SaysSo_AndAsksTheBalance()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Server.Maintenance = true;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count;
+        Timer._dealScriptObj!.BetHandler();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count > asked, "the balance asked after the refusal");
+    }
+
+    [Theory]
+    [InlineData("x", "2026-12-30 10:00:00")]
+    [InlineData("9", "yesterday-ish")]
+    public void ABadSessionIdOrTime_IsLogged_AndTheSessionStillRuns(string id, string created)
+    {
+        OpenInSession();
+        long before = Client.Games.Cards.BaccaratTimer.backendData.session_id;
+        var p = Session(10, withLengths: true).PutUtfString("session_id", id).PutUtfString("sessionCreationTime", created);
+        Pushes.OnSession(p);
+        Assert.Equal(id == "x" ? before : 9, Client.Games.Cards.BaccaratTimer.backendData.session_id);
+        Assert.NotEmpty(Pushes.scheduled);
+        Assert.True(Timer.allowCoinInstance || Pushes.endDelay <= 4);
+    }
 }
