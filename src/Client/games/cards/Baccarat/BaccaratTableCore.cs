@@ -726,3 +726,41 @@ public abstract class BaccaratTableCore : Component
         reInitialise();
     }
 }
+
+/// <summary>
+/// A table copy's published controller (<c>_GameUIInstance</c>): the cached controller, else the
+/// one of the open scene; one per copy, as the statics of <typeparamref name="T"/>.
+/// </summary>
+public abstract class BaccaratTable<T> : BaccaratTableCore where T : BaccaratTable<T>
+{
+    private static T? _cached;
+    /// <summary>The controller of the open table scene.</summary>
+    public static T? instance_;
+
+    static BaccaratTable() => StaticResets.Register(typeof(T).FullName + "._GameUIInstance", () => _cached = instance_ = null);
+
+    public static T? _GameUIInstance
+    {
+        get
+        {
+            if (_cached.IsAlive()) return _cached;
+            _cached = instance_.IsAlive() ? instance_ : null;
+            return _cached;
+        }
+    }
+
+    public override void Awake() => instance_ = _cached = (T)this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(_cached, this)) _cached = null;
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    public override void Start()
+    {
+        instance_ = (T)this;
+        base.Start();
+    }
+}
+

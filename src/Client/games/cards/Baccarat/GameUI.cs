@@ -12,12 +12,10 @@ namespace Client.Games.Cards.Baccarat;
 /// deals card by card before the winner display and the road. Replies that come while the
 /// application is paused wait in the <see cref="PausedResponseQueue"/>.
 /// </summary>
-public sealed class GameUI : BaccaratTableCore
+public sealed class GameUI : BaccaratTable<GameUI>
 {
     public const string DealLockedText = "The deal could not be played; your chips are back.";
 
-    private static GameUI? _cached;
-    public static GameUI? instance_;
     /// <summary>The round's total bet once Deal is pressed (before: the balance at the table's start).</summary>
     public static double Balance;
     public static string[] PlayerCardIndex = [], BankerCardIndex = [];
@@ -25,22 +23,10 @@ public sealed class GameUI : BaccaratTableCore
 
     static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () =>
     {
-        _cached = instance_ = null;
         Balance = 0;
         PlayerCardIndex = BankerCardIndex = [];
         PlayerCardIndexCOunt = BankerCardIndexCOunt = 0;
     });
-
-    /// <summary>The published controller: the cached one, else the one of the open scene.</summary>
-    public static GameUI? _GameUIInstance
-    {
-        get
-        {
-            if (_cached.IsAlive()) return _cached;
-            _cached = instance_.IsAlive() ? instance_ : null;
-            return _cached;
-        }
-    }
 
     public PausedResponseQueue Queue { get; }
 
@@ -50,17 +36,6 @@ public sealed class GameUI : BaccaratTableCore
     public override BaccaratStore Store => backendData.Data;
     public override bool IsTimer => false;
     public override double RoundBalance { get => Balance; set => Balance = value; }
-
-    public override void Awake()
-    {
-        instance_ = _cached = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(_cached, this)) _cached = null;
-        if (ReferenceEquals(instance_, this)) instance_ = null;
-    }
 
     public override void OnEnable()
     {
@@ -80,7 +55,6 @@ public sealed class GameUI : BaccaratTableCore
     /// <summary>The table's start: the balance from the session, "BetInfo" asked, the spots emptied.</summary>
     public override void Start()
     {
-        instance_ = this;
         Book.playerBalance = MyInfo.UserAmount;
         Balance = MyInfo.UserAmount;
         if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
@@ -101,18 +75,7 @@ public sealed class GameUI : BaccaratTableCore
         BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.Baccarat_Client_Id, onSuccess, onFailure);
 
     /// <summary>Every reply of the table comes here; while paused it waits in the queue.</summary>
-    public void OnExtensionResponse(string cmd, ParamObject p)
-    {
-        if (Queue.Intercept(cmd, p)) return;
-        try
-        {
-            Handle(cmd, p);
-        }
-        catch (Exception e) when (e is ParamTypeException or InvalidCastException or FormatException)
-        {
-            Log.Warning($"Baccarat: the reply \"{cmd}\" could not be read ({e.Message}); dropped.");
-        }
-    }
+    public void OnExtensionResponse(string cmd, ParamObject p) => Queue.Dispatch(cmd, p);
 
     private void Handle(string cmd, ParamObject p)
     {

@@ -36,6 +36,20 @@ public sealed class PausedResponseQueue(Component owner, Action<string, ParamObj
         return false;
     }
 
+    /// <summary>Handles a reply (or keeps it while paused); one that cannot be read is dropped with a log line.</summary>
+    public void Dispatch(string cmd, ParamObject p)
+    {
+        if (Intercept(cmd, p)) return;
+        try
+        {
+            handle(cmd, p);
+        }
+        catch (Exception e) when (e is ParamTypeException or InvalidCastException or FormatException)
+        {
+            Log.Warning($"Baccarat: the message \"{cmd}\" could not be read ({e.Message}); dropped.");
+        }
+    }
+
     public void Pause()
     {
         responseList.Clear();

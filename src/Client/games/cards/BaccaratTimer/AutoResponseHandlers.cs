@@ -51,18 +51,7 @@ public sealed class AutoResponseHandlers : Component
         else Queue.Resume();
     }
 
-    public void OnExtensionResponse(string cmd, ParamObject p)
-    {
-        if (Queue.Intercept(cmd, p)) return;
-        try
-        {
-            Handle(cmd, p);
-        }
-        catch (Exception e) when (e is ParamTypeException or InvalidCastException or FormatException)
-        {
-            Log.Warning($"Baccarat timer: the push \"{cmd}\" could not be read ({e.Message}); dropped.");
-        }
-    }
+    public void OnExtensionResponse(string cmd, ParamObject p) => Queue.Dispatch(cmd, p);
 
     private void Handle(string cmd, ParamObject p)
     {

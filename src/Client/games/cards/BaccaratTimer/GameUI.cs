@@ -14,10 +14,8 @@ namespace Client.Games.Cards.BaccaratTimer;
 /// the table sends the bets itself (<see cref="DealScript"/>); the round's pushes, the schedule and
 /// the pause queue are <see cref="AutoResponseHandlers"/>'s.
 /// </summary>
-public sealed class GameUI : BaccaratTableCore
+public sealed class GameUI : BaccaratTable<GameUI>
 {
-    private static GameUI? _cached;
-    public static GameUI? instance_;
     public static double Balance;
     public static int[] PlayerCardIndex = [], BankerCardIndex = [];
     public static int PlayerCardIndexCOunt, BankerCardIndexCOunt, _count;
@@ -26,22 +24,11 @@ public sealed class GameUI : BaccaratTableCore
 
     static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () =>
     {
-        _cached = instance_ = null;
         Balance = 0;
         PlayerCardIndex = BankerCardIndex = [];
         PlayerCardIndexCOunt = BankerCardIndexCOunt = _count = 0;
         modified = false;
     });
-
-    public static GameUI? _GameUIInstance
-    {
-        get
-        {
-            if (_cached.IsAlive()) return _cached;
-            _cached = instance_.IsAlive() ? instance_ : null;
-            return _cached;
-        }
-    }
 
     public Text? timerText;
     public Node? noMoreBets, lastChance, placeYourBets, inProgressPopUp;
@@ -51,14 +38,6 @@ public sealed class GameUI : BaccaratTableCore
     public override BaccaratStore Store => backendData.Data;
     public override bool IsTimer => true;
     public override double RoundBalance { get => Balance; set => Balance = value; }
-
-    public override void Awake() => instance_ = _cached = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(_cached, this)) _cached = null;
-        if (ReferenceEquals(instance_, this)) instance_ = null;
-    }
 
     public override void OnEnable()
     {
@@ -78,7 +57,6 @@ public sealed class GameUI : BaccaratTableCore
 
     public override void Start()
     {
-        instance_ = this;
         Book.playerBalance = MyInfo.UserAmount;
         Balance = MyInfo.UserAmount;
         if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
