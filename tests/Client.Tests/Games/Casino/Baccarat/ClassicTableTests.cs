@@ -140,6 +140,45 @@ public sealed class ClassicTableTests : BaccaratTableTest
     }
 
     [Fact]
+    public void TheRoad_PutsTheNewestFirst_AndAFullRoadDropsItsOldest()
+    {
+        OpenClassic();
+        var road = Classic.roadCells;
+        Classic.EnterRoad(BaccaratWire.PlayerWin);
+        Classic.EnterRoad(BaccaratWire.Tie);
+        Assert.Equal([BaccaratWire.Tie, BaccaratWire.PlayerWin], road.Take(2).Select(BaccaratTableCore.RoadOf));
+        Assert.False(road[2].ActiveSelf);
+        for (int i = 2; i < road.Length; i++) Classic.EnterRoad(BaccaratWire.BankerWin);
+        Assert.Equal(BaccaratWire.PlayerWin, BaccaratTableCore.RoadOf(road[^1]));
+        Classic.EnterRoad(BaccaratWire.Tie);
+        Assert.All(road, c => Assert.True(c.ActiveSelf));
+        Assert.Equal(BaccaratWire.Tie, BaccaratTableCore.RoadOf(road[0]));
+        Assert.Equal(BaccaratWire.Tie, BaccaratTableCore.RoadOf(road[^1]));
+    }
+
+    [Fact]
+    public void Leaving_Twice_OpensTheLoaderOnce()
+    {
+        OpenClassic();
+        Host.Click(BaccaratTableView.LobbyButton);
+        Assert.True(Host.IsActive(BaccaratTableView.ExitPanel));
+        var logs = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(logs);
+        try
+        {
+            var table = Classic;
+            table.exit();
+            table.exit();
+            Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
+            Assert.Single(logs.Lines, l => l.Message == "Scene key 'lobby': opening the loader");
+        }
+        finally
+        {
+            Engine.Core.Log.RemoveSink(logs);
+        }
+    }
+
+    [Fact]
     public void DisconnectPlayer_GoesToTheLobby_Once()
     {
         OpenClassic();
