@@ -63,7 +63,8 @@ public sealed class BaccaratFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
-        _shoe = new BaccaratShoe(host.State.Next(0, int.MaxValue));
+        // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
+        _shoe = new BaccaratShoe(SeedFor(0));
         var gs = host.GameServer;
         gs.AddZone(BaccaratWire.ClassicZone);
         gs.AddZone(BaccaratWire.TimerZone);
@@ -85,6 +86,9 @@ public sealed class BaccaratFamily : ISandboxFamily
             if (room.Tag is BaccaratTimerTable t) using (gs.EnterRoom(room)) t.Greet(user);
         };
     }
+
+    /// <summary>A seed of this family's own, from the sandbox's seed (or the clock without one).</summary>
+    internal int SeedFor(int salt) => unchecked((Host.Options.Seed ?? Environment.TickCount) * 7919 + salt * 104729 + 0x5BACCA);
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the Baccarat family is not installed");
 
@@ -201,7 +205,7 @@ public sealed class BaccaratFamily : ISandboxFamily
             if (_timers.TryGetValue(name, out var t)) return t;
             var gs = Host.GameServer;
             var room = gs.CreateRoom(BaccaratWire.TimerZone, new RoomSettings { Name = name, IsGame = true, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false, OwnLock = true });
-            t = new BaccaratTimerTable(Host, this, room, gameId, Host.State.Next(0, int.MaxValue));
+            t = new BaccaratTimerTable(Host, this, room, gameId, SeedFor(gameId + 1));
             room.Tag = t;
             _timers[name] = t;
             using (gs.EnterRoom(room)) t.Start();

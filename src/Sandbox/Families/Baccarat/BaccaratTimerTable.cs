@@ -20,6 +20,7 @@ public sealed class BaccaratTimerTable
     private readonly SandboxHost _host;
     private readonly BaccaratFamily _family;
     private readonly BaccaratShoe _shoe;
+    private readonly Random _bot;
     private readonly Dictionary<int, (global::Sandbox.Accounts.Account Account, double Player, double Banker, double Tie)> _bets = new();
     private readonly List<string> _lastWinners = new();
     private RoundScript? _script;
@@ -33,6 +34,7 @@ public sealed class BaccaratTimerTable
         Room = room;
         GameId = gameId;
         _shoe = new BaccaratShoe(seed);
+        _bot = new Random(seed);
         _current = family.Settings;
     }
 
@@ -134,7 +136,7 @@ public sealed class BaccaratTimerTable
         if (_current.BotStake <= 0 || _current.BotName.Length == 0) return;
         var bot = _host.Accounts.Find(_current.BotName) ?? _host.Accounts.AddPlayer(_current.BotName, Guid.NewGuid().ToString("N"), 100_000);
         if (_bets.ContainsKey(bot.UserId) || !bot.TryAdjustBalance(-_current.BotStake)) return;
-        int side = _host.State.Next(0, 10);
+        int side = _bot.Next(0, 10);
         double stake = _current.BotStake;
         _bets[bot.UserId] = side < 5 ? (bot, stake, 0, 0) : side < 9 ? (bot, 0, stake, 0) : (bot, 0, 0, stake);
     }
