@@ -71,6 +71,7 @@ public static class AppScenes
         Showcase.TeenPattiThemeDemo.Register(scenes);
         Showcase.ClubLobbyDemo.Register(scenes);
         Showcase.BlackJackTableDemo.Register(scenes);
+        Showcase.BaccaratTableDemo.Register(scenes);
         Showcase.SlotMachineDemo.Register(scenes);
         Showcase.ShanTableShowcase.Register(scenes);
         Showcase.SlotScreensDemo.Register(scenes);

@@ -1,5 +1,7 @@
 using Client.Net;
 using Client.Net.Families;
+using Engine.Core;
+
 
 namespace Client.Games.Cards;
 
@@ -16,6 +18,20 @@ public sealed class CardsFamily : IGameFamily
     public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger"];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [Contracts.Cards.BaccaratWire.ClassicScene] = Baccarat.BaccaratScene.Build,
+        [Contracts.Cards.BaccaratWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.Build,
+    };
+
+    public void ResetStatics()
+    {
+        Baccarat.backendData.Reset();
+        BaccaratTimer.backendData.Reset();
+        Baccarat.BaccaratBets.Reset();
+        BaccaratTimer.BaccaratBets.Reset();
+    }
 
     private static readonly RoomRejoin DragonTiger = new(run =>
         GameHandlers.Auth.CreateRoomDragonTiger(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) =>

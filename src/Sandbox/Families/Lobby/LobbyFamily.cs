@@ -80,6 +80,7 @@ public sealed class LobbyFamily : ISandboxFamily
         yield return Tile("Cards", 1, 4, "104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png");
         yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Casino_Lobby", "");
         yield return Tile("Cards", 2, 2, "106", "Baccarat", "baccarat", "Casino_Lobby", "games/baccarat.png");
+        yield return Tile("Cards", 3, 1, "109", "Baccarat Timer", "baccarattimer", "Casino_Lobby", "");
         yield return Tile("Casino", 1, 1, "111", "Roulette", "roulette", "Casino_Lobby", "games/roulette.png");
         yield return Tile("Casino", 1, 2, "112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png");
         yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png");

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Client.Games.Cards.Baccarat;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+using TimerUI = Client.Games.Cards.BaccaratTimer.GameUI;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The Baccarat tables without a server, fed staged replies: "BaccaratBettingDemo" (chips stacked on
+/// the three spots, one stack redrawn as a single coin), "BaccaratResultDemo" (both hands dealt with
+/// their scores, the banker's win flashing and the road filled) and "BaccaratTimerDemo" (the timer
+/// table in a session: the countdown, chips laid, the road of the last results). The node
+/// "BaccaratDemoReady" appears once the moment is set.
+/// </summary>
+public static class BaccaratTableDemo
+{
+    public const string BettingScene = "BaccaratBettingDemo", ResultScene = "BaccaratResultDemo", TimerScene = "BaccaratTimerDemo", ReadyNode = "BaccaratDemoReady";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(BettingScene, _ => BaccaratScene.Build().Node.AddComponent<Stage>().result = false);
+        scenes.Register(ResultScene, _ => BaccaratScene.Build().Node.AddComponent<Stage>().result = true);
+        scenes.Register(TimerScene, _ => Client.Games.Cards.BaccaratTimer.BaccaratTimerScene.Build().Node.AddComponent<TimerStage>());
+    }
+
+    private static readonly ParamObject Limits = new ParamObject().PutInt("minBet", 10).PutInt("maxBet", 5000)
+        .PutDoubleArray("chips", [10, 50, 100, 500, 1000]).PutUtfString("defaultChip", "100");
+
+    private static void Lay(BaccaratTableCore t, BetType type, params int[] chips)
+    {
+        foreach (var c in chips)
+        {
+            t.Book.selectedValue = c;
+            t.Book.OnAddBet(type);
+        }
+    }
+
+    private sealed class Stage : Component
+    {
+        public bool result;
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || GameUI._GameUIInstance is not { } t) return;
+            t.onMinSuccess(Limits);
+            t.Book.playerBalance = 25_000;
+            foreach (var side in new[] { BaccaratWire.PlayerWin, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.Tie, BaccaratWire.PlayerWin })
+                t.EnterRoad(side);
+            Lay(t, BetType.Player, 100, 100, 50);
+            Lay(t, BetType.banker, 100, 100, 100, 100, 100);
+            Lay(t, BetType.Tie, 10, 10);
+            t.OnChipTapped(100);
+            if (!result)
+            {
+                Ready(0.1f);
+                return;
+            }
+            // As Deal does, without the request (no server here).
+            t.LockTable();
+            t.TakeTotals();
+            t.DealOnSuccess(new ParamObject().PutBool("betStatus", true).PutUtfString("playerCardIndex", "12,24,6").PutUtfString("bankerCardIndex", "2,44")
+                .PutIntArray("playerScore", [0, 0, 7]).PutIntArray("bankerScore", [3, 9]).PutUtfString("gameWin", BaccaratWire.BankerWin)
+                .PutDouble("winamount", 975).PutDouble("amount", 25_225));
+            Ready(6.2f);
+        }
+
+        private void Ready(float after) => Invoke(() => new Node(ReadyNode, Node), after, "Ready");
+    }
+
+    private sealed class TimerStage : Component
+    {
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || TimerUI._GameUIInstance is not { } t) return;
+            t.onMinSuccess(Limits);
+            t.Book.playerBalance = 25_000;
+            var pushes = t.Node.GetComponent<Client.Games.Cards.BaccaratTimer.AutoResponseHandlers>()!;
+            var start = WallClock.Now.AddSeconds(-18);
+            pushes.OnSession(new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", "41")
+                .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+                .PutUtfString("serverCurrentTime", WallClock.Now.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+                .PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60));
+            t.LastGameWinHandlerSuccess(new ParamObject().PutBool("dbResult", true)
+                .PutUtfStringArray("gameWins", [BaccaratWire.BankerWin, BaccaratWire.PlayerWin, BaccaratWire.PlayerWin, BaccaratWire.Tie, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.PlayerWin]));
+            Lay(t, BetType.Player, 500, 100);
+            Lay(t, BetType.Tie, 50);
+            t.OnChipTapped(500);
+            Invoke(() => new Node(ReadyNode, Node), 0.6f, "Ready");
+        }
+    }
+}

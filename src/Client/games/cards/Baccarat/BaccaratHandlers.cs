@@ -1,0 +1,31 @@
+using Client.Net;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace Client.Games.Cards.Baccarat;
+
+/// <summary>The classic table's requests, each one parameter object sent to the current room.</summary>
+public static class BaccaratHandlers
+{
+    public static void Dealhandler(double playerBet, double bankerBet, double tieBet, int userId, int clientId, int gameId, string userName,
+        Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
+    {
+        Log.Info($"Baccarat: Deal of {playerBet + bankerBet + tieBet}");
+        SFS.CallExtension(BaccaratWire.Deal, new ParamObject().PutDouble("playerBet", playerBet).PutDouble("bankerBet", bankerBet).PutDouble("tieBet", tieBet)
+            .PutInt("userId", userId).PutInt("clientId", clientId).PutInt("gameId", gameId).PutUtfString("userName", userName ?? ""), onSuccess, onFailure);
+    }
+
+    public static void UserLeavesRoomHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
+        SFS.CallExtension(BaccaratWire.UserLeave, new ParamObject(), onSuccess, onFailure);
+
+    public static void BetInfoHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
+        SFS.CallExtension(BaccaratWire.BetInfo, new ParamObject(), onSuccess, onFailure);
+
+    public static void GetUserDetailsHandler(string userName, int pclient_id, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
+        SFS.CallExtension(BaccaratWire.GetUserDetails, new ParamObject().PutUtfString("userName", userName ?? "").PutInt("pclient_id", pclient_id), onSuccess, onFailure);
+
+    public static void BaccaratHistoryHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
+        SFS.CallExtension(BaccaratWire.BaccaratHistory, new ParamObject().PutInt("gameId", gameId).PutInt("clientId", clientId).PutInt("userId", MyInfo.My_UserID),
+            onSuccess, onFailure);
+}

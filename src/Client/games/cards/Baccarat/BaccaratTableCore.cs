@@ -1,0 +1,766 @@
+using System.Collections;
+using System.Globalization;
+using Client.Net;
+using Client.Net.Push;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Client.UI.Toasts;
+using Contracts.Cards;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Cards.Baccarat;
+
+/// <summary>
+/// What the classic and the timer Baccarat tables share, parameterised by the copy's statics (its
+/// bet model and reply store): the chip selector and bet spots with their stacks, the action
+/// buttons' states, the dealer's card-by-card deal, the winner display with its result road, the
+/// history page, the alerts and the way out. Each copy (<c>Baccarat.GameUI</c>, <c>BaccaratTimer.GameUI</c>)
+/// adds its own dispatch and round.
+/// </summary>
+public abstract class BaccaratTableCore : Component
+{
+    public const float CardStep = 1f, PairStep = 0.5f;
+
+    public abstract BetBook Book { get; }
+    public abstract BaccaratStore Store { get; }
+    public abstract bool IsTimer { get; }
+    /// <summary>The copy's static balance of the round (the total sent, shown as the played amount).</summary>
+    public abstract double RoundBalance { get; set; }
+
+    // Scene references (set by the view builder).
+    public Node? playObject, winObejct, playerCoinParent, bankerCoinParent, tieCoinParent, PlayerScore, BankerScore, PlayerWin, BankerWin,
+        PlayerMask, BankerMask, TieMask, alertPanel, lessSufficientBalance, exitPanel, infoPanel, rulesPanel, historyPanel, soundOn, soundOff,
+        redInfo, redSound, ChipsParent, itemParent, Deal, Double, Clear, Repeat, PlayerBlink, bankerBlink, tieblink;
+    public Text? playObjectText, winObjectText, PlayerScoreText, BankerScoreText, playerBalance, playerWin, playText, alertPanelText1, alertPanelText2,
+        playTotal, winTotal, MinText, MaxText;
+    public Button? DealBtn, DoubleBtn, ClearBtn, RepeatBtn;
+    public readonly List<Text> updatedPlayText = new(), updatedplayerAmount = new();
+    public Node[] playerCardParent = [], bankerCardParent = [];
+    /// <summary>The result road's cells, newest result in slot 0.</summary>
+    public Node[] roadCells = [];
+
+    public bool executeDeal, executeDoble, executeClear, executeRepeat, allowCoinInstance = true, winExecutedOnce, infoPanelAllowed = true, timeStamp = true;
+    public int baccaratcoinvalue;
+    public string winnerName = "";
+    public bool betStatus;
+    public double _playerAmount, _bankerAmount, _tieAmount;
+    public bool isExit;
+    /// <summary>The chip list of the table, in the server's order; also the stack-coin faces' order.</summary>
+    public readonly List<int> SpriteUpdate = new();
+    /// <summary>The two hands being dealt: card numbers, null where the server sent none readable.</summary>
+    public readonly List<int?> PlayerCards = new(), BankerCards = new();
+    /// <summary>Rounds whose winner display ran (tests and the log).</summary>
+    public int winnersShown;
+
+    private Coroutine? _deal;
+
+    protected static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    protected void Say(string text) => MessageManager.instance?.ShowToastMessage(text);
+
+    // ------------------------------------------------------------ shown, hidden
+
+    public override void OnEnable()
+    {
+        foreach (var (c, h) in Handlers()) c.betsUpdated += h;
+        Book.OnBetsClear += OnBetsClear;
+    }
+
+    public override void OnDisable()
+    {
+        foreach (var (c, h) in Handlers()) c.betsUpdated -= h;
+        Book.OnBetsClear -= OnBetsClear;
+    }
+
+    private Action? _p, _b, _t;
+
+    private IEnumerable<(BetCategory, Action)> Handlers()
+    {
+        _p ??= OnPlayerBetsUpdated;
+        _b ??= OnBankerBetsUpdated;
+        _t ??= OnTieBetsUpdated;
+        return [(Book.PlayerCategory, _p), (Book.bankerCategory, _b), (Book.TieCategory, _t)];
+    }
+
+    /// <summary>The table's first state: nothing on the table, the buttons off, the road and winner marks hidden.</summary>
+    public override void Start()
+    {
+        baccaratcoinvalue = 0;
+        if (Book.GetTotalBet() < 1)
+        {
+            SetFaces(false);
+            executeDeal = executeDoble = executeClear = executeRepeat = winExecutedOnce = false;
+            foreach (var p in new[] { infoPanel, rulesPanel, historyPanel }) p?.SetActive(false);
+            if (!IsTimer) Repeat?.SetActive(false);
+        }
+        foreach (var c in roadCells) c.SetActive(false);
+        PlayerWin?.SetActive(false);
+        BankerWin?.SetActive(false);
+        GameStatics.SoundOn = 1;
+        RefreshTexts();
+    }
+
+    // ------------------------------------------------------------ alerts (the bet model's)
+
+    public void ShowAlert(string line1, string line2)
+    {
+        if (alertPanelText1 != null) alertPanelText1.Value = line1;
+        if (alertPanelText2 != null) alertPanelText2.Value = line2;
+        alertPanel?.SetActive(true);
+    }
+
+    public void ShowLowBalance() => lessSufficientBalance?.SetActive(true);
+
+    public void AlertOkButton() => alertPanel?.SetActive(false);
+
+    /// <summary>A chip was accepted: Deal offered (classic), Repeat withdrawn, Double and Deal allowed.</summary>
+    public virtual void OnChipAccepted()
+    {
+        if (!IsTimer) Deal?.SetActive(true);
+        Repeat?.SetActive(false);
+        executeDoble = true;
+        executeRepeat = false;
+        timeStamp = true;
+    }
+
+    // ------------------------------------------------------------ chips and spots
+
+    /// <summary>Rebuilds the chip selector from a chip list; the default chip is selected.</summary>
+    public void ChipsValueSet(IReadOnlyList<double> chips, string? defaultChip)
+    {
+        var values = new List<int>();
+        foreach (var c in chips)
+        {
+            if (c <= 0 || double.IsNaN(c) || double.IsInfinity(c) || c != Math.Floor(c) || c > int.MaxValue)
+            {
+                Log.Warning($"Baccarat: the chip {Plain(c)} is not a whole positive value; left out.");
+                continue;
+            }
+            if (!values.Contains((int)c)) values.Add((int)c);
+        }
+        if (values.Count == 0)
+        {
+            Log.Warning("Baccarat: the chip list holds no usable chip; the chip selector stays.");
+            return;
+        }
+        SpriteUpdate.Clear();
+        SpriteUpdate.AddRange(values);
+        int def = values[0];
+        if (!string.IsNullOrEmpty(defaultChip))
+        {
+            if (int.TryParse(defaultChip, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) && values.Contains(d)) def = d;
+            else Log.Warning($"Baccarat: the default chip \"{defaultChip}\" is none of the chips; the first one is the default.");
+        }
+        Book.defaultAmt = def;
+        Book.selectedValue = def;
+        BuildChips?.Invoke(this, values);
+        SelectChip(def);
+    }
+
+    /// <summary>Builds the chip buttons (the view's part).</summary>
+    public Action<BaccaratTableCore, IReadOnlyList<int>>? BuildChips;
+
+    /// <summary>A chip tap: selected while chips may be laid.</summary>
+    public void OnChipTapped(int value)
+    {
+        if (!allowCoinInstance) return;
+        SelectChip(value);
+    }
+
+    private void SelectChip(int value)
+    {
+        Book.selectedValue = value;
+        if (ChipsParent != null)
+            foreach (var chip in ChipsParent.Children)
+                chip.Find("Ring")?.SetActive(chip.Name == ChipName(value));
+        if (value != baccaratcoinvalue)
+        {
+            AudioPlayer.PlaySFX("generic-click");
+            baccaratcoinvalue = value;
+        }
+    }
+
+    public static string ChipName(int value) => "Chip_" + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A spot tap: the selected chip goes on it when it reaches the table minimum.</summary>
+    public void OnSpotTapped(BetType type)
+    {
+        if (!allowCoinInstance) return;
+        int chip = Book.SelectedChip;
+        if (chip <= 0)
+        {
+            Log.Info("don't have instance__");
+            return;
+        }
+        if (chip >= Store.minBet) Book.OnAddBet(type);
+        else ShowAlert("The overall minimum play \npoint is " + Store.minBet + ".", "Please place higher chip\nvalues.");
+    }
+
+    // ------------------------------------------------------------ stacks, totals and buttons
+
+    public virtual void OnPlayerBetsUpdated() => CoinAdded(playerCoinParent, Book.PlayerCategory);
+    public virtual void OnBankerBetsUpdated() => CoinAdded(bankerCoinParent, Book.bankerCategory);
+    public virtual void OnTieBetsUpdated() => CoinAdded(tieCoinParent, Book.TieCategory);
+
+    private void CoinAdded(Node? spot, BetCategory category)
+    {
+        if (category.TotalBet >= 1 && spot != null)
+        {
+            AudioPlayer.PlaySFX("bet");
+            AddCoin(spot, Book.SelectedChip, category.TotalBet);
+        }
+        OnTotalBetsUpdated();
+    }
+
+    public static int LiveChildren(Node? n) => n == null ? 0 : n.Children.Count(c => !c.IsDestroyed && !c.IsDestroyPending);
+
+    /// <summary>A coin on top of a spot's stack, labelled with the spot's total; its name tells its face.</summary>
+    public Node AddCoin(Node spot, int face, int total)
+    {
+        int height = LiveChildren(spot);
+        var coin = Kit.Block(spot, "Coin_" + face.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(58, 58),
+            new System.Numerics.Vector2(0, 6 + height * 7), face > 0 ? ChipStack.ChipColor(face) : Theme.Secondary, 29);
+        coin.SetOutline(Color.White.WithAlpha(0.85f), 3);
+        coin.RaycastTarget = false;
+        var label = Kit.Label(coin.Node, "Label", total.ToString(CultureInfo.InvariantCulture), Theme.SmallSize, Color.White, bold: true, wrap: false);
+        label.Node.Rect.Stretch();
+        return coin.Node;
+    }
+
+    /// <summary>The totals and the balance left, the stacks of five redrawn as one coin, and the buttons for a table with chips.</summary>
+    public void OnTotalBetsUpdated()
+    {
+        RefreshTexts();
+        DestroyOnBetType();
+        if (Book.GetTotalBet() < 1) return;
+        executeClear = executeDeal = executeDoble = true;
+        if (IsTimer)
+        {
+            Repeat?.SetActive(true);
+            SetFace(RepeatBtn, false);
+            SetFace(DoubleBtn, true);
+            SetFace(ClearBtn, true);
+        }
+        else SetFaces(true);
+    }
+
+    public void RefreshTexts()
+    {
+        foreach (var t in updatedPlayText) t.Value = Book.GetTotalBet().ToString(CultureInfo.InvariantCulture);
+        foreach (var t in updatedplayerAmount) t.Value = Plain(Book.playerBalance);
+        if (MinText != null) MinText.Value = "Min " + Store.minBet.ToString(CultureInfo.InvariantCulture);
+        if (MaxText != null) MaxText.Value = "Max " + Store.maxBet.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void DestroyOnBetType()
+    {
+        var spots = new[] { (playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory) };
+        var counts = spots.Select(s => LiveChildren(s.Item1)).ToArray();
+        for (int i = 0; i < 3; i++)
+        {
+            var (spot, category) = spots[i];
+            if (counts[i] <= 4 || spot == null) continue;
+            ClearCoins(spot);
+            if (CoinFace.TryPick(SpriteUpdate, category.TotalBet, out var face)) AddCoin(spot, face, category.TotalBet);
+        }
+    }
+
+    public static void ClearCoins(Node? spot)
+    {
+        if (spot == null) return;
+        foreach (var c in spot.Children.ToArray()) c.DestroyImmediate();
+    }
+
+    public void OnBetsClear()
+    {
+        ClearCoins(playerCoinParent);
+        ClearCoins(bankerCoinParent);
+        ClearCoins(tieCoinParent);
+    }
+
+    /// <summary>Summary chips after a repeat, one per spot with chips.</summary>
+    public void ShowRepeatedChips()
+    {
+        foreach (var (spot, c) in new[] { (playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory) })
+        {
+            if (spot == null || c.betStorage.Count == 0) continue;
+            ClearCoins(spot);
+            AddCoin(spot, BetBook.SummaryThreshold(c.TotalBet), c.TotalBet);
+        }
+    }
+
+    /// <summary>After a repeat: Repeat withdrawn, the action buttons on.</summary>
+    public void AfterRepeat()
+    {
+        Repeat?.SetActive(false);
+        executeRepeat = false;
+        ActivateObjects();
+    }
+
+    protected static void SetFace(Button? b, bool on)
+    {
+        if (b == null) return;
+        b.Interactable = on;
+    }
+
+    protected void SetFaces(bool on)
+    {
+        SetFace(DealBtn, on);
+        SetFace(DoubleBtn, on);
+        SetFace(ClearBtn, on);
+    }
+
+    public virtual void ActivateObjects()
+    {
+        if (!IsTimer) Deal?.SetActive(true);
+        SetFaces(true);
+        if (IsTimer) SetFace(RepeatBtn, false);
+        executeClear = executeDeal = executeDoble = true;
+    }
+
+    public virtual void InactiveObjects()
+    {
+        SetFaces(false);
+        if (IsTimer) SetFace(RepeatBtn, false);
+        executeClear = executeDeal = executeDoble = false;
+    }
+
+    public void setMaskDisable()
+    {
+        PlayerMask?.SetActive(false);
+        BankerMask?.SetActive(false);
+        TieMask?.SetActive(false);
+    }
+
+    /// <summary>Locks the table for a deal: no chips, no deal, no info; the marks and covers shown, the buttons off.</summary>
+    public void LockTable()
+    {
+        allowCoinInstance = timeStamp = infoPanelAllowed = false;
+        redInfo?.SetActive(true);
+        redSound?.SetActive(true);
+        InactiveObjects();
+        PlayerMask?.SetActive(true);
+        BankerMask?.SetActive(true);
+        TieMask?.SetActive(true);
+    }
+
+    /// <summary>Undoes a lock whose round never came: chips back to the balance, the covers off, chips allowed.</summary>
+    public void UnlockAfterFailedRound(string message)
+    {
+        Log.Warning("Baccarat: " + message);
+        Say(message);
+        Book.OnClearBets();
+        allowCoinInstance = timeStamp = infoPanelAllowed = true;
+        redInfo?.SetActive(false);
+        redSound?.SetActive(false);
+        setMaskDisable();
+        InactiveObjects();
+        RequestUserDetails();
+    }
+
+    /// <summary>Collects the three spot totals for a send.</summary>
+    public void TakeTotals()
+    {
+        _playerAmount = Book.PlayerCategory.TotalBet;
+        _bankerAmount = Book.bankerCategory.TotalBet;
+        _tieAmount = Book.TieCategory.TotalBet;
+        RoundBalance = _playerAmount + _bankerAmount + _tieAmount;
+    }
+
+    // ------------------------------------------------------------ user details
+
+    public abstract void RequestUserDetails();
+
+    /// <summary>The reset for the next round or session, and the balance asked again.</summary>
+    public virtual void reInitialise()
+    {
+        if (Book.GetTotalBet() < 1)
+        {
+            SetFaces(false);
+            executeClear = executeDeal = executeDoble = false;
+            timeStamp = allowCoinInstance = true;
+            infoPanelAllowed = true;
+        }
+        RequestUserDetails();
+    }
+
+    /// <summary>"GetUserDetails" as a request's answer: the wallet and the names.</summary>
+    public void onSuccess(ParamObject p, RoomInfo? room)
+    {
+        if (p.GetParamType("user_avtar") == ParamType.Int) MyInfo.avatar_Id = p.GetInt("user_avtar").ToString(CultureInfo.InvariantCulture);
+        if (!TryDouble(p, "real_money", out var money))
+        {
+            Log.Warning("Baccarat: \"GetUserDetails\" carries no \"real_money\"; the balance stays.");
+            return;
+        }
+        MyInfo.UserAmount = money;
+        MyInfo.Firstname = p.GetUtfString("first_name") ?? "";
+        MyInfo.Lastname = p.GetUtfString("last_name") ?? "";
+        // The chips on the table are already off the wallet's balance.
+        Book.playerBalance = money - Book.GetTotalBet();
+        if (playerBalance != null) playerBalance.Value = Plain(money);
+        OnTotalBetsUpdated();
+    }
+
+    public void onFailure(string e) => Log.Info("Baccarat: \"GetUserDetails\" failed: " + e);
+
+    /// <summary>"GetUserDetails" through the dispatcher: only the maintenance notice.</summary>
+    public void HandleUserDetails(ParamObject p)
+    {
+        if (p.GetParamType("gameStatus") != ParamType.Int || p.GetInt("gameStatus") != 1) return;
+        CommonAutoResponse.maintaince = 1;
+        Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK");
+    }
+
+    protected static bool TryDouble(ParamObject p, string key, out double v)
+    {
+        v = 0;
+        switch (p.GetParamType(key))
+        {
+            case ParamType.Double: v = p.GetDouble(key); return true;
+            case ParamType.Int: v = p.GetInt(key); return true;
+            case ParamType.Long: v = p.GetLong(key); return true;
+            default: return false;
+        }
+    }
+
+    protected static int[] Ints(ParamObject p, string key)
+    {
+        return p.GetParamType(key) switch
+        {
+            ParamType.IntArray => p.GetIntArray(key) ?? [],
+            ParamType.DoubleArray => (p.GetDoubleArray(key) ?? []).Select(d => (int)d).ToArray(),
+            _ => [],
+        };
+    }
+
+    protected static double[] Doubles(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.DoubleArray => p.GetDoubleArray(key) ?? [],
+        ParamType.IntArray => (p.GetIntArray(key) ?? []).Select(i => (double)i).ToArray(),
+        _ => [],
+    };
+
+    // ------------------------------------------------------------ limits, chips, history
+
+    /// <summary>"BetInfo": the limits, and the chip selector when the reply carries chips.</summary>
+    public void onMinSuccess(ParamObject p)
+    {
+        if (p.GetParamType("minBet") == ParamType.Int && p.GetParamType("maxBet") == ParamType.Int)
+        {
+            Store.minBet = p.GetInt("minBet");
+            Store.maxBet = p.GetInt("maxBet");
+        }
+        else Log.Warning("Baccarat: \"BetInfo\" carries no limits; the table keeps its own.");
+        if (p.ContainsKey("chips"))
+        {
+            var chips = Doubles(p, "chips");
+            if (chips.Length > 0) ChipsValueSet(chips, p.GetParamType("defaultChip") == ParamType.UtfString ? p.GetUtfString("defaultChip") : null);
+            else Log.Warning("Baccarat: \"BetInfo\" carries chips that are not a list of numbers; the chips stay.");
+        }
+        RefreshTexts();
+    }
+
+    public void OnBaccaratHistorySuccess(ParamObject p)
+    {
+        Store.history_message = p.GetUtfString("message") ?? "";
+        Store.history_dbResult = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        Store.gameIdHistory = p.GetParamType("gameIdHistory") == ParamType.UtfStringArray ? p.GetUtfStringArray("gameIdHistory") ?? [] : [];
+        Store.betHistory = Doubles(p, "betHistory");
+        Store.winHistory = Doubles(p, "winHistory");
+        TryDouble(p, "totalBetHistory", out Store.totalBetHistory);
+        TryDouble(p, "totalWinHistory", out Store.totalWinHistory);
+        if (itemParent != null)
+        {
+            // The first child is the row template.
+            for (int i = itemParent.ChildCount - 1; i >= 1; i--) itemParent.GetChild(i).DestroyImmediate();
+            for (int i = 0; i < Store.gameIdHistory.Length; i++)
+                AddHistoryRow?.Invoke(itemParent, i + 1, Store.gameIdHistory[i], i < Store.betHistory.Length ? Store.betHistory[i] : 0,
+                    i < Store.winHistory.Length ? Store.winHistory[i] : 0);
+        }
+        if (playTotal != null) playTotal.Value = Plain(Store.totalBetHistory);
+        if (winTotal != null) winTotal.Value = Plain(Store.totalWinHistory);
+    }
+
+    /// <summary>Adds one history row (the view's part): parent, number, game id, bet, win.</summary>
+    public Action<Node, int, string, double, double>? AddHistoryRow;
+
+    public void OnBaccaratHistoryFail(string e) => Log.Info("Baccarat: \"BaccaratHistory\" failed: " + e);
+
+    // ------------------------------------------------------------ panels and leaving
+
+    public void OnInfoClick()
+    {
+        if (!infoPanelAllowed) return;
+        AudioPlayer.PlaySFX("generic-click");
+        infoPanel?.SetActive(true);
+        OnRulesClick();
+    }
+
+    public void OnRulesClick()
+    {
+        rulesPanel?.SetActive(true);
+        historyPanel?.SetActive(false);
+    }
+
+    public abstract void OnHistoryClick();
+
+    public void OnCrossButton()
+    {
+        AudioPlayer.PlaySFX("generic-click");
+        infoPanel?.SetActive(false);
+        rulesPanel?.SetActive(false);
+        historyPanel?.SetActive(false);
+    }
+
+    public void OnSoundbuttonClick()
+    {
+        bool on = !(soundOn?.ActiveSelf ?? true);
+        soundOn?.SetActive(on);
+        soundOff?.SetActive(!on);
+        GameStatics.SoundOn = on ? 1 : 0;
+        AudioPlayer.SetFx(on);
+    }
+
+    /// <summary>The back key: the topmost panel closes first; with none open, the leave question.</summary>
+    public void OnBack()
+    {
+        foreach (var panel in new[] { alertPanel, lessSufficientBalance, infoPanel, exitPanel })
+            if (panel != null && panel.ActiveSelf)
+            {
+                if (panel == infoPanel) OnCrossButton();
+                else panel.SetActive(false);
+                return;
+            }
+        exitPanel?.SetActive(true);
+    }
+
+    public abstract void exit();
+
+    public void lessSufficientBalanceOkButton() => lessSufficientBalance?.SetActive(false);
+
+    protected static void ToLobby() => SceneKey.Open(SceneKey.Lobby);
+
+    /// <summary>A duplicate login: the session ends and the player goes back to login.</summary>
+    public static void DuplicateLogout()
+    {
+        MyInfo.alreadyLoginBool = true;
+        MyInfo.PlayerDuplicateLogOut = true;
+        LoadLoginData.message_ = "";
+        SFS.SendExtensionRequest(BaccaratWire.Logout, new ParamObject());
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    // ------------------------------------------------------------ the deal
+
+    /// <summary>Reads a classic hand ("12,25"): empty pieces and pieces that name no card are kept as gaps and logged.</summary>
+    public static List<int?> ReadHand(string text)
+    {
+        var list = new List<int?>();
+        foreach (var piece in text.Split(','))
+        {
+            var s = piece.Trim();
+            if (s.Length == 0) { list.Add(null); continue; }
+            if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && BaccaratWire.Code(n) != null) list.Add(n);
+            else
+            {
+                Log.Warning($"Baccarat: the card number \"{s}\" names no card; it is not dealt.");
+                list.Add(null);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Deals the hands now held in <see cref="PlayerCards"/> and <see cref="BankerCards"/>; the timer table restarts a running deal.</summary>
+    public void allocateCard()
+    {
+        if (IsTimer && _deal != null) StopCoroutine(_deal);
+        _deal = StartCoroutine(Anim());
+    }
+
+    private IEnumerator Anim()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            DealOne(PlayerCards, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
+            yield return new WaitForSeconds(CardStep);
+            DealOne(BankerCards, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
+            yield return new WaitForSeconds(PairStep);
+        }
+        if (IsTimer) yield return null;
+        else yield return new WaitForSeconds(CardStep);
+        _deal = null;
+        declareWinner(Store.gameWin);
+    }
+
+    private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)
+    {
+        if (i >= cards.Count || cards[i] is not { } card || i >= slots.Length) return;
+        var view = TableKit.Card(slots[i], "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
+        view.Node.Rect.Stretch();
+        AudioPlayer.PlaySFX("card_delt");
+        badge?.SetActive(true);
+        if (text != null)
+        {
+            text.Enabled = true;
+            if (i < scores.Length) text.Value = scores[i].ToString(CultureInfo.InvariantCulture);
+            else Log.Warning($"Baccarat: no score came for card {i + 1}; the badge keeps its value.");
+        }
+    }
+
+    // ------------------------------------------------------------ the winner
+
+    public const float BlinkStep = 0.4f, TimerBlinkStep = 0.3f, StartStateAfter = 1f;
+
+    /// <summary>Shows the winning side: the win, the balance, the road (classic), the flashing highlight; the classic table starts over after it.</summary>
+    public virtual void declareWinner(string side)
+    {
+        winnersShown++;
+        var (highlight, mark, known) = side switch
+        {
+            BaccaratWire.PlayerWin => (PlayerBlink, PlayerWin, true),
+            BaccaratWire.BankerWin => (bankerBlink, BankerWin, true),
+            BaccaratWire.Tie => (tieblink, (Node?)null, true),
+            _ => ((Node?)null, (Node?)null, false),
+        };
+        if (!known)
+        {
+            Log.Warning($"Baccarat: the winning side \"{side}\" is none of the three; the round ends without a result shown.");
+            Say("The round's result could not be read.");
+            if (!IsTimer) Delayed.Function(() => { if (!IsDestroyed) startState(); }, StartStateAfter);
+            return;
+        }
+        ShowWinTexts();
+        if (!IsTimer) EnterRoad(side);
+        mark?.SetActive(true);
+        StartCoroutine(blink(highlight));
+    }
+
+    protected abstract void ShowWinTexts();
+
+    /// <summary>Enters a result at slot 0 of the road, the older ones one slot on; a full road drops its last.</summary>
+    public void EnterRoad(string side)
+    {
+        if (roadCells.Length == 0) return;
+        int found = !roadCells[0].ActiveSelf ? 0 : Array.FindIndex(roadCells, 1, c => !c.ActiveSelf);
+        if (found < 0) found = roadCells.Length - 1;
+        roadCells[found].SetActive(true);
+        for (int k = found; k >= 1; k--) SetRoad(roadCells[k], RoadOf(roadCells[k - 1]));
+        SetRoad(roadCells[0], side);
+    }
+
+    public static string RoadOf(Node cell) => cell.Find("Mark")?.GetComponent<Text>()?.Value switch
+    {
+        "P" => BaccaratWire.PlayerWin,
+        "B" => BaccaratWire.BankerWin,
+        "T" => BaccaratWire.Tie,
+        _ => "",
+    };
+
+    public static void SetRoad(Node cell, string side)
+    {
+        var text = cell.Find("Mark")?.GetComponent<Text>();
+        var dot = cell.GetComponent<Image>();
+        var (letter, color) = side switch
+        {
+            BaccaratWire.PlayerWin => ("P", new Color(0.15f, 0.35f, 0.85f)),
+            BaccaratWire.BankerWin => ("B", new Color(0.80f, 0.15f, 0.15f)),
+            BaccaratWire.Tie => ("T", new Color(0.15f, 0.60f, 0.25f)),
+            _ => ("", Theme.Secondary),
+        };
+        if (text != null) text.Value = letter;
+        if (dot != null) dot.Color = color;
+    }
+
+    private IEnumerator blink(Node? highlight)
+    {
+        if (Store.winamount > 0)
+        {
+            winObejct?.SetActive(true);
+            playObject?.SetActive(true);
+            AudioPlayer.PlaySFX("you_win");
+            if (winObjectText != null) winObjectText.Value = Plain(Store.winamount);
+            if (playObjectText != null) playObjectText.Value = IsTimer ? playText?.Value ?? "" : Plain(RoundBalance);
+        }
+        else AudioPlayer.PlaySFX("you_lose");
+        float counter = IsTimer ? 2 : 4;
+        float step = IsTimer ? TimerBlinkStep : BlinkStep;
+        while (counter >= 0)
+        {
+            counter -= 0.5f;
+            highlight?.SetActive(!(highlight.ActiveSelf));
+            yield return new WaitForSeconds(step);
+        }
+        highlight?.SetActive(false);
+        winExecutedOnce = true;
+        redInfo?.SetActive(false);
+        redSound?.SetActive(false);
+        if (!IsTimer)
+        {
+            yield return new WaitForSeconds(StartStateAfter);
+            startState();
+        }
+    }
+
+    /// <summary>The table set for a new round: coins and cards gone, texts reset, covers off, the balance asked.</summary>
+    public virtual void startState()
+    {
+        OnBetsClear();
+        foreach (var slot in playerCardParent.Concat(bankerCardParent)) ClearCoins(slot);
+        if (playerWin != null) playerWin.Value = "0";
+        if (playText != null) playText.Value = "0";
+        PlayerScore?.SetActive(false);
+        BankerScore?.SetActive(false);
+        allowCoinInstance = true;
+        setMaskDisable();
+        PlayerWin?.SetActive(false);
+        BankerWin?.SetActive(false);
+        winObejct?.SetActive(false);
+        playObject?.SetActive(false);
+        reInitialise();
+    }
+}
+
+/// <summary>
+/// A table copy's published controller (<c>_GameUIInstance</c>): the cached controller, else the
+/// one of the open scene; one per copy, as the statics of <typeparamref name="T"/>.
+/// </summary>
+public abstract class BaccaratTable<T> : BaccaratTableCore where T : BaccaratTable<T>
+{
+    private static T? _cached;
+    /// <summary>The controller of the open table scene.</summary>
+    public static T? instance_;
+
+    static BaccaratTable() => StaticResets.Register(typeof(T).FullName + "._GameUIInstance", () => _cached = instance_ = null);
+
+    public static T? _GameUIInstance
+    {
+        get
+        {
+            if (_cached.IsAlive()) return _cached;
+            _cached = instance_.IsAlive() ? instance_ : null;
+            return _cached;
+        }
+    }
+
+    public override void Awake() => instance_ = _cached = (T)this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(_cached, this)) _cached = null;
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    public override void Start()
+    {
+        instance_ = (T)this;
+        base.Start();
+    }
+}
+

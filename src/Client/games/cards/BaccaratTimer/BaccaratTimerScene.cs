@@ -1,0 +1,68 @@
+using System.Numerics;
+using Client.Games.Cards.Baccarat;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Cards.BaccaratTimer;
+
+/// <summary>The timer table's scene: the shared view, the countdown and banners, the schedule and the bet sender.</summary>
+public static class BaccaratTimerScene
+{
+    public const string TimerText = "TimerText", PlaceYourBets = "PlaceYourBets", LastChance = "LastChance", NoMoreBets = "NoMoreBets", InProgress = "InProgressPopUp";
+
+    public static Action<Node>? OnBuilt;
+
+    static BaccaratTimerScene()
+    {
+        StaticResets.Register(typeof(BaccaratTimerScene).FullName!, () => OnBuilt = null);
+        BaccaratTableView.TimerTap = (t, what) =>
+        {
+            if (t is not GameUI g) return;
+            if (what == "clear") g.OnClearTapped();
+            else if (what == "double") g.OnDoubleTapped();
+            else if (what == "repeat") g.OnRepeatTapped();
+        };
+    }
+
+    public static void Build(Scene scene) => Build();
+
+    public static GameUI Build()
+    {
+        var holder = new Node("BaccaratTimerControllerHolder");
+        holder.SetActive(false);
+        var ui = holder.AddComponent<GameUI>();
+        var root = BaccaratTableView.Build(ui, timer: true, "VIP BACCARAT TIMER");
+        holder.SetParent(root);
+        var clockBox = Kit.Block(root, "TimerBox", new Vector2(120, 70), new Vector2(0, 150), new Engine.Math.Color(0, 0, 0, 0.6f), 16);
+        clockBox.SetOutline(Theme.Gold, 3);
+        ui.timerText = Kit.Label(clockBox.Node, TimerText, "", 36, Theme.Gold, bold: true, wrap: false);
+        ui.timerText.Node.Rect.Stretch();
+        ui.placeYourBets = Banner(root, PlaceYourBets, "PLACE YOUR BETS", Theme.Good);
+        ui.lastChance = Banner(root, LastChance, "LAST CHANCE", Theme.Gold);
+        ui.noMoreBets = Banner(root, NoMoreBets, "NO MORE BETS", Theme.Bad);
+        ui.inProgressPopUp = Banner(root, InProgress, "ROUND IN PROGRESS - WAIT FOR THE NEXT SESSION", Theme.Text);
+        var timers = holder.AddComponent<SessionTimer>();
+        SessionTimer.instance = timers;
+        var clock = clockBox.Node.AddComponent<Client.Services.Rounds.UIClock>();
+        clock.text = ui.timerText;
+        (clock.countdown, clock.showHours, clock.showMinutes, clock.showSeconds) = (true, false, false, true);
+        timers.timerClocks.Add(clock);
+        var deal = holder.AddComponent<DealScript>();
+        ui._dealScriptObj = deal;
+        var pushes = holder.AddComponent<AutoResponseHandlers>();
+        pushes._dealScriptObj = deal;
+        root.AddComponent<BaccaratBackKey>().table = ui;
+        holder.SetActive(true);
+        OnBuilt?.Invoke(root);
+        return ui;
+    }
+
+    private static Node Banner(Node root, string name, string text, Engine.Math.Color color)
+    {
+        var panel = Kit.Panel(root, name, new Vector2(640, 64), new Vector2(0, 60), Kit.Center, PanelStyle.Framed, 16).Node;
+        Kit.Label(panel, name + "Text", text, Theme.TitleSize, color, bold: true, wrap: false).Node.Rect.Stretch();
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,262 @@
+using Client.Games.Cards.Baccarat;
+using Client.Net;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Contracts.Cards;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Cards.BaccaratTimer;
+
+/// <summary>
+/// The Baccarat timer table's controller: every player bets within the table's shared sessions and
+/// the table sends the bets itself (<see cref="DealScript"/>); the round's pushes, the schedule and
+/// the pause queue are <see cref="AutoResponseHandlers"/>'s.
+/// </summary>
+public sealed class GameUI : BaccaratTable<GameUI>
+{
+    public static double Balance;
+    public static int[] PlayerCardIndex = [], BankerCardIndex = [];
+    public static int PlayerCardIndexCOunt, BankerCardIndexCOunt, _count;
+    /// <summary>The chips on the table changed since the last send.</summary>
+    public static bool modified;
+
+    static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () =>
+    {
+        Balance = 0;
+        PlayerCardIndex = BankerCardIndex = [];
+        PlayerCardIndexCOunt = BankerCardIndexCOunt = _count = 0;
+        modified = false;
+    });
+
+    public Text? timerText;
+    public Node? noMoreBets, lastChance, placeYourBets, inProgressPopUp;
+    public DealScript? _dealScriptObj;
+
+    public override BetBook Book => BaccaratBets.Book;
+    public override BaccaratStore Store => backendData.Data;
+    public override bool IsTimer => true;
+    public override double RoundBalance { get => Balance; set => Balance = value; }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        foreach (var cmd in new[] { BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo })
+        {
+            var name = cmd;
+            SFS.On(this, name, p => OnExtensionResponse(name, p));
+        }
+        soundOn?.SetActive(true);
+        soundOff?.SetActive(false);
+        BaccaratHandlers.BetInfoHandler(null, e => Log.Info("BetInfoHandlerFailure Error----------------> " + e));
+        BaccaratHandlers.GetCurrentSessionInfoHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id, null,
+            e => Log.Info("GetCurrentSessionInfoHandlerFailure Error --------------->" + e));
+        GameStatics.SoundOn = 1;
+    }
+
+    public override void Start()
+    {
+        Book.playerBalance = MyInfo.UserAmount;
+        Balance = MyInfo.UserAmount;
+        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
+        if (playerWin != null) playerWin.Value = "0";
+        if (playText != null) playText.Value = "0";
+        Book.ClearAllBets();
+        base.Start();
+        if (Book.GetTotalBet() < 1) SetFace(RepeatBtn, false);
+    }
+
+    public override void RequestUserDetails() =>
+        BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.BaccaratTimer_Client_Id, onSuccess, onFailure);
+
+    public void OnExtensionResponse(string cmd, ParamObject p)
+    {
+        try
+        {
+            switch (cmd)
+            {
+                case BaccaratWire.GetUserDetails: HandleUserDetails(p); break;
+                case BaccaratWire.BetInfo: onMinSuccess(p); break;
+                case BaccaratWire.BaccaratHistory: OnBaccaratHistorySuccess(p); break;
+                case BaccaratWire.PlayerDuplicateLogin: DuplicateLogout(); break;
+                case BaccaratWire.PlayerInfo: OnPlayerInfo(p); break;
+            }
+        }
+        catch (Exception e) when (e is ParamTypeException or InvalidCastException or FormatException)
+        {
+            Log.Warning($"Baccarat timer: the reply \"{cmd}\" could not be read ({e.Message}); dropped.");
+        }
+    }
+
+    private void OnPlayerInfo(ParamObject p)
+    {
+        var chips = Doubles(p, "chips");
+        if (chips.Length == 0) return;
+        ChipsValueSet(chips, p.GetParamType("defaultchps") == ParamType.UtfString ? p.GetUtfString("defaultchps") : null);
+    }
+
+    public override void OnPlayerBetsUpdated() { modified = true; base.OnPlayerBetsUpdated(); }
+    public override void OnBankerBetsUpdated() { modified = true; base.OnBankerBetsUpdated(); }
+    public override void OnTieBetsUpdated() { modified = true; base.OnTieBetsUpdated(); }
+
+    public override void reInitialise()
+    {
+        modified = true;
+        base.reInitialise();
+    }
+
+    public void OnClearAllBets()
+    {
+        SetFace(DoubleBtn, false);
+        SetFace(ClearBtn, false);
+    }
+
+    public void UpdatePreviousBet(double amount)
+    {
+        foreach (var t in updatedPlayText) t.Value = Plain(amount);
+    }
+
+    public void OnClearTapped()
+    {
+        modified = true;
+        if (!executeClear) return;
+        AudioPlayer.PlaySFX("generic-click");
+        Book.OnClearBets();
+        OnClearAllBets();
+        if (winExecutedOnce)
+        {
+            Repeat?.SetActive(true);
+            executeRepeat = true;
+            SetFace(DoubleBtn, false);
+            SetFace(ClearBtn, false);
+            SetFace(RepeatBtn, true);
+            modified = true;
+        }
+    }
+
+    public void OnDoubleTapped()
+    {
+        if (!executeDoble) return;
+        Book.OnDoubleBets();
+        AudioPlayer.PlaySFX("generic-click");
+    }
+
+    public void OnRepeatTapped()
+    {
+        if (!executeRepeat) return;
+        modified = true;
+        AudioPlayer.PlaySFX("generic-click");
+        Book.OnRepeatBets();
+    }
+
+    protected override void ShowWinTexts()
+    {
+        if (_playerAmount <= 0 && _bankerAmount <= 0 && _tieAmount <= 0) return;
+        if (playerWin != null) playerWin.Value = Plain(Store.winamount);
+        if (playerBalance != null) playerBalance.Value = Plain(Store.amount);
+    }
+
+    public override void declareWinner(string side)
+    {
+        BaccaratHandlers.LastGameWinHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id, null,
+            e => Log.Info("LastGameWinHandlerFailure-------------->" + e));
+        base.declareWinner(side);
+    }
+
+    /// <summary>The road from the server's last results: entry i in slot i, seven at most.</summary>
+    public void LastGameWinHandlerSuccess(ParamObject p)
+    {
+        Store.lastGameWin_dbresult = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        Store.lastGameWin_message = p.GetUtfString("message") ?? "";
+        Store.gameWins = p.GetParamType("gameWins") == ParamType.UtfStringArray ? p.GetUtfStringArray("gameWins") ?? [] : [];
+        if (Store.gameWins.Length > 7) Log.Info($"Baccarat timer: {Store.gameWins.Length} last results came; the road shows seven.");
+        for (int i = 0; i <= 6 && i < Store.gameWins.Length && i < roadCells.Length; i++)
+        {
+            var w = Store.gameWins[i];
+            if (w is not (BaccaratWire.PlayerWin or BaccaratWire.BankerWin or BaccaratWire.Tie))
+            {
+                Log.Warning($"Baccarat timer: the last result \"{w}\" is none of the three; its slot stays.");
+                continue;
+            }
+            SetRoad(roadCells[i], w);
+            roadCells[i].SetActive(true);
+        }
+    }
+
+    public override void startState()
+    {
+        Store.winamount = 0;
+        base.startState();
+        Repeat?.SetActive(true);
+        SetFace(RepeatBtn, false);
+        if (Book.saveLastBetsAmount > 0)
+        {
+            SetFace(RepeatBtn, true);
+            executeRepeat = true;
+        }
+    }
+
+    public override void OnHistoryClick()
+    {
+        AudioPlayer.PlaySFX("generic-click");
+        rulesPanel?.SetActive(false);
+        historyPanel?.SetActive(true);
+        BaccaratHandlers.BaccaratHistoryHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id, null, OnBaccaratHistoryFail);
+    }
+
+    public override void exit()
+    {
+        if (isExit) return;
+        isExit = true;
+        Book.OnClearBets();
+        Book.saveLastBetsAmount = 0;
+        executeRepeat = false;
+        SFS.LeaveRoom(SFS.currentRoom, ToLobby, e => Log.Info("leve room error " + e));
+    }
+
+    /// <summary>Hides each shown banner after some seconds of game time.</summary>
+    public void setObjectFalse(float seconds) => Delayed.Function(() =>
+    {
+        if (IsDestroyed) return;
+        foreach (var b in new[] { placeYourBets, noMoreBets, lastChance, inProgressPopUp }) b?.SetActive(false);
+    }, seconds);
+}
+
+/// <summary>The timer table's bet sender: the final send at no more bets and the backup sends before it.</summary>
+public sealed class DealScript : Component
+{
+    public const string FailedText = "Your bets could not be placed; your balance is asked again.";
+
+    private static GameUI? Table => GameUI._GameUIInstance;
+
+    /// <summary>The final send: the table locks and the bets go when they changed (three zeros after a clear).</summary>
+    public void AutoBetCall()
+    {
+        if (Table is not { } t) return;
+        AudioPlayer.PlaySFX("generic-click");
+        t.LockTable();
+        t.TakeTotals();
+        if (GameUI.modified) Send(t);
+    }
+
+    /// <summary>A backup send: the bets go when they changed and are more than nothing.</summary>
+    public void BetHandler()
+    {
+        if (Table is not { } t) return;
+        t.TakeTotals();
+        if (GameUI.modified && GameUI.Balance > 0) Send(t);
+    }
+
+    private static void Send(GameUI t) =>
+        BaccaratHandlers.BetPlacedhandler(t._playerAmount, t._bankerAmount, t._tieAmount, MyInfo.My_UserID, GameStatics.BaccaratTimer_Client_Id,
+            GameStatics.BaccaratTimer_Id, MyInfo.My_UserName, null, BetPlacedhandlerOnFail);
+
+    public static void BetPlacedhandlerOnFail(string e)
+    {
+        Log.Info("BetPlacedhandlerOnFail-------------->" + e);
+        if (Table is not { } t) return;
+        Client.UI.Toasts.MessageManager.instance?.ShowToastMessage(string.IsNullOrEmpty(e) ? FailedText : e);
+        t.RequestUserDetails();
+    }
+}

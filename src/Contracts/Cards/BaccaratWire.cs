@@ -1,0 +1,49 @@
+namespace Contracts.Cards;
+
+/// <summary>The Baccarat tables' commands, keys and card numbering, as both the client and the sandbox speak them.</summary>
+public static class BaccaratWire
+{
+    public const string ClassicZone = "Drom_Barccart_Game", TimerZone = "Drom_Barccart_Timer";
+    public const string ClassicScene = "baccart", TimerScene = "baccarattimer";
+    /// <summary>The main lobby's groups of the two tables.</summary>
+    public const string ClassicGroup = "baccarat", TimerGroup = "baccarattimer";
+
+    // Requests and replies of both tables.
+    public const string BetInfo = "BetInfo", GetUserDetails = "GetUserDetails", BaccaratHistory = "BaccaratHistory", UserLeave = "UserLeave",
+        PlayerDuplicateLogin = "PlayerDuplicateLogin", DisconnectPlayer = "DisconnectPlayer", Logout = "Logout";
+    // The classic table.
+    public const string Deal = "Deal";
+    // The timer table.
+    public const string BetPlaced = "BetPlaced", LastGameWin = "LastGameWin", GetCurrentSessionInfo = "GetCurrentSessionInfo",
+        Cards = "Cards", WinType = "WinType", Winner = "Winner", GameOver = "GameOver", PlayerInfo = "PlayerInfo";
+
+    /// <summary>The winning sides.</summary>
+    public const string PlayerWin = "playerWin", BankerWin = "bankerWin", Tie = "tie";
+
+    /// <summary>Server times of the session messages.</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public const int Cards52 = 52;
+
+    /// <summary>
+    /// A card's points: ace 1, two to nine their face, ten and the court cards 0. Cards are numbered
+    /// 0 to 51, thirteen ranks per suit (ace first, king last), suits spades, hearts, diamonds, clubs.
+    /// </summary>
+    public static int Points(int card)
+    {
+        int rank = card % 13 + 1;
+        return rank >= 10 ? 0 : rank;
+    }
+
+    /// <summary>The points of a hand: the sum of its cards' points modulo 10.</summary>
+    public static int HandPoints(IEnumerable<int> cards) => cards.Sum(Points) % 10;
+
+    /// <summary>The card as the kit writes it ("AS", "10H", "KC"); null outside 0..51.</summary>
+    public static string? Code(int card)
+    {
+        if (card is < 0 or >= Cards52) return null;
+        int rank = card % 13 + 1;
+        string r = rank switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => rank.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        return r + "SHDC"[card / 13];
+    }
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Baccarat;
+
+/// <summary>
+/// The Baccarat tables: the classic table of zone "Drom_Barccart_Game", where a player bets and asks
+/// for the deal ("Deal"), and the timer table of zone "Drom_Barccart_Timer", whose shared sessions
+/// deal one coup for every player in the room (<see cref="BaccaratTimerTable"/>). Both deal punto
+/// banco from a seeded eight-deck shoe (<see cref="BaccaratRules"/>) and pay against the live balance.
+/// </summary>
+public sealed class BaccaratFamily : ISandboxFamily
+{
+    public const string ClassicRoomPrefix = "Baccarat_", TimerRoomPrefix = "BaccaratTimer_";
+    public const string MaintenanceText = "Baccarat is under maintenance. Please come back later.";
+    public const string FundsText = "Insufficient balance", LimitText = "Bets outside the table limits", NoBetText = "No bet placed",
+        WrongUserText = "Not your bets", LateText = "No more bets for this session";
+
+    private static readonly ConditionalWeakTable<SandboxHost, BaccaratFamily> ByHost = new();
+    private SandboxHost? _host;
+    private readonly object _gate = new();
+    private readonly Dictionary<int, List<(string GameId, double Bet, double Win)>> _history = new();
+    private readonly List<string> _classicWinners = new();
+    private readonly Dictionary<string, BaccaratTimerTable> _timers = new();
+    private BaccaratShoe? _shoe;
+    private long _coups;
+
+    public int Order => 160;
+
+    public static BaccaratFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the Baccarat family");
+
+    public BaccaratSettings Settings { get; set; } = new();
+
+    /// <summary>"GetUserDetails" reports maintenance ("gameStatus" 1), session messages carry "gameMaintain" 1.</summary>
+    public bool Maintenance { get; set; }
+
+    /// <summary>A text set here refuses every "Deal" with it ("dbResult" false).</summary>
+    public string? RefuseDeals { get; set; }
+
+    /// <summary>The classic table's shoe (tests stack it).</summary>
+    public BaccaratShoe Shoe => _shoe ?? throw new InvalidOperationException("not installed");
+
+    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene];
+
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new(BaccaratWire.ClassicGroup, [CardsLaunch.VipBaccarat])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartRoomCreation] = ClassicRoom },
+        },
+        new(BaccaratWire.TimerGroup, [CardsLaunch.VipBaccaratTimer])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartTimerRoomCreation] = ctx => TimerRoom(ctx).Room.Name },
+        },
+    ];
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
+        _shoe = new BaccaratShoe(SeedFor(0));
+        var gs = host.GameServer;
+        gs.AddZone(BaccaratWire.ClassicZone);
+        gs.AddZone(BaccaratWire.TimerZone);
+        foreach (var zone in new[] { BaccaratWire.ClassicZone, BaccaratWire.TimerZone })
+        {
+            bool timer = zone == BaccaratWire.TimerZone;
+            gs.RegisterExtension(zone, BaccaratWire.BetInfo, ctx => ctx.Reply(BetInfo()));
+            gs.RegisterExtension(zone, BaccaratWire.GetUserDetails, UserDetails);
+            gs.RegisterExtension(zone, BaccaratWire.BaccaratHistory, History);
+            gs.RegisterExtension(zone, BaccaratWire.UserLeave, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("userRemoved", true)
+                .PutUtfString("playerName", ctx.User.Name)));
+            if (!timer) gs.RegisterExtension(zone, BaccaratWire.Deal, Deal);
+        }
+        gs.RegisterExtension(BaccaratWire.TimerZone, BaccaratWire.BetPlaced, ctx => OnTimer(ctx, t => t.BetPlaced(ctx)));
+        gs.RegisterExtension(BaccaratWire.TimerZone, BaccaratWire.GetCurrentSessionInfo, ctx => OnTimer(ctx, t => ctx.Reply(t.SessionInfo())));
+        gs.RegisterExtension(BaccaratWire.TimerZone, BaccaratWire.LastGameWin, ctx => OnTimer(ctx, t => ctx.Reply(t.LastGameWin())));
+        gs.RoomJoined += (user, room) =>
+        {
+            if (room.Tag is BaccaratTimerTable t) using (gs.EnterRoom(room)) t.Greet(user);
+        };
+    }
+
+    /// <summary>A seed of this family's own, from the sandbox's seed (or the clock without one).</summary>
+    internal int SeedFor(int salt) => unchecked((Host.Options.Seed ?? Environment.TickCount) * 7919 + salt * 104729 + 0x5BACCA);
+
+    private SandboxHost Host => _host ?? throw new InvalidOperationException("the Baccarat family is not installed");
+
+    internal static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    internal ParamObject BetInfo() => new ParamObject().PutBool("dbResult", true).PutInt("minBet", Settings.MinBet).PutInt("maxBet", Settings.MaxBet)
+        .PutDoubleArray("chips", Settings.Chips.ToArray()).PutUtfString("defaultChip", Settings.DefaultChip);
+
+    private void UserDetails(ExtensionContext ctx)
+    {
+        var a = ctx.User.Account;
+        ctx.Reply(new ParamObject().PutBool("dbResult", a != null).PutInt("gameStatus", Maintenance ? 1 : 0)
+            .PutUtfString("message", Maintenance ? MaintenanceText : a == null ? "Unknown user" : "")
+            .PutInt("user_avtar", int.TryParse(a?.AvatarId, out var av) ? av : 1).PutDouble("real_money", a?.Balance ?? 0)
+            .PutUtfString("first_name", a?.FirstName ?? "").PutUtfString("last_name", ""));
+    }
+
+    private void History(ExtensionContext ctx)
+    {
+        int id = ctx.User.Account?.UserId ?? 0;
+        (string GameId, double Bet, double Win)[] rows;
+        lock (_gate) rows = _history.TryGetValue(id, out var list) ? list.ToArray() : [];
+        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", rows.Length == 0 ? "No games played yet" : "")
+            .PutUtfStringArray("gameIdHistory", rows.Select(r => r.GameId).ToArray()).PutDoubleArray("betHistory", rows.Select(r => r.Bet).ToArray())
+            .PutDoubleArray("winHistory", rows.Select(r => r.Win).ToArray())
+            .PutDouble("totalBetHistory", rows.Sum(r => r.Bet)).PutDouble("totalWinHistory", rows.Sum(r => r.Win)));
+    }
+
+    /// <summary>Adds a played game to a player's history, newest first, keeping <see cref="BaccaratSettings.HistoryRows"/>.</summary>
+    internal void Record(int userId, string gameId, double bet, double win)
+    {
+        lock (_gate)
+        {
+            if (!_history.TryGetValue(userId, out var list)) _history[userId] = list = new();
+            list.Insert(0, (gameId, bet, win));
+            if (list.Count > Settings.HistoryRows) list.RemoveRange(Settings.HistoryRows, list.Count - Settings.HistoryRows);
+        }
+    }
+
+    /// <summary>The checks of one hand's bets: none negative, something staked, each stake at least the minimum, the total within the maximum.</summary>
+    internal string? CheckBets(double player, double banker, double tie)
+    {
+        double[] bets = [player, banker, tie];
+        if (bets.Any(b => b < 0 || double.IsNaN(b) || double.IsInfinity(b))) return LimitText;
+        double total = bets.Sum();
+        if (total <= 0) return NoBetText;
+        if (bets.Any(b => b > 0 && b < Settings.MinBet) || total > Settings.MaxBet) return LimitText;
+        return null;
+    }
+
+    // ------------------------------------------------------------ the classic table
+
+    private string? ClassicRoom(ExtensionContext ctx)
+    {
+        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        var gs = Host.GameServer;
+        return gs.CreateRoom(BaccaratWire.ClassicZone, new RoomSettings
+        {
+            Name = ClassicRoomPrefix + gameId.ToString(CultureInfo.InvariantCulture), IsGame = true, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false,
+        }).Name;
+    }
+
+    private void Deal(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var account = ctx.User.Account;
+        double Bet(string key) => p.GetParamType(key) switch { ParamType.Double => p.GetDouble(key), ParamType.Int => p.GetInt(key), _ => 0 };
+        double player = Bet("playerBet"), banker = Bet("bankerBet"), tie = Bet("tieBet");
+        string? refusal = Maintenance ? MaintenanceText : RefuseDeals;
+        if (refusal == null && (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId))) refusal = WrongUserText;
+        refusal ??= CheckBets(player, banker, tie);
+        double total = player + banker + tie;
+        if (refusal == null && !account!.TryAdjustBalance(-total)) refusal = FundsText;
+        if (refusal != null)
+        {
+            Log.Info($"[baccarat] Deal of {ctx.User.Name} refused: {refusal}");
+            ctx.Fail(refusal);
+            return;
+        }
+        BaccaratCoup coup;
+        string[] winners;
+        long number;
+        lock (_gate)
+        {
+            Shoe.BeforeCoup();
+            coup = BaccaratRules.Play(Shoe.Draw);
+            number = ++_coups;
+            _classicWinners.Insert(0, coup.Winner);
+            if (_classicWinners.Count > Settings.LastWinners) _classicWinners.RemoveAt(_classicWinners.Count - 1);
+            winners = _classicWinners.ToArray();
+        }
+        double returned = BaccaratRules.Returned(player, banker, tie, coup.Winner);
+        if (returned > 0) account!.TryAdjustBalance(returned);
+        Record(account!.UserId, "BC" + number.ToString(CultureInfo.InvariantCulture), total, returned);
+        Log.Info($"[baccarat] {ctx.User.Name} staked {Plain(total)}: {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}), {Plain(returned)} back.");
+        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true).PutUtfString("message", "")
+            .PutUtfString("playerCardIndex", string.Join(",", coup.Player.Cards)).PutUtfString("bankerCardIndex", string.Join(",", coup.Banker.Cards))
+            .PutIntArray("playerScore", coup.Player.Scores.ToArray()).PutIntArray("bankerScore", coup.Banker.Scores.ToArray())
+            .PutUtfString("gameWin", coup.Winner).PutDouble("winamount", returned).PutDouble("amount", account.Balance)
+            .PutUtfStringArray("winner", winners));
+    }
+
+    // ------------------------------------------------------------ the timer table
+
+    /// <summary>The timer table of a game id, made (and its sessions started) at the first room request.</summary>
+    public BaccaratTimerTable TimerRoom(ExtensionContext ctx) =>
+        Timer(ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0);
+
+    public BaccaratTimerTable Timer(int gameId)
+    {
+        var name = TimerRoomPrefix + gameId.ToString(CultureInfo.InvariantCulture);
+        lock (_gate)
+        {
+            if (_timers.TryGetValue(name, out var t)) return t;
+            var gs = Host.GameServer;
+            var room = gs.CreateRoom(BaccaratWire.TimerZone, new RoomSettings { Name = name, IsGame = true, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false, OwnLock = true });
+            t = new BaccaratTimerTable(Host, this, room, gameId, SeedFor(gameId + 1));
+            room.Tag = t;
+            _timers[name] = t;
+            using (gs.EnterRoom(room)) t.Start();
+            return t;
+        }
+    }
+
+    public IReadOnlyList<BaccaratTimerTable> TimerTables
+    {
+        get { lock (_gate) return _timers.Values.ToArray(); }
+    }
+
+    private void OnTimer(ExtensionContext ctx, Action<BaccaratTimerTable> act)
+    {
+        var room = ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag is BaccaratTimerTable);
+        if (room?.Tag is not BaccaratTimerTable table)
+        {
+            ctx.Fail("Not at a Baccarat timer table");
+            return;
+        }
+        using (Host.GameServer.EnterRoom(room)) act(table);
+    }
+
+    // ------------------------------------------------------------ scripting for tests and demos
+
+    /// <summary>Tells a player's table that the account logged in elsewhere.</summary>
+    public void DuplicateLogin(string userName) => PushTo(userName, BaccaratWire.PlayerDuplicateLogin, new ParamObject());
+
+    /// <summary>Tells a player's table that the server removes it.</summary>
+    public void DisconnectPlayer(string userName, string message) =>
+        PushTo(userName, BaccaratWire.DisconnectPlayer, new ParamObject().PutUtfString("message", message));
+
+    private void PushTo(string userName, string command, ParamObject p)
+    {
+        var gs = Host.GameServer;
+        var user = gs.FindUser(userName) ?? throw new InvalidOperationException("no player " + userName);
+        gs.PushToUser(user, command, p, user.JoinedRooms.LastOrDefault());
+    }
+}

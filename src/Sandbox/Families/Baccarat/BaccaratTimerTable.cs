@@ -1,0 +1,182 @@
+using System.Globalization;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.Baccarat;
+
+/// <summary>
+/// A Baccarat timer table: sessions of <see cref="BaccaratSettings.SessionSeconds"/> run by a round
+/// script on the sandbox's clock. Each session is announced ("GetCurrentSessionInfo"); "BetPlaced"
+/// replaces a player's bets of the session until its bets close (plus a grace); at the end one coup
+/// is dealt for the room ("Cards", "WinType"), every player is paid and told ("Winner") and the room
+/// hears "GameOver". A bot bets beside the players.
+/// </summary>
+public sealed class BaccaratTimerTable
+{
+    private readonly SandboxHost _host;
+    private readonly BaccaratFamily _family;
+    private readonly BaccaratShoe _shoe;
+    private readonly Random _bot;
+    private readonly Dictionary<int, (global::Sandbox.Accounts.Account Account, double Player, double Banker, double Tie)> _bets = new();
+    private readonly List<string> _lastWinners = new();
+    private RoundScript? _script;
+    private BaccaratSettings _current;
+    private DateTime _created;
+
+    internal BaccaratTimerTable(SandboxHost host, BaccaratFamily family, Room room, int gameId, int seed)
+    {
+        _host = host;
+        _family = family;
+        Room = room;
+        GameId = gameId;
+        _shoe = new BaccaratShoe(seed);
+        _bot = new Random(seed);
+        _current = family.Settings;
+    }
+
+    public Room Room { get; }
+    public int GameId { get; }
+    public long SessionId { get; private set; }
+    public bool Running { get; private set; }
+    public BaccaratShoe Shoe => _shoe;
+    public int Coups { get; private set; }
+    /// <summary>The last coup dealt.</summary>
+    public BaccaratCoup? LastCoup { get; private set; }
+
+    /// <summary>Makes "GetCurrentSessionInfo" replies tell a moment this many seconds later in the session than it is (a late join).</summary>
+    public int LateBy { get; set; }
+
+    private DateTime Now => _host.Options.Time.GetLocalNow().DateTime;
+    private GameServer.GameServer Server => _host.GameServer;
+    private static string Time(DateTime t) => t.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>A player's bets of the running session.</summary>
+    public (double Player, double Banker, double Tie) BetsOf(int userId) =>
+        _bets.TryGetValue(userId, out var b) ? (b.Player, b.Banker, b.Tie) : (0, 0, 0);
+
+    internal void Start()
+    {
+        _script?.Stop();
+        _script = new RoundScript(Server, Room)
+            .Step(0, _ => StartSession())
+            .Step(_family.Settings.SessionSeconds, _ => EndSession())
+            .Step(_family.Settings.PauseSeconds, _ => { });
+        _script.Start(repeat: true);
+    }
+
+    /// <summary>Starts the sessions over with the family's settings now; bets of a session cut short go back.</summary>
+    public void Restart()
+    {
+        using (Server.EnterRoom(Room))
+        {
+            foreach (var (account, p, b, t) in _bets.Values) account.TryAdjustBalance(p + b + t);
+            _bets.Clear();
+            Running = false;
+            Start();
+        }
+    }
+
+    private void StartSession()
+    {
+        _current = _family.Settings;
+        SessionId++;
+        _created = Now;
+        Running = true;
+        _bets.Clear();
+        BotBets();
+        Server.PushToRoom(Room, BaccaratWire.GetCurrentSessionInfo, SessionInfo(late: false));
+        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} starts ({_current.SessionSeconds} s).");
+    }
+
+    internal ParamObject SessionInfo(bool late = true)
+    {
+        var p = new ParamObject().PutInt("gameMaintain", _family.Maintenance ? 1 : 0);
+        if (_family.Maintenance) return p.PutBool("dbResult", false).PutUtfString("message", BaccaratFamily.MaintenanceText);
+        if (!Running) return p.PutBool("dbResult", false).PutUtfString("message", "Waiting for the next session");
+        return p.PutBool("dbResult", true).PutUtfString("message", "")
+            .PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture))
+            .PutUtfString("sessionCreationTime", Time(_created)).PutUtfString("serverCurrentTime", Time(late ? Now.AddSeconds(LateBy) : Now))
+            .PutInt("betPlacedTime", _current.BetCloseSecond).PutInt("sessionCreationOn", _current.SessionSeconds);
+    }
+
+    private bool Open => Running && Now <= _created.AddSeconds(_current.BetCloseSecond + _current.GraceSeconds);
+
+    internal void BetPlaced(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var account = ctx.User.Account;
+        double Bet(string key) => p.GetParamType(key) switch { ParamType.Double => p.GetDouble(key), ParamType.Int => p.GetInt(key), _ => 0 };
+        double player = Bet("playerbet"), banker = Bet("bankerbet"), tie = Bet("tiebet");
+        double total = player + banker + tie;
+        string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : !Open ? BaccaratFamily.LateText : null;
+        if (refusal == null && (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId)))
+            refusal = BaccaratFamily.WrongUserText;
+        // Three zeros take the session's bets back.
+        if (refusal == null && total > 0) refusal = _family.CheckBets(player, banker, tie);
+        double before = account != null && _bets.TryGetValue(account.UserId, out var old) ? old.Player + old.Banker + old.Tie : 0;
+        if (refusal == null && !account!.TryAdjustBalance(before - total)) refusal = BaccaratFamily.FundsText;
+        if (refusal != null)
+        {
+            Log.Info($"[baccarat] timer bets of {ctx.User.Name} refused: {refusal}");
+            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutBool("betStatus", false).PutUtfString("message", refusal));
+            return;
+        }
+        if (total > 0) _bets[account!.UserId] = (account, player, banker, tie);
+        else _bets.Remove(account!.UserId);
+        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true)
+            .PutUtfString("message", total > 0 ? "Bets placed" : "Bets cancelled").PutDouble("currentBalance", account.Balance));
+    }
+
+    private void BotBets()
+    {
+        if (_current.BotStake <= 0 || _current.BotName.Length == 0) return;
+        var bot = _host.Accounts.Find(_current.BotName) ?? _host.Accounts.AddPlayer(_current.BotName, Guid.NewGuid().ToString("N"), 100_000);
+        if (_bets.ContainsKey(bot.UserId) || !bot.TryAdjustBalance(-_current.BotStake)) return;
+        int side = _bot.Next(0, 10);
+        double stake = _current.BotStake;
+        _bets[bot.UserId] = side < 5 ? (bot, stake, 0, 0) : side < 9 ? (bot, 0, stake, 0) : (bot, 0, 0, stake);
+    }
+
+    private void EndSession()
+    {
+        Running = false;
+        _shoe.BeforeCoup();
+        var coup = BaccaratRules.Play(_shoe.Draw);
+        LastCoup = coup;
+        Coups++;
+        _lastWinners.Insert(0, coup.Winner);
+        if (_lastWinners.Count > _current.LastWinners) _lastWinners.RemoveAt(_lastWinners.Count - 1);
+        Server.PushToRoom(Room, BaccaratWire.Cards, new ParamObject()
+            .PutIntArray("playercard", coup.Player.Cards.ToArray()).PutIntArray("bankercard", coup.Banker.Cards.ToArray())
+            .PutIntArray("playerPoint", coup.Player.Scores.ToArray()).PutIntArray("bankerPoint", coup.Banker.Scores.ToArray()));
+        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString("winType", coup.Winner));
+        var won = new Dictionary<int, double>();
+        string gameId = "BT" + SessionId.ToString(CultureInfo.InvariantCulture);
+        foreach (var (id, (account, p, b, t)) in _bets)
+        {
+            double back = BaccaratRules.Returned(p, b, t, coup.Winner);
+            if (back > 0) account.TryAdjustBalance(back);
+            won[id] = back;
+            _family.Record(id, gameId, p + b + t, back);
+        }
+        foreach (var user in Room.Users)
+        {
+            var a = user.Account;
+            Server.PushToUser(user, BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", a != null ? won.GetValueOrDefault(a.UserId) : 0)
+                .PutDouble("currentBalance", a?.Balance ?? 0), Room);
+        }
+        Server.PushToRoom(Room, BaccaratWire.GameOver, new ParamObject().PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture)));
+        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
+        _bets.Clear();
+    }
+
+    internal ParamObject LastGameWin() => new ParamObject().PutBool("dbResult", true).PutUtfString("message", "")
+        .PutUtfStringArray("gameWins", _lastWinners.ToArray());
+
+    internal void Greet(User user) => Server.PushToUser(user, BaccaratWire.PlayerInfo, new ParamObject()
+        .PutDoubleArray("chips", _family.Settings.Chips.ToArray()).PutUtfString("defaultchps", _family.Settings.DefaultChip), Room);
+}

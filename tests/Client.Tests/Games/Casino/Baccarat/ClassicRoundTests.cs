@@ -1,0 +1,100 @@
+using Engine.Hosting;
+using Client.Games.Cards.Baccarat;
+using Contracts.Cards;
+
+namespace Client.Tests.Games.Casino.Baccarat;
+
+/// <summary>Classic rounds from the tile against the sandbox: the deal's request, the hands card by card, the winner, the road and the next round.</summary>
+public sealed class ClassicRoundTests : BaccaratTableTest
+{
+    [Fact]
+    public void PlayerAndTie_Deal_DealsTheHandsInOrder_ThenTheWinnerAndTheRoad_AndTheNextRoundAsksTheBalance()
+    {
+        OpenClassic();
+        // Player 3, 2; banker 4, 5 (9, a natural): the banker wins.
+        Server.Shoe.Stack(2, 3, 1, 4);
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Assert.False(Classic.allowCoinInstance);
+        Assert.True(Host.IsActive(BaccaratTableView.PlayerSpot + "Mask"));
+        Pump(() => Classic.PlayerCards.Count == 2, "the deal reply");
+        var deal = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Single().Params;
+        Assert.Equal(["playerBet", "bankerBet", "tieBet", "userId", "clientId", "gameId", "userName"], deal.GetKeys());
+        Assert.Equal((100d, 0d, 50d), (deal.GetDouble("playerBet"), deal.GetDouble("bankerBet"), deal.GetDouble("tieBet")));
+        Assert.Equal(before - 150, ServerBalance);
+
+        Assert.Equal(1, BaccaratTableCore.LiveChildren(Classic.playerCardParent[0]));
+        Assert.Equal("3", Classic.PlayerScoreText!.Value);
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Classic.bankerCardParent[0]));
+        Host.Step(1.02);
+        Assert.Equal("4", Classic.BankerScoreText!.Value);
+        Host.Step(0.5);
+        Assert.Equal("5", Classic.PlayerScoreText!.Value);
+        Host.Step(1);
+        Assert.Equal("9", Classic.BankerScoreText!.Value);
+        Host.Step(2.9);
+        Assert.Equal(0, Classic.winnersShown);
+        Host.Step(0.1);
+        Assert.Equal(1, Classic.winnersShown);
+        Assert.True(Host.IsActive(BaccaratTableView.BankerWinMark));
+        Assert.True(Classic.roadCells[0].ActiveSelf);
+        Assert.Equal(BaccaratWire.BankerWin, BaccaratTableCore.RoadOf(Classic.roadCells[0]));
+
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count;
+        Host.Step(4.8);
+        Assert.True(Classic.allowCoinInstance);
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Classic.playerCardParent[0]));
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count > asked, "the next round's balance");
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the balance shown");
+        Assert.Equal(before - 150, ServerBalance);
+        Assert.True(Host.IsActive(BaccaratTableView.RepeatButton));
+    }
+
+    [Theory]
+    [InlineData("refused", "Bets outside the table limits")]
+    [InlineData("unanswered", "Timeout")]
+    public void AFailedDeal_GivesTheChipsBack_AndUnlocksTheTable(string how, string message)
+    {
+        OpenClassic();
+        double before = ServerBalance;
+        if (how == "refused") Server.RefuseDeals = message;
+        else Sandbox.GameServer.Scenario.DropReply(BaccaratWire.Deal);
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Assert.False(Classic.allowCoinInstance);
+        if (how == "unanswered")
+        {
+            Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Count == 1, "the deal sent");
+            Host.Step(Client.Net.SFS.ExtensionTimeoutSeconds + 1);
+        }
+        Pump(() => Classic.allowCoinInstance, "the table open again");
+        Assert.Equal(0, BaccaratBets.GetTotalBet());
+        Assert.False(Host.IsActive(BaccaratTableView.BankerSpot + "Mask"));
+        // A refused deal took nothing; one left unanswered may have been played: either way the table shows the server's balance.
+        if (how == "refused") Assert.Equal(before, ServerBalance);
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the balance asked again");
+    }
+
+    [Fact]
+    public void ThreeHands_EndWithTheTableShowingTheAccountsBalance()
+    {
+        OpenClassic();
+        for (int hand = 0; hand < 3; hand++)
+        {
+            int shown = Classic.winnersShown;
+            Chip(100);
+            Host.Click(hand == 1 ? BaccaratTableView.BankerSpot : BaccaratTableView.PlayerSpot);
+            Host.Click(BaccaratTableView.DealButton);
+            Pump(() => Classic.winnersShown == shown + 1, "hand " + (hand + 1) + "'s winner");
+            Pump(() => Classic.allowCoinInstance, "the next round");
+        }
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the account's balance");
+        Assert.Equal(3, Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Count);
+        Assert.Equal(ServerBalance.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using Client.Games.Cards.Baccarat;
+using Client.Games.Cards.BaccaratTimer;
+using Client.Net;
+using Client.Services.Rounds;
+using Contracts.Cards;
+using Engine.Hosting;
+using Platform.GameServer;
+using TimerUI = Client.Games.Cards.BaccaratTimer.GameUI;
+using TimerBets = Client.Games.Cards.BaccaratTimer.BaccaratBets;
+
+namespace Client.Tests.Games.Casino.Baccarat;
+
+/// <summary>The timer table against the sandbox's sessions on a clock the test moves: the schedule, the sends, the pushes and whole sessions.</summary>
+public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.ManualTime())
+{
+    private AutoResponseHandlers Pushes => Host.Get("BaccaratTimerControllerHolder").GetComponent<AutoResponseHandlers>()!;
+
+    private void OpenInSession()
+    {
+        OpenTimer();
+        Advance(0.5);
+        Pump(() => Pushes.scheduled.Count > 0, "the session's schedule");
+    }
+
+    private static ParamObject Session(int elapsed, bool withLengths = false, long id = 7)
+    {
+        var start = new DateTime(2026, 12, 30, 10, 0, 0);
+        var p = new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", id.ToString(CultureInfo.InvariantCulture))
+            .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutUtfString("serverCurrentTime", start.AddSeconds(elapsed).ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture));
+        if (withLengths) p.PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60);
+        return p;
+    }
+
+    [Theory]
+    [InlineData(0, false, 50, 55, 60, new[] { 10, 15, 25 }, 6)]
+    [InlineData(52, false, -2, 3, 8, new int[0], 3)]
+    [InlineData(12, true, 38, 43, 48, new[] { 3, 13 }, 5)]
+    public void ASessionMessage_SchedulesItsMoments_FromTheServersTimes(int elapsed, bool withLengths, int lastCall, int noMore, int end, int[] backups, int events)
+    {
+        OpenInSession();
+        Pushes.OnSession(Session(elapsed, withLengths));
+        Assert.Equal((lastCall, noMore, end), (Pushes.lastCallDelay, Pushes.noMoreBetsDelay, Pushes.endDelay));
+        Assert.Equal(backups, Pushes.backupDelays);
+        Assert.Equal(events, Pushes.scheduled.Count);
+        Assert.Equal(7, Client.Games.Cards.BaccaratTimer.backendData.session_id);
+    }
+
+    [Fact]
+    public void ASecondMessageOfTheSession_ReplacesThePendingEvents()
+    {
+        OpenInSession();
+        Pushes.OnSession(Session(0));
+        int pending = GameClock.Count;
+        Pushes.OnSession(Session(0));
+        Assert.Equal(pending, GameClock.Count);
+    }
+
+    [Theory]
+    [InlineData(31, true, false)]
+    [InlineData(58, false, false)]
+    [InlineData(65, false, true)]
+    public void TheBannersAndTheLateNotice_FollowTheTimeLeft(int elapsedFor60, bool placeYourBets, bool inProgress)
+    {
+        OpenInSession();
+        Timer.placeYourBets!.SetActive(false);
+        Pushes.OnSession(Session(elapsedFor60, withLengths: true));
+        Assert.Equal(placeYourBets, Host.IsActive(BaccaratTimerScene.PlaceYourBets));
+        Assert.Equal(inProgress, Host.IsActive(BaccaratTimerScene.InProgress));
+        // Four seconds or less before the end the final send has run at once: the table is locked.
+        Assert.Equal(60 - elapsedFor60 > 4, Timer.allowCoinInstance);
+    }
+
+    [Fact]
+    public void TheSends_CarryTheTimerKeys_BackupsSkipANothing_AndTheFinalSendAfterAClearSendsZeros()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        var deal = Timer._dealScriptObj!;
+        deal.BetHandler();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced).Count == 1, "the backup send");
+        var sent = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced)[0].Params;
+        Assert.Equal(["userId", "playerbet", "bankerbet", "tiebet", "clientId", "gameId"], sent.GetKeys());
+        Assert.Equal((100d, 0d, 50d), (sent.GetDouble("playerbet"), sent.GetDouble("bankerbet"), sent.GetDouble("tiebet")));
+        Assert.False(TimerUI.modified);
+        deal.BetHandler();
+        Host.Click(BaccaratTableView.ClearButton);
+        deal.BetHandler();
+        Host.Frames(3);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced));
+        deal.AutoBetCall();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced).Count == 2, "the final send");
+        var zeros = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced)[1].Params;
+        Assert.Equal((0d, 0d, 0d), (zeros.GetDouble("playerbet"), zeros.GetDouble("bankerbet"), zeros.GetDouble("tiebet")));
+        Assert.False(Timer.allowCoinInstance);
+    }
+
+    [Fact]
+    public void AWinnerWithoutAStake_ShowsMinusOne_AndTheRoadDrawsSevenOfTen()
+    {
+        OpenInSession();
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", 0).PutDouble("currentBalance", 1234));
+        Assert.Equal("-1", Timer.winObjectText!.Value);
+        Assert.Equal(1234, TimerBets.playerBalance);
+        foreach (var c in Timer.roadCells) c.SetActive(false);
+        Pushes.OnExtensionResponse(BaccaratWire.LastGameWin, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("gameWins", ["tie", "bankerWin", "draw", "playerWin", "tie", "tie", "bankerWin", "playerWin", "tie", "tie"]));
+        Assert.Equal(6, Timer.roadCells.Count(c => c.ActiveSelf));
+        Assert.False(Timer.roadCells[2].ActiveSelf);
+        Assert.False(Timer.roadCells[7].ActiveSelf);
+        Assert.Equal(BaccaratWire.Tie, BaccaratTableCore.RoadOf(Timer.roadCells[0]));
+    }
+
+    [Fact]
+    public void ASecondCardsPush_RestartsTheDeal()
+    {
+        OpenInSession();
+        var cards = new ParamObject().PutIntArray("playercard", [1, 2]).PutIntArray("bankercard", [3, 4]).PutIntArray("playerPoint", [2, 5]).PutIntArray("bankerPoint", [4, 9]);
+        Pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString("winType", "bankerWin"));
+        Pushes.OnExtensionResponse(BaccaratWire.Cards, cards);
+        Host.Step(1.6);
+        Pushes.OnExtensionResponse(BaccaratWire.Cards, cards);
+        Host.Step(0.05);
+        Assert.Equal(2, BaccaratTableCore.LiveChildren(Timer.playerCardParent[0]));
+        Assert.Equal(1, BaccaratTableCore.LiveChildren(Timer.playerCardParent[1]));
+        int shown = Timer.winnersShown;
+        Host.Step(4.6);
+        Assert.Equal(shown + 1, Timer.winnersShown);
+    }
+
+    [Fact]
+    public void TheCountdown_ShowsTheSecondsLeft_AndZerosOnceTheSessionIsOver()
+    {
+        OpenInSession();
+        Pushes.OnSession(Session(15, withLengths: true));
+        Host.Step(0.3);
+        Assert.Equal("44", Timer.timerText!.Value);
+        Pushes.OnSession(Session(70, withLengths: true));
+        Host.Step(0.3);
+        Assert.Equal("00", Timer.timerText.Value);
+    }
+
+    [Fact]
+    public void TwoSessions_BesideTheBot_SettleToTheAccount()
+    {
+        OpenInSession();
+        for (int session = 0; session < 2; session++)
+        {
+            var played = Server.TimerTables.Single().Coups;
+            Chip(100);
+            Host.Click(session == 0 ? BaccaratTableView.PlayerSpot : BaccaratTableView.BankerSpot);
+            Advance(62, 0.5);
+            Pump(() => Server.TimerTables.Single().Coups == played + 1, "the session's coup");
+            Advance(14, 0.5);
+            Pump(() => Timer.allowCoinInstance, "the next session open");
+        }
+        Pump(() => MyInfo.UserAmount == ServerBalance, "the balance of the account");
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Assert.True(Sandbox.Accounts.Find("baccarat_bot") is { Balance: not 100_000 });
+    }
+
+    [Fact]
+    public void ARetryAfterACut_JoinsTheRoomOfTheRoomReply_AndAsksTheSessionOnce()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenInSession();
+        var room = SFS.currentRoom!.Name;
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count;
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+        Assert.Equal(room, flow.tableNameTojoin_);
+        Assert.Equal(BaccaratWire.TimerZone, SFS.currentZone);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
+    }
+
+    [Fact]
+    public void ARefusedBetPlaced_SaysSo_AndAsksTheBalance()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Server.Maintenance = true;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count;
+        Timer._dealScriptObj!.BetHandler();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count > asked, "the balance asked after the refusal");
+    }
+
+    [Theory]
+    [InlineData("x", "2026-12-30 10:00:00")]
+    [InlineData("9", "yesterday-ish")]
+    public void ABadSessionIdOrTime_IsLogged_AndTheSessionStillRuns(string id, string created)
+    {
+        OpenInSession();
+        long before = Client.Games.Cards.BaccaratTimer.backendData.session_id;
+        var p = Session(10, withLengths: true).PutUtfString("session_id", id).PutUtfString("sessionCreationTime", created);
+        Pushes.OnSession(p);
+        Assert.Equal(id == "x" ? before : 9, Client.Games.Cards.BaccaratTimer.backendData.session_id);
+        Assert.NotEmpty(Pushes.scheduled);
+        Assert.True(Timer.allowCoinInstance || Pushes.endDelay <= 4);
+    }
+}
