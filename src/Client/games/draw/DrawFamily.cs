@@ -1,3 +1,4 @@
+using Client.Games.Draw.DoviDurav;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Reconnect;
@@ -36,6 +37,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
+        [DoviDurav.DoviDuravScene.Key] = DoviDurav.DoviDuravScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)

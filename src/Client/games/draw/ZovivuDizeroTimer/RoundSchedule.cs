@@ -23,6 +23,9 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     /// <summary>Seconds from the reply to the send.</summary>
     public int SendIn => SendSecond - Elapsed;
 
+    /// <summary>Seconds from the reply to the last-chance warning, for the games that give one: 5 s before the send.</summary>
+    public int LastChanceIn => SendIn - 5;
+
     /// <summary>Seconds from the reply to the spin.</summary>
     public int EndIn => SessionLength - Elapsed;
 
