@@ -65,7 +65,7 @@ public static class DoviDuravScene
             .At(left, new Vector2(160, 40), new Vector2(305, 0), left));
         Kit.Label(bar, "Title", spinForm ? "DOVI DURAV" : "DOVI DURAV TIMER", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(320, 40), new Vector2(-10, 0));
-        var limits = Kit.Box(bar, Limits, new Vector2(200, 40), new Vector2(170, 0), Kit.Center);
+        var limits = Kit.Box(bar, Limits, new Vector2(200, 40), new Vector2(300, 0), Kit.Center);
         view.minBetLimit = Kit.Label(limits, "MinBet", "0", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(left, new Vector2(100, 20), new Vector2(40, 9), left);
         view.maxBetLimit = Kit.Label(limits, "MaxBet", "0", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(left, new Vector2(100, 20), new Vector2(40, -9), left);
         Kit.Label(limits, "MinCaption", "MIN", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false).At(left, new Vector2(40, 20), new Vector2(0, 9), left);
@@ -85,7 +85,7 @@ public static class DoviDuravScene
         var wheel = wheelArea.AddComponent<ZezaVozad_WheelManager>();
         var rimImage = Kit.Block(wheelArea, "Rim", new Vector2(500, 500), new Vector2(0, -30), Rim, 250, Kit.Center);
         rimImage.Node.Rect.Pivot = Kit.Center;
-        var disc = Kit.Block(wheelArea, WheelDisc, new Vector2(480, 480), new Vector2(0, -30), new Color(0.18f, 0.04f, 0.04f), 240, Kit.Center).Node;
+        var disc = Kit.Block(wheelArea, WheelDisc, new Vector2(480, 480), new Vector2(0, -30), new Color(0.42f, 0.08f, 0.06f), 240, Kit.Center).Node;
         disc.Rect.Pivot = Kit.Center;
         wheel.rotateParent = disc;
         for (int s = 0; s < DoviDuravWheel.Slots; s++) Slot(disc, s);
@@ -98,7 +98,7 @@ public static class DoviDuravScene
         // The result sits in the hub, which does not turn with the disc.
         var hubLabel = Kit.Label(wheelArea, WinLabel, "", 54, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 80), new Vector2(0, -30));
         winner.winNumber_TextInsideWheel = hubLabel;
-        var pointer = Kit.Block(wheelArea, Pointer, new Vector2(34, 56), new Vector2(0, 8), Theme.Gold, 10, Kit.Top).Node;
+        var pointer = Kit.Block(wheelArea, Pointer, new Vector2(30, 58), new Vector2(0, -62), Theme.Gold, 10, Kit.Top).Node;
         pointer.Rect.Pivot = new Vector2(0.5f, 1);
         pointer.AddComponent<ZezaVozadPointerEffect>().wheel = wheel;
         var lights = Kit.Block(wheelArea, Lights, new Vector2(520, 520), new Vector2(0, -30), new Color(1f, 0.85f, 0.3f, 0.12f), 260, Kit.Center).Node;
@@ -118,18 +118,14 @@ public static class DoviDuravScene
         timer.timerClocks.Add(clock);
         view.printingOptionsObject_Timer.Add(clockPill);
 
-        var banner = Kit.Panel(wheelArea, WinBanner, new Vector2(300, 64), new Vector2(0, 20), Kit.Bottom, PanelStyle.Toast, 24).Node;
+        var banner = Kit.Panel(wheelArea, WinBanner, new Vector2(260, 44), new Vector2(0, -46), Kit.Bottom, PanelStyle.Toast, 22).Node;
         banner.Rect.Pivot = Kit.Bottom;
-        var bannerText = Kit.Label(banner, WinBanner + "Text", "RESULT", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false);
-        bannerText.Node.Rect.Stretch();
+        Kit.Label(banner, WinBanner + "Caption", "RESULT", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(40, 0), new Vector2(0, 0.5f));
+        winner.winNumber_Text = Kit.Label(banner, WinBanner + "Text", "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(80, 40), new Vector2(160, 0), new Vector2(0, 0.5f));
         banner.SetActive(false);
         view.WinObject = banner;
-        var winGlow = Kit.Panel(wheelArea, "PlayerWin", new Vector2(300, 64), new Vector2(0, 94), Kit.Bottom, PanelStyle.Toast, 24).Node;
-        winGlow.Rect.Pivot = Kit.Bottom;
-        var winGlowText = Kit.Label(winGlow, "PlayerWinText", "YOU WIN!", Theme.HeadingSize, Theme.Good, bold: true, wrap: false);
-        winGlowText.Node.Rect.Stretch();
-        winGlow.SetActive(false);
-        winner.winObject = winGlow;
 
         // ------------------------------------------------------------ the board
         var board = Kit.Panel(ui, Board, new Vector2(680, 600), new Vector2(-20, -70), new Vector2(1, 1), PanelStyle.Framed).Node;
@@ -140,6 +136,12 @@ public static class DoviDuravScene
         view.msgText.Node.Rect.Stretch();
         msg.SetActive(false);
         view.msgObj = msg;
+        var winGlow = Kit.Panel(board, "PlayerWin", new Vector2(300, 50), new Vector2(0, -62), Kit.Top, PanelStyle.Toast, 24).Node;
+        winGlow.Rect.Pivot = Kit.Top;
+        var winGlowText = Kit.Label(winGlow, "PlayerWinText", "YOU WIN!", Theme.HeadingSize, Theme.Good, bold: true, wrap: false);
+        winGlowText.Node.Rect.Stretch();
+        winGlow.SetActive(false);
+        winner.winObject = winGlow;
         var store = scripts.AddComponent<ZezaVozadBets>();
         for (int n = 0; n < 10; n++) Cell(board, n, new Vector2(-256 + (n % 5) * 128, n < 5 ? 150 : 30));
         Kit.Button(board, EvenButton, "EVEN", new Vector2(180, 46), new Vector2(-100, -58), ButtonStyle.Secondary, store.OnEvenClick, Kit.Center);
@@ -161,15 +163,15 @@ public static class DoviDuravScene
 
         // Tools.
         var tools = Kit.Box(board, "Tools", new Vector2(640, 56), new Vector2(0, 24), Kit.Bottom, Kit.Bottom);
-        view.clearBtn = Kit.Button(tools, ClearButton, "CLEAR", new Vector2(110, 46), new Vector2(-260, 0), ButtonStyle.Secondary, ZezaVozadBoardTools.Clear, Kit.Center)
+        view.clearBtn = Kit.Button(tools, ClearButton, "CLEAR", new Vector2(100, 46), new Vector2(-270, 0), ButtonStyle.Secondary, ZezaVozadBoardTools.Clear, Kit.Center)
             .Node.GetComponent<Image>();
-        var repeatButton = Kit.Button(tools, RepeatButton, "REPEAT", new Vector2(110, 46), new Vector2(-140, 0), ButtonStyle.Secondary, null, Kit.Center);
+        var repeatButton = Kit.Button(tools, RepeatButton, "REPEAT", new Vector2(100, 46), new Vector2(-165, 0), ButtonStyle.Secondary, null, Kit.Center);
         var repeat = repeatButton.Node.AddComponent<ZezaVozadRepeatButton>();
         repeatButton.OnClick.AddListener(repeat.OnClick);
         view.repeatBtn = repeatButton.Node.GetComponent<Image>();
-        view.doubleUpBtn = Kit.Button(tools, DoubleButton, "DOUBLE", new Vector2(110, 46), new Vector2(-20, 0), ButtonStyle.Secondary, ZezaVozadBoardTools.Double, Kit.Center)
+        view.doubleUpBtn = Kit.Button(tools, DoubleButton, "DOUBLE", new Vector2(100, 46), new Vector2(-60, 0), ButtonStyle.Secondary, ZezaVozadBoardTools.Double, Kit.Center)
             .Node.GetComponent<Image>();
-        var spinTools = Kit.Box(tools, "SpinTools", new Vector2(300, 56), new Vector2(165, 0), Kit.Center);
+        var spinTools = Kit.Box(tools, "SpinTools", new Vector2(300, 56), new Vector2(172, 0), Kit.Center);
         view.printingOptionsObject_Spin.Add(spinTools);
         view.autoMinus = Kit.Button(spinTools, AutoMinus, "-", new Vector2(40, 40), new Vector2(-128, 0), ButtonStyle.Secondary, view.autoBetMin, Kit.Center);
         view.autoBettext = Kit.Label(spinTools, AutoCount, "1", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 40), new Vector2(-84, 0));

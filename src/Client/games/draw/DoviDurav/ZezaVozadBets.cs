@@ -27,6 +27,12 @@ public sealed class ZezaVozadBets : Component
 
     public static bool betsLock, betsModified, repeat, canRepeat, firstRound = true, onFirstBetPlaced;
 
+    /// <summary>The board as it stands has gone to the server (cleared by every change of the board).</summary>
+    public static bool sent;
+
+    /// <summary>What the board holds that the server has not taken yet: the shown balance is the server's less this.</summary>
+    public static double UnsentStake => sent ? 0 : zezaVozadBetFillerObject?.getTotalBet ?? 0;
+
     /// <summary>Segment number to the amount bet on it this round, in the order the bets came.</summary>
     public Dictionary<int, double> betStorage = new();
 
@@ -92,6 +98,7 @@ public sealed class ZezaVozadBets : Component
         RaiseUpdated();
         ZezaVozadGameplayServerEvents.Raise(OnFirstBetPlaced, "OnFirstBetPlaced");
         betsModified = true;
+        sent = false;
         return true;
     }
 
@@ -149,6 +156,7 @@ public sealed class ZezaVozadBets : Component
         store.totalBet = store.getTotalBet;
         RaiseUpdated();
         betsModified = true;
+        sent = false;
         return true;
     }
 
@@ -172,6 +180,7 @@ public sealed class ZezaVozadBets : Component
         store.totalBet = store.getTotalBet;
         RaiseUpdated();
         betsModified = true;
+        sent = false;
         return true;
     }
 
@@ -201,6 +210,7 @@ public sealed class ZezaVozadBets : Component
         totalBet = getTotalBet;
         RaiseUpdated();
         betsModified = true;
+        sent = false;
         return true;
     }
 
@@ -219,6 +229,7 @@ public sealed class ZezaVozadBets : Component
         var store = zezaVozadBetFillerObject;
         if (!store.IsAlive()) return;
         betsModified = true;
+        sent = false;
         foreach (var amount in store!.betStorage.Values)
             if (double.IsFinite(amount) && amount > 0) MyInfo.UserAmount += amount;
         store.betStorage.Clear();
@@ -288,7 +299,7 @@ public sealed class ZezaVozadBets : Component
     {
         zezaVozadBetFillerObject = null;
         OnBetsUpdated = OnFirstBetPlaced = null;
-        betsLock = betsModified = repeat = canRepeat = onFirstBetPlaced = false;
+        betsLock = betsModified = repeat = canRepeat = onFirstBetPlaced = sent = false;
         firstRound = true;
     }
 }

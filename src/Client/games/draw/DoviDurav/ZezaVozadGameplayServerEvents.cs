@@ -216,6 +216,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         }
         AudioPlayer.PlaySFX("click");
         Send(DoviDuravCommands.Spin, BetParams());
+        ZezaVozadBets.sent = true;
         ZezaVozadBets.repeat = false;
         ZezaVozadBets.firstRound = false;
         ZezaVozadBets.betsLock = true;
@@ -238,6 +239,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         }
         var p = BetParams();
         Send(DoviDuravCommands.BetPlaced, p);
+        ZezaVozadBets.sent = true;
         ZezaVozadBets.betsModified = false;
         ZezaVozadBets.repeat = false;
     }
@@ -393,7 +395,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             Log.Info("game under maintenance!!");
             return;
         }
-        MyInfo.UserAmount = Read.Number(p, "real_money", MyInfo.UserAmount, Game);
+        // Chips on the board that have not gone out yet stay off the shown balance.
+        MyInfo.UserAmount = Read.Number(p, "real_money", MyInfo.UserAmount + ZezaVozadBets.UnsentStake, Game) - ZezaVozadBets.UnsentStake;
         ZezaVozadGameUI.SetUserBalance();
         Raise(OnGameLoaded, "OnGameLoaded");
     }
