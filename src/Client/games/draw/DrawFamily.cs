@@ -18,7 +18,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } =
     [
         "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "Dovi Durav", "Dovi Durav Timer",
-        "Keno", "JhandiMunda", "luckyJoker", "starJoker",
+        "Keno", "JhandiMunda", "luckyJoker", "starJoker", "SicBo",
     ];
 
     public IReadOnlyList<string> SceneKeys { get; } =
@@ -38,6 +38,7 @@ public sealed class DrawFamily : IGameFamily
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
         [DoviDurav.DoviDuravScene.Key] = DoviDurav.DoviDuravScene.Build,
+        [Sicbo.SicboScene.Key] = Sicbo.SicboScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
