@@ -63,6 +63,7 @@ public static class AppScenes
         Showcase.RozizShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.DoviDuravShowcase.Register(scenes);
+        Showcase.SicboShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

@@ -116,7 +116,7 @@ public static class SicboScene
         float x = 20;
         foreach (var g in groups.Where(g => g.Kind is SicboKind.Small or SicboKind.Big))
         {
-            AddCell(view, board, g, g.Kind == SicboKind.Small ? "SMALL\n4 - 10" : "BIG\n11 - 17", new Vector2(x, -20), new Vector2(150, 96), 1);
+            AddCell(view, board, g, g.Kind == SicboKind.Small ? "SMALL 4-10" : "BIG 11-17", new Vector2(x, -20), new Vector2(150, 96), 1);
             x += 160;
         }
         x = 340;
@@ -176,7 +176,10 @@ public static class SicboScene
 
         // ------------------------------------------------------------ scripts
         var controller = scripts.AddComponent<SicboGamePlayServerEvents>();
-        controller.pop = board;
+        var open = Kit.Label(bar, "BetsOpen", "BETS OPEN", Theme.TinySize, Theme.Good, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(120, 30), new Vector2(-250, 0), new Vector2(1, 0.5f));
+        open.Node.SetActive(false);
+        controller.pop = open.Node;
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
@@ -199,11 +202,11 @@ public static class SicboScene
         glow.GetComponent<Image>()!.SetOutline(Theme.Gold, 3);
         glow.SetActive(false);
         cell.winObj = glow;
-        Kit.Label(image.Node, "Caption", caption, size.X < 70 ? Theme.TinySize : Theme.SmallSize, Theme.Text, bold: true).At(Kit.Top, new Vector2(size.X - 4, 44), new Vector2(0, -4), Kit.Top);
+        Kit.Label(image.Node, "Caption", caption, size.X < 70 ? Theme.TinySize : Theme.SmallSize, Theme.Text, bold: true).At(Kit.Top, new Vector2(size.X - 4, 36), new Vector2(0, -4), Kit.Top);
         Kit.Label(image.Node, "Pays", pays.ToString(CultureInfo.InvariantCulture) + "x", Theme.TinySize - 3, Theme.TextMuted, wrap: false)
             .At(Kit.Bottom, new Vector2(size.X, 18), new Vector2(0, 2), Kit.Bottom);
-        var stack = Kit.Block(image.Node, "Stack", new Vector2(34, 34), new Vector2(0, 4), ChipColors.Of(0), 17, Kit.Center);
-        stack.Node.Rect.Pivot = Kit.Center;
+        var stack = Kit.Block(image.Node, "Stack", new Vector2(30, 30), new Vector2(0, 18), ChipColors.Of(0), 15, Kit.Bottom);
+        stack.Node.Rect.Pivot = Kit.Bottom;
         stack.SetOutline(new Color(1, 1, 1, 0.8f), 2);
         cell.coinParent = stack;
         cell.coinText = Kit.Label(stack.Node, "Amount", "", Theme.TinySize - 3, Color.Black, bold: true, wrap: false);
