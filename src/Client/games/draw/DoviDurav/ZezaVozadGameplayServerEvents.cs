@@ -209,7 +209,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void PlayerBettingDataRequest()
     {
-        if (!ZezaVozadBets.betsModified)
+        if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
             Log.Info("bets are not modified!! --------------- ");
             return;
@@ -232,7 +232,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void OnBetPlaced()
     {
-        if (!ZezaVozadBets.betsModified)
+        if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
             Log.Info("bets are not modified!! --------------- ");
             return;
@@ -331,6 +331,18 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void HandleInsertPlayerBetting(ParamObject p)
     {
+        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
+        {
+            // A refused spin turns no wheel: the board stays, opens again and says why.
+            var message = Read.Text(p, "message", Game);
+            Log.Warning($"{Game}: the spin was refused: {message}");
+            Popup.Show(CautionTitle, message.Length > 0 ? message : "The spin was not accepted.", "OK");
+            ZezaVozadBets.sent = false;
+            ZezaVozadGameUI.autobetLimit = 1;
+            if (IsSpinForm) ZezaVozadBets.UnLocker(true);
+            SendUserDetails();
+            return;
+        }
         ZezaVozadBets.canRepeat = true;
         ZezaVozadBets.betsModified = false;
         if (Read.True(p, "isWinner"))

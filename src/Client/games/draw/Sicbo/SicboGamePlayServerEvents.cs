@@ -123,7 +123,8 @@ public sealed class SicboGamePlayServerEvents : Component
     /// <summary>The send at the lock, in every room: the stakes go to the server with "BetPlaced".</summary>
     public static void SendAtLock()
     {
-        if (!SicboBets.betsModified) return;
+        // An empty board has nothing to send (clearing it marks it changed).
+        if (!SicboBets.betsModified || SicboBets.betStorage.Count == 0) return;
         CopyToLast();
         OnBetPlaced();
     }
