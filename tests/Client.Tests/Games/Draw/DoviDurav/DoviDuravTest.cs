@@ -63,6 +63,30 @@ public abstract class DoviDuravTest : ReconnectSandboxTest
         Settle(5);
     }
 
+    /// <summary>Opens the Sicbo table as the lobby leaves it.</summary>
+    protected void EnterSicbo(global::Sandbox.Families.Sicbo.SicboSettings? settings = null, Action? beforeShow = null)
+    {
+        global::Sandbox.Families.Sicbo.SicboFamily.Configure(Sandbox, settings ?? new() { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 18 });
+        Time.Advance(TimeSpan.Zero);
+        Clock.Mark();
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.clientId = 10;
+        GameStatics.GameName = GameStatics.CurrentGamename = "SicBo";
+        GameStatics.commonGameId = 39;
+        GameStatics.join_Room = global::Sandbox.Families.Sicbo.SicboFamily.Room;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        beforeShow?.Invoke();
+        Root = Client.Games.Draw.Sicbo.SicboScene.Build();
+        Host.Frame();
+        AwaitReplies(Contracts.Sicbo.SicboCommands.GetGameHistory, 1);
+        Pump(() => Client.Games.Draw.Sicbo.SicboGamePlayServerEvents.sessionid.Length > 0, "the first session");
+        StepClient(1.2);
+    }
+
     protected void AwaitReplies(string command, int count)
     {
         Pump(() => Recorder.Replies.Count(r => r.Command == command && r.Fate is "sent" or "pushed") >= count, $"{count} replies to {command}");
