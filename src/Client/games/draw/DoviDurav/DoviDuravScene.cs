@@ -245,19 +245,11 @@ public static class DoviDuravScene
     private static void Chip(Node row, int index, Vector2 position)
     {
         var (value, text) = SceneChips[index];
-        var image = Kit.Block(row, ChipName(index), new Vector2(64, 64), position, ChipColors.Of(index), 32, Kit.Center);
-        image.Node.Rect.Pivot = Kit.Center;
-        image.RaycastTarget = true;
-        image.SetOutline(new Color(1, 1, 1, 0.85f), 3);
-        var chip = image.Node.AddComponent<ZezaVozadBetMultiplier>();
+        var (face, valueText, ring) = DrawTableParts.Chip(row, ChipName(index), index, position, Kit.Center, text);
+        var chip = face.Node.AddComponent<ZezaVozadBetMultiplier>();
         chip.value = value;
         chip.index = index;
-        chip.coinValuetext = Kit.Label(image.Node, "Value", text, Theme.SmallSize, Color.Black, bold: true, wrap: false);
-        chip.coinValuetext.Node.Rect.Stretch();
-        var ring = Kit.Block(image.Node, "Selected", new Vector2(76, 76), Vector2.Zero, new Color(1, 1, 1, 0), 38, Kit.Center);
-        ring.Node.Rect.Pivot = Kit.Center;
-        ring.SetOutline(Theme.Gold, 4);
-        ring.Node.SetActive(false);
-        chip.selectedIndicator = ring.Node;
+        chip.coinValuetext = valueText;
+        chip.selectedIndicator = ring;
     }
 }

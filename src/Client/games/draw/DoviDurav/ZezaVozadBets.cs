@@ -344,22 +344,9 @@ public sealed class ZezaVozadBetButton : Component, IPointerUpHandler
     {
         double amount = ZezaVozadBets.GetBet(betNumber);
         if (placeYourBetObj.IsAlive() && placeYourBetObj!.ActiveSelf) placeYourBetObj.SetActive(false);
-        if (amount == 0)
-        {
-            CleanFileds();
-            return;
-        }
-        ZezaVozadGameUI.OnClearWin();
-        var shown = FormattedString.FromDouble(amount, false, true);
-        if (betAmountText.IsAlive()) betAmountText!.Value = shown;
-        if (coinParent.IsAlive())
-        {
-            var ui = ZezaVozadGameUI.instance;
-            int index = coinParent!.Node.ActiveSelf && ui.IsAlive() ? ui!.betRelevantSprite(amount) : ZezaVozadBetMultiplier.selectedSprite;
-            coinParent.Color = ChipColors.Of(index);
-            if (!coinParent.Node.ActiveSelf) coinParent.Node.SetActive(true);
-        }
-        if (coinText.IsAlive()) coinText!.Value = shown;
+        if (amount != 0) ZezaVozadGameUI.OnClearWin();
+        var ui = ZezaVozadGameUI.instance;
+        DrawTableParts.ShowStack(coinParent, coinText, betAmountText, amount, a => ui.IsAlive() ? ui!.betRelevantSprite(a) : 0, ZezaVozadBetMultiplier.selectedSprite);
     }
 
     public void CleanFileds()

@@ -120,15 +120,7 @@ public sealed class ZezaVozadGameUI : Component
     public static void GameMessages(string text)
     {
         var ui = instance;
-        if (!ui.IsAlive()) return;
-        if (ui!.msgText.IsAlive()) ui.msgText!.Value = text;
-        Shown(ui.msgObj, true);
-        Delayed.Function(() =>
-        {
-            if (!ui.IsAlive()) return;
-            if (ui.msgText.IsAlive()) ui.msgText!.Value = "";
-            Shown(ui.msgObj, false);
-        }, 2f);
+        if (ui.IsAlive()) DrawTableParts.Message(ui!, ui.msgText, ui.msgObj, text);
     }
 
     public static void NoMoreBets()

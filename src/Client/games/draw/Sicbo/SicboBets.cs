@@ -233,23 +233,7 @@ public sealed class SicboBetButton : Component, IPointerUpHandler
     public void OnbetsUpdated()
     {
         DisableGlow();
-        double amount = SicboBets.GetBet(betgroupName);
-        if (amount == 0)
-        {
-            if (betAmountText.IsAlive()) betAmountText!.Value = "";
-            if (coinText.IsAlive()) coinText!.Value = "";
-            if (coinParent.IsAlive() && coinParent!.Node.ActiveSelf) coinParent.Node.SetActive(false);
-            return;
-        }
-        var shown = FormattedString.FromDouble(amount, false, true);
-        if (betAmountText.IsAlive()) betAmountText!.Value = shown;
-        if (coinParent.IsAlive())
-        {
-            int index = coinParent!.Node.ActiveSelf ? SicboGameUI.betRelevantSprite(amount) : SicboBetMultiplier.selectedSprite;
-            coinParent.Color = ChipColors.Of(index);
-            if (!coinParent.Node.ActiveSelf) coinParent.Node.SetActive(true);
-        }
-        if (coinText.IsAlive()) coinText!.Value = shown;
+        DrawTableParts.ShowStack(coinParent, coinText, betAmountText, SicboBets.GetBet(betgroupName), SicboGameUI.betRelevantSprite, SicboBetMultiplier.selectedSprite);
     }
 
     public void DisableGlow()

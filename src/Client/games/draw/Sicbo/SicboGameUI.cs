@@ -194,15 +194,7 @@ public sealed class SicboGameUI : Component
     public static void GameMessages(string message)
     {
         var ui = instance_;
-        if (!ui.IsAlive()) return;
-        if (ui!.msgText.IsAlive()) ui.msgText!.Value = message;
-        Shown(ui.msgObj, true);
-        Delayed.Function(() =>
-        {
-            if (!ui.IsAlive()) return;
-            if (ui.msgText.IsAlive()) ui.msgText!.Value = "";
-            Shown(ui.msgObj, false);
-        }, 2f);
+        if (ui.IsAlive()) DrawTableParts.Message(ui!, ui.msgText, ui.msgObj, message);
     }
 
     public static void PlaceYourBets()

@@ -217,19 +217,11 @@ public static class SicboScene
 
     private static SicboBetMultiplier Chip(Node row, int index, Vector2 position)
     {
-        var image = Kit.Block(row, ChipName(index), new Vector2(64, 64), position, ChipColors.Of(index), 32, new Vector2(0, 0.5f));
-        image.Node.Rect.Pivot = Kit.Center;
-        image.RaycastTarget = true;
-        image.SetOutline(new Color(1, 1, 1, 0.85f), 3);
-        var chip = image.Node.AddComponent<SicboBetMultiplier>();
+        var (face, value, ring) = DrawTableParts.Chip(row, ChipName(index), index, position, new Vector2(0, 0.5f), "");
+        var chip = face.Node.AddComponent<SicboBetMultiplier>();
         chip.index = index;
-        chip.coinValText = Kit.Label(image.Node, "Value", "", Theme.SmallSize, Color.Black, bold: true, wrap: false);
-        chip.coinValText.Node.Rect.Stretch();
-        var ring = Kit.Block(image.Node, "Selected", new Vector2(76, 76), Vector2.Zero, new Color(1, 1, 1, 0), 38, Kit.Center);
-        ring.Node.Rect.Pivot = Kit.Center;
-        ring.SetOutline(Theme.Gold, 4);
-        ring.Node.SetActive(false);
-        chip.selectedIndicator = ring.Node;
+        chip.coinValText = value;
+        chip.selectedIndicator = ring;
         return chip;
     }
 
