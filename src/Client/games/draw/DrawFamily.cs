@@ -110,6 +110,8 @@ public sealed class DrawFamily : IGameFamily
 
     private static void ZezaVozad(IRejoinRun run)
     {
+        // The board stays through the restart of the table's scripts, so its chips can go back to the balance.
+        ConnectionRetryRoulette_Game.megaReconnect = true;
         var p = new ParamObject();
         p.PutInt("gameId", GameStatics.commonGameId);
         p.PutInt("userId", MyInfo.My_UserID);

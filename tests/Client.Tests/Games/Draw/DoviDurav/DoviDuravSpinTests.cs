@@ -82,3 +82,34 @@ public class DoviDuravSpinTests : DoviDuravTest
         Assert.Equal(4, Recorder.RequestsOf(DoviDuravCommands.Spin).Count);
     }
 }
+
+/// <summary>A cut connection at the spin table: the casino re-join manager re-creates the room, the board survives the restart and its chips go back.</summary>
+public class DoviDuravReconnectTests : DoviDuravTest
+{
+    [Fact]
+    public void ACut_ReCreatesTheRoom_RejoinsTheSpinZone_AndReturnsTheBoardsChips()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        Chip(1);
+        Bet(3);
+        Assert.Equal(AccountBalance - 50, MyInfo.UserAmount);
+        var flow = Client.Net.Reconnect.ConnectionRetryRoulette_Game.instance_!;
+        Recorder.Clear();
+
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, Client.Net.Reconnect.ReconnectState.RetryOffered);
+        InternetReachable(true);
+        flow.RetryServerConnection();
+        Pump(() => !Client.Net.Reconnect.ConnectionRetryRoulette_Game.megaReconnect && Recorder.Joins.Any(j => j.Accepted && j.Room == DoviDuravFamily.SpinRoom),
+            "the room re-created and joined");
+        Settle(5);
+
+        var asked = Assert.Single(Recorder.RequestsOf(DrawLaunchCommand));
+        Assert.Equal(DoviDuravCommands.SpinRoomKind, asked.Params.GetUtfString("gameName"));
+        Assert.Empty(Store.betStorage);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
+    private const string DrawLaunchCommand = Contracts.Draw.DrawLaunch.ZezaVozadRoomCreation;
+}
