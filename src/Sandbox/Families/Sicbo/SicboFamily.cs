@@ -35,7 +35,10 @@ public sealed record SicboSettings
 /// </summary>
 public sealed class SicboFamily : ISandboxFamily
 {
-    public const string Room = "Sicbo_Table", LobbyZone = "Casino_Lobby", GameName = "Sicbo", Group = "sicbo";
+    public const string Room = "Sicbo_Table", LobbyZone = "Casino_Lobby", GameName = "Sicbo", Group = "sicbogame";
+
+    /// <summary>The name the group launches the game by (the lobby's casino launcher knows it under this name too).</summary>
+    public const string LaunchName = "Sic Bo";
     public const string FundsText = "Insufficient balance", BadBetText = "Invalid bet", LateText = "Betting time is over for this session";
 
     private static readonly ConditionalWeakTable<SandboxHost, Table> ByHost = new();
@@ -58,7 +61,7 @@ public sealed class SicboFamily : ISandboxFamily
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
-        new(Group, [GameName])
+        new(Group, [LaunchName])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { ["GetSicBoRoomCreation"] = _ => Room },
         },

@@ -55,11 +55,10 @@ public sealed class ZezaVozadBets : Component
         zezaVozadBetFillerObject = this;
         repeat = true;
         betsLock = true;
-        if (!ConnectionRetryRoulette_Game.megaReconnect)
-        {
-            betStorage.Clear();
-            totalBet = 0;
-        }
+        // A restart after a re-join keeps the board as it is shown; otherwise the emptied board is shown.
+        if (ConnectionRetryRoulette_Game.megaReconnect) return;
+        betStorage.Clear();
+        totalBet = 0;
         RaiseUpdated();
     }
 
