@@ -58,3 +58,43 @@ public class DoviDuravTimerTests : DoviDuravTest
         finally { DeviceBrowser.Opener = null; }
     }
 }
+
+/// <summary>Pause and resume, maintenance and a duplicate login at the timer table.</summary>
+public class DoviDuravPauseAndNoticesTests : DoviDuravTest
+{
+    [Fact]
+    public void RepliesOfAPause_AreDropped_AndTheResumeAsksForTheRoundAgain_AndLiftsTheLoader()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        var controller = ZezaVozadGameplayServerEvents.instance_!;
+        int asked = Recorder.RequestsOf(DoviDuravCommands.CurrentGameSessionId).Count;
+
+        controller.OnApplicationPause(true);
+        ZezaVozadGameplayServerEvents.SendUserDetails();
+        Settle(5);
+        Assert.Single(controller.responseList);
+        MyInfo.UserAmount = 1;
+        controller.OnApplicationPause(false);
+        // The dropped balance was never applied.
+        Assert.Equal(1, MyInfo.UserAmount);
+        Assert.True(Client.UI.Busy.LoadingIndicator.instance!.IsPending(ZezaVozadGameplayServerEvents.LoadingKey));
+        StepClient(1.2);
+        AwaitReplies(DoviDuravCommands.CurrentGameSessionId, 2);
+
+        Assert.Equal(asked + 1, Recorder.RequestsOf(DoviDuravCommands.CurrentGameSessionId).Count);
+        Assert.False(Client.UI.Busy.LoadingIndicator.instance.IsPending(ZezaVozadGameplayServerEvents.LoadingKey));
+    }
+
+    [Fact]
+    public void Maintenance_OffersQuit_ToTheLobby_AndADuplicateLoginGoesToTheLogin()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        DoviDuravFamily.PushMaintenance(Sandbox, "Back at noon");
+        Pump(() => Client.UI.Popups.Popup.current?.msg == "Back at noon", "the maintenance popup");
+        Assert.Equal(ZezaVozadGameplayServerEvents.MaintenanceTitle, Client.UI.Popups.Popup.current!.title);
+
+        DoviDuravFamily.PushDuplicateLogin(Sandbox, Player);
+        Pump(() => GameKey == "login", "the login");
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+    }
+}
