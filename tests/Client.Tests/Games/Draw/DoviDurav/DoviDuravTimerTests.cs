@@ -23,8 +23,8 @@ public class DoviDuravTimerTests : DoviDuravTest
 
         Play(10.5);
         var sent = Assert.Single(Recorder.RequestsOf(command));
-        Assert.Equal(["4", "7"], sent.Params.GetUtfStringArray("betsNumber"));
-        Assert.Equal([10d, 20], sent.Params.GetDoubleArray("bets"));
+        Assert.Equal(["4", "7"], sent.Params.GetUtfStringArray("betsNumber")!);
+        Assert.Equal([10d, 20], sent.Params.GetDoubleArray("bets")!);
         Assert.True(ZezaVozadBets.betsLock);
 
         // The draw at 12 s turns the wheel; the result shows 2 s after it stops, the balance comes 8 s later.
@@ -37,7 +37,7 @@ public class DoviDuravTimerTests : DoviDuravTest
         Play(26 - 25.5 + 11 + 0.5);
         Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Locked, ZezaVozadGameplayServerEvents.phase);
         Assert.Single(Recorder.RequestsOf(command));
-        Assert.Equal(0, Recorder.RequestsOf(command == DoviDuravCommands.Spin ? DoviDuravCommands.BetPlaced : DoviDuravCommands.Spin).Count);
+        Assert.Empty(Recorder.RequestsOf(command == DoviDuravCommands.Spin ? DoviDuravCommands.BetPlaced : DoviDuravCommands.Spin));
     }
 
     [Fact]

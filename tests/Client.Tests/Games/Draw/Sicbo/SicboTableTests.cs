@@ -26,9 +26,9 @@ public class SicboTableTests : DoviDuravTest
             Play(10.5);
             var sent = Recorder.RequestsOf(SicboCommands.BetPlaced)[^1];
             Assert.Equal(round, Recorder.RequestsOf(SicboCommands.BetPlaced).Count);
-            Assert.Equal(["Small", "Big", "Single_3"], sent.Params.GetUtfStringArray("groupName"));
-            Assert.Equal(["small", "big", "s3"], sent.Params.GetUtfStringArray("betNumbers"));
-            Assert.Equal([10d, 10, 10], sent.Params.GetDoubleArray("bets"));
+            Assert.Equal(["Small", "Big", "Single_3"], sent.Params.GetUtfStringArray("groupName")!);
+            Assert.Equal(["small", "big", "s3"], sent.Params.GetUtfStringArray("betNumbers")!);
+            Assert.Equal([10d, 10, 10], sent.Params.GetDoubleArray("bets")!);
             // The throw at 12 s; the roll takes 12 or 15 s; the next round opens at 30 s.
             Play(17);
             Assert.Equal(round, SicboGameUI.rolls);
