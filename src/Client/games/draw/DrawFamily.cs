@@ -1,3 +1,4 @@
+using Client.Games.Draw.DoviDurav;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Reconnect;
@@ -17,7 +18,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } =
     [
         "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "Dovi Durav", "Dovi Durav Timer",
-        "Keno", "JhandiMunda", "luckyJoker", "starJoker",
+        "Keno", "JhandiMunda", "luckyJoker", "starJoker", "SicBo",
     ];
 
     public IReadOnlyList<string> SceneKeys { get; } =
@@ -37,6 +38,8 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
+        [DoviDurav.DoviDuravScene.Key] = DoviDurav.DoviDuravScene.Build,
+        [Sicbo.SicboScene.Key] = Sicbo.SicboScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
@@ -108,6 +111,8 @@ public sealed class DrawFamily : IGameFamily
 
     private static void ZezaVozad(IRejoinRun run)
     {
+        // The board stays through the restart of the table's scripts, so its chips can go back to the balance.
+        ConnectionRetryRoulette_Game.megaReconnect = true;
         var p = new ParamObject();
         p.PutInt("gameId", GameStatics.commonGameId);
         p.PutInt("userId", MyInfo.My_UserID);

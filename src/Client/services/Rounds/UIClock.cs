@@ -106,24 +106,8 @@ public sealed class UIClock : Component
     /// digits, joined by ":"; zeros for every part once a part is negative. Hours, then minutes, then
     /// seconds are totals unless a larger part is shown (or the reference is empty, for the time of day).
     /// </summary>
-    public static string Format(TimeSpan span, bool emptyReference, bool showHours, bool showMinutes, bool showSeconds, bool twoDigits = true)
-    {
-        string digits = twoDigits ? "00" : "0";
-        Span<double> parts = stackalloc double[3];
-        int count = 0;
-        if (showHours) parts[count++] = emptyReference ? span.Hours : span.TotalHours;
-        if (showMinutes) parts[count++] = emptyReference || showHours ? span.Minutes : span.TotalMinutes;
-        if (showSeconds) parts[count++] = emptyReference || showMinutes ? span.Seconds : span.TotalSeconds;
-        var sb = new StringBuilder(12);
-        for (int i = 0; i < count; i++)
-        {
-            var whole = Math.Floor(parts[i]);
-            if (whole < 0) return string.Join(":", Enumerable.Repeat(digits, count));
-            if (i > 0) sb.Append(':');
-            sb.Append(whole.ToString(digits, CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
+    public static string Format(TimeSpan span, bool emptyReference, bool showHours, bool showMinutes, bool showSeconds, bool twoDigits = true) =>
+        CountdownText.Padded(span, emptyReference, showHours, showMinutes, showSeconds, twoDigits);
 
     static UIClock() => StaticResets.Register(typeof(UIClock).FullName!, ResetForTests);
 

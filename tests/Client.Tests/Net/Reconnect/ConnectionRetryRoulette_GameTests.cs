@@ -1,4 +1,5 @@
 using Client.Games.Draw;
+using Client.Games.Draw.DoviDurav;
 using Client.Games.Rummy;
 using GameStatics = Client.Net.GameStatics;
 using Client.Net;

@@ -23,6 +23,9 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     /// <summary>Seconds from the reply to the send.</summary>
     public int SendIn => SendSecond - Elapsed;
 
+    /// <summary>Seconds from the reply to the last-chance warning, for the games that give one: 5 s before the send.</summary>
+    public int LastChanceIn => SendIn - 5;
+
     /// <summary>Seconds from the reply to the spin.</summary>
     public int EndIn => SessionLength - Elapsed;
 
@@ -40,7 +43,7 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     }
 
     /// <summary>Reads a session reply; missing or unreadable values take the fallbacks, each logged.</summary>
-    public static RoundSchedule From(ParamObject reply, string game = "ZovivuDizero")
+    public static RoundSchedule From(ParamObject reply, string game = "ZovivuDizero", string idKey = ZovivuDizeroKeys.Session_id)
     {
         var now = WallClock.Now;
         var start = ParseTime(Read.Text(reply, ZovivuDizeroKeys.SessionCreationTime, game), ZovivuDizeroKeys.SessionCreationTime, now, game);
@@ -48,10 +51,10 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
         int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
         int length = PositiveInt(reply, ZovivuDizeroKeys.SessionCreationOn, DefaultSessionLength, game);
         int bet = Read.Int(reply, ZovivuDizeroKeys.BetPlacedTime, DefaultBetSecond, game);
-        var id = Read.Text(reply, ZovivuDizeroKeys.Session_id, game);
+        var id = Read.Text(reply, idKey, game);
         if (id.Length == 0)
         {
-            Log.Warning(game + ": the session reply has no \"session_id\"; it counts as \"-1\".");
+            Log.Warning($"{game}: the session reply has no \"{idKey}\"; it counts as \"-1\".");
             id = NoSessionId;
         }
         return new RoundSchedule(elapsed, length, bet, id);

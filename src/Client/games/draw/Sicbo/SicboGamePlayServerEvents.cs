@@ -1,0 +1,392 @@
+using System.Collections;
+using System.Globalization;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Services.Rounds;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Client.UI.Toasts;
+using Contracts.Sicbo;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.Sicbo;
+
+/// <summary>
+/// The Sicbo table's controller: it enters the game's zone and room, handles every push and reply,
+/// lays each session on the wall clock, sends the stakes at the lock and keeps the result and the
+/// winner for the dice and the board.
+/// </summary>
+/// <remarks>
+/// The stakes go out as "BetPlaced" at the lock in every room, so what the board took from the
+/// shown balance always reaches the server; its answer confirms them (or says why not) and brings
+/// the balance. Every resume leaves and re-joins the room; a leave that fails is tried again a few
+/// times, a second apart, and then the table goes back to the lobby.
+/// </remarks>
+public sealed class SicboGamePlayServerEvents : Component
+{
+    public const string Game = "Sicbo", GameName = "SicBo";
+    public const string ReconnectingKey = "reconnecting", ReconKey = "reCon_g", LoadingKey = "Loading";
+    public const string ExitTitle = "Exit", ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance";
+    public const string EntryFailedText = "The table could not be opened. Back to the lobby...";
+    public const string RefusedTitle = "Bets not placed";
+
+    public const float EntryFailedSeconds = 3f, LeaveRetrySeconds = 1f;
+    public const int LeaveAttempts = 3;
+
+    public static SicboGamePlayServerEvents? instance_;
+    public static string sessionid = "", joinedRoomName = "";
+    public static double coinMinVal;
+    public static bool canClear;
+    public static event Action? sessionStarted;
+    public static string[] winningNumber = [];
+    public static bool isWinner;
+    public static double isWinnerAmt;
+    public static string[] winnerBetGroup = [];
+    public static double lastBetStorageAmt;
+    public static RoundPhase phase = RoundPhase.Waiting;
+
+    public string roomName = "";
+    public Node? pop;
+    public double defaultChip;
+    private int _leaveAttempts;
+
+    public override void OnEnable()
+    {
+        instance_ = this;
+        coinMinVal = 0;
+        SFS.On(this, SicboCommands.CurrentGameSession, HandleCurrentGameSessionId);
+        SFS.On(this, SicboCommands.WinningNumber, HandleWinningNumber);
+        SFS.On(this, SicboCommands.Winner, HandleWinnerResponse);
+        SFS.On(this, SicboCommands.GameOver, _ => HandleGameOver());
+        SFS.On(this, SicboCommands.GetGameHistory, HandleHistory);
+        SFS.On(this, SicboCommands.Info, p => HandleInfo(p));
+        SFS.On(this, SicboCommands.GetUserDetails, OnUpdateBalance);
+        SFS.On(this, SicboCommands.GameMaintenance, Maintinance);
+        SFS.On(this, SicboCommands.BetPlaced, HandleBetPlaced);
+        SFS.On(this, SicboCommands.WaitStatus, _ => { });
+        if (GameStatics.GameName != GameName) return;
+        roomName = GameStatics.join_Room ?? "";
+        SFS.SwitchZone(GameStatics.sicboGameZone, () => SFS.JoinRoom(roomName, _ => OnRoomJoined(), JoinFailed),
+            e => EntryFailed("the zone " + GameStatics.sicboGameZone + " could not be entered: " + e));
+    }
+
+    private void OnRoomJoined()
+    {
+        _leaveAttempts = 0;
+        SendUserDetails();
+        GetHistory();
+        RemoveBusy(ReconnectingKey);
+    }
+
+    private void JoinFailed(string error)
+    {
+        SendUserDetails();
+        joinedRoomName = roomName;
+        EntryFailed("the room " + roomName + " could not be joined: " + error);
+    }
+
+    // A table that cannot be entered says so and goes back to the lobby, instead of showing an empty board.
+    private static void EntryFailed(string error)
+    {
+        Log.Warning(Game + ": " + error);
+        RemoveBusy(ReconnectingKey);
+        RemoveBusy(LoadingKey);
+        Toast.Show(EntryFailedText, EntryFailedSeconds);
+        Delayed.Function(() => InGameReconnect.LeaveTo("lobby"), EntryFailedSeconds);
+    }
+
+    public override void Update()
+    {
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) || Popup.IsShown) return;
+        if (SicboGameUI.instance?.CloseTopmost() != true) ExitPopUp();
+    }
+
+    // ------------------------------------------------------------ requests
+
+    public static void SendUserDetails() => SFS.SendExtensionRequest(SicboCommands.GetUserDetails, new ParamObject().PutInt("pclient_id", MyInfo.clientId));
+
+    public static void GetHistory() =>
+        SFS.SendExtensionRequest(SicboCommands.GetGameHistory, new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId));
+
+    private static void CopyToLast()
+    {
+        SicboBets.lastBetStorage.Clear();
+        foreach (var (g, a) in SicboBets.betStorage) SicboBets.lastBetStorage[g] = a;
+        lastBetStorageAmt = SicboBets.getTotalLastStorage;
+        SicboGameUI.TintRepeat(true);
+    }
+
+    /// <summary>The send at the lock, in every room: the stakes go to the server with "BetPlaced".</summary>
+    public static void SendAtLock()
+    {
+        // An empty board has nothing to send (clearing it marks it changed).
+        if (!SicboBets.betsModified || SicboBets.betStorage.Count == 0) return;
+        CopyToLast();
+        OnBetPlaced();
+    }
+
+    public static void OnBetPlaced()
+    {
+        if (!SicboBets.betsModified)
+        {
+            Log.Info("bets are not modified!! --------------- ");
+            return;
+        }
+        var p = new ParamObject();
+        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutUtfStringArray("groupName", SicboBets.GetSicboGroupNameArray());
+        p.PutUtfStringArray("betNumbers", SicboBets.GetSicboBetNumberArray());
+        p.PutDoubleArray("bets", SicboBets.GetSicboBetsBetsArray());
+        SFS.SendExtensionRequest(SicboCommands.BetPlaced, p);
+        SicboBets.sent = true;
+        SicboBets.betsModified = false;
+        SicboBets.canRepeat = false;
+    }
+
+    // ------------------------------------------------------------ the round
+
+    public static void HandleCurrentGameSessionId(ParamObject p)
+    {
+        SicboGameUI.ShowNextSession(false);
+        if (!Read.True(p, "dbResult")) return;
+        var id = Read.Text(p, "sessionId", Game);
+        if (id.Length > 0) sessionid = id;
+        var schedule = RoundSchedule.From(p, Game, "sessionId");
+        Log.Info("Bet locks in: " + (Client.UI.Formatting.Extensions.RoundTo(schedule.BetSecond - 1, 5) - schedule.Elapsed));
+        var self = instance_;
+        if (self.IsAlive() && self!.pop.IsAlive()) self.pop!.SetActive(true);
+        SicboBets.canRepeat = false;
+        GameClock.RemoveAllEvents();
+        int send = schedule.SendIn, last = schedule.LastChanceIn;
+        if (send < 1)
+        {
+            SicboBets.Locker();
+            SicboGameUI.ShowNextSession(true);
+            AudioPlayer.PlaySFX("nextSession");
+            phase = RoundPhase.Locked;
+        }
+        else
+        {
+            SicboBets.UnLocker(true);
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(send), () =>
+            {
+                phase = RoundPhase.Locked;
+                SicboBets.Locker();
+            }));
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(last), OnlastChance));
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(send), SendAtLock));
+            phase = last >= 1 ? RoundPhase.Betting : RoundPhase.LastChance;
+        }
+        RaiseSessionStarted();
+        SicboSessionTimer.StartTimer(GameClock.GetFutureTime(schedule.EndIn));
+        RemoveBusy(ReconnectingKey);
+        RemoveBusy(ReconKey);
+        LoadingIndicator.instance?.RemoveAll();
+    }
+
+    private static void RaiseSessionStarted()
+    {
+        var handlers = sessionStarted;
+        if (handlers == null) return;
+        foreach (Action h in handlers.GetInvocationList())
+        {
+            try { h(); }
+            catch (Exception e) { Log.Exception(e, "Sicbo.sessionStarted"); }
+        }
+    }
+
+    private static void OnlastChance()
+    {
+        phase = RoundPhase.LastChance;
+        SicboGameUI.GameMessages("Last Chance");
+        AudioPlayer.PlaySFX("lastchance");
+    }
+
+    /// <summary>The three faces; anything but three faces of 1 to 6 is logged and no dice are shown for the round.</summary>
+    public static void HandleWinningNumber(ParamObject p)
+    {
+        var text = Read.Text(p, "winNumber", Game);
+        var faces = text.Split(',');
+        if (!ValidFaces(faces))
+        {
+            Log.Warning($"{Game}: the dice \"{text}\" are not three faces of 1 to 6; the round shows no dice.");
+            winningNumber = [];
+            return;
+        }
+        winningNumber = faces;
+    }
+
+    public static bool ValidFaces(string[] faces) =>
+        faces.Length == 3 && faces.All(f => int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 6);
+
+    public static void HandleWinnerResponse(ParamObject p)
+    {
+        isWinner = Read.True(p, "isWinner");
+        if (!isWinner) return;
+        isWinnerAmt = Read.Number(p, "winAmt", 0, Game);
+        MyInfo.UserAmount = Read.Number(p, "amount", MyInfo.UserAmount, Game);
+        winnerBetGroup = p.GetParamType("winGroupName") == ParamType.UtfStringArray ? p.GetUtfStringArray("winGroupName") ?? [] : [];
+    }
+
+    public static void HandleGameOver()
+    {
+        phase = RoundPhase.Result;
+        SicboGameUI.instance?.StartRoll();
+    }
+
+    public static void HandleHistory(ParamObject p)
+    {
+        if (p.GetParamType("winNumber") != ParamType.UtfStringArray) return;
+        var entries = p.GetUtfStringArray("winNumber");
+        if (entries is { Length: > 0 }) SicboGameUI.PopulateHistory(entries);
+    }
+
+    /// <summary>The chip row from "Info"; a default that is no number falls back to the first chip, each logged.</summary>
+    public static void HandleInfo(ParamObject p)
+    {
+        if (p.GetParamType("chips") != ParamType.DoubleArray) return;
+        var chips = p.GetDoubleArray("chips") ?? [];
+        double chosen = chips.Length > 0 ? chips[0] : 0;
+        if (p.ContainsKey("defaultChip"))
+        {
+            var text = Read.Text(p, "defaultChip", Game);
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) chosen = v;
+            else Log.Warning($"{Game}: \"defaultChip\" \"{text}\" is not a number; the first chip is preselected.");
+        }
+        if (instance_.IsAlive()) instance_!.defaultChip = chosen;
+        SicboGameUI.UpdateChipsValue(chips, chosen);
+    }
+
+    public static void OnUpdateBalance(ParamObject p)
+    {
+        if (Read.Int(p, "gameStatus", 0, Game) == 1)
+        {
+            Log.Info("game under maintenance!!");
+            return;
+        }
+        // Stakes on the board that have not gone out yet stay off the shown balance.
+        double unsent = SicboBets.UnsentStake;
+        MyInfo.UserAmount = Read.Number(p, "real_money", MyInfo.UserAmount + unsent, Game) - unsent;
+        SicboGameUI.SetUserBalance();
+    }
+
+    /// <summary>The answer to the stakes sent at the lock: confirmed with the new balance, or refused with its reason and the stakes given back.</summary>
+    public static void HandleBetPlaced(ParamObject p)
+    {
+        if (Read.True(p, "dbResult"))
+        {
+            AudioPlayer.PlaySFX("betconfirm");
+            SicboGameUI.GameMessages(SicboGameUI.BetsPlacedText);
+            if (p.ContainsKey("currentBalance"))
+            {
+                MyInfo.UserAmount = Read.Number(p, "currentBalance", MyInfo.UserAmount, Game);
+                SicboGameUI.SetUserBalance();
+            }
+            return;
+        }
+        var message = Read.Text(p, "message", Game);
+        Log.Warning($"{Game}: the stakes were refused: {message}");
+        Popup.Show(RefusedTitle, message.Length > 0 ? message : "The server did not take the bets.", "OK");
+        SicboBets.betStorage.Clear();
+        SicboBets.OnSessionUpdate();
+        SendUserDetails();
+    }
+
+    public static void Maintinance(ParamObject p)
+    {
+        if (!Read.True(p, "isGameMaintenance")) return;
+        Popup.Show(MaintenanceTitle, Read.Text(p, "gameMaintenanceStatus", Game), "QUIT", () =>
+        {
+            SFS.SendExtensionRequest(SicboCommands.LeaveRoom, new ParamObject());
+            SFS.LeaveRoom(SFS.currentRoom, () =>
+            {
+                SFS.Logout();
+                SFS.Disconnect();
+            });
+            InGameReconnect.LeaveTo("lobby");
+        });
+    }
+
+    public static void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "NO", null, "YES", OnExitToLobby);
+
+    public static void OnExitToLobby()
+    {
+        SFS.SendExtensionRequest(SicboCommands.LeaveRoom, new ParamObject());
+        SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning("error : " + e));
+    }
+
+    // ------------------------------------------------------------ pause and resume
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        var busy = LoadingIndicator.instance;
+        busy?.RemoveProccess(LoadingKey);
+        busy?.AddProccess(LoadingKey, LoadingIndicator.Hidden);
+        _leaveAttempts = 0;
+        LobbyScene();
+    }
+
+    /// <summary>Leaves the room and joins it again; a failed leave is tried again after a second, a few times, then the lobby.</summary>
+    public void LobbyScene()
+    {
+        SFS.LeaveRoom(SFS.currentRoom, () => SFS.JoinRoom(roomName, _ => OnRoomJoined(), e =>
+        {
+            SicboGameUI.instance?.ResetAll();
+            SendUserDetails();
+            joinedRoomName = roomName;
+            Log.Warning("RoomError : " + e);
+        }), e =>
+        {
+            Log.Warning("Room Leave FAiled Please try again: " + e);
+            if (++_leaveAttempts >= LeaveAttempts)
+            {
+                EntryFailed("the room could not be left to re-join it after " + _leaveAttempts + " attempts");
+                return;
+            }
+            Delayed.Function(() =>
+            {
+                if (this.IsAlive() && IsActiveAndEnabled) LobbyScene();
+            }, LeaveRetrySeconds);
+        });
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    public static void ClearStoredBets()
+    {
+        if (!canClear) return;
+        SicboBets.betStorage.Clear();
+        SicboBets.OnBetsClear();
+    }
+
+    private static void RemoveBusy(string key)
+    {
+        var busy = LoadingIndicator.instance;
+        if (busy.IsAlive() && busy!.pendingsKey.Contains(key)) busy.RemoveProccess(key);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    static SicboGamePlayServerEvents() => StaticResets.Register(typeof(SicboGamePlayServerEvents).FullName!, () =>
+    {
+        instance_ = null;
+        sessionid = joinedRoomName = "";
+        coinMinVal = isWinnerAmt = lastBetStorageAmt = 0;
+        canClear = isWinner = false;
+        sessionStarted = null;
+        winningNumber = winnerBetGroup = [];
+        phase = RoundPhase.Waiting;
+    });
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Contracts.Sicbo;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.Families.Draw;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.Sicbo;
+
+/// <summary>The chips and round lengths of the Sicbo table.</summary>
+public sealed record SicboSettings
+{
+    public int SessionSeconds { get; init; } = 60;
+    public int BetSecond { get; init; } = 53;
+
+    /// <summary>Seconds between a throw and the next round: the dice roll for up to 15 s.</summary>
+    public double PauseSeconds { get; init; } = 18;
+
+    public double GraceSeconds { get; init; } = 3;
+    public double[] Chips { get; init; } = [10, 50, 100, 500, 1000, 5000];
+
+    /// <summary>"defaultChip" of "Info"; null leaves the key out.</summary>
+    public string? DefaultChip { get; init; } = "10";
+}
+
+/// <summary>
+/// The Sicbo table: "GetSicBoRoomCreation" names its room ("Sicbo_Table", zone "SicBo_Game"). A
+/// join is greeted with "Info" (the chips) and the running "CurrentGameSession". "BetPlaced" is
+/// checked against the board's table of groups and bet numbers and the balance, and replaces the
+/// player's stakes of the round. At the end of each round a seeded throw: "WinningNumber" ("a,b,c"),
+/// "Winner" to every player (with the winning groups), "GameOver"; "GetGameHistory" lists the last
+/// throws ("a_b_c", newest first).
+/// </summary>
+public sealed class SicboFamily : ISandboxFamily
+{
+    public const string Room = "Sicbo_Table", LobbyZone = "Casino_Lobby", GameName = "Sicbo", Group = "sicbogame";
+
+    /// <summary>The name the group launches the game by (the lobby's casino launcher knows it under this name too).</summary>
+    public const string LaunchName = "Sic Bo";
+    public const string FundsText = "Insufficient balance", BadBetText = "Invalid bet", LateText = "Betting time is over for this session";
+
+    private static readonly ConditionalWeakTable<SandboxHost, Table> ByHost = new();
+
+    public static Table Of(SandboxHost host) => ByHost.GetValue(host, h => new Table(h));
+
+    public static void Configure(SandboxHost host, SicboSettings settings)
+    {
+        lock (host.GameServer.Gate)
+        {
+            var t = Of(host);
+            t.Settings = settings;
+            t.Clock?.Restart();
+        }
+    }
+
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => [new("Timer", 3, 3, LobbyGames.Native(host, "153", GameName, Group, LobbyZone, ""))];
+
+    public IEnumerable<string> TableKeys => ["sicbo"];
+
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new(Group, [LaunchName])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { ["GetSicBoRoomCreation"] = _ => Room },
+        },
+    ];
+
+    public void Install(SandboxHost host)
+    {
+        var gs = host.GameServer;
+        var t = Of(host);
+        gs.AddZone(SicboCommands.Zone);
+        t.RoomRef = gs.CreateRoom(SicboCommands.Zone, new RoomSettings { Name = Room, RemoveWhenEmpty = false, MaxUsers = 200 });
+        gs.RoomJoined += (user, room) =>
+        {
+            if (ReferenceEquals(room, t.RoomRef)) t.Greet(user);
+        };
+        gs.RegisterExtension(t.RoomRef, SicboCommands.GetUserDetails, ctx =>
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutInt("gameStatus", 0).PutDouble("real_money", ctx.User.Account?.Balance ?? 0)));
+        gs.RegisterExtension(t.RoomRef, SicboCommands.GetGameHistory, ctx =>
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winNumber", t.History.ToArray())));
+        gs.RegisterExtension(t.RoomRef, SicboCommands.BetPlaced, t.BetPlaced);
+        gs.RegisterExtension(t.RoomRef, SicboCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        t.Clock = new DrawSessionClock(host, t.RoomRef, () => new DrawSessionTimes(t.Settings.SessionSeconds, t.Settings.BetSecond, t.Settings.PauseSeconds), t.Open, t.Throw);
+        t.Clock.Start();
+    }
+
+    /// <summary>Pushes "GameMaintenance" to the table.</summary>
+    public static void PushMaintenance(SandboxHost host, string status)
+    {
+        lock (host.GameServer.Gate)
+            host.GameServer.PushToRoom(Of(host).RoomRef, SicboCommands.GameMaintenance,
+                new ParamObject().PutBool("isGameMaintenance", true).PutUtfString("gameMaintenanceStatus", status));
+    }
+
+    /// <summary>Makes the session pushes of joins tell a moment this many seconds later (a late join).</summary>
+    public static void JoinLate(SandboxHost host, int seconds)
+    {
+        lock (host.GameServer.Gate) Of(host).LateBy = seconds;
+    }
+
+    /// <summary>What the stakes win on three faces, and the groups that won.</summary>
+    public static (double Win, string[] Groups) Settle(IReadOnlyDictionary<string, double> stakes, int d1, int d2, int d3)
+    {
+        double win = 0;
+        var groups = new List<string>();
+        foreach (var (name, amount) in stakes)
+        {
+            var g = SicboBoard.Find(name);
+            double pays = g == null ? 0 : SicboBoard.Pays(g, d1, d2, d3);
+            if (pays <= 0) continue;
+            win += amount * pays;
+            groups.Add(g!.Name);
+        }
+        return (win, groups.ToArray());
+    }
+
+    public sealed class Table
+    {
+        private readonly SandboxHost _host;
+        private readonly Dictionary<string, Dictionary<string, double>> _stakes = new(StringComparer.Ordinal);
+
+        internal Table(SandboxHost host) => _host = host;
+
+        public SicboSettings Settings { get; internal set; } = new();
+        public Room RoomRef { get; internal set; } = null!;
+        internal DrawSessionClock? Clock;
+        public int LateBy { get; internal set; }
+
+        /// <summary>The last throws, newest first ("a_b_c"), ten at most.</summary>
+        public readonly List<string> History = new();
+
+        public int Throws => Clock?.Draws ?? 0;
+
+        private GameServer.GameServer Server => _host.GameServer;
+
+        private ParamObject SessionPush(int lateBy)
+        {
+            if (Clock is not { Running: true } c) return DrawSessionClock.NoSessionReply("Waiting for the next round");
+            return c.ReplyNow(lateBy).PutUtfString("sessionId", c.SessionText);
+        }
+
+        internal void Greet(User user)
+        {
+            var info = new ParamObject().PutDoubleArray("chips", Settings.Chips);
+            if (Settings.DefaultChip != null) info.PutUtfString("defaultChip", Settings.DefaultChip);
+            Server.PushToUser(user, SicboCommands.Info, info, RoomRef);
+            Server.PushToUser(user, SicboCommands.CurrentGameSession, SessionPush(LateBy), RoomRef);
+        }
+
+        internal void Open()
+        {
+            _stakes.Clear();
+            Server.PushToRoom(RoomRef, SicboCommands.CurrentGameSession, SessionPush(0));
+        }
+
+        internal void BetPlaced(ExtensionContext ctx)
+        {
+            var p = ctx.Params;
+            string? refusal = Clock is { } c && c.TakesBets(Settings.GraceSeconds) ? null : LateText;
+            var groups = p.GetParamType("groupName") == ParamType.UtfStringArray ? p.GetUtfStringArray("groupName") : null;
+            var numbers = p.GetParamType("betNumbers") == ParamType.UtfStringArray ? p.GetUtfStringArray("betNumbers") : null;
+            var amounts = p.GetParamType("bets") == ParamType.DoubleArray ? p.GetDoubleArray("bets") : null;
+            var stakes = new Dictionary<string, double>(StringComparer.Ordinal);
+            if (refusal == null && (groups == null || numbers == null || amounts == null || groups.Length == 0
+                || groups.Length != numbers.Length || groups.Length != amounts.Length)) refusal = BadBetText;
+            for (int i = 0; refusal == null && i < groups!.Length; i++)
+            {
+                var g = SicboBoard.Find(groups[i]);
+                if (g == null || g.BetNumber != numbers![i] || !double.IsFinite(amounts![i]) || amounts[i] <= 0 || stakes.ContainsKey(g.Name))
+                {
+                    refusal = BadBetText;
+                    Log.Info($"[sicbo] bet {i} ('{groups[i]}', '{numbers![i]}', {amounts![i]}) is not on the board");
+                }
+                else stakes[g.Name] = amounts[i];
+            }
+            var account = ctx.User.Account;
+            double before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Values.Sum() : 0;
+            if (refusal == null && (account == null || !account.TryAdjustBalance(before - stakes.Values.Sum()))) refusal = FundsText;
+            if (refusal != null)
+            {
+                Log.Info($"[sicbo] stakes of {ctx.User.Name} refused: {refusal}");
+                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal).PutDouble("currentBalance", account?.Balance ?? 0));
+                return;
+            }
+            _stakes[ctx.User.Name] = stakes;
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble("currentBalance", account!.Balance));
+        }
+
+        internal void Throw()
+        {
+            int d1 = _host.State.Next(1, 7), d2 = _host.State.Next(1, 7), d3 = _host.State.Next(1, 7);
+            string F(int v) => v.ToString(CultureInfo.InvariantCulture);
+            History.Insert(0, F(d1) + "_" + F(d2) + "_" + F(d3));
+            if (History.Count > 10) History.RemoveAt(10);
+            Server.PushToRoom(RoomRef, SicboCommands.WinningNumber, new ParamObject().PutUtfString("winNumber", F(d1) + "," + F(d2) + "," + F(d3)));
+            foreach (var user in RoomRef.Users.ToArray())
+            {
+                var winner = new ParamObject();
+                if (_stakes.TryGetValue(user.Name, out var stakes) && Settle(stakes, d1, d2, d3) is var (win, groups) && win > 0)
+                {
+                    user.Account?.TryAdjustBalance(win);
+                    winner.PutBool("isWinner", true).PutDouble("winAmt", win).PutDouble("amount", user.Account?.Balance ?? 0).PutUtfStringArray("winGroupName", groups);
+                }
+                else winner.PutBool("isWinner", false);
+                Server.PushToUser(user, SicboCommands.Winner, winner, RoomRef);
+            }
+            foreach (var (name, stakes) in _stakes)
+            {
+                if (RoomRef.Users.Any(u => u.Name == name)) continue;
+                var (win, _) = Settle(stakes, d1, d2, d3);
+                if (win > 0) _host.Accounts.Find(name)?.TryAdjustBalance(win);
+            }
+            _stakes.Clear();
+            Server.PushToRoom(RoomRef, SicboCommands.GameOver, new ParamObject());
+        }
+    }
+}

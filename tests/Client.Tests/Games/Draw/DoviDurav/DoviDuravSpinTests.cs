@@ -1,0 +1,115 @@
+using Client.Games.Draw.DoviDurav;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.DoviDurav;
+using Sandbox.Families.DoviDurav;
+
+namespace Client.Tests.Games.Draw.DoviDurav;
+
+/// <summary>The spin form against the sandbox's spin table: chips, the spin button's checks, the result and the auto run.</summary>
+public class DoviDuravSpinTests : DoviDuravTest
+{
+    [Fact]
+    public void Entering_JoinsTheSpinZone_ReadsTheOperatorsChips_AndOpensTheBoard()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+
+        Assert.Contains(Recorder.Logins, l => l.Accepted && l.Zone == DoviDuravCommands.SpinZone);
+        Assert.Equal([10, 50, 100, 500, 1000, 5000], ZezaVozadGameUI.instance!.coinText);
+        Assert.Equal("5k", Find(DoviDuravScene.ChipName(5)).FindDeep("Value")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(10, ZezaVozadBetMultiplier.selectedValue);
+        Assert.Equal((10d, 500d), (ZezaVozadGameplayServerEvents.minBet, ZezaVozadGameplayServerEvents.maxBet));
+        Assert.False(ZezaVozadBets.betsLock);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void SpinButton_AsksForBets_ThenForAChange_AndASpinPaysWhatTheAccountSays()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Assert.Equal(ZezaVozadGameplayServerEvents.PlaceBetFirst, Shown?.msg);
+        Popup.Dismiss();
+
+        Chip(1);
+        Bet(3, 2);
+        Assert.Equal(100, ZezaVozadBets.GetBet(3));
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        AwaitReplies(DoviDuravCommands.Spin, 1);
+        StepClient(16 + 2 + 8.5);
+
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+        Assert.Equal(1, ZezaVozadWinner.results);
+        Assert.Equal(Tables.Results[0], ZezaVozadGameplayServerEvents.LoadBonusData.winnerNumber);
+        Assert.False(ZezaVozadBets.betsLock);
+        // The board was staked and emptied by the result: nothing changed since the last send.
+        Store.betStorage[3] = 50;
+        ZezaVozadBets.betsModified = false;
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Assert.Equal(ZezaVozadGameplayServerEvents.NotModified, Shown?.msg);
+    }
+
+    [Fact]
+    public void AutoCountThree_PlaysThreeSpins_EightSecondsAfterEachResult_AndStopEndsTheRunAfterTheSpin()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        var ui = ZezaVozadGameUI.instance!;
+        var counts = new List<int>();
+        ZezaVozadWinner.AutoBetStatus += counts.Add;
+        Chip(0);
+        Bet(1);
+        ui.autoBetPlus();
+        Assert.Equal(3, ZezaVozadGameUI.autobetLimit);
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        for (int spin = 1; spin <= 3; spin++)
+        {
+            AwaitReplies(DoviDuravCommands.Spin, spin);
+            StepClient(16 + 2 + 8.5);
+        }
+
+        Assert.Equal([2, 1], counts);
+        Assert.Equal(3, Recorder.RequestsOf(DoviDuravCommands.Spin).Count);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+        Assert.False(ZezaVozadBets.betsLock);
+
+        ui.autoBetPlus();
+        Bet(2);
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        ZezaVozadGameplayServerEvents.OnStopButtonClick();
+        AwaitReplies(DoviDuravCommands.Spin, 4);
+        StepClient(16 + 2 + 8.5);
+        StepClient(10);
+        Assert.Equal(4, Recorder.RequestsOf(DoviDuravCommands.Spin).Count);
+    }
+}
+
+/// <summary>A cut connection at the spin table: the casino re-join manager re-creates the room, the board survives the restart and its chips go back.</summary>
+public class DoviDuravReconnectTests : DoviDuravTest
+{
+    [Fact]
+    public void ACut_ReCreatesTheRoom_RejoinsTheSpinZone_AndReturnsTheBoardsChips()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        Chip(1);
+        Bet(3);
+        Assert.Equal(AccountBalance - 50, MyInfo.UserAmount);
+        var flow = Client.Net.Reconnect.ConnectionRetryRoulette_Game.instance_!;
+        Recorder.Clear();
+
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, Client.Net.Reconnect.ReconnectState.RetryOffered);
+        InternetReachable(true);
+        flow.RetryServerConnection();
+        Pump(() => !Client.Net.Reconnect.ConnectionRetryRoulette_Game.megaReconnect && Recorder.Joins.Any(j => j.Accepted && j.Room == DoviDuravFamily.SpinRoom),
+            "the room re-created and joined");
+        Settle(5);
+
+        var asked = Assert.Single(Recorder.RequestsOf(DrawLaunchCommand));
+        Assert.Equal(DoviDuravCommands.SpinRoomKind, asked.Params.GetUtfString("gameName"));
+        Assert.Empty(Store.betStorage);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
+    private const string DrawLaunchCommand = Contracts.Draw.DrawLaunch.ZezaVozadRoomCreation;
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.Draw.DoviDurav;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Shell;
+using Client.Tests.Shell.Lobby;
+using Contracts.DoviDurav;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.DoviDurav;
+using Sandbox.Families.Login;
+using Sandbox.Games;
+
+namespace Client.Tests.Games.Draw.DoviDurav;
+
+/// <summary>From the lobby's tile: the demo player opens the spin table and plays an auto run of three spins.</summary>
+public sealed class DoviDuravTileRoadTests : LobbyTest
+{
+    public DoviDuravTileRoadTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int Replies(string command) => Sandbox.Recorder.Replies.Count(r => r.Command == command);
+
+    [Fact]
+    public void TheSpinTile_OpensTheTable_AndAnAutoRunOfThree_LeavesTheBalanceTheAccountHolds()
+    {
+        var family = new DoviDuravFamily();
+        LoginFamily.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png",
+            LobbyGames.Page("1", family.LobbyTiles(h).Select(t => t.Entry).ToArray())));
+        MyInfo.assetsUrl[DoviDuravScene.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(DoviDuravScene.Key);
+        OpenAndLoad();
+        Host.Click(DoviDuravFamily.SpinGame);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == DoviDuravScene.Key, "the scene key");
+        Pump(() => ZezaVozadGameUI.instance != null && ZezaVozadGameplayServerEvents.maxBet > 0 && !ZezaVozadBets.betsLock, "the open board");
+        Assert.Equal(DoviDuravFamily.SpinGame, GameStatics.GameName);
+
+        var ui = ZezaVozadGameUI.instance!;
+        var cell = Host.Scenes.AllRoots().Select(r => r.FindDeep(DoviDuravScene.CellName(6))).First(n => n != null)!.GetComponent<ZezaVozadBetButton>()!;
+        cell.Release(false);
+        ui.autoBetPlus();
+        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        for (int spin = 1; spin <= 3; spin++)
+        {
+            Host.RunUntilReal(() => Replies(DoviDuravCommands.Spin) >= spin, 10000, "spin " + spin, 0.05f);
+            Host.Step(27, 0.05f);
+        }
+        Host.RunUntilReal(() => Replies(DoviDuravCommands.GetUserDetails) >= 4 && !ZezaVozadBets.betsLock, 10000, "the reopened board", 0.05f);
+        Host.Settle(0.05, 3000, 5, background: false);
+
+        Assert.Equal(3, Replies(DoviDuravCommands.Spin));
+        Assert.Equal(Sandbox.Accounts.Find(Player)!.Balance, MyInfo.UserAmount);
+    }
+}

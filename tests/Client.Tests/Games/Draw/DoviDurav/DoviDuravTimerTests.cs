@@ -1,0 +1,100 @@
+using Client.Games.Draw.DoviDurav;
+using Client.Net;
+using Client.UI.Components;
+using Contracts.DoviDurav;
+using Sandbox.Families.DoviDurav;
+
+namespace Client.Tests.Games.Draw.DoviDurav;
+
+/// <summary>The timer form against the sandbox's timer table: what goes out at the lock by room kind, the draw, the menu.</summary>
+public class DoviDuravTimerTests : DoviDuravTest
+{
+    [Theory]
+    [InlineData("", "", DoviDuravCommands.Spin)]
+    [InlineData("print", "non", DoviDuravCommands.BetPlaced)]
+    [InlineData("print", "no", DoviDuravCommands.BetPlaced)]
+    public void TheLock_SendsTheBoardByTheRoomKind_TheDrawPays_AndAnUnchangedBoardSendsNothing(string roomToJoin, string type, string command)
+    {
+        Enter(DoviDuravFamily.TimerGame, Short, roomToJoin: roomToJoin, type: type);
+        Assert.Contains(Recorder.Logins, l => l.Accepted && l.Zone == DoviDuravCommands.TimerZone);
+        Chip(0);
+        Bet(4);
+        Bet(7, 2);
+
+        Play(10.5);
+        var sent = Assert.Single(Recorder.RequestsOf(command));
+        Assert.Equal(["4", "7"], sent.Params.GetUtfStringArray("betsNumber")!);
+        Assert.Equal([10d, 20], sent.Params.GetDoubleArray("bets")!);
+        Assert.True(ZezaVozadBets.betsLock);
+
+        // The draw at 12 s turns the wheel; the result shows 2 s after it stops, the balance comes 8 s later.
+        Play(1.5 + 14 + 2 + 9);
+        Assert.Equal(1, ZezaVozadWinner.results);
+        Assert.Equal(Tables.Results[0], ZezaVozadGameplayServerEvents.LoadBonusData.winnerNumber);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+
+        // The next round opens betting again; nothing was staked, so its lock sends nothing.
+        Play(26 - 25.5 + 11 + 0.5);
+        Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Locked, ZezaVozadGameplayServerEvents.phase);
+        Assert.Single(Recorder.RequestsOf(command));
+        Assert.Empty(Recorder.RequestsOf(command == DoviDuravCommands.Spin ? DoviDuravCommands.BetPlaced : DoviDuravCommands.Spin));
+    }
+
+    [Fact]
+    public void TheHistoryPage_OpensInTheBrowser_AndClosingItReturnsToTheLobby()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        try
+        {
+            Find(DoviDuravScene.HistoryButton).GetComponent<Engine.UI.Button>()!.Press();
+            Assert.Single(opened);
+            Assert.Contains("player_gamehistory", opened[0]);
+            Assert.True(Find(DoviDuravScene.BrowserPanel + "Box").ActiveSelf);
+            Find(DoviDuravScene.BrowserBack).GetComponent<Engine.UI.Button>()!.Press();
+            Assert.Equal("lobby", GameKey);
+        }
+        finally { DeviceBrowser.Opener = null; }
+    }
+}
+
+/// <summary>Pause and resume, maintenance and a duplicate login at the timer table.</summary>
+public class DoviDuravPauseAndNoticesTests : DoviDuravTest
+{
+    [Fact]
+    public void RepliesOfAPause_AreDropped_AndTheResumeAsksForTheRoundAgain_AndLiftsTheLoader()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        var controller = ZezaVozadGameplayServerEvents.instance_!;
+        int asked = Recorder.RequestsOf(DoviDuravCommands.CurrentGameSessionId).Count;
+
+        controller.OnApplicationPause(true);
+        ZezaVozadGameplayServerEvents.SendUserDetails();
+        Settle(5);
+        Assert.Single(controller.responseList);
+        MyInfo.UserAmount = 1;
+        controller.OnApplicationPause(false);
+        // The dropped balance was never applied.
+        Assert.Equal(1, MyInfo.UserAmount);
+        Assert.True(Client.UI.Busy.LoadingIndicator.instance!.IsPending(ZezaVozadGameplayServerEvents.LoadingKey));
+        StepClient(1.2);
+        AwaitReplies(DoviDuravCommands.CurrentGameSessionId, 2);
+
+        Assert.Equal(asked + 1, Recorder.RequestsOf(DoviDuravCommands.CurrentGameSessionId).Count);
+        Assert.False(Client.UI.Busy.LoadingIndicator.instance.IsPending(ZezaVozadGameplayServerEvents.LoadingKey));
+    }
+
+    [Fact]
+    public void Maintenance_OffersQuit_ToTheLobby_AndADuplicateLoginGoesToTheLogin()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        DoviDuravFamily.PushMaintenance(Sandbox, "Back at noon");
+        Pump(() => Client.UI.Popups.Popup.current?.msg == "Back at noon", "the maintenance popup");
+        Assert.Equal(ZezaVozadGameplayServerEvents.MaintenanceTitle, Client.UI.Popups.Popup.current!.title);
+
+        DoviDuravFamily.PushDuplicateLogin(Sandbox, Player);
+        Pump(() => GameKey == "login", "the login");
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+    }
+}

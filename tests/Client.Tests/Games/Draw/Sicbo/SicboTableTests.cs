@@ -1,0 +1,55 @@
+using Client.Games.Draw.Sicbo;
+using Client.Net;
+using Client.Tests.Games.Draw.DoviDurav;
+using Contracts.Sicbo;
+using Sandbox.Families.Sicbo;
+
+namespace Client.Tests.Games.Draw.Sicbo;
+
+/// <summary>The Sicbo table against the sandbox's: chips from "Info", the stakes sent at the lock, the throw, the history and the resume.</summary>
+public class SicboTableTests : DoviDuravTest
+{
+    private static void Tap(params string[] groups)
+    {
+        foreach (var g in groups) SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == g).Release();
+    }
+
+    [Fact]
+    public void TwoRounds_SendTheStakesAtTheLock_ThrowTheDice_AndLeaveTheBalanceTheAccountHolds()
+    {
+        EnterSicbo();
+        Assert.Equal([10d, 50, 100, 500, 1000, 5000], SicboGameUI.instance!.coinText);
+        Assert.Equal(10, SicboBetMultiplier.selectedValue);
+        for (int round = 1; round <= 2; round++)
+        {
+            Tap("Small", "Big", "Single_3");
+            Play(10.5);
+            var sent = Recorder.RequestsOf(SicboCommands.BetPlaced)[^1];
+            Assert.Equal(round, Recorder.RequestsOf(SicboCommands.BetPlaced).Count);
+            Assert.Equal(["Small", "Big", "Single_3"], sent.Params.GetUtfStringArray("groupName")!);
+            Assert.Equal(["small", "big", "s3"], sent.Params.GetUtfStringArray("betNumbers")!);
+            Assert.Equal([10d, 10, 10], sent.Params.GetDoubleArray("bets")!);
+            // The throw at 12 s; the roll takes 12 or 15 s; the next round opens at 30 s.
+            Play(17);
+            Assert.Equal(round, SicboGameUI.rolls);
+            Assert.Equal(AccountBalance, MyInfo.UserAmount);
+            Assert.Equal(Table.History[0], SicboGameUI.instance.historyParent!.GetChild(1).GetComponent<SicboHistoryItem>()!.winNumbers);
+            Play(2.6);
+        }
+    }
+
+    private SicboFamily.Table Table => SicboFamily.Of(Sandbox);
+
+    [Fact]
+    public void AResume_LeavesAndJoinsTheRoomAgain()
+    {
+        EnterSicbo();
+        int joins = Recorder.Joins.Count(j => j.Accepted && j.Room == SicboFamily.Room);
+
+        SicboGamePlayServerEvents.instance_!.OnApplicationPause(false);
+        Pump(() => Recorder.Joins.Count(j => j.Accepted && j.Room == SicboFamily.Room) > joins, "the join again");
+        Settle(5);
+
+        Assert.Equal(SicboFamily.Room, SFS.currentRoom?.Name);
+    }
+}
