@@ -36,6 +36,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
+        [Draw.JhandiMunda.JhandiMundaScene.Key] = Draw.JhandiMunda.JhandiMundaScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
