@@ -37,6 +37,7 @@ public sealed class DrawFamily : IGameFamily
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
         [Draw.JhandiMunda.JhandiMundaScene.Key] = Draw.JhandiMunda.JhandiMundaScene.Build,
+        [Draw.Keno.KenoScene.Key] = Draw.Keno.KenoScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
