@@ -229,7 +229,7 @@ public sealed partial class JhandiMundaGameManager : Component
         int n = Parallel(JhandiMundaCommands.Info, names, amounts, avatars);
         if (names == null) return;
         playersNameInGame = names;
-        instantiatedGameobjects.RemoveAll(pi => !names.Contains(pi.playerName, StringComparer.Ordinal));
+        foreach (var gone in instantiatedGameobjects.Where(pi => !names.Contains(pi.playerName, StringComparer.Ordinal)).ToArray()) Free(gone);
         for (int k = 0; k < n; k++)
         {
             if (!Own(names[k]) || instantiatedGameobjects.Any(pi => pi.playerName == names[k])) continue;
@@ -285,13 +285,18 @@ public sealed partial class JhandiMundaGameManager : Component
                 pi.playerAvtar = avatars![i];
                 continue;
             }
-            if (i >= 0) continue;
-            pi.Clear();
-            instantiatedGameobjects.Remove(pi);
-            // The own profile is made for the visit; a seat stays for the next player.
-            if (pi.Node.Parent == myProfileParent) pi.Node.Destroy();
+            if (i < 0) Free(pi);
         }
     }, DepartureDelay);
+
+    // A player no longer listed: the seat is cleared for the next one (a seat left named would never be free
+    // again); the own profile is made for the visit and goes.
+    private void Free(PlayerInfo pi)
+    {
+        pi.Clear();
+        instantiatedGameobjects.Remove(pi);
+        if (pi.Node.Parent == myProfileParent) pi.Node.Destroy();
+    }
 
     // ------------------------------------------------------------ leaving, add cash, toggles
 
