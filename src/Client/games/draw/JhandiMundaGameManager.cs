@@ -192,8 +192,10 @@ public sealed partial class JhandiMundaGameManager : Component
 
     public void JhandiMunda_HandleInfo(ParamObject p)
     {
-        minBet = p.GetDouble("minBet");
-        maxBet = p.GetDouble("maxBet");
+        // A reply without its limits keeps the ones the table had.
+        if (p.GetParamType("minBet") == ParamType.Double) minBet = p.GetDouble("minBet");
+        if (p.GetParamType("maxBet") == ParamType.Double) maxBet = p.GetDouble("maxBet");
+        else Bad(JhandiMundaCommands.Info, "no \"maxBet\"");
         if (p.GetParamType("diceCount") == ParamType.Double) DiceCount = (int)Math.Round(p.GetDouble("diceCount"), MidpointRounding.ToEven);
         else Bad(JhandiMundaCommands.Info, "no \"diceCount\"");
         diceManager(DiceCount);

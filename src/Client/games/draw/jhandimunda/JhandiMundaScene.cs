@@ -111,9 +111,6 @@ public static class JhandiMundaScene
 
         // ------------------------------------------------------------ chips and repeat
         var rack = Kit.Box(ui, ChipRack, new Vector2(560, 80), new Vector2(-40, 48), Kit.Bottom, Kit.Bottom);
-        var layout = rack.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 14;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
         jm.prefabChiparent = rack;
         jm.prefabChip = MakeChip;
         var repeat = Kit.Button(ui, Repeat, "REPEAT", new Vector2(130, 52), new Vector2(330, 62), ButtonStyle.Accent, jm.RepeatBet, Kit.Bottom, fontSize: Theme.SmallSize);
@@ -124,7 +121,10 @@ public static class JhandiMundaScene
         jm.chipBundlePrefabParent = Kit.Fill(ui, ChipLayer);
         jm.chipBundlePrefabParentDelareChip = Kit.Fill(ui, CoinLayer);
         jm.chipBundlePrefab = MakeFlyingChip;
-        var banner = Kit.Panel(ui, Banner, new Vector2(520, 84), new Vector2(0, 10), Kit.Center, PanelStyle.Toast, 42).Node;
+        var bannerImage = Kit.Panel(ui, Banner, new Vector2(520, 84), new Vector2(0, 10), Kit.Center, PanelStyle.Toast, 42);
+        // The banner shows over the board while bets are open: taps go through it to the areas.
+        bannerImage.RaycastTarget = false;
+        var banner = bannerImage.Node;
         jm.NomorebetsText = Kit.Label(banner, BannerText, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false);
         jm.NomorebetsText.Node.Rect.Stretch();
         banner.SetActive(false);
@@ -187,6 +187,7 @@ public static class JhandiMundaScene
         var area = cell.Node.AddComponent<TableHandler>();
         area.tableCardNumber = k;
         area.tableName = JhandiMundaSymbols.Codes[k];
+        cell.RaycastTarget = true;
         var button = cell.Node.AddComponent<Button>();
         button.TargetGraphic = cell;
         button.OnClick.AddListener(() => jm.GetTableHandler(area));
@@ -215,11 +216,12 @@ public static class JhandiMundaScene
 
     private static ChipHandler MakeChip(Node rack, int k)
     {
-        var chip = Kit.Block(rack, Chip(k), new Vector2(66, 66), Vector2.Zero, ChipColors[k % ChipColors.Length], 33);
+        var chip = Kit.Block(rack, Chip(k), new Vector2(66, 66), new Vector2(-200 + k * 80, 0), ChipColors[k % ChipColors.Length], 33);
         chip.SetOutline(Color.White, 3);
         var handler = chip.Node.AddComponent<ChipHandler>();
         handler.chipsImage = chip;
         handler.chipNumber = k;
+        chip.RaycastTarget = true;
         handler.chipButton = chip.Node.AddComponent<Button>();
         handler.chipButton.TargetGraphic = chip;
         handler.chipText = Kit.Label(chip.Node, Chip(k) + "Value", "", Theme.SmallSize, Color.White, bold: true, wrap: false);

@@ -84,6 +84,7 @@ public static class KenoScene
             cell.number = n;
             cell.txt4 = Kit.Label(image.Node, Cell(n) + "Label", n.ToString(CultureInfo.InvariantCulture), Theme.BodySize, KenoTicketSelection.PlainInk, bold: true, wrap: false);
             cell.txt4.Node.Rect.Stretch();
+            image.RaycastTarget = true;
             cell.bt = image.Node.AddComponent<Button>();
             cell.bt.TargetGraphic = image;
             cell.bt.OnClick.AddListener(cell.check);
@@ -216,6 +217,8 @@ public static class KenoScene
     private static Node CoverOn(Node parent, string name, Vector2 size, Vector2 position)
     {
         var cover = Kit.Block(parent, name, size, position, Cover, 12);
+        // A lock takes the press that would reach the control under it.
+        cover.RaycastTarget = true;
         return cover.Node;
     }
 }

@@ -66,6 +66,7 @@ public static class PractiseScene
             var t = image.Node.AddComponent<Test>();
             t.image = image;
             t.theColor = Plain;
+            image.RaycastTarget = true;
             t.bt = image.Node.AddComponent<Button>();
             t.bt.TargetGraphic = image;
             t.bt.OnClick.AddListener(t.newScene);
@@ -194,5 +195,11 @@ public static class PractiseScene
         cover = Cover_(tools, name + "Lock", new Vector2(120, 52), new Vector2(x, 0));
     }
 
-    private static Node Cover_(Node parent, string name, Vector2 size, Vector2 position) => Kit.Block(parent, name, size, position, Cover, 12).Node;
+    // A lock takes the press that would reach the control under it.
+    private static Node Cover_(Node parent, string name, Vector2 size, Vector2 position)
+    {
+        var cover = Kit.Block(parent, name, size, position, Cover, 12);
+        cover.RaycastTarget = true;
+        return cover.Node;
+    }
 }

@@ -31,9 +31,9 @@ public sealed class SeatsAndRoundTests : JhandiMundaTest
 
         // "b" leaves: 7 s later its seat is free and "a" shows the departure's balance.
         Push(JhandiMundaCommands.UserLeaveRoom, Players([Player, "a", "c", "d", "e", "f"], [1000, 90, 3, 4, 5, 6]));
-        Clock.Play(6.5);
+        Host.Step(6.5);
         Assert.Equal("b", Seat(true, 1).playerName);
-        Clock.Play(1);
+        Host.Step(0.6);
         Assert.Equal("", Seat(true, 1).playerName);
         Assert.Equal(90, Seat(true, 0).balance);
 
