@@ -178,8 +178,12 @@ public sealed class KenoHandler : Component
         });
     }
 
+    /// <summary>The last notice a lost ticket showed.</summary>
+    public string lastNotice = "";
+
     private void TicketLost(string message)
     {
+        lastNotice = message;
         Toast.Show(message, 3f);
         KenoBallMovement.instance?.UnlockAfterFailure();
         GetUserDetails();

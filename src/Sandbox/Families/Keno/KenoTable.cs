@@ -80,6 +80,12 @@ public sealed class KenoTable
             Server.PushToRoom(Room, KenoCommands.MaintenanceStatus, new ParamObject().PutBool("gameMaintenance", on).PutUtfString("maintenanceMsg", message));
     }
 
+    /// <summary>Pushes any message to the room as it is (for the client's handling of bad input).</summary>
+    public void Push(string command, ParamObject p)
+    {
+        lock (Server.Gate) Server.PushToRoom(Room, command, p);
+    }
+
     private void Greet(User user)
     {
         var a = user.Account;
