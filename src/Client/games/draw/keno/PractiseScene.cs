@@ -18,7 +18,7 @@ public static class PractiseScene
     public const string Key = KenoScoreManager.PractiseScene;
     public const string Root = "Practise", Points = "PrPoints", StakeText = "PrStake", WinText = "PrWin", Bet = "PrBet", Select = "PrSelect", Start = "PrStart";
     public const string DoubleUp = "PrDoubleUp", Big = "PrBig", Small = "PrSmall", Stars = "PrStars", Bonus = "PrBonus", Message = "PrMessage", Back = "PrBack";
-    public const string LockStart = "PrLockStart", LockBet = "PrLockBet", LockSelect = "PrLockSelect", LockDoubleUp = "PrLockDoubleUp", LockCard = "PrLockCard";
+    public const string LockStart = Start + "Lock", LockBet = Bet + "Lock", LockSelect = Select + "Lock", LockDoubleUp = DoubleUp + "Lock", LockCard = "PrLockCard";
     public const string Reel = "PrReel", ReelStart = "PrReelStart", ReelStop = "PrReelStop", Deck = "PrDeck";
 
     /// <summary>Play points a fresh board starts with, and the bonus the 21st star adds.</summary>
