@@ -58,5 +58,5 @@ public sealed class KenoScoreManager : Component
     }
 
     /// <summary>Opens the older practice board.</summary>
-    public void LoadMainPannel() => Runtime.Current?.Scenes.LoadScene(PractiseScene);
+    public void LoadMainPannel() => Client.Shell.Loader.SceneRegistry.Open(PractiseScene);
 }
