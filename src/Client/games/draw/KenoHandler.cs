@@ -150,8 +150,8 @@ public sealed class KenoHandler : Component
         bal = p.GetDouble("money");
         playerAvatar = SFSExt.GetString(p, "avatar");
         if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
-        // A round on the board keeps its own figures until its end shows the balance.
-        if (!awaitingTicket && KenoBallMovement.instance is not { drawing: true }) ShowBalance();
+        // A ticket on its way keeps the stake shown off the balance until its answer.
+        if (!awaitingTicket) ShowBalance();
     }
 
     public void HandleUserCount(ParamObject p)
@@ -206,6 +206,7 @@ public sealed class KenoHandler : Component
         if (p.GetParamType("winAmount") != ParamType.Double) Bad(KenoCommands.KenoBetPlace, "no \"winAmount\"; the win shows 0");
         if (KenoCompare.instance is { } compare) compare.win = p.GetDouble("winAmount");
         bal = p.GetDouble("real_money");
+        ShowBalance();
         var view = KenoBallMovement.instance;
         if (view != null) StartCoroutine(view.wait(), "wait");
         KenoCompare.instance?.Compare();

@@ -153,7 +153,14 @@ public sealed class JhandiMundaTable
         else _seats.First(s => s.Id == account.UserId).User = user;
         Server.PushToUser(user, JhandiMundaCommands.Info, Info(), Room);
         Server.PushToRoom(Room, JhandiMundaCommands.Info, Info(), except: user);
+        // A player who sits during the betting window sees the round with the time it has left.
+        if (_open) Server.PushToUser(user, JhandiMundaCommands.CurrentGameSession, Session(), Room);
     }
+
+    private ParamObject Session() => new ParamObject().PutBool("dbResult", true).PutInt("sessionCreationOn", Settings.SessionSeconds)
+        .PutUtfString("sessionId", _session.ToString(CultureInfo.InvariantCulture))
+        .PutUtfString("sessionCreationTime", _roundStart.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture))
+        .PutUtfString("serverCurrentTime", Now.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture));
 
     private void SitBot()
     {
@@ -197,11 +204,7 @@ public sealed class JhandiMundaTable
         _session++;
         Array.Clear(_totals);
         foreach (var s in _seats) Array.Clear(s.Bets);
-        var p = new ParamObject().PutBool("dbResult", true).PutInt("sessionCreationOn", Settings.SessionSeconds)
-            .PutUtfString("sessionId", _session.ToString(CultureInfo.InvariantCulture))
-            .PutUtfString("sessionCreationTime", _roundStart.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture))
-            .PutUtfString("serverCurrentTime", Now.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture));
-        Server.PushToRoom(Room, JhandiMundaCommands.CurrentGameSession, p);
+        Server.PushToRoom(Room, JhandiMundaCommands.CurrentGameSession, Session());
         Server.PushToRoom(Room, JhandiMundaCommands.RestartingInfo, PlayerList());
         ScheduleBots();
     }

@@ -91,7 +91,7 @@ public sealed class KenoTable
         var a = user.Account;
         Server.PushToUser(user, KenoCommands.KenoInfo, new ParamObject().PutDouble("real_money", a?.Balance ?? 0)
             .PutUtfString("userName", user.Name).PutDouble("minBet", MinBet).PutDouble("maxBet", MaxBet), Room);
-        Server.PushToRoom(Room, KenoCommands.UserCount, new ParamObject().PutInt("userCount", Room.UserCount));
+        Server.PushToRoom(Room, KenoCommands.UserCount, new ParamObject().PutInt("userCount", Room.Users.Count));
     }
 
     private void UserDetail(ExtensionContext ctx)

@@ -58,9 +58,12 @@ public static class JhandiMundaScene
         var exit = Kit.Button(bar, Exit, "EXIT", new Vector2(90, 42), new Vector2(16, 0), ButtonStyle.Danger, jm.backToLobby, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         exit.Node.Rect.Pivot = new Vector2(0, 0.5f);
         jm.exitButton = exit.Node;
-        Kit.Label(bar, "JmTitle", "JHANDI MUNDA", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(240, 0));
-        jm.SessionId_txt = Kit.Label(bar, SessionId, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(380, 0), new Vector2(0, 0.5f));
+        Kit.Label(bar, "JmTitle", "JHANDI MUNDA", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(240, 40), new Vector2(126, 0), new Vector2(0, 0.5f));
+        Kit.Label(bar, SessionId + "Caption", "ROUND", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(70, 40), new Vector2(370, 0), new Vector2(0, 0.5f));
+        jm.SessionId_txt = Kit.Label(bar, SessionId, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(436, 0), new Vector2(0, 0.5f));
         var clockPill = Kit.Panel(bar, Clock, new Vector2(120, 50), Vector2.Zero, Kit.Center, PanelStyle.Toast, 25).Node;
         var clockText = Kit.Label(clockPill, ClockText, "0", 34, Theme.Gold, bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
@@ -74,14 +77,14 @@ public static class JhandiMundaScene
         (jm.vibrationOn, jm.vibrationOff) = Toggle(bar, VibrationOn, VibrationOff, "VIBRATE", -30, jm.OnVibrationButtonClick);
 
         // ------------------------------------------------------------ seats
-        jm.playerProfileParentLeft = Kit.Box(ui, LeftSeats, new Vector2(170, 480), new Vector2(95, -20), new Vector2(0, 0.5f));
-        jm.playerProfileParentRight = Kit.Box(ui, RightSeats, new Vector2(170, 480), new Vector2(-95, -20), new Vector2(1, 0.5f));
+        jm.playerProfileParentLeft = Kit.Box(ui, LeftSeats, new Vector2(170, 420), new Vector2(95, 30), new Vector2(0, 0.5f));
+        jm.playerProfileParentRight = Kit.Box(ui, RightSeats, new Vector2(170, 420), new Vector2(-95, 30), new Vector2(1, 0.5f));
         for (int i = 0; i < SeatsPerSide; i++)
         {
-            MakeSeat(jm.playerProfileParentLeft, Seat(true, i), new Vector2(0, 150 - i * 150));
-            MakeSeat(jm.playerProfileParentRight, Seat(false, i), new Vector2(0, 150 - i * 150));
+            MakeSeat(jm.playerProfileParentLeft, Seat(true, i), new Vector2(0, 140 - i * 140));
+            MakeSeat(jm.playerProfileParentRight, Seat(false, i), new Vector2(0, 140 - i * 140));
         }
-        jm.myProfileParent = Kit.Box(ui, MyProfile, new Vector2(180, 130), new Vector2(110, 75), new Vector2(0, 0));
+        jm.myProfileParent = Kit.Box(ui, MyProfile, new Vector2(180, 130), new Vector2(25, 4), new Vector2(0, 0));
         jm.myProfile = parent => MakeSeat(parent, "JmMe", Vector2.Zero, own: true);
 
         // ------------------------------------------------------------ board

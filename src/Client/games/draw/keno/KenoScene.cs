@@ -58,15 +58,17 @@ public static class KenoScene
         menu.Node.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(bar, "KenoTitle", "KENO", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(170, 0));
         handler.userNameTxt = Kit.Label(bar, UserName, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(170, 40), new Vector2(240, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(292, 0), new Vector2(0, 0.5f));
         Kit.Label(bar, "KenoBalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(420, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(430, 0), new Vector2(0, 0.5f));
         score.txt1 = Kit.Label(bar, Balance, "0", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(140, 40), new Vector2(505, 0), new Vector2(0, 0.5f));
-        gameUi.showMinMax = Kit.Label(bar, Limits, "", Theme.SmallSize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(650, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(512, 0), new Vector2(0, 0.5f));
+        gameUi.showMinMax = Kit.Label(bar, Limits, "", Theme.SmallSize - 3, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(250, 40), new Vector2(650, 0), new Vector2(0, 0.5f));
+        Kit.Label(bar, Users + "Mark", "\u263A", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(30, 40), new Vector2(-336, 0), new Vector2(1, 0.5f));
         handler.userCountText = Kit.Label(bar, Users, "", Theme.SmallSize - 2, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(60, 40), new Vector2(-300, 0), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(-292, 0), new Vector2(1, 0.5f));
         var hist = Kit.Button(bar, History, "HISTORY", new Vector2(110, 42), new Vector2(-160, 0), ButtonStyle.Secondary, history.OpenHistoryMenu, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var practise = Kit.Button(bar, Practise, "PRACTICE", new Vector2(120, 42), new Vector2(-16, 0), ButtonStyle.Accent, score.LoadMainPannel, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         hist.Node.Rect.Pivot = practise.Node.Rect.Pivot = new Vector2(1, 0.5f);
@@ -129,7 +131,7 @@ public static class KenoScene
         KenoTicketSelection.txt10 = score.txt13;
         Kit.Label(side, "KenoWinCaption", "WIN", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(80, 96));
         compare.txt3 = Kit.Label(side, Win, "0", Theme.HeadingSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 36), new Vector2(80, 68));
-        var effect = Kit.Panel(side, WinEffect, new Vector2(150, 44), new Vector2(80, 68), Kit.Center, PanelStyle.Toast, 20);
+        var effect = Kit.Block(side, WinEffect, new Vector2(150, 44), new Vector2(80, 68), new Engine.Math.Color(0.3f, 0.85f, 0.45f, 0.12f), 20);
         effect.SetOutline(Theme.Good, 3);
         effect.RaycastTarget = false;
         effect.Node.SetActive(false);
@@ -170,7 +172,7 @@ public static class KenoScene
         for (int k = 0; k < KenoRules.Drawn; k++)
         {
             int row = k / 10, col = k % 10;
-            var ball = Kit.Block(draw, Ball(k), new Vector2(52, 52), new Vector2(-520 + col * 62, 30 - row * 62), new Color(0.96f, 0.93f, 0.86f), 26);
+            var ball = Kit.Block(draw, Ball(k), new Vector2(52, 52), new Vector2(-560 + col * 56, 16 - row * 60), new Color(0.96f, 0.93f, 0.86f), 26);
             ball.SetOutline(Theme.Gold, 2);
             view.ballNoOut[k] = Kit.Label(ball.Node, Ball(k) + "Number", "", Theme.BodySize, Theme.PaperInk, bold: true, wrap: false);
             view.ballNoOut[k].Node.Rect.Stretch();

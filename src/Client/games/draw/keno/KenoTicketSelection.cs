@@ -27,7 +27,7 @@ public sealed class KenoTicketSelection : Component
     public const string LimitTitle = "Warnning", LimitText = "Maximum number selection limit reached";
 
     public static readonly Color PlainInk = new(79 / 255f, 66 / 255f, 66 / 255f, 1);
-    public static readonly Color CellPlain = new(0.93f, 0.90f, 0.84f), CellPicked = new(0.82f, 0.20f, 0.26f), CellHit = new(0.96f, 0.72f, 0.10f), CellDrawn = new(0.22f, 0.42f, 0.78f);
+    public static readonly Color CellPlain = new(0.93f, 0.90f, 0.84f), CellPicked = new(0.82f, 0.20f, 0.26f), CellHit = new(0.16f, 0.62f, 0.34f), CellDrawn = new(0.22f, 0.42f, 0.78f);
 
     public Button? bt;
     public Image? image;

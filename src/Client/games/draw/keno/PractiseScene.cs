@@ -49,20 +49,20 @@ public static class PractiseScene
         bar.Rect.Pivot = new Vector2(0.5f, 1);
         var back = Kit.Button(bar, Back, "KENO", new Vector2(100, 42), new Vector2(16, 0), ButtonStyle.Secondary, () => InGameReconnect.LeaveTo("keno"), new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         back.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        Kit.Label(bar, "PrTitle", "KENO PRACTICE  \u2022  PLAY POINTS", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(440, 40), new Vector2(360, 0));
+        Kit.Label(bar, "PrTitle", "KENO PRACTICE  \u2022  PLAY POINTS", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(480, 40), new Vector2(136, 0));
         board.txt1 = Figure(bar, Points, "POINTS", StartPoints.ToString(CultureInfo.InvariantCulture), -420);
         board.txt2 = Figure(bar, StakeText, "STAKE", "0", -260);
         board.txt3 = Figure(bar, WinText, "WIN", "0", -100);
 
         // The board of 80.
-        var grid = Kit.Panel(ui, "PrBoard", new Vector2(560, 400), new Vector2(24, -78), new Vector2(0, 1), PanelStyle.Glass, 16).Node;
+        var grid = Kit.Panel(ui, "PrBoard", new Vector2(560, 386), new Vector2(24, -72), new Vector2(0, 1), PanelStyle.Glass, 16).Node;
         grid.Rect.Pivot = new Vector2(0, 1);
         board.buttonArray = new Test[80];
         board.sampleText = new Text[80];
         for (int n = 1; n <= 80; n++)
         {
             int row = (n - 1) / 10, col = (n - 1) % 10;
-            var image = Kit.Block(grid, Number(n), new Vector2(48, 40), new Vector2(-243 + col * 54, 164 - row * 46), Plain, 8);
+            var image = Kit.Block(grid, Number(n), new Vector2(48, 38), new Vector2(-243 + col * 54, 158 - row * 45), Plain, 8);
             var t = image.Node.AddComponent<Test>();
             t.image = image;
             t.theColor = Plain;
@@ -74,12 +74,12 @@ public static class PractiseScene
             board.sampleText[n - 1] = Kit.Label(image.Node, Number(n) + "Label", n.ToString(CultureInfo.InvariantCulture), Theme.SmallSize, Theme.PaperInk, bold: true, wrap: false);
             board.sampleText[n - 1].Node.Rect.Stretch();
         }
-        board.lockCard = Cover_(grid, LockCard, new Vector2(560, 400), Vector2.Zero);
+        board.lockCard = Cover_(grid, LockCard, new Vector2(560, 386), Vector2.Zero);
         board.lockCard.SetActive(false);
 
         // The controls.
-        var tools = Kit.Panel(ui, "PrTools", new Vector2(560, 74), new Vector2(24, 250), new Vector2(0, 0), PanelStyle.Framed, 16).Node;
-        tools.Rect.Pivot = new Vector2(0, 0);
+        var tools = Kit.Panel(ui, "PrTools", new Vector2(560, 74), new Vector2(24, -468), new Vector2(0, 1), PanelStyle.Framed, 16).Node;
+        tools.Rect.Pivot = new Vector2(0, 1);
         Control(tools, Bet, "BET +1", -195, board.betAmount, ButtonStyle.Accent, out var lockBet);
         Control(tools, Select, "NUMBERS", -65, board.cardSelection, ButtonStyle.Secondary, out var lockSelect);
         Control(tools, Start, "START", 65, board.StartBallMovement, ButtonStyle.Primary, out var lockStart);
@@ -98,26 +98,26 @@ public static class PractiseScene
         cards.b4 = board.b4;
 
         // The twenty balls: each ball k, and under it the mark 20 + k shown 4 s later.
-        var balls = Kit.Panel(ui, "PrBalls", new Vector2(560, 210), new Vector2(24, 24), new Vector2(0, 0), PanelStyle.Glass, 16).Node;
+        var balls = Kit.Panel(ui, "PrBalls", new Vector2(560, 150), new Vector2(24, 20), new Vector2(0, 0), PanelStyle.Glass, 16).Node;
         balls.Rect.Pivot = new Vector2(0, 0);
         board.Balls = new Node[40];
         board.myText = new Text[20];
         for (int k = 0; k < 20; k++)
         {
             int row = k / 10, col = k % 10;
-            var ball = Kit.Block(balls, Ball(k), new Vector2(46, 46), new Vector2(-243 + col * 54, 50 - row * 100), new Color(0.97f, 0.93f, 0.84f), 23);
+            var ball = Kit.Block(balls, Ball(k), new Vector2(46, 46), new Vector2(-243 + col * 54, 34 - row * 70), new Color(0.97f, 0.93f, 0.84f), 23);
             ball.SetOutline(Theme.Gold, 2);
             board.myText[k] = Kit.Label(ball.Node, Ball(k) + "Number", "", Theme.SmallSize, Theme.PaperInk, bold: true, wrap: false);
             board.myText[k].Node.Rect.Stretch();
             board.Balls[k] = ball.Node;
-            var mark = Kit.Block(balls, Ball(k) + "Mark", new Vector2(30, 6), new Vector2(-243 + col * 54, 20 - row * 100), Theme.Gold, 3);
+            var mark = Kit.Block(balls, Ball(k) + "Mark", new Vector2(30, 6), new Vector2(-243 + col * 54, 4 - row * 70), Theme.Gold, 3);
             board.Balls[20 + k] = mark.Node;
             ball.Node.SetActive(false);
             mark.Node.SetActive(false);
         }
 
         // The double-up.
-        var du = Kit.Panel(ui, "PrDoubleUpPanel", new Vector2(640, 300), new Vector2(-24, -78), new Vector2(1, 1), PanelStyle.Framed, 16).Node;
+        var du = Kit.Panel(ui, "PrDoubleUpPanel", new Vector2(640, 300), new Vector2(-24, -72), new Vector2(1, 1), PanelStyle.Framed, 16).Node;
         du.Rect.Pivot = new Vector2(1, 1);
         Kit.Label(du, "PrDoubleUpTitle", "DOUBLE UP: BIG OR SMALL?", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 30), new Vector2(0, -10), Kit.Top);
         var deck = Kit.Box(du, Deck, new Vector2(620, 90), new Vector2(0, 50));
@@ -145,9 +145,9 @@ public static class PractiseScene
         cards.star2.SetActive(false);
 
         // The six-face reel.
-        var reelPanel = Kit.Panel(ui, "PrReelPanel", new Vector2(640, 250), new Vector2(-24, 24), new Vector2(1, 0), PanelStyle.Glass, 16).Node;
+        var reelPanel = Kit.Panel(ui, "PrReelPanel", new Vector2(640, 250), new Vector2(-24, 20), new Vector2(1, 0), PanelStyle.Glass, 16).Node;
         reelPanel.Rect.Pivot = new Vector2(1, 0);
-        Kit.Label(reelPanel, "PrReelTitle", "LUCKY REEL", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 30), new Vector2(-140, -10), Kit.Top);
+        Kit.Label(reelPanel, "PrReelTitle", "LUCKY REEL", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 30), new Vector2(90, 84));
         var window = Kit.Block(reelPanel, "PrReelWindow", new Vector2(90, 220), new Vector2(-180, 0), new Color(0, 0, 0, 0.35f), 12);
         window.RaycastTarget = false;
         var content = Kit.Box(window.Node, Reel, new Vector2(80, 210), Vector2.Zero);
@@ -185,8 +185,8 @@ public static class PractiseScene
     {
         var anchor = bottom ? Kit.Bottom : new Vector2(1, 0.5f);
         float y = bottom ? 20 : 0;
-        Kit.Label(parent, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(anchor, new Vector2(150, 20), new Vector2(x, y + (bottom ? 34 : 14)));
-        return Kit.Label(parent, name, value, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(anchor, new Vector2(150, 30), new Vector2(x, y + (bottom ? 10 : -10)));
+        Kit.Label(parent, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(anchor, new Vector2(150, 20), new Vector2(x, y + (bottom ? 36 : 15)));
+        return Kit.Label(parent, name, value, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(anchor, new Vector2(150, 30), new Vector2(x, y + (bottom ? 8 : -12)));
     }
 
     private static void Control(Node tools, string name, string caption, float x, Action click, ButtonStyle style, out Node cover)
