@@ -116,15 +116,7 @@ public sealed partial class JhandiMundaGameManager : Component
             () => SFS.JoinRoom(GameStatics.join_Room, _ => fromLobby = true, JoinFailed),
             JoinFailed);
 
-    private void JoinFailed(string error)
-    {
-        Log.Warning("[jhandimunda] the table could not be entered: " + error);
-        Toast.Show(JoinFailedText, JoinFailedWait);
-        Delayed.Function(() =>
-        {
-            if (this.IsAlive()) InGameReconnect.LeaveTo("lobby");
-        }, JoinFailedWait);
-    }
+    private void JoinFailed(string error) => GuardedReplies.EntryFailed(this, "jhandimunda", error, JoinFailedText, JoinFailedWait);
 
     // ------------------------------------------------------------ dispatch
 
@@ -152,17 +144,7 @@ public sealed partial class JhandiMundaGameManager : Component
     }
 
     // One guarded branch per command: a reply the branch cannot read is logged and counted, and the table plays on.
-    private void On(string cmd, Action<ParamObject> handler) => SFS.On(this, cmd, p =>
-    {
-        try
-        {
-            handler(p);
-        }
-        catch (Exception e)
-        {
-            Bad(cmd, e.GetType().Name + ": " + e.Message);
-        }
-    });
+    private void On(string cmd, Action<ParamObject> handler) => GuardedReplies.On(this, cmd, handler, Bad);
 
     internal void Bad(string cmd, string what)
     {

@@ -89,17 +89,7 @@ public sealed class KenoHandler : Component
         }, e => JoinFailed("Error in switching room: " + e)), e => JoinFailed("Error in switching zone: " + e));
     }
 
-    private void On(string cmd, Action<ParamObject> handler) => SFS.On(this, cmd, p =>
-    {
-        try
-        {
-            handler(p);
-        }
-        catch (Exception e)
-        {
-            Bad(cmd, e.GetType().Name + ": " + e.Message);
-        }
-    });
+    private void On(string cmd, Action<ParamObject> handler) => GuardedReplies.On(this, cmd, handler, Bad);
 
     internal void Bad(string cmd, string what)
     {
@@ -107,15 +97,7 @@ public sealed class KenoHandler : Component
         Log.Warning($"[keno] \"{cmd}\" could not be read whole: {what}");
     }
 
-    private void JoinFailed(string error)
-    {
-        Log.Warning("[keno] " + error);
-        Toast.Show(JoinFailedText, JoinFailedWait);
-        Delayed.Function(() =>
-        {
-            if (this.IsAlive()) InGameReconnect.LeaveTo("lobby");
-        }, JoinFailedWait);
-    }
+    private void JoinFailed(string error) => GuardedReplies.EntryFailed(this, "keno", error, JoinFailedText, JoinFailedWait);
 
     /// <summary>Asks for the player's name, balance and avatar.</summary>
     public void GetUserDetails() => SFS.SendExtensionRequest(DrawCommands.GetUserDetail, new ParamObject());
