@@ -11,6 +11,7 @@ public sealed class JhandiMundaKenoWindowTests
 {
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.35f;
     private static bool Paper(Color c) => c.R > 0.9f && c.G > 0.88f && c.B > 0.8f;
+    private static bool Taken(Color c) => c.R > 0.75f && c.G > 0.4f && c.G < 0.7f && c.B < 0.25f;
     private static bool Green(Color c) => c.G > 0.5f && c.R < 0.35f && c.B < 0.5f;
 
     [WindowTheory]
@@ -31,7 +32,7 @@ public sealed class JhandiMundaKenoWindowTests
         var shot = SceneShot.UntilNode("JhandiMundaTable", "JhandiMundaKenoReady", "jhandimunda-table.png", out _);
         double clock = Pixels.Share(shot, new Rect(590, 10, 100, 40), Gold, 0);
         Assert.True(clock > 0.05, $"the clock is not drawn ({clock:P0})");
-        double seats = Pixels.Share(shot, new Rect(150, 130, 60, 60), Gold, 0);
+        double seats = Pixels.Share(shot, new Rect(155, 142, 50, 48), Taken, 0);
         Assert.True(seats > 0.2, $"the first seat is not taken ({seats:P0})");
     }
 
