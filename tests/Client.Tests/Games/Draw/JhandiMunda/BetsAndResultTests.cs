@@ -101,6 +101,22 @@ public sealed class BetsAndResultTests : JhandiMundaTest
     }
 
     [Fact]
+    public void ALateBet_IsRefusedByTheTable_AndTakenBack()
+    {
+        Enter(Short());
+        UntilBetting();
+        Clock.Play(16.5);
+        Assert.False(Jm.tableHandler[4].tableButton!.Interactable);
+        // A table whose lock came late still gets the server's answer.
+        Jm.betLock(false);
+        Tap(JhandiMundaScene.Area(4));
+        WaitAnswers(1);
+        Assert.Equal(JhandiMundaRules.ClosedText, BannerText);
+        Assert.Equal(0, Jm.tableHandler[4].myBet);
+        Assert.Equal(0, Table.BetsTaken);
+    }
+
+    [Fact]
     public void Result_WinnersKeepTheirChipsWithPayoutCoins_LosersGoToTheHouse_InStepsAt4To8_AndTheWinBanner7sAfterWinner()
     {
         Enter(Short());
