@@ -58,6 +58,9 @@ public static class JhandiMundaScene
         var exit = Kit.Button(bar, Exit, "EXIT", new Vector2(90, 42), new Vector2(16, 0), ButtonStyle.Danger, jm.backToLobby, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         exit.Node.Rect.Pivot = new Vector2(0, 0.5f);
         jm.exitButton = exit.Node;
+        // Escape closes the panel on top first, and at the table leaves it.
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        exit.Node.AddComponent<Client.UI.BackKey.BackButton>();
         Kit.Label(bar, "JmTitle", "JHANDI MUNDA", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(240, 40), new Vector2(126, 0), new Vector2(0, 0.5f));
         Kit.Label(bar, SessionId + "Caption", "ROUND", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
@@ -135,8 +138,9 @@ public static class JhandiMundaScene
 
         var maintenance = Kit.Dialog(root, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(560, 280), Maintenance + "Title", MaintenanceText, 110, "MAINTENANCE");
         var box = maintenance.Box;
-        Kit.Button(maintenance.Panel, Maintenance + "Lobby", "LOBBY", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Primary, jm.backToLobby, Kit.Bottom)
-            .Node.Rect.Pivot = new Vector2(0.5f, 0);
+        var toLobby = Kit.Button(maintenance.Panel, Maintenance + "Lobby", "LOBBY", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Primary, jm.backToLobby, Kit.Bottom);
+        toLobby.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        toLobby.Node.AddComponent<Client.UI.BackKey.BackButton>();
         box.SetActive(false);
         jm.GameMaintenance = box;
         jm.GameMaintenance_msg = maintenance.Message;
@@ -144,8 +148,9 @@ public static class JhandiMundaScene
         var deposit = Kit.Dialog(root, Deposit, Deposit + "Dim", Deposit + "Panel", new Vector2(560, 260), Deposit + "Title", Deposit + "Text", 100, "ADD CASH");
         deposit.Message.Value = "Deposits are made at the cashier of the lobby.";
         var depositBox = deposit.Box;
-        Kit.Button(deposit.Panel, Deposit + "Close", "CLOSE", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Secondary, () => depositBox.SetActive(false), Kit.Bottom)
-            .Node.Rect.Pivot = new Vector2(0.5f, 0);
+        var closeDeposit = Kit.Button(deposit.Panel, Deposit + "Close", "CLOSE", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Secondary, () => depositBox.SetActive(false), Kit.Bottom);
+        closeDeposit.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        closeDeposit.Node.AddComponent<Client.UI.BackKey.BackButton>();
         depositBox.SetActive(false);
         jm._depositPanel = depositBox;
 

@@ -56,6 +56,9 @@ public static class KenoScene
         bar.Rect.Pivot = new Vector2(0.5f, 1);
         var menu = Kit.Button(bar, Menu, "MENU", new Vector2(90, 42), new Vector2(16, 0), ButtonStyle.Secondary, settings.OpenSettingMenu, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         menu.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        // Escape closes the panel on top first, and at the board opens the menu with its exit.
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        menu.Node.AddComponent<Client.UI.BackKey.BackButton>();
         Kit.Label(bar, "KenoTitle", "KENO", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(170, 0));
         handler.userNameTxt = Kit.Label(bar, UserName, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(292, 0), new Vector2(0, 0.5f));
@@ -199,7 +202,9 @@ public static class KenoScene
         var soundOff = Kit.Button(set.Panel, SoundOff, "SOUND OFF", new Vector2(200, 52), new Vector2(0, 10), ButtonStyle.Secondary, settings.SoundSetting);
         soundOff.Node.SetActive(false);
         Kit.Button(set.Panel, Exit, "EXIT GAME", new Vector2(200, 52), new Vector2(-110, 24), ButtonStyle.Danger, settings.ExitGame, Kit.Bottom).Node.Rect.Pivot = new Vector2(0.5f, 0);
-        Kit.Button(set.Panel, SettingsClose, "CLOSE", new Vector2(160, 52), new Vector2(110, 24), ButtonStyle.Secondary, settings.SettingOptionMenu, Kit.Bottom).Node.Rect.Pivot = new Vector2(0.5f, 0);
+        var closeSettings = Kit.Button(set.Panel, SettingsClose, "CLOSE", new Vector2(160, 52), new Vector2(110, 24), ButtonStyle.Secondary, settings.SettingOptionMenu, Kit.Bottom);
+        closeSettings.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        closeSettings.Node.AddComponent<Client.UI.BackKey.BackButton>();
         set.Box.SetActive(false);
         settings.settingOption = set.Box;
         settings.soundBtn = soundOn.Node;
@@ -207,7 +212,9 @@ public static class KenoScene
 
         var hp = Kit.Dialog(root, HistoryPanel, HistoryPanel + "Dim", HistoryPanel + "Panel", new Vector2(520, 480), HistoryPanel + "Title", HistoryPanel + "Rows", 320, "LAST ROUNDS");
         history.rows = hp.Message;
-        Kit.Button(hp.Panel, HistoryClose, "CLOSE", new Vector2(160, 50), new Vector2(0, 20), ButtonStyle.Secondary, history.CloseHistoryMenu, Kit.Bottom).Node.Rect.Pivot = new Vector2(0.5f, 0);
+        var closeHistory = Kit.Button(hp.Panel, HistoryClose, "CLOSE", new Vector2(160, 50), new Vector2(0, 20), ButtonStyle.Secondary, history.CloseHistoryMenu, Kit.Bottom);
+        closeHistory.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        closeHistory.Node.AddComponent<Client.UI.BackKey.BackButton>();
         hp.Box.SetActive(false);
         history.HistoryOption = hp.Box;
 

@@ -49,6 +49,8 @@ public static class PractiseScene
         bar.Rect.Pivot = new Vector2(0.5f, 1);
         var back = Kit.Button(bar, Back, "KENO", new Vector2(100, 42), new Vector2(16, 0), ButtonStyle.Secondary, () => InGameReconnect.LeaveTo("keno"), new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         back.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        back.Node.AddComponent<Client.UI.BackKey.BackButton>();
         Kit.Label(bar, "PrTitle", "KENO PRACTICE  \u2022  PLAY POINTS", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(480, 40), new Vector2(136, 0));
         board.txt1 = Figure(bar, Points, "POINTS", StartPoints.ToString(CultureInfo.InvariantCulture), -420);
         board.txt2 = Figure(bar, StakeText, "STAKE", "0", -260);

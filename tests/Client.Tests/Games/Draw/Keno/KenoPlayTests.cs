@@ -219,6 +219,21 @@ public sealed class KenoPlayTests : SandboxTest
     }
 
     [Fact]
+    public void Escape_ClosesTheHistoryFirst_ThenOpensTheMenu()
+    {
+        Enter();
+        Host.Click(KenoScene.History);
+        Assert.True(Host.Get(KenoScene.HistoryPanel).ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.Get(KenoScene.HistoryPanel).ActiveSelf);
+        Assert.False(Host.Get(KenoScene.Settings).ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.Get(KenoScene.Settings).ActiveSelf);
+    }
+
+    [Fact]
     public void Maintenance_FreezesTheDraw_AndItsButtonRestoresTimeAndLeaves()
     {
         Enter();
