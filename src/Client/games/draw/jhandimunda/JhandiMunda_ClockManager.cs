@@ -63,9 +63,18 @@ public sealed class JhandiMunda_ClockManager : Component
         else Log.Warning("[jhandimunda] the clock's test time does not read as a date: " + testRefTime);
     }
 
+    // The table's clock shows whole seconds only: their texts are made once.
+    private static readonly string[] Seconds = Enumerable.Range(0, 601).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>The clock's text for a span, as the flags choose its values.</summary>
     public static string Format(TimeSpan span, bool emptyDate, bool hours, bool minutes, bool seconds)
     {
+        if (seconds && !hours && !minutes && !emptyDate)
+        {
+            double left = Math.Floor(span.TotalSeconds);
+            if (left < 0) return Seconds[0];
+            if (left < Seconds.Length) return Seconds[(int)left];
+        }
         var values = new List<double>(3);
         if (hours) values.Add(emptyDate ? span.Hours : span.TotalHours);
         if (minutes) values.Add(emptyDate || hours ? span.Minutes : span.TotalMinutes);
@@ -78,6 +87,7 @@ public sealed class JhandiMunda_ClockManager : Component
     private IEnumerator Clock_c()
     {
         bool emptyDate = refTime.Year == 1;
+        var wait = new WaitForSeconds(updateInterval);
         while (true)
         {
             var now = WallClock.Now;
@@ -91,7 +101,7 @@ public sealed class JhandiMunda_ClockManager : Component
             }
             currentTime = shown;
             if (int.TryParse(shown, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)) Reading?.Invoke(whole);
-            yield return new WaitForSeconds(updateInterval);
+            yield return wait;
         }
     }
 }
