@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Games.Draw;
 using Client.Games.Draw.JhandiMunda;
+using Client.Net;
 using Contracts.Draw;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -41,6 +42,16 @@ public sealed class SeatsAndRoundTests : JhandiMundaTest
         Push(JhandiMundaCommands.Info, Players([Player, "a", "c", "d", "e", "f", "h", "i"], [1000, 90, 3, 4, 5, 6, 8, 9]).PutDouble("diceCount", 6));
         Assert.Equal("h", Seat(true, 1).playerName);
         Assert.DoesNotContain(Jm.instantiatedGameobjects, p => p.playerName == "i");
+    }
+
+    [Fact]
+    public void AFailedJoin_ReturnsToTheLobby()
+    {
+        IssueToken();
+        LoginTo(LobbyZone);
+        GameStatics.join_Room = "JhandiMunda_NoSuchRoom";
+        JhandiMundaScene.Build();
+        Pump(() => Engine.Storage.Prefs.GetString("GameKey") == "lobby", "the lobby");
     }
 
     private static ParamObject Session(int on, int apart, string? id = "77") =>

@@ -268,6 +268,39 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(0, Table.Plays);
     }
 
+    [Fact]
+    public void AnUnansweredTicket_SaysSoAfterTheRequestTimesOut_AndOpensTheControls()
+    {
+        Enter();
+        Table.Answer = KenoAnswer.Silent;
+        Pick(9, 19);
+        Host.Click(KenoScene.Play);
+        Host.Step(49);
+        Assert.True(KenoLock.IsLocked(View.LockBet));
+        Host.Step(2);
+        Assert.Equal(KenoHandler.NoAnswerText, Handler.lastNotice);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+    }
+
+    [Fact]
+    public void LeaveRoomRefused_StillOpensTheLobby()
+    {
+        Enter();
+        Table.Push(KenoCommands.LeaveRoom, new ParamObject().PutBool("LogoutStatus", false));
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
+    }
+
+    [Fact]
+    public void AFailedJoin_ReturnsToTheLobby()
+    {
+        PopupLayouts.AddPopup();
+        IssueToken();
+        LoginTo(LobbyZone);
+        GameStatics.join_Room = "Keno_NoSuchRoom";
+        KenoScene.Build();
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
+    }
+
     public static TheoryData<string, int[], bool> Bad() => new()
     {
         { "nineteen", Draw20.Take(19).ToArray(), true },
