@@ -64,6 +64,7 @@ public static class AppScenes
         Showcase.ZovivuDizeroClassicShowcase.Register(scenes);
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozizShowcase.Register(scenes);
+        Showcase.JhandiMundaKenoShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.DoviDuravShowcase.Register(scenes);
         Showcase.SicboShowcase.Register(scenes);

@@ -24,7 +24,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyList<string> SceneKeys { get; } =
     [
         "zovivudizero", "zovivudizerotimer", "zovivudizerowt", "singlechance", "scdarktheme", "jokercards", "joker16cards",
-        "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda",
+        "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda", Draw.Keno.PractiseScene.Key,
     ];
 
     public FamilyLaunch? Launch => DrawLaunches.Launch;
@@ -40,6 +40,9 @@ public sealed class DrawFamily : IGameFamily
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
         [DoviDurav.DoviDuravScene.Key] = DoviDurav.DoviDuravScene.Build,
         [Sicbo.SicboScene.Key] = Sicbo.SicboScene.Build,
+        [Draw.JhandiMunda.JhandiMundaScene.Key] = Draw.JhandiMunda.JhandiMundaScene.Build,
+        [Draw.Keno.KenoScene.Key] = Draw.Keno.KenoScene.Build,
+        [Draw.Keno.PractiseScene.Key] = Draw.Keno.PractiseScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)

@@ -1,14 +1,63 @@
+using System.Globalization;
+using Client.Games.Draw.Keno;
 using Client.Net;
+using Client.Net.Reconnect;
+using Client.UI.Popups;
+using Client.UI.Timing;
+using Client.UI.Toasts;
 using Contracts.Draw;
 using Engine.Core;
+using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;
 
-/// <summary>The Keno table's request sender, minimal until the game exists: the request for the player's details.</summary>
+/// <summary>
+/// The Keno screen's controller: enters the Keno zone and room when shown, sends the ticket, and
+/// dispatches the game's replies (each read with guards: a malformed one is logged and the screen
+/// plays on). An accepted ticket starts the draw, the hit marking and the win; a refused or
+/// unanswered one says so, unlocks the controls and asks the balance again. The maintenance popup
+/// stops game time until its button leaves for the lobby.
+/// </summary>
 public sealed class KenoHandler : Component
 {
+    public const string JoinFailedText = "The Keno room could not be joined. Returning to the lobby.";
+    public const string NoAnswerText = "The ticket got no answer; your balance is being checked.";
+    public const string RefusedText = "The ticket was not taken";
+    public const float JoinFailedWait = 3f;
+
     public static KenoHandler? instance;
+
+    public static double bal, minBet, maxBet;
+
+    public int[] arrNoOut = [];
+    public string userName = "";
+    public Text? userNameTxt, userCountText;
+    public Image? avaterImage;
+
+    /// <summary>Replies the screen could not read whole (each logged).</summary>
+    public int badReplies;
+
+    /// <summary>A ticket was sent and its answer has not come.</summary>
+    public bool awaitingTicket;
+
+    private string _avatar = "";
+
+    static KenoHandler() => StaticResets.Register(typeof(KenoHandler).FullName!, () =>
+    {
+        instance = null;
+        bal = minBet = maxBet = 0;
+    });
+
+    public string playerAvatar
+    {
+        get => _avatar;
+        set
+        {
+            _avatar = value ?? "";
+            if (avaterImage.IsAlive() && MyInfo.avatarIconHolder.TryGetValue(_avatar + ".png", out var s)) avaterImage.Sprite = s;
+        }
+    }
 
     public override void Awake() => instance = this;
 
@@ -17,6 +66,188 @@ public sealed class KenoHandler : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Sends "GetUserDetail" with an empty parameter object; the Keno table handles the reply ("result", "username", "money", "avatar").</summary>
+    public override void OnEnable()
+    {
+        instance = this;
+        On(KenoCommands.KenoInfo, KenoInfo);
+        On(KenoCommands.KenoBetPlace, KenoBetPlaced);
+        On(KenoCommands.LeaveRoom, p =>
+        {
+            bool status = p.GetBool("LogoutStatus");
+            Log.Info("[keno] LogoutStatus " + status);
+            // The player asked to leave: the lobby opens whatever the answer.
+            if (!status) Log.Warning("[keno] the server kept the player in the room; leaving all the same");
+            Leave();
+        });
+        On(KenoCommands.MaintenanceStatus, Maintenance);
+        On(KenoCommands.UserCount, HandleUserCount);
+        On(DrawCommands.GetUserDetail, HandleGetUserDetails);
+        SFS.SwitchZone(KenoCommands.Zone, () => SFS.JoinRoom(GameStatics.join_Room, room =>
+        {
+            Log.Info("Room Joined : " + room.Name);
+            GetUserDetails();
+        }, e => JoinFailed("Error in switching room: " + e)), e => JoinFailed("Error in switching zone: " + e));
+    }
+
+    private void On(string cmd, Action<ParamObject> handler) => GuardedReplies.On(this, cmd, handler, Bad);
+
+    internal void Bad(string cmd, string what)
+    {
+        badReplies++;
+        Log.Warning($"[keno] \"{cmd}\" could not be read whole: {what}");
+    }
+
+    private void JoinFailed(string error) => GuardedReplies.EntryFailed(this, "keno", error, JoinFailedText, JoinFailedWait);
+
+    /// <summary>Asks for the player's name, balance and avatar.</summary>
     public void GetUserDetails() => SFS.SendExtensionRequest(DrawCommands.GetUserDetail, new ParamObject());
+
+    private static string Money(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private void ShowBalance()
+    {
+        if (KenoScoreManager.instance is { } s)
+        {
+            s.point = bal;
+            s.tempBal = bal;
+            if (s.txt1.IsAlive()) s.txt1.Value = Money(bal);
+        }
+    }
+
+    private void KenoInfo(ParamObject p)
+    {
+        bal = p.GetDouble("real_money");
+        userName = SFSExt.GetString(p, "userName");
+        if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
+        ShowBalance();
+        minBet = p.GetDouble("minBet");
+        maxBet = p.GetDouble("maxBet");
+        if (KenoGameUI.instance?.showMinMax is { } line && line.IsAlive()) line.Value = "MinBet : " + Money(minBet) + "   MaxBet : " + Money(maxBet);
+    }
+
+    private void HandleGetUserDetails(ParamObject p)
+    {
+        if (!p.GetBool("result")) return;
+        userName = SFSExt.GetString(p, "username");
+        bal = p.GetDouble("money");
+        playerAvatar = SFSExt.GetString(p, "avatar");
+        if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
+        // A ticket on its way keeps the stake shown off the balance until its answer.
+        if (!awaitingTicket) ShowBalance();
+    }
+
+    public void HandleUserCount(ParamObject p)
+    {
+        if (userCountText.IsAlive()) userCountText.Value = p.GetInt("userCount").ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sends the ticket: the numbers <see cref="KenoBallMovement.Bets"/> gives and the stake display's amount.</summary>
+    public void BetPlace()
+    {
+        var numbers = KenoBallMovement.Bets();
+        double amount = 0;
+        if (KenoScoreManager.instance?.txt13 is { } stake && !double.TryParse(stake.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out amount))
+            amount = 0;
+        var p = new ParamObject().PutIntArray("betNumbers", numbers).PutDouble("betAmount", amount);
+        Log.Info("KenoBetPlace request sent : " + string.Join(",", numbers) + " for " + Money(amount));
+        awaitingTicket = true;
+        SFS.CallExtension(KenoCommands.KenoBetPlace, p, null, e =>
+        {
+            if (!this.IsAlive() || !awaitingTicket) return;
+            awaitingTicket = false;
+            Log.Warning("[keno] the ticket failed: " + e);
+            TicketLost(NoAnswerText);
+        });
+    }
+
+    /// <summary>The last notice a lost ticket showed.</summary>
+    public string lastNotice = "";
+
+    private void TicketLost(string message)
+    {
+        lastNotice = message;
+        Toast.Show(message, 3f);
+        KenoBallMovement.instance?.UnlockAfterFailure();
+        GetUserDetails();
+    }
+
+    private void KenoBetPlaced(ParamObject p)
+    {
+        awaitingTicket = false;
+        if (!p.GetBool("status"))
+        {
+            var message = SFSExt.GetString(p, "message");
+            Log.Info("[keno] the ticket was refused: " + message);
+            TicketLost(message.Length > 0 ? message : RefusedText);
+            return;
+        }
+        var drawn = p.GetIntArray("randomNumbers");
+        if (drawn == null || drawn.Length != KenoRules.Drawn || drawn.Any(n => n is < 1 or > KenoRules.Numbers) || drawn.Distinct().Count() != drawn.Length)
+            Bad(KenoCommands.KenoBetPlace, $"\"randomNumbers\" holds {drawn?.Length ?? 0} numbers, or one outside 1 to 80 or twice");
+        arrNoOut = (drawn ?? []).Where(n => n is >= 1 and <= KenoRules.Numbers).Distinct().Take(KenoRules.Drawn).ToArray();
+        if (p.GetParamType("winAmount") != ParamType.Double) Bad(KenoCommands.KenoBetPlace, "no \"winAmount\"; the win shows 0");
+        if (KenoCompare.instance is { } compare) compare.win = p.GetDouble("winAmount");
+        bal = p.GetDouble("real_money");
+        ShowBalance();
+        var view = KenoBallMovement.instance;
+        if (view != null) StartCoroutine(view.wait(), "wait");
+        KenoCompare.instance?.Compare();
+        KenoQuickAndAutoPlay.instance?.ChangeBetValue();
+        view?.ballOutNumber();
+        view?.ballInNumber();
+        GetUserDetails();
+    }
+
+    private void Maintenance(ParamObject p)
+    {
+        if (!p.GetBool("gameMaintenance")) return;
+        string message = SFSExt.GetString(p, "maintenanceMsg");
+        Clock.TimeScale = 0;
+        KenoPop_Up.instance?.Pop_Up();
+        Popup.Show(message, message, "LOBBY", () =>
+        {
+            // Game time was stopped for the popup; the lobby's own timers count it again.
+            Clock.TimeScale = 1;
+            Log.Error("$LoadLobby");
+            Leave();
+        });
+    }
+
+    private static void Leave()
+    {
+        SFS.Logout();
+        InGameReconnect.LeaveTo("lobby");
+    }
+
+    /// <summary>The exit popup's second button: details, "leaveRoom", and the board's ticket state reset.</summary>
+    public void BackToLobby()
+    {
+        GetUserDetails();
+        SFS.SendExtensionRequest(KenoCommands.LeaveRoom, new ParamObject());
+        NewSession();
+    }
+
+    public void NewSession()
+    {
+        var score = KenoScoreManager.instance;
+        if (score != null)
+        {
+            score.tempcant = 0;
+            score.point = score.tempBal;
+            score.totalbet2 = 0;
+        }
+        var qa = KenoQuickAndAutoPlay.instance;
+        var view = KenoBallMovement.instance;
+        if (qa != null && view is not { flag20: 1 }) qa.TakePicksAsTicket();
+        if (view != null)
+        {
+            KenoLock.Set(view.LockPlay2, KenoTicketSelection.play, true);
+            KenoLock.Set(view.LockClear, view.clear, true);
+        }
+        KenoTicketSelection.SetCounter();
+        if (KenoTicketSelection.txt10 is { } t && t.IsAlive()) t.Value = "0";
+        KenoCompare.ClearPayOutDetails();
+    }
+
+    public void ConnectionRetryQuitButton() => Leave();
 }

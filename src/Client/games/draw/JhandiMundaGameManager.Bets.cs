@@ -1,0 +1,239 @@
+using System.Globalization;
+using Client.Games.Draw.JhandiMunda;
+using Client.Net;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+// The chip rack, one chip per tap with its "BetPlaced", the repeat of the last round and the lock.
+// Every bet waits for its answer: a refusal takes it back with the server's text.
+public sealed partial class JhandiMundaGameManager
+{
+    public const string InsufficientText = "Insufficient Balance", MaxBetText = "Max Bet Limit reached", NoChipText = "Choose a chip first";
+
+    public static int checker;
+    public static double currentBetSelected;
+
+    public ChipHandler[] chiphandler = [];
+    public ChipHandler? currentChipHandler;
+    public TableHandler? currentTableHandler;
+    public int currentTableCardNumber, defaultchipNumber;
+    public double[] chips = [];
+    public double defaultChipsAmount;
+    public int[] chipValue = [];
+    public double myTotalBet;
+    public double[] myBet = new double[6], myperviousBet = new double[6];
+    public readonly double[] betsOnCard = new double[6];
+    public readonly List<double> betsForRepeat = [0, 0, 0, 0, 0, 0];
+    public readonly string[] cardType = [.. JhandiMundaSymbols.Codes];
+    public bool isRepeatAllow, isLastBetNull = true;
+    public Button? repeatBetButton;
+    public Node? prefabChiparent;
+
+    /// <summary>Makes a chip button under the rack.</summary>
+    public Func<Node, int, ChipHandler>? prefabChip;
+
+    /// <summary>A bet sent and not yet answered: what to take back if it is refused.</summary>
+    private sealed record PendingBet(double[] PerSymbol, double Total, bool CountsInTotal);
+
+    private readonly Queue<PendingBet> _pending = new();
+
+    /// <summary>Bets the server refused and the table took back.</summary>
+    public int betsRolledBack;
+
+    public void SetDefaultChipSelected()
+    {
+        foreach (var c in chiphandler) c.coinselected = false;
+    }
+
+    public override void Start()
+    {
+        SetDefaultChipSelected();
+        Array.Copy(myBet, myperviousBet, Math.Min(myBet.Length, myperviousBet.Length));
+        Array.Clear(myBet);
+        for (int i = 0; i < chiphandler.Length && i < chipValue.Length; i++)
+            if (chiphandler[i].chipText.IsAlive()) chiphandler[i].chipText!.Value = chipValue[i].ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Builds the rack from <see cref="chips"/>; the default chip (the shell's) is selected. An empty default leaves no chip chosen.</summary>
+    public void JhandimundaChipsAmt()
+    {
+        if (chips.Length == 0 || !prefabChiparent.IsAlive() || prefabChip == null) return;
+        foreach (var child in prefabChiparent.Children.ToArray()) child.Destroy();
+        if (!double.TryParse(MyInfo.commonDefaultChipValue, NumberStyles.Float, CultureInfo.InvariantCulture, out defaultChipsAmount))
+        {
+            Bad(JhandiMundaCommands.Info, "the default chip \"" + MyInfo.commonDefaultChipValue + "\" is not a number");
+            defaultChipsAmount = 0;
+            currentBetSelected = 0;
+            currentChipHandler = null;
+        }
+        chiphandler = new ChipHandler[chips.Length];
+        for (int k = 0; k < chips.Length; k++)
+        {
+            var chip = prefabChip(prefabChiparent, k);
+            chip.chipAmt = chips[k];
+            if (chip.chipText.IsAlive()) chip.chipText!.Value = chips[k].ToString(CultureInfo.InvariantCulture);
+            var c = chip;
+            chip.chipButton?.OnClick.AddListener(() => HighlightChip(c));
+            bool isDefault = chips[k] == defaultChipsAmount;
+            if (chip.chipHighlight.IsAlive()) chip.chipHighlight!.SetActive(isDefault);
+            if (isDefault)
+            {
+                currentBetSelected = defaultChipsAmount;
+                currentChipHandler = chip;
+            }
+            chiphandler[k] = chip;
+            chip.Node.SetActive(true);
+        }
+    }
+
+    public void InstanitateChip(int n)
+    {
+        if (n < 0 || n >= chiphandler.Length || chiphandler[n].coinselected) return;
+        chiphandler[n].coinselected = true;
+    }
+
+    public void HighlightChip(ChipHandler c)
+    {
+        foreach (var h in chiphandler)
+            if (h.chipHighlight.IsAlive()) h.chipHighlight!.SetActive(false);
+        currentChipHandler = c;
+        if (c.chipHighlight.IsAlive()) c.chipHighlight!.SetActive(true);
+        currentBetSelected = c.chipAmt;
+        InstanitateChip(c.chipNumber);
+    }
+
+    public void GetTableHandler(TableHandler area)
+    {
+        currentTableHandler = area;
+        MoveCoins();
+    }
+
+    /// <summary>One chip on the tapped area: a chosen chip, the balance and the round's limit first.</summary>
+    public void MoveCoins()
+    {
+        if (currentTableHandler == null) return;
+        if (currentChipHandler == null || currentBetSelected <= 0)
+        {
+            ShowMessage(NoChipText);
+            return;
+        }
+        if (OwnProfile is { } own && own.balance - currentBetSelected < 0)
+        {
+            ShowMessage(InsufficientText);
+            return;
+        }
+        if (myTotalBet + currentBetSelected > maxBet)
+        {
+            ShowMessage(MaxBetText);
+            return;
+        }
+        CalculateBet();
+        var area = currentTableHandler;
+        if (area.finalTransformPositon.Length > 0) StartMoving(area.finalTransformPositon[Spot(area)], area);
+    }
+
+    public void CalculateBet()
+    {
+        int n = currentTableHandler!.tableCardNumber;
+        isRepeatAllow = false;
+        checker++;
+        if (checker == 1)
+        {
+            if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = false;
+            for (int i = 0; i < betsForRepeat.Count; i++) betsForRepeat[i] = 0;
+        }
+        currentTableCardNumber = n;
+        double bet = currentBetSelected;
+        currentTableHandler.myBet += bet;
+        currentTableHandler.totalBet += bet;
+        betsOnCard[n] += bet;
+        myTotalBet += bet;
+        betsForRepeat[n] += bet;
+        var per = new double[6];
+        per[n] = bet;
+        _pending.Enqueue(new PendingBet(per, bet, true));
+        requestBetPlacedHandler(bet, cardType[n], false);
+        if (OwnProfile is { } own) own.balance -= bet;
+    }
+
+    /// <summary>The last round's bets again, once and before the first chip; checked against the balance and the limit, and counted.</summary>
+    public void RepeatBet()
+    {
+        if (!isRepeatAllow) return;
+        double total = betsForRepeat.Sum();
+        if (OwnProfile is { } own && own.balance - total < 0)
+        {
+            ShowMessage(InsufficientText);
+            return;
+        }
+        if (myTotalBet + total > maxBet)
+        {
+            ShowMessage(MaxBetText);
+            return;
+        }
+        checker = 1;
+        if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = false;
+        isRepeatAllow = false;
+        var per = new double[6];
+        for (int k = 0; k < betsForRepeat.Count && k < tableHandler.Length; k++)
+        {
+            double a = betsForRepeat[k];
+            per[k] = a;
+            tableHandler[k].myBet = a;
+            betsOnCard[k] = a;
+            tableHandler[k].totalBet = a;
+        }
+        for (int k = 0; k < per.Length && k < tableHandler.Length; k++)
+            if (per[k] != 0 && tableHandler[k].finalTransformPositon.Length > 0)
+                StartMoving(tableHandler[k].finalTransformPositon[Spot(tableHandler[k])], tableHandler[k]);
+        myTotalBet += total;
+        if (OwnProfile is { } me) me.balance -= total;
+        _pending.Enqueue(new PendingBet(per, total, true));
+        requestBetPlacedHandler(0, "", true);
+    }
+
+    public void requestBetPlacedHandler(double bet, string cardName, bool isMultiple)
+    {
+        var p = new ParamObject().PutInt("userId", MyInfo.My_UserID);
+        if (isMultiple) p.PutUtfStringArray("betCards", cardType).PutDoubleArray("bets", betsOnCard);
+        else p.PutUtfStringArray("betCards", [cardName]).PutDoubleArray("bets", [currentBetSelected]);
+        SFS.SendExtensionRequest(JhandiMundaCommands.BetPlaced, p);
+    }
+
+    /// <summary>The answer of the oldest bet waiting: "success" keeps it; anything else takes it back and shows the server's text.</summary>
+    private void BetAnswered(ParamObject p)
+    {
+        string message = SFSExt.GetString(p, "message");
+        if (!_pending.TryDequeue(out var bet))
+        {
+            Bad(JhandiMundaCommands.BetPlaced, "an answer for no bet");
+            return;
+        }
+        if (message == JhandiMundaCommands.Success) return;
+        betsRolledBack++;
+        for (int k = 0; k < bet.PerSymbol.Length && k < tableHandler.Length; k++)
+        {
+            if (bet.PerSymbol[k] == 0) continue;
+            tableHandler[k].myBet = Math.Max(0, tableHandler[k].myBet - bet.PerSymbol[k]);
+            tableHandler[k].totalBet = Math.Max(0, tableHandler[k].totalBet - bet.PerSymbol[k]);
+            betsOnCard[k] = Math.Max(0, betsOnCard[k] - bet.PerSymbol[k]);
+        }
+        if (bet.CountsInTotal) myTotalBet = Math.Max(0, myTotalBet - bet.Total);
+        if (OwnProfile is { } own) own.balance += bet.Total;
+        ShowMessage(message.Length > 0 ? message : "The bet was not taken");
+        Log.Info("[jhandimunda] a bet was refused and taken back: " + message);
+    }
+
+    // A bet the server never answered must not take the answer of a later one.
+    private void ClearPending() => _pending.Clear();
+
+    public void betLock(bool isLock)
+    {
+        foreach (var area in tableHandler)
+            if (area.tableButton.IsAlive()) area.tableButton!.Interactable = !isLock;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Globalization;
+using Client.Games.Draw.JhandiMunda;
+using Client.Net;
+using Client.Services.Rounds;
+using Client.UI.Timing;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+// The round: its start and clock, the other players' bets, the timed result sequence, the win and the reset.
+public sealed partial class JhandiMundaGameManager
+{
+    public static double WonAmount;
+    public static bool isnoMoreBetAudioPlayed;
+
+    public List<Node> highlighterList = new();
+    public DateTime refTime, refTime2;
+    public int totalCountdownTime;
+    public string[] winDice = [];
+    public readonly List<JhandiMundaChipsManager> obj3 = new();
+    public Node? agentmoney, chipBundlePrefabParent, chipBundlePrefabParentDelareChip;
+
+    /// <summary>The round's bets are locked (the first reading of 5 or less locks them once per round).</summary>
+    public bool lockedThisRound;
+
+    /// <summary>Rounds started and results reset, for the table's record.</summary>
+    public int roundsStarted, resets;
+
+    private readonly int[] _payoutCount = new int[6];
+
+    /// <summary>"CurrentGameSession": the repeat offer, the betting window from the two server times, and the clock's target.</summary>
+    public void JhandioMunda_HandleCurrentGameSession(ParamObject p)
+    {
+        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
+        foreach (var h in highlighterList) HideHighlight(h);
+        isnoMoreBetAudioPlayed = false;
+        lockedThisRound = false;
+        checker = 0;
+        roundsStarted++;
+        if (betsForRepeat.Any(b => b != 0)) isLastBetNull = false;
+        isRepeatAllow = !isLastBetNull;
+        if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = isRepeatAllow;
+        totalCountdownTime = p.GetInt("sessionCreationOn");
+        if (p.ContainsKey("sessionId") && SessionId_txt.IsAlive()) SessionId_txt.Value = SFSExt.GetString(p, "sessionId");
+        int elapsed = 0;
+        if (TryTime(p, "sessionCreationTime", out var created) && TryTime(p, "serverCurrentTime", out var server))
+        {
+            refTime = created;
+            refTime2 = server;
+            elapsed = (int)Math.Truncate((refTime2 - refTime).TotalSeconds);
+        }
+        // Unreadable times count the round from now: the server's own window still decides which bets it takes.
+        else Bad(JhandiMundaCommands.CurrentGameSession, "the round's times do not read as dates");
+        int bettingLeft = RoundTo(totalCountdownTime - 1, 5) - elapsed;
+        if (bettingLeft >= 5)
+        {
+            betPlace();
+            betLock(false);
+        }
+        JhandiMunda_ClockManager.instance?.StartClock(GameClock.GetFutureTime(RoundTo(totalCountdownTime, 5) - elapsed + 1));
+    }
+
+    private bool TryTime(ParamObject p, string key, out DateTime t) =>
+        DateTime.TryParse(SFSExt.GetString(p, key), CultureInfo.InvariantCulture, DateTimeStyles.None, out t);
+
+    /// <summary>A whole multiple of <paramref name="step"/>, cut toward zero.</summary>
+    public static int RoundTo(int value, int step) => value - value % step;
+
+    /// <summary>Each reading of the round clock: the first at or below 5 locks the bets and shows "No More Bets", once per round.</summary>
+    public void OnClockReading(int seconds)
+    {
+        if (seconds > 5 || lockedThisRound || roundsStarted == 0) return;
+        lockedThisRound = true;
+        betLock(true);
+        noMoreBet();
+    }
+
+    /// <summary>"PlayerBettingInfo": the bettor's balance and the listed totals; another player's chips fly from the seat (or the multi-user spot).</summary>
+    public void JhandioMunda_HandlePlayerBettingInfo(ParamObject p)
+    {
+        string name = SFSExt.GetString(p, "playersName");
+        double amount = p.GetDouble("playersAmount");
+        var cards = p.GetUtfStringArray("betCards");
+        var totals = p.GetDoubleArray("totalCardsBet");
+        int n = Parallel(JhandiMundaCommands.PlayerBettingInfo, cards, totals);
+        Node? start = null;
+        foreach (var pi in instantiatedGameobjects)
+            if (pi.playerName == name)
+            {
+                pi.balance = amount;
+                start = pi.Node;
+            }
+        bool own = Own(name);
+        if (!own && start == null)
+        {
+            Log.Debug(" >>>>>>>>>>>>>>>>>>>>> BET FROM MULTI USER <<<<<<<<<<<<<<<<<<<<<<<<");
+            start = multiUser;
+        }
+        foreach (var area in tableHandler)
+            for (int i = 0; i < n; i++)
+            {
+                if (cards![i] != area.tableName) continue;
+                area.totalBet = totals![i];
+                if (!own && start.IsAlive() && area.finalTransformPositon.Length > 0)
+                    StartMovingOtherPlayerCoins(start, area.finalTransformPositon[Spot(area)], area);
+            }
+    }
+
+    private static int Spot(TableHandler area) => Random.Shared.Next(Math.Min(9, area.finalTransformPositon.Length));
+
+    /// <summary>"WinningDice": the throw at once, the highlights at 4 s, the sorting at 5, payout coins at 6, the returns at 7 and the reset at 8.</summary>
+    public void JhandioMunda_HandleWinningDice(ParamObject p)
+    {
+        var faces = SFSExt.GetString(p, "winDice").Split(',', StringSplitOptions.TrimEntries);
+        if (faces.Length < DiceCount || faces.Any(f => JhandiMundaSymbols.IndexOf(f.ToUpperInvariant()) < 0))
+            Bad(JhandiMundaCommands.WinningDice, $"\"winDice\" has {faces.Length} faces for {DiceCount} dice, or an unknown code");
+        winDice = new string[DiceCount];
+        for (int i = 0; i < DiceCount; i++) winDice[i] = i < faces.Length ? faces[i] : "";
+        Array.Clear(_payoutCount);
+        startDice();
+        var cards = p.GetUtfStringArray("cards") ?? [];
+        var payouts = p.GetDoubleArray("payout") ?? [];
+        int n = Parallel(JhandiMundaCommands.WinningDice, cards, payouts);
+        Delayed.Function(() =>
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int k = JhandiMundaSymbols.IndexOf(cards[i]);
+                if (k < 0 || k >= highlighterList.Count) continue;
+                var h = highlighterList[k];
+                h.SetActive(true);
+                if (payouts[i] > 1)
+                {
+                    var label = h.ChildCount > 0 ? h.GetChild(0) : null;
+                    if (label.IsAlive())
+                    {
+                        label.SetActive(true);
+                        if (label.GetComponent<Text>() is { } t) t.Value = "Win x" + payouts[i].ToString(CultureInfo.InvariantCulture);
+                    }
+                    _payoutCount[k] = (int)Math.Round(payouts[i], MidpointRounding.ToEven);
+                }
+            }
+        }, 4f);
+        Delayed.Function(SortChips, 5f);
+        Delayed.Function(() =>
+        {
+            foreach (var coin in obj3.ToArray())
+                if (coin.IsAlive() && coin.table_Number >= 0 && coin.table_Number < tableHandler.Length)
+                    animaCoinFromAgentToCard(coin, tableHandler[coin.table_Number].finalTransformPositon[Spot(tableHandler[coin.table_Number])]);
+        }, 6f);
+        Delayed.Function(() =>
+        {
+            foreach (var chip in _winners.ToArray()) animaWinAndLossCoin(chip, chip.chipStartPosition);
+            foreach (var coin in obj3.ToArray()) animaWinAndLossCoin(coin, coin.chipStartPosition);
+            _winners.Clear();
+        }, 7f);
+        Delayed.Function(resetGame, 8f);
+    }
+
+    private readonly List<JhandiMundaChipsManager> _winners = new();
+
+    /// <summary>Winners are the chips whose area's code holds a thrown face; each gets its payout coins, and the others fly to the agent.</summary>
+    private void SortChips()
+    {
+        if (!chipBundlePrefabParent.IsAlive()) return;
+        var chipsOnBoard = chipBundlePrefabParent.Children.Select(c => c.GetComponent<JhandiMundaChipsManager>()).OfType<JhandiMundaChipsManager>().ToArray();
+        foreach (var face in winDice)
+        {
+            if (face.Length == 0) continue;
+            foreach (var chip in chipsOnBoard)
+            {
+                if (chip.isChanged || !chip.table_Name.ToLowerInvariant().Contains(face.ToLowerInvariant(), StringComparison.Ordinal)) continue;
+                chip.isChanged = true;
+                _winners.Add(chip);
+                int coins = chip.table_Number is >= 0 and < 6 ? _payoutCount[chip.table_Number] : 0;
+                for (int c = 0; c < coins; c++) StartMovingPayoutCoin(chip.table_Name, chip.table_Number, chip.chipStartPosition);
+            }
+        }
+        foreach (var chip in chipsOnBoard)
+        {
+            if (chip.isChanged) continue;
+            chip.isChanged = true;
+            animaWinAndLossCoin(chip, agentmoney);
+        }
+    }
+
+    /// <summary>"Winner": 7 s later the own balance takes the first "amount" and the win banner shows, when the player is among the winners.</summary>
+    public void JhandioMunda_HandleWinner(ParamObject p)
+    {
+        var names = p.GetUtfStringArray("winnerName") ?? [];
+        var wins = p.GetDoubleArray("winAmt") ?? [];
+        var amount = p.GetDoubleArray("amount") ?? [];
+        int n = Parallel(JhandiMundaCommands.Winner, names, wins);
+        Delayed.Function(() =>
+        {
+            if (!this.IsAlive()) return;
+            int w = Array.FindIndex(names, x => Own(x));
+            if (w < 0 || w >= n) return;
+            if (amount.Length == 0)
+            {
+                Bad(JhandiMundaCommands.Winner, "no \"amount\"");
+                return;
+            }
+            if (OwnProfile is { } own) own.balance = amount[0];
+            WonAmount = wins[w];
+            youWon();
+        }, 7f);
+    }
+
+    /// <summary>The end of a round: own bets, totals and the round's chips cleared; a waiting maintenance notice shows now.</summary>
+    public void resetGame()
+    {
+        if (!this.IsAlive()) return;
+        resets++;
+        myTotalBet = 0;
+        obj3.Clear();
+        Array.Clear(betsOnCard);
+        foreach (var area in tableHandler)
+        {
+            area.myBet = 0;
+            area.totalBet = 0;
+        }
+        currentinstantiatedChips.Clear();
+        ClearPending();
+        if (!isMaintenaceOn) return;
+        if (GameMaintenance.IsAlive()) GameMaintenance.SetActive(true);
+        if (GameMaintenance_msg.IsAlive()) GameMaintenance_msg.Value = msg;
+        foreach (var h in highlighterList) HideHighlight(h);
+        isMaintenaceOn = false;
+    }
+
+    private static void HideHighlight(Node h)
+    {
+        h.SetActive(false);
+        if (h.ChildCount > 0) h.GetChild(0).SetActive(false);
+    }
+
+    public void JhandioMunda_HandleBetPlaced(ParamObject p) => BetAnswered(p);
+}

@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Globalization;
+using Client.UI.Sound;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Draw.Keno;
+
+/// <summary>
+/// The Keno draw view: Play turns the picks into the ticket, locks the controls and sends it; an
+/// accepted ticket writes the twenty drawn numbers on the balls and runs the draw (the panel at 4 s,
+/// a ball a second from 4.5 s) and, 32.5 s after the reply, the clear (the board reset at 35.5 s,
+/// the balance, the balls back, the controls open at 54.6 s). All waits count game time.
+/// </summary>
+public sealed class KenoBallMovement : Component
+{
+    public Node? obj1, obj2, obj3, LockClear, LockPlay2, LockBet, LockCard;
+    public Button? clear, betbtn, betDecrebtn, quickPlayBtn;
+    public Text[] ballNoOut = [], ballNoIn = [];
+    public Node[] balls = [];
+    public double Points;
+    public int flag20;
+    public static int flagBetnumber;
+    public static KenoBallMovement? instance;
+
+    /// <summary>A round is on the board, from the reply to the end of its clear.</summary>
+    public bool drawing;
+
+    /// <summary>The draw's ticks (ad5), the machine's sounds (ad1) and the return's ticks (ad7).</summary>
+    public int ad5Plays, ad1Plays, ad7Plays;
+
+    /// <summary>Draws a decorative number of 1 to 79 for the balls left in the machine.</summary>
+    public Func<int> Decor = () => Random.Shared.Next(1, KenoRules.Numbers);
+
+    static KenoBallMovement() => StaticResets.Register(typeof(KenoBallMovement).FullName!, () =>
+    {
+        instance = null;
+        flagBetnumber = 0;
+    });
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Play: the picks become the ticket, every control locks and the ticket is sent.</summary>
+    public void OnPlayStart()
+    {
+        KenoQuickAndAutoPlay.instance?.TakePicksAsTicket();
+        if (LockCard.IsAlive()) LockCard.SetActive(true);
+        KenoLock.Set(LockBet, betbtn, true);
+        KenoLock.Set(null, betDecrebtn, true);
+        KenoLock.Set(LockPlay2, KenoTicketSelection.play, true);
+        var qa = KenoQuickAndAutoPlay.instance;
+        KenoLock.Set(qa?.LockQuickPlay, quickPlayBtn, true);
+        KenoLock.Set(qa?.LockAutoPlay, qa?.autoPlayBtn, true);
+        KenoLock.Set(LockClear, clear, true);
+        if (obj1.IsAlive()) obj1.SetActive(true);
+        if (obj3.IsAlive()) obj3.SetActive(false);
+        flag20 = 0;
+        KenoHandler.instance?.BetPlace();
+    }
+
+    /// <summary>The ticket's numbers: the last ticket's, or the auto ticket's once after auto play.</summary>
+    public static int[] Bets()
+    {
+        var qa = KenoQuickAndAutoPlay.instance;
+        var source = flagBetnumber == 1 ? qa?.My_dict_Auto : qa?.My_dict_Final;
+        flagBetnumber = 0;
+        if (source == null) return [];
+        return source.Keys.Select(k => int.TryParse(k, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0).Where(n => n > 0).ToArray();
+    }
+
+    public void ballOutNumber()
+    {
+        var drawn = KenoHandler.instance?.arrNoOut ?? [];
+        for (int k = 0; k < ballNoOut.Length; k++) ballNoOut[k].Value = k < drawn.Length ? drawn[k].ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    public void ballInNumber()
+    {
+        var drawn = KenoHandler.instance?.arrNoOut ?? [];
+        foreach (var label in ballNoIn)
+        {
+            int r = Decor();
+            if (!drawn.Take(KenoRules.Drawn).Contains(r)) label.Value = r.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Play(string key, ref int count)
+    {
+        count++;
+        AudioPlayer.PlaySFX(key);
+    }
+
+    /// <summary>The draw sequence, run on the controller's object.</summary>
+    public IEnumerator wait()
+    {
+        drawing = true;
+        foreach (var b in balls) b.SetActive(false);
+        yield return new WaitForSeconds(4f);
+        if (obj2.IsAlive()) obj2.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        for (int k = 0; k < KenoRules.Drawn; k++)
+        {
+            Play("kenoBall", ref ad5Plays);
+            if (k < balls.Length) balls[k].SetActive(true);
+            yield return new WaitForSeconds(1f);
+        }
+        yield return new WaitForSeconds(8f);
+        OnClear();
+        KenoCompare.ClearPayOutDetails();
+    }
+
+    public void OnClear() => StartCoroutine(wait2(), "wait2");
+
+    private IEnumerator wait2()
+    {
+        yield return new WaitForSeconds(3f);
+        KenoCompare.instance?.ResetTickets();
+        if (KenoCompare.instance is { } c)
+        {
+            if (c.particleWin.IsAlive()) c.particleWin.SetActive(false);
+            c.winShown = false;
+            if (c.txt3.IsAlive()) c.txt3.Value = "0";
+        }
+        Points = KenoHandler.bal;
+        if (KenoScoreManager.instance is { } score)
+        {
+            if (score.txt1.IsAlive()) score.txt1.Value = Points.ToString(CultureInfo.InvariantCulture);
+            score.point = Points;
+            score.tempcant = 0;
+        }
+        yield return new WaitForSeconds(0.5f);
+        Play("kenoMachine", ref ad1Plays);
+        foreach (var b in balls) b.SetActive(false);
+        yield return new WaitForSeconds(0.7f);
+        for (int i = 0; i < 17; i++)
+        {
+            Play("kenoReturn", ref ad7Plays);
+            yield return new WaitForSeconds(0.7f);
+        }
+        Play("kenoReturn", ref ad7Plays);
+        KenoTicketSelection.SetCounter();
+        Play("kenoMachine", ref ad1Plays);
+        yield return new WaitForSeconds(4f);
+        if (obj2.IsAlive()) obj2.SetActive(false);
+        if (obj3.IsAlive()) obj3.SetActive(true);
+        yield return new WaitForSeconds(2f);
+        OpenForNextTicket();
+        drawing = false;
+        yield return new WaitForSeconds(4f);
+    }
+
+    private void OpenForNextTicket()
+    {
+        if (LockCard.IsAlive()) LockCard.SetActive(false);
+        KenoLock.Set(LockBet, betbtn, false);
+        KenoLock.Set(null, betDecrebtn, false);
+        var qa = KenoQuickAndAutoPlay.instance;
+        KenoLock.Set(qa?.LockQuickPlay, quickPlayBtn, false);
+        KenoLock.Set(qa?.LockAutoPlay, qa?.autoPlayBtn, false);
+    }
+
+    /// <summary>A ticket refused or unanswered: the board and the controls open again, with the ticket's numbers still picked.</summary>
+    public void UnlockAfterFailure()
+    {
+        drawing = false;
+        OpenForNextTicket();
+        var qa = KenoQuickAndAutoPlay.instance;
+        if (qa != null && flag20 == 0 && qa.My_dict3.Count == 0)
+            foreach (var kv in qa.My_dict_Final) qa.My_dict3.Add(kv.Key, kv.Value);
+        bool any = KenoTicketSelection.CountValue() > 0;
+        KenoLock.Set(LockPlay2, KenoTicketSelection.play, !any);
+        if (KenoTicketSelection.LockPlay.IsAlive()) KenoTicketSelection.LockPlay.SetActive(!any);
+        KenoLock.Set(LockClear, clear, !any);
+        if (obj1.IsAlive()) obj1.SetActive(false);
+        if (obj3.IsAlive()) obj3.SetActive(true);
+    }
+
+    /// <summary>Clear: every pick taken off the board.</summary>
+    public void ClearPicks()
+    {
+        KenoQuickAndAutoPlay.instance?.My_dict3.Clear();
+        foreach (var cell in KenoCompare.instance?.buttonArray ?? []) if (cell.look == KenoLook.Picked) cell.Show(KenoLook.Plain);
+        KenoTicketSelection.SetCounter();
+        if (KenoScoreManager.instance is { } score)
+        {
+            score.tempcant = 0;
+            score.point = KenoHandler.bal;
+            if (score.txt1.IsAlive()) score.txt1.Value = score.point.ToString(CultureInfo.InvariantCulture);
+            if (score.txt13.IsAlive()) score.txt13.Value = "0";
+        }
+        KenoLock.Set(LockPlay2, KenoTicketSelection.play, true);
+        if (KenoTicketSelection.LockPlay.IsAlive()) KenoTicketSelection.LockPlay.SetActive(true);
+        KenoLock.Set(LockClear, clear, true);
+        KenoCompare.instance?.CheckPayout();
+    }
+}

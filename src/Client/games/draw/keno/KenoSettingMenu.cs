@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Draw.Keno;
+
+/// <summary>The Keno settings menu: the sound switch and the exit, which asks before leaving for the lobby.</summary>
+public sealed class KenoSettingMenu : Component
+{
+    public const string ExitTitle = "Warnning", ExitText = "Do you want to Exit?";
+
+    public Node? soundBtn, muteBtn, settingOption;
+    public int flagSound;
+    public static KenoSettingMenu? instance;
+
+    static KenoSettingMenu() => StaticResets.Register(typeof(KenoSettingMenu).FullName!, () => instance = null);
+
+    public override void Awake() => instance = this;
+
+    public void OpenSettingMenu()
+    {
+        if (settingOption.IsAlive()) settingOption.SetActive(true);
+        KenoPop_Up.instance?.Pop_Up();
+    }
+
+    public void SettingOptionMenu()
+    {
+        if (settingOption.IsAlive()) settingOption.SetActive(false);
+        KenoPop_Up.instance?.Close_Pop_Up();
+    }
+
+    public void ExitGame()
+    {
+        if (settingOption.IsAlive()) settingOption.SetActive(false);
+        KenoPop_Up.instance?.Pop_Up();
+        Popup.Show(ExitTitle, ExitText, "NO", Popup.Dismiss, "EXIT", () =>
+        {
+            Popup.Dismiss();
+            KenoHandler.instance?.BackToLobby();
+        });
+    }
+
+    /// <summary>The sound switch: the icon turns, and the screen's sounds mute or play (nothing is stored).</summary>
+    public void SoundSetting()
+    {
+        bool wasOn = soundBtn.IsAlive() && soundBtn.ActiveSelf;
+        if (soundBtn.IsAlive()) soundBtn.SetActive(!wasOn);
+        if (muteBtn.IsAlive()) muteBtn.SetActive(wasOn);
+        flagSound = wasOn ? 1 : 0;
+        MuteSound();
+    }
+
+    public void MuteSound() => AudioPlayer.SetFx(flagSound == 0);
+}
+
+/// <summary>The Keno history panel: the last rounds' bets and wins.</summary>
+public sealed class KenoHistory : Component
+{
+    public Node? HistoryOption;
+    public Text? rows;
+    public static KenoHistory? instance;
+
+    static KenoHistory() => StaticResets.Register(typeof(KenoHistory).FullName!, () => instance = null);
+
+    public override void Awake() => instance = this;
+
+    public void OpenHistoryMenu()
+    {
+        Refresh();
+        if (HistoryOption.IsAlive()) HistoryOption.SetActive(true);
+        KenoPop_Up.instance?.Pop_Up();
+    }
+
+    public void CloseHistoryMenu()
+    {
+        if (HistoryOption.IsAlive()) HistoryOption.SetActive(false);
+        KenoPop_Up.instance?.Close_Pop_Up();
+    }
+
+    public void Refresh()
+    {
+        if (!rows.IsAlive() || KenoCompare.instance is not { } c) return;
+        var sb = new StringBuilder();
+        foreach (var (round, bet) in c.My_dict1.Reverse())
+            sb.Append("Round ").Append(round.ToString(CultureInfo.InvariantCulture)).Append("   bet ").Append(bet.ToString(CultureInfo.InvariantCulture))
+              .Append("   win ").Append(c.My_dict2.GetValueOrDefault(round).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        rows.Value = sb.Length > 0 ? sb.ToString() : "No rounds played yet";
+    }
+}

@@ -1,0 +1,166 @@
+using Contracts.Draw;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Keno;
+
+/// <summary>How the Keno room answers the next tickets.</summary>
+public enum KenoAnswer
+{
+    /// <summary>Checked, drawn and paid.</summary>
+    Normal,
+    /// <summary>Refused ("status" false with <see cref="KenoTable.RefusedText"/>).</summary>
+    Refuse,
+    /// <summary>Not answered (the request times out on the client).</summary>
+    Silent,
+}
+
+/// <summary>
+/// The sandbox's Keno room, where every player plays alone: "KenoInfo" and "user_count" greet each
+/// join, "GetUserDetail" tells the balance, "KenoBetPlace" checks the ticket (1 to 10 distinct
+/// numbers of 1 to 80, a bet per number in the buttons' steps, the stake as bet times count, the live
+/// balance), draws twenty seeded numbers and pays by the shared pay table; "leaveRoom" lets the player go.
+/// </summary>
+public sealed class KenoTable
+{
+    public const string RoomName = "Keno_Room_1";
+    public const string NumbersText = "Choose 1 to 10 different numbers from 1 to 80";
+    public const string BetText = "The bet per number must be 10 to 100 in steps of 10";
+    public const string FundsText = "Insufficient balance";
+    public const string RefusedText = "The ticket could not be taken, please try again";
+
+    private readonly SandboxHost _host;
+    private int[]? _nextDraw;
+
+    internal KenoTable(SandboxHost host) => _host = host;
+
+    public Room Room { get; private set; } = null!;
+
+    public double MinBet { get; set; } = 10;
+    public double MaxBet { get; set; } = 1000;
+
+    public KenoAnswer Answer { get; set; }
+
+    /// <summary>Tickets played, what they staked and what they won.</summary>
+    public int Plays { get; private set; }
+    public double Staked { get; private set; }
+    public double Won { get; private set; }
+
+    /// <summary>The last ticket taken: its numbers and bet per number.</summary>
+    public int[] LastNumbers { get; private set; } = [];
+    public double LastBet { get; private set; }
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    internal void Install()
+    {
+        var gs = Server;
+        gs.AddZone(KenoCommands.Zone);
+        Room = gs.CreateRoom(KenoCommands.Zone, new RoomSettings { Name = RoomName, RemoveWhenEmpty = false, MaxUsers = 500, MaxSpectators = 500 });
+        gs.RoomJoined += (user, room) =>
+        {
+            if (ReferenceEquals(room, Room)) Greet(user);
+        };
+        gs.RegisterExtension(Room, DrawCommands.GetUserDetail, UserDetail);
+        gs.RegisterExtension(Room, KenoCommands.KenoBetPlace, BetPlace);
+        gs.RegisterExtension(Room, KenoCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("LogoutStatus", true)));
+    }
+
+    /// <summary>Fixes the twenty numbers of the next draw.</summary>
+    public void NextDraw(params int[] numbers)
+    {
+        lock (Server.Gate) _nextDraw = numbers;
+    }
+
+    /// <summary>Pushes "maintenanceStatus" to the room.</summary>
+    public void PushMaintenance(bool on, string message)
+    {
+        lock (Server.Gate)
+            Server.PushToRoom(Room, KenoCommands.MaintenanceStatus, new ParamObject().PutBool("gameMaintenance", on).PutUtfString("maintenanceMsg", message));
+    }
+
+    /// <summary>Pushes any message to the room as it is (for the client's handling of bad input).</summary>
+    public void Push(string command, ParamObject p)
+    {
+        lock (Server.Gate) Server.PushToRoom(Room, command, p);
+    }
+
+    private void Greet(User user)
+    {
+        var a = user.Account;
+        Server.PushToUser(user, KenoCommands.KenoInfo, new ParamObject().PutDouble("real_money", a?.Balance ?? 0)
+            .PutUtfString("userName", user.Name).PutDouble("minBet", MinBet).PutDouble("maxBet", MaxBet), Room);
+        Server.PushToRoom(Room, KenoCommands.UserCount, new ParamObject().PutInt("userCount", Room.Users.Count));
+    }
+
+    private void UserDetail(ExtensionContext ctx)
+    {
+        var a = ctx.User.Account;
+        ctx.Reply(new ParamObject().PutBool("result", a != null).PutUtfString("username", ctx.User.Name)
+            .PutDouble("money", a?.Balance ?? 0).PutUtfString("avatar", a?.AvatarId ?? ""));
+    }
+
+    /// <summary>Checks a ticket; the refusal, or null with the bet per number.</summary>
+    public static string? Check(int[]? numbers, double amount, out double bet)
+    {
+        bet = 0;
+        if (numbers == null || numbers.Length is < 1 or > KenoRules.MaxPicks || numbers.Distinct().Count() != numbers.Length
+            || numbers.Any(n => n is < 1 or > KenoRules.Numbers)) return NumbersText;
+        if (!double.IsFinite(amount)) return BetText;
+        bet = amount / numbers.Length;
+        return KenoRules.IsBetStep(bet) ? null : BetText;
+    }
+
+    /// <summary>What a ticket wins for a draw: the bet per number times the pay table's multiplier for its hits.</summary>
+    public static double Win(int[] numbers, double bet, IReadOnlyCollection<int> drawn) =>
+        bet * KenoRules.Multiplier(numbers.Length, numbers.Count(drawn.Contains));
+
+    private void BetPlace(ExtensionContext ctx)
+    {
+        if (Answer == KenoAnswer.Silent)
+        {
+            Log.Info($"[keno] the ticket of {ctx.User.Name} is left unanswered (scripted).");
+            return;
+        }
+        var numbers = ctx.Params.GetIntArray("betNumbers");
+        double amount = ctx.Params.GetDouble("betAmount");
+        var account = ctx.User.Account;
+        string? refusal = Answer == KenoAnswer.Refuse ? RefusedText : account == null ? RefusedText : Check(numbers, amount, out _);
+        if (refusal == null && !account!.TryAdjustBalance(-amount)) refusal = FundsText;
+        if (refusal != null)
+        {
+            Log.Info($"[keno] ticket of {ctx.User.Name} refused: {refusal}");
+            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", refusal).PutDouble("real_money", account?.Balance ?? 0));
+            return;
+        }
+        double bet = amount / numbers!.Length;
+        var drawn = Draw();
+        double win = Win(numbers, bet, drawn);
+        if (win > 0) account!.TryAdjustBalance(win);
+        Plays++;
+        Staked += amount;
+        Won += win;
+        LastNumbers = numbers;
+        LastBet = bet;
+        Log.Info($"[keno] {ctx.User.Name} staked {amount} on {numbers.Length} numbers and won {win}.");
+        ctx.Reply(new ParamObject().PutBool("status", true).PutIntArray("randomNumbers", drawn)
+            .PutDouble("winAmount", win).PutDouble("real_money", account!.Balance));
+    }
+
+    private int[] Draw()
+    {
+        var fixedDraw = _nextDraw;
+        _nextDraw = null;
+        if (fixedDraw is { Length: KenoRules.Drawn } && fixedDraw.Distinct().Count() == KenoRules.Drawn) return fixedDraw;
+        var pool = Enumerable.Range(1, KenoRules.Numbers).ToList();
+        var drawn = new int[KenoRules.Drawn];
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            int k = _host.State.Next(0, pool.Count);
+            drawn[i] = pool[k];
+            pool.RemoveAt(k);
+        }
+        return drawn;
+    }
+}

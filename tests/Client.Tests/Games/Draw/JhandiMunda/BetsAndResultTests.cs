@@ -1,0 +1,201 @@
+using Client.Games.Draw;
+using Client.Games.Draw.JhandiMunda;
+using Client.Net;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.JhandiMunda;
+
+namespace Client.Tests.Games.Draw.JhandiMunda;
+
+/// <summary>Chips and "BetPlaced" against the table's checks, a repeat, refusals taken back, the result sequence and bad input.</summary>
+public sealed class BetsAndResultTests : JhandiMundaTest
+{
+    private string BannerText => Host.Get(JhandiMundaScene.BannerText).GetComponent<Text>()!.Value;
+
+    private ParamObject[] Sent => Recorder.RequestsOf(JhandiMundaCommands.BetPlaced).Select(r => r.Params).ToArray();
+
+    private void WaitAnswers(int count) =>
+        Host.RunUntilReal(() => Received(JhandiMundaCommands.BetPlaced) >= count, 10000, count + " bet answers", 0.001f);
+
+    [Fact]
+    public void Bets_AMaxBetOf500_TakesFiveChipsOf100_EachTapItsOwnRequest_AndTheSixthIsRefusedOnTheTable()
+    {
+        Enter(Short(maxBet: 500));
+        UntilBetting();
+        for (int i = 0; i < 6; i++) Tap(JhandiMundaScene.Area(3));
+        Assert.Equal(JhandiMundaGameManager.MaxBetText, BannerText);
+        WaitAnswers(5);
+        var sent = Sent;
+        Assert.Equal(5, sent.Length);
+        foreach (var p in sent)
+        {
+            Assert.Equal(["userId", "betCards", "bets"], p.GetKeys());
+            Assert.Equal(MyInfo.My_UserID, p.GetInt("userId"));
+            Assert.Equal(["HE"], p.GetUtfStringArray("betCards")!);
+            Assert.Equal([100d], p.GetDoubleArray("bets")!);
+        }
+        Assert.Equal(500, Jm.tableHandler[3].myBet);
+        Assert.Equal(5, Table.BetsTaken);
+        Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the server's balance", 0.001f);
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void Bets_TheExactBalanceIsAccepted_OneUnitLessIsRefusedAndNothingSent(double balance, bool taken)
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = balance;
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(0));
+        if (taken) WaitAnswers(1);
+        else Clock.Play(0.5);
+        Assert.Equal(taken ? 1 : 0, Sent.Length);
+        if (!taken) Assert.Equal(JhandiMundaGameManager.InsufficientText, BannerText);
+        Assert.Equal(taken ? 0 : 99, AccountBalance);
+    }
+
+    [Fact]
+    public void Repeat_OnceBeforeTheFirstChip_SendsAllSixCodesWithZeros_IsCountedAndChecked()
+    {
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(3));
+        Tap(JhandiMundaScene.Chip(1));
+        Tap(JhandiMundaScene.Area(0));
+        WaitAnswers(2);
+        for (int i = 0; i < 200 && Jm.roundsStarted < 2; i++) Clock.Play(0.25);
+        UntilBetting();
+        Assert.True(Jm.repeatBetButton!.Interactable);
+        Tap(JhandiMundaScene.Repeat);
+        // Once: the repeat is gone until the next round.
+        Assert.False(Jm.repeatBetButton.Interactable);
+        Jm.RepeatBet();
+        WaitAnswers(3);
+        var repeat = Sent[^1];
+        Assert.Equal(3, Sent.Length);
+        Assert.Equal(JhandiMundaSymbols.Codes, repeat.GetUtfStringArray("betCards")!);
+        Assert.Equal([50d, 0, 0, 100, 0, 0], repeat.GetDoubleArray("bets")!);
+        Assert.Equal(150, Jm.myTotalBet);
+        Assert.Equal(3, Table.BetsTaken);
+        Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the server's balance", 0.001f);
+    }
+
+    [Fact]
+    public void ARefusedBet_IsTakenBack_WithTheServersText()
+    {
+        Enter(Short());
+        UntilBetting();
+        double before = Jm.OwnProfile!.balance;
+        Table.AnswerBets(JhandiMundaBetAnswer.Refuse);
+        Tap(JhandiMundaScene.Area(2));
+        WaitAnswers(1);
+        Assert.Equal(0, Jm.tableHandler[2].myBet);
+        Assert.Equal(0, Jm.myTotalBet);
+        Assert.Equal(before, Jm.OwnProfile.balance);
+        Assert.Equal(JhandiMundaRules.RefusedText, BannerText);
+        Assert.Equal(1, Jm.betsRolledBack);
+    }
+
+    [Fact]
+    public void ALateBet_IsRefusedByTheTable_AndTakenBack()
+    {
+        Enter(Short());
+        UntilBetting();
+        Clock.Play(16.5);
+        Assert.False(Jm.tableHandler[4].tableButton!.Interactable);
+        // A table whose lock came late still gets the server's answer.
+        Jm.betLock(false);
+        Tap(JhandiMundaScene.Area(4));
+        WaitAnswers(1);
+        Assert.Equal(JhandiMundaRules.ClosedText, BannerText);
+        Assert.Equal(0, Jm.tableHandler[4].myBet);
+        Assert.Equal(0, Table.BetsTaken);
+    }
+
+    [Fact]
+    public void Result_WinnersKeepTheirChipsWithPayoutCoins_LosersGoToTheHouse_InStepsAt4To8_AndTheWinBanner7sAfterWinner()
+    {
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Chip(0));
+        for (int k = 0; k < 6; k++) Tap(JhandiMundaScene.Area(k));
+        WaitAnswers(6);
+        Host.Step(0.5);
+        var chips = Host.Get(JhandiMundaScene.ChipLayer);
+        var coins = Host.Get(JhandiMundaScene.CoinLayer);
+        Assert.Equal(6, chips.ChildCount);
+        int settled = Jm.diceSettled, resets = Jm.resets;
+        Push(JhandiMundaCommands.GameMaintenance, new ParamObject().PutBool("isGameMaintenance", true).PutUtfString("gameMaintenanceStatus", "Back soon"));
+        Push(JhandiMundaCommands.WinningDice, new ParamObject().PutUtfString("winDice", "SP,SP,CL,HE,MU,MU")
+            .PutUtfStringArray("cards", ["SP", "CL", "HE", "MU"]).PutDoubleArray("payout", [2.5, 1, 1, 2]));
+        Push(JhandiMundaCommands.Winner, new ParamObject().PutUtfStringArray("winnerName", ["ravi", Player]).PutDoubleArray("winAmt", [5, 45]).PutDoubleArray("amount", [1234]));
+        Host.Step(3.9);
+        Assert.All(Jm.highlighterList, h => Assert.False(h.ActiveSelf));
+        Assert.Equal(settled + 6, Jm.diceSettled);
+        Assert.Equal(["\u2660", "\u2660", "\u2663", "\u2665", "\u265B", "\u265B"], Jm.diceList.Select(d => d.Value));
+        Host.Step(0.2);
+        Assert.Equal([true, true, false, true, false, true], Jm.highlighterList.Select(h => h.ActiveSelf));
+        Assert.Equal("Win x2.5", Jm.highlighterList[0].GetChild(0).GetComponent<Text>()!.Value);
+        Assert.True(Jm.highlighterList[0].GetChild(0).ActiveSelf);
+        Assert.False(Jm.highlighterList[1].GetChild(0).ActiveSelf);
+        Host.Step(1.4);
+        // DI and JH went to the house; SP and MU each wait with two coins (2.5 rounds to 2), CL and HE with none.
+        Assert.Equal(["CL", "HE", "MU", "SP"], chips.Children.Where(c => !c.IsDestroyPending).Select(c => c.GetComponent<JhandiMundaChipsManager>()!.table_Name).Order());
+        Assert.Equal(4, Jm.obj3.Count);
+        Assert.All(coins.Children, c => Assert.False(c.ActiveSelf));
+        Host.Step(1);
+        Assert.All(coins.Children, c => Assert.True(c.ActiveSelf));
+        Host.Step(1);
+        Assert.Empty(chips.Children.Where(c => !c.IsDestroyPending));
+        Assert.Empty(coins.Children.Where(c => !c.IsDestroyPending));
+        Assert.Equal("You Won 45", BannerText);
+        Assert.Equal(1234, Jm.OwnProfile!.balance);
+        Assert.False(Host.Get(JhandiMundaScene.Maintenance).ActiveSelf);
+        Host.Step(1);
+        Assert.Equal(resets + 1, Jm.resets);
+        Assert.All(Jm.tableHandler, a => Assert.Equal(0, a.totalBet));
+        Assert.True(Host.Get(JhandiMundaScene.Maintenance).ActiveSelf);
+        Assert.Equal("Back soon", Host.Get(JhandiMundaScene.MaintenanceText).GetComponent<Text>()!.Value);
+        Assert.All(Jm.highlighterList, h => Assert.False(h.ActiveSelf));
+    }
+
+    public static TheoryData<string, ParamObject> BadReplies() => new()
+    {
+        { JhandiMundaCommands.Info, Players(["x", "y"], [1]).PutDouble("diceCount", 6) },
+        { JhandiMundaCommands.PlayerBettingInfo, new ParamObject().PutUtfString("playersName", "x").PutDouble("playersAmount", 5).PutUtfStringArray("betCards", ["SP", "CL"]).PutDoubleArray("totalCardsBet", [10]) },
+        { JhandiMundaCommands.WinningDice, new ParamObject().PutUtfString("winDice", "SP,XX,CL").PutUtfStringArray("cards", ["SP"]).PutDoubleArray("payout", [2]) },
+        { JhandiMundaCommands.CurrentGameSession, new ParamObject().PutBool("dbResult", true).PutInt("sessionCreationOn", 20).PutUtfString("sessionCreationTime", "soon").PutUtfString("serverCurrentTime", "now") },
+        { JhandiMundaCommands.Winner, new ParamObject().PutUtfStringArray("winnerName", [Player]).PutDoubleArray("winAmt", [5]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public void BadInput_IsLogged_AndTheTablePlaysOn(string command, ParamObject p)
+    {
+        Enter(Short());
+        UntilBetting();
+        Push(command, p);
+        Host.Step(8);
+        Assert.True(Jm.badReplies > 0);
+        // Still a table: a chip goes out and is taken.
+        if (!Jm.tableHandler[1].tableButton!.Interactable) Jm.betLock(false);
+        int sent = Sent.Length;
+        Tap(JhandiMundaScene.Area(1));
+        Assert.Equal(sent + 1, Recorder.RequestsOf(JhandiMundaCommands.BetPlaced).Count);
+    }
+
+    [Fact]
+    public void AnEmptyDefaultChip_LeavesNoChipChosen_AndATapSendsNothing()
+    {
+        Enter(Short(), defaultChip: "");
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(0));
+        Assert.Equal(JhandiMundaGameManager.NoChipText, BannerText);
+        Assert.Empty(Sent);
+        Assert.True(Jm.badReplies > 0);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Client.Games.Draw;
+using Client.Games.Draw.JhandiMunda;
+using Client.Games.Draw.Keno;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Shell.Lobby;
+using Contracts.Draw;
+using Engine.Hosting;
+using Sandbox;
+using Sandbox.Families.JhandiMunda;
+using Sandbox.Families.Keno;
+
+namespace Client.Tests.Games.Draw.JhandiMunda;
+
+/// <summary>
+/// Both games reached from their lobby tiles and played with the sandbox on a stepped clock: two
+/// Jhandi Munda rounds with bots (the second a repeat) and three Keno plays (manual, quick, auto),
+/// the balances ending as the sandbox's accounts; the practice board opens from the Keno table.
+/// </summary>
+public sealed class FromTheLobbyTests : LobbyTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+
+    private readonly SteppedSandboxClock _clock;
+
+    public FromTheLobbyTests() : this(new ManualTime(Start)) { }
+
+    private FromTheLobbyTests(ManualTime time) : base(new SandboxOptions { Seed = 9, Time = time })
+    {
+        _clock = new SteppedSandboxClock(Host, time);
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Client.Tests.Shell.StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+        foreach (var key in new[] { JhandiMundaScene.Key, KenoScene.Key })
+            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+    }
+
+    private double Account => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void Open(string tile)
+    {
+        // The operator's chip sets, as the login fetched them.
+        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
+        _clock.Mark();
+        OpenAndLoad();
+        TurnToTile(tile);
+        Host.Click(tile);
+    }
+
+    private void Play(Func<bool> until, string what, double most = 200)
+    {
+        for (double t = 0; t < most && !until(); t += 0.25) _clock.Play(0.25);
+        Assert.True(until(), what);
+    }
+
+    [Fact]
+    public void JhandiMunda_TwoRoundsWithBots_TheSecondARepeat_AndTheBalanceIsTheAccounts()
+    {
+        JhandiMundaFamily.Of(Sandbox).Configure(new JhandiMundaSettings { SessionSeconds = 20, ResultSeconds = 12, Bots = 3 });
+        Open(JhandiMundaFamily.TileName);
+        Pump(() => JhandiMundaGameManager.instance is { chiphandler.Length: > 0 } jm && jm.OwnProfile != null, "the table");
+        var jm = JhandiMundaGameManager.instance!;
+        Assert.Equal(3, jm.instantiatedGameobjects.Count(p => p != jm.OwnProfile));
+        Play(() => jm.tableHandler[0].tableButton!.Interactable, "the first round's bets");
+        Host.Click(JhandiMundaScene.Chip(1));
+        Host.Click(JhandiMundaScene.Area(4));
+        Host.Click(JhandiMundaScene.Area(5));
+        int rounds = jm.roundsStarted;
+        Play(() => jm.roundsStarted > rounds && jm.tableHandler[0].tableButton!.Interactable, "the second round's bets");
+        Host.Click(JhandiMundaScene.Repeat);
+        rounds = jm.roundsStarted;
+        Play(() => jm.roundsStarted > rounds, "the third round");
+        var table = JhandiMundaFamily.Of(Sandbox);
+        Assert.True(table.BetsTaken >= 3);
+        var bets = Sandbox.Recorder.RequestsOf(JhandiMundaCommands.BetPlaced).Select(r => r.Params).ToArray();
+        Assert.Equal(JhandiMundaSymbols.Codes, bets[^1].GetUtfStringArray("betCards")!);
+        Assert.True(jm.bannersShown > 0);
+        Play(() => jm.OwnProfile!.balance == Account, "the balance as the account's", 20);
+    }
+
+    [Fact]
+    public void Keno_ManualQuickAndAutoPlays_TheBalanceIsTheAccounts_AndThePracticeBoardOpens()
+    {
+        Open(KenoFamily.Game);
+        Pump(() => KenoHandler.instance != null && KenoHandler.bal > 0, "the Keno table");
+        var table = KenoFamily.Of(Sandbox);
+        foreach (var n in new[] { 4, 44, 71 }) Host.Click(KenoScene.Cell(n));
+        Host.Click(KenoScene.Play);
+        Pump(() => table.Plays == 1 && KenoBallMovement.instance!.drawing, "the manual play");
+        Host.Step(55);
+        Host.Click(KenoScene.Quick);
+        Pump(() => table.Plays == 2 && KenoBallMovement.instance!.drawing, "the quick play");
+        Assert.Equal([4, 44, 71], table.LastNumbers);
+        Host.Step(55);
+        Host.Click(KenoScene.Auto);
+        Pump(() => table.Plays == 3 && KenoBallMovement.instance!.drawing, "the auto play");
+        Assert.Equal(10, table.LastNumbers.Distinct().Count());
+        Host.Step(55);
+        Pump(() => KenoHandler.bal == Account && Host.Get(KenoScene.Balance).GetComponent<Engine.UI.Text>()!.Value == Account.ToString(CultureInfo.InvariantCulture), "the balance");
+        Host.Click(KenoScene.Practise);
+        Pump(() => BallMovement.instance != null, "the practice board");
+        Assert.Equal(PractiseScene.Key, ActiveScene);
+    }
+}

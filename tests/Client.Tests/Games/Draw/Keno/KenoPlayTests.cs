@@ -1,0 +1,327 @@
+using System.Globalization;
+using Client.Games.Draw;
+using Client.Games.Draw.Keno;
+using Client.Net;
+using Client.Tests.Net.Integration;
+using Client.UI.Popups;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.Keno;
+
+namespace Client.Tests.Games.Draw.Keno;
+
+/// <summary>The Keno screen against the sandbox's room over loopback: picks and bets, the ticket and its timed round, quick and auto play, the pay table, leaving, maintenance, refusals and bad input.</summary>
+public sealed class KenoPlayTests : SandboxTest
+{
+    private static readonly int[] Draw20 = [7, 3, 40, 41, 42, 43, 44, 45, 46, 47, 48, 49, 50, 51, 52, 53, 54, 55, 56, 57];
+
+    private KenoTable Table => KenoFamily.Of(Sandbox);
+    private static KenoHandler Handler => KenoHandler.instance!;
+    private static KenoBallMovement View => KenoBallMovement.instance!;
+    private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private string TextOf(string node) => Host.Get(node).GetComponent<Text>()!.Value;
+
+    private void Enter()
+    {
+        PopupLayouts.AddPopup();
+        IssueToken();
+        LoginTo(LobbyZone);
+        GameStatics.join_Room = KenoTable.RoomName;
+        Recorder.Clear();
+        KenoScene.Build();
+        Pump(() => KenoHandler.bal > 0 && Handler.userName.Length > 0, "the player's details");
+    }
+
+    private void Pick(params int[] numbers)
+    {
+        foreach (var n in numbers) Host.Click(KenoScene.Cell(n));
+    }
+
+    /// <summary>Sends the ticket and waits, in frames that barely move game time, for its answer.</summary>
+    private void PlayAndWait(string button = KenoScene.Play)
+    {
+        int answers = Received();
+        Host.Click(button);
+        Host.RunUntilReal(() => Received() > answers, 10000, "the ticket's answer", 0.001f);
+    }
+
+    private int _answers;
+
+    private int Received() => _answers;
+
+    public KenoPlayTests() => SFS.ExtensionResponseReceived += Count;
+
+    private void Count(string cmd, ParamObject p, RoomInfo? room)
+    {
+        if (cmd == KenoCommands.KenoBetPlace) _answers++;
+    }
+
+    public override void Dispose()
+    {
+        SFS.ExtensionResponseReceived -= Count;
+        Clock.TimeScale = 1;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Picks_TenAreTaken_TheEleventhShowsTheLimit_AndAPickTakenOutUpdatesTheStake()
+    {
+        Enter();
+        Pick(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        Assert.Equal(10, KenoTicketSelection.CountValue());
+        Pick(11);
+        Assert.Equal(10, KenoTicketSelection.CountValue());
+        Assert.Equal(KenoTicketSelection.LimitTitle, Popup.current!.title);
+        Assert.Equal(KenoTicketSelection.LimitText, Popup.current.msg);
+        Popup.Dismiss();
+        Assert.Equal("100", TextOf(KenoScene.Stake));
+        Pick(10);
+        Assert.Equal(9, KenoTicketSelection.CountValue());
+        Assert.Equal("90", TextOf(KenoScene.Stake));
+        Assert.Equal((KenoHandler.bal - 90).ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Balance));
+        Assert.False(KenoLock.IsLocked(KenoTicketSelection.LockPlay));
+    }
+
+    [Theory]
+    [InlineData(3, 1, 1, "30", "90")]
+    [InlineData(0, 0, 1, "20", "0")]
+    [InlineData(2, 10, 1, "100", "200")]
+    [InlineData(1, 0, -1, "10", "10")]
+    public void BetButtons_StepBy10_Within10To100(int picks, int upFirst, int direction, string bet, string stake)
+    {
+        Enter();
+        Pick(Enumerable.Range(20, picks).ToArray());
+        for (int i = 0; i < upFirst; i++) Host.Click(KenoScene.BetUp);
+        Host.Click(direction > 0 ? KenoScene.BetUp : KenoScene.BetDown);
+        Assert.Equal(bet, TextOf(KenoScene.BetShown));
+        Assert.Equal(stake, TextOf(KenoScene.Stake));
+    }
+
+    [Fact]
+    public void Play_SendsTheTicketInPickOrder_AndTheRoundRunsOnItsTimes()
+    {
+        Enter();
+        Table.NextDraw(Draw20);
+        Pick(7, 3, 12);
+        PlayAndWait();
+        var p = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
+        Assert.Equal([7, 3, 12], p.GetIntArray("betNumbers")!);
+        Assert.Equal(30, p.GetDouble("betAmount"));
+        Assert.Empty(KenoQuickAndAutoPlay.instance!.My_dict3);
+        Assert.Equal("7", View.ballNoOut[0].Value);
+        Assert.Equal("3", View.ballNoOut[1].Value);
+        Assert.All(View.ballNoIn, l => Assert.NotEqual("80", l.Value));
+        Assert.True(KenoLock.IsLocked(View.LockBet));
+        var seven = Host.Get(KenoScene.Cell(7)).GetComponent<KenoTicketSelection>()!;
+        var forty = Host.Get(KenoScene.Cell(40)).GetComponent<KenoTicketSelection>()!;
+        Host.Step(4.45);
+        Assert.Equal(0, View.ad5Plays);
+        Host.Step(0.1);
+        Assert.Equal(1, View.ad5Plays);
+        Host.Step(2.4);
+        Assert.Equal(KenoLook.Picked, seven.look);
+        Host.Step(0.1);
+        Assert.Equal(KenoLook.Hit, seven.look);
+        Host.Step(2);
+        Assert.Equal(KenoLook.Drawn, forty.look);
+        Host.Step(17.8);
+        Assert.Equal(20, View.ad5Plays);
+        Assert.Equal("0", TextOf(KenoScene.Win));
+        Host.Step(0.2);
+        // Two hits of three at 10 a number pay 10 × 1, as the server counted.
+        Assert.Equal("10", TextOf(KenoScene.Win));
+        Assert.Equal("10", TextOf(KenoScene.BetShown));
+        Assert.Equal(2, KenoCompare.instance!.hitSounds);
+        Host.Step(8.4);
+        Assert.Equal(KenoLook.Hit, seven.look);
+        Host.Step(0.2);
+        Assert.Equal(KenoLook.Plain, seven.look);
+        Assert.Equal(AccountBalance.ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Balance));
+        Host.Step(18.9);
+        Assert.True(KenoLock.IsLocked(View.LockBet));
+        Host.Step(0.2);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+        Assert.False(KenoLock.IsLocked(KenoQuickAndAutoPlay.instance.LockQuickPlay));
+        Assert.True(KenoLock.IsLocked(View.LockClear));
+        Assert.Equal(1, View.ad1Plays > 0 ? 1 : 0);
+        Assert.Equal(18, View.ad7Plays);
+        Assert.Equal(1, Table.Plays);
+    }
+
+    private void PlayRound()
+    {
+        PlayAndWait();
+        Host.Step(55);
+    }
+
+    [Fact]
+    public void QuickPlay_RepeatsTheLastTicketAndBet_AutoPlay_DrawsTenDistinctNumbersUpTo80()
+    {
+        Enter();
+        Pick(5, 17, 42);
+        Host.Click(KenoScene.BetUp);
+        Host.Click(KenoScene.BetUp);
+        PlayRound();
+        // A bet changed after the round does not change the bet of quick play.
+        Host.Click(KenoScene.BetUp);
+        PlayAndWait(KenoScene.Quick);
+        var quick = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
+        Assert.Equal([5, 17, 42], quick.GetIntArray("betNumbers")!);
+        Assert.Equal(90, quick.GetDouble("betAmount"));
+        Host.Step(55);
+
+        var draws = new Queue<int>([80, 80, 1, 2, 3, 4, 5, 6, 7, 8, 9]);
+        KenoQuickAndAutoPlay.instance!.Draw = () => draws.Dequeue();
+        PlayAndWait(KenoScene.Auto);
+        var auto = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
+        Assert.Equal([80, 1, 2, 3, 4, 5, 6, 7, 8, 9], auto.GetIntArray("betNumbers")!);
+        Assert.Equal(300, auto.GetDouble("betAmount"));
+        Assert.Equal(3, Table.Plays);
+        Host.Step(55);
+        Pump(() => KenoHandler.bal == AccountBalance && TextOf(KenoScene.Balance) == AccountBalance.ToString(CultureInfo.InvariantCulture), "the balance");
+    }
+
+    [Theory]
+    [InlineData(4, 20, new[] { 0, 20, 60, 2400, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(9, 10, new[] { 0, 0, 0, 0, 40, 430, 3000, 40000, 250000, 0 })]
+    [InlineData(10, 100, new[] { 0, 0, 0, 0, 400, 4000, 26000, 200000, 800000, 5000000 })]
+    public void PayTable_ShowsTheSharedTable_ThatTheSandboxPays(int picks, int bet, int[] row)
+    {
+        Enter();
+        Pick(Enumerable.Range(1, picks).ToArray());
+        while (TextOf(KenoScene.BetShown) != bet.ToString(CultureInfo.InvariantCulture)) Host.Click(KenoScene.BetUp);
+        for (int k = 1; k <= 10; k++)
+        {
+            Assert.Equal(row[k - 1].ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Pay(k)));
+            var numbers = Enumerable.Range(1, picks).ToArray();
+            var drawn = numbers.Take(k).Concat(Enumerable.Range(61, 20 - Math.Min(k, picks))).ToArray();
+            if (k <= picks) Assert.Equal(row[k - 1], KenoTable.Win(numbers, bet, drawn));
+        }
+    }
+
+    [Fact]
+    public void Leaving_AsksTheDetails_ThenLeavesTheRoom_AndTheLobbyOpensOnTheAnswer()
+    {
+        Enter();
+        Recorder.Clear();
+        Host.Click(KenoScene.Menu);
+        Host.Click(KenoScene.Exit);
+        Assert.Equal(KenoSettingMenu.ExitText, Popup.current!.msg);
+        Popup.current.btnsAction[1]!();
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
+        var order = Recorder.Requests.Select(r => r.Command).Where(c => c is DrawCommands.GetUserDetail or KenoCommands.LeaveRoom).ToArray();
+        Assert.Equal([DrawCommands.GetUserDetail, KenoCommands.LeaveRoom], order.Take(2));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheHistoryFirst_ThenOpensTheMenu()
+    {
+        Enter();
+        Host.Click(KenoScene.History);
+        Assert.True(Host.Get(KenoScene.HistoryPanel).ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.Get(KenoScene.HistoryPanel).ActiveSelf);
+        Assert.False(Host.Get(KenoScene.Settings).ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.Get(KenoScene.Settings).ActiveSelf);
+    }
+
+    [Fact]
+    public void Maintenance_FreezesTheDraw_AndItsButtonRestoresTimeAndLeaves()
+    {
+        Enter();
+        Pick(1, 2);
+        PlayAndWait();
+        Host.Step(6);
+        int ticks = View.ad5Plays;
+        Table.PushMaintenance(true, "Keno is resting");
+        Pump(() => Clock.TimeScale == 0, "the maintenance popup");
+        Assert.Equal("Keno is resting", Popup.current!.msg);
+        Host.Step(10);
+        Assert.Equal(ticks, View.ad5Plays);
+        Popup.current.btnsAction[0]!();
+        Assert.Equal(1, Clock.TimeScale);
+        Assert.Equal("lobby", Prefs.GetString("GameKey"));
+    }
+
+    [Theory]
+    [InlineData(KenoAnswer.Refuse, KenoTable.RefusedText)]
+    public void ARefusedTicket_SaysSo_OpensTheControls_AndAsksTheBalance(KenoAnswer answer, string text)
+    {
+        Enter();
+        Table.Answer = answer;
+        Pick(9, 19);
+        int details = Recorder.RequestsOf(DrawCommands.GetUserDetail).Count;
+        PlayAndWait();
+        Assert.Equal(text, Handler.lastNotice);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+        Assert.False(KenoLock.IsLocked(View.LockCard));
+        Assert.True(KenoTicketSelection.play!.Interactable);
+        Pump(() => Recorder.RequestsOf(DrawCommands.GetUserDetail).Count > details, "the balance asked");
+        Assert.Equal(0, Table.Plays);
+    }
+
+    [Fact]
+    public void AnUnansweredTicket_SaysSoAfterTheRequestTimesOut_AndOpensTheControls()
+    {
+        Enter();
+        Table.Answer = KenoAnswer.Silent;
+        Pick(9, 19);
+        Host.Click(KenoScene.Play);
+        Host.Step(49);
+        Assert.True(KenoLock.IsLocked(View.LockBet));
+        Host.Step(2);
+        Assert.Equal(KenoHandler.NoAnswerText, Handler.lastNotice);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+    }
+
+    [Fact]
+    public void LeaveRoomRefused_StillOpensTheLobby()
+    {
+        Enter();
+        Table.Push(KenoCommands.LeaveRoom, new ParamObject().PutBool("LogoutStatus", false));
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
+    }
+
+    [Fact]
+    public void AFailedJoin_ReturnsToTheLobby()
+    {
+        PopupLayouts.AddPopup();
+        IssueToken();
+        LoginTo(LobbyZone);
+        GameStatics.join_Room = "Keno_NoSuchRoom";
+        KenoScene.Build();
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
+    }
+
+    public static TheoryData<string, int[], bool> Bad() => new()
+    {
+        { "nineteen", Draw20.Take(19).ToArray(), true },
+        { "ninety", [90, .. Draw20.Skip(1)], true },
+        { "no win", Draw20, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bad))]
+    public void BadDraws_AreLogged_AndTheRoundStillEnds(string _, int[] numbers, bool withWin)
+    {
+        Enter();
+        Pick(7);
+        var p = new ParamObject().PutBool("status", true).PutIntArray("randomNumbers", numbers).PutDouble("real_money", KenoHandler.bal);
+        if (withWin) p.PutDouble("winAmount", 0);
+        Table.Push(KenoCommands.KenoBetPlace, p);
+        Host.RunUntilReal(() => Received() > 0, 10000, "the pushed draw", 0.001f);
+        Assert.Equal(1, Handler.badReplies);
+        Assert.Equal(numbers.Length == 20 && numbers.All(n => n <= 80) ? "57" : "", View.ballNoOut[19].Value);
+        Host.Step(55);
+        Assert.Equal("0", TextOf(KenoScene.Win));
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+    }
+}
