@@ -205,13 +205,15 @@ public abstract class DrawCardInfoWindow
         return (field, button.Node);
     }
 
-    private static Node Tab(Node box, string name)
+    /// <summary>A tab page of an info window's box.</summary>
+    public static Node Tab(Node box, string name)
     {
         var tab = Kit.Box(box, name, new Vector2(1020, 470), new Vector2(0, -110), Kit.Top, Kit.Top);
         return tab;
     }
 
-    private static void Header(Node tab, string[] captions)
+    /// <summary>A list's column captions, evenly spaced.</summary>
+    public static void Header(Node tab, string[] captions)
     {
         var header = Kit.Box(tab, tab.Name + "Header", new Vector2(1000, 28), new Vector2(0, 0), Kit.Top, Kit.Top);
         float w = 1000f / captions.Length;
@@ -220,8 +222,8 @@ public abstract class DrawCardInfoWindow
                 .At(new Vector2(0, 0.5f), new Vector2(w, 28), new Vector2(w * i + w / 2, 0));
     }
 
-    // A list row with evenly spaced texts; kept as the list's first child, hidden, so clearing the list keeps it.
-    private static Node RowTemplate(Node rows, string name, int columns, out Text[] texts, bool selectable = false)
+    /// <summary>A list row with evenly spaced texts; kept as the list's first child, hidden, so clearing the list keeps it.</summary>
+    public static Node RowTemplate(Node rows, string name, int columns, out Text[] texts, bool selectable = false)
     {
         var row = Kit.Row(rows, name, 34).Node;
         if (selectable)

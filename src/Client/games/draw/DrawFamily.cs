@@ -17,7 +17,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } =
     [
         "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "Dovi Durav", "Dovi Durav Timer",
-        "Keno", "JhandiMunda", "luckyJoker", "starJoker",
+        "Keno", "JhandiMunda", "luckyJoker", "starJoker", "dudezezade",
     ];
 
     public IReadOnlyList<string> SceneKeys { get; } =
@@ -36,6 +36,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
+        [DudezEzade.HorseScene.Key] = DudezEzade.HorseScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
