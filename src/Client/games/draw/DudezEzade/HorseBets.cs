@@ -332,17 +332,25 @@ public sealed class HorseItemButton : Component, IPointerUpHandler
         }
     }
 
-    public override void OnEnable()
+    // The buttons follow the bets and the winner while the race hides them, so the winner's glow is lit when the board comes back.
+    public override void Awake()
     {
-        if (horseAmountText.IsAlive()) horseAmountText!.Value = "-";
         HorseBets.OnBetsUpdated += Redraw;
         Winner.OnWinnerNumber += OnWinner;
     }
 
-    public override void OnDisable()
+    public override void OnDestroy()
     {
         HorseBets.OnBetsUpdated -= Redraw;
         Winner.OnWinnerNumber -= OnWinner;
+    }
+
+    public override void OnEnable() => ShowAmount();
+
+    private void ShowAmount()
+    {
+        double total = HorseBets.GetHorseBet(_number);
+        if (horseAmountText.IsAlive()) horseAmountText!.Value = total == 0 ? "-" : HorseGameUI.Plain(total);
     }
 
     public void OnPointerUp(PointerEventData e)
@@ -359,8 +367,7 @@ public sealed class HorseItemButton : Component, IPointerUpHandler
     private void Redraw()
     {
         if (glow.IsAlive() && glow!.ActiveSelf) glow.SetActive(false);
-        double total = HorseBets.GetHorseBet(_number);
-        if (horseAmountText.IsAlive()) horseAmountText!.Value = total == 0 ? "-" : HorseGameUI.Plain(total);
+        ShowAmount();
     }
 
     private void OnWinner(int n)
