@@ -61,6 +61,7 @@ public static class AppScenes
         Showcase.ZovivuDizeroSpinShowcase.Register(scenes);
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozizShowcase.Register(scenes);
+        Showcase.HorseShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

@@ -32,7 +32,8 @@ public static class HorseInfoWindow
         return b;
     }
 
-    public static HorseInfoPanel Build(Node root, InputField claimField, Button claimButton, Button infoButton)
+    /// <summary>Builds the panel under <paramref name="root"/>, hidden; its bet-lock notice sits on <paramref name="lockOver"/>, the table's bottom bar.</summary>
+    public static HorseInfoPanel Build(Node root, Node lockOver, InputField claimField, Button claimButton, Button infoButton)
     {
         var host = new Node("HorseInfoPanel", root);
         host.Rect.Stretch();
@@ -41,7 +42,7 @@ public static class HorseInfoWindow
         panel.parentClaimButton = claimButton;
         panel.infoButton = infoButton;
 
-        var lockPanel = Kit.Panel(root, BetLock, new Vector2(380, 70), new Vector2(0, -40), Kit.Center, PanelStyle.Framed, 34).Node;
+        var lockPanel = Kit.Panel(lockOver, BetLock, new Vector2(300, 64), new Vector2(-180, 0), Kit.Center, PanelStyle.Framed, 32).Node;
         Kit.Label(lockPanel, BetLock + "Text", "BETS LOCKED", Theme.HeadingSize, Theme.Danger, bold: true, wrap: false).Node.Rect.Stretch();
         lockPanel.SetActive(false);
         panel.BetLock = lockPanel;

@@ -65,7 +65,7 @@ public static class HorseScene
         assembler.horseBetChips.AddRange(chips);
         var winner = BuildWinner(ui, view);
         BuildPopups(ui, view);
-        var panel = HorseInfoWindow.Build(ui, claimField, claimButton, infoButton);
+        var panel = HorseInfoWindow.Build(ui, view.bottomPanel!, claimField, claimButton, infoButton);
 
         // ------------------------------------------------------------ scripts
         scripts.AddComponent<HorseBets>();
@@ -149,12 +149,12 @@ public static class HorseScene
     {
         var strip = Kit.Panel(ui, Board, new Vector2(1260, 52), new Vector2(0, -66), Kit.Top, PanelStyle.Glass, 14).Node;
         strip.Rect.Pivot = new Vector2(0.5f, 1);
-        view.resultText = Kit.Label(strip, ResultCaption, HorseGameUI.LastWinnerCaption, Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(170, 40), new Vector2(14, 0), new Vector2(0, 0.5f));
+        view.resultText = Kit.Label(strip, ResultCaption, HorseGameUI.LastWinnerCaption, Theme.TinySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(180, 40), new Vector2(14, 0), new Vector2(0, 0.5f));
         var rows = new List<DisplayHorseItemList>();
         for (int i = 0; i < Assembler.BoardRows; i++)
         {
-            var slot = Kit.Block(strip, BoardRow(i), new Vector2(172, 40), new Vector2(190 + i * 178, 0), new Color(1, 1, 1, 0.08f), 10, new Vector2(0, 0.5f));
+            var slot = Kit.Block(strip, BoardRow(i), new Vector2(168, 40), new Vector2(206 + i * 176, 0), new Color(1, 1, 1, 0.08f), 10, new Vector2(0, 0.5f));
             slot.Node.Rect.Pivot = new Vector2(0, 0.5f);
             var row = slot.Node.AddComponent<DisplayHorseItemList>();
             Kit.Label(slot.Node, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
@@ -302,14 +302,14 @@ public static class HorseScene
         assembler.horsesParent = lanes;
         for (int i = 0; i < Horses; i++)
         {
-            var lane = Kit.Block(lanes, Lane(i), new Vector2(90, 56), new Vector2(0, -8 - i * 72), HorseAvatarPicker.Silks[i], 20, Kit.Top);
+            var lane = Kit.Block(lanes, Lane(i), new Vector2(130, 56), new Vector2(0, -8 - i * 72), HorseAvatarPicker.Silks[i], 20, Kit.Top);
             lane.Node.Rect.Pivot = Kit.Top;
             lane.SetOutline(new Color(0, 0, 0, 0.5f), 2);
             var horse = lane.Node.AddComponent<RunningHorse>();
             horse.horseNumbertext = Kit.Label(lane.Node, "Number", "", Theme.HeadingSize, Color.White, bold: true, wrap: false)
                 .At(new Vector2(1, 0.5f), new Vector2(40, 50), new Vector2(-4, 0), new Vector2(1, 0.5f));
             horse.horseNameLabel = Kit.Label(lane.Node, "Name", "", Theme.TinySize, Color.White, TextAnchor.MiddleLeft, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(60, 20), new Vector2(6, 0), new Vector2(0, 0.5f));
+                .At(new Vector2(0, 0.5f), new Vector2(80, 20), new Vector2(8, 0), new Vector2(0, 0.5f));
             var reset = Kit.Box(lanes, Lane(i) + "Reset", new Vector2(1, 1), new Vector2(-560, -8 - i * 72), Kit.Top, Kit.Top);
             horse.resetpos = reset;
             lane.Node.Rect.AnchoredPosition = reset.Rect.AnchoredPosition;
