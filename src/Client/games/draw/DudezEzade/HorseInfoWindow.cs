@@ -23,7 +23,8 @@ public static class HorseInfoWindow
     /// <summary>Tab indexes: history, report, current tickets (the panel's 2), results, details (the panel's 4), rules.</summary>
     public const int HistoryIndex = 0, ReportIndex = 1, ResultsIndex = 3, RulesIndex = 5;
 
-    private static readonly Vector2 Size = new(1040, 600), ListSize = new(1000, 330), ListAt = new(0, 5);
+    private static readonly Vector2 Size = new(1240, 600), ListSize = new(1200, 330), ListAt = new(0, 5);
+    private const float TabWidth = 1220, HeadWidth = 1200, RowWidth = 1184;
 
     private static Button Action(Node parent, string name, string caption, float x, ButtonStyle style = ButtonStyle.Accent)
     {
@@ -42,7 +43,8 @@ public static class HorseInfoWindow
         panel.parentClaimButton = claimButton;
         panel.infoButton = infoButton;
 
-        var lockPanel = Kit.Panel(lockOver, BetLock, new Vector2(300, 64), new Vector2(-180, 0), Kit.Center, PanelStyle.Framed, 32).Node;
+        var lockPanel = Kit.Panel(lockOver, BetLock, new Vector2(580, 70), new Vector2(16, 0), new Vector2(0, 0.5f), PanelStyle.Framed, 34).Node;
+        lockPanel.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(lockPanel, BetLock + "Text", "BETS LOCKED", Theme.HeadingSize, Theme.Danger, bold: true, wrap: false).Node.Rect.Stretch();
         lockPanel.SetActive(false);
         panel.BetLock = lockPanel;
@@ -64,7 +66,7 @@ public static class HorseInfoWindow
             (ResultsTab, "RESULTS", ResultsIndex, () => panel.OnGetResult(ResultsIndex)),
             (RulesTab, "RULES", RulesIndex, () => panel.OnRulesButton(RulesIndex)),
         ];
-        float x = -400;
+        float x = -500;
         foreach (var (name, caption, index, click) in tabs)
         {
             float width = caption.Length > 8 ? 220 : 150;
@@ -75,10 +77,17 @@ public static class HorseInfoWindow
         }
 
         // History: tickets with claims, details and further pages.
-        var history = pages[HistoryIndex] = DrawCardInfoWindow.Tab(box, "HorseHistoryPanel");
-        DrawCardInfoWindow.Header(history, ["TICKET", "SESSION", "PLAY", "WIN", "CLAIM", "RESULT", "DRAW", "TIME"]);
+        var history = pages[HistoryIndex] = DrawCardInfoWindow.Tab(box, "HorseHistoryPanel", TabWidth);
+        DrawCardInfoWindow.Header(history, ["TICKET", "SESSION", "PLAY", "WIN", "CLAIM", "RESULT", "DRAW", "TIME"], HeadWidth);
         var (historyScroll, historyRows) = Kit.ScrollList(history, HistoryList, HistoryList + "Rows", ListSize, ListAt);
-        var historyRow = DrawCardInfoWindow.RowTemplate(historyRows, "HorseHistoryRow", 8, out var ht, selectable: true);
+        var historyRow = DrawCardInfoWindow.RowTemplate(historyRows, "HorseHistoryRow", 8, out var ht, selectable: true, width: RowWidth);
+        // The two times break between the date and the time of day, so the eight columns keep clear of each other.
+        Kit.FixedHeight(historyRow, 46);
+        foreach (var t in new[] { ht[6], ht[7] })
+        {
+            t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            t.Node.Rect.SizeDelta = new Vector2(t.Node.Rect.SizeDelta.X, 44);
+        }
         var hr = historyRow.AddComponent<HorseHistoryItemList>();
         (hr.ticketIdText, hr.sessionIdText, hr.totalBetText, hr.totalWinText, hr.claimText, hr.resultText, hr.drawTimeText, hr.ticketTimeText) =
             (ht[0], ht[1], ht[2], ht[3], ht[4], ht[5], ht[6], ht[7]);
@@ -97,39 +106,39 @@ public static class HorseInfoWindow
         panel.cancelButton = Action(history, Cancel, "BACK", 400, ButtonStyle.Secondary);
 
         // Report: the period's rows.
-        var report = pages[ReportIndex] = DrawCardInfoWindow.Tab(box, "HorseReportPanel");
-        DrawCardInfoWindow.Header(report, ["FROM", "TO", "PLAY", "WIN", "CLAIM", "COMMISSION", "NET", "OPERATOR"]);
+        var report = pages[ReportIndex] = DrawCardInfoWindow.Tab(box, "HorseReportPanel", TabWidth);
+        DrawCardInfoWindow.Header(report, ["FROM", "TO", "PLAY", "WIN", "CLAIM", "COMMISSION", "NET", "OPERATOR"], HeadWidth);
         var (_, reportRows) = Kit.ScrollList(report, ReportList, ReportList + "Rows", ListSize, ListAt);
-        var reportRow = DrawCardInfoWindow.RowTemplate(reportRows, "HorseReportRow", 8, out var rt);
+        var reportRow = DrawCardInfoWindow.RowTemplate(reportRows, "HorseReportRow", 8, out var rt, width: RowWidth);
         var rr = reportRow.AddComponent<HorseReportItemList>();
         (rr.fromDateText, rr.toDateText, rr.totalBetText, rr.totalWinText, rr.totalClaimText, rr.totalCommisionText, rr.ntpPointText, rr.operatorPointText) =
             (rt[0], rt[1], rt[2], rt[3], rt[4], rt[5], rt[6], rt[7]);
         (panel.reportPrefab, panel.reportParent) = (reportRow, reportRows);
-        panel.fromDateText = Kit.Label(report, "HorseReportFrom", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(-160, 14), Kit.Bottom);
+        panel.fromDateText = Kit.Label(report, "HorseReportFrom", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(-180, 14), Kit.Bottom);
         panel.toDateText = Kit.Label(report, "HorseReportTo", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(160, 14), Kit.Bottom);
 
         // Current tickets: the session's tickets, or one ticket's bets.
-        var current = pages[HorseInfoPanel.CurrentTab] = DrawCardInfoWindow.Tab(box, "HorseCurrentPanel");
+        var current = pages[HorseInfoPanel.CurrentTab] = DrawCardInfoWindow.Tab(box, "HorseCurrentPanel", TabWidth);
         var ticketList = Kit.Fill(current, "HorseTicketListView");
-        DrawCardInfoWindow.Header(ticketList, ["TICKET", "HORSES", "AMOUNT", "TIME"]);
+        DrawCardInfoWindow.Header(ticketList, ["TICKET", "HORSES", "AMOUNT", "TIME"], HeadWidth);
         var (currentScroll, currentRows) = Kit.ScrollList(ticketList, CurrentList, CurrentList + "Rows", ListSize, ListAt);
-        var currentRow = DrawCardInfoWindow.RowTemplate(currentRows, "HorseCurrentRow", 4, out var ct, selectable: true);
+        var currentRow = DrawCardInfoWindow.RowTemplate(currentRows, "HorseCurrentRow", 4, out var ct, selectable: true, width: RowWidth);
         var cr = currentRow.AddComponent<CurrentBetsItemList>();
         (cr.ticketsText, cr.betNumberText, cr.betAmountText, cr.ticketTimeText) = (ct[0], ct[1], ct[2], ct[3]);
         cr.highlighter = currentRow.Find("HorseCurrentRowOn");
         cr.ItemButton = currentRow.GetComponent<Button>();
         (panel.currentBetPrefab, panel.currentBetsParent, panel.currentBetsScrollBar) = (currentRow, currentRows, currentScroll);
         panel.setCurrentBetParentObject = ticketList;
-        var below = Kit.Box(ticketList, "HorseTicketButtons", new Vector2(1000, 60), Vector2.Zero, Kit.Bottom, Kit.Bottom);
+        var below = Kit.Box(ticketList, "HorseTicketButtons", new Vector2(1200, 60), Vector2.Zero, Kit.Bottom, Kit.Bottom);
         panel.currentBetObjectButtonBelow = below;
         panel.currentBetDetailsButton = Action(below, TicketBets, "BETS", -300);
         panel.cancelCurrentBetButton = Action(below, CancelTicket, "CANCEL", -100, ButtonStyle.Danger);
         panel.cancelCurrentBetAllButton = Action(below, CancelAll, "CANCEL ALL", 100, ButtonStyle.Danger);
         panel.currentBetReprintButton = Action(below, TicketReprint, "REPRINT", 300);
         var betList = Kit.Fill(current, "HorseTicketBetsView");
-        DrawCardInfoWindow.Header(betList, ["HORSE", "AMOUNT"]);
+        DrawCardInfoWindow.Header(betList, ["HORSE", "AMOUNT"], HeadWidth);
         var (betsScroll, betRows) = Kit.ScrollList(betList, TicketBetsList, TicketBetsList + "Rows", ListSize, ListAt);
-        var betRow = DrawCardInfoWindow.RowTemplate(betRows, "HorseTicketBetRow", 2, out var bt);
+        var betRow = DrawCardInfoWindow.RowTemplate(betRows, "HorseTicketBetRow", 2, out var bt, width: RowWidth);
         var br = betRow.AddComponent<HorseSetCurrentBet>();
         (br.betNumberText, br.betAmountText) = (bt[0], bt[1]);
         (panel.setCurrentBetPrefab, panel.setCurrentParent, panel.currentBetsDetailsScrollBar) = (betRow, betRows, betsScroll);
@@ -138,26 +147,26 @@ public static class HorseInfoWindow
         betList.SetActive(false);
         panel.setCurrentBetObject = betList;
 
-        var results = pages[ResultsIndex] = DrawCardInfoWindow.Tab(box, "HorseResultsPanel");
-        DrawCardInfoWindow.Header(results, ["RESULT", "DRAW TIME"]);
+        var results = pages[ResultsIndex] = DrawCardInfoWindow.Tab(box, "HorseResultsPanel", TabWidth);
+        DrawCardInfoWindow.Header(results, ["RESULT", "DRAW TIME"], HeadWidth);
         var (resultScroll, resultRows) = Kit.ScrollList(results, ResultList, ResultList + "Rows", ListSize, ListAt);
-        var resultRow = DrawCardInfoWindow.RowTemplate(resultRows, "HorseResultRow", 2, out var st);
+        var resultRow = DrawCardInfoWindow.RowTemplate(resultRows, "HorseResultRow", 2, out var st, width: RowWidth);
         var res = resultRow.AddComponent<ResultItemList>();
         (res.resultText, res.drawTimeText) = (st[0], st[1]);
         (panel.resultPrfab, panel.resultParent, panel.resultInfoScrollBar) = (resultRow, resultRows, resultScroll);
         panel.resultDateText = Kit.Label(results, "HorseResultDate", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(0, 14), Kit.Bottom);
 
-        var details = pages[HorseInfoPanel.DetailsTab] = DrawCardInfoWindow.Tab(box, "HorseDetailsPanel");
-        DrawCardInfoWindow.Header(details, ["HORSE", "AMOUNT"]);
+        var details = pages[HorseInfoPanel.DetailsTab] = DrawCardInfoWindow.Tab(box, "HorseDetailsPanel", TabWidth);
+        DrawCardInfoWindow.Header(details, ["HORSE", "AMOUNT"], HeadWidth);
         var (detailsScroll, detailRows) = Kit.ScrollList(details, DetailsList, DetailsList + "Rows", ListSize, ListAt);
-        var detailRow = DrawCardInfoWindow.RowTemplate(detailRows, "HorseDetailsRow", 2, out var dt);
+        var detailRow = DrawCardInfoWindow.RowTemplate(detailRows, "HorseDetailsRow", 2, out var dt, width: RowWidth);
         var dr = detailRow.AddComponent<HorseDetailsItemList>();
         (dr.betNumberText, dr.betAmountText) = (dt[0], dt[1]);
         (panel.detailsPrefab, panel.detailsparent, panel.detailsScrollbar) = (detailRow, detailRows, detailsScroll);
         Kit.Button(details, "HorseDetailsBack", "BACK", new Vector2(160, 40), new Vector2(0, 12), ButtonStyle.Secondary, () => panel.OnGetHistory(HistoryIndex), Kit.Bottom)
             .Node.Rect.Pivot = new Vector2(0.5f, 0);
 
-        var rules = pages[RulesIndex] = DrawCardInfoWindow.Tab(box, "HorseRulesPanel");
+        var rules = pages[RulesIndex] = DrawCardInfoWindow.Tab(box, "HorseRulesPanel", TabWidth);
         Kit.Label(rules, "HorseRulesText", HorseScene.Rules, Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft).At(Kit.Center, new Vector2(960, 400), Vector2.Zero);
 
         panel.infoPanels.AddRange(pages);
