@@ -60,4 +60,15 @@ public sealed class HorseWindowTests
         double rows = Pixels.Share(shot, new Rect(50, 248, 1180, 30), Light, 0);
         Assert.True(rows > 0.004, $"the first row is not written ({rows:P0})");
     }
+
+    [WindowTheory]
+    [InlineData("Lucky Horse Mobile", "horse-road-phone.png")]
+    [InlineData("Lucky Horse PC", "horse-road-desk.png")]
+    public void FromTheLobby_TheTile_OpensTheTrack_CountingDown(string tile, string file)
+    {
+        var shot = SceneShot.Take(file, ["--demo-login", "--lobby-tap", tile, "--until-node", "HorseButton0", "--frames", "6000"], out var output, timeoutSeconds: 280);
+        Assert.Contains("LH_Game", output);
+        double silks = Pixels.Share(shot, new Rect(40, 156, 1100, 340), Coloured, 0);
+        Assert.True(silks > 0.08, $"the horses are not drawn ({silks:P0})");
+    }
 }

@@ -239,6 +239,29 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void AfterTheLock_TheTableRefusesATicketAndACancel_AndTheScreenSaysSo()
+    {
+        Enter("pc_print");
+        HorseGameUI.instance_!.OnPrintActivate();
+        HorseBets.AddBet(Horse(0));
+        HorseBets.BetButton();
+        Pump(() => Table.Tickets.Count == 1, "the ticket");
+        Play(53);
+        Assert.True(HorseBets.betsLock);
+        // Past the client's own lock, straight to the table.
+        var late = new ParamObject().PutUtfString("sessionId", HorseGameplayServerEvents.sessionid).PutInt("userId", PlayerId)
+            .PutIntArray("horseNumber", [1]).PutDoubleArray("bets", [10]).PutUtfString("gameType", "pc_print");
+        SFS.SendExtensionRequest("BetPlaced", late);
+        Pump(() => Popup.current?.msg is HorseTable.LateText or HorseTable.WrongSessionText, "the late ticket refused");
+        Assert.Single(Table.Tickets);
+        Popup.Dismiss();
+        SFS.SendExtensionRequest("CancelBetForPrint", new ParamObject().PutInt("clearAll", 1).PutUtfString("ticketId", ""));
+        Pump(() => Recorder.Replies.Any(r => r.Command == "CancelBetForPrint"), "the cancel's answer");
+        Pump(() => Popup.current?.msg == HorseTable.LateText, "the cancel refused, not told as done");
+        Assert.False(Table.Tickets[0].Cancelled);
+    }
+
+    [Fact]
     public void DuplicateLogin_LogsOut_AndItsOkOpensTheLogin()
     {
         int logins = 0;
