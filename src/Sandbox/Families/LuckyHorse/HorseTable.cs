@@ -307,35 +307,8 @@ public sealed class HorseTable
     /// <summary>Pays one drawn winning ticket once; "claim_all" pays every drawn, winning, unpaid ticket of the agent.</summary>
     public void Claim(ExtensionContext ctx)
     {
-        var id = DrawTicketBook.Text(ctx.Params, HorseKeys.TicketId);
-        DrawClaim[] claims;
-        if (id == HorseCommands.ClaimAll)
-        {
-            claims = _book.All.Where(t => t.User == ctx.User.Name && !t.Cancelled && !t.Paid && _book.WinOf(t, Payout) > 0).ToArray()
-                .Select(t => _book.Claim(ctx.User, t.Id, Payout)).Where(c => c.Refusal == null).ToArray();
-            if (claims.Length == 0)
-            {
-                Refuse(ctx, "claim", NoWinsText);
-                return;
-            }
-        }
-        else
-        {
-            var claim = _book.Claim(ctx.User, id, Payout);
-            if (claim.Refusal != null)
-            {
-                Refuse(ctx, "claim", claim.Refusal);
-                return;
-            }
-            claims = [claim];
-        }
-        var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
-        reply.PutDouble(HorseKeys.WinAmt, claims.Sum(c => c.Win));
-        reply.PutUtfString(HorseKeys.AgentId, ctx.User.Account!.UserId.ToString(CultureInfo.InvariantCulture));
-        reply.PutUtfString(HorseKeys.DrawTime, DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
-        reply.PutUtfString(HorseKeys.TicketTime, DrawSessionClock.Text(Now));
-        reply.PutUtfString(HorseKeys.TicketId, id);
+        var reply = DrawTableReplies.Claim(ctx.Params, ctx.User, _book, Payout, Now, HorseCommands.ClaimAll, NoWinsText);
+        if (!reply.GetBool("dbResult")) Log.Info($"[horse] claim of {ctx.User.Name} refused: {reply.GetUtfString("message")}");
         ctx.Reply(reply);
     }
 }
