@@ -411,4 +411,31 @@ public sealed class HorseScreenTests : IDisposable
         Assert.True(Panel.infoButton.Interactable);
         Assert.True(Panel.parentClaimButton!.Interactable);
     }
+
+    [Fact]
+    public void AFurtherHistoryPage_IsAppended_WithTheMoreButtonLast()
+    {
+        Panel.OnInfoClick(0);
+        ParamObject Page(params string[] tickets) => new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("sessionId", tickets).PutUtfStringArray("ticketId", tickets).PutDoubleArray("totalBet", tickets.Select(_ => 10d));
+        HorseGameplayServerEvents.HandleHistory(Page("A", "B"));
+        HorseGameplayServerEvents.isMoreButtonClick_Horse = true;
+        HorseGameplayServerEvents.HandleHistory(Page("C"));
+        var parent = Panel.historyParent!;
+        var rows = parent.GetComponentsInChildren<HorseHistoryItemList>(false).Select(r => r.ticketId).ToArray();
+        Assert.Equal(["A", "B", "C"], rows);
+        Assert.Same(Panel.moreButton, parent.GetChild(parent.ChildCount - 1));
+        // Outside the desk the more button asks for nothing.
+        int before = HorseInfoPanel.moreButtonCount_Horse;
+        Events.GetHistoryOnMenuButton_Horse();
+        Assert.Equal(before, HorseInfoPanel.moreButtonCount_Horse);
+    }
+
+    [Fact]
+    public void TheManualReconnect_AsksTheSharedFlowForOneAttempt()
+    {
+        Events.ConnectToServer();
+        Assert.True(Client.Net.Reconnect.ReconnectionDudezEzade.isHorseReconnect);
+        Assert.Same(Events.Node.Parent, Client.Net.Reconnect.ReconnectionDudezEzade.instance!.Node.Parent);
+    }
 }
