@@ -191,6 +191,7 @@ public sealed partial class HorseGameplayServerEvents : Component
                 : ChipValue.chipsValue_.Length > 0 ? ChipValue.chipsValue_[0].ToString(CultureInfo.InvariantCulture) : "";
             Assembler.PupulateChips(ChipValue.chipsValue_, chip);
         }
+        else Log.Warning("Lucky Horse: \"GameRoomInfo\" names no chips; the chip row keeps what it had.");
         OnGameLoaded?.Invoke();
     }
 
