@@ -65,6 +65,7 @@ public static class AppScenes
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozizShowcase.Register(scenes);
         Showcase.JhandiMundaKenoShowcase.Register(scenes);
+        Showcase.HorseShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.DoviDuravShowcase.Register(scenes);
         Showcase.SicboShowcase.Register(scenes);

@@ -205,23 +205,26 @@ public abstract class DrawCardInfoWindow
         return (field, button.Node);
     }
 
-    private static Node Tab(Node box, string name)
+    /// <summary>A tab page of an info window's box.</summary>
+    public static Node Tab(Node box, string name, float width = 1020)
     {
-        var tab = Kit.Box(box, name, new Vector2(1020, 470), new Vector2(0, -110), Kit.Top, Kit.Top);
+        var tab = Kit.Box(box, name, new Vector2(width, 470), new Vector2(0, -110), Kit.Top, Kit.Top);
         return tab;
     }
 
-    private static void Header(Node tab, string[] captions)
+    /// <summary>A list's column captions, evenly spaced.</summary>
+    public static void Header(Node tab, string[] captions, float width = 1000)
     {
-        var header = Kit.Box(tab, tab.Name + "Header", new Vector2(1000, 28), new Vector2(0, 0), Kit.Top, Kit.Top);
-        float w = 1000f / captions.Length;
+        var header = Kit.Box(tab, tab.Name + "Header", new Vector2(width, 28), new Vector2(0, 0), Kit.Top, Kit.Top);
+        float w = width / captions.Length;
+        // Each caption is centred on its column.
         for (int i = 0; i < captions.Length; i++)
             Kit.Label(header, tab.Name + "Caption" + i, captions[i], Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 28), new Vector2(w * i + w / 2, 0));
+                .At(new Vector2(0, 0.5f), new Vector2(w, 28), new Vector2(w * i + w / 2, 0), Kit.Center);
     }
 
-    // A list row with evenly spaced texts; kept as the list's first child, hidden, so clearing the list keeps it.
-    private static Node RowTemplate(Node rows, string name, int columns, out Text[] texts, bool selectable = false)
+    /// <summary>A list row with evenly spaced texts; kept as the list's first child, hidden, so clearing the list keeps it.</summary>
+    public static Node RowTemplate(Node rows, string name, int columns, out Text[] texts, bool selectable = false, float width = 984)
     {
         var row = Kit.Row(rows, name, 34).Node;
         if (selectable)
@@ -234,10 +237,10 @@ public abstract class DrawCardInfoWindow
         }
         else row.GetComponent<Image>()!.RaycastTarget = false;
         texts = new Text[columns];
-        float w = 984f / columns;
+        float w = width / columns;
         for (int i = 0; i < columns; i++)
             texts[i] = Kit.Label(row, name + "Text" + i, "", Theme.TinySize, Theme.Text, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(w * i + w / 2, 0));
+                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(w * i + w / 2, 0), Kit.Center);
         row.SetActive(false);
         return row;
     }

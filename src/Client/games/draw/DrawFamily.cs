@@ -18,7 +18,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } =
     [
         "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "Dovi Durav", "Dovi Durav Timer",
-        "Keno", "JhandiMunda", "luckyJoker", "starJoker", "SicBo",
+        "Keno", "JhandiMunda", "luckyJoker", "starJoker", "SicBo", "dudezezade",
     ];
 
     public IReadOnlyList<string> SceneKeys { get; } =
@@ -43,6 +43,7 @@ public sealed class DrawFamily : IGameFamily
         [Draw.JhandiMunda.JhandiMundaScene.Key] = Draw.JhandiMunda.JhandiMundaScene.Build,
         [Draw.Keno.KenoScene.Key] = Draw.Keno.KenoScene.Build,
         [Draw.Keno.PractiseScene.Key] = Draw.Keno.PractiseScene.Build,
+        [DudezEzade.HorseScene.Key] = DudezEzade.HorseScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)

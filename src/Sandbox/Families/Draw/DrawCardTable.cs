@@ -330,38 +330,6 @@ public sealed class DrawCardTable
         ctx.Reply(DrawTableReplies.Cancel(ctx.Params, ctx.User, _book, OpenTickets(ctx.User.Name), Clock.TakesBets(), LateText));
 
     /// <summary>Pays one drawn winning ticket once; "claim_all" pays every drawn, winning, unpaid ticket of the player.</summary>
-    public void Claim(ExtensionContext ctx)
-    {
-        var id = DrawTicketBook.Text(ctx.Params, ZaruvKeys.TicketId);
-        DrawClaim[] claims;
-        if (id == ZaruvCommands.ClaimAll)
-        {
-            claims = _book.All.Where(t => t.User == ctx.User.Name && !t.Cancelled && !t.Paid && _book.WinOf(t, Payout) > 0).ToArray()
-                .Select(t => _book.Claim(ctx.User, t.Id, Payout)).Where(c => c.Refusal == null).ToArray();
-            if (claims.Length == 0)
-            {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", NoWinsText));
-                return;
-            }
-        }
-        else
-        {
-            var claim = _book.Claim(ctx.User, id, Payout);
-            if (claim.Refusal != null)
-            {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", claim.Refusal));
-                return;
-            }
-            claims = [claim];
-        }
-        var account = ctx.User.Account!;
-        var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
-        reply.PutDouble(ZaruvKeys.WinAmt, claims.Sum(c => c.Win));
-        reply.PutUtfString(ZaruvKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
-        reply.PutUtfString(ZaruvKeys.DrawTime, DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
-        reply.PutUtfString(ZaruvKeys.TicketTime, DrawSessionClock.Text(Now));
-        reply.PutUtfString(ZaruvKeys.TicketId, id);
-        ctx.Reply(reply);
-    }
+    public void Claim(ExtensionContext ctx) =>
+        ctx.Reply(DrawTableReplies.Claim(ctx.Params, ctx.User, _book, Payout, Now, ZaruvCommands.ClaimAll, NoWinsText));
 }

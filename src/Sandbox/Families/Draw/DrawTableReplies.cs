@@ -102,6 +102,37 @@ public static class DrawTableReplies
         return reply.PutBool("isCancel", true).PutUtfString("message", "Bets are cancelled successfully!").PutDouble("refundAmt", refund);
     }
 
+    /// <summary>
+    /// Pays one drawn, winning ticket once ("ticketId"), or with <paramref name="claimAll"/> every drawn,
+    /// winning, unpaid ticket of the player: the reply with the amount paid, or "dbResult" false with the refusal.
+    /// </summary>
+    public static ParamObject Claim(ParamObject request, User user, DrawTicketBook book, Func<DrawBet, string, double, double> payout, DateTime now,
+        string claimAll, string noWinsText)
+    {
+        var id = DrawTicketBook.Text(request, "ticketId");
+        DrawClaim[] claims;
+        if (id == claimAll)
+        {
+            claims = book.All.Where(t => t.User == user.Name && !t.Cancelled && !t.Paid && book.WinOf(t, payout) > 0).ToArray()
+                .Select(t => book.Claim(user, t.Id, payout)).Where(c => c.Refusal == null).ToArray();
+            if (claims.Length == 0) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", noWinsText);
+        }
+        else
+        {
+            var claim = book.Claim(user, id, payout);
+            if (claim.Refusal != null) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", claim.Refusal);
+            claims = [claim];
+        }
+        var reply = new ParamObject();
+        reply.PutBool("dbResult", true);
+        reply.PutDouble("winAmt", claims.Sum(c => c.Win));
+        reply.PutUtfString("agentId", user.Account!.UserId.ToString(CultureInfo.InvariantCulture));
+        reply.PutUtfString("drawTime", DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
+        reply.PutUtfString("ticketTime", DrawSessionClock.Text(now));
+        reply.PutUtfString("ticketId", id);
+        return reply;
+    }
+
     /// <summary>A send replaces the player's open board: the old is refunded and the new charged, both or neither. False when the balance does not cover it.</summary>
     public static bool ReplaceBoard(Dictionary<string, DrawBet[]> boards, User user, DrawBet[] bets)
     {

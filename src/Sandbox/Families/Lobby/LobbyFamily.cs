@@ -85,7 +85,6 @@ public sealed class LobbyFamily : ISandboxFamily
         yield return Tile("Casino", 1, 2, "112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png");
         yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png");
         yield return Tile("Casino", 1, 4, "114", "Slots", "slot", "Casino_Lobby", "games/slot.png");
-        yield return Tile("Timer", 1, 2, "122", "Lucky Horse", "horse", "Casino_Lobby", "games/horse.png");
 
         var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
         cashier["is_web"] = "1";

@@ -57,6 +57,17 @@ public sealed class PrintScope : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
+    /// <summary>A desk printer in <paramref name="dataFolder"/>'s "bin": stand-in lp and lpstat that accept every job; each outcome goes to <paramref name="printed"/>.</summary>
+    public static void DeskPrinter(string dataFolder, Action<PrintOutcome> printed)
+    {
+        var bin = Path.Combine(dataFolder, "bin");
+        Directory.CreateDirectory(bin);
+        StandIn(bin, "lp", "echo \"request id is $2-1 (1 file(s))\"");
+        StandIn(bin, "lpstat", "echo \"system default destination: DeskPrinter\"");
+        PrintRunner.Printer = new CupsPrinter { LpPath = Path.Combine(bin, "lp"), LpstatPath = Path.Combine(bin, "lpstat") };
+        PrintRunner.Printed += printed;
+    }
+
     /// <summary>The argument lists of the jobs the stand-in lp received.</summary>
     public List<string[]> Jobs() =>
         Directory.GetFiles(Bin, "job-*.args").Select(f => File.ReadAllLines(f)).ToList();

@@ -77,7 +77,8 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("Mini Roulette", "miniroulette", true)]
     [InlineData("Dragon Tiger", "", true)]
     [InlineData("BlackJack", "blackjackk", true)]
-    [InlineData("Lucky Horse", "", true)]
+    [InlineData("Lucky Horse Mobile", "horse", true)]
+    [InlineData("Lucky Horse PC", "horse", true)]
     public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects, string? game = null)
     {
         var lobby = OpenAndLoad();

@@ -1,44 +1,489 @@
+using System.Globalization;
 using Client.Net;
-using Client.Services.Reports;
+using Client.Net.Reconnect;
+using Client.Services.Rounds;
 using Client.Services.Tickets;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Contracts.LuckyHorse;
 using Engine.Core;
+using Platform.GameServer;
 
 namespace Client.Games.Draw.DudezEzade;
 
 /// <summary>
-/// The Lucky Horse game's ticket, current-ticket and report records, its stored bets, and its
-/// results request; its report goes out from the panel's report button.
+/// The game-server controller of the Lucky Horse screen: it enters the game's zone and the room the
+/// launch named, handles every reply and push of the game, lays each session on the wall clock
+/// (the lock, the bet send by form, the countdown), hands the race and the winner to their views,
+/// and keeps the game's shared state and reply records in statics. The ticket, claim, cancel and
+/// panel requests are in the other half of the class.
 /// </summary>
-public static class HorseGameplayServerEvents
+/// <remarks>
+/// Three forms: the phone sends "InsertPlayerBettingData" at the lock; the desk without a printer
+/// ("print" room, type "non") sends a "BetPlaced" ticket at the lock; the desk with a printer sends
+/// only from its bet button. Handlers are subscribed by command with the controller as owner while
+/// it is shown; the round's clock events go with the screen.
+/// </remarks>
+public sealed partial class HorseGameplayServerEvents : Component
 {
-    public static readonly HorseBetRecord LoadBetPlacedData = new();
-    public static readonly ClaimRecord LoadClaim = new();
-    public static readonly HorseCurrentBets LoadCurrentBets = new();
-    public static readonly ReportRecord LoadReportData = new();
-    public static readonly StoredBets Bets = new();
+    public const string ExitTitle = "Exit", ExitText = "Are you sure you want to exit from this game?";
+    public const string CautionTitle = "Caution", WarningTitle = "Warning";
+    public const string DuplicateLoginText = "You have taken login from another device so logging you out from here.";
+    public const string NotModifiedLog = "bets are not modified!! --------------- ";
 
-    static HorseGameplayServerEvents() => StaticResets.Register(typeof(HorseGameplayServerEvents).FullName!, () =>
+    /// <summary>A session reply's lengths when it gives none: the session, the bet time and the race's running time.</summary>
+    public const int DefaultSessionLength = 60, DefaultBetTime = 53, DefaultRunningTime = 50;
+
+    /// <summary>The wire format of the session's times, read whatever the device's regional settings.</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    // ------------------------------------------------------------ scene fields
+
+    /// <summary>Ticket id typed for a claim.</summary>
+    public Engine.UI.InputField? claimText;
+
+    /// <summary>The room the reconnect re-joins.</summary>
+    public string roomName = "";
+
+    // ------------------------------------------------------------ statics
+
+    public static HorseGameplayServerEvents? instance_;
+    public static int gameId = -1;
+    public static string sessionid = "";
+    public static int addValue = -1;
+    public static bool canPlayTrack = true;
+    public static bool onFirstTime;
+    public static double winAmount;
+
+    public static event Action? OnGameLoaded, onHorseDetailFilled, sessionStarted;
+
+    public static class LoadHorseDetailData
     {
-        LoadBetPlacedData.ticketId = LoadBetPlacedData.sessionId = LoadBetPlacedData.ticketTime = LoadBetPlacedData.drawTime = LoadBetPlacedData.agentId = "";
-        LoadBetPlacedData.totalPoints = 0;
-        LoadBetPlacedData.betNumber = [];
-        LoadBetPlacedData.bets = [];
-        LoadBetPlacedData.horseName = [];
-        LoadClaim.Clear();
-        LoadCurrentBets.betAmount = [];
-        LoadCurrentBets.totalBets = [];
-        LoadReportData.Clear();
-        Bets.Reset();
-    });
-
-    /// <summary>Prints the bet record's ticket.</summary>
-    public static void OnPrint() => Printing.Printing.instance?.OnBetStored();
-
-    /// <summary>Clears the stored bets when the can-clear flag is on, else logs that it could not.</summary>
-    public static void ClearStoredBets()
-    {
-        if (!Bets.Clear()) Engine.Core.Log.Info("unable to clear bets!!");
+        public static string[] horseName = [];
+        public static int[] horseNumber = [];
     }
 
-    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.horseGameId, HorseInfoPanel.resultDate);
+    public static class LoadTenWinningNumber
+    {
+        public static string[] horseName = [];
+        public static int[] horseNumber = [], horsePosition = [];
+    }
+
+    public static class LoadHorseInfo
+    {
+        public static int[] horseNumber = [];
+        public static string[] horseName = [];
+        public static int[] firstPosition = [], secondPosition = [], thirdPosition = [], fourthPosition = [], fifthPosition = [], sixthPosition = [];
+
+        /// <summary>The six checkpoints in race order.</summary>
+        public static int[][] Checkpoints => [firstPosition, secondPosition, thirdPosition, fourthPosition, fifthPosition, sixthPosition];
+    }
+
+    public static class LoadBonusData
+    {
+        public static double bonusMiltiplier;
+        public static int winNumber;
+    }
+
+    public static class LoadWinnerData
+    {
+        public static double winAmt, bonusAmount, amount;
+        public static string gift = "";
+    }
+
+    public static class ChipValue
+    {
+        public static double[] chipsValue_ = [];
+    }
+
+    // ------------------------------------------------------------ lifecycle
+
+    public override void Start()
+    {
+        onFirstTime = true;
+    }
+
+    public override void OnEnable()
+    {
+        instance_ = this;
+        roomName = GameStatics.mobileRoom;
+        SFS.ConnectionToServerLost += OnConnectionToServerLost;
+        SFS.On(this, HorseCommands.GameRoomInfo, HandleGameRoomInfo);
+        SFS.On(this, HorseCommands.CurrentGameSessionId, HandleSession);
+        SFS.On(this, HorseCommands.HorseDetail, HandleHorseDetail);
+        SFS.On(this, HorseCommands.PreviousSessionData, HandlePrevious);
+        SFS.On(this, HorseCommands.HorseInfo, HandleHorseInfo);
+        SFS.On(this, HorseCommands.BonusMultiplier, HandleBonus);
+        SFS.On(this, HorseCommands.Winner, HandleWinner);
+        SFS.On(this, HorseCommands.InsertPlayerBettingData, HandleInsertBets);
+        SFS.On(this, HorseCommands.GameMaintinance, p => HorseGameUI.ShowMaintenance(SFSExt.GetString(p, HorseKeys.GameMaintinanceStatus)));
+        SFS.On(this, HorseCommands.DisconnectLogin, _ => HandleDisconnectLogin());
+        SubscribeTickets();
+        SFS.SwitchZone(GameStatics.horsegameZone,
+            () => SFS.JoinRoom(GameStatics.join_Room, _ => OnRoomJoined(), e =>
+            {
+                Log.Info("Calling for Balance..... (the room " + GameStatics.join_Room + " could not be joined: " + e + ")");
+                UpdatePlayerBalance();
+            }),
+            e => Log.Warning("ZoneError : " + e));
+    }
+
+    public override void OnDisable()
+    {
+        SFS.ConnectionToServerLost -= OnConnectionToServerLost;
+        // The round's lock and send belong to this screen: they go with it.
+        GameClock.RemoveAllEvents();
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    public override void Update()
+    {
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The topmost panel goes first: a popup, the info window, the view's own popups; then the exit question.
+        if (Popup.IsShown)
+        {
+            Popup.Dismiss();
+            return;
+        }
+        var panel = HorseInfoPanel.instance_;
+        if (panel.IsAlive() && panel!.infoParent is { ActiveSelf: true })
+        {
+            panel.infoParent.SetActive(false);
+            return;
+        }
+        if (HorseGameUI.CloseTopPopUp()) return;
+        OnExitToLobby();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    public void OnConnectionToServerLost(string reason) => Log.Info("Connection to server lost!! " + reason);
+
+    private void OnRoomJoined() => UpdatePlayerBalance();
+
+    /// <summary>
+    /// The manual attempt: the scene's shared reconnect flow runs one pending attempt, bounded by its
+    /// budget and ending at the login screen; no loop of its own beside it.
+    /// </summary>
+    public void ConnectToServer()
+    {
+        var flow = ReconnectionDudezEzade.instance;
+        if (flow.IsAlive()) flow!.ConnectToServer();
+        else Log.Warning("Lucky Horse: no reconnect flow on the screen; the attempt is not made.");
+    }
+
+    // ------------------------------------------------------------ room info, horses, previous race
+
+    public void HandleGameRoomInfo(ParamObject p)
+    {
+        GameStatics.horseGameId = gameId = ReplyColumns.WholeScalar(p, HorseKeys.GameId, gameId);
+        CurrentGameSessionIdrequest();
+        if (p.ContainsKey(HorseKeys.Chips))
+        {
+            ChipValue.chipsValue_ = ReplyColumns.Numbers(p, HorseKeys.Chips);
+            var chip = p.ContainsKey(HorseKeys.DefaultChip)
+                ? SFSExt.GetString(p, HorseKeys.DefaultChip)
+                : ChipValue.chipsValue_.Length > 0 ? ChipValue.chipsValue_[0].ToString(CultureInfo.InvariantCulture) : "";
+            Assembler.PupulateChips(ChipValue.chipsValue_, chip);
+        }
+        else Log.Warning("Lucky Horse: \"GameRoomInfo\" names no chips; the chip row keeps what it had.");
+        OnGameLoaded?.Invoke();
+    }
+
+    public static void CurrentGameSessionIdrequest()
+    {
+        if (gameId == -1)
+        {
+            Log.Warning("Unable to play game game id not found!");
+            return;
+        }
+        SFS.SendExtensionRequest(HorseCommands.CurrentGameSessionId, new ParamObject().PutInt(HorseKeys.GameId, gameId));
+    }
+
+    internal static void HandleHorseDetail(ParamObject p)
+    {
+        if (!ReplyColumns.True(p, "dbResult")) return;
+        var names = ReplyColumns.Texts(p, HorseKeys.HorseName);
+        var numbers = ReplyColumns.Ints(p, HorseKeys.HorseNumer);
+        if (numbers.Length != names.Length)
+        {
+            Log.Warning($"Lucky Horse: \"HorseDetail\" names {names.Length} horses but numbers {numbers.Length}; the shorter list counts.");
+            int n = Math.Min(names.Length, numbers.Length);
+            names = names[..n];
+            numbers = numbers[..n];
+        }
+        LoadHorseDetailData.horseName = names;
+        LoadHorseDetailData.horseNumber = numbers;
+        onHorseDetailFilled?.Invoke();
+        Assembler.SetHorseDetails();
+        SFS.SendExtensionRequest(HorseCommands.PreviousSessionData, new ParamObject().PutInt(HorseKeys.GameId, gameId));
+    }
+
+    internal static void HandlePrevious(ParamObject p)
+    {
+        if (!ReplyColumns.True(p, "dbResult")) return;
+        var names = ReplyColumns.Texts(p, HorseKeys.HorseName);
+        var numbers = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
+        var places = ReplyColumns.Ints(p, HorseKeys.Positions);
+        int n = Math.Min(names.Length, Math.Min(numbers.Length, places.Length));
+        if (n != names.Length || n != places.Length) Log.Warning($"Lucky Horse: \"PreviousSessionData\" lists of unequal length; {n} horses are shown.");
+        LoadTenWinningNumber.horseName = names[..n];
+        LoadTenWinningNumber.horseNumber = numbers[..n];
+        LoadTenWinningNumber.horsePosition = places[..n];
+        Assembler.SetlastTenWinning();
+    }
+
+    // ------------------------------------------------------------ the session
+
+    /// <summary>Where a session reply puts the client: seconds to the session's end, to the lock and to the end of the running time.</summary>
+    public readonly record struct SessionTimes(int Elapsed, int SessionEnd, int Lock, int Running);
+
+    public static SessionTimes Schedule(DateTime start, DateTime server, int length, int betTime, int runningTime)
+    {
+        int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
+        return new SessionTimes(elapsed, length - elapsed, betTime.RoundTo(5) - elapsed, runningTime.RoundTo(5) - elapsed);
+    }
+
+    /// <summary>The late-join stage and whether the race may be shown, by the seconds left of the running time.</summary>
+    public static (int Stage, bool Play) LateJoin(int running) => running switch
+    {
+        <= 5 => (-1, false),
+        <= 15 => (1, true),
+        <= 25 => (2, true),
+        <= 40 => (3, true),
+        <= 50 => (-1, true),
+        _ => (-1, false),
+    };
+
+    /// <summary>A server time in "yyyy-MM-dd HH:mm:ss", whatever the device's locale; the local now, logged, when it does not read.</summary>
+    public static DateTime ParseTime(string text, string key, DateTime now)
+    {
+        if (DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
+        Log.Warning($"Lucky Horse: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
+        return now;
+    }
+
+    public void HandleSession(ParamObject p)
+    {
+        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (p.ContainsKey(HorseKeys.GameMaintain) && ReplyColumns.WholeScalar(p, HorseKeys.GameMaintain, 0) == 1)
+        {
+            Log.Info("maintenance!");
+            return;
+        }
+        HorseBets.betsModified = false;
+        HorseBets.UnLocker();
+        if (p.ContainsKey(HorseKeys.Session_id)) sessionid = SFSExt.GetString(p, HorseKeys.Session_id);
+        var now = WallClock.Now;
+        var start = ParseTime(SFSExt.GetString(p, HorseKeys.SessionCreationTime), HorseKeys.SessionCreationTime, now);
+        var server = ParseTime(SFSExt.GetString(p, HorseKeys.ServerCurrentTime), HorseKeys.ServerCurrentTime, now);
+        var t = Schedule(start, server, ReplyColumns.WholeScalar(p, HorseKeys.SessionCreationOn, DefaultSessionLength),
+            ReplyColumns.WholeScalar(p, HorseKeys.BetPlacedTime, DefaultBetTime), ReplyColumns.WholeScalar(p, HorseKeys.HorseRunningTime, DefaultRunningTime));
+        GameClock.RemoveAllEvents();
+        canPlayTrack = true;
+        Assembler.openGate = true;
+        if (t.Running < 1) OnSessionStarted();
+        else if (onFirstTime)
+        {
+            (addValue, canPlayTrack) = LateJoin(t.Running);
+            if (!canPlayTrack) Log.Info("length 50");
+            Assembler.openGate = false;
+        }
+        if (t.Lock < 1) HorseBets.Locker();
+        else
+        {
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), HorseBets.Locker));
+            if (GameStatics.roomToJoin != "print") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), PlayerBettingDataRequest));
+            else if (GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), OnBetPrint));
+            else Log.Info("play on bet placed button!");
+        }
+        HorseSessionTimer1.StartTimer(GameClock.GetFutureTime(t.SessionEnd));
+    }
+
+    /// <summary>The desk form (a "print" room).</summary>
+    public static bool Desk => GameStatics.roomToJoin == "print";
+
+    /// <summary>The desk form with its printer.</summary>
+    public static bool DeskWithPrinter => Desk && GameStatics.type != "non";
+
+    /// <summary>Opens a betting time on the client: the stores empty, the track and the winner reset.</summary>
+    public static void OnSessionStarted()
+    {
+        Log.Info("Lucky Horse: session started");
+        HorseGameUI.PlaceYourBetsPopup();
+        onFirstTime = false;
+        winAmount = 0;
+        addValue = -1;
+        HorseBets.betsObject.Empty();
+        Assembler.winnerNumber = -1;
+        AudioPlayer.PlaySFX("placeyourbets");
+        if (DeskWithPrinter) HorseGameUI.ClearWinPoints();
+        sessionStarted?.Invoke();
+    }
+
+    // ------------------------------------------------------------ bets at the lock
+
+    private static ParamObject BetRequest()
+    {
+        var p = new ParamObject();
+        p.PutInt(HorseKeys.UserId, MyInfo.My_UserID);
+        p.PutUtfString(HorseKeys.SessionId, sessionid);
+        p.PutIntArray(HorseKeys.HorseNumber, HorseBets.GetHorseNumberArray());
+        p.PutDoubleArray(HorseKeys.Bets, HorseBets.GetHorseBetsArray());
+        p.PutUtfString(HorseKeys.GameType, MyInfo.Printtype);
+        return p;
+    }
+
+    private static bool Modified()
+    {
+        if (HorseBets.betsModified) return true;
+        HorseGameUI.ClearPlayPointOnWin();
+        HorseGameUI.ClearWinPoints();
+        Log.Info(NotModifiedLog);
+        return false;
+    }
+
+    /// <summary>The phone's send at the lock.</summary>
+    public static void PlayerBettingDataRequest()
+    {
+        if (Modified()) SFS.SendExtensionRequest(HorseCommands.InsertPlayerBettingData, BetRequest());
+    }
+
+    /// <summary>The ticket request of the desk: at the lock without a printer, by the bet button with one.</summary>
+    public static void OnBetPlaced()
+    {
+        if (Modified()) SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest());
+    }
+
+    public static void OnBetPrint() => OnBetPlaced();
+
+    /// <summary>A refused send: the server's message is shown and the balance asked again, so the chips taken off the shown balance come back.</summary>
+    internal static void HandleInsertBets(ParamObject p)
+    {
+        if (ReplyColumns.True(p, "dbResult")) return;
+        Log.Info("unable to insert betting server error!!");
+        Refused(p);
+    }
+
+    private static void Refused(ParamObject p)
+    {
+        var message = SFSExt.GetString(p, "message");
+        Popup.Show(WarningTitle, message.Length > 0 ? message : "Your bets were not accepted.", "OK");
+        UpdatePlayerBalance();
+    }
+
+    // ------------------------------------------------------------ the race
+
+    internal static void HandleHorseInfo(ParamObject p)
+    {
+        LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
+        LoadHorseInfo.horseName = ReplyColumns.Texts(p, HorseKeys.HorseName);
+        var cps = HorseKeys.Checkpoints.Select(k => ReplyColumns.Ints(p, k)).ToArray();
+        LoadHorseInfo.firstPosition = cps[0];
+        LoadHorseInfo.secondPosition = cps[1];
+        LoadHorseInfo.thirdPosition = cps[2];
+        LoadHorseInfo.fourthPosition = cps[3];
+        LoadHorseInfo.fifthPosition = cps[4];
+        LoadHorseInfo.sixthPosition = cps[5];
+        HorseGameUI.OnRaceStart();
+        var problem = RaceProblem();
+        if (problem != null) Log.Warning("Lucky Horse: the race data is not sound (" + problem + "); the race is shown as far as it goes.");
+        if (canPlayTrack) TimeToStartAnim.OnTimerStart();
+        else Log.Info("unable to play track!! please wait!!");
+    }
+
+    /// <summary>What is wrong with the stored race, or null: arrays of unequal length, a checkpoint that is no set of places.</summary>
+    public static string? RaceProblem()
+    {
+        int n = LoadHorseInfo.horseName.Length;
+        if (LoadHorseInfo.horseNumber.Length != n) return "names and numbers differ in length";
+        foreach (var cp in LoadHorseInfo.Checkpoints)
+        {
+            if (cp.Length != n) return "a checkpoint lists " + cp.Length + " places for " + n + " horses";
+            int leaders = cp.Count(v => v <= 1);
+            if (leaders != 1) return leaders + " horses at place 1";
+        }
+        return null;
+    }
+
+    internal static void HandleBonus(ParamObject p)
+    {
+        LoadBonusData.bonusMiltiplier = ReplyColumns.Scalar(p, HorseKeys.BonusMutiplier);
+        LoadBonusData.winNumber = ReplyColumns.WholeScalar(p, HorseKeys.WinNumber, -1);
+    }
+
+    internal static void HandleWinner(ParamObject p)
+    {
+        LoadWinnerData.bonusAmount = ReplyColumns.Scalar(p, HorseKeys.BonusAmt);
+        LoadWinnerData.winAmt = ReplyColumns.Scalar(p, HorseKeys.WinAmt) + LoadWinnerData.bonusAmount;
+        LoadWinnerData.amount = ReplyColumns.Scalar(p, HorseKeys.Amount);
+        LoadWinnerData.gift = SFSExt.GetString(p, HorseKeys.Gift);
+        winAmount = LoadWinnerData.winAmt;
+    }
+
+    // ------------------------------------------------------------ balance, exit, duplicate login
+
+    public static void UpdatePlayerBalance() => GameHandlers.User.GetUserDetails_(OnUpdateBalance, OnUpdateBalanceFail);
+
+    public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
+    {
+        if (ReplyColumns.WholeScalar(p, HorseKeys.GameStatus, 0) == 1)
+        {
+            Log.Info("game under maintenance!!");
+            return;
+        }
+        MyInfo.UserAmount = ReplyColumns.Scalar(p, HorseKeys.Real_money, MyInfo.UserAmount);
+        HorseGameUI.SetUserBalance();
+    }
+
+    public static void OnUpdateBalanceFail(string e) => Log.Info("update balance fail --------- " + e);
+
+    /// <summary>The exit question; YES leaves the room for the lobby.</summary>
+    public static void OnExitToLobby() => Popup.Show(ExitTitle, ExitText, "YES", LeaveToLobby, "NO", Popup.Dismiss);
+
+    public static void LeaveToLobby()
+    {
+        SFS.SendExtensionRequest(HorseCommands.LeaveRoom, new ParamObject());
+        SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning("error : " + e));
+    }
+
+    internal static void HandleDisconnectLogin()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+        Popup.Show(CautionTitle, DuplicateLoginText, "OK", () => Runtime.Current?.Scenes.LoadScene(GameStatics.LoginScene));
+    }
+
+    static HorseGameplayServerEvents() => StaticResets.Register(typeof(HorseGameplayServerEvents).FullName!, ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        instance_ = null;
+        gameId = -1;
+        sessionid = "";
+        addValue = -1;
+        canPlayTrack = true;
+        onFirstTime = false;
+        winAmount = 0;
+        OnGameLoaded = onHorseDetailFilled = sessionStarted = null;
+        LoadHorseDetailData.horseName = [];
+        LoadHorseDetailData.horseNumber = [];
+        LoadTenWinningNumber.horseName = [];
+        LoadTenWinningNumber.horseNumber = LoadTenWinningNumber.horsePosition = [];
+        LoadHorseInfo.horseNumber = [];
+        LoadHorseInfo.horseName = [];
+        LoadHorseInfo.firstPosition = LoadHorseInfo.secondPosition = LoadHorseInfo.thirdPosition = [];
+        LoadHorseInfo.fourthPosition = LoadHorseInfo.fifthPosition = LoadHorseInfo.sixthPosition = [];
+        LoadBonusData.bonusMiltiplier = 0;
+        LoadBonusData.winNumber = 0;
+        LoadWinnerData.winAmt = LoadWinnerData.bonusAmount = LoadWinnerData.amount = 0;
+        LoadWinnerData.gift = "";
+        ChipValue.chipsValue_ = [];
+        ResetTicketStatics();
+    }
 }

@@ -22,21 +22,7 @@ public sealed class AgentEndToEndTests : ZovivuDizeroTest
 {
     private readonly List<PrintOutcome> _printed = new();
 
-    private void StandInPrinter()
-    {
-        var bin = Path.Combine(Stores.DataFolder, "bin");
-        Directory.CreateDirectory(bin);
-        void Write(string name, string body)
-        {
-            var path = Path.Combine(bin, name);
-            File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-        Write("lp", "echo \"request id is $2-1 (1 file(s))\"");
-        Write("lpstat", "echo \"system default destination: DeskPrinter\"");
-        PrintRunner.Printer = new CupsPrinter { LpPath = Path.Combine(bin, "lp"), LpstatPath = Path.Combine(bin, "lpstat") };
-        PrintRunner.Printed += _printed.Add;
-    }
+    private void StandInPrinter() => Client.Tests.Games.Printing.PrintScope.DeskPrinter(Stores.DataFolder, _printed.Add);
 
     [Fact]
     public void ATicketSold_IsPrintedAtOnce_LeavesTheBoardUnrefunded_AndIsClaimedOnceAfterTheDraw()

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Client.Games.Draw.DudezEzade;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+using Sandbox.Families.LuckyHorse;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Seats a demo account at the sandbox's Lucky Horse table without the lobby and plays as it would:
+/// chips on a few horses during the betting time, a race caught mid-way or at its winner, or the
+/// agent's panel open on its history or current tickets.
+/// </summary>
+public static class HorseShowcase
+{
+    /// <summary>Made once the scene has reached what it shows.</summary>
+    public const string Ready = "HorseShowcaseReady";
+
+    private enum Show { Betting, Race, Winner, History, Tickets }
+
+    private static readonly (string Name, Show Show)[] Scenes =
+    [
+        ("HorseBetting", Show.Betting), ("HorseRace", Show.Race), ("HorseWinner", Show.Winner), ("HorseHistory", Show.History), ("HorseTickets", Show.Tickets),
+    ];
+
+    /// <summary>A long betting time while betting is shown; a race 8 s in otherwise, with the next session well after its winner.</summary>
+    private static readonly HorseSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290, RunningSeconds = 290 };
+    private static readonly HorseSettings ShortRound = new() { SessionSeconds = 120, BetSecond = 8, RunningSeconds = 50 };
+
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var (name, show) in Scenes) scenes.Register(name, _ => Build(show));
+    }
+
+    private static void Build(Show show)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the track…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var seating = root.AddComponent<Seating>();
+        (seating.status, seating.show) = (status, show);
+    }
+
+    private sealed class Seating : Component
+    {
+        public Text? status;
+        public Show show;
+
+        public override void Start()
+        {
+            bool agent = show is Show.History or Show.Tickets;
+            if (DemoSession.Find(agent ? "demoagent" : "demoplayer") is not var (sandbox, account))
+            {
+                Say("The Lucky Horse showcase needs the embedded sandbox and its demo accounts.");
+                return;
+            }
+            LuckyHorseFamily.Of(sandbox).Configure(show is Show.Race or Show.Winner or Show.History ? ShortRound : LongSession);
+            DemoSession.SignIn(sandbox, account);
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            MyInfo.GameName = agent ? LuckyHorseFamily.Desk : LuckyHorseFamily.Mobile;
+            MyInfo.Printtype = agent ? "pc_print" : "mobile";
+            GameStatics.roomToJoin = agent ? "print" : "";
+            GameStatics.type = agent ? "no" : "";
+            GameStatics.printingEnable = agent;
+            GameStatics.CurrentGamename = GameStatics.GameName = "dudezezade";
+            GameStatics.horsegameZone = LuckyHorseFamily.Zone;
+            GameStatics.join_Room = LuckyHorseFamily.Room;
+            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            {
+                var auto = new Node("HorseAutoPlay").AddComponent<AutoPlay>();
+                auto.show = show;
+                auto.Node.DontDestroyOnLoad();
+                SceneRegistry.Open(HorseScene.Key);
+            }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
+        }
+
+        private void Say(string text)
+        {
+            Log.Warning("Lucky Horse showcase: " + text);
+            if (status != null) status.Value = text;
+        }
+    }
+
+    /// <summary>Places the chips once the horses are named and the round open, then waits for what the scene shows.</summary>
+    private sealed class AutoPlay : Component
+    {
+        public Show show;
+        private int _step;
+        private double _at;
+
+        public override void Update()
+        {
+            var assembler = Assembler.instance_;
+            if (_step == 0)
+            {
+                if (!assembler.IsAlive() || HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 0 || HorseBets.betsLock
+                    || HorseBetMultiplier.selectedValue <= 0 || MyInfo.UserAmount <= 0 || HorseGameplayServerEvents.sessionid.Length == 0) return;
+                _step = 1;
+                var horses = assembler!.horseItemButtonParent;
+                foreach (var i in new[] { 0, 2, 2, 4 }) HorseBets.AddBet(horses[i]);
+                if (show is Show.History or Show.Tickets)
+                {
+                    // Two tickets; the demo desk has no printer, so the print tick is off.
+                    HorseGameUI.instance_?.OnPrintActivate();
+                    HorseBets.BetButton();
+                    HorseBets.AddBet(horses[5]);
+                    HorseBets.BetButton();
+                }
+                _at = Clock.UnscaledTime;
+                if (show == Show.Betting) Client.UI.Timing.Delayed.Function(Mark, 1f);
+                return;
+            }
+            if (_step != 1 || Clock.UnscaledTime - _at < 1.5) return;
+            var panel = HorseInfoPanel.instance_;
+            switch (show)
+            {
+                case Show.Betting:
+                    return;
+                case Show.Race:
+                    // Mid-way: three checkpoints on the leaderboard.
+                    if (HorseGameUI.instance_?.raceTrackObject is not { ActiveSelf: true } || Clock.UnscaledTime - _at < 20) return;
+                    break;
+                case Show.Winner:
+                    if (Winner.instance_?.winnerScreen is not { ActiveSelf: true }) return;
+                    break;
+                case Show.History:
+                    // After the race, so the tickets have their results.
+                    if (HorseGameplayServerEvents.onFirstTime || Clock.UnscaledTime - _at < 45) return;
+                    panel?.OnInfoClick(HorseInfoWindow.HistoryIndex);
+                    panel?.OnShowAll();
+                    break;
+                case Show.Tickets:
+                    panel?.OnInfoClick(HorseInfoWindow.HistoryIndex);
+                    panel?.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+                    break;
+            }
+            _step = 2;
+            Client.UI.Timing.Delayed.Function(Mark, 1.2f);
+        }
+
+        private static void Mark() => new Node(Ready).DontDestroyOnLoad();
+    }
+}

@@ -1,0 +1,273 @@
+using Client.Games.Draw.DudezEzade;
+using Client.Net;
+using Client.Services.Printing;
+using Client.Tests.Games.Printing;
+using Client.Tests.Net.Reconnect;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using Platform.Printing;
+using Sandbox;
+using Sandbox.Families.LuckyHorse;
+
+namespace Client.Tests.Games.Draw.LuckyHorse;
+
+/// <summary>
+/// The Lucky Horse screen against the sandbox's table over loopback, the sandbox on a stepped clock:
+/// the phone's bets sent at the lock and paid, the desk's tickets (sold, printed, reprinted, claimed,
+/// cancelled), the panel's requests, the refusals the screen must not take for success, the
+/// duplicate login and the exit.
+/// </summary>
+public sealed class HorseRoundTests : ReconnectSandboxTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    private const int PlayerId = 1001;
+
+    private readonly SteppedSandboxClock _clock;
+    private readonly List<PrintOutcome> _printed = new();
+
+    public HorseRoundTests() : this(new ManualTime(Start)) { }
+
+    private HorseRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+
+    private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+    private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
+
+    private void Enter(string printtype)
+    {
+        PopupLayouts.AddPopup();
+        Table.Configure(new HorseSettings { MaxBonus = 1 });
+        _clock.Mark();
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.Printtype = printtype;
+        MyInfo.GameName = printtype == "mobile" ? LuckyHorseFamily.Mobile : LuckyHorseFamily.Desk;
+        GameStatics.GameName = "dudezezade";
+        GameStatics.roomToJoin = printtype == "mobile" ? "" : "print";
+        GameStatics.type = printtype == "pc_print" ? "no" : printtype == "pc_nonprint" ? "non" : "";
+        GameStatics.printingEnable = printtype == "pc_print";
+        GameStatics.horsegameZone = LuckyHorseFamily.Zone;
+        GameStatics.join_Room = LuckyHorseFamily.Room;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        HorseScene.Build();
+        Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0,
+            "the horses and the session");
+        _clock.Drain();
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance");
+    }
+
+    private void Play(double seconds) => _clock.Play(seconds);
+
+    private void StandInPrinter() => PrintScope.DeskPrinter(Stores.DataFolder, _printed.Add);
+
+    public override void Dispose()
+    {
+        PrintRunner.Printed -= _printed.Add;
+        base.Dispose();
+    }
+
+    private static HorseItemButton Horse(int i) => Assembler.instance_!.horseItemButtonParent[i];
+
+    [Fact]
+    public void Phone_TwoRaces_SendTheBoardAtTheLock_AndTheBalanceEndsAsTheSandboxs()
+    {
+        Enter("mobile");
+        Assert.Equal(LuckyHorseFamily.Zone, SFS.currentZone);
+        Assert.Equal(LuckyHorseFamily.GameId, HorseGameplayServerEvents.gameId);
+        for (int round = 0; round < 2; round++)
+        {
+            HorseBets.AddBet(Horse(0));
+            HorseBets.AddBet(Horse(3));
+            HorseBets.AddBet(Horse(3));
+            // The first lock is 50 s in; the second, 110 s in, comes 20 s after the client reopened the board.
+            Play(round == 0 ? 51 : 20);
+            Assert.True(HorseBets.betsLock);
+            var sent = Recorder.RequestsOf("InsertPlayerBettingData").Last().Params;
+            Assert.Equal(["userId", "sessionId", "horseNumber", "bets", "gameType"], sent.GetKeys());
+            Assert.Equal([1, 4], sent.GetIntArray("horseNumber")!);
+            Assert.Equal([10d, 20], sent.GetDoubleArray("bets")!);
+            Assert.Equal("mobile", sent.GetUtfString("gameType"));
+            Assert.Equal(HorseGameplayServerEvents.sessionid, sent.GetUtfString("sessionId"));
+            // The race, the winner view, and the next betting time on the client.
+            Play(40);
+            Assert.Empty(HorseBets.betsObject.betStorage);
+            Pump(() => MyInfo.UserAmount == AccountBalance, "the balance after the race");
+        }
+        Assert.Equal(2, Recorder.RequestsOf("InsertPlayerBettingData").Count());
+        Assert.Equal(2, Table.Races.Count);
+    }
+
+    [Fact]
+    public void DeskWithoutPrinter_SendsATicketAtTheLock_AndUnmodifiedBetsSendNothing()
+    {
+        Enter("pc_nonprint");
+        Play(51);
+        Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+        Assert.Equal("-", HorseGameUI.instance_!.playText[0].Value);
+        Play(50);
+        HorseBets.AddBet(Horse(1));
+        Play(20);
+        var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
+        Assert.Equal("pc_nonprint", sent.GetUtfString("gameType"));
+        Pump(() => Table.Tickets.Count == 1, "the ticket sold");
+        Assert.Equal([2], HorseGameplayServerEvents.LoadBetPlacedData.betNumber);
+    }
+
+    [Fact]
+    public void DeskWithPrinter_SellsAndPrintsTickets_ReprintsOne_ClaimsAndCancels()
+    {
+        StandInPrinter();
+        Enter("pc_print");
+        Play(2);
+        Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+        // Every horse carries a chip, so the ticket wins whoever wins.
+        for (int i = 0; i < 6; i++) HorseBets.AddBet(Horse(i));
+        HorseBets.BetButton();
+        Pump(() => _printed.Count > 0, "the first ticket's print");
+        var first = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.StartsWith("LH", first);
+        Assert.True(_printed[0].Printed, _printed[0].Message);
+        Assert.Equal(first, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!)));
+        Pump(() => HorseBets.betsObject.betStorage.Count == 0, "the board emptied once printed");
+
+        // With the print tick off, the bet button twice sells the same bets twice.
+        HorseGameUI.instance_!.OnPrintActivate();
+        HorseBets.AddBet(Horse(2));
+        HorseBets.BetButton();
+        HorseBets.BetButton();
+        Pump(() => Table.Tickets.Count == 3, "two more tickets");
+        Assert.Single(HorseBets.betsObject.betStorage);
+
+        // A reprint of a current ticket keeps the board.
+        HorseGameUI.instance_.OnPrintActivate();
+        var panel = HorseInfoPanel.instance_!;
+        panel.OnInfoClick(0);
+        panel.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Count() == 3, "the current tickets");
+        var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        row.OnItemClick();
+        panel.CurrentBetReprintButton();
+        Pump(() => _printed.Count == 2, "the reprint");
+        Assert.Single(HorseBets.betsObject.betStorage);
+
+        // The selected ticket is cancelled while betting is open; the refund reaches the account.
+        double beforeCancel = AccountBalance;
+        panel.OnCancelCurrentBet();
+        Pump(() => Popup.current?.msg == HorseGameplayServerEvents.CancelledText, "the cancel told");
+        Assert.Equal(beforeCancel + 10, AccountBalance);
+        Assert.Equal(row.tickets, Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
+        Popup.Dismiss();
+
+        // After the race the first ticket is claimed once.
+        Play(50);
+        Pump(() => Table.Races.Count == 1, "the race");
+        double before = AccountBalance;
+        HorseGameplayServerEvents.OnHistoryClaim(first);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance after the claim");
+        HorseGameplayServerEvents.OnHistoryClaim(first);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
+        Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
+        Pump(() => HorseGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal of the second claim");
+    }
+
+    [Fact]
+    public void PanelRequests_CarryTheirKeysInOrder()
+    {
+        Enter("pc_print");
+        var panel = HorseInfoPanel.instance_!;
+        panel.OnClaimAll();
+        panel.OnCancelAllCurrentBet();
+        panel.OnGetReport(1);
+        panel.OnGetResult(3);
+        panel.OnInfoClick(0);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetPlayerGameHistory") && Recorder.Replies.Any(r => r.Command == "GetClaim")
+            && Recorder.Replies.Any(r => r.Command == "GetGameResultInfo") && Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the replies");
+        var claim = Assert.Single(Recorder.RequestsOf("GetClaim")).Params;
+        Assert.Equal(["gameId", "userId", "ticketId"], claim.GetKeys());
+        Assert.Equal("claim_all", claim.GetUtfString("ticketId"));
+        var cancel = Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params;
+        Assert.Equal(["clearAll", "ticketId"], cancel.GetKeys());
+        Assert.Equal("", cancel.GetUtfString("ticketId"));
+        var report = Assert.Single(Recorder.RequestsOf("GetCommisionDetail")).Params;
+        Assert.Equal(["userid", "gameId", "from_date", "to_date"], report.GetKeys());
+        Assert.Equal(report.GetUtfString("from_date"), report.GetUtfString("to_date"));
+        var results = Assert.Single(Recorder.RequestsOf("GetGameResultInfo")).Params;
+        Assert.Equal(["userId", "gameId", "date"], results.GetKeys());
+        var history = Recorder.RequestsOf("GetPlayerGameHistory").Last().Params;
+        Assert.Equal(["userid", "gameId", "isWin", "moreBtnCount"], history.GetKeys());
+        Assert.Equal(1, history.GetInt("isWin"));
+        Assert.Equal(0, history.GetInt("moreBtnCount"));
+    }
+
+    [Fact]
+    public void RefusedSends_ShowTheServersMessage_AskTheBalance_AndKeepTheBets()
+    {
+        Enter("pc_print");
+        HorseBets.AddBet(Horse(1));
+        HorseGameplayServerEvents.sessionid = "9";
+        int asked = Recorder.RequestsOf("GetUserDetails").Count();
+        HorseBets.BetButton();
+        Pump(() => Popup.current?.msg == HorseTable.WrongSessionText, "the warning");
+        Assert.Single(HorseBets.betsObject.betStorage);
+        Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the server's balance, no stake debited");
+        Popup.Dismiss();
+
+        HorseGameplayServerEvents.ticketId = "LH-none";
+        HorseGameplayServerEvents.OnClearBets(0);
+        Pump(() => Popup.current?.msg == "No ticket to cancel", "the cancel's refusal");
+    }
+
+    [Fact]
+    public void AfterTheLock_TheTableRefusesATicketAndACancel_AndTheScreenSaysSo()
+    {
+        Enter("pc_print");
+        HorseGameUI.instance_!.OnPrintActivate();
+        HorseBets.AddBet(Horse(0));
+        HorseBets.BetButton();
+        Pump(() => Table.Tickets.Count == 1, "the ticket");
+        Play(53);
+        Assert.True(HorseBets.betsLock);
+        // Past the client's own lock, straight to the table.
+        var late = new ParamObject().PutUtfString("sessionId", HorseGameplayServerEvents.sessionid).PutInt("userId", PlayerId)
+            .PutIntArray("horseNumber", [1]).PutDoubleArray("bets", [10]).PutUtfString("gameType", "pc_print");
+        SFS.SendExtensionRequest("BetPlaced", late);
+        Pump(() => Popup.current?.msg is HorseTable.LateText or HorseTable.WrongSessionText, "the late ticket refused");
+        Assert.Single(Table.Tickets);
+        Popup.Dismiss();
+        SFS.SendExtensionRequest("CancelBetForPrint", new ParamObject().PutInt("clearAll", 1).PutUtfString("ticketId", ""));
+        Pump(() => Recorder.Replies.Any(r => r.Command == "CancelBetForPrint"), "the cancel's answer");
+        Pump(() => Popup.current?.msg == HorseTable.LateText, "the cancel refused, not told as done");
+        Assert.False(Table.Tickets[0].Cancelled);
+    }
+
+    [Fact]
+    public void DuplicateLogin_LogsOut_AndItsOkOpensTheLogin()
+    {
+        int logins = 0;
+        Host.Scenes.Register(GameStatics.LoginScene, _ => logins++);
+        Enter("mobile");
+        Table.Push("DisconnectLogin", new ParamObject());
+        Pump(() => Popup.current?.msg == HorseGameplayServerEvents.DuplicateLoginText, "the duplicate login popup");
+        Assert.Equal(HorseGameplayServerEvents.CautionTitle, Popup.current!.title);
+        Popup.current.btnsAction[0]?.Invoke();
+        Pump(() => logins == 1, "the login screen");
+    }
+
+    [Fact]
+    public void Exit_Yes_SendsLeaveRoom_LeavesTheRoom_AndOpensTheLobby()
+    {
+        Enter("mobile");
+        HorseGameplayServerEvents.OnExitToLobby();
+        Assert.Equal(HorseGameplayServerEvents.ExitText, Popup.current!.msg);
+        Popup.current.btnsAction[0]?.Invoke();
+        Pump(() => Recorder.RequestsOf("LeaveRoom").Any(), "the leave");
+        Pump(() => GameKey == "lobby", "the lobby opened");
+    }
+}
