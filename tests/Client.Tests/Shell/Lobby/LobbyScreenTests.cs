@@ -71,10 +71,10 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(42, lobby.totalGameInLobby);
+        Assert.Equal(52, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(7, GameStatics.totalPanelCount);
+        Assert.Equal(8, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -115,9 +115,9 @@ public sealed class LobbyScreenTests : LobbyTest
             var lobby = OpenAndLoad();
             Assert.Equal(TestLobby.PortraitName, lobby.Node.Name);
             Assert.Equal("Cards", CategoryDataHolder.selectedcategory!.categoryName);
-            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat", "Ludo", "Teen Patti Vesk"]], PortraitPages());
+            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat", "Ludo", "Teen Patti Vesk"], ["Baccarat Timer"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
-            Assert.Equal(2, GameStatics.totalPanelCount);
+            Assert.Equal(3, GameStatics.totalPanelCount);
             Assert.Equal(1, GameStatics.storeIconValue);
             var firstIcon = Host.Get("Teen Patti").Rect.ScreenBounds;
             var window = Host.Get(LobbyScene.PortScrollerNode).Rect.ScreenBounds;
@@ -126,7 +126,8 @@ public sealed class LobbyScreenTests : LobbyTest
             // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile"],
+                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Dovi Durav Timer", "Sicbo"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -475,7 +476,7 @@ public sealed class LobbyScreenTests : LobbyTest
         Pump(() => lobby.groupIcons.Count > 0, "the group list");
         Assert.Equal("Cards", TestLobby.catName);
         lobby.populateLobby();
-        Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat", "ludo"], row.Children.Skip(1).Select(c => c.Name));
+        Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat", "ludo", "baccarattimer"], row.Children.Skip(1).Select(c => c.Name));
         Assert.True(row.Find("shan")!.GetComponent<LobbyItemData>()!.button!.Interactable);
         Assert.Equal("Teen Patti", row.Find("3patti")!.GetComponent<LobbyItemData>()!.gameName_);
 
@@ -527,7 +528,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Forty-two named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(43, vesk.ChildCount);
+        // Fifty-two named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(53, vesk.ChildCount);
     }
 }
