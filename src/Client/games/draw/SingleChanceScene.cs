@@ -268,7 +268,12 @@ public static class SingleChanceScene
         timer.redObjects.Add(fire.Node);
         scripts.AddComponent<Printing.Printing>();
         server.parent = chipRow;
-        server.chipTemplate = (row, i) => Chip(row, i);
+        server.chipTemplate = (row, i, amount) =>
+        {
+            var chip = Chip(row, i);
+            chip.chipsAmt = amount;
+            return chip.Node;
+        };
         exit.OnClick.AddListener(server.ExitPopUp);
         BuildReconnect(root);
         BusyLayouts.AddLoadingIndicator();

@@ -68,7 +68,7 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
 
     protected double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
-    protected static SingleChanceGamePlayServerEvents Server => SingleChanceGamePlayServerEvents.instance_!;
+    protected static SingleChanceGamePlayServerEvents Server => (SingleChanceGamePlayServerEvents)SingleChanceGamePlayServerEvents.instance_!;
 
     /// <summary>Sets the entry's launch values, logs in to the lobby zone, builds the screen and waits for its first replies.</summary>
     protected void Enter(Edition e, RozedoRuzudaSettings? settings = null, Action? beforeShow = null, bool await = true)

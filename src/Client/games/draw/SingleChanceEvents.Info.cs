@@ -12,7 +12,7 @@ using Platform.GameServer;
 namespace Client.Games.Draw;
 
 // The info panel's requests and their replies: history, results, report, current tickets, details, cancel, claim, last wins.
-public sealed partial class SingleChanceGamePlayServerEvents
+public abstract partial class SingleChanceEvents<TStack>
 {
     /// <summary>
     /// Raised with the command after its reply has been kept in its record (and with "dbResult" false, after the record's part
@@ -28,7 +28,23 @@ public sealed partial class SingleChanceGamePlayServerEvents
     public static int moreBtnCount;
 
     /// <summary>The report's and the results' dates as the panel picked them; empty means today.</summary>
-    public static string reportFromdate = "", reportToDate = "", resultDate = "";
+    public static string reportFromdate
+    {
+        get => TStack.Dates.reportFromdate;
+        set => TStack.Dates.reportFromdate = value;
+    }
+
+    public static string reportToDate
+    {
+        get => TStack.Dates.reportToDate;
+        set => TStack.Dates.reportToDate = value;
+    }
+
+    public static string resultDate
+    {
+        get => TStack.Dates.resultDate;
+        set => TStack.Dates.resultDate = value;
+    }
 
     private static ParamObject UserAndGame() => new ParamObject().PutInt(SingleChanceKeys.UserId, MyInfo.My_UserID).PutInt(SingleChanceKeys.GameId, gameId);
 
@@ -91,7 +107,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     /// <summary>Cancels the chosen ticket, or all ("clearAll" 1), one request at a time and never while the board is locked.</summary>
     public static void OnCancelBets(int clearAll)
     {
-        if (SingleChanceBets.betsLock || isCancel_)
+        if (SingleChanceBetsCore<TStack>.betsLock || isCancel_)
         {
             Log.Info($"{Game}: betsarelocked");
             return;
@@ -256,7 +272,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
         }
         else
         {
-            JokerGameUI.InvalidId(Read.Text(p, "message", Game));
+            SingleChanceScreen<TStack>.InvalidId(Read.Text(p, "message", Game));
             Replied(SingleChanceCommands.GetClaim, false);
         }
         isClaim = false;
@@ -267,7 +283,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     {
         isClaim = false;
         Log.Warning($"{Game}: the claim got no answer: {reason}");
-        JokerGameUI.InvalidId(NoReplyText);
+        SingleChanceScreen<TStack>.InvalidId(NoReplyText);
         Replied(SingleChanceCommands.GetClaim, false);
     }
 
@@ -292,8 +308,8 @@ public sealed partial class SingleChanceGamePlayServerEvents
         if (firstTime)
         {
             firstTime = false;
-            SingleChanceWheel.SetParent(lastWinNumeber);
-            JokerGameUI.SetSessionTimer();
+            SingleChanceWheelCore<TStack>.SetParent(lastWinNumeber);
+            SingleChanceScreen<TStack>.SetSessionTimer();
         }
         Replied(SingleChanceCommands.LastSixWinNumbers, true);
     }

@@ -1,0 +1,61 @@
+using Client.Games.Draw.Printing;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Services.Reports;
+using Engine.Core;
+
+namespace Client.Games.Draw.SCDark;
+
+/// <summary>The dark-theme scene's Rozedo Ruzuda stack: its editions, chips, countdown, info panel, printer and reconnect popup.</summary>
+public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
+{
+    public static string Game => "SCDark";
+    public static bool ClearsClockOnEntry => SCDarkEditions.ClearsClockOnEntry;
+    public static bool SpinZone => SCDarkEditions.SpinZone;
+    public static bool AsksSession => SCDarkEditions.AsksSession;
+    public static bool Restores => SCDarkEditions.Restores;
+    public static bool SpinsOnBonus => SCDarkEditions.SpinsOnBonus;
+    public static bool SendsOnExit => SCDarkEditions.SendsOnExit;
+
+    /// <summary>The lobby named the game ("singleChance_spin" or "singleChance"); the scene keeps it.</summary>
+    public static void Entered() { }
+
+    public static int Chip => SCDarkBetMultiplier.selectedValue;
+    public static int DefaultChip { set => SCDarkBetMultiplier.defaultAmt = value; }
+    public static void StartTimer(DateTime end) => SCDarkSessionTimer.StartTimer(end);
+    public static bool LockShown => SCDarkInfoPanel.LockShown;
+    public static void Lock() => SCDarkInfoPanel.ShowLock(true);
+    public static void HideLockPanel() => SCDarkInfoPanel.ShowLock(false);
+    public static void BoardLocked() => SCDarkInfoPanel.CloseForDraw();
+    public static bool ClockLocksEveryStep => true;
+    public static void ClockOpened() => SCDarkInfoPanel.OpenForDraw();
+
+    /// <summary>Only the timer's first clock keeps the beat: a second clock on the screen must not count the same seconds again.</summary>
+    public static bool Paces(DrawClockFace clock)
+    {
+        var timer = SCDarkSessionTimer.instance;
+        if (timer is null || !timer.IsAlive()) return true;
+        var first = timer.timerClocks.FirstOrDefault(c => c.IsAlive());
+        return first is null || ReferenceEquals(first, clock);
+    }
+
+    public static void PrintTicket() => SCDarkPrinting.instance?.OnSingleChanceBetStored();
+
+    public static bool ShowDuplicateLogin()
+    {
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        if (!flow.IsAlive()) return false;
+        InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
+        return true;
+    }
+
+    /// <summary>5: the five-times animation; 10: the ten-times one; any other largest multiplier shows neither.</summary>
+    public static bool? TenCentre(int maxbonus) => maxbonus switch
+    {
+        5 => false,
+        10 => true,
+        _ => null,
+    };
+
+    public static PanelDates Dates => SCDarkInfoPanel.Dates;
+}
