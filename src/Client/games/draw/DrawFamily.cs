@@ -35,6 +35,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
+        [SCDark.SCDarkScene.Key] = SCDark.SCDarkScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
     };
 
@@ -86,6 +87,7 @@ public sealed class DrawFamily : IGameFamily
                 MyInfo.isSingleChanceReconnected = true;
                 var panel = JokerInfoPanel.instance_;
                 if (panel.IsAlive() && panel.betlockPanel.IsAlive()) panel.betlockPanel.SetActive(true);
+                SCDark.SCDarkInfoPanel.ShowLock(true);
                 Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
             }));
         }, e => run.RetryLater(DrawLaunch.GetJoinRoom + " failed: " + e));
