@@ -87,7 +87,7 @@ public sealed class DrawFamily : IGameFamily
                 MyInfo.isSingleChanceReconnected = true;
                 var panel = JokerInfoPanel.instance_;
                 if (panel.IsAlive() && panel.betlockPanel.IsAlive()) panel.betlockPanel.SetActive(true);
-                SCDark.SCDarkInfoPanel.ShowLock(true);
+                SCDarkInfoPanel.ShowLock(true);
                 Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
             }));
         }, e => run.RetryLater(DrawLaunch.GetJoinRoom + " failed: " + e));
