@@ -240,6 +240,8 @@ public sealed class LaunchFamily : ISandboxFamily
     public static readonly IReadOnlyDictionary<string, string[]> DefaultGroups = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["slot"] = ["Fruit Slot"],
+        ["rozedoruzudadark"] = ["Rozedo Ruzuda Dark Theme"],
+        ["rozedoruzudadarkpc"] = ["Rozedo Ruzuda Dark Theme PC"],
     };
 
     // A game listed on its own keeps the id its family's group gives it, so the machine the server
@@ -249,7 +251,7 @@ public sealed class LaunchFamily : ISandboxFamily
         if (familyGroups.Any(g => g.Name == group)) return 601 + index;
         foreach (var g in familyGroups)
             for (int k = 0; k < g.Games.Count; k++)
-                if (g.Games[k] == game) return 601 + k;
+                if (g.Games[k] == game) return g.FirstGameId + k;
         return 601 + index;
     }
 
