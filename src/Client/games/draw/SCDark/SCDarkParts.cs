@@ -10,7 +10,22 @@ public sealed class SCDarkBetButton : SingleChanceBetButtonCore<SCDarkStack>;
 public sealed class SCDarkRepeatButton : SingleChanceRepeatCore<SCDarkStack>;
 
 /// <summary>One chip of the dark-theme chip row (<see cref="DrawBetMultiplier{TSelf}"/>).</summary>
-public sealed class SCDarkBetMultiplier : DrawBetMultiplier<SCDarkBetMultiplier>;
+public sealed class SCDarkBetMultiplier : DrawBetMultiplier<SCDarkBetMultiplier>
+{
+    protected override void FollowWinner(bool on)
+    {
+        if (on) SCDarkChanceWinner.selectDeafultChip += Reselect;
+        else SCDarkChanceWinner.selectDeafultChip -= Reselect;
+    }
+
+    // After a result the default chip is selected again and the board starts empty.
+    private void Reselect(int chip)
+    {
+        if (chip != value_) return;
+        Selector(chip);
+        SCDarkBets.OnClearBets();
+    }
+}
 
 /// <summary>The dark-theme Rozedo Ruzuda screen (<see cref="SingleChanceScreen{TStack}"/>).</summary>
 public sealed class SCDarkGameUI : SingleChanceScreen<SCDarkStack>;
