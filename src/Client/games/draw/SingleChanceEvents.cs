@@ -308,9 +308,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         {
             SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom);
-            SFS.Logout();
-            SFS.Disconnect();
-            Runtime.Current?.Quit();
+            TStack.MaintenanceQuit();
         });
     }
 

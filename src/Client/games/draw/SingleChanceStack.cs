@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Net.Reconnect;
+using Engine.Net;
 using Engine.Core;
 
 namespace Client.Games.Draw;
@@ -55,6 +56,9 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
     /// <summary>Shows the scene's duplicate-login popup; false when the scene has none.</summary>
     static abstract bool ShowDuplicateLogin();
 
+    /// <summary>Where the maintenance popup's QUIT goes once the room is left.</summary>
+    static abstract void MaintenanceQuit();
+
     /// <summary>The centre animation the wheel shows while it spins for the largest multiplier: true the ten one, false the five one, null none.</summary>
     static abstract bool? TenCentre(int maxbonus);
 
@@ -93,6 +97,13 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool? TenCentre(int maxbonus) => maxbonus > 5;
     public static Client.Services.Reports.PanelDates Dates { get; } = new();
     public static void PrintTicket() => Printing.Printing.instance?.OnSingleChanceBetStored();
+
+    public static void MaintenanceQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+        Runtime.Current?.Quit();
+    }
 
     public static bool ShowDuplicateLogin()
     {

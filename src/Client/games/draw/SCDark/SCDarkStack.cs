@@ -2,7 +2,9 @@ using Client.Games.Draw.Printing;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Services.Reports;
+using Client.Shell.Loader;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Client.Games.Draw.SCDark;
 
@@ -41,12 +43,22 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
 
     public static void PrintTicket() => SCDarkPrinting.instance?.OnSingleChanceBetStored();
 
+    /// <summary>A login elsewhere takes the player back to the login screen; no popup here.</summary>
     public static bool ShowDuplicateLogin()
     {
-        var flow = ConnectionRetryRoulette_Game.instance_;
-        if (!flow.IsAlive()) return false;
-        InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
+        SCDarkGamePlayServerEvents.DuplicateLoginHandle();
         return true;
+    }
+
+    /// <summary>
+    /// The maintenance quit goes to the lobby through the loader, asked by the name the back key uses;
+    /// the connection stays, as the lobby plays on it.
+    /// </summary>
+    public static void MaintenanceQuit()
+    {
+        Prefs.SetString(SceneKey.GameKey, "lobby");
+        Log.Info("SCDark: the maintenance quit opens the loader for the lobby.");
+        SceneRegistry.Open(SceneKey.LoaderSceneBackKey);
     }
 
     /// <summary>5: the five-times animation; 10: the ten-times one; any other largest multiplier shows neither.</summary>

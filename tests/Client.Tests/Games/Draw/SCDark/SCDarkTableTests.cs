@@ -1,0 +1,147 @@
+using Client.Games.Draw;
+using Client.Games.Draw.SCDark;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Games.Draw.RozedoRuzuda;
+using Client.UI.Popups;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.Net;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.RozedoRuzuda;
+using Sandbox.Families.ScDark;
+
+namespace Client.Tests.Games.Draw.SCDark;
+
+/// <summary>
+/// The dark-theme scene's Rozedo Ruzuda stack against the sandbox's dark tables, over loopback:
+/// the phone edition's sessions and sends, the desk's restore and tickets, the maximum bonus, and
+/// the maintenance and duplicate-login pushes.
+/// </summary>
+public sealed class SCDarkTableTests : RozedoRuzudaTest
+{
+    public static readonly Edition DarkPhone = new(SCDarkEditions.Phone, SCDarkEditions.Spin, "non", "mobile", false, ScDarkFamily.SpinRoom, RozedoRuzudaFamily.SpinZone);
+    public static readonly Edition DarkDesk = new(SCDarkEditions.Desk, SCDarkEditions.Plain, "non", "pc_nonprint", false, ScDarkFamily.TableRoom, RozedoRuzudaFamily.Zone);
+    public static readonly Edition DarkPrintDesk = new(SCDarkEditions.Desk, SCDarkEditions.Plain, "no", "pc_print", true, ScDarkFamily.TableRoom, RozedoRuzudaFamily.Zone);
+
+    protected override RozedoRuzudaFamily.Tables Tables => ScDarkFamily.Of(Sandbox);
+    protected override int LaunchId => ScDarkFamily.FirstGameId;
+    protected override void Configure(RozedoRuzudaSettings settings) => ScDarkFamily.Configure(Sandbox, settings with { GameId = 21 });
+    protected override Node BuildScreen() => SCDarkScene.Build();
+    protected override bool AsksSession(Edition e) => e != DarkPhone;
+
+    private static SCDarkGamePlayServerEvents Dark => (SCDarkGamePlayServerEvents)SCDarkGamePlayServerEvents.instance_!;
+
+    private void TapDark(int digit) => Find(SingleChanceScene.DigitName(digit)).GetComponent<SCDarkBetButton>()!.Release(false);
+
+    private int Sends => Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count;
+
+    [Fact]
+    public void ThePhone_PlaysThreeDraws_SendingOnTheClockAndAtTheLock_AndEndsOnTheServersBalance()
+    {
+        Enter(DarkPhone, Short with { MaxBonus = 10 });
+        Pump(() => SCDarkGamePlayServerEvents.maxbonus == 10, "the maximum bonus of the dark game");
+        Assert.Empty(Recorder.RequestsOf(SingleChanceCommands.CurrentGameSessionId));
+        int sessions = 0;
+        SCDarkGamePlayServerEvents.sessionStarted += () => sessions++;
+        for (int round = 0; round < 3; round++)
+        {
+            // A session of its own for each round: its reply is pushed when it opens.
+            for (int i = 0; i < 200 && sessions <= round; i++) Play(0.25);
+            Assert.True(sessions > round);
+            Play(0.25);
+            Assert.False(SCDarkBets.betsLock);
+            int before = Sends;
+            TapDark(3);
+            // Five ticks after the change, with more than five seconds left: the clock's send.
+            Play(5.25);
+            Assert.Equal(before + 1, Sends);
+            TapDark(7);
+            // The lock's send, at the send time.
+            Play(5);
+            Assert.Equal(before + 2, Sends);
+        }
+        Settle(5);
+        Assert.True(Tables.LastNumbers.Count >= 3);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void TheDesk_RestoresThisDevicesBetsOnReEntry_AndSendsThemAgain()
+    {
+        Enter(DarkDesk, Long);
+        // The countdown's first step closes the board until its next.
+        Host.Step(0.5);
+        TapDark(3);
+        TapDark(7);
+        TapDark(7);
+        Dark.OnBetButtonClick();
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        bool left = false;
+        SFS.LeaveRoom(SFS.currentRoom, () => left = true, e => throw new InvalidOperationException(e));
+        Pump(() => left, "the room left");
+        Root.Destroy();
+        Host.Frame();
+        SCDarkBets.singleChanceBetFillerObject.betStorage.Clear();
+        Recorder.Clear();
+        Root = BuildScreen();
+        Host.Frame();
+        AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        Assert.Equal(new Dictionary<int, double> { [3] = 10, [7] = 20 }, SCDarkBets.singleChanceBetFillerObject.betStorage);
+        Assert.Equal([3, 7], SCDarkGamePlayServerEvents.BetStoredDataOnGameStart.betsNumber);
+        var resend = Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced)[0];
+        Assert.Equal(["3", "7"], resend.Params.GetUtfStringArray(SingleChanceKeys.BetCards));
+        Assert.Equal([10.0, 20.0], resend.Params.GetDoubleArray(SingleChanceKeys.Bets));
+        Settle(5);
+        Assert.Equal(30, Tables.BoardOf(Player).Sum(b => b.Amount));
+    }
+
+    [Fact]
+    public void ThePrintingDesk_SellsAPrintedTicket_AndItsTypedIdClaimsTheWin()
+    {
+        Enter(DarkPrintDesk, Short);
+        Play(Short.SessionSeconds + Short.PauseSeconds);
+        Pump(() => !SCDarkBets.betsLock, "the board opens");
+        Host.Step(0.5);
+        for (int d = 0; d < 10; d++) TapDark(d);
+        Dark.OnBetButtonClick();
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        var ticket = SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.NotEmpty(ticket);
+        Host.RunUntilReal(() => PrintJobs > 0, 10000, "the ticket's print job");
+        Play(Short.SessionSeconds + Short.PauseSeconds);
+        var field = new Node("ClaimField", Root).AddComponent<InputField>();
+        field.Value = ticket;
+        Dark.claimText = field;
+        Dark.OnClaim();
+        AwaitReplies(SingleChanceCommands.GetClaim, 1);
+        Assert.Equal(ticket, SCDarkGamePlayServerEvents.LoadClaim.ticketId);
+        Assert.True(SCDarkGamePlayServerEvents.LoadClaim.winAmount > 0);
+    }
+
+    [Fact]
+    public void TheMaintenanceQuit_ArrivesAtTheLoaderByTheBackKeysName_ForTheLobby()
+    {
+        int quits = 0;
+        using var loader = SceneRegistry.Override(SceneKey.LoaderSceneBackKey, _ => quits++);
+        Enter(DarkDesk, Long);
+        ScDarkFamily.PushMaintenance(Sandbox, true, "Back soon");
+        Pump(() => Shown?.title == SCDarkGamePlayServerEvents.MaintenanceTitle, "the maintenance popup");
+        Assert.Equal("Back soon", Shown!.msg);
+        Shown.btnsAction[0]!.Invoke();
+        Pump(() => quits == 1, "the loader");
+        Assert.Equal("lobby", Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void ALoginElsewhere_LeavesForTheLoginScreen()
+    {
+        Enter(DarkDesk, Long);
+        ScDarkFamily.PushDuplicateLogin(Sandbox, Player);
+        Pump(() => LoaderSceneLoads > 0, "the loader");
+        Assert.Equal("login", GameKey);
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+    }
+}
