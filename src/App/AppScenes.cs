@@ -62,6 +62,7 @@ public static class AppScenes
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozizShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
+        Showcase.SCDarkShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

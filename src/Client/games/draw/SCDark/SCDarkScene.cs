@@ -13,7 +13,7 @@ public static class SCDarkScene
 {
     public const string Key = "scdarktheme", Root = "SCDarkTheme";
 
-    public static readonly SingleChanceLook Look = new(Root, "ROZEDO RUZUDA  \u00b7  DARK", new Color(0.07f, 0.07f, 0.10f), new Color(0.01f, 0.01f, 0.02f));
+    public static readonly SingleChanceLook Look = new(Root, "ROZEDO DARK", new Color(0.07f, 0.07f, 0.10f), new Color(0.01f, 0.01f, 0.02f));
 
     public static readonly SingleChanceParts<SCDarkStack> Parts = new(
         () => new SCDarkGameUI(), () => new SCDarkUIClock(), () => new SCDarkLastWins(), () => new SCDarkBetButton(), () => new SCDarkBets(),
