@@ -63,7 +63,7 @@ public static class SingleChanceScene
             timer.timerClocks.Add((JokerUIClock)clock);
             timer.redObjects.Add(fire);
         },
-        scripts => scripts.AddComponent<Printing.Printing>(), Chip<JokerBetMultiplier>);
+        scripts => scripts.AddComponent<Printing.Printing>(), Chip<JokerBetMultiplier>, BuildReconnect);
 
     public static Node Build() => Build(Look, Parts);
 
@@ -285,7 +285,7 @@ public static class SingleChanceScene
         server.parent = chipRow;
         server.chipTemplate = parts.Chip;
         exit.OnClick.AddListener(server.ExitPopUp);
-        BuildReconnect(root, look.Root);
+        parts.Rejoin(root, look.Root + "Reconnect", root.Find(Scripts));
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
@@ -390,7 +390,7 @@ public static class SingleChanceScene
     public const string RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
 
     // The casino games' reconnect component, with its retry and duplicate-login popups.
-    private static void BuildReconnect(Node root, string name) => RejoinKit.CasinoRejoin(root, name + "Reconnect", root.Find(Scripts));
+    private static void BuildReconnect(Node root, string name, Node? scripts) => RejoinKit.CasinoRejoin(root, name, scripts);
 }
 
 /// <summary>The last-wins strip: one item per number of the last "LastSixWinNumbers" reply, newest first.</summary>
@@ -444,5 +444,6 @@ public sealed record SingleChanceParts<TStack>(
     Func<SingleChanceScreen<TStack>> Screen, Func<SingleChanceClockCore<TStack>> Clock, Func<SingleChanceLastWinsCore<TStack>> LastWins,
     Func<SingleChanceBetButtonCore<TStack>> Button, Func<SingleChanceBetsCore<TStack>> Bets, Func<SingleChanceRepeatCore<TStack>> Repeat,
     Func<SingleChanceEvents<TStack>> Server, Func<SingleChanceWinnerCore<TStack>> Winner, Func<SingleChanceWheelCore<TStack>> Wheel,
-    Action<Node, Node> InfoPanel, Action<Node, SingleChanceClockCore<TStack>, Node> Timer, Action<Node> Printer, Func<Node, int, double, Node> Chip)
+    Action<Node, Node> InfoPanel, Action<Node, SingleChanceClockCore<TStack>, Node> Timer, Action<Node> Printer, Func<Node, int, double, Node> Chip,
+    Action<Node, string, Node?> Rejoin)
     where TStack : ISingleChanceStack<TStack>;

@@ -198,6 +198,7 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
 
     public static void PlaceYourBets() => Each(v =>
     {
+        TStack.BettingOpened();
         if (v.placeYourBetsPopUp.IsAlive())
         {
             v.GameMessages(PlaceYourBetsText);

@@ -56,6 +56,9 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
     /// <summary>Shows the scene's duplicate-login popup; false when the scene has none.</summary>
     static abstract bool ShowDuplicateLogin();
 
+    /// <summary>What the screen does besides its announcement when betting opens with it.</summary>
+    static abstract void BettingOpened();
+
     /// <summary>Where the maintenance popup's QUIT goes once the room is left.</summary>
     static abstract void MaintenanceQuit();
 
@@ -97,6 +100,8 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool? TenCentre(int maxbonus) => maxbonus > 5;
     public static Client.Services.Reports.PanelDates Dates { get; } = new();
     public static void PrintTicket() => Printing.Printing.instance?.OnSingleChanceBetStored();
+
+    public static void BettingOpened() { }
 
     public static void MaintenanceQuit()
     {

@@ -1,4 +1,5 @@
 using Client.Games.Draw.Printing;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
 
@@ -25,7 +26,8 @@ public static class SCDarkScene
             timer.timerClocks.Add((SCDarkUIClock)clock);
             timer.redObjects.Add(fire);
         },
-        scripts => scripts.AddComponent<SCDarkPrinting>(), SingleChanceScene.Chip<SCDarkBetMultiplier>);
+        scripts => scripts.AddComponent<SCDarkPrinting>(), SingleChanceScene.Chip<SCDarkBetMultiplier>,
+        (root, name, scripts) => RejoinKit.CasinoRejoin<ScDarkConnectionRetry>(root, name, scripts));
 
     public static void Build(Scene scene) => Build();
 

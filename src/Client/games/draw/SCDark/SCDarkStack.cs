@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Client.Services.Reports;
 using Client.Shell.Loader;
+using Client.UI.Busy;
 using Engine.Core;
 using Engine.Storage;
 
@@ -42,6 +43,15 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
     }
 
     public static void PrintTicket() => SCDarkPrinting.instance?.OnSingleChanceBetStored();
+
+    /// <summary>The first opening after a re-join of this stack takes every busy entry down.</summary>
+    public static void BettingOpened()
+    {
+        if (!ScDarkConnectionRetry.reconnect) return;
+        ScDarkConnectionRetry.reconnect = false;
+        var busy = LoadingIndicator.instance;
+        if (busy.IsAlive()) busy.RemoveAll();
+    }
 
     /// <summary>A login elsewhere takes the player back to the login screen; no popup here.</summary>
     public static bool ShowDuplicateLogin()
