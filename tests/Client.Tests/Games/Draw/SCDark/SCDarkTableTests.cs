@@ -1,7 +1,9 @@
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Shell.Loader;
+using Client.UI.Busy;
 using Client.Tests.Games.Draw.RozedoRuzuda;
 using Client.UI.Popups;
 using Contracts.Draw;
@@ -119,6 +121,53 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         AwaitReplies(SingleChanceCommands.GetClaim, 1);
         Assert.Equal(ticket, SCDarkGamePlayServerEvents.LoadClaim.ticketId);
         Assert.True(SCDarkGamePlayServerEvents.LoadClaim.winAmount > 0);
+    }
+
+    [Fact]
+    public void ADropWithoutNetwork_OffersTheRetry_AndTheRetryRejoinsTheDarkTableByTheRozedoRuzudaStep()
+    {
+        Enter(DarkDesk, Long, beforeShow: () =>
+        {
+            GameStatics.CurrentGamename = "singleChance";
+            GameStatics.CurrentLoginForm = "casino";
+        });
+        var flow = ScDarkConnectionRetry.instance_!;
+        Assert.NotNull(flow);
+        Recorder.Clear();
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, ReconnectState.RetryOffered);
+        Assert.True(flow.retryPopUp!.ActiveSelf);
+        Assert.Contains(ConnectionRetryRoulette_Game.BusyText, LoadingIndicator.instance!.text!.Value);
+        GameStatics.join_Room = "SCDark_Gone";
+        InternetReachable(true);
+        flow.RetryServerConnection();
+        PumpTo(flow, ReconnectState.WaitingToValidate);
+        Host.Step(4.1);
+        // The restarted scripts join the named room; its "Place Your Bets" takes the re-join's mark and the overlay down.
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == ScDarkFamily.TableRoom && Recorder.RequestsOf(SingleChanceCommands.CurrentGameSessionId).Count > 0,
+            15000, "the dark table re-joined", 0.001f);
+        Settle(3);
+        Assert.Equal(LobbyZone, Recorder.Logins[0].Zone);
+        Assert.Equal("Lobby", Recorder.Joins[0].Room);
+        var ask = Assert.Single(Recorder.RequestsOf("GetJoinRoom"));
+        Assert.Equal(LaunchId, ask.Params.GetInt("gameId"));
+        Assert.Equal(ScDarkFamily.TableRoom, GameStatics.join_Room);
+        Assert.Equal(0, flow.Budget.Used);
+        Assert.False(ScDarkConnectionRetry.reconnect);
+        Assert.False(LoadingIndicator.instance!.IsPending(ConnectionRetryRoulette_Game.BusyKey));
+    }
+
+    [Fact]
+    public void ADropWithNetwork_ShowsTheDuplicateLoginPopup()
+    {
+        Enter(DarkDesk, Long);
+        var flow = ScDarkConnectionRetry.instance_!;
+        InternetReachable(true);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, ReconnectState.DuplicateLogin);
+        Assert.True(flow.DuplicateLoginPopUp!.ActiveSelf);
+        Assert.False(flow.retryPopUp!.ActiveSelf);
     }
 
     [Fact]
