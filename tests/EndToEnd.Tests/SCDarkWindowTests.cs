@@ -8,17 +8,11 @@ namespace EndToEnd.Tests;
 /// <summary>The dark-theme scene's Rozedo Ruzuda stack in the window against the embedded sandbox: the board while betting, the wheel spinning with its centre animation, and the win.</summary>
 public sealed class SCDarkWindowTests
 {
-    private static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test) => Pixels.Count(t, x0, y0, x1, y1, test);
-
-    private static bool Green(Color c) => c.G > 0.7f && c.R < 0.5f && c.B < 0.6f;
-    private static bool Saturated(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 0.45f;
-
-    private static Texture2D Shot(string scene, string marker, string file)
-    {
-        var shot = SceneShot.Take(file, ["--scene", scene, "--until-node", marker, "--frames", "6000"], out var output, timeoutSeconds: 280);
-        Assert.Contains("chips placed", output);
-        return shot;
-    }
+    // The Rozedo Ruzuda window's shot and pixel tests: the dark scene is the same screen in another look.
+    private static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test) => RozedoRuzudaWindowTests.Count(t, x0, y0, x1, y1, test);
+    private static bool Green(Color c) => RozedoRuzudaWindowTests.Green(c);
+    private static bool Saturated(Color c) => RozedoRuzudaWindowTests.Saturated(c);
+    private static Texture2D Shot(string scene, string marker, string file) => RozedoRuzudaWindowTests.Shot(scene, marker, file);
 
     [WindowFact]
     public void WhileBetting_TheDigitBoard_TheGroups_TheChipsAndTheClockShow()

@@ -93,12 +93,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     /// <summary>Sets the lengths and limits; the timed sessions start over with them, the next one at once.</summary>
     public static void Configure(SandboxHost host, RozedoRuzudaSettings settings)
     {
-        lock (host.GameServer.Gate)
-        {
-            var t = Of(host);
-            t.Settings = settings;
-            t.Clock.Restart();
-        }
+        lock (host.GameServer.Gate) Of(host).Configure(settings);
     }
 
     public static void Script(SandboxHost host, RozedoRuzudaScript script)
@@ -245,6 +240,13 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
 
         /// <summary>The rooms that follow the wall-clock sessions; the first schedules them.</summary>
         public List<Room> Timed { get; } = new();
+
+        /// <summary>Sets the lengths and limits; the sessions start over with them, the next one at once.</summary>
+        internal void Configure(RozedoRuzudaSettings settings)
+        {
+            Settings = settings;
+            Clock.Restart();
+        }
 
         /// <summary>Pushes "GameMaintinance" to everyone at the tables.</summary>
         internal void PushMaintenance(bool on, string status)

@@ -36,12 +36,7 @@ public sealed class ScDarkFamily : ISandboxFamily
     /// <summary>Sets the lengths and limits; the sessions start over with them, the next one at once.</summary>
     public static void Configure(SandboxHost host, RozedoRuzudaSettings settings)
     {
-        lock (host.GameServer.Gate)
-        {
-            var t = Of(host);
-            t.Settings = settings;
-            t.Clock.Restart();
-        }
+        lock (host.GameServer.Gate) Of(host).Configure(settings);
     }
 
     public static void Script(SandboxHost host, RozedoRuzudaScript script)
