@@ -155,21 +155,28 @@ public abstract partial class SingleChanceEvents<TStack>
     // ------------------------------------------------------------ replies
 
     private static string[] Texts(ParamObject p, string key) =>
-        p.GetParamType(key) == ParamType.UtfStringArray ? p.GetUtfStringArray(key) ?? [] : [];
+        p.GetParamType(key) == ParamType.UtfStringArray ? p.GetUtfStringArray(key) ?? [] : NoList<string>(p, key);
 
     private static double[] Numbers(ParamObject p, string key) => p.GetParamType(key) switch
     {
         ParamType.DoubleArray => p.GetDoubleArray(key) ?? [],
         ParamType.IntArray => (p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray(),
-        _ => [],
+        _ => NoList<double>(p, key),
     };
 
     private static int[] Ints(ParamObject p, string key) => p.GetParamType(key) switch
     {
         ParamType.IntArray => p.GetIntArray(key) ?? [],
         ParamType.DoubleArray => (p.GetDoubleArray(key) ?? []).Select(v => (int)v).ToArray(),
-        _ => [],
+        _ => NoList<int>(p, key),
     };
+
+    // A list key that holds something else reads as empty, with a log line; an absent one silently.
+    private static T[] NoList<T>(ParamObject p, string key)
+    {
+        if (p.GetParamType(key) is { } type) Log.Warning($"{Game}: \"{key}\" holds a {type}, not a list; it is read as empty.");
+        return [];
+    }
 
     public void HandleHistory(ParamObject p)
     {

@@ -26,6 +26,8 @@ public abstract partial class SingleChanceEvents<TStack>
     /// <summary>"GameRoomInfo": the limits, the chips, the first requests, the restore of the session's bets, the largest multiplier.</summary>
     public void HandleGameRoomInfo(ParamObject p)
     {
+        foreach (var key in new[] { SingleChanceKeys.MaxBet, SingleChanceKeys.MinBet })
+            if (!p.ContainsKey(key)) Log.Warning($"{Game}: the room's information gives no \"{key}\"; 0 stands for it.");
         maxBet = Read.Number(p, SingleChanceKeys.MaxBet, 0, Game);
         minBet = Read.Number(p, SingleChanceKeys.MinBet, 0, Game);
         gameId = Read.Int(p, SingleChanceKeys.GameId, gameId, Game);
@@ -386,7 +388,12 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public override void OnApplicationFocus(bool focused)
     {
-        if (SingleChanceWheelCore<TStack>.isSpinWheel || GameStatics.roomToJoin != "print" || GameStatics.type != "non") return;
+        if (SingleChanceWheelCore<TStack>.isSpinWheel)
+        {
+            Log.Info($"{Game}: WheelStarted =================== : {focused}");
+            return;
+        }
+        if (!TStack.SendsOnFocus) return;
         BetPlaceOnTimer();
         SingleChanceBetsCore<TStack>.UnLocker(false);
     }

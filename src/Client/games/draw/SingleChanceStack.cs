@@ -24,6 +24,7 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
     static abstract bool Restores { get; }
     static abstract bool SpinsOnBonus { get; }
     static abstract bool SendsOnExit { get; }
+    static abstract bool SendsOnFocus { get; }
 
     /// <summary>What the controller sets in the shared stores when it is shown.</summary>
     static abstract void Entered();
@@ -81,6 +82,7 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool Restores => MyInfo.GameName != SpinName;
     public static bool SpinsOnBonus => GameStatics.GameName == SpinName;
     public static bool SendsOnExit => MyInfo.GameName != SpinName && MyInfo.Printtype != "pc_print";
+    public static bool SendsOnFocus => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
     public static void Entered() => GameStatics.CurrentGamename = "singleChance";
     public static int Chip => JokerBetMultiplier.selectedValue;
     public static int DefaultChip { set => JokerBetMultiplier.defaultAmt = value; }

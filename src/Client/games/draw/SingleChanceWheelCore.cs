@@ -35,7 +35,7 @@ public abstract class SingleChanceWheelCore<TStack> : Component where TStack : I
     /// <summary>The info panel's centre animations, shown while the wheel spins (by the largest multiplier).</summary>
     public Node? centreWheelAnim, centreWheelAnim_ten;
 
-    private bool _spinning, _turning, _awaitingResult, _announceOnResult;
+    private bool _spinning, _turning, _awaitingResult, _announceOnResult, _resultAhead;
     private float _spinTotalAngle, _lastTick, _turnTime, _turnLength, _turnStart;
 
     public override void Awake() => instance = this;
@@ -70,6 +70,8 @@ public abstract class SingleChanceWheelCore<TStack> : Component where TStack : I
         if (entry != null) w.wheel1TargetAngle = entry.angle;
         else Log.Warning($"RozedoRuzuda: the wheel has no digit \"{name}\"; it keeps its last target.");
         w._awaitingResult = false;
+        // A result taken before its spin (a replay after the background) belongs to the spin that follows.
+        if (!w._spinning) w._resultAhead = true;
         w.StartTurn();
         if (w._announceOnResult)
         {
@@ -92,7 +94,8 @@ public abstract class SingleChanceWheelCore<TStack> : Component where TStack : I
     private void StartSpin()
     {
         _spinning = true;
-        _awaitingResult = true;
+        _awaitingResult = !_resultAhead;
+        _resultAhead = false;
         _announceOnResult = false;
         elapsedRotationTime1 = 0;
         _lastTick = 0;

@@ -19,6 +19,7 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
     public static bool Restores => SCDarkEditions.Restores;
     public static bool SpinsOnBonus => SCDarkEditions.SpinsOnBonus;
     public static bool SendsOnExit => SCDarkEditions.SendsOnExit;
+    public static bool SendsOnFocus => SCDarkEditions.SendsOnFocus;
 
     /// <summary>The lobby named the game ("singleChance_spin" or "singleChance"); the scene keeps it.</summary>
     public static void Entered() { }

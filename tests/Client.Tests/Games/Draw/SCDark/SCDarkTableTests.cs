@@ -170,6 +170,135 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.False(flow.retryPopUp!.ActiveSelf);
     }
 
+    private static ParamObject LastSix(string newest) => new ParamObject().PutBool("dbResult", true)
+        .PutUtfStringArray(SingleChanceKeys.WinNumbers, [newest]).PutUtfStringArray(SingleChanceKeys.DrawTime, ["10:00"])
+        .PutIntArray(SingleChanceKeys.Bouns, [0]).PutDoubleArray(SingleChanceKeys.BounsMultiplier, [1]);
+
+    public static TheoryData<string> PauseRows => new()
+    {
+        "A, the session, B: the session first, then B once, the session asked 0.5 s later",
+        "an empty queue asks for the session at once and after 1 s",
+        "a queued result and spin: the result first, and the winner shows after the spin",
+        "a focus change in a print room of type non sends the changed board",
+        "a focus change while the wheel spins only logs",
+    };
+
+    [Theory]
+    [MemberData(nameof(PauseRows))]
+    public void PauseQueueAndFocus(string row)
+    {
+        Enter(DarkDesk, Long);
+        Host.Step(0.5);
+        var order = new List<string>();
+        SCDarkGamePlayServerEvents.InfoReplied += (cmd, _) => order.Add(cmd);
+        SCDarkGamePlayServerEvents.sessionStarted += () => order.Add("session");
+        int Asked() => Recorder.RequestsOf(SingleChanceCommands.CurrentGameSessionId).Count;
+        int before = Asked();
+        switch (row)
+        {
+            case "A, the session, B: the session first, then B once, the session asked 0.5 s later":
+                Dark.OnApplicationPause(true);
+                Push(SingleChanceCommands.LastSixWinNumbers, LastSix("1"));
+                Push(SingleChanceCommands.CurrentGameSessionId, SessionReply(SCDarkGamePlayServerEvents.sessionid, 5));
+                Push(SingleChanceCommands.LastSixWinNumbers, LastSix("2"));
+                Settle(3);
+                Assert.Empty(order);
+                Dark.OnApplicationPause(false);
+                Assert.Equal(["session", SingleChanceCommands.LastSixWinNumbers], order);
+                Assert.Equal("2", SCDarkGamePlayServerEvents.lastWinNumeber);
+                Assert.Equal(before, Asked());
+                Host.Step(0.6);
+                AwaitRequests(SingleChanceCommands.CurrentGameSessionId, before + 1);
+                break;
+            case "an empty queue asks for the session at once and after 1 s":
+                Dark.OnApplicationPause(true);
+                Dark.OnApplicationPause(false);
+                AwaitRequests(SingleChanceCommands.CurrentGameSessionId, before + 1);
+                Host.Step(1.05);
+                AwaitRequests(SingleChanceCommands.CurrentGameSessionId, before + 2);
+                break;
+            case "a queued result and spin: the result first, and the winner shows after the spin":
+                var win = Find(SingleChanceScene.ResultDigit).GetComponent<Text>()!;
+                Dark.OnApplicationPause(true);
+                Push(SingleChanceCommands.GameOver, new ParamObject());
+                Push(SingleChanceCommands.BonusMultiplier, new ParamObject().PutUtfString(SingleChanceKeys.WinNumber, "4").PutDouble(SingleChanceKeys.BonusMutiplier, 2));
+                Settle(3);
+                Dark.OnApplicationPause(false);
+                Assert.Equal("4", SCDarkGamePlayServerEvents.LoadBonusData.winnerNumber);
+                Assert.True(SCDarkWheel2.isSpinWheel);
+                Host.Step(13.25);
+                Assert.NotEqual("4", win.Value);
+                Host.Step(0.5);
+                Assert.Equal("4", win.Value);
+                break;
+            case "a focus change in a print room of type non sends the changed board":
+                TapDark(5);
+                Dark.OnApplicationFocus(false);
+                AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 1);
+                Assert.False(SCDarkBets.betsLock);
+                break;
+            case "a focus change while the wheel spins only logs":
+                TapDark(5);
+                SCDarkWheel2.Spin();
+                Dark.OnApplicationFocus(true);
+                Settle(3);
+                Assert.Empty(Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced));
+                Assert.True(Host.Logs.Contains("WheelStarted =================== : True"));
+                break;
+        }
+    }
+
+    public static TheoryData<string> BadInput => new()
+    {
+        "\"betsNumber\" longer than \"bets\"",
+        "no \"minBet\"",
+        "\"bouns\" as text",
+        "\"betPlacedTime\" \"x\"",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void BadInput_IsLogged_AndTheStackStaysUsable(string row)
+    {
+        Enter(DarkDesk, Long);
+        Host.Step(0.5);
+        switch (row)
+        {
+            case "\"betsNumber\" longer than \"bets\"":
+                Prefs.SetString(SCDarkGamePlayServerEvents.ViceVersaSetting, MyInfo.Printtype);
+                Push(SingleChanceCommands.GameRoomInfo, new ParamObject().PutDouble(SingleChanceKeys.MaxBet, 1000).PutDouble(SingleChanceKeys.MinBet, 10)
+                    .PutInt(SingleChanceKeys.GameId, 21).PutUtfString(SingleChanceKeys.SessionId, Prefs.GetString(SCDarkGamePlayServerEvents.SessionIdSetting))
+                    .PutIntArray(SingleChanceKeys.BetsNumber, [3, 7]).PutDoubleArray(SingleChanceKeys.Bets, [10]).PutDouble(SingleChanceKeys.TotalPoints, 10));
+                Settle(5);
+                Assert.True(Host.Logs.Contains("the pairs that match are kept"));
+                Assert.Equal(new Dictionary<int, double> { [3] = 10 }, SCDarkBets.singleChanceBetFillerObject.betStorage);
+                break;
+            case "no \"minBet\"":
+                Push(SingleChanceCommands.GameRoomInfo, new ParamObject().PutDouble(SingleChanceKeys.MaxBet, 1000).PutInt(SingleChanceKeys.GameId, 21)
+                    .PutUtfString(SingleChanceKeys.SessionId, "other"));
+                Settle(5);
+                Assert.Equal(0, SCDarkGamePlayServerEvents.minBet);
+                break;
+            case "\"bouns\" as text":
+                Push(SingleChanceCommands.LastSixWinNumbers, new ParamObject().PutBool("dbResult", true).PutUtfStringArray(SingleChanceKeys.WinNumbers, ["6"])
+                    .PutUtfString(SingleChanceKeys.Bouns, "lots"));
+                Settle(5);
+                Assert.Equal("6", SCDarkGamePlayServerEvents.lastWinNumeber);
+                break;
+            case "\"betPlacedTime\" \"x\"":
+                var p = SessionReply("s-x", 5);
+                p.PutUtfString("betPlacedTime", "x");
+                Push(SingleChanceCommands.CurrentGameSessionId, p);
+                Settle(5);
+                Assert.Equal("s-x", SCDarkGamePlayServerEvents.sessionid);
+                break;
+        }
+        Assert.True(Host.Logs.Count(LogLevel.Warning) > 0);
+        Host.Step(0.5);
+        TapDark(2);
+        Assert.True(SCDarkBets.singleChanceBetFillerObject.betStorage.ContainsKey(2));
+    }
+
     [Fact]
     public void TheMaintenanceQuit_ArrivesAtTheLoaderByTheBackKeysName_ForTheLobby()
     {
