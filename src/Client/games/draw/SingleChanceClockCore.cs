@@ -47,7 +47,8 @@ public abstract class SingleChanceClockCore<TStack> : DrawClockFace where TStack
         if (TStack.ClockLocksEveryStep)
         {
             if (_previous <= 5) Lock();
-            else
+            // The round's own lock holds: a countdown with time left does not reopen a board after "No More Bets".
+            else if (!SingleChanceBetsCore<TStack>.roundLocked)
             {
                 SingleChanceBetsCore<TStack>.betsLock = false;
                 TStack.ClockOpened();

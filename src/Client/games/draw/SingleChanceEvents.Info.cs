@@ -253,7 +253,12 @@ public abstract partial class SingleChanceEvents<TStack>
         bool cancelled = Read.True(p, SingleChanceKeys.IsCancel);
         var message = Read.Text(p, "message", Game);
         Popup.Show("Warning", cancelled ? CancelledText : message.Length > 0 ? message : "The bets could not be cancelled.", "OK", Popup.Dismiss);
-        if (cancelled) AddUserAmount();
+        if (cancelled)
+        {
+            AddUserAmount();
+            // The refund is the server's: its balance replaces the one counted here.
+            UpdatePlayerBalance();
+        }
         Replied(SingleChanceCommands.CancelBetForPrint, cancelled);
         getCurrentBets();
         isCancel_ = false;

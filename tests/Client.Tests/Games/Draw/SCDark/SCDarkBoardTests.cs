@@ -264,6 +264,25 @@ public sealed class SCDarkBoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Rozedo Ruzuda Dark Theme", "Rozedo Ruzuda Spin", "print", "non", "mobile", true, true, false, false, true, true, false)]
+    [InlineData("Rozedo Ruzuda Dark Theme PC", "Rozedo Ruzuda", "print", "no", "pc_print", false, false, true, true, true, false, false)]
+    [InlineData("Rozedo Ruzuda Dark Theme PC", "Rozedo Ruzuda", "print", "non", "pc_nonprint", false, false, true, true, true, true, false)]
+    [InlineData("Rozedo Ruzuda Dark Theme Timer", "Rozedo Ruzuda Timer", "print", "non", "pc_nonprint", false, false, true, true, false, true, true)]
+    public void TheEditionTable_DecidesByTheLaunchValues(string game, string gameName, string room, string type, string print,
+        bool clears, bool spinZone, bool asks, bool restores, bool spinsOnBonus, bool sendsOnFocus, bool sendsOnExit)
+    {
+        (MyInfo.GameName, GameStatics.GameName, GameStatics.roomToJoin, GameStatics.type, MyInfo.Printtype) = (game, gameName, room, type, print);
+        Assert.Equal(clears, SCDarkEditions.ClearsClockOnEntry);
+        Assert.Equal(spinZone, SCDarkEditions.SpinZone);
+        Assert.Equal(asks, SCDarkEditions.AsksSession);
+        Assert.Equal(restores, SCDarkEditions.Restores);
+        Assert.Equal(spinsOnBonus, SCDarkEditions.SpinsOnBonus);
+        Assert.Equal(sendsOnFocus, SCDarkEditions.SendsOnFocus);
+        Assert.Equal(sendsOnExit, SCDarkEditions.SendsOnExit);
+        Assert.NotNull(SCDarkEditions.Find(game));
+    }
+
+    [Theory]
     [InlineData(5, "BonusWheel")]
     [InlineData(10, "BonusWheelTen")]
     [InlineData(6, null)]

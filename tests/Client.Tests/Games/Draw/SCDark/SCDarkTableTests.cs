@@ -1,6 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
+using Client.Services.Rounds;
 using Client.Net.Reconnect;
 using Client.Shell.Loader;
 using Client.UI.Busy;
@@ -297,6 +298,25 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Host.Step(0.5);
         TapDark(2);
         Assert.True(SCDarkBets.singleChanceBetFillerObject.betStorage.ContainsKey(2));
+    }
+
+    [Theory]
+    [InlineData(12, 53, 60, new[] { 38, 33, 38 }, 48, false)]
+    [InlineData(5, 55, 60, new[] { 50, 45, 50 }, 55, false)]
+    [InlineData(52, 53, 60, new int[0], 8, true)]
+    [InlineData(46, 53, 60, new[] { 4, 4 }, 14, false)]
+    public void TheSessionSchedule_LaysTheLockTheLastChanceAndTheSend(int elapsed, int betSecond, int length, int[] events, int end, bool lockedAtOnce)
+    {
+        Enter(DarkDesk, Long);
+        Push(SingleChanceCommands.CurrentGameSessionId, SessionReply("s-sched", elapsed, betSecond, length));
+        Pump(() => SCDarkGamePlayServerEvents.sessionid == "s-sched", "the session scheduled");
+        Assert.Equal(events, EventSeconds());
+        // The countdown's first step closes the board until its next one.
+        Host.Step(0.3);
+        Assert.Equal(lockedAtOnce, SCDarkBets.betsLock);
+        var left = SCDarkUIClock.instance!.refTime - WallClock.Now;
+        Assert.InRange(left.TotalSeconds, end - 1, end + 0.5);
+        Assert.Equal("Game Id: s-sched", Find(SingleChanceScene.GameId).GetComponent<Text>()!.Value);
     }
 
     [Fact]
