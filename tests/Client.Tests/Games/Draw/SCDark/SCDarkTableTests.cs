@@ -320,6 +320,34 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void ADraw_PaysTheDigitTenTimesItsStakeTimesTheMultiplier_AndABoardAboveTheMaximumIsRefused()
+    {
+        Enter(DarkDesk, Short);
+        int sessions = 0;
+        SCDarkGamePlayServerEvents.sessionStarted += () => sessions++;
+        for (int i = 0; i < 200 && sessions == 0; i++) Play(0.25);
+        Play(0.5);
+        double start = AccountBalance;
+        SCDarkBets.instance_!.OnEvenClick();
+        SCDarkBets.instance_!.OnOddClick();
+        Play(Short.SessionSeconds + Short.PauseSeconds - 1);
+        Settle(5);
+        double multiplier = SCDarkGamePlayServerEvents.LoadBonusData.bonusMiltiplier;
+        Assert.Equal(start - 100 + 10 * RozedoRuzudaFamily.DigitPays * multiplier, AccountBalance);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+
+        for (int i = 0; i < 200 && sessions < 2; i++) Play(0.25);
+        Recorder.Clear();
+        SFS.SendExtensionRequest(SingleChanceCommands.SingleChanceBetPlaced, new ParamObject().PutUtfString(SingleChanceKeys.SessionId, SCDarkGamePlayServerEvents.sessionid)
+            .PutInt(SingleChanceKeys.UserId, PlayerId).PutUtfStringArray(SingleChanceKeys.BetCards, ["1", "2"]).PutDoubleArray(SingleChanceKeys.Bets, [600, 600])
+            .PutInt(SingleChanceKeys.GameId, 21).PutUtfString(SingleChanceKeys.GameType, "pc_nonprint"));
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        var refused = Recorder.Replies.Last(r => r.Command == SingleChanceCommands.SingleChanceBetPlaced);
+        Assert.False(refused.Params.GetBool("dbResult"));
+        Assert.Equal(RozedoRuzudaFamily.MaxText, refused.Params.GetUtfString("message"));
+    }
+
+    [Fact]
     public void TheMaintenanceQuit_ArrivesAtTheLoaderByTheBackKeysName_ForTheLobby()
     {
         int quits = 0;
