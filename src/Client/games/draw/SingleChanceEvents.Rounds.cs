@@ -80,7 +80,7 @@ public abstract partial class SingleChanceEvents<TStack>
             StoreSession(replySession);
             return true;
         }
-        if (Prefs.GetString(ViceVersaSetting) != MyInfo.Printtype) return false;
+        if (TStack.RestoresOnlyOwnPrintType && Prefs.GetString(ViceVersaSetting) != MyInfo.Printtype) return false;
         if (MyInfo.Printtype == "pc_print") return false;
         if (MyInfo.Printtype != gametype_)
         {

@@ -26,6 +26,9 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
     static abstract bool SendsOnExit { get; }
     static abstract bool SendsOnFocus { get; }
 
+    /// <summary>Whether a restore also needs the last accepted ticket to have come from this print type (else the re-entry's own check speaks).</summary>
+    static abstract bool RestoresOnlyOwnPrintType { get; }
+
     /// <summary>What the controller sets in the shared stores when it is shown.</summary>
     static abstract void Entered();
 
@@ -83,6 +86,7 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool SpinsOnBonus => GameStatics.GameName == SpinName;
     public static bool SendsOnExit => MyInfo.GameName != SpinName && MyInfo.Printtype != "pc_print";
     public static bool SendsOnFocus => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
+    public static bool RestoresOnlyOwnPrintType => true;
     public static void Entered() => GameStatics.CurrentGamename = "singleChance";
     public static int Chip => JokerBetMultiplier.selectedValue;
     public static int DefaultChip { set => JokerBetMultiplier.defaultAmt = value; }

@@ -21,6 +21,9 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
     public static bool SendsOnExit => SCDarkEditions.SendsOnExit;
     public static bool SendsOnFocus => SCDarkEditions.SendsOnFocus;
 
+    /// <summary>A re-entry with another print type than the one remembered is told to wait for the next session.</summary>
+    public static bool RestoresOnlyOwnPrintType => false;
+
     /// <summary>The lobby named the game ("singleChance_spin" or "singleChance"); the scene keeps it.</summary>
     public static void Entered() { }
 

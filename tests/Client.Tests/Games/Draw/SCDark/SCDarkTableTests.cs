@@ -71,6 +71,36 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 
+    private void ReEnter()
+    {
+        bool left = false;
+        SFS.LeaveRoom(SFS.currentRoom, () => left = true, e => throw new InvalidOperationException(e));
+        Pump(() => left, "the room left");
+        Root.Destroy();
+        Host.Frame();
+        Recorder.Clear();
+        Root = BuildScreen();
+        Host.Frame();
+    }
+
+    [Fact]
+    public void AReEntryOfTheSameSessionWithAnotherPrintType_AsksToWaitForTheNextSession_AndLeavesForTheLobby()
+    {
+        Enter(DarkDesk, Long);
+        Host.Step(0.5);
+        TapDark(4);
+        Dark.OnBetButtonClick();
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        MyInfo.Printtype = "mobile";
+        ReEnter();
+        Pump(() => Shown?.title == SCDarkGamePlayServerEvents.CautionTitle, "the caution popup");
+        Assert.Equal(SCDarkGamePlayServerEvents.WaitNextText, Shown!.msg);
+        Assert.Equal("mobile", SCDarkGamePlayServerEvents.gametype_);
+        Shown.btnsAction[0]!.Invoke();
+        Pump(() => LoaderSceneLoads > 0, "the loader");
+        Assert.Equal("lobby", GameKey);
+    }
+
     [Fact]
     public void TheDesk_RestoresThisDevicesBetsOnReEntry_AndSendsThemAgain()
     {
@@ -82,15 +112,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         TapDark(7);
         Dark.OnBetButtonClick();
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
-        bool left = false;
-        SFS.LeaveRoom(SFS.currentRoom, () => left = true, e => throw new InvalidOperationException(e));
-        Pump(() => left, "the room left");
-        Root.Destroy();
-        Host.Frame();
         SCDarkBets.singleChanceBetFillerObject.betStorage.Clear();
-        Recorder.Clear();
-        Root = BuildScreen();
-        Host.Frame();
+        ReEnter();
         AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 1);
         Assert.Equal(new Dictionary<int, double> { [3] = 10, [7] = 20 }, SCDarkBets.singleChanceBetFillerObject.betStorage);
         Assert.Equal([3, 7], SCDarkGamePlayServerEvents.BetStoredDataOnGameStart.betsNumber);
