@@ -29,7 +29,7 @@ public static class SCDarkShowcase
             GameStatics.roomToJoin = "print";
             GameStatics.type = "non";
             GameStatics.printingEnable = false;
-            GameStatics.commonGameId = ScDarkFamily.FirstGameId + 1;
+            GameStatics.commonGameId = 601;
             GameStatics.CurrentGamename = "singleChance";
             GameStatics.join_Room = ScDarkFamily.TableRoom;
         },

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Platform.GameServer;
+using Sandbox.Families.Launch;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.GameServer;
 using Sandbox.Games;
@@ -11,7 +12,8 @@ namespace Sandbox.Families.ScDark;
 /// The dark-theme Rozedo Ruzuda tables, on the Rozedo Ruzuda family's rules: one timed room in each
 /// of the game's zones ("SCDark_Table_1" in "SingleChance_GameZone" for the desk edition,
 /// "SCDark_Spin_1" in "SingleChance_SpinGame" for the phone edition), both following the same
-/// wall-clock sessions, limits and draws. "GetJoinRoom" names them for the dark editions' game ids.
+/// wall-clock sessions, limits and draws. "GetJoinRoom" names them to a player whose lobby listed a
+/// dark tile's group last (the tile tapped, which a re-join does not change).
 /// </summary>
 /// <remarks>
 /// A digit pays as on the Rozedo Ruzuda tables (9 to 1 with the stake back, times the multiplier);
@@ -24,9 +26,6 @@ public sealed class ScDarkFamily : ISandboxFamily
     public const string Phone = "Rozedo Ruzuda Dark Theme", Desk = "Rozedo Ruzuda Dark Theme PC";
     public const string TableRoom = "SCDark_Table_1", SpinRoom = "SCDark_Spin_1";
     public const string PhoneGroup = "rozedoruzudadark", DeskGroup = "rozedoruzudadarkpc";
-
-    /// <summary>The game ids the lobby gives the two editions: the first for the phone, the next for the desk.</summary>
-    public const int FirstGameId = 701;
 
     private static readonly ConditionalWeakTable<SandboxHost, RozedoRuzudaFamily.Tables> All = new();
 
@@ -66,9 +65,6 @@ public sealed class ScDarkFamily : ISandboxFamily
 
     public IEnumerable<string> TableKeys => ["scdarktheme"];
 
-    /// <summary>The editions' ids; the tiles' groups map to these names in the launch's default groups.</summary>
-    public IEnumerable<LaunchGroup> LaunchGroups => [new("scdark", [Phone, Desk]) { FirstGameId = FirstGameId }];
-
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
@@ -77,15 +73,14 @@ public sealed class ScDarkFamily : ISandboxFamily
         var spin = gs.CreateRoom(RozedoRuzudaFamily.SpinZone, new RoomSettings { Name = SpinRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
         t.Timed.Add(t.Room);
         t.Timed.Add(spin);
-        t.ClaimsRoom = RoomOf;
+        t.ClaimsRoom = ctx => RoomOf(host, ctx);
         RozedoRuzudaFamily.Serve(host, t, [t.Room, spin]);
     }
 
-    // The dark editions' game ids get the dark rooms: the phone's ("singleChance_spin") in the spin zone.
-    private static string? RoomOf(ExtensionContext ctx)
+    // A dark tile's player gets the dark rooms: the phone's ("singleChance_spin") in the spin zone.
+    private static string? RoomOf(SandboxHost host, ExtensionContext ctx)
     {
-        int id = ctx.Params.ContainsKey("gameId") && ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
-        if (id is not (FirstGameId or FirstGameId + 1)) return null;
+        if (LaunchFamily.Of(host).LastGroupOf(ctx.User.Name) is not (PhoneGroup or DeskGroup)) return null;
         return ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;
     }
 }

@@ -408,8 +408,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     }
 
     [Theory]
-    [InlineData("rozedoruzudadark", "Rozedo Ruzuda Dark Theme", "singleChance_spin", 701, global::Sandbox.Families.ScDark.ScDarkFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
-    [InlineData("rozedoruzudadarkpc", "Rozedo Ruzuda Dark Theme PC", "singleChance", 702, global::Sandbox.Families.ScDark.ScDarkFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
+    [InlineData("rozedoruzudadark", "Rozedo Ruzuda Dark Theme", "singleChance_spin", 601, global::Sandbox.Families.ScDark.ScDarkFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
+    [InlineData("rozedoruzudadarkpc", "Rozedo Ruzuda Dark Theme PC", "singleChance", 601, global::Sandbox.Families.ScDark.ScDarkFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
     public void TheDarkThemeIcons_AskTheirDarkRoom_AndOpenTheDarkSceneInTheirZone(string group, string entry, string gameName, int gameId, string room, string zone)
     {
         MyInfo.defaultChipSet.Clear();

@@ -13,6 +13,7 @@ using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.GameServer;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Families.ScDark;
 
@@ -30,7 +31,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     public static readonly Edition DarkPrintDesk = new(SCDarkEditions.Desk, SCDarkEditions.Plain, "no", "pc_print", true, ScDarkFamily.TableRoom, RozedoRuzudaFamily.Zone);
 
     protected override RozedoRuzudaFamily.Tables Tables => ScDarkFamily.Of(Sandbox);
-    protected override int LaunchId => ScDarkFamily.FirstGameId;
+    protected override int LaunchId => 601;
     protected override void Configure(RozedoRuzudaSettings settings) => ScDarkFamily.Configure(Sandbox, settings with { GameId = 21 });
     protected override Node BuildScreen() => SCDarkScene.Build();
     protected override bool AsksSession(Edition e) => e != DarkPhone;
@@ -157,6 +158,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         });
         var flow = ScDarkConnectionRetry.instance_!;
         Assert.NotNull(flow);
+        // The lobby listed the desk tile's group when the player tapped it.
+        global::Sandbox.Families.Launch.LaunchFamily.Of(Sandbox).RememberGroup(Player, ScDarkFamily.DeskGroup);
         Recorder.Clear();
         InternetReachable(false);
         Assert.True(Scenario.Cut(Player));
@@ -192,6 +195,90 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         PumpTo(flow, ReconnectState.DuplicateLogin);
         Assert.True(flow.DuplicateLoginPopUp!.ActiveSelf);
         Assert.False(flow.retryPopUp!.ActiveSelf);
+    }
+
+    public static TheoryData<string> SendingRows => new()
+    {
+        "{3: 10, 7: 20} in a non room goes once as SingleChanceBetPlaced, digits as text",
+        "in another room it goes as InsertPlayerBettingData, whose reply clears the mark",
+        "an emptied board sends empty lists",
+        "isOnClickCancel hides one confirmation",
+        "two claim taps send one GetClaim",
+        "cancel-all sends an empty ticket id",
+    };
+
+    [Theory]
+    [MemberData(nameof(SendingRows))]
+    public void Sending(string row)
+    {
+        Enter(DarkDesk, Long);
+        Host.Step(0.5);
+        Recorder.Clear();
+        IReadOnlyList<RecordedRequest> Sent(string cmd) => Recorder.RequestsOf(cmd);
+        switch (row)
+        {
+            case "{3: 10, 7: 20} in a non room goes once as SingleChanceBetPlaced, digits as text":
+                TapDark(3);
+                TapDark(7);
+                TapDark(7);
+                SCDarkGamePlayServerEvents.BetPlaceOnTimer();
+                SCDarkGamePlayServerEvents.BetPlaceOnTimer();
+                AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+                var sent = Assert.Single(Sent(SingleChanceCommands.SingleChanceBetPlaced));
+                Assert.Equal(["3", "7"], sent.Params.GetUtfStringArray(SingleChanceKeys.BetCards));
+                Assert.Equal([10.0, 20.0], sent.Params.GetDoubleArray(SingleChanceKeys.Bets));
+                Assert.False(SCDarkBets.betsModified);
+                break;
+            case "in another room it goes as InsertPlayerBettingData, whose reply clears the mark":
+                GameStatics.roomToJoin = "prin";
+                TapDark(3);
+                SCDarkGamePlayServerEvents.SendFinalBets();
+                Assert.True(SCDarkBets.betsModified);
+                Assert.True(SCDarkBets.betsLock);
+                AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
+                var insert = Assert.Single(Sent(SingleChanceCommands.InsertPlayerBettingData));
+                Assert.False(insert.Params.ContainsKey(SingleChanceKeys.SessionId));
+                Assert.False(insert.Params.ContainsKey(SingleChanceKeys.GameType));
+                Assert.False(SCDarkBets.betsModified);
+                break;
+            case "an emptied board sends empty lists":
+                TapDark(3);
+                SingleChanceBoardTools<SCDarkStack>.Clear();
+                AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 1);
+                var empty = Assert.Single(Sent(SingleChanceCommands.SingleChanceBetPlaced));
+                Assert.Empty(empty.Params.GetUtfStringArray(SingleChanceKeys.BetCards)!);
+                Assert.Equal(0, SCDarkBets.totalBetPlacedAmount);
+                break;
+            case "isOnClickCancel hides one confirmation":
+                var message = Find(SingleChanceScene.Message + "Text").GetComponent<Text>()!;
+                SCDarkGamePlayServerEvents.isOnClickCancel = true;
+                TapDark(3);
+                Dark.OnBetButtonClick();
+                AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+                Assert.NotEqual(SCDarkGameUI.BetsPlacedText, message.Value);
+                Assert.False(SCDarkGamePlayServerEvents.isOnClickCancel);
+                TapDark(4);
+                Dark.OnBetButtonClick();
+                AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
+                Assert.Equal(SCDarkGameUI.BetsPlacedText, message.Value);
+                break;
+            case "two claim taps send one GetClaim":
+                var field = new Node("ClaimField", Root).AddComponent<InputField>();
+                field.Value = "12345";
+                Dark.claimText = field;
+                Dark.OnClaim();
+                Dark.OnClaim();
+                AwaitRequests(SingleChanceCommands.GetClaim, 1);
+                Settle(5);
+                Assert.Single(Sent(SingleChanceCommands.GetClaim));
+                break;
+            case "cancel-all sends an empty ticket id":
+                SCDarkGamePlayServerEvents.OnClearBetsSelected("T-1");
+                SCDarkGamePlayServerEvents.OnCancelBets(1);
+                AwaitRequests(SingleChanceCommands.CancelBetForPrint, 1);
+                Assert.Equal("", Sent(SingleChanceCommands.CancelBetForPrint)[0].Params.GetUtfString(SingleChanceKeys.TicketId));
+                break;
+        }
     }
 
     private static ParamObject LastSix(string newest) => new ParamObject().PutBool("dbResult", true)
