@@ -69,6 +69,7 @@ public static class AppScenes
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.DoviDuravShowcase.Register(scenes);
         Showcase.SicboShowcase.Register(scenes);
+        Showcase.SCDarkShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

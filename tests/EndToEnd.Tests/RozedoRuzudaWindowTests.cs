@@ -8,14 +8,14 @@ namespace EndToEnd.Tests;
 /// <summary>The built client plays Rozedo Ruzuda in its window against the embedded sandbox: the betting time, the spinning wheel and the result.</summary>
 public sealed class RozedoRuzudaWindowTests
 {
-    private static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test) => Pixels.Count(t, x0, y0, x1, y1, test);
+    internal static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test) => Pixels.Count(t, x0, y0, x1, y1, test);
 
     private static bool Yellow(Color c) => Pixels.Yellow(c);
     private static bool Paper(Color c) => Pixels.Paper(c);
-    private static bool Green(Color c) => c.G > 0.7f && c.R < 0.5f && c.B < 0.6f;
-    private static bool Saturated(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 0.45f;
+    internal static bool Green(Color c) => c.G > 0.7f && c.R < 0.5f && c.B < 0.6f;
+    internal static bool Saturated(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 0.45f;
 
-    private static Texture2D Shot(string scene, string marker, string file)
+    internal static Texture2D Shot(string scene, string marker, string file)
     {
         var shot = SceneShot.Take(file, ["--scene", scene, "--until-node", marker, "--frames", "6000"], out var output, timeoutSeconds: 280);
         Assert.Contains("chips placed", output);

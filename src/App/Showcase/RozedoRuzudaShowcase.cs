@@ -23,21 +23,54 @@ public static class RozedoRuzudaShowcase
     /// <summary>Marker nodes: the chips are down; the wheel spins; the result is shown.</summary>
     public const string ChipsPlaced = "RozedoRuzudaChipsPlaced", Spinning = "RozedoRuzudaSpinningNow", ResultShown = "RozedoRuzudaResultShown";
 
+    private static readonly SingleChanceShowcase<RozedoRuzudaStack>.Table Own = new("Rozedo Ruzuda", "RozedoRuzuda", [SceneName, SpinSceneName, ResultSceneName],
+        [ChipsPlaced, Spinning, ResultShown], SingleChanceScene.Key,
+        (sandbox, settings) => RozedoRuzudaFamily.Configure(sandbox, settings),
+        () =>
+        {
+            MyInfo.GameName = "Rozedo Ruzuda Mobile";
+            MyInfo.Printtype = "mobile";
+            GameStatics.GameName = "Rozedo Ruzuda";
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "non";
+            GameStatics.printingEnable = false;
+            GameStatics.join_Room = RozedoRuzudaFamily.TableRoom;
+        },
+        node => node.GetComponent<SingleChanceBetButton>());
+
+    public static void Register(SceneManager scenes) => SingleChanceShowcase<RozedoRuzudaStack>.Register(scenes, Own);
+}
+
+/// <summary>
+/// Seats the demo player at one of the sandbox's Rozedo Ruzuda tables without the lobby and taps a
+/// few digits: one scene stays in the betting time, one shows the wheel spinning, one the result with
+/// its multiplier and the win banner.
+/// </summary>
+public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceStack<TStack>
+{
+    /// <summary>
+    /// One table's showcase: its log name and node prefix, its three scene names and markers (betting,
+    /// spinning, result), the screen's scene key, how its sessions are set, the launch values of its
+    /// edition and its digit buttons.
+    /// </summary>
+    public sealed record Table(string Title, string Prefix, string[] Scenes, string[] Markers, string SceneKey,
+        Action<SandboxHost, RozedoRuzudaSettings> Configure, Action Launch, Func<Node, SingleChanceBetButtonCore<TStack>?> Button);
+
     /// <summary>A short round, started once the player is seated: the board goes out at second 5, the wheel at 8.</summary>
     public static readonly RozedoRuzudaSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 7, PauseSeconds = 45, MaxBonus = 5 };
 
     public static readonly RozedoRuzudaSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, Table table)
     {
-        scenes.Register(SceneName, _ => Build(Stage.Betting));
-        scenes.Register(SpinSceneName, _ => Build(Stage.Spinning));
-        scenes.Register(ResultSceneName, _ => Build(Stage.Result));
+        scenes.Register(table.Scenes[0], _ => Build(table, Stage.Betting));
+        scenes.Register(table.Scenes[1], _ => Build(table, Stage.Spinning));
+        scenes.Register(table.Scenes[2], _ => Build(table, Stage.Result));
     }
 
     private enum Stage { Betting, Spinning, Result }
 
-    private static void Build(Stage stage)
+    private static void Build(Table table, Stage stage)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
@@ -46,44 +79,41 @@ public static class RozedoRuzudaShowcase
         var seating = root.AddComponent<Seating>();
         seating.status = status;
         seating.stage = stage;
+        seating.table = table;
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
         public Stage stage;
+        public Table table = null!;
 
         public override void Start()
         {
             if (DemoSession.Find("demoplayer") is not var (sandbox, account))
             {
-                Say("The Rozedo Ruzuda showcase needs the embedded sandbox and its demo player.");
+                Say($"The {table.Title} showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            RozedoRuzudaFamily.Configure(sandbox, LongSession);
+            table.Configure(sandbox, LongSession);
             DemoSession.SignIn(sandbox, account);
-            MyInfo.GameName = "Rozedo Ruzuda Mobile";
-            MyInfo.Printtype = "mobile";
+            table.Launch();
             if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "20", "50", "100", "500"];
             if (MyInfo.commonDefaultChipValue.Length == 0) MyInfo.commonDefaultChipValue = "10";
-            GameStatics.GameName = "Rozedo Ruzuda";
-            GameStatics.roomToJoin = "print";
-            GameStatics.type = "non";
-            GameStatics.printingEnable = false;
-            GameStatics.join_Room = RozedoRuzudaFamily.TableRoom;
             DemoSession.EnterCasinoLobby(sandbox, account, () =>
             {
-                var auto = new Node("RozedoRuzudaAutoPlay").AddComponent<AutoPlay>();
+                var auto = new Node(table.Prefix + "AutoPlay").AddComponent<AutoPlay>();
                 auto.stage = stage;
                 auto.sandbox = sandbox;
+                auto.table = table;
                 auto.Node.DontDestroyOnLoad();
-                SceneRegistry.Open(SingleChanceScene.Key);
+                SceneRegistry.Open(table.SceneKey);
             }, Say);
         }
 
         private void Say(string text)
         {
-            Log.Warning("Rozedo Ruzuda showcase: " + text);
+            Log.Warning($"{table.Title} showcase: " + text);
             if (status != null) status.Value = text;
         }
     }
@@ -93,39 +123,40 @@ public static class RozedoRuzudaShowcase
     {
         public Stage stage;
         public SandboxHost? sandbox;
+        public Table table = null!;
         private bool _placed, _subscribed;
         private string? _firstSession;
 
         public override void Update()
         {
-            if (!_subscribed && SingleChanceWheel.instance.IsAlive())
+            if (!_subscribed && SingleChanceWheelCore<TStack>.instance.IsAlive())
             {
                 _subscribed = true;
-                SingleChanceWheel.OnWheelRotationStarted += () => Delayed.Function(() => new Node(Spinning).DontDestroyOnLoad(), 3f);
-                SingleChanceWheel.OnWheelRotationStopped += () => Delayed.Function(() => new Node(ResultShown).DontDestroyOnLoad(), 1f);
+                SingleChanceWheelCore<TStack>.OnWheelRotationStarted += () => Delayed.Function(() => new Node(table.Markers[1]).DontDestroyOnLoad(), 3f);
+                SingleChanceWheelCore<TStack>.OnWheelRotationStopped += () => Delayed.Function(() => new Node(table.Markers[2]).DontDestroyOnLoad(), 1f);
             }
-            if (_placed || SingleChanceGamePlayServerEvents.sessionid.Length == 0 || SingleChanceBets.betsLock || MyInfo.UserAmount <= 0) return;
+            if (_placed || SingleChanceEvents<TStack>.sessionid.Length == 0 || SingleChanceBetsCore<TStack>.betsLock || MyInfo.UserAmount <= 0) return;
             if (stage != Stage.Betting)
             {
                 if (_firstSession == null)
                 {
-                    _firstSession = SingleChanceGamePlayServerEvents.sessionid;
-                    RozedoRuzudaFamily.Configure(sandbox!, ShortRound);
+                    _firstSession = SingleChanceEvents<TStack>.sessionid;
+                    table.Configure(sandbox!, ShortRound);
                 }
-                if (SingleChanceGamePlayServerEvents.sessionid == _firstSession) return;
+                if (SingleChanceEvents<TStack>.sessionid == _firstSession) return;
             }
             _placed = true;
             // For the result every digit holds a chip, so whichever the draw picks pays and the win banner shows.
             foreach (var d in stage == Stage.Result ? Enumerable.Range(0, 10).ToArray() : [3, 7, 7, 0, 5, 8, 1]) Tap(d);
-            Log.Info("Rozedo Ruzuda showcase: chips placed.");
-            new Node(ChipsPlaced).DontDestroyOnLoad();
+            Log.Info($"{table.Title} showcase: chips placed.");
+            new Node(table.Markers[0]).DontDestroyOnLoad();
         }
 
-        private static void Tap(int digit)
+        private void Tap(int digit)
         {
             var name = SingleChanceScene.DigitName(digit);
             var node = Runtime.Current?.Scenes.AllRoots().Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
-            node?.GetComponent<SingleChanceBetButton>()?.Release(false);
+            if (node != null) table.Button(node)?.Release(false);
         }
     }
 }

@@ -37,6 +37,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
+        [SCDark.SCDarkScene.Key] = SCDark.SCDarkScene.Build,
         [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
         [DoviDurav.DoviDuravScene.Key] = DoviDurav.DoviDuravScene.Build,
         [Sicbo.SicboScene.Key] = Sicbo.SicboScene.Build,
@@ -94,6 +95,7 @@ public sealed class DrawFamily : IGameFamily
                 MyInfo.isSingleChanceReconnected = true;
                 var panel = JokerInfoPanel.instance_;
                 if (panel.IsAlive() && panel.betlockPanel.IsAlive()) panel.betlockPanel.SetActive(true);
+                SCDarkInfoPanel.ShowLock(true);
                 Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
             }));
         }, e => run.RetryLater(DrawLaunch.GetJoinRoom + " failed: " + e));

@@ -58,7 +58,7 @@ public abstract class DrawBetMultiplier<TSelf> : Component where TSelf : DrawBet
     {
         ValueChanged += UpdateIndicator;
         _rozedo = GameStatics.game.Length > 0;
-        if (_rozedo) SingleChanceWinner.selectDeafultChip += Selector;
+        if (_rozedo) FollowWinner(true);
         else boardSelectDeafultChip += Selector;
         if (value_ == selectedValue) SelectThis();
         UpdateIndicator();
@@ -67,8 +67,15 @@ public abstract class DrawBetMultiplier<TSelf> : Component where TSelf : DrawBet
     public override void OnDisable()
     {
         ValueChanged -= UpdateIndicator;
-        if (_rozedo) SingleChanceWinner.selectDeafultChip -= Selector;
+        if (_rozedo) FollowWinner(false);
         else boardSelectDeafultChip -= Selector;
+    }
+
+    /// <summary>On a Rozedo Ruzuda screen the winner display asks for the default chip: the chip follows (or leaves) that request.</summary>
+    protected virtual void FollowWinner(bool on)
+    {
+        if (on) SingleChanceWinner.selectDeafultChip += Selector;
+        else SingleChanceWinner.selectDeafultChip -= Selector;
     }
 
     public override void Start()

@@ -1,10 +1,10 @@
+using Client.Games.Draw.SCDark;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The SC Dark Rozedo Ruzuda stack's ticket, claim and report records (with bonus), its stored
-/// bets, and its report and result requests for the dates of <see cref="SCDarkInfoPanel"/>.
+/// The dark-theme scene's Rozedo Ruzuda controller (<see cref="SingleChanceEvents{TStack}"/> on
+/// <see cref="SCDarkStack"/>): zone and room by edition, the sessions on the wall clock, the room's
+/// limits and restore, the maximum bonus, the sends, tickets, claims, info requests and the pause
+/// queue, with records of its own for the info panel and the printer.
 /// </summary>
-public sealed class SCDarkGamePlayServerEvents : DrawGameReports<SCDarkGamePlayServerEvents, SCDarkInfoPanel>
-{
-    private SCDarkGamePlayServerEvents() { }
-}
+public sealed class SCDarkGamePlayServerEvents : SingleChanceEvents<SCDarkStack>;

@@ -50,15 +50,33 @@ public static class SingleChanceScene
     // The wheel's centre above the middle of its column.
     private const float WheelY = 30;
 
-    public static Node Build()
+    /// <summary>The Rozedo Ruzuda screen's own look and parts.</summary>
+    public static readonly SingleChanceLook Look = new(Root, "ROZEDO RUZUDA", new Color(0.05f, 0.09f, 0.20f), new Color(0.02f, 0.03f, 0.09f));
+
+    public static readonly SingleChanceParts<RozedoRuzudaStack> Parts = new(
+        () => new JokerGameUI(), () => new JokerUIClock(), () => new SingleChanceLastWins(), () => new SingleChanceBetButton(), () => new SingleChanceBets(),
+        () => new SingleChanceRepeatButton(), () => new SingleChanceGamePlayServerEvents(), () => new SingleChanceWinner(), () => new SingleChanceWheel(),
+        (board, lockPanel) => board.AddComponent<JokerInfoPanel>().betlockPanel = lockPanel,
+        (scripts, clock, fire) =>
+        {
+            var timer = scripts.AddComponent<JokerSessionTimer>();
+            timer.timerClocks.Add((JokerUIClock)clock);
+            timer.redObjects.Add(fire);
+        },
+        scripts => scripts.AddComponent<Printing.Printing>(), Chip<JokerBetMultiplier>, BuildReconnect);
+
+    public static Node Build() => Build(Look, Parts);
+
+    /// <summary>Builds a Rozedo Ruzuda screen of the given look on the given stack's parts.</summary>
+    public static Node Build<TStack>(SingleChanceLook look, SingleChanceParts<TStack> parts) where TStack : ISingleChanceStack<TStack>
     {
-        var root = Kit.Canvas(Root);
+        var root = Kit.Canvas(look.Root);
         root.SetActive(false);
-        Kit.Background(root, "Background", new Color(0.05f, 0.09f, 0.20f), new Color(0.02f, 0.03f, 0.09f));
+        Kit.Background(root, "Background", look.Top, look.Bottom);
         var scripts = new Node(Scripts, root);
         scripts.SetActive(false);
         var ui = Kit.Fill(root, "View");
-        var view = ui.AddComponent<JokerGameUI>();
+        var view = (SingleChanceScreen<TStack>)ui.AddComponent(parts.Screen());
 
         // ------------------------------------------------------------ top bar
         var bar = Kit.Panel(ui, "TopBar", new Vector2(1280, 56), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
@@ -69,7 +87,7 @@ public static class SingleChanceScene
             .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(240, 0), new Vector2(0, 0.5f));
         view.playerAmountText.Add(Kit.Label(bar, Balance, "0", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(160, 40), new Vector2(325, 0), new Vector2(0, 0.5f)));
-        Kit.Label(bar, "Title", "ROZEDO RUZUDA", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 40), new Vector2(-20, 0));
+        Kit.Label(bar, "Title", look.Title, Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 40), new Vector2(-20, 0));
         view.sessionId = Kit.Label(bar, GameId, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0.5f, 0.5f), new Vector2(200, 22), new Vector2(160, 10), new Vector2(0, 0.5f));
         view.drawTimeText = Kit.Label(bar, DrawTime, "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
@@ -89,7 +107,7 @@ public static class SingleChanceScene
         view.countdownObject = pill.Node;
         var clockText = Kit.Label(pill.Node, Countdown + "Text", "00", 40, new Color(1f, 0.86f, 0.2f), bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
-        var clock = clockText.Node.AddComponent<JokerUIClock>();
+        var clock = (SingleChanceClockCore<TStack>)clockText.Node.AddComponent(parts.Clock());
         clock.text = clockText;
         clock.countdown = true;
         clock.showHours = clock.showMinutes = false;
@@ -118,10 +136,10 @@ public static class SingleChanceScene
         strip.Rect.Pivot = new Vector2(0.5f, 0);
         Kit.Label(strip, LastWins + "Caption", "LAST WINS", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(TopLeft, new Vector2(200, 20), new Vector2(12, -2), TopLeft);
-        var lastWins = strip.AddComponent<SingleChanceLastWins>();
+        var lastWins = (SingleChanceLastWinsCore<TStack>)strip.AddComponent(parts.LastWins());
         lastWins.empty = Kit.Label(strip, LastWins + "Empty", "No draws yet", Theme.SmallSize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(300, 30), new Vector2(0, -8)).Node;
-        for (int i = 0; i < SingleChanceLastWins.Count; i++)
+        for (int i = 0; i < SingleChanceLastWinsCore<TStack>.Count; i++)
         {
             var cell = Kit.Block(strip, LastWinName(i), new Vector2(64, 50), new Vector2(-205 + 82 * i, -8), new Color(1, 1, 1, 0.12f), 10);
             var glow = Kit.Block(cell.Node, LastWinName(i) + "Glow", new Vector2(70, 56), Vector2.Zero, Color.Clear, 12);
@@ -171,34 +189,33 @@ public static class SingleChanceScene
             var amount = Kit.Label(chip.Node, DigitName(d) + "Amount", "", Theme.TinySize, Theme.PaperInk, bold: true, wrap: false);
             amount.Node.Rect.Stretch();
             chip.Node.SetActive(false);
-            var button = cell.Node.AddComponent<SingleChanceBetButton>();
+            var button = (SingleChanceBetButtonCore<TStack>)cell.Node.AddComponent(parts.Button());
             button.betNumber = d;
             button.betAmountText = amount;
             button.betObject = chip.Node;
             button.highlighter = high.Node;
             button.glow = glow.Node;
         }
-        var bets = scripts.AddComponent<SingleChanceBets>();
+        var bets = (SingleChanceBetsCore<TStack>)scripts.AddComponent(parts.Bets());
         Kit.Button(board, EvenButton, "EVEN", new Vector2(150, 44), new Vector2(-90, 16), ButtonStyle.Secondary, bets.OnEvenClick, Kit.Bottom);
         Kit.Button(board, OddButton, "ODD", new Vector2(150, 44), new Vector2(90, 16), ButtonStyle.Secondary, bets.OnOddClick, Kit.Bottom);
         var lockPanel = Kit.Block(board, BetLock, new Vector2(700, 350), Vector2.Zero, new Color(0.02f, 0.03f, 0.08f, 0.55f), 20);
         Kit.Label(lockPanel.Node, BetLock + "Text", "BETS ARE CLOSED", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
         lockPanel.Node.SetActive(false);
-        var infoPanel = board.AddComponent<JokerInfoPanel>();
-        infoPanel.betlockPanel = lockPanel.Node;
+        parts.InfoPanel(board, lockPanel.Node);
 
         // ------------------------------------------------------------ chips, tools and totals
         var tools = Kit.Panel(ui, "Tools", new Vector2(700, 220), new Vector2(-20, -432), TopRight, PanelStyle.Glass, 20).Node;
         tools.Rect.Pivot = new Vector2(1, 1);
         var chipRow = Kit.Box(tools, ChipRow, new Vector2(660, 80), new Vector2(0, -12), Kit.Top, Kit.Top);
-        Kit.Button(tools, ClearButton, "CLEAR", new Vector2(140, 52), new Vector2(-255, 58), ButtonStyle.Secondary, SingleChanceBoardButtons.Clear, Kit.Bottom);
-        Kit.Button(tools, DoubleButton, "DOUBLE", new Vector2(140, 52), new Vector2(-95, 58), ButtonStyle.Secondary, SingleChanceBoardButtons.Double, Kit.Bottom);
-        var repeat = Kit.Button(tools, RepeatButton, "REPEAT", new Vector2(140, 52), new Vector2(65, 58), ButtonStyle.Secondary, SingleChanceBoardButtons.Repeat, Kit.Bottom);
+        Kit.Button(tools, ClearButton, "CLEAR", new Vector2(140, 52), new Vector2(-255, 58), ButtonStyle.Secondary, SingleChanceBoardTools<TStack>.Clear, Kit.Bottom);
+        Kit.Button(tools, DoubleButton, "DOUBLE", new Vector2(140, 52), new Vector2(-95, 58), ButtonStyle.Secondary, SingleChanceBoardTools<TStack>.Double, Kit.Bottom);
+        var repeat = Kit.Button(tools, RepeatButton, "REPEAT", new Vector2(140, 52), new Vector2(65, 58), ButtonStyle.Secondary, SingleChanceBoardTools<TStack>.Repeat, Kit.Bottom);
         var repeatMark = Kit.Label(repeat.Node, RepeatButton + "Mark", "\u21bb", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(1, 1), new Vector2(24, 24), new Vector2(-4, -2), new Vector2(1, 1));
         repeatMark.Node.SetActive(false);
-        repeat.Node.AddComponent<SingleChanceRepeatButton>().image = repeatMark.Node;
-        var server = scripts.AddComponent<SingleChanceGamePlayServerEvents>();
+        ((SingleChanceRepeatCore<TStack>)repeat.Node.AddComponent(parts.Repeat())).image = repeatMark.Node;
+        var server = (SingleChanceEvents<TStack>)scripts.AddComponent(parts.Server());
         var bet = Kit.Button(tools, BetButton, "PLACE BET", new Vector2(170, 52), new Vector2(250, 58), ButtonStyle.Accent, server.OnBetButtonClick, Kit.Bottom);
         _ = bet;
         Kit.Label(tools, Played + "Caption", "PLAYED", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
@@ -244,7 +261,7 @@ public static class SingleChanceScene
         var winText = Kit.Label(winBanner, WinText, "", Theme.TitleSize + 6, Theme.Good, bold: true, wrap: false);
         winText.Node.Rect.Stretch();
         winBanner.SetActive(false);
-        var winner = ui.AddComponent<SingleChanceWinner>();
+        var winner = (SingleChanceWinnerCore<TStack>)ui.AddComponent(parts.Winner());
         winner.winNumber_Text = resultDigit;
         winner.winNumber_TextInsideWheel = inside;
         winner.bonusMultiplierImage = multiplier.Node;
@@ -258,19 +275,17 @@ public static class SingleChanceScene
         view.invalidTicketText = invalidText;
 
         // ------------------------------------------------------------ the game's scripts
-        var wheelScript = wheel.AddComponent<SingleChanceWheel>();
+        var wheelScript = (SingleChanceWheelCore<TStack>)wheel.AddComponent(parts.Wheel());
         wheelScript.rotateParent = wheel;
         wheelScript.rotateChild = wheel.Find(WheelChild);
         wheelScript.centreWheelAnim = centre;
         wheelScript.centreWheelAnim_ten = centreTen;
-        var timer = scripts.AddComponent<JokerSessionTimer>();
-        timer.timerClocks.Add(clock);
-        timer.redObjects.Add(fire.Node);
-        scripts.AddComponent<Printing.Printing>();
+        parts.Timer(scripts, clock, fire.Node);
+        parts.Printer(scripts);
         server.parent = chipRow;
-        server.chipTemplate = (row, i) => Chip(row, i);
+        server.chipTemplate = parts.Chip;
         exit.OnClick.AddListener(server.ExitPopUp);
-        BuildReconnect(root);
+        parts.Rejoin(root, look.Root + "Reconnect", root.Find(Scripts));
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
@@ -279,7 +294,8 @@ public static class SingleChanceScene
         return root;
     }
 
-    private static JokerBetMultiplier Chip(Node row, int i)
+    /// <summary>Chip <paramref name="i"/> of the row, holding <paramref name="amount"/>.</summary>
+    public static Node Chip<TChip>(Node row, int i, double amount) where TChip : DrawBetMultiplier<TChip>, new()
     {
         var node = Kit.Block(row, ChipName(i), new Vector2(72, 72), new Vector2(-270 + 90 * i, 0), ChipColour(i), 36);
         node.GradientBottom = Color.Lerp(ChipColour(i), Color.Black, 0.35f);
@@ -291,11 +307,12 @@ public static class SingleChanceScene
         text.Node.Rect.Stretch();
         var button = node.Node.AddComponent<Button>();
         button.TargetGraphic = node;
-        var chip = node.Node.AddComponent<JokerBetMultiplier>();
+        var chip = node.Node.AddComponent<TChip>();
         chip.chipValue = text;
         chip.selectedIndicator = ring.Node;
+        chip.chipsAmt = amount;
         button.OnClick.AddListener(chip.OnClick);
-        return chip;
+        return node.Node;
     }
 
     private static readonly Color[] ChipColours =
@@ -373,11 +390,11 @@ public static class SingleChanceScene
     public const string RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
 
     // The casino games' reconnect component, with its retry and duplicate-login popups.
-    private static void BuildReconnect(Node root) => RejoinKit.CasinoRejoin(root, Root + "Reconnect", root.Find(Scripts));
+    private static void BuildReconnect(Node root, string name, Node? scripts) => RejoinKit.CasinoRejoin(root, name, scripts);
 }
 
 /// <summary>The last-wins strip: one item per number of the last "LastSixWinNumbers" reply, newest first.</summary>
-public sealed class SingleChanceLastWins : Component
+public abstract class SingleChanceLastWinsCore<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
     public const int Count = 6;
     public readonly List<SingleChanceLastWinItemList> items = new();
@@ -387,11 +404,11 @@ public sealed class SingleChanceLastWins : Component
 
     public override void OnEnable()
     {
-        SingleChanceGamePlayServerEvents.InfoReplied += OnReplied;
+        SingleChanceEvents<TStack>.InfoReplied += OnReplied;
         Fill();
     }
 
-    public override void OnDisable() => SingleChanceGamePlayServerEvents.InfoReplied -= OnReplied;
+    public override void OnDisable() => SingleChanceEvents<TStack>.InfoReplied -= OnReplied;
 
     private void OnReplied(string cmd, bool ok)
     {
@@ -400,7 +417,7 @@ public sealed class SingleChanceLastWins : Component
 
     public void Fill()
     {
-        var r = SingleChanceGamePlayServerEvents.LoadLastWinNumber;
+        var r = SingleChanceEvents<TStack>.LoadLastWinNumber;
         if (empty.IsAlive() && empty.ActiveSelf != (r.winNumbers.Length == 0)) empty.SetActive(r.winNumbers.Length == 0);
         for (int i = 0; i < items.Count; i++)
         {
@@ -415,3 +432,18 @@ public sealed class SingleChanceLastWins : Component
         }
     }
 }
+
+/// <summary>The Rozedo Ruzuda screen's last-wins strip.</summary>
+public sealed class SingleChanceLastWins : SingleChanceLastWinsCore<RozedoRuzudaStack>;
+
+/// <summary>What sets one Rozedo Ruzuda screen apart from another: its root's name, its title and its background.</summary>
+public sealed record SingleChanceLook(string Root, string Title, Color Top, Color Bottom);
+
+/// <summary>The components of one Rozedo Ruzuda screen, made for its stack.</summary>
+public sealed record SingleChanceParts<TStack>(
+    Func<SingleChanceScreen<TStack>> Screen, Func<SingleChanceClockCore<TStack>> Clock, Func<SingleChanceLastWinsCore<TStack>> LastWins,
+    Func<SingleChanceBetButtonCore<TStack>> Button, Func<SingleChanceBetsCore<TStack>> Bets, Func<SingleChanceRepeatCore<TStack>> Repeat,
+    Func<SingleChanceEvents<TStack>> Server, Func<SingleChanceWinnerCore<TStack>> Winner, Func<SingleChanceWheelCore<TStack>> Wheel,
+    Action<Node, Node> InfoPanel, Action<Node, SingleChanceClockCore<TStack>, Node> Timer, Action<Node> Printer, Func<Node, int, double, Node> Chip,
+    Action<Node, string, Node?> Rejoin)
+    where TStack : ISingleChanceStack<TStack>;

@@ -29,7 +29,7 @@ namespace Client.Net.Reconnect;
 /// table zone switch or join bring the busy overlay down and offer the retry popup with a text
 /// that says what happened.</para>
 /// </remarks>
-public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
+public class ConnectionRetryRoulette_Game : ReconnectFlow
 {
     public static ConnectionRetryRoulette_Game? instance_;
 
@@ -359,10 +359,14 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
         // Every ending brings the overlay down: a table the player is back at must not stay covered.
         ReconnectUi.ClearBusy(BusyKey);
         _couunt = 0;
+        Ended(game);
         if (!keepTasks) StopAllCoroutines();
         Rejoined($"ending {which} of \"{game}\"");
         ReconnectEvents.Raise(Connected, "ConnectionRetryRoulette_Game.Connected");
     }
+
+    /// <summary>What a scene's own manager does when a game's re-join has ended.</summary>
+    protected virtual void Ended(string game) { }
 
     /// <summary>The keys of a room request: loginFrom, gameId, clientId and gameName, from the shared stores.</summary>
     public static ParamObject RoomRequestKeys()

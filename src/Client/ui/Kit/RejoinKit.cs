@@ -14,12 +14,16 @@ public static class RejoinKit
     public const string Reconnect = "Reconnect", RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
 
     /// <summary>Builds the manager under <paramref name="root"/>; <paramref name="scripts"/> are the components it restarts after a re-join.</summary>
-    public static ConnectionRetryRoulette_Game CasinoRejoin(Node root, string canvasName, Node? scripts)
+    public static ConnectionRetryRoulette_Game CasinoRejoin(Node root, string canvasName, Node? scripts) =>
+        CasinoRejoin<ConnectionRetryRoulette_Game>(root, canvasName, scripts);
+
+    /// <summary>The same with a scene's own manager, which keeps its own popups.</summary>
+    public static TFlow CasinoRejoin<TFlow>(Node root, string canvasName, Node? scripts) where TFlow : ConnectionRetryRoulette_Game, new()
     {
         var popups = Kit.Canvas(canvasName, 95);
         var flowNode = new Node(Reconnect, root);
         flowNode.SetActive(false);
-        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
+        var flow = flowNode.AddComponent<TFlow>();
         flow.Scripts = scripts;
         var size = new Vector2(600, 320);
         var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");

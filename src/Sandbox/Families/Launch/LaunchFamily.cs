@@ -211,9 +211,18 @@ public sealed class LaunchFamily : ISandboxFamily
         }
     }
 
+    private readonly ConcurrentDictionary<string, string> _lastGroup = new(StringComparer.Ordinal);
+
+    /// <summary>The casino group a player's lobby listed last (the tile tapped last), empty before any.</summary>
+    public string LastGroupOf(string userName) => _lastGroup.TryGetValue(userName, out var g) ? g : "";
+
+    /// <summary>Notes the group a player's lobby listed, as "CasinoGameList" does.</summary>
+    public void RememberGroup(string userName, string group) => _lastGroup[userName] = group;
+
     private void CasinoGameList(ExtensionContext ctx)
     {
         var group = ctx.Params.GetUtfString("groupName") ?? "";
+        RememberGroup(ctx.User.Name, group);
         var familyGroups = _host!.Families.SelectMany(f => f.LaunchGroups).ToArray();
         var games = _groups.TryGetValue(group, out var set) ? set
             : DefaultGroups.TryGetValue(group, out var demo) ? demo
@@ -241,6 +250,8 @@ public sealed class LaunchFamily : ISandboxFamily
     {
         ["slot"] = ["Fruit Slot"],
         ["zovivudizeroclassic"] = ["Zovivu Dizero Timer"],
+        ["rozedoruzudadark"] = ["Rozedo Ruzuda Dark Theme"],
+        ["rozedoruzudadarkpc"] = ["Rozedo Ruzuda Dark Theme PC"],
     };
 
     // A game listed on its own keeps the id its family's group gives it, so the machine the server

@@ -93,12 +93,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     /// <summary>Sets the lengths and limits; the timed sessions start over with them, the next one at once.</summary>
     public static void Configure(SandboxHost host, RozedoRuzudaSettings settings)
     {
-        lock (host.GameServer.Gate)
-        {
-            var t = Of(host);
-            t.Settings = settings;
-            t.Clock.Restart();
-        }
+        lock (host.GameServer.Gate) Of(host).Configure(settings);
     }
 
     public static void Script(SandboxHost host, RozedoRuzudaScript script)
@@ -115,21 +110,13 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     /// <summary>Pushes "GameMaintinance" to everyone at both tables.</summary>
     public static void PushMaintenance(SandboxHost host, bool on, string status)
     {
-        lock (host.GameServer.Gate)
-        {
-            var t = Of(host);
-            var p = new ParamObject().PutBool(SingleChanceKeys.IsGameMaintinance, on).PutUtfString(SingleChanceKeys.GameMaintinanceStatus, status);
-            host.GameServer.PushToRoom(t.Room, SingleChanceCommands.GameMaintinance, p);
-            host.GameServer.PushToRoom(t.Spin, SingleChanceCommands.GameMaintinance, p);
-        }
+        lock (host.GameServer.Gate) Of(host).PushMaintenance(on, status);
     }
 
     /// <summary>Pushes "PlayerDuplicateLogin" to a player, as when the account logs in elsewhere.</summary>
     public static void PushDuplicateLogin(SandboxHost host, string userName)
     {
-        var gs = host.GameServer;
-        var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        lock (gs.Gate) gs.PushToUser(user, SingleChanceCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
+        lock (host.GameServer.Gate) Of(host).PushDuplicateLogin(userName);
     }
 
     /// <summary>The lobby's two tiles, on the second page of the "Timer" category: the timed game and the spin game.</summary>
@@ -152,22 +139,56 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         new("rozedoruzudaspin", ["Rozedo Ruzuda Spin"]),
     ];
 
-    private static string RoomOf(ExtensionContext ctx) => ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;
+    private SandboxHost? _host;
+
+    // A table set built on this family names its own room for the games it claims; this family's rooms serve the rest.
+    private string RoomOf(ExtensionContext ctx)
+    {
+        if (_host != null)
+            foreach (var t in TablesOf(_host))
+                if (t.ClaimsRoom?.Invoke(ctx) is { } own) return own;
+        return ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;
+    }
 
     public void Install(SandboxHost host)
     {
+        _host = host;
         var gs = host.GameServer;
         gs.AddZone(Zone);
         gs.AddZone(SpinZone);
         var t = Of(host);
         t.Room = gs.CreateRoom(Zone, new RoomSettings { Name = TableRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
         t.Spin = gs.CreateRoom(SpinZone, new RoomSettings { Name = SpinRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
+        t.Timed.Add(t.Room);
+        Serve(host, t, [t.Room, t.Spin]);
+        // The game's screen posts it without the player's headers; the table of the asked game answers.
+        host.BackOffice.Register(MaxBonusMethod, form =>
+        {
+            var asked = int.TryParse(form.Fields.GetValueOrDefault("game_id"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : t.Settings.GameId;
+            var table = TablesOf(host).FirstOrDefault(x => x.Settings.GameId == asked) ?? t;
+            return BackOfficeReply.Json(new JsonObject
+            {
+                ["status"] = "1",
+                ["data"] = new JsonObject { [SingleChanceKeys.Max_bonus] = table.Settings.MaxBonus },
+            });
+        }, BackOfficeAccess.Open);
+    }
+
+    private static readonly ConditionalWeakTable<SandboxHost, List<Tables>> Made = new();
+
+    /// <summary>Every table set of a sandbox: this family's and those built on it.</summary>
+    internal static IReadOnlyList<Tables> TablesOf(SandboxHost host) => Made.GetValue(host, _ => new List<Tables>());
+
+    /// <summary>Greets the joins of <paramref name="rooms"/>, starts the sessions and answers the game's requests in them.</summary>
+    internal static void Serve(SandboxHost host, Tables t, Room[] rooms)
+    {
+        var gs = host.GameServer;
         gs.RoomJoined += (user, joined) =>
         {
-            if (ReferenceEquals(joined, t.Room) || ReferenceEquals(joined, t.Spin)) t.Greet(user, joined);
+            if (rooms.Contains(joined)) t.Greet(user, joined);
         };
         t.Start();
-        foreach (var room in new[] { t.Room, t.Spin })
+        foreach (var room in rooms)
         {
             gs.RegisterExtension(room, SingleChanceCommands.CurrentGameSessionId, ctx => ctx.Reply(t.SessionReplyNow(forRequest: true)));
             gs.RegisterExtension(room, SingleChanceCommands.SingleChanceBetPlaced, t.BetPlaced);
@@ -181,12 +202,6 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             gs.RegisterExtension(room, SingleChanceCommands.GetUserDetails, t.UserDetails);
             gs.RegisterExtension(room, SingleChanceCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
         }
-        // The game's screen posts it without the player's headers.
-        host.BackOffice.Register(MaxBonusMethod, _ => BackOfficeReply.Json(new JsonObject
-        {
-            ["status"] = "1",
-            ["data"] = new JsonObject { [SingleChanceKeys.Max_bonus] = t.Settings.MaxBonus },
-        }), BackOfficeAccess.Open);
     }
 
     /// <summary>What one bet wins on the drawn digit: the stake ten times over, times the multiplier.</summary>
@@ -207,17 +222,54 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         private sealed record Settled(string SessionId, double TotalBet, double TotalWin, string WinNumber, double Multiplier, DateTime DrawTime);
         private readonly RecentRecords<Settled> _settled = new(PlayerHistory.PerPlayer);
 
-        internal Tables(SandboxHost host)
+        internal Tables(SandboxHost host, string ticketPrefix = "RR")
         {
             _host = host;
-            _book = new DrawTicketBook(host, "RR", () => _current.GameId);
+            _book = new DrawTicketBook(host, ticketPrefix, () => _current.GameId);
+            lock (Made) ((List<Tables>)TablesOf(host)).Add(this);
         }
 
         public RozedoRuzudaSettings Settings { get; internal set; } = new();
         public RozedoRuzudaScript Script { get; internal set; }
         public int LateBy { get; internal set; }
         public Room Room { get; internal set; } = null!;
-        public Room Spin { get; internal set; } = null!;
+        public Room? Spin { get; internal set; }
+
+        /// <summary>The room this set names for a "GetJoinRoom" it claims; null leaves the request to the others.</summary>
+        internal Func<ExtensionContext, string?>? ClaimsRoom { get; set; }
+
+        /// <summary>The rooms that follow the wall-clock sessions; the first schedules them.</summary>
+        public List<Room> Timed { get; } = new();
+
+        /// <summary>Sets the lengths and limits; the sessions start over with them, the next one at once.</summary>
+        internal void Configure(RozedoRuzudaSettings settings)
+        {
+            Settings = settings;
+            Clock.Restart();
+        }
+
+        /// <summary>Pushes "GameMaintinance" to everyone at the tables.</summary>
+        internal void PushMaintenance(bool on, string status)
+        {
+            var p = new ParamObject().PutBool(SingleChanceKeys.IsGameMaintinance, on).PutUtfString(SingleChanceKeys.GameMaintinanceStatus, status);
+            PushTimed(SingleChanceCommands.GameMaintinance, p);
+            if (Spin != null) Server.PushToRoom(Spin, SingleChanceCommands.GameMaintinance, p);
+        }
+
+        /// <summary>Pushes "PlayerDuplicateLogin" to a player, as when the account logs in elsewhere.</summary>
+        internal void PushDuplicateLogin(string userName)
+        {
+            var user = Server.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+            Server.PushToUser(user, SingleChanceCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), RoomOf(user));
+        }
+
+        private void PushTimed(string cmd, ParamObject p)
+        {
+            foreach (var room in Timed) Server.PushToRoom(room, cmd, p);
+        }
+
+        // The timed room the bettor is in, where its win is told.
+        private Room RoomOf(User user) => Timed.FirstOrDefault(r => user.JoinedRooms.Contains(r)) ?? Timed[0];
         public DrawSessionClock Clock { get; private set; } = null!;
 
         /// <summary>The running session's id; 0 before the first.</summary>
@@ -240,7 +292,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
 
         internal void Start()
         {
-            Clock = new DrawSessionClock(_host, Room, () => new DrawSessionTimes(Settings.SessionSeconds, Settings.BetSecond, Settings.PauseSeconds), Opened, Drawn);
+            Clock = new DrawSessionClock(_host, Timed[0], () => new DrawSessionTimes(Settings.SessionSeconds, Settings.BetSecond, Settings.PauseSeconds), Opened, Drawn);
             Clock.Start();
         }
 
@@ -252,7 +304,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             p.PutDouble(SingleChanceKeys.MinBet, s.MinBet);
             p.PutInt(SingleChanceKeys.GameId, s.GameId);
             p.PutUtfString(SingleChanceKeys.SessionId, Clock.SessionText);
-            if (ReferenceEquals(room, Room) && Clock.Running && _boards.TryGetValue(user.Name, out var board) && board.Length > 0)
+            if (Timed.Contains(room) && Clock.Running && _boards.TryGetValue(user.Name, out var board) && board.Length > 0)
             {
                 p.PutIntArray(SingleChanceKeys.BetsNumber, board.Select(b => int.Parse(b.Number, CultureInfo.InvariantCulture)));
                 p.PutDoubleArray(SingleChanceKeys.Bets, board.Select(b => b.Amount));
@@ -268,7 +320,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         {
             _current = Settings;
             _boards.Clear();
-            Server.PushToRoom(Room, SingleChanceCommands.CurrentGameSessionId, SessionReplyNow(forRequest: false));
+            PushTimed(SingleChanceCommands.CurrentGameSessionId, SessionReplyNow(forRequest: false));
             Log.Info($"[rozedoruzuda] session {SessionId} opens ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
         }
 
@@ -306,12 +358,12 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             Record(session, digit, multiplier, time);
             var boards = _boards.ToArray();
             _boards.Clear();
-            Server.PushToRoom(Room, SingleChanceCommands.GameOver, new ParamObject());
+            PushTimed(SingleChanceCommands.GameOver, new ParamObject());
             Log.Info($"[rozedoruzuda] session {session} draws {digit} (x{multiplier}).");
-            Server.Schedule(Room, TimeSpan.FromSeconds(_current.ResultAfter), () =>
+            Server.Schedule(Timed[0], TimeSpan.FromSeconds(_current.ResultAfter), () =>
             {
-                Server.PushToRoom(Room, SingleChanceCommands.BonusMultiplier, ResultPush(digit, multiplier));
-                foreach (var (name, bets) in boards) Settle(name, session, bets, digit, multiplier, time, Room);
+                PushTimed(SingleChanceCommands.BonusMultiplier, ResultPush(digit, multiplier));
+                foreach (var (name, bets) in boards) Settle(name, session, bets, digit, multiplier, time, null);
             });
         }
 
@@ -319,7 +371,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             new ParamObject().PutUtfString(SingleChanceKeys.WinNumber, digit).PutDouble(SingleChanceKeys.BonusMutiplier, multiplier);
 
         // Pays a board at its draw and tells the bettor.
-        private void Settle(string name, int session, DrawBet[] bets, string digit, double multiplier, DateTime time, Room room)
+        private void Settle(string name, int session, DrawBet[] bets, string digit, double multiplier, DateTime time, Room? room)
         {
             var user = Server.FindUser(name);
             var account = user?.Account ?? _host.Accounts.Find(name);
@@ -334,7 +386,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             }
             if (user == null) return;
             var p = new ParamObject().PutDouble(SingleChanceKeys.WinAmt, plain).PutDouble(SingleChanceKeys.BonusAmt, total - plain);
-            Server.PushToUser(user, SingleChanceCommands.Winner, p, room);
+            Server.PushToUser(user, SingleChanceCommands.Winner, p, room ?? RoomOf(user));
         }
 
         // ------------------------------------------------------------ bets

@@ -406,4 +406,24 @@ public sealed class LobbyLaunchTests : LobbyTest
         Pump(() => Client.Games.Draw.SingleChanceGamePlayServerEvents.instance_ != null, "the Rozedo Ruzuda screen");
         Pump(() => Server.Logins.Any(l => l.Zone == zone && l.Accepted), "the game zone's login");
     }
+
+    [Theory]
+    [InlineData("rozedoruzudadark", "Rozedo Ruzuda Dark Theme", "singleChance_spin", 601, global::Sandbox.Families.ScDark.ScDarkFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
+    [InlineData("rozedoruzudadarkpc", "Rozedo Ruzuda Dark Theme PC", "singleChance", 601, global::Sandbox.Families.ScDark.ScDarkFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
+    public void TheDarkThemeIcons_AskTheirDarkRoom_AndOpenTheDarkSceneInTheirZone(string group, string entry, string gameName, int gameId, string room, string zone)
+    {
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        MyInfo.assetsUrl["scdarktheme"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("scdarktheme");
+        OpenWithOne(group, e => e["zone_name"] = "Casino_Lobby");
+        Host.Click("Teen Patti");
+        WaitForKey("scdarktheme");
+        var asked = Assert.Single(Server.Requests("GetJoinRoom"));
+        Assert.Equal(gameName, asked.Params.GetUtfString("gameName"));
+        Assert.Equal(gameId, asked.Params.GetInt("gameId"));
+        Assert.Equal(room, GameStatics.join_Room);
+        Assert.Equal(entry, MyInfo.GameName);
+        Pump(() => Client.Games.Draw.SCDarkGamePlayServerEvents.instance_ != null, "the dark-theme screen");
+        Pump(() => Server.Logins.Any(l => l.Zone == zone && l.Accepted), "the game zone's login");
+    }
 }

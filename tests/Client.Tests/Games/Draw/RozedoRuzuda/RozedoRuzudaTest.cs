@@ -64,16 +64,26 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
         base.Dispose();
     }
 
-    protected RozedoRuzudaFamily.Tables Tables => RozedoRuzudaFamily.Of(Sandbox);
+    protected virtual RozedoRuzudaFamily.Tables Tables => RozedoRuzudaFamily.Of(Sandbox);
+
+    /// <summary>The lobby's game id of the entries, sent with the room request.</summary>
+    protected virtual int LaunchId => 11;
+
+    protected virtual void Configure(RozedoRuzudaSettings settings) => RozedoRuzudaFamily.Configure(Sandbox, settings);
+
+    protected virtual Node BuildScreen() => SingleChanceScene.Build();
+
+    /// <summary>Whether the entry asks for the session when the room's information comes.</summary>
+    protected virtual bool AsksSession(Edition e) => e != Spin;
 
     protected double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
-    protected static SingleChanceGamePlayServerEvents Server => SingleChanceGamePlayServerEvents.instance_!;
+    protected static SingleChanceGamePlayServerEvents Server => (SingleChanceGamePlayServerEvents)SingleChanceGamePlayServerEvents.instance_!;
 
     /// <summary>Sets the entry's launch values, logs in to the lobby zone, builds the screen and waits for its first replies.</summary>
     protected void Enter(Edition e, RozedoRuzudaSettings? settings = null, Action? beforeShow = null, bool await = true)
     {
-        RozedoRuzudaFamily.Configure(Sandbox, settings ?? Long);
+        Configure(settings ?? Long);
         Time.Advance(TimeSpan.Zero);
         Clock.Mark();
         IssueToken();
@@ -87,17 +97,17 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
         GameStatics.roomToJoin = "print";
         GameStatics.type = e.Type;
         GameStatics.printingEnable = e.Printing;
-        GameStatics.commonGameId = 11;
+        GameStatics.commonGameId = LaunchId;
         GameStatics.join_Room = e.Room;
         Host.Frame();
         LoginTo(LobbyZone);
         Recorder.Clear();
         beforeShow?.Invoke();
-        Root = SingleChanceScene.Build();
+        Root = BuildScreen();
         Host.Frame();
         if (!await) return;
         AwaitReplies(SingleChanceCommands.LastSixWinNumbers, 1);
-        if (e != Spin) AwaitReplies(SingleChanceCommands.CurrentGameSessionId, 1);
+        if (AsksSession(e)) AwaitReplies(SingleChanceCommands.CurrentGameSessionId, 1);
     }
 
     /// <summary>Runs frames until the sandbox has answered a command so often, and the client has handled it.</summary>
@@ -139,7 +149,7 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
     protected void Push(string command, ParamObject p, bool spin = false)
     {
         var user = Sandbox.GameServer.FindUser(Player)!;
-        Sandbox.GameServer.PushToUser(user, command, p, spin ? Tables.Spin : Tables.Room);
+        Sandbox.GameServer.PushToUser(user, command, p, spin ? Tables.Spin ?? Tables.Timed[^1] : Tables.Room);
     }
 
     protected void Tap(int digit, bool right = false) => Find(SingleChanceScene.DigitName(digit)).GetComponent<SingleChanceBetButton>()!.Release(right);

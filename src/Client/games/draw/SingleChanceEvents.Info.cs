@@ -12,7 +12,7 @@ using Platform.GameServer;
 namespace Client.Games.Draw;
 
 // The info panel's requests and their replies: history, results, report, current tickets, details, cancel, claim, last wins.
-public sealed partial class SingleChanceGamePlayServerEvents
+public abstract partial class SingleChanceEvents<TStack>
 {
     /// <summary>
     /// Raised with the command after its reply has been kept in its record (and with "dbResult" false, after the record's part
@@ -28,7 +28,23 @@ public sealed partial class SingleChanceGamePlayServerEvents
     public static int moreBtnCount;
 
     /// <summary>The report's and the results' dates as the panel picked them; empty means today.</summary>
-    public static string reportFromdate = "", reportToDate = "", resultDate = "";
+    public static string reportFromdate
+    {
+        get => TStack.Dates.reportFromdate;
+        set => TStack.Dates.reportFromdate = value;
+    }
+
+    public static string reportToDate
+    {
+        get => TStack.Dates.reportToDate;
+        set => TStack.Dates.reportToDate = value;
+    }
+
+    public static string resultDate
+    {
+        get => TStack.Dates.resultDate;
+        set => TStack.Dates.resultDate = value;
+    }
 
     private static ParamObject UserAndGame() => new ParamObject().PutInt(SingleChanceKeys.UserId, MyInfo.My_UserID).PutInt(SingleChanceKeys.GameId, gameId);
 
@@ -91,7 +107,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     /// <summary>Cancels the chosen ticket, or all ("clearAll" 1), one request at a time and never while the board is locked.</summary>
     public static void OnCancelBets(int clearAll)
     {
-        if (SingleChanceBets.betsLock || isCancel_)
+        if (SingleChanceBetsCore<TStack>.betsLock || isCancel_)
         {
             Log.Info($"{Game}: betsarelocked");
             return;
@@ -139,21 +155,28 @@ public sealed partial class SingleChanceGamePlayServerEvents
     // ------------------------------------------------------------ replies
 
     private static string[] Texts(ParamObject p, string key) =>
-        p.GetParamType(key) == ParamType.UtfStringArray ? p.GetUtfStringArray(key) ?? [] : [];
+        p.GetParamType(key) == ParamType.UtfStringArray ? p.GetUtfStringArray(key) ?? [] : NoList<string>(p, key);
 
     private static double[] Numbers(ParamObject p, string key) => p.GetParamType(key) switch
     {
         ParamType.DoubleArray => p.GetDoubleArray(key) ?? [],
         ParamType.IntArray => (p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray(),
-        _ => [],
+        _ => NoList<double>(p, key),
     };
 
     private static int[] Ints(ParamObject p, string key) => p.GetParamType(key) switch
     {
         ParamType.IntArray => p.GetIntArray(key) ?? [],
         ParamType.DoubleArray => (p.GetDoubleArray(key) ?? []).Select(v => (int)v).ToArray(),
-        _ => [],
+        _ => NoList<int>(p, key),
     };
+
+    // A list key that holds something else reads as empty, with a log line; an absent one silently.
+    private static T[] NoList<T>(ParamObject p, string key)
+    {
+        if (p.GetParamType(key) is { } type) Log.Warning($"{Game}: \"{key}\" holds a {type}, not a list; it is read as empty.");
+        return [];
+    }
 
     public void HandleHistory(ParamObject p)
     {
@@ -230,7 +253,12 @@ public sealed partial class SingleChanceGamePlayServerEvents
         bool cancelled = Read.True(p, SingleChanceKeys.IsCancel);
         var message = Read.Text(p, "message", Game);
         Popup.Show("Warning", cancelled ? CancelledText : message.Length > 0 ? message : "The bets could not be cancelled.", "OK", Popup.Dismiss);
-        if (cancelled) AddUserAmount();
+        if (cancelled)
+        {
+            AddUserAmount();
+            // The refund is the server's: its balance replaces the one counted here.
+            UpdatePlayerBalance();
+        }
         Replied(SingleChanceCommands.CancelBetForPrint, cancelled);
         getCurrentBets();
         isCancel_ = false;
@@ -256,7 +284,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
         }
         else
         {
-            JokerGameUI.InvalidId(Read.Text(p, "message", Game));
+            SingleChanceScreen<TStack>.InvalidId(Read.Text(p, "message", Game));
             Replied(SingleChanceCommands.GetClaim, false);
         }
         isClaim = false;
@@ -267,7 +295,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     {
         isClaim = false;
         Log.Warning($"{Game}: the claim got no answer: {reason}");
-        JokerGameUI.InvalidId(NoReplyText);
+        SingleChanceScreen<TStack>.InvalidId(NoReplyText);
         Replied(SingleChanceCommands.GetClaim, false);
     }
 
@@ -292,8 +320,8 @@ public sealed partial class SingleChanceGamePlayServerEvents
         if (firstTime)
         {
             firstTime = false;
-            SingleChanceWheel.SetParent(lastWinNumeber);
-            JokerGameUI.SetSessionTimer();
+            SingleChanceWheelCore<TStack>.SetParent(lastWinNumeber);
+            SingleChanceScreen<TStack>.SetSessionTimer();
         }
         Replied(SingleChanceCommands.LastSixWinNumbers, true);
     }

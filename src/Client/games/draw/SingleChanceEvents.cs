@@ -32,16 +32,16 @@ public sealed record LoadResponseData(string cmd, ParamObject dataObject);
 /// application is in the background. Connection loss is left to the casino games' reconnect
 /// component in the scene.
 /// </summary>
-public sealed partial class SingleChanceGamePlayServerEvents : Component
+public abstract partial class SingleChanceEvents<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
-    public const string Game = "RozedoRuzuda";
+    public static string Game => TStack.Game;
     public const string SpinName = "Rozedo Ruzuda Spin";
     public const string SessionIdSetting = "sessionId", ViceVersaSetting = "viceversa_logic";
     public const string CautionTitle = "Caution", WaitNextText = "Please wait for next session", PlaceFirstText = "Place the Bet first.",
         NotModifiedText = "Bets are not modified.", CancelledText = "Bets are cancelled successfully!", ExitTitle = "Exit",
         ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance", NoReplyText = "The server did not answer; please try again.";
 
-    public static SingleChanceGamePlayServerEvents? instance_;
+    public static SingleChanceEvents<TStack>? instance_;
     public static int gameId = -1;
     public static string sessionid = "", drawTime = "";
     public static double minBet, maxBet;
@@ -140,7 +140,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
     public Node? parent;
 
     /// <summary>Builds one chip of the row under <see cref="parent"/>: the scene's chip template.</summary>
-    public Func<Node, int, JokerBetMultiplier>? chipTemplate;
+    public Func<Node, int, double, Node>? chipTemplate;
 
     public readonly List<LoadResponseData> responseList = new();
     public bool isApplicationPaused, isResponseAdded;
@@ -150,7 +150,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
 
     private Coroutine? _blocked;
 
-    private static bool Spin => GameStatics.GameName == SpinName;
+    private static string Zone => TStack.SpinZone ? GameStatics.singleChanceSpingameZone : GameStatics.singleChancegameZone;
 
     public override void OnEnable()
     {
@@ -159,13 +159,12 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
         instance_ = this;
         firstTime = true;
         GameStatics.game = "singlechance";
-        GameStatics.CurrentGamename = "singleChance";
-        if (MyInfo.GameName == SpinName) GameClock.RemoveAllEvents();
-        SingleChanceBets.UnLocker(false);
+        TStack.Entered();
+        if (TStack.ClearsClockOnEntry) GameClock.RemoveAllEvents();
+        SingleChanceBetsCore<TStack>.UnLocker(false);
         SFS.ExtensionResponseReceived += OnExtensionresponseRecieved;
         roomName = GameStatics.join_Room;
-        var zone = Spin ? GameStatics.singleChanceSpingameZone : GameStatics.singleChancegameZone;
-        Enter(zone);
+        Enter(Zone);
     }
 
     public override void OnDisable()
@@ -178,7 +177,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
 
     public override void Start()
     {
-        SingleChanceRepeatButton.instance?.OnSetRepeat(false);
+        SingleChanceRepeatCore<TStack>.instance?.OnSetRepeat(false);
         firstTime = true;
     }
 
@@ -194,7 +193,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
         UpdatePlayerBalance();
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive() && busy.pendingsKey.Contains("reconnecting")) busy.RemoveProccess("reconnecting");
-        SingleChanceBets.UnLocker(true);
+        SingleChanceBetsCore<TStack>.UnLocker(true);
     }
 
     /// <summary>The Escape key: the topmost pop-up closes first; with none open, the exit confirmation.</summary>
@@ -206,7 +205,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
             Popup.Dismiss();
             return;
         }
-        if (JokerGameUI.instance_ is { } view && view.IsAlive())
+        if (SingleChanceScreen<TStack>.instance_ is { } view && view.IsAlive())
             foreach (var panel in new[] { view.invalidTicketPopUp, view.insufficentPopUp })
                 if (panel is { ActiveSelf: true })
                 {
@@ -224,16 +223,16 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
 
     // ------------------------------------------------------------ dispatch
 
-    private static readonly Dictionary<string, Action<SingleChanceGamePlayServerEvents, ParamObject>> Handlers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<SingleChanceEvents<TStack>, ParamObject>> Handlers = new(StringComparer.Ordinal)
     {
         [SingleChanceCommands.CurrentGameSessionId] = (_, p) => HandleCurrentGameSessionId(p),
         [SingleChanceCommands.GameRoomInfo] = (c, p) => c.HandleGameRoomInfo(p),
         [SingleChanceCommands.SingleChanceBetPlaced] = (_, p) => HandleBetPlaced(p),
         [SingleChanceCommands.InsertPlayerBettingData] = (_, p) => HandleInsertBets(p),
-        [SingleChanceCommands.GameOver] = (_, _) => SingleChanceWheel.Spin(),
+        [SingleChanceCommands.GameOver] = (_, _) => SingleChanceWheelCore<TStack>.Spin(),
         [SingleChanceCommands.BonusMultiplier] = (_, p) =>
         {
-            if (Spin) SingleChanceWheel.Spin();
+            if (TStack.SpinsOnBonus) SingleChanceWheelCore<TStack>.Spin();
             HandleResult(p);
         },
         [SingleChanceCommands.Winner] = (_, p) => HandleWinner(p),
@@ -289,11 +288,11 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
             return;
         }
         LoadBonusData.bonusMiltiplier = multiplier;
-        SingleChanceWinner.bonusMultiplier = multiplier;
+        SingleChanceWinnerCore<TStack>.bonusMultiplier = multiplier;
         LoadBonusData.winnerNumber = number;
-        JokerGameUI.ResetSessionTimer();
-        if (JokerGameUI.instance_ is { } view && view.StarLogo.IsAlive()) Draw.StarLogo.Show(view.StarLogo);
-        SingleChanceWheel.RotateParent(number);
+        SingleChanceScreen<TStack>.ResetSessionTimer();
+        if (SingleChanceScreen<TStack>.instance_ is { } view && view.StarLogo.IsAlive()) Draw.StarLogo.Show(view.StarLogo);
+        SingleChanceWheelCore<TStack>.RotateParent(number);
     }
 
     public static void HandleWinner(ParamObject p)
@@ -309,17 +308,13 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
         {
             SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom);
-            SFS.Logout();
-            SFS.Disconnect();
-            Runtime.Current?.Quit();
+            TStack.MaintenanceQuit();
         });
     }
 
     private static void ShowDuplicateLogin()
     {
-        var flow = ConnectionRetryRoulette_Game.instance_;
-        if (flow.IsAlive()) InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
-        else Log.Warning($"{Game}: a duplicate login, and no reconnect component in the scene to say so.");
+        if (!TStack.ShowDuplicateLogin()) Log.Warning($"{Game}: a duplicate login, and no reconnect component in the scene to say so.");
     }
 
     // ------------------------------------------------------------ balance
@@ -331,7 +326,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
         if (Read.Int(p, SingleChanceKeys.GameStatus, 0, Game) == 1) return;
         if (p.GetParamType(SingleChanceKeys.Real_money) == null) return;
         MyInfo.UserAmount = Read.Number(p, SingleChanceKeys.Real_money, MyInfo.UserAmount, Game);
-        JokerGameUI.SetUserBalance();
+        SingleChanceScreen<TStack>.SetUserBalance();
     }
 
     public static void OnUpdateBalanceFail(string error) => Log.Warning($"{Game}: the balance could not be read: {error}");
@@ -346,9 +341,9 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
 
     private void OnExitToLobby(bool quitBoard)
     {
-        if (MyInfo.GameName != SpinName && MyInfo.Printtype != "pc_print") BetPlaceOnTimer();
+        if (TStack.SendsOnExit) BetPlaceOnTimer();
         // The board leaves with the send above; only then is it emptied.
-        if (quitBoard) SingleChanceBets.OnQuitButtonClick();
+        if (quitBoard) SingleChanceBetsCore<TStack>.OnQuitButtonClick();
         SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
         SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning($"{Game}: leaving the room failed: {e}"));
     }
@@ -360,7 +355,7 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
 
     public static void RaiseBetSelected(string ticketId) => OnBetSelected?.Invoke(ticketId);
 
-    static SingleChanceGamePlayServerEvents() => StaticResets.Register(typeof(SingleChanceGamePlayServerEvents).FullName!, ResetForTests);
+    static SingleChanceEvents() => StaticResets.Register(typeof(SingleChanceEvents<TStack>).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

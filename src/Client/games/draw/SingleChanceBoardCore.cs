@@ -9,7 +9,7 @@ using Engine.UI;
 namespace Client.Games.Draw;
 
 /// <summary>A digit of the Rozedo Ruzuda board: the left button adds a chip, the right one takes one off; it shows what lies on it.</summary>
-public sealed class SingleChanceBetButton : Component, IPointerUpHandler
+public abstract class SingleChanceBetButtonCore<TStack> : Component, IPointerUpHandler where TStack : ISingleChanceStack<TStack>
 {
     public int betNumber;
     public Text? betAmountText;
@@ -17,19 +17,19 @@ public sealed class SingleChanceBetButton : Component, IPointerUpHandler
 
     public override void OnEnable()
     {
-        SingleChanceBets.OnBetsUpdated += OnBetsUpdated;
-        SingleChanceGamePlayServerEvents.OnBetsUpdatedTimer += OnBetsUpdated;
-        SingleChanceWinner.OnWinnerNumberGetted += OnWinner;
-        SingleChanceBets.OnFirstBetPlaced += OnDeactivateGlow;
+        SingleChanceBetsCore<TStack>.OnBetsUpdated += OnBetsUpdated;
+        SingleChanceEvents<TStack>.OnBetsUpdatedTimer += OnBetsUpdated;
+        SingleChanceWinnerCore<TStack>.OnWinnerNumberGetted += OnWinner;
+        SingleChanceBetsCore<TStack>.OnFirstBetPlaced += OnDeactivateGlow;
         OnBetsUpdated();
     }
 
     public override void OnDisable()
     {
-        SingleChanceBets.OnBetsUpdated -= OnBetsUpdated;
-        SingleChanceGamePlayServerEvents.OnBetsUpdatedTimer -= OnBetsUpdated;
-        SingleChanceWinner.OnWinnerNumberGetted -= OnWinner;
-        SingleChanceBets.OnFirstBetPlaced -= OnDeactivateGlow;
+        SingleChanceBetsCore<TStack>.OnBetsUpdated -= OnBetsUpdated;
+        SingleChanceEvents<TStack>.OnBetsUpdatedTimer -= OnBetsUpdated;
+        SingleChanceWinnerCore<TStack>.OnWinnerNumberGetted -= OnWinner;
+        SingleChanceBetsCore<TStack>.OnFirstBetPlaced -= OnDeactivateGlow;
     }
 
     public void OnPointerUp(PointerEventData e) => Release(e.Button == PointerButton.Right);
@@ -37,31 +37,31 @@ public sealed class SingleChanceBetButton : Component, IPointerUpHandler
     /// <summary>A release on the digit: the right button takes a chip off, any other adds one.</summary>
     public void Release(bool right)
     {
-        if (SingleChanceBets.betsLock || SingleChanceBets.SessionOver)
+        if (SingleChanceBetsCore<TStack>.betsLock || SingleChanceBetsCore<TStack>.SessionOver)
         {
-            Popup.Show("Warning", SingleChanceBets.WaitText, "OK", Popup.Dismiss);
+            Popup.Show("Warning", SingleChanceBetsCore<TStack>.WaitText, "OK", Popup.Dismiss);
             return;
         }
-        SingleChanceBets.ArmSend();
-        if (right) SingleChanceBets.OnSingleChanceBetsClear(betNumber);
+        SingleChanceBetsCore<TStack>.ArmSend();
+        if (right) SingleChanceBetsCore<TStack>.OnSingleChanceBetsClear(betNumber);
         else
         {
-            SingleChanceBets.SingleChanceAddBet(betNumber);
-            SingleChanceBets.isReconnectBetSaved = false;
+            SingleChanceBetsCore<TStack>.SingleChanceAddBet(betNumber);
+            SingleChanceBetsCore<TStack>.isReconnectBetSaved = false;
         }
-        if (SingleChanceBets.singleChanceBetFillerObject.getTotalBet == 0)
+        if (SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.getTotalBet == 0)
         {
-            SingleChanceBets.totalBetPlacedAmount = 0;
-            JokerGameUI.SetFirstPlayText("-");
+            SingleChanceBetsCore<TStack>.totalBetPlacedAmount = 0;
+            SingleChanceScreen<TStack>.SetFirstPlayText("-");
         }
     }
 
     public void OnBetsUpdated()
     {
-        double a = SingleChanceBets.GetBet(betNumber);
+        double a = SingleChanceBetsCore<TStack>.GetBet(betNumber);
         if (a != 0)
         {
-            JokerGameUI.OnClearWin();
+            SingleChanceScreen<TStack>.OnClearWin();
             if (glow.IsAlive()) glow.SetActive(false);
             if (betAmountText.IsAlive()) betAmountText.Value = FormattedString.FromDouble(a, false, true);
             if (betObject.IsAlive()) betObject.SetActive(true);
@@ -87,38 +87,38 @@ public sealed class SingleChanceBetButton : Component, IPointerUpHandler
 }
 
 /// <summary>The board's Clear, Double and Repeat buttons (left button only).</summary>
-public static class SingleChanceBoardButtons
+public static class SingleChanceBoardTools<TStack> where TStack : ISingleChanceStack<TStack>
 {
     public static void Clear()
     {
-        if (SingleChanceBets.betsLock || SingleChanceBets.isReconnectBetSaved) return;
+        if (SingleChanceBetsCore<TStack>.betsLock || SingleChanceBetsCore<TStack>.isReconnectBetSaved) return;
         AudioPlayer.PlaySFX("click");
-        JokerGameUI.ClearPlayPointOnWin();
-        SingleChanceBets.OnClearBets();
-        SingleChanceGamePlayServerEvents.isOnClickCancel = true;
-        if (MyInfo.Printtype != "pc_print") SingleChanceGamePlayServerEvents.BetPlaceOnTimer();
+        SingleChanceScreen<TStack>.ClearPlayPointOnWin();
+        SingleChanceBetsCore<TStack>.OnClearBets();
+        SingleChanceEvents<TStack>.isOnClickCancel = true;
+        if (MyInfo.Printtype != "pc_print") SingleChanceEvents<TStack>.BetPlaceOnTimer();
     }
 
     public static void Double()
     {
-        if (SingleChanceBets.betsLock) return;
+        if (SingleChanceBetsCore<TStack>.betsLock) return;
         AudioPlayer.PlaySFX("click");
-        SingleChanceBets.OnBetsDouble();
+        SingleChanceBetsCore<TStack>.OnBetsDouble();
     }
 
     public static void Repeat()
     {
-        if (SingleChanceBets.repeat || SingleChanceBets.betsLock || SingleChanceGamePlayServerEvents.lastBetStorageAmt <= 0) return;
+        if (SingleChanceBetsCore<TStack>.repeat || SingleChanceBetsCore<TStack>.betsLock || SingleChanceEvents<TStack>.lastBetStorageAmt <= 0) return;
         AudioPlayer.PlaySFX("click");
-        SingleChanceBets.OnRepeat();
-        SingleChanceBets.repeat = true;
+        SingleChanceBetsCore<TStack>.OnRepeat();
+        SingleChanceBetsCore<TStack>.repeat = true;
     }
 }
 
 /// <summary>The Repeat button's picture, shown from the first frame on.</summary>
-public sealed class SingleChanceRepeatButton : Component
+public abstract class SingleChanceRepeatCore<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
-    public static SingleChanceRepeatButton? instance;
+    public static SingleChanceRepeatCore<TStack>? instance;
     public Node? image;
 
     public override void OnEnable() => instance = this;

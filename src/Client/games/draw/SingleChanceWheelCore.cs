@@ -17,9 +17,9 @@ public sealed record AngleManager(string name, float angle);
 /// turns its parent to the winning digit, and 0.5 s after the spin the winner display shows the
 /// round. A spin that ends before this round's result waits for it rather than announce the last one.
 /// </summary>
-public sealed class SingleChanceWheel : Component
+public abstract class SingleChanceWheelCore<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
-    public static SingleChanceWheel? instance;
+    public static SingleChanceWheelCore<TStack>? instance;
     public static string winNumber = "";
     public static bool isSpinWheel;
     public static event Action? OnWheelRotationStarted, OnWheelRotationStopped;
@@ -35,7 +35,7 @@ public sealed class SingleChanceWheel : Component
     /// <summary>The info panel's centre animations, shown while the wheel spins (by the largest multiplier).</summary>
     public Node? centreWheelAnim, centreWheelAnim_ten;
 
-    private bool _spinning, _turning, _awaitingResult, _announceOnResult;
+    private bool _spinning, _turning, _awaitingResult, _announceOnResult, _resultAhead;
     private float _spinTotalAngle, _lastTick, _turnTime, _turnLength, _turnStart;
 
     public override void Awake() => instance = this;
@@ -52,9 +52,9 @@ public sealed class SingleChanceWheel : Component
         {
             isSpinWheel = true;
             var w = instance;
-            bool ten = SingleChanceGamePlayServerEvents.maxbonus > 5;
-            if (w != null && w.centreWheelAnim.IsAlive() && !ten) w.centreWheelAnim.SetActive(true);
-            if (w != null && w.centreWheelAnim_ten.IsAlive() && ten) w.centreWheelAnim_ten.SetActive(true);
+            bool? ten = TStack.TenCentre(SingleChanceEvents<TStack>.maxbonus);
+            if (w != null && w.centreWheelAnim.IsAlive() && ten == false) w.centreWheelAnim.SetActive(true);
+            if (w != null && w.centreWheelAnim_ten.IsAlive() && ten == true) w.centreWheelAnim_ten.SetActive(true);
             OnWheelRotationStarted.Invoke();
         }
         instance?.StartSpin();
@@ -70,6 +70,8 @@ public sealed class SingleChanceWheel : Component
         if (entry != null) w.wheel1TargetAngle = entry.angle;
         else Log.Warning($"RozedoRuzuda: the wheel has no digit \"{name}\"; it keeps its last target.");
         w._awaitingResult = false;
+        // A result taken before its spin (a replay after the background) belongs to the spin that follows.
+        if (!w._spinning) w._resultAhead = true;
         w.StartTurn();
         if (w._announceOnResult)
         {
@@ -92,7 +94,8 @@ public sealed class SingleChanceWheel : Component
     private void StartSpin()
     {
         _spinning = true;
-        _awaitingResult = true;
+        _awaitingResult = !_resultAhead;
+        _resultAhead = false;
         _announceOnResult = false;
         elapsedRotationTime1 = 0;
         _lastTick = 0;
@@ -132,7 +135,7 @@ public sealed class SingleChanceWheel : Component
                     AudioPlayer.PlaySFX("spin");
                     _lastTick = z;
                 }
-                JokerInfoPanelLock.Lock();
+                TStack.Lock();
                 elapsedRotationTime1 += dt;
             }
             else
@@ -158,7 +161,7 @@ public sealed class SingleChanceWheel : Component
     private void SpinEnded()
     {
         if (!this.IsAlive()) return;
-        JokerInfoPanelLock.HideLockPanel();
+        TStack.HideLockPanel();
         // The round's result has not come yet: the display waits for it instead of showing the last round's digit.
         if (_awaitingResult)
         {
@@ -171,8 +174,8 @@ public sealed class SingleChanceWheel : Component
 
     private void Announce()
     {
-        SingleChanceWinner.winNumberValue = winNumber;
-        SingleChanceWinner.ShowWinning();
+        SingleChanceWinnerCore<TStack>.winNumberValue = winNumber;
+        SingleChanceWinnerCore<TStack>.ShowWinning();
         OnWheelRotationStopped?.Invoke();
         AudioPlayer.PlaySFX("spinEnd");
     }
@@ -186,7 +189,7 @@ public sealed class SingleChanceWheel : Component
         if (n.IsAlive()) n.Rect.LocalEulerAngles = new Vector3(0, 0, z);
     }
 
-    static SingleChanceWheel() => StaticResets.Register(typeof(SingleChanceWheel).FullName!, () =>
+    static SingleChanceWheelCore() => StaticResets.Register(typeof(SingleChanceWheelCore<TStack>).FullName!, () =>
     {
         instance = null;
         winNumber = "";
@@ -199,9 +202,9 @@ public sealed class SingleChanceWheel : Component
 /// The Rozedo Ruzuda winner display: the winning digit, the multiplier's picture, the player's win,
 /// and the reopening of betting 5 s after it shows.
 /// </summary>
-public sealed class SingleChanceWinner : Component
+public abstract class SingleChanceWinnerCore<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
-    public static SingleChanceWinner? instance_;
+    public static SingleChanceWinnerCore<TStack>? instance_;
     public static event Action<string>? OnWinnerNumberGetted;
     public static event Action<int>? selectDeafultChip;
 
@@ -246,28 +249,28 @@ public sealed class SingleChanceWinner : Component
         var w = instance_;
         try
         {
-            OnWinnerNumberGetted?.Invoke(SingleChanceGamePlayServerEvents.LoadBonusData.winnerNumber);
+            OnWinnerNumberGetted?.Invoke(SingleChanceEvents<TStack>.LoadBonusData.winnerNumber);
             if (w != null && w.winObject.IsAlive()) w.winObject.SetActive(true);
-            SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
+            SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
             if (w != null && w.bonusMultiplierImage.IsAlive())
             {
                 bool shown = bonusMultiplier != 0;
                 w.bonusMultiplierImage.SetActive(shown);
                 if (shown && w.bonusMultiplierText.IsAlive()) w.bonusMultiplierText.Value = MultiplierText(bonusMultiplier);
             }
-            JokerGameUI.OnClearWin();
-            JokerGameUI.OnWin();
-            JokerGameUI.SetSessionTimer();
-            SingleChanceGamePlayServerEvents.GetLastTenWinNumber();
-            if (SingleChanceGamePlayServerEvents.onWinner)
+            SingleChanceScreen<TStack>.OnClearWin();
+            SingleChanceScreen<TStack>.OnWin();
+            SingleChanceScreen<TStack>.SetSessionTimer();
+            SingleChanceEvents<TStack>.GetLastTenWinNumber();
+            if (SingleChanceEvents<TStack>.onWinner)
             {
-                if (SingleChanceGamePlayServerEvents.winAmount != 0) PlayerWinAnimation();
-                SingleChanceGamePlayServerEvents.onWinner = false;
+                if (SingleChanceEvents<TStack>.winAmount != 0) PlayerWinAnimation();
+                SingleChanceEvents<TStack>.onWinner = false;
             }
             else AudioPlayer.PlaySFX("lose");
             if (w != null && w.winNumber_TextInsideWheel.IsAlive()) w.winNumber_TextInsideWheel.Node.SetActive(true);
-            SingleChanceBets.onFirstBetPlaced = false;
-            SingleChanceBets.RaiseUpdated();
+            SingleChanceBetsCore<TStack>.onFirstBetPlaced = false;
+            SingleChanceBetsCore<TStack>.RaiseUpdated();
         }
         catch (Exception e)
         {
@@ -275,10 +278,10 @@ public sealed class SingleChanceWinner : Component
         }
         Delayed.Function(() =>
         {
-            SingleChanceBets.UnLocker(true);
-            SingleChanceBets.OnSessionUpdate();
-            SingleChanceGamePlayServerEvents.UpdatePlayerBalance();
-            selectDeafultChip?.Invoke(SingleChanceGamePlayServerEvents.defaultAmt);
+            SingleChanceBetsCore<TStack>.UnLocker(true);
+            SingleChanceBetsCore<TStack>.OnSessionUpdate();
+            SingleChanceEvents<TStack>.UpdatePlayerBalance();
+            selectDeafultChip?.Invoke(SingleChanceEvents<TStack>.defaultAmt);
         }, 5f);
     }
 
@@ -288,7 +291,7 @@ public sealed class SingleChanceWinner : Component
         var w = instance_;
         if (w == null) return;
         if (w.playerWinAmountText.IsAlive())
-            w.playerWinAmountText.Value = "WIN " + SingleChanceGamePlayServerEvents.winAmount.ToString(CultureInfo.InvariantCulture);
+            w.playerWinAmountText.Value = "WIN " + SingleChanceEvents<TStack>.winAmount.ToString(CultureInfo.InvariantCulture);
         if (w.Win_Obj.IsAlive()) w.Win_Obj.SetActive(true);
     }
 
@@ -300,7 +303,7 @@ public sealed class SingleChanceWinner : Component
         foreach (var n in new[] { w.bonusMultiplierImage, w.winObject, w.Win_Obj }) if (n.IsAlive()) n.SetActive(false);
     }
 
-    static SingleChanceWinner() => StaticResets.Register(typeof(SingleChanceWinner).FullName!, () =>
+    static SingleChanceWinnerCore() => StaticResets.Register(typeof(SingleChanceWinnerCore<TStack>).FullName!, () =>
     {
         instance_ = null;
         OnWinnerNumberGetted = null;

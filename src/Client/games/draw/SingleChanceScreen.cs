@@ -14,12 +14,12 @@ namespace Client.Games.Draw;
 /// options of the printing editions and the settings toggles. The other parts drive it through its
 /// static operations on the one instance; every reference may be absent in a layout.
 /// </summary>
-public sealed class JokerGameUI : Component
+public abstract class SingleChanceScreen<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
     public const string PlaceYourBetsText = "Place Your Bets", NoMoreBetsText = "No More Bets", BetsPlacedText = "Bets Placed Successfully",
         LastChanceText = "Last Chance";
 
-    public static JokerGameUI? instance_;
+    public static SingleChanceScreen<TStack>? instance_;
 
     /// <summary>The print choice (the tick mark); off, a reprint in print mode is refused.</summary>
     public static bool canPrint = true;
@@ -52,10 +52,10 @@ public sealed class JokerGameUI : Component
         if (MyInfo.GameName == "Rozedo Ruzuda Spin" && sessionId.IsAlive()) sessionId.Node.SetActive(false);
         Show(countdownObject, MyInfo.GameName != "Rozedo Ruzuda Spin");
         foreach (var n in notch) if (n.IsAlive()) n.SetActive(MyInfo.enableNotch);
-        SingleChanceGamePlayServerEvents.OnGameLoaded += OnSyncPlayerProfile;
-        SingleChanceGamePlayServerEvents.sessionStarted += OnSessionStarted;
-        SingleChanceBets.OnBetsUpdated += OnSingleChanceBetsUpdate;
-        SingleChanceWheel.OnWheelRotationStarted += OnSingleChanceRotationStarted;
+        SingleChanceEvents<TStack>.OnGameLoaded += OnSyncPlayerProfile;
+        SingleChanceEvents<TStack>.sessionStarted += OnSessionStarted;
+        SingleChanceBetsCore<TStack>.OnBetsUpdated += OnSingleChanceBetsUpdate;
+        SingleChanceWheelCore<TStack>.OnWheelRotationStarted += OnSingleChanceRotationStarted;
         if (tickMark.IsAlive()) tickMark.SetActive(true);
         canPrint = true;
         SetAll(playText, "-");
@@ -79,10 +79,10 @@ public sealed class JokerGameUI : Component
 
     public override void OnDisable()
     {
-        SingleChanceGamePlayServerEvents.OnGameLoaded -= OnSyncPlayerProfile;
-        SingleChanceGamePlayServerEvents.sessionStarted -= OnSessionStarted;
-        SingleChanceBets.OnBetsUpdated -= OnSingleChanceBetsUpdate;
-        SingleChanceWheel.OnWheelRotationStarted -= OnSingleChanceRotationStarted;
+        SingleChanceEvents<TStack>.OnGameLoaded -= OnSyncPlayerProfile;
+        SingleChanceEvents<TStack>.sessionStarted -= OnSessionStarted;
+        SingleChanceBetsCore<TStack>.OnBetsUpdated -= OnSingleChanceBetsUpdate;
+        SingleChanceWheelCore<TStack>.OnWheelRotationStarted -= OnSingleChanceRotationStarted;
     }
 
     private static void OnSessionStarted() { }
@@ -97,7 +97,7 @@ public sealed class JokerGameUI : Component
         foreach (var t in texts) if (t.IsAlive() && t.Value != value) t.Value = value;
     }
 
-    private static void Each(Action<JokerGameUI> act)
+    private static void Each(Action<SingleChanceScreen<TStack>> act)
     {
         if (instance_ is { } v && v.IsAlive()) act(v);
     }
@@ -116,7 +116,7 @@ public sealed class JokerGameUI : Component
     public static void OnSingleChanceBetsUpdate() => Each(v =>
     {
         SetAll(v.playerAmountText, Plain(MyInfo.UserAmount));
-        double total = SingleChanceBets.singleChanceBetFillerObject.getTotalBet;
+        double total = SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.getTotalBet;
         if (total != 0) SetAll(v.playText, Plain(total));
     });
 
@@ -130,11 +130,11 @@ public sealed class JokerGameUI : Component
         if (v.playText.Count > 0 && v.playText[0].IsAlive()) v.playText[0].Value = value;
     });
 
-    public static void OnSingleChanceRotationStarted() => SingleChanceGamePlayServerEvents.winAmount = 0;
+    public static void OnSingleChanceRotationStarted() => SingleChanceEvents<TStack>.winAmount = 0;
 
     public static void OnWin() => Each(v =>
     {
-        if (GameStatics.game.Length > 0 && SingleChanceGamePlayServerEvents.winAmount != 0) SetAll(v.winText, Plain(SingleChanceGamePlayServerEvents.winAmount));
+        if (GameStatics.game.Length > 0 && SingleChanceEvents<TStack>.winAmount != 0) SetAll(v.winText, Plain(SingleChanceEvents<TStack>.winAmount));
     });
 
     public static void OnClearWin() => Each(v => SetAll(v.winText, "-"));
@@ -149,7 +149,7 @@ public sealed class JokerGameUI : Component
 
     public static void SetSessionTimer() => Each(v =>
     {
-        if (GameStatics.game.Length > 0 && v.drawTimeText.IsAlive()) v.drawTimeText.Value = SingleChanceGamePlayServerEvents.drawTime;
+        if (GameStatics.game.Length > 0 && v.drawTimeText.IsAlive()) v.drawTimeText.Value = SingleChanceEvents<TStack>.drawTime;
     });
 
     public static void ResetSessionTimer() => Each(v =>
@@ -181,9 +181,9 @@ public sealed class JokerGameUI : Component
     public static void BetPlacedPopUp() => Each(v =>
     {
         AudioPlayer.PlaySFX("betconfirm");
-        if (SingleChanceGamePlayServerEvents.isOnClickCancel)
+        if (SingleChanceEvents<TStack>.isOnClickCancel)
         {
-            SingleChanceGamePlayServerEvents.isOnClickCancel = false;
+            SingleChanceEvents<TStack>.isOnClickCancel = false;
             return;
         }
         v.GameMessages(BetsPlacedText);
@@ -198,11 +198,12 @@ public sealed class JokerGameUI : Component
 
     public static void PlaceYourBets() => Each(v =>
     {
+        TStack.BettingOpened();
         if (v.placeYourBetsPopUp.IsAlive())
         {
             v.GameMessages(PlaceYourBetsText);
-            SingleChanceWheel.isSpinWheel = false;
-            SingleChanceBets.betsLock = false;
+            SingleChanceWheelCore<TStack>.isSpinWheel = false;
+            SingleChanceBetsCore<TStack>.betsLock = false;
             SetAll(v.playText, "-");
             SetAll(v.winText, "-");
         }
@@ -277,7 +278,7 @@ public sealed class JokerGameUI : Component
     public void OnPrintingClick() { }
     public void OnClaimClick() { }
 
-    static JokerGameUI() => StaticResets.Register(typeof(JokerGameUI).FullName!, () =>
+    static SingleChanceScreen() => StaticResets.Register(typeof(SingleChanceScreen<TStack>).FullName!, () =>
     {
         instance_ = null;
         canPrint = true;

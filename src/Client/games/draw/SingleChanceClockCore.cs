@@ -10,9 +10,9 @@ namespace Client.Games.Draw;
 /// send: the changed board goes out on the fifth new displayed second after the last change while
 /// at least five remain, and from five seconds down the board stays closed.
 /// </summary>
-public sealed class JokerUIClock : DrawClockFace
+public abstract class SingleChanceClockCore<TStack> : DrawClockFace where TStack : ISingleChanceStack<TStack>
 {
-    public static JokerUIClock? instance;
+    public static SingleChanceClockCore<TStack>? instance;
 
     /// <summary>The last text drawn in plain mode.</summary>
     public static string currentTime = "";
@@ -38,50 +38,51 @@ public sealed class JokerUIClock : DrawClockFace
             return;
         }
         // The beat belongs to a round's countdown; a clock of the time of day (the spin edition's) keeps no beat.
-        if (!dayClock) Beat(last);
+        if (!dayClock && TStack.Paces(this)) Beat(last);
     }
 
     // The draw mode's second beat: ticks, the backup send and the closing of the board.
     private void Beat(int a)
     {
-        if (MyInfo.GameName == "Rozedo Ruzuda PC")
+        if (TStack.ClockLocksEveryStep)
         {
             if (_previous <= 5) Lock();
-            else
+            // The round's own lock holds: a countdown with time left does not reopen a board after "No More Bets".
+            else if (!SingleChanceBetsCore<TStack>.roundLocked)
             {
-                SingleChanceBets.betsLock = false;
-                if (!MyInfo.isSingleChanceReconnected) JokerInfoPanelLock.HideLockPanel();
+                SingleChanceBetsCore<TStack>.betsLock = false;
+                TStack.ClockOpened();
             }
         }
         if (a < 1 || _previous < 0 || a == _previous) return;
         AudioPlayer.PlaySFX("tick");
         _previous = a;
-        SingleChanceGamePlayServerEvents.counter++;
-        if (SingleChanceGamePlayServerEvents.counter == 5 && SingleChanceGamePlayServerEvents.canbet)
+        SingleChanceEvents<TStack>.counter++;
+        if (SingleChanceEvents<TStack>.counter == 5 && SingleChanceEvents<TStack>.canbet)
         {
             if (a < 5)
             {
                 Lock();
                 return;
             }
-            SingleChanceGamePlayServerEvents.counter = 0;
-            SingleChanceGamePlayServerEvents.canbet = false;
+            SingleChanceEvents<TStack>.counter = 0;
+            SingleChanceEvents<TStack>.canbet = false;
             // A board already closed by the round's lock stays closed, and its late backup is not sent.
-            if (SingleChanceBets.roundLocked) return;
-            SingleChanceBets.betsModified = true;
-            if (MyInfo.Printtype != "pc_print") SingleChanceGamePlayServerEvents.BetPlaceOnTimer();
-            SingleChanceBets.UnLocker(false);
+            if (SingleChanceBetsCore<TStack>.roundLocked) return;
+            SingleChanceBetsCore<TStack>.betsModified = true;
+            if (MyInfo.Printtype != "pc_print") SingleChanceEvents<TStack>.BetPlaceOnTimer();
+            SingleChanceBetsCore<TStack>.UnLocker(false);
         }
         else if (a <= 5) Lock();
     }
 
     private static void Lock()
     {
-        SingleChanceBets.betsLock = true;
-        if (!JokerInfoPanelLock.Shown) JokerInfoPanelLock.Lock();
+        SingleChanceBetsCore<TStack>.betsLock = true;
+        if (!TStack.LockShown) TStack.Lock();
     }
 
-    static JokerUIClock() => StaticResets.Register(typeof(JokerUIClock).FullName!, () =>
+    static SingleChanceClockCore() => StaticResets.Register(typeof(SingleChanceClockCore<TStack>).FullName!, () =>
     {
         instance = null;
         currentTime = "";

@@ -33,14 +33,14 @@ public sealed class SingleChanceBetFiller
 /// whether it must be sent. Every change moves points between the board and the local balance
 /// (<see cref="MyInfo.UserAmount"/>) at once, so the shown balance never holds what lies on the board.
 /// </summary>
-public sealed class SingleChanceBets : Component
+public abstract class SingleChanceBetsCore<TStack> : Component where TStack : ISingleChanceStack<TStack>
 {
     public const string WaitText = "Please wait for the next session";
     public const string MinimumText = "Minimum bet should be ";
     public const string MaximumText = "The overall maximum play point is ";
     public const string MaximumTail = "\nPlease place less chip values";
 
-    public static SingleChanceBets? instance_;
+    public static SingleChanceBetsCore<TStack>? instance_;
     public static readonly SingleChanceBetFiller singleChanceBetFillerObject = new();
     public static double totalBetPlacedAmount;
     public static bool onFirstBetPlaced, betsModified, betsLock, canRepeat, isReconnectBetSaved;
@@ -58,7 +58,7 @@ public sealed class SingleChanceBets : Component
     public static readonly int[] evenList = [0, 2, 4, 6, 8], oddList = [1, 3, 5, 7, 9];
 
     private static Dictionary<int, double> Board => singleChanceBetFillerObject.betStorage;
-    private static double Chip => JokerBetMultiplier.selectedValue;
+    private static double Chip => TStack.Chip;
 
     public override void OnEnable()
     {
@@ -81,11 +81,11 @@ public sealed class SingleChanceBets : Component
 
     private static void Warn(string text) => Popup.Show("Warning", text, "OK", Popup.Dismiss);
 
-    private static void MaximumRefused() => Warn(MaximumText + Num(SingleChanceGamePlayServerEvents.maxBet) + MaximumTail);
+    private static void MaximumRefused() => Warn(MaximumText + Num(SingleChanceEvents<TStack>.maxBet) + MaximumTail);
 
     /// <summary>Betting has run out: the Rozedo Ruzuda countdown shows "00".</summary>
     public static bool SessionOver =>
-        GameStatics.CurrentGamename == "singleChance" && JokerUIClock.instance is { } clock && clock.text?.Value == "00";
+        GameStatics.CurrentGamename == "singleChance" && SingleChanceClockCore<TStack>.instance is { } clock && clock.text?.Value == "00";
 
     private static bool GuardSessionEnd()
     {
@@ -97,8 +97,8 @@ public sealed class SingleChanceBets : Component
     /// <summary>Arms the countdown's backup send: the board changed now.</summary>
     public static void ArmSend()
     {
-        SingleChanceGamePlayServerEvents.canbet = true;
-        SingleChanceGamePlayServerEvents.counter = 0;
+        SingleChanceEvents<TStack>.canbet = true;
+        SingleChanceEvents<TStack>.counter = 0;
     }
 
     // ------------------------------------------------------------ board operations
@@ -109,16 +109,16 @@ public sealed class SingleChanceBets : Component
         double c = Chip;
         if (MyInfo.UserAmount < c)
         {
-            JokerGameUI.InSufficientPopUp();
+            SingleChanceScreen<TStack>.InSufficientPopUp();
             return;
         }
-        if (SingleChanceGamePlayServerEvents.minBet > c)
+        if (SingleChanceEvents<TStack>.minBet > c)
         {
-            Warn(MinimumText + Num(SingleChanceGamePlayServerEvents.minBet));
+            Warn(MinimumText + Num(SingleChanceEvents<TStack>.minBet));
             return;
         }
         onFirstBetPlaced = true;
-        if (singleChanceBetFillerObject.getTotalBet + c > SingleChanceGamePlayServerEvents.maxBet)
+        if (singleChanceBetFillerObject.getTotalBet + c > SingleChanceEvents<TStack>.maxBet)
         {
             MaximumRefused();
             return;
@@ -165,10 +165,10 @@ public sealed class SingleChanceBets : Component
         double total = singleChanceBetFillerObject.getTotalBet;
         if (MyInfo.UserAmount < total)
         {
-            JokerGameUI.InSufficientPopUp();
+            SingleChanceScreen<TStack>.InSufficientPopUp();
             return;
         }
-        if (2 * total > SingleChanceGamePlayServerEvents.maxBet)
+        if (2 * total > SingleChanceEvents<TStack>.maxBet)
         {
             MaximumRefused();
             betsModified = true;
@@ -194,7 +194,7 @@ public sealed class SingleChanceBets : Component
         double t = singleChanceBetFillerObject.getTotalBet, l = singleChanceBetFillerObject.getTotalLastStorage;
         if (l > MyInfo.UserAmount + t)
         {
-            JokerGameUI.InSufficientPopUp();
+            SingleChanceScreen<TStack>.InSufficientPopUp();
             return;
         }
         MyInfo.UserAmount += t - l;
@@ -220,10 +220,10 @@ public sealed class SingleChanceBets : Component
         double c = Chip, s = digits.Length * c;
         if (MyInfo.UserAmount < s)
         {
-            JokerGameUI.InSufficientPopUp();
+            SingleChanceScreen<TStack>.InSufficientPopUp();
             return;
         }
-        if (singleChanceBetFillerObject.getTotalBet + s > SingleChanceGamePlayServerEvents.maxBet)
+        if (singleChanceBetFillerObject.getTotalBet + s > SingleChanceEvents<TStack>.maxBet)
         {
             MaximumRefused();
             Refresh();
@@ -244,15 +244,16 @@ public sealed class SingleChanceBets : Component
     public static void Locker()
     {
         AudioPlayer.PlaySFX("nomorebets");
-        JokerGameUI.NoMoreBets();
+        SingleChanceScreen<TStack>.NoMoreBets();
         betsLock = true;
         roundLocked = true;
-        JokerInfoPanelLock.Lock();
-        JokerGameUI.OpenFireEffect();
+        TStack.Lock();
+        TStack.BoardLocked();
+        SingleChanceScreen<TStack>.OpenFireEffect();
         if (!onFirstBetPlaced)
         {
-            JokerGameUI.ClearPlayPointOnWin();
-            JokerGameUI.ClearWinPoints();
+            SingleChanceScreen<TStack>.ClearPlayPointOnWin();
+            SingleChanceScreen<TStack>.ClearWinPoints();
         }
     }
 
@@ -262,8 +263,8 @@ public sealed class SingleChanceBets : Component
         if (canPlace)
         {
             AudioPlayer.PlaySFX("placeyourbets");
-            JokerGameUI.PlaceYourBets();
-            SingleChanceWinner.ResetWinning();
+            SingleChanceScreen<TStack>.PlaceYourBets();
+            SingleChanceWinnerCore<TStack>.ResetWinning();
             roundLocked = false;
         }
         // A quiet reopening (a backup send, a focus change) never reopens a board the round has locked.
@@ -274,7 +275,7 @@ public sealed class SingleChanceBets : Component
             if (roundLocked) return;
             betsLock = false;
             if (!isReconnectBetSaved && GameStatics.CurrentGamename == "singleChance" && !MyInfo.isSingleChanceReconnected)
-                JokerInfoPanelLock.HideLockPanel();
+                TStack.HideLockPanel();
         }, 0.5f);
     }
 
@@ -301,7 +302,7 @@ public sealed class SingleChanceBets : Component
 
     public static double[] GetSingleChanceBetsArray() => Board.Values.ToArray();
 
-    static SingleChanceBets() => StaticResets.Register(typeof(SingleChanceBets).FullName!, ResetForTests);
+    static SingleChanceBetsCore() => StaticResets.Register(typeof(SingleChanceBetsCore<TStack>).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

@@ -19,21 +19,23 @@ using Platform.GameServer;
 namespace Client.Games.Draw;
 
 // The room information, the round schedule and every way the board leaves the client.
-public sealed partial class SingleChanceGamePlayServerEvents
+public abstract partial class SingleChanceEvents<TStack>
 {
     // ------------------------------------------------------------ room information
 
     /// <summary>"GameRoomInfo": the limits, the chips, the first requests, the restore of the session's bets, the largest multiplier.</summary>
     public void HandleGameRoomInfo(ParamObject p)
     {
+        foreach (var key in new[] { SingleChanceKeys.MaxBet, SingleChanceKeys.MinBet })
+            if (!p.ContainsKey(key)) Log.Warning($"{Game}: the room's information gives no \"{key}\"; 0 stands for it.");
         maxBet = Read.Number(p, SingleChanceKeys.MaxBet, 0, Game);
         minBet = Read.Number(p, SingleChanceKeys.MinBet, 0, Game);
         gameId = Read.Int(p, SingleChanceKeys.GameId, gameId, Game);
         jokerChipsAmt(ChipValues(), MyInfo.commonDefaultChipValue);
-        if (GameStatics.GameName != SpinName) CurrentGameSessionIdrequest();
+        if (TStack.AsksSession) CurrentGameSessionIdrequest();
         GetLastTenWinNumber();
         OnGameLoaded?.Invoke();
-        if (MyInfo.GameName != SpinName && !Restore(p)) return;
+        if (TStack.Restores && !Restore(p)) return;
         StartCoroutine(GetmaxBonus(), "get_maxbonus");
     }
 
@@ -61,13 +63,11 @@ public sealed partial class SingleChanceGamePlayServerEvents
             defaultAmt = (int)Math.Truncate(values[0]);
             Log.Warning($"{Game}: the default chip \"{defaultChip}\" is not a whole number; the first chip, {defaultAmt}, stands for it.");
         }
-        JokerBetMultiplier.defaultAmt = defaultAmt;
+        TStack.DefaultChip = defaultAmt;
         if (!parent.IsAlive() || chipTemplate == null) return;
         for (int i = 0; i < values.Count; i++)
         {
-            var chip = chipTemplate(parent, i);
-            chip.chipsAmt = values[i];
-            chip.Node.SetActive(true);
+            chipTemplate(parent, i, values[i]).SetActive(true);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
             StoreSession(replySession);
             return true;
         }
-        if (Prefs.GetString(ViceVersaSetting) != MyInfo.Printtype) return false;
+        if (TStack.RestoresOnlyOwnPrintType && Prefs.GetString(ViceVersaSetting) != MyInfo.Printtype) return false;
         if (MyInfo.Printtype == "pc_print") return false;
         if (MyInfo.Printtype != gametype_)
         {
@@ -96,13 +96,13 @@ public sealed partial class SingleChanceGamePlayServerEvents
             BetStoredDataOnGameStart.betsNumber = numbers;
             BetStoredDataOnGameStart.bets = amounts;
             BetStoredDataOnGameStart.totalPoints = total;
-            var board = SingleChanceBets.singleChanceBetFillerObject.betStorage;
+            var board = SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage;
             board.Clear();
-            SingleChanceBets.isReconnectBetSaved = false;
+            SingleChanceBetsCore<TStack>.isReconnectBetSaved = false;
             if (numbers.Length > 0)
             {
-                SingleChanceBets.betsModified = true;
-                SingleChanceBets.isReconnectBetSaved = true;
+                SingleChanceBetsCore<TStack>.betsModified = true;
+                SingleChanceBetsCore<TStack>.isReconnectBetSaved = true;
             }
             else MyInfo.isSingleChanceReconnected = false;
             if (numbers.Length != amounts.Length) Log.Warning($"{Game}: the restored bets hold {numbers.Length} digits and {amounts.Length} amounts; the pairs that match are kept.");
@@ -113,7 +113,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
             }
             if (MyInfo.Printtype != "pc_print") BetPlaceOnTimer();
             OnBetsUpdatedTimer?.Invoke();
-            JokerGameUI.SetPlayTexts(JokerGameUI.Plain(total));
+            SingleChanceScreen<TStack>.SetPlayTexts(SingleChanceScreen<TStack>.Plain(total));
         }
         StoreSession(replySession);
         return true;
@@ -167,30 +167,30 @@ public sealed partial class SingleChanceGamePlayServerEvents
         if (!Read.True(p, "dbResult")) return;
         var replySession = Read.Text(p, DrawKeys.Session_id, Game);
         var stored = Prefs.GetString(SessionIdSetting);
-        if (stored.Length > 0 && stored == replySession) JokerInfoPanelLock.Lock();
-        else if (!MyInfo.isSingleChanceReconnected) JokerInfoPanelLock.HideLockPanel();
-        JokerGameUI.ResetOpenFireEffect();
-        JokerBetMultiplier.defaultAmt = defaultAmt;
+        if (stored.Length > 0 && stored == replySession) TStack.Lock();
+        else if (!MyInfo.isSingleChanceReconnected) TStack.HideLockPanel();
+        SingleChanceScreen<TStack>.ResetOpenFireEffect();
+        TStack.DefaultChip = defaultAmt;
         drawTime = Read.Text(p, SingleChanceKeys.DrawTime, Game);
-        JokerGameUI.SetSessionTimer();
+        SingleChanceScreen<TStack>.SetSessionTimer();
         if (replySession.Length > 0)
         {
             sessionid = replySession;
             BetStoredDataOnGameStart.sessionId = replySession;
             Prefs.SetString(SessionIdSetting, replySession);
-            JokerGameUI.SetSessionId(replySession);
+            SingleChanceScreen<TStack>.SetSessionId(replySession);
         }
         var schedule = RoundSchedule.From(p, Game);
         if (schedule.BetSecond < 0) Log.Warning($"{Game}: \"betPlacedTime\" {schedule.BetSecond} lies before the session; the bets lock at once.");
         int endSeconds = schedule.EndIn, sendSeconds = schedule.SendIn, lastChance = sendSeconds - 5;
-        SingleChanceRepeatButton.instance?.OnSetRepeat(SingleChanceBets.canRepeat);
-        SingleChanceBets.canRepeat = false;
-        SingleChanceBets.roundLocked = false;
+        SingleChanceRepeatCore<TStack>.instance?.OnSetRepeat(SingleChanceBetsCore<TStack>.canRepeat);
+        SingleChanceBetsCore<TStack>.canRepeat = false;
+        SingleChanceBetsCore<TStack>.roundLocked = false;
         GameClock.RemoveAllEvents();
-        if (sendSeconds < 1) SingleChanceBets.Locker();
+        if (sendSeconds < 1) SingleChanceBetsCore<TStack>.Locker();
         else
         {
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(sendSeconds), SingleChanceBets.Locker));
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(sendSeconds), SingleChanceBetsCore<TStack>.Locker));
             // A warning whose second has gone by is not laid on the clock: it would only sound late.
             if (lastChance >= 0) GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(lastChance), OnlastChance));
             if (GameStatics.roomToJoin == "print")
@@ -200,7 +200,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
             else GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(sendSeconds), SendFinalBets));
         }
         sessionStarted?.Invoke();
-        JokerSessionTimer.StartTimer(GameClock.GetFutureTime(endSeconds));
+        TStack.StartTimer(GameClock.GetFutureTime(endSeconds));
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive())
         {
@@ -212,7 +212,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     /// <summary>The last-chance warning, five seconds before the send.</summary>
     public static void OnlastChance()
     {
-        JokerGameUI.Message(JokerGameUI.LastChanceText);
+        SingleChanceScreen<TStack>.Message(SingleChanceScreen<TStack>.LastChanceText);
         AudioPlayer.PlaySFX("lastchance");
     }
 
@@ -220,12 +220,12 @@ public sealed partial class SingleChanceGamePlayServerEvents
 
     /// <summary>The board as the requests send it: the digits as text and their amounts, pair by pair.</summary>
     private static (string[] Cards, double[] Bets) BoardArrays() =>
-        (SingleChanceBets.GetSingleChanceNumberArray().Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray(), SingleChanceBets.GetSingleChanceBetsArray());
+        (SingleChanceBetsCore<TStack>.GetSingleChanceNumberArray().Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray(), SingleChanceBetsCore<TStack>.GetSingleChanceBetsArray());
 
     private static void KeepLast()
     {
-        SingleChanceBets.singleChanceBetFillerObject.KeepAsLast();
-        lastBetStorageAmt = SingleChanceBets.singleChanceBetFillerObject.getTotalLastStorage;
+        SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.KeepAsLast();
+        lastBetStorageAmt = SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.getTotalLastStorage;
     }
 
     /// <summary>The send of another room and the spin edition's bet button: "InsertPlayerBettingData".</summary>
@@ -237,7 +237,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
 
     public static void PlayerBettingDataRequest()
     {
-        if (!SingleChanceBets.betsModified)
+        if (!SingleChanceBetsCore<TStack>.betsModified)
         {
             Log.Info($"{Game}: bets are not modified!! --------------- ");
             return;
@@ -249,22 +249,22 @@ public sealed partial class SingleChanceGamePlayServerEvents
         p.PutDoubleArray(SingleChanceKeys.Bets, bets);
         p.PutInt(SingleChanceKeys.GameId, gameId);
         SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p);
-        SingleChanceBets.repeat = false;
-        SingleChanceBets.firstRound = false;
-        SingleChanceBets.betsLock = true;
+        SingleChanceBetsCore<TStack>.repeat = false;
+        SingleChanceBetsCore<TStack>.firstRound = false;
+        SingleChanceBetsCore<TStack>.betsLock = true;
     }
 
     /// <summary>The send at the round's send time and the backup sends: "SingleChanceBetPlaced" when the board changed.</summary>
     public void BetPlacedNonPrint()
     {
-        if (!SingleChanceBets.betsModified) return;
+        if (!SingleChanceBetsCore<TStack>.betsModified) return;
         KeepLast();
         OnBetPlaced();
     }
 
     public void OnBetPlaced()
     {
-        if (!SingleChanceBets.betsModified) return;
+        if (!SingleChanceBetsCore<TStack>.betsModified) return;
         var (cards, bets) = BoardArrays();
         var p = new ParamObject();
         p.PutUtfString(SingleChanceKeys.SessionId, sessionid);
@@ -274,8 +274,8 @@ public sealed partial class SingleChanceGamePlayServerEvents
         p.PutInt(SingleChanceKeys.GameId, gameId);
         p.PutUtfString(SingleChanceKeys.GameType, MyInfo.Printtype);
         SFS.SendExtensionRequest(SingleChanceCommands.SingleChanceBetPlaced, p);
-        SingleChanceBets.betsModified = false;
-        SingleChanceBets.repeat = false;
+        SingleChanceBetsCore<TStack>.betsModified = false;
+        SingleChanceBetsCore<TStack>.repeat = false;
     }
 
     /// <summary>The backup send.</summary>
@@ -284,19 +284,19 @@ public sealed partial class SingleChanceGamePlayServerEvents
     /// <summary>The board's bet button.</summary>
     public void OnBetButtonClick()
     {
-        if (SingleChanceBets.singleChanceBetFillerObject.betStorage.Count == 0)
+        if (SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Count == 0)
         {
             Popup.Show(CautionTitle, PlaceFirstText, "OK", Popup.Dismiss);
             return;
         }
-        if (!SingleChanceBets.betsModified)
+        if (!SingleChanceBetsCore<TStack>.betsModified)
         {
             Popup.Show(CautionTitle, NotModifiedText, "OK", Popup.Dismiss);
             return;
         }
         if (GameStatics.GameName == SpinName)
         {
-            if (!SingleChanceBets.betsLock) SendFinalBets();
+            if (!SingleChanceBetsCore<TStack>.betsLock) SendFinalBets();
             return;
         }
         OnBetPlaced();
@@ -310,26 +310,26 @@ public sealed partial class SingleChanceGamePlayServerEvents
             return;
         }
         Prefs.SetString(ViceVersaSetting, MyInfo.Printtype);
-        SingleChanceBets.canRepeat = true;
+        SingleChanceBetsCore<TStack>.canRepeat = true;
         Bets.canClear = true;
         GameStatics.agentId = Read.Text(p, SingleChanceKeys.AgentId, Game);
         LoadBetPlacedData.Fill(p, Read.Int(p, SingleChanceKeys.GameId, gameId, Game), Read.Text(p, SingleChanceKeys.SessionId, Game));
-        JokerGameUI.BetPlacedPopUp();
+        SingleChanceScreen<TStack>.BetPlacedPopUp();
         KeepLast();
-        if (MyInfo.Printtype == "pc_print" && GameStatics.printingEnable && JokerGameUI.canPrint) Printing.Printing.instance?.OnSingleChanceBetStored();
+        if (MyInfo.Printtype == "pc_print" && GameStatics.printingEnable && SingleChanceScreen<TStack>.canPrint) TStack.PrintTicket();
     }
 
     public static void HandleInsertBets(ParamObject p)
     {
-        SingleChanceBets.canRepeat = true;
+        SingleChanceBetsCore<TStack>.canRepeat = true;
         if (!Read.True(p, "dbResult"))
         {
             Log.Warning($"{Game}: unable to insert betting server error!!");
             // The spin edition's board stays on the board to be sent again.
-            if (GameStatics.GameName == SpinName) SingleChanceBets.betsLock = false;
+            if (GameStatics.GameName == SpinName) SingleChanceBetsCore<TStack>.betsLock = false;
             return;
         }
-        SingleChanceBets.betsModified = false;
+        SingleChanceBetsCore<TStack>.betsModified = false;
     }
 
     /// <summary>After a printed ticket: the board is emptied, unless the printed record was a reprinted row.</summary>
@@ -337,8 +337,8 @@ public sealed partial class SingleChanceGamePlayServerEvents
     {
         if (!Bets.canClear) return;
         Bets.Clear();
-        SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
-        SingleChanceBets.OnBetsClear();
+        SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
+        SingleChanceBetsCore<TStack>.OnBetsClear();
     }
 
     /// <summary>A current-ticket row chosen for a reprint: its ticket becomes the record, and the print will not empty the board.</summary>
@@ -358,12 +358,12 @@ public sealed partial class SingleChanceGamePlayServerEvents
         r.bets = betAmountString.Split(',').Select(a => double.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0).ToArray();
     }
 
-    public static void OnNonPrintBetPlaced() => SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
+    public static void OnNonPrintBetPlaced() => SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
 
     public static void OnBetPlacedHandlerCalled()
     {
-        SingleChanceBets.singleChanceBetFillerObject.KeepAsLast();
-        SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
+        SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.KeepAsLast();
+        SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
     }
 
     public static void OnPrint() { }
@@ -378,7 +378,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
             if (double.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) MyInfo.UserAmount += v;
             else bad = true;
         }
-        JokerGameUI.SetUserBalance();
+        SingleChanceScreen<TStack>.SetUserBalance();
         if (!bad) return;
         Log.Warning($"{Game}: the cancelled ticket's amount \"{text}\" is not a number; the balance is asked from the server.");
         UpdatePlayerBalance();
@@ -388,9 +388,14 @@ public sealed partial class SingleChanceGamePlayServerEvents
 
     public override void OnApplicationFocus(bool focused)
     {
-        if (SingleChanceWheel.isSpinWheel || GameStatics.roomToJoin != "print" || GameStatics.type != "non") return;
+        if (SingleChanceWheelCore<TStack>.isSpinWheel)
+        {
+            Log.Info($"{Game}: WheelStarted =================== : {focused}");
+            return;
+        }
+        if (!TStack.SendsOnFocus) return;
         BetPlaceOnTimer();
-        SingleChanceBets.UnLocker(false);
+        SingleChanceBetsCore<TStack>.UnLocker(false);
     }
 
     public override void OnApplicationPause(bool paused)
@@ -522,9 +527,9 @@ public sealed partial class SingleChanceGamePlayServerEvents
         {
             firstTime = true;
             GameStatics.game = "singlechance";
-            SingleChanceBets.UnLocker(false);
+            SingleChanceBetsCore<TStack>.UnLocker(false);
             roomName = GameStatics.join_Room;
-            Enter(Spin ? GameStatics.singleChanceSpingameZone : GameStatics.singleChancegameZone);
+            Enter(Zone);
         }, e => Log.Warning($"{Game}: Error while Switching Room {MyInfo.CurrentRoom}: {e}")),
         e => Log.Warning($"{Game}: Error while Switching Zone {MyInfo.CurrentZone}: {e}"));
     }

@@ -1,0 +1,39 @@
+using Client.Games.Draw;
+using Client.Games.Draw.SCDark;
+using Client.Net;
+using Engine.Core;
+using Sandbox.Families.RozedoRuzuda;
+using Sandbox.Families.ScDark;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The dark-theme scene's Rozedo Ruzuda stack at the sandbox's dark table, in the desk's non-printing
+/// form: the betting time, the spinning wheel with its centre animation, and the result.
+/// </summary>
+public static class SCDarkShowcase
+{
+    public const string SceneName = "SCDarkBetting", SpinSceneName = "SCDarkSpinning", ResultSceneName = "SCDarkResult";
+
+    /// <summary>Marker nodes: the chips are down; the wheel spins; the result is shown.</summary>
+    public const string ChipsPlaced = "SCDarkChipsPlaced", Spinning = "SCDarkSpinningNow", ResultShown = "SCDarkResultShown";
+
+    private static readonly SingleChanceShowcase<SCDarkStack>.Table Dark = new("Rozedo Ruzuda Dark Theme", "SCDark", [SceneName, SpinSceneName, ResultSceneName],
+        [ChipsPlaced, Spinning, ResultShown], SCDarkScene.Key,
+        (sandbox, settings) => ScDarkFamily.Configure(sandbox, settings with { GameId = 21 }),
+        () =>
+        {
+            MyInfo.GameName = SCDarkEditions.Desk;
+            MyInfo.Printtype = "pc_nonprint";
+            GameStatics.GameName = SCDarkEditions.Plain;
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "non";
+            GameStatics.printingEnable = false;
+            GameStatics.commonGameId = 601;
+            GameStatics.CurrentGamename = "singleChance";
+            GameStatics.join_Room = ScDarkFamily.TableRoom;
+        },
+        node => node.GetComponent<SCDarkBetButton>());
+
+    public static void Register(SceneManager scenes) => SingleChanceShowcase<SCDarkStack>.Register(scenes, Dark);
+}

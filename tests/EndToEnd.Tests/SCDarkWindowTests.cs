@@ -1,0 +1,45 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The dark-theme scene's Rozedo Ruzuda stack in the window against the embedded sandbox: the board while betting, the wheel spinning with its centre animation, and the win.</summary>
+public sealed class SCDarkWindowTests
+{
+    // The Rozedo Ruzuda window's shot and pixel tests: the dark scene is the same screen in another look.
+    private static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test) => RozedoRuzudaWindowTests.Count(t, x0, y0, x1, y1, test);
+    private static bool Green(Color c) => RozedoRuzudaWindowTests.Green(c);
+    private static bool Saturated(Color c) => RozedoRuzudaWindowTests.Saturated(c);
+    private static Texture2D Shot(string scene, string marker, string file) => RozedoRuzudaWindowTests.Shot(scene, marker, file);
+
+    [WindowFact]
+    public void WhileBetting_TheDigitBoard_TheGroups_TheChipsAndTheClockShow()
+    {
+        var shot = Shot(SCDarkShowcase.SceneName, SCDarkShowcase.ChipsPlaced, "scdark-betting.png");
+        Assert.True(Count(shot, 180, 70, 360, 126, Pixels.Yellow) > 300, "the yellow countdown");
+        Assert.True(Count(shot, 590, 90, 1235, 335, Pixels.Paper) > 1500, "chip pills on the digits");
+        Assert.True(Count(shot, 745, 362, 1075, 405, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 200, "the EVEN and ODD captions");
+        Assert.True(Count(shot, 600, 445, 1040, 525, Saturated) > 8000, "the chip row");
+        // The dark look: the background's corners stay near black.
+        Assert.True(Count(shot, 0, 690, 15, 719, c => c.R < 0.08f && c.G < 0.08f && c.B < 0.1f) > 300, "the dark background");
+    }
+
+    [WindowFact]
+    public void WhileTheWheelSpins_TheCentreAnimationTurns_AndTheBoardIsClosed()
+    {
+        var shot = Shot(SCDarkShowcase.SpinSceneName, SCDarkShowcase.Spinning, "scdark-spinning.png");
+        Assert.True(Count(shot, 700, 225, 1120, 270, Pixels.Yellow) > 800, "the bets-closed notice");
+        int bonus = Count(shot, 180, 260, 360, 450, c => c.R > 0.7f && c.G < 0.35f && c.B < 0.35f || Green(c));
+        Assert.True(bonus > 150, $"centre animation cells {bonus}");
+    }
+
+    [WindowFact]
+    public void AtTheResult_TheWinShows()
+    {
+        var shot = Shot(SCDarkShowcase.ResultSceneName, SCDarkShowcase.ResultShown, "scdark-result.png");
+        Assert.True(Count(shot, 440, 320, 840, 400, Green) > 800, "the WIN banner");
+        Assert.True(Count(shot, 90, 70, 160, 126, Pixels.Yellow) > 100, "the result digit");
+    }
+}
