@@ -71,7 +71,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(52, lobby.totalGameInLobby);
+        Assert.Equal(54, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(8, GameStatics.totalPanelCount);
@@ -127,7 +127,7 @@ public sealed class LobbyScreenTests : LobbyTest
             Host.Click("Timer");
             Host.Step(0.2);
             Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile"],
-                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Dovi Durav Timer", "Sicbo"]], PortraitPages());
+                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -528,7 +528,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Fifty-two named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(53, vesk.ChildCount);
+        // Fifty-four named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(55, vesk.ChildCount);
     }
 }
