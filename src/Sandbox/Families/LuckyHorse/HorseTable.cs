@@ -39,6 +39,9 @@ public sealed class HorseTable
 {
     public const string LateText = "Betting time is over for this session";
     public const string WrongSessionText = "Session is not running";
+
+    /// <summary>Seconds from a session's lock to its race.</summary>
+    public const int RaceAfterLock = 1;
     public const string FundsText = "Insufficient balance";
     public const string NoWinsText = "No winning ticket to claim";
 
@@ -99,7 +102,9 @@ public sealed class HorseTable
         {
             if (ReferenceEquals(joined, Room)) Greet(user);
         };
-        Clock = new DrawSessionClock(_host, Room, () => new DrawSessionTimes(Settings.BetSecond, Settings.BetSecond, Math.Max(1, Settings.SessionSeconds - Settings.BetSecond)), Opened, Race);
+        // The race is run a second after the lock: a board sent at the lock is in before it, however the frames fall.
+        Clock = new DrawSessionClock(_host, Room, () => new DrawSessionTimes(Settings.BetSecond + RaceAfterLock, Settings.BetSecond,
+            Math.Max(1, Settings.SessionSeconds - Settings.BetSecond - RaceAfterLock)), Opened, Race);
         Clock.Start();
         gs.RegisterExtension(Room, HorseCommands.CurrentGameSessionId, ctx => ctx.Reply(SessionReplyNow()));
         gs.RegisterExtension(Room, HorseCommands.HorseDetail, ctx => ctx.Reply(Detail()));

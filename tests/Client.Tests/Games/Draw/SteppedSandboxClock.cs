@@ -45,6 +45,14 @@ public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
             Thread.Sleep(2);
             for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) host.Frame(0.001f);
         }
+        // What the player sent is handled by the house, and its answers handed over, before the clocks move on:
+        // a busy machine may take a while to read a request, and the house judges it by its own clock.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Owed && waited.ElapsedMilliseconds < 3000)
+        {
+            host.Frame(0.001f);
+            Thread.Sleep(1);
+        }
         host.Frame(0.001f);
     }
 }

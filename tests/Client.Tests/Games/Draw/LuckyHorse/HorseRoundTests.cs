@@ -110,10 +110,13 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal("-", HorseGameUI.instance_!.playText[0].Value);
         Play(50);
         HorseBets.AddBet(Horse(1));
-        Play(20);
+        // The clocks stop at the send, so the house takes the ticket before its lock has passed however busy the machine is.
+        for (int i = 0; i < 80 && Recorder.RequestsOf("BetPlaced").Count == 0; i++) Play(0.25);
         var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
         Assert.Equal("pc_nonprint", sent.GetUtfString("gameType"));
         Pump(() => Table.Tickets.Count == 1, "the ticket sold");
+        Play(5);
+        Assert.Single(Recorder.RequestsOf("BetPlaced"));
         Assert.Equal([2], HorseGameplayServerEvents.LoadBetPlacedData.betNumber);
     }
 
