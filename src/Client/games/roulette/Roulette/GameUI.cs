@@ -243,11 +243,25 @@ public sealed class GameUI : Component
 
     private static void Refresh()
     {
-        if (Variant is not { } v || !SFS.connectedToServer) return;
+        if (!AskFigures()) return;
+        View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
+    }
+
+    // The balance, the last ten and the history; false when there is no connection to ask over.
+    private static bool AskFigures()
+    {
+        if (Variant is not { } v || !SFS.connectedToServer) return false;
         RoueltteUiTimer.GetDetailsUser();
         RouletteHandler.Auth.LastTenWinningNumber(v.ClientId(), v.GameId(), null, e => Log.Warning("Roulette: the last ten request failed: " + e));
         View?.PlayerGameHistory();
-        View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
+        return true;
+    }
+
+    /// <summary>Back at the table after a re-join: the limits and the table's figures are asked again.</summary>
+    public void Rejoined()
+    {
+        RouletteHandler.Auth.PayoutHandler(null, e => Log.Warning("Roulette: the limits request failed: " + e));
+        AskFigures();
     }
 
     // ---- the interrupted-game notice ----

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Games.Roulette.RouletteTimer;
 using Client.UI.Kit;
+using Contracts.Roulette;
 using Engine.Core;
 using Engine.UI;
 
@@ -15,7 +16,16 @@ namespace Client.Games.Roulette.Roulette;
 public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
-        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk";
+        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
+        GameEventNode = "RouletteGameEvent";
+
+    /// <summary>The wheel of the variant's own kind.</summary>
+    internal static RouletteWheelSpin AddWheel(Node wheelNode, RouletteVariant variant) => variant switch
+    {
+        RouletteVariant.American => wheelNode.AddComponent<RouletteWinSpin>(),
+        RouletteVariant.European => wheelNode.AddComponent<RouletteEuropeanWheel>(),
+        _ => wheelNode.AddComponent<MiniRouletteWheel>(),
+    };
 
     /// <summary>The wheel screen's New bet and Stop; they are wired to the controller once it is made.</summary>
     internal static void BuildWheelTools(Node screen)
@@ -30,7 +40,7 @@ public static class RouletteScene
     private static Button? _pendingStop, _pendingNewBet;
 
     /// <summary>The controller, Spin and auto, the notice and the reconnect component of a table played alone.</summary>
-    internal static void BuildAlone(Node root, Node scripts, Node table)
+    internal static void BuildAlone(Node root, Node scripts, Node table, RouletteVariant variant)
     {
         // The root is still hidden here: the controller wakes with the table.
         var game = scripts.AddComponent<GameUI>();
@@ -66,5 +76,13 @@ public static class RouletteScene
         game.noticeText = notice.Message;
 
         RejoinKit.CasinoRejoin(root, RouletteTimerScene.Root + RejoinKit.Reconnect, scripts);
+        // The wheel's loss listener stands beside the scripts the manager restarts, so it stays subscribed through a re-join.
+        var listener = new Node(GameEventNode, root);
+        _ = variant switch
+        {
+            RouletteVariant.American => (Component)listener.AddComponent<AmericanRouletteGameEvent>(),
+            RouletteVariant.European => listener.AddComponent<EuropeanRouletteGameEvent>(),
+            _ => listener.AddComponent<MiniRouletteGameEvent>(),
+        };
     }
 }

@@ -149,7 +149,7 @@ public static partial class RouletteTimerScene
         screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
         var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, 10), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
-        var spin = wheelNode.AddComponent<RouletteWheelSpin>();
+        var spin = variant.Alone ? Client.Games.Roulette.Roulette.RouletteScene.AddWheel(wheelNode, variant.Variant) : wheelNode.AddComponent<RouletteWheelSpin>();
         var pockets = RouletteWheelOrder.Of(variant.Variant);
         spin.pockets = pockets;
         view.wheel = spin;
@@ -211,7 +211,7 @@ public static partial class RouletteTimerScene
 
         // The ticket panel belongs to the timer tables' printed tickets.
         if (!variant.Alone) AmericanRoulettePanelScene.Build(root);
-        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table, variant.Variant);
         else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
         root.SetActive(true);
