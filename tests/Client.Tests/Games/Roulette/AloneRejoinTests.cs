@@ -1,0 +1,90 @@
+using System.Globalization;
+using Client.Games.Roulette.Roulette;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Client.Tests.Shell.Lobby;
+using Client.UI.Kit;
+using Contracts.Roulette;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.TimerRoulette;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>
+/// A lost connection at a wheel played alone, over real sockets: the device's network is a switch
+/// with the probes pointed at the sandbox or at a closed port. The table's casino re-join manager
+/// rebuilds the connection, asks for the wheel's room again and the table plays on.
+/// </summary>
+public sealed class AloneRejoinTests : LobbyTest
+{
+    private readonly SwitchableReachability _network;
+    private readonly string _online, _offline;
+
+    public AloneRejoinTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Client.Tests.Shell.StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+        _network = SwitchableReachability.Install();
+        _online = Sandbox.BackOfficeUrl + "/";
+        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        NetworkUp(true);
+    }
+
+    private void NetworkUp(bool up)
+    {
+        if (up) _network.GoOnline();
+        else _network.GoOffline();
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = up ? _online : _offline;
+    }
+
+    private static ConnectionRetryRoulette_Game Manager => ConnectionRetryRoulette_Game.instance_!;
+
+    private int Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command).Count;
+
+    private void Enter(string tile)
+    {
+        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        OpenAndLoad();
+        TurnToTile(tile);
+        Host.Click(tile);
+        Pump(() => GameUI.instance_ != null && GameUI.instance_.IsActiveAndEnabled, "the table of " + tile);
+        Pump(() => Bets.Balance > 0 && PayoutScript.InMax > 0, "the balance and the limits");
+    }
+
+    [Theory]
+    [InlineData(RouletteLaunch.AmericanRoulette, "american", typeof(AmericanRouletteGameEvent))]
+    [InlineData(RouletteLaunch.EuropeanRoulette, "europian", typeof(EuropeanRouletteGameEvent))]
+    [InlineData(RouletteLaunch.MiniRoulette, "mini", typeof(MiniRouletteGameEvent))]
+    public void ACutWhileOffline_IsRejoinedThroughTheWheelsRoom_AndTheTablePlaysOn(string tile, string game, Type listener)
+    {
+        Enter(tile);
+        Assert.Equal(game, GameStatics.CurrentGamename);
+        Assert.NotNull(Host.Get(RouletteScene.GameEventNode).GetComponents<Engine.Core.Component>().SingleOrDefault(c => c.GetType() == listener));
+        int rooms = Requests(RouletteLaunch.GetRoomForRoulette), limits = Requests(RouletteCommands.GetGameBetLimt);
+
+        NetworkUp(false);
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        Host.RunUntilReal(() => Manager.State == ReconnectState.RetryOffered, 30000, "the retry popup");
+        NetworkUp(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Host.RunUntilReal(() => Manager.State == ReconnectState.Idle && Requests(RouletteLaunch.GetRoomForRoulette) > rooms
+            && Host.Find(RejoinKit.RetryPopUp)?.ActiveSelf != true, 30000, "the wheel's room joined again");
+        Assert.Equal(0, Manager.Budget.Used);
+        // The listener asks the table's figures again: the limits come back and the table plays on.
+        Pump(() => Requests(RouletteCommands.GetGameBetLimt) > limits && PayoutScript.InMax > 0, "the limits asked again");
+
+        var board = RouletteVariants.Current!.Board;
+        Assert.True(Bets.AddBet(BoardCell.SpotOf(board.Find("single_7")!), 10));
+        int spins = Requests(RouletteCommands.Spin);
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Requests(RouletteCommands.Spin) > spins, "the spin");
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0 && !GameUI.instance_!.isspin, "the round's end", 60000);
+        Pump(() => Math.Abs(MyInfo.UserAmount - Sandbox.Accounts.Find(Player)!.Balance) < 0.001, "the balance of the account");
+    }
+}
