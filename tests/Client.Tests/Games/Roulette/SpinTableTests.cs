@@ -211,6 +211,29 @@ public sealed class SpinTableTests : LobbyTest
         Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
     }
 
+    [Theory]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "x")]
+    [InlineData(RouletteLaunch.EuropeanRoulette, "EuropeanWithotTimer", "00")]
+    [InlineData(RouletteLaunch.MiniRoulette, "MiniWithotTimer", "")]
+    public void ANoticeNumberTheWheelHasNot_IsLogged_ShowsNothing_AndClearsTheFlag(string tile, string key, string number)
+    {
+        Enter(tile, key);
+        var v = RouletteVariants.Current!;
+        Prefs.SetInt(v.WinnerFlag, 1);
+        var sink = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(sink);
+        try
+        {
+            GameUI.instance_!.ShowNotice(v, new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfString(RouletteKeys.WinNumber, number)
+                .PutDouble(RouletteKeys.WinAmt, 20).PutDouble("betAmt", 10));
+            Assert.Contains(sink.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("\"winNumber\" \"" + number + "\"", StringComparison.Ordinal));
+        }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+        Assert.NotEqual(true, Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(v.WinnerFlag));
+        Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
     [Fact]
     public void AChip_BeforeTheLimitsCame_AsksForThem_AFewTimes_ThenSaysSo()
     {

@@ -273,7 +273,7 @@ public sealed class GameUI : Component
         RouletteHandler.Auth.LastGamePlay(v.ClientId(), v.GameId(), (p, _) => ShowNotice(v, p), e => Log.Warning("Roulette: the last game request failed: " + e));
     }
 
-    private void ShowNotice(RouletteVariantInfo v, ParamObject p)
+    internal void ShowNotice(RouletteVariantInfo v, ParamObject p)
     {
         Prefs.SetInt(v.WinnerFlag, 0);
         var number = RouletteRead.Text(p, RouletteKeys.WinNumber);
