@@ -39,6 +39,15 @@ public static class RouletteScene
 
     private static Button? _pendingStop, _pendingNewBet;
 
+    /// <summary>The board's tools as the components of a table played alone, each over the board's shared action.</summary>
+    internal static void BindTools(RoueltteUiTimer view, Action remove, Action rebet, Action doubleBets)
+    {
+        BoardToolButton.Bind<BetCancelButton>(view.cancelButton, view.OnBetCancel, t => t.OnBetCancel);
+        BoardToolButton.Bind<BetClearButton>(view.clearButton, remove, t => t.OnBetclear);
+        BoardToolButton.Bind<BetRebetButton>(view.repeatButton, rebet, t => t.OnPointerClick);
+        BoardToolButton.Bind<BetDoubleButton>(view.doubleButton, doubleBets, t => t.OnDoubleBtnClick);
+    }
+
     /// <summary>The controller, Spin and auto, the notice and the reconnect component of a table played alone.</summary>
     internal static void BuildAlone(Node root, Node scripts, Node table, RouletteVariant variant)
     {
@@ -59,11 +68,14 @@ public static class RouletteScene
         }
 
         var play = Kit.Box(table, "SpinTools", new Vector2(260, 60), new Vector2(-20, 96), new Vector2(1, 0), new Vector2(1, 0));
-        var auto = Kit.Button(play, AutoButton, "AUTO 1", new Vector2(120, 52), new Vector2(0, 0), ButtonStyle.Secondary, game.CycleAuto, new Vector2(0, 0.5f));
+        var auto = Kit.Button(play, AutoButton, "AUTO 1", new Vector2(120, 52), new Vector2(0, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
         auto.Node.Rect.Pivot = new Vector2(0, 0.5f);
         game.autoButton = auto;
-        game.autoText = auto.Node.GetComponentInChildren<Text>();
-        if (game.autoText != null) game.autoText.Node.Name = AutoText;
+        var selector = auto.Node.AddComponent<BetAutoButton>();
+        auto.OnClick.AddListener(selector.OnAuToBtn);
+        game.autoSelector = selector;
+        selector.autoNumbetText = auto.Node.GetComponentInChildren<Text>();
+        if (selector.autoNumbetText != null) selector.autoNumbetText.Node.Name = AutoText;
         var spin = Kit.Button(play, SpinButton, "SPIN", new Vector2(120, 52), new Vector2(130, 0), ButtonStyle.Primary, game.SpinButton, new Vector2(0, 0.5f));
         spin.Node.Rect.Pivot = new Vector2(0, 0.5f);
         game.spinButton = spin;

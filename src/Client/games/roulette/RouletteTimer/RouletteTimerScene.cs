@@ -111,7 +111,7 @@ public static partial class RouletteTimerScene
         SelectChip(chipBar, first);
         var tools = Kit.Box(table, "Tools", new Vector2(520, 60), new Vector2(-20, 28), new Vector2(1, 0), new Vector2(1, 0));
         view.undoButton = Tool(tools, UndoButton, "UNDO", 0, ButtonStyle.Secondary, () => { if (!Bets.locked) Bets.UndoBets_(); });
-        view.clearButton = Tool(tools, ClearButton, "REMOVE", 1, ButtonStyle.Secondary, () =>
+        Action remove = () =>
         {
             if (Bets.locked) return;
             BoardCell.BetRemoved = true;
@@ -119,9 +119,10 @@ public static partial class RouletteTimerScene
             // Remove mode shows as the button held down and no chip chosen, until a chip is tapped.
             if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
             MarkChip(chipBar, null);
-        });
+        };
+        view.clearButton = Tool(tools, ClearButton, "REMOVE", 1, ButtonStyle.Secondary, remove);
         view.cancelButton = Tool(tools, CancelButton, variant.Alone ? "CLEAR" : "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
-        view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
+        Action rebet = () =>
         {
             if (Bets.locked) return;
             Bets.RetrieveLastStorageBet();
@@ -133,13 +134,16 @@ public static partial class RouletteTimerScene
                 Bets.Repeatbool = false;
                 view.ButtonActive();
             }
-        });
-        view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, () =>
+        };
+        view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, rebet);
+        Action doubleBets = () =>
         {
             if (Bets.locked) return;
             Client.UI.Sound.AudioPlayer.PlaySFX("buttonclick");
             Bets.DoubleBet();
-        });
+        };
+        view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, doubleBets);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BindTools(view, remove, rebet, doubleBets);
 
         // ---- the wheel screen
         var wheelCanvas = Kit.Fill(root, WheelCanvas);
