@@ -74,7 +74,8 @@ public static class RouletteScene
         var selector = auto.Node.AddComponent<BetAutoButton>();
         auto.OnClick.AddListener(selector.OnAuToBtn);
         game.autoSelector = selector;
-        selector.autoNumbetText = auto.Node.GetComponentInChildren<Text>();
+        // The table is still hidden here: the caption is looked up among hidden nodes too.
+        selector.autoNumbetText = auto.Node.GetComponentInChildren<Text>(includeInactive: true);
         if (selector.autoNumbetText != null) selector.autoNumbetText.Node.Name = AutoText;
         var spin = Kit.Button(play, SpinButton, "SPIN", new Vector2(120, 52), new Vector2(130, 0), ButtonStyle.Primary, game.SpinButton, new Vector2(0, 0.5f));
         spin.Node.Rect.Pivot = new Vector2(0, 0.5f);
