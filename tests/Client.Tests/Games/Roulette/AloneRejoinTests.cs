@@ -21,8 +21,7 @@ namespace Client.Tests.Games.Roulette;
 /// </summary>
 public sealed class AloneRejoinTests : LobbyTest
 {
-    private readonly SwitchableReachability _network;
-    private readonly string _online, _offline;
+    private readonly NetworkSwitch _network;
 
     public AloneRejoinTests()
     {
@@ -30,18 +29,10 @@ public sealed class AloneRejoinTests : LobbyTest
         Client.Tests.Shell.StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-        _network = SwitchableReachability.Install();
-        _online = Sandbox.BackOfficeUrl + "/";
-        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
-        NetworkUp(true);
+        _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
     }
 
-    private void NetworkUp(bool up)
-    {
-        if (up) _network.GoOnline();
-        else _network.GoOffline();
-        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = up ? _online : _offline;
-    }
+    private void NetworkUp(bool up) => _network.Up(up);
 
     private static ConnectionRetryRoulette_Game Manager => ConnectionRetryRoulette_Game.instance_!;
 
