@@ -178,6 +178,7 @@ public sealed class SpinTableTests : LobbyTest
     public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
     {
         Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Assert.NotNull(Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitScript_Temporary>());
         Host.Get(RouletteTimerScene.ExitButton).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         var yes = Host.Get(RouletteTimerScene.ExitYes).GetComponent<Engine.UI.Button>()!;
         yes.OnClick.Invoke();

@@ -48,7 +48,7 @@ public static partial class RouletteTimerScene
         // A table played alone has no session: its own round controller takes the timer's place.
         var controller = variant.Alone ? null : scripts.AddComponent<GameplayRouletteTimer>();
         var timer = variant.Alone ? null : scripts.AddComponent<SessionTimer>();
-        var exit = scripts.AddComponent<ExitRouetteTimer>();
+        RouletteExit exit = variant.Alone ? scripts.AddComponent<Client.Games.Roulette.Roulette.ExitScript_Temporary>() : scripts.AddComponent<ExitRouetteTimer>();
         var view = root.AddComponent<RoueltteUiTimer>();
 
         // ---- top bar
