@@ -63,6 +63,16 @@ public sealed class AloneBoardToolsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("single_7", typeof(BetButton))]
+    [InlineData("split_17_20", typeof(GroupReference))]
+    [InlineData("red", typeof(GroupReference))]
+    public void TheBoard_IsMadeOfNumberAndGroupCells(string betId, Type kind)
+    {
+        Enter(RouletteVariants.AmericanAlone);
+        Assert.IsType(kind, Host.Get(RouletteTimerScene.CellName(betId)).GetComponent<BoardCell>());
+    }
+
+    [Theory]
     [InlineData(1234.5, "1,234.5")]
     [InlineData(1000, "1,000")]
     [InlineData(25, "25")]

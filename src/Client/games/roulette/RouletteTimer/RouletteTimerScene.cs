@@ -41,6 +41,7 @@ public static partial class RouletteTimerScene
 
     public static Node Build(RouletteVariantInfo variant)
     {
+        _buildingAlone = variant.Alone;
         var root = Kit.Canvas(Root);
         root.SetActive(false);
         TableKit.Room(root, "Background");
@@ -358,6 +359,17 @@ public static partial class RouletteTimerScene
             AddSpot(area, bet, Cell(SpotAt(bet, variant).Col, SpotAt(bet, variant).Row));
     }
 
+    // Set at the start of each build: the cells of a table played alone are its own number and group cells.
+    private static bool _buildingAlone;
+
+    private static BoardCell AddBoardCell(Node node, RouletteBoardBet bet)
+    {
+        var cell = !_buildingAlone ? node.AddComponent<BoardCell>()
+            : bet.Shape == "single" ? node.AddComponent<Client.Games.Roulette.Roulette.BetButton>() : node.AddComponent<Client.Games.Roulette.Roulette.GroupReference>();
+        cell.spot = BoardCell.SpotOf(bet);
+        return cell;
+    }
+
     private static void AddCell(Node area, RouletteBoardBet bet, Vector2 position, Vector2 size, Color colour, string label)
     {
         var button = Kit.Button(area, CellName(bet.Id), label, size, position, ButtonStyle.Secondary, null, null, null, 22);
@@ -366,8 +378,7 @@ public static partial class RouletteTimerScene
         image.GradientBottom = null;
         image.CornerRadius = 4;
         image.SetOutline(Color.White.WithAlpha(0.6f), 2);
-        var cell = button.Node.AddComponent<BoardCell>();
-        cell.spot = BoardCell.SpotOf(bet);
+        var cell = AddBoardCell(button.Node, bet);
         if (bet.Shape == "single") AddMarks(area, button.Node, bet, size);
         // On a wide cell the chip sits at its right end, clear of the label; on a narrow even chance
         // (the mini table's, the board's last row) it sits smaller on the cell's bottom right corner,
