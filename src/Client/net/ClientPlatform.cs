@@ -1,4 +1,3 @@
-using System.Net;
 using Engine.Core;
 
 namespace Client.Net;
@@ -16,7 +15,7 @@ public static class ClientPlatform
         {
             try
             {
-                var list = Dns.GetHostAddresses(Dns.GetHostName());
+                var list = System.Net.Dns.GetHostAddresses(System.Net.Dns.GetHostName());
                 return list.Length > 0 ? list[^1].ToString() : "";
             }
             catch (Exception e) when (e is System.Net.Sockets.SocketException or ArgumentException)

@@ -8,6 +8,8 @@ using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
+using Bets = Client.Games.Roulette.Roulette.Bets;
+
 namespace Client.Tests.Games.Roulette;
 
 /// <summary>The auto selector, the board's tool components and the history rows of a table played alone.</summary>

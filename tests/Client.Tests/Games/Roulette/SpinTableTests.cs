@@ -9,6 +9,8 @@ using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.Families.TimerRoulette;
 
+using Bets = Client.Games.Roulette.Roulette.Bets;
+
 namespace Client.Tests.Games.Roulette;
 
 /// <summary>
