@@ -1,11 +1,8 @@
-using System.Globalization;
 using Client.Games.Roulette.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Client.Net.Reconnect;
-using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
-using Client.Tests.Shell.Lobby;
 using Client.UI.Kit;
 using Contracts.Roulette;
 using Engine.Hosting;
@@ -21,18 +18,11 @@ namespace Client.Tests.Games.Roulette;
 /// with the probes pointed at the sandbox or at a closed port. The table's casino re-join manager
 /// rebuilds the connection, asks for the wheel's room again and the table plays on.
 /// </summary>
-public sealed class AloneRejoinTests : LobbyTest
+public sealed class AloneRejoinTests : AloneTableTest
 {
     private readonly NetworkSwitch _network;
 
-    public AloneRejoinTests()
-    {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        Client.Tests.Shell.StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-        _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
-    }
+    public AloneRejoinTests() => _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
 
     private void NetworkUp(bool up) => _network.Up(up);
 
@@ -40,23 +30,13 @@ public sealed class AloneRejoinTests : LobbyTest
 
     private int Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command).Count;
 
-    private void Enter(string tile)
-    {
-        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
-        OpenAndLoad();
-        TurnToTile(tile);
-        Host.Click(tile);
-        Pump(() => GameUI.instance_ != null && GameUI.instance_.IsActiveAndEnabled, "the table of " + tile);
-        Pump(() => Bets.Balance > 0 && PayoutScript.InMax > 0, "the balance and the limits");
-    }
-
     [Theory]
     [InlineData(RouletteLaunch.AmericanRoulette, "american", typeof(AmericanRouletteGameEvent))]
     [InlineData(RouletteLaunch.EuropeanRoulette, "europian", typeof(EuropeanRouletteGameEvent))]
     [InlineData(RouletteLaunch.MiniRoulette, "mini", typeof(MiniRouletteGameEvent))]
     public void ACutWhileOffline_IsRejoinedThroughTheWheelsRoom_AndTheTablePlaysOn(string tile, string game, Type listener)
     {
-        Enter(tile);
+        EnterTable(tile);
         Assert.Equal(game, GameStatics.CurrentGamename);
         Assert.NotNull(Host.Get(RouletteScene.GameEventNode).GetComponents<Engine.Core.Component>().SingleOrDefault(c => c.GetType() == listener));
         int rooms = Requests(RouletteLaunch.GetRoomForRoulette), limits = Requests(RouletteCommands.GetGameBetLimt);

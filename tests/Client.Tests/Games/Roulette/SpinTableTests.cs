@@ -18,29 +18,16 @@ namespace Client.Tests.Games.Roulette;
 /// spin's keys and lists, the number the server drew on the wheel, the win or loss, auto runs,
 /// refusals and an unanswered spin, and the balance equal to the sandbox account's.
 /// </summary>
-public sealed class SpinTableTests : LobbyTest
+public sealed class SpinTableTests : AloneTableTest
 {
-    public SpinTableTests()
-    {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        Client.Tests.Shell.StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-    }
-
     private TimerRouletteFamily Family => TimerRouletteFamily.Of(Sandbox);
 
     private double Account => Sandbox.Accounts.Find(Player)!.Balance;
 
     private void Enter(string tile, string key)
     {
-        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
-        OpenAndLoad();
-        TurnToTile(tile);
-        Host.Click(tile);
-        Pump(() => GameUI.instance_ != null && GameUI.instance_.IsActiveAndEnabled, "the table of " + tile);
+        EnterTable(tile);
         Assert.Equal(key, GameStatics.key);
-        Pump(() => Bets.Balance > 0 && PayoutScript.InMax > 0, "the balance and the limits");
     }
 
     private static void Lay(RouletteBoard board, string id, double amount) =>
