@@ -22,8 +22,12 @@ public sealed class AloneWheelTests : IDisposable
     {
         var v = RouletteVariants.AllAlone.Single(x => x.Variant == variant);
         GameStatics.key = v.Key;
-        RouletteTimerScene.Build(v);
+        var root = RouletteTimerScene.Build(v);
         Assert.IsType(wheel, RoueltteUiTimer.instance_!.wheel);
+        // The board's marks and the wheel screen's slide are the table's own too.
+        Assert.IsType<Client.Games.Roulette.Roulette.StampHighlight>(root.GetComponentInChildren<Client.Games.Roulette.RouletteTimer.StampHighlight>(true));
+        Assert.IsType<Client.Games.Roulette.Roulette.HighlightColor>(root.GetComponentInChildren<Client.Games.Roulette.RouletteTimer.HighlightColor>(true));
+        Assert.IsType<Client.Games.Roulette.Roulette.WheelScreenAnim>(root.GetComponentInChildren<Client.Games.Roulette.RouletteTimer.WheelScreenAnim>(true));
     }
 
     [Fact]

@@ -19,6 +19,13 @@ public static class RouletteScene
         NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
         GameEventNode = "RouletteGameEvent";
 
+    /// <summary>The board's highlights and stamps of a table played alone.</summary>
+    internal static void AddBoardMarks(Node area)
+    {
+        area.AddComponent<HighlightColor>();
+        area.AddComponent<StampHighlight>();
+    }
+
     /// <summary>The wheel of the variant's own kind.</summary>
     internal static RouletteWheelSpin AddWheel(Node wheelNode, RouletteVariant variant) => variant switch
     {

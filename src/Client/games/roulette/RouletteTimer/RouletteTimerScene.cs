@@ -151,7 +151,7 @@ public static partial class RouletteTimerScene
         view.WheelCanvas = wheelCanvas;
         Kit.Backdrop(wheelCanvas, "WheelDim");
         var screen = Kit.Fill(wheelCanvas, WheelScreen);
-        screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
+        (variant.Alone ? screen.AddComponent<Client.Games.Roulette.Roulette.WheelScreenAnim>() : screen.AddComponent<WheelScreenAnim>()).holder = wheelCanvas;
         var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, 10), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
         var spin = variant.Alone ? Client.Games.Roulette.Roulette.RouletteScene.AddWheel(wheelNode, variant.Variant) : wheelNode.AddComponent<RouletteWheelSpin>();
@@ -312,8 +312,12 @@ public static partial class RouletteTimerScene
         float width = (columns + 2) * cw;
         var felt = TableKit.Felt(table, "Board", new Vector2(width + 24, ch * 3 + 150), new Vector2(0, 10), Kit.Center);
         var area = Kit.Box(felt.Node, "BoardCells", new Vector2(width, ch * 3 + 130), Vector2.Zero);
-        area.AddComponent<HighlightColor>();
-        area.AddComponent<StampHighlight>();
+        if (_buildingAlone) Client.Games.Roulette.Roulette.RouletteScene.AddBoardMarks(area);
+        else
+        {
+            area.AddComponent<HighlightColor>();
+            area.AddComponent<StampHighlight>();
+        }
         Vector2 Cell(float col, float row) => new(-width / 2 + cw * (col + 0.5f), ch * 1.5f + 65 - ch * (row + 0.5f));
         foreach (var bet in board.Bets.Where(b => !IsLineBet(b)))
         {
