@@ -74,6 +74,14 @@ public sealed class AloneBoardToolsTests : IDisposable
         Assert.IsType(kind, Host.Get(RouletteTimerScene.CellName(betId)).GetComponent<BoardCell>());
     }
 
+    [Fact]
+    public void TheDeviceDetails_NameTheDesktopPlatform_AndNoHardwareId()
+    {
+        Assert.Equal(ClientPlatform.clientPlatformName, DeviceDetails.DeviceType);
+        Assert.Equal("", DeviceDetails.AndroidIEMI);
+        Assert.NotNull(DeviceDetails.DeviceIP);
+    }
+
     [Theory]
     [InlineData(1234.5, "1,234.5")]
     [InlineData(1000, "1,000")]
