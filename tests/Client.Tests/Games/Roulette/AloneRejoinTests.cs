@@ -60,4 +60,26 @@ public sealed class AloneRejoinTests : AloneTableTest
         Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0 && !GameUI.instance_!.isspin, "the round's end", 60000);
         Pump(() => Math.Abs(MyInfo.UserAmount - Sandbox.Accounts.Find(Player)!.Balance) < 0.001, "the balance of the account");
     }
+
+    [Fact]
+    public void ACutMidSpin_ComesBack_WithTheInterruptedGamesNotice_AndTheAccountsBalance()
+    {
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        var family = TimerRouletteFamily.Of(Sandbox);
+        family.NextSpinNumber(RouletteVariant.European, "7");
+        family.ScriptSpins(RouletteVariant.European, RouletteSpinScript.CutMidSpin);
+        Assert.True(Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("single_7")!), 10));
+        NetworkUp(false);
+        Host.Click(RouletteScene.SpinButton);
+        // The spin is played and paid, and the answer never comes: the flag stays for the notice.
+        Host.RunUntilReal(() => Manager.State == ReconnectState.RetryOffered, 30000, "the retry popup");
+        Assert.Equal(1, Prefs.GetInt("WinnerPopup_Ewt"));
+        NetworkUp(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Host.RunUntilReal(() => Manager.State == ReconnectState.Idle && Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, 30000, "the notice after the re-join");
+        Assert.Equal(GameUI.NoticeLines("7", 10, 360), Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(0, Prefs.GetInt("WinnerPopup_Ewt"));
+        Assert.False(GameUI.instance_!.isspin);
+        Pump(() => Math.Abs(MyInfo.UserAmount - Sandbox.Accounts.Find(Player)!.Balance) < 0.001, "the balance of the account");
+    }
 }
