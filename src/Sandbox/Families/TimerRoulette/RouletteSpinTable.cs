@@ -17,6 +17,8 @@ public enum RouletteSpinScript
     Refuse,
     /// <summary>Spins get no answer at all (the request times out on the client).</summary>
     Silent,
+    /// <summary>The next spin is drawn and paid, then the player's connection is cut before the answer goes out (once).</summary>
+    CutMidSpin,
 }
 
 /// <summary>
@@ -110,6 +112,13 @@ public sealed class RouletteSpinTable
         _last[account!.UserId] = new Spun(number, total, won, lost);
         _played(account, this, new TimerRouletteTable.HistoryRow(GameName, ++_spinId, Now.ToString(TimerRouletteTable.TimeFormat, CultureInfo.InvariantCulture), total, won, number));
         Log.Info($"[roulette] {GameName}: {ctx.User.Name} staked {total} and drew {number}; {won} back.");
+        if (Script == RouletteSpinScript.CutMidSpin)
+        {
+            Script = RouletteSpinScript.Normal;
+            Log.Info($"[roulette] {GameName}: {ctx.User.Name} is cut off before the spin's answer (scripted).");
+            _host.GameServer.Scenario.Cut(ctx.User.Name);
+            return;
+        }
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "")
             .PutUtfString(RouletteKeys.WinNumber, number).PutDouble(RouletteKeys.WinAmt, won).PutDouble(RouletteKeys.LooseAmt, lost)
             .PutBool(RouletteKeys.IsWinner, won > 0).PutDouble(RouletteKeys.Real_money, account.Balance));

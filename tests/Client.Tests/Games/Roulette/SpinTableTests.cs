@@ -9,6 +9,8 @@ using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.Families.TimerRoulette;
 
+using Bets = Client.Games.Roulette.Roulette.Bets;
+
 namespace Client.Tests.Games.Roulette;
 
 /// <summary>
@@ -16,29 +18,16 @@ namespace Client.Tests.Games.Roulette;
 /// spin's keys and lists, the number the server drew on the wheel, the win or loss, auto runs,
 /// refusals and an unanswered spin, and the balance equal to the sandbox account's.
 /// </summary>
-public sealed class SpinTableTests : LobbyTest
+public sealed class SpinTableTests : AloneTableTest
 {
-    public SpinTableTests()
-    {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        Client.Tests.Shell.StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-    }
-
     private TimerRouletteFamily Family => TimerRouletteFamily.Of(Sandbox);
 
     private double Account => Sandbox.Accounts.Find(Player)!.Balance;
 
     private void Enter(string tile, string key)
     {
-        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
-        OpenAndLoad();
-        TurnToTile(tile);
-        Host.Click(tile);
-        Pump(() => GameUI.instance_ != null && GameUI.instance_.IsActiveAndEnabled, "the table of " + tile);
+        EnterTable(tile);
         Assert.Equal(key, GameStatics.key);
-        Pump(() => Bets.Balance > 0 && PayoutScript.InMax > 0, "the balance and the limits");
     }
 
     private static void Lay(RouletteBoard board, string id, double amount) =>
@@ -178,6 +167,7 @@ public sealed class SpinTableTests : LobbyTest
     public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
     {
         Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Assert.NotNull(Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitScript_Temporary>());
         Host.Get(RouletteTimerScene.ExitButton).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         var yes = Host.Get(RouletteTimerScene.ExitYes).GetComponent<Engine.UI.Button>()!;
         yes.OnClick.Invoke();
@@ -208,6 +198,29 @@ public sealed class SpinTableTests : LobbyTest
         finally { Engine.Core.Log.RemoveSink(sink); }
         Assert.False(GameUI.instance_.isspin);
         Assert.False(Bets.locked);
+        Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(RouletteLaunch.AmericanRoulette, "AmericanWithotTimer", "x")]
+    [InlineData(RouletteLaunch.EuropeanRoulette, "EuropeanWithotTimer", "00")]
+    [InlineData(RouletteLaunch.MiniRoulette, "MiniWithotTimer", "")]
+    public void ANoticeNumberTheWheelHasNot_IsLogged_ShowsNothing_AndClearsTheFlag(string tile, string key, string number)
+    {
+        Enter(tile, key);
+        var v = RouletteVariants.Current!;
+        Prefs.SetInt(v.WinnerFlag, 1);
+        var sink = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(sink);
+        try
+        {
+            GameUI.instance_!.ShowNotice(v, new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfString(RouletteKeys.WinNumber, number)
+                .PutDouble(RouletteKeys.WinAmt, 20).PutDouble("betAmt", 10));
+            Assert.Contains(sink.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("\"winNumber\" \"" + number + "\"", StringComparison.Ordinal));
+        }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+        Assert.NotEqual(true, Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(v.WinnerFlag));
         Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
     }
 

@@ -40,8 +40,8 @@ public sealed class GameUI : Component
     /// <summary>The spins still to run, as the auto selector chose; a spin request takes one off while it is 1 or more.</summary>
     public int autoBetNumber = 1;
 
-    /// <summary>The index of the auto count shown on the auto button.</summary>
-    public int autoIndex;
+    /// <summary>The auto selector of the table.</summary>
+    public BetAutoButton? autoSelector;
 
     /// <summary>A spin has been sent and its round is not over.</summary>
     public bool isspin;
@@ -53,7 +53,7 @@ public sealed class GameUI : Component
     public string WinnerText = "";
     public bool isDoubleZero;
 
-    public Text? autoText, noticeText;
+    public Text? noticeText;
     public Node? noticePanel;
     public Button? spinButton, autoButton, stopButton, newBetButton;
 
@@ -79,7 +79,7 @@ public sealed class GameUI : Component
         instance_ = this;
         isspin = false;
         stopRequested = false;
-        SetAuto(0);
+        ResetAuto();
         if (View is { } view) view.AfterSettled = Settled;
         AskNotice();
         ShowBetting();
@@ -93,18 +93,11 @@ public sealed class GameUI : Component
 
     // ---- auto selector and stop ----
 
-    /// <summary>The auto button: the next count of 1, 5, 10, 25, round again.</summary>
-    public void CycleAuto()
+    // The selector back at its first count, which is the spins to run.
+    private void ResetAuto()
     {
-        if (isspin) return;
-        SetAuto((autoIndex + 1) % AutoCounts.Length);
-    }
-
-    private void SetAuto(int index)
-    {
-        autoIndex = index;
-        autoBetNumber = AutoCounts[index];
-        if (autoText.IsAlive()) autoText.Value = "AUTO " + autoBetNumber.ToString(CultureInfo.InvariantCulture);
+        if (autoSelector.IsAlive()) autoSelector.ResetAuto();
+        autoBetNumber = autoSelector.IsAlive() ? autoSelector.Count : AutoCounts[0];
     }
 
     /// <summary>Stop: the run ends once the spin under way has shown its result.</summary>
@@ -187,7 +180,7 @@ public sealed class GameUI : Component
         view?.ShowNotice(timedOut ? NoAnswerText : message.Length > 0 ? message : RefusedText);
         if (timedOut) RoueltteUiTimer.GetDetailsUser();
         // The count taken by the failed spin comes back; the run stops.
-        autoBetNumber = AutoCounts[autoIndex];
+        autoBetNumber = autoSelector.IsAlive() ? autoSelector.Count : AutoCounts[0];
         isspin = false;
         ShowBetting();
     }
@@ -221,7 +214,7 @@ public sealed class GameUI : Component
         AudioPlayer.PlaySFX("buttonclick");
         isspin = false;
         stopRequested = false;
-        SetAuto(0);
+        ResetAuto();
         View?.ResetAlone();
         ShowBetting();
     }
@@ -243,11 +236,25 @@ public sealed class GameUI : Component
 
     private static void Refresh()
     {
-        if (Variant is not { } v || !SFS.connectedToServer) return;
+        if (!AskFigures()) return;
+        View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
+    }
+
+    // The balance, the last ten and the history; false when there is no connection to ask over.
+    private static bool AskFigures()
+    {
+        if (Variant is not { } v || !SFS.connectedToServer) return false;
         RoueltteUiTimer.GetDetailsUser();
         RouletteHandler.Auth.LastTenWinningNumber(v.ClientId(), v.GameId(), null, e => Log.Warning("Roulette: the last ten request failed: " + e));
         View?.PlayerGameHistory();
-        View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
+        return true;
+    }
+
+    /// <summary>Back at the table after a re-join: the limits and the table's figures are asked again.</summary>
+    public void Rejoined()
+    {
+        RouletteHandler.Auth.PayoutHandler(null, e => Log.Warning("Roulette: the limits request failed: " + e));
+        AskFigures();
     }
 
     // ---- the interrupted-game notice ----
@@ -259,7 +266,7 @@ public sealed class GameUI : Component
         RouletteHandler.Auth.LastGamePlay(v.ClientId(), v.GameId(), (p, _) => ShowNotice(v, p), e => Log.Warning("Roulette: the last game request failed: " + e));
     }
 
-    private void ShowNotice(RouletteVariantInfo v, ParamObject p)
+    internal void ShowNotice(RouletteVariantInfo v, ParamObject p)
     {
         Prefs.SetInt(v.WinnerFlag, 0);
         var number = RouletteRead.Text(p, RouletteKeys.WinNumber);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Games.Roulette.RouletteTimer;
 using Client.UI.Kit;
+using Contracts.Roulette;
 using Engine.Core;
 using Engine.UI;
 
@@ -15,7 +16,23 @@ namespace Client.Games.Roulette.Roulette;
 public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
-        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk";
+        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
+        GameEventNode = "RouletteGameEvent";
+
+    /// <summary>The board's highlights and stamps of a table played alone.</summary>
+    internal static void AddBoardMarks(Node area)
+    {
+        area.AddComponent<HighlightColor>();
+        area.AddComponent<StampHighlight>();
+    }
+
+    /// <summary>The wheel of the variant's own kind.</summary>
+    internal static RouletteWheelSpin AddWheel(Node wheelNode, RouletteVariant variant) => variant switch
+    {
+        RouletteVariant.American => wheelNode.AddComponent<RouletteWinSpin>(),
+        RouletteVariant.European => wheelNode.AddComponent<RouletteEuropeanWheel>(),
+        _ => wheelNode.AddComponent<MiniRouletteWheel>(),
+    };
 
     /// <summary>The wheel screen's New bet and Stop; they are wired to the controller once it is made.</summary>
     internal static void BuildWheelTools(Node screen)
@@ -29,8 +46,17 @@ public static class RouletteScene
 
     private static Button? _pendingStop, _pendingNewBet;
 
+    /// <summary>The board's tools as the components of a table played alone, each over the board's shared action.</summary>
+    internal static void BindTools(RoueltteUiTimer view, Action remove, Action rebet, Action doubleBets)
+    {
+        BoardToolButton.Bind<BetCancelButton>(view.cancelButton, view.OnBetCancel, t => t.OnBetCancel);
+        BoardToolButton.Bind<BetClearButton>(view.clearButton, remove, t => t.OnBetclear);
+        BoardToolButton.Bind<BetRebetButton>(view.repeatButton, rebet, t => t.OnPointerClick);
+        BoardToolButton.Bind<BetDoubleButton>(view.doubleButton, doubleBets, t => t.OnDoubleBtnClick);
+    }
+
     /// <summary>The controller, Spin and auto, the notice and the reconnect component of a table played alone.</summary>
-    internal static void BuildAlone(Node root, Node scripts, Node table)
+    internal static void BuildAlone(Node root, Node scripts, Node table, RouletteVariant variant)
     {
         // The root is still hidden here: the controller wakes with the table.
         var game = scripts.AddComponent<GameUI>();
@@ -49,11 +75,15 @@ public static class RouletteScene
         }
 
         var play = Kit.Box(table, "SpinTools", new Vector2(260, 60), new Vector2(-20, 96), new Vector2(1, 0), new Vector2(1, 0));
-        var auto = Kit.Button(play, AutoButton, "AUTO 1", new Vector2(120, 52), new Vector2(0, 0), ButtonStyle.Secondary, game.CycleAuto, new Vector2(0, 0.5f));
+        var auto = Kit.Button(play, AutoButton, "AUTO 1", new Vector2(120, 52), new Vector2(0, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
         auto.Node.Rect.Pivot = new Vector2(0, 0.5f);
         game.autoButton = auto;
-        game.autoText = auto.Node.GetComponentInChildren<Text>();
-        if (game.autoText != null) game.autoText.Node.Name = AutoText;
+        var selector = auto.Node.AddComponent<BetAutoButton>();
+        auto.OnClick.AddListener(selector.OnAuToBtn);
+        game.autoSelector = selector;
+        // The table is still hidden here: the caption is looked up among hidden nodes too.
+        selector.autoNumbetText = auto.Node.GetComponentInChildren<Text>(includeInactive: true);
+        if (selector.autoNumbetText != null) selector.autoNumbetText.Node.Name = AutoText;
         var spin = Kit.Button(play, SpinButton, "SPIN", new Vector2(120, 52), new Vector2(130, 0), ButtonStyle.Primary, game.SpinButton, new Vector2(0, 0.5f));
         spin.Node.Rect.Pivot = new Vector2(0, 0.5f);
         game.spinButton = spin;
@@ -66,5 +96,13 @@ public static class RouletteScene
         game.noticeText = notice.Message;
 
         RejoinKit.CasinoRejoin(root, RouletteTimerScene.Root + RejoinKit.Reconnect, scripts);
+        // The wheel's loss listener stands beside the scripts the manager restarts, so it stays subscribed through a re-join.
+        var listener = new Node(GameEventNode, root);
+        _ = variant switch
+        {
+            RouletteVariant.American => (Component)listener.AddComponent<AmericanRouletteGameEvent>(),
+            RouletteVariant.European => listener.AddComponent<EuropeanRouletteGameEvent>(),
+            _ => listener.AddComponent<MiniRouletteGameEvent>(),
+        };
     }
 }

@@ -11,7 +11,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// One cell of the board: a tap places the selected chip (or, in remove mode, takes the last chip
 /// off); the cell shows its bet as a chip whose picture follows the amount.
 /// </summary>
-public sealed class BoardCell : Component, IPointerEnterHandler, IPointerExitHandler
+public class BoardCell : Component, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>The chip steps of the chip pictures.</summary>
     public static readonly double[] coinValues = [2, 5, 10, 50, 100, 500];

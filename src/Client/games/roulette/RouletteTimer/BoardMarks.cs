@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Client.Games.Roulette.RouletteTimer;
 
 /// <summary>The light over each number cell: the numbers a line bet covers light up while it is pointed at.</summary>
-public sealed class HighlightColor : Component
+public class HighlightColor : Component
 {
     public static HighlightColor? instance_;
 
@@ -40,7 +40,7 @@ public sealed class HighlightColor : Component
 }
 
 /// <summary>The stamp on the number cell of each number drawn; the stamps stay until the board is reset after a round.</summary>
-public sealed class StampHighlight : Component
+public class StampHighlight : Component
 {
     public static StampHighlight? instance_;
 

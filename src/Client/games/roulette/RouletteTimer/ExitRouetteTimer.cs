@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Client.Games.Roulette.RouletteTimer;
 
 /// <summary>The exit confirmation: the board is dropped unsent, the room is left, and the loader takes the player to the lobby, once.</summary>
-public sealed class ExitRouetteTimer : Component
+public abstract class RouletteExit : Component
 {
     public bool isExit;
 
@@ -20,3 +20,6 @@ public sealed class ExitRouetteTimer : Component
         InGameReconnect.LeaveTo("lobby");
     }
 }
+
+/// <summary>The timer tables' exit confirmation.</summary>
+public sealed class ExitRouetteTimer : RouletteExit;

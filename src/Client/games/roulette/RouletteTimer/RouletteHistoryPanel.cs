@@ -4,6 +4,7 @@ using Client.UI.Kit;
 using Client.UI.Sound;
 using Engine.Core;
 using Engine.Math;
+using Client.Games.Roulette.Roulette;
 using Engine.UI;
 
 namespace Client.Games.Roulette.RouletteTimer;
@@ -85,20 +86,25 @@ public sealed class RouletteHistoryPanel : Component
             fill.CornerRadius = 6;
             fill.RaycastTarget = false;
             row.AddComponent<LayoutElement>().PreferredHeight = 40;
-            string[] cells = [(i + 1).ToString(CultureInfo.InvariantCulture), session, Plain(bet), Plain(won), number];
+            var cells = new Text[ColumnX.Length];
             for (int c = 0; c < cells.Length; c++)
             {
                 var colour = c == 3 && won > 0 ? Theme.Good : c == 4 ? NumberColour(number) : Theme.Text;
-                Kit.Label(row, RowName(i + 1) + "Cell" + c, cells[c], Theme.SmallSize, colour, TextAnchor.MiddleLeft, bold: c == 4, wrap: false)
+                cells[c] = Kit.Label(row, RowName(i + 1) + "Cell" + c, "", Theme.SmallSize, colour, TextAnchor.MiddleLeft, bold: c == 4, wrap: false)
                     .At(new Vector2(0, 0.5f), new Vector2(ColumnW[c], 36), new Vector2(ColumnX[c], 0), new Vector2(0, 0.5f));
             }
+            var item = row.AddComponent<BetHistoryItemRoulette>();
+            (item.serialNoText, item.sessionIdText, item.betAmountText, item.payoutAmountText, item.dateText) = (cells[0], cells[1], cells[2], cells[3], cells[4]);
+            item.SerialNo = i + 1;
+            item.sessionId = session;
+            item.betAmount = bet;
+            item.payoutAmount = won;
+            item.date = number;
         }
         if (empty.IsAlive()) empty.Node.SetActive(history.Count == 0);
         if (totalBet.IsAlive()) totalBet.Value = view.historyTotalBet.Length > 0 ? "TOTAL BET  " + view.historyTotalBet : "";
         if (totalWon.IsAlive()) totalWon.Value = view.historyTotalWon.Length > 0 ? "TOTAL WON  " + view.historyTotalWon : "";
     }
-
-    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static Color NumberColour(string number) => RouletteWheelOrder.ColourOf(number) switch
     {

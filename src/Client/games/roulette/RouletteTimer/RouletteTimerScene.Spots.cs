@@ -51,8 +51,7 @@ public static partial class RouletteTimerScene
         image.SetOutline(SpotRing, 2);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
-        var cell = node.AddComponent<BoardCell>();
-        cell.spot = BoardCell.SpotOf(bet);
+        var cell = AddBoardCell(node, bet);
         var chip = Kit.Block(node, CellName(bet.Id) + "Chip", new Vector2(SpotChipSize, SpotChipSize), Vector2.Zero, Color.White, SpotChipSize / 2).Node;
         cell.chipImage = chip.GetComponent<Image>();
         cell.chipImage!.SetOutline(Color.White, 3);

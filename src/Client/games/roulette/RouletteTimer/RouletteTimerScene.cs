@@ -41,6 +41,7 @@ public static partial class RouletteTimerScene
 
     public static Node Build(RouletteVariantInfo variant)
     {
+        _buildingAlone = variant.Alone;
         var root = Kit.Canvas(Root);
         root.SetActive(false);
         TableKit.Room(root, "Background");
@@ -48,7 +49,7 @@ public static partial class RouletteTimerScene
         // A table played alone has no session: its own round controller takes the timer's place.
         var controller = variant.Alone ? null : scripts.AddComponent<GameplayRouletteTimer>();
         var timer = variant.Alone ? null : scripts.AddComponent<SessionTimer>();
-        var exit = scripts.AddComponent<ExitRouetteTimer>();
+        RouletteExit exit = variant.Alone ? scripts.AddComponent<Client.Games.Roulette.Roulette.ExitScript_Temporary>() : scripts.AddComponent<ExitRouetteTimer>();
         var view = root.AddComponent<RoueltteUiTimer>();
 
         // ---- top bar
@@ -111,7 +112,7 @@ public static partial class RouletteTimerScene
         SelectChip(chipBar, first);
         var tools = Kit.Box(table, "Tools", new Vector2(520, 60), new Vector2(-20, 28), new Vector2(1, 0), new Vector2(1, 0));
         view.undoButton = Tool(tools, UndoButton, "UNDO", 0, ButtonStyle.Secondary, () => { if (!Bets.locked) Bets.UndoBets_(); });
-        view.clearButton = Tool(tools, ClearButton, "REMOVE", 1, ButtonStyle.Secondary, () =>
+        Action remove = () =>
         {
             if (Bets.locked) return;
             BoardCell.BetRemoved = true;
@@ -119,9 +120,10 @@ public static partial class RouletteTimerScene
             // Remove mode shows as the button held down and no chip chosen, until a chip is tapped.
             if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
             MarkChip(chipBar, null);
-        });
+        };
+        view.clearButton = Tool(tools, ClearButton, "REMOVE", 1, ButtonStyle.Secondary, remove);
         view.cancelButton = Tool(tools, CancelButton, variant.Alone ? "CLEAR" : "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
-        view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
+        Action rebet = () =>
         {
             if (Bets.locked) return;
             Bets.RetrieveLastStorageBet();
@@ -133,23 +135,26 @@ public static partial class RouletteTimerScene
                 Bets.Repeatbool = false;
                 view.ButtonActive();
             }
-        });
-        view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, () =>
+        };
+        view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, rebet);
+        Action doubleBets = () =>
         {
             if (Bets.locked) return;
             Client.UI.Sound.AudioPlayer.PlaySFX("buttonclick");
             Bets.DoubleBet();
-        });
+        };
+        view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, doubleBets);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BindTools(view, remove, rebet, doubleBets);
 
         // ---- the wheel screen
         var wheelCanvas = Kit.Fill(root, WheelCanvas);
         view.WheelCanvas = wheelCanvas;
         Kit.Backdrop(wheelCanvas, "WheelDim");
         var screen = Kit.Fill(wheelCanvas, WheelScreen);
-        screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
+        (variant.Alone ? screen.AddComponent<Client.Games.Roulette.Roulette.WheelScreenAnim>() : screen.AddComponent<WheelScreenAnim>()).holder = wheelCanvas;
         var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, 10), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
-        var spin = wheelNode.AddComponent<RouletteWheelSpin>();
+        var spin = variant.Alone ? Client.Games.Roulette.Roulette.RouletteScene.AddWheel(wheelNode, variant.Variant) : wheelNode.AddComponent<RouletteWheelSpin>();
         var pockets = RouletteWheelOrder.Of(variant.Variant);
         spin.pockets = pockets;
         view.wheel = spin;
@@ -211,7 +216,7 @@ public static partial class RouletteTimerScene
 
         // The ticket panel belongs to the timer tables' printed tickets.
         if (!variant.Alone) AmericanRoulettePanelScene.Build(root);
-        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table);
+        if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table, variant.Variant);
         else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
         root.SetActive(true);
@@ -307,8 +312,12 @@ public static partial class RouletteTimerScene
         float width = (columns + 2) * cw;
         var felt = TableKit.Felt(table, "Board", new Vector2(width + 24, ch * 3 + 150), new Vector2(0, 10), Kit.Center);
         var area = Kit.Box(felt.Node, "BoardCells", new Vector2(width, ch * 3 + 130), Vector2.Zero);
-        area.AddComponent<HighlightColor>();
-        area.AddComponent<StampHighlight>();
+        if (_buildingAlone) Client.Games.Roulette.Roulette.RouletteScene.AddBoardMarks(area);
+        else
+        {
+            area.AddComponent<HighlightColor>();
+            area.AddComponent<StampHighlight>();
+        }
         Vector2 Cell(float col, float row) => new(-width / 2 + cw * (col + 0.5f), ch * 1.5f + 65 - ch * (row + 0.5f));
         foreach (var bet in board.Bets.Where(b => !IsLineBet(b)))
         {
@@ -354,6 +363,17 @@ public static partial class RouletteTimerScene
             AddSpot(area, bet, Cell(SpotAt(bet, variant).Col, SpotAt(bet, variant).Row));
     }
 
+    // Set at the start of each build: the cells of a table played alone are its own number and group cells.
+    private static bool _buildingAlone;
+
+    private static BoardCell AddBoardCell(Node node, RouletteBoardBet bet)
+    {
+        var cell = !_buildingAlone ? node.AddComponent<BoardCell>()
+            : bet.Shape == "single" ? node.AddComponent<Client.Games.Roulette.Roulette.BetButton>() : node.AddComponent<Client.Games.Roulette.Roulette.GroupReference>();
+        cell.spot = BoardCell.SpotOf(bet);
+        return cell;
+    }
+
     private static void AddCell(Node area, RouletteBoardBet bet, Vector2 position, Vector2 size, Color colour, string label)
     {
         var button = Kit.Button(area, CellName(bet.Id), label, size, position, ButtonStyle.Secondary, null, null, null, 22);
@@ -362,8 +382,7 @@ public static partial class RouletteTimerScene
         image.GradientBottom = null;
         image.CornerRadius = 4;
         image.SetOutline(Color.White.WithAlpha(0.6f), 2);
-        var cell = button.Node.AddComponent<BoardCell>();
-        cell.spot = BoardCell.SpotOf(bet);
+        var cell = AddBoardCell(button.Node, bet);
         if (bet.Shape == "single") AddMarks(area, button.Node, bet, size);
         // On a wide cell the chip sits at its right end, clear of the label; on a narrow even chance
         // (the mini table's, the board's last row) it sits smaller on the cell's bottom right corner,

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Client.Games.Roulette.RouletteTimer;
 
-public sealed partial class RouletteWheelSpin
+public partial class RouletteWheelSpin
 {
     /// <summary>From the number's display until the round hands back to the board: the wheel screen's repeat may run.</summary>
     public bool NewBetAble;

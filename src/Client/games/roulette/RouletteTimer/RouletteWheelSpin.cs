@@ -9,7 +9,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// from below 150°/s drops the ball when the orbit crosses the drop window of the diamond chosen for
 /// the winning pocket; 3 s after the drop the number shows and the table view takes over.
 /// </summary>
-public sealed partial class RouletteWheelSpin : Component
+public partial class RouletteWheelSpin : Component
 {
     public const float StartSpeed = 250, Deceleration = 15, WatchBelow = 150, OrbitSpeed = 250, ShowAfterDrop = 3;
 
@@ -65,7 +65,7 @@ public sealed partial class RouletteWheelSpin : Component
         moveball = true;
         dropped = false;
         spinning = true;
-        randomDiamondNum = ChooseDiamond(PocketAngle(number));
+        randomDiamondNum = DiamondFor(number);
         NewBetAble = false;
         AudioPlayer.PlaySFX("WheelRotate");
     }
@@ -98,6 +98,9 @@ public sealed partial class RouletteWheelSpin : Component
             RoueltteUiTimer.instance_?.Settled(number);
         }, ShowAfterDrop);
     }
+
+    /// <summary>The diamond the ball drops from for a spin to the number: the nearest within 45°, else diamond 0.</summary>
+    protected virtual int DiamondFor(int number) => ChooseDiamond(PocketAngle(number));
 
     public void ResetMovingBall()
     {

@@ -11,7 +11,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// the round hands back to the board, each in <see cref="time"/> seconds; the screen's holder is
 /// hidden once the slide out ends.
 /// </summary>
-public sealed class WheelScreenAnim : Component
+public class WheelScreenAnim : Component
 {
     public static WheelScreenAnim? instance;
 

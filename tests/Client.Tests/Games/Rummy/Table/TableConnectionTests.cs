@@ -19,23 +19,11 @@ namespace Client.Tests.Games.Rummy.Table;
 /// </summary>
 public sealed class TableConnectionTests : RummyTurnTest
 {
-    private readonly SwitchableReachability _network;
-    private readonly string _online, _offline;
+    private readonly NetworkSwitch _network;
 
-    public TableConnectionTests()
-    {
-        _network = SwitchableReachability.Install();
-        _online = Sandbox.BackOfficeUrl + "/";
-        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
-        NetworkUp(true);
-    }
+    public TableConnectionTests() => _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
 
-    private void NetworkUp(bool up)
-    {
-        if (up) _network.GoOnline();
-        else _network.GoOffline();
-        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = up ? _online : _offline;
-    }
+    private void NetworkUp(bool up) => _network.Up(up);
 
     private static ConnectionRetryRoulette_Game Manager => ConnectionRetryRoulette_Game.instance_!;
 

@@ -1,0 +1,56 @@
+using Client.Games.Roulette.RouletteTimer;
+using Store = Client.Games.Roulette.RouletteTimer.Bets;
+
+namespace Client.Games.Roulette.Roulette;
+
+/// <summary>
+/// The bets of a table played alone, as that table sees them: the board's one store of bets (the
+/// timer tables keep theirs in the same store), with the operations this table's cells, tools and
+/// round controller use.
+/// </summary>
+public static class Bets
+{
+    public static bool locked => Store.locked;
+
+    public static bool modified { get => Store.modified; set => Store.modified = value; }
+
+    public static bool Repeatbool { get => Store.Repeatbool; set => Store.Repeatbool = value; }
+
+    /// <summary>The shown balance every accepted chip lowers at once.</summary>
+    public static double Balance => Store.Balance;
+
+    public static void SetBalance(double value) => Store.SetBalance(value);
+
+    /// <summary>The round's chips in the order laid, newest last, which undo takes back.</summary>
+    public static IReadOnlyList<Store.StoreButton> StoreButtonList => Store.StoreButtonList;
+
+    public static Store.Category? GetCategory(BetType type) => Store.GetCategory(type);
+
+    public static bool AddBet(BetSpot spot, double chip) => Store.AddBet(spot, chip);
+
+    public static bool RemoveLastChip(BetSpot spot) => Store.RemoveLastChip(spot);
+
+    public static double GetTotalBets() => Store.GetTotalBets();
+
+    public static void Lock() => Store.Lock();
+
+    public static void Unlock() => Store.Unlock();
+
+    public static List<string> FinalBets() => Store.FinalBets();
+
+    public static List<string> FinalBetsId() => Store.FinalBetsId();
+
+    public static List<double> FinalBetsAmount() => Store.FinalBetsAmount();
+
+    public static void ClearBets() => Store.ClearBets();
+
+    public static void UndoBets_() => Store.UndoBets_();
+
+    public static void UndoClearBets() => Store.UndoClearBets();
+
+    public static bool DoubleBet() => Store.DoubleBet();
+
+    public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet();
+
+    public static void ClearLastStorageBet() => Store.ClearLastStorageBet();
+}

@@ -1,0 +1,101 @@
+using Client.Games.Roulette.Roulette;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.Tests.Games.Draw;
+using Contracts.Roulette;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+
+using Bets = Client.Games.Roulette.Roulette.Bets;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>The auto selector, the board's tool components and the history rows of a table played alone.</summary>
+public sealed class AloneBoardToolsTests : IDisposable
+{
+    private readonly DrawScope _scope = new();
+
+    private HeadlessHost Host => _scope.Host;
+
+    public void Dispose() => _scope.Dispose();
+
+    private void Enter(RouletteVariantInfo v)
+    {
+        GameStatics.key = v.Key;
+        RouletteTimerScene.Build(v).SetActive(true);
+        Host.Frame();
+        PayoutScript.payoutSuccess(new ParamObject().PutDouble(RouletteKeys.InsideMinBet, 1).PutDouble(RouletteKeys.InsideMaxBet, 1000)
+            .PutDouble(RouletteKeys.OutsideMinBet, 1).PutDouble(RouletteKeys.OutsideMaxBet, 1000));
+        Bets.SetBalance(1000);
+    }
+
+    private string AutoShown => Host.Get(RouletteScene.AutoText).GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void TheAutoSelector_WalksItsCounts_AndTheTableRunsTheOneShown()
+    {
+        Enter(RouletteVariants.MiniAlone);
+        Assert.Equal("AUTO 1", AutoShown);
+        var shown = new List<(string, int)>();
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Click(RouletteScene.AutoButton);
+            shown.Add((AutoShown, GameUI.instance_!.autoBetNumber));
+        }
+        Assert.Equal([("AUTO 5", 5), ("AUTO 10", 10), ("AUTO 25", 25), ("AUTO 1", 1), ("AUTO 5", 5)], shown);
+        BetAutoButton.instance_!.ResetAuto();
+        Assert.Equal("AUTO 1", AutoShown);
+        Assert.Equal(1, GameUI.instance_!.autoBetNumber);
+    }
+
+    [Fact]
+    public void TheToolButtons_AreTheirOwnComponents_OverTheBoardsActions()
+    {
+        Enter(RouletteVariants.EuropeanAlone);
+        Assert.NotNull(Host.Get(RouletteTimerScene.CancelButton).GetComponent<BetCancelButton>());
+        Assert.NotNull(Host.Get(RouletteTimerScene.RepeatButton).GetComponent<BetRebetButton>());
+        Assert.NotNull(Host.Get(RouletteTimerScene.DoubleButton).GetComponent<BetDoubleButton>());
+        Assert.True(Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("single_7")!), 10));
+        Host.Click(RouletteTimerScene.ClearButton);
+        Assert.True(BetClearButton.BetRemoved);
+        Host.Get(RouletteTimerScene.CancelButton).GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(0, Bets.GetTotalBets());
+    }
+
+    [Theory]
+    [InlineData("single_7", typeof(BetButton))]
+    [InlineData("split_17_20", typeof(GroupReference))]
+    [InlineData("red", typeof(GroupReference))]
+    public void TheBoard_IsMadeOfNumberAndGroupCells(string betId, Type kind)
+    {
+        Enter(RouletteVariants.AmericanAlone);
+        Assert.IsType(kind, Host.Get(RouletteTimerScene.CellName(betId)).GetComponent<BoardCell>());
+    }
+
+    [Fact]
+    public void TheDeviceDetails_NameTheDesktopPlatform_AndNoHardwareId()
+    {
+        Assert.Equal(ClientPlatform.clientPlatformName, DeviceDetails.DeviceType);
+        Assert.Equal("", DeviceDetails.AndroidIEMI);
+        Assert.NotNull(DeviceDetails.DeviceIP);
+    }
+
+    [Theory]
+    [InlineData(1234.5, "1,234.5")]
+    [InlineData(1000, "1,000")]
+    [InlineData(25, "25")]
+    public void AHistoryRow_GroupsItsAmounts(double amount, string shown)
+    {
+        var row = new Node("Row");
+        var item = row.AddComponent<BetHistoryItemRoulette>();
+        item.betAmountText = new Node("Bet", row).AddComponent<Text>();
+        item.payoutAmountText = new Node("Won", row).AddComponent<Text>();
+        item.serialNoText = new Node("Serial", row).AddComponent<Text>();
+        item.betAmount = amount;
+        item.payoutAmount = amount;
+        item.SerialNo = 12;
+        Assert.Equal((shown, shown, 12), (item.betAmountText.Value, item.payoutAmountText.Value, item.SerialNo));
+    }
+}
