@@ -42,11 +42,11 @@ public sealed class TimedTileRoadTests : LobbyTest
 
     private int Requests(string command) => Sandbox.Recorder.Requests.Count(r => r.Command == command);
 
-    /// <summary>Serves a lobby of the given tiles, opens it and taps <paramref name="tile"/> until the table's scene is up.</summary>
-    private void OpenFromTile(IEnumerable<LobbyTile> tiles, string tile, string sceneKey)
+    /// <summary>Serves a lobby of the given tiles (made afresh for each list asked), opens it and taps <paramref name="tile"/> until the table's scene is up.</summary>
+    private void OpenFromTile(Func<SandboxHost, IEnumerable<LobbyTile>> tiles, string tile, string sceneKey)
     {
         LoginFamily.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png",
-            LobbyGames.Page("1", tiles.Select(t => t.Entry).ToArray())));
+            LobbyGames.Page("1", tiles(h).Select(t => t.Entry).ToArray())));
         MyInfo.assetsUrl[sceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(sceneKey);
         OpenAndLoad();
         _clock.Mark();
@@ -59,10 +59,9 @@ public sealed class TimedTileRoadTests : LobbyTest
     {
         // Short rounds: 12 s, bets until second 10, then the wheel and the result.
         DoviDuravFamily.Configure(Sandbox, new DoviDuravSettings { MinBet = 10, MaxBet = 500, SessionSeconds = 12, BetSecond = 10 });
-        OpenFromTile(new DoviDuravFamily().LobbyTiles(Sandbox), DoviDuravFamily.TimerGame, DoviDuravScene.Key);
+        OpenFromTile(new DoviDuravFamily().LobbyTiles, DoviDuravFamily.TimerGame, DoviDuravScene.Key);
         Host.RunUntilReal(() => ZezaVozadGameUI.instance != null && ZezaVozadGameplayServerEvents.maxBet > 0, 20000, "the timer table", 0.001f);
         Assert.Equal(DoviDuravFamily.TimerGame, GameStatics.GameName);
-        double before = AccountBalance;
 
         for (int round = 1; round <= 2; round++)
         {
@@ -77,16 +76,15 @@ public sealed class TimedTileRoadTests : LobbyTest
             Assert.Equal(AccountBalance, MyInfo.UserAmount);
         }
         Assert.Equal(2, Requests(Contracts.DoviDurav.DoviDuravCommands.Spin) + Requests(Contracts.DoviDurav.DoviDuravCommands.BetPlaced));
-        Assert.NotEqual(before, AccountBalance);
+        Assert.True(DoviDuravFamily.Of(Sandbox).Results.Count >= 2, "two draws");
     }
 
     [Fact]
     public void TheSicboTile_PlaysTwoRounds_AndTheBalanceIsTheAccounts()
     {
         SicboFamily.Configure(Sandbox, new SicboSettings { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 18 });
-        OpenFromTile(new SicboFamily().LobbyTiles(Sandbox), SicboFamily.GameName, SicboScene.Key);
+        OpenFromTile(new SicboFamily().LobbyTiles, SicboFamily.GameName, SicboScene.Key);
         Host.RunUntilReal(() => SicboGameUI.instance != null && SicboGamePlayServerEvents.sessionid.Length > 0, 20000, "the Sicbo table", 0.001f);
-        double before = AccountBalance;
 
         for (int round = 1; round <= 2; round++)
         {
@@ -101,6 +99,6 @@ public sealed class TimedTileRoadTests : LobbyTest
             _clock.Play(16);
             Assert.Equal(AccountBalance, MyInfo.UserAmount);
         }
-        Assert.NotEqual(before, AccountBalance);
+        Assert.True(SicboFamily.Of(Sandbox).History.Count >= 2, "two throws");
     }
 }
