@@ -39,13 +39,12 @@ public static class DragonTigerScene
         var ui = holder.AddComponent<GameUI>();
         var root = BaccaratTableView.Build(ui, timer: false, "DRAGON TIGER", Layout);
         holder.SetParent(root);
-        var felt = root.Find("Table")!;
         ui.dragonTigerPop = BaccaratTableView.Dialog(root, BarPopup, "Dragon or Tiger", BarPopupOk, "OK", ui.DragonTigerPopOk, null, null, out var line1, out var line2);
         line1.Value = "Bet on Dragon or on Tiger in a round, not on both.";
         line2.Value = "Clear your bets to change sides.";
         var dealer = root.AddComponent<CardAnimPositions>();
         dealer.table = ui;
-        dealer.cardDeckPos = felt.Find("Shoe");
+        dealer.cardDeckPos = root.FindDeep("Shoe");
         ui.dealer = dealer;
         var winners = root.AddComponent<WinnerStack>();
         winners.table = ui;
