@@ -502,6 +502,8 @@ public abstract class BaccaratTableCore : Component
         Store.winHistory = Doubles(p, "winHistory");
         TryDouble(p, "totalBetHistory", out Store.totalBetHistory);
         TryDouble(p, "totalWinHistory", out Store.totalWinHistory);
+        if (Store.betHistory.Length < Store.gameIdHistory.Length || Store.winHistory.Length < Store.gameIdHistory.Length)
+            Log.Warning("Baccarat: \"BaccaratHistory\" has fewer bets or wins than games; the missing ones show 0.");
         if (itemParent != null)
         {
             // The first child is the row template.
