@@ -81,6 +81,12 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
     /// <summary>The zone, then the room; a failure says so and goes back to the lobby.</summary>
     private void EnterTable()
     {
+        if (!SFS.connectedToServer)
+        {
+            // The re-join flow takes over a lost connection; it restarts the table once it is back.
+            Log.Info("Dragon Tiger: not connected; the table waits for the connection.");
+            return;
+        }
         SFS.SwitchZone(GameStatics.DragonTiger, () =>
         {
             if (IsDestroyed) return;
