@@ -320,6 +320,20 @@ public abstract class BaccaratTableCore : Component
         }
     }
 
+    public void OnDoubleTapped()
+    {
+        if (!executeDoble) return;
+        Book.OnDoubleBets();
+        AudioPlayer.PlaySFX("generic-click");
+    }
+
+    public virtual void OnRepeatTapped()
+    {
+        if (!executeRepeat) return;
+        AudioPlayer.PlaySFX("generic-click");
+        Book.OnRepeatBets();
+    }
+
     /// <summary>After a repeat: Repeat withdrawn, the action buttons on.</summary>
     public void AfterRepeat()
     {

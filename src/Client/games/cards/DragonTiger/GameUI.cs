@@ -342,20 +342,6 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         }
     }
 
-    public void OnDoubleTapped()
-    {
-        if (!executeDoble) return;
-        Book.OnDoubleBets();
-        AudioPlayer.PlaySFX("generic-click");
-    }
-
-    public void OnRepeatTapped()
-    {
-        if (!executeRepeat) return;
-        AudioPlayer.PlaySFX("generic-click");
-        Book.OnRepeatBets();
-    }
-
     // ------------------------------------------------------------ the round
 
     public void CardResponseHandler(ParamObject p)
