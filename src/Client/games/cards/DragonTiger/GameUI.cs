@@ -2,7 +2,9 @@ using System.Globalization;
 using Client.Games.Cards.Baccarat;
 using Client.Net;
 using Client.Net.Push;
+using Client.Net.Web;
 using Client.UI.Busy;
+using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Sound;
 using Client.UI.Timing;
@@ -486,7 +488,61 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         infoPanel?.SetActive(true);
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);
-        Baccarat.BaccaratHandlers.BaccaratHistoryHandler(MyInfo.clientId, GameStatics.commonGameId, null, OnBaccaratHistoryFail);
+        PlayerGameHistory();
+    }
+
+    public const string HistoryMethod = "dt_gamehistory_device";
+
+    /// <summary>The rows of the back office's history, shown on the history page.</summary>
+    public Node? dt_parentgameHistory;
+
+    /// <summary>The player's Dragon Tiger history from the back office (the envelope renews an expired session).</summary>
+    public void PlayerGameHistory()
+    {
+        WebServices.GameHistory = WebServices.baseUrl + HistoryMethod;
+        var form = new Engine.Net.WebForm().Add("game_id", GameStatics.commonGameId).Add("client_id", MyInfo.clientId).Add("user_id", MyInfo.My_UserID);
+        WebReplyEnvelope.Post(WebServices.GameHistory, form, OnGameHistory, OnGameHistory);
+    }
+
+    private void OnGameHistory(WebReply reply)
+    {
+        if (IsDestroyed) return;
+        ClearOldTransactionList();
+        if (reply.IsUnderMaintenance)
+        {
+            CommonAutoResponse.maintaince = 1;
+            Popup.Show("Maintenance", reply.msg, "OK");
+            return;
+        }
+        if (reply.status == "1")
+        {
+            var list = new Client.Shell.Lobby.DragonTigerDataList();
+            list.Read(reply);
+            for (int i = 0; i < list.data.Length; i++)
+            {
+                var row = list.data[i];
+                PopulateDragonTigerList(i + 1, row["session_id"], row["bet_total"], row["win_total"], row["dt_creation"]);
+            }
+            return;
+        }
+        Say(reply.msg.Length > 0 ? reply.msg : reply.Message);
+    }
+
+    /// <summary>Every web row but the template goes.</summary>
+    public void ClearOldTransactionList()
+    {
+        if (dt_parentgameHistory == null) return;
+        for (int i = dt_parentgameHistory.ChildCount - 1; i >= 1; i--) dt_parentgameHistory.GetChild(i).DestroyImmediate();
+    }
+
+    /// <summary>One web row: number, session, bet, win, date.</summary>
+    public void PopulateDragonTigerList(int index, string session, string bet, string win, string created)
+    {
+        if (dt_parentgameHistory == null) return;
+        var row = Kit.Label(dt_parentgameHistory, "WebRow" + index.ToString(CultureInfo.InvariantCulture),
+            $"{index}.  {session}    bet {bet}    win {win}    {created}", Theme.SmallSize, Theme.Text, wrap: false)
+            .At(Kit.Center, new System.Numerics.Vector2(560, 28), new System.Numerics.Vector2(0, 140 - index * 30));
+        if (index > 10) row.Node.SetActive(false);
     }
 
     public override void exit()

@@ -138,6 +138,19 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     }
 
     [Fact]
+    public void TheHistoryTab_ListsTheBackOfficesRows_FromOne()
+    {
+        OpenTable();
+        Host.Click(BaccaratTableView.InfoButton);
+        Host.Click(BaccaratTableView.HistoryTab);
+        Pump(() => Host.Find("WebRow1") != null, "the history rows");
+        Assert.Contains("DT-8", TextOf("WebRow1"));
+        var call = Sandbox.BackOffice.CallsOf(GameUI.HistoryMethod).Single();
+        Assert.Equal(Client.Net.MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture), call.Fields["user_id"]);
+        Assert.False(string.IsNullOrEmpty(call.Authorization));
+    }
+
+    [Fact]
     public void Leaving_SendsLogoutUserOnce()
     {
         OpenTable();
