@@ -151,6 +151,34 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     }
 
     [Fact]
+    public void GameRestarted_SweepsTheCardsIntoTheDeckIn0_1s_AndResetsTheTable0_5sLater()
+    {
+        OpenTable();
+        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 12));
+        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Tiger").PutInt("cardIndexList", 25));
+        Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tie"));
+        var card = Table.playerCardParent[0].Children.Single();
+        Table.betPlaceOnTiger = true;
+        Push(DragonTigerWire.GameRestarted, new ParamObject());
+        Assert.False(Table.betPlaceOnTiger);
+        Host.Step(0.12);
+        Assert.True(card.Rect.LocalScale.X < 0.01f);
+        Assert.True(Table.tieblink!.ActiveSelf);
+        Host.Step(0.45);
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
+        Assert.False(Table.tieblink.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayerDuplicateLogin_SendsLogout_AndAsksBeforeLeaving()
+    {
+        OpenTable();
+        Push(BaccaratWire.PlayerDuplicateLogin, new ParamObject());
+        Assert.True(Host.IsActive(Client.UI.Kit.RejoinKit.DuplicateLoginPopUp));
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Logout).Count == 1, "the logout");
+    }
+
+    [Fact]
     public void Leaving_SendsLogoutUserOnce()
     {
         OpenTable();
