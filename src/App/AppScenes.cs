@@ -77,6 +77,7 @@ public static class AppScenes
         Showcase.ClubLobbyDemo.Register(scenes);
         Showcase.BlackJackTableDemo.Register(scenes);
         Showcase.BaccaratTableDemo.Register(scenes);
+        Showcase.DragonTigerTableDemo.Register(scenes);
         Showcase.SlotMachineDemo.Register(scenes);
         Showcase.ShanTableShowcase.Register(scenes);
         Showcase.SlotScreensDemo.Register(scenes);

@@ -23,6 +23,7 @@ public sealed class CardsFamily : IGameFamily
     {
         [Contracts.Cards.BaccaratWire.ClassicScene] = Baccarat.BaccaratScene.Build,
         [Contracts.Cards.BaccaratWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.Build,
+        [Contracts.Cards.DragonTigerWire.Scene] = Cards.DragonTiger.DragonTigerScene.Build,
     };
 
     public void ResetStatics()
@@ -31,6 +32,7 @@ public sealed class CardsFamily : IGameFamily
         BaccaratTimer.backendData.Reset();
         Baccarat.BaccaratBets.Reset();
         BaccaratTimer.BaccaratBets.Reset();
+        Cards.DragonTiger.BaccaratBets.Reset();
     }
 
     private static readonly RoomRejoin DragonTiger = new(run =>
@@ -39,7 +41,7 @@ public sealed class CardsFamily : IGameFamily
             if (!run.ReadText(reply, "tableName", out var table)) return;
             GameStatics.GameTableName = table;
             run.Finish("E");
-        }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e)));
+        }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e))) { OnlineLossRejoins = true };
 
     public RoomRejoin? RoomRejoin(string gameName) => gameName == "Dragon Tiger" ? DragonTiger : null;
 }

@@ -26,4 +26,7 @@ public sealed class RoomRejoin
 
     /// <summary>A table with its own retry button: true when the retry popup is offered (button shown), false when a retry starts (its loader shown).</summary>
     public Action<bool>? ShowOwnRetry { get; init; }
+
+    /// <summary>A loss while the network is present reconnects (by default it offers the duplicate-login popup, a sign-in elsewhere being likelier).</summary>
+    public bool OnlineLossRejoins { get; init; }
 }

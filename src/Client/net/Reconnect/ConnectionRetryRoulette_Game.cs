@@ -122,6 +122,19 @@ public class ConnectionRetryRoulette_Game : ReconnectFlow
         ReconnectUi.RenewBusy(BusyKey, BusyText);
     }
 
+    /// <summary>An online loss: a game whose step asks for it reconnects at once; the others offer the duplicate-login popup.</summary>
+    protected override void OnOnlineLoss()
+    {
+        if (CurrentStep?.OnlineLossRejoins != true)
+        {
+            base.OnOnlineLoss();
+            return;
+        }
+        Log.Info("ConnectionRetryRoulette_Game: the network is present; reconnecting.");
+        ReconnectUi.RenewBusy(BusyKey, BusyText);
+        StartLap();
+    }
+
     /// <summary>The retry popup's button: a lap (a lap already running starts over).</summary>
     public void RetryServerConnection()
     {

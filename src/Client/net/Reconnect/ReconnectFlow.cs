@@ -172,12 +172,15 @@ public abstract class ReconnectFlow : Component
             if (IsDestroyed) return;
             if (online)
             {
-                if (!OwnLoss) OfferDuplicateLogin("the network is present");
+                if (!OwnLoss) OnOnlineLoss();
                 return;
             }
             OnOffline();
         });
     }
+
+    /// <summary>The probe found the network present after a loss not of the flow's own: by default the duplicate-login popup.</summary>
+    protected virtual void OnOnlineLoss() => OfferDuplicateLogin("the network is present");
 
     /// <summary>Runs when a loss is reported, before the probe starts.</summary>
     protected virtual void BeforeProbe() { }

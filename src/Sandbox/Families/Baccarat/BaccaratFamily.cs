@@ -27,6 +27,7 @@ public sealed class BaccaratFamily : ISandboxFamily
     private readonly List<string> _classicWinners = new();
     private readonly Dictionary<string, BaccaratTimerTable> _timers = new();
     private BaccaratShoe? _shoe;
+    private DragonTigerTable? _dragonTiger;
     private long _coups;
 
     public int Order => 160;
@@ -45,7 +46,10 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The classic table's shoe (tests stack it).</summary>
     public BaccaratShoe Shoe => _shoe ?? throw new InvalidOperationException("not installed");
 
-    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene];
+    /// <summary>The Dragon Tiger table.</summary>
+    public DragonTigerTable DragonTiger => _dragonTiger ?? throw new InvalidOperationException("not installed");
+
+    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
@@ -57,6 +61,11 @@ public sealed class BaccaratFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartTimerRoomCreation] = ctx => TimerRoom(ctx).Room.Name },
         },
+        new(DragonTigerWire.Group, [CardsLaunch.DragonTiger])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.CreateDragonTigerRoom] = ctx => DragonTiger.Room(ctx) },
+            ChipGames = [CardsLaunch.DragonTiger],
+        },
     ];
 
     public void Install(SandboxHost host)
@@ -65,9 +74,15 @@ public sealed class BaccaratFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
         _shoe = new BaccaratShoe(SeedFor(0));
+        _dragonTiger = new DragonTigerTable(host, this, SeedFor(-1));
         var gs = host.GameServer;
         gs.AddZone(BaccaratWire.ClassicZone);
         gs.AddZone(BaccaratWire.TimerZone);
+        gs.AddZone(DragonTigerWire.Zone);
+        gs.RegisterExtension(DragonTigerWire.Zone, DragonTigerWire.BetPlace, ctx => _dragonTiger.BetPlace(ctx));
+        gs.RegisterExtension(DragonTigerWire.Zone, BaccaratWire.BaccaratHistory, History);
+        foreach (var cmd in new[] { DragonTigerWire.LogoutUser, BaccaratWire.Logout })
+            gs.RegisterExtension(DragonTigerWire.Zone, cmd, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
         foreach (var zone in new[] { BaccaratWire.ClassicZone, BaccaratWire.TimerZone })
         {
             bool timer = zone == BaccaratWire.TimerZone;
@@ -84,6 +99,7 @@ public sealed class BaccaratFamily : ISandboxFamily
         gs.RoomJoined += (user, room) =>
         {
             if (room.Tag is BaccaratTimerTable t) using (gs.EnterRoom(room)) t.Greet(user);
+            else if (room.Tag is DragonTigerTable dt) dt.Greet(user, room);
         };
     }
 

@@ -110,7 +110,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         gs.AddZone(LoginZone, openLogin: true);
         gs.AddZone(SettingZone, openLogin: true);
         gs.AddZone(LobbyZone);
-        foreach (var zone in RouletteZones.Values.Concat(["Drom_Slot", "TCSpin_Poker", "Drom_Barccart_Game", "Drom_Barccart_Timer", "Drom_BJ_Game", "Dt_Game_Zn"]))
+        foreach (var zone in RouletteZones.Values.Concat(["Drom_Slot", "TCSpin_Poker", "Drom_Barccart_Game", "Drom_Barccart_Timer", "Drom_BJ_Game"]))
             gs.AddZone(zone);
         TableRooms.Create(host, "VU_Rovir", "tripple_chance");
 
@@ -127,7 +127,6 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt("gameId")));
         Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt("gameId")));
         Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt("gameId")));
-        Room("CreateDragonTigerRoom", p => ("Dt_Game_Zn", "DragonTiger_" + p.GetInt("gameId")));
 
         host.BackOffice.Register("get_chipsdevice_bygame", _ => ChipsReply != null ? BackOfficeReply.Text(ChipsReply, contentType: "application/json") : BackOfficeReply.Json(Chips()),
             BackOfficeAccess.Client);

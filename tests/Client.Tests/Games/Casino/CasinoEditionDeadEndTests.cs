@@ -21,7 +21,6 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     private bool Told(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
 
     [Theory]
-    [InlineData("Dragon Tiger", "DT")]
     [InlineData("Zovivu Dizero Timer", "ZD")]
     public void AGameWithoutItsScreen_SaysItCannotBeOpenedYet_AndTheLobbyStaysUsable(string game, string abb)
     {

@@ -75,7 +75,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("American Roulette", "americanroulette", true)]
     [InlineData("European Roulette", "europeanroulette", true)]
     [InlineData("Mini Roulette", "miniroulette", true)]
-    [InlineData("Dragon Tiger", "", true)]
+    [InlineData("Dragon Tiger", "dragontiger", true)]
     [InlineData("BlackJack", "blackjackk", true)]
     [InlineData("Lucky Horse Mobile", "horse", true)]
     [InlineData("Lucky Horse PC", "horse", true)]

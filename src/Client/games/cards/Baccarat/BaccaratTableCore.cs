@@ -37,6 +37,8 @@ public abstract class BaccaratTableCore : Component
     public Node? playObject, winObejct, playerCoinParent, bankerCoinParent, tieCoinParent, PlayerScore, BankerScore, PlayerWin, BankerWin,
         PlayerMask, BankerMask, TieMask, alertPanel, lessSufficientBalance, exitPanel, infoPanel, rulesPanel, historyPanel, soundOn, soundOff,
         redInfo, redSound, ChipsParent, itemParent, Deal, Double, Clear, Repeat, PlayerBlink, bankerBlink, tieblink;
+    /// <summary>The fourth spot's stack and highlight (Dragon Tiger's suited tie).</summary>
+    public Node? suitedTieCoinParent, suitedtieblink;
     public Text? playObjectText, winObjectText, PlayerScoreText, BankerScoreText, playerBalance, playerWin, playText, alertPanelText1, alertPanelText2,
         playTotal, winTotal, MinText, MaxText;
     public Button? DealBtn, DoubleBtn, ClearBtn, RepeatBtn;
@@ -49,7 +51,7 @@ public abstract class BaccaratTableCore : Component
     public int baccaratcoinvalue;
     public string winnerName = "";
     public bool betStatus;
-    public double _playerAmount, _bankerAmount, _tieAmount;
+    public double _playerAmount, _bankerAmount, _tieAmount, _suitedTieAmount;
     public bool isExit;
     /// <summary>The chip list of the table, in the server's order; also the stack-coin faces' order.</summary>
     public readonly List<int> SpriteUpdate = new();
@@ -78,15 +80,23 @@ public abstract class BaccaratTableCore : Component
         Book.OnBetsClear -= OnBetsClear;
     }
 
-    private Action? _p, _b, _t;
+    private Action? _p, _b, _t, _s;
 
     private IEnumerable<(BetCategory, Action)> Handlers()
     {
         _p ??= OnPlayerBetsUpdated;
         _b ??= OnBankerBetsUpdated;
         _t ??= OnTieBetsUpdated;
-        return [(Book.PlayerCategory, _p), (Book.bankerCategory, _b), (Book.TieCategory, _t)];
+        _s ??= OnSuitedTieBetsUpdated;
+        return Book.HasSuitedTie
+            ? [(Book.PlayerCategory, _p), (Book.bankerCategory, _b), (Book.TieCategory, _t), (Book.SuitedTieCategory, _s)]
+            : [(Book.PlayerCategory, _p), (Book.bankerCategory, _b), (Book.TieCategory, _t)];
     }
+
+    /// <summary>The spots' stacks with their bets, in the book's order.</summary>
+    public (Node? Coins, BetCategory Bets)[] Spots() => Book.HasSuitedTie
+        ? [(playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory), (suitedTieCoinParent, Book.SuitedTieCategory)]
+        : [(playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory)];
 
     /// <summary>The table's first state: nothing on the table, the buttons off, the road and winner marks hidden.</summary>
     public override void Start()
@@ -186,6 +196,12 @@ public abstract class BaccaratTableCore : Component
         }
     }
 
+    /// <summary>Whether a spot takes chips now (Dragon Tiger bars one side against the other).</summary>
+    protected virtual bool SpotAllowed(BetType type) => true;
+
+    /// <summary>Whether a chip below the table minimum is refused at the spot.</summary>
+    protected virtual bool MinimumApplies => true;
+
     public static string ChipName(int value) => "Chip_" + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A spot tap: the selected chip goes on it when it reaches the table minimum.</summary>
@@ -198,7 +214,8 @@ public abstract class BaccaratTableCore : Component
             Log.Info("don't have instance__");
             return;
         }
-        if (chip >= Store.minBet) Book.OnAddBet(type);
+        if (!SpotAllowed(type)) return;
+        if (!MinimumApplies || chip >= Store.minBet) Book.OnAddBet(type);
         else ShowAlert("The overall minimum play \npoint is " + Store.minBet + ".", "Please place higher chip\nvalues.");
     }
 
@@ -207,6 +224,7 @@ public abstract class BaccaratTableCore : Component
     public virtual void OnPlayerBetsUpdated() => CoinAdded(playerCoinParent, Book.PlayerCategory);
     public virtual void OnBankerBetsUpdated() => CoinAdded(bankerCoinParent, Book.bankerCategory);
     public virtual void OnTieBetsUpdated() => CoinAdded(tieCoinParent, Book.TieCategory);
+    public virtual void OnSuitedTieBetsUpdated() => CoinAdded(suitedTieCoinParent, Book.SuitedTieCategory);
 
     private void CoinAdded(Node? spot, BetCategory category)
     {
@@ -254,22 +272,31 @@ public abstract class BaccaratTableCore : Component
     {
         foreach (var t in updatedPlayText) t.Value = Book.GetTotalBet().ToString(CultureInfo.InvariantCulture);
         foreach (var t in updatedplayerAmount) t.Value = Plain(Book.playerBalance);
-        if (MinText != null) MinText.Value = "Min " + Store.minBet.ToString(CultureInfo.InvariantCulture);
-        if (MaxText != null) MaxText.Value = "Max " + Store.maxBet.ToString(CultureInfo.InvariantCulture);
+        if (MinText != null) MinText.Value = LimitCaption(true);
+        if (MaxText != null) MaxText.Value = LimitCaption(false);
     }
+
+    /// <summary>The limit texts of the top bar.</summary>
+    protected virtual string LimitCaption(bool min) => (min ? "Min " : "Max ") + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
 
     public void DestroyOnBetType()
     {
-        var spots = new[] { (playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory) };
-        var counts = spots.Select(s => LiveChildren(s.Item1)).ToArray();
-        for (int i = 0; i < 3; i++)
+        var spots = Spots();
+        var counts = spots.Select(s => LiveChildren(s.Coins)).ToArray();
+        for (int i = 0; i < spots.Length; i++)
         {
             var (spot, category) = spots[i];
             if (counts[i] <= 4 || spot == null) continue;
             ClearCoins(spot);
-            if (CoinFace.TryPick(SpriteUpdate, category.TotalBet, out var face)) AddCoin(spot, face, category.TotalBet);
+            if (TryCollapsedFace(category.TotalBet, out var face)) AddCoin(spot, face, category.TotalBet);
         }
     }
+
+    /// <summary>The face of the one coin a stack of five becomes.</summary>
+    protected virtual bool TryCollapsedFace(int total, out int face) => CoinFace.TryPick(SpriteUpdate, total, out face);
+
+    /// <summary>The face of a spot's summary coin after a repeat.</summary>
+    protected virtual int SummaryFace(int total) => BetBook.SummaryThreshold(total);
 
     public static void ClearCoins(Node? spot)
     {
@@ -279,20 +306,32 @@ public abstract class BaccaratTableCore : Component
 
     public void OnBetsClear()
     {
-        ClearCoins(playerCoinParent);
-        ClearCoins(bankerCoinParent);
-        ClearCoins(tieCoinParent);
+        foreach (var (spot, _) in Spots()) ClearCoins(spot);
     }
 
     /// <summary>Summary chips after a repeat, one per spot with chips.</summary>
     public void ShowRepeatedChips()
     {
-        foreach (var (spot, c) in new[] { (playerCoinParent, Book.PlayerCategory), (bankerCoinParent, Book.bankerCategory), (tieCoinParent, Book.TieCategory) })
+        foreach (var (spot, c) in Spots())
         {
             if (spot == null || c.betStorage.Count == 0) continue;
             ClearCoins(spot);
-            AddCoin(spot, BetBook.SummaryThreshold(c.TotalBet), c.TotalBet);
+            AddCoin(spot, SummaryFace(c.TotalBet), c.TotalBet);
         }
+    }
+
+    public void OnDoubleTapped()
+    {
+        if (!executeDoble) return;
+        Book.OnDoubleBets();
+        AudioPlayer.PlaySFX("generic-click");
+    }
+
+    public virtual void OnRepeatTapped()
+    {
+        if (!executeRepeat) return;
+        AudioPlayer.PlaySFX("generic-click");
+        Book.OnRepeatBets();
     }
 
     /// <summary>After a repeat: Repeat withdrawn, the action buttons on.</summary>
@@ -370,7 +409,8 @@ public abstract class BaccaratTableCore : Component
         _playerAmount = Book.PlayerCategory.TotalBet;
         _bankerAmount = Book.bankerCategory.TotalBet;
         _tieAmount = Book.TieCategory.TotalBet;
-        RoundBalance = _playerAmount + _bankerAmount + _tieAmount;
+        _suitedTieAmount = Book.HasSuitedTie ? Book.SuitedTieCategory.TotalBet : 0;
+        RoundBalance = _playerAmount + _bankerAmount + _tieAmount + _suitedTieAmount;
     }
 
     // ------------------------------------------------------------ user details
@@ -476,6 +516,8 @@ public abstract class BaccaratTableCore : Component
         Store.winHistory = Doubles(p, "winHistory");
         TryDouble(p, "totalBetHistory", out Store.totalBetHistory);
         TryDouble(p, "totalWinHistory", out Store.totalWinHistory);
+        if (Store.betHistory.Length < Store.gameIdHistory.Length || Store.winHistory.Length < Store.gameIdHistory.Length)
+            Log.Warning("Baccarat: \"BaccaratHistory\" has fewer bets or wins than games; the missing ones show 0.");
         if (itemParent != null)
         {
             // The first child is the row template.
@@ -543,9 +585,19 @@ public abstract class BaccaratTableCore : Component
 
     public abstract void exit();
 
-    public void lessSufficientBalanceOkButton() => lessSufficientBalance?.SetActive(false);
+    public virtual void lessSufficientBalanceOkButton() => lessSufficientBalance?.SetActive(false);
 
     protected static void ToLobby() => SceneKey.Open(SceneKey.Lobby);
+
+    /// <summary>"DisconnectPlayer": the server removed the player; back to the lobby with its message.</summary>
+    public void OnDisconnectPlayer(ParamObject p)
+    {
+        GameStatics.PlayerDisconnected = 10;
+        GameStatics.PlayerDisconnectedText = p.GetUtfString("message") ?? "";
+        if (isExit) return;
+        isExit = true;
+        ToLobby();
+    }
 
     /// <summary>A duplicate login: the session ends and the player goes back to login.</summary>
     public static void DuplicateLogout()
@@ -602,8 +654,7 @@ public abstract class BaccaratTableCore : Component
     private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)
     {
         if (i >= cards.Count || cards[i] is not { } card || i >= slots.Length) return;
-        var view = TableKit.Card(slots[i], "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
-        view.Node.Rect.Stretch();
+        PlaceCard(slots[i], card);
         AudioPlayer.PlaySFX("card_delt");
         badge?.SetActive(true);
         if (text != null)
@@ -612,6 +663,14 @@ public abstract class BaccaratTableCore : Component
             if (i < scores.Length) text.Value = scores[i].ToString(CultureInfo.InvariantCulture);
             else Log.Warning($"Baccarat: no score came for card {i + 1}; the badge keeps its value.");
         }
+    }
+
+    /// <summary>A card face in a slot, filling it.</summary>
+    public static Node PlaceCard(Node slot, int card)
+    {
+        var view = TableKit.Card(slot, "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
+        view.Node.Rect.Stretch();
+        return view.Node;
     }
 
     // ------------------------------------------------------------ the winner
@@ -651,9 +710,15 @@ public abstract class BaccaratTableCore : Component
         int found = !roadCells[0].ActiveSelf ? 0 : Array.FindIndex(roadCells, 1, c => !c.ActiveSelf);
         if (found < 0) found = roadCells.Length - 1;
         roadCells[found].SetActive(true);
-        for (int k = found; k >= 1; k--) SetRoad(roadCells[k], RoadOf(roadCells[k - 1]));
-        SetRoad(roadCells[0], side);
+        for (int k = found; k >= 1; k--) WriteRoad(roadCells[k], ReadRoad(roadCells[k - 1]));
+        WriteRoad(roadCells[0], side);
     }
+
+    /// <summary>The side a road cell shows (the copy's own marks).</summary>
+    public virtual string ReadRoad(Node cell) => RoadOf(cell);
+
+    /// <summary>Writes a side into a road cell (the copy's own marks).</summary>
+    public virtual void WriteRoad(Node cell, string side) => SetRoad(cell, side);
 
     public static string RoadOf(Node cell) => cell.Find("Mark")?.GetComponent<Text>()?.Value switch
     {

@@ -28,26 +28,31 @@ public static class BaccaratTableView
 
     private static readonly Vector2 CardSize = new(76, 76 / TableKit.CardAspect);
 
-    public static Node Build(BaccaratTableCore t, bool timer, string title)
+    public static Node Build(BaccaratTableCore t, bool timer, string title, TableLayout? layout = null)
     {
+        var l = layout ?? TableLayout.Baccarat;
         var root = Kit.Canvas(Root);
         TableKit.Room(root, "Room");
         var felt = TableKit.Felt(root, "Table", new Vector2(1200, 540), new Vector2(0, 40)).Node;
         Kit.Label(felt, "TableBrand", title, 26, Theme.Gold.WithAlpha(0.55f), bold: true, wrap: false).At(Kit.Center, new Vector2(700, 40), new Vector2(0, 20));
-        Kit.Label(felt, "TableRule", "Banker pays 0.95 to 1 - Tie pays 8 to 1", Theme.SmallSize, new Color(1, 1, 1, 0.4f), wrap: false)
+        Kit.Label(felt, "TableRule", l.RuleLine, Theme.SmallSize, new Color(1, 1, 1, 0.4f), wrap: false)
             .At(Kit.Center, new Vector2(700, 30), new Vector2(0, -8));
         TableKit.Card(felt, "Shoe", "back", new Vector2(520, 90), CardSize, degrees: -8);
 
         // The two hands, their badges and winner marks.
-        t.playerCardParent = Hand(felt, PlayerCardSlot, "PLAYER", new Vector2(-300, 160), new Color(0.25f, 0.45f, 0.95f), out var pScore, out var pText, out var pMark);
-        t.bankerCardParent = Hand(felt, BankerCardSlot, "BANKER", new Vector2(300, 160), new Color(0.9f, 0.25f, 0.25f), out var bScore, out var bText, out var bMark);
+        t.playerCardParent = Hand(felt, PlayerCardSlot, l.PlayerSide, l.CardSlots, new Vector2(-300, 160), new Color(0.25f, 0.45f, 0.95f), out var pScore, out var pText, out var pMark);
+        t.bankerCardParent = Hand(felt, BankerCardSlot, l.BankerSide, l.CardSlots, new Vector2(300, 160), new Color(0.9f, 0.25f, 0.25f), out var bScore, out var bText, out var bMark);
         (t.PlayerScore, t.PlayerScoreText, t.PlayerWin) = (pScore, pText, pMark);
         (t.BankerScore, t.BankerScoreText, t.BankerWin) = (bScore, bText, bMark);
 
         // The spots with their stacks, covers and highlights.
-        (t.playerCoinParent, t.PlayerMask, t.PlayerBlink) = Spot(t, felt, PlayerSpot, "PLAYER 1:1", new Vector2(-330, -120), BetType.Player, new Color(0.2f, 0.35f, 0.8f));
-        (t.tieCoinParent, t.TieMask, t.tieblink) = Spot(t, felt, TieSpot, "TIE 8:1", new Vector2(0, -120), BetType.Tie, new Color(0.15f, 0.55f, 0.25f));
-        (t.bankerCoinParent, t.BankerMask, t.bankerBlink) = Spot(t, felt, BankerSpot, "BANKER 0.95:1", new Vector2(330, -120), BetType.banker, new Color(0.75f, 0.15f, 0.15f));
+        bool four = l.SuitedTieSpot != null;
+        float gap = four ? 270 : 330, spotWidth = four ? 250 : 280;
+        (t.playerCoinParent, t.PlayerMask, t.PlayerBlink) = Spot(t, felt, l.PlayerSpot, l.PlayerSpotCaption, new Vector2(four ? -1.5f * gap : -gap, -120), spotWidth, BetType.Player, new Color(0.2f, 0.35f, 0.8f));
+        (t.tieCoinParent, t.TieMask, t.tieblink) = Spot(t, felt, TieSpot, l.TieSpotCaption, new Vector2(four ? -0.5f * gap : 0, -120), spotWidth, BetType.Tie, new Color(0.15f, 0.55f, 0.25f));
+        if (four)
+            (t.suitedTieCoinParent, _, t.suitedtieblink) = Spot(t, felt, l.SuitedTieSpot!, l.SuitedTieCaption, new Vector2(0.5f * gap, -120), spotWidth, BetType.SuitedTie, new Color(0.55f, 0.45f, 0.1f));
+        (t.bankerCoinParent, t.BankerMask, t.bankerBlink) = Spot(t, felt, l.BankerSpot, l.BankerSpotCaption, new Vector2(four ? 1.5f * gap : gap, -120), spotWidth, BetType.banker, new Color(0.75f, 0.15f, 0.15f));
 
         // The road along the top of the felt.
         var road = Kit.Block(felt, "Road", new Vector2(RoadSlots * 34 + 16, 40), new Vector2(0, -228), new Color(0, 0, 0, 0.35f), 12).Node;
@@ -74,7 +79,7 @@ public static class BaccaratTableView
         var size = new Vector2(112, 50);
         if (!timer)
         {
-            t.DealBtn = Kit.Button(bar, DealButton, "DEAL", size, new Vector2(230, 0), ButtonStyle.Accent, () => (t as GameUI)?.OnDealTapped());
+            t.DealBtn = Kit.Button(bar, DealButton, "DEAL", size, new Vector2(230, 0), ButtonStyle.Accent, () => (t as ITableActions)?.OnDealTapped());
             t.Deal = t.DealBtn.Node;
         }
         t.ClearBtn = Kit.Button(bar, ClearButton, "CLEAR", size, new Vector2(350, 0), ButtonStyle.Secondary, () => Tap(t, "clear"));
@@ -119,15 +124,9 @@ public static class BaccaratTableView
         low1.Value = "Your balance does not cover this bet.";
         t.exitPanel = Dialog(root, ExitPanel, "Leave the table?", ExitYes, "Leave", t.exit, ExitNo, () => t.exitPanel?.SetActive(false), out var exit1, out _);
         exit1.Value = "Chips not yet dealt go back to your balance.";
-        BuildInfo(root, t);
+        BuildInfo(root, t, l.RulesText);
 
-        // The connection's way back and its two popups, over everything else.
-        var retry = root.AddComponent<GameplayEventsBaccarat>();
-        retry.timerForm = timer;
-        retry.retryPopUp = Dialog(root, RetryPopup, "CONNECTION LOST", RetryButton, "Retry", retry.RetryServerConnection, null, null, out var retryText, out _);
-        retry.retryMessage = retryText;
-        retry.DuplicateLoginPopUp = Dialog(root, DuplicateLoginPopup, "NOTICE!", DuplicateLoginOk, "OK", retry.DuplicateLoginOkayButton, null, null, out var dup, out _);
-        dup.Value = "Your account was logged in on another device.";
+        if (l.OwnRetry) AddRetry(root, timer);
 
         Client.UI.Popups.PopupLayouts.AddPopup();
         Client.UI.Toasts.ToastLayouts.AddMessageManager();
@@ -136,13 +135,24 @@ public static class BaccaratTableView
         return root;
     }
 
+    /// <summary>The connection's way back and its two popups, over everything else.</summary>
+    private static void AddRetry(Node root, bool timer)
+    {
+        var retry = root.AddComponent<GameplayEventsBaccarat>();
+        retry.timerForm = timer;
+        retry.retryPopUp = Dialog(root, RetryPopup, "CONNECTION LOST", RetryButton, "Retry", retry.RetryServerConnection, null, null, out var retryText, out _);
+        retry.retryMessage = retryText;
+        retry.DuplicateLoginPopUp = Dialog(root, DuplicateLoginPopup, "NOTICE!", DuplicateLoginOk, "OK", retry.DuplicateLoginOkayButton, null, null, out var dup, out _);
+        dup.Value = "Your account was logged in on another device.";
+    }
+
     private static void Tap(BaccaratTableCore t, string what)
     {
         switch (t)
         {
-            case GameUI c when what == "clear": c.OnClearTapped(); break;
-            case GameUI c when what == "double": c.OnDoubleTapped(); break;
-            case GameUI c when what == "repeat": c.OnRepeatTapped(); break;
+            case ITableActions c when what == "clear": c.OnClearTapped(); break;
+            case ITableActions c when what == "double": c.OnDoubleTapped(); break;
+            case ITableActions c when what == "repeat": c.OnRepeatTapped(); break;
             default: TimerTap?.Invoke(t, what); break;
         }
     }
@@ -153,13 +163,13 @@ public static class BaccaratTableView
     private static void Caption(Node parent, string name, string text, Vector2 at) =>
         Kit.Label(parent, name, text, Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 22), at);
 
-    private static Node[] Hand(Node felt, string prefix, string caption, Vector2 at, Color color, out Node badge, out Text score, out Node mark)
+    private static Node[] Hand(Node felt, string prefix, string caption, int count, Vector2 at, Color color, out Node badge, out Text score, out Node mark)
     {
         Kit.Label(felt, prefix + "Caption", caption, Theme.SmallSize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), at + new Vector2(0, 70));
-        var slots = new Node[3];
-        for (int i = 0; i < 3; i++)
+        var slots = new Node[count];
+        for (int i = 0; i < count; i++)
         {
-            var slot = Kit.Block(felt, prefix + i, CardSize, at + new Vector2(-88 + i * 88, 0), new Color(0, 0, 0, 0.15f), 8);
+            var slot = Kit.Block(felt, prefix + i, CardSize, at + new Vector2((i - (count - 1) / 2f) * 88, 0), new Color(0, 0, 0, 0.15f), 8);
             slot.SetOutline(new Color(1, 1, 1, 0.25f), 2);
             slots[i] = slot.Node;
         }
@@ -178,22 +188,22 @@ public static class BaccaratTableView
         return slots;
     }
 
-    private static (Node Coins, Node Mask, Node Blink) Spot(BaccaratTableCore t, Node felt, string name, string caption, Vector2 at, BetType type, Color color)
+    private static (Node Coins, Node Mask, Node Blink) Spot(BaccaratTableCore t, Node felt, string name, string caption, Vector2 at, float width, BetType type, Color color)
     {
-        var spot = Kit.Block(felt, name, new Vector2(280, 150), at, color.WithAlpha(0.35f), 20);
+        var spot = Kit.Block(felt, name, new Vector2(width, 150), at, color.WithAlpha(0.35f), 20);
         spot.SetOutline(Theme.Gold.WithAlpha(0.7f), 3);
         spot.RaycastTarget = true;
         var b = spot.Node.AddComponent<Button>();
         b.TargetGraphic = spot;
         b.OnClick.AddListener(() => t.OnSpotTapped(type));
-        Kit.Label(spot.Node, name + "Caption", caption, Theme.SmallSize, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(260, 26), new Vector2(0, 56));
+        Kit.Label(spot.Node, name + "Caption", caption, Theme.SmallSize, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(width - 20, 26), new Vector2(0, 56));
         var coins = new Node(name + "Coins");
         coins.SetParent(spot.Node);
-        var blink = Kit.Block(felt, name + "Blink", new Vector2(296, 166), at, new Color(0, 0, 0, 0), 24);
+        var blink = Kit.Block(felt, name + "Blink", new Vector2(width + 16, 166), at, new Color(0, 0, 0, 0), 24);
         blink.SetOutline(Theme.Gold, 6);
         blink.RaycastTarget = false;
         blink.Node.SetActive(false);
-        var mask = Kit.Block(felt, name + "Mask", new Vector2(280, 150), at, new Color(0, 0, 0, 0.35f), 20);
+        var mask = Kit.Block(felt, name + "Mask", new Vector2(width, 150), at, new Color(0, 0, 0, 0.35f), 20);
         mask.RaycastTarget = true;
         mask.Node.SetActive(false);
         return (coins, mask.Node, blink.Node);
@@ -224,7 +234,7 @@ public static class BaccaratTableView
         }
     }
 
-    private static Node Dialog(Node root, string name, string title, string okName, string ok, Action onOk, string? noName, Action? onNo, out Text line1, out Text line2)
+    public static Node Dialog(Node root, string name, string title, string okName, string ok, Action onOk, string? noName, Action? onNo, out Text line1, out Text line2)
     {
         var box = Kit.Fill(root, name);
         Kit.Backdrop(box, name + "Dim");
@@ -238,7 +248,7 @@ public static class BaccaratTableView
         return box;
     }
 
-    private static void BuildInfo(Node root, BaccaratTableCore t)
+    private static void BuildInfo(Node root, BaccaratTableCore t, string rulesText)
     {
         var box = Kit.Fill(root, InfoPanel);
         Kit.Backdrop(box, InfoPanel + "Dim");
@@ -247,9 +257,7 @@ public static class BaccaratTableView
         Kit.Button(panel, HistoryTab, "History", new Vector2(140, 44), new Vector2(80, 190), ButtonStyle.Secondary, t.OnHistoryClick);
         Kit.Button(panel, InfoClose, "X", new Vector2(44, 44), new Vector2(280, 190), ButtonStyle.Danger, t.OnCrossButton);
         var rules = Kit.Fill(panel, "RulesPage");
-        Kit.Label(rules, "RulesText", "Bet on Player, Banker or Tie. Each hand takes two cards; a natural 8 or 9 stands. The player draws on 0 to 5; " +
-            "the banker draws by its total and the player's third card. Points are the cards' sum modulo 10 (tens and court cards count 0). " +
-            "Player pays 1 to 1, Banker 1 to 1 less 5 %, Tie 8 to 1; on a tie Player and Banker bets come back.",
+        Kit.Label(rules, "RulesText", rulesText,
             Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(580, 300), new Vector2(0, -20));
         var history = Kit.Fill(panel, "HistoryPage");
         var list = new Node(HistoryList);
@@ -274,4 +282,37 @@ public static class BaccaratTableView
         history.SetActive(false);
         box.SetActive(false);
     }
+}
+
+/// <summary>What differs between the tables built on this screen: side and spot names, card slots, rules and the retry flow.</summary>
+public sealed record TableLayout
+{
+    public string PlayerSide { get; init; } = "PLAYER";
+    public string BankerSide { get; init; } = "BANKER";
+    public string PlayerSpot { get; init; } = BaccaratTableView.PlayerSpot;
+    public string BankerSpot { get; init; } = BaccaratTableView.BankerSpot;
+    public string PlayerSpotCaption { get; init; } = "PLAYER 1:1";
+    public string BankerSpotCaption { get; init; } = "BANKER 0.95:1";
+    public string TieSpotCaption { get; init; } = "TIE 8:1";
+    /// <summary>The fourth spot's node name (none: three spots).</summary>
+    public string? SuitedTieSpot { get; init; }
+    public string SuitedTieCaption { get; init; } = "";
+    public int CardSlots { get; init; } = 3;
+    public string RuleLine { get; init; } = "Banker pays 0.95 to 1 - Tie pays 8 to 1";
+    public string RulesText { get; init; } = "Bet on Player, Banker or Tie. Each hand takes two cards; a natural 8 or 9 stands. The player draws on 0 to 5; " +
+        "the banker draws by its total and the player's third card. Points are the cards' sum modulo 10 (tens and court cards count 0). " +
+        "Player pays 1 to 1, Banker 1 to 1 less 5 %, Tie 8 to 1; on a tie Player and Banker bets come back.";
+    /// <summary>The screen carries the Baccarat retry flow (a table with a flow of its own adds it itself).</summary>
+    public bool OwnRetry { get; init; } = true;
+
+    public static TableLayout Baccarat { get; } = new();
+}
+
+/// <summary>The action buttons of a table whose screen has a Deal button.</summary>
+public interface ITableActions
+{
+    void OnDealTapped();
+    void OnClearTapped();
+    void OnDoubleTapped();
+    void OnRepeatTapped();
 }

@@ -1,7 +1,7 @@
 namespace Client.Games.Cards.Baccarat;
 
-/// <summary>The bet spots of a Baccarat table.</summary>
-public enum BetType { Player = 0, banker = 1, Tie = 2 }
+/// <summary>The bet spots of a Baccarat table (the suited tie only on the four-spot Dragon Tiger table).</summary>
+public enum BetType { Player = 0, banker = 1, Tie = 2, SuitedTie = 3 }
 
 /// <summary>The chips on one spot: this round's and the last sent round's, as whole chip values.</summary>
 public sealed class BetCategory
@@ -21,9 +21,9 @@ public sealed class BetCategory
 }
 
 /// <summary>
-/// The bet model of one Baccarat table copy: the three spots, the balance left for new chips and the
-/// last round's chips. Every move but the save and the plain clear keeps the balance plus the three
-/// totals constant. The table (alerts, buttons, stacks) is reached through <see cref="Table"/>.
+/// The bet model of one Baccarat table copy: the three spots (four with the suited tie), the balance
+/// left for new chips and the last round's chips. Every move but the save and the plain clear keeps
+/// the balance plus the spot totals constant. The table (alerts, buttons, stacks) is reached through <see cref="Table"/>.
 /// </summary>
 public sealed class BetBook
 {
@@ -32,15 +32,19 @@ public sealed class BetBook
     private readonly Func<BaccaratTableCore?> _table;
     private readonly Func<int> _maxBet;
 
-    public BetBook(bool timer, Func<BaccaratTableCore?> table, Func<int> maxBet)
+    public BetBook(bool timer, Func<BaccaratTableCore?> table, Func<int> maxBet, bool suitedTie = false)
     {
         IsTimer = timer;
         _table = table;
         _maxBet = maxBet;
+        HasSuitedTie = suitedTie;
+        All = suitedTie ? [PlayerCategory, bankerCategory, TieCategory, SuitedTieCategory] : [PlayerCategory, bankerCategory, TieCategory];
     }
 
     public bool IsTimer { get; }
-    public readonly BetCategory PlayerCategory = new(), bankerCategory = new(), TieCategory = new();
+    /// <summary>The fourth spot (Dragon Tiger's suited tie).</summary>
+    public bool HasSuitedTie { get; }
+    public readonly BetCategory PlayerCategory = new(), bankerCategory = new(), TieCategory = new(), SuitedTieCategory = new();
     public double playerBalance;
     /// <summary>Timer: the total the last save moved into the last round's chips.</summary>
     public double saveLastBetsAmount;
@@ -55,17 +59,22 @@ public sealed class BetBook
 
     private BaccaratTableCore? Table => _table();
 
-    public IEnumerable<BetCategory> All => [PlayerCategory, bankerCategory, TieCategory];
+    /// <summary>The spots in their order: player (dragon), banker (tiger), tie, and the suited tie when the table has it.</summary>
+    public IReadOnlyList<BetCategory> All { get; }
+
+    /// <summary>Raised for every chip a repeat copies back, with its spot (Dragon Tiger bars the other side by it).</summary>
+    public event Action<BetType>? Repeated;
 
     public BetCategory? GetCategory(BetType type) => type switch
     {
         BetType.Player => PlayerCategory,
         BetType.banker => bankerCategory,
         BetType.Tie => TieCategory,
+        BetType.SuitedTie when HasSuitedTie => SuitedTieCategory,
         _ => null,
     };
 
-    public int GetTotalBet() => PlayerCategory.TotalBet + bankerCategory.TotalBet + TieCategory.TotalBet;
+    public int GetTotalBet() => All.Sum(c => c.TotalBet);
 
     /// <summary>Puts the selected chip on a spot, within the table maximum and the balance.</summary>
     public bool OnAddBet(BetType type)
@@ -127,10 +136,12 @@ public sealed class BetBook
     /// <summary>Puts the last round's chips back, when the balance covers them.</summary>
     public bool OnRepeatBets()
     {
-        foreach (var c in All)
+        for (int i = 0; i < All.Count; i++)
         {
+            var c = All[i];
             c.betStorage.Clear();
             c.betStorage.AddRange(c.lastBetStorage);
+            foreach (var _ in c.lastBetStorage) Repeated?.Invoke((BetType)i);
         }
         return RepeatBet();
     }
@@ -184,5 +195,6 @@ public sealed class BetBook
     {
         foreach (var c in All) c.ClearSubscribers();
         OnBetsClear = null;
+        Repeated = null;
     }
 }

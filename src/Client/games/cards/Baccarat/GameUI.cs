@@ -12,7 +12,7 @@ namespace Client.Games.Cards.Baccarat;
 /// deals card by card before the winner display and the road. Replies that come while the
 /// application is paused wait in the <see cref="PausedResponseQueue"/>.
 /// </summary>
-public sealed class GameUI : BaccaratTable<GameUI>
+public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
 {
     public const string DealLockedText = "The deal could not be played; your chips are back.";
 
@@ -188,20 +188,6 @@ public sealed class GameUI : BaccaratTable<GameUI>
         }
     }
 
-    public void OnDoubleTapped()
-    {
-        if (!executeDoble) return;
-        Book.OnDoubleBets();
-        AudioPlayer.PlaySFX("generic-click");
-    }
-
-    public void OnRepeatTapped()
-    {
-        if (!executeRepeat) return;
-        AudioPlayer.PlaySFX("generic-click");
-        Book.OnRepeatBets();
-    }
-
     // ------------------------------------------------------------ history, leaving
 
     public override void OnHistoryClick()
@@ -214,16 +200,6 @@ public sealed class GameUI : BaccaratTable<GameUI>
 
     public override void exit()
     {
-        if (isExit) return;
-        isExit = true;
-        ToLobby();
-    }
-
-    /// <summary>"DisconnectPlayer": the server removed the player; back to the lobby with its message.</summary>
-    public void OnDisconnectPlayer(ParamObject p)
-    {
-        GameStatics.PlayerDisconnected = 10;
-        GameStatics.PlayerDisconnectedText = p.GetUtfString("message") ?? "";
         if (isExit) return;
         isExit = true;
         ToLobby();

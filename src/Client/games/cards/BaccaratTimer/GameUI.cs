@@ -135,14 +135,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
         }
     }
 
-    public void OnDoubleTapped()
-    {
-        if (!executeDoble) return;
-        Book.OnDoubleBets();
-        AudioPlayer.PlaySFX("generic-click");
-    }
-
-    public void OnRepeatTapped()
+    public override void OnRepeatTapped()
     {
         if (!executeRepeat) return;
         modified = true;

@@ -1,0 +1,43 @@
+using Client.Games.Cards.DragonTiger;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+using BetType = Client.Games.Cards.Baccarat.BetType;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The Dragon Tiger table without a server, fed staged messages: "DragonTigerResultDemo" (chips on
+/// Dragon, Tie and Suited Tie, a card a side, the dragon's win and the road). The node
+/// "DragonTigerDemoReady" appears once the moment is set.
+/// </summary>
+public static class DragonTigerTableDemo
+{
+    public const string ResultScene = "DragonTigerResultDemo", ReadyNode = "DragonTigerDemoReady";
+
+    public static void Register(SceneManager scenes) => scenes.Register(ResultScene, _ => DragonTigerScene.Build().Node.AddComponent<Stage>());
+
+    private sealed class Stage : Component
+    {
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || GameUI._GameUIInstance is not { } t) return;
+            t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
+            t.InfoHandler(new ParamObject().PutDouble("minBet", 10).PutDouble("maxBet", 5000).PutDouble("plrAmt", 25_000)
+                .PutUtfStringArray("LastWinSide", [DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.SuitedTie, DragonTigerWire.Tiger]));
+            t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
+            foreach (var (type, chip) in new[] { (BetType.Player, 500), (BetType.Player, 100), (BetType.Tie, 50), (BetType.SuitedTie, 10) })
+            {
+                t.OnChipTapped(chip);
+                t.OnSpotTapped(type);
+            }
+            t.OnChipTapped(100);
+            t.CardResponseHandler(new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Dragon).PutInt("cardIndexList", 12));
+            t.CardResponseHandler(new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Tiger).PutInt("cardIndexList", 30));
+            t.winnerResponseHandler(new ParamObject().PutDouble("winAmt", 1200).PutDouble("plrAmt", 25_540).PutUtfString("winnerSide", DragonTigerWire.Dragon));
+            Invoke(() => new Node(ReadyNode, Node), 0.4f, "Ready");
+        }
+    }
+}

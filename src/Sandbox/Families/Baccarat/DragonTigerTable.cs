@@ -1,0 +1,145 @@
+using System.Globalization;
+using Contracts.Cards;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.Baccarat;
+
+/// <summary>
+/// The Dragon Tiger table of zone "Dt_Game_Zn": each player bets and deals on their own. A checked
+/// "DragonTigerBetPlace" is answered at once, then the hand is pushed to that player: a
+/// "CardResponse" for the dragon, one for the tiger, the "winnerResponse" and, after a pause, the
+/// "GameRestarted" that opens the next round. Cards come from a seeded shoe of its own.
+/// </summary>
+public sealed class DragonTigerTable
+{
+    public const string RoomPrefix = "DragonTiger_", BusyText = "Your hand is still being dealt";
+    /// <summary>Seconds from the bet reply to each push of a hand.</summary>
+    public const double CardStep = 1, WinnerStep = 1, RestartStep = 3;
+
+    private readonly SandboxHost _host;
+    private readonly BaccaratFamily _family;
+    private readonly object _gate = new();
+    private readonly HashSet<int> _dealing = new();
+    private readonly List<string> _winners = new();
+    private long _hands;
+
+    internal DragonTigerTable(SandboxHost host, BaccaratFamily family, int seed)
+    {
+        _host = host;
+        _family = family;
+        Shoe = new BaccaratShoe(seed);
+    }
+
+    /// <summary>The table's shoe (tests stack it).</summary>
+    public BaccaratShoe Shoe { get; }
+
+    /// <summary>Hands dealt.</summary>
+    public long Hands { get { lock (_gate) return _hands; } }
+
+    /// <summary>The last winners, newest first.</summary>
+    public string[] LastWinSide { get { lock (_gate) return _winners.ToArray(); } }
+
+    /// <summary>A room of the zone for a game id (made at the first request).</summary>
+    internal string Room(ExtensionContext ctx)
+    {
+        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        var name = RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture);
+        var gs = _host.GameServer;
+        var room = gs.GetZone(DragonTigerWire.Zone).FindRoom(name) ?? gs.CreateRoom(DragonTigerWire.Zone, new RoomSettings
+        {
+            Name = name, IsGame = true, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false,
+        });
+        room.Tag = this;
+        return room.Name;
+    }
+
+    /// <summary>The table's greeting on a join: limits, balance, the road; maintenance in its place when set.</summary>
+    internal ParamObject Info(User user)
+    {
+        var p = new ParamObject();
+        if (_family.Maintenance)
+            return p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", BaccaratFamily.MaintenanceText);
+        var s = _family.Settings;
+        return p.PutDouble("minBet", s.MinBet).PutDouble("maxBet", s.MaxBet).PutDouble("plrAmt", user.Account?.Balance ?? 0)
+            .PutUtfStringArray("LastWinSide", LastWinSide)
+            .PutUtfStringArray("gameChips", s.Chips.Select(c => BaccaratFamily.Plain(c)).ToArray());
+    }
+
+    internal void Greet(User user, Room room) => _host.GameServer.PushToUser(user, DragonTigerWire.Info, Info(user), room);
+
+    internal void BetPlace(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var account = ctx.User.Account;
+        var names = p.GetParamType("betType") == ParamType.UtfStringArray ? p.GetUtfStringArray("betType") ?? [] : [];
+        var amounts = p.GetParamType("betsAmt") switch
+        {
+            ParamType.DoubleArray => p.GetDoubleArray("betsAmt") ?? [],
+            ParamType.IntArray => (p.GetIntArray("betsAmt") ?? []).Select(i => (double)i).ToArray(),
+            _ => [],
+        };
+        string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : account == null ? BaccaratFamily.WrongUserText : _family.RefuseDeals;
+        refusal ??= DragonTigerRules.Check(names, amounts, _family.Settings.MaxBet);
+        double total = amounts.Sum();
+        if (refusal == null)
+            lock (_gate)
+                if (!_dealing.Add(account!.UserId)) refusal = BusyText;
+        if (refusal == null && !account!.TryAdjustBalance(-total))
+        {
+            lock (_gate) _dealing.Remove(account.UserId);
+            refusal = BaccaratFamily.FundsText;
+        }
+        if (refusal != null)
+        {
+            Log.Info($"[dragontiger] bet of {ctx.User.Name} refused: {refusal}");
+            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", refusal));
+            return;
+        }
+        var bets = new Dictionary<string, double>(StringComparer.Ordinal);
+        for (int i = 0; i < names.Length; i++) bets[names[i]] = amounts[i];
+        DragonTigerHand hand;
+        string[] road;
+        long number;
+        lock (_gate)
+        {
+            Shoe.BeforeCoup();
+            hand = DragonTigerRules.Play(Shoe.Draw);
+            number = ++_hands;
+            _winners.Insert(0, hand.Winner);
+            if (_winners.Count > _family.Settings.LastWinners) _winners.RemoveAt(_winners.Count - 1);
+            road = _winners.ToArray();
+        }
+        double returned = DragonTigerRules.Returned(bets, hand.Winner);
+        if (returned > 0) account!.TryAdjustBalance(returned);
+        _family.Record(account!.UserId, "DT" + number.ToString(CultureInfo.InvariantCulture), total, returned);
+        Log.Info($"[dragontiger] {ctx.User.Name} staked {BaccaratFamily.Plain(total)}: {hand.Winner}, {BaccaratFamily.Plain(returned)} back.");
+        ctx.Reply(new ParamObject().PutBool("betStatus", true).PutDouble("betAmount", total).PutUtfString("message", ""));
+
+        var gs = _host.GameServer;
+        var user = ctx.User;
+        var room = ctx.Room ?? user.JoinedRooms.LastOrDefault(r => r.Tag == this);
+        if (room == null) return;
+        double balance = account.Balance;
+        void Push(string cmd, ParamObject o)
+        {
+            if (user.JoinedRooms.Contains(room)) gs.PushToUser(user, cmd, o, room);
+        }
+        new RoundScript(gs, room)
+            .Step(CardStep, _ => Push(DragonTigerWire.CardResponse, Card(DragonTigerWire.Dragon, hand.Dragon)))
+            .Step(CardStep, _ => Push(DragonTigerWire.CardResponse, Card(DragonTigerWire.Tiger, hand.Tiger)))
+            .Step(WinnerStep, _ => Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", returned).PutDouble("plrAmt", balance)
+                .PutUtfString("winnerSide", hand.Winner).PutUtfStringArray("LastWinSide", road)))
+            .Step(RestartStep, _ =>
+            {
+                lock (_gate) _dealing.Remove(account.UserId);
+                Push(DragonTigerWire.GameRestarted, new ParamObject());
+            })
+            .Start();
+    }
+
+    private static ParamObject Card(string side, int card) =>
+        new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);
+}

@@ -1,0 +1,38 @@
+using Engine.Hosting;
+using Client.Games.Cards.DragonTiger;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell.Login;
+using Sandbox.Families.Launch;
+using Contracts.Cards;
+using Client.Tests.Games.Casino.Baccarat;
+using GameUI = Client.Games.Cards.DragonTiger.GameUI;
+
+namespace Client.Tests.Games.Casino.DragonTiger;
+
+/// <summary>The Dragon Tiger table opened from its lobby tile against the sandbox's dealer.</summary>
+public abstract class DragonTigerTableTest : BaccaratTableTest
+{
+    protected DragonTigerTableTest()
+    {
+        MyInfo.assetsUrl[DragonTigerWire.Scene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(DragonTigerWire.Scene);
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino([CardsLaunch.DragonTiger]).OfType<JsonObject>());
+    }
+
+    protected GameUI Table => GameUI._GameUIInstance ?? throw new InvalidOperationException("no Dragon Tiger table");
+
+    protected global::Sandbox.Families.Baccarat.DragonTigerTable Dealer => Server.DragonTiger;
+
+    protected void OpenTable()
+    {
+        OpenAndLoad();
+        TurnToTile("Dragon Tiger");
+        Host.Click("Dragon Tiger");
+        Pump(() => GameUI._GameUIInstance is { SpriteUpdate.Count: > 0, infoCount: > 0 } && Client.Games.Cards.Baccarat.backendData.maxBet > 0, "the Dragon Tiger table's chips and limits");
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the Dragon Tiger table's balance");
+    }
+
+    /// <summary>Card numbers: rank - 1 + 13 × suit (spades, hearts, diamonds, clubs).</summary>
+    protected static int Card(int rank, int suit) => rank - 1 + 13 * suit;
+}

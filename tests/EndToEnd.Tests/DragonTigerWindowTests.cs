@@ -1,0 +1,46 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The Dragon Tiger table in a real window: chips on the spots, a card a side, the dragon's win and the road; and its tile.</summary>
+public sealed class DragonTigerWindowTests
+{
+    private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+    private static bool Blue(Color c) => c.B > 0.6f && c.R < 0.3f;
+    private static bool Coloured(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f;
+    private static bool Dark(Color c) => c.R < 0.2f && c.G < 0.2f && c.B < 0.2f;
+
+    // Screen rectangles (top-left origin) of the 1280 × 720 window.
+    private static readonly Rect DragonCard = new(310, 130, 60, 70), TigerCard = new(910, 130, 60, 70), DragonCoins = new(212, 410, 44, 34),
+        SuitedTieCoins = new(752, 415, 44, 36), RoadSlot0 = new(478, 539, 16, 16), WinAmount = new(600, 276, 80, 28);
+
+    [WindowFact]
+    public void TheResult_ShowsTheChips_ACardASide_TheWinAndTheRoad()
+    {
+        var shot = SceneShot.UntilNode(DragonTigerTableDemo.ResultScene, DragonTigerTableDemo.ReadyNode, "dragontiger-result.png", out _);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(Pixels.Share(shot, DragonCard, White, inset: 0) > 0.3, "the dragon's card is not drawn");
+        Assert.True(Pixels.Share(shot, TigerCard, White, inset: 0) > 0.3, "the tiger's card is not drawn");
+        Assert.True(Pixels.Share(shot, DragonCoins, Dark, inset: 0) > 0.2, "no stack on Dragon");
+        Assert.True(Pixels.Share(shot, SuitedTieCoins, Blue, inset: 0) > 0.2, "no stack on Suited Tie");
+        Assert.True(Pixels.Share(shot, WinAmount, Gold, inset: 0) > 0.05, "the win is not drawn");
+        Assert.True(Pixels.Share(shot, RoadSlot0, Blue, inset: 0) > 0.3, "the dragon's win is not first on the road");
+    }
+
+    [WindowFact]
+    public void TheTile_OpensTheTable_WithItsChips()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("dragontiger-tile.png");
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Dragon Tiger", "--until-node", "Chip_100", "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("Scene key 'dragontiger'", run.Output, StringComparison.Ordinal);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "dragontiger");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(360, 590, 320, 50), Coloured, inset: 0) > 0.1, "the chip bar is not drawn");
+    }
+}
