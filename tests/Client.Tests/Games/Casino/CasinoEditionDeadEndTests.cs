@@ -20,26 +20,15 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
 
     private bool Told(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
 
-    [Theory]
-    [InlineData("Zovivu Dizero Timer", "ZD")]
-    public void AGameWithoutItsScreen_SaysItCannotBeOpenedYet_AndTheLobbyStaysUsable(string game, string abb)
+    // The last game the edition listed without a screen has one now: it joins its room and opens its key.
+    [Fact]
+    public void TheZovivuDizeroTimer_JoinsItsRoom_AndOpensItsScreensKey()
     {
         EnterLobby();
-        var fetches = Sandbox.BackOffice.CallsOf("get_chipsdevice_bygame").Count;
-        Host.Click(CasinoScenes.GameButtonName(abb));
-        var told = game + CasinoLaunch.NotYetText;
-        Pump(() => Told(told), "the message " + told);
-        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(game, StringComparison.Ordinal));
-        Host.Settle();
-        Assert.All(RoomCommands, c => Assert.Empty(Requests(c)));
-        Assert.Equal(fetches, Sandbox.BackOffice.CallsOf("get_chipsdevice_bygame").Count);
-        Assert.Equal(CasinoFamily.LobbyKey, ActiveScene);
-        Assert.Equal(GameStatics.LobbyRoom, SFS.currentRoom?.Name);
-        Assert.False(ChangeLobbyPanel.instance_!.click);
-
-        // The lobby takes the next game.
-        Host.Click(CasinoScenes.GameButtonName("FISH"));
-        Pump(() => Opened.Count == 1, "the fish game's page");
+        Host.Click(CasinoScenes.GameButtonName("ZD"));
+        Pump(() => Engine.Storage.Prefs.GetString(SceneKey.GameKey) == "zovivudizero", "the Zovivu Dizero key");
+        Assert.Contains(Sandbox.GameServer.Recorder.Joins, j => j.Room == "tripple_chance");
+        Assert.False(Told("Zovivu Dizero Timer" + CasinoLaunch.NotYetText));
     }
 
     // the key the loader cannot open, how the player goes back, where they land
