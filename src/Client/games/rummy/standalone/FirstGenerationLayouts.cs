@@ -124,7 +124,7 @@ public static class FirstGenerationLayouts
         TableOptionsLayout.Build(cashTables, root, LobbyCashTables + "Options");
         K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false));
         cashTables.SetActive(false);
-        K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(340, 0), ButtonStyle.Accent, () =>
+        K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(180, 0), ButtonStyle.Accent, () =>
         {
             cashTables.SetActive(true);
             cashTables.Find(LobbyCashTables + "Options")?.SetActive(true);

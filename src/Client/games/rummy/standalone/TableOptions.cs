@@ -67,6 +67,8 @@ public static class TableOptionsLayout
         K.Button(screen, name + "PoolTab", "Pool Rummy", new Vector2(200, 50), new Vector2(110, 250), ButtonStyle.Secondary, () => { points.SetActive(false); pool.SetActive(true); });
         var picker = screen.AddComponent<TableOptions>();
         picker.instanceKey = "";
+        // The registries read their entries when enabled: they are switched on once the panels are complete.
+        foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_" + Registry, StringComparison.Ordinal))) refs.SetActive(true);
         return picker;
     }
 }
