@@ -143,15 +143,7 @@ public sealed partial class GameTable : Component
     }
 
     /// <summary>The format a "gameType" names; the last matching word wins.</summary>
-    public static GameFlag FlagOf(string gameType, GameFlag current)
-    {
-        var t = gameType.ToUpperInvariant();
-        var flag = current;
-        if (t.Contains("POINTS", StringComparison.Ordinal)) flag = GameFlag.Points;
-        if (t.Contains("POOL", StringComparison.Ordinal)) flag = GameFlag.Pool;
-        if (t.Contains("DEAL", StringComparison.Ordinal)) flag = GameFlag.Deals;
-        return flag;
-    }
+    public static GameFlag FlagOf(string gameType, GameFlag current) => GameTable_New.FormatOf(gameType, current);
 
     public GameSeat? SeatOf(string name) => name.Length == 0 ? null : playersSeat.FirstOrDefault(s => s.username == name);
 
