@@ -71,6 +71,7 @@ public sealed class AppServers : IDisposable
                     // The demo's sessions outlive the process, so "Remember me" logs in by token on the next start.
                     SessionsFile = Path.Combine(DataPaths.Root, "sandbox", "sessions.json"),
                     Seed = options.SandboxSeed,
+                    RummyTableForm = options.Edition == Client.Games.Rummy.Standalone.RummyStandaloneFamily.FirstEdition ? RummyTableForm.FirstGeneration : RummyTableForm.Newer,
                 };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;

@@ -96,6 +96,13 @@ public sealed class SandboxOptions
     internal static string DefaultDataFile(string name) => Path.Combine(AppContext.BaseDirectory, "data", name);
 
     /// <summary>Options for tests: free ports, a fixed seed, the shipped data files.</summary>
+    /// <summary>
+    /// The form the Rummy dealer speaks at its tables: the newer tables' (a buy-in with "JoinIn"), or the
+    /// first-generation table's, whose "JoinIn" carries only "seatNumber" (a Points player sits with the
+    /// table's most buy-in) and whose game closes with "GameRestarted".
+    /// </summary>
+    public RummyTableForm RummyTableForm { get; set; } = RummyTableForm.Newer;
+
     public static SandboxOptions ForTests(int seed = 1) => new() { Seed = seed };
 }
 
@@ -113,3 +120,6 @@ public sealed class ZoneOptions
     /// <summary>Most users of the lobby room.</summary>
     public int LobbyMaxUsers { get; init; } = 5000;
 }
+
+/// <summary>The wire forms the Rummy dealer speaks; one deal engine serves both.</summary>
+public enum RummyTableForm { Newer, FirstGeneration }

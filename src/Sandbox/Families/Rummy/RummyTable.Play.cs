@@ -417,6 +417,9 @@ public sealed partial class RummyTable
         _rest = Server.Schedule(Room, TimeSpan.FromSeconds(NextGameSeconds), () =>
         {
             _rest = null;
+            // The first-generation table closes its game on "GameRestarted" before the next countdown.
+            if (_host.Options.RummyTableForm == RummyTableForm.FirstGeneration)
+                Server.PushToRoom(Room, Contracts.RummyStandalone.FirstTableCommands.GameRestarted, new ParamObject());
             PlacesChanged();
         });
     }

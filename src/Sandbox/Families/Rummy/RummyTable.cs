@@ -140,7 +140,7 @@ public sealed partial class RummyTable
             return;
         }
         Reconcile();
-        long asked = BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
+        long asked = FirstForm(ctx.Params) ? _dealer.MaxBuyInCents : BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
         if (Refused(account.UserId) is { } refusal)
         {
             Refuse(ctx, reply, refusal, lowBalance: false);
@@ -186,6 +186,10 @@ public sealed partial class RummyTable
         // The table's screen reads a short balance as a granted request that cannot be paid.
         ctx.Reply(reply.PutBool(RummyTableKeys.Status, lowBalance).PutBool(RummyTableKeys.LowBal, lowBalance).PutUtfString(RummyTableKeys.Message, message));
     }
+
+    /// <summary>The first-generation table's join: the form is chosen, and the request names no buy-in (a Points player sits with the table's most).</summary>
+    private bool FirstForm(ParamObject p) =>
+        _host.Options.RummyTableForm == RummyTableForm.FirstGeneration && !p.ContainsKey(RummyTableKeys.UserBuyInAmt);
 
     /// <summary>A buy-in in whole cents; what is not a finite number gives -1, which no table takes.</summary>
     private static long BuyInCents(object? value)

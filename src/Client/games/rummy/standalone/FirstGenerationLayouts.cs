@@ -13,6 +13,7 @@ namespace Client.Games.Rummy.Standalone;
 public static class FirstGenerationLayouts
 {
     public const string SplashStatus = "RfSplashStatus", SignUpRoot = "RfSignUp", LoginRoot = "RfLogin", LobbyRoot = "RfLobby";
+    public const string LobbyCashTables = "RfCashTables", LobbyCashButton = "RfLobbyCashTables";
     public const string LobbyName = "RfLobbyName", LobbyMoney = "RfLobbyMoney", ShopContent = "RfShopContent";
 
     private static Node Root(string name, string title)
@@ -22,6 +23,8 @@ public static class FirstGenerationLayouts
         K.Label(root, name + "Title", title, 44, Theme.Accent, bold: true).At(K.Top, new Vector2(800, 70), new Vector2(0, -60));
         return root;
     }
+
+    internal static void CommonParts() => Common();
 
     private static void Common()
     {
@@ -116,6 +119,16 @@ public static class FirstGenerationLayouts
         K.Button(play.Node, "RfSixPlayers", "6 PLAYERS", new Vector2(220, 54), new Vector2(120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(6));
         K.Button(play.Node, "RfPracticeChipsButton", "GET PRACTICE CHIPS", new Vector2(340, 54), new Vector2(0, -50), ButtonStyle.Accent, lobby.GetPracticeChipshandler);
         K.Button(play.Node, "RfPracticeGame", "PLAY PRACTICE", new Vector2(340, 54), new Vector2(0, -120), ButtonStyle.Primary, lobby.OnPracticeGameClick);
+        var cashTables = K.Fill(root, LobbyCashTables);
+        K.Backdrop(cashTables, LobbyCashTables + "Dim");
+        TableOptionsLayout.Build(cashTables, root, LobbyCashTables + "Options");
+        K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false));
+        cashTables.SetActive(false);
+        K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(180, 0), ButtonStyle.Accent, () =>
+        {
+            cashTables.SetActive(true);
+            cashTables.Find(LobbyCashTables + "Options")?.SetActive(true);
+        });
         BuildProfile(root, bar.Node);
         var anim = root.AddComponent<LobbyAnimation>();
         anim.anchors["middlePos"] = K.Box(root, "RfMiddlePos", Vector2.Zero, new Vector2(300, -70));

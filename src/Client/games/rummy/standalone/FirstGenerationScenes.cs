@@ -8,9 +8,9 @@ namespace Client.Games.Rummy.Standalone;
 /// </summary>
 public static class FirstGenerationScenes
 {
-    public const string Splash = "RummyFirstSplash", SignUp = "RummyFirstSignUp", Login = "RummyFirstLogin", Lobby = "RummyFirstLobby";
+    public const string Splash = "RummyFirstSplash", SignUp = "RummyFirstSignUp", Login = "RummyFirstLogin", Lobby = "RummyFirstLobby", Gameplay = "RummyFirstGameplay";
 
-    public static IReadOnlyList<string> All { get; } = [Splash, SignUp, Login, Lobby];
+    public static IReadOnlyList<string> All { get; } = [Splash, SignUp, Login, Lobby, Gameplay];
 
     public static IReadOnlyDictionary<string, Action<Scene>> Builders { get; } = new Dictionary<string, Action<Scene>>
     {
@@ -18,6 +18,7 @@ public static class FirstGenerationScenes
         [SignUp] = FirstGenerationLayouts.BuildSignUp,
         [Login] = FirstGenerationLayouts.BuildLogin,
         [Lobby] = FirstGenerationLayouts.BuildLobby,
+        [Gameplay] = FirstGenerationTableLayout.Build,
     };
 
     /// <summary>The scene of a name the first generation's screens use; other names pass unchanged.</summary>
@@ -26,6 +27,7 @@ public static class FirstGenerationScenes
         "SignUp" => SignUp,
         "Login" => Login,
         "Lobby" => Lobby,
+        "Gameplay" => Gameplay,
         _ => name,
     };
 }

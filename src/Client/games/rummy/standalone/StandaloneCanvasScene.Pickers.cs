@@ -56,11 +56,12 @@ public static partial class StandaloneCanvasScene
         return screen;
     }
 
-    private static Node BuildPickerPanel(Node screen, Node root, bool practice, PickerFormat format)
+    /// <summary>One picker panel; <paramref name="nodePrefix"/> and <paramref name="registryPrefix"/> name another picker's panel than the newer lobby's.</summary>
+    internal static Node BuildPickerPanel(Node screen, Node root, bool practice, PickerFormat format, string? nodePrefix = null, string? registryPrefix = null)
     {
-        string P(string part) => PickerPart(practice, format, part);
+        string P(string part) => nodePrefix == null ? PickerPart(practice, format, part) : nodePrefix + format + part;
         var panel = K.Panel(screen, P("Panel"), new Vector2(820, 470), new Vector2(0, -60)).Node;
-        var refs = Registry(root, (practice ? "practiceGames" : "cashGames") + "_" + format.ToString().ToLowerInvariant() + "_");
+        var refs = Registry(root, (registryPrefix ?? (practice ? "practiceGames" : "cashGames")) + "_" + format.ToString().ToLowerInvariant() + "_");
         refs.gameObjectEventsReferences.Add(new UIRefGameObjectEvents { key = "screen", obj = panel.AddComponent<GameObjectEvents>() });
         Button(refs, panel, "back", P("Back"), "BACK", new Vector2(130, 48), new Vector2(-320, 190), ButtonStyle.Secondary);
 

@@ -120,10 +120,14 @@ public sealed class PickerPanel
         playBtn?.OnClick.AddListener(Play);
         backButton?.OnClick.AddListener(() => onBack?.Invoke());
         if (screenEnvents != null) screenEnvents.DelayedEnableEvent += Opened;
-        if (!HasOptions) return;
-        slider?.OnValueChanged.AddListener(_ => ShowSelected());
-        foreach (var t in new[] { maxPl2Toggle, maxPl6Toggle, pool101Toggle, pool201Toggle })
-            t?.OnValueChanged.AddListener(on => { if (on) RequestOptions(); });
+        if (HasOptions)
+        {
+            slider?.OnValueChanged.AddListener(_ => ShowSelected());
+            foreach (var t in new[] { maxPl2Toggle, maxPl6Toggle, pool101Toggle, pool201Toggle })
+                t?.OnValueChanged.AddListener(on => { if (on) RequestOptions(); });
+        }
+        // A panel already on screen when its controls arrive opens now: its showing has passed.
+        if (screenEnvents is { Node.ActiveInHierarchy: true }) Opened();
     }
 
     // ------------------------------------------------------------ options

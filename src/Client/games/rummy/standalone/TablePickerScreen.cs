@@ -27,7 +27,7 @@ public abstract class TablePickerScreen : Component
         pointsRummy = new PickerPanel(PickerFormat.Points, Practice, HandOver);
         poolRummy = new PickerPanel(PickerFormat.Pool, Practice, HandOver);
         dealsRummy = new PickerPanel(PickerFormat.Deals, Practice, HandOver);
-        foreach (var p in Panels) p.onBack = BackToLobby;
+        foreach (var p in Panels) p.onBack = Back;
         UIReferences.Initialized += Take;
         foreach (var r in UIReferences.all.Values.ToList()) if (r.IsAlive()) Take(r);
     }
@@ -51,14 +51,14 @@ public abstract class TablePickerScreen : Component
         panel.Bind(r);
     }
 
-    private void HandOver(string table)
+    protected virtual void HandOver(string table)
     {
         Remember(table);
         StandaloneTables.AddTable(table);
     }
 
     /// <summary>The back buttons return to the lobby screen.</summary>
-    private static void BackToLobby() => Lobby_Screen.instance?.ActivateScreen();
+    protected virtual void Back() => Lobby_Screen.instance?.ActivateScreen();
 }
 
 /// <summary>The real-money table picker.</summary>

@@ -18,7 +18,9 @@ public abstract class StandaloneTest : SandboxTest
 {
     protected const string Name = "rumplayer", Password = "Secret12";
 
-    protected StandaloneTest() : base(SandboxOptions.ForTests())
+    protected StandaloneTest() : this(SandboxOptions.ForTests()) { }
+
+    protected StandaloneTest(SandboxOptions options) : base(options)
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         InternetProbe.UrlOverride = Sandbox.BackOfficeUrl;

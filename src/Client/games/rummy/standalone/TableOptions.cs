@@ -1,0 +1,74 @@
+using System.Numerics;
+using Client.UI.Kit;
+using Engine.Core;
+using K = Client.UI.Kit.Kit;
+
+namespace Client.Games.Rummy.Standalone;
+
+/// <summary>
+/// The first-generation cash picker: a Points panel and a Pool panel over the shared picker engine.
+/// The server picks the table; its room goes to the table host, or, without one, the table scene opens
+/// and its host joins the room it finds here.
+/// </summary>
+public sealed class TableOptions : TablePickerScreen
+{
+    public static TableOptions? instance;
+    /// <summary>The room of the last table the server gave this picker.</summary>
+    public static string lastRequestedTable = "";
+
+    public GameRoom? gameRoom;
+
+    static TableOptions() => StaticResets.Register(typeof(TableOptions).FullName!, () => { instance = null; lastRequestedTable = ""; });
+
+    public override void Awake()
+    {
+        instance = this;
+        base.Awake();
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override string Prefix => TableOptionsLayout.Registry;
+    protected override bool Practice => false;
+    protected override void Remember(string table) => lastRequestedTable = table;
+
+    protected override void HandOver(string table)
+    {
+        Remember(table);
+        if (gameRoom.IsAlive())
+        {
+            Node.Parent?.SetActive(false);
+            gameRoom!.AddTable(table);
+        }
+        else new LoadSceneProcess(GameStatics.gameplayScene);
+    }
+
+    /// <summary>Back closes the picker.</summary>
+    protected override void Back() => Node.SetActive(false);
+}
+
+/// <summary>The first-generation picker's layout: tabs for Points and Pool, each a panel of the shared picker.</summary>
+public static class TableOptionsLayout
+{
+    public const string Registry = "tableOptions";
+
+    public static TableOptions Build(Node parent, Node root, string name)
+    {
+        var screen = K.Fill(parent, name);
+        K.Label(screen, name + "Title", "Cash tables", Theme.TitleSize, Theme.Accent, bold: true).At(K.Top, new Vector2(600, 50), new Vector2(0, -40));
+        var points = StandaloneCanvasScene.BuildPickerPanel(screen, root, false, PickerFormat.Points, name, Registry);
+        var pool = StandaloneCanvasScene.BuildPickerPanel(screen, root, false, PickerFormat.Pool, name, Registry);
+        pool.SetActive(false);
+        K.Button(screen, name + "PointsTab", "Points Rummy", new Vector2(200, 50), new Vector2(-110, 250), ButtonStyle.Secondary, () => { pool.SetActive(false); points.SetActive(true); });
+        K.Button(screen, name + "PoolTab", "Pool Rummy", new Vector2(200, 50), new Vector2(110, 250), ButtonStyle.Secondary, () => { points.SetActive(false); pool.SetActive(true); });
+        var picker = screen.AddComponent<TableOptions>();
+        picker.instanceKey = "";
+        // The registries read their entries when enabled: they are switched on once the panels are complete.
+        foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_" + Registry, StringComparison.Ordinal))) refs.SetActive(true);
+        return picker;
+    }
+}

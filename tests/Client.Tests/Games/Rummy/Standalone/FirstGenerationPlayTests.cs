@@ -1,0 +1,92 @@
+using Client.Games.Rummy.Standalone;
+using Client.Net;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox;
+using F = Contracts.RummyStandalone.FirstTableCommands;
+
+namespace Client.Tests.Games.Rummy.Standalone;
+
+/// <summary>The first generation's cash picker and table against the sandbox: the table the server picks, its deals against a bot.</summary>
+public sealed class FirstGenerationPlayTests : StandaloneTest
+{
+    private readonly ManualTime _time;
+
+    public FirstGenerationPlayTests() : this(new ManualTime()) { }
+
+    private FirstGenerationPlayTests(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time, RummyTableForm = RummyTableForm.FirstGeneration })
+    {
+        _time = time;
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        GameFamilies.Register(new RummyStandaloneFamily());
+        foreach (var (name, build) in FirstGenerationScenes.Builders) Host.Scenes.Register(name, build);
+        Assert.True(GameFamilies.StartEdition(RummyStandaloneFamily.FirstEdition, out _));
+    }
+
+    /// <summary>The sandbox's time and the client's pass together until <paramref name="done"/> holds.</summary>
+    private void PlayUntil(Func<bool> done, Func<string> what, double step = 0.25, int max = 600)
+    {
+        for (int i = 0; i < max && !done(); i++)
+        {
+            _time.Advance(step);
+            Host.Step(step);
+            Settle();
+        }
+        Assert.True(done(), "never: " + what());
+    }
+
+    private string Scene => Runtime.Current!.Scenes.ActiveScene.Name;
+    private const string Options = FirstGenerationLayouts.LobbyCashTables + "Options";
+
+    private GameTable OpenTable()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Click("RfSignUpToLogin");
+        Wait(() => Scene == FirstGenerationScenes.Login, "the login scene");
+        Host.Frames(2);
+        Host.Type("RfLoginUser", Name);
+        Host.Type("RfLoginPass", Password);
+        Host.Click("RfLoginButton");
+        Wait(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, "the lobby");
+        Host.Click(FirstGenerationLayouts.LobbyCashButton);
+        Wait(() => Host.TextOf(Options + "PointsValue") != "", "the point values");
+        Host.Click(Options + "PointsPlay");
+        Wait(() => Scene == FirstGenerationScenes.Gameplay, "the table scene");
+        Assert.NotEqual("", TableOptions.lastRequestedTable);
+        Wait(() => Host.IsActive("Table_" + TableOptions.lastRequestedTable), "the host's table");
+        return Host.Get("Table_" + TableOptions.lastRequestedTable).GetComponent<GameTable>()!;
+    }
+
+    [Fact]
+    public void TwoPointsDealsAgainstABot_EachEndsOnTheResultBoard()
+    {
+        var t = OpenTable();
+        for (int deal = 0; deal < 2; deal++)
+        {
+            string State() => "deal " + (deal + 1) + ": hand " + t.Hand.Count + ", running " + t.gameRunning + ", loader " + t.loader!.ActiveSelf
+                + ", seats " + string.Join(",", t.playersSeat.Select(s => s.username + (s.OnTurn ? "*" : ""))) + ", board " + t.winnerScreen!.ActiveSelf + ", picks " + Recorder.RequestsOf(F.PickCard).Count + " drops " + Recorder.RequestsOf(F.Dropped).Count;
+            PlayUntil(() => t.Hand.Count == 13 && t.gameRunning, State);
+            Assert.StartsWith("Points\n", t.widget!.gameTypeText!.Value);
+            Assert.Equal("Points Rummy", t.infoBar!.gameNameText!.Value);
+            PlayUntil(() => t.mySeat!.OnTurn, State);
+            t.PickCard(false);
+            PlayUntil(() => t.Hand.Count == 14, State);
+            var drawn = t.Hand[^1];
+            drawn.OnTap();
+            t.OnDiscardButtonClick();
+            PlayUntil(() => t.Hand.Count == 13, State);
+            Assert.Equal(drawn.value, t.openDeckCards[^1]);
+            PlayUntil(() => t.mySeat!.OnTurn, State);
+            t.OnDropButtonClicked();
+            PlayUntil(() => t.winnerScreen!.ActiveSelf, State);
+            Assert.Contains(Name, t.droppedPlayersName);
+            Assert.Equal("Dropped", t.winnerListItems[Name].status);
+            PlayUntil(() => !t.gameRunning, State);
+        }
+    }
+}
