@@ -31,6 +31,18 @@ public sealed class SandboxState
     /// <summary>Exception reports the client posted to "log_record_save", oldest first; kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> ExceptionReports { get; } = new();
 
+    /// <summary>
+    /// A random stream of one table's own, seeded from the sandbox's seed and <paramref name="name"/> (unseeded when the
+    /// sandbox is): a table whose timers draw on their own keeps the other tables' seeded draws as they were.
+    /// </summary>
+    public SeededStream Stream(string name)
+    {
+        if (Options.Seed is not { } seed) return new SeededStream(new Random());
+        int hash = 17;
+        foreach (char c in name) hash = unchecked(hash * 31 + c);
+        return new SeededStream(new Random(unchecked(seed * 7919 + hash)));
+    }
+
     /// <summary>Draws an integer in [min, max) from the shared random source; safe from any thread.</summary>
     public int Next(int min, int max)
     {
@@ -41,5 +53,19 @@ public sealed class SandboxState
     public double NextDouble()
     {
         lock (Random) return Random.NextDouble();
+    }
+}
+
+/// <summary>A random stream safe to draw from on any thread.</summary>
+public sealed class SeededStream(Random random)
+{
+    public int Next(int min, int max)
+    {
+        lock (random) return random.Next(min, max);
+    }
+
+    public double NextDouble()
+    {
+        lock (random) return random.NextDouble();
     }
 }

@@ -34,6 +34,9 @@ public sealed partial class AndarBaharTimerTable
     private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("andarbahar-timer");
+    private SeededStream? _draws;
     private readonly AndarBaharTimerBook _book;
     private readonly Queue<(string Side, int Middle)> _history = new();
     private readonly List<IDisposable> _bots = new();
@@ -48,7 +51,7 @@ public sealed partial class AndarBaharTimerTable
         _host = host;
         Room = room;
         room.Tag = this;
-        _book = new AndarBaharTimerBook(settings, host.State.Next);
+        _book = new AndarBaharTimerBook(settings, Draws.Next);
     }
 
     public Room Room { get; }
@@ -235,14 +238,14 @@ public sealed partial class AndarBaharTimerTable
     {
         foreach (var name in BotNames)
         {
-            if (_host.State.Next(0, 100) < 40) continue;
-            double at = 1 + _host.State.NextDouble() * Math.Max(0, Settings.TurnSeconds - 2);
+            if (Draws.Next(0, 100) < 40) continue;
+            double at = 1 + Draws.NextDouble() * Math.Max(0, Settings.TurnSeconds - 2);
             var bot = name;
             _bots.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
             {
                 if (!_book.WindowOpen) return;
-                var side = _host.State.Next(0, 2) == 0 ? AndarBaharSide.Andar : AndarBaharSide.Bahar;
-                double amount = Settings.MinBet * _host.State.Next(1, 6);
+                var side = Draws.Next(0, 2) == 0 ? AndarBaharSide.Andar : AndarBaharSide.Bahar;
+                double amount = Settings.MinBet * Draws.Next(1, 6);
                 if (_book.Check(-1 - Array.IndexOf(BotNames, bot), side, amount, double.MaxValue) != AndarBaharTimerRefusal.None) return;
                 _book.Book(-1 - Array.IndexOf(BotNames, bot), bot, side, amount, ticket: false, Now);
                 PushTotals();

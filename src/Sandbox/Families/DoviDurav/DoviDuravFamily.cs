@@ -148,6 +148,9 @@ public sealed class DoviDuravFamily : ISandboxFamily
     public sealed class Tables
     {
         private readonly SandboxHost _host;
+        // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+        private SeededStream OwnDraws => _draws ??= _host.State.Stream("dovidurav");
+        private SeededStream? _draws;
         private readonly Dictionary<string, (Bet[] Bets, bool BySpin)> _round = new(StringComparer.Ordinal);
 
         public sealed record Bet(int Segment, double Amount);
@@ -218,7 +221,7 @@ public sealed class DoviDuravFamily : ISandboxFamily
 
         private (string Label, int Index) DrawSlot()
         {
-            int slot = _host.State.Next(0, DoviDuravWheel.Slots);
+            int slot = OwnDraws.Next(0, DoviDuravWheel.Slots);
             var label = DoviDuravWheel.LabelOfSlot(slot);
             Results.Insert(0, label);
             if (Results.Count > 10) Results.RemoveAt(10);

@@ -33,6 +33,9 @@ public sealed class JhandiMundaTable
     }
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("jhandimunda");
+    private SeededStream? _draws;
     private readonly List<Seat> _seats = new();
     private readonly double[] _totals = new double[6];
     private readonly List<IDisposable> _botWork = new();
@@ -217,10 +220,10 @@ public sealed class JhandiMundaTable
         int window = Math.Max(2, Settings.SessionSeconds - Settings.CloseBeforeThrow - 2);
         foreach (var bot in _seats.Where(s => s.User == null).ToArray())
         {
-            int times = _host.State.Next(1, 3);
+            int times = Draws.Next(1, 3);
             for (int t = 0; t < times; t++)
             {
-                var at = TimeSpan.FromSeconds(1 + _host.State.Next(0, window));
+                var at = TimeSpan.FromSeconds(1 + Draws.Next(0, window));
                 var b = bot;
                 _botWork.Add(Server.Schedule(Room, at, () => BotBet(b)));
             }
@@ -232,8 +235,8 @@ public sealed class JhandiMundaTable
     private void BotBet(Seat bot)
     {
         if (!_open || !_seats.Contains(bot)) return;
-        double chip = BotChips[_host.State.Next(0, BotChips.Length)];
-        int k = _host.State.Next(0, 6);
+        double chip = BotChips[Draws.Next(0, BotChips.Length)];
+        int k = Draws.Next(0, 6);
         if (chip > bot.BotBalance || bot.Staked + chip > Settings.MaxBet) return;
         bot.BotBalance -= chip;
         bot.Bets[k] += chip;
@@ -290,7 +293,7 @@ public sealed class JhandiMundaTable
         int dice = Math.Max(1, Settings.DiceCount);
         var faces = _nextFaces is { } fixedFaces && fixedFaces.Length == dice && fixedFaces.All(f => f >= 0)
             ? fixedFaces
-            : Enumerable.Range(0, dice).Select(_ => _host.State.Next(0, 6)).ToArray();
+            : Enumerable.Range(0, dice).Select(_ => Draws.Next(0, 6)).ToArray();
         _nextFaces = null;
         Rounds++;
         Throws.Add(faces);

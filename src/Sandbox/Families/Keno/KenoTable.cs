@@ -31,6 +31,9 @@ public sealed class KenoTable
     public const string RefusedText = "The ticket could not be taken, please try again";
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("keno");
+    private SeededStream? _draws;
     private int[]? _nextDraw;
 
     internal KenoTable(SandboxHost host) => _host = host;
@@ -157,7 +160,7 @@ public sealed class KenoTable
         var drawn = new int[KenoRules.Drawn];
         for (int i = 0; i < drawn.Length; i++)
         {
-            int k = _host.State.Next(0, pool.Count);
+            int k = Draws.Next(0, pool.Count);
             drawn[i] = pool[k];
             pool.RemoveAt(k);
         }

@@ -49,6 +49,9 @@ public sealed class HorseTable
     public static readonly int[] Numbers = [1, 2, 3, 4, 5, 6];
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("luckyhorse");
+    private SeededStream? _draws;
     private readonly DrawTicketBook _book;
     private readonly Dictionary<string, DrawBet[]> _boards = new(StringComparer.Ordinal);
     private readonly RecentRecords<DrawSettled> _settled = new(PlayerHistory.PerPlayer);
@@ -180,7 +183,7 @@ public sealed class HorseTable
 
     private void Race()
     {
-        var race = NextRace ?? HorseRace.Run(_host.State.Next, _current.MaxBonus);
+        var race = NextRace ?? HorseRace.Run(Draws.Next, _current.MaxBonus);
         NextRace = null;
         _last = race;
         Races.Add(race);

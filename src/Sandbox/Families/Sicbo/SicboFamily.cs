@@ -120,6 +120,9 @@ public sealed class SicboFamily : ISandboxFamily
     public sealed class Table
     {
         private readonly SandboxHost _host;
+        // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+        private SeededStream Draws => _draws ??= _host.State.Stream("sicbo");
+        private SeededStream? _draws;
         private readonly Dictionary<string, Dictionary<string, double>> _stakes = new(StringComparer.Ordinal);
 
         internal Table(SandboxHost host) => _host = host;
@@ -191,7 +194,7 @@ public sealed class SicboFamily : ISandboxFamily
 
         internal void Throw()
         {
-            int d1 = _host.State.Next(1, 7), d2 = _host.State.Next(1, 7), d3 = _host.State.Next(1, 7);
+            int d1 = Draws.Next(1, 7), d2 = Draws.Next(1, 7), d3 = Draws.Next(1, 7);
             string F(int v) => v.ToString(CultureInfo.InvariantCulture);
             History.Insert(0, F(d1) + "_" + F(d2) + "_" + F(d3));
             if (History.Count > 10) History.RemoveAt(10);

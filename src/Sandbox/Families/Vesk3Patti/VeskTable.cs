@@ -20,6 +20,9 @@ public sealed class VeskTable
     internal static readonly string[] BotNames = ["Ishaan", "Tara", "Dev", "Nisha", "Arjun", "Riya"];
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("vesk3patti-table");
+    private SeededStream? _draws;
     private readonly VeskGame _game;
     private readonly Func<string> _openAnother;
     private readonly HashSet<long> _inactive = new();
@@ -34,7 +37,7 @@ public sealed class VeskTable
         Settings = settings;
         _openAnother = openAnother;
         TableId = Interlocked.Increment(ref _nextTableId);
-        _game = new VeskGame(settings, host.State.Next);
+        _game = new VeskGame(settings, Draws.Next);
         _game.Charge = ChargeSeat;
         _game.Credit = CreditSeat;
         for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
@@ -351,7 +354,7 @@ public sealed class VeskTable
         var score = HandRanker.Score(s.Cards);
         bool strong = (score >> 12) >= (int)HandClass.Pair;
         if (_game.CanShow && strong) return (C.BetShow, low);
-        if (!strong && _host.State.Next(0, 3) == 0) return (C.BetPacked, 0);
+        if (!strong && Draws.Next(0, 3) == 0) return (C.BetPacked, 0);
         return (C.BetChaal, low);
     }
 

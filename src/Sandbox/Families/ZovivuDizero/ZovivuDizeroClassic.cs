@@ -58,6 +58,9 @@ public sealed class ZovivuDizeroClassic
     public static ZovivuDizeroClassic Of(SandboxHost host) => ByHost.GetValue(host, h => new ZovivuDizeroClassic(h));
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream("zovivudizero-classic");
+    private SeededStream? _draws;
     private readonly Dictionary<string, DrawBet[]> _stakes = new(StringComparer.Ordinal);
     private readonly List<string> _lastNumbers = new();
     private DrawSessionClock _clock = null!;
@@ -201,8 +204,8 @@ public sealed class ZovivuDizeroClassic
     private void Draw()
     {
         var s = _current;
-        string number = s.NextResults.Count > 0 ? s.NextResults.Dequeue() : _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
-        double multiplier = s.Multiplier ?? (_host.State.Next(0, 5) == 0 ? 2 : 1);
+        string number = s.NextResults.Count > 0 ? s.NextResults.Dequeue() : Draws.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
+        double multiplier = s.Multiplier ?? (Draws.Next(0, 5) == 0 ? 2 : 1);
         _lastNumbers.Insert(0, number);
         if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
         var gs = _host.GameServer;
