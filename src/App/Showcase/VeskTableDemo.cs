@@ -58,7 +58,7 @@ public sealed class VeskTableDemo : Component
                 GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
                 return;
             }
-            if (root.FindDeep(PlainTable.StripNode) is not { ActiveInHierarchy: true }) return;
+            if (root.FindDeep(GamePlay.PanelNode) is not { ActiveInHierarchy: true }) return;
             new Node(ReadyNode, root);
             Log.Info("Vesk table demo: the own turn is shown");
             Node.Destroy();

@@ -294,6 +294,7 @@ public sealed class VeskTable
             _game.See(seat);
             SendOwnCards(seat);
         }
+        var steps = _game.Steps(seat);
         Server.PushToRoom(Room, C.TurnStatus, new ParamObject()
             .PutUtfString("whoseTurn", s.Name)
             .PutBool("canBet", true)
@@ -301,7 +302,11 @@ public sealed class VeskTable
             .PutBool("canShow", _game.CanShow)
             .PutBool("canSideShow", false)
             .PutBool("canforcedShow", false)
-            .PutDoubleArray("blind", _game.Steps(seat)));
+            .PutDouble(s.Seen ? "minChaal" : "minBlind", steps[0])
+            .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
+            .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
+            .PutBool(s.Seen ? "maxChaalAllowed" : "maxBlindAllowed", steps.Length > 1)
+            .PutDoubleArray("blind", steps));
         int id = _game.TurnId;
         _turnTimer?.Dispose();
         _botTimer?.Dispose();

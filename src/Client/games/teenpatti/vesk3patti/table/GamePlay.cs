@@ -24,7 +24,7 @@ using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
 /// pause cover, the forced logouts and the way back to the lobby), the table information, the menu,
 /// the sound button and chat, and the drawn round (<see cref="round"/>).
 /// </summary>
-public sealed class GamePlay : Component
+public sealed partial class GamePlay : Component, ITableRound
 {
     public static GamePlay? instance;
 
@@ -63,6 +63,7 @@ public sealed class GamePlay : Component
     public override void OnEnable()
     {
         instance = this;
+        SetCaptions();
         if (roomText != null)
             roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");
         setSoundButton();
@@ -111,7 +112,7 @@ public sealed class GamePlay : Component
         if (string.IsNullOrEmpty(sender)) return;
         try
         {
-            (round as PlainTable)?.ShowMsg(sender, message ?? "");
+            SeatOf(sender)?.ShowMsg(message ?? "");
         }
         catch (Exception e)
         {
@@ -188,7 +189,6 @@ public sealed class GamePlay : Component
 
     public void ShowToggleBar(bool blind) => My_Turn_ToggleBar?.SetActive(true);
 
-    public void DisableBetButtons() => (round as PlainTable)?.DisableBlindAndChaal();
 
     public void onBackNuttonClick()
     {
@@ -247,8 +247,8 @@ public sealed class GamePlay : Component
     {
         var canvas = Kit.Fill(parent, CanvasNode);
         var view = canvas.AddComponent<GamePlay>();
-        var table = PlainTable.Build(canvas);
-        view.round = table;
+        view.BuildTable(canvas);
+        view.round = view;
         view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(580, -30));
 
         // The table information at the top right.
