@@ -261,6 +261,8 @@ public sealed class VeskTable
         if (!_game.Deal()) return;
         _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
         var players = _game.InHand.ToList();
+        // The seats told who plays this hand before the boot is taken.
+        Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         Server.PushToRoom(Room, C.BootDeducted, new ParamObject()
             .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
             .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));

@@ -114,7 +114,7 @@ public sealed class VeskTableDispatchTests : VeskTableTest
         Settle();
         Assert.Equal(0, Recorder.CountOf("LogException"));
         if (fault.StartsWith("card", StringComparison.Ordinal)) Assert.False(plain.Seats[0].OpenCard(0).FaceUp);
-        if (fault == "card 99") Assert.True(plain.Seats[0].OpenCard(1).FaceUp);
+        if (fault == "card 99") Pump(() => plain.Seats[0].OpenCard(2).FaceUp && plain.Seats[0].OpenCard(1).FaceUp, "the good cards turned up");
         // The table still answers: a pot update is drawn.
         Scenario.QueuePush(Player, "UpdateAmountOfUser", new ParamObject().PutUtfString("roomName", room).PutDouble("potAmount", 777));
         Pump(() => Host.TextOf(GamePlay.PotNode + "Label") == "777", "the next reply drawn");

@@ -180,10 +180,11 @@ public sealed class VeskTableTests : VeskTableTest
         Pump(() => Host.IsActive(GamePlay.PanelNode), "the own turn again");
         var table = Teen_Patti.teen_patti!;
         var view = GamePlay.instance!;
+        Pump(() => Host.IsActive(GamePlay.SeeNode), "the see button after the deal");
         Host.Click(GamePlay.SeeNode);
         Pump(() => Recorder.CountOf("PlayerCards") >= 1, "the see");
         Pump(() => view.My_Turn_PopUp!.GetComponent<TurnHandler>()!.Chaal!.Interactable && Host.IsActive(GamePlay.ChaalNode) && Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the seen turn, the cooldown over");
-        Assert.True(view.Seats[0].OpenCard(0).FaceUp);
+        Pump(() => view.Seats[0].OpenCard(0).FaceUp, "the own faces turned up");
         Host.Click(GamePlay.ChaalNode);
         Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the chaal");
         Pump(() => Host.IsActive(GamePlay.PanelNode) || Host.TextOf(GamePlay.WinnerNode).Length > 0, "the own turn or the hand's end");

@@ -55,7 +55,7 @@ public sealed partial class GamePlay
         BuildPanel(canvas);
         BuildBar(canvas);
 
-        seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(0, -62), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
+        seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;
         seeButton.SetActive(false);
         CardsLoader = Kit.Spinner(Seats[0].Node, CardsLoaderNode, 36, CardsAt[0] + new Vector2(0, 0));
