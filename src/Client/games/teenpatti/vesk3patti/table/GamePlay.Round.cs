@@ -139,15 +139,23 @@ public sealed partial class GamePlay
         var me = MyInfo.My_UserName;
         int m = Array.IndexOf(names, me);
         if (m < 0) return;
-        foreach (var s in Seats)
+        int n = names.Length;
+        for (int i = 0; i < Seats.Length; i++)
         {
+            var s = Seats[i];
             if (!s.Node.ActiveSelf) continue;
-            if (s.PlayerName.Length > 0 && names.Contains(s.PlayerName)) continue;
+            // A player the turned list puts on another seat leaves this one too, so nobody shows twice.
+            int k = s.PlayerName.Length > 0 ? Array.IndexOf(names, s.PlayerName) : -1;
+            if (k >= 0 && ((k - m) % n + n) % n == i) continue;
+            if (k >= 0)
+            {
+                s.OnLeveDesableSeat();
+                continue;
+            }
             bool mine = s.PlayerName == me && me.Length > 0;
             s.OnLeveDesableSeat();
             if (mine) Teen_Patti.teen_patti?.QuitGamePLay();
         }
-        int n = names.Length;
         for (int k = 0; k < n; k++)
         {
             int seat = ((k - m) % n + n) % n;

@@ -255,6 +255,12 @@ public sealed partial class GamePlay : Component, ITableRound
         var info = Kit.Panel(canvas, TableInfoNode, new Vector2(250, 130), new Vector2(-140, -80), new Vector2(1, 1), PanelStyle.Glass, 14);
         view.TableInfo_Handler = info.Node;
         view.tableInfo = TableInfo.Build(info.Node);
+        view.MaxChaal = [view.tableInfo.MaxChaal_Value_Text!];
+        view.MaxPot = [view.tableInfo.MaxPot_Value_Text!];
+        view.BootAmount = [view.tableInfo.BootAmount_Value_Text!];
+        view.MaxBlind = [view.tableInfo.MaxBlind_Value_Text!];
+        view.maxChaalLabel = info.Node.FindDeep(TableInfo.MaxChaalNode + "Caption")?.GetComponent<Text>();
+        view.noOfBlindText = info.Node.FindDeep(TableInfo.MaxBlindNode + "Caption")?.GetComponent<Text>();
 
         // The round countdown in the middle.
         var timer = Kit.Panel(canvas, TimerNode, new Vector2(280, 50), new Vector2(0, 110), Kit.Center, PanelStyle.Glass, 20);
