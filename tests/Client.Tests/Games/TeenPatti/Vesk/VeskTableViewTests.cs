@@ -466,4 +466,38 @@ public sealed class VeskTableViewTests : VeskTableTest
         Assert.All(View.Seats, s => Assert.Equal("", s.PlayerName));
         SeatFour();
     }
+
+    // ------------------------------------------------------------ mouse play
+
+    [Fact]
+    public void AWholeHand_PlayedWithTheMouse_SeeChaalPlusAndPack_ThenTheNextHandDeals()
+    {
+        var table = OpenTable(bots: 1);
+        var panel = View.My_Turn_PopUp!.GetComponent<TurnHandler>()!;
+        Recorder.Clear();
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && Host.IsActive(GamePlay.SeeNode), "the own turn with the see button");
+        Assert.NotEqual("", Host.TextOf(GamePlay.StakeNode));
+        Host.Click(GamePlay.SeeNode);
+        Pump(() => Recorder.CountOf("PlayerCards") >= 1, "the see");
+        Pump(() => View.Seats[0].OpenCard(2).FaceUp, "the own faces");
+        Pump(() => Host.IsActive(GamePlay.ChaalNode) && panel.Chaal!.Interactable && table.WaitCounter == 0, "the seen turn");
+        Host.Click(GamePlay.PlusNode);
+        Assert.True(panel.isRaise);
+        Host.Click(GamePlay.ChaalNode);
+        Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the chaal");
+        var chaal = Recorder.RequestsOf("BetPlaced")[0].Params;
+        Assert.Equal("Chaal", chaal.GetUtfString("BetType"));
+        Assert.True(chaal.GetBool("isRaise"));
+        Assert.Equal(panel.MaxAmt, chaal.GetDouble("Bet"));
+        Pump(() => (Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0) || Host.TextOf(GamePlay.WinnerNode).Length > 0, "the next own turn or the hand's end");
+        if (Host.TextOf(GamePlay.WinnerNode).Length == 0)
+        {
+            Host.Click(GamePlay.PackNode);
+            Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the pack");
+            Assert.Equal("Packed", Recorder.RequestsOf("BetPlaced")[1].Params.GetUtfString("BetType"));
+        }
+        Pump(() => Host.TextOf(GamePlay.WinnerNode).Length > 0, "the winner shown");
+        Pump(() => Recorder.Replies.Count(r => r.UserName == Player && r.Command == "BootDeducted") >= 2 && View.Seats[0].CardsPair[2].ActiveSelf
+            && !View.Seats[0].OpenCard(0).Node.ActiveSelf, "the next hand dealt");
+    }
 }

@@ -15,7 +15,7 @@ public sealed partial class GamePlay
     public const string PotNode = "VeskPot", PanelNode = "VeskPanel", PackNode = "VeskPanelPack", BlindNode = "VeskPanelBlind", ChaalNode = "VeskPanelChaal",
         SideShowNode = "VeskPanelSideShow", ShowNode = "VeskPanelShow", ForceNode = "VeskPanelForce", PlusNode = "VeskPanelPlus", MinusNode = "VeskPanelMinus",
         StakeNode = "VeskPanelStake", PanelAmountNode = "VeskPanelAmount", SeeNode = "VeskSee", BarNode = "VeskPreSelect", WinnerNode = "VeskWinnerText",
-        CardsLoaderNode = "VeskCardsLoader", SnailNode = "VeskBuyHint", VariationTagNode = "VeskVariationTag";
+        CardsLoaderNode = "VeskCardsLoader", PreSelectStakeNode = "VeskPreSelectStake", SnailNode = "VeskBuyHint", VariationTagNode = "VeskVariationTag";
 
     private static readonly Vector2[] SeatAt = [new(0, -175), new(-470, -30), new(-290, 195), new(290, 195), new(470, -30)];
     private static readonly Vector2[] CardsAt = [new(175, 30), new(150, 30), new(150, 30), new(-150, 30), new(-150, 30)];
@@ -200,7 +200,7 @@ public sealed partial class GamePlay
         script.chaalToggle = T("Chaal", -170);
         script.showToggle = T("Show", -40);
         script.sideShowToggle = T("Side show", 90);
-        togglebarBetAmt = Kit.Label(bar.Node, BarNode + "Stake", "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(140, 40), new Vector2(290, 0));
+        togglebarBetAmt = Kit.Label(bar.Node, PreSelectStakeNode, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(140, 40), new Vector2(290, 0));
         My_Turn_PopUp!.GetComponent<TurnHandler>()!.togglebarBetAmt = togglebarBetAmt;
         script.chaalToggle.SetActive(false);
         script.showToggle.SetActive(false);
