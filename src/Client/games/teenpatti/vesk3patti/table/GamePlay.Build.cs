@@ -17,7 +17,7 @@ public sealed partial class GamePlay
         StakeNode = "VeskPanelStake", PanelAmountNode = "VeskPanelAmount", SeeNode = "VeskSee", BarNode = "VeskPreSelect", WinnerNode = "VeskWinnerText",
         CardsLoaderNode = "VeskCardsLoader", PreSelectStakeNode = "VeskPreSelectStake", SnailNode = "VeskBuyHint", VariationTagNode = "VeskVariationTag";
 
-    private static readonly Vector2[] SeatAt = [new(0, -175), new(-470, -30), new(-290, 195), new(290, 195), new(470, -30)];
+    private static readonly Vector2[] SeatAt = [new(0, -150), new(-470, -30), new(-290, 165), new(290, 165), new(470, -30)];
     private static readonly Vector2[] CardsAt = [new(175, 30), new(150, 30), new(150, 30), new(-150, 30), new(-150, 30)];
 
     /// <summary>The table itself: felt, five seats, pot, bet panel and pre-select bar.</summary>
@@ -29,6 +29,7 @@ public sealed partial class GamePlay
         _ = cards;
         toMid = Kit.Box(felt.Node, "VeskTableMiddle", Vector2.One, new Vector2(0, 40));
         var dealerFrom = Kit.Box(felt.Node, "VeskDealerPoint", Vector2.One, new Vector2(0, 150));
+        var potChipsAt = Kit.Box(felt.Node, "VeskPotChips", Vector2.One, new Vector2(0, -8));
         var pot = TableKit.Pot(felt.Node, PotNode, 0, new Vector2(0, 40));
         potAmountObject = pot.Node;
         potAmount = pot.label;
@@ -36,7 +37,7 @@ public sealed partial class GamePlay
         animChip = [ChipStack.ChipColor(100), ChipStack.ChipColor(500), ChipStack.ChipColor(1000)];
         potAnimashun = pot.Node.AddComponent<GameAct>();
         potAmount?.Node.SetActive(false);
-        winnerText = Kit.Label(felt.Node, WinnerNode, "", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(760, 40), new Vector2(0, -40));
+        winnerText = Kit.Label(felt.Node, WinnerNode, "", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(760, 40), new Vector2(0, 100));
         var tag = Kit.Panel(felt.Node, VariationTagNode, new Vector2(200, 34), new Vector2(0, 95), Kit.Center, PanelStyle.Glass, 17);
         Kit.Label(tag.Node, VariationTagNode + "Text", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(190, 30), Vector2.Zero);
         currentVariation = tag.Node;
@@ -47,7 +48,7 @@ public sealed partial class GamePlay
         Seats = new SeatInfo[SeatCount];
         for (int s = 0; s < SeatCount; s++)
         {
-            Seats[s] = BuildSeat(SeatContainer, s, felt.Node, toMid, dealerFrom);
+            Seats[s] = BuildSeat(SeatContainer, s, felt.Node, potChipsAt, dealerFrom);
             var invite = Kit.Button(inviteContainor, InviteNode + s, "Invite", new Vector2(110, 44), SeatAt[s] + new Vector2(0, 35), ButtonStyle.Secondary,
                 () => Teen_Patti.Toast("Invite friends from the lobby's Friends panel."));
             invite.Node.SetActive(false);
@@ -65,7 +66,7 @@ public sealed partial class GamePlay
         snailToBuy.SetActive(false);
     }
 
-    private static SeatInfo BuildSeat(Node container, int s, Node felt, Node toMid, Node dealerFrom)
+    private static SeatInfo BuildSeat(Node container, int s, Node felt, Node potChipsAt, Node dealerFrom)
     {
         var name = SeatNode + s;
         var kit = TableKit.Seat(container, name, "", 0, SeatAt[s]);
@@ -79,7 +80,7 @@ public sealed partial class GamePlay
         seat.DealerPos = dealerFrom;
         seat.BootCollectionSourcePoint = kit.avatar?.Node;
         seat.centerTableParent = felt;
-        seat.potPos = toMid;
+        seat.potPos = potChipsAt;
 
         // The turn ring round the avatar: a glow (the ring's parts) and the filling timer.
         var centre = new Vector2(0, 35);
@@ -126,7 +127,10 @@ public sealed partial class GamePlay
         seen.Node.SetActive(false);
         seat.BlackBG = Kit.Block(kit.Node, name + PackedNode + "Dim", size * new Vector2(2.4f, 1), CardsAt[s], new Color(0, 0, 0, 0.5f), 8).Node;
         seat.BlackBG.SetActive(false);
-        seat.PackText = Kit.Label(kit.Node, name + PackedNode, "PACKED", Theme.BodySize, Theme.Danger, bold: true).At(Kit.Center, new Vector2(140, 32), CardsAt[s]).Node;
+        var packed = Kit.Panel(kit.Node, name + PackedNode, new Vector2(120, 34), CardsAt[s], Kit.Center, PanelStyle.Framed, 17);
+        packed.Color = new Color(0.08f, 0.08f, 0.1f, 0.9f);
+        Kit.Label(packed.Node, name + PackedNode + "Text", "PACKED", Theme.BodySize, Theme.Danger, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
+        seat.PackText = packed.Node;
         seat.PackText.SetActive(false);
 
         var status = Kit.Panel(kit.Node, name + StatusNode, new Vector2(150, 30), new Vector2(0, 104), Kit.Center, PanelStyle.Glass, 15);
@@ -145,17 +149,17 @@ public sealed partial class GamePlay
         seat.Dealer = dealer.Node;
         dealer.Node.SetActive(false);
 
-        var box = Kit.Panel(kit.Node, name + BetBoxNode, new Vector2(90, 28), CardsAt[s] * 0.5f + new Vector2(0, -34), Kit.Center, PanelStyle.Glass, 14);
+        var box = Kit.Panel(kit.Node, name + BetBoxNode, new Vector2(90, 28), CardsAt[s] + new Vector2(0, s == 0 ? 72 : -66), Kit.Center, PanelStyle.Glass, 14);
         seat.PlayerBootAmount_Text = Kit.Label(box.Node, name + BetBoxNode + "Text", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(86, 26), Vector2.Zero);
         seat.PlayerBootAmount = box.Node;
         box.Node.SetActive(false);
 
-        var chips = TableKit.ChipStack(kit.Node, name + ChipsNode, 100, new Vector2(0, 35), chipSize: 30, showAmount: true, maxChips: 4);
+        var chips = TableKit.ChipStack(kit.Node, name + ChipsNode, 100, new Vector2(0, 35), chipSize: 30, showAmount: false, maxChips: 4);
         seat.winnerPot = chips.Node;
-        seat.winnerPotText = chips.label;
+        seat.winnerPotText = Kit.Label(chips.Node, name + ChipsNode + "Won", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(120, 24), new Vector2(0, 16));
         chips.Node.SetActive(false);
 
-        var badge = Kit.Panel(kit.Node, name + WinnerBadgeNode, new Vector2(120, 34), new Vector2(0, -40), Kit.Center, PanelStyle.Framed, 17);
+        var badge = Kit.Panel(kit.Node, name + WinnerBadgeNode, new Vector2(120, 34), new Vector2(0, 35), Kit.Center, PanelStyle.Framed, 17);
         badge.Color = Theme.Gold;
         Kit.Label(badge.Node, name + WinnerBadgeNode + "Text", "WINNER", Theme.BodySize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.winneImage = badge.Node;
@@ -167,25 +171,26 @@ public sealed partial class GamePlay
 
     private void BuildPanel(Node canvas)
     {
-        var panel = Kit.Panel(canvas, PanelNode, new Vector2(1000, 112), new Vector2(0, 62), Kit.Bottom, PanelStyle.Glass, 18);
+        var panel = Kit.Panel(canvas, PanelNode, new Vector2(1000, 84), new Vector2(0, 48), Kit.Bottom, PanelStyle.Glass, 18);
         var turn = panel.Node.AddComponent<TurnHandler>();
         My_Turn_PopUp = panel.Node;
         Button B(string node, string caption, ButtonStyle style, float x, Action click, float width = 120) =>
-            Kit.Button(panel.Node, node, caption, new Vector2(width, 52), new Vector2(x, -18), style, click);
+            Kit.Button(panel.Node, node, caption, new Vector2(width, 52), new Vector2(x, 0), style, click);
         turn.Pack = B(PackNode, "Pack", ButtonStyle.Danger, -420, () => turn.OnClickPackButton());
         turn.Blind = B(BlindNode, "Blind", ButtonStyle.Primary, -290, () => turn.OnClickBlindButton());
         turn.Chaal = B(ChaalNode, "Chaal", ButtonStyle.Primary, -290, () => turn.OnClickChaal());
         turn.Show = B(ShowNode, "Show", ButtonStyle.Accent, 290, () => turn.OnClickShowButton());
         turn.Sideshow = B(SideShowNode, "Side show", ButtonStyle.Secondary, 420, () => turn.OnClickSideShow());
         turn.ForceSideShow = B(ForceNode, "Force", ButtonStyle.Secondary, 290, () => turn.OnClickForceSideShow(), 100);
-        turn.ForceSideShow.Node.Rect.LocalPosition += new Vector3(0, 46, 0);
-        var options = Kit.Box(panel.Node, PanelNode + "Stepper", new Vector2(300, 56), new Vector2(0, -18));
+        turn.ForceSideShow.Node.Rect.LocalPosition += new Vector3(-130, 0, 0);
+        var options = Kit.Box(panel.Node, PanelNode + "Stepper", new Vector2(300, 56), new Vector2(-40, 0));
         turn.BetOptions = options;
         turn.Minus = Kit.Button(options, MinusNode, "-", new Vector2(56, 52), new Vector2(-110, 0), ButtonStyle.Secondary, () => turn.OnClickMinus());
         turn.Plus = Kit.Button(options, PlusNode, "+", new Vector2(56, 52), new Vector2(110, 0), ButtonStyle.Secondary, () => turn.OnClickPlus());
         var stake = Kit.Panel(options, StakeNode + "Box", new Vector2(150, 52), Vector2.Zero, Kit.Center, PanelStyle.Framed, 12);
         turn.BetAmt = Kit.Label(stake.Node, StakeNode, "", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(146, 48), Vector2.Zero);
-        turn.PlayerAmount_Text = Kit.Label(panel.Node, PanelAmountNode, "", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 24), new Vector2(0, -10));
+        Kit.Label(options, PanelAmountNode + "Caption", "Balance", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(110, 20), new Vector2(205, 12));
+        turn.PlayerAmount_Text = Kit.Label(options, PanelAmountNode, "", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Center, new Vector2(110, 24), new Vector2(205, -10));
         turn.ForceSideShow.Node.SetActive(false);
         panel.Node.SetActive(false);
     }

@@ -261,6 +261,8 @@ public sealed partial class GamePlay
     {
         StartCount(amount);
         potAmount?.Node.SetActive(amount != 0);
+        // An empty pot shows no empty frame either.
+        potAmountObject?.SetActive(amount != 0);
     }
 
     public void ShowCollectedAmount(bool isPack)

@@ -58,6 +58,7 @@ public sealed partial class SeatInfo : Component
         {
             displayName_ = value ?? "";
             if (PlayerName_Text != null) PlayerName_Text.Value = displayName_.Length > NameLength ? displayName_[..NameLength] : displayName_;
+            if (view?.initials != null) view.initials.Value = displayName_.Length > 0 ? char.ToUpperInvariant(displayName_[0]).ToString() : "";
         }
     }
 
@@ -131,10 +132,9 @@ public sealed partial class SeatInfo : Component
     {
         avatarNumber = imgId;
         if (PlayerProfile == null) return;
-        var sprite = GetProfileSprite.instance.IsAlive() ? GetProfileSprite.instance!.GetProfilePic(imgId) : null;
-        if (sprite != null) PlayerProfile.Sprite = sprite;
-        else PlayerProfile.Color = AvatarColours[Math.Abs(imgId) % AvatarColours.Length];
-        if (view?.initials != null) view.initials.Value = imgId.ToString(CultureInfo.InvariantCulture);
+        // The table draws numbered avatars as coloured discs with the player's initial.
+        PlayerProfile.Sprite = null;
+        PlayerProfile.Color = AvatarColours[Math.Abs(imgId) % AvatarColours.Length];
     }
 
     private static readonly Color[] AvatarColours =
