@@ -20,9 +20,9 @@ public sealed class VeskTableWindowTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.Contains("Vesk table demo: the moment Turn is shown", output, StringComparison.Ordinal);
         // The pot's amount in gold in the middle, the panel's red Pack and the gold stake at the bottom.
-        Assert.True(Pixels.Share(shot, new Rect(560, 290, 150, 40), Gold, inset: 0) > 0.05, "the pot is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(565, 295, 70, 28), Gold, inset: 0) > 0.05, "the pot is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(170, 615, 100, 30), Red, inset: 0) > 0.5, "the bet panel is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(540, 610, 120, 40), Gold, inset: 0) > 0.05, "the stake is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(570, 614, 60, 30), Gold, inset: 0) > 0.05, "the stake is not drawn");
     }
 
     private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
@@ -33,7 +33,7 @@ public sealed class VeskTableWindowTests
         var shot = SceneShot.Take("vesk-table-dealt.png", ["--demo-login", "--scene", VeskTableDemo.DealtScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "8000"], out var output);
         Assert.Contains("Vesk table demo: the moment Dealt is shown", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(740, 440, 150, 80), White, inset: 0) > 0.3, "the own faces are not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(560, 290, 150, 40), Gold, inset: 0) > 0.05, "the pot is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(565, 295, 70, 28), Gold, inset: 0) > 0.05, "the pot is not drawn");
     }
 
     [WindowFact]

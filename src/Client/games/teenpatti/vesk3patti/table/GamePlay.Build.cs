@@ -45,10 +45,12 @@ public sealed partial class GamePlay
 
         SeatContainer = Kit.Fill(canvas, "VeskSeats");
         inviteContainor = Kit.Fill(canvas, "VeskInvites");
+        // Stakes lie in the pot above the seats, so a winner's chips fly over the cards.
+        var potLayer = Kit.Fill(canvas, "VeskPotLayer");
         Seats = new SeatInfo[SeatCount];
         for (int s = 0; s < SeatCount; s++)
         {
-            Seats[s] = BuildSeat(SeatContainer, s, felt.Node, potChipsAt, dealerFrom);
+            Seats[s] = BuildSeat(SeatContainer, s, potLayer, potChipsAt, dealerFrom);
             var invite = Kit.Button(inviteContainor, InviteNode + s, "Invite", new Vector2(110, 44), SeatAt[s] + new Vector2(0, 35), ButtonStyle.Secondary,
                 () => Teen_Patti.Toast("Invite friends from the lobby's Friends panel."));
             invite.Node.SetActive(false);
