@@ -500,4 +500,51 @@ public sealed class VeskTableViewTests : VeskTableTest
         Pump(() => Recorder.Replies.Count(r => r.UserName == Player && r.Command == "BootDeducted") >= 2 && View.Seats[0].CardsPair[2].ActiveSelf
             && !View.Seats[0].OpenCard(0).Node.ActiveSelf, "the next hand dealt");
     }
+
+    // ------------------------------------------------------------ scripted pushes of the dealer
+
+    [Theory]
+    [InlineData("a bot joins the dealt round")]
+    [InlineData("a bot leaves mid-round")]
+    [InlineData("a spectator's list")]
+    [InlineData("a packed player named the winner")]
+    public void TheDealersScriptedPushes_AreDrawnAsTheRoundStands(string variant)
+    {
+        var table = OpenTable();
+        var room = table.roomName;
+        SeatFour();
+        GamePlay.ShowDistributionCardPopUp = true;
+        View.PlayCardDistribution([Player, "Bea", "Cal", "Dev"], ["-1,-1,-1", "-1,-1,-1", "-1,-1,-1", "-1,-1,-1"]);
+        Step(2);
+        ParamObject Players(string[] names, bool[] types) => List(names, types: types).PutUtfString("roomName", room).PutUtfStringArray("foldedPlayers", []);
+        switch (variant)
+        {
+            case "a bot joins the dealt round":
+                Scenario.QueuePush(Player, "PlayersInfo", Players([Player, "Bea", "Cal", "Dev", "Eli"], [true, true, true, true, false]));
+                Settle();
+                Pump(() => View.Seats[4].Node.ActiveSelf, "the new bot seated");
+                Assert.False(View.Seats[4].CardsPair[0].ActiveSelf);
+                Assert.True(View.Seats[1].CardsPair[0].ActiveSelf, string.Join(",", SeatNames()) + " " + string.Join(",", View.Seats.Select(x => x.CardsPair[0].ActiveSelf + "/" + x.Playertype)));
+                break;
+            case "a bot leaves mid-round":
+                Scenario.QueuePush(Player, "PlayersInfo", Players([Player, "Bea", "Dev"], [true, true, true]));
+                Settle();
+                Pump(() => !View.Seats[3].Node.ActiveSelf, "the list turned without the leaver");
+                Assert.Equal([Player, "Bea", "Dev", "", ""], SeatNames());
+                Assert.True(View.Seats[0].CardsPair[0].ActiveSelf);
+                break;
+            case "a spectator's list":
+                Scenario.QueuePush(Player, "PlayersInfo", Players(["Bea", "Cal"], [true, true]));
+                Settle();
+                Assert.Equal([Player, "Bea", "Cal", "Dev", ""], SeatNames());
+                break;
+            default:
+                View.Seats[2].IsPlayerPaked = true;
+                Scenario.QueuePush(Player, "Winner", new ParamObject().PutUtfStringArray("winnerPlayers", ["Cal"]).PutDoubleArray("winAmount", [400]));
+                Settle();
+                Pump(() => View.Seats[2].winnerPot is { ActiveSelf: true }, "the packed winner collecting");
+                Assert.False(View.Seats[2].winneImage!.ActiveSelf);
+                break;
+        }
+    }
 }

@@ -32,7 +32,9 @@ public sealed partial class GamePlay : Component, ITableRound
     public static bool canSee = true;
     public static string sessionId = "", TableType = "";
     public static double Potamt;
-    public static bool IsGameStarted, ShowDistributionCardPopUp, isDeluxeTable, IsPrivateTable;
+    public static bool IsGameStarted, isDeluxeTable, IsPrivateTable;
+    /// <summary>The next card message plays the deal; true until the round's first one.</summary>
+    public static bool ShowDistributionCardPopUp = true;
 
     /// <summary>Seconds after a resume until the pause cover comes down.</summary>
     public const float ResumeCoverSeconds = 5f;
@@ -46,7 +48,10 @@ public sealed partial class GamePlay : Component, ITableRound
         canSee = true;
         sessionId = TableType = "";
         Potamt = 0;
-        IsGameStarted = ShowDistributionCardPopUp = isDeluxeTable = IsPrivateTable = false;
+        IsGameStarted = isDeluxeTable = IsPrivateTable = false;
+        ShowDistributionCardPopUp = true;
+        LoadFinalWinner.winnerName = [];
+        LoadFinalWinner.winnerAmount = [];
     });
 
     /// <summary>The drawn round; a test may put a recorder in its place.</summary>
