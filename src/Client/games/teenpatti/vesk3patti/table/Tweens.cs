@@ -6,119 +6,29 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
-using SharedCurveTween = Client.UI.Tweens.CurveTween;
+using SharedColorTween2 = Client.UI.Tweens.ColorTween2;
+using TeenPattiCurveTween = Client.UI.Tweens.TeenPatti.CurveTween;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
 /// <summary>
 /// Moves, turns or scales an object of the edition's table between two key points along one curve per
-/// axis, in game time; the start is announced after the initial wait.
+/// axis, in game time; the start is announced after the initial wait. It behaves as the Teen Patti
+/// tables' curve tween, so it is that tween under the edition's name.
 /// </summary>
-public sealed class CurveTween : Component
+public sealed class CurveTween : TeenPattiCurveTween
 {
-    public Node? target;
-    public SharedCurveTween.Scope scope = SharedCurveTween.Scope.Position;
-    public SharedCurveTween.Space space = SharedCurveTween.Space.Local;
-    public AnimationCurve xCurve = Interpolate.DefaultEase(), yCurve = Interpolate.DefaultEase(), zCurve = Interpolate.DefaultEase();
-    public SharedCurveTween.KeyPoint startPoint = new(), endPoint = new();
-    public float initialDleay;
-    public float duration = 1;
-    public UIEvent onStart = new(), onEnd = new();
-    public bool loop, startOnEnableFix;
-    public float timeElapsed;
-    public float x, y, z;
-
-    private Node Target => target.IsAlive() ? target! : target = Node;
-
-    public override void OnEnable()
+    /// <summary>Start whenever the component is enabled.</summary>
+    public bool startOnEnableFix
     {
-        if (startOnEnableFix) StartTween();
-    }
-
-    public override void OnDisable() => EndTween();
-
-    /// <summary>Starts a run beside any run already going on.</summary>
-    public void StartTween() => StartCoroutine(Tween(), "Tween");
-
-    /// <summary>Stops every run; the target stays where it is.</summary>
-    public void EndTween() => StopCoroutine("Tween");
-
-    public bool ApplyVal() => CurveTweenMath.Apply(this, Target, scope, space, xCurve, yCurve, zCurve, startPoint, endPoint, timeElapsed, duration, ref x, ref y, ref z);
-
-    private IEnumerator Tween()
-    {
-        while (true)
-        {
-            timeElapsed = 0;
-            if (!ApplyVal()) yield break;
-            if (initialDleay > 0) yield return new WaitForSeconds(initialDleay);
-            onStart.Invoke();
-            while (timeElapsed < duration)
-            {
-                timeElapsed += Clock.DeltaTime;
-                if (!ApplyVal()) yield break;
-                yield return null;
-            }
-            ApplyVal();
-            onEnd.Invoke();
-            if (!loop || !CurveTweenMath.CanRepeat(duration, initialDleay)) yield break;
-        }
+        get => startOnEnable_Fix;
+        set => startOnEnable_Fix = value;
     }
 }
 
-/// <summary>Runs graphics of the edition's table through a colour gradient in game time.</summary>
-public sealed class ColorTween2 : Component
+/// <summary>Runs graphics of the edition's table through a colour gradient in game time; the shared colour tween under the edition's name.</summary>
+public sealed class ColorTween2 : SharedColorTween2
 {
-    public Graphic? target;
-    public Graphic?[] additionalTargets = [];
-    public Gradient? gradient;
-    public bool alphaOnly;
-    public float initialDleay;
-    public float duration = 1;
-    public UIEvent onEnd = new();
-    public bool loop;
-    public bool startOnEnable = true;
-    public float timeElapsed;
-
-    public override void OnEnable()
-    {
-        if (startOnEnable) StartTween();
-    }
-
-    public override void OnDisable() => EndTween();
-
-    public void StartTween() => StartCoroutine(Tween(), "Tween");
-
-    public void EndTween() => StopCoroutine("Tween");
-
-    public void ApplyColor(Color color)
-    {
-        if (!target.IsAlive()) target = GetComponent<Graphic>();
-        ColorWriter.Write(target, additionalTargets, color, alphaOnly);
-    }
-
-    private IEnumerator Tween()
-    {
-        while (true)
-        {
-            if (gradient == null) yield break;
-            if (initialDleay > 0) yield return new WaitForSeconds(initialDleay);
-            bool timed = duration > 0;
-            if (timed)
-            {
-                timeElapsed = 0;
-                while (timeElapsed < duration)
-                {
-                    ApplyColor(gradient.Evaluate(timeElapsed / duration));
-                    timeElapsed += Clock.DeltaTime;
-                    yield return null;
-                }
-            }
-            ApplyColor(gradient.Evaluate(1));
-            onEnd.Invoke();
-            if (!timed || !loop) yield break;
-        }
-    }
 }
 
 /// <summary>A ring that fills and empties like a spinner; it tops out just short of closing.</summary>
