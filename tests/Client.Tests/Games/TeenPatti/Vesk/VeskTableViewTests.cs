@@ -219,6 +219,20 @@ public sealed class VeskTableViewTests : VeskTableTest
         Assert.Equal([2, 1, 0], seat.pulsed);
     }
 
+    [Fact]
+    public void ThePokerVariation_TurnsUpTwoCards_AndLeavesTheThird()
+    {
+        OpenTable();
+        SeatFour();
+        Teen_Patti.currentVariation = SeatInfo.PokerVariation;
+        View.PlayCardDistribution(["Bea"], ["1,2"]);
+        Step(0.3);
+        var seat = View.Seats[1];
+        Assert.True(seat.OpenCard(0).FaceUp && seat.OpenCard(1).FaceUp);
+        Assert.False(seat.OpenCard(2).Node.ActiveSelf);
+        Assert.DoesNotContain(Host.Logs.Lines, e => e.Message.Contains("is no card of the table"));
+    }
+
     [Theory]
     [InlineData("a,b,c", 0)]
     [InlineData("99,1,2", 2)]

@@ -1,5 +1,4 @@
 using System.Collections;
-using Client.UI.Sound;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -130,7 +129,4 @@ public sealed class GameAct : Component
         }
         TrackEnded();
     }
-
-    /// <summary>The table's own sound source: an effect by key.</summary>
-    public static void PlayEffect(string key, float volume) => AudioPlayer.PlaySFX(key);
 }

@@ -25,8 +25,7 @@ public sealed partial class GamePlay
     {
         TableKit.Room(canvas, "VeskRoom");
         var felt = TableKit.Felt(canvas, "VeskFelt", new Vector2(1040, 470), new Vector2(0, 10));
-        var cards = canvas.AddComponent<CardManagerScript>();
-        _ = cards;
+        canvas.AddComponent<CardManagerScript>();
         toMid = Kit.Box(felt.Node, "VeskTableMiddle", Vector2.One, new Vector2(0, 40));
         var dealerFrom = Kit.Box(felt.Node, "VeskDealerPoint", Vector2.One, new Vector2(0, 150));
         var potChipsAt = Kit.Box(felt.Node, "VeskPotChips", Vector2.One, new Vector2(0, -8));
