@@ -10,6 +10,16 @@ public sealed class VeskTableViewTests : VeskTableTest
 {
     private GamePlay View => GamePlay.instance!;
 
+    /// <summary>Seats the player and lets the dealer's seating pushes land first, so none of them crosses what a test draws.</summary>
+    private new Teen_Patti OpenTable(int bots = 0)
+    {
+        var table = base.OpenTable(bots);
+        if (bots > 0) return table;
+        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
+        Settle();
+        return table;
+    }
+
     private void Step(double seconds, double frame = 0.005)
     {
         for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
