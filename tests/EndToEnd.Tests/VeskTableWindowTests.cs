@@ -6,7 +6,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The vesk3patti table in a real window, reached from the main lobby's "Teen Patti Vesk" tile: the
-/// boot of 100 picked, the player seated with the sandbox's bots, and the plain table on the own turn.
+/// boot of 100 picked, the player seated with the sandbox's bots: the own turn, the own faces after the deal, and a winner collecting.
 /// </summary>
 public sealed class VeskTableWindowTests
 {
@@ -18,9 +18,29 @@ public sealed class VeskTableWindowTests
     {
         var shot = SceneShot.Take("vesk-table.png", ["--demo-login", "--scene", VeskTableDemo.Scene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "6000"], out var output);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.Contains("Vesk table demo: the own turn is shown", output, StringComparison.Ordinal);
-        // The pot's amount in gold in the middle, the strip's red Pack at the bottom.
-        Assert.True(Pixels.Share(shot, new Rect(560, 290, 150, 40), Gold, inset: 0) > 0.05, "the pot is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(190, 625, 160, 50), Red, inset: 0) > 0.3, "the bet strip is not drawn");
+        Assert.Contains("Vesk table demo: the moment Turn is shown", output, StringComparison.Ordinal);
+        // The pot's amount in gold in the middle, the panel's red Pack and the gold stake at the bottom.
+        Assert.True(Pixels.Share(shot, new Rect(565, 295, 70, 28), Gold, inset: 0) > 0.05, "the pot is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(170, 615, 100, 30), Red, inset: 0) > 0.5, "the bet panel is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(570, 614, 60, 30), Gold, inset: 0) > 0.05, "the stake is not drawn");
+    }
+
+    private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
+
+    [WindowFact]
+    public void AfterTheDeal_TheOwnFacesAreUp_BesideTheOthersBacks()
+    {
+        var shot = SceneShot.Take("vesk-table-dealt.png", ["--demo-login", "--scene", VeskTableDemo.DealtScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "8000"], out var output);
+        Assert.Contains("Vesk table demo: the moment Dealt is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(740, 440, 150, 80), White, inset: 0) > 0.3, "the own faces are not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(565, 295, 70, 28), Gold, inset: 0) > 0.05, "the pot is not drawn");
+    }
+
+    [WindowFact]
+    public void AtTheWinner_TheChipsFlyToTheWinningSeat_AndTheWinIsNamed()
+    {
+        var shot = SceneShot.Take("vesk-table-winner.png", ["--demo-login", "--scene", VeskTableDemo.WinnerScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "9000"], out var output);
+        Assert.Contains("Vesk table demo: the moment Winner is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(440, 232, 400, 36), Gold, inset: 0) > 0.03, "the winner line is not drawn");
     }
 }

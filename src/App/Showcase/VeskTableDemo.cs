@@ -5,6 +5,7 @@ using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
+using Client.UI.Animation;
 using Client.UI.Kit;
 using Engine.Core;
 using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
@@ -19,18 +20,28 @@ namespace App.Showcase;
 /// </summary>
 public sealed class VeskTableDemo : Component
 {
-    public const string Scene = "VeskTableDemo";
+    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo";
     public const string ReadyNode = "VeskTableDemoReady";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Scene, _ => Build());
+    /// <summary>The moment a demo marks: the own turn, the own faces after the deal, or the winner collecting.</summary>
+    public enum Moment { Turn, Dealt, Winner }
 
-    private static void Build()
+    public Moment moment;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Scene, _ => Build(Moment.Turn));
+        scenes.Register(DealtScene, _ => Build(Moment.Dealt));
+        scenes.Register(WinnerScene, _ => Build(Moment.Winner));
+    }
+
+    private static void Build(Moment moment)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         Kit.Label(root, "DemoStatus", "Opening the main lobby\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent<VeskTableDemo>();
+        root.AddComponent<VeskTableDemo>().moment = moment;
     }
 
     public override void Start()
@@ -38,14 +49,15 @@ public sealed class VeskTableDemo : Component
         TestLobby.TapAtStart = VeskLobbyDemo.Tile;
         var opener = new Node(nameof(TableOpener));
         opener.DontDestroyOnLoad();
-        opener.AddComponent<TableOpener>();
+        opener.AddComponent<TableOpener>().moment = moment;
         SceneRegistry.Open(LoginScene.Name);
     }
 
-    /// <summary>Asks for the table once the lobby's details are in, and marks the own turn.</summary>
+    /// <summary>Asks for the table once the lobby's details are in, plays as the moment needs, and marks it.</summary>
     private sealed class TableOpener : Component
     {
-        private bool _asked;
+        public Moment moment;
+        private bool _asked, _acted;
 
         public override void Update()
         {
@@ -58,9 +70,35 @@ public sealed class VeskTableDemo : Component
                 GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
                 return;
             }
-            if (root.FindDeep(PlainTable.StripNode) is not { ActiveInHierarchy: true }) return;
+            var view = GamePlay.instance;
+            if (view == null || view.Seats.Length == 0) return;
+            bool turn = root.FindDeep(GamePlay.PanelNode) is { ActiveInHierarchy: true };
+            switch (moment)
+            {
+                case Moment.Turn:
+                    if (!turn) return;
+                    break;
+                case Moment.Dealt:
+                    if (!_acted && root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true })
+                    {
+                        _acted = true;
+                        view.Seats[0].OnClickSeeButton();
+                    }
+                    if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
+                    break;
+                default:
+                    if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 })
+                    {
+                        _acted = true;
+                        view.My_Turn_PopUp!.GetComponent<TurnHandler>()!.OnClickPackButton();
+                    }
+                    // The moment the winner's chips are on their way from the pot to the seat.
+                    if (!_acted || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }
+                        && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
+                    break;
+            }
             new Node(ReadyNode, root);
-            Log.Info("Vesk table demo: the own turn is shown");
+            Log.Info($"Vesk table demo: the moment {moment} is shown");
             Node.Destroy();
         }
     }

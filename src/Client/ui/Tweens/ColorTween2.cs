@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Client.UI.Tweens;
 
 /// <summary>Colours UI graphics along a gradient over a duration of game time.</summary>
-public sealed class ColorTween2 : Component
+public class ColorTween2 : Component
 {
     public Graphic? target;
     public Graphic?[] additionalTargets = [];

@@ -264,6 +264,8 @@ public sealed class VeskTable
         if (!_game.Deal()) return;
         _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
         var players = _game.InHand.ToList();
+        // The seats told who plays this hand before the boot is taken.
+        Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         Server.PushToRoom(Room, C.BootDeducted, new ParamObject()
             .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
             .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));
@@ -297,6 +299,7 @@ public sealed class VeskTable
             _game.See(seat);
             SendOwnCards(seat);
         }
+        var steps = _game.Steps(seat);
         Server.PushToRoom(Room, C.TurnStatus, new ParamObject()
             .PutUtfString("whoseTurn", s.Name)
             .PutBool("canBet", true)
@@ -304,7 +307,11 @@ public sealed class VeskTable
             .PutBool("canShow", _game.CanShow)
             .PutBool("canSideShow", false)
             .PutBool("canforcedShow", false)
-            .PutDoubleArray("blind", _game.Steps(seat)));
+            .PutDouble(s.Seen ? "minChaal" : "minBlind", steps[0])
+            .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
+            .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
+            .PutBool(s.Seen ? "maxChaalAllowed" : "maxBlindAllowed", steps.Length > 1)
+            .PutDoubleArray("blind", steps));
         int id = _game.TurnId;
         _turnTimer?.Dispose();
         _botTimer?.Dispose();

@@ -35,12 +35,12 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     public void TheDealerPush_WithTwoNames_LeavesTheMarkOnTheSecond()
     {
         var table = OpenTable();
-        var plain = (PlainTable)GamePlay.instance!.round!;
+        var plain = GamePlay.instance!;
         plain.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", [Player, "Bob"]).PutDoubleArray("playersAmount", [1, 1]));
         string[] names = [Player, "Bob"];
         Teen_Patti.mainPlayerName = [names[1], names[0]];
         table.OnExtensionResponseReceived("Dealer", new ParamObject().PutIntArray("whoIsDealer", [1, 0]), null);
-        Assert.Equal(plain.SeatOf(names[0]), plain.DealerSeat);
+        Assert.Equal(Array.IndexOf(plain.Seats, plain.SeatOf(names[0])), plain.DealerSeat);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     {
         var table = OpenTable();
         var room = table.roomName;
-        var plain = (PlainTable)GamePlay.instance!.round!;
+        var plain = GamePlay.instance!;
         var (command, p) = fault switch
         {
             "card 99" => ("PlayerCards", new ParamObject().PutUtfString("roomName", room).PutUtfStringArray("playerNames", [Player]).PutUtfStringArray("cards", ["99,1,2"])),
@@ -113,11 +113,11 @@ public sealed class VeskTableDispatchTests : VeskTableTest
         Scenario.QueuePush(Player, command, p);
         Settle();
         Assert.Equal(0, Recorder.CountOf("LogException"));
-        if (fault.StartsWith("card", StringComparison.Ordinal)) Assert.False(plain.cards[0][0].FaceUp);
-        if (fault == "card 99") Assert.True(plain.cards[0][1].FaceUp);
+        if (fault.StartsWith("card", StringComparison.Ordinal)) Assert.False(plain.Seats[0].OpenCard(0).FaceUp);
+        if (fault == "card 99") Pump(() => plain.Seats[0].OpenCard(2).FaceUp && plain.Seats[0].OpenCard(1).FaceUp, "the good cards turned up");
         // The table still answers: a pot update is drawn.
         Scenario.QueuePush(Player, "UpdateAmountOfUser", new ParamObject().PutUtfString("roomName", room).PutDouble("potAmount", 777));
-        Pump(() => plain.pot!.Amount == 777, "the next reply drawn");
+        Pump(() => Host.TextOf(GamePlay.PotNode + "Label") == "777", "the next reply drawn");
         Assert.NotNull(Teen_Patti.teen_patti);
     }
 
@@ -125,10 +125,10 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     public void AChatLineWithMarkup_IsShownLiterally()
     {
         var table = OpenTable();
-        var plain = (PlainTable)GamePlay.instance!.round!;
+        var plain = GamePlay.instance!;
         table.OnPublicMsgRead(Player, "<b>hi</b> <color=red>x</color>", null);
-        Assert.Equal("<b>hi</b> <color=red>x</color>", Host.TextOf(PlainTable.BubbleNode + "0"));
-        Assert.False(plain.bubbles[0].RichText);
+        Assert.Equal("<b>hi</b> <color=red>x</color>", Host.TextOf(GamePlay.BubbleNode + "0"));
+        Assert.False(plain.Seats[0].MsgText!.RichText);
     }
 
     [Fact]

@@ -173,27 +173,28 @@ public sealed class VeskTableTests : VeskTableTest
     {
         OpenTable(bots: 1);
         Recorder.Clear();
-        Pump(() => Host.IsActive(PlainTable.StripNode), "the own turn");
-        Host.Click(PlainTable.BlindNode);
+        Pump(() => Host.IsActive(GamePlay.PanelNode), "the own turn");
+        Host.Click(GamePlay.BlindNode);
         Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the blind");
-        Assert.False(Host.IsActive(PlainTable.StripNode));
-        Pump(() => Host.IsActive(PlainTable.StripNode), "the own turn again");
+        Assert.False(Host.IsActive(GamePlay.PanelNode));
+        Pump(() => Host.IsActive(GamePlay.PanelNode), "the own turn again");
         var table = Teen_Patti.teen_patti!;
-        var plain = (PlainTable)GamePlay.instance!.round!;
-        Host.Click(PlainTable.SeeNode);
+        var view = GamePlay.instance!;
+        Pump(() => Host.IsActive(GamePlay.SeeNode), "the see button after the deal");
+        Host.Click(GamePlay.SeeNode);
         Pump(() => Recorder.CountOf("PlayerCards") >= 1, "the see");
-        Pump(() => plain.chaal!.Interactable && Host.IsActive(PlainTable.StripNode) && table.WaitCounter == 0, "the seen turn, the cooldown over");
-        Assert.True(plain.cards[0][0].FaceUp);
-        Host.Click(PlainTable.ChaalNode);
+        Pump(() => view.My_Turn_PopUp!.GetComponent<TurnHandler>()!.Chaal!.Interactable && Host.IsActive(GamePlay.ChaalNode) && Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the seen turn, the cooldown over");
+        Pump(() => view.Seats[0].OpenCard(0).FaceUp, "the own faces turned up");
+        Host.Click(GamePlay.ChaalNode);
         Pump(() => Recorder.CountOf("BetPlaced") >= 2, "the chaal");
-        Pump(() => Host.IsActive(PlainTable.StripNode) || Host.TextOf(PlainTable.WinnerNode).Length > 0, "the own turn or the hand's end");
-        if (Host.IsActive(PlainTable.StripNode))
+        Pump(() => Host.IsActive(GamePlay.PanelNode) || Host.TextOf(GamePlay.WinnerNode).Length > 0, "the own turn or the hand's end");
+        if (Host.IsActive(GamePlay.PanelNode))
         {
             Pump(() => table.WaitCounter == 0, "the cooldown over");
-            Host.Click(PlainTable.PackNode);
+            Host.Click(GamePlay.PackNode);
             Pump(() => Recorder.CountOf("BetPlaced") >= 3, "the pack");
         }
-        Pump(() => Host.TextOf(PlainTable.WinnerNode).Length > 0, "the winner shown");
+        Pump(() => Host.TextOf(GamePlay.WinnerNode).Length > 0, "the winner shown");
         // Before the show nobody is sent another player's cards.
         foreach (var deal in Recorder.Replies.Where(r => r.UserName == Player && r.Command == "PlayerCards" && !r.Params.ContainsKey("winner")))
         {
@@ -205,6 +206,6 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal(new string?[] { "Blind", "Chaal" }, types[..2]);
         Settle();
         var account = Sandbox.Accounts.Find(Player)!;
-        Assert.Equal((long)account.Balance, GamePlay.instance!.round is PlainTable t ? t.seats[0].Balance : -1);
+        Assert.Equal((long)account.Balance, (long)GamePlay.instance!.Seats[0].PlayerAmount);
     }
 }

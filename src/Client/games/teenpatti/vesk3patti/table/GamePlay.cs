@@ -24,7 +24,7 @@ using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
 /// pause cover, the forced logouts and the way back to the lobby), the table information, the menu,
 /// the sound button and chat, and the drawn round (<see cref="round"/>).
 /// </summary>
-public sealed class GamePlay : Component
+public sealed partial class GamePlay : Component, ITableRound
 {
     public static GamePlay? instance;
 
@@ -32,7 +32,9 @@ public sealed class GamePlay : Component
     public static bool canSee = true;
     public static string sessionId = "", TableType = "";
     public static double Potamt;
-    public static bool IsGameStarted, ShowDistributionCardPopUp, isDeluxeTable, IsPrivateTable;
+    public static bool IsGameStarted, isDeluxeTable, IsPrivateTable;
+    /// <summary>The next card message plays the deal; true until the round's first one.</summary>
+    public static bool ShowDistributionCardPopUp = true;
 
     /// <summary>Seconds after a resume until the pause cover comes down.</summary>
     public const float ResumeCoverSeconds = 5f;
@@ -46,7 +48,10 @@ public sealed class GamePlay : Component
         canSee = true;
         sessionId = TableType = "";
         Potamt = 0;
-        IsGameStarted = ShowDistributionCardPopUp = isDeluxeTable = IsPrivateTable = false;
+        IsGameStarted = isDeluxeTable = IsPrivateTable = false;
+        ShowDistributionCardPopUp = true;
+        LoadFinalWinner.winnerName = [];
+        LoadFinalWinner.winnerAmount = [];
     });
 
     /// <summary>The drawn round; a test may put a recorder in its place.</summary>
@@ -63,6 +68,7 @@ public sealed class GamePlay : Component
     public override void OnEnable()
     {
         instance = this;
+        SetCaptions();
         if (roomText != null)
             roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");
         setSoundButton();
@@ -111,7 +117,7 @@ public sealed class GamePlay : Component
         if (string.IsNullOrEmpty(sender)) return;
         try
         {
-            (round as PlainTable)?.ShowMsg(sender, message ?? "");
+            SeatOf(sender)?.ShowMsg(message ?? "");
         }
         catch (Exception e)
         {
@@ -188,7 +194,6 @@ public sealed class GamePlay : Component
 
     public void ShowToggleBar(bool blind) => My_Turn_ToggleBar?.SetActive(true);
 
-    public void DisableBetButtons() => (round as PlainTable)?.DisableBlindAndChaal();
 
     public void onBackNuttonClick()
     {
@@ -247,14 +252,20 @@ public sealed class GamePlay : Component
     {
         var canvas = Kit.Fill(parent, CanvasNode);
         var view = canvas.AddComponent<GamePlay>();
-        var table = PlainTable.Build(canvas);
-        view.round = table;
+        view.BuildTable(canvas);
+        view.round = view;
         view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(580, -30));
 
         // The table information at the top right.
         var info = Kit.Panel(canvas, TableInfoNode, new Vector2(250, 130), new Vector2(-140, -80), new Vector2(1, 1), PanelStyle.Glass, 14);
         view.TableInfo_Handler = info.Node;
         view.tableInfo = TableInfo.Build(info.Node);
+        view.MaxChaal = [view.tableInfo.MaxChaal_Value_Text!];
+        view.MaxPot = [view.tableInfo.MaxPot_Value_Text!];
+        view.BootAmount = [view.tableInfo.BootAmount_Value_Text!];
+        view.MaxBlind = [view.tableInfo.MaxBlind_Value_Text!];
+        view.maxChaalLabel = info.Node.FindDeep(TableInfo.MaxChaalNode + "Caption")?.GetComponent<Text>();
+        view.noOfBlindText = info.Node.FindDeep(TableInfo.MaxBlindNode + "Caption")?.GetComponent<Text>();
 
         // The round countdown in the middle.
         var timer = Kit.Panel(canvas, TimerNode, new Vector2(280, 50), new Vector2(0, 110), Kit.Center, PanelStyle.Glass, 20);

@@ -4,7 +4,7 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
 /// <summary>
 /// What the table controller asks of the drawn table for the round: seats, boot, dealing, turns,
-/// bets, winners and restart. <see cref="PlainTable"/> draws it with the kit's table pieces; a test
+/// bets, winners and restart. <see cref="GamePlay"/> draws it; a test
 /// puts a recorder in its place (<see cref="GamePlay.round"/>).
 /// </summary>
 public interface ITableRound

@@ -213,6 +213,7 @@ public sealed partial class Teen_Patti
         NewRoundTimer.ResetTimer();
         betType_ = "";
         Round?.GameRestarted();
+        View?.ResetOtherComponent();
         MyInfo.blindToggle = true;
         MyInfo.showToggle = false;
         containWinner = false;
