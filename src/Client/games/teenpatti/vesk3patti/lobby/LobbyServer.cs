@@ -77,6 +77,8 @@ public sealed partial class LobbyServer : Component
         LoadGetGameTableData.Reset();
         LoadGetGameTableData_Vesk3Patti.Reset();
         LoadClubInfo.Reset();
+        LoadPrivateBootData.privateBoot = [];
+        LoadTournamentDetailsData.Reset();
     }
 
     // ------------------------------------------------------------ shown and hidden
@@ -150,7 +152,7 @@ public sealed partial class LobbyServer : Component
     public static readonly IReadOnlyDictionary<string, Action<LobbyServer, ParamObject>> Rows = new Dictionary<string, Action<LobbyServer, ParamObject>>(StringComparer.Ordinal)
     {
         [C.AdminForcedLogout] = (l, p) => l.HandleAdminForcedLogout(p),
-        [C.CancelJoinTournament] = (_, _) => { },
+        [C.CancelJoinTournament] = (_, p) => Log.Info("Vesk lobby: tournament cancel: " + (p.GetUtfString("message") ?? "")),
         [C.CheckGameTableActivation] = (l, p) => l.HandleTableActivation(p),
         [C.CheckPrivateTableActivation] = (l, p) => l.HandleCheckPrivateTable(p),
         [C.CreateGameTable] = (l, p) => l.HandleGetGameTableData_Vesk3Patti(p),
