@@ -169,6 +169,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.GetTournamentRoom, TournamentRoom);
         Reg(C.JoinTournamentTable, TournamentJoin);
         Reg(C.CancelJoinTournament, TournamentCancel);
+        RegisterFriends();
         Reg(C.EditProfileInfo, EditProfile);
         Reg(C.ReferralBonus, Referral);
         Reg(C.GetBonus, Bonus);
