@@ -35,6 +35,7 @@ public sealed partial class Vesk3PattiLobbyFamily
         Reg(C.GetFriendList, FriendList);
         Reg(C.GetUnfriendFrinds, Unfriend);
         Reg(C.GetOnlineFriendList, OnlineFriends);
+        Reg(C.GetPlayerProfile, PlayerProfile);
         Reg(C.GetActiveRoomName, ctx => ctx.Reply(Gate(new ParamObject().PutBool("isTableActive", FindTable(ctx.Params.GetUtfString("tableName")) != null))));
         foreach (var zone in TableZones.Append(C.LobbyZone))
             _host.GameServer.RegisterExtension(zone, C.GetFriendInvitation, Invite);
@@ -219,6 +220,32 @@ public sealed partial class Vesk3PattiLobbyFamily
             .PutUtfStringArray("onlinePlayers", online.Select(a => a.UserName))
             .PutUtfStringArray("userAvtar", online.Select(a => ProfileOf(a).Avatar))
             .PutIntArray("userId", online.Select(a => a.UserId))));
+    }
+
+    private void PlayerProfile(ExtensionContext ctx)
+    {
+        if (!ActsForSession(ctx)) return;
+        var me = ctx.User.Account!;
+        var player = _host.Accounts.All.FirstOrDefault(a => a.UserId == ctx.Params.GetInt("playerId"));
+        if (player == null)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such player")));
+            return;
+        }
+        var profile = ProfileOf(player);
+        int friends;
+        bool isFriend;
+        lock (_gate)
+        {
+            friends = FriendsOf(player.UserId).Count;
+            isFriend = FriendsOf(me.UserId).Contains(player.UserId);
+        }
+        var club = Club(profile.RankPoints);
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
+            .PutUtfString("userAvtar", profile.Avatar).PutUtfString("displayName", profile.DisplayName).PutInt("userId", player.UserId)
+            .PutDouble("totalGameWin", 0).PutInt("isFriend", isFriend ? 1 : 0).PutDouble("varGameWin", 0).PutDouble("nlGameWin", 0)
+            .PutInt("clubRange", club.UpTo).PutInt("rankPoints", (int)profile.RankPoints).PutUtfString("clubCategory", club.Name)
+            .PutInt("friendsCount", friends).PutUtfString("referralCode", ReferralCodeOf(player)).PutBool("isOnline", IsOnline(player))));
     }
 
     /// <summary>"GetFriendInvitation": the sender's table, pushed to each named player who is an online friend; the sender hears the echo.</summary>

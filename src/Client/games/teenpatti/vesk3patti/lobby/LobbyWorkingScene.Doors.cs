@@ -63,6 +63,7 @@ public static partial class LobbyWorkingScene
         Door(row, PrivateButtonNode, "Private Table", () => privatePanel.SetActive(true));
         var tournaments = BuildTournaments(panels, server);
         Door(row, TournamentButtonNode, "Tournaments", () => tournaments.SetActive(true));
+        BuildFriends(row, panels);
     }
 
     private static InputField ReadOnlyField(Node parent, string name, string hint, Vector2 position)

@@ -124,6 +124,7 @@ public static partial class LobbyWorkingScene
         BuildDoors(main, panels, server);
 
         var table = Table.GamePlay.BuildCanvas(root);
+        BuildInvitations(table);
         table.SetActive(false);
         var switcher = root.AddComponent<CanvasActivator>();
         switcher.lobbyCanvas = lobbyCanvas;
