@@ -34,11 +34,15 @@ public sealed partial class Vesk3PattiLobbyFamily
         Reg(C.SendFriendRequest, SendFriendRequest);
         Reg(C.GetFriendList, FriendList);
         Reg(C.GetUnfriendFrinds, Unfriend);
-        Reg(C.GetOnlineFriendList, OnlineFriends);
         Reg(C.GetPlayerProfile, PlayerProfile);
-        Reg(C.GetActiveRoomName, ctx => ctx.Reply(Gate(new ParamObject().PutBool("isTableActive", FindTable(ctx.Params.GetUtfString("tableName")) != null))));
+        // A table invites and joins invitations too, so these are served in the table zones as well.
         foreach (var zone in TableZones.Append(C.LobbyZone))
+        {
             _host.GameServer.RegisterExtension(zone, C.GetFriendInvitation, Invite);
+            _host.GameServer.RegisterExtension(zone, C.GetOnlineFriendList, OnlineFriends);
+            _host.GameServer.RegisterExtension(zone, C.GetActiveRoomName, ctx =>
+                ctx.Reply(Gate(new ParamObject().PutBool("isTableActive", FindTable(ctx.Params.GetUtfString("tableName")) != null))));
+        }
     }
 
     /// <summary>Makes two accounts friends (scenarios and tests).</summary>
@@ -261,7 +265,7 @@ public sealed partial class Vesk3PattiLobbyFamily
             ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", WrongAccountText));
             return;
         }
-        if (!TableZones.Contains(zone) || FindTable(table) == null)
+        if (!TableZones.Contains(zone) || _host.GameServer.FindZone(zone)?.FindRoom(table) == null)
         {
             ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "There is no such table"));
             return;

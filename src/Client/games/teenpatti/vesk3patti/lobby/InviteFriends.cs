@@ -95,8 +95,8 @@ public sealed class InviteFriends : Component
     public static readonly List<string> recieverUserId_ = new();
     public static string roomName_ = "", zoneName_ = "";
 
-    /// <summary>The edition's zones that hold tables.</summary>
-    public static readonly string[] TableZones = [C.PlayNowZone, C.PrivateZone, C.TournamentZone, C.ClassicGameZone, C.VariationGameZone];
+    /// <summary>The edition's zones an invitation may name: those that hold tables, and the lobby's.</summary>
+    public static readonly string[] TableZones = [C.PlayNowZone, C.PrivateZone, C.TournamentZone, C.ClassicGameZone, C.VariationGameZone, C.LobbyZone];
 
     public Node? item, parent, inviteFriendsPopUp, invitePopUp;
     public Text? messageText;
@@ -221,7 +221,7 @@ public sealed class InviteFriends : Component
         if (table == (SFS.currentRoom?.Name ?? "")) return;
         if (!TableZones.Contains(zone))
         {
-            Log.Warning($"Vesk invitations: an invitation from {sender} names the zone \"{zone}\", which has no tables here; it is dropped.");
+            Log.Warning($"Vesk invitations: an invitation from {sender} names the zone \"{zone}\", which this edition does not have; it is dropped.");
             return;
         }
         invitePopUp?.SetActive(true);
