@@ -227,6 +227,8 @@ public static partial class LobbyWorkingScene
     private static void BuildInvitations(Node table)
     {
         var canvas = Kit.Canvas(InviteCanvasNode, 80);
+        // Shown once complete, so the component binds its buttons when they exist.
+        canvas.SetActive(false);
         var invite = canvas.AddComponent<InviteFriends>();
         var parts = Dialog(canvas, InvitePanelNode, "Invite friends", new Vector2(700, 520), "Friends online now");
         var (_, rows) = Kit.ScrollList(parts.Panel, "VeskInviteList", InviteRowsNode, new Vector2(640, 280), new Vector2(0, -10));
@@ -260,5 +262,6 @@ public static partial class LobbyWorkingScene
             parts.Box.SetActive(true);
             invite.GetOnlineFriends();
         }, new Vector2(0, 1), fontSize: Theme.SmallSize);
+        canvas.SetActive(true);
     }
 }
