@@ -174,7 +174,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.ReferralBonus, Referral);
         Reg(C.GetBonus, Bonus);
         Reg(C.PlayerMessages, Messages);
-        Reg(C.ItemListGame, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", ctx.Params.GetUtfString("category") ?? ""))));
+        Reg(C.ItemListGame, ItemList);
         Reg(C.PurchaseItems, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The store is closed in the sandbox"))));
         Reg(C.PasswordUpdate, PasswordUpdate);
         Reg(C.GetPreviousZone, ctx => ctx.Reply(Gate(new ParamObject().PutBool("duplicateLogin", false))));
@@ -411,6 +411,38 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         }
         var row = list.First(x => x.Boot == boot);
         ctx.Reply(Gate(new ParamObject().PutBool(statusKey, true).PutUtfString(roomKey, OpenTable(zone, boot, row, blind: list == File.Blind, deluxe: list == File.Deluxe))));
+    }
+
+    // ------------------------------------------------------------ store
+
+    /// <summary>A product of the edition's store; the chip packs are the test store's packages, so a bought one is credited by the back office.</summary>
+    public sealed record VeskProduct(int Id, string Name, double Amount, string Key, double Quantity, string Type);
+
+    public List<VeskProduct> Products { get; } =
+    [
+        new(101, "Starter pack", 0.99, "chips_10k", 10_000, "chips"),
+        new(102, "Table pack", 4.99, "chips_60k", 60_000, "chips"),
+        new(105, "Bullet pack", 1.99, "bullets_10", 10, "bullets"),
+        new(103, "High roller", 19.99, "chips_300k", 300_000, "chips"),
+        new(104, "Whale chest", 49.99, "chips_1m", 1_000_000, "chips"),
+    ];
+
+    /// <summary>The flash offer: one pack at its sale price.</summary>
+    public VeskProduct FlashOffer { get; set; } = new(103, "Flash sale", 9.99, "chips_300k", 300_000, "chips");
+
+    private void ItemList(ExtensionContext ctx)
+    {
+        var category = ctx.Params.GetUtfString("category") ?? "";
+        var list = category == "buy_chips" ? Products.ToArray() : category.StartsWith("flash_sale", StringComparison.Ordinal) ? [FlashOffer] : [];
+        if (list.Length == 0)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Nothing is on sale here")));
+            return;
+        }
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", category)
+            .PutIntArray("itemIds", list.Select(x => x.Id)).PutUtfStringArray("names", list.Select(x => x.Name))
+            .PutDoubleArray("amounts", list.Select(x => x.Amount)).PutUtfStringArray("itemKeys", list.Select(x => x.Key))
+            .PutDoubleArray("quantities", list.Select(x => x.Quantity)).PutUtfStringArray("itemTypes", list.Select(x => x.Type))));
     }
 
     // ------------------------------------------------------------ account panels

@@ -179,7 +179,7 @@ public sealed partial class LobbyServer : Component
         [C.GetUserLevel] = (l, p) => l.HandleUserLevel(p),
         [C.GetVariationBoots] = (l, p) => l.Guarded("GET_VARIATIONS_BOOT", C.GetVariationBoots, p, () => l.HandleVariationBoots(p)),
         [C.GetVariationTable] = (l, p) => l.HandleVariationsTable(p),
-        [C.ItemListGame] = (l, _) => l.HandleItemList(),
+        [C.ItemListGame] = (l, p) => l.HandleItemList(p),
         [C.JoinTournamentTable] = (l, p) => l.HandleJoinTournamentTable(p),
         [C.JoinZone] = (l, p) => l.HandleJoinZone(p),
         [C.LogException] = (_, _) => MyInfo.sendExceptionString = "",

@@ -64,6 +64,7 @@ public static partial class LobbyWorkingScene
         var tournaments = BuildTournaments(panels, server);
         Door(row, TournamentButtonNode, "Tournaments", () => tournaments.SetActive(true));
         BuildFriends(row, panels);
+        BuildStore(row, panels, server);
     }
 
     private static InputField ReadOnlyField(Node parent, string name, string hint, Vector2 position)
@@ -166,5 +167,77 @@ public static partial class LobbyWorkingScene
         confirmation.Ok = ok.Node;
         parts.Box.SetActive(false);
         server.TournamentReservation = confirmation;
+    }
+}
+
+/// <summary>The store, the flash sale and its blinking button.</summary>
+public static partial class LobbyWorkingScene
+{
+    public const string StoreButtonNode = "VeskStoreButton";
+    public const string StorePanelNode = "VeskStorePanel";
+    public const string StoreRowsNode = "VeskStoreRows";
+    public const string SaleButtonNode = "VeskSaleButton";
+    public const string StoreConfirmNode = "VeskStoreConfirm";
+    public const string StoreConfirmBuyNode = "VeskStoreConfirmBuy";
+    public const string StoreConfirmCancelNode = "VeskStoreConfirmCancel";
+    public const string SaleMarkNode = "VeskSaleMark";
+    public const string FlashPanelNode = "VeskFlashPanel";
+    public const string FlashAmountNode = "VeskFlashAmount";
+    public const string FlashPriceNode = "VeskFlashPrice";
+    public const string FlashBuyNode = "VeskFlashBuy";
+
+    private static Node StoreTemplate(Node rows, string name, string kind, Engine.Math.Color colour)
+    {
+        var row = Kit.Row(rows, name, 60).Node;
+        var item = row.AddComponent<InAppItem>();
+        Kit.Block(row, name + "Mark", new Vector2(40, 40), new Vector2(16, 0), colour, 20, Left).Node.Rect.Pivot = Left;
+        Kit.Label(row, name + "Kind", kind, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Left, new Vector2(120, 36), new Vector2(70, 0));
+        item.NumberOfItem_Text = Kit.Label(row, name + "Quantity", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Left, new Vector2(200, 40), new Vector2(200, 0));
+        Kit.Label(row, name + "PriceCaption", "$", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Left, new Vector2(30, 36), new Vector2(400, 0));
+        item.AmountOfItem_Text = Kit.Label(row, name + "Price", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Left, new Vector2(120, 40), new Vector2(436, 0));
+        var buy = Kit.Button(row, name + "Buy", "Buy", new Vector2(110, 44), new Vector2(-16, 0), ButtonStyle.Accent, item.OnClickItem, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        buy.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        row.SetActive(false);
+        return row;
+    }
+
+    private static void BuildStore(Node row, Node panels, LobbyServer server)
+    {
+        var parts = Dialog(panels, StorePanelNode, "Store", new Vector2(820, 560), "Chip and bullet packs");
+        var store = parts.Box.AddComponent<StoreScreen>();
+        var templates = Kit.Box(parts.Panel, "VeskStoreTemplates", Vector2.Zero, Vector2.Zero);
+        templates.SetActive(false);
+        var (_, rows) = Kit.ScrollList(parts.Panel, "VeskStoreList", StoreRowsNode, new Vector2(760, 340), new Vector2(0, -20));
+        store.ParentOfItems = rows;
+        store.ChipObj = StoreTemplate(templates, "ChipTemplate", "Chips", Theme.Gold);
+        store.BulletObj = StoreTemplate(templates, "BulletTemplate", "Bullets", Theme.Danger);
+        // The sandbox's test store asks here before it sells; without it nothing is bought.
+        var ask = Kit.Dialog(parts.Box, StoreConfirmNode, StoreConfirmNode + "Dim", StoreConfirmNode + "Box", new Vector2(560, 320), StoreConfirmNode + "Title", StoreConfirmNode + "Message", 80, "Buy");
+        var asker = parts.Box.AddComponent<Client.Services.TestStoreConfirmation>();
+        asker.dialog = ask.Box;
+        asker.message = ask.Message;
+        Kit.Button(ask.Panel, StoreConfirmBuyNode, "Buy", new Vector2(180, 54), new Vector2(-100, 36), ButtonStyle.Accent, asker.Confirm, Kit.Bottom);
+        Kit.Button(ask.Panel, StoreConfirmCancelNode, "Cancel", new Vector2(180, 54), new Vector2(100, 36), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom)
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
+        ask.Box.SetActive(false);
+        Door(row, StoreButtonNode, "Store", () =>
+        {
+            parts.Box.SetActive(true);
+            server.GetStoreDetails("buy_chips");
+        });
+
+        var flash = Dialog(panels, FlashPanelNode, "Flash Sale", new Vector2(560, 420), "Today only");
+        var offer = flash.Box.AddComponent<FlashSale>();
+        offer.itemAmountLobbyText = Kit.Label(flash.Panel, FlashAmountNode, "", Theme.TitleSize, Theme.Gold, bold: true).Band(130, 48);
+        offer.itemlobbyText = Kit.Label(flash.Panel, FlashPriceNode, "", Theme.BodySize, Theme.Text, bold: true).Band(186, 36);
+        Kit.Button(flash.Panel, FlashBuyNode, "Buy", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, offer.OnBuyButtonClick, Kit.Bottom);
+
+        var sale = Kit.Button(row, SaleButtonNode, "", new Vector2(200, 48), Vector2.Zero, ButtonStyle.Accent, null, fontSize: Theme.SmallSize);
+        Kit.Caption(sale).Value = "";
+        var mark = Kit.Label(sale.Node, SaleMarkNode, "SALE", Theme.SmallSize, Theme.Ink, bold: true);
+        mark.Node.Rect.Stretch();
+        var tween = sale.Node.AddComponent<SaleTween>();
+        tween.flashSalePopUp = flash.Box;
+        sale.OnClick.AddListener(tween.OnSaleClick);
     }
 }
