@@ -14,3 +14,11 @@ public static partial class Vesk3PattiCommands
     public const string GetFriendInvitation = "GetFriendInvitation";
     public const string GetActiveRoomName = "GetActiveRoomName";
 }
+
+/// <summary>The support commands of the vesk3patti lobby.</summary>
+public static partial class Vesk3PattiCommands
+{
+    public const string GetSupportTopics = "GetSupportTopics";
+    public const string GetSupportSave = "GetSupportSave";
+    public const string SupportPath = "/vesk_admin/index.php/web_service/support";
+}

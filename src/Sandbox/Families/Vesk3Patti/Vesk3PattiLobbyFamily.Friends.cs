@@ -35,6 +35,10 @@ public sealed partial class Vesk3PattiLobbyFamily
         Reg(C.GetFriendList, FriendList);
         Reg(C.GetUnfriendFrinds, Unfriend);
         Reg(C.GetPlayerProfile, PlayerProfile);
+        Reg(C.GetSupportTopics, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("topics", ["Payments", "Game play", "Account"]).PutUtfStringArray("shortCode", ["PAY", "GAME", "ACC"]))));
+        Reg(C.GetSupportSave, SupportSave);
+        _host.BackOffice.RegisterAt(C.SupportPath, SupportForm, global::Sandbox.BackOffice.BackOfficeAccess.Client);
         // A table invites and joins invitations too, so these are served in the table zones as well.
         foreach (var zone in TableZones.Append(C.LobbyZone))
         {
@@ -250,6 +254,46 @@ public sealed partial class Vesk3PattiLobbyFamily
             .PutDouble("totalGameWin", 0).PutInt("isFriend", isFriend ? 1 : 0).PutDouble("varGameWin", 0).PutDouble("nlGameWin", 0)
             .PutInt("clubRange", club.UpTo).PutInt("rankPoints", (int)profile.RankPoints).PutUtfString("clubCategory", club.Name)
             .PutInt("friendsCount", friends).PutUtfString("referralCode", ReferralCodeOf(player)).PutBool("isOnline", IsOnline(player))));
+    }
+
+    private readonly List<string> _supportMessages = new();
+
+    /// <summary>Support messages and forms received, newest last (at most 50 are kept).</summary>
+    public IReadOnlyList<string> SupportMessages
+    {
+        get { lock (_gate) return _supportMessages.ToArray(); }
+    }
+
+    private void KeepSupport(string text)
+    {
+        lock (_gate)
+        {
+            _supportMessages.Add(text);
+            if (_supportMessages.Count > 50) _supportMessages.RemoveAt(0);
+        }
+    }
+
+    private void SupportSave(ExtensionContext ctx)
+    {
+        if (!ActsForSession(ctx)) return;
+        var text = (ctx.Params.GetUtfString("supportMessage") ?? "").Trim();
+        if (text.Length == 0 || text.Length > 2000)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Write a message")));
+            return;
+        }
+        KeepSupport((ctx.Params.GetUtfString("topicShortCode") ?? "") + ": " + text);
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)));
+    }
+
+    private global::Sandbox.BackOffice.BackOfficeReply SupportForm(global::Sandbox.BackOffice.BackOfficeRequest r)
+    {
+        var email = r.Field("emailID");
+        var phone = r.Field("phoneNumber");
+        var query = r.Field("supportMessage");
+        bool ok = email.Contains('@') && phone.Length == 10 && phone.All(char.IsAsciiDigit) && query.Length is > 0 and <= 2000;
+        if (ok) KeepSupport("form " + email + ": " + query);
+        return new System.Text.Json.Nodes.JsonObject { ["status"] = ok ? "1" : "0", ["msg"] = ok ? "Thanks, we will write to you" : "Check the form" };
     }
 
     /// <summary>"GetFriendInvitation": the sender's table, pushed to each named player who is an online friend; the sender hears the echo.</summary>

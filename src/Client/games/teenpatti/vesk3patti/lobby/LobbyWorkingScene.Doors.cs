@@ -54,7 +54,7 @@ public static partial class LobbyWorkingScene
     }
 
     private static void Door(Node row, string name, string caption, System.Action open) =>
-        Kit.Button(row, name, caption, new Vector2(200, 48), Vector2.Zero, ButtonStyle.Secondary, open, fontSize: Theme.SmallSize);
+        Kit.Button(row, name, caption, new Vector2(190, 48), Vector2.Zero, ButtonStyle.Secondary, open, fontSize: Theme.SmallSize);
 
     private static void BuildDoors(Node main, Node panels, LobbyServer server)
     {
@@ -65,6 +65,7 @@ public static partial class LobbyWorkingScene
         Door(row, TournamentButtonNode, "Tournaments", () => tournaments.SetActive(true));
         BuildFriends(row, panels);
         BuildStore(row, panels, server);
+        BuildSupport(row, panels);
     }
 
     private static InputField ReadOnlyField(Node parent, string name, string hint, Vector2 position)
@@ -232,12 +233,58 @@ public static partial class LobbyWorkingScene
         offer.itemlobbyText = Kit.Label(flash.Panel, FlashPriceNode, "", Theme.BodySize, Theme.Text, bold: true).Band(186, 36);
         Kit.Button(flash.Panel, FlashBuyNode, "Buy", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, offer.OnBuyButtonClick, Kit.Bottom);
 
-        var sale = Kit.Button(row, SaleButtonNode, "", new Vector2(200, 48), Vector2.Zero, ButtonStyle.Accent, null, fontSize: Theme.SmallSize);
+        var sale = Kit.Button(row, SaleButtonNode, "", new Vector2(150, 48), Vector2.Zero, ButtonStyle.Accent, null, fontSize: Theme.SmallSize);
         Kit.Caption(sale).Value = "";
         var mark = Kit.Label(sale.Node, SaleMarkNode, "SALE", Theme.SmallSize, Theme.Ink, bold: true);
         mark.Node.Rect.Stretch();
         var tween = sale.Node.AddComponent<SaleTween>();
         tween.flashSalePopUp = flash.Box;
         sale.OnClick.AddListener(tween.OnSaleClick);
+    }
+}
+
+/// <summary>The support panel: a message on a topic through the game server, and the contact form to the back office.</summary>
+public static partial class LobbyWorkingScene
+{
+    public const string SupportButtonNode = "VeskSupportButton";
+    public const string SupportPanelNode = "VeskSupportPanel";
+    public const string SupportTopicsNode = "VeskSupportTopics";
+    public const string SupportMessageNode = "VeskSupportMessage";
+    public const string SupportSendNode = "VeskSupportSend";
+    public const string SupportThanksNode = "VeskSupportThanks";
+    public const string SupportEmailNode = "VeskSupportEmail";
+    public const string SupportMobileNode = "VeskSupportMobile";
+    public const string SupportQueryNode = "VeskSupportQuery";
+    public const string SupportFormSendNode = "VeskSupportFormSend";
+    public const string SupportErrorNode = "VeskSupportError";
+
+    private static void BuildSupport(Node row, Node panels)
+    {
+        var parts = Dialog(panels, SupportPanelNode, "Support", new Vector2(900, 560));
+        parts.Message.Node.SetActive(false);
+        var content = Kit.Box(parts.Panel, "VeskSupportContent", new Vector2(860, 380), new Vector2(0, -10));
+        var formPart = Kit.Box(content, "VeskSupportTopicForm", new Vector2(400, 360), new Vector2(-215, 0));
+        var support = parts.Box.AddComponent<Support>();
+        support.supportPanel = parts.Box;
+        support.supportParentPanel = formPart;
+        Kit.Label(formPart, "VeskSupportTopicCaption", "Message us on a topic", Theme.SmallSize, Theme.TextMuted, bold: true).Band(0, 30);
+        support.dropDown = Kit.DropDown(formPart, SupportTopicsNode, new Vector2(360, 48), new Vector2(0, 110));
+        support.fieldText = Kit.Input(formPart, SupportMessageNode, "Your message", new Vector2(360, 140), new Vector2(0, -10), characterLimit: 500);
+        Kit.Button(formPart, SupportSendNode, "Send", new Vector2(180, 50), new Vector2(0, -130), ButtonStyle.Accent, support.OnSelectDropDown);
+        support.messagePanel = Kit.Label(content, SupportThanksNode, "Thank you! Support will answer soon.", Theme.BodySize, Theme.Good, bold: true)
+            .At(Kit.Center, new Vector2(400, 60), new Vector2(-215, 0)).Node;
+        support.messagePanel.SetActive(false);
+
+        var contact = Kit.Box(content, "VeskSupportContact", new Vector2(400, 360), new Vector2(215, 0));
+        var script = contact.AddComponent<SupportScript>();
+        Kit.Label(contact, "VeskSupportContactCaption", "Or leave your contact", Theme.SmallSize, Theme.TextMuted, bold: true).Band(0, 30);
+        script.emailField = Kit.Input(contact, SupportEmailNode, "E-mail", new Vector2(360, 46), new Vector2(0, 110), contentType: ContentType.EmailAddress);
+        script.mobileField = Kit.Input(contact, SupportMobileNode, "Mobile number", new Vector2(360, 46), new Vector2(0, 52), characterLimit: 10, contentType: ContentType.IntegerNumber);
+        script.queryField = Kit.Input(contact, SupportQueryNode, "Your query", new Vector2(360, 90), new Vector2(0, -30), characterLimit: 500);
+        script.error = Kit.Label(contact, SupportErrorNode, "", Theme.SmallSize, Theme.Danger).At(Kit.Center, new Vector2(360, 28), new Vector2(0, -92));
+        var send = Kit.Button(contact, SupportFormSendNode, "Submit", new Vector2(180, 50), new Vector2(0, -140), ButtonStyle.Primary, script.OnSupport);
+        script.supportObject = [script.emailField.Node, script.mobileField.Node, script.queryField.Node, send.Node];
+
+        Door(row, SupportButtonNode, "Support", () => parts.Box.SetActive(true));
     }
 }
