@@ -51,7 +51,12 @@ public static class AvatarPicture
         yield return req;
         if (!image.IsAlive()) yield break;
         if (req.IsSuccess && req.Texture != null) image.Sprite = new Sprite(req.Texture, pivot: pivot);
-        else Log.Info("Vesk lobby: the picture " + address + " could not be downloaded.");
+        else
+        {
+            // A picture that cannot be fetched leaves the first built-in avatar, not an empty disc.
+            Log.Info("Vesk lobby: the picture " + address + " could not be downloaded.");
+            image.Sprite = GetProfileSprite.instance?.GetProfilePic(0);
+        }
         image.Node.SetActive(true);
     }
 }
