@@ -110,19 +110,16 @@ public sealed class StoreScreen : Component
     public readonly List<string> ItemNames = new(), ItemKeys = new(), ItemTypes = new();
     public readonly List<double> ItemAmounts = new(), ItemQuantities = new();
 
-    private static ProductDefinition[] _catalogue = [];
-    private static IPurchaseStore? _store;
-    private static string _pending = "";
-    private static bool _initializing;
-    private static readonly Listener StoreListener = new();
+    private static readonly SeamPurchase Seam = new("Vesk store", MessageManager.Toast, Report, _ =>
+    {
+        Lobby.instance?.LoaderHandler(false);
+        MessageManager.Toast("Purchase Failed");
+    });
 
     static StoreScreen() => StaticResets.Register(typeof(StoreScreen).FullName!, () =>
     {
         instance = null;
-        _catalogue = [];
-        _store = null;
-        _pending = "";
-        _initializing = false;
+        Seam.Reset();
     });
 
     public override void OnEnable() => instance = this;
@@ -158,7 +155,7 @@ public sealed class StoreScreen : Component
         int n = new[] { ids.Length, names.Length, amounts.Length, keys.Length, quantities.Length, types.Length }.Min();
         if (n != keys.Length || n != ids.Length || n != amounts.Length || n != quantities.Length || n != types.Length || n != names.Length)
             Log.Warning($"Vesk store: the product lists are of unequal length; {n} product(s) are shown.");
-        _catalogue = keys.Take(n).Select(k => new ProductDefinition(k, ProductKind.Consumable)).ToArray();
+        Seam.Catalogue(keys.Take(n).Select(k => new ProductDefinition(k, ProductKind.Consumable)).ToArray());
         switch (MyInfo.buy)
         {
             case "buy_chips":
@@ -194,75 +191,20 @@ public sealed class StoreScreen : Component
     public void OnClickCloseBtn() => Node.SetActive(false);
 
     /// <summary>Buys a product through the store seam, starting the store on the first purchase.</summary>
-    public static void Buy(string productId)
+    public static void Buy(string productId) => Seam.Buy(productId);
+
+    /// <summary>A sold pack goes to the back office with its item id; the back office credits a completed order once.</summary>
+    private static PurchaseProcessingResult Report(StorePurchase purchase)
     {
-        var store = PurchaseStores.Current;
-        if (!store.IsAvailable)
+        var screen = instance.IsAlive() ? instance : null;
+        int at = screen?.ItemKeys.IndexOf(purchase.ProductId) ?? -1;
+        var itemId = at >= 0 ? screen!.ItemIds[at].ToString(CultureInfo.InvariantCulture) : "";
+        if (purchase.OrderId.Length == 0)
         {
-            MessageManager.Toast(CommonIAP.UnavailableText);
-            Log.Info($"Vesk store: '{productId}' cannot be bought: {store.Name}.");
-            return;
-        }
-        if (_store != null)
-        {
-            Purchase(productId);
-            return;
-        }
-        _pending = productId;
-        if (_initializing) return;
-        _initializing = true;
-        store.Initialize(_catalogue, StoreListener);
-    }
-
-    private static void Purchase(string productId)
-    {
-        if (_store?.Product(productId) is not { AvailableToPurchase: true })
-        {
-            Log.Warning($"Vesk store: the store does not sell '{productId}'.");
-            MessageManager.Toast("This pack cannot be bought now.");
-            return;
-        }
-        _store.InitiatePurchase(productId);
-    }
-
-    private sealed class Listener : IStoreListener
-    {
-        public void OnInitialized(IPurchaseStore store)
-        {
-            _initializing = false;
-            _store = store;
-            if (_pending.Length > 0) Purchase(_pending);
-            _pending = "";
-        }
-
-        public void OnInitializeFailed(StoreFailure reason, string detail)
-        {
-            _initializing = false;
-            _pending = "";
-            Log.Warning($"Vesk store: the store did not start ({reason}: {detail}).");
-            MessageManager.Toast(CommonIAP.UnavailableText);
-        }
-
-        /// <summary>A sold pack goes to the back office with its item id; the back office credits a completed order once.</summary>
-        public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
-        {
-            var screen = instance.IsAlive() ? instance : null;
-            int at = screen?.ItemKeys.IndexOf(purchase.ProductId) ?? -1;
-            var itemId = at >= 0 ? screen!.ItemIds[at].ToString(CultureInfo.InvariantCulture) : "";
-            if (purchase.OrderId.Length == 0)
-            {
-                Log.Warning($"Vesk store: purchase {purchase.TransactionId} of \"{purchase.ProductId}\" has no order id; it stays unfinished.");
-                return PurchaseProcessingResult.Pending;
-            }
-            PurchaseReports.Report(new PurchaseReport(purchase, purchase.ProductId, itemId, purchase.Receipt, purchase.OrderId, purchase.PurchaseDate));
+            Log.Warning($"Vesk store: purchase {purchase.TransactionId} of \"{purchase.ProductId}\" has no order id; it stays unfinished.");
             return PurchaseProcessingResult.Pending;
         }
-
-        public void OnPurchaseFailed(string productId, StoreFailure reason, string detail)
-        {
-            Log.Info($"Vesk store: the purchase of '{productId}' failed ({reason}: {detail}).");
-            Lobby.instance?.LoaderHandler(false);
-            MessageManager.Toast("Purchase Failed");
-        }
+        PurchaseReports.Report(new PurchaseReport(purchase, purchase.ProductId, itemId, purchase.Receipt, purchase.OrderId, purchase.PurchaseDate));
+        return PurchaseProcessingResult.Pending;
     }
 }
