@@ -29,6 +29,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         Showcase.VeskLobbyDemo.Register(scenes);
+        Showcase.VeskDoorsDemo.Register(scenes);
         Showcase.VeskTableDemo.Register(scenes);
         Showcase.RummyLobbyDemo.Register(scenes);
         Showcase.PokerTableDemo.Register(scenes);

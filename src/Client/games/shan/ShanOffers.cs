@@ -154,80 +154,14 @@ public sealed class BuyCoinsItemList : Component
 /// </summary>
 public static class ShanCoinPurchase
 {
-    private static IReadOnlyList<ProductDefinition> _catalogue = [];
-    private static IPurchaseStore? _store;
-    private static string _pending = "";
-    private static bool _initializing;
-    private static readonly Listener StoreListener = new();
+    private static readonly SeamPurchase Seam = new("Shan", t => MessageManager.instance?.ShowToastMessage(t), CommonIAP.ProcessPurchase);
 
-    static ShanCoinPurchase() => StaticResets.Register("Client.Games.Shan.ShanCoinPurchase", () =>
-    {
-        _catalogue = [];
-        _store = null;
-        _pending = "";
-        _initializing = false;
-    });
+    static ShanCoinPurchase() => StaticResets.Register("Client.Games.Shan.ShanCoinPurchase", Seam.Reset);
 
     public static void Catalogue(List<InAppPurchaseItems_Data> offers) =>
-        _catalogue = offers.Select(o => new ProductDefinition(o.item_key, CommonIAP.KindOf(o.item_type))).ToArray();
+        Seam.Catalogue(offers.Select(o => new ProductDefinition(o.item_key, CommonIAP.KindOf(o.item_type))).ToArray());
 
-    public static void Buy(string productId)
-    {
-        var store = PurchaseStores.Current;
-        if (!store.IsAvailable)
-        {
-            MessageManager.instance?.ShowToastMessage(CommonIAP.UnavailableText);
-            Log.Info($"Shan: '{productId}' cannot be bought: {store.Name}.");
-            return;
-        }
-        if (_store != null)
-        {
-            Purchase(productId);
-            return;
-        }
-        _pending = productId;
-        if (_initializing) return;
-        _initializing = true;
-        store.Initialize(_catalogue, StoreListener);
-    }
-
-    private static void Purchase(string productId)
-    {
-        if (_store?.Product(productId) is not { AvailableToPurchase: true })
-        {
-            Log.Warning($"Shan: the store does not sell '{productId}'.");
-            MessageManager.instance?.ShowToastMessage("This offer cannot be bought now.");
-            return;
-        }
-        _store.InitiatePurchase(productId);
-    }
-
-    private sealed class Listener : IStoreListener
-    {
-        public void OnInitialized(IPurchaseStore store)
-        {
-            _initializing = false;
-            _store = store;
-            if (_pending.Length > 0) Purchase(_pending);
-            _pending = "";
-        }
-
-        public void OnInitializeFailed(StoreFailure reason, string detail)
-        {
-            _initializing = false;
-            _pending = "";
-            Log.Warning($"Shan: the store did not start ({reason}: {detail}).");
-            MessageManager.instance?.ShowToastMessage(CommonIAP.UnavailableText);
-        }
-
-        public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase) => CommonIAP.ProcessPurchase(purchase);
-
-        public void OnPurchaseFailed(string productId, StoreFailure reason, string detail)
-        {
-            Log.Info($"Shan: the purchase of '{productId}' failed ({reason}: {detail}).");
-            MessageManager.instance?.ShowToastMessage("The purchase did not go through.");
-        }
-    }
+    public static void Buy(string productId) => Seam.Buy(productId);
 }
 
 /// <summary>

@@ -46,6 +46,9 @@ public sealed record VeskLobbyFile
     public List<VeskBoot> Deluxe { get; init; } = new();
     public List<VeskBoot> Variations { get; init; } = new();
     public double PrivateBoot { get; init; } = 500;
+    /// <summary>The boots a private table may have, in slider order.</summary>
+    public List<double> PrivateBoots { get; init; } = new() { 100, 500, 1000 };
+    public List<VeskTournament> Tournaments { get; init; } = new();
     public List<VeskClub> Clubs { get; init; } = new();
     public int BonusIntervalSeconds { get; init; } = 14400;
     public double BonusChips { get; init; } = 500;
@@ -74,6 +77,7 @@ public sealed record VeskLobbyFile
 
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(VeskLobbyFile))]
+[JsonSerializable(typeof(VeskTournament))]
 internal sealed partial class VeskLobbyJson : JsonSerializerContext;
 
 /// <summary>
@@ -83,7 +87,7 @@ internal sealed partial class VeskLobbyJson : JsonSerializerContext;
 /// private and classic or variation game zones, the bonus, the referral, admin messages, the store
 /// request and the password change. In the back office it serves the password transform.
 /// </summary>
-public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
+public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, Vesk3PattiLobbyFamily> ByHost = new();
 
@@ -126,6 +130,7 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         File = VeskLobbyFile.Load(SandboxOptions.DefaultDataFile(VeskLobbyFile.FileName));
         var gs = host.GameServer;
+        LoadTournaments();
         foreach (var zone in new[] { C.LoginZone, C.LobbyZone, C.PlayNowZone, C.PrivateZone, C.TournamentZone, C.ClassicGameZone, C.VariationGameZone })
             if (gs.FindZone(zone) == null) gs.AddZone(zone, openLogin: zone == C.LoginZone);
 
@@ -134,8 +139,8 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         gs.RegisterExtension(C.LobbyZone, C.SocialMediaLogin, SocialLogin);
         Reg(C.GetUserDetails, Details);
         Reg(C.GetUserLevel, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("level", Club(ProfileOf(ctx)?.RankPoints ?? 0).Name))));
-        Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutDouble("pvt_bootamt1", File.PrivateBoot))));
-        Reg(C.TournamentDetails, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournaments are running"))));
+        Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", File.PrivateBoots.Count > 0).PutDoubleArray("pvt_bootamt1", File.PrivateBoots))));
+        Reg(C.TournamentDetails, TournamentList);
         Reg(C.GetClubInfo, ClubInfo);
         Reg(C.LogException, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true))));
         Reg(C.GetPlayNowBoot, ctx => ctx.Reply(Gate(IntBoots(File.PlayNow))));
@@ -155,16 +160,21 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.MuflisQuickMatchRequest, ctx => ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("tableName", ""))));
         Reg(C.CheckGameTableActivation, ctx => ctx.Reply(Gate(new ParamObject()
             .PutBool("status", ctx.Server.FindZone(C.PlayNowZone)?.RoomList.Any(r => r.Name == ctx.Params.GetUtfString("roomName")) == true))));
-        Reg(C.CreatePrivateTable, PrivateTable);
-        Reg(C.CheckPrivateTableActivation, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false))));
-        Reg(C.GetPrivateTable, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("message", "No private table has that code"))));
-        foreach (var cmd in new[] { C.GetTournamentInfo, C.GetTournamentJoinTable, C.GetTournamentRoom, C.JoinTournamentTable, C.CancelJoinTournament })
-            Reg(cmd, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournaments are running"))));
+        Reg(C.CreatePrivateTable, CreatePrivate);
+        Reg(C.CheckPrivateTableActivation, CheckPrivateTable);
+        Reg(C.GetPrivateTable, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("message", PrivateRoom(ctx.Params.GetUtfString("roomName")) != null
+            ? "The private table is open" : "No private table has that code"))));
+        Reg(C.GetTournamentInfo, TournamentInfo);
+        Reg(C.GetTournamentJoinTable, TournamentReserve);
+        Reg(C.GetTournamentRoom, TournamentRoom);
+        Reg(C.JoinTournamentTable, TournamentJoin);
+        Reg(C.CancelJoinTournament, TournamentCancel);
+        RegisterFriends();
         Reg(C.EditProfileInfo, EditProfile);
         Reg(C.ReferralBonus, Referral);
         Reg(C.GetBonus, Bonus);
         Reg(C.PlayerMessages, Messages);
-        Reg(C.ItemListGame, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", ctx.Params.GetUtfString("category") ?? ""))));
+        Reg(C.ItemListGame, ItemList);
         Reg(C.PurchaseItems, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The store is closed in the sandbox"))));
         Reg(C.PasswordUpdate, PasswordUpdate);
         Reg(C.GetPreviousZone, ctx => ctx.Reply(Gate(new ParamObject().PutBool("duplicateLogin", false))));
@@ -307,10 +317,10 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
     public Func<VeskTableSettings, VeskTableSettings> TableSettings { get; set; } = s => s;
 
     /// <summary>Opens a new table room in a game zone, named after the boot, with its dealer.</summary>
-    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false)
+    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false, string? roomName = null)
     {
         int n = Interlocked.Increment(ref _tableNumber);
-        var name = "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
+        var name = roomName ?? "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
         var room = _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
         var betting = row?.Betting ?? "classic";
         bool noLimit = betting == C.NoLimit || File.NoLimit.Contains(row!);
@@ -324,7 +334,8 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             Deluxe = deluxe,
             Private = isPrivate,
         });
-        VeskTable.Open(_host, room, settings, () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));
+        // A named room (a private code, a tournament table) is one table: it is not reopened under another name.
+        VeskTable.Open(_host, room, settings, roomName != null ? () => name : () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));
         return name;
     }
 
@@ -349,6 +360,11 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
     {
         var p = ctx.Params;
         double boot = p.GetDouble("bootAmt");
+        if (p.GetUtfString("tableType") == "private")
+        {
+            OpenPrivate(ctx, boot, "status", null);
+            return;
+        }
         var list = p.GetInt("isBlind") == 1 ? File.Blind : p.GetInt("isVariation") == 2 ? File.Deluxe
             : p.GetUtfString("bettingType") == "no_limit" ? File.NoLimit : File.PlayNow;
         var refusal = Refusal(list, boot, ctx.User.Account);
@@ -397,15 +413,36 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
         ctx.Reply(Gate(new ParamObject().PutBool(statusKey, true).PutUtfString(roomKey, OpenTable(zone, boot, row, blind: list == File.Blind, deluxe: list == File.Deluxe))));
     }
 
-    private void PrivateTable(ExtensionContext ctx)
+    // ------------------------------------------------------------ store
+
+    /// <summary>A product of the edition's store; the chip packs are the test store's packages, so a bought one is credited by the back office.</summary>
+    public sealed record VeskProduct(int Id, string Name, double Amount, string Key, double Quantity, string Type);
+
+    public List<VeskProduct> Products { get; } =
+    [
+        new(101, "Starter pack", 0.99, "chips_10k", 10_000, "chips"),
+        new(102, "Table pack", 4.99, "chips_60k", 60_000, "chips"),
+        new(105, "Bullet pack", 1.99, "bullets_10", 10, "bullets"),
+        new(103, "High roller", 19.99, "chips_300k", 300_000, "chips"),
+        new(104, "Whale chest", 49.99, "chips_1m", 1_000_000, "chips"),
+    ];
+
+    /// <summary>The flash offer: one pack at its sale price.</summary>
+    public VeskProduct FlashOffer { get; set; } = new(103, "Flash sale", 9.99, "chips_300k", 300_000, "chips");
+
+    private void ItemList(ExtensionContext ctx)
     {
-        var account = ctx.User.Account;
-        if (account == null || account.Balance < File.PrivateBoot)
+        var category = ctx.Params.GetUtfString("category") ?? "";
+        var list = category == "buy_chips" ? Products.ToArray() : category.StartsWith("flash_sale", StringComparison.Ordinal) ? [FlashOffer] : [];
+        if (list.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "you don't have sufficient balance")));
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Nothing is on sale here")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", OpenTable(C.PrivateZone, File.PrivateBoot, isPrivate: true))));
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", category)
+            .PutIntArray("itemIds", list.Select(x => x.Id)).PutUtfStringArray("names", list.Select(x => x.Name))
+            .PutDoubleArray("amounts", list.Select(x => x.Amount)).PutUtfStringArray("itemKeys", list.Select(x => x.Key))
+            .PutDoubleArray("quantities", list.Select(x => x.Quantity)).PutUtfStringArray("itemTypes", list.Select(x => x.Type))));
     }
 
     // ------------------------------------------------------------ account panels

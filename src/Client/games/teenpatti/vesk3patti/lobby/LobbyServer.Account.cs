@@ -206,7 +206,16 @@ public sealed partial class LobbyServer
     }
 
     /// <summary>The store reply: the store screen shows the items; without one on screen the loader comes down all the same.</summary>
-    private void HandleItemList() => HideLoader();
+    private void HandleItemList(ParamObject p)
+    {
+        HideLoader();
+        if (!p.GetBool("dbResult"))
+        {
+            MessageManager.Toast(p.GetUtfString("message") is { Length: > 0 } m ? m : StoreScreen.UpdatingText);
+            return;
+        }
+        StoreScreen.instance?.InItializeComponent(p);
+    }
 
     public void UpdatePurchasedItem(string itemType, double paidAmount, double freeQuantities, int itemId)
     {

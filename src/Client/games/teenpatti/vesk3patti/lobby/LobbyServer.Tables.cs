@@ -142,6 +142,7 @@ public sealed partial class LobbyServer
     private void TableFailed(string command, string message)
     {
         GetGameTable.Free(command);
+        PrivateTable.Refused();
         menuManager?.ActivateMenuManager(1);
         HideLoader();
         MessageManager.Toast(message);
@@ -344,49 +345,4 @@ public sealed partial class LobbyServer
     }
 
     public void OnGameplayButtonClick() => SceneRegistry.Open(Vesk3PattiFamily.TableScene);
-
-    // ------------------------------------------------------------ private tables and tournaments
-
-    private void HandlePrivateBootData(ParamObject p)
-    {
-        if (!p.GetBool("dbResult")) return;
-        privateBootValue = p.GetDouble("pvt_bootamt1");
-    }
-
-    private void HandleCheckPrivateTable(ParamObject p)
-    {
-        if (!p.GetBool("dbResult")) HideLoader();
-    }
-
-    private void HandleCreatePrivateTable(ParamObject p)
-    {
-        HideLoader();
-        if (!p.GetBool("dbResult"))
-        {
-            MessageManager.Toast(p.GetUtfString("message") ?? "");
-            return;
-        }
-        IsGoingToPriavateTable = true;
-        if (RoomOf(p) is { } room) SwitchToGamePlay(room);
-    }
-
-    private void HandleTournamentDetails(ParamObject p) => HideLoader();
-
-    private void HandleTournamentInfo(ParamObject p) => HideLoader();
-
-    private void HandleTournamentJoinTable(ParamObject p)
-    {
-        HideLoader();
-        if (!p.GetBool("dbResult")) MessageManager.Toast(p.GetUtfString("message") ?? "");
-    }
-
-    private void HandleTournamentRoom(ParamObject p)
-    {
-        HideLoader();
-        if (!p.GetBool("dbResult") || RoomOf(p) is not { } room) return;
-        MyInfo.table = "tournament";
-        EnterTable("", ZoneManager.Tournament_Table_GamePlay_Zone, room);
-    }
-
-    private void HandleJoinTournamentTable(ParamObject p) => HideLoader();
 }

@@ -77,6 +77,8 @@ public sealed partial class LobbyServer : Component
         LoadGetGameTableData.Reset();
         LoadGetGameTableData_Vesk3Patti.Reset();
         LoadClubInfo.Reset();
+        LoadPrivateBootData.privateBoot = [];
+        LoadTournamentDetailsData.Reset();
     }
 
     // ------------------------------------------------------------ shown and hidden
@@ -150,7 +152,7 @@ public sealed partial class LobbyServer : Component
     public static readonly IReadOnlyDictionary<string, Action<LobbyServer, ParamObject>> Rows = new Dictionary<string, Action<LobbyServer, ParamObject>>(StringComparer.Ordinal)
     {
         [C.AdminForcedLogout] = (l, p) => l.HandleAdminForcedLogout(p),
-        [C.CancelJoinTournament] = (_, _) => { },
+        [C.CancelJoinTournament] = (_, p) => Log.Info("Vesk lobby: tournament cancel: " + (p.GetUtfString("message") ?? "")),
         [C.CheckGameTableActivation] = (l, p) => l.HandleTableActivation(p),
         [C.CheckPrivateTableActivation] = (l, p) => l.HandleCheckPrivateTable(p),
         [C.CreateGameTable] = (l, p) => l.HandleGetGameTableData_Vesk3Patti(p),
@@ -177,7 +179,7 @@ public sealed partial class LobbyServer : Component
         [C.GetUserLevel] = (l, p) => l.HandleUserLevel(p),
         [C.GetVariationBoots] = (l, p) => l.Guarded("GET_VARIATIONS_BOOT", C.GetVariationBoots, p, () => l.HandleVariationBoots(p)),
         [C.GetVariationTable] = (l, p) => l.HandleVariationsTable(p),
-        [C.ItemListGame] = (l, _) => l.HandleItemList(),
+        [C.ItemListGame] = (l, p) => l.HandleItemList(p),
         [C.JoinTournamentTable] = (l, p) => l.HandleJoinTournamentTable(p),
         [C.JoinZone] = (l, p) => l.HandleJoinZone(p),
         [C.LogException] = (_, _) => MyInfo.sendExceptionString = "",

@@ -16,7 +16,7 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 /// panels (settings, bonus, messages, referral, profile, password), the busy overlay and the table
 /// canvas that a chosen table opens in. Every panel closes with its button or the back key.
 /// </summary>
-public static class LobbyWorkingScene
+public static partial class LobbyWorkingScene
 {
     public const string Key = "LobbyWorking";
 
@@ -121,8 +121,10 @@ public static class LobbyWorkingScene
         var panels = Kit.Fill(lobbyCanvas, "VeskPanels");
         BuildPickers(panels, server, slides);
         BuildAccount(panels, server, screen, slides);
+        BuildDoors(main, panels, server);
 
         var table = Table.GamePlay.BuildCanvas(root);
+        BuildInvitations(table);
         table.SetActive(false);
         var switcher = root.AddComponent<CanvasActivator>();
         switcher.lobbyCanvas = lobbyCanvas;
@@ -268,7 +270,7 @@ public static class LobbyWorkingScene
     }
 
     /// <summary>A close button that the back key presses while its panel is shown.</summary>
-    private static void Close(Node panel, string name, Node box)
+    internal static void Close(Node panel, string name, Node box)
     {
         var close = Kit.Button(panel, name, "Close", new Vector2(160, 50), new Vector2(0, 30), ButtonStyle.Secondary, () => box.SetActive(false), Kit.Bottom);
         close.Node.AddComponent<BackButton>();
@@ -354,7 +356,7 @@ public static class LobbyWorkingScene
 
     // ------------------------------------------------------------ account panels
 
-    private static DialogParts Dialog(Node parent, string name, string title, Vector2 size, string hint = "")
+    internal static DialogParts Dialog(Node parent, string name, string title, Vector2 size, string hint = "")
     {
         var parts = Kit.Dialog(parent, name, name + "Dim", name + "Box", size, name + "Title", name + "Hint", 30, title);
         parts.Message.Value = hint;

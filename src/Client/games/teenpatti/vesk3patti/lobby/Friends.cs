@@ -1,0 +1,428 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
+
+/// <summary>A friend known from the player's social network, with its statistics.</summary>
+public sealed record SocialFriend(string firstName, string avatar, int userId, string socilaId, int handsWon, double chipsWon, double biggestPot);
+
+/// <summary>The player's social friends, in the order the social sign-in gave them; empty for a guest.</summary>
+public static class SocialFriends
+{
+    public static readonly List<SocialFriend> friendsDatabaseContainor = new();
+
+    /// <summary>The large public picture of a social id, served by the sandbox's social stand-in.</summary>
+    public static string PictureOf(string socialId) =>
+        SFS.databaseAddress.TrimEnd('/') + "/social/picture/" + Uri.EscapeDataString(socialId) + "?type=large";
+
+    static SocialFriends() => StaticResets.Register(typeof(SocialFriends).FullName!, friendsDatabaseContainor.Clear);
+}
+
+/// <summary>One friend row: number, picture, name, games won and whether the friend is online.</summary>
+public sealed class FriendListItem : Component
+{
+    public Image? avatarImage;
+    public Text? displayNameText, totalGameWinText, countText;
+    public Node? onlineObject, offlineObject;
+    public Button? viewProfileButton;
+
+    public int userId, handsWon;
+    public double chipWon, biggestPot;
+    public bool isFacebookFriend;
+
+    public int count { set { if (countText != null) countText.Value = value.ToString(CultureInfo.InvariantCulture); } }
+    public string userAvatar { set => AvatarPicture.Show(this, avatarImage, value, new Vector2(0.5f, 0.5f)); }
+    public string displayname { set { if (displayNameText != null) displayNameText.Value = value; } }
+    public double totalGameWin { set { if (totalGameWinText != null) totalGameWinText.Value = "Game Won : " + value.ToString(CultureInfo.CurrentCulture); } }
+    public bool isOnline { set { onlineObject?.SetActive(value); offlineObject?.SetActive(!value); } }
+
+    public override void OnEnable() => viewProfileButton?.OnClick.AddListener(OnViewProfile);
+
+    public override void OnDisable() => viewProfileButton?.OnClick.RemoveListener(OnViewProfile);
+
+    public void OnViewProfile()
+    {
+        Friends.friendsUnfriendUserId_ = userId;
+        Friends.friendsSearchIsFriend = 1;
+        Friends.FriendsPanelView(Node);
+    }
+}
+
+/// <summary>One search row: the player found, with add-friend and profile buttons.</summary>
+public sealed class SearchPanelItemList : Component
+{
+    public static event Action<int>? OnSearchPanelAddFriendClick;
+
+    public Image? avatarImage;
+    public Text? displayNameText, totalGameWinText, countText;
+    public Button? addFriendButton, profileButton;
+    public int userId, isFriend;
+    public string referralCode = "";
+
+    static SearchPanelItemList() => StaticResets.Register(typeof(SearchPanelItemList).FullName!, () => OnSearchPanelAddFriendClick = null);
+
+    public void Fill(int id, int number, string name, string avatar, double won, int friend, string code)
+    {
+        userId = id;
+        if (countText != null) countText.Value = number.ToString(CultureInfo.InvariantCulture);
+        if (displayNameText != null) displayNameText.Value = name;
+        AvatarPicture.Show(this, avatarImage, avatar, new Vector2(0.5f, 0.5f));
+        if (totalGameWinText != null) totalGameWinText.Value = "Game Won : " + won.ToString(CultureInfo.CurrentCulture);
+        isFriend = friend;
+        referralCode = code;
+        addFriendButton?.Node.SetActive(friend == 0);
+    }
+
+    public void OnAddFriend() => OnSearchPanelAddFriendClick?.Invoke(userId);
+
+    public void OnProfile()
+    {
+        Friends.searchUnfriendUserId_ = userId;
+        Friends.searchIsFriend = isFriend;
+        Friends.SearchPanelView(Node);
+    }
+}
+
+/// <summary>One friend request, received (accept, reject) or sent (cancel).</summary>
+public sealed class FriendRequestItemList : Component
+{
+    public Image? avatarImage;
+    public Text? userNameText, dateText;
+    public Node? acceptButton;
+    public Text? rejectCaption;
+    public string requestType = "";
+    public int userId, requestId;
+
+    public void Fill(string type, string avatar, int id, string name, int request, string date)
+    {
+        requestType = type;
+        AvatarPicture.Show(this, avatarImage, avatar, new Vector2(0.5f, 0.5f));
+        userId = id;
+        if (userNameText != null) userNameText.Value = type == "sent" ? "You asked " + name : name + " asks to be friends";
+        requestId = request;
+        if (dateText != null) dateText.Value = date;
+        acceptButton?.SetActive(type != "sent");
+        if (rejectCaption != null) rejectCaption.Value = type == "sent" ? "Cancel" : "Reject";
+    }
+
+    public void OnAccept() => Friends.OnGetFriendRequestAction("accept", requestId);
+
+    public void OnReject() => Friends.OnGetFriendRequestAction("reject", requestId);
+}
+
+/// <summary>
+/// The friends panel: player search (all players by referral code, or among friends), the friend
+/// requests received and sent, the friend list (the server's friends, then the social friends known
+/// here), unfriending and the row's action popup. Rows of a reply whose lists are of unequal length
+/// stop at the shortest list, with a log line.
+/// </summary>
+public sealed class Friends : Component
+{
+    public const string AllPlaceholder = "Enter Referral Code Here....";
+    public const string FriendsPlaceholder = "Enter Friend Here....";
+
+    public static Friends? instance_;
+    public static int searchUnfriendUserId_, searchIsFriend, friendsUnfriendUserId_, friendsSearchIsFriend;
+
+    public Text? searchPanelMessageText, onlineCountText, friendRequestMessageText, friendListMessage;
+    public InputField? searchField;
+    public string searchType = "", requesttype = "";
+    public Node? searchPanelParent, searchPanelItem, friendRequestParent, friendRequestItem, friendListParent, friendListItem;
+    public Node? searchViewProfileObject, searchUnfriendButton, friendViewProfileObject, friendSearchUnfriendButton;
+
+    static Friends() => StaticResets.Register(typeof(Friends).FullName!, () =>
+    {
+        instance_ = null;
+        searchUnfriendUserId_ = searchIsFriend = friendsUnfriendUserId_ = friendsSearchIsFriend = 0;
+    });
+
+    private static readonly string[] Commands = [C.PlayerSearch, C.GetFriendRequest, C.GetFriendRequestAction, C.SendFriendRequest, C.GetFriendList, C.GetUnfriendFrinds];
+
+    public override void OnEnable()
+    {
+        instance_ = this;
+        foreach (var cmd in Commands)
+        {
+            var name = cmd;
+            SFS.On(this, name, p => OExtensionResponseRecieved(name, p));
+        }
+        SearchPanelItemList.OnSearchPanelAddFriendClick += SendFriendRequest;
+    }
+
+    public override void OnDisable() => SearchPanelItemList.OnSearchPanelAddFriendClick -= SendFriendRequest;
+
+    public override void OnDestroy()
+    {
+        SearchPanelItemList.OnSearchPanelAddFriendClick -= SendFriendRequest;
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    // ------------------------------------------------------------ requests
+
+    private static void Send(string cmd, ParamObject p) => SFS.SendExtensionRequest(cmd, p);
+
+    public void OnSearchFriend() => Send(C.PlayerSearch, new ParamObject().PutInt("userId", MyInfo.My_UserID)
+        .PutUtfString("searchString", searchField?.Value ?? "").PutUtfString("search_type", searchType));
+
+    public void OnFriendRequestClick() => OnGetFriendRequest("recieved");
+
+    public void OnFriendRequestSentClick() => OnGetFriendRequest("sent");
+
+    public void OnGetFriendRequest(string type)
+    {
+        requesttype = type;
+        Send(C.GetFriendRequest, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("request_type", requesttype));
+    }
+
+    public static void OnGetFriendRequestAction(string action, int requestId) =>
+        Send(C.GetFriendRequestAction, new ParamObject().PutInt("request_id", requestId).PutUtfString("request_action", action));
+
+    public void SendFriendRequest(int userId) =>
+        Send(C.SendFriendRequest, new ParamObject().PutInt("from_user", MyInfo.My_UserID).PutInt("to_user", userId));
+
+    public static void OnAddFriend(int userId) => instance_?.SendFriendRequest(userId);
+
+    public void GetFriendList() => Send(C.GetFriendList, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+
+    public void Unfriend(int userId) =>
+        Send(C.GetUnfriendFrinds, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("unfriendUserID", userId));
+
+    public static void OnProfileUnfrind(int userId) => instance_?.Unfriend(userId);
+
+    // ------------------------------------------------------------ tabs and popups
+
+    public void OnSearchAllPlayerButton()
+    {
+        if (searchType == "all") return;
+        searchType = "all";
+        SetPlaceholder(AllPlaceholder);
+        BootRows.Clear(searchPanelParent);
+        searchField?.SetTextWithoutNotify("");
+    }
+
+    public void OnSearchFrinedButton()
+    {
+        if (searchType == "friends") return;
+        searchType = "friends";
+        searchField?.SetTextWithoutNotify("");
+        SetPlaceholder(FriendsPlaceholder);
+        BootRows.Clear(searchPanelParent);
+    }
+
+    private void SetPlaceholder(string text)
+    {
+        if (searchField?.Placeholder is Text hint) hint.Value = text;
+    }
+
+    private Node? _searchRow, _friendRow;
+
+    public static void SearchPanelView(Node row) =>
+        instance_?.View(instance_.searchViewProfileObject, instance_.searchUnfriendButton, row, searchIsFriend, ref instance_._searchRow);
+
+    public static void FriendsPanelView(Node row) =>
+        instance_?.View(instance_.friendViewProfileObject, instance_.friendSearchUnfriendButton, row, friendsSearchIsFriend, ref instance_._friendRow);
+
+    /// <summary>The action popup beside a row, at the row's height: the same row again toggles it, another row moves it there.</summary>
+    private void View(Node? popup, Node? unfriend, Node row, int isFriend, ref Node? at)
+    {
+        if (popup == null) return;
+        if (ReferenceEquals(at, row)) popup.SetActive(!popup.ActiveSelf);
+        else
+        {
+            at = row;
+            if (popup.Parent is { } holder)
+            {
+                var bounds = row.Rect.ScreenBounds;
+                var local = holder.Rect.ScreenToLocal(new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
+                popup.Rect.AnchoredPosition = new Vector2(popup.Rect.AnchoredPosition.X, local.Y);
+            }
+            popup.SetActive(true);
+        }
+        unfriend?.SetActive(isFriend != 0);
+    }
+
+    public void OnUnfreindButton()
+    {
+        Unfriend(searchUnfriendUserId_);
+        searchViewProfileObject?.SetActive(false);
+    }
+
+    public void OnFriendUnfriend()
+    {
+        Unfriend(friendsUnfriendUserId_);
+        friendViewProfileObject?.SetActive(false);
+    }
+
+    public void OnShowSearchPanelProfile()
+    {
+        Profile.OnGetPlayerProfile(searchUnfriendUserId_);
+        searchViewProfileObject?.SetActive(false);
+    }
+
+    public void OnShowFriendsProfile()
+    {
+        friendViewProfileObject?.SetActive(false);
+        Profile.OnGetPlayerProfile(friendsUnfriendUserId_);
+    }
+
+    public void OnShowPlayerProfile() => Profile.OnGetPlayerProfile(MyInfo.My_UserID);
+
+    // ------------------------------------------------------------ replies
+
+    public void OExtensionResponseRecieved(string cmd, ParamObject p)
+    {
+        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        {
+            PopupHandler.Instance?.ShowPopup("maintenance", "");
+            return;
+        }
+        bool ok = p.GetBool("dbResult");
+        switch (cmd)
+        {
+            case C.PlayerSearch:
+                BootRows.Clear(searchPanelParent);
+                if (!ok) { Message(searchPanelMessageText, p); return; }
+                searchPanelMessageText?.Node.SetActive(false);
+                SearchRows(p);
+                break;
+            case C.GetFriendRequest:
+                BootRows.Clear(friendRequestParent);
+                if (!ok) { Message(friendRequestMessageText, p); return; }
+                friendRequestMessageText?.Node.SetActive(false);
+                RequestRows(p);
+                break;
+            case C.GetFriendRequestAction:
+                if (ok) OnGetFriendRequest(requesttype);
+                break;
+            case C.SendFriendRequest:
+                if (!ok) { MessageManager.Toast(p.GetUtfString("message") ?? ""); return; }
+                searchField?.SetTextWithoutNotify("");
+                searchViewProfileObject?.SetActive(false);
+                BootRows.Clear(searchPanelParent);
+                break;
+            case C.GetFriendList:
+                FriendList(p, ok);
+                break;
+            case C.GetUnfriendFrinds:
+                if (!ok) return;
+                searchField?.SetTextWithoutNotify("");
+                searchViewProfileObject?.SetActive(false);
+                BootRows.Clear(searchPanelParent);
+                friendViewProfileObject?.SetActive(false);
+                GetFriendList();
+                break;
+        }
+    }
+
+    private static void Message(Text? text, ParamObject p)
+    {
+        if (text == null) return;
+        text.Value = p.GetUtfString("message") ?? "";
+        text.Node.SetActive(true);
+    }
+
+    /// <summary>The number of rows a reply gives: its lists' shortest, logged when they differ.</summary>
+    private static int RowCount(string what, params int[] lengths)
+    {
+        int n = lengths.Min();
+        if (lengths.Any(l => l != n)) Log.Warning($"Vesk friends: the {what} reply has lists of unequal length ({string.Join(", ", lengths)}); {n} row(s) are shown.");
+        return n;
+    }
+
+    private void SearchRows(ParamObject p)
+    {
+        var avatars = p.GetUtfStringArray("userAvtar") ?? [];
+        var names = p.GetUtfStringArray("displayName") ?? [];
+        var ids = p.GetIntArray("userId") ?? [];
+        var won = p.GetDoubleArray("totalGameWin") ?? [];
+        var flags = p.GetIntArray("isFriend") ?? [];
+        var codes = p.GetUtfStringArray("referralCode") ?? [];
+        int n = RowCount("search", ids.Length, names.Length, avatars.Length, won.Length, flags.Length, codes.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = BootRows.Copy<SearchPanelItemList>(searchPanelItem, searchPanelParent, "SearchRow" + (k + 1));
+            if (row == null) return;
+            row.Node.SetActive(true);
+            row.Fill(ids[k], k + 1, names[k], avatars[k], won[k], flags[k], codes[k]);
+        }
+    }
+
+    private void RequestRows(ParamObject p)
+    {
+        var avatars = p.GetUtfStringArray("userAvtar") ?? [];
+        var names = p.GetUtfStringArray("userName") ?? [];
+        var ids = p.GetIntArray("userId") ?? [];
+        var requests = p.GetIntArray("requestId") ?? [];
+        var dates = p.GetUtfStringArray("requestDate") ?? [];
+        int n = RowCount("friend request", names.Length, avatars.Length, ids.Length, requests.Length, dates.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = BootRows.Copy<FriendRequestItemList>(friendRequestItem, friendRequestParent, "RequestRow" + (k + 1));
+            if (row == null) return;
+            row.Node.SetActive(true);
+            row.Fill(requesttype, avatars[k], ids[k], names[k], requests[k], dates[k]);
+        }
+    }
+
+    private void FriendList(ParamObject p, bool ok)
+    {
+        BootRows.Clear(friendListParent);
+        if (onlineCountText != null) onlineCountText.Value = "0/1";
+        int rowNumber = 0;
+        if (ok)
+        {
+            friendListMessage?.Node.SetActive(false);
+            var avatars = p.GetUtfStringArray("userAvtar") ?? [];
+            var names = p.GetUtfStringArray("displayName") ?? [];
+            var ids = p.GetIntArray("userId") ?? [];
+            var won = p.GetDoubleArray("totalGameWin") ?? [];
+            var online = p.GetBoolArray("onlinePlayers") ?? [];
+            int n = RowCount("friend list", names.Length, avatars.Length, ids.Length, won.Length, online.Length);
+            for (int k = 0; k < n; k++)
+            {
+                var row = FriendRow(++rowNumber);
+                if (row == null) return;
+                row.userAvatar = avatars[k];
+                row.displayname = names[k];
+                row.count = k + 1;
+                row.userId = ids[k];
+                row.totalGameWin = won[k];
+                row.isOnline = online[k];
+                row.isFacebookFriend = false;
+            }
+        }
+        else if (SocialFriends.friendsDatabaseContainor.Count == 0)
+        {
+            Message(friendListMessage, p);
+            return;
+        }
+        int s = 0;
+        foreach (var friend in SocialFriends.friendsDatabaseContainor)
+        {
+            var row = FriendRow(++rowNumber);
+            if (row == null) return;
+            row.displayname = friend.firstName;
+            row.userAvatar = SocialFriends.PictureOf(friend.socilaId);
+            row.count = ++s;
+            row.userId = friend.userId;
+            row.handsWon = friend.handsWon;
+            row.chipWon = friend.chipsWon;
+            row.biggestPot = friend.biggestPot;
+            row.isOnline = false;
+            row.isFacebookFriend = true;
+        }
+    }
+
+    private FriendListItem? FriendRow(int number)
+    {
+        var row = BootRows.Copy<FriendListItem>(friendListItem, friendListParent, "FriendRow" + number);
+        row?.Node.SetActive(true);
+        return row;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
+
+/// <summary>
+/// The profile window of any player, the own or another's: filled from "GetPlayerProfile" while its
+/// component is shown; from it the player sends a friend request or removes a friend.
+/// </summary>
+public sealed class Profile : Component
+{
+    /// <summary>A club's icon, by the club's name in lower case.</summary>
+    public sealed record IconSprite(string name, Color icon);
+
+    public IconSprite[] iconSprite = [];
+    public Image? statusSprite, avatarImage, clubIcon;
+    public Text? statusText, headerText, displayNameText, totalGameWinText, varGameWinText, nlGameWinText, friendsCountText, plaerIdText, clubText;
+    public Node? editIcon, addFriendPanel, friendsPanel, statusObject, friendsStatusPanel, myIcon, profilePanel, viewUnfriendButtonObject;
+    public static readonly Color onlineSprite = new(0.30f, 0.80f, 0.40f), offlineSprite = new(0.55f, 0.55f, 0.58f);
+
+    private int _userId;
+
+    public override void OnEnable() => SFS.On(this, C.GetPlayerProfile, OnReply);
+
+    public static void OnGetPlayerProfile(int playerId)
+    {
+        Log.Info("Vesk profile: asking the profile of " + playerId);
+        SFS.SendExtensionRequest(C.GetPlayerProfile, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("playerId", playerId));
+    }
+
+    private static string Plain(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private bool Own => _userId == MyInfo.My_UserID;
+
+    public void OnReply(ParamObject p)
+    {
+        if (!p.GetBool("dbResult")) return;
+        AvatarPicture.Show(this, avatarImage, p.GetUtfString("userAvtar"), new Vector2(0.5f, 0.5f));
+        if (displayNameText != null) displayNameText.Value = p.GetUtfString("displayName") ?? "";
+        _userId = p.GetInt("userId");
+        if (headerText != null) headerText.Value = Own ? "My Profile" : "Player Profile";
+        editIcon?.SetActive(Own);
+        myIcon?.SetActive(Own);
+        statusObject?.SetActive(!Own);
+        if (totalGameWinText != null) totalGameWinText.Value = Plain(p.GetDouble("totalGameWin"));
+        int isFriend = p.GetInt("isFriend");
+        friendsStatusPanel?.SetActive(!Own);
+        friendsPanel?.SetActive(isFriend != 0);
+        addFriendPanel?.SetActive(isFriend == 0);
+        if (varGameWinText != null) varGameWinText.Value = Plain(p.GetDouble("varGameWin"));
+        if (nlGameWinText != null) nlGameWinText.Value = Plain(p.GetDouble("nlGameWin"));
+        SetClub(p.GetUtfString("clubCategory") ?? "");
+        if (friendsCountText != null) friendsCountText.Value = p.GetInt("friendsCount").ToString(CultureInfo.InvariantCulture);
+        if (plaerIdText != null)
+        {
+            plaerIdText.Node.SetActive(Own);
+            plaerIdText.Value = Own ? "ID: " + (p.GetUtfString("referralCode") ?? "") : "";
+        }
+        bool online = p.GetBool("isOnline");
+        if (statusSprite != null) statusSprite.Color = online ? onlineSprite : offlineSprite;
+        if (statusText != null) statusText.Value = online ? "Online" : "Offline";
+        profilePanel?.SetActive(true);
+    }
+
+    private void SetClub(string category)
+    {
+        if (clubText != null) clubText.Value = category;
+        var lower = category.ToLowerInvariant();
+        var match = iconSprite.FirstOrDefault(i => i.name == lower);
+        if (match != null && clubIcon != null) clubIcon.Color = match.icon;
+    }
+
+    public void OnViewButtonClick() => viewUnfriendButtonObject?.SetActive(!(viewUnfriendButtonObject?.ActiveSelf ?? false));
+
+    public void OnUnfriend()
+    {
+        viewUnfriendButtonObject?.SetActive(false);
+        Friends.OnProfileUnfrind(_userId);
+        profilePanel?.SetActive(false);
+    }
+
+    public void OnUnfriendNo() => viewUnfriendButtonObject?.SetActive(false);
+
+    public void AddFriend()
+    {
+        viewUnfriendButtonObject?.SetActive(false);
+        profilePanel?.SetActive(false);
+        Friends.OnAddFriend(_userId);
+    }
+}

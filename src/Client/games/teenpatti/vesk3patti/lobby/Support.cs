@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using Client.Net;
+using Client.Net.Web;
+using Client.UI.Popups;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.Net;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
+
+/// <summary>A message to support on a chosen topic, through the game server; the topics come when the panel is shown.</summary>
+public sealed class Support : Component
+{
+    public static class LoadSupportTopics
+    {
+        public static string[] topics = [], shortCode = [];
+    }
+
+    public Dropdown? dropDown;
+    public InputField? fieldText;
+    public string selectedTop = "";
+    public Node? supportPanel, supportParentPanel, messagePanel;
+
+    static Support() => StaticResets.Register(typeof(Support).FullName!, () => LoadSupportTopics.topics = LoadSupportTopics.shortCode = []);
+
+    public override void OnEnable()
+    {
+        SFS.On(this, C.GetSupportTopics, p => OnReply(C.GetSupportTopics, p));
+        SFS.On(this, C.GetSupportSave, p => OnReply(C.GetSupportSave, p));
+        OnSupportEnable();
+        SFS.SendExtensionRequest(C.GetSupportTopics, new ParamObject());
+    }
+
+    public void OnSupportEnable()
+    {
+        supportParentPanel?.SetActive(true);
+        messagePanel?.SetActive(false);
+        fieldText?.SetTextWithoutNotify("");
+        dropDown?.SetValueWithoutNotify(0);
+    }
+
+    public void OnSelectDropDown()
+    {
+        int i = dropDown?.Value ?? 0;
+        selectedTop = i >= 0 && i < LoadSupportTopics.shortCode.Length ? LoadSupportTopics.shortCode[i] : "";
+        Log.Info("support topic " + selectedTop);
+        GetSupportSave();
+    }
+
+    public void GetSupportSave()
+    {
+        var text = fieldText?.Value ?? "";
+        if (text.Length == 0)
+        {
+            Log.Info("fieldText empty --");
+            return;
+        }
+        SFS.SendExtensionRequest(C.GetSupportSave, new ParamObject().PutInt("userId", MyInfo.My_UserID)
+            .PutUtfString("topicShortCode", selectedTop).PutUtfString("supportMessage", text));
+        Log.Info("support message sent on " + selectedTop);
+    }
+
+    public void OnReply(string cmd, ParamObject p)
+    {
+        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        {
+            PopupHandler.Instance?.ShowPopup("maintenance", "");
+            return;
+        }
+        if (cmd == C.GetSupportTopics)
+        {
+            if (!p.GetBool("dbResult")) { Log.Info("HandleSupportTopics error!!"); return; }
+            var topics = p.GetUtfStringArray("topics") ?? [];
+            var codes = p.GetUtfStringArray("shortCode") ?? [];
+            int n = Math.Min(topics.Length, codes.Length);
+            if (n != topics.Length || n != codes.Length) Log.Warning($"Vesk support: {topics.Length} topics for {codes.Length} codes; {n} are offered.");
+            LoadSupportTopics.topics = topics[..n];
+            LoadSupportTopics.shortCode = codes[..n];
+            selectedTop = "";
+            dropDown?.ClearOptions();
+            dropDown?.AddOptions(LoadSupportTopics.topics);
+            return;
+        }
+        if (!p.GetBool("dbResult")) return;
+        supportParentPanel?.SetActive(false);
+        messagePanel?.SetActive(true);
+        var shown = messagePanel;
+        var panel = supportPanel;
+        Delayed.Function(() =>
+        {
+            if (shown.IsAlive()) shown.SetActive(false);
+            if (panel.IsAlive()) panel.SetActive(false);
+        }, 5f);
+    }
+}
+
+/// <summary>The contact form posted to the back office's support method: e-mail, a ten-digit mobile number and the query.</summary>
+public sealed class SupportScript : Component
+{
+    public const string Path = C.SupportPath;
+
+    private static readonly Regex Address = new(
+        @"^[\w!#$%&'*+\-/=?^_`{|}~]+(\.[\w!#$%&'*+\-/=?^_`{|}~]+)*@(([\w-]+\.)+[A-Za-z]{2,4}|\d{1,3}(\.\d{1,3}){3})\z", RegexOptions.CultureInvariant);
+
+    public InputField? emailField, mobileField, queryField;
+    public Text? error;
+    public Node[] supportObject = [];
+
+    public string supportService => SFS.databaseAddress + Path;
+
+    /// <summary>The first failing check's message, or empty when the form may be sent.</summary>
+    public static string Check(string email, string mobile, string query)
+    {
+        if (email.Length == 0) { Log.Info("enter valid email"); return "Enter email Id!"; }
+        if (!Address.IsMatch(email)) return "Enter valid email Id!";
+        if (mobile.Length == 0) return "Enter mobile number!";
+        // Ten digits: ten characters of anything are no phone number.
+        if (mobile.Length != 10 || !mobile.All(char.IsAsciiDigit)) return "Mobile number should be of 10 number!";
+        if (query.Length == 0) return "Enter query!";
+        return "";
+    }
+
+    public void OnSupport()
+    {
+        var message = Check(emailField?.Value ?? "", mobileField?.Value ?? "", queryField?.Value ?? "");
+        if (message.Length > 0)
+        {
+            if (error != null)
+            {
+                error.Value = message;
+                var shown = error;
+                Delayed.Function(() => { if (shown.IsAlive() && shown.Value == message) shown.Value = ""; }, 2f);
+            }
+            return;
+        }
+        StopCoroutine("Post");
+        StartCoroutine(Post(emailField!.Value, mobileField!.Value, queryField!.Value), "Post");
+    }
+
+    private IEnumerator Post(string email, string mobile, string query)
+    {
+        yield return null;
+        var form = new WebForm().Add("emailID", email).Add("phoneNumber", mobile).Add("deviceType", "android").Add("supportMessage", query);
+        var op = WebReplyEnvelope.Send(supportService, form, PostOptions.Player);
+        yield return op;
+        Log.Info("support reply " + (op.Text ?? ""));
+        if (!op.IsSuccess || string.IsNullOrEmpty(op.Text)) { Log.Info("error in service!!"); yield break; }
+        var reply = ReplyJson.Object(op.Text, out _);
+        if (reply == null) { Log.Warning("Vesk support: the support reply is not JSON; the form stays."); yield break; }
+        if (ReplyJson.Text(reply["status"]) == "1")
+            foreach (var node in supportObject) node.SetActive(false);
+        else Log.Info("error");
+    }
+}

@@ -1,0 +1,191 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using Contracts.Vesk3Patti;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.Vesk3Patti;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The friends panel against the sandbox's friend graph: search, tabs, requests, the list with social friends, unfriending, avatars and profiles.</summary>
+public sealed class VeskFriendsTests : VeskLobbyTest
+{
+    private Friends OpenFriends()
+    {
+        Open();
+        Host.Click(LobbyWorkingScene.FriendsButtonNode);
+        Host.Frame();
+        return Friends.instance_!;
+    }
+
+    private Sandbox.Accounts.Account Other => Sandbox.Accounts.Find("demoagent") ?? Sandbox.Accounts.AddPlayer("demoagent", "pw", 5000, 10);
+
+    private int RowsOf(string container) => Host.Get(container).ChildCount - 1;
+
+    [Fact]
+    public void AFailedSearch_ClearsTheRowsButTheTemplate_AndShowsTheMessage()
+    {
+        var friends = OpenFriends();
+        Host.Click(LobbyWorkingScene.SearchTabNode);
+        friends.searchField!.Value = Vesk3PattiLobbyFamily.ReferralCodeOf(Other);
+        Host.Click(LobbyWorkingScene.SearchButtonNode);
+        Pump(() => RowsOf(LobbyWorkingScene.SearchRowsNode) == 1, "the found player");
+        Assert.Equal(Family.ProfileOf(Other).DisplayName, Host.Get("SearchRow1").FindDeep("SearchTemplateName")!.GetComponent<Text>()!.Value);
+        friends.searchField.Value = "NOBODY";
+        Host.Click(LobbyWorkingScene.SearchButtonNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.SearchMessageNode), "the failed search");
+        Assert.Equal("No player found", Host.TextOf(LobbyWorkingScene.SearchMessageNode));
+        Assert.Equal(0, RowsOf(LobbyWorkingScene.SearchRowsNode));
+    }
+
+    [Fact]
+    public void TheAllTabTwiceKeepsTheText_AndTheFriendsTabEmptiesItWithItsPlaceholder()
+    {
+        var friends = OpenFriends();
+        friends.searchField!.Value = "ABC";
+        friends.OnSearchAllPlayerButton();
+        Assert.Equal("ABC", friends.searchField.Value);
+        friends.OnSearchFrinedButton();
+        Assert.Equal("", friends.searchField.Value);
+        Assert.Equal(Friends.FriendsPlaceholder, Host.TextOf(LobbyWorkingScene.SearchFieldNode + "Placeholder"));
+        Assert.Equal("friends", friends.searchType);
+    }
+
+    [Fact]
+    public void ThreeServerAndTwoSocialFriends_AreNumbered_123_12_AndTheSocialOnesOffline()
+    {
+        var friends = OpenFriends();
+        SocialFriends.friendsDatabaseContainor.Add(new("Asha", "", 901, "s901", 4, 100, 50));
+        SocialFriends.friendsDatabaseContainor.Add(new("Bala", "", 902, "s902", 2, 10, 5));
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("userAvtar", ["7", "12", "15"]).PutUtfStringArray("displayName", ["A", "B", "C"]).PutIntArray("userId", [1, 2, 3])
+            .PutDoubleArray("totalGameWin", [1, 2, 3]).PutBoolArray("onlinePlayers", [true, false, true]));
+        var rows = Enumerable.Range(1, 5).Select(i => Host.Get("FriendRow" + i)).ToArray();
+        Assert.Equal(["1", "2", "3", "1", "2"], rows.Select(r => r.FindDeep("FriendTemplateCount")!.GetComponent<Text>()!.Value).ToArray());
+        Assert.Equal([true, false, true, false, false], rows.Select(r => r.GetComponent<FriendListItem>()!.onlineObject!.ActiveSelf).ToArray());
+        Assert.Equal("0/1", Host.TextOf(LobbyWorkingScene.FriendCountNode));
+        // "7" and "12" are built-in avatars shown at once; the social rows' pictures are addresses, downloading.
+        var sprites = GetProfileSprite.instance!;
+        Assert.Same(sprites.GetProfilePic(7), rows[0].GetComponent<FriendListItem>()!.avatarImage!.Sprite);
+        Assert.Same(sprites.GetProfilePic(12), rows[1].GetComponent<FriendListItem>()!.avatarImage!.Sprite);
+        Assert.False(rows[3].GetComponent<FriendListItem>()!.avatarImage!.Node.ActiveSelf);
+
+        // A failed list with social friends shows only those, and leaves the message as it was.
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "none"));
+        Assert.Equal(2, RowsOf(LobbyWorkingScene.FriendRowsNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.FriendMessageNode));
+    }
+
+    // bad input: unequal row arrays and avatars that are no number
+    [Theory]
+    [InlineData(new[] { "1", "2" }, 2, 1)]
+    [InlineData(new[] { "x", "" }, 2, 2)]
+    public void UnequalListsAndOddAvatars_ShowTheRowsTheyCan(string[] avatars, int names, int rows)
+    {
+        var friends = OpenFriends();
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("userAvtar", avatars).PutUtfStringArray("displayName", Enumerable.Range(0, names).Select(i => "N" + i))
+            .PutIntArray("userId", Enumerable.Range(1, rows)).PutDoubleArray("totalGameWin", [0, 0]).PutBoolArray("onlinePlayers", [true, true]));
+        Assert.Equal(rows, RowsOf(LobbyWorkingScene.FriendRowsNode));
+        var first = Host.Get("FriendRow1").GetComponent<FriendListItem>()!.avatarImage!;
+        Assert.True(first.Node.ActiveSelf);
+        Host.Click(LobbyWorkingScene.FriendsTabNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.FriendMessageNode), "the panel still answers");
+    }
+
+    [Fact]
+    public void Unfriending_HidesThePopups_AndAsksTheListOnce()
+    {
+        Family.MakeFriends(MyInfo.My_UserID, Other.UserId);
+        OpenFriends();
+        Pump(() => Host.Find("FriendRow1") != null, "the friend row");
+        Host.Click(Host.Get("FriendRow1").FindDeep("FriendTemplateMore")!);
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendPopupNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendPopupUnfriendNode));
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.FriendPopupUnfriendNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.FriendMessageNode), "the emptied list");
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Vesk3PattiCommands.GetFriendList));
+        Assert.False(Host.IsActive(LobbyWorkingScene.FriendPopupNode));
+        Assert.False(Family.AreFriends(MyInfo.My_UserID, Other.UserId));
+    }
+
+    [Fact]
+    public void ASearchRowWithAPendingRequest_OffersUnfriendButNotAdd_AndItsPopupTogglesOnTheSameRow()
+    {
+        var friends = OpenFriends();
+        Host.Click(LobbyWorkingScene.SearchTabNode);
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.PlayerSearch, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("userAvtar", ["1", "2"]).PutUtfStringArray("displayName", ["P", "Q"]).PutIntArray("userId", [5, 6])
+            .PutDoubleArray("totalGameWin", [0, 0]).PutIntArray("isFriend", [2, 0]).PutUtfStringArray("referralCode", ["A", "B"]));
+        Assert.False(Host.Get("SearchRow1").FindDeep("SearchTemplateAdd")!.ActiveSelf);
+        var row = Host.Get("SearchRow1").GetComponent<SearchPanelItemList>()!;
+        row.OnProfile();
+        Assert.True(Host.IsActive(LobbyWorkingScene.SearchPopupUnfriendNode));
+        Assert.Equal(5, Friends.searchUnfriendUserId_);
+        row.OnProfile();
+        Assert.False(Host.IsActive(LobbyWorkingScene.SearchPopupNode));
+        Host.Get("SearchRow2").GetComponent<SearchPanelItemList>()!.OnProfile();
+        Assert.True(Host.IsActive(LobbyWorkingScene.SearchPopupNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.SearchPopupUnfriendNode));
+    }
+
+    [Fact]
+    public void AFriendRequest_FromASecondClient_IsReceivedAndAccepted_AndOneNamingAnotherSenderIsRefused()
+    {
+        OpenFriends();
+        var other = Other;
+        using var client = new GameClient();
+        var heard = new List<string>();
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(other.UserName, "", Vesk3PattiCommands.LobbyZone, new ParamObject().PutUtfString("token", Sandbox.Tokens.Issue(other))));
+        client.AddEventListener(GameEventType.Login, _ => heard.Add("login"));
+        client.AddEventListener(GameEventType.ExtensionResponse, e => heard.Add(e.Cmd + ":" + (e.Parameters?.GetBool("dbResult") == true)));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, Vesk3PattiCommands.LobbyZone);
+        Pump(() => { client.ProcessEvents(); return heard.Contains("login"); }, "the other player's login");
+        client.SendExtensionRequest(Vesk3PattiCommands.SendFriendRequest, new ParamObject().PutInt("from_user", MyInfo.My_UserID).PutInt("to_user", other.UserId));
+        client.SendExtensionRequest(Vesk3PattiCommands.SendFriendRequest, new ParamObject().PutInt("from_user", other.UserId).PutInt("to_user", MyInfo.My_UserID));
+        Pump(() => { client.ProcessEvents(); return heard.Count == 3; }, "both answers");
+        Assert.Equal(["SendFriendRequest:False", "SendFriendRequest:True"], heard.Skip(1).ToArray());
+
+        Host.Click(LobbyWorkingScene.ReceivedTabNode);
+        Pump(() => Host.Find("RequestRow1") != null, "the received request");
+        Assert.Equal(1, RowsOf(LobbyWorkingScene.RequestRowsNode));
+        Assert.Equal(other.UserName + " asks to be friends", Host.Get("RequestRow1").FindDeep("RequestTemplateName")!.GetComponent<Text>()!.Value);
+        Recorder.Clear();
+        Host.Click(Host.Get("RequestRow1").FindDeep("RequestTemplateAccept")!);
+        Pump(() => Host.IsActive(LobbyWorkingScene.RequestMessageNode), "the emptied request list");
+        Assert.Equal("recieved", Recorder.RequestsOf(Vesk3PattiCommands.GetFriendRequest).Single().Params.GetUtfString("request_type"));
+        Assert.True(Family.AreFriends(MyInfo.My_UserID, other.UserId));
+        client.Disconnect();
+    }
+
+    [Fact]
+    public void TheOwnProfile_DiffersFromAnothers_AndAClubTakesTheIconOfItsLowerCaseName()
+    {
+        OpenFriends();
+        Host.Click(LobbyWorkingScene.MyProfileButtonNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.PlayerProfileNode), "the own profile");
+        Assert.Equal("My Profile", Host.TextOf(LobbyWorkingScene.PlayerProfileHeaderNode));
+        Assert.StartsWith("ID: ", Host.TextOf(LobbyWorkingScene.PlayerProfileIdNode));
+        Assert.False(Host.IsActive("VeskPlayerProfileFriendship"));
+        Assert.False(Host.IsActive("VeskPlayerProfileStatusBox"));
+
+        Host.Get(LobbyWorkingScene.PlayerProfileNode).SetActive(false);
+        Profile.OnGetPlayerProfile(Other.UserId);
+        Pump(() => Host.IsActive(LobbyWorkingScene.PlayerProfileNode), "another's profile");
+        Assert.Equal("Player Profile", Host.TextOf(LobbyWorkingScene.PlayerProfileHeaderNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.PlayerProfileAddNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.PlayerProfileIdNode));
+        Assert.Equal("Offline", Host.TextOf(LobbyWorkingScene.PlayerProfileStatusNode));
+
+        var profile = Host.Get("VeskProfileHost").GetComponent<Profile>()!;
+        profile.OnReply(new ParamObject().PutBool("dbResult", true).PutInt("userId", 77).PutUtfString("clubCategory", "Gold").PutInt("isFriend", 1));
+        Assert.Equal("Gold", Host.TextOf(LobbyWorkingScene.PlayerProfileClubNode));
+        Assert.Equal(LobbyWorkingScene.Clubs[2].Medal, profile.clubIcon!.Color);
+        Assert.True(Host.IsActive(LobbyWorkingScene.PlayerProfileFriendsNode));
+        profile.OnReply(new ParamObject().PutBool("dbResult", true).PutInt("userId", 77).PutUtfString("clubCategory", "Diamond"));
+        Assert.Equal(LobbyWorkingScene.Clubs[2].Medal, profile.clubIcon.Color);
+    }
+}

@@ -1,0 +1,99 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using Client.Services;
+using StoreScreen = Client.Games.TeenPatti.Vesk3Patti.Lobby.StoreScreen;
+using Contracts.Vesk3Patti;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The edition's store: the short numbers, rows by product type, the sale button's blink and a pack bought through the store seam.</summary>
+public sealed class VeskStoreTests : VeskLobbyTest
+{
+    [Theory]
+    [InlineData(25_000_000, "2.5 Cr")]
+    [InlineData(20_000_000, "2 Cr")]
+    [InlineData(10_000_001, "1.0 Cr")]
+    [InlineData(150_000, "1.5 L")]
+    [InlineData(100_000, "1 L")]
+    [InlineData(99_999, "99999")]
+    public void AProductNumber_IsShortenedToCroresAndLakhs(double n, string text) => Assert.Equal(text, StoreScreen.Short(n));
+
+    private StoreScreen OpenStore()
+    {
+        Open();
+        Host.Click(LobbyWorkingScene.StoreButtonNode);
+        Pump(() => Host.Find("StoreRow1") != null && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the store's rows");
+        return StoreScreen.instance!;
+    }
+
+    private static string KindOf(Engine.Core.Node row) => row.Children.First(c => c.Name.EndsWith("Kind", StringComparison.Ordinal)).GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void ChipsOtherChips_UseTheChipBulletAndChipTemplates_AfterTheEarlierRowsAreGone()
+    {
+        var store = OpenStore();
+        Assert.Equal(5, Host.Get(LobbyWorkingScene.StoreRowsNode).ChildCount);
+        store.InItializeComponent(new ParamObject().PutIntArray("itemIds", [1, 2, 3]).PutUtfStringArray("names", ["a", "b", "c"])
+            .PutDoubleArray("amounts", [1, 2, 3]).PutUtfStringArray("itemKeys", ["k1", "k2", "k3"]).PutDoubleArray("quantities", [25_000_000, 10, 150_000])
+            .PutUtfStringArray("itemTypes", ["chips", "bullets", "chips"]));
+        var rows = Host.Get(LobbyWorkingScene.StoreRowsNode).Children.ToArray();
+        Assert.Equal(["Chips", "Bullets", "Chips"], rows.Select(KindOf).ToArray());
+        Assert.Equal("2.5 Cr", rows[0].GetComponent<InAppItem>()!.NumberOfItem_Text!.Value);
+        Assert.Equal("k3", rows[2].GetComponent<InAppItem>()!.ItemKey);
+    }
+
+    [Fact]
+    public void AReplyOfUnequalLists_ShowsTheProductsItCan()
+    {
+        var store = OpenStore();
+        store.InItializeComponent(new ParamObject().PutIntArray("itemIds", [1, 2]).PutUtfStringArray("names", ["a", "b"])
+            .PutDoubleArray("amounts", [1]).PutUtfStringArray("itemKeys", ["k1", "k2"]).PutDoubleArray("quantities", [5, 6])
+            .PutUtfStringArray("itemTypes", ["chips", "chips"]));
+        Assert.Single(Host.Get(LobbyWorkingScene.StoreRowsNode).Children);
+    }
+
+    [Fact]
+    public void TheSaleMark_IsShownEightSeconds_HiddenFour_AndShownAgain()
+    {
+        Open();
+        var mark = Host.Get(LobbyWorkingScene.SaleMarkNode);
+        Host.Step(7.5);
+        Assert.True(mark.ActiveSelf);
+        Host.Step(1);
+        Assert.False(mark.ActiveSelf);
+        Host.Step(3);
+        Assert.False(mark.ActiveSelf);
+        Host.Step(1);
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void APackBoughtThroughTheTestStore_IsCreditedOnce()
+    {
+        MyInfo.My_UserName = Player;
+        MyInfo.token = Sandbox.Tokens.Issue(Sandbox.Accounts.Find(Player)!);
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        OpenStore();
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Host.Click(Host.Get("StoreRow1").FindDeep("ChipTemplateBuy")!);
+        Pump(() => Host.IsActive(LobbyWorkingScene.StoreConfirmNode), "the test store's question");
+        Host.Click(LobbyWorkingScene.StoreConfirmBuyNode);
+        Pump(() => Sandbox.Accounts.Find(Player)!.Balance == before + 10_000, "the pack credited");
+        Host.Step(2);
+        Settle();
+        Assert.Equal(before + 10_000, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
+    public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
+    {
+        OpenStore();
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Host.Click(Host.Get("StoreRow1").FindDeep("ChipTemplateBuy")!);
+        Assert.Equal(CommonIAP.UnavailableText, ToastShown);
+        Assert.Equal(before, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+}

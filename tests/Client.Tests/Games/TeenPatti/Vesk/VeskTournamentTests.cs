@@ -1,0 +1,196 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Contracts.Vesk3Patti;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.Vesk3Patti;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>Tournaments: the list and its slider, the card, the reservation, the join that takes the fee once, the cancel and the refusals.</summary>
+public sealed class VeskTournamentTests : VeskLobbyTest
+{
+    private static readonly VeskTournament[] Three =
+    [
+        new() { Id = 21, Name = "Morning", EntryFee = 300, BuyIn = 3000, Prize = 9000, MaxPlayers = 6 },
+        new() { Id = 22, Name = "Noon", EntryFee = 400, BuyIn = 4000, Prize = 12000, MaxPlayers = 5 },
+        new() { Id = 23, Name = "Night", EntryFee = 500, BuyIn = 5000, Prize = 15000, MaxPlayers = 4 },
+    ];
+
+    private void WaitTable() => Pump(() => Host.IsActive(GamePlay.CanvasNode), "the table canvas");
+
+    private double Balance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void OpenWith(params VeskTournament[] tournaments)
+    {
+        Family.SetTournaments(tournaments);
+        Open();
+        Pump(() => TournamentDetails.tounamentId_.Length == tournaments.Length, "the tournament list");
+        Host.Click(LobbyWorkingScene.TournamentButtonNode);
+        Host.Frame();
+    }
+
+    [Theory]
+    [InlineData(0, 21, 6, "3000")]
+    [InlineData(2, 23, 4, "5000")]
+    public void Join_SendsTheChosenTournament_AndEntersItsTableInTheTournamentZone(int index, int id, int maxUser, string buyIn)
+    {
+        OpenWith(Three);
+        var slider = Host.Get(LobbyWorkingScene.TournamentSliderNode).GetComponent<Slider>()!;
+        Assert.Equal((0f, 2f), (slider.MinValue, slider.MaxValue));
+        Assert.Equal("3000", Host.TextOf(LobbyWorkingScene.TournamentBuyInNode));
+        for (int i = 0; i < index; i++) Host.Click("VeskTournamentNext");
+        Assert.Equal(buyIn, Host.TextOf(LobbyWorkingScene.TournamentBuyInNode));
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        WaitTable();
+        var p = Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.GetTournamentRoom)).Params;
+        Assert.Equal((id, maxUser), (p.GetInt("tournamentid"), p.GetInt("maxuser")));
+        Assert.Equal(ZoneManager.Tournament_Table_GamePlay_Zone, SFS.currentZone);
+        Assert.Equal("Tour_" + id, LobbyServer.tableName);
+        Assert.Equal("tournament", MyInfo.table);
+    }
+
+    [Fact]
+    public void TheReservation_EndsAtTheTournamentTable_WithTheFeeTakenOnce()
+    {
+        OpenWith(Three);
+        double before = Balance;
+        Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.TournamentNameNode) == "Morning", "the card");
+        Assert.Equal("0/6", Host.TextOf(LobbyWorkingScene.TournamentSeatsNode));
+        Host.Click(LobbyWorkingScene.TournamentRegisterNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.ConfirmationJoinNode), "the confirmation");
+        Assert.StartsWith("Tournament will be ended at ", Host.TextOf(LobbyWorkingScene.ConfirmationMessageNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.ConfirmationOkNode));
+        Assert.Equal(before, Balance);
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.ConfirmationJoinNode);
+        WaitTable();
+        var join = Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.JoinTournamentTable)).Params;
+        Assert.Equal(["userId", "moneyType", "tableId", "amount", "tournamentId"], join.GetKeys());
+        Assert.Equal((300.0, 21), (join.GetDouble("amount"), join.GetInt("tournamentId")));
+        Assert.Equal(ZoneManager.Tournament_Table_GamePlay_Zone, SFS.currentZone);
+        Assert.Equal("Tour_21", LobbyServer.tableName);
+        Assert.Equal(before - 300, Balance);
+        Assert.True(Family.TournamentRegistrations(21)[MyInfo.My_UserID]);
+    }
+
+    [Fact]
+    public void ACancelledReservation_FreesTheSeat_AndAFeeTakenBeforeTheStartIsPaidBack()
+    {
+        OpenWith(Three);
+        var lobby = Lobby;
+        lobby.Tournament!.UpdateTournamentInfo("Noon", "", 400, 0, 5, 22);
+        lobby.OnClickTournamentToReservation();
+        Pump(() => Host.IsActive(LobbyWorkingScene.ConfirmationCancelNode), "the confirmation");
+        Assert.False(Family.TournamentRegistrations(22)[MyInfo.My_UserID]);
+        Host.Click(LobbyWorkingScene.ConfirmationCancelNode);
+        Assert.False(Host.IsActive(LobbyWorkingScene.ConfirmationNode));
+        Pump(() => Family.TournamentRegistrations(22).Count == 0, "the reservation dropped");
+
+        // Another player's raw client: reserve, join twice (one fee), cancel (the fee back).
+        var other = Sandbox.Accounts.Find("demoagent") ?? Sandbox.Accounts.AddPlayer("demoagent", "pw", 5000, 10);
+        double start = other.Balance;
+        using var client = new GameClient();
+        var heard = new List<string>();
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(other.UserName, "", Vesk3PattiCommands.LobbyZone, new ParamObject().PutUtfString("token", Sandbox.Tokens.Issue(other))));
+        client.AddEventListener(GameEventType.Login, _ => heard.Add("login"));
+        client.AddEventListener(GameEventType.ExtensionResponse, e => heard.Add(e.Cmd + ":" + (e.Parameters?.GetBool("dbResult") == true)));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, Vesk3PattiCommands.LobbyZone);
+        void Ask(string cmd, ParamObject p, int count)
+        {
+            client.SendExtensionRequest(cmd, p.PutInt("userId", other.UserId));
+            Pump(() => { client.ProcessEvents(); return heard.Count(h => h.StartsWith(cmd + ":", StringComparison.Ordinal)) >= count; }, cmd);
+        }
+        Pump(() => { client.ProcessEvents(); return heard.Contains("login"); }, "the other player's login");
+        Ask(Vesk3PattiCommands.GetTournamentJoinTable, new ParamObject().PutInt("tourId", 22), 1);
+        var join = new ParamObject().PutUtfString("moneyType", "Game Money").PutInt("tableId", 22).PutDouble("amount", 1).PutInt("tournamentId", 22);
+        Ask(Vesk3PattiCommands.JoinTournamentTable, join, 1);
+        Ask(Vesk3PattiCommands.JoinTournamentTable, join, 2);
+        Assert.Equal(start - 400, other.Balance);
+        Ask(Vesk3PattiCommands.CancelJoinTournament, new ParamObject().PutInt("tourId", 22), 1);
+        Assert.Equal(["GetTournamentJoinTable:True", "JoinTournamentTable:True", "JoinTournamentTable:True", "CancelJoinTournament:True"], heard.Skip(1).ToArray());
+        Assert.Equal(start, other.Balance);
+        client.Disconnect();
+    }
+
+    [Fact]
+    public void ARefusedRegistration_ShowsOnlyOk_WithTheMessage_AndSeatsReadJoinedOverTotal()
+    {
+        OpenWith(Three);
+        var lobby = Lobby;
+        lobby.Tournament!.UpdateTournamentInfo("Night", "today", 500, 3, 6, 23);
+        Assert.Equal("3/6", Host.TextOf(LobbyWorkingScene.TournamentSeatsNode));
+        lobby.Dispatch(Vesk3PattiCommands.GetTournamentJoinTable, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The tournament is full"));
+        Assert.True(Host.IsActive(LobbyWorkingScene.ConfirmationOkNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.ConfirmationJoinNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.ConfirmationCancelNode));
+        Assert.Equal("The tournament is full", Host.TextOf(LobbyWorkingScene.ConfirmationMessageNode));
+    }
+
+    [Fact]
+    public void ARefusedCard_ClosesAfterTwoSeconds_AndBlocksTheReservation()
+    {
+        OpenWith();
+        Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
+        Pump(() => ToastShown == "No tournament is open for registration", "the refusal");
+        Assert.True(Host.IsActive(LobbyWorkingScene.TournamentCardNode));
+        Host.Step(1.8);
+        Assert.True(Host.IsActive(LobbyWorkingScene.TournamentCardNode));
+        Host.Step(0.4);
+        Assert.False(Host.IsActive(LobbyWorkingScene.TournamentCardNode));
+        Recorder.Clear();
+        Lobby.OnClickTournamentToReservation();
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Vesk3PattiCommands.GetTournamentJoinTable));
+    }
+
+    // a refused join, by the command that refuses it, with or without the server's message
+    [Theory]
+    [InlineData(Vesk3PattiCommands.JoinTournamentTable, "Reserve a seat first", "Reserve a seat first")]
+    [InlineData(Vesk3PattiCommands.GetTournamentRoom, "", LobbyServer.TournamentRefusedText)]
+    public void ARefusedTournamentJoin_TakesTheLoaderDown_WithAToast(string command, string message, string toast)
+    {
+        OpenWith(Three);
+        Lobby.ShowLoader("Joining tournament...");
+        var reply = new ParamObject().PutBool("dbResult", false);
+        if (message.Length > 0) reply.PutUtfString("message", message);
+        Lobby.Dispatch(command, reply);
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Assert.Equal(toast, ToastShown);
+        Assert.Equal(ZoneManager.Lobby_Zone, SFS.currentZone);
+    }
+
+    [Fact]
+    public void ARequestForAnotherAccount_IsRefused_AndTakesNothing()
+    {
+        OpenWith(Three);
+        double before = Balance;
+        var other = Sandbox.Accounts.All.First(a => a.UserName != Player);
+        Recorder.Clear();
+        SFS.SendExtensionRequest(Vesk3PattiCommands.GetTournamentJoinTable, new ParamObject().PutInt("userId", other.UserId).PutInt("tourId", 21));
+        Pump(() => ToastShown.Length > 0 || Host.IsActive(LobbyWorkingScene.ConfirmationOkNode), "the refusal");
+        Assert.Equal(Vesk3PattiLobbyFamily.WrongAccountText, Host.TextOf(LobbyWorkingScene.ConfirmationMessageNode));
+        Assert.Empty(Family.TournamentRegistrations(21));
+        Assert.Equal(before, Balance);
+    }
+
+    [Fact]
+    public void AListMissingAnArray_ShowsTheTournamentsItCanAndStaysUsable()
+    {
+        OpenWith(Three);
+        Lobby.Dispatch(Vesk3PattiCommands.TournamentDetails, new ParamObject().PutBool("dbResult", true)
+            .PutDoubleArray("buyin", [1000, 2000]).PutDoubleArray("entryfees", [10, 20]).PutDoubleArray("winnerAmt", [50, 90])
+            .PutIntArray("maxplayer", [6, 6]).PutIntArray("tournamentId", [21]));
+        Assert.Equal([21], TournamentDetails.tounamentId_);
+        Assert.Equal("1000", Host.TextOf(LobbyWorkingScene.TournamentBuyInNode));
+        Lobby.Dispatch(Vesk3PattiCommands.TournamentDetails, new ParamObject().PutBool("dbResult", true).PutDoubleArray("buyin", [1000]));
+        Assert.Empty(TournamentDetails.tounamentId_);
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        Assert.Equal("No tournaments are running", ToastShown);
+    }
+}
