@@ -61,6 +61,8 @@ public static class ProScene
         where THist : ProHistoryRow, new() where TCell : ProResultCell, new() where TTicket : ProTicketRow, new() where TPictures : TimerCardManager, new()
     {
         var root = Kit.Canvas(Root);
+        // Built hidden, so every part is wired before it is first shown.
+        root.SetActive(false);
         Kit.Background(root, "Room", new Color(0.06f, 0.12f, 0.10f), new Color(0.02f, 0.05f, 0.04f));
         var parts = new Node("Parts", root);
         parts.AddComponent<TPictures>();
@@ -82,7 +84,7 @@ public static class ProScene
         var middle = TimerScene.Holder(felt, MiddleCard, new Vector2(0, -8));
         var midGlow = TimerScene.Mark(felt, MidGlow, new Vector2(112, 146), new Vector2(0, -8));
         var midWin = WinMark(felt, MidWin, new Vector2(0, 72));
-        var deck = TableKit.Card(felt, Deck, "back", new Vector2(430, 90), new Vector2(44, 44 / TableKit.CardAspect)).Node;
+        var deck = TableKit.Card(felt, Deck, "back", new Vector2(0, 96), new Vector2(40, 40 / TableKit.CardAspect)).Node;
         var card = TableKit.Card(templates, "ProCardTemplate", "back", Vector2.Zero, new Vector2(60, 60 / TableKit.CardAspect), shadow: false);
         card.Node.AddComponent<CardItemList>().cardImage = card;
 
@@ -118,6 +120,7 @@ public static class ProScene
         // The results strip.
         var strip = Kit.Panel(root, "ProResults", new Vector2(640, 56), new Vector2(0, -64), Kit.Top, PanelStyle.Glass, 14);
         strip.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        Kit.Label(strip.Node, "ProResultsCaption", "LAST RESULTS", Theme.TinySize - 4, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(130, 20), new Vector2(-390, 0));
         for (int i = 0; i < ResultCells; i++)
         {
             var cell = Kit.Box(strip.Node, ResultPrefix + i, new Vector2(60, 50), new Vector2(-285 + 63 * i, 0));
@@ -262,6 +265,7 @@ public static class ProScene
         exitYes.OnClick.AddListener(handler.Exit);
         lobby.OnClick.AddListener(() => exit.Box.SetActive(true));
         duplicateOk.OnClick.AddListener(() => Client.Shell.Loader.SceneKey.Open("login"));
+        root.SetActive(true);
         OnBuilt?.Invoke(root);
     }
 
