@@ -189,6 +189,7 @@ public abstract partial class ProHandler
         b.placedByname = p.GetUtfString("placedByName") ?? "";
         b.playerAmount = ReadDouble(p, "playerAmount");
         b.betAmt = ReadDoubles(p, "betAmt");
+        if (b.betAmt.Length == 0) Log.Warning($"{Copy.GameName}: an accepted placement names no amounts; the play field adds 0.");
         Book?.OnBetPlace();
         View?.BetPlaced();
         View?.OnUpdateBalance(b.playerAmount);

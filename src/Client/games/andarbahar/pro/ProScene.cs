@@ -120,7 +120,7 @@ public static class ProScene
         // The results strip.
         var strip = Kit.Panel(root, "ProResults", new Vector2(640, 56), new Vector2(0, -64), Kit.Top, PanelStyle.Glass, 14);
         strip.Node.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(strip.Node, "ProResultsCaption", "LAST RESULTS", Theme.TinySize - 4, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(130, 20), new Vector2(-390, 0));
+        Kit.Label(root, "ProResultsCaption", "LAST RESULTS", Theme.TinySize - 4, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(130, 20), new Vector2(-390, -92));
         for (int i = 0; i < ResultCells; i++)
         {
             var cell = Kit.Box(strip.Node, ResultPrefix + i, new Vector2(60, 50), new Vector2(-285 + 63 * i, 0));
@@ -292,6 +292,7 @@ public static class ProScene
     {
         var bed = Kit.Block(felt, name, new Vector2(400, 200), at, new Color(0, 0, 0, 0.18f), 16);
         bed.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
+        bed.RaycastTarget = true;
         Kit.Label(bed.Node, name + "Caption", caption, Theme.TitleSize, new Color(1, 1, 1, 0.35f), bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(0, 70));
         cards = TimerScene.Holder(bed.Node, name + "Cards", new Vector2(-60, -10));
         var spot = bed.Node.AddComponent<TSpot>();
@@ -316,6 +317,7 @@ public static class ProScene
     {
         var bed = Kit.Block(row, name, new Vector2(116, 100), at, new Color(0.08f, 0.30f, 0.22f), 12);
         bed.SetOutline(Theme.Gold.WithAlpha(0.45f), 2);
+        bed.RaycastTarget = true;
         Kit.Label(bed.Node, name + "Caption", caption, Theme.TinySize - 4, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(110, 20), new Vector2(0, -12));
         var spot = bed.Node.AddComponent<TSpot>();
         spot.category = category;

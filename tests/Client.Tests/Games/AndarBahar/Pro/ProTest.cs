@@ -104,4 +104,25 @@ public abstract class ProTest : FamilyTableTest
     }
 
     protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);
+
+    /// <summary>The Andar Bahar tables' log lines written while it is open (warnings and infos).</summary>
+    protected sealed class LogCapture : Engine.Core.ILogSink, IDisposable
+    {
+        private readonly List<string> _lines = new();
+
+        public LogCapture() => Engine.Core.Log.AddSink(this);
+
+        public IReadOnlyList<string> Lines
+        {
+            get { lock (_lines) return _lines.ToArray(); }
+        }
+
+        public void Write(Engine.Core.LogLevel level, string category, string message)
+        {
+            if (level >= Engine.Core.LogLevel.Info && message.Contains("AndarBahar", StringComparison.Ordinal))
+                lock (_lines) _lines.Add(message);
+        }
+
+        public void Dispose() => Engine.Core.Log.RemoveSink(this);
+    }
 }
