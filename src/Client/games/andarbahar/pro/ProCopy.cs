@@ -68,14 +68,14 @@ public sealed class ProCopy
     public int gameId;
     public bool isBetplaced;
     public readonly ProInfoData LoadInfoData = new();
-    public readonly ProBetPlacedData LoadBetPlaced = new();
+    public ProBetPlacedData LoadBetPlaced = new();
     public int LoadMiddleCard;
-    public readonly ProCardResponseData LoadCardResponse = new();
-    public readonly ProMiddleWinData LoadMiddleWin = new();
-    public readonly ProWinnerData LoadWinner = new();
-    public readonly ProHistory LoadHistory = new();
-    public readonly ProHistoryData LoadHistoryData = new();
-    public readonly ProCurrentBetData LoadCurerntBetData = new();
+    public ProCardResponseData LoadCardResponse = new();
+    public ProMiddleWinData LoadMiddleWin = new();
+    public ProWinnerData LoadWinner = new();
+    public ProHistory LoadHistory = new();
+    public ProHistoryData LoadHistoryData = new();
+    public ProCurrentBetData LoadCurerntBetData = new();
 
     // ------------------------------------------------------------ the bet store's statics
 
@@ -143,6 +143,13 @@ public sealed class ProCopy
         isBetplaced = false;
         LoadInfoData.Reset();
         LoadMiddleCard = 0;
+        LoadBetPlaced = new();
+        LoadCardResponse = new();
+        LoadMiddleWin = new();
+        LoadWinner = new();
+        LoadHistory = new();
+        LoadHistoryData = new();
+        LoadCurerntBetData = new();
         locked = false;
         loadedBetObject.Reset();
         betSide.Clear();

@@ -134,7 +134,7 @@ public abstract partial class ProHandler : Component
     /// <summary>The foreground operation the scene may call: no queue is kept, so it only hides the loader overlay.</summary>
     public void OnForeground() => View?.loader?.SetActive(false);
 
-    private void OnReconnection()
+    public void OnReconnection()
     {
         GetGameHistory();
         Copy.Dealer?.Reset();
