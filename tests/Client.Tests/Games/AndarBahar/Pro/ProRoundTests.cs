@@ -131,4 +131,13 @@ public sealed class ProRoundTests : ProTest
         Assert.Equal(banner, Host.IsActive(ProScene.WaitSession));
         Assert.Equal(banner ? 1 : 0, Voices("nextsession"));
     }
+
+    [Fact]
+    public void TheSandboxsOffers_NameTheirCardsAsTheCardTableIndexesThem()
+    {
+        var offers = global::Sandbox.Families.AndarBahar.AndarBaharProTable.DrawOffers(new Random(3).Next);
+        Assert.Equal(["single", "perfect", "symbol", "even", "big", "small"], offers.Select(o => o.Category).Distinct());
+        foreach (var o in offers)
+            Assert.Equal(o.Cards, o.CardNames.Split(',').Select(n => Array.IndexOf(ProCardTable.CardNames, n)));
+    }
 }
