@@ -33,9 +33,12 @@ internal static class AndarBaharLaunches
             {
                 [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
             },
-            Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey],
+            Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey, Pro.ProCopy.ProKey, Pro.ProCopy.MobileKey],
         };
-        Timer.TimerLaunches.Add((Dictionary<string, Action<ILaunchRoad, string, int>>)launch.Games, (Dictionary<string, Action<ILaunchRoad, ParamObject>>)launch.Replies);
+        var games = (Dictionary<string, Action<ILaunchRoad, string, int>>)launch.Games;
+        var replies = (Dictionary<string, Action<ILaunchRoad, ParamObject>>)launch.Replies;
+        Timer.TimerLaunches.Add(games, replies);
+        Pro.ProLaunches.Add(games, replies);
         return launch;
     }
 

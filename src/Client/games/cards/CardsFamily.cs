@@ -15,7 +15,7 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger"];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 

@@ -11,39 +11,13 @@ using Platform.GameServer;
 namespace Client.Games.Cards;
 
 /// <summary>
-/// The card tables' part of the launch from the lobby: the pro Andar Bahar editions by their
-/// name in the casino game list (a chip check, a table request and its reply), and the BlackJack,
-/// Baccarat and Dragon Tiger rooms of the casino launcher.
+/// The card tables' part of the launch from the lobby: the BlackJack, Baccarat and Dragon Tiger
+/// rooms of the casino launcher.
 /// </summary>
 internal static class CardsLaunches
 {
-    private const string Pro = "AndarBahar Pro";
-    private const string ProMobile = "AndarBahar Pro Mobile";
-
     public static FamilyLaunch Launch { get; } = new()
     {
-        Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
-        {
-            [Pro] = (road, g, _) =>
-            {
-                if (!road.ChipsReady(g, g)) return;
-                GameStatics.GameName = Pro;
-                road.Busy(AndarBaharProGame);
-                road.WatchReply(CardsLaunch.AndarBaharProCreation);
-            },
-            [ProMobile] = (road, g, _) =>
-            {
-                if (!road.ChipsReady(g, g)) return;
-                GameStatics.GameName = ProMobile;
-                road.Busy(AndarBaharProMobileGame);
-                road.WatchReply(CardsLaunch.AndarBaharProMobileCreation);
-            },
-        },
-        Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
-        {
-            [CardsLaunch.AndarBaharProCreation] = HandleAndarbaharPro,
-            [CardsLaunch.AndarBaharProMobileCreation] = HandleAndarbaharPro,
-        },
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
             [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true, Scene = "dragontiger" },
@@ -51,7 +25,7 @@ internal static class CardsLaunches
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-        Opens = ["andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer"],
+        Opens = ["dragontiger", "baccart", "baccarattimer"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
@@ -71,36 +45,6 @@ internal static class CardsLaunches
             ["VIP Baccarat Timer"] = HistoryGame.DragonTigerMethod,
         },
     };
-
-    // ------------------------------------------------------------ Andar Bahar's requests
-
-    public static void AndarBaharProGame() =>
-        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
-
-    public static void AndarBaharProMobileGame() =>
-        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
-
-    // ------------------------------------------------------------ Andar Bahar's replies
-
-    public static void HandleAndarbaharPro(ILaunchRoad road, ParamObject p)
-    {
-        if (p.GetInt("gameMaintenance") == 1)
-        {
-            road.Maintenance(p);
-            return;
-        }
-        if (!p.GetBool("dbResult"))
-        {
-            road.ThrownOut(p.GetUtfString("message") ?? "");
-            return;
-        }
-        GameStatics.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
-        if (GameStatics.GameName == Pro)
-            SFS.SwitchZone(GameStatics.anadarBaharGameZone, () => road.OpenScene("andarbaharpro"), road.RoomStepFailed);
-        else if (GameStatics.GameName == ProMobile)
-            SFS.SwitchZone(GameStatics.anadarBaharProMobileGameZone, () => road.OpenScene("andarbaharpromobile"), road.RoomStepFailed);
-        else road.RoomStepFailed($"no Andar Bahar Pro game is named '{GameStatics.GameName}'");
-    }
 
     // ------------------------------------------------------------ the casino launcher's rooms
 

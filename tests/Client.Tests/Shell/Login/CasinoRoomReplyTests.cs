@@ -107,7 +107,7 @@ public sealed class CasinoRoomReplyTests : LoginTest
         LaunchGroup("AndarBahar Pro");
         Settled("andarbaharpro", () => GameKey == "andarbaharpro");
         Assert.Equal("Andarbahar_Pro", SFS.currentZone);
-        Assert.StartsWith("AndarBaharProCreation_", GameStatics.anadarBaharGameRoom);
+        Assert.Equal("AndarBahar_Pro_1", GameStatics.anadarBaharGameRoom);
     }
 
     [Fact]

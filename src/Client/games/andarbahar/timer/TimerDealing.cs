@@ -51,7 +51,7 @@ public abstract class TimerDealer : Component
 
     public override void OnEnable() => Copy.Dealer = this;
 
-    private CardItemList? NewCard(Node? holder, int index, bool face)
+    protected CardItemList? NewCard(Node? holder, int index, bool face, bool sound = true)
     {
         if (cardprefab == null || holder == null) return null;
         var node = cardprefab.Clone();
@@ -61,7 +61,7 @@ public abstract class TimerDealer : Component
         item.cardImage ??= node.GetComponent<CardView>();
         if (face) item.card = Copy.Cards?.getCards(index) ?? CardCode.Back;
         node.SetActive(true);
-        AudioPlayer.PlaySFX("cardDistribute");
+        if (sound) AudioPlayer.PlaySFX("cardDistribute");
         return item;
     }
 

@@ -84,7 +84,7 @@ public sealed class AndarBaharProMobileAgentInfoPanel() : TimerAgentPanel(TimerC
 
     public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets("ProMobileCurrentBet");
 
-    public static void ProTickectCancelHandler() => TimerProSenders.Cancel(TimerProSenders.ProMobileSelectedTicket);
+    public static void ProTickectCancelHandler() => TimerProSenders.Cancel(Pro.ProCopy.ProMobile.selectedTicket);
 }
 
 /// <summary>A current ticket of the mobile-named table's agent panel.</summary>

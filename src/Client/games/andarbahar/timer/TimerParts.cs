@@ -81,7 +81,7 @@ public sealed class AndarBaharAgentInfoPanel() : TimerAgentPanel(TimerCopy.Prima
 
     public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets("ProCurrentBet");
 
-    public static void ProTickectCancelHandler() => TimerProSenders.Cancel(TimerProSenders.ProSelectedTicket);
+    public static void ProTickectCancelHandler() => TimerProSenders.Cancel(Pro.ProCopy.Pro.selectedTicket);
 }
 
 /// <summary>A current ticket of the timed table's agent panel.</summary>

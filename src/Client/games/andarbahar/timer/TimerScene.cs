@@ -347,14 +347,14 @@ public static class TimerScene
     }
 
     // A holder whose first child is its fixed bed; the cards come after it.
-    private static Node Holder(Node parent, string name, Vector2 at)
+    internal static Node Holder(Node parent, string name, Vector2 at)
     {
         var holder = Kit.Box(parent, name, new Vector2(10, 10), at);
         Kit.Box(holder, name + "Bed", new Vector2(1, 1), Vector2.Zero);
         return holder;
     }
 
-    private static Node Mark(Node parent, string name, Vector2? size = null, Vector2? at = null)
+    internal static Node Mark(Node parent, string name, Vector2? size = null, Vector2? at = null)
     {
         var glow = Kit.Block(parent, name, size ?? new Vector2(428, 158), at ?? Vector2.Zero, Theme.Gold.WithAlpha(0.14f), 18);
         glow.SetOutline(Theme.Gold, 4);
@@ -394,7 +394,7 @@ public static class TimerScene
         return chip;
     }
 
-    private static Node Notice(Node parent, string name, string text, Vector2 at)
+    internal static Node Notice(Node parent, string name, string text, Vector2 at)
     {
         var pill = Kit.Panel(parent, name, new Vector2(520, 50), at, style: PanelStyle.Glass, radius: 25);
         var label = Kit.Label(pill.Node, name + "Label", text, Theme.BodySize, Theme.Gold, bold: true, wrap: false);

@@ -1,0 +1,496 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.AndarBahar;
+
+/// <summary>A side-bet offer of a Pro table: its bet key, category, card indexes and payout (the stake is multiplied by it).</summary>
+public sealed record AndarBaharProOffer(string Key, string Category, int[] Cards, double Payout)
+{
+    public string CardNames => string.Join(",", Cards.Select(AndarBaharProTable.CardName));
+
+    public string IndexText => string.Join(",", Cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
+}
+
+/// <summary>One accepted placement of a player: a ticket of one or more bets.</summary>
+public sealed class AndarBaharProTicket
+{
+    public long Id;
+    public int UserId;
+    public string Name = "";
+    public int Game;
+    public DateTime Time;
+    public (string Key, string On, double Amount)[] Bets = [];
+    public bool Cancelled, Settled;
+    public double Paid;
+    public int Middle = -1;
+
+    public double Stake => Bets.Sum(b => b.Amount);
+}
+
+/// <summary>
+/// A Pro table room: rounds timed by <see cref="RoundScript"/> ("WaitStatus", "BetTurn" for the
+/// window, "MiddleCard", "middleWin" for the side bets that hold the middle card, the cards one by one
+/// by the seated table's dealing rule, "winner", "GameRestarted"), the side-bet offers drawn from the
+/// offer table at the start, each placement checked and kept as a ticket, the ticket panel's requests
+/// answered from the rounds played. Bots bet now and then. Everything runs as the room's work.
+/// </summary>
+public sealed class AndarBaharProTable
+{
+    public const double Grace = 1.5;
+    public const int HistoryLength = 10, TicketsKept = 200;
+
+    /// <summary>The first ticket number: above 2^53, so a ticket id only survives as a 64-bit integer.</summary>
+    public const long FirstTicket = 9_007_199_254_740_993;
+
+    public static readonly string[] Ranks = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
+    public static readonly string[] Suits = ["Spade", "Heart", "Diamond", "Club"];
+
+    /// <summary>A card index's name: rank, "of" and suit, in the order of the client's card table (four blocks of 13, ace to king).</summary>
+    public static string CardName(int index) => Ranks[index % 13] + "of" + Suits[index / 13];
+
+    /// <summary>The main spots' keys and the payout of a won main bet (stake included).</summary>
+    public const double MainPayout = 2;
+
+    private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
+
+    private readonly SandboxHost _host;
+    private readonly Queue<(string Side, int Middle)> _history = new();
+    private readonly List<AndarBaharProTicket> _tickets = new();
+    private readonly List<IDisposable> _timers = new();
+    private readonly Queue<int> _stacked = new();
+    private RoundScript? _script;
+    private bool _running, _open;
+    private DateTimeOffset _windowOpened;
+    private int _game, _middle = -1, _andarWins, _baharWins;
+    private readonly List<int> _dealt = new();
+    private long _nextTicket = FirstTicket;
+
+    public AndarBaharProTable(SandboxHost host, Room room, AndarBaharSettings settings, bool mobile)
+    {
+        _host = host;
+        Room = room;
+        room.Tag = this;
+        Settings = settings;
+        Mobile = mobile;
+        Offers = DrawOffers(host.State.Next);
+    }
+
+    public Room Room { get; }
+
+    public AndarBaharSettings Settings { get; }
+
+    public bool Mobile { get; }
+
+    public string BetCommand => Mobile ? "BetPlacedProMobile" : "BetPlacedpro";
+
+    public string HistoryCommand => Mobile ? "LastGameHistoryProMobile" : "LastGameHistoryPro";
+
+    public string TicketHistoryCommand => Mobile ? "ProMobileGameHistory" : "ProGameHistory";
+
+    public string CurrentBetCommand => Mobile ? "ProMobileCurrentBet" : "ProCurrentBet";
+
+    public string[] Commands => [BetCommand, HistoryCommand, TicketHistoryCommand, CurrentBetCommand, "ProTickectCancel", "UserBalance"];
+
+    /// <summary>The side-bet offers of the table, as "Info" carries them.</summary>
+    public IReadOnlyList<AndarBaharProOffer> Offers { get; private set; }
+
+    public int GameId => Settings.GameId + (Mobile ? 520 : 510);
+
+    public bool BotsBet { get; set; } = true;
+
+    public bool WindowOpen => _open;
+
+    public int GamesPaid { get; private set; }
+
+    public IReadOnlyList<AndarBaharProTicket> Tickets => _tickets;
+
+    /// <summary>While set, "MaintenanceStatus" is pushed on joining, the ticket replies carry "gameMaintenance" and "UserBalance" "maintanance"; bets are refused.</summary>
+    public string? Maintenance { get; set; }
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    private DateTime Now => _host.State.Time.GetLocalNow().DateTime;
+
+    /// <summary>Cards dealt first from the next games' decks (the middle card first), for tests.</summary>
+    public void StackDeck(params int[] cards)
+    {
+        using (Server.EnterRoom(Room)) foreach (var c in cards) _stacked.Enqueue(c);
+    }
+
+    /// <summary>Replaces the side-bet offers (tests fix them).</summary>
+    public void SetOffers(IReadOnlyList<AndarBaharProOffer> offers)
+    {
+        using (Server.EnterRoom(Room)) Offers = offers;
+    }
+
+    // ------------------------------------------------------------ the offer table
+
+    /// <summary>The offers: two ranks (single), one card (perfect), two suits (symbol), both colours (even), big (8 to K) and small (A to 6).</summary>
+    public static IReadOnlyList<AndarBaharProOffer> DrawOffers(Func<int, int, int> next)
+    {
+        int r1 = next(0, 13), r2 = (r1 + next(1, 13)) % 13, s1 = next(0, 4), s2 = (s1 + next(1, 4)) % 4;
+        int[] Rank(int r) => [r, 13 + r, 26 + r, 39 + r];
+        int[] Suit(int s) => Enumerable.Range(s * 13, 13).ToArray();
+        int[] Ranked(int from, int to) => Enumerable.Range(0, 52).Where(c => c % 13 >= from && c % 13 <= to).OrderBy(c => c % 13).ToArray();
+        return
+        [
+            new("SG1", "single", Rank(r1), 12), new("SG2", "single", Rank(r2), 12),
+            new("PF1", "perfect", [next(0, 52)], 45),
+            new("SY1", "symbol", Suit(s1), 3.8), new("SY2", "symbol", Suit(s2), 3.8),
+            new("EV1", "even", [.. Suit(0), .. Suit(3)], 1.9), new("EV2", "even", [.. Suit(1), .. Suit(2)], 1.9),
+            new("BG1", "big", Ranked(7, 12), 2), new("SM1", "small", Ranked(0, 5), 2),
+        ];
+    }
+
+    // ------------------------------------------------------------ joining
+
+    public void OnJoined(User user)
+    {
+        if (Maintenance is { } text)
+            Server.PushToUser(user, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text), Room);
+        Server.PushToUser(user, "Info", Snapshot(user), Room);
+        Wake();
+    }
+
+    private ParamObject Snapshot(User user)
+    {
+        var p = new ParamObject().PutInt("turnTimer", Settings.TurnSeconds).PutUtfString("gameType", Mobile ? "andarbaharpromobile" : "andarbaharpro")
+            .PutDouble("maxbet", Settings.MaxBet).PutInt("maxPlayers", Room.MaxUsers).PutUtfString("gameName", Mobile ? AndarBaharProFamily.MobileGameName : AndarBaharProFamily.GameName)
+            .PutDouble("minBet", Settings.MinBet).PutBool("gameStarted", _running).PutDouble("maxPayout", Settings.MaxPayout);
+        if (_middle >= 0)
+        {
+            p.PutInt("middleCard", _middle);
+            p.PutUtfStringArray("cardType", _dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
+            p.PutIntArray("cardIndex", _dealt);
+        }
+        int id = UserIdOf(user);
+        var mine = _tickets.Where(t => t.Game == _game && t.UserId == id && !t.Cancelled).SelectMany(t => t.Bets).ToArray();
+        if (_open)
+        {
+            var now = _host.State.Time.GetUtcNow();
+            p.PutInt("gameCounter", Math.Min(Settings.TurnSeconds, 1 + (int)(now - _windowOpened).TotalSeconds));
+        }
+        else if (_running) p.PutBool("userAlreadyAdded", true);
+        p.PutBool("isPlayerBet", mine.Length > 0 && !_open);
+        p.PutDouble("plrAndarBet", mine.Where(b => b.On == "andar").Sum(b => b.Amount)).PutDouble("plrBaharBet", mine.Where(b => b.On == "bahar").Sum(b => b.Amount))
+            .PutDouble("plrTotalBet", mine.Sum(b => b.Amount));
+        p.PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins).PutUtfString("tbleCountMessage", "");
+        p.PutDoubleArray("groupPayOut", Offers.Select(o => o.Payout)).PutUtfStringArray("groupCards", Offers.Select(o => o.CardNames))
+            .PutUtfStringArray("groupCategory", Offers.Select(o => o.Category)).PutUtfStringArray("groupIndex", Offers.Select(o => o.Key));
+        return p.PutInt("gameId", GameId);
+    }
+
+    // ------------------------------------------------------------ a round
+
+    private bool Watched => Room.Users.Count > 0 && !Room.IsRemoved;
+
+    private void Wake()
+    {
+        if (_running || !Watched) return;
+        _running = true;
+        _script = new RoundScript(Server, Room)
+            .Step(0, _ => Wait())
+            .Step(Settings.WaitSeconds, _ => OpenWindow())
+            .Step(Settings.TurnSeconds + Grace, _ => Middle());
+        _script.Start();
+    }
+
+    private void Wait()
+    {
+        if (!Watched)
+        {
+            _script?.Stop();
+            _running = false;
+            return;
+        }
+        Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
+    }
+
+    private void OpenWindow()
+    {
+        _game++;
+        _open = true;
+        _windowOpened = _host.State.Time.GetUtcNow();
+        Server.PushToRoom(Room, "BetTurn", new ParamObject());
+        if (BotsBet) ScheduleBots();
+    }
+
+    private int Draw(HashSet<int> used)
+    {
+        while (_stacked.Count > 0)
+        {
+            int c = _stacked.Dequeue();
+            if (c is >= 0 and < 52 && used.Add(c)) return c;
+        }
+        int card;
+        do card = _host.State.Next(0, 52); while (!used.Add(card));
+        return card;
+    }
+
+    private void Middle()
+    {
+        _open = false;
+        foreach (var t in _timers) t.Dispose();
+        _timers.Clear();
+        var used = new HashSet<int>();
+        _middle = Draw(used);
+        _dealt.Clear();
+        Server.PushToRoom(Room, "MiddleCard", new ParamObject().PutInt("middleCard", _middle));
+        var sideWins = PaySideBets();
+        Server.PushToRoom(Room, "middleWin", new ParamObject().PutUtfStringArray("playerName", sideWins.Select(w => w.Name)).PutDoubleArray("playerAmt", sideWins.Select(w => w.Won)));
+        // The seated table's rule: bahar first, one card a side in turn, until a card of the middle card's rank.
+        AndarBaharSide? winner = null;
+        while (winner == null)
+        {
+            int card = Draw(used);
+            var side = AndarBaharGame.SideOf(_dealt.Count);
+            _dealt.Add(card);
+            if (AndarBaharGame.Matches(card, _middle)) winner = side;
+        }
+        var cards = _dealt.ToArray();
+        for (int i = 0; i < cards.Length; i++)
+        {
+            int card = cards[i], at = i;
+            var sideText = AndarBaharTable.SideText(AndarBaharGame.SideOf(at));
+            _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(Settings.StartSeconds + Settings.CardSeconds * at), () =>
+                Server.PushToRoom(Room, "CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", sideText)
+                    .PutBool("winnerStatus", at == cards.Length - 1).PutUtfString("winnerSide", at == cards.Length - 1 ? AndarBaharTable.SideText(winner.Value) : "")
+                    .PutInt("cardIndexList", card))));
+        }
+        _script!.Stop();
+        _script = new RoundScript(Server, Room)
+            .Step(Settings.StartSeconds + cards.Length * Settings.CardSeconds + Settings.AfterDealSeconds, _ => Pay(winner.Value))
+            .Step(Settings.RestSeconds, _ => Restart());
+        _script.Start();
+    }
+
+    private List<(string Name, double Won)> PaySideBets()
+    {
+        var wins = new List<(string Name, double Won)>();
+        foreach (var g in RoundTickets().GroupBy(t => t.UserId))
+        {
+            double won = 0;
+            foreach (var t in g)
+            {
+                double paid = t.Bets.Where(b => Offers.FirstOrDefault(o => o.Key == b.Key) is { } o && o.Cards.Contains(_middle))
+                    .Sum(b => b.Amount * Offers.First(o => o.Key == b.Key).Payout);
+                t.Paid += paid;
+                won += paid;
+            }
+            if (won <= 0) continue;
+            if (g.Key > 0) _host.Accounts.FindById(g.Key)?.TryAdjustBalance(won);
+            wins.Add((g.First().Name, won));
+        }
+        return wins;
+    }
+
+    private IEnumerable<AndarBaharProTicket> RoundTickets() => _tickets.Where(t => t.Game == _game && !t.Cancelled);
+
+    private void Pay(AndarBaharSide side)
+    {
+        GamesPaid++;
+        var sideText = AndarBaharTable.SideText(side);
+        if (side == AndarBaharSide.Andar) _andarWins++;
+        else _baharWins++;
+        _history.Enqueue((sideText, _middle));
+        while (_history.Count > HistoryLength) _history.Dequeue();
+        var winners = new List<(string Name, double Balance, double Won)>();
+        foreach (var g in RoundTickets().GroupBy(t => t.UserId))
+        {
+            double main = 0;
+            foreach (var t in g)
+            {
+                double won = t.Bets.Where(b => b.On == sideText).Sum(b => b.Amount * MainPayout);
+                t.Paid += won;
+                t.Settled = true;
+                t.Middle = _middle;
+                main += won;
+            }
+            var account = g.Key > 0 ? _host.Accounts.FindById(g.Key) : null;
+            if (main > 0) account?.TryAdjustBalance(main);
+            double round = g.Sum(t => t.Paid);
+            if (round > 0) winners.Add((g.First().Name, account?.Balance ?? 0, round));
+        }
+        Log.Info($"[abpro] {Room.Name} game {_game}: middle {CardName(_middle)}, {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
+        Server.PushToRoom(Room, "winner", new ParamObject().PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutDoubleArray("amount", winners.Select(w => w.Balance))
+            .PutDoubleArray("winAmount", winners.Select(w => w.Won)).PutUtfString("winnerSide", sideText));
+    }
+
+    private void Restart()
+    {
+        _middle = -1;
+        _dealt.Clear();
+        while (_tickets.Count > TicketsKept) _tickets.RemoveAt(0);
+        Server.PushToRoom(Room, "GameRestarted", new ParamObject());
+        _running = false;
+        Wake();
+    }
+
+    private void ScheduleBots()
+    {
+        foreach (var name in BotNames.Take(Settings.Bots))
+        {
+            if (_host.State.Next(0, 100) < 40) continue;
+            double at = 1 + _host.State.NextDouble() * Math.Max(0, Settings.TurnSeconds - 7);
+            var bot = name;
+            _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
+            {
+                if (!_open) return;
+                var key = _host.State.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[_host.State.Next(0, Offers.Count)].Key };
+                var on = key is "andar" or "bahar" ? key : Offers.First(o => o.Key == key).Category;
+                Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Settings.MinBet * _host.State.Next(1, 6))]);
+            }));
+        }
+    }
+
+    private AndarBaharProTicket Book(int userId, string name, (string Key, string On, double Amount)[] bets)
+    {
+        var t = new AndarBaharProTicket { Id = _nextTicket++, UserId = userId, Name = name, Game = _game, Time = Now, Bets = bets };
+        _tickets.Add(t);
+        return t;
+    }
+
+    // ------------------------------------------------------------ requests
+
+    public void Handle(string command, ExtensionContext ctx)
+    {
+        if (command == BetCommand) BetPlaced(ctx);
+        else if (command == HistoryCommand)
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", _history.Reverse().Select(h => h.Side))
+                .PutUtfStringArray("middleCards", _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
+        else if (command == TicketHistoryCommand) TicketHistory(ctx);
+        else if (command == CurrentBetCommand) CurrentBets(ctx);
+        else if (command == "ProTickectCancel") Cancel(ctx);
+        else if (command == "UserBalance")
+        {
+            if (Maintenance is { } text) ctx.Reply(new ParamObject().PutInt("maintanance", 1).PutUtfString("message", text).PutBool("dbResult", true));
+            else ctx.Reply(new ParamObject().PutBool("dbResult", ctx.User.Account != null).PutDouble("realMoney", ctx.User.Account?.Balance ?? 0));
+        }
+    }
+
+    /// <summary>Why a placement is refused, or none: open window, known keys, categories and card indexes of the offers, the limits on the round's stake, the balance.</summary>
+    public string? Check(int userId, double balance, string[] on, double[] amounts, string[] keys, string[] cards)
+    {
+        if (Maintenance != null) return Maintenance;
+        if (!_open) return "No betting window is open";
+        int n = keys.Length;
+        if (n == 0 || on.Length != n || amounts.Length != n || cards.Length != n) return "The bets do not match their spots";
+        for (int i = 0; i < n; i++)
+        {
+            if (!(amounts[i] > 0) || double.IsInfinity(amounts[i])) return "A stake must be above 0";
+            if (keys[i] is "andar" or "bahar")
+            {
+                if (on[i] != keys[i] || cards[i] != "-1") return $"The bet on {keys[i]} names other cards";
+                continue;
+            }
+            var offer = Offers.FirstOrDefault(o => o.Key == keys[i]);
+            if (offer == null) return $"No side bet is named '{keys[i]}'";
+            if (on[i] != offer.Category || cards[i] != offer.IndexText) return $"The side bet '{keys[i]}' names other cards";
+        }
+        if (keys.Distinct().Count() != n) return "A spot is named twice";
+        double round = RoundTickets().Where(t => t.UserId == userId).Sum(t => t.Stake) + amounts.Sum();
+        if (round < Settings.MinBet) return "The stake is below the minimum";
+        if (round > Settings.MaxBet) return "The round's stake would pass the maximum";
+        if (amounts.Sum() > balance) return "Not enough balance";
+        return null;
+    }
+
+    private void BetPlaced(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var p = ctx.Params;
+        string[] on = p.GetUtfStringArray("betOn") ?? [], keys = p.GetUtfStringArray("betType") ?? [], cards = p.GetUtfStringArray("cardsIndexs") ?? [];
+        double[] amounts = p.GetDoubleArray("betsNumber") ?? [];
+        var why = account == null ? "Log in to bet" : Check(account.UserId, account.Balance, on, amounts, keys, cards);
+        // The balance is taken as the ticket is made: another table may have spent it.
+        if (why == null && !account!.TryAdjustBalance(-amounts.Sum())) why = "Not enough balance";
+        if (why != null)
+        {
+            Log.Info($"[abpro] bets of {ctx.User.Name} refused: {why}");
+            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why).PutDouble("playerAmount", account?.Balance ?? 0));
+            return;
+        }
+        var t = Book(account!.UserId, account.UserName, keys.Select((k, i) => (k, on[i], amounts[i])).ToArray());
+        ctx.Reply(new ParamObject().PutBool("betStatus", true).PutInt("placedBy", account.UserId).PutUtfString("placedByName", account.UserName)
+            .PutDouble("playerAmount", account.Balance).PutDoubleArray("betAmt", t.Bets.Select(b => b.Amount)));
+    }
+
+    private static string TimeText(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    private ParamObject Maintained(ParamObject p) =>
+        Maintenance is { } text ? p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text) : p;
+
+    private void CurrentBets(ExtensionContext ctx)
+    {
+        int id = ctx.User.Account?.UserId ?? 0;
+        var mine = RoundTickets().Where(t => t.UserId == id && !t.Settled).ToArray();
+        var reply = new ParamObject().PutBool("status", mine.Length > 0);
+        if (mine.Length > 0)
+            reply.PutLongArray("tickets", mine.Select(t => t.Id)).PutDoubleArray("betAmt", mine.Select(t => t.Stake))
+                .PutUtfStringArray("betType", mine.Select(t => string.Join(",", t.Bets.Select(b => b.Key)))).PutUtfStringArray("ticketTime", mine.Select(t => TimeText(t.Time)));
+        ctx.Reply(Maintained(reply));
+    }
+
+    /// <summary>"isWin" 1: the player's last 10 settled tickets; 0: all kept. Newest first.</summary>
+    private void TicketHistory(ExtensionContext ctx)
+    {
+        int id = ctx.User.Account?.UserId ?? 0;
+        var all = _tickets.Where(t => t.UserId == id && t.Settled).Reverse();
+        var rows = (RequestNumbers.ReadDouble(ctx.Params, "isWin") == 1 ? all.Take(10) : all).ToArray();
+        var reply = new ParamObject().PutBool("dbResult", rows.Length > 0);
+        if (rows.Length == 0) reply.PutUtfString("message", "No tickets found");
+        else
+            reply.PutUtfStringArray("sessionId", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray("middleCards", rows.Select(t => t.Middle.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray("claim", rows.Select(t => t.Paid > 0 ? "Paid" : "-")).PutUtfStringArray("dtCreations", rows.Select(t => TimeText(t.Time)))
+                .PutUtfStringArray("drawTime", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutDoubleArray("winAmts", rows.Select(t => t.Paid)).PutDoubleArray("totBets", rows.Select(t => t.Stake)).PutUtfString("message", "");
+        ctx.Reply(reply);
+    }
+
+    private void Cancel(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var p = ctx.Params;
+        long id = p.GetParamType("ticketId") switch { ParamType.Long => p.GetLong("ticketId"), ParamType.Int => p.GetInt("ticketId"), _ => -1 };
+        var t = account == null || !_open ? null : RoundTickets().FirstOrDefault(x => x.Id == id && x.UserId == account.UserId);
+        if (t == null || Maintenance != null)
+        {
+            Log.Info($"[abpro] {ctx.User.Name} cannot cancel ticket {id}");
+            ctx.Reply(Maintained(new ParamObject().PutBool("isCancel", false).PutUtfString("message", "The ticket cannot be cancelled")));
+            return;
+        }
+        t.Cancelled = true;
+        account!.TryAdjustBalance(t.Stake);
+        double total = RoundTickets().Where(x => x.UserId == account.UserId).Sum(x => x.Stake);
+        Log.Info($"[abpro] {account.UserName} cancels ticket {id}; {t.Stake} refunded");
+        ctx.Reply(new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", total).PutDouble("plrAmt", account.Balance).PutUtfString("message", "Ticket cancelled"));
+    }
+
+    // ------------------------------------------------------------ what tests and scenarios push
+
+    public void PushMaintenanceStatus(bool on, string text)
+    {
+        using (Server.EnterRoom(Room))
+            Server.PushToRoom(Room, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", on ? 1 : 0).PutUtfString("gameMaintenanceMessage", text));
+    }
+
+    public void PushDuplicateLogin(string userName)
+    {
+        using (Server.EnterRoom(Room))
+            if (Room.Users.FirstOrDefault(u => u.Name == userName) is { } user)
+                Server.PushToUser(user, "PlayerDuplicateLogin", new ParamObject().PutUtfString("message", "You are logged in on another device"), Room);
+    }
+
+    /// <summary>Cuts a player's connection after the pushes of this moment have gone out.</summary>
+    public void Cut(string userName)
+    {
+        Log.Info($"[abpro] the connection of {userName} at {Room.Name} is cut as scripted");
+        Server.Schedule(null, TimeSpan.FromMilliseconds(50), () => Server.Cut(userName));
+    }
+
+    private static int UserIdOf(User user) => user.Account?.UserId ?? -100000 - user.Id;
+}

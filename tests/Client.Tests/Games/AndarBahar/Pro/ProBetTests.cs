@@ -1,0 +1,170 @@
+using Client.Games.AndarBahar.Pro;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.AndarBahar.Pro;
+
+/// <summary>The bet store of either copy on an open window: chips, undo, double, clear, the limits at sending, the request, its replies and repeat.</summary>
+public sealed class ProBetTests : ProTest
+{
+    private ProSpot Andar => Spot(ProScene.AndarSpot);
+    private ProSpot Bahar => Spot(ProScene.BaharSpot);
+
+    private void Lay(ProSpot spot, int chip)
+    {
+        SelectChip(chip);
+        Book.OnAddBets(spot);
+    }
+
+    private void Accept(params double[] amounts) =>
+        Push(Copy.BetCommand, new ParamObject().PutBool("betStatus", true).PutInt("placedBy", 1001).PutUtfString("placedByName", Player)
+            .PutDouble("playerAmount", MyInfo.UserAmount).PutDoubleArray("betAmt", amounts));
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AChipEqualToTheBalance_IsTaken_AndTheNextIsRefused(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 100);
+        Lay(Bahar, 100);
+        Assert.Equal(0, MyInfo.UserAmount);
+        Lay(Bahar, 5);
+        Assert.True(Host.IsActive(ProScene.Insufficient));
+        Assert.Equal(100, Book.GetBetAmount("bahar"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void Undo_ReturnsTheLaidChipsLastFirst_AndNotTheDoubledPart(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Lay(Andar, 10);
+        Book.OnDoubleBets();
+        Assert.Equal(20, Book.GetBetAmount("andar"));
+        Book.OnClearSingBets(Andar);
+        Assert.Equal(10, Book.GetBetAmount("andar"));
+        Book.OnClearSingBets(Andar);
+        Assert.Equal(10, Book.GetBetAmount("andar"));
+        Book.OnClearBets();
+        Lay(Bahar, 10);
+        Lay(Bahar, 50);
+        Book.OnClearSingBets(Bahar);
+        Assert.Equal(950 + 40, MyInfo.UserAmount);
+        Book.OnClearSingBets(Bahar);
+        Assert.Equal(1000, MyInfo.UserAmount);
+        Assert.Empty(Copy.loadedBetObject.betStorage);
+    }
+
+    [Theory]
+    [InlineData(ProCopy.ProKey, 99, false)]
+    [InlineData(ProCopy.ProKey, 100, true)]
+    [InlineData(ProCopy.MobileKey, 99, false)]
+    [InlineData(ProCopy.MobileKey, 100, true)]
+    public void ASendUnderTheMinimum_EmptiesTheBetsAndReturnsTheStake(string key, int stake, bool sent)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000, min: 100);
+        Lay(Bahar, stake);
+        Book.OnPlacebets();
+        Settle();
+        Assert.Equal(sent ? 1 : 0, Requests(Copy.BetCommand).Count);
+        Assert.Equal(sent ? 1000 - stake : 1000, MyInfo.UserAmount);
+        Assert.Equal(!sent && !Copy.Mobile, Host.IsActive(ProScene.MinPopup));
+        if (!sent) Assert.Equal((0.0, 0), (Copy.loadedBetObject.playPoints, Copy.loadedBetObject.betStorage.Count));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheLimits_CountTheRoundsStake_AndTheRequestCarriesOnlyTheNewBets(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 2000, min: 100, max: 1000);
+        Lay(Bahar, 150);
+        Book.OnPlacebets();
+        Accept(150);
+        Lay(Andar, 60);
+        Book.OnPlacebets();
+        Settle();
+        var last = Requests(Copy.BetCommand)[^1].Params;
+        Assert.Equal(["betOn", "betsNumber", "betType", "cardsIndexs", "gameType"], last.GetKeys());
+        Assert.Equal(["andar"], last.GetUtfStringArray("betOn"));
+        Assert.Equal([60.0], last.GetDoubleArray("betsNumber"));
+        Assert.Equal(["andar"], last.GetUtfStringArray("betType"));
+        Assert.Equal(["-1"], last.GetUtfStringArray("cardsIndexs"));
+        Lay(Andar, 1000);
+        Book.OnPlacebets();
+        Assert.True(Host.IsActive(ProScene.MaxPopup));
+        Assert.Equal(1060, Book.GetBetAmount("andar"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AGroupsCards_AreSentAsTheirIndexes_AnUnknownNameAsMinusOne(string key)
+    {
+        OpenQuiet(key);
+        Copy.Cards!.cards[11] = "";
+        Window(info: Groups(Info(), ("S1", "single", "AofSpade,KofSpade,QofSpade")));
+        Lay(Spot(ProScene.SpotPrefix + "single0"), 100);
+        Lay(Bahar, 100);
+        Book.OnPlacebets();
+        Settle();
+        var sent = Requests(Copy.BetCommand)[0].Params;
+        Assert.Equal(["S1", "bahar"], sent.GetUtfStringArray("betType"));
+        Assert.Equal(["0,12,-1", "-1"], sent.GetUtfStringArray("cardsIndexs"));
+        Assert.Equal(["single", "bahar"], Copy.betSide);
+    }
+
+    [Fact]
+    public void AnAcceptedPlacement_ShowsTheSumOfItsAmounts_AndARefusalItsMessage()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        Lay(Bahar, 100);
+        Accept(100, 50);
+        Assert.Equal("150", Host.TextOf(ProScene.Play));
+        Assert.Equal(150, View.betPlacedAmount);
+        Assert.True(View.CancelButton!.Interactable);
+        Lay(Andar, 50);
+        Push("BetPlacedpro", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "No betting window is open"));
+        Assert.True(Host.IsActive(ProScene.Refused));
+        Assert.Equal("No betting window is open", View.Copy.Handler!.msg!.Value);
+        Assert.Equal(50, Book.GetBetAmount("andar"));
+    }
+
+    [Fact]
+    public void Repeat_LaysTheLastBetsOnce_GivingBackWhatLiesOnTheTable()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        Lay(Bahar, 100);
+        Lay(Bahar, 10);
+        Accept(110);
+        MyInfo.UserAmount = 890;
+        Lay(Andar, 50);
+        Book.OnRepeatButtonClick();
+        Assert.Equal((0.0, 110.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar")));
+        Assert.Equal(780, MyInfo.UserAmount);
+        Assert.Equal([100, 10], Copy.loadedBetObject.betPlaced["bahar"]);
+        Book.OnRepeatButtonClick();
+        Assert.Equal(780, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void ProMobile_AtFiveSeconds_CapturesAndSendsTheBets_AndRepeatsTheCaptureNextRound()
+    {
+        OpenQuiet(ProCopy.MobileKey);
+        Window(balance: 1000);
+        Lay(Bahar, 100);
+        Advance(16);
+        Settle();
+        Assert.Single(Requests("BetPlacedProMobile"));
+        Assert.True(Copy.locked);
+        Push("GameRestarted", new ParamObject());
+        Push("BetTurn", new ParamObject());
+        MyInfo.UserAmount = 900;
+        Book.OnRepeatButtonClick();
+        Assert.Equal(100, Book.GetBetAmount("bahar"));
+    }
+}

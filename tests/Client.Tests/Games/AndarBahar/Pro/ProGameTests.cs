@@ -1,0 +1,120 @@
+using Client.Games.AndarBahar.Pro;
+using Client.Net;
+using Engine.Hosting;
+using Sandbox.Families.AndarBahar;
+
+namespace Client.Tests.Games.AndarBahar.Pro;
+
+/// <summary>Whole rounds at the sandbox's Pro tables: bets paid on the middle card and at the match, a ticket cancelled, Pro Mobile's own send, re-entry and reconnect.</summary>
+public sealed class ProGameTests : ProTest
+{
+    // The middle card is the ace of spades; the first card, the ace of hearts, goes to bahar and matches.
+    private static readonly int[] Deck = [0, 13];
+
+    private static readonly AndarBaharProOffer[] Offers =
+        [new("SG1", "single", [0, 13, 26, 39], 12), new("SY1", "symbol", Enumerable.Range(13, 13).ToArray(), 3.8)];
+
+    private void AdvanceUntil(Func<bool> condition, string what, double most = 60)
+    {
+        for (double t = 0; t < most; t += 0.25)
+        {
+            if (condition()) return;
+            Advance(0.25);
+        }
+        Assert.True(condition(), what);
+    }
+
+    private bool Open => !Copy.locked && Server.WindowOpen;
+
+    private void Prepare(string key)
+    {
+        Copy = ProCopy.ByKey(key);
+        Server.BotsBet = false;
+        Server.SetOffers(Offers);
+        Server.StackDeck(Deck);
+    }
+
+    [Fact]
+    public void FromTheProTable_BahrAndASideBetArePaidForBoth_AndATicketIsCancelledInTheNextWindow()
+    {
+        Prepare(ProCopy.ProKey);
+        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the first window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        Host.Click(ProScene.SpotPrefix + "single0");
+        Host.Click(ProScene.PlaceButton);
+        AdvanceUntil(() => Copy.LoadBetPlaced.betAmt.Length == 2, "the placement");
+        Assert.Equal(start - 200, account.Balance);
+        AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
+        Assert.Equal(start - 200 + 1200 + 200, account.Balance);
+        Assert.Equal("1400", Host.TextOf(ProScene.Win));
+        AdvanceUntil(() => Open && Requests("UserBalance").Count > 0 && MyInfo.UserAmount == account.Balance, "the second window");
+        Host.Click(ProScene.BaharSpot);
+        Host.Click(ProScene.PlaceButton);
+        AdvanceUntil(() => View.CancelButton!.Interactable, "the second placement");
+        Host.Click(ProScene.CancelButton);
+        AdvanceUntil(() => View.currentbetPanelParent!.ChildCount == 2, "the ticket row");
+        Host.Click("ProTicketRow0");
+        Host.Click(ProScene.CancelTicket);
+        AdvanceUntil(() => Host.TextOf(ProScene.Play) == "0", "the cancel");
+        Assert.Equal(start + 1200, account.Balance);
+        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+    }
+
+    [Fact]
+    public void FromTheProMobileTable_TheBetsGoByThemselvesAtFiveSeconds()
+    {
+        Prepare(ProCopy.MobileKey);
+        Open(ProCopy.MobileKey, AndarBaharProFamily.MobileTableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        Assert.Empty(Requests("BetPlacedProMobile"));
+        AdvanceUntil(() => Copy.isBetplaced, "the send at five seconds");
+        Assert.Equal(start - 100, account.Balance);
+        Assert.Equal("100", Host.TextOf(ProScene.Play));
+        AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
+        Assert.Equal(start + 100, account.Balance);
+        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ReturningToTheForeground_ReentersThroughTheCasinoLobby_AndForgetsTheLastBets(string key)
+    {
+        Server.BotsBet = false;
+        Open(key, Copy.Mobile || key == ProCopy.MobileKey ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
+        Settle();
+        Copy.loadedBetObject.lastBetStorage["bahar"] = new ProBet { betAmount = 10, category = "bahar" };
+        Copy.betSide.Add("bahar");
+        Handler.OnApplicationPause(true);
+        Handler.OnApplicationPause(false);
+        Until(() => SFS.currentZone == "Casino_Lobby" || SFS.currentRoom?.Name == "Lobby", "the casino lobby");
+        Until(() => SFS.currentZone == Zone && SFS.currentRoom?.Name == Server.Room.Name, "the table again");
+        Settle();
+        Assert.Empty(Copy.loadedBetObject.lastBetStorage);
+        Assert.Empty(Copy.betSide);
+    }
+
+    [Fact]
+    public void TheReconnectsRefresh_AsksTheHistoryAndBalance_AndClearsTheRound()
+    {
+        Server.BotsBet = false;
+        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
+        Settle();
+        int balances = Requests("UserBalance").Count, histories = Requests("LastGameHistoryPro").Count;
+        View.playText!.Value = "500";
+        Copy.betSide.Add("andar");
+        Handler.OnReconnection();
+        Until(() => Requests("UserBalance").Count > balances && Requests("LastGameHistoryPro").Count > histories, "the refresh's requests");
+        Assert.Equal("-", Host.TextOf(ProScene.Play));
+        Assert.Empty(Copy.betSide);
+        Assert.True(View.infoButton!.Interactable);
+        Assert.False(View.CancelButton!.Interactable);
+    }
+}

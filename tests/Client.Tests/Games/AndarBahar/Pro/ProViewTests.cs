@@ -1,0 +1,165 @@
+using Client.Games.AndarBahar.Pro;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.AndarBahar.Pro;
+
+/// <summary>The clock, the winner display, the chips, the rows and the info panel of either copy, and replies that cannot be read.</summary>
+public sealed class ProViewTests : ProTest
+{
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheClock_ClosesBettingOnceAtTheFirstReadingOfFiveOrLess_EvenWhenAStepStalls(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        while (Host.TextOf(ProScene.ClockText) != "06") Advance(0.25);
+        Assert.False(Copy.locked);
+        Advance(2, step: 2);
+        Assert.True(Copy.locked);
+        Assert.Equal("04", Host.TextOf(ProScene.ClockText));
+        View.played.Clear();
+        Advance(5);
+        Assert.DoesNotContain("nomorebets", View.played);
+        Assert.Equal("00", Host.TextOf(ProScene.ClockText));
+    }
+
+    public static TheoryData<string, string, string[], bool, string, bool, bool> Winners => new()
+    {
+        // copy, winning side, the player's sides, named in the reply, win field, side mark shown, "you_lose"
+        { ProCopy.ProKey, "bahar", ["bahar"], true, "300", true, false },
+        { ProCopy.ProKey, "andar", ["single"], true, "300", false, false },
+        { ProCopy.ProKey, "andar", [], false, "-", false, false },
+        { ProCopy.ProKey, "bahar", ["andar"], false, "-", false, true },
+        { ProCopy.MobileKey, "bahar", ["bahar"], true, "300", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Winners))]
+    public void TheWinner_ShowsTheWinTheGlowAndTheMark(string key, string side, string[] sides, bool named, string win, bool mark, bool lose)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Copy.betSide.AddRange(sides);
+        if (lose) View.betPlacedAmount = 100;
+        View.played.Clear();
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", named ? ["bot", Player] : ["bot"]).PutDoubleArray("amount", named ? [1, 1300] : [1])
+            .PutDoubleArray("winAmount", named ? [5, 300] : [5]).PutUtfString("winnerSide", side));
+        Assert.Equal(win, Host.TextOf(ProScene.Win));
+        Assert.True(Host.IsActive(side == "andar" ? ProScene.AndarGlow : ProScene.BaharGlow));
+        Assert.Equal(mark, Host.IsActive(side == "andar" ? ProScene.AndarWin : ProScene.BaharWin));
+        Assert.Equal(!named, Host.IsActive(ProScene.MidGlow));
+        Assert.Equal(lose, View.played.Contains("you_lose"));
+        if (named) Assert.Equal("1300", Host.TextOf(ProScene.Balance));
+        Assert.Empty(Copy.betSide);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheChips_ComeFromThePlayersLabels_TheDefaultSelected_AndNoneStakesFive(string key)
+    {
+        OpenQuiet(key);
+        MyInfo.commonDefaultChipList = ["10", "50", "1k", "5K"];
+        MyInfo.commonDefaultChipValue = "50";
+        Window(balance: 1000);
+        Assert.Equal([10, 50, 1000, 5000], Enumerable.Range(0, 4).Select(i => Host.Get(ProScene.ChipPrefix + i).GetComponent<ProChip>()!.value));
+        Assert.Equal("5K", Host.Get("ProChip3").GetComponent<ProChip>()!.valText!.Value);
+        Assert.Equal(50, Copy.selectedValue);
+        Assert.True(Host.Get("ProChip1").GetComponent<ProChip>()!.selectedIndicator!.ActiveSelf);
+        MyInfo.commonDefaultChipValue = "7";
+        Window(balance: 1000);
+        Assert.Equal(5, Copy.selectedValue);
+        Host.Click(ProScene.BaharSpot);
+        Assert.Equal(5, Copy.Bets!.Book.GetBetAmount("bahar"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheTicketPanel_ListsExactIds_SelectsOneRow_AndCancelsIt(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        long big = (1L << 53) + 1;
+        View.OnInfoClick();
+        View.OnCurrentBetClick();
+        Settle();
+        Assert.Single(Requests(Copy.CurrentBetCommand));
+        Push(Copy.CurrentBetCommand, new ParamObject().PutBool("status", true).PutLongArray("tickets", [big, big + 1]).PutDoubleArray("betAmt", [100, 12.5])
+            .PutUtfStringArray("betType", ["bahar", "SG1"]).PutUtfStringArray("ticketTime", ["t1", "t2"]));
+        ProTicketRow Row(int i) => Host.Get("ProTicketRow" + i).GetComponent<ProTicketRow>()!;
+        Assert.Equal("9007199254740993", Row(0).ticketsText!.Value);
+        Assert.Equal("12.5", Row(1).betAmountText!.Value);
+        Host.Click("ProTicketRow1");
+        Host.Click("ProTicketRow0");
+        Assert.Equal(big, Copy.selectedTicket);
+        Assert.True(View.cancel!.Interactable);
+        Assert.False(Row(1).highlight!.ActiveSelf);
+        Host.Click(ProScene.CancelTicket);
+        Settle();
+        Assert.Equal(big, Requests("ProTickectCancel")[0].Params.GetLong("ticketId"));
+        Host.Click("ProTicketRow0");
+        Assert.False(View.cancel.Interactable);
+        Assert.Equal(big, Copy.selectedTicket);
+        Push("ProTickectCancel", new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", 12.5).PutDouble("plrAmt", 1087.5));
+        Assert.Equal(("12.5", "1087.5"), (Host.TextOf(ProScene.Play), Host.TextOf(ProScene.Balance)));
+        Copy.locked = true;
+        View.OnCurrentBetClick();
+        Settle();
+        Assert.Equal(2, Requests(Copy.CurrentBetCommand).Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheHistoryPanel_IsRebuiltFromEachReply_AndTheStripFromTheLastResults(string key)
+    {
+        OpenQuiet(key);
+        ParamObject History(int n) => new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("sessionId", Enumerable.Range(0, n).Select(i => "S" + i)).PutUtfStringArray("middleCards", Enumerable.Repeat("12", n))
+            .PutUtfStringArray("claim", Enumerable.Repeat("-", n)).PutUtfStringArray("dtCreations", Enumerable.Repeat("d", n))
+            .PutUtfStringArray("drawTime", Enumerable.Repeat("t", n)).PutDoubleArray("winAmts", Enumerable.Repeat(0.0, n)).PutDoubleArray("totBets", Enumerable.Repeat(150.0, n));
+        Push(Copy.TicketHistoryCommand, History(5));
+        Push(Copy.TicketHistoryCommand, History(3));
+        Assert.Equal(4, View.historyPanelParent!.ChildCount);
+        var row = Host.Get("ProHistoryRow0").GetComponent<ProHistoryRow>()!;
+        Assert.Equal(("0", "150"), (row.winAmtsText!.Value, row.totBetsText!.Value));
+        Push(Copy.HistoryCommand, new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", ["andar", "bahar", "Andar"]).PutUtfStringArray("middleCards", ["0", "1", "2"]));
+        Assert.Equal(["A", "B", "B"], Enumerable.Range(0, 3).Select(i => Host.TextOf(ProScene.ResultPrefix + i + "Side")));
+        Push(Copy.TicketHistoryCommand, new ParamObject().PutBool("dbResult", false));
+        Assert.Equal(1, View.historyPanelParent.ChildCount);
+    }
+
+    public static TheoryData<string, string, ParamObject> BadReplies => new()
+    {
+        { "unequal groups", "Info", Groups(Info(), ("S1", "single", "7ofSpade")).PutUtfStringArray("groupCategory", ["single", "even"]) },
+        { "unknown card", "Info", Groups(Info(), ("S1", "single", "ZofHeart,7ofHeart")) },
+        { "middle card text", "LastGameHistoryPro", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", ["andar"]).PutUtfStringArray("middleCards", ["x"]) },
+        { "card index 60", "CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", "andar").PutInt("cardIndexList", 60) },
+        { "empty betAmt", "BetPlacedpro", new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", 900).PutDoubleArray("betAmt", []) },
+        { "winner names", "winner", new ParamObject().PutUtfStringArray("winnerName", [Player, "b"]).PutDoubleArray("amount", []).PutDoubleArray("winAmount", [1]).PutUtfString("winnerSide", "andar") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public void AReplyThatCannotBeRead_IsLogged_AndTheTableStaysPlayable(string what, string cmd, ParamObject reply)
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        using var log = new LogCapture();
+        Push(cmd, reply);
+        Assert.True(log.Lines.Count > 0, what + " left no log line");
+        Push("BetTurn", new ParamObject());
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        Assert.Equal(100, Copy.Bets!.Book.GetBetAmount("bahar"));
+    }
+
+    [Fact]
+    public void AChipLabelOfAFraction_CountsNothing_AndIsLogged()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        using var log = new LogCapture();
+        Assert.Equal((0, 2000), (View.amountStringtoInt("2.5k"), View.amountStringtoInt("2k5")));
+        Assert.Single(log.Lines);
+    }
+}
