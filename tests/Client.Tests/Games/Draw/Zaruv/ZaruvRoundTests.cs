@@ -282,7 +282,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
             int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
             JokerGameplayServerEvents.instance_!.OnBetButtonClick();
             Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > before, "the ticket");
-            tickets.Add(Recorder.Replies.Last(r => r.Command == "BetPlaced").Params.GetUtfString("ticketId"));
+            tickets.Add(Recorder.Replies.Last(r => r.Command == "BetPlaced").Params.GetUtfString("ticketId") ?? "");
             Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
         }
         Assert.Equal(2, tickets.Distinct().Count());
