@@ -103,7 +103,7 @@ public static class DrawTableReplies
     }
 
     /// <summary>
-    /// Pays one drawn, winning ticket once ("ticketId"), or with <paramref name="claimAll"/> every drawn,
+    /// Pays one drawn, winning ticket once ("ticketId"), a comma list of them each once, or with <paramref name="claimAll"/> every drawn,
     /// winning, unpaid ticket of the player: the reply with the amount paid, or "dbResult" false with the refusal.
     /// </summary>
     public static ParamObject Claim(ParamObject request, User user, DrawTicketBook book, Func<DrawBet, string, double, double> payout, DateTime now,
@@ -115,6 +115,13 @@ public static class DrawTableReplies
         {
             claims = book.All.Where(t => t.User == user.Name && !t.Cancelled && !t.Paid && book.WinOf(t, payout) > 0).ToArray()
                 .Select(t => book.Claim(user, t.Id, payout)).Where(c => c.Refusal == null).ToArray();
+            if (claims.Length == 0) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", noWinsText);
+        }
+        else if (id.Contains(','))
+        {
+            // A list of ids (the info panel's claim-all of one stack): each ticket is paid once, however often it is named.
+            var ids = id.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal).ToArray();
+            claims = ids.Select(t => book.Claim(user, t, payout)).Where(c => c.Refusal == null).ToArray();
             if (claims.Length == 0) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", noWinsText);
         }
         else

@@ -267,4 +267,38 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
             Environment.SetEnvironmentVariable("PATH", path);
         }
     }
+
+    [Fact]
+    public void ACommaListClaim_PaysEachNamedTicketOnce_AndAListOfNoWinnersIsRefusedWithAMessage()
+    {
+        Enter(16, "pc_print");
+        // Not printed: each granted ticket empties the board at once.
+        JokerGameUI.canPrint = false;
+        var cards = new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" };
+        var tickets = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            foreach (var card in cards) JokerBets.AddBet(card);
+            int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
+            JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+            Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > before, "the ticket");
+            tickets.Add(Recorder.Replies.Last(r => r.Command == "BetPlaced").Params.GetUtfString("ticketId") ?? "");
+            Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
+        }
+        Assert.Equal(2, tickets.Distinct().Count());
+        Play(10);
+        double balance = AccountBalance;
+        // A ticket named twice is paid once, beside the other one.
+        JokerGameplayServerEvents.OnHistoryClaim(string.Join(",", tickets[0], tickets[0], tickets[1]));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the list's claim");
+        Assert.True(Recorder.Replies.Last(r => r.Command == "GetClaim").Params.GetBool("dbResult"));
+        Assert.Equal(balance + 2 * 160, AccountBalance);
+        // Named again, nothing is left to pay: refused with the table's message.
+        JokerGameplayServerEvents.OnHistoryClaim(string.Join(",", tickets));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the repeated claim");
+        var refused = Recorder.Replies.Last(r => r.Command == "GetClaim").Params;
+        Assert.False(refused.GetBool("dbResult"));
+        Assert.Equal(global::Sandbox.Families.Draw.DrawCardTable.NoWinsText, refused.GetUtfString("message"));
+        Assert.Equal(balance + 2 * 160, AccountBalance);
+    }
 }
