@@ -15,7 +15,7 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 
@@ -24,6 +24,7 @@ public sealed class CardsFamily : IGameFamily
         [Contracts.Cards.BaccaratWire.ClassicScene] = Baccarat.BaccaratScene.Build,
         [Contracts.Cards.BaccaratWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.Build,
         [Contracts.Cards.DragonTigerWire.Scene] = Cards.DragonTiger.DragonTigerScene.Build,
+        [Contracts.Cards.DragonTigerWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.BuildDragonTiger,
     };
 
     public void ResetStatics()
