@@ -4,6 +4,7 @@ using Contracts.Cards;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Baccarat;
 
@@ -49,7 +50,11 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The Dragon Tiger table.</summary>
     public DragonTigerTable DragonTiger => _dragonTiger ?? throw new InvalidOperationException("not installed");
 
-    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene];
+    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene, DragonTigerWire.TimerScene];
+
+    /// <summary>The Dragon Tiger timer form's tile (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Casino", 2, 1, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", ""))];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
@@ -57,10 +62,12 @@ public sealed class BaccaratFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartRoomCreation] = ClassicRoom },
         },
-        new(BaccaratWire.TimerGroup, [CardsLaunch.VipBaccaratTimer, DragonTigerWire.TimerGame])
+        new(BaccaratWire.TimerGroup, [CardsLaunch.VipBaccaratTimer])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartTimerRoomCreation] = ctx => TimerRoom(ctx).Room.Name },
         },
+        // The Dragon Tiger form of the timer table asks for its room as the timer table does (see TimerRoom).
+        new(DragonTigerWire.TimerScene, [DragonTigerWire.TimerGame]),
         new(DragonTigerWire.Group, [CardsLaunch.DragonTiger])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.CreateDragonTigerRoom] = ctx => DragonTiger.Room(ctx) },
