@@ -54,7 +54,7 @@ public sealed class BaccaratFamily : ISandboxFamily
 
     /// <summary>The Dragon Tiger timer form's tile (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Casino", 2, 1, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", ""))];
+        [new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", ""))];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
