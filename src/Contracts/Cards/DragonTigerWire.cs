@@ -5,6 +5,12 @@ public static class DragonTigerWire
 {
     public const string Zone = "Dt_Game_Zn", Scene = "dragontiger", Group = "dragontiger";
 
+    /// <summary>The form on the Baccarat timer table: its scene key and game name (its room comes from the timer table's request, in the timer zone).</summary>
+    public const string TimerScene = "dragontigertimer", TimerGame = "Dragon Tiger Timer";
+
+    /// <summary>The timer form's winning sides ("WinType"): dragon on the Player side, tiger on the Banker side.</summary>
+    public const string TimerDragonWin = "playerWin", TimerTigerWin = "bankerWin", TimerTie = "tie";
+
     // Pushes and replies of the table.
     public const string Info = "Info", BetPlace = "DragonTigerBetPlace", CardResponse = "CardResponse", WinnerResponse = "winnerResponse",
         GameRestarted = "GameRestarted", LogoutUser = "LogoutUser";

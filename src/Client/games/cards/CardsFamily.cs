@@ -15,7 +15,11 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
+<<<<<<< HEAD
     public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger"];
+=======
+    public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene];
+>>>>>>> dt98b
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 
@@ -24,6 +28,7 @@ public sealed class CardsFamily : IGameFamily
         [Contracts.Cards.BaccaratWire.ClassicScene] = Baccarat.BaccaratScene.Build,
         [Contracts.Cards.BaccaratWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.Build,
         [Contracts.Cards.DragonTigerWire.Scene] = Cards.DragonTiger.DragonTigerScene.Build,
+        [Contracts.Cards.DragonTigerWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.BuildDragonTiger,
     };
 
     public void ResetStatics()

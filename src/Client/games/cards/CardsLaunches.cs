@@ -23,9 +23,14 @@ internal static class CardsLaunches
             [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true, Scene = "dragontiger" },
             [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat) { Scene = "baccart" },
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
+            [DragonTigerWire.TimerGame] = new((road, g, id) => ConnectToSFSBaccaratTimerSuccess(road, g, id, DragonTigerWire.TimerScene)) { Scene = DragonTigerWire.TimerScene },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
+<<<<<<< HEAD
         Opens = ["dragontiger", "baccart", "baccarattimer"],
+=======
+        Opens = ["andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene],
+>>>>>>> dt98b
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
@@ -43,6 +48,7 @@ internal static class CardsLaunches
             ["Dragon Tiger"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat Timer"] = HistoryGame.DragonTigerMethod,
+            [DragonTigerWire.TimerGame] = HistoryGame.DragonTigerMethod,
         },
     };
 
@@ -54,10 +60,14 @@ internal static class CardsLaunches
         road.Launch(gameName, (ok, fail) => GameHandlers.Auth.RoomJoinBaccarat(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratZone, "baccart");
     }
 
-    private static void ConnectToSFSBaccaratTimerSuccess(ICasinoRoomRoad road, string gameName, int gameId)
+    /// <summary>The timer table's room; the Dragon Tiger form asks for it the same way and opens its own scene.</summary>
+    private static void ConnectToSFSBaccaratTimerSuccess(ICasinoRoomRoad road, string gameName, int gameId) =>
+        ConnectToSFSBaccaratTimerSuccess(road, gameName, gameId, "baccarattimer");
+
+    private static void ConnectToSFSBaccaratTimerSuccess(ICasinoRoomRoad road, string gameName, int gameId, string scene)
     {
         if (!road.Busy) GameStatics.CurrentGamename = gameName;
-        road.Launch(gameName, (ok, fail) => GameHandlers.Auth.CreateRoomBaccaratTimer(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratTimerZone, "baccarattimer");
+        road.Launch(gameName, (ok, fail) => GameHandlers.Auth.CreateRoomBaccaratTimer(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratTimerZone, scene);
     }
 
     private static void ConnectToSFSBlackJack(ICasinoRoomRoad road, int gameId) =>

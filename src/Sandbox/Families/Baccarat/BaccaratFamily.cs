@@ -4,6 +4,7 @@ using Contracts.Cards;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Baccarat;
 
@@ -15,7 +16,7 @@ namespace Sandbox.Families.Baccarat;
 /// </summary>
 public sealed class BaccaratFamily : ISandboxFamily
 {
-    public const string ClassicRoomPrefix = "Baccarat_", TimerRoomPrefix = "BaccaratTimer_";
+    public const string ClassicRoomPrefix = "Baccarat_", TimerRoomPrefix = "BaccaratTimer_", DragonTigerTimerRoomPrefix = "DragonTigerTimer_";
     public const string MaintenanceText = "Baccarat is under maintenance. Please come back later.";
     public const string FundsText = "Insufficient balance", LimitText = "Bets outside the table limits", NoBetText = "No bet placed",
         WrongUserText = "Not your bets", LateText = "No more bets for this session";
@@ -49,7 +50,11 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The Dragon Tiger table.</summary>
     public DragonTigerTable DragonTiger => _dragonTiger ?? throw new InvalidOperationException("not installed");
 
-    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene];
+    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene, DragonTigerWire.TimerScene];
+
+    /// <summary>The Dragon Tiger timer form's tile (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", ""))];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
@@ -61,6 +66,8 @@ public sealed class BaccaratFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.BarccartTimerRoomCreation] = ctx => TimerRoom(ctx).Room.Name },
         },
+        // The Dragon Tiger form of the timer table asks for its room as the timer table does (see TimerRoom).
+        new(DragonTigerWire.TimerScene, [DragonTigerWire.TimerGame]),
         new(DragonTigerWire.Group, [CardsLaunch.DragonTiger])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.CreateDragonTigerRoom] = ctx => DragonTiger.Room(ctx) },
@@ -210,18 +217,20 @@ public sealed class BaccaratFamily : ISandboxFamily
     // ------------------------------------------------------------ the timer table
 
     /// <summary>The timer table of a game id, made (and its sessions started) at the first room request.</summary>
+    /// <summary>The timer table of a game id; the Dragon Tiger form (by "gameName") has tables of its own.</summary>
     public BaccaratTimerTable TimerRoom(ExtensionContext ctx) =>
-        Timer(ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0);
+        Timer(ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0,
+            ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.TimerGame);
 
-    public BaccaratTimerTable Timer(int gameId)
+    public BaccaratTimerTable Timer(int gameId, bool dragonTiger = false)
     {
-        var name = TimerRoomPrefix + gameId.ToString(CultureInfo.InvariantCulture);
+        var name = (dragonTiger ? DragonTigerTimerRoomPrefix : TimerRoomPrefix) + gameId.ToString(CultureInfo.InvariantCulture);
         lock (_gate)
         {
             if (_timers.TryGetValue(name, out var t)) return t;
             var gs = Host.GameServer;
             var room = gs.CreateRoom(BaccaratWire.TimerZone, new RoomSettings { Name = name, IsGame = true, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false, OwnLock = true });
-            t = new BaccaratTimerTable(Host, this, room, gameId, SeedFor(gameId + 1));
+            t = new BaccaratTimerTable(Host, this, room, gameId, SeedFor(gameId + (dragonTiger ? 7 : 1)), dragonTiger);
             room.Tag = t;
             _timers[name] = t;
             using (gs.EnterRoom(room)) t.Start();

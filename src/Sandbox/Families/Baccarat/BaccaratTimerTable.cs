@@ -27,8 +27,9 @@ public sealed class BaccaratTimerTable
     private BaccaratSettings _current;
     private DateTime _created;
 
-    internal BaccaratTimerTable(SandboxHost host, BaccaratFamily family, Room room, int gameId, int seed)
+    internal BaccaratTimerTable(SandboxHost host, BaccaratFamily family, Room room, int gameId, int seed, bool dragonTiger = false)
     {
+        DragonTiger = dragonTiger;
         _host = host;
         _family = family;
         Room = room;
@@ -39,6 +40,10 @@ public sealed class BaccaratTimerTable
     }
 
     public Room Room { get; }
+    /// <summary>The Dragon Tiger form: each session deals one card a side (dragon as Player, tiger as Banker) by Dragon Tiger's rule.</summary>
+    public bool DragonTiger { get; }
+    /// <summary>The last Dragon Tiger hand dealt.</summary>
+    public DragonTigerHand? LastHand { get; private set; }
     public int GameId { get; }
     public long SessionId { get; private set; }
     public bool Running { get; private set; }
@@ -145,6 +150,11 @@ public sealed class BaccaratTimerTable
     {
         Running = false;
         _shoe.BeforeCoup();
+        if (DragonTiger)
+        {
+            EndDragonTigerSession();
+            return;
+        }
         var coup = BaccaratRules.Play(_shoe.Draw);
         LastCoup = coup;
         Coups++;
@@ -163,6 +173,44 @@ public sealed class BaccaratTimerTable
             won[id] = back;
             _family.Record(id, gameId, p + b + t, back);
         }
+        TellWinners(won);
+        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
+    }
+
+    /// <summary>Dragon Tiger's session end: one card a side, ranks as points, "WinType" by side, payouts by Dragon Tiger's house rule.</summary>
+    private void EndDragonTigerSession()
+    {
+        var hand = DragonTigerRules.Play(_shoe.Draw);
+        LastHand = hand;
+        Coups++;
+        string winType = hand.Winner switch
+        {
+            DragonTigerWire.Dragon => DragonTigerWire.TimerDragonWin,
+            DragonTigerWire.Tiger => DragonTigerWire.TimerTigerWin,
+            _ => DragonTigerWire.TimerTie,
+        };
+        _lastWinners.Insert(0, winType);
+        if (_lastWinners.Count > _current.LastWinners) _lastWinners.RemoveAt(_lastWinners.Count - 1);
+        Server.PushToRoom(Room, DragonTigerWire.CardResponse, new ParamObject()
+            .PutIntArray("playercard", [hand.Dragon]).PutIntArray("bankercard", [hand.Tiger])
+            .PutIntArray("playerPoint", [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray("bankerPoint", [DragonTigerWire.Rank(hand.Tiger)]));
+        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString("winType", winType));
+        var won = new Dictionary<int, double>();
+        string gameId = "DTT" + SessionId.ToString(CultureInfo.InvariantCulture);
+        foreach (var (id, (account, p, b, t)) in _bets)
+        {
+            var bets = new Dictionary<string, double> { [DragonTigerWire.DragonBet] = p, [DragonTigerWire.TigerBet] = b, [DragonTigerWire.TieBet] = t };
+            double back = DragonTigerRules.Returned(bets, hand.Winner);
+            if (back > 0) account.TryAdjustBalance(back);
+            won[id] = back;
+            _family.Record(id, gameId, p + b + t, back);
+        }
+        TellWinners(won);
+        Log.Info($"[baccarat] Dragon Tiger timer table {Room.Name}: session {SessionId} {hand.Winner} ({hand.Dragon} to {hand.Tiger}); {won.Count} paid.");
+    }
+
+    private void TellWinners(Dictionary<int, double> won)
+    {
         foreach (var user in Room.Users)
         {
             var a = user.Account;
@@ -170,7 +218,6 @@ public sealed class BaccaratTimerTable
                 .PutDouble("currentBalance", a?.Balance ?? 0), Room);
         }
         Server.PushToRoom(Room, BaccaratWire.GameOver, new ParamObject().PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture)));
-        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
         _bets.Clear();
     }
 

@@ -71,10 +71,10 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(54, lobby.totalGameInLobby);
+        Assert.Equal(55, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(8, GameStatics.totalPanelCount);
+        Assert.Equal(9, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -528,7 +528,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Fifty-four named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(55, vesk.ChildCount);
+        // Fifty-five named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(56, vesk.ChildCount);
     }
 }

@@ -76,6 +76,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("European Roulette", "europeanroulette", true)]
     [InlineData("Mini Roulette", "miniroulette", true)]
     [InlineData("Dragon Tiger", "dragontiger", true)]
+    [InlineData("Dragon Tiger Timer", "dragontigertimer", true)]
     [InlineData("BlackJack", "blackjackk", true)]
     [InlineData("Lucky Horse Mobile", "horse", true)]
     [InlineData("Lucky Horse PC", "horse", true)]

@@ -40,6 +40,12 @@ public sealed class PausedResponseQueue(Component owner, Action<string, ParamObj
     public void Dispatch(string cmd, ParamObject p)
     {
         if (Intercept(cmd, p)) return;
+        Handle(cmd, p);
+    }
+
+    /// <summary>Handles a reply at once, paused or not; one that cannot be read is dropped with a log line.</summary>
+    public void Handle(string cmd, ParamObject p)
+    {
         try
         {
             handle(cmd, p);

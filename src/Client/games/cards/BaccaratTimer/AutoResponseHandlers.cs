@@ -16,8 +16,11 @@ namespace Client.Games.Cards.BaccaratTimer;
 /// events an earlier message of the table registered; "Cards", "WinType" and "Winner" deal and
 /// settle the session. Messages that come while the application is paused wait in the queue.
 /// </summary>
-public sealed class AutoResponseHandlers : Component
+public class AutoResponseHandlers : Component
 {
+    /// <summary>The Dragon Tiger form: cards come as "CardResponse", nothing waits for the return from a pause, a rejoin's overlay stays till the rejoin ends, and the betting phase is scheduled only while betting is open.</summary>
+    protected readonly bool dragonTiger;
+
     public static readonly int[] backUpBetIntervals = [10, 15, 25];
     public const int DefaultSessionLength = 60, DefaultBetClose = 53;
 
@@ -29,14 +32,24 @@ public sealed class AutoResponseHandlers : Component
     public int lastCallDelay, noMoreBetsDelay, endDelay;
     public readonly List<int> backupDelays = new();
 
-    public AutoResponseHandlers() => Queue = new PausedResponseQueue(this, Handle);
+    public AutoResponseHandlers() : this(false) { }
+
+    protected AutoResponseHandlers(bool dragonTiger)
+    {
+        this.dragonTiger = dragonTiger;
+        Queue = new PausedResponseQueue(this, Handle);
+    }
 
     private static GameUI? Table => GameUI._GameUIInstance;
 
     public override void OnEnable()
     {
-        foreach (var cmd in new[] { BaccaratWire.Cards, BaccaratWire.WinType, BaccaratWire.Winner, BaccaratWire.LastGameWin, BaccaratWire.GetCurrentSessionInfo,
-                     BaccaratWire.BetPlaced, BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver })
+        string[] commands = dragonTiger
+            ? [DragonTigerWire.CardResponse, BaccaratWire.WinType, BaccaratWire.Winner, BaccaratWire.LastGameWin, BaccaratWire.GetCurrentSessionInfo,
+                BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver, DragonTigerWire.Info]
+            : [BaccaratWire.Cards, BaccaratWire.WinType, BaccaratWire.Winner, BaccaratWire.LastGameWin, BaccaratWire.GetCurrentSessionInfo,
+                BaccaratWire.BetPlaced, BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver];
+        foreach (var cmd in commands)
         {
             var name = cmd;
             SFS.On(this, name, p => OnExtensionResponse(name, p));
@@ -47,17 +60,24 @@ public sealed class AutoResponseHandlers : Component
 
     public override void OnApplicationPause(bool paused)
     {
+        if (dragonTiger) return;
         if (paused) Queue.Pause();
         else Queue.Resume();
     }
 
-    public void OnExtensionResponse(string cmd, ParamObject p) => Queue.Dispatch(cmd, p);
+    /// <summary>A message of the table; the Dragon Tiger form handles each at once, also during a pause.</summary>
+    public void OnExtensionResponse(string cmd, ParamObject p)
+    {
+        if (dragonTiger && cmd == DragonTigerWire.Info) Log.Info("Dragon Tiger timer: \"Info\" " + p);
+        else if (dragonTiger) Queue.Handle(cmd, p);
+        else Queue.Dispatch(cmd, p);
+    }
 
     private void Handle(string cmd, ParamObject p)
     {
         switch (cmd)
         {
-            case BaccaratWire.Cards: OnCards(p); break;
+            case BaccaratWire.Cards or DragonTigerWire.CardResponse: OnCards(p); break;
             case BaccaratWire.WinType: OnWinType(p); break;
             case BaccaratWire.Winner: OnWinner(p); break;
             case BaccaratWire.LastGameWin: Table?.LastGameWinHandlerSuccess(p); break;
@@ -105,7 +125,7 @@ public sealed class AutoResponseHandlers : Component
     public void OnSession(ParamObject p)
     {
         LoadingIndicator.instance?.RemoveProccess("session");
-        LoadingIndicator.instance?.RemoveProccess("reCon_g");
+        if (!dragonTiger) LoadingIndicator.instance?.RemoveProccess("reCon_g");
         if (p.GetParamType("gameMaintain") == ParamType.Int && p.GetInt("gameMaintain") == 1)
         {
             Client.UI.Popups.Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK", () => Runtime.Current?.Quit());
@@ -144,8 +164,13 @@ public sealed class AutoResponseHandlers : Component
         BaccaratBets.ClearAllBets();
         // A later message of the same table replaces what the earlier one scheduled.
         Unschedule();
-        Add(noMoreBetsDelay, Nomorebets);
-        Add(lastCallDelay, LastCallToBet);
+        if (!dragonTiger || lastCallDelay >= 1)
+        {
+            Add(noMoreBetsDelay, Nomorebets);
+            Add(lastCallDelay, LastCallToBet);
+        }
+        // After the last call the Dragon Tiger form still closes the betting (and sends the bets) while the end delay allows.
+        else if (endDelay > 4 && noMoreBetsDelay >= 1) Add(noMoreBetsDelay, Nomorebets);
         if (lastCallDelay >= 1)
             foreach (var d in backupDelays) Add(d, CallBetPlaceHandler);
         if (endDelay >= 1) Add(endDelay, ShowCards);
@@ -277,3 +302,6 @@ public sealed class AutoResponseHandlers : Component
         });
     }
 }
+
+/// <summary>The Dragon Tiger form of the timer table: dragon on the Player side, tiger on the Banker side, one card each.</summary>
+public sealed class AutoResponseHandlersDragonTiger() : AutoResponseHandlers(true);

@@ -27,12 +27,15 @@ public static class BaccaratTimerScene
 
     public static void Build(Scene scene) => Build();
 
-    public static GameUI Build()
+    /// <summary>The Dragon Tiger form: the same table under its own push handler.</summary>
+    public static void BuildDragonTiger(Scene scene) => Build(dragonTiger: true);
+
+    public static GameUI Build(bool dragonTiger = false)
     {
         var holder = new Node("BaccaratTimerControllerHolder");
         holder.SetActive(false);
         var ui = holder.AddComponent<GameUI>();
-        var root = BaccaratTableView.Build(ui, timer: true, "VIP BACCARAT TIMER");
+        var root = BaccaratTableView.Build(ui, timer: true, dragonTiger ? "DRAGON TIGER TIMER" : "VIP BACCARAT TIMER");
         holder.SetParent(root);
         var clockBox = Kit.Block(root, "TimerBox", new Vector2(120, 70), new Vector2(0, 150), new Engine.Math.Color(0, 0, 0, 0.6f), 16);
         clockBox.SetOutline(Theme.Gold, 3);
@@ -50,7 +53,7 @@ public static class BaccaratTimerScene
         timers.timerClocks.Add(clock);
         var deal = holder.AddComponent<DealScript>();
         ui._dealScriptObj = deal;
-        var pushes = holder.AddComponent<AutoResponseHandlers>();
+        AutoResponseHandlers pushes = dragonTiger ? holder.AddComponent<AutoResponseHandlersDragonTiger>() : holder.AddComponent<AutoResponseHandlers>();
         pushes._dealScriptObj = deal;
         root.AddComponent<BaccaratBackKey>().table = ui;
         holder.SetActive(true);

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Client.Games.Cards.Baccarat;
+using Client.Games.Cards.BaccaratTimer;
+using Client.Net;
+using Engine.Hosting;
+using Client.Tests.Games.Casino.Baccarat;
+using Contracts.Cards;
+using Platform.GameServer;
+using TimerBets = Client.Games.Cards.BaccaratTimer.BaccaratBets;
+
+namespace Client.Tests.Games.Casino.DragonTiger;
+
+/// <summary>Dragon Tiger on the Baccarat timer table, opened from its tile, against the sandbox's sessions on a clock the test moves.</summary>
+public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.ManualTime())
+{
+    private AutoResponseHandlers Pushes => Host.Get("BaccaratTimerControllerHolder").GetComponent<AutoResponseHandlersDragonTiger>()!;
+
+    private void OpenInSession()
+    {
+        MyInfo.assetsUrl[DragonTigerWire.TimerScene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(DragonTigerWire.TimerScene);
+        OpenAndLoad();
+        TurnToTile(DragonTigerWire.TimerGame);
+        Host.Click(DragonTigerWire.TimerGame);
+        Pump(() => Client.Games.Cards.BaccaratTimer.GameUI._GameUIInstance is { SpriteUpdate.Count: > 0 } && Client.Games.Cards.BaccaratTimer.backendData.maxBet > 0, "the timer form's chips and limits");
+        Advance(0.5);
+        Pump(() => Pushes.scheduled.Count > 0, "the session's schedule");
+    }
+
+    private static ParamObject Session(int elapsed)
+    {
+        var start = new DateTime(2026, 12, 30, 10, 0, 0);
+        return new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", "9")
+            .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutUtfString("serverCurrentTime", start.AddSeconds(elapsed).ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture));
+    }
+
+    // Elapsed 52: past the last call, yet the betting still closes (and the bets go) 3 s later, before the end at 8 s.
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(52, 2)]
+    [InlineData(58, 1)]
+    public void TheBettingPhase_IsScheduledOnlyWhileBettingIsOpen(int elapsed, int events)
+    {
+        OpenInSession();
+        Pushes.OnSession(Session(elapsed));
+        Assert.Equal(events, Pushes.scheduled.Count);
+        Assert.Equal(elapsed < 56, Timer.allowCoinInstance);
+    }
+
+    [Fact]
+    public void TheSessionMessage_LeavesARejoinsOverlay_AndAPauseQueuesNothing()
+    {
+        OpenInSession();
+        Client.UI.Busy.LoadingIndicator.instance!.AddProccess("reCon_g", null);
+        Pushes.OnApplicationPause(true);
+        Pushes.OnExtensionResponse(BaccaratWire.GetCurrentSessionInfo, Session(5));
+        Assert.Empty(Pushes.Queue.responseList);
+        Assert.Equal(45, Pushes.lastCallDelay);
+        Assert.True(Client.UI.Busy.LoadingIndicator.instance.IsPending("reCon_g"));
+    }
+
+    [Fact]
+    public void TwoSessions_DealACardASide_SetTheBalance_AndFillTheRoad()
+    {
+        OpenInSession();
+        for (int session = 0; session < 2; session++)
+        {
+            var table = Server.TimerTables.Single(t => t.DragonTiger);
+            var played = table.Coups;
+            Chip(100);
+            Host.Click(session == 0 ? BaccaratTableView.PlayerSpot : BaccaratTableView.BankerSpot);
+            Advance(62, 0.5);
+            Pump(() => table.Coups == played + 1, "the session's hand");
+            var hand = table.LastHand!;
+            Pump(() => Client.Games.Cards.BaccaratTimer.GameUI.PlayerCardIndex.SequenceEqual([hand.Dragon])
+                && Client.Games.Cards.BaccaratTimer.GameUI.BankerCardIndex.SequenceEqual([hand.Tiger]), "one card a side");
+            Advance(14, 0.5);
+            Pump(() => Timer.allowCoinInstance, "the next session open");
+        }
+        Pump(() => MyInfo.UserAmount == ServerBalance, "the balance of the account");
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Pump(() => Timer.roadCells.Count(c => c.ActiveSelf) >= 2, "the road from \"LastGameWin\"");
+    }
+}
