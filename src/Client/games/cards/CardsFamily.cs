@@ -15,11 +15,7 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-<<<<<<< HEAD
-    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger"];
-=======
-    public IReadOnlyList<string> SceneKeys { get; } = ["andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene];
->>>>>>> dt98b
+    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 

@@ -26,11 +26,7 @@ internal static class CardsLaunches
             [DragonTigerWire.TimerGame] = new((road, g, id) => ConnectToSFSBaccaratTimerSuccess(road, g, id, DragonTigerWire.TimerScene)) { Scene = DragonTigerWire.TimerScene },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-<<<<<<< HEAD
-        Opens = ["dragontiger", "baccart", "baccarattimer"],
-=======
-        Opens = ["andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene],
->>>>>>> dt98b
+        Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
