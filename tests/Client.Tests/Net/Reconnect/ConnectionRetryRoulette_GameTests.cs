@@ -83,10 +83,15 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
             };
         }
         var tables = new Node("Tables");
-        new Node("Keno", tables).AddComponent<KenoHandler>();
-        var jm = new Node("JhandiMunda", tables).AddComponent<JhandiMundaGameManager>();
+        // Keno's and Jhandi Munda's controllers enter their own tables when shown: here they stay hidden, and only
+        // what the re-join steps reach of them is set up.
+        var hidden = new Node("HiddenTables", tables);
+        hidden.SetActive(false);
+        KenoHandler.instance = new Node("Keno", hidden).AddComponent<KenoHandler>();
+        var jm = new Node("JhandiMunda", hidden).AddComponent<JhandiMundaGameManager>();
         jm.Loader = Child(jm.Node, "JMLoader", active: true);
         jm.retryButton = Child(jm.Node, "JMRetry");
+        JhandiMundaGameManager.instance = jm;
         new Node("Machine", tables).AddComponent<EnableCounter>();
         var info = new Node("JokerInfo", tables).AddComponent<JokerInfoPanel>();
         info.betlockPanel = Child(info.Node, "BetLock");

@@ -165,7 +165,8 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.Equal("Keno", ask.Params.GetUtfString("groupName"));
         Assert.Equal(MyInfo.My_UserID, ask.Params.GetInt("userId"));
         Assert.Equal(MyInfo.clientId, ask.Params.GetInt("clientId"));
-        Assert.StartsWith("KenoRoomCreation_", GameStatics.join_Room);
+        // The Keno family answers the room request with its own table.
+        Assert.Equal(global::Sandbox.Families.Keno.KenoTable.RoomName, GameStatics.join_Room);
     }
 
     [Theory]
