@@ -122,7 +122,7 @@ public sealed partial class HorseGameplayServerEvents
     /// <summary>After a printout: a fresh ticket empties the board; a reprint leaves it.</summary>
     public static void ClearStoredBets()
     {
-        if (!canClear)
+        if (!Bets.Clear())
         {
             Log.Info("unable to clear bets!!");
             return;
