@@ -103,6 +103,8 @@ public sealed class FamilyBoundaryTests
             .ToDictionary(g => g.Key, g => g.SelectMany(f => Sources.DeclaredMembers(f.Text)).ToHashSet(StringComparer.Ordinal));
         var namespaces = Sources.Files().SelectMany(f => Sources.DeclaredNamespaces(f.Text)).ToHashSet(StringComparer.Ordinal);
         bool IsNamespace(string n) => namespaces.Contains(n) || namespaces.Contains("Client." + n) || namespaces.Contains("Client.Games." + n);
+        // A name the engine also gives a type of its own (its clock, say) is left to the compiled checks too.
+        var engine = typeof(Engine.Core.Clock).Assembly.GetTypes().Select(t => t.Name.Split('`')[0]).ToHashSet(StringComparer.Ordinal);
         var offences = new List<string>();
         foreach (var file in Sources.Files())
         {
@@ -114,6 +116,7 @@ public sealed class FamilyBoundaryTests
                 for (int i = 1; i < chain.Length; i++) if (IsNamespace(string.Join('.', chain[..i]))) k = i;
                 var name = chain[k];
                 if (k == 0 && own[family].Contains(name)) continue;
+                if (k == 0 && engine.Contains(name)) continue;
                 if (owner.TryGetValue(name, out var other) && other != null && other != family)
                     offences.Add($"{file.Path}:{line}: {string.Join('.', chain)} ({other})");
             }

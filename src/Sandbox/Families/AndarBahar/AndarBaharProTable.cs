@@ -57,6 +57,9 @@ public sealed class AndarBaharProTable
     private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
 
     private readonly SandboxHost _host;
+    // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
+    private SeededStream Draws => _draws ??= _host.State.Stream(Mobile ? "andarbahar-pro-mobile" : "andarbahar-pro");
+    private SeededStream? _draws;
     private readonly Queue<(string Side, int Middle)> _history = new();
     private readonly List<AndarBaharProTicket> _tickets = new();
     private readonly List<IDisposable> _timers = new();
@@ -75,7 +78,7 @@ public sealed class AndarBaharProTable
         room.Tag = this;
         Settings = settings;
         Mobile = mobile;
-        Offers = DrawOffers(host.State.Next);
+        Offers = DrawOffers(Draws.Next);
     }
 
     public Room Room { get; }
@@ -226,7 +229,7 @@ public sealed class AndarBaharProTable
             if (c is >= 0 and < 52 && used.Add(c)) return c;
         }
         int card;
-        do card = _host.State.Next(0, 52); while (!used.Add(card));
+        do card = Draws.Next(0, 52); while (!used.Add(card));
         return card;
     }
 
@@ -333,15 +336,15 @@ public sealed class AndarBaharProTable
     {
         foreach (var name in BotNames.Take(Settings.Bots))
         {
-            if (_host.State.Next(0, 100) < 40) continue;
-            double at = 1 + _host.State.NextDouble() * Math.Max(0, Settings.TurnSeconds - 7);
+            if (Draws.Next(0, 100) < 40) continue;
+            double at = 1 + Draws.NextDouble() * Math.Max(0, Settings.TurnSeconds - 7);
             var bot = name;
             _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
             {
                 if (!_open) return;
-                var key = _host.State.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[_host.State.Next(0, Offers.Count)].Key };
+                var key = Draws.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[Draws.Next(0, Offers.Count)].Key };
                 var on = key is "andar" or "bahar" ? key : Offers.First(o => o.Key == key).Category;
-                Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Settings.MinBet * _host.State.Next(1, 6))]);
+                Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Settings.MinBet * Draws.Next(1, 6))]);
             }));
         }
     }

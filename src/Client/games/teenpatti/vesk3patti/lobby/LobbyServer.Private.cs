@@ -17,6 +17,8 @@ public static class LoadPrivateBootData
 /// <summary>The tournaments on offer, one entry per tournament, from the last "TournamentDetails" reply.</summary>
 public static class LoadTournamentDetailsData
 {
+    static LoadTournamentDetailsData() => StaticResets.Register(typeof(LoadTournamentDetailsData).FullName!, Reset);
+
     public static bool[] playerStatus = [];
     public static string[] moneyType = [];
     public static int[] maxPlayer = [];
