@@ -183,6 +183,8 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
     {
         Open();
         Host.Click(LudoLobbyScene.ClassicToursButton);
+        // The sandbox's own list answers the click; it must land before the pushed one, or it replaces it.
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
         var statuses = new[] { status, "Open" };
         Push(C.GetTournamentList, Classic(2).PutUtfStringArray("tourStatus", statuses));
         var row = Lobby._tourItemContainer!.GetChild(0).GetComponent<LudoTournamentItemController>()!;
