@@ -91,6 +91,8 @@ public static class ZovivuDizeroClassicShowcase
             };
             if (!done) return;
             _marked = true;
+            // The moment is held for the shot: a slow machine's last frames must not run past the lock's fire or the result.
+            Clock.TimeScale = 0;
             new Node(stage switch { 0 => ChipsPlaced, 1 => LockedShown, 2 => ResultShown, _ => LoserShown }).DontDestroyOnLoad();
         }
 
