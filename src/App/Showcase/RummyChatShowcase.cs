@@ -70,6 +70,8 @@ public static class RummyChatShowcase
             foreach (var node in new[] { table.tableCardsParent, table.chatBtn?.Node, table.enterUserPanel, table.notifParent })
                 if (node is { ActiveInHierarchy: true }) Line("other", node, node.Name);
             Kit.Box(table.Node, ShownNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+            // The bubble is held for the shot: on a slow machine its last second could run out before the picture.
+            if (!box) Clock.TimeScale = 0;
         }
 
         /// <summary>The player opens the box and sends a line through it; once both lines are in the history it is marked.</summary>

@@ -29,6 +29,16 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
 
     private string[] RowNames => [.. Lobby.ChallengeRows.Select(r => r.tableName)];
 
+    /// <summary>
+    /// Opens the lobby and waits until the sandbox's answer to the challenge list the table list asks for has been
+    /// shown, so a pushed change cannot be overtaken by that answer, which replaces the list.
+    /// </summary>
+    private void OpenAnswered(bool advance = false)
+    {
+        Open(advance);
+        Pump(() => Lobby.ChallengeListsShown >= 1, "the sandbox's challenge list");
+    }
+
     [Fact]
     public void AClassicChallenge_IsListed_Accepted_AndSeatsThePlayerAtTheBotsBoard()
     {
@@ -57,7 +67,7 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
     [Fact]
     public void SingleChanges_ReplaceTheSameName_RemoveTheFirst_ScrollAtTheSixth_AndTheBadgeMovesOnlyOnGrowth()
     {
-        Open();
+        OpenAnswered();
         Push(C.GetChallenge, new ParamObject().PutInt(K.ChallengeCount, 0).PutUtfString(K.Message, "nothing open"));
         Assert.True(Lobby.msg!.Node.ActiveSelf);
         Assert.Equal("nothing open", Lobby.msg.Value);
@@ -97,7 +107,7 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
     [Fact]
     public void AnAdvancedRow_LocksForThreeSeconds_ReadsVs_AndARefusedJoinIsTold()
     {
-        Open(advance: true);
+        OpenAnswered(advance: true);
         Push(C.GetChallenge, Change("A1", true, 1, user: "Isha"));
         var row = Lobby.ChallengeRows.Single();
         Assert.Equal("vs. Isha", row.userName!.PlainText);

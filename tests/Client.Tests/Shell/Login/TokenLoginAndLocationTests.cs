@@ -151,6 +151,9 @@ public sealed class TokenLoginAndLocationTests : LoginTest
     public void Duplicate_OnTheSplash_Yes_TakesOver_AndTheTokenLoginRepeatsOnce()
     {
         var token = RememberedRestart();
+        // The first run posts "logout" as it quits, and the back office ends the name's game-server session with it:
+        // had that answer come after the other session's login, it would have ended that one instead.
+        Pump(() => CountOf("logout") == 1, "the first run's logout at quit");
         using var other = new Platform.GameServer.GameClient();
         bool otherIn = false;
         other.AddEventListener(Platform.GameServer.GameEventType.Connection,

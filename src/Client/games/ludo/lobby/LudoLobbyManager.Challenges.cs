@@ -43,8 +43,12 @@ public sealed partial class LudoLobbyManager
         else ChallengeChange(d);
     }
 
+    /// <summary>How many whole challenge lists (not single changes) this lobby has shown; tests wait on it.</summary>
+    public int ChallengeListsShown { get; private set; }
+
     private void ChallengeList(ChallangeGameData d)
     {
+        ChallengeListsShown++;
         ClearChildren(challengeListParent);
         challangeManager_List.Clear();
         if (MyInfo.isLudoAdvance) Delayed.Function(() => { if (!IsDestroyed) Advance_showOfflineIcons(); }, 0.2f);
