@@ -450,6 +450,7 @@ public sealed class VeskTable
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
+        Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
         PushAmounts();
         _step?.Dispose();
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>
