@@ -123,6 +123,9 @@ public static partial class LobbyWorkingScene
         BuildAccount(panels, server, screen, slides);
         BuildDoors(main, panels, server);
 
+        SocialSignIn.Build(controllerNode, lobbyCanvas);
+        controllerNode.AddComponent<SocialFriendsFetch>();
+
         var table = Table.GamePlay.BuildCanvas(root);
         BuildInvitations(table);
         table.SetActive(false);
