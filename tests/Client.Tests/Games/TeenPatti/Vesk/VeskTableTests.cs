@@ -229,4 +229,20 @@ public sealed class VeskTableTests : VeskTableTest
         Settle();
         Assert.Equal((long)Sandbox.Accounts.Find(Player)!.Balance, (long)view.Seats[0].PlayerAmount);
     }
+
+    [Fact]
+    public void ABalanceTheNextBootCannotBePaidFrom_NamesThePlayerLowOnFunds_AndTheTableEndsAtTheLobby()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        OpenTable(bots: 1);
+        Recorder.Clear();
+        var table = Teen_Patti.teen_patti!;
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Host.Click(GamePlay.PackNode);
+        Pump(() => GameKey == "lobby", "the lobby");
+        Assert.Contains(Recorder.Replies, r => r.UserName == Player && r.Command == "PlayersInfo" && r.Params.GetUtfStringArray("lowFundPlayers") is [Player]);
+        Assert.Equal(Teen_Patti.InsufficientBalance, Teen_Patti.exitNotice);
+        Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
+        Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
+    }
 }
