@@ -41,7 +41,7 @@ public sealed partial class GamePlay
         if (audiosource != null) audiosource.Mute = !soundOn;
         if (audiosource1 != null) audiosource1.Mute = !soundOn;
         MyInfo.IsVibrationOn = Prefs.GetInt("IsVibrationOn", 1) == 1;
-        if (playerSettingName != null) playerSettingName.Value = MyInfo.displayName;
+        if (playerSettingName != null) playerSettingName.Value = MyInfo.displayName.Length > 0 ? MyInfo.displayName : MyInfo.My_UserName;
     }
 
     private void LabelAccountButtons()
@@ -117,7 +117,7 @@ public sealed partial class GamePlay
         audiosource.PlayOnAwake = false;
         audiosource1 = canvas.AddComponent<AudioSource>();
         audiosource1.PlayOnAwake = false;
-        Kit.Button(canvas, SettingsButtonNode, "Settings", new Vector2(120, 44), new Vector2(425, -30), ButtonStyle.Secondary, settingButtonClick, new Vector2(0, 1));
+        Kit.Button(canvas, SettingsButtonNode, "Settings", new Vector2(120, 44), new Vector2(435, -30), ButtonStyle.Secondary, settingButtonClick, new Vector2(0, 1));
         versionText = Kit.Label(canvas, VersionNode, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(160, 24), new Vector2(-90, 16));
 
         var panel = Kit.Panel(canvas, SettingsNode, new Vector2(420, 330), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
@@ -129,8 +129,8 @@ public sealed partial class GamePlay
         logoutBtn[0] = Kit.Button(panel.Node, SettingsAccountNode, "Logout", new Vector2(240, 52), new Vector2(0, -45), ButtonStyle.Danger, OnAccountButtonClick);
         logoutBtn[1] = Kit.Button(panel.Node, SettingsLogoutNode, "Logout", new Vector2(240, 52), new Vector2(0, -45), ButtonStyle.Danger, OnAccountButtonClick);
         logoutBtn[1]!.Node.SetActive(false);
-        gameVersionText = Kit.Label(panel.Node, SettingsVersionNode, "", Theme.TinySize, Theme.TextMuted).At(Kit.Bottom, new Vector2(200, 24), new Vector2(0, 22));
-        Kit.Button(panel.Node, SettingsCloseNode, "Close", new Vector2(140, 44), new Vector2(140, -125), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
+        gameVersionText = Kit.Label(panel.Node, SettingsVersionNode, "", Theme.TinySize, Theme.TextMuted).At(Kit.Bottom, new Vector2(200, 24), new Vector2(0, 16));
+        Kit.Button(panel.Node, SettingsCloseNode, "Close", new Vector2(140, 44), new Vector2(0, -100), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
             .Node.AddComponent<Client.UI.BackKey.BackButton>();
         panel.Node.SetActive(false);
     }
