@@ -2,6 +2,8 @@ using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
 using Client.Shell.Update;
 using Client.UI.Kit;
+using Client.UI.Sound;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -32,6 +34,29 @@ public sealed class VeskTableSettingsTests : VeskTableTest
         Assert.Equal("V " + ApplicationVersion.version, Host.TextOf(GamePlay.VersionNode));
         Assert.Equal("V " + ApplicationVersion.version, Host.TextOf(GamePlay.SettingsVersionNode));
         Assert.Equal("Asha K", Host.TextOf(GamePlay.SettingsNameNode));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AWinnersCollect_SoundsTheCoinsAtOnce_UnlessTheSoundIsOff(int sound, bool heard)
+    {
+        Prefs.SetInt("IsSoundOn", sound);
+        var coins = AudioClip.Tone("coins", 700, 0.5f);
+        var before = AudioOutput.Backend;
+        var backend = new SilentAudioBackend();
+        AudioOutput.Backend = backend;
+        try
+        {
+            OpenTable();
+            AudioPlayer.Create(audios: [new AudioPlayer.Audio { key = "CoinCollector", clip = coins }], withMusic: false);
+            GamePlay.instance!.Seats[1].CollectAmtAfterWin(System.Numerics.Vector3.Zero, 100, "Bea");
+            Assert.Equal(heard, backend.Playing.Any(p => ReferenceEquals(p.Clip, coins) && backend.VolumeOf(p.Handle) > 0));
+        }
+        finally
+        {
+            AudioOutput.Backend = before;
+        }
     }
 
     [Fact]
