@@ -43,4 +43,14 @@ public sealed class VeskTableWindowTests
         Assert.Contains("Vesk table demo: the moment Winner is shown", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(440, 232, 400, 36), Gold, inset: 0) > 0.03, "the winner line is not drawn");
     }
+
+    [WindowFact]
+    public void TheSettingsPanel_AtTheTable_ShowsTheAccountButtonAndTheVersion()
+    {
+        var shot = SceneShot.Take("vesk-table-settings.png", ["--demo-login", "--scene", VeskTableDemo.SettingsScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "6000"], out var output);
+        Assert.Contains("Vesk table demo: the moment Settings is shown", output, StringComparison.Ordinal);
+        // The gold title and the red account button in the middle of the screen.
+        Assert.True(Pixels.Share(shot, new Rect(580, 200, 120, 36), Gold, inset: 0) > 0.05, "the title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(540, 385, 200, 40), Red, inset: 0) > 0.5, "the account button is not drawn");
+    }
 }

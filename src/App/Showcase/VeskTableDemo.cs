@@ -20,11 +20,11 @@ namespace App.Showcase;
 /// </summary>
 public sealed class VeskTableDemo : Component
 {
-    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo";
+    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo", SettingsScene = "VeskTableSettingsDemo";
     public const string ReadyNode = "VeskTableDemoReady";
 
-    /// <summary>The moment a demo marks: the own turn, the own faces after the deal, or the winner collecting.</summary>
-    public enum Moment { Turn, Dealt, Winner }
+    /// <summary>The moment a demo marks: the own turn, the own faces after the deal, the winner collecting, or the settings panel open at the table.</summary>
+    public enum Moment { Turn, Dealt, Winner, Settings }
 
     public Moment moment;
 
@@ -33,6 +33,7 @@ public sealed class VeskTableDemo : Component
         scenes.Register(Scene, _ => Build(Moment.Turn));
         scenes.Register(DealtScene, _ => Build(Moment.Dealt));
         scenes.Register(WinnerScene, _ => Build(Moment.Winner));
+        scenes.Register(SettingsScene, _ => Build(Moment.Settings));
     }
 
     private static void Build(Moment moment)
@@ -85,6 +86,14 @@ public sealed class VeskTableDemo : Component
                         view.Seats[0].OnClickSeeButton();
                     }
                     if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
+                    break;
+                case Moment.Settings:
+                    if (!_acted && turn)
+                    {
+                        _acted = true;
+                        view.settingButtonClick();
+                    }
+                    if (!_acted || view.settingScreen is not { ActiveInHierarchy: true }) return;
                     break;
                 default:
                     if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 })

@@ -21,4 +21,13 @@ public static partial class Vesk3PattiCommands
     public const string GetSupportTopics = "GetSupportTopics";
     public const string GetSupportSave = "GetSupportSave";
     public const string SupportPath = "/vesk_admin/index.php/web_service/support";
+
+    /// <summary>The back office's statistics of the player's social friends who play.</summary>
+    public const string SocialFriendsInfoPath = "/vesk_admin/index.php/Web_service/facebook_friends_info";
+
+    /// <summary>The sandbox's social test identity, which stands in for the social network on the desktop.</summary>
+    public const string SocialIdentityPath = "/vesk_admin/index.php/Web_service/social_test_identity";
+
+    /// <summary>Where the sandbox's stand-in picture host serves social pictures ("&lt;id&gt;/picture").</summary>
+    public const string SocialPictureFolder = "/content/social/";
 }

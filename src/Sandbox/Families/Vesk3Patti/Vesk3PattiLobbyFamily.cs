@@ -58,6 +58,8 @@ public sealed record VeskLobbyFile
     public int StartBullets { get; init; } = 5;
     public double StartRankPoints { get; init; } = 250;
     public double ThresholdLimit { get; init; } = 1_000_000;
+    /// <summary>The social test identity; absent: the built-in one.</summary>
+    public VeskSocialIdentity? Social { get; init; }
 
     public const string FileName = "vesk3patti_lobby.json";
 
@@ -170,6 +172,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.JoinTournamentTable, TournamentJoin);
         Reg(C.CancelJoinTournament, TournamentCancel);
         RegisterFriends();
+        InstallSocial();
         Reg(C.EditProfileInfo, EditProfile);
         Reg(C.ReferralBonus, Referral);
         Reg(C.GetBonus, Bonus);
@@ -225,7 +228,10 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     public static string ReferralCodeOf(Account account) =>
         account.ReferralCode.Length == 6 ? account.ReferralCode : "VK" + (account.UserId % 10000).ToString("0000", CultureInfo.InvariantCulture);
 
-    /// <summary>"SocialMediaLogin": a guest gets the account bound to its install id; a social player the account of its social id.</summary>
+    /// <summary>
+    /// "SocialMediaLogin": a guest gets the account bound to its install id; a social player the account
+    /// of its social id, when the sandbox's social stand-in knows that id, and a pass into the lobby zone.
+    /// </summary>
     private void SocialLogin(ExtensionContext ctx)
     {
         var p = ctx.Params;
@@ -237,17 +243,33 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             return;
         }
         Account account;
-        lock (_gate)
+        if (from == "guest")
         {
-            var key = from + ":" + id;
-            if (!_guests.TryGetValue(key, out account!))
+            lock (_gate)
             {
-                var name = (from == "guest" ? "guest_" : "social_") + id[..Math.Min(12, id.Length)];
-                account = _host.Accounts.Find(name) ?? _host.Accounts.AddPlayer(name, Guid.NewGuid().ToString("N"), balance: 10_000);
-                _guests[key] = account;
+                var key = from + ":" + id;
+                if (!_guests.TryGetValue(key, out account!))
+                {
+                    var name = AccountNameOf("guest_", id);
+                    account = _host.Accounts.Find(name) ?? _host.Accounts.AddPlayer(name, Guid.NewGuid().ToString("N"), balance: 10_000);
+                    _guests[key] = account;
+                }
             }
         }
+        else if (!KnowsSocialId(id))
+        {
+            Log.Info($"[sandbox] vesk3patti: a social login named the unknown social id \"{id}\"; refused.");
+            ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", UnknownSocialText));
+            return;
+        }
+        else
+        {
+            account = SocialAccount(id);
+            GrantSocialPass(account);
+        }
         var profile = ProfileOf(account);
+        if (from != "guest" && profile.DisplayName == account.UserName && (p.GetUtfString("fname") ?? "").Trim() is { Length: > 0 and <= 40 } first)
+            profile.DisplayName = first;
         ctx.Reply(new ParamObject()
             .PutBool("loginStatus", true)
             .PutBool("alreadyLoggedIn", false)
@@ -257,10 +279,13 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             .PutUtfString("loginId", account.UserName)
             .PutUtfString("displayName", profile.DisplayName)
             .PutUtfString("userAvtar", profile.Avatar)
+            .PutUtfString("clubName", Club(profile.RankPoints).Name)
             .PutInt("bonus_bullets", File.BonusBullets)
             .PutDouble("bonus_chips", File.BonusChips)
             .PutInt("remainingTime", Math.Max(0, (int)(profile.NextBonus - Now).TotalSeconds)));
     }
+
+    public const string UnknownSocialText = "This social account is not known here";
 
     private void Details(ExtensionContext ctx)
     {

@@ -247,11 +247,19 @@ public sealed class VeskTable
         {
             _step = null;
             if (!Watched || Maintenance || _game.Running) return;
-            if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2) return;
+            if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2)
+            {
+                // Too few can pay for a hand: a player who cannot is still told so, rather than left waiting.
+                var lowFund = LowFund();
+                if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
+                return;
+            }
             Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt("wait", Settings.WaitSeconds));
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });
     }
+
+    private List<string> LowFund() => _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
 
     private void StartHand()
     {
@@ -259,7 +267,7 @@ public sealed class VeskTable
         // A bot that has lost most of its chips is staked again, so the table keeps playing.
         foreach (var i in _game.Taken)
             if (_game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
-        var lowFund = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
+        var lowFund = LowFund();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;
         _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
@@ -450,6 +458,7 @@ public sealed class VeskTable
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
+        Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
         PushAmounts();
         _step?.Dispose();
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>

@@ -85,6 +85,22 @@ public sealed class VeskGameTests
         Assert.Equal(before - 100 + (end!.Winners.Contains(shower) ? 300 : 0), g.Seats[shower]!.Stack);
     }
 
+    [Fact]
+    public void EqualHands_SplitThePotInWholeChips_TheOddChipToTheFirstWinnerAfterTheDealer()
+    {
+        var g = new VeskGame(new VeskTableSettings { Boot = 101, MaxChaal = 12_928, MaxPot = 103_424 }, (lo, _) => lo);
+        g.Sit(1, "P0", isBot: false, 100_000);
+        g.Sit(2, "P1", isBot: false, 100_000);
+        // Ace, five and eight each, in other suits: neither flush nor run, so the two hands are equal.
+        g.StackDeck([0, 13 + 4, 26 + 7, 13, 26 + 4, 39 + 7]);
+        Assert.True(g.Deal());
+        Assert.Null(g.Bet(g.Turn, C.BetShow, 0, out var end));
+        Assert.NotNull(end);
+        Assert.Equal(2, end!.Winners.Count);
+        Assert.Equal([152.0, 151.0], end.Amounts);
+        Assert.Equal(end.Winners[0], Enumerable.Range(1, 5).Select(k => (g.Dealer + k) % g.Seats.Count).First(end.Winners.Contains));
+    }
+
     [Theory]
     [InlineData(100, 100_000, new double[] { 100, 200, 400, 800 })]
     [InlineData(100, 250, new double[] { 100, 200 })]

@@ -51,6 +51,23 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Theory]
+    [InlineData("guest", SocialShare.SignInFirstText, "please login with facebook")]
+    [InlineData("facebook", "", "the desktop does not reach")]
+    public void TheShareButton_AsksOthersToSignInSocially_AndSendsNothing(string loginUsing, string toast, string logged)
+    {
+        Open();
+        MyInfo.LoginUsing = loginUsing;
+        Host.Click(LobbyWorkingScene.ReferralButtonNode);
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.ReferralShareNode);
+        Settle();
+        Assert.Equal(toast, ToastShown);
+        Assert.Contains(Host.Logs.Lines, e => e.Message.Contains(logged));
+        Assert.Empty(Recorder.Requests);
+        Assert.True(Host.IsActive(LobbyWorkingScene.ReferralPanelNode));
+    }
+
+    [Theory]
     [InlineData(59, "00:00:59")]
     [InlineData(3725, "01:02:05")]
     [InlineData(360000, "100:00:00")]

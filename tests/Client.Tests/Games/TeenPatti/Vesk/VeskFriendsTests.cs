@@ -113,6 +113,67 @@ public sealed class VeskFriendsTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TwoQuickPictureAddresses_ShowOnlyTheSecondPicture()
+    {
+        var friends = OpenFriends();
+        Host.Click(LobbyWorkingScene.SearchTabNode);
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.PlayerSearch, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("userAvtar", ["1"]).PutUtfStringArray("displayName", ["P"]).PutIntArray("userId", [5])
+            .PutDoubleArray("totalGameWin", [0]).PutIntArray("isFriend", [0]).PutUtfStringArray("referralCode", ["A"]));
+        var row = Host.Get("SearchRow1").GetComponent<SearchPanelItemList>()!;
+        var image = row.avatarImage!;
+        string first = SocialFriends.PictureOf("sbx-social-2001"), second = SocialFriends.PictureOf("sbx-social-2002");
+        byte[] Alone(string address)
+        {
+            row.Fill(5, 1, "P", address, 0, 0, "A");
+            Pump(() => image.Node.ActiveSelf, "the picture of " + address);
+            return image.Sprite!.Texture.Pixels.ToArray();
+        }
+        var firstPixels = Alone(first);
+        var secondPixels = Alone(second);
+        Assert.NotEqual(firstPixels, secondPixels);
+
+        row.Fill(5, 1, "P", first, 0, 0, "A");
+        row.Fill(5, 1, "P", second, 0, 0, "A");
+        // Frame by frame: whenever the picture is up, it is the second one.
+        Pump(() => image.Node.ActiveSelf && Shows(secondPixels), "the second picture");
+        Settle();
+        Assert.True(Shows(secondPixels), "the first download came in after the second");
+
+        bool Shows(byte[] pixels)
+        {
+            if (!image.Node.ActiveSelf) return false;
+            Assert.Equal(pixels, image.Sprite!.Texture.Pixels);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void AfterThePanelAndARowWereHiddenAndShown_OnePressOpensTheProfileOnce_AndAddSendsOneRequest()
+    {
+        var friends = OpenFriends();
+        friends.Node.SetActive(false);
+        Host.Frame();
+        friends.Node.SetActive(true);
+        Host.Click(LobbyWorkingScene.SearchTabNode);
+        friends.searchField!.Value = Vesk3PattiLobbyFamily.ReferralCodeOf(Other);
+        Host.Click(LobbyWorkingScene.SearchButtonNode);
+        Pump(() => RowsOf(LobbyWorkingScene.SearchRowsNode) == 1, "the found player");
+        var row = Host.Get("SearchRow1");
+        row.SetActive(false);
+        Host.Frame();
+        row.SetActive(true);
+        Host.Frame();
+
+        Host.Click(row.FindDeep("SearchTemplateMore")!);
+        Assert.True(Host.IsActive(LobbyWorkingScene.SearchPopupNode));
+        Recorder.Clear();
+        Host.Click(row.FindDeep("SearchTemplateAdd")!);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Vesk3PattiCommands.SendFriendRequest));
+    }
+
+    [Fact]
     public void ASearchRowWithAPendingRequest_OffersUnfriendButNotAdd_AndItsPopupTogglesOnTheSameRow()
     {
         var friends = OpenFriends();

@@ -60,6 +60,25 @@ public sealed class VeskInvitationTests : VeskLobbyTest
     }
 
     [Fact]
+    public void OneRowsInvite_AfterInvitingAll_GoesToThatFriendOnly_AndHidesThatRowsButton()
+    {
+        OpenAs();
+        Invite.OnExtensionResponseRecieved(Vesk3PattiCommands.GetOnlineFriendList, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("onlinePlayers", ["a", "b", "c"]).PutUtfStringArray("userAvtar", ["1", "2", "3"]).PutIntArray("userId", [1, 2, 3]));
+        Host.Get(LobbyWorkingScene.InvitePanelNode).SetActive(true);
+        Host.Click(LobbyWorkingScene.InviteAllNode);
+        WaitRequest(Vesk3PattiCommands.GetFriendInvitation);
+        Recorder.Clear();
+        Host.Get(LobbyWorkingScene.InvitePanelNode).SetActive(true);
+        var rows = Enumerable.Range(1, 3).Select(k => Host.Get("InviteRow" + k).GetComponent<InviteFriendsItemList>()!).ToArray();
+        Host.Click(rows[1].inviteButton!.Node);
+        WaitRequest(Vesk3PattiCommands.GetFriendInvitation);
+        Settle();
+        Assert.Equal(["b"], Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.GetFriendInvitation)).Params.GetUtfStringArray("receiverName"));
+        Assert.Equal([true, false, true], rows.Select(r => r.inviteButton!.Node.ActiveSelf));
+    }
+
+    [Fact]
     public void ASecondInvitation_ReplacesTheFirst()
     {
         OpenAs();

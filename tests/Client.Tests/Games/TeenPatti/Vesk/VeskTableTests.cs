@@ -208,4 +208,41 @@ public sealed class VeskTableTests : VeskTableTest
         var account = Sandbox.Accounts.Find(Player)!;
         Assert.Equal((long)account.Balance, (long)GamePlay.instance!.Seats[0].PlayerAmount);
     }
+
+    [Fact]
+    public void APackedHand_ShowsTheBotAsWinner_KeepsTheFinalList_AndTheOwnSeatHoldsTheAccount()
+    {
+        OpenTable(bots: 1);
+        Recorder.Clear();
+        var table = Teen_Patti.teen_patti!;
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Host.Click(GamePlay.PackNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == "FinalWinners"), "the final winners");
+        var winner = Recorder.Replies.Last(r => r.UserName == Player && r.Command == "Winner").Params;
+        var names = winner.GetUtfStringArray("winnerPlayers")!;
+        Assert.NotEqual(Player, Assert.Single(names));
+        Pump(() => Host.TextOf(GamePlay.WinnerNode).StartsWith(names[0] + " wins", StringComparison.Ordinal), "the winner shown");
+        var view = GamePlay.instance!;
+        Assert.True(view.SeatOf(names[0])!.winneImage!.ActiveSelf);
+        Assert.Equal(names, GamePlay.LoadFinalWinner.winnerName);
+        Assert.Equal(winner.GetDoubleArray("winAmount"), GamePlay.LoadFinalWinner.winnerAmount);
+        Settle();
+        Assert.Equal((long)Sandbox.Accounts.Find(Player)!.Balance, (long)view.Seats[0].PlayerAmount);
+    }
+
+    [Fact]
+    public void ABalanceTheNextBootCannotBePaidFrom_NamesThePlayerLowOnFunds_AndTheTableEndsAtTheLobby()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        OpenTable(bots: 1);
+        Recorder.Clear();
+        var table = Teen_Patti.teen_patti!;
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Host.Click(GamePlay.PackNode);
+        Pump(() => GameKey == "lobby", "the lobby");
+        Assert.Contains(Recorder.Replies, r => r.UserName == Player && r.Command == "PlayersInfo" && r.Params.GetUtfStringArray("lowFundPlayers") is [Player]);
+        Assert.Equal(Teen_Patti.InsufficientBalance, Teen_Patti.exitNotice);
+        Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
+        Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
+    }
 }

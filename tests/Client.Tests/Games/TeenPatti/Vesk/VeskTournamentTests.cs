@@ -166,6 +166,21 @@ public sealed class VeskTournamentTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ATournamentRoomWithoutATableName_LoadsNothing_AndTakesTheLoaderDown()
+    {
+        OpenWith(Three);
+        MyInfo.table = "before";
+        Lobby.ShowLoader("Joining tournament...");
+        Recorder.Clear();
+        Lobby.Dispatch(Vesk3PattiCommands.GetTournamentRoom, new ParamObject().PutBool("dbResult", true));
+        Settle();
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Assert.Equal("before", MyInfo.table);
+        Assert.Equal(ZoneManager.Lobby_Zone, SFS.currentZone);
+        Assert.Equal(0, Recorder.LoginCount);
+    }
+
+    [Fact]
     public void ARequestForAnotherAccount_IsRefused_AndTakesNothing()
     {
         OpenWith(Three);

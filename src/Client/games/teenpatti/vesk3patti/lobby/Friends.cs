@@ -15,13 +15,43 @@ public sealed record SocialFriend(string firstName, string avatar, int userId, s
 /// <summary>The player's social friends, in the order the social sign-in gave them; empty for a guest.</summary>
 public static class SocialFriends
 {
+    /// <summary>The most friends of the social network kept and sent on.</summary>
+    public const int MaxFriends = 500;
+
+    /// <summary>The social friends known to the back office, with their statistics; rebuilt by each fetch.</summary>
     public static readonly List<SocialFriend> friendsDatabaseContainor = new();
 
-    /// <summary>The large public picture of a social id, served by the sandbox's social stand-in.</summary>
-    public static string PictureOf(string socialId) =>
-        SFS.databaseAddress.TrimEnd('/') + "/social/picture/" + Uri.EscapeDataString(socialId) + "?type=large";
+    /// <summary>Social id to first name, as the social network gave them.</summary>
+    public static readonly Dictionary<string, string> facebookFriendDetail = new(StringComparer.Ordinal);
 
-    static SocialFriends() => StaticResets.Register(typeof(SocialFriends).FullName!, friendsDatabaseContainor.Clear);
+    /// <summary>The social friends as the social network returned them; sent with each fetch.</summary>
+    public static string friendsStoredJson = "";
+
+    /// <summary>The host of social pictures; empty: the sandbox's stand-in picture host under the back office.</summary>
+    public static string PictureHost = "";
+
+    /// <summary>The large public picture of a social id.</summary>
+    public static string PictureOf(string socialId)
+    {
+        var host = PictureHost.Length > 0 ? PictureHost.TrimEnd('/') : SFS.databaseAddress.TrimEnd('/') + C.SocialPictureFolder.TrimEnd('/');
+        return host + "/" + Uri.EscapeDataString(socialId) + "/picture?type=large";
+    }
+
+    /// <summary>The fetched records, each social id's record taking its first name and picture; ids the network did not name stay bare.</summary>
+    public static void Replace(IEnumerable<SocialFriend> fetched)
+    {
+        friendsDatabaseContainor.Clear();
+        foreach (var f in fetched.Take(MaxFriends))
+            friendsDatabaseContainor.Add(facebookFriendDetail.TryGetValue(f.socilaId, out var first) ? f with { firstName = first, avatar = PictureOf(f.socilaId) } : f);
+    }
+
+    static SocialFriends() => StaticResets.Register(typeof(SocialFriends).FullName!, () =>
+    {
+        friendsDatabaseContainor.Clear();
+        facebookFriendDetail.Clear();
+        friendsStoredJson = "";
+        PictureHost = "";
+    });
 }
 
 /// <summary>One friend row: number, picture, name, games won and whether the friend is online.</summary>
@@ -408,7 +438,7 @@ public sealed class Friends : Component
             var row = FriendRow(++rowNumber);
             if (row == null) return;
             row.displayname = friend.firstName;
-            row.userAvatar = SocialFriends.PictureOf(friend.socilaId);
+            row.userAvatar = friend.avatar.Length > 0 ? friend.avatar : SocialFriends.PictureOf(friend.socilaId);
             row.count = ++s;
             row.userId = friend.userId;
             row.handsWon = friend.handsWon;

@@ -27,6 +27,7 @@ public sealed partial class LobbyServer
         RequestTournamentDetails();
         GetPrivateBootAmount();
         GetClubInfo();
+        if (MyInfo.LoginUsing == "facebook") SocialFriendsFetch.GetFreinds();
     }
 
     private static IEnumerator HideGuestPanelLater()

@@ -364,8 +364,14 @@ public sealed partial class LobbyServer
 
     public void LogoutGuest()
     {
-        Prefs.DeleteKey("loginId_");
         bool guest = MyInfo.LoginUsing == "guest";
+        if (guest && IsLogOutToLoby && SocialSignIn.instance.IsAlive())
+        {
+            // A guest's Sign In: the social sign-in takes the session over; the guest stays until it succeeds.
+            SocialSignIn.instance!.SignInWithSocialNetwork();
+            return;
+        }
+        Prefs.DeleteKey("loginId_");
         ShowLoader(IsLogOutToLoby || guest ? "Logging out" : "Logging out...");
         if (!SFS.connectedToServer)
         {
@@ -376,9 +382,8 @@ public sealed partial class LobbyServer
         if (!IsLogOutToLoby) return;
         if (guest)
         {
-            // The social sign-in is no part of this desktop build: the guest is told so and stays.
             HideLoader();
-            MessageManager.Toast("Signing in with a social account is not available on this computer.");
+            MessageManager.Toast(BackOfficeTestIdentity.Unavailable);
             return;
         }
         SFS.Disconnect();

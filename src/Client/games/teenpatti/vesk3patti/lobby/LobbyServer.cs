@@ -194,7 +194,7 @@ public sealed partial class LobbyServer : Component
         [C.SendMessage] = (l, _) => l.GotAdminMessage(),
         [C.TournamentDetails] = (l, p) => l.HandleTournamentDetails(p),
         // The login reply of a reconnect: without this row the lobby would stay in the login zone.
-        [C.SocialMediaLogin] = (l, p) => l.HandleLoginSwitch(p),
+        [C.SocialMediaLogin] = (l, p) => { if (!SocialSignIn.InFlight) l.HandleLoginSwitch(p); },
     };
 
     /// <summary>

@@ -70,6 +70,7 @@ public static partial class LobbyWorkingScene
     public const string ReferralPanelNode = "VeskReferralPanel";
     public const string ReferralCodeNode = "VeskReferralCode";
     public const string ReferralSendNode = "VeskReferralSend";
+    public const string ReferralShareNode = "VeskReferralShare";
     public const string ProfilePanelNode = "VeskProfilePanel";
     public const string ProfileNameNode = "VeskProfileName";
     public const string ProfileSaveNode = "VeskProfileSave";
@@ -122,6 +123,9 @@ public static partial class LobbyWorkingScene
         BuildPickers(panels, server, slides);
         BuildAccount(panels, server, screen, slides);
         BuildDoors(main, panels, server);
+
+        SocialSignIn.Build(controllerNode, lobbyCanvas);
+        controllerNode.AddComponent<SocialFriendsFetch>();
 
         var table = Table.GamePlay.BuildCanvas(root);
         BuildInvitations(table);
@@ -420,7 +424,9 @@ public static partial class LobbyWorkingScene
         var referral = Dialog(panels, ReferralPanelNode, "Referral bonus", new Vector2(620, 420));
         screen.referralToText = referral.Message;
         server.referralCode = Kit.Input(referral.Panel, ReferralCodeNode, "Friend's code", new Vector2(360, 56), new Vector2(0, 0), characterLimit: 12);
-        Kit.Button(referral.Panel, ReferralSendNode, "Claim", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, server.ReferralCodeRequest, Kit.Bottom);
+        Kit.Button(referral.Panel, ReferralSendNode, "Claim", new Vector2(200, 54), new Vector2(-110, 96), ButtonStyle.Accent, server.ReferralCodeRequest, Kit.Bottom);
+        var share = referral.Box.AddComponent<SocialShare>();
+        Kit.Button(referral.Panel, ReferralShareNode, "Share", new Vector2(200, 54), new Vector2(110, 96), ButtonStyle.Secondary, share.OnSocialSharingClick, Kit.Bottom);
         screen.referralCodeText = Kit.Label(referral.Panel, "VeskOwnCode", "", Theme.SmallSize, Theme.TextMuted).Band(120, 30);
         server.freeChipsPopUp = referral.Box;
         var claimed = Dialog(panels, "VeskReferralClaimed", "Referral bonus claimed", new Vector2(560, 340));

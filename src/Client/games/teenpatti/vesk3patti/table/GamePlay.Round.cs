@@ -268,7 +268,7 @@ public sealed partial class GamePlay
     public void ShowCollectedAmount(bool isPack)
     {
         if (Potamt == 0) return;
-        if (!isPack) AudioPlayer.PlaySFX("CoinCollector");
+        if (!isPack) PlayTableSound("CoinCollector");
         potAmountObject?.SetActive(true);
         potAmount?.Node.SetActive(true);
         StartCount(Potamt);

@@ -129,7 +129,7 @@ public sealed partial class GamePlay
     {
         var own = Seats[0];
         if (betType == C.BetShow) Log.Info("Vesk table: the own show.");
-        if (betType is C.BetChaal or C.BetBlind) AudioPlayer.StopSFX();
+        if (betType is C.BetChaal or C.BetBlind) StopTableSounds();
         if (betType == "packed")
         {
             My_Turn_ToggleBar?.SetActive(false);
@@ -171,7 +171,7 @@ public sealed partial class GamePlay
             return;
         }
         if (MyInfo.My_Amount < bet) Bar?.UpdateOptions(false, false, false);
-        if (kind is C.BetChaal or C.BetBlind) AudioPlayer.StopSFX();
+        if (kind is C.BetChaal or C.BetBlind) StopTableSounds();
         var seat = SeatOf(by);
         if (seat != null)
         {
@@ -261,7 +261,7 @@ public sealed partial class GamePlay
                     if (!s.Node.ActiveSelf || s.PlayerName != winners[i]) continue;
                     if (s.winnerPotText != null) s.winnerPotText.Value = FormattedString.FromDouble(won, false, true);
                     s.CollectAmtAfterWin(toMid?.GetWorldPosition() ?? default, won, winners[i]);
-                    AudioPlayer.PlaySFX("Winner");
+                    PlayTableSound("Winner");
                     s.StartWinnerAnimation();
                     lines.Add(winners[i] + " wins " + FormattedString.FromDouble(won, true, true));
                 }

@@ -72,6 +72,7 @@ public sealed partial class GamePlay : Component, ITableRound
         if (roomText != null)
             roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");
         setSoundButton();
+        ApplyShownSettings();
     }
 
     public override void OnDestroy()
@@ -254,7 +255,7 @@ public sealed partial class GamePlay : Component, ITableRound
         var view = canvas.AddComponent<GamePlay>();
         view.BuildTable(canvas);
         view.round = view;
-        view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(580, -30));
+        view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(700, -30));
 
         // The table information at the top right.
         var info = Kit.Panel(canvas, TableInfoNode, new Vector2(250, 130), new Vector2(-140, -80), new Vector2(1, 1), PanelStyle.Glass, 14);
@@ -282,6 +283,7 @@ public sealed partial class GamePlay : Component, ITableRound
         view.onButtton = Kit.Button(canvas, SoundOnNode, "Sound on", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
         view.offButtton = Kit.Button(canvas, SoundOffNode, "Sound off", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
 
+        view.BuildSettings(canvas);
         view.MenuPopUp = MenuScreen.Build(canvas, view);
         view.ChatPopUp = SendMsg.Build(canvas);
 

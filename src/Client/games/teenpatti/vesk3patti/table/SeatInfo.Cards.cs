@@ -38,7 +38,7 @@ public sealed partial class SeatInfo
     public IEnumerator CardAnimation()
     {
         seeBtn?.SetActive(false);
-        AudioPlayer.PlaySFX("CardsDistribution");
+        GamePlay.PlayTableSound("CardsDistribution");
         for (int k = 0; k < CardsPair.Length; k++)
         {
             Fly(CardsPair[k], PlayerCardsPos[k]);
@@ -51,7 +51,7 @@ public sealed partial class SeatInfo
     public IEnumerator PokerCardAnim()
     {
         int c = count;
-        AudioPlayer.PlaySFX("CardsDistribution");
+        GamePlay.PlayTableSound("CardsDistribution");
         if (IsMine && c < _open.Length && FromShowCards != null && c < FromShowCards.ChildCount) Fly(_open[c].Node, FromShowCards.GetChild(c));
         else if (c < CardsPair.Length) Fly(CardsPair[c], PlayerCardsPos[c]);
         yield return new WaitForSeconds(0.5f);
@@ -90,7 +90,7 @@ public sealed partial class SeatInfo
 
     public void OnClickSeeButton()
     {
-        AudioPlayer.PlaySFX("CardSeen");
+        GamePlay.PlayTableSound("CardSeen");
         MyInfo.blindToggle = false;
         var bar = GamePlay.instance?.My_Turn_ToggleBar?.GetComponent<ToggleScript>();
         if (bar?.blindToggle?.GetComponent<Engine.UI.Toggle>() is { } t) t.IsOn = false;
@@ -110,7 +110,7 @@ public sealed partial class SeatInfo
     /// </summary>
     public IEnumerator Reveal(List<string> cards, bool delayed)
     {
-        AudioPlayer.PlaySFX("CardUnfold");
+        GamePlay.PlayTableSound("CardUnfold");
         if (delayed) yield return new WaitForSeconds(RevealDelay);
         cardsArray = cards;
         SeenStatus?.SetActive(false);

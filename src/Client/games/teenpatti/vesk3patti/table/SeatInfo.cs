@@ -226,7 +226,7 @@ public sealed partial class SeatInfo : Component
     /// <summary>The chip stack flies from the table's middle to the seat, then goes back, hidden.</summary>
     public void CollectAmtAfterWin(Vector3 bootCollectionSourcePos, double winningAmt, string name)
     {
-        AudioPlayer.PlaySFX("CoinCollector");
+        GamePlay.PlayTableSound("CoinCollector");
         var target = BootCollectionSourcePoint?.GetWorldPosition() ?? Node.GetWorldPosition();
         StartCoroutine(Collect(bootCollectionSourcePos, target), nameof(Collect));
     }

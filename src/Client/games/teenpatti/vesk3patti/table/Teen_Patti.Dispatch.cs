@@ -88,7 +88,7 @@ public sealed partial class Teen_Patti
             t.View?.ShowMessagePopUp(message, true, 5f);
             t.Logout();
         }),
-        new(C.FinalWinners, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: FinalWinners " + SFSExt.GetDumpFull(p))),
+        new(C.FinalWinners, Gate.AnyTime, (t, p) => t.View?.HandleFinalWinner(p), "HandleFinalWinner"),
         new(C.CardSelection, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: CardSelection " + SFSExt.GetDumpFull(p))),
         new(C.PlayerRandomRemoveCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: PlayerRandomRemoveCards " + SFSExt.GetDumpFull(p))),
         new(C.GetGameTable, Gate.AnyTime, (t, p) => t.HandleGetGameTableData(p), "HandleGetGameTableData"),

@@ -53,7 +53,7 @@ public sealed class TurnHandler : Component
         SetInteractable(Blind, true);
         SetInteractable(Chaal, true);
         SetInteractable(Sideshow, true);
-        AudioPlayer.PlaySFX(TurnAudioSource);
+        GamePlay.PlayTableSound(TurnAudioSource);
         if (PlayerAmount_Text != null) PlayerAmount_Text.Value = FormattedString.FromDouble(currentAmt, false, false);
         TableType = tableType ?? "";
         PlayerCurrentAmt = currentAmt;
@@ -117,7 +117,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickPlus()
     {
-        AudioPlayer.PlaySFX("Common_Button");
+        GamePlay.PlayTableSound("Common_Button");
         if (!MaxBlindAllowed) return;
         isRaise = true;
         if (Fixed(TableType))
@@ -145,7 +145,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickMinus()
     {
-        AudioPlayer.PlaySFX("Common_Button");
+        GamePlay.PlayTableSound("Common_Button");
         if (!MinBlindAllowed) return;
         isRaise = false;
         if (Fixed(TableType))
@@ -172,7 +172,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickPackButton()
     {
-        AudioPlayer.PlaySFX("Pack");
+        GamePlay.PlayTableSound("Pack");
         Teen_Patti.teen_patti?.PlaceBet(C.BetPacked, 0, isRaise);
         GamePlay.instance?.HideTurnPopUp();
         GamePlay.instance?.StartPackAnimation();
@@ -180,13 +180,13 @@ public sealed class TurnHandler : Component
 
     public void OnClickBlindButton()
     {
-        AudioPlayer.PlaySFX("Blind");
+        GamePlay.PlayTableSound("Blind");
         Teen_Patti.teen_patti?.PlaceBet(C.BetBlind, CurrentAmt, isRaise);
     }
 
     public void OnClickChaal()
     {
-        AudioPlayer.PlaySFX("Chaal");
+        GamePlay.PlayTableSound("Chaal");
         Teen_Patti.teen_patti?.PlaceBet(C.BetChaal, CurrentAmt, isRaise);
     }
 
