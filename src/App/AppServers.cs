@@ -79,6 +79,10 @@ public sealed class AppServers : IDisposable
                 if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
                 return host;
             });
+        else if (warmUp && RemoteDiscoveryUrl(options) is { } url)
+            // The discovery file is the splash's first request: asking for it while the window opens
+            // loads and compiles the web stack and leaves a pooled connection to the back office.
+            _ = Task.Run(() => WarmUp(url));
         return servers;
     }
 
@@ -126,16 +130,16 @@ public sealed class AppServers : IDisposable
             Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;
             Client.Shell.Lobby.TestLobby.TapAtStart = _options.LobbyTap;
         }
-        else if (_options.DiscoveryUrl != null)
+        else if (RemoteDiscoveryUrl(_options) is { } url)
         {
-            DiscoveryUrl = _options.DiscoveryUrl;
-        }
-        else if (_options.ServerUrl != null)
-        {
-            DiscoveryUrl = _options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
+            DiscoveryUrl = url;
         }
         ServerDiscovery.EndpointOverride = DiscoveryUrl;
     }
+
+    /// <summary>The discovery address named on the command line, or null when the embedded sandbox serves it.</summary>
+    private static string? RemoteDiscoveryUrl(AppOptions options) =>
+        options.DiscoveryUrl ?? (options.ServerUrl != null ? options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath : null);
 
     private static async Task WarmUp(string url)
     {
