@@ -85,7 +85,7 @@ public static class AppLoop
         AppScenes.InstallSystems(runtime);
         Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes)), out var first, out var error))
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes, showcases: options.Scene != null)), out var first, out var error))
         {
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
@@ -161,7 +161,7 @@ public static class AppLoop
         AppScenes.InstallSystems(runtime);
         Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes)), out var first, out var error))
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes, showcases: options.Scene != null)), out var first, out var error))
         {
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;

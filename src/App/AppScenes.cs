@@ -6,13 +6,23 @@ namespace App;
 /// <summary>Every scene the application can open, registered by name; the splash opens at start, the showcases by --scene.</summary>
 public static class AppScenes
 {
-    /// <summary>Registers every scene and returns the name of the one to open first.</summary>
-    public static string RegisterAll(SceneManager scenes)
+    /// <summary>
+    /// Registers the shell's and the families' scenes and, with <paramref name="showcases"/>, the
+    /// showcases too; returns the name of the scene to open first. The shell never opens a showcase,
+    /// so a start that names no scene leaves them out and loads and compiles none of their code.
+    /// </summary>
+    public static string RegisterAll(SceneManager scenes, bool showcases = true)
     {
         Client.Games.AllFamilies.Register();
         Client.Shell.Splash.SplashScene.Register(scenes);
         Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Login.LoginScene.Name, Client.Shell.Login.LoginScene.Build);
         Client.Shell.Loader.SceneRegistry.InstallInto(scenes);
+        if (showcases) RegisterShowcases(scenes);
+        return Client.Shell.Splash.SplashScene.Name;
+    }
+
+    private static void RegisterShowcases(SceneManager scenes)
+    {
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
@@ -83,7 +93,6 @@ public static class AppScenes
         Showcase.ShanTableShowcase.Register(scenes);
         Showcase.SlotScreensDemo.Register(scenes);
         Showcase.ShanLobbyShowcase.Register(scenes);
-        return Client.Shell.Splash.SplashScene.Name;
     }
 
     /// <summary>The shell's first scene, or with <c>--edition</c> the edition's, which from then on also takes the loader keys it names.</summary>

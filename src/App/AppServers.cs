@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Shell.Discovery;
@@ -29,6 +30,7 @@ public sealed class AppServers : IDisposable
     private Task<SandboxHost>? _starting;
     private SandboxHost? _sandbox;
     private bool _ready;
+    private bool _embedded;
 
     private AppServers(AppOptions options) => _options = options;
 
@@ -63,7 +65,20 @@ public sealed class AppServers : IDisposable
         var servers = new AppServers(options);
         Current = servers;
         if (options.UsesSandbox)
-            servers._starting = Task.Run(() =>
+        {
+            servers._embedded = true;
+            servers.BeginSandbox(warmUp);
+        }
+        return servers;
+    }
+
+    // The sandbox's own types are named only in the methods below that a start against named
+    // servers never runs, so such a start neither loads the sandbox's assembly nor compiles any of it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void BeginSandbox(bool warmUp)
+    {
+        var options = _options;
+        _starting = Task.Run(() =>
             {
                 var sandboxOptions = new SandboxOptions
                 {
@@ -79,7 +94,6 @@ public sealed class AppServers : IDisposable
                 if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
                 return host;
             });
-        return servers;
     }
 
     /// <summary>Joins the sandbox's start (rethrowing its failure) and points discovery and the reconnect probes at the servers.</summary>
@@ -88,44 +102,7 @@ public sealed class AppServers : IDisposable
         if (_ready) return;
         _ready = true;
         if (DeviceLocation.ConfigureFromEnvironment()) Log.Info("location: the position comes from " + DeviceLocation.PositionVariable);
-        if (_starting != null)
-        {
-            _sandbox = _starting.GetAwaiter().GetResult();
-            _starting = null;
-            DiscoveryUrl = _sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
-            // The game server's HTTP tunnel lives on the back-office port, which is a free one here.
-            SFS.httpTunnelPort = _sandbox.BackOfficePort;
-            // The sandbox stands in for the public page the reconnect flows probe, so an offline
-            // desktop running the demo is not taken for one without a network.
-            var root = _sandbox.BackOfficeUrl.TrimEnd('/') + "/";
-            ReconnectSettings.ProbeUrl = root;
-            ReconnectSettings.ReachabilityCheckUrl = root;
-            Log.Info($"embedded sandbox: back office {_sandbox.BackOfficeUrl}, game server 127.0.0.1:{_sandbox.GameServerPort}");
-            // A desktop has no location service: the demo operator requires a position for a login,
-            // so the demo uses a fixed one unless one is configured, and says so.
-            if (!DeviceLocation.IsEnabledByUser)
-            {
-                DeviceLocation.UseFix(DemoPosition, "the embedded sandbox's demo position");
-                Log.Info("location: no position configured (" + DeviceLocation.PositionVariable + "); the demo position is used for logins");
-            }
-            if (!ReverseGeocoder.IsConfigured)
-            {
-                ReverseGeocoder.BaseUrl = _sandbox.BackOfficeUrl;
-                ReverseGeocoder.Key = LoginFamily.GeocodeKey;
-            }
-            // The sandbox's test store sells the chip packages; against real servers the desktop has no store.
-            var backOffice = _sandbox.BackOfficeUrl;
-            Client.Services.PurchaseStores.UseTestStore(() => backOffice);
-            // The sandbox also plays the poker edition's back office.
-            Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
-            // A scene opened by name skips the splash, so it is given what the splash would have found.
-            // An edition starts without the shell's splash, so it is given the servers that splash would have found.
-            if ((_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) || _options.Edition != null) DemoServers.Apply(_sandbox);
-            if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
-            CasinoDemo.Prepare(_sandbox, _options.Scene);
-            Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;
-            Client.Shell.Lobby.TestLobby.TapAtStart = _options.LobbyTap;
-        }
+        if (_embedded) UseSandbox();
         else if (_options.DiscoveryUrl != null)
         {
             DiscoveryUrl = _options.DiscoveryUrl;
@@ -135,6 +112,47 @@ public sealed class AppServers : IDisposable
             DiscoveryUrl = _options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
         }
         ServerDiscovery.EndpointOverride = DiscoveryUrl;
+    }
+
+    /// <summary>Joins the embedded sandbox's start (rethrowing its failure) and points discovery, the reconnect probes and the demo's services at it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void UseSandbox()
+    {
+        _sandbox = _starting!.GetAwaiter().GetResult();
+        _starting = null;
+        DiscoveryUrl = _sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
+        // The game server's HTTP tunnel lives on the back-office port, which is a free one here.
+        SFS.httpTunnelPort = _sandbox.BackOfficePort;
+        // The sandbox stands in for the public page the reconnect flows probe, so an offline
+        // desktop running the demo is not taken for one without a network.
+        var root = _sandbox.BackOfficeUrl.TrimEnd('/') + "/";
+        ReconnectSettings.ProbeUrl = root;
+        ReconnectSettings.ReachabilityCheckUrl = root;
+        Log.Info($"embedded sandbox: back office {_sandbox.BackOfficeUrl}, game server 127.0.0.1:{_sandbox.GameServerPort}");
+        // A desktop has no location service: the demo operator requires a position for a login,
+        // so the demo uses a fixed one unless one is configured, and says so.
+        if (!DeviceLocation.IsEnabledByUser)
+        {
+            DeviceLocation.UseFix(DemoPosition, "the embedded sandbox's demo position");
+            Log.Info("location: no position configured (" + DeviceLocation.PositionVariable + "); the demo position is used for logins");
+        }
+        if (!ReverseGeocoder.IsConfigured)
+        {
+            ReverseGeocoder.BaseUrl = _sandbox.BackOfficeUrl;
+            ReverseGeocoder.Key = LoginFamily.GeocodeKey;
+        }
+        // The sandbox's test store sells the chip packages; against real servers the desktop has no store.
+        var backOffice = _sandbox.BackOfficeUrl;
+        Client.Services.PurchaseStores.UseTestStore(() => backOffice);
+        // The sandbox also plays the poker edition's back office.
+        Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
+        // A scene opened by name skips the splash, so it is given what the splash would have found.
+        // An edition starts without the shell's splash, so it is given the servers that splash would have found.
+        if ((_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) || _options.Edition != null) DemoServers.Apply(_sandbox);
+        if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
+        CasinoDemo.Prepare(_sandbox, _options.Scene);
+        Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;
+        Client.Shell.Lobby.TestLobby.TapAtStart = _options.LobbyTap;
     }
 
     private static async Task WarmUp(string url)
@@ -154,6 +172,12 @@ public sealed class AppServers : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        if (_embedded) StopSandbox();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StopSandbox()
+    {
         var host = _sandbox;
         try
         {

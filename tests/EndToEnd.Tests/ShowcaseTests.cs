@@ -23,6 +23,17 @@ public sealed class ShowcaseTests
     }
 
     [Fact]
+    public void AStartNamingNoScene_RegistersTheShellAndNoShowcase()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        var first = AppScenes.RegisterAll(host.Scenes, showcases: false);
+        Assert.Equal(Client.Shell.Splash.SplashScene.Name, first);
+        Assert.True(host.Scenes.IsRegistered(Client.Shell.Login.LoginScene.Name));
+        Assert.False(host.Scenes.IsRegistered(ShowcaseScene.Name));
+        Assert.False(host.Scenes.IsRegistered(KitShowcase.SceneName));
+    }
+
+    [Fact]
     public void Button_CountsItsClicks()
     {
         using var host = Open();
