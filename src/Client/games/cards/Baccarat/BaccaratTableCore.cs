@@ -277,7 +277,10 @@ public abstract class BaccaratTableCore : Component
     }
 
     /// <summary>The limit texts of the top bar.</summary>
-    protected virtual string LimitCaption(bool min) => (min ? "Min " : "Max ") + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
+    protected virtual string LimitCaption(bool min) => (min ? LimitWords.Min : LimitWords.Max) + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The words before the limits in the top bar.</summary>
+    public (string Min, string Max) LimitWords = ("Min ", "Max ");
 
     public void DestroyOnBetType()
     {
@@ -636,19 +639,28 @@ public abstract class BaccaratTableCore : Component
         _deal = StartCoroutine(Anim());
     }
 
+    /// <summary>
+    /// Asked when a deal has run to its end: whether it shows the winner now. A form that starts a
+    /// deal for each pushed card shows the hand's winner once; none set: every deal shows it.
+    /// </summary>
+    public Func<bool>? WinnerDue;
+
     private IEnumerator Anim()
     {
+        // The hands as they were when the deal began: a later deal's cards stay that deal's own.
+        var player = PlayerCards.ToList();
+        var banker = BankerCards.ToList();
         for (int i = 0; i < 3; i++)
         {
-            DealOne(PlayerCards, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
+            DealOne(player, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
             yield return new WaitForSeconds(CardStep);
-            DealOne(BankerCards, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
+            DealOne(banker, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
             yield return new WaitForSeconds(PairStep);
         }
         if (IsTimer) yield return null;
         else yield return new WaitForSeconds(CardStep);
         _deal = null;
-        declareWinner(Store.gameWin);
+        if (WinnerDue == null || WinnerDue()) declareWinner(Store.gameWin);
     }
 
     private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)

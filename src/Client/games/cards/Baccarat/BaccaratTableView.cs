@@ -218,20 +218,30 @@ public static class BaccaratTableView
         for (int i = 0; i < shown; i++)
         {
             int v = values[i];
-            var at = new Vector2(-250 + i * 64, 0);
-            var chip = Kit.Block(parent, BaccaratTableCore.ChipName(v), new Vector2(54, 54), at, ChipStack.ChipColor(v), 27);
-            chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
-            chip.RaycastTarget = true;
-            var b = chip.Node.AddComponent<Button>();
-            b.TargetGraphic = chip;
-            b.OnClick.AddListener(() => t.OnChipTapped(v));
-            var label = Kit.Label(chip.Node, "Value", ChipStack.FaceValue(v), Theme.TinySize, Color.White, bold: true, wrap: false);
-            label.Node.Rect.Stretch();
-            var ring = Kit.Block(chip.Node, "Ring", new Vector2(64, 64), Vector2.Zero, new Color(0, 0, 0, 0), 32);
-            ring.SetOutline(Theme.Gold, 4);
-            ring.RaycastTarget = false;
-            ring.Node.SetActive(false);
+            ChipItem(parent, v, ChipStack.FaceValue(v), ChipAt(i), () => t.OnChipTapped(v), out _, out _);
         }
+    }
+
+    /// <summary>Where the chip bar's i-th chip sits.</summary>
+    public static Vector2 ChipAt(int i) => new(-250 + i * 64, 0);
+
+    /// <summary>One chip of the chip bar: its face, its text and the hidden "Ring" that marks the selected chip.</summary>
+    public static Node ChipItem(Node parent, int value, string text, Vector2 at, Action onTap, out Text label, out Node ring)
+    {
+        var chip = Kit.Block(parent, BaccaratTableCore.ChipName(value), new Vector2(54, 54), at, ChipStack.ChipColor(value), 27);
+        chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
+        chip.RaycastTarget = true;
+        var b = chip.Node.AddComponent<Button>();
+        b.TargetGraphic = chip;
+        b.OnClick.AddListener(onTap);
+        label = Kit.Label(chip.Node, "Value", text, Theme.TinySize, Color.White, bold: true, wrap: false);
+        label.Node.Rect.Stretch();
+        var r = Kit.Block(chip.Node, "Ring", new Vector2(64, 64), Vector2.Zero, new Color(0, 0, 0, 0), 32);
+        r.SetOutline(Theme.Gold, 4);
+        r.RaycastTarget = false;
+        r.Node.SetActive(false);
+        ring = r.Node;
+        return chip.Node;
     }
 
     public static Node Dialog(Node root, string name, string title, string okName, string ok, Action onOk, string? noName, Action? onNo, out Text line1, out Text line2)

@@ -32,7 +32,17 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
 
     public GameUI() => Queue = new PausedResponseQueue(this, Handle);
 
-    public override BetBook Book => BaccaratBets.Book;
+    /// <summary>
+    /// The bet model of a form built on this table, set before the table is first shown; none: the
+    /// table's own (<see cref="BaccaratBets"/>).
+    /// </summary>
+    public BetBook? FormBook;
+    /// <summary>Whether the table asks for its limits and chips ("BetInfo") when it starts; a form with a greeting of its own turns it off.</summary>
+    public bool asksLimits = true;
+    /// <summary>Whether the table asks for the user details now; a form keeps it off until it is in its own room.</summary>
+    public bool asksDetails = true;
+
+    public override BetBook Book => FormBook ?? BaccaratBets.Book;
     public override BaccaratStore Store => backendData.Data;
     public override bool IsTimer => false;
     public override double RoundBalance { get => Balance; set => Balance = value; }
@@ -60,7 +70,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
         if (playerWin != null) playerWin.Value = "0";
         if (playText != null) playText.Value = "0";
-        BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
+        if (asksLimits) BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
         Book.ClearAllBets();
         base.Start();
     }
@@ -71,8 +81,10 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         else Queue.Resume();
     }
 
-    public override void RequestUserDetails() =>
-        BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.Baccarat_Client_Id, onSuccess, onFailure);
+    public override void RequestUserDetails()
+    {
+        if (asksDetails) BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.Baccarat_Client_Id, onSuccess, onFailure);
+    }
 
     /// <summary>Every reply of the table comes here; while paused it waits in the queue.</summary>
     public void OnExtensionResponse(string cmd, ParamObject p) => Queue.Dispatch(cmd, p);
