@@ -707,6 +707,12 @@ public abstract class BaccaratTableCore : Component
             if (!IsTimer) Delayed.Function(() => { if (!IsDestroyed) startState(); }, StartStateAfter);
             return;
         }
+        ShowWinner(side, highlight, mark);
+    }
+
+    /// <summary>A known winning side: the texts, the road (classic), the side's mark and its flashing spot.</summary>
+    protected void ShowWinner(string side, Node? highlight, Node? mark)
+    {
         ShowWinTexts();
         if (!IsTimer) EnterRoad(side);
         mark?.SetActive(true);

@@ -12,7 +12,7 @@ namespace Client.Games.Cards.Baccarat;
 /// deals card by card before the winner display and the road. Replies that come while the
 /// application is paused wait in the <see cref="PausedResponseQueue"/>.
 /// </summary>
-public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
+public class GameUI : BaccaratTable<GameUI>, ITableActions
 {
     public const string DealLockedText = "The deal could not be played; your chips are back.";
 
@@ -32,17 +32,10 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
 
     public GameUI() => Queue = new PausedResponseQueue(this, Handle);
 
-    /// <summary>
-    /// The bet model of a form built on this table, set before the table is first shown; none: the
-    /// table's own (<see cref="BaccaratBets"/>).
-    /// </summary>
-    public BetBook? FormBook;
     /// <summary>Whether the table asks for its limits and chips ("BetInfo") when it starts; a form with a greeting of its own turns it off.</summary>
     public bool asksLimits = true;
-    /// <summary>Whether the table asks for the user details now; a form keeps it off until it is in its own room.</summary>
-    public bool asksDetails = true;
 
-    public override BetBook Book => FormBook ?? BaccaratBets.Book;
+    public override BetBook Book => BaccaratBets.Book;
     public override BaccaratStore Store => backendData.Data;
     public override bool IsTimer => false;
     public override double RoundBalance { get => Balance; set => Balance = value; }
@@ -81,10 +74,8 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         else Queue.Resume();
     }
 
-    public override void RequestUserDetails()
-    {
-        if (asksDetails) BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.Baccarat_Client_Id, onSuccess, onFailure);
-    }
+    public override void RequestUserDetails() =>
+        BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, GameStatics.Baccarat_Client_Id, onSuccess, onFailure);
 
     /// <summary>Every reply of the table comes here; while paused it waits in the queue.</summary>
     public void OnExtensionResponse(string cmd, ParamObject p) => Queue.Dispatch(cmd, p);

@@ -50,7 +50,7 @@ public sealed class DragonTigerAutoResponse : Component
         GameChips.gameChips = [];
     });
 
-    public Table? table;
+    public DragonTigerClassicTable? table;
     public Node? gameStuck;
     public Text? gameStuckMsg;
     /// <summary>1: the popup's OK leads to the scene key "shanlobby".</summary>
@@ -94,7 +94,7 @@ public sealed class DragonTigerAutoResponse : Component
     public override void OnDisable()
     {
         // The classic table asks for the user details again only once the form is back in its room.
-        if (table != null) table.asksDetails = false;
+        if (table != null) table.inRoom = false;
     }
 
     // ------------------------------------------------------------ entry
@@ -114,7 +114,7 @@ public sealed class DragonTigerAutoResponse : Component
             SFS.JoinRoom(GameStatics.GameTableName, _ =>
             {
                 if (IsDestroyed || table == null) return;
-                table.asksDetails = true;
+                table.inRoom = true;
                 table.RequestUserDetails();
             }, e => EntryFailed("errror : " + e));
         }, e => EntryFailed("errror : " + e));

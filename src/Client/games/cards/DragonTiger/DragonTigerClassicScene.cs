@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Games.Cards.Baccarat;
 using Client.UI.Kit;
 using Engine.Core;
+using Contracts.Cards;
 using Engine.UI;
 using Table = Client.Games.Cards.Baccarat.GameUI;
 
@@ -37,9 +38,7 @@ public static class DragonTigerClassicScene
     {
         var holder = new Node("DragonTigerClassicHolder");
         holder.SetActive(false);
-        var ui = holder.AddComponent<Table>();
-        ui.FormBook = DragonTigerBets.Book;
-        ui.asksLimits = ui.asksDetails = false;
+        var ui = holder.AddComponent<DragonTigerClassicTable>();
         var root = BaccaratTableView.Build(ui, timer: false, "DRAGON TIGER", Layout);
         holder.SetParent(root);
         // The form's chip row takes the chip bar; the classic table builds none of its own.
@@ -89,4 +88,47 @@ public static class DragonTigerClassicScene
         coins.ObjectToBeHighLighted = ring;
         return coins;
     }
+}
+
+/// <summary>
+/// The classic Baccarat table as the older form drives it: the form's bet model, the user details
+/// asked only once the form is in its room, and the winner shown by Dragon Tiger's sides (a side's
+/// bet spot flashes, its card's hand is marked) on a road of Dragon Tiger's marks.
+/// </summary>
+public sealed class DragonTigerClassicTable : Table
+{
+    /// <summary>Whether the form is in its room (the user details are asked there).</summary>
+    public bool inRoom;
+
+    public DragonTigerClassicTable() => asksLimits = false;
+
+    public override BetBook Book => DragonTigerBets.Book;
+
+    public override void RequestUserDetails()
+    {
+        if (inRoom) base.RequestUserDetails();
+    }
+
+    public override void declareWinner(string side)
+    {
+        // Tiger's bets lie on the player spot and its card on the banker side; the dragon's the other way round.
+        var (highlight, mark) = side switch
+        {
+            DragonTigerWire.Dragon => (bankerBlink, PlayerWin),
+            DragonTigerWire.Tiger => (PlayerBlink, BankerWin),
+            DragonTigerWire.Tie => (tieblink, (Node?)null),
+            _ => ((Node?)null, (Node?)null),
+        };
+        if (highlight == null)
+        {
+            base.declareWinner(side);
+            return;
+        }
+        winnersShown++;
+        ShowWinner(side, highlight, mark);
+    }
+
+    public override string ReadRoad(Node cell) => WinnerStack.RoadOf(cell);
+
+    public override void WriteRoad(Node cell, string side) => WinnerStack.SetRoad(cell, side);
 }

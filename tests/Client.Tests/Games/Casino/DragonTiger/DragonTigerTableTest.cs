@@ -13,7 +13,12 @@ namespace Client.Tests.Games.Casino.DragonTiger;
 /// <summary>The Dragon Tiger table opened from its lobby tile against the sandbox's dealer.</summary>
 public abstract class DragonTigerTableTest : BaccaratTableTest
 {
-    protected DragonTigerTableTest()
+    protected DragonTigerTableTest() => Prepare();
+
+    /// <summary>A sandbox on a clock the test moves.</summary>
+    protected DragonTigerTableTest(global::Sandbox.ManualTime time) : base(time) => Prepare();
+
+    private void Prepare()
     {
         MyInfo.assetsUrl[DragonTigerWire.Scene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(DragonTigerWire.Scene);
         MyInfo.defaultChipSet.Clear();
