@@ -260,13 +260,9 @@ public sealed class DragonTigerAutoResponse : Component
         Table.PlayerCardIndex = [dragon ? text : ""];
         Table.BankerCardIndex = [dragon ? "" : text];
         Table.PlayerCardIndexCOunt = Table.BankerCardIndexCOunt = 1;
-        // The badge shows the card's rank when no deal reply gave a score for it.
-        var scores = dragon ? backendData.playerScore : backendData.bankerScore;
-        if (scores.Length == 0)
-        {
-            if (dragon) backendData.playerScore = [DragonTigerWire.Rank(card)];
-            else backendData.bankerScore = [DragonTigerWire.Rank(card)];
-        }
+        // A side's score is its card's rank (ace 1 to king 13), whatever an earlier reply left in the store.
+        if (dragon) backendData.playerScore = [DragonTigerWire.Rank(card)];
+        else backendData.bankerScore = [DragonTigerWire.Rank(card)];
         t.PlayerCards.Clear();
         t.PlayerCards.Add(dragon ? card : null);
         t.BankerCards.Clear();
