@@ -57,4 +57,17 @@ public sealed class DragonTigerWindowTests
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         Assert.True(Pixels.Share(decoded.Texture!, new Rect(360, 590, 320, 50), Coloured, inset: 0) > 0.1, "the chip bar is not drawn");
     }
+
+    [WindowFact]
+    public void TheOlderFormsTile_OpensItOnTheClassicTable_WithTheServersChipRow()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("dragontigerclassic-tile.png");
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Dragon Tiger Classic", "--until-node", "Chip_1000", "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("Scene key 'dragontigerclassic'", run.Output, StringComparison.Ordinal);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "dragontigerclassic");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(375, 605, 30, 20), Orange, inset: 0) > 0.3, "the chip row does not start with the server's 1k");
+    }
 }
