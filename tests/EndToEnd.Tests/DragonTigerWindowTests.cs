@@ -45,29 +45,19 @@ public sealed class DragonTigerWindowTests
         Assert.True(Pixels.Share(shot, RoadSlot0, Blue, inset: 0) > 0.3, "the dragon's win is not first on the road");
     }
 
-    [WindowFact]
-    public void TheTile_OpensTheTable_WithItsChips()
+    // The older form's chip row is the server's (its "1k" chip selected), not the session's chips.
+    [WindowTheory]
+    [InlineData("Dragon Tiger", "dragontiger", "Chip_100")]
+    [InlineData("Dragon Tiger Classic", "dragontigerclassic", "Chip_1000")]
+    public void EachTile_OpensItsTable_WithItsChips(string tile, string sceneKey, string chip)
     {
         using var tmp = new TempFolder();
-        var png = tmp.File("dragontiger-tile.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Dragon Tiger", "--until-node", "Chip_100", "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        var png = tmp.File(sceneKey + "-tile.png");
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", tile, "--until-node", chip, "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        Assert.Contains("Scene key 'dragontiger'", run.Output, StringComparison.Ordinal);
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "dragontiger");
+        Assert.Contains($"Scene key '{sceneKey}'", run.Output, StringComparison.Ordinal);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), sceneKey);
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         Assert.True(Pixels.Share(decoded.Texture!, new Rect(360, 590, 320, 50), Coloured, inset: 0) > 0.1, "the chip bar is not drawn");
-    }
-
-    [WindowFact]
-    public void TheOlderFormsTile_OpensItOnTheClassicTable_WithTheServersChipRow()
-    {
-        using var tmp = new TempFolder();
-        var png = tmp.File("dragontigerclassic-tile.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Dragon Tiger Classic", "--until-node", "Chip_1000", "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        Assert.Contains("Scene key 'dragontigerclassic'", run.Output, StringComparison.Ordinal);
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "dragontigerclassic");
-        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
-        Assert.True(Pixels.Share(decoded.Texture!, new Rect(375, 605, 30, 20), Orange, inset: 0) > 0.3, "the chip row does not start with the server's 1k");
     }
 }

@@ -461,7 +461,8 @@ public abstract class BaccaratTableCore : Component
         Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK");
     }
 
-    protected static bool TryDouble(ParamObject p, string key, out double v)
+    /// <summary>A number of a message, whether it came as a double, an int or a long.</summary>
+    public static bool TryDouble(ParamObject p, string key, out double v)
     {
         v = 0;
         switch (p.GetParamType(key))
@@ -473,7 +474,8 @@ public abstract class BaccaratTableCore : Component
         }
     }
 
-    protected static int[] Ints(ParamObject p, string key)
+    /// <summary>A list of whole numbers of a message, from an int or a double list; empty otherwise.</summary>
+    public static int[] Ints(ParamObject p, string key)
     {
         return p.GetParamType(key) switch
         {

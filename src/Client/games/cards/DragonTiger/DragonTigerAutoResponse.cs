@@ -404,24 +404,9 @@ public sealed class DragonTigerAutoResponse : Component
 
     private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryDouble(ParamObject p, string key, out double v)
-    {
-        v = 0;
-        switch (p.GetParamType(key))
-        {
-            case ParamType.Double: v = p.GetDouble(key); return true;
-            case ParamType.Int: v = p.GetInt(key); return true;
-            case ParamType.Long: v = p.GetLong(key); return true;
-            default: return false;
-        }
-    }
+    private static bool TryDouble(ParamObject p, string key, out double v) => BaccaratTableCore.TryDouble(p, key, out v);
 
-    private static int[] Ints(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.IntArray => p.GetIntArray(key) ?? [],
-        ParamType.DoubleArray => (p.GetDoubleArray(key) ?? []).Select(d => (int)d).ToArray(),
-        _ => [],
-    };
+    private static int[] Ints(ParamObject p, string key) => BaccaratTableCore.Ints(p, key);
 }
 
 /// <summary>
