@@ -65,12 +65,14 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Advance(5);
         Assert.True(table.allowCoinInstance);
         Assert.Equal(0, Cards(table.playerCardParent));
-        Chip(50);
-        Host.Click(BaccaratTableView.PlayerSpot);
+        // The classic table's Repeat puts the last hand's chips back; the tiger's jack beats them.
+        Host.Click(BaccaratTableView.RepeatButton);
+        Assert.Equal(110, DragonTigerBets.GetTotalBet());
         Host.Click(BaccaratTableView.DealButton);
         Advance(10);
         Assert.Equal(2, table.winnersShown);
-        Assert.Equal(before - 110 + 200 - 50 + 100, ServerBalance);
+        Assert.Equal([0d, 100d, 10d], Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace)[1].Params.GetDoubleArray("betsAmt"));
+        Assert.Equal(before - 110 + 200 - 110, ServerBalance);
         Assert.Equal(2, table.roadCells.Count(c => c.ActiveSelf));
         Pump(() => table.allowCoinInstance && DragonTigerBets.playerBalance == ServerBalance, "the table open again with the account's balance");
         Assert.Equal(ServerBalance, MyInfo.UserAmount);
@@ -93,6 +95,23 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.False(row.Children[0].Find("Ring")!.ActiveSelf);
         Host.Click(BaccaratTableView.PlayerSpot);
         Assert.Equal(100, DragonTigerBets.PlayerCategory.TotalBet);
+    }
+
+    [Fact]
+    public void TheClassicTablesButtons_DoubleAndClearTheFormsChips()
+    {
+        OpenForm();
+        double balance = DragonTigerBets.playerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.DoubleButton);
+        Assert.Equal([200], DragonTigerBets.PlayerCategory.betStorage);
+        Assert.Equal(balance - 200, DragonTigerBets.playerBalance);
+        Assert.Equal("200", TextOf(BaccaratTableView.TotalBetText));
+        Host.Click(BaccaratTableView.ClearButton);
+        Assert.Equal(0, DragonTigerBets.GetTotalBet());
+        Assert.Equal(balance, DragonTigerBets.playerBalance);
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Classic.playerCoinParent));
     }
 
     [Fact]
@@ -238,5 +257,25 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Chip(100);
         Host.Click(BaccaratTableView.PlayerSpot);
         Assert.Equal(100, DragonTigerBets.PlayerCategory.TotalBet);
+    }
+
+    [Fact]
+    public void ACutConnection_TakesTheSharedFlow_BackIntoTheFormsRoom()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenForm();
+        var room = SFS.currentRoom!.Name;
+        Assert.StartsWith(global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, room);
+        int infos = Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room && Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room && j.Accepted) > infos,
+            "the form back in its room");
+        Assert.Equal(GameStatics.DragonTiger, SFS.currentZone);
+        var asks = Sandbox.GameServer.Recorder.RequestsOf(CardsLaunch.CreateDragonTigerRoom);
+        Assert.Equal(2, asks.Count);
+        Assert.All(asks, a => Assert.Equal(DragonTigerWire.ClassicGame, a.Params.GetUtfString("gameName")));
+        Pump(() => DragonTigerBets.playerBalance == ServerBalance && Classic.allowCoinInstance, "the form playable again");
     }
 }
