@@ -235,9 +235,7 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
     public void BadInput_IsLogged_AndTheFormStaysPlayable(string what, string kind)
     {
         OpenForm();
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
+        AssertWarns(what, () =>
         {
             switch (kind)
             {
@@ -249,9 +247,7 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
                     Assert.Equal(["Chip_100"], Classic.ChipsParent!.Children.Select(c => c.Name));
                     break;
             }
-            Assert.True(sink.Count(LogLevel.Warning) > 0, what + " was not logged");
-        }
-        finally { Log.RemoveSink(sink); }
+        });
         Host.Step(2);
         Assert.Equal(0, Cards(Classic.playerCardParent) + Cards(Classic.bankerCardParent));
         Chip(100);

@@ -38,6 +38,19 @@ public abstract class DragonTigerTableTest : BaccaratTableTest
         Pump(() => BaccaratBets.playerBalance == ServerBalance, "the Dragon Tiger table's balance");
     }
 
+    /// <summary>Runs the bad input and asserts it was logged as a warning.</summary>
+    protected static void AssertWarns(string what, Action badInput)
+    {
+        var sink = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(sink);
+        try
+        {
+            badInput();
+            Assert.True(sink.Count(Engine.Core.LogLevel.Warning) > 0, what + " was not logged");
+        }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+    }
+
     /// <summary>Card numbers: rank - 1 + 13 × suit (spades, hearts, diamonds, clubs).</summary>
     protected static int Card(int rank, int suit) => rank - 1 + 13 * suit;
 }

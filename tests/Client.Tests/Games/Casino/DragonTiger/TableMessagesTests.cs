@@ -87,9 +87,7 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     public void BadInput_IsLogged_AndTheTableStaysPlayable(string what, string kind)
     {
         OpenTable();
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
+        AssertWarns(what, () =>
         {
             switch (kind)
             {
@@ -105,9 +103,7 @@ public sealed class TableMessagesTests : DragonTigerTableTest
                     Assert.Equal(3, Table.itemParent!.ChildCount);
                     break;
             }
-            Assert.True(sink.Count(LogLevel.Warning) > 0, what + " was not logged");
-        }
-        finally { Log.RemoveSink(sink); }
+        });
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Chip(100);
         Host.Click(DragonTigerScene.DragonSpot);
