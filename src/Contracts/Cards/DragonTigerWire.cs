@@ -25,6 +25,9 @@ public static class DragonTigerWire
     public const string Info = "Info", BetPlace = "DragonTigerBetPlace", CardResponse = "CardResponse", WinnerResponse = "winnerResponse",
         GameRestarted = "GameRestarted", LogoutUser = "LogoutUser";
 
+    /// <summary>The back office's method that lists the player's Dragon Tiger hands.</summary>
+    public const string HistoryMethod = "dt_gamehistory_device";
+
     /// <summary>The bet names of "betType", in the table's order.</summary>
     public const string DragonBet = "dragon", TigerBet = "tiger", TieBet = "tie", SuitedTieBet = "suitedtie";
 

@@ -87,6 +87,8 @@ public sealed class BaccaratFamily : ISandboxFamily
         // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
         _shoe = new BaccaratShoe(SeedFor(0));
         _dragonTiger = new DragonTigerTable(host, this, SeedFor(-1));
+        // The lobby's and the table's history list the hands played here; the demo rows until the first.
+        PlayerHistory.Of(host).ProvideOncePlayed(DragonTigerWire.HistoryMethod, account => _dragonTiger.HistoryRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(BaccaratWire.ClassicZone);
         gs.AddZone(BaccaratWire.TimerZone);

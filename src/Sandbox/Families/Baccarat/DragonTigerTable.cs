@@ -25,6 +25,10 @@ public sealed class DragonTigerTable
     private readonly HashSet<int> _dealing = new();
     private readonly List<string> _winners = new();
     private long _hands;
+    private readonly RecentRecords<Played> _played = new(PlayerHistory.PerPlayer);
+
+    /// <summary>One settled hand of one player, as the back office's history lists it.</summary>
+    private sealed record Played(string Session, double Bet, double Won, DateTimeOffset At);
 
     internal DragonTigerTable(SandboxHost host, BaccaratFamily family, int seed)
     {
@@ -159,7 +163,9 @@ public sealed class DragonTigerTable
         }
         double returned = DragonTigerRules.Returned(bets, hand.Winner);
         if (returned > 0) account!.TryAdjustBalance(returned);
-        _family.Record(account!.UserId, "DT" + number.ToString(CultureInfo.InvariantCulture), total, returned);
+        var session = "DT" + number.ToString(CultureInfo.InvariantCulture);
+        _family.Record(account!.UserId, session, total, returned);
+        _played.Add(account.UserId, new Played(session, total, returned, _host.State.Time.GetLocalNow()));
         Log.Info($"[dragontiger] {ctx.User.Name} staked {BaccaratFamily.Plain(total)}: {hand.Winner}, {BaccaratFamily.Plain(returned)} back.");
         // The older form's reply: the balance after the stake and each side's rank; the cards come with the pushes.
         if (classic)
@@ -188,6 +194,13 @@ public sealed class DragonTigerTable
             })
             .Start();
     }
+
+    /// <summary>The player's hands at this table, newest first, in the back office's history keys.</summary>
+    internal IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
+    {
+        ["session_id"] = h.Session, ["game_name"] = CardsLaunch.DragonTiger, ["bet_total"] = BaccaratFamily.Plain(h.Bet),
+        ["win_total"] = BaccaratFamily.Plain(h.Won), ["dt_creation"] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+    });
 
     private static ParamObject Card(string side, int card) =>
         new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);

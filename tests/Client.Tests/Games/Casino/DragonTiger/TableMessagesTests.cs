@@ -6,6 +6,8 @@ using Contracts.Cards;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.Families.Lobby;
 using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Store = Client.Games.Cards.Baccarat.backendData;
@@ -144,6 +146,38 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         var call = Sandbox.BackOffice.CallsOf(GameUI.HistoryMethod).Single();
         Assert.Equal(Client.Net.MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture), call.Fields["user_id"]);
         Assert.False(string.IsNullOrEmpty(call.Authorization));
+    }
+
+    [Theory]
+    [InlineData("maintenance")]
+    [InlineData("refused")]
+    [InlineData("not json")]
+    public void TheHistoryTab_ShowsWhatTheBackOfficeSays_WhenItListsNoRows(string kind)
+    {
+        OpenTable();
+        LobbyPanelsFamily.Of(Sandbox).HistoryReplies[GameUI.HistoryMethod] = kind switch
+        {
+            "maintenance" => LobbyPanelsFamily.Maintenance("Dragon Tiger history is resting"),
+            "refused" => BackOfficeReply.Fail("History is not available"),
+            _ => BackOfficeReply.Text("<html>busy</html>"),
+        };
+        void Open()
+        {
+            Host.Click(BaccaratTableView.InfoButton);
+            Host.Click(BaccaratTableView.HistoryTab);
+            Pump(() => Sandbox.BackOffice.CallsOf(GameUI.HistoryMethod).Count > 0, "the history call");
+            Host.Step(0.3);
+        }
+        if (kind == "not json") AssertWarns("a non-JSON history reply", Open);
+        else Open();
+        Assert.Null(Host.Find("WebRow1"));
+        if (kind == "maintenance")
+        {
+            Assert.True(Popup.IsShown);
+            Assert.Equal(1, Client.Net.Push.CommonAutoResponse.maintaince);
+        }
+        var said = kind switch { "maintenance" => "Dragon Tiger history is resting", "refused" => "History is not available", _ => Client.Net.Web.WebReply.NotJsonText };
+        Assert.Contains(Host.CaptureTexts(), t => t.Text == said);
     }
 
     [Fact]
