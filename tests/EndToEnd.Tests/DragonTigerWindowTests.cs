@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The Dragon Tiger table and its older form in a real window: chips on the spots, a card a side, the dragon's win and the road; and the table's tile.</summary>
+/// <summary>The Dragon Tiger table, its timer form and its older form in a real window: chips on the spots, a card a side, the dragon's win and the road; and the table's tile.</summary>
 public sealed class DragonTigerWindowTests
 {
     private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
@@ -29,6 +29,17 @@ public sealed class DragonTigerWindowTests
         Assert.True(Pixels.Share(shot, SuitedTieCoins, Blue, inset: 0) > 0.2, "no stack on Suited Tie");
         Assert.True(Pixels.Share(shot, WinAmount, Gold, inset: 0) > 0.05, "the win is not drawn");
         Assert.True(Pixels.Share(shot, RoadSlot0, Blue, inset: 0) > 0.3, "the dragon's win is not first on the road");
+    }
+
+    [WindowFact]
+    public void TheTimerForm_ShowsItsChips_ACardASide_TheWinAndTheRoad()
+    {
+        var shot = SceneShot.UntilNode(DragonTigerTableDemo.TimerScene, DragonTigerTableDemo.ReadyNode, "dragontiger-timer.png", out _);
+        Assert.True(Pixels.Share(shot, DragonCard, White, inset: 0) > 0.3, "the dragon's card is not drawn");
+        Assert.True(Pixels.Share(shot, TigerCard, White, inset: 0) > 0.3, "the tiger's card is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(288, 412, 44, 30), Dark, inset: 0) > 0.2, "no stack on Dragon");
+        Assert.True(Pixels.Share(shot, WinAmount, Gold, inset: 0) > 0.05, "the win is not drawn");
+        Assert.True(Pixels.Share(shot, RoadSlot0, Coloured, inset: 0) > 0.3, "the road is not drawn");
     }
 
     private static bool Orange(Color c) => c.R > 0.8f && c.G > 0.4f && c.G < 0.75f && c.B < 0.35f;

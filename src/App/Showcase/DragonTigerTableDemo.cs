@@ -11,16 +11,41 @@ namespace App.Showcase;
 /// Dragon, Tie and Suited Tie, a card a side, the dragon's win and the road). The node
 /// "DragonTigerDemoReady" appears once the moment is set. "DragonTigerClassicDemo" stages the older
 /// form on the Baccarat classic table the same way: its chip row, chips on Dragon and Tie, a card a
-/// side through the classic dealer, the dragon's win and the road.
+/// side through the classic dealer, the dragon's win and the road; "DragonTigerTimerDemo" the form on
+/// the Baccarat timer table past its last call, with the same moment.
 /// </summary>
 public static class DragonTigerTableDemo
 {
-    public const string ResultScene = "DragonTigerResultDemo", ClassicScene = "DragonTigerClassicDemo", ReadyNode = "DragonTigerDemoReady";
+    public const string ResultScene = "DragonTigerResultDemo", ClassicScene = "DragonTigerClassicDemo", TimerScene = "DragonTigerTimerDemo",
+        ReadyNode = "DragonTigerDemoReady";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(ResultScene, _ => DragonTigerScene.Build().Node.AddComponent<Stage>());
         scenes.Register(ClassicScene, _ => DragonTigerClassicScene.Build().Node.AddComponent<ClassicStage>());
+        scenes.Register(TimerScene, _ => Client.Games.Cards.BaccaratTimer.BaccaratTimerScene.Build(dragonTiger: true).Node.AddComponent<TimerStage>());
+    }
+
+    /// <summary>The timer form past its last call: chips on Dragon and Tie, a card a side, the dragon's win and the road.</summary>
+    private sealed class TimerStage : Component
+    {
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || Client.Games.Cards.BaccaratTimer.GameUI._GameUIInstance is not { } t) return;
+            var pushes = BaccaratTableDemo.InSession(t, 40);
+            BaccaratTableDemo.Lay(t, BetType.Player, 500, 100);
+            BaccaratTableDemo.Lay(t, BetType.Tie, 50);
+            t.OnChipTapped(100);
+            t.LockTable();
+            t.TakeTotals();
+            pushes.OnExtensionResponse(DragonTigerWire.CardResponse, new ParamObject().PutIntArray("playercard", [12]).PutIntArray("bankercard", [30])
+                .PutIntArray("playerPoint", [13]).PutIntArray("bankerPoint", [5]));
+            pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString("winType", DragonTigerWire.TimerDragonWin));
+            pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", 1200).PutDouble("currentBalance", 25_550));
+            Invoke(() => new Node(ReadyNode, Node), 6.2f, "Ready");
+        }
     }
 
     private sealed class ClassicStage : Component
