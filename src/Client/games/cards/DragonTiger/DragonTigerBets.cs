@@ -152,3 +152,60 @@ public sealed class DragonTigerCommon : Component
 
     public override void Awake() => instance = this;
 }
+
+/// <summary>
+/// One item of the older form's amount selector: a tap selects it; every shown item then marks the
+/// selected one (its indicator on, scaled 1.2). With none selected the amount is 5.
+/// </summary>
+public sealed class DragonTigerBetMultiplier : Component
+{
+    public const int DefaultValue = 5;
+    public const float SelectedScale = 1.2f;
+
+    public static DragonTigerBetMultiplier? selectedMultiplier;
+    public static event Action? ValueChanged;
+
+    static DragonTigerBetMultiplier() => StaticResets.Register(typeof(DragonTigerBetMultiplier).FullName!, () =>
+    {
+        selectedMultiplier = null;
+        ValueChanged = null;
+    });
+
+    public int value;
+    public Text? valText;
+    public Node? selectedIndicator;
+    private Action? _update;
+
+    public static int selectedValue => selectedMultiplier.IsAlive() ? selectedMultiplier!.value : DefaultValue;
+
+    public override void OnEnable()
+    {
+        _update ??= UpdateIndicator;
+        ValueChanged += _update;
+    }
+
+    public override void OnDisable() => ValueChanged -= _update;
+
+    public void OnTap() => SelectThis();
+
+    public void SelectThis()
+    {
+        if (ReferenceEquals(selectedMultiplier, this)) return;
+        selectedMultiplier = this;
+        ValueChanged?.Invoke();
+    }
+
+    /// <summary>Selects the shown item of the given amount, if there is one.</summary>
+    public void OnInitialSelect(int amount)
+    {
+        if (amount == value) SelectThis();
+    }
+
+    public void UpdateIndicator()
+    {
+        bool selected = ReferenceEquals(selectedMultiplier, this);
+        float scale = selected ? SelectedScale : 1f;
+        Node.Rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        selectedIndicator?.SetActive(selected);
+    }
+}

@@ -115,6 +115,30 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
     }
 
     [Fact]
+    public void TheAmountSelector_MarksOnlyTheSelectedItem_AndGives5WithNone()
+    {
+        OpenForm();
+        var items = new[] { 5, 10, 25 }.Select(v =>
+        {
+            var node = new Node("Amount_" + v);
+            var indicator = new Node("Indicator");
+            indicator.SetParent(node);
+            var item = node.AddComponent<DragonTigerBetMultiplier>();
+            (item.value, item.selectedIndicator) = (v, indicator);
+            node.SetParent(Form.Node);
+            return item;
+        }).ToArray();
+        Assert.Equal(DragonTigerBetMultiplier.DefaultValue, DragonTigerBetMultiplier.selectedValue);
+        foreach (var item in items) item.OnInitialSelect(10);
+        Assert.Equal(10, DragonTigerBetMultiplier.selectedValue);
+        Assert.True(items[1].selectedIndicator!.ActiveSelf);
+        items[2].OnTap();
+        Assert.Equal(25, DragonTigerBetMultiplier.selectedValue);
+        Assert.Equal([1f, 1f, DragonTigerBetMultiplier.SelectedScale], items.Select(i => i.Node.Rect.LocalScale.X));
+        Assert.Equal([false, false, true], items.Select(i => i.selectedIndicator!.ActiveSelf));
+    }
+
+    [Fact]
     public void AChipPastTheMaximum_IsRefused_WithTheMaximumsMessage()
     {
         OpenForm();

@@ -53,6 +53,20 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     }
 
     [Fact]
+    public void TheMaximum_CountsTheSuitedTie()
+    {
+        OpenTable();
+        Table.InstantiateCoins(["10", "50", "100", "500"], "500");
+        Host.Click(DragonTigerScene.SuitedTieSpot);
+        Host.Click(DragonTigerScene.SuitedTieSpot);
+        Chip(10);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Assert.True(Table.alertPanel!.ActiveSelf);
+        Assert.Equal(0, BaccaratBets.PlayerCategory.TotalBet);
+        Assert.Equal(Store.maxBet, BaccaratBets.GetTotalBet());
+    }
+
+    [Fact]
     public void FourChipsStand_TheFifthCollapses_IntoTheLargestChipNotAboveTheTotal()
     {
         OpenTable();
