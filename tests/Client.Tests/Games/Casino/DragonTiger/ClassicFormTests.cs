@@ -280,24 +280,9 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
     }
 
     [Fact]
-    public void ACutConnection_TakesTheSharedFlow_BackIntoTheFormsRoom()
-    {
-        Client.Net.Reconnect.SwitchableReachability.Install();
-        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
-        OpenForm();
-        var room = SFS.currentRoom!.Name;
-        Assert.StartsWith(global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, room);
-        int infos = Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room);
-        Sandbox.GameServer.Scenario.Cut(Player);
-        Pump(() => !SFS.connectedToServer, "the loss");
-        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room && Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room && j.Accepted) > infos,
-            "the form back in its room");
-        Assert.Equal(GameStatics.DragonTiger, SFS.currentZone);
-        var asks = Sandbox.GameServer.Recorder.RequestsOf(CardsLaunch.CreateDragonTigerRoom);
-        Assert.Equal(2, asks.Count);
-        Assert.All(asks, a => Assert.Equal(DragonTigerWire.ClassicGame, a.Params.GetUtfString("gameName")));
-        Pump(() => DragonTigerBets.playerBalance == ServerBalance && Classic.allowCoinInstance, "the form playable again");
-    }
+    public void ACutConnection_TakesTheSharedFlow_BackIntoTheFormsRoom() =>
+        AssertACutRejoins(OpenForm, global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, DragonTigerWire.ClassicGame,
+            () => DragonTigerBets.playerBalance == ServerBalance && Classic.allowCoinInstance);
 
     [Fact]
     public void ARefusedJoin_SaysSo_AndGoesBackToTheLobby()

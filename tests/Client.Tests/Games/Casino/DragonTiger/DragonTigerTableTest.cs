@@ -38,6 +38,29 @@ public abstract class DragonTigerTableTest : BaccaratTableTest
         Pump(() => BaccaratBets.playerBalance == ServerBalance, "the Dragon Tiger table's balance");
     }
 
+    /// <summary>
+    /// Cuts the player's connection at an open table: the shared flow reconnects, asks for the same
+    /// kind of room again and joins it in the Dragon Tiger zone, and the table is playable again.
+    /// </summary>
+    protected void AssertACutRejoins(Action open, string roomPrefix, string gameName, Func<bool> playable)
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        open();
+        var room = SFS.currentRoom!.Name;
+        Assert.StartsWith(roomPrefix, room);
+        int joins = Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room && Sandbox.GameServer.Recorder.Joins.Count(j => j.Room == room && j.Accepted) > joins,
+            "the table back in its room");
+        Assert.Equal(GameStatics.DragonTiger, SFS.currentZone);
+        var asks = Sandbox.GameServer.Recorder.RequestsOf(CardsLaunch.CreateDragonTigerRoom);
+        Assert.Equal(2, asks.Count);
+        Assert.All(asks, a => Assert.Equal(gameName, a.Params.GetUtfString("gameName")));
+        Pump(playable, "the table playable again");
+    }
+
     /// <summary>Runs the bad input and asserts it was logged as a warning.</summary>
     protected static void AssertWarns(string what, Action badInput)
     {

@@ -117,4 +117,9 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Assert.Contains("DT1", TextOf("WebRow3"));
         Assert.Null(Host.Find("WebRow4"));
     }
+
+    [Fact]
+    public void ACutConnection_TakesTheSharedFlow_BackIntoTheTablesRoom() =>
+        AssertACutRejoins(OpenTable, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, CardsLaunch.DragonTiger,
+            () => BaccaratBets.playerBalance == ServerBalance && Table.allowCoinInstance);
 }
