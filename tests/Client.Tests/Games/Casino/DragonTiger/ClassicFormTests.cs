@@ -31,8 +31,6 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
 
     private void Push(string cmd, ParamObject p) => Form.OnExtensionResponseRecieved(cmd, p);
 
-    private static ParamObject Card(string side, int card) => new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);
-
     private static int Cards(Node[] slots) => slots.Sum(BaccaratTableCore.LiveChildren);
 
     [Fact]
@@ -162,10 +160,10 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         OpenForm();
         var table = Classic;
         table._bankerAmount = 100;
-        Push(DragonTigerWire.CardResponse, Card("Dragon", 12));
+        Push(DragonTigerWire.CardResponse, CardPush("Dragon", 12));
         Assert.Equal(1, Cards(table.playerCardParent));
         Host.Step((float)gap);
-        Push(DragonTigerWire.CardResponse, Card("Tiger", 30));
+        Push(DragonTigerWire.CardResponse, CardPush("Tiger", 30));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 200).PutUtfString("winnerSide", "Dragon").PutDouble("plrAmt", 1200));
         Assert.Equal("200", table.winObjectText!.Value);
         Host.Step(1.05f);
@@ -263,9 +261,9 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         {
             switch (kind)
             {
-                case "card": Push(DragonTigerWire.CardResponse, Card("Dragon", 60)); break;
-                case "negative": Push(DragonTigerWire.CardResponse, Card("Tiger", -1)); break;
-                case "lower": Push(DragonTigerWire.CardResponse, Card("dragon", 4)); break;
+                case "card": Push(DragonTigerWire.CardResponse, CardPush("Dragon", 60)); break;
+                case "negative": Push(DragonTigerWire.CardResponse, CardPush("Tiger", -1)); break;
+                case "lower": Push(DragonTigerWire.CardResponse, CardPush("dragon", 4)); break;
                 case "chips":
                     Push(DragonTigerWire.Info, new ParamObject().PutUtfStringArray("gameChips", ["k", "x5", "100"]).PutDouble("minBet", 10).PutDouble("maxBet", 1000));
                     Assert.Equal(["Chip_100"], Classic.ChipsParent!.Children.Select(c => c.Name));

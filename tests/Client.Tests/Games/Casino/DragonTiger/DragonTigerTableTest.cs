@@ -74,6 +74,10 @@ public abstract class DragonTigerTableTest : BaccaratTableTest
         finally { Engine.Core.Log.RemoveSink(sink); }
     }
 
+    /// <summary>A dealt card's push, "status" true, for a side ("cardList") and a card number ("cardIndexList").</summary>
+    protected static Platform.GameServer.ParamObject CardPush(string side, int card) =>
+        new Platform.GameServer.ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);
+
     /// <summary>Card numbers: rank - 1 + 13 × suit (spades, hearts, diamonds, clubs).</summary>
     protected static int Card(int rank, int suit) => rank - 1 + 13 * suit;
 }

@@ -39,7 +39,7 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     {
         OpenTable();
         Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", false).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 3));
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Banker").PutInt("cardIndexList", 3));
+        Push(DragonTigerWire.CardResponse, CardPush("Banker", 3));
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 40).PutDouble("plrAmt", 1040));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tiger"));
@@ -107,9 +107,9 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         {
             switch (kind)
             {
-                case "card": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 60)); break;
-                case "negative": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Tiger").PutInt("cardIndexList", -1)); break;
-                case "lower": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "dragon").PutInt("cardIndexList", 4)); break;
+                case "card": Push(DragonTigerWire.CardResponse, CardPush("Dragon", 60)); break;
+                case "negative": Push(DragonTigerWire.CardResponse, CardPush("Tiger", -1)); break;
+                case "lower": Push(DragonTigerWire.CardResponse, CardPush("dragon", 4)); break;
                 case "long road": Push(DragonTigerWire.Info, new ParamObject().PutUtfStringArray("LastWinSide", Enumerable.Repeat("Tie", 14).ToArray())); break;
                 case "draw": Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfStringArray("LastWinSide", ["Dragon", "Draw"])); break;
                 case "chips": Table.InstantiateCoins(["k", "x5", "100"], "100"); break;
@@ -198,8 +198,8 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     public void GameRestarted_SweepsTheCardsIntoTheDeckIn0_1s_AndResetsTheTable0_5sLater()
     {
         OpenTable();
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 12));
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Tiger").PutInt("cardIndexList", 25));
+        Push(DragonTigerWire.CardResponse, CardPush("Dragon", 12));
+        Push(DragonTigerWire.CardResponse, CardPush("Tiger", 25));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tie"));
         var card = Table.playerCardParent[0].Children.Single();
         Table.betPlaceOnTiger = true;
