@@ -213,6 +213,20 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Assert.False(Table.tieblink.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Removed by the operator")]
+    [InlineData(null)]
+    public void DisconnectPlayer_KeepsItsMessage_AndLeavesForTheLobby(string? message)
+    {
+        OpenTable();
+        var push = new ParamObject();
+        if (message != null) push.PutUtfString("message", message);
+        Sandbox.GameServer.Scenario.QueuePush(Player, BaccaratWire.DisconnectPlayer, push);
+        Pump(() => GameStatics.PlayerDisconnected == 10, "the removal");
+        Assert.Equal(message ?? "", GameStatics.PlayerDisconnectedText);
+        Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
+    }
+
     [Fact]
     public void PlayerDuplicateLogin_SendsLogout_AndAsksBeforeLeaving()
     {
