@@ -59,6 +59,7 @@ public sealed class DragonTigerWindowTests
     // The older form's chip row is the server's (its "1k" chip selected), not the session's chips.
     [WindowTheory]
     [InlineData("Dragon Tiger", "dragontiger", "Chip_100")]
+    [InlineData("Dragon Tiger Timer", "dragontigertimer", "Chip_100")]
     [InlineData("Dragon Tiger Classic", "dragontigerclassic", "Chip_1000")]
     public void EachTile_OpensItsTable_WithItsChips(string tile, string sceneKey, string chip)
     {
