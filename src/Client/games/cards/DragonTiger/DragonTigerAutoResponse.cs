@@ -26,10 +26,9 @@ namespace Client.Games.Cards.DragonTiger;
 /// </summary>
 public sealed class DragonTigerAutoResponse : Component
 {
-    public const string LoadingKey = "DragonTigerClassic", JoinFailedText = "The Dragon Tiger table could not be reached.",
-        DealFailedText = "Your bet could not be placed; your chips are back.";
+    public const string LoadingKey = "DragonTigerClassic", JoinFailedText = GameUI.JoinFailedText, DealFailedText = GameUI.BetFailedText;
     /// <summary>Seconds a failed entry waits with its toast before the lobby.</summary>
-    public const float JoinFailedLobbyAfter = 3f;
+    public const float JoinFailedLobbyAfter = GameUI.JoinFailedLobbyAfter;
 
     public static DragonTigerAutoResponse? instance_;
     /// <summary>1 after a maintenance notice: the popup's OK then leaves the application.</summary>

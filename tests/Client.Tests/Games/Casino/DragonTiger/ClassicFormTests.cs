@@ -285,15 +285,8 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
     [Fact]
     public void ARefusedJoin_SaysSo_AndGoesBackToTheLobby()
     {
-        // The launch numbers its group's one game 601.
-        Sandbox.GameServer.Scenario.RefuseJoin(global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix + "601", "Room is full");
         MyInfo.assetsUrl[DragonTigerWire.ClassicScene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(DragonTigerWire.ClassicScene);
-        OpenAndLoad();
-        TurnToTile(DragonTigerWire.ClassicGame);
-        Host.Click(DragonTigerWire.ClassicGame);
-        Pump(() => Host.CaptureTexts().Any(t => t.Text == DragonTigerAutoResponse.JoinFailedText), "the toast");
-        Assert.False(LoadingIndicator.instance!.IsPending(DragonTigerAutoResponse.LoadingKey));
-        Host.Step(DragonTigerAutoResponse.JoinFailedLobbyAfter + 0.1);
-        Pump(() => Engine.Storage.Prefs.GetString(SceneKey.GameKey) == SceneKey.Lobby, "the lobby");
+        AssertARefusedJoinLeaves(DragonTigerWire.ClassicGame, global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, DragonTigerAutoResponse.JoinFailedText,
+            DragonTigerAutoResponse.LoadingKey, DragonTigerAutoResponse.JoinFailedLobbyAfter);
     }
 }

@@ -61,6 +61,23 @@ public abstract class DragonTigerTableTest : BaccaratTableTest
         Pump(playable, "the table playable again");
     }
 
+    /// <summary>
+    /// The server refuses the join of the room a tile's launch asked for: the table says so, takes
+    /// its busy overlay down and goes back to the lobby after its wait.
+    /// </summary>
+    protected void AssertARefusedJoinLeaves(string tile, string roomPrefix, string toast, string loadingKey, float lobbyAfter)
+    {
+        // The launch numbers its group's one game 601.
+        Sandbox.GameServer.Scenario.RefuseJoin(roomPrefix + "601", "Room is full");
+        OpenAndLoad();
+        TurnToTile(tile);
+        Host.Click(tile);
+        Pump(() => Host.CaptureTexts().Any(t => t.Text == toast), "the toast");
+        Assert.False(Client.UI.Busy.LoadingIndicator.instance!.IsPending(loadingKey));
+        Host.Step(lobbyAfter + 0.1);
+        Pump(() => Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == Client.Shell.Loader.SceneKey.Lobby, "the lobby");
+    }
+
     /// <summary>Runs the bad input and asserts it was logged as a warning.</summary>
     protected static void AssertWarns(string what, Action badInput)
     {

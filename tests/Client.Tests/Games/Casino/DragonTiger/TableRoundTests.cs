@@ -1,6 +1,7 @@
 using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Client.Games.Cards.DragonTiger;
+using GameUI = Client.Games.Cards.DragonTiger.GameUI;
 using Client.UI.Busy;
 using Contracts.Cards;
 using Engine.Hosting;
@@ -122,4 +123,9 @@ public sealed class TableRoundTests : DragonTigerTableTest
     public void ACutConnection_TakesTheSharedFlow_BackIntoTheTablesRoom() =>
         AssertACutRejoins(OpenTable, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, CardsLaunch.DragonTiger,
             () => BaccaratBets.playerBalance == ServerBalance && Table.allowCoinInstance);
+
+    [Fact]
+    public void ARefusedJoin_SaysSo_AndGoesBackToTheLobby() =>
+        AssertARefusedJoinLeaves(CardsLaunch.DragonTiger, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, GameUI.JoinFailedText,
+            GameUI.LoadingKey, GameUI.JoinFailedLobbyAfter);
 }
