@@ -734,29 +734,35 @@ public abstract class BaccaratTableCore : Component
         WriteRoad(roadCells[0], side);
     }
 
+    /// <summary>The letters the road marks the player's, the banker's and a tied hand with (the screen's layout sets them).</summary>
+    public RoadMarks roadMarks = RoadMarks.Baccarat;
+
     /// <summary>The side a road cell shows (the copy's own marks).</summary>
-    public virtual string ReadRoad(Node cell) => RoadOf(cell);
+    public virtual string ReadRoad(Node cell) => RoadOf(cell, roadMarks);
 
     /// <summary>Writes a side into a road cell (the copy's own marks).</summary>
-    public virtual void WriteRoad(Node cell, string side) => SetRoad(cell, side);
+    public virtual void WriteRoad(Node cell, string side) => SetRoad(cell, side, roadMarks);
 
-    public static string RoadOf(Node cell) => cell.Find("Mark")?.GetComponent<Text>()?.Value switch
+    public static string RoadOf(Node cell) => RoadOf(cell, RoadMarks.Baccarat);
+
+    public static string RoadOf(Node cell, RoadMarks marks)
     {
-        "P" => BaccaratWire.PlayerWin,
-        "B" => BaccaratWire.BankerWin,
-        "T" => BaccaratWire.Tie,
-        _ => "",
-    };
+        var letter = cell.Find("Mark")?.GetComponent<Text>()?.Value;
+        return letter == marks.Player ? BaccaratWire.PlayerWin : letter == marks.Banker ? BaccaratWire.BankerWin
+            : letter == marks.Tie ? BaccaratWire.Tie : "";
+    }
 
-    public static void SetRoad(Node cell, string side)
+    public static void SetRoad(Node cell, string side) => SetRoad(cell, side, RoadMarks.Baccarat);
+
+    public static void SetRoad(Node cell, string side, RoadMarks marks)
     {
         var text = cell.Find("Mark")?.GetComponent<Text>();
         var dot = cell.GetComponent<Image>();
         var (letter, color) = side switch
         {
-            BaccaratWire.PlayerWin => ("P", new Color(0.15f, 0.35f, 0.85f)),
-            BaccaratWire.BankerWin => ("B", new Color(0.80f, 0.15f, 0.15f)),
-            BaccaratWire.Tie => ("T", new Color(0.15f, 0.60f, 0.25f)),
+            BaccaratWire.PlayerWin => (marks.Player, new Color(0.15f, 0.35f, 0.85f)),
+            BaccaratWire.BankerWin => (marks.Banker, new Color(0.80f, 0.15f, 0.15f)),
+            BaccaratWire.Tie => (marks.Tie, new Color(0.15f, 0.60f, 0.25f)),
             _ => ("", Theme.Secondary),
         };
         if (text != null) text.Value = letter;

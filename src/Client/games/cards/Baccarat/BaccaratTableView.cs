@@ -31,6 +31,7 @@ public static class BaccaratTableView
     public static Node Build(BaccaratTableCore t, bool timer, string title, TableLayout? layout = null)
     {
         var l = layout ?? TableLayout.Baccarat;
+        t.roadMarks = l.RoadMarks;
         var root = Kit.Canvas(Root);
         TableKit.Room(root, "Room");
         var felt = TableKit.Felt(root, "Table", new Vector2(1200, 540), new Vector2(0, 40)).Node;
@@ -315,7 +316,16 @@ public sealed record TableLayout
     /// <summary>The screen carries the Baccarat retry flow (a table with a flow of its own adds it itself).</summary>
     public bool OwnRetry { get; init; } = true;
 
+    /// <summary>The road's letters for the player's, the banker's and a tied hand.</summary>
+    public RoadMarks RoadMarks { get; init; } = RoadMarks.Baccarat;
+
     public static TableLayout Baccarat { get; } = new();
+}
+
+/// <summary>The letters a road cell shows for the player's, the banker's and a tied hand.</summary>
+public readonly record struct RoadMarks(string Player, string Banker, string Tie)
+{
+    public static RoadMarks Baccarat { get; } = new("P", "B", "T");
 }
 
 /// <summary>The action buttons of a table whose screen has a Deal button.</summary>

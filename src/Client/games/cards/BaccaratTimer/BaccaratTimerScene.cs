@@ -27,10 +27,11 @@ public static class BaccaratTimerScene
 
     public static void Build(Scene scene) => Build();
 
-    /// <summary>The Dragon Tiger form's sides and spots: dragon on the player side, tiger on the banker side, one card each; the table's own retry flow.</summary>
+    /// <summary>The Dragon Tiger form's sides, spots and road: dragon on the player side ("D"), tiger on the banker side ("T"), one card each; the table's own retry flow.</summary>
     public static readonly TableLayout DragonTigerLayout = DragonTiger.DragonTigerClassicScene.Layout with
     {
         PlayerSpotCaption = "DRAGON 1:1", BankerSpotCaption = "TIGER 1:1", OwnRetry = TableLayout.Baccarat.OwnRetry,
+        RoadMarks = new RoadMarks("D", "T", "="),
     };
 
     /// <summary>The Dragon Tiger form: the same table under its own push handler.</summary>
