@@ -28,7 +28,7 @@ public static class BaccaratTableDemo
     private static readonly ParamObject Limits = new ParamObject().PutInt("minBet", 10).PutInt("maxBet", 5000)
         .PutDoubleArray("chips", [10, 50, 100, 500, 1000]).PutUtfString("defaultChip", "100");
 
-    private static void Lay(BaccaratTableCore t, BetType type, params int[] chips)
+    internal static void Lay(BaccaratTableCore t, BetType type, params int[] chips)
     {
         foreach (var c in chips)
         {
@@ -77,20 +77,30 @@ public static class BaccaratTableDemo
         public override void Update()
         {
             if (++frames != 2 || TimerUI._GameUIInstance is not { } t) return;
-            t.onMinSuccess(Limits);
-            t.Book.playerBalance = 25_000;
-            var pushes = t.Node.GetComponent<Client.Games.Cards.BaccaratTimer.AutoResponseHandlers>()!;
-            var start = WallClock.Now.AddSeconds(-18);
-            pushes.OnSession(new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", "41")
-                .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
-                .PutUtfString("serverCurrentTime", WallClock.Now.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
-                .PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60));
-            t.LastGameWinHandlerSuccess(new ParamObject().PutBool("dbResult", true)
-                .PutUtfStringArray("gameWins", [BaccaratWire.BankerWin, BaccaratWire.PlayerWin, BaccaratWire.PlayerWin, BaccaratWire.Tie, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.PlayerWin]));
+            InSession(t, 18);
             Lay(t, BetType.Player, 500, 100);
             Lay(t, BetType.Tie, 50);
             t.OnChipTapped(500);
             Invoke(() => new Node(ReadyNode, Node), 0.6f, "Ready");
         }
+    }
+
+    /// <summary>
+    /// A timer table (or its Dragon Tiger form) a number of seconds into a session of the server's
+    /// times: the limits and chips, a balance of 25 000 and the road of the last results.
+    /// </summary>
+    internal static Client.Games.Cards.BaccaratTimer.AutoResponseHandlers InSession(TimerUI t, int secondsIn)
+    {
+        t.onMinSuccess(Limits);
+        t.Book.playerBalance = 25_000;
+        var pushes = t.Node.GetComponent<Client.Games.Cards.BaccaratTimer.AutoResponseHandlers>()!;
+        var start = WallClock.Now.AddSeconds(-secondsIn);
+        pushes.OnSession(new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", "41")
+            .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutUtfString("serverCurrentTime", WallClock.Now.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60));
+        t.LastGameWinHandlerSuccess(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("gameWins", [BaccaratWire.BankerWin, BaccaratWire.PlayerWin, BaccaratWire.PlayerWin, BaccaratWire.Tie, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.PlayerWin]));
+        return pushes;
     }
 }

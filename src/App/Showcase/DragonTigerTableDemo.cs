@@ -9,13 +9,73 @@ namespace App.Showcase;
 /// <summary>
 /// The Dragon Tiger table without a server, fed staged messages: "DragonTigerResultDemo" (chips on
 /// Dragon, Tie and Suited Tie, a card a side, the dragon's win and the road). The node
-/// "DragonTigerDemoReady" appears once the moment is set.
+/// "DragonTigerDemoReady" appears once the moment is set. "DragonTigerClassicDemo" stages the older
+/// form on the Baccarat classic table the same way: its chip row, chips on Dragon and Tie, a card a
+/// side through the classic dealer, the dragon's win and the road; "DragonTigerTimerDemo" the form on
+/// the Baccarat timer table past its last call, with the same moment.
 /// </summary>
 public static class DragonTigerTableDemo
 {
-    public const string ResultScene = "DragonTigerResultDemo", ReadyNode = "DragonTigerDemoReady";
+    public const string ResultScene = "DragonTigerResultDemo", ClassicScene = "DragonTigerClassicDemo", TimerScene = "DragonTigerTimerDemo",
+        ReadyNode = "DragonTigerDemoReady";
 
-    public static void Register(SceneManager scenes) => scenes.Register(ResultScene, _ => DragonTigerScene.Build().Node.AddComponent<Stage>());
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(ResultScene, _ => DragonTigerScene.Build().Node.AddComponent<Stage>());
+        scenes.Register(ClassicScene, _ => DragonTigerClassicScene.Build().Node.AddComponent<ClassicStage>());
+        scenes.Register(TimerScene, _ => Client.Games.Cards.BaccaratTimer.BaccaratTimerScene.Build(dragonTiger: true).Node.AddComponent<TimerStage>());
+    }
+
+    /// <summary>The timer form past its last call: chips on Dragon and Tie, a card a side, the dragon's win and the road.</summary>
+    private sealed class TimerStage : Component
+    {
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || Client.Games.Cards.BaccaratTimer.GameUI._GameUIInstance is not { } t) return;
+            var pushes = BaccaratTableDemo.InSession(t, 40);
+            BaccaratTableDemo.Lay(t, BetType.Player, 500, 100);
+            BaccaratTableDemo.Lay(t, BetType.Tie, 50);
+            t.OnChipTapped(100);
+            t.LockTable();
+            t.TakeTotals();
+            pushes.OnExtensionResponse(DragonTigerWire.CardResponse, new ParamObject().PutIntArray("playercard", [12]).PutIntArray("bankercard", [30])
+                .PutIntArray("playerPoint", [13]).PutIntArray("bankerPoint", [5]));
+            pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString("winType", DragonTigerWire.TimerDragonWin));
+            pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", 1200).PutDouble("currentBalance", 25_550));
+            Invoke(() => new Node(ReadyNode, Node), 6.2f, "Ready");
+        }
+    }
+
+    private sealed class ClassicStage : Component
+    {
+        private int frames;
+
+        public override void Update()
+        {
+            if (++frames != 2 || DragonTigerAutoResponse.instance_ is not { table: { } t } form) return;
+            form.OnExtensionResponseRecieved(DragonTigerWire.Info, new ParamObject().PutUtfStringArray("gameChips", ["10", "50", "100", "500", "1k"])
+                .PutDouble("minBet", 10).PutDouble("maxBet", 5000).PutDouble("plrAmt", 25_000));
+            foreach (var side in new[] { DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.Tiger }) t.EnterRoad(side);
+            var root = Node.Root;
+            foreach (var (spot, chip) in new[] { ("BankerSpot", 500), ("BankerSpot", 100), ("TieSpot", 50) })
+            {
+                root.FindDeep(Client.Games.Cards.Baccarat.BaccaratTableCore.ChipName(chip))?.GetComponent<DragonTigerCoins>()?.OnTap();
+                root.FindDeep(spot)?.GetComponent<CoinAnimationsDragonTiger>()?.OnTap();
+            }
+            t._bankerAmount = 600;
+            t._tieAmount = 50;
+            Client.Games.Cards.Baccarat.GameUI.Balance = 650;
+            t.LockTable();
+            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Dragon).PutInt("cardIndexList", 12));
+            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Tiger).PutInt("cardIndexList", 30));
+            form.OnExtensionResponseRecieved(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 1200).PutDouble("plrAmt", 25_550)
+                .PutUtfString("winnerSide", DragonTigerWire.Dragon));
+            // The classic dealer shows the result 5.5 s after the first card.
+            Invoke(() => new Node(ReadyNode, Node), 6.2f, "Ready");
+        }
+    }
 
     private sealed class Stage : Component
     {

@@ -8,12 +8,25 @@ public static class DragonTigerWire
     /// <summary>The form on the Baccarat timer table: its scene key and game name (its room comes from the timer table's request, in the timer zone).</summary>
     public const string TimerScene = "dragontigertimer", TimerGame = "Dragon Tiger Timer";
 
+    /// <summary>
+    /// The older form on the Baccarat classic table: its scene key and game name (its room comes from
+    /// "CreateDragonTigerRoom" with that "gameName", in the Dragon Tiger zone).
+    /// </summary>
+    public const string ClassicScene = "dragontigerclassic", ClassicGame = "Dragon Tiger Classic";
+
+    /// <summary>The older form's bet names, always all three in this order, and its pushes.</summary>
+    public const string ClassicTigerBet = "tiger", ClassicDragonBet = "dragon", ClassicTieBet = "Tie",
+        GameStuck = "gameStuck", GameMaintinance = "GameMaintinance", GetNewsPopup = "getNewsPopup";
+
     /// <summary>The timer form's winning sides ("WinType"): dragon on the Player side, tiger on the Banker side.</summary>
     public const string TimerDragonWin = "playerWin", TimerTigerWin = "bankerWin", TimerTie = "tie";
 
     // Pushes and replies of the table.
     public const string Info = "Info", BetPlace = "DragonTigerBetPlace", CardResponse = "CardResponse", WinnerResponse = "winnerResponse",
         GameRestarted = "GameRestarted", LogoutUser = "LogoutUser";
+
+    /// <summary>The back office's method that lists the player's Dragon Tiger hands.</summary>
+    public const string HistoryMethod = "dt_gamehistory_device";
 
     /// <summary>The bet names of "betType", in the table's order.</summary>
     public const string DragonBet = "dragon", TigerBet = "tiger", TieBet = "tie", SuitedTieBet = "suitedtie";

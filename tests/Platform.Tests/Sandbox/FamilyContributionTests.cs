@@ -42,7 +42,7 @@ public sealed class FamilyContributionTests
         var (_, list, _) = await office.PostForm(BackOffice.ApiBase + "playergame_list", ("client_id", "10"),
             ("user_id", host.Accounts.Find("dicer")!.UserId.ToString()));
         var casino = list!["data"]!.AsArray().Single(c => c.Str("category_name") == "Casino")!["pages"]![0]!["gamelist"]!.AsArray();
-        Assert.Equal(["Roulette", "Dragon Tiger", "BlackJack", "Slots", "Dice", "European Roulette Timer", "Mini Roulette Timer", "American Roulette", "European Roulette", "Mini Roulette", "Dragon Tiger Timer"], casino.Select(g => g.Str("name")));
+        Assert.Equal(["Roulette", "Dragon Tiger", "BlackJack", "Slots", "Dice", "European Roulette Timer", "Mini Roulette Timer", "American Roulette", "European Roulette", "Mini Roulette", "Dragon Tiger Timer", "Dragon Tiger Classic"], casino.Select(g => g.Str("name")));
         var dice = casino.Single(g => g!.Str("name") == "Dice")!;
         Assert.Equal(38, dice.AsObject().Count);
         Assert.Equal("Casino", dice.Str("category_name"));

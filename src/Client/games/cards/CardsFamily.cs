@@ -13,9 +13,10 @@ public sealed class CardsFamily : IGameFamily
 
     public string Name => "cards";
 
-    public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
+    public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger", Contracts.Cards.DragonTigerWire.ClassicGame];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene];
+    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger", Contracts.Cards.DragonTigerWire.TimerScene,
+        Contracts.Cards.DragonTigerWire.ClassicScene];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 
@@ -25,6 +26,7 @@ public sealed class CardsFamily : IGameFamily
         [Contracts.Cards.BaccaratWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.Build,
         [Contracts.Cards.DragonTigerWire.Scene] = Cards.DragonTiger.DragonTigerScene.Build,
         [Contracts.Cards.DragonTigerWire.TimerScene] = BaccaratTimer.BaccaratTimerScene.BuildDragonTiger,
+        [Contracts.Cards.DragonTigerWire.ClassicScene] = Cards.DragonTiger.DragonTigerClassicScene.Build,
     };
 
     public void ResetStatics()
@@ -34,6 +36,7 @@ public sealed class CardsFamily : IGameFamily
         Baccarat.BaccaratBets.Reset();
         BaccaratTimer.BaccaratBets.Reset();
         Cards.DragonTiger.BaccaratBets.Reset();
+        Cards.DragonTiger.DragonTigerBets.Reset();
     }
 
     private static readonly RoomRejoin DragonTiger = new(run =>
@@ -44,5 +47,5 @@ public sealed class CardsFamily : IGameFamily
             run.Finish("E");
         }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e))) { OnlineLossRejoins = true };
 
-    public RoomRejoin? RoomRejoin(string gameName) => gameName == "Dragon Tiger" ? DragonTiger : null;
+    public RoomRejoin? RoomRejoin(string gameName) => gameName is "Dragon Tiger" or Contracts.Cards.DragonTigerWire.ClassicGame ? DragonTiger : null;
 }

@@ -20,13 +20,14 @@ internal static class CardsLaunches
     {
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true, Scene = "dragontiger" },
+            [CardsLaunch.DragonTiger] = new((road, g, id) => ConnectToSFSDragonTiger(road, g, id, "dragontiger")) { ChecksChips = true, Scene = "dragontiger" },
+            [DragonTigerWire.ClassicGame] = new((road, g, id) => ConnectToSFSDragonTiger(road, g, id, DragonTigerWire.ClassicScene)) { Scene = DragonTigerWire.ClassicScene },
             [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat) { Scene = "baccart" },
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [DragonTigerWire.TimerGame] = new((road, g, id) => ConnectToSFSBaccaratTimerSuccess(road, g, id, DragonTigerWire.TimerScene)) { Scene = DragonTigerWire.TimerScene },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-        Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene],
+        Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
@@ -45,6 +46,7 @@ internal static class CardsLaunches
             ["VIP Baccarat"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat Timer"] = HistoryGame.DragonTigerMethod,
             [DragonTigerWire.TimerGame] = HistoryGame.DragonTigerMethod,
+            [DragonTigerWire.ClassicGame] = HistoryGame.DragonTigerMethod,
         },
     };
 
@@ -69,8 +71,8 @@ internal static class CardsLaunches
     private static void ConnectToSFSBlackJack(ICasinoRoomRoad road, int gameId) =>
         road.Launch("BlackJack", (ok, fail) => GameHandlers.Auth.RoomJoinBlackJack(gameId, ok, fail), GameStatics.BlackJackZone, "blackjackk");
 
-    /// <summary>Dragon Tiger: the room request only; the table switches zone and joins by itself.</summary>
-    private static void ConnectToSFSDragonTiger(ICasinoRoomRoad road, string gameName, int gameId)
+    /// <summary>Dragon Tiger (its table or its older form): the room request only; the table switches zone and joins by itself.</summary>
+    private static void ConnectToSFSDragonTiger(ICasinoRoomRoad road, string gameName, int gameId, string scene)
     {
         if (road.Busy) return;
         road.Busy = true;
@@ -86,7 +88,7 @@ internal static class CardsLaunches
             GameStatics.GameTableName = table;
             GameStatics.CurrentZone = GameStatics.DragonTiger;
             road.Busy = false;
-            SceneKey.Open("dragontiger");
+            SceneKey.Open(scene);
         }, e => road.Fail("the Dragon Tiger room request failed: " + e));
     }
 }

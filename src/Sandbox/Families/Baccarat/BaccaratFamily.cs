@@ -50,11 +50,14 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The Dragon Tiger table.</summary>
     public DragonTigerTable DragonTiger => _dragonTiger ?? throw new InvalidOperationException("not installed");
 
-    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene, DragonTigerWire.TimerScene];
+    public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene, DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene];
 
-    /// <summary>The Dragon Tiger timer form's tile (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
+    /// <summary>The Dragon Tiger timer form's and older form's tiles (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", ""))];
+    [
+        new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", "")),
+        new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, "Casino_Lobby", "")),
+    ];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
@@ -68,6 +71,8 @@ public sealed class BaccaratFamily : ISandboxFamily
         },
         // The Dragon Tiger form of the timer table asks for its room as the timer table does (see TimerRoom).
         new(DragonTigerWire.TimerScene, [DragonTigerWire.TimerGame]),
+        // The older Dragon Tiger form asks for its room as the Dragon Tiger table does, with its own "gameName" (see DragonTigerTable.Room).
+        new(DragonTigerWire.ClassicScene, [DragonTigerWire.ClassicGame]),
         new(DragonTigerWire.Group, [CardsLaunch.DragonTiger])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [CardsLaunch.CreateDragonTigerRoom] = ctx => DragonTiger.Room(ctx) },
@@ -82,12 +87,16 @@ public sealed class BaccaratFamily : ISandboxFamily
         // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
         _shoe = new BaccaratShoe(SeedFor(0));
         _dragonTiger = new DragonTigerTable(host, this, SeedFor(-1));
+        // The lobby's and the table's history list the hands played here; the demo rows until the first.
+        PlayerHistory.Of(host).ProvideOncePlayed(DragonTigerWire.HistoryMethod, account => _dragonTiger.HistoryRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(BaccaratWire.ClassicZone);
         gs.AddZone(BaccaratWire.TimerZone);
         gs.AddZone(DragonTigerWire.Zone);
         gs.RegisterExtension(DragonTigerWire.Zone, DragonTigerWire.BetPlace, ctx => _dragonTiger.BetPlace(ctx));
         gs.RegisterExtension(DragonTigerWire.Zone, BaccaratWire.BaccaratHistory, History);
+        // The older form's classic table asks for the user details in the Dragon Tiger zone.
+        gs.RegisterExtension(DragonTigerWire.Zone, BaccaratWire.GetUserDetails, UserDetails);
         foreach (var cmd in new[] { DragonTigerWire.LogoutUser, BaccaratWire.Logout })
             gs.RegisterExtension(DragonTigerWire.Zone, cmd, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
         foreach (var zone in new[] { BaccaratWire.ClassicZone, BaccaratWire.TimerZone })

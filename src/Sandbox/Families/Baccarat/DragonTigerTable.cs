@@ -15,7 +15,7 @@ namespace Sandbox.Families.Baccarat;
 /// </summary>
 public sealed class DragonTigerTable
 {
-    public const string RoomPrefix = "DragonTiger_", BusyText = "Your hand is still being dealt";
+    public const string RoomPrefix = "DragonTiger_", ClassicRoomPrefix = "DragonTigerClassic_", BusyText = "Your hand is still being dealt";
     /// <summary>Seconds from the bet reply to each push of a hand.</summary>
     public const double CardStep = 1, WinnerStep = 1, RestartStep = 3;
 
@@ -25,6 +25,10 @@ public sealed class DragonTigerTable
     private readonly HashSet<int> _dealing = new();
     private readonly List<string> _winners = new();
     private long _hands;
+    private readonly RecentRecords<Played> _played = new(PlayerHistory.PerPlayer);
+
+    /// <summary>One settled hand of one player, as the back office's history lists it.</summary>
+    private sealed record Played(string Session, double Bet, double Won, DateTimeOffset At);
 
     internal DragonTigerTable(SandboxHost host, BaccaratFamily family, int seed)
     {
@@ -42,11 +46,12 @@ public sealed class DragonTigerTable
     /// <summary>The last winners, newest first.</summary>
     public string[] LastWinSide { get { lock (_gate) return _winners.ToArray(); } }
 
-    /// <summary>A room of the zone for a game id (made at the first request).</summary>
+    /// <summary>A room of the zone for a game id (made at the first request); the older form ("gameName" "Dragon Tiger Classic") has rooms of its own.</summary>
     internal string Room(ExtensionContext ctx)
     {
         int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
-        var name = RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture);
+        bool classic = ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.ClassicGame;
+        var name = (classic ? ClassicRoomPrefix : RoomPrefix) + gameId.ToString(CultureInfo.InvariantCulture);
         var gs = _host.GameServer;
         var room = gs.GetZone(DragonTigerWire.Zone).FindRoom(name) ?? gs.CreateRoom(DragonTigerWire.Zone, new RoomSettings
         {
@@ -56,7 +61,10 @@ public sealed class DragonTigerTable
         return room.Name;
     }
 
-    /// <summary>The table's greeting on a join: limits, balance, the road; maintenance in its place when set.</summary>
+    /// <summary>Whether a room is one of the older form's.</summary>
+    public static bool IsClassic(Room? room) => room != null && room.Name.StartsWith(ClassicRoomPrefix, StringComparison.Ordinal);
+
+    /// <summary>The table's greeting on a join: limits, balance, the road and the chips ("500", "1k"); maintenance in its place when set.</summary>
     internal ParamObject Info(User user)
     {
         var p = new ParamObject();
@@ -65,10 +73,47 @@ public sealed class DragonTigerTable
         var s = _family.Settings;
         return p.PutDouble("minBet", s.MinBet).PutDouble("maxBet", s.MaxBet).PutDouble("plrAmt", user.Account?.Balance ?? 0)
             .PutUtfStringArray("LastWinSide", LastWinSide)
-            .PutUtfStringArray("gameChips", s.Chips.Select(c => BaccaratFamily.Plain(c)).ToArray());
+            .PutUtfStringArray("gameChips", s.Chips.Select(ChipText).ToArray());
     }
 
-    internal void Greet(User user, Room room) => _host.GameServer.PushToUser(user, DragonTigerWire.Info, Info(user), room);
+    /// <summary>A chip as the operator writes it: whole thousands with "k".</summary>
+    public static string ChipText(double chip) => chip >= 1000 && chip % 1000 == 0 ? BaccaratFamily.Plain(chip / 1000) + "k" : BaccaratFamily.Plain(chip);
+
+    /// <summary>The greeting on a join; the older form hears of maintenance by its own push.</summary>
+    internal void Greet(User user, Room room)
+    {
+        if (IsClassic(room) && _family.Maintenance)
+        {
+            _host.GameServer.PushToUser(user, DragonTigerWire.GameMaintinance, new ParamObject().PutBool("isGameMaintinance", true)
+                .PutUtfString("gameMaintinanceStatus", BaccaratFamily.MaintenanceText), room);
+            return;
+        }
+        _host.GameServer.PushToUser(user, DragonTigerWire.Info, Info(user), room);
+    }
+
+    /// <summary>
+    /// The older form's bets: always "tiger", "dragon", "Tie" with their amounts, zeros included; the
+    /// kinds staked become the table's bet names.
+    /// </summary>
+    private static (string[] Names, double[] Amounts) FromClassic(string[] names, double[] amounts)
+    {
+        var outNames = new List<string>();
+        var outAmounts = new List<double>();
+        for (int i = 0; i < names.Length && i < amounts.Length; i++)
+        {
+            if (amounts[i] == 0) continue;
+            outNames.Add(names[i] switch
+            {
+                DragonTigerWire.ClassicTigerBet => DragonTigerWire.TigerBet,
+                DragonTigerWire.ClassicDragonBet => DragonTigerWire.DragonBet,
+                DragonTigerWire.ClassicTieBet => DragonTigerWire.TieBet,
+                _ => "?" + names[i],
+            });
+            outAmounts.Add(amounts[i]);
+        }
+        if (names.Length != amounts.Length) outNames.Add("?");
+        return (outNames.ToArray(), outAmounts.ToArray());
+    }
 
     internal void BetPlace(ExtensionContext ctx)
     {
@@ -81,6 +126,9 @@ public sealed class DragonTigerTable
             ParamType.IntArray => (p.GetIntArray("betsAmt") ?? []).Select(i => (double)i).ToArray(),
             _ => [],
         };
+        var room = ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag == this);
+        bool classic = IsClassic(room);
+        if (classic) (names, amounts) = FromClassic(names, amounts);
         string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : account == null ? BaccaratFamily.WrongUserText : _family.RefuseDeals;
         refusal ??= DragonTigerRules.Check(names, amounts, _family.Settings.MaxBet);
         double total = amounts.Sum();
@@ -98,6 +146,7 @@ public sealed class DragonTigerTable
             ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", refusal));
             return;
         }
+        double staked = account!.Balance;
         var bets = new Dictionary<string, double>(StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++) bets[names[i]] = amounts[i];
         DragonTigerHand hand;
@@ -114,13 +163,19 @@ public sealed class DragonTigerTable
         }
         double returned = DragonTigerRules.Returned(bets, hand.Winner);
         if (returned > 0) account!.TryAdjustBalance(returned);
-        _family.Record(account!.UserId, "DT" + number.ToString(CultureInfo.InvariantCulture), total, returned);
+        var session = "DT" + number.ToString(CultureInfo.InvariantCulture);
+        _family.Record(account!.UserId, session, total, returned);
+        _played.Add(account.UserId, new Played(session, total, returned, _host.State.Time.GetLocalNow()));
         Log.Info($"[dragontiger] {ctx.User.Name} staked {BaccaratFamily.Plain(total)}: {hand.Winner}, {BaccaratFamily.Plain(returned)} back.");
-        ctx.Reply(new ParamObject().PutBool("betStatus", true).PutDouble("betAmount", total).PutUtfString("message", ""));
+        // The older form's reply: the balance after the stake and each side's rank; the cards come with the pushes.
+        if (classic)
+            ctx.Reply(new ParamObject().PutBool("betStatus", true).PutUtfString("playerCardIndex", "").PutUtfString("bankerCardIndex", "")
+                .PutIntArray("playerScore", [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray("bankerScore", [DragonTigerWire.Rank(hand.Tiger)])
+                .PutDouble("amount", staked).PutUtfString("message", ""));
+        else ctx.Reply(new ParamObject().PutBool("betStatus", true).PutDouble("betAmount", total).PutUtfString("message", ""));
 
         var gs = _host.GameServer;
         var user = ctx.User;
-        var room = ctx.Room ?? user.JoinedRooms.LastOrDefault(r => r.Tag == this);
         if (room == null) return;
         double balance = account.Balance;
         void Push(string cmd, ParamObject o)
@@ -139,6 +194,13 @@ public sealed class DragonTigerTable
             })
             .Start();
     }
+
+    /// <summary>The player's hands at this table, newest first, in the back office's history keys.</summary>
+    internal IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
+    {
+        ["session_id"] = h.Session, ["game_name"] = CardsLaunch.DragonTiger, ["bet_total"] = BaccaratFamily.Plain(h.Bet),
+        ["win_total"] = BaccaratFamily.Plain(h.Won), ["dt_creation"] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+    });
 
     private static ParamObject Card(string side, int card) =>
         new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);

@@ -77,6 +77,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("Mini Roulette", "miniroulette", true)]
     [InlineData("Dragon Tiger", "dragontiger", true)]
     [InlineData("Dragon Tiger Timer", "dragontigertimer", true)]
+    [InlineData("Dragon Tiger Classic", "dragontigerclassic", true)]
     [InlineData("BlackJack", "blackjackk", true)]
     [InlineData("Lucky Horse Mobile", "horse", true)]
     [InlineData("Lucky Horse PC", "horse", true)]

@@ -277,7 +277,10 @@ public abstract class BaccaratTableCore : Component
     }
 
     /// <summary>The limit texts of the top bar.</summary>
-    protected virtual string LimitCaption(bool min) => (min ? "Min " : "Max ") + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
+    protected virtual string LimitCaption(bool min) => (min ? LimitWords.Min : LimitWords.Max) + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The words before the limits in the top bar.</summary>
+    public (string Min, string Max) LimitWords = ("Min ", "Max ");
 
     public void DestroyOnBetType()
     {
@@ -458,7 +461,8 @@ public abstract class BaccaratTableCore : Component
         Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK");
     }
 
-    protected static bool TryDouble(ParamObject p, string key, out double v)
+    /// <summary>A number of a message, whether it came as a double, an int or a long.</summary>
+    public static bool TryDouble(ParamObject p, string key, out double v)
     {
         v = 0;
         switch (p.GetParamType(key))
@@ -470,7 +474,8 @@ public abstract class BaccaratTableCore : Component
         }
     }
 
-    protected static int[] Ints(ParamObject p, string key)
+    /// <summary>A list of whole numbers of a message, from an int or a double list; empty otherwise.</summary>
+    public static int[] Ints(ParamObject p, string key)
     {
         return p.GetParamType(key) switch
         {
@@ -636,19 +641,28 @@ public abstract class BaccaratTableCore : Component
         _deal = StartCoroutine(Anim());
     }
 
+    /// <summary>
+    /// Asked when a deal has run to its end: whether it shows the winner now. A form that starts a
+    /// deal for each pushed card shows the hand's winner once; none set: every deal shows it.
+    /// </summary>
+    public Func<bool>? WinnerDue;
+
     private IEnumerator Anim()
     {
+        // The hands as they were when the deal began: a later deal's cards stay that deal's own.
+        var player = PlayerCards.ToList();
+        var banker = BankerCards.ToList();
         for (int i = 0; i < 3; i++)
         {
-            DealOne(PlayerCards, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
+            DealOne(player, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
             yield return new WaitForSeconds(CardStep);
-            DealOne(BankerCards, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
+            DealOne(banker, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
             yield return new WaitForSeconds(PairStep);
         }
         if (IsTimer) yield return null;
         else yield return new WaitForSeconds(CardStep);
         _deal = null;
-        declareWinner(Store.gameWin);
+        if (WinnerDue == null || WinnerDue()) declareWinner(Store.gameWin);
     }
 
     private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)
@@ -695,6 +709,12 @@ public abstract class BaccaratTableCore : Component
             if (!IsTimer) Delayed.Function(() => { if (!IsDestroyed) startState(); }, StartStateAfter);
             return;
         }
+        ShowWinner(side, highlight, mark);
+    }
+
+    /// <summary>A known winning side: the texts, the road (classic), the side's mark and its flashing spot.</summary>
+    protected void ShowWinner(string side, Node? highlight, Node? mark)
+    {
         ShowWinTexts();
         if (!IsTimer) EnterRoad(side);
         mark?.SetActive(true);
@@ -714,29 +734,35 @@ public abstract class BaccaratTableCore : Component
         WriteRoad(roadCells[0], side);
     }
 
+    /// <summary>The letters the road marks the player's, the banker's and a tied hand with (the screen's layout sets them).</summary>
+    public RoadMarks roadMarks = RoadMarks.Baccarat;
+
     /// <summary>The side a road cell shows (the copy's own marks).</summary>
-    public virtual string ReadRoad(Node cell) => RoadOf(cell);
+    public virtual string ReadRoad(Node cell) => RoadOf(cell, roadMarks);
 
     /// <summary>Writes a side into a road cell (the copy's own marks).</summary>
-    public virtual void WriteRoad(Node cell, string side) => SetRoad(cell, side);
+    public virtual void WriteRoad(Node cell, string side) => SetRoad(cell, side, roadMarks);
 
-    public static string RoadOf(Node cell) => cell.Find("Mark")?.GetComponent<Text>()?.Value switch
+    public static string RoadOf(Node cell) => RoadOf(cell, RoadMarks.Baccarat);
+
+    public static string RoadOf(Node cell, RoadMarks marks)
     {
-        "P" => BaccaratWire.PlayerWin,
-        "B" => BaccaratWire.BankerWin,
-        "T" => BaccaratWire.Tie,
-        _ => "",
-    };
+        var letter = cell.Find("Mark")?.GetComponent<Text>()?.Value;
+        return letter == marks.Player ? BaccaratWire.PlayerWin : letter == marks.Banker ? BaccaratWire.BankerWin
+            : letter == marks.Tie ? BaccaratWire.Tie : "";
+    }
 
-    public static void SetRoad(Node cell, string side)
+    public static void SetRoad(Node cell, string side) => SetRoad(cell, side, RoadMarks.Baccarat);
+
+    public static void SetRoad(Node cell, string side, RoadMarks marks)
     {
         var text = cell.Find("Mark")?.GetComponent<Text>();
         var dot = cell.GetComponent<Image>();
         var (letter, color) = side switch
         {
-            BaccaratWire.PlayerWin => ("P", new Color(0.15f, 0.35f, 0.85f)),
-            BaccaratWire.BankerWin => ("B", new Color(0.80f, 0.15f, 0.15f)),
-            BaccaratWire.Tie => ("T", new Color(0.15f, 0.60f, 0.25f)),
+            BaccaratWire.PlayerWin => (marks.Player, new Color(0.15f, 0.35f, 0.85f)),
+            BaccaratWire.BankerWin => (marks.Banker, new Color(0.80f, 0.15f, 0.15f)),
+            BaccaratWire.Tie => (marks.Tie, new Color(0.15f, 0.60f, 0.25f)),
             _ => ("", Theme.Secondary),
         };
         if (text != null) text.Value = letter;

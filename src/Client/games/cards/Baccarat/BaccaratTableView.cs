@@ -31,6 +31,7 @@ public static class BaccaratTableView
     public static Node Build(BaccaratTableCore t, bool timer, string title, TableLayout? layout = null)
     {
         var l = layout ?? TableLayout.Baccarat;
+        t.roadMarks = l.RoadMarks;
         var root = Kit.Canvas(Root);
         TableKit.Room(root, "Room");
         var felt = TableKit.Felt(root, "Table", new Vector2(1200, 540), new Vector2(0, 40)).Node;
@@ -218,20 +219,30 @@ public static class BaccaratTableView
         for (int i = 0; i < shown; i++)
         {
             int v = values[i];
-            var at = new Vector2(-250 + i * 64, 0);
-            var chip = Kit.Block(parent, BaccaratTableCore.ChipName(v), new Vector2(54, 54), at, ChipStack.ChipColor(v), 27);
-            chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
-            chip.RaycastTarget = true;
-            var b = chip.Node.AddComponent<Button>();
-            b.TargetGraphic = chip;
-            b.OnClick.AddListener(() => t.OnChipTapped(v));
-            var label = Kit.Label(chip.Node, "Value", ChipStack.FaceValue(v), Theme.TinySize, Color.White, bold: true, wrap: false);
-            label.Node.Rect.Stretch();
-            var ring = Kit.Block(chip.Node, "Ring", new Vector2(64, 64), Vector2.Zero, new Color(0, 0, 0, 0), 32);
-            ring.SetOutline(Theme.Gold, 4);
-            ring.RaycastTarget = false;
-            ring.Node.SetActive(false);
+            ChipItem(parent, v, ChipStack.FaceValue(v), ChipAt(i), () => t.OnChipTapped(v), out _, out _);
         }
+    }
+
+    /// <summary>Where the chip bar's i-th chip sits.</summary>
+    public static Vector2 ChipAt(int i) => new(-250 + i * 64, 0);
+
+    /// <summary>One chip of the chip bar: its face, its text and the hidden "Ring" that marks the selected chip.</summary>
+    public static Node ChipItem(Node parent, int value, string text, Vector2 at, Action onTap, out Text label, out Node ring)
+    {
+        var chip = Kit.Block(parent, BaccaratTableCore.ChipName(value), new Vector2(54, 54), at, ChipStack.ChipColor(value), 27);
+        chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
+        chip.RaycastTarget = true;
+        var b = chip.Node.AddComponent<Button>();
+        b.TargetGraphic = chip;
+        b.OnClick.AddListener(onTap);
+        label = Kit.Label(chip.Node, "Value", text, Theme.TinySize, Color.White, bold: true, wrap: false);
+        label.Node.Rect.Stretch();
+        var r = Kit.Block(chip.Node, "Ring", new Vector2(64, 64), Vector2.Zero, new Color(0, 0, 0, 0), 32);
+        r.SetOutline(Theme.Gold, 4);
+        r.RaycastTarget = false;
+        r.Node.SetActive(false);
+        ring = r.Node;
+        return chip.Node;
     }
 
     public static Node Dialog(Node root, string name, string title, string okName, string ok, Action onOk, string? noName, Action? onNo, out Text line1, out Text line2)
@@ -305,7 +316,16 @@ public sealed record TableLayout
     /// <summary>The screen carries the Baccarat retry flow (a table with a flow of its own adds it itself).</summary>
     public bool OwnRetry { get; init; } = true;
 
+    /// <summary>The road's letters for the player's, the banker's and a tied hand.</summary>
+    public RoadMarks RoadMarks { get; init; } = RoadMarks.Baccarat;
+
     public static TableLayout Baccarat { get; } = new();
+}
+
+/// <summary>The letters a road cell shows for the player's, the banker's and a tied hand.</summary>
+public readonly record struct RoadMarks(string Player, string Banker, string Tie)
+{
+    public static RoadMarks Baccarat { get; } = new("P", "B", "T");
 }
 
 /// <summary>The action buttons of a table whose screen has a Deal button.</summary>

@@ -12,7 +12,7 @@ namespace Client.Games.Cards.Baccarat;
 /// deals card by card before the winner display and the road. Replies that come while the
 /// application is paused wait in the <see cref="PausedResponseQueue"/>.
 /// </summary>
-public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
+public class GameUI : BaccaratTable<GameUI>, ITableActions
 {
     public const string DealLockedText = "The deal could not be played; your chips are back.";
 
@@ -31,6 +31,9 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
     public PausedResponseQueue Queue { get; }
 
     public GameUI() => Queue = new PausedResponseQueue(this, Handle);
+
+    /// <summary>Whether the table asks for its limits and chips ("BetInfo") when it starts; a form with a greeting of its own turns it off.</summary>
+    public bool asksLimits = true;
 
     public override BetBook Book => BaccaratBets.Book;
     public override BaccaratStore Store => backendData.Data;
@@ -60,7 +63,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
         if (playerWin != null) playerWin.Value = "0";
         if (playText != null) playText.Value = "0";
-        BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
+        if (asksLimits) BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
         Book.ClearAllBets();
         base.Start();
     }

@@ -27,6 +27,13 @@ public static class BaccaratTimerScene
 
     public static void Build(Scene scene) => Build();
 
+    /// <summary>The Dragon Tiger form's sides, spots and road: dragon on the player side ("D"), tiger on the banker side ("T"), one card each; the table's own retry flow.</summary>
+    public static readonly TableLayout DragonTigerLayout = DragonTiger.DragonTigerClassicScene.Layout with
+    {
+        PlayerSpotCaption = "DRAGON 1:1", BankerSpotCaption = "TIGER 1:1", OwnRetry = TableLayout.Baccarat.OwnRetry,
+        RoadMarks = new RoadMarks("D", "T", "="),
+    };
+
     /// <summary>The Dragon Tiger form: the same table under its own push handler.</summary>
     public static void BuildDragonTiger(Scene scene) => Build(dragonTiger: true);
 
@@ -35,7 +42,8 @@ public static class BaccaratTimerScene
         var holder = new Node("BaccaratTimerControllerHolder");
         holder.SetActive(false);
         var ui = holder.AddComponent<GameUI>();
-        var root = BaccaratTableView.Build(ui, timer: true, dragonTiger ? "DRAGON TIGER TIMER" : "VIP BACCARAT TIMER");
+        var root = dragonTiger ? BaccaratTableView.Build(ui, timer: true, "DRAGON TIGER TIMER", DragonTigerLayout)
+            : BaccaratTableView.Build(ui, timer: true, "VIP BACCARAT TIMER");
         holder.SetParent(root);
         var clockBox = Kit.Block(root, "TimerBox", new Vector2(120, 70), new Vector2(0, 150), new Engine.Math.Color(0, 0, 0, 0.6f), 16);
         clockBox.SetOutline(Theme.Gold, 3);

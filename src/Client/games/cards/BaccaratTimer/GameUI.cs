@@ -172,7 +172,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
                 Log.Warning($"Baccarat timer: the last result \"{w}\" is none of the three; its slot stays.");
                 continue;
             }
-            SetRoad(roadCells[i], w);
+            WriteRoad(roadCells[i], w);
             roadCells[i].SetActive(true);
         }
     }

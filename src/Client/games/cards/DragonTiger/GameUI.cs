@@ -491,7 +491,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         PlayerGameHistory();
     }
 
-    public const string HistoryMethod = "dt_gamehistory_device";
+    public const string HistoryMethod = DragonTigerWire.HistoryMethod;
 
     /// <summary>The rows of the back office's history, shown on the history page.</summary>
     public Node? dt_parentgameHistory;

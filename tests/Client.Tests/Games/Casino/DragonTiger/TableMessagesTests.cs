@@ -6,6 +6,8 @@ using Contracts.Cards;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.Families.Lobby;
 using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Store = Client.Games.Cards.Baccarat.backendData;
@@ -37,7 +39,7 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     {
         OpenTable();
         Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", false).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 3));
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Banker").PutInt("cardIndexList", 3));
+        Push(DragonTigerWire.CardResponse, CardPush("Banker", 3));
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 40).PutDouble("plrAmt", 1040));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tiger"));
@@ -48,6 +50,20 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         // The server's road then overwrites the local entry.
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Dragon").PutUtfStringArray("LastWinSide", ["Tie", "Tiger"]));
         Assert.Equal([DragonTigerWire.Tie, DragonTigerWire.Tiger], Table.roadCells.Take(2).Select(WinnerStack.RoadOf));
+    }
+
+    [Fact]
+    public void TheMaximum_CountsTheSuitedTie()
+    {
+        OpenTable();
+        Table.InstantiateCoins(["10", "50", "100", "500"], "500");
+        Host.Click(DragonTigerScene.SuitedTieSpot);
+        Host.Click(DragonTigerScene.SuitedTieSpot);
+        Chip(10);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Assert.True(Table.alertPanel!.ActiveSelf);
+        Assert.Equal(0, BaccaratBets.PlayerCategory.TotalBet);
+        Assert.Equal(Store.maxBet, BaccaratBets.GetTotalBet());
     }
 
     [Fact]
@@ -87,15 +103,13 @@ public sealed class TableMessagesTests : DragonTigerTableTest
     public void BadInput_IsLogged_AndTheTableStaysPlayable(string what, string kind)
     {
         OpenTable();
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
+        AssertWarns(what, () =>
         {
             switch (kind)
             {
-                case "card": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 60)); break;
-                case "negative": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Tiger").PutInt("cardIndexList", -1)); break;
-                case "lower": Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "dragon").PutInt("cardIndexList", 4)); break;
+                case "card": Push(DragonTigerWire.CardResponse, CardPush("Dragon", 60)); break;
+                case "negative": Push(DragonTigerWire.CardResponse, CardPush("Tiger", -1)); break;
+                case "lower": Push(DragonTigerWire.CardResponse, CardPush("dragon", 4)); break;
                 case "long road": Push(DragonTigerWire.Info, new ParamObject().PutUtfStringArray("LastWinSide", Enumerable.Repeat("Tie", 14).ToArray())); break;
                 case "draw": Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfStringArray("LastWinSide", ["Dragon", "Draw"])); break;
                 case "chips": Table.InstantiateCoins(["k", "x5", "100"], "100"); break;
@@ -105,9 +119,7 @@ public sealed class TableMessagesTests : DragonTigerTableTest
                     Assert.Equal(3, Table.itemParent!.ChildCount);
                     break;
             }
-            Assert.True(sink.Count(LogLevel.Warning) > 0, what + " was not logged");
-        }
-        finally { Log.RemoveSink(sink); }
+        });
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Chip(100);
         Host.Click(DragonTigerScene.DragonSpot);
@@ -150,12 +162,44 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Assert.False(string.IsNullOrEmpty(call.Authorization));
     }
 
+    [Theory]
+    [InlineData("maintenance")]
+    [InlineData("refused")]
+    [InlineData("not json")]
+    public void TheHistoryTab_ShowsWhatTheBackOfficeSays_WhenItListsNoRows(string kind)
+    {
+        OpenTable();
+        LobbyPanelsFamily.Of(Sandbox).HistoryReplies[GameUI.HistoryMethod] = kind switch
+        {
+            "maintenance" => LobbyPanelsFamily.Maintenance("Dragon Tiger history is resting"),
+            "refused" => BackOfficeReply.Fail("History is not available"),
+            _ => BackOfficeReply.Text("<html>busy</html>"),
+        };
+        void Open()
+        {
+            Host.Click(BaccaratTableView.InfoButton);
+            Host.Click(BaccaratTableView.HistoryTab);
+            Pump(() => Sandbox.BackOffice.CallsOf(GameUI.HistoryMethod).Count > 0, "the history call");
+            Host.Step(0.3);
+        }
+        if (kind == "not json") AssertWarns("a non-JSON history reply", Open);
+        else Open();
+        Assert.Null(Host.Find("WebRow1"));
+        if (kind == "maintenance")
+        {
+            Assert.True(Popup.IsShown);
+            Assert.Equal(1, Client.Net.Push.CommonAutoResponse.maintaince);
+        }
+        var said = kind switch { "maintenance" => "Dragon Tiger history is resting", "refused" => "History is not available", _ => Client.Net.Web.WebReply.NotJsonText };
+        Assert.Contains(Host.CaptureTexts(), t => t.Text == said);
+    }
+
     [Fact]
     public void GameRestarted_SweepsTheCardsIntoTheDeckIn0_1s_AndResetsTheTable0_5sLater()
     {
         OpenTable();
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Dragon").PutInt("cardIndexList", 12));
-        Push(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", "Tiger").PutInt("cardIndexList", 25));
+        Push(DragonTigerWire.CardResponse, CardPush("Dragon", 12));
+        Push(DragonTigerWire.CardResponse, CardPush("Tiger", 25));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tie"));
         var card = Table.playerCardParent[0].Children.Single();
         Table.betPlaceOnTiger = true;
@@ -167,6 +211,20 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Host.Step(0.45);
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Assert.False(Table.tieblink.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Removed by the operator")]
+    [InlineData(null)]
+    public void DisconnectPlayer_KeepsItsMessage_AndLeavesForTheLobby(string? message)
+    {
+        OpenTable();
+        var push = new ParamObject();
+        if (message != null) push.PutUtfString("message", message);
+        Sandbox.GameServer.Scenario.QueuePush(Player, BaccaratWire.DisconnectPlayer, push);
+        Pump(() => GameStatics.PlayerDisconnected == 10, "the removal");
+        Assert.Equal(message ?? "", GameStatics.PlayerDisconnectedText);
+        Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Client.Games.Cards.DragonTiger;
+using GameUI = Client.Games.Cards.DragonTiger.GameUI;
 using Client.UI.Busy;
 using Contracts.Cards;
 using Engine.Hosting;
@@ -70,4 +71,61 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Assert.False(Table.betPlaceOnDragon);
         Assert.Contains(Host.CaptureTexts(), t => t.Text == "Table closed for a moment");
     }
+
+    [Fact]
+    public void ThreeHandsFromTheTile_RepeatKeepsTheBar_TheAccountsBalance_AndTheHistoryListsEachHand()
+    {
+        OpenTable();
+        // Ace against king (ace low: the tiger wins), five against five (a plain tie), queen against three (the dragon wins).
+        Dealer.Shoe.Stack(Card(1, 0), Card(13, 1), Card(5, 3), Card(5, 2), Card(12, 1), Card(3, 0));
+        double before = ServerBalance;
+
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 1, "the first winner");
+        Assert.True(Table.bankerBlink!.ActiveSelf);
+        Pump(() => Table.allowCoinInstance, "the second round");
+
+        // The repeated dragon chips bar the tiger as the laid ones did.
+        Host.Click(BaccaratTableView.RepeatButton);
+        Assert.Equal(100, BaccaratBets.PlayerCategory.TotalBet);
+        Host.Click(DragonTigerScene.TigerSpot);
+        Assert.True(Host.IsActive(DragonTigerScene.BarPopup));
+        Assert.Equal(0, BaccaratBets.bankerCategory.TotalBet);
+        Host.Click(DragonTigerScene.BarPopupOk);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 2, "the second winner");
+        Assert.Equal("50", TextOf(BaccaratTableView.WinText));
+        Pump(() => Table.allowCoinInstance, "the third round");
+
+        Chip(100);
+        Host.Click(DragonTigerScene.TigerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 3, "the third winner");
+        Assert.True(Table.PlayerBlink!.ActiveSelf);
+
+        // Lost 100, half of 100 back on the tie, lost 100.
+        Assert.Equal(before - 250, ServerBalance);
+        Assert.Equal(ServerBalance, BaccaratBets.playerBalance);
+        Assert.Equal([DragonTigerWire.Dragon, DragonTigerWire.Tie, DragonTigerWire.Tiger], Table.roadCells.Take(3).Select(WinnerStack.RoadOf));
+
+        Pump(() => Table.allowCoinInstance, "the table open");
+        Host.Click(BaccaratTableView.InfoButton);
+        Host.Click(BaccaratTableView.HistoryTab);
+        Pump(() => Host.Find("WebRow3") != null, "a history row for each hand");
+        Assert.Contains("DT3", TextOf("WebRow1"));
+        Assert.Contains("DT1", TextOf("WebRow3"));
+        Assert.Null(Host.Find("WebRow4"));
+    }
+
+    [Fact]
+    public void ACutConnection_TakesTheSharedFlow_BackIntoTheTablesRoom() =>
+        AssertACutRejoins(OpenTable, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, CardsLaunch.DragonTiger,
+            () => BaccaratBets.playerBalance == ServerBalance && Table.allowCoinInstance);
+
+    [Fact]
+    public void ARefusedJoin_SaysSo_AndGoesBackToTheLobby() =>
+        AssertARefusedJoinLeaves(CardsLaunch.DragonTiger, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, GameUI.JoinFailedText,
+            GameUI.LoadingKey, GameUI.JoinFailedLobbyAfter);
 }

@@ -63,6 +63,7 @@ public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.Man
     public void TwoSessions_DealACardASide_SetTheBalance_AndFillTheRoad()
     {
         OpenInSession();
+        string lastWinner = "";
         for (int session = 0; session < 2; session++)
         {
             var table = Server.TimerTables.Single(t => t.DragonTiger);
@@ -72,6 +73,7 @@ public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.Man
             Advance(62, 0.5);
             Pump(() => table.Coups == played + 1, "the session's hand");
             var hand = table.LastHand!;
+            lastWinner = hand.Winner;
             Pump(() => Client.Games.Cards.BaccaratTimer.GameUI.PlayerCardIndex.SequenceEqual([hand.Dragon])
                 && Client.Games.Cards.BaccaratTimer.GameUI.BankerCardIndex.SequenceEqual([hand.Tiger]), "one card a side");
             Advance(14, 0.5);
@@ -80,5 +82,8 @@ public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.Man
         Pump(() => MyInfo.UserAmount == ServerBalance, "the balance of the account");
         Assert.Equal(ServerBalance, TimerBets.playerBalance);
         Pump(() => Timer.roadCells.Count(c => c.ActiveSelf) >= 2, "the road from \"LastGameWin\"");
+        // The road marks the sides with Dragon Tiger's letters, the last hand first.
+        Assert.Equal(lastWinner switch { DragonTigerWire.Dragon => "D", DragonTigerWire.Tiger => "T", _ => "=" },
+            Timer.roadCells[0].Find("Mark")!.GetComponent<Engine.UI.Text>()!.Value);
     }
 }
