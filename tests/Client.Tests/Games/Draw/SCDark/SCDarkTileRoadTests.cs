@@ -155,10 +155,12 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         double afterSale = Account;
 
         // After the draw, the id read from the barcode is typed into the claim field and claimed.
-        Play(() => sessions > 1 && !SCDarkBets.betsLock, "the next session");
+        // The claim row answers again on the countdown's first beats of the next session.
+        var field = Get(SingleChanceScene.ClaimField).GetComponent<InputField>()!;
+        Play(() => sessions > 1 && !SCDarkBets.betsLock && field.IsInteractable(), "the next session's claim row");
         string scanned = SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!))!;
         Host.Type(SingleChanceScene.ClaimField, scanned);
-        Assert.Equal(ticket, Get(SingleChanceScene.ClaimField).GetComponent<InputField>()!.Value);
+        Assert.Equal(ticket, field.Value);
         Host.Click(Get(SingleChanceScene.ClaimButton));
         Pump(() => Sandbox.Recorder.Replies.Any(r => r.Command == SingleChanceCommands.GetClaim), "the claim's reply");
         Pump(() => SCDarkGamePlayServerEvents.LoadClaim.ticketId == ticket, "the claim record");
@@ -167,6 +169,6 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         Assert.True(SCDarkGamePlayServerEvents.LoadClaim.winAmount > 0);
         Assert.True(Account > afterSale);
         Pump(() => MyInfo.UserAmount == Account, "the account's balance after the claim");
-        Assert.Equal("", Get(SingleChanceScene.ClaimField).GetComponent<InputField>()!.Value);
+        Assert.Equal("", field.Value);
     }
 }
