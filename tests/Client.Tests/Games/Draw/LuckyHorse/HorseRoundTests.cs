@@ -143,7 +143,9 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         HorseBets.AddBet(Horse(2));
         HorseBets.BetButton();
         HorseBets.BetButton();
-        Pump(() => Table.Tickets.Count == 3, "two more tickets");
+        Pump(() => Table.Tickets.Count == 3 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[2].Id, "two more tickets sold");
+        Assert.Single(_printed);
+        Assert.Equal(0, PrintRunner.PendingJobs);
         Assert.Single(HorseBets.betsObject.betStorage);
 
         // A reprint of a current ticket keeps the board.
@@ -157,6 +159,15 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         panel.CurrentBetReprintButton();
         Pump(() => _printed.Count == 2, "the reprint");
         Assert.Single(HorseBets.betsObject.betStorage);
+        // With the print tick off, a reprint is refused and nothing goes to the printer.
+        Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the reprint's job");
+        HorseGameUI.instance_.OnPrintActivate();
+        panel.CurrentBetReprintButton();
+        Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
+        Popup.Dismiss();
+        Assert.Equal(2, _printed.Count);
+        Assert.Equal(0, PrintRunner.PendingJobs);
+        HorseGameUI.instance_.OnPrintActivate();
 
         // The selected ticket is cancelled while betting is open; the refund reaches the account.
         double beforeCancel = AccountBalance;
