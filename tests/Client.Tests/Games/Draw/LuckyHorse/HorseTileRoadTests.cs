@@ -2,17 +2,13 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
-using Client.Services.Printing;
 using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.Tests.Games.Printing;
-using Client.Tests.Shell;
-using Client.Tests.Shell.Lobby;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
-using Platform.Printing;
 using Sandbox;
 using Sandbox.Families.Launch;
 using Sandbox.Families.LuckyHorse;
@@ -25,52 +21,26 @@ namespace Client.Tests.Games.Draw.LuckyHorse;
 /// reprints one, claims the winner by its typed id and reads the results and the report. The
 /// balances end as the sandbox's accounts.
 /// </summary>
-public sealed class HorseTileRoadTests : LobbyTest
+public sealed class HorseTileRoadTests : TileRoadTest
 {
-    private readonly SteppedSandboxClock _clock;
-    private readonly List<PrintOutcome> _printed = new();
-    private string _user = Player;
 
     // The sandbox's day is the device's, so the day's results and report the panel asks for are the races run here.
     public HorseTileRoadTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
 
-    private HorseTileRoadTests(ManualTime time) : base(new SandboxOptions { Seed = 6, Time = time })
-    {
-        _clock = new SteppedSandboxClock(Host, time);
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-        MyInfo.assetsUrl[HorseScene.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(HorseScene.Key);
-    }
-
-    public override void Dispose()
-    {
-        PrintRunner.Printed -= _printed.Add;
-        Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the print jobs");
-        base.Dispose();
-    }
+    private HorseTileRoadTests(ManualTime time) : base(time, 6, HorseScene.Key) { }
 
     private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
-
-    private double Account => Sandbox.Accounts.Find(_user)!.Balance;
 
     private int Requests(string command) => Sandbox.Recorder.RequestsOf(command).Count();
 
     private int Replies(string command) => Sandbox.Recorder.Replies.Count(r => r.Command == command);
-
-    private void Play(Func<bool> until, string what, double most = 150)
-    {
-        for (double t = 0; t < most && !until(); t += 0.25) _clock.Play(0.25);
-        Assert.True(until(), what);
-    }
 
     private void Open(string tile)
     {
         Table.Configure(new HorseSettings { MaxBonus = 1 });
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
-        _clock.Mark();
+        Clock.Mark();
         OpenAndLoad();
         TurnToTile(tile);
         Host.Click(tile);
@@ -112,15 +82,7 @@ public sealed class HorseTileRoadTests : LobbyTest
     [Fact]
     public void TheAgent_FromTheDeskTile_SellsTwoPrintedTickets_ReprintsOne_ClaimsTheWinnerByItsId_AndReadsResultsAndReport()
     {
-        _user = "demoagent";
-        var agent = Sandbox.Accounts.Find(_user)!;
-        MyInfo.My_UserName = _user;
-        MyInfo.My_UserID = agent.UserId;
-        MyInfo.UserAmount = agent.Balance;
-        MyInfo.token = Sandbox.Tokens.Issue(agent);
-        SessionSettings.StoreUserId(agent.UserId);
-        Prefs.SetInt("setupprint", 1);
-        PrintScope.DeskPrinter(Stores.DataFolder, _printed.Add);
+        SignInAsPrintingAgent();
 
         Open(LuckyHorseFamily.Desk);
         Assert.Equal("pc_print", MyInfo.Printtype);
@@ -140,16 +102,16 @@ public sealed class HorseTileRoadTests : LobbyTest
         // Two tickets: every horse (so it wins whichever wins), then horse 3 alone.
         for (int i = 0; i < 6; i++) Horse(i);
         Host.Click(HorseScene.BetButton);
-        Pump(() => _printed.Count == 1, "the first ticket's print");
+        Pump(() => Printed.Count == 1, "the first ticket's print");
         var winner = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
-        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!)));
+        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[0].PngPath!)));
         Pump(() => HorseBets.betsObject.betStorage.Count == 0, "the board emptied once printed");
         Horse(2);
         Host.Click(HorseScene.BetButton);
-        Pump(() => _printed.Count == 2 && Table.Tickets.Count == 2, "the second ticket's print");
+        Pump(() => Printed.Count == 2 && Table.Tickets.Count == 2, "the second ticket's print");
         var second = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
         Assert.NotEqual(winner, second);
-        Assert.Equal(second, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[1].PngPath!)));
+        Assert.Equal(second, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[1].PngPath!)));
         Pump(() => MyInfo.UserAmount == Account, "the balance after the sales");
 
         // The current tickets; the first is reprinted and the board stays as it is.
@@ -159,8 +121,8 @@ public sealed class HorseTileRoadTests : LobbyTest
         var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Single(r => r.tickets == winner);
         row.OnItemClick();
         Host.Click(HorseInfoWindow.TicketReprint);
-        Pump(() => _printed.Count == 3, "the reprint");
-        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[2].PngPath!)));
+        Pump(() => Printed.Count == 3, "the reprint");
+        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[2].PngPath!)));
         Assert.Equal(2, Table.Tickets.Count);
         Host.Click(HorseInfoWindow.Close);
 

@@ -3,18 +3,14 @@ using System.Text.Json.Nodes;
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
-using Client.Services.Printing;
 using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.Tests.Games.Printing;
-using Client.Tests.Shell;
-using Client.Tests.Shell.Lobby;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
-using Platform.Printing;
 using Sandbox;
 using Sandbox.Families.Launch;
 using Sandbox.Families.Login;
@@ -30,35 +26,14 @@ namespace Client.Tests.Games.Draw.SCDark;
 /// printing desk sells a ticket, prints it, and claims it by the id its barcode carries, typed into
 /// the table's claim field.
 /// </summary>
-public sealed class SCDarkTileRoadTests : LobbyTest
+public sealed class SCDarkTileRoadTests : TileRoadTest
 {
     private static readonly RozedoRuzudaSettings Short = new() { GameId = 21, SessionSeconds = 12, BetSecond = 10, PauseSeconds = 20, MinBet = 10, MaxBet = 1000 };
 
-    private readonly SteppedSandboxClock _clock;
-    private readonly List<PrintOutcome> _printed = new();
-    private string _user = Player;
 
     public SCDarkTileRoadTests() : this(new ManualTime(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero))) { }
 
-    private SCDarkTileRoadTests(ManualTime time) : base(new SandboxOptions { Seed = 4, Time = time })
-    {
-        _clock = new SteppedSandboxClock(Host, time);
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-        MyInfo.assetsUrl[SCDarkScene.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(SCDarkScene.Key);
-    }
-
-    public override void Dispose()
-    {
-        PrintRunner.Printed -= _printed.Add;
-        // No print of this test may end in the next one.
-        Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the print jobs");
-        base.Dispose();
-    }
-
-    private double Account => Sandbox.Accounts.Find(_user)!.Balance;
+    private SCDarkTileRoadTests(ManualTime time) : base(time, 4, SCDarkScene.Key) { }
 
     private int Sends => Sandbox.Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count();
 
@@ -66,12 +41,6 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         Host.Scenes.AllRoots().Select(r => r.Name == name ? r : r.FindDeep(name)).FirstOrDefault(n => n != null) ?? throw new InvalidOperationException("no node " + name);
 
     private void Tap(int digit) => Get(SingleChanceScene.DigitName(digit)).GetComponent<SCDarkBetButton>()!.Release(false);
-
-    private void Play(Func<bool> until, string what, double most = 120)
-    {
-        for (double t = 0; t < most && !until(); t += 0.25) _clock.Play(0.25);
-        Assert.True(until(), what);
-    }
 
     private void Open(string tile, string room)
     {
@@ -83,7 +52,7 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         LoginFamily.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png", LobbyGames.Page("1",
             LobbyGames.Native(h, "133", ScDarkFamily.Phone, ScDarkFamily.PhoneGroup, RozedoRuzudaFamily.LobbyZone, ""),
             LobbyGames.Native(h, "134", ScDarkFamily.Desk, ScDarkFamily.DeskGroup, RozedoRuzudaFamily.LobbyZone, ""))));
-        _clock.Mark();
+        Clock.Mark();
         OpenAndLoad();
         TurnToTile(tile);
         Host.Click(tile);
@@ -102,21 +71,21 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         {
             // A session of its own for each round: its reply is pushed when it opens.
             Play(() => sessions > round && !SCDarkBets.betsLock, "session " + round);
-            _clock.Play(0.25);
+            Clock.Play(0.25);
             int before = Sends;
             Tap(3);
             // Five ticks after the change, with more than five seconds left: the clock's send.
-            _clock.Play(5.25);
+            Clock.Play(5.25);
             Assert.Equal(before + 1, Sends);
             Tap(7);
             // The lock's send, at the send time.
-            _clock.Play(5);
+            Clock.Play(5);
             Assert.Equal(before + 2, Sends);
             var sent = Sandbox.Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Last().Params;
             Assert.Equal(["3", "7"], sent.GetUtfStringArray(SingleChanceKeys.BetCards));
         }
         Play(() => ScDarkFamily.Of(Sandbox).LastNumbers.Count >= 3, "the third draw");
-        _clock.Play(5);
+        Clock.Play(5);
         Pump(() => MyInfo.UserAmount == Account, "the account's balance");
         Assert.Equal(Account.ToString(CultureInfo.InvariantCulture), Get(SingleChanceScene.Balance).GetComponent<Text>()!.Value);
     }
@@ -125,15 +94,7 @@ public sealed class SCDarkTileRoadTests : LobbyTest
     public void ThePrintingDesk_FromItsTile_SellsAPrintedTicket_WhoseBarcodeCarriesTheIdThatTypedInClaimsTheWin()
     {
         // The agent, whose device has printing set up.
-        _user = "demoagent";
-        var agent = Sandbox.Accounts.Find(_user)!;
-        MyInfo.My_UserName = _user;
-        MyInfo.My_UserID = agent.UserId;
-        MyInfo.UserAmount = agent.Balance;
-        MyInfo.token = Sandbox.Tokens.Issue(agent);
-        SessionSettings.StoreUserId(agent.UserId);
-        Prefs.SetInt("setupprint", 1);
-        PrintScope.DeskPrinter(Stores.DataFolder, _printed.Add);
+        SignInAsPrintingAgent();
 
         Open(ScDarkFamily.Desk, ScDarkFamily.TableRoom);
         Assert.Equal("pc_print", MyInfo.Printtype);
@@ -143,13 +104,13 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         int sessions = 0;
         SCDarkGamePlayServerEvents.sessionStarted += () => sessions++;
         Play(() => sessions > 0 && !SCDarkBets.betsLock, "a session open for bets");
-        _clock.Play(0.5);
+        Clock.Play(0.5);
         for (int d = 0; d < 10; d++) Tap(d);
         Host.Click(Get(SingleChanceScene.BetButton));
-        Pump(() => _printed.Count > 0, "the ticket's print");
+        Pump(() => Printed.Count > 0, "the ticket's print");
         var ticket = SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId;
-        Assert.True(_printed[0].Printed, _printed[0].Message);
-        Assert.Equal(ticket, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!)));
+        Assert.True(Printed[0].Printed, Printed[0].Message);
+        Assert.Equal(ticket, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[0].PngPath!)));
         Assert.All(ticket, c => Assert.True(char.IsAsciiDigit(c), ticket));
         Pump(() => SCDarkBets.singleChanceBetFillerObject.betStorage.Count == 0, "the board emptied once printed");
         double afterSale = Account;
@@ -158,7 +119,7 @@ public sealed class SCDarkTileRoadTests : LobbyTest
         // The claim row answers again on the countdown's first beats of the next session.
         var field = Get(SingleChanceScene.ClaimField).GetComponent<InputField>()!;
         Play(() => sessions > 1 && !SCDarkBets.betsLock && field.IsInteractable(), "the next session's claim row");
-        string scanned = SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!))!;
+        string scanned = SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[0].PngPath!))!;
         Host.Type(SingleChanceScene.ClaimField, scanned);
         Assert.Equal(ticket, field.Value);
         Host.Click(Get(SingleChanceScene.ClaimButton));
