@@ -328,6 +328,32 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => logins == 1, "the login screen");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Maintenance_APushShowsItsMessage_ASessionUnderMaintenanceKeepsTheTableAsItWas(bool push)
+    {
+        Enter("mobile");
+        var view = HorseGameUI.instance_!;
+        if (push)
+        {
+            Table.Push("GameMaintinance", new ParamObject().PutUtfString("gameMaintinanceStatus", "Back soon"));
+            Pump(() => view.maintenancePopUp!.ActiveSelf, "the maintenance popup");
+            Assert.Equal("Back soon", view.maintenancePopUpMsg!.Value);
+            return;
+        }
+        string session = HorseGameplayServerEvents.sessionid;
+        int SessionReplies() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId");
+        int before = SessionReplies();
+        Table.UnderMaintenance = true;
+        Play(65);
+        Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => SessionReplies() > before, "a session reply under maintenance");
+        Assert.NotEqual(session, Table.Clock.SessionText);
+        Assert.Equal(session, HorseGameplayServerEvents.sessionid);
+        Assert.False(view.maintenancePopUp!.ActiveSelf);
+    }
+
     [Fact]
     public void Exit_Yes_SendsLeaveRoom_LeavesTheRoom_AndOpensTheLobby()
     {
