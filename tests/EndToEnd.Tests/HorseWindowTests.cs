@@ -3,7 +3,7 @@ using Engine.Math;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The Lucky Horse screen in its window: betting with chips and the countdown, the race mid-way with its leaderboard, the winner, and the agent panel's history and current tickets.</summary>
+/// <summary>The Lucky Horse screen in its window: betting with chips and the countdown, the race mid-way with its leaderboard, the winner, and the agent panel's history, current tickets and report with its calendar.</summary>
 public sealed class HorseWindowTests
 {
     private const string Ready = "HorseShowcaseReady";
@@ -59,6 +59,20 @@ public sealed class HorseWindowTests
         Assert.True(tabs > 0.03, $"the tabs are not written ({tabs:P0})");
         double rows = Pixels.Share(shot, new Rect(50, 248, 1180, 30), Light, 0);
         Assert.True(rows > 0.004, $"the first row is not written ({rows:P0})");
+    }
+
+    [WindowFact]
+    public void TheReport_OpensItsCalendar_FromTheDateButtons_OverTheDaysRow()
+    {
+        var shot = SceneShot.UntilNode("HorseReport", Ready, "horse-info-report.png", out _);
+        double row = Pixels.Share(shot, new Rect(50, 248, 360, 24), Light, 0);
+        Assert.True(row > 0.004, $"the day's report row is not written ({row:P0})");
+        double days = Pixels.Share(shot, new Rect(440, 270, 400, 280), Light, 0);
+        Assert.True(days > 0.015, $"the calendar's days are not drawn ({days:P1})");
+        double month = Pixels.Share(shot, new Rect(540, 188, 120, 28), Yellow, 0);
+        Assert.True(month > 0.05, $"the calendar's month is not written ({month:P0})");
+        double from = Pixels.Share(shot, new Rect(80, 594, 140, 28), Light, 0) + Pixels.Share(shot, new Rect(262, 594, 116, 26), Light, 0);
+        Assert.True(from > 0.05, $"the from-date button and its date are not drawn ({from:P0})");
     }
 
     [WindowTheory]

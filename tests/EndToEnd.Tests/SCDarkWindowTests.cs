@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The dark-theme scene's Rozedo Ruzuda stack in the window against the embedded sandbox: the board while betting, the wheel spinning with its centre animation, and the win.</summary>
+/// <summary>The dark-theme scene's Rozedo Ruzuda stack in the window against the embedded sandbox: the board while betting, the wheel spinning with its centre animation, the win, and the caution of a re-entry in another print form.</summary>
 public sealed class SCDarkWindowTests
 {
     // The Rozedo Ruzuda window's shot and pixel tests: the dark scene is the same screen in another look.
@@ -41,5 +41,16 @@ public sealed class SCDarkWindowTests
         var shot = Shot(SCDarkShowcase.ResultSceneName, SCDarkShowcase.ResultShown, "scdark-result.png");
         Assert.True(Count(shot, 440, 320, 840, 400, Green) > 800, "the WIN banner");
         Assert.True(Count(shot, 90, 70, 160, 126, Pixels.Yellow) > 100, "the result digit");
+    }
+
+    [WindowFact]
+    public void AReEntryOfTheSameSessionAsAPhone_ShowsTheCaution_OverTheDarkTable()
+    {
+        var shot = SceneShot.Take("scdark-caution.png", ["--scene", SCDarkShowcase.CautionSceneName, "--until-node", SCDarkShowcase.CautionShown, "--frames", "6000"], out var output, timeoutSeconds: 280);
+        Assert.Contains("the caution is shown", output);
+        Assert.True(Count(shot, 560, 208, 720, 250, Pixels.Yellow) > 150, "the Caution title");
+        Assert.True(Count(shot, 470, 312, 810, 348, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 300, "the wait-for-next-session text");
+        Assert.True(Count(shot, 522, 442, 758, 500, c => c.G > 0.45f && c.G > c.R + 0.2f && c.G > c.B + 0.1f) > 6000, "the Ok button");
+        Assert.True(Count(shot, 0, 690, 15, 719, c => c.R < 0.08f && c.G < 0.08f && c.B < 0.1f) > 300, "the dark table behind");
     }
 }

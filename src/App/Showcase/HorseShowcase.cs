@@ -12,18 +12,19 @@ namespace App.Showcase;
 /// <summary>
 /// Seats a demo account at the sandbox's Lucky Horse table without the lobby and plays as it would:
 /// chips on a few horses during the betting time, a race caught mid-way or at its winner, or the
-/// agent's panel open on its history or current tickets.
+/// agent's panel open on its history or current tickets, or on the report with its from-date's calendar.
 /// </summary>
 public static class HorseShowcase
 {
     /// <summary>Made once the scene has reached what it shows.</summary>
     public const string Ready = "HorseShowcaseReady";
 
-    private enum Show { Betting, Race, Winner, History, Tickets }
+    private enum Show { Betting, Race, Winner, History, Tickets, Report }
 
     private static readonly (string Name, Show Show)[] Scenes =
     [
         ("HorseBetting", Show.Betting), ("HorseRace", Show.Race), ("HorseWinner", Show.Winner), ("HorseHistory", Show.History), ("HorseTickets", Show.Tickets),
+        ("HorseReport", Show.Report),
     ];
 
     /// <summary>A long betting time while betting is shown; a race 8 s in otherwise, with the next session well after its winner.</summary>
@@ -52,7 +53,7 @@ public static class HorseShowcase
 
         public override void Start()
         {
-            bool agent = show is Show.History or Show.Tickets;
+            bool agent = show is Show.History or Show.Tickets or Show.Report;
             if (DemoSession.Find(agent ? "demoagent" : "demoplayer") is not var (sandbox, account))
             {
                 Say("The Lucky Horse showcase needs the embedded sandbox and its demo accounts.");
@@ -103,7 +104,7 @@ public static class HorseShowcase
                 _step = 1;
                 var horses = assembler!.horseItemButtonParent;
                 foreach (var i in new[] { 0, 2, 2, 4 }) HorseBets.AddBet(horses[i]);
-                if (show is Show.History or Show.Tickets)
+                if (show is Show.History or Show.Tickets or Show.Report)
                 {
                     // Two tickets; the demo desk has no printer, so the print tick is off.
                     HorseGameUI.instance_?.OnPrintActivate();
@@ -137,6 +138,13 @@ public static class HorseShowcase
                 case Show.Tickets:
                     panel?.OnInfoClick(HorseInfoWindow.HistoryIndex);
                     panel?.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+                    break;
+                case Show.Report:
+                    // The day's report, then its from-date button's calendar.
+                    panel?.OnInfoClick(HorseInfoWindow.HistoryIndex);
+                    panel?.OnGetReport(HorseInfoWindow.ReportIndex);
+                    panel?.OnReportCalenderClick("from");
+                    panel?.reportCalendarObject?.OpenCalendar();
                     break;
             }
             _step = 2;

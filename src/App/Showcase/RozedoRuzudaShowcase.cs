@@ -44,7 +44,8 @@ public static class RozedoRuzudaShowcase
 /// <summary>
 /// Seats the demo player at one of the sandbox's Rozedo Ruzuda tables without the lobby and taps a
 /// few digits: one scene stays in the betting time, one shows the wheel spinning, one the result with
-/// its multiplier and the win banner.
+/// its multiplier and the win banner. A table with a fourth scene also shows the re-entry of the same
+/// session in another print form, which the table answers with its caution.
 /// </summary>
 public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceStack<TStack>
 {
@@ -66,9 +67,10 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
         scenes.Register(table.Scenes[0], _ => Build(table, Stage.Betting));
         scenes.Register(table.Scenes[1], _ => Build(table, Stage.Spinning));
         scenes.Register(table.Scenes[2], _ => Build(table, Stage.Result));
+        if (table.Scenes.Length > 3) scenes.Register(table.Scenes[3], _ => Build(table, Stage.ReEntry));
     }
 
-    private enum Stage { Betting, Spinning, Result }
+    private enum Stage { Betting, Spinning, Result, ReEntry }
 
     private static void Build(Table table, Stage stage)
     {
@@ -124,11 +126,16 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
         public Stage stage;
         public SandboxHost? sandbox;
         public Table table = null!;
-        private bool _placed, _subscribed;
+        private bool _placed, _subscribed, _rejoining, _marked;
         private string? _firstSession;
 
         public override void Update()
         {
+            if (stage == Stage.ReEntry)
+            {
+                ReEnter();
+                return;
+            }
             if (!_subscribed && SingleChanceWheelCore<TStack>.instance.IsAlive())
             {
                 _subscribed = true;
@@ -150,6 +157,28 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
             foreach (var d in stage == Stage.Result ? Enumerable.Range(0, 10).ToArray() : [3, 7, 7, 0, 5, 8, 1]) Tap(d);
             Log.Info($"{table.Title} showcase: chips placed.");
             new Node(table.Markers[0]).DontDestroyOnLoad();
+        }
+
+        // Once seated in the session, the device leaves and joins the same room again as a phone;
+        // the table's greeting of the same session then asks it to wait for the next one.
+        private void ReEnter()
+        {
+            if (!_rejoining && SingleChanceEvents<TStack>.sessionid.Length > 0 && SFS.currentRoom != null)
+            {
+                _rejoining = true;
+                var room = SFS.currentRoom.Name;
+                SFS.LeaveRoom(SFS.currentRoom, () =>
+                {
+                    MyInfo.Printtype = "mobile";
+                    SFS.JoinRoom(room, null, e => Log.Warning($"{table.Title} showcase: the room could not be joined again: {e}"));
+                }, e => Log.Warning($"{table.Title} showcase: the room could not be left: {e}"));
+            }
+            if (!_marked && Client.UI.Popups.Popup.current?.title == SingleChanceEvents<TStack>.CautionTitle)
+            {
+                _marked = true;
+                Log.Info($"{table.Title} showcase: the caution is shown.");
+                new Node(table.Markers[3]).DontDestroyOnLoad();
+            }
         }
 
         private void Tap(int digit)

@@ -9,17 +9,18 @@ namespace App.Showcase;
 
 /// <summary>
 /// The dark-theme scene's Rozedo Ruzuda stack at the sandbox's dark table, in the desk's non-printing
-/// form: the betting time, the spinning wheel with its centre animation, and the result.
+/// form: the betting time, the spinning wheel with its centre animation, the result, and the caution
+/// of a re-entry into the same session as a phone.
 /// </summary>
 public static class SCDarkShowcase
 {
-    public const string SceneName = "SCDarkBetting", SpinSceneName = "SCDarkSpinning", ResultSceneName = "SCDarkResult";
+    public const string SceneName = "SCDarkBetting", SpinSceneName = "SCDarkSpinning", ResultSceneName = "SCDarkResult", CautionSceneName = "SCDarkCaution";
 
-    /// <summary>Marker nodes: the chips are down; the wheel spins; the result is shown.</summary>
-    public const string ChipsPlaced = "SCDarkChipsPlaced", Spinning = "SCDarkSpinningNow", ResultShown = "SCDarkResultShown";
+    /// <summary>Marker nodes: the chips are down; the wheel spins; the result is shown; the caution is up.</summary>
+    public const string ChipsPlaced = "SCDarkChipsPlaced", Spinning = "SCDarkSpinningNow", ResultShown = "SCDarkResultShown", CautionShown = "SCDarkCautionShown";
 
-    private static readonly SingleChanceShowcase<SCDarkStack>.Table Dark = new("Rozedo Ruzuda Dark Theme", "SCDark", [SceneName, SpinSceneName, ResultSceneName],
-        [ChipsPlaced, Spinning, ResultShown], SCDarkScene.Key,
+    private static readonly SingleChanceShowcase<SCDarkStack>.Table Dark = new("Rozedo Ruzuda Dark Theme", "SCDark", [SceneName, SpinSceneName, ResultSceneName, CautionSceneName],
+        [ChipsPlaced, Spinning, ResultShown, CautionShown], SCDarkScene.Key,
         (sandbox, settings) => ScDarkFamily.Configure(sandbox, settings with { GameId = 21 }),
         () =>
         {

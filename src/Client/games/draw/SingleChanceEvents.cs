@@ -252,6 +252,12 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     /// <summary>Every reply and push: queued in the background, else handled by its command's handler (a failing handler is logged).</summary>
     public void OnExtensionresponseRecieved(string cmd, ParamObject p, RoomInfo? room)
     {
+        // A reply that names no command has no handler and no place in the queue's replay.
+        if (string.IsNullOrEmpty(cmd))
+        {
+            Log.Warning($"{Game}: a reply without a command is dropped.");
+            return;
+        }
         if (isApplicationPaused)
         {
             responseList.Add(new LoadResponseData(cmd, p));

@@ -31,7 +31,8 @@ public static class SingleChanceScene
         ClearButton = "ClearButton", DoubleButton = "DoubleButton", RepeatButton = "RepeatButton", BetButton = "BetButton", Played = "Played", Won = "Won",
         Message = "Message", ResultBanner = "ResultBanner", ResultDigit = "ResultDigit", Multiplier = "Multiplier", WinBanner = "WinBanner", WinText = "WinText",
         BetLock = "BetLockPanel", Insufficient = "InsufficientPopUp", InvalidTicket = "InvalidTicketPopUp", Star = "StarLogo", Fire = "FireEffect",
-        PrintOptions = "PrintOptions", PrintTick = "PrintTick", PrintRules = "PrintRules", NonPrintRules = "NonPrintRules", Reconnect = "Reconnect";
+        PrintOptions = "PrintOptions", PrintTick = "PrintTick", PrintRules = "PrintRules", NonPrintRules = "NonPrintRules", Reconnect = "Reconnect",
+        ClaimRow = "ClaimRow", ClaimField = "ClaimField", ClaimButton = "ClaimButton";
 
     /// <summary>A digit's button: "Digit7".</summary>
     public static string DigitName(int d) => "Digit" + d.ToString(CultureInfo.InvariantCulture);
@@ -236,6 +237,14 @@ public static class SingleChanceScene
         Kit.Label(print, PrintOptions + "Caption", "PRINT TICKET", Theme.TinySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false)
             .At(new Vector2(1, 0.5f), new Vector2(140, 28), Vector2.Zero, new Vector2(1, 0.5f));
         view.printingOptionsObject.Add(print);
+        // The printing editions' claim: a ticket's id typed (or scanned from its barcode) into the field, then CLAIM.
+        var claimRow = Kit.Box(ui, ClaimRow, new Vector2(400, 34), new Vector2(-30, 4), new Vector2(1, 0), new Vector2(1, 0));
+        var claimField = Kit.Input(claimRow, ClaimField, "Ticket id", new Vector2(270, 32), new Vector2(0, 0), new Vector2(0, 0.5f));
+        claimField.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        server.claimText = claimField;
+        Kit.Button(claimRow, ClaimButton, "CLAIM", new Vector2(120, 32), Vector2.Zero, ButtonStyle.Primary, server.OnClickClaim, new Vector2(1, 0.5f), fontSize: Theme.SmallSize)
+            .Node.Rect.Pivot = new Vector2(1, 0.5f);
+        view.printingOptionsObject.Add(claimRow);
         var rules = Kit.Label(ui, PrintRules, "Tickets print when the bet is placed", Theme.TinySize, Theme.TextMuted, wrap: false)
             .At(new Vector2(1, 0), new Vector2(400, 24), new Vector2(-30, 40), new Vector2(1, 0));
         view.printRules = rules.Node;

@@ -303,7 +303,7 @@ public sealed class HorseBetMultiplier : Component, IPointerClickHandler
 }
 
 /// <summary>A horse's bet button: a release puts the chip on, a right release takes the last one back; it shows the horse's total and the winner's glow.</summary>
-public sealed class HorseItemButton : Component, IPointerUpHandler
+public sealed class HorseItemButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     public Text? horseAmountText, horseNumberText, horseNameText;
     public Node? glow;
@@ -352,6 +352,9 @@ public sealed class HorseItemButton : Component, IPointerUpHandler
         double total = HorseBets.GetHorseBet(_number);
         if (horseAmountText.IsAlive()) horseAmountText!.Value = total == 0 ? "-" : HorseGameUI.Plain(total);
     }
+
+    // The press makes this face the pressed control, which is what the release is delivered to.
+    public void OnPointerDown(PointerEventData e) { }
 
     public void OnPointerUp(PointerEventData e)
     {

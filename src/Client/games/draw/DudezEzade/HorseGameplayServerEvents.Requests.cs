@@ -340,7 +340,7 @@ public sealed partial class HorseGameplayServerEvents
 
     public static void GetReport()
     {
-        string today = DateTime.Now.ToString(DrawReports.DateFormat, CultureInfo.InvariantCulture);
+        string today = WallClock.Now.ToString(DrawReports.DateFormat, CultureInfo.InvariantCulture);
         if (string.IsNullOrEmpty(HorseInfoPanel.reportFromDate)) HorseInfoPanel.reportFromDate = today;
         if (string.IsNullOrEmpty(HorseInfoPanel.reportToDate)) HorseInfoPanel.reportToDate = today;
         var p = new ParamObject();
@@ -362,7 +362,7 @@ public sealed partial class HorseGameplayServerEvents
 
     public static void GetResult()
     {
-        if (string.IsNullOrEmpty(HorseInfoPanel.resultDate)) HorseInfoPanel.resultDate = DateTime.Now.ToString(DrawReports.DateFormat, CultureInfo.InvariantCulture);
+        if (string.IsNullOrEmpty(HorseInfoPanel.resultDate)) HorseInfoPanel.resultDate = WallClock.Now.ToString(DrawReports.DateFormat, CultureInfo.InvariantCulture);
         var p = new ParamObject();
         p.PutInt(HorseKeys.UserId, MyInfo.My_UserID);
         p.PutInt(HorseKeys.GameId, gameId);

@@ -405,6 +405,7 @@ public sealed partial class HorseGameplayServerEvents : Component
         foreach (var cp in LoadHorseInfo.Checkpoints)
         {
             if (cp.Length != n) return "a checkpoint lists " + cp.Length + " places for " + n + " horses";
+            if (cp.FirstOrDefault(v => v > n) is int beyond and > 0) return "a checkpoint names place " + beyond + " of " + n + " horses";
             int leaders = cp.Count(v => v <= 1);
             if (leaders != 1) return leaders + " horses at place 1";
         }

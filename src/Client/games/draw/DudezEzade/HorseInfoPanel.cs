@@ -47,7 +47,7 @@ public sealed class HorseInfoPanel : DrawInfoPanel<HorseInfoPanel>, IDatedPanel
     public Node? historyPrefab, historyParent, reportPrefab, reportParent, resultPrfab, resultParent, currentBetPrefab, currentBetsParent;
     public Node? detailsPrefab, detailsparent, setCurrentBetPrefab, setCurrentParent;
     public ScrollRect? historyScrollbar, resultInfoScrollBar, currentBetsScrollBar, currentBetsDetailsScrollBar, detailsScrollbar;
-    public Node? reportCalendarObject, resultCalendarObject;
+    public CalendarGenerator? reportCalendarObject, resultCalendarObject;
 
     private static HorseInfoPanel? Panel => instance_.IsAlive() ? instance_ : null;
 
@@ -107,8 +107,8 @@ public sealed class HorseInfoPanel : DrawInfoPanel<HorseInfoPanel>, IDatedPanel
         }
         for (int i = 0; i < infoPanels.Count; i++) HorseGameUI.Show(infoPanels[i], i == index);
         for (int i = 0; i < infoPanelHighlighter.Count; i++) HorseGameUI.Show(infoPanelHighlighter[i], i == index);
-        HorseGameUI.Show(reportCalendarObject, false);
-        HorseGameUI.Show(resultCalendarObject, false);
+        if (reportCalendarObject.IsAlive()) reportCalendarObject!.DisableCalender();
+        if (resultCalendarObject.IsAlive()) resultCalendarObject!.DisableCalender();
     }
 
     public void OnInfoClick(int tab)

@@ -19,11 +19,15 @@ public static class HorseInfoWindow
     public const string DetailsList = "HorseDetailsList", TicketBetsList = "HorseTicketBetsList", More = "HorseHistoryMore";
     public const string ShowAll = "HorseShowAll", ClaimAll = "HorseClaimAll", Claim = "HorseClaim", Details = "HorseDetails", Reprint = "HorseReprint", Cancel = "HorseCancel";
     public const string CancelTicket = "HorseCancelTicket", CancelAll = "HorseCancelAll", TicketBets = "HorseTicketBets", TicketReprint = "HorseTicketReprint";
+    public const string ReportFrom = "HorseReportFromButton", ReportTo = "HorseReportToButton", ReportGet = "HorseReportGet", ResultDate = "HorseResultDateButton";
+    public const string ReportCalendar = "HorseReportCalendar", ResultCalendar = "HorseResultCalendar";
 
     /// <summary>Tab indexes: history, report, current tickets (the panel's 2), results, details (the panel's 4), rules.</summary>
     public const int HistoryIndex = 0, ReportIndex = 1, ResultsIndex = 3, RulesIndex = 5;
 
     private static readonly Vector2 Size = new(1240, 600), ListSize = new(1200, 330), ListAt = new(0, 5);
+    // The calendars open below the tab row, so another tab stays in reach to close them.
+    private static readonly Vector2 CalendarAt = new(0, -40);
     private const float TabWidth = 1220, HeadWidth = 1200, RowWidth = 1184;
 
     private static Button Action(Node parent, string name, string caption, float x, ButtonStyle style = ButtonStyle.Accent)
@@ -32,6 +36,9 @@ public static class HorseInfoWindow
         b.Node.Rect.Pivot = new Vector2(0.5f, 0);
         return b;
     }
+
+    private static void CalendarButton(Node parent, string name, string caption, float x, System.Action click, ButtonStyle style = ButtonStyle.Secondary) =>
+        Kit.Button(parent, name, caption, new Vector2(150, 40), new Vector2(x, 12), style, click, Kit.Bottom, fontSize: Theme.SmallSize).Node.Rect.Pivot = new Vector2(0.5f, 0);
 
     /// <summary>Builds the panel under <paramref name="root"/>, hidden; its bet-lock notice sits on <paramref name="lockOver"/>, the table's bottom bar.</summary>
     public static HorseInfoPanel Build(Node root, Node lockOver, InputField claimField, Button claimButton, Button infoButton)
@@ -114,8 +121,23 @@ public static class HorseInfoWindow
         (rr.fromDateText, rr.toDateText, rr.totalBetText, rr.totalWinText, rr.totalClaimText, rr.totalCommisionText, rr.ntpPointText, rr.operatorPointText) =
             (rt[0], rt[1], rt[2], rt[3], rt[4], rt[5], rt[6], rt[7]);
         (panel.reportPrefab, panel.reportParent) = (reportRow, reportRows);
-        panel.fromDateText = Kit.Label(report, "HorseReportFrom", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(-180, 14), Kit.Bottom);
-        panel.toDateText = Kit.Label(report, "HorseReportTo", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(160, 14), Kit.Bottom);
+        // The span: each date button sets which end the calendar's pick writes; the calendar only stores it, the search asks.
+        var reportPicker = DrawLayouts.AddCalendar(box, CalendarAt, picker => picker.HorseSelectDay);
+        reportPicker.Node.Name = ReportCalendar;
+        panel.reportCalendarObject = reportPicker;
+        CalendarButton(report, ReportFrom, "FROM", -490, () =>
+        {
+            panel.OnReportCalenderClick("from");
+            reportPicker.OpenCalendar();
+        });
+        panel.fromDateText = Kit.Label(report, "HorseReportFrom", "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Bottom, new Vector2(200, 30), new Vector2(-320, 17), Kit.Bottom);
+        CalendarButton(report, ReportTo, "TO", -130, () =>
+        {
+            panel.OnReportCalenderClick("to");
+            reportPicker.OpenCalendar();
+        });
+        panel.toDateText = Kit.Label(report, "HorseReportTo", "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Bottom, new Vector2(200, 30), new Vector2(40, 17), Kit.Bottom);
+        CalendarButton(report, ReportGet, "SEARCH", 480, panel.OnGetReport, ButtonStyle.Accent);
 
         // Current tickets: the session's tickets, or one ticket's bets.
         var current = pages[HorseInfoPanel.CurrentTab] = DrawCardInfoWindow.Tab(box, "HorseCurrentPanel", TabWidth);
@@ -154,7 +176,12 @@ public static class HorseInfoWindow
         var res = resultRow.AddComponent<ResultItemList>();
         (res.resultText, res.drawTimeText) = (st[0], st[1]);
         (panel.resultPrfab, panel.resultParent, panel.resultInfoScrollBar) = (resultRow, resultRows, resultScroll);
-        panel.resultDateText = Kit.Label(results, "HorseResultDate", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(0, 14), Kit.Bottom);
+        // A day picked here asks for its races at once.
+        var resultPicker = DrawLayouts.AddCalendar(box, CalendarAt, picker => picker.HorseResultSelectDay);
+        resultPicker.Node.Name = ResultCalendar;
+        panel.resultCalendarObject = resultPicker;
+        CalendarButton(results, ResultDate, "DATE", -170, resultPicker.OpenCalendar);
+        panel.resultDateText = Kit.Label(results, "HorseResultDate", "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Bottom, new Vector2(200, 30), new Vector2(10, 17), Kit.Bottom);
 
         var details = pages[HorseInfoPanel.DetailsTab] = DrawCardInfoWindow.Tab(box, "HorseDetailsPanel", TabWidth);
         DrawCardInfoWindow.Header(details, ["HORSE", "AMOUNT"], HeadWidth);

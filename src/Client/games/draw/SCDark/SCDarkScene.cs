@@ -31,7 +31,14 @@ public static class SCDarkScene
 
     public static void Build(Scene scene) => Build();
 
-    public static Node Build() => SingleChanceScene.Build(Look, Parts);
+    public static Node Build()
+    {
+        var root = SingleChanceScene.Build(Look, Parts);
+        // The info panel makes the claim field inert with the rest of its controls during the draw.
+        if (root.GetComponentInChildren<SCDarkInfoPanel>() is { } panel)
+            panel.parentClaimField = root.FindDeep(SingleChanceScene.ClaimField)?.GetComponent<Engine.UI.InputField>();
+        return root;
+    }
 }
 
 /// <summary>The dark-theme screen's last-wins strip.</summary>

@@ -1,6 +1,7 @@
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Services.Printing;
+using Client.Services.Reports;
 using Client.Tests.Games.Printing;
 using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
@@ -142,7 +143,9 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         HorseBets.AddBet(Horse(2));
         HorseBets.BetButton();
         HorseBets.BetButton();
-        Pump(() => Table.Tickets.Count == 3, "two more tickets");
+        Pump(() => Table.Tickets.Count == 3 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[2].Id, "two more tickets sold");
+        Assert.Single(_printed);
+        Assert.Equal(0, PrintRunner.PendingJobs);
         Assert.Single(HorseBets.betsObject.betStorage);
 
         // A reprint of a current ticket keeps the board.
@@ -156,6 +159,15 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         panel.CurrentBetReprintButton();
         Pump(() => _printed.Count == 2, "the reprint");
         Assert.Single(HorseBets.betsObject.betStorage);
+        // With the print tick off, a reprint is refused and nothing goes to the printer.
+        Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the reprint's job");
+        HorseGameUI.instance_.OnPrintActivate();
+        panel.CurrentBetReprintButton();
+        Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
+        Popup.Dismiss();
+        Assert.Equal(2, _printed.Count);
+        Assert.Equal(0, PrintRunner.PendingJobs);
+        HorseGameUI.instance_.OnPrintActivate();
 
         // The selected ticket is cancelled while betting is open; the refund reaches the account.
         double beforeCancel = AccountBalance;
@@ -206,6 +218,59 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(["userid", "gameId", "isWin", "moreBtnCount"], history.GetKeys());
         Assert.Equal(1, history.GetInt("isWin"));
         Assert.Equal(0, history.GetInt("moreBtnCount"));
+    }
+
+    // A day of the month before this one: the calendar opens on today's month and steps back a month.
+    private void PickDay(CalendarGenerator picker, int day)
+    {
+        Host.Frame();
+        Assert.True(picker.calendarPanel!.ActiveSelf);
+        picker.PreviousMonth();
+        Host.Frame();
+        Host.Click(picker.gridList.SelectMany(r => r).Single(c => c.Node.GetChild(0).GetComponent<Engine.UI.Text>()!.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture)).Node);
+        Host.Frame();
+    }
+
+    [Fact]
+    public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
+    {
+        Enter("pc_print");
+        var panel = HorseInfoPanel.instance_!;
+        panel.OnInfoClick(0);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
+        string Day(int day) => new DateTime(WallClock.Today.AddMonths(-1).Year, WallClock.Today.AddMonths(-1).Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(WallClock.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+            Assert.Single(Recorder.RequestsOf("GetCommisionDetail")).Params.GetUtfString("from_date"));
+
+        // The from-date, then the to-date: the picks are only stored and shown, the search asks.
+        Host.Click(HorseInfoWindow.ReportFrom);
+        PickDay(panel.reportCalendarObject!, 22);
+        Assert.False(panel.reportCalendarObject!.calendarPanel!.ActiveSelf);
+        Host.Click(HorseInfoWindow.ReportTo);
+        PickDay(panel.reportCalendarObject!, 26);
+        Assert.Equal((Day(22), Day(26)), (panel.fromDateText!.Value, panel.toDateText!.Value));
+        Assert.Single(Recorder.RequestsOf("GetCommisionDetail"));
+        Host.Click(HorseInfoWindow.ReportGet);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetCommisionDetail") == 2, "the span's report");
+        var span = Recorder.RequestsOf("GetCommisionDetail")[1].Params;
+        Assert.Equal((Day(22), Day(26)), (span.GetUtfString("from_date"), span.GetUtfString("to_date")));
+
+        // A to-date before the from-date is refused with the warning and asks nothing.
+        Host.Click(HorseInfoWindow.ReportTo);
+        PickDay(panel.reportCalendarObject!, 20);
+        Assert.Equal(CalendarGenerator.WarningText, Popup.current?.msg);
+        Assert.Equal(Day(26), HorseInfoPanel.reportToDate);
+        Popup.Dismiss();
+
+        // Another tab closes the open calendar; the results' date asks for its races at once.
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Assert.False(panel.reportCalendarObject!.calendarPanel!.ActiveSelf);
+        Host.Click(HorseInfoWindow.ResultDate);
+        PickDay(panel.resultCalendarObject!, 27);
+        Pump(() => Recorder.RequestsOf("GetGameResultInfo").Any(r => r.Params.GetUtfString("date") == Day(27)), "the picked day's results");
+        Assert.False(panel.resultCalendarObject!.calendarPanel!.ActiveSelf);
+        Assert.Equal(Day(27), panel.resultDateText!.Value);
     }
 
     [Fact]
@@ -261,6 +326,32 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(HorseGameplayServerEvents.CautionTitle, Popup.current!.title);
         Popup.current.btnsAction[0]?.Invoke();
         Pump(() => logins == 1, "the login screen");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Maintenance_APushShowsItsMessage_ASessionUnderMaintenanceKeepsTheTableAsItWas(bool push)
+    {
+        Enter("mobile");
+        var view = HorseGameUI.instance_!;
+        if (push)
+        {
+            Table.Push("GameMaintinance", new ParamObject().PutUtfString("gameMaintinanceStatus", "Back soon"));
+            Pump(() => view.maintenancePopUp!.ActiveSelf, "the maintenance popup");
+            Assert.Equal("Back soon", view.maintenancePopUpMsg!.Value);
+            return;
+        }
+        string session = HorseGameplayServerEvents.sessionid;
+        int SessionReplies() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId");
+        int before = SessionReplies();
+        Table.UnderMaintenance = true;
+        Play(65);
+        Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => SessionReplies() > before, "a session reply under maintenance");
+        Assert.NotEqual(session, Table.Clock.SessionText);
+        Assert.Equal(session, HorseGameplayServerEvents.sessionid);
+        Assert.False(view.maintenancePopUp!.ActiveSelf);
     }
 
     [Fact]

@@ -271,6 +271,7 @@ public sealed class HorseScreenTests : IDisposable
         { "two horses at place 1", "two" },
         { "no horse at place 1", "none" },
         { "a winner number of -1", "minus" },
+        { "horse 9 at a place and as the winner", "nine" },
     };
 
     [Theory]
@@ -289,13 +290,15 @@ public sealed class HorseScreenTests : IDisposable
                 "short" => [[1, 2], [1, 2], [1, 2], [1, 2], [1, 2], [1, 2]],
                 "two" => Same([1, 1, 3, 4, 5, 6]),
                 "none" => Same([2, 3, 4, 5, 6, 6]),
+                "nine" => Same([1, 2, 3, 4, 5, 9]),
                 _ => Same(Order),
             };
-            HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 1).PutInt("winNumber", kind == "minus" ? -1 : 1));
+            HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 1).PutInt("winNumber", kind switch { "minus" => -1, "nine" => 9, _ => 1 }));
             HorseGameplayServerEvents.HandleHorseInfo(Race(places));
             Step(3.2 + 30.4 + 0.5);
             Assert.NotEmpty(logs);
             if (kind == "none") Assert.False(Winner.instance_!.winnerScreen!.ActiveSelf);
+            if (kind == "nine") Assert.Contains(logs, l => l.Contains("place 9"));
             Step(5);
             Assert.True(HorseGameUI.instance_!.horseBettingOptionObject!.ActiveSelf);
         }

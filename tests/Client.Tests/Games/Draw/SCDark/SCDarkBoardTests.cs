@@ -299,4 +299,27 @@ public sealed class SCDarkBoardTests : IDisposable
         Assert.Equal(shown == "BonusWheel", wheel.centreWheelAnim.ActiveSelf);
         Assert.Equal(shown == "BonusWheelTen", wheel.centreWheelAnim_ten.ActiveSelf);
     }
+
+    [Fact]
+    public void TheResult_TurnsTheParentInTenSeconds_FromWhereItStands()
+    {
+        var wheel = new Node("Wheel", _root).AddComponent<SCDarkWheel2>();
+        wheel.rotateParent = new Node("Parent", _root);
+        wheel.rotateParent.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        wheel.anglemanager_[5] = wheel.anglemanager_[5] with { angle = 270 };
+        _scope.Host.Frame();
+        SCDarkWheel2.RotateParent("5");
+        var angles = new List<float>();
+        for (int i = 0; i < 105; i++)
+        {
+            _scope.Host.Step(0.1);
+            angles.Add(wheel.rotateParent.Rect.LocalEulerAngles.Z);
+        }
+        // From 90 up through 180 to 270, never the short way back through 0, and there after ten seconds.
+        Assert.InRange(angles[0], 90, 100);
+        Assert.Equal(angles.OrderBy(a => a), angles);
+        Assert.Contains(angles, a => a is > 170 and < 190);
+        Assert.True(angles[93] < 270, $"at 9.4 s the parent stands at {angles[93]}");
+        Assert.Equal(270, angles[^1]);
+    }
 }

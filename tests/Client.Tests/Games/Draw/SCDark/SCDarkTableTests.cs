@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
@@ -13,6 +14,7 @@ using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.BackOffice;
 using Sandbox.GameServer;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Families.ScDark;
@@ -365,6 +367,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         "no \"minBet\"",
         "\"bouns\" as text",
         "\"betPlacedTime\" \"x\"",
+        "\"max_bonus\" \"abc\"",
+        "a queued reply without a command",
     };
 
     [Theory]
@@ -402,6 +406,28 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
                 Push(SingleChanceCommands.CurrentGameSessionId, p);
                 Settle(5);
                 Assert.Equal("s-x", SCDarkGamePlayServerEvents.sessionid);
+                break;
+            case "\"max_bonus\" \"abc\"":
+                Pump(() => Sandbox.BackOffice.CallsOf(RozedoRuzudaFamily.MaxBonusMethod).Count > 0, "get_maxbonus");
+                Settle(1);
+                int kept = SCDarkGamePlayServerEvents.maxbonus;
+                Sandbox.BackOffice.Register(RozedoRuzudaFamily.MaxBonusMethod, _ => BackOfficeReply.Json(new JsonObject
+                {
+                    ["status"] = "1",
+                    ["data"] = new JsonObject { [SingleChanceKeys.Max_bonus] = "abc" },
+                }), BackOfficeAccess.Open);
+                Dark.StartCoroutine(SCDarkGamePlayServerEvents.GetmaxBonus());
+                Pump(() => Host.Logs.Contains("holds no \"max_bonus\""), "the refused maximum bonus");
+                Assert.Equal(kept, SCDarkGamePlayServerEvents.maxbonus);
+                break;
+            case "a queued reply without a command":
+                Dark.OnApplicationPause(true);
+                Dark.OnExtensionresponseRecieved("", new ParamObject(), null);
+                Push(SingleChanceCommands.LastSixWinNumbers, LastSix("8"));
+                Settle(3);
+                Dark.OnApplicationPause(false);
+                Assert.True(Host.Logs.Contains("a reply without a command is dropped"));
+                Assert.Equal("8", SCDarkGamePlayServerEvents.lastWinNumeber);
                 break;
         }
         Assert.True(Host.Logs.Count(LogLevel.Warning) > 0);

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.Draw.DudezEzade;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Tests.Games.Printing;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Sandbox;
+using Sandbox.Families.Launch;
+using Sandbox.Families.LuckyHorse;
+
+namespace Client.Tests.Games.Draw.LuckyHorse;
+
+/// <summary>
+/// Lucky Horse reached from the demo lobby's tiles on a stepped clock: the demo player bets on two
+/// races from the phone tile; the agent, whose device prints, sells two tickets from the desk tile,
+/// reprints one, claims the winner by its typed id and reads the results and the report. The
+/// balances end as the sandbox's accounts.
+/// </summary>
+public sealed class HorseTileRoadTests : TileRoadTest
+{
+
+    // The sandbox's day is the device's, so the day's results and report the panel asks for are the races run here.
+    public HorseTileRoadTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
+
+    private HorseTileRoadTests(ManualTime time) : base(time, 6, HorseScene.Key) { }
+
+    private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
+
+    private int Requests(string command) => Sandbox.Recorder.RequestsOf(command).Count();
+
+    private int Replies(string command) => Sandbox.Recorder.Replies.Count(r => r.Command == command);
+
+    private void Open(string tile)
+    {
+        Table.Configure(new HorseSettings { MaxBonus = 1 });
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        Clock.Mark();
+        OpenAndLoad();
+        TurnToTile(tile);
+        Host.Click(tile);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == HorseScene.Key, "the horse scene's key");
+        Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0
+            && SFS.currentRoom?.Name == LuckyHorseFamily.Room, "the horses and the session");
+        Pump(() => MyInfo.UserAmount == Account, "the account's balance");
+    }
+
+    // Betting is open and the horses' faces are back on the table.
+    private bool BoardOpen => !HorseBets.betsLock && Host.IsActive(HorseScene.HorseButton(0));
+
+    private void Horse(int i) => Host.Click(HorseScene.HorseButton(i));
+
+    [Fact]
+    public void ThePhone_FromItsTile_BetsOnTwoRaces_AndEndsOnTheAccountsBalance()
+    {
+        Open(LuckyHorseFamily.Mobile);
+        Assert.Equal(LuckyHorseFamily.Zone, SFS.currentZone);
+        for (int race = 0; race < 2; race++)
+        {
+            Play(() => Table.Races.Count == race && BoardOpen, "the board open for race " + race);
+            int sends = Requests("InsertPlayerBettingData");
+            Horse(1);
+            Horse(4);
+            Horse(4);
+            Play(() => Requests("InsertPlayerBettingData") > sends, "the lock's send of race " + race);
+            var sent = Sandbox.Recorder.RequestsOf("InsertPlayerBettingData").Last().Params;
+            Assert.Equal([2, 5], sent.GetIntArray("horseNumber")!);
+            Assert.Equal([10d, 20], sent.GetDoubleArray("bets")!);
+            Play(() => Table.Races.Count == race + 1, "race " + race);
+            Play(() => BoardOpen && HorseBets.betsObject.betStorage.Count == 0, "the next session after race " + race);
+            Pump(() => MyInfo.UserAmount == Account, "the account's balance after race " + race);
+        }
+        Assert.Equal(2, Requests("InsertPlayerBettingData"));
+        Assert.Equal(Account.ToString(CultureInfo.InvariantCulture), Host.Get(HorseScene.Balance).GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheAgent_FromTheDeskTile_SellsTwoPrintedTickets_ReprintsOne_ClaimsTheWinnerByItsId_AndReadsResultsAndReport()
+    {
+        SignInAsPrintingAgent();
+
+        Open(LuckyHorseFamily.Desk);
+        Assert.Equal("pc_print", MyInfo.Printtype);
+        Play(() => BoardOpen, "the board open");
+        var panel = HorseInfoPanel.instance_!;
+        // The rows the last report laid out (a cleared list's rows go at the end of the frame).
+        HorseReportItemList[] ReportRows() => panel.reportParent!.GetComponentsInChildren<HorseReportItemList>(false).Where(r => !r.Node.IsDestroyPending).ToArray();
+        double ReportedPlay() => double.Parse(ReportRows()[0].totalBetText!.Value, CultureInfo.InvariantCulture);
+
+        // The day's report before the sales, for the agent's earlier play.
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Replies("GetCommisionDetail") == 1 && ReportRows().Length > 0, "the first report");
+        double earlier = ReportedPlay();
+        Host.Click(HorseInfoWindow.Close);
+
+        // Two tickets: every horse (so it wins whichever wins), then horse 3 alone.
+        for (int i = 0; i < 6; i++) Horse(i);
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Printed.Count == 1, "the first ticket's print");
+        var winner = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[0].PngPath!)));
+        Pump(() => HorseBets.betsObject.betStorage.Count == 0, "the board emptied once printed");
+        Horse(2);
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Printed.Count == 2 && Table.Tickets.Count == 2, "the second ticket's print");
+        var second = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.NotEqual(winner, second);
+        Assert.Equal(second, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[1].PngPath!)));
+        Pump(() => MyInfo.UserAmount == Account, "the balance after the sales");
+
+        // The current tickets; the first is reprinted and the board stays as it is.
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Count() == 2, "the two current tickets");
+        var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Single(r => r.tickets == winner);
+        row.OnItemClick();
+        Host.Click(HorseInfoWindow.TicketReprint);
+        Pump(() => Printed.Count == 3, "the reprint");
+        Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[2].PngPath!)));
+        Assert.Equal(2, Table.Tickets.Count);
+        Host.Click(HorseInfoWindow.Close);
+
+        // After the race the winning ticket's id, typed on the table, claims it once.
+        Play(() => Table.Races.Count == 1, "the race");
+        Play(() => BoardOpen && Host.IsActive(HorseScene.ClaimField), "the next session");
+        double before = Account;
+        Host.Type(HorseScene.ClaimField, winner);
+        Host.Click(HorseScene.ClaimButton);
+        Pump(() => Replies("GetClaim") == 1, "the claim's reply");
+        Assert.Equal(winner, Assert.Single(Sandbox.Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+        Assert.Equal(before + 10 * HorseRules.Pays, Account);
+        Pump(() => MyInfo.UserAmount == Account, "the balance after the claim");
+
+        // The results of the day hold the race; the report has the two tickets' 70 more.
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Pump(() => Replies("GetGameResultInfo") == 1 && panel.resultParent!.GetComponentsInChildren<ResultItemList>(false).Any(), "the results");
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Replies("GetCommisionDetail") == 2 && ReportRows().Length > 0, "the report");
+        // The sandbox's reply is out before the client has laid it out: the new rows show the sales.
+        Pump(() => ReportedPlay() == earlier + 70, "the report with the two tickets");
+        Assert.Equal(MyInfo.UserAmount, Account);
+    }
+}
