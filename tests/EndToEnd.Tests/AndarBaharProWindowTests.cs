@@ -24,10 +24,12 @@ public sealed class AndarBaharProWindowTests
     private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
     private static bool Light(Color c) => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f;
 
-    [WindowFact]
-    public void TheDealing_PutsTheMiddleCardAndACardOnEachSide()
+    [WindowTheory]
+    [InlineData(AndarBaharProShowcase.DealingScene)]
+    [InlineData(AndarBaharProShowcase.MobileDealingScene)]
+    public void TheDealing_PutsTheMiddleCardAndACardOnEachSide(string scene)
     {
-        var shot = SceneShot.UntilNode(AndarBaharProShowcase.DealingScene, AndarBaharProShowcase.MomentNode, "abpro-dealing.png", out var output);
+        var shot = SceneShot.UntilNode(scene, AndarBaharProShowcase.MomentNode, scene + ".png", out var output);
         Assert.Contains("the dealing moment", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, Middle, White, inset: 0) > 0.3, "no middle card");
         Assert.True(Pixels.Share(shot, AndarCards, White, inset: 0) > 0.3, "no card on andar");
@@ -35,20 +37,24 @@ public sealed class AndarBaharProWindowTests
         Assert.True(Pixels.Share(shot, SideBets, Spot, inset: 0) > 0.3, "the side-bet spots are not drawn");
     }
 
-    [WindowFact]
-    public void TheWinner_LightsTheWinningSideAndMarksThePlayersWin()
+    [WindowTheory]
+    [InlineData(AndarBaharProShowcase.WinnerScene)]
+    [InlineData(AndarBaharProShowcase.MobileWinnerScene)]
+    public void TheWinner_LightsTheWinningSideAndMarksThePlayersWin(string scene)
     {
-        var shot = SceneShot.UntilNode(AndarBaharProShowcase.WinnerScene, AndarBaharProShowcase.MomentNode, "abpro-winner.png", out var output);
+        var shot = SceneShot.UntilNode(scene, AndarBaharProShowcase.MomentNode, scene + ".png", out var output);
         Assert.Contains("the winner moment", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, AndarSpot, Gold, inset: 0) > 0.02, "the winning side is not lit");
         Assert.True(Pixels.Share(shot, YouWin, Pixels.Paper, inset: 0) > 0.3, "the player's win is not marked");
         Assert.True(Pixels.Share(shot, AndarCards, Light, inset: 0) > 0.3, "no matching card under the glow on andar");
     }
 
-    [WindowFact]
-    public void TheInfoPanel_ListsTheRoundsTicketsUnderItsTab()
+    [WindowTheory]
+    [InlineData(AndarBaharProShowcase.InfoScene)]
+    [InlineData(AndarBaharProShowcase.MobileInfoScene)]
+    public void TheInfoPanel_ListsTheRoundsTicketsUnderItsTab(string scene)
     {
-        var shot = SceneShot.UntilNode(AndarBaharProShowcase.InfoScene, AndarBaharProShowcase.MomentNode, "abpro-info.png", out var output);
+        var shot = SceneShot.UntilNode(scene, AndarBaharProShowcase.MomentNode, scene + ".png", out var output);
         Assert.Contains("the info moment", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, TicketsTab, Gold, inset: 0) > 0.3, "the tickets tab is not the open one");
         Assert.True(Pixels.Share(shot, TicketRows, Light, inset: 0) > 0.01, "the ticket rows are not drawn");

@@ -11,38 +11,47 @@ using Sandbox.Families.AndarBahar;
 namespace App.Showcase;
 
 /// <summary>
-/// Opens the Andar Bahar Pro table of the embedded sandbox without the lobby, on a room of the
-/// table's zone where no game runs, and hands the table a round as the server would: the dealing
+/// Opens an Andar Bahar Pro table (Pro or Pro Mobile) of the embedded sandbox without the lobby, on a
+/// room of the table's zone where no game runs, and hands the table a round as the server would: the dealing
 /// after the middle card, the winner with the player's win on bahar and on a side bet, or the info
 /// panel with the round's current tickets. Each moment is marked with a node once it shows.
 /// </summary>
 public static class AndarBaharProShowcase
 {
-    public const string DealingScene = "AndarBaharProDealing", WinnerScene = "AndarBaharProWinner", InfoScene = "AndarBaharProInfo";
+    public const string DealingScene = "AndarBaharProDealing", WinnerScene = "AndarBaharProWinner", InfoScene = "AndarBaharProInfo",
+        MobileDealingScene = "AndarBaharProMobileDealing", MobileWinnerScene = "AndarBaharProMobileWinner", MobileInfoScene = "AndarBaharProMobileInfo";
     public const string MomentNode = "ShowcaseMoment", StageRoom = "AndarBahar_Pro_Stage";
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(DealingScene, _ => Build("dealing"));
-        scenes.Register(WinnerScene, _ => Build("winner"));
-        scenes.Register(InfoScene, _ => Build("info"));
+        scenes.Register(DealingScene, _ => Build("dealing", ProCopy.Pro));
+        scenes.Register(WinnerScene, _ => Build("winner", ProCopy.Pro));
+        scenes.Register(InfoScene, _ => Build("info", ProCopy.Pro));
+        scenes.Register(MobileDealingScene, _ => Build("dealing", ProCopy.ProMobile));
+        scenes.Register(MobileWinnerScene, _ => Build("winner", ProCopy.ProMobile));
+        scenes.Register(MobileInfoScene, _ => Build("info", ProCopy.ProMobile));
     }
 
-    private static void Build(string moment)
+    private static void Build(string moment, ProCopy copy)
     {
-        ProScene.OnBuilt = r => r.AddComponent<Stage>().kind = moment;
+        ProScene.OnBuilt = r =>
+        {
+            var stage = r.AddComponent<Stage>();
+            (stage.kind, stage.copy) = (moment, copy);
+        };
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, "ShowcaseStatus", "Opening the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        root.AddComponent<Opening>().Setup(status);
+        root.AddComponent<Opening>().Setup(status, copy);
     }
 
     private sealed class Opening : Component
     {
         private Text? _status;
+        private ProCopy _copy = ProCopy.Pro;
 
-        public void Setup(Text status) => _status = status;
+        public void Setup(Text status, ProCopy copy) => (_status, _copy) = (status, copy);
 
         public override void Start()
         {
@@ -51,19 +60,19 @@ public static class AndarBaharProShowcase
                 if (_status != null) _status.Value = "The table showcase needs the embedded sandbox and its demo accounts.";
                 return;
             }
-            var zone = sandbox.GameServer.AddZone(AndarBaharProFamily.Zone);
+            var zone = sandbox.GameServer.AddZone(_copy.Mobile ? AndarBaharProFamily.MobileZone : AndarBaharProFamily.Zone);
             if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
-            GameStatics.GameName = ProCopy.ProName;
-            MyInfo.GameName = ProCopy.ProName;
+            GameStatics.GameName = _copy.GameName;
+            MyInfo.GameName = _copy.GameName;
             MyInfo.UserAmount = account.Balance;
             MyInfo.My_UserName = account.UserName;
             MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1k"];
             MyInfo.commonDefaultChipValue = "100";
             GameStatics.anadarBaharGameRoom = StageRoom;
-            SFS.Login(account.UserName, "", GameStatics.anadarBaharGameZone, () => SceneKey.Open(ProCopy.ProKey),
+            SFS.Login(account.UserName, "", _copy.Zone, () => SceneKey.Open(_copy.SceneKey),
                 e => Log.Warning("Andar Bahar Pro showcase: the table's zone refused the login: " + e));
         }
     }
@@ -71,12 +80,13 @@ public static class AndarBaharProShowcase
     private sealed class Stage : Component
     {
         public string kind = "";
+        public ProCopy copy = ProCopy.Pro;
         private int _step;
         private float _since;
 
         // The offers of the round: the middle card (the 10 of spades, 9) is in the first single, the first suit and the black colour.
-        private static ParamObject Info => new ParamObject().PutInt("turnTimer", 30).PutUtfString("gameType", "andarbaharpro").PutDouble("maxbet", 2000)
-            .PutInt("maxPlayers", 200).PutUtfString("gameName", ProCopy.ProName).PutDouble("minBet", 10).PutBool("gameStarted", true)
+        private ParamObject Info => new ParamObject().PutInt("turnTimer", 30).PutUtfString("gameType", copy.SceneKey).PutDouble("maxbet", 2000)
+            .PutInt("maxPlayers", 200).PutUtfString("gameName", copy.GameName).PutDouble("minBet", 10).PutBool("gameStarted", true)
             .PutDouble("maxPayout", 50000).PutInt("gameId", 510)
             .PutUtfStringArray("groupIndex", ["SG1", "SG2", "PF1", "SY1", "SY2", "EV1", "EV2", "BG1", "SM1"])
             .PutUtfStringArray("groupCategory", ["single", "single", "perfect", "symbol", "symbol", "even", "even", "big", "small"])
@@ -96,7 +106,6 @@ public static class AndarBaharProShowcase
 
         public override void Update()
         {
-            var copy = ProCopy.Pro;
             if (copy.Handler is not { } table || copy.View is not { } view) return;
             _since += Clock.DeltaTime;
             var me = MyInfo.My_UserName ?? "";
@@ -107,7 +116,7 @@ public static class AndarBaharProShowcase
                     _step = 1;
                     _since = 0;
                     table.ExtensionResponseRecieved("Info", Info.PutInt("gameCounter", 4));
-                    table.ExtensionResponseRecieved("LastGameHistoryPro", new ParamObject().PutBool("dbResult", true)
+                    table.ExtensionResponseRecieved(copy.HistoryCommand, new ParamObject().PutBool("dbResult", true)
                         .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
                         .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
                     if (DemoSession.Find(me) is var (_, account))
@@ -153,7 +162,7 @@ public static class AndarBaharProShowcase
                 case 9 when _since > 1.4f:
                     _step = 10;
                     Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
-                    Log.Info("Andar Bahar Pro showcase: the " + kind + " moment");
+                    Log.Info(copy.GameName + " showcase: the " + kind + " moment");
                     break;
             }
         }
