@@ -26,21 +26,41 @@ public sealed class ProEntryTests : ProTest
         GameStatics.anadarBaharGameRoom = TableName;
         Host.LoadScene(key);
         Host.Frame();
-        for (int i = 0; i < ProHandler.EntryAttempts && Recorder.Joins.Count(j => j.Room == TableName) < ProHandler.EntryAttempts; i++)
-        {
-            Until(() => Recorder.Joins.Count(j => j.Room == TableName) == i + 1, "join attempt " + (i + 1));
-            Settle();
-            Host.Step(ProHandler.RetryAfter + 0.1f);
-        }
+        GivesUpAfterTheAttempts(TableName);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ARefusedStepOfTheReentry_IsTriedAgainAFewTimes_ThenAToastSaysSo_AndTheLobbyOpens(string key)
+    {
+        Copy = ProCopy.ByKey(key);
+        Server.BotsBet = false;
+        Open(key, TableName);
         Settle();
-        Assert.Equal(ProHandler.EntryAttempts, Recorder.Joins.Count(j => j.Room == TableName && !j.Accepted));
+        Recorder.Clear();
+        Scenario.RefuseJoin(ProHandler.LobbyRoom, "Lobby closed");
+        Handler.OnApplicationPause(false);
+        GivesUpAfterTheAttempts(ProHandler.LobbyRoom);
+    }
+
+    // Each refused join is tried again after a pause; the last one leaves a toast, then the lobby opens and nothing more is tried.
+    private void GivesUpAfterTheAttempts(string room)
+    {
+        int Tried() => Recorder.Joins.Count(j => j.Room == room);
+        for (int i = 0; i < ProHandler.EntryAttempts; i++)
+        {
+            Until(() => Tried() == i + 1, "join attempt " + (i + 1));
+            Settle();
+            if (i < ProHandler.EntryAttempts - 1) Host.Step(ProHandler.RetryAfter + 0.1f);
+        }
+        Assert.Equal(ProHandler.EntryAttempts, Recorder.Joins.Count(j => j.Room == room && !j.Accepted));
         Assert.Equal(ProHandler.EntryFailedToast, MessageManager.instance?.toastText?.Value);
         Assert.Equal(0, LoaderOpens);
         Host.Step(ProHandler.LeaveAfterFailure + 0.1f);
         Until(() => LoaderOpens == 1, "the way back to the lobby");
         Host.Step(ProHandler.RetryAfter * 2);
         Settle();
-        Assert.Equal(ProHandler.EntryAttempts, Recorder.Joins.Count(j => j.Room == TableName));
+        Assert.Equal(ProHandler.EntryAttempts, Tried());
     }
 
     [Theory]
