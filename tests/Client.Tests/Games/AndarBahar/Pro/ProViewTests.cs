@@ -1,13 +1,58 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
+using Client.UI.Animation;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
 
-/// <summary>The clock, the winner display, the chips, the rows and the info panel of either copy, and replies that cannot be read.</summary>
+/// <summary>The clock, the dealing, the winner display, the chips, the rows and the info panel of either copy, and replies that cannot be read.</summary>
 public sealed class ProViewTests : ProTest
 {
+    private static Node[] Dealt(Node? holder) =>
+        holder == null ? [] : Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild).Where(n => n.GetComponent<Client.Games.AndarBahar.CardItemList>() != null).ToArray();
+
+    private static ParamObject Card(string side, int index) => new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", index);
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheDealing_TurnsTheMiddleCard_LandsEachCardOnItsSide_AndTheRestartClearsThem(string key)
+    {
+        OpenQuiet(key);
+        var dealer = Copy.Dealer!;
+        Push("MiddleCard", new ParamObject().PutInt("middleCard", 9));
+        Push("CardResponse", Card("andar", 1));
+        Push("CardResponse", Card("bahar", 2));
+        Push("CardResponse", Card("andar", 3));
+        Host.Step(1.1f);
+        var middle = Assert.Single(Dealt(dealer.middleParent));
+        Assert.Equal(0.8f, middle.Rect.LocalScale.X, 3);
+        Assert.Equal(Copy.Picture(9), middle.GetComponent<Client.Games.AndarBahar.CardItemList>()!.card);
+        var andar = Dealt(dealer.andarParent);
+        Assert.Equal([Copy.Picture(1), Copy.Picture(3)], andar.Select(n => n.GetComponent<Client.Games.AndarBahar.CardItemList>()!.card));
+        var landing = dealer.andarCardPos!.GetWorldPosition();
+        Assert.All(andar, n => Assert.True((n.GetWorldPosition() - landing).Length() < 0.5f, "a card short of the andar landing point"));
+        Assert.True(andar[1].SiblingIndex > andar[0].SiblingIndex, "the later card is not drawn above the earlier one");
+        Assert.Single(Dealt(dealer.baharParent));
+        Push("GameRestarted", new ParamObject());
+        Assert.Empty(Dealt(dealer.middleParent).Concat(Dealt(dealer.andarParent)).Concat(Dealt(dealer.baharParent)));
+        dealer.Reset();
+        Assert.Empty(Dealt(dealer.andarParent));
+    }
+
+    [Theory]
+    [InlineData("bahar", false)]
+    [InlineData("andar", true)]
+    [InlineData("", true)]
+    [InlineData("Bahar", true)]
+    public void ACardOfAnySideButBahar_GoesToAndar(string side, bool andar)
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Push("CardResponse", Card(side, 7));
+        Assert.Equal((andar ? 1 : 0, andar ? 0 : 1), (Dealt(Copy.Dealer!.andarParent).Length, Dealt(Copy.Dealer.baharParent).Length));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheClock_ClosesBettingOnceAtTheFirstReadingOfFiveOrLess_EvenWhenAStepStalls(string key)
