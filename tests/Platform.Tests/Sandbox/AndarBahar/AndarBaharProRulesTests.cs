@@ -92,7 +92,7 @@ public sealed class AndarBaharProRulesTests
         double start = account.Balance;
         var placed = await Ask(me, "BetPlacedpro", Bet(key));
         Assert.True(placed.GetBool("betStatus"), placed.GetUtfString("message"));
-        Assert.Equal([Stake], placed.GetDoubleArray("betAmt"));
+        Assert.Equal([Stake], placed.GetDoubleArray("betAmt")!);
         Assert.Equal(start - Stake, placed.GetDouble("playerAmount"));
 
         Assert.Equal(deck[0], (await Next(me, "MiddleCard")).GetInt("middleCard"));
