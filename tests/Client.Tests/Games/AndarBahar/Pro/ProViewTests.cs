@@ -3,6 +3,7 @@ using Client.Net;
 using Client.UI.Animation;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
@@ -206,5 +207,59 @@ public sealed class ProViewTests : ProTest
         using var log = new LogCapture();
         Assert.Equal((0, 2000), (View.amountStringtoInt("2.5k"), View.amountStringtoInt("2k5")));
         Assert.Single(log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void MuteAll_TurnsOffTheSettingsThatAreOn_AndTurningOneOnAgainClearsIt(string key)
+    {
+        OpenQuiet(key);
+        var (all, fx, voice, buzz) = (View.disableAll!, View.sound!, View.voice!, View.vibration!);
+        Host.Click(ProScene.SettingsButton);
+        try
+        {
+            Host.Click(ProScene.Settings + "Voice");
+            Assert.Equal((false, false), (voice.IsOn, all.IsOn));
+            Host.Click(ProScene.Settings + "AllOff");
+            Assert.Equal((true, false, false, false), (all.IsOn, fx.IsOn, voice.IsOn, buzz.IsOn));
+            Assert.False(Client.UI.Vibration.Vibration.enabled);
+            Host.Click(ProScene.Settings + "Sound");
+            Assert.Equal((false, true, false, false), (all.IsOn, fx.IsOn, voice.IsOn, buzz.IsOn));
+        }
+        finally
+        {
+            Client.UI.Vibration.Vibration.Set(true);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AHistoryRow_IsSelectedByATap_MovedByAnother_AndDeselectedByASecondTap(string key)
+    {
+        OpenQuiet(key);
+        Host.Click(ProScene.InfoButton);
+        Settle();
+        Push(Copy.TicketHistoryCommand, new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["S1", "S2"])
+            .PutUtfStringArray("middleCards", ["1", "2"]).PutUtfStringArray("claim", ["-", "-"]).PutUtfStringArray("dtCreations", ["d", "d"])
+            .PutUtfStringArray("drawTime", ["t", "t"]).PutDoubleArray("winAmts", [0, 20]).PutDoubleArray("totBets", [10, 10]));
+        bool Lit(int i) => Host.Get("ProHistoryRow" + i).GetComponent<ProHistoryRow>()!.highlight!.ActiveSelf;
+        Host.Click("ProHistoryRow0");
+        Host.Click("ProHistoryRow1");
+        Assert.Equal((false, true, true), (Lit(0), Lit(1), View.details!.Interactable));
+        Host.Click("ProHistoryRow1");
+        Assert.Equal((false, false, false, false), (Lit(0), Lit(1), View.details.Interactable, View.showAll!.Interactable));
+        Assert.Empty(Copy.historItemList);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheBackKey_ClosesTheOpenPanelFirst_ThenAsksAboutLeaving(string key)
+    {
+        OpenQuiet(key);
+        View.OnInfoClick();
+        Host.PressKey(Key.Escape);
+        Assert.Equal((false, false), (Host.IsActive(ProScene.InfoPanel), Host.IsActive(ProScene.Exit)));
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(ProScene.Exit));
     }
 }
