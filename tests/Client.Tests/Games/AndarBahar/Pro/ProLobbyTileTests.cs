@@ -1,52 +1,14 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
-using Client.Shell.Loader;
-using Client.Shell.Login;
-using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
-using Sandbox;
 using Sandbox.Families.AndarBahar;
-using Sandbox.Families.Launch;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
 
 /// <summary>The whole road from each Pro tile of the main lobby on the sandbox's moved clock: the table opened, a main and a side bet sent, both paid.</summary>
-public sealed class ProLobbyTileTests : LobbyTest
+public sealed class ProLobbyTileTests : TileRoadTest
 {
-    private readonly ManualTime _time;
-
-    public ProLobbyTileTests() : this(new ManualTime()) { }
-
-    private ProLobbyTileTests(ManualTime time) : base(OnClock(time))
-    {
-        _time = time;
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        SceneRegistry.InstallInto(Host.Scenes);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        foreach (var key in new[] { ProCopy.ProKey, ProCopy.MobileKey })
-            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
-        MyInfo.defaultChipSet.Clear();
-        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
-    }
-
-    private static SandboxOptions OnClock(ManualTime time)
-    {
-        var o = SandboxOptions.ForTests();
-        o.Time = time;
-        return o;
-    }
-
-    private void AdvanceUntil(Func<bool> done, double most, string what)
-    {
-        for (double t = 0; t < most && !done(); t += 0.25)
-        {
-            _time.Advance(0.25);
-            Host.Settle(0.25, 5000, 3, background: false);
-        }
-        Assert.True(done(), what);
-    }
+    public ProLobbyTileTests() : base(ProCopy.ProKey, ProCopy.MobileKey) { }
 
     [Theory]
     [InlineData("Andar Bahar Pro", ProCopy.ProKey)]
