@@ -15,21 +15,12 @@ namespace Client.Tests.Games.AndarBahar.Pro;
 /// </summary>
 public sealed class ProReconnectTests : ProTest
 {
-    private readonly string _online;
+    private readonly NetworkSwitch _network;
 
     public ProReconnectTests()
     {
         ReconnectStatics.Reset();
-        SwitchableReachability.Install();
-        _online = Sandbox.BackOfficeUrl + "/";
-        Reachable(true);
-    }
-
-    private void Reachable(bool yes)
-    {
-        var page = yes ? _online : "http://127.0.0.1:" + ClosedPort.Get() + "/";
-        ReconnectSettings.ProbeUrl = page;
-        ReconnectSettings.ReachabilityCheckUrl = page;
+        _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
     }
 
     private ReconncetionScript Flow => ReconncetionScript.instance ?? throw new InvalidOperationException("no reconnect flow");
@@ -64,11 +55,11 @@ public sealed class ProReconnectTests : ProTest
         Assert.Equal(start - 100, account.Balance);
 
         Recorder.Clear();
-        Reachable(false);
+        _network.Up(false);
         Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
         PumpTo(ReconnectState.RetryOffered);
         Assert.True(Host.IsActive("ProReconnectRetry"));
-        Reachable(true);
+        _network.Up(true);
         Host.Click("ProReconnectRetryOk");
         PumpTo(ReconnectState.WaitingToValidate);
         Host.Step(4.1);
