@@ -71,6 +71,18 @@ public sealed class ProViewTests : ProTest
         Assert.Equal("00", Host.TextOf(ProScene.ClockText));
     }
 
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ABetTurnBeforeAnyInfo_RunsAWindowOfNoSeconds_ThatClosesAtOnce(string key)
+    {
+        OpenQuiet(key);
+        Push("BetTurn", new ParamObject());
+        Assert.Equal((0, 0), (Copy.Clock!.remainingSec, Copy.Clock.totalSec));
+        Advance(0.5);
+        Assert.Equal("00", Host.TextOf(ProScene.ClockText));
+        Assert.True(Copy.locked);
+    }
+
     public static TheoryData<string, string, string[], bool, string, bool, bool> Winners => new()
     {
         // copy, winning side, the player's sides, named in the reply, win field, side mark shown, "you_lose"
