@@ -134,6 +134,23 @@ public sealed class ProViewTests : ProTest
 
     [Theory]
     [MemberData(nameof(Copies))]
+    public void OfTwoChipsOfTheDefaultValue_TheLastIsSelected_AndTappingItAgainRaisesNothing(string key)
+    {
+        OpenQuiet(key);
+        MyInfo.commonDefaultChipList = ["50", "10", "50"];
+        MyInfo.commonDefaultChipValue = "50";
+        Window(balance: 1000);
+        Assert.Equal("ProChip2", Copy.selectedMultiplier!.Node.Name);
+        int moved = 0;
+        Copy.ValueChanged += () => moved++;
+        Host.Click("ProChip2");
+        Assert.Equal(0, moved);
+        Host.Click("ProChip1");
+        Assert.Equal((1, 10), (moved, Copy.selectedValue));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
     public void TheTicketPanel_ListsExactIds_SelectsOneRow_AndCancelsIt(string key)
     {
         OpenQuiet(key);
