@@ -49,6 +49,7 @@ public static class AppScenes
         Showcase.PokerTournamentDemo.Register(scenes);
         Showcase.AndarBaharTableShowcase.Register(scenes);
         Showcase.AndarBaharTimerShowcase.Register(scenes);
+        Showcase.AndarBaharProShowcase.Register(scenes);
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandsSceneName, Showcase.TeenPattiTableShowcase.BuildHands);

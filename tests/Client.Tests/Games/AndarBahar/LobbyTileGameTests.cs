@@ -1,55 +1,16 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using Client.Games.AndarBahar;
 using Client.Net;
-using Client.Shell.Loader;
-using Client.Shell.Login;
-using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
-using Sandbox;
-using Sandbox.Families.Launch;
 using ServerTables = Sandbox.Families.AndarBahar;
 
 namespace Client.Tests.Games.AndarBahar;
 
 /// <summary>The whole road on the sandbox's moved clock: the main lobby's tile, a seat, a bet, a skip, the dealer's payout and the next game.</summary>
-public sealed class LobbyTileGameTests : LobbyTest
+public sealed class LobbyTileGameTests : TileRoadTest
 {
-    private readonly ManualTime _time;
-
-    public LobbyTileGameTests() : this(new ManualTime()) { }
-
-    private LobbyTileGameTests(ManualTime time) : base(OnClock(time))
-    {
-        _time = time;
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        SceneRegistry.InstallInto(Host.Scenes);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        MyInfo.assetsUrl[AndarBaharTableScene.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(AndarBaharTableScene.Key);
-        MyInfo.defaultChipSet.Clear();
-        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
-    }
-
-    private static SandboxOptions OnClock(ManualTime time)
-    {
-        var o = SandboxOptions.ForTests();
-        o.Time = time;
-        return o;
-    }
+    public LobbyTileGameTests() : base(AndarBaharTableScene.Key) { }
 
     private UIManager View => UIManager.instance ?? throw new InvalidOperationException("no table view");
-
-    private void Advance(double seconds)
-    {
-        _time.Advance(seconds);
-        Host.Settle(seconds, 5000, 3, background: false);
-    }
-
-    private void AdvanceUntil(Func<bool> done, double most, string what)
-    {
-        for (double t = 0; t < most && !done(); t += 0.25) Advance(0.25);
-        Assert.True(done(), what);
-    }
 
     private IReadOnlyList<Platform.GameServer.ParamObject> Bets() =>
         [.. Sandbox.GameServer.Recorder.RequestsOf("BetPlaced").Select(r => r.Params)];

@@ -68,21 +68,21 @@ public abstract class ProClock : Component
 
     private IEnumerator Run()
     {
-        var last = "";
+        int last = -1;
+        var step = new WaitForSeconds(Step);
         while (true)
         {
             var now = Engine.Core.WallClock.Now;
             var span = countdown ? refTime - now : now - refTime;
             int secs = span < TimeSpan.Zero ? 0 : (int)Math.Floor(span.TotalSeconds);
-            var text = secs.ToString("00", CultureInfo.InvariantCulture);
             if (secText != null)
             {
                 totalSecond = secs;
-                // The text changes once a second, so a steady step writes nothing.
-                if (text != last) secText.Value = text;
-                last = text;
+                // The text changes once a second, so a steady step writes and allocates nothing.
+                if (secs != last) secText.Value = secs.ToString("00", CultureInfo.InvariantCulture);
+                last = secs;
             }
-            yield return new WaitForSeconds(Step);
+            yield return step;
         }
     }
 

@@ -113,8 +113,9 @@ public abstract partial class ProHandler
     public void HandleBetTurn()
     {
         if (waitForNextSession is { ActiveSelf: true }) waitForNextSession.SetActive(false);
-        Copy.Clock?.StartClock(Copy.LoadInfoData.turnTimer, Copy.LoadInfoData.turnTimer);
+        // Betting opens before the clock's first reading, so a window of 5 s or less closes at once.
         View?.OnPlaceYourBets();
+        Copy.Clock?.StartClock(Copy.LoadInfoData.turnTimer, Copy.LoadInfoData.turnTimer);
     }
 
     public void HandleMiddleCard(ParamObject p)

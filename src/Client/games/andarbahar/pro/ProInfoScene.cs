@@ -26,17 +26,18 @@ public static class ProInfoScene
         var ticketsTab = Tab(d.Panel, ProScene.TicketsTab, "Tickets", 200);
         var close = Kit.Button(d.Panel, ProScene.InfoClose, "Close", new Vector2(110, 44), new Vector2(-70, 30), ButtonStyle.Secondary, anchor: new Vector2(1, 0));
 
-        var history = Kit.Box(d.Panel, ProScene.InfoPanel + "History", new Vector2(820, 360), new Vector2(0, -40));
-        var (_, historyList) = Kit.ScrollList(history, ProScene.HistoryList + "Scroll", ProScene.HistoryList, new Vector2(820, 300), new Vector2(0, 24));
+        // The lists sit under the tabs, their buttons under the lists.
+        var history = Kit.Box(d.Panel, ProScene.InfoPanel + "History", new Vector2(820, 340), new Vector2(0, -50));
+        var (_, historyList) = Kit.ScrollList(history, ProScene.HistoryList + "Scroll", ProScene.HistoryList, new Vector2(820, 270), new Vector2(0, 25));
         Header(historyList, ProScene.HistoryList + "Header", ["Session", "Middle", "Claim", "Created", "Draw", "Win", "Stake"]);
         var showAll = Kit.Button(history, ProScene.ShowAll, "Show all", new Vector2(130, 44), new Vector2(-80, -156), ButtonStyle.Secondary);
         var details = Kit.Button(history, ProScene.Details, "Details", new Vector2(130, 44), new Vector2(80, -156), ButtonStyle.Secondary);
 
-        var rules = Kit.Box(d.Panel, ProScene.InfoPanel + "Rules", new Vector2(760, 300), new Vector2(0, -20));
+        var rules = Kit.Box(d.Panel, ProScene.InfoPanel + "Rules", new Vector2(760, 300), new Vector2(0, -50));
         Kit.Label(rules, ProScene.InfoPanel + "RulesText", Rules, Theme.BodySize, Theme.Text).Node.Rect.Stretch();
 
-        var tickets = Kit.Box(d.Panel, ProScene.InfoPanel + "Tickets", new Vector2(820, 360), new Vector2(0, -40));
-        var (_, ticketList) = Kit.ScrollList(tickets, ProScene.TicketList + "Scroll", ProScene.TicketList, new Vector2(820, 300), new Vector2(0, 24));
+        var tickets = Kit.Box(d.Panel, ProScene.InfoPanel + "Tickets", new Vector2(820, 340), new Vector2(0, -50));
+        var (_, ticketList) = Kit.ScrollList(tickets, ProScene.TicketList + "Scroll", ProScene.TicketList, new Vector2(820, 270), new Vector2(0, 25));
         Header(ticketList, ProScene.TicketList + "Header", ["Ticket", "Amount", "On", "Time"]);
         var cancel = Kit.Button(tickets, ProScene.CancelTicket, "Cancel ticket", new Vector2(180, 44), new Vector2(0, -156), ButtonStyle.Danger);
 

@@ -348,6 +348,8 @@ public static class ProScene
         ring.RaycastTarget = false;
         var face = Kit.Block(node, "ProChipFace", new Vector2(52, 52), Vector2.Zero, Theme.Accent, 26);
         face.SetOutline(Color.White, 2);
+        // The whole face takes the tap, not only its label's letters.
+        face.RaycastTarget = true;
         var chip = node.AddComponent<TChip>();
         chip.valText = Kit.Label(face.Node, "ProChipText", "", Theme.TinySize - 2, Color.White, bold: true, wrap: false);
         chip.valText.Node.Rect.Stretch();

@@ -1,6 +1,7 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
 using Engine.Hosting;
+using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
@@ -166,5 +167,55 @@ public sealed class ProBetTests : ProTest
         MyInfo.UserAmount = 900;
         Book.OnRepeatButtonClick();
         Assert.Equal(100, Book.GetBetAmount("bahar"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void WhileBettingIsLocked_TapsAndTheActionButtonsDoNothing_ButARightClickTakesTheLastChipBack(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Lay(Bahar, 10);
+        Lay(Bahar, 50);
+        Accept(60);
+        Lay(Bahar, 10);
+        Lay(Bahar, 50);
+        Copy.locked = true;
+        MyInfo.UserAmount = 880;
+        foreach (var name in new[] { ProScene.BaharSpot, ProScene.ClearButton, ProScene.DoubleButton, ProScene.RepeatButton })
+            Host.Click(name);
+        Assert.Equal((60.0, 880.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+        Bahar.OnPointerClick(new PointerEventData(null) { Button = PointerButton.Right });
+        Assert.Equal((10.0, 930.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+    }
+
+    [Fact]
+    public void TwoSendsInARound_BothOnBahar_RecordBaharTwice()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        Lay(Bahar, 100);
+        Book.OnPlacebets();
+        Accept(100);
+        Lay(Bahar, 100);
+        Book.OnPlacebets();
+        Settle();
+        Assert.Equal(2, Requests("BetPlacedpro").Count);
+        Assert.Equal(["bahar", "bahar"], Copy.betSide);
+    }
+
+    [Fact]
+    public void ProMobile_WithNoBetsAtFiveSeconds_SendsNothing_AndTheNextRoundsRepeatLaysNothing()
+    {
+        OpenQuiet(ProCopy.MobileKey);
+        Window(balance: 1000);
+        Advance(16);
+        Settle();
+        Assert.Empty(Requests("BetPlacedProMobile"));
+        Push("GameRestarted", new ParamObject());
+        Push("BetTurn", new ParamObject());
+        Book.OnRepeatButtonClick();
+        Assert.Empty(Copy.loadedBetObject.betStorage);
+        Assert.Equal(1000, MyInfo.UserAmount);
     }
 }

@@ -1,6 +1,7 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
 using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
@@ -92,6 +93,7 @@ public sealed class ProGameTests : ProTest
         Settle();
         Copy.loadedBetObject.lastBetStorage["bahar"] = new ProBet { betAmount = 10, category = "bahar" };
         Copy.betSide.Add("bahar");
+        Copy.locked = false;
         Handler.OnApplicationPause(true);
         Handler.OnApplicationPause(false);
         Until(() => SFS.currentZone == "Casino_Lobby" || SFS.currentRoom?.Name == "Lobby", "the casino lobby");
@@ -99,6 +101,11 @@ public sealed class ProGameTests : ProTest
         Settle();
         Assert.Empty(Copy.loadedBetObject.lastBetStorage);
         Assert.Empty(Copy.betSide);
+        // No window is open at the sandbox: its "Info" leaves betting locked until the next "BetTurn".
+        Assert.False(Server.WindowOpen);
+        Assert.True(Copy.locked);
+        Handler.ExtensionResponseRecieved("BetTurn", new ParamObject());
+        Assert.False(Copy.locked);
     }
 
     [Fact]

@@ -120,16 +120,20 @@ public sealed class ProRoundTests : ProTest
     }
 
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(8, false)]
-    public void ProMobile_AnAddedPlayer_SeesTheWaitBannerOnlyNearTheWindowsEnd(int left, bool banner)
+    // copy, seconds left, wait banner, voices: Pro shows the banner silently whatever is left,
+    // Pro Mobile only near the window's end, with the voice
+    [InlineData(ProCopy.ProKey, 5, true, 0)]
+    [InlineData(ProCopy.ProKey, 8, true, 0)]
+    [InlineData(ProCopy.MobileKey, 5, true, 1)]
+    [InlineData(ProCopy.MobileKey, 8, false, 0)]
+    public void AnAddedPlayer_SeesTheWaitBanner_AsEachCopyShowsIt(string key, int left, bool banner, int voices)
     {
-        OpenQuiet(ProCopy.MobileKey);
+        OpenQuiet(key);
         Handler.waitForNextSession!.SetActive(false);
         View.played.Clear();
         Push("Info", Info(turn: 20).PutBool("userAlreadyAdded", true).PutInt("gameCounter", 20 - left));
         Assert.Equal(banner, Host.IsActive(ProScene.WaitSession));
-        Assert.Equal(banner ? 1 : 0, Voices("nextsession"));
+        Assert.Equal(voices, Voices("nextsession"));
     }
 
     [Fact]

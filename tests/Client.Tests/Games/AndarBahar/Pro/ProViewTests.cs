@@ -1,13 +1,59 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
+using Client.UI.Animation;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
 
-/// <summary>The clock, the winner display, the chips, the rows and the info panel of either copy, and replies that cannot be read.</summary>
+/// <summary>The clock, the dealing, the winner display, the chips, the rows and the info panel of either copy, and replies that cannot be read.</summary>
 public sealed class ProViewTests : ProTest
 {
+    private static Node[] Dealt(Node? holder) =>
+        holder == null ? [] : Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild).Where(n => n.GetComponent<Client.Games.AndarBahar.CardItemList>() != null).ToArray();
+
+    private static ParamObject Card(string side, int index) => new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", index);
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheDealing_TurnsTheMiddleCard_LandsEachCardOnItsSide_AndTheRestartClearsThem(string key)
+    {
+        OpenQuiet(key);
+        var dealer = Copy.Dealer!;
+        Push("MiddleCard", new ParamObject().PutInt("middleCard", 9));
+        Push("CardResponse", Card("andar", 1));
+        Push("CardResponse", Card("bahar", 2));
+        Push("CardResponse", Card("andar", 3));
+        Host.Step(1.1f);
+        var middle = Assert.Single(Dealt(dealer.middleParent));
+        Assert.Equal(0.8f, middle.Rect.LocalScale.X, 3);
+        Assert.Equal(Copy.Picture(9), middle.GetComponent<Client.Games.AndarBahar.CardItemList>()!.card);
+        var andar = Dealt(dealer.andarParent);
+        Assert.Equal([Copy.Picture(1), Copy.Picture(3)], andar.Select(n => n.GetComponent<Client.Games.AndarBahar.CardItemList>()!.card));
+        var landing = dealer.andarCardPos!.GetWorldPosition();
+        Assert.All(andar, n => Assert.True((n.GetWorldPosition() - landing).Length() < 0.5f, "a card short of the andar landing point"));
+        Assert.True(andar[1].SiblingIndex > andar[0].SiblingIndex, "the later card is not drawn above the earlier one");
+        Assert.Single(Dealt(dealer.baharParent));
+        Push("GameRestarted", new ParamObject());
+        Assert.Empty(Dealt(dealer.middleParent).Concat(Dealt(dealer.andarParent)).Concat(Dealt(dealer.baharParent)));
+        dealer.Reset();
+        Assert.Empty(Dealt(dealer.andarParent));
+    }
+
+    [Theory]
+    [InlineData("bahar", false)]
+    [InlineData("andar", true)]
+    [InlineData("", true)]
+    [InlineData("Bahar", true)]
+    public void ACardOfAnySideButBahar_GoesToAndar(string side, bool andar)
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Push("CardResponse", Card(side, 7));
+        Assert.Equal((andar ? 1 : 0, andar ? 0 : 1), (Dealt(Copy.Dealer!.andarParent).Length, Dealt(Copy.Dealer.baharParent).Length));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheClock_ClosesBettingOnceAtTheFirstReadingOfFiveOrLess_EvenWhenAStepStalls(string key)
@@ -23,6 +69,18 @@ public sealed class ProViewTests : ProTest
         Advance(5);
         Assert.DoesNotContain("nomorebets", View.played);
         Assert.Equal("00", Host.TextOf(ProScene.ClockText));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ABetTurnBeforeAnyInfo_RunsAWindowOfNoSeconds_ThatClosesAtOnce(string key)
+    {
+        OpenQuiet(key);
+        Push("BetTurn", new ParamObject());
+        Assert.Equal((0, 0), (Copy.Clock!.remainingSec, Copy.Clock.totalSec));
+        Advance(0.5);
+        Assert.Equal("00", Host.TextOf(ProScene.ClockText));
+        Assert.True(Copy.locked);
     }
 
     public static TheoryData<string, string, string[], bool, string, bool, bool> Winners => new()
@@ -72,6 +130,23 @@ public sealed class ProViewTests : ProTest
         Assert.Equal(5, Copy.selectedValue);
         Host.Click(ProScene.BaharSpot);
         Assert.Equal(5, Copy.Bets!.Book.GetBetAmount("bahar"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void OfTwoChipsOfTheDefaultValue_TheLastIsSelected_AndTappingItAgainRaisesNothing(string key)
+    {
+        OpenQuiet(key);
+        MyInfo.commonDefaultChipList = ["50", "10", "50"];
+        MyInfo.commonDefaultChipValue = "50";
+        Window(balance: 1000);
+        Assert.Equal("ProChip2", Copy.selectedMultiplier!.Node.Name);
+        int moved = 0;
+        Copy.ValueChanged += () => moved++;
+        Host.Click("ProChip2");
+        Assert.Equal(0, moved);
+        Host.Click("ProChip1");
+        Assert.Equal((1, 10), (moved, Copy.selectedValue));
     }
 
     [Theory]
@@ -161,5 +236,59 @@ public sealed class ProViewTests : ProTest
         using var log = new LogCapture();
         Assert.Equal((0, 2000), (View.amountStringtoInt("2.5k"), View.amountStringtoInt("2k5")));
         Assert.Single(log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void MuteAll_TurnsOffTheSettingsThatAreOn_AndTurningOneOnAgainClearsIt(string key)
+    {
+        OpenQuiet(key);
+        var (all, fx, voice, buzz) = (View.disableAll!, View.sound!, View.voice!, View.vibration!);
+        Host.Click(ProScene.SettingsButton);
+        try
+        {
+            Host.Click(ProScene.Settings + "Voice");
+            Assert.Equal((false, false), (voice.IsOn, all.IsOn));
+            Host.Click(ProScene.Settings + "AllOff");
+            Assert.Equal((true, false, false, false), (all.IsOn, fx.IsOn, voice.IsOn, buzz.IsOn));
+            Assert.False(Client.UI.Vibration.Vibration.enabled);
+            Host.Click(ProScene.Settings + "Sound");
+            Assert.Equal((false, true, false, false), (all.IsOn, fx.IsOn, voice.IsOn, buzz.IsOn));
+        }
+        finally
+        {
+            Client.UI.Vibration.Vibration.Set(true);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AHistoryRow_IsSelectedByATap_MovedByAnother_AndDeselectedByASecondTap(string key)
+    {
+        OpenQuiet(key);
+        Host.Click(ProScene.InfoButton);
+        Settle();
+        Push(Copy.TicketHistoryCommand, new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["S1", "S2"])
+            .PutUtfStringArray("middleCards", ["1", "2"]).PutUtfStringArray("claim", ["-", "-"]).PutUtfStringArray("dtCreations", ["d", "d"])
+            .PutUtfStringArray("drawTime", ["t", "t"]).PutDoubleArray("winAmts", [0, 20]).PutDoubleArray("totBets", [10, 10]));
+        bool Lit(int i) => Host.Get("ProHistoryRow" + i).GetComponent<ProHistoryRow>()!.highlight!.ActiveSelf;
+        Host.Click("ProHistoryRow0");
+        Host.Click("ProHistoryRow1");
+        Assert.Equal((false, true, true), (Lit(0), Lit(1), View.details!.Interactable));
+        Host.Click("ProHistoryRow1");
+        Assert.Equal((false, false, false, false), (Lit(0), Lit(1), View.details.Interactable, View.showAll!.Interactable));
+        Assert.Empty(Copy.historItemList);
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheBackKey_ClosesTheOpenPanelFirst_ThenAsksAboutLeaving(string key)
+    {
+        OpenQuiet(key);
+        View.OnInfoClick();
+        Host.PressKey(Key.Escape);
+        Assert.Equal((false, false), (Host.IsActive(ProScene.InfoPanel), Host.IsActive(ProScene.Exit)));
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(ProScene.Exit));
     }
 }

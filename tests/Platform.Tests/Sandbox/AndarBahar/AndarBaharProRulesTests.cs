@@ -1,0 +1,149 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.AndarBahar;
+
+namespace Platform.Tests.Sandbox.AndarBahar;
+
+/// <summary>
+/// The Pro table's rules as one table, a round each over loopback sockets on the sandbox's manual
+/// clock: the main bets won and lost, every side-bet category hit and missed by a fixed middle card
+/// at its offer's payout, a cancel in the window and a bet after it. The offers are fixed; the decks
+/// are stacked (the middle card first, then bahar, andar, ...).
+/// </summary>
+public sealed class AndarBaharProRulesTests
+{
+    private const double Stake = 100;
+
+    // One hitting and one missing offer per category for a middle card of the ace of spades (0); the
+    // queen of spades (11) hits the big one and misses the small one.
+    private static readonly AndarBaharProOffer[] Offers =
+    [
+        new("SG1", "single", [0, 13, 26, 39], 12), new("SG2", "single", [4, 17, 30, 43], 12),
+        new("PF1", "perfect", [0], 45), new("PF2", "perfect", [1], 45),
+        new("SY1", "symbol", Enumerable.Range(0, 13).ToArray(), 3.8), new("SY2", "symbol", Enumerable.Range(13, 13).ToArray(), 3.8),
+        new("EV1", "even", [.. Enumerable.Range(0, 13), .. Enumerable.Range(39, 13)], 1.9), new("EV2", "even", Enumerable.Range(13, 26).ToArray(), 1.9),
+        new("BG1", "big", Enumerable.Range(0, 52).Where(c => c % 13 >= 7).ToArray(), 2), new("SM1", "small", Enumerable.Range(0, 52).Where(c => c % 13 <= 5).ToArray(), 2),
+    ];
+
+    private readonly ManualTime _time = new();
+
+    public static TheoryData<string, int[], string, double, bool> Rounds => new()
+    {
+        // what, deck (middle card first), the bet's key, what the round returns for a stake of 100, paid on the middle card
+        { "andar wins on the second card", [0, 5, 13], "andar", 200, false },
+        { "bahar loses on the second card", [0, 5, 13], "bahar", 0, false },
+        { "bahar wins on the first card", [0, 13], "bahar", 200, false },
+        { "a single holding the middle card's rank", [0, 13], "SG1", 1200, true },
+        { "a single of another rank", [0, 13], "SG2", 0, false },
+        { "the perfect card itself", [0, 13], "PF1", 4500, true },
+        { "a perfect card of the same suit", [0, 13], "PF2", 0, false },
+        { "the middle card's suit", [0, 13], "SY1", 380, true },
+        { "another suit", [0, 13], "SY2", 0, false },
+        { "the middle card's colour", [0, 13], "EV1", 190, true },
+        { "the other colour", [0, 13], "EV2", 0, false },
+        { "big on a queen", [11, 24], "BG1", 200, true },
+        { "big on an ace", [0, 13], "BG1", 0, false },
+        { "small on an ace", [0, 13], "SM1", 200, true },
+        { "small on a queen", [11, 24], "SM1", 0, false },
+    };
+
+    private sealed record Seat(WireClient C, int Room);
+
+    private async Task<(SandboxHost Host, AndarBaharProTable Table, Seat Me)> Start(params int[] deck)
+    {
+        var host = await Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; });
+        var table = AndarBaharProFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.SetOffers(Offers);
+        table.StackDeck(deck);
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer", AndarBaharProFamily.Zone);
+        int room = (await c.Join(AndarBaharProFamily.TableName)).GetInt(WireKeys.Id);
+        return (host, table, new Seat(c, room));
+    }
+
+    private Task<ParamObject> Next(Seat s, string cmd, Func<ParamObject, bool>? ok = null) => s.C.RoomReply(cmd, s.Room, ok, () => _time.Advance(0.5));
+
+    private static Task<ParamObject> Ask(Seat s, string cmd, ParamObject request)
+    {
+        s.C.Extension(cmd, request, s.Room);
+        return s.C.RoomReply(cmd, s.Room);
+    }
+
+    private static ParamObject Bet(string key)
+    {
+        var offer = Offers.FirstOrDefault(o => o.Key == key);
+        return new ParamObject().PutUtfStringArray("betOn", [offer?.Category ?? key]).PutDoubleArray("betsNumber", [Stake])
+            .PutUtfStringArray("betType", [key]).PutUtfStringArray("cardsIndexs", [offer?.IndexText ?? "-1"]).PutUtfString("gameType", "andarbaharpro");
+    }
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public async Task ARound_PaysTheBetByTheRules(string what, int[] deck, string key, double back, bool onTheMiddle)
+    {
+        _ = what;
+        var (host, _, me) = await Start(deck);
+        await using var _host = host;
+        var account = host.Accounts.Find("demoplayer")!;
+        var info = await Next(me, "Info");
+        Assert.Equal(Offers.Select(o => o.Payout), info.GetDoubleArray("groupPayOut"));
+        Assert.Equal(Offers.Select(o => o.CardNames), info.GetUtfStringArray("groupCards"));
+        await Next(me, "BetTurn");
+        double start = account.Balance;
+        var placed = await Ask(me, "BetPlacedpro", Bet(key));
+        Assert.True(placed.GetBool("betStatus"), placed.GetUtfString("message"));
+        Assert.Equal([Stake], placed.GetDoubleArray("betAmt")!);
+        Assert.Equal(start - Stake, placed.GetDouble("playerAmount"));
+
+        Assert.Equal(deck[0], (await Next(me, "MiddleCard")).GetInt("middleCard"));
+        var middle = await Next(me, "middleWin");
+        Assert.Equal(onTheMiddle ? ["demoplayer"] : [], middle.GetUtfStringArray("playerName"));
+        Assert.Equal(onTheMiddle ? [back] : [], middle.GetDoubleArray("playerAmt"));
+        var winner = await Next(me, "winner");
+        Assert.Equal(back > 0 ? [back] : [], winner.GetDoubleArray("winAmount"));
+        Assert.Equal(start - Stake + back, account.Balance);
+    }
+
+    [Fact]
+    public async Task ACancelInTheWindow_RefundsTheTicket_AndTheRoundPaysNothingForIt()
+    {
+        var (host, table, me) = await Start(0, 13);
+        await using var _host = host;
+        var account = host.Accounts.Find("demoplayer")!;
+        await Next(me, "BetTurn");
+        double start = account.Balance;
+        Assert.True((await Ask(me, "BetPlacedpro", Bet("bahar"))).GetBool("betStatus"));
+        Assert.True((await Ask(me, "BetPlacedpro", Bet("SG1"))).GetBool("betStatus"));
+        var current = await Ask(me, "ProCurrentBet", new ParamObject());
+        var tickets = current.GetLongArray("tickets")!;
+        Assert.Equal(2, tickets.Length);
+        Assert.All(tickets, t => Assert.True(t > 1L << 53));
+        var cancel = await Ask(me, "ProTickectCancel", new ParamObject().PutLong("ticketId", tickets[0]));
+        Assert.True(cancel.GetBool("isCancel"), cancel.GetUtfString("message"));
+        Assert.Equal(Stake, cancel.GetDouble("totAmt"));
+        Assert.Equal(start - Stake, cancel.GetDouble("plrAmt"));
+        Assert.False((await Ask(me, "ProTickectCancel", new ParamObject().PutLong("ticketId", tickets[0]))).GetBool("isCancel"));
+        await Next(me, "winner");
+        // Bahar would have won on the first card: only the side bet on the ace is paid.
+        Assert.Equal(start - Stake + 1200, account.Balance);
+        Assert.Equal(1, table.GamesPaid);
+    }
+
+    [Fact]
+    public async Task ABetOrACancelAfterTheWindow_IsRefused_AndTakesNothing()
+    {
+        var (host, _, me) = await Start(0, 13);
+        await using var _host = host;
+        var account = host.Accounts.Find("demoplayer")!;
+        await Next(me, "BetTurn");
+        Assert.True((await Ask(me, "BetPlacedpro", Bet("andar"))).GetBool("betStatus"));
+        long ticket = (await Ask(me, "ProCurrentBet", new ParamObject())).GetLongArray("tickets")![0];
+        await Next(me, "MiddleCard");
+        double before = account.Balance;
+        var late = await Ask(me, "BetPlacedpro", Bet("bahar"));
+        Assert.False(late.GetBool("betStatus"));
+        Assert.Equal(before, late.GetDouble("playerAmount"));
+        Assert.False((await Ask(me, "ProTickectCancel", new ParamObject().PutLong("ticketId", ticket))).GetBool("isCancel"));
+        Assert.Equal(before, account.Balance);
+    }
+}
