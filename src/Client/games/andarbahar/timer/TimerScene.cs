@@ -380,6 +380,8 @@ public static class TimerScene
     {
         var image = Kit.Block(parent, name, new Vector2(52, 52), at, Theme.Accent, 26);
         image.SetOutline(Color.White, 2);
+        // The whole face takes the tap, not only its label's letters.
+        image.RaycastTarget = true;
         var chip = image.Node.AddComponent<AndarBaharCoinSelector>();
         chip.Copy = copy;
         chip.coinImage = image;

@@ -89,6 +89,17 @@ public sealed class TimerBettingTests : TimerTest
                 Host.Click(TimerScene.BaharBet);
                 Assert.Equal(100d, Copy.bahartotalBet);
                 break;
+            case "a tap on a chip's face beside its label selects it":
+                var face = Host.Get(TimerScene.ChipPrefix + "1");
+                var r = face.Rect.LocalRect;
+                var rim = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + 5), face.Rect.LocalToScreen);
+                Host.Frame();
+                Host.Input.Press(rim);
+                Host.Frame();
+                Host.Input.Release(rim);
+                Host.Frames(2);
+                Assert.Same(face.GetComponent<AndarBaharCoinSelector>(), AndarBaharCoinSelector.selectedMultiplier);
+                break;
             case "500 and 400 fit under 1000, a further 200 shows the max-bet popup":
                 SelectChip(500);
                 Host.Click(TimerScene.AndarBet);
@@ -147,7 +158,7 @@ public sealed class TimerBettingTests : TimerTest
     }
 
     public static TheoryData<string, string> ChipCases => TimerRoundTests.CopiesAndCases(
-        "a chip on andar, then bahar refused, undo frees the sides", "500 and 400 fit under 1000, a further 200 shows the max-bet popup",
+        "a chip on andar, then bahar refused, undo frees the sides", "a tap on a chip's face beside its label selects it", "500 and 400 fit under 1000, a further 200 shows the max-bet popup",
         "a chip above the balance is refused quietly, the next opens the low-fund notice", "clean takes back every chip of the window",
         "double adds the side's stake", "a later window counts the earlier rounds' stake once against the maximum",
         "a refused bet takes its chips off and asks for the balance");
