@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Games.Rummy.Cards;
+using Client.UI.Animation;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
@@ -29,7 +30,14 @@ public sealed partial class GameTable
     private void UIDraggableHooks(bool on)
     {
         RCard.OnSelection -= OnCardSelection;
-        if (on) RCard.OnSelection += OnCardSelection;
+        UIDraggable.OnPicked -= OnCardPicked;
+        UIDraggable.OnDragged -= OnCardDragged;
+        UIDraggable.OnDropped -= OnCardDropped;
+        if (!on) return;
+        RCard.OnSelection += OnCardSelection;
+        UIDraggable.OnPicked += OnCardPicked;
+        UIDraggable.OnDragged += OnCardDragged;
+        UIDraggable.OnDropped += OnCardDropped;
     }
 
     /// <summary>The containers' x: each after the last, past its cards when it holds any.</summary>
@@ -54,7 +62,7 @@ public sealed partial class GameTable
             var cards = CardsIn(containers[g]);
             for (int i = 0; i < cards.Count; i++)
             {
-                cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
+                if (cards[i] != draggedCard) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
                 float x = xs[g] + i * cardsSpacing;
                 first ??= x;
                 last = x;
@@ -76,7 +84,8 @@ public sealed partial class GameTable
         foreach (var slot in Slots)
         {
             var cards = CardsIn(slot);
-            for (int i = 0; i < cards.Count; i++) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
+            for (int i = 0; i < cards.Count; i++)
+                if (cards[i] != draggedCard) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
         }
     }
 
@@ -101,6 +110,7 @@ public sealed partial class GameTable
         var card = RCard.Spawn(parent, "HandCard", Vector2.Zero, new Vector2(70, 98));
         if (!card.SetValue(code, jokerCode)) Bad("card code " + code);
         card.interactable = true;
+        PrepareHandCard(card);
         Hand.Add(card);
         return card;
     }
@@ -125,19 +135,22 @@ public sealed partial class GameTable
         var target = containers.FirstOrDefault(c => c.Children.Count == 0);
         if (target != null) target.SetAsLastSibling();
         else target = containers[^1];
-        NewCard(target, code);
+        lastDrawnCard = NewCard(target, code);
         FitCards(true);
     }
 
-    private void RemoveDiscarded(int code)
+    /// <summary>The first hand card of that code leaves the hand; its place is where its flight starts.</summary>
+    private Vector3? RemoveDiscarded(int code)
     {
         var card = Hand.FirstOrDefault(c => c.value == code);
-        if (card == null) return;
+        if (card == null) return null;
+        var at = card.Node.GetWorldPosition();
         card.selected = false;
         OnCardSelection(card);
         Hand.Remove(card);
         card.Node.Destroy();
         FitCards(true);
+        return at;
     }
 
     // ------------------------------------------------------------ selection and buttons
@@ -220,6 +233,7 @@ public sealed partial class GameTable
         if (card == null) return;
         Hand.Remove(card);
         selectedCards.Remove(card);
+        if (mySeat != null) StartDeclareAnim(mySeat, card.value);
         card.Node.Destroy();
         FitCards(true);
         Send(F.Finish);
