@@ -71,7 +71,8 @@ public sealed partial class GameTable
         if (animate && first != null)
         {
             _centreFrom = cardGroupsParent.Rect.AnchoredPosition;
-            _centreTo = new Vector2((first.Value - last!.Value) / 2, 0);
+            // Centred along the hand's row; the row keeps its height on the table.
+            _centreTo = new Vector2((first.Value - last!.Value) / 2, _centreFrom.Y);
             _centreT = 0;
         }
         newGroupArea?.SetActive(containers.Any(c => c.Children.Count == 0));
@@ -107,7 +108,8 @@ public sealed partial class GameTable
 
     private RCard NewCard(Node parent, int code)
     {
-        var card = RCard.Spawn(parent, "HandCard", Vector2.Zero, new Vector2(70, 98));
+        // No shadow: a card's shadow would be a sibling in its group and count as a card of it.
+        var card = RCard.Spawn(parent, "HandCard", Vector2.Zero, new Vector2(70, 98), shadow: false);
         if (!card.SetValue(code, jokerCode)) Bad("card code " + code);
         card.interactable = true;
         PrepareHandCard(card);

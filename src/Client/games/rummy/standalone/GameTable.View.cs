@@ -118,9 +118,9 @@ public sealed partial class GameTable
         }
         ib.gameNameText = L("InfoName", -300, 200, Theme.Text);
         ib.gameValueText = L("InfoValue", -160, 80, Theme.Gold);
-        ib.tableIdText = L("InfoId", -40, 160, Theme.TextMuted);
-        ib.dealNumberText = L("InfoDeal", 90, 90, Theme.Text);
-        var prize = K.Box(info.Node, name + "InfoPrize", new Vector2(220, 40), new Vector2(280, 0));
+        ib.tableIdText = L("InfoId", 20, 240, Theme.TextMuted);
+        ib.dealNumberText = L("InfoDeal", 170, 80, Theme.Text);
+        var prize = K.Box(info.Node, name + "InfoPrize", new Vector2(200, 40), new Vector2(310, 0));
         K.Label(prize, name + "InfoPrizeLabel", "Prize", Theme.SmallSize, Theme.TextMuted).Node.Rect.AnchoredPosition = new Vector2(-60, 0);
         ib.winAmtText = K.Label(prize, name + "InfoPrizeValue", "", Theme.SmallSize, Theme.Good, bold: true);
         ib.winAmtText.Node.Rect.AnchoredPosition = new Vector2(40, 0);
