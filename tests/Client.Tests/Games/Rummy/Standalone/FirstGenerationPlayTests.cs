@@ -89,6 +89,28 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
             PlayUntil(() => !t.gameRunning, State);
         }
     }
+
+    [Fact]
+    public void TheSameRoomAgainIsAlreadyPlaying_AndLeavingTheOnlyTableWritesTheLobbyKeyAndReturnsToTheLobby()
+    {
+        var t = OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        Wait(() => t.tableId != "", "the table's info");
+        int joins = Recorder.RequestsOf(F.JoinIn).Count;
+        host.AddTable(t.sfsRoom!.Name);
+        Assert.Contains(GameRoom.AlreadyPlaying, Client.UI.Toasts.Toast.msgs);
+        Assert.Single(host.tables);
+        Settle();
+        Assert.Equal(joins, Recorder.RequestsOf(F.JoinIn).Count);
+
+        var room = t.sfsRoom.Name;
+        Engine.Storage.Prefs.SetString(GameRoom.GameKey, "table");
+        t.LeaveTable();
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
+    }
+
     [Fact]
     public void ThreeTablesAtOnce_EachOnItsOwnRoom_TheThirdHidesTheAddButton_LeavingOneShowsIt()
     {

@@ -202,6 +202,34 @@ public sealed class FirstGenerationTableTests : IDisposable
         Assert.Equal(GameTable.CountdownText + "7 seconds", _t.notifText!.Value);
     }
 
+    [Theory]
+    [InlineData("no seats", "seats; two are kept")]
+    [InlineData("unequal seat lists", "unequal length")]
+    [InlineData("twelve cards", "deals 12 cards")]
+    [InlineData("a turn of no time", "a turn of 0 s")]
+    [InlineData("card 200", "outside 0..105")]
+    public void ABadReplyIsLogged_AndTheTablePlaysOn(string bad, string logged)
+    {
+        Info("POINTS", ["bot", "me"]);
+        switch (bad)
+        {
+            case "no seats": Reply(F.Info, Seats(["bot", "me"]).PutBool(F.DbResult, true).PutUtfString(F.GameType, "POINTS").PutInt(F.MaxPlayers, 0)); break;
+            case "unequal seat lists": Reply(F.PlayersInfo, Seats(["bot", "me"], ids: [1])); break;
+            case "a turn of no time": Reply(F.TurnStatus, new ParamObject().PutUtfString(F.WhoseTurn, "bot").PutInt(F.Counter, 0).PutInt(F.BettingTimer, 0)); break;
+            case "card 200": Reply(F.Declare, new ParamObject().PutUtfString(F.PlayerName, "bot").PutIntArray(F.Group(1), [5, 200])); break;
+        }
+        var dealt = bad == "twelve cards" ? Thirteen.Take(12).ToArray() : Thirteen;
+        Deal(dealt);
+        Assert.True(_log.Contain(logged), "not logged: " + bad);
+
+        // The next turn plays as ever: drop offered, a draw joins the hand.
+        MyTurn();
+        Assert.True(_t.dropButton!.Node.ActiveSelf);
+        Reply(F.PickCard, new ParamObject().PutUtfString(F.PlayerName, "me").PutBool(F.PickStatus, true).PutInt(F.Card, 9).PutBool(F.FromOpenDeck, false));
+        Assert.Equal(dealt.Length + 1, _t.Hand.Count);
+        Assert.Equal(9, _t.Hand[^1].value);
+    }
+
     // ------------------------------------------------------------ the hand
 
     private List<int> Codes(Node container) => GameTable.CardsIn(container).Select(c => c.value).ToList();
