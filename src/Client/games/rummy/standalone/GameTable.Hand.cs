@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Games.Rummy.Cards;
 using Client.UI.Animation;
+using Client.UI.Timing;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
@@ -12,6 +13,8 @@ namespace Client.Games.Rummy.Standalone;
 public sealed partial class GameTable
 {
     public const float cardsSpacing = 40, groupsSpacing = 30, CentreSeconds = 0.2f;
+    /// <summary>The dealt cards turn over one after another, the last first, this far apart.</summary>
+    public const float DealFlipStep = 0.05f, ResumeStraightenSeconds = 1;
     public const int Containers = 6, DeclareSlots = 4, SlotCards = 4;
     public const string WaitTurn = "Wait for your turn...", Need13 = "you need 13 cards to declare", SlotsFull = "No declaration slot has room";
 
@@ -126,8 +129,29 @@ public sealed partial class GameTable
         mySeat?.SetAsPlaying();
         ClearPlayerCards();
         if (GroupContainers.Count == 0) return;
-        foreach (var code in cards.Take(14)) NewCard(GroupContainers[0], code).selected = false;
+        var dealt = cards.Take(14).ToArray();
+        for (int i = 0; i < dealt.Length; i++)
+        {
+            var card = NewCard(GroupContainers[0], dealt[i]);
+            card.selected = false;
+            card.FlipAnim((13 - i) * DealFlipStep);
+        }
         FitCards(true);
+    }
+
+    private Delayed.Action? _straighten;
+
+    /// <summary>Back from a pause: a second later every hand card stands straight again.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        _straighten?.CancelInvoke();
+        _straighten = Delayed.Function(() =>
+        {
+            if (!this.IsAlive()) return;
+            foreach (var g in GroupContainers)
+                foreach (var c in CardsIn(g)) c.Node.Rect.LocalEulerAngles = Vector3.Zero;
+        }, ResumeStraightenSeconds);
     }
 
     private void AddDrawnCard(int code)

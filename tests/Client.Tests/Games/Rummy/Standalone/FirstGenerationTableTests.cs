@@ -254,6 +254,33 @@ public sealed class FirstGenerationTableTests : IDisposable
     }
 
     [Fact]
+    public void TheDealtCardsTurnOverLastFirst_AndAfterAResumeTheHandStandsStraight()
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        bool Up(int i) => _t.Hand[i].view!.Code.ToString() != "back";
+        Assert.DoesNotContain(Enumerable.Range(0, 13), Up);
+        // Card i waits (13 - i) × 0.05 s and shows its face half-way through its 0.3 s turn.
+        _host.Step(0.225, 0.005f);
+        Assert.True(Up(12));
+        Assert.False(Up(11));
+        _host.Step(0.3, 0.01f);
+        Assert.False(Up(0));
+        _host.Step(0.5, 0.01f);
+        Assert.All(Enumerable.Range(0, 13), i => Assert.True(Up(i)));
+        Assert.Equal(Thirteen, _t.Hand.Select(c => c.value));
+
+        var tilted = _t.Hand[4].Node.Rect;
+        tilted.LocalEulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        _t.OnApplicationPause(true);
+        _t.OnApplicationPause(false);
+        _host.Step(0.9, 0.05f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, tilted.LocalEulerAngles);
+        _host.Step(0.2, 0.05f);
+        Assert.Equal(System.Numerics.Vector3.Zero, tilted.LocalEulerAngles);
+    }
+
+    [Fact]
     public void SortingPutsOneOfTwoAcesAfterTheTwelve()
     {
         Info("POINTS", ["bot", "me"]);
