@@ -91,11 +91,20 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
-    public void TheSameRoomAgainIsAlreadyPlaying_AndLeavingTheOnlyTableWritesTheLobbyKeyAndReturnsToTheLobby()
+    public void TheSameRoomAgainIsAlreadyPlaying_BackClosesTheAddPanel_AndLeavingTheOnlyTableWritesTheLobbyKeyAndReturnsToTheLobby()
     {
         var t = OpenTable();
         var host = Runtime.Current!.FindFirst<GameRoom>()!;
         Wait(() => t.tableId != "", "the table's info");
+        const string Add = "RfAddTableOptionsPoints";
+        for (int open = 0; open < 2; open++)
+        {
+            Host.Click(FirstGenerationTableLayout.AddButton);
+            Host.Frames(2);
+            Wait(() => Host.IsActive(Add + "Play") && Host.Get(Add + "Play").GetComponent<Button>()!.Interactable, "the add panel's picker, opening " + (open + 1));
+            Host.Click(Add + "Back");
+            Assert.False(Host.IsActive(FirstGenerationTableLayout.AddPanel));
+        }
         int joins = Recorder.RequestsOf(F.JoinIn).Count;
         host.AddTable(t.sfsRoom!.Name);
         Assert.Contains(GameRoom.AlreadyPlaying, Client.UI.Toasts.Toast.msgs);
