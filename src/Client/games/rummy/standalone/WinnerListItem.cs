@@ -86,7 +86,8 @@ public sealed class WinnerListItem : Component
         var row = Kit.Row(parent, name, 44);
         var item = row.Node.AddComponent<WinnerListItem>();
         item.format = format;
-        item.nameText = Kit.Label(row.Node, name + "Name", "", Theme.SmallSize, Theme.Text, bold: true);
+        // Names start at one edge, however long they are.
+        item.nameText = Kit.Label(row.Node, name + "Name", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true);
         item.nameText.Node.Rect.SizeDelta = new Vector2(160, 40);
         item.nameText.Node.Rect.AnchoredPosition = new Vector2(-360, 0);
         item.cardsParent = Kit.Box(row.Node, name + "Cards", new Vector2(380, 40), new Vector2(-60, 0));
