@@ -39,16 +39,8 @@ public sealed partial class GameTable
     /// <summary>A hand card answers taps and drags.</summary>
     private static void PrepareHandCard(RCard card)
     {
-        var node = card.Node;
-        if (node.GetComponent<CanvasGroup>() == null) node.AddComponent<CanvasGroup>();
-        if (node.GetComponent<Button>() == null)
-        {
-            var button = node.AddComponent<Button>();
-            button.Transition = Transition.None;
-            button.Navigation = new Navigation { Mode = NavigationMode.None };
-            button.OnClick.AddListener(card.OnTap);
-        }
-        if (node.GetComponent<UIDraggable>() == null) node.AddComponent<UIDraggable>();
+        card.MakeTappable();
+        if (card.Node.GetComponent<UIDraggable>() == null) card.Node.AddComponent<UIDraggable>();
     }
 
     // ------------------------------------------------------------ drag and drop
