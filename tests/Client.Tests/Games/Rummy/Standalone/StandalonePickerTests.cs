@@ -165,6 +165,35 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Theory]
+    // the panel, the list ask that fails, the toasts in order
+    [InlineData(PickerFormat.Points, C.GetPointsOfPointRummy, new[] { "closed now", PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Pool, C.GetEntryFee, new[] { "closed now", PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Deals, C.GetEntryFeesOfDealRummy, new[] { PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Deals, C.GetDeals, new[] { PickerPanel.FailedGames })]
+    public void AFailedListAsk_ToastsAsItsRowSays_ClearsItsFlag_AndLeavesPlayOff(PickerFormat format, string command, string[] toasts)
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(command, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
+        OpenPicker(false, format);
+        var seen = new List<string>();
+        Wait(() =>
+        {
+            var t = ToastShown;
+            if (t != "" && (seen.Count == 0 || seen[^1] != t)) seen.Add(t);
+            return seen.Count >= toasts.Length && ToastShown == "";
+        }, "the toasts");
+        Assert.Equal(toasts, seen);
+        Assert.False(SFSHandlers.Table.GetPointsOfPointRummyBool || SFSHandlers.Table.GetEntryFeeBool || SFSHandlers.Table.GetDealsBool);
+        Assert.False(Interactable(Part(false, format, "Play")));
+        // Play with no stake chosen sends nothing.
+        var play = Host.Get(Part(false, format, "Play")).GetComponent<Button>()!;
+        play.Interactable = true;
+        Host.Click(Part(false, format, "Play"));
+        Wait(() => ToastShown != "", "the choose-a-stake toast");
+        Assert.Equal(format == PickerFormat.Points ? PickerPanel.SelectPoints : PickerPanel.SelectFee, ToastShown);
+        Assert.Empty(Recorder.RequestsOf(C.GetGameTable).Concat(Recorder.RequestsOf(C.GetPoolRummyGameTable)).Concat(Recorder.RequestsOf(C.GetDealTable)));
+    }
+
+    [Theory]
     [InlineData(PickerFormat.Pool, C.GetPoolRummyGameTable, K.EntryFee, "0")]
     [InlineData(PickerFormat.Deals, C.GetDealTable, K.EntryFee, "0")]
     public void PracticePoolAndDeals_AskForAGameMoneyTableAtFeeZero_AndOpenIt(PickerFormat format, string command, string feeKey, string fee)
