@@ -211,6 +211,45 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void TwoCashScreensOfOtherInstanceKeys_BindTheirOwnBundles_AndOneCommonBundleFeedsBoth()
+    {
+        Host.Scenes.Register("keys", _ => { });
+        Host.LoadScene("keys");
+        Client.UI.Registry.UIReferences Bundle(string key)
+        {
+            var n = new Engine.Core.Node("Refs_" + key);
+            n.SetActive(false);
+            var r = n.AddComponent<Client.UI.Registry.UIReferences>();
+            r.key = key;
+            return r;
+        }
+        var plays = new Dictionary<string, Button>();
+        foreach (var k in new[] { "a", "b" })
+        {
+            var bundle = Bundle("cashGames_points_" + k);
+            plays[k] = new Engine.Core.Node("Play_" + k).AddComponent<Button>();
+            bundle.buttonReferences.Add(new Client.UI.Registry.UIRefButton { key = "play", obj = plays[k] });
+        }
+        var common = Bundle(StandaloneScreen.CommonKey);
+        var overlay = new Engine.Core.Node("Overlay").AddComponent<Client.UI.Busy.LoadingIndicator>();
+        common.loadingIndicatorReferences.Add(new Client.UI.Registry.UIRefLoadingIndicator { key = "li", obj = overlay });
+        var screens = new[] { "a", "b" }.Select(k =>
+        {
+            var n = new Engine.Core.Node("Cash_" + k);
+            n.SetActive(false);
+            var screen = n.AddComponent<CashGames_Screen>();
+            screen.instanceKey = k;
+            n.SetActive(true);
+            return screen;
+        }).ToArray();
+        foreach (var r in Engine.Core.Runtime.Current!.FindAll<Client.UI.Registry.UIReferences>(includeHidden: true).ToList()) r.Node.SetActive(true);
+        Host.Step(1.2);
+        Assert.Same(plays["a"], screens[0].pointsRummy.playBtn);
+        Assert.Same(plays["b"], screens[1].pointsRummy.playBtn);
+        Assert.All(screens, s => Assert.Same(overlay, s.pointsRummy.loadingIndicator));
+    }
+
+    [Fact]
     public void TheBackButton_ReturnsToTheLobby()
     {
         OpenPicker(false, PickerFormat.Pool);
