@@ -121,6 +121,25 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void ReopeningDeals_GoesStraightToTheFeeAsk_KeepingTheToggles()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetDeals, new ParamObject().PutUtfStringArray(K.Deals, ["Deal3", "Deal6"]));
+        OpenPicker(false, PickerFormat.Deals);
+        var screen = Engine.Core.Runtime.Current!.FindFirst<CashGames_Screen>()!;
+        Wait(() => Recorder.RequestsOf(C.GetEntryFeesOfDealRummy).Count == 1, "the first fee ask");
+        Assert.Equal(3, Recorder.RequestsOf(C.GetEntryFeesOfDealRummy)[0].Params.GetInt(K.Deal));
+        var toggles = screen.dealsRummy.dealToggles.ToList();
+        WaitIdle();
+
+        Host.Click(Part(false, PickerFormat.Points, "Tab"));
+        Host.Click(Part(false, PickerFormat.Deals, "Tab"));
+        Wait(() => Recorder.RequestsOf(C.GetEntryFeesOfDealRummy).Count == 2, "the fee ask on reopening");
+        Assert.Single(Recorder.RequestsOf(C.GetDeals));
+        Assert.Equal(toggles, screen.dealsRummy.dealToggles);
+        Assert.True(toggles[0].IsOn);
+    }
+
+    [Fact]
     public void AFailedTableAsk_ShowsThePopup_ClearsItsFlagAndOverlay_AndTheNextPlayAsksAgain()
     {
         Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "full"), times: 1);
