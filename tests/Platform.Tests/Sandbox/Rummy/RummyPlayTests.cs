@@ -94,6 +94,16 @@ public sealed class RummyPlayTests
 
     private static void Send(Seat s, string cmd, ParamObject? p = null) => s.C.Extension(cmd, p ?? new ParamObject(), s.Room);
 
+    /// <summary>Bilal's turn: he draws from the closed deck, discards what he drew, and the turn passes to Asha.</summary>
+    private static async Task BilalPlaysATurn(Seat bilal)
+    {
+        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "bilal");
+        Send(bilal, RummyTableCommands.PickCard, PickFrom(false));
+        int card = (await Next(bilal.C, RummyTableCommands.PickCard, bilal.Room, By("bilal"))).GetInt(RummyTableKeys.Card);
+        Send(bilal, RummyTableCommands.DiscardCard, Card(card));
+        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "asha");
+    }
+
     private static ParamObject Groups(IReadOnlyList<IReadOnlyList<int>> groups)
     {
         var p = new ParamObject();
@@ -198,11 +208,7 @@ public sealed class RummyPlayTests
         // Bilal plays his turns; Asha lets two more run out and is dropped for missing.
         for (int miss = 2; miss <= RummyPlay.MissesToDrop; miss++)
         {
-            await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "bilal");
-            Send(bilal, RummyTableCommands.PickCard, PickFrom(false));
-            int card = (await Next(bilal.C, RummyTableCommands.PickCard, bilal.Room, By("bilal"))).GetInt(RummyTableKeys.Card);
-            Send(bilal, RummyTableCommands.DiscardCard, Card(card));
-            await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "asha");
+            await BilalPlaysATurn(bilal);
             _time.Advance(table.TurnSeconds);
         }
         var dropped = await Next(bilal.C, RummyTableCommands.Dropped, bilal.Room);
@@ -379,11 +385,7 @@ public sealed class RummyPlayTests
                 {
                     if (miss > 1)
                     {
-                        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "bilal");
-                        Send(bilal, RummyTableCommands.PickCard, PickFrom(false));
-                        int card = (await Next(bilal.C, RummyTableCommands.PickCard, bilal.Room, By("bilal"))).GetInt(RummyTableKeys.Card);
-                        Send(bilal, RummyTableCommands.DiscardCard, Card(card));
-                        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "asha");
+                        await BilalPlaysATurn(bilal);
                     }
                     _time.Advance(table.TurnSeconds);
                 }
