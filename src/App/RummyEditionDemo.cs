@@ -134,9 +134,64 @@ public static class RummyEditionDemo
                 Press("RfLoginButton");
                 return;
             }
+            if (scene == FirstGenerationScenes.Gameplay) { FirstTable(); return; }
             if (scene != FirstGenerationScenes.Lobby || !lobby.initialized || Shown("ShopItem0") == null) return;
             if (step == "profile" && _done != "panel") { _done = "panel"; Press("RfLobbyProfileTab"); return; }
+            if (step is "cash" or "table" or "results")
+            {
+                const string options = FirstGenerationLayouts.LobbyCashTables + "Options";
+                if (_done != "cash") { _done = "cash"; Press(FirstGenerationLayouts.LobbyCashButton); return; }
+                if (string.IsNullOrEmpty(Shown(options + "PointsValue")?.GetComponent<Text>()?.Value)) return;
+                if (step == "cash") { Reached(); return; }
+                if (Shown(options + "PointsPlay")?.GetComponent<Button>() is not { Interactable: true } play) return;
+                _done = "play";
+                play.Press();
+                return;
+            }
             Reached();
+        }
+
+        private const string AddOptions = "RfAddTableOptionsPoints";
+        private float _wait;
+
+        // The first-generation table: a second table added from the first for "table", its hand grouped
+        // once dealt; for "results" the player drops at his turn and the result board shows.
+        private void FirstTable()
+        {
+            var host = Runtime.Current!.FindFirst<GameRoom>();
+            var table = host?.Shown;
+            if (host == null || table == null || table.sfsRoom == null) return;
+            if (step == "table" && host.tables.Count < 2)
+            {
+                if (_done == "play") { _done = "add"; Press(FirstGenerationTableLayout.AddButton); _wait = 0.5f; return; }
+                if ((_wait -= Clock.DeltaTime) > 0) return;
+                if (_done == "add" && Shown(AddOptions + "Play")?.GetComponent<Button>() is { Interactable: true } play)
+                {
+                    if (Shown(AddOptions + "Slider")?.GetComponent<Slider>() is { } slider) slider.Value = 1;
+                    _done = "added";
+                    play.Press();
+                }
+                return;
+            }
+            if (table.Hand.Count < 13 || !table.gameRunning) return;
+            if (step == "results")
+            {
+                if (table.winnerScreen is { ActiveSelf: true }) { Reached(); return; }
+                if (_done != "dropped" && table.mySeat?.OnTurn == true) { _done = "dropped"; table.OnDropButtonClicked(); }
+                return;
+            }
+            if (_done != "grouped")
+            {
+                // Two groups of three picked from the dealt order: the hand shows three groups.
+                foreach (var picked in new[] { table.Hand.Take(3).ToList(), table.Hand.Skip(5).Take(3).ToList() })
+                {
+                    foreach (var c in picked) if (!c.selected) c.OnTap();
+                    table.OnGroupButtonClick();
+                }
+                _done = "grouped";
+                return;
+            }
+            if (table.infoBar?.Node.ActiveInHierarchy == true) Reached();
         }
     }
 }

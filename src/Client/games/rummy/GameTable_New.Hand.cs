@@ -108,14 +108,7 @@ public partial class GameTable_New
     internal void PrepareHandCard(GameCard card)
     {
         var node = card.Node;
-        if (node.GetComponent<CanvasGroup>() == null) node.AddComponent<CanvasGroup>();
-        if (node.GetComponent<Button>() == null)
-        {
-            var button = node.AddComponent<Button>();
-            button.Transition = Transition.None;
-            button.Navigation = new Navigation { Mode = NavigationMode.None };
-            button.OnClick.AddListener(card.OnTap);
-        }
+        card.MakeTappable();
         if (PortraitHand) { if (node.GetComponent<dragCardPort>() == null) node.AddComponent<dragCardPort>(); }
         else if (node.GetComponent<UIDraggable>() == null) node.AddComponent<UIDraggable>();
         card.selected = false;

@@ -25,30 +25,38 @@ public sealed partial class RummyLobbyFamily
         var zone = gs.FindZone(SC.LobbyZone);
         if (zone == null) return;
         var room = zone.Lobby;
-        gs.RegisterExtension(room, SC.GetPointsOfPointRummy, ctx =>
+        // The pickers ask in the player's current room: the lobby, or, with a table open, that table's
+        // room, so the tables' zone answers the same asks.
+        var tables = gs.FindZone(SC.GameplayZone);
+        void Register(string command, ExtensionHandler handler)
+        {
+            gs.RegisterExtension(room, command, handler);
+            if (tables != null) gs.RegisterExtension(tables.Name, command, handler);
+        }
+        Register(SC.GetPointsOfPointRummy, ctx =>
         {
             var kinds = Choice(RummyCommands.PointRummy, IsPractice(ctx, SK.PmoneyType), ParamCopy.Int(ctx.Params, SK.PmaxPlayer, 0));
             ctx.Reply(new ParamObject().PutDoubleArray(SK.PointsList, kinds.Select(k => k.PointValue)));
         });
-        gs.RegisterExtension(room, SC.GetEntryFee, ctx =>
+        Register(SC.GetEntryFee, ctx =>
         {
             int pool = ParamCopy.Int(ctx.Params, SK.PoolType, 101);
             var slots = Choice(RummyCommands.PoolRummy, IsPractice(ctx, SK.GameType), ParamCopy.Int(ctx.Params, SK.MaxPlayers, 0))
                 .Where(k => k.PoolType == pool).SelectMany(k => Enumerable.Range(1, k.MaxTables).Select(n => (k.EntryFees, Room: k.TableName + "_" + n))).ToList();
             ctx.Reply(new ParamObject().PutDoubleArray(SK.EntryFees, slots.Select(s => s.EntryFees)).PutUtfStringArray(SK.ServerRoomList, slots.Select(s => s.Room)));
         });
-        gs.RegisterExtension(room, SC.GetDeals, ctx =>
+        Register(SC.GetDeals, ctx =>
         {
             var deals = Offered(RummyCommands.DealsRummy, false).Select(k => k.NoOfDeals).Distinct().Order();
             ctx.Reply(new ParamObject().PutUtfStringArray(SK.Deals, deals.Select(d => "Deal" + d.ToString(CultureInfo.InvariantCulture))));
         });
-        gs.RegisterExtension(room, SC.GetEntryFeesOfDealRummy, ctx =>
+        Register(SC.GetEntryFeesOfDealRummy, ctx =>
         {
             int deal = ParamCopy.Int(ctx.Params, SK.Deal, 0);
             var kinds = Choice(RummyCommands.DealsRummy, IsPractice(ctx, SK.GameType), ParamCopy.Int(ctx.Params, SK.MaxPlayers, 0)).Where(k => k.NoOfDeals == deal);
             ctx.Reply(new ParamObject().PutDoubleArray(SK.EntryFees, kinds.Select(k => k.EntryFees)));
         });
-        gs.RegisterExtension(room, SC.GetGameTable, ctx =>
+        Register(SC.GetGameTable, ctx =>
         {
             bool practice = IsPractice(ctx, SK.GameType);
             var point = Amount(ParamCopy.Text(ctx.Params, SK.Point));
@@ -56,7 +64,7 @@ public sealed partial class RummyLobbyFamily
                 .FirstOrDefault(k => point is { } p && RummyLobby.Cents(k.PointValue) == RummyLobby.Cents(p));
             SeatFromChoice(ctx, kind, new ParamObject());
         });
-        gs.RegisterExtension(room, SC.GetPoolRummyGameTable, ctx =>
+        Register(SC.GetPoolRummyGameTable, ctx =>
         {
             bool practice = IsPractice(ctx, SK.GameTypeSnake);
             int pool = ParamCopy.Int(ctx.Params, SK.Pool, 101);
@@ -67,7 +75,7 @@ public sealed partial class RummyLobbyFamily
                 : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == RummyLobby.Cents(f));
             SeatFromChoice(ctx, kind, new ParamObject().PutBool(SK.DbResult, true));
         });
-        gs.RegisterExtension(room, SC.GetDealTable, ctx =>
+        Register(SC.GetDealTable, ctx =>
         {
             bool practice = IsPractice(ctx, SK.GameType);
             int deal = ParamCopy.Int(ctx.Params, SK.Deal, 0);

@@ -27,7 +27,8 @@ public sealed class RummyPlayTests
     private static readonly int[][] BilalGroups = [[13, 14, 15, 16, 17], [5, 6, 7], [39, 40, 3, 26, 33]];
     private static readonly int[] BilalHand = BilalGroups.SelectMany(g => g).ToArray();
 
-    private Task<SandboxHost> Start() => Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; });
+    private Task<SandboxHost> Start(RummyTableForm form = RummyTableForm.Newer) =>
+        Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; o.RummyTableForm = form; });
 
     private sealed record Seat(string Name, WireClient C, int Room, int UserId);
 
@@ -53,8 +54,11 @@ public sealed class RummyPlayTests
             table.BotsSit = false;
             int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
             await Next(c, RummyTableCommands.Info, room);
-            c.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1)
-                .PutDouble(RummyTableKeys.UserBuyInAmt, RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.BuyIn), room);
+            // The first-generation table asks for any seat and names no buy-in.
+            var join = new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1);
+            if (host.Options.RummyTableForm == RummyTableForm.Newer)
+                join.PutInt(RummyTableKeys.ClientId, 1).PutDouble(RummyTableKeys.UserBuyInAmt, RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.BuyIn);
+            c.Extension(RummyTableCommands.JoinIn, join, room);
             Assert.True((await Next(c, RummyTableCommands.JoinIn, room)).GetBool(RummyTableKeys.Status));
             seats.Add(new Seat(name, c, room, host.Accounts.Find(name)!.UserId));
         }
@@ -89,6 +93,16 @@ public sealed class RummyPlayTests
     private static Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null) => c.RoomReply(cmd, room, ok);
 
     private static void Send(Seat s, string cmd, ParamObject? p = null) => s.C.Extension(cmd, p ?? new ParamObject(), s.Room);
+
+    /// <summary>Bilal's turn: he draws from the closed deck, discards what he drew, and the turn passes to Asha.</summary>
+    private static async Task BilalPlaysATurn(Seat bilal)
+    {
+        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "bilal");
+        Send(bilal, RummyTableCommands.PickCard, PickFrom(false));
+        int card = (await Next(bilal.C, RummyTableCommands.PickCard, bilal.Room, By("bilal"))).GetInt(RummyTableKeys.Card);
+        Send(bilal, RummyTableCommands.DiscardCard, Card(card));
+        await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "asha");
+    }
 
     private static ParamObject Groups(IReadOnlyList<IReadOnlyList<int>> groups)
     {
@@ -194,11 +208,7 @@ public sealed class RummyPlayTests
         // Bilal plays his turns; Asha lets two more run out and is dropped for missing.
         for (int miss = 2; miss <= RummyPlay.MissesToDrop; miss++)
         {
-            await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "bilal");
-            Send(bilal, RummyTableCommands.PickCard, PickFrom(false));
-            int card = (await Next(bilal.C, RummyTableCommands.PickCard, bilal.Room, By("bilal"))).GetInt(RummyTableKeys.Card);
-            Send(bilal, RummyTableCommands.DiscardCard, Card(card));
-            await Next(bilal.C, RummyTableCommands.TurnStatus, bilal.Room, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == "asha");
+            await BilalPlaysATurn(bilal);
             _time.Advance(table.TurnSeconds);
         }
         var dropped = await Next(bilal.C, RummyTableCommands.Dropped, bilal.Room);
@@ -321,6 +331,80 @@ public sealed class RummyPlayTests
         // The next game's countdown follows the round's rest.
         _time.Advance(table.NextGameSeconds);
         Assert.Equal(table.WaitSeconds, (await Next(asha.C, RummyTableCommands.WaitStatus, asha.Room)).GetInt(RummyTableKeys.Timer));
+    }
+
+    [Theory]
+    [InlineData(RummyTableForm.Newer)]
+    [InlineData(RummyTableForm.FirstGeneration)]
+    public async Task OneSeededDealPlaysAlikeInEitherForm_AFinishNamesNoCard_AndADeclarationReadsAllSixGroups(RummyTableForm form)
+    {
+        await using var host = await Start(form);
+        var (seats, table) = await Dealt(host, "Points_2_010", scripted: true, "asha", "bilal");
+        var (asha, bilal) = (seats[0], seats[1]);
+        await using var _a = asha.C;
+        await using var _b = bilal.C;
+
+        Send(asha, RummyTableCommands.PickCard, PickFrom(false));
+        Assert.Equal(Drawn, (await Next(asha.C, RummyTableCommands.PickCard, asha.Room)).GetInt(RummyTableKeys.Card));
+        Send(asha, RummyTableCommands.Finish);
+        Assert.True((await Next(asha.C, RummyTableCommands.Finish, asha.Room)).GetBool(RummyTableKeys.Status));
+        // The show spread over the six groups, the second and fourth empty: the fifth and sixth must be read for it to hold.
+        int[][] six = [AshaShow[0], [], AshaShow[1], [], AshaShow[2], AshaShow[3]];
+        var show = new ParamObject();
+        for (int g = 0; g < RummyTableKeys.Groups.Count; g++) show.PutIntArray(RummyTableKeys.Groups[g], six[g]);
+        Send(asha, RummyTableCommands.Declare, show);
+        var declared = await Next(bilal.C, RummyTableCommands.Declare, bilal.Room);
+        Assert.Equal((true, "asha"), (declared.GetBool(RummyTableKeys.IsWinner), declared.GetUtfString(RummyTableKeys.PlayerName)));
+        Send(bilal, RummyTableCommands.Declare, Declaration(BilalGroups));
+        var winner = await Next(bilal.C, RummyTableCommands.Winner, bilal.Room);
+        Assert.Equal(("asha", 2.89), (winner.GetUtfString(RummyTableKeys.WinnerPlayer), Math.Round(winner.GetDouble(RummyTableKeys.WinAmount), 2)));
+        _time.Advance(table.NextGameSeconds);
+        if (form == RummyTableForm.FirstGeneration) await Next(asha.C, Contracts.RummyStandalone.FirstTableCommands.GameRestarted, asha.Room);
+        Assert.Equal(table.WaitSeconds, (await Next(asha.C, RummyTableCommands.WaitStatus, asha.Room)).GetInt(RummyTableKeys.Timer));
+    }
+
+    [Theory]
+    // how the player leaves the deal, the word of "betOptions" the first-generation table reads, the points
+    [InlineData("drop", "rop", 20.0)]
+    [InlineData("miss", "miss", 20.0)]
+    [InlineData("wrong show", "invalid", 80.0)]
+    public async Task AtTheFirstGenerationTable_EachWayOutOfADealIsNamedAsTheTableReadsIt(string how, string word, double points)
+    {
+        await using var host = await Start(RummyTableForm.FirstGeneration);
+        var (seats, table) = await Dealt(host, "Points_2_010", scripted: true, "asha", "bilal");
+        var (asha, bilal) = (seats[0], seats[1]);
+        await using var _a = asha.C;
+        await using var _b = bilal.C;
+        switch (how)
+        {
+            case "drop":
+                Send(asha, RummyTableCommands.Dropped);
+                break;
+            case "miss":
+                for (int miss = 1; miss <= RummyPlay.MissesToDrop; miss++)
+                {
+                    if (miss > 1)
+                    {
+                        await BilalPlaysATurn(bilal);
+                    }
+                    _time.Advance(table.TurnSeconds);
+                }
+                break;
+            default:
+                Send(asha, RummyTableCommands.PickCard, PickFrom(false));
+                await Next(asha.C, RummyTableCommands.PickCard, asha.Room);
+                Send(asha, RummyTableCommands.Finish);
+                await Next(asha.C, RummyTableCommands.Finish, asha.Room);
+                // Thirteen cards in one group make no meld.
+                Send(asha, RummyTableCommands.Declare, new ParamObject().PutIntArray(RummyTableKeys.Groups[0], AshaHand));
+                break;
+        }
+        var dropped = await Next(bilal.C, RummyTableCommands.Dropped, bilal.Room);
+        Assert.Equal("asha", dropped.GetUtfString(RummyTableKeys.PlacedByName));
+        Assert.Contains(word, dropped.GetUtfString(RummyTableKeys.BetOptions), StringComparison.Ordinal);
+        Assert.Equal(points, dropped.GetDouble(RummyTableKeys.Points));
+        Assert.False(dropped.GetBool(RummyTableKeys.Disconnect));
+        Assert.Equal("bilal", (await Next(asha.C, RummyTableCommands.Winner, asha.Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
     }
 
     [Fact]

@@ -52,6 +52,10 @@ public sealed class RummyRulesTests
         // A hand that makes nothing is capped at 80.
         { "Kc Kd Kh' Ks | Qc Qd Qh | Jc Jd Jh | Tc Td Th", "5c", false, 80 },
         { "2c 4d 6h | 2d 3s 5c | 7c 9d | 5s PJ 3d 4c | 2s", "5c", false, 42 },
+        // A declaration's six groups, empty ones among them, are judged as the melds they hold.
+        { "Ac 2c 3c | | 6h 7h 8h 9h | | 9c 9d 9s | Jd Qd PJ", "5c", true, 0 },
+        // Six groups in use: beside two sequences the broken set and the loose cards count, 9 + 9 + 9 + 10 + 10.
+        { "Ac 2c 3c | 6h 7h 8h 9h | 9c 9d | 9s | Jd Qd | PJ", "5c", false, 47 },
     };
 
     [Theory]

@@ -41,6 +41,17 @@ public sealed partial class GameCard
         card.Node.Destroy();
     }
 
+    /// <summary>Makes the card a hand card's tap target: a canvas group and a plain button that taps it.</summary>
+    public void MakeTappable()
+    {
+        if (Node.GetComponent<CanvasGroup>() == null) Node.AddComponent<CanvasGroup>();
+        if (Node.GetComponent<Button>() != null) return;
+        var button = Node.AddComponent<Button>();
+        button.Transition = Transition.None;
+        button.Navigation = new Navigation { Mode = NavigationMode.None };
+        button.OnClick.AddListener(OnTap);
+    }
+
     // ------------------------------------------------------------ the flip
 
     private float _flipWait = -1, _flipT;

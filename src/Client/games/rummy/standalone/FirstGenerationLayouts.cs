@@ -120,7 +120,8 @@ public static class FirstGenerationLayouts
         K.Button(play.Node, "RfPracticeChipsButton", "GET PRACTICE CHIPS", new Vector2(340, 54), new Vector2(0, -50), ButtonStyle.Accent, lobby.GetPracticeChipshandler);
         K.Button(play.Node, "RfPracticeGame", "PLAY PRACTICE", new Vector2(340, 54), new Vector2(0, -120), ButtonStyle.Primary, lobby.OnPracticeGameClick);
         var cashTables = K.Fill(root, LobbyCashTables);
-        K.Backdrop(cashTables, LobbyCashTables + "Dim");
+        // Opaque: the lobby's own title and bar would show through behind the picker's tabs.
+        K.Backdrop(cashTables, LobbyCashTables + "Dim", Theme.BackgroundLow);
         TableOptionsLayout.Build(cashTables, root, LobbyCashTables + "Options");
         K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false));
         cashTables.SetActive(false);

@@ -18,7 +18,7 @@ public static class FirstGenerationTableLayout
         var tabs = K.Box(root, Tabs, new Vector2(520, 60), new Vector2(-300, -320));
         var add = K.Button(root, AddButton, "+ TABLE", new Vector2(130, 50), new Vector2(560, -320), ButtonStyle.Accent);
         var panel = K.Fill(root, AddPanel);
-        K.Backdrop(panel, AddPanel + "Dim");
+        K.Backdrop(panel, AddPanel + "Dim", Theme.ToastLow);
         var loading = K.Fill(root, Root + "Loading");
         K.Backdrop(loading, Root + "LoadingDim");
         K.Spinner(loading, Root + "LoadingSpin", 64, Vector2.Zero);

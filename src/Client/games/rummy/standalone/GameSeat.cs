@@ -152,7 +152,11 @@ public sealed class GameSeat : Component
         seat.whileSpectatorElements = spectator.Node;
         var playing = Kit.Panel(root, name + "Plate", new Vector2(160, 76), Vector2.Zero, null, PanelStyle.Framed, 16);
         seat.whilePlayingElements = playing.Node;
-        seat.usernameText = Kit.Label(playing.Node, name + "Name", "", Theme.SmallSize, Theme.Text, bold: true).Band(6, 26);
+        seat.usernameText = Kit.Label(playing.Node, name + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).Band(6, 26);
+        // A long name shrinks to the plate rather than losing its end.
+        seat.usernameText.BestFit = true;
+        seat.usernameText.MinSize = 10;
+        seat.usernameText.MaxSize = Theme.SmallSize;
         seat.scoreText = Kit.Label(playing.Node, name + "Score", "", Theme.SmallSize, Theme.Gold).Band(34, 24);
         var turn = Kit.Box(root, name + "Turn", new Vector2(160, 8), new Vector2(0, -48));
         var bar = Kit.Block(turn, name + "TurnBar", new Vector2(160, 8), Vector2.Zero, Green, 4);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Client.Games.Rummy.Cards;
+using Client.UI.Animation;
+using Client.UI.Timing;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
@@ -11,6 +13,8 @@ namespace Client.Games.Rummy.Standalone;
 public sealed partial class GameTable
 {
     public const float cardsSpacing = 40, groupsSpacing = 30, CentreSeconds = 0.2f;
+    /// <summary>The dealt cards turn over one after another, the last first, this far apart.</summary>
+    public const float DealFlipStep = 0.05f, ResumeStraightenSeconds = 1;
     public const int Containers = 6, DeclareSlots = 4, SlotCards = 4;
     public const string WaitTurn = "Wait for your turn...", Need13 = "you need 13 cards to declare", SlotsFull = "No declaration slot has room";
 
@@ -29,7 +33,14 @@ public sealed partial class GameTable
     private void UIDraggableHooks(bool on)
     {
         RCard.OnSelection -= OnCardSelection;
-        if (on) RCard.OnSelection += OnCardSelection;
+        UIDraggable.OnPicked -= OnCardPicked;
+        UIDraggable.OnDragged -= OnCardDragged;
+        UIDraggable.OnDropped -= OnCardDropped;
+        if (!on) return;
+        RCard.OnSelection += OnCardSelection;
+        UIDraggable.OnPicked += OnCardPicked;
+        UIDraggable.OnDragged += OnCardDragged;
+        UIDraggable.OnDropped += OnCardDropped;
     }
 
     /// <summary>The containers' x: each after the last, past its cards when it holds any.</summary>
@@ -54,7 +65,7 @@ public sealed partial class GameTable
             var cards = CardsIn(containers[g]);
             for (int i = 0; i < cards.Count; i++)
             {
-                cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
+                if (cards[i] != draggedCard) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
                 float x = xs[g] + i * cardsSpacing;
                 first ??= x;
                 last = x;
@@ -63,7 +74,8 @@ public sealed partial class GameTable
         if (animate && first != null)
         {
             _centreFrom = cardGroupsParent.Rect.AnchoredPosition;
-            _centreTo = new Vector2((first.Value - last!.Value) / 2, 0);
+            // Centred along the hand's row; the row keeps its height on the table.
+            _centreTo = new Vector2((first.Value - last!.Value) / 2, _centreFrom.Y);
             _centreT = 0;
         }
         newGroupArea?.SetActive(containers.Any(c => c.Children.Count == 0));
@@ -76,7 +88,8 @@ public sealed partial class GameTable
         foreach (var slot in Slots)
         {
             var cards = CardsIn(slot);
-            for (int i = 0; i < cards.Count; i++) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
+            for (int i = 0; i < cards.Count; i++)
+                if (cards[i] != draggedCard) cards[i].Node.Rect.AnchoredPosition = new Vector2(i * cardsSpacing, 0);
         }
     }
 
@@ -98,9 +111,11 @@ public sealed partial class GameTable
 
     private RCard NewCard(Node parent, int code)
     {
-        var card = RCard.Spawn(parent, "HandCard", Vector2.Zero, new Vector2(70, 98));
+        // No shadow: a card's shadow would be a sibling in its group and count as a card of it.
+        var card = RCard.Spawn(parent, "HandCard", Vector2.Zero, new Vector2(70, 98), shadow: false);
         if (!card.SetValue(code, jokerCode)) Bad("card code " + code);
         card.interactable = true;
+        PrepareHandCard(card);
         Hand.Add(card);
         return card;
     }
@@ -114,8 +129,29 @@ public sealed partial class GameTable
         mySeat?.SetAsPlaying();
         ClearPlayerCards();
         if (GroupContainers.Count == 0) return;
-        foreach (var code in cards.Take(14)) NewCard(GroupContainers[0], code).selected = false;
+        var dealt = cards.Take(14).ToArray();
+        for (int i = 0; i < dealt.Length; i++)
+        {
+            var card = NewCard(GroupContainers[0], dealt[i]);
+            card.selected = false;
+            card.FlipAnim((13 - i) * DealFlipStep);
+        }
         FitCards(true);
+    }
+
+    private Delayed.Action? _straighten;
+
+    /// <summary>Back from a pause: a second later every hand card stands straight again.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        _straighten?.CancelInvoke();
+        _straighten = Delayed.Function(() =>
+        {
+            if (!this.IsAlive()) return;
+            foreach (var g in GroupContainers)
+                foreach (var c in CardsIn(g)) c.Node.Rect.LocalEulerAngles = Vector3.Zero;
+        }, ResumeStraightenSeconds);
     }
 
     private void AddDrawnCard(int code)
@@ -125,19 +161,22 @@ public sealed partial class GameTable
         var target = containers.FirstOrDefault(c => c.Children.Count == 0);
         if (target != null) target.SetAsLastSibling();
         else target = containers[^1];
-        NewCard(target, code);
+        lastDrawnCard = NewCard(target, code);
         FitCards(true);
     }
 
-    private void RemoveDiscarded(int code)
+    /// <summary>The first hand card of that code leaves the hand; its place is where its flight starts.</summary>
+    private Vector3? RemoveDiscarded(int code)
     {
         var card = Hand.FirstOrDefault(c => c.value == code);
-        if (card == null) return;
+        if (card == null) return null;
+        var at = card.Node.GetWorldPosition();
         card.selected = false;
         OnCardSelection(card);
         Hand.Remove(card);
         card.Node.Destroy();
         FitCards(true);
+        return at;
     }
 
     // ------------------------------------------------------------ selection and buttons
@@ -220,6 +259,7 @@ public sealed partial class GameTable
         if (card == null) return;
         Hand.Remove(card);
         selectedCards.Remove(card);
+        if (mySeat != null) StartDeclareAnim(mySeat, card.value);
         card.Node.Destroy();
         FitCards(true);
         Send(F.Finish);

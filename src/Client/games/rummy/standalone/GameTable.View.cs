@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Client.Games.Rummy.Cards;
 using K = Client.UI.Kit.Kit;
 using RCard = Client.Games.Rummy.Cards.GameCard;
 
@@ -42,6 +43,7 @@ public sealed partial class GameTable
         t.openDeckTopCard.interactable = false;
         t.openDeckTopCard.Node.SetActive(false);
         var finish = K.Block(cards, name + "FinishSlot", new Vector2(84, 118), new Vector2(130, 0), Theme.Glass, 8);
+        t.finishSlot = finish.Node;
         K.Label(finish.Node, name + "FinishText", "Finish", Theme.SmallSize, Theme.TextMuted).Node.Rect.Stretch();
         cards.SetActive(false);
 
@@ -51,6 +53,7 @@ public sealed partial class GameTable
         hand.SetActive(false);
         t.newGroupArea = K.Block(root, name + "NewGroup", new Vector2(90, 110), new Vector2(560, -240), Theme.Glass, 8).Node;
         K.Label(t.newGroupArea, name + "NewGroupText", "New\ngroup", Theme.SmallSize, Theme.TextMuted).Node.Rect.Stretch();
+        t.newGroupArea.AddComponent<UIDropZone>();
         t.newGroupArea.SetActive(false);
 
         var bar = K.Box(root, name + "Buttons", new Vector2(1000, 56), new Vector2(0, -130));
@@ -72,7 +75,7 @@ public sealed partial class GameTable
         K.Label(popup.Node, name + "DeclareTitle", "Put your melds in the slots and declare", Theme.BodySize, Theme.Gold, bold: true).Band(6, 30);
         t.declareGroupsParent = K.Box(popup.Node, name + "DeclareSlots", new Vector2(720, 110), new Vector2(0, -10));
         for (int s = 0; s < DeclareSlots; s++)
-            K.Block(t.declareGroupsParent, name + "Declare" + (s + 1), new Vector2(170, 104), new Vector2(-270 + s * 180, 0), Theme.Glass, 8);
+            K.Block(t.declareGroupsParent, name + "Declare" + (s + 1), new Vector2(170, 104), new Vector2(-270 + s * 180, 0), Theme.Glass, 8).Node.AddComponent<UIDropZone>();
         t.meldAllButton = K.Button(popup.Node, name + "MeldAll", "MELD ALL", new Vector2(130, 40), new Vector2(-220, -72), ButtonStyle.Secondary, t.OnMeldAllBtnClick);
         t.meldGroupButton = K.Button(popup.Node, name + "MeldGroup", "MELD GROUP", new Vector2(150, 40), new Vector2(-60, -72), ButtonStyle.Secondary, t.OnMeldGroupBtnClick);
         t.meldGroupButton.Node.SetActive(false);
@@ -115,14 +118,18 @@ public sealed partial class GameTable
         }
         ib.gameNameText = L("InfoName", -300, 200, Theme.Text);
         ib.gameValueText = L("InfoValue", -160, 80, Theme.Gold);
-        ib.tableIdText = L("InfoId", -40, 160, Theme.TextMuted);
-        ib.dealNumberText = L("InfoDeal", 90, 90, Theme.Text);
-        var prize = K.Box(info.Node, name + "InfoPrize", new Vector2(220, 40), new Vector2(280, 0));
+        ib.tableIdText = L("InfoId", 20, 240, Theme.TextMuted);
+        ib.dealNumberText = L("InfoDeal", 170, 80, Theme.Text);
+        var prize = K.Box(info.Node, name + "InfoPrize", new Vector2(200, 40), new Vector2(310, 0));
         K.Label(prize, name + "InfoPrizeLabel", "Prize", Theme.SmallSize, Theme.TextMuted).Node.Rect.AnchoredPosition = new Vector2(-60, 0);
         ib.winAmtText = K.Label(prize, name + "InfoPrizeValue", "", Theme.SmallSize, Theme.Good, bold: true);
         ib.winAmtText.Node.Rect.AnchoredPosition = new Vector2(40, 0);
         prize.SetActive(false);
         t.infoBar = ib;
+
+        // Over everything but the loader: a dragged card is carried here.
+        t.pickedCardParent = K.Fill(root, name + "Picked");
+        t.pickedCardParent.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         var loader = K.Fill(root, name + "Loader");
         K.Backdrop(loader, name + "LoaderDim");

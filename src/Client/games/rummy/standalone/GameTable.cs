@@ -3,6 +3,7 @@ using Client.Net;
 using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
+using Client.UI.Animation;
 using Engine.UI;
 using Platform.GameServer;
 using F = Contracts.RummyStandalone.FirstTableCommands;
@@ -310,8 +311,12 @@ public sealed partial class GameTable : Component
         var name = SFSExt.GetString(p, F.PlayerName);
         if (p.GetBool(F.PickStatus))
         {
+            bool fromOpen = p.GetBool(F.FromOpenDeck);
+            var seat = IsMe(name) ? mySeat : SeatOf(name);
+            if (seat != null) FinishDrawCardAnim();
             if (IsMe(name)) AddDrawnCard(p.GetInt(F.Card));
-            if (p.GetBool(F.FromOpenDeck) && openDeckCards.Length > 0) openDeckCards = openDeckCards[..^1];
+            if (seat != null && IsShown) StartPlayerDrawAnim(seat, fromOpen);
+            if (fromOpen && openDeckCards.Length > 0) openDeckCards = openDeckCards[..^1];
             UpdateOpenDeckView();
         }
         else if (SFSExt.GetString(p, F.Message).Contains("oker", StringComparison.Ordinal) && IsMe(name))
@@ -322,9 +327,14 @@ public sealed partial class GameTable : Component
     {
         if (!p.GetBool(F.DiscardingStatus)) return;
         int code = p.GetInt(F.CardIndex);
-        if (IsMe(SFSExt.GetString(p, F.PlayerName))) RemoveDiscarded(code);
+        var name = SFSExt.GetString(p, F.PlayerName);
+        var seat = IsMe(name) ? mySeat : SeatOf(name);
+        if (seat != null) FinishDiscardCardAnim();
+        var start = IsMe(name) ? RemoveDiscarded(code) : null;
+        start ??= seat?.Node.GetWorldPosition();
         if (openDeckCards.Length == 0 || openDeckCards[^1] != code) openDeckCards = [.. openDeckCards, code];
-        UpdateOpenDeckView();
+        if (IsShown && start != null) StartDiscardCardAnim(code, start.Value);
+        else UpdateOpenDeckView();
     }
 
     /// <summary>The notice of a drop: who, and why.</summary>
@@ -395,6 +405,7 @@ public sealed partial class GameTable : Component
         {
             row.status = won ? "Won" : "Lost";
             row.points = p.GetDouble(F.Points);
+            if (IsShown && (IsMe(name) ? mySeat : SeatOf(name)) is { } seat) StartDeclareAnim(seat, -1);
         }
         var groups = new List<int[]>();
         for (int g = 1; g <= F.Groups; g++)
@@ -487,6 +498,7 @@ public sealed partial class GameTable : Component
             foreach (var row in winnerListItems.Values) row.Node.Destroy();
             winnerListItems.Clear();
         }
+        FinishAllFlights();
         droppedPlayersName.Clear();
         declareNotifParent?.SetActive(false);
         currentDealerId = -1;

@@ -47,8 +47,8 @@ public sealed class TableOptions : TablePickerScreen
         else new LoadSceneProcess(GameStatics.gameplayScene);
     }
 
-    /// <summary>Back closes the picker.</summary>
-    protected override void Back() => Node.SetActive(false);
+    /// <summary>Back closes the picker's overlay whole, so it opens again as it was.</summary>
+    protected override void Back() => Node.Parent?.SetActive(false);
 }
 
 /// <summary>The first-generation picker's layout: tabs for Points and Pool, each a panel of the shared picker.</summary>

@@ -9,7 +9,7 @@ namespace Client.Games.Rummy.Standalone;
 /// <summary>One row of the first-generation table's result board: name, points, score, status and the player's groups.</summary>
 public sealed class WinnerListItem : Component
 {
-    public Text? nameText, pointsText, scoreText, statusText, cardsText;
+    public Text? nameText, pointsText, scoreText, statusText;
     public Node? wonBadge;
     public GameFlag format;
 
@@ -45,37 +45,52 @@ public sealed class WinnerListItem : Component
         }
     }
 
-    /// <summary>Shows the groups in order, at most 13 codes.</summary>
+    public const int MaxCards = 14;
+    public const float CardWidth = 26, CardStep = 17, GroupGap = 12;
+    public static readonly Vector2 CardSize = new(CardWidth, 36);
+
+    /// <summary>The small card views of the shown groups, in order.</summary>
+    public readonly List<Client.Games.Rummy.Cards.GameCard> cardViews = new();
+
+    /// <summary>Shows the groups in order as small faces, a gap between groups; at most a full hand's worth of cards.</summary>
     public void UpdateCards(IReadOnlyList<int[]> cards)
     {
         groups = cards.Select(g => g.ToArray()).ToArray();
-        if (cardsText == null) return;
-        int shown = 0;
-        var parts = new List<string>();
+        foreach (var v in cardViews) if (v.IsAlive()) v.Node.Destroy();
+        cardViews.Clear();
+        if (cardsParent == null) return;
+        float x = 0;
         foreach (var g in cards)
         {
-            var codes = new List<string>();
+            if (g.Length == 0) continue;
             foreach (var c in g)
             {
-                if (shown++ >= 13) break;
-                codes.Add(Client.Games.Rummy.Cards.GameCard.CodeOf(c).ToString());
+                if (cardViews.Count >= MaxCards) break;
+                var view = Client.Games.Rummy.Cards.GameCard.Spawn(cardsParent, Node.Name + "Card" + cardViews.Count, new Vector2(x, 0), CardSize, shadow: false);
+                view.interactable = false;
+                view.SetValue(c, -1);
+                cardViews.Add(view);
+                x += CardStep;
             }
-            if (codes.Count > 0) parts.Add(string.Join(" ", codes));
+            x += GroupGap;
         }
-        cardsText.Value = string.Join("  |  ", parts);
+        // The groups sit centred in the row's card area.
+        float span = x > 0 ? x - GroupGap - CardStep + CardWidth : 0;
+        foreach (var v in cardViews) v.Node.Rect.AnchoredPosition += new Vector2(-span / 2 + CardWidth / 2, 0);
     }
+
+    public Node? cardsParent;
 
     public static WinnerListItem Build(Node parent, string name, GameFlag format)
     {
         var row = Kit.Row(parent, name, 44);
         var item = row.Node.AddComponent<WinnerListItem>();
         item.format = format;
-        item.nameText = Kit.Label(row.Node, name + "Name", "", Theme.SmallSize, Theme.Text, bold: true);
+        // Names start at one edge, however long they are.
+        item.nameText = Kit.Label(row.Node, name + "Name", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true);
         item.nameText.Node.Rect.SizeDelta = new Vector2(160, 40);
         item.nameText.Node.Rect.AnchoredPosition = new Vector2(-360, 0);
-        item.cardsText = Kit.Label(row.Node, name + "Cards", "", Theme.SmallSize, Theme.TextMuted);
-        item.cardsText.Node.Rect.SizeDelta = new Vector2(380, 40);
-        item.cardsText.Node.Rect.AnchoredPosition = new Vector2(-60, 0);
+        item.cardsParent = Kit.Box(row.Node, name + "Cards", new Vector2(380, 40), new Vector2(-60, 0));
         item.statusText = Kit.Label(row.Node, name + "Status", "", Theme.SmallSize, Theme.Text);
         item.statusText.Node.Rect.SizeDelta = new Vector2(90, 40);
         item.statusText.Node.Rect.AnchoredPosition = new Vector2(190, 0);

@@ -89,4 +89,68 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
             PlayUntil(() => !t.gameRunning, State);
         }
     }
+
+    [Fact]
+    public void TheSameRoomAgainIsAlreadyPlaying_BackClosesTheAddPanel_AndLeavingTheOnlyTableWritesTheLobbyKeyAndReturnsToTheLobby()
+    {
+        var t = OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        Wait(() => t.tableId != "", "the table's info");
+        const string Add = "RfAddTableOptionsPoints";
+        for (int open = 0; open < 2; open++)
+        {
+            Host.Click(FirstGenerationTableLayout.AddButton);
+            Host.Frames(2);
+            Wait(() => Host.IsActive(Add + "Play") && Host.Get(Add + "Play").GetComponent<Button>()!.Interactable, "the add panel's picker, opening " + (open + 1));
+            Host.Click(Add + "Back");
+            Assert.False(Host.IsActive(FirstGenerationTableLayout.AddPanel));
+        }
+        int joins = Recorder.RequestsOf(F.JoinIn).Count;
+        host.AddTable(t.sfsRoom!.Name);
+        Assert.Contains(GameRoom.AlreadyPlaying, Client.UI.Toasts.Toast.msgs);
+        Assert.Single(host.tables);
+        Settle();
+        Assert.Equal(joins, Recorder.RequestsOf(F.JoinIn).Count);
+
+        var room = t.sfsRoom.Name;
+        Engine.Storage.Prefs.SetString(GameRoom.GameKey, "table");
+        t.LeaveTable();
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
+    }
+
+    [Fact]
+    public void ThreeTablesAtOnce_EachOnItsOwnRoom_TheThirdHidesTheAddButton_LeavingOneShowsIt()
+    {
+        var first = OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        const string Add = "RfAddTableOptionsPoints";
+        for (int n = 2; n <= 3; n++)
+        {
+            Host.Click(FirstGenerationTableLayout.AddButton);
+            // The panel asks for its values a frame after it shows.
+            Host.Frames(2);
+            Wait(() => Host.IsActive(FirstGenerationTableLayout.AddPanel) && Host.Get(Add + "Play").GetComponent<Button>()!.Interactable, "the add panel's point values");
+            Host.Get(Add + "Slider").GetComponent<Slider>()!.Value = n - 1;
+            var value = Host.TextOf(Add + "Value");
+            Host.Click(Add + "Play");
+            Wait(() => host.tables.Count == n && host.tables[^1].tableId != "", "table " + n + " at " + value);
+        }
+        Assert.Equal(3, host.tables.Select(t => t.sfsRoom!.Id).Distinct().Count());
+        Assert.False(Host.IsActive(FirstGenerationTableLayout.AddButton));
+        Assert.Same(host.tables[2], host.Shown);
+        Assert.Equal(3, Host.Get(FirstGenerationTableLayout.Tabs).Children.Count);
+
+        // Every table plays its own room's deal, the two hidden ones as well.
+        PlayUntil(() => host.tables.All(t => t.Hand.Count == 13), () => string.Join(", ", host.tables.Select(t => t.sfsRoom!.Name + " " + t.Hand.Count)));
+        Assert.Equal(3, host.tables.Select(t => t.tableId).Distinct().Count());
+        Assert.NotEqual(first.pointsValue, host.tables[1].pointsValue);
+
+        host.tables[1].LeaveTable();
+        PlayUntil(() => host.tables.Count == 2, () => "tables " + host.tables.Count);
+        Assert.True(Host.IsActive(FirstGenerationTableLayout.AddButton));
+        Assert.Same(first, host.Shown);
+        Assert.Equal(2, Host.Get(FirstGenerationTableLayout.Tabs).Children.Count(c => !c.IsDestroyed));
+    }
 }

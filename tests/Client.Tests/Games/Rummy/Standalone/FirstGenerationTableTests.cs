@@ -1,4 +1,6 @@
 using Client.Games.Rummy;
+using Client.Games.Rummy.Cards;
+using Client.UI.Animation;
 using Client.Games.Rummy.Standalone;
 using Client.Net;
 using Client.UI.Kit;
@@ -200,6 +202,34 @@ public sealed class FirstGenerationTableTests : IDisposable
         Assert.Equal(GameTable.CountdownText + "7 seconds", _t.notifText!.Value);
     }
 
+    [Theory]
+    [InlineData("no seats", "seats; two are kept")]
+    [InlineData("unequal seat lists", "unequal length")]
+    [InlineData("twelve cards", "deals 12 cards")]
+    [InlineData("a turn of no time", "a turn of 0 s")]
+    [InlineData("card 200", "outside 0..105")]
+    public void ABadReplyIsLogged_AndTheTablePlaysOn(string bad, string logged)
+    {
+        Info("POINTS", ["bot", "me"]);
+        switch (bad)
+        {
+            case "no seats": Reply(F.Info, Seats(["bot", "me"]).PutBool(F.DbResult, true).PutUtfString(F.GameType, "POINTS").PutInt(F.MaxPlayers, 0)); break;
+            case "unequal seat lists": Reply(F.PlayersInfo, Seats(["bot", "me"], ids: [1])); break;
+            case "a turn of no time": Reply(F.TurnStatus, new ParamObject().PutUtfString(F.WhoseTurn, "bot").PutInt(F.Counter, 0).PutInt(F.BettingTimer, 0)); break;
+            case "card 200": Reply(F.Declare, new ParamObject().PutUtfString(F.PlayerName, "bot").PutIntArray(F.Group(1), [5, 200])); break;
+        }
+        var dealt = bad == "twelve cards" ? Thirteen.Take(12).ToArray() : Thirteen;
+        Deal(dealt);
+        Assert.True(_log.Contain(logged), "not logged: " + bad);
+
+        // The next turn plays as ever: drop offered, a draw joins the hand.
+        MyTurn();
+        Assert.True(_t.dropButton!.Node.ActiveSelf);
+        Reply(F.PickCard, new ParamObject().PutUtfString(F.PlayerName, "me").PutBool(F.PickStatus, true).PutInt(F.Card, 9).PutBool(F.FromOpenDeck, false));
+        Assert.Equal(dealt.Length + 1, _t.Hand.Count);
+        Assert.Equal(9, _t.Hand[^1].value);
+    }
+
     // ------------------------------------------------------------ the hand
 
     private List<int> Codes(Node container) => GameTable.CardsIn(container).Select(c => c.value).ToList();
@@ -221,6 +251,33 @@ public sealed class FirstGenerationTableTests : IDisposable
         Assert.True(_t.sortButton!.Node.ActiveSelf);
         _host.Step(0.25);
         Assert.Equal(-240, _t.cardGroupsParent!.Rect.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void TheDealtCardsTurnOverLastFirst_AndAfterAResumeTheHandStandsStraight()
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        bool Up(int i) => _t.Hand[i].view!.Code.ToString() != "back";
+        Assert.DoesNotContain(Enumerable.Range(0, 13), Up);
+        // Card i waits (13 - i) × 0.05 s and shows its face half-way through its 0.3 s turn.
+        _host.Step(0.225, 0.005f);
+        Assert.True(Up(12));
+        Assert.False(Up(11));
+        _host.Step(0.3, 0.01f);
+        Assert.False(Up(0));
+        _host.Step(0.5, 0.01f);
+        Assert.All(Enumerable.Range(0, 13), i => Assert.True(Up(i)));
+        Assert.Equal(Thirteen, _t.Hand.Select(c => c.value));
+
+        var tilted = _t.Hand[4].Node.Rect;
+        tilted.LocalEulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        _t.OnApplicationPause(true);
+        _t.OnApplicationPause(false);
+        _host.Step(0.9, 0.05f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, tilted.LocalEulerAngles);
+        _host.Step(0.2, 0.05f);
+        Assert.Equal(System.Numerics.Vector3.Zero, tilted.LocalEulerAngles);
     }
 
     [Fact]
@@ -334,6 +391,78 @@ public sealed class FirstGenerationTableTests : IDisposable
         Deal(Thirteen.Take(12).ToArray());
         Assert.True(_log.Contain("deals 12 cards"));
         Assert.Equal(12, _t.Hand.Count);
+    }
+
+    // ------------------------------------------------------------ drag, drop and flights
+
+    private UIDraggable Pick(int code)
+    {
+        var d = _t.Hand.First(c => c.value == code).Node.GetComponent<UIDraggable>()!;
+        _t.OnCardPicked(d);
+        return d;
+    }
+
+    [Theory]
+    // the card the dragged one is held near, the offset from it, the card whose place it takes (-1: none)
+    [InlineData(28, 0, 149, 28)]
+    [InlineData(28, -29, 0, 28)]
+    [InlineData(52, 31, 0, -1)]
+    [InlineData(28, 0, 151, -1)]
+    public void ADraggedCardTakesThePlaceOfTheLastCardWithinReach(int near, float dx, float dy, int takes)
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        var d = Pick(0);
+        var at = _t.Hand.First(c => c.value == near).Node.GetWorldPosition();
+        d.Node.SetWorldPosition(at + new System.Numerics.Vector3(dx, dy, 0));
+        _t.OnCardDragged(null, d);
+        Assert.Equal(takes < 0 ? null : takes, _t.replacedWithCard?.value);
+        _t.OnCardDropped(null, d);
+        var group = Codes(_t.GroupContainers[0]);
+        Assert.Equal(13, group.Count);
+        Assert.Equal(takes < 0 ? 0 : group.IndexOf(takes) - 1, group.IndexOf(0));
+        Assert.Null(_t.replacedWithCard);
+    }
+
+    [Fact]
+    public void ASlotTakesAFourthCardButNoFifth_TheNewGroupAreaMakesAGroup()
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        _t.DeclarePrompt();
+        var slot = _t.Slots[0].GetComponent<UIDropZone>()!;
+        foreach (var code in new[] { 0, 1, 2, 13 }) _t.OnCardDropped(slot, Pick(code));
+        Assert.Equal([0, 1, 2, 13], Codes(_t.Slots[0]));
+        _t.OnCardDropped(slot, Pick(14));
+        Assert.Equal(4, _t.Slots[0].Children.Count);
+        Assert.Contains(14, Codes(_t.GroupContainers[0]));
+        var d = Pick(52);
+        d.releasePos = _t.newGroupArea!.GetWorldPosition() + new System.Numerics.Vector3(49, 0, 0);
+        _t.OnCardDropped(null, d);
+        Assert.Equal([52], Codes(_t.GroupContainers[^1]));
+    }
+
+    [Fact]
+    public void ADiscardFliesToTheOpenPile_WhichShowsItAsItLands()
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        Reply(F.DiscardCard, new ParamObject().PutBool(F.DiscardingStatus, true).PutUtfString(F.PlayerName, "me").PutInt(F.CardIndex, 41));
+        Assert.Equal(12, _t.Hand.Count);
+        Assert.True(_t.lastDiscardedCard.IsAlive());
+        Assert.Equal(7, _t.openDeckTopCard!.value);
+        _host.Step(1.05);
+        Assert.Equal(41, _t.openDeckTopCard.value);
+        _host.Step(0.3);
+        Assert.False(_t.lastDiscardedCard.IsAlive());
+        Reply(F.Declare, new ParamObject().PutUtfString(F.PlayerName, "bot").PutBool(F.IsWinner, true).PutInt(F.JokerCard, 40)
+            .PutIntArray(F.Group(1), [1, 2, 3]).PutIntArray(F.Group(2), [200]));
+        Assert.True(_t.declareCard.IsAlive());
+        Assert.Equal(-1, _t.declareCard!.value);
+        Assert.Equal([1, 2, 3], _t.winnerListItems["bot"].cardViews.Select(c => c.value));
+        Assert.True(_log.Contain("outside 0..105"));
+        Reply(F.GameRestarted, new ParamObject());
+        Assert.False(_t.declareCard.IsAlive());
     }
 
     // ------------------------------------------------------------ seats

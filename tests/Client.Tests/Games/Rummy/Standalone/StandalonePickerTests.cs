@@ -121,6 +121,25 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void ReopeningDeals_GoesStraightToTheFeeAsk_KeepingTheToggles()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetDeals, new ParamObject().PutUtfStringArray(K.Deals, ["Deal3", "Deal6"]));
+        OpenPicker(false, PickerFormat.Deals);
+        var screen = Engine.Core.Runtime.Current!.FindFirst<CashGames_Screen>()!;
+        Wait(() => Recorder.RequestsOf(C.GetEntryFeesOfDealRummy).Count == 1, "the first fee ask");
+        Assert.Equal(3, Recorder.RequestsOf(C.GetEntryFeesOfDealRummy)[0].Params.GetInt(K.Deal));
+        var toggles = screen.dealsRummy.dealToggles.ToList();
+        WaitIdle();
+
+        Host.Click(Part(false, PickerFormat.Points, "Tab"));
+        Host.Click(Part(false, PickerFormat.Deals, "Tab"));
+        Wait(() => Recorder.RequestsOf(C.GetEntryFeesOfDealRummy).Count == 2, "the fee ask on reopening");
+        Assert.Single(Recorder.RequestsOf(C.GetDeals));
+        Assert.Equal(toggles, screen.dealsRummy.dealToggles);
+        Assert.True(toggles[0].IsOn);
+    }
+
+    [Fact]
     public void AFailedTableAsk_ShowsThePopup_ClearsItsFlagAndOverlay_AndTheNextPlayAsksAgain()
     {
         Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "full"), times: 1);
@@ -165,6 +184,35 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Theory]
+    // the panel, the list ask that fails, the toasts in order
+    [InlineData(PickerFormat.Points, C.GetPointsOfPointRummy, new[] { "closed now", PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Pool, C.GetEntryFee, new[] { "closed now", PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Deals, C.GetEntryFeesOfDealRummy, new[] { PickerPanel.NoRoom })]
+    [InlineData(PickerFormat.Deals, C.GetDeals, new[] { PickerPanel.FailedGames })]
+    public void AFailedListAsk_ToastsAsItsRowSays_ClearsItsFlag_AndLeavesPlayOff(PickerFormat format, string command, string[] toasts)
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(command, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
+        OpenPicker(false, format);
+        var seen = new List<string>();
+        Wait(() =>
+        {
+            var t = ToastShown;
+            if (t != "" && (seen.Count == 0 || seen[^1] != t)) seen.Add(t);
+            return seen.Count >= toasts.Length && ToastShown == "";
+        }, "the toasts");
+        Assert.Equal(toasts, seen);
+        Assert.False(SFSHandlers.Table.GetPointsOfPointRummyBool || SFSHandlers.Table.GetEntryFeeBool || SFSHandlers.Table.GetDealsBool);
+        Assert.False(Interactable(Part(false, format, "Play")));
+        // Play with no stake chosen sends nothing.
+        var play = Host.Get(Part(false, format, "Play")).GetComponent<Button>()!;
+        play.Interactable = true;
+        Host.Click(Part(false, format, "Play"));
+        Wait(() => ToastShown != "", "the choose-a-stake toast");
+        Assert.Equal(format == PickerFormat.Points ? PickerPanel.SelectPoints : PickerPanel.SelectFee, ToastShown);
+        Assert.Empty(Recorder.RequestsOf(C.GetGameTable).Concat(Recorder.RequestsOf(C.GetPoolRummyGameTable)).Concat(Recorder.RequestsOf(C.GetDealTable)));
+    }
+
+    [Theory]
     [InlineData(PickerFormat.Pool, C.GetPoolRummyGameTable, K.EntryFee, "0")]
     [InlineData(PickerFormat.Deals, C.GetDealTable, K.EntryFee, "0")]
     public void PracticePoolAndDeals_AskForAGameMoneyTableAtFeeZero_AndOpenIt(PickerFormat format, string command, string feeKey, string fee)
@@ -179,6 +227,45 @@ public sealed class StandalonePickerTests : StandaloneTest
         Wait(() => Host.IsActive("Table_" + PracticeGames_Screen.lastRequestedTable), "the host's table");
         Assert.Equal("", CashGames_Screen.lastRequestedTable);
         WaitIdle();
+    }
+
+    [Fact]
+    public void TwoCashScreensOfOtherInstanceKeys_BindTheirOwnBundles_AndOneCommonBundleFeedsBoth()
+    {
+        Host.Scenes.Register("keys", _ => { });
+        Host.LoadScene("keys");
+        Client.UI.Registry.UIReferences Bundle(string key)
+        {
+            var n = new Engine.Core.Node("Refs_" + key);
+            n.SetActive(false);
+            var r = n.AddComponent<Client.UI.Registry.UIReferences>();
+            r.key = key;
+            return r;
+        }
+        var plays = new Dictionary<string, Button>();
+        foreach (var k in new[] { "a", "b" })
+        {
+            var bundle = Bundle("cashGames_points_" + k);
+            plays[k] = new Engine.Core.Node("Play_" + k).AddComponent<Button>();
+            bundle.buttonReferences.Add(new Client.UI.Registry.UIRefButton { key = "play", obj = plays[k] });
+        }
+        var common = Bundle(StandaloneScreen.CommonKey);
+        var overlay = new Engine.Core.Node("Overlay").AddComponent<Client.UI.Busy.LoadingIndicator>();
+        common.loadingIndicatorReferences.Add(new Client.UI.Registry.UIRefLoadingIndicator { key = "li", obj = overlay });
+        var screens = new[] { "a", "b" }.Select(k =>
+        {
+            var n = new Engine.Core.Node("Cash_" + k);
+            n.SetActive(false);
+            var screen = n.AddComponent<CashGames_Screen>();
+            screen.instanceKey = k;
+            n.SetActive(true);
+            return screen;
+        }).ToArray();
+        foreach (var r in Engine.Core.Runtime.Current!.FindAll<Client.UI.Registry.UIReferences>(includeHidden: true).ToList()) r.Node.SetActive(true);
+        Host.Step(1.2);
+        Assert.Same(plays["a"], screens[0].pointsRummy.playBtn);
+        Assert.Same(plays["b"], screens[1].pointsRummy.playBtn);
+        Assert.All(screens, s => Assert.Same(overlay, s.pointsRummy.loadingIndicator));
     }
 
     [Fact]
