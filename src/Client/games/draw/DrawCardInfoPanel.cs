@@ -585,6 +585,46 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         moreBtnCount = 0;
         OnHistoryItemSelect = null;
     }
+
+    /// <summary>This panel as the card-wheel controller fills and switches it.</summary>
+    public static IDrawCardPanel Ops { get; } = new PanelAccess();
+
+    private sealed class PanelAccess : IDrawCardPanel
+    {
+        private static TSelf? Live => instance_ is { } p && p.IsAlive() ? p : null;
+
+        public bool CloseWindow()
+        {
+            if (Live is not { infoParent: { ActiveSelf: true } } p) return false;
+            p.OnCloseInfoPanel();
+            return true;
+        }
+
+        public void SetSelectorDefault(int chip)
+        {
+            if (Live is { } p) p.selectorDefault = chip;
+        }
+
+        void IDrawCardPanel.ClaimAnswered() => ClaimAnswered();
+        public void RestartPages() => moreBtnCount = 0;
+        public void RemoveHistory() => RemoveHistoryData();
+        public int NextPage() => ++moreBtnCount;
+        void IDrawCardPanel.MoreUsable(bool on) => MoreUsable(on);
+        void IDrawCardPanel.ClaimAllUsable(bool on) => ClaimAllUsable(on);
+        void IDrawCardPanel.PopulateHistory() => PopulateHistory();
+        public void HistoryButton(bool on) => ActiveInactiveHistoryButton(on);
+        void IDrawCardPanel.PopulateReport() => PopulateReport();
+        void IDrawCardPanel.RemoveResult() => RemoveResult();
+        void IDrawCardPanel.PopulateResult() => PopulateResult();
+        void IDrawCardPanel.CurrentCancelUsable(bool on) => CurrentCancelUsable(on);
+        public void RemoveCurrentBets() => RemoveCurrentbet();
+        public void CurrentBetsButton(bool on) => CurrentBetsActiveInactiveButton(on);
+        public void PopulateCurrentBets() => PopulateCurrentBetsData();
+        public void CurrentBetDeleted() => OnCurrentBetDeleted();
+        public void RemoveDetails() => DestroyDetailsData();
+        public void PopulateDetails() => PopulateDetailsData();
+        public void PopulateLastWins() => PopulateLastWinNumber();
+    }
 }
 
 /// <summary>What a card-wheel info panel's game decides.</summary>
