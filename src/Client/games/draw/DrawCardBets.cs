@@ -9,7 +9,7 @@ namespace Client.Games.Draw;
 /// repeat, the balance moved at every change, and the lock of the round. One model per process;
 /// the statics are the model type's own, what differs comes from it (<see cref="IDrawCardBets"/>).
 /// </summary>
-public abstract class DrawCardBets<TSelf, TChip, TUI, TButton> : Component
+public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Component
     where TSelf : DrawCardBets<TSelf, TChip, TUI, TButton>, IDrawCardBets
     where TChip : DrawBetMultiplier<TChip>
     where TUI : DrawCardGameUI<TUI>
