@@ -65,6 +65,15 @@ public sealed class SCDarkInfoPanel
         if (Live?.betlockPanel is { } n && n.IsAlive() && n.ActiveSelf != on) n.SetActive(on);
     }
 
+    /// <summary>The card board's lock: the overlay up, the window closed and its button off; the claim by ticket stays usable.</summary>
+    public static void LockCardsForDraw()
+    {
+        ShowLock(true);
+        if (Live is not { } p) return;
+        if (p.infoParent.IsAlive() && p.infoParent.ActiveSelf) p.infoParent.SetActive(false);
+        if (p.infoButton.IsAlive()) p.infoButton.Interactable = false;
+    }
+
     /// <summary>The Rozedo Ruzuda board's lock: the info window closes and its button and the claim input go inert.</summary>
     public static void CloseForDraw() => Controls(false);
 

@@ -15,7 +15,7 @@ public sealed class SCDark__Bets : DrawCardBets<SCDark__Bets, SCDarkBetMultiplie
     public static void ResetWinning() => SCDark__ChanceWinner.ResetWinning();
 
     /// <summary>The lock closes the info window and its button but leaves the claim controls.</summary>
-    public static void LockPanel() => SCDarkInfoPanel.LockForDraw();
+    public static void LockPanel() => SCDarkInfoPanel.LockCardsForDraw();
 
     public static void RepeatDebited(double replaced) { }
     public static void ResetOwn() { }
