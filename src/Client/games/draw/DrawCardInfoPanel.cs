@@ -624,6 +624,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         public void RemoveDetails() => DestroyDetailsData();
         public void PopulateDetails() => PopulateDetailsData();
         public void PopulateLastWins() => PopulateLastWinNumber();
+        public void HideLastWins() => HideAllHistoryItem();
     }
 }
 

@@ -100,6 +100,7 @@ public interface IDrawCardPanel
     void RemoveDetails();
     void PopulateDetails();
     void PopulateLastWins();
+    void HideLastWins();
 }
 
 /// <summary>The card wheel of a screen.</summary>

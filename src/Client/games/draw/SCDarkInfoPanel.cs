@@ -10,7 +10,7 @@ namespace Client.Games.Draw;
 /// <summary>
 /// The dark-theme scene's one info panel (<see cref="DrawCardInfoPanel{TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin}"/>),
 /// serving both of the scene's stacks: its requests go to the card-wheel stack while the game tag is
-/// empty, to the Rozedo Ruzuda stack's panel game while it is "singlechance". Beside the window it
+/// empty, to the Rozedo Ruzuda stack's (<see cref="RozedoGame"/>) while it is "singlechance". Beside the window it
 /// switches what the Rozedo Ruzuda stack locks while a draw runs (the overlay, the info button and
 /// the claim input, the wheel's centre animations).
 /// </summary>
@@ -25,8 +25,9 @@ public sealed class SCDarkInfoPanel
     /// <summary>True while the card-wheel stack is the one in play (the tag is empty).</summary>
     public static bool CardMode => string.IsNullOrEmpty(GameStatics.game);
 
-    /// <summary>The Rozedo Ruzuda stack as the panel sees it; set by that stack's side of the scene.</summary>
-    public static IInfoPanelGame? RozedoGame;
+    /// <summary>The scene's Rozedo Ruzuda stack as the panel sees it.</summary>
+    public static SingleChancePanelGame<SCDarkStack> RozedoGame { get; } = new(
+        Ops, Dates, () => SCDarkBets.betsLock, () => SCDarkGameUI.canPrint, () => Printing.SCDarkPrinting.instance?.OnSingleChanceBetStored(), () => !CardMode);
 
     public static IInfoPanelGame? Game => CardMode ? SCDark__GamePlayServerEvents.Panel : RozedoGame;
     public static bool MorePageAppends => !CardMode;
@@ -44,17 +45,15 @@ public sealed class SCDarkInfoPanel
         {
             SCDarkCardWheel.OnWheelRotationStarted += OnWheelStarted;
             SCDarkCardWheel.OnWheelRotationStopped += OnSessionStarted;
-            SCDarkGamePlayServerEvents.InfoReplied += OnReplied;
+            SCDarkGamePlayServerEvents.InfoReplied += RozedoGame.Replied;
         }
         else
         {
             SCDarkCardWheel.OnWheelRotationStarted -= OnWheelStarted;
             SCDarkCardWheel.OnWheelRotationStopped -= OnSessionStarted;
-            SCDarkGamePlayServerEvents.InfoReplied -= OnReplied;
+            SCDarkGamePlayServerEvents.InfoReplied -= RozedoGame.Replied;
         }
     }
-
-    private static void OnReplied(string cmd, bool ok) => Log.Info($"SCDark: the info panel holds the reply of \"{cmd}\" ({(ok ? "filled" : "refused")}).");
 
     private static SCDarkInfoPanel? Live => instance_ is { } p && p.IsAlive() ? p : null;
 
@@ -95,11 +94,7 @@ public sealed class SCDarkInfoPanel
         if (p.parentClaimField.IsAlive()) p.parentClaimField.Interactable = on;
     }
 
-    static SCDarkInfoPanel() => StaticResets.Register(typeof(SCDarkInfoPanel).FullName!, () =>
-    {
-        ResetStatics();
-        RozedoGame = null;
-    });
+    static SCDarkInfoPanel() => StaticResets.Register(typeof(SCDarkInfoPanel).FullName!, ResetStatics);
 }
 
 /// <summary>The dark-theme information window (<see cref="DrawCardInfoWindow"/>) with its <see cref="SCDarkInfoPanel"/>.</summary>

@@ -186,11 +186,9 @@ public sealed class SCDarkCardBoardTests : IDisposable
     [InlineData("singlechance", false)]
     public void ThePanel_GoesToTheStackOfTheTag(string tag, bool cards)
     {
-        var rozedo = SCDark__GamePlayServerEvents.Panel;
-        SCDarkInfoPanel.RozedoGame = null;
         GameStatics.game = tag;
         Assert.Equal(cards, SCDarkInfoPanel.CardMode);
-        Assert.Same(cards ? rozedo : null, SCDarkInfoPanel.Game);
+        Assert.Same(cards ? SCDark__GamePlayServerEvents.Panel : SCDarkInfoPanel.RozedoGame, SCDarkInfoPanel.Game);
         Assert.Equal(cards ? SCDarkInfoPanel.CardDetailsTab : SCDarkInfoPanel.RozedoDetailsTab, SCDarkInfoPanel.DetailsTabNow);
     }
 
