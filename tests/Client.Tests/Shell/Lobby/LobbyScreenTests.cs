@@ -71,7 +71,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(57, lobby.totalGameInLobby);
+        Assert.Equal(58, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(9, GameStatics.totalPanelCount);
@@ -128,7 +128,7 @@ public sealed class LobbyScreenTests : LobbyTest
             Host.Step(0.2);
             Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile",
                 "Andar Bahar Pro", "Andar Bahar Pro Mobile"],
-                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo"]], PortraitPages());
+                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo", "Zaruv Dark Theme"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -529,7 +529,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Fifty-seven named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(58, vesk.ChildCount);
+        // Fifty-eight named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(59, vesk.ChildCount);
     }
 }
