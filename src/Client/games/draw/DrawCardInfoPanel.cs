@@ -424,7 +424,22 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
     {
         Usable(claimAllButton, false);
         isClaimAll = true;
-        Game?.OnHistoryClaim(Contracts.Zaruv.ZaruvCommands.ClaimAll);
+        Game?.OnHistoryClaim(TSelf.ClaimsListed ? ListedClaims() : Contracts.Zaruv.ZaruvCommands.ClaimAll);
+    }
+
+    /// <summary>
+    /// The ids of the shown history rows still to be claimed (claim "no", a win), bottom row first,
+    /// joined with ","; empty when none qualifies.
+    /// </summary>
+    public static string ListedClaims()
+    {
+        var parent = instance_?.historyParent;
+        if (!parent.IsAlive()) return "";
+        var ids = new List<string>();
+        for (int i = parent!.ChildCount - 1; i >= 1; i--)
+            if (parent.GetChild(i).GetComponent<THistory>() is { } row && row.claim == "no" && row.totalWin != 0 && row.ticketId.Length > 0)
+                ids.Add(row.ticketId);
+        return string.Join(",", ids);
     }
 
     /// <summary>The history tab's reprint button does nothing.</summary>
@@ -657,4 +672,7 @@ public interface IDrawCardInfoPanel : IDatedPanel
 
     /// <summary>The click on the overlay that locks betting.</summary>
     static abstract void LockBets();
+
+    /// <summary>Whether claim-all names the shown winning tickets (else it asks the server for all of them).</summary>
+    static virtual bool ClaimsListed => false;
 }

@@ -37,6 +37,9 @@ public sealed class SCDarkInfoPanel
     public static bool CancelWaitsForReply => CardMode;
     public static bool CanPrint => CardMode ? SCDarkCardGameUI.canPrint : JokerGameUI.canPrint;
     public static bool InfoUsableAfterDraw => true;
+
+    /// <summary>The card-wheel stack's claim-all names the shown winning tickets; the Rozedo Ruzuda stack's asks for all.</summary>
+    public static bool ClaimsListed => CardMode;
     public static void LockBets() => SCDark__Bets.Locker();
 
     protected override void Follow(bool on)

@@ -173,6 +173,55 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         }
     }
 
+    [Theory]
+    // shown history rows as claim:win:ticket, bottom last: the ids claim-all sends
+    [InlineData("no:50:ZA-1|paid:20:ZA-2|no:0:ZA-3", "ZA-1")]
+    [InlineData("no:50:ZA-1|no:30:ZA-2", "ZA-2,ZA-1")]
+    [InlineData("paid:50:ZA-1", "")]
+    [InlineData("", "")]
+    public void ClaimAll_NamesTheShownWinningTickets_BottomFirst(string rows, string sent)
+    {
+        Enter("pc_print");
+        var shown = rows.Length == 0 ? [] : rows.Split('|').Select(r => r.Split(':')).ToArray();
+        var h = SCDark__GamePlayServerEvents.LoadGameHistoryData;
+        h.sessionId = [.. shown.Select((_, i) => (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        h.claim = [.. shown.Select(r => r[0])];
+        h.totalWin = [.. shown.Select(r => double.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture))];
+        h.ticketId = [.. shown.Select(r => r[2])];
+        SCDarkInfoPanel.PopulateHistory();
+        SCDarkInfoPanel.instance_!.OnClaimAll();
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim's reply");
+        Assert.Equal(sent, Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+    }
+
+    [Fact]
+    public void TwoTickets_ACommaClaimPaysEachOnce_EvenWhenAnIdRepeats_AndASecondClaimIsRefused()
+    {
+        Enter("pc_print");
+        SCDarkCardGameUI.canPrint = false;
+        double stake = SCDarkBetMultiplier.selectedValue;
+        var tickets = new List<string>();
+        for (int t = 0; t < 2; t++)
+        {
+            foreach (var card in Table.CardNames) SCDark__Bets.AddBet(card);
+            Events.OnBetButtonClick();
+            Pump(() => SCDark__Bets.betFillerObject.betStorage.Count == 0 && SCDark__GamePlayServerEvents.LoadBetPlacedData.ticketId is { Length: > 0 } id && !tickets.Contains(id),
+                $"ticket {t + 1} granted");
+            tickets.Add(SCDark__GamePlayServerEvents.LoadBetPlacedData.ticketId);
+        }
+        Play(10);
+        var drawn = Table.LastCards[0];
+        double each = ZaruvRules.Payout(ZaruvForm.Twelve, new DrawBet(drawn, stake), drawn, 1);
+        double before = AccountBalance;
+        SCDark__GamePlayServerEvents.OnHistoryClaim(string.Join(",", tickets[0], tickets[1], tickets[0]));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the comma claim");
+        Assert.Equal(before + 2 * each, AccountBalance);
+        SCDark__GamePlayServerEvents.OnHistoryClaim(string.Join(",", tickets));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
+        Assert.False(Recorder.Replies.Last(r => r.Command == "GetClaim").Params.GetBool("dbResult"));
+        Assert.Equal(before + 2 * each, AccountBalance);
+    }
+
     private sealed class Row : ICurrentTicketRow
     {
         public string tickets => "ZA-7";
