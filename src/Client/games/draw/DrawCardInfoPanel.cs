@@ -621,6 +621,12 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         }
 
         void IDrawCardPanel.ClaimAnswered() => ClaimAnswered();
+
+        public void ClaimAllAnswered()
+        {
+            isClaimAll = false;
+            ClaimAllUsable(true);
+        }
         public void RestartPages() => moreBtnCount = 0;
         public void RemoveHistory() => RemoveHistoryData();
         public int NextPage() => ++moreBtnCount;

@@ -82,6 +82,9 @@ public interface IDrawCardPanel
 
     void SetSelectorDefault(int chip);
     void ClaimAnswered();
+
+    /// <summary>A claim reply that gives back only the claim-all button; the claim button waits for the next row.</summary>
+    void ClaimAllAnswered();
     void RestartPages();
     void RemoveHistory();
     int NextPage();

@@ -19,7 +19,8 @@ public sealed class RozedoRuzudaPanelGame() : SingleChancePanelGame<RozedoRuzuda
 /// panel's record types; each info reply it announces is drawn by the panel while the stack's mode is on.
 /// </summary>
 public class SingleChancePanelGame<TStack>(
-    IDrawCardPanel panel, PanelDates dates, Func<bool> betsLocked, Func<bool> canPrint, Action print, Func<bool> shown) : IInfoPanelGame
+    IDrawCardPanel panel, PanelDates dates, Func<bool> betsLocked, Func<bool> canPrint, Action print, Func<bool> shown, bool claimRestoresClaimButton = true)
+    : IInfoPanelGame
     where TStack : ISingleChanceStack<TStack>
 {
 
@@ -178,7 +179,8 @@ public class SingleChancePanelGame<TStack>(
                 panel.CurrentBetDeleted();
                 break;
             case "GetClaim":
-                panel.ClaimAnswered();
+                if (claimRestoresClaimButton) panel.ClaimAnswered();
+                else panel.ClaimAllAnswered();
                 break;
             case "LastSixWinNumbers":
                 if (ok) panel.PopulateLastWins();

@@ -27,7 +27,8 @@ public sealed class SCDarkInfoPanel
 
     /// <summary>The scene's Rozedo Ruzuda stack as the panel sees it.</summary>
     public static SingleChancePanelGame<SCDarkStack> RozedoGame { get; } = new(
-        Ops, Dates, () => SCDarkBets.betsLock, () => SCDarkGameUI.canPrint, () => Printing.SCDarkPrinting.instance?.OnSingleChanceBetStored(), () => !CardMode);
+        Ops, Dates, () => SCDarkBets.betsLock, () => SCDarkGameUI.canPrint, () => Printing.SCDarkPrinting.instance?.OnSingleChanceBetStored(), () => !CardMode,
+        claimRestoresClaimButton: false);
 
     public static IInfoPanelGame? Game => CardMode ? SCDark__GamePlayServerEvents.Panel : RozedoGame;
     public static bool MorePageAppends => !CardMode;

@@ -192,6 +192,61 @@ public sealed class SCDarkCardBoardTests : IDisposable
         Assert.Equal(cards ? SCDarkInfoPanel.CardDetailsTab : SCDarkInfoPanel.RozedoDetailsTab, SCDarkInfoPanel.DetailsTabNow);
     }
 
+    public static TheoryData<string> RozedoSide => new()
+    {
+        "a claim reply gives back claim-all and leaves the claim button off",
+        "a more page appends its rows",
+        "a ticket row fills the Rozedo Ruzuda reprint store and empties this stack's selection",
+    };
+
+    [Theory]
+    [MemberData(nameof(RozedoSide))]
+    public void ThePanel_OnTheRozedoRuzudaStack(string rule)
+    {
+        GameStatics.game = "singlechance";
+        var rozedo = SCDarkInfoPanel.RozedoGame;
+        switch (rule)
+        {
+            case "a claim reply gives back claim-all and leaves the claim button off":
+                _panel.claimAllButton = new Node("ClaimAll", _root).AddComponent<Button>();
+                _panel.claimAllButton.Interactable = _panel.claimButton!.Interactable = false;
+                rozedo.Replied("GetClaim", true);
+                Assert.True(_panel.claimAllButton.Interactable);
+                Assert.False(_panel.claimButton.Interactable);
+                break;
+            case "a more page appends its rows":
+                _panel.historyParent = new Node("HistoryList", _root);
+                new Node("Header", _panel.historyParent);
+                _panel.historyPrefab = new Node("HistoryRow", _root);
+                _panel.historyPrefab.AddComponent<SCDarkHistoryItemList>();
+                _panel.historyPrefab.SetActive(false);
+                var h = SingleChanceEvents<SCDarkStack>.LoadGameHistoryData;
+                (h.sessionId, h.ticketId) = (["1", "2"], ["SD-1", "SD-2"]);
+                rozedo.Replied("GetGameHistory", true);
+                (h.sessionId, h.ticketId) = (["3"], ["SD-3"]);
+                SingleChanceEvents<SCDarkStack>.isMoreBtnClick = true;
+                rozedo.Replied("GetGameHistory", true);
+                Assert.Equal(["SD-1", "SD-2", "SD-3"], _panel.historyParent.Children.Select(c => c.GetComponent<SCDarkHistoryItemList>()?.ticketId).OfType<string>());
+                SingleChanceEvents<SCDarkStack>.isMoreBtnClick = false;
+                rozedo.Replied("GetGameHistory", true);
+                _scope.Host.Frame();
+                Assert.Equal(["SD-3"], _panel.historyParent.Children.Select(c => c.GetComponent<SCDarkHistoryItemList>()?.ticketId).OfType<string>());
+                break;
+            case "a ticket row fills the Rozedo Ruzuda reprint store and empties this stack's selection":
+                SCDark__GamePlayServerEvents.item.Add("7");
+                var row = new Node("Ticket", _root).AddComponent<SCDarkCurrentBetItemList>();
+                (row.tickets, row.setBetString, row.betAmountString, row.totalAmount) = ("SD-9", "3,5", "10,20", 30);
+                row.sessionId = "9";
+                Assert.Empty(SCDark__GamePlayServerEvents.item);
+                row.ItemClick();
+                Assert.Equal("SD-9", SingleChanceEvents<SCDarkStack>.LoadBetPlacedData.ticketId);
+                Assert.Equal(30, SingleChanceEvents<SCDarkStack>.LoadBetPlacedData.totalPoints);
+                Assert.Equal(["9"], SingleChanceEvents<SCDarkStack>.item);
+                Assert.Empty(SCDark__GamePlayServerEvents.item);
+                break;
+        }
+    }
+
     [Fact]
     public void HidingAndShowingThePanel_LeavesOneListenerPerWheelEvent_AndTheWheelsStopTurnsTheInfoButtonOn()
     {
