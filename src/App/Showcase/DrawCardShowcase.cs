@@ -10,7 +10,7 @@ using Sandbox;
 namespace App.Showcase;
 
 /// <summary>What a card-wheel screen shows in the showcase.</summary>
-public enum CardShow { Betting, Result, History, Tickets }
+public enum CardShow { Betting, Result, Report, History, Tickets }
 
 /// <summary>
 /// A card-wheel table of the showcase: how the sandbox's table is set up for a scene, what the game
@@ -20,7 +20,7 @@ public sealed record CardShowcaseTable(
     string Game, string Ready, string SceneKey,
     Action<SandboxHost, bool> Configure, Action<bool> Prepare,
     Func<DrawCardBetButton[]?> Buttons, Func<bool> Open, Action<string> Add, Action Send,
-    Func<bool> ResultShown, Action ShowHistory, Action ShowTickets);
+    Func<bool> ResultShown, Func<IDrawCardPanelClicks?> Panel);
 
 /// <summary>
 /// Seats the demo player at a sandbox card-wheel table without the lobby and plays as a player would:
@@ -108,16 +108,23 @@ public static class DrawCardShowcase
             if (_step != 1 || Clock.UnscaledTime - _at < 1.5) return;
             // The demo has no printer: its warning is not what the shot shows.
             Client.UI.Popups.Popup.Dismiss();
+            var panel = t.Panel();
             switch (show)
             {
                 case CardShow.Result:
                     if (!t.ResultShown()) return;
                     break;
+                case CardShow.Report:
+                    panel?.OnInfoClick();
+                    break;
                 case CardShow.History:
-                    t.ShowHistory();
+                    panel?.OnInfoClick();
+                    panel?.OnHistoryClick(DrawCardInfoWindow.HistoryIndex);
+                    panel?.OnShowAll();
                     break;
                 case CardShow.Tickets:
-                    t.ShowTickets();
+                    panel?.OnInfoClick();
+                    panel?.OnCurrentTicketsClick();
                     break;
             }
             _step = 2;

@@ -38,19 +38,7 @@ public static class SCDarkCardShowcase
         card => SCDark__Bets.AddBet(card),
         () => SCDark__GamePlayServerEvents.instance_?.OnBetButtonClick(),
         () => SCDark__ChanceWinner.instance_?.winObject is { ActiveSelf: true },
-        () =>
-        {
-            var panel = SCDarkInfoPanel.instance_;
-            panel?.OnInfoClick();
-            panel?.OnHistoryClick(DrawCardInfoWindow.HistoryIndex);
-            panel?.OnShowAll();
-        },
-        () =>
-        {
-            var panel = SCDarkInfoPanel.instance_;
-            panel?.OnInfoClick();
-            panel?.OnCurrentBetClick(SCDarkInfoPanel.CurrentTicketsTab);
-        });
+        () => SCDarkInfoPanel.instance_);
 
     public static void Register(SceneManager scenes) => DrawCardShowcase.Register(scenes, Table,
         (Betting, CardShow.Betting), (Result, CardShow.Result), (History, CardShow.History), (Tickets, CardShow.Tickets));

@@ -18,7 +18,7 @@ namespace Client.Games.Draw;
 /// the panel type's own (each screen's panel keeps its own); what differs between the games comes
 /// from the panel type (<see cref="IDrawCardInfoPanel"/>) and its <see cref="Follow"/>.
 /// </summary>
-public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin> : DrawInfoPanel<TSelf>
+public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin> : DrawInfoPanel<TSelf>, IDrawCardPanelClicks
     where TSelf : DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>, IDrawCardInfoPanel
     where THistory : DrawHistoryRow<THistory>
     where TCurrent : DrawCurrentTicketRow
@@ -479,6 +479,8 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
 
     // ------------------------------------------------------------ current tickets
 
+    public void OnCurrentTicketsClick() => OnCurrentBetClick(CurrentTicketsTab);
+
     public void OnCurrentBetClick(int tab)
     {
         index = tab;
@@ -650,6 +652,17 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
 }
 
 /// <summary>What a card-wheel info panel's game decides.</summary>
+/// <summary>The clicks of a card-wheel info panel's own buttons: the window, its history and current-ticket tabs.</summary>
+public interface IDrawCardPanelClicks
+{
+    void OnInfoClick();
+    void OnHistoryClick(int tab);
+    void OnShowAll();
+
+    /// <summary>Opens the current-tickets tab.</summary>
+    void OnCurrentTicketsClick();
+}
+
 public interface IDrawCardInfoPanel : IDatedPanel
 {
     /// <summary>The game the panel's requests go to.</summary>
