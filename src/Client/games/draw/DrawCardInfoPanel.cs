@@ -255,7 +255,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             row.result = row.winNumber + "-" + row.bonus;
             row.totalWinBonus = ReplyColumns.Plain(row.totalWin) + " (" + row.bonus + ")";
         }
-        if (self!.moreButton.IsAlive() && self.historyParent.IsAlive())
+        if (!TSelf.SinglePageHistory && self!.moreButton.IsAlive() && self.historyParent.IsAlive())
         {
             self.moreButton!.SetParent(self.historyParent);
             self.moreButton.SetActive(true);
@@ -694,4 +694,7 @@ public interface IDrawCardInfoPanel : IDatedPanel
 
     /// <summary>Whether claim-all names the shown winning tickets (else it asks the server for all of them).</summary>
     static virtual bool ClaimsListed => false;
+
+    /// <summary>Whether the history is one page, its more control left hidden.</summary>
+    static virtual bool SinglePageHistory => false;
 }

@@ -41,6 +41,9 @@ public sealed class SCDarkInfoPanel
 
     /// <summary>The card-wheel stack's claim-all names the shown winning tickets; the Rozedo Ruzuda stack's asks for all.</summary>
     public static bool ClaimsListed => CardMode;
+
+    /// <summary>The card-wheel stack's history is one page; the Rozedo Ruzuda stack's pages on.</summary>
+    public static bool SinglePageHistory => CardMode;
     public static void LockBets() => SCDark__Bets.Locker();
 
     protected override void Follow(bool on)

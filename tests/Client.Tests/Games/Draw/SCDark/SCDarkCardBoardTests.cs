@@ -215,11 +215,7 @@ public sealed class SCDarkCardBoardTests : IDisposable
                 Assert.False(_panel.claimButton.Interactable);
                 break;
             case "a more page appends its rows":
-                _panel.historyParent = new Node("HistoryList", _root);
-                new Node("Header", _panel.historyParent);
-                _panel.historyPrefab = new Node("HistoryRow", _root);
-                _panel.historyPrefab.AddComponent<SCDarkHistoryItemList>();
-                _panel.historyPrefab.SetActive(false);
+                HistoryList();
                 var h = SingleChanceEvents<SCDarkStack>.LoadGameHistoryData;
                 (h.sessionId, h.ticketId) = (["1", "2"], ["SD-1", "SD-2"]);
                 rozedo.Replied("GetGameHistory", true);
@@ -245,6 +241,30 @@ public sealed class SCDarkCardBoardTests : IDisposable
                 Assert.Empty(SCDark__GamePlayServerEvents.item);
                 break;
         }
+    }
+
+    private void HistoryList()
+    {
+        _panel.historyParent = new Node("HistoryList", _root);
+        new Node("Header", _panel.historyParent);
+        _panel.historyPrefab = new Node("HistoryRow", _root);
+        _panel.historyPrefab.AddComponent<SCDarkHistoryItemList>();
+        _panel.historyPrefab.SetActive(false);
+        _panel.moreButton = new Node("More", _root);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("singlechance", true)]
+    public void TheHistory_IsOnePageOnTheCardStack_AndPagesOnOnTheRozedoRuzudaStack(string tag, bool more)
+    {
+        GameStatics.game = tag;
+        HistoryList();
+        SCDark__GamePlayServerEvents.LoadGameHistoryData.sessionId = ["1"];
+        SingleChanceEvents<SCDarkStack>.LoadGameHistoryData.sessionId = ["1"];
+        SCDarkInfoPanel.PopulateHistory();
+        Assert.Equal(more, _panel.moreButton!.ActiveSelf);
+        Assert.Equal(more, ReferenceEquals(_panel.moreButton.Parent, _panel.historyParent));
     }
 
     [Fact]
