@@ -152,8 +152,16 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         r.drawTime = row.drawTime;
         r.agentId = row.agentId;
         r.gameId = row.gameId;
-        r.name = row.setBetString.Split(',');
-        r.bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        var names = row.setBetString.Split(',');
+        var bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        if (names.Length != bets.Length)
+        {
+            // Each bet needs its amount: the ticket keeps the pairs both lists give.
+            Log.Warning($"{P.Game}: ticket {row.tickets} lists {names.Length} bets and {bets.Length} amounts; its reprint keeps the first {Math.Min(names.Length, bets.Length)}.");
+            int n = Math.Min(names.Length, bets.Length);
+            (names, bets) = (names[..n], bets[..n]);
+        }
+        (r.name, r.bets) = (names, bets);
     }
 
     // ------------------------------------------------------------ claims

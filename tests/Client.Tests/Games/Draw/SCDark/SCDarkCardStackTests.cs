@@ -234,7 +234,8 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         public string agentId => "1";
         public int gameId => 21;
         public string setBetString => "KS,AH";
-        public string betAmountString => "10,10";
+        public string Amounts { get; init; } = "10,10";
+        public string betAmountString => Amounts;
     }
 
     private sealed class Warnings : ILogSink
@@ -259,6 +260,7 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         "chips as text",
         "a bonus as text",
         "a one-character last result",
+        "a ticket row with more bets than amounts",
     };
 
     [Theory]
@@ -290,6 +292,11 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
                 case "a one-character last result":
                     SCDark__GamePlayServerEvents.HandleLastSixWinNumbers(new ParamObject().PutBool("dbResult", true)
                         .PutUtfStringArray("winNumbers", ["Q"]).PutUtfStringArray("drawTime", ["10:00"]).PutDoubleArray("bonus", [1]));
+                    break;
+                case "a ticket row with more bets than amounts":
+                    SCDark__GamePlayServerEvents.OnReprint(new Row { Amounts = "10" });
+                    Assert.Equal(["KS"], SCDark__GamePlayServerEvents.LoadBetPlacedData.name);
+                    Assert.Equal([10d], SCDark__GamePlayServerEvents.LoadBetPlacedData.bets);
                     break;
             }
         }
