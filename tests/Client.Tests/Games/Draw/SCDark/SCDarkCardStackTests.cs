@@ -1,11 +1,13 @@
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
+using Client.Shell.Loader;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Storage;
 using Platform.GameServer;
 using Sandbox;
 using Sandbox.Families.Draw;
@@ -104,6 +106,29 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         Assert.Equal(3, Recorder.Replies.Count(r => r.Command == "Winner"));
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after three draws");
         Assert.Equal(SCDarkBetMultiplier.defaultAmt, SCDarkBetMultiplier.selectedValue);
+    }
+
+    [Fact]
+    public void ADrop_IsTheScenesFlowsToAnswer_AndTheRestartedScriptsEnterTheZaruvRoomAgain()
+    {
+        GameStatics.CurrentGamename = "starJoker";
+        Enter("mobile");
+        var flow = Client.Games.Draw.SCDark.ScDarkConnectionRetry.instance_!;
+        Assert.NotNull(flow);
+        Recorder.Clear();
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, Client.Net.Reconnect.ReconnectState.RetryOffered);
+        InternetReachable(true);
+        flow.RetryServerConnection();
+        PumpTo(flow, Client.Net.Reconnect.ReconnectState.WaitingToValidate);
+        Host.Step(4.1);
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == ZaruvFamily.Room12 && Recorder.RequestsOf("CurrentGameSessionId").Count > 0,
+            15000, "the Zaruv room entered again", 0.001f);
+        // One flow answered: no second login of its own, and the budget of retries untouched.
+        Assert.Equal(0, flow.Budget.Used);
+        Assert.NotEqual(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        Assert.Equal(ZaruvFamily.Zone12, SFS.currentZone);
     }
 
     public static TheoryData<string> Sendings => new()
