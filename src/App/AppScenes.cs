@@ -82,6 +82,7 @@ public static class AppScenes
         Showcase.DoviDuravShowcase.Register(scenes);
         Showcase.SicboShowcase.Register(scenes);
         Showcase.SCDarkShowcase.Register(scenes);
+        Showcase.SCDarkCardShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

@@ -53,4 +53,38 @@ public sealed class SCDarkWindowTests
         Assert.True(Count(shot, 522, 442, 758, 500, c => c.G > 0.45f && c.G > c.R + 0.2f && c.G > c.B + 0.1f) > 6000, "the Ok button");
         Assert.True(Count(shot, 0, 690, 15, 719, c => c.R < 0.08f && c.G < 0.08f && c.B < 0.1f) > 300, "the dark table behind");
     }
+
+    private static bool Red(Color c) => c.R > 0.7f && c.G < 0.3f && c.B < 0.3f;
+
+    private static Texture2D CardShot(string scene, string file) => SceneShot.UntilNode(scene, SCDarkCardShowcase.Ready, file, out _);
+
+    [WindowFact]
+    public void TheCardStack_WhileBetting_ShowsTheStakedCards()
+    {
+        var shot = CardShot(SCDarkCardShowcase.Betting, "scdark-cards-betting.png");
+        // Four staked cards, each with its yellow chip badge, on the three rows of cards.
+        Assert.True(Count(shot, 600, 40, 1245, 500, Pixels.Yellow) > 4000, "the chip badges on the staked cards");
+        Assert.True(Count(shot, 600, 40, 1245, 500, Pixels.Paper) > 20000, "the card faces");
+        Assert.True(Count(shot, 0, 690, 15, 719, c => c.R < 0.08f && c.G < 0.08f && c.B < 0.1f) > 300, "the dark background");
+    }
+
+    [WindowFact]
+    public void TheCardStack_AtTheResult_ShowsTheWinnersRankAndSuit()
+    {
+        var shot = CardShot(SCDarkCardShowcase.Result, "scdark-cards-result.png");
+        // The winner's card under the wheel: its rank and suit painted black or red on the paper face.
+        Assert.True(Count(shot, 60, 515, 130, 600, Pixels.Paper) > 1500, "the winner's face");
+        Assert.True(Count(shot, 60, 515, 130, 600, c => Red(c) || c.R < 0.2f && c.G < 0.2f && c.B < 0.2f) > 150, "the winner's rank and suit");
+    }
+
+    [WindowTheory]
+    [InlineData(SCDarkCardShowcase.History, "scdark-cards-history.png")]
+    [InlineData(SCDarkCardShowcase.Tickets, "scdark-cards-tickets.png")]
+    public void TheCardStack_TheAgentsPanel_ShowsTheTicketOnItsTab(string scene, string file)
+    {
+        var shot = CardShot(scene, file);
+        Assert.True(Count(shot, 530, 75, 750, 110, Pixels.Yellow) > 300, "the window's title");
+        // The one ticket's row under the column captions.
+        Assert.True(Count(shot, 150, 245, 1130, 275, c => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f) > 300, "the ticket's row");
+    }
 }

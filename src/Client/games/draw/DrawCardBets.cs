@@ -9,7 +9,7 @@ namespace Client.Games.Draw;
 /// repeat, the balance moved at every change, and the lock of the round. One model per process;
 /// the statics are the model type's own, what differs comes from it (<see cref="IDrawCardBets"/>).
 /// </summary>
-public abstract class DrawCardBets<TSelf, TChip, TUI, TButton> : Component
+public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Component
     where TSelf : DrawCardBets<TSelf, TChip, TUI, TButton>, IDrawCardBets
     where TChip : DrawBetMultiplier<TChip>
     where TUI : DrawCardGameUI<TUI>
@@ -241,6 +241,44 @@ public abstract class DrawCardBets<TSelf, TChip, TUI, TButton> : Component
         TSelf.ResetOwn();
         betPlaced = onFirstBetPlaced = betsModified = betsLock = isClear = isRepeat = false;
         OnFirstBetPlaced = OnBetsUpdated = OnBetsUpdatedSession = null;
+    }
+
+    /// <summary>This model as the card-wheel controller drives it.</summary>
+    public static IDrawCardBoard Board { get; } = new BoardAccess();
+
+    private sealed class BoardAccess : IDrawCardBoard
+    {
+        public BetFiller Filler => betFillerObject;
+
+        public bool Modified
+        {
+            get => betsModified;
+            set => betsModified = value;
+        }
+
+        public bool IsClear
+        {
+            get => isClear;
+            set => isClear = value;
+        }
+
+        public bool Locked => betsLock;
+        public void Sent() => betsModified = betPlaced = isClear = false;
+        public void RepeatTaken() => isRepeat = false;
+        public void Lock() => Locker();
+        public void Unlock(bool canPlace) => UnLocker(canPlace);
+        void IDrawCardBoard.CopyToLast() => CopyToLast();
+        public void Cleared() => OnBetsClear();
+        public void SessionOpened() => TSelf.ResetOwn();
+        public string[] Cards() => GetJokerNumberArray();
+        public double[] Amounts() => GetJokerBetsArray();
+        public void SetDefaultChip(int chip) => DrawBetMultiplier<TChip>.defaultAmt = chip;
+
+        public void SetChip(Node chip, double value)
+        {
+            var selector = chip.GetComponent<TChip>();
+            if (selector != null) selector.chipsAmt = value;
+        }
     }
 }
 

@@ -241,4 +241,21 @@ public abstract class DrawCardGameUI<TSelf> : Component where TSelf : DrawCardGa
         canPrint = true;
         instance_ = null;
     });
+
+    /// <summary>This view as the card-wheel controller drives it.</summary>
+    public static IDrawCardView View { get; } = new ViewAccess();
+
+    private sealed class ViewAccess : IDrawCardView
+    {
+        public bool CanPrint => canPrint;
+        public void InitialPlacement() => instance_?.InitialPlacement();
+        void IDrawCardView.InvalidId(string message) => InvalidId(message);
+        void IDrawCardView.ShowMaintenance(string message) => ShowMaintenance(message);
+        bool IDrawCardView.CloseTopPopUp() => CloseTopPopUp();
+        void IDrawCardView.ResetRedEffect() => ResetRedEffect();
+        void IDrawCardView.SetSessionTimer() => SetSessionTimer();
+        void IDrawCardView.ResetSessionTimer() => ResetSessionTimer();
+        public void ShowStarLogo() => SetShown(instance_?.StarLogo, true);
+        void IDrawCardView.SetUserBalance() => SetUserBalance();
+    }
 }

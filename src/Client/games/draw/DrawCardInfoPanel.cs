@@ -18,7 +18,7 @@ namespace Client.Games.Draw;
 /// the panel type's own (each screen's panel keeps its own); what differs between the games comes
 /// from the panel type (<see cref="IDrawCardInfoPanel"/>) and its <see cref="Follow"/>.
 /// </summary>
-public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin> : DrawInfoPanel<TSelf>
+public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin> : DrawInfoPanel<TSelf>, IDrawCardPanelClicks
     where TSelf : DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>, IDrawCardInfoPanel
     where THistory : DrawHistoryRow<THistory>
     where TCurrent : DrawCurrentTicketRow
@@ -255,7 +255,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             row.result = row.winNumber + "-" + row.bonus;
             row.totalWinBonus = ReplyColumns.Plain(row.totalWin) + " (" + row.bonus + ")";
         }
-        if (self!.moreButton.IsAlive() && self.historyParent.IsAlive())
+        if (!TSelf.SinglePageHistory && self!.moreButton.IsAlive() && self.historyParent.IsAlive())
         {
             self.moreButton!.SetParent(self.historyParent);
             self.moreButton.SetActive(true);
@@ -424,7 +424,22 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
     {
         Usable(claimAllButton, false);
         isClaimAll = true;
-        Game?.OnHistoryClaim(Contracts.Zaruv.ZaruvCommands.ClaimAll);
+        Game?.OnHistoryClaim(TSelf.ClaimsListed ? ListedClaims() : Contracts.Zaruv.ZaruvCommands.ClaimAll);
+    }
+
+    /// <summary>
+    /// The ids of the shown history rows still to be claimed (claim "no", a win), bottom row first,
+    /// joined with ","; empty when none qualifies.
+    /// </summary>
+    public static string ListedClaims()
+    {
+        var parent = instance_?.historyParent;
+        if (!parent.IsAlive()) return "";
+        var ids = new List<string>();
+        for (int i = parent!.ChildCount - 1; i >= 1; i--)
+            if (parent.GetChild(i).GetComponent<THistory>() is { } row && row.claim == "no" && row.totalWin != 0 && row.ticketId.Length > 0)
+                ids.Add(row.ticketId);
+        return string.Join(",", ids);
     }
 
     /// <summary>The history tab's reprint button does nothing.</summary>
@@ -463,6 +478,8 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
     }
 
     // ------------------------------------------------------------ current tickets
+
+    public void OnCurrentTicketsClick() => OnCurrentBetClick(CurrentTicketsTab);
 
     public void OnCurrentBetClick(int tab)
     {
@@ -585,9 +602,67 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         moreBtnCount = 0;
         OnHistoryItemSelect = null;
     }
+
+    /// <summary>This panel as the card-wheel controller fills and switches it.</summary>
+    public static IDrawCardPanel Ops { get; } = new PanelAccess();
+
+    private sealed class PanelAccess : IDrawCardPanel
+    {
+        private static TSelf? Live => instance_ is { } p && p.IsAlive() ? p : null;
+
+        public bool CloseWindow()
+        {
+            if (Live is not { infoParent: { ActiveSelf: true } } p) return false;
+            p.OnCloseInfoPanel();
+            return true;
+        }
+
+        public void SetSelectorDefault(int chip)
+        {
+            if (Live is { } p) p.selectorDefault = chip;
+        }
+
+        void IDrawCardPanel.ClaimAnswered() => ClaimAnswered();
+
+        public void ClaimAllAnswered()
+        {
+            isClaimAll = false;
+            ClaimAllUsable(true);
+        }
+        public void RestartPages() => moreBtnCount = 0;
+        public void RemoveHistory() => RemoveHistoryData();
+        public int NextPage() => ++moreBtnCount;
+        void IDrawCardPanel.MoreUsable(bool on) => MoreUsable(on);
+        void IDrawCardPanel.ClaimAllUsable(bool on) => ClaimAllUsable(on);
+        void IDrawCardPanel.PopulateHistory() => PopulateHistory();
+        public void HistoryButton(bool on) => ActiveInactiveHistoryButton(on);
+        void IDrawCardPanel.PopulateReport() => PopulateReport();
+        void IDrawCardPanel.RemoveResult() => RemoveResult();
+        void IDrawCardPanel.PopulateResult() => PopulateResult();
+        void IDrawCardPanel.CurrentCancelUsable(bool on) => CurrentCancelUsable(on);
+        public void RemoveCurrentBets() => RemoveCurrentbet();
+        public void CurrentBetsButton(bool on) => CurrentBetsActiveInactiveButton(on);
+        public void PopulateCurrentBets() => PopulateCurrentBetsData();
+        public void CurrentBetDeleted() => OnCurrentBetDeleted();
+        public void RemoveDetails() => DestroyDetailsData();
+        public void PopulateDetails() => PopulateDetailsData();
+        public void PopulateLastWins() => PopulateLastWinNumber();
+        public void HideLastWins() => HideAllHistoryItem();
+    }
 }
 
 /// <summary>What a card-wheel info panel's game decides.</summary>
+/// <summary>The clicks of a card-wheel info panel's own buttons: the window, its history and current-ticket tabs.</summary>
+public interface IDrawCardPanelClicks
+{
+    void OnInfoClick();
+    void OnHistoryClick(int tab);
+    void OnShowAll();
+
+    /// <summary>Opens the current-tickets tab.</summary>
+    void OnCurrentTicketsClick();
+}
+
 public interface IDrawCardInfoPanel : IDatedPanel
 {
     /// <summary>The game the panel's requests go to.</summary>
@@ -616,4 +691,10 @@ public interface IDrawCardInfoPanel : IDatedPanel
 
     /// <summary>The click on the overlay that locks betting.</summary>
     static abstract void LockBets();
+
+    /// <summary>Whether claim-all names the shown winning tickets (else it asks the server for all of them).</summary>
+    static virtual bool ClaimsListed => false;
+
+    /// <summary>Whether the history is one page, its more control left hidden.</summary>
+    static virtual bool SinglePageHistory => false;
 }

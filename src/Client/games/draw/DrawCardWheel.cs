@@ -160,4 +160,14 @@ public abstract class DrawCardWheel<TSelf> : Component where TSelf : DrawCardWhe
         isSpinning = false;
         OnWheelRotationStarted = OnWheelRotationStopped = null;
     });
+
+    /// <summary>This wheel as the card-wheel controller drives it.</summary>
+    public static IDrawCardSpin Wheel { get; } = new SpinAccess();
+
+    private sealed class SpinAccess : IDrawCardSpin
+    {
+        void IDrawCardSpin.Spin() => Spin();
+        public void RotateTo(string card) => RotateParent(card);
+        public void SetAt(string card) => SetParent(card);
+    }
 }

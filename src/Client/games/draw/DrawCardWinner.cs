@@ -84,7 +84,7 @@ public abstract class DrawCardWinner<TSelf, TUI, TChip> : Component
             var me = instance_;
             if (me.IsAlive() && me!.playerWinAnim.IsAlive()) me.playerWinAnim!.SetActive(false);
             TSelf.Reopen();
-            ResetWinning();
+            if (!TSelf.KeepsResult) ResetWinning();
             int chip = TSelf.DefaultChip;
             selectDeafultChip?.Invoke(chip);
             DrawBetMultiplier<TChip>.SelectDefault(chip);
@@ -157,4 +157,7 @@ public interface IDrawCardWinner
 
     /// <summary>Shows or hides the info panel's lock overlay.</summary>
     static abstract void ShowBetLock(bool on);
+
+    /// <summary>Whether the result stays shown once betting reopens (the next lock takes it down).</summary>
+    static virtual bool KeepsResult => false;
 }

@@ -234,9 +234,16 @@ public abstract class DrawLastWinSlot : Component
         set
         {
             _bonus = value;
-            if (bonusImage.IsAlive()) bonusImage!.Value = _bonus > 1 ? "x" + ReplyColumns.Plain(_bonus) : "";
+            if (bonusImage.IsAlive()) bonusImage!.Value = BonusText(_bonus);
+            BonusShown(_bonus);
         }
     }
+
+    /// <summary>The badge of a draw's multiplier; none at 1 or less.</summary>
+    protected virtual string BonusText(double bonus) => bonus > 1 ? "x" + ReplyColumns.Plain(bonus) : "";
+
+    /// <summary>A slot's own step once its multiplier is shown.</summary>
+    protected virtual void BonusShown(double bonus) { }
 
     /// <summary>Shows the drawn item of the slot.</summary>
     protected abstract void ShowWin(string win);

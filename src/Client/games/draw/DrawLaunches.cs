@@ -71,6 +71,7 @@ internal static class DrawLaunches
                 CasinoLaunch.SetPrintValue();
                 road.Busy(() => RoomCreation16CardsJoker(road, PcPrint));
             },
+            ["Zaruv Dark Theme"] = ZaruvDark,
             ["Roziz"] = RozizMobile,
             ["roziz"] = RozizMobile,
             ["Roziz PC"] = (road, g, _) =>
@@ -169,6 +170,18 @@ internal static class DrawLaunches
         MyInfo.GameName = g;
         GameStatics.game = "";
         road.Busy(() => RoomCreation12CardsJoker(road, Mobile));
+    }
+
+    // The dark-theme scene on the 12-card Zaruv room: its card-wheel stack opens for the empty tag and the room's name.
+    private static void ZaruvDark(ILaunchRoad road, string g, int id)
+    {
+        MyInfo.Printtype = Mobile;
+        GameStatics.CurrentGamename = "starJoker";
+        PrintRoom("non");
+        MyInfo.GameName = g;
+        GameStatics.game = "";
+        road.Busy(() => SFS.CallExtension(DrawLaunch.GetJokerRoomCreation, LoginFormRequest(Mobile),
+            (p, _) => road.Guarded(() => JokerRoom(road, p, "StartJoker_GameZone", "Star Zaruv", DarkTheme)), road.RoomRequestFailed));
     }
 
     private static void Zaruv16Mobile(ILaunchRoad road, string g, int id)
@@ -445,8 +458,13 @@ internal static class DrawLaunches
             return;
         }
         GameStatics.join_Room = room;
-        road.OpenScene(MyInfo.GameName is "Rozedo Ruzuda Dark Theme" or "Rozedo Ruzuda Dark Theme Timer" or "Rozedo Ruzuda Dark Theme PC"
-            ? DarkTheme : "singlechance");
+        if (MyInfo.GameName is "Rozedo Ruzuda Dark Theme" or "Rozedo Ruzuda Dark Theme Timer" or "Rozedo Ruzuda Dark Theme PC")
+        {
+            // The dark scene shows its Rozedo Ruzuda stack for this tag, whatever card-wheel room an earlier game left named.
+            GameStatics.game = "singlechance";
+            road.OpenScene(DarkTheme);
+        }
+        else road.OpenScene("singlechance");
     }
 
     private static void ZovivuDizeroSpinRoom(ILaunchRoad road, ParamObject p)

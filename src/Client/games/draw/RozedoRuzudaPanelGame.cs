@@ -1,16 +1,28 @@
 using Client.Services.Reports;
 using Contracts.Draw;
-using S = Client.Games.Draw.SingleChanceGamePlayServerEvents;
 
 namespace Client.Games.Draw;
 
-/// <summary>
-/// The Rozedo Ruzuda game as the shared info panel sees it: its senders, and its records read into the
-/// panel's record types; each info reply it announces is drawn by the panel.
-/// </summary>
-public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
+/// <summary>The Rozedo Ruzuda game of the Zaruv screens' shared info panel (<see cref="SingleChancePanelGame{TStack}"/>).</summary>
+public sealed class RozedoRuzudaPanelGame() : SingleChancePanelGame<RozedoRuzudaStack>(
+    JokerInfoPanel.Ops, JokerInfoPanel.Dates, () => SingleChanceBets.betsLock, () => JokerGameUI.canPrint,
+    () => Printing.Printing.instance?.OnSingleChanceBetStored(), () => !InfoPanelGames.ZaruvMode)
 {
     public static readonly RozedoRuzudaPanelGame Instance = new();
+
+    /// <summary>Draws the part of the panel a Rozedo Ruzuda reply filled.</summary>
+    public static void OnInfoReplied(string command, bool ok) => Instance.Replied(command, ok);
+}
+
+/// <summary>
+/// A Rozedo Ruzuda stack as a shared info panel sees it: its senders, and its records read into the
+/// panel's record types; each info reply it announces is drawn by the panel while the stack's mode is on.
+/// </summary>
+public class SingleChancePanelGame<TStack>(
+    IDrawCardPanel panel, PanelDates dates, Func<bool> betsLocked, Func<bool> canPrint, Action print, Func<bool> shown, bool claimRestoresClaimButton = true)
+    : IInfoPanelGame
+    where TStack : ISingleChanceStack<TStack>
+{
 
     private readonly DrawHistoryRecord _history = new();
     private readonly DrawResultRecord _results = new();
@@ -23,7 +35,7 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     {
         get
         {
-            var h = S.LoadGameHistoryData;
+            var h = SingleChanceEvents<TStack>.LoadGameHistoryData;
             (_history.sessionId, _history.claim, _history.winNumber, _history.bonus, _history.drawTime, _history.ticketTime, _history.ticketId) =
                 (h.sessionId, h.claim, h.winNumber, h.bonus, h.drawTime, h.ticketTime, h.ticketId);
             (_history.totalBet, _history.totalWin, _history.bonusAmount) = (h.totalBet, h.totalWin, h.bonusAmount);
@@ -31,13 +43,13 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
         }
     }
 
-    public ReportRecord Report => S.LoadReportData;
+    public ReportRecord Report => SingleChanceEvents<TStack>.LoadReportData;
 
     public DrawResultRecord Results
     {
         get
         {
-            (_results.results, _results.drawTime) = (S.LoadResultData.results, S.LoadResultData.drawTime);
+            (_results.results, _results.drawTime) = (SingleChanceEvents<TStack>.LoadResultData.results, SingleChanceEvents<TStack>.LoadResultData.drawTime);
             return _results;
         }
     }
@@ -46,7 +58,7 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     {
         get
         {
-            var c = S.LoadCurrentBetsData;
+            var c = SingleChanceEvents<TStack>.LoadCurrentBetsData;
             (_current.tickets, _current.betNumber, _current.betAmount, _current.ticketTime, _current.totalBets) = (c.tickets, c.betNumber, c.betAmount, c.ticketTime, c.totalBets);
             (_current.gameId, _current.sessionId, _current.agentId, _current.drawTime) = (c.gameId, c.sessionId, c.agentId, c.drawTime);
             return _current;
@@ -57,7 +69,7 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     {
         get
         {
-            (_details.betNumber, _details.betAmount) = (S.LoadDetailsData.betNumber, S.LoadDetailsData.betAmount);
+            (_details.betNumber, _details.betAmount) = (SingleChanceEvents<TStack>.LoadDetailsData.betNumber, SingleChanceEvents<TStack>.LoadDetailsData.betAmount);
             return _details;
         }
     }
@@ -66,7 +78,7 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     {
         get
         {
-            var w = S.LoadLastWinNumber;
+            var w = SingleChanceEvents<TStack>.LoadLastWinNumber;
             (_lastWins.winNumbers, _lastWins.time, _lastWins.bonusMultiplier) = (w.winNumbers, w.time, w.bonusMultiplier);
             _lastWins.bonus = [.. w.bonus.Select(b => (double)b)];
             return _lastWins;
@@ -76,102 +88,103 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     /// <summary>The row's values, written through to the game's own record.</summary>
     public SelectedBetRecord SelectedBet => _selected;
 
-    public List<string> SelectedTickets => S.item;
-    public bool MoreRequested => S.isMoreBtnClick;
+    public List<string> SelectedTickets => SingleChanceEvents<TStack>.item;
+    public bool MoreRequested => SingleChanceEvents<TStack>.isMoreBtnClick;
 
     public string SelectedSessionId
     {
-        get => S.selectedSessionId;
-        set => S.selectedSessionId = value ?? "";
+        get => SingleChanceEvents<TStack>.selectedSessionId;
+        set => SingleChanceEvents<TStack>.selectedSessionId = value ?? "";
     }
 
-    public bool BetsLocked => SingleChanceBets.betsLock;
-    public bool CanPrint => JokerGameUI.canPrint;
+    public bool BetsLocked => betsLocked();
+    public bool CanPrint => canPrint();
 
     public event Action<string>? BetSelected
     {
-        add => S.OnBetSelected += value;
-        remove => S.OnBetSelected -= value;
+        add => SingleChanceEvents<TStack>.OnBetSelected += value;
+        remove => SingleChanceEvents<TStack>.OnBetSelected -= value;
     }
 
     // The panel owns the dates: the game's sender reads them, fills an empty one with today, and the panel shows what went out.
     public void GetReport()
     {
-        (S.reportFromdate, S.reportToDate) = (JokerInfoPanel.reportFromdate, JokerInfoPanel.reportToDate);
-        S.GetReport();
-        (JokerInfoPanel.reportFromdate, JokerInfoPanel.reportToDate) = (S.reportFromdate, S.reportToDate);
-        S.reportFromdate = S.reportToDate = "";
+        (SingleChanceEvents<TStack>.reportFromdate, SingleChanceEvents<TStack>.reportToDate) = (dates.reportFromdate, dates.reportToDate);
+        SingleChanceEvents<TStack>.GetReport();
+        (dates.reportFromdate, dates.reportToDate) = (SingleChanceEvents<TStack>.reportFromdate, SingleChanceEvents<TStack>.reportToDate);
+        SingleChanceEvents<TStack>.reportFromdate = SingleChanceEvents<TStack>.reportToDate = "";
     }
 
     public void GetResult()
     {
-        S.resultDate = JokerInfoPanel.resultDate;
-        S.GetResult();
-        JokerInfoPanel.resultDate = S.resultDate;
-        S.resultDate = "";
+        SingleChanceEvents<TStack>.resultDate = dates.resultDate;
+        SingleChanceEvents<TStack>.GetResult();
+        dates.resultDate = SingleChanceEvents<TStack>.resultDate;
+        SingleChanceEvents<TStack>.resultDate = "";
     }
 
     public void GetGameHistory(int isWin)
     {
-        JokerInfoPanel.RemoveHistoryData();
-        S.GetGameHistory(isWin);
+        panel.RemoveHistory();
+        SingleChanceEvents<TStack>.GetGameHistory(isWin);
     }
 
-    public void GetDetails() => S.GetDetails();
-    public void GetCurrentBets() => S.getCurrentBets();
-    public void OnHistoryClaim(string ticketId) => S.OnHistoryClaim(ticketId);
-    public void OnCancelBets(int clearAll) => S.OnCancelBets(clearAll);
-    public void OnClearBetsSelected(string ticketId) => S.OnClearBetsSelected(ticketId);
+    public void GetDetails() => SingleChanceEvents<TStack>.GetDetails();
+    public void GetCurrentBets() => SingleChanceEvents<TStack>.getCurrentBets();
+    public void OnHistoryClaim(string ticketId) => SingleChanceEvents<TStack>.OnHistoryClaim(ticketId);
+    public void OnCancelBets(int clearAll) => SingleChanceEvents<TStack>.OnCancelBets(clearAll);
+    public void OnClearBetsSelected(string ticketId) => SingleChanceEvents<TStack>.OnClearBetsSelected(ticketId);
 
     public void OnReprint(ICurrentTicketRow row)
     {
-        S.OnReprint(row.tickets, row.sessionId, row.ticketTime, row.totalAmount, row.drawTime, row.agentId, row.gameId, row.setBetString, row.betAmountString);
+        SingleChanceEvents<TStack>.OnReprint(row.tickets, row.sessionId, row.ticketTime, row.totalAmount, row.drawTime, row.agentId, row.gameId, row.setBetString, row.betAmountString);
         // The row click writes the selected ticket's values before the cancel reads them.
-        S.CurrentSelectedBetDataHolder.amount = row.betAmount;
-        S.CurrentSelectedBetDataHolder.number = row.betNumber;
+        SingleChanceEvents<TStack>.CurrentSelectedBetDataHolder.amount = row.betAmount;
+        SingleChanceEvents<TStack>.CurrentSelectedBetDataHolder.number = row.betNumber;
     }
 
-    public void PrintTicket() => Printing.Printing.instance?.OnSingleChanceBetStored();
+    public void PrintTicket() => print();
 
-    /// <summary>Draws the part of the panel a Rozedo Ruzuda reply filled.</summary>
-    public static void OnInfoReplied(string command, bool ok)
+    /// <summary>Draws the part of the panel a reply of the stack filled.</summary>
+    public void Replied(string command, bool ok)
     {
-        if (InfoPanelGames.ZaruvMode) return;
+        if (!shown()) return;
         switch (command)
         {
             case "GetGameHistory":
                 if (ok)
                 {
-                    JokerInfoPanel.PopulateHistory();
-                    JokerInfoPanel.ActiveInactiveHistoryButton(false);
+                    panel.PopulateHistory();
+                    panel.HistoryButton(false);
                 }
-                else JokerInfoPanel.MoreUsable(false);
+                else panel.MoreUsable(false);
                 break;
             case DrawCommands.GetGameReport when ok:
-                JokerInfoPanel.PopulateReport();
+                panel.PopulateReport();
                 break;
             case DrawCommands.GetGameResultInfo:
-                JokerInfoPanel.RemoveResult();
-                if (ok) JokerInfoPanel.PopulateResult();
+                panel.RemoveResult();
+                if (ok) panel.PopulateResult();
                 break;
             case "GetCurrentSessionTickets":
-                JokerInfoPanel.RemoveCurrentbet();
-                if (ok) JokerInfoPanel.PopulateCurrentBetsData();
-                else JokerInfoPanel.CurrentBetsActiveInactiveButton(false);
+                panel.RemoveCurrentBets();
+                if (ok) panel.PopulateCurrentBets();
+                else panel.CurrentBetsButton(false);
                 break;
             case "GetTicketBetInfo":
-                JokerInfoPanel.DestroyDetailsData();
-                if (ok) JokerInfoPanel.PopulateDetailsData();
+                panel.RemoveDetails();
+                if (ok) panel.PopulateDetails();
                 break;
             case "CancelBetForPrint":
-                JokerInfoPanel.OnCurrentBetDeleted();
+                panel.CurrentBetDeleted();
                 break;
             case "GetClaim":
-                JokerInfoPanel.ClaimAnswered();
+                if (claimRestoresClaimButton) panel.ClaimAnswered();
+                else panel.ClaimAllAnswered();
                 break;
             case "LastSixWinNumbers":
-                if (ok) JokerInfoPanel.PopulateLastWinNumber();
-                else JokerInfoPanel.HideAllHistoryItem();
+                if (ok) panel.PopulateLastWins();
+                else panel.HideLastWins();
                 break;
         }
     }

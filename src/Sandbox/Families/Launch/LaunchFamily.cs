@@ -252,6 +252,7 @@ public sealed class LaunchFamily : ISandboxFamily
         ["zovivudizeroclassic"] = ["Zovivu Dizero Timer"],
         ["rozedoruzudadark"] = ["Rozedo Ruzuda Dark Theme"],
         ["rozedoruzudadarkpc"] = ["Rozedo Ruzuda Dark Theme PC"],
+        ["zaruvdark"] = ["Zaruv Dark Theme"],
     };
 
     // A game listed on its own keeps the id its family's group gives it, so the machine the server

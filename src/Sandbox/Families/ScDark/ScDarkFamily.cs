@@ -30,6 +30,9 @@ public sealed class ScDarkFamily : ISandboxFamily
     /// <summary>Ticket ids are digits only (the game id, the session, a count), as the desk's claim field takes nothing else.</summary>
     public const string TicketPrefix = "21";
 
+    /// <summary>The dark scene's card-wheel stack on the Zaruv 12-card room (the Zaruv family's "GetJokerRoomCreation").</summary>
+    public const string Cards = "Zaruv Dark Theme", CardsGroup = "zaruvdark";
+
     private static readonly ConditionalWeakTable<SandboxHost, RozedoRuzudaFamily.Tables> All = new();
 
     /// <summary>The dark tables of a sandbox, made on first use.</summary>
@@ -59,11 +62,12 @@ public sealed class ScDarkFamily : ISandboxFamily
     // After the Rozedo Ruzuda family, whose zones and room request these tables share.
     public int Order => 110;
 
-    /// <summary>Two tiles on the third page of the "Timer" category, captioned by their categories.</summary>
+    /// <summary>Three tiles on the third page of the "Timer" category, captioned by their categories.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
         new("Timer", 3, 1, LobbyGames.Native(host, "133", Phone, PhoneGroup, RozedoRuzudaFamily.LobbyZone, "")),
         new("Timer", 3, 2, LobbyGames.Native(host, "134", Desk, DeskGroup, RozedoRuzudaFamily.LobbyZone, "")),
+        new("Timer", 3, 4, LobbyGames.Native(host, "135", Cards, CardsGroup, RozedoRuzudaFamily.LobbyZone, "")),
     ];
 
     public IEnumerable<string> TableKeys => ["scdarktheme"];

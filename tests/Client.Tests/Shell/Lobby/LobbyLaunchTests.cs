@@ -415,6 +415,8 @@ public sealed class LobbyLaunchTests : LobbyTest
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
         MyInfo.assetsUrl["scdarktheme"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("scdarktheme");
+        // A card-wheel room an earlier game named does not turn the scene to its card stack.
+        UserStatics.jokerCardsRoomName = global::Sandbox.Families.Zaruv.ZaruvFamily.Room12;
         OpenWithOne(group, e => e["zone_name"] = "Casino_Lobby");
         Host.Click("Teen Patti");
         WaitForKey("scdarktheme");
@@ -425,5 +427,24 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.Equal(entry, MyInfo.GameName);
         Pump(() => Client.Games.Draw.SCDarkGamePlayServerEvents.instance_ != null, "the dark-theme screen");
         Pump(() => Server.Logins.Any(l => l.Zone == zone && l.Accepted), "the game zone's login");
+    }
+
+    [Fact]
+    public void TheZaruvDarkIcon_AsksTheTwelveCardRoom_AndOpensTheDarkScenesCardStackInTheZaruvZone()
+    {
+        MyInfo.assetsUrl["scdarktheme"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("scdarktheme");
+        GameStatics.game = "singlechance";
+        OpenWithOne(global::Sandbox.Families.ScDark.ScDarkFamily.CardsGroup, e => e["zone_name"] = "Casino_Lobby");
+        Host.Click("Teen Patti");
+        WaitForKey("scdarktheme");
+        var asked = Assert.Single(Server.Requests("GetJokerRoomCreation"));
+        Assert.Equal("starJoker", asked.Params.GetUtfString("gameName"));
+        Assert.Equal("", GameStatics.game);
+        Assert.Equal(global::Sandbox.Families.Zaruv.ZaruvFamily.Zone12, GameStatics.jokergameZone);
+        Assert.Equal(global::Sandbox.Families.Zaruv.ZaruvFamily.Room12, UserStatics.jokerCardsRoomName);
+        Assert.Equal(global::Sandbox.Families.ScDark.ScDarkFamily.Cards, MyInfo.GameName);
+        Pump(() => Client.Games.Draw.SCDark__GamePlayServerEvents.instance_ != null, "the dark scene's card stack");
+        Assert.Null(Client.Games.Draw.SCDarkGamePlayServerEvents.instance_);
+        Pump(() => Server.Logins.Any(l => l.Zone == global::Sandbox.Families.Zaruv.ZaruvFamily.Zone12 && l.Accepted), "the Zaruv zone's login");
     }
 }

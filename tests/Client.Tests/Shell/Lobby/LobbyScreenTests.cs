@@ -128,7 +128,7 @@ public sealed class LobbyScreenTests : LobbyTest
             Host.Step(0.2);
             Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile",
                 "Andar Bahar Pro", "Andar Bahar Pro Mobile"],
-                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo"]], PortraitPages());
+                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo", "Zaruv Dark Theme"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally

@@ -1,109 +1,25 @@
-using System.Globalization;
 using Client.Net;
 using Client.Net.Reconnect;
-using Client.Services.Rounds;
-using Client.UI.Busy;
-using Client.UI.Formatting;
-using Client.UI.Popups;
-using Client.UI.Sound;
-using Client.UI.Timing;
-using Client.UI.Toasts;
 using Contracts.Zaruv;
 using Engine.Core;
-using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Games.Draw.JokerGame;
 
 /// <summary>
-/// The game-server controller of the Zaruv screen (12 or 16 cards): it enters the game's zone and
-/// room, handles every reply and push of the game, keeps the last reply of each command in its
-/// static records, lays each session on the wall clock, and sends the bets, claims and the info
-/// panel's requests.
+/// The game-server controller of the Zaruv screen, 12 or 16 cards (<see cref="DrawCardEvents{TSelf, TPanel}"/>):
+/// the chips come with "GameRoomInfo", the panel is shared with the Rozedo Ruzuda screen, and a print
+/// room lifts a re-joined round's lock at the next session.
 /// </summary>
-/// <remarks>
-/// Handlers are subscribed by command with the controller as owner while it is shown. The round's
-/// clock events are removed when the screen is hidden, so a lock or send never fires against a
-/// screen that is gone.
-/// </remarks>
-public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGameplayServerEvents, JokerInfoPanel>
+public sealed class JokerGameplayServerEvents : DrawCardEvents<JokerGameplayServerEvents, JokerInfoPanel>, IDrawCardStack
 {
-    public const string ExitTitle = "Exit", ExitText = "Are you sure you want to exit from this game?";
-    public const string CautionTitle = "Caution", WarningTitle = "Warning";
-    public const string PlaceBetFirst = "Place the Bet first.", BetsNotModified = "Bets are not modified.";
-    public const string CancelledText = "Bets are cancelled successfully!";
-    public const string DuplicateLoginText = "You have taken login from another device so logging you out from here.";
-    public const string NotModifiedLog = "bets are not modified!! --------------- ";
-    public const string BusyLoading = "Loading";
-
-    /// <summary>Seconds of a session when the reply gives none, and its bet second.</summary>
-    public const int DefaultSessionLength = 60, DefaultBetTime = 53;
-
-    // ------------------------------------------------------------ scene fields
-
-    /// <summary>Ticket id typed for a claim.</summary>
-    public InputField? claimText;
-
-    /// <summary>The container of the chip buttons and the chip button copied once per chip value.</summary>
-    public Node? parent, chipTemplate;
-
-    public string roomName = "";
-    public bool firstTime = true;
-
-    // ------------------------------------------------------------ statics
-
-    public static JokerGameplayServerEvents? instance_;
-    public static int gameId = -1;
-    public static string sessionid = "", drawTime = "";
-    public static double winAmount;
-    public static bool onWinner, isMoreBtnClick;
-    public static string lastWinNumeber = "", betTicketId = "", selectedSessionId = "";
-    public static readonly List<string> item = new();
-
-    /// <summary>Which round's result the last "BonusMultiplier" belongs to (counts "GameOver" pushes).</summary>
-    public static int spinRound, resultRound;
-
-    public static event Action? OnGameLoaded, sessionStarted;
-    public static event Action<string>? OnBetSelected;
-
-    public static bool canClear
+    public static DrawCardParts Parts { get; } = new(
+        "Zaruv", JokerBets.Board, JokerGameUI.View, JokerInfoPanel.Ops, JokerWheel.Wheel,
+        bonus => JokerWinner.bonusMultiplier = bonus, JokerSessionTimer.StartTimer, JokerAssembler.SetJokerDetails, Print)
     {
-        get => Bets.canClear;
-        set => Bets.canClear = value;
-    }
-
-    public static readonly DrawHistoryRecord LoadGameHistoryData = new();
-    public static readonly DrawResultRecord LoadResultData = new();
-    public static readonly DrawCurrentBetsRecord LoadCurrentBetsData = new();
-    public static readonly DrawDetailsRecord LoadDetailsData = new();
-    public static readonly DrawLastWinRecord LoadLastWinNumber = new();
-    public static readonly SelectedBetRecord CurrentSelectedBetDataHolder = new();
-
-    /// <summary>The cards of the wheel, from "JokerDetail".</summary>
-    public static class LoadJokerDetailData
-    {
-        public static string[] jokerCardName = [];
-        public static int[] jokerCardNumber = [];
-    }
-
-    /// <summary>The chip values and default chip of "GameRoomInfo"; kept for a later visit whose info has none.</summary>
-    public static class JokerBetMul
-    {
-        public static double[]? chipAmt;
-        public static string defaultChipAmt = "";
-    }
-
-    public static class LoadBonusData
-    {
-        public static double bonusMiltiplier;
-        public static string winnerNumber = "";
-    }
-
-    public static class LoadWinnerData
-    {
-        public static double winAmt, bonusAmount, amount;
-        public static string gift = "";
-    }
+        ChipsInRoomInfo = true,
+        PrintRoomSession = ReconnectUnlock,
+    };
 
     public static class LoadHorseInfo
     {
@@ -111,240 +27,16 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         public static string[] horseName = [];
     }
 
-    // ------------------------------------------------------------ lifecycle
+    protected override void Shown() => InfoPanelGames.Zaruv = Panel;
 
-    public JokerGameplayServerEvents() { }
+    protected override void FollowOwn() => SFS.On(this, ZaruvCommands.HorseInfo, HandleHorseInfo);
 
-    public override void OnEnable()
+    private static bool Print()
     {
-        roomName = GameStatics.join_Room = UserStatics.jokerCardsRoomName;
-        instance_ = this;
-        InfoPanelGames.Zaruv = Panel;
-        JokerBets.UnLocker(false);
-        SFS.ConnectionToServerLost += OnConnectionToServerLost;
-        SFS.On(this, ZaruvCommands.GameRoomInfo, HandleGameRoomInfo);
-        SFS.On(this, ZaruvCommands.CurrentGameSessionId, HandleCurrentGameSessionId);
-        SFS.On(this, ZaruvCommands.JokerDetail, HandleJokerDetail);
-        SFS.On(this, ZaruvCommands.LastSixWinNumbers, HandleLastSixWinNumbers);
-        SFS.On(this, ZaruvCommands.GameOver, _ => OnGameOver());
-        SFS.On(this, ZaruvCommands.BonusMultiplier, HandleBonusMultiplier);
-        SFS.On(this, ZaruvCommands.Winner, HandleWinner);
-        SFS.On(this, ZaruvCommands.BetPlaced, HandleBetPlaced);
-        SFS.On(this, ZaruvCommands.InsertPlayerBettingData, HandleInsertPlayerBettingData);
-        SFS.On(this, ZaruvCommands.GetClaim, HandleClaim);
-        SFS.On(this, ZaruvCommands.GetGameHistory, HandleHistory);
-        SFS.On(this, Contracts.Draw.DrawCommands.GetGameReport, HandleReport);
-        SFS.On(this, Contracts.Draw.DrawCommands.GetGameResultInfo, HandleResults);
-        SFS.On(this, ZaruvCommands.GetCurrentSessionTickets, HandleCurrentTickets);
-        SFS.On(this, ZaruvCommands.CancelBetForPrint, HandleCancel);
-        SFS.On(this, ZaruvCommands.GetTicketBetInfo, HandleDetails);
-        SFS.On(this, ZaruvCommands.GameMaintinance, p => JokerGameUI.ShowMaintenance(SFSExt.GetString(p, ZaruvKeys.GameMaintinanceStatus)));
-        SFS.On(this, ZaruvCommands.DisconnectLogin, _ => HandleDisconnectLogin());
-        SFS.On(this, ZaruvCommands.HorseInfo, HandleHorseInfo);
-        SFS.SwitchZone(GameStatics.jokergameZone,
-            () => SFS.JoinRoom(roomName, OnRoomJoined, e => Log.Warning("Zaruv: the room " + roomName + " could not be joined: " + e)),
-            e => Log.Warning("Zaruv: the zone " + GameStatics.jokergameZone + " could not be entered: " + e));
-    }
-
-    public override void Start()
-    {
-        firstTime = true;
-        if (MyInfo.Printtype == "pc_nonprint") JokerBets.betFillerObject.betStorage.Clear();
-    }
-
-    public override void Update()
-    {
-        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
-        // The topmost panel goes first: a popup, the information window, the view's own popups; then the exit question.
-        if (Popup.IsShown)
-        {
-            Popup.Dismiss();
-            return;
-        }
-        var panel = JokerInfoPanel.instance_;
-        if (panel.IsAlive() && panel!.infoParent is { ActiveSelf: true })
-        {
-            panel.OnCloseInfoPanel();
-            return;
-        }
-        if (JokerGameUI.CloseTopPopUp()) return;
-        ExitPopUp();
-    }
-
-    public override void OnDisable()
-    {
-        SFS.ConnectionToServerLost -= OnConnectionToServerLost;
-        // The round's lock and send belong to this screen: they go with it.
-        GameClock.RemoveAllEvents();
-    }
-
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-    }
-
-    public void OnConnectionToServerLost(string reason) => Log.Info("Zaruv: the connection was lost (" + reason + "); the casino reconnect takes over.");
-
-    public void OnRoomJoined(RoomInfo room)
-    {
-        UpdatePlayerBalance();
-        var busy = LoadingIndicator.instance;
-        if (busy.IsAlive() && busy.pendingsKey.Contains("reconnecting")) busy.RemoveProccess("reconnecting");
-        JokerBets.UnLocker(true);
-    }
-
-    // ------------------------------------------------------------ room info and chips
-
-    public void HandleGameRoomInfo(ParamObject p)
-    {
-        if (MyInfo.jokerIsReconnect)
-        {
-            UpdatePlayerBalance();
-            MyInfo.jokerIsReconnect = false;
-        }
-        GameStatics.horseGameId = gameId = ReplyColumns.WholeScalar(p, ZaruvKeys.GameId, gameId);
-        if (p.ContainsKey(ZaruvKeys.Chips))
-        {
-            var chips = ReplyColumns.Numbers(p, ZaruvKeys.Chips);
-            JokerBetMul.chipAmt = chips;
-            JokerBetMul.defaultChipAmt = p.ContainsKey(ZaruvKeys.DefaultChip)
-                ? SFSExt.GetString(p, ZaruvKeys.DefaultChip)
-                : chips.Length > 0 ? ReplyColumns.Plain(chips[0]) : "";
-        }
-        BuildChips();
-        CurrentGameSessionIdrequest();
-        GetLastTenWinNumber();
-        OnGameLoaded?.Invoke();
-        JokerDetailRequest();
-    }
-
-    /// <summary>Rebuilds the chip buttons from <see cref="JokerBetMul"/>; none when no visit has had chips.</summary>
-    public void BuildChips()
-    {
-        if (parent.IsAlive())
-            for (int i = parent!.ChildCount - 1; i >= 0; i--)
-            {
-                var child = parent.GetChild(i);
-                if (!ReferenceEquals(child, chipTemplate)) child.Destroy();
-            }
-        var values = JokerBetMul.chipAmt;
-        if (values == null)
-        {
-            Log.Warning("Zaruv: the room info has no \"chips\" and no earlier visit had any; the chip bar stays empty.");
-            return;
-        }
-        int chosen = DefaultChip(JokerBetMul.defaultChipAmt, values);
-        JokerBetMultiplier.defaultAmt = chosen;
-        var panel = JokerInfoPanel.instance_;
-        if (panel.IsAlive()) panel!.selectorDefault = chosen;
-        if (!parent.IsAlive() || !chipTemplate.IsAlive()) return;
-        for (int i = 0; i < values.Length; i++)
-        {
-            var chip = Node.Clone(chipTemplate!, parent);
-            chip.Name = "Chip" + i.ToString(CultureInfo.InvariantCulture);
-            var selector = chip.GetComponent<JokerBetMultiplier>();
-            if (selector != null) selector.chipsAmt = values[i];
-            chip.SetActive(true);
-        }
-    }
-
-    // A default chip that is not a whole number falls back to the first chip, so the bar always has a selection.
-    private static int DefaultChip(string text, double[] values)
-    {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        int first = values.Length > 0 ? (int)Math.Truncate(values[0]) : 0;
-        Log.Warning($"Zaruv: \"defaultChip\" \"{text}\" is not a whole number; the first chip, {first}, is the default.");
-        return first;
-    }
-
-    public void CurrentGameSessionIdrequest()
-    {
-        if (gameId == -1)
-        {
-            Log.Warning("Unable to play game game id not found!");
-            return;
-        }
-        SFS.SendExtensionRequest(ZaruvCommands.CurrentGameSessionId, new ParamObject().PutInt(ZaruvKeys.GameId, gameId));
-    }
-
-    public void JokerDetailRequest() => SFS.SendExtensionRequest(ZaruvCommands.JokerDetail, new ParamObject().PutInt(ZaruvKeys.GameId, gameId));
-
-    public static void GetLastTenWinNumber()
-    {
-        var p = new ParamObject();
-        p.PutInt(ZaruvKeys.GameId, gameId);
-        p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);
-        SFS.SendExtensionRequest(ZaruvCommands.LastSixWinNumbers, p);
-    }
-
-    internal static void HandleJokerDetail(ParamObject p)
-    {
-        if (!ReplyColumns.True(p, "dbResult")) return;
-        var names = ReplyColumns.Texts(p, ZaruvKeys.CardName);
-        var numbers = ReplyColumns.Ints(p, ZaruvKeys.CardNumer);
-        if (numbers.Length < names.Length)
-        {
-            Log.Warning($"Zaruv: \"JokerDetail\" names {names.Length} cards but numbers only {numbers.Length}; the rest count as 0.");
-            numbers = [.. numbers, .. new int[names.Length - numbers.Length]];
-        }
-        LoadJokerDetailData.jokerCardName = names;
-        LoadJokerDetailData.jokerCardNumber = numbers;
-        JokerAssembler.SetJokerDetails();
-    }
-
-    /// <summary>Lays the board out again from the stored card list.</summary>
-    public void PopulateJokerDetail() => JokerAssembler.SetJokerDetails();
-
-    // ------------------------------------------------------------ the session
-
-    public void HandleCurrentGameSessionId(ParamObject p)
-    {
-        if (!ReplyColumns.True(p, "dbResult")) return;
-        JokerGameUI.ResetRedEffect();
-        drawTime = SFSExt.GetString(p, ZaruvKeys.DrawTime);
-        JokerGameUI.SetSessionTimer();
-        if (p.ContainsKey(ZaruvKeys.Session_id)) sessionid = SFSExt.GetString(p, ZaruvKeys.Session_id);
-        var now = WallClock.Now;
-        var start = ParseTime(SFSExt.GetString(p, ZaruvKeys.SessionCreationTime), ZaruvKeys.SessionCreationTime, now);
-        var server = ParseTime(SFSExt.GetString(p, ZaruvKeys.ServerCurrentTime), ZaruvKeys.ServerCurrentTime, now);
-        int creationOn = ReplyColumns.WholeScalar(p, ZaruvKeys.SessionCreationOn, DefaultSessionLength);
-        int betTime = ReplyColumns.WholeScalar(p, ZaruvKeys.BetPlacedTime, DefaultBetTime);
-        var schedule = Schedule(start, server, creationOn, betTime);
-        GameClock.RemoveAllEvents();
-        if (schedule.LockIn < 1) JokerBets.Locker();
-        else
-        {
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), JokerBets.Locker));
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LastChance), OnlastChance));
-            bool printRoom = GameStatics.roomToJoin == "print";
-            if (printRoom && GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), BetPlacedNonPrint));
-            if (printRoom) ReconnectUnlock();
-            else GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), SendFinalBets));
-        }
-        sessionStarted?.Invoke();
-        JokerSessionTimer.StartTimer(GameClock.GetFutureTime(schedule.SessionEnd));
-    }
-
-    /// <summary>A session's seconds from the reply on: its end, the lock (the bet second rounded down to 5) and the warning 5 s before it.</summary>
-    public readonly record struct SessionTimes(int Elapsed, int SessionEnd, int LockIn)
-    {
-        public int LastChance => LockIn - 5;
-    }
-
-    public static SessionTimes Schedule(DateTime start, DateTime server, int creationOn, int betTime)
-    {
-        int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
-        return new SessionTimes(elapsed, creationOn - elapsed, betTime.RoundTo(5) - elapsed);
-    }
-
-    /// <summary>A server date and time; the local now, logged, when it does not read as one.</summary>
-    public static DateTime ParseTime(string text, string key, DateTime now)
-    {
-        if (DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out t)) return t;
-        Log.Warning($"Zaruv: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
-        return now;
+        var printer = Printing.Printing.instance;
+        if (!printer.IsAlive()) return false;
+        printer!.OnJokerBetStored();
+        return true;
     }
 
     // After a re-join in a print room the lock of the lost round is lifted by the next session.
@@ -359,123 +51,15 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         ConnectionRetryRoulette_Game.isReconnet = false;
     }
 
-    public void OnlastChance() => AudioPlayer.PlaySFX("lastchance");
-
-    // ------------------------------------------------------------ the draw
-
-    internal static void OnGameOver()
-    {
-        spinRound++;
-        JokerWheel.Spin();
-    }
-
-    internal static void HandleBonusMultiplier(ParamObject p)
-    {
-        winAmount = 0;
-        LoadBonusData.bonusMiltiplier = ReplyColumns.Scalar(p, ZaruvKeys.BonusMutiplier);
-        JokerWinner.bonusMultiplier = LoadBonusData.bonusMiltiplier;
-        LoadBonusData.winnerNumber = SFSExt.GetString(p, ZaruvKeys.WinNumber);
-        resultRound = spinRound;
-        JokerGameUI.ResetSessionTimer();
-        var logo = JokerGameUI.instance_?.StarLogo;
-        if (logo.IsAlive()) logo!.SetActive(true);
-        JokerWheel.RotateParent(LoadBonusData.winnerNumber);
-    }
-
-    internal static void HandleWinner(ParamObject p)
-    {
-        onWinner = true;
-        LoadWinnerData.winAmt = ReplyColumns.Scalar(p, ZaruvKeys.WinAmt);
-        LoadWinnerData.bonusAmount = ReplyColumns.Scalar(p, ZaruvKeys.BonusAmt);
-        LoadWinnerData.amount = ReplyColumns.Scalar(p, ZaruvKeys.Amount);
-        LoadWinnerData.gift = SFSExt.GetString(p, ZaruvKeys.Gift);
-        winAmount = LoadWinnerData.winAmt + LoadWinnerData.bonusAmount;
-    }
-
-    internal static void HandleLastSixWinNumbers(ParamObject p)
-    {
-        if (!ReplyColumns.True(p, "dbResult")) return;
-        LoadLastWinNumber.winNumbers = ReplyColumns.Texts(p, ZaruvKeys.WinNumbers);
-        LoadLastWinNumber.time = ReplyColumns.Texts(p, ZaruvKeys.DrawTime);
-        LoadLastWinNumber.bonus = ReplyColumns.Numbers(p, ZaruvKeys.Bonus);
-        if (LoadLastWinNumber.winNumbers.Length == 0)
-        {
-            Log.Warning("Zaruv: \"LastSixWinNumbers\" lists no results; the wheel stays where it is.");
-            JokerInfoPanel.PopulateLastWinNumber();
-            return;
-        }
-        lastWinNumeber = LoadLastWinNumber.winNumbers[0];
-        var self = instance_;
-        if (self.IsAlive() && self!.firstTime)
-        {
-            self.firstTime = false;
-            JokerWheel.SetParent(lastWinNumeber);
-            JokerGameUI.SetSessionTimer();
-        }
-        JokerInfoPanel.PopulateLastWinNumber();
-    }
-
     internal static void HandleHorseInfo(ParamObject p)
     {
         LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, "horseNumber");
         LoadHorseInfo.horseName = ReplyColumns.Texts(p, "horseName");
     }
 
-    // ------------------------------------------------------------ balance, exit
-
-    public static void UpdatePlayerBalance() =>
-        GameHandlers.User.GetUserDetails_(OnUpdateBalance, e => Log.Info("Zaruv: the balance request failed: " + e));
-
-    public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
+    static JokerGameplayServerEvents() => StaticResets.Register(typeof(JokerGameplayServerEvents).FullName!, () =>
     {
-        if (ReplyColumns.WholeScalar(p, ZaruvKeys.GameStatus, 0) == 1) return;
-        UserStatics.realMoney_Joker.Value = ReplyColumns.Scalar(p, ZaruvKeys.Real_money, UserStatics.realMoney_Joker.Value);
-        JokerGameUI.SetUserBalance();
-    }
-
-    public void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "YES", OnExitToLobby, "NO", Popup.Dismiss);
-
-    public void OnExitToLobby()
-    {
-        SFS.SendExtensionRequest(ZaruvCommands.LeaveRoom, new ParamObject());
-        SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning("Zaruv: the room could not be left: " + e));
-    }
-
-    internal static void HandleDisconnectLogin()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        Popup.Show(CautionTitle, DuplicateLoginText, "OK", () => Runtime.Current?.Scenes.LoadScene(GameStatics.LoginScene));
-    }
-
-    static JokerGameplayServerEvents() => StaticResets.Register(typeof(JokerGameplayServerEvents).FullName!, ResetStatics);
-
-    internal static void ResetStatics()
-    {
-        instance_ = null;
-        gameId = -1;
-        sessionid = drawTime = lastWinNumeber = betTicketId = selectedSessionId = "";
-        winAmount = 0;
-        onWinner = isMoreBtnClick = false;
-        spinRound = resultRound = 0;
-        item.Clear();
-        OnGameLoaded = sessionStarted = null;
-        OnBetSelected = null;
-        LoadGameHistoryData.Clear();
-        LoadResultData.Clear();
-        LoadCurrentBetsData.Clear();
-        LoadDetailsData.Clear();
-        LoadLastWinNumber.Clear();
-        CurrentSelectedBetDataHolder.Clear();
-        LoadJokerDetailData.jokerCardName = [];
-        LoadJokerDetailData.jokerCardNumber = [];
-        JokerBetMul.chipAmt = null;
-        JokerBetMul.defaultChipAmt = "";
-        LoadBonusData.bonusMiltiplier = 0;
-        LoadBonusData.winnerNumber = "";
-        LoadWinnerData.winAmt = LoadWinnerData.bonusAmount = LoadWinnerData.amount = 0;
-        LoadWinnerData.gift = "";
         LoadHorseInfo.horseNumber = [];
         LoadHorseInfo.horseName = [];
-    }
+    });
 }

@@ -1,116 +1,33 @@
 using Client.Net;
 using Engine.Math;
-using Client.UI.Popups;
 using Engine.Core;
-using Engine.UI;
 
 namespace Client.Games.Draw.Roziz;
 
-/// <summary>A group of symbols: a press adds one chip to each (each checked on its own), a right press takes the last chip off each.</summary>
-public sealed class RozizGroupButton : Component, IPointerClickHandler
-{
-    public RozizBetButton[] betButton = [];
+/// <summary>A group of symbols (<see cref="DrawCardBets{TSelf, TChip, TUI, TButton}.GroupButton"/>).</summary>
+public sealed class RozizGroupButton : RozizBets.GroupButton;
 
-    public void OnPointerClick(PointerEventData e)
+/// <summary>The clear: the bets a repeat replaced are credited back first.</summary>
+public sealed class RozizClearButton : RozizBets.ClearButton
+{
+    protected override void Clearing()
     {
-        if (RozizBets.betsLock)
-        {
-            Popup.Show(RozizBetButton.LockedTitle, RozizBetButton.LockedText, "OK");
-            return;
-        }
-        foreach (var card in betButton)
-        {
-            if (e.Button == PointerButton.Right) RozizBets.OnBetsClear(card);
-            else RozizBets.AddBet(card);
-        }
+        if (RozizBets.addAmount == 0) return;
+        UserStatics.realMoney_Joker.Value += RozizBets.addAmount;
+        RozizBets.addAmount = 0;
     }
 }
 
-/// <summary>Takes every chip back, and forgets the last bets so the repeat has nothing to repeat.</summary>
-public sealed class RozizClearButton : Component, IPointerClickHandler
+public sealed class RozizDoubleButton : RozizBets.DoubleButton;
+
+/// <summary>Puts the last ticket's bets on the board again (see <see cref="DrawCardBets{TSelf, TChip, TUI, TButton}.OnRepeatBets"/>).</summary>
+public sealed class RozizRepeatButton : RozizBets.RepeatButton;
+
+public sealed class RozizRandomCards : RozizBets.RandomCards;
+
+public sealed class RozizRandomPicker : RozizBets.RandomPicker
 {
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (e.Button != PointerButton.Left || RozizBets.betsLock) return;
-        RozizBets.betFillerObject.lastBetStorage.Clear();
-        if (RozizBets.addAmount != 0)
-        {
-            UserStatics.realMoney_Joker.Value += RozizBets.addAmount;
-            RozizBets.addAmount = 0;
-        }
-        RozizGameUI.ClearPlayPointOnWin();
-        RozizBets.OnClearBets();
-    }
-}
-
-/// <summary>Doubles every bet of the board.</summary>
-public sealed class RozizDoubleButton : Component, IPointerClickHandler
-{
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (e.Button != PointerButton.Left || RozizBets.betsLock) return;
-        RozizBets.OnBetsDouble();
-    }
-}
-
-/// <summary>Puts the last ticket's bets on the board again (see <see cref="RozizBets.OnRepeatBets"/>).</summary>
-public sealed class RozizRepeatButton : Component, IPointerClickHandler
-{
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (e.Button == PointerButton.Left && !RozizBets.betsLock) RozizBets.OnRepeat();
-    }
-}
-
-/// <summary>The card buttons in board order, for the random pick.</summary>
-public sealed class RozizRandomCards : Component
-{
-    public static RozizRandomCards? instance;
-    public List<RozizBetButton> cards = new();
-
-    public override void OnEnable() => instance = this;
-}
-
-/// <summary>Clears the board, then puts one chip each on <see cref="count"/> symbols drawn at random.</summary>
-public sealed class RozizRandomPicker : Component, IPointerClickHandler
-{
-    public int count = 3;
-    public int totalCount = 11;
-
-    /// <summary>Makes the generator of one shuffle; tests give a seeded one.</summary>
-    public static Func<Random> NewRandom = () => new Random();
-
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (RozizBets.betsLock)
-        {
-            Popup.Show(RozizBetButton.LockedTitle, RozizBetButton.LockedText, "OK");
-            return;
-        }
-        RozizBets.OnClearBets();
-        var cards = RozizRandomCards.instance?.cards ?? [];
-        int n = RozizAssembler.instance_?.jokerButtonParent.Length ?? cards.Count;
-        n = Math.Min(n, cards.Count);
-        var order = ShuffleList(Enumerable.Range(0, n).ToList());
-        foreach (var i in order.Take(Math.Min(count, n))) RozizBets.AddBet(cards[i]);
-    }
-
-    /// <summary>A new list with the elements in a random order: each step moves a uniformly drawn element of the input to the end of the result.</summary>
-    public static List<T> ShuffleList<T>(List<T> input)
-    {
-        var rest = new List<T>(input);
-        var result = new List<T>(rest.Count);
-        var random = NewRandom();
-        while (rest.Count > 0)
-        {
-            int i = random.Next(rest.Count);
-            result.Add(rest[i]);
-            rest.RemoveAt(i);
-        }
-        return result;
-    }
-
-    static RozizRandomPicker() => StaticResets.Register(typeof(RozizRandomPicker).FullName!, () => NewRandom = () => new Random());
+    protected override int? BoardSize => RozizAssembler.instance_?.jokerButtonParent.Length;
 }
 
 /// <summary>

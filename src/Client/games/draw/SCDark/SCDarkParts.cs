@@ -14,8 +14,22 @@ public sealed class SCDarkBetMultiplier : DrawBetMultiplier<SCDarkBetMultiplier>
 {
     protected override void FollowWinner(bool on)
     {
-        if (on) SCDarkChanceWinner.selectDeafultChip += Reselect;
-        else SCDarkChanceWinner.selectDeafultChip -= Reselect;
+        if (on)
+        {
+            SCDarkChanceWinner.selectDeafultChip += Reselect;
+            SCDark__ChanceWinner.selectDeafultChip += ReselectCards;
+        }
+        else
+        {
+            SCDarkChanceWinner.selectDeafultChip -= Reselect;
+            SCDark__ChanceWinner.selectDeafultChip -= ReselectCards;
+        }
+    }
+
+    // The card stack's result selects the default chip again; its board was settled by the result.
+    private void ReselectCards(int chip)
+    {
+        if (chip == value_) Selector(chip);
     }
 
     // After a result the default chip is selected again and the board starts empty.

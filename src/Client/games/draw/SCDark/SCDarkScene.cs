@@ -6,9 +6,9 @@ using Engine.Math;
 namespace Client.Games.Draw.SCDark;
 
 /// <summary>
-/// The dark-theme scene ("scdarktheme") with its Rozedo Ruzuda stack: the Rozedo Ruzuda screen in
-/// the dark look, on the stack's own controller, bets, board, clock, wheel, winner, info panel and
-/// printer.
+/// The dark-theme scene ("scdarktheme"): its card-wheel stack (<see cref="SCDarkCardScene"/>) or its
+/// Rozedo Ruzuda stack, the Rozedo Ruzuda screen in the dark look, on the stack's own controller, bets,
+/// board, clock, wheel, winner, info panel and printer.
 /// </summary>
 public static class SCDarkScene
 {
@@ -31,8 +31,10 @@ public static class SCDarkScene
 
     public static void Build(Scene scene) => Build();
 
+    /// <summary>The card-wheel stack for a card-wheel room with an empty tag, the Rozedo Ruzuda stack otherwise.</summary>
     public static Node Build()
     {
+        if (SCDarkCardScene.Opens) return SCDarkCardScene.Build(SCDarkCardScene.Cards);
         var root = SingleChanceScene.Build(Look, Parts);
         // The info panel makes the claim field inert with the rest of its controls during the draw.
         if (root.GetComponentInChildren<SCDarkInfoPanel>() is { } panel)

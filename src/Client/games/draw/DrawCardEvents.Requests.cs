@@ -8,15 +8,15 @@ using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Games.Draw.JokerGame;
+namespace Client.Games.Draw;
 
-/// <summary>The Zaruv bets, tickets, claims and info-panel requests, and the handling of their replies.</summary>
-public sealed partial class JokerGameplayServerEvents
+/// <summary>The bets, tickets, claims and info-panel requests of a card-wheel screen, and the handling of their replies.</summary>
+public abstract partial class DrawCardEvents<TSelf, TPanel>
 {
     public const string PhoneRefusalTitle = WarningTitle;
 
     /// <summary>The panel's view of this game.</summary>
-    public static readonly IInfoPanelGame Panel = new ZaruvPanelGame();
+    public static readonly IInfoPanelGame Panel = new PanelGame();
 
     private static bool NonPrintRoom => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
 
@@ -24,15 +24,15 @@ public sealed partial class JokerGameplayServerEvents
 
     public void OnBetButtonClick()
     {
-        if (JokerBets.betFillerObject.betStorage.Count == 0) Popup.Show(CautionTitle, PlaceBetFirst, "OK");
-        else if (JokerBets.betsModified) OnBetPlaced();
+        if (P.Board.Filler.betStorage.Count == 0) Popup.Show(CautionTitle, PlaceBetFirst, "OK");
+        else if (P.Board.Modified) OnBetPlaced();
         else Popup.Show(CautionTitle, BetsNotModified, "OK");
     }
 
     public void OnBetPlaced()
     {
-        if (!JokerBets.isClear) JokerGameUI.instance_?.InitialPlacement();
-        if (!JokerBets.betsModified)
+        if (!P.Board.IsClear) P.View.InitialPlacement();
+        if (!P.Board.Modified)
         {
             Log.Info(NotModifiedLog);
             return;
@@ -40,36 +40,36 @@ public sealed partial class JokerGameplayServerEvents
         var p = new ParamObject();
         p.PutUtfString(ZaruvKeys.SessionId, sessionid);
         p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);
-        p.PutUtfStringArray(ZaruvKeys.BetCards, JokerBets.GetJokerNumberArray());
-        p.PutDoubleArray(ZaruvKeys.Bets, JokerBets.GetJokerBetsArray());
+        p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
+        p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutUtfString(ZaruvKeys.GameType, MyInfo.Printtype ?? "");
         SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p);
-        JokerBets.betsModified = JokerBets.betPlaced = JokerBets.isClear = false;
+        P.Board.Sent();
     }
 
     /// <summary>The lock's send of the phone and non-printing desktop forms.</summary>
     public void BetPlacedNonPrint()
     {
-        if (!JokerBets.betsModified)
+        if (!P.Board.Modified)
         {
             Log.Info(NotModifiedLog);
             return;
         }
-        JokerBets.CopyToLast();
+        P.Board.CopyToLast();
         OnBetPlaced();
     }
 
     /// <summary>The lock's send of a room that does not print.</summary>
     public static void SendFinalBets()
     {
-        JokerBets.CopyToLast();
+        P.Board.CopyToLast();
         PlayerBettingDataRequest();
     }
 
     public static void PlayerBettingDataRequest()
     {
-        if (!JokerBets.betsModified)
+        if (!P.Board.Modified)
         {
             Log.Info(NotModifiedLog);
             return;
@@ -77,8 +77,8 @@ public sealed partial class JokerGameplayServerEvents
         var p = new ParamObject();
         p.PutInt(ZaruvKeys.UserId, MyInfo.My_UserID);
         p.PutUtfString(ZaruvKeys.SessionId, sessionid);
-        p.PutUtfStringArray(ZaruvKeys.BetCards, JokerBets.GetJokerNumberArray());
-        p.PutDoubleArray(ZaruvKeys.Bets, JokerBets.GetJokerBetsArray());
+        p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
+        p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
         SFS.SendExtensionRequest(ZaruvCommands.InsertPlayerBettingData, p);
     }
@@ -86,18 +86,18 @@ public sealed partial class JokerGameplayServerEvents
     /// <summary>Empties the board once its ticket is printed; a reprinted row leaves it alone.</summary>
     public static new void ClearStoredBets()
     {
-        DrawGameRecords<JokerGameplayServerEvents>.ClearStoredBets();
+        DrawGameRecords<TSelf>.ClearStoredBets();
         if (!canClear) return;
-        JokerBets.betFillerObject.betStorage.Clear();
-        JokerBets.betFillerObject.clearStoreBet.Clear();
-        JokerBets.OnBetsClear();
-        JokerBets.isClear = false;
+        P.Board.Filler.betStorage.Clear();
+        P.Board.Filler.clearStoreBet.Clear();
+        P.Board.Cleared();
+        P.Board.IsClear = false;
     }
 
     public void OnNonPrintBetPlaced()
     {
-        JokerBets.betFillerObject.betStorage.Clear();
-        JokerBets.betFillerObject.clearStoreBet.Clear();
+        P.Board.Filler.betStorage.Clear();
+        P.Board.Filler.clearStoreBet.Clear();
     }
 
     internal void HandleBetPlaced(ParamObject p)
@@ -105,12 +105,15 @@ public sealed partial class JokerGameplayServerEvents
         if (!ReplyColumns.True(p, "dbResult"))
         {
             var message = SFSExt.GetString(p, "message");
-            Log.Warning("Zaruv: the bets were refused: " + message);
-            // The player would otherwise take the refused bets for placed ones; the board keeps them.
+            Log.Warning(P.Game + ": the bets were refused: " + message);
+            // The player would otherwise take the refused bets for placed ones: the board keeps them, still to be
+            // sent, and the balance comes back from the server, which debited nothing.
             Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : "Your bets were not placed.", "OK");
+            P.Board.Modified = true;
+            UpdatePlayerBalance();
             return;
         }
-        JokerBets.isRepeat = false;
+        P.Board.RepeatTaken();
         canClear = true;
         GameStatics.agentId = SFSExt.GetString(p, ZaruvKeys.AgentId);
         int ticketGame = ReplyColumns.WholeScalar(p, ZaruvKeys.GameId, gameId);
@@ -119,15 +122,13 @@ public sealed partial class JokerGameplayServerEvents
         LoadBetPlacedData.totalPoints = ReplyColumns.Scalar(p, ZaruvKeys.TotalPoints);
         LoadBetPlacedData.name = ReplyColumns.Texts(p, ZaruvKeys.Item);
         LoadBetPlacedData.bets = ReplyColumns.Numbers(p, ZaruvKeys.Points);
-        JokerBets.CopyToLast();
+        P.Board.CopyToLast();
         if (NonPrintRoom) OnNonPrintBetPlaced();
         else if (GameStatics.roomToJoin == "print")
         {
-            var printer = Printing.Printing.instance;
-            if (JokerGameUI.canPrint && printer.IsAlive()) printer!.OnJokerBetStored();
-            else
+            if (!P.View.CanPrint || !P.Print())
             {
-                if (JokerGameUI.canPrint) Log.Warning("Zaruv: no ticket printer on the screen; the ticket " + LoadBetPlacedData.ticketId + " is not printed.");
+                if (P.View.CanPrint) Log.Warning(P.Game + ": no ticket printer on the screen; the ticket " + LoadBetPlacedData.ticketId + " is not printed.");
                 ClearStoredBets();
             }
         }
@@ -135,7 +136,7 @@ public sealed partial class JokerGameplayServerEvents
 
     internal static void HandleInsertPlayerBettingData(ParamObject p)
     {
-        if (ReplyColumns.True(p, "dbResult")) JokerBets.betsModified = false;
+        if (ReplyColumns.True(p, "dbResult")) P.Board.Modified = false;
         else Log.Warning("unable to insert betting server error!!");
     }
 
@@ -151,8 +152,16 @@ public sealed partial class JokerGameplayServerEvents
         r.drawTime = row.drawTime;
         r.agentId = row.agentId;
         r.gameId = row.gameId;
-        r.name = row.setBetString.Split(',');
-        r.bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        var names = row.setBetString.Split(',');
+        var bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        if (names.Length != bets.Length)
+        {
+            // Each bet needs its amount: the ticket keeps the pairs both lists give.
+            Log.Warning($"{P.Game}: ticket {row.tickets} lists {names.Length} bets and {bets.Length} amounts; its reprint keeps the first {Math.Min(names.Length, bets.Length)}.");
+            int n = Math.Min(names.Length, bets.Length);
+            (names, bets) = (names[..n], bets[..n]);
+        }
+        (r.name, r.bets) = (names, bets);
     }
 
     // ------------------------------------------------------------ claims
@@ -170,8 +179,17 @@ public sealed partial class JokerGameplayServerEvents
 
     public static void OnHistoryClaim(string ticketId) => SendClaim(ticketId);
 
+    /// <summary>The longest ticket id a claim sends; a longer one is no ticket of this game.</summary>
+    public const int MaxTicketId = 64;
+
     private static void SendClaim(string ticketId)
     {
+        if (ticketId.Length > MaxTicketId)
+        {
+            Log.Warning(P.Game + $": a claim of a ticket id of {ticketId.Length} characters is not sent.");
+            P.View.InvalidId("This is not a ticket id.");
+            return;
+        }
         var p = new ParamObject();
         p.PutInt(ZaruvKeys.GameId, GameStatics.horseGameId);
         p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);
@@ -189,8 +207,8 @@ public sealed partial class JokerGameplayServerEvents
             LoadClaim.winAmount = ReplyColumns.Scalar(p, ZaruvKeys.WinAmt);
             UpdatePlayerBalance();
         }
-        else JokerGameUI.InvalidId(SFSExt.GetString(p, "message"));
-        JokerInfoPanel.ClaimAnswered();
+        else P.View.InvalidId(SFSExt.GetString(p, "message"));
+        P.Panel.ClaimAnswered();
     }
 
     // ------------------------------------------------------------ history
@@ -198,9 +216,9 @@ public sealed partial class JokerGameplayServerEvents
     public static void GetGameHistory(int isWin)
     {
         isMoreBtnClick = false;
-        JokerInfoPanel.moreBtnCount = 0;
-        JokerInfoPanel.MoreUsable(true);
-        JokerInfoPanel.RemoveHistoryData();
+        P.Panel.RestartPages();
+        P.Panel.MoreUsable(true);
+        P.Panel.RemoveHistory();
         SendHistory(isWin, 0);
     }
 
@@ -224,28 +242,24 @@ public sealed partial class JokerGameplayServerEvents
     public void GetHistoryOnMoreButton_Joker()
     {
         if (GameStatics.roomToJoin != "print") return;
-        JokerInfoPanel.moreBtnCount++;
-        GetGameHistory(GameStatics.type == "non" ? 0 : 1, JokerInfoPanel.moreBtnCount);
+        GetGameHistory(GameStatics.type == "non" ? 0 : 1, P.Panel.NextPage());
     }
 
     internal static void HandleHistory(ParamObject p)
     {
+        // Every pending key goes, and the overlay with them.
         var busy = LoadingIndicator.instance;
-        if (busy.IsAlive())
-        {
-            busy!.pendingsKey.Clear();
-            busy.pendingsMsg.Clear();
-        }
+        if (busy.IsAlive()) busy!.RemoveAll();
         if (ReplyColumns.True(p, "dbResult"))
         {
-            Delayed.Function(() => JokerInfoPanel.ClaimAllUsable(true), 2f);
+            Delayed.Function(() => P.Panel.ClaimAllUsable(true), 2f);
             LoadGameHistoryData.Fill(p);
-            JokerInfoPanel.PopulateHistory();
-            JokerInfoPanel.ActiveInactiveHistoryButton(false);
+            P.Panel.PopulateHistory();
+            P.Panel.HistoryButton(false);
             return;
         }
         Log.Info("server error!!");
-        JokerInfoPanel.MoreUsable(false);
+        P.Panel.MoreUsable(false);
         var message = SFSExt.GetString(p, "message");
         if (message.Length > 0) Toast.Show(message, 1f);
     }
@@ -254,7 +268,7 @@ public sealed partial class JokerGameplayServerEvents
 
     public static new void GetReport()
     {
-        var dates = JokerInfoPanel.Dates;
+        var dates = TPanel.Dates;
         var today = WallClock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         if (dates.reportFromdate.Length == 0) dates.reportFromdate = today;
         if (dates.reportToDate.Length == 0) dates.reportToDate = today;
@@ -269,7 +283,7 @@ public sealed partial class JokerGameplayServerEvents
 
     public static new void GetResult()
     {
-        var dates = JokerInfoPanel.Dates;
+        var dates = TPanel.Dates;
         if (dates.resultDate.Length == 0) dates.resultDate = WallClock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         LoadingIndicator.instance?.AddProccess(BusyLoading, LoadingIndicator.Hidden);
         var p = new ParamObject();
@@ -293,16 +307,16 @@ public sealed partial class JokerGameplayServerEvents
         ClearBusy();
         if (!ReplyColumns.True(p, "dbResult")) return;
         LoadReportData.CopyFrom(ReportRecord.Read(p, Contracts.Draw.DrawCommands.GetGameReport));
-        JokerInfoPanel.PopulateReport();
+        P.Panel.PopulateReport();
     }
 
     internal static void HandleResults(ParamObject p)
     {
         ClearBusy();
-        JokerInfoPanel.RemoveResult();
+        P.Panel.RemoveResult();
         if (!ReplyColumns.True(p, "dbResult")) return;
         LoadResultData.Fill(p);
-        JokerInfoPanel.PopulateResult();
+        P.Panel.PopulateResult();
     }
 
     // ------------------------------------------------------------ current tickets
@@ -317,7 +331,7 @@ public sealed partial class JokerGameplayServerEvents
 
     public static void OnCancelBets(int clearAll)
     {
-        if (JokerBets.betsLock)
+        if (P.Board.Locked)
         {
             Log.Info("betsarelocked");
             return;
@@ -327,7 +341,7 @@ public sealed partial class JokerGameplayServerEvents
         p.PutInt(ZaruvKeys.ClearAll, clearAll);
         p.PutUtfString(ZaruvKeys.TicketId, betTicketId);
         SFS.SendExtensionRequest(ZaruvCommands.CancelBetForPrint, p);
-        Delayed.Function(() => JokerInfoPanel.CurrentCancelUsable(false), 5f);
+        Delayed.Function(() => P.Panel.CurrentCancelUsable(false), 5f);
     }
 
     public static void GetDetails()
@@ -341,14 +355,14 @@ public sealed partial class JokerGameplayServerEvents
 
     internal static void HandleCurrentTickets(ParamObject p)
     {
-        JokerInfoPanel.RemoveCurrentbet();
+        P.Panel.RemoveCurrentBets();
         if (!ReplyColumns.True(p, "dbResult"))
         {
-            JokerInfoPanel.CurrentBetsActiveInactiveButton(false);
+            P.Panel.CurrentBetsButton(false);
             return;
         }
         LoadCurrentBetsData.Fill(p);
-        JokerInfoPanel.PopulateCurrentBetsData();
+        P.Panel.PopulateCurrentBets();
     }
 
     internal static void HandleCancel(ParamObject p)
@@ -360,20 +374,21 @@ public sealed partial class JokerGameplayServerEvents
             var message = SFSExt.GetString(p, "message");
             Popup.Show(WarningTitle, message.Length > 0 ? message : "The bets could not be cancelled.", "OK");
         }
-        JokerInfoPanel.OnCurrentBetDeleted();
+        P.Panel.CurrentBetDeleted();
         getCurrentBets();
+        UpdatePlayerBalance();
     }
 
     internal static void HandleDetails(ParamObject p)
     {
-        JokerInfoPanel.DestroyDetailsData();
+        P.Panel.RemoveDetails();
         if (!ReplyColumns.True(p, "dbResult")) return;
         LoadDetailsData.Fill(p);
-        JokerInfoPanel.PopulateDetailsData();
+        P.Panel.PopulateDetails();
     }
 
     /// <summary>This game as the shared info panel sees it.</summary>
-    private sealed class ZaruvPanelGame : IInfoPanelGame
+    private sealed class PanelGame : IInfoPanelGame
     {
         public DrawHistoryRecord History => LoadGameHistoryData;
         public ReportRecord Report => LoadReportData;
@@ -385,8 +400,8 @@ public sealed partial class JokerGameplayServerEvents
         public List<string> SelectedTickets => item;
         public bool MoreRequested => isMoreBtnClick;
         public string SelectedSessionId { get => selectedSessionId; set => selectedSessionId = value ?? ""; }
-        public bool BetsLocked => JokerBets.betsLock;
-        public bool CanPrint => JokerGameUI.canPrint;
+        public bool BetsLocked => P.Board.Locked;
+        public bool CanPrint => P.View.CanPrint;
 
         public event Action<string>? BetSelected
         {
@@ -394,15 +409,15 @@ public sealed partial class JokerGameplayServerEvents
             remove => OnBetSelected -= value;
         }
 
-        public void GetReport() => JokerGameplayServerEvents.GetReport();
-        public void GetResult() => JokerGameplayServerEvents.GetResult();
-        public void GetGameHistory(int isWin) => JokerGameplayServerEvents.GetGameHistory(isWin);
-        public void GetDetails() => JokerGameplayServerEvents.GetDetails();
+        public void GetReport() => DrawCardEvents<TSelf, TPanel>.GetReport();
+        public void GetResult() => DrawCardEvents<TSelf, TPanel>.GetResult();
+        public void GetGameHistory(int isWin) => DrawCardEvents<TSelf, TPanel>.GetGameHistory(isWin);
+        public void GetDetails() => DrawCardEvents<TSelf, TPanel>.GetDetails();
         public void GetCurrentBets() => getCurrentBets();
-        public void OnHistoryClaim(string ticketId) => JokerGameplayServerEvents.OnHistoryClaim(ticketId);
-        public void OnCancelBets(int clearAll) => JokerGameplayServerEvents.OnCancelBets(clearAll);
-        public void OnClearBetsSelected(string ticketId) => JokerGameplayServerEvents.OnClearBetsSelected(ticketId);
-        public void OnReprint(ICurrentTicketRow row) => JokerGameplayServerEvents.OnReprint(row);
-        public void PrintTicket() => Printing.Printing.instance?.OnJokerBetStored();
+        public void OnHistoryClaim(string ticketId) => DrawCardEvents<TSelf, TPanel>.OnHistoryClaim(ticketId);
+        public void OnCancelBets(int clearAll) => DrawCardEvents<TSelf, TPanel>.OnCancelBets(clearAll);
+        public void OnClearBetsSelected(string ticketId) => DrawCardEvents<TSelf, TPanel>.OnClearBetsSelected(ticketId);
+        public void OnReprint(ICurrentTicketRow row) => DrawCardEvents<TSelf, TPanel>.OnReprint(row);
+        public void PrintTicket() => P.Print();
     }
 }
