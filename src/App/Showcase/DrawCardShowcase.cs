@@ -106,7 +106,9 @@ public static class DrawCardShowcase
                 return;
             }
             if (_step != 1 || Clock.UnscaledTime - _at < 1.5) return;
-            // The demo has no printer: its warning is not what the shot shows.
+            // The demo has no printer: its warning, which follows the answer to the send (late on a slow machine),
+            // is not what the shot shows, so the agent's shows wait for it (a while at most) before closing it.
+            if (show is CardShow.History or CardShow.Tickets && !Client.UI.Popups.Popup.IsShown && Clock.UnscaledTime - _at < 10) return;
             Client.UI.Popups.Popup.Dismiss();
             var panel = t.Panel();
             switch (show)
@@ -131,6 +133,10 @@ public static class DrawCardShowcase
             Client.UI.Timing.Delayed.Function(Mark, 1f);
         }
 
-        private void Mark() => new Node(table!.Ready).DontDestroyOnLoad();
+        private void Mark()
+        {
+            Client.UI.Popups.Popup.Dismiss();
+            new Node(table!.Ready).DontDestroyOnLoad();
+        }
     }
 }

@@ -32,7 +32,7 @@ public sealed class LoginFamilyTests
         var categories = list!["data"]!.AsArray();
         Assert.Equal(["Cards", "Casino", "Timer"], categories.Select(c => c.Str("category_name")));
         var games = categories.SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray()).ToList();
-        Assert.Equal(57, games.Count(g => g.Str("is_web") == "0"));
+        Assert.Equal(58, games.Count(g => g.Str("is_web") == "0"));
         Assert.All(games, g => Assert.Equal(38, g!.AsObject().Count));
         Assert.EndsWith("/teenpattilobby.bundle", games[0].Str("lobby_path"));
         Assert.EndsWith("/teenpattigameplay.bundle", games[0].Str("asset_path"));

@@ -71,7 +71,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(58, lobby.totalGameInLobby);
+        Assert.Equal(59, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(9, GameStatics.totalPanelCount);
@@ -529,7 +529,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Fifty-eight named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(59, vesk.ChildCount);
+        // Fifty-nine named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(60, vesk.ChildCount);
     }
 }
