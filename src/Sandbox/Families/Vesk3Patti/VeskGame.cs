@@ -29,6 +29,8 @@ public sealed record VeskTableSettings
     public int MissedTurnsAllowed { get; init; } = 2;
     /// <summary>How long an empty table stays for a player who lost the connection.</summary>
     public double EmptyTableSeconds { get; init; } = 60;
+    /// <summary>The bullets a forced side show takes from the asker's account.</summary>
+    public int ForcedSideShowBullets { get; init; } = 2;
 
     public bool NoLimit => GameType == C.NoLimit;
 }
@@ -46,9 +48,17 @@ public sealed class VeskSeat
     public int BlindTurns { get; set; }
     public int Missed { get; set; }
     public int[] Cards { get; set; } = [];
+    /// <summary>The seat's bullets when nothing else keeps them (bots, the rules' own tests).</summary>
+    public int Bullets { get; set; }
 
     public bool Active => InHand && !Packed;
 }
+
+/// <summary>A side show asked of the player before the asker, waiting for the answer.</summary>
+public sealed record VeskSideShowAsk(int Sender, int Receiver, int Id);
+
+/// <summary>The two hands of a side show compared: the loser has packed.</summary>
+public sealed record VeskSideShowResult(int Sender, int Receiver, int Winner, int Loser, bool Forced);
 
 /// <summary>How a hand ended: who won what, and whether the cards were shown.</summary>
 public sealed record VeskHandEnd(IReadOnlyList<int> Winners, IReadOnlyList<double> Amounts, bool Shown, string Reason);
@@ -83,6 +93,25 @@ public sealed class VeskGame
         s.Stack -= a;
         return true;
     };
+
+    /// <summary>Takes bullets from a seat; false when it has too few (the default counts the seat's own).</summary>
+    public Func<VeskSeat, int, bool> ChargeBullets { get; set; } = (s, n) =>
+    {
+        if (n > s.Bullets) return false;
+        s.Bullets -= n;
+        return true;
+    };
+
+    /// <summary>The bullets a seat holds (the default counts the seat's own).</summary>
+    public Func<VeskSeat, int> BulletsOf { get; set; } = s => s.Bullets;
+
+    /// <summary>The side show waiting for its answer; none while the turn plays on.</summary>
+    public VeskSideShowAsk? Ask { get; private set; }
+
+    /// <summary>The last side show compared, until the next one.</summary>
+    public VeskSideShowResult? LastSideShow { get; private set; }
+
+    private int _requestId;
 
     /// <summary>Pays an amount to a seat.</summary>
     public Action<VeskSeat, double> Credit { get; set; } = (s, a) => s.Stack += a;
@@ -123,12 +152,16 @@ public sealed class VeskGame
     {
         if (seat < 0 || _seats[seat] is not { } s) return null;
         VeskHandEnd? end = null;
+        bool asked = Ask is { } a && (a.Sender == seat || a.Receiver == seat);
+        if (asked) Ask = null;
         if (Running && s.Active)
         {
             s.Packed = true;
             end = AfterPack(seat);
         }
         _seats[seat] = null;
+        // The side show it was part of is dropped and the turn plays on.
+        if (asked && end == null && Running) NextTurn();
         return end;
     }
 
@@ -156,6 +189,8 @@ public sealed class VeskGame
             return false;
         }
         Running = true;
+        Ask = null;
+        LastSideShow = null;
         Hands++;
         HandId++;
         Stake = Settings.Boot;
@@ -251,6 +286,7 @@ public sealed class VeskGame
         end = null;
         if (!Running) return "No hand is being played";
         if (seat != Turn || _seats[seat] is not { Active: true } s) return "It is not your turn";
+        if (Ask != null) return "A side show waits for its answer";
         if (type == C.BetPacked)
         {
             s.Packed = true;
@@ -266,19 +302,82 @@ public sealed class VeskGame
             case C.BetChaal when !s.Seen: return "A blind player bets blind";
             case C.BetShow when !CanShow: return "A show needs exactly two players";
             case C.BetShow: amount = low; break;
-            case C.BetBlind or C.BetChaal:
+            case C.BetSideShow or C.BetForcedSideShow when !SideShowOpen(seat): return "No side show now";
+            case C.BetForcedSideShow when BulletsOf(s) < Settings.ForcedSideShowBullets:
+                return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
+            case C.BetBlind or C.BetChaal or C.BetSideShow or C.BetForcedSideShow:
                 if (amount < low || (!Settings.NoLimit && amount > high)) return $"The bet must be between {low} and {high}";
                 break;
             default: return "Unknown bet type " + type;
         }
         if (!Charge(s, amount)) return "Not enough chips for that bet";
+        if (type == C.BetForcedSideShow && !ChargeBullets(s, Settings.ForcedSideShowBullets))
+        {
+            Credit(s, amount);
+            return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
+        }
         Pot += amount;
         if (type == C.BetBlind) s.BlindTurns++;
         if (type != C.BetShow) Stake = s.Seen ? amount / 2 : amount;
         if (type == C.BetShow) end = Showdown(InHand.ToList(), "show");
         else if (!Settings.NoLimit && Settings.MaxPot > 0 && Pot >= Settings.MaxPot) end = Showdown(InHand.ToList(), "pot limit");
+        else if (type == C.BetSideShow) Ask = new VeskSideShowAsk(seat, PreviousActive(seat), ++_requestId);
+        else if (type == C.BetForcedSideShow) end = Compare(seat, PreviousActive(seat), forced: true);
         else NextTurn();
         return null;
+    }
+
+    /// <summary>A side show asks the player before this one: both have seen, and more than two play on.</summary>
+    public bool SideShowOpen(int seat)
+    {
+        if (!Running || seat < 0 || _seats[seat] is not { Active: true, Seen: true }) return false;
+        int prev = PreviousActive(seat);
+        return InHand.Count() > 2 && prev >= 0 && prev != seat && _seats[prev]!.Seen;
+    }
+
+    /// <summary>Whether the seat may force a side show: one is open and it holds the bullets.</summary>
+    public bool CanForceSideShow(int seat) =>
+        SideShowOpen(seat) && BulletsOf(_seats[seat]!) >= Settings.ForcedSideShowBullets;
+
+    /// <summary>
+    /// The answer of the asked seat to the waiting side show: accepted, the two hands are compared and
+    /// the loser packs; refused, the turn moves on. The refusal's text when no side show of that id
+    /// waits for this seat; when the answer ends the hand, <paramref name="end"/> says how.
+    /// </summary>
+    public string? Answer(int seat, int requestId, bool accepted, out VeskHandEnd? end)
+    {
+        end = null;
+        if (Ask is not { } a) return "No side show waits for an answer";
+        if (a.Receiver != seat) return "The side show was not asked of you";
+        if (a.Id != requestId) return "That side show is over";
+        Ask = null;
+        if (!Running || _seats[a.Sender] is not { Active: true } || _seats[a.Receiver] is not { Active: true }) { NextTurn(); return null; }
+        if (accepted) end = Compare(a.Sender, a.Receiver, forced: false);
+        else NextTurn();
+        return null;
+    }
+
+    // Equal hands lose for the asker.
+    private VeskHandEnd? Compare(int sender, int receiver, bool forced)
+    {
+        bool senderWins = HandRanker.Score(_seats[sender]!.Cards) > HandRanker.Score(_seats[receiver]!.Cards);
+        int winner = senderWins ? sender : receiver, loser = senderWins ? receiver : sender;
+        LastSideShow = new VeskSideShowResult(sender, receiver, winner, loser, forced);
+        _seats[loser]!.Packed = true;
+        var end = AfterPack(loser);
+        if (end == null) NextTurn();
+        return end;
+    }
+
+    /// <summary>The seat before <paramref name="from"/> that plays the hand.</summary>
+    private int PreviousActive(int from)
+    {
+        for (int step = 1; step < _seats.Length; step++)
+        {
+            int i = ((from - step) % _seats.Length + _seats.Length) % _seats.Length;
+            if (_seats[i] is { Active: true }) return i;
+        }
+        return -1;
     }
 
     /// <summary>The turn ran out: the seat packs.</summary>

@@ -15,7 +15,7 @@ namespace Sandbox.Families.Vesk3Patti;
 /// whatever zone the lobby opened it in: its handlers are the room's own. Everything runs as the
 /// room's work.
 /// </summary>
-public sealed class VeskTable
+public sealed partial class VeskTable
 {
     internal static readonly string[] BotNames = ["Ishaan", "Tara", "Dev", "Nisha", "Arjun", "Riya"];
 
@@ -40,6 +40,8 @@ public sealed class VeskTable
         _game = new VeskGame(settings, Draws.Next);
         _game.Charge = ChargeSeat;
         _game.Credit = CreditSeat;
+        _game.BulletsOf = BulletsOf;
+        _game.ChargeBullets = ChargeBullets;
         for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
             _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.BotBankroll);
     }
@@ -71,6 +73,7 @@ public sealed class VeskTable
         gs.RegisterExtension(room, C.LogoutUser, ctx => table.Work(() => table.Logout(ctx)));
         gs.RegisterExtension(room, C.GetGameTable, ctx => table.Work(() => table.AnotherTable(ctx)));
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
+        gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
         using (gs.EnterRoom(room)) table.WatchEmpty();
         return table;
     }
@@ -152,7 +155,7 @@ public sealed class VeskTable
             .PutUtfString("dealer", "dealer1")
             .PutBool("isVariationTable", false)
             .PutDouble("potAmount", _game.Pot)
-            .PutInt("requiredForcedSideShowBullets", 2)
+            .PutInt("requiredForcedSideShowBullets", Settings.ForcedSideShowBullets)
             .PutBool("isDeluxTable", Settings.Deluxe)
             .PutUtfString("gameType", Settings.GameType)
             .PutBool("isPrivateTable", Settings.Private)
@@ -305,8 +308,8 @@ public sealed class VeskTable
             .PutBool("canBet", true)
             .PutBool("isBlindPlayer", !s.Seen)
             .PutBool("canShow", _game.CanShow)
-            .PutBool("canSideShow", false)
-            .PutBool("canforcedShow", false)
+            .PutBool("canSideShow", _game.SideShowOpen(seat))
+            .PutBool("canforcedShow", _game.CanForceSideShow(seat))
             .PutDouble(s.Seen ? "minChaal" : "minBlind", steps[0])
             .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
             .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
@@ -401,6 +404,7 @@ public sealed class VeskTable
             .PutUtfStringArray("playerNames", taken.Select(i => _game.Seats[i]!.Name))
             .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
         PushAmounts();
+        if (type is C.BetSideShow or C.BetForcedSideShow && end == null && AfterSideShowBet(type == C.BetForcedSideShow)) return null;
         if (end != null) EndHand(end);
         else PushTurn();
         return null;
@@ -436,6 +440,7 @@ public sealed class VeskTable
 
     private void EndHand(VeskHandEnd end)
     {
+        _answerTimer?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         var names = end.Winners.Select(i => _game.Seats[i]?.Name ?? "").ToArray();
@@ -466,6 +471,7 @@ public sealed class VeskTable
         _step?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
+        _answerTimer?.Dispose();
         _step = null;
     }
 }
