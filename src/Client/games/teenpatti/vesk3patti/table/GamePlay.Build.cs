@@ -56,6 +56,7 @@ public sealed partial class GamePlay
         }
         BuildPanel(canvas);
         BuildBar(canvas);
+        BuildSideShow(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;
@@ -165,6 +166,7 @@ public sealed partial class GamePlay
         Kit.Label(badge.Node, name + WinnerBadgeNode + "Text", "WINNER", Theme.BodySize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.winneImage = badge.Node;
         badge.Node.SetActive(false);
+        seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);
         return seat;

@@ -128,7 +128,7 @@ public sealed partial class GamePlay
     public void HandleBet(string betType, double amount)
     {
         var own = Seats[0];
-        if (betType == C.BetShow) Log.Info("Vesk table: the own show.");
+        if (betType == C.BetShow) ShowAnimtion(MyInfo.My_UserName);
         if (betType is C.BetChaal or C.BetBlind) AudioPlayer.StopSFX();
         if (betType == "packed")
         {
@@ -160,6 +160,7 @@ public sealed partial class GamePlay
         bool packed = p.GetBool("packed");
         var kind = p.GetUtfString("betOptions") ?? "";
         double bet = p.GetDouble("bet");
+        if (kind == C.BetShow) ShowAnimtion(p);
         if (by == MyInfo.My_UserName)
         {
             if (!packed) return;
@@ -231,9 +232,6 @@ public sealed partial class GamePlay
         yield return new WaitForSeconds(1f);
     }
 
-    /// <summary>The shop's chip list, where bullets for a forced side show are bought.</summary>
-    public void OnClickForceSideShow() => Teen_Patti.Toast("Buy bullets in the shop to force a side show.");
-
     public void DisableBetButtons() => Panel?.DisableButton();
 
     // ------------------------------------------------------------ winners and resets
@@ -301,6 +299,7 @@ public sealed partial class GamePlay
     {
         try
         {
+            StopSideShowAnnimation();
             ResetRoundDisplay();
             foreach (var s in Seats) if (s.Node.ActiveSelf) ResetSeat(s);
         }
@@ -342,6 +341,7 @@ public sealed partial class GamePlay
     {
         _deal?.Stop();
         _deal = null;
+        StopSideShowAnnimation();
         ResetRoundDisplay();
         giftParent?.SetActive(false);
         currentVariation?.SetActive(false);

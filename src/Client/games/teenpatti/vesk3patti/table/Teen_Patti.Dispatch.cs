@@ -50,14 +50,23 @@ public sealed partial class Teen_Patti
         new(C.PlayerBet, Gate.AnyTime, (t, p) => t.HandlePlayerBet(p), "HandlePlayerBet"),
         new(C.BetPlaced, Gate.AnyTime, (t, p) => t.HandleBetPlaced(p)),
         new(C.InvalidBetPlayer, Gate.AnyTime, (t, p) => t.HandleInvalidBet()),
-        new(C.SendSideShowRequest, Gate.AnyTime, (t, p) => t.IsForceSideShow = p.GetBool("isForcedSideShow")),
-        new(C.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: side show answer " + p.GetBool("requestType"))),
+        new(C.SendSideShowRequest, Gate.AnyTime, (t, p) =>
+        {
+            t.IsForceSideShow = p.GetBool("isForcedSideShow");
+            t.View?.HandleSideShowResponse(p);
+        }, "HandleSideShowResponse"),
+        new(C.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => t.View?.HandleShideSHowAcceptOrRejectResponse(p), "HandleShideSHowAcceptOrRejectResponse"),
         new(C.SideShowCards, Gate.AnyTime, (t, p) =>
         {
-            if (!t.IsForceSideShow) return;
+            // A forced side show's hands wait for its bullet to land.
+            if (!t.IsForceSideShow)
+            {
+                t.View?.Show_SideShow_Cards(p, false);
+                return;
+            }
             t.IsForceSideShow = false;
             t.SideShowCardsdataObject = p;
-        }),
+        }, "Show_SideShow_Cards"),
         new(C.Winner, Gate.AnyTime, (t, p) => t.HandleWinner(p), "Winner"),
         new(C.GameRestarted, Gate.AnyTime, (t, p) => t.HandleGameRestarted(), "GameRestarted"),
         new(C.UpdateAmountOfUser, Gate.AnyTime, (t, p) => t.HandleUpdateAmountOfUser(p), "UpdateAmountOfUser"),
