@@ -430,7 +430,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     /// <summary>The flash offer: one pack at its sale price.</summary>
     public VeskProduct FlashOffer { get; set; } = new(103, "Flash sale", 9.99, "chips_300k", 300_000, "chips");
 
-    private void ItemList(ExtensionContext ctx)
+    internal void ItemList(ExtensionContext ctx)
     {
         var category = ctx.Params.GetUtfString("category") ?? "";
         var list = category == "buy_chips" ? Products.ToArray() : category.StartsWith("flash_sale", StringComparison.Ordinal) ? [FlashOffer] : [];
