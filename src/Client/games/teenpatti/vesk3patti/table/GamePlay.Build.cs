@@ -42,6 +42,7 @@ public sealed partial class GamePlay
         currentVariation = tag.Node;
         tag.Node.SetActive(false);
 
+        BuildJokers(felt.Node);
         SeatContainer = Kit.Fill(canvas, "VeskSeats");
         inviteContainor = Kit.Fill(canvas, "VeskInvites");
         // Stakes lie in the pot above the seats, so a winner's chips fly over the cards.
@@ -166,6 +167,7 @@ public sealed partial class GamePlay
         Kit.Label(badge.Node, name + WinnerBadgeNode + "Text", "WINNER", Theme.BodySize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.winneImage = badge.Node;
         badge.Node.SetActive(false);
+        seat.BuildJokerPieces(name, open.Cards);
         seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);

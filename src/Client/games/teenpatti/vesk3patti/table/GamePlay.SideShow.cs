@@ -130,6 +130,17 @@ public sealed partial class GamePlay
             var from = SeatOf(sender);
             var to = SeatOf(receiver);
             if (from == null || to == null) Log.Warning($"Vesk table: \"SideShowCards\" names {sender} and {receiver}; a player without a seat here is left out.");
+            if (p.GetUtfString("currentVariation") == SeatInfo.RevolvingJoker)
+            {
+                // Absent joker arrays count as none.
+                if (from != null)
+                {
+                    from.SeenStatus?.SetActive(false);
+                    from.HandleSideShowRevolvingJokerCard(p.GetIntArray("senderJokerCards") ?? [], p.GetIntArray("senderCards") ?? [], p.GetIntArray("senderOldCards") ?? []);
+                }
+                to?.HandleSideShowRevolvingJokerCard(p.GetIntArray("receiverJokerCards") ?? [], p.GetIntArray("receiverCards") ?? [], p.GetIntArray("receiverOldCards") ?? []);
+                return;
+            }
             if (from != null)
             {
                 from.SeenStatus?.SetActive(false);

@@ -322,6 +322,7 @@ public sealed partial class GamePlay
         CardsLoader?.SetActive(false);
         seeButton?.SetActive(false);
         HideBettingLoaders();
+        HideRevolvingJokers();
     }
 
     private void ResetSeat(SeatInfo s)

@@ -37,9 +37,9 @@ public sealed partial class Teen_Patti
             currentVariation = lastSelectedVariation = p.GetUtfString("variationType") ?? "";
         }),
         new(C.PlayerCards, Gate.AnyTime, (t, p) => t.HandlePlayerCards(p), "PlAYER_CARDS"),
-        new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: ReplacePlayerCards " + SFSExt.GetDumpFull(p)), "ReplacePlayerCards"),
-        new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: RevolvingJokerCards " + SFSExt.GetDumpFull(p))),
-        new(C.CommunityCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: CommunityCards " + SFSExt.GetDumpFull(p))),
+        new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => t.HandleReplacePlayerCards(p), "ReplacePlayerCards"),
+        new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => t.View?.HandleRevolvingJokerCard(p), "HandleRevolvingJokerCard"),
+        new(C.CommunityCards, Gate.AnyTime, (t, p) => t.View?.HandleCommunityCards(p), "CommunityCards"),
         new(C.SeenPlayer, Gate.AnyTime, (t, p) => t.Round?.AssignPlayerSeenStatus(p.GetUtfString("player") ?? "")),
         new(C.CardDistributionStatus, Gate.AnyTime, (t, p) =>
         {
@@ -163,6 +163,7 @@ public sealed partial class Teen_Patti
             LoadPlayerCard.playerNames = names;
             LoadPlayerCard.playerCards = cards ?? [];
             if (currentVariation == "revolving joker") containWinner = true;
+            HandleRevolvingWinner(p, winner, names);
             return;
         }
         containWinner = false;
@@ -172,6 +173,7 @@ public sealed partial class Teen_Patti
             int n = Math.Min(cards.Length, names.Length);
             Round?.PlayCardDistribution(names[..n], cards[..n]);
         }
+        HandleJokerKeys(p, names);
     }
 
     private void HandleTurnStatus(ParamObject p)
@@ -241,6 +243,11 @@ public sealed partial class Teen_Patti
         MyInfo.showToggle = false;
         containWinner = false;
         if (currentVariation != "poker teen patti") currentVariation = "";
+        if (View is { } view)
+        {
+            view.HideCommunityCards();
+            foreach (var s in view.Seats) if (s.Node.ActiveSelf) s.ResetSideShowCardJokerCard();
+        }
     }
 
     private void HandleUpdateAmountOfUser(ParamObject p)
