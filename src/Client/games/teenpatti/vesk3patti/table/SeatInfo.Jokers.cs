@@ -17,8 +17,6 @@ public sealed class CardLift : Component
 {
     public const float Height = 16f, Speed = 40f;
 
-    public override void Awake() => Enabled = false;
-
     public override void Update()
     {
         var at = Node.Rect.LocalPosition;
@@ -214,7 +212,7 @@ public sealed partial class SeatInfo
         for (int k = 0; k < open.Length; k++)
         {
             var card = open[k].Node;
-            card.AddComponent<CardLift>();
+            card.AddComponent<CardLift>().Enabled = false;
             var size = card.Rect.SizeDelta;
             var glow = Kit.Block(card, name + "JokerGlow" + k, size + new Vector2(10, 10), Vector2.Zero, Theme.Gold.WithAlpha(0.45f), 8);
             glow.Node.SetSiblingIndex(0);
