@@ -74,6 +74,7 @@ public sealed partial class VeskTable
         gs.RegisterExtension(room, C.GetGameTable, ctx => table.Work(() => table.AnotherTable(ctx)));
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
         gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
+        gs.RegisterExtension(room, C.CardSelection, ctx => table.Work(() => table.CardSelection(ctx)));
         // The in-table shop lists the lobby's packs.
         gs.RegisterExtension(room, C.ItemListGame, ctx => Vesk3PattiLobbyFamily.Of(host)?.ItemList(ctx));
         using (gs.EnterRoom(room)) table.WatchEmpty();

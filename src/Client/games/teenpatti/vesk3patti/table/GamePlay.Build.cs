@@ -57,6 +57,7 @@ public sealed partial class GamePlay
         }
         BuildPanel(canvas);
         BuildBar(canvas);
+        BuildTournament(canvas);
         BuildSideShow(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
@@ -168,6 +169,7 @@ public sealed partial class GamePlay
         seat.winneImage = badge.Node;
         badge.Node.SetActive(false);
         seat.BuildJokerPieces(name, open.Cards);
+        seat.BuildTournamentPieces(name, CardsAt[s], size);
         seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);

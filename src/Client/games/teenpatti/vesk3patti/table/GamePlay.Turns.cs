@@ -107,8 +107,6 @@ public sealed partial class GamePlay
         else Log.Warning($"Vesk table: a turn at a table of type \"{type}\"; the bet panel is shown without options.");
     }
 
-    public void HandleTournamentTurn(ParamObject p) => ShowTurn(p);
-
     public void HideTurnPopUp()
     {
         var bar = Bar;
@@ -323,6 +321,8 @@ public sealed partial class GamePlay
         seeButton?.SetActive(false);
         HideBettingLoaders();
         HideRevolvingJokers();
+        PickPanel?.SetActive(false);
+        tournamentTurnHandler?.SetActive(false);
     }
 
     private void ResetSeat(SeatInfo s)
@@ -331,6 +331,7 @@ public sealed partial class GamePlay
         s.isPlayerWinner = false;
         s.HideOpenCards();
         s.HideJokers();
+        s.HideTournamentCards();
         s.HidePlayerStatus();
         s.IsPlayerPaked = false;
         StartCoroutine(s.HandleSeenStatus(false));

@@ -98,8 +98,8 @@ public sealed partial class Teen_Patti
             t.Logout();
         }),
         new(C.FinalWinners, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: FinalWinners " + SFSExt.GetDumpFull(p))),
-        new(C.CardSelection, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: CardSelection " + SFSExt.GetDumpFull(p))),
-        new(C.PlayerRandomRemoveCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: PlayerRandomRemoveCards " + SFSExt.GetDumpFull(p))),
+        new(C.CardSelection, Gate.AnyTime, (t, p) => t.View?.HandleCardSelection(p), "HandleCardSelection"),
+        new(C.PlayerRandomRemoveCards, Gate.AnyTime, (t, p) => t.View?.HandlePlayerRandomRemoveCard(p), "HandlePlayerRandomRemoveCard"),
         new(C.GetGameTable, Gate.AnyTime, (t, p) => t.HandleGetGameTableData(p), "HandleGetGameTableData"),
         new(C.QuickMatchRequest, Gate.AnyTime, (t, p) => t.HandleQuickMatchResponse(p), "HandleQuickMatchResponse"),
         new(C.MuflisQuickMatchRequest, Gate.AnyTime, (t, p) => t.HandleQuickMatchResponse(p), "HandleQuickMatchResponse"),
