@@ -40,15 +40,21 @@ public sealed class ForceSideShowAnnimation : Component
     public void FireBullet(Node target, Node source)
     {
         _swaying = false;
+        Aim(target);
+        StartCoroutine(MoveBullet(target, source), nameof(MoveBullet));
+    }
+
+    /// <summary>Turns the gun to look at <paramref name="target"/>.</summary>
+    public void Aim(Node target)
+    {
         if (GUN != null)
         {
             var from = GUN.GetWorldPosition();
             var to = target.GetWorldPosition();
-            // The gun's barrel points along its x axis; on screen y grows downwards.
-            float angle = MathF.Atan2(-(to.Y - from.Y), to.X - from.X) * 180f / MathF.PI;
+            // The gun's barrel points along its x axis.
+            float angle = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
             GUN.Rect.LocalEulerAngles = new Vector3(0, 0, angle);
         }
-        StartCoroutine(MoveBullet(target, source), nameof(MoveBullet));
     }
 
     public IEnumerator MoveBullet(Node target, Node source)

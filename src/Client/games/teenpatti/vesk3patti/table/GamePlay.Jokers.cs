@@ -159,14 +159,19 @@ public sealed partial class GamePlay
         communityCardCount = 0;
     }
 
+    /// <summary>A row of cards without drop shadows, for pieces that come and go on their own.</summary>
+    internal static CardView[] PlainRow(Node parent, string name, int n, Vector2 position, Vector2 size)
+    {
+        var row = Kit.Box(parent, name, new Vector2(size.X * 1.08f * n, size.Y), position);
+        return [.. Enumerable.Range(0, n).Select(i => TableKit.Card(row, name + i, "back", new Vector2((i - (n - 1) / 2f) * size.X * 1.08f, 0), size, shadow: false))];
+    }
+
     private void BuildJokers(Node felt)
     {
         var size = new Vector2(46, 46 / TableKit.CardAspect);
-        var slots = TableKit.CardRow(felt, RevolvingSlotNode, ["back", "back", "back"], new Vector2(-300, 40), size);
-        revolvingJokerCard = [.. slots.Cards.Select(c => c.Node)];
+        revolvingJokerCard = [.. PlainRow(felt, RevolvingSlotNode, 3, new Vector2(235, 40), size).Select(c => c.Node)];
         foreach (var c in revolvingJokerCard) c.SetActive(false);
-        var community = TableKit.CardRow(felt, CommunityNode, ["back", "back", "back"], new Vector2(0, -60), size);
-        pokerTeenPattiCommunityCard = [.. community.Cards.Select(c => c.Node)];
+        pokerTeenPattiCommunityCard = [.. PlainRow(felt, CommunityNode, 3, new Vector2(0, -25), size).Select(c => c.Node)];
         foreach (var c in pokerTeenPattiCommunityCard) c.SetActive(false);
     }
 }

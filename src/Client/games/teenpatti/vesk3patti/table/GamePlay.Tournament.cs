@@ -141,7 +141,12 @@ public sealed partial class GamePlay
             {
                 ResetPickForNewDeal();
                 Seats[0].HandlePlayerCards(codes);
-                PickPanel?.SetActive(true);
+                if (PickPanel != null)
+                {
+                    // Over the table's panels, under the loader.
+                    if (loaderObject != null && loaderObject.Parent == PickPanel.Parent) PickPanel.SiblingIndex = loaderObject.SiblingIndex - 1;
+                    PickPanel.SetActive(true);
+                }
             }
         }
         if (!ShowDistributionCardPopUp) return;
@@ -241,16 +246,16 @@ public sealed partial class GamePlay
     private void BuildTournament(Node canvas)
     {
         var size = new Vector2(60, 60 / TableKit.CardAspect);
-        var pick = Kit.Panel(canvas, PickNode, new Vector2(640, 250), new Vector2(0, 175), Kit.Bottom, PanelStyle.Glass, 18);
+        var pick = Kit.Panel(canvas, PickNode, new Vector2(720, 190), new Vector2(0, 330), Kit.Bottom, PanelStyle.Framed, 18);
         PickPanel = pick.Node;
         Kit.Label(pick.Node, PickNode + "Title", "Pick three cards", Theme.BodySize, Theme.Gold, bold: true).Band(6, 28);
-        initialSelectedPos = Kit.Box(pick.Node, PickNode + "SelectedFrom", Vector2.One, new Vector2(-160, 60));
-        selectedPos = Kit.Box(pick.Node, PickNode + "SelectedTo", Vector2.One, new Vector2(-160, 40));
-        initialUnselectedPos = Kit.Box(pick.Node, PickNode + "UnselectedFrom", Vector2.One, new Vector2(0, -20));
-        unSelelectedPos = Kit.Box(pick.Node, PickNode + "UnselectedTo", Vector2.One, new Vector2(90, -40));
-        selectedParentMove = Kit.Box(pick.Node, PickNode + "SelectedGroup", new Vector2(260, size.Y), new Vector2(-160, 60));
+        initialSelectedPos = Kit.Box(pick.Node, PickNode + "SelectedFrom", Vector2.One, new Vector2(-190, -10));
+        selectedPos = Kit.Box(pick.Node, PickNode + "SelectedTo", Vector2.One, new Vector2(-190, -20));
+        initialUnselectedPos = Kit.Box(pick.Node, PickNode + "UnselectedFrom", Vector2.One, new Vector2(-60, -20));
+        unSelelectedPos = Kit.Box(pick.Node, PickNode + "UnselectedTo", Vector2.One, new Vector2(60, -20));
+        selectedParentMove = Kit.Box(pick.Node, PickNode + "SelectedGroup", new Vector2(260, size.Y), new Vector2(-190, -10));
         selecedCardParent = Kit.Box(selectedParentMove, PickNode + "Selected", new Vector2(260, size.Y), Vector2.Zero);
-        unSelectedParentMove = Kit.Box(pick.Node, PickNode + "UnselectedGroup", new Vector2(440, size.Y), new Vector2(0, -20));
+        unSelectedParentMove = Kit.Box(pick.Node, PickNode + "UnselectedGroup", new Vector2(440, size.Y), new Vector2(-60, -20));
         unselectedCardParent = Kit.Box(unSelectedParentMove, PickNode + "Unselected", new Vector2(440, size.Y), Vector2.Zero);
         var six = new List<Node>();
         for (int i = 0; i < 6; i++)
@@ -263,12 +268,11 @@ public sealed partial class GamePlay
         }
         playerSixCards = [.. six];
         Lay(unselectedCardParent);
-        Kit.Button(pick.Node, GoNode, "Go", new Vector2(110, 48), new Vector2(230, 60), ButtonStyle.Primary, () => OnGoButtonClick());
-        Kit.Button(pick.Node, ResetPickNode, "Reset", new Vector2(110, 48), new Vector2(230, 5), ButtonStyle.Secondary, () => ResetTournamnetCard());
+        Kit.Button(pick.Node, GoNode, "Go", new Vector2(110, 48), new Vector2(290, 20), ButtonStyle.Primary, () => OnGoButtonClick());
+        Kit.Button(pick.Node, ResetPickNode, "Reset", new Vector2(110, 48), new Vector2(290, -40), ButtonStyle.Secondary, () => ResetTournamnetCard());
         pick.Node.SetActive(false);
 
-        var removed = TableKit.CardRow(canvas, RemovedNode, ["back", "back", "back"], new Vector2(420, -250), new Vector2(40, 40 / TableKit.CardAspect));
-        playerRandomRemoveCard = [.. removed.Cards.Select(c => c.Node)];
+        playerRandomRemoveCard = [.. PlainRow(canvas, RemovedNode, 3, new Vector2(420, -250), new Vector2(40, 40 / TableKit.CardAspect)).Select(c => c.Node)];
         foreach (var c in playerRandomRemoveCard) c.SetActive(false);
 
         var turn = Kit.Panel(canvas, TournamentTurnNode, new Vector2(240, 40), new Vector2(0, 215), Kit.Bottom, PanelStyle.Glass, 20);

@@ -219,11 +219,11 @@ public sealed partial class SeatInfo
             effects.Add(glow.Node);
             // The marks sit on the seat, so they show over the backs of a hand not yet seen as well.
             var row = PlayerShowCards?.Rect.LocalPosition ?? Vector3.Zero;
-            var at = new Vector2(row.X + card.Rect.LocalPosition.X + size.X / 2 - 8, row.Y + card.Rect.LocalPosition.Y + size.Y / 2 - 8);
+            var at = new Vector2(row.X + card.Rect.LocalPosition.X - size.X / 2 + 10, row.Y + card.Rect.LocalPosition.Y + size.Y / 2 - 8);
             var mark = Kit.Block(Node, name + "JokerMark" + k, new Vector2(26, 26), at, new Color(0.55f, 0.15f, 0.75f, 1f), 13);
             Kit.Label(mark.Node, name + "JokerMark" + k + "Text", "J", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Center, new Vector2(26, 26), Vector2.Zero);
             marks.Add(mark.Node);
-            var over = TableKit.Card(card, name + "RevolvingOver" + k, "back", new Vector2(0, size.Y * 0.45f), size * 0.8f);
+            var over = TableKit.Card(card, name + "RevolvingOver" + k, "back", new Vector2(0, size.Y * 0.45f), size * 0.8f, shadow: false);
             overlays.Add(over.Node);
             glow.Node.SetActive(false);
             mark.Node.SetActive(false);

@@ -120,14 +120,15 @@ public sealed partial class SeatInfo
         blood.Node.SetActive(false);
 
         // The gun beside the avatar, its barrel towards the table; the bullet leaves from its muzzle.
-        var gun = Kit.Box(Node, name + "Gun", new Vector2(90, 50), new Vector2(left ? 70 : -70, 35));
-        var aim = Kit.Box(gun, name + "GunAim", new Vector2(90, 50), Vector2.Zero);
+        var gun = Kit.Box(Node, name + "Gun", new Vector2(110, 60), new Vector2(left ? 80 : -80, 35));
+        var aim = Kit.Box(gun, name + "GunAim", new Vector2(110, 60), Vector2.Zero);
         Kit.Block(gun, name + "GunSway1", Vector2.One, Vector2.Zero, Color.Clear);
         Kit.Block(gun, name + "GunSway2", Vector2.One, Vector2.Zero, Color.Clear);
-        Kit.Block(aim, name + "GunBody", new Vector2(64, 16), new Vector2(6, 8), new Color(0.22f, 0.23f, 0.27f, 1f), 5);
-        Kit.Block(aim, name + "GunGrip", new Vector2(16, 30), new Vector2(-16, -8), new Color(0.38f, 0.24f, 0.14f, 1f), 4);
-        BulletSource = Kit.Box(aim, name + "BulletFrom", Vector2.One, new Vector2(40, 8));
-        var bullet = Kit.Block(gun, name + "Bullet", new Vector2(16, 8), Vector2.Zero, Theme.Gold, 4);
+        Kit.Block(aim, name + "GunBody", new Vector2(84, 22), new Vector2(8, 10), new Color(0.16f, 0.17f, 0.2f, 1f), 6);
+        Kit.Block(aim, name + "GunBarrelTip", new Vector2(10, 12), new Vector2(50, 10), new Color(0.55f, 0.57f, 0.62f, 1f), 3);
+        Kit.Block(aim, name + "GunGrip", new Vector2(22, 38), new Vector2(-20, -12), new Color(0.45f, 0.27f, 0.14f, 1f), 5);
+        BulletSource = Kit.Box(aim, name + "BulletFrom", Vector2.One, new Vector2(56, 10));
+        var bullet = Kit.Block(gun, name + "Bullet", new Vector2(26, 14), Vector2.Zero, Theme.Gold, 7);
         var script = gun.AddComponent<ForceSideShowAnnimation>();
         script.GUN = aim;
         script.Bullet = bullet.Node;

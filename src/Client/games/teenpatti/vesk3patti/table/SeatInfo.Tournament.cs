@@ -89,13 +89,12 @@ public sealed partial class SeatInfo
         var flying = new List<Node>();
         for (int k = 0; k < 6; k++)
         {
-            var back = TableKit.Card(Node, name + "TournamentFlight" + k, "back", new Vector2(0, 35), size * 0.8f);
+            var back = TableKit.Card(Node, name + "TournamentFlight" + k, "back", new Vector2(0, 35), size * 0.8f, shadow: false);
             back.Node.SetActive(false);
             flying.Add(back.Node);
         }
         tournamentPlayerCard = [.. flying];
-        var shown = TableKit.CardRow(Node, name + "TournamentPick", ["back", "back", "back"], cardsAt, size, overlap: 0.3f);
-        tournamentPlayerShowCard = [.. shown.Cards.Select(c => c.Node)];
+        tournamentPlayerShowCard = [.. GamePlay.PlainRow(Node, name + "TournamentPick", 3, cardsAt, size).Select(c => c.Node)];
         foreach (var c in tournamentPlayerShowCard) c.SetActive(false);
     }
 }
