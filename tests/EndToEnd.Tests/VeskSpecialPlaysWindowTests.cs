@@ -1,6 +1,7 @@
 using App.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
+using Engine.Rendering;
 using M = App.Showcase.VeskSpecialPlaysDemo.Moment;
 
 namespace EndToEnd.Tests;
