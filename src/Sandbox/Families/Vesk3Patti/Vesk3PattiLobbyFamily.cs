@@ -23,6 +23,8 @@ public sealed record VeskBoot
     public double MaxChaal { get; init; }
     /// <summary>The pot limit of its tables; 0: 1024 boots.</summary>
     public double MaxPot { get; init; }
+    /// <summary>The variations its tables' dealers choose from; empty: the hands play classic.</summary>
+    public string[] VariationList { get; init; } = [];
 }
 
 /// <summary>One club of the rank ladder, with what its members get.</summary>
@@ -333,6 +335,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             Blind = blind,
             Deluxe = deluxe,
             Private = isPrivate,
+            Variations = row?.VariationList ?? [],
         });
         // A named room (a private code, a tournament table) is one table: it is not reopened under another name.
         VeskTable.Open(_host, room, settings, roomName != null ? () => name : () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));

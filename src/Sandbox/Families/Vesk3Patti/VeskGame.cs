@@ -31,6 +31,10 @@ public sealed record VeskTableSettings
     public double EmptyTableSeconds { get; init; } = 60;
     /// <summary>The bullets a forced side show takes from the asker's account.</summary>
     public int ForcedSideShowBullets { get; init; } = 2;
+    /// <summary>The variations the hand's dealer chooses from; empty: not a variation table.</summary>
+    public string[] Variations { get; init; } = [];
+    /// <summary>How long the dealer has to choose; a lapsed choice plays classic.</summary>
+    public double ChooseSeconds { get; init; } = 10;
 
     public bool NoLimit => GameType == C.NoLimit;
 }

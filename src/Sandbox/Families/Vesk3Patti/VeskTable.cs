@@ -75,6 +75,7 @@ public sealed partial class VeskTable
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
         gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
         gs.RegisterExtension(room, C.CardSelection, ctx => table.Work(() => table.CardSelection(ctx)));
+        gs.RegisterExtension(room, C.VariationTypeChooseByUser, ctx => table.Work(() => table.ChooseVariation(ctx)));
         // The in-table shop lists the lobby's packs.
         gs.RegisterExtension(room, C.ItemListGame, ctx => Vesk3PattiLobbyFamily.Of(host)?.ItemList(ctx));
         using (gs.EnterRoom(room)) table.WatchEmpty();
@@ -156,7 +157,8 @@ public sealed partial class VeskTable
             .PutBool("gameStarted", _game.Running)
             .PutBool("cardsDistributed", _game.Running)
             .PutUtfString("dealer", "dealer1")
-            .PutBool("isVariationTable", false)
+            .PutBool("isVariationTable", Settings.Variations.Length > 0)
+            .PutUtfString("currentVariation", Variation)
             .PutDouble("potAmount", _game.Pot)
             .PutInt("requiredForcedSideShowBullets", Settings.ForcedSideShowBullets)
             .PutBool("isDeluxTable", Settings.Deluxe)
@@ -276,6 +278,11 @@ public sealed partial class VeskTable
             .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
             .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));
         PushAmounts();
+        if (!OfferVariations(players, () => DealCards(players))) DealCards(players);
+    }
+
+    private void DealCards(List<int> players)
+    {
         Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
@@ -471,6 +478,7 @@ public sealed partial class VeskTable
 
     private void Stop()
     {
+        _chooseTimer?.Dispose();
         _step?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();

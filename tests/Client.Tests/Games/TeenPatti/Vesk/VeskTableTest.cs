@@ -10,9 +10,9 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 public abstract class VeskTableTest : VeskLobbyTest
 {
     /// <summary>Seats the player; without bots no hand is dealt, so nothing the dealer pushes crosses what a test pushes.</summary>
-    protected Teen_Patti OpenTable(int bots = 0)
+    protected Teen_Patti OpenTable(int bots = 0, Func<Sandbox.Families.Vesk3Patti.VeskTableSettings, Sandbox.Families.Vesk3Patti.VeskTableSettings>? more = null)
     {
-        Family.TableSettings = s => s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 };
+        Family.TableSettings = s => (more ?? (x => x))(s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 });
         MyInfo.My_UserName = Player;
         Open();
         ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;

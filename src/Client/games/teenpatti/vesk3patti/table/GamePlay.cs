@@ -68,6 +68,7 @@ public sealed partial class GamePlay : Component, ITableRound
     public override void OnEnable()
     {
         instance = this;
+        VariationsAlligment.Vesk = VariationEdition.Instance;
         SetCaptions();
         if (roomText != null)
             roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");

@@ -35,7 +35,9 @@ public sealed partial class Teen_Patti
         new(C.VariationTypeChooseByUser, Gate.AnyTime, (t, p) =>
         {
             currentVariation = lastSelectedVariation = p.GetUtfString("variationType") ?? "";
-        }),
+            t.View?.HideSelectingVariations();
+            t.View?.ShowVariationLabel(currentVariation);
+        }, "VariationTypeChooseByUser"),
         new(C.PlayerCards, Gate.AnyTime, (t, p) => t.HandlePlayerCards(p), "PlAYER_CARDS"),
         new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => t.HandleReplacePlayerCards(p), "ReplacePlayerCards"),
         new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => t.View?.HandleRevolvingJokerCard(p), "HandleRevolvingJokerCard"),
@@ -150,6 +152,7 @@ public sealed partial class Teen_Patti
             MyInfo.Current_Dealer = CurrentPlayers[i];
             Log.Info("Dealer Name : " + MyInfo.Current_Dealer);
         }
+        View?.ChooseVariations(MyInfo.Current_Dealer == MyInfo.My_UserName, p.GetUtfStringArray("variationList") ?? []);
     }
 
     private void HandlePlayerCards(ParamObject p)
