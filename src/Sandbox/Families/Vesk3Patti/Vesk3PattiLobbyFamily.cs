@@ -60,6 +60,14 @@ public sealed record VeskLobbyFile
     public int StartBullets { get; init; } = 5;
     public double StartRankPoints { get; init; } = 250;
     public double ThresholdLimit { get; init; } = 1_000_000;
+    /// <summary>The table gifts' prices by gift index; charged here, whatever the client says.</summary>
+    public List<double> GiftPrices { get; init; } = new() { 10, 20, 30, 50, 100, 40, 60, 80 };
+    /// <summary>The price of any theme and of any dealer other than the free first ones.</summary>
+    public double ThemePrice { get; init; } = 500;
+    public double DealerPrice { get; init; } = 1000;
+    /// <summary>How many themes and dealers the shop sells ("Theme1" to "ThemeN", "Dealer1" to "DealerN").</summary>
+    public int Themes { get; init; } = 4;
+    public int Dealers { get; init; } = 4;
 
     public const string FileName = "vesk3patti_lobby.json";
 

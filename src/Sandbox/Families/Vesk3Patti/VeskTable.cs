@@ -75,6 +75,7 @@ public sealed partial class VeskTable
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
         gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
         gs.RegisterExtension(room, C.CardSelection, ctx => table.Work(() => table.CardSelection(ctx)));
+        gs.RegisterExtension(room, C.GiftInfo, ctx => table.Work(() => table.Gift(ctx)));
         gs.RegisterExtension(room, C.VariationTypeChooseByUser, ctx => table.Work(() => table.ChooseVariation(ctx)));
         // The in-table shop lists the lobby's packs.
         gs.RegisterExtension(room, C.ItemListGame, ctx => Vesk3PattiLobbyFamily.Of(host)?.ItemList(ctx));

@@ -60,6 +60,7 @@ public sealed partial class GamePlay
         BuildTournament(canvas);
         BuildSideShow(canvas);
         BuildVariations(canvas);
+        BuildGifts(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;
@@ -172,6 +173,7 @@ public sealed partial class GamePlay
         seat.BuildJokerPieces(name, open.Cards);
         seat.BuildTournamentPieces(name, CardsAt[s], size);
         seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
+        seat.BuildGiftPieces(name, left: s is 0 or 1 or 2, own: s == 0);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);
         return seat;

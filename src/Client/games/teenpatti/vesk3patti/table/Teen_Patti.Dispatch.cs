@@ -84,7 +84,11 @@ public sealed partial class Teen_Patti
             // Each name in turn marks its seat and unmarks the others: the last name keeps the mark.
             foreach (var name in mainPlayerName) t.Round?.ShowDealerMark(name);
         }),
-        new(C.GiftInfo, Gate.AnyTime, (t, p) => isGiftAnimating = true),
+        new(C.GiftInfo, Gate.AnyTime, (t, p) =>
+        {
+            isGiftAnimating = true;
+            t.View?.HandleGift(p);
+        }, "HandleGift"),
         new(C.SendMessage, Gate.AnyTime, (t, p) => MyInfo.AdminMessage = p),
         new(C.AdminForcedLogout, Gate.AnyTime, (t, p) =>
         {
