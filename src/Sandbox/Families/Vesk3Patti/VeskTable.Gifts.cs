@@ -19,7 +19,7 @@ public sealed partial class VeskTable
     private void Gift(ExtensionContext ctx)
     {
         int index = ctx.Params.GetInt("giftIndex");
-        var prices = Prices.GiftPrices;
+        var prices = Prices.GiftPrices ?? [];
         var seated = _game.Taken.Select(i => _game.Seats[i]!.Name).ToHashSet(StringComparer.Ordinal);
         var receivers = (ctx.Params.GetUtfStringArray("receiverName") ?? []).Where(r => r != ctx.User.Name && seated.Contains(r)).Distinct().ToArray();
         string? refusal = index < 0 || index >= prices.Count ? NoGift : receivers.Length == 0 ? NoReceiver : null;
