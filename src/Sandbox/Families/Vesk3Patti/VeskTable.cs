@@ -75,6 +75,9 @@ public sealed partial class VeskTable
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
         gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
         gs.RegisterExtension(room, C.CardSelection, ctx => table.Work(() => table.CardSelection(ctx)));
+        gs.RegisterExtension(room, C.GetItemsPrice, ctx => table.Work(() => table.ItemsPrice(ctx)));
+        gs.RegisterExtension(room, C.GetPlayersBuys, ctx => table.Work(() => table.PlayersBuys(ctx)));
+        gs.RegisterExtension(room, C.PlayerItemsPurchase, ctx => table.Work(() => table.Purchase(ctx)));
         gs.RegisterExtension(room, C.GiftInfo, ctx => table.Work(() => table.Gift(ctx)));
         gs.RegisterExtension(room, C.VariationTypeChooseByUser, ctx => table.Work(() => table.ChooseVariation(ctx)));
         // The in-table shop lists the lobby's packs.
@@ -157,7 +160,7 @@ public sealed partial class VeskTable
             .PutIntArray("resevedSeats", taken)
             .PutBool("gameStarted", _game.Running)
             .PutBool("cardsDistributed", _game.Running)
-            .PutUtfString("dealer", "dealer1")
+            .PutUtfString("dealer", Dealer)
             .PutBool("isVariationTable", Settings.Variations.Length > 0)
             .PutUtfString("currentVariation", Variation)
             .PutDouble("potAmount", _game.Pot)

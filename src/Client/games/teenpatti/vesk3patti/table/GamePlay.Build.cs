@@ -23,8 +23,9 @@ public sealed partial class GamePlay
     /// <summary>The table itself: felt, five seats, pot, bet panel and pre-select bar.</summary>
     private void BuildTable(Node canvas)
     {
-        TableKit.Room(canvas, "VeskRoom");
+        var room = TableKit.Room(canvas, "VeskRoom");
         var felt = TableKit.Felt(canvas, "VeskFelt", new Vector2(1040, 470), new Vector2(0, 10));
+        BuildShop(canvas, room, felt);
         canvas.AddComponent<CardManagerScript>();
         toMid = Kit.Box(felt.Node, "VeskTableMiddle", Vector2.One, new Vector2(0, 40));
         var dealerFrom = Kit.Box(felt.Node, "VeskDealerPoint", Vector2.One, new Vector2(0, 150));
@@ -61,6 +62,7 @@ public sealed partial class GamePlay
         BuildSideShow(canvas);
         BuildVariations(canvas);
         BuildGifts(canvas);
+        BuildShopPanels(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;

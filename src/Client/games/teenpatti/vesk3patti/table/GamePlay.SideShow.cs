@@ -256,7 +256,7 @@ public sealed partial class GamePlay
     public void OnClickForceSideShow()
     {
         MenuPopUp?.SetActive(true);
-        SFS.SendExtensionRequest(C.ItemListGame, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", BuyChipsCategory));
+        StoreButtonClick(BuyChipsCategory);
     }
 
     public const string BuyChipsCategory = "buy_chips";
