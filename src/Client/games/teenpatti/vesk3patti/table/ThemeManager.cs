@@ -188,8 +188,12 @@ public sealed class ThemeManager : Component
                 HandelPrice(p);
                 break;
             case C.PlayerItemsPurchase:
-                _waiting = 0;
-                GamePlay.instance?.HandleLoder(false);
+                // The owned list alone (no charge in it) answers no purchase: a purchase waited for keeps its loader.
+                if (!p.GetBool("dbResult") || p.ContainsKey("deductBalance") || !p.ContainsKey("name"))
+                {
+                    _waiting = 0;
+                    GamePlay.instance?.HandleLoder(false);
+                }
                 HandlePurchase(p);
                 break;
         }
