@@ -9,7 +9,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The vesk3patti table's special plays in a real window, staged on a table reached from the main
 /// lobby's "Teen Patti Vesk" tile: the side-show question, the forced side show's gun and bullet holes,
-/// joker marks with the revolving joker's cards, community cards and the six-card pick.
+/// joker marks with the revolving joker's cards, community cards, the six-card pick, the variation chooser,
+/// the theme shop and a gift in flight.
 /// </summary>
 public sealed class VeskSpecialPlaysWindowTests
 {
@@ -69,5 +70,27 @@ public sealed class VeskSpecialPlaysWindowTests
         var shot = Shot(M.Pick, out _);
         Assert.True(Pixels.Share(shot, new Rect(415, 280, 405, 70), White, inset: 0) > 0.3, "the six cards are not drawn");
         Assert.True(Pixels.Share(shot, new Rect(885, 258, 90, 30), Green, inset: 0) > 0.3, "Go is not drawn");
+    }
+
+    [WindowFact]
+    public void TheVariationChooser_ShowsARowPerVariation()
+    {
+        var shot = Shot(M.Chooser, out _);
+        Assert.True(Pixels.Share(shot, new Rect(400, 318, 480, 44), Gold, inset: 0) > 0.4, "the variation rows are not drawn");
+    }
+
+    [WindowFact]
+    public void TheThemeShop_ShowsThePriceAndApply()
+    {
+        var shot = Shot(M.Shop, out _);
+        Assert.True(Pixels.Share(shot, new Rect(575, 468, 130, 34), Green, inset: 0) > 0.4, "Apply is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(440, 472, 60, 24), Gold, inset: 0) > 0.1, "the price is not written");
+    }
+
+    [WindowFact]
+    public void AGift_FliesBetweenTheSeats()
+    {
+        var shot = Shot(M.Gift, out _);
+        Assert.True(Pixels.Share(shot, new Rect(360, 330, 220, 120), Gold, inset: 0) > 0.004, "the gift in flight is not drawn");
     }
 }

@@ -17,13 +17,13 @@ namespace App.Showcase;
 /// The vesk3patti table's special plays staged on a real table: the demo player signs in, taps the
 /// main lobby's "Teen Patti Vesk" tile and sits with the sandbox's bots; then the table is shown a
 /// side-show question, a forced side show's bullet landing, joker marks with the revolving joker's
-/// cards, community cards, or the six-card pick, and the node <see cref="ReadyNode"/> marks the moment.
+/// cards, community cards, the six-card pick, the variation chooser, the theme shop or a gift in flight, and the node <see cref="ReadyNode"/> marks the moment.
 /// </summary>
 public sealed class VeskSpecialPlaysDemo : Component
 {
     public const string ReadyNode = "VeskSpecialDemoReady";
 
-    public enum Moment { SideShow, Gun, Holes, Jokers, Community, Pick }
+    public enum Moment { SideShow, Gun, Holes, Jokers, Community, Pick, Chooser, Shop, Gift }
 
     public static string SceneOf(Moment m) => "VeskSpecial" + m + "Demo";
 
@@ -80,9 +80,20 @@ public sealed class VeskSpecialPlaysDemo : Component
                 return;
             }
             if (!Shown(view, me, other)) return;
+            // The gift is held where it is for the picture.
+            if (moment == Moment.Gift) view.posAnim?.Stop();
             new Node(ReadyNode, root);
             Log.Info($"Vesk special plays demo: the moment {moment} is shown");
             Node.Destroy();
+        }
+
+        /// <summary>A gift copy about halfway between the sender's seat and the receiver's.</summary>
+        private static bool InFlight(Node? layer, Node? from, Node? to)
+        {
+            if (layer is not { ChildCount: > 0 } || from == null || to == null) return false;
+            var at = layer.GetChild(0).GetWorldPosition();
+            float whole = Vector3.Distance(from.GetWorldPosition(), to.GetWorldPosition()), left = Vector3.Distance(at, to.GetWorldPosition());
+            return left < whole * 0.6f && left > whole * 0.3f;
         }
 
         private static ParamObject Ask(string sender, string receiver, bool forced) => new ParamObject()
@@ -120,6 +131,15 @@ public sealed class VeskSpecialPlaysDemo : Component
                 case Moment.Community:
                     view.HandleCommunityCards(new ParamObject().PutIntArray("communityCards", [12, 25, 51]));
                     break;
+                case Moment.Chooser:
+                    view.ChooseVariations(true, ["classic", "joker", "revolving joker", "Muflis"]);
+                    break;
+                case Moment.Shop:
+                    view.themeShop!.Node.SetActive(true);
+                    break;
+                case Moment.Gift:
+                    view.OnPlayGiftAnimation(other.PlayerName, [me.PlayerName], 3);
+                    break;
                 default:
                     Teen_Patti.istTournament = true;
                     view.PlayCardDistribution([me.PlayerName], ["7,20,33,46,9,22"]);
@@ -136,6 +156,9 @@ public sealed class VeskSpecialPlaysDemo : Component
             Moment.Holes => other.bulletIcon.Count(h => h.ActiveSelf) >= 2,
             Moment.Jokers => view.revolvingJokerCard.All(c => c.ActiveSelf) && me.OpenCard(2).FaceUp && other.OpenCard(2).FaceUp,
             Moment.Community => view.pokerTeenPattiCommunityCard.All(c => c.ActiveSelf),
+            Moment.Chooser => view.variationChooser is { RowsShown: 4 } c && c.Node.Rect.LocalScale.X >= 0.999f,
+            Moment.Shop => view.themeShop is { Node.ActiveInHierarchy: true, amountText.Value.Length: > 0 },
+            Moment.Gift => InFlight(view.giftParent, other.BulletDes, me.giftDes),
             _ => view.PickPanel is { ActiveInHierarchy: true },
         };
     }

@@ -60,9 +60,6 @@ public sealed partial class GamePlay
         BuildBar(canvas);
         BuildTournament(canvas);
         BuildSideShow(canvas);
-        BuildVariations(canvas);
-        BuildGifts(canvas);
-        BuildShopPanels(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;

@@ -32,7 +32,7 @@ public sealed partial class GamePlay
         var templates = Kit.Fill(canvas, GiftTemplatesNode);
         for (int i = 0; i < Gifts.Names.Length; i++)
         {
-            var t = Kit.Box(templates, GiftTemplatesNode + i, new Vector2(56, 56), Vector2.Zero);
+            var t = Kit.Box(templates, GiftTemplatesNode + i, new Vector2(84, 84), Vector2.Zero);
             var body = i == Gifts.GunIndex ? Kit.Fill(t, GiftTemplatesNode + i + "Motion") : t;
             var image = body.AddComponent<Image>();
             image.Sprite = Gifts.GiftPicture(i);

@@ -124,7 +124,7 @@ public sealed partial class SeatInfo
         var aim = Kit.Box(gun, name + "GunAim", new Vector2(110, 60), Vector2.Zero);
         Kit.Block(gun, name + "GunSway1", Vector2.One, Vector2.Zero, Color.Clear);
         Kit.Block(gun, name + "GunSway2", Vector2.One, Vector2.Zero, Color.Clear);
-        Kit.Block(aim, name + "GunBody", new Vector2(84, 22), new Vector2(8, 10), new Color(0.16f, 0.17f, 0.2f, 1f), 6);
+        Kit.Block(aim, name + "GunBody", new Vector2(84, 22), new Vector2(8, 10), new Color(0.14f, 0.15f, 0.18f, 1f), 6);
         Kit.Block(aim, name + "GunBarrelTip", new Vector2(10, 12), new Vector2(50, 10), new Color(0.55f, 0.57f, 0.62f, 1f), 3);
         Kit.Block(aim, name + "GunGrip", new Vector2(22, 38), new Vector2(-20, -12), new Color(0.45f, 0.27f, 0.14f, 1f), 5);
         BulletSource = Kit.Box(aim, name + "BulletFrom", Vector2.One, new Vector2(56, 10));
