@@ -11,26 +11,6 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>Gifts at the edition's table: choosing the receivers, the request, the room's gift played on every seat, and the dealer's charge.</summary>
 public sealed class VeskGiftTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
-
-    private void Step(double seconds, double frame = 0.01)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
-
-    /// <summary>The player and Bea, Cal, Dev on seats 0 to 3.</summary>
-    private void SeatFour()
-    {
-        OpenTable();
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
-        string[] names = [Player, "Bea", "Cal", "Dev"];
-        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
-            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
-    }
-
-    private SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
-
     private static ParamObject Played(string sender, int index, params string[] receivers) => new ParamObject()
         .PutBool("dbResult", true).PutUtfString("senderName", sender).PutUtfStringArray("receivername", receivers).PutInt("giftIndex", index);
 

@@ -8,28 +8,10 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>Jokers at the edition's table: the own and the others' joker marks, the replacement, the revolving joker's cards and overlays, and the community cards.</summary>
 public sealed class VeskJokerTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
     private Teen_Patti Table => Teen_Patti.teen_patti!;
-
-    private void Step(double seconds, double frame = 0.005)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
 
     /// <summary>A command handled as it arrives, at a known moment of the clock.</summary>
     private void Handle(string command, ParamObject p) => Teen_Patti.CommandTable[command].Action(Table, p);
-
-    private void SeatFour()
-    {
-        OpenTable();
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
-        string[] names = [Player, "Bea", "Cal", "Dev"];
-        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
-            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
-    }
-
-    private SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
 
     private static bool[] Marks(SeatInfo s) => s.JokerCards.Select(j => j.ActiveSelf).ToArray();
 

@@ -11,13 +11,7 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The table's shop of themes and dealers against the sandbox dealer: the stored theme and dealer, the owned and buy states, and purchases.</summary>
 public sealed class VeskShopTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
     private ThemeManager Shop => ThemeManager._instance!;
-
-    private void Step(double seconds, double frame = 0.02)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
 
     private void OpenShopTable()
     {
@@ -78,6 +72,19 @@ public sealed class VeskShopTests : VeskTableTest
         Host.Click(ThemeScript.PanelNode + "Next");
         Assert.True(Host.IsActive(ThemeScript.BuyNode));
         Assert.Equal(0, Purchases);
+    }
+
+    [Theory]
+    [InlineData(499.5, "499")]
+    [InlineData(-3.0, "0")]
+    [InlineData(double.NaN, "0")]
+    public void APriceThatIsNoWholeNumber_IsShownWhole_OrAsNothing(double price, string shown)
+    {
+        OpenShopTable();
+        Host.Click(GamePlay.ThemesButtonNode);
+        Pump(() => Host.TextOf(ThemeScript.PriceNode) == "500", "the theme price shown");
+        Shop.HandelPrice(new ParamObject().PutDouble("dealerPrice", price).PutDouble("themePrice", price));
+        Assert.Equal(shown, Host.TextOf(ThemeScript.PriceNode));
     }
 
     [Fact]

@@ -9,22 +9,9 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>Side shows at the edition's table against the sandbox dealer: the question, the answer, the pointer and banners, the forced side show's gun and the hands shown.</summary>
 public sealed class VeskSideShowTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
-
-    private void Step(double seconds, double frame = 0.005)
+    private new void SeatFour()
     {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
-
-    /// <summary>The player seated alone at the dealer, then four players drawn: the player, Bea, Cal and Dev on seats 0 to 3.</summary>
-    private void SeatFour()
-    {
-        OpenTable();
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
-        string[] names = [Player, "Bea", "Cal", "Dev"];
-        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
-            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
+        var names = base.SeatFour();
         Assert.Equal(names, View.Seats[..4].Select(s => s.PlayerName).ToArray());
     }
 
@@ -36,8 +23,6 @@ public sealed class VeskSideShowTests : VeskTableTest
         .PutUtfString("senderName", sender).PutUtfString("receiverName", receiver)
         .PutIntArray("senderCards", senderCards ?? [0, 13, 26]).PutIntArray("receiverCards", receiverCards ?? [2, 18, 33])
         .PutUtfString("winnerPlayer", sender).PutUtfString("currentVariation", "");
-
-    private SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
 
     private static bool Open(SeatInfo s) => s.OpenCard(0).Node.ActiveSelf && s.OpenCard(0).FaceUp;
 

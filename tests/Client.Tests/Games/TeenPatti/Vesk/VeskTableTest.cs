@@ -21,6 +21,28 @@ public abstract class VeskTableTest : VeskLobbyTest
         return Teen_Patti.teen_patti!;
     }
 
+    protected static GamePlay View => GamePlay.instance!;
+
+    /// <summary>Runs the clock for <paramref name="seconds"/> in frames of <paramref name="frame"/>.</summary>
+    protected void Step(double seconds, double frame = 0.005)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
+    }
+
+    /// <summary>The player seated alone at the dealer, then four players drawn: the player, Bea, Cal and Dev on seats 0 to 3.</summary>
+    protected string[] SeatFour()
+    {
+        OpenTable();
+        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
+        Settle();
+        string[] names = [Player, "Bea", "Cal", "Dev"];
+        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
+            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
+        return names;
+    }
+
+    protected static SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
+
     protected void Push(string command, ParamObject p)
     {
         Sandbox.GameServer.PushToUser(SandboxUser, command, p);

@@ -8,13 +8,7 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The tournament table's pick at the edition's table: six cards, three picked and sent, the others' picks, random removals, the tournament turn and the bullet counter.</summary>
 public sealed class VeskTournamentPickTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
     private Teen_Patti Table => Teen_Patti.teen_patti!;
-
-    private void Step(double seconds, double frame = 0.005)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
 
     private void Handle(string command, ParamObject p) => Teen_Patti.CommandTable[command].Action(Table, p);
 

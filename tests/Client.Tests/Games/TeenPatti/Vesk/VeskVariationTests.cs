@@ -9,25 +9,13 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The round dealer's variation choice at the edition's table: the shared chooser for the dealer, the dealer's mark for the others.</summary>
 public sealed class VeskVariationTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
-
-    private void Step(double seconds, double frame = 0.01)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
-
     private static readonly string[] Four = ["classic", "joker", "revolving joker", "Muflis"];
 
-    /// <summary>The player and Bea, Cal, Dev on seats 0 to 3; the lobby's theme is the edition's.</summary>
-    private void SeatFour()
+    /// <summary>The player and Bea, Cal, Dev on seats 0 to 3, known to the controller; the lobby's theme is the edition's.</summary>
+    private new void SeatFour()
     {
-        OpenTable();
+        var names = base.SeatFour();
         MyInfo.currentGameTheme_ForLobby = VariationsAlligment.VeskTheme;
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
-        string[] names = [Player, "Bea", "Cal", "Dev"];
-        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
-            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
         Teen_Patti.teen_patti!.CurrentPlayers.Clear();
         Teen_Patti.teen_patti.CurrentPlayers.AddRange(names);
     }
