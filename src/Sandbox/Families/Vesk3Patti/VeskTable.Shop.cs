@@ -11,7 +11,7 @@ namespace Sandbox.Families.Vesk3Patti;
 /// lobby family, so they outlive the table), and the purchase: an owned or free first item costs nothing, any
 /// other is charged to the account and refused above its balance (the client's "thDeAmount" is ignored).
 /// A dealer applies to the table at once and is named in "Info"; after every purchase the owned list follows
-/// in a "PlayerItemsPurchase" that carries "name".
+/// in a "PlayerItemsPurchase" that carries "name", the free first theme and dealer first.
 /// </summary>
 public sealed partial class VeskTable
 {
@@ -31,7 +31,8 @@ public sealed partial class VeskTable
 
     private void SendOwned(User user)
     {
-        var owned = Vesk3PattiLobbyFamily.Of(_host)?.OwnedItems(OwnerOf(user)) ?? [];
+        // The free first theme and dealer are always owned.
+        string[] owned = ["Theme1", "Dealer1", .. Vesk3PattiLobbyFamily.Of(_host)?.OwnedItems(OwnerOf(user)) ?? []];
         Server.PushToUser(user, C.PlayerItemsPurchase, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "").PutUtfStringArray("name", owned), Room);
     }
 

@@ -68,7 +68,7 @@ public sealed class VeskShopTests : VeskTableTest
         Assert.False(Host.IsActive(ThemeScript.BuyNode));
         Shop.productName("Theme1");
         Assert.False(Host.IsActive(ThemeScript.BuyNode));
-        Shop.unlockedThemesandDealers.Add("Theme1");
+        Pump(() => Shop.unlockedThemesandDealers.Contains("Theme1"), "the owned list sent");
         Host.Click(ThemeScript.PanelNode + "Next");
         Assert.True(Host.IsActive(ThemeScript.BuyNode));
         Assert.Equal(0, Purchases);
@@ -120,7 +120,7 @@ public sealed class VeskShopTests : VeskTableTest
         Pump(() => View.dealerShop!.Prize(1)!.Value == "1000", "the dealer price shown");
         Assert.Equal(ThemeManager.PurchasedText, View.dealerShop!.Prize(0)!.Value);
         // A dealer other than the first needs a known owned list before it is asked for.
-        if (number > 1) Shop.unlockedThemesandDealers.Add("Theme1");
+        Pump(() => Shop.unlockedThemesandDealers.SequenceEqual(["Theme1", "Dealer1"]), "the owned list sent");
         Host.Click(DealerScript.ButtonNode + number);
         Pump(() => ToastShown.Length > 0, "the purchase answered");
         Assert.Equal(toast, ToastShown);
@@ -137,6 +137,7 @@ public sealed class VeskShopTests : VeskTableTest
         OpenShopTable();
         Host.Click(GamePlay.DealersButtonNode);
         Settle();
+        Shop.unlockedThemesandDealers.Clear();
         Host.Click(DealerScript.ButtonNode + "3");
         Settle();
         Assert.Equal(0, Purchases);

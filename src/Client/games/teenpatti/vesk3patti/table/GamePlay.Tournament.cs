@@ -211,15 +211,7 @@ public sealed partial class GamePlay
             var own = Seats.Length > 0 ? Seats[0] : null;
             if (own != null && own.Node.ActiveSelf && own.Playertype && panel != null && bar != null)
             {
-                if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return; }
-                if (ToggleScript.IsOn(bar.blindToggle))
-                {
-                    if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return; }
-                    MyInfo.blindToggle = false;
-                }
-                if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return; }
-                if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return; }
-                if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return; }
+                if (PlayPreSelected(p, bar, panel)) return;
             }
             tournamentTurnHandler?.SetActive(true);
             own?.PlayTurnAnniamtion();

@@ -61,15 +61,7 @@ public sealed partial class GamePlay
                 }
                 if (p.GetBool("canBet") && bar != null && panel != null)
                 {
-                    if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return; }
-                    if (ToggleScript.IsOn(bar.blindToggle))
-                    {
-                        if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return; }
-                        MyInfo.blindToggle = false;
-                    }
-                    if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return; }
-                    if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return; }
-                    if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return; }
+                    if (PlayPreSelected(p, bar, panel)) return;
                 }
                 TableInfo_Handler?.SetActive(false);
                 My_Turn_ToggleBar?.SetActive(false);
@@ -357,5 +349,20 @@ public sealed partial class GamePlay
             s.StopTurnAnniamtion();
             s.Node.SetActive(false);
         }
+    }
+
+    /// <summary>Plays the pre-selected bar's choice for the own turn when the turn allows it; true when one was played.</summary>
+    private static bool PlayPreSelected(ParamObject p, ToggleScript bar, TurnHandler panel)
+    {
+        if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return true; }
+        if (ToggleScript.IsOn(bar.blindToggle))
+        {
+            if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return true; }
+            MyInfo.blindToggle = false;
+        }
+        if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return true; }
+        if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return true; }
+        if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return true; }
+        return false;
     }
 }
