@@ -179,9 +179,20 @@ public sealed class VeskGame
     /// Starts a hand: every seat that can pay the boot pays it and gets three cards; false (nothing
     /// changes) when fewer than two can.
     /// </summary>
+    /// <summary>The hand's variation ("" and "classic" play classic; "Muflis" and "joker" rank by their own rules).</summary>
+    public string Variation { get; set; } = "";
+
+    /// <summary>The wild rank of a "joker" hand (2 to 14; 0: none).</summary>
+    public int WildRank { get; set; }
+
+    /// <summary>How strong the seat's hand is in the hand's variation.</summary>
+    public int Strength(int seat) => HandRanker.Strength(_seats[seat]!.Cards, Variation, WildRank);
+
     public bool Deal()
     {
         if (Running) return false;
+        Variation = "";
+        WildRank = 0;
         var players = Taken.Where(i => CanPlay(_seats[i]!)).ToList();
         if (players.Count < 2) return false;
         var paid = new List<int>();
@@ -364,7 +375,7 @@ public sealed class VeskGame
     // Equal hands lose for the asker.
     private VeskHandEnd? Compare(int sender, int receiver, bool forced)
     {
-        bool senderWins = HandRanker.Score(_seats[sender]!.Cards) > HandRanker.Score(_seats[receiver]!.Cards);
+        bool senderWins = Strength(sender) > Strength(receiver);
         int winner = senderWins ? sender : receiver, loser = senderWins ? receiver : sender;
         LastSideShow = new VeskSideShowResult(sender, receiver, winner, loser, forced);
         _seats[loser]!.Packed = true;
@@ -407,8 +418,8 @@ public sealed class VeskGame
     /// <summary>The best hand of <paramref name="players"/> wins; equal hands split the pot.</summary>
     private VeskHandEnd Showdown(List<int> players, string reason)
     {
-        int best = players.Max(i => HandRanker.Score(_seats[i]!.Cards));
-        var winners = players.Where(i => HandRanker.Score(_seats[i]!.Cards) == best).ToList();
+        int best = players.Max(Strength);
+        var winners = players.Where(i => Strength(i) == best).ToList();
         return Pay(winners, shown: true, reason);
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine.Core;
+using Sandbox.Games;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
@@ -9,10 +11,12 @@ namespace Sandbox.Families.Vesk3Patti;
 /// A variation table's choice: after the boot the hand's dealer is offered the table's variations;
 /// the choice is echoed to the whole room and the cards follow. Only the dealer's choice of an offered
 /// name counts; a lapsed choice plays "classic". A bot dealer takes one at random after its pause.
+/// "Muflis" turns the ranking round; "joker" draws a wild rank, and a player who sees a hand holding
+/// it is told the wild places ("jokerCardIndex") and the best stand-ins ("ReplacePlayerCards"), alone.
 /// </summary>
 public sealed partial class VeskTable
 {
-    public const string ClassicVariation = "classic";
+    public const string ClassicVariation = "classic", JokerVariation = "joker";
 
     private long _chooser = long.MinValue;
     private Action? _afterChoice;
@@ -64,9 +68,32 @@ public sealed partial class VeskTable
         _afterChoice = null;
         _chooser = long.MinValue;
         if (deal == null || !_game.Running) return;
-        Variation = name;
-        Log.Info($"[vesk] {Room.Name}: the hand plays {name}");
+        Variation = _game.Variation = name;
+        // A joker hand's wild rank is drawn for the hand: 2 to 14 (the ace high).
+        if (name == JokerVariation) _game.WildRank = Draws.Next(2, 15);
+        Log.Info($"[vesk] {Room.Name}: the hand plays {name}{(_game.WildRank > 0 ? ", wild rank " + _game.WildRank : "")}");
         Server.PushToRoom(Room, C.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", name));
         deal();
+    }
+
+    /// <summary>The own cards a seat is shown, with the joker places of a joker hand.</summary>
+    private ParamObject OwnCards(VeskSeat s)
+    {
+        var p = new ParamObject()
+            .PutUtfString("roomName", Room.Name)
+            .PutUtfStringArray("playerNames", [s.Name])
+            .PutUtfStringArray("cards", [Codes(s.Cards)]);
+        if (_game.WildRank > 0 && HandRanker.WildPlaces(s.Cards, _game.WildRank) is { Length: > 0 } places)
+            p.PutIntArray("jokerCardIndex", places.Split(',').Select(int.Parse));
+        return p;
+    }
+
+    /// <summary>A joker hand's best stand-ins for the seat's wild cards, to the seat's player alone.</summary>
+    private void SendStandIns(VeskSeat s, User user)
+    {
+        if (_game.WildRank == 0 || HandRanker.WildPlaces(s.Cards, _game.WildRank).Length == 0) return;
+        Server.PushToUser(user, C.ReplacePlayerCards, new ParamObject()
+            .PutUtfStringArray("playerNames", [s.Name])
+            .PutUtfStringArray("cards", [Codes(HandRanker.StandIns(s.Cards, _game.WildRank))]), Room);
     }
 }

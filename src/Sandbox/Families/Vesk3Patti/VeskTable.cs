@@ -434,14 +434,10 @@ public sealed partial class VeskTable
         }
         var s = _game.Seats[seat]!;
         ctx.Reply(OwnCards(s));
+        SendStandIns(s, ctx.User);
         Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
         if (seat == _game.Turn) PushTurn();
     }
-
-    private ParamObject OwnCards(VeskSeat s) => new ParamObject()
-        .PutUtfString("roomName", Room.Name)
-        .PutUtfStringArray("playerNames", [s.Name])
-        .PutUtfStringArray("cards", [Codes(s.Cards)]);
 
     private static string Codes(int[] cards) => string.Join(",", cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 
@@ -449,7 +445,9 @@ public sealed partial class VeskTable
     {
         var s = _game.Seats[seat]!;
         Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
-        if (UserOf(s) is { } user) Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+        if (UserOf(s) is not { } user) return;
+        Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+        SendStandIns(s, user);
     }
 
     private void EndHand(VeskHandEnd end)
