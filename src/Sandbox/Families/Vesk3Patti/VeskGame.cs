@@ -175,24 +175,68 @@ public sealed class VeskGame
     /// <summary>Whether a seat can pay the boot.</summary>
     public bool CanPlay(VeskSeat s) => s.Stack >= Settings.Boot;
 
-    /// <summary>
-    /// Starts a hand: every seat that can pay the boot pays it and gets three cards; false (nothing
-    /// changes) when fewer than two can.
-    /// </summary>
     /// <summary>The hand's variation ("" and "classic" play classic; "Muflis" and "joker" rank by their own rules).</summary>
     public string Variation { get; set; } = "";
 
     /// <summary>The wild rank of a "joker" hand (2 to 14; 0: none).</summary>
     public int WildRank { get; set; }
 
-    /// <summary>How strong the seat's hand is in the hand's variation.</summary>
-    public int Strength(int seat) => HandRanker.Strength(_seats[seat]!.Cards, Variation, WildRank);
+    /// <summary>The names of the variations whose table cards the rules deal.</summary>
+    public const string RevolvingJoker = HandRanker.RevolvingJoker, PokerTeenPatti = "poker teen patti";
 
+    /// <summary>The most table cards a hand turns: revolving jokers or community cards.</summary>
+    public const int MaxTableCards = 3;
+
+    private readonly List<int> _rest = new();
+    private readonly List<int> _tableCards = new();
+    private int _turnsThisRound;
+
+    /// <summary>The cards turned on the table this hand: the revolving jokers (the last sets the wild rank) or the community cards.</summary>
+    public IReadOnlyList<int> TableCards => _tableCards;
+
+    public bool IsPoker => Variation is PokerTeenPatti or HandRanker.Poker;
+
+    /// <summary>
+    /// The hand plays its chosen variation: "joker" with the wild rank given; "revolving joker" turns
+    /// its first table card, whose rank is wild; "poker teen patti" keeps two of each hand's cards
+    /// and turns the first community card. Any other name keeps the three cards and ranks its own way.
+    /// </summary>
+    public void Play(string variation, int wildRank = 0)
+    {
+        Variation = variation;
+        WildRank = variation == "joker" ? wildRank : 0;
+        if (!Running) return;
+        if (IsPoker)
+            foreach (var i in InHand) _seats[i]!.Cards = _seats[i]!.Cards[..2];
+        if (IsPoker || variation == RevolvingJoker) TurnTableCard();
+    }
+
+    private void TurnTableCard()
+    {
+        if (_rest.Count == 0 || _tableCards.Count >= MaxTableCards) return;
+        int card = _rest[0];
+        _rest.RemoveAt(0);
+        _tableCards.Add(card);
+        if (Variation == RevolvingJoker) WildRank = HandRanker.RankOf(card);
+    }
+
+    /// <summary>How strong the seat's hand is in the hand's variation; a poker hand is the best three of its own and the community cards.</summary>
+    public int Strength(int seat) => IsPoker
+        ? HandRanker.Score(HandRanker.BestOf([.. _seats[seat]!.Cards, .. _tableCards]))
+        : HandRanker.Strength(_seats[seat]!.Cards, Variation, WildRank);
+
+    /// <summary>
+    /// Starts a hand: every seat that can pay the boot pays it and gets three cards; false (nothing
+    /// changes) when fewer than two can.
+    /// </summary>
     public bool Deal()
     {
         if (Running) return false;
         Variation = "";
         WildRank = 0;
+        _tableCards.Clear();
+        _rest.Clear();
+        _turnsThisRound = 0;
         var players = Taken.Where(i => CanPlay(_seats[i]!)).ToList();
         if (players.Count < 2) return false;
         var paid = new List<int>();
@@ -221,6 +265,7 @@ public sealed class VeskGame
             s.BlindTurns = 0;
             s.Cards = s.InHand ? [deck[k++], deck[k++], deck[k++]] : [];
         }
+        _rest.AddRange(deck.Skip(k));
         Dealer = NextActive(Dealer);
         Turn = NextActive(Dealer);
         TurnId++;
@@ -406,6 +451,10 @@ public sealed class VeskGame
     {
         Turn = NextActive(Turn);
         TurnId++;
+        // A betting round is over once as many turns were played as players are left in the hand.
+        if (++_turnsThisRound < InHand.Count()) return;
+        _turnsThisRound = 0;
+        if (IsPoker || Variation == RevolvingJoker) TurnTableCard();
     }
 
     private VeskHandEnd? AfterPack(int seat)

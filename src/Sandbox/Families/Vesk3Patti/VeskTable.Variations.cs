@@ -21,6 +21,7 @@ public sealed partial class VeskTable
     private long _chooser = long.MinValue;
     private Action? _afterChoice;
     private IDisposable? _chooseTimer;
+    private int _tableCardsShown;
 
     /// <summary>The variation of the hand now ("" before a choice).</summary>
     public string Variation { get; private set; } = "";
@@ -68,22 +69,56 @@ public sealed partial class VeskTable
         _afterChoice = null;
         _chooser = long.MinValue;
         if (deal == null || !_game.Running) return;
-        Variation = _game.Variation = name;
+        Variation = name;
         // A joker hand's wild rank is drawn for the hand: 2 to 14 (the ace high).
-        if (name == JokerVariation) _game.WildRank = Draws.Next(2, 15);
+        _game.Play(name, name == JokerVariation ? Draws.Next(2, 15) : 0);
         Log.Info($"[vesk] {Room.Name}: the hand plays {name}{(_game.WildRank > 0 ? ", wild rank " + _game.WildRank : "")}");
         Server.PushToRoom(Room, C.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", name));
         deal();
+        PushTableCards(all: true);
+    }
+
+    /// <summary>
+    /// The table cards to the room: the revolving jokers all together (each turn changes the wild rank,
+    /// and the seen players holding it are told their stand-ins again), the community cards one by one.
+    /// </summary>
+    private void PushTableCards(bool all)
+    {
+        var cards = _game.TableCards;
+        if (cards.Count == 0) return;
+        _tableCardsShown = cards.Count;
+        if (_game.IsPoker)
+        {
+            Server.PushToRoom(Room, C.CommunityCards, new ParamObject().PutIntArray("communityCards", all ? cards : [cards[^1]]));
+            return;
+        }
+        Server.PushToRoom(Room, C.RevolvingJokerCards, new ParamObject().PutIntArray("jokerCards", cards));
+        if (all) return;
+        foreach (var i in _game.InHand)
+            if (_game.Seats[i] is { Seen: true } s && UserOf(s) is { } user && HandRanker.WildPlaces(s.Cards, _game.WildRank).Length > 0)
+                Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+    }
+
+    /// <summary>What a hand shows: a revolving joker hand its stand-ins, with its own cards and wild places beside.</summary>
+    private void PutHands(ParamObject p, IReadOnlyList<VeskSeat> seats)
+    {
+        p.PutUtfStringArray("playerNames", seats.Select(s => s.Name));
+        if (Variation != VeskGame.RevolvingJoker)
+        {
+            p.PutUtfStringArray("cards", seats.Select(s => Codes(s.Cards)));
+            return;
+        }
+        p.PutUtfStringArray("cards", seats.Select(s => Codes(HandRanker.StandIns(s.Cards, _game.WildRank))))
+            .PutUtfStringArray("oldCards", seats.Select(s => Codes(s.Cards)))
+            .PutUtfStringArray("jokerCards", seats.Select(s => HandRanker.WildPlaces(s.Cards, _game.WildRank)));
     }
 
     /// <summary>The own cards a seat is shown, with the joker places of a joker hand.</summary>
     private ParamObject OwnCards(VeskSeat s)
     {
-        var p = new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfStringArray("playerNames", [s.Name])
-            .PutUtfStringArray("cards", [Codes(s.Cards)]);
-        if (_game.WildRank > 0 && HandRanker.WildPlaces(s.Cards, _game.WildRank) is { Length: > 0 } places)
+        var p = new ParamObject().PutUtfString("roomName", Room.Name);
+        PutHands(p, [s]);
+        if (Variation == JokerVariation && HandRanker.WildPlaces(s.Cards, _game.WildRank) is { Length: > 0 } places)
             p.PutIntArray("jokerCardIndex", places.Split(',').Select(int.Parse));
         return p;
     }
@@ -91,7 +126,7 @@ public sealed partial class VeskTable
     /// <summary>A joker hand's best stand-ins for the seat's wild cards, to the seat's player alone.</summary>
     private void SendStandIns(VeskSeat s, User user)
     {
-        if (_game.WildRank == 0 || HandRanker.WildPlaces(s.Cards, _game.WildRank).Length == 0) return;
+        if (Variation != JokerVariation || HandRanker.WildPlaces(s.Cards, _game.WildRank).Length == 0) return;
         Server.PushToUser(user, C.ReplacePlayerCards, new ParamObject()
             .PutUtfStringArray("playerNames", [s.Name])
             .PutUtfStringArray("cards", [Codes(HandRanker.StandIns(s.Cards, _game.WildRank))]), Room);

@@ -290,7 +290,7 @@ public sealed partial class VeskTable
         Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
-            .PutUtfStringArray("cards", players.Select(_ => "-1,-1,-1")));
+            .PutUtfStringArray("cards", players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
     }
@@ -309,6 +309,8 @@ public sealed partial class VeskTable
     private void PushTurn()
     {
         if (!_game.Running || _game.Turn < 0) return;
+        // A betting round that ended turned another table card.
+        if (_game.TableCards.Count > _tableCardsShown) PushTableCards(all: false);
         int seat = _game.Turn;
         var s = _game.Seats[seat]!;
         if (_game.MustSee(seat))
@@ -459,11 +461,9 @@ public sealed partial class VeskTable
         if (end.Shown)
         {
             var shown = _game.Taken.Where(i => _game.Seats[i]!.InHand && !_game.Seats[i]!.Packed).ToList();
-            Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
-                .PutUtfString("roomName", Room.Name)
-                .PutUtfString("winner", names[0])
-                .PutUtfStringArray("playerNames", shown.Select(i => _game.Seats[i]!.Name))
-                .PutUtfStringArray("cards", shown.Select(i => Codes(_game.Seats[i]!.Cards))));
+            var p = new ParamObject().PutUtfString("roomName", Room.Name).PutUtfString("winner", names[0]);
+            PutHands(p, shown.Select(i => _game.Seats[i]!).ToList());
+            Server.PushToRoom(Room, C.PlayerCards, p);
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
