@@ -175,4 +175,38 @@ public sealed class VeskJokerTests : VeskTableTest
         Assert.Equal(0, View.communityCardCount);
         Assert.All(View.pokerTeenPattiCommunityCard, c => Assert.False(c.ActiveSelf));
     }
+
+    /// <summary>
+    /// A revolving joker hand at the dealer: the table's ten makes every hand's ten wild; the room gets the
+    /// table card, and the wild place with its stand-ins reaches the player once he sees, naming him alone.
+    /// </summary>
+    [Fact]
+    public void AtTheDealer_TheRevolvingJokersStandIns_ReachTheSeeingPlayerAlone()
+    {
+        OpenTable(bots: 2, more: s => s with { Variations = [Sandbox.Families.Vesk3Patti.VeskGame.RevolvingJoker], ChooseSeconds = 30, WaitSeconds = 2 });
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is Sandbox.Families.Vesk3Patti.VeskTable);
+        var dealer = (Sandbox.Families.Vesk3Patti.VeskTable)room.Tag!;
+        var game = dealer.Game;
+        // Every hand holds a ten at its third place; the first table card is the ten of clubs.
+        game.StackDeck(0, 14, 22, 1, 15, 35, 2, 16, 48, 9);
+        dealer.BotScript = seat => (game.Seats[seat]!.Seen ? "Chaal" : "Blind", game.Limits(seat).Low);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "VariationType"), "the variations offered");
+        Settle();
+        if (Host.IsActive(GamePlay.VariationPanelNode)) Host.Click(GamePlay.VariationPanelNode + "Option0");
+        Pump(() => Recorder.Replies.Any(r => r.Command == "RevolvingJokerCards"), "the table card");
+        Assert.Equal([9], Recorder.Replies.First(r => r.Command == "RevolvingJokerCards").Params.GetIntArray("jokerCards"));
+        bool Told(Sandbox.GameServer.RecordedReply r) => r.Command == "PlayerCards" && r.Params.GetUtfStringArray("jokerCards") is { Length: > 0 };
+        Assert.DoesNotContain(Recorder.Replies, Told);
+
+        Pump(() => Host.IsActive(GamePlay.SeeNode) && Host.IsActive(GamePlay.PanelNode), "the own turn with the see button");
+        Host.Click(GamePlay.SeeNode);
+        Pump(() => Recorder.Replies.Any(Told), "the own wild place and stand-ins");
+        var own = Recorder.Replies.First(Told).Params;
+        Assert.Equal([Player], own.GetUtfStringArray("playerNames"));
+        Assert.Equal(["2"], own.GetUtfStringArray("jokerCards"));
+        var hand = game.Seats[game.IndexOf(Player)]!.Cards;
+        Assert.Equal(string.Join(",", hand), own.GetUtfStringArray("oldCards")!.Single());
+        Assert.NotEqual(own.GetUtfStringArray("oldCards"), own.GetUtfStringArray("cards"));
+        Assert.All(Recorder.Replies.Where(Told), r => Assert.Equal((Player, Player), (r.UserName, r.Params.GetUtfStringArray("playerNames")!.Single())));
+    }
 }
