@@ -327,7 +327,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     public Func<VeskTableSettings, VeskTableSettings> TableSettings { get; set; } = s => s;
 
     /// <summary>Opens a new table room in a game zone, named after the boot, with its dealer.</summary>
-    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false, string? roomName = null)
+    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false, string? roomName = null, VeskTournament? tournament = null)
     {
         int n = Interlocked.Increment(ref _tableNumber);
         var name = roomName ?? "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
@@ -344,6 +344,9 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             Deluxe = deluxe,
             Private = isPrivate,
             Variations = row?.VariationList ?? [],
+            TournamentHands = tournament?.Rounds ?? 0,
+            TournamentPrize = tournament?.Prize ?? 0,
+            TournamentChips = tournament is { BuyIn: > 0 } ? tournament.BuyIn : 10_000,
         });
         // A named room (a private code, a tournament table) is one table: it is not reopened under another name.
         VeskTable.Open(_host, room, settings, roomName != null ? () => name : () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));

@@ -36,6 +36,14 @@ public sealed record VeskTableSettings
     /// <summary>How long the dealer has to choose; a lapsed choice plays classic.</summary>
     public double ChooseSeconds { get; init; } = 10;
 
+    /// <summary>The hands a tournament table plays before its final winners; 0: not a tournament table.</summary>
+    public int TournamentHands { get; init; }
+    /// <summary>The chips each tournament player starts with; they are the table's own, never the account's.</summary>
+    public double TournamentChips { get; init; } = 10_000;
+    /// <summary>What the tournament's winners share, paid to their accounts.</summary>
+    public double TournamentPrize { get; init; }
+
+    public bool Tournament => TournamentHands > 0;
     public bool NoLimit => GameType == C.NoLimit;
 }
 
@@ -255,7 +263,7 @@ public sealed class VeskGame
         Stake = Settings.Boot;
         Pot = Settings.Boot * paid.Count;
         var deck = Deck();
-        int k = 0;
+        int k = 0, dealt = Settings.Tournament ? 6 : 3;
         foreach (var i in Taken)
         {
             var s = _seats[i]!;
@@ -263,7 +271,8 @@ public sealed class VeskGame
             s.Seen = false;
             s.Packed = false;
             s.BlindTurns = 0;
-            s.Cards = s.InHand ? [deck[k++], deck[k++], deck[k++]] : [];
+            s.Cards = s.InHand ? deck[k..(k + dealt)] : [];
+            if (s.InHand) k += dealt;
         }
         _rest.AddRange(deck.Skip(k));
         Dealer = NextActive(Dealer);
@@ -283,6 +292,36 @@ public sealed class VeskGame
             (deck[i], deck[j]) = (deck[j], deck[i]);
         }
         return [.. top, .. deck];
+    }
+
+    /// <summary>Whether a seat of the hand still holds six cards to pick from.</summary>
+    public bool Picking(int seat) => _seats[seat] is { Active: true, Cards.Length: 6 };
+
+    public bool PicksPending => InHand.Any(Picking);
+
+    /// <summary>Keeps three of the seat's six cards; the refusal's text when they are not three of its own.</summary>
+    public string? Pick(int seat, int[] cards)
+    {
+        if (seat < 0 || _seats[seat] is not { } s) return "no seat at this table";
+        if (!Picking(seat)) return "no six-card pick is open for the seat";
+        if (cards.Length != 3 || cards.Distinct().Count() != 3 || cards.Any(c => !s.Cards.Contains(c))) return "the pick is not three of the seat's own cards";
+        s.Cards = cards;
+        return null;
+    }
+
+    /// <summary>A pick not made in time: three of the six removed at random; the removed cards.</summary>
+    public int[] RandomPick(int seat)
+    {
+        var cards = _seats[seat]!.Cards.ToList();
+        var removed = new List<int>();
+        while (removed.Count < 3)
+        {
+            int k = _next(0, cards.Count);
+            removed.Add(cards[k]);
+            cards.RemoveAt(k);
+        }
+        _seats[seat]!.Cards = [.. cards];
+        return [.. removed];
     }
 
     /// <summary>The next seat after <paramref name="from"/> that plays the hand (any taken seat before a hand).</summary>
@@ -347,6 +386,7 @@ public sealed class VeskGame
         if (!Running) return "No hand is being played";
         if (seat != Turn || _seats[seat] is not { Active: true } s) return "It is not your turn";
         if (Ask != null) return "A side show waits for its answer";
+        if (PicksPending) return "Three cards are still to be picked";
         if (type == C.BetPacked)
         {
             s.Packed = true;

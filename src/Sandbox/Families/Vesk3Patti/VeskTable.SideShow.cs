@@ -111,29 +111,6 @@ public sealed partial class VeskTable
         return null;
     }
 
-    /// <summary>
-    /// "CardSelection": three of the seat's own cards kept from a six-card deal; the others get them
-    /// as backs until the showdown. A pick at a table that dealt three cards, or of cards the seat does
-    /// not hold, is logged and dropped.
-    /// </summary>
-    private void CardSelection(ExtensionContext ctx)
-    {
-        int seat = SeatOf(ctx.User);
-        var cards = ctx.Params.GetIntArray("cards") ?? [];
-        var s = seat >= 0 ? _game.Seats[seat] : null;
-        string? refusal = s == null ? "no seat at this table"
-            : s.Cards.Length != 6 ? "this table deals no six-card pick"
-            : cards.Length != 3 || cards.Distinct().Count() != 3 || cards.Any(c => !s.Cards.Contains(c)) ? "the pick is not three of the seat's own cards"
-            : null;
-        if (refusal != null)
-        {
-            Log.Info($"[vesk] {ctx.User.Name}'s card pick at {Room.Name} dropped: {refusal}");
-            return;
-        }
-        s!.Cards = cards;
-        Server.PushToRoom(Room, C.CardSelection, new ParamObject().PutUtfString("playerName", s.Name).PutIntArray("selectedCards", [-1, -1, -1]));
-    }
-
     /// <summary>The two hands to the two players of the side show (nobody else), then the loser's pack to all.</summary>
     private void Compared(VeskSideShowResult r)
     {

@@ -101,7 +101,7 @@ public sealed partial class VeskTable
 
     private bool ChargeSeat(VeskSeat s, double amount)
     {
-        if (s.IsBot) return VeskGameDefaults.Take(s, amount);
+        if (s.IsBot || Settings.Tournament) return VeskGameDefaults.Take(s, amount);
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
         if (account == null || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
         s.Stack = account.Balance;
@@ -110,7 +110,7 @@ public sealed partial class VeskTable
 
     private void CreditSeat(VeskSeat s, double amount)
     {
-        if (s.IsBot) { s.Stack += amount; return; }
+        if (s.IsBot || Settings.Tournament) { s.Stack += amount; return; }
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
         if (account == null) { Log.Warning($"[vesk] {s.Name} has no account to be paid {amount}"); return; }
         account.TryAdjustBalance(amount);
@@ -168,7 +168,7 @@ public sealed partial class VeskTable
             .PutBool("isDeluxTable", Settings.Deluxe)
             .PutUtfString("gameType", Settings.GameType)
             .PutBool("isPrivateTable", Settings.Private)
-            .PutBool("isTournament", false)
+            .PutBool("isTournament", Settings.Tournament)
             .PutUtfString("gameName", Room.Name);
     }
 
@@ -191,7 +191,8 @@ public sealed partial class VeskTable
     private void JoinIn(ExtensionContext ctx)
     {
         var user = ctx.User;
-        var balance = user.Account?.Balance ?? 0;
+        // A tournament plays with the table's own chips.
+        var balance = Settings.Tournament ? Settings.TournamentChips : user.Account?.Balance ?? 0;
         if (balance < Settings.Boot)
         {
             ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", true));
@@ -203,7 +204,7 @@ public sealed partial class VeskTable
             ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", "The table is full"));
             return;
         }
-        _game.Seats[seat]!.Stack = balance;
+        if (!Settings.Tournament) _game.Seats[seat]!.Stack = balance;
         _inactive.Remove(OwnerOf(user));
         if (user.Account is { } account) Vesk3PattiLobbyFamily.Of(_host)?.ListenForThresholdMail(account.UserId);
         ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", false));
@@ -258,7 +259,7 @@ public sealed partial class VeskTable
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
         {
             _step = null;
-            if (!Watched || Maintenance || _game.Running) return;
+            if (!Watched || Maintenance || _game.Running || TournamentOver) return;
             if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2) return;
             Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt("wait", Settings.WaitSeconds));
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
@@ -270,7 +271,7 @@ public sealed partial class VeskTable
         _step = null;
         // A bot that has lost most of its chips is staked again, so the table keeps playing.
         foreach (var i in _game.Taken)
-            if (_game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
+            if (!Settings.Tournament && _game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
         var lowFund = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;
@@ -287,6 +288,11 @@ public sealed partial class VeskTable
 
     private void DealCards(List<int> players)
     {
+        if (Settings.Tournament)
+        {
+            DealSixCards(players);
+            return;
+        }
         Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
@@ -469,6 +475,7 @@ public sealed partial class VeskTable
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
         PushAmounts();
         _step?.Dispose();
+        if (TournamentHandPlayed()) return;
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>
         {
             _step = null;
@@ -485,6 +492,7 @@ public sealed partial class VeskTable
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         _answerTimer?.Dispose();
+        _pickTimer?.Dispose();
         _step = null;
     }
 }

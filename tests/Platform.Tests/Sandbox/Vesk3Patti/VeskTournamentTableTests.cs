@@ -1,0 +1,71 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox.Families.Vesk3Patti;
+using Sandbox.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Platform.Tests.Sandbox.Vesk3Patti;
+
+/// <summary>A tournament table over the wire, from the six-card picks to the final winners.</summary>
+public sealed class VeskTournamentTableTests
+{
+    [Fact]
+    public async Task ATournament_DealsSix_TakesThePick_RemovesAtRandomWhenLate_AndEndsWithItsFinalWinners()
+    {
+        await using var host = await Sandboxes.Start(o => o.RecordTraffic = false);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Test", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 3, TurnSeconds = 1, WaitSeconds = 0, DealSeconds = 0, NextHandSeconds = 0.1, BotPauseSeconds = 0.05,
+            MissedTurnsAllowed = 99, TournamentHands = 2, TournamentChips = 5_000, TournamentPrize = 3_000,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => game.CanShow ? (C.BetShow, 0) : (game.Seats[seat]!.Seen ? C.BetChaal : C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        var account = host.Accounts.Find("tourplayer")!;
+        double balance = account.Balance;
+        await using (c)
+        {
+            int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+            c.Extension(C.JoinIn, new ParamObject(), id);
+
+            // The first hand: six own cards, three of them kept; the others are told the pick as backs.
+            // The own six cards of a deal (not a showdown's three).
+            static bool OwnSix(ParamObject p) => Array.IndexOf(p.GetUtfStringArray("playerNames")!, "tourplayer") is var i and >= 0
+                && p.GetUtfStringArray("cards")![i].Split(',') is { Length: 6 } own && own[0] != "-1";
+            var six = await c.RoomReply(C.PlayerCards, id, OwnSix);
+            var names = six.GetUtfStringArray("playerNames")!;
+            var hands = six.GetUtfStringArray("cards")!;
+            int me = Array.IndexOf(names, "tourplayer");
+            var mine = hands[me].Split(',').Select(int.Parse).ToArray();
+            Assert.Equal(6, mine.Length);
+            Assert.All(hands.Where((_, i) => i != me), h => Assert.Equal("-1,-1,-1,-1,-1,-1", h));
+            int[] kept = [mine[4], mine[0], mine[2]];
+            c.Extension(C.CardSelection, new ParamObject().PutIntArray("cards", kept), id);
+            var told = await c.RoomReply(C.CardSelection, id, p => p.GetUtfString("playerName") == "tourplayer");
+            Assert.Equal([-1, -1, -1], told.GetIntArray("selectedCards"));
+            Assert.Equal(kept, game.Seats[game.IndexOf("tourplayer")]!.Cards);
+            await c.RoomReply(C.Winner, id);
+
+            // The second hand: no pick within the turn time, so three are removed at random and three kept.
+            var second = await c.RoomReply(C.PlayerCards, id, OwnSix);
+            var dealt = second.GetUtfStringArray("cards")![Array.IndexOf(second.GetUtfStringArray("playerNames")!, "tourplayer")].Split(',').Select(int.Parse).ToArray();
+            var removed = (await c.RoomReply(C.PlayerRandomRemoveCards, id)).GetIntArray("removeCards")!;
+            Assert.Equal(3, removed.Distinct().Count());
+            Assert.Subset(dealt.ToHashSet(), removed.ToHashSet());
+
+            // After the table's two hands: the biggest stacks share the prize; every player is told the table is won.
+            var final = await c.RoomReply(C.FinalWinners, id);
+            var winners = final.GetUtfStringArray("winnersName")!;
+            double top = game.Taken.Max(i => game.Seats[i]!.Stack);
+            Assert.Equal(game.Taken.Where(i => game.Seats[i]!.Stack == top).Select(i => game.Seats[i]!.Name), winners);
+            Assert.All(final.GetDoubleArray("winAmounts")!, a => Assert.Equal(Math.Floor(3_000.0 / winners.Length), a));
+            Assert.Contains("won", (await c.RoomReply(C.TournamentTableWinner, id)).GetUtfString("message"));
+            Assert.True(table.TournamentOver);
+            // The table's chips never touched the account; only a prize would.
+            Assert.Equal(balance + (winners.Contains("tourplayer") ? Math.Floor(3_000.0 / winners.Length) : 0), account.Balance);
+            Assert.Equal(2, game.Hands);
+        }
+    }
+}
