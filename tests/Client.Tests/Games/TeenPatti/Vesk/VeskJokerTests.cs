@@ -1,3 +1,4 @@
+using Sandbox.Families.Vesk3Patti;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
 using Engine.Hosting;
@@ -183,9 +184,9 @@ public sealed class VeskJokerTests : VeskTableTest
     [Fact]
     public void AtTheDealer_TheRevolvingJokersStandIns_ReachTheSeeingPlayerAlone()
     {
-        OpenTable(bots: 2, more: s => s with { Variations = [Sandbox.Families.Vesk3Patti.VeskGame.RevolvingJoker], ChooseSeconds = 30, WaitSeconds = 2 });
-        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is Sandbox.Families.Vesk3Patti.VeskTable);
-        var dealer = (Sandbox.Families.Vesk3Patti.VeskTable)room.Tag!;
+        OpenTable(bots: 2, more: s => s with { Variations = [VeskGame.RevolvingJoker], ChooseSeconds = 30, WaitSeconds = 2 });
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is VeskTable);
+        var dealer = (VeskTable)room.Tag!;
         var game = dealer.Game;
         // Every hand holds a ten at its third place; the first table card is the ten of clubs.
         game.StackDeck(0, 14, 22, 1, 15, 35, 2, 16, 48, 9);
