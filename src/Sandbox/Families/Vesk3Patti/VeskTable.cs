@@ -43,7 +43,7 @@ public sealed partial class VeskTable
         _game.BulletsOf = BulletsOf;
         _game.ChargeBullets = ChargeBullets;
         for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
-            _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.BotBankroll);
+            _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.Tournament ? settings.TournamentChips : settings.BotBankroll);
     }
 
     public Room Room { get; }
