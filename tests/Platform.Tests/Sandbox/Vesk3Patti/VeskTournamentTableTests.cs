@@ -68,4 +68,26 @@ public sealed class VeskTournamentTableTests
             Assert.Equal(2, game.Hands);
         }
     }
+
+    // Seat 0 holds 0 to 5, seat 1 holds 6 to 11.
+    [Theory]
+    [InlineData(new[] { 4, 0, 2 }, null)]
+    [InlineData(new[] { 4, 0 }, "the pick is not three of the seat's own cards")]
+    [InlineData(new[] { 4, 4, 2 }, "the pick is not three of the seat's own cards")]
+    [InlineData(new[] { 4, 0, 7 }, "the pick is not three of the seat's own cards")]
+    public void APick_KeepsThreeOwnCards_OnceAndBeforeAnyBet(int[] pick, string? refusal)
+    {
+        var g = new VeskGame(new VeskTableSettings { Boot = 100, TournamentHands = 2 }, (lo, _) => lo);
+        g.Sit(1, "P0", isBot: false, 10_000);
+        g.Sit(2, "P1", isBot: false, 10_000);
+        g.StackDeck([.. Enumerable.Range(0, 12)]);
+        Assert.True(g.Deal());
+        Assert.Equal("Three cards are still to be picked", g.Bet(g.Turn, C.BetBlind, 100, out _));
+        Assert.Equal(refusal, g.Pick(0, pick));
+        Assert.Equal(refusal == null ? pick : [0, 1, 2, 3, 4, 5], g.Seats[0]!.Cards);
+        if (refusal == null) Assert.Equal("no six-card pick is open for the seat", g.Pick(0, pick));
+        var removed = g.RandomPick(1);
+        Assert.Equal(6, removed.Concat(g.Seats[1]!.Cards).Distinct().Count(c => c is >= 6 and < 12));
+        Assert.Equal(refusal == null, !g.PicksPending);
+    }
 }
