@@ -175,4 +175,22 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         View.ShowMyBullets(0);
         Assert.Equal("4", Host.TextOf(GamePlay.BulletsNode + "Text"));
     }
+
+    /// <summary>At a tournament table of the dealer: the six own cards come to the pick, and the three picked are the hand the dealer keeps.</summary>
+    [Fact]
+    public void AtTheDealersTournamentTable_TheSixArePicked_AndTheDealerKeepsThePickedThree()
+    {
+        OpenTable(bots: 2, more: s => s with { TournamentHands = 1, TournamentChips = 5_000, TournamentPrize = 1_000 });
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is Sandbox.Families.Vesk3Patti.VeskTable);
+        var game = ((Sandbox.Families.Vesk3Patti.VeskTable)room.Tag!).Game;
+        Pump(() => Host.IsActive(GamePlay.PickNode) && View.playerSixCards.All(c => c.GetComponent<TournamentCard>()!.cardIndex is { Length: > 0 } i && i != "-1"), "the six own cards to pick from");
+        Settle();
+        Assert.True(Teen_Patti.istTournament);
+        var six = View.playerSixCards.Select(c => int.Parse(c.GetComponent<TournamentCard>()!.cardIndex)).ToArray();
+        Assert.Equal(six.Order(), game.Seats[game.IndexOf(Player)]!.Cards.Order());
+        foreach (var c in new[] { 5, 1, 3 }) Click(c);
+        Host.Click(GamePlay.GoNode);
+        Pump(() => game.Seats[game.IndexOf(Player)]!.Cards.Length == 3, "the pick kept by the dealer");
+        Assert.Equal([six[5], six[1], six[3]], game.Seats[game.IndexOf(Player)]!.Cards);
+    }
 }
