@@ -121,10 +121,17 @@ public sealed partial class VeskTable
             .PutUtfString("roomName", Room.Name)
             .PutUtfString("senderName", sender.Name)
             .PutUtfString("receiverName", receiver.Name)
-            .PutIntArray("senderCards", sender.Cards)
-            .PutIntArray("receiverCards", receiver.Cards)
             .PutUtfString("winnerPlayer", _game.Seats[r.Winner]!.Name)
-            .PutUtfString("currentVariation", "");
+            .PutUtfString("currentVariation", Variation);
+        // A revolving joker hand shows its stand-ins over its own cards, with the wild places.
+        bool revolving = Variation == VeskGame.RevolvingJoker;
+        foreach (var (key, s) in new[] { ("sender", sender), ("receiver", receiver) })
+        {
+            cards.PutIntArray(key + "Cards", revolving ? HandRanker.StandIns(s.Cards, _game.WildRank) : s.Cards);
+            if (!revolving) continue;
+            cards.PutIntArray(key + "OldCards", s.Cards)
+                .PutIntArray(key + "JokerCards", Enumerable.Range(0, s.Cards.Length).Where(k => HandRanker.RankOf(s.Cards[k]) == _game.WildRank));
+        }
         foreach (var s in new[] { sender, receiver })
             if (UserOf(s) is { } user) Server.PushToUser(user, C.SideShowCards, cards, Room);
         var taken = _game.Taken.ToList();
