@@ -41,6 +41,7 @@ public static class AppScenes
         Showcase.VeskLobbyDemo.Register(scenes);
         Showcase.VeskDoorsDemo.Register(scenes);
         Showcase.VeskTableDemo.Register(scenes);
+        Showcase.VeskSpecialPlaysDemo.Register(scenes);
         Showcase.RummyLobbyDemo.Register(scenes);
         Showcase.PokerTableDemo.Register(scenes);
         Showcase.PokerMultiTableDemo.Register(scenes);

@@ -33,6 +33,9 @@ public static partial class Vesk3PattiCommands
     public const string WaitStatus = "WaitStatus";
     public const string Dealer = "Dealer";
     public const string GiftInfo = "GiftInfo";
+    public const string GetItemsPrice = "GetItemsPrice";
+    public const string GetPlayersBuys = "GetPlayersBuys";
+    public const string PlayerItemsPurchase = "PlayerItemsPurchase";
     public const string TournamentTableWinner = "TournamentTableWinner";
     public const string FinalWinners = "FinalWinners";
     public const string CardSelection = "CardSelection";

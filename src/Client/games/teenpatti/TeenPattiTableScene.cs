@@ -224,24 +224,7 @@ public static class TeenPattiTableScene
             .At(Kit.Bottom, new Vector2(280, 40), new Vector2(0, 20));
         result.Node.SetActive(false);
 
-        var chooserBox = Kit.Panel(root, VariationChooser, new Vector2(520, 200), new Vector2(0, 40), style: PanelStyle.Framed, radius: 22);
-        Kit.Label(chooserBox.Node, VariationChooser + "Title", "Choose the variation", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -28));
-        var chooserCount = Kit.Label(chooserBox.Node, VariationChooser + "Seconds", "", Theme.BodySize, Theme.TextMuted, bold: true, wrap: false)
-            .At(new Vector2(1, 1), new Vector2(60, 40), new Vector2(-36, -28));
-        var choices = new Button[4];
-        for (int i = 0; i < choices.Length; i++)
-        {
-            int index = i;
-            choices[i] = Kit.Button(chooserBox.Node, VariationChooser + "Option" + i, "", new Vector2(118, 56), new Vector2(-186 + 124 * i, -20), ButtonStyle.Accent);
-            Kit.Caption(choices[i]).FontSize = Theme.SmallSize;
-            choices[i].OnClick.AddListener(() => chooserBox.Node.GetComponent<VariationsAlligment>()?.SelectedVariaton(index));
-        }
-        var chooser = chooserBox.Node.AddComponent<VariationsAlligment>();
-        chooser.panel = chooserBox.Node;
-        chooser.buttons = choices;
-        chooser.countdownText = chooserCount;
-        chooserBox.Node.SetActive(false);
+        var chooser = VariationsAlligment.Build(root, VariationChooser, new Vector2(0, 40));
 
         var settingsButton = Kit.Button(root, SettingsButton, "Settings", new Vector2(130, 40), new Vector2(-16, -110), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         var settings = BuildSettingsPanel(root);

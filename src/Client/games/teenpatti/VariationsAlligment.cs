@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Client.Net;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
@@ -62,6 +64,30 @@ public sealed class VariationsAlligment : Component
 
     /// <summary>The rows shown now, in order.</summary>
     public int RowsShown => buttons.Count(b => b.Node.ActiveSelf);
+
+    /// <summary>The chooser panel under <paramref name="parent"/>: a title, the seconds left and four rows, hidden.</summary>
+    public static VariationsAlligment Build(Node parent, string name, Vector2 at)
+    {
+        var box = Kit.Panel(parent, name, new Vector2(520, 200), at, style: PanelStyle.Framed, radius: 22);
+        Kit.Label(box.Node, name + "Title", "Choose the variation", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -28));
+        var seconds = Kit.Label(box.Node, name + "Seconds", "", Theme.BodySize, Theme.TextMuted, bold: true, wrap: false)
+            .At(new Vector2(1, 1), new Vector2(60, 40), new Vector2(-36, -28));
+        var chooser = box.Node.AddComponent<VariationsAlligment>();
+        var rows = new Button[4];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int index = i;
+            rows[i] = Kit.Button(box.Node, name + "Option" + i, "", new Vector2(118, 56), new Vector2(-186 + 124 * i, -20), ButtonStyle.Accent);
+            Kit.Caption(rows[i]).FontSize = Theme.SmallSize;
+            rows[i].OnClick.AddListener(() => chooser.SelectedVariaton(index));
+        }
+        chooser.panel = box.Node;
+        chooser.buttons = rows;
+        chooser.countdownText = seconds;
+        box.Node.SetActive(false);
+        return chooser;
+    }
 
     public void Open(string[] variations)
     {

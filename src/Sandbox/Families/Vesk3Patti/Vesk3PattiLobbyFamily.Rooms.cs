@@ -194,7 +194,7 @@ public sealed partial class Vesk3PattiLobbyFamily
         lock (_gate)
             if (t.Room.Length > 0) return t.Room;
         var name = "Tour_" + t.Rules.Id.ToString(CultureInfo.InvariantCulture);
-        OpenTable(C.TournamentZone, t.Rules.BuyIn > 0 ? Math.Max(1, t.Rules.BuyIn / 100) : 100, null, roomName: name);
+        OpenTable(C.TournamentZone, t.Rules.BuyIn > 0 ? Math.Max(1, t.Rules.BuyIn / 100) : 100, null, roomName: name, tournament: t.Rules);
         lock (_gate) t.Room = name;
         return name;
     }

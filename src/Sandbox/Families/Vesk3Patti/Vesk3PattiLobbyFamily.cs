@@ -23,6 +23,8 @@ public sealed record VeskBoot
     public double MaxChaal { get; init; }
     /// <summary>The pot limit of its tables; 0: 1024 boots.</summary>
     public double MaxPot { get; init; }
+    /// <summary>The variations its tables' dealers choose from; empty: the hands play classic.</summary>
+    public string[] VariationList { get; init; } = [];
 }
 
 /// <summary>One club of the rank ladder, with what its members get.</summary>
@@ -60,6 +62,14 @@ public sealed record VeskLobbyFile
     public double ThresholdLimit { get; init; } = 1_000_000;
     /// <summary>The social test identity; absent: the built-in one.</summary>
     public VeskSocialIdentity? Social { get; init; }
+    /// <summary>The table gifts' prices by gift index; charged here, whatever the client says.</summary>
+    public List<double> GiftPrices { get; init; } = new() { 10, 20, 30, 50, 100, 40, 60, 80 };
+    /// <summary>The price of any theme and of any dealer other than the free first ones.</summary>
+    public double ThemePrice { get; init; } = 500;
+    public double DealerPrice { get; init; } = 1000;
+    /// <summary>How many themes and dealers the shop sells ("Theme1" to "ThemeN", "Dealer1" to "DealerN").</summary>
+    public int Themes { get; init; } = 4;
+    public int Dealers { get; init; } = 4;
 
     public const string FileName = "vesk3patti_lobby.json";
 
@@ -342,7 +352,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     public Func<VeskTableSettings, VeskTableSettings> TableSettings { get; set; } = s => s;
 
     /// <summary>Opens a new table room in a game zone, named after the boot, with its dealer.</summary>
-    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false, string? roomName = null)
+    private string OpenTable(string zone, double boot, VeskBoot? row = null, bool blind = false, bool deluxe = false, bool isPrivate = false, string? roomName = null, VeskTournament? tournament = null)
     {
         int n = Interlocked.Increment(ref _tableNumber);
         var name = roomName ?? "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
@@ -358,6 +368,10 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             Blind = blind,
             Deluxe = deluxe,
             Private = isPrivate,
+            Variations = row?.VariationList ?? [],
+            TournamentHands = tournament?.Rounds ?? 0,
+            TournamentPrize = tournament?.Prize ?? 0,
+            TournamentChips = tournament is { BuyIn: > 0 } ? tournament.BuyIn : 10_000,
         });
         // A named room (a private code, a tournament table) is one table: it is not reopened under another name.
         VeskTable.Open(_host, room, settings, roomName != null ? () => name : () => OpenTable(zone, boot, row, blind, deluxe, isPrivate));
@@ -455,7 +469,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     /// <summary>The flash offer: one pack at its sale price.</summary>
     public VeskProduct FlashOffer { get; set; } = new(103, "Flash sale", 9.99, "chips_300k", 300_000, "chips");
 
-    private void ItemList(ExtensionContext ctx)
+    internal void ItemList(ExtensionContext ctx)
     {
         var category = ctx.Params.GetUtfString("category") ?? "";
         var list = category == "buy_chips" ? Products.ToArray() : category.StartsWith("flash_sale", StringComparison.Ordinal) ? [FlashOffer] : [];

@@ -29,7 +29,21 @@ public sealed record VeskTableSettings
     public int MissedTurnsAllowed { get; init; } = 2;
     /// <summary>How long an empty table stays for a player who lost the connection.</summary>
     public double EmptyTableSeconds { get; init; } = 60;
+    /// <summary>The bullets a forced side show takes from the asker's account.</summary>
+    public int ForcedSideShowBullets { get; init; } = 2;
+    /// <summary>The variations the hand's dealer chooses from; empty: not a variation table.</summary>
+    public string[] Variations { get; init; } = [];
+    /// <summary>How long the dealer has to choose; a lapsed choice plays classic.</summary>
+    public double ChooseSeconds { get; init; } = 10;
 
+    /// <summary>The hands a tournament table plays before its final winners; 0: not a tournament table.</summary>
+    public int TournamentHands { get; init; }
+    /// <summary>The chips each tournament player starts with; they are the table's own, never the account's.</summary>
+    public double TournamentChips { get; init; } = 10_000;
+    /// <summary>What the tournament's winners share, paid to their accounts.</summary>
+    public double TournamentPrize { get; init; }
+
+    public bool Tournament => TournamentHands > 0;
     public bool NoLimit => GameType == C.NoLimit;
 }
 
@@ -46,9 +60,17 @@ public sealed class VeskSeat
     public int BlindTurns { get; set; }
     public int Missed { get; set; }
     public int[] Cards { get; set; } = [];
+    /// <summary>The seat's bullets when nothing else keeps them (bots, the rules' own tests).</summary>
+    public int Bullets { get; set; }
 
     public bool Active => InHand && !Packed;
 }
+
+/// <summary>A side show asked of the player before the asker, waiting for the answer.</summary>
+public sealed record VeskSideShowAsk(int Sender, int Receiver, int Id);
+
+/// <summary>The two hands of a side show compared: the loser has packed.</summary>
+public sealed record VeskSideShowResult(int Sender, int Receiver, int Winner, int Loser, bool Forced);
 
 /// <summary>How a hand ended: who won what, and whether the cards were shown.</summary>
 public sealed record VeskHandEnd(IReadOnlyList<int> Winners, IReadOnlyList<double> Amounts, bool Shown, string Reason);
@@ -83,6 +105,25 @@ public sealed class VeskGame
         s.Stack -= a;
         return true;
     };
+
+    /// <summary>Takes bullets from a seat; false when it has too few (the default counts the seat's own).</summary>
+    public Func<VeskSeat, int, bool> ChargeBullets { get; set; } = (s, n) =>
+    {
+        if (n > s.Bullets) return false;
+        s.Bullets -= n;
+        return true;
+    };
+
+    /// <summary>The bullets a seat holds (the default counts the seat's own).</summary>
+    public Func<VeskSeat, int> BulletsOf { get; set; } = s => s.Bullets;
+
+    /// <summary>The side show waiting for its answer; none while the turn plays on.</summary>
+    public VeskSideShowAsk? Ask { get; private set; }
+
+    /// <summary>The last side show compared, until the next one.</summary>
+    public VeskSideShowResult? LastSideShow { get; private set; }
+
+    private int _requestId;
 
     /// <summary>Pays an amount to a seat.</summary>
     public Action<VeskSeat, double> Credit { get; set; } = (s, a) => s.Stack += a;
@@ -123,12 +164,16 @@ public sealed class VeskGame
     {
         if (seat < 0 || _seats[seat] is not { } s) return null;
         VeskHandEnd? end = null;
+        bool asked = Ask is { } a && (a.Sender == seat || a.Receiver == seat);
+        if (asked) Ask = null;
         if (Running && s.Active)
         {
             s.Packed = true;
             end = AfterPack(seat);
         }
         _seats[seat] = null;
+        // The side show it was part of is dropped and the turn plays on.
+        if (asked && end == null && Running) NextTurn();
         return end;
     }
 
@@ -138,6 +183,56 @@ public sealed class VeskGame
     /// <summary>Whether a seat can pay the boot.</summary>
     public bool CanPlay(VeskSeat s) => s.Stack >= Settings.Boot;
 
+    /// <summary>The hand's variation ("" and "classic" play classic; "Muflis" and "joker" rank by their own rules).</summary>
+    public string Variation { get; set; } = "";
+
+    /// <summary>The wild rank of a "joker" hand (2 to 14; 0: none).</summary>
+    public int WildRank { get; set; }
+
+    /// <summary>The names of the variations whose table cards the rules deal.</summary>
+    public const string RevolvingJoker = HandRanker.RevolvingJoker, PokerTeenPatti = "poker teen patti";
+
+    /// <summary>The most table cards a hand turns: revolving jokers or community cards.</summary>
+    public const int MaxTableCards = 3;
+
+    private readonly List<int> _rest = new();
+    private readonly List<int> _tableCards = new();
+    private int _turnsThisRound;
+
+    /// <summary>The cards turned on the table this hand: the revolving jokers (the last sets the wild rank) or the community cards.</summary>
+    public IReadOnlyList<int> TableCards => _tableCards;
+
+    public bool IsPoker => Variation is PokerTeenPatti or HandRanker.Poker;
+
+    /// <summary>
+    /// The hand plays its chosen variation: "joker" with the wild rank given; "revolving joker" turns
+    /// its first table card, whose rank is wild; "poker teen patti" keeps two of each hand's cards
+    /// and turns the first community card. Any other name keeps the three cards and ranks its own way.
+    /// </summary>
+    public void Play(string variation, int wildRank = 0)
+    {
+        Variation = variation;
+        WildRank = variation == "joker" ? wildRank : 0;
+        if (!Running) return;
+        if (IsPoker)
+            foreach (var i in InHand) _seats[i]!.Cards = _seats[i]!.Cards[..2];
+        if (IsPoker || variation == RevolvingJoker) TurnTableCard();
+    }
+
+    private void TurnTableCard()
+    {
+        if (_rest.Count == 0 || _tableCards.Count >= MaxTableCards) return;
+        int card = _rest[0];
+        _rest.RemoveAt(0);
+        _tableCards.Add(card);
+        if (Variation == RevolvingJoker) WildRank = HandRanker.RankOf(card);
+    }
+
+    /// <summary>How strong the seat's hand is in the hand's variation; a poker hand is the best three of its own and the community cards.</summary>
+    public int Strength(int seat) => IsPoker
+        ? HandRanker.Score(HandRanker.BestOf([.. _seats[seat]!.Cards, .. _tableCards]))
+        : HandRanker.Strength(_seats[seat]!.Cards, Variation, WildRank);
+
     /// <summary>
     /// Starts a hand: every seat that can pay the boot pays it and gets three cards; false (nothing
     /// changes) when fewer than two can.
@@ -145,6 +240,11 @@ public sealed class VeskGame
     public bool Deal()
     {
         if (Running) return false;
+        Variation = "";
+        WildRank = 0;
+        _tableCards.Clear();
+        _rest.Clear();
+        _turnsThisRound = 0;
         var players = Taken.Where(i => CanPlay(_seats[i]!)).ToList();
         if (players.Count < 2) return false;
         var paid = new List<int>();
@@ -156,12 +256,14 @@ public sealed class VeskGame
             return false;
         }
         Running = true;
+        Ask = null;
+        LastSideShow = null;
         Hands++;
         HandId++;
         Stake = Settings.Boot;
         Pot = Settings.Boot * paid.Count;
         var deck = Deck();
-        int k = 0;
+        int k = 0, dealt = Settings.Tournament ? 6 : 3;
         foreach (var i in Taken)
         {
             var s = _seats[i]!;
@@ -169,8 +271,10 @@ public sealed class VeskGame
             s.Seen = false;
             s.Packed = false;
             s.BlindTurns = 0;
-            s.Cards = s.InHand ? [deck[k++], deck[k++], deck[k++]] : [];
+            s.Cards = s.InHand ? deck[k..(k + dealt)] : [];
+            if (s.InHand) k += dealt;
         }
+        _rest.AddRange(deck.Skip(k));
         Dealer = NextActive(Dealer);
         Turn = NextActive(Dealer);
         TurnId++;
@@ -188,6 +292,36 @@ public sealed class VeskGame
             (deck[i], deck[j]) = (deck[j], deck[i]);
         }
         return [.. top, .. deck];
+    }
+
+    /// <summary>Whether a seat of the hand still holds six cards to pick from.</summary>
+    public bool Picking(int seat) => _seats[seat] is { Active: true, Cards.Length: 6 };
+
+    public bool PicksPending => InHand.Any(Picking);
+
+    /// <summary>Keeps three of the seat's six cards; the refusal's text when they are not three of its own.</summary>
+    public string? Pick(int seat, int[] cards)
+    {
+        if (seat < 0 || _seats[seat] is not { } s) return "no seat at this table";
+        if (!Picking(seat)) return "no six-card pick is open for the seat";
+        if (cards.Length != 3 || cards.Distinct().Count() != 3 || cards.Any(c => !s.Cards.Contains(c))) return "the pick is not three of the seat's own cards";
+        s.Cards = cards;
+        return null;
+    }
+
+    /// <summary>A pick not made in time: three of the six removed at random; the removed cards.</summary>
+    public int[] RandomPick(int seat)
+    {
+        var cards = _seats[seat]!.Cards.ToList();
+        var removed = new List<int>();
+        while (removed.Count < 3)
+        {
+            int k = _next(0, cards.Count);
+            removed.Add(cards[k]);
+            cards.RemoveAt(k);
+        }
+        _seats[seat]!.Cards = [.. cards];
+        return [.. removed];
     }
 
     /// <summary>The next seat after <paramref name="from"/> that plays the hand (any taken seat before a hand).</summary>
@@ -251,6 +385,8 @@ public sealed class VeskGame
         end = null;
         if (!Running) return "No hand is being played";
         if (seat != Turn || _seats[seat] is not { Active: true } s) return "It is not your turn";
+        if (Ask != null) return "A side show waits for its answer";
+        if (PicksPending) return "Three cards are still to be picked";
         if (type == C.BetPacked)
         {
             s.Packed = true;
@@ -266,19 +402,82 @@ public sealed class VeskGame
             case C.BetChaal when !s.Seen: return "A blind player bets blind";
             case C.BetShow when !CanShow: return "A show needs exactly two players";
             case C.BetShow: amount = low; break;
-            case C.BetBlind or C.BetChaal:
+            case C.BetSideShow or C.BetForcedSideShow when !SideShowOpen(seat): return "No side show now";
+            case C.BetForcedSideShow when BulletsOf(s) < Settings.ForcedSideShowBullets:
+                return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
+            case C.BetBlind or C.BetChaal or C.BetSideShow or C.BetForcedSideShow:
                 if (amount < low || (!Settings.NoLimit && amount > high)) return $"The bet must be between {low} and {high}";
                 break;
             default: return "Unknown bet type " + type;
         }
         if (!Charge(s, amount)) return "Not enough chips for that bet";
+        if (type == C.BetForcedSideShow && !ChargeBullets(s, Settings.ForcedSideShowBullets))
+        {
+            Credit(s, amount);
+            return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
+        }
         Pot += amount;
         if (type == C.BetBlind) s.BlindTurns++;
         if (type != C.BetShow) Stake = s.Seen ? amount / 2 : amount;
         if (type == C.BetShow) end = Showdown(InHand.ToList(), "show");
         else if (!Settings.NoLimit && Settings.MaxPot > 0 && Pot >= Settings.MaxPot) end = Showdown(InHand.ToList(), "pot limit");
+        else if (type == C.BetSideShow) Ask = new VeskSideShowAsk(seat, PreviousActive(seat), ++_requestId);
+        else if (type == C.BetForcedSideShow) end = Compare(seat, PreviousActive(seat), forced: true);
         else NextTurn();
         return null;
+    }
+
+    /// <summary>A side show asks the player before this one: both have seen, and more than two play on.</summary>
+    public bool SideShowOpen(int seat)
+    {
+        if (!Running || seat < 0 || _seats[seat] is not { Active: true, Seen: true }) return false;
+        int prev = PreviousActive(seat);
+        return InHand.Count() > 2 && prev >= 0 && prev != seat && _seats[prev]!.Seen;
+    }
+
+    /// <summary>Whether the seat may force a side show: one is open and it holds the bullets.</summary>
+    public bool CanForceSideShow(int seat) =>
+        SideShowOpen(seat) && BulletsOf(_seats[seat]!) >= Settings.ForcedSideShowBullets;
+
+    /// <summary>
+    /// The answer of the asked seat to the waiting side show: accepted, the two hands are compared and
+    /// the loser packs; refused, the turn moves on. The refusal's text when no side show of that id
+    /// waits for this seat; when the answer ends the hand, <paramref name="end"/> says how.
+    /// </summary>
+    public string? Answer(int seat, int requestId, bool accepted, out VeskHandEnd? end)
+    {
+        end = null;
+        if (Ask is not { } a) return "No side show waits for an answer";
+        if (a.Receiver != seat) return "The side show was not asked of you";
+        if (a.Id != requestId) return "That side show is over";
+        Ask = null;
+        if (!Running || _seats[a.Sender] is not { Active: true } || _seats[a.Receiver] is not { Active: true }) { NextTurn(); return null; }
+        if (accepted) end = Compare(a.Sender, a.Receiver, forced: false);
+        else NextTurn();
+        return null;
+    }
+
+    // Equal hands lose for the asker.
+    private VeskHandEnd? Compare(int sender, int receiver, bool forced)
+    {
+        bool senderWins = Strength(sender) > Strength(receiver);
+        int winner = senderWins ? sender : receiver, loser = senderWins ? receiver : sender;
+        LastSideShow = new VeskSideShowResult(sender, receiver, winner, loser, forced);
+        _seats[loser]!.Packed = true;
+        var end = AfterPack(loser);
+        if (end == null) NextTurn();
+        return end;
+    }
+
+    /// <summary>The seat before <paramref name="from"/> that plays the hand.</summary>
+    private int PreviousActive(int from)
+    {
+        for (int step = 1; step < _seats.Length; step++)
+        {
+            int i = ((from - step) % _seats.Length + _seats.Length) % _seats.Length;
+            if (_seats[i] is { Active: true }) return i;
+        }
+        return -1;
     }
 
     /// <summary>The turn ran out: the seat packs.</summary>
@@ -292,6 +491,10 @@ public sealed class VeskGame
     {
         Turn = NextActive(Turn);
         TurnId++;
+        // A betting round is over once as many turns were played as players are left in the hand.
+        if (++_turnsThisRound < InHand.Count()) return;
+        _turnsThisRound = 0;
+        if (IsPoker || Variation == RevolvingJoker) TurnTableCard();
     }
 
     private VeskHandEnd? AfterPack(int seat)
@@ -304,8 +507,8 @@ public sealed class VeskGame
     /// <summary>The best hand of <paramref name="players"/> wins; equal hands split the pot.</summary>
     private VeskHandEnd Showdown(List<int> players, string reason)
     {
-        int best = players.Max(i => HandRanker.Score(_seats[i]!.Cards));
-        var winners = players.Where(i => HandRanker.Score(_seats[i]!.Cards) == best).ToList();
+        int best = players.Max(Strength);
+        var winners = players.Where(i => Strength(i) == best).ToList();
         return Pay(winners, shown: true, reason);
     }
 

@@ -15,7 +15,7 @@ namespace Sandbox.Families.Vesk3Patti;
 /// whatever zone the lobby opened it in: its handlers are the room's own. Everything runs as the
 /// room's work.
 /// </summary>
-public sealed class VeskTable
+public sealed partial class VeskTable
 {
     internal static readonly string[] BotNames = ["Ishaan", "Tara", "Dev", "Nisha", "Arjun", "Riya"];
 
@@ -40,8 +40,10 @@ public sealed class VeskTable
         _game = new VeskGame(settings, Draws.Next);
         _game.Charge = ChargeSeat;
         _game.Credit = CreditSeat;
+        _game.BulletsOf = BulletsOf;
+        _game.ChargeBullets = ChargeBullets;
         for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
-            _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.BotBankroll);
+            _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.Tournament ? settings.TournamentChips : settings.BotBankroll);
     }
 
     public Room Room { get; }
@@ -71,6 +73,15 @@ public sealed class VeskTable
         gs.RegisterExtension(room, C.LogoutUser, ctx => table.Work(() => table.Logout(ctx)));
         gs.RegisterExtension(room, C.GetGameTable, ctx => table.Work(() => table.AnotherTable(ctx)));
         gs.RegisterExtension(room, C.LogException, ctx => table.Work(() => table.Report(ctx)));
+        gs.RegisterExtension(room, C.SideShowRequestAcceptOrReject, ctx => table.Work(() => table.SideShowAnswer(ctx)));
+        gs.RegisterExtension(room, C.CardSelection, ctx => table.Work(() => table.CardSelection(ctx)));
+        gs.RegisterExtension(room, C.GetItemsPrice, ctx => table.Work(() => table.ItemsPrice(ctx)));
+        gs.RegisterExtension(room, C.GetPlayersBuys, ctx => table.Work(() => table.PlayersBuys(ctx)));
+        gs.RegisterExtension(room, C.PlayerItemsPurchase, ctx => table.Work(() => table.Purchase(ctx)));
+        gs.RegisterExtension(room, C.GiftInfo, ctx => table.Work(() => table.Gift(ctx)));
+        gs.RegisterExtension(room, C.VariationTypeChooseByUser, ctx => table.Work(() => table.ChooseVariation(ctx)));
+        // The in-table shop lists the lobby's packs.
+        gs.RegisterExtension(room, C.ItemListGame, ctx => Vesk3PattiLobbyFamily.Of(host)?.ItemList(ctx));
         using (gs.EnterRoom(room)) table.WatchEmpty();
         return table;
     }
@@ -90,7 +101,7 @@ public sealed class VeskTable
 
     private bool ChargeSeat(VeskSeat s, double amount)
     {
-        if (s.IsBot) return VeskGameDefaults.Take(s, amount);
+        if (s.IsBot || Settings.Tournament) return VeskGameDefaults.Take(s, amount);
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
         if (account == null || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
         s.Stack = account.Balance;
@@ -99,7 +110,7 @@ public sealed class VeskTable
 
     private void CreditSeat(VeskSeat s, double amount)
     {
-        if (s.IsBot) { s.Stack += amount; return; }
+        if (s.IsBot || Settings.Tournament) { s.Stack += amount; return; }
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
         if (account == null) { Log.Warning($"[vesk] {s.Name} has no account to be paid {amount}"); return; }
         account.TryAdjustBalance(amount);
@@ -149,14 +160,15 @@ public sealed class VeskTable
             .PutIntArray("resevedSeats", taken)
             .PutBool("gameStarted", _game.Running)
             .PutBool("cardsDistributed", _game.Running)
-            .PutUtfString("dealer", "dealer1")
-            .PutBool("isVariationTable", false)
+            .PutUtfString("dealer", Dealer)
+            .PutBool("isVariationTable", Settings.Variations.Length > 0)
+            .PutUtfString("currentVariation", Variation)
             .PutDouble("potAmount", _game.Pot)
-            .PutInt("requiredForcedSideShowBullets", 2)
+            .PutInt("requiredForcedSideShowBullets", Settings.ForcedSideShowBullets)
             .PutBool("isDeluxTable", Settings.Deluxe)
             .PutUtfString("gameType", Settings.GameType)
             .PutBool("isPrivateTable", Settings.Private)
-            .PutBool("isTournament", false)
+            .PutBool("isTournament", Settings.Tournament)
             .PutUtfString("gameName", Room.Name);
     }
 
@@ -179,7 +191,8 @@ public sealed class VeskTable
     private void JoinIn(ExtensionContext ctx)
     {
         var user = ctx.User;
-        var balance = user.Account?.Balance ?? 0;
+        // A tournament plays with the table's own chips.
+        var balance = Settings.Tournament ? Settings.TournamentChips : user.Account?.Balance ?? 0;
         if (balance < Settings.Boot)
         {
             ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", true));
@@ -191,7 +204,7 @@ public sealed class VeskTable
             ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", "The table is full"));
             return;
         }
-        _game.Seats[seat]!.Stack = balance;
+        if (!Settings.Tournament) _game.Seats[seat]!.Stack = balance;
         _inactive.Remove(OwnerOf(user));
         if (user.Account is { } account) Vesk3PattiLobbyFamily.Of(_host)?.ListenForThresholdMail(account.UserId);
         ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", false));
@@ -246,7 +259,7 @@ public sealed class VeskTable
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
         {
             _step = null;
-            if (!Watched || Maintenance || _game.Running) return;
+            if (!Watched || Maintenance || _game.Running || TournamentOver) return;
             if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2)
             {
                 // Too few can pay for a hand: a player who cannot is still told so, rather than left waiting.
@@ -266,7 +279,7 @@ public sealed class VeskTable
         _step = null;
         // A bot that has lost most of its chips is staked again, so the table keeps playing.
         foreach (var i in _game.Taken)
-            if (_game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
+            if (!Settings.Tournament && _game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
         var lowFund = LowFund();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;
@@ -278,10 +291,20 @@ public sealed class VeskTable
             .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
             .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));
         PushAmounts();
+        if (!OfferVariations(players, () => DealCards(players))) DealCards(players);
+    }
+
+    private void DealCards(List<int> players)
+    {
+        if (Settings.Tournament)
+        {
+            DealSixCards(players);
+            return;
+        }
         Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
-            .PutUtfStringArray("cards", players.Select(_ => "-1,-1,-1")));
+            .PutUtfStringArray("cards", players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
     }
@@ -300,6 +323,8 @@ public sealed class VeskTable
     private void PushTurn()
     {
         if (!_game.Running || _game.Turn < 0) return;
+        // A betting round that ended turned another table card.
+        if (_game.TableCards.Count > _tableCardsShown) PushTableCards(all: false);
         int seat = _game.Turn;
         var s = _game.Seats[seat]!;
         if (_game.MustSee(seat))
@@ -313,8 +338,8 @@ public sealed class VeskTable
             .PutBool("canBet", true)
             .PutBool("isBlindPlayer", !s.Seen)
             .PutBool("canShow", _game.CanShow)
-            .PutBool("canSideShow", false)
-            .PutBool("canforcedShow", false)
+            .PutBool("canSideShow", _game.SideShowOpen(seat))
+            .PutBool("canforcedShow", _game.CanForceSideShow(seat))
             .PutDouble(s.Seen ? "minChaal" : "minBlind", steps[0])
             .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
             .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
@@ -409,6 +434,7 @@ public sealed class VeskTable
             .PutUtfStringArray("playerNames", taken.Select(i => _game.Seats[i]!.Name))
             .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
         PushAmounts();
+        if (type is C.BetSideShow or C.BetForcedSideShow && end == null && AfterSideShowBet(type == C.BetForcedSideShow)) return null;
         if (end != null) EndHand(end);
         else PushTurn();
         return null;
@@ -424,14 +450,10 @@ public sealed class VeskTable
         }
         var s = _game.Seats[seat]!;
         ctx.Reply(OwnCards(s));
+        SendStandIns(s, ctx.User);
         Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
         if (seat == _game.Turn) PushTurn();
     }
-
-    private ParamObject OwnCards(VeskSeat s) => new ParamObject()
-        .PutUtfString("roomName", Room.Name)
-        .PutUtfStringArray("playerNames", [s.Name])
-        .PutUtfStringArray("cards", [Codes(s.Cards)]);
 
     private static string Codes(int[] cards) => string.Join(",", cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 
@@ -439,28 +461,30 @@ public sealed class VeskTable
     {
         var s = _game.Seats[seat]!;
         Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
-        if (UserOf(s) is { } user) Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+        if (UserOf(s) is not { } user) return;
+        Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+        SendStandIns(s, user);
     }
 
     private void EndHand(VeskHandEnd end)
     {
+        _answerTimer?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         var names = end.Winners.Select(i => _game.Seats[i]?.Name ?? "").ToArray();
         if (end.Shown)
         {
             var shown = _game.Taken.Where(i => _game.Seats[i]!.InHand && !_game.Seats[i]!.Packed).ToList();
-            Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
-                .PutUtfString("roomName", Room.Name)
-                .PutUtfString("winner", names[0])
-                .PutUtfStringArray("playerNames", shown.Select(i => _game.Seats[i]!.Name))
-                .PutUtfStringArray("cards", shown.Select(i => Codes(_game.Seats[i]!.Cards))));
+            var p = new ParamObject().PutUtfString("roomName", Room.Name).PutUtfString("winner", names[0]);
+            PutHands(p, shown.Select(i => _game.Seats[i]!).ToList());
+            Server.PushToRoom(Room, C.PlayerCards, p);
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
         Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
         PushAmounts();
         _step?.Dispose();
+        if (TournamentHandPlayed()) return;
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>
         {
             _step = null;
@@ -472,9 +496,12 @@ public sealed class VeskTable
 
     private void Stop()
     {
+        _chooseTimer?.Dispose();
         _step?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
+        _answerTimer?.Dispose();
+        _pickTimer?.Dispose();
         _step = null;
     }
 }

@@ -76,6 +76,8 @@ public sealed class VeskPrivateTableTests : VeskLobbyTest
         Open();
         var form = OpenPanel();
         LobbyServer.privateBootValue = 777;
+        // The answer is held back, so it cannot come within the click's own frames: the second press meets the first in flight.
+        Sandbox.Scenario.DelayReply(Vesk3PattiCommands.GetGameTable, 1);
         Recorder.Clear();
         Host.Click(LobbyWorkingScene.PrivateCreateNode);
         // The loader covers the panel now; a second press reaches the button all the same.

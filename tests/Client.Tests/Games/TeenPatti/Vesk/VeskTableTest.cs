@@ -10,9 +10,9 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 public abstract class VeskTableTest : VeskLobbyTest
 {
     /// <summary>Seats the player; without bots no hand is dealt, so nothing the dealer pushes crosses what a test pushes.</summary>
-    protected Teen_Patti OpenTable(int bots = 0)
+    protected Teen_Patti OpenTable(int bots = 0, Func<Sandbox.Families.Vesk3Patti.VeskTableSettings, Sandbox.Families.Vesk3Patti.VeskTableSettings>? more = null)
     {
-        Family.TableSettings = s => s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 };
+        Family.TableSettings = s => (more ?? (x => x))(s with { Bots = bots, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 });
         MyInfo.My_UserName = Player;
         Open();
         ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
@@ -20,6 +20,28 @@ public abstract class VeskTableTest : VeskLobbyTest
         Pump(() => Teen_Patti.teen_patti is { seated: true }, "the player seated at the table");
         return Teen_Patti.teen_patti!;
     }
+
+    protected static GamePlay View => GamePlay.instance!;
+
+    /// <summary>Runs the clock for <paramref name="seconds"/> in frames of <paramref name="frame"/>.</summary>
+    protected void Step(double seconds, double frame = 0.005)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
+    }
+
+    /// <summary>The player seated alone at the dealer, then four players drawn: the player, Bea, Cal and Dev on seats 0 to 3.</summary>
+    protected string[] SeatFour()
+    {
+        OpenTable();
+        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
+        Settle();
+        string[] names = [Player, "Bea", "Cal", "Dev"];
+        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
+            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));
+        return names;
+    }
+
+    protected static SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
 
     protected void Push(string command, ParamObject p)
     {

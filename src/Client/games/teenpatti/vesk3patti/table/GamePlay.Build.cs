@@ -23,8 +23,9 @@ public sealed partial class GamePlay
     /// <summary>The table itself: felt, five seats, pot, bet panel and pre-select bar.</summary>
     private void BuildTable(Node canvas)
     {
-        TableKit.Room(canvas, "VeskRoom");
+        var room = TableKit.Room(canvas, "VeskRoom");
         var felt = TableKit.Felt(canvas, "VeskFelt", new Vector2(1040, 470), new Vector2(0, 10));
+        BuildShop(canvas, room, felt);
         canvas.AddComponent<CardManagerScript>();
         toMid = Kit.Box(felt.Node, "VeskTableMiddle", Vector2.One, new Vector2(0, 40));
         var dealerFrom = Kit.Box(felt.Node, "VeskDealerPoint", Vector2.One, new Vector2(0, 150));
@@ -42,6 +43,7 @@ public sealed partial class GamePlay
         currentVariation = tag.Node;
         tag.Node.SetActive(false);
 
+        BuildJokers(felt.Node);
         SeatContainer = Kit.Fill(canvas, "VeskSeats");
         inviteContainor = Kit.Fill(canvas, "VeskInvites");
         // Stakes lie in the pot above the seats, so a winner's chips fly over the cards.
@@ -56,6 +58,8 @@ public sealed partial class GamePlay
         }
         BuildPanel(canvas);
         BuildBar(canvas);
+        BuildTournament(canvas);
+        BuildSideShow(canvas);
 
         seeButton = Kit.Button(Seats[0].Node, SeeNode, "See", new Vector2(90, 40), CardsAt[0] + new Vector2(135, 0), ButtonStyle.Accent, () => Seats[0].OnClickSeeButton()).Node;
         Seats[0].seeBtn = seeButton;
@@ -165,6 +169,10 @@ public sealed partial class GamePlay
         Kit.Label(badge.Node, name + WinnerBadgeNode + "Text", "WINNER", Theme.BodySize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.winneImage = badge.Node;
         badge.Node.SetActive(false);
+        seat.BuildJokerPieces(name, open.Cards);
+        seat.BuildTournamentPieces(name, CardsAt[s], size);
+        seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
+        seat.BuildGiftPieces(name, left: s is 0 or 1 or 2, own: s == 0);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);
         return seat;

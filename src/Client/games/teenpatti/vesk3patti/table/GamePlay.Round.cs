@@ -317,6 +317,11 @@ public sealed partial class GamePlay
         if (cards == null) return;
         try
         {
+            if (Teen_Patti.istTournament)
+            {
+                TournamentDeal(PlayerName, cards);
+                return;
+            }
             for (int i = 0; i < cards.Length && i < PlayerName.Length; i++)
             {
                 var codes = (cards[i] ?? "").Split(',');

@@ -61,15 +61,7 @@ public sealed partial class GamePlay
                 }
                 if (p.GetBool("canBet") && bar != null && panel != null)
                 {
-                    if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return; }
-                    if (ToggleScript.IsOn(bar.blindToggle))
-                    {
-                        if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return; }
-                        MyInfo.blindToggle = false;
-                    }
-                    if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return; }
-                    if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return; }
-                    if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return; }
+                    if (PlayPreSelected(p, bar, panel)) return;
                 }
                 TableInfo_Handler?.SetActive(false);
                 My_Turn_ToggleBar?.SetActive(false);
@@ -107,8 +99,6 @@ public sealed partial class GamePlay
         else Log.Warning($"Vesk table: a turn at a table of type \"{type}\"; the bet panel is shown without options.");
     }
 
-    public void HandleTournamentTurn(ParamObject p) => ShowTurn(p);
-
     public void HideTurnPopUp()
     {
         var bar = Bar;
@@ -128,7 +118,7 @@ public sealed partial class GamePlay
     public void HandleBet(string betType, double amount)
     {
         var own = Seats[0];
-        if (betType == C.BetShow) Log.Info("Vesk table: the own show.");
+        if (betType == C.BetShow) ShowAnimtion(MyInfo.My_UserName);
         if (betType is C.BetChaal or C.BetBlind) StopTableSounds();
         if (betType == "packed")
         {
@@ -160,6 +150,7 @@ public sealed partial class GamePlay
         bool packed = p.GetBool("packed");
         var kind = p.GetUtfString("betOptions") ?? "";
         double bet = p.GetDouble("bet");
+        if (kind == C.BetShow) ShowAnimtion(p);
         if (by == MyInfo.My_UserName)
         {
             if (!packed) return;
@@ -231,9 +222,6 @@ public sealed partial class GamePlay
         yield return new WaitForSeconds(1f);
     }
 
-    /// <summary>The shop's chip list, where bullets for a forced side show are bought.</summary>
-    public void OnClickForceSideShow() => Teen_Patti.Toast("Buy bullets in the shop to force a side show.");
-
     public void DisableBetButtons() => Panel?.DisableButton();
 
     // ------------------------------------------------------------ winners and resets
@@ -301,6 +289,7 @@ public sealed partial class GamePlay
     {
         try
         {
+            StopSideShowAnnimation();
             ResetRoundDisplay();
             foreach (var s in Seats) if (s.Node.ActiveSelf) ResetSeat(s);
         }
@@ -323,6 +312,9 @@ public sealed partial class GamePlay
         CardsLoader?.SetActive(false);
         seeButton?.SetActive(false);
         HideBettingLoaders();
+        HideRevolvingJokers();
+        PickPanel?.SetActive(false);
+        tournamentTurnHandler?.SetActive(false);
     }
 
     private void ResetSeat(SeatInfo s)
@@ -331,6 +323,7 @@ public sealed partial class GamePlay
         s.isPlayerWinner = false;
         s.HideOpenCards();
         s.HideJokers();
+        s.HideTournamentCards();
         s.HidePlayerStatus();
         s.IsPlayerPaked = false;
         StartCoroutine(s.HandleSeenStatus(false));
@@ -342,6 +335,7 @@ public sealed partial class GamePlay
     {
         _deal?.Stop();
         _deal = null;
+        StopSideShowAnnimation();
         ResetRoundDisplay();
         giftParent?.SetActive(false);
         currentVariation?.SetActive(false);
@@ -355,5 +349,20 @@ public sealed partial class GamePlay
             s.StopTurnAnniamtion();
             s.Node.SetActive(false);
         }
+    }
+
+    /// <summary>Plays the pre-selected bar's choice for the own turn when the turn allows it; true when one was played.</summary>
+    private static bool PlayPreSelected(ParamObject p, ToggleScript bar, TurnHandler panel)
+    {
+        if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return true; }
+        if (ToggleScript.IsOn(bar.blindToggle))
+        {
+            if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return true; }
+            MyInfo.blindToggle = false;
+        }
+        if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return true; }
+        if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return true; }
+        if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return true; }
+        return false;
     }
 }

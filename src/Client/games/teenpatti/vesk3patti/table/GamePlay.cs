@@ -68,6 +68,7 @@ public sealed partial class GamePlay : Component, ITableRound
     public override void OnEnable()
     {
         instance = this;
+        VariationsAlligment.Vesk = VariationEdition.Instance;
         SetCaptions();
         if (roomText != null)
             roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");
@@ -286,6 +287,10 @@ public sealed partial class GamePlay : Component, ITableRound
         view.BuildSettings(canvas);
         view.MenuPopUp = MenuScreen.Build(canvas, view);
         view.ChatPopUp = SendMsg.Build(canvas);
+        // The chooser, the gifts and the shop above the table and its countdown.
+        view.BuildVariations(canvas);
+        view.BuildGifts(canvas);
+        view.BuildShopPanels(canvas);
 
         // The message popup, the forced-logout popup, the maintenance panel and the retry popup.
         var message = Kit.Panel(canvas, MessageNode, new Vector2(560, 90), new Vector2(0, -60), Kit.Center, PanelStyle.Framed, 18);

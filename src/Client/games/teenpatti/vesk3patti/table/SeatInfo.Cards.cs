@@ -226,6 +226,8 @@ public sealed partial class SeatInfo
         seeBtn?.SetActive(false);
         canShowCard = true;
         breakImage?.SetActive(false);
+        foreach (var o in playercardRevolvingJokerCard) o.SetActive(false);
+        if (IsMine) DisableRevolvingCard();
         if (IsMine) cardSet = false;
         playerCardCount = 0;
         pulsed.Clear();
@@ -238,9 +240,4 @@ public sealed partial class SeatInfo
 
     public void OnSwitchTable() => canShowCard = true;
 
-    /// <summary>The joker marks hidden (the round and switch resets).</summary>
-    public void HideJokers()
-    {
-        foreach (var j in JokerCards) j.SetActive(false);
-    }
 }

@@ -35,11 +35,13 @@ public sealed partial class Teen_Patti
         new(C.VariationTypeChooseByUser, Gate.AnyTime, (t, p) =>
         {
             currentVariation = lastSelectedVariation = p.GetUtfString("variationType") ?? "";
-        }),
+            t.View?.HideSelectingVariations();
+            t.View?.ShowVariationLabel(currentVariation);
+        }, "VariationTypeChooseByUser"),
         new(C.PlayerCards, Gate.AnyTime, (t, p) => t.HandlePlayerCards(p), "PlAYER_CARDS"),
-        new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: ReplacePlayerCards " + SFSExt.GetDumpFull(p)), "ReplacePlayerCards"),
-        new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: RevolvingJokerCards " + SFSExt.GetDumpFull(p))),
-        new(C.CommunityCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: CommunityCards " + SFSExt.GetDumpFull(p))),
+        new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => t.HandleReplacePlayerCards(p), "ReplacePlayerCards"),
+        new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => t.View?.HandleRevolvingJokerCard(p), "HandleRevolvingJokerCard"),
+        new(C.CommunityCards, Gate.AnyTime, (t, p) => t.View?.HandleCommunityCards(p), "CommunityCards"),
         new(C.SeenPlayer, Gate.AnyTime, (t, p) => t.Round?.AssignPlayerSeenStatus(p.GetUtfString("player") ?? "")),
         new(C.CardDistributionStatus, Gate.AnyTime, (t, p) =>
         {
@@ -50,14 +52,23 @@ public sealed partial class Teen_Patti
         new(C.PlayerBet, Gate.AnyTime, (t, p) => t.HandlePlayerBet(p), "HandlePlayerBet"),
         new(C.BetPlaced, Gate.AnyTime, (t, p) => t.HandleBetPlaced(p)),
         new(C.InvalidBetPlayer, Gate.AnyTime, (t, p) => t.HandleInvalidBet()),
-        new(C.SendSideShowRequest, Gate.AnyTime, (t, p) => t.IsForceSideShow = p.GetBool("isForcedSideShow")),
-        new(C.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: side show answer " + p.GetBool("requestType"))),
+        new(C.SendSideShowRequest, Gate.AnyTime, (t, p) =>
+        {
+            t.IsForceSideShow = p.GetBool("isForcedSideShow");
+            t.View?.HandleSideShowResponse(p);
+        }, "HandleSideShowResponse"),
+        new(C.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => t.View?.HandleShideSHowAcceptOrRejectResponse(p), "HandleShideSHowAcceptOrRejectResponse"),
         new(C.SideShowCards, Gate.AnyTime, (t, p) =>
         {
-            if (!t.IsForceSideShow) return;
+            // A forced side show's hands wait for its bullet to land.
+            if (!t.IsForceSideShow)
+            {
+                t.View?.Show_SideShow_Cards(p, false);
+                return;
+            }
             t.IsForceSideShow = false;
             t.SideShowCardsdataObject = p;
-        }),
+        }, "Show_SideShow_Cards"),
         new(C.Winner, Gate.AnyTime, (t, p) => t.HandleWinner(p), "Winner"),
         new(C.GameRestarted, Gate.AnyTime, (t, p) => t.HandleGameRestarted(), "GameRestarted"),
         new(C.UpdateAmountOfUser, Gate.AnyTime, (t, p) => t.HandleUpdateAmountOfUser(p), "UpdateAmountOfUser"),
@@ -73,7 +84,11 @@ public sealed partial class Teen_Patti
             // Each name in turn marks its seat and unmarks the others: the last name keeps the mark.
             foreach (var name in mainPlayerName) t.Round?.ShowDealerMark(name);
         }),
-        new(C.GiftInfo, Gate.AnyTime, (t, p) => isGiftAnimating = true),
+        new(C.GiftInfo, Gate.AnyTime, (t, p) =>
+        {
+            isGiftAnimating = true;
+            t.View?.HandleGift(p);
+        }, "HandleGift"),
         new(C.SendMessage, Gate.AnyTime, (t, p) => MyInfo.AdminMessage = p),
         new(C.AdminForcedLogout, Gate.AnyTime, (t, p) =>
         {
@@ -89,8 +104,8 @@ public sealed partial class Teen_Patti
             t.Logout();
         }),
         new(C.FinalWinners, Gate.AnyTime, (t, p) => t.View?.HandleFinalWinner(p), "HandleFinalWinner"),
-        new(C.CardSelection, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: CardSelection " + SFSExt.GetDumpFull(p))),
-        new(C.PlayerRandomRemoveCards, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: PlayerRandomRemoveCards " + SFSExt.GetDumpFull(p))),
+        new(C.CardSelection, Gate.AnyTime, (t, p) => t.View?.HandleCardSelection(p), "HandleCardSelection"),
+        new(C.PlayerRandomRemoveCards, Gate.AnyTime, (t, p) => t.View?.HandlePlayerRandomRemoveCard(p), "HandlePlayerRandomRemoveCard"),
         new(C.GetGameTable, Gate.AnyTime, (t, p) => t.HandleGetGameTableData(p), "HandleGetGameTableData"),
         new(C.QuickMatchRequest, Gate.AnyTime, (t, p) => t.HandleQuickMatchResponse(p), "HandleQuickMatchResponse"),
         new(C.MuflisQuickMatchRequest, Gate.AnyTime, (t, p) => t.HandleQuickMatchResponse(p), "HandleQuickMatchResponse"),
@@ -141,6 +156,7 @@ public sealed partial class Teen_Patti
             MyInfo.Current_Dealer = CurrentPlayers[i];
             Log.Info("Dealer Name : " + MyInfo.Current_Dealer);
         }
+        View?.ChooseVariations(MyInfo.Current_Dealer == MyInfo.My_UserName, p.GetUtfStringArray("variationList") ?? []);
     }
 
     private void HandlePlayerCards(ParamObject p)
@@ -154,6 +170,7 @@ public sealed partial class Teen_Patti
             LoadPlayerCard.playerNames = names;
             LoadPlayerCard.playerCards = cards ?? [];
             if (currentVariation == "revolving joker") containWinner = true;
+            HandleRevolvingWinner(p, winner, names);
             return;
         }
         containWinner = false;
@@ -163,6 +180,7 @@ public sealed partial class Teen_Patti
             int n = Math.Min(cards.Length, names.Length);
             Round?.PlayCardDistribution(names[..n], cards[..n]);
         }
+        HandleJokerKeys(p, names);
     }
 
     private void HandleTurnStatus(ParamObject p)
@@ -232,6 +250,11 @@ public sealed partial class Teen_Patti
         MyInfo.showToggle = false;
         containWinner = false;
         if (currentVariation != "poker teen patti") currentVariation = "";
+        if (View is { } view)
+        {
+            view.HideCommunityCards();
+            foreach (var s in view.Seats) if (s.Node.ActiveSelf) s.ResetSideShowCardJokerCard();
+        }
     }
 
     private void HandleUpdateAmountOfUser(ParamObject p)

@@ -80,9 +80,16 @@ public sealed partial class Teen_Patti
 
     public void SideShowRequest() => SFS.SendExtensionRequest(C.SendSideShowRequest, new ParamObject());
 
-    public void SideShowAcceptOrReject(int senderId, int receiverId, bool accepted, int requestId) =>
+    public void SideShowAcceptOrReject(int senderId, int receiverId, bool accepted, int requestId)
+    {
+        if (View is { } view)
+        {
+            view.StopSideShowAnnimation();
+            view.StopSideShowAnimation = true;
+        }
         SFS.SendExtensionRequest(C.SideShowRequestAcceptOrReject, new ParamObject()
             .PutInt("senderId", senderId).PutInt("receiverId", receiverId).PutBool("requestStatus", accepted).PutInt("requestId", requestId));
+    }
 
     public void SelectVariation() =>
         SFS.SendExtensionRequest(C.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", lastSelectedVariation));

@@ -35,6 +35,7 @@ public sealed partial class Teen_Patti
         GamePlay.IsGameStarted = p.GetBool("gameStarted");
         GamePlay.ShowDistributionCardPopUp = !p.GetBool("cardsDistributed");
         Prefs.SetString("dealer", p.GetUtfString("dealer") ?? "");
+        ThemeManager._instance?.SetActiveDealer();
         if (p.ContainsKey("isVariationTable")) isVariationTable = p.GetBool("isVariationTable");
         if (p.ContainsKey("potAmount") && p.GetDouble("potAmount") != 0)
         {

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Sandbox.Families.Vesk3Patti;
+
+/// <summary>
+/// A tournament table: each player is dealt six cards and keeps three ("CardSelection") within the
+/// turn time, else three are removed at random ("PlayerRandomRemoveCards", to that player alone); the
+/// others get each pick as backs until the showdown, and the betting starts once every hand is picked.
+/// The chips are the table's own. After the table's hands, or when fewer than two can pay the boot,
+/// the biggest stacks share the prize, paid to their accounts: "FinalWinners" to the room and
+/// "TournamentTableWinner" with its message to every player, and the table deals no more.
+/// </summary>
+public sealed partial class VeskTable
+{
+    private IDisposable? _pickTimer;
+    private int _tournamentHands;
+
+    /// <summary>Whether the tournament's final winners were named.</summary>
+    public bool TournamentOver { get; private set; }
+
+    /// <summary>The six cards of a tournament deal: each player's own to that player, backs for the others; bots pick at once.</summary>
+    private void DealSixCards(List<int> players)
+    {
+        foreach (var user in Room.Users.ToList())
+        {
+            var me = OwnerOf(user);
+            Server.PushToUser(user, C.PlayerCards, new ParamObject()
+                .PutUtfString("roomName", Room.Name)
+                .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
+                .PutUtfStringArray("cards", players.Select(i => _game.Seats[i]!.Owner == me ? Codes(_game.Seats[i]!.Cards) : "-1,-1,-1,-1,-1,-1")), Room);
+        }
+        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
+        foreach (var i in players)
+            if (_game.Seats[i]!.IsBot) Picked(i, _game.RandomPick(i), random: false);
+        long hand = _game.HandId;
+        _pickTimer?.Dispose();
+        _pickTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => PickTimeRanOut(hand));
+    }
+
+    private void CardSelection(ExtensionContext ctx)
+    {
+        int seat = SeatOf(ctx.User);
+        var cards = ctx.Params.GetIntArray("cards") ?? [];
+        if (_game.Pick(seat, cards) is { } refusal)
+        {
+            Log.Info($"[vesk] {ctx.User.Name}'s card pick at {Room.Name} dropped: {refusal}");
+            return;
+        }
+        Picked(seat, [], random: false);
+    }
+
+    private void PickTimeRanOut(long hand)
+    {
+        _pickTimer = null;
+        if (!_game.Running || _game.HandId != hand) return;
+        foreach (var i in _game.InHand.Where(_game.Picking).ToList())
+        {
+            Log.Info($"[vesk] {_game.Seats[i]!.Name} picked no cards in time at {Room.Name}; three are removed at random");
+            Picked(i, _game.RandomPick(i), random: true);
+        }
+    }
+
+    /// <summary>A seat's pick told to the room as backs (a random removal to the player too); the turns start after the last.</summary>
+    private void Picked(int seat, int[] removed, bool random)
+    {
+        var s = _game.Seats[seat]!;
+        if (random && UserOf(s) is { } user)
+            Server.PushToUser(user, C.PlayerRandomRemoveCards, new ParamObject().PutIntArray("removeCards", removed), Room);
+        Server.PushToRoom(Room, C.CardSelection, new ParamObject().PutUtfString("playerName", s.Name).PutIntArray("selectedCards", [-1, -1, -1]));
+        if (_game.PicksPending || !_game.Running) return;
+        _pickTimer?.Dispose();
+        _pickTimer = null;
+        _step?.Dispose();
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
+    }
+
+    /// <summary>After a tournament hand: true when the tournament is over and its winners were named.</summary>
+    private bool TournamentHandPlayed()
+    {
+        if (!Settings.Tournament) return false;
+        _tournamentHands++;
+        var taken = _game.Taken.ToList();
+        if (_tournamentHands < Settings.TournamentHands && taken.Count(i => _game.CanPlay(_game.Seats[i]!)) >= 2) return false;
+        TournamentOver = true;
+        double best = taken.Max(i => _game.Seats[i]!.Stack);
+        var winners = taken.Where(i => _game.Seats[i]!.Stack == best).Select(i => _game.Seats[i]!).ToList();
+        double share = Math.Floor(Settings.TournamentPrize / winners.Count);
+        foreach (var w in winners.Where(w => !w.IsBot))
+        {
+            var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == w.Owner);
+            if (account == null || !account.TryAdjustBalance(share)) Log.Warning($"[vesk] {w.Name}'s tournament prize {share} could not be paid");
+        }
+        var names = string.Join(", ", winners.Select(w => w.Name));
+        Log.Info($"[vesk] {Room.Name}: the tournament is over after {_tournamentHands} hands; {names} won {share.ToString(CultureInfo.InvariantCulture)} each");
+        Server.PushToRoom(Room, C.FinalWinners, new ParamObject()
+            .PutUtfStringArray("winnersName", winners.Select(w => w.Name))
+            .PutDoubleArray("winAmounts", winners.Select(_ => share)));
+        Server.PushToRoom(Room, C.TournamentTableWinner, new ParamObject().PutUtfString("message", $"The tournament is over: {names} won"));
+        return true;
+    }
+}

@@ -1,0 +1,104 @@
+using VariationsAlligment = Client.Games.TeenPatti.VariationsAlligment;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The round dealer's variation choice at the edition's table: the shared chooser for the dealer, the dealer's mark for the others.</summary>
+public sealed class VeskVariationTests : VeskTableTest
+{
+    private static readonly string[] Four = ["classic", "joker", "revolving joker", "Muflis"];
+
+    /// <summary>The player and Bea, Cal, Dev on seats 0 to 3, known to the controller; the lobby's theme is the edition's.</summary>
+    private new void SeatFour()
+    {
+        var names = base.SeatFour();
+        MyInfo.currentGameTheme_ForLobby = VariationsAlligment.VeskTheme;
+        Teen_Patti.teen_patti!.CurrentPlayers.Clear();
+        Teen_Patti.teen_patti.CurrentPlayers.AddRange(names);
+    }
+
+    private static ParamObject Offer(int dealer, params string[] list) => new ParamObject()
+        .PutIntArray("whoIsDealer", Enumerable.Range(0, 4).Select(i => i == dealer ? 1 : 0).ToArray()).PutUtfStringArray("variationList", list);
+
+    private bool Pushed(string command) => Recorder.Replies.Any(r => r.Command == command);
+
+    private bool Marked(int seat) => View.Seats[seat].selectingVariation!.ActiveSelf;
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void TheDealer_GetsOneRowPerName_AndNoSeatIsMarked(int offered)
+    {
+        SeatFour();
+        Push("VariationType", Offer(0, Four[..offered]));
+        Assert.True(Host.IsActive(GamePlay.VariationPanelNode));
+        Step(1.5);
+        Assert.Equal(offered, View.variationChooser!.RowsShown);
+        Assert.Equal(Four[..offered], View.variationChooser.Offered);
+        Assert.DoesNotContain(Enumerable.Range(1, 4), Marked);
+
+        Host.Click(GamePlay.VariationPanelNode + "Option1");
+        Settle();
+        Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
+        Assert.Equal("joker", Teen_Patti.lastSelectedVariation);
+        Pump(() => Recorder.RequestsOf("VariationTypeChooseByUser").Count > 0, "the choice sent");
+        Assert.Equal("joker", Recorder.RequestsOf("VariationTypeChooseByUser").Single().Params.GetUtfString("variationType"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, -1)]
+    public void AnotherPlayer_SeesOnlyTheDealersMark_AndTheChoiceClearsIt(int dealer, int markedSeat)
+    {
+        SeatFour();
+        // Seen from the others: the player is not the dealer unless the dealer is seat 0's own name.
+        MyInfo.My_UserName = dealer == 0 ? "Zed" : Player;
+        View.Seats[0].PlayerName = dealer == 0 ? "Eve" : Player;
+        Push("VariationType", Offer(dealer, Four));
+        Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
+        for (int s = 1; s < 5; s++) Assert.Equal(s == markedSeat, Marked(s));
+
+        Push("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", "Muflis"));
+        Assert.DoesNotContain(Enumerable.Range(1, 4), Marked);
+        Assert.Equal("Muflis", Teen_Patti.currentVariation);
+        Assert.Equal("Muflis", Host.TextOf(GamePlay.VariationTagNode + "Text"));
+    }
+
+    [Fact]
+    public void ALapsedCountdown_ClosesTheChooser_AndSendsNothing()
+    {
+        SeatFour();
+        Push("VariationType", Offer(0, Four));
+        Step(VariationsAlligment.ChooseSeconds - 0.5);
+        Assert.True(Host.IsActive(GamePlay.VariationPanelNode));
+        Step(1);
+        Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
+        Assert.Empty(Recorder.RequestsOf("VariationTypeChooseByUser"));
+    }
+
+    [Theory]
+    [InlineData(0.2, "joker")]
+    [InlineData(30, "classic")]
+    public void AtAVariationTable_TheBotDealersChoiceIsEchoedToAll_AndALapsedChoicePlaysClassic(double botPause, string played)
+    {
+        OpenTable(bots: 1, more: s => s with { Variations = ["joker"], ChooseSeconds = 3, BotPauseSeconds = botPause });
+        MyInfo.currentGameTheme_ForLobby = VariationsAlligment.VeskTheme;
+        Pump(() => Pushed("VariationType"), "the variations offered");
+        Settle();
+        Assert.NotEqual(Player, MyInfo.Current_Dealer);
+        Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
+        Assert.Contains(View.Seats, s => s.PlayerName == MyInfo.Current_Dealer && s.selectingVariation is { ActiveSelf: true });
+        Assert.False(Pushed("PlayerCards"));
+
+        Pump(() => Pushed("VariationTypeChooseByUser"), "the choice echoed");
+        Settle();
+        Assert.Equal(played, Teen_Patti.currentVariation);
+        Assert.Equal(played, Host.TextOf(GamePlay.VariationTagNode + "Text"));
+        Assert.DoesNotContain(Enumerable.Range(1, 4), Marked);
+        Pump(() => Pushed("PlayerCards"), "the cards dealt after the choice");
+    }
+}

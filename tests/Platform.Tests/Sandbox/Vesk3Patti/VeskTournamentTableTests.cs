@@ -1,0 +1,93 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox.Families.Vesk3Patti;
+using Sandbox.GameServer;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Platform.Tests.Sandbox.Vesk3Patti;
+
+/// <summary>A tournament table over the wire, from the six-card picks to the final winners.</summary>
+public sealed class VeskTournamentTableTests
+{
+    [Fact]
+    public async Task ATournament_DealsSix_TakesThePick_RemovesAtRandomWhenLate_AndEndsWithItsFinalWinners()
+    {
+        await using var host = await Sandboxes.Start(o => o.RecordTraffic = false);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Test", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 3, TurnSeconds = 1, WaitSeconds = 0, DealSeconds = 0, NextHandSeconds = 0.1, BotPauseSeconds = 0.05,
+            MissedTurnsAllowed = 99, TournamentHands = 2, TournamentChips = 5_000, TournamentPrize = 3_000,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => game.CanShow ? (C.BetShow, 0) : (game.Seats[seat]!.Seen ? C.BetChaal : C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        var account = host.Accounts.Find("tourplayer")!;
+        double balance = account.Balance;
+        await using (c)
+        {
+            int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+            c.Extension(C.JoinIn, new ParamObject(), id);
+
+            // The first hand: six own cards, three of them kept; the others are told the pick as backs.
+            // The own six cards of a deal (not a showdown's three).
+            static bool OwnSix(ParamObject p) => Array.IndexOf(p.GetUtfStringArray("playerNames")!, "tourplayer") is var i and >= 0
+                && p.GetUtfStringArray("cards")![i].Split(',') is { Length: 6 } own && own[0] != "-1";
+            var six = await c.RoomReply(C.PlayerCards, id, OwnSix);
+            var names = six.GetUtfStringArray("playerNames")!;
+            var hands = six.GetUtfStringArray("cards")!;
+            int me = Array.IndexOf(names, "tourplayer");
+            var mine = hands[me].Split(',').Select(int.Parse).ToArray();
+            Assert.Equal(6, mine.Length);
+            Assert.All(hands.Where((_, i) => i != me), h => Assert.Equal("-1,-1,-1,-1,-1,-1", h));
+            int[] kept = [mine[4], mine[0], mine[2]];
+            c.Extension(C.CardSelection, new ParamObject().PutIntArray("cards", kept), id);
+            var told = await c.RoomReply(C.CardSelection, id, p => p.GetUtfString("playerName") == "tourplayer");
+            Assert.Equal([-1, -1, -1], told.GetIntArray("selectedCards"));
+            Assert.Equal(kept, game.Seats[game.IndexOf("tourplayer")]!.Cards);
+            await c.RoomReply(C.Winner, id);
+
+            // The second hand: no pick within the turn time, so three are removed at random and three kept.
+            var second = await c.RoomReply(C.PlayerCards, id, OwnSix);
+            var dealt = second.GetUtfStringArray("cards")![Array.IndexOf(second.GetUtfStringArray("playerNames")!, "tourplayer")].Split(',').Select(int.Parse).ToArray();
+            var removed = (await c.RoomReply(C.PlayerRandomRemoveCards, id)).GetIntArray("removeCards")!;
+            Assert.Equal(3, removed.Distinct().Count());
+            Assert.Subset(dealt.ToHashSet(), removed.ToHashSet());
+
+            // After the table's two hands: the biggest stacks share the prize; every player is told the table is won.
+            var final = await c.RoomReply(C.FinalWinners, id);
+            var winners = final.GetUtfStringArray("winnersName")!;
+            double top = game.Taken.Max(i => game.Seats[i]!.Stack);
+            Assert.Equal(game.Taken.Where(i => game.Seats[i]!.Stack == top).Select(i => game.Seats[i]!.Name), winners);
+            Assert.All(final.GetDoubleArray("winAmounts")!, a => Assert.Equal(Math.Floor(3_000.0 / winners.Length), a));
+            Assert.Contains("won", (await c.RoomReply(C.TournamentTableWinner, id)).GetUtfString("message"));
+            Assert.True(table.TournamentOver);
+            // The table's chips never touched the account; only a prize would.
+            Assert.Equal(balance + (winners.Contains("tourplayer") ? Math.Floor(3_000.0 / winners.Length) : 0), account.Balance);
+            Assert.Equal(2, game.Hands);
+        }
+    }
+
+    // Seat 0 holds 0 to 5, seat 1 holds 6 to 11.
+    [Theory]
+    [InlineData(new[] { 4, 0, 2 }, null)]
+    [InlineData(new[] { 4, 0 }, "the pick is not three of the seat's own cards")]
+    [InlineData(new[] { 4, 4, 2 }, "the pick is not three of the seat's own cards")]
+    [InlineData(new[] { 4, 0, 7 }, "the pick is not three of the seat's own cards")]
+    public void APick_KeepsThreeOwnCards_OnceAndBeforeAnyBet(int[] pick, string? refusal)
+    {
+        var g = new VeskGame(new VeskTableSettings { Boot = 100, TournamentHands = 2 }, (lo, _) => lo);
+        g.Sit(1, "P0", isBot: false, 10_000);
+        g.Sit(2, "P1", isBot: false, 10_000);
+        g.StackDeck([.. Enumerable.Range(0, 12)]);
+        Assert.True(g.Deal());
+        Assert.Equal("Three cards are still to be picked", g.Bet(g.Turn, C.BetBlind, 100, out _));
+        Assert.Equal(refusal, g.Pick(0, pick));
+        Assert.Equal(refusal == null ? pick : [0, 1, 2, 3, 4, 5], g.Seats[0]!.Cards);
+        if (refusal == null) Assert.Equal("no six-card pick is open for the seat", g.Pick(0, pick));
+        var removed = g.RandomPick(1);
+        Assert.Equal(6, removed.Concat(g.Seats[1]!.Cards).Distinct().Count(c => c is >= 6 and < 12));
+        Assert.Equal(refusal == null, !g.PicksPending);
+    }
+}
