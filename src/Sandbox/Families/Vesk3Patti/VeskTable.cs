@@ -481,7 +481,9 @@ public sealed partial class VeskTable
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
-        Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
+        // A tournament table names its final winners once, when the tournament is over.
+        if (!Settings.Tournament)
+            Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
         PushAmounts();
         _step?.Dispose();
         if (TournamentHandPlayed()) return;
