@@ -153,6 +153,7 @@ public static class RummyEditionDemo
 
         private const string AddOptions = "RfAddTableOptionsPoints";
         private float _wait;
+        private double _addedAt;
 
         // The first-generation table: a second table added from the first for "table", its hand grouped
         // once dealt; for "results" the player drops at his turn and the result board shows.
@@ -163,14 +164,26 @@ public static class RummyEditionDemo
             if (host == null || table == null || table.sfsRoom == null) return;
             if (step == "table" && host.tables.Count < 2)
             {
-                if (_done == "play") { _done = "add"; Press(FirstGenerationTableLayout.AddButton); _wait = 0.5f; return; }
+                if (_done == "play")
+                {
+                    if (Shown(FirstGenerationTableLayout.AddButton)?.GetComponent<Button>() is not { Interactable: true } add) return;
+                    _done = "add";
+                    add.Press();
+                    _wait = 0.5f;
+                    _addedAt = Clock.UnscaledTime;
+                    return;
+                }
                 if ((_wait -= Clock.DeltaTime) > 0) return;
                 if (_done == "add" && Shown(AddOptions + "Play")?.GetComponent<Button>() is { Interactable: true } play)
                 {
                     if (Shown(AddOptions + "Slider")?.GetComponent<Slider>() is { } slider) slider.Value = 1;
                     _done = "added";
                     play.Press();
+                    _addedAt = Clock.UnscaledTime;
                 }
+                // A press that opened no panel, or a second table that never came, is tried again.
+                else if (Clock.UnscaledTime - _addedAt > 8 && (_done == "added" || Shown(FirstGenerationTableLayout.AddPanel) == null))
+                    _done = "play";
                 return;
             }
             if (table.Hand.Count < 13 || !table.gameRunning) return;
