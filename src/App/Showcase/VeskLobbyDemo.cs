@@ -7,6 +7,7 @@ using Client.Shell.Login;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
 
 namespace App.Showcase;
 
@@ -35,23 +36,44 @@ public sealed class VeskLobbyDemo : Component
 
     private static void Build(string moment)
     {
+        StatusCanvas(new VeskLobbyDemo { moment = moment });
+    }
+
+    /// <summary>A vesk demo scene's canvas: the background and the status line, with the demo's component on it.</summary>
+    internal static void StatusCanvas(Component demo)
+    {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         Kit.Label(root, "DemoStatus", "Opening the main lobby\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new VeskLobbyDemo { moment = moment });
+        root.AddComponent(demo);
+    }
+
+    /// <summary>
+    /// Starts a vesk demo: the opener stays across scenes, the demo login signs the player in on the login
+    /// screen and the main lobby then taps the edition's tile.
+    /// </summary>
+    internal static void Begin(Component opener)
+    {
+        TestLobby.TapAtStart = Tile;
+        var node = new Node(opener.GetType().Name);
+        node.DontDestroyOnLoad();
+        node.AddComponent(opener);
+        SceneRegistry.Open(LoginScene.Name);
+    }
+
+    /// <summary>Asks the lobby for a classic table of boot 100 in the play-now zone.</summary>
+    internal static void AskForTable()
+    {
+        ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
+        GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
     }
 
     public override void Start()
     {
-        TestLobby.TapAtStart = Tile;
         // A countdown under way, so the header shows it rather than the bonus panel.
         MyInfo.BonusRemaingTime = 3 * 3600 + 25 * 60 + 12;
-        var opener = new Node(nameof(MomentOpener));
-        opener.DontDestroyOnLoad();
-        opener.AddComponent(new MomentOpener { moment = moment });
-        // The demo login signs the player in on the login screen; the lobby then taps the tile.
-        SceneRegistry.Open(LoginScene.Name);
+        Begin(new MomentOpener { moment = moment });
     }
 
     /// <summary>Whether the edition's lobby is the active scene, with its canvas and controller.</summary>

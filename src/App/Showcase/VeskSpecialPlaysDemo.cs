@@ -2,14 +2,11 @@ using System.Numerics;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
-using Client.Shell.Loader;
 using Client.Shell.Lobby;
-using Client.Shell.Login;
 using Client.UI.Animation;
 using Client.UI.Kit;
 using Engine.Core;
 using Platform.GameServer;
-using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
 
 namespace App.Showcase;
 
@@ -36,20 +33,12 @@ public sealed class VeskSpecialPlaysDemo : Component
 
     private static void Build(Moment moment)
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        Kit.Label(root, "DemoStatus", "Opening the main lobby\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
-            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent<VeskSpecialPlaysDemo>().moment = moment;
+        VeskLobbyDemo.StatusCanvas(new VeskSpecialPlaysDemo { moment = moment });
     }
 
     public override void Start()
     {
-        TestLobby.TapAtStart = VeskLobbyDemo.Tile;
-        var opener = new Node(nameof(Stager));
-        opener.DontDestroyOnLoad();
-        opener.AddComponent<Stager>().moment = moment;
-        SceneRegistry.Open(LoginScene.Name);
+        VeskLobbyDemo.Begin(new Stager { moment = moment });
     }
 
     private sealed class Stager : Component
@@ -64,8 +53,7 @@ public sealed class VeskSpecialPlaysDemo : Component
             {
                 if (!VeskLobbyDemo.DetailsShown(server)) return;
                 _asked = true;
-                ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
-                GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
+                VeskLobbyDemo.AskForTable();
                 return;
             }
             var view = GamePlay.instance;

@@ -2,13 +2,10 @@ using System.Numerics;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
-using Client.Shell.Loader;
 using Client.Shell.Lobby;
-using Client.Shell.Login;
 using Client.UI.Animation;
 using Client.UI.Kit;
 using Engine.Core;
-using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
 
 namespace App.Showcase;
 
@@ -38,20 +35,12 @@ public sealed class VeskTableDemo : Component
 
     private static void Build(Moment moment)
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        Kit.Label(root, "DemoStatus", "Opening the main lobby\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
-            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent<VeskTableDemo>().moment = moment;
+        VeskLobbyDemo.StatusCanvas(new VeskTableDemo { moment = moment });
     }
 
     public override void Start()
     {
-        TestLobby.TapAtStart = VeskLobbyDemo.Tile;
-        var opener = new Node(nameof(TableOpener));
-        opener.DontDestroyOnLoad();
-        opener.AddComponent<TableOpener>().moment = moment;
-        SceneRegistry.Open(LoginScene.Name);
+        VeskLobbyDemo.Begin(new TableOpener { moment = moment });
     }
 
     /// <summary>Asks for the table once the lobby's details are in, plays as the moment needs, and marks it.</summary>
@@ -67,8 +56,7 @@ public sealed class VeskTableDemo : Component
             {
                 if (!VeskLobbyDemo.DetailsShown(server)) return;
                 _asked = true;
-                ZoneManager.GamePlay_Zone = ZoneManager.PlayNow_Table_GamePlay_Zone;
-                GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
+                VeskLobbyDemo.AskForTable();
                 return;
             }
             var view = GamePlay.instance;
