@@ -16,7 +16,8 @@ public static class Program
         """
         Usage (under a display, e.g. xvfb-run -a -s "-screen 0 1280x720x24"):
           Startup [--runs N] [--app PATH] [--r2r PATH]   paired runs, medians and differences
-          Startup --trace [--app PATH]                   one client start, its log lines stamped with milliseconds
+          Startup --trace [--server] [--app PATH]        one client start (with --server against a sandbox in its
+                                                 own process), its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
                                                          second in the lobby and at a table, paired with a bare window
@@ -36,7 +37,7 @@ public static class Program
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
-        bool trace = false, frames = false;
+        bool trace = false, frames = false, server = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -55,6 +56,9 @@ public static class Program
                     break;
                 case "--frames":
                     frames = true;
+                    break;
+                case "--server":
+                    server = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
@@ -78,7 +82,7 @@ public static class Program
         }
 
         using var data = new TempFolders();
-        if (trace) return Trace(app, data.New());
+        if (trace) return Trace(app, data.New(), server);
         if (frames) return FrameBench.Run(app, Self(), runs, data.New);
 
         // The client's own figure: the sandbox serves it from a process of its own.
@@ -198,9 +202,11 @@ public static class Program
         return result;
     }
 
-    private static int Trace(string app, string dataDir)
+    private static int Trace(string app, string dataDir, bool server)
     {
-        var s = new Subject("app", app, ["--exit-at-login"], dataDir);
+        using var sandbox = server ? SandboxProcess.Start(app) : null;
+        if (server && sandbox == null) return 1;
+        var s = new Subject("app", app, sandbox == null ? ["--exit-at-login"] : ["--exit-at-login", "--server", sandbox.BackOfficeUrl], dataDir);
         Run(s); // the first start fills the data folder, as a player's earlier runs did
         var r = Run(s, (ms, line) => Console.WriteLine($"{ms,7:F0} ms  {line}"));
         if (r == null) return 1;

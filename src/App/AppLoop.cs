@@ -131,13 +131,15 @@ public static class AppLoop
             // presented after it became the active scene.
             bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.Login.LoginScene.Name;
             runtime.Tick(dt);
-            if (renderer.FramesPresented == presented) window.PumpEvents();
-            else if (options.ExitAtLogin && loginShown)
+            bool drawn = renderer.FramesPresented != presented;
+            if (drawn && options.ExitAtLogin && loginShown)
             {
+                // Reported as the login's frame is presented, as the bare window of the harness does.
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
                 break;
             }
+            window.EndFrame(drawn);
             if (stats is { Started: true }) stats.EndFrame();
         }
         until.Finish(frame);

@@ -58,7 +58,8 @@ public sealed class AppServers : IDisposable
     /// <summary>
     /// Starts the embedded sandbox on a worker thread when no server was named and returns at once.
     /// With <paramref name="warmUp"/> the worker then sends one request to it through the client's
-    /// web stack, so the splash's first request does not pay for loading and compiling that stack.
+    /// web stack (to named servers, a worker sends it at once), so the splash's first request does
+    /// not pay for loading and compiling that stack or for making the connection.
     /// </summary>
     public static AppServers Begin(AppOptions options, bool warmUp = true)
     {
@@ -68,6 +69,12 @@ public sealed class AppServers : IDisposable
         {
             servers._embedded = true;
             servers.BeginSandbox(warmUp);
+        }
+        else if (warmUp && NamedDiscoveryUrl(options) is { Length: > 0 } named)
+        {
+            // The same for named servers, while the window opens: the splash's half-second wait counts
+            // from the discovery answer, which then comes over a connection already made.
+            _ = Task.Run(() => WarmUp(named));
         }
         return servers;
     }
@@ -103,16 +110,13 @@ public sealed class AppServers : IDisposable
         _ready = true;
         if (DeviceLocation.ConfigureFromEnvironment()) Log.Info("location: the position comes from " + DeviceLocation.PositionVariable);
         if (_embedded) UseSandbox();
-        else if (_options.DiscoveryUrl != null)
-        {
-            DiscoveryUrl = _options.DiscoveryUrl;
-        }
-        else if (_options.ServerUrl != null)
-        {
-            DiscoveryUrl = _options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
-        }
+        else DiscoveryUrl = NamedDiscoveryUrl(_options);
         ServerDiscovery.EndpointOverride = DiscoveryUrl;
     }
+
+    /// <summary>The discovery address of servers named on the command line; empty when none were.</summary>
+    private static string NamedDiscoveryUrl(AppOptions options) =>
+        options.DiscoveryUrl ?? (options.ServerUrl != null ? options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath : "");
 
     /// <summary>Joins the embedded sandbox's start (rethrowing its failure) and points discovery, the reconnect probes and the demo's services at it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

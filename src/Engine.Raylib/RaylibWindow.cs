@@ -17,9 +17,9 @@ public sealed class RaylibWindow : IDisposable
     private Runtime? _runtime;
     private bool _focused = true;
     private bool _minimized;
-    private int _appliedFps = int.MinValue;
     private bool _closed;
     private long _frameStart;
+    private long _frameEnd;
 
     private RaylibWindow() { }
 
@@ -110,17 +110,17 @@ public sealed class RaylibWindow : IDisposable
         _focused = RL.IsWindowFocused();
         _minimized = RL.IsWindowMinimized();
         Screen.SetWindowSize(Width, Height);
-        ApplyFrameRate();
+        // The frame's time is kept here (see EndFrame), not by raylib, whose wait cannot end early.
+        RL.SetTargetFPS(0);
         DesktopWindow.Minimizer = RL.MinimizeWindow;
         DesktopWindow.Capturer = (path, done) => Screenshot.SaveAfterNextFrame(path, done);
     }
 
-    /// <summary>Call once per frame before the runtime ticks: size, focus, minimising, close button and frame-rate cap.</summary>
+    /// <summary>Call once per frame before the runtime ticks: size, focus, minimising and the close button; <see cref="EndFrame"/> after it.</summary>
     public void BeginFrame()
     {
         _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!IsOpen) return;
-        ApplyFrameRate();
         int w = Width, h = Height;
         if (w > 0 && h > 0 && (w != Screen.Width || h != Screen.Height)) Screen.SetWindowSize(w, h);
 
@@ -143,29 +143,35 @@ public sealed class RaylibWindow : IDisposable
     public bool CloseRequested => IsOpen && RL.WindowShouldClose();
 
     /// <summary>
-    /// Ends a frame that drew nothing: raylib reads events and keeps the frame rate only when a frame
-    /// is presented, so this reads the events and sleeps out the rest of the frame's time (the last
-    /// picture stays on screen: nothing was swapped).
+    /// Ends a frame: reads the window's events when nothing was presented (presenting reads them),
+    /// then waits out the rest of the frame's time at <see cref="Screen.TargetFrameRate"/> (a frame
+    /// that drew nothing at <see cref="IdleFrameRate"/> when there is no cap; the last picture stays
+    /// on screen). The wait ends early when work is handed to the main thread (a web request's
+    /// answer, a file read), so a chain of requests moves on at the next frame rather than a
+    /// whole frame's time later; the next frame then simply comes sooner.
     /// </summary>
-    public void PumpEvents()
+    public void EndFrame(bool presented)
     {
         if (!IsOpen) return;
-        RL.PollInputEvents();
+        if (!presented) RL.PollInputEvents();
         int fps = System.Math.Max(0, Screen.TargetFrameRate);
-        double rest = 1.0 / (fps > 0 ? fps : IdleFrameRate) - System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
-        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        if (fps == 0 && presented) return;
+        long frequency = System.Diagnostics.Stopwatch.Frequency, period = frequency / (fps > 0 ? fps : IdleFrameRate);
+        // A frame that began on time (the wait ends up to a millisecond late) keeps the cadence, so
+        // the rate holds; one that began early (woken by work) or late (a long frame) starts anew.
+        long late = _frameStart - _frameEnd;
+        _frameEnd = late >= 0 && late < period / 4 ? _frameEnd + period : _frameStart + period;
+        while (MainThread.Pending == 0)
+        {
+            long left = _frameEnd - System.Diagnostics.Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            // Whole milliseconds, rounded up: a spinning wait would cost more than the lateness.
+            BackgroundWork.WaitForActivity((int)System.Math.Max(1, (left * 1000 + frequency - 1) / frequency));
+        }
     }
 
     /// <summary>Frames a second of a window that draws nothing and has no frame-rate cap: input is still read this often.</summary>
     public const int IdleFrameRate = 60;
-
-    private void ApplyFrameRate()
-    {
-        int fps = System.Math.Max(0, Screen.TargetFrameRate);
-        if (fps == _appliedFps) return;
-        _appliedFps = fps;
-        RL.SetTargetFPS(fps);
-    }
 
     /// <summary>Turns the window to a portrait or landscape shape of the same area (scaled down when the monitor is too small); the backend's orientation service.</summary>
     public void TurnTo(ScreenOrientation orientation)

@@ -203,6 +203,13 @@ public sealed class WebRequestOperation : CustomYield
         _ => WebRequestResult.InProgress,
     };
 
+    /// <summary>
+    /// Real seconds the outcome waited for the main thread: from the answer's arrival on the network
+    /// thread to the start of the frame that handed it over (0 when it was handed over at once).
+    /// A wait that counts from the answer subtracts it, so a long frame does not lengthen it.
+    /// </summary>
+    public double HandOverDelay { get; private set; }
+
     /// <summary>True once the network side finished and the outcome waits for the main thread.</summary>
     internal volatile bool OutcomeQueued;
 
@@ -231,8 +238,10 @@ public sealed class WebRequestOperation : CustomYield
             _timer?.Dispose();
             _timer = null;
         }
+        long answered = Stopwatch.GetTimestamp();
         void Complete()
         {
+            HandOverDelay = Stopwatch.GetElapsedTime(answered).TotalSeconds;
             ResponseCode = code;
             Error = error;
             Bytes = body;

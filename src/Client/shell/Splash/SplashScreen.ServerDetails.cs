@@ -44,12 +44,16 @@ public sealed partial class SplashScreen
                 if (ServerDiscovery.IsAccepted(record.server, out var reason))
                 {
                     ServerDiscovery.Apply(record, port);
-                    Mark("discovery accepted", 0.2f, "Checking the connection ...");
+                    // The half second counts from the answer. The first answer usually comes in while
+                    // the splash's first frame is still being drawn, which is long (a software
+                    // rasteriser compiles its first shaders then): that frame is not added to the wait.
+                    float early = System.Math.Min((float)req.HandOverDelay * Engine.Core.Clock.TimeScale, Engine.Core.Clock.DeltaTime);
+                    Mark("discovery accepted", 0.2f, "Checking the connection ...", at: Engine.Core.Clock.Time - early);
                     Delayed.Function(() =>
                     {
                         StopCoroutine(nameof(CheckVersion));
                         StartCoroutine(CheckVersion(), nameof(CheckVersion));
-                    }, DiscoveryToCheckDelay);
+                    }, DiscoveryToCheckDelay - early);
                     yield break;
                 }
                 refusal = $"the address '{record.server}' is refused: {reason}";

@@ -126,9 +126,9 @@ public sealed partial class SplashScreen : Component
     /// <summary>0 to 1: how far the start-up chain has come.</summary>
     public float progress { get; private set; }
 
-    private void Mark(string step, float reached = -1, string? line = null)
+    private void Mark(string step, float reached = -1, string? line = null, double? at = null)
     {
-        _steps.Add((step, Clock.Time));
+        _steps.Add((step, at ?? Clock.Time));
         Log.Info($"Splash: {step}");
         if (reached >= 0) SetProgress(reached);
         if (line != null && stepText.IsAlive()) stepText.Value = line;

@@ -56,6 +56,24 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
     }
 
     [Fact]
+    public void DiscoveryAnsweredWhileAFrameIsLong_TheHalfSecondCountsFromTheAnswer()
+    {
+        Open();
+        // The answer comes in while the main thread is still busy with a frame, as it is during the
+        // splash's first frame: it waits for the next frame to be handed over.
+        Assert.True(SpinWait.SpinUntil(() => Engine.Core.BackgroundWork.Operations == 0 && Engine.Core.MainThread.Pending > 0, 10000), "the discovery answer never came");
+        Thread.Sleep(80);
+        Host.Frame(0.1f);
+        double handedOver = Engine.Core.Clock.Time;
+
+        var accepted = StepTime("discovery accepted");
+        Assert.InRange(handedOver - accepted, 0.08, 0.1 + 1e-6);
+        Pump(() => StepIndex("CheckVersion") >= 0, "the version check starts");
+        Assert.InRange(StepTime("CheckVersion") - accepted, SplashScreen.DiscoveryToCheckDelay - 1e-6, SplashScreen.DiscoveryToCheckDelay + 1.5 / 60);
+        Assert.True(StepTime("CheckVersion") - handedOver < SplashScreen.DiscoveryToCheckDelay - 0.06);
+    }
+
+    [Fact]
     public void Start_RunsDiscovery_HalfASecond_Reachability_OptionsAndSettings_ThenCaptions_AndEndsOnTheLoginScene()
     {
         MyInfo.assetsUrl["stale"] = "http://127.0.0.1:1/stale.bundle";
