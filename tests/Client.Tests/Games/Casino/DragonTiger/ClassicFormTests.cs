@@ -195,8 +195,8 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Host.Click(BaccaratTableView.PlayerSpot);
         Host.Click(BaccaratTableView.BankerSpot);
         Host.Click(BaccaratTableView.DealButton);
-        Assert.False(Classic.allowCoinInstance);
-        Pump(() => Classic.allowCoinInstance, "the table open again");
+        // The refusal can come back within the click's own frames, so the table's lock in between is not looked at.
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 1 && Classic.allowCoinInstance, "the stake sent and the table open again");
         Assert.Equal(before, ServerBalance);
         Assert.Equal(before, DragonTigerBets.playerBalance);
         Assert.Equal(0, DragonTigerBets.GetTotalBet());
