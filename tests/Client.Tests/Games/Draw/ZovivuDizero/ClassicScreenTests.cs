@@ -120,6 +120,9 @@ public sealed class ClassicScreenTests : ClassicTest
         GameplayServerEvents.HandleSessionInfo(Reply(3001, 47), null);
         Assert.True(SessionTimer.isRed);
         Assert.True(SessionTimer.FireShown);
+        // The reply also lights the fire again at the lock: round steps fire as the wall clock's second
+        // begins, so "4 s on" can be just over 3 s away. Only the fire's own three seconds are looked at.
+        Client.Services.Rounds.GameClock.RemoveAllEvents();
         Host.Step(3.1);
         Assert.False(SessionTimer.FireShown);
     }
