@@ -12,11 +12,11 @@ public static class GlRendererCache
 {
     private static string FilePath => Path.Combine(DataPaths.Caches, "gl-renderer.txt");
 
-    /// <summary>True when the previous start rendered in software; false when it did not or nothing was kept.</summary>
-    public static bool WasSoftware()
+    /// <summary>True when the previous start rendered in software, false when on a GPU; null when nothing was kept.</summary>
+    public static bool? WasSoftware()
     {
-        try { return File.Exists(FilePath) && GlInfo.IsSoftware(File.ReadAllText(FilePath)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        try { return File.Exists(FilePath) ? GlInfo.IsSoftware(File.ReadAllText(FilePath)) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     public static void Remember(string renderer)

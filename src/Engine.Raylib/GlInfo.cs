@@ -5,7 +5,7 @@ namespace Engine.Raylib;
 /// <summary>What the current OpenGL context says about itself; raylib does not pass the renderer's name on.</summary>
 public static class GlInfo
 {
-    private const uint GlRenderer = 0x1F01;
+    private const uint GlRenderer = 0x1F01, GlSamples = 0x80A9;
 
     /// <summary>Names of software rasterisers as their renderer strings give them (Mesa's, Google's, Windows' fallback).</summary>
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic"];
@@ -23,6 +23,23 @@ public static class GlInfo
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return null;
+        }
+    }
+
+    /// <summary>Samples a pixel of the current framebuffer (0 when it is not multisampled); -1 when it cannot be read.</summary>
+    public static int Samples()
+    {
+        try
+        {
+            int n = -1;
+            if (OperatingSystem.IsWindows()) WindowsGl.glGetIntegerv(GlSamples, out n);
+            else if (OperatingSystem.IsMacOS()) MacGl.glGetIntegerv(GlSamples, out n);
+            else LinuxGl.glGetIntegerv(GlSamples, out n);
+            return n;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return -1;
         }
     }
 
@@ -61,17 +78,26 @@ public static class GlInfo
     {
         [DllImport("libGL.so.1")]
         public static extern nint glGetString(uint name);
+
+        [DllImport("libGL.so.1")]
+        public static extern void glGetIntegerv(uint name, out int value);
     }
 
     private static class WindowsGl
     {
         [DllImport("opengl32.dll")]
         public static extern nint glGetString(uint name);
+
+        [DllImport("opengl32.dll")]
+        public static extern void glGetIntegerv(uint name, out int value);
     }
 
     private static class MacGl
     {
         [DllImport("/System/Library/Frameworks/OpenGL.framework/OpenGL")]
         public static extern nint glGetString(uint name);
+
+        [DllImport("/System/Library/Frameworks/OpenGL.framework/OpenGL")]
+        public static extern void glGetIntegerv(uint name, out int value);
     }
 }

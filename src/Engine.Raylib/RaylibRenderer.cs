@@ -37,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly PresentHistory _history = new();
     private int _probeStep;
     private uint _probeFirst, _probeSecond;
+    private bool _directFailed, _wasDirect;
+    private int _surfaceW, _surfaceH;
 
     public RaylibRenderer(RaylibFonts fonts)
     {
@@ -103,14 +105,37 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>What the probe found: 1 when the back buffer keeps the last frame presented, 2 the one before; 0 not known (every frame copies the whole canvas).</summary>
     public int BackBufferAge => _history.BufferAge;
 
-    /// <summary>Presented frames that copied only a region of the canvas to the window.</summary>
+    /// <summary>Presented frames that copied only a region of the canvas to the window, or drew only a region into it.</summary>
     public long RegionPresents { get; private set; }
+
+    /// <summary>
+    /// True while changed regions are drawn straight into the window's back buffer: with both region
+    /// switches on, once the probe has found how old the picture the buffer keeps is. Then no canvas
+    /// is held and nothing is copied; while the age is not known the frames are drawn whole, and
+    /// where it cannot be found the canvas takes over.
+    /// </summary>
+    public bool DrawsIntoWindow => !_directFailed && RedrawChangedRegionsOnly && SkipUnchangedFrames && PresentChangedRegionsOnly;
 
     public void Render(DrawList list)
     {
         _last = list;
         if (!SkipUnchangedFrames) Gate.Invalidate();
-        bool present = MustPresent();
+        bool present = MustPresent(out bool refreshOnly);
+        bool direct = DrawsIntoWindow && SurfaceIsWindowSized();
+        if (direct != _wasDirect)
+        {
+            // The other way kept its own picture: the buffers are probed again and drawn whole.
+            _wasDirect = direct;
+            _history.BufferAge = 0;
+            _probeStep = 0;
+            Gate.Invalidate();
+            if (direct && _canvas.Id != 0) { RL.UnloadRenderTexture(_canvas); _canvas = default; }
+        }
+        if (direct)
+        {
+            RenderIntoWindow(list, present, refreshOnly);
+            return;
+        }
         bool canvas = RedrawChangedRegionsOnly && SkipUnchangedFrames && EnsureCanvas();
         // Without a canvas the window's buffer is all there is, and presenting means drawing it all;
         // a canvas made anew (the window's size changed, perhaps a frame after the screen's) holds nothing yet.
@@ -169,14 +194,114 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// restored or given the focus (what it showed may have been lost meanwhile), the refresh interval
     /// passed.
     /// </summary>
-    private bool MustPresent()
+    private bool MustPresent(out bool refreshOnly)
     {
         bool focused = RL.IsWindowFocused(), minimized = RL.IsWindowMinimized();
         bool windowChanged = focused != _wasFocused || minimized != _wasMinimized;
         _wasFocused = focused;
         _wasMinimized = minimized;
-        return _captures.Count > 0 || windowChanged || !SkipUnchangedFrames
-            || System.Diagnostics.Stopwatch.GetElapsedTime(_presentedAt).TotalSeconds >= RefreshSeconds;
+        bool other = _captures.Count > 0 || windowChanged || !SkipUnchangedFrames;
+        bool refresh = System.Diagnostics.Stopwatch.GetElapsedTime(_presentedAt).TotalSeconds >= RefreshSeconds;
+        refreshOnly = refresh && !other;
+        return other || refresh;
+    }
+
+    /// <summary>
+    /// True when the window's buffer is drawn pixel for pixel in window units (no high-DPI scaling)
+    /// with OpenGL 3; a new size forgets what the buffers hold and probes them again.
+    /// </summary>
+    private bool SurfaceIsWindowSized()
+    {
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight() || w <= 0 || h <= 0
+            || Rlgl.GetVersion() is not (Raylib_cs.GlVersion.OpenGl33 or Raylib_cs.GlVersion.OpenGl43))
+            return false;
+        if (w != _surfaceW || h != _surfaceH)
+        {
+            _surfaceW = w;
+            _surfaceH = h;
+            _history.BufferAge = 0;
+            _probeStep = 0;
+            Gate.Invalidate();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A frame drawn straight into the window's back buffer: whole while the buffer's age is being
+    /// probed or after anything that may have spoiled it, else only the union of what changed in
+    /// the frames the buffer missed. A refresh of a still screen draws what the buffer lacks (for a
+    /// buffer that keeps the last frame, nothing) and presents it again.
+    /// </summary>
+    private void RenderIntoWindow(DrawList list, bool present, bool refreshOnly)
+    {
+        if (ClearColor != _clearDrawn) Gate.Invalidate();
+        _clearDrawn = ClearColor;
+        bool probing = _history.BufferAge == 0;
+        if (probing) Gate.Invalidate();
+        bool changed = Gate.ShouldDraw(list, out var damage);
+        if (!changed && !present) return;
+        _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _inRender = true;
+        try
+        {
+            RL.BeginDrawing();
+            Rect? region = null;
+            if (probing && _probeStep == 2)
+            {
+                // The third frame reads which of the two marks the back buffer kept.
+                _probeStep = 3;
+                int age = PresentHistory.AgeFromProbe(_probeFirst, _probeSecond, WindowPixel());
+                _history.BufferAge = age;
+                if (age == 0)
+                {
+                    Log.Info("the window's back buffer holds no frame known after a swap; frames are drawn in an off-screen canvas and copied whole");
+                    _directFailed = true;
+                }
+                else Log.Info($"the window's back buffer holds the frame presented {age} frame(s) before; frames redraw only what changed since");
+                _history.Next(null); // the marks are still in the buffers
+            }
+            else if (!probing)
+            {
+                Rect? change = !changed ? new Rect(0, 0, 0, 0) : damage is { } d ? Snap(d, _surfaceW, _surfaceH) : null;
+                region = _history.Next(present && !refreshOnly ? null : change);
+            }
+            bool full = region == null;
+            if (full) _frame++;
+            Fonts.MarkFrame(_frame);
+            if (region is { } r)
+            {
+                if (r.Width > 0 && r.Height > 0)
+                {
+                    DrawRegion(list, r);
+                    PartialFrames++;
+                    RegionPresents++;
+                }
+            }
+            else DrawRegion(list, null);
+            if (probing && _probeStep < 2 && _captures.Count == 0)
+            {
+                // Probing: two frames each leave one pixel a shade off (a least bit of one channel,
+                // for one frame), and the third reads which of them its back buffer holds.
+                Rlgl.DrawRenderBatchActive();
+                uint mark = WindowPixel() ^ (_probeStep == 0 ? 0x000001u : 0x000100u);
+                if (_probeStep == 0) _probeFirst = mark; else _probeSecond = mark;
+                MarkPixel(mark);
+                _probeStep++;
+            }
+            if (_captures.Count > 0) FinishCaptures();
+            RL.EndDrawing();
+            FramesPresented++;
+            if (full)
+            {
+                Fonts.EndFrame(_frame);
+                _textures.Collect(_frame);
+            }
+        }
+        finally
+        {
+            _inRender = false;
+        }
     }
 
     /// <summary>A canvas of the window's render size, made anew (and then drawn whole) when the size changed; false when none can be made.</summary>
@@ -230,7 +355,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Clears <paramref name="damage"/> (the whole canvas when null) and draws there every command that reaches into it.</summary>
     private void DrawRegion(DrawList list, Rect? damage)
     {
-        _damage = damage is { } d ? Snap(d) : null;
+        var size = _canvas.Id != 0 ? (W: _canvas.Texture.Width, H: _canvas.Texture.Height) : (W: RL.GetRenderWidth(), H: RL.GetRenderHeight());
+        _damage = damage is { } d ? Snap(d, size.W, size.H) : null;
         if (_damage is { } r)
         {
             if (r.Width <= 0 || r.Height <= 0) { _damage = null; _drawn = new Rect(0, 0, 0, 0); return; }
@@ -246,11 +372,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>The damage rect grown to whole pixels and cut to the canvas.</summary>
-    private Rect Snap(Rect r)
+    /// <summary>The damage rect grown to whole pixels and cut to a target of <paramref name="w"/> by <paramref name="h"/>.</summary>
+    private static Rect Snap(Rect r, int w, int h)
     {
         float x0 = MathF.Max(0, MathF.Floor(r.X)), y0 = MathF.Max(0, MathF.Floor(r.Y));
-        float x1 = MathF.Min(_canvas.Texture.Width, MathF.Ceiling(r.XMax)), y1 = MathF.Min(_canvas.Texture.Height, MathF.Ceiling(r.YMax));
+        float x1 = MathF.Min(w, MathF.Ceiling(r.XMax)), y1 = MathF.Min(h, MathF.Ceiling(r.YMax));
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 

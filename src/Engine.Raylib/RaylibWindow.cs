@@ -28,9 +28,11 @@ public sealed class RaylibWindow : IDisposable
     /// asks for 4x multisampling or none; null decides by the OpenGL renderer: on, unless it is a
     /// software rasteriser, where four samples a pixel cost most of a frame. The renderer is only
     /// known once a context exists, so <paramref name="softwareLastTime"/> (what the previous start
-    /// found) opens the right window at once, and a wrong guess reopens it once.
+    /// found; null when nothing was kept) opens the right window at once. Without it the window
+    /// opens without multisampling and reopens with it once on a GPU: raylib keeps the flags of
+    /// the windows it opened, so a reopen can add multisampling but never take it away.
     /// </summary>
-    public static RaylibWindow? TryOpen(int width, int height, string title, bool? antialias = null, bool softwareLastTime = false)
+    public static RaylibWindow? TryOpen(int width, int height, string title, bool? antialias = null, bool? softwareLastTime = null)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -39,25 +41,30 @@ public sealed class RaylibWindow : IDisposable
             Log.Error("no display: DISPLAY is not set (run under a desktop session or Xvfb, or use --headless)");
             return null;
         }
-        bool msaa = antialias ?? !softwareLastTime;
+        bool msaa = antialias ?? softwareLastTime == false;
         if (!Open(width, height, title, msaa)) return null;
         var renderer = GlInfo.Renderer();
         bool software = GlInfo.IsSoftware(renderer);
-        if (antialias == null && msaa && software)
+        if (antialias == null && !msaa && !software)
         {
-            Log.Info($"OpenGL renders in software ({renderer}); the window reopens without multisampling");
+            Log.Info($"OpenGL renders on a GPU ({renderer}); the window reopens with multisampling");
             // An X server that resets when its last client leaves (Xvfb's default) would refuse the
             // new window for a moment: a connection of our own keeps it up across the reopen.
             nint hold = GlInfo.HoldDisplay();
             try
             {
                 RL.CloseWindow();
-                msaa = false;
+                msaa = true;
                 if (!Open(width, height, title, msaa)) return null;
             }
             finally { GlInfo.ReleaseDisplay(hold); }
         }
-        var window = new RaylibWindow { Title = title, Antialiased = msaa, GlRenderer = renderer ?? "", SoftwareGl = software };
+        else if (antialias == null && msaa && software)
+            Log.Info($"OpenGL renders in software ({renderer}); the window keeps its multisampling until the next start");
+        // What the window has, not what was asked for: a driver may give more samples, or none.
+        int samples = GlInfo.Samples();
+        bool antialiased = samples < 0 ? msaa : samples > 1;
+        var window = new RaylibWindow { Title = title, Antialiased = antialiased, GlRenderer = renderer ?? "", SoftwareGl = software };
         ReadDpi();
         return window;
     }
@@ -78,7 +85,7 @@ public sealed class RaylibWindow : IDisposable
         return true;
     }
 
-    /// <summary>True when the window was opened with 4x multisampling.</summary>
+    /// <summary>True when the window's buffer is multisampled (as OpenGL reports it).</summary>
     public bool Antialiased { get; private set; }
 
     /// <summary>The OpenGL renderer string ("llvmpipe (LLVM 19.1.7, 256 bits)", a GPU's name); empty when it could not be read.</summary>

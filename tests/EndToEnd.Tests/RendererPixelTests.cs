@@ -442,6 +442,7 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             for (int i = 0; i < 40; i++) r.Render(Frame(i));
             if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed: every frame was copied whole
             Assert.Equal(1, r.BackBufferAge); // software OpenGL's swap copies the back buffer and keeps it
+            Assert.True(r.DrawsIntoWindow, "the changed regions went through the off-screen canvas");
             Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
 
             // What the window's buffer holds after those copies, against the last frame drawn whole.
