@@ -474,6 +474,50 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void StillScreenRefresh_PresentsAgainWithoutRedrawing_AndTheWindowKeepsItsPicture()
+    {
+        if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed
+        var r = _w.Renderer;
+        static DrawList Frame(float x)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
+            Add(l, DrawKind.Rect, new Rect(x, 100, 40, 40), Color.Green);
+            return l;
+        }
+        r.RedrawChangedRegionsOnly = true;
+        r.PresentChangedRegionsOnly = true;
+        double refresh = r.RefreshSeconds;
+        try
+        {
+            r.Gate.Invalidate();
+            for (int i = 0; i < 6; i++) r.Render(Frame(100 + 10 * i));
+            Assert.True(r.DrawsIntoWindow);
+            long presented = r.FramesPresented, partial = r.PartialFrames;
+            r.RefreshSeconds = 0; // every frame is due a refresh
+            r.Render(Frame(150));
+            Assert.Equal(presented + 1, r.FramesPresented);
+            Assert.Equal(partial, r.PartialFrames);
+
+            var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+            try
+            {
+                static bool Near(Raylib_cs.Color a, Color b) => MathF.Abs(a.R / 255f - b.R) < 0.05f && MathF.Abs(a.G / 255f - b.G) < 0.05f && MathF.Abs(a.B / 255f - b.B) < 0.05f;
+                Assert.True(Near(Raylib_cs.Raylib.GetImageColor(screen, 30, 30), Color.Red), "the rect that never moved");
+                Assert.True(Near(Raylib_cs.Raylib.GetImageColor(screen, 170, 120), Color.Green), "the rect where it was last drawn");
+                Assert.True(Near(Raylib_cs.Raylib.GetImageColor(screen, 110, 120), Color.Black), "where it was before");
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(screen); }
+        }
+        finally
+        {
+            r.RefreshSeconds = refresh;
+            r.RedrawChangedRegionsOnly = false;
+            r.PresentChangedRegionsOnly = false;
+        }
+    }
+
+    [WindowFact]
     public void DrawingAFrame_AllocatesNothing()
     {
         var r = _w.Renderer;
