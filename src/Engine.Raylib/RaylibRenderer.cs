@@ -249,10 +249,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rect? region = null;
             if (probing && _probeStep == 2)
             {
-                // The third frame reads which of the two marks the back buffer kept.
-                _probeStep = 3;
-                int age = PresentHistory.AgeFromProbe(_probeFirst, _probeSecond, WindowPixel());
-                _history.BufferAge = age;
+                int age = ReadProbe();
                 if (age == 0)
                 {
                     Log.Info("the window's back buffer holds no frame known after a swap; frames are drawn in an off-screen canvas and copied whole");
@@ -281,13 +278,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             else DrawRegion(list, null);
             if (probing && _probeStep < 2 && _captures.Count == 0)
             {
-                // Probing: two frames each leave one pixel a shade off (a least bit of one channel,
-                // for one frame), and the third reads which of them its back buffer holds.
                 Rlgl.DrawRenderBatchActive();
-                uint mark = WindowPixel() ^ (_probeStep == 0 ? 0x000001u : 0x000100u);
-                if (_probeStep == 0) _probeFirst = mark; else _probeSecond = mark;
-                MarkPixel(mark);
-                _probeStep++;
+                LeaveProbeMark(WindowPixel());
             }
             if (_captures.Count > 0) FinishCaptures();
             RL.EndDrawing();
@@ -403,21 +395,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_probeStep < 2 && _history.BufferAge == 0)
         {
-            // Probing: two frames each leave one pixel a shade off the canvas (a least bit of one
-            // channel, for one frame), and the third reads which of them its back buffer holds.
             Blit(0, 0, t.Width, t.Height);
             if (_captures.Count > 0) return;
-            uint mark = CanvasPixel() ^ (_probeStep == 0 ? 0x000001u : 0x000100u);
-            if (_probeStep == 0) _probeFirst = mark; else _probeSecond = mark;
-            MarkPixel(mark);
-            _probeStep++;
+            LeaveProbeMark(CanvasPixel());
             return;
         }
         if (_probeStep == 2)
         {
-            _probeStep = 3;
-            int age = PresentHistory.AgeFromProbe(_probeFirst, _probeSecond, WindowPixel());
-            _history.BufferAge = age;
+            int age = ReadProbe();
             Log.Info(age == 0 ? "the window's back buffer holds no frame known after a swap; every frame copies the whole picture"
                 : $"the window's back buffer holds the frame presented {age} frame(s) before; frames copy only what changed since");
             changed = null; // the marks are still in the buffers
@@ -429,6 +414,28 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Window rows run top-down here and bottom-up in OpenGL.
         int x0 = (int)r.X, x1 = (int)r.XMax;
         Blit(x0, t.Height - (int)r.YMax, x1, t.Height - (int)r.Y);
+    }
+
+    // The back buffer's age is probed over three presented frames: the first two each leave one
+    // pixel a shade off the picture (a least bit of one channel, for one frame), and the third reads
+    // which of them its back buffer holds.
+
+    /// <summary>Leaves this probe frame's mark on the back buffer: <paramref name="drawn"/> (the corner pixel as drawn) a least bit off.</summary>
+    private void LeaveProbeMark(uint drawn)
+    {
+        uint mark = drawn ^ (_probeStep == 0 ? 0x000001u : 0x000100u);
+        if (_probeStep == 0) _probeFirst = mark; else _probeSecond = mark;
+        MarkPixel(mark);
+        _probeStep++;
+    }
+
+    /// <summary>Reads which mark the back buffer kept (in the third probe frame, before anything reaches the window's buffer); sets and returns its age.</summary>
+    private int ReadProbe()
+    {
+        _probeStep = 3;
+        int age = PresentHistory.AgeFromProbe(_probeFirst, _probeSecond, WindowPixel());
+        _history.BufferAge = age;
+        return age;
     }
 
     /// <summary>Copies a rect of the canvas (OpenGL's bottom-up pixels, corners exclusive at the far end) to the same place in the window's back buffer.</summary>

@@ -377,30 +377,32 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         AssertColour(shot, 210, 210, Color.Blue, "the command after the bad ones");
     }
 
+    /// <summary>A red rect that never moves and a green one at <paramref name="x"/>.</summary>
+    private static DrawList StillAndMoving(float x)
+    {
+        var l = new DrawList();
+        Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
+        Add(l, DrawKind.Rect, new Rect(x, 100, 40, 40), Color.Green);
+        return l;
+    }
+
     [WindowFact]
     public void UnchangedFrame_IsNotDrawn_AndARegionRedrawKeepsWhatDidNotChange()
     {
         var r = _w.Renderer;
-        static DrawList Frame(float x)
-        {
-            var l = new DrawList();
-            Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
-            Add(l, DrawKind.Rect, new Rect(x, 100, 40, 40), Color.Green);
-            return l;
-        }
         r.RedrawChangedRegionsOnly = true;
         try
         {
             r.Gate.Invalidate();
-            r.Render(Frame(100));
+            r.Render(StillAndMoving(100));
             long presented = r.FramesPresented, partial = r.PartialFrames;
-            r.Render(Frame(100));
+            r.Render(StillAndMoving(100));
             Assert.Equal(presented, r.FramesPresented);
 
             var png = Path.Combine(Path.GetTempPath(), $"cardclient-region-{Guid.NewGuid():N}.png");
             bool? saved = null;
             r.SaveAfterNextFrame(png, ok => saved = ok);
-            r.Render(Frame(200));
+            r.Render(StillAndMoving(200));
             try
             {
                 Assert.True(saved, "the presented frame could not be read back");
@@ -478,24 +480,17 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     {
         if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed
         var r = _w.Renderer;
-        static DrawList Frame(float x)
-        {
-            var l = new DrawList();
-            Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
-            Add(l, DrawKind.Rect, new Rect(x, 100, 40, 40), Color.Green);
-            return l;
-        }
         r.RedrawChangedRegionsOnly = true;
         r.PresentChangedRegionsOnly = true;
         double refresh = r.RefreshSeconds;
         try
         {
             r.Gate.Invalidate();
-            for (int i = 0; i < 6; i++) r.Render(Frame(100 + 10 * i));
+            for (int i = 0; i < 6; i++) r.Render(StillAndMoving(100 + 10 * i));
             Assert.True(r.DrawsIntoWindow);
             long presented = r.FramesPresented, partial = r.PartialFrames;
             r.RefreshSeconds = 0; // every frame is due a refresh
-            r.Render(Frame(150));
+            r.Render(StillAndMoving(150));
             Assert.Equal(presented + 1, r.FramesPresented);
             Assert.Equal(partial, r.PartialFrames);
 
