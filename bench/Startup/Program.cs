@@ -19,6 +19,7 @@ public static class Program
           Startup --trace [--server] [--app PATH]        one client start (with --server against a sandbox in its
                                                  own process), its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
+          Startup --bare-drawing                         the baseline window drawing a panel and a line of text
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
                                                          second in the lobby and at a table, paired with a bare window
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
@@ -28,12 +29,16 @@ public static class Program
     /// <summary>The discovery-to-check pause of the splash, which no start-up work can shorten.</summary>
     private const double FixedWaitMs = 500;
 
+    private const string DrawingFlag = "--bare-drawing";
+
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
     public static int Main(string[] args)
     {
         if (args is ["--bare"]) return BareWindow(msaa: true);
         if (args is ["--bare", var bareMsaa]) return BareWindow(bareMsaa == "on");
+        if (args is [DrawingFlag]) return BareWindow(msaa: true, drawing: true);
+        if (args is [DrawingFlag, var drawingMsaa]) return BareWindow(drawingMsaa == "on", drawing: true);
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
@@ -88,7 +93,7 @@ public static class Program
         // The client's own figure: the sandbox serves it from a process of its own.
         using var sandbox = SandboxProcess.Start(app);
         if (sandbox == null) return 1;
-        var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null) };
+        var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null), new("bare, drawing", Self(), [DrawingFlag], null) };
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
         subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
         if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
@@ -97,8 +102,9 @@ public static class Program
         foreach (var s in subjects) Run(s);
         // The client opens without multisampling where OpenGL is software (it keeps the renderer it
         // found in its caches): the bare window then does the same, so both have the same flags.
-        bool software = SoftwareGl(subjects[1].DataDir!);
+        bool software = SoftwareGl(subjects[2].DataDir!);
         subjects[0] = subjects[0] with { Args = ["--bare", software ? "off" : "on"] };
+        subjects[1] = subjects[1] with { Args = [DrawingFlag, software ? "off" : "on"] };
         Console.WriteLine($"OpenGL {(software ? "in software: no multisampling" : "on a GPU (or unknown): 4x multisampling")} in both the client and the bare window");
         for (int round = 0; round < runs; round++)
         {
@@ -114,7 +120,12 @@ public static class Program
         return 0;
     }
 
-    private static int BareWindow(bool msaa)
+    /// <summary>
+    /// One frame of a bare window: cleared only, or (<paramref name="drawing"/>) with a rounded panel
+    /// and a line of raylib's own text on it, which makes the OpenGL driver compile its first shaders
+    /// as any window that shows something does (a software rasteriser's compiler is then resident).
+    /// </summary>
+    private static int BareWindow(bool msaa, bool drawing = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
@@ -122,6 +133,11 @@ public static class Program
         if (!Raylib.IsWindowReady()) return 3;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.DarkBlue);
+        if (drawing)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(440, 300, 400, 120), 0.2f, 8, Color.RayWhite);
+            Raylib.DrawText("bare window", 540, 345, 30, Color.DarkGray);
+        }
         Raylib.EndDrawing();
         Console.Out.WriteLine(StartupReport.Line());
         Console.Out.Flush();
@@ -217,7 +233,9 @@ public static class Program
     private static void Print(List<Subject> subjects, int runs)
     {
         var bare = subjects[0];
+        var drawing = subjects[1];
         double bareMs = Median(bare.Samples.Select(x => x.WallMs)), bareMb = Median(bare.Samples.Select(x => x.PeakMb));
+        double drawingMb = Median(drawing.Samples.Select(x => x.PeakMb));
         Console.WriteLine($"Start-up to the first drawn frame, median of {runs} paired runs (one warm-up start each not counted)");
         Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9}   compared with the bare window");
         foreach (var s in subjects)
@@ -225,7 +243,9 @@ public static class Program
             double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb));
             var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB";
             if (s != bare)
-                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB";
+                line += s == drawing
+                    ? $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms, {mb - bareMb:+0.0;-0.0} MB"
+                    : $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB ({mb - drawingMb:+0.0;-0.0} MB over the drawing one)";
             Console.WriteLine(line);
         }
     }

@@ -74,13 +74,45 @@ public static class GlInfo
         public static extern int XCloseDisplay(nint display);
     }
 
-    private static class LinuxGl
+    /// <summary>
+    /// The two entry points on Linux. GLFW reaches OpenGL through libGLX, the vendor-neutral
+    /// dispatch, which the window has loaded already: asked for the entry points, it keeps the legacy
+    /// libGL (one more library mapped, about 0.4 MB resident) out of the process. A system without
+    /// the dispatch library has them in libGL.
+    /// </summary>
+    private static unsafe class LinuxGl
     {
-        [DllImport("libGL.so.1")]
-        public static extern nint glGetString(uint name);
+        private static readonly delegate* unmanaged<uint, nint> GetString;
+        private static readonly delegate* unmanaged<uint, int*, void> GetIntegerv;
 
-        [DllImport("libGL.so.1")]
-        public static extern void glGetIntegerv(uint name, out int value);
+        static LinuxGl()
+        {
+            nint getString = 0, getIntegerv = 0;
+            if (NativeLibrary.TryLoad("libGLX.so.0", out var glx) && NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var lookup))
+            {
+                var proc = (delegate* unmanaged<byte*, nint>)lookup;
+                fixed (byte* name = "glGetString\0"u8) getString = proc(name);
+                fixed (byte* name = "glGetIntegerv\0"u8) getIntegerv = proc(name);
+            }
+            if ((getString == 0 || getIntegerv == 0) && NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            {
+                NativeLibrary.TryGetExport(gl, "glGetString", out getString);
+                NativeLibrary.TryGetExport(gl, "glGetIntegerv", out getIntegerv);
+            }
+            GetString = (delegate* unmanaged<uint, nint>)getString;
+            GetIntegerv = (delegate* unmanaged<uint, int*, void>)getIntegerv;
+        }
+
+        public static nint glGetString(uint name) =>
+            GetString != null ? GetString(name) : throw new EntryPointNotFoundException("glGetString is in neither libGLX nor libGL");
+
+        public static void glGetIntegerv(uint name, out int value)
+        {
+            if (GetIntegerv == null) throw new EntryPointNotFoundException("glGetIntegerv is in neither libGLX nor libGL");
+            int v = -1;
+            GetIntegerv(name, &v);
+            value = v;
+        }
     }
 
     private static class WindowsGl
