@@ -180,13 +180,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             _inRender = false;
         }
-        FramesPresented++;
-        // Glyphs and textures age by whole redraws: a region redraw skips most commands, which are still shown.
-        if (full || !canvas)
-        {
-            Fonts.EndFrame(_frame);
-            _textures.Collect(_frame);
-        }
+        Presented(full || !canvas);
     }
 
     /// <summary>
@@ -243,6 +237,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!changed && !present) return;
         _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _inRender = true;
+        bool full;
         try
         {
             RL.BeginDrawing();
@@ -263,7 +258,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 Rect? change = !changed ? new Rect(0, 0, 0, 0) : damage is { } d ? Snap(d, _surfaceW, _surfaceH) : null;
                 region = _history.Next(present && !refreshOnly ? null : change);
             }
-            bool full = region == null;
+            full = region == null;
             if (full) _frame++;
             Fonts.MarkFrame(_frame);
             if (region is { } r)
@@ -283,17 +278,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             if (_captures.Count > 0) FinishCaptures();
             RL.EndDrawing();
-            FramesPresented++;
-            if (full)
-            {
-                Fonts.EndFrame(_frame);
-                _textures.Collect(_frame);
-            }
         }
         finally
         {
             _inRender = false;
         }
+        Presented(full);
+    }
+
+    /// <summary>Counts a presented frame; glyphs and textures age by whole redraws (a region redraw skips most commands, which are still shown).</summary>
+    private void Presented(bool whole)
+    {
+        FramesPresented++;
+        if (!whole) return;
+        Fonts.EndFrame(_frame);
+        _textures.Collect(_frame);
     }
 
     /// <summary>A canvas of the window's render size, made anew (and then drawn whole) when the size changed; false when none can be made.</summary>
