@@ -269,6 +269,9 @@ public sealed class SpinTableTests : AloneTableTest
     {
         Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
         var view = RoueltteUiTimer.instance_!;
+        // The table's opening calls (the last ten among them) may still be answered: a reply landing
+        // after the pause would be kept beside the two pushes.
+        Pump(() => SFS.pendingExtensionRequests.Count == 0, "the table's opening replies");
         Host.Runtime.SetPaused(true);
         Sandbox.Scenario.QueuePush(Player, RoulettePanelCommands.MaintenanceMessage,
             new Platform.GameServer.ParamObject().PutBool(RoulettePanelKeys.IsGameMaintinance, on).PutUtfString(RoulettePanelKeys.GameMaintinanceStatus, "Back soon"));

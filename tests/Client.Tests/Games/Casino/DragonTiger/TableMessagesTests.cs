@@ -175,22 +175,23 @@ public sealed class TableMessagesTests : DragonTigerTableTest
             "refused" => BackOfficeReply.Fail("History is not available"),
             _ => BackOfficeReply.Text("<html>busy</html>"),
         };
+        var said = kind switch { "maintenance" => "Dragon Tiger history is resting", "refused" => "History is not available", _ => Client.Net.Web.WebReply.NotJsonText };
         void Open()
         {
             Host.Click(BaccaratTableView.InfoButton);
             Host.Click(BaccaratTableView.HistoryTab);
-            Pump(() => Sandbox.BackOffice.CallsOf(GameUI.HistoryMethod).Count > 0, "the history call");
-            Host.Step(0.3);
+            // The back office records the call before its reply is on the way: wait for the reply's words.
+            Pump(() => Host.CaptureTexts().Any(t => t.Text == said), "the history reply shown");
         }
         if (kind == "not json") AssertWarns("a non-JSON history reply", Open);
         else Open();
+        Host.Step(0.3);
         Assert.Null(Host.Find("WebRow1"));
         if (kind == "maintenance")
         {
             Assert.True(Popup.IsShown);
             Assert.Equal(1, Client.Net.Push.CommonAutoResponse.maintaince);
         }
-        var said = kind switch { "maintenance" => "Dragon Tiger history is resting", "refused" => "History is not available", _ => Client.Net.Web.WebReply.NotJsonText };
         Assert.Contains(Host.CaptureTexts(), t => t.Text == said);
     }
 
