@@ -123,6 +123,9 @@ public sealed class LobbyFrameTests : ClubLobbyTest
         Open();
         if (!connected) SFS.Disconnect();
         Settle();
+        // The lobby hangs up right after sending the request; a reply that still got in first would
+        // take the reply's own three-second way to the splash.
+        Scenario.DropReply(ClubCommands.Logout);
         Lobby.onYesButtonClick();
 
         Assert.False(SFS.connectedToServer);

@@ -23,6 +23,8 @@ public sealed class ProtocolTests : ShanTest
         Until(() => Requests(ShanCommands.BalanceInfo).Count == 1, "\"BalanceInfo\" after the join");
         Lay("a", "", "", "", "");
         Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 9000).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        // The popup closes on the reply: held back, it stays open for the second press.
+        Scenario.DropReply(ShanCommands.JoinIn);
         Host.Click(ShanTableScene.SelectPrefix + 2);
         Host.Click(ShanTableScene.BuyInAuto);
         Host.Click(ShanTableScene.BuyInAuto);

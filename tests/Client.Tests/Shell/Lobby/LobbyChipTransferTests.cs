@@ -209,6 +209,8 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Pump(() => ShownIn(C.ReceivedRows, C.RowName + "1"), "the received row");
         Host.Frames(2);
         Assert.Equal("From " + Other, TextIn(C.ReceivedRows, C.RowName + "1Player"));
+        // Held back a moment, so the loader is seen however quickly the machine answers.
+        Sandbox.Scenario.DelayReply(CashierCommands.TransferAcceptReject, 0.5);
         Host.Click(In(C.ReceivedRows, C.RowName + "1Accept")!);
         Assert.True(Host.IsActive(C.LoaderNode));
         Pump(() => me.Balance == mine + 50 && !Host.IsActive(C.LoaderNode), "the accept");
