@@ -45,6 +45,10 @@ public abstract class BaccaratTableTest : LobbyTest
         }
     }
 
+    /// <summary>Waits until the sandbox has handled every request the player sent (a clock moved before that would run ahead of it).</summary>
+    protected void UntilHandled(string what) =>
+        Pump(() => SFS.sfs.ExtensionRequestsSent is var sent && Sandbox.GameServer.ExtensionRequestsHandled(Player) is { } handled && handled >= sent, what);
+
     private void Prepare()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);

@@ -46,9 +46,12 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Host.Click(BaccaratTableView.TieSpot);
         Host.Click(BaccaratTableView.DealButton);
         Assert.False(Classic.allowCoinInstance);
+        // The dealer's clock moves only once it has the stake, and its last push may still be on the way after the steps.
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 1, "the stake sent");
+        UntilHandled("the stake");
 
         Advance(7);
-        Assert.Equal(1, Classic.winnersShown);
+        Pump(() => Classic.winnersShown == 1, "the first winner");
         var bet = Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Single().Params;
         Assert.Equal(["tiger", "dragon", "Tie"], bet.GetUtfStringArray("betType"));
         Assert.Equal([0d, 100d, 10d], bet.GetDoubleArray("betsAmt"));
@@ -67,8 +70,10 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Host.Click(BaccaratTableView.RepeatButton);
         Assert.Equal(110, DragonTigerBets.GetTotalBet());
         Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 2, "the second stake sent");
+        UntilHandled("the second stake");
         Advance(10);
-        Assert.Equal(2, table.winnersShown);
+        Pump(() => table.winnersShown == 2, "the second winner");
         Assert.Equal([0d, 100d, 10d], Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace)[1].Params.GetDoubleArray("betsAmt"));
         Assert.Equal(before - 110 + 200 - 110, ServerBalance);
         Assert.Equal(2, table.roadCells.Count(c => c.ActiveSelf));
