@@ -31,6 +31,8 @@ public sealed class CashierTests : CasinoTest
         int before = CallsOf("get_account_details");
         lobby.onCashDetail();
         Pump(() => CallsOf("get_account_details") > before && Sandbox.BackOffice.InFlight == 0, "the account details again");
+        // Answered is not yet read: the reply's handler runs once the request is done on the client's side too.
+        Pump(() => !Host.BackgroundBusy, "the account details read");
         Host.Frames(3);
     }
 

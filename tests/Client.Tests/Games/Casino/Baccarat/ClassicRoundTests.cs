@@ -66,9 +66,10 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Chip(100);
         Host.Click(BaccaratTableView.BankerSpot);
         Host.Click(BaccaratTableView.DealButton);
-        Assert.False(Classic.allowCoinInstance);
         if (how == "unanswered")
         {
+            // A refusal can come back within the click's own frames; an unanswered deal keeps the table locked.
+            Assert.False(Classic.allowCoinInstance);
             Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Count == 1, "the deal sent");
             Host.Step(Client.Net.SFS.ExtensionTimeoutSeconds + 1);
         }
