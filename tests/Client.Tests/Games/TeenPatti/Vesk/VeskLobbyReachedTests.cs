@@ -26,7 +26,11 @@ public sealed class VeskLobbyReachedTests : LobbyTest
 
     private void TapAndReach(string tile, string scene)
     {
+        // The calls of an earlier visit already count: the lobby shown again waits for its own list
+        // and for whatever the scene it came back from still had in flight.
+        int lists = CallsOf("playergame_list");
         OpenAndLoad();
+        Pump(() => CallsOf("playergame_list") > lists && Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy, "the lobby's own list");
         var icon = Host.Find(tile)?.GetComponent<LobbyItemData>() ?? throw new InvalidOperationException("the lobby has no tile " + tile);
         icon.Tap();
         Pump(() => ActiveScene == scene, "the scene " + scene);
