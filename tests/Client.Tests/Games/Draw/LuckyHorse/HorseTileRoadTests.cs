@@ -92,11 +92,16 @@ public sealed class HorseTileRoadTests : TileRoadTest
         HorseReportItemList[] ReportRows() => panel.reportParent!.GetComponentsInChildren<HorseReportItemList>(false).Where(r => !r.Node.IsDestroyPending).ToArray();
         double ReportedPlay() => double.Parse(ReportRows()[0].totalBetText!.Value, CultureInfo.InvariantCulture);
 
-        // The day's report before the sales, for the agent's earlier play.
+        // The day's report before the sales, for the agent's earlier play. The seeded history leaves
+        // one day in five without sales, so the day gets one of its own whatever the date.
+        var ledger = global::Sandbox.Games.DrawLedger.Of(Sandbox);
+        int agentId = Sandbox.Accounts.Find(User)!.UserId;
+        ledger.AddSale(agentId, LuckyHorseFamily.GameId, ledger.Today, 300);
+        double earlier = ledger.PeriodsOf(agentId, ledger.Today, ledger.Today, LuckyHorseFamily.GameId).Single().TotalBet;
         Host.Click(HorseScene.InfoButton);
         Host.Click(HorseInfoWindow.ReportTab);
         Pump(() => Replies("GetCommisionDetail") == 1 && ReportRows().Length > 0, "the first report");
-        double earlier = ReportedPlay();
+        Assert.Equal(earlier, ReportedPlay());
         Host.Click(HorseInfoWindow.Close);
 
         // Two tickets: every horse (so it wins whichever wins), then horse 3 alone.
