@@ -365,7 +365,10 @@ public sealed class TicketPanelTests : RouletteTableTest
         Ask(ReportCommands.GetCommisionDetail, () => Host.Click(CellOf(Panel.reportCalenderObject!, today.Day).Node));
         var asked = LastRequest(ReportCommands.GetCommisionDetail);
         Assert.Equal((Day(1), Day(today.Day)), (asked.GetUtfString("from_date"), asked.GetUtfString("to_date")));
-        Assert.NotEmpty(Rows<RouletteReportRow>(Panel.reportParent));
+        // One row a day of the span with sales (the seeded history leaves some days without any).
+        var first = new DateOnly(today.Year, today.Month, 1);
+        int days = global::Sandbox.Games.DrawLedger.Of(Sandbox).PeriodsOf(MyInfo.My_UserID, first, DateOnly.FromDateTime(today)).Count;
+        Assert.Equal(days, Rows<RouletteReportRow>(Panel.reportParent).Count);
 
         Ask(ReportCommands.GetGameResultInfo, () => Host.Click(S.ResultsTab));
         Host.Click(S.ResultDateButton);
