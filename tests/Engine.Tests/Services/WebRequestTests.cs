@@ -148,7 +148,7 @@ public class WebRequestTests
     public void RefusedConnection_IsAConnectionError()
     {
         using var host = new HeadlessHost();
-        var op = WebRequest.Get($"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/nothing");
+        var op = WebRequest.Get($"http://127.0.0.1:{ClosedPort.Get()}/nothing");
         Await(host, op);
         Assert.Equal(WebRequestResult.ConnectionError, op.Result);
         Assert.Equal(0, op.ResponseCode);

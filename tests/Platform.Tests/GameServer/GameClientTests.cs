@@ -35,7 +35,7 @@ public class GameClientTests
     {
         using var host = new HeadlessHost();
         using var h = new ClientHarness(host);
-        h.Client.Connect("127.0.0.1", TestGameServer.FreePort());
+        h.Client.Connect("127.0.0.1", ClosedPort.Get());
         var ev = h.WaitFor(GameEventType.Connection);
         Assert.False(ev.Success);
         Assert.False(string.IsNullOrEmpty(ev.ErrorMessage));

@@ -22,7 +22,7 @@ public class HttpTunnelTests
         using var stub = new TunnelStub(server);
         using var h = new ClientHarness(host, Tunnel(stub.Port));
 
-        h.Client.Connect("127.0.0.1", TestGameServer.FreePort(), "Zone");
+        h.Client.Connect("127.0.0.1", ClosedPort.Get(), "Zone");
         Assert.True(h.WaitFor(GameEventType.Connection).Success);
         Assert.Equal("http", h.Client.ConnectionMode);
 
@@ -55,7 +55,7 @@ public class HttpTunnelTests
         using var server = new TestGameServer(listen: false);
         using var stub = new TunnelStub(server);
         using var h = new ClientHarness(host, Tunnel(stub.Port));
-        h.Client.Connect("127.0.0.1", TestGameServer.FreePort(), "Zone");
+        h.Client.Connect("127.0.0.1", ClosedPort.Get(), "Zone");
         Assert.True(h.WaitFor(GameEventType.Connection).Success);
         if (reason == "kick") Platform.GameServer.Protocol.ServerLinkExtensions.Kick(server.LastLink!, "kick", "bye");
         else server.LastLink!.Close(reason);
@@ -69,7 +69,7 @@ public class HttpTunnelTests
         using var server = new TestGameServer(listen: false);
         using var stub = new TunnelStub(server);
         using var h = new ClientHarness(host, Tunnel(stub.Port) with { TunnelEnabled = false });
-        h.Client.Connect("127.0.0.1", TestGameServer.FreePort());
+        h.Client.Connect("127.0.0.1", ClosedPort.Get());
         Assert.False(h.WaitFor(GameEventType.Connection).Success);
         Assert.Equal(0, stub.Host.Count);
     }
@@ -78,8 +78,8 @@ public class HttpTunnelTests
     public void NoTunnelServiceEither_FailureNamesBothAttempts()
     {
         using var host = new HeadlessHost();
-        using var h = new ClientHarness(host, Tunnel(TestGameServer.FreePort()));
-        h.Client.Connect("127.0.0.1", TestGameServer.FreePort());
+        using var h = new ClientHarness(host, Tunnel(ClosedPort.Get()));
+        h.Client.Connect("127.0.0.1", ClosedPort.Get());
         var ev = h.WaitFor(GameEventType.Connection);
         Assert.False(ev.Success);
         Assert.Contains("HTTP tunnel", ev.ErrorMessage);

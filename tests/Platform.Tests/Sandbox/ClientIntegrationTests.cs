@@ -189,7 +189,7 @@ public sealed class ClientIntegrationTests
     {
         using var engine = new HeadlessHost();
         await using var sandbox = StartSandbox();
-        var closedPort = ClosedPort();
+        var closedPort = ClosedPort.Get();
         var p = NewClient("a", new ClientSettings { TunnelEnabled = true, HttpPort = sandbox.BackOfficePort, TunnelPollWait = TimeSpan.FromSeconds(2) });
 
         Enter(engine, sandbox, p, "demoplayer", port: closedPort);
@@ -207,15 +207,5 @@ public sealed class ClientIntegrationTests
         engine.RunUntilReal(() => sandbox.GameServer.FindUser("demoplayer") == null, what: "server drops the tunnelled user");
         Assert.False(p.OffMainThread);
         p.Client.Dispose();
-    }
-
-    /// <summary>A loopback port nobody listens on.</summary>
-    private static int ClosedPort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 }

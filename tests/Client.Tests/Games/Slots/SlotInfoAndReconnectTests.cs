@@ -269,7 +269,7 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Cut();
         ReconnectSettings.MaxAttemptsPerLoss = 3;
         ReconnectSettings.MinRetrySpacing = 0.2f;
-        MyInfo.MyCurrentServerPort = Client.Tests.Net.Integration.ClosedPort.Get();
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
         Host.Click(SlotsPanels.RetryButton);
         Pump(() => Flow.State == ReconnectState.RetryOffered && Host.IsActive(SlotsPanels.RetryPopUp), "the popup after the last attempt");
         Assert.Equal(3, Flow.Budget.Used);

@@ -152,15 +152,3 @@ public abstract class SandboxTest : IDisposable
     }
 }
 
-/// <summary>A loopback port with nothing listening on it.</summary>
-public static class ClosedPort
-{
-    public static int Get()
-    {
-        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-}

@@ -80,7 +80,7 @@ public class EnvelopeTests : WebTest
             case "HTTP 500": Office.AnswerWith(Balance, BackOfficeReply.Text("Internal Server Error", 500)); break;
             case "HTTP 500 with a message": Office.AnswerWith(Balance, BackOfficeReply.Fail("Database unavailable", "db", 500)); break;
             case "time-out": Office.Hold(Balance); timeout = 0.5f; break;
-            case "nothing listening": url = $"http://127.0.0.1:{Client.Tests.Net.Integration.ClosedPort.Get()}/index.php/api_service/{Balance}"; break;
+            case "nothing listening": url = $"http://127.0.0.1:{ClosedPort.Get()}/index.php/api_service/{Balance}"; break;
             case "refused with a message": Office.AnswerWith(Balance, BackOfficeReply.Fail("Not enough balance", "balance")); break;
             case "refused without a message": Office.AnswerWith(Balance, new JsonObject { ["status"] = "0" }); break;
             case "repeated status": Office.AnswerWith(Balance, BackOfficeReply.Text("""{"status":"0","status":"1"}""", contentType: "application/json")); break;

@@ -70,7 +70,7 @@ public class ExceptionLogTests : WebTest
         {
             case "HTTP 500": Office.AnswerWith("log_record_save", BackOfficeReply.Text("boom", 500)); break;
             case "token expired": Office.AnswerWith("log_record_save", BackOfficeReply.Json(Envelope.Expired(), 401)); break;
-            default: SFS.databaseAddress = $"http://127.0.0.1:{Client.Tests.Net.Integration.ClosedPort.Get()}"; break;
+            default: SFS.databaseAddress = $"http://127.0.0.1:{ClosedPort.Get()}"; break;
         }
 
         ExceptionLogs_Send.SendException_Common("Screen.Method", "", "", "Desktop", "", "failure");

@@ -101,5 +101,5 @@ public class WebServicesTests : WebTest
         Assert.Equal("", WebServices.GetHtmlFromUrl("not an address"));
     }
 
-    private static int ClosedPortNumber() => Client.Tests.Net.Integration.ClosedPort.Get();
+    private static int ClosedPortNumber() => ClosedPort.Get();
 }

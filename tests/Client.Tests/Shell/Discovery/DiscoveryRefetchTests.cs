@@ -81,7 +81,7 @@ public sealed class DiscoveryRefetchTests : SplashTest
     [Fact]
     public void UnreachableDiscovery_IsReported_AndOfferedAgain_OneRequestPerPress()
     {
-        ServerDiscovery.EndpointOverride = $"http://127.0.0.1:{Net.Integration.ClosedPort.Get()}/{ServerDiscovery.FilePath}";
+        ServerDiscovery.EndpointOverride = $"http://127.0.0.1:{ClosedPort.Get()}/{ServerDiscovery.FilePath}";
         var splash = Open();
         Pump(() => splash.popupKind == "nointernet", "the retry popup");
         Assert.Equal(1, splash.discoveryRequests);

@@ -146,5 +146,5 @@ public sealed class VeskLoginTests : VeskLobbyTest
         }
     }
 
-    private static int ClosedPortNumber() => Client.Tests.Net.Integration.ClosedPort.Get();
+    private static int ClosedPortNumber() => ClosedPort.Get();
 }
