@@ -49,6 +49,16 @@ public sealed class SceneloadTests : ShellTest
         Host.Frame();
     }
 
+    /// <summary>Serves a key's bundle a little at a time (about three seconds), so the loader stays up while a test acts.</summary>
+    private void ServeSlowBundle(string key)
+    {
+        var path = SandboxContent.BundlePrefix + key + ".bundle";
+        Content.Serve(path, ContentBuilder.Zip([
+            ("manifest.json", System.Text.Encoding.UTF8.GetBytes(ContentBuilder.Manifest(key, 1, [key], ["noise.png"]))),
+            ("noise.png", ContentBuilder.NoisePicture(5, 128, 128))], System.IO.Compression.CompressionLevel.NoCompression));
+        Content.SlowDown(path, TimeSpan.FromMilliseconds(100), 2048);
+    }
+
     private void PumpTo(string scene) => Pump(() => Active == scene, "the scene " + scene + " opens");
 
     [Fact]
@@ -210,11 +220,7 @@ public sealed class SceneloadTests : ShellTest
     [Fact]
     public void LostConnectionDuringTheDownload_WithThePublicPageAnswering_IsADuplicateLogin_AndItsButtonLeadsToTheLogin()
     {
-        var path = SandboxContent.BundlePrefix + "andarbahar.bundle";
-        Content.Serve(path, ContentBuilder.Zip([
-            ("manifest.json", System.Text.Encoding.UTF8.GetBytes(ContentBuilder.Manifest("andarbahar", 1, ["andarbahar"], ["noise.png"]))),
-            ("noise.png", ContentBuilder.NoisePicture(5, 128, 128))], System.IO.Compression.CompressionLevel.NoCompression));
-        Content.SlowDown(path, TimeSpan.FromMilliseconds(100), 2048);
+        ServeSlowBundle("andarbahar");
         ConnectAndJoin();
 
         OpenKey("andarbahar");
@@ -245,9 +251,12 @@ public sealed class SceneloadTests : ShellTest
     {
         // The sandbox serves LogoutUser at the tables only; a silent handler lets this request be recorded.
         Sandbox.GameServer.RegisterExtension(global::Sandbox.GameServer.GameServer.AnyZone, "LogoutUser", _ => { });
+        // The loader must still be up when the push comes: a quick download would have opened the game first.
+        ServeSlowBundle("andarbahar");
         ConnectAndJoin();
         LoadLoginData.message_ = "left over";
         OpenKey("andarbahar");
+        Pump(() => Loader?.gameSlider?.Value > 0, "the download runs");
         Sandbox.Scenario.QueuePush(MyInfo.My_UserName, "PlayerDuplicateLogin", new ParamObject());
         PumpTo(SceneKey.Login);
         Assert.True(MyInfo.alreadyLoginBool);
