@@ -97,9 +97,7 @@ public class WebServicesTests : WebTest
     [Fact]
     public void GetHtmlFromUrl_NoServer_GivesTheEmptyText()
     {
-        Assert.Equal("", WebServices.GetHtmlFromUrl($"http://127.0.0.1:{ClosedPortNumber()}/page"));
+        Assert.Equal("", WebServices.GetHtmlFromUrl($"http://127.0.0.1:{ClosedPort.Get()}/page"));
         Assert.Equal("", WebServices.GetHtmlFromUrl("not an address"));
     }
-
-    private static int ClosedPortNumber() => ClosedPort.Get();
 }

@@ -126,7 +126,7 @@ public sealed class VeskLoginTests : VeskLobbyTest
             bool closed = false;
             SFS.Disconnect(() => closed = true);
             Pump(() => closed, "the disconnect");
-            MyInfo.MyCurrentServerPort = ClosedPortNumber();
+            MyInfo.MyCurrentServerPort = ClosedPort.Get();
             var logs = new Engine.Core.MemoryLogSink();
             Engine.Core.Log.AddSink(logs);
             try
@@ -145,6 +145,4 @@ public sealed class VeskLoginTests : VeskLobbyTest
             Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss = before;
         }
     }
-
-    private static int ClosedPortNumber() => ClosedPort.Get();
 }
