@@ -11,8 +11,9 @@ namespace Bench;
 /// (recorded by <see cref="FrameCapture"/> into bench/Bench/Fixtures), each message taken whole
 /// (kind, command, parameters, room), against typed MessagePack of the same content: a class per
 /// message with integer keys, the fastest form a schema-bound serializer has. Every encoder writes
-/// into a reused buffer, so Allocated is what decoding builds. The codec's Ratio should stay within
-/// 1.2 and its Alloc Ratio within 2 on every message.
+/// into a reused buffer, so Allocated is what decoding builds. The codec runs twice: on the decoded
+/// message (as a relay re-sends it) and on the same content built with <c>Put…</c> (as its sender
+/// built it). The codec's Ratio should stay within 1.2 and its Alloc Ratio within 2 on every message.
 /// </summary>
 [MemoryDiagnoser]
 public class RealFramesBenchmark
@@ -41,6 +42,7 @@ public class RealFramesBenchmark
             "RoomList" => Typed(LoginRecord.From(body)),
             _ => throw new ArgumentException(Frame),
         };
+        _built = Rebuild(_message.Body);
         _buffer.Clear();
         ParamCodec.EncodeMessage(_message.Kind, _message.Body, _buffer);
         Console.WriteLine($"// {Frame}: codec {_buffer.WrittenCount} bytes, MessagePack {Measure()} bytes");
@@ -67,6 +69,50 @@ public class RealFramesBenchmark
     {
         _typedBuffer.ResetWrittenCount();
         return _typed(_typedBuffer);
+    }
+
+    private ParamObject _built = null!;
+
+    /// <summary>The same content built with <c>Put…</c> under the same keys, as a server builds the messages it sends.</summary>
+    private static ParamObject Rebuild(ParamObject o)
+    {
+        var r = new ParamObject();
+        foreach (var k in o.GetKeys())
+        {
+            switch (o.GetParamType(k))
+            {
+                case ParamType.Bool: r.PutBool(k, o.GetBool(k)); break;
+                case ParamType.Byte: r.PutByte(k, o.GetByte(k)); break;
+                case ParamType.Short: r.PutShort(k, o.GetShort(k)); break;
+                case ParamType.Int: r.PutInt(k, o.GetInt(k)); break;
+                case ParamType.Long: r.PutLong(k, o.GetLong(k)); break;
+                case ParamType.Float: r.PutFloat(k, o.GetFloat(k)); break;
+                case ParamType.Double: r.PutDouble(k, o.GetDouble(k)); break;
+                case ParamType.UtfString: r.PutUtfString(k, o.GetUtfString(k)); break;
+                case ParamType.ParamObject: r.PutObject(k, Rebuild(o.GetObject(k)!)); break;
+                case ParamType.ObjectArray: r.PutObjectArray(k, o.GetObjectArray(k)!.Select(Rebuild)); break;
+                case ParamType.IntArray: r.PutIntArray(k, o.GetIntArray(k)); break;
+                case ParamType.UtfStringArray: r.PutUtfStringArray(k, o.GetUtfStringArray(k)); break;
+                case ParamType.BoolArray: r.PutBoolArray(k, o.GetBoolArray(k)); break;
+                case ParamType.DoubleArray: r.PutDoubleArray(k, o.GetDoubleArray(k)); break;
+                case ParamType.LongArray: r.PutLongArray(k, o.GetLongArray(k)); break;
+                case ParamType.ShortArray: r.PutShortArray(k, o.GetShortArray(k)); break;
+                case ParamType.ByteArray: r.PutByteArray(k, o.GetByteArray(k)); break;
+                case ParamType.FloatArray: r.PutFloatArray(k, o.GetFloatArray(k)); break;
+                case ParamType.Null: r.PutNull(k); break;
+                default: throw new NotSupportedException($"the fixture's key '{k}' holds a {o.GetDataTypeName(k)}, which the benchmark does not rebuild");
+            }
+        }
+        return r;
+    }
+
+    /// <summary>The message as its sender built it: encoded from the shared layout of its keys, which the encoder keeps once it met them again.</summary>
+    [Benchmark]
+    public Message GameServerCodecBuilt()
+    {
+        _buffer.Clear();
+        ParamCodec.EncodeMessage(_message.Kind, _built, _buffer);
+        return ParamCodec.DecodeMessage(_buffer.WrittenSpan);
     }
 
     [Benchmark]

@@ -121,9 +121,26 @@ public static class ParamCodec
             Enter();
             Spend(obj.Count);
             WriteVarint(_w, obj.Count);
-            if (obj.Shape.HasTemplate)
+            var shape = obj.Shape;
+            int layoutHash = 0;
+            if (!shape.HasTemplate && obj.Count >= 2 && obj.Count <= ParamShapes.MaxKeys)
             {
-                WriteRuns(obj);
+                // Built key by key: the shared layout of the same keys (the same strings) and types, when
+                // there is one; most often the one last met with the same first key and count.
+                if (ParamShapes.Guess(shape.KeyAt(0), obj.Count) is { } guess && guess.SameAs(shape)) shape = guess;
+                else
+                {
+                    layoutHash = ParamShapes.Hash(shape.Keys, shape.Types);
+                    if (ParamShapes.Find(shape.Keys, shape.Types, layoutHash) is { } known)
+                    {
+                        ParamShapes.Remember(known);
+                        shape = known;
+                    }
+                }
+            }
+            if (shape.HasTemplate)
+            {
+                WriteRuns(obj, shape);
                 _budget.Leave();
                 return;
             }
@@ -158,16 +175,18 @@ public static class ParamCodec
                 var value = obj.ValueAt(i);
                 WriteValue(in value);
             }
+            // Every key written without a fault: a layout met again is shared from then on.
+            if (layoutHash != 0) ParamShapes.Written(shape, layoutHash);
             _budget.Leave();
         }
 
         /// <summary>
-        /// An object of a shared layout: each run's keys and tags copied whole from the layout, its
-        /// numbers and flags put in their places, then the run's reference value, if any, after its tag.
+        /// An object of a shared layout (its own, or that of the same keys and types): each run's keys
+        /// and tags copied whole from the layout, its numbers and flags put in their places, then the
+        /// run's reference value, if any, after its tag.
         /// </summary>
-        private void WriteRuns(ParamObject obj)
+        private void WriteRuns(ParamObject obj, ParamShape shape)
         {
-            var shape = obj.Shape;
             var template = shape.Template;
             var sizes = shape.Sizes;
             var offsets = shape.ValueOffsets;

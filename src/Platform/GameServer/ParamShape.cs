@@ -183,6 +183,16 @@ internal sealed class ParamShape
 
     public string KeyAt(int i) => _keys[i];
 
+    /// <summary>Whether <paramref name="other"/> has the same keys (the same strings) with the same types, in the same order.</summary>
+    public bool SameAs(ParamShape other)
+    {
+        if (other.Count != Count) return false;
+        var keys = other._keys;
+        for (int i = 0; i < Count; i++)
+            if ((object)_keys[i] != keys[i]) return false;
+        return Types.SequenceEqual(other.Types);
+    }
+
     public ParamType TypeAt(int i) => _types[i];
 
     public ReadOnlySpan<string> Keys => _keys.AsSpan(0, Count);
@@ -344,9 +354,10 @@ internal sealed class ParamShape
 }
 
 /// <summary>
-/// The decoder's table of frozen layouts, looked up by the identity of the decoded keys (which come
-/// from <see cref="ParamKeys"/>) and their types. Fixed in size: a sender of ever new layouts only
-/// evicts, it cannot make the table grow.
+/// The codec's table of frozen layouts, looked up by the identity of the keys and their types: the
+/// decoded keys come from <see cref="ParamKeys"/> (the interned string where the program names the key
+/// by a literal), and the encoder adds the layouts of objects built key by key that it meets again.
+/// Fixed in size: a sender of ever new layouts only evicts, it cannot make the table grow.
 /// </summary>
 internal static class ParamShapes
 {
@@ -358,8 +369,11 @@ internal static class ParamShapes
     // Racing decoders may overwrite each other's slot; a lost layout only costs one more later.
     private static readonly ParamShape?[] Table = new ParamShape?[TableSize];
 
-    // The layout last seen for a first key and a key count: the decoder's guess at what follows.
+    // The layout last seen for a first key and a key count: the codec's guess at the rest of an object.
     private static readonly ParamShape?[] Guesses = new ParamShape?[TableSize];
+
+    // Layouts (by hash) of objects built key by key that were encoded once since their last place in the table.
+    private static readonly int[] WrittenOnce = new int[TableSize];
 
     private static int GuessSlot(string firstKey, int count) => (RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1);
 
@@ -389,6 +403,32 @@ internal static class ParamShapes
         var b = Table[slot ^ 1];
         if (b != null && Matches(b, keys, types, hash)) return b;
         return null;
+    }
+
+    /// <summary>
+    /// An object of the layout <paramref name="own"/>, built key by key, was just encoded: the second
+    /// time that layout is encoded so, a shared copy goes into the table, and later objects built with
+    /// the same keys are written (and read) a run at a time. Keys count by identity, so keys made anew
+    /// for each message never meet again and never take a place.
+    /// </summary>
+    public static void Written(ParamShape own, int hash)
+    {
+        int slot = hash & (TableSize - 1);
+        if (WrittenOnce[slot] != hash && WrittenOnce[slot ^ 1] != hash)
+        {
+            if (WrittenOnce[slot] != 0 && (WrittenOnce[slot ^ 1] == 0 || (hash & 1024) != 0)) slot ^= 1;
+            WrittenOnce[slot] = hash;
+            return;
+        }
+        // Counted from one again, so a layout that others evict comes back at every other encoding, not at each.
+        if (WrittenOnce[slot] == hash) WrittenOnce[slot] = 0;
+        else WrittenOnce[slot ^ 1] = 0;
+        var keys = own.Keys;
+        var hashes = new int[keys.Length];
+        for (int i = 0; i < keys.Length; i++) hashes[i] = ParamKeys.Hash(keys[i]);
+        var shape = new ParamShape(keys, own.Types, hashes, shared: true, layoutHash: hash);
+        Add(shape);
+        Remember(shape);
     }
 
     public static void Add(ParamShape shape)

@@ -133,6 +133,43 @@ public class ParamCodecTests
         return o.PutBool("t", seed % 2 == 1).PutUtfStringArray("names", ["a", "b" + seed]).PutDouble("last", -seed);
     }
 
+    /// <summary>An object built key by key as a server builds its messages: the same keys (literals) each time, new values.</summary>
+    private static ParamObject BuiltLikeAMessage(int seed, Func<string, string> key) =>
+        new ParamObject().PutUtfString(key("whoseTurn"), "p" + seed).PutInt(key("counter"), -seed).PutBool(key("canBet"), seed % 2 == 0)
+            .PutBool(key("canShow"), seed % 3 == 0).PutDouble(key("minBlind"), seed / 4.0).PutShort(key("short"), (short)-seed)
+            .PutByte(key("byte"), (byte)seed).PutLong(key("long"), long.MinValue + seed).PutFloat(key("float"), seed / 8f).PutNull(key("none"))
+            .PutObject(key("inner"), new ParamObject().PutInt(key("seat"), seed).PutUtfString(key("name"), "n" + seed))
+            .PutIntArray(key("cards"), [seed, 2, 3]).PutBool(key("last"), true);
+
+    [Fact]
+    public void ObjectsBuiltAlike_AreWrittenFromASharedLayoutOnceMetAgain_ToTheSameBytes()
+    {
+        var sample = BuiltLikeAMessage(0, k => k);
+        int hash = ParamShapes.Hash(sample.Shape.Keys, sample.Shape.Types);
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            var built = BuiltLikeAMessage(seed, k => k);
+            // Keys made anew are never the same strings again, so this one is always written key by key.
+            var reference = ParamCodec.Encode(BuiltLikeAMessage(seed, k => new string(k.AsSpan())));
+            Assert.Equal(reference, ParamCodec.Encode(built));
+            Assert.True(ParamCodec.Decode(reference).ContentEquals(built), built.ToString());
+        }
+        Assert.NotNull(ParamShapes.Find(sample.Shape.Keys, sample.Shape.Types, hash));
+        var fresh = BuiltLikeAMessage(0, k => new string(k.AsSpan()));
+        Assert.Null(ParamShapes.Find(fresh.Shape.Keys, fresh.Shape.Types, ParamShapes.Hash(fresh.Shape.Keys, fresh.Shape.Types)));
+    }
+
+    [Fact]
+    public void ALayoutWithALoneSurrogateKey_IsRefusedEveryTime_NeverShared()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var obj = new ParamObject().PutInt("ok", i).PutInt("k\uDC00", 1);
+            var e = Assert.Throws<ProtocolException>(() => ParamCodec.Encode(obj));
+            Assert.Contains("lone surrogate", e.Message);
+        }
+    }
+
     /// <summary>Changes to the bytes of an object whose layout the decoder knows: what it decodes, or the fault and where.</summary>
     public static TheoryData<string, Func<byte[], byte[]>, string?> ChangesToAKnownLayout() => new()
     {
