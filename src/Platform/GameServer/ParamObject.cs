@@ -235,7 +235,7 @@ public sealed class ParamObject
     private ParamObject Set(string key, ParamValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        int i = _shape.IndexOf(key);
+        int i = _shape.IndexOf(key, out int hash);
         if (i >= 0)
         {
             Store(i, value);
@@ -243,7 +243,7 @@ public sealed class ParamObject
         }
         CheckKey(key);
         Thaw(1);
-        i = _shape.Append(key, value.Type);
+        i = _shape.Append(key, value.Type, hash);
         if (i >= _bits.Length) Array.Resize(ref _bits, Math.Max(_bits.Length * 2, 4));
         _bits[i] = value.Type <= ParamType.Double ? value.Bits : AddRef(value.Ref!);
         return this;

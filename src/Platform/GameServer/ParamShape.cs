@@ -210,9 +210,17 @@ internal sealed class ParamShape
         return copy;
     }
 
-    public int IndexOf(string key)
+    public int IndexOf(string key) => IndexOf(key, out _);
+
+    /// <summary>The entry of <paramref name="key"/>, or -1; with the key's hash when the index was asked (else 0), for an <see cref="Append"/> of the key that follows.</summary>
+    public int IndexOf(string key, out int hash)
     {
-        if (_slots != null) return Probe(key, ParamKeys.Hash(key), out _);
+        if (_slots != null)
+        {
+            hash = ParamKeys.Hash(key);
+            return Probe(key, hash, out _);
+        }
+        hash = 0;
         var keys = _keys;
         int n = Count;
         // Decoded keys are the runtime's interned strings when the code names them by a literal,
@@ -226,8 +234,8 @@ internal sealed class ParamShape
 
     public void SetType(int i, ParamType type) => _types[i] = type;
 
-    /// <summary>Adds a key at the end (the caller checked it is absent); returns its entry.</summary>
-    public int Append(string key, ParamType type)
+    /// <summary>Adds a key at the end (the caller checked it is absent); returns its entry. A <paramref name="hash"/> of 0 is taken for one not yet computed.</summary>
+    public int Append(string key, ParamType type, int hash = 0)
     {
         if (Count == _keys.Length)
         {
@@ -240,8 +248,9 @@ internal sealed class ParamShape
         Count++;
         if (_slots != null)
         {
-            Probe(key, ParamKeys.Hash(key), out int free);
-            _slots[2 * free] = ParamKeys.Hash(key);
+            if (hash == 0) hash = ParamKeys.Hash(key);
+            Probe(key, hash, out int free);
+            _slots[2 * free] = hash;
             _slots[2 * free + 1] = Count;
             if (Count * 4 > _slots.Length / 2 * 3) Reindex(_slots.Length, removed: -1);
         }
