@@ -127,16 +127,8 @@ public static class ParamCodec
             {
                 // Built key by key: the shared layout of the same keys (the same strings) and types, when
                 // there is one; most often the one last met with the same first key and count.
-                if (ParamShapes.Guess(shape.KeyAt(0), obj.Count) is { } guess && guess.SameAs(shape)) shape = guess;
-                else
-                {
-                    layoutHash = ParamShapes.Hash(shape.Keys, shape.Types);
-                    if (ParamShapes.Find(shape.Keys, shape.Types, layoutHash) is { } known)
-                    {
-                        ParamShapes.Remember(known);
-                        shape = known;
-                    }
-                }
+                if (ParamShapes.Guess(shape.KeyAt(0), obj.Count) is { } guess && guess.SameAs(shape.Keys, shape.Types)) shape = guess;
+                else shape = ParamShapes.Lookup(shape.Keys, shape.Types, out layoutHash) ?? shape;
             }
             if (shape.HasTemplate)
             {
@@ -817,12 +809,7 @@ public static class ParamCodec
             int layoutHash = 0;
             if (shareable)
             {
-                layoutHash = ParamShapes.Hash(keys, types);
-                if (ParamShapes.Find(keys, types, layoutHash) is { } known)
-                {
-                    ParamShapes.Remember(known);
-                    return known;
-                }
+                if (ParamShapes.Lookup(keys, types, out layoutHash) is { } known) return known;
             }
             var hashes = sc.Hashes.AsSpan(at, count);
             if (count > ParamShape.IndexThreshold && ParamShape.FindDuplicate(keys, hashes) is var dup and >= 0)
@@ -834,7 +821,6 @@ public static class ParamCodec
             if (shareable)
             {
                 ParamShapes.Add(shape);
-                ParamShapes.Remember(shape);
             }
             return shape;
         }

@@ -183,14 +183,13 @@ internal sealed class ParamShape
 
     public string KeyAt(int i) => _keys[i];
 
-    /// <summary>Whether <paramref name="other"/> has the same keys (the same strings) with the same types, in the same order.</summary>
-    public bool SameAs(ParamShape other)
+    /// <summary>Whether this layout has exactly <paramref name="keys"/> (the same strings) with <paramref name="types"/>, in that order.</summary>
+    public bool SameAs(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types)
     {
-        if (other.Count != Count) return false;
-        var keys = other._keys;
-        for (int i = 0; i < Count; i++)
+        if (keys.Length != Count) return false;
+        for (int i = 0; i < keys.Length; i++)
             if ((object)_keys[i] != keys[i]) return false;
-        return Types.SequenceEqual(other.Types);
+        return Types.SequenceEqual(types);
     }
 
     public ParamType TypeAt(int i) => _types[i];
@@ -392,6 +391,18 @@ internal static class ParamShapes
 
     public static void Remember(ParamShape shape) => Guesses[GuessSlot(shape.KeyAt(0), shape.Count)] = shape;
 
+    /// <summary>
+    /// The frozen layout of exactly these keys and types (found by their hash, which is given back),
+    /// remembered as the guess for its first key and count; or null.
+    /// </summary>
+    public static ParamShape? Lookup(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, out int hash)
+    {
+        hash = Hash(keys, types);
+        var known = Find(keys, types, hash);
+        if (known != null) Remember(known);
+        return known;
+    }
+
     public static int Hash(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types)
     {
         var h = new HashCode();
@@ -435,27 +446,21 @@ internal static class ParamShapes
         var keys = own.Keys;
         var hashes = new int[keys.Length];
         for (int i = 0; i < keys.Length; i++) hashes[i] = ParamKeys.Hash(keys[i]);
-        var shape = new ParamShape(keys, own.Types, hashes, shared: true, layoutHash: hash);
-        Add(shape);
-        Remember(shape);
+        Add(new ParamShape(keys, own.Types, hashes, shared: true, layoutHash: hash));
     }
 
+    /// <summary>Puts a shared layout in the table and remembers it as the guess for its first key and count.</summary>
     public static void Add(ParamShape shape)
     {
+        Remember(shape);
         int slot = shape.LayoutHash & (TableSize - 1);
         // Two ways per slot pair, so two busy layouts that meet there do not keep evicting each other.
         if (Table[slot] != null && (Table[slot ^ 1] == null || (shape.LayoutHash & 1024) != 0)) slot ^= 1;
         Table[slot] = shape;
     }
 
-    private static bool Matches(ParamShape s, ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, int hash)
-    {
-        if (s.LayoutHash != hash || s.Count != keys.Length) return false;
-        var sk = s.Keys;
-        for (int i = 0; i < keys.Length; i++)
-            if ((object)sk[i] != keys[i]) return false;
-        return s.Types.SequenceEqual(types);
-    }
+    private static bool Matches(ParamShape s, ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, int hash) =>
+        s.LayoutHash == hash && s.SameAs(keys, types);
 }
 
 /// <summary>
