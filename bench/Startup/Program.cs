@@ -23,7 +23,8 @@ public static class Program
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
                                                          second in the lobby and at a table, paired with a bare window
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
-        CardClient published ReadyToRun (see the README's Benchmarks section).
+        CardClient published ReadyToRun (see the README's Benchmarks section), or any second build,
+        measured like the first, embedded and with --server.
         """;
 
     /// <summary>The discovery-to-check pause of the splash, which no start-up work can shorten.</summary>
@@ -97,6 +98,7 @@ public static class Program
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
         subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
         if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
+        if (r2r != null) subjects.Add(new("app (R2R) --server", r2r, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
 
         // The first start of each fills the page cache and the data folder; it is a different start.
         foreach (var s in subjects) Run(s);

@@ -15,14 +15,21 @@ public static class AppProcess
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "CardClient.dll");
 
     /// <summary>
+    /// A published CardClient executable to run instead of the assembly beside the tests
+    /// (<c>CARDCLIENT_TEST_APP</c>), so the same window tests check a natively compiled build.
+    /// </summary>
+    public static string? PublishedApp => Environment.GetEnvironmentVariable("CARDCLIENT_TEST_APP") is { Length: > 0 } path ? path : null;
+
+    /// <summary>
     /// Runs CardClient with <paramref name="args"/>, a private data folder and, when given, an X display;
     /// <paramref name="environment"/> adds variables of the app's own (the embedded sandbox reads its options there).
     /// </summary>
     public static Result Run(IEnumerable<string> args, string dataDir, string? display = null, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(AppDll);
+        var published = PublishedApp;
+        var psi = new ProcessStartInfo(published ?? DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (published == null) psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.Environment["CARDCLIENT_DATA_DIR"] = dataDir;
