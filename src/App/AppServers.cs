@@ -52,6 +52,7 @@ public sealed class AppServers : IDisposable
         var servers = Begin(options, warmUp: false);
         servers.WaitReady();
         servers.Sandbox?.BackOfficeStarted.GetAwaiter().GetResult();
+        servers.Sandbox?.Installed.GetAwaiter().GetResult();
         return servers;
     }
 
@@ -97,11 +98,28 @@ public sealed class AppServers : IDisposable
                 };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
-                var host = SandboxHost.Open(sandboxOptions);
-                if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
-                return host;
+                if (!StartsAtSplash(options))
+                {
+                    // A scene or edition opened by name is handed the sandbox's tables and sessions at once.
+                    var host = SandboxHost.Open(sandboxOptions);
+                    if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
+                    return host;
+                }
+                // The splash's first step is discovery, which the sandbox answers as soon as its ports are
+                // bound; the families install meanwhile, well within the splash's half-second wait, and
+                // every later request waits for them. The warm-up asks for what the splash will.
+                var early = SandboxHost.OpenEarly(sandboxOptions);
+                if (warmUp) _ = WarmUp(SandboxDiscoveryUrl(early));
+                return early;
             });
     }
+
+    /// <summary>Whether the start goes through the shell's splash, whose first step is discovery (no scene or edition opened by name).</summary>
+    private static bool StartsAtSplash(AppOptions options) =>
+        (options.Scene == null || options.Scene == Client.Shell.Splash.SplashScene.Name) && options.Edition == null;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string SandboxDiscoveryUrl(SandboxHost host) => host.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
 
     /// <summary>Joins the sandbox's start (rethrowing its failure) and points discovery and the reconnect probes at the servers.</summary>
     public void WaitReady()
@@ -124,7 +142,7 @@ public sealed class AppServers : IDisposable
     {
         _sandbox = _starting!.GetAwaiter().GetResult();
         _starting = null;
-        DiscoveryUrl = _sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
+        DiscoveryUrl = SandboxDiscoveryUrl(_sandbox);
         // The game server's HTTP tunnel lives on the back-office port, which is a free one here.
         SFS.httpTunnelPort = _sandbox.BackOfficePort;
         // The sandbox stands in for the public page the reconnect flows probe, so an offline
@@ -152,7 +170,7 @@ public sealed class AppServers : IDisposable
         Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
         // A scene opened by name skips the splash, so it is given what the splash would have found.
         // An edition starts without the shell's splash, so it is given the servers that splash would have found.
-        if ((_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) || _options.Edition != null) DemoServers.Apply(_sandbox);
+        if (!StartsAtSplash(_options)) DemoServers.Apply(_sandbox);
         if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
         CasinoDemo.Prepare(_sandbox, _options.Scene);
         Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;

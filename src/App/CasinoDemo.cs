@@ -20,8 +20,9 @@ public static class CasinoDemo
 
     public static void Prepare(SandboxHost sandbox, string? scene)
     {
-        var casino = CasinoEditionFamily.Of(sandbox);
-        FishWebService.Configure(CasinoEditionFamily.ProviderBase, [CasinoEditionFamily.LinkHost], () => casino.RelayToken);
+        // The family is looked up at the relay's first use: a start through the splash hands over the
+        // sandbox before its families are installed, and the relay is used only after a login.
+        FishWebService.Configure(CasinoEditionFamily.ProviderBase, [CasinoEditionFamily.LinkHost], () => CasinoEditionFamily.Of(sandbox).RelayToken);
         if (scene != LoginScene) return;
         SFS.databaseAddress = sandbox.BackOfficeUrl;
         SFS.imageBaseurl = sandbox.ImageBaseUrl;

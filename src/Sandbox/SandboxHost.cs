@@ -30,6 +30,7 @@ public sealed class SandboxHost : IAsyncDisposable
     private KestrelServer? _web;
     private Task _webStarted = Task.CompletedTask;
     private readonly TaskCompletionSource _installed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task _installing = Task.CompletedTask;
     private TunnelEndpoint? _tunnel;
     private IReadOnlyList<ISandboxFamily> _families = [];
     private int _disposed;
@@ -110,19 +111,11 @@ public sealed class SandboxHost : IAsyncDisposable
     /// <exception cref="SocketException">A port cannot be listened on.</exception>
     public static SandboxHost Open(SandboxOptions? options = null)
     {
-        options ??= new SandboxOptions();
-        var accounts = options.AccountsJson != null
-            ? AccountStore.FromJson(options.AccountsJson, options.Passwords, Environment.GetEnvironmentVariable)
-            : AccountStore.Load(options.AccountsFile, options.Passwords);
-        var host = new SandboxHost(options, new SandboxState(options, accounts));
+        var host = Create(options);
         try
         {
-            host.ListenBackOffice();
-            host.InstallFamilies();
-            // Before the game server starts: a refused start is disposed below and leaves nothing listening.
-            SandboxFamilies.CheckClaims(host.Families, host);
-            host.StartServers();
-            host._installed.SetResult();
+            host.Bind();
+            host.Install();
         }
         catch
         {
@@ -131,6 +124,75 @@ public sealed class SandboxHost : IAsyncDisposable
             throw;
         }
         return host;
+    }
+
+    /// <summary>
+    /// Starts a sandbox and returns as soon as both ports are bound; the families install on a pool
+    /// thread (<see cref="Installed"/>). Meanwhile the discovery file is already served, from the
+    /// addresses alone, while every other request, and every game-server connection, waits until the
+    /// installation has ended. A client whose first step is discovery can so go on with its start
+    /// while the sandbox installs. A start refused during the installation closes both ports, so
+    /// what waited is refused, and faults <see cref="Installed"/>.
+    /// </summary>
+    /// <exception cref="SocketException">A port cannot be listened on.</exception>
+    public static SandboxHost OpenEarly(SandboxOptions? options = null)
+    {
+        var host = Create(options);
+        try
+        {
+            host.Bind();
+        }
+        catch
+        {
+            host._installed.TrySetCanceled();
+            host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
+        host._installing = Task.Run(host.InstallOrClose);
+        return host;
+    }
+
+    /// <summary>Completes once the families are installed and every route is mapped; faults when the start was refused (the sandbox is closed then).</summary>
+    public Task Installed => _installed.Task;
+
+    private static SandboxHost Create(SandboxOptions? options)
+    {
+        options ??= new SandboxOptions();
+        var accounts = options.AccountsJson != null
+            ? AccountStore.FromJson(options.AccountsJson, options.Passwords, Environment.GetEnvironmentVariable)
+            : AccountStore.Load(options.AccountsFile, options.Passwords);
+        return new SandboxHost(options, new SandboxState(options, accounts));
+    }
+
+    /// <summary>Both ports, so the addresses are known; the game server takes connections only once installed.</summary>
+    private void Bind()
+    {
+        ListenBackOffice();
+        GameServer.Bind(Options.GameServerPort);
+        GameServerPort = GameServer.Port;
+    }
+
+    private void Install()
+    {
+        InstallFamilies();
+        // Before the game server takes connections: a refused start is closed and leaves nothing listening.
+        SandboxFamilies.CheckClaims(Families, this);
+        StartServers();
+        _installed.SetResult();
+    }
+
+    private async Task InstallOrClose()
+    {
+        try
+        {
+            Install();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[sandbox] the start was refused: {e.GetType().Name}: {e.Message}");
+            _installed.TrySetException(e);
+            await CloseAsync();
+        }
     }
 
     private void InstallFamilies()
@@ -169,8 +231,7 @@ public sealed class SandboxHost : IAsyncDisposable
 
     private void StartServers()
     {
-        GameServer.Start(Options.GameServerPort);
-        GameServerPort = GameServer.Port;
+        GameServer.Start();
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
         BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
@@ -194,7 +255,7 @@ public sealed class SandboxHost : IAsyncDisposable
                 Microsoft.Extensions.Options.Options.Create(kestrel),
                 new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
                 NullLoggerFactory.Instance);
-            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _installed.Task), CancellationToken.None);
+            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _installed.Task, EarlyRequest), CancellationToken.None);
         }
         catch (Exception e)
         {
@@ -234,10 +295,25 @@ public sealed class SandboxHost : IAsyncDisposable
         return null;
     }
 
+    /// <summary>
+    /// A request answered before the families are installed: the discovery file, made from the
+    /// addresses alone, and only once both ports are bound (<see cref="OpenEarly"/>). Null for every
+    /// other request, which waits.
+    /// </summary>
+    private Task? EarlyRequest(HttpContext ctx) =>
+        GameServerPort != 0 && ctx.Request.Path.Value is Discovery.Path or Discovery.LegacyPath ? ServeDiscovery(ctx) : null;
+
     private Task ServeDiscovery(HttpContext ctx) =>
         Sandbox.BackOffice.BackOffice.Write(ctx, BackOfficeReply.Json(Discovery.Build(BackOfficeUrl, GameServerPort, ImageBaseUrl)));
 
     public async ValueTask DisposeAsync()
+    {
+        // An installation still running on its own thread ends first: it writes into what this stops.
+        await _installing;
+        await CloseAsync();
+    }
+
+    private async Task CloseAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         BackOffice.Stop();
@@ -268,12 +344,16 @@ public sealed class SandboxHost : IAsyncDisposable
         _listener?.Dispose();
     }
 
-    /// <summary>Hands each request of the back-office port to one handler, once <paramref name="ready"/> (every route mapped) has completed.</summary>
-    private sealed class BackOfficeApplication(RequestDelegate handler, Task ready) : IHttpApplication<HttpContext>
+    /// <summary>
+    /// Hands each request of the back-office port to one handler, once <paramref name="ready"/> (every
+    /// route mapped) has completed; before that, a request <paramref name="early"/> answers is answered
+    /// there, and any other waits.
+    /// </summary>
+    private sealed class BackOfficeApplication(RequestDelegate handler, Task ready, Func<HttpContext, Task?> early) : IHttpApplication<HttpContext>
     {
         public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
-        public Task ProcessRequestAsync(HttpContext context) => ready.IsCompletedSuccessfully ? handler(context) : AfterReady(context);
+        public Task ProcessRequestAsync(HttpContext context) => ready.IsCompletedSuccessfully ? handler(context) : early(context) ?? AfterReady(context);
 
         private async Task AfterReady(HttpContext context)
         {

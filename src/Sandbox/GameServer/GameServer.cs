@@ -454,11 +454,29 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>Listens on 127.0.0.1 (port 0 picks a free one).</summary>
     public void Start(int port)
     {
-        _stop = new CancellationTokenSource();
+        Bind(port);
+        Start();
+    }
+
+    /// <summary>
+    /// Binds and listens on 127.0.0.1 (port 0 picks a free one) without taking connections yet: a
+    /// client that connects meanwhile waits in the port's backlog until <see cref="Start()"/>.
+    /// </summary>
+    public void Bind(int port)
+    {
+        if (_listener != null) throw new InvalidOperationException("the game server's port is bound already");
         _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = Task.Run(() => AcceptLoop(_listener, _stop.Token));
+    }
+
+    /// <summary>Takes connections on the port <see cref="Bind"/> listens on.</summary>
+    public void Start()
+    {
+        if (_listener == null) throw new InvalidOperationException("the game server's port is not bound");
+        _stop = new CancellationTokenSource();
+        var (listener, stop) = (_listener, _stop.Token);
+        _ = Task.Run(() => AcceptLoop(listener, stop));
         if (_state.Options.IdleTimeout is { } idle)
         {
             var period = TimeSpan.FromMilliseconds(Math.Clamp(idle.TotalMilliseconds / 4, 50, 1000));

@@ -58,6 +58,81 @@ public sealed class BackOfficePortTests
         Assert.True(host.BackOfficeStarted.IsCompletedSuccessfully);
     }
 
+    /// <summary>A family that installs only once the test lets it, and then serves one method.</summary>
+    private sealed class GatedFamily(ManualResetEventSlim gate) : global::Sandbox.Families.ISandboxFamily
+    {
+        public const string Method = "gated_probe";
+
+        public void Install(SandboxHost host)
+        {
+            Assert.True(gate.Wait(TimeSpan.FromSeconds(10)), "the test never let the family install");
+            host.BackOffice.Register(Method, _ => BackOfficeReply.Ok(new JsonObject { ["installed"] = true }), BackOfficeAccess.Open);
+        }
+    }
+
+    /// <summary>Claims a table key that another instance claims too, so a sandbox with two of them is refused.</summary>
+    private sealed class SameKeyFamily : global::Sandbox.Families.ISandboxFamily
+    {
+        public IEnumerable<string> TableKeys => ["samekey"];
+
+        public void Install(SandboxHost host) { }
+    }
+
+    [Fact]
+    public async Task An_early_start_serves_discovery_while_its_families_install_and_holds_every_other_request_until_they_have()
+    {
+        using var gate = new ManualResetEventSlim();
+        var o = Options();
+        o.InstallFamilies = false;
+        o.Families.Add(new GatedFamily(gate));
+        await using var host = SandboxHost.OpenEarly(o);
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+
+            using var discovery = await http.GetAsync(host.DiscoveryUrl);
+            Assert.Equal(HttpStatusCode.OK, discovery.StatusCode);
+            Assert.Contains(host.GameServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture), await discovery.Content.ReadAsStringAsync());
+            Assert.False(host.Installed.IsCompleted);
+
+            // Sent before the family has registered its method: answered by it, so it was held, not refused as unknown.
+            var held = http.PostAsync(host.BackOfficeUrl + BackOffice.ApiBase + GatedFamily.Method, new FormUrlEncodedContent([]));
+            Assert.False(held.IsCompleted);
+            gate.Set();
+            await host.Installed.WaitAsync(TimeSpan.FromSeconds(10));
+            using var answer = await held;
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Contains("\"installed\":true", await answer.Content.ReadAsStringAsync());
+            Assert.Single(host.BackOffice.CallsOf(GatedFamily.Method));
+        }
+        finally
+        {
+            gate.Set();
+        }
+    }
+
+    [Fact]
+    public async Task An_early_start_refused_while_installing_faults_Installed_and_closes_both_ports()
+    {
+        var o = Options();
+        o.InstallFamilies = false;
+        o.Families.Add(new SameKeyFamily());
+        o.Families.Add(new SameKeyFamily());
+        var host = SandboxHost.OpenEarly(o);
+        var (office, game) = (host.BackOfficePort, host.GameServerPort);
+
+        var e = await Assert.ThrowsAsync<InvalidOperationException>(() => host.Installed.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains("table key 'samekey' is claimed by both", e.Message);
+        await host.DisposeAsync();
+
+        foreach (var port in new[] { office, game })
+        {
+            using var tcp = new TcpClient();
+            var refused = await Assert.ThrowsAsync<SocketException>(() => tcp.ConnectAsync(IPAddress.Loopback, port).AsTask());
+            Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
+        }
+    }
+
     [Fact]
     public async Task A_body_over_the_back_office_limit_is_refused_before_it_is_read()
     {
