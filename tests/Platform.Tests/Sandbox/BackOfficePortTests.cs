@@ -128,7 +128,7 @@ public sealed class BackOfficePortTests
         foreach (var port in new[] { office, game })
         {
             using var tcp = new TcpClient();
-            var refused = await Assert.ThrowsAsync<SocketException>(() => tcp.ConnectAsync(IPAddress.Loopback, port).AsTask());
+            var refused = await Assert.ThrowsAsync<SocketException>(() => tcp.ConnectAsync(IPAddress.Loopback, port));
             Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
         }
     }
