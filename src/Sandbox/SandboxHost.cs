@@ -109,22 +109,7 @@ public sealed class SandboxHost : IAsyncDisposable
     /// Kestrel serves, or before the families are installed, waits and is then answered.
     /// </summary>
     /// <exception cref="SocketException">A port cannot be listened on.</exception>
-    public static SandboxHost Open(SandboxOptions? options = null)
-    {
-        var host = Create(options);
-        try
-        {
-            host.Bind();
-            host.Install();
-        }
-        catch
-        {
-            host._installed.TrySetCanceled();
-            host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            throw;
-        }
-        return host;
-    }
+    public static SandboxHost Open(SandboxOptions? options = null) => Begin(options, early: false);
 
     /// <summary>
     /// Starts a sandbox and returns as soon as both ports are bound; the families install on a pool
@@ -135,12 +120,15 @@ public sealed class SandboxHost : IAsyncDisposable
     /// what waited is refused, and faults <see cref="Installed"/>.
     /// </summary>
     /// <exception cref="SocketException">A port cannot be listened on.</exception>
-    public static SandboxHost OpenEarly(SandboxOptions? options = null)
+    public static SandboxHost OpenEarly(SandboxOptions? options = null) => Begin(options, early: true);
+
+    private static SandboxHost Begin(SandboxOptions? options, bool early)
     {
         var host = Create(options);
         try
         {
             host.Bind();
+            if (!early) host.Install();
         }
         catch
         {
@@ -148,7 +136,7 @@ public sealed class SandboxHost : IAsyncDisposable
             host.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
-        host._installing = Task.Run(host.InstallOrClose);
+        if (early) host._installing = Task.Run(host.InstallOrClose);
         return host;
     }
 

@@ -16,7 +16,7 @@ public static class AppProcess
 
     /// <summary>
     /// A published CardClient executable to run instead of the assembly beside the tests
-    /// (<c>CARDCLIENT_TEST_APP</c>), so the same window tests check a natively compiled build.
+    /// (<c>CARDCLIENT_TEST_APP</c>), so the same window tests check a published build (ReadyToRun, say).
     /// </summary>
     public static string? PublishedApp => Environment.GetEnvironmentVariable("CARDCLIENT_TEST_APP") is { Length: > 0 } path ? path : null;
 
