@@ -53,7 +53,11 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
 
         Recorder.Clear();
         Reachable(true);
-        Until(() => Recorder.CountOf(L.CasinoGameList) == 1 && Recorder.CountOf(L.GetGameTablesInfo) == 1, "the game list and the last tab again");
+        // The rejoin's refresh reopens the last tab, and the game list's reply opens it once more.
+        Until(() => Recorder.CountOf(L.CasinoGameList) == 1 && Recorder.CountOf(L.GetGameTablesInfo) == 2, "the game list and the last tab again");
+        Host.Step(1);
+        Assert.Equal(1, Recorder.CountOf(L.CasinoGameList));
+        Assert.Equal(2, Recorder.CountOf(L.GetGameTablesInfo));
         Assert.Equal(1, LandingScreenScript._count);
         Assert.Equal([L.LandingZone], Recorder.Logins.Where(l => l.Accepted).Select(l => l.Zone));
         Assert.Contains(Recorder.Joins, j => j.Room == "Lobby" && j.Accepted);
