@@ -20,6 +20,8 @@ public static class Program
                                                  own process), its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
           Startup --bare-drawing                         the baseline window drawing a panel and a line of text
+          Startup --bare-web URL                         the drawing window, first asking URL six times over HTTP
+                                                         and reading each JSON reply
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
                                                          second in the lobby and at a table, paired with a bare window
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
@@ -31,6 +33,10 @@ public static class Program
     private const double FixedWaitMs = 500;
 
     private const string DrawingFlag = "--bare-drawing";
+    private const string WebFlag = "--bare-web";
+
+    /// <summary>How many of the subjects are baselines (the bare window, drawing, drawing and asking the web).</summary>
+    private const int Baselines = 3;
 
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
@@ -40,6 +46,8 @@ public static class Program
         if (args is ["--bare", var bareMsaa]) return BareWindow(bareMsaa == "on");
         if (args is [DrawingFlag]) return BareWindow(msaa: true, drawing: true);
         if (args is [DrawingFlag, var drawingMsaa]) return BareWindow(drawingMsaa == "on", drawing: true);
+        if (args is [WebFlag, var webUrl]) return BareWindow(msaa: true, drawing: true, webUrl);
+        if (args is [WebFlag, var webUrl2, var webMsaa]) return BareWindow(webMsaa == "on", drawing: true, webUrl2);
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
@@ -94,7 +102,13 @@ public static class Program
         // The client's own figure: the sandbox serves it from a process of its own.
         using var sandbox = SandboxProcess.Start(app);
         if (sandbox == null) return 1;
-        var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null), new("bare, drawing", Self(), [DrawingFlag], null) };
+        var discovery = sandbox.BackOfficeUrl.TrimEnd('/') + "/discovery.json";
+        var subjects = new List<Subject>
+        {
+            new("bare window", Self(), ["--bare"], null),
+            new("bare, drawing", Self(), [DrawingFlag], null),
+            new("bare, drawing, web", Self(), [WebFlag, discovery], null),
+        };
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
         subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
         if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
@@ -104,9 +118,10 @@ public static class Program
         foreach (var s in subjects) Run(s);
         // The client opens without multisampling where OpenGL is software (it keeps the renderer it
         // found in its caches): the bare window then does the same, so both have the same flags.
-        bool software = SoftwareGl(subjects[2].DataDir!);
+        bool software = SoftwareGl(subjects[Baselines].DataDir!);
         subjects[0] = subjects[0] with { Args = ["--bare", software ? "off" : "on"] };
         subjects[1] = subjects[1] with { Args = [DrawingFlag, software ? "off" : "on"] };
+        subjects[2] = subjects[2] with { Args = [WebFlag, discovery, software ? "off" : "on"] };
         Console.WriteLine($"OpenGL {(software ? "in software: no multisampling" : "on a GPU (or unknown): 4x multisampling")} in both the client and the bare window");
         for (int round = 0; round < runs; round++)
         {
@@ -126,13 +141,17 @@ public static class Program
     /// One frame of a bare window: cleared only, or (<paramref name="drawing"/>) with a rounded panel
     /// and a line of raylib's own text on it, which makes the OpenGL driver compile its first shaders
     /// as any window that shows something does (a software rasteriser's compiler is then resident).
+    /// With <paramref name="webUrl"/>, the window first asks that address six times over HTTP and
+    /// reads each reply as JSON, as any client of a web back office does before its first screen:
+    /// the cost of the framework's HTTP client and JSON reader, which the client uses too.
     /// </summary>
-    private static int BareWindow(bool msaa, bool drawing = false)
+    private static int BareWindow(bool msaa, bool drawing = false, string? webUrl = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare window");
         if (!Raylib.IsWindowReady()) return 3;
+        if (webUrl != null && !AskTheWeb(webUrl)) return 1;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.DarkBlue);
         if (drawing)
@@ -145,6 +164,25 @@ public static class Program
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static bool AskTheWeb(string url)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            for (int i = 0; i < 6; i++)
+            {
+                using var reply = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(url).GetAwaiter().GetResult());
+                if (reply.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) throw new FormatException("the reply is not a JSON object");
+            }
+            return true;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException or FormatException)
+        {
+            Console.Error.WriteLine($"Startup: asking {url} failed: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -235,19 +273,20 @@ public static class Program
     private static void Print(List<Subject> subjects, int runs)
     {
         var bare = subjects[0];
-        var drawing = subjects[1];
         double bareMs = Median(bare.Samples.Select(x => x.WallMs)), bareMb = Median(bare.Samples.Select(x => x.PeakMb));
-        double drawingMb = Median(drawing.Samples.Select(x => x.PeakMb));
+        double drawingMb = Median(subjects[1].Samples.Select(x => x.PeakMb)), webMb = Median(subjects[2].Samples.Select(x => x.PeakMb));
         Console.WriteLine($"Start-up to the first drawn frame, median of {runs} paired runs (one warm-up start each not counted)");
         Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9}   compared with the bare window");
-        foreach (var s in subjects)
+        for (int i = 0; i < subjects.Count; i++)
         {
+            var s = subjects[i];
             double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb));
             var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB";
-            if (s != bare)
-                line += s == drawing
-                    ? $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms, {mb - bareMb:+0.0;-0.0} MB"
-                    : $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB ({mb - drawingMb:+0.0;-0.0} MB over the drawing one)";
+            if (i > 0 && i < Baselines)
+                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms, {mb - bareMb:+0.0;-0.0} MB";
+            else if (i >= Baselines)
+                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB"
+                    + $" ({mb - drawingMb:+0.0;-0.0} MB over the drawing one, {mb - webMb:+0.0;-0.0} MB over the one also asking the web)";
             Console.WriteLine(line);
         }
     }
