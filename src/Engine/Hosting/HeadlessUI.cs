@@ -31,7 +31,8 @@ public static class HeadlessUI
     public static void Click(this HeadlessHost host, Node node)
     {
         var p = Aim(host, node, "click");
-        var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node);
+        var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node)
+            ?? EventSystem.FindHandler<IPointerUpHandler>(node);
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
         host.Input.Press(p);

@@ -17,8 +17,9 @@ public readonly record struct RaycastHit(Node Node, Graphic Graphic);
 /// <summary>
 /// Delivers input to the UI once per frame, before any update. The pointer goes to the top-most
 /// raycast-target graphic under it (last drawn first, within masks, unless a canvas group lets it
-/// pass) and each event bubbles up to the nearest node that handles it. A press always gets its
-/// release and a hover its exit, even when the node was hidden meanwhile. A drag let go is dropped on
+/// pass) and each event bubbles up to the nearest node that handles it. The press goes to the nearest
+/// node that handles pointer-down, else to the nearest that handles the click or the release, and that
+/// node hears the release. A press always gets its release and a hover its exit, even when the node was hidden meanwhile. A drag let go is dropped on
 /// the nearest drop handler under the pointer before the dragged node hears its end. Keys go first to a
 /// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
 /// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
@@ -264,7 +265,8 @@ public sealed class EventSystem : IFrameSystem
         if (hit != null)
         {
             pressed = ExecuteHierarchy(hit, _down);
-            pressed ??= FindHandler<IPointerClickHandler>(hit);
+            // A control that answers only the click or only the release still takes the press, so its release reaches it.
+            pressed ??= FindPressTaker(hit);
         }
         float now = (float)Clock.UnscaledTime;
         if (pressed != null && pressed == _lastPress && now - data.ClickTime < DoubleClickTime) data.ClickCount++;
@@ -427,6 +429,18 @@ public sealed class EventSystem : IFrameSystem
             var components = n.ComponentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is T && components[i].IsActiveAndEnabled) return n;
+        }
+        return null;
+    }
+
+    // The nearest node from the start upwards with a shown click or pointer-up handler.
+    private static Node? FindPressTaker(Node start)
+    {
+        for (var n = start; n != null; n = n.Parent)
+        {
+            var components = n.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerClickHandler or IPointerUpHandler && components[i].IsActiveAndEnabled) return n;
         }
         return null;
     }

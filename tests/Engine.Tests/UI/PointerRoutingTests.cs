@@ -170,6 +170,29 @@ public class PointerRoutingTests
         Assert.Equal(["begin", "drag", "drag", "drag", "end"], probe.Events.Where(e => e is "begin" or "drag" or "end"));
         Assert.Equal(1, clicks); // the drag cancelled the click
     }
+    [Fact]
+    public void ControlThatHandlesOnlyTheRelease_TakesThePress_AndHearsItsRelease_EvenUnderAPicture()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var cell = Image(canvas, "Cell", new Vector2(200, 200));
+        var log = cell.Node.AddComponent<ReleaseLog>();
+        // The digit drawn on the cell takes the pointer; the release still reaches the cell.
+        Image(cell.Node, "Digit", new Vector2(80, 80));
+        host.Frame();
+
+        host.Click("Digit");
+        host.Click("Cell");
+
+        Assert.Equal(2, log.Releases);
+    }
+
+    private sealed class ReleaseLog : Component, IPointerUpHandler
+    {
+        public int Releases;
+        public void OnPointerUp(PointerEventData e) => Releases++;
+    }
+
     private sealed class DropLog : Component, IDropHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string>? Log;
