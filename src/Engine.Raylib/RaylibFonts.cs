@@ -422,7 +422,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             if (i >= 0) return (Faces.Face(i)!, cp);
             if (IsInvisible(cp)) return (Primary, 0);
             if (_missingLogged.Count < 64 && _missingLogged.Add(cp))
+            {
                 Log.Debug($"no installed font has U+{cp:X4}; a dotted circle is drawn in its place");
+                MissingScriptNotice.Note(cp);
+            }
             return (Primary, _replacement);
         }
 
