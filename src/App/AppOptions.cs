@@ -27,7 +27,7 @@ public sealed record AppOptions
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
-          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup)
+          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup, language)
           --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit

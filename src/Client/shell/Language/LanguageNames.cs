@@ -4,7 +4,7 @@ namespace Client.Shell.Language;
 
 /// <summary>
 /// What a language chooser shows for a language the back office names ("english", "hindi"): the
-/// language's own name in its own script ("English", "हिन्दी"). A language this table does not know
+/// language's own name in its own script ("English", "हिंदी"). A language this table does not know
 /// shows its name with a capital letter, never the lower-case name as the back office spells it.
 /// </summary>
 public static class LanguageNames
@@ -15,7 +15,7 @@ public static class LanguageNames
     private static readonly Dictionary<string, string> Own = new(StringComparer.OrdinalIgnoreCase)
     {
         ["english"] = "English",
-        ["hindi"] = "हिन्दी",
+        ["hindi"] = "हिंदी",
         ["marathi"] = "मराठी",
         ["nepali"] = "नेपाली",
         ["bengali"] = "বাংলা",

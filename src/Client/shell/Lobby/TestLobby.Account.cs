@@ -387,7 +387,8 @@ public sealed partial class TestLobby
         if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } name)
         {
             name.Value = LanguageNames.Of(row.Name);
-            name.Color = selected ? Theme.Ink : Theme.TextMuted;
+            // The rows are dark: the chosen language reads bright, the others muted.
+            name.Color = selected ? Theme.Text : Theme.TextMuted;
         }
     }
 
