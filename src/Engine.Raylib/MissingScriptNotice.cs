@@ -5,8 +5,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Tells the player once per script what to install when no installed font draws a text's letters
 /// (Hindi captions without a Devanagari face, say): those letters are drawn as dotted circles until then.
+/// The window's fonts keep one, so each script is told once however many texts and sizes use it.
 /// </summary>
-public static class MissingScriptNotice
+public sealed class MissingScriptNotice
 {
     /// <summary>The package that brings the faces of every script below (Debian and Ubuntu name it so).</summary>
     public const string Package = "fonts-noto-core";
@@ -26,20 +27,20 @@ public static class MissingScriptNotice
         (0x0E00, 0x0E7F, "Thai", "NotoSansThai-Regular.ttf"),
     ];
 
-    private static readonly object Gate = new();
-    private static readonly HashSet<string> Told = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private readonly HashSet<string> _told = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The notice for a codepoint no installed face has: what to install for its script, or none when
     /// its script was already told (or the codepoint belongs to no script this table knows).
     /// </summary>
-    public static string? For(int codepoint)
+    public string? For(int codepoint)
     {
         foreach (var (first, last, script, face) in Scripts)
         {
             if (codepoint < first || codepoint > last) continue;
-            lock (Gate)
-                if (!Told.Add(script)) return null;
+            lock (_gate)
+                if (!_told.Add(script)) return null;
             return $"no installed font draws {script} letters (first U+{codepoint:X4}); they show as dotted circles. "
                 + $"Install the package {Package} (apt-get install {Package}), or put {face} under ~/.local/share/fonts, and start again.";
         }
@@ -47,14 +48,8 @@ public static class MissingScriptNotice
     }
 
     /// <summary>Logs the notice for a codepoint no installed face has, once per script.</summary>
-    public static void Note(int codepoint)
+    public void Note(int codepoint)
     {
         if (For(codepoint) is { } notice) Log.Warning(notice);
-    }
-
-    /// <summary>Forgets which scripts were told (tests).</summary>
-    public static void Reset()
-    {
-        lock (Gate) Told.Clear();
     }
 }

@@ -45,6 +45,30 @@ public sealed class LanguageWindowTests
     }
 
     [WindowFact]
+    public void Hindi_TheLobbyFollowsTheChoice_AndTheChooserNamesHindiInDevanagari()
+    {
+        if (!RaylibFonts.FindFallbacks().Any(p => Path.GetFileName(p) == "NotoSansDevanagari-Regular.ttf"))
+            return; // fonts-noto-core is missing: the README and .ci/run install it
+        using var tmp = new TempFolder();
+        ChooseLanguage(tmp.Path, "hindi");
+        var png = tmp.File("chooser.png");
+        var run = AppProcess.Run(["--demo-login", "--lobby-panel", "language", "--until-node", "ChangeLanguagePanel", "--frames", "3000", "--screenshot", png],
+            tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.DoesNotContain("captions have none for", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "chooser");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+
+        // The chosen row's name ("हिंदी") and the chooser's close button ("बंद करें", a kit word): each hangs from a headline.
+        foreach (var (what, label) in new[] { ("hindi row", new Rect(440, 262, 120, 32)), ("close", new Rect(580, 544, 120, 30)) })
+        {
+            int longest = LongestRun(shot, label);
+            Assert.True(longest >= 18, $"the {what} caption has no Devanagari headline (longest light run {longest} px)");
+        }
+    }
+
+    [WindowFact]
     public void Hindi_SideMenuRows_ShowTheirCaptionsInDevanagari_NotQuestionMarks()
     {
         if (!RaylibFonts.FindFallbacks().Any(p => Path.GetFileName(p) == "NotoSansDevanagari-Regular.ttf"))
