@@ -76,7 +76,8 @@ public sealed class LanguageWindowTests
         using var tmp = new TempFolder();
         ChooseLanguage(tmp.Path, "hindi");
         var png = tmp.File("hindi.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-panel", "menu", "--until-node", "bank_details_CommonMenuPanel", "--frames", "3000", "--screenshot", png],
+        // The back office's answered requests are logged at the debug level.
+        var run = AppProcess.Run(["--demo-login", "--log-level", "debug", "--lobby-panel", "menu", "--until-node", "bank_details_CommonMenuPanel", "--frames", "3000", "--screenshot", png],
             tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Matches("get_langcaption .*-> 200", run.Output);
