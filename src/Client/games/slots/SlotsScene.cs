@@ -271,8 +271,8 @@ public static class SlotsScene
     {
         m.noSufficientbalancePopUp = Dialog(root, NoBalance, "Insufficient balance", "Your balance does not cover the total bet. Lower the bet or the lines.", "NoBalanceOk", "Ok",
             () => m.noSufficientbalancePopUp?.SetActive(false), null, null, null, out _);
-        m.exitPanel = Dialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay",
-            () => m.exitPanel?.SetActive(false), out _);
+        m.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay", null,
+            messageName: ExitPanel + "Message").Node;
         m.messagePanel = Dialog(root, MessagePanel, "Notice", "", MessageOk, "Ok", () => m.messagePanel?.SetActive(false), null, null, null, out var text);
         text.Node.Name = MessageText;
         m.messageText = text;

@@ -225,11 +225,12 @@ public static class ZovivuDizeroWithoutTimerScene
         var (placeBet, ok) = Dialog(root, PlaceBetPopUp, "NO BETS", "Place your bets before you spin.", ("OK", null));
         view.placeBetPopUp = placeBet;
         ok[0].OnClick.AddListener(() => placeBet.SetActive(false));
-        var (exitPanel, yesNo) = Dialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", (ExitYes, "YES"), (ExitNo, "NO"));
-        view.exit = exitPanel;
-        view.ExitYes = yesNo[0];
-        view.ExitNo = yesNo[1];
-        exitButton.OnClick.AddListener(() => view.exit.SetActive(true));
+        var exitPanel = Kit.LeaveDialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", ExitYes, "YES", null, ExitNo, "NO", null);
+        exitPanel.Stay!.OnClick.RemoveAllListeners();
+        view.exit = exitPanel.Node;
+        view.ExitYes = exitPanel.Leave;
+        view.ExitNo = exitPanel.Stay;
+        exitButton.OnClick.AddListener(exitPanel.Show);
 
         var historyPanel = Kit.Panel(root, HistoryPanel, new Vector2(600, 400), new Vector2(-10, -64), TopRight, PanelStyle.Framed, 16).Node;
         historyPanel.Rect.Pivot = TopRight;
