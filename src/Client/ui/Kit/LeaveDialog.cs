@@ -18,8 +18,9 @@ namespace Client.UI.Kit;
 /// driver finds it the same way at every table: <see cref="PanelNode"/> (the framed panel, active
 /// exactly while the question is on screen), <see cref="LeaveCaptionNode"/> and
 /// <see cref="StayCaptionNode"/> (the buttons' captions, each stretched over its button, so a tap on
-/// one presses that button). While the question is shown the back key answers "stay": through the
-/// back-key stack in a scene whose handler reads the key, else by itself from the next frame on.
+/// one presses that button). While the question is shown the back key answers "stay", through the
+/// back-key stack: the scene's handler runs the entry, and in a scene without one the dialog answers
+/// the key itself before the screens read it.
 /// </remarks>
 public sealed class LeaveDialog : Component
 {
@@ -114,6 +115,7 @@ public sealed class LeaveDialog : Component
     {
         _shownAt = Clock.FrameCount;
         BackButtonHandler.Register(_backKey ??= AnswerStay);
+        if (Runtime.Current is { } runtime && runtime.GetSystem<BackKeyAnswer>() == null) runtime.AddSystem(new BackKeyAnswer());
     }
 
     public override void OnDisable()
@@ -121,13 +123,23 @@ public sealed class LeaveDialog : Component
         if (_backKey != null) BackButtonHandler.Remove(_backKey);
     }
 
-    public override void Update()
+    /// <summary>
+    /// Answers "stay" to the back key before any screen reads it, so a table's own back-key code
+    /// neither asks again nor closes a panel under the question: only while the question's entry is
+    /// the top of the back-key stack (nothing shown over it since), from the frame after it was
+    /// shown, and only in a scene without a shown handler (one there runs the entry itself).
+    /// </summary>
+    private sealed class BackKeyAnswer : IFrameSystem
     {
-        // The press that opened the question is not also its answer; a scene's handler answers through the stack.
-        if (Clock.FrameCount <= _shownAt || BackButtonHandler.AnyHandlerShown) return;
-        if (!InputState.GetKeyDown(Key.Escape)) return;
-        InputState.Consume(Key.Escape);
-        AnswerStay();
+        public void Run(FramePhase phase)
+        {
+            if (phase != FramePhase.Input || !InputState.GetKeyDown(Key.Escape)) return;
+            var stack = BackButtonHandler.registeredActions;
+            if (stack.Count == 0 || stack[^1].function?.Target is not LeaveDialog top) return;
+            if (!top.IsAlive() || !top.IsShown || Clock.FrameCount <= top._shownAt || BackButtonHandler.AnyHandlerShown) return;
+            InputState.Consume(Key.Escape);
+            top.AnswerStay();
+        }
     }
 
     static LeaveDialog() => StaticResets.Register(nameof(LeaveDialog), () => { _asked = null; _askedRuntime = null; });
