@@ -235,6 +235,16 @@ public static class Kit
         return button;
     }
 
+    /// <summary>
+    /// Makes the back key (Escape) press this button while it is shown (<see cref="Client.UI.BackKey.BackButton"/>):
+    /// the way a panel's close, back or cancel button lets the back key close the panel, the one shown last first.
+    /// </summary>
+    public static Button ClosesOnBack(this Button button)
+    {
+        if (button.GetComponent<Client.UI.BackKey.BackButton>() == null) button.Node.AddComponent<Client.UI.BackKey.BackButton>();
+        return button;
+    }
+
     /// <summary>The caption text of a button made by <see cref="Button"/>.</summary>
     public static Text Caption(Button button) => button.Node.GetChild(0).GetComponent<Text>()!;
 
