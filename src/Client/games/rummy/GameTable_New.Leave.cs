@@ -1,4 +1,3 @@
-using Client.UI.Kit;
 using RummyWeb = Client.Games.Rummy.Web.WebServices;
 using Client.Net;
 using Client.Net.Reconnect;
@@ -167,7 +166,7 @@ public partial class GameTable_New
             Bad("\"GameLogOut\" \"message\" holds no \"/\" between its title and its text");
             return;
         }
-        LeaveDialog.Ask(message[..cut], message[(cut + 1)..], "Leave", LeaveTable, "Stay");
+        Popup.Show(message[..cut], message[(cut + 1)..], "Leave", LeaveTable, "Stay", Popup.Dismiss);
     }
 
     /// <summary>"Maintenace" with "gameStatus1" 1: "Close" goes to the lobby and leaves the table.</summary>

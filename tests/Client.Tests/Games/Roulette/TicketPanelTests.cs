@@ -51,7 +51,8 @@ public sealed class TicketPanelTests : RouletteTableTest
         if (command == RoulettePanelCommands.LeaveRoom)
         {
             send();
-            Ask(command, () => Popup.current!.btnsAction[1]!());
+            Host.Frame();
+            Ask(command, () => Host.Click(LeaveDialog.LeaveNode));
         }
         else Ask(command, send);
         Assert.Equal(keys, Keys(LastRequest(command)));
