@@ -254,8 +254,10 @@ public sealed class BlackJackTable : Component
         var panel = Kit.Panel(box, name + "Panel", new Vector2(460, 230), Vector2.Zero);
         Kit.Label(panel.Node, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(420, 44), new Vector2(0, 70));
         messageText = Kit.Label(panel.Node, name + "Message", message, Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(420, 70), new Vector2(0, 10));
-        Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -70), ButtonStyle.Primary, onYes);
-        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo);
+        var ok = Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -70), ButtonStyle.Primary, onYes);
+        // The back key closes a notice shown over the table (or over its leave question) before anything under it.
+        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo).ClosesOnBack();
+        else ok.ClosesOnBack();
         box.SetActive(false);
         return box;
     }

@@ -303,8 +303,10 @@ public static class SlotsScene
         var parts = Kit.Dialog(root, name, name + "Dim", name + "Panel", new Vector2(500, 250), name + "Title", name + "Message", 90, title);
         messageText = parts.Message;
         messageText.Value = message;
-        Kit.Button(parts.Panel, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -84), ButtonStyle.Primary, onYes);
-        if (noName != null) Kit.Button(parts.Panel, noName, no!, new Vector2(150, 50), new Vector2(90, -84), ButtonStyle.Secondary, onNo);
+        var ok = Kit.Button(parts.Panel, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -84), ButtonStyle.Primary, onYes);
+        // The back key closes a notice shown over the table (or over its leave question) before anything under it.
+        if (noName != null) Kit.Button(parts.Panel, noName, no!, new Vector2(150, 50), new Vector2(90, -84), ButtonStyle.Secondary, onNo).ClosesOnBack();
+        else ok.ClosesOnBack();
         parts.Box.SetActive(false);
         return parts.Box;
     }
