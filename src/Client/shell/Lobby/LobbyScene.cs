@@ -56,6 +56,8 @@ public static class LobbyScene
     {
         bool portrait = Screen.IsPortrait;
         var root = Kit.Canvas("Canvas");
+        // Reads the back key for the stack: the panel or popup shown last closes first.
+        root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();
 
@@ -544,7 +546,7 @@ public static class LobbyScene
             .Captioned("playerlevel");
         info.Node.SetActive(false);
         lobby.eyeInfoBtn = info.Node;
-        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         // The portrait header has no room for the chip transfers: the wallet leads to them.
         if (portrait)
             Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,
@@ -565,7 +567,7 @@ public static class LobbyScene
         Kit.Label(rowTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(rowTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(64, 0));
         rowTemplate.SetActive(false);
-        Kit.Button(languages.Panel, "LanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => languages.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(languages.Panel, "LanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => languages.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         languages.Box.SetActive(false);
         lobby.changeLanguageObject = rowTemplate;
         lobby.changeLanguageContent = content;

@@ -128,7 +128,7 @@ public static class LobbySideMenu
         Kit.Label(entryTemplate, "Selected", "\u25CF", Theme.HeadingSize, Theme.Gold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(entryTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(entryTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(340, 40), new Vector2(64, 0));
-        Kit.Button(chooser.Panel, "SideMenuLanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 34), ButtonStyle.Secondary, () => chooser.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(chooser.Panel, "SideMenuLanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 34), ButtonStyle.Secondary, () => chooser.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         chooser.Box.SetActive(false);
         menu.changeLanguageitem = entryTemplate;
         menu.changeLanguageParent = languages;

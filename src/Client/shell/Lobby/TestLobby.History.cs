@@ -122,9 +122,15 @@ public sealed partial class TestLobby
             Toast.Show(reply.Message, 2f);
             return;
         }
+        // The drop-down reads each code's name as the back office gives it ("teen patti" shows as "Teen Patti"); the code stays behind it.
+        var captions = new List<string>();
         foreach (DropDownData entry in new DropDownDataList().Read(reply).data)
-            if (entry.game_code.Length > 0 && !game_code.Contains(entry.game_code)) game_code.Add(entry.game_code);
-        gameHistoryDropDown?.AddOptions(game_code);
+        {
+            if (entry.game_code.Length == 0 || game_code.Contains(entry.game_code)) continue;
+            game_code.Add(entry.game_code);
+            captions.Add(string.IsNullOrWhiteSpace(entry.name) ? entry.game_code : entry.name.Trim());
+        }
+        gameHistoryDropDown?.AddOptions(captions);
         gameHistoryDropDown?.SetValueWithoutNotify(0);
         OnClickGameNameForHistory();
     }

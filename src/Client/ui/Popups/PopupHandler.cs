@@ -115,6 +115,18 @@ public sealed class PopupHandler : Component
     /// <summary>True while the box is on screen.</summary>
     public bool IsShown => popup is { ActiveInHierarchy: true };
 
+    /// <summary>
+    /// The back key on the box: the answer "no" where the box shows that button (its listeners run, then
+    /// the box closes if they left it open), else its close control; a question with neither waits for its answer.
+    /// </summary>
+    public void BackKey()
+    {
+        bool no = noButton.IsAlive() && noButton.Node.ActiveInHierarchy;
+        if (!no && closeButton is not { ActiveInHierarchy: true }) return;
+        if (no) noButton!.OnClick.Invoke();
+        if (IsShown) ClosePopup();
+    }
+
     private void Apply(Entry e, string argument)
     {
         SetShown(yesButton?.Node, e.Yes);

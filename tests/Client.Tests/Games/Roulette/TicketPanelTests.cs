@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
@@ -50,7 +51,8 @@ public sealed class TicketPanelTests : RouletteTableTest
         if (command == RoulettePanelCommands.LeaveRoom)
         {
             send();
-            Ask(command, () => Popup.current!.btnsAction[1]!());
+            Host.Frame();
+            Ask(command, () => Host.Click(LeaveDialog.LeaveNode));
         }
         else Ask(command, send);
         Assert.Equal(keys, Keys(LastRequest(command)));
@@ -297,8 +299,9 @@ public sealed class TicketPanelTests : RouletteTableTest
         string before = GameStatics.roomToJoin;
         Host.Click(AmericanRoulettePanelScene.InfoButton);
         Panel.OnExitToLobby();
-        Assert.Equal(AmericanRouletteInfoPanel.ExitText, Popup.current!.msg);
-        Popup.current.btnsAction[1]!();
+        Host.Frame();
+        Assert.Equal(AmericanRouletteInfoPanel.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Requests(RoulettePanelCommands.LeaveRoom).Count == 1 && Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "lobby", "the leave and the lobby");
         Host.Settle();
         Assert.Equal(before, GameStatics.roomToJoin);
@@ -311,7 +314,8 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.True(Script.Cut(Player));
         Hold(() => SFS.joinedRooms.Count == 0, "the connection gone");
         Panel.OnExitToLobby();
-        Popup.current!.btnsAction[1]!();
+        Host.Frame();
+        Host.Click(LeaveDialog.LeaveNode);
         Host.Frame();
         Assert.NotEqual("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
         Assert.NotNull(RoueltteUiTimer.instance_);

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Collections;
 using System.Globalization;
 using Client.Games.Draw.ZovivuDizeroTimer;
@@ -490,7 +491,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static void ExitPopUp()
     {
         AudioPlayer.PlaySFX("click");
-        Popup.Show(ExitTitle, ExitText, "NO", null, "YES", OnExitToLobby);
+        LeaveDialog.Ask(ExitTitle, ExitText, "YES", OnExitToLobby, "NO");
     }
 
     public static void OnExitToLobby()
