@@ -1,0 +1,39 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Hosting;
+
+namespace Client.Tests.Games;
+
+/// <summary>
+/// What the stake tests of the bet boards read: an amount as the player reads it on the screen, and
+/// money as whole cents, so that a balance shown, a cell's stake and an account compare exactly.
+/// </summary>
+public static partial class Staking
+{
+    /// <summary>Whole cents of an amount.</summary>
+    public static long Cents(double amount) => (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
+
+    /// <summary>
+    /// Whole cents of the first amount a text shows ("9,990", "Balance : 1,250.50", "₹ 40"); fails the
+    /// test, naming the text, when it shows none.
+    /// </summary>
+    public static long Cents(string shown)
+    {
+        var m = AmountPattern().Match(shown);
+        Assert.True(m.Success, $"\"{shown}\" shows no amount");
+        return Cents(double.Parse(m.Value.Replace(",", ""), NumberStyles.Float, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The text the node shows, failing when the node is not on screen (a hidden chip's number is not read by anyone).</summary>
+    public static string Shown(this HeadlessHost host, string node)
+    {
+        Assert.True(host.IsActive(node), $"'{node}' is not shown");
+        return host.TextOf(node);
+    }
+
+    /// <summary>Whole cents of the amount the node shows.</summary>
+    public static long ShownCents(this HeadlessHost host, string node) => Cents(host.Shown(node));
+
+    [GeneratedRegex(@"-?[0-9][0-9,]*(\.[0-9]+)?")]
+    private static partial Regex AmountPattern();
+}
