@@ -26,8 +26,8 @@ public sealed class BettingGameTests : AndarBaharTest
         {
             Advance(0.25);
             if (View.BottamSeaction is not { ActiveSelf: true } || View.betsLocked) continue;
-            if (++turns == 1) View.AnderBetAmounts();
-            else View.SkipButtonFunction();
+            if (++turns == 1) Host.Click(AndarBaharBetPanel.AndarBet);
+            else Host.Click(AndarBaharBetPanel.Skip);
         }
 
         Assert.NotEqual("", PlayersInfoResponses.instance!.winnerSide);
@@ -61,7 +61,7 @@ public sealed class BettingGameTests : AndarBaharTest
         for (double t = 0; t < 120 && !(View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked); t += 0.25) Advance(0.25);
         Assert.False(View.betsLocked, "the own turn never opened");
 
-        View.AnderBetAmounts();
+        Host.Click(AndarBaharBetPanel.AndarBet);
         Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         Assert.Equal((50, "50"), (View.totalBet, View.totalPlayText!.Value));
         // Only the client's clock runs on: the sandbox's round stays open while the request waits.
