@@ -219,19 +219,25 @@ public sealed class TimerBettingTests : TimerTest
         OpenQuiet(key);
         Host.Get(TimerScene.AgentPanel).SetActive(true);
         Host.Click(TimerAgentScene.HistoryTab);
+        // The sandbox's own answer to the tab comes first; the test's history then takes its place.
+        Until(() => Requests("AgentGameHistory").Count == 1, "the history asked");
+        Settle();
         Agent.SFS_ExtensionResponseReceived("AgentGameHistory", new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("ticketTime", ["a", "b", "c"]).PutUtfStringArray("drawTime", ["d", "d", "d"]).PutUtfStringArray("winBy", ["andar", "bahar", "andar"])
             .PutUtfStringArray("claim", ["0", "", "0"]).PutDoubleArray("win", [20, 0, 40]).PutIntArray("play", [10, 10, 20])
             .PutIntArray("gameIds", [1, 1, 2]).PutIntArray("ticketId", [11, 12, 13]));
         var rows = Agent.hitoryParent!.Children.Skip(1).Select(n => n.GetComponent<TimerHistoryRow>()!).ToArray();
         Assert.Equal(["No", "Yes", "No"], rows.Select(r => r.claimText!.Value).ToArray());
-        Agent.OnClaimAll();
+        Host.Click(TimerAgentScene.ClaimAll);
         Until(() => Requests("AgentTicketClaim").Count == 1, "the claim");
         var p = Requests("AgentTicketClaim")[0].Params;
         Assert.Equal(["clientId", "gameId", "ticketId", "userId"], Keys(p));
         Assert.Equal("13,11", p.GetUtfString("ticketId"));
+        // The sandbox knows none of these tickets: its refusal is closed before the next tap.
+        Settle();
+        Host.Click(TimerAgentScene.ClaimRefused + "Ok");
 
-        rows[1].OnItemClick();
+        Host.Click(rows[1].Node);
         Assert.Equal("12", Agent.historyClaimTicket);
         Assert.True(Agent.historyClaimButton!.Interactable);
         Assert.Equal([false, true, false], rows.Select(r => r.highlight!.ActiveSelf).ToArray());
@@ -247,10 +253,10 @@ public sealed class TimerBettingTests : TimerTest
         Agent.SFS_ExtensionResponseReceived("AgentCurrentBet", new ParamObject().PutBool("status", true).PutIntArray("tickets", [31, 32])
             .PutDoubleArray("betAmt", [50, 70]).PutUtfStringArray("betType", ["andar", "bahar"]).PutUtfStringArray("ticketTime", ["t1", "t2"]));
         var row = Agent.currentBetParent!.GetChild(2).GetComponent<TimerCurrentBetRow>()!;
-        row.OnClick();
+        Host.Click(row.Node);
         Assert.Equal(("32", 70d), (Copy.Agent.selectedTicketId, Copy.Agent.amountToAdd));
         Assert.Equal((32L, "ABT-7 today", "bahar"), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.drawTime, Copy.LoadSingleTicketData.betsOn));
-        Agent.onCancelBet();
+        Host.Click(TimerAgentScene.Cancel);
         Until(() => Requests("AgentTickectCancel").Count == 1, "the cancel");
         Assert.Equal(32, Requests("AgentTickectCancel")[0].Params.GetInt("ticketId"));
         Recorder.Clear();

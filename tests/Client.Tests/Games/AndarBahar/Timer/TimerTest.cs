@@ -87,11 +87,12 @@ public abstract class TimerTest : FamilyTableTest
         Push("BetTurn", new ParamObject().PutUtfString("currentRound", round));
     }
 
+    /// <summary>The test's own amount on the first chip, which is then tapped as a player taps it.</summary>
     protected void SelectChip(int value)
     {
         var chip = Host.Get(TimerScene.ChipPrefix + "0").GetComponent<AndarBaharCoinSelector>()!;
         chip.value = value;
-        chip.SelectThis();
+        Host.Click(chip.Node);
     }
 
     protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);
