@@ -167,17 +167,17 @@ public sealed class TimerBettingTests : TimerTest
     [MemberData(nameof(Copies))]
     public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
     {
-        OpenQuiet(key);
+        OpenQuiet(key, "demoagent", agent: true);
         MyInfo.Printtype = "pc_print";
         Window(20);
-        Turn.OnBetButtonClick();
+        Host.Click(TimerScene.AgentSell);
         Assert.True(Host.IsActive(TimerScene.LowBetPopup));
         Host.Step(1.6);
         Assert.False(Host.IsActive(TimerScene.LowBetPopup));
-        Turn.OnAgentBaharPlusClick();
-        Turn.OnAgentBaharPlusClick();
-        foreach (var _ in Enumerable.Range(0, 3)) Turn.OnAgentAndarPlusClick();
-        Turn.OnBetButtonClick();
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentBaharPlus);
+        foreach (var _ in Enumerable.Range(0, 3)) Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
         Until(() => Requests("BetPlacedAgent").Count == 1, "the agent's bet");
         var p = Requests("BetPlacedAgent")[0].Params;
         Assert.Equal(["betOn", "betsNumber", "gameType"], Keys(p));

@@ -58,12 +58,12 @@ public abstract class TimerTest : FamilyTableTest
     }
 
     /// <summary>The screen on a room of the table's zone where no game runs, so only the test's replies reach it.</summary>
-    protected void OpenQuiet(string key, string user = Player)
+    protected void OpenQuiet(string key, string user = Player, bool agent = false)
     {
         var gs = Sandbox.GameServer;
         if (gs.GetZone(AndarBaharTimerFamily.Zone).FindRoom(QuietRoom) == null)
             gs.CreateRoom(gs.AddZone(AndarBaharTimerFamily.Zone), new RoomSettings { Name = QuietRoom, RemoveWhenEmpty = false });
-        Open(key, QuietRoom, user);
+        Open(key, QuietRoom, user, agent);
         Settle();
     }
 
