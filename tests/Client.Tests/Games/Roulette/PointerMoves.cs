@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Client.Tests.Games.Roulette;
 
 /// <summary>What a test's pointer does that <see cref="HeadlessUI.Click"/> does not: two taps in quick succession, a hover.</summary>
-internal static class Taps
+internal static class PointerMoves
 {
     /// <summary>
     /// Two presses and releases at the node's centre, one frame each, queued before any of them is
