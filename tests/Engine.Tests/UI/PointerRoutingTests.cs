@@ -152,6 +152,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ReleaseWithoutAPress_ReachesNoControl_AndTheNextTapClicks()
+    {
+        using var host = new HeadlessHost();
+        int clicks = 0;
+        var button = Button(Canvas(), "Play", onClick: () => clicks++);
+        var probe = button.Node.AddComponent<Probe>();
+        host.Frame();
+
+        // As after a focus change: the press happened elsewhere, only its release is read here.
+        host.Input.Release(ScreenMiddle);
+        host.Frames(2);
+        Assert.Equal(0, clicks);
+        Assert.DoesNotContain("up", probe.Events);
+
+        Tap(host, ScreenMiddle);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Drag_BeginsPastTheThreshold_AndDragTakesThePressOverFromAnotherControl()
     {
         using var host = new HeadlessHost();
