@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Every press and release of the primary button on the X display, in order, read over a connection of
+/// Every press and release of the primary and secondary buttons on the X display, in order, read over a connection of
 /// our own as XInput2 raw events on the root window. They carry no window or position, so the caller
 /// decides when they are the window's (see <see cref="Engine.Input.PointerEdges"/>). Raw events reach
 /// every client that asks, beside the window's own button events, so listening takes nothing from it.
@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 internal sealed unsafe class XRawButtons : IDisposable
 {
     private const int GenericEvent = 35, XIRawButtonPress = 15, XIRawButtonRelease = 16, XIAllMasterDevices = 1;
-    private const int PrimaryButton = 1;
+    private const int PrimaryButton = 1, SecondaryButton = 3;
     /// <summary>Bytes of an XEvent (a union of 24 longs).</summary>
     private const int EventSize = 24 * 8;
 
@@ -79,8 +79,8 @@ internal sealed unsafe class XRawButtons : IDisposable
         return null;
     }
 
-    /// <summary>Appends the primary button's presses (true) and releases (false) received since the last call, without waiting.</summary>
-    public void Drain(List<bool> into)
+    /// <summary>Appends each button's presses (true) and releases (false) received since the last call, without waiting.</summary>
+    public void Drain(List<bool> primary, List<bool> secondary)
     {
         if (_display == 0) return;
         while (X11.XPending(_display) > 0)
@@ -92,7 +92,8 @@ internal sealed unsafe class XRawButtons : IDisposable
             try
             {
                 var raw = (XIRawEventHead*)cookie->Data;
-                if (raw != null && raw->Detail == PrimaryButton && cookie->EvType is XIRawButtonPress or XIRawButtonRelease)
+                var into = raw == null ? null : raw->Detail switch { PrimaryButton => primary, SecondaryButton => secondary, _ => null };
+                if (into != null && cookie->EvType is XIRawButtonPress or XIRawButtonRelease)
                     into.Add(cookie->EvType == XIRawButtonPress);
             }
             finally { X11.XFreeEventData(_display, cookie); }

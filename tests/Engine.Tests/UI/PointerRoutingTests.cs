@@ -206,6 +206,33 @@ public class PointerRoutingTests
         Assert.Equal(2, log.Releases);
     }
 
+    [Fact]
+    public void RightClick_ReachesTheControlAsTheRightButton_AndAButtonStaysSilent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        int clicks = 0;
+        Button(canvas, "Play", position: new Vector2(-300, 0), onClick: () => clicks++);
+        var cell = Image(canvas, "Cell", new Vector2(200, 200), new Vector2(300, 0));
+        var log = cell.Node.AddComponent<ButtonLog>();
+        Image(cell.Node, "Digit", new Vector2(80, 80));
+        host.Frame();
+
+        host.Click("Digit", PointerButton.Right);
+        host.Click("Cell");
+        host.Click("Play", PointerButton.Right);
+
+        Assert.Equal(["up Right", "click Right", "up Left", "click Left"], log.Events);
+        Assert.Equal(0, clicks);
+    }
+
+    private sealed class ButtonLog : Component, IPointerUpHandler, IPointerClickHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerUp(PointerEventData e) => Events.Add("up " + e.Button);
+        public void OnPointerClick(PointerEventData e) => Events.Add("click " + e.Button);
+    }
+
     private sealed class ReleaseLog : Component, IPointerUpHandler
     {
         public int Releases;
