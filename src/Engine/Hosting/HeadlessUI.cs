@@ -36,6 +36,9 @@ public static class HeadlessUI
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
+        // What takes the pointer at the centre (the node, a child drawn on it, or a panel behind it) must pass the press to the node's own control.
+        if (EventSystem.Current!.Raycast(p) is { } hit && PressTaker(hit.Node) is var taker && taker != PressTaker(node))
+            throw new InvalidOperationException($"Cannot click '{node.Path}': the pointer at its centre lands on '{hit.Node.Path}', whose press goes to '{taker?.Path ?? "nothing"}'.");
         if (button == PointerButton.Right)
         {
             host.Input.PressSecondary(p);
@@ -119,6 +122,16 @@ public static class HeadlessUI
                 if (c is Text { IsActiveAndEnabled: true } t && t.Value.Length > 0) list.Add(new CapturedText(n.Path, t.PlainText));
         }
         return list;
+    }
+
+    // The node a press there reaches, as the event system chooses it: the nearest pointer-down handler, else the nearest click or release handler.
+    private static Node? PressTaker(Node start)
+    {
+        if (EventSystem.FindHandler<IPointerDownHandler>(start) is { } down) return down;
+        var click = EventSystem.FindHandler<IPointerClickHandler>(start);
+        var up = EventSystem.FindHandler<IPointerUpHandler>(start);
+        if (click == null || up == null) return click ?? up;
+        return click == up || click.IsDescendantOf(up) ? click : up;
     }
 
     private static Vector2 Aim(HeadlessHost host, Node node, string what)

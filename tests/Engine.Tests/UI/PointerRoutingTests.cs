@@ -104,6 +104,25 @@ public class PointerRoutingTests
         Assert.Contains("not active", e.Message);
     }
 
+    [Theory]
+    [InlineData("a control that draws nothing the pointer takes, on a panel", "lands on 'Canvas/Panel', whose press goes to 'nothing'")]
+    [InlineData("a picture on the control with a control of its own", "lands on 'Canvas/Panel/Cell/Badge', whose press goes to 'Canvas/Panel/Cell/Badge'")]
+    public void HelperClick_Fails_WhenThePressWouldNotReachTheControl(string why, string message)
+    {
+        using var host = new HeadlessHost();
+        var panel = Image(Canvas(), "Panel", new Vector2(600, 400));
+        var cell = Image(panel.Node, "Cell", new Vector2(200, 200));
+        var log = cell.Node.AddComponent<ReleaseLog>();
+        if (why.StartsWith("a control that draws nothing", StringComparison.Ordinal)) cell.RaycastTarget = false;
+        else Image(cell.Node, "Badge", new Vector2(80, 80)).Node.AddComponent<ButtonLog>();
+        host.Frame();
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Click("Cell"));
+
+        Assert.Contains(message, e.Message);
+        Assert.Equal(0, log.Releases);
+    }
+
     [Fact]
     public void ClickOnChildGraphic_BubblesToTheButton_AndMaskClipsThePointer()
     {
