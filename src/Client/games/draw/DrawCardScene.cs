@@ -88,8 +88,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
     /// <summary>The tool of the bottom bar: 0 clear, 1 double, 2 repeat, 3 random.</summary>
     protected abstract void AddTool(Node button, int tool);
 
-    /// <summary>The chip selector on the chip template; returns its click.</summary>
-    protected abstract Action AddChip(Node chip, Text value, Node selectedRing);
+    /// <summary>The chip selector on the chip template; a tap on the chip reaches it.</summary>
+    protected abstract void AddChip(Node chip, Text value, Node selectedRing);
 
     protected abstract PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info);
 
@@ -336,7 +336,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         ring.SetOutline(Theme.Gold, 4);
         ring.RaycastTarget = false;
         ring.Node.SetActive(false);
-        chip.Node.AddComponent<Button>().OnClick.AddListener(AddChip(chip.Node, value, ring.Node));
+        chip.RaycastTarget = true;
+        AddChip(chip.Node, value, ring.Node);
         chip.Node.SetActive(false);
         return chip.Node;
     }

@@ -314,13 +314,11 @@ public static class SingleChanceScene
         ring.RaycastTarget = false;
         var text = Kit.Label(node.Node, ChipName(i) + "Value", "", Theme.SmallSize, Color.White, bold: true, wrap: false);
         text.Node.Rect.Stretch();
-        var button = node.Node.AddComponent<Button>();
-        button.TargetGraphic = node;
+        node.RaycastTarget = true;
         var chip = node.Node.AddComponent<TChip>();
         chip.chipValue = text;
         chip.selectedIndicator = ring.Node;
         chip.chipsAmt = amount;
-        button.OnClick.AddListener(chip.OnClick);
         return node.Node;
     }
 
