@@ -57,16 +57,16 @@ public sealed class ProBetTests : ProTest
         Lay(Andar, 10);
         Host.Click(ProScene.DoubleButton);
         Assert.Equal(20, Book.GetBetAmount("andar"));
-        Book.OnClearSingBets(Andar);
+        Host.Click(Andar.Node, PointerButton.Right);
         Assert.Equal(10, Book.GetBetAmount("andar"));
-        Book.OnClearSingBets(Andar);
+        Host.Click(Andar.Node, PointerButton.Right);
         Assert.Equal(10, Book.GetBetAmount("andar"));
         Host.Click(ProScene.ClearButton);
         Lay(Bahar, 10);
         Lay(Bahar, 50);
-        Book.OnClearSingBets(Bahar);
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal(950 + 40, MyInfo.UserAmount);
-        Book.OnClearSingBets(Bahar);
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal(1000, MyInfo.UserAmount);
         Assert.Empty(Copy.loadedBetObject.betStorage);
     }
@@ -200,7 +200,7 @@ public sealed class ProBetTests : ProTest
         foreach (var name in new[] { ProScene.BaharSpot, ProScene.ClearButton, ProScene.DoubleButton, ProScene.RepeatButton })
             Host.Click(name);
         Assert.Equal((60.0, 880.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
-        Bahar.OnPointerClick(new PointerEventData(null) { Button = PointerButton.Right });
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal((10.0, 930.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
     }
 

@@ -24,10 +24,11 @@ public sealed class TimerBettingTests : TimerTest
         Host.Click(TimerScene.BaharBet);
         SelectChip(200);
         Host.Click(TimerScene.BaharBet);
-        Host.Step(9.9);
+        // The taps themselves took a few frames of the window.
+        Host.Step(9.7);
         Assert.Empty(Requests("BetPlaced"));
         Assert.True(Turn.ticks >= 9);
-        Host.Step(0.3);
+        Host.Step(0.5);
         Until(() => Requests("BetPlaced").Count == 1, "the window's bet");
         var p = Requests("BetPlaced")[0].Params;
         Assert.Equal(["betAmt", "betOn"], Keys(p));
