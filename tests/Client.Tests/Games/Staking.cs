@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.UI;
 
 namespace Client.Tests.Games;
 
@@ -14,14 +16,15 @@ public static partial class Staking
     public static long Cents(double amount) => (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
 
     /// <summary>
-    /// Whole cents of the first amount a text shows ("9,990", "Balance : 1,250.50", "₹ 40"); fails the
-    /// test, naming the text, when it shows none.
+    /// Whole cents of the first amount a text shows ("9,990", "Balance : 1,250.50", "₹ 40", a chip's "1K");
+    /// fails the test, naming the text, when it shows none.
     /// </summary>
     public static long Cents(string shown)
     {
         var m = AmountPattern().Match(shown);
         Assert.True(m.Success, $"\"{shown}\" shows no amount");
-        return Cents(double.Parse(m.Value.Replace(",", ""), NumberStyles.Float, CultureInfo.InvariantCulture));
+        double amount = double.Parse(m.Groups["n"].Value.Replace(",", ""), NumberStyles.Float, CultureInfo.InvariantCulture);
+        return Cents(m.Groups["k"].Success ? amount * 1000 : amount);
     }
 
     /// <summary>The text the node shows, failing when the node is not on screen (a hidden chip's number is not read by anyone).</summary>
@@ -34,6 +37,15 @@ public static partial class Staking
     /// <summary>Whole cents of the amount the node shows.</summary>
     public static long ShownCents(this HeadlessHost host, string node) => Cents(host.Shown(node));
 
-    [GeneratedRegex(@"-?[0-9][0-9,]*(\.[0-9]+)?")]
+    /// <summary>Whole cents of the amount the node (or the first text shown below it) shows, failing when it is not on screen.</summary>
+    public static long ShownCents(this Node node)
+    {
+        Assert.True(node.ActiveInHierarchy, $"'{node.Path}' is not shown");
+        var text = node.GetComponent<Text>() ?? node.GetComponentInChildren<Text>();
+        Assert.True(text != null, $"'{node.Path}' shows no text");
+        return Cents(text!.PlainText);
+    }
+
+    [GeneratedRegex(@"(?<n>-?[0-9][0-9,]*(\.[0-9]+)?)(?<k>[kK](?![a-zA-Z]))?")]
     private static partial Regex AmountPattern();
 }

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Tests.Shell;
+using Client.Tests.Shell.Lobby;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox;
+using Sandbox.Families;
+using Sandbox.Families.Launch;
+using Sandbox.Games;
+
+using static Client.Tests.Games.Staking;
+
+namespace Client.Tests.Games.Draw;
+
+/// <summary>
+/// One draw game's board as its stake test plays it: the lobby tile that opens it and the family's tiles
+/// served on one lobby page, the sandbox's table set up for the test, when betting is open, the chip to
+/// tap (one not chosen yet), the cell to tap and the label that shows its stake, the balance label, and
+/// the request that carries the bet (sent at the lock, or by <see cref="SendButton"/>).
+/// </summary>
+public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, IEnumerable<LobbyTile>> Tiles, Action<SandboxHost> Configure,
+    Func<bool> Open, Func<HeadlessHost, Node> Chip, string Cell, string Amount, string Balance, string BetCommand)
+{
+    /// <summary>The control that sends the board's bets; none when the table sends them at the lock.</summary>
+    public string? SendButton { get; init; }
+
+    public override string ToString() => Tile;
+}
+
+/// <summary>
+/// A draw game entered from its lobby tile against a sandbox on a stepped clock: a chip tapped and one
+/// cell tapped show the stake on the cell and take it from the balance shown, and once the bet is sent
+/// the sandbox's account has moved by it, in whole cents.
+/// </summary>
+public abstract class DrawStakeTest : LobbyTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    protected readonly SteppedSandboxClock Clock;
+
+    protected DrawStakeTest() : this(new ManualTime(Start)) { }
+
+    private DrawStakeTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time })
+    {
+        Clock = new SteppedSandboxClock(Host, time);
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+    }
+
+    protected long Account => Cents(Sandbox.Accounts.Find(Player)!.Balance);
+
+    private int Sent(string command) => Sandbox.Recorder.RequestsOf(command).Count();
+
+    /// <summary>Steps the clock a quarter second at a time until <paramref name="until"/> holds, at most <paramref name="most"/> seconds.</summary>
+    protected void Play(Func<bool> until, string what, double most = 150)
+    {
+        for (double t = 0; t < most && !until(); t += 0.25) Clock.Play(0.25);
+        Assert.True(until(), what);
+    }
+
+    /// <summary>Serves the family's tiles on one lobby page, taps <see cref="DrawBoard.Tile"/> and waits for the board to open.</summary>
+    protected void Enter(DrawBoard board)
+    {
+        board.Configure(Sandbox);
+        GameList.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png",
+            LobbyGames.Page("1", board.Tiles(h).Select(t => t.Entry).ToArray())));
+        MyInfo.assetsUrl[board.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(board.SceneKey);
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        OpenAndLoad();
+        Clock.Mark();
+        Host.Click(board.Tile);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == board.SceneKey, "the scene of " + board.Tile);
+        Play(board.Open, "betting open at " + board.Tile);
+        Pump(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == Account, "the account's balance shown");
+    }
+
+    /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
+    protected void StakeOnOneCell(DrawBoard board)
+    {
+        Enter(board);
+        long account = Account, shown = Host.ShownCents(board.Balance);
+        var chip = board.Chip(Host);
+        long stake = chip.ShownCents();
+        Assert.False(Host.IsActive(board.Amount) && Host.TextOf(board.Amount).Length > 0, "the cell shows a stake before any tap");
+
+        Host.Click(chip);
+        Host.Click(board.Cell);
+
+        Assert.Equal(stake, Host.ShownCents(board.Amount));
+        Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
+        Assert.Equal(account, Account);
+
+        int sends = Sent(board.BetCommand);
+        if (board.SendButton is { } send) Host.Click(send);
+        Play(() => Sent(board.BetCommand) > sends, "the bet sent");
+        Clock.Drain();
+        Pump(() => Account == account - stake, "the stake off the sandbox's account");
+    }
+}
+
+/// <summary>Finding the chip to tap in a row of chips.</summary>
+public static class ChipRows
+{
+    /// <summary>
+    /// The first chip of the row shown whose marker child (<paramref name="marker"/>) is hidden: a chip
+    /// the player has not chosen yet, so the tap is what chooses it.
+    /// </summary>
+    public static Node Unchosen(this HeadlessHost host, string row, string marker) =>
+        host.Get(row).Children.FirstOrDefault(c => c.ActiveInHierarchy && c.FindDeep(marker) is { ActiveSelf: false })
+        ?? throw new InvalidOperationException($"'{row}' shows no chip that is not chosen");
+}
