@@ -109,10 +109,11 @@ public abstract class DrawStakeTest : LobbyTest
 public static class ChipRows
 {
     /// <summary>
-    /// The first chip of the row shown whose marker child (<paramref name="marker"/>) is hidden: a chip
-    /// the player has not chosen yet, so the tap is what chooses it.
+    /// The first chip of the row shown whose marker (the node below it whose name ends in <paramref name="marker"/>)
+    /// is hidden: a chip the player has not chosen yet, so the tap is what chooses it.
     /// </summary>
     public static Node Unchosen(this HeadlessHost host, string row, string marker) =>
-        host.Get(row).Children.FirstOrDefault(c => c.ActiveInHierarchy && c.FindDeep(marker) is { ActiveSelf: false })
+        host.Get(row).Children.FirstOrDefault(c => c.ActiveInHierarchy
+            && c.SelfAndDescendants().FirstOrDefault(n => n != c && n.Name.EndsWith(marker, StringComparison.Ordinal)) is { ActiveSelf: false })
         ?? throw new InvalidOperationException($"'{row}' shows no chip that is not chosen");
 }
