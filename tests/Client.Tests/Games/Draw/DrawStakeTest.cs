@@ -20,7 +20,7 @@ namespace Client.Tests.Games.Draw;
 /// <summary>
 /// One draw game's board as its stake test plays it: the lobby tile that opens it and the family's tiles
 /// served on one lobby page, the sandbox's table set up for the test, when betting is open, the chip to
-/// tap (one not chosen yet), the cell to tap and the label that shows its stake, the balance label, and
+/// tap (one not chosen yet), the cell to tap and the label below it that shows its stake, the balance label, and
 /// the request that carries the bet (sent at the lock, or by <see cref="SendButton"/>).
 /// </summary>
 public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, IEnumerable<LobbyTile>> Tiles, Action<SandboxHost> Configure,
@@ -28,6 +28,12 @@ public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, I
 {
     /// <summary>The control that sends the board's bets; none when the table sends them at the lock.</summary>
     public string? SendButton { get; init; }
+
+    /// <summary>
+    /// What the sandbox paid back on the stake (given) by the time the send was answered: nothing where the
+    /// draw comes later, the win of the draw where the send is the spin itself.
+    /// </summary>
+    public Func<SandboxHost, double, double> Returned { get; init; } = (_, _) => 0;
 
     public override string ToString() => Tile;
 }
@@ -88,12 +94,15 @@ public abstract class DrawStakeTest : LobbyTest
         long account = Account, shown = Host.ShownCents(board.Balance);
         var chip = board.Chip(Host);
         long stake = chip.ShownCents();
-        Assert.False(Host.IsActive(board.Amount) && Host.TextOf(board.Amount).Length > 0, "the cell shows a stake before any tap");
+        var cell = Host.Get(board.Cell);
+        var amount = cell.SelfAndDescendants().FirstOrDefault(n => n.Name == board.Amount)
+            ?? throw new InvalidOperationException($"'{cell.Path}' has no '{board.Amount}'");
+        Assert.False(amount.ActiveInHierarchy && Host.TextOf(amount.Path).Length > 0, "the cell shows a stake before any tap");
 
         Host.Click(chip);
-        Host.Click(board.Cell);
+        Host.Click(cell);
 
-        Assert.Equal(stake, Host.ShownCents(board.Amount));
+        Assert.Equal(stake, amount.ShownCents());
         Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
         Assert.Equal(account, Account);
 
@@ -101,7 +110,10 @@ public abstract class DrawStakeTest : LobbyTest
         if (board.SendButton is { } send) Host.Click(send);
         Play(() => Sent(board.BetCommand) > sends, "the bet sent");
         Clock.Drain();
-        Pump(() => Account == account - stake, "the stake off the sandbox's account");
+        long Expected() => account - stake + Cents(board.Returned(Sandbox, stake / 100.0));
+        try { Pump(() => Account == Expected(), "the stake off the sandbox's account"); }
+        catch (TimeoutException) { }
+        Assert.Equal(Expected(), Account);
     }
 }
 
