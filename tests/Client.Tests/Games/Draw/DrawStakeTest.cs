@@ -26,6 +26,9 @@ namespace Client.Tests.Games.Draw;
 public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, IEnumerable<LobbyTile>> Tiles, Action<SandboxHost> Configure,
     Func<bool> Open, Func<HeadlessHost, Node> Chip, string Cell, string Amount, string Balance, string BetCommand)
 {
+    /// <summary>Controls tapped before the cell to bring it on screen (a board's header that unfolds it).</summary>
+    public string[] Reveal { get; init; } = [];
+
     /// <summary>The control that sends the board's bets; none when the table sends them at the lock.</summary>
     public string? SendButton { get; init; }
 
@@ -100,6 +103,12 @@ public abstract class DrawStakeTest : LobbyTest
         Assert.False(amount.ActiveInHierarchy && Host.TextOf(amount.Path).Length > 0, "the cell shows a stake before any tap");
 
         Host.Click(chip);
+        foreach (var control in board.Reveal)
+        {
+            Host.Click(control);
+            // What it unfolds moves into place.
+            Clock.Play(1);
+        }
         Host.Click(cell);
 
         Assert.Equal(stake, amount.ShownCents());
@@ -128,4 +137,10 @@ public static class ChipRows
         host.Get(row).Children.FirstOrDefault(c => c.ActiveInHierarchy
             && c.SelfAndDescendants().FirstOrDefault(n => n != c && n.Name.EndsWith(marker, StringComparison.Ordinal)) is { ActiveSelf: false })
         ?? throw new InvalidOperationException($"'{row}' shows no chip that is not chosen");
+
+    /// <summary>The first chip of the row shown whose face shows another amount than <paramref name="chosen"/>: the tap is what chooses it.</summary>
+    public static Node WorthOtherThan(this HeadlessHost host, string row, double chosen) =>
+        host.Get(row).Children.FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponentInChildren<Engine.UI.Text>() is { } t
+            && t.PlainText.Length > 0 && Cents(t.PlainText) != Cents(chosen))
+        ?? throw new InvalidOperationException($"'{row}' shows no chip worth other than {chosen}");
 }
