@@ -199,8 +199,9 @@ public abstract class DrawCardInfoWindow
     /// <summary>The printing desktop's claim by ticket id: a field and its button, under <paramref name="parent"/>.</summary>
     protected static (InputField Field, Node Button) ClaimFields(Node parent, Vector2 position)
     {
+        // Ticket ids carry their table's letters ("ZB10010001"), and a desk may name several with commas.
         var field = Kit.Input(parent, ClaimField, "Ticket id", new Vector2(220, 40), position);
-        field.ContentType = ContentType.IntegerNumber;
+        field.ContentType = ContentType.Standard;
         var button = Kit.Button(parent, ClaimById, "CLAIM", new Vector2(110, 40), position + new Vector2(170, 0), ButtonStyle.Primary, fontSize: Theme.SmallSize);
         return (field, button.Node);
     }
