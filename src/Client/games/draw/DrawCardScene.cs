@@ -296,7 +296,7 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
             int row = i / 4, col = i % 4;
             var pos = new Vector2(-200 + col * (cellW + 14), top - row * (cellH + 8));
             var cell = Kit.Block(board, CellName(i), new Vector2(cellW, cellH), pos, new Color(0, 0, 0, 0.22f), 12);
-            // The whole cell takes the tap, whatever its face lets through (a Roziz symbol takes none).
+            // The cell takes the pointer, so a tap anywhere on it (its face drawn or not) reaches its button.
             cell.RaycastTarget = true;
             var b = AddBetButton(cell.Node);
             var high = Kit.Block(cell.Node, CellName(i) + "Highlight", new Vector2(cellW, cellH), Vector2.Zero, new Color(0.96f, 0.76f, 0.25f, 0.25f), 12);
