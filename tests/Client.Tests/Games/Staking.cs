@@ -27,6 +27,9 @@ public static partial class Staking
         return Cents(m.Groups["k"].Success ? amount * 1000 : amount);
     }
 
+    /// <summary>True when a text shows no stake: no amount at all ("", "-"), or 0.</summary>
+    public static bool ShowsNoStake(string shown) => AmountPattern().Match(shown) is not { Success: true } || Cents(shown) == 0;
+
     /// <summary>The text the node shows, failing when the node is not on screen (a hidden chip's number is not read by anyone).</summary>
     public static string Shown(this HeadlessHost host, string node)
     {

@@ -29,6 +29,9 @@ public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, I
     /// <summary>Controls tapped before the cell to bring it on screen (a board's header that unfolds it).</summary>
     public string[] Reveal { get; init; } = [];
 
+    /// <summary>Each tap on a cell sends its chip at once (no send at the lock, no control).</summary>
+    public bool SendsOnTap { get; init; }
+
     /// <summary>The control that sends the board's bets; none when the table sends them at the lock.</summary>
     public string? SendButton { get; init; }
 
@@ -100,8 +103,9 @@ public abstract class DrawStakeTest : LobbyTest
         var cell = Host.Get(board.Cell);
         var amount = cell.SelfAndDescendants().FirstOrDefault(n => n.Name == board.Amount)
             ?? throw new InvalidOperationException($"'{cell.Path}' has no '{board.Amount}'");
-        Assert.False(amount.ActiveInHierarchy && Host.TextOf(amount.Path).Length > 0, "the cell shows a stake before any tap");
+        Assert.True(!amount.ActiveInHierarchy || ShowsNoStake(Host.TextOf(amount.Path)), "the cell shows a stake before any tap");
 
+        int sends = Sent(board.BetCommand);
         Host.Click(chip);
         foreach (var control in board.Reveal)
         {
@@ -113,9 +117,8 @@ public abstract class DrawStakeTest : LobbyTest
 
         Assert.Equal(stake, amount.ShownCents());
         Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
-        Assert.Equal(account, Account);
+        if (!board.SendsOnTap) Assert.Equal(account, Account);
 
-        int sends = Sent(board.BetCommand);
         if (board.SendButton is { } send) Host.Click(send);
         Play(() => Sent(board.BetCommand) > sends, "the bet sent");
         Clock.Drain();
