@@ -178,6 +178,8 @@ public static class SingleChanceScene
             cell.RaycastTarget = true;
             cell.GradientBottom = Color.Lerp(Digit(d), Color.Black, 0.4f);
             cell.SetOutline(new Color(1, 1, 1, 0.35f), 2);
+            // The digit's cell takes the pointer, so a tap on it reaches its button.
+            cell.RaycastTarget = true;
             var glow = Kit.Block(cell.Node, DigitName(d) + "Glow", new Vector2(128, 128), Vector2.Zero, Color.Clear, 24);
             glow.SetOutline(Theme.Gold, 5);
             glow.RaycastTarget = false;
