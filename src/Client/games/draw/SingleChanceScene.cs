@@ -174,8 +174,6 @@ public static class SingleChanceScene
         {
             var at = new Vector2(-264 + 132 * (d % 5), d < 5 ? 100 : -25);
             var cell = Kit.Block(board, DigitName(d), new Vector2(118, 118), at, Digit(d), 20);
-            // The digit's face takes the tap; without it the board behind took it and the digit never heard it.
-            cell.RaycastTarget = true;
             cell.GradientBottom = Color.Lerp(Digit(d), Color.Black, 0.4f);
             cell.SetOutline(new Color(1, 1, 1, 0.35f), 2);
             // The digit's cell takes the pointer, so a tap on it reaches its button.
