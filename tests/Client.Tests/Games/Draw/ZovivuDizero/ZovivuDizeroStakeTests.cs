@@ -8,14 +8,26 @@ using SpinMultiplier = Client.Games.Draw.ZovivuDizeroWithoutTimer.BetMultiplier;
 using SpinScene = Client.Games.Draw.ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene;
 using SpinUI = Client.Games.Draw.ZovivuDizeroWithoutTimer.GameplayUI;
 using SpinWheels = Client.Games.Draw.ZovivuDizeroWithoutTimer.Wheels;
+using TimerBets = Client.Games.Draw.ZovivuDizeroTimer.Bets;
+using TimerScene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
+using TimerSession = Client.Games.Draw.ZovivuDizeroTimer.GameSession;
+using TimerUI = Client.Games.Draw.ZovivuDizeroTimer.GameplayUI;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 
-/// <summary>The stake on one number of the Zovivu Dizero boards, each from its tile (<see cref="DrawStakeTest"/>).</summary>
+/// <summary>The stake on one single of each Zovivu Dizero board (the timer table, the classic, the spin), each from its tile (<see cref="DrawStakeTest"/>).</summary>
 public sealed class ZovivuDizeroStakeTests : DrawStakeTest
 {
     public static TheoryData<DrawBoard> Boards =>
     [
+        new(ZovivuDizeroFamily.GameName, TimerScene.Key, new ZovivuDizeroFamily().LobbyTiles,
+            host => ZovivuDizeroFamily.Configure(host, new ZovivuDizeroSettings { SessionSeconds = 30, BetSecond = 25 }),
+            () => TimerUI.instance_ != null && TimerSession.sessionId is not ("" or "0") && !TimerBets.locked,
+            host => host.Unchosen(TimerScene.ChipBarNode, "Selected"),
+            TimerScene.ButtonName(BetType.Single, 7), TimerScene.ButtonName(BetType.Single, 7) + "Amount", TimerScene.Balance, ZovivuDizeroCommands.InsertPlayerBettingData)
+        {
+            Reveal = [TimerScene.SinglesHeader],
+        },
         new(ZovivuDizeroFamily.ClassicGameName, Scene.Key, new ZovivuDizeroFamily().LobbyTiles,
             host => ZovivuDizeroClassic.Configure(host, new ZovivuDizeroClassicSettings { BetPlacedTime = 23, PauseSeconds = 22, Multiplier = 1 }),
             () => GameplayUI.instance != null && GameSession.sessionId > 0 && !Bets.locked,
