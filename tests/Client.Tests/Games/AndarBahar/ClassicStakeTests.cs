@@ -1,7 +1,5 @@
 using Client.Games.AndarBahar;
-using Client.Net;
 using Engine.Hosting;
-using ServerTables = Sandbox.Families.AndarBahar;
 
 using static Client.Tests.Games.Staking;
 
@@ -21,15 +19,8 @@ public sealed class ClassicStakeTests : AndarBaharTest
     [InlineData(AndarBaharBetPanel.BaharBet, "Seat0BaharBet")]
     public void AChipAndASide_ShowTheStakeOnTheSeat_AndTakeItFromTheAccount(string side, string tag)
     {
-        MyInfo.commonDefaultChipList = ["10", "50", "100"];
-        MyInfo.commonDefaultChipValue = "50";
-        Prepare(ServerTables.AndarBaharFamily.FirstTable);
-        OpenTable();
-        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
-        Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
-        Until(() => SeatName(0) == Player, "the own seat is filled");
-        for (double t = 0; t < 120 && !(View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked); t += 0.25) Advance(0.25);
-        Assert.False(View.betsLocked, "the own turn never opened");
+        SitAtTheFirstTable();
+        UntilTheOwnTurn();
         long shown = Host.ShownCents("Seat0Balance"), account = Account;
         Assert.Equal(account, shown);
 

@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Login;
-using Client.Tests.Shell;
-using Client.Tests.Shell.Lobby;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
@@ -49,32 +46,14 @@ public sealed record DrawBoard(string Tile, string SceneKey, Func<SandboxHost, I
 /// cell tapped show the stake on the cell and take it from the balance shown, and once the bet is sent
 /// the sandbox's account has moved by it, in whole cents.
 /// </summary>
-public abstract class DrawStakeTest : LobbyTest
+public abstract class DrawStakeTest : TileRoadTest
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
-    protected readonly SteppedSandboxClock Clock;
+    protected DrawStakeTest() : base(new ManualTime(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero)), 1) { }
 
-    protected DrawStakeTest() : this(new ManualTime(Start)) { }
-
-    private DrawStakeTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time })
-    {
-        Clock = new SteppedSandboxClock(Host, time);
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        StandInScreens.Register(Host);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-    }
-
-    protected long Account => Cents(Sandbox.Accounts.Find(Player)!.Balance);
+    /// <summary>The demo player's account, in whole cents.</summary>
+    protected long AccountCents => Cents(Account);
 
     private int Sent(string command) => Sandbox.Recorder.RequestsOf(command).Count();
-
-    /// <summary>Steps the clock a quarter second at a time until <paramref name="until"/> holds, at most <paramref name="most"/> seconds.</summary>
-    protected void Play(Func<bool> until, string what, double most = 150)
-    {
-        for (double t = 0; t < most && !until(); t += 0.25) Clock.Play(0.25);
-        Assert.True(until(), what);
-    }
 
     /// <summary>Serves the family's tiles on one lobby page, taps <see cref="DrawBoard.Tile"/> and waits for the board to open.</summary>
     protected void Enter(DrawBoard board)
@@ -82,7 +61,7 @@ public abstract class DrawStakeTest : LobbyTest
         board.Configure(Sandbox);
         GameList.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png",
             LobbyGames.Page("1", board.Tiles(h).Select(t => t.Entry).ToArray())));
-        MyInfo.assetsUrl[board.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(board.SceneKey);
+        ServeBundle(board.SceneKey);
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
         OpenAndLoad();
@@ -90,14 +69,14 @@ public abstract class DrawStakeTest : LobbyTest
         Host.Click(board.Tile);
         Pump(() => Prefs.GetString(SceneKey.GameKey) == board.SceneKey, "the scene of " + board.Tile);
         Play(board.Open, "betting open at " + board.Tile);
-        Pump(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == Account, "the account's balance shown");
+        Pump(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown");
     }
 
     /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
     protected void StakeOnOneCell(DrawBoard board)
     {
         Enter(board);
-        long account = Account, shown = Host.ShownCents(board.Balance);
+        long account = AccountCents, shown = Host.ShownCents(board.Balance);
         var chip = board.Chip(Host);
         long stake = chip.ShownCents();
         var cell = Host.Get(board.Cell);
@@ -117,15 +96,15 @@ public abstract class DrawStakeTest : LobbyTest
 
         Assert.Equal(stake, amount.ShownCents());
         Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
-        if (!board.SendsOnTap) Assert.Equal(account, Account);
+        if (!board.SendsOnTap) Assert.Equal(account, AccountCents);
 
         if (board.SendButton is { } send) Host.Click(send);
         Play(() => Sent(board.BetCommand) > sends, "the bet sent");
         Clock.Drain();
         long Expected() => account - stake + Cents(board.Returned(Sandbox, stake / 100.0));
-        try { Pump(() => Account == Expected(), "the stake off the sandbox's account"); }
+        try { Pump(() => AccountCents == Expected(), "the stake off the sandbox's account"); }
         catch (TimeoutException) { }
-        Assert.Equal(Expected(), Account);
+        Assert.Equal(Expected(), AccountCents);
     }
 }
 

@@ -24,17 +24,8 @@ public sealed class AloneStakeTests : AloneTableTest
     public void AChipAndACell_ShowTheStake_AndTheSpinTakesItFromTheAccount(string tile, RouletteVariant variant, string betId)
     {
         EnterTable(tile);
-        var cell = RouletteTimerScene.CellName(betId);
-        long shown = Host.ShownCents(RouletteTimerScene.Balance), account = Account;
-        Assert.Equal(account, shown);
-
-        Host.Click(RouletteTimerScene.ChipName(50));
-        Host.Click(cell);
-
-        Assert.Equal("50", Host.Shown(cell + "Amount"));
-        Assert.Equal(shown - 5000, Host.ShownCents(RouletteTimerScene.Balance));
-        Assert.Equal(5000, Host.ShownCents(RouletteTimerScene.TotalBet));
-        Assert.Equal(account, Account);
+        long account = Account;
+        Host.StakeFifty(betId, () => Account);
 
         // The zero, which none of these bets covers: the account moves by the stake alone.
         TimerRouletteFamily.Of(Sandbox).NextSpinNumber(variant, "0");
@@ -42,6 +33,6 @@ public sealed class AloneStakeTests : AloneTableTest
         Host.Click(RouletteScene.SpinButton);
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
         Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0, "the spin's result", 60000);
-        Assert.Equal(account - 5000, Account);
+        Assert.Equal(account - RouletteStaking.FiftyCents, Account);
     }
 }

@@ -36,27 +36,34 @@ public sealed class TicketPanelTests : RouletteTableTest
         // Each request as a player sends it: the panel opened, a tab, a row chosen, then the control that sends it.
         Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(AmericanRoulettePanelScene.InfoButton));
         void Chosen<T>(Engine.Core.Node? list, Func<T, bool> mine) where T : Component => Host.Click(Rows<T>(list).Single(mine).Node);
+        void CurrentTicket()
+        {
+            Ask(RoulettePanelCommands.GetCurrentSessionTickets, () => Host.Click(S.CurrentTab));
+            Chosen<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent, r => r.tickets == ticket.Id);
+        }
+        // The chosen ticket's bets open on their first type; the second type's button is the request.
+        Action SecondType(string details, string types)
+        {
+            Ask(command, () => Host.Click(details));
+            return () => Host.Click(S.TypeButton(types, 2));
+        }
         Action send = () => Host.Click(S.HistoryTab);
         switch (command)
         {
             case RoulettePanelCommands.GetTicketBetInfo:
                 Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(S.ShowAll));
                 Chosen<AmericanRouletteHistoryItemList>(Panel.historyParent, r => r.ticketId == ticket.Id);
-                Ask(command, () => Host.Click(S.Details));
-                send = () => Host.Click(S.TypeButton("Details", 2));
+                send = SecondType(S.Details, "Details");
                 break;
             case ReportCommands.GetGameResultInfo: send = () => Host.Click(S.ResultsTab); break;
             case ReportCommands.GetCommisionDetail: send = () => Host.Click(S.ReportTab); break;
             case RoulettePanelCommands.GetCurrentSessionTickets: send = () => Host.Click(S.CurrentTab); break;
             case RoulettePanelCommands.GetCurrentSessionTicketsDetails:
-                Ask(RoulettePanelCommands.GetCurrentSessionTickets, () => Host.Click(S.CurrentTab));
-                Chosen<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent, r => r.tickets == ticket.Id);
-                Ask(command, () => Host.Click(S.TicketDetails));
-                send = () => Host.Click(S.TypeButton("TicketBets", 2));
+                CurrentTicket();
+                send = SecondType(S.TicketDetails, "TicketBets");
                 break;
             case RoulettePanelCommands.CancelBetForPrint:
-                Ask(RoulettePanelCommands.GetCurrentSessionTickets, () => Host.Click(S.CurrentTab));
-                Chosen<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent, r => r.tickets == ticket.Id);
+                CurrentTicket();
                 send = () => Host.Click(S.Cancel);
                 break;
             case RoulettePanelCommands.GetClaim:

@@ -23,23 +23,13 @@ public sealed class TimerStakeTests : RouletteTableTest
     public void AChipAndACell_ShowTheStake_AndTheLockTakesItFromTheAccount(string tile, RouletteVariant variant, string betId)
     {
         EnterTimer(tile, variant, sessionSeconds: 20);
-        var cell = RouletteTimerScene.CellName(betId);
-        long shown = Host.ShownCents(RouletteTimerScene.Balance), account = Account;
-        Assert.Equal(account, shown);
-        Assert.False(Host.IsActive(cell + "Amount"));
-
-        Host.Click(RouletteTimerScene.ChipName(50));
-        Host.Click(cell);
-
-        Assert.Equal("50", Host.Shown(cell + "Amount"));
-        Assert.Equal(shown - 5000, Host.ShownCents(RouletteTimerScene.Balance));
-        Assert.Equal(5000, Host.ShownCents(RouletteTimerScene.TotalBet));
-        Assert.Equal(account, Account);
+        long account = Account;
+        Host.StakeFifty(betId, () => Account);
 
         for (int i = 0; i < 200 && !GameplayRouletteTimer.steps.Contains("send"); i++) Play(0.25);
         TimerRouletteTable table = TimerRouletteFamily.Of(Sandbox).Table(variant);
         Hold(() => table.BetsOf(MyInfo.My_UserID).Sum(b => b.Amount) == 50, "the stake taken at the lock");
-        Assert.Equal(account - 5000, Account);
-        Assert.Equal("50", Host.Shown(cell + "Amount"));
+        Assert.Equal(account - RouletteStaking.FiftyCents, Account);
+        Assert.Equal("50", Host.Shown(RouletteTimerScene.CellName(betId) + "Amount"));
     }
 }

@@ -24,7 +24,7 @@ public sealed class KenoStakeTests : DrawStakeTest
     public void TheBetRaisedAndANumberTapped_ShowTheStake_AndThePlayTakesItFromTheAccount()
     {
         Enter(Table);
-        long account = Account, shown = Host.ShownCents(KenoScene.Balance);
+        long account = AccountCents, shown = Host.ShownCents(KenoScene.Balance);
         long bet = Host.ShownCents(KenoScene.BetShown);
         Assert.Equal(0, Host.ShownCents(KenoScene.Stake));
 
@@ -35,15 +35,15 @@ public sealed class KenoStakeTests : DrawStakeTest
 
         Assert.Equal(KenoTicketSelection.CellPicked, Host.Get(KenoScene.Cell(44)).GetComponent<Image>()!.Color);
         Assert.Equal(raised, Host.ShownCents(KenoScene.Stake));
-        Assert.Equal(account, Account);
+        Assert.Equal(account, AccountCents);
 
         // Twenty numbers without 44: the pick misses.
         var table = KenoFamily.Of(Sandbox);
         table.NextDraw([.. Enumerable.Range(1, 20)]);
         Host.Click(KenoScene.Play);
         Pump(() => table.Plays == 1, "the play");
-        Assert.Equal(account - raised + Cents(table.Won), Account);
-        Pump(() => Host.ShownCents(KenoScene.Balance) == Account, "the balance shown after the play");
+        Assert.Equal(account - raised + Cents(table.Won), AccountCents);
+        Pump(() => Host.ShownCents(KenoScene.Balance) == AccountCents, "the balance shown after the play");
         Assert.Equal(shown - raised + Cents(table.Won), Host.ShownCents(KenoScene.Balance));
     }
 }
