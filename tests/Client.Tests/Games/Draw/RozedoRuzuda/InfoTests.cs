@@ -43,7 +43,7 @@ public class InfoTests : RozedoRuzudaTest
         Host.RunUntil(() => !SingleChanceBets.betsLock, 100, "the board opens", 0.05f);
         foreach (var d in digits) Tap(d);
         int before = Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count;
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, before + 1);
     }
 

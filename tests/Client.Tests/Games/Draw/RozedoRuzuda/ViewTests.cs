@@ -29,10 +29,10 @@ public class ViewTests : RozedoRuzudaTest
         Assert.Equal("-", Text(SingleChanceScene.Won));
 
         Tap(4);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         Host.Step(2.1);
-        SingleChanceBoardButtons.Clear();
+        Tap(SingleChanceScene.ClearButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
         Assert.False(Find(SingleChanceScene.Message).ActiveSelf);
     }
