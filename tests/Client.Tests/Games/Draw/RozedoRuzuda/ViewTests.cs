@@ -60,8 +60,12 @@ public class ViewTests : RozedoRuzudaTest
         Assert.Equal(printing || spinOptions, spin.ActiveSelf);
         Assert.Equal(entry != "Rozedo Ruzuda Spin", Find(SingleChanceScene.GameId).ActiveSelf);
 
-        view.OnPrintActivate();
-        Assert.False(JokerGameUI.canPrint);
+        // The print tick is there to tap only where printing is on.
+        if (printing)
+        {
+            Tap(SingleChanceScene.PrintTick);
+            Assert.False(JokerGameUI.canPrint);
+        }
     }
 
     [Fact]
