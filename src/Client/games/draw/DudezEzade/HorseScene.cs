@@ -212,6 +212,8 @@ public static class HorseScene
         {
             var chip = Kit.Block(chipRow, Chip(i), new Vector2(84, 84), new Vector2(i * 96, 0), new Color(0, 0, 0, 0), 42, new Vector2(0, 0.5f));
             chip.Node.Rect.Pivot = new Vector2(0, 0.5f);
+            // The chip takes the pointer (its face and ring draw on it and let taps through), so a tap selects it.
+            chip.RaycastTarget = true;
             var ring = Kit.Block(chip.Node, "Selected", new Vector2(84, 84), Vector2.Zero, Theme.Gold, 42);
             ring.RaycastTarget = false;
             ring.Node.SetActive(false);
