@@ -64,8 +64,9 @@ public static class HorseScene
         assembler.horseItemButtonParent.AddRange(buttons);
         assembler.horseBetChips.AddRange(chips);
         var winner = BuildWinner(ui, view);
-        BuildPopups(ui, view);
         var panel = HorseInfoWindow.Build(ui, view.bottomPanel!, claimField, claimButton, infoButton);
+        // After the window, so that a refusal told while it is open (a claim from its history) shows above it.
+        BuildPopups(ui, view);
 
         // ------------------------------------------------------------ scripts
         scripts.AddComponent<HorseBets>();
