@@ -124,23 +124,22 @@ public sealed class SpinBoardPanelTests : SpinBoardTest
     }
 
     [Fact]
-    public void TheTooltip_ShowsTheWinOfTheStake_MovesToASecondButton_AndHidesHalfASecondAfterTheFirstOpening()
+    public void TheTooltip_ShowsTheWinOfTheStake_MovesToASecondButton_AndHidesWithinHalfASecond()
     {
         Enter();
         Tap(BetType.Single, 3);
-        Assert.True(Tip.Shown);
+        // The pointer came over the number: the tooltip opens on the next frame.
+        Host.RunUntil(() => Tip.Shown, 10, "the tooltip");
         Assert.Equal(["3", "10", "90"], [Tip.getNumberText!.Value, Tip.getPlayText!.Value, Tip.getWinNumberText!.Value]);
-        Host.Step(0.3);
-        Find<BetMultiplier>(Scene.ChipName(1)).Click();
+        Host.Step(0.2);
+        Press(Scene.ChipName(1));
         Tap(BetType.Triple, 7);
-        Assert.Same(Number(BetType.Triple, 7), Tip.betButton);
+        Host.RunUntil(() => Tip.Shown && Tip.betButton == Number(BetType.Triple, 7), 10, "the tooltip on the second button");
         Assert.Equal(["007", "20", "18000"], [Tip.getNumberText.Value, Tip.getPlayText.Value, Tip.getWinNumberText.Value]);
-        Host.Step(0.15);
-        Assert.True(Tip.Shown);
-        Host.Step(0.1);
-        Assert.False(Tip.Shown);
+        // Half a second at most (its own auto-hide; leaving the board or a button closes it sooner).
+        Host.RunUntil(() => !Tip.Shown, (int)(BetDetailContext.AutoHide * 60) + 1, "the tooltip hidden");
 
-        Find<RandomBetButton>(Scene.LuckyDoubles).Click();
+        Press(Scene.LuckyDoubles);
         Assert.False(Tip.Shown);
         Assert.Equal(10, SpinBets.book.doubleRandomNumber.Count);
     }

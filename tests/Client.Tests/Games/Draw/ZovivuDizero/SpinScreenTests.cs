@@ -293,7 +293,11 @@ public sealed class SpinScreenTests : SandboxTest
         {
             Tap(BetType.Single, 1);
             view.ButtonFalse(false);
-            Press(Scene.ClearButton);
+            // A press where a player would press, which the covered button does not take.
+            var at = HeadlessUI.ScreenCentre(_root.FindDeep(Scene.ClearButton)!);
+            Host.Input.Press(at);
+            Host.Input.Release(at);
+            Host.RunUntil(() => Host.Input.Pending == 0, 10, "the press on the covered clear button");
             Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         }
     }
