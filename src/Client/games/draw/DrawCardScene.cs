@@ -161,14 +161,15 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         betButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
         view.printingOptionsObject.Add(betButton.Node);
 
-        // ------------------------------------------------------------ popups, window, scripts
-        view.insufficentPopUp = PopUp(ui, Insufficient, "Insufficient balance", "You do not have enough balance for this bet.", out _);
-        view.invalidTicketPopUp = PopUp(ui, InvalidTicket, "Claim", "This ticket cannot be claimed.", out var invalidText);
+        // ------------------------------------------------------------ window, popups, scripts
+        var panel = AddPanel(root, lockOver, bottom, slots, info);
+        // After the window, so that a refusal told while it is open (a claim from its history) shows above it.
+        view.insufficentPopUp = PopUp(root, Insufficient, "Insufficient balance", "You do not have enough balance for this bet.", out _);
+        view.invalidTicketPopUp = PopUp(root, InvalidTicket, "Claim", "This ticket cannot be claimed.", out var invalidText);
         view.invalidTicketText = invalidText;
-        view.maintenancePopUp = PopUp(ui, Maintenance, "Maintenance", "", out var maintenanceText);
+        view.maintenancePopUp = PopUp(root, Maintenance, "Maintenance", "", out var maintenanceText);
         view.maintenancePopUpMsg = maintenanceText;
 
-        var panel = AddPanel(root, lockOver, bottom, slots, info);
         panel.ClaimField.Rect.AnchorMin = panel.ClaimField.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         view.printingOptionsObject.Add(panel.ClaimField);
         view.printingOptionsObject.Add(panel.ClaimButton);

@@ -208,6 +208,9 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
         Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
         Pump(() => RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "nothing to claim");
+        // The refusal shows above the open window: its OK closes it.
+        Host.Click(RozizScene.InvalidTicket + "OK");
+        Assert.False(RozizGameUI.instance_.invalidTicketPopUp.ActiveSelf);
     }
 
     [Fact]
