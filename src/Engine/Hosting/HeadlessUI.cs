@@ -22,22 +22,34 @@ public static class HeadlessUI
         return Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
     }
 
-    public static void Click(this HeadlessHost host, string pathOrName) => host.Click(host.Get(pathOrName));
+    public static void Click(this HeadlessHost host, string pathOrName, PointerButton button = PointerButton.Left) => host.Click(host.Get(pathOrName), button);
 
     /// <summary>
-    /// Presses and releases the pointer at the node's centre and runs the frames that deliver it.
+    /// Presses and releases the pointer (the left button, or the right one) at the node's centre and runs the frames that deliver it.
     /// Throws when the node is inactive, its control is not interactable, or another raycast target covers its centre.
     /// </summary>
-    public static void Click(this HeadlessHost host, Node node)
+    public static void Click(this HeadlessHost host, Node node, PointerButton button = PointerButton.Left)
     {
+        if (button == PointerButton.Middle) throw new ArgumentException("the event system routes the left and right buttons only", nameof(button));
         var p = Aim(host, node, "click");
         var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node)
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
-        host.Input.Press(p);
-        host.Input.Release(p);
-        Drain(host, "click on " + node.Path);
+        // What takes the pointer at the centre (the node, a child drawn on it, or a panel behind it) must pass the press to the node's own control.
+        if (EventSystem.Current!.Raycast(p) is { } hit && PressTaker(hit.Node) is var taker && taker != PressTaker(node))
+            throw new InvalidOperationException($"Cannot click '{node.Path}': the pointer at its centre lands on '{hit.Node.Path}', whose press goes to '{taker?.Path ?? "nothing"}'.");
+        if (button == PointerButton.Right)
+        {
+            host.Input.PressSecondary(p);
+            host.Input.ReleaseSecondary(p);
+        }
+        else
+        {
+            host.Input.Press(p);
+            host.Input.Release(p);
+        }
+        Drain(host, (button == PointerButton.Right ? "right click on " : "click on ") + node.Path);
     }
 
     /// <summary>Focuses the input field at (or above, or below) the node by clicking it, then types <paramref name="text"/> in one frame.</summary>
@@ -110,6 +122,16 @@ public static class HeadlessUI
                 if (c is Text { IsActiveAndEnabled: true } t && t.Value.Length > 0) list.Add(new CapturedText(n.Path, t.PlainText));
         }
         return list;
+    }
+
+    // The node a press there reaches, as the event system chooses it: the nearest pointer-down handler, else the nearest click or release handler.
+    private static Node? PressTaker(Node start)
+    {
+        if (EventSystem.FindHandler<IPointerDownHandler>(start) is { } down) return down;
+        var click = EventSystem.FindHandler<IPointerClickHandler>(start);
+        var up = EventSystem.FindHandler<IPointerUpHandler>(start);
+        if (click == null || up == null) return click ?? up;
+        return click == up || click.IsDescendantOf(up) ? click : up;
     }
 
     private static Vector2 Aim(HeadlessHost host, Node node, string what)

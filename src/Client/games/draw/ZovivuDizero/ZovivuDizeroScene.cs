@@ -297,6 +297,8 @@ public static class ZovivuDizeroScene
         ring.RaycastTarget = false;
         var face = Kit.Block(node, ChipName(k) + "Face", new Vector2(60, 60), Vector2.Zero, SpinScene.ChipColors[k % SpinScene.ChipColors.Length], 30);
         face.SetOutline(Color.White, 3);
+        // The face takes the pointer, so a tap on the chip reaches its button.
+        face.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         var chip = node.AddComponent<BetMultiplier>();
         chip.selectedIndicator = ring.Node;

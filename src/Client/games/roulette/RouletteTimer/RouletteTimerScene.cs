@@ -216,6 +216,8 @@ public static partial class RouletteTimerScene
         if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table, variant.Variant);
         else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
+        // The common popup the table's notices use (the panel's exit, cancels, claims, reprints, a lost session).
+        Client.UI.Popups.PopupLayouts.AddPopup();
         root.SetActive(true);
         return root;
     }
