@@ -6,12 +6,16 @@ namespace Sandbox.Content;
 
 /// <summary>
 /// The demo operator's own lobby pictures, drawn in code: the category buttons' round icons (cards,
-/// casino wheel, timer clock) and the offer cards' banners (a gift, a coin stack, two friends), so the
-/// lobby's tabs and the offers panel show pictures instead of flat squares or empty boxes.
+/// casino wheel, timer clock), the pictures of the games it serves (Teen Patti, Rummy, Poker, Andar
+/// Bahar) and the offer cards' banners (a gift, a coin stack, two friends), so the lobby's tabs, tiles
+/// and offers panel show pictures instead of flat squares or empty boxes.
 /// </summary>
 public static class LobbyPictures
 {
     public const int CategorySize = 96, OfferWidth = 480, OfferHeight = 260;
+
+    /// <summary>The size of a served game picture: a landscape lobby tile's picture.</summary>
+    public const int GameWidth = 344, GameHeight = 188;
 
     private static readonly Color Gold = new(0.98f, 0.78f, 0.24f), GoldDeep = new(0.76f, 0.52f, 0.1f), Ink = new(0.1f, 0.08f, 0.12f),
         Paper = new(0.98f, 0.97f, 0.93f), Red = new(0.85f, 0.15f, 0.2f);
@@ -30,6 +34,66 @@ public static class LobbyPictures
             "timer.png" => PngEncoder.Encode(Category(2)),
             _ => null,
         };
+    }
+
+    /// <summary>The games the operator serves a picture of, by file stem.</summary>
+    public static readonly IReadOnlyList<string> ServedGames = ["teenpatti", "rummy", "poker", "andarbahar"];
+
+    /// <summary>
+    /// The drawn picture of a game icon or archive picture whose file is one of <see cref="ServedGames"/>
+    /// (".png", with "_2x" or "_port" before it), as a PNG; null for any other path, which keeps its plain picture.
+    /// </summary>
+    public static byte[]? GamePng(string path)
+    {
+        var file = path[(path.LastIndexOf('/') + 1)..];
+        if (!file.EndsWith(".png", StringComparison.Ordinal)) return null;
+        var stem = file[..^4];
+        foreach (var variant in new[] { "_2x", "_port" })
+            if (stem.EndsWith(variant, StringComparison.Ordinal)) stem = stem[..^variant.Length];
+        return ServedGames.Contains(stem) ? PngEncoder.Encode(Game(stem)) : null;
+    }
+
+    /// <summary>A served game's picture: a felt-coloured gradient with a soft light and sparkles, and the game's cards and chips.</summary>
+    public static Texture2D Game(string game)
+    {
+        const int w = GameWidth, h = GameHeight;
+        var t = new Texture2D(w, h, name: "game_" + game);
+        var (top, bottom) = game switch
+        {
+            "teenpatti" => (new Color(0.62f, 0.1f, 0.2f), new Color(0.25f, 0.03f, 0.08f)),
+            "rummy" => (new Color(0.14f, 0.38f, 0.72f), new Color(0.04f, 0.12f, 0.3f)),
+            "poker" => (new Color(0.08f, 0.45f, 0.28f), new Color(0.02f, 0.16f, 0.09f)),
+            _ => (new Color(0.72f, 0.38f, 0.1f), new Color(0.3f, 0.12f, 0.03f)),
+        };
+        Painter.LinearGradient(t, new Rect(0, 0, w, h), top, bottom, new Vector2(0.25f, 1), 14);
+        var c = new Vector2(w / 2f, 76);
+        Painter.RadialGradient(t, c, h * 0.62f, Color.Lerp(top, Color.White, 0.3f).WithAlpha(0.6f), top.WithAlpha(0));
+        var rng = new Random(game.Length * 17 + 3);
+        for (int k = 0; k < 18; k++)
+            Painter.FillCircle(t, new Vector2(10 + rng.Next(w - 20), 8 + rng.Next(130)), 1f + (float)rng.NextDouble() * 1.8f, Gold.WithAlpha(0.3f + (float)rng.NextDouble() * 0.4f));
+        // Cards as (rank, suit, offset from the middle, turn), drawn back to front.
+        (int Rank, CardSuit Suit, float X, float Y, float Turn)[] cards = game switch
+        {
+            "teenpatti" => [(1, CardSuit.Spades, -40, 8, -0.32f), (1, CardSuit.Hearts, 0, 0, 0), (1, CardSuit.Diamonds, 40, 8, 0.32f)],
+            "rummy" => [(6, CardSuit.Hearts, -64, 14, -0.42f), (7, CardSuit.Hearts, -32, 4, -0.21f), (8, CardSuit.Hearts, 0, 0, 0), (9, CardSuit.Hearts, 32, 4, 0.21f), (10, CardSuit.Hearts, 64, 14, 0.42f)],
+            "poker" => [(1, CardSuit.Spades, -24, 2, -0.2f), (1, CardSuit.Clubs, 24, 4, 0.18f)],
+            _ => [(9, CardSuit.Spades, -92, 14, -0.28f), (5, CardSuit.Hearts, -70, 18, -0.1f), (7, CardSuit.Hearts, 0, 6, 0), (2, CardSuit.Clubs, 70, 18, 0.1f), (7, CardSuit.Diamonds, 92, 14, 0.28f)],
+        };
+        if (game is "teenpatti" or "poker")
+        {
+            Chip(t, c + new Vector2(-104, 44), 22);
+            Chip(t, c + new Vector2(104, 44), 22);
+        }
+        float height = game == "andarbahar" ? 86 : 100;
+        foreach (var (rank, suit, x, y, turn) in cards)
+        {
+            var at = c + new Vector2(x, y);
+            var face = ProceduralSprites.Card(rank, suit).Texture;
+            Painter.FillPolygon(t, Turned(new Rect(at.X - height * 0.36f + 3, at.Y - height / 2 + 4, height * 0.71f, height), turn), Color.Black.WithAlpha(0.3f));
+            Painter.DrawTexture(t, face, at, height, turn);
+        }
+        t.MarkChanged();
+        return t;
     }
 
     // The colours of the numbered avatars, in id order: the ones the client's avatar chooser draws.
