@@ -86,7 +86,8 @@ public sealed class LobbyFamily : ISandboxFamily
         yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png");
         yield return Tile("Casino", 1, 4, "114", "Slots", "slot", "Casino_Lobby", "games/slot.png");
 
-        var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
+        // Its picture is not the side menu's round "deposit.png" (pictures are found by file name): the client draws the tile's own.
+        var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/cashier.png");
         cashier["is_web"] = "1";
         cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
         // The cashier and the web page end the Timer category, after the timer games of its second page.
