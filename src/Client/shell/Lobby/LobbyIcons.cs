@@ -56,7 +56,7 @@ public static class LobbyIcons
         {
             if (Drawn.TryGetValue((name, mark), out var sprite)) return sprite;
             // A picture takes some milliseconds to draw and a lobby asks for fifty at once: each is drawn
-            // away from the frame loop and copied into its tile's texture (clear until then) at the start of a frame.
+            // away from the frame loop into its texture (clear until then), which is uploaded again once done.
             var t = TileArt.Canvas("icon_" + name);
             sprite = Drawn[(name, mark)] = new Sprite(t, name: name);
             Interlocked.Increment(ref _drawing);
@@ -65,27 +65,22 @@ public static class LobbyIcons
         }
     }
 
+    // Draws into the picture's own texture, which nothing else writes; a frame that uploads it meanwhile
+    // shows part of it until the change is marked at the start of a frame.
     private static void Finish(Texture2D target, Color colour, Action<Texture2D>? art)
     {
-        var t = TileArt.Canvas(target.Name);
         try
         {
-            TileArt.Face(t, colour);
-            art?.Invoke(t);
+            TileArt.Face(target, colour);
+            art?.Invoke(target);
         }
         catch (Exception e)
         {
-            // A drawing that fails leaves its tile without a picture; the lobby goes on.
+            // A drawing that fails leaves its tile with what was drawn; the lobby goes on.
             Log.Exception(e, "the lobby picture " + target.Name);
-            Interlocked.Decrement(ref _drawing);
-            return;
         }
-        MainThread.Post(() =>
-        {
-            Buffer.BlockCopy(t.Pixels, 0, target.Pixels, 0, t.Pixels.Length);
-            target.MarkChanged();
-            Interlocked.Decrement(ref _drawing);
-        });
+        Interlocked.Decrement(ref _drawing);
+        MainThread.Post(target.MarkChanged);
     }
 
     // ------------------------------------------------------------ the lobby's own pictures
