@@ -108,6 +108,20 @@ public static class Painter
         return new Color(acc[0] / acc[3], acc[1] / acc[3], acc[2] / acc[3], acc[3]);
     }
 
+    /// <summary>The corners of <paramref name="r"/> turned by <paramref name="angle"/> radians about its centre (clockwise, as y points down), for <see cref="FillPolygon"/>.</summary>
+    public static Vector2[] Turned(Rect r, float angle)
+    {
+        var c = r.Center;
+        var (sin, cos) = MathF.SinCos(angle);
+        Vector2[] corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var d = corners[i] - c;
+            corners[i] = c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        return corners;
+    }
+
     /// <summary>A filled polygon (any winding, may be concave).</summary>
     public static void FillPolygon(Texture2D t, ReadOnlySpan<Vector2> points, Color c)
     {

@@ -65,12 +65,8 @@ public static class LobbyPictures
             "poker" => (new Color(0.08f, 0.45f, 0.28f), new Color(0.02f, 0.16f, 0.09f)),
             _ => (new Color(0.72f, 0.38f, 0.1f), new Color(0.3f, 0.12f, 0.03f)),
         };
-        Painter.LinearGradient(t, new Rect(0, 0, w, h), top, bottom, new Vector2(0.25f, 1), 14);
         var c = new Vector2(w / 2f, 76);
-        Painter.RadialGradient(t, c, h * 0.62f, Color.Lerp(top, Color.White, 0.3f).WithAlpha(0.6f), top.WithAlpha(0));
-        var rng = new Random(game.Length * 17 + 3);
-        for (int k = 0; k < 18; k++)
-            Painter.FillCircle(t, new Vector2(10 + rng.Next(w - 20), 8 + rng.Next(130)), 1f + (float)rng.NextDouble() * 1.8f, Gold.WithAlpha(0.3f + (float)rng.NextDouble() * 0.4f));
+        Backdrop(t, top, bottom, c, h * 0.62f, game.Length * 17 + 3, 18, corner: 14);
         // Cards as (rank, suit, offset from the middle, turn), drawn back to front.
         (int Rank, CardSuit Suit, float X, float Y, float Turn)[] cards = game switch
         {
@@ -89,7 +85,7 @@ public static class LobbyPictures
         {
             var at = c + new Vector2(x, y);
             var face = ProceduralSprites.Card(rank, suit).Texture;
-            Painter.FillPolygon(t, Turned(new Rect(at.X - height * 0.36f + 3, at.Y - height / 2 + 4, height * 0.71f, height), turn), Color.Black.WithAlpha(0.3f));
+            Painter.FillPolygon(t, Painter.Turned(new Rect(at.X - height * 0.36f + 3, at.Y - height / 2 + 4, height * 0.71f, height), turn), Color.Black.WithAlpha(0.3f));
             Painter.DrawTexture(t, face, at, height, turn);
         }
         t.MarkChanged();
@@ -144,8 +140,8 @@ public static class LobbyPictures
         {
             case 0:
                 // Two cards fanned apart, the front one showing a spade.
-                Painter.FillPolygon(t, Turned(new Rect(22, 20, 36, 52), -0.28f), Color.Lerp(Paper, Red, 0.12f));
-                var front = Turned(new Rect(38, 24, 36, 52), 0.2f);
+                Painter.FillPolygon(t, Painter.Turned(new Rect(22, 20, 36, 52), -0.28f), Color.Lerp(Paper, Red, 0.12f));
+                var front = Painter.Turned(new Rect(38, 24, 36, 52), 0.2f);
                 Painter.FillPolygon(t, front, Paper);
                 Painter.FillSuit(t, CardSuit.Spades, Centre(front), 26, Ink);
                 Painter.FillSuit(t, CardSuit.Hearts, new Vector2(32, 34), 10, Red);
@@ -191,11 +187,7 @@ public static class LobbyPictures
             "referral" => (new Color(0.16f, 0.3f, 0.68f), new Color(0.05f, 0.08f, 0.24f)),
             _ => (new Color(0.45f, 0.3f, 0.1f), new Color(0.15f, 0.08f, 0.04f)),
         };
-        Painter.LinearGradient(t, new Rect(0, 0, w, h), top, bottom, new Vector2(0.3f, 1));
-        Painter.RadialGradient(t, new Vector2(w / 2f, h / 2f), h * 0.62f, Color.Lerp(top, Color.White, 0.25f).WithAlpha(0.55f), top.WithAlpha(0));
-        var rng = new Random(type.Length * 31 + 7);
-        for (int k = 0; k < 26; k++)
-            Painter.FillCircle(t, new Vector2(rng.Next(w), rng.Next(h)), 1.5f + (float)rng.NextDouble() * 2.5f, Gold.WithAlpha(0.35f + (float)rng.NextDouble() * 0.4f));
+        Backdrop(t, top, bottom, new Vector2(w / 2f, h / 2f), h * 0.62f, type.Length * 31 + 7, 26);
         var c = new Vector2(w / 2f, h / 2f + 6);
         switch (type)
         {
@@ -205,6 +197,16 @@ public static class LobbyPictures
             default: Chip(t, c, 62); break;
         }
         return t;
+    }
+
+    /// <summary>A warm gradient from <paramref name="top"/> to <paramref name="bottom"/>, a soft light at <paramref name="glowAt"/> and gold sparkles (the same each time for one seed).</summary>
+    private static void Backdrop(Texture2D t, Color top, Color bottom, Vector2 glowAt, float glowRadius, int seed, int sparkles, float corner = 0)
+    {
+        Painter.LinearGradient(t, new Rect(0, 0, t.Width, t.Height), top, bottom, new Vector2(0.3f, 1), corner);
+        Painter.RadialGradient(t, glowAt, glowRadius, Color.Lerp(top, Color.White, 0.25f).WithAlpha(0.55f), top.WithAlpha(0));
+        var rng = new Random(seed);
+        for (int k = 0; k < sparkles; k++)
+            Painter.FillCircle(t, new Vector2(rng.Next(t.Width), rng.Next(t.Height)), 1.5f + (float)rng.NextDouble() * 2.5f, Gold.WithAlpha(0.35f + (float)rng.NextDouble() * 0.4f));
     }
 
     private static void Gift(Texture2D t, Vector2 c)
@@ -273,14 +275,6 @@ public static class LobbyPictures
     }
 
     private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-
-    private static Vector2[] Turned(Rect r, float angle)
-    {
-        var c = r.Center;
-        Vector2[] corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
-        var (sin, cos) = MathF.SinCos(angle);
-        return corners.Select(p => { var d = p - c; return c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos); }).ToArray();
-    }
 
     private static Vector2 Centre(Vector2[] points) => points.Aggregate(Vector2.Zero, (a, p) => a + p) / points.Length;
 

@@ -113,13 +113,17 @@ internal static class DrawTileArt
         SymbolCard(t, c + new Vector2(102, 18), 3, 0.16f);
     }
 
-    private static void SymbolCard(Texture2D t, Vector2 at, int symbol, float angle)
+    private static void SymbolCard(Texture2D t, Vector2 at, int symbol, float angle) =>
+        BoardTile(t, new Rect(at.X - 24, at.Y - 32, 48, 64), angle, SymbolColours[symbol], () => Symbol(t, symbol, at, 22, TileArt.Paper));
+
+    /// <summary>A tile of the betting board, turned a little, in its colour with a lighter middle and its face drawn on it.</summary>
+    private static void BoardTile(Texture2D t, Rect r, float angle, Color colour, Action face)
     {
-        var quad = TileArt.Turned(new Rect(at.X - 24, at.Y - 32, 48, 64), angle);
+        var quad = TileArt.Turned(r, angle);
         Painter.FillPolygon(t, quad.Select(p => p + new Vector2(2, 4)).ToArray(), Color.Black.WithAlpha(0.3f));
-        Painter.FillPolygon(t, quad, SymbolColours[symbol]);
-        Painter.FillPolygon(t, TileArt.Turned(new Rect(at.X - 20, at.Y - 28, 40, 56), angle), Color.Lerp(SymbolColours[symbol], Color.White, 0.15f));
-        Symbol(t, symbol, at, 22, TileArt.Paper);
+        Painter.FillPolygon(t, quad, colour);
+        Painter.FillPolygon(t, TileArt.Turned(new Rect(r.X + 4, r.Y + 4, r.Width - 8, r.Height - 8), angle), Color.Lerp(colour, Color.White, 0.15f));
+        face();
     }
 
     /// <summary>One of the twelve symbols in white: sun, moon, star, crown, bell, clover, diamond, heart, anchor, key, rose, lotus.</summary>
@@ -186,14 +190,8 @@ internal static class DrawTileArt
         DigitTile(t, c + new Vector2(104, 22), 3, 0.14f);
     }
 
-    private static void DigitTile(Texture2D t, Vector2 at, int digit, float angle)
-    {
-        var quad = TileArt.Turned(new Rect(at.X - 26, at.Y - 26, 52, 52), angle);
-        Painter.FillPolygon(t, quad.Select(p => p + new Vector2(2, 4)).ToArray(), Color.Black.WithAlpha(0.3f));
-        Painter.FillPolygon(t, quad, Rainbow[digit]);
-        Painter.FillPolygon(t, TileArt.Turned(new Rect(at.X - 22, at.Y - 22, 44, 44), angle), Color.Lerp(Rainbow[digit], Color.White, 0.15f));
-        TileArt.Caption(t, Digit(digit), at, 30, TileArt.Paper, 0.2f);
-    }
+    private static void DigitTile(Texture2D t, Vector2 at, int digit, float angle) =>
+        BoardTile(t, new Rect(at.X - 26, at.Y - 26, 52, 52), angle, Rainbow[digit], () => TileArt.Caption(t, Digit(digit), at, 30, TileArt.Paper, 0.2f));
 
     private static void SegmentWheel(Texture2D t)
     {

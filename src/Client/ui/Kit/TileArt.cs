@@ -327,13 +327,7 @@ public static class TileArt
     public static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 
     /// <summary>The corners of a rect turned about its centre.</summary>
-    public static Vector2[] Turned(Rect r, float angle)
-    {
-        var c = r.Center;
-        Vector2[] corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
-        var (sin, cos) = MathF.SinCos(angle);
-        return corners.Select(p => { var d = p - c; return c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos); }).ToArray();
-    }
+    public static Vector2[] Turned(Rect r, float angle) => Painter.Turned(r, angle);
 
     private static Painter.Sdf Rounded(Vector2[] quad, float radius)
     {
