@@ -30,6 +30,8 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
         Assert.Equal(NineRoom, LastRequest(L.GetReferenceTable).GetUtfString(L.TableName));
         Assert.Equal(Reference.animPos_2, Reference.PanelX);
         Assert.Equal([NineRoom], Reference.Items.Select(i => i.tableName));
+        // The row names its table as the list does, with its blinds, not by its room.
+        Assert.Equal("Hold'em Nine 5/10", Reference.Items.Single().tableName_txt!.Value);
         Assert.Matches(@"^\d/9$", Reference.Items.Single().maxPlayers_txt!.Value);
         Assert.Equal("5/10", Reference.blindsText!.Value);
         Assert.True(MyInfo.isReferencePanelOpen && Row("Hold'em Nine").Highlighted);
