@@ -226,7 +226,8 @@ public sealed partial class LudoGameManager
         if (obj.ContainsKey(K.OpenDiceVal)) openDiceVal = LudoRead.Int(obj, K.OpenDiceVal);
         if (sessionIDText == null) return;
         var session = obj.GetValue(K.Session_id) is long l ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : SFSExt.GetString(obj, K.Session_id);
-        sessionIDText.Value = session;
+        // The session number is the game's id: shown labelled, kept as it came.
+        sessionIDText.Value = session.Length > 0 ? "Game #" + session : "";
         Prefs.SetString(LudoCommands.SessionSetting, session);
     }
 }
