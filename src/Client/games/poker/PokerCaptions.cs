@@ -12,14 +12,27 @@ public static class PokerCaptions
 {
     private static readonly Dictionary<string, string> Tables = new(StringComparer.Ordinal);
 
-    static PokerCaptions() => StaticResets.Register(typeof(PokerCaptions).FullName!, () => { lock (Tables) Tables.Clear(); });
+    static PokerCaptions() => StaticResets.Register(typeof(PokerCaptions).FullName!, () =>
+    {
+        lock (Tables) Tables.Clear();
+        Learned = null;
+    });
+
+    /// <summary>Raised with the room whose caption was learned or changed; a mini table shown for it writes it anew.</summary>
+    public static event Action<string>? Learned;
 
     /// <summary>Keeps the caption of a room: the table's name and its blinds.</summary>
     public static void Remember(string? room, string? tableName, double smallBlind, double bigBlind)
     {
         if (string.IsNullOrEmpty(room) || string.IsNullOrWhiteSpace(tableName)) return;
         var stake = smallBlind > 0 || bigBlind > 0 ? RoomCaption.Stake(smallBlind, bigBlind) : null;
-        lock (Tables) Tables[room] = RoomCaption.Of(tableName, stake);
+        var caption = RoomCaption.Of(tableName, stake);
+        lock (Tables)
+        {
+            if (Tables.TryGetValue(room, out var known) && known == caption) return;
+            Tables[room] = caption;
+        }
+        Learned?.Invoke(room);
     }
 
     /// <summary>The caption of a room: its table's name and blinds once known, else the words of its name (its numbers are its stakes, which only the table tells).</summary>

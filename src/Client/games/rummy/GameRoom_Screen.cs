@@ -189,7 +189,7 @@ public sealed partial class GameRoom_Screen : Component
         GameTable_New.Instance = table;
         SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
-        if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name, RummyCaptions.StakeOf(table));
+        if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name);
     }
 
     /// <summary>The bookkeeping of a change of table, on the shown table: a declaring notice goes, the spinner hides (its processes stay).</summary>

@@ -42,9 +42,24 @@ public sealed class MultiTableItem : Component
         }
     }
 
-    public override void OnEnable() => tablebtn?.OnClick.AddListener(OnClick);
+    public override void OnEnable()
+    {
+        tablebtn?.OnClick.AddListener(OnClick);
+        PokerCaptions.Learned += Recaption;
+        Recaption(_tableId);
+    }
 
-    public override void OnDisable() => tablebtn?.OnClick.RemoveListener(OnClick);
+    public override void OnDisable()
+    {
+        tablebtn?.OnClick.RemoveListener(OnClick);
+        PokerCaptions.Learned -= Recaption;
+    }
+
+    // A room's name and blinds may arrive after its mini table (the lobby's list, the table's "Info").
+    private void Recaption(string room)
+    {
+        if (room == _tableId && tableIdText != null) tableIdText.Value = PokerCaptions.Table(_tableId);
+    }
 
     public void OnClick() => OnClickMultiTable?.Invoke(this);
 

@@ -112,6 +112,21 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_mini_table_is_captioned_by_its_tables_name_and_blinds_even_when_the_list_comes_after_it()
+    {
+        OpenLobby(waitForRows: false);
+        Settle();
+        MyInfo.tableLimit = 4;
+        Joined(true, "Lobby", NineRoom, FiveRoom);
+        Pump(() => GetGameTableInfoResponse.instance?.Rows.Any() == true, "the table list's rows");
+        Settle();
+
+        var captions = Lobby.MiniTables.ToDictionary(m => m.tableId, m => m.tableIdText!.Value);
+        Assert.Equal("Hold'em Nine 5/10", captions[NineRoom]);
+        Assert.Equal("Hold'em Five 10/20", captions[FiveRoom]);
+    }
+
+    [Fact]
     public void A_refused_list_empties_the_strip()
     {
         OpenLobby(waitForRows: false);
