@@ -236,5 +236,5 @@ public sealed partial class LudoGameManager
         p.GetValue(K.Session_id) is long l ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : SFSExt.GetString(p, K.Session_id);
 
     /// <summary>The game's session number as the screens show it: "Game #7000005"; empty for none.</summary>
-    public static string GameLabel(string session) => session.Length > 0 ? "Game #" + session : "";
+    public static string GameLabel(string session) => Client.UI.Formatting.RoomCaption.Id("Game", session);
 }

@@ -42,13 +42,8 @@ public static class PokerCaptions
         return RoomCaption.Words(room);
     }
 
-    /// <summary>A hand's id as the table shows it: "Hand #" and the hand's number at its table (the end of "Texas_HoldEm_9_5_10-1"), or the whole id when it has no such end.</summary>
-    public static string Hand(string? id)
-    {
-        if (string.IsNullOrEmpty(id)) return "";
-        var number = id.Contains('-') ? RoomCaption.NumberOf(id) : null;
-        return "Hand #" + (number?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? id);
-    }
+    /// <summary>A hand's id as the table shows it: "Hand #1" for "Texas_HoldEm_9_5_10-1" (the hand's number at its table).</summary>
+    public static string Hand(string? id) => RoomCaption.Id("Hand", id);
 
     /// <summary>An action as a seat writes it: the blinds in words ("Big blind"), the other actions as they are named ("Call", "All In").</summary>
     public static string Status(string betOption) => betOption switch

@@ -16,9 +16,8 @@ public static class RummyCaptions
     /// <summary>The table's number as the info bar shows it: "Table 1"; the room's words when its name ends in none.</summary>
     public static string Number(string? room) => RoomCaption.NumberOf(room) is { } n ? RoomCaption.Of(null, table: n) : RoomCaption.Words(room);
 
-    /// <summary>A game's session id as the table shows it: "Game #" and the number the id ends with, or the whole id when it ends in none; empty for none.</summary>
-    public static string Game(string? session) =>
-        string.IsNullOrEmpty(session) ? "" : "Game #" + (RoomCaption.NumberOf(session)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? session);
+    /// <summary>A game's session id as the table shows it: "Game #10800001" for "Points_6_10_1_10800001".</summary>
+    public static string Game(string? session) => RoomCaption.Id("Game", session);
 
     /// <summary>The stake a table's format plays for: the point value of a Points table, the entry fee of Pool and Deals.</summary>
     public static double StakeOf(GameTable_New table) => table.gameFlag == GameFlag.Points ? table.pointsValue : table.entryFee;

@@ -18,7 +18,7 @@ public static class RoomCaption
     /// <summary>
     /// "<paramref name="name"/> <paramref name="stake"/> · Table <paramref name="table"/>", leaving out
     /// what is empty or missing: ("Points", "10", 1) is "Points 10 · Table 1", ("Hold'em Nine", "5/10", null)
-    /// "Hold'em Nine · 5/10" when the name has words of its own after the game's, and so on.
+    /// "Hold'em Nine 5/10" for ("Hold'em Nine", "5/10"), "Shan · Table 1" for ("Shan", null, 1).
     /// </summary>
     public static string Of(string? name, string? stake = null, int? table = null)
     {
@@ -41,6 +41,14 @@ public static class RoomCaption
         int at = room.LastIndexOfAny(['_', '-']);
         return int.TryParse(room.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
     }
+
+    /// <summary>
+    /// An id a table shows, labelled with what it counts: "Hand #1" for the hand "Texas_HoldEm_9_5_10-1",
+    /// "Game #10800001" for the session "Points_6_10_1_10800001", "Game #7000005"; the number the id ends
+    /// with, or the whole id when it ends in none; empty for none.
+    /// </summary>
+    public static string Id(string label, string? id) =>
+        string.IsNullOrEmpty(id) ? "" : label + " #" + (NumberOf(id)?.ToString(CultureInfo.InvariantCulture) ?? id);
 
     /// <summary>
     /// The words of a room's name, split at underscores and at capitals after small letters, its numbers
