@@ -94,7 +94,7 @@ public sealed partial class GameRoom_Screen : Component
             addTableButton.OnClick.RemoveListener(OnAddTableClick);
             addTableButton.OnClick.AddListener(OnAddTableClick);
         }
-        if (roomText != null) roomText.Value = "Table " + RummyCommon.rummyRoomName;
+        if (roomText != null) roomText.Value = RummyCaptions.Table(RummyCommon.rummyRoomName);
         // One request per showing: a room whose table is open is shown again, not joined a second time.
         if (RummyCommon.rummyRoomName.Length > 0) AddTable(RummyCommon.rummyRoomName);
         UpdateAddTableButton();
@@ -190,7 +190,7 @@ public sealed partial class GameRoom_Screen : Component
         GameTable_New.Instance = table;
         SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
-        if (roomText != null && table.sfsRoom != null) roomText.Value = "Table " + table.sfsRoom.Name;
+        if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name);
     }
 
     /// <summary>The bookkeeping of a change of table, on the shown table: a declaring notice goes, the spinner hides (its processes stay).</summary>

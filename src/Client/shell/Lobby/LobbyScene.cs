@@ -218,6 +218,8 @@ public static class LobbyScene
         picture.Node.Rect.SizeDelta = new Vector2(-12, -12);
         picture.CornerRadius = 14;
         picture.RaycastTarget = false;
+        // A picture drawn for the landscape tile shows its middle on the taller portrait and large tiles.
+        picture.CropToFill = true;
         item.gameIcon = picture;
         var emblem = Kit.Label(face, "Emblem", "", large ? 96 : 64, Color.White.WithAlpha(0.9f), bold: true, wrap: false);
         emblem.Node.Rect.Stretch();

@@ -56,7 +56,8 @@ public abstract partial class TimerTurn : Component
     {
         if (roundNum != null)
         {
-            roundNum.Value = Copy.currentRound;
+            // The round as a player reads it ("Second Round"), not its name on the wire; none for a name that is no round.
+            roundNum.Value = ConnectionAndResponseScript.RoundLabel(Copy.currentRound) ?? "";
             roundNum_gO?.SetActive(true);
         }
         turnTime = time;
