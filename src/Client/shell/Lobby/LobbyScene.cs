@@ -39,6 +39,7 @@ public static class LobbyScene
     public const string ToggleParentNode = "ToggleParent";
     public const string ToggleBarNode = "ToggleBar";
     public const string VeskParentNode = "GameParentVesk";
+    public const string ListUnavailableNode = "GameListUnavailable", ListUnavailableTextNode = "GameListUnavailableText", RetryListButton = "RetryGameList";
     public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
     public const string ChipsButton = "ChipsButton";
     public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash", PrintSetUpButton = "PrintSetUpButton";
@@ -360,10 +361,23 @@ public static class LobbyScene
         var next = Kit.Button(root, "NextPage", "\u203A", new Vector2(48, 96), new Vector2(-14, -26), ButtonStyle.Secondary, () => view.NextScreen(), new Vector2(1, 0.5f), fontSize: 40);
         next.Node.Rect.Pivot = new Vector2(1, 0.5f);
 
+        ListUnavailable(area, lobby, new Vector2(760, 240));
+
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
         lobby.gamePrefabLarge = IconTemplate(templates, "GameIconLarge", new Vector2(360, 380), true);
         lobby.gamePrefabSamll = IconTemplate(templates, "GameIconSmall", new Vector2(352, 196), false);
         lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(300, 250), false);
+    }
+
+    /// <summary>The notice that stands in for the games when the list could not be had: what happened, in words, and a retry.</summary>
+    private static void ListUnavailable(Node parent, TestLobby lobby, Vector2 size)
+    {
+        var notice = Kit.Panel(parent, ListUnavailableNode, size, Vector2.Zero, Kit.Center, PanelStyle.Framed).Node;
+        lobby.listUnavailableText = Kit.Label(notice, ListUnavailableTextNode, "", Theme.HeadingSize, Theme.Text, bold: true).Band(28, 96, 36);
+        Kit.Button(notice, RetryListButton, "Retry", new Vector2(220, 60), new Vector2(0, 48), ButtonStyle.Primary, lobby.RetryGameList, Kit.Bottom,
+            fontSize: Theme.ButtonSize);
+        notice.SetActive(false);
+        lobby.listUnavailable = notice;
     }
 
     /// <summary>A horizontal strip of pages in a clipped window: the pages stand side by side, each as high as the window.</summary>
@@ -432,6 +446,8 @@ public static class LobbyScene
         toggleBar.SetActive(false);
         lobby.toggleItem = dot;
         lobby.toggleParent = dots;
+
+        ListUnavailable(scroller, lobby, new Vector2(620, 300));
 
         var pager = scroller.AddComponent<ScrollingNew>();
         pager.mScrollRect = scroll;

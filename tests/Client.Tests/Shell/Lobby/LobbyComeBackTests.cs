@@ -3,12 +3,17 @@ using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
+using System.Text.Json.Nodes;
 using Engine.Hosting;
+using Sandbox.BackOffice;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Lobby;
 
-/// <summary>The main lobby shown again after a game: it lays its list out anew, whatever the game left behind.</summary>
+/// <summary>
+/// The main lobby is never empty: shown again after a game it lays its list out anew whatever the game
+/// left behind, and a list it cannot have is said in words with a retry.
+/// </summary>
 public sealed class LobbyComeBackTests : LobbyTest
 {
     public LobbyComeBackTests()
@@ -38,7 +43,7 @@ public sealed class LobbyComeBackTests : LobbyTest
     }
 
     [Fact]
-    public void AfterTheVeskGame_TheLobbyShowsItsTabsTilesAndAddCash_AndItsArrowsTurn()
+    public void AfterTheVeskGame_TheLobbyShowsItsTabsAndTilesAgain_OnThePageThePlayerLeft()
     {
         OpenAndLoad();
         TapTile("Teen Patti Vesk");
@@ -49,12 +54,44 @@ public sealed class LobbyComeBackTests : LobbyTest
         WaitForTheLobby(lists);
 
         Assert.Equal(["Cards", "Casino", "Timer"], Tabs().Select(t => t.categoryName));
-        Assert.Equal("Cards", LitTab);
-        Assert.Contains("Teen Patti", ShownTiles());
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
-        Press("NextPage");
-        Assert.Contains("Teen Patti Vesk", ShownTiles());
+        Assert.False(Host.IsActive(LobbyScene.ListUnavailableNode));
+        // Cards' second page, where the tile was, with its tab lit; the arrows and the tabs answer.
+        Assert.Equal(["Ludo", "Teen Patti Vesk", "Baccarat Timer"], ShownTiles());
+        Assert.Equal("Cards", LitTab);
+        Press("PreviousPage");
+        Assert.Equal("Teen Patti", ShownTiles()[0]);
         PressTab("Timer");
         Assert.Equal("Zovivu Dizero", ShownTiles()[0]);
+        Assert.Equal("Timer", LitTab);
+        // The back key answers: it opens the side menu.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.5);
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+    }
+
+    [Theory]
+    [InlineData("not JSON", TestLobby.GameListFailedText)]
+    [InlineData("no games", TestLobby.GameListEmptyText)]
+    public void AListThatCannotBeHad_IsSaidInWords_AndRetryBringsTheGames(string reply, string told)
+    {
+        // The back office cannot give the list until the test says so (the side menu asks for it too).
+        bool down = true;
+        Sandbox.BackOffice.AnswerWith("playergame_list", _ => !down ? null
+            : reply == "not JSON" ? BackOfficeReply.Text("<html>502 Bad Gateway</html>")
+            : BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["data"] = new JsonArray() }));
+        Open();
+        Pump(() => Host.IsActive(LobbyScene.ListUnavailableNode) && !Host.IsActive(LobbyScene.LoaderNode), "the notice in place of the games");
+        Assert.Equal(told, Host.TextOf(LobbyScene.ListUnavailableTextNode));
+        Assert.Empty(Tabs());
+
+        down = false;
+        int asked = CallsOf("playergame_list");
+        Host.Click(LobbyScene.RetryListButton);
+        Pump(() => Tabs().Count == 3 && !Host.IsActive(LobbyScene.LoaderNode), "the games after the retry");
+        Host.Step(0.5);
+        Assert.False(Host.IsActive(LobbyScene.ListUnavailableNode));
+        Assert.Equal("Teen Patti", ShownTiles()[0]);
+        Assert.Equal(asked + 1, CallsOf("playergame_list"));
     }
 }
