@@ -41,23 +41,25 @@ public static class AppLoop
                 Log.Warning($"{What}: not shown within {frames} frames.");
         }
 
-        // A name ending in '*' stands for any node whose name starts with the rest: rows cloned from a
-        // template are named after what they show, so a test can wait for the first of them.
-        private static bool NodeShown(Runtime runtime, string name)
-        {
-            bool prefix = name.EndsWith('*');
-            var stem = prefix ? name[..^1] : name;
-            foreach (var root in runtime.Scenes.AllRoots())
-            {
-                if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-                if (prefix)
-                {
-                    if (root.SelfAndDescendants().Any(n => n.ActiveInHierarchy && n.Name.StartsWith(stem, StringComparison.Ordinal))) return true;
-                }
-                else if (root.Name == name || root.FindDeep(name) is { ActiveInHierarchy: true }) return true;
-            }
-            return false;
-        }
+        private static bool NodeShown(Runtime runtime, string name) => ShownNodes.Find(runtime, name) != null;
+    }
+
+    /// <summary>The demo's driver the command line asked for: an edition's walk, a demo login, or the lobby walk.</summary>
+    private static void StartDemo(AppOptions options)
+    {
+        if (options.LobbyWalk && AppServers.Current?.Sandbox is { } sandbox) LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
+        else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+    }
+
+    /// <summary>The exit code of a run: a lobby walk's outcome (failed when it never ended), else <paramref name="code"/>.</summary>
+    private static int Outcome(AppOptions options, int code)
+    {
+        if (!options.LobbyWalk) return code;
+        if (LobbyWalk.Outcome is { } walked) return code == Program.Ok ? walked : code;
+        Console.Out.WriteLine(LobbyWalk.Prefix + "failed: the run ended before the walk did");
+        return Program.Failed;
     }
 
     public static int RunDesktop(AppOptions options, AppServers servers)
@@ -92,9 +94,7 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
-        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
-        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+        StartDemo(options);
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -152,7 +152,7 @@ public static class AppLoop
         if (options.ScreenshotPath != null && saved == null)
             saved = Screenshot.Save(options.ScreenshotPath);
         runtime.Quit();
-        return options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok;
+        return Outcome(options, options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok);
     }
 
     public static int RunHeadless(AppOptions options, AppServers servers)
@@ -170,9 +170,7 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
-        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
-        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+        StartDemo(options);
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();
@@ -213,6 +211,6 @@ public static class AppLoop
         }
         runtime.Quit();
         Log.Info($"headless run ended after {Clock.FrameCount} frames");
-        return Program.Ok;
+        return Outcome(options, Program.Ok);
     }
 }
