@@ -330,7 +330,7 @@ public sealed class LobbyWalk : Component
         _backStep = 0;
         _since = 0;
         _lastStepAt = 0;
-        _signingIn = false;
+        _signingIn = _tappedBack = false;
         _wait = SettleSeconds;
     }
 
@@ -338,7 +338,8 @@ public sealed class LobbyWalk : Component
     {
         var runtime = Runtime.Current!;
         var scene = runtime.Scenes.ActiveScene.Name;
-        if (scene == LobbyScene.Name && _backStep >= 1)
+        // Any answer on the way may lead to the lobby (a notice that sends the player back, say).
+        if (scene == LobbyScene.Name && (_backStep >= 1 || _tappedBack))
         {
             BackInLobby();
             return;
@@ -411,7 +412,7 @@ public sealed class LobbyWalk : Component
     public const float NothingSeconds = 8;
 
     private float _lastStepAt;
-    private bool _signingIn;
+    private bool _signingIn, _tappedBack;
 
     /// <summary>The walk goes on from the lobby, opened as the games' own ways out open it.</summary>
     private void ForceLobby()
@@ -436,7 +437,11 @@ public sealed class LobbyWalk : Component
                 && b.GetComponentInChildren<Text>() is { } t && closing.Contains(t.PlainText.Trim().ToLowerInvariant()));
             if (answer == null) continue;
             Line($"{control.Name} is under a notice; closing it with {answer.Name}");
-            if (Tap(answer, "the notice's " + answer.Name)) _lastStepAt = _since;
+            if (Tap(answer, "the notice's " + answer.Name))
+            {
+                _lastStepAt = _since;
+                _tappedBack = true;
+            }
             return;
         }
     }

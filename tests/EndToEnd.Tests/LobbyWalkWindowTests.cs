@@ -36,7 +36,7 @@ public sealed class LobbyWalkWindowTests
         var walk = string.Join("\n", run.Output.Split('\n').Where(l => l.StartsWith(LobbyWalk.Prefix, StringComparison.Ordinal)));
         var missed = declared.Where(name => !walk.Contains($"{LobbyWalk.Prefix}reached {name} (", StringComparison.Ordinal)).ToList();
         Assert.True(missed.Count == 0, $"not reached: {string.Join(", ", missed)}\n{walk}");
-        Assert.DoesNotContain(LobbyWalk.Prefix + "failed", walk, StringComparison.Ordinal);
+        Assert.False(walk.Contains(LobbyWalk.Prefix + "failed", StringComparison.Ordinal), "the walk failed:\n" + walk);
         Assert.Contains($"{LobbyWalk.Prefix}{declared.Count} of {declared.Count} tiles reached, 0 other faults", walk, StringComparison.Ordinal);
         // Each tab opened on its category's first tile.
         foreach (var (tab, first) in new[] { ("Cards", "Teen Patti"), ("Casino", "Roulette"), ("Timer", "Zovivu Dizero") })

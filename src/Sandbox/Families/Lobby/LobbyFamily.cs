@@ -67,8 +67,7 @@ public sealed class LobbyFamily : ISandboxFamily
 
     /// <summary>
     /// The demo operator's tiles of games whose sandbox family is not written yet (each moves to its
-    /// family when that comes), a locked game without a picture, the cashier's "deposit" entry and a
-    /// nameless entry that carries only a web page.
+    /// family when that comes), the cashier's "deposit" entry and a nameless entry that carries only a web page.
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host)
     {
