@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.UI.BackKey;
@@ -179,8 +178,7 @@ public sealed class LobbyWalk : Component
         }
         if (_toTurn > 0)
         {
-            _toTurn--;
-            TapNext(lobby);
+            if (TapNext()) _toTurn--;
             return;
         }
         var next = Shown(lobby).FirstOrDefault(n => _toWalk.Contains(n) && !_walked.Contains(n));
@@ -191,6 +189,7 @@ public sealed class LobbyWalk : Component
         }
         // Every tile of the page is walked: the next page of the category, or the next category.
         int before = lobby.pageView!.CurrentPage;
+        if (!TapNext()) return;
         _page++;
         _afterNext = l =>
         {
@@ -202,7 +201,6 @@ public sealed class LobbyWalk : Component
                 _tabDue = true;
             }
         };
-        TapNext(lobby);
     }
 
     /// <summary>The category of the tiles the page shows (the page shows one category), after checking that its tab is the lit one.</summary>
@@ -242,9 +240,12 @@ public sealed class LobbyWalk : Component
         };
     }
 
-    private void TapNext(TestLobby lobby)
+    /// <summary>Taps the next-page arrow; false when it cannot be tapped yet.</summary>
+    private bool TapNext()
     {
-        if (ShownNodes.Find(Runtime.Current!, "NextPage") is { } next && Tap(next, "the next arrow")) _settled = 0;
+        if (ShownNodes.Find(Runtime.Current!, "NextPage") is not { } next || !Tap(next, "the next arrow")) return false;
+        _settled = 0;
+        return true;
     }
 
     private void TapTile(TestLobby lobby, string name)
@@ -483,6 +484,9 @@ public sealed class LobbyWalk : Component
 
     // ------------------------------------------------------------ taps, lines and the end
 
+    /// <summary>True once a control that stays covered was told, until the next tap.</summary>
+    private bool _coverTold;
+
     /// <summary>Taps the node's centre when nothing covers it there; false (try again later) otherwise.</summary>
     private bool Tap(Node node, string what)
     {
@@ -490,9 +494,14 @@ public sealed class LobbyWalk : Component
         var hit = EventSystem.Current?.Raycast(at);
         if (hit is not { } h || (h.Node != node && !h.Node.IsDescendantOf(node) && !node.IsDescendantOf(h.Node)))
         {
-            if (_since > ReadySeconds) Fault($"{what} at {(int)at.X},{(int)at.Y} stays covered by {(hit is { } c ? c.Node.Path : "nothing")}");
+            if (_since > ReadySeconds && !_coverTold)
+            {
+                _coverTold = true;
+                Fault($"{what} at {(int)at.X},{(int)at.Y} stays covered by {(hit is { } c ? c.Node.Path : "nothing")}");
+            }
             return false;
         }
+        _coverTold = false;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{Prefix}tap {what} at {at.X:0},{at.Y:0}"));
         _input!.Tap(at);
         // What the tap starts (a glide, a launch) shows in the frames after it.
@@ -501,18 +510,8 @@ public sealed class LobbyWalk : Component
     }
 
     /// <summary>The shown buttons of the screen, with their captions, for a family that has yet to declare its nodes.</summary>
-    private static string Controls(Runtime runtime)
-    {
-        var names = new List<string>();
-        foreach (var root in runtime.Scenes.AllRoots())
-        {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            foreach (var n in root.SelfAndDescendants())
-                if (n.ActiveInHierarchy && n.GetComponent<Button>() != null)
-                    names.Add($"{n.Name} \"{n.GetComponentInChildren<Text>()?.PlainText ?? ""}\"");
-        }
-        return "[" + string.Join("; ", names.Take(40)) + "]";
-    }
+    private static string Controls(Runtime runtime) =>
+        "[" + string.Join("; ", ShownButtons(runtime).Take(40).Select(n => $"{n.Name} \"{n.GetComponentInChildren<Text>()?.PlainText ?? ""}\"")) + "]";
 
     private static void Line(string text)
     {

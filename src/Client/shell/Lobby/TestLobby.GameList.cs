@@ -116,10 +116,10 @@ public sealed partial class TestLobby
         // edition's layout on screen lays out its own, or the player would come back to nothing.
         if (!ShowsVeskLayout) BuildClassic(categories);
         RemoveAllBusy();
-        if (ShowsVeskLayout || categoryItemParent is { } tabs && tabs.ChildCount > 1) ShowListUnavailable(null);
+        if (ShowsVeskLayout || totalGameInLobby > 0) ShowListUnavailable(null);
         else
         {
-            Log.Warning("Lobby: the game list names no category with games; the lobby offers to ask again.");
+            Log.Warning("Lobby: the game list names no game; the lobby offers to ask again.");
             ShowListUnavailable(GameListEmptyText);
         }
         OpenStartPanel();

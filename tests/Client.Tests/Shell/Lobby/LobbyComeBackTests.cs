@@ -3,8 +3,10 @@ using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
+using Client.Shell.Login;
 using System.Text.Json.Nodes;
 using Engine.Hosting;
+using Engine.Layout;
 using Sandbox.BackOffice;
 using Sandbox.Content;
 
@@ -68,6 +70,39 @@ public sealed class LobbyComeBackTests : LobbyTest
         Host.PressKey(Engine.Input.Key.Escape);
         Host.Step(0.5);
         Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+    }
+
+    [Fact]
+    public void InPortrait_TheLobbyBackFromAGame_ReopensTheCategoryAndPageThePlayerLeft()
+    {
+        Screen.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            // The login fills the chip sets of the operator's games, which the timer games' launch checks.
+            MyInfo.defaultChipSet.Clear();
+            DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+            OpenAndLoad();
+            Host.Click(Tabs().Single(t => t.categoryName == "Timer").Node);
+            Host.Step(0.3);
+            Host.Click(Host.Get(LobbyScene.ToggleParentNode).GetChild(2));
+            Host.Step(0.3);
+            Host.Click("Roziz");
+            Pump(() => ActiveScene != LobbyScene.Name, "the game's screen");
+            int lists = CallsOf("playergame_list");
+            // The table turns the screen to landscape; its way out opens the lobby, here upright again.
+            Screen.Orientation = ScreenOrientation.Portrait;
+            SceneKey.Open(SceneKey.Lobby);
+            WaitForTheLobby(lists);
+
+            Assert.Equal("Timer", LitTab);
+            Assert.Equal(2, GameStatics.storeIconValue);
+            var tile = Host.Get("Roziz");
+            Assert.Same(tile, Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(tile))?.Node.GetComponentInParent<LobbyItemData>()?.Node);
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        }
     }
 
     [Theory]
