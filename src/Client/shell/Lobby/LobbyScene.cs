@@ -242,6 +242,11 @@ public static class LobbyScene
         band.Rect.Pivot = new Vector2(0.5f, 0);
         item.nameText = Kit.Label(band, "Name", "", large ? Theme.ButtonSize : Theme.BodySize, Theme.Text, bold: true, wrap: false);
         item.nameText.Node.Rect.Stretch();
+        item.nameText.Node.Rect.SizeDelta = new Vector2(-16, 0);
+        // A long name ("Rozedo Ruzuda Dark Theme PC") shrinks to its band instead of running over the next tile.
+        item.nameText.BestFit = true;
+        item.nameText.MinSize = Theme.TinySize;
+        item.nameText.MaxSize = item.nameText.FontSize;
 
         var lockCover = Kit.Fill(icon, "Lock");
         var dim = lockCover.AddComponent<Image>();
@@ -420,12 +425,12 @@ public static class LobbyScene
         element.PreferredWidth = 680;
         element.MinWidth = 680;
         var grid = Kit.Fill(page, "Grid").AddComponent<GridLayoutGroup>();
-        // Three rows of two fill the window; a page of fewer games stands in its middle.
-        grid.CellSize = new Vector2(316, 256);
-        grid.Spacing = new Vector2(24, 24);
+        // Three rows of two from the window's top, a page of six ending above the page dots.
+        grid.CellSize = new Vector2(316, 232);
+        grid.Spacing = new Vector2(24, 18);
         grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
         grid.ConstraintCount = 2;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
         page.SetActive(false);
         lobby.gameIconHeader = page;
         lobby.gameIconHeaderParent = content;
@@ -454,7 +459,7 @@ public static class LobbyScene
         pager.content = dots;
 
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
-        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 256), false);
+        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 232), false);
     }
 
     // ------------------------------------------------------------ settings bar and panels
