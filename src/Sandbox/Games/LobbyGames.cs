@@ -39,7 +39,8 @@ public static class LobbyGames
         {
             var inCategory = tiles.Where(t => t.Category == name).ToList();
             if (inCategory.Count == 0) continue;
-            int lastPage = inCategory.Max(t => t.Page);
+            // The services join the games' last page (their own when the category holds no game).
+            int lastPage = inCategory.Where(t => t.IsGame).Select(t => t.Page).DefaultIfEmpty(inCategory.Max(t => t.Page)).Max();
             var ordered = inCategory.Where(t => t.IsGame).OrderBy(t => t.Page).ThenBy(t => t.Place)
                 .Concat(inCategory.Where(t => !t.IsGame).OrderBy(t => t.Page).ThenBy(t => t.Place))
                 .Select(t => (Page: t.IsGame ? t.Page : lastPage, t.Entry));
