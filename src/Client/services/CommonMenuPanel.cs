@@ -91,17 +91,25 @@ public sealed partial class CommonMenuPanel : Component
         if (commonMenuPanelChild.IsAlive())
             Delayed.Function(() => { if (commonMenuPanelChild.IsAlive()) commonMenuPanelChild!.Rect.AnchoredPosition = menuPos_pos; }, 1f);
         if (changeLanguageBtn.IsAlive()) changeLanguageBtn!.SetActive(true);
+        Client.Shell.Language.LanguageDataProvider.OnLanguageChanged += Greet;
     }
 
     public override void Start()
     {
-        if (playerName.IsAlive()) playerName!.Value = "Hi, " + MyInfo.My_UserName;
+        Greet();
         if (myReferralCode.IsAlive()) myReferralCode!.Value = MyInfo.referalCode;
         CallBalanceHandler();
     }
 
+    /// <summary>The greeting over the menu, in the chosen language.</summary>
+    private void Greet()
+    {
+        if (playerName.IsAlive()) playerName!.Value = Client.Shell.Language.Captions.Of("greeting", "Hi,") + " " + MyInfo.My_UserName;
+    }
+
     public override void OnDisable()
     {
+        Client.Shell.Language.LanguageDataProvider.OnLanguageChanged -= Greet;
         _logoutBound?.OnClick.RemoveListener(OnLogOutButtonClick);
         _logoutBound = null;
     }

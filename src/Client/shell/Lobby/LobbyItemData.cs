@@ -91,8 +91,7 @@ public sealed class LobbyItemData : Component, IPointerClickHandler
                 if (gameBgIcon.IsAlive()) gameBgIcon.Sprite = bg;
             }
             else Log.Debug("key not contain : " + background);
-            var caption = SetMyLanguageFont.Caption(_gameCategories);
-            if (iconText.IsAlive()) iconText.Value = caption.Length > 0 ? caption : gameName_;
+            if (iconText.IsAlive()) iconText.Value = Captions.Of(_gameCategories, gameName_);
             return;
         }
         Node.GetComponent<Client.UI.Components.LoadMySprite>()?.DestroySelf();

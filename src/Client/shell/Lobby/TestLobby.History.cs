@@ -48,7 +48,7 @@ public sealed partial class TestLobby
     private int _historyRequest, _dropDownRequest;
 
     /// <summary>The panels the command line can open once the lobby is laid out.</summary>
-    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu", "printsetup" };
+    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu", "printsetup", "language" };
 
     /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
     public static string? PanelAtStart;
@@ -77,6 +77,7 @@ public sealed partial class TestLobby
             case "banner": ShowPromotionBanner(); return;
             case "menu": Client.Services.CommonMenuPanel.instance?.OnMenuBtnClick(); return;
             case "printsetup": OpenPrintSetUp(); return;
+            case "language": ChangeLanguageButtonClicked(); return;
             default: Log.Warning($"Lobby: there is no panel \"{panel}\" to open."); return;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Shell.Language;
 using Client.UI.Animation;
 using Client.UI.Formatting;
 using Engine.Core;
@@ -167,7 +168,10 @@ public static class Kit
         return new DialogParts(box, panel, heading, message);
     }
 
-    /// <summary>A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.</summary>
+    /// <summary>
+    /// A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.
+    /// A text built with one of the shared words (<see cref="Captions.SharedWords"/>: "Lobby", "Exit", "OK", ...) follows the language.
+    /// </summary>
     public static Text Label(Node parent, string name, string value, int size = Theme.BodySize, Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool wrap = true)
     {
@@ -179,7 +183,22 @@ public static class Kit
         text.Bold = bold;
         text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
+        if (Captions.SharedCode(value) is { } code) SetMyLanguageFont.Localise(text, code);
         return text;
+    }
+
+    /// <summary>Makes a text show the caption of <paramref name="code"/> in the chosen language, and its built (English) text where the captions have none.</summary>
+    public static Text Captioned(this Text text, string code)
+    {
+        SetMyLanguageFont.Localise(text, code);
+        return text;
+    }
+
+    /// <summary>Makes a button's caption follow the language, as <see cref="Captioned(Text, string)"/>.</summary>
+    public static Button Captioned(this Button button, string code)
+    {
+        Caption(button).Captioned(code);
+        return button;
     }
 
     /// <summary>A rounded button whose first child is its caption, named <paramref name="name"/> + "Label" unless a caption name is given.</summary>

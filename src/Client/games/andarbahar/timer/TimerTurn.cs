@@ -89,7 +89,7 @@ public abstract partial class TimerTurn : Component
         timeOver = false;
         isLowFund = Copy.playerAmount < info.minBet;
         roundLowFund = maxAmount < info.minBet;
-        Log.Info($"{Copy.GameName}: round low fund {roundLowFund}");
+        Log.Debug($"{Copy.GameName}: round low fund {roundLowFund}");
     }
 
     /// <summary>Runs the countdown of <paramref name="time"/> seconds without a betting window.</summary>

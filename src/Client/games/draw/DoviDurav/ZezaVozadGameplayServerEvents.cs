@@ -211,7 +211,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         AudioPlayer.PlaySFX("click");
@@ -234,7 +234,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         var p = BetParams();

@@ -344,7 +344,7 @@ public sealed partial class HorseGameplayServerEvents : Component
         if (HorseBets.betsModified) return true;
         HorseGameUI.ClearPlayPointOnWin();
         HorseGameUI.ClearWinPoints();
-        Log.Info(NotModifiedLog);
+        Log.Debug(NotModifiedLog);
         return false;
     }
 

@@ -133,7 +133,7 @@ public sealed class SicboGamePlayServerEvents : Component
     {
         if (!SicboBets.betsModified)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         var p = new ParamObject();
