@@ -29,7 +29,6 @@ public sealed class KenoPlayTests : SandboxTest
 
     private void Enter()
     {
-        PopupLayouts.AddPopup();
         IssueToken();
         LoginTo(LobbyZone);
         GameStatics.join_Room = KenoTable.RoomName;
@@ -295,7 +294,6 @@ public sealed class KenoPlayTests : SandboxTest
     [Fact]
     public void AFailedJoin_ReturnsToTheLobby()
     {
-        PopupLayouts.AddPopup();
         IssueToken();
         LoginTo(LobbyZone);
         GameStatics.join_Room = "Keno_NoSuchRoom";

@@ -38,7 +38,6 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
 
     private void Enter(string printtype)
     {
-        PopupLayouts.AddPopup();
         Table.Configure(new HorseSettings { MaxBonus = 1 });
         _clock.Mark();
         IssueToken();
