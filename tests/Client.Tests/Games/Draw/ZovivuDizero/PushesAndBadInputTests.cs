@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.Services.Rounds;
@@ -45,7 +46,8 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         Enter(Long);
 
-        GameplayServerEvents.OnExitButtonClick();
+        // The back key asks this question (the screen's EXIT button has the panel's own).
+        Host.PressKey(Engine.Input.Key.Escape);
         Assert.Equal(GameplayServerEvents.ExitTitle, Shown!.title);
         Assert.Equal(["NO", "YES"], Shown.btnsActionText);
         Shown.btnsAction[1]!.Invoke();
@@ -75,10 +77,10 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         GameStatics.roomToJoin = "print";
         GameStatics.type = "no";
-        Enter();
+        EnterScreen(beforeShow: () => MyInfo.Printtype = "pc_print");
         MyInfo.Printtype = "pc_print";
         for (int n = 0; n < 10; n++) Bets.AddBet(BetType.Single, n, 10);
-        Bets.OnBetClickNew();
+        Host.Click(Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene.TicketButton);
         AwaitReplies("BetPlaced", 1);
         Play(9);
 

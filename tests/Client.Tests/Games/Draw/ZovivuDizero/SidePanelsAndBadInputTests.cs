@@ -1,3 +1,4 @@
+using Client.UI.Popups;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
@@ -137,9 +138,12 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         new("a 500-character claim id", t =>
         {
             GameplayUI.canClaim = true;
-            Panel.instance!.claimText!.Value = new string('9', 500);
-            Panel.instance.OnClaimClick();
-            Assert.Equal("", Panel.instance.claimText.Value);
+            t.Host.Click(Scene.InfoButton);
+            t.Host.Type(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimField, new string('9', 500));
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimButton);
+            Assert.Equal("", Panel.instance!.claimText!.Value);
+            if (Popup.IsShown) t.Host.Click(PopupLayouts.SingleButton);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "a ticket id of 500 characters"),
         new("a reply without \"dbResult\"", t =>
         {
