@@ -114,18 +114,22 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         {
             t.Scenario.AnswerWith("GetGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["77"]).PutUtfStringArray("winNumber", ["-"]));
             t.Scenario.AnswerWith("GetTicketBetInfo", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("betNumber", ["5"]).PutIntArray("betAmount", [1]));
-            t.Ask("GetGameHistory", () => Panel.GetGameHistory(0));
-            Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent).Single().Clicked();
-            t.Ask("GetTicketBetInfo", () => Panel.instance.GetDetails(1));
+            t.Host.Click(Scene.InfoButton);
+            t.Ask("GetGameHistory", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.HistoryTab));
+            t.Host.Click(Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent).Single().Node);
+            t.Ask("GetTicketBetInfo", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Details));
             Assert.Equal("5", Panel.instance.Rows<TCDetailsItemList1>(Panel.instance.detailsParent).Single().betNumber);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "is not a number (not drawn yet?)"),
         new("a non-numeric \"betAmts\" part", t =>
         {
             t.Scenario.AnswerWith("GetCurrentSessionTickets", Tickets(["T1"], ["1,2"], ["10,x"]));
-            t.Ask("GetCurrentSessionTickets", Panel.getCurrentBets);
+            t.Host.Click(Scene.InfoButton);
+            t.Ask("GetCurrentSessionTickets", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.TicketsTab));
             var row = Panel.instance!.Rows<TCCurrentBetItemList>(Panel.instance.currentBetsParent).Single();
-            row.Clicked();
+            t.Host.Click(row.Node);
             Assert.Equal([10d, 0d], GameplayServerEvents.LoadBetPlacedData.points);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "\"x\" of \"betAmts\" is not a number"),
         new("\"tickets\" longer than \"betNumbers\"", t =>
         {
