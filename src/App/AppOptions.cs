@@ -28,12 +28,16 @@ public sealed record AppOptions
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
-          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup)
+          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup, language)
           --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
+          --lobby-walk [NAMES] with the embedded sandbox: sign the demo player in, then tap every game tile (or only those of the
+                              comma-separated NAMES) as the lobby shows it (tabs, then arrows), reach its game's ready node and
+                              go back to the lobby; one line per tile, exit 1 if any failed
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
+          --log-level LEVEL   log lines from this level up: debug, info (the default), warning or error
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
           --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
           --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile, issue, cash, practice, table or results (a first-generation table's result board), then mark it with RummyDemoReady
@@ -90,6 +94,12 @@ public sealed record AppOptions
     /// <summary>The main lobby's game icon to tap once the lobby is laid out; null taps none.</summary>
     public string? LobbyTap { get; init; }
 
+    /// <summary>Walk every game tile of the main lobby (<see cref="LobbyWalk"/>); implies the demo login.</summary>
+    public bool LobbyWalk { get; init; }
+
+    /// <summary>The tiles the walk is limited to; empty walks every declared one.</summary>
+    public IReadOnlyList<string> LobbyWalkTiles { get; init; } = [];
+
     /// <summary>The CUPS queue for tickets and reports; null leaves the stored setting or the system default.</summary>
     public string? PrinterQueue { get; init; }
 
@@ -98,6 +108,9 @@ public sealed record AppOptions
 
     /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after a node of this name is active in a loaded scene (bounded by <see cref="FrameLimit"/>).</summary>
     public string? UntilNode { get; init; }
+
+    /// <summary>The lowest level of the lines logged (<see cref="Engine.Core.LogLevel.Info"/> unless given).</summary>
+    public Engine.Core.LogLevel LogLevel { get; init; } = Engine.Core.LogLevel.Info;
 
     /// <summary>When set, a line gives this node's centre in window pixels once it is active and a click at its centre would reach it.</summary>
     public string? NoteNode { get; init; }
@@ -154,6 +167,10 @@ public sealed record AppOptions
                 case "--demo-login":
                     o = o with { DemoLogin = true };
                     break;
+                case "--lobby-walk":
+                    var walkOnly = TakeValue(out v) ? v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+                    o = o with { LobbyWalk = true, DemoLogin = true, LobbyWalkTiles = walkOnly };
+                    break;
                 case "--screenshot":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
                     o = o with { ScreenshotPath = v };
@@ -169,6 +186,10 @@ public sealed record AppOptions
                 case "--msaa":
                     if (!TakeValue(out v) || v is not ("auto" or "on" or "off")) return Fail(out error, $"--msaa needs auto, on or off (got '{v}')");
                     o = o with { Msaa = v switch { "on" => true, "off" => false, _ => null } };
+                    break;
+                case "--log-level":
+                    if (!TakeValue(out v) || v is not ("debug" or "info" or "warning" or "error")) return Fail(out error, $"--log-level needs debug, info, warning or error (got '{v}')");
+                    o = o with { LogLevel = v switch { "debug" => Engine.Core.LogLevel.Debug, "warning" => Engine.Core.LogLevel.Warning, "error" => Engine.Core.LogLevel.Error, _ => Engine.Core.LogLevel.Info } };
                     break;
                 case "--width":
                     if (!TakeValue(out v) || !TryInt(v, 160, 16384, out var width)) return Fail(out error, $"--width needs a size in pixels between 160 and 16384 (got '{v}')");
@@ -234,6 +255,9 @@ public sealed record AppOptions
             }
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
+        if (o.LobbyWalk && !o.UsesSandbox) return Fail(out error, "--lobby-walk walks the embedded sandbox's tiles; it cannot be combined with --server or --discovery");
+        if (o.LobbyWalk && (o.Scene != null || o.LobbyTap != null || o.LobbyPanel != null || o.Edition != null))
+            return Fail(out error, "--lobby-walk starts at the login and taps every tile itself; it cannot be combined with --scene, --lobby-tap, --lobby-panel or --edition");
         if (o.DemoLogin && !o.UsesSandbox) return Fail(out error, "--demo-login signs in on the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.SandboxSeed != null && !o.UsesSandbox) return Fail(out error, "--seed seeds the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))

@@ -40,6 +40,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--lobby-walk" }, new string[0])]
+    [InlineData(new[] { "--lobby-walk", "Keno, Sicbo", "--frames", "9" }, new[] { "Keno", "Sicbo" })]
+    public void LobbyWalk_SignsTheDemoPlayerIn_AndKeepsTheTilesItIsLimitedTo(string[] args, string[] tiles)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(o.LobbyWalk);
+        Assert.True(o.DemoLogin);
+        Assert.Equal(tiles, o.LobbyWalkTiles);
+    }
+
+    [Theory]
     [InlineData(new[] { "--portrait" }, 720, 1280)]
     [InlineData(new[] { "--portrait", "--height", "1000" }, 720, 1000)]
     [InlineData(new[] { "--width", "800" }, 800, 720)]
@@ -57,6 +68,16 @@ public sealed class CommandLineTests
         Assert.Contains("sandbox seed -12", o.Describe());
         Assert.True(AppOptions.TryParse([], out var unseeded, out _));
         Assert.Null(unseeded.SandboxSeed);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Engine.Core.LogLevel.Info)]
+    [InlineData(new[] { "--log-level", "debug" }, Engine.Core.LogLevel.Debug)]
+    [InlineData(new[] { "--log-level=warning" }, Engine.Core.LogLevel.Warning)]
+    public void LogLevel_IsInfoUnlessGiven(string[] args, Engine.Core.LogLevel level)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal(level, o.LogLevel);
     }
 
     [Fact]
@@ -100,6 +121,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--edition", "rummy", "--edition-step", "vault", "--demo-login" }, "--edition-step")]
     [InlineData(new[] { "--seed", "seven" }, "--seed")]
     [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
+    [InlineData(new[] { "--lobby-walk", "--server", "tcp://games.example:9933" }, "--lobby-walk")]
+    [InlineData(new[] { "--lobby-walk", "--lobby-tap", "Keno" }, "--lobby-walk")]
+    [InlineData(new[] { "--log-level", "chatty" }, "--log-level")]
+    [InlineData(new[] { "--log-level" }, "--log-level")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));

@@ -128,6 +128,8 @@ public sealed partial class TestLobby : Component
         SendingRequestFor_LobbyInfoData();
         DepositManager.updateBalance -= UserBalance;
         DepositManager.updateBalance += UserBalance;
+        pageView?.OnPageChanged.RemoveListener(OnLandscapePageChanged);
+        pageView?.OnPageChanged.AddListener(OnLandscapePageChanged);
     }
 
     public override void Start()
@@ -139,10 +141,14 @@ public sealed partial class TestLobby : Component
         MyInfo.SetCurrencyIcon(_currencyIconImage);
     }
 
-    /// <summary>The back key opens or closes the side menu.</summary>
+    /// <summary>
+    /// The back key closes the panel or popup shown last (their entries on the back-key stack, which
+    /// the scene's handler runs, the open side menu's too); with none shown it opens the side menu.
+    /// </summary>
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape) || CommonMenuPanel.instance == null) return;
+        if (Client.UI.BackKey.BackButtonHandler.registeredActions.Count > 0 && Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) return;
         InputState.Consume(Key.Escape);
         CommonMenuPanel.instance.OnMenuBtnClick();
     }
@@ -181,6 +187,7 @@ public sealed partial class TestLobby : Component
         DepositManager.updateBalance -= UserBalance;
         SFS.ConnectionToServerLost -= OnSFSConnectionLost;
         _connectionLostSubscribed = false;
+        pageView?.OnPageChanged.RemoveListener(OnLandscapePageChanged);
     }
 
     /// <summary>At quit the game server hears the logout before the connection closes; both ends only log.</summary>
@@ -378,6 +385,7 @@ public sealed partial class TestLobby : Component
         PanelAtStart = null;
         TapAtStart = null;
         firstSelection = "";
+        returnPlace = null;
         catName = "";
         apiUrlVesk3Patti.Clear();
         isBootPanelClosed_Vesk3Patti = true;

@@ -40,8 +40,12 @@ public sealed class HorseTable
     public const string LateText = "Betting time is over for this session";
     public const string WrongSessionText = "Session is not running";
 
-    /// <summary>Seconds from a session's lock to its race.</summary>
-    public const int RaceAfterLock = 1;
+    /// <summary>
+    /// Seconds from a session's lock to its race. The phone reckons its lock from the session reply in
+    /// whole seconds (the part of a second already gone is dropped), so it may lock up to a second after
+    /// the bet second: two seconds keep its board, sent at its lock, ahead of the race.
+    /// </summary>
+    public const int RaceAfterLock = 2;
     public const string FundsText = "Insufficient balance";
     public const string NoWinsText = "No winning ticket to claim";
 
@@ -194,7 +198,7 @@ public sealed class HorseTable
         string winner = winnerIndex >= 0 ? Numbers[winnerIndex].ToString(CultureInfo.InvariantCulture) : "-1";
         _book.RecordDraw(session, winner, race.Multiplier);
         DrawLedger.Of(_host).AddResult(LuckyHorseFamily.GameId, time, winnerIndex >= 0 ? winner + " " + Names[winnerIndex] : "-");
-        Log.Info($"[horse] session {session}: horse {winner} wins (x{race.Multiplier}).");
+        Log.Debug($"[horse] session {session}: horse {winner} wins (x{race.Multiplier}).");
         Server.PushToRoom(Room, HorseCommands.HorseInfo, race.Info(Numbers, Names));
         Server.PushToRoom(Room, HorseCommands.BonusMultiplier,
             new ParamObject().PutDouble(HorseKeys.BonusMutiplier, race.Multiplier).PutInt(HorseKeys.WinNumber, winnerIndex >= 0 ? Numbers[winnerIndex] : -1));

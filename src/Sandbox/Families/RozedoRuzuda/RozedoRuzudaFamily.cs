@@ -122,8 +122,8 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     /// <summary>The lobby's two tiles, on the second page of the "Timer" category: the timed game and the spin game.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 2, 1, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")),
-        new("Timer", 2, 2, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")),
+        new("Timer", 2, 1, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 2, 2, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["singlechance"];
@@ -321,7 +321,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             _current = Settings;
             _boards.Clear();
             PushTimed(SingleChanceCommands.CurrentGameSessionId, SessionReplyNow(forRequest: false));
-            Log.Info($"[rozedoruzuda] session {SessionId} opens ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
+            Log.Debug($"[rozedoruzuda] session {SessionId} opens ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
         }
 
         internal ParamObject SessionReplyNow(bool forRequest)
@@ -359,7 +359,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var boards = _boards.ToArray();
             _boards.Clear();
             PushTimed(SingleChanceCommands.GameOver, new ParamObject());
-            Log.Info($"[rozedoruzuda] session {session} draws {digit} (x{multiplier}).");
+            Log.Debug($"[rozedoruzuda] session {session} draws {digit} (x{multiplier}).");
             Server.Schedule(Timed[0], TimeSpan.FromSeconds(_current.ResultAfter), () =>
             {
                 PushTimed(SingleChanceCommands.BonusMultiplier, ResultPush(digit, multiplier));

@@ -39,9 +39,10 @@ public sealed class CasinoComponentTests : CasinoTest
         Assert.Null(Popup.current);
         BackButtonHandler.registeredActions.RemoveAt(BackButtonHandler.registeredActions.Count - 1);
         BackButtonHandler.registeredActions[^1].Invoke();
-        Assert.Equal(GameQuitButton.Title, Popup.current!.title);
-        Assert.Equal(["YES", "NO"], Popup.current.btnsActionText);
-        PressPopup(0);
+        Host.Frames(1);
+        Assert.Equal((GameQuitButton.Title, "YES", "NO"),
+            (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.LeaveNode);
         Assert.True(Host.Runtime.QuitRequested);
         Assert.NotNull(quit);
     }

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox;
@@ -92,4 +93,62 @@ public abstract class LobbyTest : ShellTest
     }
 
     protected string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    /// <summary>The landscape lobby's page view.</summary>
+    protected Client.UI.Scrolling.SnapPageView PageView => Host.Get(LobbyScene.PagesNode).GetComponent<Client.UI.Scrolling.SnapPageView>()!;
+
+    /// <summary>The tiles on the landscape page shown now, in their order.</summary>
+    protected List<string> ShownTiles()
+    {
+        var pages = Host.Get(LobbyScene.PagesContentNode).Children.Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList();
+        if (PageView.CurrentPage >= pages.Count) return [];
+        return pages[PageView.CurrentPage].Children.Where(t => t.ActiveSelf && t.GetComponent<LobbyItemData>() != null).Select(t => t.Name).ToList();
+    }
+
+    /// <summary>The category tabs in their order on screen.</summary>
+    protected List<CategoryDataHolder> Tabs() =>
+        Host.Get(LobbyScene.CategoryParentNode).Children.Where(t => t.ActiveSelf && !t.IsDestroyPending)
+            .Select(t => t.GetComponent<CategoryDataHolder>()).OfType<CategoryDataHolder>().ToList();
+
+    /// <summary>The name of the lit tab.</summary>
+    protected string LitTab => Tabs().Single(t => t.selectedIndicator!.ActiveSelf).categoryName;
+
+    /// <summary>Taps a node where a person taps it, then lets the page view settle.</summary>
+    protected void Press(string node) => Press(Host.Get(node));
+
+    protected void Press(Node node)
+    {
+        Host.Click(node);
+        Host.RunUntil(() => !PageView.IsGliding, 600, "the page view to settle after " + node.Name);
+    }
+
+    /// <summary>Taps the tab of a category.</summary>
+    protected void PressTab(string category) => Press(Tabs().Single(t => t.categoryName == category).Node);
+
+    /// <summary>
+    /// Turns the landscape lobby to the page that shows <paramref name="tile"/> as a player does: each tab
+    /// in turn, then the next arrow while the lit tab stays on that category. Throws naming the tile when no page shows it.
+    /// </summary>
+    protected void PageTo(string tile)
+    {
+        foreach (var tab in Tabs().Select(t => t.categoryName).ToList())
+        {
+            PressTab(tab);
+            while (true)
+            {
+                if (ShownTiles().Contains(tile)) return;
+                int page = PageView.CurrentPage;
+                Press("NextPage");
+                if (PageView.CurrentPage == page || LitTab != tab) break;
+            }
+        }
+        throw new InvalidOperationException($"no page of the lobby shows the tile \"{tile}\"");
+    }
+
+    /// <summary>Pages to a tile and taps it.</summary>
+    protected void TapTile(string tile)
+    {
+        PageTo(tile);
+        Host.Click(tile);
+    }
 }

@@ -216,7 +216,7 @@ public sealed class HorseBets : Component
         else
         {
             Popup.Show(CautionTitle, NotModifiedText, "OK");
-            Log.Info(HorseGameplayServerEvents.NotModifiedLog);
+            Log.Debug(HorseGameplayServerEvents.NotModifiedLog);
         }
     }
 

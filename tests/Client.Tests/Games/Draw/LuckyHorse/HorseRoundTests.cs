@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Services.Printing;
@@ -385,8 +386,9 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     {
         Enter("mobile");
         HorseGameplayServerEvents.OnExitToLobby();
-        Assert.Equal(HorseGameplayServerEvents.ExitText, Popup.current!.msg);
-        Popup.current.btnsAction[0]?.Invoke();
+        Host.Frame();
+        Assert.Equal(HorseGameplayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Recorder.RequestsOf("LeaveRoom").Any(), "the leave");
         Pump(() => GameKey == "lobby", "the lobby opened");
     }

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
@@ -435,9 +436,10 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     {
         EnterAsAgent();
         Host.Click(Scene.ExitButton);
-        Assert.Equal(Panel.ExitTitle, Shown!.title);
+        Host.Frame();
+        Assert.Equal(Panel.ExitTitle, Host.TextOf(LeaveDialog.BoxNode + "Title"));
         int leaves = Recorder.CountOf("LeaveRoom");
-        Host.Click(Client.UI.Popups.PopupLayouts.SecondButton);
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Prefs.GetString(InGameReconnect.GameKeySetting) == "lobby", "the lobby key");
         Assert.Equal(leaves + 1, Recorder.CountOf("LeaveRoom"));
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == ZovivuDizeroFamily.TableRoom);

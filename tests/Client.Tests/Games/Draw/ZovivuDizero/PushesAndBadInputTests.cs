@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Client.UI.Kit;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.Services.Rounds;
@@ -46,11 +47,12 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         Enter(Long);
 
-        // The back key asks this question (the screen's EXIT button has the panel's own).
+        // The back key asks this question.
         Host.PressKey(Engine.Input.Key.Escape);
-        Assert.Equal(GameplayServerEvents.ExitTitle, Shown!.title);
-        Assert.Equal(["NO", "YES"], Shown.btnsActionText);
-        Shown.btnsAction[1]!.Invoke();
+        Host.Frame();
+        Assert.Equal(GameplayServerEvents.ExitTitle, Host.TextOf(LeaveDialog.BoxNode + "Title"));
+        Assert.Equal(("YES", "NO"), (Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.LeaveNode);
         Host.Frame();
         Assert.Equal("lobby", GameKey);
     }

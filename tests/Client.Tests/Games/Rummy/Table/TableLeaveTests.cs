@@ -40,7 +40,7 @@ public sealed class TableLeaveTests : RummyTableTest
     private void AnswerYes()
     {
         Screen.AskLeave();
-        Host.Click(PopupLayouts.FirstButton);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
     }
 
     private bool Joined(string room) => SFS.joinedRooms.Any(r => r.Name == room);
@@ -76,7 +76,7 @@ public sealed class TableLeaveTests : RummyTableTest
         var room = first.sfsRoom!.Name;
         // Pressed without running a frame: the server's answers, which take the overlay down, come in frames.
         Screen.AskLeave();
-        Client.UI.Popups.Popup.instance!.BtnPressed(0);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         Assert.False(first.IsAlive() && Screen.Tables.Contains(first));
         Assert.True(Screen.loadingIndicator!.IsPending("leave"));
         WaitRequest(RummyTableCommands.LogoutUser);
