@@ -146,7 +146,7 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
             t.Host.Type(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimField, new string('9', 500));
             t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimButton);
             Assert.Equal("", Panel.instance!.claimText!.Value);
-            if (Popup.IsShown) t.Host.Click(PopupLayouts.SingleButton);
+            if (Popup.IsShown) t.Host.ClickShown(PopupLayouts.SingleButton);
             t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "a ticket id of 500 characters"),
         new("a reply without \"dbResult\"", t =>
