@@ -17,6 +17,14 @@ public static class DrawPointer
         host.RunUntil(() => host.Input.Pending == 0, 10, "the release on " + node.Path);
     }
 
+    /// <summary>Clicks the shown node of that name (a screen may hold more than one popup, one of them shown).</summary>
+    public static void ClickShown(this HeadlessHost host, string name)
+    {
+        var node = host.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy)
+            ?? throw new InvalidOperationException($"No shown node '{name}'.");
+        host.Click(node);
+    }
+
     /// <summary>A press and release at the node's centre whatever lies there (a covered or unusable control included), as a person's tap.</summary>
     public static void TapAt(this HeadlessHost host, Node node)
     {

@@ -171,7 +171,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Click(row.Node);
         Host.Click(HorseInfoWindow.TicketReprint);
         Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Assert.Equal(2, _printed.Count);
         Assert.Equal(0, PrintRunner.PendingJobs);
         Host.Click(HorseInfoWindow.Close);
@@ -189,7 +189,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => Popup.current?.msg == HorseGameplayServerEvents.CancelledText, "the cancel told");
         Assert.Equal(beforeCancel + 10, AccountBalance);
         Assert.Equal(row.tickets, Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Host.Click(HorseInfoWindow.Close);
 
         // After the race the first ticket, typed on the table, is claimed once.
@@ -222,7 +222,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Click(HorseInfoWindow.CurrentTab);
         Host.Click(HorseInfoWindow.CancelAll);
         Pump(() => Popup.IsShown, "cancel all's answer");
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Host.Click(HorseInfoWindow.ReportTab);
         Host.Click(HorseInfoWindow.ResultsTab);
         Host.Click(HorseInfoWindow.Close);

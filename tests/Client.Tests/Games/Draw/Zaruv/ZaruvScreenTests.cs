@@ -378,7 +378,7 @@ public sealed class ZaruvScreenTests : IDisposable
         JokerGameUI.canPrint = false;
         Click(JokerInfoWindow.Reprint);
         Assert.Equal(JokerInfoPanel.UnablePrintText, Popup.current?.msg);
-        Click(PopupLayouts.SingleButton);
+        _scope.Host.ClickShown(PopupLayouts.SingleButton);
         JokerGameUI.canPrint = true;
         Click(JokerInfoWindow.Reprint);
         Assert.Contains("not reprinted", Popup.current?.msg);

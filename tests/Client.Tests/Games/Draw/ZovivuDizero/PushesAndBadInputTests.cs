@@ -47,7 +47,8 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         Enter(Long);
 
-        GameplayServerEvents.OnExitButtonClick();
+        // The back key asks this question.
+        Host.PressKey(Engine.Input.Key.Escape);
         Host.Frame();
         Assert.Equal(GameplayServerEvents.ExitTitle, Host.TextOf(LeaveDialog.BoxNode + "Title"));
         Assert.Equal(("YES", "NO"), (Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
@@ -78,10 +79,10 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         GameStatics.roomToJoin = "print";
         GameStatics.type = "no";
-        Enter();
+        EnterScreen(beforeShow: () => MyInfo.Printtype = "pc_print");
         MyInfo.Printtype = "pc_print";
         for (int n = 0; n < 10; n++) Bets.AddBet(BetType.Single, n, 10);
-        Bets.OnBetClickNew();
+        Host.Click(Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene.TicketButton);
         AwaitReplies("BetPlaced", 1);
         Play(9);
 

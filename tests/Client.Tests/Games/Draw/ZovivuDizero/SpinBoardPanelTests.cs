@@ -159,24 +159,25 @@ public sealed class SpinBoardPanelTests : SpinBoardTest
         auto.Autocount = [1, 5, 200];
         auto.CheckBtn();
         Assert.True(auto.MinusBtnHower!.ActiveSelf);
-        auto.IncreseBtn();
+        Press(Scene.AutoPlus);
         Assert.Equal("5", auto.Count!.Value);
         Assert.False(auto.MinusBtnHower.ActiveSelf);
-        auto.IncreseBtn();
+        Press(Scene.AutoPlus);
         Assert.Equal("200", auto.Count.Value);
         Assert.True(auto.PlusBtnHower!.ActiveSelf);
         Assert.False(auto.PlusBtn!.Interactable);
-        auto.IncreseBtn();
+        // The plus is covered at the end: a tap on it changes nothing.
+        Host.TapAt(Root.FindDeep(Scene.AutoPlus)!);
         Assert.Equal(2, auto.i);
         Assert.Equal(200, Wheels.instance!.Auto);
-        auto.DecreseBtn();
-        auto.DecreseBtn();
+        Press(Scene.AutoMinus);
+        Press(Scene.AutoMinus);
         Assert.Equal("1", auto.Count.Value);
         Assert.True(auto.MinusBtnHower.ActiveSelf);
         Assert.False(auto.MinusBtn!.Interactable);
         Assert.False(auto.PlusBtnHower.ActiveSelf);
 
-        auto.IncreseBtn();
+        Press(Scene.AutoPlus);
         auto.SetAutoCount();
         Assert.Equal(0, auto.i);
         Assert.Equal("5", auto.Count.Value);
