@@ -39,6 +39,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     private void Enter(string printtype)
     {
         Table.Configure(new HorseSettings { MaxBonus = 1 });
+        // The sandbox opens the session its settings started over.
         _clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
@@ -57,6 +58,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         HorseScene.Build();
         Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0,
             "the horses and the session");
+        // The login and the table's build ran the client's clock while the sandbox's stood: the clocks count together from the session heard.
+        _clock.Mark();
         _clock.Drain();
         Pump(() => MyInfo.UserAmount == AccountBalance, "the balance");
     }
