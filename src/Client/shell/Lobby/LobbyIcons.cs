@@ -47,6 +47,10 @@ public static class LobbyIcons
 
     private static int _drawing;
 
+    // One low-priority thread draws them in turn, so the pool that web requests and connections finish
+    // on stays free while a lobby's fifty pictures are drawn (a tile tapped meanwhile is not held up).
+    private static readonly IdleWorker Painter = new("Lobby pictures");
+
     /// <summary>Pictures still being drawn: their tiles show no picture until it reaches them (a frame or a few later).</summary>
     public static int Drawing => Volatile.Read(ref _drawing);
 
@@ -60,7 +64,7 @@ public static class LobbyIcons
             var t = TileArt.Canvas("icon_" + name);
             sprite = Drawn[(name, mark)] = new Sprite(t, name: name);
             Interlocked.Increment(ref _drawing);
-            Task.Run(() => Finish(t, mark.Colour, mark.Art));
+            Painter.Queue(() => Finish(t, mark.Colour, mark.Art));
             return sprite;
         }
     }
