@@ -59,12 +59,17 @@ public sealed partial class Teen_Patti
         CommonJoinInRequest();
     }
 
+    /// <summary>"JoinIn": a seat, or a refusal that takes a player not yet seated back to the lobby with its reason; either way the join is answered.</summary>
     public void HandleJoinIn(ParamObject p)
     {
+        JoinAnswered();
         if (!p.GetBool("status"))
         {
             SendException("Handle join in : userId : " + MyInfo.My_UserID + " time : " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
                 "java error", Lobby.ZoneManager.GamePlay_Zone, "db result false unable to join player : ");
+            // A refused seat request leaves nothing to wait for: the player hears why at once instead of after
+            // the seat watch. A stray refusal to a player already seated changes nothing but the report.
+            if (!seated) BackToLobby(p.GetUtfString("message") is { Length: > 0 } why ? why : NoSeatToast);
             return;
         }
         if (p.GetBool("lowBal"))

@@ -223,6 +223,16 @@ public sealed partial class Teen_Patti
         StartGame();
     }
 
+    /// <summary>
+    /// The lobby's "Joining…" cover stays over the table through the zone switch, the room join and the
+    /// seat request (the lobby's own watch ends with its controller once the table shows); the table
+    /// takes it down when the join is answered: a seat, a refusal, or the seat watch giving up.
+    /// </summary>
+    private static void JoinAnswered()
+    {
+        if (LobbyServer.instance.IsAlive()) LobbyServer.instance.HideLoader();
+    }
+
     /// <summary>A join that failed: the next pending table, or a fresh list from the lobby zone; bounded per switch.</summary>
     public void FailureToJoinRoom(string error)
     {
@@ -281,6 +291,7 @@ public sealed partial class Teen_Patti
     /// <summary>A way out that did not work: the toast says why, and the player goes back to the lobby.</summary>
     public void BackToLobby(string toast)
     {
+        JoinAnswered();
         Toast(toast);
         exitNotice = toast;
         View?.HandleLoder(false);

@@ -156,6 +156,9 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
             else Logout();
             return;
         }
+        // The watch runs from the request on, so a join that is never answered ends too.
+        seated = false;
+        WatchForSeat();
         SFS.JoinRoom(roomName, _ =>
         {
             if (IsDestroyed) return;
@@ -167,7 +170,7 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
         }, FailureToJoinRoom);
     }
 
-    /// <summary>A join that gets no seat in time (a lost or failed "Info") ends at the lobby with a toast.</summary>
+    /// <summary>A join that gets no seat in time (an unanswered join, a lost or failed "Info") ends at the lobby with a toast.</summary>
     private void WatchForSeat()
     {
         _seatWatch?.CancelInvoke();
