@@ -40,14 +40,12 @@ public sealed class VeskDoorsDemo : Component
     public override void Start()
     {
         TestLobby.TapAtStart = VeskLobbyDemo.Tile;
-        MyInfo_BonusCountdown();
+        VeskLobbyDemo.BonusCountingDown(2 * 3600);
         var opener = new Node(nameof(DoorOpener));
         opener.DontDestroyOnLoad();
         opener.AddComponent(new DoorOpener { moment = moment });
         SceneRegistry.Open(LoginScene.Name);
     }
-
-    private static void MyInfo_BonusCountdown() => Client.Net.MyInfo.BonusRemaingTime = 2 * 3600;
 
     private sealed class DoorOpener : Component
     {

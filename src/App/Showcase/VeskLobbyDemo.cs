@@ -62,6 +62,24 @@ public sealed class VeskLobbyDemo : Component
         SceneRegistry.Open(LoginScene.Name);
     }
 
+    /// <summary>
+    /// Walks to the table of boot 100 as a player does, one step a frame: Play Now, then "Play" on the
+    /// list's first row (the Fixed 100) once the list is fully open; true when the row was pressed.
+    /// </summary>
+    internal static bool PlayTheFirstRow(Node root, ref bool listAsked)
+    {
+        if (!listAsked)
+        {
+            listAsked = true;
+            LobbyAnimation.instance?.OnClickPlayNow();
+            return false;
+        }
+        if (root.FindDeep(LobbyWorkingScene.PlayNowPanelNode) is not { ActiveInHierarchy: true } panel || panel.Rect.LocalScale != Vector3.One) return false;
+        if (root.FindDeep("PlayNowRow1")?.FindDeep("PlayNowTemplatePlay")?.GetComponent<Button>() is not { } play) return false;
+        play.OnClick.Invoke();
+        return true;
+    }
+
     /// <summary>Asks the lobby for a classic table of boot 100 in the play-now zone.</summary>
     internal static void AskForTable()
     {
@@ -72,8 +90,19 @@ public sealed class VeskLobbyDemo : Component
     public override void Start()
     {
         // A countdown under way, so the header shows it rather than the bonus panel.
-        MyInfo.BonusRemaingTime = 3 * 3600 + 25 * 60 + 12;
+        BonusCountingDown(3 * 3600 + 25 * 60 + 12);
         Begin(new MomentOpener { moment = moment });
+    }
+
+    /// <summary>
+    /// A bonus countdown under way for the demo player, in the sandbox as in the session: the lobby's
+    /// details carry the sandbox's bonus, so the two agree and no bonus panel opens over the moment.
+    /// </summary>
+    internal static void BonusCountingDown(int seconds)
+    {
+        MyInfo.BonusRemaingTime = seconds;
+        if (DemoSession.Find(App.DemoSession.DemoPlayer) is not { } demo || Sandbox.Families.Vesk3Patti.Vesk3PattiLobbyFamily.Of(demo.Sandbox) is not { } family) return;
+        family.ProfileOf(demo.Account).NextBonus = demo.Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(seconds);
     }
 
     /// <summary>Whether the edition's lobby is the active scene, with its canvas and controller.</summary>

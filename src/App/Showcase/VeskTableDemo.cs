@@ -11,7 +11,7 @@ namespace App.Showcase;
 
 /// <summary>
 /// The vesk3patti table reached as a player reaches it: the demo player signs in, taps the main
-/// lobby's "Teen Patti Vesk" tile, picks the boot of 100 in the edition's lobby and sits with the
+/// lobby's "Teen Patti Vesk" tile, presses Play Now and "Play" on the Fixed 100 row and sits with the
 /// sandbox's bots; the node <see cref="ReadyNode"/> appears on the player's own turn, with the bet
 /// strip up.
 /// </summary>
@@ -40,6 +40,7 @@ public sealed class VeskTableDemo : Component
 
     public override void Start()
     {
+        VeskLobbyDemo.BonusCountingDown(2 * 3600);
         VeskLobbyDemo.Begin(new TableOpener { moment = moment });
     }
 
@@ -47,7 +48,7 @@ public sealed class VeskTableDemo : Component
     private sealed class TableOpener : Component
     {
         public Moment moment;
-        private bool _asked, _acted;
+        private bool _listAsked, _asked, _acted;
 
         public override void Update()
         {
@@ -55,12 +56,13 @@ public sealed class VeskTableDemo : Component
             if (!_asked)
             {
                 if (!VeskLobbyDemo.DetailsShown(server)) return;
-                _asked = true;
-                VeskLobbyDemo.AskForTable();
+                _asked = VeskLobbyDemo.PlayTheFirstRow(root, ref _listAsked);
                 return;
             }
             var view = GamePlay.instance;
             if (view == null || view.Seats.Length == 0) return;
+            // The lobby's joining cover goes once the seat is given; the moment is the table as the player sees it.
+            if (server.loader.loder is { ActiveSelf: true }) return;
             bool turn = root.FindDeep(GamePlay.PanelNode) is { ActiveInHierarchy: true };
             switch (moment)
             {

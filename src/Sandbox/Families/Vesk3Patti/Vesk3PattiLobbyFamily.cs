@@ -8,6 +8,7 @@ using Sandbox.BackOffice;
 using Sandbox.GameServer;
 using Sandbox.Games;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using K = Contracts.Vesk3Patti.Vesk3PattiKeys;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -280,7 +281,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         var profile = ProfileOf(account);
         if (from != "guest" && profile.DisplayName == account.UserName && (p.GetUtfString("fname") ?? "").Trim() is { Length: > 0 and <= 40 } first)
             profile.DisplayName = first;
-        ctx.Reply(new ParamObject()
+        ctx.Reply(PutBonus(new ParamObject()
             .PutBool("loginStatus", true)
             .PutBool("alreadyLoggedIn", false)
             .PutUtfString("registerfrom", from)
@@ -289,11 +290,14 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             .PutUtfString("loginId", account.UserName)
             .PutUtfString("displayName", profile.DisplayName)
             .PutUtfString("userAvtar", profile.Avatar)
-            .PutUtfString("clubName", Club(profile.RankPoints).Name)
-            .PutInt("bonus_bullets", File.BonusBullets)
-            .PutDouble("bonus_chips", File.BonusChips)
-            .PutInt("remainingTime", Math.Max(0, (int)(profile.NextBonus - Now).TotalSeconds)));
+            .PutUtfString("clubName", Club(profile.RankPoints).Name), profile));
     }
+
+    /// <summary>The timed bonus on a login or details reply: what "GetBonus" pays and the whole seconds until it does.</summary>
+    private ParamObject PutBonus(ParamObject p, VeskProfile profile) => p
+        .PutInt(K.BonusBullets, File.BonusBullets)
+        .PutDouble(K.BonusChips, File.BonusChips)
+        .PutInt(K.BonusRemainingTime, (int)Math.Clamp(Math.Ceiling((profile.NextBonus - Now).TotalSeconds), 0, int.MaxValue));
 
     public const string UnknownSocialText = "This social account is not known here";
 
@@ -306,7 +310,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         }
         var profile = ProfileOf(account);
         var club = Club(profile.RankPoints);
-        ctx.Reply(Gate(new ParamObject()
+        ctx.Reply(Gate(PutBonus(new ParamObject()
             .PutBool("dbResult", true)
             .PutUtfString("clubName", club.Name)
             .PutDouble("rankPoints", profile.RankPoints)
@@ -322,7 +326,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             .PutUtfString("referred_to_chips", Text(File.ReferralChips))
             .PutUtfString("referred_by_chips", Text(File.ReferralChips))
             .PutInt("already_referred", profile.Referred ? 1 : 0)
-            .PutDouble("thresholdLimit", File.ThresholdLimit)));
+            .PutDouble("thresholdLimit", File.ThresholdLimit), profile)));
     }
 
     private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);

@@ -101,6 +101,36 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Pump(() => Host.TextOf(LobbyWorkingScene.BonusTimeNode).StartsWith("03:59:", StringComparison.Ordinal), "the restarted countdown");
     }
 
+    [Fact]
+    public void ALobbyOpenedFromTheMainLobby_OffersTheBonusCollectPays_AndCollectPaysIt()
+    {
+        // No edition login before: the session knows no bonus until the details tell it.
+        (MyInfo.BonusChips, MyInfo.BonusBullets, MyInfo.BonusRemaingTime) = (0, 0, 0);
+        Family.File = Family.File with { BonusChips = 750, BonusBullets = 3 };
+        Open();
+        var account = Sandbox.Accounts.Find(Player)!;
+        var profile = Family.ProfileOf(account);
+        var (balance, bullets) = (account.Balance, profile.Bullets);
+        Pump(() => Host.IsActive(LobbyWorkingScene.BonusPanelNode) && Host.Get(LobbyWorkingScene.BonusPanelNode).Rect.LocalScale == System.Numerics.Vector3.One,
+            "the bonus panel");
+        Assert.Equal(("750", "3"), (Host.TextOf("VeskBonusChips"), Host.TextOf("VeskBonusBullets")));
+        Host.Click(LobbyWorkingScene.BonusOkNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.BulletsNode) == (bullets + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), "the bullets paid shown");
+        Assert.Equal((balance + 750, bullets + 3), (account.Balance, profile.Bullets));
+    }
+
+    [Fact]
+    public void ABonusNotYetDue_OpensNoPanel_AndTheHeaderCountsDownTheServersTime()
+    {
+        // The session thinks the bonus due; the sandbox's next bonus is an hour away.
+        (MyInfo.BonusChips, MyInfo.BonusBullets, MyInfo.BonusRemaingTime) = (0, 0, 0);
+        Open(serverBonusSeconds: 3600);
+        Pump(() => Host.TextOf(LobbyWorkingScene.BonusTimeNode).StartsWith("00:59:", StringComparison.Ordinal), "the server's countdown");
+        Host.Step(2);
+        Assert.False(Host.IsActive(LobbyWorkingScene.BonusPanelNode));
+        Assert.Equal(500, MyInfo.BonusChips);
+    }
+
     [Theory]
     [InlineData(40, false)]
     [InlineData(41, true)]

@@ -42,9 +42,14 @@ public abstract class VeskLobbyTest : SandboxTest
 
     protected static string GameKey => Prefs.GetString(SceneKey.GameKey);
 
-    /// <summary>Logs in to the lobby zone, opens the lobby and waits until the player's details are shown.</summary>
-    protected LobbyServer Open(bool waitForDetails = true)
+    /// <summary>
+    /// Logs in to the lobby zone, opens the lobby and waits until the player's details are shown. The details
+    /// carry the sandbox's bonus clock, which follows the countdown the test set in the session (none: the bonus
+    /// is due) unless <paramref name="serverBonusSeconds"/> names another.
+    /// </summary>
+    protected LobbyServer Open(bool waitForDetails = true, int? serverBonusSeconds = null)
     {
+        Family.ProfileOf(Sandbox.Accounts.Find(Player)!).NextBonus = Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(serverBonusSeconds ?? MyInfo.BonusRemaingTime);
         LoginTo(Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager.Lobby_Zone);
         Recorder.Clear();
         Host.LoadScene(LobbyWorkingScene.Key);

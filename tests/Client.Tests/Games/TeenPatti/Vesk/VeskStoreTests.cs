@@ -56,18 +56,23 @@ public sealed class VeskStoreTests : VeskLobbyTest
     }
 
     [Fact]
-    public void TheSaleMark_IsShownEightSeconds_HiddenFour_AndShownAgain()
+    public void TheSaleWord_StaysOnTheButton_AndBlinksEightSecondsInItsColourAndFourInTheOther()
     {
         Open();
         var mark = Host.Get(LobbyWorkingScene.SaleMarkNode);
-        Host.Step(7.5);
-        Assert.True(mark.ActiveSelf);
-        Host.Step(1);
-        Assert.False(mark.ActiveSelf);
-        Host.Step(3);
-        Assert.False(mark.ActiveSelf);
-        Host.Step(1);
-        Assert.True(mark.ActiveSelf);
+        var word = mark.GetComponent<Engine.UI.Text>()!;
+        var own = word.Color;
+        // (seconds from the start, the colour then), across more than one cycle.
+        (double At, bool Own)[] moments = [(7.5, true), (8.5, false), (11.5, false), (12.5, true), (20.5, false), (24.5, true)];
+        double now = 0;
+        foreach (var (at, inOwn) in moments)
+        {
+            Host.Step(at - now);
+            now = at;
+            Assert.True(mark.ActiveInHierarchy, $"the word is off the button at {at} s");
+            Assert.Equal("SALE", word.Value);
+            Assert.Equal(inOwn ? own : SaleTween.BlinkColour, word.Color);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Client.Net;
 using Client.UI.Sound;
@@ -31,24 +32,43 @@ public sealed class LobbyAnimation : Component
     /// <summary>The text stored under <see cref="SoundKey"/> while effects are on.</summary>
     public string x = "Done";
 
-    static LobbyAnimation() => StaticResets.Register(typeof(LobbyAnimation).FullName!, () => { instance = null; on = true; });
+    static LobbyAnimation() => StaticResets.Register(typeof(LobbyAnimation).FullName!, () => { instance = null; on = true; DetailsWaitSeconds = 10f; });
 
     public override void Start()
     {
         if (Lobby.instance.IsAlive()) Lobby.instance.lobbyAnimationScript = this;
     }
 
+    /// <summary>The longest the bonus gate waits for the player's details before it decides with what it knows.</summary>
+    public static float DetailsWaitSeconds = 10f;
+
     public override void OnEnable()
     {
         instance = this;
         setSoundButton();
-        bool bonusDue = MyInfo.BonusRemaingTime == 0;
-        Delayed.Function(() =>
+        StopCoroutine(nameof(BonusGate));
+        StartCoroutine(BonusGate(), nameof(BonusGate));
+    }
+
+    /// <summary>A bonus that is due and pays something, as the session knows it.</summary>
+    private static bool BonusDue => MyInfo.BonusRemaingTime == 0 && (MyInfo.BonusChips > 0 || MyInfo.BonusBullets > 0);
+
+    /// <summary>
+    /// Half a second after the lobby shows, the bonus panel when a bonus is due, else the flash sale. It
+    /// waits (bounded) for the player's details first: they carry the bonus, which a lobby opened from the
+    /// main lobby has not heard of otherwise, so the panel never offers nothing nor what Collect would not pay.
+    /// </summary>
+    private IEnumerator BonusGate()
+    {
+        yield return new WaitForSeconds(0.5f);
+        float waited = 0;
+        while (LobbyServer.instance is { DetailsApplied: false } && waited < DetailsWaitSeconds)
         {
-            if (!this.IsAlive()) return;
-            if (!bonusDue) LobbyServer.instance?.OnShowFlashSale();
-            else Bonus();
-        }, 0.5f);
+            yield return null;
+            waited += Clock.DeltaTime;
+        }
+        if (BonusDue) Bonus();
+        else LobbyServer.instance?.OnShowFlashSale();
     }
 
     public override void OnDestroy()
@@ -129,7 +149,7 @@ public sealed class LobbyAnimation : Component
     /// <summary>The bonus gate: a countdown still running, or nothing pending, says how long to wait; otherwise the bonus panel opens.</summary>
     public void BonusButtonClick()
     {
-        if (MyInfo.BonusRemaingTime != 0 || (MyInfo.BonusBullets == 0 && MyInfo.BonusChips == 0))
+        if (!BonusDue)
         {
             MessageManager.Toast("wait for bonus till " + Lobby.SetTimerText(MyInfo.BonusRemaingTime));
             return;

@@ -70,6 +70,9 @@ public sealed partial class LobbyServer
         HideLoader();
     }
 
+    /// <summary>Whether a good details reply was applied since the controller was last shown (the bonus gate waits for it).</summary>
+    public bool DetailsApplied { get; private set; }
+
     private void ApplyDetails(ParamObject p)
     {
         MyInfo.clubName = p.GetUtfString("clubName") ?? MyInfo.clubName;
@@ -113,6 +116,9 @@ public sealed partial class LobbyServer
         if (PlayerBullet != null) PlayerBullet.Value = FormattedString.FromInt(MyInfo.My_Bullets);
         Lobby.instance?.UpdateProfileImage();
         MyInfo.gameToLobby = false;
+        // A lobby opened from the main lobby had no edition login to learn the bonus from: the details tell it.
+        if (TakeBonus(p)) Lobby.instance?.StartBonusTimerAnnim(MyInfo.BonusRemaingTime);
+        DetailsApplied = true;
     }
 
     /// <summary>The club rank: "rankPoints/highRange" on every range label, the player's club highlighted, the bar filled by the share (0 when the range is 0).</summary>

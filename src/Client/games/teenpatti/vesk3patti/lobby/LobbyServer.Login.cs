@@ -8,6 +8,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using K = Contracts.Vesk3Patti.Vesk3PattiKeys;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -220,12 +221,14 @@ public sealed partial class LobbyServer
         return true;
     }
 
-    private static void TakeBonus(ParamObject p)
+    /// <summary>The timed bonus of a login or details reply, when it carries one; false when it does not.</summary>
+    private static bool TakeBonus(ParamObject p)
     {
-        if (!p.ContainsKey("bonus_bullets")) return;
-        MyInfo.BonusBullets = p.GetInt("bonus_bullets");
-        MyInfo.BonusChips = p.GetDouble("bonus_chips");
-        MyInfo.BonusRemaingTime = p.GetInt("remainingTime");
+        if (!p.ContainsKey(K.BonusBullets)) return false;
+        MyInfo.BonusBullets = p.GetInt(K.BonusBullets);
+        MyInfo.BonusChips = p.GetDouble(K.BonusChips);
+        MyInfo.BonusRemaingTime = Math.Max(0, p.GetInt(K.BonusRemainingTime));
+        return true;
     }
 
     // ------------------------------------------------------------ second sessions and forced logouts

@@ -95,6 +95,7 @@ public sealed partial class LobbyServer : Component
         VariationBootItemList.Tapped += VariationsBootAmount.OnRowTapped;
         MyInfo.levelName = "Lobby";
         instance = this;
+        DetailsApplied = false;
         MyInfo.isBlindTable = false;
         MyInfo.tableName_ = "";
         LabelAccountButton();

@@ -267,11 +267,18 @@ public static partial class LobbyWorkingScene
     {
         var parts = Kit.Dialog(parent, name, name + "Dim", name + "Box", new Vector2(760, 520), name + "Title", name + "Hint", 30, title);
         parts.Message.Value = "Pick a boot to join a table.";
-        var (_, rows) = Kit.ScrollList(parts.Panel, name + "List", rowsName, new Vector2(700, 330), new Vector2(0, -30));
+        var rows = DialogList(parts.Panel, name + "List", rowsName);
         Close(parts.Panel, name + "Close", parts.Box);
         parts.Box.SetActive(false);
         return (parts.Box, rows);
     }
+
+    /// <summary>
+    /// The scroll list of a 520-high list dialog: under the title and the hint, its foot 15 px above the
+    /// Close that <see cref="Close"/> puts 30 px over the dialog's foot, so the button never lies on a row.
+    /// </summary>
+    private static Node DialogList(Node panel, string name, string rowsName) =>
+        Kit.ScrollList(panel, name, rowsName, new Vector2(700, 300), new Vector2(0, -15)).Content;
 
     /// <summary>A close button that the back key presses while its panel is shown.</summary>
     internal static void Close(Node panel, string name, Node box)
@@ -399,7 +406,7 @@ public static partial class LobbyWorkingScene
 
         // messages
         var messages = Dialog(panels, MessagesPanelNode, "Messages", new Vector2(760, 520));
-        var (_, rows) = Kit.ScrollList(messages.Panel, "VeskMessageList", MessageRowsNode, new Vector2(700, 330), new Vector2(0, -30));
+        var rows = DialogList(messages.Panel, "VeskMessageList", MessageRowsNode);
         var list = messages.Box.AddComponent<AdminMessage>();
         var item = Kit.Row(rows, "MessageRow1", 56).Node;
         var details = item.AddComponent<SetMessageDetails>();

@@ -49,11 +49,20 @@ public sealed class FlashSale : Component
     public void OnBuyButtonClick() => StoreScreen.Buy(ItemKey);
 }
 
-/// <summary>The lobby's flash-sale button: its second child blinks, shown 8 s and hidden 4 s; pressing it asks for the offer.</summary>
+/// <summary>
+/// The lobby's flash-sale button: its second child, the word, blinks on a 12 s cycle, 8 s in its own
+/// colour and 4 s in <see cref="BlinkColour"/>; pressing the button asks for the offer.
+/// </summary>
+/// <remarks>The word stays on the button through the cycle: a blink that hid it left an empty button that read as nothing.</remarks>
 public sealed class SaleTween : Component
 {
+    public static readonly Engine.Math.Color BlinkColour = Client.UI.Kit.Theme.Text;
+
     public Node? flashSalePopUp;
     public bool isSale;
+
+    private Text? _word;
+    private Engine.Math.Color _own;
 
     public override void OnEnable()
     {
@@ -62,24 +71,25 @@ public sealed class SaleTween : Component
         StartCoroutine(Blink(), "Blink");
     }
 
+    public override void OnDisable()
+    {
+        if (_word != null) _word.Color = _own;
+    }
+
     private IEnumerator Blink()
     {
         if (Node.ChildCount < 2) yield break;
         Node.GetChild(0).SetActive(false);
         var mark = Node.GetChild(1);
-        mark.SetActive(false);
         mark.SetActive(true);
+        if (_word == null && mark.GetComponent<Text>() is { } word) (_word, _own) = (word, word.Color);
         float timer = 0;
         while (true)
         {
             yield return null;
             timer += Clock.DeltaTime;
-            if (timer > 12)
-            {
-                mark.SetActive(true);
-                timer = 0;
-            }
-            else if (timer > 8) mark.SetActive(false);
+            if (timer > 12) timer = 0;
+            if (_word != null) _word.Color = timer > 8 ? BlinkColour : _own;
         }
     }
 
