@@ -26,6 +26,25 @@ public sealed class VeskPickerTests : VeskLobbyTest
         Assert.Equal(["100", "500", "5000"], rows.Select(r => r.FindDeep("PlayNowTemplateBoot")!.GetComponent<Engine.UI.Text>()!.Value).ToArray());
     }
 
+    // the dialog, its list
+    [Theory]
+    [InlineData(LobbyWorkingScene.PlayNowPanelNode, LobbyWorkingScene.PlayNowPanelNode + "List")]
+    [InlineData(LobbyWorkingScene.NoLimitPanelNode, LobbyWorkingScene.NoLimitPanelNode + "List")]
+    [InlineData(LobbyWorkingScene.BlindPanelNode, LobbyWorkingScene.BlindPanelNode + "List")]
+    [InlineData(LobbyWorkingScene.DeluxePanelNode, LobbyWorkingScene.DeluxePanelNode + "List")]
+    [InlineData(LobbyWorkingScene.VariationsPanelNode, LobbyWorkingScene.VariationsPanelNode + "List")]
+    [InlineData(LobbyWorkingScene.MessagesPanelNode, "VeskMessageList")]
+    public void AListDialogsClose_LiesBelowItsList_SoNoRowIsUnderIt(string dialog, string list)
+    {
+        Open();
+        Host.Get(dialog).SetActive(true);
+        Host.Frame();
+        var rows = Host.Get(list).Rect.ScreenBounds;
+        var close = Host.Get(dialog + "Close").Rect.ScreenBounds;
+        Assert.True(close.Y >= rows.YMax, $"the Close at {close} lies on the list at {rows}");
+        Assert.True(rows.Y >= Host.Get(dialog + "Hint").Rect.ScreenBounds.YMax, "the list runs under the hint");
+    }
+
     [Theory]
     [InlineData(1000, true)]
     [InlineData(1001, false)]
