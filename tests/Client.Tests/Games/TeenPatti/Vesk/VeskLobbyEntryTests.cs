@@ -23,6 +23,32 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
         Assert.Equal(0.5f, Host.Get("VeskClubFill").GetComponent<Engine.UI.Image>()!.FillAmount, 3);
     }
 
+    // the lobby the shell's back key leads to, the scene the Exit opens, whether the edition's session is logged out
+    [Theory]
+    [InlineData(Client.Shell.Loader.SceneKey.Lobby, "", false)]
+    [InlineData(LobbyWorkingScene.Key, "SplashScreen", true)]
+    public void TheLobbysExit_GoesBackToTheMainLobby_AndLogsOutOnlyAnEditionOnItsOwn(string home, string startScene, bool logsOut)
+    {
+        Client.Shell.Loader.SceneKey.HomeLobby = home;
+        Host.Scenes.Register(Client.Net.ForceFullyLogOut.StartupScene, _ => { });
+        MyInfo.BonusRemaingTime = 3600;
+        Open();
+        Recorder.Clear();
+        Host.Click("VeskExitButton");
+        if (logsOut)
+        {
+            Assert.Equal("Loggin out...", Host.TextOf(LobbyWorkingScene.LoaderTextNode));
+            Pump(() => Host.Scenes.ActiveScene.Name == startScene, "the start scene");
+            Assert.Equal(1, Recorder.CountOf("Logout"));
+            return;
+        }
+        Assert.Equal(LobbyServer.LeavingText, Host.TextOf(LobbyWorkingScene.LoaderTextNode));
+        Pump(() => LoaderLoads == 1, "the loader opened");
+        Assert.Equal(Client.Shell.Loader.SceneKey.Lobby, GameKey);
+        Assert.Equal(0, Recorder.CountOf("Logout"));
+        Assert.True(SFS.connectedToServer);
+    }
+
     [Fact]
     public void TheScreen_FetchesTheGameListOnce_AndFillsTheIconGrid()
     {

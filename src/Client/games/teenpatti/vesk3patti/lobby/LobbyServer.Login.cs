@@ -324,8 +324,27 @@ public sealed partial class LobbyServer
         StartCoroutine(LoadLater(ForceFullyLogOut.StartupScene, 5f), nameof(LoadLater));
     }
 
+    /// <summary>The loader's text while the lobby's Exit takes the player back to the lobby they came from.</summary>
+    public const string LeavingText = "Moving to lobby...";
+
+    /// <summary>
+    /// Whether the edition runs on its own: its own lobby is the home the shell's back key leads to. Opened
+    /// from the main lobby, the home is the main lobby.
+    /// </summary>
+    public static bool RunsOnItsOwn => SceneKey.HomeLobby == LobbyWorkingScene.Key;
+
+    /// <summary>
+    /// The lobby's Exit: opened from the main lobby it goes back there (the lobby room and zone left, the
+    /// session kept); only an edition that runs on its own logs out to its start.
+    /// </summary>
     public void onYesButtonClick()
     {
+        if (!RunsOnItsOwn)
+        {
+            ShowLoader(LeavingText);
+            Table.GamePlay.LeaveZone("Vesk lobby", () => SceneKey.Open(SceneKey.HomeLobby));
+            return;
+        }
         IsLogOutToLoby = true;
         Lobby.instance?.LoaderHandler(true, "Logging out...");
         Logout();

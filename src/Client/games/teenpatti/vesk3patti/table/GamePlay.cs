@@ -177,16 +177,22 @@ public sealed partial class GamePlay : Component, ITableRound
     public static void OpenStartScene() => SceneRegistry.Open(StartScene);
 
     /// <summary>Leaves the room and the game zone, then opens the lobby through the loader; a step that fails still ends at the lobby, with a toast.</summary>
-    public void SwitchingZone()
+    public void SwitchingZone() => LeaveZone("Vesk table", OpenLobby);
+
+    /// <summary>
+    /// Leaves the current room and logs out of the zone, then runs <paramref name="open"/>; a step that
+    /// fails is logged and told, and <paramref name="open"/> runs all the same, so the way out never stops halfway.
+    /// </summary>
+    internal static void LeaveZone(string who, Action open)
     {
         void Failed(string what, string e)
         {
-            Log.Warning($"Vesk table: {what} failed on the way to the lobby: {e}");
+            Log.Warning($"{who}: {what} failed on the way to the lobby: {e}");
             Teen_Patti.Toast(LobbyFailedToast);
             Teen_Patti.exitNotice = LobbyFailedToast;
-            OpenLobby();
+            open();
         }
-        void LogoutZone() => SFS.Logout(OpenLobby, e => Failed("the zone logout", e));
+        void LogoutZone() => SFS.Logout(open, e => Failed("the zone logout", e));
         if (SFS.currentRoom == null) LogoutZone();
         else SFS.LeaveRoom(SFS.currentRoom, LogoutZone, e => Failed("leaving the room", e));
     }
