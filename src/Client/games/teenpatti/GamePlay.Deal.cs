@@ -49,7 +49,7 @@ public sealed partial class GamePlay
             if (SeatOf(names[i]) is { } s)
             {
                 s.Playertype = true;
-                if (i < amounts.Length) s.PlayerAmount = amounts[i];
+                if (i < amounts.Length) s.SetAmount(amounts[i]);
             }
         // The pot stands from the boot on; its amount comes when the coins have landed.
         BootCollection?.SetActive(true);

@@ -257,10 +257,7 @@ public sealed partial class GamePlay
         bool known = BetOptions.Contains(option);
         if (!known) Log.Warning($"Teen Patti: a bet of {who} with the option '{option}', which this table does not know; no label is shown.");
         foreach (var s in seats.Where(Placer))
-        {
             if (known) s.SetHeader(option);
-            s.setPlayerBet(bet);
-        }
         if (p.GetBool("packed") || option == TeenPattiCommands.BetPacked)
         {
             foreach (var s in seats.Where(Placer))
@@ -281,11 +278,10 @@ public sealed partial class GamePlay
             s.PlayBootCollectionAnim(toBootCoinsCollecting, bet);
             FlyCoins(s);
         }
-        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && !s.IsOwn && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase)))
-        {
-            s.PlayerAmount = bet;
-            s.UpdatePlayerAmount(bet);
-        }
+        // Another bettor's plate shows what the bet left it; the own balance comes from the named amounts below.
+        if (p.ContainsKey(TeenPattiKeys.PlayerAmount))
+            foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && !s.IsOwn && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase)))
+                s.SetAmount(p.GetDouble(TeenPattiKeys.PlayerAmount));
         var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
         var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? [];
         if (names.Length != amounts.Length && names.Length > 0)
@@ -296,6 +292,9 @@ public sealed partial class GamePlay
             seats[0].SetPlayerAmount = amounts[i];
             BottomTableInfoPanel.Instance?.playerAmount(amounts[i]);
         }
+        // The other named players' plates show their chips too.
+        for (int k = 0; k < names.Length && k < amounts.Length; k++)
+            if (names[k].Length > 0 && SeatOf(names[k]) is { IsOwn: false } other) other.SetAmount(amounts[k]);
         if (p.ContainsKey(TeenPattiKeys.PotAmount)) ShowCollectedAmount(p.GetDouble(TeenPattiKeys.PotAmount));
     }, () => SFSExt.GetDumpFull(p));
 
@@ -431,7 +430,7 @@ public sealed partial class GamePlay
             from.PlayShowAnimation(to.BootCollectionSourcePoint + to.ShowMoveStart);
         }
         if (SeatOf(loser) is { } l) l.MarkPacked();
-        if (SeatOf(winner) is { } w) w.Flash(SeatInfo.WinnerCaption);
+        if (SeatOf(winner) is { } w) w.FlashSideShowWinner();
     }
 
     public const float AskingPopupSeconds = 0.5f, ResultPopupDelay = 0.2f, ResultPopupGrow = 0.5f, ResultPopupSeconds = 1f;
@@ -642,11 +641,7 @@ public sealed partial class GamePlay
         var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
         if (playerAmounts.Length == seated.Length)
             for (int i = 0; i < seated.Length; i++)
-                if (SeatOf(seated[i]) is { } s)
-                {
-                    if (s.IsOwn) s.SetAmount(playerAmounts[i]);
-                    else s.PlayerAmount = playerAmounts[i];
-                }
+                if (SeatOf(seated[i]) is { } s) s.SetAmount(playerAmounts[i]);
         if (OwnSeat is { } own) BottomTableInfoPanel.Instance?.playerAmount(own.PlayerAmount);
         if (winnerBanner != null && parts.Count > 0)
         {

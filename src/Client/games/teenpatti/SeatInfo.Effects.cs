@@ -98,20 +98,18 @@ public sealed partial class SeatInfo
         else TableMotion.SetScale(node, 1);
     }
 
-    /// <summary>Chips fly from the seat to <paramref name="target"/> (in the frame of the seats) when the seat is shown; the bet is shown in any case.</summary>
+    /// <summary>Chips of <paramref name="amount"/> fly from the seat to <paramref name="target"/> (in the frame of the seats) when the seat is shown; the amount joins the hand's stake in any case.</summary>
     public void PlayBootCollectionAnim(Vector2 target, double amount)
     {
         if (Node.ActiveInHierarchy && PlayerBootAmount != null)
         {
             PlayerBootAmount.SetActive(true);
-            betTag?.SetActive(true);
             if (PlayerBootAmount_Text != null) PlayerBootAmount_Text.Value = GeneralAmount(amount);
-            if (betText != null) betText.Value = GeneralAmount(amount);
             GamePlay.Sfx("BootCollection");
             StopCoroutine("ChipFlight");
             StartCoroutine(ChipFlight(target - BootCollectionSourcePoint), "ChipFlight");
         }
-        setPlayerBet(amount);
+        AddBet(amount);
     }
 
     /// <summary>True while chips fly from or to this seat.</summary>

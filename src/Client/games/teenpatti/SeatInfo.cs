@@ -84,8 +84,11 @@ public sealed partial class SeatInfo : Component
     /// <summary>The card codes last given to the face-up reveal.</summary>
     public readonly List<string> cards_ = new();
 
-    /// <summary>The player's balance as last given by the server (other seats show bets, not this).</summary>
+    /// <summary>The player's balance at the table as last given by the server, shown on every seat's plate.</summary>
     public double PlayerAmount;
+
+    /// <summary>What the player has staked in this hand (the boot and every bet since), shown in the bet box; the boxes add up to the pot.</summary>
+    public double HandBet { get; private set; }
 
     public double Amount => PlayerAmount;
 
@@ -204,13 +207,14 @@ public sealed partial class SeatInfo : Component
         AmountText = ShortAmount(amount);
     }
 
-    /// <summary>Seats a player (the table view's seating calls it): name, stored amount, takes-part flag, packed state and card backs.</summary>
+    /// <summary>Seats a player (the table view's seating calls it): name, amount on the plate, takes-part flag, packed state and card backs.</summary>
     public void AssignSeatInfo(string name, double amount, bool playerType, bool cardsDealt, bool folded)
     {
         Node.SetActive(true);
         SetPlayerName = name;
+        // Every plate shows its player's chips from the start: a currency mark with no amount reads as nothing.
         if (IsOwn) SetPlayerAmount = amount;
-        else PlayerAmount = amount;
+        else SetAmount(amount);
         IsPlayerPaked = folded;
         if (folded) EnablePackOnSitting();
         if (playerType && cardsDealt && !IsOwnExact && !folded) ShowCards();
@@ -224,28 +228,32 @@ public sealed partial class SeatInfo : Component
         UpdatePlayerAmount(amount);
     }
 
-    /// <summary>Shows the amount on the own player's seat and in the bottom bar; other seats ignore it.</summary>
+    /// <summary>Shows a player's balance on the seat's plate; the own one also in the bottom bar.</summary>
     public void setPlayingPlayerAmount(double amount)
     {
-        if (!IsOwn) return;
-        PlayerAmount = amount;
-        UpdatePlayerAmount(amount);
-        BottomTableInfoPanel.Instance?.playerAmount(amount);
+        SetAmount(amount);
+        if (IsOwn) BottomTableInfoPanel.Instance?.playerAmount(amount);
     }
 
-    /// <summary>Shows a bet on another player's seat (its amount text shows the last bet); the own seat and zero are ignored.</summary>
+    /// <summary>Another player's stake in this hand as a snapshot gives it (a table joined mid-hand); the own seat and zero are ignored.</summary>
     public void setPlayerBet(double amount)
     {
         if (IsOwn || amount == 0) return;
         SetBet(amount);
-        UpdatePlayerAmount(amount);
     }
 
-    /// <summary>The bet box beside the seat.</summary>
+    /// <summary>The bet box beside the seat: the stake of this hand.</summary>
     public void SetBet(double amount)
     {
+        HandBet = amount;
         if (betText != null) betText.Value = amount > 0 ? GeneralAmount(amount) : "";
         betTag?.SetActive(amount > 0);
+    }
+
+    /// <summary>A boot or a bet of this seat: it joins the hand's stake in the bet box.</summary>
+    public void AddBet(double amount)
+    {
+        if (amount > 0) SetBet(HandBet + amount);
     }
 
     public void SetHeader(string text)
@@ -293,20 +301,54 @@ public sealed partial class SeatInfo : Component
 
     // ------------------------------------------------------------------ side show and winner tags
 
-    /// <summary>Puts the side-show answer on the seat: the accept badge or the reject badge.</summary>
+    /// <summary>
+    /// Seconds a side show's answer badge and its winner's flash stay on the seats (past the result pop-up):
+    /// the hand goes on after the side show, and a mark left up would name a winner the hand has not had.
+    /// </summary>
+    public const float SideShowMarkSeconds = 3f;
+
+    private const string SideShowMarksEnd = "SideShowMarksEnd";
+    private bool _sideShowFlash;
+
+    /// <summary>Puts the side-show answer on the seat for <see cref="SideShowMarkSeconds"/>: the accept badge or the reject badge.</summary>
     public void ShowSideShowAnswer(bool accepted)
     {
         if (sideShowAcceptText != null) sideShowAcceptText.Value = accepted ? AcceptedCaption : RejectedCaption;
         sideShowAccept_?.SetActive(true);
+        EndSideShowMarksLater();
     }
 
     public string SideShowAnswer => sideShowAccept_ is { ActiveSelf: true } ? sideShowAcceptText?.Value ?? "" : "";
 
-    /// <summary>The win badge with a caption.</summary>
+    /// <summary>The win badge with a caption; it stays until the hand is reset.</summary>
     public void Flash(string caption)
     {
+        _sideShowFlash = false;
         if (winnerText != null) winnerText.Value = caption;
         Winner?.SetActive(true);
+    }
+
+    /// <summary>The winner of a side show's comparison: the win badge for <see cref="SideShowMarkSeconds"/>.</summary>
+    public void FlashSideShowWinner()
+    {
+        Flash(WinnerCaption);
+        _sideShowFlash = true;
+        EndSideShowMarksLater();
+    }
+
+    private void EndSideShowMarksLater()
+    {
+        CancelInvoke(SideShowMarksEnd);
+        Invoke(EndSideShowMarks, SideShowMarkSeconds, SideShowMarksEnd);
+    }
+
+    // A real win shown in the meantime (Flash) is the hand's own and stays.
+    private void EndSideShowMarks()
+    {
+        sideShowAccept_?.SetActive(false);
+        if (!_sideShowFlash) return;
+        _sideShowFlash = false;
+        Winner?.SetActive(false);
     }
 
     public void ShowWin(double amount) => Flash(WinnerCaption + " +" + Kit.Money((long)Math.Round(amount)));
@@ -340,8 +382,9 @@ public sealed partial class SeatInfo : Component
             playerHeaderCover?.SetActive(false);
             if (Playerheader != null) Playerheader.Value = "";
             SetBet(0);
-            AmountText = "";
-            ShowAmountText(false);
+            // The plate keeps the player's chips into the next hand.
+            if (IsSeated) UpdatePlayerAmount(PlayerAmount);
+            else ShowAmountText(false);
         }
         else SetHeader(BootHeader);
         HideFaceUp();

@@ -672,9 +672,10 @@ public static class TeenPattiTableScene
         var chaal = Kit.Button(p, ChaalButton, "Chaal", new Vector2(140, 62), new Vector2(170, 0), ButtonStyle.Primary);
         var blindStake = StakeLabel(blind);
         var chaalStake = StakeLabel(chaal);
-        var sideShow = Kit.Button(p, "SideShowButton", "Side show", new Vector2(120, 40), new Vector2(-60, 72), ButtonStyle.Accent);
-        var show = Kit.Button(p, "ShowButton", "Show", new Vector2(100, 40), new Vector2(60, 72), ButtonStyle.Accent);
-        var force = Kit.Button(p, "ForceSideShowButton", "Force side show", new Vector2(170, 40), new Vector2(190, 72), ButtonStyle.Accent);
+        // The row over the panel ends 16 px inside its right edge (the panel is 530 wide), 12 px between buttons.
+        var sideShow = Kit.Button(p, "SideShowButton", "Side show", new Vector2(130, 40), new Vector2(-130, 72), ButtonStyle.Accent);
+        var show = Kit.Button(p, "ShowButton", "Show", new Vector2(100, 40), new Vector2(-3, 72), ButtonStyle.Accent);
+        var force = Kit.Button(p, "ForceSideShowButton", "Force side show", new Vector2(190, 40), new Vector2(154, 72), ButtonStyle.Accent);
         foreach (var b in new[] { sideShow, show, force, chaal }) b.Node.SetActive(false);
         // The turn timer ring: full when a bet goes out, draining over the seconds the panel waits for its answer.
         var ring = Kit.Block(p, BetTimerRing, new Vector2(26, 26), new Vector2(-252, 34), Theme.Danger, 13);

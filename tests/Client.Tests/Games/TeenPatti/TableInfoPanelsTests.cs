@@ -132,14 +132,13 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
     }
 
     [Fact]
-    public void TheAvatarList_WithAnEmptyAddress_UpdatesTheOwnBalance_AndKeepsTheAvatar()
+    public void TheAvatarList_WithAnEmptyAddress_UpdatesTheBalances_AndKeepsTheAvatar()
     {
         var own = SeatOf("me");
         own.SetPlayerProfileImage(Url + "?me");
         var picture = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(2, 2, name: "loaded"));
         own.ProfilePicture!.Sprite = picture;
         var d = SeatOf("d");
-        var shownOnD = d.AmountShown;
 
         View.SetAvatarPlayerImage(["", "", ""], ["me", "d", "e"], [1500, 2500, 3500]);
 
@@ -149,8 +148,8 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
         Assert.Equal("1500", own.AmountShown);
         Assert.Equal(1500, BottomTableInfoPanel.userAmt);
         Assert.Equal(Url, d.Avatar);
-        Assert.Equal(shownOnD, d.AmountShown);
-        Assert.Equal(2000, d.PlayerAmount);
+        // Another seat's plate shows its player's chips from the list too; the bottom bar stays the own.
+        Assert.Equal(("2500", 2500.0), (d.AmountShown, d.PlayerAmount));
     }
 
     [Fact]

@@ -78,4 +78,41 @@ public sealed class TableLayoutTests : IDisposable
         _host.Click(TeenPattiTableServicesLayout.GiftsButton);
         Assert.False(menu.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey)]
+    [InlineData(TeenPattiTableScene.EightSeatKey)]
+    public void TheBetPanelsSideShowRow_LiesInsideThePanel_EveryCaptionFits_AndNoButtonCoversAnother(string key)
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(key);
+        _host.Frame();
+        var view = GamePlay.instance!;
+        for (int i = 0; i < view.seats.Length; i++)
+        {
+            view.seats[i].AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
+            view.seats[i].SetBet(1000);
+        }
+        var panel = _host.Get(TeenPattiTableScene.BetPanel);
+        panel.SetActive(true);
+        string[] row = ["SideShowButton", "ShowButton", "ForceSideShowButton"];
+        foreach (var name in row) _host.Get(name).SetActive(true);
+        _host.Frame();
+        var frame = panel.Rect.ScreenBounds;
+        var boxes = row.Select(n => (Name: n, Box: _host.Get(n).Rect.ScreenBounds)).ToArray();
+        foreach (var (name, b) in boxes)
+        {
+            Assert.True(b.X >= frame.X && b.XMax <= frame.XMax && b.XMax <= 1280, $"{name} at {b} runs off the bet panel {frame}");
+            var caption = _host.Get(name).GetChild(0).GetComponent<Engine.UI.Text>()!;
+            Assert.True(caption.PreferredWidth <= b.Width - 16, $"'{caption.Value}' ({caption.PreferredWidth}) is wider than its button ({b.Width})");
+        }
+        for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{boxes[i].Name} and {boxes[j].Name} overlap");
+        for (int i = 0; i < view.seats.Length; i++)
+            foreach (var suffix in new[] { "Plate", "Cards", "Bet" })
+                foreach (var (name, b) in boxes)
+                    Assert.False(Overlap(_host.Get($"Seat{i}{suffix}").Rect.ScreenBounds, b), $"{name} covers Seat{i}{suffix}");
+    }
 }

@@ -95,6 +95,24 @@ public sealed class TableSideShowTests : TableTest
     }
 
     [Fact]
+    public void AfterASideShow_ItsAnswerAndWinnerMarks_LeaveTheBotsSeats_WhileTheHandGoesOn()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 3 }, bots: Bots("Diya"));
+        Dealer.BotSideShowAnswer = _ => true;
+        Sit();
+        PlayUntil(() => RepliesToMe("SideShowCards").Any(), "the side show's comparison");
+        Settle();
+        var winner = RepliesToMe("SideShowCards").Single().Params.GetUtfString("winner")!;
+        Assert.Equal(SeatInfo.AcceptedCaption, View.SeatOf("Aarav")!.SideShowAnswer);
+        Assert.Equal(SeatInfo.WinnerCaption, View.SeatOf(winner)!.WinnerTag);
+        // The play goes on past the marks' moment, the player betting on its turns.
+        int ticks = 0;
+        PlayUntil(() => ++ticks * 0.25 > SeatInfo.SideShowMarkSeconds + 0.5, "the marks' moment past");
+        Assert.Empty(RepliesToMe("Winner"));
+        Assert.All(View.seats.Where(s => s.IsSeated), s => Assert.Equal((s.PlayerName, "", ""), (s.PlayerName, s.SideShowAnswer, s.WinnerTag)));
+    }
+
+    [Fact]
     public void AForcedSideShow_IsNotAsked_AndPlaysTheForcedReveal()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2 }, bots: _ => new BotMove(TeenPattiTable.ModeChaal, SeeFirst: true));

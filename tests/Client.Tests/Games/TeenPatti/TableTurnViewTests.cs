@@ -136,7 +136,8 @@ public sealed class TableTurnViewTests : TableTest
         Push("TurnStatus", Turn("a"));
         Push("PlayerBet", Bet("a", "Chaal", 40, ["a", "b"], [1960, 3000]));
         Assert.Equal(1000, MyInfo.UserAmount);
-        Assert.Equal("40", View.seats[1].AmountShown);
+        // The bettor's plate shows what the bet left it, its bet box the stake.
+        Assert.Equal(("1960", "40"), (View.seats[1].AmountShown, View.seats[1].betText!.Value));
         Assert.Equal("Chaal", View.seats[1].Playerheader!.Value);
         Assert.True(View.seats[1].ChipsFlying);
         Push("TurnStatus", Turn("me"));

@@ -147,7 +147,7 @@ public sealed class TableViewTests : TableTest
         Assert.False(View.BootNoticeShown);
         Assert.Contains("BootCollection", View.PlayedSounds);
         Assert.All(View.seats.Where(s => s.IsSeated), s => Assert.True(s.ChipsFlying, s.PlayerName + " sends no coins"));
-        Assert.Equal("10", View.seats[1].AmountShown);
+        Assert.Equal(("990", "10"), (View.seats[1].AmountShown, View.seats[1].betText!.Value));
         Assert.NotEqual("30", View.PotText);
         Step(1);
         Assert.Equal("30", View.PotText);
@@ -293,23 +293,20 @@ public sealed class TableViewTests : TableTest
         MyInfo.My_UserName = who == "ME" ? "ME" : "me";
         View.AssignPlayersInfo(Players(["me", "a"]));
         var seat = View.seats.First(s => s.PlayerName.Equals(who, StringComparison.OrdinalIgnoreCase));
-        var before = (seat.AmountShown, seat.betTag!.ActiveSelf);
+        var before = (seat.AmountShown, seat.betTag!.ActiveSelf, seat.betText!.Value);
         seat.setPlayerBet(bet);
-        if (shows)
-        {
-            Assert.Equal("50", seat.AmountShown);
-            Assert.True(seat.betTag.ActiveSelf);
-        }
-        else Assert.Equal(before, (seat.AmountShown, seat.betTag.ActiveSelf));
+        // The stake goes to the bet box; the plate keeps the player's chips.
+        if (shows) Assert.Equal((before.AmountShown, true, "50"), (seat.AmountShown, seat.betTag.ActiveSelf, seat.betText.Value));
+        else Assert.Equal(before, (seat.AmountShown, seat.betTag.ActiveSelf, seat.betText.Value));
     }
 
     [Fact]
-    public void SetPlayingPlayerAmount_OnAnotherSeat_ChangesNothing_AndTheResetLeavesBootOnTheOwnSeat()
+    public void SetPlayingPlayerAmount_OnAnotherSeat_ShowsOnItsPlateOnly_AndTheResetKeepsIt_AndLeavesBootOnTheOwnSeat()
     {
         View.AssignPlayersInfo(Players(["me", "a"]));
         BottomTableInfoPanel.Instance!.playerAmount(77);
         View.seats[1].setPlayingPlayerAmount(5);
-        Assert.Equal("", View.seats[1].AmountShown);
+        Assert.Equal("5", View.seats[1].AmountShown);
         Assert.Equal(77, BottomTableInfoPanel.userAmt);
         View.seats[1].setPlayerBet(20);
         View.seats[0].SetHeader("Chaal");
@@ -317,8 +314,9 @@ public sealed class TableViewTests : TableTest
         Assert.Equal(SeatInfo.BootHeader, View.seats[0].Playerheader!.Value);
         Assert.True(View.seats[0].playerHeaderCover!.ActiveSelf);
         Assert.False(View.seats[1].playerHeaderCover!.ActiveSelf);
-        Assert.Equal("", View.seats[1].AmountShown);
+        Assert.Equal("5", View.seats[1].AmountShown);
         Assert.False(View.seats[1].betTag!.ActiveSelf);
+        Assert.Equal(0, View.seats[1].HandBet);
     }
 
     // ------------------------------------------------------------------ seat cards and effects

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Client.Games.TeenPatti;
+using Engine.Hosting;
+using Sandbox.Families.TeenPatti;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>
+/// What the seats show of the money in a hand played against the sandbox's bots: every plate the
+/// player's chips at the table as the dealer holds them, from the seating on, and every bet box the
+/// player's stake of the hand, the boxes together the pot.
+/// </summary>
+public sealed class TablePlatesTests : TableTest
+{
+    private static string Plate(double amount) => SeatInfo.ShortAmount(amount);
+
+    private SeatInfo[] Seated => View.seats.Where(s => s.IsSeated).ToArray();
+
+    private void AssertPlatesMatchTheDealer(string when)
+    {
+        foreach (var s in Seated)
+        {
+            Assert.True(s.rupeeSign!.ActiveSelf, $"{when}: {s.PlayerName}'s plate has no currency mark");
+            Assert.Equal((when, s.PlayerName, Plate(Dealer.AmountOf(s.PlayerName)!.Value)), (when, s.PlayerName, s.AmountShown));
+        }
+    }
+
+    [Fact]
+    public void ThePlates_ShowEachPlayersChips_AndTheBetBoxesGrowWithTheirStakes_ToThePot()
+    {
+        // The bots see and raise from their second turn on, so their stakes change while the pot grows.
+        Prepare(new TeenPattiTableSettings { Bots = 2 }, bots: t => new BotMove(t.Round >= 1 ? TeenPattiTable.ModeChaal : TeenPattiTable.ModeBlind, SeeFirst: t.Round >= 1));
+        Sit();
+        Until(() => Seated.Length == 3, "the two bots seated");
+        AssertPlatesMatchTheDealer("before the first hand");
+
+        var stakes = new Dictionary<string, double>();
+        for (int round = 0; round < 3; round++)
+        {
+            UntilOwnTurn();
+            // The amounts and the pot are shown a moment after the bet that changed them.
+            Host.Step(0.6);
+            AssertPlatesMatchTheDealer("at the own turn " + round);
+            var pot = double.Parse(View.PotText, CultureInfo.InvariantCulture);
+            Assert.Equal(pot, Seated.Sum(s => s.HandBet));
+            foreach (var s in Seated.Where(s => !s.IsOwn))
+            {
+                Assert.Equal(SeatInfo.GeneralAmount(s.HandBet), s.betText!.Value);
+                if (stakes.TryGetValue(s.PlayerName, out var before)) Assert.True(s.HandBet > before, $"{s.PlayerName}'s bet box stays at {before}");
+                stakes[s.PlayerName] = s.HandBet;
+            }
+            Host.Click(TeenPattiTableScene.BlindButton);
+            Settle();
+        }
+    }
+}
