@@ -60,6 +60,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.ChooserMomentScene, Showcase.TeenPattiTableShowcase.BuildChooserMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.PokerMomentScene, Showcase.TeenPattiTableShowcase.BuildPokerMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.MenuMomentScene, Showcase.TeenPattiTableShowcase.BuildMenuMoment);
+        scenes.Register(Showcase.TeenPattiTableShowcase.SideShowRowMomentScene, Showcase.TeenPattiTableShowcase.BuildSideShowRowMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.CashierDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);

@@ -81,6 +81,7 @@ public sealed class TeenPattiTableWindowTests
     [InlineData(TeenPattiTableShowcase.ChooserMomentScene)]
     [InlineData(TeenPattiTableShowcase.PokerMomentScene)]
     [InlineData(TeenPattiTableShowcase.MenuMomentScene)]
+    [InlineData(TeenPattiTableShowcase.SideShowRowMomentScene)]
     public void TheTablesMoments_AreDrawnOverTheFelt(string scene)
     {
         using var tmp = new TempFolder();
@@ -108,6 +109,14 @@ public sealed class TeenPattiTableWindowTests
             case TeenPattiTableShowcase.ChooserMomentScene:
                 var chooser = Count(shot, 420, 250, 860, 380, c => !FeltGreen(c));
                 Assert.True(chooser.Matching > chooser.Total * 0.7, $"variation chooser {chooser}");
+                break;
+            case TeenPattiTableShowcase.SideShowRowMomentScene:
+                // The row's gold buttons over the bet panel, the last one ending inside the panel's right edge (1264).
+                static bool Accent(Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.45f;
+                var row = Count(shot, 1100, 532, 1240, 564, Accent);
+                Assert.True(row.Matching > row.Total * 0.3, $"the force side show button {row}");
+                var beyond = Count(shot, 1266, 520, 1280, 576, Accent);
+                Assert.True(beyond.Matching == 0, $"the row runs past the panel {beyond}");
                 break;
             case TeenPattiTableShowcase.PokerMomentScene:
                 // Three white community cards left of the pot, and the own two cards face up left of the own seat.

@@ -28,6 +28,9 @@ public static class TeenPattiTableShowcase
     /// <summary>The seated table with its table menu open.</summary>
     public const string MenuMomentScene = "TeenPattiMenuMoment";
 
+    /// <summary>The own turn with the bet panel's whole row over it (side show, show and force side show) drawn at once, and the bots' plates.</summary>
+    public const string SideShowRowMomentScene = "TeenPattiSideShowRowMoment";
+
     /// <summary>A "poker" round once its three community cards lie open beside the pot and the own two cards are face up.</summary>
     public const string PokerMomentScene = "TeenPattiPokerMoment";
 
@@ -78,6 +81,8 @@ public static class TeenPattiTableShowcase
     public static void BuildPokerMoment(Scene scene) => Build(eight: false, moment: "poker");
 
     public static void BuildMenuMoment(Scene scene) => Build(eight: false, moment: "menu");
+
+    public static void BuildSideShowRowMoment(Scene scene) => Build(eight: false, moment: "row");
 
     private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "", bool brisk = false)
     {
@@ -195,6 +200,12 @@ public static class TeenPattiTableShowcase
             {
                 case "winner":
                     if (view.seats.Any(s => s.WinBadge.Length > 0)) _since = 0;
+                    break;
+                case "row":
+                    // The row's buttons come by the turn's options; the moment shows them all at once to look at the row.
+                    if (!Teen_Patti.myTurn || view.bottomPanel is not { ActiveInHierarchy: true } panel) return;
+                    foreach (var name in new[] { "SideShowButton", "ShowButton", "ForceSideShowButton" }) panel.FindDeep(name)?.SetActive(true);
+                    _since = 0;
                     break;
                 case "poker":
                     if (view.communityCardCount >= 3 && view.seats[0].Shown is { Length: 2 } own && own.All(c => c >= 0)
