@@ -30,4 +30,18 @@ public sealed class VeskLobbyWindowTests
         // Under a panel the header is dimmed; on its own its chips are drawn in gold.
         if (moment == "header") Assert.True(Pixels.Share(shot, new Rect(410, 55, 60, 25), Gold, inset: 0) > 0.02, "the chips are not drawn");
     }
+
+    private static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+
+    [WindowTheory]
+    // moment, scene, where its figure or word is drawn, the colour it is drawn in
+    [InlineData("bonus", VeskLobbyDemo.BonusScene, 470, 320, 340, 40, "gold")]
+    [InlineData("sale", VeskLobbyDemo.SaleScene, 910, 560, 90, 26, "light")]
+    public void TheBonus_ShowsWhatCollectPays_AndTheSaleButtonKeepsItsWord(string moment, string scene, float x, float y, float w, float h, string colour)
+    {
+        var shot = SceneShot.Take("vesk-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", VeskLobbyDemo.ReadyNode, "--frames", "9000"], out var output);
+        Assert.Contains("Vesk lobby demo: the " + moment + " moment is shown", output, StringComparison.Ordinal);
+        Func<Color, bool> mark = colour == "gold" ? Gold : Light;
+        Assert.True(Pixels.Share(shot, new Rect(x, y, w, h), mark, inset: 0) > 0.05, $"the {moment} figure or word is not drawn");
+    }
 }

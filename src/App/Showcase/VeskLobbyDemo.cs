@@ -22,6 +22,8 @@ public sealed class VeskLobbyDemo : Component
     public const string HeaderScene = "VeskLobbyDemo";
     public const string PlayNowScene = "VeskPlayNowDemo";
     public const string SettingsScene = "VeskSettingsDemo";
+    /// <summary>The bonus panel a due bonus opens, with what Collect pays; then, collected, the sale button in its blink's other colour.</summary>
+    public const string BonusScene = "VeskBonusDemo", SaleScene = "VeskSaleDemo";
     public const string ReadyNode = "VeskDemoReady";
     public const string Tile = "Teen Patti Vesk";
 
@@ -32,6 +34,8 @@ public sealed class VeskLobbyDemo : Component
         scenes.Register(HeaderScene, _ => Build(""));
         scenes.Register(PlayNowScene, _ => Build("playnow"));
         scenes.Register(SettingsScene, _ => Build("settings"));
+        scenes.Register(BonusScene, _ => Build("bonus"));
+        scenes.Register(SaleScene, _ => Build("sale"));
     }
 
     private static void Build(string moment)
@@ -89,8 +93,8 @@ public sealed class VeskLobbyDemo : Component
 
     public override void Start()
     {
-        // A countdown under way, so the header shows it rather than the bonus panel.
-        BonusCountingDown(3 * 3600 + 25 * 60 + 12);
+        // A countdown under way, so the header shows it rather than the bonus panel; the bonus moments have it due.
+        BonusCountingDown(moment is "bonus" or "sale" ? 0 : 3 * 3600 + 25 * 60 + 12);
         Begin(new MomentOpener { moment = moment });
     }
 
@@ -123,11 +127,16 @@ public sealed class VeskLobbyDemo : Component
     private sealed class MomentOpener : Component
     {
         public string moment = "";
-        private bool _opened;
+        private bool _opened, _collected;
 
         public override void Update()
         {
             if (!InLobby(out var root, out var server)) return;
+            if (moment is "bonus" or "sale")
+            {
+                BonusMoment(root, server);
+                return;
+            }
             if (!_opened)
             {
                 if (!DetailsShown(server)) return;
@@ -145,9 +154,38 @@ public sealed class VeskLobbyDemo : Component
             if (panel is not { ActiveInHierarchy: true } || panel.Rect.LocalScale != Vector3.One) return;
             if (moment == "playnow" && root.FindDeep("PlayNowRow1") == null) return;
             if (server.loader.loder is { ActiveSelf: true }) return;
+            Mark(root);
+        }
+
+        private void Mark(Node root)
+        {
             new Node(ReadyNode, root);
             Log.Info($"Vesk lobby demo: the {(moment.Length > 0 ? moment : "header")} moment is shown");
             Node.Destroy();
+        }
+
+        /// <summary>The bonus panel fully open; for the sale, Collect pressed and the sale word in its blink's other colour.</summary>
+        private void BonusMoment(Node root, LobbyServer server)
+        {
+            var bonus = root.FindDeep(LobbyWorkingScene.BonusPanelNode);
+            if (!_collected)
+            {
+                if (bonus is not { ActiveInHierarchy: true } || bonus.Rect.LocalScale != Vector3.One || server.loader.loder is { ActiveSelf: true }) return;
+                if (moment == "bonus")
+                {
+                    Mark(root);
+                    return;
+                }
+                _collected = true;
+                root.FindDeep(LobbyWorkingScene.BonusOkNode)?.GetComponent<Button>()?.OnClick.Invoke();
+                return;
+            }
+            // The flash offer the collect opens is closed as a player would, to look at the door row.
+            if (root.FindDeep(LobbyWorkingScene.FlashPanelNode) is { ActiveInHierarchy: true })
+                root.FindDeep(LobbyWorkingScene.FlashPanelNode + "Close")?.GetComponent<Button>()?.OnClick.Invoke();
+            if (server.loader.loder is { ActiveSelf: true } || root.FindDeep(LobbyWorkingScene.FlashPanelNode) is { ActiveInHierarchy: true }) return;
+            if (root.FindDeep(LobbyWorkingScene.SaleMarkNode)?.GetComponent<Text>() is not { } word || word.Color != SaleTween.BlinkColour) return;
+            Mark(root);
         }
     }
 }

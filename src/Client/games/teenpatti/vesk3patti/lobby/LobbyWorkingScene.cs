@@ -395,8 +395,11 @@ public static partial class LobbyWorkingScene
         // bonus
         var bonus = Dialog(panels, BonusPanelNode, "Your bonus", new Vector2(560, 380), "Collect your free chips and bullets.");
         var handler = bonus.Box.AddComponent<BonusHandler>();
-        handler.Chips_Text = Kit.Label(bonus.Panel, "VeskBonusChips", "", Theme.TitleSize, Theme.Gold, bold: true).Band(130, 40);
-        handler.Bullet_Text = Kit.Label(bonus.Panel, "VeskBonusBullets", "", Theme.BodySize, Theme.Text).Band(176, 32);
+        // What Collect pays, each figure under the word for what it counts.
+        Kit.Label(bonus.Panel, "VeskBonusChipsCaption", "Chips", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 26), new Vector2(-110, 52));
+        handler.Chips_Text = Kit.Label(bonus.Panel, "VeskBonusChips", "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(-110, 18));
+        Kit.Label(bonus.Panel, "VeskBonusBulletsCaption", "Bullets", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 26), new Vector2(110, 52));
+        handler.Bullet_Text = Kit.Label(bonus.Panel, "VeskBonusBullets", "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(110, 18));
         Kit.Button(bonus.Panel, BonusOkNode, "Collect", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, () =>
         {
             handler.OnClickBounusOk();
