@@ -105,8 +105,22 @@ public sealed class VeskLobbyDemo : Component
     internal static void BonusCountingDown(int seconds)
     {
         MyInfo.BonusRemaingTime = seconds;
-        if (DemoSession.Find(App.DemoSession.DemoPlayer) is not { } demo || Sandbox.Families.Vesk3Patti.Vesk3PattiLobbyFamily.Of(demo.Sandbox) is not { } family) return;
-        family.ProfileOf(demo.Account).NextBonus = demo.Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(seconds);
+        var node = new Node(nameof(BonusClock));
+        node.DontDestroyOnLoad();
+        node.AddComponent(new BonusClock { seconds = seconds });
+    }
+
+    /// <summary>Sets the demo player's bonus clock in the sandbox as soon as the sandbox has started (it starts beside the window), long before the lobby asks for the details.</summary>
+    private sealed class BonusClock : Component
+    {
+        public int seconds;
+
+        public override void Update()
+        {
+            if (DemoSession.Find(App.DemoSession.DemoPlayer) is not { } demo || Sandbox.Families.Vesk3Patti.Vesk3PattiLobbyFamily.Of(demo.Sandbox) is not { } family) return;
+            family.ProfileOf(demo.Account).NextBonus = demo.Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(seconds);
+            Node.Destroy();
+        }
     }
 
     /// <summary>Whether the edition's lobby is the active scene, with its canvas and controller.</summary>
@@ -120,8 +134,12 @@ public sealed class VeskLobbyDemo : Component
         return true;
     }
 
-    /// <summary>The details have arrived once the club is known and the loader is down; a panel opened before would be closed by them.</summary>
-    internal static bool DetailsShown(LobbyServer server) => MyInfo.clubName.Length > 0 && server.loader.loder is not { ActiveSelf: true };
+    /// <summary>
+    /// The details have arrived once the club is known and the loader is down, and the bonus gate has decided
+    /// (its flash offer's request shows the loader again); a panel opened before would be closed by them.
+    /// </summary>
+    internal static bool DetailsShown(LobbyServer server) => MyInfo.clubName.Length > 0 && server.loader.loder is not { ActiveSelf: true }
+        && LobbyAnimation.instance is { BonusGateDone: true };
 
     /// <summary>Waits in the edition's lobby until its header is filled, opens the moment's panel, marks it ready and goes.</summary>
     private sealed class MomentOpener : Component

@@ -58,8 +58,12 @@ public sealed class LobbyAnimation : Component
     /// waits (bounded) for the player's details first: they carry the bonus, which a lobby opened from the
     /// main lobby has not heard of otherwise, so the panel never offers nothing nor what Collect would not pay.
     /// </summary>
+    /// <summary>Whether the bonus gate has decided since the lobby was last shown (the bonus panel or the flash offer asked for).</summary>
+    public bool BonusGateDone { get; private set; }
+
     private IEnumerator BonusGate()
     {
+        BonusGateDone = false;
         yield return new WaitForSeconds(0.5f);
         float waited = 0;
         while (LobbyServer.instance is { DetailsApplied: false } && waited < DetailsWaitSeconds)
@@ -69,6 +73,7 @@ public sealed class LobbyAnimation : Component
         }
         if (BonusDue) Bonus();
         else LobbyServer.instance?.OnShowFlashSale();
+        BonusGateDone = true;
     }
 
     public override void OnDestroy()
