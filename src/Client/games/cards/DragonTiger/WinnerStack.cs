@@ -74,11 +74,16 @@ public sealed class WinnerStack : Component
 
     public static bool IsSide(string s) => s is DragonTigerWire.Dragon or DragonTigerWire.Tiger or DragonTigerWire.Tie or DragonTigerWire.SuitedTie;
 
-    /// <summary>End of a round: the cards to the deck, the table reset half a second later.</summary>
+    /// <summary>End of a round: the win notice and the hands' marks go, then the cards to the deck, the table reset half a second later.</summary>
     public void RemoveCards()
     {
         var t = table;
         if (t == null) return;
+        // The notice tells about the cards on the table: it never stays over a table swept clean.
+        t.winObejct?.SetActive(false);
+        t.playObject?.SetActive(false);
+        t.PlayerWin?.SetActive(false);
+        t.BankerWin?.SetActive(false);
         foreach (var slot in t.playerCardParent.Concat(t.bankerCardParent))
             if (slot.Children.FirstOrDefault(c => !c.IsDestroyed && !c.IsDestroyPending) is { } card) t.dealer?.CardAnimaionToDeck(card);
         StartCoroutine(startStateAfterSession());
