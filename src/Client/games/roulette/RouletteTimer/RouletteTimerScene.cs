@@ -186,6 +186,8 @@ public static partial class RouletteTimerScene
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
         wheelCanvas.SetActive(false);
+        // The figures stay readable over the wheel screen: the win shows in WON as the ball settles.
+        bar.SetAsLastSibling();
 
         // ---- the history, under the notices and popups
         RouletteHistoryPanel.BuildInto(root, bar, view);
