@@ -23,7 +23,7 @@ public sealed class TopBarLayoutTests : IDisposable
     {
         var text = TextOf(name);
         var box = text.Node.Rect.ScreenBounds;
-        float w = Math.Min(text.PreferredWidth, Math.Max(box.Width, text.PreferredWidth));
+        float w = text.PreferredWidth;
         float x = text.Alignment is TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft ? box.X
             : text.Alignment is TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight ? box.XMax - w : box.X + (box.Width - w) / 2;
         return new Rect(x, box.Y, w, box.Height);
