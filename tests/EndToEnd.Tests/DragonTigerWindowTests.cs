@@ -50,7 +50,8 @@ public sealed class DragonTigerWindowTests
         var shot = SceneShot.UntilNode(DragonTigerTableDemo.ClassicScene, DragonTigerTableDemo.ReadyNode, "dragontiger-classic.png", out _);
         Assert.True(Pixels.Share(shot, DragonCard, White, inset: 0) > 0.3, "the dragon's card is not drawn");
         Assert.True(Pixels.Share(shot, TigerCard, White, inset: 0) > 0.3, "the tiger's card is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(950, 410, 40, 30), Dark, inset: 0) > 0.2, "no stack on Dragon");
+        // The dragon's box is the one under the dragon's card, on the left.
+        Assert.True(Pixels.Share(shot, new Rect(290, 410, 40, 30), Dark, inset: 0) > 0.2, "no stack on Dragon");
         Assert.True(Pixels.Share(shot, new Rect(375, 605, 30, 20), Orange, inset: 0) > 0.3, "the chip row does not start with 1k");
         Assert.True(Pixels.Share(shot, WinAmount, Gold, inset: 0) > 0.05, "the win is not drawn");
         Assert.True(Pixels.Share(shot, RoadSlot0, Blue, inset: 0) > 0.3, "the dragon's win is not first on the road");

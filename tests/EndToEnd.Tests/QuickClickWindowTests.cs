@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Client.Games.TeenPatti.Lobby;
 using Client.Shell.Lobby;
 using EndToEnd.Tests.Support;
@@ -26,12 +24,7 @@ public sealed class QuickClickWindowTests
         using var app = AppProcess.Start(["--scene", LobbyScene.Name, "--note-node", "Teen Patti", "--until-scene", TeenPattiLobbyScene.Key,
             "--frames", "4000", "--screenshot", png], tmp.Path, display.Name);
 
-        var noted = app.WaitForLine(l => l.Contains("--note-node Teen Patti: takes the pointer at", StringComparison.Ordinal), 180);
-        Assert.True(noted != null, $"the lobby's Teen Patti tile never took the pointer:\n{app.Output}");
-        var at = Regex.Match(noted, @"pointer at (\d+),(\d+) ");
-        var window = Xdotool.Run(display.Name, "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Xdotool.Run(display.Name, "mousemove", "--window", window, at.Groups[1].Value, at.Groups[2].Value, "click", "1");
+        NotedClick.Click(app, display.Name, "Teen Patti");
 
         var run = app.WaitForExit(240);
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");

@@ -24,6 +24,9 @@ public sealed class RouletteTimerWindowTests
         Assert.True(red > 0.08, $"the board's red numbers are not drawn ({red:P0})");
         double chips = Pixels.Share(shot, new Rect(20, 626, 520, 76), c => c.B > 0.7f && c.R < 0.35f, 0);
         Assert.True(chips > 0.02, $"the chip bar is not drawn ({chips:P0})");
+        // The LAST pill holds the newest number of the strip.
+        double last = Pixels.Share(shot, new Rect(100, 146, 60, 30), Yellow, 0);
+        Assert.True(last > 0.05, $"the LAST pill shows no number ({last:P0})");
     }
 
     [WindowTheory]
@@ -39,6 +42,9 @@ public sealed class RouletteTimerWindowTests
         Assert.True(share > 0.5, $"the disc is not {disc} ({share:P0})");
         double rim = Pixels.Share(shot, new Rect(430, 170, 420, 420), CellRed, 0);
         Assert.True(rim > 0.01, $"the wheel's pockets are not drawn ({rim:P0})");
+        // Over the wheel screen the top bar stays bright, WON telling the win the disc shows.
+        double won = Pixels.Share(shot, new Rect(302, 28, 60, 24), c => c.G > 0.7f && c.R < 0.45f && c.B < 0.6f, 0);
+        Assert.True(won > 0.05, $"WON shows no bright figure over the wheel ({won:P0})");
     }
 
     [WindowFact]

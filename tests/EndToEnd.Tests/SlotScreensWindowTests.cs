@@ -35,6 +35,28 @@ public sealed class SlotScreensWindowTests
         Assert.True(Pixels.Share(shot, Tiers, White, inset: 0) > 0.03, "the tiers' amounts are not written");
     }
 
+    [PointerDriverFact]
+    public void FromTheLobbyTile_TheInfoButton_OpensThePayTableWithItsRows()
+    {
+        using var display = TestDisplay.StartPrivate();
+        using var tmp = new TempFolder();
+        var png = tmp.File("slot-paytable-from-tile.png");
+        // The first row copied from the template shows once the pay table is filled.
+        using var app = AppProcess.Start(["--demo-login", "--lobby-tap", "Fruit Slot", "--note-node", "InfoButton", "--until-node", Client.Games.Slots.PayTable.RowPrefix + "*",
+            "--frames", "6000", "--screenshot", png], tmp.Path, display.Name);
+        NotedClick.Click(app, display.Name, "InfoButton", 240);
+        var run = app.WaitForExit(240);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains($"--until-node {Client.Games.Slots.PayTable.RowPrefix}*: shown", run.Output);
+        Assert.DoesNotContain("has no template", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "slot-paytable-from-tile");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, "slot-paytable-from-tile.png"), true);
+        var shot = decoded.Texture!;
+        Assert.True(Pixels.Share(shot, PayText, Bright, inset: 0) > 0.04, "the pays are not written");
+        Assert.True(Pixels.Share(shot, PayCard, Bright, inset: 0) > 0.2, "the symbol is not drawn");
+    }
+
     [WindowFact]
     public void TheJackpotStrip_ShowsTheTiersAndTheBalance()
     {

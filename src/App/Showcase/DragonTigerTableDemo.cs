@@ -59,7 +59,7 @@ public static class DragonTigerTableDemo
                 .PutDouble("minBet", 10).PutDouble("maxBet", 5000).PutDouble("plrAmt", 25_000));
             foreach (var side in new[] { DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.Tiger }) t.EnterRoad(side);
             var root = Node.Root;
-            foreach (var (spot, chip) in new[] { ("BankerSpot", 500), ("BankerSpot", 100), ("TieSpot", 50) })
+            foreach (var (spot, chip) in new[] { ("PlayerSpot", 500), ("PlayerSpot", 100), ("TieSpot", 50) })
             {
                 root.FindDeep(Client.Games.Cards.Baccarat.BaccaratTableCore.ChipName(chip))?.GetComponent<DragonTigerCoins>()?.OnTap();
                 root.FindDeep(spot)?.GetComponent<CoinAnimationsDragonTiger>()?.OnTap();

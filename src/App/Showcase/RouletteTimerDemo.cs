@@ -65,11 +65,8 @@ public static class RouletteTimerDemo
         if (!variant.Alone) SessionTimer.StartTimer(WallClock.Now.AddSeconds(45));
         var view = root.GetComponent<RoueltteUiTimer>()!;
         string[] last = variant.IsMini ? ["12", "11", "0", "7", "3", "9", "1", "5", "2", "10"] : ["12", "11", variant.HasDoubleZero ? "00" : "0", "32", "15", "19", "4", "21", "2", "25"];
-        for (int i = 0; i < last.Length; i++)
-        {
-            view.LastTenwinningnumber[i].Value = last[i];
-            if (RoueltteUiTimer.ColourOf(last[i], variant.IsMini) is { } c) view.LastTenwinningnumber[i].Color = c;
-        }
+        // The strip as the last-ten reply fills it (the LAST pill takes its newest number).
+        view.OnLastTenSuccess(new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfStringArray(Contracts.Roulette.RouletteKeys.WinNumbers, last));
         if (spinning)
         {
             // The ball still on its run round the rim.

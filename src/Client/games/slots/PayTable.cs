@@ -28,6 +28,9 @@ public sealed class PayTable : Component
     public PayTableCard? wildCard, scatterCard, bonusCard;
     public Image? betLinesImage;
 
+    /// <summary>The start of a row's name; the symbol's key follows.</summary>
+    public const string RowPrefix = "PayRow_";
+
     public override void OnEnable() => Populate();
 
     /// <summary>Builds the table for the machine's theme; the same theme again keeps the rows it has.</summary>
@@ -49,6 +52,8 @@ public sealed class PayTable : Component
                     card?.Despawn();
                     continue;
                 }
+                // Rows are named after the symbol they show ("PayRow_cherry"), so a run can wait for the first.
+                row.Node.Name = RowPrefix + template.key;
                 row.Node.SetActive(true);
                 PopulateCardInfo(card, row);
                 continue;

@@ -99,9 +99,11 @@ public sealed class TimerRouletteFamily : ISandboxFamily
                 [RouletteLaunch.GetRoomForRoulette] = ctx =>
                     AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? AloneRoomName(v.Kind) : null,
             },
+            // The launch checks the game's chips before it opens the wheel: each wheel has its set.
+            ChipGames = [RouletteLaunch.AmericanRoulette],
         },
-        new(RouletteLaunch.EuropeanRoulette, [RouletteLaunch.EuropeanRoulette]),
-        new(RouletteLaunch.MiniRoulette, [RouletteLaunch.MiniRoulette]),
+        new(RouletteLaunch.EuropeanRoulette, [RouletteLaunch.EuropeanRoulette]) { ChipGames = [RouletteLaunch.EuropeanRoulette] },
+        new(RouletteLaunch.MiniRoulette, [RouletteLaunch.MiniRoulette]) { ChipGames = [RouletteLaunch.MiniRoulette] },
     ];
 
     public void Install(SandboxHost host)

@@ -44,9 +44,35 @@ public sealed class LobbyRoadTests : LobbyTest
         Pump(() => GameplayRouletteTimer.sessionId > 0, "the first session");
         Host.Step(1.5);
         var clock = Host.Get(RouletteTimerScene.Countdown).GetComponent<Engine.UI.Text>()!.Value;
-        Assert.Matches("^[0-9]+:[0-9]+$", clock);
+        Assert.Matches("^[0-9]{2}:[0-9]{2}$", clock);
         Pump(() => Bets.Balance > 0, "the balance");
         Assert.Equal(Sandbox.Accounts.Find(Player)!.Balance, Bets.Balance);
         Assert.False(Bets.locked);
+    }
+
+    [Theory]
+    [InlineData("American Roulette", "AmericanWithotTimer")]
+    [InlineData("European Roulette", "EuropeanWithotTimer")]
+    [InlineData("Mini Roulette", "MiniWithotTimer")]
+    public void EachWheelPlayedAlone_OpensOnItsOwnChips_WithoutAskingForThemAgain(string tile, string key)
+    {
+        foreach (var v in RouletteVariants.AllAlone) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        // The login's chip sets, as the sandbox lists them.
+        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Games.GameList.Of(Sandbox).Chips!.OfType<System.Text.Json.Nodes.JsonObject>());
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            OpenAndLoad();
+            TurnToTile(tile);
+            Host.Click(tile);
+            Pump(() => RoueltteUiTimer.instance_ != null, "the wheel of " + tile);
+        }
+        finally { Log.RemoveSink(sink); }
+        Assert.Equal(key, GameStatics.key);
+        Assert.False(sink.Contains("no chips are set"), string.Join("\n", sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)));
+        Assert.Equal(0, CallsOf("get_chipsdevice_bygame"));
+        // The chips of the wheel's own set.
+        foreach (var chip in new[] { 10, 50, 100, 500 }) Assert.True(Host.IsActive(RouletteTimerScene.ChipName(chip)), "no chip of " + chip);
     }
 }

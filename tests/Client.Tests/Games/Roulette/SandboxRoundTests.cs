@@ -58,15 +58,17 @@ public sealed class SandboxRoundTests : LobbyTest
 
     private IReadOnlyList<global::Sandbox.GameServer.RecordedRequest> Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command);
 
-    private void EnterAmerican()
+    private void EnterAmerican() => Enter(RouletteVariant.American, "Roulette", 20);
+
+    private void Enter(RouletteVariant variant, string tile, int sessionSeconds)
     {
-        TimerRouletteFamily.Of(Sandbox).Configure(RouletteVariant.American, new TimerRouletteSettings { SessionSeconds = 20, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
+        TimerRouletteFamily.Of(Sandbox).Configure(variant, new TimerRouletteSettings { SessionSeconds = sessionSeconds, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
         _serverBase = _time.GetUtcNow();
         _clientBase = WallClock.Elapsed;
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
-        TurnToTile("Roulette");
-        Host.Click("Roulette");
+        TurnToTile(tile);
+        Host.Click(tile);
         Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
         for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
         Pump(() => PayoutScript.InMax > 0 && Bets.Balance > 0, "its limits and balance");
@@ -86,6 +88,54 @@ public sealed class SandboxRoundTests : LobbyTest
     {
         try { Host.RunUntilReal(condition, 30000, null, 0.001f); }
         catch (TimeoutException) { throw new TimeoutException("Condition never held within 30000 ms: " + what()); }
+    }
+
+    private string Shown(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
+
+    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void AEuropeanRound_ShowsTheStakeTakenOnce_ThenTheWinInWon_AndTheNumberInLast_PastTheNextSession()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Enter(RouletteVariant.European, "European Roulette Timer", 30);
+            var table = TimerRouletteFamily.Of(Sandbox).Table(RouletteVariant.European);
+            double before = Sandbox.Accounts.Find(Player)!.Balance;
+            Host.Click(RouletteTimerScene.ChipName(100));
+            Host.Click(RouletteTimerScene.CellName("single_17"));
+            Host.Click(RouletteTimerScene.CellName("red"));
+            Assert.Equal(Plain(before - 200), Shown(RouletteTimerScene.Balance));
+
+            // The bets go out at the lock; from then on the server holds the stake, and the screen takes it once.
+            for (int i = 0; i < 160 && table.BetsOf(MyInfo.My_UserID).Count == 0; i++) Play(0.25);
+            Play(1);
+            Assert.Equal(200, table.BetsOf(MyInfo.My_UserID).Sum(b => b.Amount));
+            Assert.Equal(before - 200, Sandbox.Accounts.Find(Player)!.Balance);
+            Assert.Equal(Plain(before - 200), Shown(RouletteTimerScene.Balance));
+            for (int i = 0; i < 200 && !GameplayRouletteTimer.steps.Contains("spin"); i++) Play(0.25);
+            Play(1);
+            Assert.Equal(Plain(before - 200), Shown(RouletteTimerScene.Balance));
+
+            // The next session comes after the ball has settled: WON keeps the round's win, LAST the number, the balance the account's.
+            long session = GameplayRouletteTimer.sessionId;
+            for (int i = 0; i < 200 && GameplayRouletteTimer.sessionId == session; i++) Play(0.25);
+            Play(2);
+            Assert.NotEqual(session, GameplayRouletteTimer.sessionId);
+            Assert.Equal(1, table.Draws);
+            var won = table.Returned;
+            Assert.Equal(Plain(won), Shown(RouletteTimerScene.WinAmount));
+            Assert.Equal(table.LastNumbers[0], Shown(RouletteTimerScene.Stamp));
+            Assert.Equal(Plain(Sandbox.Accounts.Find(Player)!.Balance), Shown(RouletteTimerScene.Balance));
+            Assert.Equal(before - 200 + won, Sandbox.Accounts.Find(Player)!.Balance);
+            var view = RoueltteUiTimer.instance_!;
+            Hold(() => view.history.Count > 0, "the history row");
+            Assert.Equal((200d, won, table.LastNumbers[0]), (view.history[0].Bet, view.history[0].Won, view.history[0].Number));
+            Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("no clip for the sound key", StringComparison.Ordinal));
+        }
+        finally { Log.RemoveSink(sink); }
     }
 
     [Fact]

@@ -129,9 +129,10 @@ public abstract class BaccaratTableCore : Component
 
     public void AlertOkButton() => alertPanel?.SetActive(false);
 
-    /// <summary>A chip was accepted: Deal offered (classic), Repeat withdrawn, Double and Deal allowed.</summary>
+    /// <summary>A chip was accepted: Deal offered (classic), Repeat withdrawn, Double and Deal allowed; the last round's win gives way to this round's.</summary>
     public virtual void OnChipAccepted()
     {
+        ClearLastWin();
         if (!IsTimer) Deal?.SetActive(true);
         Repeat?.SetActive(false);
         executeDoble = true;
@@ -340,9 +341,16 @@ public abstract class BaccaratTableCore : Component
     /// <summary>After a repeat: Repeat withdrawn, the action buttons on.</summary>
     public void AfterRepeat()
     {
+        ClearLastWin();
         Repeat?.SetActive(false);
         executeRepeat = false;
         ActivateObjects();
+    }
+
+    /// <summary>The top bar's WIN back to 0: a new round is being staked.</summary>
+    public void ClearLastWin()
+    {
+        if (playerWin != null) playerWin.Value = "0";
     }
 
     protected static void SetFace(Button? b, bool on)
@@ -804,7 +812,7 @@ public abstract class BaccaratTableCore : Component
     {
         OnBetsClear();
         foreach (var slot in playerCardParent.Concat(bankerCardParent)) ClearCoins(slot);
-        if (playerWin != null) playerWin.Value = "0";
+        // The top bar's WIN keeps the round's win while the table is set again; the next round's first chip clears it.
         if (playText != null) playText.Value = "0";
         PlayerScore?.SetActive(false);
         BankerScore?.SetActive(false);

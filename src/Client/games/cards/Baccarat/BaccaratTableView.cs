@@ -183,10 +183,11 @@ public static class BaccaratTableView
         score.Node.Rect.Stretch();
         badge = pill.Node;
         badge.SetActive(false);
-        var m = Kit.Block(felt, prefix == PlayerCardSlot ? PlayerWinMark : BankerWinMark, new Vector2(300, 150), at, new Color(0, 0, 0, 0), 14);
+        // The mark rings the cards and stays under the hand's caption above them.
+        var m = Kit.Block(felt, prefix == PlayerCardSlot ? PlayerWinMark : BankerWinMark, new Vector2(300, 124), at + new Vector2(0, -4), new Color(0, 0, 0, 0), 14);
         m.SetOutline(Theme.Gold, 5);
         m.RaycastTarget = false;
-        Kit.Label(m.Node, "WinsLabel", "WINS", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 24), new Vector2(0, -90));
+        Kit.Label(m.Node, "WinsLabel", "WINS", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 24), new Vector2(0, -82));
         mark = m.Node;
         mark.SetActive(false);
         return slots;

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Client.Games.Cards.DragonTiger;
 
-/// <summary>The older Dragon Tiger form's bet kinds: tiger on the classic table's player spot, dragon on its banker spot.</summary>
+/// <summary>The older Dragon Tiger form's bet kinds, in the order the bet request lists them.</summary>
 public enum DragonBetType { tiger = 0, dragon = 1, Tie = 2 }
 
 /// <summary>
@@ -29,11 +29,14 @@ public sealed class DragonTigerBets : BetStatics<DragonTigerBets>, IBetCopy
 
     public static void setPlayerBalance(double value) => playerBalance = value;
 
-    /// <summary>The classic table's spot a kind lies on.</summary>
+    /// <summary>
+    /// The classic table's spot a kind lies on: the spot under the kind's card, the dragon's on the
+    /// player side (where the dragon's card is dealt), the tiger's on the banker side.
+    /// </summary>
     public static BetType Spot(DragonBetType kind) => kind switch
     {
-        DragonBetType.tiger => BetType.Player,
-        DragonBetType.dragon => BetType.banker,
+        DragonBetType.dragon => BetType.Player,
+        DragonBetType.tiger => BetType.banker,
         DragonBetType.Tie => BetType.Tie,
         _ => (BetType)(-1),
     };

@@ -11,7 +11,7 @@ namespace Client.Games.Cards.DragonTiger;
 /// <summary>
 /// The older Dragon Tiger form's scene: the Baccarat classic table (its controller, dealer and
 /// winner display) with one card a side, the form's handler, its chip row on the chip bar, its deal
-/// button, its three bet spots (tiger on the player spot, dragon on the banker spot, tie) and the
+/// button, its three bet spots (each side's under its card: dragon on the player spot, tiger on the banker spot, tie) and the
 /// stuck-game panel; the shared re-join manager brings it back after a lost connection.
 /// </summary>
 public static class DragonTigerClassicScene
@@ -25,7 +25,7 @@ public static class DragonTigerClassicScene
 
     public static readonly TableLayout Layout = new()
     {
-        PlayerSide = "DRAGON", BankerSide = "TIGER", PlayerSpotCaption = "TIGER 1:1", BankerSpotCaption = "DRAGON 1:1", TieSpotCaption = "TIE 8:1",
+        PlayerSide = "DRAGON", BankerSide = "TIGER", PlayerSpotCaption = "DRAGON 1:1", BankerSpotCaption = "TIGER 1:1", TieSpotCaption = "TIE 8:1",
         CardSlots = 1, RuleLine = "One card each - the higher card wins - ace is low",
         RulesText = "Bet on Tiger, Dragon and Tie. One card goes to each side; the higher rank wins, ace lowest and king highest. " +
             "Equal ranks are a tie. Dragon and Tiger pay 1 to 1 and lose half on a tie; Tie pays 8 to 1.",
@@ -56,7 +56,7 @@ public static class DragonTigerClassicScene
         deal.table = ui;
         deal.form = form;
         Retap(ui.DealBtn, deal.OnTap);
-        foreach (var (name, kind) in new[] { (BaccaratTableView.PlayerSpot, DragonBetType.tiger), (BaccaratTableView.BankerSpot, DragonBetType.dragon),
+        foreach (var (name, kind) in new[] { (BaccaratTableView.PlayerSpot, DragonBetType.dragon), (BaccaratTableView.BankerSpot, DragonBetType.tiger),
                      (BaccaratTableView.TieSpot, DragonBetType.Tie) })
         {
             var spot = root.FindDeep(name)!;
@@ -111,11 +111,11 @@ public sealed class DragonTigerClassicTable : Table
 
     public override void declareWinner(string side)
     {
-        // Tiger's bets lie on the player spot and its card on the banker side; the dragon's the other way round.
+        // The dragon's card and bets are on the player side, the tiger's on the banker side.
         var (highlight, mark) = side switch
         {
-            DragonTigerWire.Dragon => (bankerBlink, PlayerWin),
-            DragonTigerWire.Tiger => (PlayerBlink, BankerWin),
+            DragonTigerWire.Dragon => (PlayerBlink, PlayerWin),
+            DragonTigerWire.Tiger => (bankerBlink, BankerWin),
             DragonTigerWire.Tie => (tieblink, (Node?)null),
             _ => ((Node?)null, (Node?)null),
         };

@@ -19,6 +19,11 @@ public sealed class WinnerStack : Component
 {
     public const float StartStateAfter = 0.5f;
 
+    /// <summary>Seconds the win notice shows over the round's cards at least, however soon the restart comes.</summary>
+    public const float NoticeShownAtLeast = 2f;
+
+    private double _declaredAt = double.NegativeInfinity;
+
     public GameUI? table;
 
     private static readonly Color DragonColor = new(0.15f, 0.35f, 0.85f), TigerColor = new(0.80f, 0.15f, 0.15f), TieColor = new(0.15f, 0.60f, 0.25f);
@@ -37,6 +42,7 @@ public sealed class WinnerStack : Component
             _ => ((Node?)null, (Node?)null, false),
         };
         if (!known) return false;
+        _declaredAt = Clock.Time;
         t.ShowWin();
         t.EnterRoad(side);
         highlight?.SetActive(true);
@@ -74,14 +80,30 @@ public sealed class WinnerStack : Component
 
     public static bool IsSide(string s) => s is DragonTigerWire.Dragon or DragonTigerWire.Tiger or DragonTigerWire.Tie or DragonTigerWire.SuitedTie;
 
-    /// <summary>End of a round: the cards to the deck, the table reset half a second later.</summary>
+    /// <summary>
+    /// End of a round: once the win notice has shown over the cards for <see cref="NoticeShownAtLeast"/> s,
+    /// the notice and the hands' marks go, then the cards to the deck, the table reset half a second later.
+    /// </summary>
     public void RemoveCards()
     {
+        if (table == null) return;
+        StartCoroutine(Restart());
+    }
+
+    private IEnumerator Restart()
+    {
+        double shown = Clock.Time - _declaredAt;
+        if (shown < NoticeShownAtLeast) yield return new WaitForSeconds((float)(NoticeShownAtLeast - shown));
         var t = table;
-        if (t == null) return;
+        if (t == null) yield break;
+        // The notice tells about the cards on the table: it never stays over a table swept clean.
+        t.winObejct?.SetActive(false);
+        t.playObject?.SetActive(false);
+        t.PlayerWin?.SetActive(false);
+        t.BankerWin?.SetActive(false);
         foreach (var slot in t.playerCardParent.Concat(t.bankerCardParent))
             if (slot.Children.FirstOrDefault(c => !c.IsDestroyed && !c.IsDestroyPending) is { } card) t.dealer?.CardAnimaionToDeck(card);
-        StartCoroutine(startStateAfterSession());
+        yield return startStateAfterSession();
     }
 
     public IEnumerator startStateAfterSession()

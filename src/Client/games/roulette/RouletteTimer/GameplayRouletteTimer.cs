@@ -100,7 +100,7 @@ public sealed class GameplayRouletteTimer : Component
     /// <summary>One session reply: the round's steps on the wall clock.</summary>
     public void HandleSessionInfo(ParamObject p)
     {
-        View?.ClearWinTexts();
+        // The win texts keep the last result until the next spin (the view's spin step clears them).
         RoueltteUiTimer.placedbetAmt = 0;
         LoadingIndicator.instance?.RemoveProccess("session");
         if (UnderMaintenance(p)) return;

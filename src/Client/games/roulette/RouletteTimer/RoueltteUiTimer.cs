@@ -36,6 +36,9 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>The next bet is the first after a reset.</summary>
     public static bool NewBetBool;
 
+    /// <summary>What of the board's total the server holds: the amount of the last send of the session (0 after a cancel or a refusal).</summary>
+    public double sentTotal;
+
     /// <summary>The result notice shown now ("win", "lose", "refund" or empty), with its amount.</summary>
     public string resultShown = "";
     public string resultAmount = "";
@@ -289,11 +292,9 @@ public sealed partial class RoueltteUiTimer : Component
         ButtonInactiveSession();
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
-        if (idReset)
-        {
-            if (stampText.IsAlive()) stampText.Value = "";
-            StampHighlight.instance_?.DisableStamp();
-        }
+        sentTotal = 0;
+        // The LAST pill keeps the number drawn last; only the board's highlight of it goes.
+        if (idReset) StampHighlight.instance_?.DisableStamp();
         // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
         if (!(wheel.IsAlive() && wheel.spinning))
         {
@@ -313,6 +314,7 @@ public sealed partial class RoueltteUiTimer : Component
         if (!Bets.modified) return;
         if (Bets.GetTotalBets() < 2) return;
         GameplayRouletteTimer.steps.Add("send");
+        sentTotal = Bets.GetTotalBets();
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
         Bets.modified = false;
     }
@@ -326,6 +328,7 @@ public sealed partial class RoueltteUiTimer : Component
         _setButton = true;
         // Alone, nothing has been sent before the spin: the board's clear is all.
         if (Variant.Alone) return;
+        sentTotal = 0;
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
     }
 
@@ -338,6 +341,7 @@ public sealed partial class RoueltteUiTimer : Component
     {
         if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
         {
+            sentTotal = 0;
             ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
         }
@@ -349,7 +353,8 @@ public sealed partial class RoueltteUiTimer : Component
         if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
         {
             MyInfo.UserAmount = money;
-            Bets.SetBalance(money - Bets.GetTotalBets());
+            // The server's balance has paid for what it holds; only the chips laid since the send are still to come off it.
+            Bets.SetBalance(money - Math.Max(0, Bets.GetTotalBets() - sentTotal));
         }
         else GetDetailsUser();
     }
@@ -365,6 +370,8 @@ public sealed partial class RoueltteUiTimer : Component
     {
         idReset = true;
         GameplayRouletteTimer.steps.Add("spin");
+        // The last result's win stays until this spin brings the next.
+        ClearWinTexts();
         // The rows of a round played are about to change: they go until the new ones come.
         if (Bets.GetTotalBets() > 1) ClearHistory();
         InfoAndExit(false);
@@ -408,6 +415,8 @@ public sealed partial class RoueltteUiTimer : Component
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
         StampHighlight.instance_?.SetStamp(text);
+        // WON tells the result's win as the result shows, and keeps it until the next spin.
+        SetWinTexts(WinAmt_);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
         if (wheel.IsAlive()) wheel.ResultShown();
         if (AfterSettled is { } after) after(number);
@@ -545,6 +554,9 @@ public sealed partial class RoueltteUiTimer : Component
             if (ColourOf(n, Variant.IsMini) is { } c) label.Color = c;
             label.Value = n;
         }
+        // The LAST pill shows the number drawn last: on entry it comes from the strip, later from the wheel.
+        if (numbers.Length > 0 && stampText.IsAlive() && stampText.Value.Length == 0 && ColourOf(numbers[0] ?? "", Variant.IsMini) != null)
+            stampText.Value = numbers[0];
     }
 
     /// <summary>The player's history at the table, from the back office.</summary>

@@ -18,7 +18,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 public static partial class RouletteTimerScene
 {
     public const string Root = "RouletteTimer", Scripts = "Scripts", Balance = "Balance", TotalBet = "TotalBet", Countdown = "Countdown",
-        SessionId = "SessionId", Alert = "Alert", ExitButton = "ExitButton", TableCanvas = "TableCanvas", WheelCanvas = "WheelCanvas",
+        SessionId = "SessionId", Alert = "Alert", TitleName = "Title", WinAmount = "WinAmount", ExitButton = "ExitButton", TableCanvas = "TableCanvas", WheelCanvas = "WheelCanvas",
         Wheel = "Wheel", WinNumberDisc = "WinNumberDisc", WinNumberText = "WinNumberText", Stamp = "Stamp", AmountPopup = "AmountPopup",
         AmountPopupText = "AmountPopupText", NewSessionPopUp = "NewSessionPopUp", ExitPopUp = "ExitPopUp", ExitYes = "ExitYes", ExitNo = "ExitNo",
         UndoButton = "UndoButton", ClearButton = "ClearButton", CancelButton = "CancelButton", RepeatButton = "RepeatButton",
@@ -56,13 +56,14 @@ public static partial class RouletteTimerScene
         var bar = Kit.Panel(root, "TopBar", new Vector2(1280, 60), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
         bar.Rect.Pivot = new Vector2(0.5f, 1);
         string title = variant.Variant switch { RouletteVariant.American => "AMERICAN ROULETTE", RouletteVariant.European => "EUROPEAN ROULETTE", _ => "MINI ROULETTE" };
-        Kit.Label(bar, "Title", title, Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(360, 44), Vector2.Zero);
+        Kit.Label(bar, TitleName, title, Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(360, 44), Vector2.Zero);
+        // Each figure's caption sits over its value, so a long figure runs under its own caption, never into the next one or the title.
         Caption(bar, "BalanceCaption", "BALANCE", 20);
-        view.playerAmountText.Add(Value(bar, Balance, 110, Theme.Gold));
-        Caption(bar, "TotalCaption", "BET", 250);
-        view.totalBetText.Add(Value(bar, TotalBet, 300, Theme.Text));
-        Caption(bar, "WinCaption", "WON", 390);
-        view.WinAmountText.Add(Value(bar, "WinAmount", 440, Theme.Good));
+        view.playerAmountText.Add(Value(bar, Balance, 20, 140, Theme.Gold));
+        Caption(bar, "TotalCaption", "BET", 176);
+        view.totalBetText.Add(Value(bar, TotalBet, 176, 110, Theme.Text));
+        Caption(bar, "WinCaption", "WON", 302);
+        view.WinAmountText.Add(Value(bar, WinAmount, 302, 130, Theme.Good));
         view.sessionIdText = Kit.Label(bar, SessionId, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
             .At(new Vector2(1, 0.5f), new Vector2(220, 48), new Vector2(-462, 0), new Vector2(0, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(90, 42), new Vector2(-16, 0), ButtonStyle.Danger, () => view.ShowExit(true), new Vector2(1, 0.5f));
@@ -185,6 +186,8 @@ public static partial class RouletteTimerScene
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
         wheelCanvas.SetActive(false);
+        // The figures stay readable over the wheel screen: the win shows in WON as the ball settles.
+        bar.SetAsLastSibling();
 
         // ---- the history, under the notices and popups
         RouletteHistoryPanel.BuildInto(root, bar, view);
@@ -232,7 +235,8 @@ public static partial class RouletteTimerScene
         clock.text = clockText;
         clock.countdown = true;
         clock.showHours = false;
-        clock.twoDigits = false;
+        // "00:45", and "00:00" once the session is over.
+        clock.twoDigits = true;
         timer.timerClocks.Add(clock);
         timer.ObjectChange = clockPill.GetComponent<Image>();
         timer.TextBg[0] = timer.ObjectChange!.Color;
@@ -240,11 +244,11 @@ public static partial class RouletteTimerScene
 
     private static void Caption(Node bar, string name, string text, float x) =>
         Kit.Label(bar, name, text, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(x, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(100, 18), new Vector2(x, 14), new Vector2(0, 0.5f));
 
-    private static Text Value(Node bar, string name, float x, Color colour) =>
+    private static Text Value(Node bar, string name, float x, float width, Color colour) =>
         Kit.Label(bar, name, "0", Theme.BodySize, colour, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(x, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(width, 26), new Vector2(x, -11), new Vector2(0, 0.5f));
 
     private static Button Tool(Node parent, string name, string caption, int slot, ButtonStyle style, Action onClick)
     {
@@ -252,6 +256,9 @@ public static partial class RouletteTimerScene
         b.Node.Rect.Pivot = new Vector2(0, 0.5f);
         return b;
     }
+
+    /// <summary>A dozen's caption: "1st 12", "2nd 12", "3rd 12".</summary>
+    public static string DozenCaption(int dozen) => dozen switch { 0 => "1st 12", 1 => "2nd 12", _ => "3rd 12" };
 
     private static string Short(double v) => v >= 1000 && v % 1000 == 0 ? (v / 1000).ToString(CultureInfo.InvariantCulture) + "K" : v.ToString(CultureInfo.InvariantCulture);
 
@@ -344,7 +351,7 @@ public static partial class RouletteTimerScene
                 case "dozen":
                     int d = bet.Id[^1] - '1';
                     float dw = columns / 3f * cw;
-                    AddCell(area, bet, new Vector2(-width / 2 + cw + dw * (d + 0.5f), -ch * 1.5f + 30), new Vector2(dw - 4, 52), CellOutside, (d + 1) + " 12");
+                    AddCell(area, bet, new Vector2(-width / 2 + cw + dw * (d + 0.5f), -ch * 1.5f + 30), new Vector2(dw - 4, 52), CellOutside, DozenCaption(d));
                     break;
                 case "even":
                     int i = Array.IndexOf(new[] { "low", "even", "red", "black", "odd", "high" }, bet.Id);

@@ -54,6 +54,25 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Assert.True(Host.IsActive(BaccaratTableView.RepeatButton));
     }
 
+    [Fact]
+    public void AWin_StaysInTheTopBar_AfterTheTableIsSetAgain_TillTheNextRoundsFirstChip()
+    {
+        OpenClassic();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player wins.
+        Server.Shoe.Stack(3, 1, 4, 2);
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Classic.winnersShown == 1, "the winner");
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        Pump(() => Classic.allowCoinInstance, "the table set for the next round");
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Classic.playerCardParent[0]));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Assert.Equal("0", TextOf(BaccaratTableView.WinText));
+    }
+
     [Theory]
     [InlineData("refused", "Bets outside the table limits")]
     [InlineData("unanswered", "Timeout")]

@@ -164,6 +164,29 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void AWin_StaysInTheTopBar_IntoTheNextSession_TillItsFirstChip()
+    {
+        OpenInSession();
+        var table = Server.TimerTables.Single();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player wins.
+        table.Shoe.Stack(3, 1, 4, 2);
+        int shown = Timer.winnersShown;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        for (int i = 0; i < 160 && Timer.winnersShown == shown; i++) Advance(0.5);
+        Assert.Equal(shown + 1, Timer.winnersShown);
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        long session = Client.Games.Cards.BaccaratTimer.backendData.session_id;
+        for (int i = 0; i < 60 && Client.Games.Cards.BaccaratTimer.backendData.session_id == session; i++) Advance(0.5);
+        Pump(() => Timer.allowCoinInstance, "the next session open");
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Timer.playerCardParent[0]));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Assert.Equal("0", TextOf(BaccaratTableView.WinText));
+    }
+
+    [Fact]
     public void ARetryAfterACut_JoinsTheRoomOfTheRoomReply_AndAsksTheSessionOnce()
     {
         Client.Net.Reconnect.SwitchableReachability.Install();

@@ -41,7 +41,8 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Dealer.Shoe.Stack(Card(9, 0), Card(4, 1), Card(2, 2), Card(11, 3));
         double before = ServerBalance;
         Chip(100);
-        Host.Click(BaccaratTableView.BankerSpot);
+        // The box under the dragon's card.
+        Host.Click(BaccaratTableView.PlayerSpot);
         Chip(10);
         Host.Click(BaccaratTableView.TieSpot);
         Host.Click(BaccaratTableView.DealButton);
@@ -61,7 +62,7 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(before - 110 + 200, ServerBalance);
         Assert.Equal("200", TextOf(BaccaratTableView.WinText));
         Assert.Equal("9", table.PlayerScoreText!.Value);
-        Assert.Equal([100], DragonTigerBets.bankerCategory.lastBetStorage);
+        Assert.Equal([100], DragonTigerBets.PlayerCategory.lastBetStorage);
 
         Advance(5);
         Assert.True(table.allowCoinInstance);
@@ -79,6 +80,30 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(2, table.roadCells.Count(c => c.ActiveSelf));
         Pump(() => table.allowCoinInstance && DragonTigerBets.playerBalance == ServerBalance, "the table open again with the account's balance");
         Assert.Equal(ServerBalance, MyInfo.UserAmount);
+    }
+
+    [Theory]
+    [InlineData("dragon", "DRAGON")]
+    [InlineData("tiger", "TIGER")]
+    public void TheBoxUnderACard_IsThatCardsBet(string betType, string side)
+    {
+        OpenForm();
+        // The hand whose caption names the side, and the bet box whose caption names it.
+        static string Caption(Node n) => n.GetComponentInChildren<Engine.UI.Text>()!.Value;
+        var hand = new[] { BaccaratTableView.PlayerCardSlot, BaccaratTableView.BankerCardSlot }.Single(h => Caption(Host.Get(h + "Caption")) == side);
+        var box = new[] { BaccaratTableView.PlayerSpot, BaccaratTableView.BankerSpot }.Select(Host.Get).Single(b => Caption(b) == side + " 1:1");
+        var card = Host.Get(hand + "0").Rect.ScreenBounds;
+        var spot = box.Rect.ScreenBounds;
+        Assert.True(spot.X < card.Center.X && card.Center.X < spot.XMax, $"the {side} box at {spot} is not under the {side} card at {card}");
+        Chip(100);
+        Host.Click(box.Name);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 1, "the stake sent");
+        var bet = Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Single().Params;
+        var kinds = bet.GetUtfStringArray("betType")!;
+        var amounts = bet.GetDoubleArray("betsAmt")!;
+        Assert.Equal(100d, amounts[Array.IndexOf(kinds, betType)]);
+        Assert.Equal(100d, amounts.Sum());
     }
 
     [Fact]

@@ -204,6 +204,8 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tie"));
         var card = Table.playerCardParent[0].Children.Single();
         Table.betPlaceOnTiger = true;
+        // The restart as the server sends it, after the win notice has had its time.
+        Host.Step(WinnerStack.NoticeShownAtLeast);
         Push(DragonTigerWire.GameRestarted, new ParamObject());
         Assert.False(Table.betPlaceOnTiger);
         Host.Step(0.12);
@@ -212,6 +214,24 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Host.Step(0.45);
         Assert.Equal(0, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         Assert.False(Table.tieblink.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARestartOnTheWinnersHeels_LeavesTheWinNoticeOverTheCards_ForItsTime()
+    {
+        OpenTable();
+        Push(DragonTigerWire.CardResponse, CardPush("Dragon", 12));
+        Push(DragonTigerWire.CardResponse, CardPush("Tiger", 25));
+        Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 200).PutUtfString("winnerSide", "Tiger").PutDouble("plrAmt", 1200));
+        // A slow frame hands the winner and the restart over together.
+        Push(DragonTigerWire.GameRestarted, new ParamObject());
+        int Cards() => BaccaratTableCore.LiveChildren(Table.playerCardParent[0]) + BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]);
+        Host.Step(WinnerStack.NoticeShownAtLeast - 0.1);
+        Assert.True(Host.IsActive(Client.Games.Cards.Baccarat.BaccaratTableView.WinBox));
+        Assert.Equal(2, Cards());
+        Host.Step(0.1 + WinnerStack.StartStateAfter + 0.1);
+        Assert.False(Host.IsActive(Client.Games.Cards.Baccarat.BaccaratTableView.WinBox));
+        Assert.Equal(0, Cards());
     }
 
     [Theory]

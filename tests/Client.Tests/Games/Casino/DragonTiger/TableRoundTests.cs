@@ -55,6 +55,32 @@ public sealed class TableRoundTests : DragonTigerTableTest
     }
 
     [Fact]
+    public void AWin_ShowsOverTheDealtCards_AndStaysInTheTopBar_TillTheNextRoundsFirstChip()
+    {
+        OpenTable();
+        // Nine of spades against four of hearts: the dragon wins.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 1, "the winner");
+        Assert.True(Host.IsActive(BaccaratTableView.WinBox));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        // Frame by frame to the next round: whenever the win notice shows, the round's cards are on the table.
+        Pump(() =>
+        {
+            int cards = Table.playerCardParent.Sum(BaccaratTableCore.LiveChildren) + Table.bankerCardParent.Sum(BaccaratTableCore.LiveChildren);
+            Assert.False(Host.IsActive(BaccaratTableView.WinBox) && cards < 2, "the win notice shows over a table without the round's cards");
+            return Table.allowCoinInstance;
+        }, "the next round");
+        Assert.False(Host.IsActive(BaccaratTableView.WinBox));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        Chip(100);
+        Host.Click(DragonTigerScene.TigerSpot);
+        Assert.Equal("0", TextOf(BaccaratTableView.WinText));
+    }
+
+    [Fact]
     public void ARefusedBet_SaysWhy_GivesTheChipsBack_AndUnlocksTheTable()
     {
         OpenTable();
