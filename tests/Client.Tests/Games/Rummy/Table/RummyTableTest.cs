@@ -2,6 +2,7 @@ using Client.Games.Rummy;
 using Client.Net;
 using Client.UI.Popups;
 using Contracts.Rummy;
+using Engine.Hosting;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.Rummy.Table;
@@ -28,7 +29,7 @@ public abstract class RummyTableTest : RummyLobbyTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table of the handed-over room");
         // The room's own "Info" (and the join it sets off) is in before a test hands the table its own
         // replies: arriving later, it would answer in the middle of the test.

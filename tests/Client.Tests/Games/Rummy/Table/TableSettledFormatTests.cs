@@ -62,7 +62,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == seats && r.tableName.Contains(kind, StringComparison.Ordinal));
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         // The house's pauses between deals are cut short: the game's course is the same, its wall time less.
@@ -160,7 +160,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
 
         // The player tops up through the table's window, by the top row's button.
         var topUp = Assert.Single(table.topupBtn, b => b.Node.ActiveSelf);
-        topUp.Press();
+        Host.Click(topUp);
         Pump(() => table.topupPanel is { ActiveSelf: true }, "the top-up window");
         const double added = 15;
         table.addAmountField!.SetTextWithoutNotify(added.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using Client.Games.Rummy;
 using Client.Net;
+using Engine.Hosting;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
@@ -39,7 +40,7 @@ public sealed class TableSettledGameTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2);
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         RunUntil(() => table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase), "the player's first turn");
@@ -78,7 +79,7 @@ public sealed class TableSettledGameTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2 && r.tableName.Contains("101", StringComparison.Ordinal));
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         // The house's pauses between deals are cut short: the game's course is the same, its wall time a quarter.

@@ -19,7 +19,7 @@ public sealed class TableSwitchTests : RummyTableTest
         MyInfo.My_UserName = Me;
         Open();
         Settle();
-        Rows().First(r => r.tableName == kind).OnClick();
+        TapRow(Rows().First(r => r.tableName == kind));
         Pump(() => GameTable_New.Instance is { sfsRoom: not null, GameInfo: true }, "the table's \"Info\"");
         Settle();
         Screen.loadingIndicator ??= Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
