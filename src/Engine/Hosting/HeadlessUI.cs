@@ -32,7 +32,9 @@ public static class HeadlessUI
 
     /// <summary>
     /// Presses and releases the pointer at the node's centre and runs the frames that deliver it.
-    /// Throws when the node is inactive, its control is not interactable, or another raycast target covers its centre.
+    /// Throws when the node is inactive, its control is not interactable, another raycast target covers its centre,
+    /// or the press there would go to another control than the node's own (a child's, or a parent's when the node's
+    /// graphic lets the pointer through).
     /// </summary>
     public static void Click(this HeadlessHost host, Node node) => ClickAt(host, node, new Vector2(0.5f, 0.5f));
 
@@ -46,6 +48,10 @@ public static class HeadlessUI
         var p = Aim(host, node, "click", within);
         var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node)
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
+        // The press goes where the hit sends it: a control whose own graphic lets the pointer through, or whose
+        // centre another control (a child, a parent's button) takes, never hears the tap.
+        if (EventSystem.PressTarget(node) is { } wanted && EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is { } taker && taker != wanted)
+            throw new InvalidOperationException($"Cannot click '{node.Path}': the press at {p} goes to '{taker.Path}' ('{hit.Node.Path}' takes the pointer there).");
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
         host.Input.Press(p);

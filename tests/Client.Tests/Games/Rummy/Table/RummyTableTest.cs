@@ -40,6 +40,24 @@ public abstract class RummyTableTest : RummyLobbyTest
         return Table;
     }
 
+    /// <summary>Taps a hand card on the strip of it the fan leaves uncovered, its left edge.</summary>
+    protected void TapCard(Client.Games.Rummy.Cards.GameCard card) => Host.ClickLeftEdge(card.Node);
+
+    /// <summary>Drops the deal as a person does: the DROP button, then the confirmation's Drop.</summary>
+    protected void DropDeal()
+    {
+        Host.RunUntil(() => Host.IsActive(RummyTableControls.Drop), 600, "the DROP button");
+        Host.Click(RummyTableControls.Drop);
+        Host.Click(RummyTableControls.DropConfirm);
+    }
+
+    /// <summary>Opens the table's menu and taps its switch button.</summary>
+    protected void TapSwitch()
+    {
+        if (!Host.IsActive(RummyTableControls.MenuPanel)) Host.Click(RummyTableControls.Menu);
+        Host.Click(RummyTableScene.SwitchTable);
+    }
+
     /// <summary>Join requests for the table's room up to the table's opening.</summary>
     protected int JoinsAtOpen { get; private set; }
 
