@@ -133,8 +133,8 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal("0H 10M 0S", row.startInTXT!.Value);
         double before = Sandbox.Accounts.Find(Player)!.Balance;
 
-        row.accept!.Press();
-        row.accept.Press();
+        Host.Click(row.accept!);
+        Host.Click(row.accept);
         Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
         var sent = Assert.Single(Sent(C.SngRegister)).Params;
         Assert.Equal(["user_id", "client_id", "game_id", "tour_id", "entry_fee"], sent.GetKeys());
