@@ -15,6 +15,16 @@ public static class Taps
         host.ClickAt(node, new System.Numerics.Vector2(width > 2 * pixels ? pixels / width : 0.5f, 0.5f));
     }
 
+    /// <summary>True when a tap at the node's centre would reach its own control: it is drawn, not covered, not clipped away.</summary>
+    public static bool CanClick(this HeadlessHost host, Node node)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return false;
+        if (host.Runtime.LayoutDirty || !host.Runtime.DrawBuilder.DrawOrder.Contains(node)) host.Frame();
+        if (!host.Runtime.DrawBuilder.DrawOrder.Contains(node) || EventSystem.Current?.Raycast(HeadlessUI.ScreenCentre(node)) is not { } hit) return false;
+        var wanted = EventSystem.PressTarget(node);
+        return wanted == null ? hit.Node == node || hit.Node.IsDescendantOf(node) : EventSystem.PressTarget(hit.Node) == wanted;
+    }
+
     /// <summary>Runs frames until the nodes stand still on screen, as a person waits for cards that slide into place before tapping one.</summary>
     public static void RunUntilStill(this HeadlessHost host, IEnumerable<Node> nodes, string what)
     {

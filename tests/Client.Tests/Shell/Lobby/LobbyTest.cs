@@ -57,6 +57,41 @@ public abstract class LobbyTest : ShellTest
         return lobby;
     }
 
+    /// <summary>The lobby's tile of that game, shown or not.</summary>
+    protected LobbyItemData TileOf(string name) =>
+        Host.Runtime.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants())
+            .Where(n => n.Name == name && !n.IsDestroyed).Select(n => n.GetComponent<LobbyItemData>()).OfType<LobbyItemData>()
+            .OrderByDescending(t => t.Node.ActiveInHierarchy).FirstOrDefault()
+        ?? throw new InvalidOperationException("the lobby has no tile " + name);
+
+    /// <summary>
+    /// Taps the tile as the lobby shows it: when it is not on the page in view, the arrows page on, and failing
+    /// that each category tab is tapped and paged through, until it is. Fails with the tile's name when paging never shows it.
+    /// </summary>
+    protected void TapTile(string name)
+    {
+        bool Shown() => Host.CanClick(TileOf(name).Node);
+        bool Page(string arrow)
+        {
+            if (Host.Find(arrow) is not { } button || !Host.CanClick(button)) return false;
+            Host.Click(button);
+            Host.RunUntilStill([TileOf(name).Node], "the lobby's pages");
+            return true;
+        }
+        if (!Shown())
+        {
+            var tabs = Host.Find(LobbyScene.CategoryParentNode)?.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<CategoryDataHolder>() != null).ToList() ?? [];
+            foreach (var tab in tabs.Prepend(null))
+            {
+                if (tab != null && Host.CanClick(tab)) Host.Click(tab);
+                for (int i = 0; i < 40 && !Shown() && Page("NextPage"); i++) { }
+                if (Shown()) break;
+            }
+        }
+        if (!Shown()) throw new InvalidOperationException($"the lobby never shows the tile {name} through its tabs and arrows");
+        Host.Click(TileOf(name).Node);
+    }
+
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
     /// <summary>Serves the demo list with the tile named <paramref name="name"/> locked, as an operator locks a game.</summary>
