@@ -92,6 +92,24 @@ public abstract class LobbyTest : ShellTest
         Host.Click(TileOf(name).Node);
     }
 
+    /// <summary>
+    /// Opens the side menu by the avatar when it is closed (its rows come again with the answers of its
+    /// opening), scrolls to the row of that name and taps it; returns the row tapped.
+    /// </summary>
+    protected Engine.Core.Node TapMenuRow(string name)
+    {
+        if (!Host.IsActive(LobbyScene.SideMenuPanel))
+        {
+            Host.Click(LobbyScene.AvatarButton);
+            Host.Settle();
+        }
+        var row = Host.Get(name);
+        var button = row.GetComponent<Client.Services.CommonMenuPanel_Item>()?.onItemClickButton?.Node ?? row;
+        Host.ScrollIntoView(button);
+        Host.Click(button);
+        return row;
+    }
+
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
     /// <summary>Serves the demo list with the tile named <paramref name="name"/> locked, as an operator locks a game.</summary>
