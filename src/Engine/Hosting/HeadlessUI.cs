@@ -50,8 +50,10 @@ public static class HeadlessUI
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
         // The press goes where the hit sends it: a control whose own graphic lets the pointer through, or whose
         // centre another control (a child, a parent's button) takes, never hears the tap.
-        if (EventSystem.PressTarget(node) is { } wanted && EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is { } taker && taker != wanted)
-            throw new InvalidOperationException($"Cannot click '{node.Path}': the press at {p} goes to '{taker.Path}' ('{hit.Node.Path}' takes the pointer there).");
+        if (EventSystem.PressTarget(node) is { } wanted && EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is var taker && taker != wanted)
+            throw new InvalidOperationException(taker == null
+                ? $"Cannot click '{node.Path}': the press at {p} reaches no control ('{hit.Node.Path}' takes the pointer there and nothing above it answers)."
+                : $"Cannot click '{node.Path}': the press at {p} goes to '{taker.Path}' ('{hit.Node.Path}' takes the pointer there).");
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
         host.Input.Press(p);
