@@ -366,7 +366,7 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         var leaderboard = Host.Get(Frame.LeaderboardPanel);
         settings.SetActive(true);
         leaderboard.SetActive(true);
-        Client.UI.BackKey.BackButtonHandler.registeredActions.Last().Invoke();
+        Host.PressKey(Engine.Input.Key.Escape);
         Assert.False(leaderboard.ActiveSelf);
         Assert.True(settings.ActiveSelf);
     }
