@@ -41,22 +41,45 @@ public static class AppLoop
                 Log.Warning($"{What}: not shown within {frames} frames.");
         }
 
-        // A name ending in '*' stands for any node whose name starts with the rest: rows cloned from a
-        // template are named after what they show, so a test can wait for the first of them.
-        private static bool NodeShown(Runtime runtime, string name)
+        private static bool NodeShown(Runtime runtime, string name) => ShownNode(runtime, name) != null;
+    }
+
+    // A name ending in '*' stands for any node whose name starts with the rest: rows cloned from a
+    // template are named after what they show, so a test can wait for the first of them.
+    private static Node? ShownNode(Runtime runtime, string name)
+    {
+        bool prefix = name.EndsWith('*');
+        var stem = prefix ? name[..^1] : name;
+        foreach (var root in runtime.Scenes.AllRoots())
         {
-            bool prefix = name.EndsWith('*');
-            var stem = prefix ? name[..^1] : name;
-            foreach (var root in runtime.Scenes.AllRoots())
+            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
+            if (prefix)
             {
-                if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-                if (prefix)
-                {
-                    if (root.SelfAndDescendants().Any(n => n.ActiveInHierarchy && n.Name.StartsWith(stem, StringComparison.Ordinal))) return true;
-                }
-                else if (root.Name == name || root.FindDeep(name) is { ActiveInHierarchy: true }) return true;
+                if (root.SelfAndDescendants().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith(stem, StringComparison.Ordinal)) is { } n) return n;
             }
-            return false;
+            else if (root.Name == name) return root;
+            else if (root.FindDeep(name) is { ActiveInHierarchy: true } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Says once where the <c>--note-node</c> node is, as soon as it is active and a click at its centre
+    /// would reach it (nothing covers it), so that a driver outside the app knows where and when to click.
+    /// </summary>
+    private sealed class NoteWatch(AppOptions options, Runtime runtime)
+    {
+        private bool _noted = options.NoteNode == null;
+
+        public void Check(int frame)
+        {
+            if (_noted || ShownNode(runtime, options.NoteNode!) is not { } node) return;
+            var centre = Engine.Hosting.HeadlessUI.ScreenCentre(node);
+            if (Engine.UI.EventSystem.Current?.Raycast(centre) is not { } hit) return;
+            if (hit.Node != node && !hit.Node.IsDescendantOf(node) && !node.IsDescendantOf(hit.Node)) return;
+            _noted = true;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"--note-node {options.NoteNode}: takes the pointer at {MathF.Round(centre.X)},{MathF.Round(centre.Y)} (window pixels) at frame {frame}."));
         }
     }
 
@@ -73,10 +96,11 @@ public static class AppLoop
         using var fonts = new RaylibFonts();
         using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased, PresentChangedRegionsOnly = window.SoftwareGl };
         using var audio = RaylibAudio.TryCreate();
+        using var input = new RaylibInput();
         var runtime = new Runtime(new BackendServices
         {
             Renderer = renderer,
-            Input = new RaylibInput(),
+            Input = input,
             TextMeasurer = fonts,
             Audio = audio,
             Orientation = window.TurnTo,
@@ -100,6 +124,7 @@ public static class AppLoop
         bool? saved = null;
         int limit = options.FrameLimit ?? int.MaxValue;
         var until = new UntilWatch(options, runtime);
+        var note = new NoteWatch(options, runtime);
         var stats = options.FrameStats is { } statFrames ? new FrameStats(statFrames) : null;
         int settled = int.MaxValue;
         var clock = Stopwatch.StartNew();
@@ -107,6 +132,7 @@ public static class AppLoop
         int frame = 0;
         for (; frame < limit; frame++)
         {
+            note.Check(frame);
             if (stats == null) limit = until.Limit(frame, limit);
             else if (!stats.Started)
             {
@@ -184,9 +210,11 @@ public static class AppLoop
             {
                 // A bounded run is a check, not a session: fixed steps, as fast as the machine allows.
                 var until = new UntilWatch(options, runtime);
+                var note = new NoteWatch(options, runtime);
                 int i = 0;
                 for (; i < frames && !runtime.QuitRequested && !stop.IsCancellationRequested; i++)
                 {
+                    note.Check(i);
                     frames = until.Limit(i, frames);
                     runtime.Tick(1f / 60f);
                 }

@@ -20,6 +20,7 @@ public sealed record AppOptions
           --frames N          run N frames, then exit
           --until-scene NAME  end 30 frames after the scene NAME is shown (with --frames N, at most N frames)
           --until-node NAME   end 30 frames after a node named NAME is active (NAME* for any name starting so; with --frames N, at most N frames)
+          --note-node NAME    print where a node named NAME is, once it is active and takes the pointer at its centre (for a driver outside the app, such as xdotool)
           --headless          no window: run the frame loop without drawing (N frames with --frames, else until quit)
           --server URL        use this game server instead of the embedded sandbox
           --discovery URL     read the server-discovery file from this address instead of the embedded sandbox
@@ -97,6 +98,9 @@ public sealed record AppOptions
 
     /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after a node of this name is active in a loaded scene (bounded by <see cref="FrameLimit"/>).</summary>
     public string? UntilNode { get; init; }
+
+    /// <summary>When set, a line gives this node's centre in window pixels once it is active and a click at its centre would reach it.</summary>
+    public string? NoteNode { get; init; }
 
     /// <summary>True when no real server was named, so the embedded sandbox serves the client.</summary>
     public bool UsesSandbox => ServerUrl == null && DiscoveryUrl == null;
@@ -198,6 +202,10 @@ public sealed record AppOptions
                 case "--until-node":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-node needs a node name");
                     o = o with { UntilNode = v };
+                    break;
+                case "--note-node":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--note-node needs a node name");
+                    o = o with { NoteNode = v };
                     break;
                 case "--edition":
                     if (!TakeValue(out v) || v is not ("rummy" or "rummy-first")) return Fail(out error, $"--edition needs rummy or rummy-first (got '{v}')");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Input;
 using KK = Raylib_cs.KeyboardKey;
@@ -9,8 +10,13 @@ namespace Engine.Raylib;
 /// <summary>
 /// Mouse, keyboard and typed text from the raylib window, and the system clipboard. Editing keys
 /// (Backspace, Delete, arrows, Home, End, page keys) repeat while held, as text fields expect.
+/// raylib finds button presses by comparing the button's state between two reads of the window's
+/// events, so a press and its release read together (a quick click) would both vanish; on X11 the
+/// button's raw events, read right after raylib's (see <see cref="ReadDevice"/>), supply what it
+/// merged, and <see cref="PointerEdges"/> delivers the press in one frame and the release in the next
+/// (for the left and the right button alike).
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KK Raylib, bool Repeats)[] Keys =
     [
@@ -23,6 +29,11 @@ public sealed class RaylibInput : IInputSource
         (Key.F1, KK.F1, false), (Key.F2, KK.F2, false), (Key.F5, KK.F5, false), (Key.F11, KK.F11, false), (Key.F12, KK.F12, false),
     ];
 
+    private readonly PointerEdges _edges = new(), _secondaryEdges = new();
+    private readonly List<bool> _deviceEdges = new(), _secondaryDeviceEdges = new();
+    private XRawButtons? _raw;
+    private bool _rawOpened, _deviceRead;
+
     /// <summary>Connects the system clipboard to <see cref="Clipboard"/>.</summary>
     public RaylibInput(bool connectClipboard = true)
     {
@@ -31,13 +42,40 @@ public sealed class RaylibInput : IInputSource
         Clipboard.Writer = text => { if (RL.IsWindowReady()) RL.SetClipboardText(text); };
     }
 
+    /// <summary>
+    /// Reads the button's raw presses and releases since the last read. The window calls it right after
+    /// raylib read the window's events, so that both have seen the same clicks; <see cref="Poll"/> reads
+    /// them itself when the window did not.
+    /// </summary>
+    public void ReadDevice()
+    {
+        if (_deviceRead || !RL.IsWindowReady()) return;
+        if (!_rawOpened)
+        {
+            _rawOpened = true;
+            _raw = XRawButtons.TryOpen();
+        }
+        _raw?.Drain(_deviceEdges, _secondaryDeviceEdges);
+        _deviceRead = true;
+    }
+
     public void Poll(InputFrame frame)
     {
+        ReadDevice();
+        // Raw events carry no window: they are this window's while it has the focus and the pointer.
+        bool trusted = _raw != null && RL.IsWindowFocused() && RL.IsCursorOnScreen();
+        var edge = _edges.Next(RL.IsMouseButtonPressed(MB.Left), RL.IsMouseButtonReleased(MB.Left), CollectionsMarshal.AsSpan(_deviceEdges), trusted);
+        var secondary = _secondaryEdges.Next(RL.IsMouseButtonPressed(MB.Right), RL.IsMouseButtonReleased(MB.Right), CollectionsMarshal.AsSpan(_secondaryDeviceEdges), trusted);
+        _deviceEdges.Clear();
+        _secondaryDeviceEdges.Clear();
+        _deviceRead = false;
         frame.PointerPosition = RL.GetMousePosition();
-        frame.PointerHeld = RL.IsMouseButtonDown(MB.Left);
-        frame.PointerPressed = RL.IsMouseButtonPressed(MB.Left);
-        frame.PointerReleased = RL.IsMouseButtonReleased(MB.Left);
-        frame.SecondaryPressed = RL.IsMouseButtonPressed(MB.Right);
+        frame.PointerHeld = _edges.Held;
+        frame.PointerPressed = edge == PointerEdge.Press;
+        frame.PointerReleased = edge == PointerEdge.Release;
+        frame.SecondaryHeld = _secondaryEdges.Held;
+        frame.SecondaryPressed = secondary == PointerEdge.Press;
+        frame.SecondaryReleased = secondary == PointerEdge.Release;
         frame.Scroll = RL.GetMouseWheelMoveV();
 
         frame.Ctrl = RL.IsKeyDown(KK.LeftControl) || RL.IsKeyDown(KK.RightControl) || RL.IsKeyDown(KK.LeftSuper) || RL.IsKeyDown(KK.RightSuper);
@@ -52,6 +90,12 @@ public sealed class RaylibInput : IInputSource
         }
 
         AppendTyped(frame.TypedText);
+    }
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
     }
 
     /// <summary>Appends every character typed since the last poll; control characters are left to the key events.</summary>

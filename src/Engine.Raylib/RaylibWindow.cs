@@ -150,8 +150,8 @@ public sealed class RaylibWindow : IDisposable
     public bool CloseRequested => IsOpen && RL.WindowShouldClose();
 
     /// <summary>
-    /// Ends a frame: reads the window's events when nothing was presented (presenting reads them),
-    /// then waits out the rest of the frame's time at <see cref="Screen.TargetFrameRate"/> (a frame
+    /// Ends a frame: reads the window's events when nothing was presented (presenting reads them) and
+    /// the pointer's raw events with them (see <see cref="RaylibInput.ReadDevice"/>), then waits out the rest of the frame's time at <see cref="Screen.TargetFrameRate"/> (a frame
     /// that drew nothing at <see cref="IdleFrameRate"/> when there is no cap; the last picture stays
     /// on screen). The wait ends early when work is handed to the main thread (a web request's
     /// answer, a file read), so a chain of requests moves on at the next frame rather than a
@@ -161,6 +161,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!IsOpen) return;
         if (!presented) RL.PollInputEvents();
+        (_runtime?.InputSource as RaylibInput)?.ReadDevice();
         int fps = System.Math.Max(0, Screen.TargetFrameRate);
         if (fps == 0 && presented) return;
         long frequency = System.Diagnostics.Stopwatch.Frequency, period = frequency / (fps > 0 ? fps : IdleFrameRate);

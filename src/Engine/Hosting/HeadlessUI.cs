@@ -25,40 +25,47 @@ public static class HeadlessUI
         return new Vector2(r.X + r.Width * within.X, r.Y + r.Height * within.Y);
     }
 
-    public static void Click(this HeadlessHost host, string pathOrName) => host.Click(host.Get(pathOrName));
+    public static void Click(this HeadlessHost host, string pathOrName, PointerButton button = PointerButton.Left) => host.Click(host.Get(pathOrName), button);
 
     /// <summary>Clicks the node that carries <paramref name="control"/> (a button, a toggle, a row), as <see cref="Click(HeadlessHost, Node)"/> does.</summary>
     public static void Click(this HeadlessHost host, Component control) => host.Click(control.Node);
 
     /// <summary>
-    /// Presses and releases the pointer at the node's centre and runs the frames that deliver it.
+    /// Presses and releases the pointer (the left button, or the right one) at the node's centre and runs the frames that deliver it.
     /// Throws when the node is inactive, its control is not interactable, another raycast target covers its centre,
     /// or the press there would go to another control than the node's own (a child's, or a parent's when the node's
     /// graphic lets the pointer through).
     /// </summary>
-    public static void Click(this HeadlessHost host, Node node) => ClickAt(host, node, new Vector2(0.5f, 0.5f));
+    public static void Click(this HeadlessHost host, Node node, PointerButton button = PointerButton.Left) => ClickAt(host, node, new Vector2(0.5f, 0.5f), button);
 
     /// <summary>
     /// Presses and releases at a point of the node's box given as a fraction of its size (0,0 its top-left
     /// corner, 1,1 its bottom-right), as a person taps a backdrop beside the panel it holds. Throws as
-    /// <see cref="Click(HeadlessHost, Node)"/> does when the node does not take the pointer there.
+    /// <see cref="Click(HeadlessHost, Node, PointerButton)"/> does when the node does not take the pointer there.
     /// </summary>
-    public static void ClickAt(this HeadlessHost host, Node node, Vector2 within)
+    public static void ClickAt(this HeadlessHost host, Node node, Vector2 within, PointerButton button = PointerButton.Left)
     {
+        if (button == PointerButton.Middle) throw new ArgumentException("the event system routes the left and right buttons only", nameof(button));
         var p = Aim(host, node, "click", within);
         var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node)
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
-        // The press goes where the hit sends it: a control whose own graphic lets the pointer through, or whose
-        // centre another control (a child, a parent's button) takes, never hears the tap.
-        if (EventSystem.PressTarget(node) is { } wanted && EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is var taker && taker != wanted)
-            throw new InvalidOperationException(taker == null
-                ? $"Cannot click '{node.Path}': the press at {p} reaches no control ('{hit.Node.Path}' takes the pointer there and nothing above it answers)."
-                : $"Cannot click '{node.Path}': the press at {p} goes to '{taker.Path}' ('{hit.Node.Path}' takes the pointer there).");
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
-        host.Input.Press(p);
-        host.Input.Release(p);
-        Drain(host, "click on " + node.Path);
+        // What takes the pointer there (the node, a child drawn on it, or a panel behind it) must pass the press to the node's own
+        // control: a control whose graphic lets the pointer through, or whose centre another control takes, never hears the tap.
+        if (EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is var taker && taker != EventSystem.PressTarget(node))
+            throw new InvalidOperationException($"Cannot click '{node.Path}': the pointer at {p} lands on '{hit.Node.Path}', whose press goes to '{taker?.Path ?? "nothing"}'.");
+        if (button == PointerButton.Right)
+        {
+            host.Input.PressSecondary(p);
+            host.Input.ReleaseSecondary(p);
+        }
+        else
+        {
+            host.Input.Press(p);
+            host.Input.Release(p);
+        }
+        Drain(host, (button == PointerButton.Right ? "right click on " : "click on ") + node.Path);
     }
 
     /// <summary>Focuses the input field at (or above, or below) the node by clicking it, then types <paramref name="text"/> in one frame.</summary>

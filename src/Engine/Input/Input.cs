@@ -19,7 +19,10 @@ public sealed class InputFrame
     public bool PointerHeld;
     public bool PointerPressed;
     public bool PointerReleased;
+    /// <summary>True while the secondary (right) button is held.</summary>
+    public bool SecondaryHeld;
     public bool SecondaryPressed;
+    public bool SecondaryReleased;
     public Vector2 Scroll;
     public readonly List<Key> KeysPressed = new();
     public readonly HashSet<Key> KeysHeld = new();
@@ -29,7 +32,7 @@ public sealed class InputFrame
 
     internal void ResetEdges()
     {
-        PointerPressed = false; PointerReleased = false; SecondaryPressed = false; Scroll = Vector2.Zero;
+        PointerPressed = false; PointerReleased = false; SecondaryPressed = false; SecondaryReleased = false; Scroll = Vector2.Zero;
         KeysPressed.Clear(); TypedText.Clear();
     }
 }
@@ -91,7 +94,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<Action<InputFrame>> _steps = new();
     private Vector2 _pos;
-    private bool _held;
+    private bool _held, _secondaryHeld;
 
     /// <summary>Queues work for the next polled frame; each call is one frame.</summary>
     public void Enqueue(Action<InputFrame> step) => _steps.Enqueue(step);
@@ -103,6 +106,10 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Vector2 p) => Enqueue(f => { _pos = p; _held = true; f.PointerPressed = true; });
 
     public void Release(Vector2 p) => Enqueue(f => { _pos = p; _held = false; f.PointerReleased = true; });
+
+    public void PressSecondary(Vector2 p) => Enqueue(f => { _pos = p; _secondaryHeld = true; f.SecondaryPressed = true; });
+
+    public void ReleaseSecondary(Vector2 p) => Enqueue(f => { _pos = p; _secondaryHeld = false; f.SecondaryReleased = true; });
 
     public void Key(Key key, bool ctrl = false, bool shift = false) => Enqueue(f => { f.KeysPressed.Add(key); f.Ctrl = ctrl; f.Shift = shift; });
 
@@ -116,5 +123,6 @@ public sealed class ScriptedInput : IInputSource
         if (_steps.Count > 0) _steps.Dequeue()(frame);
         frame.PointerPosition = _pos;
         frame.PointerHeld = _held;
+        frame.SecondaryHeld = _secondaryHeld;
     }
 }

@@ -19,7 +19,9 @@ public readonly record struct RaycastHit(Node Node, Graphic Graphic);
 /// raycast-target graphic under it (last drawn first, within masks, unless a canvas group lets it
 /// pass) and each event bubbles up to the nearest node that handles it. The press goes to the nearest
 /// node that handles pointer-down, else to the nearest that handles the click or the release, and that
-/// node hears the release. A press always gets its release and a hover its exit, even when the node was hidden meanwhile. A drag let go is dropped on
+/// node hears the release. A press always gets its release and a hover its exit, even when the node was hidden meanwhile.
+/// The secondary (right) button's press, release and click go the same way with <see cref="PointerButton.Right"/>
+/// (controls that answer only the left button check it), without drags, double clicks or selection. A drag let go is dropped on
 /// the nearest drop handler under the pointer before the dragged node hears its end. Keys go first to a
 /// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
 /// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
@@ -44,6 +46,10 @@ public sealed class EventSystem : IFrameSystem
     private readonly Action<IPointerDownHandler> _down;
     private readonly Action<IPointerUpHandler> _up;
     private readonly Action<IPointerClickHandler> _click;
+    private readonly PointerEventData _secondary;
+    private readonly Action<IPointerDownHandler> _secondaryDown;
+    private readonly Action<IPointerUpHandler> _secondaryUp;
+    private readonly Action<IPointerClickHandler> _secondaryClick;
     private readonly Action<IInitializePotentialDragHandler> _potentialDrag;
     private readonly Action<IBeginDragHandler> _beginDrag;
     private readonly Action<IDragHandler> _drag;
@@ -68,6 +74,10 @@ public sealed class EventSystem : IFrameSystem
         _endDrag = h => h.OnEndDrag(data);
         _drop = h => h.OnDrop(data);
         _scroll = h => h.OnScroll(data);
+        var secondary = _secondary = new PointerEventData(this) { Button = PointerButton.Right };
+        _secondaryDown = h => h.OnPointerDown(secondary);
+        _secondaryUp = h => h.OnPointerUp(secondary);
+        _secondaryClick = h => h.OnPointerClick(secondary);
     }
 
     /// <summary>The event system of the current runtime.</summary>
@@ -196,7 +206,7 @@ public sealed class EventSystem : IFrameSystem
         data.ScrollDelta = input.Scroll;
         _hadPointer = true;
 
-        bool used = input.PointerPressed || input.PointerReleased || input.SecondaryPressed || input.Scroll != Vector2.Zero;
+        bool used = input.PointerPressed || input.PointerReleased || input.SecondaryPressed || input.SecondaryReleased || input.Scroll != Vector2.Zero;
         // The hit depends on the tree now and on the drawing order, which is one frame behind it.
         var drawn = _runtime.DrawBuilder.TreeVersionDrawn;
         if (moved || used || _hitTreeVersion != Node.TreeVersion || _hitDrawnVersion != drawn)
@@ -214,6 +224,8 @@ public sealed class EventSystem : IFrameSystem
         if (input.PointerPressed) PressStarted(hit);
         if (data.PointerDrag != null && (input.PointerHeld || input.PointerReleased)) ProcessDrag();
         if (input.PointerReleased) PressEnded(hit);
+        if (input.SecondaryPressed) SecondaryStarted(hit);
+        if (input.SecondaryReleased) SecondaryEnded(hit);
 
         if (input.Scroll != Vector2.Zero && hit != null)
         {
@@ -321,6 +333,31 @@ public sealed class EventSystem : IFrameSystem
         data.PointerPress = null;
         data.PointerDrag = null;
         data.Dragging = false;
+    }
+
+    private void SecondaryStarted(Node? hit)
+    {
+        var data = _secondary;
+        data.Reset();
+        data.Position = data.PressPosition = Pointer.Position;
+        data.PointerCurrentRaycast = data.PointerPressRaycast = hit;
+        data.ClickCount = 1;
+        data.EligibleForClick = true;
+        data.PointerPress = hit == null ? null : ExecuteHierarchy(hit, _secondaryDown) ?? FindPressTaker(hit);
+    }
+
+    private void SecondaryEnded(Node? hit)
+    {
+        var data = _secondary;
+        data.Reset();
+        data.Position = Pointer.Position;
+        data.PointerCurrentRaycast = hit;
+        var press = data.PointerPress;
+        if (press != null && !press.IsDestroyed) Execute(press, _secondaryUp, includeHidden: true);
+        var clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
+        if (press != null && press == clickTarget && data.EligibleForClick) Execute(press, _secondaryClick);
+        data.EligibleForClick = false;
+        data.PointerPress = null;
     }
 
     // ---------------------------------------------------------------- keyboard

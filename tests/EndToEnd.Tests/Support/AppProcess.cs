@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace EndToEnd.Tests.Support;
 
@@ -27,6 +26,14 @@ public static class AppProcess
     public static Result Run(IEnumerable<string> args, string dataDir, string? display = null, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string>? environment = null)
     {
+        using var app = Start(args, dataDir, display, environment);
+        return app.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Starts CardClient as <see cref="Run"/> does and returns at once, so a test can act on the window while it runs.</summary>
+    public static RunningApp Start(IEnumerable<string> args, string dataDir, string? display = null,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
         var published = PublishedApp;
         var psi = new ProcessStartInfo(published ?? DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (published == null) psi.ArgumentList.Add(AppDll);
@@ -39,21 +46,101 @@ public static class AppProcess
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        var output = new StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        return new RunningApp(psi);
+    }
+
+    /// <summary>A CardClient process that runs while the test goes on; disposing it ends the process if it still runs.</summary>
+    public sealed class RunningApp : IDisposable
+    {
+        private readonly Process _process;
+        private readonly List<string> _lines = new();
+
+        internal RunningApp(ProcessStartInfo psi)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            lock (output) return new Result(-1, $"timed out after {timeoutSeconds} s\n{output}");
+            _process = new Process { StartInfo = psi };
+            _process.OutputDataReceived += (_, e) => Append(e.Data);
+            _process.ErrorDataReceived += (_, e) => Append(e.Data);
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
         }
-        p.WaitForExit();
-        lock (output) return new Result(p.ExitCode, output.ToString());
+
+        public int Id => _process.Id;
+
+        private void Append(string? line)
+        {
+            if (line == null) return;
+            lock (_lines)
+            {
+                _lines.Add(line);
+                Monitor.PulseAll(_lines);
+            }
+        }
+
+        /// <summary>
+        /// The first line printed that <paramref name="match"/> accepts, waiting for it; null when the app
+        /// ended, or <paramref name="timeoutSeconds"/> (real time: the app is an outside process) passed first.
+        /// </summary>
+        public string? WaitForLine(Func<string, bool> match, int timeoutSeconds = 120)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+            int seen = 0;
+            while (true)
+            {
+                bool ended;
+                lock (_lines)
+                {
+                    for (; seen < _lines.Count; seen++)
+                        if (match(_lines[seen])) return _lines[seen];
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) return null;
+                    ended = _process.HasExited;
+                    // Woken by each new line; the bound only notices an exit that printed nothing more.
+                    if (!ended) Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+                }
+                if (!ended) continue;
+                _process.WaitForExit(); // the last lines are read before this returns
+                lock (_lines)
+                {
+                    for (; seen < _lines.Count; seen++)
+                        if (match(_lines[seen])) return _lines[seen];
+                }
+                return null;
+            }
+        }
+
+        /// <summary>What was printed so far.</summary>
+        public string Output
+        {
+            get { lock (_lines) return string.Concat(_lines.Select(l => l + Environment.NewLine)); }
+        }
+
+        /// <summary>Waits for the app to end (killing it after <paramref name="timeoutSeconds"/>) and returns its exit code and output.</summary>
+        public Result WaitForExit(int timeoutSeconds = 120)
+        {
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                return new Result(-1, $"timed out after {timeoutSeconds} s\n{Output}");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, Output);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_process.HasExited)
+                {
+                    _process.Kill(entireProcessTree: true);
+                    _process.WaitForExit();
+                }
+            }
+            catch (InvalidOperationException) { }
+            _process.Dispose();
+        }
     }
 
     private static string DotnetHost()

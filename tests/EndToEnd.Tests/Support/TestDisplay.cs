@@ -36,39 +36,74 @@ public static class TestDisplay
         lock (Gate)
         {
             if (_started != null && _xvfb is { HasExited: false }) return _started;
-            var exe = FindXvfb() ?? throw new InvalidOperationException(UnavailableReason());
-            for (int n = 99; n < 160; n++)
-            {
-                if (!ClaimIfFree(n)) continue;
-                var p = Process.Start(new ProcessStartInfo(exe, [$":{n}", "-screen", "0", "1600x1600x24", "-nolisten", "tcp", "-noreset"])
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                });
-                if (p == null) continue;
-                p.ErrorDataReceived += (_, _) => { };
-                p.OutputDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                p.BeginOutputReadLine();
-                // Xvfb is ready once its socket exists; it is an outside process, so this waits in real time.
-                var sw = Stopwatch.StartNew();
-                while (sw.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                    Thread.Sleep(50);
-                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    if (!p.HasExited) p.Kill();
-                    p.Dispose();
-                    continue;
-                }
-                _xvfb = p;
-                _number = n;
-                _started = $":{n}";
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return _started;
-            }
-            throw new InvalidOperationException("Xvfb is installed but no display from :99 to :159 could be started");
+            var (p, n) = StartXvfb();
+            _xvfb = p;
+            _number = n;
+            _started = $":{n}";
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return _started;
         }
+    }
+
+    /// <summary>Why no display of a test's own can be had (Xvfb is not installed), or null when one can.</summary>
+    public static string? PrivateUnavailableReason() =>
+        FindXvfb() == null ? "no display of the test's own: Xvfb is not installed (apt-get install xvfb)" : null;
+
+    /// <summary>
+    /// Starts an Xvfb server for one test alone: no other test's window covers its window or moves its
+    /// pointer, and its window has the focus. Disposing it stops the server.
+    /// </summary>
+    public static PrivateDisplay StartPrivate()
+    {
+        lock (Gate)
+        {
+            var (p, n) = StartXvfb();
+            return new PrivateDisplay(p, n);
+        }
+    }
+
+    /// <summary>An Xvfb server of one test; see <see cref="StartPrivate"/>.</summary>
+    public sealed class PrivateDisplay(Process xvfb, int number) : IDisposable
+    {
+        public string Name { get; } = $":{number}";
+
+        public void Dispose()
+        {
+            lock (Gate) StopXvfb(xvfb, number);
+        }
+    }
+
+    // Starts Xvfb on the first free display number from :99; the caller holds the gate.
+    private static (Process Xvfb, int Number) StartXvfb()
+    {
+        var exe = FindXvfb() ?? throw new InvalidOperationException(UnavailableReason() ?? PrivateUnavailableReason());
+        for (int n = 99; n < 160; n++)
+        {
+            if (!ClaimIfFree(n)) continue;
+            var p = Process.Start(new ProcessStartInfo(exe, [$":{n}", "-screen", "0", "1600x1600x24", "-nolisten", "tcp", "-noreset"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p == null) continue;
+            p.ErrorDataReceived += (_, _) => { };
+            p.OutputDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            // Xvfb is ready once its socket exists; it is an outside process, so this waits in real time.
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                Thread.Sleep(50);
+            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
+                continue;
+            }
+            return (p, n);
+        }
+        throw new InvalidOperationException("Xvfb is installed but no display from :99 to :159 could be started");
     }
 
     /// <summary>True for a display whose local socket exists, or a remote one (which cannot be checked from here).</summary>
@@ -117,33 +152,34 @@ public static class TestDisplay
         catch (UnauthorizedAccessException) { }
     }
 
-    /// <summary>Asks Xvfb to end (so it removes its lock and socket), killing it only if it will not.</summary>
+    /// <summary>Asks the shared Xvfb to end (so it removes its lock and socket), killing it only if it will not.</summary>
     private static void Stop()
     {
         lock (Gate)
         {
-            var p = _xvfb;
-            if (p != null)
-            {
-                try
-                {
-                    if (!p.HasExited)
-                    {
-                        SysKill(p.Id, SigTerm);
-                        if (!p.WaitForExit(3000)) p.Kill();
-                    }
-                }
-                catch (InvalidOperationException) { }
-                p.Dispose();
-            }
-            if (_number >= 0 && !LockOwnerAlive($"/tmp/.X{_number}-lock"))
-            {
-                TryDelete($"/tmp/.X{_number}-lock");
-                TryDelete($"/tmp/.X11-unix/X{_number}");
-            }
+            if (_xvfb != null) StopXvfb(_xvfb, _number);
             _xvfb = null;
             _started = null;
             _number = -1;
+        }
+    }
+
+    private static void StopXvfb(Process p, int number)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                SysKill(p.Id, SigTerm);
+                if (!p.WaitForExit(3000)) p.Kill();
+            }
+        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+        if (number >= 0 && !LockOwnerAlive($"/tmp/.X{number}-lock"))
+        {
+            TryDelete($"/tmp/.X{number}-lock");
+            TryDelete($"/tmp/.X11-unix/X{number}");
         }
     }
 

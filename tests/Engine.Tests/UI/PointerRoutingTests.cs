@@ -104,6 +104,25 @@ public class PointerRoutingTests
         Assert.Contains("not active", e.Message);
     }
 
+    [Theory]
+    [InlineData("a control that draws nothing the pointer takes, on a panel", "lands on 'Canvas/Panel', whose press goes to 'nothing'")]
+    [InlineData("a picture on the control with a control of its own", "lands on 'Canvas/Panel/Cell/Badge', whose press goes to 'Canvas/Panel/Cell/Badge'")]
+    public void HelperClick_Fails_WhenThePressWouldNotReachTheControl(string why, string message)
+    {
+        using var host = new HeadlessHost();
+        var panel = Image(Canvas(), "Panel", new Vector2(600, 400));
+        var cell = Image(panel.Node, "Cell", new Vector2(200, 200));
+        var log = cell.Node.AddComponent<ReleaseLog>();
+        if (why.StartsWith("a control that draws nothing", StringComparison.Ordinal)) cell.RaycastTarget = false;
+        else Image(cell.Node, "Badge", new Vector2(80, 80)).Node.AddComponent<ButtonLog>();
+        host.Frame();
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Click("Cell"));
+
+        Assert.Contains(message, e.Message);
+        Assert.Equal(0, log.Releases);
+    }
+
     [Fact]
     public void ClickOnChildGraphic_BubblesToTheButton_AndMaskClipsThePointer()
     {
@@ -152,6 +171,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ReleaseWithoutAPress_ReachesNoControl_AndTheNextTapClicks()
+    {
+        using var host = new HeadlessHost();
+        int clicks = 0;
+        var button = Button(Canvas(), "Play", onClick: () => clicks++);
+        var probe = button.Node.AddComponent<Probe>();
+        host.Frame();
+
+        // As after a focus change: the press happened elsewhere, only its release is read here.
+        host.Input.Release(ScreenMiddle);
+        host.Frames(2);
+        Assert.Equal(0, clicks);
+        Assert.DoesNotContain("up", probe.Events);
+
+        Tap(host, ScreenMiddle);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Drag_BeginsPastTheThreshold_AndDragTakesThePressOverFromAnotherControl()
     {
         using var host = new HeadlessHost();
@@ -185,6 +223,33 @@ public class PointerRoutingTests
         host.Click("Cell");
 
         Assert.Equal(2, log.Releases);
+    }
+
+    [Fact]
+    public void RightClick_ReachesTheControlAsTheRightButton_AndAButtonStaysSilent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        int clicks = 0;
+        Button(canvas, "Play", position: new Vector2(-300, 0), onClick: () => clicks++);
+        var cell = Image(canvas, "Cell", new Vector2(200, 200), new Vector2(300, 0));
+        var log = cell.Node.AddComponent<ButtonLog>();
+        Image(cell.Node, "Digit", new Vector2(80, 80));
+        host.Frame();
+
+        host.Click("Digit", PointerButton.Right);
+        host.Click("Cell");
+        host.Click("Play", PointerButton.Right);
+
+        Assert.Equal(["up Right", "click Right", "up Left", "click Left"], log.Events);
+        Assert.Equal(0, clicks);
+    }
+
+    private sealed class ButtonLog : Component, IPointerUpHandler, IPointerClickHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerUp(PointerEventData e) => Events.Add("up " + e.Button);
+        public void OnPointerClick(PointerEventData e) => Events.Add("click " + e.Button);
     }
 
     private sealed class ReleaseLog : Component, IPointerUpHandler

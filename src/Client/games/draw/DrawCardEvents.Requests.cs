@@ -180,7 +180,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     public static void OnHistoryClaim(string ticketId) => SendClaim(ticketId);
 
     /// <summary>The longest ticket id a claim sends; a longer one is no ticket of this game.</summary>
-    public const int MaxTicketId = 64;
+    public const int MaxTicketId = DrawCardInfoWindow.MaxTicketId;
 
     private static void SendClaim(string ticketId)
     {

@@ -24,6 +24,9 @@ public abstract class DrawCardInfoWindow
     public const string CancelTicket = "CancelTicketButton", CancelAll = "CancelAllButton", Reprint = "ReprintButton", TicketBets = "TicketBetsButton";
     public const string ClaimField = "ClaimTicketField", ClaimById = "ClaimTicketButton";
 
+    /// <summary>The longest ticket id (or comma list of ids) a claim sends; the claim field takes no more.</summary>
+    public const int MaxTicketId = 64;
+
     /// <summary>Tab indexes: the panel's (3 report, 4 details, 10 current tickets) and the builder's own.</summary>
     public const int ResultsIndex = 5, HistoryIndex = 6, RulesIndex = 7;
 
@@ -199,8 +202,10 @@ public abstract class DrawCardInfoWindow
     /// <summary>The printing desktop's claim by ticket id: a field and its button, under <paramref name="parent"/>.</summary>
     protected static (InputField Field, Node Button) ClaimFields(Node parent, Vector2 position)
     {
+        // Ticket ids carry their table's letters ("ZB10010001"), and a desk may name several with commas.
         var field = Kit.Input(parent, ClaimField, "Ticket id", new Vector2(220, 40), position);
-        field.ContentType = ContentType.IntegerNumber;
+        field.ContentType = ContentType.Standard;
+        field.CharacterLimit = MaxTicketId;
         var button = Kit.Button(parent, ClaimById, "CLAIM", new Vector2(110, 40), position + new Vector2(170, 0), ButtonStyle.Primary, fontSize: Theme.SmallSize);
         return (field, button.Node);
     }

@@ -88,8 +88,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
     /// <summary>The tool of the bottom bar: 0 clear, 1 double, 2 repeat, 3 random.</summary>
     protected abstract void AddTool(Node button, int tool);
 
-    /// <summary>The chip selector on the chip template; returns its click.</summary>
-    protected abstract Action AddChip(Node chip, Text value, Node selectedRing);
+    /// <summary>The chip selector on the chip template; a tap on the chip reaches it.</summary>
+    protected abstract void AddChip(Node chip, Text value, Node selectedRing);
 
     protected abstract PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info);
 
@@ -161,14 +161,15 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         betButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
         view.printingOptionsObject.Add(betButton.Node);
 
-        // ------------------------------------------------------------ popups, window, scripts
-        view.insufficentPopUp = PopUp(ui, Insufficient, "Insufficient balance", "You do not have enough balance for this bet.", out _);
-        view.invalidTicketPopUp = PopUp(ui, InvalidTicket, "Claim", "This ticket cannot be claimed.", out var invalidText);
+        // ------------------------------------------------------------ window, popups, scripts
+        var panel = AddPanel(root, lockOver, bottom, slots, info);
+        // After the window, so that a refusal told while it is open (a claim from its history) shows above it.
+        view.insufficentPopUp = PopUp(root, Insufficient, "Insufficient balance", "You do not have enough balance for this bet.", out _);
+        view.invalidTicketPopUp = PopUp(root, InvalidTicket, "Claim", "This ticket cannot be claimed.", out var invalidText);
         view.invalidTicketText = invalidText;
-        view.maintenancePopUp = PopUp(ui, Maintenance, "Maintenance", "", out var maintenanceText);
+        view.maintenancePopUp = PopUp(root, Maintenance, "Maintenance", "", out var maintenanceText);
         view.maintenancePopUpMsg = maintenanceText;
 
-        var panel = AddPanel(root, lockOver, bottom, slots, info);
         panel.ClaimField.Rect.AnchorMin = panel.ClaimField.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         view.printingOptionsObject.Add(panel.ClaimField);
         view.printingOptionsObject.Add(panel.ClaimButton);
@@ -296,6 +297,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
             int row = i / 4, col = i % 4;
             var pos = new Vector2(-200 + col * (cellW + 14), top - row * (cellH + 8));
             var cell = Kit.Block(board, CellName(i), new Vector2(cellW, cellH), pos, new Color(0, 0, 0, 0.22f), 12);
+            // The cell takes the pointer, so a tap anywhere on it (its face drawn or not) reaches its button.
+            cell.RaycastTarget = true;
             var b = AddBetButton(cell.Node);
             var high = Kit.Block(cell.Node, CellName(i) + "Highlight", new Vector2(cellW, cellH), Vector2.Zero, new Color(0.96f, 0.76f, 0.25f, 0.25f), 12);
             high.SetOutline(Theme.Gold, 3);
@@ -336,7 +339,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         ring.SetOutline(Theme.Gold, 4);
         ring.RaycastTarget = false;
         ring.Node.SetActive(false);
-        chip.Node.AddComponent<Button>().OnClick.AddListener(AddChip(chip.Node, value, ring.Node));
+        chip.RaycastTarget = true;
+        AddChip(chip.Node, value, ring.Node);
         chip.Node.SetActive(false);
         return chip.Node;
     }

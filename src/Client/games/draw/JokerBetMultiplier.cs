@@ -8,8 +8,9 @@ namespace Client.Games.Draw;
 /// <summary>
 /// One chip of a card-board game's chip row: the selected chip's value is the chip every bet places
 /// or takes off; with none selected, <see cref="defaultAmt"/>. Each game's row has its own selection.
+/// A tap (left button) on the chip selects it.
 /// </summary>
-public abstract class DrawBetMultiplier<TSelf> : Component where TSelf : DrawBetMultiplier<TSelf>
+public abstract class DrawBetMultiplier<TSelf> : Component, IPointerClickHandler where TSelf : DrawBetMultiplier<TSelf>
 {
     public static TSelf? selectedMultiplier;
     public static int defaultAmt;
@@ -83,8 +84,13 @@ public abstract class DrawBetMultiplier<TSelf> : Component where TSelf : DrawBet
         if (value_ == defaultAmt) SelectThis();
     }
 
-    /// <summary>The chip's button (left button).</summary>
+    /// <summary>The chip's tap: selects it.</summary>
     public void OnClick() => SelectThis();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (e.Button == PointerButton.Left) OnClick();
+    }
 
     public void UpdateIndicator()
     {

@@ -176,6 +176,8 @@ public static class SingleChanceScene
             var cell = Kit.Block(board, DigitName(d), new Vector2(118, 118), at, Digit(d), 20);
             cell.GradientBottom = Color.Lerp(Digit(d), Color.Black, 0.4f);
             cell.SetOutline(new Color(1, 1, 1, 0.35f), 2);
+            // The digit's cell takes the pointer, so a tap on it reaches its button.
+            cell.RaycastTarget = true;
             var glow = Kit.Block(cell.Node, DigitName(d) + "Glow", new Vector2(128, 128), Vector2.Zero, Color.Clear, 24);
             glow.SetOutline(Theme.Gold, 5);
             glow.RaycastTarget = false;
@@ -314,13 +316,11 @@ public static class SingleChanceScene
         ring.RaycastTarget = false;
         var text = Kit.Label(node.Node, ChipName(i) + "Value", "", Theme.SmallSize, Color.White, bold: true, wrap: false);
         text.Node.Rect.Stretch();
-        var button = node.Node.AddComponent<Button>();
-        button.TargetGraphic = node;
+        node.RaycastTarget = true;
         var chip = node.Node.AddComponent<TChip>();
         chip.chipValue = text;
         chip.selectedIndicator = ring.Node;
         chip.chipsAmt = amount;
-        button.OnClick.AddListener(chip.OnClick);
         return node.Node;
     }
 

@@ -64,8 +64,9 @@ public static class HorseScene
         assembler.horseItemButtonParent.AddRange(buttons);
         assembler.horseBetChips.AddRange(chips);
         var winner = BuildWinner(ui, view);
-        BuildPopups(ui, view);
         var panel = HorseInfoWindow.Build(ui, view.bottomPanel!, claimField, claimButton, infoButton);
+        // After the window, so that a refusal told while it is open (a claim from its history) shows above it.
+        BuildPopups(ui, view);
 
         // ------------------------------------------------------------ scripts
         scripts.AddComponent<HorseBets>();
@@ -212,6 +213,8 @@ public static class HorseScene
         {
             var chip = Kit.Block(chipRow, Chip(i), new Vector2(84, 84), new Vector2(i * 96, 0), new Color(0, 0, 0, 0), 42, new Vector2(0, 0.5f));
             chip.Node.Rect.Pivot = new Vector2(0, 0.5f);
+            // The chip takes the pointer (its face and ring draw on it and let taps through), so a tap selects it.
+            chip.RaycastTarget = true;
             var ring = Kit.Block(chip.Node, "Selected", new Vector2(84, 84), Vector2.Zero, Theme.Gold, 42);
             ring.RaycastTarget = false;
             ring.Node.SetActive(false);

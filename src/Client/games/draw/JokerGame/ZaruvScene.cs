@@ -128,11 +128,10 @@ public sealed class ZaruvScene : DrawCardScene<JokerGameUI>
         _ => button.AddComponent<JokerRandomPicker>(),
     };
 
-    protected override Action AddChip(Node chip, Text value, Node selectedRing)
+    protected override void AddChip(Node chip, Text value, Node selectedRing)
     {
         var selector = chip.AddComponent<JokerBetMultiplier>();
         (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-        return selector.OnClick;
     }
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)

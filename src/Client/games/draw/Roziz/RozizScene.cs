@@ -129,11 +129,10 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
         _ => button.AddComponent<RozizRandomPicker>(),
     };
 
-    protected override Action AddChip(Node chip, Text value, Node selectedRing)
+    protected override void AddChip(Node chip, Text value, Node selectedRing)
     {
         var selector = chip.AddComponent<RozizBetMultiplier>();
         (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-        return selector.OnClick;
     }
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)

@@ -105,11 +105,10 @@ public sealed class SCDarkCardScene : DrawCardScene<SCDarkCardGameUI>
         _ => button.AddComponent<SCDarkCardRandomPicker>(),
     };
 
-    protected override Action AddChip(Node chip, Text value, Node selectedRing)
+    protected override void AddChip(Node chip, Text value, Node selectedRing)
     {
         var selector = chip.AddComponent<SCDarkBetMultiplier>();
         (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-        return selector.OnClick;
     }
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)

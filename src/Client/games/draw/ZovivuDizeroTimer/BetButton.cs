@@ -7,7 +7,6 @@ using Client.UI.Sound;
 using Client.UI.Timing;
 using Client.UI.Toasts;
 using Engine.Core;
-using Engine.Input;
 using Engine.Math;
 using Engine.UI;
 
@@ -122,16 +121,6 @@ public sealed class BetButton : Component, IPointerDownHandler, IPointerUpHandle
             BetContextMenu.Open(this);
         }
         else OnAddClick(true);
-    }
-
-    /// <summary>A secondary click over the button: the window's right button reaches the board here.</summary>
-    public override void Update()
-    {
-        if (!InputState.Current.SecondaryPressed) return;
-        if (!Node.Rect.ContainsScreenPoint(InputState.PointerPosition)) return;
-        downTime = (float)Clock.RealTimeSinceStartup;
-        acted = false;
-        Release(secondary: true);
     }
 
     public void OnPointerEnter(PointerEventData e)

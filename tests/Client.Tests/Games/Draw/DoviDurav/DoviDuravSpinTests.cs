@@ -27,14 +27,14 @@ public class DoviDuravSpinTests : DoviDuravTest
     public void SpinButton_AsksForBets_ThenForAChange_AndASpinPaysWhatTheAccountSays()
     {
         Enter(DoviDuravFamily.SpinGame);
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Tap(DoviDuravScene.SpinButton);
         Assert.Equal(ZezaVozadGameplayServerEvents.PlaceBetFirst, Shown?.msg);
         Popup.Dismiss();
 
         Chip(1);
         Bet(3, 2);
         Assert.Equal(100, ZezaVozadBets.GetBet(3));
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Tap(DoviDuravScene.SpinButton);
         AwaitReplies(DoviDuravCommands.Spin, 1);
         StepClient(16 + 2 + 8.5);
 
@@ -45,7 +45,7 @@ public class DoviDuravSpinTests : DoviDuravTest
         // The board was staked and emptied by the result: nothing changed since the last send.
         Store.betStorage[3] = 50;
         ZezaVozadBets.betsModified = false;
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Tap(DoviDuravScene.SpinButton);
         Assert.Equal(ZezaVozadGameplayServerEvents.NotModified, Shown?.msg);
     }
 
@@ -53,14 +53,13 @@ public class DoviDuravSpinTests : DoviDuravTest
     public void AutoCountThree_PlaysThreeSpins_EightSecondsAfterEachResult_AndStopEndsTheRunAfterTheSpin()
     {
         Enter(DoviDuravFamily.SpinGame);
-        var ui = ZezaVozadGameUI.instance!;
         var counts = new List<int>();
         ZezaVozadWinner.AutoBetStatus += counts.Add;
         Chip(0);
         Bet(1);
-        ui.autoBetPlus();
+        Tap(DoviDuravScene.AutoPlus);
         Assert.Equal(3, ZezaVozadGameUI.autobetLimit);
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Tap(DoviDuravScene.SpinButton);
         for (int spin = 1; spin <= 3; spin++)
         {
             AwaitReplies(DoviDuravCommands.Spin, spin);
@@ -72,10 +71,10 @@ public class DoviDuravSpinTests : DoviDuravTest
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
         Assert.False(ZezaVozadBets.betsLock);
 
-        ui.autoBetPlus();
+        Tap(DoviDuravScene.AutoPlus);
         Bet(2);
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
-        ZezaVozadGameplayServerEvents.OnStopButtonClick();
+        Tap(DoviDuravScene.SpinButton);
+        Tap(DoviDuravScene.StopButton);
         AwaitReplies(DoviDuravCommands.Spin, 4);
         StepClient(16 + 2 + 8.5);
         StepClient(10);

@@ -5,6 +5,7 @@ using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
 using Contracts.DoviDurav;
 using Engine.Core;
+using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;
 using Sandbox.Families.DoviDurav;
@@ -109,13 +110,18 @@ public abstract class DoviDuravTest : ReconnectSandboxTest
 
     protected Node Find(string name) => Root.FindDeep(name) ?? throw new InvalidOperationException("no node " + name);
 
-    protected void Chip(int index) => Find(DoviDuravScene.ChipName(index)).GetComponent<ZezaVozadBetMultiplier>()!.Press();
+    /// <summary>A tap on a chip of the row, where a player taps it.</summary>
+    protected void Chip(int index) => Host.Click(Find(DoviDuravScene.ChipName(index)));
 
+    /// <summary>Taps on a digit's cell of the board.</summary>
     protected void Bet(int segment, int times = 1)
     {
-        var cell = Find(DoviDuravScene.CellName(segment)).GetComponent<ZezaVozadBetButton>()!;
-        for (int i = 0; i < times; i++) cell.Release(false);
+        var cell = Find(DoviDuravScene.CellName(segment));
+        for (int i = 0; i < times; i++) Host.Click(cell);
     }
+
+    /// <summary>A tap on a named control of the screen (BET, STOP, a tool, a tab).</summary>
+    protected void Tap(string name) => Host.Click(Find(name));
 
     protected static ParamObject SessionReply(int elapsed, int betSecond = 53, int length = 60)
     {

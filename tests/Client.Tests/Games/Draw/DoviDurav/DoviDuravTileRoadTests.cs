@@ -39,11 +39,9 @@ public sealed class DoviDuravTileRoadTests : LobbyTest
         Pump(() => ZezaVozadGameUI.instance != null && ZezaVozadGameplayServerEvents.maxBet > 0 && !ZezaVozadBets.betsLock, "the open board");
         Assert.Equal(DoviDuravFamily.SpinGame, GameStatics.GameName);
 
-        var ui = ZezaVozadGameUI.instance!;
-        var cell = Host.Scenes.AllRoots().Select(r => r.FindDeep(DoviDuravScene.CellName(6))).First(n => n != null)!.GetComponent<ZezaVozadBetButton>()!;
-        cell.Release(false);
-        ui.autoBetPlus();
-        ZezaVozadGameplayServerEvents.OnBetButtonClick();
+        Host.Click(DoviDuravScene.CellName(6));
+        Host.Click(DoviDuravScene.AutoPlus);
+        Host.Click(DoviDuravScene.SpinButton);
         for (int spin = 1; spin <= 3; spin++)
         {
             Host.RunUntilReal(() => Replies(DoviDuravCommands.Spin) >= spin, 10000, "spin " + spin, 0.05f);

@@ -48,11 +48,11 @@ public class DoviDuravTimerTests : DoviDuravTest
         DeviceBrowser.Opener = opened.Add;
         try
         {
-            Find(DoviDuravScene.HistoryButton).GetComponent<Engine.UI.Button>()!.Press();
+            Tap(DoviDuravScene.HistoryButton);
             Assert.Single(opened);
             Assert.Contains("player_gamehistory", opened[0]);
             Assert.True(Find(DoviDuravScene.BrowserPanel + "Box").ActiveSelf);
-            Find(DoviDuravScene.BrowserBack).GetComponent<Engine.UI.Button>()!.Press();
+            Tap(DoviDuravScene.BrowserBack);
             Assert.Equal("lobby", GameKey);
         }
         finally { DeviceBrowser.Opener = null; }

@@ -6,6 +6,7 @@ using Client.Services.Rounds;
 using Client.UI.Popups;
 using Contracts.DoviDurav;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -24,6 +25,18 @@ public class StoresAndViewsTests
         MyInfo.UserAmount = balance;
         ZezaVozadBets.UnLocker(false);
         return store;
+    }
+
+    // The Dovi Durav screen built whole, its board open, for the controls a player taps.
+    private static ZezaVozadBets DoviScreen(DrawScope scope, double balance, double max = 500)
+    {
+        DoviDuravScene.Build();
+        scope.Host.Frame();
+        ZezaVozadGameplayServerEvents.minBet = 10;
+        ZezaVozadGameplayServerEvents.maxBet = max;
+        MyInfo.UserAmount = balance;
+        ZezaVozadBets.UnLocker(false);
+        return Component.FindFirst<ZezaVozadBets>()!;
     }
 
     private static void DoviChip(int value)
@@ -72,10 +85,10 @@ public class StoresAndViewsTests
     public void GroupBets_PutOneChipOnEachSegment_CheckedLikeSingleChips(int chip, double balance, double max, bool accepted)
     {
         using var scope = new DrawScope();
-        var store = DoviStore(balance, max: max);
+        var store = DoviScreen(scope, balance, max: max);
         DoviChip(chip);
 
-        store.OnEvenClick();
+        scope.Host.Click(DoviDuravScene.EvenButton);
 
         Assert.Equal(accepted ? DoviDuravWheel.Even : [], store.betStorage.Keys.ToArray());
         Assert.Equal(accepted ? balance - 5 * chip : balance, MyInfo.UserAmount);
@@ -85,7 +98,7 @@ public class StoresAndViewsTests
     public void TakingAChipOff_RefundsAtMostWhatTheSegmentHeld_AndRepeatWorksOncePerRound()
     {
         using var scope = new DrawScope();
-        var store = DoviStore(1000);
+        var store = DoviScreen(scope, 1000);
         store.betStorage[4] = 5;
         DoviChip(10);
 
@@ -97,9 +110,8 @@ public class StoresAndViewsTests
         store.lastBetStorage[7] = 20;
         ZezaVozadGameplayServerEvents.lastBetStorageAmt = 70;
         ZezaVozadBets.repeat = false;
-        var repeat = new Node("Repeat").AddComponent<ZezaVozadRepeatButton>();
-        repeat.OnClick();
-        repeat.OnClick();
+        scope.Host.Click(DoviDuravScene.RepeatButton);
+        scope.Host.Click(DoviDuravScene.RepeatButton);
         Assert.Equal(935, MyInfo.UserAmount);
         Assert.Equal(["1", "7"], ZezaVozadBets.GetSingleChanceNumberArray().Select(n => n.ToString()).ToArray());
         Assert.Equal([50d, 20], ZezaVozadBets.GetSingleChanceBetsArray());

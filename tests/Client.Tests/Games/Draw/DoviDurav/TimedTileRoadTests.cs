@@ -67,8 +67,7 @@ public sealed class TimedTileRoadTests : LobbyTest
         {
             for (int i = 0; i < 200 && ZezaVozadBets.betsLock; i++) _clock.Play(0.25);
             Assert.False(ZezaVozadBets.betsLock, "betting never opened for round " + round);
-            var cell = Host.Scenes.AllRoots().Select(r => r.FindDeep(DoviDuravScene.CellName(3))).First(n => n != null)!.GetComponent<ZezaVozadBetButton>()!;
-            cell.Release(false);
+            Host.Click(DoviDuravScene.CellName(3));
             for (int i = 0; i < 200 && !ZezaVozadBets.betsLock; i++) _clock.Play(0.25);
             Assert.True(ZezaVozadBets.betsLock, "round " + round + " never locked");
             // The draw, the wheel and the result with its balance.
@@ -91,7 +90,7 @@ public sealed class TimedTileRoadTests : LobbyTest
             int sent = Requests(Contracts.Sicbo.SicboCommands.BetPlaced);
             for (int i = 0; i < 200 && SicboBets.betsLock; i++) _clock.Play(0.25);
             Assert.False(SicboBets.betsLock, "betting never opened for round " + round);
-            SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == "Big").Release();
+            Host.Click(SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == "Big").Node);
             for (int i = 0; i < 200 && Requests(Contracts.Sicbo.SicboCommands.BetPlaced) == sent; i++) _clock.Play(0.25);
             Assert.Equal(sent + 1, Requests(Contracts.Sicbo.SicboCommands.BetPlaced));
             int rolls = SicboGameUI.rolls;

@@ -185,12 +185,12 @@ public sealed class PractiseBoardTests : IDisposable
         var reel = Reel;
         reel.diceNumber = reel.claimedNumber = 4;
         var slots = reel.dicepositions.ToArray();
-        reel.OnStartClicked(1);
+        Host.Click(PractiseScene.ReelStart);
         Host.Step(0.5);
         Assert.Equal(slots[0], Heights[5]);
         Assert.Equal(slots, reel.dicepositions);
         Assert.True(reel.Istrue);
-        Host.Step(0.6);
+        Host.Step(PractiseScene.ReelSeconds - 0.4);
         Assert.False(reel.Istrue);
     }
 
@@ -200,9 +200,9 @@ public sealed class PractiseBoardTests : IDisposable
         var reel = Reel;
         reel.claimedNumber = 0;
         reel.diceNumber = 3;
-        reel.OnStartClicked(10);
+        Host.Click(PractiseScene.ReelStart);
         Host.Step(0.2);
-        reel.OnStopClicked();
+        Host.Click(PractiseScene.ReelStop);
         Host.Step(0.5);
         Assert.True(reel.Istrue);
         Host.Step(1);
@@ -216,7 +216,8 @@ public sealed class PractiseBoardTests : IDisposable
         var reel = Reel;
         reel.claimedNumber = 0;
         reel.diceNumber = 1;
-        reel.OnStartClicked(3);
+        Assert.Equal(3, PractiseScene.ReelSeconds);
+        Host.Click(PractiseScene.ReelStart);
         Host.Step(2.9);
         Assert.True(reel.Istrue);
         Host.Step(0.2);

@@ -130,7 +130,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Empty(Recorder.RequestsOf("BetPlaced"));
         // Every horse carries a chip, so the ticket wins whoever wins.
         for (int i = 0; i < 6; i++) HorseBets.AddBet(Horse(i));
-        HorseBets.BetButton();
+        Host.Click(HorseScene.BetButton);
         Pump(() => _printed.Count > 0, "the first ticket's print");
         var first = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
         Assert.StartsWith("LH", first);
@@ -139,53 +139,72 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => HorseBets.betsObject.betStorage.Count == 0, "the board emptied once printed");
 
         // With the print tick off, the bet button twice sells the same bets twice.
-        HorseGameUI.instance_!.OnPrintActivate();
+        Host.Click(HorseScene.PrintOption);
         HorseBets.AddBet(Horse(2));
-        HorseBets.BetButton();
-        HorseBets.BetButton();
+        Host.Click(HorseScene.BetButton);
+        Host.Click(HorseScene.BetButton);
         Pump(() => Table.Tickets.Count == 3 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[2].Id, "two more tickets sold");
         Assert.Single(_printed);
         Assert.Equal(0, PrintRunner.PendingJobs);
         Assert.Single(HorseBets.betsObject.betStorage);
 
         // A reprint of a current ticket keeps the board.
-        HorseGameUI.instance_.OnPrintActivate();
+        Host.Click(HorseScene.PrintOption);
         var panel = HorseInfoPanel.instance_!;
-        panel.OnInfoClick(0);
-        panel.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
         Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Count() == 3, "the current tickets");
         var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
-        row.OnItemClick();
-        panel.CurrentBetReprintButton();
+        Host.Click(row.Node);
+        Host.Click(HorseInfoWindow.TicketReprint);
         Pump(() => _printed.Count == 2, "the reprint");
         Assert.Single(HorseBets.betsObject.betStorage);
         // With the print tick off, a reprint is refused and nothing goes to the printer.
         Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the reprint's job");
-        HorseGameUI.instance_.OnPrintActivate();
-        panel.CurrentBetReprintButton();
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.PrintOption);
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        var shownBefore = row;
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false) is var rows && rows.Count() == 3 && !rows.Contains(shownBefore), "the current tickets again");
+        row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        Host.Click(row.Node);
+        Host.Click(HorseInfoWindow.TicketReprint);
         Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
-        Popup.Dismiss();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
         Assert.Equal(2, _printed.Count);
         Assert.Equal(0, PrintRunner.PendingJobs);
-        HorseGameUI.instance_.OnPrintActivate();
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.PrintOption);
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        shownBefore = row;
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false) is var rows && rows.Count() == 3 && !rows.Contains(shownBefore), "the current tickets once more");
+        row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        Host.Click(row.Node);
 
         // The selected ticket is cancelled while betting is open; the refund reaches the account.
         double beforeCancel = AccountBalance;
-        panel.OnCancelCurrentBet();
+        Host.Click(HorseInfoWindow.CancelTicket);
         Pump(() => Popup.current?.msg == HorseGameplayServerEvents.CancelledText, "the cancel told");
         Assert.Equal(beforeCancel + 10, AccountBalance);
         Assert.Equal(row.tickets, Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
-        Popup.Dismiss();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click(HorseInfoWindow.Close);
 
-        // After the race the first ticket is claimed once.
+        // After the race the first ticket, typed on the table, is claimed once.
         Play(50);
         Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => Host.Get(HorseScene.ClaimField).GetComponent<Engine.UI.InputField>()!.Interactable, "the claim field open again");
         double before = AccountBalance;
-        HorseGameplayServerEvents.OnHistoryClaim(first);
+        Host.Type(HorseScene.ClaimField, first);
+        Host.Click(HorseScene.ClaimButton);
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
         Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
         Pump(() => MyInfo.UserAmount == AccountBalance, "the balance after the claim");
-        HorseGameplayServerEvents.OnHistoryClaim(first);
+        // The claim's answer empties the field: the id is typed again.
+        Host.Type(HorseScene.ClaimField, first);
+        Host.Click(HorseScene.ClaimButton);
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
         Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
         Pump(() => HorseGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal of the second claim");
@@ -195,12 +214,19 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     public void PanelRequests_CarryTheirKeysInOrder()
     {
         Enter("pc_print");
-        var panel = HorseInfoPanel.instance_!;
-        panel.OnClaimAll();
-        panel.OnCancelAllCurrentBet();
-        panel.OnGetReport(1);
-        panel.OnGetResult(3);
-        panel.OnInfoClick(0);
+        // Each answer is closed as a player closes it before the next press.
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ClaimAll);
+        Pump(() => Host.IsActive(HorseScene.InvalidTicket), "claim all's answer");
+        Host.Click(Host.Get(HorseScene.InvalidTicket).FindDeep("OK")!);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        Host.Click(HorseInfoWindow.CancelAll);
+        Pump(() => Popup.IsShown, "cancel all's answer");
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.InfoButton);
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetPlayerGameHistory") && Recorder.Replies.Any(r => r.Command == "GetClaim")
             && Recorder.Replies.Any(r => r.Command == "GetGameResultInfo") && Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the replies");
         var claim = Assert.Single(Recorder.RequestsOf("GetClaim")).Params;
@@ -236,7 +262,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     {
         Enter("pc_print");
         var panel = HorseInfoPanel.instance_!;
-        panel.OnInfoClick(0);
+        Host.Click(HorseScene.InfoButton);
         Host.Click(HorseInfoWindow.ReportTab);
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
         string Day(int day) => new DateTime(WallClock.Today.AddMonths(-1).Year, WallClock.Today.AddMonths(-1).Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Services.Rounds;
 using Client.UI.Popups;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -39,6 +40,10 @@ public sealed class HorseScreenTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     private void Step(double seconds) => _scope.Host.Step(seconds);
+
+    private void Click(string name, PointerButton button = PointerButton.Left) => _scope.Host.Click(name, button);
+
+    private void Click(Node node, PointerButton button = PointerButton.Left) => _scope.Host.Click(node, button);
 
     private static ParamObject Session(int elapsed, int? betTime = null, string? id = "1001")
     {
@@ -177,12 +182,12 @@ public sealed class HorseScreenTests : IDisposable
     public void Locked_TheHorseButtonSaysNoMoreBets_AndTheRightClickTakesBackWhenOpen()
     {
         var button = Assembler.instance_!.horseItemButtonParent[0];
-        button.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
-        button.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
-        button.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Right });
+        Click(button.Node);
+        Click(button.Node);
+        Click(button.Node, PointerButton.Right);
         Assert.Equal(10, HorseBets.GetHorseBet(1));
         HorseBets.Locker();
-        button.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
+        Click(button.Node);
         Assert.Equal(HorseBets.LockedText, Popup.current!.msg);
         Assert.Equal(10, HorseBets.GetHorseBet(1));
         Assert.Equal("10", HorseGameUI.instance_!.playText[0].Value);
@@ -335,7 +340,7 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal(10, HorseBetMultiplier.selectedValue);
         Assert.Equal("50", chips[1].Node.GetChild(2).GetComponent<Text>()!.Value);
         Assert.True(chips[0].selectedIndicator!.ActiveSelf);
-        chips[2].OnPointerClick(new PointerEventData(null) { Button = PointerButton.Left });
+        Click(chips[2].Node);
         Assert.Equal(100, HorseBetMultiplier.selectedValue);
         Assert.False(chips[0].selectedIndicator!.ActiveSelf);
     }
@@ -354,7 +359,7 @@ public sealed class HorseScreenTests : IDisposable
     [Fact]
     public void HistoryRows_ASecondClickDeselects_AndTicketsCountTheirHorses()
     {
-        Panel.OnInfoClick(0);
+        Click(HorseScene.InfoButton);
         HorseGameplayServerEvents.HandleHistory(new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("sessionId", ["1001", "1002"]).PutUtfStringArray("ticketId", ["LH1", ""]).PutUtfStringArray("ticketTime", ["", ""])
             .PutDoubleArray("totalBet", [10, 20]).PutDoubleArray("totalWin", [50, 0]).PutUtfStringArray("winNumber", ["3", "1"])
@@ -364,23 +369,25 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal("Comet (3) - 2", rows[0].result);
         Assert.Equal("-", rows[1].ticketIdText!.Value);
         Assert.Equal("-", rows[1].ticketTimeText!.Value);
-        rows[0].OnGetSessionDataClick();
-        rows[1].OnGetSessionDataClick();
+        Click(rows[0].Node);
+        Click(rows[1].Node);
         Assert.False(rows[0].Selected);
         Assert.True(rows[1].Selected);
         Assert.True(Panel.claimButton!.Interactable);
-        rows[1].OnGetSessionDataClick();
+        Click(rows[1].Node);
         Assert.False(rows[1].Selected);
         Assert.Equal("", HorseInfoPanel.ticketId);
         Assert.False(Panel.claimButton.Interactable);
 
-        Panel.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+        // The current tickets serve the desk: its screen shows their tab.
+        Panel.DisableAllPrintElement(true);
+        Click(HorseInfoWindow.CurrentTab);
         HorseGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("tickets", ["LH10010001"]).PutUtfStringArray("betNumbers", ["2,4,5"]).PutUtfStringArray("betAmts", ["10,20,30"])
             .PutDoubleArray("totalBet", [60]).PutUtfStringArray("ticketTime", ["2026-12-28 10:00:10"]).PutUtfStringArray("horseName", ["Blaze,Storm,Arrow"]));
         var ticket = Panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Single();
         Assert.Equal("3", ticket.betNumber);
-        ticket.OnItemClick();
+        Click(ticket.Node);
         Assert.True(ticket.Selected);
         Assert.True(Panel.cancelCurrentBetButton!.Interactable);
         Assert.Equal([2, 4, 5], HorseGameplayServerEvents.LoadBetPlacedData.betNumber);
@@ -392,8 +399,10 @@ public sealed class HorseScreenTests : IDisposable
     [Fact]
     public void TicketArraysShorterThanTheTickets_AreLogged_AndTheRowsStillBuild()
     {
-        Panel.OnInfoClick(0);
-        Panel.OnGetCurrentBets(HorseInfoPanel.CurrentTab);
+        Click(HorseScene.InfoButton);
+        // The current tickets serve the desk: its screen shows their tab.
+        Panel.DisableAllPrintElement(true);
+        Click(HorseInfoWindow.CurrentTab);
         HorseGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("tickets", ["A", "B"]).PutUtfStringArray("betNumbers", ["1"]).PutDoubleArray("totalBet", [10]));
         var rows = Panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ToArray();
@@ -404,7 +413,7 @@ public sealed class HorseScreenTests : IDisposable
     [Fact]
     public void DuringTheRace_TheInfoButtonClaimAndFieldAreOff_AndComeBackAtTheNextSession()
     {
-        Panel.OnInfoClick(0);
+        Click(HorseScene.InfoButton);
         Assert.True(Panel.infoParent!.ActiveSelf);
         Panel.OnRaceStarted();
         Assert.False(Panel.infoButton!.Interactable);
@@ -418,7 +427,7 @@ public sealed class HorseScreenTests : IDisposable
     [Fact]
     public void AFurtherHistoryPage_IsAppended_WithTheMoreButtonLast()
     {
-        Panel.OnInfoClick(0);
+        Click(HorseScene.InfoButton);
         ParamObject Page(params string[] tickets) => new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("sessionId", tickets).PutUtfStringArray("ticketId", tickets).PutDoubleArray("totalBet", tickets.Select(_ => 10d));
         HorseGameplayServerEvents.HandleHistory(Page("A", "B"));
@@ -430,7 +439,7 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Same(Panel.moreButton, parent.GetChild(parent.ChildCount - 1));
         // Outside the desk the more button asks for nothing.
         int before = HorseInfoPanel.moreButtonCount_Horse;
-        Events.GetHistoryOnMenuButton_Horse();
+        Click(HorseInfoWindow.More);
         Assert.Equal(before, HorseInfoPanel.moreButtonCount_Horse);
     }
 

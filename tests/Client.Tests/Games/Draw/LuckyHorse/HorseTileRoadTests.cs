@@ -124,7 +124,7 @@ public sealed class HorseTileRoadTests : TileRoadTest
         Host.Click(HorseInfoWindow.CurrentTab);
         Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Count() == 2, "the two current tickets");
         var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Single(r => r.tickets == winner);
-        row.OnItemClick();
+        Host.Click(row.Node);
         Host.Click(HorseInfoWindow.TicketReprint);
         Pump(() => Printed.Count == 3, "the reprint");
         Assert.Equal(winner, SkiaLuminanceSource.Decode(File.ReadAllBytes(Printed[2].PngPath!)));

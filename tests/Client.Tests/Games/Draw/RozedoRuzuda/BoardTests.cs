@@ -16,7 +16,7 @@ public class BoardTests : RozedoRuzudaTest
     private static string BoardText() =>
         string.Join(",", SingleChanceBets.singleChanceBetFillerObject.betStorage.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value}"));
 
-    private void Chip(int index) => Find(SingleChanceScene.ChipName(index)).GetComponent<JokerBetMultiplier>()!.SelectThis();
+    private void Chip(int index) => Tap(SingleChanceScene.ChipName(index));
 
     public static TheoryData<Case> Cases =>
     [
@@ -28,17 +28,17 @@ public class BoardTests : RozedoRuzudaTest
         new("a chip below the minimum", 1000, 20, 1000, t => t.Tap(3), "", 1000, "Minimum bet should be 20"),
         new("100 off a digit of 10", 1000, 10, 1000, t => { t.Tap(3); t.Chip(3); t.Tap(3, right: true); }, "", 1000, null),
         new("a right click on an empty digit", 1000, 10, 1000, t => t.Tap(3, right: true), "", 1000, null),
-        new("double 600 against 1000", 2000, 10, 1000, t => { t.Chip(3); for (int i = 0; i < 6; i++) t.Tap(2); SingleChanceBets.betsModified = false; SingleChanceBoardButtons.Double(); },
+        new("double 600 against 1000", 2000, 10, 1000, t => { t.Chip(3); for (int i = 0; i < 6; i++) t.Tap(2); SingleChanceBets.betsModified = false; t.Tap(SingleChanceScene.DoubleButton); },
             "2:600", 1400, "The overall maximum play point is 1000\nPlease place less chip values"),
-        new("double within the limits", 1000, 10, 1000, t => { t.Tap(1); SingleChanceBoardButtons.Double(); }, "1:20", 980, null),
-        new("even", 1000, 10, 1000, t => Server.Node.GetComponent<SingleChanceBets>()!.OnEvenClick(), "0:10,2:10,4:10,6:10,8:10", 950, null),
-        new("odd without five chips", 40, 10, 1000, t => Server.Node.GetComponent<SingleChanceBets>()!.OnOddClick(), "", 40, null, Insufficient: true),
+        new("double within the limits", 1000, 10, 1000, t => { t.Tap(1); t.Tap(SingleChanceScene.DoubleButton); }, "1:20", 980, null),
+        new("even", 1000, 10, 1000, t => t.Tap(SingleChanceScene.EvenButton), "0:10,2:10,4:10,6:10,8:10", 950, null),
+        new("odd without five chips", 40, 10, 1000, t => t.Tap(SingleChanceScene.OddButton), "", 40, null, Insufficient: true),
         new("repeat without funds", 100, 10, 1000, t =>
         {
             SingleChanceBets.singleChanceBetFillerObject.lastBetStorage[1] = 500;
             SingleChanceGamePlayServerEvents.lastBetStorageAmt = 500;
             SingleChanceBets.repeat = false;
-            SingleChanceBoardButtons.Repeat();
+            t.Tap(SingleChanceScene.RepeatButton);
         }, "", 100, null, Insufficient: true),
         new("repeat puts the last board back", 1000, 10, 1000, t =>
         {
@@ -46,15 +46,15 @@ public class BoardTests : RozedoRuzudaTest
             SingleChanceBets.singleChanceBetFillerObject.lastBetStorage[1] = 50;
             SingleChanceGamePlayServerEvents.lastBetStorageAmt = 50;
             SingleChanceBets.repeat = false;
-            SingleChanceBoardButtons.Repeat();
-            SingleChanceBoardButtons.Repeat();
+            t.Tap(SingleChanceScene.RepeatButton);
+            t.Tap(SingleChanceScene.RepeatButton);
         }, "1:50", 950, null),
         new("double when the countdown shows 00", 1000, 10, 1000, t =>
         {
             t.Tap(1);
             JokerUIClock.instance!.Enabled = false;
             JokerUIClock.instance.text!.Value = "00";
-            SingleChanceBoardButtons.Double();
+            t.Tap(SingleChanceScene.DoubleButton);
         }, "1:10", 990, SingleChanceBets.WaitText),
     ];
 
@@ -81,7 +81,7 @@ public class BoardTests : RozedoRuzudaTest
         Enter(Mobile, Long);
         var chip = Find(SingleChanceScene.ChipName(0)).GetComponent<JokerBetMultiplier>()!;
         chip.chipsAmt = 2.5;
-        chip.SelectThis();
+        Tap(SingleChanceScene.ChipName(0));
         SingleChanceGamePlayServerEvents.minBet = 1;
 
         Tap(5);

@@ -3,6 +3,7 @@ using Client.Net;
 using Client.UI.Popups;
 using Contracts.Draw;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -43,7 +44,7 @@ public class InfoTests : RozedoRuzudaTest
         Host.RunUntil(() => !SingleChanceBets.betsLock, 100, "the board opens", 0.05f);
         foreach (var d in digits) Tap(d);
         int before = Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count;
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, before + 1);
     }
 
@@ -75,11 +76,13 @@ public class InfoTests : RozedoRuzudaTest
     public void AClaim_GoesOneAtATime_AndAnEmptyInputSendsNothing()
     {
         Enter(PcPrint, Long);
-        Server.OnClickClaim();
+        Tap(SingleChanceScene.ClaimButton);
         Assert.Empty(Recorder.RequestsOf(SingleChanceCommands.GetClaim));
 
-        SingleChanceGamePlayServerEvents.OnHistoryClaim("RR999");
-        SingleChanceGamePlayServerEvents.OnHistoryClaim("RR999");
+        // Two presses before the first reply.
+        Host.Type(SingleChanceScene.ClaimField, "RR999");
+        Tap(SingleChanceScene.ClaimButton);
+        Tap(SingleChanceScene.ClaimButton);
         AwaitReplies(SingleChanceCommands.GetClaim, 1);
 
         Assert.Single(Recorder.RequestsOf(SingleChanceCommands.GetClaim));
@@ -93,7 +96,8 @@ public class InfoTests : RozedoRuzudaTest
     {
         Enter(PcPrint, Long);
         Scenario.DropReply(SingleChanceCommands.GetClaim, times: 1);
-        SingleChanceGamePlayServerEvents.OnHistoryClaim("RR1");
+        Host.Type(SingleChanceScene.ClaimField, "RR1");
+        Tap(SingleChanceScene.ClaimButton);
         Assert.True(SingleChanceGamePlayServerEvents.isClaim);
         // The time-out of the connection layer.
         Host.Step(51);

@@ -34,7 +34,7 @@ public class RoundsTests : RozedoRuzudaTest
         Host.Step(1);
         Tap(3);
         Tap(4);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
         Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the spin's win");
         Assert.True(SingleChanceBets.betsLock);

@@ -5,6 +5,8 @@ using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
 using Contracts.Draw;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
 using Platform.GameServer;
 using Sandbox;
 using Sandbox.Families.RozedoRuzuda;
@@ -152,5 +154,9 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
         Sandbox.GameServer.PushToUser(user, command, p, spin ? Tables.Spin ?? Tables.Timed[^1] : Tables.Room);
     }
 
-    protected void Tap(int digit, bool right = false) => Find(SingleChanceScene.DigitName(digit)).GetComponent<SingleChanceBetButton>()!.Release(right);
+    /// <summary>A tap on a digit, or a right click, where a player makes it.</summary>
+    protected void Tap(int digit, bool right = false) => Host.Click(Find(SingleChanceScene.DigitName(digit)), right ? PointerButton.Right : PointerButton.Left);
+
+    /// <summary>A tap on a named control of the screen (a chip, a group or tool button, BET).</summary>
+    protected void Tap(string name) => Host.Click(Find(name));
 }

@@ -28,7 +28,7 @@ public class SendingTests : RozedoRuzudaTest
         Enter(Mobile, Long);
         Tap(3);
         Tap(7);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
 
         var p = Assert.Single(Sent);
@@ -53,11 +53,11 @@ public class SendingTests : RozedoRuzudaTest
         if (placed)
         {
             Tap(2);
-            Server.OnBetButtonClick();
+            Tap(SingleChanceScene.BetButton);
             AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         }
         Recorder.Clear();
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         Settle(3);
 
         Assert.Equal(text, Shown?.msg);
@@ -70,7 +70,7 @@ public class SendingTests : RozedoRuzudaTest
         Enter(Mobile, Long);
         Scenario.AnswerWith(SingleChanceCommands.SingleChanceBetPlaced, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No bets now"), times: 1);
         Tap(4);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         Assert.Equal(("Warning", "No bets now"), (Shown?.title, Shown?.msg));
 
@@ -117,9 +117,9 @@ public class SendingTests : RozedoRuzudaTest
     {
         Enter(Mobile, Long);
         Tap(1);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
-        SingleChanceBoardButtons.Clear();
+        Tap(SingleChanceScene.ClearButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
         Assert.Empty(Sent[1].GetUtfStringArray("betCards")!);
         Assert.Empty(Tables.BoardOf(Player));
@@ -128,13 +128,13 @@ public class SendingTests : RozedoRuzudaTest
 
         Tap(2);
         SingleChanceBets.isReconnectBetSaved = true;
-        SingleChanceBoardButtons.Clear();
+        Tap(SingleChanceScene.ClearButton);
         Assert.Equal(10, SingleChanceBets.GetBet(2));
 
         MyInfo.Printtype = "pc_print";
         SingleChanceBets.isReconnectBetSaved = false;
         Recorder.Clear();
-        SingleChanceBoardButtons.Clear();
+        Tap(SingleChanceScene.ClearButton);
         Settle(3);
         Assert.Empty(Sent);
         Assert.Equal(0, SingleChanceBets.GetBet(2));
@@ -148,7 +148,7 @@ public class SendingTests : RozedoRuzudaTest
         Host.RunUntil(() => !SingleChanceBets.betsLock, 100, "the board opens", 0.05f);
         Tap(5);
         Tap(5);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         var ticket = SingleChanceGamePlayServerEvents.LoadBetPlacedData;
         Assert.StartsWith("RR", ticket.ticketId);
@@ -163,7 +163,7 @@ public class SendingTests : RozedoRuzudaTest
         Assert.Equal(20, SingleChanceBets.GetBet(5));
 
         Tap(8);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
         SingleChanceGamePlayServerEvents.ClearStoredBets();
         Assert.Empty(SingleChanceBets.singleChanceBetFillerObject.betStorage);
@@ -175,9 +175,9 @@ public class SendingTests : RozedoRuzudaTest
         Enter(Spin, Long);
         Tap(0);
         Tap(0);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         Assert.True(SingleChanceBets.betsLock);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
 
         var p = Assert.Single(Recorder.RequestsOf(SingleChanceCommands.InsertPlayerBettingData)).Params;

@@ -29,10 +29,10 @@ public class ViewTests : RozedoRuzudaTest
         Assert.Equal("-", Text(SingleChanceScene.Won));
 
         Tap(4);
-        Server.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         Host.Step(2.1);
-        SingleChanceBoardButtons.Clear();
+        Tap(SingleChanceScene.ClearButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
         Assert.False(Find(SingleChanceScene.Message).ActiveSelf);
     }
@@ -60,8 +60,12 @@ public class ViewTests : RozedoRuzudaTest
         Assert.Equal(printing || spinOptions, spin.ActiveSelf);
         Assert.Equal(entry != "Rozedo Ruzuda Spin", Find(SingleChanceScene.GameId).ActiveSelf);
 
-        view.OnPrintActivate();
-        Assert.False(JokerGameUI.canPrint);
+        // The print tick is there to tap only where printing is on.
+        if (printing)
+        {
+            Tap(SingleChanceScene.PrintTick);
+            Assert.False(JokerGameUI.canPrint);
+        }
     }
 
     [Fact]

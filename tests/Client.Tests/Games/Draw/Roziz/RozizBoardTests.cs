@@ -3,40 +3,39 @@ using Client.Games.Draw.Roziz;
 using Client.Net;
 using Client.UI.Popups;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.Draw.Roziz;
 
-/// <summary>The Roziz bets model and board controls, headless: chips, take-backs, double, repeat and its held-back stake, clear, groups, the random pick and the lock.</summary>
+/// <summary>
+/// The Roziz bets model and the screen's board controls, headless: chips, take-backs, double, repeat and its
+/// held-back stake, clear, groups, the random pick and the lock; the controls are tapped where a player taps them.
+/// </summary>
 public sealed class RozizBoardTests : IDisposable
 {
     private readonly DrawScope _scope = new();
-    private readonly List<RozizBetButton> _symbols = new();
-    private readonly Node _root;
+    private readonly RozizBetButton[] _symbols;
 
     public RozizBoardTests()
     {
-        PopupLayouts.AddPopup();
-        _root = new Node("Board");
-        var view = new Node("View", _root).AddComponent<RozizGameUI>();
-        view.insufficentPopUp = new Node("Insufficient", _root);
-        view.insufficentPopUp.SetActive(false);
-        var assembler = _root.AddComponent<RozizAssembler>();
-        var random = _root.AddComponent<RozizRandomCards>();
-        foreach (var t in RozizCardTypeGetter.cardTypeList)
-        {
-            var b = new Node(t.name, _root).AddComponent<RozizBetButton>();
-            b.cardName = t.name;
-            _symbols.Add(b);
-        }
-        assembler.jokerButtonParent = [.. _symbols];
-        random.cards.AddRange(_symbols);
-        _root.AddComponent<RozizBets>();
+        MyInfo.Printtype = "mobile";
+        MyInfo.GameName = "Roziz";
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "non";
+        GameStatics.game = "";
+        MyInfo.commonDefaultChipList.Clear();
+        MyInfo.commonDefaultChipList.AddRange(["10", "50", "100"]);
+        MyInfo.commonDefaultChipValue = "50";
+        RozizScene.Build();
         _scope.Host.Frame();
+        _symbols = RozizAssembler.instance_!.jokerButtonParent;
         UserStatics.realMoney_Joker.Value = 1000;
         RozizBetMultiplier.defaultAmt = 10;
     }
+
+    private void Click(string name, PointerButton button = PointerButton.Left) => _scope.Host.Click(name, button);
 
     public void Dispose() => _scope.Dispose();
 
@@ -48,7 +47,6 @@ public sealed class RozizBoardTests : IDisposable
 
     private static Dictionary<string, double> Board => RozizBets.betFillerObject.betStorage;
     private bool Insufficient => RozizGameUI.instance_!.insufficentPopUp!.ActiveSelf;
-    private static PointerEventData Press(PointerButton b = PointerButton.Left) => new(null) { Button = b };
 
     private static void Chip(string symbol, int value)
     {
@@ -123,29 +121,27 @@ public sealed class RozizBoardTests : IDisposable
                 Assert.False(Board.ContainsKey("Rose"));
                 Assert.True(RozizBets.OnRepeatBets());
                 Assert.Equal(600, Balance);
-                new Node("Clear", _root).AddComponent<RozizClearButton>().OnPointerClick(Press());
+                Click(RozizScene.ClearButton);
                 Assert.Equal((1000d, 0d), (Balance, RozizBets.addAmount));
                 break;
             case "a right release clears the repeat's debit mark":
                 Chip("Sun", 10);
                 RozizBets.betPlaced = true;
-                _symbols[1].OnPointerUp(Press(PointerButton.Right));
+                Click(RozizScene.CardButton(1), PointerButton.Right);
                 Assert.False(RozizBets.betPlaced);
                 Assert.Equal(10, Board["Sun"]);
                 break;
             case "after clear, repeat does nothing":
                 Chip("Sun", 10);
                 RozizBets.CopyToLast();
-                new Node("Clear", _root).AddComponent<RozizClearButton>().OnPointerClick(Press());
-                new Node("Repeat", _root).AddComponent<RozizRepeatButton>().OnPointerClick(Press());
+                Click(RozizScene.ClearButton);
+                Click(RozizScene.RepeatButton);
                 Assert.Empty(Board);
                 Assert.Equal(1000, Balance);
                 break;
             case "a group stops where the balance ends":
                 Balance = 20;
-                var group = new Node("Group", _root).AddComponent<RozizGroupButton>();
-                group.betButton = [.. _symbols.Take(4)];
-                group.OnPointerClick(Press());
+                Click("Group1");
                 Assert.Equal(["Sun", "Moon"], Board.Keys);
                 Assert.True(Insufficient);
                 break;
@@ -157,10 +153,8 @@ public sealed class RozizBoardTests : IDisposable
     {
         RozizRandomPicker.NewRandom = () => new Random(5);
         Chip("Lotus", 50);
-        var picker = new Node("Random", _root).AddComponent<RozizRandomPicker>();
-        picker.count = 3;
         RozizBetMultiplier.defaultAmt = 10;
-        picker.OnPointerClick(Press());
+        Click(RozizScene.RandomButton);
         Assert.Equal(3, Board.Count);
         Assert.All(Board.Values, v => Assert.Equal(10, v));
         Assert.Equal(970, Balance);
@@ -181,12 +175,12 @@ public sealed class RozizBoardTests : IDisposable
         Popup.Dismiss();
         switch (control)
         {
-            case "bet": _symbols[2].OnPointerUp(Press()); break;
-            case "group": new Node("G", _root).AddComponent<RozizGroupButton>().OnPointerClick(Press()); break;
-            case "random": new Node("R", _root).AddComponent<RozizRandomPicker>().OnPointerClick(Press()); break;
-            case "clear": new Node("C", _root).AddComponent<RozizClearButton>().OnPointerClick(Press()); break;
-            case "double": new Node("D", _root).AddComponent<RozizDoubleButton>().OnPointerClick(Press()); break;
-            default: new Node("P", _root).AddComponent<RozizRepeatButton>().OnPointerClick(Press()); break;
+            case "bet": Click(RozizScene.CardButton(2)); break;
+            case "group": Click("Group1"); break;
+            case "random": Click(RozizScene.RandomButton); break;
+            case "clear": Click(RozizScene.ClearButton); break;
+            case "double": Click(RozizScene.DoubleButton); break;
+            default: Click(RozizScene.RepeatButton); break;
         }
         Assert.Equal(says ? RozizBetButton.LockedText : null, Popup.current?.msg);
         Assert.Equal(10, Board["Sun"]);
@@ -196,18 +190,13 @@ public sealed class RozizBoardTests : IDisposable
     [Fact]
     public void DefaultChip_FiftyOfTenFiftyHundred_IsSelectedWhenMade_AndAgainAfterEachResult()
     {
-        var row = new Node("Chips", _root);
-        var chips = new[] { 10d, 50, 100 }.Select(v =>
-        {
-            var c = new Node("Chip" + v, row).AddComponent<RozizBetMultiplier>();
-            c.chipsAmt = v;
-            return c;
-        }).ToArray();
-        RozizBetMultiplier.defaultAmt = 50;
+        // The lobby's chips (10, 50, 100, default 50) make the row when the room's information comes.
+        RozizGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 23));
         _scope.Host.Frame();
         Assert.Equal(50, RozizBetMultiplier.selectedValue);
-        chips[2].SelectThis();
-        Chip("Sun", 100);
+        Click("Chip2");
+        Click(RozizScene.CardButton(0));
+        Assert.Equal(100, Board["Sun"]);
         Assert.Equal(100, RozizBetMultiplier.selectedValue);
         RozizBetMultiplier.SelectDefault(50);
         Assert.Equal(50, RozizBetMultiplier.selectedValue);
@@ -219,13 +208,10 @@ public sealed class RozizBoardTests : IDisposable
     [Fact]
     public void SymbolList_NamesTheSlots_AndAnUnknownNameIsDrawnGrey()
     {
-        var view = new Node("Face", _root).AddComponent<RozizSymbolView>();
-        view.face = view.Node.AddComponent<Image>();
-        _symbols[0].cardImage = view;
         RozizGameplayServerEvents.HandleJokerDetail(new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("cardName", ["Comet", "Moon"]).PutIntArray("cardNumer", [7, 8]));
         Assert.Equal(("Comet", 7), (_symbols[0].cardName, _symbols[0].cardNumber));
-        Assert.Equal(RozizSymbolView.Unknown, view.face.Color);
+        Assert.Equal(RozizSymbolView.Unknown, _symbols[0].cardImage!.face!.Color);
         Assert.Equal("Star", _symbols[2].cardName);
     }
 }

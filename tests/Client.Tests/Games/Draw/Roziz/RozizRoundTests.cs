@@ -67,6 +67,21 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
 
     private void Play(double seconds) => _clock.Play(seconds);
 
+    // Opens the information window as a player taps it, and waits for today's report to lift the loading cover.
+    private void OpenInfo()
+    {
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(RozizScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+    }
+
+    // The printing desktop's claim by ticket id: the id typed into its field, then its button.
+    private void ClaimByTicket(string ticket)
+    {
+        Host.Type(RozizInfoWindow.ClaimField, ticket);
+        Host.Click(RozizInfoWindow.ClaimById);
+    }
+
     [Fact]
     public void Entry_JoinsTheRozizRoom_BuildsTheLobbysChips_AndNamesEverySymbolWithAPicture()
     {
@@ -123,7 +138,7 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
             Enter("pc_print");
             // Every symbol carries a chip, so the ticket wins whatever is drawn.
             foreach (var name in Table.CardNames) RozizBets.AddBet(name);
-            Events.OnBetButtonClick();
+            Host.Click(RozizScene.BetButton);
             Pump(() => printed.Count > 0, "the ticket's print");
             var ticket = RozizGameplayServerEvents.LoadBetPlacedData.ticketId;
             Assert.StartsWith("RZ", ticket);
@@ -133,23 +148,30 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
 
             // A second ticket of the same session, cancelled from the current tickets while betting is open.
             RozizBets.AddBet(Table.CardNames[2]);
-            Events.OnBetButtonClick();
+            Host.Click(RozizScene.BetButton);
             Pump(() => Table.Tickets.Count == 2, "the second ticket");
             var second = Table.Tickets[1].Id;
             double beforeCancel = AccountBalance;
-            RozizGameplayServerEvents.OnClearBetsSelected(second);
-            RozizGameplayServerEvents.OnCancelBets(0);
+            OpenInfo();
+            Host.Click(RozizInfoWindow.CurrentTab);
+            Pump(() => RozizInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>().Any(r => r.tickets == second), "the current tickets");
+            Host.Click(RozizInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>().Single(r => r.tickets == second).Node);
+            Host.Click(RozizInfoWindow.CancelTicket);
             Pump(() => Client.UI.Popups.Popup.current?.msg == RozizGameplayServerEvents.CancelledText, "the cancel told");
             Assert.Equal(beforeCancel + 50, AccountBalance);
             Client.UI.Popups.Popup.Dismiss();
 
             Play(10);
             Assert.Single(Recorder.RequestsOf("BetPlaced"), r => r.Params.GetUtfStringArray("betCards")!.Length == RozizScene.Slots);
+            // The claim field rests while the wheel turns; it opens again with the next session.
+            Play(18);
             double before = AccountBalance;
-            RozizGameplayServerEvents.OnHistoryClaim(ticket);
+            ClaimByTicket(ticket);
             Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
             Assert.Equal(before + 50 * (RozizFamily.Pays + 1), AccountBalance);
-            RozizGameplayServerEvents.OnHistoryClaim(ticket);
+            // The claim button rests 1.5 s after each press.
+            Play(2);
+            ClaimByTicket(ticket);
             Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
             Assert.Equal(before + 50 * (RozizFamily.Pays + 1), AccountBalance);
             Pump(() => RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal of the second claim");
@@ -163,11 +185,12 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     [Fact]
     public void RefusedSend_ShowsTheServersMessage_AsksTheBalance_AndKeepsTheBetsToBeSent()
     {
-        Enter("mobile");
+        // The desk's BET button sends at once.
+        Enter("pc_print");
         RozizBets.AddBet(Table.CardNames[1]);
         RozizGameplayServerEvents.sessionid = "9";
         int asked = Recorder.RequestsOf("GetUserDetails").Count();
-        Events.OnBetButtonClick();
+        Host.Click(RozizScene.BetButton);
         Pump(() => Client.UI.Popups.Popup.current?.msg == DrawCardTable.WrongSessionText, "the warning");
         Assert.True(RozizBets.betsModified);
         Assert.Single(RozizBets.betFillerObject.betStorage);
@@ -179,18 +202,25 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     public void ClaimAll_WithAnEmptyHistory_StillAsks()
     {
         Enter("pc_print");
-        RozizInfoPanel.instance_!.OnClaimAll();
+        OpenInfo();
+        Host.Click(RozizInfoWindow.HistoryTab);
+        Host.Click(RozizInfoWindow.ClaimAll);
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
         Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
         Pump(() => RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "nothing to claim");
+        // The refusal shows above the open window: its OK closes it.
+        Host.Click(RozizScene.InvalidTicket + "OK");
+        Assert.False(RozizGameUI.instance_.invalidTicketPopUp.ActiveSelf);
     }
 
     [Fact]
     public void RefusedCancel_ShowsTheServersMessage_NotSuccess()
     {
         Enter("pc_print");
-        RozizGameplayServerEvents.OnClearBetsSelected("RZ-none");
-        RozizGameplayServerEvents.OnCancelBets(0);
+        // No ticket sold this session: cancel all has nothing to cancel.
+        OpenInfo();
+        Host.Click(RozizInfoWindow.CurrentTab);
+        Host.Click(RozizInfoWindow.CancelAll);
         Pump(() => Client.UI.Popups.Popup.current != null, "the cancel's answer");
         Assert.Equal("No ticket to cancel", Client.UI.Popups.Popup.current!.msg);
     }

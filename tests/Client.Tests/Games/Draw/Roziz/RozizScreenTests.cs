@@ -4,6 +4,7 @@ using Client.Net;
 using Client.Services.Rounds;
 using Client.UI.Popups;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -46,6 +47,29 @@ public sealed class RozizScreenTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     private void Step(double seconds) => _scope.Host.Step(seconds);
+
+    private void Click(string name) => _scope.Host.Click(name);
+
+    private void Click(Node node) => _scope.Host.Click(node);
+
+    // The window opens on today's report; the server's answer lifts the loading cover.
+    private void OpenInfo()
+    {
+        Click(RozizScene.InfoButton);
+        RozizGameplayServerEvents.HandleReport(new ParamObject().PutBool("dbResult", false));
+    }
+
+    // The printing desktop shows the claim by ticket id and the ticket controls once the screen is shown.
+    private static void PrintingDesktop()
+    {
+        GameStatics.printingEnable = true;
+        MyInfo.Printtype = "pc_print";
+        foreach (var shown in new[] { RozizGameUI.instance_!.Node, Panel.Node })
+        {
+            shown.SetActive(false);
+            shown.SetActive(true);
+        }
+    }
 
     private static ParamObject Session(int elapsed, int? betTime = null, bool drawTime = true)
     {
@@ -212,30 +236,32 @@ public sealed class RozizScreenTests : IDisposable
     public void InfoPanel(string rule)
     {
         PopupLayouts.AddPopup();
+        // The claim and reprint buttons serve the printing desktop.
+        if (rule is "a win of 0 cannot be claimed" or "reprint with printing off cannot print") PrintingDesktop();
         var panel = Panel;
-        panel.OnInfoClick();
-        panel.OnHistoryClick(RozizInfoWindow.HistoryIndex);
+        OpenInfo();
+        Click(RozizInfoWindow.HistoryTab);
         switch (rule)
         {
             case "a click selects, a second deselects":
                 RozizGameplayServerEvents.HandleHistory(History(("T1", 5)));
                 var row = HistoryRows()[0];
-                row.OnGetSessionDataClick();
+                Click(row.Node);
                 Assert.True(row.Selected && panel.detailsButton!.Interactable && panel.claimButton!.Interactable);
-                row.OnGetSessionDataClick();
+                Click(row.Node);
                 Assert.False(row.Selected || panel.detailsButton.Interactable || panel.claimButton.Interactable);
                 break;
             case "A then B leaves B":
                 RozizGameplayServerEvents.HandleHistory(History(("A", 5), ("B", 5)));
-                HistoryRows()[0].OnGetSessionDataClick();
-                HistoryRows()[1].OnGetSessionDataClick();
+                Click(HistoryRows()[0].Node);
+                Click(HistoryRows()[1].Node);
                 Assert.Equal([false, true], HistoryRows().Select(r => r.Selected));
                 Assert.Equal("SB", RozizGameplayServerEvents.selectedSessionId);
                 break;
             case "a win of 0 cannot be claimed":
                 RozizGameplayServerEvents.HandleHistory(History(("T0", 0)));
-                HistoryRows()[0].OnGetSessionDataClick();
-                panel.OnClaim();
+                Click(HistoryRows()[0].Node);
+                Click(RozizInfoWindow.Claim);
                 Assert.Equal(RozizInfoPanel.NoWinningText, Popup.current?.msg);
                 break;
             case "an empty history keeps the heading and the more row last":
@@ -251,12 +277,12 @@ public sealed class RozizScreenTests : IDisposable
                 Assert.Equal(["C"], HistoryRows().Select(r => r.ticketId));
                 break;
             case "a, b, c gives three bet rows":
-                panel.OnCurrentBetClick(RozizInfoPanel.CurrentTicketsTab);
+                Click(RozizInfoWindow.CurrentTab);
                 RozizGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("tickets", ["RZ1"])
                     .PutUtfStringArray("betNumbers", ["Sun,Moon,Star"]).PutUtfStringArray("betAmts", ["10,20,30"]).PutDoubleArray("totalBet", [60]));
                 var ticket = panel.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>(false).Single();
                 Assert.Equal("3", ticket.betNumber);
-                ticket.ItemClick();
+                Click(ticket.Node);
                 Assert.Equal(3, panel.setCurrentBetParent!.GetComponentsInChildren<SetCurrentBetItemList>(true).Count(r => r.Node.ActiveSelf));
                 break;
             case "later last-win slots keep their state":
@@ -269,20 +295,25 @@ public sealed class RozizScreenTests : IDisposable
                 Assert.Equal("x2", panel.lastWinParent[0].bonusImage!.Value);
                 break;
             case "tab 10 shows the current tickets":
-                panel.OnCurrentBetClick(RozizInfoPanel.CurrentTicketsTab);
+                Click(RozizInfoWindow.CurrentTab);
                 Assert.True(panel.currentBetPanel!.ActiveSelf);
                 Assert.DoesNotContain(panel.panels, p => p is { ActiveSelf: true });
                 break;
             case "reprint with printing off cannot print":
+                Click(RozizInfoWindow.CurrentTab);
+                RozizGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("tickets", ["RZ1"])
+                    .PutUtfStringArray("betNumbers", ["Sun"]).PutUtfStringArray("betAmts", ["10"]).PutDoubleArray("totalBet", [10]));
+                Click(panel.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>(false).Single().Node);
                 RozizGameUI.canPrint = false;
-                RozizInfoPanel.OnCurrentBetReprint();
+                Click(RozizInfoWindow.Reprint);
                 Assert.Equal(RozizInfoPanel.UnablePrintText, Popup.current?.msg);
                 break;
             default:
                 string today = WallClock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
-                panel.OGetResultClick(1);
+                Click(RozizInfoWindow.ResultsTab);
                 Assert.Equal(("", "", today), (RozizInfoPanel.Dates.reportFromdate, RozizInfoPanel.Dates.reportToDate, RozizInfoPanel.Dates.resultDate));
-                panel.OnGetReportClick(RozizInfoPanel.ReportTab);
+                RozizGameplayServerEvents.HandleResults(new ParamObject().PutBool("dbResult", false));
+                Click(RozizInfoWindow.ReportTab);
                 Assert.Equal((today, today, ""), (RozizInfoPanel.Dates.reportFromdate, RozizInfoPanel.Dates.reportToDate, RozizInfoPanel.Dates.resultDate));
                 break;
         }
@@ -301,8 +332,9 @@ public sealed class RozizScreenTests : IDisposable
     public void BadInput_IsLogged_NothingReadsPastAList_AndTheScreenStaysUsable(string row)
     {
         PopupLayouts.AddPopup();
-        Panel.OnInfoClick();
-        Panel.OnCurrentBetClick(RozizInfoPanel.CurrentTicketsTab);
+        if (row == "a claim id of 500 characters") PrintingDesktop();
+        OpenInfo();
+        Click(RozizInfoWindow.CurrentTab);
         switch (row)
         {
             case "names longer than the slots":
@@ -331,7 +363,7 @@ public sealed class RozizScreenTests : IDisposable
             case "an amount that is no number":
                 RozizGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("tickets", ["RZ1"])
                     .PutUtfStringArray("betNumbers", ["Sun,Moon"]).PutUtfStringArray("betAmts", ["10,x"]).PutDoubleArray("totalBet", [10]));
-                Panel.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>(false).Single().ItemClick();
+                Click(Panel.currentBetsParent!.GetComponentsInChildren<RozizCurrentBetItemList>(false).Single().Node);
                 Assert.Equal([10d, 0], RozizGameplayServerEvents.LoadBetPlacedData.bets);
                 break;
             case "more tickets than bet lists":
@@ -347,9 +379,11 @@ public sealed class RozizScreenTests : IDisposable
                 Assert.Equal(0, Panel.lastWinParent[0].bonus);
                 break;
             case "a claim id of 500 characters":
-                Events.claimText!.Value = new string('7', 500);
-                Events.OnClaim();
-                Assert.True(RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf);
+                // The window closes first, as a player would, to reach the claim field beneath it.
+                Click(RozizInfoWindow.Close);
+                _scope.Host.Type(RozizInfoWindow.ClaimField, new string('7', 500));
+                Assert.Equal(RozizInfoWindow.MaxTicketId, _scope.Host.Get(RozizInfoWindow.ClaimField).GetComponent<InputField>()!.Value.Length);
+                Click(RozizInfoWindow.ClaimById);
                 break;
             default:
                 Events.HandleCurrentGameSessionId(Session(0, drawTime: false));

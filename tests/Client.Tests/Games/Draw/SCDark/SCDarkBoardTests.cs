@@ -9,8 +9,9 @@ using Engine.UI;
 namespace Client.Tests.Games.Draw.SCDark;
 
 /// <summary>
-/// The dark-theme Rozedo Ruzuda board, headless: the bets model within the room's limits, the board
-/// controls, the lock, the countdown's pacing of the timed send and the wheel's centre animation.
+/// The dark-theme Rozedo Ruzuda board, headless: the bets model within the room's limits, the lock, the
+/// countdown's pacing of the timed send and the wheel's centre animation (the board's controls, tapped,
+/// in <see cref="SCDarkBoardControlTests"/>).
 /// </summary>
 public sealed class SCDarkBoardTests : IDisposable
 {
@@ -63,16 +64,12 @@ public sealed class SCDarkBoardTests : IDisposable
     public static TheoryData<string> Rules => new()
     {
         "a balance equal to the chip takes it",
-        "minBet 10 refuses a chip of 5 on a digit, but a group of 5s passes",
         "maxBet 100 over 90 takes 10 and refuses 20",
-        "a group at a balance of 49 is refused, at 50 it covers the evens",
         "take-backs of 50 from 70 leave 20, then remove the digit",
         "double of 30 passes at maxBet 60, is refused at 59 and still marks the board changed",
         "repeat of 100 over 20 passes at a balance of 90, is refused at 70",
         "clear keeps the repeat block before the first final send and lifts it after",
-        "a second repeat from the button does nothing",
         "1500 on a digit shows 1.5K",
-        "a chip of 50.9 is a chip of 50",
     };
 
     [Theory]
@@ -88,15 +85,6 @@ public sealed class SCDarkBoardTests : IDisposable
                 Assert.Equal(0, MyInfo.UserAmount);
                 Assert.True(SCDarkBets.betsModified);
                 break;
-            case "minBet 10 refuses a chip of 5 on a digit, but a group of 5s passes":
-                Add(3, 5);
-                Assert.Empty(Board);
-                Assert.Equal("Minimum bet should be 10", Warning);
-                SCDarkBets.instance_!.OnEvenClick();
-                Assert.Equal([0, 2, 4, 6, 8], Board.Keys.Order());
-                Assert.All(Board.Values, v => Assert.Equal(5, v));
-                Assert.Equal(975, MyInfo.UserAmount);
-                break;
             case "maxBet 100 over 90 takes 10 and refuses 20":
                 SCDarkGamePlayServerEvents.maxBet = 100;
                 Add(1, 50);
@@ -106,17 +94,6 @@ public sealed class SCDarkBoardTests : IDisposable
                 Assert.False(Board.ContainsKey(3));
                 Add(3, 10);
                 Assert.Equal(100, SCDarkBets.singleChanceBetFillerObject.getTotalBet);
-                break;
-            case "a group at a balance of 49 is refused, at 50 it covers the evens":
-                Chip(10);
-                MyInfo.UserAmount = 49;
-                SCDarkBets.instance_!.OnEvenClick();
-                Assert.True(Insufficient);
-                Assert.Empty(Board);
-                MyInfo.UserAmount = 50;
-                SCDarkBets.instance_!.OnOddClick();
-                Assert.Equal([1, 3, 5, 7, 9], Board.Keys.Order());
-                Assert.Equal(0, MyInfo.UserAmount);
                 break;
             case "take-backs of 50 from 70 leave 20, then remove the digit":
                 Add(3, 10);
@@ -165,28 +142,11 @@ public sealed class SCDarkBoardTests : IDisposable
                 SCDarkBets.OnClearBets();
                 Assert.False(SCDarkBets.repeat);
                 break;
-            case "a second repeat from the button does nothing":
-                Last[5] = 100;
-                SCDarkGamePlayServerEvents.lastBetStorageAmt = 100;
-                SCDarkBets.repeat = false;
-                SingleChanceBoardTools<SCDarkStack>.Repeat();
-                Assert.Equal(900, MyInfo.UserAmount);
-                Board[5] = 10;
-                SingleChanceBoardTools<SCDarkStack>.Repeat();
-                Assert.Equal(10, Board[5]);
-                break;
             case "1500 on a digit shows 1.5K":
                 SCDarkGamePlayServerEvents.maxBet = 5000;
                 MyInfo.UserAmount = 5000;
                 Add(3, 1500);
                 Assert.Equal("1.5K", _digit3.betAmountText!.Value);
-                break;
-            case "a chip of 50.9 is a chip of 50":
-                var chip = new Node("Chip", _root).AddComponent<SCDarkBetMultiplier>();
-                chip.chipsAmt = 50.9;
-                chip.SelectThis();
-                SCDarkBets.SingleChanceAddBet(3);
-                Assert.Equal(50, Board[3]);
                 break;
         }
     }

@@ -10,8 +10,9 @@ using Engine.UI;
 namespace Client.Tests.Games.Draw.SCDark;
 
 /// <summary>
-/// The dark-theme card board, headless: its buttons and tools on the scene's shared chip, the lock,
-/// the winner's colours, the last-result slots and the panel's routing between the scene's stacks.
+/// The dark-theme card board's parts, headless: the amounts on its buttons, the lock, the winner's colours,
+/// the last-result slots and the panel's routing between the scene's stacks (its controls, tapped, in
+/// <see cref="SCDarkCardBoardControlTests"/>).
 /// </summary>
 public sealed class SCDarkCardBoardTests : IDisposable
 {
@@ -58,17 +59,11 @@ public sealed class SCDarkCardBoardTests : IDisposable
         _scope.Dispose();
     }
 
-    private static PointerEventData Press(PointerButton button = PointerButton.Left) => new(null) { Button = button };
-
     public static TheoryData<string> Rules => new()
     {
-        "a right release takes the chip back and clears the placed mark",
-        "random with count 0 only clears, and never picks a card twice",
-        "a group short of balance stakes its first cards",
         "1000 shows 1K and 999 shows 999",
         "an unknown winning key leaves no glow",
         "the chip is the scene's shared selector",
-        "the clear takes the other stack's total to nothing",
         "the lock leaves the claim controls",
     };
 
@@ -78,31 +73,6 @@ public sealed class SCDarkCardBoardTests : IDisposable
     {
         switch (rule)
         {
-            case "a right release takes the chip back and clears the placed mark":
-                _cards[0].OnPointerUp(Press());
-                SCDark__Bets.betPlaced = true;
-                _cards[0].OnPointerUp(Press(PointerButton.Right));
-                Assert.False(SCDark__Bets.betPlaced);
-                Assert.Equal(0, SCDark__Bets.GetBet("JC"));
-                break;
-            case "random with count 0 only clears, and never picks a card twice":
-                SCDark__Bets.AddBet("JS");
-                var picker = new Node("Random", _root).AddComponent<SCDarkCardRandomPicker>();
-                picker.count = 0;
-                picker.OnPointerClick(Press());
-                Assert.Empty(SCDark__Bets.betFillerObject.betStorage);
-                picker.count = 10;
-                picker.OnPointerClick(Press());
-                Assert.Equal(4, SCDark__Bets.betFillerObject.betStorage.Count);
-                Assert.All(SCDark__Bets.betFillerObject.betStorage.Values, v => Assert.Equal(10, v));
-                break;
-            case "a group short of balance stakes its first cards":
-                UserStatics.realMoney_Joker.Value = 25;
-                var group = new Node("Group", _root).AddComponent<SCDarkCardGroupButton>();
-                group.betButton = _cards;
-                group.OnPointerClick(Press());
-                Assert.Equal(["JC", "JD"], SCDark__Bets.betFillerObject.betStorage.Keys);
-                break;
             case "1000 shows 1K and 999 shows 999":
                 UserStatics.realMoney_Joker.Value = 5000;
                 SCDarkBetMultiplier.defaultAmt = 1000;
@@ -124,13 +94,6 @@ public sealed class SCDarkCardBoardTests : IDisposable
                 SCDarkBetMultiplier.defaultAmt = 50;
                 SCDark__Bets.AddBet("JC");
                 Assert.Equal(50, SCDark__Bets.GetBet("JC"));
-                break;
-            case "the clear takes the other stack's total to nothing":
-                SCDarkBets.totalBetPlacedAmount = 40;
-                SCDark__Bets.AddBet("JC");
-                new Node("Clear", _root).AddComponent<SCDarkCardClearButton>().OnPointerClick(Press());
-                Assert.Equal(0, SCDarkBets.totalBetPlacedAmount);
-                Assert.Empty(SCDark__Bets.betFillerObject.betStorage);
                 break;
             case "the lock leaves the claim controls":
                 SCDark__Bets.Locker();
@@ -196,7 +159,6 @@ public sealed class SCDarkCardBoardTests : IDisposable
     {
         "a claim reply gives back claim-all and leaves the claim button off",
         "a more page appends its rows",
-        "a ticket row fills the Rozedo Ruzuda reprint store and empties this stack's selection",
     };
 
     [Theory]
@@ -227,18 +189,6 @@ public sealed class SCDarkCardBoardTests : IDisposable
                 rozedo.Replied("GetGameHistory", true);
                 _scope.Host.Frame();
                 Assert.Equal(["SD-3"], _panel.historyParent.Children.Select(c => c.GetComponent<SCDarkHistoryItemList>()?.ticketId).OfType<string>());
-                break;
-            case "a ticket row fills the Rozedo Ruzuda reprint store and empties this stack's selection":
-                SCDark__GamePlayServerEvents.item.Add("7");
-                var row = new Node("Ticket", _root).AddComponent<SCDarkCurrentBetItemList>();
-                (row.tickets, row.setBetString, row.betAmountString, row.totalAmount) = ("SD-9", "3,5", "10,20", 30);
-                row.sessionId = "9";
-                Assert.Empty(SCDark__GamePlayServerEvents.item);
-                row.ItemClick();
-                Assert.Equal("SD-9", SingleChanceEvents<SCDarkStack>.LoadBetPlacedData.ticketId);
-                Assert.Equal(30, SingleChanceEvents<SCDarkStack>.LoadBetPlacedData.totalPoints);
-                Assert.Equal(["9"], SingleChanceEvents<SCDarkStack>.item);
-                Assert.Empty(SCDark__GamePlayServerEvents.item);
                 break;
         }
     }

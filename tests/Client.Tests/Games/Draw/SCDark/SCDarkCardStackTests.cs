@@ -65,6 +65,20 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
 
     private void Play(double seconds) => _clock.Play(seconds);
 
+    // Opens the information window as a player taps it, and waits for today's report to lift the loading cover.
+    private void OpenInfo()
+    {
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(DrawCardScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+    }
+
+    private void ClaimByTicket(string ticket)
+    {
+        Host.Type(DrawCardInfoWindow.ClaimField, ticket);
+        Host.Click(DrawCardInfoWindow.ClaimById);
+    }
+
     [Fact]
     public void TheSceneOpensTheCardStack_InTheZaruvZone_WithTheRoomsChips_AndTheBoardNamedByTheCardList()
     {
@@ -145,7 +159,8 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
     [MemberData(nameof(Sendings))]
     public void Sending(string rule)
     {
-        Enter(rule.Contains("ticket") || rule.Contains("reprint") ? "pc_print" : "mobile");
+        // The BET button and the ticket controls serve the desk.
+        Enter(rule.Contains("ticket") || rule.Contains("reprint") || rule.Contains("by the button") || rule.Contains("refused send") ? "pc_print" : "mobile");
         SCDark__Bets.AddBet("QH");
         SCDark__Bets.AddBet("JD");
         switch (rule)
@@ -159,12 +174,12 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
                 break;
             case "a locked board still sends by the button":
                 SCDark__Bets.Locker();
-                Events.OnBetButtonClick();
+                Host.Click(DrawCardScene.BetButton);
                 Pump(() => Recorder.RequestsOf("BetPlaced").Count == 1, "the send of the locked board");
                 break;
             case "a refused send shows its message and the bets stay to be sent":
                 SCDark__GamePlayServerEvents.sessionid = "9";
-                Events.OnBetButtonClick();
+                Host.Click(DrawCardScene.BetButton);
                 Pump(() => Popup.current?.msg == ZaruvFamily.WrongSessionText, "the server's message");
                 Assert.True(SCDark__Bets.betsModified);
                 Assert.Equal(2, SCDark__Bets.betFillerObject.betStorage.Count);
@@ -172,8 +187,9 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
             case "cancel all sends an empty id and a refusal is told with its message":
                 Pump(() => Recorder.Replies.Any(r => r.Command == "GetUserDetails"), "the entry's balance");
                 int asked = Recorder.RequestsOf("GetUserDetails").Count;
-                SCDark__GamePlayServerEvents.betTicketId = "ZA-1";
-                SCDark__GamePlayServerEvents.OnCancelBets(1);
+                OpenInfo();
+                Host.Click(DrawCardInfoWindow.CurrentTab);
+                Host.Click(DrawCardInfoWindow.CancelAll);
                 Pump(() => Recorder.Replies.Any(r => r.Command == "CancelBetForPrint"), "the cancel's reply");
                 Assert.Equal("", Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
                 var reply = Recorder.Replies.Last(r => r.Command == "CancelBetForPrint").Params;
@@ -185,15 +201,30 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
                 break;
             case "a granted ticket without printing empties the board":
                 SCDarkCardGameUI.canPrint = false;
-                Events.OnBetButtonClick();
+                Host.Click(DrawCardScene.BetButton);
                 Pump(() => SCDark__Bets.betFillerObject.betStorage.Count == 0, "the board emptied");
                 Assert.Equal(["QH", "JD"], SCDark__GamePlayServerEvents.LoadBetPlacedData.name);
+                // The reprint's print ends here, so that what it tells does not land in the next test.
+                Host.RunUntilReal(() => Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the reprint's print");
                 break;
             case "a reprint keeps the board when the stored bets are cleared":
-                SCDark__GamePlayServerEvents.OnReprint(new Row());
+                // A ticket of QH and JD sold, then KS and AH on the board, and the ticket reprinted from the current tickets.
+                SCDarkCardGameUI.canPrint = false;
+                Host.Click(DrawCardScene.BetButton);
+                Pump(() => SCDark__Bets.betFillerObject.betStorage.Count == 0, "the board emptied");
+                SCDark__Bets.AddBet("KS");
+                SCDark__Bets.AddBet("AH");
+                OpenInfo();
+                Host.Click(DrawCardInfoWindow.CurrentTab);
+                Pump(() => SCDarkInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<SCDarkCurrentBetItemList>().Any(), "the current tickets");
+                Host.Click(SCDarkInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<SCDarkCurrentBetItemList>().Single().Node);
+                SCDarkCardGameUI.canPrint = true;
+                Host.Click(DrawCardInfoWindow.Reprint);
                 SCDark__GamePlayServerEvents.ClearStoredBets();
                 Assert.Equal(2, SCDark__Bets.betFillerObject.betStorage.Count);
-                Assert.Equal(["KS", "AH"], SCDark__GamePlayServerEvents.LoadBetPlacedData.name);
+                Assert.Equal(["QH", "JD"], SCDark__GamePlayServerEvents.LoadBetPlacedData.name);
+                // The reprint's print ends here, so that what it tells does not land in the next test.
+                Host.RunUntilReal(() => Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the reprint's print");
                 break;
         }
     }
@@ -213,8 +244,14 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         h.claim = [.. shown.Select(r => r[0])];
         h.totalWin = [.. shown.Select(r => double.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture))];
         h.ticketId = [.. shown.Select(r => r[2])];
+        // The history tab as a player opens it; the rows shown are the ones above, as if the server had sent them.
+        OpenInfo();
+        int pages = Recorder.Replies.Count(r => r.Command == "GetGameHistory");
+        Host.Click(DrawCardInfoWindow.HistoryTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") > pages, "the history's page");
+        _clock.Drain();
         SCDarkInfoPanel.PopulateHistory();
-        SCDarkInfoPanel.instance_!.OnClaimAll();
+        Host.Click(DrawCardInfoWindow.ClaimAll);
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim's reply");
         Assert.Equal(sent, Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
     }
@@ -229,19 +266,23 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         for (int t = 0; t < 2; t++)
         {
             foreach (var card in Table.CardNames) SCDark__Bets.AddBet(card);
-            Events.OnBetButtonClick();
+            Host.Click(DrawCardScene.BetButton);
             Pump(() => SCDark__Bets.betFillerObject.betStorage.Count == 0 && SCDark__GamePlayServerEvents.LoadBetPlacedData.ticketId is { Length: > 0 } id && !tickets.Contains(id),
                 $"ticket {t + 1} granted");
             tickets.Add(SCDark__GamePlayServerEvents.LoadBetPlacedData.ticketId);
         }
         Play(10);
+        // The claim field rests while the wheel turns; it opens again with the next session.
+        Play(18);
         var drawn = Table.LastCards[0];
         double each = ZaruvRules.Payout(ZaruvForm.Twelve, new DrawBet(drawn, stake), drawn, 1);
         double before = AccountBalance;
-        SCDark__GamePlayServerEvents.OnHistoryClaim(string.Join(",", tickets[0], tickets[1], tickets[0]));
+        ClaimByTicket(string.Join(",", tickets[0], tickets[1], tickets[0]));
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the comma claim");
         Assert.Equal(before + 2 * each, AccountBalance);
-        SCDark__GamePlayServerEvents.OnHistoryClaim(string.Join(",", tickets));
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        ClaimByTicket(string.Join(",", tickets));
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
         Assert.False(Recorder.Replies.Last(r => r.Command == "GetClaim").Params.GetBool("dbResult"));
         Assert.Equal(before + 2 * each, AccountBalance);

@@ -40,7 +40,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
 
     private static SCDarkGamePlayServerEvents Dark => (SCDarkGamePlayServerEvents)SCDarkGamePlayServerEvents.instance_!;
 
-    private void TapDark(int digit) => Find(SingleChanceScene.DigitName(digit)).GetComponent<SCDarkBetButton>()!.Release(false);
+    private void TapDark(int digit) => Tap(digit);
 
     private int Sends => Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count;
 
@@ -92,7 +92,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Enter(DarkDesk, Long);
         Host.Step(0.5);
         TapDark(4);
-        Dark.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         MyInfo.Printtype = "mobile";
         ReEnter();
@@ -113,7 +113,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         TapDark(3);
         TapDark(7);
         TapDark(7);
-        Dark.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         SCDarkBets.singleChanceBetFillerObject.betStorage.Clear();
         ReEnter();
@@ -135,7 +135,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Pump(() => !SCDarkBets.betsLock, "the board opens");
         Host.Step(0.5);
         for (int d = 0; d < 10; d++) TapDark(d);
-        Dark.OnBetButtonClick();
+        Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         var ticket = SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId;
         Assert.NotEmpty(ticket);
@@ -245,7 +245,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
                 break;
             case "an emptied board sends empty lists":
                 TapDark(3);
-                SingleChanceBoardTools<SCDarkStack>.Clear();
+                Tap(SingleChanceScene.ClearButton);
                 AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 1);
                 var empty = Assert.Single(Sent(SingleChanceCommands.SingleChanceBetPlaced));
                 Assert.Empty(empty.Params.GetUtfStringArray(SingleChanceKeys.BetCards)!);
@@ -255,12 +255,12 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
                 var message = Find(SingleChanceScene.Message + "Text").GetComponent<Text>()!;
                 SCDarkGamePlayServerEvents.isOnClickCancel = true;
                 TapDark(3);
-                Dark.OnBetButtonClick();
+                Tap(SingleChanceScene.BetButton);
                 AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
                 Assert.NotEqual(SCDarkGameUI.BetsPlacedText, message.Value);
                 Assert.False(SCDarkGamePlayServerEvents.isOnClickCancel);
                 TapDark(4);
-                Dark.OnBetButtonClick();
+                Tap(SingleChanceScene.BetButton);
                 AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 2);
                 Assert.Equal(SCDarkGameUI.BetsPlacedText, message.Value);
                 break;
@@ -464,8 +464,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         for (int i = 0; i < 200 && sessions == 0; i++) Play(0.25);
         Play(0.5);
         double start = AccountBalance;
-        SCDarkBets.instance_!.OnEvenClick();
-        SCDarkBets.instance_!.OnOddClick();
+        Tap(SingleChanceScene.EvenButton);
+        Tap(SingleChanceScene.OddButton);
         Play(Short.SessionSeconds + Short.PauseSeconds - 1);
         Settle(5);
         double multiplier = SCDarkGamePlayServerEvents.LoadBonusData.bonusMiltiplier;

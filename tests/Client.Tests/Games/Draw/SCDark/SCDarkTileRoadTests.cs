@@ -40,7 +40,7 @@ public sealed class SCDarkTileRoadTests : TileRoadTest
     private Node Get(string name) =>
         Host.Scenes.AllRoots().Select(r => r.Name == name ? r : r.FindDeep(name)).FirstOrDefault(n => n != null) ?? throw new InvalidOperationException("no node " + name);
 
-    private void Tap(int digit) => Get(SingleChanceScene.DigitName(digit)).GetComponent<SCDarkBetButton>()!.Release(false);
+    private void Tap(int digit) => Host.Click(Get(SingleChanceScene.DigitName(digit)));
 
     private void Open(string tile, string room)
     {

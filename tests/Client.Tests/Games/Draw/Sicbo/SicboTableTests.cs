@@ -1,5 +1,6 @@
 using Client.Games.Draw.Sicbo;
 using Client.Net;
+using Engine.Hosting;
 using Client.Tests.Games.Draw.DoviDurav;
 using Contracts.Sicbo;
 using Sandbox.Families.Sicbo;
@@ -9,9 +10,10 @@ namespace Client.Tests.Games.Draw.Sicbo;
 /// <summary>The Sicbo table against the sandbox's: chips from "Info", the stakes sent at the lock, the throw, the history and the resume.</summary>
 public class SicboTableTests : DoviDuravTest
 {
-    private static void Tap(params string[] groups)
+    // A tap on each named cell of the board, where a player taps it.
+    private void Tap(params string[] groups)
     {
-        foreach (var g in groups) SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == g).Release();
+        foreach (var g in groups) Host.Click(SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == g).Node);
     }
 
     [Fact]
@@ -22,13 +24,16 @@ public class SicboTableTests : DoviDuravTest
         Assert.Equal(10, SicboBetMultiplier.selectedValue);
         for (int round = 1; round <= 2; round++)
         {
+            // The second round stakes the 50 chip, chosen by a tap.
+            if (round == 2) Host.Click(SicboScene.ChipName(1));
             Tap("Small", "Big", "Single_3");
             Play(10.5);
             var sent = Recorder.RequestsOf(SicboCommands.BetPlaced)[^1];
             Assert.Equal(round, Recorder.RequestsOf(SicboCommands.BetPlaced).Count);
             Assert.Equal(["Small", "Big", "Single_3"], sent.Params.GetUtfStringArray("groupName")!);
             Assert.Equal(["small", "big", "s3"], sent.Params.GetUtfStringArray("betNumbers")!);
-            Assert.Equal([10d, 10, 10], sent.Params.GetDoubleArray("bets")!);
+            double chip = round == 1 ? 10 : 50;
+            Assert.Equal([chip, chip, chip], sent.Params.GetDoubleArray("bets")!);
             // The throw at 12 s; the roll takes 12 or 15 s; the next round opens at 30 s.
             Play(17);
             Assert.Equal(round, SicboGameUI.rolls);

@@ -3,11 +3,16 @@ using Client.Net;
 using Client.Services.Reports;
 using Client.UI.Kit;
 using Engine.Core;
+using Engine.Hosting;
 using S = Client.Games.Draw.SingleChanceGamePlayServerEvents;
 
 namespace Client.Tests.Games.Draw.Zaruv;
 
-/// <summary>The shared info window in each game's mode: the same rows and tabs fed from the Rozedo Ruzuda records, and what differs by mode.</summary>
+/// <summary>
+/// The shared info window in each game's mode, on the Zaruv screen: the same rows and tabs fed from the
+/// Rozedo Ruzuda records, and what differs by mode. (No screen wires the Rozedo Ruzuda info button
+/// yet, so that one operation is called as its button would.)
+/// </summary>
 public sealed class InfoPanelBothGamesTests : IDisposable
 {
     private readonly DrawScope _scope = new();
@@ -15,9 +20,12 @@ public sealed class InfoPanelBothGamesTests : IDisposable
 
     public InfoPanelBothGamesTests()
     {
-        var root = Kit.Canvas("Screen");
-        _panel = JokerInfoWindow.Build(root, Kit.Box(root, "Board", new(100, 100), new(0, 0)), "rules");
+        MyInfo.Printtype = "mobile";
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "non";
+        Client.Games.Draw.JokerGame.ZaruvScene.Build(12);
         _scope.Host.Frame();
+        _panel = JokerInfoPanel.instance_!;
     }
 
     public void Dispose() => _scope.Dispose();
@@ -52,7 +60,10 @@ public sealed class InfoPanelBothGamesTests : IDisposable
     public void InRozedoRuzudaMode_TheHistoryReply_FillsTheSameRows()
     {
         GameStatics.game = "singlechance";
-        _panel.OnInfoClick();
+        _scope.Host.Click(DrawCardScene.InfoButton);
+        // There is no Rozedo Ruzuda server here: the loading cover goes as the report's reply would take it.
+        Client.UI.Busy.LoadingIndicator.instance!.RemoveAll();
+        _scope.Host.Click(JokerInfoWindow.HistoryTab);
         S.LoadGameHistoryData = new S.HistoryRecord
         {
             sessionId = ["1001", "1002"], totalBet = [10, 20], totalWin = [90, 0], claim = ["no", "-"], winNumber = ["7", "3"],
@@ -63,7 +74,7 @@ public sealed class InfoPanelBothGamesTests : IDisposable
         Assert.Equal(["RR1", "RR2"], rows.Select(r => r.ticketId));
         Assert.Equal("7-2X", rows[0].resultText!.Value);
         Assert.Equal(45, rows[0].BonusWin);
-        rows[0].OnGetSessionDataClick();
+        _scope.Host.Click(rows[0].Node);
         Assert.Equal("1001", S.selectedSessionId);
     }
 

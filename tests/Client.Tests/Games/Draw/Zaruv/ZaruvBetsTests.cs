@@ -2,35 +2,30 @@ using Client.Games.Draw;
 using Client.Games.Draw.JokerGame;
 using Client.Net;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
+using Platform.GameServer;
 using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
 
 namespace Client.Tests.Games.Draw.Zaruv;
 
-/// <summary>The Zaruv bets model and its board buttons, headless: chips, removals, double, repeat, clear, random pick, and the card list.</summary>
+/// <summary>
+/// The Zaruv bets model and the controls of the 16-card screen, headless: chips, removals, double, repeat,
+/// clear, random pick and the card list; the controls are tapped where a player taps them.
+/// </summary>
 public sealed class ZaruvBetsTests : IDisposable
 {
     private readonly DrawScope _scope = new();
-    private readonly List<JokerBetButton> _cards = new();
     private readonly Node _root;
 
     public ZaruvBetsTests()
     {
-        _root = new Node("Board");
-        var view = new Node("View", _root).AddComponent<JokerGameUI>();
-        view.insufficentPopUp = new Node("Insufficient", _root);
-        view.insufficentPopUp.SetActive(false);
-        var assembler = _root.AddComponent<JokerAssembler>();
-        var random = _root.AddComponent<JokerRandomCards>();
-        for (int i = 0; i < 16; i++)
-        {
-            var b = new Node("Card" + i, _root).AddComponent<JokerBetButton>();
-            b.cardName = "C" + i;
-            _cards.Add(b);
-        }
-        assembler.jokerButtonParent = _cards.Take(12).ToArray();
-        random.cards.AddRange(_cards.Take(12));
-        _root.AddComponent<JokerBets>();
+        MyInfo.Printtype = "mobile";
+        MyInfo.GameName = "16 Cards Zaruv PC";
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "non";
+        GameStatics.game = "";
+        _root = ZaruvScene.Build(16);
         _scope.Host.Frame();
         UserStatics.realMoney_Joker.Value = 100;
         JokerBetMultiplier.defaultAmt = 10;
@@ -104,8 +99,8 @@ public sealed class ZaruvBetsTests : IDisposable
             case "repeat after clear does nothing":
                 Chip("C1", 10);
                 JokerBets.CopyToLast();
-                new Node("Clear", _root).AddComponent<JokerClearButton>().OnPointerClick(new PointerEventData(null) { Button = PointerButton.Left });
-                new Node("Repeat", _root).AddComponent<JokerRepeatButton>().OnPointerClick(new PointerEventData(null) { Button = PointerButton.Left });
+                _scope.Host.Click(ZaruvScene.ClearButton);
+                _scope.Host.Click(ZaruvScene.RepeatButton);
                 Assert.Empty(Board);
                 Assert.Equal(100, Balance);
                 break;
@@ -113,7 +108,7 @@ public sealed class ZaruvBetsTests : IDisposable
                 Chip("C1", 10);
                 JokerBets.CopyToLast();
                 JokerBets.betsLock = true;
-                new Node("Repeat", _root).AddComponent<JokerRepeatButton>().OnPointerClick(new PointerEventData(null) { Button = PointerButton.Left });
+                _scope.Host.Click(ZaruvScene.RepeatButton);
                 Assert.Empty(Board);
                 Assert.Equal(100, Balance);
                 break;
@@ -136,10 +131,8 @@ public sealed class ZaruvBetsTests : IDisposable
     {
         JokerRandomPicker.NewRandom = () => new Random(7);
         Chip("C0", 30);
-        var picker = new Node("Random", _root).AddComponent<JokerRandomPicker>();
-        picker.count = 3;
         JokerBetMultiplier.defaultAmt = 10;
-        picker.OnPointerClick(new PointerEventData(null));
+        _scope.Host.Click(ZaruvScene.RandomButton);
         Assert.Equal(3, Board.Count);
         Assert.All(Board.Values, v => Assert.Equal(10, v));
         Assert.Equal(70, Balance);
@@ -149,32 +142,46 @@ public sealed class ZaruvBetsTests : IDisposable
     }
 
     [Fact]
-    public void CardButton_RightPressTakesTheLastChipOff_AndALockedBoardRefusesWithNoMoreBets()
+    public void CardButton_RightClickTakesTheLastChipOff_AndALockedBoardRefusesWithNoMoreBets()
     {
-        PopupLayoutsForTest();
-        var card = _cards[0];
-        card.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
-        card.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
-        card.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Right });
-        Assert.Equal(10, JokerBets.GetBet("C0"));
+        var card = ZaruvScene.CardButton(0);
+        _scope.Host.Click(card);
+        _scope.Host.Click(card);
+        _scope.Host.Click(card, PointerButton.Right);
+        Assert.Equal(10, JokerBets.GetBet("JC"));
+        Assert.Equal("10", _scope.Host.TextOf(card + "Amount"));
         JokerBets.betsLock = true;
-        card.OnPointerUp(new PointerEventData(null) { Button = PointerButton.Left });
+        _scope.Host.Click(card);
         Assert.Equal(JokerBetButton.LockedText, Client.UI.Popups.Popup.current?.msg);
-        Assert.Equal(10, JokerBets.GetBet("C0"));
+        Assert.Equal(10, JokerBets.GetBet("JC"));
+    }
+
+    [Fact]
+    public void TappingAChip_SelectsIt_AndTheNextCardTakesItsValue()
+    {
+        JokerGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 21).PutDoubleArray("chips", [10, 20, 50]).PutUtfString("defaultChip", "10"));
+        _scope.Host.Frame();
+        Assert.Equal(10, JokerBetMultiplier.selectedValue);
+
+        _scope.Host.Click("Chip2");
+        Assert.Equal(50, JokerBetMultiplier.selectedValue);
+        Assert.True(_scope.Host.Get("Chip2").Find("Selected")!.ActiveSelf);
+        Assert.False(_scope.Host.Get("Chip0").Find("Selected")!.ActiveSelf);
+        _scope.Host.Click(ZaruvScene.CardButton(5));
+        Assert.Equal(50, JokerBets.GetBet("QD"));
+        Assert.Equal(50, Balance);
     }
 
     [Fact]
     public void TwelveNamesOnSixteenButtons_NameTheFirstTwelve_AndLeaveFourUntouched()
     {
-        var assembler = _root.GetComponent<JokerAssembler>()!;
-        assembler.jokerButtonParent = _cards.ToArray();
+        var cards = JokerAssembler.instance_!.jokerButtonParent;
+        Assert.Equal(16, cards.Length);
         JokerGameplayServerEvents.LoadJokerDetailData.jokerCardName = [.. Enumerable.Range(0, 12).Select(i => "N" + i)];
         JokerGameplayServerEvents.LoadJokerDetailData.jokerCardNumber = [.. Enumerable.Range(1, 12)];
         JokerAssembler.SetJokerDetails();
-        Assert.Equal("N11", _cards[11].cardName);
-        Assert.Equal(12, _cards[11].cardNumber);
-        Assert.Equal(["C12", "C13", "C14", "C15"], _cards.Skip(12).Select(c => c.cardName));
+        Assert.Equal("N11", cards[11].cardName);
+        Assert.Equal(12, cards[11].cardNumber);
+        Assert.Equal(ZaruvScene.PlaceholderCards(16)[12..], cards.Skip(12).Select(c => c.cardName));
     }
-
-    private static void PopupLayoutsForTest() => Client.UI.Popups.PopupLayouts.AddPopup();
 }

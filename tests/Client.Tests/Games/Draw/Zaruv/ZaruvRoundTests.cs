@@ -48,6 +48,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         GameStatics.printingEnable = printtype == "pc_print";
         GameStatics.game = "";
         GameStatics.jokergameZone = cards == 16 ? ZaruvFamily.Zone16 : ZaruvFamily.Zone12;
+        // As the lobby's launch sets it: the claim by ticket id names the game by it.
+        MyInfo.gameId = ZaruvFamily.Of(Sandbox, form).GameId;
         UserStatics.jokerCardsRoomName = cards == 16 ? ZaruvFamily.Room16 : ZaruvFamily.Room12;
         Host.Frame();
         LoginTo(LobbyZone);
@@ -58,6 +60,23 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     private void Play(double seconds) => _clock.Play(seconds);
+
+    // Opens the information window on its history tab, as a player taps them, and waits for the server's pages.
+    private void OpenHistory()
+    {
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport"), pages = Recorder.Replies.Count(r => r.Command == "GetGameHistory");
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Host.Click(JokerInfoWindow.HistoryTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") > pages, "the history's first page");
+    }
+
+    // The printing desktop's claim by ticket id: the id typed into its field, then its button.
+    private void ClaimByTicket(string ticket)
+    {
+        Host.Type(JokerInfoWindow.ClaimField, ticket);
+        Host.Click(JokerInfoWindow.ClaimById);
+    }
 
     private void Drain() => _clock.Drain();
 
@@ -170,7 +189,9 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     public void Sending_ByMode(string rule)
     {
         Client.UI.Popups.PopupLayouts.AddPopup();
-        bool printing = rule.StartsWith("the printing desktop", StringComparison.Ordinal);
+        // The ticket controls (claim all among them) serve the printing desktop only.
+        bool printing = rule.StartsWith("the printing desktop", StringComparison.Ordinal) || rule.StartsWith("claim all", StringComparison.Ordinal)
+            || rule.StartsWith("a refused send", StringComparison.Ordinal) || rule.StartsWith("more pages", StringComparison.Ordinal);
         Enter(12, printing ? "pc_print" : rule.Contains("non-printing") ? "pc_nonprint" : "mobile");
         JokerBets.AddBet("QH");
         JokerBets.AddBet("JD");
@@ -186,7 +207,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
                 break;
             case "the printing desktop without printing empties the board at once":
                 JokerGameUI.canPrint = false;
-                JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+                Host.Click(ZaruvScene.BetButton);
                 Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
                 Assert.Equal(["QH", "JD"], JokerGameplayServerEvents.LoadBetPlacedData.name);
                 break;
@@ -202,23 +223,40 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
                 Assert.Empty(Recorder.RequestsOf("BetPlaced"));
                 break;
             case "claim all sends its ticket id":
-                JokerInfoPanel.instance_!.OnClaimAll();
+                OpenHistory();
+                Host.Click(JokerInfoWindow.ClaimAll);
                 Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
                 Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
                 break;
             case "more pages go only in print rooms, isWin by type":
-                Events.GetHistoryOnMoreButton_Joker();
-                GameStatics.type = "no";
-                Events.GetHistoryOnMoreButton_Joker();
+                // Six tickets from the BET button fill more than one page of five.
+                JokerGameUI.canPrint = false;
+                for (int i = 0; i < 6; i++)
+                {
+                    if (i > 0) JokerBets.AddBet("QH");
+                    int sent = Recorder.Replies.Count(r => r.Command == "BetPlaced");
+                    Host.Click(ZaruvScene.BetButton);
+                    Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > sent && JokerBets.betFillerObject.betStorage.Count == 0, "ticket " + (i + 1));
+                }
+                GameStatics.type = "non";
+                OpenHistory();
+                Host.Click(JokerInfoWindow.ShowAll);
+                Pump(() => Host.IsActive(JokerInfoWindow.MoreRow), "every ticket's first page, with its MORE row");
                 GameStatics.roomToJoin = "other";
-                Events.GetHistoryOnMoreButton_Joker();
-                Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") == 2, "two pages");
-                var pages = Recorder.RequestsOf("GetGameHistory").Select(r => (r.Params.GetInt("isWin"), r.Params.GetInt("moreBtnCount"))).ToArray();
+                Host.Click(JokerInfoWindow.MoreRow);
+                GameStatics.roomToJoin = "print";
+                Host.Click(JokerInfoWindow.MoreRow);
+                Pump(() => JokerInfoPanel.instance_!.historyParent!.GetComponentsInChildren<JokerHistoryItemList>().Count() > JokerHistoryPage, "the second page, below the first");
+                GameStatics.type = "no";
+                Host.Click(JokerInfoWindow.MoreRow);
+                Pump(() => Recorder.RequestsOf("GetGameHistory").Count() == 4, "the third page's request");
+                Drain();
+                var pages = Recorder.RequestsOf("GetGameHistory").Skip(2).Select(r => (r.Params.GetInt("isWin"), r.Params.GetInt("moreBtnCount"))).ToArray();
                 Assert.Equal([(0, 1), (1, 2)], pages);
                 break;
             case "a refused send warns with the server's message and the board keeps its bets":
                 JokerGameplayServerEvents.sessionid = "9";
-                JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+                Host.Click(ZaruvScene.BetButton);
                 Pump(() => Client.UI.Popups.Popup.current?.msg == ZaruvFamily.WrongSessionText, "the warning");
                 Assert.Equal(2, JokerBets.betFillerObject.betStorage.Count);
                 break;
@@ -226,6 +264,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     private static JokerGameplayServerEvents Events => JokerGameplayServerEvents.instance_!;
+
+    private const int JokerHistoryPage = global::Sandbox.Families.Draw.DrawTableReplies.HistoryPage;
 
     [Fact]
     public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()
@@ -242,7 +282,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         {
         Enter(16, "pc_print");
         foreach (var card in new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" }) JokerBets.AddBet(card);
-        JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+        Host.Click(ZaruvScene.BetButton);
         Pump(() => printed.Count > 0, "the ticket's print");
         var ticket = JokerGameplayServerEvents.LoadBetPlacedData.ticketId;
         Assert.NotEqual("", ticket);
@@ -252,12 +292,16 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied once printed");
         Play(6);
         Assert.Single(Recorder.RequestsOf("BetPlaced"));
-        Play(4);
+        // The claim field rests while the wheel turns; it opens again with the next session.
+        Play(22);
         double before = AccountBalance;
-        JokerGameplayServerEvents.OnHistoryClaim(ticket);
+        ClaimByTicket(ticket);
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(ticket, Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
         Assert.Equal(before + 160, AccountBalance);
-        JokerGameplayServerEvents.OnHistoryClaim(ticket);
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        ClaimByTicket(ticket);
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
         Assert.Equal(before + 160, AccountBalance);
         Pump(() => JokerGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal");
@@ -280,21 +324,24 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         {
             foreach (var card in cards) JokerBets.AddBet(card);
             int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
-            JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+            Host.Click(ZaruvScene.BetButton);
             Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > before, "the ticket");
             tickets.Add(Recorder.Replies.Last(r => r.Command == "BetPlaced").Params.GetUtfString("ticketId") ?? "");
             Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
         }
         Assert.Equal(2, tickets.Distinct().Count());
-        Play(10);
+        // The draw, the wheel, and the next session, when the claim field opens again.
+        Play(28);
         double balance = AccountBalance;
         // A ticket named twice is paid once, beside the other one.
-        JokerGameplayServerEvents.OnHistoryClaim(string.Join(",", tickets[0], tickets[0], tickets[1]));
+        ClaimByTicket(string.Join(",", tickets[0], tickets[0], tickets[1]));
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the list's claim");
         Assert.True(Recorder.Replies.Last(r => r.Command == "GetClaim").Params.GetBool("dbResult"));
         Assert.Equal(balance + 2 * 160, AccountBalance);
         // Named again, nothing is left to pay: refused with the table's message.
-        JokerGameplayServerEvents.OnHistoryClaim(string.Join(",", tickets));
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        ClaimByTicket(string.Join(",", tickets));
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the repeated claim");
         var refused = Recorder.Replies.Last(r => r.Command == "GetClaim").Params;
         Assert.False(refused.GetBool("dbResult"));

@@ -5,6 +5,7 @@ using Client.Net.Reconnect;
 using Client.Services.Rounds;
 using Client.UI.Popups;
 using Engine.Core;
+using Engine.Hosting;
 using Platform.GameServer;
 using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
 
@@ -43,6 +44,29 @@ public sealed class ZaruvScreenTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     private void Step(double seconds) => _scope.Host.Step(seconds);
+
+    private void Click(string name) => _scope.Host.Click(name);
+
+    private void Click(Node node) => _scope.Host.Click(node);
+
+    // The window opens on today's report; the server's answer lifts the loading cover.
+    private void OpenInfo()
+    {
+        Click(ZaruvScene.InfoButton);
+        JokerGameplayServerEvents.HandleReport(new ParamObject().PutBool("dbResult", false));
+    }
+
+    // The printing desktop shows the print option, the claim by ticket id and the ticket controls once the screen is shown.
+    private static void PrintingDesktop()
+    {
+        GameStatics.printingEnable = true;
+        MyInfo.Printtype = "pc_print";
+        foreach (var shown in new[] { JokerGameUI.instance_!.Node, Panel.Node })
+        {
+            shown.SetActive(false);
+            shown.SetActive(true);
+        }
+    }
 
     private static ParamObject Session(int elapsed, int? betTime = null, string? id = "1001", int? length = null, bool ok = true)
     {
@@ -210,7 +234,8 @@ public sealed class ZaruvScreenTests : IDisposable
         Assert.False(view.noMoreBetsObject!.ActiveSelf);
         Assert.Equal(JokerGameUI.NoMoreBetsText, view.msgText.Value);
         GameStatics.game = "";
-        view.OnPrintActivate();
+        PrintingDesktop();
+        Click(ZaruvScene.PrintOption);
         Assert.False(JokerGameUI.canPrint);
         view.Node.SetActive(false);
         view.Node.SetActive(true);
@@ -221,7 +246,7 @@ public sealed class ZaruvScreenTests : IDisposable
     public void Escape_ClosesTheWindowFirst_ThenAsksToLeave()
     {
         PopupLayoutsOnce();
-        Panel.OnInfoClick();
+        OpenInfo();
         _scope.Host.Input.Key(Engine.Input.Key.Escape);
         _scope.Host.Frames(2);
         Assert.False(Panel.infoParent!.ActiveSelf);
@@ -256,7 +281,7 @@ public sealed class ZaruvScreenTests : IDisposable
     [Fact]
     public void OpeningTheWindow_AsksForTodaysReport_OnTheReportTab()
     {
-        Panel.OnInfoClick();
+        OpenInfo();
         Assert.Equal(JokerInfoPanel.ReportTab, Panel.index);
         var today = WallClock.Now.ToString("yyyy-MM-dd");
         Assert.Equal(today, JokerInfoPanel.reportFromdate);
@@ -267,14 +292,14 @@ public sealed class ZaruvScreenTests : IDisposable
     [Fact]
     public void History_AFirstPageReplaces_AMorePageAppendsAboveTheMoreRow_AndRowsShowTheirTexts()
     {
-        Panel.OnInfoClick();
-        Panel.OnHistoryClick(JokerInfoWindow.HistoryIndex);
+        OpenInfo();
+        Click(JokerInfoWindow.HistoryTab);
         JokerGameplayServerEvents.GetGameHistory(1);
         JokerGameplayServerEvents.HandleHistory(History(("T1", 1500, "KH", "2"), ("T2", 0, "QS", "1")));
         JokerGameplayServerEvents.GetGameHistory(1);
         JokerGameplayServerEvents.HandleHistory(History(("T3", 0, "JC", "1")));
         Assert.Equal(["T3"], HistoryRows().Select(r => r.ticketId));
-        Events.GetHistoryOnMoreButton_Joker();
+        Click(JokerInfoWindow.MoreRow);
         JokerGameplayServerEvents.HandleHistory(History(("T1", 1500, "KH", "2")));
         var rows = HistoryRows();
         Assert.Equal(["T3", "T1"], rows.Select(r => r.ticketId));
@@ -283,10 +308,10 @@ public sealed class ZaruvScreenTests : IDisposable
         Assert.Equal("KH-2", rows[1].resultText!.Value);
         // The four buttons wait for a row; a second click on it unselects.
         Assert.False(Panel.claimButton!.Interactable);
-        rows[1].OnGetSessionDataClick();
+        Click(rows[1].Node);
         Assert.True(Panel.claimButton.Interactable && rows[1].Selected);
         Assert.Equal("ST1", JokerGameplayServerEvents.selectedSessionId);
-        rows[1].OnGetSessionDataClick();
+        Click(rows[1].Node);
         Assert.False(Panel.claimButton.Interactable || rows[1].Selected);
     }
 
@@ -294,19 +319,21 @@ public sealed class ZaruvScreenTests : IDisposable
     public void ClaimingARowWithoutAWin_IsRefusedHere_WithItsMessage()
     {
         PopupLayoutsOnce();
-        Panel.OnInfoClick();
-        Panel.OnHistoryClick(JokerInfoWindow.HistoryIndex);
+        PrintingDesktop();
+        OpenInfo();
+        Click(JokerInfoWindow.HistoryTab);
         JokerGameplayServerEvents.HandleHistory(History(("T2", 0, "QS", "1")));
-        HistoryRows()[0].OnGetSessionDataClick();
-        Panel.OnClaim();
+        Click(HistoryRows()[0].Node);
+        Click(JokerInfoWindow.Claim);
         Assert.Equal(JokerInfoPanel.NoWinningText, Popup.current?.msg);
     }
 
     [Fact]
     public void ClaimByTicketId_RestsTheButtonForOneAndAHalfSeconds()
     {
+        PrintingDesktop();
         var button = Panel.parentClaimButton!.GetComponent<Engine.UI.Button>()!;
-        Panel.OnClaimIFButton();
+        Click(Panel.parentClaimButton!);
         Assert.False(button.Interactable);
         Step(1.4);
         Assert.False(button.Interactable);
@@ -322,13 +349,13 @@ public sealed class ZaruvScreenTests : IDisposable
     [Fact]
     public void CurrentTickets_RowClickSelects_ShowsItsBets_AndFillsTheReprintRecord()
     {
-        Panel.OnInfoClick();
-        Panel.OnCurrentBetClick(JokerInfoPanel.CurrentTicketsTab);
+        OpenInfo();
+        Click(JokerInfoWindow.CurrentTab);
         JokerGameplayServerEvents.HandleCurrentTickets(Tickets());
         var row = Rows<JokerCurrentBetItemList>(Panel.currentBetsParent).Single();
         Assert.Equal("3", row.betNumbersText!.Value);
         Assert.False(Panel.currentBetCancelButton!.Interactable);
-        row.ItemClick();
+        Click(row.Node);
         Assert.True(row.Selected);
         Assert.True(Panel.currentBetCancelButton.Interactable);
         Assert.Equal("ZA10010001", JokerGameplayServerEvents.betTicketId);
@@ -341,15 +368,17 @@ public sealed class ZaruvScreenTests : IDisposable
     public void Reprint_WithPrintingOff_SaysUnableToPrint_AndARowOfUnreadableAmountsIsNotPrinted()
     {
         PopupLayoutsOnce();
-        JokerGameUI.canPrint = false;
-        JokerInfoPanel.OnCurrentBetReprint();
-        Assert.Equal(JokerInfoPanel.UnablePrintText, Popup.current?.msg);
-        JokerGameUI.canPrint = true;
-        Panel.OnInfoClick();
-        Panel.OnCurrentBetClick(JokerInfoPanel.CurrentTicketsTab);
+        PrintingDesktop();
+        OpenInfo();
+        Click(JokerInfoWindow.CurrentTab);
         JokerGameplayServerEvents.HandleCurrentTickets(Tickets("1,x"));
-        Rows<JokerCurrentBetItemList>(Panel.currentBetsParent).Single().ItemClick();
-        JokerInfoPanel.OnCurrentBetReprint();
+        Click(Rows<JokerCurrentBetItemList>(Panel.currentBetsParent).Single().Node);
+        JokerGameUI.canPrint = false;
+        Click(JokerInfoWindow.Reprint);
+        Assert.Equal(JokerInfoPanel.UnablePrintText, Popup.current?.msg);
+        Click(PopupLayouts.SingleButton);
+        JokerGameUI.canPrint = true;
+        Click(JokerInfoWindow.Reprint);
         Assert.Contains("not reprinted", Popup.current?.msg);
     }
 

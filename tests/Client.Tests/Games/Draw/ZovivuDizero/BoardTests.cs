@@ -26,12 +26,7 @@ public sealed class BoardTests : ZovivuDizeroTest
         Host.Frames(2);
     }
 
-    private void RightClick(Node node)
-    {
-        Host.Input.MoveTo(HeadlessUI.ScreenCentre(node));
-        Host.Input.Enqueue(f => f.SecondaryPressed = true);
-        Host.Frames(3);
-    }
+    private void RightClick(Node node) => Host.Click(node, PointerButton.Right);
 
     /// <summary>A gesture on double 12 holding the given chips, and what it leaves there.</summary>
     public sealed record Gesture(string Name, double[] Before, Action<BoardTests, Node> Do, double After)

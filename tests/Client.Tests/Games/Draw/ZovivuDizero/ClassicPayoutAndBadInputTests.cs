@@ -24,7 +24,7 @@ public sealed class ClassicPayoutAndBadInputTests : ClassicTest
         Bets.SendBets(false, session);
         Pump(() => Room.StakesOf(Player) == 40, "the first send");
         Assert.Equal(start - 40, AccountBalance);
-        Find<TripleBetsTab>(Scene.TabName(3)).SelectThis();
+        TapTab(3);
         Tap(BetType.Triple, 47);
 
         Play(11.5);
@@ -38,9 +38,10 @@ public sealed class ClassicPayoutAndBadInputTests : ClassicTest
         Assert.Equal(win, GameSession.amountWon);
         Assert.Equal(win, GameSession.bonusAmountWon);
 
-        // A send after the lock is refused, and what it would have charged comes back.
+        // A send after the lock is refused, and what it would have charged comes back. The board is closed for
+        // the draw, so the stake is put on the book as a late tap would have put it.
         Bets.locked = false;
-        Tap(BetType.Single, 1);
+        Bets.book.AddBet(BetType.Single, 1, false);
         Bets.SendBets(false, session);
         Pump(() => Popup.current?.title == GameplayServerEvents.RefundTitle, "the refund");
         Assert.Equal(1, Room.Refunds);

@@ -142,6 +142,8 @@ public sealed class ClassicScreenTests : ClassicTest
         Ui.OnWheelRotationStarted();
         Bets.book.ClearBets(true);
         Assert.Equal("40", Ui.totalBetsPlacedAmtTexts[0].Value);
+        // The wheel's start slides every board shut; the next tap opens the singles again.
+        Host.Step(1);
         Tap(BetType.Single, 1);
         Assert.Equal("20", Ui.totalBetsPlacedAmtTexts[0].Value);
         Assert.False(GameplayUI.retainTotalBetAmt);

@@ -62,11 +62,33 @@ public abstract class ClassicTest : ReconnectSandboxTest
 
     protected T Find<T>(string name) where T : Component => Root.FindDeep(name)!.GetComponent<T>()!;
 
-    protected void Tap(Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid)
+    /// <summary>A tap on a number of the board, where a player taps it: its board opened first by its heading when another shows.</summary>
+    protected void Tap(Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid) => TapNumber(Host, Root, type, grid);
+
+    public static void TapNumber(Engine.Hosting.HeadlessHost host, Node root, Client.Games.Draw.ZovivuDizeroTimer.BetType type, int grid)
     {
-        var button = Find<BetButton>(ZovivuDizeroScene.ButtonName(type, grid));
-        button.acted = false;
-        button.Release(false, 0.1f);
+        var number = root.FindDeep(ZovivuDizeroScene.ButtonName(type, grid))!;
+        OpenBoard(host, root, type, number);
+        host.Click(number);
+    }
+
+    /// <summary>A tap on a hundreds tab of the triples, its board opened first.</summary>
+    protected void TapTab(int hundred)
+    {
+        var tab = Root.FindDeep(ZovivuDizeroScene.TabName(hundred))!;
+        OpenBoard(Host, Root, Client.Games.Draw.ZovivuDizeroTimer.BetType.Triple, tab);
+        Host.Click(tab);
+    }
+
+    // Opens the control's board by its heading unless it is open or opening, and waits until it slides under the pointer.
+    private static void OpenBoard(Engine.Hosting.HeadlessHost host, Node root, Client.Games.Draw.ZovivuDizeroTimer.BetType type, Node control)
+    {
+        bool Reached() => control.ActiveInHierarchy
+            && Engine.UI.EventSystem.Current!.Raycast(Engine.Hosting.HeadlessUI.ScreenCentre(control))?.Node is { } n && (n == control || n.IsDescendantOf(control));
+        if (Reached()) return;
+        var layout = root.FindDeep("BoardLayout")!.GetComponent<Client.Games.Draw.ZovivuDizero.BettingPanelsLayout>()!;
+        if (!layout.IsOpen((int)type)) host.Click(root.FindDeep(ZovivuDizeroScene.Headers[(int)type])!);
+        host.RunUntil(Reached, 600, "the " + type + " board open under the pointer");
     }
 
     protected static ParamObject Reply(int id, int elapsed, int betPlacedTime = 53)

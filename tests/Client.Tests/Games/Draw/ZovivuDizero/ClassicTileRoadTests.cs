@@ -45,12 +45,7 @@ public sealed class ClassicTileRoadTests : LobbyTest
 
     private string AccountShown => Sandbox.Accounts.Find(Player)!.Balance.ToString("#,0", CultureInfo.InvariantCulture);
 
-    private void Tap(BetType type, int grid)
-    {
-        var b = Screen.FindDeep(Scene.ButtonName(type, grid))!.GetComponent<BetButton>()!;
-        b.acted = false;
-        b.Release(false, 0.1f);
-    }
+    private void Tap(BetType type, int grid) => ClassicTest.TapNumber(Host, Screen, type, grid);
 
     [Fact]
     public void FromTheTile_ThreeSessions_EachSendAtItsSecond_TheWheelsOnThePushedNumber_AndTheAccountsBalance()

@@ -2,6 +2,7 @@ using Client.Games.Draw.ZovivuDizeroWithoutTimer;
 using Client.Net;
 using Client.Tests.Net.Reconnect;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Sandbox;
 using Sandbox.Families.ZovivuDizero;
@@ -58,14 +59,11 @@ public abstract class SpinBoardTest : ReconnectSandboxTest
 
     protected BetButton Number(BetType type, int grid) => Find<BetButton>(Scene.ButtonName(type, grid));
 
-    protected void Tap(BetType type, int grid)
-    {
-        var button = Number(type, grid);
-        button.acted = false;
-        button.Release(false, 0.1f);
-    }
+    /// <summary>A tap on a number of the board, where a player taps it.</summary>
+    protected void Tap(BetType type, int grid) => Host.Click(Number(type, grid).Node);
 
-    protected void Press(string name) => Find<Button>(name).OnClick.Invoke();
+    /// <summary>A tap on a named control (a button, a chip, a tab).</summary>
+    protected void Press(string name) => Host.Click(Root.FindDeep(name)!);
 
     protected double Stake(BetType type, int number) => Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBet(type, number);
 }

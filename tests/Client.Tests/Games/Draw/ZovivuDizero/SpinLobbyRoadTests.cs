@@ -38,14 +38,9 @@ public sealed class SpinLobbyRoadTests : LobbyTest
         Host.Settle(0.05, 3000, 5, background: false);
     }
 
-    private void Tap(BetType type, int grid)
-    {
-        var button = Host.Scenes.AllRoots().Select(r => r.FindDeep(SpinScene.ButtonName(type, grid))).First(n => n != null)!.GetComponent<BetButton>()!;
-        button.acted = false;
-        button.Release(false, 0.1f);
-    }
+    private void Tap(BetType type, int grid) => Host.Click(SpinScene.ButtonName(type, grid));
 
-    private void Press(string name) => Host.Scenes.AllRoots().Select(r => r.FindDeep(name)).First(n => n != null)!.GetComponent<Button>()!.OnClick.Invoke();
+    private void Press(string name) => Host.Click(name);
 
     [Fact]
     public void TheSpinTile_OpensTheSpinScreen_AndFiveSpinsLeaveTheBalanceAsTheAccounts()

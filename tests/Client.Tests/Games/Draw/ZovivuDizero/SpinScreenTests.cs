@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Tests.Net.Integration;
 using Client.UI.Popups;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox;
@@ -50,14 +51,9 @@ public sealed class SpinScreenTests : SandboxTest
 
     private string TextOf(string name) => _root.FindDeep(name)!.GetComponent<Text>()!.Value;
 
-    private void Tap(BetType type, int grid)
-    {
-        var button = Find<BetButton>(Scene.ButtonName(type, grid));
-        button.acted = false;
-        button.Release(false, 0.1f);
-    }
+    private void Tap(BetType type, int grid) => Host.Click(_root.FindDeep(Scene.ButtonName(type, grid))!);
 
-    private void Press(string name) => Find<Button>(name).OnClick.Invoke();
+    private void Press(string name) => Host.Click(_root.FindDeep(name)!);
 
     private void PressSpin()
     {
