@@ -41,26 +41,25 @@ public static class AppLoop
                 Log.Warning($"{What}: not shown within {frames} frames.");
         }
 
-        private static bool NodeShown(Runtime runtime, string name) => ShownNode(runtime, name) != null;
+        private static bool NodeShown(Runtime runtime, string name) => ShownNodes.Find(runtime, name) != null;
     }
 
-    // A name ending in '*' stands for any node whose name starts with the rest: rows cloned from a
-    // template are named after what they show, so a test can wait for the first of them.
-    private static Node? ShownNode(Runtime runtime, string name)
+    /// <summary>The demo's driver the command line asked for: an edition's walk, a demo login, or the lobby walk.</summary>
+    private static void StartDemo(AppOptions options)
     {
-        bool prefix = name.EndsWith('*');
-        var stem = prefix ? name[..^1] : name;
-        foreach (var root in runtime.Scenes.AllRoots())
-        {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            if (prefix)
-            {
-                if (root.SelfAndDescendants().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith(stem, StringComparison.Ordinal)) is { } n) return n;
-            }
-            else if (root.Name == name) return root;
-            else if (root.FindDeep(name) is { ActiveInHierarchy: true } found) return found;
-        }
-        return null;
+        if (options.LobbyWalk && AppServers.Current?.Sandbox is { } sandbox) LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
+        else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+    }
+
+    /// <summary>The exit code of a run: a lobby walk's outcome (failed when it never ended), else <paramref name="code"/>.</summary>
+    private static int Outcome(AppOptions options, int code)
+    {
+        if (!options.LobbyWalk) return code;
+        if (LobbyWalk.Outcome is { } walked) return code == Program.Ok ? walked : code;
+        Console.Out.WriteLine(LobbyWalk.Prefix + "failed: the run ended before the walk did");
+        return Program.Failed;
     }
 
     /// <summary>
@@ -73,7 +72,7 @@ public static class AppLoop
 
         public void Check(int frame)
         {
-            if (_noted || ShownNode(runtime, options.NoteNode!) is not { } node) return;
+            if (_noted || ShownNodes.Find(runtime, options.NoteNode!) is not { } node) return;
             var centre = Engine.Hosting.HeadlessUI.ScreenCentre(node);
             if (Engine.UI.EventSystem.Current?.Raycast(centre) is not { } hit) return;
             if (hit.Node != node && !hit.Node.IsDescendantOf(node) && !node.IsDescendantOf(hit.Node)) return;
@@ -116,9 +115,7 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
-        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
-        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+        StartDemo(options);
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -178,7 +175,7 @@ public static class AppLoop
         if (options.ScreenshotPath != null && saved == null)
             saved = Screenshot.Save(options.ScreenshotPath);
         runtime.Quit();
-        return options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok;
+        return Outcome(options, options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok);
     }
 
     public static int RunHeadless(AppOptions options, AppServers servers)
@@ -196,9 +193,7 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
-        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
-        else if (options.DemoLogin) DemoSession.StartDemoLogin();
+        StartDemo(options);
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();
@@ -241,6 +236,6 @@ public static class AppLoop
         }
         runtime.Quit();
         Log.Info($"headless run ended after {Clock.FrameCount} frames");
-        return Program.Ok;
+        return Outcome(options, Program.Ok);
     }
 }

@@ -30,6 +30,9 @@ public sealed record AppOptions
           --scene NAME        open this registered scene instead of the first one
           --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup)
           --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
+          --lobby-walk [NAMES] with the embedded sandbox: sign the demo player in, then tap every game tile (or only those of the
+                              comma-separated NAMES) as the lobby shows it (tabs, then arrows), reach its game's ready node and
+                              go back to the lobby; one line per tile, exit 1 if any failed
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
@@ -89,6 +92,12 @@ public sealed record AppOptions
 
     /// <summary>The main lobby's game icon to tap once the lobby is laid out; null taps none.</summary>
     public string? LobbyTap { get; init; }
+
+    /// <summary>Walk every game tile of the main lobby (<see cref="LobbyWalk"/>); implies the demo login.</summary>
+    public bool LobbyWalk { get; init; }
+
+    /// <summary>The tiles the walk is limited to; empty walks every declared one.</summary>
+    public IReadOnlyList<string> LobbyWalkTiles { get; init; } = [];
 
     /// <summary>The CUPS queue for tickets and reports; null leaves the stored setting or the system default.</summary>
     public string? PrinterQueue { get; init; }
@@ -153,6 +162,10 @@ public sealed record AppOptions
                     break;
                 case "--demo-login":
                     o = o with { DemoLogin = true };
+                    break;
+                case "--lobby-walk":
+                    var walkOnly = TakeValue(out v) ? v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+                    o = o with { LobbyWalk = true, DemoLogin = true, LobbyWalkTiles = walkOnly };
                     break;
                 case "--screenshot":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
@@ -234,6 +247,9 @@ public sealed record AppOptions
             }
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
+        if (o.LobbyWalk && !o.UsesSandbox) return Fail(out error, "--lobby-walk walks the embedded sandbox's tiles; it cannot be combined with --server or --discovery");
+        if (o.LobbyWalk && (o.Scene != null || o.LobbyTap != null || o.LobbyPanel != null || o.Edition != null))
+            return Fail(out error, "--lobby-walk starts at the login and taps every tile itself; it cannot be combined with --scene, --lobby-tap, --lobby-panel or --edition");
         if (o.DemoLogin && !o.UsesSandbox) return Fail(out error, "--demo-login signs in on the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.SandboxSeed != null && !o.UsesSandbox) return Fail(out error, "--seed seeds the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))

@@ -40,6 +40,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--lobby-walk" }, new string[0])]
+    [InlineData(new[] { "--lobby-walk", "Keno, Sicbo", "--frames", "9" }, new[] { "Keno", "Sicbo" })]
+    public void LobbyWalk_SignsTheDemoPlayerIn_AndKeepsTheTilesItIsLimitedTo(string[] args, string[] tiles)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(o.LobbyWalk);
+        Assert.True(o.DemoLogin);
+        Assert.Equal(tiles, o.LobbyWalkTiles);
+    }
+
+    [Theory]
     [InlineData(new[] { "--portrait" }, 720, 1280)]
     [InlineData(new[] { "--portrait", "--height", "1000" }, 720, 1000)]
     [InlineData(new[] { "--width", "800" }, 800, 720)]
@@ -100,6 +111,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--edition", "rummy", "--edition-step", "vault", "--demo-login" }, "--edition-step")]
     [InlineData(new[] { "--seed", "seven" }, "--seed")]
     [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
+    [InlineData(new[] { "--lobby-walk", "--server", "tcp://games.example:9933" }, "--lobby-walk")]
+    [InlineData(new[] { "--lobby-walk", "--lobby-tap", "Keno" }, "--lobby-walk")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));

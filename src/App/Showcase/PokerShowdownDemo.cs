@@ -52,37 +52,9 @@ public sealed class PokerShowdownDemo : Component
         SceneRegistry.Open(SceneKey.Lobby);
     }
 
-    /// <summary>Pointer input the demo queues over the window's own: a tap is a press then a release at one place.</summary>
-    private sealed class Pointer(IInputSource? inner) : IInputSource
-    {
-        private readonly Queue<(Vector2 At, bool Down)> _taps = new();
-        private Vector2? _at;
-
-        public bool Busy => _taps.Count > 0;
-
-        public void Tap(Vector2 at)
-        {
-            _taps.Enqueue((at, true));
-            _taps.Enqueue((at, false));
-        }
-
-        public void Poll(InputFrame frame)
-        {
-            inner?.Poll(frame);
-            if (_taps.TryDequeue(out var t))
-            {
-                _at = t.At;
-                frame.PointerPressed = t.Down;
-                frame.PointerReleased = !t.Down;
-                frame.PointerHeld = t.Down;
-            }
-            if (_at is { } p) frame.PointerPosition = p;
-        }
-    }
-
     private sealed class Player : Component
     {
-        private Pointer? _pointer;
+        private QueuedInput? _pointer;
         private int _step;
         private int _handsDealt;
         private string _hand = "";
@@ -92,7 +64,7 @@ public sealed class PokerShowdownDemo : Component
         public override void Start()
         {
             var runtime = Runtime.Current!;
-            _pointer = new Pointer(runtime.InputSource);
+            _pointer = new QueuedInput(runtime.InputSource);
             runtime.InputSource = _pointer;
             ConnectionAndResponseScript.OnWinnerAssigned += OnWinner;
         }

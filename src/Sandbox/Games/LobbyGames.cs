@@ -24,21 +24,28 @@ public static class LobbyGames
     /// <summary>
     /// The demo operator's list: the categories and tiles of the sandbox's installed families
     /// (<see cref="ISandboxFamily.LobbyTiles"/>), categories by their place, pages by number, tiles by
-    /// their place on the page; categories nobody declares follow, in the order their tiles come.
+    /// their place on the page; categories nobody declares follow, in the order their tiles come. A
+    /// category's service entries and nameless web pages come after all its games, on its last page,
+    /// whatever page and place they declare.
     /// </summary>
     public static JsonArray Demo(SandboxHost host)
     {
         var families = host.Families;
         var declared = families.SelectMany(f => f.LobbyCategories).OrderBy(c => c.Place).ToList();
-        var tiles = families.SelectMany(f => SandboxFamilies.TilesOf(f, host)).ToList();
+        var tiles = Tiles(host);
         var names = declared.Select(c => c.Name).Concat(tiles.Select(t => t.Category)).Distinct(StringComparer.Ordinal);
         var list = new JsonArray();
         foreach (var name in names)
         {
             var inCategory = tiles.Where(t => t.Category == name).ToList();
             if (inCategory.Count == 0) continue;
-            var pages = inCategory.GroupBy(t => t.Page).OrderBy(g => g.Key).Select(g =>
-                Page(g.Key.ToString(CultureInfo.InvariantCulture), g.OrderBy(t => t.Place).Select(t =>
+            // The services join the games' last page (their own when the category holds no game).
+            int lastPage = inCategory.Where(t => t.IsGame).Select(t => t.Page).DefaultIfEmpty(inCategory.Max(t => t.Page)).Max();
+            var ordered = inCategory.Where(t => t.IsGame).OrderBy(t => t.Page).ThenBy(t => t.Place)
+                .Concat(inCategory.Where(t => !t.IsGame).OrderBy(t => t.Page).ThenBy(t => t.Place))
+                .Select(t => (Page: t.IsGame ? t.Page : lastPage, t.Entry));
+            var pages = ordered.GroupBy(t => t.Page).OrderBy(g => g.Key).Select(g =>
+                Page(g.Key.ToString(CultureInfo.InvariantCulture), g.Select(t =>
                 {
                     t.Entry["category_name"] = name;
                     return t.Entry;
@@ -47,6 +54,9 @@ public static class LobbyGames
         }
         return list;
     }
+
+    /// <summary>Every installed family's tiles, in the families' order (a family whose tiles cannot be made is logged and adds none).</summary>
+    public static IReadOnlyList<LobbyTile> Tiles(SandboxHost host) => host.Families.SelectMany(f => SandboxFamilies.TilesOf(f, host)).ToList();
 
     /// <summary>
     /// A native game's entry as the demo operator lists it: its game server's address, its zone and

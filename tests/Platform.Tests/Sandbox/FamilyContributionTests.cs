@@ -81,6 +81,31 @@ public sealed class FamilyContributionTests
         Assert.Equal(LaunchFamily.NoRoomMessage, refused.GetUtfString("message"));
     }
 
+    /// <summary>A family that lists a service entry and a web page first in "Casino", before its games.</summary>
+    private sealed class ServicesFirstFamily : ISandboxFamily
+    {
+        public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [
+            new("Casino", 1, 0, LobbyGames.Entry("951", "Bank details", "bank_details", "Casino", "")),
+            new("Casino", 9, 1, LobbyGames.Entry("952", "", "terms", "Casino", "")),
+        ];
+
+        public void Install(SandboxHost host) { }
+    }
+
+    [Fact]
+    public async Task A_categorys_service_entries_and_web_pages_come_after_all_its_games_on_its_last_page_whatever_their_place()
+    {
+        await using var host = await Sandboxes.Start(o => o.Families.Add(new ServicesFirstFamily()));
+        var pages = LobbyGames.Demo(host).OfType<JsonObject>().Single(c => c.Str("category_name") == "Casino")["pages"]!.AsArray();
+        var ids = pages.SelectMany(p => p!["gamelist"]!.AsArray()).Select(g => g.Str("pk_gameid")).ToList();
+        Assert.Equal(["951", "952"], ids[^2..]);
+        // On the games' last page, not on a page of their own.
+        var last = pages[^1]!["gamelist"]!.AsArray().Select(g => g.Str("pk_gameid")).ToList();
+        Assert.True(last.Count > 2, $"the services stand alone on the last page: {string.Join(", ", last)}");
+        Assert.All(LobbyGames.Tiles(host).Where(t => t.IsGame), t => Assert.True(t.ReadyNode.Length > 0, $"the game tile {t.Name} declares no ready node"));
+    }
+
     /// <summary>A family that claims one thing: a tile, a category, a table key, a launch group or a room request.</summary>
     private sealed class Claimant(string what, string key) : ISandboxFamily
     {

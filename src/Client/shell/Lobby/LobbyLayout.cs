@@ -17,8 +17,8 @@ public enum IconPlace
 /// <summary>One icon of the landscape lobby: the entry, where it goes, its picture path and its page (from 0).</summary>
 public sealed record PlacedIcon(GameLists Game, IconPlace Place, string Picture, int Page);
 
-/// <summary>The landscape lobby's icons and the number of pages they fill.</summary>
-public sealed record LandscapeLayout(IReadOnlyList<PlacedIcon> Icons, int PageCount);
+/// <summary>The landscape lobby's icons, the number of pages they fill and the category each page shows (one per page, in page order).</summary>
+public sealed record LandscapeLayout(IReadOnlyList<PlacedIcon> Icons, int PageCount, IReadOnlyList<string> PageCategories);
 
 /// <summary>
 /// The lobby's layout rules, kept apart from the screen so each reads as a rule: the size classes of
@@ -29,14 +29,13 @@ public static partial class LobbyLayout
 {
     public const int IconsPerPage = 6;
 
-    /// <summary>Game categories that stand for the shell's own services rather than games; the landscape layout ends at the first.</summary>
-    public static readonly IReadOnlySet<string> ServiceEntries = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "update_profile", "deposit", "game_history", "help_support", "turnover_history", "bank_details", "kyc",
-        "transaction_history", "withdrawal",
-    };
+    /// <summary>Game categories that stand for the shell's own services rather than games; they get no game tile in either layout.</summary>
+    public static readonly IReadOnlySet<string> ServiceEntries = new HashSet<string>(Contracts.Lobby.LobbyServices.All, StringComparer.Ordinal);
 
     public static bool IsService(GameLists g) => ServiceEntries.Contains(g.game_category);
+
+    /// <summary>An entry the landscape lobby draws as a game tile: it has a name and is no service (a nameless entry only carries a web page).</summary>
+    public static bool IsTile(GameLists g) => g.name.Length > 0 && !IsService(g);
 
     /// <summary>The large variant of a picture: "_2x" before its last four characters ("a/card.png" gives "a/card_2x.png").</summary>
     public static string Picture2x(string path)
@@ -47,49 +46,55 @@ public static partial class LobbyLayout
     }
 
     /// <summary>
-    /// Lays out the landscape lobby: the size class comes from the counted games, the walk stops at
-    /// the first service entry, and in the paged class every category that starts gets its page in
-    /// <paramref name="pageTargets"/> (a category starting mid-page maps to the next page, or to the last
-    /// page when there is no next one).
+    /// Lays out the landscape lobby from the listed entries: service entries and nameless entries get
+    /// no tile wherever the server lists them, and the size class comes from the tiles that remain. In
+    /// the paged class every category starts on a page of its own, six tiles to a page, so a page shows
+    /// one category; <paramref name="pageTargets"/> gets each category's first page (from 0).
     /// </summary>
-    public static LandscapeLayout Landscape(IReadOnlyList<GameLists> all, int totalGames, IDictionary<string, int> pageTargets)
+    public static LandscapeLayout Landscape(IReadOnlyList<GameLists> all, IDictionary<string, int> pageTargets)
     {
         var icons = new List<PlacedIcon>();
-        if (totalGames < 1) return new LandscapeLayout(icons, 0);
-        var games = all.TakeWhile(g => !IsService(g)).ToList();
-        if (totalGames <= 3)
+        var games = all.Where(IsTile).ToList();
+        if (games.Count == 0) return new LandscapeLayout(icons, 0, []);
+        if (games.Count <= 3)
         {
             foreach (var g in games) icons.Add(new PlacedIcon(g, IconPlace.FewLarge, Picture2x(g.mobile_image), 0));
-            return new LandscapeLayout(icons, 1);
+            return new LandscapeLayout(icons, 1, [games[0].category_name]);
         }
-        if (totalGames <= 5)
+        if (games.Count <= 5)
         {
-            int large = totalGames == 4 ? 2 : 1;
+            int large = games.Count == 4 ? 2 : 1;
             for (int i = 0; i < games.Count; i++)
                 icons.Add(i < large
                     ? new PlacedIcon(games[i], IconPlace.MixedLarge, Picture2x(games[i].mobile_image), 0)
                     : new PlacedIcon(games[i], IconPlace.MixedSmall, games[i].mobile_image, 0));
-            return new LandscapeLayout(icons, 1);
+            return new LandscapeLayout(icons, 1, [games[0].category_name]);
         }
-        int pages = 0;
-        string? previous = null;
-        for (int i = 0; i < games.Count; i++)
-        {
-            var g = games[i];
-            if (previous == null || g.category_name != previous) pageTargets[g.category_name] = pages;
-            previous = g.category_name;
-            if (i % IconsPerPage == 0) pages++;
-            icons.Add(new PlacedIcon(g, IconPlace.Paged, g.mobile_image, pages - 1));
-        }
-        // The last category often starts mid-page: the next page does not exist, so its tab goes to the last page, which shows it.
+        var pageCategories = new List<string>();
+        var started = new HashSet<string>(StringComparer.Ordinal);
+        int onPage = 0;
         foreach (var g in games)
-            if (pageTargets.TryGetValue(g.category_name, out var target) && target > pages - 1) pageTargets[g.category_name] = pages - 1;
-        return new LandscapeLayout(icons, pages);
+        {
+            bool newCategory = pageCategories.Count == 0 || g.category_name != pageCategories[^1];
+            if (newCategory || onPage == IconsPerPage)
+            {
+                // A category the server lists twice, apart, keeps the page where it first starts.
+                if (started.Add(g.category_name)) pageTargets[g.category_name] = pageCategories.Count;
+                pageCategories.Add(g.category_name);
+                onPage = 0;
+            }
+            icons.Add(new PlacedIcon(g, IconPlace.Paged, g.mobile_image, pageCategories.Count - 1));
+            onPage++;
+        }
+        return new LandscapeLayout(icons, pageCategories.Count, pageCategories);
     }
 
-    /// <summary>The portrait pages of a category: each page's entries up to its first service entry.</summary>
+    /// <summary>
+    /// The portrait pages of a category: each listed page without its service entries, split into
+    /// pages of <see cref="IconsPerPage"/> (the page's grid shows no more), and no page left empty.
+    /// </summary>
     public static List<List<GameLists>> PortraitPages(IEnumerable<List<GameLists>> pages) =>
-        pages.Select(p => p.TakeWhile(g => !IsService(g)).ToList()).ToList();
+        pages.SelectMany(p => p.Where(g => !IsService(g)).Chunk(IconsPerPage)).Select(c => c.ToList()).ToList();
 
     /// <summary>The page (from 1) a horizontal scroll position selects among <paramref name="pageCount"/> pages.</summary>
     public static int PageAt(float position, int pageCount)

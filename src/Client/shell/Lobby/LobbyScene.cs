@@ -39,6 +39,7 @@ public static class LobbyScene
     public const string ToggleParentNode = "ToggleParent";
     public const string ToggleBarNode = "ToggleBar";
     public const string VeskParentNode = "GameParentVesk";
+    public const string ListUnavailableNode = "GameListUnavailable", ListUnavailableTextNode = "GameListUnavailableText", RetryListButton = "RetryGameList";
     public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
     public const string ChipsButton = "ChipsButton";
     public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash", PrintSetUpButton = "PrintSetUpButton";
@@ -241,6 +242,11 @@ public static class LobbyScene
         band.Rect.Pivot = new Vector2(0.5f, 0);
         item.nameText = Kit.Label(band, "Name", "", large ? Theme.ButtonSize : Theme.BodySize, Theme.Text, bold: true, wrap: false);
         item.nameText.Node.Rect.Stretch();
+        item.nameText.Node.Rect.SizeDelta = new Vector2(-16, 0);
+        // A long name ("Rozedo Ruzuda Dark Theme PC") shrinks to its band instead of running over the next tile.
+        item.nameText.BestFit = true;
+        item.nameText.MinSize = Theme.TinySize;
+        item.nameText.MaxSize = item.nameText.FontSize;
 
         var lockCover = Kit.Fill(icon, "Lock");
         var dim = lockCover.AddComponent<Image>();
@@ -360,10 +366,23 @@ public static class LobbyScene
         var next = Kit.Button(root, "NextPage", "\u203A", new Vector2(48, 96), new Vector2(-14, -26), ButtonStyle.Secondary, () => view.NextScreen(), new Vector2(1, 0.5f), fontSize: 40);
         next.Node.Rect.Pivot = new Vector2(1, 0.5f);
 
+        ListUnavailable(area, lobby, new Vector2(760, 240));
+
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
         lobby.gamePrefabLarge = IconTemplate(templates, "GameIconLarge", new Vector2(360, 380), true);
         lobby.gamePrefabSamll = IconTemplate(templates, "GameIconSmall", new Vector2(352, 196), false);
         lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(300, 250), false);
+    }
+
+    /// <summary>The notice that stands in for the games when the list could not be had: what happened, in words, and a retry.</summary>
+    private static void ListUnavailable(Node parent, TestLobby lobby, Vector2 size)
+    {
+        var notice = Kit.Panel(parent, ListUnavailableNode, size, Vector2.Zero, Kit.Center, PanelStyle.Framed).Node;
+        lobby.listUnavailableText = Kit.Label(notice, ListUnavailableTextNode, "", Theme.HeadingSize, Theme.Text, bold: true).Band(28, 96, 36);
+        Kit.Button(notice, RetryListButton, "Retry", new Vector2(220, 60), new Vector2(0, 48), ButtonStyle.Primary, lobby.RetryGameList, Kit.Bottom,
+            fontSize: Theme.ButtonSize);
+        notice.SetActive(false);
+        lobby.listUnavailable = notice;
     }
 
     /// <summary>A horizontal strip of pages in a clipped window: the pages stand side by side, each as high as the window.</summary>
@@ -406,12 +425,12 @@ public static class LobbyScene
         element.PreferredWidth = 680;
         element.MinWidth = 680;
         var grid = Kit.Fill(page, "Grid").AddComponent<GridLayoutGroup>();
-        // Three rows of two fill the window; a page of fewer games stands in its middle.
-        grid.CellSize = new Vector2(316, 256);
-        grid.Spacing = new Vector2(24, 24);
+        // Three rows of two from the window's top, a page of six ending above the page dots.
+        grid.CellSize = new Vector2(316, 232);
+        grid.Spacing = new Vector2(24, 18);
         grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
         grid.ConstraintCount = 2;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
         page.SetActive(false);
         lobby.gameIconHeader = page;
         lobby.gameIconHeaderParent = content;
@@ -433,12 +452,14 @@ public static class LobbyScene
         lobby.toggleItem = dot;
         lobby.toggleParent = dots;
 
+        ListUnavailable(scroller, lobby, new Vector2(620, 300));
+
         var pager = scroller.AddComponent<ScrollingNew>();
         pager.mScrollRect = scroll;
         pager.content = dots;
 
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
-        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 256), false);
+        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 232), false);
     }
 
     // ------------------------------------------------------------ settings bar and panels

@@ -101,8 +101,9 @@ public sealed partial class TestLobby
             ThrownOut(reply.msg);
             return;
         }
-        Log.Warning($"Lobby: the game list could not be read ({reply.failure}); the lobby stays empty.");
+        Log.Warning($"Lobby: the game list could not be read ({reply.failure}); the lobby offers to ask again.");
         RemoveAllBusy();
+        ShowListUnavailable(GameListFailedText);
     }
 
     /// <summary>Builds the lobby from a game-list reply whose "status" said success.</summary>
@@ -111,9 +112,46 @@ public sealed partial class TestLobby
         if (retryText.IsAlive()) retryText.Value = reply.text;
         var categories = reply.json is { } root ? Shan_Lobby.Categories(root) : [];
         if (MyInfo.currentGameTheme_ForLobby == VeskTheme) BuildVesk(categories);
-        else BuildClassic(categories);
+        // The theme of the game launched last follows the player back here; a lobby without the
+        // edition's layout on screen lays out its own, or the player would come back to nothing.
+        if (!ShowsVeskLayout) BuildClassic(categories);
         RemoveAllBusy();
+        if (ShowsVeskLayout || totalGameInLobby > 0) ShowListUnavailable(null);
+        else
+        {
+            Log.Warning("Lobby: the game list names no game; the lobby offers to ask again.");
+            ShowListUnavailable(GameListEmptyText);
+        }
         OpenStartPanel();
+    }
+
+    /// <summary>True when the edition's theme is launched and this lobby shows the edition's layout.</summary>
+    private bool ShowsVeskLayout => MyInfo.currentGameTheme_ForLobby == VeskTheme && gameParentVesk is { ActiveSelf: true };
+
+    /// <summary>Shown in place of the games when the list could not be had.</summary>
+    public const string GameListFailedText = "The games could not be loaded. Check the connection and try again.";
+
+    /// <summary>Shown in place of the games when the list holds none.</summary>
+    public const string GameListEmptyText = "No games are listed right now. Try again in a moment.";
+
+    /// <summary>The notice in place of the games, its text and its retry button (set by the scene).</summary>
+    public Node? listUnavailable;
+    public Text? listUnavailableText;
+
+    /// <summary>Shows the notice with <paramref name="text"/> in place of the games, or hides it (null).</summary>
+    private void ShowListUnavailable(string? text)
+    {
+        if (!listUnavailable.IsAlive()) return;
+        listUnavailable.SetActive(text != null);
+        if (text != null && listUnavailableText.IsAlive()) listUnavailableText.Value = text;
+    }
+
+    /// <summary>The notice's retry: the notice goes, the loader shows and the list is asked for again.</summary>
+    public void RetryGameList()
+    {
+        ShowListUnavailable(null);
+        if (Loader.IsAlive()) Loader.SetActive(true);
+        OnClickHistoryDropDown();
     }
 
     private void BuildVesk(List<LobbyData_Kelvra> categories)
@@ -147,8 +185,10 @@ public sealed partial class TestLobby
         var named = categories.Where(c => c.category_name.Length > 0).ToList();
         foreach (var c in named)
             foreach (var (_, games) in c.pages)
-                totalGameInLobby += games.TakeWhile(g => g.name.Length > 0).Count();
-        if (named.Count > 0) firstSelection = categories[0].category_name;
+                totalGameInLobby += games.Count(LobbyLayout.IsTile);
+        // The category the player left for a game is selected again; otherwise the list's first.
+        if (named.Count > 0)
+            firstSelection = returnPlace is { } back && named.Any(c => c.category_name == back.Category) ? back.Category : categories[0].category_name;
 
         int number = 0;
         foreach (var c in named)
@@ -162,9 +202,8 @@ public sealed partial class TestLobby
                     if (g.game_category == "deposit") MyInfo.pokerAddCash = g.api_url;
                     if (addcashOnLobby.IsAlive()) addcashOnLobby.SetActive(MyInfo.pokerAddCash.Length > 0);
                     page.Add(g);
-                    if (!landscape) continue;
-                    if (g.name.Length == 0) break;
-                    allGameList.Add(g);
+                    // A nameless entry (a web page) or a service entry is no tile; the games after it still are.
+                    if (landscape && LobbyLayout.IsTile(g)) allGameList.Add(g);
                 }
                 pages[key] = page;
             }
@@ -185,6 +224,8 @@ public sealed partial class TestLobby
         }
         if (landscape) popultingGmeListOnLobby();
         CategorySelection?.Invoke();
+        // Taken by the layout or the selected tab's pages; a category no longer listed is not looked for again.
+        returnPlace = null;
         bool several = categories.Count >= 2;
         if (categoryPanel.IsAlive()) categoryPanel.SetActive(several);
         if (categoryPanelSwap.IsAlive()) categoryPanelSwap.SetActive(!several);
@@ -201,7 +242,8 @@ public sealed partial class TestLobby
         ClearChildren(gamePrefabParent_6plus);
         if (gamePrefabParent_less6_more3.IsAlive())
             foreach (var slot in gamePrefabParent_less6_more3.Children) ClearChildren(slot);
-        var layout = LobbyLayout.Landscape(allGameList, totalGameInLobby, MyInfo.pageTargetDict);
+        var layout = LobbyLayout.Landscape(allGameList, MyInfo.pageTargetDict);
+        _pageCategories = layout.PageCategories;
         bool paged = layout.Icons.Count > 0 && layout.Icons[0].Place == IconPlace.Paged;
         if (gamePrefabParent_less4.IsAlive()) gamePrefabParent_less4.SetActive(layout.Icons.Count > 0 && layout.Icons[0].Place == IconPlace.FewLarge);
         if (gamePrefabParent_less6_more3.IsAlive()) gamePrefabParent_less6_more3.SetActive(layout.Icons.Count > 0 && layout.Icons[0].Place is IconPlace.MixedLarge or IconPlace.MixedSmall);
@@ -234,6 +276,54 @@ public sealed partial class TestLobby
             if (template.IsAlive() && parent.IsAlive()) MakeIcon(template, parent, placed.Game, placed.Picture);
         }
         GameStatics.totalPanelCount = layout.PageCount;
+        ReopenReturnPage(layout);
+    }
+
+    /// <summary>The category each landscape page shows, by page index.</summary>
+    private IReadOnlyList<string> _pageCategories = [];
+
+    /// <summary>
+    /// Where the player was when a tapped game took them away: the category and its page (from 0 in the
+    /// landscape lobby, from 1 in the portrait one). The next lobby reopens it once.
+    /// </summary>
+    public static LobbyPlace? returnPlace;
+
+    /// <summary>A place in the lobby: a category and a page of it.</summary>
+    public sealed record LobbyPlace(string Category, int Page);
+
+    /// <summary>Keeps the place shown now, for the lobby that comes back after the game.</summary>
+    private void RememberPlace()
+    {
+        if (IsLandscape)
+        {
+            if (!pageView.IsAlive() || pageView.CurrentPage >= _pageCategories.Count) return;
+            var category = _pageCategories[pageView.CurrentPage];
+            returnPlace = new LobbyPlace(category, pageView.CurrentPage - MyInfo.pageTargetDict.GetValueOrDefault(category));
+        }
+        else if (CategoryDataHolder.selectedcategory is { } tab) returnPlace = new LobbyPlace(tab.categoryName, Math.Max(1, GameStatics.storeIconValue));
+    }
+
+    /// <summary>The landscape lobby back from a game turns to the page the player left (of the same category, as far as it still goes).</summary>
+    private void ReopenReturnPage(LandscapeLayout layout)
+    {
+        if (returnPlace is not { } back) return;
+        returnPlace = null;
+        if (layout.PageCount < 2 || !MyInfo.pageTargetDict.TryGetValue(back.Category, out var first) || first >= layout.PageCount) return;
+        int page = first + Math.Max(0, back.Page);
+        while (page > first && (page >= layout.PageCount || layout.PageCategories[page] != back.Category)) page--;
+        changePagePosition(page);
+    }
+
+    /// <summary>A landscape page turned (by an arrow, a swipe or a tab): the tab of the page's category lights.</summary>
+    private void OnLandscapePageChanged(int page)
+    {
+        if (page < 0 || page >= _pageCategories.Count || !categoryItemParent.IsAlive()) return;
+        foreach (var tab in categoryItemParent.Children)
+            if (tab.ActiveSelf && tab.GetComponent<CategoryDataHolder>() is { } holder && holder.categoryName == _pageCategories[page])
+            {
+                holder.Select();
+                return;
+            }
     }
 
     private Node? Slot(int index) =>
@@ -260,6 +350,11 @@ public sealed partial class TestLobby
         ClearChildren(gameIconHeaderParent);
         ClearChildren(toggleParent);
         GameStatics.totalPanelCount = 0;
+        if (returnPlace is { } back && back.Category == holder.categoryName)
+        {
+            _reopenPage = back.Page;
+            returnPlace = null;
+        }
         int n = 0;
         foreach (var games in LobbyLayout.PortraitPages(holder.categoryData.Values))
         {
@@ -286,9 +381,13 @@ public sealed partial class TestLobby
         Delayed.Function(AfterPortraitPages, 0.08f);
     }
 
+    /// <summary>The portrait page to select once the pages are laid out, when the player comes back to the category they left.</summary>
+    private int? _reopenPage;
+
     private void AfterPortraitPages()
     {
-        GameStatics.storeIconValue = GameStatics.helper == -1 ? 1 : GameStatics.helper;
+        GameStatics.storeIconValue = _reopenPage ?? (GameStatics.helper == -1 ? 1 : GameStatics.helper);
+        _reopenPage = null;
         int children = toggleParent?.ChildCount ?? 0;
         if (GameStatics.storeIconValue >= children) GameStatics.storeIconValue = Math.Max(children - 1, 1);
         ScrollingNew.instance?.SetDefault();

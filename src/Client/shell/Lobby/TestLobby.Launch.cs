@@ -113,6 +113,7 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
             AddAssetsUrl(address);
         _launching = true;
         _launchTitle = icon.gameName_;
+        RememberPlace();
         launchPopupKind = "";
         LoadingIndicator.instance?.AddProccess(TapBusyKey, LoadingIndicator.Hidden);
         MyInfo.GameName = icon.gameCategories_;

@@ -128,6 +128,8 @@ public sealed partial class TestLobby : Component
         SendingRequestFor_LobbyInfoData();
         DepositManager.updateBalance -= UserBalance;
         DepositManager.updateBalance += UserBalance;
+        pageView?.OnPageChanged.RemoveListener(OnLandscapePageChanged);
+        pageView?.OnPageChanged.AddListener(OnLandscapePageChanged);
     }
 
     public override void Start()
@@ -181,6 +183,7 @@ public sealed partial class TestLobby : Component
         DepositManager.updateBalance -= UserBalance;
         SFS.ConnectionToServerLost -= OnSFSConnectionLost;
         _connectionLostSubscribed = false;
+        pageView?.OnPageChanged.RemoveListener(OnLandscapePageChanged);
     }
 
     /// <summary>At quit the game server hears the logout before the connection closes; both ends only log.</summary>
@@ -378,6 +381,7 @@ public sealed partial class TestLobby : Component
         PanelAtStart = null;
         TapAtStart = null;
         firstSelection = "";
+        returnPlace = null;
         catName = "";
         apiUrlVesk3Patti.Clear();
         isBootPanelClosed_Vesk3Patti = true;

@@ -40,8 +40,12 @@ public sealed class HorseTable
     public const string LateText = "Betting time is over for this session";
     public const string WrongSessionText = "Session is not running";
 
-    /// <summary>Seconds from a session's lock to its race.</summary>
-    public const int RaceAfterLock = 1;
+    /// <summary>
+    /// Seconds from a session's lock to its race. The phone reckons its lock from the session reply in
+    /// whole seconds (the part of a second already gone is dropped), so it may lock up to a second after
+    /// the bet second: two seconds keep its board, sent at its lock, ahead of the race.
+    /// </summary>
+    public const int RaceAfterLock = 2;
     public const string FundsText = "Insufficient balance";
     public const string NoWinsText = "No winning ticket to claim";
 

@@ -22,8 +22,8 @@ public sealed class LuckyHorseFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 2, LobbyGames.Native(host, "122", Mobile, "horse", LobbyZone, "games/horse.png")),
-        new("Timer", 1, 2, LobbyGames.Native(host, "124", Desk, "horsedesk", LobbyZone, "games/horse.png")),
+        new("Timer", 1, 2, LobbyGames.Native(host, "122", Mobile, "horse", LobbyZone, "games/horse.png")) { ReadyNode = "HorseButton0", WayBack = ["ExitButton"] },
+        new("Timer", 1, 2, LobbyGames.Native(host, "124", Desk, "horsedesk", LobbyZone, "games/horse.png")) { ReadyNode = "HorseButton0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["horse"];

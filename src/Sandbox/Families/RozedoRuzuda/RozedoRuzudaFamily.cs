@@ -122,8 +122,8 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     /// <summary>The lobby's two tiles, on the second page of the "Timer" category: the timed game and the spin game.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 2, 1, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")),
-        new("Timer", 2, 2, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")),
+        new("Timer", 2, 1, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 2, 2, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["singlechance"];

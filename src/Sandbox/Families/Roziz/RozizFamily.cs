@@ -66,8 +66,8 @@ public sealed class RozizFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 3, LobbyGames.Native(host, "143", Mobile, "rozizmobile", LobbyZone, "games/roziz.png")),
-        new("Timer", 1, 4, LobbyGames.Native(host, "144", Desk, "rozizdesk", LobbyZone, "games/roziz.png")),
+        new("Timer", 1, 3, LobbyGames.Native(host, "143", Mobile, "rozizmobile", LobbyZone, "games/roziz.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 1, 4, LobbyGames.Native(host, "144", Desk, "rozizdesk", LobbyZone, "games/roziz.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["roziz12cards"];

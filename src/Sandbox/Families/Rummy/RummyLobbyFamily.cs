@@ -54,7 +54,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         bool quorvel = string.Equals(Theme, QuorvelTheme, StringComparison.OrdinalIgnoreCase);
         var entry = LobbyGames.Native(host, "102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", quorvel ? QuorvelLobbyKey : LobbyKey, GameKey);
         entry["game_theme"] = quorvel ? QuorvelTheme : "default";
-        return [new LobbyTile("Cards", 1, 2, entry)];
+        return [new LobbyTile("Cards", 1, 2, entry) { ReadyNode = "Points_*", WayBack = ["RummyBack"] }];
     }
 
     /// <summary>Both lobbies' bundles; the table is a canvas of the same scene.</summary>

@@ -106,7 +106,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     /// <summary>The lobby's Teen Patti tile, first of the "Cards" category, with its lobby and classic table bundles.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Cards", 1, 1, LobbyGames.Native(host, "101", "Teen Patti", "3patti", ClassicLobby, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay"))];
+        [new("Cards", 1, 1, LobbyGames.Native(host, "101", "Teen Patti", "3patti", ClassicLobby, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay")) { ReadyNode = "Boot0Play", WayBack = ["TeenPattiBack"] }];
 
     /// <summary>The two lobbies' bundles (classic and pro) and the five- and eight-seat tables'.</summary>
     public IEnumerable<string> TableKeys => ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];

@@ -69,11 +69,11 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Casino", 1, 5, LobbyGames.Native(host, "115", RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 1, 6, LobbyGames.Native(host, "116", RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 1, 7, LobbyGames.Native(host, "117", RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 1, 8, LobbyGames.Native(host, "118", RouletteLaunch.EuropeanRoulette, RouletteLaunch.EuropeanRoulette, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 1, 9, LobbyGames.Native(host, "119", RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 5, LobbyGames.Native(host, "115", RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 6, LobbyGames.Native(host, "116", RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 7, LobbyGames.Native(host, "117", RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 8, LobbyGames.Native(host, "118", RouletteLaunch.EuropeanRoulette, RouletteLaunch.EuropeanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 9, LobbyGames.Native(host, "119", RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer", "americanroulette", "europeanroulette", "miniroulette"];

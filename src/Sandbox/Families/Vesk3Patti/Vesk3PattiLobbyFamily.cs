@@ -133,7 +133,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     {
         var entry = LobbyGames.Native(host, "171", "Teen Patti Vesk", "3patti", C.LobbyZone, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay");
         entry["game_theme"] = C.Theme;
-        return [new("Cards", 2, 4, entry)];
+        return [new("Cards", 2, 4, entry) { ReadyNode = "VeskPlayNow", WayBack = ["VeskExitButton"] }];
     }
 
     public void Install(SandboxHost host)

@@ -57,8 +57,8 @@ public sealed class ZaruvFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 2, LobbyGames.Native(host, "141", Name12, "zaruv12", LobbyZone, "games/zaruv12.png")),
-        new("Timer", 1, 2, LobbyGames.Native(host, "142", Name16, "zaruv16", LobbyZone, "games/zaruv16.png")),
+        new("Timer", 1, 2, LobbyGames.Native(host, "141", Name12, "zaruv12", LobbyZone, "games/zaruv12.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 1, 2, LobbyGames.Native(host, "142", Name16, "zaruv16", LobbyZone, "games/zaruv16.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["jokercards", "joker16cards"];

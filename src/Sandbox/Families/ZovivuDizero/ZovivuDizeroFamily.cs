@@ -150,9 +150,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png")),
-        new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")),
-        new("Timer", 1, 1, LobbyGames.Native(host, "123", ClassicGameName, ClassicGroup, LobbyZone, "")),
+        new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")) { ReadyNode = "SpinButton", WayBack = ["ExitButton"] },
+        new("Timer", 1, 1, LobbyGames.Native(host, "123", ClassicGameName, ClassicGroup, LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     /// <summary>The classic edition's lobby name and casino group (launched as "Zovivu Dizero Timer", the room "tripple_chance").</summary>

@@ -26,7 +26,7 @@ public sealed class ProbeSandboxFamily : ISandboxFamily
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
         [new(Category, 1, 1, LobbyGames.Native(host, "901", ProbeLaunch.Game, ProbeLaunch.Group, ProbeLaunch.Zone, "games/probe.png"))];
 
-    // Declared first: the landscape lobby stops at the first service entry (deposit, promotions), which the categories declared before it end with.
+    // Declared first, so its tile opens the lobby's first page.
     public IEnumerable<LobbyCategory> LobbyCategories => [new(Category, "category/cards.png", 0)];
 
     public IEnumerable<string> TableKeys => [ProbeLaunch.TableKey];

@@ -23,7 +23,7 @@ public sealed class LobbyLayoutTests
     public void Landscape_SizeClasses(int count, int large, int doubled, int pages)
     {
         var games = Enumerable.Range(1, count).Select(i => Game(i)).ToList();
-        var layout = LobbyLayout.Landscape(games, count, new Dictionary<string, int>());
+        var layout = LobbyLayout.Landscape(games, new Dictionary<string, int>());
         Assert.Equal(count, layout.Icons.Count);
         Assert.Equal(large, layout.Icons.Count(i => i.Place is IconPlace.FewLarge or IconPlace.MixedLarge));
         Assert.Equal(doubled, layout.Icons.Count(i => i.Picture.EndsWith("_2x.png")));
@@ -32,40 +32,47 @@ public sealed class LobbyLayoutTests
     }
 
     [Fact]
-    public void Landscape_StopsAtTheFirstServiceEntry()
+    public void Landscape_ServiceAndNamelessEntries_GetNoTile_AndTheGamesAfterThemStillDo()
     {
-        var games = new List<GameLists> { Game(1), Game(2), Game(3, gameCategory: "deposit"), Game(4), Game(5), Game(6), Game(7) };
-        var layout = LobbyLayout.Landscape(games, 7, new Dictionary<string, int>());
-        Assert.Equal(["G1", "G2"], layout.Icons.Select(i => i.Game.name));
+        var nameless = GameLists.From(new JsonObject { ["name"] = "", ["game_category"] = "promotions", ["category_name"] = "A" });
+        var games = new List<GameLists> { Game(1), Game(2), Game(3, gameCategory: "deposit"), nameless, Game(4), Game(5), Game(6), Game(7) };
+        var layout = LobbyLayout.Landscape(games, new Dictionary<string, int>());
+        Assert.Equal(["G1", "G2", "G4", "G5", "G6", "G7"], layout.Icons.Select(i => i.Game.name));
+        // Six tiles are one page: the size class counts the tiles, not the entries.
+        Assert.Equal(1, layout.PageCount);
     }
 
-    [Fact]
-    public void Landscape_CategoryOfFourThenThree_JumpsToPageOne()
+    [Theory]
+    // tiles per category, pages of each category (first page, from 0)
+    [InlineData(new[] { 4, 3 }, new[] { 0, 1 })]
+    [InlineData(new[] { 9, 28, 21 }, new[] { 0, 2, 7 })]
+    [InlineData(new[] { 6, 6, 1 }, new[] { 0, 1, 2 })]
+    public void Landscape_EachCategoryStartsOnAPageOfItsOwn_SixToAPage(int[] counts, int[] firstPages)
     {
-        var games = Enumerable.Range(1, 4).Select(i => Game(i, "A")).Concat(Enumerable.Range(5, 3).Select(i => Game(i, "B"))).ToList();
+        var games = new List<GameLists>();
+        for (int c = 0; c < counts.Length; c++)
+            games.AddRange(Enumerable.Range(1, counts[c]).Select(i => Game(c * 100 + i, "C" + c)));
         var targets = new Dictionary<string, int>();
-        LobbyLayout.Landscape(games, 7, targets);
-        Assert.Equal(0, targets["A"]);
-        Assert.Equal(1, targets["B"]);
+        var layout = LobbyLayout.Landscape(games, targets);
+        Assert.Equal(firstPages, Enumerable.Range(0, counts.Length).Select(c => targets["C" + c]));
+        int pages = counts.Sum(n => (n + 5) / 6);
+        Assert.Equal(pages, layout.PageCount);
+        // Every page shows one category, the one the page list names, and no more than six tiles.
+        foreach (var page in layout.Icons.GroupBy(i => i.Page))
+        {
+            Assert.InRange(page.Count(), 1, LobbyLayout.IconsPerPage);
+            Assert.All(page, i => Assert.Equal(layout.PageCategories[page.Key], i.Game.category_name));
+        }
+        Assert.Equal(games.Count, layout.Icons.Count);
     }
 
     [Fact]
-    public void Landscape_ALastCategoryStartingMidPage_JumpsToTheLastPage()
+    public void Portrait_AServiceEntryIsLeftOut_AndALongPageIsSplitIntoPagesOfSix()
     {
-        var games = Enumerable.Range(1, 6).Select(i => Game(i, "A")).Concat(Enumerable.Range(7, 4).Select(i => Game(i, "B")))
-            .Concat(Enumerable.Range(11, 2).Select(i => Game(i, "C"))).ToList();
-        var targets = new Dictionary<string, int>();
-        var layout = LobbyLayout.Landscape(games, 12, targets);
-        Assert.Equal(2, layout.PageCount);
-        Assert.Equal(1, targets["B"]);
-        Assert.Equal(1, targets["C"]);
-    }
-
-    [Fact]
-    public void Portrait_AServiceEntryEndsOnlyItsOwnPage()
-    {
-        var pages = LobbyLayout.PortraitPages([[Game(1), Game(2, gameCategory: "kyc"), Game(3)], [Game(4)]]);
-        Assert.Equal([1, 1], pages.Select(p => p.Count));
+        var pages = LobbyLayout.PortraitPages([[Game(1), Game(2, gameCategory: "kyc"), Game(3)], [.. Enumerable.Range(10, 13).Select(i => Game(i))],
+            [Game(30, gameCategory: "deposit")]]);
+        Assert.Equal([2, 6, 6, 1], pages.Select(p => p.Count));
+        Assert.Equal(["G1", "G3"], pages[0].Select(g => g.name));
     }
 
     [Theory]

@@ -70,11 +70,13 @@ public sealed class LobbyScreenTests : LobbyTest
         LockTile("Slots");
         var lobby = OpenAndLoad();
 
-        // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(59, lobby.totalGameInLobby);
+        // Every game tile counts, the fifteen slot machines' too; the cashier's entry is a service, no game.
+        Assert.Equal(58, lobby.totalGameInLobby);
+        // Each category starts on a page of its own: Cards' nine tiles fill two, Casino's twenty-eight five, Timer's twenty-one four.
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(9, GameStatics.totalPanelCount);
+        Assert.Equal(7, MyInfo.pageTargetDict["Timer"]);
+        Assert.Equal(11, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -123,12 +125,14 @@ public sealed class LobbyScreenTests : LobbyTest
             var window = Host.Get(LobbyScene.PortScrollerNode).Rect.ScreenBounds;
             Assert.True(firstIcon.Y >= window.Y && firstIcon.YMax <= window.YMax, $"the first icon {firstIcon} lies outside the page window {window}");
 
-            // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
+            // The Timer category's first listed page holds thirteen games: it is split into pages of six the grid shows whole.
+            // Its services are left out; its web pages (nameless, shown by their caption) follow its games.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile",
-                "Andar Bahar Pro", "Andar Bahar Pro Mobile"],
-                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo", "Zaruv Dark Theme"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Zovivu Dizero Classic", "Lucky Horse Mobile", "Lucky Horse PC", "12 Cards Zaruv"],
+                ["16 Cards Zaruv", "Roziz", "Roziz PC", "Andar Bahar Timer", "Andar Bahar Timer Mobile", "Andar Bahar Pro"], ["Andar Bahar Pro Mobile"],
+                ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"], ["Dovi Durav", "Rozedo Ruzuda Dark Theme", "Dovi Durav Timer", "Rozedo Ruzuda Dark Theme PC", "Sicbo", "Zaruv Dark Theme"],
+                ["", ""]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox;
@@ -65,34 +66,6 @@ public abstract class LobbyTest : ShellTest
         ?? throw new InvalidOperationException("the lobby has no tile " + name);
 
     /// <summary>
-    /// Taps the tile as the lobby shows it: when it is not on the page in view, the arrows page on, and failing
-    /// that each category tab is tapped and paged through, until it is. Fails with the tile's name when paging never shows it.
-    /// </summary>
-    protected void TapTile(string name)
-    {
-        bool Shown() => Host.CanClick(TileOf(name).Node);
-        bool Page(string arrow)
-        {
-            if (Host.Find(arrow) is not { } button || !Host.CanClick(button)) return false;
-            Host.Click(button);
-            Host.RunUntilStill([TileOf(name).Node], "the lobby's pages");
-            return true;
-        }
-        if (!Shown())
-        {
-            var tabs = Host.Find(LobbyScene.CategoryParentNode)?.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<CategoryDataHolder>() != null).ToList() ?? [];
-            foreach (var tab in tabs.Prepend(null))
-            {
-                if (tab != null && Host.CanClick(tab)) Host.Click(tab);
-                for (int i = 0; i < 40 && !Shown() && Page("NextPage"); i++) { }
-                if (Shown()) break;
-            }
-        }
-        if (!Shown()) throw new InvalidOperationException($"the lobby never shows the tile {name} through its tabs and arrows");
-        Host.Click(TileOf(name).Node);
-    }
-
-    /// <summary>
     /// Opens the side menu by the avatar when it is closed (its rows come again with the answers of its
     /// opening), scrolls to the row of that name and taps it; returns the row tapped.
     /// </summary>
@@ -145,4 +118,62 @@ public abstract class LobbyTest : ShellTest
     }
 
     protected string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    /// <summary>The landscape lobby's page view.</summary>
+    protected Client.UI.Scrolling.SnapPageView PageView => Host.Get(LobbyScene.PagesNode).GetComponent<Client.UI.Scrolling.SnapPageView>()!;
+
+    /// <summary>The tiles on the landscape page shown now, in their order.</summary>
+    protected List<string> ShownTiles()
+    {
+        var pages = Host.Get(LobbyScene.PagesContentNode).Children.Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList();
+        if (PageView.CurrentPage >= pages.Count) return [];
+        return pages[PageView.CurrentPage].Children.Where(t => t.ActiveSelf && t.GetComponent<LobbyItemData>() != null).Select(t => t.Name).ToList();
+    }
+
+    /// <summary>The category tabs in their order on screen.</summary>
+    protected List<CategoryDataHolder> Tabs() =>
+        Host.Get(LobbyScene.CategoryParentNode).Children.Where(t => t.ActiveSelf && !t.IsDestroyPending)
+            .Select(t => t.GetComponent<CategoryDataHolder>()).OfType<CategoryDataHolder>().ToList();
+
+    /// <summary>The name of the lit tab.</summary>
+    protected string LitTab => Tabs().Single(t => t.selectedIndicator!.ActiveSelf).categoryName;
+
+    /// <summary>Taps a node where a person taps it, then lets the page view settle.</summary>
+    protected void Press(string node) => Press(Host.Get(node));
+
+    protected void Press(Node node)
+    {
+        Host.Click(node);
+        Host.RunUntil(() => !PageView.IsGliding, 600, "the page view to settle after " + node.Name);
+    }
+
+    /// <summary>Taps the tab of a category.</summary>
+    protected void PressTab(string category) => Press(Tabs().Single(t => t.categoryName == category).Node);
+
+    /// <summary>
+    /// Turns the landscape lobby to the page that shows <paramref name="tile"/> as a player does: each tab
+    /// in turn, then the next arrow while the lit tab stays on that category. Throws naming the tile when no page shows it.
+    /// </summary>
+    protected void PageTo(string tile)
+    {
+        foreach (var tab in Tabs().Select(t => t.categoryName).ToList())
+        {
+            PressTab(tab);
+            while (true)
+            {
+                if (ShownTiles().Contains(tile)) return;
+                int page = PageView.CurrentPage;
+                Press("NextPage");
+                if (PageView.CurrentPage == page || LitTab != tab) break;
+            }
+        }
+        throw new InvalidOperationException($"no page of the lobby shows the tile \"{tile}\"");
+    }
+
+    /// <summary>Pages to a tile and taps it.</summary>
+    protected void TapTile(string tile)
+    {
+        PageTo(tile);
+        Host.Click(tile);
+    }
 }

@@ -4,6 +4,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Client.Services.Rounds;
 using Client.UI.Kit;
+using Client.UI.Popups;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
@@ -83,6 +84,8 @@ public static class HorseScene
         _ = winner;
         _ = countdown;
         _ = sessionTimer;
+        // The exit asks through the common popup: without one in the scene the EXIT button did nothing.
+        PopupLayouts.AddPopup();
         root.SetActive(true);
         // Enabling the panel hides the print controls; the desk shows them again.
         panel.DisableAllPrintElement(HorseGameplayServerEvents.Desk);

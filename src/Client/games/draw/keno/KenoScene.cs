@@ -218,6 +218,8 @@ public static class KenoScene
         hp.Box.SetActive(false);
         history.HistoryOption = hp.Box;
 
+        // The exit and the ticket limit ask through the common popup: without one in the scene EXIT GAME did nothing.
+        Client.UI.Popups.PopupLayouts.AddPopup();
         root.SetActive(true);
         compare.CheckPayout();
         return root;

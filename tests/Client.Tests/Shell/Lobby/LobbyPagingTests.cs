@@ -1,0 +1,144 @@
+using System.Globalization;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Layout;
+using Sandbox;
+using Sandbox.Families;
+using Sandbox.Games;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>
+/// Every tile the sandbox declares, found as a player finds it: through the category tabs and the
+/// page arrows in the landscape lobby, the tabs and the page dots in the portrait one. A tile whose
+/// family this client does not have says so when tapped.
+/// </summary>
+public sealed class LobbyPagingTests : LobbyTest
+{
+    /// <summary>A family of the server that this client has not: one tile among the casino games.</summary>
+    private sealed class UnknownFamily : ISandboxFamily
+    {
+        public const string Tile = "Mystery Wheel";
+
+        public void Install(SandboxHost host) { }
+
+        public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+            [new("Casino", 2, 1, LobbyGames.Native(host, "991", Tile, "mysterywheel", "Casino_Lobby", "")) { ReadyNode = "MysteryWheelTable" }];
+    }
+
+    private static SandboxOptions WithUnknownFamily()
+    {
+        var options = SandboxOptions.ForTests();
+        options.Families.Add(new UnknownFamily());
+        return options;
+    }
+
+    private readonly MemoryLogSink _logs = new();
+
+    public LobbyPagingTests() : base(WithUnknownFamily())
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Log.AddSink(_logs);
+    }
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(_logs);
+        base.Dispose();
+    }
+
+    /// <summary>The declared game tiles by name, with their category.</summary>
+    private Dictionary<string, string> Declared() => LobbyGames.Tiles(Sandbox).Where(t => t.IsGame).ToDictionary(t => t.Name, t => t.Category);
+
+    /// <summary>Each category's games in the order the list gives them.</summary>
+    private Dictionary<string, List<string>> Listed() =>
+        LobbyGames.Demo(Sandbox).OfType<System.Text.Json.Nodes.JsonObject>().ToDictionary(c => (string)c["category_name"]!, c =>
+            c["pages"]!.AsArray().SelectMany(p => p!["gamelist"]!.AsArray()).Select(g => (string?)g!["name"] ?? "")
+                .Where(n => Declared().ContainsKey(n)).ToList());
+
+    [Fact]
+    public void Landscape_EveryDeclaredTile_IsOnAPageOfItsCategory_TheTabsOpenOnTheirFirstTile_AndTheLitTabFollowsTheArrows()
+    {
+        OpenAndLoad();
+        var declared = Declared();
+        var listed = Listed();
+        var seen = new List<string>();
+        foreach (var tab in Tabs().Select(t => t.categoryName).ToList())
+        {
+            PressTab(tab);
+            Assert.Equal(listed[tab][0], ShownTiles()[0]);
+            while (true)
+            {
+                var shown = ShownTiles();
+                // A page shows one category, no more than six tiles, and the lit tab is that category's.
+                Assert.InRange(shown.Count, 1, LobbyLayout.IconsPerPage);
+                Assert.All(shown, t => Assert.Equal(declared[t], LitTab));
+                seen.AddRange(shown);
+                int page = PageView.CurrentPage;
+                Press("NextPage");
+                if (PageView.CurrentPage == page || LitTab != tab) break;
+            }
+        }
+        Assert.Equal(listed.Values.SelectMany(v => v), seen);
+        Assert.Equal(declared.Keys.Order(), seen.Order());
+        // The arrow back from the first page of a category lights the category before it.
+        PressTab("Casino");
+        Press("PreviousPage");
+        Assert.Equal("Cards", LitTab);
+    }
+
+    [Fact]
+    public void Portrait_EveryDeclaredTile_IsOnAPageOfItsCategory_ThroughTheTabsAndTheDots()
+    {
+        Screen.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            OpenAndLoad();
+            var declared = Declared();
+            var seen = new List<string>();
+            foreach (var tab in Tabs().Select(t => t.categoryName).ToList())
+            {
+                Host.Click(Tabs().Single(t => t.categoryName == tab).Node);
+                Host.Step(0.3);
+                var dots = Host.Get(LobbyScene.ToggleParentNode).Children.Skip(1).Where(d => d.ActiveSelf && !d.IsDestroyPending).ToList();
+                var pages = Host.Get(LobbyScene.PortPagesNode).Children.Skip(1).Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList();
+                for (int i = 0; i < pages.Count; i++)
+                {
+                    if (dots.Count > 1) Host.Click(dots[i]);
+                    Host.Step(0.3);
+                    foreach (var tile in pages[i].GetChild(0).Children.Where(c => c.ActiveSelf && declared.ContainsKey(c.Name)))
+                    {
+                        // Shown within the page window, where a tap reaches it.
+                        Assert.Same(tile, Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(tile))?.Node.GetComponentInParent<LobbyItemData>()?.Node);
+                        Assert.Equal(declared[tile.Name], tab);
+                        seen.Add(tile.Name);
+                    }
+                }
+            }
+            Assert.Equal(declared.Keys.Order(), seen.Order());
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        }
+    }
+
+    [Fact]
+    public void ATileWhoseFamilyThisClientHasNot_SaysItCannotBeOpenedYet_AndTheLobbyStaysUsable()
+    {
+        var lobby = OpenAndLoad();
+        TapTile(UnknownFamily.Tile);
+        var told = UnknownFamily.Tile + CasinoLaunch.NotYetText;
+        Pump(() => _logs.Lines.Any(l => l.Message == "Toast: " + told), "the message " + told);
+        Pump(() => !lobby.IsLaunching && !Host.IsActive(LobbyScene.LoaderNode), "the lobby given back");
+        Assert.Equal(LobbyScene.Name, ActiveScene);
+        // The next tap is taken.
+        Press("PreviousPage");
+        Assert.Equal("Casino", LitTab);
+    }
+}

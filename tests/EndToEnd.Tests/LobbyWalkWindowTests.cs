@@ -1,0 +1,46 @@
+using App;
+using EndToEnd.Tests.Support;
+using Sandbox;
+using Sandbox.Games;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The lobby walk in a real window: the demo player signs in and every game tile the sandbox declares
+/// is found through the tabs and the arrows, tapped where it is drawn, followed to its game's ready
+/// node and left for the lobby again, all in one run of the application.
+/// </summary>
+public sealed class LobbyWalkWindowTests
+{
+    /// <summary>The game tiles a sandbox with every family declares, named as the lobby shows them.</summary>
+    private static List<string> DeclaredTiles()
+    {
+        var sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        try
+        {
+            return LobbyGames.Tiles(sandbox).Where(t => t.IsGame).Select(t => t.Name).ToList();
+        }
+        finally
+        {
+            sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    [WindowFact]
+    public void EveryDeclaredTile_IsReachedThroughTheTabsAndArrows_AndLeftForTheLobby()
+    {
+        var declared = DeclaredTiles();
+        Assert.True(declared.Count >= 58, $"the sandbox declares only {declared.Count} game tiles");
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--lobby-walk"], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 900);
+        var walk = string.Join("\n", run.Output.Split('\n').Where(l => l.StartsWith(LobbyWalk.Prefix, StringComparison.Ordinal)));
+        var missed = declared.Where(name => !walk.Contains($"{LobbyWalk.Prefix}reached {name} (", StringComparison.Ordinal)).ToList();
+        Assert.True(missed.Count == 0, $"not reached: {string.Join(", ", missed)}\n{walk}");
+        Assert.False(walk.Contains(LobbyWalk.Prefix + "failed", StringComparison.Ordinal), "the walk failed:\n" + walk);
+        Assert.Contains($"{LobbyWalk.Prefix}{declared.Count} of {declared.Count} tiles reached, 0 other faults", walk, StringComparison.Ordinal);
+        // Each tab opened on its category's first tile.
+        foreach (var (tab, first) in new[] { ("Cards", "Teen Patti"), ("Casino", "Roulette"), ("Timer", "Zovivu Dizero") })
+            Assert.Contains($"{LobbyWalk.Prefix}the tab {tab} opens on its first tile {first}", walk, StringComparison.Ordinal);
+        Assert.True(run.ExitCode == 0, $"the walk exited with {run.ExitCode}:\n{walk}");
+    }
+}
