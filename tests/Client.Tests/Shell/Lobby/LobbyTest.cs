@@ -173,7 +173,8 @@ public abstract class LobbyTest : ShellTest
     /// <summary>Pages to a tile and taps it.</summary>
     protected void TapTile(string tile)
     {
-        PageTo(tile);
+        // A tile on the page in view (the only page of a one-game lobby, which shows no tabs) is tapped as it is.
+        if (!Host.CanClick(TileOf(tile).Node)) PageTo(tile);
         Host.Click(tile);
     }
 }
