@@ -96,8 +96,9 @@ public sealed class PokerMultiTableDemo : Component
                     JoinInResponse.instance.JoinInStatus = false;
                     Open(Second);
                     break;
-                case 6 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(Second) && table != null:
-                    table.MiniTables.FirstOrDefault(m => m.tableId == First)?.OnClick();
+                case 6 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(Second) && table != null
+                    && table.MiniTables.FirstOrDefault(m => m.tableId == First) is { Node.ActiveInHierarchy: true } mini:
+                    QueuedInput.Over(Runtime.Current!).Tap(mini.Node);
                     _step++;
                     break;
                 case 7 when table != null && InView(First) && (_wait += Clock.DeltaTime) > 1f:

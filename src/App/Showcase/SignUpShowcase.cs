@@ -28,11 +28,14 @@ public static class SignUpShowcase
         if (!mobile) new Node("SignUpOpener").AddComponent<Opener>();
     }
 
+    /// <summary>Taps the login screen's sign-up button once it is shown, as a person opens the form.</summary>
     private sealed class Opener : Component
     {
-        public override void Start()
+        public override void Update()
         {
-            if (LoginServer.Instance.IsAlive()) LoginServer.Instance!.OnClickSignUp();
+            if (!LoginServer.Instance.IsAlive() || ShownNodes.Find(Runtime.Current!, LoginScene.SignUpNode) is not { } signUp) return;
+            QueuedInput.Over(Runtime.Current!).Tap(signUp);
+            Node.Destroy();
         }
     }
 }
