@@ -111,7 +111,7 @@ public sealed class PokerTableDemo : Component
             switch (_step)
             {
                 case 0 when Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true } lobby:
-                    if (room == null) lobby.OnPlayNowClick();
+                    if (room == null) QueuedInput.Over(Runtime.Current!).TapInTurn(Client.Games.Poker.PokerScene.PlayNowButton);
                     else
                     {
                         // A table of the lobby's list: its room is written down and the lobby hands over to the table canvas.
