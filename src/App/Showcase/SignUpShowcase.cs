@@ -33,7 +33,9 @@ public static class SignUpShowcase
     {
         public override void Update()
         {
-            if (!LoginServer.Instance.IsAlive() || ShownNodes.Find(Runtime.Current!, LoginScene.SignUpNode) is not { } signUp) return;
+            // Portrait names end in "Port".
+            var rt = Runtime.Current!;
+            if (!LoginServer.Instance.IsAlive() || (ShownNodes.Find(rt, LoginScene.SignUpNode) ?? ShownNodes.Find(rt, LoginScene.SignUpNode + "Port")) is not { } signUp) return;
             QueuedInput.Over(Runtime.Current!).Tap(signUp);
             Node.Destroy();
         }
