@@ -120,12 +120,13 @@ public sealed class CashierDemo : Component
                 var account = _sandbox!.Accounts.Find(AccountPanelsDemo.DemoPlayer)!;
                 MyInfo.token = _sandbox.Tokens.Issue(account);
                 QueuedInput.Over(Runtime.Current!).Tap(open);
-                CashInledgerWebService.instance?.onCashIn();
                 return;
             }
-            // The player picks the wallet once its account is shown, and types the transaction id.
+            // The player picks the wallet once its account is shown, and types the transaction id; the cash-in ledger is asked for
+            // once the cashier the tap opened is there.
             if (_step != 1 || CashierLobby.instance is not { } lobby || string.IsNullOrEmpty(lobby.TypeNumber1?.Value)) return;
             _step = 2;
+            CashInledgerWebService.instance?.onCashIn();
             lobby.TransactionId!.SetTextWithoutNotify("TXN48151623");
             QueuedInput.Over(Runtime.Current!).TapInTurn(CashierScreen.WalletRow + "1", CashierScreen.Toggle1Node);
             Node.Destroy();

@@ -69,9 +69,8 @@ public sealed class PokerMultiTableDemo : Component
 
         private static bool Sit(ConnectionAndResponseScript table)
         {
-            var free = View?.seats.LastOrDefault(s => !s.Occupied && !s.reserved);
-            if (free == null) return false;
-            table.OnSeatMe(free.SeatNumber);
+            if (View?.seats.LastOrDefault(s => !s.Occupied && !s.reserved) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return false;
+            QueuedInput.Over(Runtime.Current!).Tap(free.Node);
             return true;
         }
 
@@ -88,7 +87,7 @@ public sealed class PokerMultiTableDemo : Component
                     _step++;
                     break;
                 case 2 or 5 when View is { BuyInPopUpShowing: true } v:
-                    v.OnBuyInDone();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(PokerTableView.BuyInDoneName);
                     _step++;
                     break;
                 case 3 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(First):

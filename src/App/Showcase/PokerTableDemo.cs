@@ -132,9 +132,8 @@ public sealed class PokerTableDemo : Component
                     Node.Destroy();
                     break;
                 case 1 when room == null && InfoResponses.instance?.gameName != null && ConnectionAndResponseScript.instance is { } table && TableManager.instance is PokerTableView view:
-                    var free = view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved);
-                    if (free == null) return;
-                    table.OnSeatMe(free.SeatNumber);
+                    if (view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return;
+                    QueuedInput.Over(Runtime.Current!).Tap(free.Node);
                     _step++;
                     break;
                 case 2 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing:
@@ -144,7 +143,7 @@ public sealed class PokerTableDemo : Component
                         Node.Destroy();
                         return;
                     }
-                    v.OnBuyInDone();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(PokerTableView.BuyInDoneName);
                     _step++;
                     break;
                 case 3 when dealt && JoinInResponse.instance?.JoinInStatus == true:
