@@ -59,7 +59,8 @@ public static class RummyEditionDemo
 
         public override void Update()
         {
-            if (Runtime.Current == null || _done == "ready" || Taps.Busy) return;
+            if (Runtime.Current == null || _done == "ready") return;
+            if (Taps.Busy) return;
             if (first) FirstGeneration();
             else Newer();
         }
@@ -143,6 +144,8 @@ public static class RummyEditionDemo
             if (step is "cash" or "table" or "results")
             {
                 const string options = FirstGenerationLayouts.LobbyCashTables + "Options";
+                // Play was tapped: the table's scene is on its way.
+                if (_done == "play") return;
                 if (_done != "cash") { _done = "cash"; Press(FirstGenerationLayouts.LobbyCashButton); return; }
                 if (string.IsNullOrEmpty(Shown(options + "PointsValue")?.GetComponent<Text>()?.Value)) return;
                 if (step == "cash") { Reached(); return; }

@@ -131,8 +131,9 @@ public sealed class PokerTableDemo : Component
                     Kit.Box(five.Node.Parent!, FiveSeatMarker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
                     Node.Destroy();
                     break;
-                case 1 when room == null && InfoResponses.instance?.gameName != null && ConnectionAndResponseScript.instance is { } table && TableManager.instance is PokerTableView view:
-                    if (view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return;
+                case 1 when room == null && InfoResponses.instance?.gameName != null && TableManager.instance is PokerTableView view && TableManager.PlayerCanSelectSeat:
+                    // A seat takes a tap once it offers itself (its take-seat caption is drawn) and the table lets the player choose.
+                    if (view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved && s.State == SeatInfo.SeatState.Offered) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return;
                     QueuedInput.Over(Runtime.Current!).Tap(free.Node);
                     _step++;
                     break;

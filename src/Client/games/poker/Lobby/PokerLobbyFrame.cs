@@ -175,7 +175,8 @@ public static class PokerLobbyFrame
         box.Rect.SizeDelta = new Vector2(0, -FooterTop);
         box.Rect.AnchoredPosition = new Vector2(0, FooterTop / 2);
         Kit.Backdrop(box, name + "Dim").Node.AddComponent<Button>().OnClick.AddListener(() => box.SetActive(false));
-        var panel = Kit.Panel(box, name + "Body", size, Vector2.Zero, null, PanelStyle.Framed, 20).Node;
+        // The panel stands where it would over the whole screen.
+        var panel = Kit.Panel(box, name + "Body", size, new Vector2(0, -FooterTop / 2), null, PanelStyle.Framed, 20).Node;
         panel.AddComponent<Button>();
         Kit.Label(panel, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 120, 44), new Vector2(0, -30));
         Kit.Button(panel, name + "Close", "\u00D7", new Vector2(40, 40), new Vector2(-30, -30), ButtonStyle.Secondary, () => box.SetActive(false), anchor: new Vector2(1, 1));

@@ -94,12 +94,7 @@ public sealed class SitAndGoItemList : Component
     public Button? itemClickButton
     {
         get => _itemButton;
-        set
-        {
-            _itemButton?.OnClick.RemoveListener(Click);
-            _itemButton = value;
-            if (Enabled && Node.ActiveInHierarchy) _itemButton?.OnClick.AddListener(Click);
-        }
+        set => _itemButton = Client.UI.Controls.ShownBinding.Rebind(this, _itemButton, value, Click);
     }
 
     /// <summary>The portrait badges: hold'em, PLO, any other.</summary>

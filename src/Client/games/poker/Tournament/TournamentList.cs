@@ -202,12 +202,7 @@ public sealed partial class TournamentItemController : Component
     public Button? itemClickButton
     {
         get => _itemButton;
-        set
-        {
-            _itemButton?.OnClick.RemoveListener(itemClick);
-            _itemButton = value;
-            if (Enabled && Node.ActiveInHierarchy) _itemButton?.OnClick.AddListener(itemClick);
-        }
+        set => _itemButton = Client.UI.Controls.ShownBinding.Rebind(this, _itemButton, value, itemClick);
     }
     public Color[] actionColorSprites = [new(0.2f, 0.62f, 0.3f), new(0.25f, 0.4f, 0.7f), new(0.4f, 0.4f, 0.45f)];
 
