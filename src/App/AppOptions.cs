@@ -28,7 +28,7 @@ public sealed record AppOptions
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
-          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup)
+          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner, menu, printsetup, language)
           --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
           --lobby-walk [NAMES] with the embedded sandbox: sign the demo player in, then tap every game tile (or only those of the
                               comma-separated NAMES) as the lobby shows it (tabs, then arrows), reach its game's ready node and
@@ -37,6 +37,7 @@ public sealed record AppOptions
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
+          --log-level LEVEL   log lines from this level up: debug, info (the default), warning or error
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
           --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
           --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile, issue, cash, practice, table or results (a first-generation table's result board), then mark it with RummyDemoReady
@@ -107,6 +108,9 @@ public sealed record AppOptions
 
     /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after a node of this name is active in a loaded scene (bounded by <see cref="FrameLimit"/>).</summary>
     public string? UntilNode { get; init; }
+
+    /// <summary>The lowest level of the lines logged (<see cref="Engine.Core.LogLevel.Info"/> unless given).</summary>
+    public Engine.Core.LogLevel LogLevel { get; init; } = Engine.Core.LogLevel.Info;
 
     /// <summary>When set, a line gives this node's centre in window pixels once it is active and a click at its centre would reach it.</summary>
     public string? NoteNode { get; init; }
@@ -182,6 +186,10 @@ public sealed record AppOptions
                 case "--msaa":
                     if (!TakeValue(out v) || v is not ("auto" or "on" or "off")) return Fail(out error, $"--msaa needs auto, on or off (got '{v}')");
                     o = o with { Msaa = v switch { "on" => true, "off" => false, _ => null } };
+                    break;
+                case "--log-level":
+                    if (!TakeValue(out v) || v is not ("debug" or "info" or "warning" or "error")) return Fail(out error, $"--log-level needs debug, info, warning or error (got '{v}')");
+                    o = o with { LogLevel = v switch { "debug" => Engine.Core.LogLevel.Debug, "warning" => Engine.Core.LogLevel.Warning, "error" => Engine.Core.LogLevel.Error, _ => Engine.Core.LogLevel.Info } };
                     break;
                 case "--width":
                     if (!TakeValue(out v) || !TryInt(v, 160, 16384, out var width)) return Fail(out error, $"--width needs a size in pixels between 160 and 16384 (got '{v}')");

@@ -24,6 +24,7 @@ public static class Program
             return Ok;
         }
 
+        Log.MinimumLevel = options.LogLevel;
         StartJitProfile();
         using var fileLog = OpenFileLog();
         Log.Info("CardClient starting: " + options.Describe());

@@ -100,8 +100,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 ? () => Open(boldSibling, asText: false, bold: true) ?? Open(path, asText: false, bold: false)
                 : () => Open(path, asText: false, bold: false));
         }
-        _regularChain = new Chain(regularFaces, _regular);
-        _boldChain = new Chain(boldFaces, _bold ?? _regular);
+        var notice = new MissingScriptNotice();
+        _regularChain = new Chain(regularFaces, _regular, notice);
+        _boldChain = new Chain(boldFaces, _bold ?? _regular, notice);
         Log.Info($"text font: {_regular.Name}{(_bold != null ? ", bold: " + _bold.Name : ", bold drawn twice")}, {_regular.GlyphCount} glyphs, {fallbacks.Count} fallback faces");
     }
 
@@ -397,9 +398,11 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly int _replacement;
         private readonly HashSet<int> _missingLogged = new();
+        private readonly MissingScriptNotice _notice;
 
-        public Chain(IReadOnlyList<Func<FontFace?>> faces, FontFace primary)
+        public Chain(IReadOnlyList<Func<FontFace?>> faces, FontFace primary, MissingScriptNotice notice)
         {
+            _notice = notice;
             Faces = new FontFallback<FontFace>(faces, (f, cp) => f.Has(cp));
             Primary = primary;
             _replacement = Replacements.FirstOrDefault(primary.Has, ' ');
@@ -422,7 +425,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             if (i >= 0) return (Faces.Face(i)!, cp);
             if (IsInvisible(cp)) return (Primary, 0);
             if (_missingLogged.Count < 64 && _missingLogged.Add(cp))
+            {
                 Log.Debug($"no installed font has U+{cp:X4}; a dotted circle is drawn in its place");
+                _notice.Note(cp);
+            }
             return (Primary, _replacement);
         }
 

@@ -70,6 +70,16 @@ public sealed class CommandLineTests
         Assert.Null(unseeded.SandboxSeed);
     }
 
+    [Theory]
+    [InlineData(new string[0], Engine.Core.LogLevel.Info)]
+    [InlineData(new[] { "--log-level", "debug" }, Engine.Core.LogLevel.Debug)]
+    [InlineData(new[] { "--log-level=warning" }, Engine.Core.LogLevel.Warning)]
+    public void LogLevel_IsInfoUnlessGiven(string[] args, Engine.Core.LogLevel level)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal(level, o.LogLevel);
+    }
+
     [Fact]
     public void PrinterQueue_IsKept()
     {
@@ -113,6 +123,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
     [InlineData(new[] { "--lobby-walk", "--server", "tcp://games.example:9933" }, "--lobby-walk")]
     [InlineData(new[] { "--lobby-walk", "--lobby-tap", "Keno" }, "--lobby-walk")]
+    [InlineData(new[] { "--log-level", "chatty" }, "--log-level")]
+    [InlineData(new[] { "--log-level" }, "--log-level")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));

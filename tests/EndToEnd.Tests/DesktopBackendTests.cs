@@ -201,6 +201,17 @@ public sealed class DesktopBackendTests
     }
 
     [Fact]
+    public void MissingScriptNotice_NamesWhatToInstall_OncePerScript()
+    {
+        var notice = new MissingScriptNotice();
+        Assert.Contains("apt-get install fonts-noto-core", notice.For(0x0932));
+        Assert.Null(notice.For(0x0915)); // Devanagari again: told already
+        Assert.Contains("Tamil", notice.For(0x0BA4));
+        Assert.Null(notice.For(0x1F923)); // a pictograph: no script the package brings
+        Assert.Null(notice.For('A'));
+    }
+
+    [Fact]
     public void FontFile_TellsOutlineFacesFromColourBitmapOnes()
     {
         Assert.False(FontFile.Parse(BuildFont(4, [('A', 1)], [500, 600]))!.HasOutlines);

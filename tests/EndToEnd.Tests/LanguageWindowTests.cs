@@ -44,22 +44,44 @@ public sealed class LanguageWindowTests
         return longest;
     }
 
-    [WindowFact]
-    public void Hindi_SideMenuRows_ShowTheirCaptionsInDevanagari_NotQuestionMarks()
+    private static bool HasDevanagariFace => RaylibFonts.FindFallbacks().Any(p => Path.GetFileName(p) == "NotoSansDevanagari-Regular.ttf");
+
+    /// <summary>Runs the application with Hindi stored and the given arguments, and returns its output and its screenshot.</summary>
+    private static (AppProcess.Result Run, Texture2D Shot) RunInHindi(params string[] args)
     {
-        if (!RaylibFonts.FindFallbacks().Any(p => Path.GetFileName(p) == "NotoSansDevanagari-Regular.ttf"))
-            return; // fonts-noto-core is missing: the README and .ci/run install it
         using var tmp = new TempFolder();
         ChooseLanguage(tmp.Path, "hindi");
         var png = tmp.File("hindi.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-panel", "menu", "--until-node", "bank_details_CommonMenuPanel", "--frames", "3000", "--screenshot", png],
-            tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run([.. args, "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        Assert.Matches("get_langcaption .*-> 200", run.Output);
-        Assert.Contains("text font fallback: NotoSansDevanagari-Bold", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "hindi");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
-        var shot = decoded.Texture!;
+        return (run, decoded.Texture!);
+    }
+
+    [WindowFact]
+    public void Hindi_TheLobbyFollowsTheChoice_AndTheChooserNamesHindiInDevanagari()
+    {
+        if (!HasDevanagariFace) return; // fonts-noto-core is missing: the README and .ci/run install it
+        var (run, shot) = RunInHindi("--demo-login", "--lobby-panel", "language", "--until-node", "ChangeLanguagePanel");
+        Assert.DoesNotContain("captions have none for", run.Output);
+
+        // The chosen row's name ("हिंदी") and the chooser's close button ("बंद करें", a kit word): each hangs from a headline.
+        foreach (var (what, label) in new[] { ("hindi row", new Rect(440, 262, 120, 32)), ("close", new Rect(580, 544, 120, 30)) })
+        {
+            int longest = LongestRun(shot, label);
+            Assert.True(longest >= 18, $"the {what} caption has no Devanagari headline (longest light run {longest} px)");
+        }
+    }
+
+    [WindowFact]
+    public void Hindi_SideMenuRows_ShowTheirCaptionsInDevanagari_NotQuestionMarks()
+    {
+        if (!HasDevanagariFace) return; // fonts-noto-core is missing: the README and .ci/run install it
+        // The back office's answered requests are logged at the debug level.
+        var (run, shot) = RunInHindi("--demo-login", "--log-level", "debug", "--lobby-panel", "menu", "--until-node", "bank_details_CommonMenuPanel");
+        Assert.Matches("get_langcaption .*-> 200", run.Output);
+        Assert.Contains("text font fallback: NotoSansDevanagari-Bold", run.Output);
 
         // The deposit row's caption ("जमा करें") and the statement row's ("खाता विवरण"), right of their icons:
         // Devanagari words hang from a headline, which neither question marks nor missing-glyph boxes draw (Latin

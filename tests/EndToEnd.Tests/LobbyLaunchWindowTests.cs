@@ -16,7 +16,8 @@ public sealed class LobbyLaunchWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("launch.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Teen Patti", "--until-scene", TeenPattiLobbyScene.Key,
+        // The back office's answered requests (the maintenance check among them) are logged at the debug level.
+        var run = AppProcess.Run(["--demo-login", "--log-level", "debug", "--lobby-tap", "Teen Patti", "--until-scene", TeenPattiLobbyScene.Key,
             "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         int check = run.Output.IndexOf(TestLobby.MaintenanceMethod, StringComparison.Ordinal);

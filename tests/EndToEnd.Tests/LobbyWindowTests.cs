@@ -21,9 +21,10 @@ public sealed class LobbyWindowTests
     private static Texture2D Screenshot(TempFolder tmp, bool portrait, bool demoLogin)
     {
         var png = tmp.File("lobby.png");
+        // The back office's answered requests are logged at the debug level.
         List<string> args = demoLogin
-            ? ["--demo-login", "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png]
-            : ["--scene", LobbyScene.Name, "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png];
+            ? ["--demo-login", "--log-level", "debug", "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png]
+            : ["--scene", LobbyScene.Name, "--log-level", "debug", "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png];
         if (portrait) args.Add("--portrait");
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");

@@ -513,6 +513,31 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void WithoutADevanagariFace_HindiIsMeasuredAsDottedCircles_AndWhatToInstallIsLoggedOnce()
+    {
+        var logs = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(logs);
+        try
+        {
+            using var fonts = new RaylibFonts(fallbackPaths: []);
+            Assert.False(fonts.HasGlyph('\u0932'));
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(fonts.MeasureWidth("लॉबी", 20, bold: false) > 0);
+                Assert.True(fonts.MeasureWidth("लॉग आउट", 20, bold: true) > 0);
+            }
+            var notice = Assert.Single(logs.Lines, l => l.Message.Contains(MissingScriptNotice.Package));
+            Assert.Equal(Engine.Core.LogLevel.Warning, notice.Level);
+            Assert.Contains("Devanagari", notice.Message);
+            Assert.Contains("apt-get install fonts-noto-core", notice.Message);
+        }
+        finally
+        {
+            Engine.Core.Log.RemoveSink(logs);
+        }
+    }
+
+    [WindowFact]
     public void DrawingAFrame_AllocatesNothing()
     {
         var r = _w.Renderer;

@@ -23,7 +23,9 @@ public sealed class SideMenuWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("menu.png");
-        var run = AppProcess.Run(["--demo-login", "--until-node", "NewsItem2", "--lobby-panel", "menu", "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        // The back office's answered requests are logged at the debug level.
+        var run = AppProcess.Run(["--demo-login", "--log-level", "debug", "--until-node", "NewsItem2", "--lobby-panel", "menu", "--frames", "3000", "--screenshot", png],
+            tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Contains("get_scrollerdata", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "menu");

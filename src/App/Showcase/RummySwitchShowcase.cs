@@ -16,7 +16,7 @@ public static class RummySwitchShowcase
 {
     public const string Scene = "RummySwitch", SwitchedNode = "RummySwitched";
 
-    /// <summary>The start of the log line that tells the switch: the room left, the room now served, the table id shown, the cool-down shown and where (x y width height).</summary>
+    /// <summary>The start of the log line that tells the switch: the room left, the room now served, the table's id (its caption shows in words), the cool-down shown and where (x y width height).</summary>
     public const string ShotPrefix = "Rummy switch: ";
 
     /// <summary>A kind that may run several tables at once, so the lobby has another one to give.</summary>
@@ -69,7 +69,7 @@ public static class RummySwitchShowcase
             _done = true;
             var at = table.switchTableTimerText?.Node.Rect.ScreenBounds ?? default;
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{ShotPrefix}{_from} {table.sfsRoom.Name} {table.tableIDText?.Value} {table.switchTableTimerText?.Value} {(int)at.X} {(int)at.Y} {(int)at.Width} {(int)at.Height}"));
+                $"{ShotPrefix}{_from} {table.sfsRoom.Name} {table.tableId} {table.switchTableTimerText?.Value} {(int)at.X} {(int)at.Y} {(int)at.Width} {(int)at.Height}"));
             Kit.Box(table.Node, SwitchedNode, new Vector2(1, 1), new Vector2(-3000, -3000));
         }
 

@@ -36,8 +36,13 @@ public sealed partial class CashierManager
             (MenuHistory, "Account history", () => history?.Invoke()), (MenuClose, "Close", () => d.Box.SetActive(false)),
         ];
         for (int i = 0; i < items.Length; i++)
-            Kit.Button(menu, items[i].Name, items[i].Caption, new Vector2(320, 56), new Vector2(0, -10 - i * 72), i == items.Length - 1 ? ButtonStyle.Secondary : ButtonStyle.Primary,
-                items[i].Click, Kit.Top).Node.Rect.Pivot = new Vector2(0.5f, 1);
+        {
+            bool close = i == items.Length - 1;
+            var b = Kit.Button(menu, items[i].Name, items[i].Caption, new Vector2(320, 56), new Vector2(0, -10 - i * 72), close ? ButtonStyle.Secondary : ButtonStyle.Primary,
+                items[i].Click, Kit.Top);
+            b.Node.Rect.Pivot = new Vector2(0.5f, 1);
+            if (close) b.ClosesOnBack();
+        }
 
         var send = Form(p, SendForm, w);
         m.t_reciverName = Field(send, SendName, "Player's user name", 0, ContentType.Standard);
@@ -61,7 +66,7 @@ public sealed partial class CashierManager
         (m.chips_Receive_panel, m.ReceivableTransferable_parent) = List(lists, ReceivedRows, w, "From");
         (m.chips_transfer_panel, m.Transferable_parent) = List(lists, SentRows, w, "To");
         (m.chips_request_panel, m.getChipsParent) = List(lists, RequestRows, w, "Asked of");
-        Kit.Button(lists, ListsBack, "Back", new Vector2(180, 48), new Vector2(0, 0), ButtonStyle.Secondary, () => { lists.SetActive(false); menu.SetActive(true); }, Kit.Bottom)
+        Kit.Button(lists, ListsBack, "Back", new Vector2(180, 48), new Vector2(0, 0), ButtonStyle.Secondary, () => { lists.SetActive(false); menu.SetActive(true); }, Kit.Bottom).ClosesOnBack()
             .Node.Rect.Pivot = new Vector2(0.5f, 0);
 
         var loader = Kit.Fill(p, LoaderNode);
@@ -70,7 +75,7 @@ public sealed partial class CashierManager
         loader.SetActive(false);
         m.Loader = loader;
         var maintenance = Kit.Dialog(d.Box, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(480, 260), Maintenance + "Title", Maintenance + "Text", 90, "Maintenance");
-        Kit.Button(maintenance.Panel, Maintenance + "Ok", "OK", new Vector2(160, 48), new Vector2(0, 24), ButtonStyle.Accent, () => maintenance.Box.SetActive(false), Kit.Bottom);
+        Kit.Button(maintenance.Panel, Maintenance + "Ok", "OK", new Vector2(160, 48), new Vector2(0, 24), ButtonStyle.Accent, () => maintenance.Box.SetActive(false), Kit.Bottom).ClosesOnBack();
         maintenance.Box.SetActive(false);
         (m.maintenancePanel, m.maintenanceText) = (maintenance.Box, maintenance.Message);
         return m;
@@ -95,7 +100,7 @@ public sealed partial class CashierManager
     private static void Buttons(Node form, string go, string caption, Action send, string back, Action backClick)
     {
         Kit.Button(form, go, caption, new Vector2(200, 52), new Vector2(-110, 40), ButtonStyle.Accent, send, Kit.Bottom);
-        Kit.Button(form, back, "Back", new Vector2(200, 52), new Vector2(110, 40), ButtonStyle.Secondary, backClick, Kit.Bottom);
+        Kit.Button(form, back, "Back", new Vector2(200, 52), new Vector2(110, 40), ButtonStyle.Secondary, backClick, Kit.Bottom).ClosesOnBack();
     }
 
     private static (Node Panel, Node Rows) List(Node lists, string name, float w, string who)

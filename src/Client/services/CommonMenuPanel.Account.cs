@@ -57,7 +57,7 @@ public sealed partial class CommonMenuPanel
                 row.Rect.LocalScale = System.Numerics.Vector3.One;
                 var name = language;
                 (row.GetComponent<Button>() ?? row.AddComponent<Button>()).OnClick.AddListener(() => onLanguageSelect(name));
-                if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } label) label.Value = language;
+                if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } label) label.Value = LanguageNames.Of(language);
                 MarkLanguage(row, MyInfo.myLanguage);
                 row.SetActive(true);
             }
@@ -84,7 +84,7 @@ public sealed partial class CommonMenuPanel
         if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } label)
             label.Color = ColorManager.Instance is { } colors && colors.IsAlive()
                 ? colors.GetFontColor(selected ? "black" : "grey")
-                : selected ? Engine.Math.Color.Black : new Engine.Math.Color(0.5f, 0.5f, 0.5f);
+                : selected ? Client.UI.Kit.Theme.Text : Client.UI.Kit.Theme.TextMuted;
     }
 
     // ------------------------------------------------------------ referral

@@ -91,19 +91,28 @@ public sealed partial class CommonMenuPanel : Component
         if (commonMenuPanelChild.IsAlive())
             Delayed.Function(() => { if (commonMenuPanelChild.IsAlive()) commonMenuPanelChild!.Rect.AnchoredPosition = menuPos_pos; }, 1f);
         if (changeLanguageBtn.IsAlive()) changeLanguageBtn!.SetActive(true);
+        Client.Shell.Language.LanguageDataProvider.OnLanguageChanged += Greet;
     }
 
     public override void Start()
     {
-        if (playerName.IsAlive()) playerName!.Value = "Hi, " + MyInfo.My_UserName;
+        Greet();
         if (myReferralCode.IsAlive()) myReferralCode!.Value = MyInfo.referalCode;
         CallBalanceHandler();
     }
 
+    /// <summary>The greeting over the menu, in the chosen language.</summary>
+    private void Greet()
+    {
+        if (playerName.IsAlive()) playerName!.Value = Client.Shell.Language.Captions.Of("greeting", "Hi,") + " " + MyInfo.My_UserName;
+    }
+
     public override void OnDisable()
     {
+        Client.Shell.Language.LanguageDataProvider.OnLanguageChanged -= Greet;
         _logoutBound?.OnClick.RemoveListener(OnLogOutButtonClick);
         _logoutBound = null;
+        BackKeyOff();
     }
 
     public override void OnDestroy()
@@ -130,6 +139,7 @@ public sealed partial class CommonMenuPanel : Component
         _hide = null;
         if (isPanel)
         {
+            BackKeyOn();
             OnMenuButtonClick();
             if (commonMenuPanelChild.IsAlive())
             {
@@ -139,6 +149,7 @@ public sealed partial class CommonMenuPanel : Component
             if (commonMenuPanel.IsAlive()) commonMenuPanel!.SetActive(true);
             return;
         }
+        BackKeyOff();
         if (!commonMenuPanelChild.IsAlive()) return;
         Slide(commonMenuPanelChild!, false);
         _hide = Delayed.Function(() => { if (commonMenuPanel.IsAlive() && !isPanel) commonMenuPanel!.SetActive(false); }, CloseDelay);
@@ -148,8 +159,23 @@ public sealed partial class CommonMenuPanel : Component
     public void HidePanel()
     {
         isPanel = false;
+        BackKeyOff();
         _hide?.CancelInvoke();
         if (commonMenuPanel.IsAlive()) commonMenuPanel!.SetActive(false);
+    }
+
+    private Action? _backKey;
+
+    // While open, the menu is a panel like the others: the back key closes it unless something shown later is over it.
+    private void BackKeyOn()
+    {
+        BackKeyOff();
+        Client.UI.BackKey.BackButtonHandler.Register(_backKey ??= () => { if (isPanel) OnMenuBtnClick(); });
+    }
+
+    private void BackKeyOff()
+    {
+        if (_backKey != null) Client.UI.BackKey.BackButtonHandler.Remove(_backKey);
     }
 
     private float _slide = 1, _slideTarget = 1;

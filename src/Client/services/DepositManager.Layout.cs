@@ -81,7 +81,7 @@ public sealed partial class DepositManager
         m._addCashButton = Kit.Button(p, AddCashButton, AddCashCaption, new Vector2(220, 52), new Vector2(-120, 26), ButtonStyle.Accent, null, Kit.Bottom, fontSize: Theme.SmallSize);
         m._sendButton = Kit.Button(p, SendButton, "SEND", new Vector2(220, 52), new Vector2(-120, 26), ButtonStyle.Accent, null, Kit.Bottom, fontSize: Theme.SmallSize);
         m._sendButton.Node.SetActive(false);
-        Kit.Button(p, ExitButton, "Close", new Vector2(180, 52), new Vector2(130, 26), ButtonStyle.Secondary, m.ObClickExitBtn, Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(p, ExitButton, "Close", new Vector2(180, 52), new Vector2(130, 26), ButtonStyle.Secondary, m.ObClickExitBtn, Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         return m;
     }
 

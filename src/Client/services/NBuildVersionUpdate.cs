@@ -120,7 +120,7 @@ public sealed class NBuildVersionUpdate : Component
         var check = root.AddComponent<NBuildVersionUpdate>();
         check.UpdateVersion = dialog.Box;
         Kit.Button(dialog.Panel, UpdateButton, "Update", new Vector2(170, 52), new Vector2(-185, 30), ButtonStyle.Primary, check.CallUpdate, Kit.Bottom, fontSize: Theme.ButtonSize);
-        Kit.Button(dialog.Panel, LaterButton, "Later", new Vector2(170, 52), new Vector2(0, 30), ButtonStyle.Secondary, check.CancelVersionUpdate, Kit.Bottom, fontSize: Theme.ButtonSize);
+        Kit.Button(dialog.Panel, LaterButton, "Later", new Vector2(170, 52), new Vector2(0, 30), ButtonStyle.Secondary, check.CancelVersionUpdate, Kit.Bottom, fontSize: Theme.ButtonSize).ClosesOnBack();
         Kit.Button(dialog.Panel, QuitButton, "Quit", new Vector2(170, 52), new Vector2(185, 30), ButtonStyle.Danger, check.ApplicationQuit, Kit.Bottom, fontSize: Theme.ButtonSize);
     }
 

@@ -58,7 +58,7 @@ public static class StoreScreen
         loader.SetActive(false);
         var message = Kit.Label(box, Message, "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(listSize.X - 40, 90), new Vector2(0, -20));
         message.Node.SetActive(false);
-        Kit.Button(box, Close, "Close", new Vector2(200, 52), new Vector2(0, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.ButtonSize);
+        Kit.Button(box, Close, "Close", new Vector2(200, 52), new Vector2(0, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.ButtonSize).ClosesOnBack();
 
         var confirm = Kit.Dialog(dialog.Box, Confirm, "TestStoreDim", "TestStoreCard", new Vector2(600, 330), "TestStoreTitle", ConfirmMessage, 120, "Test store");
         confirm.Box.SetActive(false);
@@ -66,7 +66,7 @@ public static class StoreScreen
         asker.dialog = confirm.Box;
         asker.message = confirm.Message;
         Kit.Button(confirm.Panel, ConfirmBuy, "Buy", new Vector2(200, 52), new Vector2(-115, 30), ButtonStyle.Primary, asker.Confirm, Kit.Bottom, fontSize: Theme.ButtonSize);
-        Kit.Button(confirm.Panel, ConfirmCancel, "Cancel", new Vector2(200, 52), new Vector2(115, 30), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom, fontSize: Theme.ButtonSize);
+        Kit.Button(confirm.Panel, ConfirmCancel, "Cancel", new Vector2(200, 52), new Vector2(115, 30), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom, fontSize: Theme.ButtonSize).ClosesOnBack();
 
         var store = dialog.Box.AddComponent<CommonIAP>();
         store.rowTemplate = row;

@@ -103,7 +103,7 @@ public sealed class UserTransactionHistory : Component
         loader.SetActive(false);
         Kit.Button(d.Panel, DepositButton, "Deposit", new Vector2(170, 48), new Vector2(-190, 26), ButtonStyle.Accent, h.OnClickDeposit, Kit.Bottom);
         Kit.Button(d.Panel, WithdrawButton, "Withdraw", new Vector2(170, 48), new Vector2(0, 26), ButtonStyle.Primary, h.OnClickWithdrawal, Kit.Bottom);
-        Kit.Button(d.Panel, BackButton, "Back", new Vector2(170, 48), new Vector2(190, 26), ButtonStyle.Secondary, h.OnClickBack, Kit.Bottom);
+        Kit.Button(d.Panel, BackButton, "Back", new Vector2(170, 48), new Vector2(190, 26), ButtonStyle.Secondary, h.OnClickBack, Kit.Bottom).ClosesOnBack();
         return h;
     }
 }

@@ -47,6 +47,81 @@ public static class Painter
         Fill(t, Around(centre, outer), p => MathF.Abs(Vector2.Distance(p, centre) - mid) - half, c);
     }
 
+    /// <summary>A thick line from <paramref name="a"/> to <paramref name="b"/> with round ends, <paramref name="radius"/> pixels either side.</summary>
+    public static void FillCapsule(Texture2D t, Vector2 a, Vector2 b, float radius, Color c)
+    {
+        var lo = Vector2.Min(a, b) - new Vector2(radius);
+        var hi = Vector2.Max(a, b) + new Vector2(radius);
+        Fill(t, new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y), CapsuleSdf(a, b, radius), c);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> into <paramref name="t"/>, centred on <paramref name="centre"/>,
+    /// scaled to <paramref name="height"/> pixels high and turned by <paramref name="angle"/> radians
+    /// (clockwise, as y points down), blended over what is there with bilinear sampling.
+    /// </summary>
+    public static void DrawTexture(Texture2D t, Texture2D source, Vector2 centre, float height, float angle = 0, float alpha = 1)
+    {
+        if (height <= 0 || alpha <= 0) return;
+        float scale = height / source.Height;
+        var half = new Vector2(source.Width, source.Height) * scale / 2;
+        var (sin, cos) = MathF.SinCos(angle);
+        // The turned picture's bounds: its four corners turned about the centre.
+        float ex = MathF.Abs(half.X * cos) + MathF.Abs(half.Y * sin), ey = MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos);
+        int x0 = System.Math.Max(0, (int)MathF.Floor(centre.X - ex)), y0 = System.Math.Max(0, (int)MathF.Floor(centre.Y - ey));
+        int x1 = System.Math.Min(t.Width, (int)MathF.Ceiling(centre.X + ex)), y1 = System.Math.Min(t.Height, (int)MathF.Ceiling(centre.Y + ey));
+        var px = t.Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                // Back to the source: turn the offset the other way and undo the scale.
+                float dx = x + 0.5f - centre.X, dy = y + 0.5f - centre.Y;
+                float u = (dx * cos + dy * sin) / scale + source.Width / 2f - 0.5f;
+                float v = (-dx * sin + dy * cos) / scale + source.Height / 2f - 0.5f;
+                if (u < -1 || v < -1 || u > source.Width || v > source.Height) continue;
+                var c = Sample(source, u, v);
+                if (c.A <= 0) continue;
+                Blend(px, (y * t.Width + x) * 4, c.R, c.G, c.B, c.A * alpha);
+            }
+        }
+    }
+
+    // Bilinear sample at (u, v) in source pixel centres; outside the picture counts as transparent.
+    private static Color Sample(Texture2D s, float u, float v)
+    {
+        int ux = (int)MathF.Floor(u), vy = (int)MathF.Floor(v);
+        float fx = u - ux, fy = v - vy;
+        Span<float> acc = stackalloc float[4];
+        for (int j = 0; j < 2; j++)
+            for (int i = 0; i < 2; i++)
+            {
+                int sx = ux + i, sy = vy + j;
+                float w = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+                if (w <= 0 || (uint)sx >= s.Width || (uint)sy >= s.Height) continue;
+                int k = (sy * s.Width + sx) * 4;
+                float a = s.Pixels[k + 3] / 255f * w;
+                // Colours weighted by their alpha, so transparent neighbours do not darken an edge.
+                acc[0] += s.Pixels[k] / 255f * a; acc[1] += s.Pixels[k + 1] / 255f * a; acc[2] += s.Pixels[k + 2] / 255f * a; acc[3] += a;
+            }
+        if (acc[3] <= 1e-6f) return new Color(0, 0, 0, 0);
+        return new Color(acc[0] / acc[3], acc[1] / acc[3], acc[2] / acc[3], acc[3]);
+    }
+
+    /// <summary>The corners of <paramref name="r"/> turned by <paramref name="angle"/> radians about its centre (clockwise, as y points down), for <see cref="FillPolygon"/>.</summary>
+    public static Vector2[] Turned(Rect r, float angle)
+    {
+        var c = r.Center;
+        var (sin, cos) = MathF.SinCos(angle);
+        Vector2[] corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var d = corners[i] - c;
+            corners[i] = c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        return corners;
+    }
+
     /// <summary>A filled polygon (any winding, may be concave).</summary>
     public static void FillPolygon(Texture2D t, ReadOnlySpan<Vector2> points, Color c)
     {
@@ -137,6 +212,17 @@ public static class Painter
     // ---------------------------------------------------------------- shapes as distances
 
     public static Sdf CircleSdf(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
+
+    /// <summary>A line from <paramref name="a"/> to <paramref name="b"/> with round ends, <paramref name="radius"/> either side.</summary>
+    public static Sdf CapsuleSdf(Vector2 a, Vector2 b, float radius) => p => SegmentDistance(p, a, b) - radius;
+
+    /// <summary>Distance from a point to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var e = b - a;
+        float k = System.Math.Clamp(Vector2.Dot(p - a, e) / System.Math.Max(1e-12f, e.LengthSquared()), 0, 1);
+        return Vector2.Distance(p, a + e * k);
+    }
 
     public static Sdf RoundedRectSdf(Rect r, float radius)
     {

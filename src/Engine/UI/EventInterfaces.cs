@@ -83,6 +83,8 @@ public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(
 public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
 public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
 public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
+/// <summary>A control that answers the secondary (right) button too: only such controls hear that button's press, release and click.</summary>
+public interface ISecondaryButtonHandler : IEventSystemHandler { }
 public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData e); }
 public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }

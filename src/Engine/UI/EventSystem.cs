@@ -20,8 +20,8 @@ public readonly record struct RaycastHit(Node Node, Graphic Graphic);
 /// pass) and each event bubbles up to the nearest node that handles it. The press goes to the nearest
 /// node that handles pointer-down, else to the nearest that handles the click or the release, and that
 /// node hears the release. A press always gets its release and a hover its exit, even when the node was hidden meanwhile.
-/// The secondary (right) button's press, release and click go the same way with <see cref="PointerButton.Right"/>
-/// (controls that answer only the left button check it), without drags, double clicks or selection. A drag let go is dropped on
+/// The secondary (right) button's press, release and click go the same way with <see cref="PointerButton.Right"/>,
+/// heard only by controls that say they answer it (<see cref="ISecondaryButtonHandler"/>), without drags, double clicks or selection. A drag let go is dropped on
 /// the nearest drop handler under the pointer before the dragged node hears its end. Keys go first to a
 /// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
 /// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
@@ -75,9 +75,9 @@ public sealed class EventSystem : IFrameSystem
         _drop = h => h.OnDrop(data);
         _scroll = h => h.OnScroll(data);
         var secondary = _secondary = new PointerEventData(this) { Button = PointerButton.Right };
-        _secondaryDown = h => h.OnPointerDown(secondary);
-        _secondaryUp = h => h.OnPointerUp(secondary);
-        _secondaryClick = h => h.OnPointerClick(secondary);
+        _secondaryDown = h => { if (h is ISecondaryButtonHandler) h.OnPointerDown(secondary); };
+        _secondaryUp = h => { if (h is ISecondaryButtonHandler) h.OnPointerUp(secondary); };
+        _secondaryClick = h => { if (h is ISecondaryButtonHandler) h.OnPointerClick(secondary); };
     }
 
     /// <summary>The event system of the current runtime.</summary>

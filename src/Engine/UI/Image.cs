@@ -62,6 +62,12 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Keeps the sprite's proportions inside the box (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Covers the whole box keeping the sprite's proportions: what overflows is cut off evenly on both
+    /// sides (simple images; <see cref="PreserveAspect"/> wins when both are set).
+    /// </summary>
+    public bool CropToFill { get; set; }
+
     /// <summary>Corner radius in canvas units for images without a sprite.</summary>
     public float CornerRadius { get; set; }
 
@@ -156,6 +162,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (color.A <= 0) return;
         if (PreserveAspect && _type != ImageType.Sliced) r = FitAspect(r, s.Width / System.Math.Max(1e-3f, s.Height));
         var src = s.Region;
+        if (CropToFill && !PreserveAspect && _type == ImageType.Simple) src = CropTo(src, r.Width / r.Height);
         if (_type == ImageType.Filled && _fillAmount < 1)
         {
             if (FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
@@ -170,6 +177,20 @@ public sealed class Image : Graphic, ILayoutElement
         }
         ref var cmd = ref Begin(ctx, DrawKind.Sprite, r);
         cmd.Texture = s.Texture; cmd.Color = color; cmd.Source = src;
+    }
+
+    // The middle part of a source region with the box's proportions.
+    private static RectF CropTo(RectF src, float boxAspect)
+    {
+        if (src.Width <= 0 || src.Height <= 0 || boxAspect <= 0) return src;
+        float aspect = src.Width / src.Height;
+        if (aspect > boxAspect)
+        {
+            float w = src.Height * boxAspect;
+            return new RectF(src.X + (src.Width - w) / 2, src.Y, w, src.Height);
+        }
+        float h = src.Width / boxAspect;
+        return new RectF(src.X, src.Y + (src.Height - h) / 2, src.Width, h);
     }
 
     private void DrawSliced(DrawContext ctx, RectF r, Color color)

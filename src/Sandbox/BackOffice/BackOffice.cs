@@ -229,7 +229,9 @@ public sealed class BackOffice
             reply = Refusal(request, method.Access) ?? await Answer(request, method, ctx.RequestAborted);
         }
 
-        Log.Info($"[backoffice] {method.Name} client={clientHeader ?? "-"} token={Secret.Mask(authorization)} -> {reply.HttpStatus} status={StatusOf(reply)}");
+        // Every answered request is chatter; one the back office refused or failed is worth reading.
+        Log.Write(reply.HttpStatus == 200 ? LogLevel.Debug : LogLevel.Info, "",
+            $"[backoffice] {method.Name} client={clientHeader ?? "-"} token={Secret.Mask(authorization)} -> {reply.HttpStatus} status={StatusOf(reply)}");
         if (_record) _calls.Enqueue(new BackOfficeCall(method.Name, path, fields, clientHeader, authorization, reply.HttpStatus, reply.BodyText));
         await Write(ctx, reply);
     }

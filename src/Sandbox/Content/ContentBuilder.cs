@@ -83,5 +83,5 @@ public static class ContentBuilder
     /// <paramref name="pictures"/> (paths below the folder; one sub-folder level at most is read by the client).
     /// </summary>
     public static byte[] PictureArchive(string archiveStem, IEnumerable<string> pictures) =>
-        Zip(pictures.Select(p => ($"{archiveStem}/{p}", LobbyPictures.CategoryPng(p) ?? Picture(archiveStem + "/" + p))));
+        Zip(pictures.Select(p => ($"{archiveStem}/{p}", LobbyPictures.CategoryPng(p) ?? LobbyPictures.GamePng(p) ?? Picture(archiveStem + "/" + p))));
 }

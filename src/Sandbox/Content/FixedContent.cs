@@ -14,7 +14,7 @@ namespace Sandbox.Content;
 internal static class FixedContent
 {
     /// <summary>Version of the fixed content; raise it whenever what is built changes, so no kept copy of the old content is served.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     private static readonly ConcurrentDictionary<string, Lazy<IReadOnlyDictionary<string, (byte[] Body, string Type)>>> Sets = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, byte[]> Bundles = new(StringComparer.Ordinal);
@@ -60,8 +60,8 @@ internal static class FixedContent
                 files[SandboxContent.ArchivePrefix + stem + ".zip"] = (ContentBuilder.PictureArchive(stem, pictures), "application/zip");
         foreach (var (icon, large) in SandboxContent.GameIcons)
         {
-            files[imagePrefix + icon] = (ContentBuilder.Picture(icon), "image/png");
-            files[imagePrefix + large] = (ContentBuilder.Picture(large, 128, 128), "image/png");
+            files[imagePrefix + icon] = (LobbyPictures.GamePng(icon) ?? ContentBuilder.Picture(icon), "image/png");
+            files[imagePrefix + large] = (LobbyPictures.GamePng(large) ?? ContentBuilder.Picture(large, 128, 128), "image/png");
         }
         foreach (var cat in SandboxContent.CategoryIcons) files[imagePrefix + cat] = (LobbyPictures.CategoryPng(cat) ?? ContentBuilder.Picture(cat), "image/png");
         files[SandboxContent.StandaloneBundlePath] = (ContentBuilder.Bundle(SandboxContent.StandaloneScene, 1, [SandboxContent.StandaloneScene], ["standalone_bg.png"]), "application/zip");

@@ -6,12 +6,16 @@ namespace Sandbox.Content;
 
 /// <summary>
 /// The demo operator's own lobby pictures, drawn in code: the category buttons' round icons (cards,
-/// casino wheel, timer clock) and the offer cards' banners (a gift, a coin stack, two friends), so the
-/// lobby's tabs and the offers panel show pictures instead of flat squares or empty boxes.
+/// casino wheel, timer clock), the pictures of the games it serves (Teen Patti, Rummy, Poker, Andar
+/// Bahar) and the offer cards' banners (a gift, a coin stack, two friends), so the lobby's tabs, tiles
+/// and offers panel show pictures instead of flat squares or empty boxes.
 /// </summary>
 public static class LobbyPictures
 {
     public const int CategorySize = 96, OfferWidth = 480, OfferHeight = 260;
+
+    /// <summary>The size of a served game picture: a landscape lobby tile's picture.</summary>
+    public const int GameWidth = 344, GameHeight = 188;
 
     private static readonly Color Gold = new(0.98f, 0.78f, 0.24f), GoldDeep = new(0.76f, 0.52f, 0.1f), Ink = new(0.1f, 0.08f, 0.12f),
         Paper = new(0.98f, 0.97f, 0.93f), Red = new(0.85f, 0.15f, 0.2f);
@@ -30,6 +34,62 @@ public static class LobbyPictures
             "timer.png" => PngEncoder.Encode(Category(2)),
             _ => null,
         };
+    }
+
+    /// <summary>The games the operator serves a picture of, by file stem.</summary>
+    public static readonly IReadOnlyList<string> ServedGames = ["teenpatti", "rummy", "poker", "andarbahar"];
+
+    /// <summary>
+    /// The drawn picture of a game icon or archive picture whose file is one of <see cref="ServedGames"/>
+    /// (".png", with "_2x" or "_port" before it), as a PNG; null for any other path, which keeps its plain picture.
+    /// </summary>
+    public static byte[]? GamePng(string path)
+    {
+        var file = path[(path.LastIndexOf('/') + 1)..];
+        if (!file.EndsWith(".png", StringComparison.Ordinal)) return null;
+        var stem = file[..^4];
+        foreach (var variant in new[] { "_2x", "_port" })
+            if (stem.EndsWith(variant, StringComparison.Ordinal)) stem = stem[..^variant.Length];
+        return ServedGames.Contains(stem) ? PngEncoder.Encode(Game(stem)) : null;
+    }
+
+    /// <summary>A served game's picture: a felt-coloured gradient with a soft light and sparkles, and the game's cards and chips.</summary>
+    public static Texture2D Game(string game)
+    {
+        const int w = GameWidth, h = GameHeight;
+        var t = new Texture2D(w, h, name: "game_" + game);
+        var (top, bottom) = game switch
+        {
+            "teenpatti" => (new Color(0.62f, 0.1f, 0.2f), new Color(0.25f, 0.03f, 0.08f)),
+            "rummy" => (new Color(0.14f, 0.38f, 0.72f), new Color(0.04f, 0.12f, 0.3f)),
+            "poker" => (new Color(0.08f, 0.45f, 0.28f), new Color(0.02f, 0.16f, 0.09f)),
+            _ => (new Color(0.72f, 0.38f, 0.1f), new Color(0.3f, 0.12f, 0.03f)),
+        };
+        var c = new Vector2(w / 2f, 76);
+        Backdrop(t, top, bottom, c, h * 0.62f, game.Length * 17 + 3, 18, corner: 14);
+        // Cards as (rank, suit, offset from the middle, turn), drawn back to front.
+        (int Rank, CardSuit Suit, float X, float Y, float Turn)[] cards = game switch
+        {
+            "teenpatti" => [(1, CardSuit.Spades, -40, 8, -0.32f), (1, CardSuit.Hearts, 0, 0, 0), (1, CardSuit.Diamonds, 40, 8, 0.32f)],
+            "rummy" => [(6, CardSuit.Hearts, -64, 14, -0.42f), (7, CardSuit.Hearts, -32, 4, -0.21f), (8, CardSuit.Hearts, 0, 0, 0), (9, CardSuit.Hearts, 32, 4, 0.21f), (10, CardSuit.Hearts, 64, 14, 0.42f)],
+            "poker" => [(1, CardSuit.Spades, -24, 2, -0.2f), (1, CardSuit.Clubs, 24, 4, 0.18f)],
+            _ => [(9, CardSuit.Spades, -92, 14, -0.28f), (5, CardSuit.Hearts, -70, 18, -0.1f), (7, CardSuit.Hearts, 0, 6, 0), (2, CardSuit.Clubs, 70, 18, 0.1f), (7, CardSuit.Diamonds, 92, 14, 0.28f)],
+        };
+        if (game is "teenpatti" or "poker")
+        {
+            Chip(t, c + new Vector2(-104, 44), 22);
+            Chip(t, c + new Vector2(104, 44), 22);
+        }
+        float height = game == "andarbahar" ? 86 : 100;
+        foreach (var (rank, suit, x, y, turn) in cards)
+        {
+            var at = c + new Vector2(x, y);
+            var face = ProceduralSprites.Card(rank, suit).Texture;
+            Painter.FillPolygon(t, Painter.Turned(new Rect(at.X - height * 0.36f + 3, at.Y - height / 2 + 4, height * 0.71f, height), turn), Color.Black.WithAlpha(0.3f));
+            Painter.DrawTexture(t, face, at, height, turn);
+        }
+        t.MarkChanged();
+        return t;
     }
 
     // The colours of the numbered avatars, in id order: the ones the client's avatar chooser draws.
@@ -80,8 +140,8 @@ public static class LobbyPictures
         {
             case 0:
                 // Two cards fanned apart, the front one showing a spade.
-                Painter.FillPolygon(t, Turned(new Rect(22, 20, 36, 52), -0.28f), Color.Lerp(Paper, Red, 0.12f));
-                var front = Turned(new Rect(38, 24, 36, 52), 0.2f);
+                Painter.FillPolygon(t, Painter.Turned(new Rect(22, 20, 36, 52), -0.28f), Color.Lerp(Paper, Red, 0.12f));
+                var front = Painter.Turned(new Rect(38, 24, 36, 52), 0.2f);
                 Painter.FillPolygon(t, front, Paper);
                 Painter.FillSuit(t, CardSuit.Spades, Centre(front), 26, Ink);
                 Painter.FillSuit(t, CardSuit.Hearts, new Vector2(32, 34), 10, Red);
@@ -127,11 +187,7 @@ public static class LobbyPictures
             "referral" => (new Color(0.16f, 0.3f, 0.68f), new Color(0.05f, 0.08f, 0.24f)),
             _ => (new Color(0.45f, 0.3f, 0.1f), new Color(0.15f, 0.08f, 0.04f)),
         };
-        Painter.LinearGradient(t, new Rect(0, 0, w, h), top, bottom, new Vector2(0.3f, 1));
-        Painter.RadialGradient(t, new Vector2(w / 2f, h / 2f), h * 0.62f, Color.Lerp(top, Color.White, 0.25f).WithAlpha(0.55f), top.WithAlpha(0));
-        var rng = new Random(type.Length * 31 + 7);
-        for (int k = 0; k < 26; k++)
-            Painter.FillCircle(t, new Vector2(rng.Next(w), rng.Next(h)), 1.5f + (float)rng.NextDouble() * 2.5f, Gold.WithAlpha(0.35f + (float)rng.NextDouble() * 0.4f));
+        Backdrop(t, top, bottom, new Vector2(w / 2f, h / 2f), h * 0.62f, type.Length * 31 + 7, 26);
         var c = new Vector2(w / 2f, h / 2f + 6);
         switch (type)
         {
@@ -141,6 +197,16 @@ public static class LobbyPictures
             default: Chip(t, c, 62); break;
         }
         return t;
+    }
+
+    /// <summary>A warm gradient from <paramref name="top"/> to <paramref name="bottom"/>, a soft light at <paramref name="glowAt"/> and gold sparkles (the same each time for one seed).</summary>
+    private static void Backdrop(Texture2D t, Color top, Color bottom, Vector2 glowAt, float glowRadius, int seed, int sparkles, float corner = 0)
+    {
+        Painter.LinearGradient(t, new Rect(0, 0, t.Width, t.Height), top, bottom, new Vector2(0.3f, 1), corner);
+        Painter.RadialGradient(t, glowAt, glowRadius, Color.Lerp(top, Color.White, 0.25f).WithAlpha(0.55f), top.WithAlpha(0));
+        var rng = new Random(seed);
+        for (int k = 0; k < sparkles; k++)
+            Painter.FillCircle(t, new Vector2(rng.Next(t.Width), rng.Next(t.Height)), 1.5f + (float)rng.NextDouble() * 2.5f, Gold.WithAlpha(0.35f + (float)rng.NextDouble() * 0.4f));
     }
 
     private static void Gift(Texture2D t, Vector2 c)
@@ -209,14 +275,6 @@ public static class LobbyPictures
     }
 
     private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-
-    private static Vector2[] Turned(Rect r, float angle)
-    {
-        var c = r.Center;
-        Vector2[] corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
-        var (sin, cos) = MathF.SinCos(angle);
-        return corners.Select(p => { var d = p - c; return c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos); }).ToArray();
-    }
 
     private static Vector2 Centre(Vector2[] points) => points.Aggregate(Vector2.Zero, (a, p) => a + p) / points.Length;
 

@@ -120,6 +120,21 @@ public class ImageTests
         Assert.Equal(new Rect(590, 310, 100, 100), CommandsOf(host, img.Node).Single().ScreenBounds);
     }
 
+    [Theory]
+    [InlineData(200, 100, 0, 25, 100, 50)]  // a wide box cuts the top and bottom off a square
+    [InlineData(50, 100, 25, 0, 50, 100)]   // a tall box cuts the sides
+    public void CropToFill_CoversTheBox_WithTheSpritesMiddle(float w, float h, float x, float y, float sw, float sh)
+    {
+        using var host = new HeadlessHost();
+        var img = Image(Canvas(), "Tile", new Vector2(w, h));
+        img.Sprite = new Sprite(new Texture2D(100, 100));
+        img.CropToFill = true;
+        host.Frame();
+        var cmd = CommandsOf(host, img.Node).Single();
+        Assert.Equal(new Vector2(w, h), cmd.ScreenBounds.Size);
+        Assert.Equal(new Rect(x, y, sw, sh), cmd.Source);
+    }
+
     [Fact]
     public void MaskGraphic_IsHiddenWhenAsked_ButStillClips()
     {

@@ -97,4 +97,57 @@ public class PainterTests
         Assert.Same(ProceduralSprites.Chip(5), ProceduralSprites.Chip(4));
         Assert.Equal(ProceduralSprites.ChipSize, ProceduralSprites.Chip(5).Width);
     }
+
+    [Fact]
+    public void Capsule_CoversTheLineAndItsRoundEnds_Only()
+    {
+        var t = new Texture2D(40, 20);
+        Painter.FillCapsule(t, new Vector2(10, 10), new Vector2(30, 10), 4, Color.White);
+        Assert.Equal(1, t.GetPixel(20, 10).A, 2);
+        Assert.Equal(1, t.GetPixel(7, 10).A, 2);   // the round end beyond the first point
+        Assert.Equal(0, t.GetPixel(6, 6).A);       // but not its box's corner
+        Assert.Equal(0, t.GetPixel(20, 16).A);
+    }
+
+    [Fact]
+    public void DrawTexture_ScalesAndTurnsThePicture_AboutItsCentre()
+    {
+        // A 10x20 picture, red on its top half and blue below.
+        var source = new Texture2D(10, 20);
+        Painter.FillRect(source, new Rect(0, 0, 10, 10), Color.Red);
+        Painter.FillRect(source, new Rect(0, 10, 10, 10), Color.Blue);
+
+        var straight = new Texture2D(60, 60);
+        Painter.DrawTexture(straight, source, new Vector2(30, 30), 40);
+        Assert.Equal(Color.Red, straight.GetPixel(30, 15));
+        Assert.Equal(Color.Blue, straight.GetPixel(30, 45));
+        Assert.Equal(0, straight.GetPixel(15, 30).A);   // twice as high means 20 wide, so x 20..40
+
+        // A quarter turn clockwise (y down) brings the top to the right.
+        var turned = new Texture2D(60, 60);
+        Painter.DrawTexture(turned, source, new Vector2(30, 30), 40, MathF.PI / 2);
+        Assert.Equal(Color.Red, turned.GetPixel(45, 30));
+        Assert.Equal(Color.Blue, turned.GetPixel(15, 30));
+        Assert.Equal(0, turned.GetPixel(30, 15).A);
+    }
+
+    [Fact]
+    public void StrokeFont_InksItsGlyphs_MeasuresThem_AndLogsAnUnknownCharacterOnce()
+    {
+        using var host = new HeadlessHost();
+        var t = new Texture2D(80, 40);
+        StrokeFont.Draw(t, "10", new Vector2(40, 20), 30, Color.White);
+        int inked = Enumerable.Range(0, 80 * 40).Count(i => t.Pixels[i * 4 + 3] > 128);
+        Assert.InRange(inked, 80, 600);
+        // The "1" is on the left half, the middle of the "0" (its hole) stays empty.
+        float zeroCentre = 40 + StrokeFont.Width("10", 30) / 2 - StrokeFont.GlyphWidth * 30 / 2;
+        Assert.Equal(0, t.GetPixel((int)zeroCentre, 20).A);
+        Assert.Equal((2 * StrokeFont.GlyphWidth + StrokeFont.Spacing) * 30, StrokeFont.Width("10", 30), 3);
+
+        var blank = new Texture2D(20, 20);
+        StrokeFont.Draw(blank, "%%", new Vector2(10, 10), 16, Color.White);
+        Assert.All(Enumerable.Range(0, 400), i => Assert.Equal(0, blank.Pixels[i * 4 + 3]));
+        Assert.Single(host.Logs.Lines, l => l.Message.Contains("no glyph for '%'"));
+        Assert.True(StrokeFont.Has('k') && StrokeFont.Has('7') && !StrokeFont.Has('%'));
+    }
 }

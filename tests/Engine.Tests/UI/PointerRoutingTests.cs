@@ -226,31 +226,37 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void RightClick_ReachesTheControlAsTheRightButton_AndAButtonStaysSilent()
+    public void RightClick_ReachesAControlThatAnswersIt_AsTheRightButton_AndNoOther()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
         int clicks = 0;
         Button(canvas, "Play", position: new Vector2(-300, 0), onClick: () => clicks++);
         var cell = Image(canvas, "Cell", new Vector2(200, 200), new Vector2(300, 0));
-        var log = cell.Node.AddComponent<ButtonLog>();
+        var log = cell.Node.AddComponent<SecondaryButtonLog>();
         Image(cell.Node, "Digit", new Vector2(80, 80));
+        var tile = Image(canvas, "Tile", new Vector2(120, 120), new Vector2(0, 200));
+        var leftOnly = tile.Node.AddComponent<ButtonLog>();
         host.Frame();
 
         host.Click("Digit", PointerButton.Right);
         host.Click("Cell");
         host.Click("Play", PointerButton.Right);
+        host.Click("Tile", PointerButton.Right);
 
         Assert.Equal(["up Right", "click Right", "up Left", "click Left"], log.Events);
         Assert.Equal(0, clicks);
+        Assert.Empty(leftOnly.Events);
     }
 
-    private sealed class ButtonLog : Component, IPointerUpHandler, IPointerClickHandler
+    private class ButtonLog : Component, IPointerUpHandler, IPointerClickHandler
     {
         public readonly List<string> Events = new();
         public void OnPointerUp(PointerEventData e) => Events.Add("up " + e.Button);
         public void OnPointerClick(PointerEventData e) => Events.Add("click " + e.Button);
     }
+
+    private sealed class SecondaryButtonLog : ButtonLog, ISecondaryButtonHandler;
 
     private sealed class ReleaseLog : Component, IPointerUpHandler
     {

@@ -55,6 +55,29 @@ public sealed class ContentTests
         }
     }
 
+    [Theory]
+    [InlineData("/images/games/teenpatti.png", "")]
+    [InlineData("/images/games/poker_2x.png", "")]
+    [InlineData(SandboxContent.ArchivePrefix + "lobby_games.zip", "lobby_games/andarbahar.png")]
+    public async Task The_games_served_pictures_are_drawn_at_the_size_of_a_tiles_picture(string path, string entry)
+    {
+        await using var host = await Sandboxes.Start();
+        var bytes = await Fetch(host, path);
+        if (entry.Length > 0)
+        {
+            using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bytes));
+            using var picture = new MemoryStream();
+            using (var s = zip.GetEntry(entry)!.Open()) s.CopyTo(picture);
+            bytes = picture.ToArray();
+        }
+        var t = Engine.Rendering.ImageDecoder.Decode(bytes, path).Texture!;
+        Assert.Equal((LobbyPictures.GameWidth, LobbyPictures.GameHeight), (t.Width, t.Height));
+        // Cards, chips and light over a gradient, not the plain square of a picture nobody drew.
+        var colours = new HashSet<int>();
+        for (int i = 0; i < t.Pixels.Length; i += 4) colours.Add(t.Pixels[i] << 16 | t.Pixels[i + 1] << 8 | t.Pixels[i + 2]);
+        Assert.True(colours.Count > 500, $"{path} has {colours.Count} colours");
+    }
+
     private const string Key = "v7:/images/";
 
     private static readonly IReadOnlyDictionary<string, (byte[] Body, string Type)> Set = new Dictionary<string, (byte[], string)>

@@ -8,8 +8,8 @@ using Engine.UI;
 namespace Client.Games.AndarBahar;
 
 /// <summary>
-/// One chip of the table's row. The row shares a single highlight; picking a chip only moves the
-/// highlight, the sides' bet values move with the stepper.
+/// One chip of the table's row. The row shares a single highlight; a chip tapped puts both sides on it
+/// (<see cref="AndarBaharBetPanel.TakeChip"/>), a chip selected through the view's event only moves the highlight.
 /// </summary>
 public sealed class AndarBaharWTCoinSelector : Component
 {
@@ -123,10 +123,18 @@ public sealed class AndarBaharBetPanel : Component
             else Log.Warning($"Andar Bahar: default chip \"{given}\" is not a number; the sides keep their chips.");
             return;
         }
-        var row = Row;
-        int at = row.FindIndex(c => c.value == d);
+        if (Row.FirstOrDefault(c => c.value == d) is { } chip) TakeChip(chip);
+    }
+
+    /// <summary>
+    /// Both sides on a chip of the row, each side's button showing it, and the row's highlight on it: the
+    /// table's default chip at every "Info", and a chip the player taps, so that the chip chosen is what
+    /// either side bets until its stepper moves it. A chip that is not in the row changes nothing.
+    /// </summary>
+    public void TakeChip(AndarBaharWTCoinSelector chip)
+    {
+        int at = Row.IndexOf(chip);
         if (at < 0) return;
-        var chip = row[at];
         tempValue = tempValueBahar = chip;
         if (andarBtnTxt != null) andarBtnTxt.Value = " " + chip.value;
         if (baharBtnTxt != null) baharBtnTxt.Value = " " + chip.value;
@@ -182,7 +190,7 @@ public sealed class AndarBaharBetPanel : Component
             chip.selectedIndicator = glow.Node;
             chip.coinImage = stack;
             chip.coinValuetext = stack.topValue;
-            button.OnClick.AddListener(chip.SelectThis);
+            button.OnClick.AddListener(() => bp.TakeChip(chip));
             stack.Node.SetActive(false);
             chips[i] = chip;
         }

@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Net.Families;
 using Contracts.Cards;
+using Engine.Math;
 using Engine.Storage;
 using Platform.GameServer;
 
@@ -33,6 +34,14 @@ internal static class AndarBaharLaunches
             {
                 [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
             },
+            Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
+            {
+                ["andarbahar"] = Mark(new Color(0.78f, 0.42f, 0.12f)),
+                ["andarbahartimer"] = Mark(new Color(0.70f, 0.30f, 0.12f), timed: true),
+                ["andarbahartimermobile"] = Mark(new Color(0.62f, 0.26f, 0.16f), timed: true, phone: true),
+                ["andarbaharpro"] = Mark(new Color(0.50f, 0.22f, 0.50f), pro: true),
+                ["andarbaharpromobile"] = Mark(new Color(0.42f, 0.20f, 0.56f), pro: true, phone: true),
+            },
             Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey, Pro.ProCopy.ProKey, Pro.ProCopy.MobileKey],
         };
         var games = (Dictionary<string, Action<ILaunchRoad, string, int>>)launch.Games;
@@ -41,6 +50,9 @@ internal static class AndarBaharLaunches
         Pro.ProLaunches.Add(games, replies);
         return launch;
     }
+
+    private static IconMark Mark(Color colour, bool timed = false, bool pro = false, bool phone = false) =>
+        new(colour, "A\u2665") { Art = t => AndarBaharTileArt.Draw(t, timed, pro, phone) };
 
     public static void QuickMatchRequestHandler() =>
         SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()

@@ -161,10 +161,8 @@ public static class AndarBaharTableScene
         var insufficient = Popup(root, Insufficient, "Not enough chips", "Your balance is too low for this table.", "OK", out var insufficientOk);
         var duplicate = Popup(root, DuplicateLogin, "Logged in elsewhere", "Your account was opened on another device.", "OK", out var duplicateOk);
         var maintenance = Popup(root, Maintenance, "Maintenance", "", "OK", out var maintenanceOk);
-        var exit = Popup(root, ExitPopup, "Leave the table?", "You will go back to the lobby.", "Stay", out var exitNo);
-        exitNo.Node.Name = ExitNo;
-        var exitYes = Kit.Button(exit.Panel, ExitYes, "Leave", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Danger);
-        exitNo.Node.Rect.AnchoredPosition = new Vector2(-90, -70);
+        var exit = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "You will go back to the lobby.", ExitYes, "Leave", null, ExitNo, "Stay", null);
+        var exitYes = exit.Leave!;
 
         var loader = Kit.Fill(root, Loader);
         Kit.Backdrop(loader, Loader + "Dim");
@@ -236,7 +234,7 @@ public static class AndarBaharTableScene
         view.TimeOverPopUp = timeOver.Box;
         view.ChatPopUp = chatBox.Box;
         view.InfoPopUp = infoBox.Box;
-        view.exitpopUp = exit.Box;
+        view.exitpopUp = exit.Node;
         view.GameStartedSound = gameStarted;
         view.parentOfAllInstObj = instObjects;
         view.cartdShine = centerShine;
@@ -268,8 +266,7 @@ public static class AndarBaharTableScene
         timeOk.OnClick.AddListener(view.ExitTimeOverPopUp);
         insufficientOk.OnClick.AddListener(view.ExitGetChipsPopUp);
         maintenanceOk.OnClick.AddListener(() => maintenance.Box.SetActive(false));
-        lobby.OnClick.AddListener(() => { view.ExitPlaySound(); exit.Box.SetActive(true); });
-        exitNo.OnClick.AddListener(() => exit.Box.SetActive(false));
+        lobby.OnClick.AddListener(() => { view.ExitPlaySound(); exit.Show(); });
         exitYes.OnClick.AddListener(view.LobbyScene);
 
         var reconnect = reconnectNode.AddComponent<ReconncetionScript>();

@@ -177,7 +177,8 @@ public sealed class BlackJackTable : Component
         view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
 
-        view.exitPopup = Dialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(), ExitNo, "Stay", () => view.exitPopup?.SetActive(false), out _);
+        view.exitPopup = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(),
+            ExitNo, "Stay", null, messageName: ExitPopup + "Message").Node;
         view.hitConfirm = Dialog(root, HitConfirm, "Hit?", "", HitYes, "Hit", () => { view.hitConfirm?.SetActive(false); view.controller?.onHit(); }, HitNo, "No", () => view.hitConfirm?.SetActive(false), out view.hitConfirmText);
         view.insufficient = Dialog(root, Insufficient, "Insufficient balance", "Your balance does not cover this bet.", InsufficientOk, "Ok", () => view.insufficient?.SetActive(false), null, null, null, out _);
         view.insufficientSplit = Dialog(root, InsufficientSplit, "Insufficient balance", "Your balance does not cover a second stake for the split.", InsufficientSplitOk, "Ok",
@@ -253,8 +254,10 @@ public sealed class BlackJackTable : Component
         var panel = Kit.Panel(box, name + "Panel", new Vector2(460, 230), Vector2.Zero);
         Kit.Label(panel.Node, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(420, 44), new Vector2(0, 70));
         messageText = Kit.Label(panel.Node, name + "Message", message, Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(420, 70), new Vector2(0, 10));
-        Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -70), ButtonStyle.Primary, onYes);
-        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo);
+        var ok = Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -70), ButtonStyle.Primary, onYes);
+        // The back key closes a notice shown over the table (or over its leave question) before anything under it.
+        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo).ClosesOnBack();
+        else ok.ClosesOnBack();
         box.SetActive(false);
         return box;
     }

@@ -30,10 +30,12 @@ internal static class CardsLaunches
         Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
-            ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
-            ["baccarat"] = new(new Color(0.60f, 0.12f, 0.40f), "B"),
-            ["dragontiger"] = new(new Color(0.80f, 0.50f, 0.10f), "DT"),
-            ["blackjack"] = new(new Color(0.10f, 0.10f, 0.14f), "21"),
+            ["baccarat"] = new(new Color(0.60f, 0.12f, 0.40f), "B") { Art = t => CardsTileArt.Baccarat(t, timed: false) },
+            [BaccaratWire.TimerGroup] = new(new Color(0.46f, 0.10f, 0.42f), "B") { Art = t => CardsTileArt.Baccarat(t, timed: true) },
+            ["dragontiger"] = new(new Color(0.80f, 0.50f, 0.10f), "DT") { Art = t => CardsTileArt.DragonTiger(t) },
+            [DragonTigerWire.TimerScene] = new(new Color(0.72f, 0.36f, 0.08f), "DT") { Art = t => CardsTileArt.DragonTiger(t, timed: true) },
+            [DragonTigerWire.ClassicScene] = new(new Color(0.62f, 0.18f, 0.10f), "DT") { Art = t => CardsTileArt.DragonTiger(t, classic: true) },
+            ["blackjack"] = new(new Color(0.10f, 0.10f, 0.14f), "21") { Art = CardsTileArt.BlackJack },
         },
         HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
         {

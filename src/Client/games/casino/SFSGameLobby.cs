@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Collections;
 using Client.Net;
 using Client.Shell.Loader;
@@ -63,9 +64,8 @@ public sealed class SFSGameLobby : Component
         Popup.Show("ERROR!", error ?? "", "LOGIN", () => SceneKey.Open(CasinoFamily.LoginKey));
 
     /// <summary>The logout control: asks, then the server's "Logout", the game-server logout and the login screen.</summary>
-    public void Logout() => Popup.Show("Logout", "You will be logged out from game.", "NO", Popup.Dismiss, "YES", () =>
+    public void Logout() => LeaveDialog.Ask("Logout", "You will be logged out from game.", "YES", () =>
     {
-        Popup.Dismiss();
         if (!SFS.connectedToServer)
         {
             ToLogin();
@@ -77,7 +77,7 @@ public sealed class SFSGameLobby : Component
             Log.Info("Casino lobby: \"Logout\" failed (" + e + "); the game-server logout follows all the same.");
             ServerLogout();
         });
-    });
+    }, "NO");
 
     private void ServerLogout() => SFS.Logout(() =>
     {

@@ -245,10 +245,7 @@ public static class ClubLobbyScene
         Kit.Button(pop.Panel, "ClubPopUpOk", "OK", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, () => pop.Box.SetActive(false), anchor: Kit.Bottom);
         lobby.popUp = pop.Box;
         lobby.popUpText = pop.Message;
-        var exit = Popup(root, TableExitPopup, "Leave the club lobby?", "");
-        Kit.Button(exit.Panel, "TableExitYes", "Leave", new Vector2(180, 56), new Vector2(-110, 30), ButtonStyle.Danger, lobby.ExitToLobby, anchor: Kit.Bottom);
-        Kit.Button(exit.Panel, "TableExitNo", "Stay", new Vector2(180, 56), new Vector2(110, 30), ButtonStyle.Secondary, () => exit.Box.SetActive(false), anchor: Kit.Bottom);
-        lobby.TableExitPopUp = exit.Box;
+        lobby.TableExitPopUp = Kit.LeaveDialog(root, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
         var priv = Popup(root, PrivateTablePopup, "Private table", "Type the table's code.");
         var privTable = priv.Box.AddComponent<PrivateTable_club>();
         privTable.codeInput = Kit.Input(priv.Panel, "PrivateTableCode", "Table code", new Vector2(320, 56), new Vector2(0, -10));

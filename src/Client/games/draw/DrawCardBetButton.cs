@@ -9,7 +9,7 @@ namespace Client.Games.Draw;
 /// A card (or symbol) of a card board: a left or middle release adds a chip, a right release takes
 /// the last one off; it shows the amount on it and the win glow. A locked board says "NO More Bets!".
 /// </summary>
-public abstract class DrawCardBetButton : Component, IPointerUpHandler, IBoardSlot
+public abstract class DrawCardBetButton : Component, IPointerUpHandler, ISecondaryButtonHandler, IBoardSlot
 {
     public const string LockedTitle = "Warning", LockedText = "NO More Bets!";
 

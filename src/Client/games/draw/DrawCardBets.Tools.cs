@@ -8,7 +8,7 @@ namespace Client.Games.Draw;
 public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton>
 {
     /// <summary>A group of cards: a press adds one chip to each (each checked on its own), a right press takes the last chip off each.</summary>
-    public abstract class GroupButton : Component, IPointerClickHandler
+    public abstract class GroupButton : Component, IPointerClickHandler, ISecondaryButtonHandler
     {
         public TButton[] betButton = [];
 

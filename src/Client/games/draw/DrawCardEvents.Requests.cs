@@ -34,7 +34,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         if (!P.Board.IsClear) P.View.InitialPlacement();
         if (!P.Board.Modified)
         {
-            Log.Info(NotModifiedLog);
+            Log.Debug(NotModifiedLog);
             return;
         }
         var p = new ParamObject();
@@ -53,7 +53,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         if (!P.Board.Modified)
         {
-            Log.Info(NotModifiedLog);
+            Log.Debug(NotModifiedLog);
             return;
         }
         P.Board.CopyToLast();
@@ -71,7 +71,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         if (!P.Board.Modified)
         {
-            Log.Info(NotModifiedLog);
+            Log.Debug(NotModifiedLog);
             return;
         }
         var p = new ParamObject();

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Net;
 using Client.Net.Reconnect;
@@ -432,7 +433,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         P.View.SetUserBalance();
     }
 
-    public void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "YES", OnExitToLobby, "NO", Popup.Dismiss);
+    public void ExitPopUp() => LeaveDialog.Ask(ExitTitle, ExitText, "YES", OnExitToLobby, "NO");
 
     public void OnExitToLobby()
     {

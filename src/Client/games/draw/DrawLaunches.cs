@@ -133,13 +133,7 @@ internal static class DrawLaunches
             "keno", "zezavozad", "sicbo", "jhandimunda", "jokercards", "joker16cards", "roziz12cards", "horse", "zovivudizerotimer",
             "zovivudizerowt", "singlechance", DarkTheme, "zovivudizero",
         ],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
-        {
-            ["zovivudizero"] = new(new Color(0.10f, 0.55f, 0.60f), "\u2605"),
-            ["horse"] = new(new Color(0.50f, 0.32f, 0.16f), "\u25B6"),
-            ["rozizmobile"] = new(new Color(0.70f, 0.22f, 0.62f), "\u2600"),
-            ["rozizdesk"] = new(new Color(0.56f, 0.34f, 0.80f), "\u2600"),
-        },
+        Icons = DrawTileArt.Marks(),
     };
 
     // ------------------------------------------------------------ the names of the game list

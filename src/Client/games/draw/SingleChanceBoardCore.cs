@@ -9,7 +9,7 @@ using Engine.UI;
 namespace Client.Games.Draw;
 
 /// <summary>A digit of the Rozedo Ruzuda board: the left button adds a chip, the right one takes one off; it shows what lies on it.</summary>
-public abstract class SingleChanceBetButtonCore<TStack> : Component, IPointerUpHandler where TStack : ISingleChanceStack<TStack>
+public abstract class SingleChanceBetButtonCore<TStack> : Component, IPointerUpHandler, ISecondaryButtonHandler where TStack : ISingleChanceStack<TStack>
 {
     public int betNumber;
     public Text? betAmountText;

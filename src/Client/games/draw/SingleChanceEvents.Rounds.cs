@@ -239,7 +239,7 @@ public abstract partial class SingleChanceEvents<TStack>
     {
         if (!SingleChanceBetsCore<TStack>.betsModified)
         {
-            Log.Info($"{Game}: bets are not modified!! --------------- ");
+            Log.Debug($"{Game}: bets are not modified!! --------------- ");
             return;
         }
         var (cards, bets) = BoardArrays();

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
@@ -340,7 +341,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     // ------------------------------------------------------------ exit
 
     /// <summary>The Escape key and the exit button: "Exit" / "Are you sure you want to exit?".</summary>
-    public void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "NO", Popup.Dismiss, "YES", () => OnExitToLobby(quitBoard: true));
+    public void ExitPopUp() => LeaveDialog.Ask(ExitTitle, ExitText, "YES", () => OnExitToLobby(quitBoard: true), "NO");
 
     /// <summary>Leaves for the lobby; unsent changed bets go out first (not in the spin edition or the printing desktop), then the board is emptied.</summary>
     public void OnExitToLobby() => OnExitToLobby(quitBoard: false);

@@ -992,7 +992,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     }
 
     public void OnExitToLobby() =>
-        Popup.Show(ExitTitle, ExitText, "NO", () => { }, "YES", () =>
+        LeaveDialog.Ask(ExitTitle, ExitText, "YES", () =>
         {
             SFS.SendExtensionRequest(LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () =>
@@ -1000,7 +1000,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
                 Log.Info("Info panel: the room is left; back to the lobby.");
                 GameKeyLoad.Open("lobby");
             }, e => Log.Warning("Info panel: the room could not be left: " + e));
-        });
+        }, "NO");
 
     // ------------------------------------------------------------ tabs
 

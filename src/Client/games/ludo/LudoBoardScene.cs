@@ -487,13 +487,9 @@ public static class LudoBoardScene
         gm.exitFromGame = leave.Box;
         gm.exitFromGame_text = leave.Message;
 
-        var exit = Kit.Dialog(parent, ExitPopup, ExitPopup + "Dim", ExitPopup + "Box", new Vector2(480, 240), ExitPopup + "Title", ExitPopup + "Text", 40, "Leave the table?");
-        exit.Message.Value = "You will go back to the Ludo lobby.";
-        Kit.Button(exit.Panel, ExitNo, "Stay", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, () => exit.Box.SetActive(false));
-        Kit.Button(exit.Panel, ExitYes, "Leave", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Danger, gm.OnBackToLobbyButtonClick);
-        exit.Box.SetActive(false);
-        gm.exitPopUp = exit.Box;
-        parent.FindDeep(LobbyButton)!.GetComponent<Button>()!.OnClick.AddListener(() => exit.Box.SetActive(true));
+        var exit = Kit.LeaveDialog(parent, ExitPopup, "Leave the table?", "You will go back to the Ludo lobby.", ExitYes, "Leave", gm.OnBackToLobbyButtonClick, ExitNo, "Stay", null);
+        gm.exitPopUp = exit.Node;
+        parent.FindDeep(LobbyButton)!.GetComponent<Button>()!.OnClick.AddListener(exit.Show);
 
         var loader = Kit.Fill(parent, Loader);
         Kit.Backdrop(loader, Loader + "Dim");

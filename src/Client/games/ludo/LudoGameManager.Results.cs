@@ -101,7 +101,7 @@ public sealed partial class LudoGameManager
         Winners = winners;
         inGameLoader?.SetActive(false);
         if (sessionIdOnWinner != null)
-            sessionIdOnWinner.Value = p.GetValue(K.Session_id) is long l ? l.ToString(CultureInfo.InvariantCulture) : SFSExt.GetString(p, K.Session_id);
+            sessionIdOnWinner.Value = GameLabel(SessionOf(p));
         var type = SFSExt.GetString(p, K.Game_type);
         // The tables name themselves "1house" and "4house" as well as the short forms.
         int typeEntry = type switch { "H4" or "4H" or LudoValues.FourHouse => 1, "timer" or "Timer" => 2, _ => 0 };

@@ -225,8 +225,16 @@ public sealed partial class LudoGameManager
         if (obj == null) return;
         if (obj.ContainsKey(K.OpenDiceVal)) openDiceVal = LudoRead.Int(obj, K.OpenDiceVal);
         if (sessionIDText == null) return;
-        var session = obj.GetValue(K.Session_id) is long l ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : SFSExt.GetString(obj, K.Session_id);
-        sessionIDText.Value = session;
+        var session = SessionOf(obj);
+        // The session number is the game's id: shown labelled, kept as it came.
+        sessionIDText.Value = GameLabel(session);
         Prefs.SetString(LudoCommands.SessionSetting, session);
     }
+
+    /// <summary>A push's "session_id" in decimal, whether it came as a number or a text.</summary>
+    private static string SessionOf(ParamObject p) =>
+        p.GetValue(K.Session_id) is long l ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : SFSExt.GetString(p, K.Session_id);
+
+    /// <summary>The game's session number as the screens show it: "Game #7000005"; empty for none.</summary>
+    public static string GameLabel(string session) => Client.UI.Formatting.RoomCaption.Id("Game", session);
 }

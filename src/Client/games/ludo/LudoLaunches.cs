@@ -32,7 +32,7 @@ internal static class LudoLaunches
             ["ludo"] = OpenAdvanced,
         },
         Opens = [Lobby, AdvancedLobby],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["ludo"] = new(new Color(0.85f, 0.70f, 0.10f), "\u25CF") },
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["ludo"] = new(new Color(0.85f, 0.70f, 0.10f), "\u25CF") { Art = LudoTileArt.Draw } },
     };
 
     private static void OpenAdvanced(string g, int id)

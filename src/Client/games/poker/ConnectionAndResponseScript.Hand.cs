@@ -213,7 +213,7 @@ public sealed partial class ConnectionAndResponseScript
         Log.Debug("Poker: ---------------- a new hand");
         sessionId = CurrentSessionId;
         CurrentSessionId = p.GetUtfString(K.CurrentSession) ?? "";
-        TableManager.View.SetHandId("#" + CurrentSessionId);
+        TableManager.View.SetHandId(PokerCaptions.Hand(CurrentSessionId));
         if (handDetailsButton != null && sessionId.Length > 0) handDetailsButton.Interactable = true;
         isGameStartManage = true;
     }

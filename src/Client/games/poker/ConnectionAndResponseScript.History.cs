@@ -134,7 +134,7 @@ public sealed partial class ConnectionAndResponseScript
         HandsDetailsData.tableName = tables;
         HandsDetailsData.playerCard = made;
         handsDetailssessionId = p.GetUtfString(K.SessionId) ?? "";
-        if (sessionIdTxt != null) sessionIdTxt.Value = "#" + handsDetailssessionId;
+        if (sessionIdTxt != null) sessionIdTxt.Value = PokerCaptions.Hand(handsDetailssessionId);
         var me = MyInfo.My_UserName;
         if (names.Select(n => n.ToLowerInvariant()).Any(n => n == me.ToLowerInvariant() || n == me))
         {

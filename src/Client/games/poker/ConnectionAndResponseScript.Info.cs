@@ -71,12 +71,14 @@ public sealed partial class ConnectionAndResponseScript
 
         double min = p.GetDouble(K.MinBuyin), max = p.GetDouble(K.MaxBuyin);
         var blinds = Num(info.smallBlind) + "/" + Num(info.bigBlind);
-        v.PokerTableInfo_(info.gameType ?? "", "", Num(min) + "/" + Num(max), blinds, info.gameTableType ?? "", info.gameName ?? "",
+        PokerCaptions.Remember(info.gameName, p.GetUtfString(K.TableDisplayName), info.smallBlind, info.bigBlind);
+        // The table's row shows the table as a player names it, not its room's name.
+        v.PokerTableInfo_(info.gameType ?? "", "", Num(min) + "/" + Num(max), blinds, info.gameTableType ?? "", PokerCaptions.Table(info.gameName),
             p.ContainsKey(K.Ptable_code) ? p.GetUtfString(K.Ptable_code) ?? "" : "N/A", info.bettingTimer.ToString(CultureInfo.InvariantCulture));
-        if (sessionId.Length > 0) v.SetHandId("# " + sessionId);
+        if (sessionId.Length > 0) v.SetHandId(PokerCaptions.Hand(sessionId));
         gameId = p.GetInt(K.GameId);
         tableId = p.GetLong(K.TableId).ToString(CultureInfo.InvariantCulture);
-        v.UpdateTableInfo(info.gameType ?? "", info.gameName ?? "", Num(max), info.MaxPlyer.ToString(CultureInfo.InvariantCulture), blinds);
+        v.UpdateTableInfo(info.gameType ?? "", PokerCaptions.Table(info.gameName), Num(max), info.MaxPlyer.ToString(CultureInfo.InvariantCulture), blinds);
         v.SetTitle((info.gameType ?? "") + " : " + (p.GetUtfString(K.TableDisplayName) ?? "") + " - " + blinds);
         if (p.ContainsKey(K.StartingChips)) info.startingChips_ = p.GetInt(K.StartingChips);
         if (p.ContainsKey(K.IsTournament)) info.isTournament_ = p.GetBool(K.IsTournament);

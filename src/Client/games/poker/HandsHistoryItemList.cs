@@ -39,7 +39,7 @@ public sealed class HandsHistoryItemList : Component
     public string currentGameDetailsId
     {
         get => _details;
-        set { _details = value ?? ""; if (sessionId != null) sessionId.Value = "#" + _details; }
+        set { _details = value ?? ""; if (sessionId != null) sessionId.Value = PokerCaptions.Hand(_details); }
     }
 
     public string userName

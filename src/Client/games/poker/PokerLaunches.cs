@@ -30,7 +30,7 @@ internal static class PokerLaunches
             },
         },
         Opens = [PokerCommands.LobbyKey],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [Tile] = new(new Color(0.12f, 0.52f, 0.34f), "\u2663") },
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [Tile] = new(new Color(0.12f, 0.52f, 0.34f), "\u2663") { Art = PokerTileArt.Draw } },
         HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal) { [Tile] = "poker_gamehistory_device" },
     };
 }

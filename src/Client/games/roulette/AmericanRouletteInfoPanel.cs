@@ -760,7 +760,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
 
     /// <summary>The exit: after YES, "LeaveRoom", then the room is left and the lobby opens; a room that cannot be left keeps the table.</summary>
     public void OnExitToLobby() =>
-        Popup.Show(ExitTitle, ExitText, "NO", () => { }, "YES", () =>
+        LeaveDialog.Ask(ExitTitle, ExitText, "YES", () =>
         {
             SFS.SendExtensionRequest(RoulettePanelCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () =>
@@ -768,5 +768,5 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
                 Log.Info("Ticket panel: the room is left; back to the lobby.");
                 InGameReconnect.LeaveTo("lobby");
             }, e => Log.Warning("Ticket panel: the room could not be left (" + e + "); the table stays."));
-        });
+        }, "NO");
 }

@@ -21,8 +21,19 @@ internal static class RouletteLaunches
             [RouletteLaunch.MiniRouletteTimer] = Room("miniroulettetimer", road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
         },
         Opens = ["americanroulette", "europeanroulette", "miniroulette", "americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["roulette"] = new(new Color(0.66f, 0.10f, 0.10f), "0") },
+        // The tiles' categories: the timed tables' groups ("roulette" is the American one) and the untimed tables' names.
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
+        {
+            ["roulette"] = Mark(new Color(0.66f, 0.10f, 0.10f), RouletteTileArt.Form.American, timed: true),
+            ["roulette_european"] = Mark(new Color(0.12f, 0.45f, 0.30f), RouletteTileArt.Form.European, timed: true),
+            ["roulette_mini"] = Mark(new Color(0.20f, 0.30f, 0.62f), RouletteTileArt.Form.Mini, timed: true),
+            ["americanroulette"] = Mark(new Color(0.58f, 0.08f, 0.16f), RouletteTileArt.Form.American, timed: false),
+            ["europeanroulette"] = Mark(new Color(0.08f, 0.40f, 0.36f), RouletteTileArt.Form.European, timed: false),
+            ["miniroulette"] = Mark(new Color(0.30f, 0.22f, 0.58f), RouletteTileArt.Form.Mini, timed: false),
+        },
     };
+
+    private static IconMark Mark(Color colour, RouletteTileArt.Form form, bool timed) => new(colour, "0") { Art = t => RouletteTileArt.Draw(t, form, timed) };
 
     // The ids are read when the launch runs: the launcher writes them just before.
     private static CasinoRoom Room(string scene, Action<ICasinoRoomRoad> start) => new((road, _, _) => start(road)) { ChecksChips = true, Scene = scene };

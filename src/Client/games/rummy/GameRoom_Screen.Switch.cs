@@ -20,6 +20,6 @@ public sealed partial class GameRoom_Screen
         if (name.Length > 0) gameTableStore[name] = table;
         Log.Debug($"Rummy host: the table of {oldName} now serves {name}");
         table.widget?.UpdateWidget();
-        if (roomText != null && ReferenceEquals(Shown, table)) roomText.Value = "Table " + name;
+        if (roomText != null && ReferenceEquals(Shown, table)) roomText.Value = RummyCaptions.Table(name);
     }
 }

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Net;
 using Client.Services;
@@ -93,7 +94,7 @@ public sealed partial class GameRoom_Screen : Component
             addTableButton.OnClick.RemoveListener(OnAddTableClick);
             addTableButton.OnClick.AddListener(OnAddTableClick);
         }
-        if (roomText != null) roomText.Value = "Table " + RummyCommon.rummyRoomName;
+        if (roomText != null) roomText.Value = RummyCaptions.Table(RummyCommon.rummyRoomName);
         // One request per showing: a room whose table is open is shown again, not joined a second time.
         if (RummyCommon.rummyRoomName.Length > 0) AddTable(RummyCommon.rummyRoomName);
         UpdateAddTableButton();
@@ -189,7 +190,7 @@ public sealed partial class GameRoom_Screen : Component
         GameTable_New.Instance = table;
         SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
-        if (roomText != null && table.sfsRoom != null) roomText.Value = "Table " + table.sfsRoom.Name;
+        if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name);
     }
 
     /// <summary>The bookkeeping of a change of table, on the shown table: a declaring notice goes, the spinner hides (its processes stay).</summary>
@@ -447,11 +448,12 @@ public sealed partial class GameRoom_Screen : Component
     /// </summary>
     public void OnBackKey()
     {
-        if (Popup.IsShown)
+        if (LeaveDialog.Asked is { IsShown: true } question)
         {
-            if (Popup.current is { title: LeaveTitle } q && (q.msg == LeaveInGame || q.msg == LeaveIdle)) Popup.Dismiss();
+            question.AnswerStay();
             return;
         }
+        if (Popup.IsShown) return;
         if (CloseTopPanel()) return;
         AskLeave();
     }
@@ -483,11 +485,11 @@ public sealed partial class GameRoom_Screen : Component
     /// <summary>The leave question; "Yes" leaves the shown table.</summary>
     public void AskLeave()
     {
-        Popup.Show(LeaveTitle, GameTable_New.isGameStarted ? LeaveInGame : LeaveIdle, "Yes", () =>
+        LeaveDialog.Ask(LeaveTitle, GameTable_New.isGameStarted ? LeaveInGame : LeaveIdle, "Yes", () =>
         {
             GameTable_New.isGameStarted = false;
             GameTable_New.Instance?.LeaveTable();
-        }, "No", Popup.Dismiss);
+        }, "No");
     }
 
     /// <summary>"btn" shows the retry button and hides the loader; "loader" the other way round; other values do nothing.</summary>

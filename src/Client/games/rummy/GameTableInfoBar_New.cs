@@ -33,7 +33,7 @@ public sealed class GameTableInfoBar_New : Component
         if (tableIdText != null)
             tableIdText.Value = MyInfo.isRummytournament
                 ? "Round-" + GameTable_New.tourRound.ToString(CultureInfo.InvariantCulture)
-                : "# " + MyInfo.RummyTableId + "  ";
+                : RummyCaptions.Number(MyInfo.RummyTableId) + "  ";
         switch (table.gameFlag)
         {
             case GameFlag.Deals:

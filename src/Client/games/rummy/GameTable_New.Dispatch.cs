@@ -184,7 +184,7 @@ public partial class GameTable_New
         StopWinnerTimerOnTable();
         ShowStaticMessage(false, "");
         MyInfo.isReconnect = false;
-        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = MyInfo.RummyTableId + "-" + Prefs.GetString("mainSessionID");
+        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = RummyCaptions.Game(Prefs.GetString("mainSessionID"));
         UpdateInfoBar();
     }
 }

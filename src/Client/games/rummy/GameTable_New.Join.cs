@@ -187,7 +187,7 @@ public partial class GameTable_New
         gameFlag = FormatOf(gameName, gameFlag);
         tableId = SFSExt.GetString(p, RummyTableKeys.GameName);
         MyInfo.RummyTableId = tableId;
-        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = tableId;
+        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = "";
         if (MyInfo.isRummytournament && round.Length > 0) SetSessionLabel(round);
         else if (!MyInfo.isRummytournament && parent.Length > 0)
         {
@@ -199,7 +199,7 @@ public partial class GameTable_New
         maxBuyInAmount = p.GetDouble(RummyTableKeys.MaxBuyIn);
         minBuyInAmount = p.GetDouble(RummyTableKeys.MinBuyIn);
         if (p.ContainsKey(RummyTableKeys.PlayerMessage)) message_OnDealTableFor6Players = SFSExt.GetString(p, RummyTableKeys.PlayerMessage);
-        if (tableIDText != null) tableIDText.Value = tableId;
+        if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(tableId);
         if (p.ContainsKey(RummyTableKeys.GameTableType))
         {
             tableType = SFSExt.GetString(p, RummyTableKeys.GameTableType);
@@ -232,6 +232,8 @@ public partial class GameTable_New
                 }
                 break;
         }
+        // Now that its stake is known, the table is named with it.
+        if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(tableId, RummyCaptions.StakeOf(this));
         if (gameTypeText != null) gameTypeText.Value = gameFlag == GameFlag.Pool ? poolValue.ToString(CultureInfo.InvariantCulture) + " " + gameName : gameName;
         isSendGroupCard = false;
         tableCardsParent?.SetActive(false);
@@ -251,7 +253,7 @@ public partial class GameTable_New
 
     private void SetSessionLabel(string session)
     {
-        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = MyInfo.RummyTableId + "-" + session;
+        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = RummyCaptions.Game(session);
     }
 
     /// <summary>The buy-in pop-up of a Points table: the slider from the minimum to min(max, wallet), then the immediate join and the countdown.</summary>

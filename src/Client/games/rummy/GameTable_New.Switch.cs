@@ -201,7 +201,7 @@ public partial class GameTable_New
         RummyCommon.rummyRoomName = name;
         tableId = name;
         MyInfo.RummyTableId = name;
-        if (tableIDText != null) tableIDText.Value = name;
+        if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(name);
     }
 
     // ------------------------------------------------------------ the jump to a joined room
@@ -244,7 +244,7 @@ public partial class GameTable_New
             RummyCommon.rummyRoomName = before.Room;
             tableId = before.Id;
             MyInfo.RummyTableId = before.Shown;
-            if (tableIDText != null) tableIDText.Value = before.Id;
+            if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(before.Id, RummyCaptions.StakeOf(this));
             sfsRoom = before.SfsRoom;
             loader?.RemoveProccess("CardFit");
             if (sfsRoom != null) SFS.SendExtensionRequest(RummyTableCommandNames.GetRoomInfoAndPlayerInfo, new ParamObject(), sfsRoom);

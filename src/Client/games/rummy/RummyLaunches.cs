@@ -32,6 +32,6 @@ internal static class RummyLaunches
             },
         },
         Opens = [Lobby, QuorvelLobby],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [Tile] = new(new Color(0.16f, 0.45f, 0.78f), "\u2666") },
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [Tile] = new(new Color(0.16f, 0.45f, 0.78f), "\u2666") { Art = RummyTileArt.Draw } },
     };
 }

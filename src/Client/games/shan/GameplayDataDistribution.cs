@@ -121,10 +121,7 @@ public sealed class GameplayDataDistribution : Component
             R.LoadGameAndPlayersInfo.playerBet, R.LoadGameAndPlayersInfo.cardDistributed);
     }
 
-    private static void SetSession(string session)
-    {
-        if (session.Length > 0 && UI?.sesionIdText != null) UI.sesionIdText.Value = session;
-    }
+    private static void SetSession(string session) => UI?.ShowRound(session);
 
     public void PopulatePlayersData(string response, string[] playerName, double[]? playerAmount, bool[]? playerType, int[]? playerId,
         string[]? playerAvatar, double[]? playerBets, bool cardDistributed)

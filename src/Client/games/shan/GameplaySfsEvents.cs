@@ -284,7 +284,7 @@ public sealed partial class GameplaySfsEvents : Component
     private void HandleInfo(ParamObject p)
     {
         ShanTableLog.AppendReply(p);
-        if (UI?.tableNameText != null) UI.tableNameText.Value = "Id: " + ShanRead.Str(p, K.TableName, ShanCommands.Info);
+        UI?.ShowTableName(ShanRead.Str(p, K.TableName, ShanCommands.Info));
         LoadInfoData.Fill(p);
         if (p.ContainsKey(K.BonusCards) && p.ContainsKey(K.BonusAmount) && ShanRead.Strs(p, K.BonusCards, ShanCommands.Info) is { Length: > 0 } bonus)
         {
@@ -365,8 +365,7 @@ public sealed partial class GameplaySfsEvents : Component
 
     private static void SetSession(ParamObject p)
     {
-        var session = ShanRead.Str(p, K.SessionId, "GameSession");
-        if (session.Length > 0 && UI?.sesionIdText != null) UI.sesionIdText.Value = session;
+        UI?.ShowRound(ShanRead.Str(p, K.SessionId, "GameSession"));
     }
 
     private static void HandleMaintenance(ParamObject p)

@@ -32,7 +32,7 @@ public sealed class ShanFamily : IGameFamily
             [ShanCommands.GameName] = new((road, _, _) => ConnectToShan(road)) { Scene = ShanCommands.LobbyKey },
         },
         Opens = [ShanCommands.LobbyKey],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [ShanCommands.LaunchGroup] = new(new Color(0.48f, 0.26f, 0.68f), "\u2665") },
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [ShanCommands.LaunchGroup] = new(new Color(0.48f, 0.26f, 0.68f), "\u2665") { Art = ShanTileArt.Draw } },
         // The Shan table that closes itself to the player sends them back to Shan's lobby.
         InvalidTableReturn = ShanCommands.LobbyKey,
     };

@@ -113,11 +113,9 @@ public static class ShanLobbyScene
         var pvt = BuildPrivate(root, header, privateOpen);
         BuildPassword(root, header, passwordOpen);
 
-        var backBox = ShanTableScene.Popup(root, BackPopup, "Leave Shan?", "You go back to the main lobby.", out var backPanel);
-        Kit.Button(backPanel, BackNo, "Stay", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, header.ExitNo);
-        Kit.Button(backPanel, BackYes, "Leave", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Danger, header.ExitYes);
-        header.BackPopUp = backBox;
-        back.OnClick.AddListener(() => backBox.SetActive(true));
+        var backBox = Kit.LeaveDialog(root, BackPopup, "Leave Shan?", "You go back to the main lobby.", BackYes, "Leave", header.ExitYes, BackNo, "Stay", header.ExitNo);
+        header.BackPopUp = backBox.Node;
+        back.OnClick.AddListener(backBox.Show);
 
         var enter = ShanTableScene.Popup(root, EnterRetry, "Shan lobby", "The Shan lobby could not be reached.", out var enterPanel);
         Kit.Button(enterPanel, EnterRetryButton, "Retry", new Vector2(150, 50), new Vector2(0, -70), ButtonStyle.Primary, lobby.RetryEnter);
@@ -131,7 +129,7 @@ public static class ShanLobbyScene
         root.AddComponent<AudioToggleShan>();
         header.panels.Add(offers);
         header.panels.Add(pvt);
-        header.panels.Add(backBox);
+        header.panels.Add(backBox.Node);
         return lobby;
     }
 

@@ -98,11 +98,9 @@ public static class ShanTableScene
 
         var exit = Kit.Button(root, ExitButton, "Lobby", new Vector2(130, 44), new Vector2(16, -16), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
         exit.Node.Rect.Pivot = new Vector2(0, 1);
-        var exitBox = Popup(root, ExitPopup, "Leave the table?", "Your seat and its chips go back to your balance.", out var exitPanel);
-        Kit.Button(exitPanel, ExitNo, "Stay", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, () => exitBox.SetActive(false));
-        Kit.Button(exitPanel, ExitYes, "Leave", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Danger, ui.ExitYes);
-        exit.OnClick.AddListener(() => exitBox.SetActive(true));
-        ui.ExitPopUp = exitBox;
+        var exitBox = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "Your seat and its chips go back to your balance.", ExitYes, "Leave", ui.ExitYes, ExitNo, "Stay", null);
+        exit.OnClick.AddListener(exitBox.Show);
+        ui.ExitPopUp = exitBox.Node;
 
         var alert = Popup(root, Alert, "Alert", "", out var alertPanel);
         ui.alertText = alertPanel.GetChild(1).GetComponent<Text>();

@@ -52,6 +52,18 @@ public sealed class TableUI : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Names the table in words: its room's words and number ("Shan · Table 1" for "Shan_Table_1"), not the room's name.</summary>
+    public void ShowTableName(string room)
+    {
+        if (tableNameText != null) tableNameText.Value = Client.UI.Formatting.RoomCaption.FromRoom(room);
+    }
+
+    /// <summary>Shows the round's session id, labelled ("Round SH119-1"); an empty id leaves the label as it is.</summary>
+    public void ShowRound(string session)
+    {
+        if (session.Length > 0 && sesionIdText != null) sesionIdText.Value = "Round " + session;
+    }
+
     /// <summary>The seats of the layout in use, in seat order.</summary>
     public IReadOnlyList<PlayerSeat> Seats => _seats;
 

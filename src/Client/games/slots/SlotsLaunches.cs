@@ -42,7 +42,7 @@ internal static class SlotsLaunches
             Button = ButtonOf(s.Key, s.Value.Scene),
         }, StringComparer.Ordinal),
         Opens = [.. SlotNames.Values.Select(s => s.Scene).Distinct()],
-        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["slot"] = new(new Color(0.55f, 0.20f, 0.75f), "7") },
+        Icons = SlotsTileArt.Marks(),
         HistoryCodes = new[]
             {
                 "slot", "Royal Slot", "Jungle Slot", "Barbarian Slot", "Panda Slot", "Pirates Slot", "Goldmine Slot", "Frozen Slot",

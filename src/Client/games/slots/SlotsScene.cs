@@ -271,8 +271,8 @@ public static class SlotsScene
     {
         m.noSufficientbalancePopUp = Dialog(root, NoBalance, "Insufficient balance", "Your balance does not cover the total bet. Lower the bet or the lines.", "NoBalanceOk", "Ok",
             () => m.noSufficientbalancePopUp?.SetActive(false), null, null, null, out _);
-        m.exitPanel = Dialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay",
-            () => m.exitPanel?.SetActive(false), out _);
+        m.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay", null,
+            messageName: ExitPanel + "Message").Node;
         m.messagePanel = Dialog(root, MessagePanel, "Notice", "", MessageOk, "Ok", () => m.messagePanel?.SetActive(false), null, null, null, out var text);
         text.Node.Name = MessageText;
         m.messageText = text;
@@ -303,8 +303,10 @@ public static class SlotsScene
         var parts = Kit.Dialog(root, name, name + "Dim", name + "Panel", new Vector2(500, 250), name + "Title", name + "Message", 90, title);
         messageText = parts.Message;
         messageText.Value = message;
-        Kit.Button(parts.Panel, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -84), ButtonStyle.Primary, onYes);
-        if (noName != null) Kit.Button(parts.Panel, noName, no!, new Vector2(150, 50), new Vector2(90, -84), ButtonStyle.Secondary, onNo);
+        var ok = Kit.Button(parts.Panel, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -84), ButtonStyle.Primary, onYes);
+        // The back key closes a notice shown over the table (or over its leave question) before anything under it.
+        if (noName != null) Kit.Button(parts.Panel, noName, no!, new Vector2(150, 50), new Vector2(90, -84), ButtonStyle.Secondary, onNo).ClosesOnBack();
+        else ok.ClosesOnBack();
         parts.Box.SetActive(false);
         return parts.Box;
     }

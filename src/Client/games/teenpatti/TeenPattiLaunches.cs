@@ -19,7 +19,7 @@ internal static class TeenPattiLaunches
         Prepare = (t, _) => { if (t.Lobby) MyInfo.MoveToLandScape(); },
     };
 
-    private static readonly IconMark Mark = new(new Color(0.72f, 0.16f, 0.22f), "\u2660");
+    private static readonly IconMark Mark = new(new Color(0.72f, 0.16f, 0.22f), "\u2660") { Art = TeenPattiTileArt.Draw };
 
     private static readonly GameTraits Classic = new() { ReconnectPanel = s => s.TeenPattiPanel };
     private static readonly GameTraits Variation = new() { ReconnectPanel = s => s.TeenPattiVariationPanel };

@@ -362,24 +362,13 @@ public static class TeenPattiTableScene
     // The back key's panel, over everything: leave for the lobby the way the lobby button does, or stay.
     private static void BuildClosePanel(Node root, GamePlay view, TableBackButton backButton)
     {
-        var shade = Kit.Block(root, ClosePanel, new Vector2(1280, 720), Vector2.Zero, new Color(0, 0, 0, 0.55f), 0);
-        var box = Kit.Panel(shade.Node, ClosePanel + "Box", new Vector2(440, 210), CloseTo, style: PanelStyle.Framed, radius: 24);
-        box.SetOutline(Theme.Gold.WithAlpha(0.8f), 2);
-        Kit.Label(box.Node, ClosePanel + "Title", "Leave the table?", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -34));
-        Kit.Label(box.Node, ClosePanel + "Text", "You go back to the Teen Patti lobby.", Theme.BodySize, Theme.Text, wrap: false)
-            .At(Kit.Center, new Vector2(400, 30), new Vector2(0, 8));
-        var leave = Kit.Button(box.Node, CloseLeave, "Leave", new Vector2(150, 52), new Vector2(-85, -58), ButtonStyle.Danger);
-        var stay = Kit.Button(box.Node, CloseStay, "Stay", new Vector2(150, 52), new Vector2(85, -58), ButtonStyle.Primary);
-        leave.OnClick.AddListener(() =>
+        var dialog = Kit.LeaveDialog(root, ClosePanel, "Leave the table?", "You go back to the Teen Patti lobby.", CloseLeave, "Leave", () =>
         {
             view.HideCloseScreen();
             backButton.LobbyBackButtonClick();
-        });
-        stay.OnClick.AddListener(view.HideCloseScreen);
-        shade.Node.SetActive(false);
-        view.closeScreenShade = shade.Node;
-        view.closeScreen = box.Node;
+        }, CloseStay, "Stay", view.HideCloseScreen, new Vector2(480, 250));
+        view.closeScreenShade = dialog.Node;
+        view.closeScreen = dialog.Panel;
         view.fromCloseScreenpos = CloseFrom;
         view.toCloseScreenPos = CloseTo;
     }

@@ -114,8 +114,16 @@ public sealed class LobbyTile
     public Action<TileIcon>? Drawn { get; init; }
 }
 
-/// <summary>A game category's built-in lobby picture: the colour of its tile and the emblem on its face (a glyph the text face draws).</summary>
-public sealed record IconMark(Color Colour, string Emblem);
+/// <summary>
+/// A game category's built-in lobby picture: the colour of its tile and the emblem on its face (a glyph
+/// the text face draws), or the picture drawn over the coloured face (<see cref="Art"/>), which then
+/// shows alone.
+/// </summary>
+public sealed record IconMark(Color Colour, string Emblem)
+{
+    /// <summary>Draws the game's picture onto the tile's coloured face (a texture of the tile's picture size, <c>TileArt</c>); none keeps the emblem.</summary>
+    public Action<Engine.Rendering.Texture2D>? Art { get; init; }
+}
 
 /// <summary>Where a tile is launched from.</summary>
 /// <param name="Theme">The entry's theme.</param>

@@ -130,7 +130,7 @@ public static class AccountPanels
         Kit.Button(card, ChangeMobileNode, "Change", new Vector2(170, 54), new Vector2(w / 2 - 85, y), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         y -= 90;
         var save = Kit.Button(card, SaveNode, "Save profile", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y));
-        var close = Kit.Button(card, ProfileCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y), ButtonStyle.Secondary);
+        var close = Kit.Button(card, ProfileCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y), ButtonStyle.Secondary).ClosesOnBack();
         close.OnClick.AddListener(() => box.SetActive(false));
 
         // The chooser: one tile per avatar, its number in "Text" and its picture in "Background".
@@ -150,7 +150,7 @@ public static class AccountPanels
         busy.SetActive(false);
         var chooseSave = Kit.Button(avatarCard, AvatarSaveNode, "Use this avatar", new Vector2(260, 56), new Vector2(-140, -200));
         Kit.Button(avatarCard, AvatarCloseNode, "Close", new Vector2(200, 56), new Vector2(150, -200), ButtonStyle.Secondary,
-            onClick: () => avatarBox.SetActive(false));
+            onClick: () => avatarBox.SetActive(false)).ClosesOnBack();
 
         var f = box.AddComponent<PlayerProfileLobby>();
         f.FirstName = first;
@@ -222,7 +222,7 @@ public static class AccountPanels
             characterLimit: AccountUi.CodeLength, contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
         var submit = Kit.Button(card, prefix + SubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350));
         Kit.Button(card, prefix + CloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350), ButtonStyle.Secondary,
-            onClick: () => box.SetActive(false));
+            onClick: () => box.SetActive(false)).ClosesOnBack();
         var form = box.AddComponent<T>();
         form.otpInput = code;
         form.sendOtpButton = send;
@@ -244,7 +244,7 @@ public static class AccountPanels
             characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
         var change = Kit.Button(card, ChangeNode, "Change password", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350));
         Kit.Button(card, PasswordCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350), ButtonStyle.Secondary,
-            onClick: () => box.SetActive(false));
+            onClick: () => box.SetActive(false)).ClosesOnBack();
         var f = box.AddComponent<ChangePassword>();
         f.old_password = current;
         f.new_password = fresh;
@@ -276,7 +276,7 @@ public static class AccountPanels
         var submit = Kit.Button(card, SupportSubmitNode, "Submit", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 370),
             onClick: form.OnClickContactSupport);
         Kit.Button(card, SupportCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 370), ButtonStyle.Secondary,
-            onClick: () => box.SetActive(false));
+            onClick: () => box.SetActive(false)).ClosesOnBack();
 
         var ticket = Kit.Panel(card, SupportTicketNode, new Vector2(w, 300), new Vector2(0, -20), style: PanelStyle.Framed).Node;
         var ticketText = Kit.Label(ticket, SupportTicketTextNode, "", Theme.BodySize, Theme.Text).Band(30, 170, 24);
@@ -318,11 +318,11 @@ public static class AccountPanels
         codePanel.SetActive(false);
         var alert = Kit.Label(submitPanel, PinAlertNode, "", Theme.SmallSize, Theme.Gold).Band(2 * top - 412, 30);
         Kit.Button(submitPanel, PinLaterNode, "Later", new Vector2(200, 52), new Vector2(0, 36), ButtonStyle.Secondary, () => d.Box.SetActive(false),
-            Kit.Bottom, fontSize: Theme.SmallSize);
+            Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
 
         var done = Kit.Fill(card, PinDoneNode);
         Kit.Label(done, PinDoneNode + "Text", "Your mobile number is verified. Enjoy the games!", Theme.BodySize, Theme.Text).Band(150, 80);
-        Kit.Button(done, PinContinueNode, "Continue", new Vector2(220, 56), new Vector2(0, 48), onClick: () => d.Box.SetActive(false), anchor: Kit.Bottom);
+        Kit.Button(done, PinContinueNode, "Continue", new Vector2(220, 56), new Vector2(0, 48), onClick: () => d.Box.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
         done.SetActive(false);
 
         // The country list opens over the form; a chosen row writes the field and closes it.

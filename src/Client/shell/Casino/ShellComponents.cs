@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Net;
 using Client.Shell.Account;
 using Client.Shell.Loader;
@@ -27,7 +28,7 @@ public sealed class GameQuitButton : Component
     public override void OnDestroy() => BackButtonHandler.Remove(Quit);
 
     /// <summary>The two-button exit popup: YES logs out, disconnects and quits; NO closes it.</summary>
-    public void Quit() => Popup.Show(Title, Message, "YES", () =>
+    public void Quit() => LeaveDialog.Ask(Title, Message, "YES", () =>
     {
         if (SFS.connectedToServer)
         {
@@ -35,7 +36,7 @@ public sealed class GameQuitButton : Component
             SFS.Disconnect();
         }
         Runtime.Current?.Quit();
-    }, "NO", Popup.Dismiss);
+    }, "NO");
 
     /// <summary>Back to the lobby without asking: logs out and disconnects when connected, then the lobby's key.</summary>
     public void QuitWithoutPOpUp()

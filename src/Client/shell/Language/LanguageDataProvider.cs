@@ -35,8 +35,14 @@ public sealed class LanguageDataProvider : Component
 
     public static LanguageDataProvider? Instance { get; private set; }
 
+    /// <summary>The language the back office spells English with; the fallback of every other language.</summary>
+    public const string EnglishLanguage = "english";
+
     /// <summary>Caption code to caption text of the current language; null until the first reply.</summary>
     public Dictionary<string, string>? langDataDictonary;
+
+    /// <summary>The language <see cref="langDataDictonary"/> is in, as the reply names it; empty until the first reply.</summary>
+    public string captionsLanguage = "";
 
     /// <summary>The languages the operator offers, in reply order, each once.</summary>
     public List<string> languageList = new();
@@ -126,7 +132,8 @@ public sealed class LanguageDataProvider : Component
     {
         var url = WebServices.get_langcaption;
         var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
-        if (Prefs.HasKey(LanguageKey)) form.Add("language", Prefs.GetString(LanguageKey));
+        var asked = Prefs.HasKey(LanguageKey) ? Prefs.GetString(LanguageKey) : null;
+        if (asked != null) form.Add("language", asked);
         var req = StartupCalls.Post(url, form);
         yield return req;
 
@@ -147,6 +154,15 @@ public sealed class LanguageDataProvider : Component
         }
         if (data.Count == 0)
         {
+            if (asked != null && !Captions.IsEnglish(asked))
+            {
+                // A language the back office has no captions in falls back to English, asked for once.
+                Log.Warning($"LanguageDataProvider: the caption reply holds no captions in \"{asked}\"; English is asked for instead.");
+                MyInfo.myLanguage = EnglishLanguage;
+                Prefs.SetString(LanguageKey, EnglishLanguage);
+                _loading = StartCoroutine(CallLanguageApi(), CaptionStep);
+                yield break;
+            }
             // No captions at all: the current language and its captions stay as they are.
             Log.Warning("LanguageDataProvider: the caption reply holds no captions; the current language stays.");
             yield break;
@@ -158,6 +174,8 @@ public sealed class LanguageDataProvider : Component
                 "the first caption names no language value " + req.Text);
             yield break;
         }
+        if (asked != null && !string.Equals(asked, language, StringComparison.OrdinalIgnoreCase))
+            Log.Warning($"LanguageDataProvider: no captions in \"{asked}\"; the back office answered in \"{language}\", which is shown.");
         MyInfo.myLanguage = language;
         Prefs.SetString(LanguageKey, language);
         CreateDataDictonary(root);
@@ -179,6 +197,7 @@ public sealed class LanguageDataProvider : Component
             }
         }
         langDataDictonary = captions;
+        captionsLanguage = ReplyJson.Text((ReplyJson.Array(reply as JsonObject, "data")?.FirstOrDefault() as JsonObject)?["language"]);
     }
 
     // ------------------------------------------------------------ fonts

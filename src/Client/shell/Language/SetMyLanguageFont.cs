@@ -110,7 +110,9 @@ public sealed class SetMyLanguageFont : Component
 
     /// <summary>
     /// Makes a screen's own text follow the language: it shows the caption of <paramref name="code"/>
-    /// in any language but English, and its built text in English or where the caption is missing.
+    /// in any language but English, and its built text in English or where the caption is missing
+    /// (<see cref="Captions.Of"/> logs that once). Once the screen writes a text of its own into it,
+    /// the text is the screen's and keeps it until it shows its built text again.
     /// </summary>
     public static SetMyLanguageFont Localise(Text text, string code)
     {
@@ -119,22 +121,29 @@ public sealed class SetMyLanguageFont : Component
         own.dontChangeFontColor = true;
         own.keepBuiltEnglish = true;
         own.englishString = text.Value;
+        own._written = text.Value;
         own.componentCode = code;
         own.ApplyCaption();
         return own;
     }
 
+    // What this component last wrote into the text: a text showing anything else was written by its screen.
+    private string _written = "";
+
     private void ApplyCaption()
     {
         if (string.IsNullOrEmpty(componentCode) || !textComponent.IsAlive()) return;
-        var caption = keepBuiltEnglish && (IsEnglish || string.IsNullOrEmpty(MyInfo.myLanguage)) ? "" : Caption(componentCode);
-        if (caption.Length == 0)
+        if (keepBuiltEnglish)
         {
-            if (!keepBuiltEnglish || englishString.Length == 0) return;
+            var shown = textComponent.Value;
+            if (shown != _written && shown != englishString) return;
+            var text = Captions.IsEnglish(Captions.ShownLanguage) ? englishString : Captions.Of(componentCode, englishString);
             ApplyFont();
-            textComponent.Value = englishString;
+            textComponent.Value = _written = text;
             return;
         }
+        var caption = Caption(componentCode);
+        if (caption.Length == 0) return;
         ApplyFont();
         textComponent.Value = caption;
     }

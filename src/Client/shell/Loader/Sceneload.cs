@@ -201,7 +201,7 @@ public sealed class Sceneload : Component
         gameKey = Prefs.GetString(SceneKey.GameKey);
         if (lastGameKey.Length > 0 && string.Equals(lastGameKey, gameKey, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Info("trying to load same Game Again And Again");
+            Log.Debug("trying to load same Game Again And Again");
             return;
         }
         if (gameKey == SceneKey.Lobby && SFS.connectedToServer)

@@ -21,7 +21,7 @@ public static class LobbyBannerPanel
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Kit.Button(frame, Close, "X", new Vector2(48, 48), new Vector2(14, 14), ButtonStyle.Secondary, () => frame.SetActive(false), new Vector2(1, 1),
-            fontSize: Theme.BodySize);
+            fontSize: Theme.BodySize).ClosesOnBack();
         frame.SetActive(false);
         lobby.promotionBannerPanel = frame;
     }

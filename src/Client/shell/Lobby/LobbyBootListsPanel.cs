@@ -34,7 +34,7 @@ public static class LobbyBootListsPanel
         lobby.veskPlayNowItem = PlayNowRow(box, listSize.X - 16);
         lobby.veskVariationItem = VariationRow(box, listSize.X - 16);
         Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 24), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom,
-            fontSize: Theme.SmallSize);
+            fontSize: Theme.SmallSize).ClosesOnBack();
         dialog.Box.SetActive(false);
 
         lobby.veskBootPanel = dialog.Box;

@@ -42,7 +42,7 @@ public sealed class LobbyDepositPanel : Component
         panel.message = Kit.Label(dialog.Panel, MessageNode, "", Theme.SmallSize, Theme.Gold).Band(262, 32, 30);
         panel.message.Node.SetActive(false);
         Kit.Button(dialog.Panel, AddButton, "Add cash", new Vector2(180, 48), new Vector2(-100, 30), ButtonStyle.Accent, panel.AddCash, Kit.Bottom, fontSize: Theme.SmallSize);
-        Kit.Button(dialog.Panel, CloseButton, "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(dialog.Panel, CloseButton, "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         dialog.Box.SetActive(false);
         return panel;
     }

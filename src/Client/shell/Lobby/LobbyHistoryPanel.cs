@@ -25,7 +25,7 @@ public static class LobbyHistoryPanel
         var chooser = Kit.DropDown(box, DropDown, new Vector2(portrait ? 380 : 420, 48), new Vector2(portrait ? -120 : -200, -100), Kit.Top);
         chooser.OnValueChanged.AddListener(_ => lobby.OnClickGameNameForHistory());
         Kit.Button(box, "GameHistoryShow", "Show", new Vector2(150, 48), new Vector2(portrait ? 170 : 130, -100), ButtonStyle.Accent, lobby.OnClickGameNameForHistory, Kit.Top, fontSize: Theme.SmallSize);
-        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, lobby.CloseGameHistory, Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, lobby.CloseGameHistory, Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         lobby.gameHistoryPanel = dialog.Box;
         lobby.gameHistoryDropDown = chooser;
 

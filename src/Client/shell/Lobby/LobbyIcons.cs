@@ -1,84 +1,120 @@
+using System.Numerics;
 using Client.Net.Families;
 using Client.UI.Kit;
+using Engine.Core;
 using Engine.Math;
 using Engine.Rendering;
 
 namespace Client.Shell.Lobby;
 
 /// <summary>
-/// The lobby's built-in icon pictures, drawn in code once per process: a rounded tile in a colour of
-/// the family with a soft light at its top, and the family's emblem for the icon's face (glyphs the
-/// text face draws: card suits, stars, dots, arrows, letters). Each family registers the marks of its
-/// own game categories (<see cref="FamilyLaunch.Icons"/>); the lobby's groups and the games without a
-/// family yet have theirs here.
+/// The lobby's built-in icon pictures, drawn in code once per process when first shown: the tile's
+/// face in a colour of the family with a soft light at its top, and on it the game's picture that the
+/// family draws (<see cref="IconMark.Art"/>, finished off the frame loop a moment later, see
+/// <see cref="Drawing"/>), or else the family's emblem written over the face (glyphs the text face draws). Each family registers the marks of its own game categories
+/// (<see cref="FamilyLaunch.Icons"/>); the lobby's groups and the cashier have theirs here.
 /// </summary>
 public static class LobbyIcons
 {
-    private const int Size = 96;
-
     private static readonly (string Name, IconMark Mark)[] Others =
     [
-        ("deposit", new(new(0.18f, 0.60f, 0.36f), "+")),
-        ("cards", new(new(0.72f, 0.16f, 0.22f), "\u2660")),
-        ("casino", new(new(0.66f, 0.10f, 0.10f), "\u25CF")),
-        ("timer", new(new(0.10f, 0.55f, 0.60f), "\u2605")),
+        ("deposit", new(new(0.18f, 0.60f, 0.36f), "+") { Art = Deposit }),
+        ("cards", new(new(0.72f, 0.16f, 0.22f), "\u2660") { Art = Cards }),
+        ("casino", new(new(0.66f, 0.10f, 0.10f), "\u25CF") { Art = Casino }),
+        ("timer", new(new(0.10f, 0.55f, 0.60f), "\u2605") { Art = Timer }),
     ];
 
-    // A picture is drawn once per name and colour, however often the table is read.
-    private static readonly Dictionary<(string, Color), Sprite> Drawn = new();
+    // A picture is drawn once per name and mark, however often the table is read.
+    private static readonly Dictionary<(string, IconMark), Sprite> Drawn = new();
 
     /// <summary>The families' marks in registration order, then the others.</summary>
     private static IEnumerable<(string Name, IconMark Mark)> Marks => GameFamilies.LobbyIcons.Concat(Others);
 
-    /// <summary>The table the lobby searches (<see cref="TestLobby.GetSprite"/>), in this order.</summary>
-    public static IReadOnlyList<GameIconHolder> Table => Marks.Select(m => new GameIconHolder(m.Name, Picture(m.Name, m.Mark.Colour))).ToArray();
+    /// <summary>The table the lobby searches (<see cref="TestLobby.GetSprite"/>), in this order; a picture is drawn when it is first looked at.</summary>
+    public static IReadOnlyList<GameIconHolder> Table => Marks.Select(m => new GameIconHolder(m.Name, () => Picture(m.Name, m.Mark))).ToArray();
 
-    /// <summary>The emblem shown on a family's icon face; a card suit for families without one of their own.</summary>
-    public static string Emblem(string family)
+    /// <summary>The emblem written on a family's icon face: none for a family that draws its picture, a card suit for families without a mark.</summary>
+    public static string Emblem(string family) => Find(family) is { } mark ? (mark.Art != null ? "" : mark.Emblem) : "\u2663";
+
+    // Found as the lobby finds a built-in picture: white space removed, letter case ignored.
+    private static IconMark? Find(string family)
     {
+        var key = LobbyLayout.ReplaceAllWhiteSpaces(family);
         foreach (var (name, mark) in Marks)
-            if (string.Equals(name, family, StringComparison.OrdinalIgnoreCase)) return mark.Emblem;
-        return "\u2663";
+            if (string.Equals(name, key, StringComparison.OrdinalIgnoreCase)) return mark;
+        return null;
     }
 
-    /// <summary>The colour of a family's tile; the theme's slate for unknown ones.</summary>
-    public static Color ColorOf(string family)
-    {
-        foreach (var (name, mark) in Marks)
-            if (string.Equals(name, family, StringComparison.OrdinalIgnoreCase)) return mark.Colour;
-        return Theme.Secondary;
-    }
+    private static int _drawing;
 
-    private static Sprite Picture(string name, Color color)
+    // One low-priority thread draws them in turn, so the pool that web requests and connections finish
+    // on stays free while a lobby's fifty pictures are drawn (a tile tapped meanwhile is not held up).
+    private static readonly IdleWorker Painter = new("Lobby pictures");
+
+    /// <summary>Pictures still being drawn: their tiles show no picture until it reaches them (a frame or a few later).</summary>
+    public static int Drawing => Volatile.Read(ref _drawing);
+
+    private static Sprite Picture(string name, IconMark mark)
     {
         lock (Drawn)
         {
-            if (!Drawn.TryGetValue((name, color), out var sprite)) Drawn[(name, color)] = sprite = Tile(name, color);
+            if (Drawn.TryGetValue((name, mark), out var sprite)) return sprite;
+            // A picture takes some milliseconds to draw and a lobby asks for fifty at once: each is drawn
+            // away from the frame loop into its texture (clear until then), which is uploaded again once done.
+            var t = TileArt.Canvas("icon_" + name);
+            sprite = Drawn[(name, mark)] = new Sprite(t, name: name);
+            Interlocked.Increment(ref _drawing);
+            Painter.Queue(() => Finish(t, mark.Colour, mark.Art));
             return sprite;
         }
     }
 
-    private static Sprite Tile(string name, Color color)
+    // Draws into the picture's own texture, which nothing else writes; a frame that uploads it meanwhile
+    // shows part of it until the change is marked at the start of a frame.
+    private static void Finish(Texture2D target, Color colour, Action<Texture2D>? art)
     {
-        var t = new Texture2D(Size, Size, name: "icon_" + name);
-        var low = Color.Lerp(color, Color.Black, 0.45f);
-        float r = Size * 0.16f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                // Rounded corners: transparent outside the quarter circles.
-                float cx = Math.Clamp(x + 0.5f, r, Size - r), cy = Math.Clamp(y + 0.5f, r, Size - r);
-                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
-                float edge = r - MathF.Sqrt(dx * dx + dy * dy);
-                if (edge < 0) continue;
-                float v = y / (float)(Size - 1);
-                var c = Color.Lerp(color, low, v);
-                // A soft light from the top centre.
-                float lx = (x - Size / 2f) / Size, ly = (y - Size * 0.2f) / Size;
-                float glow = MathF.Max(0, 0.35f - MathF.Sqrt(lx * lx + ly * ly)) * 1.2f;
-                c = Color.Lerp(c, Color.White, glow);
-                t.SetPixel(x, y, c.WithAlpha(Math.Clamp(edge, 0, 1)));
-            }
-        return new Sprite(t, name: name);
+        try
+        {
+            TileArt.Face(target, colour);
+            art?.Invoke(target);
+        }
+        catch (Exception e)
+        {
+            // A drawing that fails leaves its tile with what was drawn; the lobby goes on.
+            Log.Exception(e, "the lobby picture " + target.Name);
+        }
+        Interlocked.Decrement(ref _drawing);
+        MainThread.Post(target.MarkChanged);
+    }
+
+    // ------------------------------------------------------------ the lobby's own pictures
+
+    private static void Deposit(Texture2D t)
+    {
+        var c = TileArt.Centre;
+        TileArt.Rays(t, c, Color.White.WithAlpha(0.06f));
+        for (int i = 0; i < 4; i++) TileArt.ChipStack(t, c + new Vector2(-70 + i * 10, 54), 44, 3 + i, TileArt.Gold);
+        TileArt.Ball(t, c + new Vector2(26, -4), 44, TileArt.Gold);
+        TileArt.Caption(t, "+", c + new Vector2(26, -4), 50, TileArt.GoldLow, 0.24f);
+    }
+
+    private static void Cards(Texture2D t)
+    {
+        var c = TileArt.Centre;
+        TileArt.Rays(t, c, Color.White.WithAlpha(0.06f));
+        TileArt.Fan(t, c + new Vector2(0, 4), 100, 0.7f, (13, CardSuit.Hearts), (1, CardSuit.Spades), (12, CardSuit.Diamonds));
+    }
+
+    private static void Casino(Texture2D t)
+    {
+        var c = TileArt.Centre;
+        TileArt.Wheel(t, c, 62, 12, k => k == 0 ? TileArt.Green : k % 2 == 0 ? TileArt.Red : TileArt.Black);
+        TileArt.Ball(t, c + TileArt.Polar(-0.9f, 48), 5, TileArt.Paper);
+    }
+
+    private static void Timer(Texture2D t)
+    {
+        TileArt.Rays(t, TileArt.Centre, Color.White.WithAlpha(0.06f));
+        TileArt.Clock(t, TileArt.Centre + new Vector2(0, 6), 56);
     }
 }

@@ -83,30 +83,39 @@ public sealed class LobbyItemData : Component, IPointerClickHandler
     {
         if (_gameImg.Length == 0)
         {
-            if (otherObject.IsAlive()) otherObject.SetActive(true);
-            if (gameIcon.IsAlive()) gameIcon.Node.SetActive(false);
-            var background = _gameCategories + ".png";
-            if (MyInfo.gameIconsHolder.TryGetValue(background, out var bg))
-            {
-                if (gameBgIcon.IsAlive()) gameBgIcon.Sprite = bg;
-            }
-            else Log.Debug("key not contain : " + background);
-            var caption = SetMyLanguageFont.Caption(_gameCategories);
-            if (iconText.IsAlive()) iconText.Value = caption.Length > 0 ? caption : gameName_;
+            ShowCaption();
             return;
         }
         Node.GetComponent<Client.UI.Components.LoadMySprite>()?.DestroySelf();
-        if (otherObject.IsAlive()) otherObject.SetActive(false);
         if (!gameIcon.IsAlive()) return;
-        gameIcon.Node.SetActive(true);
         var cached = CachedPicture(_gameImg);
-        if (cached != null)
+        // A downloaded picture is the operator's finished one: no emblem is written over it.
+        if (emblemText.IsAlive()) emblemText.Node.SetActive(cached == null);
+        var picture = cached ?? builtIn?.Invoke(gameSprite_);
+        if (picture == null)
         {
-            gameIcon.Sprite = cached;
+            // Neither downloaded nor built in: the caption on the category's background, never an empty white box.
+            Log.Info($"Lobby: no picture for \"{gameName_}\" ({_gameImg}, family \"{gameSprite_}\"); its caption shows instead.");
+            ShowCaption();
             return;
         }
-        gameIcon.Sprite = builtIn?.Invoke(gameSprite_);
-        Log.Debug("Load From local : " + gameSprite_);
+        if (otherObject.IsAlive()) otherObject.SetActive(false);
+        gameIcon.Node.SetActive(true);
+        gameIcon.Sprite = picture;
+        if (cached == null) Log.Debug("Load From local : " + gameSprite_);
+    }
+
+    private void ShowCaption()
+    {
+        if (otherObject.IsAlive()) otherObject.SetActive(true);
+        if (gameIcon.IsAlive()) gameIcon.Node.SetActive(false);
+        var background = _gameCategories + ".png";
+        if (MyInfo.gameIconsHolder.TryGetValue(background, out var bg))
+        {
+            if (gameBgIcon.IsAlive()) gameBgIcon.Sprite = bg;
+        }
+        else Log.Debug("key not contain : " + background);
+        if (iconText.IsAlive()) iconText.Value = Captions.Of(_gameCategories, gameName_);
     }
 
     /// <summary>The cached picture of a path: the last segment of the image base joined with the path, looked up in the picture cache.</summary>

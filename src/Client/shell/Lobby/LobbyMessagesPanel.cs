@@ -51,7 +51,7 @@ public static class LobbyMessagesPanel
 
         var status = Kit.Label(box, Status, "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(listSize.X - 40, 80), new Vector2(0, -20));
         status.Node.SetActive(false);
-        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
 
         var reader = Kit.Dialog(box, Box, "MessageBoxDim", "MessageBoxPanel", new Vector2(Math.Min(size.X - 80, 620), 340), "MessageBoxTitle", "MessageOfMessageBox", 150, "Message");
         Kit.Button(reader.Panel, Ok, "OK", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () =>
@@ -59,7 +59,7 @@ public static class LobbyMessagesPanel
             // Outside the vesk theme the box closes here, the controller only reloads.
             reader.Box.SetActive(false);
             manager.OkButtonCliced();
-        }, Kit.Bottom, fontSize: Theme.SmallSize);
+        }, Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         reader.Box.SetActive(false);
 
         manager.content = content;

@@ -99,7 +99,7 @@ public static class LobbyPromotionsPanel
             promo.GetCampainDetails();
         }, Kit.Top, fontSize: Theme.SmallSize);
         Kit.Button(box, BenefitsTab, "My benefits", new Vector2(200, 48), new Vector2(110, -100), ButtonStyle.Secondary, promo.BenefitButtonClick, Kit.Top, fontSize: Theme.SmallSize);
-        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
 
         // The claim popup.
         var claim = Kit.Dialog(box, Claim, "PromoClaimDim", "PromoClaimCard", new Vector2(560, 420), "PromoClaimTitle", "PromoClaimDetail0", 30, "");
@@ -110,7 +110,7 @@ public static class LobbyPromotionsPanel
         var codeMessage = Kit.Label(claim.Panel, CodeMessage, "", Theme.SmallSize, Theme.Gold).Band(262, 40, 30);
         codeMessage.Node.SetActive(false);
         var claimButton = Kit.Button(claim.Panel, ClaimButton, "Claim", new Vector2(180, 48), new Vector2(-100, 30), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
-        Kit.Button(claim.Panel, "PromoClaimClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => claim.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(claim.Panel, "PromoClaimClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => claim.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         claim.Box.SetActive(false);
 
         // The referral popup.
@@ -122,7 +122,7 @@ public static class LobbyPromotionsPanel
         var referralMessage = Kit.Label(referral.Panel, ReferralMessage, "", Theme.SmallSize, Theme.Gold).Band(290, 36, 30);
         referralMessage.Node.SetActive(false);
         var referralClaim = Kit.Button(referral.Panel, ReferralClaim, "Claim", new Vector2(180, 48), new Vector2(-100, 30), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
-        Kit.Button(referral.Panel, "ReferralClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => referral.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(referral.Panel, "ReferralClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => referral.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         referral.Box.SetActive(false);
 
         promo.PromoElementPrefab = element;

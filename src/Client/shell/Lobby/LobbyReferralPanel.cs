@@ -30,7 +30,7 @@ public sealed class LobbyReferralPanel : Component
         panel.code = Kit.Label(dialog.Panel, CodeNode, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).Band(110, 44);
         panel.invitation = Kit.Label(dialog.Panel, InvitationNode, "", Theme.SmallSize, Theme.Text).Band(166, 120, 40);
         Kit.Button(dialog.Panel, CopyButton, "Copy invitation", new Vector2(200, 48), new Vector2(-110, 30), ButtonStyle.Accent, panel.Copy, Kit.Bottom, fontSize: Theme.SmallSize);
-        Kit.Button(dialog.Panel, CloseButton, "Close", new Vector2(200, 48), new Vector2(110, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(dialog.Panel, CloseButton, "Close", new Vector2(200, 48), new Vector2(110, 30), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         dialog.Box.SetActive(false);
         return panel;
     }

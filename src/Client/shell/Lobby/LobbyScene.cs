@@ -57,6 +57,8 @@ public static class LobbyScene
     {
         bool portrait = Screen.IsPortrait;
         var root = Kit.Canvas("Canvas");
+        // Reads the back key for the stack: the panel or popup shown last closes first.
+        root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();
 
@@ -155,14 +157,14 @@ public static class LobbyScene
         if (portrait)
         {
             var row = new Vector2(1, 0.2f);
-            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), row, () => ShowPanel(lobby, WalletPanel), 140);
+            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), row, () => ShowPanel(lobby, WalletPanel), 140).Captioned("wallet");
             BadgeButton(bar, lobby, "Messages", new Vector2(-180, 0), row, MessageBadge, MsgCountNode, true);
             BadgeButton(bar, lobby, "Offers", new Vector2(-336, 0), row, PromoBadge, PromoCountNode, false);
         }
         else
         {
-            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), right, () => ShowPanel(lobby, WalletPanel), 120);
-            IconButton(bar, lobby, ChipsButton, "Chips", new Vector2(-160, 0), right, () => ShowChips(root), 120);
+            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), right, () => ShowPanel(lobby, WalletPanel), 120).Captioned("wallet");
+            IconButton(bar, lobby, ChipsButton, "Chips", new Vector2(-160, 0), right, () => ShowChips(root), 120).Captioned("chips");
             BadgeButton(bar, lobby, "Messages", new Vector2(-610, 0), right, MessageBadge, MsgCountNode, true);
             BadgeButton(bar, lobby, "Offers", new Vector2(-766, 0), right, PromoBadge, PromoCountNode, false);
         }
@@ -180,7 +182,8 @@ public static class LobbyScene
 
     private static void BadgeButton(Node parent, TestLobby lobby, string caption, Vector2 position, Vector2 anchor, string badgeName, string textName, bool messages)
     {
-        var b = IconButton(parent, lobby, caption + "Button", caption, position, anchor, () => Log.Info($"Lobby: the {caption.ToLowerInvariant()} panel opens in a later version."), 140);
+        var b = IconButton(parent, lobby, caption + "Button", caption, position, anchor, () => Log.Info($"Lobby: the {caption.ToLowerInvariant()} panel opens in a later version."), 140)
+            .Captioned(messages ? "message" : "promotions");
         var badge = Kit.Block(b.Node, badgeName, new Vector2(30, 30), new Vector2(-4, -4), Theme.Danger, 15, new Vector2(1, 1)).Node;
         badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var text = Kit.Label(badge, textName, "", Theme.TinySize, Color.White, bold: true, wrap: false);
@@ -216,6 +219,8 @@ public static class LobbyScene
         picture.Node.Rect.SizeDelta = new Vector2(-12, -12);
         picture.CornerRadius = 14;
         picture.RaycastTarget = false;
+        // A picture drawn for the landscape tile shows its middle on the taller portrait and large tiles.
+        picture.CropToFill = true;
         item.gameIcon = picture;
         var emblem = Kit.Label(face, "Emblem", "", large ? 96 : 64, Color.White.WithAlpha(0.9f), bold: true, wrap: false);
         emblem.Node.Rect.Stretch();
@@ -254,7 +259,7 @@ public static class LobbyScene
         dim.CornerRadius = 18;
         dim.RaycastTarget = false;
         var pill = Kit.Panel(lockCover, "LockPill", new Vector2(150, 42), Vector2.Zero, Kit.Center, PanelStyle.Toast, 21).Node;
-        Kit.Label(pill, "LockText", "LOCKED", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
+        Kit.Label(pill, "LockText", "LOCKED", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).Captioned("locked").Node.Rect.Stretch();
         lockCover.SetActive(false);
         icon.SetActive(false);
         return icon;
@@ -415,7 +420,7 @@ public static class LobbyScene
         lobby.categoryItemParent = tabs;
         lobby.categoryPanel = bar;
         lobby.port_categoryParent = bar;
-        var single = Kit.Label(root, "CategoryPanelSwap", "Games", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 50), new Vector2(0, -200), Kit.Center);
+        var single = Kit.Label(root, "CategoryPanelSwap", "Games", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).Captioned("games").At(Kit.Top, new Vector2(600, 50), new Vector2(0, -200), Kit.Center);
         lobby.categoryPanelSwap = single.Node;
 
         var scroller = Kit.Box(root, PortScrollerNode, new Vector2(680, 820), new Vector2(0, TestLobby.PortScrollerTop), Kit.Top);
@@ -481,19 +486,20 @@ public static class LobbyScene
         var size = new Vector2(portrait ? 160 : 190, 56);
 
         var music = Kit.Button(bar, MusicButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleMusic, fontSize: Theme.SmallSize);
-        lobby.soundOn = Kit.Label(music.Node, SoundOn, "Music: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.soundOn = Kit.Label(music.Node, SoundOn, "Music: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Captioned("musicon").Node;
         lobby.soundOn.Rect.Stretch();
-        lobby.soundOff = Kit.Label(music.Node, SoundOff, "Music: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.soundOff = Kit.Label(music.Node, SoundOff, "Music: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Captioned("musicoff").Node;
         lobby.soundOff.Rect.Stretch();
 
         var chat = Kit.Button(bar, ChatButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleChat, fontSize: Theme.SmallSize);
         chat.Node.Name = ChatOption;
-        lobby.chatOn = Kit.Label(chat.Node, ChatOn, "Chat: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.chatOn = Kit.Label(chat.Node, ChatOn, "Chat: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Captioned("chaton").Node;
         lobby.chatOn.Rect.Stretch();
-        lobby.chatOff = Kit.Label(chat.Node, ChatOff, "Chat: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.chatOff = Kit.Label(chat.Node, ChatOff, "Chat: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Captioned("chatoff").Node;
         lobby.chatOff.Rect.Stretch();
 
-        var language = Kit.Button(bar, LanguageButton, "Language", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ChangeLanguageButtonClicked, fontSize: Theme.SmallSize);
+        var language = Kit.Button(bar, LanguageButton, "Language", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ChangeLanguageButtonClicked, fontSize: Theme.SmallSize)
+            .Captioned("language");
         language.Node.Name = LanguageOption;
 
         // In portrait the bar has no room for the referral code: it sits in the header under the name.
@@ -502,14 +508,15 @@ public static class LobbyScene
             ? Kit.Panel(header, ReferralOption, new Vector2(200, 52), new Vector2(24, 0), new Vector2(0, 0.2f), PanelStyle.Plain, 14).Node
             : Kit.Panel(bar, ReferralOption, new Vector2(240, 56), Vector2.Zero, style: PanelStyle.Plain, radius: 14).Node;
         if (header != null) referral.Rect.Pivot = new Vector2(0, 0.5f);
-        Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Band(5, 18, 8);
+        Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Captioned("referralcode").Band(5, 18, 8);
         lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(22, 28, 8);
         lobby.referraltext = lobby.referralCodeText;
 
         // The desktop form sells tickets: its agent sets up printing here. The upright (mobile) form has no printer.
-        if (!portrait) Kit.Button(bar, PrintSetUpButton, "Print setup", new Vector2(160, 56), Vector2.Zero, ButtonStyle.Secondary, lobby.OpenPrintSetUp, fontSize: Theme.SmallSize);
-        var logout = Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
-        Client.Shell.Language.SetMyLanguageFont.Localise(Kit.Caption(logout), "logout");
+        if (!portrait)
+            Kit.Button(bar, PrintSetUpButton, "Print setup", new Vector2(160, 56), Vector2.Zero, ButtonStyle.Secondary, lobby.OpenPrintSetUp, fontSize: Theme.SmallSize)
+                .Captioned("printsetup");
+        Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
         lobby.gameOptionsObjects = [chat.Node, language.Node, referral];
     }
 
@@ -533,36 +540,40 @@ public static class LobbyScene
         var width = portrait ? 640f : 620f;
         // Wallet.
         var wallet = Kit.Dialog(root, WalletPanel, "WalletDim", "WalletBox", new Vector2(width, 470), "WalletTitle", "WalletMessage", 10, "Wallet");
-        var rows = new (string Label, string Node)[]
+        wallet.Title.Captioned("wallet");
+        var rows = new (string Label, string Code, string Node)[]
         {
-            ("Cash balance", "MainCashBalance"), ("Promotion balance", "MainPromoBalance"),
-            ("In-game balance", "MainInGameBalance"), ("Withdrawable", "MainTotalWithDrawl"),
+            ("Cash balance", "cashbalance", "MainCashBalance"), ("Promotion balance", "promotionbalance", "MainPromoBalance"),
+            ("In-game balance", "ingamebalance", "MainInGameBalance"), ("Withdrawable", "withdrawable", "MainTotalWithDrawl"),
         };
-        Text? Row(int i, string label, string node, Node parent)
+        Text? Row(int i, (string Label, string Code, string Node) row, Node parent)
         {
+            var (label, code, node) = row;
             var line = Kit.Row(parent, node + "Row", 48, i % 2 == 1).Node;
             line.Rect.AnchorMin = new Vector2(0, 1);
             line.Rect.AnchorMax = new Vector2(1, 1);
             line.Rect.Pivot = new Vector2(0.5f, 1);
             line.Rect.SizeDelta = new Vector2(-56, 48);
             line.Rect.AnchoredPosition = new Vector2(0, -84 - i * 54);
-            Kit.Label(line, node + "Label", label, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(16, 0));
+            Kit.Label(line, node + "Label", label, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).Captioned(code)
+                .At(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(16, 0));
             return Kit.Label(line, node, "0.00", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(220, 40), new Vector2(-16, 0));
         }
-        lobby.mainCashBalance_Text = Row(0, rows[0].Label, rows[0].Node, wallet.Panel);
-        lobby.mainPromoBalance_Text = Row(1, rows[1].Label, rows[1].Node, wallet.Panel);
-        lobby.mainInGameBalance_Text = Row(2, rows[2].Label, rows[2].Node, wallet.Panel);
-        lobby.mainTotalWithDrawl_Text = Row(3, rows[3].Label, rows[3].Node, wallet.Panel);
-        lobby.mainVIPPoints_Text = Row(4, "VIP points", "MainVIPPoints", wallet.Panel);
+        lobby.mainCashBalance_Text = Row(0, rows[0], wallet.Panel);
+        lobby.mainPromoBalance_Text = Row(1, rows[1], wallet.Panel);
+        lobby.mainInGameBalance_Text = Row(2, rows[2], wallet.Panel);
+        lobby.mainTotalWithDrawl_Text = Row(3, rows[3], wallet.Panel);
+        lobby.mainVIPPoints_Text = Row(4, ("VIP points", "vippoints", "MainVIPPoints"), wallet.Panel);
         lobby.clubRow = lobby.mainClubStatus_Text?.Node;
-        var info = Kit.Button(wallet.Panel, "EyeInfoBtn", "Player level", new Vector2(200, 48), new Vector2(-120, 36), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        var info = Kit.Button(wallet.Panel, "EyeInfoBtn", "Player level", new Vector2(200, 48), new Vector2(-120, 36), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize)
+            .Captioned("playerlevel");
         info.Node.SetActive(false);
         lobby.eyeInfoBtn = info.Node;
-        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         // The portrait header has no room for the chip transfers: the wallet leads to them.
         if (portrait)
             Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,
-                () => { wallet.Box.SetActive(false); ShowChips(root); }, Kit.Bottom, fontSize: Theme.SmallSize);
+                () => { wallet.Box.SetActive(false); ShowChips(root); }, Kit.Bottom, fontSize: Theme.SmallSize).Captioned("chips");
         wallet.Box.SetActive(false);
         lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
         var history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
@@ -570,6 +581,7 @@ public static class LobbyScene
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");
+        languages.Title.Captioned("language");
         var (_, content) = Kit.ScrollList(languages.Panel, "LanguageList", LanguageContent, new Vector2(width - 80, 330), new Vector2(0, 10));
         var rowTemplate = Kit.Row(content, "ChangeLanguageObject", 52).Node;
         var rowButton = rowTemplate.AddComponent<Button>();
@@ -578,7 +590,7 @@ public static class LobbyScene
         Kit.Label(rowTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(rowTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(64, 0));
         rowTemplate.SetActive(false);
-        Kit.Button(languages.Panel, "LanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => languages.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(languages.Panel, "LanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => languages.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         languages.Box.SetActive(false);
         lobby.changeLanguageObject = rowTemplate;
         lobby.changeLanguageContent = content;

@@ -60,14 +60,14 @@ public static class LobbySideMenu
         menu.playerAvatar = face;
         menu.playerName = Kit.Label(column, Greeting, "", Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(width - 140, 38), new Vector2(124, -30), new Vector2(0, 1));
-        Kit.Label(column, "SideMenuReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+        Kit.Label(column, "SideMenuReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).Captioned("referralcode")
             .At(new Vector2(0, 1), new Vector2(120, 24), new Vector2(124, -70), new Vector2(0, 1));
         menu.myReferralCode = Kit.Label(column, Referral, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(140, 26), new Vector2(240, -69), new Vector2(0, 1));
 
         // Badges.
-        (menu.msgIcon, menu.msgText) = BadgePill(column, MsgBadge, MsgCount, "Messages", new Vector2(24, -126), width);
-        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "\u2605 Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width);
+        (menu.msgIcon, menu.msgText) = BadgePill(column, MsgBadge, MsgCount, "Messages", new Vector2(24, -126), width, "message");
+        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width, "promotions");
 
         // The wallet section.
         var walletBox = Kit.Panel(column, "SideMenuWallet", new Vector2(width - 48, 76), new Vector2(0, -184), Kit.Top, PanelStyle.Plain, 14).Node;
@@ -116,17 +116,19 @@ public static class LobbySideMenu
         // The language chooser: a title row first (never removed), then one entry per language.
         var chooser = Kit.Dialog(root, LanguageChooser, "SideMenuLanguageDim", "SideMenuLanguageBox", new Vector2(portrait ? 600 : 520, 500),
             "SideMenuLanguageTitle", "SideMenuLanguageMessage", 1, "Language");
+        chooser.Title.Captioned("language");
         chooser.Message.Node.SetActive(false);
         var (_, languages) = Kit.ScrollList(chooser.Panel, "SideMenuLanguageScroll", LanguageList, new Vector2(portrait ? 520 : 440, 330), new Vector2(0, 4));
         var first = Kit.Row(languages, "SideMenuLanguageHint", 36).Node;
-        Kit.Label(first, "SideMenuLanguageHintText", "Choose the language of the captions", Theme.SmallSize, Theme.TextMuted, wrap: false).Node.Rect.Stretch();
+        Kit.Label(first, "SideMenuLanguageHintText", "Choose the language of the captions", Theme.SmallSize, Theme.TextMuted, wrap: false)
+            .Captioned("chooselanguage").Node.Rect.Stretch();
         var entryTemplate = Kit.Row(templates, LanguageEntry, 52).Node;
         var entryButton = entryTemplate.AddComponent<Button>();
         entryButton.TargetGraphic = entryTemplate.GetComponent<Image>();
         Kit.Label(entryTemplate, "Selected", "\u25CF", Theme.HeadingSize, Theme.Gold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(entryTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(entryTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(340, 40), new Vector2(64, 0));
-        Kit.Button(chooser.Panel, "SideMenuLanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 34), ButtonStyle.Secondary, () => chooser.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(chooser.Panel, "SideMenuLanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 34), ButtonStyle.Secondary, () => chooser.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         chooser.Box.SetActive(false);
         menu.changeLanguageitem = entryTemplate;
         menu.changeLanguageParent = languages;
@@ -139,13 +141,24 @@ public static class LobbySideMenu
         return menu;
     }
 
+    /// <summary>The caption code of a wallet cell's caption.</summary>
+    private static string WalletCode(string caption) => caption switch
+    {
+        "Cash" => "cash",
+        "Promo" => "promo",
+        "In game" => "ingame",
+        "Club" => "club",
+        "VIP points" => "vippoints",
+        _ => "withdrawable",
+    };
+
     private static float CellWidth(float width) => (width - 32 - 12 - 6) / 2;
 
-    private static (Node Icon, Text Count) BadgePill(Node column, string name, string countName, string caption, Vector2 position, float width)
+    private static (Node Icon, Text Count) BadgePill(Node column, string name, string countName, string caption, Vector2 position, float width, string code)
     {
         var pill = Kit.Panel(column, name + "Pill", new Vector2((width - 60) / 2, 44), position, new Vector2(0, 1), PanelStyle.Plain, 22).Node;
         pill.Rect.Pivot = new Vector2(0, 1);
-        Kit.Label(pill, name + "Caption", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+        Kit.Label(pill, name + "Caption", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).Captioned(code)
             .At(new Vector2(0, 0.5f), new Vector2((width - 60) / 2 - 50, 36), new Vector2(14, 0), new Vector2(0, 0.5f));
         var badge = Kit.Block(pill, name, new Vector2(34, 34), new Vector2(-6, 0), Theme.Danger, 17, new Vector2(1, 0.5f)).Node;
         badge.Rect.Pivot = new Vector2(1, 0.5f);
@@ -186,7 +199,7 @@ public static class LobbySideMenu
         Text Cell(int i, string name, string caption)
         {
             var cell = Kit.Box(box, name + "Cell", new Vector2(cw, 34), new Vector2(12 + (i % 3) * cw, -4 - (i / 3) * 35), new Vector2(0, 1), new Vector2(0, 1));
-            Kit.Label(cell, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(cw, 15), Vector2.Zero, new Vector2(0, 1));
+            Kit.Label(cell, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).Captioned(WalletCode(caption)).At(new Vector2(0, 1), new Vector2(cw, 15), Vector2.Zero, new Vector2(0, 1));
             return Kit.Label(cell, name, "0.00", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0), new Vector2(cw, 20), Vector2.Zero, Vector2.Zero);
         }
         wallet.mainCashBalance_Text = Cell(0, "WalletCash", "Cash");
@@ -199,7 +212,8 @@ public static class LobbySideMenu
         wallet.mainClubStatus_Text.Color = Theme.Gold;
         wallet.mainVIPPoints_Text = Cell(5, "WalletPoints", "VIP points");
         wallet.mainVIPPoints_Text.Value = "0";
-        var info = Kit.Button(box, "WalletLevelButton", "My level", new Vector2(cw * 2 - 8, 30), new Vector2(12 + cw, -42), ButtonStyle.Accent, anchor: new Vector2(0, 1), fontSize: Theme.TinySize);
+        var info = Kit.Button(box, "WalletLevelButton", "My level", new Vector2(cw * 2 - 8, 30), new Vector2(12 + cw, -42), ButtonStyle.Accent, anchor: new Vector2(0, 1), fontSize: Theme.TinySize)
+            .Captioned("mylevel");
         info.Node.Rect.Pivot = new Vector2(0, 1);
         info.Node.SetActive(false);
         wallet.eyeInfoBtn = info;
@@ -225,7 +239,7 @@ public static class LobbySideMenu
         Text Cell(string name, string caption, float w)
         {
             var cell = Kit.Box(strip, name + "Cell", new Vector2(w, 34), Vector2.Zero);
-            Kit.Label(cell, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(w * 0.48f, 30), Vector2.Zero, new Vector2(0, 0.5f));
+            Kit.Label(cell, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).Captioned(WalletCode(caption)).At(new Vector2(0, 0.5f), new Vector2(w * 0.48f, 30), Vector2.Zero, new Vector2(0, 0.5f));
             return Kit.Label(cell, name, "0.00", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(w * 0.52f, 30), Vector2.Zero, new Vector2(1, 0.5f));
         }
         float w = portrait ? 128 : 190;
@@ -238,7 +252,7 @@ public static class LobbySideMenu
         wallet.clubLine = club;
         wallet.mainClubStatus_Text = Kit.Label(club, "StripClub", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(90, 30), Vector2.Zero, new Vector2(0, 0.5f));
         wallet.mainVIPPoints_Text = Kit.Label(club, "StripPoints", "0", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, wrap: false).At(new Vector2(1, 0.5f), new Vector2(70, 30), Vector2.Zero, new Vector2(1, 0.5f));
-        var info = Kit.Button(strip, "StripLevelButton", "My level", new Vector2(130, 32), Vector2.Zero, ButtonStyle.Accent, fontSize: Theme.TinySize);
+        var info = Kit.Button(strip, "StripLevelButton", "My level", new Vector2(130, 32), Vector2.Zero, ButtonStyle.Accent, fontSize: Theme.TinySize).Captioned("mylevel");
         info.Node.SetActive(false);
         wallet.eyeInfoBtn = info;
         return wallet;

@@ -92,7 +92,7 @@ public static class LuckySpinLayout
             .At(new Vector2(0, 0.5f), new Vector2(160, 40), new Vector2(130, 0), new Vector2(0, 0.5f));
         paid.SetActive(false);
         wheel.spinButton = Kit.Button(side, SpinButton, "SPIN", new Vector2(300, 90), new Vector2(0, -200), ButtonStyle.Accent, wheel.SpinWheelInfo, Kit.Top, fontSize: 40);
-        wheel.closeButton = Kit.Button(side, CloseButton, "Close", new Vector2(200, 52), new Vector2(0, 10), ButtonStyle.Secondary, wheel.OnCloseButton, Kit.Bottom);
+        wheel.closeButton = Kit.Button(side, CloseButton, "Close", new Vector2(200, 52), new Vector2(0, 10), ButtonStyle.Secondary, wheel.OnCloseButton, Kit.Bottom).ClosesOnBack();
         var message = Kit.Label(side, Message, "", Theme.SmallSize, Theme.Gold).At(Kit.Top, new Vector2(360, 90), new Vector2(0, -310));
         message.Node.SetActive(false);
 

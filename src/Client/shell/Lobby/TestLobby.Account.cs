@@ -358,14 +358,25 @@ public sealed partial class TestLobby
         Prefs.Save();
         if (changeLanguageContent.IsAlive())
             for (int i = 1; i < changeLanguageContent.ChildCount; i++) MarkLanguageRow(changeLanguageContent.GetChild(i));
-        if (LanguageDataProvider.Instance is { } provider && provider.IsAlive()) provider.CallLanguageAPI();
+        var provider = LanguageDataProvider.Instance;
+        if (provider.IsAlive()) provider!.CallLanguageAPI();
         else Log.Warning("Lobby: no caption provider is running; the captions stay as they are.");
         if (changeLanguagePanel.IsAlive())
         {
             changeLanguagePanel.SetActive(false);
             if (!MyInfo.isPortraitOrientation && changeLanguagePanel.Parent is { } p && p != Node.Root) p.SetActive(false);
         }
-        if (Loader.IsAlive()) Loader.SetActive(true);
+        if (!Loader.IsAlive() || !provider.IsAlive() || !provider!.IsLoading) return;
+        Loader.SetActive(true);
+        // A failed request sends no change notice: the busy layer goes when the request ends, whichever way.
+        StopCoroutine(nameof(HideLoaderAfterCaptions));
+        StartCoroutine(HideLoaderAfterCaptions(provider), nameof(HideLoaderAfterCaptions));
+    }
+
+    private System.Collections.IEnumerator HideLoaderAfterCaptions(LanguageDataProvider provider)
+    {
+        yield return new WaitUntil(() => !provider.IsAlive() || !provider.IsLoading);
+        if (Loader.IsAlive()) Loader.SetActive(false);
     }
 
     private static void MarkLanguageRow(Node row)
@@ -375,8 +386,9 @@ public sealed partial class TestLobby
         if (row.ChildCount > 1) row.GetChild(1).SetActive(!selected);
         if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } name)
         {
-            name.Value = row.Name;
-            name.Color = selected ? Theme.Ink : Theme.TextMuted;
+            name.Value = LanguageNames.Of(row.Name);
+            // The rows are dark: the chosen language reads bright, the others muted.
+            name.Color = selected ? Theme.Text : Theme.TextMuted;
         }
     }
 

@@ -4,6 +4,7 @@ using Client.Net.Families;
 using Client.Net.Web;
 using Client.Shell.Login;
 using Client.UI.Busy;
+using Client.UI.Kit;
 using Client.UI.Scrolling;
 using Client.UI.Timing;
 using Engine.Core;
@@ -216,7 +217,12 @@ public sealed partial class TestLobby
             holder.modeName = landscape ? "landscape" : "portrait";
             holder.categoryNumber = ++number;
             holder.categoryName = c.category_name;
-            if (holder.label.IsAlive()) holder.label.Value = c.category_name;
+            // The operator names its categories and games; its captions may hold them by those names.
+            if (holder.label.IsAlive())
+            {
+                holder.label.Value = c.category_name;
+                holder.label.Captioned(c.category_name);
+            }
             holder.gameSprite_ = c.category_name;
             holder.category_images = c.category_image;
             holder.AddPages(pages);
@@ -453,7 +459,11 @@ public sealed partial class TestLobby
         icon.portrait_asset_path = g.portrait_asset_path;
         icon.gameCategories_ = g.game_category;
         icon.gameSprite_ = g.game_category;
-        if (icon.nameText.IsAlive()) icon.nameText.Value = g.name;
+        if (icon.nameText.IsAlive())
+        {
+            icon.nameText.Value = g.name;
+            icon.nameText.Captioned(g.name);
+        }
         if (icon.emblemText.IsAlive()) icon.emblemText.Value = LobbyIcons.Emblem(g.game_category);
         icon.game_img_ = picture;
         ApplyLock(node, icon.button, g.is_locked == "1");
@@ -591,7 +601,11 @@ public sealed partial class TestLobby
                     icon.gameSprite_ = g.Category;
                     icon.gameName_ = g.GameName;
                     icon.gameId_ = g.GameId;
-                    if (icon.nameText.IsAlive()) icon.nameText.Value = g.GameName;
+                    if (icon.nameText.IsAlive())
+                    {
+                        icon.nameText.Value = g.GameName;
+                        icon.nameText.Captioned(g.GameName);
+                    }
                     icon.game_img_ = "games/" + g.Category + ".png";
                     ApplyLock(node, icon.button, g.Locked);
                 }

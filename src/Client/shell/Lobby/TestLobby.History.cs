@@ -48,7 +48,7 @@ public sealed partial class TestLobby
     private int _historyRequest, _dropDownRequest;
 
     /// <summary>The panels the command line can open once the lobby is laid out.</summary>
-    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu", "printsetup" };
+    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu", "printsetup", "language" };
 
     /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
     public static string? PanelAtStart;
@@ -77,6 +77,7 @@ public sealed partial class TestLobby
             case "banner": ShowPromotionBanner(); return;
             case "menu": Client.Services.CommonMenuPanel.instance?.OnMenuBtnClick(); return;
             case "printsetup": OpenPrintSetUp(); return;
+            case "language": ChangeLanguageButtonClicked(); return;
             default: Log.Warning($"Lobby: there is no panel \"{panel}\" to open."); return;
         }
     }
@@ -121,9 +122,15 @@ public sealed partial class TestLobby
             Toast.Show(reply.Message, 2f);
             return;
         }
+        // The drop-down reads each code's name as the back office gives it ("teen patti" shows as "Teen Patti"); the code stays behind it.
+        var captions = new List<string>();
         foreach (DropDownData entry in new DropDownDataList().Read(reply).data)
-            if (entry.game_code.Length > 0 && !game_code.Contains(entry.game_code)) game_code.Add(entry.game_code);
-        gameHistoryDropDown?.AddOptions(game_code);
+        {
+            if (entry.game_code.Length == 0 || game_code.Contains(entry.game_code)) continue;
+            game_code.Add(entry.game_code);
+            captions.Add(string.IsNullOrWhiteSpace(entry.name) ? entry.game_code : entry.name.Trim());
+        }
+        gameHistoryDropDown?.AddOptions(captions);
         gameHistoryDropDown?.SetValueWithoutNotify(0);
         OnClickGameNameForHistory();
     }

@@ -141,10 +141,14 @@ public sealed partial class TestLobby : Component
         MyInfo.SetCurrencyIcon(_currencyIconImage);
     }
 
-    /// <summary>The back key opens or closes the side menu.</summary>
+    /// <summary>
+    /// The back key closes the panel or popup shown last (their entries on the back-key stack, which
+    /// the scene's handler runs, the open side menu's too); with none shown it opens the side menu.
+    /// </summary>
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape) || CommonMenuPanel.instance == null) return;
+        if (Client.UI.BackKey.BackButtonHandler.registeredActions.Count > 0 && Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) return;
         InputState.Consume(Key.Escape);
         CommonMenuPanel.instance.OnMenuBtnClick();
     }

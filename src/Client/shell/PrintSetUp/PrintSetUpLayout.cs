@@ -60,7 +60,7 @@ public static class PrintSetUpLayout
         component.queueField = queue;
         component.queueButtons = found;
         component.queueHint = hint;
-        Kit.Button(panel, OkNode, "OK", new Vector2(180, 54), new Vector2(0, 30), onClick: component.OnClickSetPrintOkBtn, anchor: Kit.Bottom);
+        Kit.Button(panel, OkNode, "OK", new Vector2(180, 54), new Vector2(0, 30), onClick: component.OnClickSetPrintOkBtn, anchor: Kit.Bottom).ClosesOnBack();
         box.SetActive(shown);
         return component;
     }

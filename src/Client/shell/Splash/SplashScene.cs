@@ -62,7 +62,10 @@ public static class SplashScene
         // Screen components of the start-up; the provider and the fonts live on across scene loads.
         var services = new Node("StartupServices", root);
         var options = services.AddComponent<ClientBasedGameOptions>();
-        services.AddComponent<ColorManager>();
+        // The theme's "black" (the chosen entry of a list) is its bright text: every list stands on dark panels.
+        var colors = services.AddComponent<ColorManager>();
+        colors.black = Theme.Text;
+        colors.grey = Theme.TextMuted;
         new Node("FontsContainer").AddComponent<FontsContainer>();
         new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
 

@@ -226,11 +226,16 @@ public sealed class QuitConfirmation : Component
 
     // ------------------------------------------------------------ bookkeeping
 
+    private static bool _dismissRegistered;
+
     private static void Begin(Asker asker)
     {
         _asker = asker;
         _askRuntime = Runtime.Current;
-        BackButtonHandler.Register(Dismiss);
+        // A kit-built box answers the back key itself while shown (its "no"); a box of another make gets the answer here.
+        var box = asker == Asker.NamedPopup ? _named?.popup : Popup.elements;
+        _dismissRegistered = box?.GetComponent<BackKeyAction>() == null;
+        if (_dismissRegistered) BackButtonHandler.Register(Dismiss);
         _askScenes = Runtime.Current?.Scenes;
         if (_askScenes != null) _askScenes.SceneUnloaded += OnSceneUnloaded;
     }
@@ -255,7 +260,8 @@ public sealed class QuitConfirmation : Component
     /// <summary>Forgets the question: its back-key entry, its listeners on the named box, its scene watch.</summary>
     private static void End()
     {
-        if (_asker is Asker.NamedPopup or Asker.SharedPopup) BackButtonHandler.Remove(Dismiss);
+        if ((_asker is Asker.NamedPopup or Asker.SharedPopup) && _dismissRegistered) BackButtonHandler.Remove(Dismiss);
+        _dismissRegistered = false;
         if (_named.IsAlive())
         {
             _named.yesButton?.OnClick.RemoveListener(Confirm);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Shell.Language;
 using Client.UI.Animation;
 using Client.UI.Formatting;
 using Engine.Core;
@@ -167,7 +168,44 @@ public static class Kit
         return new DialogParts(box, panel, heading, message);
     }
 
-    /// <summary>A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.</summary>
+    /// <summary>
+    /// The leave question of a game (<see cref="Client.UI.Kit.LeaveDialog"/>), hidden: a message box named
+    /// <paramref name="boxName"/> whose leaving button (<paramref name="leaveName"/>, red) stands on the left
+    /// and whose staying button (<paramref name="stayName"/>, slate) on the right. Each button runs its
+    /// action when one is given; the staying button hides the box when none is. The title and message
+    /// are <paramref name="boxName"/> + "Title" and + "Text" unless named; an empty caption reads "Leave" or "Stay".
+    /// A second way out (<paramref name="alsoLeave"/>, red too) stands between the two.
+    /// </summary>
+    public static LeaveDialog LeaveDialog(Node parent, string boxName, string title, string message,
+        string leaveName, string leaveCaption, Action? onLeave, string stayName, string stayCaption, Action? onStay,
+        Vector2? size = null, string? titleName = null, string? messageName = null, (string Name, string Caption, Action OnClick)? alsoLeave = null)
+    {
+        var s = size ?? Client.UI.Kit.LeaveDialog.DefaultSize;
+        var parts = Dialog(parent, boxName, boxName + "Dim", Client.UI.Kit.LeaveDialog.PanelNode, s,
+            titleName ?? boxName + "Title", messageName ?? boxName + "Text", Math.Max(40, s.Y - 190), title);
+        parts.Message.Value = message;
+        var dialog = parts.Box.AddComponent<LeaveDialog>();
+        int count = alsoLeave == null ? 2 : 3;
+        const float gap = 30;
+        var buttonSize = new Vector2(Math.Min(220, (s.X - 60 - gap * (count - 1)) / count), 58);
+        float x = (buttonSize.X + gap) * (count - 1) / 2;
+        dialog.Leave = Button(parts.Panel, leaveName, string.IsNullOrWhiteSpace(leaveCaption) ? "Leave" : leaveCaption, buttonSize,
+            new Vector2(-x, 32), ButtonStyle.Danger, onLeave, Bottom, Client.UI.Kit.LeaveDialog.LeaveCaptionNode);
+        if (alsoLeave is { } also)
+            dialog.AlsoLeave = Button(parts.Panel, also.Name, also.Caption, buttonSize, new Vector2(0, 32), ButtonStyle.Danger, also.OnClick, Bottom);
+        dialog.Stay = Button(parts.Panel, stayName, string.IsNullOrWhiteSpace(stayCaption) ? "Stay" : stayCaption, buttonSize,
+            new Vector2(x, 32), ButtonStyle.Secondary, onStay ?? dialog.Hide, Bottom, Client.UI.Kit.LeaveDialog.StayCaptionNode);
+        dialog.Panel = parts.Panel;
+        dialog.Title = parts.Title;
+        dialog.Message = parts.Message;
+        parts.Box.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>
+    /// A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.
+    /// A text built with one of the shared words (<see cref="Captions.SharedWords"/>: "Lobby", "Exit", "OK", ...) follows the language.
+    /// </summary>
     public static Text Label(Node parent, string name, string value, int size = Theme.BodySize, Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool wrap = true)
     {
@@ -179,7 +217,22 @@ public static class Kit
         text.Bold = bold;
         text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
+        if (Captions.SharedCode(value) is { } code) SetMyLanguageFont.Localise(text, code);
         return text;
+    }
+
+    /// <summary>Makes a text show the caption of <paramref name="code"/> in the chosen language, and its built (English) text where the captions have none.</summary>
+    public static Text Captioned(this Text text, string code)
+    {
+        SetMyLanguageFont.Localise(text, code);
+        return text;
+    }
+
+    /// <summary>Makes a button's caption follow the language, as <see cref="Captioned(Text, string)"/>.</summary>
+    public static Button Captioned(this Button button, string code)
+    {
+        Caption(button).Captioned(code);
+        return button;
     }
 
     /// <summary>A rounded button whose first child is its caption, named <paramref name="name"/> + "Label" unless a caption name is given.</summary>
@@ -198,6 +251,16 @@ public static class Kit
         var label = Label(n, captionName ?? name + "Label", caption, fontSize ?? (int)Math.Clamp(size.Y * 0.4f, 14, Theme.ButtonSize), ink, bold: true);
         label.Node.Rect.Stretch();
         if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// Makes the back key (Escape) press this button while it is shown (<see cref="Client.UI.BackKey.BackButton"/>):
+    /// the way a panel's close, back or cancel button lets the back key close the panel, the one shown last first.
+    /// </summary>
+    public static Button ClosesOnBack(this Button button)
+    {
+        if (button.GetComponent<Client.UI.BackKey.BackButton>() == null) button.Node.AddComponent<Client.UI.BackKey.BackButton>();
         return button;
     }
 

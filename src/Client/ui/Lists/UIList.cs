@@ -27,6 +27,9 @@ public sealed class UIList : Component
 
     public override void OnEnable()
     {
+        // A list added to a shown node is enabled before its builder gives it a template: it makes its
+        // copy when it is first filled (or shown again), and only a list asked for rows without one is at fault.
+        if (!template.IsAlive() && !generatedTemplate.IsAlive()) return;
         Initialize();
         SnapToItem(0, false);
     }

@@ -136,6 +136,13 @@ public sealed class Popup : Component
     /// <summary>Bound to a maintenance or forced-logout button: back to the main lobby through the loader.</summary>
     public void ONForceLogout_Maintenance() => GameKeyLoad.Open("lobby");
 
+    /// <summary>The back key on the box: a one-button popup answers with its button; a question of two closes without answering.</summary>
+    public void BackKey()
+    {
+        if (current is { btnsAction.Length: 1 }) BtnPressed(0);
+        else Dismiss();
+    }
+
     /// <summary>True while the box is on screen.</summary>
     public static bool IsShown => _instance.IsAlive() && elements is { ActiveInHierarchy: true };
 

@@ -37,49 +37,50 @@ public sealed class PopupHandler : Component
     public enum Show { AsIs, Shown, Hidden }
 
     /// <summary>
-    /// A text of an entry: a language caption (<see cref="Key"/>), a fixed text, the caller's
-    /// message (with a caption for an empty message), or left as it is (null).
+    /// A text of an entry: a language caption (<see cref="Key"/>, with its English text in
+    /// <see cref="Fixed"/> for captions that lack it), a fixed text, the caller's message (with a
+    /// caption for an empty message), or left as it is (null).
     /// </summary>
     public sealed record Field(string? Key = null, string? Fixed = null, bool Argument = false)
     {
-        public static Field Caption(string key) => new(Key: key);
+        public static Field Caption(string key, string english) => new(Key: key, Fixed: english);
         public static Field Text(string text) => new(Fixed: text);
         public static readonly Field Arg = new(Argument: true);
 
         /// <summary>The argument, or the caption of <paramref name="key"/> when the argument is empty.</summary>
-        public static Field ArgOrCaption(string key) => new(Key: key, Argument: true);
+        public static Field ArgOrCaption(string key, string english) => new(Key: key, Fixed: english, Argument: true);
     }
 
     /// <summary>What one popup name sets.</summary>
     public sealed record Entry(Show Yes, Show No, Show Close, Field? YesCaption, Field? NoCaption, Field? Message, Field? Header);
 
-    private static readonly Field Caution = Field.Caption("caution");
+    private static readonly Field Caution = Field.Caption("caution", "Caution");
 
     /// <summary>Every popup name the box knows, compared exactly (case matters).</summary>
     public static readonly IReadOnlyDictionary<string, Entry> Entries = new Dictionary<string, Entry>(StringComparer.Ordinal)
     {
-        ["pokertablelimit"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("ok"), null, Field.Arg, Caution),
-        ["thrownout"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.ArgOrCaption("thrownout"), Caution),
-        ["logout"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes"), Field.Caption("no"), Field.Caption("logoutbox"), Field.Caption("logout")),
-        ["error"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("error"), Caution),
-        ["duplicatelogin"] = new(Show.Shown, Show.Shown, Show.AsIs, Field.Caption("yes"), Field.Caption("no"), Field.Arg, Caution),
-        ["server"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Arg, Caution),
+        ["pokertablelimit"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("ok", "OK"), null, Field.Arg, Caution),
+        ["thrownout"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.ArgOrCaption("thrownout", "You have been removed from the table."), Caution),
+        ["logout"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes", "Yes"), Field.Caption("no", "No"), Field.Caption("logoutbox", "Do you want to log out?"), Field.Caption("logout", "Log out")),
+        ["error"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Caption("error", "Something went wrong. Please try again."), Caution),
+        ["duplicatelogin"] = new(Show.Shown, Show.Shown, Show.AsIs, Field.Caption("yes", "Yes"), Field.Caption("no", "No"), Field.Arg, Caution),
+        ["server"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Arg, Caution),
         ["gps"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Ok"), Field.Text("No"), Field.Text("Please enable your GPS!"), Field.Text("caution")),
-        ["failure"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("failure"), Caution),
-        ["roomswitcherror"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("roomswitcherror"), Caution),
-        ["alreadylogin"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Caption("yes"), null, Field.Caption("alreadylogin"), Caution),
+        ["failure"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Caption("failure", "The request could not be completed. Please try again."), Caution),
+        ["roomswitcherror"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Caption("roomswitcherror", "The table could not be joined. Please try again."), Caution),
+        ["alreadylogin"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Caption("yes", "Yes"), null, Field.Caption("alreadylogin", "This account is already logged in on another device."), Caution),
         ["CheckUpdate"] = new(Show.AsIs, Show.AsIs, Show.AsIs, Field.Text("OK"), null, Field.Arg, Field.Text("caution")),
         ["loadingerror"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Text("Ok"), Field.Text("No"), Field.Arg, Field.Text("caution")),
         ["roomswitcherrorlobby"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Ok"), null, Field.Text(RoomSwitchErrorLobbyText), Caution),
         // The decline is shown: its press quits (the update prompt's "No"), which a hidden button could never do.
         ["appupdate"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Text("Yes"), Field.Text("No"),
             Field.Text("There is an update available for the game. Would you like to download it now?"), Field.Text("We've Improved")),
-        ["connectionlost"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("retry"), null, Field.Caption("connectionloastmessage"), Field.Caption("connectionlost")),
+        ["connectionlost"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("retry", "Retry"), null, Field.Caption("connectionloastmessage", "The connection to the server was lost. Please check your network and retry."), Field.Caption("connectionlost", "Connection Lost")),
         ["locationAllow"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Text("Allow"), Field.Text("Quit"), Field.Arg, Field.Text("Permission")),
-        ["exit"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes"), Field.Caption("no"), Field.Caption("exitmessage"), Field.Caption("exit")),
-        ["gamenotconfigured"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("gamenotconfigured"), Caution),
+        ["exit"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes", "Yes"), Field.Caption("no", "No"), Field.Caption("exitmessage", "Do you want to exit the game?"), Field.Caption("exit", "Exit")),
+        ["gamenotconfigured"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Caption("gamenotconfigured", "This game cannot be opened yet."), Caution),
         ["nointernet"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Yes"), Field.Text("No"), Field.Text("Please check your internet connection"), Field.Text("Connection Lost")),
-        ["maintenance"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Arg, Field.Caption("maintenance")),
+        ["maintenance"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes", "Yes"), null, Field.Arg, Field.Caption("maintenance", "Maintenance")),
     };
 
     public override void Awake() => Instance = this;
@@ -115,6 +116,18 @@ public sealed class PopupHandler : Component
     /// <summary>True while the box is on screen.</summary>
     public bool IsShown => popup is { ActiveInHierarchy: true };
 
+    /// <summary>
+    /// The back key on the box: the answer "no" where the box shows that button (its listeners run, then
+    /// the box closes if they left it open), else its close control; a question with neither waits for its answer.
+    /// </summary>
+    public void BackKey()
+    {
+        bool no = noButton.IsAlive() && noButton.Node.ActiveInHierarchy;
+        if (!no && closeButton is not { ActiveInHierarchy: true }) return;
+        if (no) noButton!.OnClick.Invoke();
+        if (IsShown) ClosePopup();
+    }
+
     private void Apply(Entry e, string argument)
     {
         SetShown(yesButton?.Node, e.Yes);
@@ -142,20 +155,11 @@ public sealed class PopupHandler : Component
     public static string Resolve(Field field, string argument)
     {
         if (field.Argument)
-            return argument.Length > 0 || field.Key == null ? argument : Caption(field.Key);
-        if (field.Key != null) return Caption(field.Key);
+            return argument.Length > 0 || field.Key == null ? argument : Caption(field.Key, field.Fixed ?? "");
+        if (field.Key != null) return Caption(field.Key, field.Fixed ?? "");
         return field.Fixed ?? "";
     }
 
-    /// <summary>The language caption of a key; the empty text when it is missing or no captions are loaded.</summary>
-    public static string Caption(string key)
-    {
-        var provider = LanguageDataProvider.Instance;
-        if (!provider.IsAlive())
-        {
-            Log.Warning($"PopupHandler: no language captions provider; caption \"{key}\" is empty.");
-            return "";
-        }
-        return provider.GetMessage(key) ?? "";
-    }
+    /// <summary>The language caption of a key; its English text when the captions lack it or none are loaded.</summary>
+    public static string Caption(string key, string english) => Captions.Of(key, english);
 }

@@ -62,6 +62,7 @@ public static class PopupLayouts
         }
         two.SetActive(false);
 
+        Client.UI.BackKey.BackKeyAction.On(box, popup.BackKey);
         popup.titleText = title;
         popup.msgText = message;
         popup.TimerTxt = timer;
@@ -138,6 +139,7 @@ public static class PopupLayouts
         handler.yesButtonText = yes.Node.GetChild(0).GetComponent<Text>();
         handler.noButtonText = no.Node.GetChild(0).GetComponent<Text>();
         handler.closeButton = close.Node;
+        Client.UI.BackKey.BackKeyAction.On(box, handler.BackKey);
         return handler;
     }
 

@@ -239,8 +239,33 @@ public sealed class StartupMethods : ISandboxFamily
                 Log.Warning($"[sandbox] caption file '{Path.GetFileName(file)}' cannot be read: {e.Message}; skipped");
             }
         }
+        ReportDifferences(sets);
         return sets;
     }
+
+    /// <summary>
+    /// One line per language whose captions lack codes of the default language's or hold codes it
+    /// has not: the client shows the English text for a code its language lacks, and ignores the others.
+    /// </summary>
+    private static void ReportDifferences(List<(string Language, IReadOnlyList<KeyValuePair<string, string>> Captions)> sets)
+    {
+        var english = sets.FirstOrDefault(c => c.Language == DefaultLanguage);
+        if (english.Language == null) return;
+        var codes = english.Captions.Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var (language, captions) in sets)
+        {
+            if (language == DefaultLanguage) continue;
+            var own = captions.Where(c => c.Value.Trim().Length > 0).Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
+            var missing = codes.Where(c => !own.Contains(c)).ToList();
+            var extra = own.Where(c => !codes.Contains(c)).ToList();
+            if (missing.Count == 0 && extra.Count == 0) continue;
+            Log.Warning($"[sandbox] the {language} captions lack {missing.Count} of the {DefaultLanguage} codes{List(missing)} and hold {extra.Count} it has not{List(extra)}; "
+                + "the client shows the English text for a code they lack");
+        }
+    }
+
+    private static string List(List<string> codes) =>
+        codes.Count == 0 ? "" : " (" + string.Join(", ", codes.Take(8).Select(c => '"' + c + '"')) + (codes.Count > 8 ? ", ..." : "") + ")";
 
     private static string Now() => DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 

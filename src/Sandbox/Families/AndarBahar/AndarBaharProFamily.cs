@@ -45,8 +45,8 @@ public sealed class AndarBaharProFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 7, LobbyGames.Native(host, "127", "Andar Bahar Pro", Group, "Casino_Lobby", "")) { ReadyNode = "ProClear", WayBack = ["ProLobbyButton"] },
-        new("Timer", 1, 8, LobbyGames.Native(host, "128", "Andar Bahar Pro Mobile", MobileGroup, "Casino_Lobby", "")) { ReadyNode = "ProClear", WayBack = ["ProLobbyButton"] },
+        new("Timer", 1, 7, LobbyGames.Native(host, "127", "Andar Bahar Pro", Group, "Casino_Lobby", "games/" + Group + ".png")) { ReadyNode = "ProClear", WayBack = ["ProLobbyButton"] },
+        new("Timer", 1, 8, LobbyGames.Native(host, "128", "Andar Bahar Pro Mobile", MobileGroup, "Casino_Lobby", "games/" + MobileGroup + ".png")) { ReadyNode = "ProClear", WayBack = ["ProLobbyButton"] },
     ];
 
     public void Install(SandboxHost host)

@@ -48,8 +48,8 @@ public sealed class AndarBaharTimerFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 5, LobbyGames.Native(host, "125", "Andar Bahar Timer", Group, "Casino_Lobby", "")) { ReadyNode = "BalanceText", WayBack = ["LobbyButton"] },
-        new("Timer", 1, 6, LobbyGames.Native(host, "126", "Andar Bahar Timer Mobile", MobileGroup, "Casino_Lobby", "")) { ReadyNode = "AndarBetButton", WayBack = ["LobbyButton"] },
+        new("Timer", 1, 5, LobbyGames.Native(host, "125", "Andar Bahar Timer", Group, "Casino_Lobby", "games/" + Group + ".png")) { ReadyNode = "BalanceText", WayBack = ["LobbyButton"] },
+        new("Timer", 1, 6, LobbyGames.Native(host, "126", "Andar Bahar Timer Mobile", MobileGroup, "Casino_Lobby", "games/" + MobileGroup + ".png")) { ReadyNode = "AndarBetButton", WayBack = ["LobbyButton"] },
     ];
 
     public void Install(SandboxHost host)

@@ -226,7 +226,7 @@ public sealed partial class AndarBaharTimerTable
             }
             if (players > 0) winners.Add((g.First().Name, account?.Balance ?? 0, players));
         }
-        Log.Info($"[abtimer] game {_session}: {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
+        Log.Debug($"[abtimer] game {_session}: {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
         Server.PushToRoom(Room, "winner", new ParamObject()
             .PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutUtfString("winnerSide", sideText)
             .PutDoubleArray("amount", winners.Select(w => w.Balance)).PutDoubleArray("winAmount", winners.Select(w => w.Won))

@@ -55,8 +55,8 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The Dragon Tiger timer form's and older form's tiles (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", "")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
-        new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, "Casino_Lobby", "")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", "games/" + DragonTigerWire.TimerScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, "Casino_Lobby", "games/" + DragonTigerWire.ClassicScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
     ];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>

@@ -94,7 +94,7 @@ public sealed class BaccaratTimerTable
         _bets.Clear();
         BotBets();
         Server.PushToRoom(Room, BaccaratWire.GetCurrentSessionInfo, SessionInfo(late: false));
-        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} starts ({_current.SessionSeconds} s).");
+        Log.Debug($"[baccarat] timer table {Room.Name}: session {SessionId} starts ({_current.SessionSeconds} s).");
     }
 
     internal ParamObject SessionInfo(bool late = true)
@@ -174,7 +174,7 @@ public sealed class BaccaratTimerTable
             _family.Record(id, gameId, p + b + t, back);
         }
         TellWinners(won);
-        Log.Info($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
+        Log.Debug($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
     }
 
     /// <summary>Dragon Tiger's session end: one card a side, ranks as points, "WinType" by side, payouts by Dragon Tiger's house rule.</summary>
@@ -206,7 +206,7 @@ public sealed class BaccaratTimerTable
             _family.Record(id, gameId, p + b + t, back);
         }
         TellWinners(won);
-        Log.Info($"[baccarat] Dragon Tiger timer table {Room.Name}: session {SessionId} {hand.Winner} ({hand.Dragon} to {hand.Tiger}); {won.Count} paid.");
+        Log.Debug($"[baccarat] Dragon Tiger timer table {Room.Name}: session {SessionId} {hand.Winner} ({hand.Dragon} to {hand.Tiger}); {won.Count} paid.");
     }
 
     private void TellWinners(Dictionary<int, double> won)

@@ -69,8 +69,8 @@ public sealed class DoviDuravFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 3, 1, LobbyGames.Native(host, "151", SpinGame, SpinGroup, LobbyZone, "")) { ReadyNode = "EvenButton", WayBack = ["ExitButton"] },
-        new("Timer", 3, 2, LobbyGames.Native(host, "152", TimerGame, TimerGroup, LobbyZone, "")) { ReadyNode = "EvenButton", WayBack = ["ExitButton"] },
+        new("Timer", 3, 1, LobbyGames.Native(host, "151", SpinGame, SpinGroup, LobbyZone, "games/" + SpinGroup + ".png")) { ReadyNode = "EvenButton", WayBack = ["ExitButton"] },
+        new("Timer", 3, 2, LobbyGames.Native(host, "152", TimerGame, TimerGroup, LobbyZone, "games/" + TimerGroup + ".png")) { ReadyNode = "EvenButton", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["zezavozad"];

@@ -188,7 +188,7 @@ public sealed class DrawCardTable
         var boards = _boards.ToArray();
         _boards.Clear();
         Server.PushToRoom(Room, ZaruvCommands.GameOver, new ParamObject());
-        Log.Info($"[{_tag}] session {session} draws {card} (x{multiplier}).");
+        Log.Debug($"[{_tag}] session {session} draws {card} (x{multiplier}).");
         Server.Schedule(Room, TimeSpan.FromSeconds(_current.ResultAfter), () =>
         {
             Server.PushToRoom(Room, ZaruvCommands.BonusMultiplier,

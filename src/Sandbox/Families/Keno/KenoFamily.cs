@@ -15,7 +15,7 @@ public sealed class KenoFamily : ISandboxFamily
     public static KenoTable Of(SandboxHost host) => All.GetValue(host, h => new KenoTable(h));
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Casino", 4, 2, LobbyGames.Native(host, "152", Game, Game, "Casino_Lobby", "")) { ReadyNode = "KenoCell1", WayBack = ["KenoMenu", "KenoExit"] }];
+        [new("Casino", 4, 2, LobbyGames.Native(host, "152", Game, Game, "Casino_Lobby", "games/keno.png")) { ReadyNode = "KenoCell1", WayBack = ["KenoMenu", "KenoExit"] }];
 
     public IEnumerable<string> TableKeys => ["keno"];
 

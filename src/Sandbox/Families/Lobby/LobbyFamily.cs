@@ -67,7 +67,8 @@ public sealed class LobbyFamily : ISandboxFamily
 
     /// <summary>
     /// The demo operator's tiles of games whose sandbox family is not written yet (each moves to its
-    /// family when that comes), the cashier's "deposit" entry and a nameless entry that carries only a web page.
+    /// family when that comes), the cashier's "deposit" entry and a nameless entry that carries only a
+    /// web page. Every tile names a picture, which the client draws when the operator serves none.
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host)
     {
@@ -78,15 +79,16 @@ public sealed class LobbyFamily : ISandboxFamily
 
         yield return Tile("Cards", 1, 3, "103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "TableItem*", "PokerBack", "texaslobby");
         yield return Tile("Cards", 1, 4, "104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png", "TakeYourSeat", "LobbyButton");
-        yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Casino_Lobby", "", "ShanRowJoin0", "ShanBack");
+        yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Casino_Lobby", "games/shan.png", "ShanRowJoin0", "ShanBack");
         yield return Tile("Cards", 2, 2, "106", "Baccarat", "baccarat", "Casino_Lobby", "games/baccarat.png", "Chip_100", "LobbyButton");
-        yield return Tile("Cards", 3, 1, "109", "Baccarat Timer", "baccarattimer", "Casino_Lobby", "", "Chip_100", "LobbyButton");
+        yield return Tile("Cards", 3, 1, "109", "Baccarat Timer", "baccarattimer", "Casino_Lobby", "games/baccarattimer.png", "Chip_100", "LobbyButton");
         yield return Tile("Casino", 1, 1, "111", "Roulette", "roulette", "Casino_Lobby", "games/roulette.png", "Bet_single_12", "ExitButton");
         yield return Tile("Casino", 1, 2, "112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png", "Chip_100", "LobbyButton");
         yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png", "Chip0", "LobbyButton");
         yield return Tile("Casino", 1, 4, "114", "Slots", "slot", "Casino_Lobby", "games/slot.png", "SpinButton", "LobbyButton");
 
-        var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
+        // Its picture is not the side menu's round "deposit.png" (pictures are found by file name): the client draws the tile's own.
+        var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/cashier.png");
         cashier["is_web"] = "1";
         cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
         // The cashier and the web page are listed after every game of the Timer category, whatever their place.

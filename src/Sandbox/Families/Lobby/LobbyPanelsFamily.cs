@@ -32,6 +32,13 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     public List<string> GameCodes { get; } =
         ["teen patti", "roulette", "poker", "AndarBahar", "slot", "roulette", "blackjack", "Dragon Tiger", "TC", "sc", "sportsbook"];
 
+    /// <summary>The name the back office gives each history code ("name" of "clientgamegroup_list"); a code without one is named by itself.</summary>
+    public Dictionary<string, string> GameCaptions { get; } = new(StringComparer.Ordinal)
+    {
+        ["teen patti"] = "Teen Patti", ["roulette"] = "Roulette", ["poker"] = "Poker", ["AndarBahar"] = "Andar Bahar", ["slot"] = "Slots",
+        ["blackjack"] = "BlackJack", ["Dragon Tiger"] = "Dragon Tiger", ["TC"] = "Zovivu Dizero", ["sc"] = "Rozedo Ruzuda", ["sportsbook"] = "Sportsbook",
+    };
+
     /// <summary>
     /// The rounds each history method answers, by method name, for the games whose dealer keeps no
     /// records: a method a dealer reads for (<see cref="Sandbox.Games.PlayerHistory"/>; Teen Patti's
@@ -109,7 +116,7 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
                 ["promo_title"] = "Promotion " + (i + 1), ["promo_type"] = "banner", ["promo_url"] = "", ["status"] = "1",
             }).ToArray())));
         bo.Register("clientgamegroup_list", _ => Listed(new JsonArray(GameCodes.Select(c =>
-            (JsonNode)new JsonObject { ["game_category"] = "Games", ["game_code"] = c, ["name"] = c }).ToArray())));
+            (JsonNode)new JsonObject { ["game_category"] = "Games", ["game_code"] = c, ["name"] = GameCaptions.GetValueOrDefault(c, c) }).ToArray())));
         bo.Register("message_list", MessageList);
         bo.Register("update_msg_list", r =>
         {

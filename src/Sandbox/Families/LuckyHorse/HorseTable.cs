@@ -198,7 +198,7 @@ public sealed class HorseTable
         string winner = winnerIndex >= 0 ? Numbers[winnerIndex].ToString(CultureInfo.InvariantCulture) : "-1";
         _book.RecordDraw(session, winner, race.Multiplier);
         DrawLedger.Of(_host).AddResult(LuckyHorseFamily.GameId, time, winnerIndex >= 0 ? winner + " " + Names[winnerIndex] : "-");
-        Log.Info($"[horse] session {session}: horse {winner} wins (x{race.Multiplier}).");
+        Log.Debug($"[horse] session {session}: horse {winner} wins (x{race.Multiplier}).");
         Server.PushToRoom(Room, HorseCommands.HorseInfo, race.Info(Numbers, Names));
         Server.PushToRoom(Room, HorseCommands.BonusMultiplier,
             new ParamObject().PutDouble(HorseKeys.BonusMutiplier, race.Multiplier).PutInt(HorseKeys.WinNumber, winnerIndex >= 0 ? Numbers[winnerIndex] : -1));

@@ -66,7 +66,7 @@ public sealed partial class LudoFamily
         board.BotJoins(bot);
         var challenge = new LudoChallenge(name, bot, row, board, _host!.State.Time.GetUtcNow());
         lock (_challenges) _challenges.Add(challenge);
-        Log.Info($"[ludo] {bot} posts the challenge {name} ({row.Name})");
+        Log.Debug($"[ludo] {bot} posts the challenge {name} ({row.Name})");
         PushChallenge(challenge, exists: true);
         return challenge;
     }

@@ -321,7 +321,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             _current = Settings;
             _boards.Clear();
             PushTimed(SingleChanceCommands.CurrentGameSessionId, SessionReplyNow(forRequest: false));
-            Log.Info($"[rozedoruzuda] session {SessionId} opens ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
+            Log.Debug($"[rozedoruzuda] session {SessionId} opens ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
         }
 
         internal ParamObject SessionReplyNow(bool forRequest)
@@ -359,7 +359,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var boards = _boards.ToArray();
             _boards.Clear();
             PushTimed(SingleChanceCommands.GameOver, new ParamObject());
-            Log.Info($"[rozedoruzuda] session {session} draws {digit} (x{multiplier}).");
+            Log.Debug($"[rozedoruzuda] session {session} draws {digit} (x{multiplier}).");
             Server.Schedule(Timed[0], TimeSpan.FromSeconds(_current.ResultAfter), () =>
             {
                 PushTimed(SingleChanceCommands.BonusMultiplier, ResultPush(digit, multiplier));

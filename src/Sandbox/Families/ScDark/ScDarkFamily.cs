@@ -65,9 +65,9 @@ public sealed class ScDarkFamily : ISandboxFamily
     /// <summary>Three tiles on the third page of the "Timer" category, captioned by their categories.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 3, 1, LobbyGames.Native(host, "133", Phone, PhoneGroup, RozedoRuzudaFamily.LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
-        new("Timer", 3, 2, LobbyGames.Native(host, "134", Desk, DeskGroup, RozedoRuzudaFamily.LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
-        new("Timer", 3, 4, LobbyGames.Native(host, "135", Cards, CardsGroup, RozedoRuzudaFamily.LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 3, 1, LobbyGames.Native(host, "133", Phone, PhoneGroup, RozedoRuzudaFamily.LobbyZone, "games/" + PhoneGroup + ".png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 3, 2, LobbyGames.Native(host, "134", Desk, DeskGroup, RozedoRuzudaFamily.LobbyZone, "games/" + DeskGroup + ".png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 3, 4, LobbyGames.Native(host, "135", Cards, CardsGroup, RozedoRuzudaFamily.LobbyZone, "games/" + CardsGroup + ".png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     public IEnumerable<string> TableKeys => ["scdarktheme"];

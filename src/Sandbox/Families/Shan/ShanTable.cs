@@ -614,7 +614,7 @@ public sealed class ShanTable
                 break;
             }
         }
-        if (_banker >= 0) Log.Info($"[shan] {_seats[_banker]!.Name} holds the bank of {Room.Name} with {_pot}");
+        if (_banker >= 0) Log.Debug($"[shan] {_seats[_banker]!.Name} holds the bank of {Room.Name} with {_pot}");
         Server.PushToRoom(Room, ShanCommands.BankerInfo, new ParamObject().PutUtfString(K.BankerName, Banker).PutDouble(K.BankerPot, _pot));
         PushAmounts();
     }

@@ -55,7 +55,7 @@ public sealed class SicboFamily : ISandboxFamily
         }
     }
 
-    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => [new("Timer", 3, 3, LobbyGames.Native(host, "153", GameName, Group, LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] }];
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => [new("Timer", 3, 3, LobbyGames.Native(host, "153", GameName, Group, LobbyZone, "games/" + Group + ".png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] }];
 
     public IEnumerable<string> TableKeys => ["sicbo"];
 

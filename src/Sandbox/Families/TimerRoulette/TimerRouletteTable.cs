@@ -118,7 +118,7 @@ public sealed partial class TimerRouletteTable
         Running = true;
         _bets.Clear();
         Server.PushToRoom(Room, RouletteCommands.CurrentGameSessionId, SessionReply(forRequest: false));
-        Log.Info($"[timerroulette] {GameName} session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.LockSecond}).");
+        Log.Debug($"[timerroulette] {GameName} session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.LockSecond}).");
         Schedule(_current.SessionSeconds, Draw);
     }
 
@@ -238,7 +238,7 @@ public sealed partial class TimerRouletteTable
         }
         Server.PushToRoom(Room, RouletteCommands.GameOver, new ParamObject().PutUtfString(RouletteKeys.Session_id, SessionId.ToString(CultureInfo.InvariantCulture)));
         _bets.Clear();
-        Log.Info($"[timerroulette] {GameName} session {SessionId} drew {number}; {results.Count} player(s) settled.");
+        Log.Debug($"[timerroulette] {GameName} session {SessionId} drew {number}; {results.Count} player(s) settled.");
         Schedule(_current.PauseSeconds, StartSession);
     }
 

@@ -150,7 +150,7 @@ public sealed class ZovivuDizeroClassic
         _current = Settings;
         _stakes.Clear();
         _host.GameServer.PushToRoom(GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, SessionReply());
-        Log.Info($"[zovivudizero classic] session {SessionId} opens (lock at {_current.LockSecond} s, spin at {_current.SpinSecond} s).");
+        Log.Debug($"[zovivudizero classic] session {SessionId} opens (lock at {_current.LockSecond} s, spin at {_current.SpinSecond} s).");
     }
 
     // The client locks and sends in the second after the lock second (its clock fires at lock + 1); that second still counts.
@@ -230,6 +230,6 @@ public sealed class ZovivuDizeroClassic
             p.PutDouble("amount", account.Balance);
             gs.PushToUser(user, ZovivuDizeroCommands.Winner, p, GameRoom);
         }
-        Log.Info($"[zovivudizero classic] session {SessionId} drew {number} (x{multiplier}).");
+        Log.Debug($"[zovivudizero classic] session {SessionId} drew {number} (x{multiplier}).");
     }
 }

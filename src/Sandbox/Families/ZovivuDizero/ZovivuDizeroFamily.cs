@@ -152,7 +152,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     [
         new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
         new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")) { ReadyNode = "SpinButton", WayBack = ["ExitButton"] },
-        new("Timer", 1, 1, LobbyGames.Native(host, "123", ClassicGameName, ClassicGroup, LobbyZone, "")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
+        new("Timer", 1, 1, LobbyGames.Native(host, "123", ClassicGameName, ClassicGroup, LobbyZone, "games/" + ClassicGroup + ".png")) { ReadyNode = "Chip0", WayBack = ["ExitButton"] },
     ];
 
     /// <summary>The classic edition's lobby name and casino group (launched as "Zovivu Dizero Timer", the room "tripple_chance").</summary>
@@ -306,7 +306,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             _current = Settings;
             _sessionBets.Clear();
             Server.PushToRoom(Room, SessionCommand, SessionReplyNow(forRequest: false));
-            Log.Info($"[zovivudizero] session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
+            Log.Debug($"[zovivudizero] session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
         }
 
         internal ParamObject SessionReplyNow(bool forRequest)
@@ -494,7 +494,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             result.PutInt(DrawKeys.GameMaintain, 0);
             result.PutUtfString(ZovivuDizeroKeys.WinNumber, number);
             Server.PushToRoom(Room, ZovivuDizeroCommands.WinningNumber, result);
-            Log.Info($"[zovivudizero] session {SessionId} drew {number} (x{multiplier}).");
+            Log.Debug($"[zovivudizero] session {SessionId} drew {number} (x{multiplier}).");
         }
 
         // ------------------------------------------------------------ details and history

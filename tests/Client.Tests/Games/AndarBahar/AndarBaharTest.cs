@@ -56,6 +56,28 @@ public abstract class AndarBaharTest : FamilyTableTest
         Host.Frame();
     }
 
+    /// <summary>
+    /// The sandbox's first table with the chips 10, 50 and 100 (50 the default), the player seated on the
+    /// first free seat it shows, as a player taps it.
+    /// </summary>
+    protected void SitAtTheFirstTable()
+    {
+        MyInfo.commonDefaultChipList = ["10", "50", "100"];
+        MyInfo.commonDefaultChipValue = "50";
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
+        Until(() => SeatName(0) == Player, "the own seat is filled");
+    }
+
+    /// <summary>Moves both clocks on until the own turn opens the betting panel.</summary>
+    protected void UntilTheOwnTurn()
+    {
+        for (double t = 0; t < 120 && !(View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked); t += 0.25) Advance(0.25);
+        Assert.False(View.betsLocked, "the own turn never opened");
+    }
+
     /// <summary>The table on a room of its zone where no dealer plays, so only the test's replies reach it.</summary>
     protected void OpenQuiet(string me = "me")
     {

@@ -1,7 +1,6 @@
 using Client.Games.AndarBahar;
 using Client.Net;
 using Engine.Hosting;
-using ServerTables = Sandbox.Families.AndarBahar;
 
 namespace Client.Tests.Games.AndarBahar;
 
@@ -11,14 +10,7 @@ public sealed class BettingGameTests : AndarBaharTest
     [Fact]
     public void TheSeatedPlayer_BetsAndarThenSkips_AndEndsWithTheDealersBalance()
     {
-        MyInfo.commonDefaultChipList = ["10", "50", "100"];
-        MyInfo.commonDefaultChipValue = "50";
-        Prepare(ServerTables.AndarBaharFamily.FirstTable);
-        OpenTable();
-        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
-        int free = Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i));
-        Host.Click(AndarBaharTableScene.SitHerePrefix + free);
-        Until(() => SeatName(0) == Player, "the own seat is filled");
+        SitAtTheFirstTable();
         double before = Sandbox.Accounts.Find(Player)!.Balance;
 
         int turns = 0;
@@ -26,8 +18,8 @@ public sealed class BettingGameTests : AndarBaharTest
         {
             Advance(0.25);
             if (View.BottamSeaction is not { ActiveSelf: true } || View.betsLocked) continue;
-            if (++turns == 1) View.AnderBetAmounts();
-            else View.SkipButtonFunction();
+            if (++turns == 1) Host.Click(AndarBaharBetPanel.AndarBet);
+            else Host.Click(AndarBaharBetPanel.Skip);
         }
 
         Assert.NotEqual("", PlayersInfoResponses.instance!.winnerSide);
@@ -50,18 +42,11 @@ public sealed class BettingGameTests : AndarBaharTest
     [Fact]
     public void ABetTheServerNeverAnswers_GivesItsChipBackAtTheTimeOut_WithNoAnswer()
     {
-        MyInfo.commonDefaultChipList = ["10", "50", "100"];
-        MyInfo.commonDefaultChipValue = "50";
-        Prepare(ServerTables.AndarBaharFamily.FirstTable);
-        OpenTable();
-        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
-        Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
-        Until(() => SeatName(0) == Player, "the own seat is filled");
+        SitAtTheFirstTable();
         Sandbox.Scenario.DropReply("BetPlaced", 1);
-        for (double t = 0; t < 120 && !(View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked); t += 0.25) Advance(0.25);
-        Assert.False(View.betsLocked, "the own turn never opened");
+        UntilTheOwnTurn();
 
-        View.AnderBetAmounts();
+        Host.Click(AndarBaharBetPanel.AndarBet);
         Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         Assert.Equal((50, "50"), (View.totalBet, View.totalPlayText!.Value));
         // Only the client's clock runs on: the sandbox's round stays open while the request waits.

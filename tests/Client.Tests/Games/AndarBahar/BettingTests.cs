@@ -34,13 +34,13 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal("100", View.TotalAnderBetText!.Value);
         Assert.Equal(" 100", Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"));
 
-        for (int i = 0; i < 4; i++) View.AnderPlusAmount();
+        for (int i = 0; i < 4; i++) Host.Click(AndarBaharBetPanel.AndarPlus);
         Assert.Equal(500, UIManager.andarBet);
-        View.AnderPlusAmount();
+        Host.Click(AndarBaharBetPanel.AndarPlus);
         Assert.Equal(500, UIManager.andarBet);
         Assert.False(On(AndarBaharBetPanel.AndarPlus));
         Assert.True(Host.IsActive(AndarBaharBetPanel.MaxNotice));
-        View.AnderMinusAmount();
+        Host.Click(AndarBaharBetPanel.AndarMinus);
         Assert.Equal("400", View.TotalAnderBetText.Value);
         Assert.True(On(AndarBaharBetPanel.AndarPlus) && On(AndarBaharBetPanel.AndarMinus));
 
@@ -73,24 +73,35 @@ public sealed class BettingTests : AndarBaharTest
     [Fact]
     public void ChipStepper_WalksTheRow_AndStopsAtItsEnds_TheHighlightFollowingTheSideSteppedLast()
     {
-        var panel = View.betPanel!;
         OwnTurn();
         Host.Frame();
         Assert.Equal((100, 100), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
-        for (int i = 0; i < 3; i++) panel.OnClickAndarAddBtn(true);
+        for (int i = 0; i < 3; i++) Host.Click(AndarBaharBetPanel.AndarPlus);
         Assert.Equal(1000, AndarBaharBetPanel.andarBetAmount);
-        for (int i = 0; i < 3; i++) panel.OnClickBaharAddBtn(false);
-        Assert.Equal(10, AndarBaharBetPanel.baharBetAmount);
+        Assert.Equal(" 1000", Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"));
+
+        // A chip tapped puts both sides on it: at the turn's start the minus buttons sleep, so this is how a side comes down.
+        Assert.False(On(AndarBaharBetPanel.BaharMinus));
+        Host.Click(AndarBaharBetPanel.ChipPrefix + "0");
+        Assert.Equal((10, 10), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
+        Assert.Equal((" 10", " 10"), (Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"), Host.TextOf(AndarBaharBetPanel.BaharBet + "Chip")));
+        Assert.True(Host.IsActive(AndarBaharBetPanel.ChipPrefix + "0Glow"));
+
+        Host.Click(AndarBaharBetPanel.AndarPlus);
+        Assert.True(Host.IsActive(AndarBaharBetPanel.ChipPrefix + "1Glow"));
+        Host.Click(AndarBaharBetPanel.BaharPlus);
+        for (int i = 0; i < 2; i++) Host.Click(AndarBaharBetPanel.BaharMinus);
+        Assert.Equal((50, 10), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
         Assert.Equal(10, AndarBaharWTCoinSelector.selectedValue);
         Assert.True(Host.IsActive(AndarBaharBetPanel.ChipPrefix + "0Glow"));
 
         Host.Click(AndarBaharBetPanel.ChipPrefix + "3");
         Assert.Equal(500, AndarBaharWTCoinSelector.selectedValue);
-        Assert.Equal((1000, 10), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
+        Assert.Equal((500, 500), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
 
         MyInfo.commonDefaultChipValue = "77";
         Push("Info", Info());
-        Assert.Equal((1000, 10), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
+        Assert.Equal((500, 500), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
     }
 
     [Fact]
@@ -98,7 +109,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         OwnTurn();
         View.totalBet = 400;
-        View.AnderBetAmounts();
+        Host.Click(AndarBaharBetPanel.AndarBet);
         Assert.Equal("500", View.totalPlayText!.Value);
         Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         var sent = Requests("BetPlaced");
@@ -109,7 +120,8 @@ public sealed class BettingTests : AndarBaharTest
         Assert.True(View.betsLocked);
         Assert.True(Host.IsActive(AndarBaharBetPanel.AndarBubble));
         Assert.Equal("100", Host.TextOf(AndarBaharBetPanel.AndarBubble + "Text"));
-        View.AnderBetAmounts();
+        // The panel has closed: there is no second bet to tap.
+        Assert.False(Host.IsActive(AndarBaharBetPanel.AndarBet));
         Host.Step(0.75);
         Assert.Single(Requests("BetPlaced"));
         Assert.False(Host.IsActive(AndarBaharBetPanel.AndarBubble));
@@ -122,7 +134,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         OwnTurn();
         View.totalBet = 200;
-        View.BaharBetAmounts();
+        Host.Click(AndarBaharBetPanel.BaharBet);
         Assert.Equal("300", View.totalPlayText!.Value);
         Push("BetPlaced", new ParamObject().PutInt("gameStatus", 0).PutBool("betStatus", false).PutUtfString("message", message));
         Assert.Equal(200, View.totalBet);
@@ -135,7 +147,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         OwnTurn();
         View.totalBet = 200;
-        View.AnderBetAmounts();
+        Host.Click(AndarBaharBetPanel.AndarBet);
         Until(() => View.totalBet != 300, "the server's answer");
         Assert.Equal(200, View.totalBet);
         Assert.Equal("Not at an Andar Bahar table", ToastShown);
@@ -147,7 +159,7 @@ public sealed class BettingTests : AndarBaharTest
         OwnTurn(max: 1000);
         View.totalBet = 400;
         UIManager.Balance = 600;
-        View.AnderBetAmounts();
+        Host.Click(AndarBaharBetPanel.AndarBet);
         Assert.Equal(500, View.totalBet);
         Assert.False(View.insufficientPopUp!.ActiveSelf);
     }
@@ -155,8 +167,9 @@ public sealed class BettingTests : AndarBaharTest
     [Fact]
     public void TheSkip_SendsZeroAndSkip_EvenWhileLocked()
     {
+        OwnTurn();
         View.betsLocked = true;
-        View.SkipButtonFunction();
+        Host.Click(AndarBaharBetPanel.Skip);
         Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         var sent = Assert.Single(Requests("BetPlaced"));
         Assert.Equal(["betAmt", "betOn"], sent.Params.GetKeys());

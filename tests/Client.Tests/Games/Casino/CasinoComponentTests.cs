@@ -41,9 +41,9 @@ public sealed class CasinoComponentTests : CasinoTest
         Assert.Null(Popup.current);
         BackButtonHandler.registeredActions.RemoveAt(BackButtonHandler.registeredActions.Count - 1);
         Host.PressKey(Engine.Input.Key.Escape);
-        Assert.Equal(GameQuitButton.Title, Popup.current!.title);
-        Assert.Equal(["YES", "NO"], Popup.current.btnsActionText);
-        PressPopup(0);
+        Assert.Equal((GameQuitButton.Title, "YES", "NO"),
+            (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.LeaveNode);
         Assert.True(Host.Runtime.QuitRequested);
         Assert.NotNull(quit);
     }

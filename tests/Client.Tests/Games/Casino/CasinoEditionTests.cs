@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Casino;
 using Client.Net;
 using Client.UI.Busy;
@@ -145,8 +146,9 @@ public sealed class CasinoLobbyTests : CasinoTest
     {
         EnterLobby();
         Host.Click(CasinoScenes.LogoutNode);
-        Assert.Equal("Logout", Popup.current!.title);
-        PressPopup(1);
+        Host.Frames(1);
+        Assert.Equal("Logout", Host.TextOf(LeaveDialog.BoxNode + "Title"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => ActiveScene == CasinoFamily.LoginKey, "the login after the logout");
         Assert.Single(Requests("Logout"));
         Assert.False(SFS.userLoggedIn && SFS.currentZone == GameStatics.LobbyZone);

@@ -16,7 +16,12 @@ public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
     private double _clientBase;
     private DateTimeOffset _serverBase;
 
-    /// <summary>Both clocks count from now on.</summary>
+    /// <summary>
+    /// Both clocks count from now on. A table times its round from the sandbox's reply counted from when it
+    /// hears it, and the frames that wait on calls and joins run the client's clock while the sandbox's
+    /// stands: a test marks once the client has heard what it times itself by (a session's reply), not before
+    /// the road to the table, or the client's lock falls that much after the sandbox's.
+    /// </summary>
     public void Mark()
     {
         time.Advance(TimeSpan.Zero);

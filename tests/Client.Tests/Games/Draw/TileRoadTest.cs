@@ -25,15 +25,21 @@ public abstract class TileRoadTest : LobbyTest
     /// <summary>The account the test plays: the demo player, or the agent once <see cref="SignInAsPrintingAgent"/> ran.</summary>
     protected string User { get; private set; } = Player;
 
-    protected TileRoadTest(ManualTime time, int seed, string sceneKey) : base(new SandboxOptions { Seed = seed, Time = time })
+    protected TileRoadTest(ManualTime time, int seed, string sceneKey) : this(time, seed) => ServeBundle(sceneKey);
+
+    /// <summary>A class whose tests open different tables: each names its scene's bundle with <see cref="ServeBundle"/>.</summary>
+    protected TileRoadTest(ManualTime time, int seed) : base(new SandboxOptions { Seed = seed, Time = time })
     {
         Clock = new SteppedSandboxClock(Host, time);
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
-        MyInfo.assetsUrl[sceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(sceneKey);
     }
+
+    /// <summary>The start-up's bundle table names the sandbox's bundle of the scene.</summary>
+    protected void ServeBundle(string sceneKey) =>
+        MyInfo.assetsUrl[sceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(sceneKey);
 
     public override void Dispose()
     {

@@ -89,6 +89,8 @@ public sealed class GameTests : FamilyTableTest
         Assert.NotEmpty(Gm.Winners);
         Assert.True(heard > 0 && compared > heard, $"{compared} comparisons over {heard} moves");
         Assert.NotEqual("0", Prefs.GetString(LudoCommands.SessionSetting));
+        // The board shows the game's number labelled, the setting keeps it as it came.
+        Assert.Equal("Game #" + Prefs.GetString(LudoCommands.SessionSetting), Host.TextOf(LudoBoardScene.Session));
 
         // Back in the lobby, which shows the balance the sandbox booked.
         // A closed room tells so over the result board; either way out leads to the lobby.

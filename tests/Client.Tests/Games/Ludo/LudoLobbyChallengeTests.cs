@@ -50,6 +50,9 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Assert.Equal("Play vs. Rohan", row.userName.PlainText);
         Assert.Equal("1", Lobby.COUNT1!.Value);
         Assert.Equal(Family.Catalogue.Tables[0].Fee, row.entryFee);
+        // The challenge's table in words, not the room's name it is sent by.
+        Assert.Equal("Ludo Challenge · Table 1", row.challengeName!.Value);
+        Assert.StartsWith("LudoChallenge_", posted.TableName);
 
         Host.Click(LudoLobbyScene.ChallengeButton);
         Advance(0.5);

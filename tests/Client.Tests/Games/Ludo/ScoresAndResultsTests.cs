@@ -161,7 +161,7 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
         Assert.All(rows, r => Assert.Equal(r.amountText!.Value.StartsWith('-') ? PlayerWinStatus_Ludo.Loss : PlayerWinStatus_Ludo.Gain, r.amountText!.Color));
         if (advance) Assert.Equal(ranks.Split(','), rows.Select(r => r.playerRankTXT!.Value));
         Assert.Equal(points ? "40" : "N/A", rows[0].totalPointText!.Value);
-        Assert.Equal("4242", Gm.sessionIdOnWinner!.Value);
+        Assert.Equal("Game #4242", Gm.sessionIdOnWinner!.Value);
         Assert.Equal("TIMER", Gm.gametypeOnWinner!.Value);
         if (summary.Length > 0)
         {

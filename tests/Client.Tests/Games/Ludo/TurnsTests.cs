@@ -138,6 +138,6 @@ public sealed class TurnsTests(SharedSandbox shared) : LudoTest(shared), IClassF
         Deliver(LudoCommands.CurrentSession, new ParamObject().PutLong(K.Session_id, 78));
         Assert.Equal(9, LudoGameManager.openDiceVal);
         Assert.Equal("78", Engine.Storage.Prefs.GetString(LudoCommands.SessionSetting));
-        Assert.Equal("78", Host.TextOf(LudoBoardScene.Session));
+        Assert.Equal("Game #78", Host.TextOf(LudoBoardScene.Session));
     }
 }

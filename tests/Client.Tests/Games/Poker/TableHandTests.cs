@@ -125,6 +125,9 @@ public sealed class TableHandTests : PokerTableTest
                 Assert.Equal(["bo", 20.0, "ana", 10.0], Recording.Last(nameof(ITableManager.AnteDeductionAnimation)));
                 Assert.Equal(2, Recording.Count(nameof(ITableManager.AnteDeductionAnimation)));
                 Assert.True(Host.IsActive("Seat2Dealer"));
+                // The blinds' seats say so in words.
+                Assert.Equal("Small blind", Host.TextOf("Seat1Status"));
+                Assert.Equal("Big blind", Host.TextOf("Seat2Status"));
                 break;
             case "a check or a fold moves no coin":
                 Deliver(Wire.PlayerBet, Bet("ana", Wire.OptionCheck, folded: false));

@@ -45,9 +45,10 @@ public sealed class TableInfoTests : PokerTableTest
     {
         OpenTable();
         Deliver(Wire.Info, Info(Nine("a")));
-        Assert.Equal([Wire.TexasHoldEm, "", "200/2000", "5/10", "cash", HoldEm9, "N/A", "15"], View.InfoPanel);
+        // The table's row names the table by its name and blinds, not its room; the hand id is labelled with its number at the table.
+        Assert.Equal([Wire.TexasHoldEm, "", "200/2000", "5/10", "cash", "Hold'em 9 5/10", "N/A", "15"], View.InfoPanel);
         Assert.Equal("Texas HoldEm - no limit : Hold'em 9 - 5/10", Host.TextOf(PokerTableView.TitleName));
-        Assert.Equal("# S-1", Host.TextOf(PokerTableView.HandIdName));
+        Assert.Equal("Hand #1", Host.TextOf(PokerTableView.HandIdName));
         Assert.Equal("9000000001", Table.tableId);
         Assert.Equal(7, Table.gameId);
 

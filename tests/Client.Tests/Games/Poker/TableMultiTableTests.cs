@@ -66,6 +66,22 @@ public sealed class TableMultiTableTests : PokerTableTest
     }
 
     [Fact]
+    public void AMiniTable_IsCaptionedByItsTable_NeverByItsRoomsName()
+    {
+        MyInfo.tableLimit = 4;
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("a")));
+        MyInfo.pokerRoomList.AddRange([HoldEm9, Omaha]);
+        Table.MultiTable_();
+
+        // The table in view was named by its "Info"; the other room, not told of yet, by the words of its name.
+        var captions = Table.MiniTables.ToDictionary(m => m.tableId, m => m.tableIdText!.Value);
+        Assert.Equal("Hold'em 9 5/10", captions[HoldEm9]);
+        Assert.Equal("Omaha Hi Lo", captions[Omaha]);
+        Assert.All(Host.CaptureTexts(), t => Assert.DoesNotContain("_", t.Text));
+    }
+
+    [Fact]
     public void AJoinBeyondTheLimit_AddsNoRoomAndNoMiniTable()
     {
         MyInfo.tableLimit = 3;

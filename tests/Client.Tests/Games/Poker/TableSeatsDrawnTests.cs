@@ -198,10 +198,10 @@ public sealed class TableSeatsDrawnTests : PokerTableTest
                 Assert.Equal("Time B..", Host.TextOf("Seat2Name"));
                 break;
             case "status colours":
-                foreach (var (option, colour) in new[] { ("Check", SeatInfo.CheckColour), ("Raise", SeatInfo.RaiseColour), ("BigBlind", SeatInfo.OtherColour) })
+                foreach (var (option, shown, colour) in new[] { ("Check", "Check", SeatInfo.CheckColour), ("Raise", "Raise", SeatInfo.RaiseColour), ("BigBlind", "Big blind", SeatInfo.OtherColour) })
                 {
                     View.DisplayPlayerBetStatus("bo", option);
-                    Assert.Equal(option, Host.TextOf("Seat2Status"));
+                    Assert.Equal(shown, Host.TextOf("Seat2Status"));
                     Assert.Equal(colour, s.status!.Color);
                 }
                 View.DisplayPlayerBetStatus("bo", "Fold");

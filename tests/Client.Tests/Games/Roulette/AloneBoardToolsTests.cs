@@ -60,7 +60,7 @@ public sealed class AloneBoardToolsTests : IDisposable
         Assert.True(Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("single_7")!), 10));
         Host.Click(RouletteTimerScene.ClearButton);
         Assert.True(BetClearButton.BetRemoved);
-        Host.Get(RouletteTimerScene.CancelButton).GetComponent<Button>()!.OnClick.Invoke();
+        Host.Click(RouletteTimerScene.CancelButton);
         Assert.Equal(0, Bets.GetTotalBets());
     }
 

@@ -67,15 +67,15 @@ public sealed class BoardTests : IDisposable
     public void PointingAtALineBet_LightsItsNumbers_UntilThePointerLeaves()
     {
         Enter(RouletteVariants.American);
-        var corner = Cell("corner_1_2_4_5");
-        corner.OnPointerEnter(null!);
+        Host.Hover(RouletteTimerScene.CellName("corner_1_2_4_5"));
         Assert.Equal([1, 2, 4, 5], HighlightColor.Lit().Order());
-        corner.OnPointerExit(null!);
+        Host.Hover(RouletteTimerScene.Balance);
         Assert.Empty(HighlightColor.Lit());
-        Cell("street_00_2_3").OnPointerEnter(null!);
+        Host.Hover(RouletteTimerScene.CellName("street_00_2_3"));
         Assert.Equal([2, 3, 37], HighlightColor.Lit().Order());
-        Cell("single_7").OnPointerEnter(null!);
-        Assert.Equal([2, 3, 37], HighlightColor.Lit().Order());
+        // A single number lights nothing of its own.
+        Host.Hover(RouletteTimerScene.CellName("single_7"));
+        Assert.Empty(HighlightColor.Lit());
     }
 
     [Fact]

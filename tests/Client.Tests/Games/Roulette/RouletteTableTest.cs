@@ -105,17 +105,20 @@ public abstract class RouletteTableTest : LobbyTest
     }
 
     /// <summary>The American table, entered from the lobby's "Roulette" tile, in a session with a long open board.</summary>
-    protected void EnterAmerican(int sessionSeconds = 40)
+    protected void EnterAmerican(int sessionSeconds = 40) => EnterTimer("Roulette", RouletteVariant.American, sessionSeconds);
+
+    /// <summary>A timer table, entered from its lobby tile, in a session with a long open board.</summary>
+    protected void EnterTimer(string tile, RouletteVariant variant, int sessionSeconds = 40)
     {
-        TimerRouletteFamily.Of(Sandbox).Configure(RouletteVariant.American,
+        TimerRouletteFamily.Of(Sandbox).Configure(variant,
             new TimerRouletteSettings { SessionSeconds = sessionSeconds, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
         _serverBase = Time.GetUtcNow();
         _clientBase = WallClock.Elapsed;
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
-        TurnToTile("Roulette");
-        Host.Click("Roulette");
-        Pump(() => RoueltteUiTimer.instance_ != null && AmericanRouletteInfoPanel.instance_ != null, "the American table");
+        TurnToTile(tile);
+        Host.Click(tile);
+        Pump(() => RoueltteUiTimer.instance_ != null && AmericanRouletteInfoPanel.instance_ != null, "the table of " + tile);
         for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
         Pump(() => PayoutScript.InMax > 0 && Bets.Balance > 0, "its limits and balance");
         _serverBase = Time.GetUtcNow();

@@ -364,7 +364,7 @@ public sealed class RoundTests : IDisposable
         Bets.Lock();
         Tap("single_17");
         Host.Click(RouletteTimerScene.ChipName(10));
-        View.OnBetCancel();
+        Host.Click(RouletteTimerScene.CancelButton);
         Assert.Equal(2, Bets.GetTotalBets());
         Assert.Equal(2, BoardCell.selectedChip);
     }
@@ -425,9 +425,8 @@ public sealed class RoundTests : IDisposable
     {
         Enter(RouletteVariants.American);
         Tap("single_17");
-        var exit = _root.GetComponentInChildren<ExitRouetteTimer>(true)!;
-        exit.OnExitYes();
-        exit.OnExitYes();
+        Host.Click(RouletteTimerScene.ExitButton);
+        Host.DoubleTap(RouletteTimerScene.ExitYes);
         Assert.Equal(0, Bets.GetTotalBets());
         Assert.Equal(1, Host.Logs.Lines.Count(l => l.Message.Contains("leaving through the loader to \"lobby\"")));
     }

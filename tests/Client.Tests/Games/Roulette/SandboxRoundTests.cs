@@ -111,11 +111,9 @@ public sealed class SandboxRoundTests : LobbyTest
         Hold(() => Bets.Balance == Sandbox.Accounts.Find(Player)!.Balance,
             () => $"the balance back (shown {Bets.Balance}, the account's {Sandbox.Accounts.Find(Player)!.Balance})");
 
-        var exit = Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitRouetteTimer>()!;
         Host.PressKey(Engine.Input.Key.Escape);
         Host.Frame();
-        Host.Click(RouletteTimerScene.ExitYes);
-        exit.OnExitYes();
+        Host.DoubleTap(RouletteTimerScene.ExitYes);
         Pump(() => Requests(RouletteCommands.UserRoomLeave).Count == 1, "the room left");
         Host.Settle();
         Assert.Single(Requests(RouletteCommands.UserRoomLeave));

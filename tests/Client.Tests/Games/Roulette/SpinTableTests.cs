@@ -168,10 +168,8 @@ public sealed class SpinTableTests : AloneTableTest
     {
         Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
         Assert.NotNull(Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitScript_Temporary>());
-        Host.Get(RouletteTimerScene.ExitButton).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        var yes = Host.Get(RouletteTimerScene.ExitYes).GetComponent<Engine.UI.Button>()!;
-        yes.OnClick.Invoke();
-        yes.OnClick.Invoke();
+        Host.Click(RouletteTimerScene.ExitButton);
+        Host.DoubleTap(RouletteTimerScene.ExitYes);
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave).Count > 0, "the leave");
         Host.Step(1);
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave));

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
@@ -33,26 +34,49 @@ public sealed class TicketPanelTests : RouletteTableTest
     {
         EnterAmerican();
         var ticket = Sell("single_17");
-        AmericanRouletteInfoPanel.selectedSessionId = ticket.SessionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        AmericanRouletteInfoPanel.OnClearBetsSelected(ticket.Id);
-        Action send = command switch
+        // Each request as a player sends it: the panel opened, a tab, a row chosen, then the control that sends it.
+        Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(AmericanRoulettePanelScene.InfoButton));
+        void Chosen<T>(Engine.Core.Node? list, Func<T, bool> mine) where T : Component => Host.Click(Rows<T>(list).Single(mine).Node);
+        void CurrentTicket()
         {
-            RoulettePanelCommands.GetGameHistory => () => AmericanRouletteInfoPanel.GetGameHistory(1),
-            RoulettePanelCommands.GetTicketBetInfo => () => Panel.GetDetails(2),
-            ReportCommands.GetGameResultInfo => () => Panel.OGetResultClick(AmericanRouletteInfoPanel.ResultsTab),
-            ReportCommands.GetCommisionDetail => () => Panel.OnGetReportClick(AmericanRouletteInfoPanel.ReportTab),
-            RoulettePanelCommands.GetCurrentSessionTickets => AmericanRouletteInfoPanel.getCurrentBets,
-            RoulettePanelCommands.GetCurrentSessionTicketsDetails => () => Panel.getCurrentBetDetails(2),
-            RoulettePanelCommands.CancelBetForPrint => () => AmericanRouletteInfoPanel.OnCancelBets(0),
-            RoulettePanelCommands.GetClaim => () => Panel.OnHistoryClaim(ticket.Id),
-            _ => () => Panel.OnExitToLobby(),
-        };
-        if (command == RoulettePanelCommands.LeaveRoom)
-        {
-            send();
-            Ask(command, () => Popup.current!.btnsAction[1]!());
+            Ask(RoulettePanelCommands.GetCurrentSessionTickets, () => Host.Click(S.CurrentTab));
+            Chosen<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent, r => r.tickets == ticket.Id);
         }
-        else Ask(command, send);
+        // The chosen ticket's bets open on their first type; the second type's button is the request.
+        Action SecondType(string details, string types)
+        {
+            Ask(command, () => Host.Click(details));
+            return () => Host.Click(S.TypeButton(types, 2));
+        }
+        Action send = () => Host.Click(S.HistoryTab);
+        switch (command)
+        {
+            case RoulettePanelCommands.GetTicketBetInfo:
+                Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(S.ShowAll));
+                Chosen<AmericanRouletteHistoryItemList>(Panel.historyParent, r => r.ticketId == ticket.Id);
+                send = SecondType(S.Details, "Details");
+                break;
+            case ReportCommands.GetGameResultInfo: send = () => Host.Click(S.ResultsTab); break;
+            case ReportCommands.GetCommisionDetail: send = () => Host.Click(S.ReportTab); break;
+            case RoulettePanelCommands.GetCurrentSessionTickets: send = () => Host.Click(S.CurrentTab); break;
+            case RoulettePanelCommands.GetCurrentSessionTicketsDetails:
+                CurrentTicket();
+                send = SecondType(S.TicketDetails, "TicketBets");
+                break;
+            case RoulettePanelCommands.CancelBetForPrint:
+                CurrentTicket();
+                send = () => Host.Click(S.Cancel);
+                break;
+            case RoulettePanelCommands.GetClaim:
+                Host.Type(S.ClaimField, ticket.Id);
+                send = () => Host.Click(S.ClaimButton);
+                break;
+            case RoulettePanelCommands.LeaveRoom:
+                Host.Click(S.Exit);
+                send = () => Host.Click(LeaveDialog.LeaveNode);
+                break;
+        }
+        Ask(command, send);
         Assert.Equal(keys, Keys(LastRequest(command)));
         var sent = LastRequest(command);
         string today = WallClock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
@@ -109,7 +133,8 @@ public sealed class TicketPanelTests : RouletteTableTest
         Sell("single_5");
         double balance = Bets.Balance;
         Script.AnswerWith(RoulettePanelCommands.CancelBetForPrint, new ParamObject().PutBool("isCancel", false).PutUtfString("message", "Too late"), 1);
-        Ask(RoulettePanelCommands.CancelBetForPrint, () => AmericanRouletteInfoPanel.OnCancelBets(1));
+        OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+        Ask(RoulettePanelCommands.CancelBetForPrint, () => Host.Click(S.CancelAll));
         Assert.Equal("Too late", Popup.current!.msg);
         Assert.Equal(balance, Bets.Balance);
     }
@@ -143,10 +168,16 @@ public sealed class TicketPanelTests : RouletteTableTest
             "the history of all tickets and the balance asked after the claim");
         Assert.True(ticket.Paid);
 
-        Ask(RoulettePanelCommands.GetClaim, () => Panel.OnHistoryClaim(ticket.Id));
+        // The claim again, from the ticket's row of the list of all tickets.
+        Host.Click(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent).Single(r => r.ticketId == ticket.Id).Node);
+        Ask(RoulettePanelCommands.GetClaim, () => Host.Click(S.Claim));
         Assert.Equal(AmericanRouletteInfoPanel.ClaimStatusTitle, Popup.current!.title);
         Assert.Equal(global::Sandbox.Families.TimerRoulette.TimerRouletteTable.ClaimedText, Popup.current.msg);
     }
+
+    /// <summary>Taps the shown popup's button that reads <paramref name="caption"/>.</summary>
+    private void PopupButton(string caption) => Host.Click(Popup.elements!.SelfAndDescendants()
+        .First(n => n.ActiveInHierarchy && n.GetComponent<Engine.UI.Button>() != null && n.GetComponentInChildren<Engine.UI.Text>()?.PlainText == caption));
 
     private static ParamObject History(params (string Ticket, string Claim, double Win, string Number, string Bonus)[] rows) =>
         new ParamObject().PutBool("dbResult", true)
@@ -253,6 +284,7 @@ public sealed class TicketPanelTests : RouletteTableTest
                 Host.Click(S.ClaimButton);
                 Assert.Equal(AmericanRouletteInfoPanel.NotATicketText, Popup.current!.msg);
                 Assert.Equal(claims, Requests(RoulettePanelCommands.GetClaim).Count);
+                PopupButton("OK");
                 break;
             case "no dbResult":
                 Script.AnswerWith(RoulettePanelCommands.GetGameHistory, new ParamObject().PutUtfStringArray("sessionId", ["1"]), 1);
@@ -296,9 +328,9 @@ public sealed class TicketPanelTests : RouletteTableTest
         EnterAmerican();
         string before = GameStatics.roomToJoin;
         Host.Click(AmericanRoulettePanelScene.InfoButton);
-        Panel.OnExitToLobby();
-        Assert.Equal(AmericanRouletteInfoPanel.ExitText, Popup.current!.msg);
-        Popup.current.btnsAction[1]!();
+        Host.Click(S.Exit);
+        Assert.Equal(AmericanRouletteInfoPanel.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Requests(RoulettePanelCommands.LeaveRoom).Count == 1 && Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "lobby", "the leave and the lobby");
         Host.Settle();
         Assert.Equal(before, GameStatics.roomToJoin);
@@ -310,8 +342,9 @@ public sealed class TicketPanelTests : RouletteTableTest
         EnterAmerican();
         Assert.True(Script.Cut(Player));
         Hold(() => SFS.joinedRooms.Count == 0, "the connection gone");
-        Panel.OnExitToLobby();
-        Popup.current!.btnsAction[1]!();
+        Host.Click(AmericanRoulettePanelScene.InfoButton);
+        Host.Click(S.Exit);
+        Host.Click(LeaveDialog.LeaveNode);
         Host.Frame();
         Assert.NotEqual("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
         Assert.NotNull(RoueltteUiTimer.instance_);

@@ -205,7 +205,7 @@ public sealed class WheelScreenTests : IDisposable
         Host.Frame();
         Assert.Equal(awake, stop.stopBtn!.Interactable);
         if (!awake) return;
-        stop.OnClick();
+        Host.Click(RouletteTimerScene.StopButton);
         Assert.Equal("1", stop.numberOfAutoSpin.Value);
         stop.numberOfAutoSpin.Value = "3";
         Host.Frame();

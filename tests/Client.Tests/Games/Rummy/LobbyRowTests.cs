@@ -91,7 +91,8 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
         Assert.Equal(tableCanvas, MyInfo.currentCanvasName);
         Assert.False(Host.IsActive(lobbyCanvas));
-        Assert.Equal("Table " + room, Host.TextOf(RummyLobbyScene.TableTitle));
+        // The title names the table in words and its number, not by its room's name.
+        Assert.Equal(Client.UI.Formatting.RoomCaption.Words(room) + " · Table " + Client.UI.Formatting.RoomCaption.NumberOf(room), Host.TextOf(RummyLobbyScene.TableTitle));
 
         // The lobby's handlers ended with its canvas: a push it would show changes nothing.
         Assert.Equal(0, SFS.HandlerCount(RummyCommands.RummyLobbyListAuto));

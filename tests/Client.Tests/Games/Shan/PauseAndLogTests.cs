@@ -84,7 +84,7 @@ public sealed class PauseAndLogTests : ShanTest
         Resume();
         Wait(2.2);
         Assert.Equal("y", UI.Seats[1].playerName);
-        Assert.Equal("S-9", Host.TextOf(ShanTableScene.Session));
+        Assert.Equal("Round S-9", Host.TextOf(ShanTableScene.Session));
         Assert.True(SeatOf("c").isBanker);
     }
 

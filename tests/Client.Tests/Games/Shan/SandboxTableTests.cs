@@ -22,6 +22,16 @@ public sealed class SandboxTableTests : ShanTest
     }
 
     [Fact]
+    public void TheTable_IsNamedInWords_NotByTheRoomsName()
+    {
+        OpenTable();
+        Until(() => Host.TextOf(ShanTableScene.TableName).Length > 0, "the table's name");
+        // "Shan_Table_1" is the room's name on the wire.
+        Assert.Equal("Shan · Table 1", Host.TextOf(ShanTableScene.TableName));
+        Assert.DoesNotContain(Host.CaptureTexts(), t => t.Text.Contains(ServerShan.ShanFamily.FirstTable, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ARefusedSeat_ShowsTheServersTextInTheAlert()
     {
         OpenTable();

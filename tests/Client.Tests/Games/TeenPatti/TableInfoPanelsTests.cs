@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
@@ -125,7 +126,7 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
     public void TheCloseControl_StartsTheClosePanelsEntry()
     {
         View.GameplayCloseAnim();
-        Assert.True(Host.IsActive(TeenPattiTableScene.ClosePanel + "Box"));
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
         Host.Step(0.6);
         Assert.Equal(TeenPattiTableScene.CloseTo, View.closeScreen!.Rect.AnchoredPosition);
     }

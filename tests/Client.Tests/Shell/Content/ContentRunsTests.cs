@@ -59,7 +59,7 @@ public sealed class ContentRunsTests : ShellTest
         Assert.Equal(Enumerable.Range(1, 12).Select(i => i + ".png").Order(), MyInfo.avatarIconHolder.Keys.Order());
         Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby_games.zip.zip"));
         Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby_games/banners/banner_1.png"));
-        Assert.Equal(64, MyInfo.gameIconsHolder["teenpatti.png"].Width);
+        Assert.Equal(global::Sandbox.Content.LobbyPictures.GameWidth, MyInfo.gameIconsHolder["teenpatti.png"].Width);
 
         Restart();
         Content.ResetCounts();

@@ -48,7 +48,7 @@ public sealed class LoadGameSpritesTests : ShellTest
         Assert.Null(call.Authorization);
         var record = StoreGameIconOnLoginData.Read(File.ReadAllBytes(ContentPaths.IconFolder + "teenpatti_2x.json"), out _)!;
         Assert.Equal("teenpatti_2x.png", record.img_name);
-        Assert.Equal(ContentBuilder.Picture("games/teenpatti_2x.png", 128, 128), record.category_images);
+        Assert.Equal(LobbyPictures.GamePng("games/teenpatti_2x.png"), record.category_images);
     }
 
     [Fact]

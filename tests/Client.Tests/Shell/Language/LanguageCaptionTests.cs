@@ -190,6 +190,48 @@ public sealed class LanguageCaptionTests : IDisposable
             "the unreadable reply is reported");
     }
 
+    [Theory]
+    [InlineData(false)] // the back office answers in its default language
+    [InlineData(true)]  // the back office answers with no captions at all
+    public void AnUnknownLanguage_FallsBackToEnglish_WithOneLogLine(bool answersEmpty)
+    {
+        if (answersEmpty)
+            _sandbox.BackOffice.AnswerWith("get_langcaption", r => r.Field("language") == "klingon"
+                ? BackOfficeReply.Text("""{"status":"1","data":[]}""", 200, "application/json") : null);
+        Prefs.SetString(LanguageDataProvider.LanguageKey, "klingon");
+
+        Load(_provider.CallLanguageAPI);
+
+        Assert.Equal(["klingon", .. answersEmpty ? new[] { "english" } : []], CaptionCalls.Select(c => c.Fields["language"]));
+        Assert.Equal(("english", "english", "english"), (MyInfo.myLanguage, Prefs.GetString(LanguageDataProvider.LanguageKey), _provider.captionsLanguage));
+        Assert.Equal("Login", _provider.GetMessage("login"));
+        Assert.Single(_host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"klingon\""));
+    }
+
+    [Fact]
+    public void ACaptionFileLackingOrAddingCodes_IsReportedInOneLine_AndTheServedFilesHoldEveryEnglishCode()
+    {
+        var folder = Directory.CreateTempSubdirectory("cardclient-captions-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "english.json"), """{"language":"english","captions":{"a":"A","b":"B","d":"D"}}""");
+            File.WriteAllText(Path.Combine(folder, "hindi.json"), """{"language":"hindi","captions":{"a":"ए","c":"सी","d":""}}""");
+
+            var sets = StartupMethods.LoadCaptions(folder);
+
+            Assert.Equal(["english", "hindi"], sets.Select(c => c.Language));
+            var line = Assert.Single(_host.Logs.Lines, l => l.Message.Contains("captions lack"));
+            Assert.Contains("the hindi captions lack 2 of the english codes (\"b\", \"d\") and hold 1 it has not (\"c\")", line.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        _host.Logs.Clear();
+        StartupMethods.LoadCaptions(StartupMethods.CaptionsFolder);
+        Assert.DoesNotContain(_host.Logs.Lines, l => l.Message.Contains("captions lack"));
+    }
+
     [Fact]
     public void CaptionsLoadedOnTheSplashScene_SendNoChangeNotice()
     {
@@ -224,8 +266,8 @@ public sealed class LanguageCaptionTests : IDisposable
     }
 
     /// <summary>
-    /// The caption codes the screens look up: the popups' captions, and of the served game list the
-    /// side-menu rows (entries without a name) and the tiles without a picture, which show their category's caption.
+    /// The caption codes the screens look up: the popups' captions, the kit's shared words, and of the served game
+    /// list the side-menu rows (entries without a name) and the tiles without a picture, which show their category's caption.
     /// </summary>
     private IEnumerable<string> CodesTheScreensShow()
     {
@@ -236,7 +278,7 @@ public sealed class LanguageCaptionTests : IDisposable
             .SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray()).Select(e => e!.AsObject()).ToList();
         var rows = entries.Where(e => (string?)e["name"] is null or "").Select(e => (string)e["game_category"]!);
         var tiles = entries.Where(e => (string?)e["game_img"] is null or "").Select(e => (string)e["game_category"]!);
-        return popups.Concat(rows).Concat(tiles).Distinct(StringComparer.Ordinal);
+        return popups.Concat(Captions.SharedWords.Values).Concat(rows).Concat(tiles).Distinct(StringComparer.Ordinal);
     }
 
     [Fact]

@@ -138,6 +138,38 @@ public sealed class LocalisedTextTests : IDisposable
     }
 
     [Fact]
+    public void AKitTextOfASharedWord_FollowsTheLanguage_UntilItsScreenWritesItsOwnText()
+    {
+        _provider.CreateDataDictonary(JsonNode.Parse("""{"data":[{"language":"hindi","result":true,"code":"ok","lang_text":"ठीक है"}]}"""));
+        var ok = Client.UI.Kit.Kit.Label(new Node("Row"), "OkCaption", "OK");
+        var stake = Client.UI.Kit.Kit.Label(new Node("Row2"), "StakeCaption", "OK");
+        Assert.Equal(("ठीक है", "ठीक है"), (ok.Value, stake.Value));
+
+        stake.Value = "Bet 10";
+        _provider.CreateDataDictonary(JsonNode.Parse("""{"data":[{"language":"english","result":true,"code":"ok","lang_text":"Okay"}]}"""));
+        _provider.LanguageChangeEvent();
+        Assert.Equal(("OK", "Bet 10"), (ok.Value, stake.Value));
+
+        // The screen shows its built text again: the text follows the language again.
+        stake.Value = "OK";
+        _provider.CreateDataDictonary(JsonNode.Parse("""{"data":[{"language":"hindi","result":true,"code":"ok","lang_text":"ठीक है"}]}"""));
+        _provider.LanguageChangeEvent();
+        Assert.Equal(("ठीक है", "ठीक है"), (ok.Value, stake.Value));
+        Assert.Null(Client.UI.Kit.Kit.Label(new Node("Row3"), "Name", "Okra").GetComponent<SetMyLanguageFont>());
+    }
+
+    [Theory]
+    [InlineData("english", "English")]
+    [InlineData("hindi", "हिंदी")]
+    [InlineData("HINDI", "हिंदी")]
+    [InlineData("tamil", "தமிழ்")]
+    [InlineData("klingon", "Klingon")]
+    [InlineData(" old norse ", "Old Norse")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void ALanguage_IsListedByItsOwnName(string? language, string shown) => Assert.Equal(shown, LanguageNames.Of(language));
+
+    [Fact]
     public void NewProvider_ReplacesTheOldOne_AndLivesAcrossSceneLoads()
     {
         var second = new Node("Captions2").AddComponent<LanguageDataProvider>();

@@ -167,8 +167,11 @@ public sealed class SceneloadTests : ShellTest
         OpenKey("andarbahar");
         var loader = Loader!;
         Pump(() => loader.gameKey == "andarbahar", "the first start");
-        loader.OnStartFunctionality();
-        Assert.Contains(Host.Logs.Lines, l => l.Message == "trying to load same Game Again And Again");
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Debug; // the repeat is noted at the debug level
+        try { loader.OnStartFunctionality(); }
+        finally { Log.MinimumLevel = level; }
+        Assert.Contains(Host.Logs.Lines, l => l.Level == LogLevel.Debug && l.Message == "trying to load same Game Again And Again");
         PumpTo("andarbahar");
 
         OpenKey("andarbahar");

@@ -119,6 +119,22 @@ public sealed class LobbyBadInputTests : LobbyTest
         Assert.True(Host.IsActive(LobbyScene.SoundOff));
     }
 
+    [Theory]
+    [InlineData("")]                    // the entry names no picture
+    [InlineData("games/mystery.png")]   // it names one nobody serves, of a game no family draws
+    public void ATileWithoutAnyPicture_ShowsItsCaption_NeverABlankBox(string picture)
+    {
+        LoginFamily.Of(Sandbox).Categories = _ => OneCategory(LobbyGames.Entry("1", "Mystery Game", "mysterygame", "Cards", picture), Game("2", "Teen Patti"));
+        OpenAndLoad();
+
+        var tile = Host.Get("Mystery Game").GetComponent<LobbyItemData>()!;
+        Assert.True(tile.ShowsCaption);
+        Assert.Equal("Mystery Game", tile.iconText!.Value);
+        Assert.False(tile.gameIcon!.Node.ActiveSelf);
+        if (picture.Length > 0) Assert.True(Host.Logs.Contains("no picture for \"Mystery Game\""));
+        Assert.False(Host.Get("Teen Patti").GetComponent<LobbyItemData>()!.ShowsCaption);
+    }
+
     [Fact]
     public void FailingPush_IsLoggedAtTheLevelOfEveryDispatcher_AndTheBalanceStays()
     {

@@ -80,7 +80,9 @@ public sealed class LobbyHistoryTests : LobbyTest
 
         Assert.True(Host.IsActive(LobbyHistoryPanel.Panel));
         Assert.Equal(["teen patti", "roulette", "poker", "AndarBahar", "slot", "blackjack", "Dragon Tiger", "TC", "sc", "sportsbook"], lobby.game_code);
-        Assert.Equal(lobby.game_code, lobby.gameHistoryDropDown!.Options.Select(o => o.Text));
+        // The drop-down shows the back office's names for the codes, never the codes themselves.
+        Assert.Equal(["Teen Patti", "Roulette", "Poker", "Andar Bahar", "Slots", "BlackJack", "Dragon Tiger", "Zovivu Dizero", "Rozedo Ruzuda", "Sportsbook"],
+            lobby.gameHistoryDropDown!.Options.Select(o => o.Text));
         var request = Sandbox.BackOffice.CallsOf("clientgamegroup_list")[0];
         Assert.Equal(MyInfo.token, request.Authorization);
         Assert.Equal(MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture), request.Fields["user_id"]);

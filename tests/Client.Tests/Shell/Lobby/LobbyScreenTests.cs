@@ -84,10 +84,10 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal("cached", teenPatti.gameIcon!.Sprite!.Name);
         var baccarat = Host.Get("Baccarat").GetComponent<LobbyItemData>()!;
         Assert.Same(lobby.GetSprite("baccarat"), baccarat.gameIcon!.Sprite);
-        // An entry without a picture shows its caption; a locked one its lock.
+        // A picture the operator does not serve is the family's built-in one; a locked tile shows its lock.
         var shan = Host.Get("Shan").GetComponent<LobbyItemData>()!;
-        Assert.True(shan.ShowsCaption);
-        Assert.Equal("Shan", shan.iconText!.Value);
+        Assert.False(shan.ShowsCaption);
+        Assert.Same(lobby.GetSprite("shan"), shan.gameIcon!.Sprite);
         Assert.True(shan.button!.Interactable);
         var slots = Host.Get("Slots").GetComponent<LobbyItemData>()!;
         Assert.False(slots.button!.Interactable);

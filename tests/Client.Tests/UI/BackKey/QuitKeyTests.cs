@@ -223,7 +223,9 @@ public sealed class QuitKeyTests : IDisposable
         Assert.Equal(1, logouts);
         Assert.False(_host.Runtime.QuitRequested);
         Assert.False(QuitConfirmation.IsShown);
-        Assert.Empty(BackButtonHandler.registeredActions);
+        // The box still shows the other question: the back key's one entry is the box's own, not the quit question's.
+        Assert.True(box.IsShown);
+        Assert.IsType<BackKeyAction>(Assert.Single(BackButtonHandler.registeredActions).function!.Target);
     }
 
     [Fact]

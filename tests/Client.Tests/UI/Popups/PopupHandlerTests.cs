@@ -170,20 +170,24 @@ public class PopupHandlerTests
     }
 
     [Fact]
-    public void MissingCaption_IsEmpty_AndNoProviderIsLogged()
+    public void MissingCaption_ShowsItsEnglishText_LoggedOncePerCode_AndNoProviderShowsEnglish()
     {
         using var s = new UiScope();
         var provider = Captions();
+        provider.captionsLanguage = "hindi";
         provider.langDataDictonary!.Remove("exitmessage");
         var (box, _, _, message, header) = Box();
         box.ShowPopup("exit", "");
-        Assert.Equal("", message.Value);
+        box.ClosePopup();
+        box.ShowPopup("exit", "");
+        Assert.Equal("Do you want to exit the game?", message.Value);
         Assert.Equal("«exit»", header.Value);
+        Assert.Single(s.Host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("hindi captions have none for \"exitmessage\""));
 
         provider.Node.DestroyImmediate();
         box.ShowPopup("error", "");
-        Assert.Equal("", header.Value);
-        Assert.Contains(s.Host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no language captions provider"));
+        Assert.Equal("Caution", header.Value);
+        Assert.Equal("Something went wrong. Please try again.", message.Value);
     }
 
     [Fact]

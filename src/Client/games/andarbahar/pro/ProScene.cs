@@ -22,7 +22,7 @@ public static class ProScene
         ChipPrefix = "ProChip", ClearButton = "ProClear", DoubleButton = "ProDouble", RepeatButton = "ProRepeat", PlaceButton = "ProPlaceBets",
         ClockText = "ProClockText", Balance = "ProBalance", Play = "ProPlay", Win = "ProWin", UserName = "ProUserName", MinBet = "ProMinBet",
         MaxBet = "ProMaxBet", ResultPrefix = "ProResult", PlaceYourBets = "ProPlaceYourBets", NoMoreBets = "ProNoMoreBets", BetPlaced = "ProBetPlaced",
-        MinPopup = "ProMinBetPopup", MaxPopup = "ProMaxBetPopup", Insufficient = "ProInsufficient", Exit = "ProExitPopup", ExitYes = "ProExitYes",
+        MinPopup = "ProMinBetPopup", MaxPopup = "ProMaxBetPopup", Insufficient = "ProInsufficient", Exit = "ProExitPopup", ExitYes = "ProExitYes", ExitNo = "ProExitNo",
         Maintenance = "ProMaintenance", WaitRound = "ProWaitForNextRound", WaitSession = "ProWaitForNextSession", Refused = "ProBetRefused",
         AndarCards = "ProAndarCards", BaharCards = "ProBaharCards", MiddleCard = "ProMiddleCard", Deck = "ProDeck", AndarGlow = "ProAndarGlow",
         BaharGlow = "ProBaharGlow", MidGlow = "ProMiddleGlow", AndarWin = "ProAndarWinMark", BaharWin = "ProBaharWinMark", MidWin = "ProMiddleWinMark",
@@ -166,10 +166,8 @@ public static class ProScene
         insufficient.Message.Value = "Your balance does not cover this stake.";
         var refused = TimerScene.Dialog(root, Refused, "Bets not placed", out var refusedOk);
         var maintenance = TimerScene.Dialog(root, Maintenance, "Maintenance", out var maintenanceOk, "Lobby");
-        var exit = TimerScene.Dialog(root, Exit, "Leave the table?", out var exitNo, "Stay");
-        exitNo.Node.Rect.AnchoredPosition = new Vector2(-90, -80);
-        var exitYes = Kit.Button(exit.Panel, ExitYes, "Leave", new Vector2(150, 50), new Vector2(90, -80), ButtonStyle.Danger);
-        exit.Message.Value = "Bets not placed are lost.";
+        var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "Bets not placed are lost.", ExitYes, "Leave", null, ExitNo, "Stay", null);
+        var exitYes = exit.Leave!;
         var duplicate = TimerScene.Dialog(root, "ProDuplicateLogin", "Logged in elsewhere", out var duplicateOk);
         duplicate.Message.Value = "Your account was opened on another device.";
         var retry = TimerScene.Dialog(root, "ProReconnectRetry", "Connection lost", out var retryButton, "Retry");
@@ -216,7 +214,7 @@ public static class ProScene
         (view.andarGlowImage, view.baharGlowImage, view.midGlowImage) = (andarGlow, baharGlow, midGlow);
         (view.placeyourBets, view.noMoreBets, view.betPlaced, view.minBetPopUp, view.maxBetPopUp) = (placeYourBets, noMore, placed, minPopup, maxPopup);
         view.insufficientAmount = insufficient.Box;
-        view.exitPopup = exit.Box;
+        view.exitPopup = exit.Node;
         view.MaintenancePanel = maintenance.Box;
         view.MaintenancePanelText = maintenance.Message;
         view.historyParent = strip.Node;
@@ -226,7 +224,7 @@ public static class ProScene
         (view.historyItem, view.historyPanelParent, view.currentbetItem, view.currentbetPanelParent) = (tabs.HistoryRow, tabs.HistoryList, tabs.TicketRow, tabs.TicketList);
         view.settingsPanel = settings.Box;
         (view.disableAll, view.sound, view.voice, view.vibration) = (allOff, fx, voice, buzz);
-        view.popups = [info.Box, settings.Box, insufficient.Box, refused.Box, exit.Box, maintenance.Box, duplicate.Box];
+        view.popups = [info.Box, settings.Box, insufficient.Box, refused.Box, exit.Node, maintenance.Box, duplicate.Box];
 
         var reconnectNode = Kit.Fill(root, "ProReconnect");
         var reconnect = reconnectNode.AddComponent<ReconncetionScript>();
@@ -261,9 +259,8 @@ public static class ProScene
         insufficientOk.OnClick.AddListener(() => insufficient.Box.SetActive(false));
         refusedOk.OnClick.AddListener(() => refused.Box.SetActive(false));
         maintenanceOk.OnClick.AddListener(handler.Exit);
-        exitNo.OnClick.AddListener(() => exit.Box.SetActive(false));
         exitYes.OnClick.AddListener(handler.Exit);
-        lobby.OnClick.AddListener(() => exit.Box.SetActive(true));
+        lobby.OnClick.AddListener(exit.Show);
         duplicateOk.OnClick.AddListener(() => Client.Shell.Loader.SceneKey.Open("login"));
         root.SetActive(true);
         OnBuilt?.Invoke(root);

@@ -48,7 +48,7 @@ public abstract class ProCardTable : Component
 /// rank, suit and colour glyphs. A tap lays the selected chip, a right click takes the last one back,
 /// and the amount label follows the bet store.
 /// </summary>
-public abstract class ProSpot : Component, IPointerClickHandler
+public abstract class ProSpot : Component, IPointerClickHandler, ISecondaryButtonHandler
 {
     protected ProSpot(ProCopy copy) => Copy = copy;
 

@@ -306,7 +306,7 @@ public abstract class TimerAgentPanel : Component
         historyClaimTicket = "";
         if (claimField != null) claimField.Value = "";
         if (R.isPrint) Copy.Printer?.OnClaimBack();
-        Log.Info("total bet : " + Copy.totalBet);
+        Log.Debug("total bet : " + Copy.totalBet);
         double balance = TimerController.ReadDouble(p, "playerAmount") - Copy.totalBet;
         Copy.playerAmount = MyInfo.UserAmount = balance;
         Copy.View?.updateAmount(balance);

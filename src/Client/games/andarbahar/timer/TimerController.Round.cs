@@ -289,7 +289,7 @@ public abstract partial class TimerController
     private void HandleUserBalance(ParamObject p)
     {
         if (!p.GetBool("dbResult")) return;
-        Log.Info("total bet : " + Copy.totalBet);
+        Log.Debug("total bet : " + Copy.totalBet);
         Copy.playerAmount = MyInfo.UserAmount = ReadDouble(p, "realMoney");
         View?.updateAmount(Copy.playerAmount);
     }

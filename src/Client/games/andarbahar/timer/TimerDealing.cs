@@ -292,7 +292,7 @@ public abstract class TimerInfoPanel : Component
                 chip.value = amountStringtoInt(coinValue[i]);
                 if (chip.coinValuetext != null) chip.coinValuetext.Value = coinValue[i];
             }
-            Log.Info("Coinval : " + coinValue[i]);
+            Log.Debug("Coinval : " + coinValue[i]);
         }
         if (minBet > MyInfo.UserAmount) Copy.View?.OnLowFund();
     }

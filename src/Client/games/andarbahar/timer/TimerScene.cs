@@ -211,11 +211,9 @@ public static class TimerScene
         maintenance.Message.Node.Name = MaintenanceText;
         var duplicate = Dialog(root, DuplicateLogin, "Logged in elsewhere", out var duplicateOk);
         duplicate.Message.Value = "Your account was opened on another device.";
-        var exit = Dialog(root, Exit, "Leave the table?", out var exitNo, "Stay");
-        exitNo.Node.Name = ExitNo;
-        exitNo.Node.Rect.AnchoredPosition = new Vector2(-90, -70);
-        var exitYes = Kit.Button(exit.Panel, ExitYes, "Leave", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Danger);
-        exit.Message.Node.Name = ExitText;
+        var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "", ExitYes, "Leave", null, ExitNo, "Stay", null, messageName: ExitText);
+        Button exitYes = exit.Leave!, exitNo = exit.Stay!;
+        exitNo.OnClick.RemoveAllListeners();
         var settings = Dialog(root, SettingsPopup, "Settings", out var settingsClose, "Close");
         settingsClose.Node.Rect.AnchoredPosition = new Vector2(0, -95);
         var allOff = ToggleKit.CheckBox(settings.Panel, SettingsPopup + "AllOff", "Mute all", new Vector2(-90, 50));
@@ -275,7 +273,7 @@ public static class TimerScene
         view.wonMsgGameobject = won.Node;
         view.wonMsgText = wonTitle;
         view.wonAmtText = wonAmount;
-        view.ExitPopUp = exit.Box;
+        view.ExitPopUp = exit.Node;
         view.ExitPopUpText = exit.Message;
         view.betsConfirmation = notSaved;
         view.settingsPanel = settings.Box;
@@ -341,7 +339,7 @@ public static class TimerScene
         info.Box.SetActive(true);
         info.Box.SetActive(false);
         var escape = root.AddComponent<TimerEscape>();
-        escape.Popups = [agentPanel, info.Box, settings.Box, exit.Box, lowFund.Box, maintenance.Box];
+        escape.Popups = [agentPanel, info.Box, settings.Box, exit.Node, lowFund.Box, maintenance.Box];
         escape.View = view;
         OnBuilt?.Invoke(root);
     }

@@ -56,7 +56,8 @@ public abstract partial class TimerTurn : Component
     {
         if (roundNum != null)
         {
-            roundNum.Value = Copy.currentRound;
+            // The round as a player reads it ("Second Round"), not its name on the wire; none for a name that is no round.
+            roundNum.Value = ConnectionAndResponseScript.RoundLabel(Copy.currentRound) ?? "";
             roundNum_gO?.SetActive(true);
         }
         turnTime = time;
@@ -89,7 +90,7 @@ public abstract partial class TimerTurn : Component
         timeOver = false;
         isLowFund = Copy.playerAmount < info.minBet;
         roundLowFund = maxAmount < info.minBet;
-        Log.Info($"{Copy.GameName}: round low fund {roundLowFund}");
+        Log.Debug($"{Copy.GameName}: round low fund {roundLowFund}");
     }
 
     /// <summary>Runs the countdown of <paramref name="time"/> seconds without a betting window.</summary>

@@ -18,7 +18,7 @@ namespace Client.Games.AndarBahar.Timer;
 public abstract class TimerView : Component
 {
     public const float ExitAfterDecline = 1.2f;
-    public const string SaveBetsQuestion = "Do you want to exit and save your bets?", ExitQuestion = "Do you want to exit.",
+    public const string SaveBetsQuestion = "Do you want to exit and save your bets?", ExitQuestion = "Do you want to exit?",
         BetsNotSaved = "Your last bets are not saved.";
 
     protected TimerView(TimerCopy copy) => Copy = copy;

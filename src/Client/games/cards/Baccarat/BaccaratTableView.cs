@@ -123,8 +123,11 @@ public static class BaccaratTableView
         t.alertPanel = Dialog(root, AlertPanel, "Notice", AlertOk, "OK", t.AlertOkButton, null, null, out t.alertPanelText1, out t.alertPanelText2);
         t.lessSufficientBalance = Dialog(root, LowBalancePanel, "Insufficient balance", LowBalanceOk, "OK", t.lessSufficientBalanceOkButton, null, null, out var low1, out _);
         low1.Value = "Your balance does not cover this bet.";
-        t.exitPanel = Dialog(root, ExitPanel, "Leave the table?", ExitYes, "Leave", t.exit, ExitNo, () => t.exitPanel?.SetActive(false), out var exit1, out _);
-        exit1.Value = "Chips not yet dealt go back to your balance.";
+        // The back key closes these notices before anything under them, the leave question too.
+        foreach (var (box, ok) in new[] { (t.alertPanel, AlertOk), (t.lessSufficientBalance, LowBalanceOk) })
+            box.FindDeep(ok)?.GetComponent<Button>()?.ClosesOnBack();
+        t.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the table?", "Chips not yet dealt go back to your balance.", ExitYes, "Leave", t.exit, ExitNo, "Stay", null,
+            messageName: ExitPanel + "Line1").Node;
         BuildInfo(root, t, l.RulesText);
 
         if (l.OwnRetry) AddRetry(root, timer);

@@ -304,7 +304,7 @@ public sealed class ZezaVozadBets : Component
 }
 
 /// <summary>A segment cell of the board: a release puts a chip on (the right button takes one off); it shows the segment's amount as a chip stack.</summary>
-public sealed class ZezaVozadBetButton : Component, IPointerUpHandler
+public sealed class ZezaVozadBetButton : Component, IPointerUpHandler, ISecondaryButtonHandler
 {
     public int betNumber;
     public Text? betAmountText;

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Collections;
 using System.Globalization;
 using Client.Games.Draw.ZovivuDizeroTimer;
@@ -211,7 +212,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         AudioPlayer.PlaySFX("click");
@@ -234,7 +235,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         if (!ZezaVozadBets.betsModified || ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         var p = BetParams();
@@ -490,7 +491,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static void ExitPopUp()
     {
         AudioPlayer.PlaySFX("click");
-        Popup.Show(ExitTitle, ExitText, "NO", null, "YES", OnExitToLobby);
+        LeaveDialog.Ask(ExitTitle, ExitText, "YES", OnExitToLobby, "NO");
     }
 
     public static void OnExitToLobby()

@@ -216,7 +216,7 @@ public sealed class HorseBets : Component
         else
         {
             Popup.Show(CautionTitle, NotModifiedText, "OK");
-            Log.Info(HorseGameplayServerEvents.NotModifiedLog);
+            Log.Debug(HorseGameplayServerEvents.NotModifiedLog);
         }
     }
 
@@ -303,7 +303,7 @@ public sealed class HorseBetMultiplier : Component, IPointerClickHandler
 }
 
 /// <summary>A horse's bet button: a release puts the chip on, a right release takes the last one back; it shows the horse's total and the winner's glow.</summary>
-public sealed class HorseItemButton : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class HorseItemButton : Component, IPointerDownHandler, IPointerUpHandler, ISecondaryButtonHandler
 {
     public Text? horseAmountText, horseNumberText, horseNameText;
     public Node? glow;

@@ -132,14 +132,14 @@ public sealed class HorseGameUI : Component
 
     public static void ClearPlayPointOnWin()
     {
-        Log.Info("clearing play points");
+        Log.Debug("clearing play points");
         if (View is { } v) SetAll(v.playText, "-");
     }
 
     public static void ClearWinPoints()
     {
         if (View is not { } v) return;
-        Log.Info("clearing win points");
+        Log.Debug("clearing win points");
         SetAll(v.winText, "-");
     }
 
@@ -270,7 +270,7 @@ public sealed class HorseSessionTimer1 : Component
         foreach (var c in t.timerClocks)
             if (c.IsAlive()) c.StartClock(endTime);
         if (HorseBets.betsLock) return;
-        Log.Info("+++++++Place You Bets++++++++++++++++++++++++++++++++++++");
+        Log.Debug("+++++++Place You Bets++++++++++++++++++++++++++++++++++++");
         if (!t.PlayChips.IsAlive()) return;
         t.PlayChips!.Value = PlaceText;
         var label = t.PlayChips;

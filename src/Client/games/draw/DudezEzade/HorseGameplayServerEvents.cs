@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Net;
 using Client.Net.Reconnect;
@@ -344,7 +345,7 @@ public sealed partial class HorseGameplayServerEvents : Component
         if (HorseBets.betsModified) return true;
         HorseGameUI.ClearPlayPointOnWin();
         HorseGameUI.ClearWinPoints();
-        Log.Info(NotModifiedLog);
+        Log.Debug(NotModifiedLog);
         return false;
     }
 
@@ -445,7 +446,7 @@ public sealed partial class HorseGameplayServerEvents : Component
     public static void OnUpdateBalanceFail(string e) => Log.Info("update balance fail --------- " + e);
 
     /// <summary>The exit question; YES leaves the room for the lobby.</summary>
-    public static void OnExitToLobby() => Popup.Show(ExitTitle, ExitText, "YES", LeaveToLobby, "NO", Popup.Dismiss);
+    public static void OnExitToLobby() => LeaveDialog.Ask(ExitTitle, ExitText, "YES", LeaveToLobby, "NO");
 
     public static void LeaveToLobby()
     {

@@ -450,7 +450,7 @@ public sealed class Assembler : Component
 
     public override void OnEnable()
     {
-        Log.Info("Texture object  using: " + GC.GetTotalMemory(false) + "Bytes");
+        Log.Debug("Texture object  using: " + GC.GetTotalMemory(false) + "Bytes");
         instance_ = this;
         TimeToStartAnim.startRacetrack += OnStartRaceTrack;
         HorseGameplayServerEvents.sessionStarted += OnGatesReset;
@@ -509,7 +509,7 @@ public sealed class Assembler : Component
         lastWinPosition = sixth;
         horsePosesToPLay.Clear();
         horsePosesToPLay.AddRange(ToPlay(HorseGameplayServerEvents.addValue, HorseGameplayServerEvents.LoadHorseInfo.Checkpoints));
-        Log.Info("HorseGameplayServerEvents.addValue : " + HorseGameplayServerEvents.addValue);
+        Log.Debug("HorseGameplayServerEvents.addValue : " + HorseGameplayServerEvents.addValue);
         _run?.Stop();
         _run = StartCoroutine(DistributePositionToHorse(), nameof(DistributePositionToHorse));
     }
@@ -712,10 +712,9 @@ public sealed class Assembler : Component
 
     public static void PupulateChips(double[] chips, string defauvlChipVal)
     {
-        Log.Error("Chips Length : " + chips.Length);
+        Log.Debug("Chips Length : " + chips.Length);
         HorseBetMultiplier.setDefaultAmt = ChipValueOf(defauvlChipVal);
-        Log.Info("_ horse ki default: " + HorseBetMultiplier.setDefaultAmt);
-        Log.Info("_ horse ki default2: " + HorseBetMultiplier.setDefaultAmt);
+        Log.Debug("_ horse ki default: " + HorseBetMultiplier.setDefaultAmt);
         if (!instance_.IsAlive()) return;
         var controls = instance_!.horseBetChips;
         for (int k = 0; k < chips.Length && k < controls.Count; k++)

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Collections;
 using System.Globalization;
 using Client.Games.Draw.ZovivuDizeroTimer;
@@ -133,7 +134,7 @@ public sealed class SicboGamePlayServerEvents : Component
     {
         if (!SicboBets.betsModified)
         {
-            Log.Info("bets are not modified!! --------------- ");
+            Log.Debug("bets are not modified!! --------------- ");
             return;
         }
         var p = new ParamObject();
@@ -311,7 +312,7 @@ public sealed class SicboGamePlayServerEvents : Component
         });
     }
 
-    public static void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "NO", null, "YES", OnExitToLobby);
+    public static void ExitPopUp() => LeaveDialog.Ask(ExitTitle, ExitText, "YES", OnExitToLobby, "NO");
 
     public static void OnExitToLobby()
     {

@@ -418,7 +418,7 @@ public abstract class DisableBetDetailsBase : Component, IPointerEnterHandler
 }
 
 /// <summary>An area over a number button that forwards the clicks to it: the secondary button opens the menu.</summary>
-public abstract class BetBtnAddAreaBase<TButton> : Component, IPointerClickHandler where TButton : class, IBoardButton
+public abstract class BetBtnAddAreaBase<TButton> : Component, IPointerClickHandler, ISecondaryButtonHandler where TButton : class, IBoardButton
 {
     public TButton? btn;
 

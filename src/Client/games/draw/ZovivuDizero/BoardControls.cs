@@ -18,7 +18,7 @@ namespace Client.Games.Draw.ZovivuDizero;
 /// selected hundreds tab (triples), hides its winning highlight at each winning number, and allows
 /// hovering again at each session start.
 /// </summary>
-public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IPointerUpHandler, ISecondaryButtonHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const float HoldSeconds = 0.3f, DetailCloseDelay = 0.5f;
 

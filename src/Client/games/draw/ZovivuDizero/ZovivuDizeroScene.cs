@@ -186,11 +186,10 @@ public static class ZovivuDizeroScene
         menuScript.decreaseButton = Kit.Button(menu, BetMenuDecrease, "\u22121", new Vector2(60, 32), new Vector2(-36, 0), ButtonStyle.Secondary, fontSize: 14);
         menuScript.clearButton = Kit.Button(menu, BetMenuClear, "CLEAR", new Vector2(70, 32), new Vector2(34, 0), ButtonStyle.Danger, fontSize: 14);
         menu.SetActive(false);
-        var (exitPanel, yesNo) = SpinScene.Dialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", (ExitYes, "YES"), (ExitNo, "NO"));
-        view.exit = exitPanel;
-        view.ExitYes = yesNo[0];
-        view.ExitNo = yesNo[1];
-        exitButton.OnClick.AddListener(() => exitPanel.SetActive(true));
+        var exitPanel = SpinScene.ExitQuestion(root, exitButton);
+        view.exit = exitPanel.Node;
+        view.ExitYes = exitPanel.Leave;
+        view.ExitNo = exitPanel.Stay;
 
         // ------------------------------------------------------------ the game's scripts
         scripts.AddComponent<GameplayServerEvents>();
@@ -298,6 +297,8 @@ public static class ZovivuDizeroScene
         ring.RaycastTarget = false;
         var face = Kit.Block(node, ChipName(k) + "Face", new Vector2(60, 60), Vector2.Zero, SpinScene.ChipColors[k % SpinScene.ChipColors.Length], 30);
         face.SetOutline(Color.White, 3);
+        // The face takes the pointer, so a tap on the chip reaches its button.
+        face.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         var chip = node.AddComponent<BetMultiplier>();
         chip.selectedIndicator = ring.Node;

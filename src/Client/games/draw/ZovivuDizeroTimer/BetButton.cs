@@ -18,7 +18,7 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 /// pop-up. The button holds no bets; it shows what the bets model holds for its number. A triple
 /// button keeps its grid place and follows the selected hundreds tab.
 /// </summary>
-public sealed class BetButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class BetButton : Component, IPointerDownHandler, IPointerUpHandler, ISecondaryButtonHandler, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>Seconds a press must last to take a chip off, and a hover to open the details.</summary>
     public const float HoldSeconds = 0.3f;
@@ -217,7 +217,7 @@ public sealed class BetButton : Component, IPointerDownHandler, IPointerUpHandle
 }
 
 /// <summary>The overlay over a number: a primary click replaces its last chip by one of the selected value; a secondary click only takes it off.</summary>
-public sealed class BetBtnAddArea : Component, IPointerClickHandler
+public sealed class BetBtnAddArea : Component, IPointerClickHandler, ISecondaryButtonHandler
 {
     public BetButton? btn;
 
@@ -397,7 +397,7 @@ public sealed class BetDetailContext : Component
 }
 
 /// <summary>A row or column of the board: a click fills every button with one chip, a secondary click takes one off each, spread over frames.</summary>
-public sealed class BetButtonGroup : Component, IPointerClickHandler
+public sealed class BetButtonGroup : Component, IPointerClickHandler, ISecondaryButtonHandler
 {
     public BetButton[] btns = [];
     public Color color = Color.White;

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Net;
 using Client.Net.Reconnect;
@@ -479,11 +480,11 @@ public sealed class GameplayServerEvents : Component
 
     /// <summary>The exit button and the Escape key: "Are you sure?", then the lobby.</summary>
     public static void OnExitButtonClick() =>
-        Popup.Show(ExitTitle, ExitText, "NO", null, "YES", () =>
+        LeaveDialog.Ask(ExitTitle, ExitText, "YES", () =>
         {
             LoadingIndicator.instance?.AddProccess("ss_Lobby", "Loading...");
             InGameReconnect.LeaveTo("lobby");
-        });
+        }, "NO");
 
     public override void Update()
     {

@@ -17,7 +17,7 @@ namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 /// takes one off); a longer press or the secondary button opens the bet menu. It shows the stake
 /// the book holds for its number; a triple button follows the selected hundreds tab.
 /// </summary>
-public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IPointerUpHandler, ISecondaryButtonHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const float HoldSeconds = 0.3f;
 

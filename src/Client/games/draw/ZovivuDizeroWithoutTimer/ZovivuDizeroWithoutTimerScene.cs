@@ -225,11 +225,10 @@ public static class ZovivuDizeroWithoutTimerScene
         var (placeBet, ok) = Dialog(root, PlaceBetPopUp, "NO BETS", "Place your bets before you spin.", ("OK", null));
         view.placeBetPopUp = placeBet;
         ok[0].OnClick.AddListener(() => placeBet.SetActive(false));
-        var (exitPanel, yesNo) = Dialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", (ExitYes, "YES"), (ExitNo, "NO"));
-        view.exit = exitPanel;
-        view.ExitYes = yesNo[0];
-        view.ExitNo = yesNo[1];
-        exitButton.OnClick.AddListener(() => view.exit.SetActive(true));
+        var exitPanel = ExitQuestion(root, exitButton);
+        view.exit = exitPanel.Node;
+        view.ExitYes = exitPanel.Leave;
+        view.ExitNo = exitPanel.Stay;
 
         var historyPanel = Kit.Panel(root, HistoryPanel, new Vector2(600, 400), new Vector2(-10, -64), TopRight, PanelStyle.Framed, 16).Node;
         historyPanel.Rect.Pivot = TopRight;
@@ -444,6 +443,8 @@ public static class ZovivuDizeroWithoutTimerScene
         ring.RaycastTarget = false;
         var face = Kit.Block(node, ChipName(k) + "Face", new Vector2(60, 60), Vector2.Zero, ChipColors[k % ChipColors.Length], 30);
         face.SetOutline(Color.White, 3);
+        // The face takes the pointer, so a tap on the chip reaches its button.
+        face.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         var chip = node.AddComponent<BetMultiplier>();
         chip.selectedIndicator = ring.Node;
@@ -467,6 +468,15 @@ public static class ZovivuDizeroWithoutTimerScene
         Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(500, 56), new Vector2(0, -16), Kit.Top);
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>The leave question of both wheels' screens, opened by their exit button; its answers are the view's.</summary>
+    internal static LeaveDialog ExitQuestion(Node root, Button exitButton)
+    {
+        var dialog = Kit.LeaveDialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", ExitYes, "YES", null, ExitNo, "NO", null);
+        dialog.Stay!.OnClick.RemoveAllListeners();
+        exitButton.OnClick.AddListener(dialog.Show);
+        return dialog;
     }
 
     internal static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)

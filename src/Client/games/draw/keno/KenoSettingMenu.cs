@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using System.Text;
 using Client.UI.Popups;
@@ -36,11 +37,7 @@ public sealed class KenoSettingMenu : Component
     {
         if (settingOption.IsAlive()) settingOption.SetActive(false);
         KenoPop_Up.instance?.Pop_Up();
-        Popup.Show(ExitTitle, ExitText, "NO", Popup.Dismiss, "EXIT", () =>
-        {
-            Popup.Dismiss();
-            KenoHandler.instance?.BackToLobby();
-        });
+        LeaveDialog.Ask(ExitTitle, ExitText, "EXIT", () => KenoHandler.instance?.BackToLobby(), "NO");
     }
 
     /// <summary>The sound switch: the icon turns, and the screen's sounds mute or play (nothing is stored).</summary>

@@ -119,7 +119,8 @@ public sealed partial class LudoLobbyManager
         var row = node.GetComponent<challengeListManager>()!;
         if (row.accept != null) row.accept.Node.Name = node.Name + "Accept";
         row.commonMenuForChallenge = commonMenuForChallenge;
-        if (row.challengeName != null) row.challengeName.Value = d.tableName[i];
+        // The challenge's table in words ("Ludo Challenge · Table 1"), not the room's name.
+        if (row.challengeName != null) row.challengeName.Value = Client.UI.Formatting.RoomCaption.FromRoom(d.tableName[i]);
         row.userName_chg_ = d.userName[i];
         row.displayName_chg_ = d.displayName[i];
         row.entryFee_chg_ = d.entryFee[i];

@@ -39,7 +39,7 @@ public sealed partial class LudoLobbyManager
     public void TableListHandler()
     {
         var p = new ParamObject().PutInt(Contracts.Ludo.LudoKeys.Game_id, GameStatics.commonGameId).PutInt(Contracts.Ludo.LudoKeys.Client_id, MyInfo.clientId).PutInt(Contracts.Ludo.LudoKeys.User_id, MyInfo.My_UserID);
-        Log.Info("request : TableListHandler " + SFSExt.GetDumpFull(p));
+        Log.Debug("request : TableListHandler " + SFSExt.GetDumpFull(p));
         SFS.SendExtensionRequest(C.TableListHandler, p);
     }
 

@@ -64,12 +64,12 @@ public sealed partial class LudoLobbyManager
     private IEnumerator PrivateOptions()
     {
         var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
-        Log.Info("Ludo Private Table WEB Service>>>>Dump>>\nclient_id: " + WebReplyEnvelope.ClientId);
+        Log.Debug("Ludo Private Table WEB Service>>>>Dump>>\nclient_id: " + WebReplyEnvelope.ClientId);
         var op = WebReplyEnvelope.Send(WebServices.ludo_privateTableDetails, form, PostOptions.Player);
         yield return op;
         _options = null;
         var text = op.IsSuccess ? op.Text ?? "" : "";
-        Log.Info("Ludo Private Table WEB Service>>>>>>" + text);
+        Log.Debug("Ludo Private Table WEB Service>>>>>>" + text);
         if (text.Length == 0)
         {
             // A failed request is no duplicate login: the player is told and the button asks again.

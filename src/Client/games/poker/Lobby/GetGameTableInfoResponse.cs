@@ -102,6 +102,7 @@ public sealed class GetGameTableInfoResponse : Component
                 minBuying = minBuyIns[i], Game_Names = gameNames[i], SmallBlind = smallBlind[i], BigBlind = bigBlind[i], Blinds = blind[i],
                 traficlight = trafficLihjt[i], totalUser_ = totalUser[i], groupTableCount_ = groupTblCount[i],
             };
+            PokerCaptions.Remember(roomName[i], tableName[i], smallBlind[i], bigBlind[i]);
             int at = HoldemEntryList.FindIndex(e => e.Key == tableName[i]);
             if (at >= 0) HoldemEntryList[at] = new(tableName[i], entry);
             else HoldemEntryList.Add(new(tableName[i], entry));

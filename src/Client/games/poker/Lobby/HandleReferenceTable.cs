@@ -213,7 +213,7 @@ public sealed class ReferenceTableItem : Component
         set
         {
             tableName = value ?? "";
-            if (tableName_txt != null) tableName_txt.Value = tableName;
+            if (tableName_txt != null) tableName_txt.Value = PokerCaptions.Table(tableName);
         }
     }
 

@@ -31,20 +31,35 @@ public sealed class MultiTableItem : Component
     private string _tableId = "";
     private Coroutine? _countdown;
 
-    /// <summary>The room's name; also shown.</summary>
+    /// <summary>The room's name; its table's caption is shown (<see cref="PokerCaptions.Table"/>).</summary>
     public string tableId
     {
         get => _tableId;
         set
         {
             _tableId = value ?? "";
-            if (tableIdText != null) tableIdText.Value = _tableId;
+            if (tableIdText != null) tableIdText.Value = PokerCaptions.Table(_tableId);
         }
     }
 
-    public override void OnEnable() => tablebtn?.OnClick.AddListener(OnClick);
+    public override void OnEnable()
+    {
+        tablebtn?.OnClick.AddListener(OnClick);
+        PokerCaptions.Learned += Recaption;
+        Recaption(_tableId);
+    }
 
-    public override void OnDisable() => tablebtn?.OnClick.RemoveListener(OnClick);
+    public override void OnDisable()
+    {
+        tablebtn?.OnClick.RemoveListener(OnClick);
+        PokerCaptions.Learned -= Recaption;
+    }
+
+    // A room's name and blinds may arrive after its mini table (the lobby's list, the table's "Info").
+    private void Recaption(string room)
+    {
+        if (room == _tableId && tableIdText != null) tableIdText.Value = PokerCaptions.Table(_tableId);
+    }
 
     public void OnClick() => OnClickMultiTable?.Invoke(this);
 
@@ -145,7 +160,7 @@ public sealed class MultiTableItem : Component
         item.highlighter = ring.Node;
         item.highlighterFill = ring;
         item.tablebtn = felt.Node.AddComponent<Button>();
-        item.tableIdText = Kit.Label(felt.Node, "MiniTableName", room, Theme.TinySize, Theme.Text, bold: true).At(Kit.Top, new Vector2(144, 22), new Vector2(0, -14));
+        item.tableIdText = Kit.Label(felt.Node, "MiniTableName", "", Theme.TinySize, Theme.Text, bold: true).At(Kit.Top, new Vector2(144, 22), new Vector2(0, -14));
         for (int k = 0; k < cards; k++)
         {
             var card = TableKit.Card(felt.Node, "MiniCard" + k, "back", new Vector2((k - (cards - 1) / 2f) * 34, -10), new Vector2(32, 32 / TableKit.CardAspect), shadow: false);

@@ -105,16 +105,13 @@ public static class PokerTableExtras
 
     private static void BuildOverlays(Node root, ConnectionAndResponseScript controller)
     {
-        var confirm = Kit.Dialog(root, ConfirmPopup, "PokerLeaveConfirmDim", "PokerLeaveConfirmPanel", new Vector2(540, 290), "PokerLeaveConfirmTitle", "PokerLeaveConfirmText", 90, "Leave the table?");
-        confirm.Message.Value = "Your seat is given up and its chips go back to your balance.";
-        Kit.Button(confirm.Panel, ConfirmLeave, "Leave", new Vector2(170, 56), new Vector2(95, -90), ButtonStyle.Danger, () =>
+        LeaveDialog? confirm = null;
+        confirm = Kit.LeaveDialog(root, ConfirmPopup, "Leave the table?", "Your seat is given up and its chips go back to your balance.", ConfirmLeave, "Leave", () =>
         {
-            confirm.Box.SetActive(false);
+            confirm?.Hide();
             controller.SendLogoutRequest();
-        });
-        Kit.Button(confirm.Panel, ConfirmStay, "Stay", new Vector2(170, 56), new Vector2(-95, -90), ButtonStyle.Secondary, () => confirm.Box.SetActive(false));
-        controller.ConfirmPopUp = confirm.Box;
-        confirm.Box.SetActive(false);
+        }, ConfirmStay, "Stay", null, titleName: "PokerLeaveConfirmTitle", messageName: "PokerLeaveConfirmText");
+        controller.ConfirmPopUp = confirm.Node;
 
         var loader = Kit.Fill(root, LoaderNode);
         Kit.Backdrop(loader, "PokerTableLoaderDim");

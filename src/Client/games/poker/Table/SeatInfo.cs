@@ -352,8 +352,9 @@ public sealed class SeatInfo : Component
         }
         if (status != null) status.Color = ActionColour(betOption);
         if (betOption == "All In" && string.Equals(betPlacedBy, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) TableManager.meFolded = true;
-        SetStatus(betOption);
+        SetStatus(PokerCaptions.Status(betOption));
     }
+
 
     public void UpdateFoldStatus(string name)
     {

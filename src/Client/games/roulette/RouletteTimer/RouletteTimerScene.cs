@@ -207,18 +207,17 @@ public static partial class RouletteTimerScene
         failed.GetComponent<Image>()!.RaycastTarget = false;
         failed.SetActive(false);
         view.betFailed = failed;
-        var exitDialog = Kit.Dialog(root, ExitPopUp, "ExitDim", "ExitPanel", new Vector2(520, 240), "ExitTitle", "ExitText", 60, "Are you sure?");
-        exitDialog.Message.Value = "Leave the table for the lobby?";
-        Kit.Button(exitDialog.Panel, ExitNo, "NO", new Vector2(140, 48), new Vector2(-90, 24), ButtonStyle.Secondary, () => view.ShowExit(false), Kit.Bottom);
-        Kit.Button(exitDialog.Panel, ExitYes, "YES", new Vector2(140, 48), new Vector2(90, 24), ButtonStyle.Danger, exit.OnExitYes, Kit.Bottom);
-        exitDialog.Box.SetActive(false);
-        view.ExitPopUp = exitDialog.Box;
+        var exitDialog = Kit.LeaveDialog(root, ExitPopUp, "Are you sure?", "Leave the table for the lobby?", ExitYes, "YES", exit.OnExitYes, ExitNo, "NO", () => view.ShowExit(false),
+            titleName: "ExitTitle", messageName: "ExitText");
+        view.ExitPopUp = exitDialog.Node;
 
         // The ticket panel belongs to the timer tables' printed tickets.
         if (!variant.Alone) AmericanRoulettePanelScene.Build(root);
         if (variant.Alone) Client.Games.Roulette.Roulette.RouletteScene.BuildAlone(root, scripts, table, variant.Variant);
         else RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
+        // The common popup the table's notices use (the panel's exit, cancels, claims, reprints, a lost session).
+        Client.UI.Popups.PopupLayouts.AddPopup();
         root.SetActive(true);
         return root;
     }

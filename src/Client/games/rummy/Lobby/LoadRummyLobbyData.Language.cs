@@ -57,7 +57,7 @@ public sealed partial class LoadRummyLobbyData
             entry.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             var chosen = language;
             entry.GetComponent<Button>()?.OnClick.AddListener(() => onLanguageSelect(chosen));
-            if (entry.ChildCount > 2 && entry.GetChild(2).GetComponent<Text>() is { } name) name.Value = language;
+            if (entry.ChildCount > 2 && entry.GetChild(2).GetComponent<Text>() is { } name) name.Value = LanguageNames.Of(language);
             Mark(entry, language == MyInfo.myLanguage);
             entry.SetActive(true);
         }

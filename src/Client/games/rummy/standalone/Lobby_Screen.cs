@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Net;
 using Client.UI.BackKey;
 using Client.UI.Popups;
@@ -89,10 +90,10 @@ public sealed class Lobby_Screen : StandaloneScreen
     private static void CriticalError(string text) => Popup.Show("Error!", text, "Login", () => Login_Screen.instance?.ActivateScreen());
 
     public void OnLogoutButtonClick() =>
-        Popup.Show("Are you sure?", "You will be logged out from the game!", "Yes", Logout, "Go Back", null);
+        LeaveDialog.Ask("Are you sure?", "You will be logged out from the game!", "Yes", Logout, "Go Back");
 
     public void QuitGame() =>
-        Popup.Show("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back", null);
+        LeaveDialog.Ask("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back");
 
     /// <summary>Logs the player out, on the server and then the connection; a refusal keeps the player in.</summary>
     public void Logout()

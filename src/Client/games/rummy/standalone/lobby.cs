@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Rummy.Web;
 using Client.Net;
 using Client.Net.Reconnect;
@@ -120,7 +121,7 @@ public sealed class lobby : Component
         else SFS.SwitchZone(C.LobbyZone, Join, Fail);
     }
 
-    private void QuitPopup() => Popup.Show("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back", null);
+    private void QuitPopup() => LeaveDialog.Ask("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back");
 
     public void PointsRummy(int button)
     {
@@ -134,7 +135,7 @@ public sealed class lobby : Component
 
     public void ForExitButtonClick() => new LoadSceneProcess(GameStatics.signUpScene);
 
-    public void OnLogoutButtonClick() => Popup.Show("Are you sure?", "You will be logged out from the game!", "Yes", Logout, "Go Back", null);
+    public void OnLogoutButtonClick() => LeaveDialog.Ask("Are you sure?", "You will be logged out from the game!", "Yes", Logout, "Go Back");
 
     /// <summary>The shop's rows, one per item of the last list; a new list replaces the rows.</summary>
     internal void OnItemList(ParamObject reply)

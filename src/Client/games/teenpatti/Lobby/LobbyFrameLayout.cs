@@ -234,13 +234,9 @@ public static class LobbyFrameLayout
 
     private static void BuildExit(PanelManager frame)
     {
-        var dialog = Kit.Dialog(Kit.Canvas(ExitPanel + "Layer", 26), ExitPanel, "ExitDim", "ExitBox", new Vector2(600, 300), "ExitTitle", "ExitText", 110, "Leave the lobby?");
-        dialog.Message.Value = "Go back to the main lobby, or log out and close the game.";
-        Kit.Button(dialog.Panel, ExitToLobby, "Main lobby", new Vector2(170, 52), new Vector2(-190, 26), ButtonStyle.Primary, frame.ExitToLobby, Kit.Bottom);
-        Kit.Button(dialog.Panel, ExitLogout, "Log out", new Vector2(170, 52), new Vector2(0, 26), ButtonStyle.Danger, frame.OnLogout, Kit.Bottom);
-        Kit.Button(dialog.Panel, ExitStay, "Stay", new Vector2(170, 52), new Vector2(190, 26), ButtonStyle.Secondary, () => dialog.Box.SetActive(false), Kit.Bottom);
-        dialog.Box.SetActive(false);
-        frame.exitPanel = dialog.Box;
+        var dialog = Kit.LeaveDialog(Kit.Canvas(ExitPanel + "Layer", 26), ExitPanel, "Leave the lobby?", "Go back to the main lobby, or log out and close the game.",
+            ExitToLobby, "Main lobby", frame.ExitToLobby, ExitStay, "Stay", null, new Vector2(640, 300), "ExitTitle", "ExitText", (ExitLogout, "Log out", frame.OnLogout));
+        frame.exitPanel = dialog.Node;
     }
 
     private static void BuildDuplicate(PanelManager frame)

@@ -15,7 +15,20 @@ public sealed class ProBetTests : ProTest
     private void Lay(ProSpot spot, int chip)
     {
         SelectChip(chip);
-        Book.OnAddBets(spot);
+        Host.Click(spot.Node);
+    }
+
+    /// <summary>
+    /// Sends the laid bets: Pro with its control; Pro Mobile has none and sends when its clock reaches five
+    /// seconds, which is what is called here. The quiet room has no window, so the sandbox's own answer is
+    /// a refusal: it is waited for and its notice closed as a player closes it, before the test's answer.
+    /// </summary>
+    private void Send()
+    {
+        if (Copy.Mobile) Copy.Bets!.OnPlacebets();
+        else Host.Click(ProScene.PlaceButton);
+        Settle();
+        if (Host.IsActive(ProScene.Refused)) Host.Click(ProScene.Refused + "Ok");
     }
 
     private void Accept(params double[] amounts) =>
@@ -42,18 +55,18 @@ public sealed class ProBetTests : ProTest
         OpenQuiet(key);
         Window(balance: 1000);
         Lay(Andar, 10);
-        Book.OnDoubleBets();
+        Host.Click(ProScene.DoubleButton);
         Assert.Equal(20, Book.GetBetAmount("andar"));
-        Book.OnClearSingBets(Andar);
+        Host.Click(Andar.Node, PointerButton.Right);
         Assert.Equal(10, Book.GetBetAmount("andar"));
-        Book.OnClearSingBets(Andar);
+        Host.Click(Andar.Node, PointerButton.Right);
         Assert.Equal(10, Book.GetBetAmount("andar"));
-        Book.OnClearBets();
+        Host.Click(ProScene.ClearButton);
         Lay(Bahar, 10);
         Lay(Bahar, 50);
-        Book.OnClearSingBets(Bahar);
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal(950 + 40, MyInfo.UserAmount);
-        Book.OnClearSingBets(Bahar);
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal(1000, MyInfo.UserAmount);
         Assert.Empty(Copy.loadedBetObject.betStorage);
     }
@@ -68,7 +81,7 @@ public sealed class ProBetTests : ProTest
         OpenQuiet(key);
         Window(balance: 1000, min: 100);
         Lay(Bahar, stake);
-        Book.OnPlacebets();
+        Send();
         Settle();
         Assert.Equal(sent ? 1 : 0, Requests(Copy.BetCommand).Count);
         Assert.Equal(sent ? 1000 - stake : 1000, MyInfo.UserAmount);
@@ -83,10 +96,10 @@ public sealed class ProBetTests : ProTest
         OpenQuiet(key);
         Window(balance: 2000, min: 100, max: 1000);
         Lay(Bahar, 150);
-        Book.OnPlacebets();
+        Send();
         Accept(150);
         Lay(Andar, 60);
-        Book.OnPlacebets();
+        Send();
         Settle();
         var last = Requests(Copy.BetCommand)[^1].Params;
         Assert.Equal(["betOn", "betsNumber", "betType", "cardsIndexs", "gameType"], last.GetKeys());
@@ -95,7 +108,7 @@ public sealed class ProBetTests : ProTest
         Assert.Equal(["andar"], last.GetUtfStringArray("betType"));
         Assert.Equal(["-1"], last.GetUtfStringArray("cardsIndexs"));
         Lay(Andar, 1000);
-        Book.OnPlacebets();
+        Send();
         Assert.True(Host.IsActive(ProScene.MaxPopup));
         Assert.Equal(1060, Book.GetBetAmount("andar"));
     }
@@ -109,7 +122,7 @@ public sealed class ProBetTests : ProTest
         Window(info: Groups(Info(), ("S1", "single", "AofSpade,KofSpade,QofSpade")));
         Lay(Spot(ProScene.SpotPrefix + "single0"), 100);
         Lay(Bahar, 100);
-        Book.OnPlacebets();
+        Send();
         Settle();
         var sent = Requests(Copy.BetCommand)[0].Params;
         Assert.Equal(["S1", "bahar"], sent.GetUtfStringArray("betType"));
@@ -144,11 +157,11 @@ public sealed class ProBetTests : ProTest
         Accept(110);
         MyInfo.UserAmount = 890;
         Lay(Andar, 50);
-        Book.OnRepeatButtonClick();
+        Host.Click(ProScene.RepeatButton);
         Assert.Equal((0.0, 110.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar")));
         Assert.Equal(780, MyInfo.UserAmount);
         Assert.Equal([100, 10], Copy.loadedBetObject.betPlaced["bahar"]);
-        Book.OnRepeatButtonClick();
+        Host.Click(ProScene.RepeatButton);
         Assert.Equal(780, MyInfo.UserAmount);
     }
 
@@ -162,10 +175,12 @@ public sealed class ProBetTests : ProTest
         Settle();
         Assert.Single(Requests("BetPlacedProMobile"));
         Assert.True(Copy.locked);
+        // The quiet room's refusal is closed as a player closes it.
+        Host.Click(ProScene.Refused + "Ok");
         Push("GameRestarted", new ParamObject());
         Push("BetTurn", new ParamObject());
         MyInfo.UserAmount = 900;
-        Book.OnRepeatButtonClick();
+        Host.Click(ProScene.RepeatButton);
         Assert.Equal(100, Book.GetBetAmount("bahar"));
     }
 
@@ -185,7 +200,7 @@ public sealed class ProBetTests : ProTest
         foreach (var name in new[] { ProScene.BaharSpot, ProScene.ClearButton, ProScene.DoubleButton, ProScene.RepeatButton })
             Host.Click(name);
         Assert.Equal((60.0, 880.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
-        Bahar.OnPointerClick(new PointerEventData(null) { Button = PointerButton.Right });
+        Host.Click(Bahar.Node, PointerButton.Right);
         Assert.Equal((10.0, 930.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
     }
 
@@ -195,10 +210,10 @@ public sealed class ProBetTests : ProTest
         OpenQuiet(ProCopy.ProKey);
         Window(balance: 1000);
         Lay(Bahar, 100);
-        Book.OnPlacebets();
+        Send();
         Accept(100);
         Lay(Bahar, 100);
-        Book.OnPlacebets();
+        Send();
         Settle();
         Assert.Equal(2, Requests("BetPlacedpro").Count);
         Assert.Equal(["bahar", "bahar"], Copy.betSide);
@@ -214,7 +229,7 @@ public sealed class ProBetTests : ProTest
         Assert.Empty(Requests("BetPlacedProMobile"));
         Push("GameRestarted", new ParamObject());
         Push("BetTurn", new ParamObject());
-        Book.OnRepeatButtonClick();
+        Host.Click(ProScene.RepeatButton);
         Assert.Empty(Copy.loadedBetObject.betStorage);
         Assert.Equal(1000, MyInfo.UserAmount);
     }

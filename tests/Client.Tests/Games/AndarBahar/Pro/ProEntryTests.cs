@@ -83,7 +83,11 @@ public sealed class ProEntryTests : ProTest
         View.MaintenancePanelText.Value = "";
         // The current tickets' form, with the ticket panel left as it was.
         Copy.locked = false;
-        View.OnCurrentBetClick();
+        Host.Click(ProScene.InfoButton);
+        Settle();
+        View.MaintenancePanel.SetActive(false);
+        View.MaintenancePanelText.Value = "";
+        Host.Click(ProScene.TicketsTab);
         Until(() => Host.IsActive(ProScene.Maintenance), "the maintenance panel from the current tickets");
         Assert.Equal("Back at noon", View.MaintenancePanelText.Value);
         Assert.Equal(1, View.currentbetPanelParent!.ChildCount);

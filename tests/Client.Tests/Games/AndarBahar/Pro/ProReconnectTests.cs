@@ -50,8 +50,13 @@ public sealed class ProReconnectTests : ProTest
         AdvanceUntil(() => !Copy.locked && Server.WindowOpen, "the window");
         SelectChip(100);
         Host.Click(ProScene.BaharSpot);
-        Copy.Bets!.OnPlacebets();
-        Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the placement");
+        // Pro sends with its control; Pro Mobile when its clock reaches five seconds.
+        if (Copy.Mobile) AdvanceUntil(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the placement");
+        else
+        {
+            Host.Click(ProScene.PlaceButton);
+            Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the placement");
+        }
         Assert.Equal(start - 100, account.Balance);
 
         Recorder.Clear();

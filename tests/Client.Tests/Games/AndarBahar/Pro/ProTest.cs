@@ -95,12 +95,13 @@ public abstract class ProTest : FamilyTableTest
 
     protected ProSpot Spot(string name) => Host.Get(name).GetComponent<ProSpot>()!;
 
+    /// <summary>The test's own amount on the first chip, which is then tapped as a player taps it.</summary>
     protected void SelectChip(int value)
     {
         var chip = Host.Get(ProScene.ChipPrefix + "0").GetComponent<ProChip>()!;
         chip.value = value;
         Copy.selectedMultiplier = null;
-        chip.SelectThis();
+        Host.Click(chip.Node);
     }
 
     protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);

@@ -156,8 +156,8 @@ public sealed class ProViewTests : ProTest
         OpenQuiet(key);
         Window(balance: 1000);
         long big = (1L << 53) + 1;
-        View.OnInfoClick();
-        View.OnCurrentBetClick();
+        Host.Click(ProScene.InfoButton);
+        Host.Click(ProScene.TicketsTab);
         Settle();
         Assert.Single(Requests(Copy.CurrentBetCommand));
         Push(Copy.CurrentBetCommand, new ParamObject().PutBool("status", true).PutLongArray("tickets", [big, big + 1]).PutDoubleArray("betAmt", [100, 12.5])
@@ -179,7 +179,7 @@ public sealed class ProViewTests : ProTest
         Push("ProTickectCancel", new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", 12.5).PutDouble("plrAmt", 1087.5));
         Assert.Equal(("12.5", "1087.5"), (Host.TextOf(ProScene.Play), Host.TextOf(ProScene.Balance)));
         Copy.locked = true;
-        View.OnCurrentBetClick();
+        Host.Click(ProScene.TicketsTab);
         Settle();
         Assert.Equal(2, Requests(Copy.CurrentBetCommand).Count);
     }
@@ -285,7 +285,7 @@ public sealed class ProViewTests : ProTest
     public void TheBackKey_ClosesTheOpenPanelFirst_ThenAsksAboutLeaving(string key)
     {
         OpenQuiet(key);
-        View.OnInfoClick();
+        Host.Click(ProScene.InfoButton);
         Host.PressKey(Key.Escape);
         Assert.Equal((false, false), (Host.IsActive(ProScene.InfoPanel), Host.IsActive(ProScene.Exit)));
         Host.PressKey(Key.Escape);

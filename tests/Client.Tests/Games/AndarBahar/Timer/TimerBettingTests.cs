@@ -24,10 +24,11 @@ public sealed class TimerBettingTests : TimerTest
         Host.Click(TimerScene.BaharBet);
         SelectChip(200);
         Host.Click(TimerScene.BaharBet);
-        Host.Step(9.9);
+        // The taps themselves took a few frames of the window.
+        Host.Step(9.7);
         Assert.Empty(Requests("BetPlaced"));
         Assert.True(Turn.ticks >= 9);
-        Host.Step(0.3);
+        Host.Step(0.5);
         Until(() => Requests("BetPlaced").Count == 1, "the window's bet");
         var p = Requests("BetPlaced")[0].Params;
         Assert.Equal(["betAmt", "betOn"], Keys(p));
@@ -167,17 +168,17 @@ public sealed class TimerBettingTests : TimerTest
     [MemberData(nameof(Copies))]
     public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
     {
-        OpenQuiet(key);
+        OpenQuiet(key, "demoagent", agent: true);
         MyInfo.Printtype = "pc_print";
         Window(20);
-        Turn.OnBetButtonClick();
+        Host.Click(TimerScene.AgentSell);
         Assert.True(Host.IsActive(TimerScene.LowBetPopup));
         Host.Step(1.6);
         Assert.False(Host.IsActive(TimerScene.LowBetPopup));
-        Turn.OnAgentBaharPlusClick();
-        Turn.OnAgentBaharPlusClick();
-        foreach (var _ in Enumerable.Range(0, 3)) Turn.OnAgentAndarPlusClick();
-        Turn.OnBetButtonClick();
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentBaharPlus);
+        foreach (var _ in Enumerable.Range(0, 3)) Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
         Until(() => Requests("BetPlacedAgent").Count == 1, "the agent's bet");
         var p = Requests("BetPlacedAgent")[0].Params;
         Assert.Equal(["betOn", "betsNumber", "gameType"], Keys(p));
@@ -219,19 +220,25 @@ public sealed class TimerBettingTests : TimerTest
         OpenQuiet(key);
         Host.Get(TimerScene.AgentPanel).SetActive(true);
         Host.Click(TimerAgentScene.HistoryTab);
+        // The sandbox's own answer to the tab comes first; the test's history then takes its place.
+        Until(() => Requests("AgentGameHistory").Count == 1, "the history asked");
+        Settle();
         Agent.SFS_ExtensionResponseReceived("AgentGameHistory", new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("ticketTime", ["a", "b", "c"]).PutUtfStringArray("drawTime", ["d", "d", "d"]).PutUtfStringArray("winBy", ["andar", "bahar", "andar"])
             .PutUtfStringArray("claim", ["0", "", "0"]).PutDoubleArray("win", [20, 0, 40]).PutIntArray("play", [10, 10, 20])
             .PutIntArray("gameIds", [1, 1, 2]).PutIntArray("ticketId", [11, 12, 13]));
         var rows = Agent.hitoryParent!.Children.Skip(1).Select(n => n.GetComponent<TimerHistoryRow>()!).ToArray();
         Assert.Equal(["No", "Yes", "No"], rows.Select(r => r.claimText!.Value).ToArray());
-        Agent.OnClaimAll();
+        Host.Click(TimerAgentScene.ClaimAll);
         Until(() => Requests("AgentTicketClaim").Count == 1, "the claim");
         var p = Requests("AgentTicketClaim")[0].Params;
         Assert.Equal(["clientId", "gameId", "ticketId", "userId"], Keys(p));
         Assert.Equal("13,11", p.GetUtfString("ticketId"));
+        // The sandbox knows none of these tickets: its refusal is closed before the next tap.
+        Settle();
+        Host.Click(TimerAgentScene.ClaimRefused + "Ok");
 
-        rows[1].OnItemClick();
+        Host.Click(rows[1].Node);
         Assert.Equal("12", Agent.historyClaimTicket);
         Assert.True(Agent.historyClaimButton!.Interactable);
         Assert.Equal([false, true, false], rows.Select(r => r.highlight!.ActiveSelf).ToArray());
@@ -247,10 +254,10 @@ public sealed class TimerBettingTests : TimerTest
         Agent.SFS_ExtensionResponseReceived("AgentCurrentBet", new ParamObject().PutBool("status", true).PutIntArray("tickets", [31, 32])
             .PutDoubleArray("betAmt", [50, 70]).PutUtfStringArray("betType", ["andar", "bahar"]).PutUtfStringArray("ticketTime", ["t1", "t2"]));
         var row = Agent.currentBetParent!.GetChild(2).GetComponent<TimerCurrentBetRow>()!;
-        row.OnClick();
+        Host.Click(row.Node);
         Assert.Equal(("32", 70d), (Copy.Agent.selectedTicketId, Copy.Agent.amountToAdd));
         Assert.Equal((32L, "ABT-7 today", "bahar"), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.drawTime, Copy.LoadSingleTicketData.betsOn));
-        Agent.onCancelBet();
+        Host.Click(TimerAgentScene.Cancel);
         Until(() => Requests("AgentTickectCancel").Count == 1, "the cancel");
         Assert.Equal(32, Requests("AgentTickectCancel")[0].Params.GetInt("ticketId"));
         Recorder.Clear();

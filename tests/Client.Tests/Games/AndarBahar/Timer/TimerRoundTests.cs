@@ -60,6 +60,19 @@ public sealed class TimerRoundTests : TimerTest
     }
 
     [Theory]
+    [InlineData(TimerCopy.PrimaryKey, "firstRound", "First Round")]
+    [InlineData(TimerCopy.PrimaryKey, "ThirdRound", "Third Round")]
+    [InlineData(TimerCopy.MobileKey, "secondround", "Second Round")]
+    [InlineData(TimerCopy.MobileKey, "finalRound", "Final Round")]
+    [InlineData(TimerCopy.PrimaryKey, "fourthRound", "")]
+    public void TheBettingWindow_NamesItsRound_InWords(string key, string round, string shown)
+    {
+        OpenQuiet(key);
+        Window(20, round: round);
+        Assert.Equal(shown, Host.TextOf(TimerScene.RoundLabel));
+    }
+
+    [Theory]
     [MemberData(nameof(RoundCases))]
     public void RoundCommands(string key, string c)
     {

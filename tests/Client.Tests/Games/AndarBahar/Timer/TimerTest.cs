@@ -58,12 +58,12 @@ public abstract class TimerTest : FamilyTableTest
     }
 
     /// <summary>The screen on a room of the table's zone where no game runs, so only the test's replies reach it.</summary>
-    protected void OpenQuiet(string key, string user = Player)
+    protected void OpenQuiet(string key, string user = Player, bool agent = false)
     {
         var gs = Sandbox.GameServer;
         if (gs.GetZone(AndarBaharTimerFamily.Zone).FindRoom(QuietRoom) == null)
             gs.CreateRoom(gs.AddZone(AndarBaharTimerFamily.Zone), new RoomSettings { Name = QuietRoom, RemoveWhenEmpty = false });
-        Open(key, QuietRoom, user);
+        Open(key, QuietRoom, user, agent);
         Settle();
     }
 
@@ -87,11 +87,12 @@ public abstract class TimerTest : FamilyTableTest
         Push("BetTurn", new ParamObject().PutUtfString("currentRound", round));
     }
 
+    /// <summary>The test's own amount on the first chip, which is then tapped as a player taps it.</summary>
     protected void SelectChip(int value)
     {
         var chip = Host.Get(TimerScene.ChipPrefix + "0").GetComponent<AndarBaharCoinSelector>()!;
         chip.value = value;
-        chip.SelectThis();
+        Host.Click(chip.Node);
     }
 
     protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);

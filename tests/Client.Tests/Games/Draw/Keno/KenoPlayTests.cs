@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Games.Draw;
 using Client.Games.Draw.Keno;
@@ -28,7 +29,6 @@ public sealed class KenoPlayTests : SandboxTest
 
     private void Enter()
     {
-        PopupLayouts.AddPopup();
         IssueToken();
         LoginTo(LobbyZone);
         GameStatics.join_Room = KenoTable.RoomName;
@@ -211,8 +211,9 @@ public sealed class KenoPlayTests : SandboxTest
         Recorder.Clear();
         Host.Click(KenoScene.Menu);
         Host.Click(KenoScene.Exit);
-        Assert.Equal(KenoSettingMenu.ExitText, Popup.current!.msg);
-        Popup.current.btnsAction[1]!();
+        Host.Frame();
+        Assert.Equal(KenoSettingMenu.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
         var order = Recorder.Requests.Select(r => r.Command).Where(c => c is DrawCommands.GetUserDetail or KenoCommands.LeaveRoom).ToArray();
         Assert.Equal([DrawCommands.GetUserDetail, KenoCommands.LeaveRoom], order.Take(2));
@@ -293,7 +294,6 @@ public sealed class KenoPlayTests : SandboxTest
     [Fact]
     public void AFailedJoin_ReturnsToTheLobby()
     {
-        PopupLayouts.AddPopup();
         IssueToken();
         LoginTo(LobbyZone);
         GameStatics.join_Room = "Keno_NoSuchRoom";

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Services.Printing;
@@ -37,8 +38,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
 
     private void Enter(string printtype)
     {
-        PopupLayouts.AddPopup();
         Table.Configure(new HorseSettings { MaxBonus = 1 });
+        // The sandbox opens the session its settings started over.
         _clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
@@ -57,6 +58,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         HorseScene.Build();
         Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0,
             "the horses and the session");
+        // The login and the table's build ran the client's clock while the sandbox's stood: the clocks count together from the session heard.
+        _clock.Mark();
         _clock.Drain();
         Pump(() => MyInfo.UserAmount == AccountBalance, "the balance");
     }
@@ -171,7 +174,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Click(row.Node);
         Host.Click(HorseInfoWindow.TicketReprint);
         Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Assert.Equal(2, _printed.Count);
         Assert.Equal(0, PrintRunner.PendingJobs);
         Host.Click(HorseInfoWindow.Close);
@@ -189,7 +192,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => Popup.current?.msg == HorseGameplayServerEvents.CancelledText, "the cancel told");
         Assert.Equal(beforeCancel + 10, AccountBalance);
         Assert.Equal(row.tickets, Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Host.Click(HorseInfoWindow.Close);
 
         // After the race the first ticket, typed on the table, is claimed once.
@@ -222,7 +225,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Click(HorseInfoWindow.CurrentTab);
         Host.Click(HorseInfoWindow.CancelAll);
         Pump(() => Popup.IsShown, "cancel all's answer");
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
         Host.Click(HorseInfoWindow.ReportTab);
         Host.Click(HorseInfoWindow.ResultsTab);
         Host.Click(HorseInfoWindow.Close);
@@ -385,8 +388,9 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     {
         Enter("mobile");
         HorseGameplayServerEvents.OnExitToLobby();
-        Assert.Equal(HorseGameplayServerEvents.ExitText, Popup.current!.msg);
-        Popup.current.btnsAction[0]?.Invoke();
+        Host.Frame();
+        Assert.Equal(HorseGameplayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Recorder.RequestsOf("LeaveRoom").Any(), "the leave");
         Pump(() => GameKey == "lobby", "the lobby opened");
     }

@@ -40,6 +40,7 @@ public sealed class HorseTileRoadTests : TileRoadTest
         Table.Configure(new HorseSettings { MaxBonus = 1 });
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        // The sandbox opens the session its settings started over.
         Clock.Mark();
         OpenAndLoad();
         TurnToTile(tile);
@@ -47,6 +48,9 @@ public sealed class HorseTileRoadTests : TileRoadTest
         Pump(() => Prefs.GetString(SceneKey.GameKey) == HorseScene.Key, "the horse scene's key");
         Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0
             && SFS.currentRoom?.Name == LuckyHorseFamily.Room, "the horses and the session");
+        // The road here ran the client's clock (the lobby's frames, the page turn, the frames that waited on
+        // the calls and the joins) while the sandbox's stood: the clocks count together from the session heard.
+        Clock.Mark();
         Pump(() => MyInfo.UserAmount == Account, "the account's balance");
     }
 

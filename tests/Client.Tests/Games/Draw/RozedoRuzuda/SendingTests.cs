@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Client.UI.Kit;
 using Client.Games.Draw;
 using Client.Net;
 using Client.UI.Popups;
@@ -193,8 +195,9 @@ public class SendingTests : RozedoRuzudaTest
         Enter(Mobile, Long);
         Tap(9);
         Server.ExitPopUp();
-        Assert.Equal(SingleChanceGamePlayServerEvents.ExitText, Shown?.msg);
-        Shown!.btnsAction[1]!.Invoke();
+        Host.Frame();
+        Assert.Equal(SingleChanceGamePlayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         AwaitRequests(SingleChanceCommands.LeaveRoom, 1);
 
         Assert.Equal(["9"], Assert.Single(Sent).GetUtfStringArray("betCards")!);

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Client.UI.Kit;
 using Client.Games.Draw;
 using Client.Net;
 using Contracts.Draw;
@@ -147,9 +149,9 @@ public class ViewTests : RozedoRuzudaTest
 
         Host.Input.Key(Engine.Input.Key.Escape);
         Host.Frame();
-        Assert.Equal(SingleChanceGamePlayServerEvents.ExitText, Shown?.msg);
+        Assert.Equal(SingleChanceGamePlayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
         Host.Input.Key(Engine.Input.Key.Escape);
         Host.Frame();
-        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
     }
 }

@@ -45,7 +45,7 @@ public sealed class SCDarkBoardControlTests : IDisposable
         Tap(SingleChanceScene.DigitName(3));
         Assert.Empty(Board);
         Assert.Equal("Minimum bet should be 10", Warning);
-        Tap(PopupLayouts.SingleButton);
+        _scope.Host.ClickShown(PopupLayouts.SingleButton);
         Tap(SingleChanceScene.EvenButton);
         Assert.Equal([0, 2, 4, 6, 8], Board.Keys.Order());
         Assert.All(Board.Values, v => Assert.Equal(5, v));

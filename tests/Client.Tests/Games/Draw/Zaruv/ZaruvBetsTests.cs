@@ -157,6 +157,16 @@ public sealed class ZaruvBetsTests : IDisposable
     }
 
     [Fact]
+    public void AGroupButton_TapAddsAChipToEachOfItsCards_AndARightClickTakesTheLastOneOffEach()
+    {
+        _scope.Host.Click("GroupJ");
+        _scope.Host.Click("GroupJ");
+        _scope.Host.Click("GroupJ", PointerButton.Right);
+        Assert.All(new[] { "JC", "JD", "JH", "JS" }, card => Assert.Equal(10, JokerBets.GetBet(card)));
+        Assert.Equal(60, Balance);
+    }
+
+    [Fact]
     public void TappingAChip_SelectsIt_AndTheNextCardTakesItsValue()
     {
         JokerGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 21).PutDoubleArray("chips", [10, 20, 50]).PutUtfString("defaultChip", "10"));

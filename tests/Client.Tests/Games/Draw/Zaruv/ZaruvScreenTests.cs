@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Client.UI.Kit;
 using Client.Games.Draw;
 using Client.Games.Draw.JokerGame;
 using Client.Net;
@@ -253,10 +255,10 @@ public sealed class ZaruvScreenTests : IDisposable
         Assert.False(Popup.IsShown);
         _scope.Host.Input.Key(Engine.Input.Key.Escape);
         _scope.Host.Frames(2);
-        Assert.Equal(JokerGameplayServerEvents.ExitText, Popup.current?.msg);
+        Assert.Equal(JokerGameplayServerEvents.ExitText, _scope.Host.TextOf(LeaveDialog.BoxNode + "Text"));
         _scope.Host.Input.Key(Engine.Input.Key.Escape);
         _scope.Host.Frames(2);
-        Assert.False(Popup.IsShown);
+        Assert.False(_scope.Host.IsActive(LeaveDialog.PanelNode));
     }
 
     // ------------------------------------------------------------ info panel and rows
@@ -376,7 +378,7 @@ public sealed class ZaruvScreenTests : IDisposable
         JokerGameUI.canPrint = false;
         Click(JokerInfoWindow.Reprint);
         Assert.Equal(JokerInfoPanel.UnablePrintText, Popup.current?.msg);
-        Click(PopupLayouts.SingleButton);
+        _scope.Host.ClickShown(PopupLayouts.SingleButton);
         JokerGameUI.canPrint = true;
         Click(JokerInfoWindow.Reprint);
         Assert.Contains("not reprinted", Popup.current?.msg);

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using System.Globalization;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
@@ -41,7 +42,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
         foreach (var (number, amount) in bets)
             Assert.True(Bets.AddBet((BetType)(number.Length - 1), long.Parse(number, CultureInfo.InvariantCulture), amount));
-        Bets.OnBetClickNew();
+        Host.Click(Scene.TicketButton);
         AwaitReplies("BetPlaced", before + 1);
         return GameplayServerEvents.globalTicketId;
     }
@@ -95,8 +96,9 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
             "CancelBetForPrint" => () => Panel.OnCancelBets(1),
             "GetClaim" => () =>
             {
-                P.claimText!.Value = ticket;
-                P.OnClaimClick();
+                Host.Click(Scene.InfoButton);
+                Host.Type(W.ClaimField, ticket);
+                Host.Click(W.ClaimButton);
             },
             "GetPlayerGameHistory" => () => Root.GetComponentInChildren<HistoryData>(true)!.UpdateBettingHistory(),
             _ => () => Host.Get(Client.Games.Draw.ZovivuDizeroTimer.HistoryBuilder.Panel).SetActive(false),
@@ -113,16 +115,26 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     [Fact]
     public void TheHistory_PagesInPrintRooms_WithTheMoreButtonLast_AndARowSelectsAndUnselects()
     {
-        EnterAsAgent(type: "non", settings: Room);
+        // The tickets are sold at the desk's ticket button; the room then pages as a non-printing one.
+        EnterAsAgent(settings: Room);
         for (int i = 0; i < 12; i++) Sell(((i % 10).ToString(CultureInfo.InvariantCulture), 5));
+        GameStatics.type = "non";
         Host.Click(Scene.InfoButton);
         Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
         // Winning tickets only: none drawn yet.
         Assert.Empty(Rows<ZovivuDizeroHistoryItemList>(P.historyParent));
         Ask("GetGameHistory", () => Host.Click(W.ShowAll));
         Assert.Equal(5, Rows<ZovivuDizeroHistoryItemList>(P.historyParent).Count);
-        Ask("GetGameHistory", P.GetHistoryOnMoreButton_TC);
-        Ask("GetGameHistory", P.GetHistoryOnMoreButton_TC);
+        // The MORE row is the list's last: the list is scrolled down to it, as a player scrolls, before each press.
+        void More()
+        {
+            Host.Scroll("HistoryRowsList", new System.Numerics.Vector2(0, -4000));
+            Host.RunUntil(() => Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(Host.Get(W.MoreButton)))?.Node is { } n
+                && (n == Host.Get(W.MoreButton) || n.IsDescendantOf(Host.Get(W.MoreButton))), 120, "the MORE row in view");
+            Host.Click(W.MoreButton);
+        }
+        Ask("GetGameHistory", More);
+        Ask("GetGameHistory", More);
         var last = LastRequest("GetGameHistory");
         Assert.Equal(2, last.GetInt("moreBtnCount"));
         Assert.Equal(0, last.GetInt("isWin"));
@@ -130,12 +142,17 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Same(P.moreButton, P.historyParent!.Children[^1]);
 
         var rows = Rows<ZovivuDizeroHistoryItemList>(P.historyParent);
-        rows[1].Clicked();
-        rows[3].Clicked();
+        // Back to the top of the list, where the first rows are.
+        Host.Scroll("HistoryRowsList", new System.Numerics.Vector2(0, 4000));
+        foreach (var row in rows.Take(4))
+            Host.RunUntil(() => Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(row.Node))?.Node is { } n
+                && (n == row.Node || n.IsDescendantOf(row.Node)), 240, "the first rows in view");
+        Host.Click(rows[1].Node);
+        Host.Click(rows[3].Node);
         Assert.Equal([false, false, false, true], rows.Take(4).Select(r => r.Selected));
         Assert.Same(rows[3], Assert.Single(Panel.horsehistorItemList));
         Assert.True(P.detailsButton!.Interactable);
-        rows[3].Clicked();
+        Host.Click(rows[3].Node);
         Assert.False(rows[3].Selected);
         Assert.Empty(Panel.horsehistorItemList);
         Assert.False(P.detailsButton.Interactable);
@@ -221,9 +238,12 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
             .PutDoubleArray("totalBet", [30]).PutDoubleArray("totalWin", [900]).PutUtfStringArray("winNumber", ["345"]).PutUtfStringArray("ticketId", ["T1"]));
         Scenario.AnswerWith("GetTicketBetInfo", new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("betNumber", ["3", "5", "45", "44", "345", "346"]).PutIntArray("betAmount", [1, 2, 3, 4, 5, 6]));
-        Ask("GetGameHistory", () => Panel.GetGameHistory(0));
-        Rows<ZovivuDizeroHistoryItemList>(P.historyParent)[0].Clicked();
-        Ask("GetTicketBetInfo", () => P.OnDetailsButtonClick(betType));
+        Host.Click(Scene.InfoButton);
+        Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
+        Ask("GetGameHistory", () => Host.Click(W.ShowAll));
+        Host.Click(Rows<ZovivuDizeroHistoryItemList>(P.historyParent)[0].Node);
+        Ask("GetTicketBetInfo", () => Host.Click(W.Details));
+        Ask("GetTicketBetInfo", () => Host.Click(W.TypeButton("Details", betType)));
         Assert.Equal("9001", LastRequest("GetTicketBetInfo").GetUtfString("ticketId"));
         var marked = Rows<TCDetailsItemList1>(P.detailsParent).Where(r => r.betNumber.EndsWith(Panel.WinnerMark, StringComparison.Ordinal)).ToList();
         Assert.Equal(winner + Panel.WinnerMark, Assert.Single(marked).betNumber);
@@ -308,8 +328,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Popup.Dismiss();
         AwaitReplies("GetGameHistory", Recorder.Replies.Count(r => r.Command == "GetGameHistory"));
         Assert.False(P.claimAllButton.Interactable);
-        P.OnClaimAll();
-        Host.Frames(2);
+        Host.TapAt(P.claimAllButton.Node);
         Assert.Equal(claims + 1, Recorder.CountOf("GetClaim"));
 
         // The reprint asks the ticket's bets kind by kind and writes its file from them.
@@ -332,9 +351,9 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     {
         EnterAsAgent();
         Host.Click(Scene.InfoButton);
-        P.claimText!.Value = new string('7', 500);
+        Host.Type(W.ClaimField, new string('7', 500));
         int claims = Recorder.CountOf("GetClaim");
-        P.OnClaimClick();
+        Host.Click(W.ClaimButton);
         Host.Frames(3);
         Assert.Equal(claims, Recorder.CountOf("GetClaim"));
         Assert.Equal("", P.claimText.Value);
@@ -374,8 +393,10 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         EnterAsAgent();
         Sell(("12", 10));
         Sell(("13", 10));
-        Panel.OnClearBetsSelected("whatever");
-        Ask("CancelBetForPrint", () => Panel.OnCancelBets(1));
+        Host.Click(Scene.InfoButton);
+        Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+        Host.Click(Rows<TCCurrentBetItemList>(P.currentBetsParent)[0].Node);
+        Ask("CancelBetForPrint", () => Host.Click(W.CancelAll));
         var p = LastRequest("CancelBetForPrint");
         Assert.Equal(1, p.GetInt("clearAll"));
         Assert.Equal("", p.GetUtfString("ticketId"));
@@ -389,11 +410,16 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     [InlineData("non", false, false)]
     public void AReprint_WritesTheTicketAgain_OrSaysUnableToPrint(string type, bool canPrint, bool refused)
     {
-        EnterAsAgent(type);
+        // The ticket is sold at the desk's ticket button; the room's kind then decides the reprint.
+        EnterAsAgent();
         var id = Sell(("12", 10));
+        GameStatics.type = type;
+        Host.Click(Scene.InfoButton);
+        Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+        Host.Click(Rows<TCCurrentBetItemList>(P.currentBetsParent).Single().Node);
         Panel.canPrint = canPrint;
         Popup.current = null;
-        Panel.OnCurrentBetReprint();
+        Host.Click(W.Reprint);
         if (refused)
         {
             Assert.Equal("Unable to print!", Shown!.msg);
@@ -410,9 +436,10 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     {
         EnterAsAgent();
         Host.Click(Scene.ExitButton);
-        Assert.Equal(Panel.ExitTitle, Shown!.title);
+        Host.Frame();
+        Assert.Equal(Panel.ExitTitle, Host.TextOf(LeaveDialog.BoxNode + "Title"));
         int leaves = Recorder.CountOf("LeaveRoom");
-        Popup.instance!.BtnPressed(1);
+        Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Prefs.GetString(InGameReconnect.GameKeySetting) == "lobby", "the lobby key");
         Assert.Equal(leaves + 1, Recorder.CountOf("LeaveRoom"));
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == ZovivuDizeroFamily.TableRoom);

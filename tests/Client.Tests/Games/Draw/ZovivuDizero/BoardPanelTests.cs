@@ -3,6 +3,7 @@ using Client.Games.Draw.ZovivuDizero;
 using Client.Net;
 using Client.UI.Toasts;
 using Engine.Core;
+using Engine.Hosting;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
 using Classic = Client.Games.Draw.ZovivuDizero;
 using Spin = Client.Games.Draw.ZovivuDizeroWithoutTimer;
@@ -56,13 +57,33 @@ public sealed class BoardPanelTests : IDisposable
 
     private static BetBook Book(string edition) => edition == "classic" ? Classic.Bets.book : Spin.Bets.book;
 
-    private static RandomBetButtonBase Picker(string edition, BetType type, int count, int seed)
+    private Node? _controls;
+    private int _placed;
+
+    // A control of the panels on a screen of its own, where the pointer reaches it: a box that takes the pointer.
+    private Node OnScreen(Node node)
+    {
+        _controls ??= Client.UI.Kit.Kit.Canvas("Controls");
+        node.SetParent(_controls);
+        node.Rect.AnchorMin = node.Rect.AnchorMax = node.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        node.Rect.SizeDelta = new System.Numerics.Vector2(100, 60);
+        node.Rect.AnchoredPosition = new System.Numerics.Vector2(-500 + 110 * (_placed % 9), 300 - 70 * (_placed / 9));
+        _placed++;
+        if (node.GetComponent<Engine.UI.Image>() == null) node.AddComponent<Engine.UI.Image>();
+        _scope.Host.Frame();
+        return node;
+    }
+
+    private void Tap(Component control, Engine.UI.PointerButton button = Engine.UI.PointerButton.Left) => _scope.Host.Click(control.Node, button);
+
+    private RandomBetButtonBase Picker(string edition, BetType type, int count, int seed)
     {
         var node = new Node("Lucky");
         RandomBetButtonBase b = edition == "classic" ? node.AddComponent<Classic.RandomBetButton>() : node.AddComponent<Spin.RandomBetButton>();
         b.betType = type;
         b.count = count;
         b.random = new Random(seed);
+        OnScreen(node);
         return b;
     }
 
@@ -80,9 +101,9 @@ public sealed class BoardPanelTests : IDisposable
         book.AddBet(BetType.Double, 50, false);
         book.tripleRandomNumber.Add(50);
         var pick = Picker(edition, BetType.Double, 10, 1);
-        pick.Click();
+        Tap(pick);
         var first = book.doubleRandomNumber.ToArray();
-        pick.Click();
+        Tap(pick);
 
         Assert.Equal(10, book.doubleRandomNumber.Count);
         Assert.Equal(book.doubleRandomNumber.Order(), Staked(book, BetType.Double));
@@ -99,15 +120,15 @@ public sealed class BoardPanelTests : IDisposable
         var book = Book(edition);
         var pick = Picker(edition, BetType.Triple, 5, 2);
         book.selectedTripleNumber = 2;
-        pick.Click();
+        Tap(pick);
         var tabTwo = book.TriplepanelBets.bets[2].ToArray();
         book.selectedTripleNumber = 3;
-        pick.Click();
+        Tap(pick);
         Assert.Equal(10, Staked(book, BetType.Triple).Length);
         Assert.All(Staked(book, BetType.Triple), n => Assert.InRange(n, 200, 399));
 
         book.selectedTripleNumber = 2;
-        pick.Click();
+        Tap(pick);
         var staked = Staked(book, BetType.Triple);
         Assert.Equal(10, staked.Length);
         Assert.Equal(book.TriplepanelBets.bets[2].Select(int.Parse).Concat(book.TriplepanelBets.bets[3].Select(int.Parse)).Order(), staked);
@@ -122,7 +143,7 @@ public sealed class BoardPanelTests : IDisposable
     public void APickCoversItsRange_WithoutRepeats_AndAnOutOfRangeCountIsHeldToIt(BetType type, int count, int staked, int low, int high)
     {
         var book = Book("spin");
-        Picker("spin", type, count, 7).Click();
+        Tap(Picker("spin", type, count, 7));
         var numbers = Staked(book, type);
         Assert.Equal(staked, numbers.Length);
         Assert.All(numbers, n => Assert.InRange(n, low, high));
@@ -138,8 +159,8 @@ public sealed class BoardPanelTests : IDisposable
         book.tripleRandomNumber.Add(6);
         book.selectedTripleNumber = 1;
         book.locked = true;
-        Picker(edition, BetType.Triple, 10, 3).Click();
-        Picker(edition, BetType.Double, 10, 3).Click();
+        Tap(Picker(edition, BetType.Triple, 10, 3));
+        Tap(Picker(edition, BetType.Double, 10, 3));
 
         Assert.Equal([5], book.doubleRandomNumber);
         Assert.Equal([6], book.tripleRandomNumber);
@@ -153,16 +174,16 @@ public sealed class BoardPanelTests : IDisposable
     {
         Classic.BetMultiplier.selected = null;
         var members = Enumerable.Range(0, 10).Select(n => NumberOn(BetType.Double, n)).ToArray();
-        var group = new Node("Group").AddComponent<Classic.BetButtonGroup>();
+        var group = OnScreen(new Node("Group")).AddComponent<Classic.BetButtonGroup>();
         group.btns = members;
         MyInfo.UserAmount = 199;
-        group.Click();
-        group.Click();
+        Tap(group);
+        Tap(group);
         Assert.Single(Toast.msgs, Classic.Bets.NotEnoughFunds);
         Assert.Equal(0, Classic.Bets.book.GetBetsTotal());
 
         MyInfo.UserAmount = 200;
-        group.Click();
+        Tap(group);
         _scope.Host.Step(0.2);
         Assert.All(members, m => Assert.Equal([false], m.adds));
         Assert.Equal(200, Classic.Bets.book.GetBetsTotal());
@@ -174,18 +195,18 @@ public sealed class BoardPanelTests : IDisposable
     {
         var menu = new Node("Menu").AddComponent<Classic.BetContextMenu>();
         var seven = NumberOn(BetType.Double, 7);
-        var add = seven.Node.AddComponent<Classic.BetBtnAddArea>();
+        var add = OnScreen(new Node("AddArea")).AddComponent<Classic.BetBtnAddArea>();
         add.btn = seven;
-        var remove = seven.Node.AddComponent<Classic.BetButtonRemoveArea>();
+        var remove = OnScreen(new Node("RemoveArea")).AddComponent<Classic.BetButtonRemoveArea>();
         remove.btn = seven;
 
-        add.Click(secondary: false);
+        Tap(add);
         Classic.BetMultiplier.selected = 50;
-        remove.Click();
+        Tap(remove);
         Assert.Equal([false, false], seven.adds);
         Assert.Equal(60, Classic.Bets.book.GetBet(BetType.Double, 7));
 
-        add.Click(secondary: true);
+        Tap(add, Engine.UI.PointerButton.Right);
         Assert.Equal(10, Classic.Bets.book.GetBet(BetType.Double, 7));
         Assert.Same(seven, menu.betButton);
         Assert.Equal(40, Classic.BetContextMenu.offset);
@@ -208,11 +229,16 @@ public sealed class BoardPanelTests : IDisposable
         Assert.False(tip.Shown);
 
         // The closer waits 0.3 s after the pointer's last entry.
-        var closer = new Node("Around").AddComponent<Classic.DisableBetDetails>();
+        var closer = OnScreen(new Node("Around")).AddComponent<Classic.DisableBetDetails>();
+        var away = OnScreen(new Node("Away"));
         Classic.BetDetailContext.Open(triple);
-        closer.Entered();
+        var over = Engine.Hosting.HeadlessUI.ScreenCentre(closer.Node);
+        _scope.Host.Input.MoveTo(over);
+        _scope.Host.Frame();
         _scope.Host.Step(0.2);
-        closer.Entered();
+        _scope.Host.Input.MoveTo(Engine.Hosting.HeadlessUI.ScreenCentre(away));
+        _scope.Host.Input.MoveTo(over);
+        _scope.Host.Frames(2);
         _scope.Host.Step(0.2);
         Assert.True(tip.Shown);
         _scope.Host.Step(0.15);

@@ -28,6 +28,18 @@ public sealed class BoardTests : ZovivuDizeroTest
 
     private void RightClick(Node node) => Host.Click(node, PointerButton.Right);
 
+    // The overlay over a number as its doc has it: a box of the number's own place, drawn above it, that takes the pointer.
+    private Node AddAreaOver(Node number)
+    {
+        var area = new Node(number.Name + "AddArea", number.Parent);
+        (area.Rect.AnchorMin, area.Rect.AnchorMax, area.Rect.Pivot) = (number.Rect.AnchorMin, number.Rect.AnchorMax, number.Rect.Pivot);
+        (area.Rect.AnchoredPosition, area.Rect.SizeDelta) = (number.Rect.AnchoredPosition, number.Rect.SizeDelta);
+        area.AddComponent<Image>().Color = new Engine.Math.Color(0, 0, 0, 0);
+        area.AddComponent<BetBtnAddArea>().btn = number.GetComponent<BetButton>();
+        Host.Frame();
+        return area;
+    }
+
     /// <summary>A gesture on double 12 holding the given chips, and what it leaves there.</summary>
     public sealed record Gesture(string Name, double[] Before, Action<BoardTests, Node> Do, double After)
     {
@@ -41,8 +53,8 @@ public sealed class BoardTests : ZovivuDizeroTest
         new("a hold on an empty number adds nothing", [], (t, n) => t.Press(n, 1), 0),
         new("a right click takes the last chip off", [10, 5], (t, n) => t.RightClick(n), 10),
         new("a right click on an empty number changes nothing", [], (t, n) => t.RightClick(n), 0),
-        new("the add area replaces the last chip", [10, 5], (_, n) => n.GetComponent<BetButton>()!.Node.AddComponent<BetBtnAddArea>().With(a => a.btn = n.GetComponent<BetButton>()).Click(false), 30),
-        new("the add area's right click only takes it off", [10, 5], (_, n) => n.AddComponent<BetBtnAddArea>().With(a => a.btn = n.GetComponent<BetButton>()).Click(true), 10),
+        new("the add area replaces the last chip", [10, 5], (t, n) => t.Host.Click(t.AddAreaOver(n)), 30),
+        new("the add area's right click only takes it off", [10, 5], (t, n) => t.Host.Click(t.AddAreaOver(n), PointerButton.Right), 10),
         new("the remove area adds a chip", [10], (t, n) => t.Host.Click(n.Name + "Chip"), 30),
     ];
 
@@ -72,7 +84,7 @@ public sealed class BoardTests : ZovivuDizeroTest
         new("a row's empty", t =>
         {
             Assert.True(Bets.AddBet(BetType.Double, 45, 20));
-            t.Host.Get("Double_RowGroup4").GetComponent<BetButtonGroup>()!.Click(secondary: true);
+            t.Host.Click("Double_RowGroup4", PointerButton.Right);
             t.Host.Frames(12);
         }, PressEffects.Remove, Scene.ButtonName(BetType.Double, 49)),
         new("the clear tool", t => t.Host.Click(Scene.ClearButton), PressEffects.Add, Scene.ClearButton),
@@ -139,17 +151,19 @@ public sealed class BoardTests : ZovivuDizeroTest
         Host.Click(ChipBar.ChipPrefix + "0");
         Assert.Equal(10, BetMultiplier.selectedValue);
         var all = Enumerable.Range(0, 100).Select(n => Button(BetType.Double, n).GetComponent<BetButton>()!).ToArray();
-        var group = new Node("AllDoubles", Host.Get(Scene.DoublesBoard)).AddComponent<BetButtonGroup>();
+        // A group of all hundred as a screen could lay it: a button over the board.
+        var button = Client.UI.Kit.Kit.Button(Host.Get(Scene.DoublesBoard), "AllDoubles", "ALL", new System.Numerics.Vector2(120, 44), System.Numerics.Vector2.Zero, Client.UI.Kit.ButtonStyle.Secondary);
+        var group = button.Node.AddComponent<BetButtonGroup>();
         group.btns = all;
         UserStatics.realMoney.Value = balance;
-        group.Click(secondary: false);
+        Host.Click(group.Node);
         if (!fills)
         {
             Assert.Contains(Bets.NotEnoughFunds, Toast.msgs.Concat([Host.Find("ToastText")?.GetComponent<Text>()?.Value ?? ""]));
             Assert.Equal(0, Bets.GetBetsTotal());
             return;
         }
-        group.Click(secondary: false); // a second click while it fills is ignored
+        Host.Click(group.Node); // a second click while it fills is ignored
         int frames = 0;
         while (group.animating && frames < 50)
         {

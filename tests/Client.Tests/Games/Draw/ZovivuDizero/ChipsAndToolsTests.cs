@@ -54,7 +54,7 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
         {
             var chip = t.Host.Get(ChipBar.ChipPrefix + "0").GetComponent<BetMultiplier>()!;
             chip.chipsAmt_ = 2.5;
-            chip.SelectThis();
+            t.Host.Click(chip.Node);
             t.Host.Click(Scene.ButtonName(BetType.Double, 12));
         }, t =>
         {
@@ -63,10 +63,10 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
         }),
         new("a random double pick refunds the doubles and puts a chip on five new numbers", t =>
         {
-            t.Host.Get(ChipBar.ChipPrefix + "0").GetComponent<BetMultiplier>()!.SelectThis();
+            t.Host.Click(ChipBar.ChipPrefix + "0");
             Bets.AddBet(BetType.Double, 12, 10);
             Bets.AddBet(BetType.Double, 34, 10);
-            t.Random(BetType.Double, 5).Click();
+            t.Host.Click(t.Random(BetType.Double, 5).Node);
         }, _ =>
         {
             Assert.Equal(5, Bets.doubleBets.placedBets.Count);
@@ -80,7 +80,7 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
             t.Host.Click(Scene.TriplesHeader);
             t.Host.Step(0.6);
             t.Host.Click(Scene.TabName(7));
-            t.Random(BetType.Triple, 5).Click();
+            t.Host.Click(t.Random(BetType.Triple, 5).Node);
         }, _ =>
         {
             Assert.Equal(5, Bets.tripleBets.placedBets.Count);
@@ -90,7 +90,7 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
         new("a random single pick keeps the hand-placed singles", t =>
         {
             Bets.AddBet(BetType.Single, 4, 100);
-            t.Random(BetType.Single, 3).Click();
+            t.Host.Click(t.Random(BetType.Single, 3).Node);
         }, _ =>
         {
             Assert.Equal(100, Bets.GetBet(BetType.Single, 4));
@@ -109,7 +109,7 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
             Bets.AddBet(BetType.Double, 12, 100);
             Bets.Lock();
             foreach (var tool in new[] { Scene.ClearButton, Scene.UndoButton, Scene.RepeatButton, Scene.DoubleUpButton }) t.Host.Click(tool);
-            t.Random(BetType.Double, 5).Click();
+            t.Host.Click(t.Random(BetType.Double, 5).Node);
         }, _ =>
         {
             Assert.Equal(100, Bets.GetBetsTotal());

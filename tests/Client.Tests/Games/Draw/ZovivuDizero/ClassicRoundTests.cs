@@ -129,7 +129,7 @@ public sealed class ClassicRoundTests : ClassicTest
         Pump(() => Popup.current?.title == GameplayServerEvents.RefundTitle, "the refund popup");
         Assert.Contains("1,500", Popup.current!.msg);
         Assert.Equal(before + 1500, MyInfo.UserAmount);
-        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
 
         Tap(BetType.Single, 2);
         Assert.Equal(before + 1480, MyInfo.UserAmount);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizero;
 using Client.Net;
@@ -196,7 +197,7 @@ public sealed class ClassicScreenTests : ClassicTest
         Assert.False(Ui.clearButton.Usable);
         Tap(BetType.Single, 3);
         Assert.True(Ui.clearButton.Usable && Ui.undoButton.Usable && Ui.doubleButton.Usable);
-        Find<BetClearButton>(Scene.ClearButton).Click();
+        Press(Scene.ClearButton);
         Assert.False(Ui.clearButton.Usable || Ui.undoButton.Usable || Ui.doubleButton.Usable);
         Tap(BetType.Single, 3);
         Assert.True(Ui.clearButton.Usable, "clear after a new chip");
@@ -210,7 +211,7 @@ public sealed class ClassicScreenTests : ClassicTest
         GameplayServerEvents.HandleSessionInfo(Reply(3002, 0), null);
         Assert.True(Ui.repeatButton.node!.ActiveSelf);
         Assert.False(Ui.doubleButton.node!.ActiveSelf);
-        Find<BetRepeatButton>(Scene.RepeatButton).Click();
+        Press(Scene.RepeatButton);
         Assert.Equal(20, Bets.book.GetBetsTotal());
         Assert.False(Ui.repeatButton.node!.ActiveSelf);
         Assert.True(Ui.doubleButton.node!.ActiveSelf && Ui.doubleButton.Usable);
@@ -223,9 +224,10 @@ public sealed class ClassicScreenTests : ClassicTest
         double before = MyInfo.UserAmount;
         Tap(BetType.Triple, 7);
         Tap(BetType.Triple, 8);
-        var yes = Ui.ExitYes!;
-        yes.OnClick.Invoke();
-        yes.OnClick.Invoke();
+        Press(Scene.ExitButton);
+        Press(Scene.ExitYes);
+        // A second press of YES while the lobby loads, if it is still there to press.
+        if (Root.FindDeep(Scene.ExitYes) is { ActiveInHierarchy: true } yes) Host.Click(yes);
         Assert.Equal(before, MyInfo.UserAmount);
         Assert.Equal("lobby", GameKey);
     }
@@ -234,25 +236,22 @@ public sealed class ClassicScreenTests : ClassicTest
     public void TheBoardControls_AChipSetsTheStake_AHoldTakesItBack_ATabRenumbersTheTriples_AndALockedBoardTakesNothing()
     {
         EnterLong();
-        Find<BetMultiplier>(Scene.ChipName(3)).Click();
+        Press(Scene.ChipName(3));
         Tap(BetType.Single, 9);
         Assert.Equal(100, Bets.book.GetBet(BetType.Single, 9));
         Assert.True(Find<BetMultiplier>(Scene.ChipName(3)).selectedIndicator!.ActiveSelf);
         Assert.False(Find<BetMultiplier>(Scene.ChipName(1)).selectedIndicator!.ActiveSelf);
         Bets.betsDisable = true;
-        Find<BetMultiplier>(Scene.ChipName(0)).Click();
+        Press(Scene.ChipName(0));
         Assert.Equal(100, BetMultiplier.selectedValue);
         Bets.betsDisable = false;
 
         var nine = Find<BetButton>(Scene.ButtonName(BetType.Single, 9));
-        nine.acted = false;
-        nine.Release(false, 0.5f);
+        Host.Hold(nine.Node, 0.5);
         // The bet menu's opening takes the newest chip back off the number.
         Assert.Equal(0, Bets.book.GetBet(BetType.Single, 9));
 
-        Find<BettingPanelsLayout>("BoardLayout").SelectPanel(2);
-        Host.Step(0.9);
-        Find<TripleBetsTab>(Scene.TabName(4)).SelectThis();
+        TapTab(4);
         var triple = Find<BetButton>(Scene.ButtonName(BetType.Triple, 23));
         Assert.Equal("423", triple.NumberText);
         Tap(BetType.Triple, 23);

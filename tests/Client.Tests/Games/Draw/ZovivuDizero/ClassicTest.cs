@@ -72,6 +72,9 @@ public abstract class ClassicTest : ReconnectSandboxTest
         host.Click(number);
     }
 
+    /// <summary>A tap on a named control (a button, a chip).</summary>
+    protected void Press(string name) => Host.Click(Root.FindDeep(name)!);
+
     /// <summary>A tap on a hundreds tab of the triples, its board opened first.</summary>
     protected void TapTab(int hundred)
     {

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Client.UI.Kit;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.Services.Rounds;
@@ -45,10 +47,12 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         Enter(Long);
 
-        GameplayServerEvents.OnExitButtonClick();
-        Assert.Equal(GameplayServerEvents.ExitTitle, Shown!.title);
-        Assert.Equal(["NO", "YES"], Shown.btnsActionText);
-        Shown.btnsAction[1]!.Invoke();
+        // The back key asks this question.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.Equal(GameplayServerEvents.ExitTitle, Host.TextOf(LeaveDialog.BoxNode + "Title"));
+        Assert.Equal(("YES", "NO"), (Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.LeaveNode);
         Host.Frame();
         Assert.Equal("lobby", GameKey);
     }
@@ -75,10 +79,10 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
     {
         GameStatics.roomToJoin = "print";
         GameStatics.type = "no";
-        Enter();
+        EnterScreen(beforeShow: () => MyInfo.Printtype = "pc_print");
         MyInfo.Printtype = "pc_print";
         for (int n = 0; n < 10; n++) Bets.AddBet(BetType.Single, n, 10);
-        Bets.OnBetClickNew();
+        Host.Click(Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene.TicketButton);
         AwaitReplies("BetPlaced", 1);
         Play(9);
 

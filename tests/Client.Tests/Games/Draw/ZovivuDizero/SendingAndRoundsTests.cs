@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
@@ -68,11 +69,11 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
     {
         GameStatics.roomToJoin = "print";
         GameStatics.type = "no";
-        Enter(beforeShow: () => MyInfo.Printtype = "pc_print");
+        EnterScreen(beforeShow: () => MyInfo.Printtype = "pc_print");
         MyInfo.Printtype = "pc_print";
         Assert.True(Bets.AddBet(BetType.Double, 12, 30));
 
-        Bets.OnBetClickNew();
+        Host.Click(Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene.TicketButton);
         AwaitReplies("BetPlaced", 1);
         var ticket = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
         Assert.Equal("pc_print", ticket.GetUtfString("gameType"));

@@ -1,3 +1,4 @@
+using Client.UI.Popups;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
@@ -113,18 +114,22 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         {
             t.Scenario.AnswerWith("GetGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["77"]).PutUtfStringArray("winNumber", ["-"]));
             t.Scenario.AnswerWith("GetTicketBetInfo", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("betNumber", ["5"]).PutIntArray("betAmount", [1]));
-            t.Ask("GetGameHistory", () => Panel.GetGameHistory(0));
-            Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent).Single().Clicked();
-            t.Ask("GetTicketBetInfo", () => Panel.instance.GetDetails(1));
+            t.Host.Click(Scene.InfoButton);
+            t.Ask("GetGameHistory", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.HistoryTab));
+            t.Host.Click(Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent).Single().Node);
+            t.Ask("GetTicketBetInfo", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Details));
             Assert.Equal("5", Panel.instance.Rows<TCDetailsItemList1>(Panel.instance.detailsParent).Single().betNumber);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "is not a number (not drawn yet?)"),
         new("a non-numeric \"betAmts\" part", t =>
         {
             t.Scenario.AnswerWith("GetCurrentSessionTickets", Tickets(["T1"], ["1,2"], ["10,x"]));
-            t.Ask("GetCurrentSessionTickets", Panel.getCurrentBets);
+            t.Host.Click(Scene.InfoButton);
+            t.Ask("GetCurrentSessionTickets", () => t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.TicketsTab));
             var row = Panel.instance!.Rows<TCCurrentBetItemList>(Panel.instance.currentBetsParent).Single();
-            row.Clicked();
+            t.Host.Click(row.Node);
             Assert.Equal([10d, 0d], GameplayServerEvents.LoadBetPlacedData.points);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "\"x\" of \"betAmts\" is not a number"),
         new("\"tickets\" longer than \"betNumbers\"", t =>
         {
@@ -137,9 +142,12 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         new("a 500-character claim id", t =>
         {
             GameplayUI.canClaim = true;
-            Panel.instance!.claimText!.Value = new string('9', 500);
-            Panel.instance.OnClaimClick();
-            Assert.Equal("", Panel.instance.claimText.Value);
+            t.Host.Click(Scene.InfoButton);
+            t.Host.Type(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimField, new string('9', 500));
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.ClaimButton);
+            Assert.Equal("", Panel.instance!.claimText!.Value);
+            if (Popup.IsShown) t.Host.ClickShown(PopupLayouts.SingleButton);
+            t.Host.Click(Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder.Close);
         }, "a ticket id of 500 characters"),
         new("a reply without \"dbResult\"", t =>
         {

@@ -176,11 +176,11 @@ public sealed class SpinScreenTests : SandboxTest
         Enter();
         Spin.NextResults.Enqueue("999");
         Tap(BetType.Single, 3);
-        Find<BetMultiplier>(Scene.ChipName(1)).Click();
+        Press(Scene.ChipName(1));
         Tap(BetType.Double, 45);
         GameplayUI.DefaulSelectdChip = 5;
         BetMultiplier.selectedMultiplier = null;
-        Find<TripleBetsTab>(Scene.TabName(0)).SelectThis();
+        Press(Scene.TabName(0));
         Tap(BetType.Triple, 7);
         PressSpin();
         var sent = Recorder.RequestsOf(ZovivuDizeroSpin.Spin).Last().Params;
@@ -198,7 +198,7 @@ public sealed class SpinScreenTests : SandboxTest
     public void ATapOnATripleFollowsTheTab_AndTheFullHundredMarksItsTab()
     {
         Enter();
-        Find<TripleBetsTab>(Scene.TabName(1)).SelectThis();
+        Press(Scene.TabName(1));
         Settle(1);
         var button = Find<BetButton>(Scene.ButtonName(BetType.Triple, 23));
         Assert.Equal("123", button.numberText!.Value);
@@ -224,17 +224,14 @@ public sealed class SpinScreenTests : SandboxTest
     {
         Enter();
         var button = Find<BetButton>(Scene.ButtonName(BetType.Single, 4));
-        button.acted = false;
-        button.Release(false, 0.31f);
-        button.acted = false;
-        button.Release(true, 0.1f);
+        Host.Hold(button.Node, 0.31);
+        Host.Click(button.Node, PointerButton.Right);
         Assert.Equal(0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         Tap(BetType.Single, 4);
         Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked = true;
-        button.acted = false;
-        button.Release(false, 0.1f);
-        Press(Scene.ClearButton);
+        Tap(BetType.Single, 4);
+        Host.TapAt(_root.FindDeep(Scene.ClearButton)!);
         Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
     }
 
@@ -243,7 +240,7 @@ public sealed class SpinScreenTests : SandboxTest
     {
         Enter();
         double before = MyInfo.UserAmount;
-        Find<BetMultiplier>(Scene.ChipName(2)).Click();
+        Press(Scene.ChipName(2));
         Assert.Equal(50, BetMultiplier.selectedValue);
         Tap(BetType.Double, 11);
         Press(Scene.UndoButton);
@@ -293,7 +290,11 @@ public sealed class SpinScreenTests : SandboxTest
         {
             Tap(BetType.Single, 1);
             view.ButtonFalse(false);
-            Press(Scene.ClearButton);
+            // A press where a player would press, which the covered button does not take.
+            var at = HeadlessUI.ScreenCentre(_root.FindDeep(Scene.ClearButton)!);
+            Host.Input.Press(at);
+            Host.Input.Release(at);
+            Host.RunUntil(() => Host.Input.Pending == 0, 10, "the press on the covered clear button");
             Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         }
     }

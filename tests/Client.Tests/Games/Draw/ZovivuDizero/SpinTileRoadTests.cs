@@ -81,20 +81,19 @@ public sealed class SpinTileRoadTests : LobbyTest
     public void OnTheSpinBoard_GroupsLuckyPicksTheMenuAndTheTooltip_ThenAnAutoSeriesStoppedAfterTheSecondSpin_AndTwoCuts()
     {
         OpenFromTheTile();
-        Find<BetButtonGroup>(SpinScene.ColumnGroupName(4)).Click();
+        Host.Click(SpinScene.ColumnGroupName(4));
         Host.RunUntilReal(() => !Find<BetButtonGroup>(SpinScene.ColumnGroupName(4)).animating, 5000, "the group", 0.05f);
         Assert.All(Enumerable.Range(0, 10), row => Assert.True(Stake(BetType.Double, 10 * row + 4) > 0));
-        Find<RandomBetButton>(SpinScene.LuckyTriples).Click();
+        Host.Click(SpinScene.LuckyTriples);
         Assert.Equal(10, SpinBets.tripleBets.placedBets.Count);
         var tip = BetDetailContext.instance!;
         var button = Number(BetType.Double, 14);
-        button.OnPointerEnter(new PointerEventData(null));
-        Host.Frame();
-        Assert.True(tip.Shown);
+        // The pointer comes over the number: the tooltip opens on the next frame.
+        Host.Input.MoveTo(HeadlessUI.ScreenCentre(button.Node));
+        Host.RunUntil(() => tip.Shown && tip.betButton == button, 10, "the tooltip over 14");
         Assert.Equal("14", tip.getNumberText!.Value);
         Assert.Equal(10, Stake(BetType.Double, 14));
-        button.acted = false;
-        button.Release(true, 0.1f);
+        Host.Click(button.Node, PointerButton.Right);
         Assert.Equal(0, Stake(BetType.Double, 14));
 
         // Cut while betting: the board comes back empty, refunded, with the sandbox's balance.
@@ -102,21 +101,21 @@ public sealed class SpinTileRoadTests : LobbyTest
         Assert.Equal(0, SpinBets.GetBetsTotal());
 
         // An auto series of five, stopped during the second spin.
-        Number(BetType.Single, 5).OnAddClick();
+        Host.Click(Number(BetType.Single, 5).Node);
         var auto = BetAutoButton.instance!;
-        auto.IncreseBtn();
-        auto.IncreseBtn();
+        Host.Click(SpinScene.AutoPlus);
+        Host.Click(SpinScene.AutoPlus);
         Assert.Equal("5", auto.Count!.Value);
-        Find<Button>(SpinScene.SpinButton).OnClick.Invoke();
+        Host.Click(SpinScene.SpinButton);
         Host.RunUntilReal(() => Replies(ZovivuDizeroSpin.Spin) >= 2, 60000, "the second spin", 0.05f);
-        Find<Button>(SpinScene.StopButton).OnClick.Invoke();
+        Host.Click(SpinScene.StopButton);
         NextSession();
         Host.Step(20, 0.05f);
         Assert.Equal(2, Spin.SpinsOf(Player).Count);
 
         // Cut mid-spin: the spin still counts, and the balance after the rejoin shows it.
-        Number(BetType.Single, 5).OnAddClick();
-        Find<Button>(SpinScene.SpinButton).OnClick.Invoke();
+        Host.Click(Number(BetType.Single, 5).Node);
+        Host.Click(SpinScene.SpinButton);
         Host.RunUntilReal(() => Spin.SpinsOf(Player).Count == 3, 10000, "the third spin", 0.05f);
         CutAndRejoin("the rejoin after a cut mid-spin");
         Assert.Equal(3, Spin.SpinsOf(Player).Count);

@@ -30,6 +30,8 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
         Assert.Equal(NineRoom, LastRequest(L.GetReferenceTable).GetUtfString(L.TableName));
         Assert.Equal(Reference.animPos_2, Reference.PanelX);
         Assert.Equal([NineRoom], Reference.Items.Select(i => i.tableName));
+        // The row names its table as the list does, with its blinds, not by its room.
+        Assert.Equal("Hold'em Nine 5/10", Reference.Items.Single().tableName_txt!.Value);
         Assert.Matches(@"^\d/9$", Reference.Items.Single().maxPlayers_txt!.Value);
         Assert.Equal("5/10", Reference.blindsText!.Value);
         Assert.True(MyInfo.isReferencePanelOpen && Row("Hold'em Nine").Highlighted);
@@ -107,6 +109,21 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
         Assert.Equal(Split(rooms), MyInfo.pokerRoomList);
         Assert.Equal(Split(strip), Strip);
         Assert.False(Lobby.moreTables!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mini_table_is_captioned_by_its_tables_name_and_blinds_even_when_the_list_comes_after_it()
+    {
+        OpenLobby(waitForRows: false);
+        Settle();
+        MyInfo.tableLimit = 4;
+        Joined(true, "Lobby", NineRoom, FiveRoom);
+        Pump(() => GetGameTableInfoResponse.instance?.Rows.Any() == true, "the table list's rows");
+        Settle();
+
+        var captions = Lobby.MiniTables.ToDictionary(m => m.tableId, m => m.tableIdText!.Value);
+        Assert.Equal("Hold'em Nine 5/10", captions[NineRoom]);
+        Assert.Equal("Hold'em Five 10/20", captions[FiveRoom]);
     }
 
     [Fact]

@@ -172,7 +172,8 @@ public sealed class StandaloneRoadTests : StandaloneTest
         LogIn();
         Scenario.AnswerWith(RummyStandaloneCommands.Logout, new ParamObject().PutBool(RummyStandaloneKeys.DbResponce, false));
         Host.Click("RsLobbyLogout");
-        Host.Click(Client.UI.Popups.PopupLayouts.FirstButton);
+        Host.Frames(1);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         Wait(() => ToastShown == Lobby_Screen.LogoutFailed, "the refusal");
         Assert.True(SFS.connectedToServer);
         Assert.True(Host.IsActive(StandaloneCanvasScene.LobbyNode));
@@ -183,7 +184,8 @@ public sealed class StandaloneRoadTests : StandaloneTest
     {
         LogIn();
         Host.Click("RsLobbyLogout");
-        Host.Click(Client.UI.Popups.PopupLayouts.FirstButton);
+        Host.Frames(1);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         WaitShown(StandaloneCanvasScene.LoginNode);
         WaitIdle();
         Assert.Null(global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily.Of(Sandbox).Profiles.Proven(Name));

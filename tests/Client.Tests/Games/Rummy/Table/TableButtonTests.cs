@@ -101,7 +101,9 @@ public sealed class TableButtonTests : RummyTurnTest
         GameTable_New.commonCurrentRoundCount = round;
         table.infoBar!.UpdateBar();
         Assert.Equal(name, table.infoBar.NameShown);
-        Assert.Equal("# " + table.tableId + "  ", table.infoBar.tableIdText!.Value);
+        // The table's number (the end of its room's name), labelled, not the room's name.
+        Assert.Equal("Table " + Client.UI.Formatting.RoomCaption.NumberOf(table.tableId) + "  ", table.infoBar.tableIdText!.Value);
+        Assert.DoesNotContain(table.tableId, table.infoBar.tableIdText.Value);
     }
 
     [Fact]

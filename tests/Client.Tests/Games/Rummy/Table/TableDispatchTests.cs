@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Rummy;
 using Client.Net;
 using Contracts.Rummy;
@@ -73,6 +74,20 @@ public sealed class TableDispatchTests : RummyTableTest
         Deliver(RummyTableCommands.Info, Info("Pool Rummy", 2));
         Deliver(RummyTableCommands.Session, new ParamObject().PutLong(RummyTableKeys.SessionId, 4242).PutUtfString(RummyTableKeys.CurrentMainSessionId, "M-1"));
         Assert.Equal(("4242", "M-1"), (table.sessionId, table.mainSessionID));
-        Assert.Equal("T-100-M-1", table.tableIdWithSessionId!.Value);
+        Assert.Equal("Game #1", table.tableIdWithSessionId!.Value);
+    }
+
+    [Fact]
+    public void TheTable_IsNamedInWords_WithItsStakeAndNumber_AndItsGameLabelled_NeverByTheRoomsName()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.Info, Info().PutUtfString(RummyTableKeys.GameName, "Points_6_10_1").PutDouble(RummyTableKeys.PointValue, 10)
+            .PutUtfString(RummyTableKeys.ParentSession, "Points_6_10_1_10800001"));
+        table.infoBar!.UpdateBar();
+
+        Assert.Equal("Points 10 · Table 1", Host.TextOf("RummyTableId"));
+        Assert.Equal("Game #10800001", Host.TextOf("RummySessionId"));
+        Assert.Equal("Table 1  ", table.infoBar.tableIdText!.Value);
+        Assert.DoesNotContain(Host.CaptureTexts(), t => t.Text.Contains("Points_6_10_1", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Rummy;
 using Client.Net;
 using Client.UI.Popups;
@@ -104,14 +105,14 @@ public sealed class TableHostFlowTests : RummyTableTest
         Assert.False(Popup.IsShown);
 
         Host.PressKey(Key.Escape);
-        Assert.Equal((GameRoom_Screen.LeaveTitle, GameRoom_Screen.LeaveIdle), (Popup.current!.title, PopupText));
+        Assert.Equal((GameRoom_Screen.LeaveTitle, GameRoom_Screen.LeaveIdle), (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.BoxNode + "Text")));
         Host.PressKey(Key.Escape);
-        Assert.False(Popup.IsShown);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
 
         GameTable_New.isGameStarted = true;
         Host.PressKey(Key.Escape);
-        Assert.Equal(GameRoom_Screen.LeaveInGame, PopupText);
-        Host.Click(Client.UI.Popups.PopupLayouts.FirstButton);
+        Assert.Equal(GameRoom_Screen.LeaveInGame, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
         Assert.False(GameTable_New.isGameStarted);
         Assert.False(table.IsAlive() && Screen.Tables.Contains(table));
     }

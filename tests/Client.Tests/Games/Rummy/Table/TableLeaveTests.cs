@@ -40,7 +40,7 @@ public sealed class TableLeaveTests : RummyTableTest
     private void AnswerYes()
     {
         Host.Click(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack);
-        Host.ClickPopupButton(0);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
     }
 
     private bool Joined(string room) => SFS.joinedRooms.Any(r => r.Name == room);

@@ -1,3 +1,4 @@
+using Client.UI.Formatting;
 using Client.Games.Rummy;
 using Client.Games.Rummy.Lobby;
 using Client.Net;
@@ -49,7 +50,8 @@ public sealed class TableSwitchTests : RummyTableTest
         Assert.Equal(to, table.sfsRoom!.Name);
         Assert.Equal(SFS.currentRoom!.Id, table.sfsRoom.Id);
         Assert.Equal((to, to, to), (RummyCommon.rummyRoomName, MyInfo.RummyTableId, GameStatics.rummyTableName));
-        Assert.Equal(to, Host.TextOf("RummyTableId"));
+        Assert.EndsWith(" · Table " + RoomCaption.NumberOf(to), Host.TextOf("RummyTableId"));
+        Assert.DoesNotContain("_", Host.TextOf("RummyTableId"));
         Assert.False(Screen.loadTabledataDictionary.ContainsKey(from.Id + 777));
         Assert.Same(table, Screen.gameTableStore[to]);
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == from.Name);
@@ -127,7 +129,8 @@ public sealed class TableSwitchTests : RummyTableTest
         Assert.Equal("GoneRummyRoom", table.tableId);
 
         Pump(() => table.tableId == from.Name, "the table named after its room again");
-        Assert.Equal((from.Name, from.Name, from.Name), (RummyCommon.rummyRoomName, MyInfo.RummyTableId, Host.TextOf("RummyTableId")));
+        Assert.Equal((from.Name, from.Name), (RummyCommon.rummyRoomName, MyInfo.RummyTableId));
+        Assert.Equal(RummyCaptions.Table(from.Name, RummyCaptions.StakeOf(table)), Host.TextOf("RummyTableId"));
         Assert.Same(from, table.sfsRoom);
         Assert.Contains("GoneRummyRoom", table.LastToast);
         Assert.False(Screen.loadingIndicator!.IsPending("CardFit"));

@@ -14,6 +14,17 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 public sealed class VeskTableTests : VeskTableTest
 {
     [Fact]
+    public void TheTable_IsNamedByItsBootAndNumber_NotByItsRoomsName()
+    {
+        OpenTable();
+        Pump(() => Host.TextOf(GamePlay.RoomTextNode).StartsWith("Boot", StringComparison.Ordinal), "the table's name with its boot");
+        // The sandbox's room is "Vesk_100_<n>": a boot of 100, table n.
+        Assert.StartsWith("Vesk_100_", LobbyServer.tableName);
+        Assert.Equal("Boot 100 · Table " + LobbyServer.tableName["Vesk_100_".Length..], Host.TextOf(GamePlay.RoomTextNode));
+        Assert.DoesNotContain(Host.CaptureTexts(), t => t.Text.Contains(LobbyServer.tableName, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TwoInfos_SendOneJoinIn_WithTheClientIdAndNoReconnect()
     {
         var table = OpenTable();

@@ -56,7 +56,7 @@ public sealed class TournamentDetails : Component
         winAmount_ = prizes[..n];
         maxUser_ = maxUsers[..n];
         tounamentId_ = ids[..n];
-        Log.Info("maxVAlue " + n);
+        Log.Debug("maxVAlue " + n);
         tournamentId = n > 0 ? tounamentId_[0] : 0;
         maxUser = n > 0 ? maxUser_[0] : 0;
         if (instance_.IsAlive())

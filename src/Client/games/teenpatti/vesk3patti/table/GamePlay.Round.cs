@@ -99,6 +99,7 @@ public sealed partial class GamePlay
     public void AssignTableBoot(double bootAmount, double potAmount, double maxChal, int maxBlind)
     {
         MaxBetAmount = maxChal;
+        ShowRoom(bootAmount);
         static string Plain(double v) => v > 0 ? v.ToString(CultureInfo.InvariantCulture) : NoLimitText;
         bool blind = MyInfo.table == "blind";
         for (int i = 0; i < MaxChaal.Count; i++)

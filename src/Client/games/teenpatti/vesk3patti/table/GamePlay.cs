@@ -70,10 +70,21 @@ public sealed partial class GamePlay : Component, ITableRound
         instance = this;
         VariationsAlligment.Vesk = VariationEdition.Instance;
         SetCaptions();
-        if (roomText != null)
-            roomText.Value = $"{LobbyServer.tableName}" + (canSee ? "" : " (blind)");
+        ShowRoom(0);
         setSoundButton();
         ApplyShownSettings();
+    }
+
+    /// <summary>
+    /// Names the table in words: its boot once the table has told it and its number ("Boot 100 · Table 1"
+    /// for the room "Vesk_100_1"), not the room's name; " (blind)" when the player cannot see.
+    /// </summary>
+    private void ShowRoom(double boot)
+    {
+        if (roomText == null) return;
+        var caption = Client.UI.Formatting.RoomCaption.Of(boot > 0 ? "Boot " + Client.UI.Formatting.RoomCaption.Amount(boot) : null,
+            table: Client.UI.Formatting.RoomCaption.NumberOf(LobbyServer.tableName));
+        roomText.Value = caption + (canSee ? "" : " (blind)");
     }
 
     public override void OnDestroy()

@@ -33,18 +33,14 @@ public sealed class MenuScreen : Component
         Kit.Button(panel.Node, GamePlay.ExitButtonNode, "Exit to Lobby", new Vector2(260, 54), new Vector2(0, 5), ButtonStyle.Danger, menu.OnClickExitToLoby);
         Kit.Button(panel.Node, CloseNode, "Close", new Vector2(260, 54), new Vector2(0, -60), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
             .Node.AddComponent<BackButton>();
-        var confirm = Kit.Panel(canvas, ConfirmNode, new Vector2(480, 190), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
-        Kit.Label(confirm.Node, ConfirmNode + "Text", "Leave the table for the lobby?", Theme.BodySize, Theme.Text).Band(30, 50);
-        Kit.Button(confirm.Node, ConfirmYesNode, "Yes", new Vector2(150, 54), new Vector2(-90, -45), ButtonStyle.Danger, () =>
+        LeaveDialog? confirm = null;
+        confirm = Kit.LeaveDialog(canvas, ConfirmNode, "", "Leave the table for the lobby?", ConfirmYesNode, "Yes", () =>
         {
-            confirm.Node.SetActive(false);
+            confirm?.Hide();
             panel.Node.SetActive(false);
             view.OnExitToLobbyClick();
-        });
-        Kit.Button(confirm.Node, ConfirmNoNode, "No", new Vector2(150, 54), new Vector2(90, -45), ButtonStyle.Secondary, menu.OnClickNoForConfirmation)
-            .Node.AddComponent<BackButton>();
+        }, ConfirmNoNode, "No", menu.OnClickNoForConfirmation, messageName: ConfirmNode + "Text");
         menu.ConfirmationPopUp = confirm.Node;
-        confirm.Node.SetActive(false);
         panel.Node.SetActive(false);
         return panel.Node;
     }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Client.UI.BackKey;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Client.UI.Kit;
+
+/// <summary>
+/// The one question every game asks before the player leaves a table or a game: a kit message box
+/// whose leaving button (red) stands on the left and whose staying button (slate), the safe choice,
+/// on the right, in every game alike. <see cref="Kit.LeaveDialog"/> builds it into a scene under the
+/// game's own node names; <see cref="Ask"/> shows it for the games that ask from code, built once per
+/// scene on a canvas of its own under the default names.
+/// </summary>
+/// <remarks>
+/// Whatever names a game gives the box and its buttons, every leave dialog carries these nodes, so a
+/// driver finds it the same way at every table: <see cref="PanelNode"/> (the framed panel, active
+/// exactly while the question is on screen), <see cref="LeaveCaptionNode"/> and
+/// <see cref="StayCaptionNode"/> (the buttons' captions, each stretched over its button, so a tap on
+/// one presses that button). While the question is shown the back key answers "stay", through the
+/// back-key stack: the scene's handler runs the entry, and in a scene without one the dialog answers
+/// the key itself before the screens read it.
+/// </remarks>
+public sealed class LeaveDialog : Component
+{
+    /// <summary>The framed panel of every leave dialog.</summary>
+    public const string PanelNode = "LeaveDialogPanel";
+
+    /// <summary>The caption of every leave dialog's leaving button, stretched over it.</summary>
+    public const string LeaveCaptionNode = "LeaveDialogLeaveLabel";
+
+    /// <summary>The caption of every leave dialog's staying button, stretched over it.</summary>
+    public const string StayCaptionNode = "LeaveDialogStayLabel";
+
+    /// <summary>The names of the dialog <see cref="Ask"/> builds: its canvas, box and buttons.</summary>
+    public const string CanvasNode = "LeaveDialogCanvas", BoxNode = "LeaveDialog", LeaveNode = "LeaveDialogLeave", StayNode = "LeaveDialogStay";
+
+    /// <summary>Over the screens and their popups, under the application's quit question.</summary>
+    public const int SortOrder = Popups.PopupLayouts.PopupSortOrder + 20;
+
+    /// <summary>The size of the panel unless a game gives one.</summary>
+    public static readonly Vector2 DefaultSize = new(600, 300);
+
+    public Node? Panel;
+    public Text? Title, Message;
+    public Button? Leave, Stay;
+
+    /// <summary>A second way out between the two, where a game offers one (log out as well as leave).</summary>
+    public Button? AlsoLeave;
+
+    private static LeaveDialog? _asked;
+    private static Runtime? _askedRuntime;
+    private long _shownAt = -1;
+    private Action? _backKey;
+
+    /// <summary>True while the question is on screen.</summary>
+    public bool IsShown => Node.ActiveInHierarchy;
+
+    /// <summary>The dialog <see cref="Ask"/> shows in the active scene, when it has been built there; null otherwise.</summary>
+    public static LeaveDialog? Asked =>
+        _asked.IsAlive() && ReferenceEquals(_askedRuntime, Runtime.Current) && _asked.Node.Scene is { IsLoaded: true } ? _asked : null;
+
+    /// <summary>
+    /// Shows the leave question with these texts: the leaving button runs <paramref name="onLeave"/>,
+    /// the staying one <paramref name="onStay"/> (or nothing); either closes the question first. An
+    /// empty text keeps the kit's wording ("Leave", "Stay").
+    /// </summary>
+    public static LeaveDialog Ask(string title, string message, string leaveCaption, Action? onLeave, string stayCaption, Action? onStay = null)
+    {
+        var dialog = Asked;
+        if (dialog == null)
+        {
+            var root = Kit.Canvas(CanvasNode, SortOrder);
+            dialog = Kit.LeaveDialog(root, BoxNode, "", "", LeaveNode, "", null, StayNode, "", null);
+            _asked = dialog;
+            _askedRuntime = Runtime.Current;
+        }
+        if (dialog.Title.IsAlive()) dialog.Title.Value = title ?? "";
+        if (dialog.Message.IsAlive()) dialog.Message.Value = message ?? "";
+        Bind(dialog.Leave, leaveCaption, "Leave", dialog, onLeave);
+        Bind(dialog.Stay, stayCaption, "Stay", dialog, onStay);
+        dialog.Show();
+        return dialog;
+    }
+
+    private static void Bind(Button? button, string caption, string fallback, LeaveDialog dialog, Action? action)
+    {
+        if (!button.IsAlive()) return;
+        Kit.Caption(button).Value = string.IsNullOrWhiteSpace(caption) ? fallback : caption;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            dialog.Hide();
+            if (action == null) return;
+            try { action(); }
+            catch (Exception e) { Log.Exception(e, $"leave question ('{Kit.Caption(button).Value}')"); }
+        });
+    }
+
+    /// <summary>Puts the question on screen; nothing new when it is shown already.</summary>
+    public void Show() => Node.SetActive(true);
+
+    /// <summary>Takes the question off screen.</summary>
+    public void Hide() => Node.SetActive(false);
+
+    /// <summary>The answer "stay", given as a tap on the staying button would give it.</summary>
+    public void AnswerStay()
+    {
+        if (Stay.IsAlive()) Stay.OnClick.Invoke();
+        else Hide();
+    }
+
+    public override void OnEnable()
+    {
+        _shownAt = Clock.FrameCount;
+        BackButtonHandler.Register(_backKey ??= AnswerStay);
+        if (Runtime.Current is { } runtime && runtime.GetSystem<BackKeyAnswer>() == null) runtime.AddSystem(new BackKeyAnswer());
+    }
+
+    public override void OnDisable()
+    {
+        if (_backKey != null) BackButtonHandler.Remove(_backKey);
+    }
+
+    /// <summary>
+    /// Answers "stay" to the back key before any screen reads it, so a table's own back-key code
+    /// neither asks again nor closes a panel under the question: only while the question's entry is
+    /// the top of the back-key stack (nothing shown over it since), from the frame after it was
+    /// shown, and only in a scene without a shown handler (one there runs the entry itself).
+    /// </summary>
+    private sealed class BackKeyAnswer : IFrameSystem
+    {
+        public void Run(FramePhase phase)
+        {
+            if (phase != FramePhase.Input || !InputState.GetKeyDown(Key.Escape)) return;
+            var stack = BackButtonHandler.registeredActions;
+            if (stack.Count == 0 || stack[^1].function?.Target is not LeaveDialog top) return;
+            if (!top.IsAlive() || !top.IsShown || Clock.FrameCount <= top._shownAt || BackButtonHandler.AnyHandlerShown) return;
+            InputState.Consume(Key.Escape);
+            top.AnswerStay();
+        }
+    }
+
+    static LeaveDialog() => StaticResets.Register(nameof(LeaveDialog), () => { _asked = null; _askedRuntime = null; });
+}

@@ -1,0 +1,56 @@
+using Client.Games.AndarBahar.Timer;
+using Client.Net;
+using Engine.Hosting;
+using Sandbox.Families.AndarBahar;
+
+using static Client.Tests.Games.Staking;
+
+namespace Client.Tests.Games.AndarBahar.Timer;
+
+/// <summary>
+/// At the sandbox's shared timed table, in either copy: in an open window a chip tapped, then one side
+/// tapped; the chip on that side shows the stake, the balance shown drops by it, and once the window
+/// closes and the bet is sent the sandbox's account does too.
+/// </summary>
+public sealed class TimerStakeTests : TimerTest
+{
+    private long Account => Cents(Sandbox.Accounts.Find(Player)!.Balance);
+
+    public static TheoryData<string, string, string> Cases => new()
+    {
+        { TimerCopy.PrimaryKey, TimerScene.AndarBet, "AndarChip2" },
+        { TimerCopy.PrimaryKey, TimerScene.BaharBet, "BaharChip2" },
+        { TimerCopy.MobileKey, TimerScene.BaharBet, "BaharChip2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AChipAndASide_ShowTheStake_AndTheSentBetTakesItFromTheAccount(string key, string side, string chipOnSide)
+    {
+        // The chip set the lobby's launch leaves for the table.
+        MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
+        MyInfo.commonDefaultChipValue = "10";
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName);
+        for (double t = 0; t < 60 && !(Host.IsActive(TimerScene.BetPanel) && Turn.Counting); t += 0.25) Advance(0.25);
+        Assert.True(Host.IsActive(TimerScene.BetPanel), "no betting window opened");
+        long shown = Host.ShownCents(TimerScene.Balance), account = Account;
+        Assert.Equal(account, shown);
+
+        // The second chip of the row, whatever the table's default: its stake is what its face says.
+        var chip = TimerScene.ChipPrefix + "1";
+        long stake = Host.ShownCents(chip);
+        Host.Click(chip);
+        Host.Click(side);
+
+        Assert.Equal(stake, Host.ShownCents(chipOnSide));
+        Assert.Equal(shown - stake, Host.ShownCents(TimerScene.Balance));
+        Assert.Equal(stake, Host.ShownCents(TimerScene.PlayPoints));
+        Assert.Equal(account, Account);
+
+        for (double t = 0; t < 60 && Requests("BetPlaced").Count == 0; t += 0.25) Advance(0.25);
+        Settle();
+        Assert.Equal(account - stake, Account);
+        Assert.Equal(shown - stake, Host.ShownCents(TimerScene.Balance));
+    }
+}

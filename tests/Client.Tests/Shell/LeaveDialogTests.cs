@@ -1,0 +1,111 @@
+using Client.Shell.Loader;
+using Client.UI.Animation;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+
+namespace Client.Tests.Shell;
+
+/// <summary>
+/// Every game's leave question is the kit's one dialog: the leaving button red on the left, the
+/// staying button slate on the right, the same caption nodes everywhere; the game's own back control
+/// (or, where a headless screen keeps it covered, the back key) opens it, and the back key answers stay.
+/// </summary>
+public sealed class LeaveDialogTests : IDisposable
+{
+    private readonly Client.Tests.Net.StoreScope _stores = new();
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _stores.Dispose();
+    }
+
+    [Theory]
+    // The draw games: the exit button of the top bar.
+    [InlineData("jokercards", "ExitButton")]
+    [InlineData("joker16cards", "ExitButton")]
+    [InlineData("roziz12cards", "ExitButton")]
+    [InlineData("singlechance", "ExitButton")]
+    [InlineData("scdarktheme", "ExitButton")]
+    [InlineData("zezavozad", "ExitButton")]
+    [InlineData("sicbo", "ExitButton")]
+    [InlineData("horse", "ExitButton")]
+    [InlineData("zovivudizerowt", "ExitButton")]
+    [InlineData("zovivudizero", null)]
+    [InlineData("zovivudizerotimer", null)]
+    // Roulette.
+    [InlineData("americanroulettetimer", "ExitButton")]
+    [InlineData("europeanroulettetimer", "ExitButton")]
+    [InlineData("miniroulettetimer", "ExitButton")]
+    [InlineData("americanroulette", "ExitButton")]
+    // Cards, BlackJack, Andar Bahar, Shan, slots, Teen Patti.
+    [InlineData("baccart", "LobbyButton")]
+    [InlineData("baccarattimer", "LobbyButton")]
+    [InlineData("dragontiger", "LobbyButton")]
+    [InlineData("dragontigertimer", "LobbyButton")]
+    [InlineData("dragontigerclassic", "LobbyButton")]
+    [InlineData("blackjackk", "LobbyButton")]
+    [InlineData("andarbahar", null)]
+    [InlineData("andarbahartimer", "LobbyButton")]
+    [InlineData("andarbahartimermobile", "LobbyButton")]
+    [InlineData("andarbaharpro", "ProLobbyButton")]
+    [InlineData("ZOZ_ShanLobby", null)]
+    [InlineData("shanlobby", null)]
+    [InlineData("shangameplay", "ShanExitButton")]
+    [InlineData("barbarianslot", null)]
+    [InlineData("teenpattigameplay", null)]
+    [InlineData("teenpatti8player", null)]
+    [InlineData("teenpattilobby", null)]
+    public void TheLeaveQuestion_IsTheKitDialog_LeaveRedOnTheLeft_StaySlateOnTheRight(string scene, string? backControl)
+    {
+        SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(scene);
+        _host.Step(0.5);
+        Assert.Null(Shown());
+
+        if (backControl != null) _host.Click(backControl);
+        else _host.PressKey(Key.Escape);
+        _host.Step(0.3);
+
+        var dialog = Shown() ?? throw new Xunit.Sdk.XunitException($"{scene}: no leave question after {backControl ?? "the back key"}");
+        var (leave, stay) = (dialog.Leave!, dialog.Stay!);
+        Assert.True(X(leave) < X(stay), $"{scene}: the leaving button stands right of the staying one");
+        Assert.Equal(Kit.Colors(ButtonStyle.Danger).Top, leave.GetComponent<Image>()!.Color);
+        Assert.Equal(Kit.Colors(ButtonStyle.Secondary).Top, stay.GetComponent<Image>()!.Color);
+        Assert.Same(leave.Node, _host.Get(LeaveDialog.LeaveCaptionNode).Parent);
+        Assert.Same(stay.Node, _host.Get(LeaveDialog.StayCaptionNode).Parent);
+        Assert.True(_host.IsActive(LeaveDialog.PanelNode));
+
+        _host.PressKey(Key.Escape);
+        _host.Step(0.3);
+        Assert.Null(Shown());
+    }
+
+    [Fact]
+    public void AQuestionAskedFromCode_RebindsItsAnswers_AndEachButtonClosesItFirst()
+    {
+        Kit.Canvas("Screen");
+        var answers = new List<string>();
+        LeaveDialog.Ask("Exit", "Leave now?", "YES", () => answers.Add("first"), "NO");
+        _host.Frames(1);
+        _host.Click(LeaveDialog.StayNode);
+        Assert.False(_host.IsActive(LeaveDialog.PanelNode));
+
+        LeaveDialog.Ask("Quit?", "Clicking yes will close the game!", "Yes", () => answers.Add("second"), "Go Back");
+        _host.Frames(1);
+        Assert.Equal(("Quit?", "Yes", "Go Back"),
+            (_host.TextOf(LeaveDialog.BoxNode + "Title"), _host.TextOf(LeaveDialog.LeaveCaptionNode), _host.TextOf(LeaveDialog.StayCaptionNode)));
+        _host.Click(LeaveDialog.LeaveNode);
+        Assert.False(_host.IsActive(LeaveDialog.PanelNode));
+        Assert.Equal(["second"], answers);
+        Assert.Single(_host.Runtime.FindAll<LeaveDialog>(includeHidden: true));
+    }
+
+    private static float X(Component c) => c.Node.GetWorldPosition().X;
+
+    private static LeaveDialog? Shown() => Runtime.Current!.FindAll<LeaveDialog>().FirstOrDefault(d => d.IsShown);
+}

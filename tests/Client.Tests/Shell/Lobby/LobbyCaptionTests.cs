@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell.Language;
+using Client.Shell.Lobby;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby's captions as a player switches language in its chooser, with the sandbox's caption files.</summary>
+public sealed class LobbyCaptionTests : LobbyTest
+{
+    private readonly LanguageDataProvider _provider;
+
+    public LobbyCaptionTests()
+    {
+        new Node("FontsContainer").AddComponent<FontsContainer>();
+        _provider = new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
+        _provider.languageList.AddRange(Startup.Captions.Select(c => c.Language));
+        LoadCaptions(_provider.CallLanguageAPI);
+    }
+
+    private StartupMethods Startup => StartupMethods.Of(Sandbox);
+
+    private Dictionary<string, string> FileCaptions(string language) =>
+        Startup.Captions.Single(c => c.Language == language).Captions.ToDictionary(c => c.Key, c => c.Value, StringComparer.Ordinal);
+
+    private void LoadCaptions(Action start)
+    {
+        start();
+        Pump(() => !_provider.IsLoading, "the captions and their font");
+    }
+
+    /// <summary>Opens the lobby's chooser and taps a language's row, then waits for its captions and the busy layer to go.</summary>
+    private void Choose(string language)
+    {
+        Host.Click(LobbyScene.LanguageOption);
+        Host.Click(Host.Get(LobbyScene.LanguageContent).Children.Single(r => r.Name == language && r.ActiveSelf));
+        Pump(() => !_provider.IsLoading && !Host.IsActive(LobbyScene.LoaderNode) && MyInfo.myLanguage == language, $"the {language} captions");
+        Host.Step(0.1);
+    }
+
+    private IEnumerable<SetMyLanguageFont> Captioned() =>
+        Host.Scenes.ActiveScene.RootNodes.SelectMany(r => r.GetComponentsInChildren<SetMyLanguageFont>(includeInactive: true));
+
+    private string Caption(string node) => Host.TextOf(node);
+
+    private string Tab(string category) => Host.Get(category).GetComponent<CategoryDataHolder>()!.label!.Value;
+
+    private string Tile(string name) => Host.Get(name).GetComponent<LobbyItemData>()!.nameText!.Value;
+
+    [Fact]
+    public void ChoosingHindi_TurnsEveryCaptionTheFileHolds_TheListNamesEachLanguageInItsOwnScript_AndEnglishTurnsThemBack()
+    {
+        OpenAndLoad();
+        Host.Click(LobbyScene.LanguageOption);
+        var rows = Host.Get(LobbyScene.LanguageContent).Children.Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(["English", "हिंदी"], rows.Select(r => r.GetChild(2).GetComponent<Text>()!.Value));
+        Host.Click("LanguageClose");
+
+        Choose("hindi");
+
+        var hindi = FileCaptions("hindi");
+        Assert.Equal(hindi["logout"], Caption(LobbyScene.LogoutButton));
+        Assert.Equal(hindi["musicon"], Caption(LobbyScene.SoundOn));
+        Assert.Equal(hindi["language"], Caption(LobbyScene.LanguageOption));
+        Assert.Equal(hindi["Cards"], Tab("Cards"));
+        Assert.Equal(hindi["Teen Patti"], Tile("Teen Patti"));
+        // Shown texts follow at once; a hidden one takes its caption when it is shown.
+        var keyed = Captioned().Where(c => hindi.ContainsKey(c.componentCode) && c.Node.ActiveInHierarchy).ToList();
+        Assert.True(keyed.Count > 30, $"only {keyed.Count} lobby texts follow the language");
+        Assert.All(keyed, c => Assert.Equal(hindi[c.componentCode], c.textComponent!.Value));
+        // Nothing on screen still reads as an English caption the file holds in Hindi.
+        var english = FileCaptions("english").Where(c => hindi[c.Key] != c.Value).Select(c => c.Value).ToHashSet();
+        Host.Frame();
+        Assert.Empty(Host.CaptureTexts().Where(t => english.Contains(t.Text)).Select(t => t.Path));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("captions have none for"));
+
+        Choose("english");
+        Assert.Equal("Logout", Caption(LobbyScene.LogoutButton));
+        Assert.Equal("Music: On", Caption(LobbyScene.SoundOn));
+        Assert.Equal("Cards", Tab("Cards"));
+        Assert.Equal("Teen Patti", Tile("Teen Patti"));
+    }
+
+    [Fact]
+    public void ACaptionTheLanguageLacks_ShowsItsEnglishText_WithOneLogLine_HoweverOftenItIsShown()
+    {
+        // The operator's Hindi file without the music caption.
+        var reply = Startup.CaptionReply("hindi");
+        var data = reply["data"]!.AsArray();
+        data.Remove(data.Single(e => (string?)e!["code"] == "musicon"));
+        Sandbox.BackOffice.AnswerWith("get_langcaption", r => r.Field("language") == "hindi" ? BackOfficeReply.Json(JsonNode.Parse(reply.ToJsonString())!.AsObject()) : null);
+        OpenAndLoad();
+
+        Choose("hindi");
+        Assert.Equal("Music: On", Caption(LobbyScene.SoundOn));
+        Host.Click(LobbyScene.MusicButton);
+        Assert.Equal(FileCaptions("hindi")["musicoff"], Caption(LobbyScene.SoundOff));
+        Host.Click(LobbyScene.MusicButton);
+        Assert.Equal("Music: On", Caption(LobbyScene.SoundOn));
+        Choose("english");
+        Choose("hindi");
+        OpenAndLoad();
+
+        Assert.Equal("Music: On", Caption(LobbyScene.SoundOn));
+        Assert.Single(Host.Logs.Lines, l => l.Message.Contains("captions have none for"));
+        Assert.Contains(Host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("the hindi captions have none for \"musicon\""));
+    }
+
+    [Fact]
+    public void AFailedCaptionRequest_StillTakesTheBusyLayerAway_AndTheCaptionsStay()
+    {
+        OpenAndLoad();
+        Sandbox.BackOffice.AnswerWith("get_langcaption", BackOfficeReply.Text("gateway down", 502));
+        Choose("hindi");
+        Assert.Equal("Logout", Caption(LobbyScene.LogoutButton));
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+    }
+}
