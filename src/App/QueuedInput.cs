@@ -91,9 +91,9 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     // Turns the wheel one notch over the node's list towards it; false when the node is already under the pointer or is in no list.
     private bool Scroll(Engine.Core.Node node, Vector2 within, InputFrame frame)
     {
-        if (node.IsDestroyed || !node.ActiveInHierarchy || Engine.UI.EventSystem.Current is not { } events) return false;
+        if (node.IsDestroyed || !node.ActiveInHierarchy || Engine.UI.EventSystem.Current == null) return false;
         var point = Engine.Hosting.HeadlessUI.ScreenPoint(node, within);
-        if (events.Raycast(point) is { } hit && (hit.Node == node || hit.Node.IsDescendantOf(node) || node.IsDescendantOf(hit.Node))) return false;
+        if (Engine.Hosting.HeadlessUI.TakesPress(point, node)) return false;
         if (node.GetComponentInParent<Engine.UI.ScrollRect>() is not { } list) return false;
         var view = list.Viewport ?? list.Node;
         var centre = Engine.Hosting.HeadlessUI.ScreenCentre(view);

@@ -118,7 +118,7 @@ public static class HeadlessUI
     /// </summary>
     public static void ScrollIntoView(this HeadlessHost host, Node node)
     {
-        if (Hit(host, node) is { } first && Reaches(first, node)) return;
+        if (Hit(host, node) is { } first && Takes(first, node)) return;
         var list = node.GetComponentInParent<ScrollRect>()
             ?? throw new InvalidOperationException($"Cannot bring '{node.Path}' into view: it is in no scroll list.");
         var view = list.Viewport ?? list.Node;
@@ -132,7 +132,7 @@ public static class HeadlessUI
             if (delta == Vector2.Zero) break;
             host.Input.Scroll(ScreenCentre(view), delta);
             Drain(host, "scroll towards " + node.Path);
-            if (Hit(host, node) is { } h && Reaches(h, node)) return;
+            if (Hit(host, node) is { } h && Takes(h, node)) return;
             float left = need.Length();
             if (left < best - 0.5f) { best = left; stalled = 0; }
             else stalled++;
@@ -178,6 +178,12 @@ public static class HeadlessUI
     }
 
     private static bool Reaches(RaycastHit hit, Node node) => hit.Node == node || hit.Node.IsDescendantOf(node) || node.IsDescendantOf(hit.Node);
+
+    // The pointer there reaches the node and its press goes to the node's own control (a panel behind a row clipped out of view takes it otherwise).
+    private static bool Takes(RaycastHit hit, Node node) => Reaches(hit, node) && EventSystem.PressTarget(hit.Node) == EventSystem.PressTarget(node);
+
+    /// <summary>True when a press at <paramref name="point"/> would reach <paramref name="node"/> and go to its own control, as a click there needs.</summary>
+    public static bool TakesPress(Vector2 point, Node node) => EventSystem.Current?.Raycast(point) is { } hit && Takes(hit, node);
 
     private static Vector2 Aim(HeadlessHost host, Node node, string what) => Aim(host, node, what, new Vector2(0.5f, 0.5f));
 

@@ -123,9 +123,9 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Host.Click(row.accept!);
         Assert.True(Lobby.loaderOnChallenge!.ActiveSelf);
         // The loader covers the row: a second press cannot reach it.
-        Assert.Throws<InvalidOperationException>(() => Host.Click(row.accept));
+        Assert.Throws<InvalidOperationException>(() => Host.Click(row.accept!));
         Pump(() => Sent(C.JoinChallenge).Count >= 1, "the join");
-        Assert.False(row.accept.Interactable);
+        Assert.False(row.accept!.Interactable);
         Advance(3.25);
         Assert.True(row.accept.Interactable);
         Assert.Single(Sent(C.JoinChallenge));

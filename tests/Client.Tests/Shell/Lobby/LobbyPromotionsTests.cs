@@ -105,7 +105,7 @@ public sealed class LobbyPromotionsTests : LobbyTest
         Open("Weekend reload");
         Host.Type(promo.promoCodeInput!.Node.Path, "BONUS1");
         Host.Click(promo.promoClaimButton!);
-        Host.Click(promo.promoClaimButton);
+        Host.Click(promo.promoClaimButton!);
         Pump(() => CallsOf("get_campaign_claim_v1") > 0 && !promo.isCheck, "the claim");
         Host.Step(0.2);
 
