@@ -72,12 +72,14 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         Settle();
         Scenario.AnswerWith(RummyCommands.RummyLobbyList, ListOf(Points("P1", 1, seats: 2), Points("P2", 1, seats: 6), Points("P3", 40, seats: 2)));
         int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
+        // The list the panel asks for may come in within the frames of the tap: the range is read from the list on screen before it.
+        double small = lobby.filterDropDownDataList[0].minValue_Small;
         Host.Click(RummyLobbyScene.FilterButton);
         Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
         Assert.True(lobby.isFilter);
         Assert.Equal(2, lobby.players);
         // The defaults: 2 seats and the Small range of the list on screen when the panel opened.
-        Assert.Equal(lobby.filterDropDownDataList[0].minValue_Small, lobby.dropVal1);
+        Assert.Equal(small, lobby.dropVal1);
         Pump(() => Rows().Any(r => r.tableName == "P1"), "the list asked for on opening");
         (lobby.dropVal1, lobby.dropVal2) = (0, 2);
 

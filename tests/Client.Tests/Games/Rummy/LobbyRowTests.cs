@@ -33,7 +33,9 @@ public sealed class LobbyRowTests : RummyLobbyTest
         TapRow(row);
 
         Assert.Equal(raised ? 1 : 0, raisedCount);
-        Assert.Equal(raised ? "" : RummyDataController.NotEnoughBalance, ToastShown);
+        // A raised tap goes on to join the probe row's table, which the server may already have answered within the tap's frames.
+        if (raised) Assert.NotEqual(RummyDataController.NotEnoughBalance, ToastShown);
+        else Assert.Equal(RummyDataController.NotEnoughBalance, ToastShown);
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed class StandalonePickerTests : StandaloneTest
         int details = Recorder.RequestsOf(C.GetUserDetails).Count;
 
         Host.Click("RsTableLeave");
-        Host.ClickPopupButton("Yes");
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         WaitShown(S.LobbyNode);
         Wait(() => Recorder.RequestsOf(C.GetUserDetails).Count > details, "the lobby's details again");
         Wait(() => SFS.currentZone == RummyStandaloneCommands.LobbyZone, "back in the lobby zone");
