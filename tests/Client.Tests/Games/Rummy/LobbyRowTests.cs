@@ -61,6 +61,8 @@ public sealed class LobbyRowTests : RummyLobbyTest
         TapRow(red);
         Assert.False(MyInfo.doubleTapBtn);
 
+        // The seat's answer is held back, so the lobby is still there for the second tap.
+        Scenario.DelayReply(RummyCommands.RummyRoomCreation, 1);
         TapRow(rows[0]);
         TapRow(rows[1]);
         Settle();
