@@ -53,7 +53,7 @@ public static class CasinoDemo
             login.usernameField.Value = DemoSession.DemoPlayer;
             login.passwordField.Value = DemoSession.RunPassword;
             Log.Info("demo login: signing " + DemoSession.DemoPlayer + " in to the casino edition.");
-            login.loginButon?.Press();
+            if (login.loginButon != null) QueuedInput.Over(Runtime.Current!).Tap(login.loginButon.Node);
         }
     }
 }

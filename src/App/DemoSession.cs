@@ -43,7 +43,7 @@ public static class DemoSession
             name.Value = DemoPlayer;
             password.Value = RunPassword;
             Log.Info("demo login: signing " + DemoPlayer + " in.");
-            button.Press();
+            QueuedInput.Over(rt).Tap(button.Node);
         }
 
         /// <summary>The shown node of a login element in either orientation (portrait names end in "Port").</summary>

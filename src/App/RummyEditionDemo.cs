@@ -37,7 +37,10 @@ public static class RummyEditionDemo
 
         private static bool Idle => Runtime.Current?.FindFirst<LoadingIndicator>() is not { pendingsKey.Count: > 0 };
 
-        private static void Press(string name) => Shown(name)?.GetComponent<Button>()?.Press();
+        private static QueuedInput Taps => QueuedInput.Over(Runtime.Current!);
+
+        // A tap where a person taps the control, once it is shown.
+        private static void Press(string name) => Taps.TapInTurn(name);
 
         private static void Type(string name, string text)
         {
@@ -57,6 +60,7 @@ public static class RummyEditionDemo
         public override void Update()
         {
             if (Runtime.Current == null || _done == "ready") return;
+            if (Taps.Busy) return;
             if (first) FirstGeneration();
             else Newer();
         }
@@ -104,7 +108,7 @@ public static class RummyEditionDemo
             if (format == PickerFormat.Pool && _done == "picker")
             {
                 if (Shown(StandaloneCanvasScene.PickerPart(false, format, "Tab"))?.GetComponent<Toggle>() is not { } tab) return;
-                tab.IsOn = true;
+                Taps.Tap(tab.Node);
                 _done = "tab";
                 return;
             }
@@ -140,12 +144,14 @@ public static class RummyEditionDemo
             if (step is "cash" or "table" or "results")
             {
                 const string options = FirstGenerationLayouts.LobbyCashTables + "Options";
+                // Play was tapped: the table's scene is on its way.
+                if (_done == "play") return;
                 if (_done != "cash") { _done = "cash"; Press(FirstGenerationLayouts.LobbyCashButton); return; }
                 if (string.IsNullOrEmpty(Shown(options + "PointsValue")?.GetComponent<Text>()?.Value)) return;
                 if (step == "cash") { Reached(); return; }
                 if (Shown(options + "PointsPlay")?.GetComponent<Button>() is not { Interactable: true } play) return;
                 _done = "play";
-                play.Press();
+                Taps.Tap(play.Node);
                 return;
             }
             Reached();
@@ -154,6 +160,7 @@ public static class RummyEditionDemo
         private const string AddOptions = "RfAddTableOptionsPoints";
         private float _wait;
         private double _addedAt;
+        private int _groups;
 
         // The first-generation table: a second table added from the first for "table", its hand grouped
         // once dealt; for "results" the player drops at his turn and the result board shows.
@@ -168,7 +175,7 @@ public static class RummyEditionDemo
                 {
                     if (Shown(FirstGenerationTableLayout.AddButton)?.GetComponent<Button>() is not { Interactable: true } add) return;
                     _done = "add";
-                    add.Press();
+                    Taps.Tap(add.Node);
                     _wait = 0.5f;
                     _addedAt = Clock.UnscaledTime;
                     return;
@@ -178,7 +185,7 @@ public static class RummyEditionDemo
                 {
                     if (Shown(AddOptions + "Slider")?.GetComponent<Slider>() is { } slider) slider.Value = 1;
                     _done = "added";
-                    play.Press();
+                    Taps.Tap(play.Node);
                     _addedAt = Clock.UnscaledTime;
                 }
                 // A press that opened no panel, or a second table that never came, is tried again.
@@ -190,17 +197,24 @@ public static class RummyEditionDemo
             if (step == "results")
             {
                 if (table.winnerScreen is { ActiveSelf: true }) { Reached(); return; }
-                if (_done != "dropped" && table.mySeat?.OnTurn == true) { _done = "dropped"; table.OnDropButtonClicked(); }
+                if (_done != "dropped" && table.mySeat?.OnTurn == true && table.dropButton is { Node.ActiveInHierarchy: true } drop) { _done = "dropped"; Taps.Tap(drop.Node); }
                 return;
             }
-            if (_done != "grouped")
+            if (_done is not ("grouped" or "grouping"))
             {
-                // Two groups of three picked from the dealt order: the hand shows three groups.
-                foreach (var picked in new[] { table.Hand.Take(3).ToList(), table.Hand.Skip(5).Take(3).ToList() })
-                {
-                    foreach (var c in picked) if (!c.selected) c.OnTap();
-                    table.OnGroupButtonClick();
-                }
+                // Two groups of three picked from the dealt order, one after the other: the hand shows three groups.
+                if ((_wait -= Clock.DeltaTime) > 0) return;
+                var picked = _groups++ == 0 ? table.Hand.Take(3) : table.Hand.Skip(5).Take(3);
+                // A card's left edge: the fan covers the rest of it.
+                foreach (var c in picked.Where(c => !c.selected)) Taps.Tap(c.Node, new System.Numerics.Vector2(8 / MathF.Max(16, c.Node.Rect.ScreenBounds.Width), 0.5f));
+                if (table.groupButton != null) Taps.TapInTurn(table.groupButton.Node.Name);
+                _wait = 0.6f;
+                if (_groups == 2) _done = "grouping";
+                return;
+            }
+            if (_done == "grouping")
+            {
+                if ((_wait -= Clock.DeltaTime) > 0) return;
                 _done = "grouped";
                 return;
             }

@@ -33,7 +33,7 @@ public sealed class AccountPanelsWindowTests
         AppScenes.RegisterAll(host.Scenes);
         host.LoadScene(scene);
         foreach (var n in open)
-            if (host.Get(n).GetComponent<Engine.UI.Button>() is { } button) button.OnClick.Invoke();
+            if (host.Get(n).GetComponent<Engine.UI.Button>() != null) host.Click(n);
             else host.Get(n).SetActive(true);
         host.Frames(1);
         var rect = host.Get(node).Rect.ScreenBounds;

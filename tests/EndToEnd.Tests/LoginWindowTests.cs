@@ -87,7 +87,7 @@ public sealed class LoginWindowTests
         host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
         Assert.Equal(hindi["logout"], Caption(host, LobbyScene.LogoutButton));
         Assert.Equal(hindi["logout"], host.Get(LobbySideMenu.Logout).FindDeep("RowCaption")!.GetComponent<Text>()!.Value);
-        host.Get("Teen Patti").GetComponent<LobbyItemData>()!.Tap();
+        host.Click("Teen Patti");
         host.RunUntilReal(() => host.Scenes.ActiveScene.Name == Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.Key
             && host.IsActive(Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.QuickMatchNode), 20000, "the Teen Patti lobby");
         Assert.Equal(hindi["logout"], Caption(host, Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.LogoutNode));

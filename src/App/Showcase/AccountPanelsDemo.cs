@@ -104,9 +104,15 @@ public sealed class AccountPanelsDemo : Component
                 Node.Destroy();
                 return;
             }
+            // One tap at a time: the next control is looked for once the last tap has been delivered.
+            if (QueuedInput.Over(Runtime.Current!).Busy) return;
             var target = Runtime.Current?.Scenes.ActiveScene.RootNodes.Select(r => r.FindDeep(_nodes[_next])).FirstOrDefault(n => n != null);
             if (target == null) return;
-            if (target.GetComponent<Button>() is { } button) button.OnClick.Invoke();
+            if (target.GetComponent<Button>() != null)
+            {
+                if (!target.ActiveInHierarchy) return;
+                QueuedInput.Over(Runtime.Current!).Tap(target);
+            }
             else target.SetActive(true);
             _next++;
         }

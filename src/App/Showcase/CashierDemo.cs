@@ -119,16 +119,16 @@ public sealed class CashierDemo : Component
                 _step = 1;
                 var account = _sandbox!.Accounts.Find(AccountPanelsDemo.DemoPlayer)!;
                 MyInfo.token = _sandbox.Tokens.Issue(account);
-                open.GetComponent<Button>()!.OnClick.Invoke();
-                CashInledgerWebService.instance?.onCashIn();
+                QueuedInput.Over(Runtime.Current!).Tap(open);
                 return;
             }
-            // The player picks the wallet once its account is shown, and types the transaction id.
+            // The player picks the wallet once its account is shown, and types the transaction id; the cash-in ledger is asked for
+            // once the cashier the tap opened is there.
             if (_step != 1 || CashierLobby.instance is not { } lobby || string.IsNullOrEmpty(lobby.TypeNumber1?.Value)) return;
             _step = 2;
-            lobby.TypeClicked("1");
+            CashInledgerWebService.instance?.onCashIn();
             lobby.TransactionId!.SetTextWithoutNotify("TXN48151623");
-            lobby.Toggle1!.IsOn = true;
+            QueuedInput.Over(Runtime.Current!).TapInTurn(CashierScreen.WalletRow + "1", CashierScreen.Toggle1Node);
             Node.Destroy();
         }
 
@@ -165,7 +165,7 @@ public sealed class CashierDemo : Component
             _step = 2;
             var manager = Find(CashierManager.Panel)!.GetComponent<CashierManager>()!;
             manager.Node.SetActive(true);
-            manager.OnClickTransferBtn();
+            QueuedInput.Over(Runtime.Current!).TapInTurn(CashierManager.MenuLists);
             Node.Destroy();
         }
     }

@@ -52,7 +52,7 @@ public sealed class ClubLobbyDemo : Component
         return null;
     }
 
-    private static void Press(string name) => Find(name)?.GetComponent<Button>()?.Press();
+    private static void Press(string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
 
     public override void Update()
     {
@@ -81,7 +81,8 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 3:
                 if (Find("Member2") == null) return;
-                foreach (var n in new[] { "Member0", "Member1", "Member2" }) Find(n)?.GetComponent<MemberItemList_club>()?.OnTickClick(true);
+                foreach (var n in new[] { "Member0", "Member1", "Member2" })
+                    if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
                 Press("SendOutButton");
                 _step = 4;
                 return;

@@ -128,7 +128,10 @@ public static class LudoLiveDemo
             MyInfo.isLudoAdvance = advance;
             SFS.Login(account.UserName, "", "Casino_Lobby", () =>
             {
-                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => lobby.FirstRow(LudoValues.OneHouseShort, 2)?.OnPlay();
+                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () =>
+                {
+                    if (lobby.FirstRow(LudoValues.OneHouseShort, 2)?.playButton is { } play) QueuedInput.Over(Runtime.Current!).Tap(play.Node);
+                };
                 LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
             }, e => Log.Warning("Ludo live demo: the lobby zone refused the login: " + e));

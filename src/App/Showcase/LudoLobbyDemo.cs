@@ -97,11 +97,11 @@ public static class LudoLobbyDemo
             {
                 case Challenge:
                     for (int i = 0; i < 600 && lobby.ChallengeRows.Count() < 3; i++) yield return null;
-                    lobby.OnChallengeButton();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(LudoLobbyScene.ChallengeButton + "*");
                     yield return new WaitForSeconds(0.5f);
                     break;
                 case Private or PrivateJoin:
-                    lobby.OnPrivateButton();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(LudoLobbyScene.PrivateButton + "*");
                     for (int i = 0; i < 600 && LudoLobbyManager.winnerAmtValue == 0; i++) yield return null;
                     if (moment == PrivateJoin)
                     {
@@ -117,11 +117,11 @@ public static class LudoLobbyDemo
                     lobby.TournamentRows.Skip(1).FirstOrDefault()?.callTournamentInfo();
                     break;
                 case TourDetails:
-                    lobby.OnClassicTournamentsButton();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(LudoLobbyScene.ClassicToursButton + "*");
                     for (int i = 0; i < 600 && lobby._tourItemContainer is not { ChildCount: > 1 }; i++) yield return null;
                     if (lobby._tourItemContainer?.GetChild(1).GetComponent<LudoTournamentItemController>() is { } row) lobby.CallGetDetailsLudoTournament(row);
                     for (int i = 0; i < 600 && lobby._tourInfoPanel is not { ActiveSelf: true }; i++) yield return null;
-                    if (lobby._tourInfo?._prizesTab is { } prizes) prizes.IsOn = true;
+                    if (lobby._tourInfo?._prizesTab is { } prizes) QueuedInput.Over(Runtime.Current!).Tap(prizes.Node);
                     yield return new WaitForSeconds(0.3f);
                     break;
                 case StartPanel:

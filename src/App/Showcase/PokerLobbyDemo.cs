@@ -88,7 +88,7 @@ public sealed class PokerLobbyDemo : Component
             switch (_step)
             {
                 case 0:
-                    if (reference) first.OnPointerClick();
+                    if (reference) QueuedInput.Over(Runtime.Current!).Tap(first.Node);
                     if (strip)
                     {
                         if (!lobby.MiniTables.Any()) return;

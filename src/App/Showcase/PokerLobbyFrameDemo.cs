@@ -81,28 +81,24 @@ public sealed class PokerLobbyFrameDemo : Component
             }
         }
 
+        private static QueuedInput Taps => QueuedInput.Over(Runtime.Current!);
+
         private void Open(Node root, LandingScreenScript lobby)
         {
             switch (piece)
             {
-                case "settings": MenuSetting.instance?.OnClickSetting(); break;
-                case "menu":
-                    FooterController.instance?.OnClickMenu();
-                    FooterController.instance?.Node.GetComponent<MenuController>()?.MyAccountMenuClick();
-                    break;
-                case "leaderboard": MenuSetting.instance?.OnClickLeaderBoard(); break;
-                case "form":
-                    FooterController.instance?.Node.GetComponent<MenuController>()?.OnClickPrivateTable();
-                    root.FindDeep("PrivateTableCreate")?.GetComponent<Button>()?.OnClick.Invoke();
-                    break;
+                case "settings": Taps.TapInTurn("FooterSettingsButton"); break;
+                case "menu": Taps.TapInTurn("FooterMenu", "MenuMyAccount"); break;
+                case "leaderboard": Taps.TapInTurn("FooterMenu", "MenuMore", "MenuLeaderboard"); break;
+                case "form": Taps.TapInTurn("FooterMenu", "MenuMyPoker", "MenuPrivateTables", "PrivateTableCreate"); break;
                 case "list":
-                    FooterController.instance?.Node.GetComponent<MenuController>()?.OnClickPrivateTable();
+                    Taps.TapInTurn("FooterMenu", "MenuMyPoker", "MenuPrivateTables");
                     lobby.CreatePrivateTableBtn();
                     break;
                 case "messages": root.FindDeep(Frame.MessagesPanel)?.SetActive(true); break;
                 case "cashier": root.FindDeep(Frame.CashierPanel)?.SetActive(true); break;
-                case "friends": MenuSetting.instance?.OnClickFriends(); break;
-                case "profile": MenuSetting.instance?.OnClickUpdateProfile(); break;
+                case "friends": Taps.TapInTurn("FooterFriends"); break;
+                case "profile": Taps.TapInTurn("FooterMenu", "MenuMyAccount", "MenuProfile"); break;
             }
         }
 

@@ -69,9 +69,8 @@ public sealed class PokerMultiTableDemo : Component
 
         private static bool Sit(ConnectionAndResponseScript table)
         {
-            var free = View?.seats.LastOrDefault(s => !s.Occupied && !s.reserved);
-            if (free == null) return false;
-            table.OnSeatMe(free.SeatNumber);
+            if (View?.seats.LastOrDefault(s => !s.Occupied && !s.reserved) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return false;
+            QueuedInput.Over(Runtime.Current!).Tap(free.Node);
             return true;
         }
 
@@ -88,7 +87,7 @@ public sealed class PokerMultiTableDemo : Component
                     _step++;
                     break;
                 case 2 or 5 when View is { BuyInPopUpShowing: true } v:
-                    v.OnBuyInDone();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(PokerTableView.BuyInDoneName);
                     _step++;
                     break;
                 case 3 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(First):
@@ -96,8 +95,9 @@ public sealed class PokerMultiTableDemo : Component
                     JoinInResponse.instance.JoinInStatus = false;
                     Open(Second);
                     break;
-                case 6 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(Second) && table != null:
-                    table.MiniTables.FirstOrDefault(m => m.tableId == First)?.OnClick();
+                case 6 when JoinInResponse.instance?.JoinInStatus == true && MyInfo.pokerRoomList.Contains(Second) && table != null
+                    && table.MiniTables.FirstOrDefault(m => m.tableId == First) is { Node.ActiveInHierarchy: true } mini:
+                    QueuedInput.Over(Runtime.Current!).Tap(mini.Node);
                     _step++;
                     break;
                 case 7 when table != null && InView(First) && (_wait += Clock.DeltaTime) > 1f:

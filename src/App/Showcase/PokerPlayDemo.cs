@@ -90,7 +90,7 @@ public sealed class PokerPlayDemo : Component
                 panel.SetTimerTexts("00:12");
                 view.DisplayAvailableBettingOptions(turn);
                 play.DisplayPlayerBetStatus(Other(0), "Raise");
-                if (moment == RaiseScene) panel.OnRaiseClick();
+                if (moment == RaiseScene && panel.Node.FindDeep("Raise") is { } raise) QueuedInput.Over(Runtime.Current!).Tap(raise);
                 break;
             case ShowdownScene:
                 play.SidePotResponse(["500", "300"]);

@@ -111,7 +111,7 @@ public sealed class PokerTableDemo : Component
             switch (_step)
             {
                 case 0 when Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true } lobby:
-                    if (room == null) lobby.OnPlayNowClick();
+                    if (room == null) QueuedInput.Over(Runtime.Current!).TapInTurn(Client.Games.Poker.PokerScene.PlayNowButton);
                     else
                     {
                         // A table of the lobby's list: its room is written down and the lobby hands over to the table canvas.
@@ -131,10 +131,10 @@ public sealed class PokerTableDemo : Component
                     Kit.Box(five.Node.Parent!, FiveSeatMarker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
                     Node.Destroy();
                     break;
-                case 1 when room == null && InfoResponses.instance?.gameName != null && ConnectionAndResponseScript.instance is { } table && TableManager.instance is PokerTableView view:
-                    var free = view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved);
-                    if (free == null) return;
-                    table.OnSeatMe(free.SeatNumber);
+                case 1 when room == null && InfoResponses.instance?.gameName != null && TableManager.instance is PokerTableView view && TableManager.PlayerCanSelectSeat:
+                    // A seat takes a tap once it offers itself (its take-seat caption is drawn) and the table lets the player choose.
+                    if (view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved && s.State == SeatInfo.SeatState.Offered) is not { view.button: { } free } || !free.Node.ActiveInHierarchy) return;
+                    QueuedInput.Over(Runtime.Current!).Tap(free.Node);
                     _step++;
                     break;
                 case 2 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing:
@@ -144,7 +144,7 @@ public sealed class PokerTableDemo : Component
                         Node.Destroy();
                         return;
                     }
-                    v.OnBuyInDone();
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(PokerTableView.BuyInDoneName);
                     _step++;
                     break;
                 case 3 when dealt && JoinInResponse.instance?.JoinInStatus == true:

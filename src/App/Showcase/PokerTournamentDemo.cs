@@ -111,8 +111,8 @@ public sealed class PokerTournamentDemo : Component
                     }
                     if (stop == Stop.SitAndGoDetail)
                     {
-                        if (SitAndGoListManager.instance?.Rows.LastOrDefault() is not { } sng) return;
-                        sng.Click();
+                        if (SitAndGoListManager.instance?.Rows.LastOrDefault() is not { itemClickButton.Node.ActiveInHierarchy: true } sng) return;
+                        QueuedInput.Over(Runtime.Current!).Tap(sng.itemClickButton!.Node);
                         _step = 10;
                         return;
                     }
@@ -137,7 +137,8 @@ public sealed class PokerTournamentDemo : Component
                     if (stop is Stop.Running or Stop.Table && t.runningTournament is { ActiveSelf: true } notice)
                     {
                         if (stop == Stop.Running) { Ready(notice); return; }
-                        t.OnClickRejoinTournament();
+                        if (notice.FindDeep(TournamentScene.RejoinButton) is not { ActiveInHierarchy: true } rejoin) return;
+                        QueuedInput.Over(Runtime.Current!).Tap(rejoin);
                         _step++;
                     }
                     break;

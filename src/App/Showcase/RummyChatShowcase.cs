@@ -29,7 +29,7 @@ public static class RummyChatShowcase
     private sealed class Guide : Component
     {
         public bool box;
-        private bool _started, _tapped, _shown, _sent, _history;
+        private bool _started, _tapped, _shown, _opened, _sent, _history;
         private double _handAt = -1;
 
         public override void Update()
@@ -78,12 +78,20 @@ public static class RummyChatShowcase
         private void ShowHistory(GameTable_New table)
         {
             if (table.chatBox is not { } chat || _history) return;
+            var input = QueuedInput.Over(Runtime.Current!);
+            if (input.Busy) return;
+            if (!_opened)
+            {
+                _opened = true;
+                if (table.Node.FindDeep(RummyTableScene.ChatButton) is { } button) input.Tap(button);
+                return;
+            }
             if (!_sent)
             {
+                if (table.Node.FindDeep(RummyTableScene.ChatSend) is not { ActiveInHierarchy: true } send) return;
                 _sent = true;
-                table.OnChatButtonClick();
                 chat.msgInputField?.SetTextWithoutNotify(OwnLine);
-                chat.SendNewMsg();
+                input.Tap(send);
                 return;
             }
             if (chat.recentMessages.Count < 2 || chat.recentMessages[^1].msg != OwnLine) return;

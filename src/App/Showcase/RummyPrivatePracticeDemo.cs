@@ -48,14 +48,16 @@ public static class RummyPrivatePracticeDemo
             else Private(root, lobby);
         }
 
+        private static QueuedInput Taps => QueuedInput.Over(Runtime.Current!);
+
         private void Private(Node root, LoadRummyLobbyData lobby)
         {
             var panel = lobby.privateTablePanel?.GetComponent<RummyPrivateTableManager>();
+            if (Taps.Busy) return;
             switch (_step)
             {
                 case 1 when lobby.lobbyList_s.Count > 0 && panel != null:
-                    lobby.OnClickPrivateTable();
-                    panel.EnablePanel(RummyPrivateTableManager.JoinKey);
+                    Taps.TapInTurn(X.PrivateButton, X.NewTab);
                     _step = 2;
                     break;
                 case 2 when panel!.gameType_drop is { Options.Count: > 0 } formats:
@@ -69,7 +71,7 @@ public static class RummyPrivatePracticeDemo
                     Choose(panel.Type_drop!, "101");
                     Choose(panel.seats_drop!, "2");
                     panel.EntryFees_input!.Value = "100";
-                    panel.CreateTableHandler();
+                    Taps.TapInTurn(X.CreateButton);
                     _step = 4;
                     break;
                 case 4 when panel!.contents is { ChildCount: > 0 } rows:
@@ -78,7 +80,8 @@ public static class RummyPrivatePracticeDemo
                     _step = 5;
                     break;
                 case 5 when Waited(2):
-                    panel!.JoinPvtTable();
+                    if (ShownNodes.Find(Runtime.Current!, X.JoinCode) == null) Taps.TapInTurn(X.MineTab);
+                    Taps.TapInTurn(X.JoinCode);
                     _step = 6;
                     break;
                 case 6 when GameTable_New.Instance is { sfsRoom: not null } table && table.IsAlive():
@@ -91,11 +94,12 @@ public static class RummyPrivatePracticeDemo
         private void Practise(Node root, LoadRummyLobbyData lobby)
         {
             var list = root.FindDeep(X.PracticeContent);
+            if (Taps.Busy) return;
             switch (_step)
             {
                 case 1 when lobby.lobbyList_s.Count > 0 && root.FindDeep(X.PracticeButton)?.GetComponent<Button>() is { } button:
                     if (!button.Node.ActiveSelf) Log.Warning("Rummy practice demo: the operator does not offer practice tables.");
-                    button.OnClick.Invoke();
+                    Taps.TapInTurn(X.PracticeButton);
                     _step = 2;
                     break;
                 case 2 when list is { ChildCount: > 0 }:
@@ -104,8 +108,8 @@ public static class RummyPrivatePracticeDemo
                     break;
                 case 3 when Waited(2):
                     var row = list!.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.gameFormat == RummyCommands.PointRummy && r.maxPlayer == 6);
-                    if (row == null) return;
-                    row.OnClick();
+                    if (row?.itemButton is not { Node.ActiveInHierarchy: true } open) return;
+                    Taps.Tap(open.Node);
                     _step = 4;
                     break;
                 case 4 when GameTable_New.Instance is { sfsRoom: not null, isInfoGet: true } table && table.IsAlive():

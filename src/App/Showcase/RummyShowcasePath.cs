@@ -44,8 +44,8 @@ internal static class RummyShowcasePath
         if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return false;
         var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
         var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == seats && r.trafficColor != RummyCommands.Red);
-        if (row == null) return false;
-        row.OnClick();
+        if (row?.itemButton is not { Node.ActiveInHierarchy: true } button) return false;
+        QueuedInput.Over(Runtime.Current!).Tap(button.Node);
         return true;
     }
 }

@@ -54,14 +54,14 @@ public static class RummySwitchShowcase
                 _asked = true;
                 _from = table.sfsRoom.Name;
                 Log.Info("Rummy switch showcase: asking to switch from " + _from);
-                table.OnClickSwitchButton();
+                QueuedInput.Over(Runtime.Current!).TapInTurn(RummyTableControls.Menu, RummyTableScene.SwitchTable);
                 return;
             }
             if (_switchedAt < 0)
             {
                 if (table.tableId == _from || table.sfsRoom.Name != table.tableId) return;
                 _switchedAt = Clock.UnscaledTime;
-                table.OnClickMenuBtn();
+                QueuedInput.Over(Runtime.Current!).TapInTurn(RummyTableControls.Menu);
                 return;
             }
             // A moment for the new room's players to show.
@@ -78,8 +78,8 @@ public static class RummySwitchShowcase
             if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return false;
             var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
             var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.tableName == Kind && r.trafficColor != RummyCommands.Red);
-            if (row == null) return false;
-            row.OnClick();
+            if (row?.itemButton is not { Node.ActiveInHierarchy: true } button) return false;
+            QueuedInput.Over(Runtime.Current!).Tap(button.Node);
             return true;
         }
     }

@@ -55,7 +55,7 @@ public static partial class RummyTourShowcase
                 if (lobby.Loader is { ActiveSelf: true } || lobby.lobbyList_s.Count == 0) return;
                 if (root.FindDeep("TabTournament")?.GetComponent<Button>() is not { } tab) return;
                 _tab = true;
-                tab.OnClick.Invoke();
+                QueuedInput.Over(Runtime.Current!).Tap(tab.Node);
                 return;
             }
             var rows = lobby.tourLobbyList_s.Where(r => r.IsAlive() && r.Node.ActiveInHierarchy).ToList();
@@ -82,9 +82,9 @@ public static partial class RummyTourShowcase
                 var soon = rows.Where(r => r.tour_Status_ == RummyTournamentCommands.RegisterNow
                     && LoadRummyLobbyData.TryParseStart(r.tour_Start_, out var at) && (at - WallClock.Now).TotalSeconds is > 60 and < 86400)
                     .OrderByDescending(r => r.tour_Start_, StringComparer.Ordinal).FirstOrDefault();
-                if (soon == null) return;
+                if (soon?.tourButton is not { Node.ActiveInHierarchy: true } open) return;
                 _opened = true;
-                soon.OnButtonClick();
+                QueuedInput.Over(Runtime.Current!).Tap(open.Node);
                 return;
             }
             var text = lobby.tourInfoScript?.DateText ?? "";

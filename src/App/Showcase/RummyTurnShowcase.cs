@@ -39,8 +39,8 @@ public static class RummyTurnShowcase
             bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
             switch (step)
             {
-                case 2 when mine && table.hand.Count == 13:
-                    table.OnClosedDeckButtonClick();
+                case 2 when mine && table.hand.Count == 13 && table.closedDeck is { Node.ActiveInHierarchy: true } deck:
+                    QueuedInput.Over(Runtime.Current!).Tap(deck.Node);
                     step = 3;
                     break;
                 case 3 when table.hand.Count == 14 && table.lastDrawnCard.IsAlive():
@@ -49,8 +49,9 @@ public static class RummyTurnShowcase
                     step = 4;
                     break;
                 case 4:
+                    // The card's left edge: the fan covers the rest of it.
                     var card = table.hand[6];
-                    card.OnTap();
+                    QueuedInput.Over(Runtime.Current!).Tap(card.Node, new Vector2(8 / MathF.Max(16, card.Node.Rect.ScreenBounds.Width), 0.5f));
                     step = 5;
                     wait = 0.3f;
                     break;
@@ -58,8 +59,8 @@ public static class RummyTurnShowcase
                     Kit.Box(table.Node, TurnNode, new Vector2(1, 1), new Vector2(-3000, -3000));
                     step = -1;
                     break;
-                case 5:
-                    table.OnFinishButtonClicked();
+                case 5 when table.declareButton is { Node.ActiveInHierarchy: true } finish:
+                    QueuedInput.Over(Runtime.Current!).Tap(finish.Node);
                     step = 6;
                     wait = 0.5f;
                     break;

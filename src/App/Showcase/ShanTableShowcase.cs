@@ -87,7 +87,9 @@ public static class ShanTableShowcase
         private bool _asked, _bought, _marked;
         private float _since = -1;
 
-        public override void Update()
+        private static QueuedInput Taps => QueuedInput.Over(Runtime.Current!);
+
+    public override void Update()
         {
             if (_marked || TableUI.instance is not { } ui) return;
             if (!_asked)
@@ -106,10 +108,10 @@ public static class ShanTableShowcase
                 if (!_bought && BuyInPopUp.instance_?.IsOpen == true)
                 {
                     _bought = true;
-                    BuyInPopUp.instance_.OnOk();
+                    Taps.TapInTurn(ShanTableScene.BuyInOk);
                 }
-                if (kind != "bet" && BetPanel.IsOpen) BetPanel.instance_?.OnBet();
-                if (kind == "settle" && ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true) DealCard.instance.OnHoldClick();
+                if (kind != "bet" && BetPanel.IsOpen && !Taps.Busy) Taps.TapInTurn(ShanTableScene.BetButton);
+                if (kind == "settle" && ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true && !Taps.Busy) Taps.Tap(DealCard.instance.holdButton.Node);
                 ready = kind switch
                 {
                     "bet" => BetPanel.IsOpen,

@@ -28,11 +28,16 @@ public static class SignUpShowcase
         if (!mobile) new Node("SignUpOpener").AddComponent<Opener>();
     }
 
+    /// <summary>Taps the login screen's sign-up button once it is shown, as a person opens the form.</summary>
     private sealed class Opener : Component
     {
-        public override void Start()
+        public override void Update()
         {
-            if (LoginServer.Instance.IsAlive()) LoginServer.Instance!.OnClickSignUp();
+            // Portrait names end in "Port".
+            var rt = Runtime.Current!;
+            if (!LoginServer.Instance.IsAlive() || (ShownNodes.Find(rt, LoginScene.SignUpNode) ?? ShownNodes.Find(rt, LoginScene.SignUpNode + "Port")) is not { } signUp) return;
+            QueuedInput.Over(Runtime.Current!).Tap(signUp);
+            Node.Destroy();
         }
     }
 }

@@ -90,9 +90,9 @@ public sealed class StoreDemo : Component
                 return;
             }
             if (goal != Goal.Confirm || CommonIAP.instance is not { } store || !CommonIAP.IsInitialized) return;
-            if (store.commonIAPItems.FirstOrDefault() is { buyBtn: { } buy })
+            if (store.commonIAPItems.FirstOrDefault() is { buyBtn: { } buy } && buy.Node.ActiveInHierarchy)
             {
-                buy.OnClick.Invoke();
+                QueuedInput.Over(Runtime.Current!).Tap(buy.Node);
                 goal = Goal.Store;
             }
         }

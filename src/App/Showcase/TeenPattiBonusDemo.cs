@@ -63,7 +63,7 @@ public sealed class TeenPattiBonusDemo : Component
         {
             _bet = true;
             Log.Info("Teen Patti bonus demo: the demo player bets blind");
-            blind.OnClick.Invoke();
+            QueuedInput.Over(Runtime.Current!).Tap(blind.Node);
         }
         if (view.bonusWonPanel is { ActiveSelf: true } panel && panel.Rect.LocalScale.X >= 1f)
         {

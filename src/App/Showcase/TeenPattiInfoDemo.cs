@@ -80,7 +80,7 @@ public sealed class TeenPattiInfoDemo : Component
 
     private static void Tap(Node? node)
     {
-        if (node?.GetComponent<Engine.UI.Button>() is { } b) b.OnClick.Invoke();
+        if (node?.GetComponent<Engine.UI.Button>() is { } b) QueuedInput.Over(Runtime.Current!).Tap(b.Node);
         else Log.Warning("Teen Patti info demo: nothing to tap");
     }
 }

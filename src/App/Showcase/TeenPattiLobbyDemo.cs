@@ -84,7 +84,7 @@ public sealed class TeenPattiLobbyDemo : Component
         public override void Update()
         {
             if (PanelManager.instance is not { } frame || !frame.IsAlive() || frame.namePanel is not { ActiveSelf: true }) return;
-            frame.Node.Root.FindDeep(LobbyFrameLayout.AvatarButton)?.GetComponent<Button>()?.Press();
+            if (frame.Node.Root.FindDeep(LobbyFrameLayout.AvatarButton) is { ActiveInHierarchy: true } avatar) QueuedInput.Over(Runtime.Current!).Tap(avatar);
             Node.Destroy();
         }
     }

@@ -23,7 +23,7 @@ public sealed class TeenPattiServicesDemo : Component
     /// <summary>How long the guide lets the purchase's toast show before it opens the tip popup.</summary>
     public const float ToastPause = 3.5f;
 
-    private enum Step { Seat, Shop, Buy, Pause, Stand, Done }
+    private enum Step { Seat, Shop, Buy, Pause, Tip, Stand, Done }
 
     private Step _step;
     private float _paused;
@@ -49,12 +49,19 @@ public sealed class TeenPattiServicesDemo : Component
         var table = Teen_Patti.Instance;
         var view = GamePlay.instance;
         if (!table.IsAlive() || !view.IsAlive() || !view.seats[0].IsOwn) return;
+        var input = QueuedInput.Over(Runtime.Current!);
+        if (input.Busy) return;
         switch (_step)
         {
             case Step.Stand:
-                Log.Info("Teen Patti services demo: standing up");
-                table.OnClickStandUp();
-                _step = Step.Done;
+                // The table's menu, then its stand-up entry.
+                if (view.Node.Root.FindDeep(TeenPattiTableServicesLayout.StandUpButton) is { ActiveInHierarchy: true } standUp)
+                {
+                    Log.Info("Teen Patti services demo: standing up");
+                    input.Tap(standUp);
+                    _step = Step.Done;
+                }
+                else if (view.Node.Root.FindDeep(TeenPattiTableServicesLayout.MenuButton) is { ActiveInHierarchy: true } menu) input.Tap(menu);
                 break;
             case Step.Seat when table.TakesPart:
                 MyInfo.UserAmount = Math.Max(MyInfo.UserAmount, BottomTableInfoPanel.userAmt);
@@ -75,7 +82,10 @@ public sealed class TeenPattiServicesDemo : Component
                 _paused += Clock.DeltaTime;
                 if (_paused < ToastPause) break;
                 view.DealerAnimation();
-                view.DealerTipPopUp?.GetComponent<DealerHandler>()?.OnClickPlusButton();
+                _step = Step.Tip;
+                break;
+            case Step.Tip when view.Node.Root.FindDeep(TeenPattiTableServicesLayout.TipPlus) is { ActiveInHierarchy: true } plus:
+                input.Tap(plus);
                 Log.Info("Teen Patti services demo: the tip popup for " + _dealer);
                 _step = Step.Done;
                 break;

@@ -162,7 +162,8 @@ public static class TeenPattiTableShowcase
                 if (view.DealsPlayed == 0 || view.DealFlights.Count == 0 || !view.DealFlights.All(f => f.Landed > 0 || f.Dropped)) return;
                 _asked = true;
                 Log.Info("Teen Patti showcase: the demo player looks at the cards");
-                Teen_Patti.teen_patti?.OnClickSeeButton();
+                if (view.Node.Root.FindDeep(TeenPattiTableScene.SeeButton) is { ActiveInHierarchy: true } see) QueuedInput.Over(Runtime.Current!).Tap(see);
+                else _asked = false;
                 return;
             }
             var own = view.seats.Length > 0 ? view.seats[0].Shown : [];
@@ -216,7 +217,7 @@ public static class TeenPattiTableShowcase
                     _seated += Clock.DeltaTime;
                     if (_seated < 1.5f || _made) return;
                     _made = true;
-                    if (kind == "settings") view.OnSoundSettingButtonClick();
+                    if (kind == "settings" && view.Node.Root.FindDeep(TeenPattiTableScene.SettingsButton) is { } settings) QueuedInput.Over(Runtime.Current!).Tap(settings);
                     else if (kind == "menu") view.Node.Root.FindDeep(TeenPattiTableServicesLayout.Menu)?.SetActive(true);
                     else view.ChooseVariations(true, TeenPattiDealer.Variations);
                     _since = 0;

@@ -22,7 +22,7 @@ public sealed class TeenPattiThemeDemo : Component
 
     public const string Bought = "mood", Shown = "nature";
 
-    private enum Step { Seat, Shop, Buy, Apply, Reopen, Pick, Done }
+    private enum Step { Seat, Shop, Chosen, Buy, Apply, Reopen, Pick, Done }
 
     private Step _step;
     private float _wait;
@@ -41,25 +41,34 @@ public sealed class TeenPattiThemeDemo : Component
 
     private static bool Listed(GamePlay view) => view.themesList.Any(t => t.themeName == Shown);
 
+    private static QueuedInput Taps => QueuedInput.Over(Runtime.Current!);
+
+    /// <summary>The shop's tile of a theme, by its place in the shop's list.</summary>
+    private static string Tile(GamePlay view, string theme) => TeenPattiTableServicesLayout.ThemeEntry + view.themesList.FindIndex(t => t.themeName == theme);
+
     public override void Update()
     {
         var table = Teen_Patti.Instance;
         var view = GamePlay.instance;
         if (!table.IsAlive() || !view.IsAlive() || !view.seats[0].IsOwn) return;
+        if (Taps.Busy) return;
         _wait += Clock.DeltaTime;
         switch (_step)
         {
             case Step.Seat when table.TakesPart:
                 Log.Info("Teen Patti theme demo: opening the theme shop");
-                table.OnGetItems("theme");
+                Taps.TapInTurn(TeenPattiTableServicesLayout.MenuButton, TeenPattiTableServicesLayout.ThemesButton);
                 _step = Step.Shop;
                 break;
             case Step.Shop when Listed(view) && _wait > 1:
-                view.HandleThemeBuy(Bought);
+                Taps.TapInTurn(Tile(view, Bought));
+                _step = Step.Chosen;
+                break;
+            case Step.Chosen:
                 if (view.purchasedTheme.Contains(Bought)) _step = Step.Apply;
                 else
                 {
-                    view.OnBuyButtonClick(Bought);
+                    Taps.TapInTurn(TeenPattiTableServicesLayout.ThemeBuyButton);
                     _step = Step.Buy;
                 }
                 _wait = 0;
@@ -68,19 +77,18 @@ public sealed class TeenPattiThemeDemo : Component
                 _step = Step.Apply;
                 break;
             case Step.Apply:
-                view.HandleThemeBuy(Bought);
-                view.OnThemeApplyButtonClick();
+                Taps.TapInTurn(Tile(view, Bought), TeenPattiTableServicesLayout.ThemeApply);
                 Log.Info($"Teen Patti theme demo: {Bought} bought and applied");
                 _step = Step.Reopen;
                 _wait = 0;
                 break;
             case Step.Reopen when _wait > 1.5f:
-                table.OnGetItems("theme");
+                Taps.TapInTurn(TeenPattiTableServicesLayout.MenuButton, TeenPattiTableServicesLayout.ThemesButton);
                 _step = Step.Pick;
                 _wait = 0;
                 break;
             case Step.Pick when view.ThemeShopOpen && _wait > 1:
-                view.HandleThemeBuy(Shown);
+                Taps.TapInTurn(Tile(view, Shown));
                 _step = Step.Done;
                 _wait = 0;
                 break;

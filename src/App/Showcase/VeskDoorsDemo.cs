@@ -50,16 +50,20 @@ public sealed class VeskDoorsDemo : Component
     private sealed class DoorOpener : Component
     {
         public string moment = "";
-        private bool _opened, _filled;
+        private bool _opened, _filled, _valued;
 
-        private static void Tap(Node root, string name)
-        {
-            if (root.FindDeep(name)?.GetComponent<Button>() is { } b) b.OnClick.Invoke();
-        }
+        private static void Tap(Node root, string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
 
         public override void Update()
         {
             if (!VeskLobbyDemo.InLobby(out var root, out var server)) return;
+            if (QueuedInput.Over(Runtime.Current!).Busy) return;
+            if (moment == "private" && _opened && !_valued && PrivateTable.instance != null)
+            {
+                _valued = true;
+                root.FindDeep(LobbyWorkingScene.PrivateBootFieldNode)?.GetComponent<InputField>()?.SetTextWithoutNotify("100");
+                PrivateTable.instance.OnValueChanged("100");
+            }
             if (!_opened)
             {
                 if (!VeskLobbyDemo.DetailsShown(server)) return;
@@ -76,8 +80,6 @@ public sealed class VeskDoorsDemo : Component
                         break;
                     case "private":
                         Tap(root, LobbyWorkingScene.PrivateButtonNode);
-                        root.FindDeep(LobbyWorkingScene.PrivateBootFieldNode)?.GetComponent<InputField>()?.SetTextWithoutNotify("100");
-                        PrivateTable.instance?.OnValueChanged("100");
                         break;
                     case "tournament":
                         Tap(root, LobbyWorkingScene.TournamentButtonNode);

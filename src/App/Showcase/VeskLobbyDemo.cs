@@ -159,8 +159,8 @@ public sealed class VeskLobbyDemo : Component
             {
                 if (!DetailsShown(server)) return;
                 _opened = true;
-                if (moment == "playnow") LobbyAnimation.instance?.OnClickPlayNow();
-                if (moment == "settings") LobbyAnimation.instance?.OnClickSettingButton();
+                if (moment == "playnow") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.PlayNowButtonNode);
+                if (moment == "settings") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode);
                 return;
             }
             var panel = moment switch

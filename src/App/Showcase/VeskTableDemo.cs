@@ -70,10 +70,10 @@ public sealed class VeskTableDemo : Component
                     if (!turn) return;
                     break;
                 case Moment.Dealt:
-                    if (!_acted && root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true })
+                    if (!_acted && root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true } see)
                     {
                         _acted = true;
-                        view.Seats[0].OnClickSeeButton();
+                        QueuedInput.Over(Runtime.Current!).Tap(see);
                     }
                     if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
                     break;
@@ -86,10 +86,10 @@ public sealed class VeskTableDemo : Component
                     if (!_acted || view.settingScreen is not { ActiveInHierarchy: true }) return;
                     break;
                 default:
-                    if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 })
+                    if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 } && root.FindDeep(GamePlay.PackNode) is { ActiveInHierarchy: true } pack)
                     {
                         _acted = true;
-                        view.My_Turn_PopUp!.GetComponent<TurnHandler>()!.OnClickPackButton();
+                        QueuedInput.Over(Runtime.Current!).Tap(pack);
                     }
                     // The moment the winner's chips are on their way from the pot to the seat.
                     if (!_acted || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }

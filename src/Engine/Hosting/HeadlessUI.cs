@@ -16,29 +16,45 @@ public readonly record struct CapturedText(string Path, string Text);
 public static class HeadlessUI
 {
     /// <summary>The window-pixel centre of the node's box.</summary>
-    public static Vector2 ScreenCentre(Node node)
+    public static Vector2 ScreenCentre(Node node) => ScreenPoint(node, new Vector2(0.5f, 0.5f));
+
+    /// <summary>The window pixel at a fraction of the node's box (0,0 its top-left corner, 1,1 its bottom-right).</summary>
+    public static Vector2 ScreenPoint(Node node, Vector2 within)
     {
-        var r = node.Rect.LocalRect;
-        return Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
+        var r = node.Rect.ScreenBounds;
+        return new Vector2(r.X + r.Width * within.X, r.Y + r.Height * within.Y);
     }
 
     public static void Click(this HeadlessHost host, string pathOrName, PointerButton button = PointerButton.Left) => host.Click(host.Get(pathOrName), button);
 
+    /// <summary>Clicks the node that carries <paramref name="control"/> (a button, a toggle, a row), as <see cref="Click(HeadlessHost, Node)"/> does.</summary>
+    public static void Click(this HeadlessHost host, Component control) => host.Click(control.Node);
+
     /// <summary>
     /// Presses and releases the pointer (the left button, or the right one) at the node's centre and runs the frames that deliver it.
-    /// Throws when the node is inactive, its control is not interactable, or another raycast target covers its centre.
+    /// Throws when the node is inactive, its control is not interactable, another raycast target covers its centre,
+    /// or the press there would go to another control than the node's own (a child's, or a parent's when the node's
+    /// graphic lets the pointer through).
     /// </summary>
-    public static void Click(this HeadlessHost host, Node node, PointerButton button = PointerButton.Left)
+    public static void Click(this HeadlessHost host, Node node, PointerButton button = PointerButton.Left) => ClickAt(host, node, new Vector2(0.5f, 0.5f), button);
+
+    /// <summary>
+    /// Presses and releases at a point of the node's box given as a fraction of its size (0,0 its top-left
+    /// corner, 1,1 its bottom-right), as a person taps a backdrop beside the panel it holds. Throws as
+    /// <see cref="Click(HeadlessHost, Node, PointerButton)"/> does when the node does not take the pointer there.
+    /// </summary>
+    public static void ClickAt(this HeadlessHost host, Node node, Vector2 within, PointerButton button = PointerButton.Left)
     {
         if (button == PointerButton.Middle) throw new ArgumentException("the event system routes the left and right buttons only", nameof(button));
-        var p = Aim(host, node, "click");
+        var p = Aim(host, node, "click", within);
         var target = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node)
             ?? EventSystem.FindHandler<IPointerUpHandler>(node);
         if (target?.GetComponent<Selectable>() is { } s && !s.IsInteractable())
             throw new InvalidOperationException($"Cannot click '{node.Path}': '{target.Path}' is not interactable.");
-        // What takes the pointer at the centre (the node, a child drawn on it, or a panel behind it) must pass the press to the node's own control.
-        if (EventSystem.Current!.Raycast(p) is { } hit && PressTaker(hit.Node) is var taker && taker != PressTaker(node))
-            throw new InvalidOperationException($"Cannot click '{node.Path}': the pointer at its centre lands on '{hit.Node.Path}', whose press goes to '{taker?.Path ?? "nothing"}'.");
+        // What takes the pointer there (the node, a child drawn on it, or a panel behind it) must pass the press to the node's own
+        // control: a control whose graphic lets the pointer through, or whose centre another control takes, never hears the tap.
+        if (EventSystem.Current!.Raycast(p) is { } hit && EventSystem.PressTarget(hit.Node) is var taker && taker != EventSystem.PressTarget(node))
+            throw new InvalidOperationException($"Cannot click '{node.Path}': the pointer at {p} lands on '{hit.Node.Path}', whose press goes to '{taker?.Path ?? "nothing"}'.");
         if (button == PointerButton.Right)
         {
             host.Input.PressSecondary(p);
@@ -96,6 +112,36 @@ public static class HeadlessUI
     }
 
     /// <summary>
+    /// Turns the wheel over the scroll list that holds the node, one notch at a time, as a person does to bring a
+    /// row into view, until the node's centre takes the pointer. Does nothing when it already does. Throws when
+    /// the node is in no scroll list, or when the list stops moving before the node comes into view.
+    /// </summary>
+    public static void ScrollIntoView(this HeadlessHost host, Node node)
+    {
+        if (Hit(host, node) is { } first && Takes(first, node)) return;
+        var list = node.GetComponentInParent<ScrollRect>()
+            ?? throw new InvalidOperationException($"Cannot bring '{node.Path}' into view: it is in no scroll list.");
+        var view = list.Viewport ?? list.Node;
+        float best = float.MaxValue;
+        for (int notch = 0, stalled = 0; notch < 1000 && stalled < 10; notch++)
+        {
+            var need = ScreenCentre(view) - ScreenCentre(node);
+            // In window pixels (y down): a wheel turned towards the user (negative y) shows what is below.
+            var delta = new Vector2(list.Horizontal && MathF.Abs(need.X) > 1 ? MathF.Sign(need.X) : 0,
+                list.Vertical && MathF.Abs(need.Y) > 1 ? MathF.Sign(need.Y) : 0);
+            if (delta == Vector2.Zero) break;
+            host.Input.Scroll(ScreenCentre(view), delta);
+            Drain(host, "scroll towards " + node.Path);
+            if (Hit(host, node) is { } h && Takes(h, node)) return;
+            float left = need.Length();
+            if (left < best - 0.5f) { best = left; stalled = 0; }
+            else stalled++;
+        }
+        var cover = Hit(host, node) is { } c ? $"'{c.Node.Path}' takes the pointer there" : "nothing takes the pointer there";
+        throw new InvalidOperationException($"Cannot bring '{node.Path}' into view in the list '{list.Node.Path}': {cover} with the list scrolled as far as it goes.");
+    }
+
+    /// <summary>
     /// What the node shows as text: its own text, an input field's displayed (masked) text, or the first
     /// shown text below it. Tags are removed. Throws when there is no text.
     /// </summary>
@@ -124,17 +170,24 @@ public static class HeadlessUI
         return list;
     }
 
-    // The node a press there reaches, as the event system chooses it: the nearest pointer-down handler, else the nearest click or release handler.
-    private static Node? PressTaker(Node start)
+    private static RaycastHit? Hit(HeadlessHost host, Node node)
     {
-        if (EventSystem.FindHandler<IPointerDownHandler>(start) is { } down) return down;
-        var click = EventSystem.FindHandler<IPointerClickHandler>(start);
-        var up = EventSystem.FindHandler<IPointerUpHandler>(start);
-        if (click == null || up == null) return click ?? up;
-        return click == up || click.IsDescendantOf(up) ? click : up;
+        var rt = host.Runtime;
+        if (rt.LayoutDirty || !rt.DrawBuilder.DrawOrder.Contains(node)) host.Frame();
+        return EventSystem.Current?.Raycast(ScreenCentre(node));
     }
 
-    private static Vector2 Aim(HeadlessHost host, Node node, string what)
+    private static bool Reaches(RaycastHit hit, Node node) => hit.Node == node || hit.Node.IsDescendantOf(node) || node.IsDescendantOf(hit.Node);
+
+    // The pointer there reaches the node and its press goes to the node's own control (a panel behind a row clipped out of view takes it otherwise).
+    private static bool Takes(RaycastHit hit, Node node) => Reaches(hit, node) && EventSystem.PressTarget(hit.Node) == EventSystem.PressTarget(node);
+
+    /// <summary>True when a press at <paramref name="point"/> would reach <paramref name="node"/> and go to its own control, as a click there needs.</summary>
+    public static bool TakesPress(Vector2 point, Node node) => EventSystem.Current?.Raycast(point) is { } hit && Takes(hit, node);
+
+    private static Vector2 Aim(HeadlessHost host, Node node, string what) => Aim(host, node, what, new Vector2(0.5f, 0.5f));
+
+    private static Vector2 Aim(HeadlessHost host, Node node, string what, Vector2 within)
     {
         if (node.IsDestroyed) throw new InvalidOperationException($"Cannot {what} '{node.Path}': it was destroyed.");
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"Cannot {what} '{node.Path}': it is not active.");
@@ -143,11 +196,11 @@ public static class HeadlessUI
         if (!rt.DrawBuilder.DrawOrder.Contains(node))
             throw new InvalidOperationException($"Cannot {what} '{node.Path}': it is not drawn (transparent group or not in a loaded scene).");
         var es = EventSystem.Current ?? throw new InvalidOperationException("No event system is installed.");
-        var p = ScreenCentre(node);
+        var p = ScreenPoint(node, within);
         var hit = es.Raycast(p);
         if (hit is not { } h)
-            throw new InvalidOperationException($"Cannot {what} '{node.Path}': nothing takes the pointer at its centre {p}.");
-        if (h.Node != node && !h.Node.IsDescendantOf(node) && !node.IsDescendantOf(h.Node))
+            throw new InvalidOperationException($"Cannot {what} '{node.Path}': nothing takes the pointer at {p} on it.");
+        if (!Reaches(h, node))
             throw new InvalidOperationException($"Cannot {what} '{node.Path}': it is covered by '{h.Node.Path}' at {p}.");
         return p;
     }

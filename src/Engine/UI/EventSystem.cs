@@ -470,6 +470,9 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
+    /// <summary>The node a press on <paramref name="hit"/> goes to: the nearest that handles pointer-down, else the nearest that handles the click or the release.</summary>
+    public static Node? PressTarget(Node hit) => FindHandler<IPointerDownHandler>(hit) ?? FindPressTaker(hit);
+
     // The nearest node from the start upwards with a shown click or pointer-up handler.
     private static Node? FindPressTaker(Node start)
     {

@@ -78,7 +78,7 @@ public sealed class BrowserBridgeTests : LobbyTest
     {
         var (bridge, page) = EsportsPage();
         bridge.OpenInAPPBrowser_StaticPages(page); // a second opening replaces the first close handler
-        CommonMenuPanel.instance!.OnMenuBtnClick();
+        Host.Click(LobbyScene.AvatarButton);
         LoadingIndicator.instance!.AddProccess("page", "Loading");
         Assert.True(LoadingIndicator.instance.IsShown);
         _page.Orientations.Clear();

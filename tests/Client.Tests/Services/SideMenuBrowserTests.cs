@@ -44,7 +44,7 @@ public sealed class SideMenuBrowserTests : LobbyTest
     {
         DeviceBrowser.OpenerProgram = Path.Combine(Path.GetTempPath(), "no-such-dir", "xdg-open");
         var row = Row(option);
-        row.OnBtnClick();
+        row = TapMenuRow(row.Node.Name).GetComponent<CommonMenuPanel_Item>()!;
         Host.Frame();
         Assert.True(Told, "the player is told that no browser could be started");
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The browser could not be opened: ", StringComparison.Ordinal));
@@ -61,7 +61,7 @@ public sealed class SideMenuBrowserTests : LobbyTest
         // "false" starts and exits with an error at once, as xdg-open does when it finds no browser.
         DeviceBrowser.OpenerProgram = "false";
         var row = Row("withdrawal");
-        row.OnBtnClick();
+        row = TapMenuRow(row.Node.Name).GetComponent<CommonMenuPanel_Item>()!;
         Assert.True(InAppBrowser.IsOpen);
         Pump(() => Told, "the late failure's message");
         Assert.False(InAppBrowser.IsOpen);

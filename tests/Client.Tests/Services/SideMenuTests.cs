@@ -70,6 +70,13 @@ public sealed class SideMenuTests : LobbyTest
 
     private CommonMenuPanel Menu => CommonMenuPanel.instance!;
 
+    /// <summary>Opens the side menu by the lobby's avatar, as a person does.</summary>
+    private void OpenMenu() => Host.Click(LobbyScene.AvatarButton);
+
+    /// <summary>Closes the side menu by a tap on the dim beside it.</summary>
+    private void CloseMenu() => Host.ClickAt(Host.Get("SideMenuDim"), new System.Numerics.Vector2(0.95f, 0.5f));
+
+
     private string[] RowNames() => Menu.commonMenuPanelParent!.Children.Select(c => c.Name).ToArray();
 
     private void WaitForRows() => Pump(() => RowNames().Any(n => n.EndsWith("_CommonMenuPanel", StringComparison.Ordinal)), "the menu rows");
@@ -81,11 +88,11 @@ public sealed class SideMenuTests : LobbyTest
         Assert.Equal("Hi, demoplayer", Host.TextOf(LobbySideMenu.Greeting));
         Assert.True(Sandbox.BackOffice.CallsOf("get_userbal_v2").Count >= 2); // the lobby's and the menu's
         Sandbox.BackOffice.ClearCalls();
-        Menu.OnMenuBtnClick();
+        OpenMenu();
         Assert.Contains("click_menu", _events);
         Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
         Pump(() => CallsOf("get_clientgameoption") == 1 && CallsOf("playergame_list") == 1 && CallsOf("get_player_lobbyinfo") == 1, "the menu's three requests");
-        Menu.OnMenuBtnClick();
+        CloseMenu();
         Host.Step(0.15);
         Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
         Host.Step(0.1);
@@ -173,9 +180,10 @@ public sealed class SideMenuTests : LobbyTest
         for (int i = 0; i < 3; i++) UpdatePrompt.CheckVersion("1.0", "2.0", link);
         Assert.Equal(1, popup.yesButton!.OnClick.ListenerCount);
         Assert.Equal(1, popup.noButton!.OnClick.ListenerCount);
-        popup.yesButton.OnClick.Invoke();
+        Host.Click(popup.yesButton);
         Assert.Equal([link], opened);
-        popup.noButton.OnClick.Invoke();
+        if (!popup.IsShown) UpdatePrompt.CheckVersion("1.0", "2.0", link);
+        Host.Click(popup.noButton);
         Assert.True(Host.Runtime.QuitRequested);
     }
 
@@ -197,8 +205,8 @@ public sealed class SideMenuTests : LobbyTest
         Assert.Equal("wallet.png", withdrawal.itemIcon!.GetComponent<LoadMySprite>()!.mySpriteName);
         Assert.Equal("withdrawal", withdrawal.menuOptionName);
         _events.Clear();
-        withdrawal.OnBtnClick();
-        withdrawal.OnBtnClick(); // the page is still open: ignored
+        withdrawal = TapMenuRow(withdrawal.Node.Name).GetComponent<CommonMenuPanel_Item>()!;
+        TapMenuRow(withdrawal.Node.Name); // the page is still open: ignored
         Assert.Single(sim.Opened);
         Assert.EndsWith("?tab=wallet", sim.Opened[0]);
         Assert.Contains("click_withdrawal", _events);
@@ -242,7 +250,7 @@ public sealed class SideMenuTests : LobbyTest
         foreach (var key in new[] { "UserName", "userName" }) Prefs.SetString(key, "kept");
         SessionSettings.StoreToken(token);
         Prefs.SetInt(SessionSettings.RememberMeOnKey, 1);
-        Menu.OnMenuBtnClick();
+        OpenMenu();
         Host.Click(LobbySideMenu.Logout);
         Assert.False(Prefs.HasKey("UserName"));
         Assert.False(Prefs.HasKey("userName"));
@@ -303,6 +311,9 @@ public sealed class SideMenuTests : LobbyTest
         var sim = PageSimulator.Install();
         OpenAndLoad();
         MyInfo.ClientDomain = Sandbox.BackOfficeUrl;
+        // The wallet stands in the side menu: open, with the answers of its opening in.
+        OpenMenu();
+        Host.Settle();
         var wallet = Menu.walletObj!.GetComponent<PlayerBalancePanel>()!;
         wallet.UserBalanceHandler(new JsonObject
         {
@@ -319,7 +330,7 @@ public sealed class SideMenuTests : LobbyTest
         });
         Assert.Equal("0", wallet.mainVIPPoints_Text.Value);
         Assert.True(wallet.eyeInfoBtn.Node.ActiveSelf);
-        wallet.OnClickInfoBtn();
+        Host.Click(wallet.eyeInfoBtn);
         Assert.Equal([Sandbox.BackOfficeUrl + "/level/gold"], sim.Opened);
         Assert.True(MyInfo.isClickOnPagelink);
     }
@@ -416,7 +427,7 @@ public sealed class SideMenuTests : LobbyTest
         if (panel) Menu._depositCommonPanel.SetActive(false);
         var deposit = Host.Get("deposit_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!;
         MyInfo.clientId = clientId;
-        try { deposit.OnBtnClick(); }
+        try { deposit = TapMenuRow(deposit.Node.Name).GetComponent<CommonMenuPanel_Item>()!; }
         finally { MyInfo.clientId = 10; }
         Assert.Contains("af_addcash", _events);
         Assert.Equal(freeAgain, !deposit.isButtonClick);

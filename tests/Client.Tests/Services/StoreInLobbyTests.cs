@@ -17,8 +17,7 @@ public sealed class StoreInLobbyTests : LobbyTest
         OpenAndLoad();
         var balanceBefore = Sandbox.Accounts.Find(Player)!.Balance;
 
-        CommonMenuPanel.instance!.OnMenuBtnClick();
-        CommonMenuPanel.instance.OnEntry("shop_item");
+        TapMenuRow("Menu_shop_item");
         Pump(() => CommonIAP.instance is { } s && s.commonIAPItems.Count == 4 && CommonIAP.IsInitialized, "the store in the lobby");
         Assert.True(Host.IsActive(StoreScreen.Panel));
         Assert.False(CommonMenuPanel.instance.IsOpen);

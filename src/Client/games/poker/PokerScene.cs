@@ -51,6 +51,8 @@ public static partial class PokerScene
     {
         void Take(int n) => ConnectionAndResponseScript.instance?.OnSeatMe(n);
         var nodes = TableScene.Build(root, portrait, Take);
+        // The table canvas reads the back key itself (Escape asks to leave): the lobby canvas's reader is hidden with it.
+        root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         var felt = nodes.feltImage!;
         var holders = new Node(HoldersNode, root);
         holders.AddComponent<InfoResponses>();

@@ -72,7 +72,8 @@ public sealed class PopupHandler : Component
         ["CheckUpdate"] = new(Show.AsIs, Show.AsIs, Show.AsIs, Field.Text("OK"), null, Field.Arg, Field.Text("caution")),
         ["loadingerror"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Text("Ok"), Field.Text("No"), Field.Arg, Field.Text("caution")),
         ["roomswitcherrorlobby"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Ok"), null, Field.Text(RoomSwitchErrorLobbyText), Caution),
-        ["appupdate"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Yes"), Field.Text("No"),
+        // The decline is shown: its press quits (the update prompt's "No"), which a hidden button could never do.
+        ["appupdate"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Text("Yes"), Field.Text("No"),
             Field.Text("There is an update available for the game. Would you like to download it now?"), Field.Text("We've Improved")),
         ["connectionlost"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("retry", "Retry"), null, Field.Caption("connectionloastmessage", "The connection to the server was lost. Please check your network and retry."), Field.Caption("connectionlost", "Connection Lost")),
         ["locationAllow"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Text("Allow"), Field.Text("Quit"), Field.Arg, Field.Text("Permission")),

@@ -32,14 +32,15 @@ public sealed class CasinoComponentTests : CasinoTest
     {
         var root = Root();
         var quit = Kit.Button(root, "Quit", "EXIT", new System.Numerics.Vector2(100, 40), System.Numerics.Vector2.Zero).Node.AddComponent<GameQuitButton>();
+        // The scene's reader of the back key (Escape), as every casino table carries one.
+        root.AddComponent<BackButtonHandler>();
         int other = 0;
         BackButtonHandler.Register(() => other++);
-        BackButtonHandler.registeredActions[^1].Invoke();
+        Host.PressKey(Engine.Input.Key.Escape);
         Assert.Equal(1, other);
         Assert.Null(Popup.current);
         BackButtonHandler.registeredActions.RemoveAt(BackButtonHandler.registeredActions.Count - 1);
-        BackButtonHandler.registeredActions[^1].Invoke();
-        Host.Frames(1);
+        Host.PressKey(Engine.Input.Key.Escape);
         Assert.Equal((GameQuitButton.Title, "YES", "NO"),
             (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
         Host.Click(LeaveDialog.LeaveNode);

@@ -105,7 +105,7 @@ public abstract class CasinoTest : IDisposable
     protected bool Shown(string name) => Host.Find(name) is { ActiveInHierarchy: true };
 
     /// <summary>Presses button <paramref name="index"/> of the shown message box.</summary>
-    protected static void PressPopup(int index) => Popup.current!.btnsAction[index]!.Invoke();
+    protected void PressPopup(int index) => Host.ClickPopupButton(index);
 
     public virtual void Dispose()
     {

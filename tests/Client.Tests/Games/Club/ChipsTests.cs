@@ -11,16 +11,26 @@ public sealed class ChipsTests : ClubLobbyTest
     private List<MemberItemList_club> Members()
     {
         EnterDemoClub();
-        Lobby.MemberListRequest();
+        // The club's Members tab shows the panel and asks for the list.
+        Host.Click(ClubLobbyScene.TabMembers);
         WaitRequest(ClubCommands.MemberList);
         Settle();
         return RowsOf(ClubLobbyScene.MemberListContent).Select(r => r.GetComponent<MemberItemList_club>()!).ToList();
     }
 
+    /// <summary>Ticks a member by the row's Select button, scrolled into view as a person does.</summary>
+    private void Tick(MemberItemList_club member)
+    {
+        if (member.Ticked) return;
+        var select = Host.Get(member.Node.Name + "Button");
+        Host.ScrollIntoView(select);
+        Host.Click(select);
+    }
+
     private List<SendOutItemList_club> OpenSendOut(IEnumerable<MemberItemList_club> ticked)
     {
-        foreach (var m in ticked) m.OnTickClick(true);
-        Lobby.SendOutData();
+        foreach (var m in ticked) Tick(m);
+        Host.Click("SendOutButton");
         return RowsOf(ClubLobbyScene.SendOutRows).Select(r => r.GetComponent<SendOutItemList_club>()!).ToList();
     }
 
@@ -71,8 +81,8 @@ public sealed class ChipsTests : ClubLobbyTest
     public void ClaimBack_RefusesOnlyTheMemberWhoHoldsTooLittle()
     {
         var members = Members();
-        foreach (var m in members) m.OnTickClick(true);
-        Lobby.ClaimBackSendOutData();
+        foreach (var m in members) Tick(m);
+        Host.Click("ClaimBackButton");
         var rows = RowsOf(ClubLobbyScene.ClaimBackRows).Select(r => r.GetComponent<ClaimBackItemList>()!).ToList();
         Lobby.OnClaimBackFieldValueChange("600");
         foreach (var r in rows) r.Tick(true);

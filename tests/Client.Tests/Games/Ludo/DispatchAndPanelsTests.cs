@@ -135,12 +135,14 @@ public sealed class DispatchAndPanelsTests(SharedSandbox shared) : LudoTest(shar
         Push(LudoCommands.PlayersInfo, Players([Player], ["blue"]));
         var chat = Gm.chatScreenPopup!.GetComponent<Ludo_SendPublicMessages>()!;
         // The room hands every chat line back to its sender too, so the own seat's bubble shows what was sent.
-        chat.OnClickPreDefinedMessages(0);
+        if (!Gm.chatScreenPopup!.ActiveSelf) Host.Click(LudoBoardScene.ChatButton);
+        Host.Click("ChatLine0");
         Settle();
         Host.Frames(3);
         Assert.False(Seat(Player).playerMessageSendPopup!.ActiveSelf);
         Push(LudoCommands.PlayersInfo, Players([Player, "rival"], ["blue", "red"]));
-        chat.OnClickPreDefinedMessages(1);
+        if (!Gm.chatScreenPopup!.ActiveSelf) Host.Click(LudoBoardScene.ChatButton);
+        Host.Click("ChatLine1");
         Pump(() => Seat(Player).playerMessageText!.Value == chat.preDefinedMessages[1], "the chat line comes back from the room");
     }
 }

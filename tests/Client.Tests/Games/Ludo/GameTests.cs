@@ -42,13 +42,13 @@ public sealed class GameTests : FamilyTableTest
     private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
 
     /// <summary>On the player's turn: the dice when it may roll, else the first pawn offered.</summary>
-    internal static void PlayMyTurn(string player)
+    internal static void PlayMyTurn(HeadlessHost host, string player)
     {
         var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == player);
         if (mine == null || LudoGameManager.whoseTurnNow != player) return;
-        if (mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
+        if (mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) host.Click(mine.diceButton);
         else if (Dice.isDiceRoll && !LudoPawn.isPawnClickedCheck && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice)
-            choice.OnPawnPressed();
+            host.Click(choice);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class GameTests : FamilyTableTest
         for (int step = 0; step < 6000 && !table.Over; step++)
         {
             Advance(0.5);
-            PlayMyTurn(Player);
+            PlayMyTurn(Host, Player);
             // The server's clock stands still while the board catches up: every move it sent is walked, then the boards agree.
             var server = table.Squares;
             try { Host.RunUntilReal(() => Agrees(server), 10000, "the board shows the server's pawns"); }
@@ -93,7 +93,8 @@ public sealed class GameTests : FamilyTableTest
         Assert.Equal("Game #" + Prefs.GetString(LudoCommands.SessionSetting), Host.TextOf(LudoBoardScene.Session));
 
         // Back in the lobby, which shows the balance the sandbox booked.
-        Gm.OnBackToLobbyButtonClick();
+        // A closed room tells so over the result board; either way out leads to the lobby.
+        Host.Click(Host.IsActive(LudoBoardScene.RoomLeave + "Box") ? LudoBoardScene.RoomLeave + "Ok" : LudoResultBoard.LobbyButton);
         var account = Sandbox.Accounts.Find(Player)!;
         Pump(() => LudoLobbyManager.instance is { } lobby && lobby.Handled >= 3 && lobby.playerBalanceOnLobby == account.Balance, "the lobby with the booked balance");
         Assert.Equal(account.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), LudoLobbyManager.instance!.myBalanceText[0].Value);

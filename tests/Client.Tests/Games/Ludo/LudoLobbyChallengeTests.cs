@@ -101,8 +101,11 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         // Without its slide panel a classic row takes the press and raises nothing.
         var row = Lobby.ChallengeRows.First();
         row.commonMenuForChallenge = null;
-        row.accept!.Press();
-        row.accept.Press();
+        Host.Click(LudoLobbyScene.ChallengeButton);
+        Host.RunUntilStill([row.accept!.Node], "the challenge panel");
+        Host.ScrollIntoView(row.accept.Node);
+        Host.Click(row.accept);
+        Host.Click(row.accept);
         Settle();
         Assert.Empty(Sent(C.JoinChallenge));
     }
@@ -117,11 +120,12 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Assert.Equal("Play vs. Isha", row.displayName!.PlainText);
         Assert.Equal("10", row.timer!.Value);
 
-        row.accept!.Press();
+        Host.Click(row.accept!);
         Assert.True(Lobby.loaderOnChallenge!.ActiveSelf);
-        row.accept.Press();
+        // The loader covers the row: a second press cannot reach it.
+        Assert.Throws<InvalidOperationException>(() => Host.Click(row.accept!));
         Pump(() => Sent(C.JoinChallenge).Count >= 1, "the join");
-        Assert.False(row.accept.Interactable);
+        Assert.False(row.accept!.Interactable);
         Advance(3.25);
         Assert.True(row.accept.Interactable);
         Assert.Single(Sent(C.JoinChallenge));

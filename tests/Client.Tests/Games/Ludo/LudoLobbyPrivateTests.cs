@@ -64,23 +64,26 @@ public sealed class LudoLobbyPrivateTests : LudoLobbyTest
     public void TheFormsErrors_AreShownOnTheLine_ThatClearsAfterTwoSeconds()
     {
         OpenWithOptions();
+        OpenPrivateForm();
         LudoLobbyManager.winnerAmtValue = 0;
-        Lobby.PrivateTableCreateRequest();
+        Host.Click(LudoLobbyScene.PrivateCreate);
         Assert.Equal(LudoLobbyManager.InvalidWinnerAmountText, Lobby.pvtErrorMsg!.Value);
         Advance(2.25);
         Assert.Equal("", Lobby.pvtErrorMsg.Value);
 
-        Lobby.OnJoinButtonClick();
+        Host.Click(LudoLobbyScene.PrivateToJoin);
+        Host.Click(LudoLobbyScene.PrivateJoin);
         Assert.Equal(LudoLobbyManager.InsertCodeText, Lobby.pvtErrorMsg.Value);
-        Lobby.joinCodeField!.Value = "NOCODE";
-        Lobby.OnJoinButtonClick();
+        Host.Type(Lobby.joinCodeField!.Node.Path, "NOCODE");
+        Host.Click(LudoLobbyScene.PrivateJoin);
         Pump(() => Lobby.pvtErrorMsg.Value == "No private table has this code.", "the refusal on the line");
         Assert.False(LudoLobbyManager.isPrivateGameTable);
 
         // A value that does not read is named, and nothing is sent.
+        Host.Click(LudoLobbyScene.PrivateToCreate);
         Lobby.ApplyPrivateOptions(new PrivateBoardClass { status = "1", entry_fee = [new PrivateBoardData { option_detailname = "abc" }] });
         LudoLobbyManager.winnerAmtValue = 90;
-        Lobby.PrivateTableCreateRequest();
+        Host.Click(LudoLobbyScene.PrivateCreate);
         Assert.Contains("entry fee 'abc'", Lobby.pvtErrorMsg.Value, StringComparison.Ordinal);
         Assert.Empty(Sent(C.LudoPrivateTableCreation));
     }

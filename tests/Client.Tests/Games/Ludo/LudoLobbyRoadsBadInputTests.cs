@@ -45,13 +45,14 @@ public sealed class LudoLobbyRoadsBadInputTests : LudoLobbyTest
                 break;
             case "rake 10.5":
             case "fee abc":
+                OpenPrivateForm();
                 Lobby.ApplyPrivateOptions(new PrivateBoardClass
                 {
                     status = "1", max_player = Options("2"), maxwinner = Options("1"), tabletime = Options("6"), game_type = Options("1H"),
                     entry_fee = Options(what == "fee abc" ? "abc" : "10"), rake = Options(what == "fee abc" ? "10" : "10.5"),
                 });
                 LudoLobbyManager.winnerAmtValue = 18;
-                Lobby.PrivateTableCreateRequest();
+                Host.Click(LudoLobbyScene.PrivateCreate);
                 Assert.Empty(Sent(C.LudoPrivateTableCreation));
                 break;
             case "unreadable startTime":

@@ -28,7 +28,7 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         for (int step = 0; step < 8000 && !table.Over; step++)
         {
             Advance(0.5);
-            GameTests.PlayMyTurn(Player);
+            GameTests.PlayMyTurn(Host, Player);
         }
         Assert.True(table.Over, "the game ends");
         var seat = table.Read(g => g.Seats.Single(s => s.Name == Player));
@@ -58,9 +58,9 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         OpenThroughTheTile();
         Pump(() => Lobby.privateOptions != null, "the options");
         double before = Sandbox.Accounts.Find(Player)!.Balance;
-        Lobby.OnPrivateButton();
+        Host.Click(LudoLobbyScene.PrivateButton);
         Pump(() => Lobby.privateOptions != null && LudoLobbyManager.winnerAmtValue > 0, "the form");
-        Lobby.PrivateTableCreateRequest();
+        Host.Click(LudoLobbyScene.PrivateCreate);
         Pump(() => Family.PrivateTables.Count == 1 && Ludo_Zones.ludoGameRoom == Family.PrivateTables[0].Code, "the private board");
         var table = Family.PrivateTables[0];
         Pump(() => LudoGameManager.instance_ != null && LudoGameManager.Seats.Any(s => s.playerName == Player), "the creator's seat");

@@ -61,15 +61,17 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         int raised = 0;
         EntryFeeClass.OnLudoGameTableClick -= Lobby.RequestCreateGameBoardNew;
         EntryFeeClass.OnLudoGameTableClick += _ => raised++;
-        row.playButton!.Press();
-        row.playButton.Press();
+        Host.ScrollIntoView(row.playButton!.Node);
+        Host.Click(row.playButton);
+        // Locked, the button takes no second press.
+        Assert.False(row.playButton.Interactable);
         Assert.Equal(1, raised);
         Host.Step(2.9f);
-        row.playButton.Press();
+        Assert.False(row.playButton.Interactable);
         Assert.Equal(1, raised);
         Host.Step(0.2f);
         Host.Frame();
-        row.playButton.Press();
+        Host.Click(row.playButton);
         Assert.Equal(2, raised);
     }
 

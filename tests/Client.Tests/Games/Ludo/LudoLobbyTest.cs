@@ -67,6 +67,14 @@ public abstract class LudoLobbyTest : FamilyTableTest
     }
 
     /// <summary>A message pushed to the player by the server, handled before this returns.</summary>
+    /// <summary>Opens the private-table form by its button and waits for the options it asks for again.</summary>
+    protected void OpenPrivateForm()
+    {
+        var before = Lobby.privateOptions;
+        Host.Click(LudoLobbyScene.PrivateButton);
+        Pump(() => Lobby.privateOptions != null && Lobby.privateOptions != before && Lobby.privatePopup!.obj1!.ActiveSelf, "the private-table form");
+    }
+
     protected void Push(string command, ParamObject p)
     {
         int before = Lobby.Handled;

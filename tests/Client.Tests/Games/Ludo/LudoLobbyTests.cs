@@ -59,7 +59,7 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Push(LudoCommands.GetUserDetail, new ParamObject().PutBool(K.Result, false));
         Assert.True(Lobby.b_Popup!.ActiveSelf);
         Assert.Equal(LudoLobbyManager.DuplicateLoginText, Lobby.b_PopupMessage!.Value);
-        Lobby.b_Button!.Press();
+        Host.Click(Lobby.b_Button!);
         Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
     }
 
@@ -134,9 +134,9 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         MyInfo.Ludo_MyPawnColor = LudoValues.Green;
         Scenario.DropReply(LudoCommands.CreateGameBoard);
         var rows = Children(Lobby.entryFeeTranform).Where(n => n is "LudoRow1" or "LudoRow3").ToArray();
-        // Both presses land before the loader covers the rows (one frame, two taps).
-        Host.Find(rows[0] + "Play")!.GetComponent<Engine.UI.Button>()!.Press();
-        Host.Find(rows[1] + "Play")!.GetComponent<Engine.UI.Button>()!.Press();
+        // The loader covers the rows from the first press on: a second row cannot be pressed meanwhile.
+        Host.Click(rows[0] + "Play");
+        Assert.Throws<InvalidOperationException>(() => Host.Click(rows[1] + "Play"));
         Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the board request");
         Settle();
         var p = Assert.Single(Sent(LudoCommands.CreateGameBoard)).Params;
@@ -168,7 +168,7 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Push(LudoCommands.CreateGameBoard, new ParamObject().PutBool(LudoKeys.RoomStatus, false).PutUtfString("message", "No seats left."));
         Assert.Equal("", Ludo_Zones.ludoGameRoom);
         Assert.Equal("No seats left.", Lobby.b_PopupMessage!.Value);
-        Lobby.b_Button!.Press();
+        Host.Click(Lobby.b_Button!);
         Assert.False(Lobby.b_Popup!.ActiveSelf);
     }
 
@@ -266,7 +266,7 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         MyInfo.ClientDomain = "https://operator.example";
         var opened = new List<string>();
         DeviceBrowser.Opener = opened.Add;
-        Lobby.OnClickOnHistoryPanel();
+        Host.Click(LudoLobbyScene.History);
         Assert.Equal("https://operator.example/auth_login?token=" + MyInfo.token + "&page=gamehistory?game=107", Assert.Single(opened));
         Assert.DoesNotContain(MyInfo.token, Lobby.LastPageLogged);
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(MyInfo.token, StringComparison.Ordinal));

@@ -133,12 +133,13 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal("0H 10M 0S", row.startInTXT!.Value);
         double before = Sandbox.Accounts.Find(Player)!.Balance;
 
-        row.accept!.Press();
-        row.accept.Press();
+        var accept = row.accept!;
+        Host.Click(accept);
+        Host.Click(accept);
         Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
         var sent = Assert.Single(Sent(C.SngRegister)).Params;
         Assert.Equal(["user_id", "client_id", "game_id", "tour_id", "entry_fee"], sent.GetKeys());
-        Assert.False(row.accept.Interactable);
+        Assert.False(accept.Interactable);
         Assert.Equal(global::Sandbox.Families.Ludo.LudoFamily.RegisteredText, Lobby.tournamentNotificationText);
         Assert.Equal(before - duel.Table.Fee, Sandbox.Accounts.Find(Player)!.Balance, 2);
 

@@ -46,7 +46,7 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
         MyRoll(roll);
         var pawn = Pawn("b1");
         pawn.PlaceAt(Seat(Player).playerPath, index);
-        Assert.Equal(sent, pawn.OnPawnPressed());
+        Host.Click(pawn);
         Settle();
         Assert.Equal(sent ? 1 : 0, Sent(LudoCommands.PawnLocMove));
     }
@@ -55,14 +55,16 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
     public void Presses_AreRefusedForAnotherColourAndAtHomeWithoutTheOpeningRoll_AndOneRollSendsOneRequest()
     {
         MyRoll(4, openDiceVal: 6);
-        Assert.False(Pawn("r1").OnPawnPressed());
-        Assert.False(Pawn("b1").OnPawnPressed());
+        Host.Click(Pawn("r1"));
+        Host.Click(Pawn("b1"));
+        Settle();
+        Assert.Equal(0, Sent(LudoCommands.PawnLocMove));
         Pawn("b2").PlaceAt(Seat(Player).playerPath, 3);
         Host.Click(Pawn("b2").Node);
         WaitSent(LudoCommands.PawnLocMove);
-        Assert.False(Pawn("b2").OnPawnPressed());
+        Host.Click(Pawn("b2"));
         Pawn("b3").PlaceAt(Seat(Player).playerPath, 8);
-        Assert.False(Pawn("b3").OnPawnPressed());
+        Host.Click(Pawn("b3"));
         LudoPawn.inst!.OnPawnLocAutoMoveHandlerCall("b3");
         Settle();
         Assert.Equal(1, Sent(LudoCommands.PawnLocMove));
@@ -74,7 +76,8 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
     {
         MyRoll(6);
         LudoGameManager.whoseTurnNow = Player.ToUpperInvariant();
-        Assert.True(Pawn("b1").OnPawnPressed());
+        Host.Click(Pawn("b1"));
+        WaitSent(LudoCommands.PawnLocMove);
     }
 
     [Fact]
@@ -86,7 +89,8 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
         Assert.Equal([0, 2, 4, 6], Dice.PipsOf(4));
         Assert.Equal(4, LudoGameManager.staticDiceValue);
         int rolls = Audio.PlayedNames.Count(n => n == "dice");
-        dice.OnButtonClick();
+        // The roll disarmed the dice: a tap after the face cannot reach it.
+        Assert.False(dice.diceButton!.Interactable);
         Settle();
         Assert.Equal((1, rolls), (Sent(LudoCommands.DiceRoll), Audio.PlayedNames.Count(n => n == "dice")));
     }
@@ -98,9 +102,9 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
         SeatTwo();
         Push(LudoCommands.PlayerTurn, Turn(Player));
         var dice = Seat(Player).playerDice!;
-        dice.OnButtonClick();
+        Host.Click(dice.diceButton!);
         dice.diceButton!.Interactable = true;
-        dice.OnButtonClick();
+        Host.Click(dice.diceButton);
         Settle();
         Assert.Equal(1, Sent(LudoCommands.DiceRoll));
         Assert.False(dice.diceButton.Interactable);
@@ -116,7 +120,7 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
         Push(LudoCommands.PlayerTurn, Turn(Player));
         LudoGameManager.whoseTurnNow = onTurn;
         int rolls = Audio.PlayedNames.Count(n => n == "dice");
-        Seat(Player).playerDice!.OnButtonClick();
+        Host.Click(Seat(Player).diceButton!);
         Host.Frames(2);
         Settle();
         Assert.Equal(0, Sent(LudoCommands.DiceRoll));
@@ -133,7 +137,7 @@ public sealed class PawnsAndDiceTests(SharedSandbox shared) : LudoTest(shared), 
         Deliver(LudoCommands.PlayerTurn, Turn(Player));
         Ludo_Reconnection.isReconnect = true;
         LudoGameManager.staticDiceValue = 5;
-        Seat(Player).playerDice!.OnButtonClick();
+        Host.Click(Seat(Player).diceButton!);
         Assert.Equal(5, LudoGameManager.staticDiceValue);
     }
 }

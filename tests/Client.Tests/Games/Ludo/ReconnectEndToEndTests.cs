@@ -66,7 +66,7 @@ public sealed class ReconnectEndToEndTests : FamilyTableTest
         {
             Advance(0.25);
             var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
-            if (mine != null && LudoGameManager.whoseTurnNow == Player && mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
+            if (mine != null && LudoGameManager.whoseTurnNow == Player && mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) Host.Click(mine.diceButton);
         }
         Assert.Equal(1, losses);
         // The board's own way back: the probe, the attempt, the snapshot, and the turn told again.
@@ -90,7 +90,8 @@ public sealed class ReconnectEndToEndTests : FamilyTableTest
         for (int i = 0; i < 40 && movesAfter == 0; i++)
         {
             var mine = LudoGameManager.Seats.First(s => s.playerName == Player);
-            if (mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice) choice.OnPawnPressed();
+            // A pawn is tapped once the board's loader is down.
+            if (!Host.IsActive(LudoBoardScene.Loader) && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice) Host.Click(choice);
             Advance(0.1, 0.05);
         }
         Assert.True(movesAfter > 0, "the player moved a pawn after the restore");

@@ -32,13 +32,14 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
     public void TheSwitches_WriteTheSettings_MusicAndSoundInOppositeSenses()
     {
         OpenStaged();
-        Gm.OnMusicButtonClick(true);
-        Gm.OnSoundButtonClickInGame(false);
-        Gm.OnVibrationButtonClick(true);
+        Host.Click(LudoBoardScene.SettingsButton);
+        Host.Click(Gm.musicOn!.ActiveSelf ? Gm.musicOn : Gm.musicOff!);
+        Host.Click(Gm.soundOn!.ActiveSelf ? Gm.soundOn : Gm.soundOff!);
+        Host.Click(Gm.vibrateOn!.ActiveSelf ? Gm.vibrateOn : Gm.vibrateOff!);
         Assert.Equal(("1", "0", "1"), (Prefs.GetString(LudoGameManager.MusicOffSetting), Prefs.GetString(LudoGameManager.SoundSetting), Prefs.GetString(LudoGameManager.VibrateSetting)));
         Assert.Equal((false, false, true), (Gm.musicOn!.ActiveSelf, Gm.soundOn!.ActiveSelf, Gm.vibrateOn!.ActiveSelf));
-        Gm.OnMusicButtonClick(false);
-        Gm.OnVibrationButtonClick(false);
+        Host.Click(Gm.musicOn!.ActiveSelf ? Gm.musicOn : Gm.musicOff!);
+        Host.Click(Gm.vibrateOn!.ActiveSelf ? Gm.vibrateOn : Gm.vibrateOff!);
         Assert.False(Prefs.HasKey(LudoGameManager.MusicOffSetting));
         Assert.False(Prefs.HasKey(LudoGameManager.VibrateSetting));
         Assert.False(LudoLobbyManager.isVibration_Ludo);

@@ -229,8 +229,8 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
     {
         OpenTable();
         HoldLastSeat();
-        // The popup covers the table; the second tap comes as the seat's own.
-        Seat(8).view!.button!.OnClick.Invoke();
+        // The popup covers the table: a second tap cannot reach the seat.
+        Assert.Throws<InvalidOperationException>(() => Host.Click(Seat(8).view!.button!));
         Settle();
         Assert.Equal(1, Recorder.CountOf(Wire.GetBalance));
         Assert.Equal(9, TableManager.MySeatNumber);

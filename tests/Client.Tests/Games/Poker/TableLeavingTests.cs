@@ -4,6 +4,7 @@ using Client.Net;
 using Client.Shell.Loader;
 using Contracts.Poker;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
 using Names = Client.Games.Poker.PokerCommands;
@@ -156,12 +157,12 @@ public sealed class TableLeavingTests : PokerTableTest
     public void TheBackKey_AsksFirst_AndAPressWhileAskingClosesTheQuestion()
     {
         OpenTable();
-        Table.OnBackButtonClick();
+        Host.PressKey(Key.Escape);
         Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
-        Table.OnBackButtonClick();
+        Host.PressKey(Key.Escape);
         Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
 
-        Table.OnBackButtonClick();
+        Host.PressKey(Key.Escape);
         Host.Click(PokerTableExtras.ConfirmLeave);
         WaitRequest(Wire.LogoutUser);
         Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));

@@ -257,8 +257,9 @@ public sealed class TablePlayTests : PokerTableTest
                 var panel = BettingOptionsManager.instance!;
                 var said = new List<string>();
                 panel.sendChat = said.Add;
-                panel.Message!.Value = new string('y', 2000);
-                panel.OnClickSendMessageButton();
+                Host.Click(PlayScene.ChatButtonName);
+                Host.Type(PlayScene.ChatInputName, new string('y', 2000));
+                Host.Click(PlayScene.ChatSendName);
                 Assert.Equal(BettingOptionsManager.MaxLineLength, Assert.Single(said).Length);
                 break;
         }

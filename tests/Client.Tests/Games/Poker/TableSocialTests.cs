@@ -48,11 +48,8 @@ public sealed class TableSocialTests : PokerTableTest
     /// <summary>The settings panel shown and hidden, as the player opens it: it reports the stored block-chat state.</summary>
     private void ShowSettings()
     {
-        var settings = Host.Find(Client.Games.Poker.Play.SettingBtnPopUp.PanelName)!;
-        settings.SetActive(true);
-        Host.Frame();
-        settings.SetActive(false);
-        Host.Frame();
+        Host.Click(Client.Games.Poker.Play.PlayScene.SettingsButtonName);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.CloseName);
     }
 
     [Fact]
@@ -65,7 +62,9 @@ public sealed class TableSocialTests : PokerTableTest
         Assert.Empty(Table.MessageList);
         Assert.Empty(_side.Calls);
 
-        Host.Find(Client.Games.Poker.Play.SettingBtnPopUp.PanelName)!.GetComponent<Client.Games.Poker.Play.SettingBtnPopUp>()!.OnValueChangeOfBlockChatBtn(false);
+        Host.Click(Client.Games.Poker.Play.PlayScene.SettingsButtonName);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.BlockChatName);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.CloseName);
         ShowSettings();
         ShowSettings();
         Say("hi <b>all</b>");
@@ -142,7 +141,7 @@ public sealed class TableSocialTests : PokerTableTest
     public void PendingRequests_CountDownAsTheyAreAnswered_AndTheBadgeHidesOnlyBelowZero()
     {
         OpenSocial();
-        Table.OnClickPendingFriendRequest();
+        Host.Click(PokerTableExtras.FriendsButton);
         Assert.Equal(ConnectionAndResponseScript.NoPendingInvitations, Host.TextOf("GeneralToastText"));
 
         Deliver(Wire.RequestNotification, new ParamObject().PutBool(S.Notification, true).PutIntArray(S.RequestIds, [7, 8, 9])

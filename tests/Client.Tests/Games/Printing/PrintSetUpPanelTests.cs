@@ -1,5 +1,7 @@
 using Client.Shell.PrintSetUp;
+using Client.UI.Kit;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Client.Tests.Games.Printing;
@@ -10,10 +12,10 @@ public sealed class PrintSetUpPanelTests
     public void FirstStart_ShowsNonPrint_AndOkCloses()
     {
         using var scope = new PrintScope();
-        var panel = PrintSetUpLayout.Add(new Node("Lobby"));
+        var panel = PrintSetUpLayout.Add(Kit.Canvas("Lobby"));
 
         Assert.True(panel.toggels[0].IsOn);
-        panel.OnClickSetPrintOkBtn();
+        scope.Host.Click(PrintSetUpLayout.OkNode);
         Assert.False(panel.Node.ActiveSelf);
     }
 
@@ -22,11 +24,11 @@ public sealed class PrintSetUpPanelTests
     {
         using var scope = new PrintScope();
         Prefs.SetInt(PrintSetUpPanel.Setting, 7);
-        var lobbyPanel = new Node("LobbyPrintPanel");
+        var lobbyPanel = Kit.Canvas("LobbyPrintPanel");
         PrintSetUpPanel.SetPrintPanel = lobbyPanel;
         var panel = PrintSetUpLayout.Add(lobbyPanel);
 
-        panel.OnClickSetPrintOkBtn();
+        scope.Host.Click(PrintSetUpLayout.OkNode);
         Assert.Equal("Please Select", panel.textMsg!.Value);
         scope.Host.Step(1.9);
         Assert.Equal("Please Select", panel.textMsg.Value);
@@ -36,15 +38,15 @@ public sealed class PrintSetUpPanelTests
 
         var calls = new List<int>();
         PrintSetUpPanel.PrintSetUp = calls.Add;
-        panel.toggels[1].IsOn = true;
-        panel.toggels[0].IsOn = true;
+        scope.Host.Click(panel.toggels[1]);
+        scope.Host.Click(panel.toggels[0]);
         Assert.Equal([1, 0], calls);
 
         PrintSetUpPanel.ResetStatics();
         PrintSetUpPanel.SetPrintPanel = lobbyPanel;
-        panel.toggels[1].IsOn = true;
+        scope.Host.Click(panel.toggels[1]);
         Assert.Equal(1, Prefs.GetInt(PrintSetUpPanel.Setting));
-        panel.OnClickSetPrintOkBtn();
+        scope.Host.Click(PrintSetUpLayout.OkNode);
         Assert.False(lobbyPanel.ActiveSelf);
     }
 }

@@ -66,7 +66,7 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Same(tours, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
 
         // On a table tab a tournament list is only kept: the rows stay as they are.
-        Lobby.OnTabClick(RummyCommands.PointRummy);
+        TapTab(RummyCommands.PointRummy);
         Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the Points rows");
         var rows = Rows();
         var later = new Platform.GameServer.ParamObject().PutBool("dbResult", true);

@@ -72,16 +72,18 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         Settle();
         Scenario.AnswerWith(RummyCommands.RummyLobbyList, ListOf(Points("P1", 1, seats: 2), Points("P2", 1, seats: 6), Points("P3", 40, seats: 2)));
         int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
-        lobby.OpeningFilterPanel();
+        // The list the panel asks for may come in within the frames of the tap: the range is read from the list on screen before it.
+        double small = lobby.filterDropDownDataList[0].minValue_Small;
+        Host.Click(RummyLobbyScene.FilterButton);
         Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
         Assert.True(lobby.isFilter);
         Assert.Equal(2, lobby.players);
         // The defaults: 2 seats and the Small range of the list on screen when the panel opened.
-        Assert.Equal(lobby.filterDropDownDataList[0].minValue_Small, lobby.dropVal1);
+        Assert.Equal(small, lobby.dropVal1);
         Pump(() => Rows().Any(r => r.tableName == "P1"), "the list asked for on opening");
         (lobby.dropVal1, lobby.dropVal2) = (0, 2);
 
-        lobby.OnFilterApplyButtonClick();
+        Host.Click(RummyLobbyScene.FilterApply);
         Assert.Equal(["P1"], Rows().Select(r => r.tableName));
         Assert.False(lobby.isFilter);
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
@@ -91,10 +93,10 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         Deliver(RummyCommands.RummyLobbyListAuto, push.PutInt(RummyKeys.GameStatus, 0));
         Assert.Equal(3, Rows().Count);
 
-        lobby.OpeningFilterPanel();
+        Host.Click(RummyLobbyScene.FilterButton);
         Settle();
         (lobby.dropVal1, lobby.dropVal2) = (100, 200);
-        lobby.OnFilterApplyButtonClick();
+        Host.Click(RummyLobbyScene.FilterApply);
         Assert.Equal(LoadRummyLobbyData.NoRecordFound, ToastShown);
         Assert.False(lobby.isFilter);
         Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
@@ -103,13 +105,16 @@ public sealed class LobbyFilterTests : RummyLobbyTest
     }
 
     [Fact]
-    public void TheFilter_BeforeTheFirstList_OnlySaysSo()
+    public void TheFilter_OfAListWithNoAmounts_OnlySaysSo()
     {
+        // Before its first list the lobby's loader covers the filter button; a list with no tables gives it nothing to filter by.
+        Scenario.AnswerWith(RummyCommands.RummyLobbyList, ListOf());
         var lobby = Open(waitForList: false);
-        lobby.filterDropDownDataList.Clear();
+        Pump(() => Recorder.CountOf(RummyCommands.RummyLobbyList) > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the empty list");
+        Settle();
+        Assert.Empty(lobby.filterDropDownDataList);
         int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
-        lobby.OpeningFilterPanel();
-        lobby.OnValueChange(1);
+        Host.Click(RummyLobbyScene.FilterButton);
         Assert.Equal(LoadRummyLobbyData.NoRangesYet, ToastShown);
         Assert.False(lobby.isFilter);
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));

@@ -25,8 +25,11 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
         var lobby = Open();
         Provider("english", "hindi", "tamil");
         MyInfo.myLanguage = "hindi";
-        lobby.ChangeLanguageButtonClicked();
-        lobby.ChangeLanguageButtonClicked();
+        Host.Click(RummyLobbyScene.LanguageButton);
+        // Closed by a tap beside the panel and opened again.
+        Host.ClickAt(Host.Get("LanguageDim"), new System.Numerics.Vector2(0.05f, 0.05f));
+        Assert.False(Host.IsActive(RummyLobbyScene.LanguagePanel));
+        Host.Click(RummyLobbyScene.LanguageButton);
         Host.Frame();
         Assert.True(Host.IsActive(RummyLobbyScene.LanguagePanel));
         Assert.Equal(["english", "hindi", "tamil"], Entries());
@@ -46,7 +49,7 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
     {
         var lobby = Open();
         Provider();
-        lobby.ChangeLanguageButtonClicked();
+        Host.Click(RummyLobbyScene.LanguageButton);
         Assert.True(Host.IsActive(RummyLobbyScene.LanguagePanel));
         Assert.Empty(Entries());
     }
@@ -58,10 +61,10 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
         Settle();
         Provider("english", "hindi");
         MyInfo.myLanguage = "english";
-        lobby.ChangeLanguageButtonClicked();
+        Host.Click(RummyLobbyScene.LanguageButton);
         Host.Frame();
 
-        lobby.onLanguageSelect("english");
+        Host.Click(Host.Get(RummyLobbyScene.LanguageContent).FindDeep("english")!);
         Assert.Equal("english", Prefs.GetString(LanguageDataProvider.LanguageKey));
         Assert.False(Host.IsActive(RummyLobbyScene.LanguageOverlay));
         Assert.True(Host.IsActive(RummyLobbyScene.LoaderNode));

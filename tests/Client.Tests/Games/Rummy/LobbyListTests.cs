@@ -45,7 +45,7 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Assert.Equal("Buy-In", lobby.rummyLobbyHeader[2].Value);
                 break;
             case "pool: entry fee and prize":
-                lobby.OnTabClick(RummyCommands.PoolRummy);
+                TapTab(RummyCommands.PoolRummy);
                 Pump(() => Recorder.RequestsOf(RummyCommands.RummyLobbyList).Any(r => r.Params.GetUtfString("gameFormate") == RummyCommands.PoolRummy), "the pool list request");
                 Settle();
                 Deliver(RummyCommands.RummyLobbyList, ListOf(Pool("Q1", 50)));

@@ -97,7 +97,7 @@ public sealed class LobbyPracticeTests : RummyLobbyTest
         OpenPractice();
         Pump(() => PracticeRows().Any(r => r.gameFormat == RummyCommands.PointRummy), "a practice Points row");
         MyInfo.UserAmount = 0;
-        PracticeRows().First(r => r.gameFormat == RummyCommands.PointRummy).OnClick();
+        TapRow(PracticeRows().First(r => r.gameFormat == RummyCommands.PointRummy));
 
         WaitRequest(RummyCommands.RummyRoomCreation);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null, isInfoGet: true }, "the practice table's description");

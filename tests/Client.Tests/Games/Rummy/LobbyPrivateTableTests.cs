@@ -176,7 +176,7 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Assert.Equal(["Pool-(6)", "Deals-(2)", "Point-(6)"], rows.Select(r => r.gameName!.Value));
         Assert.Equal(["POOL01", "DEAL01", "PNT001"], rows.Select(r => r.tableCodeText!.Value));
 
-        rows[1].btn!.OnClick.Invoke();
+        Host.Click(rows[1].btn!);
         Host.Frame();
         Assert.Equal(P.NotEnoughAmount, ToastShown);
         Settle();
@@ -213,7 +213,7 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Assert.Equal("Pool-(2)", row.gameName!.Value);
         Assert.Matches("^[A-Z2-9]{6}$", row.tableCode);
 
-        row.btn!.OnClick.Invoke();
+        Host.Click(row.btn!);
         var sent = LastSent(P.CheckPrivateTableActivation);
         Assert.Equal([P.ClientId, P.UserId, P.TableName], sent.GetKeys());
         Assert.Equal(row.tableCode, sent.GetUtfString(P.TableName));
@@ -254,7 +254,7 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
     {
         OpenPanel();
         PushToPlayer(P.GetPrivateTableList, OwnTables(("Pool Rummy", 6, 100, 0, "POOL01")));
-        OwnRows()[0]._shareButton!.OnClick.Invoke();
+        Host.Click(OwnRows()[0]._shareButton!);
 
         var share = CommonSharingContent._instance!;
         Assert.Equal(Client.Shell.Update.ApplicationVersion.productName, share._dataSubject);

@@ -30,10 +30,12 @@ public sealed class LobbyRowTests : RummyLobbyTest
         int raisedCount = 0;
         RummyDataController.OnRummyItemClick += _ => raisedCount++;
 
-        row.OnClick();
+        TapRow(row);
 
         Assert.Equal(raised ? 1 : 0, raisedCount);
-        Assert.Equal(raised ? "" : RummyDataController.NotEnoughBalance, ToastShown);
+        // A raised tap goes on to join the probe row's table, which the server may already have answered within the tap's frames.
+        if (raised) Assert.NotEqual(RummyDataController.NotEnoughBalance, ToastShown);
+        else Assert.Equal(RummyDataController.NotEnoughBalance, ToastShown);
     }
 
     [Theory]
@@ -56,11 +58,13 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Settle();
         var rows = Rows().Where(r => r.trafficColor != RummyCommands.Red).Take(2).ToArray();
         var red = Rows().First(r => r.trafficColor == RummyCommands.Red);
-        red.OnClick();
+        TapRow(red);
         Assert.False(MyInfo.doubleTapBtn);
 
-        rows[0].OnClick();
-        rows[1].OnClick();
+        // The seat's answer is held back, so the lobby is still there for the second tap.
+        Scenario.DelayReply(RummyCommands.RummyRoomCreation, 1);
+        TapRow(rows[0]);
+        TapRow(rows[1]);
         Settle();
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyRoomCreation));
         var sent = Recorder.RequestsOf(RummyCommands.RummyRoomCreation)[0].Params;
@@ -78,7 +82,7 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
-        row.OnClick();
+        TapRow(row);
         Pump(() => Host.IsActive(tableCanvas), "the table canvas");
 
         var room = Recorder.Replies.Last(r => r.Command == RummyCommands.RummyRoomCreation).Params.GetUtfString("tableName");
@@ -111,7 +115,7 @@ public sealed class LobbyRowTests : RummyLobbyTest
     {
         Open();
         Settle();
-        Rows().First(r => r.trafficColor != RummyCommands.Red).OnClick();
+        TapRow(Rows().First(r => r.trafficColor != RummyCommands.Red));
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
         var room = RummyCommon.rummyRoomName;
         Join(room);
@@ -140,7 +144,7 @@ public sealed class LobbyRowTests : RummyLobbyTest
 
         Host.Step(1);
         Scenario.DropReply(RummyCommands.RummyRoomCreation);
-        Rows().First(r => r.trafficColor != RummyCommands.Red).OnClick();
+        TapRow(Rows().First(r => r.trafficColor != RummyCommands.Red));
         Assert.True(MyInfo.doubleTapBtn);
         Host.Step(49);
         Assert.True(MyInfo.doubleTapBtn);
@@ -174,7 +178,7 @@ public sealed class LobbyRowTests : RummyLobbyTest
         var entry = strip.GetChild(0).GetComponent<JoinedRoomListItem>()!;
         int raised = 0;
         JoinedRoomListItem.JoinedRoomItem_ += _ => raised++;
-        entry.joinBtn!.Press();
+        Host.Click(entry.joinBtn!);
         Assert.Equal(1, raised);
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
         Assert.True(MyInfo.isSwitch);

@@ -11,7 +11,7 @@ public sealed class LobbyTournamentBadInputTests : RummyTourTest
 {
     private int Reports(string fragment) => Host.Logs.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(fragment, StringComparison.Ordinal));
 
-    private void Tap(string node) => Host.Get(node).GetComponent<Button>()!.OnClick.Invoke();
+    private void Tap(string node) => Host.Click(node);
 
     [Theory]
     [InlineData("tournament arrays shorter than tour_name", "describe fewer; 2 shown")]
@@ -48,6 +48,7 @@ public sealed class LobbyTournamentBadInputTests : RummyTourTest
                 Settle();
                 Assert.Equal(LoadRummyLobbyData.NoFeeSource, ToastShown);
                 Assert.Equal(0, Recorder.CountOf(RummyTournamentCommands.RmyTourRegistartion));
+                Tap(RummyTourScene.FeeCancel);
                 break;
             case "unequal prize_level and prize_percent":
                 Assert.Equal(["Winner 1", "Winner 2"], Host.Get(RummyTourScene.PrizeContent).Children.Select(c => c.Name));

@@ -10,7 +10,7 @@ namespace Client.Tests.Games.Rummy;
 
 public sealed class LobbyTournamentDetailsTests : RummyTourTest
 {
-    private void Tap(string node) => Host.Get(node).GetComponent<Button>()!.OnClick.Invoke();
+    private void Tap(string node) => Host.Click(node);
 
     [Theory]
     [InlineData(2 * 3600 + 5 * 60 + 9, LoadRummyLobbyData.StartsOn, "02:05:09", "02:05:08")]
@@ -31,17 +31,19 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
     }
 
     [Fact]
-    public void ACancelledTournament_ShowsItsStatusWithNoLine_AndStopsTheTimerOfTheOneBefore_AsClosingDoes()
+    public void ACancelledTournament_ShowsItsStatusWithNoLine_AndClosingTheDetailsStopsTheirCountdown()
     {
         OpenTours(TourList(PointsTour("A", 1), PointsTour("X", 2, status: RummyTournamentCommands.Cancelled)));
         var noon = Noon();
         OpenDetails("A", Details(1, "A", At(noon.AddSeconds(60))));
         Assert.Equal("00:01:00", Shown(RummyTourScene.DateText));
+        Tap(RummyTourScene.Close);
         OpenDetails("X", Details(2, "X", At(noon.AddSeconds(120))));
         Assert.Equal("", Shown(RummyTourScene.StatusLine));
         Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateText));
         Host.Step(3);
         Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateText));
+        Tap(RummyTourScene.Close);
 
         OpenDetails("A", Details(1, "A", At(WallClock().AddSeconds(30))));
         Tap(RummyTourScene.Close);
@@ -64,10 +66,11 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         OpenTours(TourList(PointsTour("A", 1, status: status)));
         OpenDetails("A", Details(1, "A", "2027-01-05 18:00:00"));
         Assert.Equal(status, Shown(RummyTourScene.StatusText));
-        Scenario.AnswerWith(RummyTournamentCommands.RmyTourRoomJoin, new ParamObject().PutBool("status", false));
-        // The second tap comes before the answer: the join in flight holds it back.
+        // The join goes unanswered, so nothing but the guard stands between two taps.
+        Scenario.DropReply(RummyTournamentCommands.RmyTourRoomJoin);
+        // Where the button stays in reach, a second tap comes before the answer: the join in flight holds it back.
         Tap(RummyTourScene.StatusButton);
-        Tap(RummyTourScene.StatusButton);
+        if (popup == null) Tap(RummyTourScene.StatusButton);
         Settle();
         foreach (var p in new[] { RummyTourScene.FeePopup, RummyTourScene.UnregisterPopup }) Assert.Equal(p == popup, Host.IsActive(p));
         Assert.Equal(sent == null ? 0 : 1, Recorder.CountOf(RummyTournamentCommands.RmyTourRoomJoin));

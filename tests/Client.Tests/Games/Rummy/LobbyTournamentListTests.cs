@@ -70,16 +70,16 @@ public sealed class LobbyTournamentListTests : RummyTourTest
     {
         var lobby = OpenTours(TourList(PoolTour("P201x6", 1, 201, 6), PoolTour("P101x6", 2, 101, 6), PoolTour("P201x2", 3, 201, 2),
             PointsTour("Pts", 4), new Tour("PoolLike", 5, "Pool Rummy 2", 10, 10, 1, "Register", 6, Pool: 201)));
-        lobby.OpeningFilterPanel();
+        Host.Click(RummyLobbyScene.FilterButton);
         Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
         Assert.True(Host.IsActive(RummyTourScene.FilterPageNode));
         lobby.tourGameType!.Value = 1;
         Assert.Equal(RummyCommands.PoolRummy, lobby.tourGameType.CaptionText!.Value);
         Assert.True(Host.IsActive("TourPoolFilter"));
         Assert.False(Host.IsActive("TourDealsFilter"));
-        Host.Get("TourSeat6").GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        Host.Get("TourPool201").GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        Host.Get(RummyLobbyScene.FilterApply).GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Host.Click("TourSeat6");
+        Host.Click("TourPool201");
+        Host.Click(RummyLobbyScene.FilterApply);
         Assert.Equal(["P201x6"], TourRows().Select(r => r.tourName_));
         Assert.True(lobby.isFilter);
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
@@ -89,11 +89,11 @@ public sealed class LobbyTournamentListTests : RummyTourTest
         Assert.Equal(["New201x6", "P201x6"], TourRows().Select(r => r.tourName_));
 
         int asked = Recorder.CountOf(RummyTournamentCommands.GetTournamentList);
-        lobby.OpeningFilterPanel();
+        Host.Click(RummyLobbyScene.FilterButton);
         lobby.tourGameType.Value = 2;
-        lobby.OnSelectPlayersValue("2");
-        lobby.OnSelectDealOrPoolTypes("3");
-        lobby.OnFilterApplyButtonClick();
+        Host.Click("TourSeat2");
+        Host.Click("TourDeals3");
+        Host.Click(RummyLobbyScene.FilterApply);
         Assert.Equal(LoadRummyLobbyData.NoRecordFound, ToastShown);
         Assert.False(lobby.isFilter);
         WaitRequest(RummyTournamentCommands.GetTournamentList, asked + 1);
@@ -108,7 +108,7 @@ public sealed class LobbyTournamentListTests : RummyTourTest
         row.Node.SetActive(false);
         row.Node.SetActive(true);
         Scenario.AnswerWith(RummyTournamentCommands.Gettournamenttype, Details(1, "A", "2027-01-05 18:00:00"));
-        row.tourButton!.OnClick.Invoke();
+        Host.Click(row.tourButton!);
         Settle();
         Assert.Equal(1, Recorder.CountOf(RummyTournamentCommands.Gettournamenttype));
         var sent = Recorder.RequestsOf(RummyTournamentCommands.Gettournamenttype)[0].Params;

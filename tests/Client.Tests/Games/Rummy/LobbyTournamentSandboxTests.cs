@@ -25,7 +25,7 @@ public sealed class LobbyTournamentSandboxTests : RummyTourTest
 
     private ManualTime Time => (ManualTime)Sandbox.Options.Time;
 
-    private void Tap(string node) => Host.Get(node).GetComponent<Button>()!.OnClick.Invoke();
+    private void Tap(string node) => Host.Click(node);
 
     private LoadRummyLobbyData OpenSandboxTours()
     {
@@ -39,7 +39,8 @@ public sealed class LobbyTournamentSandboxTests : RummyTourTest
     private void TapRow(string name)
     {
         int asked = Recorder.CountOf(RummyTournamentCommands.Gettournamenttype);
-        TourRow(name).tourButton!.OnClick.Invoke();
+        Host.ScrollIntoView(TourRow(name).tourButton!.Node);
+        Host.Click(TourRow(name).tourButton!);
         WaitRequest(RummyTournamentCommands.Gettournamenttype, asked + 1);
         Pump(() => Host.IsActive(RummyTourScene.InfoPanel) && Host.TextOf(RummyTourScene.InfoName) == name, "the details of " + name);
         Settle();

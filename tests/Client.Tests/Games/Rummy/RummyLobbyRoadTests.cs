@@ -47,7 +47,7 @@ public sealed class RummyLobbyRoadTests : LobbyTest
     {
         Family.Theme = theme;
         OpenAndLoad();
-        Host.Find("Rummy")!.GetComponent<LobbyItemData>()!.Tap();
+        Host.Click("Rummy");
 
         Pump(() => LoadRummyLobbyData.instance != null && Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the Rummy lobby's rows");
         Assert.Equal(key, Prefs.GetString(SceneKey.GameKey));
@@ -64,7 +64,8 @@ public sealed class RummyLobbyRoadTests : LobbyTest
         Assert.Equal(tables, Rows().Select(r => r.tableName).Order());
 
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
-        row.OnClick();
+        Host.ScrollIntoView(row.itemButton!.Node);
+        Host.Click(row.itemButton);
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
         var seat = Assert.Single(Server.Requests(RummyCommands.RummyRoomCreation));
         Assert.Equal(row.tableName, seat.Params.GetUtfString("tableName"));

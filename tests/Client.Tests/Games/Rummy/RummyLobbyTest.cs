@@ -64,6 +64,16 @@ public abstract class RummyLobbyTest : SandboxTest
             ? content.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RummyDataController>()!).Where(r => r != null).ToList()
             : [];
 
+    /// <summary>Scrolls the list to the row, as a person does, and taps it.</summary>
+    protected void TapRow(RummyDataController row)
+    {
+        Host.ScrollIntoView(row.itemButton!.Node);
+        Host.Click(row.itemButton);
+    }
+
+    /// <summary>Taps the lobby's tab of <paramref name="format"/>.</summary>
+    protected void TapTab(string format) => Host.Click(RummyLobbyScene.Tabs.First(t => t.Format == format).Node);
+
     /// <summary>A reply or push handed to the lobby's dispatcher as the server would deliver it.</summary>
     protected void Deliver(string command, ParamObject p)
     {

@@ -101,7 +101,8 @@ public abstract class RummyTourTest : RummyLobbyTest
     {
         Scenario.AnswerWith(RummyTournamentCommands.Gettournamenttype, details);
         int asked = Recorder.CountOf(RummyTournamentCommands.Gettournamenttype);
-        TourRow(name).tourButton!.OnClick.Invoke();
+        Host.ScrollIntoView(TourRow(name).tourButton!.Node);
+        Host.Click(TourRow(name).tourButton!);
         Pump(() => Recorder.CountOf(RummyTournamentCommands.Gettournamenttype) > asked && Host.IsActive(RummyTourScene.InfoPanel), "the details panel");
         Settle();
         return Lobby.tourInfoScript!;

@@ -100,7 +100,8 @@ public sealed class LobbyTests : ShanTest
         OpenLobby();
         var row = List.mediumParent!.GetChild(1).GetComponent<LobbyItemList>()!;
         Host.Click(ShanLobbyScene.JoinPrefix + "0");
-        row.OnJoinClick();
+        // The loader covers the rows: the second click cannot reach them.
+        Assert.False(Host.CanClick(Host.Get(ShanLobbyScene.JoinPrefix + "0")));
         Until(() => LoaderOpens == 1, "the loader");
         Assert.Equal(row.tableName, GameStatics.currentRunningTable);
         Assert.Equal(row.maxPlayer, GameStatics.maxSeatnumber);

@@ -108,9 +108,9 @@ public sealed class PayTableAndJackpotTests : IDisposable
     public void ThePanel_OfTheThemesKeyShows_AndOneClickRunsOncePerBinding(string theme, string[] shown)
     {
         SlotMachine.currentThemeKey = theme;
-        var root = new Node("Panels");
+        var root = Client.UI.Kit.Kit.Canvas("Panels");
         var panels = new[] { "fruitslot", "thar", "Thar" }.Select(n => { var p = new Node(n, root); p.SetActive(false); return p; }).ToArray();
-        var button = new Node("PayTableButton", root).AddComponent<Button>();
+        var button = Client.UI.Kit.Kit.Button(root, "PayTableButton", "Pay table", new System.Numerics.Vector2(160, 50), System.Numerics.Vector2.Zero);
         var host = new Node("Activate", root);
         host.SetActive(false);
         var activate = host.AddComponent<ActivatePayTable>();
@@ -120,7 +120,7 @@ public sealed class PayTableAndJackpotTests : IDisposable
         host.SetActive(false);
         host.SetActive(true);
         Assert.Equal(2, button.OnClick.ListenerCount);
-        button.OnClick.Invoke();
+        _host.Click(button);
         Assert.Equal(shown, panels.Where(p => p.ActiveSelf).Select(p => p.Name));
         activate.Disable();
         Assert.Equal(0, button.OnClick.ListenerCount);

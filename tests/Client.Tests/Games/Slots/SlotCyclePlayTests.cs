@@ -17,24 +17,24 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     private int Spins => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count;
 
     [Fact]
-    public void ACountOfThree_PlaysFourSpins_AndTheStopEndsTheChainAfterTheRunningSpin()
+    public void AChainOfTen_PlaysTenSpins_AndTheStopEndsTheChainAfterTheRunningSpin()
     {
         OpenMachine("Fruit Slot");
-        for (int i = 0; i < 4; i++) Server.ScriptGrid(Losing);
-        Machine.OnSpinButtonClick(3);
-        Pump(() => Spins == 4 && !Machine.currentBet.running && Machine.remainingAutoBets == 0 && !Machine.responseReceived && SlotMachine.allowSpinning_, "four spins");
+        for (int i = 0; i < 10; i++) Server.ScriptGrid(Losing);
+        AutoSpin("10");
+        Pump(() => Spins == 10 && !Machine.currentBet.running && Machine.remainingAutoBets == 0 && !Machine.responseReceived && SlotMachine.allowSpinning_, "ten spins");
         Host.Step(4);
-        Assert.Equal(4, Spins);
+        Assert.Equal(10, Spins);
         Assert.Equal(ServerBalance, Machine.userFunds);
 
         Server.ScriptGrid(Losing);
         Server.ScriptGrid(Losing);
-        Machine.OnSpinButtonClick(9);
+        AutoSpin("10");
         Pump(() => Machine.spinning && Host.IsActive(SlotsScene.StopButton), "the chain's first reels");
         Host.Click(SlotsScene.StopButton);
         UntilIdle("the chain stopped");
         Host.Step(4);
-        Assert.Equal(5, Spins);
+        Assert.Equal(11, Spins);
         Assert.Equal(ServerBalance, Machine.userFunds);
     }
 
@@ -45,7 +45,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Server.ScriptGrid(Scatters);
         for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
         double before = ServerBalance;
-        Machine.OnSpinButtonClick(3);
+        AutoSpin("10");
         double stake = Machine.currentTotalBet;
         var requestedAt = new List<double>();
         double lowest = double.MaxValue;
@@ -94,7 +94,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         OpenMachine("Fruit Slot");
         double before = ServerBalance;
         Server.ScriptAnswer(SlotSpinAnswer.Silent);
-        Machine.OnSpinButtonClick(3);
+        AutoSpin("10");
         Pump(() => Machine.ColumnSpinner!.ActiveSelf, "the spinner");
         Host.RunUntilReal(() => Host.IsActive(SlotsScene.MessagePanel), 60000, "the time-out", 0.05f);
         Assert.Equal(SlotMachine.NoAnswerText, TextOf(SlotsScene.MessageText));
@@ -105,7 +105,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
 
         Host.Click(SlotsScene.MessageOk);
         Server.ScriptAnswer(SlotSpinAnswer.Silent);
-        Machine.OnSpinButtonClick(5);
+        AutoSpin("10");
         Pump(() => Machine.ColumnSpinner.ActiveSelf, "the second spinner");
         Machine.OnConnected();
         Assert.True(Host.IsActive(SlotsScene.MessagePanel));
@@ -132,7 +132,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Machine.BalanceUpdate();
         Pump(() => Machine.userFunds == stake * 1.5, "the low balance shown");
         Server.ScriptGrid(Losing);
-        Machine.OnSpinButtonClick(3);
+        AutoSpin("10");
         Pump(() => Spins == 1 && !Machine.responseReceived, "the reply");
         Assert.Equal(0, Machine.remainingAutoBets);
         Assert.True(Machine.spinning);

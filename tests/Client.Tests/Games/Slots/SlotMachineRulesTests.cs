@@ -82,16 +82,17 @@ public sealed class SlotMachineRulesTests : IDisposable
         var m = Open("fruitslot");
         Assert.Equal([1, 2, 5, 10, 25], m.bets);
         m.currentBetAmount = 25;
-        m.OnBetAmtPlusBtnClicked();
+        _host.Click(SlotsScene.BetPlus);
         Assert.Equal(25, m.currentBetAmount);
         m.currentBetAmount = 3;
-        m.OnBetAmtMinusBtnClicked();
+        _host.Click(SlotsScene.BetMinus);
         Assert.Equal(1, m.currentBetAmount);
         m.currentBetLines = 1;
-        m.OnBetLinesMinusBtnClicked();
+        _host.Click(SlotsScene.LinesMinus);
         Assert.Equal(1, m.currentBetLines);
-        m.OnMaxLineBtnClicked();
-        m.OnBetLinesPlusBtnClicked();
+        _host.Click(SlotsScene.MaxLines);
+        // At the most lines, the plus takes no press.
+        Assert.False(_host.Get(SlotsScene.LinesPlus).GetComponent<Engine.UI.Button>()!.Interactable);
         Assert.Equal(9, m.currentBetLines);
         Assert.Equal(9, m.currentTotalBet);
         MyInfo.UserAmount = 25 * 9;

@@ -49,5 +49,12 @@ public abstract class SlotMachineTest : LobbyTest
         Pump(() => !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.allowSpinning_ && Machine.remainingAutoBets == 0
             && SlotMachine.freeSpiinsCpount == 0 && !Machine.spinning, what);
 
+    /// <summary>Opens the automatic spins by their button and taps the choice of <paramref name="spins"/> spins.</summary>
+    protected void AutoSpin(string spins = "10")
+    {
+        Host.Click(SlotsScene.AutoButton);
+        Host.Click(SlotsScene.AutoPrefix + spins);
+    }
+
     protected string TextOf(string node) => Host.Get(node).GetComponent<Text>()!.Value;
 }

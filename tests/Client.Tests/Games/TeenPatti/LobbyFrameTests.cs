@@ -26,12 +26,12 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
         return Frame;
     }
 
-    private void Press(string node) => Host.Get(node).GetComponent<Button>()!.Press();
+    private void Press(string node) => Host.Click(node);
 
     /// <summary>Opens the player panel from the header's avatar.</summary>
     private void OpenPlayerPanel()
     {
-        Press(LobbyFrameLayout.AvatarButton);
+        if (!Host.IsActive(LobbyFrameLayout.Drawer)) Press(LobbyFrameLayout.AvatarButton);
         Assert.True(Host.IsActive(LobbyFrameLayout.Drawer));
     }
 
@@ -106,7 +106,7 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
         OpenPlayerPanel();
         Press(LobbyFrameLayout.EditProfile);
         Press(LobbyFrameLayout.ChooseAvatar);
-        frame.avatarGroup[2].IsOn = true;
+        Host.Click(frame.avatarGroup[2]);
         Press(LobbyFrameLayout.UseAvatar);
         Assert.Equal(3, frame.avatarId);
         Host.Type(LobbyFrameLayout.NameInput, "LuckyAce");

@@ -102,7 +102,7 @@ public sealed class TableGiftsTests : TableServicesTest
         SitInAHand();
         TeenPattiTableServices.Of(Sandbox).RecordHand("Aarav", 300, 1250.5);
         int at = Array.FindIndex(View.seats, s => s.PlayerName == "Aarav");
-        View.seats[at].seat!.button!.OnClick.Invoke();
+        Host.Click(View.seats[at].seat!.button!);
         var r = UntilSent("UserHistory");
         Assert.Equal(["userId", "userName"], Keys(r));
         Assert.Equal("Aarav", r.Params.GetUtfString("userName"));
@@ -163,16 +163,16 @@ public sealed class TableTipPanelTests : TableServicesTest
     {
         View.DealerAnimation();
         Assert.Equal("100", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
-        _tip.OnClickMinusButton();
+        Host.Click(TeenPattiTableServicesLayout.TipMinus);
         Assert.Equal(1, _tip.SelectBootRatio);
         Assert.Equal("100", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
-        _tip.OnClickPlusButton();
+        Host.Click(TeenPattiTableServicesLayout.TipPlus);
         Assert.Equal("200", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
-        _tip.OnClickPlusButton();
+        Host.Click(TeenPattiTableServicesLayout.TipPlus);
         Assert.Equal(DealerHandler.LimitToast, LastToast);
         Assert.Equal(2, _tip.SelectBootRatio);
         Assert.Equal("200", _tip.TipsSelection!.Value);
-        _tip.OnClickMinusButton();
+        Host.Click(TeenPattiTableServicesLayout.TipMinus);
         Assert.Equal("100", _tip.Tips!.Value);
     }
 

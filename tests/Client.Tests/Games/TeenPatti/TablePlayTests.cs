@@ -76,9 +76,13 @@ public sealed class TablePlayTests : TableTest
         UntilOwnTurn();
         Host.Click(TeenPattiTableScene.SeeButton);
         Until(() => Host.IsActive(TeenPattiTableScene.ChaalButton), "the Chaal button");
+        // The answer that releases the block is held back, so the second tap surely falls within it.
+        Scenario.DelayReply(TeenPattiCommands.BetPlaced, 1);
         Host.Click(TeenPattiTableScene.ChaalButton);
-        Teen_Patti.teen_patti!.PlaceBet(TeenPattiCommands.BetChaal, 200);
+        Assert.True(Teen_Patti.isBetPlaced);
+        Host.Click(TeenPattiTableScene.ChaalButton);
         Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the bet reaches the table");
+        Until(() => !Teen_Patti.isBetPlaced, "the held answer");
         Settle();
         var bet = Assert.Single(Requests("BetPlaced")).Params;
         Assert.Equal("Chaal", bet.GetUtfString("BetType"));

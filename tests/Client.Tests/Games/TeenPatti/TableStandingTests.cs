@@ -167,7 +167,7 @@ public sealed class TableStandingMessagesTests : TableServicesTest
         Push("StandUp", new ParamObject().PutBool("standUpStatus", true));
         View.isStanding = true;
         Push("PlayersInfo", Seating(["", "d", "", "", ""]));
-        Table.OnClickSitHereButton(3);
+        Host.Click(View.sitHereButtons[2]);
         Assert.False(View.isStanding);
         Push("JoinIn", new ParamObject().PutInt("maintanance", 0).PutBool("status", false).PutBool("lowBal", false));
         Assert.True(View.isStanding);

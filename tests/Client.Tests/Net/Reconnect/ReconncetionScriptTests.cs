@@ -229,7 +229,7 @@ public sealed class ReconncetionScriptTests : ReconnectSandboxTest
         Assert.Equal(ReconnectState.GaveUp, _flow.State);
         Assert.Equal(4, TokenChecks);
 
-        Popup.instance!.BtnPressed(0);
+        Host.ClickPopupButton(0);
         Assert.Equal("login", GameKey);
         Host.Frame();
         Assert.Equal(1, LoaderSceneLoads);

@@ -202,7 +202,7 @@ public sealed class ReconnectionTwinTests : ReconnectSandboxTest
         PumpTo(flow, ReconnectState.Idle);
         Assert.Single(Recorder.Logins);
 
-        Popup.instance!.BtnPressed(0);
+        Host.ClickPopupButton(0);
         Assert.False(SFS.connectedToServer);
         Assert.Equal("login", GameKey);
     }

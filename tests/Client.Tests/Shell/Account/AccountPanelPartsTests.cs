@@ -5,6 +5,7 @@ using Client.Tests.UI.Sound;
 using Client.UI.Kit;
 using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Client.Tests.Shell.Account;
@@ -32,7 +33,7 @@ public sealed class AccountPanelPartsTests
 
         foreach (var (node, clip) in new[] { (AccountPanels.CurrentPasswordNode, Old), (AccountPanels.NewPasswordNode, New), (AccountPanels.ConfirmPasswordNode, Again) })
         {
-            parts.Password.FindDeep(node)!.GetComponent<InputField>()!.ActivateInputField();
+            s.Host.Click(parts.Password.FindDeep(node)!);
             s.Host.Frames(2);
             Assert.Equal(heard ? 1 : 0, s.PlaysOf(clip).Count);
         }
@@ -59,7 +60,7 @@ public sealed class AccountPanelPartsTests
         var parts = AccountPanels.Build(portrait: false);
         parts.Profile.SetActive(true);
         parts.SupportForm.feedBackTxt!.Value = "left over";
-        parts.Profile.FindDeep(AccountPanels.ProfileSupportNode)!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Host.Click(parts.Profile.FindDeep(AccountPanels.ProfileSupportNode)!);
         Assert.True(parts.Support.ActiveInHierarchy);
         Assert.Equal("", parts.SupportForm.feedBackTxt.Value);
         Assert.False(parts.SupportForm.ticketPanel!.ActiveSelf);
@@ -79,7 +80,7 @@ public sealed class AccountPanelPartsTests
         s.Host.Frames(1);
         Assert.Equal("pinplayer", form.Name!.Value);
         form.number!.Value = number;
-        box.FindDeep(AccountPanels.PinSendNode)!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Host.Click(box.FindDeep(AccountPanels.PinSendNode)!);
         Assert.Equal(alert, form.alert!.Value);
         Assert.Equal(codeShown, form.codePanel!.ActiveSelf);
         s.Host.Step(2.1);

@@ -129,7 +129,7 @@ public sealed class LoadGameSpritesTests : ShellTest
         Host.Step(3);
         Assert.Equal(requests, Content.TotalRequests);
 
-        if (handler != null) handler.yesButton!.Press();
+        if (handler != null) Host.Click(handler.yesButton!);
         else Host.Click(Host.Get("YesButton"));
         Assert.True(Host.Runtime.QuitRequested);
     }

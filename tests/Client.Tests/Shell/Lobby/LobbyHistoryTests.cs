@@ -72,7 +72,7 @@ public sealed class LobbyHistoryTests : LobbyTest
     public void TheSideMenuEntry_OpensThePanel_AndFillsTheDropDownWithDistinctCodes()
     {
         var lobby = OpenAndLoad();
-        CommonMenuPanel.instance!.OnMenuBtnClick();
+        Host.Click(LobbyScene.AvatarButton);
         Host.Step(0.1);
         Host.Click("Menu_game_history");
         Pump(() => lobby.game_code.Count > 0 && !Host.IsActive(LobbyScene.LoaderNode), "the history's codes");

@@ -188,7 +188,7 @@ public sealed class LobbyLaunchTests : LobbyTest
         Pump(() => lobby.launchPopupKind == "roomswitcherrorlobby", "the server popup");
         Assert.False(AnyLaunchKey);
 
-        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        Host.Click(PopupHandler.Instance!.yesButton!);
         LoginFamily.Of(Sandbox).Categories = h =>
         {
             var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
@@ -276,7 +276,7 @@ public sealed class LobbyLaunchTests : LobbyTest
         icon.webUrl_ = Sandbox.BackOfficeUrl + "/esports?session=";
         icon.gameCategories_ = "esports";
         DeviceBrowser.Opener = _ => { };
-        icon.Tap();
+        TapTile(icon.Node.Name);
         Pump(() => InAppBrowser.IsOpen, "the e-sports page");
         InAppBrowser.Close();
         Host.Settle();
@@ -284,7 +284,7 @@ public sealed class LobbyLaunchTests : LobbyTest
 
         icon.webUrl_ = "";
         icon.gameCategories_ = "3patti";
-        icon.Tap();
+        TapTile(icon.Node.Name);
         WaitForKey("teenpattilobby");
         Pump(() => Launch.UserProperties.Count == 1, "SetUserProperties for the game after the web page");
     }
@@ -294,8 +294,9 @@ public sealed class LobbyLaunchTests : LobbyTest
     {
         OpenAndLoad();
         var icon = Host.Get("Teen Patti").GetComponent<LobbyItemData>()!;
-        icon.Tap();
-        icon.Tap();
+        TapTile(icon.Node.Name);
+        // The launch's overlay covers the tile: a second tap cannot reach it.
+        Assert.False(Host.CanClick(icon.Node));
         WaitForKey("teenpattilobby");
         Host.Settle();
         Assert.Single(Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod));

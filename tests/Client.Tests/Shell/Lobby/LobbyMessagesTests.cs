@@ -88,7 +88,7 @@ public sealed class LobbyMessagesTests : LobbyTest
 
     private void CommonMenuPanelEntry(string entry)
     {
-        Client.Services.CommonMenuPanel.instance!.OnMenuBtnClick();
+        Host.Click(LobbyScene.AvatarButton);
         Host.Step(0.1);
         Host.Click("Menu_" + entry);
     }

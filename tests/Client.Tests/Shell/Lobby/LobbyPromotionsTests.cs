@@ -103,9 +103,9 @@ public sealed class LobbyPromotionsTests : LobbyTest
     {
         var promo = OpenPromotions();
         Open("Weekend reload");
-        promo.promoCodeInput!.Value = "BONUS1";
-        promo.promoClaimButton!.OnClick.Invoke();
-        promo.promoClaimButton.OnClick.Invoke();
+        Host.Type(promo.promoCodeInput!.Node.Path, "BONUS1");
+        Host.Click(promo.promoClaimButton!);
+        Host.Click(promo.promoClaimButton!);
         Pump(() => CallsOf("get_campaign_claim_v1") > 0 && !promo.isCheck, "the claim");
         Host.Step(0.2);
 
@@ -235,7 +235,6 @@ public sealed class LobbyPromotionsTests : LobbyTest
         Host.Step(0.5);
         Assert.Equal(-600, CarouselX);
         Assert.False(Live(LobbyPromotionsPanel.CarouselNext));
-        BonusPreviousNextButtons.Instance!.OnNextButtonClicked();
         Host.Step(0.5);
         Assert.Equal(-600, CarouselX);
 

@@ -76,7 +76,7 @@ public sealed class LobbyQuickActionsTests : LobbyTest
             OpenAndLoad();
             ShellServicesFamily.Of(Sandbox).DisplayMessage = "Join with {{referCode}}";
             WebServices.referralGetLink = WebServices.baseUrl + LobbyFamily.ReferralMethod;
-            CommonMenuPanel.instance!.OnMenuBtnClick();
+            Host.Click(LobbyScene.AvatarButton);
             Pump(() => Host.Find("Menu_referral") is { ActiveInHierarchy: true }, "the referral row");
             Host.Step(0.5);
             Host.Click("Menu_referral");

@@ -104,7 +104,7 @@ public sealed class LobbyReconnectTests : LobbyTest
         Assert.Equal(0, TestLobby.ReconnectsStarted);
         Assert.True(LostKey);
 
-        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        Host.Click(PopupHandler.Instance!.yesButton!);
         Pump(() => CasinoLogins == 2, "the zone login after yes");
         Pump(() => !LostKey, "the busy key goes");
         Assert.Equal(1, TestLobby.ReconnectsStarted);
@@ -143,7 +143,7 @@ public sealed class LobbyReconnectTests : LobbyTest
         Assert.Equal(2, TestLobby.ProbeLoopsStarted);
 
         InternetProbe.UrlOverride = null;
-        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        Host.Click(PopupHandler.Instance!.yesButton!);
         Pump(() => TestLobby.ReconnectsStarted == 1, "the reconnect after yes");
     }
 

@@ -167,7 +167,8 @@ public sealed class LobbyScreenTests : LobbyTest
         TestLobby.LaunchGame = icon => tapped.Add(icon.gameName_);
         var slots = Host.Get("Slots").GetComponent<LobbyItemData>()!;
         Assert.False(slots.button!.Interactable);
-        slots.Tap();
+        // Locked, the tile's button takes no tap.
+        Assert.Throws<InvalidOperationException>(() => Host.Click(slots.Node));
         Host.Click("Teen Patti");
         Assert.Equal(["Teen Patti"], tapped);
     }

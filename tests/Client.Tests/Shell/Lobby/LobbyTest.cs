@@ -58,6 +58,31 @@ public abstract class LobbyTest : ShellTest
         return lobby;
     }
 
+    /// <summary>The lobby's tile of that game, shown or not.</summary>
+    protected LobbyItemData TileOf(string name) =>
+        Host.Runtime.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants())
+            .Where(n => n.Name == name && !n.IsDestroyed).Select(n => n.GetComponent<LobbyItemData>()).OfType<LobbyItemData>()
+            .OrderByDescending(t => t.Node.ActiveInHierarchy).FirstOrDefault()
+        ?? throw new InvalidOperationException("the lobby has no tile " + name);
+
+    /// <summary>
+    /// Opens the side menu by the avatar when it is closed (its rows come again with the answers of its
+    /// opening), scrolls to the row of that name and taps it; returns the row tapped.
+    /// </summary>
+    protected Engine.Core.Node TapMenuRow(string name)
+    {
+        if (!Host.IsActive(LobbyScene.SideMenuPanel))
+        {
+            Host.Click(LobbyScene.AvatarButton);
+            Host.Settle();
+        }
+        var row = Host.Get(name);
+        var button = row.GetComponent<Client.Services.CommonMenuPanel_Item>()?.onItemClickButton?.Node ?? row;
+        Host.ScrollIntoView(button);
+        Host.Click(button);
+        return row;
+    }
+
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
     /// <summary>Serves the demo list with the tile named <paramref name="name"/> locked, as an operator locks a game.</summary>
@@ -148,7 +173,8 @@ public abstract class LobbyTest : ShellTest
     /// <summary>Pages to a tile and taps it.</summary>
     protected void TapTile(string tile)
     {
-        PageTo(tile);
+        // A tile on the page in view (the only page of a one-game lobby, which shows no tabs) is tapped as it is.
+        if (!Host.CanClick(TileOf(tile).Node)) PageTo(tile);
         Host.Click(tile);
     }
 }

@@ -49,9 +49,6 @@ public sealed class LobbyTilesTests : LobbyTest
     /// <summary>True once a toast has shown <paramref name="text"/> (not merely been dropped for want of a toast).</summary>
     private bool Shown(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
 
-    private LobbyItemData Tile(string name) =>
-        Host.Find(name)?.GetComponent<LobbyItemData>() ?? throw new InvalidOperationException("the lobby has no tile " + name);
-
     /// <summary>The lobby is as it was before the tap: no launch, no busy key, no loader, still the lobby.</summary>
     private void AssertUsable(TestLobby lobby)
     {
@@ -85,7 +82,7 @@ public sealed class LobbyTilesTests : LobbyTest
     {
         var lobby = OpenAndLoad();
         Prefs.SetString(SceneKey.GameKey, "");
-        Tile(tile).Tap();
+        TapTile(tile);
         if (opens.Length > 0)
         {
             Pump(() => GameKey == opens, "the scene key " + opens);
@@ -108,13 +105,14 @@ public sealed class LobbyTilesTests : LobbyTest
         // The game server never answers the first list: the launch is on its way until its watch ends it.
         Sandbox.GameServer.Scenario.DropReply(DirectLaunch.CasinoGameList, 1);
         var lobby = OpenAndLoad();
-        Tile("Andar Bahar").Tap();
+        TapTile("Andar Bahar");
         Pump(() => Server.Requests(DirectLaunch.CasinoGameList).Count == 1, "the casino list request");
         Host.Frames(3);
         Assert.True(lobby.IsLaunching);
 
-        Tile("Andar Bahar").Tap();
-        Tile("Teen Patti").Tap();
+        // The launch's overlay covers the lobby: neither tile can be tapped meanwhile.
+        Assert.False(Host.CanClick(TileOf("Andar Bahar").Node));
+        Assert.False(Host.CanClick(TileOf("Teen Patti").Node));
         Host.Step(1);
         Assert.Equal(1, Checks);
         Assert.Single(Server.Logins);
@@ -123,7 +121,7 @@ public sealed class LobbyTilesTests : LobbyTest
         Host.Step(SFS.ExtensionTimeoutSeconds + 1);
         Pump(() => Shown(CasinoLaunch.RoomFailedText), "the failed request's message");
         AssertUsable(lobby);
-        Tile("Teen Patti").Tap();
+        TapTile("Teen Patti");
         Pump(() => GameKey == "teenpattilobby", "the next tap's launch");
         Assert.Equal(2, Checks);
     }
@@ -133,15 +131,15 @@ public sealed class LobbyTilesTests : LobbyTest
     {
         var lobby = OpenAndLoad();
         Sandbox.GameServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Tile("Teen Patti").Tap();
+        TapTile("Teen Patti");
         Pump(() => lobby.launchPopupKind == "roomswitcherrorlobby", "the server popup");
         Assert.Equal(PopupHandler.RoomSwitchErrorLobbyText, PopupHandler.Instance!.message!.Value);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be reached", StringComparison.Ordinal));
-        PopupHandler.Instance.yesButton!.OnClick.Invoke();
+        Host.Click(PopupHandler.Instance.yesButton!);
         AssertUsable(lobby);
         Assert.False(PopupHandler.Instance.popup!.ActiveInHierarchy);
 
-        Tile("Teen Patti").Tap();
+        TapTile("Teen Patti");
         Pump(() => Checks == 2 && !lobby.IsLaunching, "the next tap's check and failure");
     }
 }

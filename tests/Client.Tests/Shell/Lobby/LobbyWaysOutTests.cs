@@ -79,7 +79,7 @@ public sealed class LobbyWaysOutTests : LobbyTest
         if (!update) return;
         Assert.True(Host.Logs.Contains("Successfully cleaned the cache."));
         // The decline quits.
-        PopupHandler.Instance.noButton!.OnClick.Invoke();
+        Host.Click(PopupHandler.Instance.noButton!);
         Assert.True(Host.Runtime.QuitRequested);
     }
 

@@ -41,7 +41,7 @@ public sealed class LuckySpinWheelTests : SandboxTest
         return Wheel;
     }
 
-    private void Press(string node) => Host.Get(node).GetComponent<Button>()!.Press();
+    private void Press(string node) => Host.Click(node);
 
     private bool CloseLive => Wheel.closeButton!.Interactable;
 
@@ -125,7 +125,7 @@ public sealed class LuckySpinWheelTests : SandboxTest
 
         Host.Step(8);
         Assert.Equal(LuckySpinLayout.AngleOf(3), Host.Get(LuckySpinLayout.Body).Rect.LocalEulerAngles.Z, 3);
-        Press(LuckySpinLayout.CloseButton);
+        Assert.False(CloseLive);
         Settle();
         Assert.True(SFS.connectedToServer);
         Assert.True(wheel.Ticks > 13, "the tick sound plays as the face turns");

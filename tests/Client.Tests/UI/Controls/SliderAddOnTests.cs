@@ -31,19 +31,19 @@ public sealed class SliderAddOnTests : IDisposable
         var slider = NewSlider(min, max, start);
         var changes = new List<float>();
         slider.OnValueChanged.AddListener(changes.Add);
-        var node = new Node("Steps");
-        node.SetActive(false);
-        var steps = node.AddComponent<SliderButton>();
+        var canvas = Client.UI.Kit.Kit.Canvas("Steps");
+        canvas.SetActive(false);
+        var steps = canvas.AddComponent<SliderButton>();
         steps.slider = slider;
         steps.useWholeNumbers = whole;
-        steps.increaseButton = new Node("Up").AddComponent<Button>();
-        steps.decreaseButton = new Node("Down").AddComponent<Button>();
-        node.SetActive(true);
+        steps.increaseButton = Client.UI.Kit.Kit.Button(canvas, "Up", "+", new Vector2(60, 60), new Vector2(-80, 0));
+        steps.decreaseButton = Client.UI.Kit.Kit.Button(canvas, "Down", "-", new Vector2(60, 60), new Vector2(80, 0));
+        canvas.SetActive(true);
 
-        steps.increaseButton.Press();
+        _host.Click(steps.increaseButton);
         Assert.Equal(afterUp, slider.Value, 3);
-        steps.decreaseButton.Press();
-        steps.decreaseButton.Press();
+        _host.Click(steps.decreaseButton);
+        _host.Click(steps.decreaseButton);
         Assert.Equal(afterUpThenTwoDown, slider.Value, 3);
         Assert.NotEmpty(changes);
     }

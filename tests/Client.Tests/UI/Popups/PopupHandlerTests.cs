@@ -54,7 +54,7 @@ public class PopupHandlerTests
         { "CheckUpdate", "AAA", "OK", Prev, Arg, "caution" },
         { "loadingerror", "SHS", "Ok", "No", Arg, "caution" },
         { "roomswitcherrorlobby", "SHH", "Ok", Prev, PopupHandler.RoomSwitchErrorLobbyText, "«caution»" },
-        { "appupdate", "SHH", "Yes", "No", "There is an update available for the game. Would you like to download it now?", "We've Improved" },
+        { "appupdate", "SSH", "Yes", "No", "There is an update available for the game. Would you like to download it now?", "We've Improved" },
         { "connectionlost", "SHH", "«retry»", Prev, "«connectionloastmessage»", "«connectionlost»" },
         { "locationAllow", "SSH", "Allow", "Quit", Arg, "Permission" },
         { "exit", "SSH", "«yes»", "«no»", "«exitmessage»", "«exit»" },

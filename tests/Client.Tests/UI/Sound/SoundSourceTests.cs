@@ -1,6 +1,7 @@
 using Client.UI.Sound;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Client.Tests.UI.Controls;
 
@@ -80,26 +81,35 @@ public class SoundSourceTests
         Assert.Equal(2, s.PlaysOf(Bell).Count);
     }
 
+    /// <summary>A plain drawn box on a canvas of its own, for a button to be tapped on.</summary>
+    private static Node Plain()
+    {
+        var node = new Node("Plain", Client.UI.Kit.Kit.Canvas("PlainCanvas"));
+        node.Rect.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(120, 60), System.Numerics.Vector2.Zero);
+        node.AddComponent<Image>();
+        return node;
+    }
+
     [Fact]
     public void ButtonAudio_GivesItsObjectAButton_AndListensOnlyWhileEnabled()
     {
         using var s = new SoundScope();
         Player();
-        var node = new Node("Plain");
+        var node = Plain();
         var audio = node.AddComponent<ButtonAudio>();
         audio.audioKey = "bell";
         var button = node.GetComponent<Button>();
         Assert.NotNull(button);
 
-        button.Press();
+        s.Host.Click(node);
         Assert.Single(s.PlaysOf(Bell));
 
         audio.Enabled = false;
-        button.Press();
+        s.Host.Click(node);
         Assert.Single(s.PlaysOf(Bell));
 
         audio.Enabled = true;
-        button.Press();
+        s.Host.Click(node);
         Assert.Equal(2, s.PlaysOf(Bell).Count);
     }
 
@@ -109,10 +119,10 @@ public class SoundSourceTests
         using var s = new SoundScope();
         Player();
         AudioPlayer.SetFx(false);
-        var node = new Node("Plain");
+        var node = Plain();
         node.AddComponent<Button>();
         node.AddComponent<ButtonAudio>().audioKey = "bell";
-        node.GetComponent<Button>()!.Press();
+        s.Host.Click(node);
         Assert.Empty(s.PlaysOf(Bell));
     }
 

@@ -72,6 +72,9 @@ public static class PokerLobbyFrame
     /// <summary>The footer bar's height; the lobby's content stands above it.</summary>
     public const float Height = 46;
 
+    // The footer bar's bottom edge above the screen's, and so its top edge.
+    private const float FooterLift = Height / 2, FooterTop = FooterLift + Height;
+
     public static void Build(Node root, LandingScreenScript lobby, bool portrait)
     {
         float w = portrait ? 720 : 1280;
@@ -81,7 +84,7 @@ public static class PokerLobbyFrame
         top.ConnectionManager = lobby.Node;
         var centre = lobby.Node.AddComponent<CenterPanelManager_Landing>();
 
-        var bar = Kit.Panel(root, FooterBar, new Vector2(w, Height), new Vector2(0, Height / 2), Kit.Bottom, PanelStyle.Glass, 0).Node;
+        var bar = Kit.Panel(root, FooterBar, new Vector2(w, Height), new Vector2(0, FooterLift), Kit.Bottom, PanelStyle.Glass, 0).Node;
         var footer = bar.AddComponent<FooterController>();
         var menus = bar.AddComponent<MenuController>();
         var account = bar.AddComponent<MenuSetting>();
@@ -123,6 +126,8 @@ public static class PokerLobbyFrame
         var badge = Kit.Block(friends.Node, "FriendRequestBadge", new Vector2(22, 22), new Vector2(10, 8), Theme.Danger, 11, new Vector2(1, 1));
         footer.NumberOfFriendRequest = Kit.Label(badge.Node, "FriendRequestCount", "", Theme.TinySize - 2, Color.White, bold: true);
         footer.NumberOfFriendRequest.Node.Rect.Stretch();
+        // The badge is a control of its own over the Friends button: it takes the pointer, so its tap opens the pending requests.
+        badge.RaycastTarget = true;
         badge.Node.AddComponent<Button>().OnClick.AddListener(footer.OnClickFriendRequestNotification);
         footer.FriendRequestNotificationIcon = badge.Node;
         badge.Node.SetActive(false);
@@ -160,12 +165,18 @@ public static class PokerLobbyFrame
 
     private static void MessagesOpen(Node root) => root.FindDeep(MessagesPanel)?.SetActive(true);
 
-    /// <summary>A framed panel over a dimmed screen, with its title, a close button, and Escape closing it.</summary>
+    /// <summary>
+    /// A framed panel over a dimmed screen, with its title, a close button, and Escape closing it. The dim stops at
+    /// the footer bar, so its Menu button stays in reach: each of its presses closes one open panel.
+    /// </summary>
     private static Node Window(Node parent, string name, string title, Vector2 size)
     {
         var box = Kit.Fill(parent, name);
+        box.Rect.SizeDelta = new Vector2(0, -FooterTop);
+        box.Rect.AnchoredPosition = new Vector2(0, FooterTop / 2);
         Kit.Backdrop(box, name + "Dim").Node.AddComponent<Button>().OnClick.AddListener(() => box.SetActive(false));
-        var panel = Kit.Panel(box, name + "Body", size, Vector2.Zero, null, PanelStyle.Framed, 20).Node;
+        // The panel stands where it would over the whole screen.
+        var panel = Kit.Panel(box, name + "Body", size, new Vector2(0, -FooterTop / 2), null, PanelStyle.Framed, 20).Node;
         panel.AddComponent<Button>();
         Kit.Label(panel, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 120, 44), new Vector2(0, -30));
         Kit.Button(panel, name + "Close", "\u00D7", new Vector2(40, 40), new Vector2(-30, -30), ButtonStyle.Secondary, () => box.SetActive(false), anchor: new Vector2(1, 1));

@@ -88,7 +88,14 @@ public sealed class SitAndGoItemList : Component
     public static event Action<SitAndGoItemList>? sitandgoitemclick;
 
     public Text? BuyIN_text, TournamentName_text, Blinds_text, TournamentVariant_text, Maxplayer_text, GameName_text, Prize_text;
-    public Button? itemClickButton;
+    private Button? _itemButton;
+
+    /// <summary>The row's Details button; set after the row is shown it is bound at once, so a row built in a shown list answers its tap.</summary>
+    public Button? itemClickButton
+    {
+        get => _itemButton;
+        set => _itemButton = Client.UI.Controls.ShownBinding.Rebind(this, _itemButton, value, Click);
+    }
 
     /// <summary>The portrait badges: hold'em, PLO, any other.</summary>
     public List<Engine.Math.Color> gameTypeSprite = new();

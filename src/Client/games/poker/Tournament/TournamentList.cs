@@ -196,7 +196,14 @@ public sealed partial class TournamentItemController : Component
         fee_Text, startChips_Text, prize_Text, regStartDate_Text, regStartTime_Text, MaxPlayer_text, Action_text, gameName, regStartText, regEndText;
 
     /// <summary>The row's action button and its colours ("sprites"): ready to act, informative, closed.</summary>
-    public Button? itemClickButton;
+    private Button? _itemButton;
+
+    /// <summary>The row's action button; set after the row is shown it is bound at once, so a row built in a shown list answers its tap.</summary>
+    public Button? itemClickButton
+    {
+        get => _itemButton;
+        set => _itemButton = Client.UI.Controls.ShownBinding.Rebind(this, _itemButton, value, itemClick);
+    }
     public Color[] actionColorSprites = [new(0.2f, 0.62f, 0.3f), new(0.25f, 0.4f, 0.7f), new(0.4f, 0.4f, 0.45f)];
 
     /// <summary>The index into <see cref="actionColorSprites"/> the action chose; -1 before any.</summary>

@@ -65,6 +65,8 @@ public static class LobbyFrameLayout
         {
             frame.playerAvatar.Add(avatarFace);
             frame.playerMainProfile = avatarFace;
+            // The header's avatar is drawn as a plain disc, which lets the pointer through: as the drawer's opener it takes it.
+            avatarFace.RaycastTarget = true;
             var open = headerAvatar.AddComponent<Button>();
             open.TargetGraphic = avatarFace;
         }

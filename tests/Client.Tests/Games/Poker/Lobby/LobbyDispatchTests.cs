@@ -56,7 +56,7 @@ public sealed class LobbyDispatchTests : PokerLobbyTest
 
         Assert.False(Lobby.LoaderShown);
         Assert.True(PopupShown("Back at noon"));
-        PopupHandler.Instance!.yesButton!.Press();
+        Host.Click(PopupHandler.Instance!.yesButton!);
         Assert.Equal(Client.Shell.Loader.SceneKey.HomeLobby, GameKey);
     }
 

@@ -2,6 +2,7 @@ using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Services;
 using Client.UI.Toasts;
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
@@ -17,8 +18,6 @@ namespace Client.Tests.Games.Poker.Lobby;
 public sealed class LobbyFrameTests : PokerLobbyTest
 {
     private static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
-
-    private void Tap(string node) => Host.Get(node).GetComponent<Button>()!.OnClick.Invoke();
 
     [Theory]
     [InlineData(L.RealMoney, 1500.75, "7.png", "1500", 6)]
@@ -53,23 +52,26 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         string[] after = ["profile", "", "menu"];
         foreach (var state in after)
         {
-            footer.OnClickMenu();
+            Host.Click("FooterMenu");
             string open = string.Join(",", new[] { (account.GameInfo, "info"), (account.Update_Profile, "profile"), (footer.MenuPopUp!, "menu") }
                 .Where(n => n.Item1.ActiveSelf).Select(n => n.Item2));
             Assert.Equal(state, open);
         }
 
         var menus = footer.Node.GetComponent<MenuController>()!;
-        menus.MyAccountMenuClick();
-        menus.OnClickHowToPlay();
+        // The last press opened the menu.
+        Host.Click("MenuMyAccount");
+        Host.Click("MenuHowToPlay");
         Assert.False(menus.MyAccount!.ActiveSelf);
         Assert.True(menus.HowToPlay!.ActiveSelf);
-        menus.OnClickHowToPlay();
+        Host.Click("MenuHowToPlay");
         Assert.False(menus.HowToPlay.ActiveSelf);
 
         var top = TopPanelController.instance!;
         top.ActiveScene = "Personal_profile";
-        top.OnLogutClick();
+        // A tap beside the menu closes it, and the footer is in reach again.
+        Host.ClickAt(Host.Get(Client.Games.Poker.Lobby.PokerLobbyFrame.MainMenu + "Dim"), new System.Numerics.Vector2(0.05f, 0.05f));
+        Host.Click("FooterLogout");
         Assert.False(Lobby.LoaderShown);
         Assert.False(LoginManager.usedLogout);
     }
@@ -81,7 +83,7 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     {
         OpenLobby(waitForRows: false);
         LoginManager.loginProvider = kind;
-        MenuSetting.instance!.OnClickFriends();
+        Host.Click("FooterFriends");
         Assert.Equal("Fetching friends list...", Lobby.LoaderText!.Value);
         Wait(() => Host.Find("Friend1") != null, "the friends rows");
         Assert.False(Lobby.LoaderShown);
@@ -96,9 +98,9 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     public void Friend_buttons_send_their_status(string button, int row, int status)
     {
         OpenLobby(waitForRows: false);
-        MenuSetting.instance!.OnClickFriends();
+        Host.Click("FooterFriends");
         Wait(() => Host.Find("Friend2") != null, "the friends rows");
-        Host.Get("Friend" + row).FindDeep(button)!.GetComponent<Button>()!.OnClick.Invoke();
+        Host.Click(Host.Get("Friend" + row).FindDeep(button)!);
         Wait(() => Recorder.RequestsOf(F.UpdateFriendRequest).Any(), "the friend update");
         Assert.Equal(status, LastRequest(F.UpdateFriendRequest).GetInt(F.RequestStatus));
         Wait(() => Recorder.RequestsOf(F.GetAllSocialFriends).Count() == 2 && !Lobby.LoaderShown, "the refreshed list");
@@ -108,7 +110,7 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     public void A_profile_edit_asks_once_for_the_profile_and_says_so()
     {
         OpenLobby(waitForRows: false);
-        MenuSetting.instance!.OnClickUpdateProfile();
+        TapMenuItem("MenuMyAccount", "MenuProfile");
         Wait(() => Recorder.RequestsOf(F.GetUserProfile).Count() == 1 && UserData.name == Me, "the profile of the opened page");
         MyProfile.instance!.selectedSprite = "3";
         Deliver(F.UpdateAvatarProfile, new ParamObject().PutUtfString(F.Result, "true"));
@@ -364,7 +366,7 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         var leaderboard = Host.Get(Frame.LeaderboardPanel);
         settings.SetActive(true);
         leaderboard.SetActive(true);
-        Client.UI.BackKey.BackButtonHandler.registeredActions.Last().Invoke();
+        Host.PressKey(Engine.Input.Key.Escape);
         Assert.False(leaderboard.ActiveSelf);
         Assert.True(settings.ActiveSelf);
     }
@@ -376,9 +378,9 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         var footer = FooterController.instance!;
         footer.NotificationInfo([41, 42], [7, 8], ["Asha", "Ravi"]);
         Lobby.NavigateToScene = "LandingScreen";
-        footer.OnClickFriendRequestNotification();
+        Host.Click("FriendRequestBadge");
         Assert.True(footer.NotificationPopUp!.ActiveSelf);
-        Host.Get("PendingFriend1").FindDeep("PendingReject")!.GetComponent<Button>()!.OnClick.Invoke();
+        Host.Click(Host.Get("PendingFriend1").FindDeep("PendingReject")!);
         Assert.Equal("1", footer.NumberOfFriendRequest!.Value);
         Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer");
         Assert.Equal(42, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestId));
@@ -398,8 +400,7 @@ public sealed class LobbyFaqTests : PokerLobbyTest
         if (empty)
             Sandbox.BackOffice.RegisterAt("/poker/api/" + F.FaqPath, _ => new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["udata"] = new System.Text.Json.Nodes.JsonArray() },
                 global::Sandbox.BackOffice.BackOfficeAccess.Open);
-        var menus = FooterController.instance!.Node.GetComponent<MenuController>()!;
-        menus.OnClickFAQ();
+        TapMenuItem("MenuHowToPlay", "MenuFaq");
         var text = FAQScreen.instance!.FullNewsText!;
         text.Value = "old";
         Wait(() => text.Value != "old", "the FAQ reply");

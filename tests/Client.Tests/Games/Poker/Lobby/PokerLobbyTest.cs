@@ -4,6 +4,7 @@ using Client.Net;
 using Client.UI.Popups;
 using Contracts.Poker;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
@@ -72,6 +73,21 @@ public abstract class PokerLobbyTest : FamilyTableTest
     }
 
     /// <summary>Waits in tiny frames so the client's delays do not outrun the sandbox.</summary>
+    /// <summary>Scrolls the table list to the row, as a person does, and taps its Play button.</summary>
+    protected void TapPlay(HoldemItemController row)
+    {
+        Host.ScrollIntoView(row.PlayBTn!.Node);
+        Host.Click(row.PlayBTn);
+    }
+
+    /// <summary>Opens the footer's menu and the section holding <paramref name="item"/>, and taps the item.</summary>
+    protected void TapMenuItem(string section, string item)
+    {
+        if (!Host.IsActive(PokerLobbyFrame.MainMenu)) Host.Click("FooterMenu");
+        if (!Host.IsActive(item)) Host.Click(section);
+        Host.Click(item);
+    }
+
     protected void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what, 0.001f);
 
     protected int Reports => Sandbox.State.ExceptionReports.Count;

@@ -16,7 +16,7 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
 
     private void OpenPanelOn(string name)
     {
-        Row(name).OnPointerClick();
+        Host.Click(Row(name));
         Pump(() => Reference.Items.Any(), "the stake's tables");
         Host.Step(Reference.animSpeed + 0.1f);
     }
@@ -36,7 +36,7 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
         Assert.Equal("5/10", Reference.blindsText!.Value);
         Assert.True(MyInfo.isReferencePanelOpen && Row("Hold'em Nine").Highlighted);
 
-        Row("Hold'em Nine").OnPointerClick();
+        Host.Click(Row("Hold'em Nine"));
         Host.Step(Reference.animSpeed + 0.1f);
         Assert.False(MyInfo.isReferencePanelOpen || Row("Hold'em Nine").click || Row("Hold'em Nine").Highlighted);
         Assert.Equal("", Reference.blindsText.Value);
@@ -48,7 +48,7 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
     {
         OpenLobby();
         OpenPanelOn("Hold'em Nine");
-        Row("Hold'em Five").OnPointerClick();
+        Host.Click(Row("Hold'em Five"));
 
         Assert.False(Reference.Sliding);
         Assert.Equal(Reference.animPos_2, Reference.PanelX);

@@ -90,12 +90,12 @@ public sealed class TableListTests : PokerLobbyTest
         MyInfo.pokerTempRoomList.AddRange(["room_Other"]);
         MyInfo.pokerRoomList.AddRange(["room_Other", "room_Third"]);
         Recorder.Clear();
-        List.Rows.First(r => r.tableName == "Alpha").OnItemClick();
+        TapPlay(List.Rows.First(r => r.tableName == "Alpha"));
         Assert.True(PopupShown("Your Table limit is over!!"));
-        PopupHandler.Instance!.yesButton!.Press();
+        Host.Click(PopupHandler.Instance!.yesButton!);
 
         MyInfo.pokerTempRoomList.Add("room_Bravo");
-        List.Rows.First(r => r.tableName == "Bravo").OnItemClick();
+        TapPlay(List.Rows.First(r => r.tableName == "Bravo"));
         Assert.True(TableCanvasShown);
         Assert.Equal("room_Bravo", ZoneAndNavigationManager._RoomToJoin);
         Settle();
@@ -137,7 +137,7 @@ public sealed class TableListTests : PokerLobbyTest
 
         Assert.Equal(rows, RowNames);
         Assert.True(PopupShown("Tables are closed"));
-        PopupHandler.Instance!.yesButton!.Press();
+        Host.Click(PopupHandler.Instance!.yesButton!);
         Assert.Equal(Client.Shell.Loader.SceneKey.HomeLobby, GameKey);
     }
 }

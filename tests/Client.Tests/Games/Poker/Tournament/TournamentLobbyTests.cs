@@ -47,6 +47,13 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     [InlineData("CANCELLED", 5)]
     public void The_second_row_design_takes_its_cup_by_the_exact_action(string? action, int cup) => Assert.Equal(cup, MultiTableTournamentItemList.CupOf(action));
 
+    /// <summary>Scrolls the sit-and-go list to the row and taps its Details button.</summary>
+    private void TapDetails(SitAndGoItemList row)
+    {
+        Host.ScrollIntoView(row.itemClickButton!.Node);
+        Host.Click(row.itemClickButton);
+    }
+
     [Fact]
     public void The_fee_list_of_the_back_office_fills_the_fee_choice()
     {
@@ -91,7 +98,8 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal("Evening Multi-Table", rows[0].TournamentName);
         Assert.Equal(T.Registering, rows[0].Action_text!.Value);
 
-        rows[0].itemClick();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        Host.Click(rows[0].itemClickButton!);
         Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } && TournamentInfoDetails.instance.CountdownRunning, "the detail panel");
         var request = LastRequest(T.MultiTableTourDetailsInfo);
         Assert.Equal([T.TournamentId, T.UserId, T.ClientId, T.GameId], request.GetKeys());
@@ -134,12 +142,12 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
         Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
         Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
-        SitAndGoListManager.instance!.Rows.Last().Click();
+        TapDetails(SitAndGoListManager.instance!.Rows.Last());
         Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
-        TournamentLobby.instance!.SNGTableRegister();
+        Host.Click(TournamentScene.SngRegister);
         Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
-        SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!.IsOn = true;
-        TournamentLobby.instance.SngCreateRoomRequest();
+        Host.Click(SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Host.Click(TournamentScene.SngJoin);
         Wait(() => TableCanvasShown, "the tournament table");
 
         bool stakes = false;
@@ -165,18 +173,18 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
         Assert.Equal(["PLO Sit & Go Five", "Sit & Go Nine", "Sit & Go Five"], SitAndGoListManager.instance!.Rows.Select(r => r.TournamentName));
 
-        SitAndGoListManager.instance.Rows.Last().Click();
+        TapDetails(SitAndGoListManager.instance.Rows.Last());
         Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
         Assert.Equal([T.TournamentIdLower, T.UserId, T.ClientId], LastRequest(T.TournamentDetails).GetKeys());
         Host.Click(TournamentScene.SngRegister);
         Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
-        TournamentLobby.instance!.SngCreateRoomRequest();
-        Host.Frame();
+        // Join waits for an option.
+        Assert.False(TournamentLobby.instance!.RegisterSng!.Interactable);
         Assert.Equal(0, Recorder.CountOf(T.CreateTournamentRoomHandler));
 
         double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
         var option = SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!;
-        option.itemClickButton!.IsOn = true;
+        Host.Click(option.itemClickButton!);
         Host.Click(TournamentScene.SngJoin);
         Wait(() => TableCanvasShown, "the tournament table");
         Assert.Equal(ZoneAndNavigationManager._GameZoneName, ZoneAndNavigationManager._GamePlayZone);

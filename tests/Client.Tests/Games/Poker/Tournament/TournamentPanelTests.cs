@@ -331,10 +331,15 @@ public sealed class TournamentPanelTests : PokerLobbyTest
     public void A_join_row_asks_for_its_table_and_a_lower_case_one_for_its_details(string action, string sent)
     {
         OpenLobby();
+        Host.Click(PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance!.TournamentEntryList.Count > 0, "the multi-table rows");
+        // The tab's list answer rebuilds the rows: the row of this test comes after it.
+        Settle();
         var row = Row(action);
         Assert.Equal(0, row.ActionSprite);
         Assert.Equal("JOIN", row.Action_text!.Value);
-        row.itemClick();
+        Host.ScrollIntoView(row.itemClickButton!.Node);
+        Host.Click(row.itemClickButton);
         Wait(() => Recorder.CountOf(sent) > 0, sent);
     }
 
@@ -371,7 +376,7 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Assert.Equal(toast, MessageManager.instance.toastText.Value);
         Wait(() => Recorder.CountOf(T.TournamentLobbyList) > 0, "the list again");
 
-        info.OnBackButtonClick();
+        Host.Click(TournamentScene.InfoBack);
         Assert.True(row.rowButton.Interactable);
         Assert.False(info.Node.ActiveSelf);
     }

@@ -74,15 +74,17 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
             Assert.StartsWith("Points\n", t.widget!.gameTypeText!.Value);
             Assert.Equal("Points Rummy", t.infoBar!.gameNameText!.Value);
             PlayUntil(() => t.mySeat!.OnTurn, State);
-            t.PickCard(false);
+            Host.Click(t.closeDeckButton!);
             PlayUntil(() => t.Hand.Count == 14, State);
             var drawn = t.Hand[^1];
-            drawn.OnTap();
-            t.OnDiscardButtonClick();
+            Host.RunUntilStill(t.Hand.Select(c => c.Node), "the hand with the drawn card");
+            Host.ClickLeftEdge(drawn.Node);
+            Host.Click(t.discardButton!);
             PlayUntil(() => t.Hand.Count == 13, State);
             Assert.Equal(drawn.value, t.openDeckCards[^1]);
-            PlayUntil(() => t.mySeat!.OnTurn, State);
-            t.OnDropButtonClicked();
+            // The next own turn offers DROP (the seat's turn mark stays up a moment after the discard).
+            PlayUntil(() => t.mySeat!.OnTurn && t.dropButton!.Node.ActiveSelf, State);
+            Host.Click(t.dropButton!);
             PlayUntil(() => t.winnerScreen!.ActiveSelf, State);
             Assert.Contains(Name, t.droppedPlayersName);
             Assert.Equal("Dropped", t.winnerListItems[Name].status);
@@ -114,7 +116,8 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
 
         var room = t.sfsRoom.Name;
         Engine.Storage.Prefs.SetString(GameRoom.GameKey, "table");
-        t.LeaveTable();
+        Host.Click(t.leaveButton!);
+        Host.ClickPopupButton("Ok");
         PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
         Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
@@ -147,7 +150,10 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Assert.Equal(3, host.tables.Select(t => t.tableId).Distinct().Count());
         Assert.NotEqual(first.pointsValue, host.tables[1].pointsValue);
 
-        host.tables[1].LeaveTable();
+        Host.Click(Host.Get(FirstGenerationTableLayout.Tabs).GetChild(1));
+        Assert.Same(host.tables[1], host.Shown);
+        Host.Click(host.tables[1].leaveButton!);
+        Host.ClickPopupButton("Ok");
         PlayUntil(() => host.tables.Count == 2, () => "tables " + host.tables.Count);
         Assert.True(Host.IsActive(FirstGenerationTableLayout.AddButton));
         Assert.Same(first, host.Shown);

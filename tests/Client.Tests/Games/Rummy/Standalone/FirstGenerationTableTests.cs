@@ -237,7 +237,8 @@ public sealed class FirstGenerationTableTests : IDisposable
     /// <summary>Taps each card: a tap selects a card, a second tap deselects it.</summary>
     private void Select(params int[] codes)
     {
-        foreach (var code in codes) _t.Hand.First(c => c.value == code).OnTap();
+        _host.RunUntilStill(_t.Hand.Select(c => c.Node), "the hand");
+        foreach (var code in codes) _host.ClickLeftEdge(_t.Hand.First(c => c.value == code).Node);
     }
 
     [Fact]
@@ -285,7 +286,7 @@ public sealed class FirstGenerationTableTests : IDisposable
     {
         Info("POINTS", ["bot", "me"]);
         Deal(0, 53, 12, 5, 14, 27, 30, 40, 41, 42, 52, 105, 3);
-        _t.SortCards();
+        _host.Click(_t.sortButton!);
         Assert.Equal([0, 3, 5, 12, 53], Codes(_t.GroupContainers[0]));
         Assert.Equal([52, 105], Codes(_t.GroupContainers[4]).OrderBy(c => c).ToList());
         Assert.False(_t.sortButton!.Node.ActiveSelf);
@@ -296,19 +297,20 @@ public sealed class FirstGenerationTableTests : IDisposable
     {
         Info("POINTS", ["bot", "me"]);
         Deal(Thirteen);
-        foreach (var set in new[] { new[] { 0, 1 }, [2, 13], [14], [15, 26], [27] })
+        // The group button asks for two cards or more.
+        foreach (var set in new[] { new[] { 0, 1 }, [2, 13], [14, 15], [26, 27], [28, 39] })
         {
             Select(set);
-            _t.OnGroupButtonClick();
+            _host.Click(_t.groupButton!);
         }
-        // Groups now: the deal's remainder (5), then (0,1) (2,13) (14) (15,26) (27).
+        // Groups now: the deal's remainder (40,41,52), then (0,1) (2,13) (14,15) (26,27) (28,39).
         var g = _t.GroupContainers;
         Assert.All(g, c => Assert.NotEmpty(c.Children));
-        Select(28, 0);
-        _t.OnGroupButtonClick();
-        Assert.Equal([28, 0], Codes(g.First(c => Codes(c).Contains(28))));
+        Select(40, 0);
+        _host.Click(_t.groupButton!);
+        Assert.Equal([40, 0], Codes(g.First(c => Codes(c).Contains(40))));
         Assert.Equal(13, _t.Hand.Count);
-        Assert.Contains(g, c => Codes(c).Count == 5 && Codes(c).Contains(1));
+        Assert.Contains(g, c => Codes(c).Count == 3 && Codes(c).Contains(1));
     }
 
     [Fact]
@@ -319,10 +321,10 @@ public sealed class FirstGenerationTableTests : IDisposable
         foreach (var set in new[] { new[] { 0, 1, 2 }, [13, 14, 15], [26, 27, 28], [39, 40, 41] })
         {
             Select(set);
-            _t.OnGroupButtonClick();
+            _host.Click(_t.groupButton!);
         }
         _t.DeclarePrompt();
-        _t.OnMeldAllBtnClick();
+        _host.Click(_t.meldAllButton!);
         var groups = _t.DeclarationGroups();
         Assert.Equal([0, 1, 2], groups[0]);
         Assert.Equal([39, 40, 41], groups[3]);
@@ -330,7 +332,7 @@ public sealed class FirstGenerationTableTests : IDisposable
         _t.Hand.First(c => c.value == 52).Node.Destroy();
         _t.Hand.RemoveAll(c => c.value == 52);
         _host.Frame();
-        _t.OnSendCardsBtnClick();
+        _host.Click(_t.sendCardsButton!);
         var sent = Assert.Single(_sent, s => s.cmd == F.Declare);
         Assert.Contains(GameTable.Need13, Toast.msgs);
         Assert.Empty(sent.p.GetIntArray(F.Group(6))!);
@@ -346,14 +348,15 @@ public sealed class FirstGenerationTableTests : IDisposable
         {
             Select(Thirteen.Skip(slot * 3).Take(3).ToArray());
             Assert.True(_t.meldGroupButton!.Node.ActiveSelf);
-            _t.OnMeldGroupBtnClick();
+            _host.Click(_t.meldGroupButton!);
             Assert.Equal(3, _t.Slots[slot].Children.Count);
         }
+        // One card alone offers no meld.
         Select(52);
-        _t.OnMeldGroupBtnClick();
-        Assert.Equal(4, _t.Slots[0].Children.Count);
+        Assert.False(_t.meldGroupButton!.Node.ActiveSelf);
+        Select(52);
         Select(13, 26, 39);
-        _t.OnMeldGroupBtnClick();
+        _host.Click(_t.meldGroupButton!);
         Assert.Equal(3, _t.Slots[1].Children.Count);
         Assert.Contains(GameTable.SlotsFull, Toast.msgs);
     }
@@ -363,22 +366,22 @@ public sealed class FirstGenerationTableTests : IDisposable
     {
         Info("POINTS", ["bot", "me"]);
         Deal(Thirteen);
-        _t.PickCard(true);
+        _host.Click(_t.openDeckButton!);
         Assert.DoesNotContain(_sent, s => s.cmd == F.PickCard);
         MyTurn();
-        _t.PickCard(true);
-        _t.PickCard(false);
+        _host.Click(_t.openDeckButton!);
+        _host.Click(_t.closeDeckButton!);
         Assert.Equal([true, false], _sent.Where(s => s.cmd == F.PickCard).Select(s => s.p.GetBool(F.FromOpenDeck)));
+        // Thirteen cards offer no finish.
         Select(0);
-        _t.OnDeclareButtonClicked();
-        Assert.DoesNotContain(_sent, s => s.cmd == F.Finish);
+        Assert.False(_t.declare1Button!.Node.ActiveSelf);
         Select(0);
         Reply(F.PickCard, new ParamObject().PutUtfString(F.PlayerName, "me").PutBool(F.PickStatus, true).PutInt(F.Card, 7).PutBool(F.FromOpenDeck, true));
         Assert.Equal(14, _t.Hand.Count);
         Assert.Empty(_t.openDeckCards);
         Select(0);
         Assert.True(_t.declare1Button!.Node.ActiveSelf);
-        _t.OnDeclareButtonClicked();
+        _host.Click(_t.declare1Button!);
         var finish = Assert.Single(_sent, s => s.cmd == F.Finish);
         Assert.Same(_room, finish.room);
         Assert.Equal(13, _t.Hand.Count);

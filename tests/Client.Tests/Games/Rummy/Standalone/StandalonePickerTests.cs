@@ -62,7 +62,7 @@ public sealed class StandalonePickerTests : StandaloneTest
         Assert.False(SFSHandlers.Table.GetEntryFeeBool);
         Assert.False(lobby.OnGetTableBool);
         Assert.True(SFSHandlers.Table.GetDealTableBool);
-        host.OnAddTableClick();
+        Host.Click(host.addTableButton!);
         Assert.False(SFSHandlers.Table.GetDealTableBool);
     }
 
@@ -82,7 +82,8 @@ public sealed class StandalonePickerTests : StandaloneTest
         Assert.Equal("Table_" + CashGames_Screen.lastRequestedTable, table.Node.Name);
         int details = Recorder.RequestsOf(C.GetUserDetails).Count;
 
-        host.LeaveTable(table);
+        Host.Click("RsTableLeave");
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         WaitShown(S.LobbyNode);
         Wait(() => Recorder.RequestsOf(C.GetUserDetails).Count > details, "the lobby's details again");
         Wait(() => SFS.currentZone == RummyStandaloneCommands.LobbyZone, "back in the lobby zone");

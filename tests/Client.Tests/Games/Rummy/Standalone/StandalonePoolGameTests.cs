@@ -57,10 +57,12 @@ public sealed class StandalonePoolGameTests : StandaloneTest
         string State() => "drops " + drops + ", hand " + table.hand.Count + ", turn " + table.whoseTurn + ", out " + table.RejoinPopupShown + ", score " + Score();
         while (!table.RejoinPopupShown && drops < 8)
         {
-            PlayUntil(() => table.RejoinPopupShown || table.hand.Count == 13 && table.whoseTurn.Equals(Name, StringComparison.OrdinalIgnoreCase), State);
+            // The turn is the player's once its DROP shows (the last deal's turn stays named until the next turn message).
+            PlayUntil(() => table.RejoinPopupShown || table.hand.Count == 13 && table.whoseTurn.Equals(Name, StringComparison.OrdinalIgnoreCase) && Host.IsActive(RummyTableControls.Drop), State);
             if (table.RejoinPopupShown) break;
             int before = Score();
-            table.OnClickDropButton();
+            Host.Click(RummyTableControls.Drop);
+            Host.Click(RummyTableControls.DropConfirm);
             drops++;
             PlayUntil(() => Score() > before, State);
             Assert.Equal(before + 20, Score());

@@ -101,8 +101,8 @@ public sealed class StandaloneRoadTests : StandaloneTest
         Host.Type("RsLoginPass", Password);
         Host.Get("RsLoginRemember").GetComponent<Engine.UI.Toggle>()!.IsOn = false;
         Host.Click("RsLoginButton");
-        // The overlay covers the button meanwhile; a tap that gets through anyway starts nothing.
-        Login_Screen.instance!.OnLoginButtonClick();
+        // The overlay covers the button meanwhile: a second tap cannot reach it.
+        Assert.Throws<InvalidOperationException>(() => Host.Click("RsLoginButton"));
         WaitShown(StandaloneCanvasScene.LobbyNode);
         WaitIdle();
         Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.Login));

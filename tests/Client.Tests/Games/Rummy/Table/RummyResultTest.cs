@@ -80,7 +80,7 @@ public abstract class RummyResultTest : RummyTableTest
     {
         int i = Array.IndexOf(PopupButtons, caption);
         Assert.True(i >= 0, $"no \"{caption}\" on the pop-up ({string.Join(", ", PopupButtons)})");
-        Popup.instance!.BtnPressed(i);
+        Host.ClickPopupButton(caption);
         Host.Frame();
     }
 }

@@ -2,6 +2,7 @@ using Client.Games.Rummy;
 using Client.Net;
 using Client.UI.Popups;
 using Contracts.Rummy;
+using Engine.Hosting;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.Rummy.Table;
@@ -28,7 +29,7 @@ public abstract class RummyTableTest : RummyLobbyTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table of the handed-over room");
         // The room's own "Info" (and the join it sets off) is in before a test hands the table its own
         // replies: arriving later, it would answer in the middle of the test.
@@ -37,6 +38,24 @@ public abstract class RummyTableTest : RummyLobbyTest
         JoinsAtOpen = Recorder.Joins.Count(j => j.Room == Table.sfsRoom!.Name);
         Recorder.Clear();
         return Table;
+    }
+
+    /// <summary>Taps a hand card on the strip of it the fan leaves uncovered, its left edge.</summary>
+    protected void TapCard(Client.Games.Rummy.Cards.GameCard card) => Host.ClickLeftEdge(card.Node);
+
+    /// <summary>Drops the deal as a person does: the DROP button, then the confirmation's Drop.</summary>
+    protected void DropDeal()
+    {
+        Host.RunUntil(() => Host.IsActive(RummyTableControls.Drop), 600, "the DROP button");
+        Host.Click(RummyTableControls.Drop);
+        Host.Click(RummyTableControls.DropConfirm);
+    }
+
+    /// <summary>Opens the table's menu and taps its switch button.</summary>
+    protected void TapSwitch()
+    {
+        if (!Host.IsActive(RummyTableControls.MenuPanel)) Host.Click(RummyTableControls.Menu);
+        Host.Click(RummyTableScene.SwitchTable);
     }
 
     /// <summary>Join requests for the table's room up to the table's opening.</summary>

@@ -75,12 +75,7 @@ public abstract class RummyTurnTest : RummyTableTest
     }
 
     /// <summary>Presses button <paramref name="index"/> of the common pop-up (0 the first).</summary>
-    protected static void PressPopup(int index)
-    {
-        var action = Popup.current!.btnsAction[index];
-        Popup.Dismiss();
-        action?.Invoke();
-    }
+    protected void PressPopup(int index) => Host.ClickPopupButton(index);
 
     protected bool Shown(string node) => Host.Find(node) is { ActiveInHierarchy: true };
 }

@@ -19,7 +19,7 @@ public sealed class TableAddTableTests : RummyTableTest
         Settle();
         // Another kind of table: the lobby seats a player asking for the same kind at the table he has.
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer != RummyCommon.maxPlayer);
-        row.OnClick();
+        TapRow(row);
         Pump(() => Screen.Tables.Count() == 2, "a second table");
         Settle();
         var second = Table;

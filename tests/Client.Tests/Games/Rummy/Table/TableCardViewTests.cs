@@ -32,7 +32,7 @@ public sealed class TableCardViewTests : RummyTableTest
             Assert.Equal([("tap", true), ("selection", true), ("tap", false), ("selection", false)], seen);
 
             card.interactable = false;
-            card.OnTap();
+            TapCard(card);
             Assert.False(card.selected);
             Assert.Equal(4, seen.Count);
         }

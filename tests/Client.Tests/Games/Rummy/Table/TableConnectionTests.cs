@@ -85,9 +85,9 @@ public sealed class TableConnectionTests : RummyTurnTest
         // The first turn: a drawn card, a group of three, a discard, after which the table sends its grouping.
         Pick(table, 14);
         var three = table.hand.Take(3).ToList();
-        foreach (var c in three) c.OnTap();
+        foreach (var c in three) TapCard(c);
         Host.Click(RummyTableControls.Group);
-        table.hand.First(c => !three.Contains(c)).OnTap();
+        TapCard(table.hand.First(c => !three.Contains(c)));
         Host.Click(RummyTableScene.Discard);
         PlayUntil(() => table.hand.Count == 13 && Recorder.CountOf(RummyTableCommands.GetPlayerGroupedCards) > 0, "the discard and the grouping sent");
         PlayUntil(() => table.whoseTurn == Me && table.GetPlayerSeat(Me) is { TimerRunning: true } && table.hand.Count == 13, "the own next turn");

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Client.Games.Rummy;
 using Client.UI.Animation;
@@ -48,10 +49,16 @@ public sealed class TableHandTests : RummyHandTest
     public void Sort_GroupsBySuitAceToKing(int[] dealt, string expected)
     {
         var table = Deal(dealt);
-        table.SortCards();
+        Host.Click(RummyTableControls.Sort);
         Assert.Equal(expected, Shown(table));
-        table.SortCards();
-        Assert.Equal(expected, Shown(table));
+        // Sorted into one group the button stays, and sorting again keeps the order; into several groups it goes.
+        bool oneGroup = expected.Split('$').Count(g => g.Length > 0) == 1;
+        Assert.Equal(oneGroup, Host.IsActive(RummyTableControls.Sort));
+        if (oneGroup)
+        {
+            Host.Click(RummyTableControls.Sort);
+            Assert.Equal(expected, Shown(table));
+        }
         Assert.Equal(dealt, table.hand.Select(c => c.value));
     }
 
@@ -59,22 +66,22 @@ public sealed class TableHandTests : RummyHandTest
     public void Grouping_KeepsTheSelectionOrder_MergesTheLastTwoWhenAllSixAreUsed_AndReusesAnEmptiedGroupLast()
     {
         var table = Deal(Thirteen, SixGroups);
-        Tap(Card(table, 14));
-        Tap(Card(table, 31));
-        Tap(Card(table, 18));
-        Tap(Card(table, 31));
+        TapCard(Card(table, 14));
+        TapCard(Card(table, 31));
+        TapCard(Card(table, 18));
+        TapCard(Card(table, 31));
         Assert.Equal([14, 18], table.selectedCards.Select(c => c.value));
         Assert.Equal(31, table.cardIndex);
 
-        table.OnGroupButtonClick();
+        Host.Click(RummyTableControls.Group);
         Assert.Equal("20$13$31$19,21$8,9,17,52,3,42$14,18", Shown(table));
         Assert.Empty(table.selectedCards);
         Assert.DoesNotContain(table.hand, c => c.selected);
         Assert.False(table.newGroupArea!.ActiveSelf);
 
-        Tap(Card(table, 20));
-        Tap(Card(table, 31));
-        table.OnGroupButtonClick();
+        TapCard(Card(table, 20));
+        TapCard(Card(table, 31));
+        Host.Click(RummyTableControls.Group);
         Assert.Equal("13$$19,21$8,9,17,52,3,42$14,18$20,31", Shown(table));
         Assert.True(table.newGroupArea.ActiveSelf);
     }
@@ -134,15 +141,5 @@ public sealed class TableHandTests : RummyHandTest
         if (reports > 0) WaitReports(before + reports);
         Settle();
         Assert.Equal(before + reports, Reports);
-    }
-
-    private void Tap(Client.Games.Rummy.Cards.GameCard card)
-    {
-        Host.Frame();
-        var r = card.Node.Rect.LocalRect;
-        var p = Vector2.Transform(new Vector2(r.X + 8, 0), card.Node.Rect.LocalToScreen);
-        Host.Input.Press(p);
-        Host.Input.Release(p);
-        Host.Frames(3);
     }
 }

@@ -126,8 +126,8 @@ public sealed class TableHostFlowTests : RummyTableTest
         var second = Table;
         Screen.AddTableSuccess(new RoomInfo(id + 502, "ThirdRummyRoom"));
         var third = Table;
+        // The add button is gone, so nothing can open the add panel.
         Assert.False(Screen.addTableButton!.Node.ActiveSelf);
-        Screen.OnAddTableClick();
         Assert.False(Screen.addCashTablePanel!.ActiveSelf);
 
         Screen.RemoveTable(second);

@@ -39,7 +39,7 @@ public sealed class TableLeaveTests : RummyTableTest
 
     private void AnswerYes()
     {
-        Screen.AskLeave();
+        Host.Click(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack);
         Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
     }
 
@@ -74,9 +74,9 @@ public sealed class TableLeaveTests : RummyTableTest
         Assert.True(first.IsAlive() && Screen.Tables.Contains(first));
         Host.Step(2);
         var room = first.sfsRoom!.Name;
-        // Pressed without running a frame: the server's answers, which take the overlay down, come in frames.
-        Screen.AskLeave();
-        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
+        // The server's answer takes the overlay down; held back a moment, it lets the overlay be seen.
+        Scenario.DelayReply(RummyTableCommands.LogoutUser, 2);
+        AnswerYes();
         Assert.False(first.IsAlive() && Screen.Tables.Contains(first));
         Assert.True(Screen.loadingIndicator!.IsPending("leave"));
         WaitRequest(RummyTableCommands.LogoutUser);
@@ -158,7 +158,7 @@ public sealed class TableLeaveTests : RummyTableTest
         Assert.Equal(buttons, Popup.current!.btnsActionText);
         if (notice == RummyTableCommands.GameLogOut) Assert.Equal("You were logged out/of this game", PopupText);
 
-        Popup.instance!.BtnPressed(0);
+        Host.ClickPopupButton(0);
         Pump(() => LobbyShown && !Joined(room), "the lobby, the room left");
         WaitRequest(RummyTableCommands.LogoutUser);
         Assert.Equal("rummylobby", GameKey);

@@ -41,7 +41,7 @@ public sealed class TablePlayTests : RummyHandTest
 
     private void Group(GameTable_New table, params int[] cards)
     {
-        foreach (var v in cards) Card(table, v).OnTap();
+        foreach (var v in cards) TapCard(Card(table, v));
         Host.Click(RummyTableControls.Group);
     }
 
@@ -79,7 +79,7 @@ public sealed class TablePlayTests : RummyHandTest
         Group(table, Kings);
         Group(table, [.. Diamonds, Drawn]);
         Assert.Equal([17, 18, 19, 20], table.HandGroups().Single(g => g.Any(c => c.value == 17)).Select(c => c.value).Order());
-        Card(table, Loose).OnTap();
+        TapCard(Card(table, Loose));
         Host.Click(RummyTableScene.Discard);
         PlayUntil(() => table.hand.Count == 13 && Recorder.CountOf("GetPlayerGroupedCards") > 0, "the discard and the grouping sent");
         Assert.Equal(4, table.HandGroups().Count(g => g.Count > 0));
@@ -89,10 +89,10 @@ public sealed class TablePlayTests : RummyHandTest
         Host.Click(table.closedDeck.Node);
         PlayUntil(() => table.hand.Count == 14, "the second drawn card");
         var finishing = table.lastDrawnCard!;
-        finishing.OnTap();
+        TapCard(finishing);
         Host.Click(RummyTableControls.Finish);
         Assert.Equal("Confirm Declare", Popup.current!.title);
-        RummyTurnTestPopup.Press(0);
+        Host.ClickPopupButton(0);
         Assert.Equal(13, table.hand.Count);
         PlayUntil(() => table.declarePopup!.ActiveSelf, "the own declaration time");
         Host.Click(RummyTableControls.SendCards);
@@ -104,15 +104,5 @@ public sealed class TablePlayTests : RummyHandTest
         PlayUntil(() => sandboxTable.LastRound != null, "the round's end");
         Assert.Equal(Player, sandboxTable.LastRound!.Winner);
         Assert.Equal(1, Recorder.CountOf("Declare"));
-    }
-}
-
-internal static class RummyTurnTestPopup
-{
-    public static void Press(int index)
-    {
-        var action = Popup.current!.btnsAction[index];
-        Popup.Dismiss();
-        action?.Invoke();
     }
 }

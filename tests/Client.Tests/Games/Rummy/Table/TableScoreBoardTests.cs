@@ -74,7 +74,7 @@ public sealed class TableScoreBoardTests : RummyResultTest
         table.mainSessionID = "S-78";
         int before = Reports;
         Serve(_ => BackOfficeReply.Text(reply));
-        table.OnScoreBoardButtonClick();
+        Host.Click(RummyTableScene.ScoreBoardButton);
         Pump(() => ScoreCalls.Length == 1 && table.scoresNotAvailablePanel!.ActiveSelf, "the refusal");
         if (reported) WaitReports(before + 1);
         else Assert.Equal(before, Reports);

@@ -62,7 +62,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == seats && r.tableName.Contains(kind, StringComparison.Ordinal));
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         // The house's pauses between deals are cut short: the game's course is the same, its wall time less.
@@ -145,8 +145,9 @@ public sealed class TableSettledFormatTests : RummyTableTest
         long Place() => house.Places.First(p => p?.UserId == myId)!.AmountCents;
         void DropADeal(int deals)
         {
-            RunUntil(() => table.hand.Count == 13 && MyTurn(table), "the player's turn");
-            table.OnClickDropButton();
+            // The turn is the player's once its DROP shows (the last deal's turn stays named until the next turn message).
+            RunUntil(() => table.hand.Count == 13 && MyTurn(table) && Host.IsActive(RummyTableControls.Drop), "the player's turn");
+            DropDeal();
             RunUntil(() => house.Settled.Count == deals && table.winnerScreen is { ActiveSelf: true }, "the result board");
         }
 
@@ -158,9 +159,10 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Assert.True(afterDrop < buyIn, "the drop cost nothing");
         Assert.Equal(afterDrop, Place());
 
-        // The player tops up through the table's window, by the top row's button.
+        // The player tops up through the table's window, by the top row's button, once the result board is down.
+        RunUntil(() => table.winnerScreen is not { ActiveSelf: true }, "the result board's close", 40);
         var topUp = Assert.Single(table.topupBtn, b => b.Node.ActiveSelf);
-        topUp.Press();
+        Host.Click(topUp);
         Pump(() => table.topupPanel is { ActiveSelf: true }, "the top-up window");
         const double added = 15;
         table.addAmountField!.SetTextWithoutNotify(added.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -216,7 +218,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 RunUntil(() => table.RebuySecondsShown.Contains("9"), "the rebuy's countdown", 6);
                 countdown = [.. table.RebuySecondsShown];
                 var popup = Client.UI.Popups.Popup.current;
-                Client.UI.Popups.Popup.instance!.BtnPressed(Array.IndexOf(popup.btnsActionText, "REBUY"));
+                Host.ClickPopupButton("REBUY");
                 Pump(() => house.Ledger.Any(e => e.UserId == myId && e.What == "rebuy"), "the rebuy taken");
                 Assert.False(house.Game.IsEliminated(myId));
                 Assert.Equal(rebuyAt, house.Game.Score(myId));
@@ -227,7 +229,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 && Array.IndexOf(popup.btnsActionText, "REBUY") is var take and >= 0)
             {
                 // The house's ledger says whether it was taken (an offer can lapse or close first).
-                Client.UI.Popups.Popup.instance!.BtnPressed(take);
+                Host.ClickPopupButton(take);
                 Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") > rebuys || !Client.UI.Popups.Popup.IsShown,
                     "a later rebuy answered");
                 rebuys = house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy");

@@ -1,5 +1,6 @@
 using Client.Games.Rummy;
 using Client.Net;
+using Engine.Hosting;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
@@ -39,11 +40,11 @@ public sealed class TableSettledGameTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2);
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         RunUntil(() => table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase), "the player's first turn");
-        table.OnClickDropButton();
+        DropDeal();
         RunUntil(() => table.winnerListItems.Count == 2 && table.winnerScreen!.ActiveSelf, "the result board");
 
         var house = Family.Table(table.sfsRoom!.Name)!;
@@ -63,7 +64,9 @@ public sealed class TableSettledGameTests : RummyTableTest
         double tableMoney = (Math.Round(buyIn * 100) + settled.MoneyCents[myId]) / 100.0;
         RunUntil(() => Math.Abs(table.GetPlayerSeat(Me)!.amount - tableMoney) < 1e-6, $"the seat's {tableMoney:F2}", 40);
 
-        table.OnScoreBoardButtonClick();
+        // The result board covers the table's buttons while it is up.
+        RunUntil(() => table.winnerScreen is not { ActiveSelf: true }, "the result board's close", 40);
+        Host.Click(RummyTableScene.ScoreBoardButton);
         Pump(() => table.ScoreRowsShown().Count > 0, "the score board");
         var scores = Assert.Single(table.ScoreRowsShown());
         Assert.Equal("1", scores.Round);
@@ -78,7 +81,7 @@ public sealed class TableSettledGameTests : RummyTableTest
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2 && r.tableName.Contains("101", StringComparison.Ordinal));
-        row.OnClick();
+        TapRow(row);
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         // The house's pauses between deals are cut short: the game's course is the same, its wall time a quarter.
@@ -93,8 +96,9 @@ public sealed class TableSettledGameTests : RummyTableTest
         // The player drops every deal: 20 points a time, out at 120, which leaves the bot the last player.
         for (int i = 0; i < 4000 && winner.Length == 0; i++)
         {
-            bool mine = table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
-            if (mine && !dropped) table.OnClickDropButton();
+            // The turn is the player's once its DROP shows (the last deal's turn stays named until the next turn message).
+            bool mine = table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase) && Host.IsActive(RummyTableControls.Drop);
+            if (mine && !dropped) DropDeal();
             dropped = mine;
             told |= table.RejoinPopupShown;
             if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;

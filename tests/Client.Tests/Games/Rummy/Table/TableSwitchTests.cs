@@ -20,18 +20,12 @@ public sealed class TableSwitchTests : RummyTableTest
         MyInfo.My_UserName = Me;
         Open();
         Settle();
-        Rows().First(r => r.tableName == kind).OnClick();
+        TapRow(Rows().First(r => r.tableName == kind));
         Pump(() => GameTable_New.Instance is { sfsRoom: not null, GameInfo: true }, "the table's \"Info\"");
         Settle();
         Screen.loadingIndicator ??= Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
         Recorder.Clear();
         return Table;
-    }
-
-    private void AskSwitch()
-    {
-        Host.Click(RummyTableControls.Menu);
-        Host.Click(RummyTableScene.SwitchTable);
     }
 
     [Fact]
@@ -43,7 +37,7 @@ public sealed class TableSwitchTests : RummyTableTest
         GameStatics.rummyGameFormat = RummyCommands.PointRummy;
         Screen.loadTabledataDictionary[from.Id + 777] = [new LoadTableData("WaitStatus", new ParamObject(), DateTime.Now, from)];
 
-        AskSwitch();
+        TapSwitch();
         WaitRequest(RummyTableCommands.SwitchTable);
         var sent = Recorder.RequestsOf(RummyTableCommands.SwitchTable)[0];
         Assert.Equal(from.Name, sent.Room);
@@ -66,12 +60,12 @@ public sealed class TableSwitchTests : RummyTableTest
         // The cool-down: the seconds count on the control, and a request inside them goes nowhere.
         Host.Step(10);
         Assert.Equal("20", Host.TextOf(RummyTableScene.SwitchTimer));
-        table.OnClickSwitchTable("again");
+        Assert.False(table.switchTableButton!.Interactable);
         Host.Step(1);
         Assert.Equal(1, Recorder.CountOf(RummyTableCommands.SwitchTable));
         Host.Step(19.5);
         Assert.Equal("", Host.TextOf(RummyTableScene.SwitchTimer));
-        table.OnClickSwitchTable("again");
+        TapSwitch();
         WaitRequest(RummyTableCommands.SwitchTable, 2);
         Assert.Equal(to, Recorder.RequestsOf(RummyTableCommands.SwitchTable)[1].Params.GetUtfString("tableName"));
     }
@@ -82,10 +76,10 @@ public sealed class TableSwitchTests : RummyTableTest
         var table = OpenSeated();
         Scenario.AnswerWith(RummyTableCommands.SwitchTable, new ParamObject());
         Scenario.DropReply(RummyTableCommands.SwitchTable);
-        table.OnClickSwitchTable("button");
+        TapSwitch();
         WaitRequest(RummyTableCommands.SwitchTable);
         Assert.True(MyInfo.isSwitch);
-        table.OnClickSwitchTable("button");
+        Assert.False(table.switchTableButton!.Interactable);
         Host.Step(GameTable_New.SwitchAnswerSeconds - 1);
         Assert.True(table.isSwitchTable);
         Assert.Equal(1, Recorder.CountOf(RummyTableCommands.SwitchTable));
@@ -94,7 +88,7 @@ public sealed class TableSwitchTests : RummyTableTest
         Assert.False(table.isSwitchTable);
         Assert.False(MyInfo.isSwitch);
         Assert.Equal(GameTable_New.SwitchLostNotice, table.LastToast);
-        table.OnClickSwitchTable("button");
+        TapSwitch();
         WaitRequest(RummyTableCommands.SwitchTable, 2);
     }
 

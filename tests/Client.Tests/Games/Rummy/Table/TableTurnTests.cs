@@ -164,18 +164,15 @@ public sealed class TableActionTests : RummyTurnTest
         var table = Deal();
         Deliver(RummyTableCommands.TurnStatus, Turn(Me));
 
-        // 13 cards, one selected: "Yes" does nothing.
-        table.hand[2].OnTap();
-        table.OnFinishButtonClicked();
-        Assert.Equal(("Confirm Declare", "Are you sure you want to declare?"), (Popup.current!.title, Popup.current.msg));
-        PressPopup(0);
-        table.hand[2].OnTap();
+        // 13 cards, one selected: no Finish to tap.
+        TapCard(table.hand[2]);
+        Assert.False(Host.IsActive(RummyTableControls.Finish));
+        TapCard(table.hand[2]);
 
-        // 14 cards, none selected: nothing either.
+        // 14 cards, none selected: none either.
         Deliver("PickCard", Picked(Me, 60));
         Assert.Equal(14, table.hand.Count);
-        table.OnFinishButtonClicked();
-        PressPopup(0);
+        Assert.False(Host.IsActive(RummyTableControls.Finish));
         Settle();
         Assert.Equal(0, Recorder.CountOf("Finish"));
         Assert.Equal(14, table.hand.Count);
@@ -184,6 +181,7 @@ public sealed class TableActionTests : RummyTurnTest
         var finished = table.hand[4];
         Host.Click(finished.Node);
         Host.Click(RummyTableControls.Finish);
+        Assert.Equal(("Confirm Declare", "Are you sure you want to declare?"), (Popup.current!.title, Popup.current.msg));
         PressPopup(0);
         Assert.Equal(13, table.hand.Count);
         Assert.DoesNotContain(finished, table.hand);
@@ -211,7 +209,9 @@ public sealed class TableActionTests : RummyTurnTest
         Assert.True(table.declarePopup!.ActiveSelf);
         Host.Click(RummyTableControls.SendCards);
         Assert.False(table.declarePopup.ActiveSelf);
-        table.OnSendCardsBtnClick();
+        // The prompt again within the 5 s (a repeated declare turn brings it back): its tap sends nothing more.
+        Deliver("DeclareTurnStatus", DeclareTurn(Me, counter: 0));
+        Host.Click(RummyTableControls.SendCards);
         Host.Step(0.5);
         WaitRequest("Declare");
         Settle();
@@ -224,7 +224,8 @@ public sealed class TableActionTests : RummyTurnTest
 
         // Once the guard is free a later declaration goes through.
         Host.Step(5);
-        table.OnSendCardsBtnClick();
+        Deliver("DeclareTurnStatus", DeclareTurn(Me, counter: 0));
+        Host.Click(RummyTableControls.SendCards);
         WaitRequest("Declare", 2);
     }
 }

@@ -31,6 +31,15 @@ public sealed class VeskAccountTests : VeskLobbyTest
         else Assert.Equal(code, Recorder.RequestsOf("ReferralBonus")[0].Params.GetUtfString("referral_code"));
     }
 
+    /// <summary>The settings by their button, then the password panel by the settings' own, each once it has grown to its size.</summary>
+    private void OpenPasswordPanel()
+    {
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Pump(() => Host.Get(LobbyWorkingScene.SettingsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the settings panel");
+        Host.Click(LobbyWorkingScene.PasswordButtonNode);
+        Pump(() => Host.Get(LobbyWorkingScene.PasswordPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the password panel");
+    }
+
     [Fact]
     public void AReferral_PaysOnce_AndNeverForTheOwnCode()
     {
@@ -222,7 +231,7 @@ public sealed class VeskAccountTests : VeskLobbyTest
         editor.NameOfPlayer!.SetTextWithoutNotify("");
         editor.OnClickProfile(9);
         Recorder.Clear();
-        editor.OnClickSaveButton();
+        Host.Click(LobbyWorkingScene.ProfileSaveNode);
         Settle();
         Assert.Equal("Please enter valid name", ToastShown);
         Assert.True(Host.IsActive(LobbyWorkingScene.ProfilePanelNode));
@@ -255,13 +264,14 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Log.AddSink(logs);
         try
         {
+            MyInfo.BonusRemaingTime = 100;
             var lobby = Open();
-            lobby.OnPasswordBtn();
+            OpenPasswordPanel();
             lobby.changePasswordFields[0]!.SetTextWithoutNotify("old-secret-1");
             lobby.changePasswordFields[1]!.SetTextWithoutNotify("new-secret-2");
             lobby.changePasswordFields[2]!.SetTextWithoutNotify("new-secret-2");
             Recorder.Clear();
-            lobby.OnSaveBtn();
+            Host.Click(LobbyWorkingScene.SavePasswordNode);
             WaitRequest("PasswordUpdate");
             var calls = Sandbox.BackOffice.CallsOf("new_passwordency");
             Assert.Equal(2, calls.Count);
@@ -282,13 +292,15 @@ public sealed class VeskAccountTests : VeskLobbyTest
     [Fact]
     public void AFailedTransform_SendsNothing()
     {
+        MyInfo.BonusRemaingTime = 100;
         var lobby = Open();
         Sandbox.BackOffice.AnswerWith("new_passwordency", new System.Text.Json.Nodes.JsonObject { ["status"] = "0", ["pass_encript"] = "" });
+        OpenPasswordPanel();
         lobby.changePasswordFields[0]!.SetTextWithoutNotify("a");
         lobby.changePasswordFields[1]!.SetTextWithoutNotify("b");
         lobby.changePasswordFields[2]!.SetTextWithoutNotify("b");
         Recorder.Clear();
-        lobby.OnSaveBtn();
+        Host.Click(LobbyWorkingScene.SavePasswordNode);
         Pump(() => ToastShown == "Service Failed", "the failure told");
         Settle();
         Assert.Equal(0, Recorder.CountOf("PasswordUpdate"));

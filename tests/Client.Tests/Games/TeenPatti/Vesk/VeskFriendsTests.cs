@@ -43,10 +43,11 @@ public sealed class VeskFriendsTests : VeskLobbyTest
     public void TheAllTabTwiceKeepsTheText_AndTheFriendsTabEmptiesItWithItsPlaceholder()
     {
         var friends = OpenFriends();
-        friends.searchField!.Value = "ABC";
-        friends.OnSearchAllPlayerButton();
+        Host.Click(LobbyWorkingScene.SearchTabNode);
+        Host.Type(friends.searchField!.Node.Path, "ABC");
+        Host.Click(LobbyWorkingScene.SearchAllNode);
         Assert.Equal("ABC", friends.searchField.Value);
-        friends.OnSearchFrinedButton();
+        Host.Click(LobbyWorkingScene.SearchFriendsNode);
         Assert.Equal("", friends.searchField.Value);
         Assert.Equal(Friends.FriendsPlaceholder, Host.TextOf(LobbyWorkingScene.SearchFieldNode + "Placeholder"));
         Assert.Equal("friends", friends.searchType);

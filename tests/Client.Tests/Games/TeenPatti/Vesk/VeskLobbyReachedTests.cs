@@ -31,8 +31,7 @@ public sealed class VeskLobbyReachedTests : LobbyTest
         int lists = CallsOf("playergame_list");
         OpenAndLoad();
         Pump(() => CallsOf("playergame_list") > lists && Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy, "the lobby's own list");
-        var icon = Host.Find(tile)?.GetComponent<LobbyItemData>() ?? throw new InvalidOperationException("the lobby has no tile " + tile);
-        icon.Tap();
+        TapTile(tile);
         Pump(() => ActiveScene == scene, "the scene " + scene);
     }
 

@@ -77,8 +77,8 @@ public sealed class VeskPickerTests : VeskLobbyTest
         Scenario.DropReply("GetGameTable", 1);
         Recorder.Clear();
         Tap("NoLimitRow1", "NoLimitTemplatePlay");
-        // The loader covers the rows now; a second press reaches the row all the same.
-        Host.Get("NoLimitRow2").GetComponent<NoLimitBootItemList>()!.OnItemClick();
+        // The loader covers the rows now: a second row cannot be pressed.
+        Assert.Throws<InvalidOperationException>(() => Tap("NoLimitRow2", "NoLimitTemplatePlay"));
         Settle();
         var sent = Assert.Single(Recorder.RequestsOf("GetGameTable"));
         Assert.Equal(["userId", "bootAmt", "bettingType", "tableType", "isVariation", "isBlind", "tournamentId", "versionNum", "deviceType", "moneyType", "previousTable"],

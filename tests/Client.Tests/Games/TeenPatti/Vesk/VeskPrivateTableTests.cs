@@ -147,7 +147,7 @@ public sealed class VeskPrivateTableTests : VeskLobbyTest
         OpenPanel();
         var slider = Host.Get(LobbyWorkingScene.PrivateSliderNode).GetComponent<Slider>()!;
         Assert.Equal((0f, 2f), (slider.MinValue, slider.MaxValue));
-        lobby.OnSLiderMinusButtonClick();
+        Host.Click(LobbyWorkingScene.PrivateMinusNode);
         Assert.Equal((0f, 100.0), (slider.Value, LobbyServer.privateBootValue));
         for (int i = 0; i < 3; i++) Host.Click(LobbyWorkingScene.PrivatePlusNode);
         Assert.Equal((2f, 1000.0), (slider.Value, LobbyServer.privateBootValue));

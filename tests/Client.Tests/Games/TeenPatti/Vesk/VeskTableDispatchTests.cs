@@ -78,7 +78,9 @@ public sealed class VeskTableDispatchTests : VeskTableTest
         var table = OpenTable();
         Recorder.Clear();
         table.WaitCounter = 5;
-        table.OnClickSeeButton();
+        // The deal shows See beside the own cards.
+        Host.Get(GamePlay.SeeNode).SetActive(true);
+        Host.Click(GamePlay.SeeNode);
         Host.Step(0.5);
         Settle();
         Assert.Equal(0, Recorder.CountOf("PlayerCards"));

@@ -139,7 +139,9 @@ public sealed class VeskTableNoticeTests : VeskTableTest
         bool switched = false;
         SFS.SwitchZone(ZoneManager.Lobby_Zone, () => switched = true);
         Pump(() => switched, "the lobby zone");
-        retry.OnRetryClick();
+        // The popup of a connection lost a moment before.
+        Host.Get(GamePlay.RetryPopupNode).SetActive(true);
+        Host.Click(GamePlay.RetryButtonNode);
         Pump(() => Host.IsActive(GamePlay.RetryPopupNode), "the popup again");
         Assert.True(Host.IsActive(GamePlay.LoaderNode));
         Host.Click(GamePlay.RetryButtonNode);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
@@ -145,9 +146,11 @@ public sealed class VeskTableTests : VeskTableTest
         GamePlay.IsPrivateTable = true;
         GamePlay.instance!.onBackNuttonClick();
         Assert.False(Host.Get(GamePlay.SwitchButtonNode).GetComponent<Engine.UI.Button>()!.Interactable);
-        GamePlay.instance.OnSoundButtonClick();
+        var canvas = Host.Get(GamePlay.CanvasNode);
+        Node Sound() => canvas.FindDeep(GamePlay.SoundOnNode) is { ActiveInHierarchy: true } on ? on : canvas.FindDeep(GamePlay.SoundOffNode)!;
+        Host.Click(Sound());
         Assert.True(Prefs.HasKey("On"));
-        GamePlay.instance.OnSoundButtonClick();
+        Host.Click(Sound());
         Assert.False(Prefs.HasKey("On"));
     }
 

@@ -430,7 +430,7 @@ public sealed class VeskTableViewTests : VeskTableTest
         p.OnClickPlus();
         MyInfo.gamePlayAmount = 10_000;
         table.WaitCounter = 0;
-        p.OnClickPackButton();
+        Host.Click(GamePlay.PackNode);
         Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the pack");
         var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
         Assert.Equal("Packed", sent.GetUtfString("BetType"));
