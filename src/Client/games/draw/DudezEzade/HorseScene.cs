@@ -117,7 +117,9 @@ public static class HorseScene
         Caption(bar, "WinCaption", "WIN", 380);
         view.winText.Add(Value(bar, Win, Theme.Good, 380));
 
-        var pill = Kit.Panel(bar, Countdown, new Vector2(130, 48), new Vector2(530, 0), new Vector2(0, 0.5f), PanelStyle.Toast, 24).Node;
+        // Left to right: name, balance, play, win, the countdown and its note, then (on the desk) the
+        // claim by ticket id, info, print and exit; each keeps to its own stretch of the bar.
+        var pill = Kit.Panel(bar, Countdown, new Vector2(130, 48), new Vector2(480, 0), new Vector2(0, 0.5f), PanelStyle.Toast, 24).Node;
         pill.Rect.Pivot = new Vector2(0, 0.5f);
         var clockText = Kit.Label(pill, Countdown + "Text", "00:00", 30, Theme.Gold, bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
@@ -128,13 +130,13 @@ public static class HorseScene
         timer = bar.AddComponent<HorseSessionTimer1>();
         timer.timerClocks.Add(clock);
         timer.PlayChips = Kit.Label(bar, PlayChips, "", Theme.TinySize, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(670, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(618, 0), new Vector2(0, 0.5f));
 
-        claimField = Kit.Input(bar, ClaimField, "Ticket id", new Vector2(150, 40), new Vector2(-420, 0), new Vector2(1, 0.5f));
+        claimField = Kit.Input(bar, ClaimField, "Ticket id", new Vector2(130, 40), new Vector2(-376, 0), new Vector2(1, 0.5f));
         claimField.Node.Rect.Pivot = new Vector2(1, 0.5f);
-        claimButton = Kit.Button(bar, ClaimButton, "CLAIM", new Vector2(80, 40), new Vector2(-332, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        infoButton = Kit.Button(bar, InfoButton, "INFO", new Vector2(76, 40), new Vector2(-248, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        var print = Kit.Button(bar, PrintOption, "PRINT", new Vector2(96, 40), new Vector2(-144, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        claimButton = Kit.Button(bar, ClaimButton, "CLAIM", new Vector2(80, 40), new Vector2(-288, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        infoButton = Kit.Button(bar, InfoButton, "INFO", new Vector2(76, 40), new Vector2(-204, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        var print = Kit.Button(bar, PrintOption, "PRINT", new Vector2(96, 40), new Vector2(-100, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var tick = Kit.Label(print.Node, PrintTick, "\u2713", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(20, 30), new Vector2(12, 0));
         var exit = Kit.Button(bar, ExitButton, "EXIT", new Vector2(76, 40), new Vector2(-14, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         foreach (var b in new[] { claimButton, infoButton, print, exit }) b.Node.Rect.Pivot = new Vector2(1, 0.5f);
