@@ -28,6 +28,14 @@ public static class DrawLayout
         Assert.True(text.PreferredWidth <= box.Width + 0.5f, $"\"{text.Value}\" ({text.PreferredWidth:0}) is wider than {node} ({box.Width:0})");
     }
 
+    /// <summary>The text on <paramref name="node"/>, wrapped at its box's width, is no taller than its box.</summary>
+    public static void FitsWrapped(HeadlessHost host, string node)
+    {
+        var text = host.Get(node).GetComponent<Text>()!;
+        var box = Box(host, node);
+        Assert.True(text.PreferredHeight <= box.Height + 0.5f, $"\"{text.Value}\" ({text.PreferredHeight:0} high) is taller than {node} ({box.Height:0})");
+    }
+
     /// <summary>The box of <paramref name="inner"/> lies inside that of <paramref name="outer"/>.</summary>
     public static void Inside(HeadlessHost host, string inner, string outer)
     {
