@@ -199,15 +199,14 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
     public static void PlaceYourBets() => Each(v =>
     {
         TStack.BettingOpened();
-        if (v.placeYourBetsPopUp.IsAlive())
-        {
-            v.GameMessages(PlaceYourBetsText);
-            SingleChanceWheelCore<TStack>.isSpinWheel = false;
-            SingleChanceBetsCore<TStack>.betsLock = false;
-            SetAll(v.playText, "-");
-            SetAll(v.winText, "-");
-        }
-        Delayed.Function(() => Show(v.placeYourBetsPopUp, false), 0.5f);
+        // A new game id opens with nothing played on it, whether or not the screen has a banner to show:
+        // the last game's PLAYED and WON do not carry into it.
+        if (v.placeYourBetsPopUp.IsAlive()) v.GameMessages(PlaceYourBetsText);
+        SingleChanceWheelCore<TStack>.isSpinWheel = false;
+        SingleChanceBetsCore<TStack>.betsLock = false;
+        SetAll(v.playText, "-");
+        SetAll(v.winText, "-");
+        if (v.placeYourBetsPopUp.IsAlive()) Delayed.Function(() => Show(v.placeYourBetsPopUp, false), 0.5f);
     });
 
     public static void InSufficientPopUp() => Each(v =>

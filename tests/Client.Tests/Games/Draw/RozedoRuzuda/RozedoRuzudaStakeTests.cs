@@ -1,5 +1,6 @@
 using Client.Games.Draw;
 using Contracts.Draw;
+using Engine.Hosting;
 using Sandbox.Families.RozedoRuzuda;
 
 namespace Client.Tests.Games.Draw.RozedoRuzuda;
@@ -29,4 +30,24 @@ public sealed class RozedoRuzudaStakeTests : DrawStakeTest
     [Theory]
     [MemberData(nameof(Boards))]
     public void AChipAndADigit_ShowTheStake_AndTheSentBetTakesItFromTheAccount(DrawBoard board) => StakeOnOneCell(board);
+
+    [Fact]
+    public void ThePlacedBetsMessage_KeepsClearOfTheTitleAndTheGameId_AndTheNextGameIdOpensWithNothingPlayed()
+    {
+        var board = Board(RozedoRuzudaFamily.GameName, SingleChanceCommands.SingleChanceBetPlaced);
+        Enter(board);
+        Host.Click(board.Chip(Host));
+        Host.Click(board.Cell);
+        Assert.NotEqual("-", Host.TextOf(SingleChanceScene.Played));
+        var gameId = Host.TextOf(SingleChanceScene.GameId);
+        Play(() => Host.IsActive(SingleChanceScene.Message) && Host.TextOf(SingleChanceScene.Message + "Text") == SingleChanceScreen<RozedoRuzudaStack>.BetsPlacedText,
+            "the placed bets' message");
+        DrawLayout.Apart(Host, SingleChanceScene.Message, "TopBar", SingleChanceScene.EvenButton, SingleChanceScene.OddButton);
+        for (int d = 0; d < 10; d++) DrawLayout.Apart(Host, SingleChanceScene.Message, SingleChanceScene.DigitName(d));
+        DrawLayout.Inside(Host, SingleChanceScene.Message, SingleChanceScene.Board);
+        DrawLayout.Fits(Host, SingleChanceScene.Message + "Text");
+        Play(() => Host.TextOf(SingleChanceScene.GameId) != gameId, "the next game id");
+        Play(() => !SingleChanceBetsCore<RozedoRuzudaStack>.betsLock, "betting open on the next game id");
+        Assert.Equal("-", Host.TextOf(SingleChanceScene.Played));
+    }
 }
