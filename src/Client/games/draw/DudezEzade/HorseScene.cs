@@ -30,7 +30,7 @@ public static class HorseScene
     public const string WinnerView = "WinnerView", WinnerName = "WinnerName", WinnerNumber = "WinnerNumber", WinnerAmount = "WinnerAmount", BonusImage = "BonusImage";
     public const string NoMoreBets = "NoMoreBetsBanner", PlaceYourBets = "PlaceYourBetsBanner", BetPlacedBanner = "BetPlacedBanner";
     public const string Insufficient = "InsufficientPopUp", InvalidTicket = "InvalidTicketPopUp", Maintenance = "MaintenancePopUp";
-    public const string StartCountdown = "StartCountdown", Gates = "Gates", FinishLine = "FinishLine", Markers = "Markers";
+    public const string StartCountdown = "StartCountdown", Gates = "Gates", FinishLine = "FinishLine", Markers = "Markers", RaceExitButton = "RaceExitButton";
 
     public static string HorseButton(int i) => "HorseButton" + i.ToString(CultureInfo.InvariantCulture);
     public static string Lane(int i) => "Lane" + i.ToString(CultureInfo.InvariantCulture);
@@ -371,6 +371,11 @@ public static class HorseScene
         countdown.image2 = images[1];
         countdown.image3 = images[2];
         cd.SetActive(false);
+
+        // The race hides the top bar; its way out stays on the track.
+        var raceExit = Kit.Button(track, RaceExitButton, "EXIT", new Vector2(76, 40), new Vector2(-14, -14), ButtonStyle.Danger, HorseGameplayServerEvents.OnExitToLobby,
+            new Vector2(1, 1), fontSize: Theme.SmallSize);
+        raceExit.Node.Rect.Pivot = new Vector2(1, 1);
 
         track.SetActive(false);
         return track;

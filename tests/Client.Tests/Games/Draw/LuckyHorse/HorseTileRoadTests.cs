@@ -136,6 +136,11 @@ public sealed class HorseTileRoadTests : TileRoadTest
         Host.PressKey(Engine.Input.Key.Escape);
         Host.Frame();
         Assert.False(Host.IsActive(LeaveDialog.PanelNode), "Escape again does not stay");
+        Assert.False(Host.IsActive(HorseScene.ExitButton));
+        Host.Click(HorseScene.RaceExitButton);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "the track's EXIT asks nothing");
+        Host.Click(LeaveDialog.StayNode);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
         Play(() => BoardOpen, "the board after the third race");
         Host.Click(HorseScene.ExitButton);
         Assert.True(Host.IsActive(LeaveDialog.PanelNode), "EXIT asks nothing");
