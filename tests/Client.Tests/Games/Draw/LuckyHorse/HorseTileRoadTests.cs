@@ -103,7 +103,7 @@ public sealed class HorseTileRoadTests : TileRoadTest
     [Fact]
     public void ThePhone_WinsTwoRaces_TheWinAndBalanceShowWithTheWinner_OnlyTheLastWinnerIsLit_AndTheCountdownRunsOn()
     {
-        using var warnings = new Warnings();
+        using var warnings = new LoggedWarnings();
         Open(LuckyHorseFamily.Mobile);
         foreach (var (race, winner) in new[] { (0, 3), (1, 5) })
         {
@@ -147,26 +147,6 @@ public sealed class HorseTileRoadTests : TileRoadTest
         Assert.Equal(HorseGameplayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
         Host.Click(LeaveDialog.LeaveNode);
         Pump(() => Prefs.GetString(SceneKey.GameKey) == "lobby", "the lobby");
-    }
-
-    /// <summary>The warnings logged while it is open.</summary>
-    private sealed class Warnings : ILogSink, IDisposable
-    {
-        private readonly List<string> _lines = new();
-
-        public Warnings() => Log.AddSink(this);
-
-        public string[] Lines
-        {
-            get { lock (_lines) return _lines.ToArray(); }
-        }
-
-        public void Write(LogLevel level, string category, string message)
-        {
-            if (level >= LogLevel.Warning) lock (_lines) _lines.Add(message);
-        }
-
-        public void Dispose() => Log.RemoveSink(this);
     }
 
     [Fact]
