@@ -270,6 +270,22 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal(0, HorseGameplayServerEvents.LoadWinnerData.winAmt);
     }
 
+    [Fact]
+    public void ARaceTooLateToShow_KeepsTheTopBarAndItsExit_AndItsResultIsCreditedAsItComes()
+    {
+        Events.HandleSession(Session(46));
+        Assert.False(HorseGameplayServerEvents.canPlayTrack);
+        HorseGameplayServerEvents.HandleHorseInfo(Race(Same(Order)));
+        _scope.Host.Frame();
+        Assert.True(_scope.Host.IsActive(HorseScene.ExitButton), "the race that is not shown hid the way out");
+        Assert.False(_scope.Host.IsActive(HorseScene.Track));
+        HorseGameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 50).PutDouble("bonusAmt", 0).PutDouble("amount", 1234).PutUtfString("gift", ""));
+        _scope.Host.Frame();
+        Assert.Equal("1234", _scope.Host.TextOf(HorseScene.Balance));
+        Assert.Equal("50", _scope.Host.TextOf(HorseScene.Win));
+        Assert.Equal(1234, MyInfo.UserAmount);
+    }
+
     public static TheoryData<string, string> BadRaces => new()
     {
         { "unequal arrays", "short" },
