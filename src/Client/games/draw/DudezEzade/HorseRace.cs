@@ -151,7 +151,6 @@ public sealed class RunningHorse : Component
         ResetPosition();
     }
 
-    public override void OnDestroy() => ClearWinner();
 
     public void ResetPosition()
     {
