@@ -21,7 +21,7 @@ public sealed class HorseWindowTests
         Assert.True(silks > 0.08, $"the horses are not drawn ({silks:P0})");
         double names = Pixels.Share(shot, new Rect(170, 176, 1000, 30), Light, 0);
         Assert.True(names > 0.02, $"the horses' names are not written ({names:P0})");
-        double countdown = Pixels.Share(shot, new Rect(534, 10, 122, 40), Yellow, 0);
+        double countdown = Pixels.Share(shot, new Rect(484, 10, 122, 40), Yellow, 0);
         Assert.True(countdown > 0.05, $"the countdown is not drawn ({countdown:P0})");
         double chips = Pixels.Share(shot, new Rect(20, 626, 560, 78), Coloured, 0);
         Assert.True(chips > 0.2, $"the chip row is not drawn ({chips:P0})");

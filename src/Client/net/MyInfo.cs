@@ -351,7 +351,12 @@ public sealed partial class MyInfo : Component
         DeviceOrientationManager.CurrentOrientation = ScreenOrientation.LandscapeLeft;
     }
 
-    /// <summary>Selects the default chip and chip list of a game into <see cref="commonDefaultChipValue"/> and <see cref="commonDefaultChipList"/>.</summary>
+    /// <summary>
+    /// Selects the default chip and chip list of a game into <see cref="commonDefaultChipValue"/> and
+    /// <see cref="commonDefaultChipList"/>. Names are compared ignoring case; where two sets match
+    /// (the operator lists "Roziz" and "roziz"), the later one is the game's whole set: its chips are
+    /// not added to the earlier one's, so no chip shows twice.
+    /// </summary>
     public static void GetDefaultChipValue(string gameName)
     {
         commonDefaultChipValue = "";
@@ -362,6 +367,7 @@ public sealed partial class MyInfo : Component
             if (game.ToLowerInvariant() != wanted || chips == null || chips.Count == 0) continue;
             var first = chips.GetAt(0);
             commonDefaultChipValue = first.Key;
+            commonDefaultChipList.Clear();
             if (first.Value != null) commonDefaultChipList.AddRange(first.Value);
         }
     }

@@ -5,12 +5,13 @@ namespace Sandbox.Games;
 
 /// <summary>
 /// The draw games' sales per user and day, which the report commands answer from. Every user has a
-/// seeded history of the last <see cref="SeededDays"/> days (a day now and then without sales), the
-/// same for the same seed; families add the sales they make on top with <see cref="AddSale"/>.
+/// seeded history of the <see cref="SeededDays"/> days before today (a day now and then without
+/// sales), the same for the same seed; today holds only the sales the families add with
+/// <see cref="AddSale"/>, so today's report is what was played.
 /// </summary>
 public sealed class DrawLedger
 {
-    /// <summary>How far back the seeded history reaches, today included.</summary>
+    /// <summary>How far back the seeded history reaches; it ends the day before today.</summary>
     public const int SeededDays = 60;
 
     /// <summary>Share of the sales that is the agent's commission, and the NTP points.</summary>
@@ -98,7 +99,7 @@ public sealed class DrawLedger
     private Period? Seeded(int userId, DateOnly day)
     {
         var today = Today;
-        if (day > today || day <= today.AddDays(-SeededDays)) return null;
+        if (day >= today || day < today.AddDays(-SeededDays)) return null;
         uint h = Mix((uint)_seed, (uint)userId, (uint)day.DayNumber);
         if (h % 5 == 0) return null;
         double bet = 100 * (1 + (h >> 3) % 60);

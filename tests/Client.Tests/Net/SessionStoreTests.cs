@@ -116,14 +116,14 @@ public class SessionStoreTests
     }
 
     [Fact]
-    public void GetDefaultChipValue_KeysDifferingInCase_LaterChipWins_ListsAppended()
+    public void GetDefaultChipValue_KeysDifferingInCase_TheLaterSetWinsWhole_NoChipTwice()
     {
         using var scope = new StoreScope();
-        MyInfo.defaultChipSet["keno"] = new() { ["5"] = ["5"] };
+        MyInfo.defaultChipSet["keno"] = new() { ["5"] = ["5", "7"] };
         MyInfo.defaultChipSet["Keno"] = new() { ["7"] = ["7", "8"] };
         MyInfo.GetDefaultChipValue("keno");
         Assert.Equal("7", MyInfo.commonDefaultChipValue);
-        Assert.Equal(["5", "7", "8"], MyInfo.commonDefaultChipList);
+        Assert.Equal(["7", "8"], MyInfo.commonDefaultChipList);
     }
 
     [Theory]

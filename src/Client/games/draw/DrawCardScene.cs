@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Net;
 using Client.Services.Rounds;
 using Client.UI.Busy;
 using Client.UI.Kit;
@@ -150,14 +151,18 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
             (ClearButton, "CLEAR", ButtonStyle.Danger), (DoubleButton, "DOUBLE", ButtonStyle.Secondary),
             (RepeatButton, "REPEAT", ButtonStyle.Secondary), (RandomButton, "RANDOM 3", ButtonStyle.Accent),
         };
+        // The tools stand in two columns between the chips and the bar's right end; where the desk prints,
+        // its BET button takes that end and the columns move left of it.
+        bool printing = GameStatics.printingEnable;
+        float toolWidth = printing ? 100 : 110, firstColumn = printing ? -344 : -300;
         for (int i = 0; i < tools.Length; i++)
         {
-            var b = Kit.Button(bottom, tools[i].Name, tools[i].Caption, new Vector2(110, 40), new Vector2(-300 + 118 * (i % 2), i < 2 ? 24 : -26), tools[i].Style,
+            var b = Kit.Button(bottom, tools[i].Name, tools[i].Caption, new Vector2(toolWidth, 40), new Vector2(firstColumn + (toolWidth + 8) * (i % 2), i < 2 ? 24 : -26), tools[i].Style,
                 anchor: new Vector2(1, 0.5f), fontSize: 15);
             b.Node.Rect.Pivot = new Vector2(0, 0.5f);
             AddTool(b.Node, i);
         }
-        var betButton = Kit.Button(bottom, BetButton, "BET", new Vector2(140, 90), new Vector2(-16, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
+        var betButton = Kit.Button(bottom, BetButton, "BET", new Vector2(112, 90), new Vector2(-16, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
         betButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
         view.printingOptionsObject.Add(betButton.Node);
 

@@ -38,6 +38,9 @@ public sealed class KenoHandler : Component
     /// <summary>Replies the screen could not read whole (each logged).</summary>
     public int badReplies;
 
+    /// <summary>The stake of the last ticket sent (bet per number times its numbers), as the round's history tells it.</summary>
+    public double sentStake;
+
     /// <summary>A ticket was sent and its answer has not come.</summary>
     public bool awaitingTicket;
 
@@ -149,6 +152,7 @@ public sealed class KenoHandler : Component
         if (KenoScoreManager.instance?.txt13 is { } stake && !double.TryParse(stake.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out amount))
             amount = 0;
         var p = new ParamObject().PutIntArray("betNumbers", numbers).PutDouble("betAmount", amount);
+        sentStake = amount;
         Log.Info("KenoBetPlace request sent : " + string.Join(",", numbers) + " for " + Money(amount));
         awaitingTicket = true;
         SFS.CallExtension(KenoCommands.KenoBetPlace, p, null, e =>

@@ -164,8 +164,11 @@ public static class SingleChanceScene
         // ------------------------------------------------------------ the board, on the right
         var board = Kit.Panel(ui, Board, new Vector2(700, 350), new Vector2(-20, -72), TopRight, PanelStyle.Glass, 20).Node;
         board.Rect.Pivot = new Vector2(1, 1);
-        var message = Kit.Panel(board, Message, new Vector2(420, 40), new Vector2(0, 26), Kit.Top, PanelStyle.Toast, 20).Node;
+        // The board's messages ("Bets Placed Successfully", "No More Bets") show in the board's own strip
+        // between the digits and EVEN / ODD, clear of the title and the game id above, and let taps through.
+        var message = Kit.Panel(board, Message, new Vector2(420, 28), new Vector2(0, 62), Kit.Bottom, PanelStyle.Toast, 14).Node;
         message.Rect.Pivot = new Vector2(0.5f, 0);
+        if (message.GetComponent<Image>() is { } messageFace) messageFace.RaycastTarget = false;
         view.msgText = Kit.Label(message, Message + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         view.msgText.Node.Rect.Stretch();
         message.SetActive(false);

@@ -157,10 +157,26 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
         if (v.drawTimeText.IsAlive()) v.drawTimeText.Value = "";
     });
 
-    public static void SetSessionId(string id) => Each(v =>
+    /// <summary>A game id told while the last game's wheel still turns, shown once its board opens.</summary>
+    private static string? _nextSessionId;
+
+    /// <summary>
+    /// Shows the game id; while the last game's wheel turns (its PLAYED and WON still on the screen)
+    /// the new id waits for the board to open, so the figures never stand under another game's id.
+    /// </summary>
+    public static void SetSessionId(string id)
     {
-        if (v.sessionId.IsAlive()) v.sessionId.Value = "Game Id: " + id;
-    });
+        if (SingleChanceWheelCore<TStack>.isSpinWheel)
+        {
+            _nextSessionId = id;
+            return;
+        }
+        _nextSessionId = null;
+        Each(v =>
+        {
+            if (v.sessionId.IsAlive()) v.sessionId.Value = "Game Id: " + id;
+        });
+    }
 
     /// <summary>Shows a message in the strip for 2 s; a newer message replaces it, and each hides the strip after its own 2 s.</summary>
     public void GameMessages(string msg)
@@ -199,15 +215,15 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
     public static void PlaceYourBets() => Each(v =>
     {
         TStack.BettingOpened();
-        if (v.placeYourBetsPopUp.IsAlive())
-        {
-            v.GameMessages(PlaceYourBetsText);
-            SingleChanceWheelCore<TStack>.isSpinWheel = false;
-            SingleChanceBetsCore<TStack>.betsLock = false;
-            SetAll(v.playText, "-");
-            SetAll(v.winText, "-");
-        }
-        Delayed.Function(() => Show(v.placeYourBetsPopUp, false), 0.5f);
+        // A new game id opens with nothing played on it, whether or not the screen has a banner to show:
+        // the last game's PLAYED and WON do not carry into it.
+        if (v.placeYourBetsPopUp.IsAlive()) v.GameMessages(PlaceYourBetsText);
+        SingleChanceWheelCore<TStack>.isSpinWheel = false;
+        SingleChanceBetsCore<TStack>.betsLock = false;
+        SetAll(v.playText, "-");
+        SetAll(v.winText, "-");
+        if (_nextSessionId is { } next && v.sessionId.IsAlive()) v.sessionId.Value = "Game Id: " + next;
+        if (v.placeYourBetsPopUp.IsAlive()) Delayed.Function(() => Show(v.placeYourBetsPopUp, false), 0.5f);
     });
 
     public static void InSufficientPopUp() => Each(v =>
@@ -282,5 +298,6 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
     {
         instance_ = null;
         canPrint = true;
+        _nextSessionId = null;
     });
 }

@@ -208,7 +208,8 @@ public sealed class DrawCardTable
         if (account != null)
         {
             DrawLedger.Of(_host).AddSale(account.UserId, _gameId, DateOnly.FromDateTime(time), stake, plain, total - plain);
-            _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), stake, total, card, multiplier, time));
+            _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), stake, total, card, multiplier, time,
+                BoardTicketId(session, account.UserId)));
         }
         if (user == null) return;
         var p = new ParamObject()
@@ -232,6 +233,10 @@ public sealed class DrawCardTable
 
     private bool ReplaceBoard(User user, DrawBet[] bets) => DrawTableReplies.ReplaceBoard(_boards, user, bets);
 
+    /// <summary>The ticket id of a player's board of a session: one per board, kept by every send that replaces it, and the id its history row shows.</summary>
+    public static string BoardTicketId(int session, int userId) =>
+        "Z" + session.ToString(CultureInfo.InvariantCulture) + "B" + userId.ToString(CultureInfo.InvariantCulture);
+
     public void BetPlaced(ExtensionContext ctx)
     {
         var p = ctx.Params;
@@ -250,7 +255,7 @@ public sealed class DrawCardTable
                 else ticketId = sold.Id;
             }
             else if (!ReplaceBoard(ctx.User, bets)) refusal = FundsText;
-            else ticketId = $"Z{Clock.SessionText}B{ctx.User.Account!.UserId}";
+            else ticketId = BoardTicketId(Clock.SessionId, ctx.User.Account!.UserId);
         }
         if (refusal != null)
         {
@@ -315,8 +320,10 @@ public sealed class DrawCardTable
     }
 
     public void History(ExtensionContext ctx) =>
+        // The history tab asks with "isWin" 1 and its further pages by the desk's form: every session is
+        // listed, lost ones too; "isWin" is no filter here.
         ctx.Reply(DrawTableReplies.History(ctx.Params, ctx.User, _book, _settled.Of(ctx.User.Account?.UserId ?? 0), Payout,
-            m => m.ToString(CultureInfo.InvariantCulture)));
+            m => m.ToString(CultureInfo.InvariantCulture), isWinFilters: false));
 
     private DrawTicket[] OpenTickets(string user) => Clock.Running ? _book.OfSession(user, Clock.SessionId) : [];
 

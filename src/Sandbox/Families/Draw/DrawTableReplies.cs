@@ -6,7 +6,7 @@ using Sandbox.Games;
 namespace Sandbox.Families.Draw;
 
 /// <summary>A board settled at its draw: what the player put on it, what it won, and the draw.</summary>
-public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime);
+public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime, string TicketId = "");
 
 /// <summary>
 /// The info replies the timed draw tables share: the player's history of tickets and settled boards,
@@ -20,13 +20,14 @@ public static class DrawTableReplies
     public const int HistoryPage = 5;
 
     /// <summary>
-    /// The player's tickets and settled boards, newest first; winning ones only with "isWin" 1; a page
-    /// per "moreBtnCount". <paramref name="bonusText"/> writes a draw's multiplier into "bonus".
+    /// The player's tickets and settled boards, newest first; winning ones only with "isWin" 1 where
+    /// <paramref name="isWinFilters"/>; a page per "moreBtnCount". <paramref name="bonusText"/> writes
+    /// a draw's multiplier into "bonus".
     /// </summary>
     public static ParamObject History(ParamObject request, User user, DrawTicketBook book, IEnumerable<DrawSettled> settled,
-        Func<DrawBet, string, double, double> payout, Func<double, string> bonusText)
+        Func<DrawBet, string, double, double> payout, Func<double, string> bonusText, bool isWinFilters = true)
     {
-        bool winsOnly = DrawTicketBook.Int(request, "isWin") == 1;
+        bool winsOnly = isWinFilters && DrawTicketBook.Int(request, "isWin") == 1;
         int page = Math.Max(0, DrawTicketBook.Int(request, "moreBtnCount"));
         var rows = book.All.Where(t => t.User == user.Name && !t.Cancelled)
             .Select(t =>
@@ -38,7 +39,7 @@ public static class DrawTableReplies
                     Draw: t.DrawTime, Time: t.Time, Id: t.Id);
             })
             .Concat(settled.Select(s => (Session: s.SessionId, Bet: s.TotalBet, Win: s.TotalWin, Claim: "-", s.Number,
-                s.Multiplier, Draw: s.DrawTime, Time: s.DrawTime, Id: "")))
+                s.Multiplier, Draw: s.DrawTime, Time: s.DrawTime, Id: s.TicketId)))
             .Where(r => !winsOnly || r.Win > 0)
             .OrderByDescending(r => r.Time).ThenByDescending(r => r.Id, StringComparer.Ordinal)
             .Skip(page * HistoryPage).Take(HistoryPage).ToArray();

@@ -373,8 +373,10 @@ public sealed class HorseItemButton : Component, IPointerDownHandler, IPointerUp
         ShowAmount();
     }
 
+    // Only the last race's winner is lit: the one before goes dark as the next is named.
     private void OnWinner(int n)
     {
-        if (glow.IsAlive() && !glow!.ActiveSelf && n == _number) glow.SetActive(true);
+        bool on = n == _number;
+        if (glow.IsAlive() && glow!.ActiveSelf != on) glow.SetActive(on);
     }
 }

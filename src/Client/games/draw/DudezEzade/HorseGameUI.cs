@@ -114,6 +114,8 @@ public sealed class HorseGameUI : Component
             Show(bottomPanel, true);
             Show(topPanel, true);
         }
+        // A session told while the race hid the top bar set its clocks without running them.
+        HorseSessionTimer1.Resume();
     }
 
     // ------------------------------------------------------------ static operations
@@ -264,8 +266,12 @@ public sealed class HorseSessionTimer1 : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>The end of the session the countdown counts to; unset before the first session reply.</summary>
+    public static DateTime endTime;
+
     public static void StartTimer(DateTime endTime)
     {
+        HorseSessionTimer1.endTime = endTime;
         if (instance is not { } t || !t.IsAlive()) return;
         foreach (var c in t.timerClocks)
             if (c.IsAlive()) c.StartClock(endTime);
@@ -278,6 +284,14 @@ public sealed class HorseSessionTimer1 : Component
         {
             if (label.IsAlive()) label.Value = "";
         }, 5f);
+    }
+
+    /// <summary>Runs the countdown again towards the session's end, once its clocks are shown again.</summary>
+    public static void Resume()
+    {
+        if (instance is not { } t || !t.IsAlive() || endTime == default) return;
+        foreach (var c in t.timerClocks)
+            if (c.IsAlive()) c.StartClock(endTime);
     }
 
     public static void SetRed()
@@ -310,6 +324,7 @@ public sealed class HorseSessionTimer1 : Component
     static HorseSessionTimer1() => StaticResets.Register(typeof(HorseSessionTimer1).FullName!, () =>
     {
         instance = null;
+        endTime = default;
         currentTime = "";
     });
 }

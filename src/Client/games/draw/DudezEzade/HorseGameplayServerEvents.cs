@@ -391,12 +391,23 @@ public sealed partial class HorseGameplayServerEvents : Component
         LoadHorseInfo.fourthPosition = cps[3];
         LoadHorseInfo.fifthPosition = cps[4];
         LoadHorseInfo.sixthPosition = cps[5];
-        HorseGameUI.OnRaceStart();
         var problem = RaceProblem();
         if (problem != null) Log.Warning("Lucky Horse: the race data is not sound (" + problem + "); the race is shown as far as it goes.");
-        if (canPlayTrack) TimeToStartAnim.OnTimerStart();
+        raceSkipped = !canPlayTrack;
+        if (canPlayTrack)
+        {
+            HorseGameUI.OnRaceStart();
+            TimeToStartAnim.OnTimerStart();
+        }
+        // The table stays as it is, its top bar and way out included; the result is told as it comes.
         else Log.Info("unable to play track!! please wait!!");
     }
+
+    /// <summary>The last race came while the track could not be played: its result is told as it comes, with no winner view.</summary>
+    public static bool raceSkipped;
+
+    /// <summary>A "Winner" reply whose balance the table has not shown yet.</summary>
+    public static bool resultPending;
 
     /// <summary>What is wrong with the stored race, or null: arrays of unequal length, a checkpoint that is no set of places.</summary>
     public static string? RaceProblem()
@@ -426,6 +437,25 @@ public sealed partial class HorseGameplayServerEvents : Component
         LoadWinnerData.amount = ReplyColumns.Scalar(p, HorseKeys.Amount);
         LoadWinnerData.gift = SFSExt.GetString(p, HorseKeys.Gift);
         winAmount = LoadWinnerData.winAmt;
+        resultPending = p.ContainsKey(HorseKeys.Amount);
+        if (!raceSkipped) return;
+        // No race on the track to wait for: the result is told now and the next betting time opens.
+        raceSkipped = false;
+        CreditResult();
+        HorseGameUI.OnWin();
+        OnSessionStarted();
+    }
+
+    /// <summary>
+    /// The race's result on the table: the balance the "Winner" reply carried (the account after the
+    /// race paid), so the win shows with the winner and not only at the next balance request.
+    /// </summary>
+    public static void CreditResult()
+    {
+        if (!resultPending) return;
+        resultPending = false;
+        MyInfo.UserAmount = LoadWinnerData.amount;
+        HorseGameUI.SetUserBalance();
     }
 
     // ------------------------------------------------------------ balance, exit, duplicate login
@@ -472,6 +502,7 @@ public sealed partial class HorseGameplayServerEvents : Component
         canPlayTrack = true;
         onFirstTime = false;
         winAmount = 0;
+        raceSkipped = resultPending = false;
         OnGameLoaded = onHorseDetailFilled = sessionStarted = null;
         LoadHorseDetailData.horseName = [];
         LoadHorseDetailData.horseNumber = [];

@@ -77,6 +77,7 @@ public sealed class RunningHorse : Component
     private int _priority, _number;
     private string _name = "";
     private HorseGlide? _glide;
+    private Client.UI.Timing.Delayed.Action? _winnerRun;
 
     private HorseGlide Glide => _glide ??= HorseGlide.Of(Node);
 
@@ -109,18 +110,33 @@ public sealed class RunningHorse : Component
             _priority = currently = value;
             if (isWinner)
             {
-                StartCoroutine(WinnerRun());
+                // The run waits on the scene's task host, not on this lane: a lane hidden in the
+                // meantime (the track put away, the table left) neither loses the run nor warns.
+                _winnerRun?.CancelInvoke();
+                _winnerRun = Client.UI.Timing.Delayed.Function(() =>
+                {
+                    _winnerRun = null;
+                    if (this.IsAlive()) Glide.By(new Vector2(FinalRun, 0), 5f);
+                }, WinnerRunAfter);
                 return;
             }
             if (value != o) Glide.By(new Vector2((value - o) * PlaceStep, 0), 3f);
         }
     }
 
-    private IEnumerator WinnerRun()
+    /// <summary>Seconds from the winner's last mark to its run out.</summary>
+    public const float WinnerRunAfter = 5f;
+
+    /// <summary>The winner mark and its pending run are dropped, so the next race starts from a plain lane.</summary>
+    public void ClearWinner()
     {
-        yield return new WaitForSeconds(5f);
-        Glide.By(new Vector2(FinalRun, 0), 5f);
+        isWinner = false;
+        _winnerRun?.CancelInvoke();
+        _winnerRun = null;
     }
+
+    /// <summary>The winner's run out is still to come.</summary>
+    public bool WinnerRunPending => _winnerRun != null;
 
     public override void Start()
     {
@@ -134,6 +150,7 @@ public sealed class RunningHorse : Component
         isWinner = false;
         ResetPosition();
     }
+
 
     public void ResetPosition()
     {
@@ -623,6 +640,8 @@ public sealed class Assembler : Component
         _sound = null;
         foreach (var l in Lanes)
         {
+            // The last race's winner is a plain lane again before its place goes back to 0.
+            l.ClearWinner();
             l.priority = 0;
             l.currently = 0;
             l.horseNumber = 0;

@@ -30,7 +30,7 @@ public static class HorseScene
     public const string WinnerView = "WinnerView", WinnerName = "WinnerName", WinnerNumber = "WinnerNumber", WinnerAmount = "WinnerAmount", BonusImage = "BonusImage";
     public const string NoMoreBets = "NoMoreBetsBanner", PlaceYourBets = "PlaceYourBetsBanner", BetPlacedBanner = "BetPlacedBanner";
     public const string Insufficient = "InsufficientPopUp", InvalidTicket = "InvalidTicketPopUp", Maintenance = "MaintenancePopUp";
-    public const string StartCountdown = "StartCountdown", Gates = "Gates", FinishLine = "FinishLine", Markers = "Markers";
+    public const string StartCountdown = "StartCountdown", Gates = "Gates", FinishLine = "FinishLine", Markers = "Markers", RaceExitButton = "RaceExitButton";
 
     public static string HorseButton(int i) => "HorseButton" + i.ToString(CultureInfo.InvariantCulture);
     public static string Lane(int i) => "Lane" + i.ToString(CultureInfo.InvariantCulture);
@@ -117,7 +117,9 @@ public static class HorseScene
         Caption(bar, "WinCaption", "WIN", 380);
         view.winText.Add(Value(bar, Win, Theme.Good, 380));
 
-        var pill = Kit.Panel(bar, Countdown, new Vector2(130, 48), new Vector2(530, 0), new Vector2(0, 0.5f), PanelStyle.Toast, 24).Node;
+        // Left to right: name, balance, play, win, the countdown and its note, then (on the desk) the
+        // claim by ticket id, info, print and exit; each keeps to its own stretch of the bar.
+        var pill = Kit.Panel(bar, Countdown, new Vector2(130, 48), new Vector2(480, 0), new Vector2(0, 0.5f), PanelStyle.Toast, 24).Node;
         pill.Rect.Pivot = new Vector2(0, 0.5f);
         var clockText = Kit.Label(pill, Countdown + "Text", "00:00", 30, Theme.Gold, bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
@@ -128,13 +130,13 @@ public static class HorseScene
         timer = bar.AddComponent<HorseSessionTimer1>();
         timer.timerClocks.Add(clock);
         timer.PlayChips = Kit.Label(bar, PlayChips, "", Theme.TinySize, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(670, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(618, 0), new Vector2(0, 0.5f));
 
-        claimField = Kit.Input(bar, ClaimField, "Ticket id", new Vector2(150, 40), new Vector2(-420, 0), new Vector2(1, 0.5f));
+        claimField = Kit.Input(bar, ClaimField, "Ticket id", new Vector2(130, 40), new Vector2(-376, 0), new Vector2(1, 0.5f));
         claimField.Node.Rect.Pivot = new Vector2(1, 0.5f);
-        claimButton = Kit.Button(bar, ClaimButton, "CLAIM", new Vector2(80, 40), new Vector2(-332, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        infoButton = Kit.Button(bar, InfoButton, "INFO", new Vector2(76, 40), new Vector2(-248, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        var print = Kit.Button(bar, PrintOption, "PRINT", new Vector2(96, 40), new Vector2(-144, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        claimButton = Kit.Button(bar, ClaimButton, "CLAIM", new Vector2(80, 40), new Vector2(-288, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        infoButton = Kit.Button(bar, InfoButton, "INFO", new Vector2(76, 40), new Vector2(-204, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        var print = Kit.Button(bar, PrintOption, "PRINT", new Vector2(96, 40), new Vector2(-100, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var tick = Kit.Label(print.Node, PrintTick, "\u2713", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(20, 30), new Vector2(12, 0));
         var exit = Kit.Button(bar, ExitButton, "EXIT", new Vector2(76, 40), new Vector2(-14, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         foreach (var b in new[] { claimButton, infoButton, print, exit }) b.Node.Rect.Pivot = new Vector2(1, 0.5f);
@@ -369,6 +371,11 @@ public static class HorseScene
         countdown.image2 = images[1];
         countdown.image3 = images[2];
         cd.SetActive(false);
+
+        // The race hides the top bar; its way out stays on the track.
+        var raceExit = Kit.Button(track, RaceExitButton, "EXIT", new Vector2(76, 40), new Vector2(-14, -14), ButtonStyle.Danger, HorseGameplayServerEvents.OnExitToLobby,
+            new Vector2(1, 1), fontSize: Theme.SmallSize);
+        raceExit.Node.Rect.Pivot = new Vector2(1, 1);
 
         track.SetActive(false);
         return track;

@@ -47,7 +47,10 @@ public sealed class Winner : Component
         var panel = HorseInfoPanel.instance_;
         if (panel.IsAlive() && panel!.cancelCurrentBetButton.IsAlive()) panel.cancelCurrentBetButton!.Interactable = true;
         HorseBets.onFirstBetPlaced = false;
-        OnWinnerNumber?.Invoke(HorseGameplayServerEvents.LoadBonusData.winNumber);
+        int named = HorseGameplayServerEvents.LoadBonusData.winNumber;
+        if (named != Assembler.winnerNumber)
+            Log.Warning($"Lucky Horse: the bonus reply names horse {named} as the winner, the race horse {Assembler.winnerNumber}; the board lights horse {named}.");
+        OnWinnerNumber?.Invoke(named);
         var self = instance_.IsAlive() ? instance_ : null;
         double multiplier = HorseGameplayServerEvents.LoadBonusData.bonusMiltiplier;
         if (self?.bonusImage is { } bonus && bonus.IsAlive())
@@ -57,6 +60,7 @@ public sealed class Winner : Component
             HorseGameplayServerEvents.LoadBonusData.bonusMiltiplier = 0;
         }
         AudioPlayer.PlaySFX("win");
+        HorseGameplayServerEvents.CreditResult();
         HorseGameUI.OnWin();
         if (self != null) self.ShowWinner();
         HorseGameplayServerEvents.LoadWinnerData.winAmt = 0;

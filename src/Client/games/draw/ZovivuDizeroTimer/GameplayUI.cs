@@ -399,6 +399,13 @@ public sealed class GameplayUI : Component
             if (n.IsAlive() && n.ActiveSelf) n.SetActive(false);
         _gift?.CancelInvoke();
         OnInfoActivate(true);
+        // The last round's total was kept through its result; a new session on an empty board shows 0
+        // there too, as the single, double and triple totals do.
+        if (retainTotalBetAmt && Bets.GetBetsTotal() == 0)
+        {
+            retainTotalBetAmt = false;
+            Write(totalBetsPlacedAmtTexts, "0");
+        }
         Write(sessionIdText, GameSession.sessionKey);
         if (doubleButton.IsAlive()) doubleButton.Enabled = false;
         if (undoButton.IsAlive()) undoButton.Enabled = true;
@@ -439,8 +446,9 @@ public sealed class GameplayUI : Component
         }
     }
 
+    /// <summary>The header's session clock: the date, then hours, minutes and seconds of two digits each ("19:47:07", never "19:47:7").</summary>
     public static string ClockText(string date, int h, int m, int s) =>
-        date + " " + h.ToString(CultureInfo.InvariantCulture) + ":" + m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString(CultureInfo.InvariantCulture);
+        date + " " + h.ToString("00", CultureInfo.InvariantCulture) + ":" + m.ToString("00", CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
 
     private void OnBetLocked()
     {

@@ -79,10 +79,11 @@ public static class ZovivuDizeroTimerScene
             .At(new Vector2(0, 0.5f), new Vector2(170, 40), new Vector2(355, 0), new Vector2(0, 0.5f)));
         Kit.Label(bar, "Title", "ZOVIVU DIZERO", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(280, 40), new Vector2(-40, 0));
         view.sessionIdText.Add(Kit.Label(bar, SessionKey, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(160, 24), new Vector2(120, 10), new Vector2(0, 0.5f)));
+            .At(new Vector2(0.5f, 0.5f), new Vector2(160, 22), new Vector2(120, 11), new Vector2(0, 0.5f)));
         view.sessionTimerText.Add(Kit.Label(bar, SessionClock, "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 24), new Vector2(120, -12), new Vector2(0, 0.5f)));
-        var info = Kit.Button(bar, InfoButton, "INFO", new Vector2(96, 40), new Vector2(-236, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
+            .At(new Vector2(0.5f, 0.5f), new Vector2(170, 22), new Vector2(120, -12), new Vector2(0, 0.5f)));
+        // INFO, HISTORY and EXIT side by side, each clear of the next.
+        var info = Kit.Button(bar, InfoButton, "INFO", new Vector2(96, 40), new Vector2(-250, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         var history = Kit.Button(bar, HistoryButton, "HISTORY", new Vector2(120, 40), new Vector2(-122, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         var exit = Kit.Button(bar, ExitButton, "EXIT", new Vector2(84, 40), new Vector2(-22, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f));
         foreach (var b in new[] { info, history, exit }) b.Node.Rect.Pivot = new Vector2(1, 0.5f);

@@ -281,12 +281,14 @@ public sealed class BetMultiplier : Component
         if (dChip.IsAlive()) dChip.Value = text;
     }
 
+    // A chip shown does not take the selection behind the others' backs (every chip would then show its
+    // mark, and the last one shown would be the stake): it takes it only when no chip holds it and it is
+    // worth the default, telling the others, so exactly the selected chip is marked.
     public override void OnEnable()
     {
-        selectedMultiplier = this;
         ValueChanged += UpdateIndicator;
         BetClearButton.OnDefaultSelect += OnButtonSelected;
-        if (value_ == selectedValue) SelectThis();
+        if (selectedMultiplier == null && value_ == selectedValue) SelectThis();
         UpdateIndicator();
     }
 

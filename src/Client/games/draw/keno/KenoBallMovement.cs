@@ -148,6 +148,8 @@ public sealed class KenoBallMovement : Component
         Play("kenoMachine", ref ad1Plays);
         yield return new WaitForSeconds(4f);
         if (obj2.IsAlive()) obj2.SetActive(false);
+        // The draw is over: its "Good luck!" gives way to the idle note.
+        if (obj1.IsAlive()) obj1.SetActive(false);
         if (obj3.IsAlive()) obj3.SetActive(true);
         yield return new WaitForSeconds(2f);
         OpenForNextTicket();

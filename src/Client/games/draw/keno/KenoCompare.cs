@@ -26,6 +26,9 @@ public sealed class KenoCompare : Component
     /// <summary>Round number to its bet and to its win, the last ten rounds.</summary>
     public readonly SortedDictionary<int, int> My_dict1 = new(), My_dict2 = new();
 
+    /// <summary>Round number to the ticket's stake, the last ten rounds: what the history shows as played.</summary>
+    public readonly SortedDictionary<int, double> stakes = new();
+
     /// <summary>Hit sounds played, and whether the win effect is on.</summary>
     public int hitSounds;
     public bool winShown;
@@ -93,11 +96,13 @@ public sealed class KenoCompare : Component
         int bet = KenoScoreManager.instance?.BetShown() ?? KenoRules.MinBet;
         My_dict1[flag5] = bet;
         My_dict2[flag5] = (int)Math.Round(win, MidpointRounding.ToEven);
+        stakes[flag5] = KenoHandler.instance?.sentStake ?? 0;
         while (My_dict1.Count > 10)
         {
             int oldest = My_dict1.Keys.First();
             My_dict1.Remove(oldest);
             My_dict2.Remove(oldest);
+            stakes.Remove(oldest);
         }
         if (txt2.IsAlive()) txt2.Value = KenoRules.MinBet.ToString(CultureInfo.InvariantCulture);
         if (KenoScoreManager.instance?.txt13 is { } stake && stake.IsAlive()) stake.Value = "0";

@@ -160,10 +160,11 @@ public static class KenoScene
         KenoLock.Set(qa.LockQuickPlay, quick, true);
         KenoLock.Set(qa.LockAutoPlay, auto, true);
 
+        // The idle note and the draw's "Good luck!" each keep a line of their own under the play buttons.
         view.obj3 = Kit.Label(side, IdlePanel, "Pick up to 10 numbers, set the bet and press PLAY.", Theme.SmallSize - 2, Theme.TextMuted)
-            .At(Kit.Bottom, new Vector2(320, 70), new Vector2(0, 20), Kit.Bottom).Node;
+            .At(Kit.Bottom, new Vector2(320, 58), new Vector2(0, 8), Kit.Bottom).Node;
         view.obj1 = Kit.Label(side, SentNote, "Good luck!", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Bottom, new Vector2(320, 40), new Vector2(0, 34), Kit.Bottom).Node;
+            .At(Kit.Bottom, new Vector2(320, 34), new Vector2(0, 70), Kit.Bottom).Node;
         view.obj1.SetActive(false);
 
         // ------------------------------------------------------------ the draw panel: twenty balls out, the machine's balls in

@@ -53,7 +53,7 @@ public sealed class KenoSettingMenu : Component
     public void MuteSound() => AudioPlayer.SetFx(flagSound == 0);
 }
 
-/// <summary>The Keno history panel: the last rounds' bets and wins.</summary>
+/// <summary>The Keno history panel: the last rounds' stakes and wins.</summary>
 public sealed class KenoHistory : Component
 {
     public Node? HistoryOption;
@@ -81,8 +81,9 @@ public sealed class KenoHistory : Component
     {
         if (!rows.IsAlive() || KenoCompare.instance is not { } c) return;
         var sb = new StringBuilder();
-        foreach (var (round, bet) in c.My_dict1.Reverse())
-            sb.Append("Round ").Append(round.ToString(CultureInfo.InvariantCulture)).Append("   bet ").Append(bet.ToString(CultureInfo.InvariantCulture))
+        // A round played the ticket's stake (the bet per number times its numbers), not the bet per number.
+        foreach (var (round, stake) in c.stakes.Reverse())
+            sb.Append("Round ").Append(round.ToString(CultureInfo.InvariantCulture)).Append("   stake ").Append(stake.ToString(CultureInfo.InvariantCulture))
               .Append("   win ").Append(c.My_dict2.GetValueOrDefault(round).ToString(CultureInfo.InvariantCulture)).Append('\n');
         rows.Value = sb.Length > 0 ? sb.ToString() : "No rounds played yet";
     }

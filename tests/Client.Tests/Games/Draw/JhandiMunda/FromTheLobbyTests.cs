@@ -7,6 +7,7 @@ using Client.Shell.Loader;
 using Client.Tests.Shell.Lobby;
 using Contracts.Draw;
 using Engine.Hosting;
+using Engine.Storage;
 using Sandbox;
 using Sandbox.Families.JhandiMunda;
 using Sandbox.Families.Keno;
@@ -78,6 +79,39 @@ public sealed class FromTheLobbyTests : LobbyTest
         Assert.Equal(JhandiMundaSymbols.Codes, bets[^1].GetUtfStringArray("betCards")!);
         Assert.True(jm.bannersShown > 0);
         Play(() => jm.OwnProfile!.balance == Account, "the balance as the account's", 20);
+    }
+
+    [Fact]
+    public void Keno_FromItsTile_TheLastRoundsShowTheTicketsStake_AndTheMenuAndEscapeLeaveAfterAsking()
+    {
+        Open(KenoFamily.Game);
+        Pump(() => KenoHandler.instance != null && KenoHandler.bal > 0, "the Keno table");
+        var table = KenoFamily.Of(Sandbox);
+        foreach (var n in new[] { 5, 15, 25, 35, 45 }) Host.Click(KenoScene.Cell(n));
+        Host.Click(KenoScene.Play);
+        Pump(() => table.Plays == 1 && KenoBallMovement.instance!.drawing, "the play");
+        Assert.Equal(50, Sandbox.Recorder.RequestsOf(Contracts.Draw.KenoCommands.KenoBetPlace).Single().Params.GetDouble("betAmount"));
+        Host.Step(55);
+        Assert.False(KenoBallMovement.instance!.drawing);
+        // The draw's note gives way to the idle one.
+        Assert.False(Host.IsActive(KenoScene.SentNote) && Host.IsActive(KenoScene.IdlePanel), "\"Good luck!\" and the idle note show together");
+        Host.Click(KenoScene.History);
+        var rows = Host.Get(KenoScene.HistoryPanel + "Rows").GetComponent<Engine.UI.Text>()!.Value;
+        Assert.StartsWith("Round 1   stake 50   win ", rows);
+
+        // Escape closes the history, then opens the menu; its EXIT GAME asks before the lobby opens.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(KenoScene.HistoryPanel));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(KenoScene.Settings), "Escape at the board opens no menu");
+        Host.Click(KenoScene.Exit);
+        Host.Frame();
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "EXIT GAME asks nothing");
+        Assert.Equal(KenoSettingMenu.ExitText, Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Text"));
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "lobby", "the lobby");
     }
 
     [Fact]

@@ -270,6 +270,22 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal(0, HorseGameplayServerEvents.LoadWinnerData.winAmt);
     }
 
+    [Fact]
+    public void ARaceTooLateToShow_KeepsTheTopBarAndItsExit_AndItsResultIsCreditedAsItComes()
+    {
+        Events.HandleSession(Session(46));
+        Assert.False(HorseGameplayServerEvents.canPlayTrack);
+        HorseGameplayServerEvents.HandleHorseInfo(Race(Same(Order)));
+        _scope.Host.Frame();
+        Assert.True(_scope.Host.IsActive(HorseScene.ExitButton), "the race that is not shown hid the way out");
+        Assert.False(_scope.Host.IsActive(HorseScene.Track));
+        HorseGameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 50).PutDouble("bonusAmt", 0).PutDouble("amount", 1234).PutUtfString("gift", ""));
+        _scope.Host.Frame();
+        Assert.Equal("1234", _scope.Host.TextOf(HorseScene.Balance));
+        Assert.Equal("50", _scope.Host.TextOf(HorseScene.Win));
+        Assert.Equal(1234, MyInfo.UserAmount);
+    }
+
     public static TheoryData<string, string> BadRaces => new()
     {
         { "unequal arrays", "short" },
@@ -285,42 +301,23 @@ public sealed class HorseScreenTests : IDisposable
     {
         Assert.NotNull(what);
         Events.HandleSession(Session(0));
-        var warnings = new Warnings();
-        var logs = warnings.Lines;
-        Log.AddSink(warnings);
-        try
+        using var warnings = new LoggedWarnings();
+        int[][] places = kind switch
         {
-            int[][] places = kind switch
-            {
-                "short" => [[1, 2], [1, 2], [1, 2], [1, 2], [1, 2], [1, 2]],
-                "two" => Same([1, 1, 3, 4, 5, 6]),
-                "none" => Same([2, 3, 4, 5, 6, 6]),
-                "nine" => Same([1, 2, 3, 4, 5, 9]),
-                _ => Same(Order),
-            };
-            HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 1).PutInt("winNumber", kind switch { "minus" => -1, "nine" => 9, _ => 1 }));
-            HorseGameplayServerEvents.HandleHorseInfo(Race(places));
-            Step(3.2 + 30.4 + 0.5);
-            Assert.NotEmpty(logs);
-            if (kind == "none") Assert.False(Winner.instance_!.winnerScreen!.ActiveSelf);
-            if (kind == "nine") Assert.Contains(logs, l => l.Contains("place 9"));
-            Step(5);
-            Assert.True(HorseGameUI.instance_!.horseBettingOptionObject!.ActiveSelf);
-        }
-        finally
-        {
-            Log.RemoveSink(warnings);
-        }
-    }
-
-    private sealed class Warnings : ILogSink
-    {
-        public readonly List<string> Lines = new();
-
-        public void Write(LogLevel level, string category, string message)
-        {
-            if (level >= LogLevel.Warning) lock (Lines) Lines.Add(message);
-        }
+            "short" => [[1, 2], [1, 2], [1, 2], [1, 2], [1, 2], [1, 2]],
+            "two" => Same([1, 1, 3, 4, 5, 6]),
+            "none" => Same([2, 3, 4, 5, 6, 6]),
+            "nine" => Same([1, 2, 3, 4, 5, 9]),
+            _ => Same(Order),
+        };
+        HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 1).PutInt("winNumber", kind switch { "minus" => -1, "nine" => 9, _ => 1 }));
+        HorseGameplayServerEvents.HandleHorseInfo(Race(places));
+        Step(3.2 + 30.4 + 0.5);
+        Assert.NotEmpty(warnings.Lines);
+        if (kind == "none") Assert.False(Winner.instance_!.winnerScreen!.ActiveSelf);
+        if (kind == "nine") Assert.Contains(warnings.Lines, l => l.Contains("place 9"));
+        Step(5);
+        Assert.True(HorseGameUI.instance_!.horseBettingOptionObject!.ActiveSelf);
     }
 
     [Theory]

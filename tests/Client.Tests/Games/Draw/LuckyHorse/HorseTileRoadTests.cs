@@ -5,6 +5,7 @@ using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.Tests.Games.Printing;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
@@ -81,6 +82,71 @@ public sealed class HorseTileRoadTests : TileRoadTest
         }
         Assert.Equal(2, Requests("InsertPlayerBettingData"));
         Assert.Equal(Account.ToString(CultureInfo.InvariantCulture), Host.Get(HorseScene.Balance).GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>A race whose every checkpoint puts horse <paramref name="number"/> first.</summary>
+    private static HorseRace WonBy(int number)
+    {
+        var places = Enumerable.Range(0, HorseRace.Checkpoints).Select(_ =>
+        {
+            var p = new int[HorseRace.Horses];
+            for (int i = 0, next = 2; i < p.Length; i++) p[i] = i == number - 1 ? 1 : next++;
+            return p;
+        }).ToArray();
+        return new HorseRace(places, 1);
+    }
+
+    private string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
+
+    private bool Lit(int horse) => Host.Get(HorseScene.HorseButton(horse - 1)).GetComponent<HorseItemButton>()!.glow!.ActiveSelf;
+
+    [Fact]
+    public void ThePhone_WinsTwoRaces_TheWinAndBalanceShowWithTheWinner_OnlyTheLastWinnerIsLit_AndTheCountdownRunsOn()
+    {
+        using var warnings = new LoggedWarnings();
+        Open(LuckyHorseFamily.Mobile);
+        foreach (var (race, winner) in new[] { (0, 3), (1, 5) })
+        {
+            Play(() => Table.Races.Count == race && BoardOpen, "the board open for race " + race);
+            Table.NextRace = WonBy(winner);
+            double before = Account;
+            Horse(2);
+            Horse(4);
+            Play(() => Table.Races.Count == race + 1, "race " + race);
+            // The sandbox paid five times the winning stake of 10.
+            Assert.Equal(before - 20 + 50, Account);
+            Play(() => Host.IsActive(HorseScene.WinnerView), "the winner view of race " + race);
+            Assert.Equal("50", Shown(HorseScene.Win));
+            Assert.Equal(HorseGameUI.Plain(Account), Shown(HorseScene.Balance));
+            Play(() => BoardOpen, "the board after race " + race);
+            Assert.True(Lit(winner), $"horse {winner} is not lit after it won");
+            Assert.Equal(1, Enumerable.Range(1, 6).Count(Lit));
+        }
+        // The session told while the race ran counts down on the board, past the second it showed.
+        var first = Shown(HorseScene.Countdown + "Text");
+        Clock.Play(2);
+        Assert.NotEqual(first, Shown(HorseScene.Countdown + "Text"));
+        Assert.Empty(warnings.Lines);
+
+        // The way out in every state: Escape while the race runs (its top bar hidden), EXIT on the board.
+        Play(() => Host.IsActive(HorseScene.Track), "the third race on the track");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "Escape during the race asks nothing");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "Escape again does not stay");
+        Assert.False(Host.IsActive(HorseScene.ExitButton));
+        Host.Click(HorseScene.RaceExitButton);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "the track's EXIT asks nothing");
+        Host.Click(LeaveDialog.StayNode);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        Play(() => BoardOpen, "the board after the third race");
+        Host.Click(HorseScene.ExitButton);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "EXIT asks nothing");
+        Assert.Equal(HorseGameplayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "lobby", "the lobby");
     }
 
     [Fact]

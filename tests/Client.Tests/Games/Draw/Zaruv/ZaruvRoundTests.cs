@@ -19,7 +19,6 @@ namespace Client.Tests.Games.Draw.Zaruv;
 /// </summary>
 public sealed class ZaruvRoundTests : ReconnectSandboxTest
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
     private const int PlayerId = 1001;
 
     /// <summary>Sessions of 8 s, bets until second 5 (the lock at 5), a 20-second pause that outlasts the wheel and the result.</summary>
@@ -27,7 +26,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
 
     private readonly SteppedSandboxClock _clock;
 
-    public ZaruvRoundTests() : this(new ManualTime(Start)) { }
+    // The sandbox's day is the device's, so the day's report the panel asks for holds the sessions played here.
+    public ZaruvRoundTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
 
     private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
 
@@ -139,6 +139,41 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Equal(3, table.LastCards.Count);
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after three sessions");
         Assert.Equal(3, Recorder.Replies.Count(r => r.Command == "Winner"));
+    }
+
+    [Fact]
+    public void TheDesksInformation_AfterALostAndAWonSession_ReportsWhatWasPlayedToday_AndListsBothSessionsWithTheirTickets()
+    {
+        Enter(12, "pc_nonprint");
+        var table = ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        double start = AccountBalance;
+        // The first session: one card; the second: a chip on every card, so it wins.
+        Host.Click(ZaruvScene.CardButton(0));
+        Play(28);
+        for (int i = 0; i < 12; i++) Host.Click(ZaruvScene.CardButton(i));
+        Play(28);
+        Assert.Equal(2, table.LastCards.Count);
+        var sends = Recorder.Replies.Where(r => r.Command == "BetPlaced" && r.Params.GetBool("dbResult")).Select(r => r.Params.GetUtfString("ticketId")).ToArray();
+        Assert.Equal(2, sends.Length);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after two sessions");
+        double played = 10 + 120, won = AccountBalance - start + played;
+        Assert.True(won >= 120, $"the session on every card won {won}");
+
+        OpenHistory();
+        var panel = JokerInfoPanel.instance_!;
+        JokerHistoryItemList[] Rows() => panel.historyParent!.GetComponentsInChildren<JokerHistoryItemList>(false).Where(r => !r.Node.IsDestroyPending).ToArray();
+        Pump(() => Rows().Length == 2, "both sessions in the history");
+        Assert.Equal(sends.Reverse(), Rows().Select(r => r.ticketIdText!.Value));
+        Assert.Equal([120d, 10], Rows().Select(r => r.totalBet));
+
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(JokerInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports, "the report");
+        JokerReportItemList Report() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Single(r => !r.Node.IsDestroyPending);
+        Pump(() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Count(r => !r.Node.IsDestroyPending) == 1, "today's row");
+        Assert.Equal(played, Report().totalBet);
+        Assert.Equal(won, Report().totalWin + Report().bonusWin);
     }
 
     [Theory]

@@ -66,6 +66,37 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
     }
 
+    private string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void AfterARound_TheNextSessionShowsEveryTotalAtZero_TheTopBarKeepsItsButtonsApart_AndMyBetsKeepsItsTimesInTheirCells()
+    {
+        EnterScreen(Room);
+        DrawLayout.Apart(Host, Scene.SessionKey, Scene.SessionClock, Scene.InfoButton, Scene.HistoryButton, Scene.ExitButton);
+        Host.Click(Scene.ButtonName(BetType.Double, 47));
+        Assert.NotEqual("0", Shown(Scene.TotalPlayed));
+        var session = GameSession.sessionKey;
+        Play(() => Table.Draws == 1 && GameSession.sessionKey != session && !Bets.locked, "the session after the draw");
+        Play(() => Shown("DOUBLEPlayed") == "0", "the double total of the new session");
+        Assert.Equal(["0", "0", "0", "0"], new[] { "SINGLEPlayed", "DOUBLEPlayed", "TRIPLEPlayed", Scene.TotalPlayed }.Select(Shown));
+
+        Ask(HistoryData.Command, () => Host.Click(Scene.HistoryButton));
+        var rows = Host.Get(H.Rows).Children.ToList();
+        Assert.True(rows.Count >= 2, "My Bets holds no row of the round");
+        foreach (var row in rows)
+            foreach (var cell in row.Children.Where(c => c.GetComponent<Text>() != null))
+            {
+                DrawLayout.Inside(Host, cell.Path, row.Path);
+                DrawLayout.Fits(Host, cell.Path);
+            }
+    }
+
+    private void Play(Func<bool> until, string what, double most = 60)
+    {
+        for (double t = 0; t < most && !until(); t += 0.25) Play(0.25);
+        Assert.True(until(), what);
+    }
+
     [Fact]
     public void TheAccordion_OpensOnePanel_AndTheWheelsCloseThemAll()
     {

@@ -96,17 +96,18 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
     }
 
     [Fact]
-    public void TheSessionClock_Runs_From10_59_59_To11_0_0()
+    public void TheSessionClock_Runs_From10_59_59_To11_00_00_InTwoDigitParts()
     {
         EnterScreen(Long);
         GameSession.seesionCurrentDate = "2026-12-28";
         GameSession.seesionCurrentTime = "10:59:59";
         GameSession.StartSession();
         StepClient(1.05);
-        Assert.Equal("2026-12-28 11:0:0", Label(Scene.SessionClock).Value);
+        Assert.Equal("2026-12-28 11:00:00", Label(Scene.SessionClock).Value);
         StepClient(1);
-        Assert.Equal("2026-12-28 11:0:1", Label(Scene.SessionClock).Value);
-        Assert.Equal("d 24:0:0", GameplayUI.ClockText("d", 24, 0, 0));
+        Assert.Equal("2026-12-28 11:00:01", Label(Scene.SessionClock).Value);
+        Assert.Equal("d 24:00:00", GameplayUI.ClockText("d", 24, 0, 0));
+        DrawLayout.Fits(Host, Scene.SessionClock);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Client.Games.Draw.ZovivuDizero;
 using Contracts.ZovivuDizero;
+using Engine.Hosting;
 using Sandbox.Families.ZovivuDizero;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
 using Scene = Client.Games.Draw.ZovivuDizero.ZovivuDizeroScene;
@@ -18,6 +19,16 @@ namespace Client.Tests.Games.Draw.ZovivuDizero;
 /// <summary>The stake on one single of each Zovivu Dizero board (the timer table, the classic, the spin), each from its tile (<see cref="DrawStakeTest"/>).</summary>
 public sealed class ZovivuDizeroStakeTests : DrawStakeTest
 {
+    // The spin draws at once: a number whose units are not 7, so the single loses, and whatever the draw paid counted back.
+    private static DrawBoard Spin => new(ZovivuDizeroFamily.SpinGameName, SpinScene.Key, new ZovivuDizeroFamily().LobbyTiles, host => ZovivuDizeroSpin.Of(host).NextResults.Enqueue("120"),
+            () => SpinUI.instance != null && SpinWheels.instance != null && !SpinBets.locked && SpinUI.instance.spinButton.Usable,
+            host => host.Unchosen(SpinScene.ChipsParent, "Selected"),
+            SpinScene.ButtonName(BetType.Single, 7), SpinScene.ButtonName(BetType.Single, 7) + "Amount", SpinScene.Balance, ZovivuDizeroSpin.Spin)
+    {
+        SendButton = SpinScene.SpinButton,
+        Returned = (host, _) => ZovivuDizeroSpin.Of(host).SpinsOf(Player).Sum(s => s.Win + s.Bonus),
+    };
+
     public static TheoryData<DrawBoard> Boards =>
     [
         new(ZovivuDizeroFamily.GameName, TimerScene.Key, new ZovivuDizeroFamily().LobbyTiles,
@@ -36,19 +47,24 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
         {
             Reveal = [Scene.Headers[0]],
         },
-        // The spin draws at once: a number whose units are not 7, so the single loses, and whatever the draw paid counted back.
-        new(ZovivuDizeroFamily.SpinGameName, SpinScene.Key, new ZovivuDizeroFamily().LobbyTiles, host => ZovivuDizeroSpin.Of(host).NextResults.Enqueue("120"),
-            () => SpinUI.instance != null && SpinWheels.instance != null && !SpinBets.locked && SpinUI.instance.spinButton.Usable,
-            // Every spin chip shows its mark once enabled, until a selection moves (as its Part has it): the chip is told by its amount.
-            host => host.WorthOtherThan(SpinScene.ChipsParent, SpinMultiplier.selectedValue),
-            SpinScene.ButtonName(BetType.Single, 7), SpinScene.ButtonName(BetType.Single, 7) + "Amount", SpinScene.Balance, ZovivuDizeroSpin.Spin)
-        {
-            SendButton = SpinScene.SpinButton,
-            Returned = (host, _) => ZovivuDizeroSpin.Of(host).SpinsOf(Player).Sum(s => s.Win + s.Bonus),
-        },
+        Spin,
     ];
 
     [Theory]
     [MemberData(nameof(Boards))]
     public void AChipAndANumber_ShowTheStake_AndTheSentBetTakesItFromTheAccount(DrawBoard board) => StakeOnOneCell(board);
+
+    [Fact]
+    public void TheSpinTile_MarksOnlyTheSelectedChip_ThatOfTheDefaultAmount_AndATapMovesTheMark()
+    {
+        Enter(Spin);
+        Engine.Core.Node[] Marked() => Host.Get(SpinScene.ChipsParent).Children.Where(c => c.ActiveInHierarchy
+            && c.SelfAndDescendants().Any(n => n != c && n.Name.EndsWith("Selected", StringComparison.Ordinal) && n.ActiveSelf)).ToArray();
+        var marked = Assert.Single(Marked());
+        Assert.Same(SpinMultiplier.selectedMultiplier!.Node, marked);
+        Assert.Equal(SpinUI.DefaulSelectdChip, SpinMultiplier.selectedValue);
+        var other = Host.Unchosen(SpinScene.ChipsParent, "Selected");
+        Host.Click(other);
+        Assert.Same(other, Assert.Single(Marked()));
+    }
 }
