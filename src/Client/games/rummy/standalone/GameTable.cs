@@ -197,8 +197,9 @@ public sealed partial class GameTable : Component
 
     private void HandleJoinIn(ParamObject p)
     {
-        if (!p.GetBool(F.Status)) Popup.Show(CouldntJoin, "There was an error joining the table " + tableId, "Ok");
-        else if (p.GetBool(F.LowBal)) Popup.Show(CouldntJoin, "You don't have enough funds to play on this table " + tableId, "Ok");
+        var caption = RummyCaptions.Table(tableId);
+        if (!p.GetBool(F.Status)) Popup.Show(CouldntJoin, RummyCaptions.Refusal("There was an error joining the table " + caption, SFSExt.GetString(p, F.Message)), "Ok");
+        else if (p.GetBool(F.LowBal)) Popup.Show(CouldntJoin, "You don't have enough funds to play on this table " + caption, "Ok");
         else loader?.SetActive(false);
     }
 
