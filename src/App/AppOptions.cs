@@ -40,7 +40,7 @@ public sealed record AppOptions
           --log-level LEVEL   log lines from this level up: debug, info (the default), warning or error
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
           --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
-          --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile, issue, cash, practice, table or results (a first-generation table's result board), then mark it with RummyDemoReady
+          --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile, issue, cash, practice, table, points (the cash picker's default Points table, seated) or results (a first-generation table's result board), then mark it with RummyDemoReady
           --seed N            seed the embedded sandbox's random source, so its tables deal and its bots sit alike each run
           --help              show this text
         """;
@@ -233,7 +233,7 @@ public sealed record AppOptions
                     o = o with { Edition = v };
                     break;
                 case "--edition-step":
-                    if (!TakeValue(out v) || v is not ("signup" or "login" or "lobby" or "profile" or "issue" or "cash" or "practice" or "table" or "results")) return Fail(out error, $"--edition-step needs signup, login, lobby, profile, issue, cash, practice, table or results (got '{v}')");
+                    if (!TakeValue(out v) || v is not ("signup" or "login" or "lobby" or "profile" or "issue" or "cash" or "practice" or "table" or "points" or "results")) return Fail(out error, $"--edition-step needs signup, login, lobby, profile, issue, cash, practice, table, points or results (got '{v}')");
                     o = o with { EditionStep = v };
                     break;
                 case "--seed":

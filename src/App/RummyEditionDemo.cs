@@ -67,8 +67,14 @@ public static class RummyEditionDemo
 
         private void Newer()
         {
-            // The table host keeps its own overlay step until the table's first reply: the table counts once shown.
-            if (_done == "play") { if (Client.Games.Rummy.GameRoom_Screen.instance?.Tables.Any() == true) Reached(); return; }
+            // The table host keeps its own overlay step until the table's first reply: the table counts once shown
+            // (the Points table once the player is seated at it, or refused).
+            if (_done == "play")
+            {
+                if (step == "points" ? Client.Games.Rummy.GameTable_New.Instance is { Seated: true } || Client.UI.Popups.Popup.IsShown
+                    : Client.Games.Rummy.GameRoom_Screen.instance?.Tables.Any() == true) Reached();
+                return;
+            }
             if (!Idle) return;
             if (_done is "picker" or "tab") { Picker(); return; }
             if (Shown(StandaloneCanvasScene.SignupNode) != null)
@@ -90,11 +96,11 @@ public static class RummyEditionDemo
             if (Shown(StandaloneCanvasScene.LobbyUser)?.GetComponent<Text>()?.Value != DemoSession.DemoPlayer) return;
             if (step == "profile" && _done != "panel") { _done = "panel"; Press("RsLobbyProfileTab"); return; }
             if (step == "issue" && _done != "panel") { _done = "panel"; Press("RsLobbyIssueTab"); return; }
-            if (step is "cash" or "practice" or "table") { Picker(); return; }
+            if (step is "cash" or "practice" or "table" or "points") { Picker(); return; }
             Reached();
         }
 
-        // The pickers: the cash or practice screen with its stakes in, or a cash Pool table opened from it.
+        // The pickers: the cash or practice screen with its stakes in, a cash Pool table opened from it, or its default Points table.
         private void Picker()
         {
             bool practice = step == "practice";
@@ -114,7 +120,8 @@ public static class RummyEditionDemo
             }
             var value = Shown(StandaloneCanvasScene.PickerPart(practice, format, "Value"))?.GetComponent<Text>()?.Value;
             if (string.IsNullOrEmpty(value)) return;
-            if (step != "table") { Reached(); return; }
+            if (step is not ("table" or "points")) { Reached(); return; }
+            if (Shown(StandaloneCanvasScene.PickerPart(false, format, "Play"))?.GetComponent<Button>() is not { Interactable: true }) return;
             _done = "play";
             Press(StandaloneCanvasScene.PickerPart(false, format, "Play"));
         }

@@ -42,6 +42,30 @@ public sealed class LudoLobbyWindowTests
         }
     }
 
+    private static bool White(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+    private static bool LightGreen(Color c) => c.G > 0.72f && c.R > 0.45f && c.B > 0.5f && c.G > c.R;
+
+    [WindowFact]
+    public void TheAdvancedChallengePage_ShowsEachBadgeBeforeItsName()
+    {
+        var shot = SceneShot.UntilNode("LudoLobbyAdvanceChallengeDemo", "LudoLobbyReady", "ludo-lobby-advance-challenges.png", out _);
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
+        // The first row: its gold badge at the start of the name's line, the white name clear of it to its right.
+        Assert.True(Pixels.Share(shot, new Rect(62, 241, 44, 18), Gold, inset: 0) > 0.4, "the badge is not at the start of the name's line");
+        Assert.True(Pixels.Share(shot, new Rect(62, 241, 44, 18), White, inset: 0) < 0.05, "the name runs under the badge");
+        Assert.True(Pixels.Share(shot, new Rect(150, 240, 80, 22), White, inset: 0) > 0.08, "the challenger's name is not beside the badge");
+    }
+
+    [WindowFact]
+    public void TheAdvancedClassicPage_DrawsThePlayerBoxDark_UnderItsWhiteFigure()
+    {
+        var shot = SceneShot.UntilNode("LudoLobbyAdvanceClassicDemo", "LudoLobbyReady", "ludo-lobby-advance-classic.png", out _);
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
+        var players = new Rect(370, 238, 64, 64);
+        Assert.True(Pixels.Share(shot, players, LightGreen, inset: 0) < 0.3, "the player box is light green");
+        Assert.True(Pixels.Share(shot, players, White, inset: 0) > 0.04, "the player count is not drawn");
+    }
+
     [WindowFact]
     public void TheLudoTile_OpensTheAdvancedLobby_WithItsTabs()
     {

@@ -33,4 +33,16 @@ public sealed class RummyStandaloneWindowTests
         Assert.Contains($"Rummy edition demo: the {step} step is shown.", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(x, y, w, h), Gold, inset: 0) > 0.03, $"the {step} step's gold title or amount is not drawn");
     }
+
+    [WindowFact]
+    public void ThePickersDefaultPointsTable_SeatsTheDemoPlayer_WithTheTablesBuyIn()
+    {
+        var shot = SceneShot.Take("rummy-rummy-points.png",
+            ["--edition", "rummy", "--demo-login", "--edition-step", "points", "--until-node", "RummyDemoReady", "--frames", "6000"], out var output);
+        Assert.Contains("Rummy edition demo: the points step is shown.", output, StringComparison.Ordinal);
+        Assert.Matches(@"\[rummy\] demoplayer sits at Points_2_005_\d+ place \d for 4000 cents", output);
+        Assert.DoesNotContain("refused a place", output, StringComparison.Ordinal);
+        // The own seat at the bottom left shows its table money in gold.
+        Assert.True(Pixels.Share(shot, new Rect(55, 673, 50, 20), Gold, inset: 0) > 0.05, "the own seat's amount is not drawn");
+    }
 }

@@ -13,6 +13,7 @@ public sealed class RummyTurnWindowTests
     private static bool Red(Color c) => c.R > 0.55f && c.G < 0.3f && c.B < 0.3f;
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.5f && c.G < 0.85f && c.B < 0.35f;
     private static bool Navy(Color c) => c.R < 0.2f && c.G < 0.2f && c.B > 0.1f && c.B < 0.35f;
+    private static bool Dark(Color c) => c.R < 0.2f && c.G < 0.2f && c.B < 0.2f;
     private static bool CardWhite(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
 
     [WindowFact]
@@ -35,5 +36,17 @@ public sealed class RummyTurnWindowTests
         var popup = new Rect(380, 200, 520, 78);
         Assert.True(Pixels.Share(shot, popup, Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
         Assert.True(Pixels.Share(shot, popup, Gold, inset: 0) > 0.05, "no declare button on the pop-up");
+    }
+
+    [WindowFact]
+    public void ADrop_MarksTheOwnSeat_OverTheAvatarsFoot_AndLeavesItsAmountInSight()
+    {
+        var shot = SceneShot.UntilNode(RummyTurnShowcase.DropScene, RummyTurnShowcase.DroppedNode, "rummy-dropped.png", out var output);
+        Assert.Contains("the own seat reads \"Dropped\" over \"8,000\"", output, StringComparison.Ordinal);
+        // The own seat stands at the bottom left: its mark on the avatar's foot, its amount on the plate below, both in gold.
+        Assert.True(Pixels.Share(shot, new Rect(34, 617, 92, 22), Dark, inset: 0) > 0.3, "no mark at the avatar's foot");
+        Assert.True(Pixels.Share(shot, new Rect(34, 617, 92, 22), Gold, inset: 0) > 0.05, "the mark has no word");
+        var amount = new Rect(40, 672, 80, 22);
+        Assert.True(Pixels.Share(shot, amount, Gold, inset: 0) > 0.08, "the seat's amount is not in sight");
     }
 }

@@ -14,7 +14,9 @@ namespace App.Showcase;
 /// panel with bots' challenges and the badge), "LudoLobbyPrivateDemo" and "LudoLobbyPrivateJoinDemo" (the
 /// private popup's create and join views), "LudoLobbyTournamentDemo" (the advanced tournament tab with its
 /// countdowns and the prize popup), "LudoLobbyStartDemo" (the start panel of a seated sit-and-go) and
-/// "LudoLobbyTourDetailsDemo" (the classic tournament list with a tournament's prize tab open).
+/// "LudoLobbyTourDetailsDemo" (the classic tournament list with a tournament's prize tab open);
+/// "LudoLobbyAdvanceChallengeDemo" (the advanced lobby's challenge page with the bots' challenges, each
+/// row with its game's badge) and "LudoLobbyAdvanceClassicDemo" (its classic page's rows).
 /// The node "LudoLobbyReady" appears once the moment is set.
 /// </summary>
 public static class LudoLobbyDemo
@@ -22,11 +24,12 @@ public static class LudoLobbyDemo
     public const string Classic = "LudoLobbyDemo", Advance = "LudoLobbyAdvanceDemo", Settings = "LudoLobbySettingsDemo", Rejoin = "LudoLobbyRejoinDemo";
     public const string Challenge = "LudoLobbyChallengeDemo", Private = "LudoLobbyPrivateDemo", PrivateJoin = "LudoLobbyPrivateJoinDemo";
     public const string Tournament = "LudoLobbyTournamentDemo", StartPanel = "LudoLobbyStartDemo", TourDetails = "LudoLobbyTourDetailsDemo";
+    public const string AdvanceChallenge = "LudoLobbyAdvanceChallengeDemo", AdvanceClassic = "LudoLobbyAdvanceClassicDemo";
     public const string ReadyNode = "LudoLobbyReady";
 
     public static void Register(SceneManager scenes)
     {
-        foreach (var name in new[] { Classic, Advance, Settings, Rejoin, Challenge, Private, PrivateJoin, Tournament, StartPanel, TourDetails })
+        foreach (var name in new[] { Classic, Advance, Settings, Rejoin, Challenge, Private, PrivateJoin, Tournament, StartPanel, TourDetails, AdvanceChallenge, AdvanceClassic })
         {
             var n = name;
             scenes.Register(n, _ => Client.UI.Kit.Kit.Canvas("LudoLobbyDemoRoot").AddComponent<Entry>().moment = n);
@@ -44,7 +47,7 @@ public static class LudoLobbyDemo
                 Log.Warning("Ludo lobby demo: it needs the embedded sandbox and its demo player.");
                 return;
             }
-            bool advance = moment is Advance or Tournament or StartPanel;
+            bool advance = moment is Advance or Tournament or StartPanel or AdvanceChallenge or AdvanceClassic;
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
@@ -70,7 +73,7 @@ public static class LudoLobbyDemo
                 sandbox.GameServer.PushToUser(user, LudoCommands.TableInfo, new ParamObject().PutUtfString(LudoKeys.ZoneName, LudoCommands.GameZone)
                     .PutUtfString(LudoKeys.RoomName, "LudoTable_1").PutUtfString(LudoKeys.SessionId, "7000001"));
             var family = Sandbox.Families.Ludo.LudoFamily.Of(sandbox);
-            if (moment == Challenge)
+            if (moment is Challenge or AdvanceChallenge)
             {
                 family.PostChallenge(tableId: 1, bot: "Rohan");
                 family.PostChallenge(tableId: 6, bot: "Anaya");
@@ -129,11 +132,13 @@ public static class LudoLobbyDemo
                     yield return new WaitForSeconds(0.5f);
                     break;
             }
-            if (moment == Advance)
+            if (moment is Advance or AdvanceChallenge or AdvanceClassic)
             {
-                // After the first page has settled, the challenge page shows its empty-list icon.
+                // After the first page has settled, the challenge page shows its rows (or its empty-list icon), or the classic page its tables.
+                if (moment == AdvanceChallenge) for (int i = 0; i < 600 && lobby.ChallengeRows.Count() < 3; i++) yield return null;
                 yield return new WaitForSeconds(0.7f);
-                lobby.advance_changeCategoryPort("challenge");
+                lobby.advance_changeCategoryPort(moment == AdvanceClassic ? "classic" : "challenge");
+                yield return new WaitForSeconds(0.3f);
             }
             new Node(ReadyNode, lobby.Node);
         }

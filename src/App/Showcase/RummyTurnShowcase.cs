@@ -14,29 +14,32 @@ namespace App.Showcase;
 /// The player's own turn at a sandbox Rummy table, reached from the main lobby: a guide takes a seat,
 /// waits for the player's turn, draws from the closed deck and selects a card, so the turn's buttons
 /// stand over it ("RummyOwnTurnShown"); in the declare scene it then finishes with that card and waits
-/// for the declare pop-up ("RummyDeclareShown").
+/// for the declare pop-up ("RummyDeclareShown"); in the drop scene the player drops at the turn and
+/// the own seat shows it ("RummyDroppedShown").
 /// </summary>
 public static class RummyTurnShowcase
 {
-    public const string TurnScene = "RummyOwnTurn", DeclareScene = "RummyDeclare";
-    public const string TurnNode = "RummyOwnTurnShown", DeclareNode = "RummyDeclareShown";
+    public const string TurnScene = "RummyOwnTurn", DeclareScene = "RummyDeclare", DropScene = "RummyDropped";
+    public const string TurnNode = "RummyOwnTurnShown", DeclareNode = "RummyDeclareShown", DroppedNode = "RummyDroppedShown";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(TurnScene, _ => Build(declare: false));
         scenes.Register(DeclareScene, _ => Build(declare: true));
+        scenes.Register(DropScene, _ => RummyShowcasePath.Begin<Guide>("RummyTurnGuide").drop = true);
     }
 
     private static void Build(bool declare) => RummyShowcasePath.Begin<Guide>("RummyTurnGuide").declare = declare;
 
     private sealed class Guide : RummyTableGuide
     {
-        public bool declare;
+        public bool declare, drop;
         protected override string Demo => "Rummy turn showcase";
 
         protected override void AtTable(GameTable_New table)
         {
             bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
+            if (drop) { Drop(table, mine); return; }
             switch (step)
             {
                 case 2 when mine && table.hand.Count == 13 && table.closedDeck is { Node.ActiveInHierarchy: true } deck:
@@ -75,6 +78,28 @@ public static class RummyTurnShowcase
                     break;
                 case 8:
                     Kit.Box(table.Node, DeclareNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+                    step = -1;
+                    break;
+            }
+        }
+
+        // At the own turn the drop is asked for and confirmed; the mark follows the server's "Dropped".
+        private void Drop(GameTable_New table, bool mine)
+        {
+            switch (step)
+            {
+                case 2 when mine && table.hand.Count == 13:
+                    table.OnDropButtonClicked();
+                    table.OnClickDropButton();
+                    step = 3;
+                    break;
+                case 3 when table.GetPlayerSeat(MyInfo.My_UserName) is { status.Length: > 0 } own:
+                    Log.Info($"Rummy turn showcase: the own seat reads \"{own.stateText?.Value}\" over \"{own.AmountShown}\"");
+                    wait = 0.8f;
+                    step = 4;
+                    break;
+                case 4:
+                    Kit.Box(table.Node, DroppedNode, new Vector2(1, 1), new Vector2(-3000, -3000));
                     step = -1;
                     break;
             }

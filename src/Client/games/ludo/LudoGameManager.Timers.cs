@@ -29,12 +29,17 @@ public sealed partial class LudoGameManager
         timerCoroutine = StartCoroutine(PlayerTimer(seat.fillImage_LudoPlayer, seconds, seat.timerText));
     }
 
-    /// <summary>The turn timer: the ring empties and the seconds count down, one a second; the last second holds the dice back.</summary>
+    /// <summary>
+    /// The turn timer: the ring empties and the seconds count down, one a second; once the turn's
+    /// seconds have all passed (the server's deadline, as the announcement gave it) the dice are held.
+    /// The advance edition's countdown runs inside it, so stopping this timer stops that one too: a
+    /// turn's timer never outlives its turn into the next.
+    /// </summary>
     public IEnumerator PlayerTimer(Image? fillImage, float duration, Text? playerTimerText)
     {
         if (MyInfo.isLudoAdvance)
         {
-            timerCoroutine = StartCoroutine(Advance_PlayerTimer(fillImage, duration, playerTimerText));
+            yield return Advance_PlayerTimer(fillImage, duration, playerTimerText);
             yield break;
         }
         FirstClockStart();
@@ -44,16 +49,18 @@ public sealed partial class LudoGameManager
         fillImage.FillAmount = 1;
         while (true)
         {
-            if (count == 1) PlayerTimerEndManage?.Invoke();
             if (playerTimerText != null) playerTimerText.Value = ((int)count).ToString(CultureInfo.InvariantCulture);
             count -= 1;
             Lower(fillImage, 1 / duration);
-            if (count <= 0) yield break;
+            if (count <= 0) break;
             yield return new WaitForSeconds(1);
         }
+        // The last second shown is a whole second of the turn: the dice are held only once it has passed.
+        yield return new WaitForSeconds(1);
+        PlayerTimerEndManage?.Invoke();
     }
 
-    /// <summary>The advance edition's turn timer: the same countdown in tenths of a second.</summary>
+    /// <summary>The advance edition's turn timer: the same countdown in tenths of a second, the dice held once it has run out.</summary>
     public IEnumerator Advance_PlayerTimer(Image? fillImage, float duration, Text? playerTimerText)
     {
         FirstClockStart();
@@ -62,16 +69,16 @@ public sealed partial class LudoGameManager
         // Counted in tenths so that ten steps make exactly one second.
         int tenths = (int)Math.Round(duration * 10);
         fillImage.FillAmount = 1;
-        bool raised = false;
         while (true)
         {
-            if (!raised && tenths <= 10) { raised = true; PlayerTimerEndManage?.Invoke(); }
             if (playerTimerText != null) playerTimerText.Value = (tenths / 10).ToString(CultureInfo.InvariantCulture);
             tenths -= 1;
             Lower(fillImage, 0.1f / duration);
-            if (tenths <= 0) yield break;
+            if (tenths <= 0) break;
             yield return new WaitForSeconds(0.1f);
         }
+        yield return new WaitForSeconds(0.1f);
+        PlayerTimerEndManage?.Invoke();
     }
 
     private static void Lower(Image ring, float by)

@@ -149,7 +149,7 @@ public sealed partial class LudoGameManager
         catch (Exception e) { Report(LudoCommands.PlayerTurnSeq, obj, e); }
     }
 
-    /// <summary>The dice press's gate: the last second of a turn, and the reconnection's flags, may hold the request back.</summary>
+    /// <summary>The dice press's gate: a turn whose time has run out, and the reconnection's flags, may hold the request back.</summary>
     public static void CallOfOnDiceRoll_RequestCall()
     {
         if (Ludo_Reconnection.isReconnect)
@@ -158,7 +158,7 @@ public sealed partial class LudoGameManager
             else Ludo_Reconnection.isReconnect = false;
             return;
         }
-        if (isDiceRollDisabled) { Log.Info("Ludo: the dice press falls in the turn's last second; nothing is sent."); return; }
+        if (isDiceRollDisabled) { Log.Info("Ludo: the dice press comes after the turn's time ran out; nothing is sent."); return; }
         OnDiceRoll_RequestCall();
         Ludo_Reconnection.isReconnect = false;
     }

@@ -46,12 +46,13 @@ public sealed partial class LudoGameManager : Component
     public static bool isWinnerDeclared;
     public static bool isFirstTime = true;
     public static bool noLosser;
+    /// <summary>True once the turn on the board has run out of time (its timer has counted every second the announcement gave); cleared by each announcement.</summary>
     public static bool isDiceRollDisabled;
     public static string? myAmount;
     public static bool isGamePaused_Bool;
     /// <summary>Raised after each "Info" with the table type, entry fee, maximum players, maximum winners and prizes.</summary>
     public static event Action<string, double, int, int, List<double>>? tableInfoNotify;
-    /// <summary>Raised by a turn timer when it reaches its last second.</summary>
+    /// <summary>Raised by a turn timer when the turn's time has run out.</summary>
     public static event Action? PlayerTimerEndManage;
 
     /// <summary>The live seats (the list without destroyed panels).</summary>

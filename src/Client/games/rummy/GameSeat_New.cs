@@ -241,7 +241,10 @@ public sealed class GameSeat_New : Component
 
     public SeatLook look { get; private set; } = SeatLook.Empty;
 
-    /// <summary>The tag over the avatar's foot that names a dropped player or a watcher.</summary>
+    /// <summary>
+    /// The one tag over the avatar's foot, clear of the name and the amount on the plate below: the
+    /// deal's word for the player (<see cref="status"/>) when there is one, else the look's ("DROPPED", "WATCHING").
+    /// </summary>
     public Text? stateText;
     private Image? _stateTag;
     private CanvasGroup? _fade;
@@ -262,12 +265,32 @@ public sealed class GameSeat_New : Component
             ClearAvatar();
         }
         if (_fade != null) _fade.Alpha = l switch { SeatLook.NoSeat => 0f, SeatLook.Dropped => 0.55f, SeatLook.Spectator => 0.8f, _ => 1f };
+        DrawTag();
+    }
+
+    /// <summary>The deal's word for the seat's player ("Dropped", "Declaring", "Declared"); empty for none.</summary>
+    public string status { get; private set; } = "";
+
+    /// <summary>Writes the deal's word on the seat's tag; empty gives the tag back to the seat's look.</summary>
+    public void ShowStatus(string text)
+    {
+        status = text ?? "";
+        DrawTag();
+    }
+
+    private static readonly Color StatusTag = new(0.05f, 0.05f, 0.08f, 0.85f);
+
+    private void DrawTag()
+    {
+        bool word = status.Length > 0;
         if (_stateTag != null)
         {
-            _stateTag.Node.SetActive(l is SeatLook.Dropped or SeatLook.Spectator);
-            _stateTag.Color = l == SeatLook.Dropped ? Theme.Danger : Theme.Secondary;
+            _stateTag.Node.SetActive(word || look is SeatLook.Dropped or SeatLook.Spectator);
+            _stateTag.Color = word ? StatusTag : look == SeatLook.Dropped ? Theme.Danger : Theme.Secondary;
         }
-        if (stateText != null) stateText.Value = l switch { SeatLook.Dropped => "DROPPED", SeatLook.Spectator => "WATCHING", _ => "" };
+        if (stateText == null) return;
+        stateText.Value = word ? status : look switch { SeatLook.Dropped => "DROPPED", SeatLook.Spectator => "WATCHING", _ => "" };
+        stateText.Color = word ? Theme.Gold : Color.White;
     }
 
     /// <summary>What an empty place reads: the server chooses the seats, so there is nothing to tap.</summary>
@@ -280,6 +303,7 @@ public sealed class GameSeat_New : Component
         m_username = "";
         display_name = "";
         m_amount = m_poolPoints = m_chips = 0;
+        status = "";
         StopTimer();
         hideAct?.CancelInvoke();
         HidePublicMsg();

@@ -256,11 +256,18 @@ public partial class GameTable_New
         if (tableIdWithSessionId != null) tableIdWithSessionId.Value = RummyCaptions.Game(session);
     }
 
+    /// <summary>
+    /// What bounds a buy-in here: the wallet (<see cref="MyInfo.UserAmount"/>), except at a practice table,
+    /// which is paid from play money the server holds (and refuses when short): there the table's most.
+    /// </summary>
+    private double BuyInWallet => isPractiseTable ? maxBuyInAmount : MyInfo.UserAmount;
+
     /// <summary>The buy-in pop-up of a Points table: the slider from the minimum to min(max, wallet), then the immediate join and the countdown.</summary>
     private void OpenBuyIn()
     {
+        double wallet = BuyInWallet;
         double min = Round2(minBuyInAmount);
-        double max = Round2(Math.Min(maxBuyInAmount, MyInfo.UserAmount));
+        double max = Round2(Math.Min(maxBuyInAmount, wallet));
         if (buyIn_AmountSlider != null)
         {
             buyIn_AmountSlider.MinValue = (float)min;
@@ -273,7 +280,7 @@ public partial class GameTable_New
         if (buyIn_AmountText != null) buyIn_AmountText.Value = min.ToString("F2", CultureInfo.InvariantCulture);
         buyIn_Popup?.SetActive(true);
         if (ConnectionRetryRoulette_Game.isRummyReconnect) ConnectionRetryRoulette_Game.isRummyReconnect = false;
-        else if (!LoadRummyLobbyData.isMultitableClicked) JoinTable(maxBuyInAmount <= MyInfo.UserAmount ? maxBuyInAmount : Round2(MyInfo.UserAmount));
+        else if (!LoadRummyLobbyData.isMultitableClicked) JoinTable(maxBuyInAmount <= wallet ? maxBuyInAmount : Round2(wallet));
         if (buyIn_Timer < 0)
         {
             JoinTable(minBuyInAmount);
@@ -331,10 +338,13 @@ public partial class GameTable_New
             buyIn_Popup?.SetActive(false);
             Seated = true;
         }
-        else if (status) Popup.Show("Couldn't Join", "You don't have enough funds to play on this table " + tableId, "EXIT", LeaveTable);
+        else if (status) Popup.Show("Couldn't Join", "You don't have enough funds to play on this table " + Caption, "EXIT", LeaveTable);
         else if (MyInfo.isReconnect && gameFlag == GameFlag.Points) LeaveTable();
-        else Popup.Show("Couldn't Join", "There was an error joining the table " + tableId, "EXIT", LeaveTable);
+        else Popup.Show("Couldn't Join", RummyCaptions.Refusal("There was an error joining the table " + Caption, SFSExt.GetString(p, RummyTableKeys.Message)), "EXIT", LeaveTable);
     }
+
+    /// <summary>The table as its notices name it: "Points 0.05 · Table 1".</summary>
+    private string Caption => RummyCaptions.Table(tableId, RummyCaptions.StakeOf(this));
 
     /// <summary>The server granted the seat.</summary>
     public bool Seated { get; private set; }

@@ -538,28 +538,10 @@ public partial class GameTable_New
             SeatWinMark(s).SetActive(status && username.Length > 0 && s.m_username.ToLowerInvariant() == username);
     }
 
-    /// <summary>The seat's status line ("Dropped", "Declaring", "Declared"); empty hides it.</summary>
-    public void SetSeatStatus(GameSeat_New seat, string status)
-    {
-        var label = SeatStatusLabel(seat);
-        label.Value = status;
-        label.Node.Parent!.SetActive(status.Length > 0);
-    }
+    /// <summary>The seat's status word ("Dropped", "Declaring", "Declared") on its tag; empty takes it off.</summary>
+    public void SetSeatStatus(GameSeat_New seat, string status) => seat.ShowStatus(status);
 
-    public string SeatStatusOf(GameSeat_New seat) =>
-        seat.Node.Find(seat.Node.Name + "Status") is { ActiveSelf: true } ? SeatStatusLabel(seat).Value : "";
-
-    private Text SeatStatusLabel(GameSeat_New seat)
-    {
-        var name = seat.Node.Name + "Status";
-        if (seat.Node.Find(name) is { } box) return box.GetChild(0).GetComponent<Text>()!;
-        var badge = Kit.Block(seat.Node, name, new Vector2(120, 26), new Vector2(0, -62), new Color(0.05f, 0.05f, 0.08f, 0.85f), 13);
-        badge.RaycastTarget = false;
-        var text = Kit.Label(badge.Node, name + "Text", "", Theme.SmallSize, Theme.Gold, bold: true);
-        text.Node.Rect.Stretch();
-        badge.Node.SetActive(false);
-        return text;
-    }
+    public string SeatStatusOf(GameSeat_New seat) => seat.status;
 
     /// <summary>The seat's win mark, made when first asked for.</summary>
     public Node SeatWinMark(GameSeat_New seat)

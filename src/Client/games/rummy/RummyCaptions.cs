@@ -19,6 +19,10 @@ public static class RummyCaptions
     /// <summary>A game's session id as the table shows it: "Game #10800001" for "Points_6_10_1_10800001".</summary>
     public static string Game(string? session) => RoomCaption.Id("Game", session);
 
+    /// <summary>A refused seat as the table says it: its own words, then the server's reason when it gave one.</summary>
+    public static string Refusal(string words, string? reason) =>
+        string.IsNullOrWhiteSpace(reason) ? words : words.TrimEnd('.') + ". " + reason.Trim();
+
     /// <summary>The stake a table's format plays for: the point value of a Points table, the entry fee of Pool and Deals.</summary>
     public static double StakeOf(GameTable_New table) => table.gameFlag == GameFlag.Points ? table.pointsValue : table.entryFee;
 }

@@ -34,8 +34,6 @@ public sealed record RummyDeal(
 public sealed class RummyDealer
 {
     public const int HandSize = 13;
-    /// <summary>A Points table's most is this many times its least buy-in.</summary>
-    public const int MaxBuyInTimes = 10;
 
     private readonly Func<int, int, int> _next;
     private readonly RummyPlayer?[] _places;
@@ -49,8 +47,17 @@ public sealed class RummyDealer
 
     public RummyTableKind Kind { get; }
 
-    public long MinBuyInCents => RummyLobby.Cents(Kind.SeatCost);
-    public long MaxBuyInCents => Kind.IsPoints ? MinBuyInCents * MaxBuyInTimes : MinBuyInCents;
+    /// <summary>
+    /// What a seat brings to the table, in whole cents: the buy-in the lobby's row shows on a Points
+    /// table (the table's most, which a player sits with unless it asks for less, and every bot sits
+    /// with), the entry fee on Pool and Deals.
+    /// </summary>
+    public long SeatCents => RummyLobby.Cents(Kind.SeatCost);
+
+    /// <summary>The least a Points player may sit with (<see cref="RummyTableKind.LeastSeatCents"/>).</summary>
+    public long MinBuyInCents => Kind.LeastSeatCents;
+
+    public long MaxBuyInCents => SeatCents;
 
     /// <summary>The players by place; null: a free place.</summary>
     public IReadOnlyList<RummyPlayer?> Places => _places;
@@ -70,7 +77,9 @@ public sealed class RummyDealer
     {
         int place = PlaceOf(userId);
         if (place >= 0) return new RummyJoin(RummyJoinOutcome.AlreadySeated, place, 0);
-        long price = Kind.IsPoints ? buyInCents : MinBuyInCents;
+        long price = Kind.IsPoints ? buyInCents : SeatCents;
+        // A balance that cannot pay even the least seat is short, whatever was asked.
+        if (!isBot && balanceCents < MinBuyInCents) return new RummyJoin(RummyJoinOutcome.LowBalance, -1, 0);
         if (Kind.IsPoints && (price < MinBuyInCents || price > MaxBuyInCents)) return new RummyJoin(RummyJoinOutcome.BadAmount, -1, 0);
         if (!isBot && balanceCents < price) return new RummyJoin(RummyJoinOutcome.LowBalance, -1, 0);
         place = Array.IndexOf(_places, null);

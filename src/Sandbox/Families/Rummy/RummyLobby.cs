@@ -111,7 +111,7 @@ public sealed class RummyLobby
             if (kind == null || (format != null && format != kind.GameFormat)) return RummySeatResult.Refused(kindName, NoSuchTableMessage);
             var own = _tables.FirstOrDefault(t => t.Kind == kind && t.Seats.Any(s => s.UserId == userId));
             if (own != null) return new(true, kind.TableName, own.Name, false, false, own.Seats.First(s => s.UserId == userId).Hold, "");
-            if (kind.PaidFromWallet && balanceCents < Cents(kind.SeatCost)) return RummySeatResult.Refused(kind.TableName, ShortBalanceMessage);
+            if (kind.PaidFromWallet && balanceCents < kind.LeastSeatCents) return RummySeatResult.Refused(kind.TableName, ShortBalanceMessage);
             var (table, opened) = FreeTable(kind);
             if (table == null) return RummySeatResult.Refused(kind.TableName, FullMessage);
             long id = ++_holds;

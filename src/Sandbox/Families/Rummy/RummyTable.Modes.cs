@@ -26,7 +26,7 @@ public sealed partial class RummyTable
         IsTourTable && Entrant?.Invoke(userId) != true ? "Only the tournament's entrants play at its tables." : null;
 
     // A tournament's entrant plays its starting chips whatever the screen offered.
-    private long Asked(long asked) => IsTourTable ? _dealer.MinBuyInCents : asked;
+    private long Asked(long asked) => IsTourTable ? _dealer.SeatCents : asked;
 
     /// <summary>Called by the room's join: a tournament table tells the joiner its round.</summary>
     private void TourJoined(User user)

@@ -53,7 +53,7 @@ public sealed partial class RummyTable
 
     private RummySettlement Settlement => _game ??= new RummySettlement(Kind);
 
-    private long FeeCents => _dealer.MinBuyInCents;
+    private long FeeCents => _dealer.SeatCents;
 
     private void RegisterSettle(GameServer.GameServer gs)
     {
@@ -83,7 +83,7 @@ public sealed partial class RummyTable
             long least = RummyRules.MaxPoints * RummyLobby.Cents(Kind.PointValue);
             foreach (var p in seated)
             {
-                if (p.IsBot && p.AmountCents < _dealer.MinBuyInCents) _dealer.SetAmount(p.UserId, _dealer.MinBuyInCents);
+                if (p.IsBot && p.AmountCents < least) _dealer.SetAmount(p.UserId, _dealer.SeatCents);
                 if (!p.IsBot && p.AmountCents < least)
                 {
                     Tell(p.UserId, RummyTableCommands.InsufficientBalance, new ParamObject().PutBool(RummyTableKeys.Status, true)

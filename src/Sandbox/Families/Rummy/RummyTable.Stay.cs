@@ -46,7 +46,9 @@ public sealed partial class RummyTable
         if (Refused(account.UserId) is { } refusal) { Answer(false, refusal); return; }
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name)) { Answer(false, "The table is full."); return; }
-        var join = _dealer.Join(account.UserId, account.UserName, false, _dealer.MinBuyInCents, _purse.Cents(account.UserId));
+        // The seat's buy-in, or what the wallet holds when that is less (as the table's own join asks).
+        long wallet = _purse.Cents(account.UserId);
+        var join = _dealer.Join(account.UserId, account.UserName, false, Math.Min(_dealer.SeatCents, wallet), wallet);
         if (join.Outcome == RummyJoinOutcome.Seated && !_purse.TryAdjust(account.UserId, -join.ChargeCents))
         {
             _dealer.Remove(account.UserId);

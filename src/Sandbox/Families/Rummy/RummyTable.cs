@@ -140,7 +140,7 @@ public sealed partial class RummyTable
             return;
         }
         Reconcile();
-        long asked = FirstForm(ctx.Params) ? _dealer.MaxBuyInCents : BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
+        long asked = FirstForm(ctx.Params) ? _dealer.SeatCents : BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
         if (Refused(account.UserId) is { } refusal)
         {
             Refuse(ctx, reply, refusal, lowBalance: false);
@@ -220,7 +220,7 @@ public sealed partial class RummyTable
             Refund(gone);
         }
         foreach (int id in holders.Where(id => id < 0 && _dealer.PlaceOf(id) < 0))
-            changed |= _dealer.Join(id, BotName(id), true, _dealer.MinBuyInCents, 0).Outcome == RummyJoinOutcome.Seated;
+            changed |= _dealer.Join(id, BotName(id), true, _dealer.SeatCents, 0).Outcome == RummyJoinOutcome.Seated;
         if (changed) PlacesChanged();
     }
 
@@ -292,7 +292,7 @@ public sealed partial class RummyTable
             if (!BotsSit || _deal != null || !_dealer.HasFreePlace || !_dealer.Seated.Any(p => !p.IsBot)) return;
             int id = _lobby.SeatBot(Room.Name);
             if (id == 0) return;
-            _dealer.Join(id, BotName(id), true, _dealer.MinBuyInCents, 0);
+            _dealer.Join(id, BotName(id), true, _dealer.SeatCents, 0);
             _ownBots.Add(id);
             Log.Info($"[rummy] bot {BotName(id)} sits at {Room.Name}");
             _seatsChanged(Kind.TableName);

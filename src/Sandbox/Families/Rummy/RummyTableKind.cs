@@ -51,8 +51,16 @@ public sealed record RummyTableKind
     public static readonly IReadOnlyList<string> TableTypes =
         [RummyTable.GameTableType, RummyPracticeCommands.PracticeTableType, RummyPrivateTableCommands.PrivateTableType, RummyTable.TournamentTableType];
 
-    /// <summary>What a seat at a table of this kind needs on the account: the buy-in of a Points table, the entry fee of the others.</summary>
+    /// <summary>What a seat at a table of this kind brings: the buy-in of a Points table (the table's most, as its row shows it), the entry fee of the others.</summary>
     public double SeatCost => IsPoints ? BuyIn : EntryFees;
+
+    /// <summary>
+    /// The least a seat may bring, in whole cents: on a Points table what the most costly game takes
+    /// (<see cref="RummyRules.MaxPoints"/> points at the point value), never above the buy-in; the entry fee elsewhere.
+    /// </summary>
+    public long LeastSeatCents => IsPoints
+        ? Math.Min(RummyLobby.Cents(BuyIn), RummyRules.MaxPoints * RummyLobby.Cents(PointValue))
+        : RummyLobby.Cents(EntryFees);
 
     public static readonly IReadOnlyList<string> Formats = [RummyCommands.PointRummy, RummyCommands.PoolRummy, RummyCommands.DealsRummy];
 

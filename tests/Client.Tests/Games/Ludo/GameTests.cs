@@ -6,6 +6,7 @@ using Contracts.Ludo;
 using Engine.Hosting;
 using Engine.Storage;
 using ServerLudo = Sandbox.Families.Ludo;
+using K = Contracts.Ludo.LudoKeys;
 
 namespace Client.Tests.Games.Ludo;
 
@@ -98,5 +99,56 @@ public sealed class GameTests : FamilyTableTest
         var account = Sandbox.Accounts.Find(Player)!;
         Pump(() => LudoLobbyManager.instance is { } lobby && lobby.Handled >= 3 && lobby.playerBalanceOnLobby == account.Balance, "the lobby with the booked balance");
         Assert.Equal(account.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), LudoLobbyManager.instance!.myBalanceText[0].Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARollPressedSecondsIntoEachOwnTurn_AfterTheBotsLongTurns_IsSent_AndNoTurnIsMissed(bool advance)
+    {
+        // The bot takes most of its fifteen seconds for each turn, so a turn's timer that outlived its turn would end in the player's.
+        var family = ServerLudo.LudoFamily.Of(Sandbox);
+        family.Settings = family.Settings with { BotPauseMin = 5, BotPauseMax = 6 };
+        Connect(LobbyZone);
+        Host.LoadScene(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
+        Host.Frame();
+        Pump(() => Host.Find(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2)) != null, "the lobby's table rows");
+        if (advance)
+        {
+            // The advanced lobby: its swipe hint answered, then its classic tab.
+            Host.Step(1.2);
+            if (Host.IsActive(LudoLobbyScene.HintClose)) Host.Click(LudoLobbyScene.HintClose);
+            Host.Click(LudoLobbyScene.Tab("classic"));
+        }
+        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2));
+        Pump(() => LudoGameManager.instance_ != null, "the board opens");
+        Assert.Equal(advance, MyInfo.isLudoAdvance);
+        var table = family.Tables.Single();
+
+        double intoOwnTurn = -1;
+        SFS.ExtensionResponseReceived += (cmd, p, _) =>
+        {
+            if (cmd is LudoCommands.PlayerTurn or LudoCommands.PlayerTurnSeq) intoOwnTurn = p.GetUtfString(K.Player_name) == Player ? 0 : -1;
+        };
+        int pressed = 0;
+        for (int step = 0; step < 2000 && pressed < 3 && !table.Over; step++)
+        {
+            Advance(0.5);
+            if (intoOwnTurn >= 0) intoOwnTurn += 0.5;
+            var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
+            if (mine == null || LudoGameManager.whoseTurnNow != Player) continue;
+            if (intoOwnTurn >= 4.5 && !Dice.isDiceRoll && mine.diceButton is { Interactable: true } dice)
+            {
+                Host.Click(dice.Node);
+                pressed++;
+                intoOwnTurn = -1;
+                Pump(() => Recorder.CountOf(LudoCommands.DiceRoll) >= pressed, $"roll {pressed} sent");
+            }
+            else if (Dice.isDiceRoll && !LudoPawn.isPawnClickedCheck && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice)
+                Host.Click(choice.Node);
+        }
+        Assert.Equal(3, pressed);
+        Assert.Equal(0, table.Read(g => g.Seats.Single(s => s.Name == Player).Misses));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("nothing is sent", StringComparison.Ordinal));
     }
 }

@@ -4,6 +4,9 @@ using Client.Net;
 using Client.Shell.Loader;
 using Contracts.Ludo;
 using Engine.Hosting;
+using Engine.UI;
+using Engine.Math;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 using C = Contracts.Ludo.LudoLobbyCommands;
@@ -20,12 +23,12 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Family.SetCatalogue(Family.Catalogue with { Challenge = true });
     }
 
-    private static ParamObject Change(string table, bool exists, int count, double second = 0, string user = "Meera") => new ParamObject()
+    private static ParamObject Change(string table, bool exists, int count, double second = 0, string user = "Meera", string type = "1H") => new ParamObject()
         .PutInt(K.ChallengeCount, count).PutBool(K.IsExist, exists)
         .PutUtfStringArray(K.Table_name, [table]).PutUtfStringArray(K.Username_, [user]).PutUtfStringArray(K.DisplayName, [user])
         .PutDoubleArray(K.Entry_fee, [25]).PutIntArray(K.Max_winner, [1]).PutIntArray(K.Max_player, [3])
         .PutDoubleArray(K.First_win, [60]).PutDoubleArray(K.Second_win, [second]).PutDoubleArray(K.Rake, [10])
-        .PutUtfStringArray(K.Game_type, ["1H"]).PutUtfStringArray(K.Game_time, ["00:10:00"]);
+        .PutUtfStringArray(K.Game_type, [type]).PutUtfStringArray(K.Game_time, ["00:10:00"]);
 
     private string[] RowNames => [.. Lobby.ChallengeRows.Select(r => r.tableName)];
 
@@ -33,9 +36,9 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
     /// Opens the lobby and waits until the sandbox's answer to the challenge list the table list asks for has been
     /// shown, so a pushed change cannot be overtaken by that answer, which replaces the list.
     /// </summary>
-    private void OpenAnswered(bool advance = false)
+    private void OpenAnswered(bool advance = false, bool portrait = false)
     {
-        Open(advance);
+        Open(advance, portrait);
         Pump(() => Lobby.ChallengeListsShown >= 1, "the sandbox's challenge list");
     }
 
@@ -131,5 +134,30 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Assert.Single(Sent(C.JoinChallenge));
         Assert.False(Lobby.loaderOnChallenge.ActiveSelf);
         Assert.True(Lobby.b_Popup!.ActiveSelf, "the sandbox refuses a challenge it does not know");
+    }
+
+    [Theory]
+    [InlineData("timer")]
+    [InlineData("4H")]
+    public void AChallengeRowsBadge_OpensTheNamesLine_WithoutCoveringTheVsName_AndEveryCaptionFitsItsBox(string type)
+    {
+        OpenAnswered(advance: true, portrait: true);
+        Push(C.GetChallenge, Change("L1", true, 1, second: 117.33, user: "Kabirdev", type: type));
+        Lobby.advance_changeCategoryPort("challenge");
+        Host.Frame();
+        var row = Lobby.ChallengeRows.Single();
+        var badge = type == "timer" ? row.timerObject! : row.houseObject!;
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal("vs. Kabirdev", row.userName!.PlainText);
+        Assert.False(Overlap(At(badge), At(row.userName.Node)), $"the badge {At(badge)} covers the name {At(row.userName.Node)}");
+        foreach (var name in new[] { row.userName, row.displayName!, row.challengeName! }) Fits(name);
+        foreach (var caption in row.Node.GetComponentsInChildren<Text>().Where(t => t.Node.Name.EndsWith("Caption", StringComparison.Ordinal)))
+        {
+            Fits(caption);
+            Assert.True(caption.ResolvedFontSize >= 9, caption.Node.Name);
+        }
+        // The names end before the first figure's box.
+        var fee = row.enteryAmount!.Node.Parent!;
+        Assert.True(At(row.challengeName!.Node).XMax <= At(fee).X, "the table's name runs into the entry box");
     }
 }

@@ -4,6 +4,9 @@ using Client.UI.Formatting;
 using Contracts.Ludo;
 using Engine.Hosting;
 using Engine.Layout;
+using Engine.UI;
+using Engine.Math;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 using ServerLudo = Sandbox.Families.Ludo;
@@ -215,6 +218,44 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         {
             Assert.Equal(Math.Round(t.Fee * t.Players * (1 - t.Rake / 100), 2), t.Prizes.Sum(), 2);
             Assert.Equal(t.Winners == 1, t.Prizes.Count == 1);
+        }
+    }
+
+    [Fact]
+    public void TheCounts_StandBetweenQuickAndPrivate_InTheAdvancedPortraitLobby()
+    {
+        Open(advance: true, portrait: true);
+        Host.Frame();
+        var buttons = new[] { LudoLobbyScene.QuickButton + "Port", LudoLobbyScene.PrivateButton + "Port" }.Select(n => At(Host.Get(n))).ToArray();
+        foreach (var part in new[] { "LudoRoomsCaptionPort", LudoLobbyScene.RoomCount + "Port", "LudoPlayersCaptionPort", LudoLobbyScene.PlayerCount + "Port" })
+        {
+            var at = At(Host.Get(part));
+            Assert.All(buttons, b => Assert.False(Overlap(at, b), $"{part} {at} runs under a button {b}"));
+        }
+        Fits(Host.Get("LudoRoomsCaptionPort").GetComponent<Text>()!);
+        Fits(Host.Get("LudoPlayersCaptionPort").GetComponent<Text>()!);
+    }
+
+    // WCAG's relative luminance and contrast ratio.
+    private static double Luminance(Color c)
+    {
+        static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+    }
+
+    [Theory]
+    [InlineData("1H")]
+    [InlineData("timer")]
+    public void AnAdvancedRowsPlayerBox_ReadsItsWhiteCaptionAndFigure(string type)
+    {
+        Open(advance: true, portrait: true);
+        Pump(() => Lobby.Node.GetComponentsInChildren<EntryFeeClass>(includeInactive: true).Any(r => r.game_type == type), "a row of the sandbox's " + type + " tables");
+        var row = Lobby.Node.GetComponentsInChildren<EntryFeeClass>(includeInactive: true).First(r => r.game_type == type);
+        var box = row.player!.Color;
+        foreach (var text in new[] { row.maxPlayerText!, row.maxPlayerText!.Node.Parent!.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Node.Name.EndsWith("Caption", StringComparison.Ordinal)) })
+        {
+            double hi = Luminance(text.Color) + 0.05, lo = Luminance(box) + 0.05;
+            Assert.True(hi / lo >= 3, $"{text.Node.Name} on its box: contrast {hi / lo:0.0}");
         }
     }
 }

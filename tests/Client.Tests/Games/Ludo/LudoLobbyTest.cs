@@ -105,4 +105,17 @@ public abstract class LudoLobbyTest : FamilyTableTest
         parent == null ? [] : [.. Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).Name)];
 
     protected IReadOnlyList<global::Sandbox.GameServer.RecordedRequest> Sent(string command) => Recorder.RequestsOf(command);
+
+    /// <summary>Two window rectangles share some area.</summary>
+    protected static bool Overlap(Engine.Math.Rect a, Engine.Math.Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>A node's box in window pixels.</summary>
+    protected static Engine.Math.Rect At(Engine.Core.Node n) => n.Rect.ScreenBounds;
+
+    /// <summary>The text's lines fit its own box at the size it is drawn at.</summary>
+    protected static void Fits(Engine.UI.Text t)
+    {
+        var box = t.Node.Rect.Size;
+        Assert.True(t.CurrentLayout.Width <= box.X + 0.5f, $"\"{t.PlainText}\" is {t.CurrentLayout.Width} wide in {t.Node.Name}'s {box.X}");
+    }
 }

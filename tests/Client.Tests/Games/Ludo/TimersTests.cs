@@ -18,17 +18,18 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
     }
 
     [Fact]
-    public void AFifteenSecondTurn_Shows15DownTo1_AndItsLastSecondHoldsTheDice()
+    public void AFifteenSecondTurn_Shows15DownTo1_AndHoldsTheDiceOnlyOnceAllFifteenHavePassed()
     {
         Table();
         Deliver(LudoCommands.PlayerTurn, Turn(Player, 15));
         var shown = new List<string>();
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 15; i++)
         {
             shown.Add(Seat(Player).timerText!.Value);
-            if (i == 13) Assert.False(LudoGameManager.isDiceRollDisabled);
+            Assert.False(LudoGameManager.isDiceRollDisabled, $"the dice are held {i} s into a turn of 15");
             Host.Step(1);
         }
+        Host.Step(0.05);
         Assert.Equal(Enumerable.Range(1, 15).Reverse().Select(n => n.ToString()), shown.Distinct());
         Assert.True(LudoGameManager.isDiceRollDisabled);
         Assert.Equal(0, Seat(Player).fillImage_LudoPlayer!.FillAmount, 3);
@@ -37,7 +38,7 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
     }
 
     [Fact]
-    public void TheAdvanceEditionsTimer_StepsInTenths_AndRaisesTheLastSecondOnce()
+    public void TheAdvanceEditionsTimer_StepsInTenths_AndRaisesTheTurnsEndOnce_AtItsEnd()
     {
         Table(advance: true);
         int raised = 0;
@@ -46,12 +47,29 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
         var ring = Seat(Player).fillImage_LudoPlayer!;
         Host.Step(0.1);
         Assert.Equal(1 - 2 * 0.1f / 3, ring.FillAmount, 2);
-        Host.Step(1.85);
+        Host.Step(2.85);
         Assert.Equal(0, raised);
-        Host.Step(0.2);
+        Host.Step(0.1);
         Assert.Equal(1, raised);
         Host.Step(2);
         Assert.Equal(1, raised);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATurnsTimer_EndsWithItsTurn_SoALongTurnBefore_NeverHoldsTheNextTurnsDice(bool advance)
+    {
+        Table(advance);
+        int raised = 0;
+        LudoGameManager.PlayerTimerEndManage += () => raised++;
+        // The rival's turn runs 13 of its 15 s; the player's turn follows and is 2.5 s old when the first would have ended.
+        Deliver(LudoCommands.PlayerTurn, Turn("rival", 15));
+        Host.Step(13);
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, 15));
+        Host.Step(2.5);
+        Assert.Equal(0, raised);
+        Assert.False(LudoGameManager.isDiceRollDisabled);
     }
 
     [Fact]

@@ -71,20 +71,28 @@ public sealed class TurnsTests(SharedSandbox shared) : LudoTest(shared), IClassF
         Assert.Equal(stillReconnecting, Ludo_Reconnection.isReconnect);
     }
 
-    [Fact]
-    public void APressInTheTurnsLastSecond_SendsNothing_UntilTheNextAnnouncement()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressInTheTurnsLastSecond_IsSent_OneAfterItsTimeRanOut_SendsNothing_UntilTheNextAnnouncement(bool advance)
     {
-        OpenQuiet();
+        OpenQuiet(advance);
         SeatTwo();
         Push(LudoCommands.PlayerTurn, Turn(Player, 15));
         Host.Step(14.05);
         Assert.Equal("1", Seat(Player).timerText!.Value);
         Host.Click(Seat(Player).diceButton!.Node);
+        WaitSent(LudoCommands.DiceRoll);
+
+        // Once the turn's fifteen seconds have passed the server has moved on: nothing more is sent.
+        Push(LudoCommands.PlayerTurn, Turn(Player, 15));
+        Host.Step(15.05);
+        Host.Click(Seat(Player).diceButton!.Node);
         Settle();
-        Assert.Equal(0, Sent(LudoCommands.DiceRoll));
+        Assert.Equal(1, Sent(LudoCommands.DiceRoll));
         Push(LudoCommands.PlayerTurn, Turn(Player, 15));
         Host.Click(Seat(Player).diceButton!.Node);
-        WaitSent(LudoCommands.DiceRoll);
+        WaitSent(LudoCommands.DiceRoll, 2);
     }
 
     private static ParamObject Movable(params (string Key, int From, int To)[] pawns) => new ParamObject()

@@ -8,7 +8,7 @@ public sealed class RummyDealerTests
 {
     private static readonly RummyTableKind Points2 = new()
     {
-        TableName = "P2", GameFormat = RummyCommands.PointRummy, MaxPlayers = 2, PointValue = 0.1, BuyIn = 8,
+        TableName = "P2", GameFormat = RummyCommands.PointRummy, MaxPlayers = 2, PointValue = 0.1, BuyIn = 80,
     };
 
     private static readonly RummyTableKind Pool6 = new()
@@ -40,6 +40,8 @@ public sealed class RummyDealerTests
         var d = Dealer(Points2);
         Assert.Equal((800, 8000), (d.MinBuyInCents, d.MaxBuyInCents));
         Assert.Equal(RummyJoinOutcome.BadAmount, d.Join(1, "a", false, 799, 100_000).Outcome);
+        // A balance short of the least seat is short, whatever amount was asked.
+        Assert.Equal(RummyJoinOutcome.LowBalance, d.Join(1, "a", false, 0, 799).Outcome);
         Assert.Equal(RummyJoinOutcome.BadAmount, d.Join(1, "a", false, 8001, 100_000).Outcome);
         Assert.Equal(RummyJoinOutcome.LowBalance, d.Join(1, "a", false, 2000, 1999).Outcome);
         Assert.Equal(new RummyJoin(RummyJoinOutcome.Seated, 0, 2000), d.Join(1, "a", false, 2000, 2000));
@@ -47,6 +49,18 @@ public sealed class RummyDealerTests
         Assert.Equal(2000, d.Places[0]!.AmountCents);
         Assert.Equal(RummyJoinOutcome.Seated, d.Join(-1, "bot", true, 800, 0).Outcome);
         Assert.Equal(RummyJoinOutcome.Full, d.Join(2, "b", false, 800, 100_000).Outcome);
+    }
+
+    [Theory]
+    // point value, buy-in (the row's), entry fee: the least and the most a seat brings, in cents
+    [InlineData(0.1, 80, 0, 800, 8000)]     // the least covers the costliest game, 80 points
+    [InlineData(1, 40, 0, 4000, 4000)]      // a buy-in below 80 points is the least as well
+    [InlineData(0, 0, 25, 2500, 2500)]      // Pool: the entry fee
+    public void TheRowsBuyInIsTheMostASeatBrings_AndTheLeastCoversTheCostliestGame(double point, double buyIn, double fee, long least, long most)
+    {
+        var kind = fee > 0 ? Pool6 with { EntryFees = fee } : Points2 with { PointValue = point, BuyIn = buyIn };
+        var d = Dealer(kind);
+        Assert.Equal((least, most, most), (d.MinBuyInCents, d.MaxBuyInCents, d.SeatCents));
     }
 
     [Fact]

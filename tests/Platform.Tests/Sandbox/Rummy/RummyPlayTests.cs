@@ -57,7 +57,7 @@ public sealed class RummyPlayTests
             // The first-generation table asks for any seat and names no buy-in.
             var join = new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1);
             if (host.Options.RummyTableForm == RummyTableForm.Newer)
-                join.PutInt(RummyTableKeys.ClientId, 1).PutDouble(RummyTableKeys.UserBuyInAmt, RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.BuyIn);
+                join.PutInt(RummyTableKeys.ClientId, 1).PutDouble(RummyTableKeys.UserBuyInAmt, RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.LeastSeatCents / 100.0);
             c.Extension(RummyTableCommands.JoinIn, join, room);
             Assert.True((await Next(c, RummyTableCommands.JoinIn, room)).GetBool(RummyTableKeys.Status));
             seats.Add(new Seat(name, c, room, host.Accounts.Find(name)!.UserId));

@@ -42,7 +42,7 @@ public sealed class RummySettleTests
             int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
             await Next(c, RummyTableCommands.Info, room);
             c.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1)
-                .PutDouble(RummyTableKeys.UserBuyInAmt, k.BuyIn), room);
+                .PutDouble(RummyTableKeys.UserBuyInAmt, k.LeastSeatCents / 100.0), room);
             Assert.True((await Next(c, RummyTableCommands.JoinIn, room)).GetBool(RummyTableKeys.Status));
             seats.Add(new Seat(name, c, room, host.Accounts.Find(name)!.UserId));
         }

@@ -37,7 +37,7 @@ public sealed class RummyStayTests
         RummyLobbyFamily.Of(host).Table(table)!.BotsSit = false;
         int room = (await c.Join(table)).GetInt(WireKeys.Id);
         await Next(c, RummyTableCommands.Info, room);
-        Assert.True((await JoinIn(c, room, lobbyKind.BuyIn)).GetBool(RummyTableKeys.Status));
+        Assert.True((await JoinIn(c, room, lobbyKind.LeastSeatCents / 100.0)).GetBool(RummyTableKeys.Status));
         return new Seat(name, c, room, table, account.UserId);
     }
 
@@ -119,15 +119,15 @@ public sealed class RummyStayTests
         Assert.DoesNotContain(table.Places, p => p?.UserId == rita.UserId);
         Assert.False((await Ask(RummyTableCommands.LogoutUser)).GetBool(RummyTableKeys.Status));
 
-        // Back for the next game at the table's least buy-in, paid once however often she asks.
+        // Back for the next game with the table's buy-in (as its row shows it), paid once however often she asks.
         foreach (int _ in new[] { 1, 2 })
         {
             var placed = await Ask(RummyTableCommands.PlayerRejoin, Rejoin(rita.Table));
             Assert.Equal(("0", true), (placed.GetUtfString(RummyTableKeys.MaintenanceFor), placed.GetBool(RummyTableKeys.PlayerJoinStatus)));
         }
-        Assert.Equal(992, account.Balance);
-        Assert.Contains(table.Places, p => p?.UserId == rita.UserId);
-        Assert.Equal([-800, 800, -800], table.Ledger.Where(e => e.UserId == rita.UserId).Select(e => e.Cents));
+        Assert.Equal(1000 - table.Kind.BuyIn, account.Balance);
+        Assert.Equal(RummyLobby.Cents(table.Kind.BuyIn), table.Places.Single(p => p?.UserId == rita.UserId)!.AmountCents);
+        Assert.Equal([-800, 800, -RummyLobby.Cents(table.Kind.BuyIn)], table.Ledger.Where(e => e.UserId == rita.UserId).Select(e => e.Cents));
 
         Assert.False((await Ask(RummyTableCommands.PlayerRejoin, Rejoin("Points_2_010_9"))).GetBool(RummyTableKeys.PlayerJoinStatus));
         RummyLobbyFamily.Of(host).SetMaintenance("Back soon");

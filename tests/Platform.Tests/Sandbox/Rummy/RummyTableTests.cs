@@ -115,7 +115,7 @@ public sealed class RummyTableTests
     public async Task ABotTakesTheFreePlaceAfterTheSeededWait_AndTheDealFollows()
     {
         await using var host = await Start();
-        var (c, room, table, _) = await AtTable(host, "kiran", "Points_2_010", RummyCommands.PointRummy);
+        var (c, room, table, info) = await AtTable(host, "kiran", "Points_2_010", RummyCommands.PointRummy);
         await using var _c = c;
         var dealer = RummyLobbyFamily.Of(host).Table(table)!;
         dealer.BotsSit = true;
@@ -129,6 +129,9 @@ public sealed class RummyTableTests
         var bot = two.GetUtfStringArray(RummyTableKeys.PlayersName)![1];
         Assert.Contains(bot, RummyTable.BotNames);
         Assert.Equal([true, false], two.GetBoolArray(RummyTableKeys.IsPlayer)!);
+        // The bot sits with the buy-in the lobby's row shows, the table's most.
+        Assert.Equal([8.0, dealer.Kind.BuyIn], two.GetDoubleArray(RummyTableKeys.PlayersAmount)!);
+        Assert.Equal(info.GetDouble(RummyTableKeys.MaxBuyIn), dealer.Kind.BuyIn);
         // The bot holds the lobby's seat: the table is full there too.
         Assert.Equal(2, RummyLobbyFamily.Of(host).Lobby.Holders(table).Count);
 
@@ -153,7 +156,7 @@ public sealed class RummyTableTests
         await using var _a = a;
         await using var _b = b;
         Assert.Equal(table, tableB);
-        double buyIn = RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.BuyIn;
+        double buyIn = RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.LeastSeatCents / 100.0;
         Assert.True(Answer(await Join(a, roomA, buyIn)).Status);
         Assert.True(Answer(await Join(b, roomB, buyIn)).Status);
 

@@ -44,7 +44,7 @@ public sealed class RummyTossTests
         RummyLobbyFamily.Of(host).Table(table)!.BotsSit = false;
         int room = (await c.Join(table)).GetInt(WireKeys.Id);
         await Next(c, RummyTableCommands.Info, room, step: false);
-        double buyIn = RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.BuyIn;
+        double buyIn = RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.LeastSeatCents / 100.0;
         c.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1)
             .PutDouble(RummyTableKeys.UserBuyInAmt, buyIn), room);
         Assert.True((await Next(c, RummyTableCommands.JoinIn, room, step: false)).GetBool(RummyTableKeys.Status));

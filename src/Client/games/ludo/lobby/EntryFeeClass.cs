@@ -30,8 +30,8 @@ public sealed class EntryFeeClass : Component
     // The pictures of the three kinds of table; this client draws them as colours.
     public static readonly Color timerSprite = new(0.93f, 0.46f, 0.12f), oneHouseSprite = new(0.20f, 0.62f, 0.34f), fourHouseSprite = new(0.22f, 0.45f, 0.85f);
     public static readonly Color timerSpriteBG = new(0.30f, 0.16f, 0.08f), oneHouseSpriteBG = new(0.08f, 0.24f, 0.14f), fourHouseSpriteBG = new(0.09f, 0.16f, 0.32f);
-    /// <summary>Index 0 the player picture's colour, index 1 the fee and prize backgrounds'.</summary>
-    public static readonly Color[] timerSprites = [new(1f, 0.72f, 0.35f), new(0.45f, 0.24f, 0.10f)], houseSprites = [new(0.55f, 0.85f, 0.65f), new(0.12f, 0.32f, 0.22f)];
+    /// <summary>The advanced rows' tints: [0] the player-count box (dark enough for its white figure and caption), [1] the fee and prize boxes.</summary>
+    public static readonly Color[] timerSprites = [new(0.62f, 0.30f, 0.08f), new(0.45f, 0.24f, 0.10f)], houseSprites = [new(0.16f, 0.48f, 0.30f), new(0.12f, 0.32f, 0.22f)];
 
     public int tableId;
     public double entryFeeValue_, Winning_1_Value_, Winning_2_Value_;

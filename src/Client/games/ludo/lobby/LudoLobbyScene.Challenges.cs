@@ -58,7 +58,11 @@ public static partial class LudoLobbyScene
     {
         var box = Kit.Block(row, name + "Box", new Vector2(w, h), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
         x += w + 10;
-        Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 20), new Vector2(0, -10));
+        // A caption wider than a narrow box ("PLAYERS") shrinks to it rather than run into the next box.
+        var label = Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w - 8, 20), new Vector2(0, -10));
+        label.BestFit = true;
+        label.MinSize = 9;
+        label.MaxSize = Theme.TinySize;
         var value = Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w - 8, 30), new Vector2(0, -8));
         // A long figure (a countdown, a large prize) shrinks to its box on a narrow screen rather than spill over the next one.
         value.BestFit = true;
@@ -82,24 +86,32 @@ public static partial class LudoLobbyScene
         var row = node.AddComponent<challengeListManager>();
         row.mainParent = back;
         float k = Math.Clamp(width / 1100f, 0.55f, 1f);
-        float left = 24;
-        row.userName = Kit.Label(node, "LudoChallengeUser", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 30), new Vector2(left, 14));
-        row.userName.RichText = true;
-        row.displayName = Kit.Label(node, "LudoChallengeDisplay", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 22), new Vector2(left, -14));
-        row.displayName.RichText = true;
-        row.challengeName = Kit.Label(node, "LudoChallengeName", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 20), new Vector2(left, -34));
-        float x = 360 * k;
+        float left = 24, x = 340 * k, names = x - left - 8;
+        // The names end before the first box; a long one shrinks to its line.
+        Text Name(string name, int size, bool bold, float height, float y)
+        {
+            var t = Kit.Label(node, name, "", size, bold ? Theme.Text : Theme.TextMuted, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(names, height), new Vector2(left, y));
+            t.RichText = true;
+            t.BestFit = true;
+            t.MinSize = 10;
+            t.MaxSize = size;
+            return t;
+        }
+        row.userName = Name("LudoChallengeUser", Theme.BodySize, true, 30, 14);
+        row.displayName = Name("LudoChallengeDisplay", Theme.TinySize, false, 22, -14);
+        row.challengeName = Name("LudoChallengeName", Theme.TinySize, false, 20, -34);
         Text Figure(string name, string caption, float w, Color color) => FigureBox(node, ref x, name, caption, w, 64, color);
         row.enteryAmount = Figure("LudoChallengeFee", "ENTRY", 120 * k, Theme.Text);
         row.firstWin_Txt = Figure("LudoChallengePrize1", "1ST", 120 * k, Theme.Gold);
         row.secondWin_Txt = Figure("LudoChallengePrize2", "2ND", 120 * k, Theme.Gold);
         row.secondPrizeLine = row.secondWin_Txt.Node.Parent;
-        row.maxPlayerText = Figure("LudoChallengePlayers", "PLAYERS", 90 * k, Theme.Text);
-        row.timerObject = Kit.Block(node, "LudoChallengeTimerBadge", new Vector2(70, 24), new Vector2(20, 28), EntryFeeClass.timerSprite, 12, new Vector2(0, 0.5f)).Node;
+        row.maxPlayerText = Figure("LudoChallengePlayers", "PLAYERS", 100 * k, Theme.Text);
+        // The game's badge opens the name's line (the row moves the name past it).
+        row.timerObject = Kit.Block(node, "LudoChallengeTimerBadge", new Vector2(70, 24), new Vector2(left, 14), EntryFeeClass.timerSprite, 12, new Vector2(0, 0.5f)).Node;
         row.timer = Kit.Label(row.timerObject, "LudoChallengeTimer", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false);
         row.timer.Node.Rect.Stretch();
         row.timerObject.SetActive(false);
-        row.houseObject = Kit.Block(node, "LudoChallengeHouseBadge", new Vector2(48, 24), new Vector2(20, 28), Theme.Gold, 12, new Vector2(0, 0.5f)).Node;
+        row.houseObject = Kit.Block(node, "LudoChallengeHouseBadge", new Vector2(48, 24), new Vector2(left, 14), Theme.Gold, 12, new Vector2(0, 0.5f)).Node;
         row.houseText = Kit.Label(row.houseObject, "LudoChallengeHouse", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false);
         row.houseText.Node.Rect.Stretch();
         row.houseObject.SetActive(false);

@@ -29,6 +29,9 @@ public static partial class LudoLobbyScene
     public const string SoundOn = "LudoSoundOn", SoundOff = "LudoSoundOff", MusicOn = "LudoMusicOn", MusicOff = "LudoMusicOff", VibrateOn = "LudoVibrateOn", VibrateOff = "LudoVibrateOff";
     public const string History = "LudoHistory", HowToPlay = "LudoHowToPlay", AddCash = "LudoAddCash", Orientation = "LudoOrientation";
     public const string Rows = "LudoRows", ClassicRows = "LudoClassicRows", TimerRows = "LudoTimerRows", ChallengeRows = "LudoChallengeRows", TournamentRows = "LudoTournamentRows";
+    /// <summary>The width of the advanced lobby's Quick and Private buttons at the ends of the counts' row.</summary>
+    private const float CountsButtonWidth = 110;
+
     public const string Pages = "LudoPages", Hint = "LudoHandHint", HintClose = "LudoHandHintClose", Notch = "LudoNotch";
     public const string RoomCount = "LudoRoomCount", PlayerCount = "LudoPlayerCount", PlayerName = "LudoPlayerName", Balance = "LudoBalance";
     public const string DepositPanel = "LudoDepositPanel", DepositClose = "LudoDepositClose";
@@ -163,19 +166,27 @@ public static partial class LudoLobbyScene
         cashHolder.Rect.Stretch();
         v.AddCash = BarButton(AddCash, "+ Cash", lobby.InAppBrowserOpen_AddCash, portrait ? 90 : 110, cashHolder);
 
-        // The live counts.
-        var counts = Kit.Box(canvas, "LudoCounts" + s, new Vector2(width - 40, 30), new Vector2(0, barY - 94), Kit.Top);
-        var roomsBox = Kit.Box(counts, "LudoRoomsBox" + s, new Vector2(260, 30), new Vector2(-150, 0));
-        Kit.Label(roomsBox, "LudoRoomsCaption" + s, "Tables running", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
-        v.Rooms = Kit.Label(roomsBox, RoomCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
-        var playersBox = Kit.Box(counts, "LudoPlayersBox" + s, new Vector2(260, 30), new Vector2(150, 0));
-        Kit.Label(playersBox, "LudoPlayersCaption" + s, "Players online", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
+        // The live counts; in the advanced lobby they stand between its Quick and Private buttons, at either end of the row.
+        float countsWidth = width - 40, boxW = advance ? Math.Min(260, (countsWidth - 2 * (CountsButtonWidth + 10)) / 2) : 260;
+        var counts = Kit.Box(canvas, "LudoCounts" + s, new Vector2(countsWidth, 30), new Vector2(0, barY - 94), Kit.Top);
+        Text Count(string box, string captionName, string caption, string valueName, float at)
+        {
+            var holder = Kit.Box(counts, box + s, new Vector2(boxW, 30), new Vector2(at, 0));
+            var c = Kit.Label(holder, captionName + s, caption, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(new Vector2(0, 0.5f), new Vector2(boxW - 78, 30), Vector2.Zero);
+            c.BestFit = true;
+            c.MinSize = Theme.TinySize - 3;
+            c.MaxSize = Theme.SmallSize;
+            var value = Kit.Label(holder, valueName + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(70, 30), Vector2.Zero);
+            return value;
+        }
+        float apart = advance ? boxW / 2 + 4 : 150;
+        v.Rooms = Count("LudoRoomsBox", "LudoRoomsCaption", "Tables running", RoomCount, -apart);
+        v.Players = Count("LudoPlayersBox", "LudoPlayersCaption", "Players online", PlayerCount, apart);
         if (advance)
         {
-            Kit.Button(counts, QuickButton + s, "Quick", new Vector2(110, 40), new Vector2(55, 0), ButtonStyle.Secondary, lobby.OnQuickButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
-            v.PrivateButton = Kit.Button(counts, PrivateButton + s, "Private", new Vector2(110, 40), new Vector2(-55, 0), ButtonStyle.Secondary, lobby.OnPrivateButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
+            Kit.Button(counts, QuickButton + s, "Quick", new Vector2(CountsButtonWidth, 40), Vector2.Zero, ButtonStyle.Secondary, lobby.OnQuickButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
+            v.PrivateButton = Kit.Button(counts, PrivateButton + s, "Private", new Vector2(CountsButtonWidth, 40), Vector2.Zero, ButtonStyle.Secondary, lobby.OnPrivateButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
         }
-        v.Players = Kit.Label(playersBox, PlayerCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
 
         float top = 148, bottom = 16;
         float height = (portrait ? 1280 : 720) - top - bottom;

@@ -134,6 +134,7 @@ public sealed class challengeListManager : Component
                 timerObject?.SetActive(true);
                 houseObject?.SetActive(false);
                 if (mainParent != null) mainParent.Color = EntryFeeClass.timerSpriteBG;
+                PlaceName(timerObject);
                 return;
             }
             var house = _gameType.Contains("1H", StringComparison.Ordinal) ? "1H" : _gameType.Contains("4H", StringComparison.Ordinal) ? "4H" : null;
@@ -142,7 +143,25 @@ public sealed class challengeListManager : Component
             timerObject?.SetActive(false);
             if (houseText != null) houseText.Value = house;
             if (mainParent != null) mainParent.Color = EntryFeeClass.oneHouseSpriteBG;
+            PlaceName(houseObject);
         }
+    }
+
+    /// <summary>The gap between the game's badge and the challenger's name beside it.</summary>
+    public const float BadgeGap = 8;
+
+    private float? _nameX, _nameWidth;
+
+    // The badge stands where the name's line begins: the name starts after it, so the badge never covers its "vs.".
+    private void PlaceName(Node? badge)
+    {
+        if (userName == null) return;
+        var box = userName.Node.Rect;
+        _nameX ??= box.AnchoredPosition.X;
+        _nameWidth ??= box.SizeDelta.X;
+        float shift = badge is { ActiveSelf: true } ? badge.Rect.SizeDelta.X + BadgeGap : 0;
+        box.AnchoredPosition = new System.Numerics.Vector2(_nameX.Value + shift, box.AnchoredPosition.Y);
+        box.SizeDelta = new System.Numerics.Vector2(Math.Max(0, _nameWidth.Value - shift), box.SizeDelta.Y);
     }
 
     /// <summary>False removes the row.</summary>

@@ -198,7 +198,8 @@ public sealed class GameTableInfoBar : Component
         };
         if (gameNameText != null) gameNameText.Value = name;
         if (gameValueText != null) gameValueText.Value = N(value);
-        if (tableIdText != null) tableIdText.Value = "#" + table.tableId;
+        // The table's number in words ("Table 1"), as the newer info bar writes it, not the room's name.
+        if (tableIdText != null) tableIdText.Value = RummyCaptions.Number(table.tableId);
         if (dealNumberText != null)
         {
             dealNumberText.Node.SetActive(table.currentDeal != 0);

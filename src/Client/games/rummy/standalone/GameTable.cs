@@ -186,7 +186,7 @@ public sealed partial class GameTable : Component
         }
         tableCardsParent?.SetActive(false);
         UpdatePlayers(p);
-        if (winnerScreenGameIdText != null) winnerScreenGameIdText.Value = tableId;
+        if (winnerScreenGameIdText != null) winnerScreenGameIdText.Value = Caption;
         infoBar?.UpdateBar();
         widget?.UpdateWidget();
         JoinTable();
@@ -195,10 +195,13 @@ public sealed partial class GameTable : Component
 
     public const string CouldntJoin = "Couldn't Join";
 
+    /// <summary>The table in words, "Points 0.05 · Table 1", where its room's name would be.</summary>
+    private string Caption => RummyCaptions.Table(tableId, gameFlag == GameFlag.Points ? pointsValue : entryFee);
+
     private void HandleJoinIn(ParamObject p)
     {
-        if (!p.GetBool(F.Status)) Popup.Show(CouldntJoin, "There was an error joining the table " + tableId, "Ok");
-        else if (p.GetBool(F.LowBal)) Popup.Show(CouldntJoin, "You don't have enough funds to play on this table " + tableId, "Ok");
+        if (!p.GetBool(F.Status)) Popup.Show(CouldntJoin, RummyCaptions.Refusal("There was an error joining the table " + Caption, SFSExt.GetString(p, F.Message)), "Ok");
+        else if (p.GetBool(F.LowBal)) Popup.Show(CouldntJoin, "You don't have enough funds to play on this table " + Caption, "Ok");
         else loader?.SetActive(false);
     }
 

@@ -9,11 +9,16 @@ namespace Client.Games.Rummy.Standalone;
 /// <summary>How the lobby controllers store a "GetUserDetails" reply in the shared player stores.</summary>
 public static class LobbyDetails
 {
-    /// <summary>Stores the reply's fields, the player's name read from <paramref name="nameKey"/>; a "dob" of fewer than three parts is logged and the stored one kept.</summary>
+    /// <summary>Stores the reply's fields (the real money also as the wallet, <see cref="MyInfo.UserAmount"/>), the player's name read from <paramref name="nameKey"/>; a "dob" of fewer than three parts is logged and the stored one kept.</summary>
     public static void Store(ParamObject reply, string nameKey)
     {
         if (StandaloneTexts.Text(reply, nameKey) is { Length: > 0 } name) MyInfo.My_UserName = name;
-        if (StandaloneTexts.TryNumber(reply, K.RealMoneyKey, out var real)) UserStatics.realMoney = real;
+        if (StandaloneTexts.TryNumber(reply, K.RealMoneyKey, out var real))
+        {
+            UserStatics.realMoney = real;
+            // The edition's real money is the wallet its cash tables bound a buy-in by.
+            MyInfo.UserAmount = real;
+        }
         if (StandaloneTexts.TryNumber(reply, K.GameMoneyKey, out var game)) UserStatics.gameMoney = game;
         UserStatics.address = StandaloneTexts.Text(reply, K.Address);
         UserStatics.email = StandaloneTexts.Text(reply, K.EmailId);

@@ -265,19 +265,19 @@ public sealed class PickerPanel
         {
             case PickerFormat.Points:
                 SFSHandlers.Table.GetGameTable(Seats, gameName, gameType, moneyType, shown, room,
-                    (reply, _) => TableReply(reply, () => lobby.OnGetTableBool = false), _ => TableFailed(() => lobby.OnGetTableBool = false));
+                    (reply, _) => TableReply(reply, () => lobby.OnGetTableBool = false), e => TableFailed(e, () => lobby.OnGetTableBool = false));
                 break;
             case PickerFormat.Pool:
                 SFSHandlers.Table.GetPoolRummyGameTable(MyInfo.My_UserID, gameType, moneyType, Seats, practice ? "0" : shown, PoolType, gameName, room, (reply, _) =>
                 {
                     if (!reply.GetBool(K.DbResult)) { Log.Info("Rummy picker: the pool table reply is not a success; waiting on."); return; }
                     TableReply(reply, () => SFSHandlers.Table.GetPoolRummyGameTableBool = false);
-                }, _ => TableFailed(() => SFSHandlers.Table.GetPoolRummyGameTableBool = false));
+                }, e => TableFailed(e, () => SFSHandlers.Table.GetPoolRummyGameTableBool = false));
                 break;
             default:
                 // Practice Deals has no stake: it asks for a play-money table of its shape at fee 0.
                 SFSHandlers.Table.GetDealTable(Seats, SelectedDeal, moneyType, gameType, practice ? 0 : SelectedValue,
-                    (reply, _) => TableReply(reply, () => SFSHandlers.Table.GetDealTableBool = false), _ => TableFailed(() => SFSHandlers.Table.GetDealTableBool = false));
+                    (reply, _) => TableReply(reply, () => SFSHandlers.Table.GetDealTableBool = false), e => TableFailed(e, () => SFSHandlers.Table.GetDealTableBool = false));
                 break;
         }
     }
@@ -296,12 +296,14 @@ public sealed class PickerPanel
         _handOver(table);
     }
 
-    private void TableFailed(Action clearFlag)
+    /// <summary>No table: the popup says why when the server refused with a reason (a short wallet, a full kind).</summary>
+    private void TableFailed(string error, Action clearFlag)
     {
         clearFlag();
         loadingIndicator?.RemoveProccess(OverlayKey);
-        ShowNoTable();
+        bool refused = error.Length > 0 && error is not (SFS.TimeoutText or SFS.NotSentText or SFS.RefusedWithoutMessageText);
+        ShowNoTable(refused ? error : null);
     }
 
-    private static void ShowNoTable() => Popup.Show(ErrorTitle, NoTable, "Ok");
+    private static void ShowNoTable(string? reason = null) => Popup.Show(ErrorTitle, RummyCaptions.Refusal(NoTable, reason), "Ok");
 }

@@ -149,7 +149,8 @@ public sealed class StandalonePickerTests : StandaloneTest
         WaitIdle();
         Host.Click(Part(false, PickerFormat.Points, "Play"));
         Wait(() => PopupTitle == PickerPanel.ErrorTitle, "the failure popup");
-        Assert.Equal(PickerPanel.NoTable, PopupMessage);
+        // The server's reason follows the popup's own words.
+        Assert.Equal(PickerPanel.NoTable + " full", PopupMessage);
         Assert.False(lobby.OnGetTableBool);
         WaitIdle();
         Client.UI.Popups.Popup.Dismiss();
@@ -277,5 +278,41 @@ public sealed class StandalonePickerTests : StandaloneTest
         Host.Click(Part(false, PickerFormat.Pool, "Back"));
         WaitShown(S.LobbyNode);
         Assert.False(Host.IsActive(S.CashNode));
+    }
+
+    [Theory]
+    // the picker, the wallet (real money): a practice seat is play money, whatever the wallet holds
+    [InlineData(false, 2500.5)]
+    [InlineData(true, 0)]
+    public void ThePickersDefaultPointsTable_SeatsThePlayer_WithTheBuyInTheTableAsks_AndItsPursePaysIt(bool practice, double wallet)
+    {
+        var account = Sandbox.Accounts.Find(Name)!;
+        account.Balance = wallet;
+        OpenPicker(practice, PickerFormat.Points);
+        Wait(() => Shown(practice, PickerFormat.Points) != "" && Interactable(Part(practice, PickerFormat.Points, "Play")), "the point values");
+        Host.Click(Part(practice, PickerFormat.Points, "Play"));
+        Wait(() => GameTable_New.Instance is { Seated: true } || PopupTitle != "", "a seat or a refusal");
+        Assert.Equal("", PopupMessage);
+        var table = GameTable_New.Instance!;
+        var house = global::Sandbox.Families.Rummy.RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!;
+        long seat = house.Places.Single(p => p?.UserId == account.UserId)!.AmountCents;
+        // The seat is the buy-in the table offers at most (the row's); the charge is the seat's, from the table's purse.
+        Assert.Equal((long)Math.Round(house.Kind.BuyIn * 100), seat);
+        Assert.Equal([-seat], house.Ledger.Where(e => e.UserId == account.UserId).Select(e => e.Cents));
+        Assert.Equal((long)Math.Round(wallet * 100) - (practice ? 0 : seat), (long)Math.Round(account.Balance * 100));
+        Wait(() => table.GetPlayerSeat(Name) is { } s && Math.Round(s.amount * 100) == seat, "the seat shows the buy-in");
+    }
+
+    [Fact]
+    public void AWalletShortOfTheDefaultTable_IsToldWhy_AndNothingIsTaken()
+    {
+        Sandbox.Accounts.Find(Name)!.Balance = 1;
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Shown(false, PickerFormat.Points) != "" && Interactable(Part(false, PickerFormat.Points, "Play")), "the point values");
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => PopupTitle != "", "the refusal");
+        Assert.Equal((PickerPanel.ErrorTitle, PickerPanel.NoTable + " " + global::Sandbox.Families.Rummy.RummyLobby.ShortBalanceMessage), (PopupTitle, PopupMessage));
+        Assert.Equal(1, Sandbox.Accounts.Find(Name)!.Balance);
+        Assert.Null(GameTable_New.Instance);
     }
 }

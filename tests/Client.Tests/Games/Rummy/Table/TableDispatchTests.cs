@@ -32,8 +32,9 @@ public sealed class TableDispatchTests : RummyTableTest
         Deliver(RummyTableCommands.JoinIn, refused);
         Assert.False(Popup.IsShown);
         Deliver(RummyTableCommands.Info, Info("Pool Rummy", 2));
-        Deliver(RummyTableCommands.JoinIn, refused);
-        Assert.Equal("There was an error joining the table T-100", PopupText);
+        Deliver(RummyTableCommands.JoinIn, refused.PutUtfString(RummyTableKeys.Message, "The table is full."));
+        // The table in words, and the server's reason.
+        Assert.Equal("There was an error joining the table T · Table 100. The table is full.", PopupText);
 
         // "PlayerDuplicateLogin" from any room is handled.
         Deliver(RummyTableCommands.PlayerDuplicateLogin, new ParamObject(), other);

@@ -95,6 +95,32 @@ public sealed class TableTurnTests : RummyTurnTest
         }
     }
 
+    [Fact]
+    public void ADroppedPlayersWord_StandsOnTheSeatsOneTag_ClearOfItsNameAndAmount()
+    {
+        var table = Deal();
+        Push("Dropped", new ParamObject().PutUtfString("placedByName", Bo)
+            .PutUtfStringArray("playersDisplayName", ["Me M", "Bo B"]).PutUtfStringArray("playerNames", [Me, Bo])
+            .PutDouble("points", 20).PutUtfString("betOptions", "drop").PutDouble("lossAmt", 40)
+            .PutIntArray("playersPoints", [0, 20]).PutBool("disconnect", false));
+        var seat = table.GetPlayerSeat(Bo)!;
+        Host.Frame();
+        var tag = seat.stateText!.Node.Parent!;
+        Assert.Equal(("Dropped", true), (seat.stateText.Value, tag.ActiveInHierarchy));
+        var at = tag.Rect.ScreenBounds;
+        foreach (var part in new[] { seat.view!.playerName!, seat.view.balance! })
+        {
+            var b = part.Node.Rect.ScreenBounds;
+            Assert.False(at.X < b.XMax && b.X < at.XMax && at.Y < b.YMax && b.Y < at.YMax, $"the tag {at} covers {part.Node.Name} {b}");
+        }
+        // Each word the deal writes there fits the tag.
+        foreach (var word in new[] { "Dropped", GameRoom_Screen.Declaring, GameRoom_Screen.Declared })
+        {
+            table.SetSeatStatus(seat, word);
+            Assert.True(seat.stateText.PreferredWidth <= tag.Rect.Size.X - 6, $"\"{word}\" is {seat.stateText.PreferredWidth} wide in a tag of {tag.Rect.Size.X}");
+        }
+    }
+
     [Theory]
     [InlineData(2, "Won2", false)]
     [InlineData(3, "Won", true)]
