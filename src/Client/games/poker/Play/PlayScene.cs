@@ -103,12 +103,13 @@ public static class PlayScene
         play.TotalPotAmt = Kit.Label(total.Node, TotalPotName + "Amount", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 0.5f), new Vector2(110, 28), new Vector2(-14, 0));
         total.Node.SetActive(false);
 
-        var commission = Kit.Panel(felt, CommissionName, new Vector2(180, 58), potAt + new Vector2(-300, -6), style: PanelStyle.Glass, radius: 14);
+        // Over the centre pot, between the top seats: where the commission box stands, no seat can.
+        var commission = Kit.Panel(felt, CommissionName, new Vector2(150, 50), nodes.layout.CommissionAt(9), style: PanelStyle.Glass, radius: 14);
         commission.RaycastTarget = false;
         play.CommisionPot = commission.Node;
-        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(170, 24), new Vector2(0, -4));
-        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(80, 22), new Vector2(-44, 4));
-        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(80, 22), new Vector2(44, 4));
+        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(140, 24), new Vector2(0, -2));
+        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(70, 22), new Vector2(-36, 2));
+        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(70, 22), new Vector2(36, 2));
         play.PotDetectedText = detected;
         play.PotRemainAfterDetectText = remaining;
         play.DetectedMoney = detected.Node;
@@ -195,13 +196,14 @@ public static class PlayScene
         m.BettingTimerText = Kit.Label(row, "BetTimer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 1), new Vector2(80, 30), new Vector2(0, 34));
         row.SetActive(false);
 
-        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 110) : new Vector2(640, 110), at, anchor, PanelStyle.Glass, 18);
+        // In landscape the pre-selects stand right of the own seat, whose words lie beside its plate.
+        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 110) : new Vector2(540, 110), at, anchor, PanelStyle.Glass, 18);
         m.AutoBetPopUp = auto.Node;
         string[] captions = ["Check/Fold", "Check", "Fold", "Call", "Call any"];
         var toggles = new Toggle[5];
         for (int i = 0; i < 5; i++)
         {
-            var place = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-270 + 200 * (i % 3), i < 3 ? 25 : -25);
+            var place = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-250 + 180 * (i % 3), i < 3 ? 25 : -25);
             toggles[i] = ToggleKit.CheckBox(auto.Node, AutoToggleNames[i], captions[i], place, captionWidth: 120, size: 30);
             toggles[i].OnValueChanged.AddListener(_ => m.OnToggleValueChanged());
         }

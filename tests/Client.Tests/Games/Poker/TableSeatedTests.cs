@@ -7,23 +7,30 @@ using Wire = Contracts.Poker.PokerCommands;
 namespace Client.Tests.Games.Poker;
 
 /// <summary>
-/// Hands played at the sandbox's nine-seat table against its bots, the player bought in with the
-/// minimum at the last seat: an action pre-selected during the others' turns, taken when the turn comes.
+/// The player seated at the sandbox's nine-seat table among its bots, bought in with the minimum at
+/// the last seat: the chat controls stay, and an action pre-selected during the others' turns is
+/// taken when the turn comes.
 /// </summary>
-public sealed class TablePreSelectTests : PokerTableTest
+public sealed class TableSeatedTests : PokerTableTest
 {
     private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
 
     private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Takes the last seat with the minimum and waits for a hand the player is dealt into.</summary>
-    private void SitAndWaitForAHand()
+    private void SitDown()
     {
         OpenTable();
         Host.Click("Seat9Avatar");
         WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Settle();
+    }
+
+    private void SitAndWaitForAHand()
+    {
+        SitDown();
         for (int i = 0; i < 400 && !DealtIn(); i++) Advance(0.25);
         Assert.True(DealtIn(), "no hand dealt the player in");
     }
@@ -34,6 +41,21 @@ public sealed class TablePreSelectTests : PokerTableTest
     {
         for (int i = 0; i < steps && going(); i++) Advance(0.25);
         Assert.False(going(), what);
+    }
+
+    [Fact]
+    public void ANewPlayersChatAndSmileyButtons_StayOnceSeated_WaitingAndDealtIn()
+    {
+        Engine.Storage.Prefs.DeleteKey("Chat");
+        SitDown();
+        Host.Click(PlayScene.ChatButtonName);
+        Assert.True(Host.IsActive(PlayScene.ChatWindowName));
+        Host.Click(PlayScene.ChatButtonName);
+        for (int i = 0; i < 400 && !DealtIn(); i++) Advance(0.25);
+        Assert.True(DealtIn());
+        Host.Click(PlayScene.SmileButtonName);
+        Assert.True(Host.IsActive(PlayScene.SmilePanelName));
+        Assert.True(Host.IsActive(PlayScene.ChatButtonName));
     }
 
     private int RanOut() => Host.Logs.Lines.Count(l => l.Message.Contains($"{Me}'s turn at {HoldEm9} ran out", StringComparison.Ordinal));
