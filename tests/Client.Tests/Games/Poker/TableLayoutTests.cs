@@ -43,6 +43,7 @@ public sealed class TableLayoutTests : PokerTableTest
             string seat = "seat " + s.SeatNumber, n = s.Node.Name;
             foreach (var suffix in new[] { "Avatar", "Plate" }) parts.Add((seat, n + suffix, Host.Get(n + suffix).Rect.ScreenBounds));
             parts.Add((seat, n + "Status", Words(s.status!.Node)));
+            parts.Add((seat, n + "Toast", Words(s.toast!.Node)));
             if (s.IsLocal) parts.Add((seat, n + "HandName", Words(s.handName!.Node)));
             var pot = s.GetComponent<SeatPlay>()!.SeatPotInfoOfSeat!.Node;
             parts.Add((seat, pot.Name, Host.Get(pot.Name + "Back").Rect.ScreenBounds));
@@ -77,6 +78,7 @@ public sealed class TableLayoutTests : PokerTableTest
             s.IsPlayerType = true;
             s.AssignPlayerCardsSprite("1,2");
             s.setPlayerBetStatus(Wire.OptionSmallBlind, s.PlayerName);
+            s.ShowToastMessage("1234.50");
             var pot = s.GetComponent<SeatPlay>()!.SeatPotInfoOfSeat!;
             pot.PotAmountText!.Value = "1250";
             pot.Node.SetActive(true);

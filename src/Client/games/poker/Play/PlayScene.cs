@@ -103,13 +103,17 @@ public static class PlayScene
         play.TotalPotAmt = Kit.Label(total.Node, TotalPotName + "Amount", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 0.5f), new Vector2(110, 28), new Vector2(-14, 0));
         total.Node.SetActive(false);
 
-        // Over the centre pot, between the top seats: where the commission box stands, no seat can.
-        var commission = Kit.Panel(felt, CommissionName, new Vector2(150, 50), nodes.layout.CommissionAt(9), style: PanelStyle.Glass, radius: 14);
+        // Over the centre pot, between the top seats, where no seat stands: a pot's pill, so it never reads as a seat's plate.
+        var commission = Kit.Panel(felt, CommissionName, new Vector2(140, 30), nodes.layout.CommissionAt(9), style: PanelStyle.Glass, radius: 15);
+        commission.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
         commission.RaycastTarget = false;
         play.CommisionPot = commission.Node;
-        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(140, 24), new Vector2(0, -2));
-        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(70, 22), new Vector2(-36, 2));
-        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(70, 22), new Vector2(36, 2));
+        Kit.Label(commission.Node, CommissionName + "Caption", "Pot", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(40, 26), new Vector2(12, 0));
+        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(84, 26), new Vector2(-12, 0));
+        // The commission taken and the pot left flash at the pill's two ends.
+        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad, TextAnchor.MiddleRight).At(new Vector2(0, 0.5f), new Vector2(70, 22), new Vector2(-6, 0), new Vector2(1, 0.5f));
+        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good, TextAnchor.MiddleLeft).At(new Vector2(1, 0.5f), new Vector2(70, 22), new Vector2(6, 0), new Vector2(0, 0.5f));
         play.PotDetectedText = detected;
         play.PotRemainAfterDetectText = remaining;
         play.DetectedMoney = detected.Node;

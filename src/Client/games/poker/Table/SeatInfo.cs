@@ -632,7 +632,8 @@ public sealed class SeatInfo : Component
         seat.status = Kit.Label(view.Node, name + "Status", "", Theme.TinySize, OtherColour, bold: true).At(Kit.Bottom, new Vector2(150, 22), new Vector2(0, -24));
         seat.actionLabel = Kit.Label(view.Node, name + "Action", "", Theme.SmallSize, FoldColour, bold: true).At(Kit.Center, new Vector2(120, 28), new Vector2(0, 35));
         seat.actionLabel.Node.SetActive(false);
-        seat.toast = Kit.Label(view.Node, name + "Toast", "", Theme.BodySize, new Color(0, 228 / 255f, 63 / 255f), bold: true).At(Kit.Top, new Vector2(160, 30), new Vector2(0, 56));
+        // The win rides the avatar's top edge: higher, it would lie on the plate of the seat above at the table's sides.
+        seat.toast = Kit.Label(view.Node, name + "Toast", "", Theme.BodySize, new Color(0, 228 / 255f, 63 / 255f), bold: true).At(Kit.Top, new Vector2(160, 30), new Vector2(0, 4));
         seat.toast.Node.SetActive(false);
         seat.handName = Kit.Label(view.Node, name + "HandName", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Bottom, new Vector2(160, 22), new Vector2(0, -46));
         seat.handName.Node.SetActive(false);

@@ -44,7 +44,7 @@ public sealed class TableLayout
     /// Where the commission box stands for a set of <paramref name="count"/> seats: over the centre pot,
     /// between the top seats; at a heads-up table, whose other seat stands there, to its left.
     /// </summary>
-    public Vector2 CommissionAt(int count) => PotAt + new Vector2(count == 2 ? -160 : 0, 48);
+    public Vector2 CommissionAt(int count) => PotAt + new Vector2(count == 2 ? -170 : 0, 44);
 
     public static readonly TableLayout Landscape = new()
     {
