@@ -52,6 +52,8 @@ public sealed class TableLayoutTests : PokerTableTest
         foreach (var name in new[] { PlayScene.CentrePotName, "PotChips", PlayScene.TotalPotName, PlayScene.CommissionName })
             parts.Add(("pots", name, Host.Get(name).Rect.ScreenBounds));
         parts.Add(("panels", PlayScene.AutoBetName, Host.Get(PlayScene.AutoBetName).Rect.ScreenBounds));
+        foreach (var b in new[] { PlayScene.ChatButtonName, PlayScene.SmileButtonName, PlayScene.SettingsButtonName, PlayScene.InfoButtonName })
+            parts.Add(("side buttons", b, Host.Get(b).Rect.ScreenBounds));
         foreach (var b in new[] { "Fold", "Call", "Raise" }) parts.Add(("panels", b, Host.Get(b).Rect.ScreenBounds));
         return parts;
     }
@@ -95,9 +97,10 @@ public sealed class TableLayoutTests : PokerTableTest
 
         var parts = Pieces(seats);
         var faults = new List<string>();
+        var canvas = View.nodes!.Node.Rect.ScreenBounds;
         foreach (var (owner, name, box) in parts)
         {
-            if (box.X < 0 || box.Y < 0 || box.XMax > 1280 || box.YMax > 720) faults.Add($"{name} at {box} leaves the window");
+            if (box.X < canvas.X || box.Y < canvas.Y || box.XMax > canvas.XMax || box.YMax > canvas.YMax) faults.Add($"{name} at {box} leaves the canvas {canvas}");
             foreach (var (otherOwner, other, otherBox) in parts)
             {
                 // A seat's own pieces may touch, all but its words and its bet.

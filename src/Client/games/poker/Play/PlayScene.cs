@@ -352,7 +352,8 @@ public static class PlayScene
     private static void SideButtons(TableNodes nodes, SettingBtnPopUp settings, bool portrait)
     {
         // A block of four in the corner left of the betting panel.
-        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, portrait ? 150 : 100), new Vector2(0, 0));
+        // In portrait the block stands above the pre-selects, which take the width of the screen.
+        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, portrait ? 205 : 100), new Vector2(0, 0));
         var m = nodes.panels.GetComponent<BettingOptionsManager>()!;
         var chat = nodes.popups.Find(ChatWindowName);
         Kit.Button(bar, ChatButtonName, "Chat", new Vector2(84, 36), new Vector2(-44, 22), ButtonStyle.Secondary, () =>

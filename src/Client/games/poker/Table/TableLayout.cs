@@ -116,7 +116,8 @@ public sealed class TableLayout
     /// </summary>
     public Vector2 SeatPotAt(int count, int index, Vector2 seat)
     {
-        if (Portrait) return SeatPotFor(seat);
+        // In portrait the side seats level with the board put their bets under its ends instead of on them.
+        if (Portrait) return count == 9 && index is 2 or 7 ? SeatPotFor(seat) + new Vector2(-Math.Sign(seat.X) * 40, -56) : SeatPotFor(seat);
         if (index == 0) return seat + new Vector2(-112, 35);
         if (TopSide(count, index) is { } side)
             // The offsets are the left-hand seat's; the right-hand one mirrors them.
@@ -127,7 +128,8 @@ public sealed class TableLayout
     /// <summary>Where a seat's action words stand, from the seat's centre: under its plate, unless that spot is taken (landscape).</summary>
     public Vector2 StatusAt(int count, int index)
     {
-        if (Portrait) return new Vector2(0, -80);
+        // Under the own plate are the panels: the own words go beside it, in portrait over its made hand.
+        if (Portrait) return index == 0 ? new Vector2(160, -28) : new Vector2(0, -80);
         if (index == 0) return new Vector2(-160, -39);
         if (TopSide(count, index) is { } side) return new Vector2(124 * side, 20);
         // The upper side seats of nine: under the plate is the next seat's avatar, so the words go over their own.
@@ -135,8 +137,8 @@ public sealed class TableLayout
         return new Vector2(0, -80);
     }
 
-    /// <summary>Where the own seat's made hand is written, from the seat's centre: beside its plate in landscape, under it in portrait.</summary>
-    public Vector2 OwnHandNameAt => Portrait ? new Vector2(0, -102) : new Vector2(160, -39);
+    /// <summary>Where the own seat's made hand is written, from the seat's centre: beside its plate, right of it (under the words in portrait).</summary>
+    public Vector2 OwnHandNameAt => Portrait ? new Vector2(160, -50) : new Vector2(160, -39);
 
     /// <summary>-1 for a top seat on the left of the table's middle, 1 on the right, null for any other seat.</summary>
     private static int? TopSide(int count, int index) => (count, index) switch
