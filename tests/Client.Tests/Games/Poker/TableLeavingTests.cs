@@ -95,6 +95,7 @@ public sealed class TableLeavingTests : PokerTableTest
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == HoldEm9);
         Advance(1);
         Assert.Empty(Client.Games.Poker.Lobby.LandingScreenScript.instance!.MiniTables);
+        Assert.Equal(0, Reports);
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public sealed partial class LandingScreenScript
     /// </summary>
     private void OnTableLeft(ParamObject p, RoomInfo? room)
     {
-        Log.Debug("Poker lobby: logout status " + SFSExt.GetString(p, L.Status));
+        Log.Debug("Poker lobby: logout status " + (p.GetParamType(L.Status) == ParamType.Bool ? p.GetBool(L.Status).ToString() : SFSExt.GetString(p, L.Status)));
         string left = SFSExt.GetString(p, L.TableName);
         if (left.Length == 0) left = room?.Name ?? "";
         if (left.Length > 0 && left != PokerLaunchLobby)
