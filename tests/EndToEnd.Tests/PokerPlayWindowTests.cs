@@ -10,7 +10,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The poker table in play in a real window, landscape and portrait, staged at a sandbox table once
 /// the demo player has bought in: the player's turn with the betting panel, the raise popup, a
-/// showdown with side pots and lit cards, and the chat window, each on screen and drawn.
+/// showdown with side pots and lit cards, the chat window, and another player's turn with a bet and an
+/// action at every seat under the pre-selects, each on screen and drawn.
 /// </summary>
 public sealed class PokerPlayWindowTests
 {
@@ -25,6 +26,8 @@ public sealed class PokerPlayWindowTests
     [InlineData(PokerPlayDemo.ChatScene, false)]
     [InlineData(PokerPlayDemo.RaiseScene, true)]
     [InlineData(PokerPlayDemo.ShowdownScene, true)]
+    [InlineData(PokerPlayDemo.BetsScene, false)]
+    [InlineData(PokerPlayDemo.BetsScene, true)]
     public void Window_TheStagedMoment_IsOnScreenAndDrawn(string scene, bool portrait)
     {
         using var tmp = new TempFolder();

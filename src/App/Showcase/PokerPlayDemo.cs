@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Games.Poker;
 using Client.Games.Poker.Play;
 using Client.Net;
+using PokerCommands = Contracts.Poker.PokerCommands;
 using Client.UI.Kit;
 using Engine.Core;
 
@@ -12,12 +13,13 @@ namespace App.Showcase;
 /// replies are switched off and the view is shown one moment of a hand. "PokerPlayTurnDemo" is the
 /// player's turn with the betting panel; "PokerPlayRaiseDemo" the raise popup; "PokerPlayShowdownDemo"
 /// a showdown with side pots, the lit winning cards, the winning-hand box and the winners' toasts;
-/// "PokerPlayChatDemo" the chat window. Each shows <see cref="ReadyMarker"/> when staged.
+/// "PokerPlayChatDemo" the chat window; "PokerPlayBetsDemo" another player's turn with a bet and an action
+/// at every seat, the own made hand, the commission box and the pre-selects. Each shows <see cref="ReadyMarker"/> when staged.
 /// </summary>
 public sealed class PokerPlayDemo : Component
 {
     public const string TurnScene = "PokerPlayTurnDemo", RaiseScene = "PokerPlayRaiseDemo", ShowdownScene = "PokerPlayShowdownDemo", ChatScene = "PokerPlayChatDemo",
-        ReadyMarker = "PokerPlayReady";
+        BetsScene = "PokerPlayBetsDemo", ReadyMarker = "PokerPlayReady";
     /// <summary>The start of the log line that says where the staged widget stands: its name, x, y, width, height.</summary>
     public const string ShotPrefix = "Poker play shot: ";
 
@@ -27,7 +29,7 @@ public sealed class PokerPlayDemo : Component
 
     public static void Register(SceneManager scenes)
     {
-        foreach (var name in new[] { TurnScene, RaiseScene, ShowdownScene, ChatScene })
+        foreach (var name in new[] { TurnScene, RaiseScene, ShowdownScene, ChatScene, BetsScene })
             scenes.Register(name, _ =>
             {
                 PokerTableDemo.BuildSeated();
@@ -55,6 +57,7 @@ public sealed class PokerPlayDemo : Component
                     TurnScene => panel.BettingOptionsPopUp,
                     RaiseScene => panel.RaisePopUp,
                     ShowdownScene => play.WinningCombinationMessage,
+                    BetsScene => panel.AutoBetPopUp,
                     _ => Client.Games.Poker.Table.TableNodes.instance?.popups.Find(PlayScene.ChatWindowName),
                 };
                 if (shown is { ActiveInHierarchy: true })
@@ -100,6 +103,23 @@ public sealed class PokerPlayDemo : Component
                 play.ShowToastMessage([winner, second], [800, 434.5]);
                 play.ShowWinningCombinationMessage("FLUSH");
                 StartCoroutine(LightLater(play), "Light");
+                break;
+            case BetsScene:
+                string[] actions = [PokerCommands.OptionSmallBlind, PokerCommands.OptionBigBlind, PokerCommands.OptionCall, PokerCommands.OptionRaise];
+                for (int i = 0; i < seated.Count; i++)
+                {
+                    var seat = seated[i];
+                    seat.setPlayerBetStatus(actions[i % actions.Length], seat.Player);
+                    if (seat.GetComponent<SeatPlay>()?.SeatPotInfoOfSeat is { PotAmountText: { } amount } pot)
+                    {
+                        amount.Value = (40 * (i + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                        pot.Node.SetActive(true);
+                    }
+                }
+                view.ShowCardCombinationMessage("Two pair");
+                play.DisplayCommisionPot();
+                (turn.whoseTurn, turn.nextPlayer_, turn.checkAllowed) = (Other(0), Other(1), false);
+                panel.DisplayAutoBetOptionsPopUp(turn);
                 break;
             case ChatScene:
                 var lines = ConnectionAndResponseScript.instance!.MessageList;

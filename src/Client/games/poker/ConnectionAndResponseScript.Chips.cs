@@ -72,10 +72,14 @@ public sealed partial class ConnectionAndResponseScript
     }
 
     /// <summary>The table's rebuy offer; further offers are ignored while one is open.</summary>
+    /// <summary>The hand now ending brought a bust offer.</summary>
+    private bool _bustOffered;
+
     private void HandleCheckRebuyChipsOption(ParamObject p)
     {
         if (CanBuyChip) return;
         CanBuyChip = p.GetBool(K.CanRebuy);
+        _bustOffered |= CanBuyChip;
         if (CanBuyChip) TableManager.View.ShowReBuyChipPopUp();
         else if (!RebuyOptionCompletedPopUpShown)
         {

@@ -120,7 +120,7 @@ public sealed partial class ConnectionAndResponseScript
         // A bet ends any time bank: its count goes and the seat that showed "Time Bank" gets its name back.
         playerTimeBankCnt = 0;
         TableManager.instance?.ResetTimeBankStatus();
-        if (!OfferRebuy(p, b)) return;
+        OfferRebuy(p, b);
         ReportBet(b);
         ShowPotWithBets(b);
         Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
@@ -232,6 +232,9 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The end of a hand at a table whose "Info" came: the reset that fits the table.</summary>
     private void HandleGameRestarted()
     {
+        // A bust offer of this hand ("CheckRebuyChipsOption") is the rebuy the player answers; the one waiting from a bet gives way to it.
+        bool bustOffer = _bustOffered;
+        _bustOffered = false;
         if (InfoResponses.instance?.isTournament_ == true) TournamentResetGame();
         else
         {
@@ -239,6 +242,7 @@ public sealed partial class ConnectionAndResponseScript
             ResetGame();
         }
         isGameStartManage = false;
+        RebuyAfterHand(bustOffer);
     }
 
     private void HandleLogoutUser()

@@ -56,6 +56,8 @@ public sealed partial class ConnectionAndResponseScript
         SendLogout();
         Log.Info("remove room : " + room);
         MyInfo.pokerRoomList.Remove(room);
+        // The lobby's strip is built from the cards kept by room: the table left takes its cards along.
+        multiTableData.Remove(room);
         ForgetMiniTable(room);
         tempList.Remove(room);
         DestroyTable(room);

@@ -59,6 +59,8 @@ public sealed partial class ConnectionAndResponseScript
         var v = TableManager.View;
         TableManager.meFolded = false;
         UserGamePlayBalance = 0;
+        // A rebuy waiting for the end of the other table's hand would be asked of this one.
+        _rebuyAfterHand = "";
         v.ShowToastMessageHide();
         ClearCardsAndPanels(v);
         v.HideCardCombinationMessage();

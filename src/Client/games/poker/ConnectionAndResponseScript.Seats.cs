@@ -147,7 +147,7 @@ public sealed partial class ConnectionAndResponseScript
             var room = ZoneAndNavigationManager._RoomToJoin;
             if (!MyInfo.pokerRoomList.Contains(room) && MyInfo.pokerRoomList.Count < MyInfo.tableLimit) MyInfo.pokerRoomList.Add(room);
             if (MyInfo.pokerRoomList.Count <= MyInfo.tableLimit) MultiTable_();
-            if (Prefs.GetInt("Chat") == 1) EnableChatButtons();
+            EnableChatButtons();
             return;
         }
         if (p.ContainsKey(K.UserExists) && p.GetBool(K.UserExists)) return;

@@ -135,18 +135,17 @@ public sealed partial class ConnectionAndResponseScript
         if (chatAvtive) PokerTableSideViews.View.ShowMessageWindow(MessageList);
     }
 
-    /// <summary>Shows the chat controls to a playing seat while chat is on ("Chat" 1).</summary>
+    /// <summary>
+    /// Shows the chat controls to the player holding a seat (dealt in or waiting for the next hand) while
+    /// chat is on, so they stay from the moment the seat is taken.
+    /// </summary>
     public void EnableChatButtons()
     {
-        var g = GameAndPlayersInfoResponses.instance;
-        var names = g?.playersName;
+        var names = GameAndPlayersInfoResponses.instance?.playersName;
         if (names == null) return;
-        var types = g!.playerType ?? [];
-        int i = Array.FindIndex(names, n => string.Equals((n ?? "").ToLowerInvariant(), PlayerId, StringComparison.Ordinal)
-            || string.Equals(n, PlayerId, StringComparison.OrdinalIgnoreCase));
-        bool playing = i >= 0 && i < types.Length && types[i];
-        Log.Debug($"chat button all good enable {Prefs.GetInt("Chat")} {chatButtons.Count}");
-        if (!playing || Prefs.GetInt("Chat") != 1) return;
+        bool seated = names.Any(n => string.Equals(n, PlayerId, StringComparison.OrdinalIgnoreCase));
+        Log.Debug($"chat button all good enable {Prefs.GetInt(Play.TableSettings.Chat, 1)} {chatButtons.Count}");
+        if (!seated || !Play.TableSettings.ChatOn) return;
         foreach (var b in chatButtons) if (b.IsAlive()) b.SetActive(true);
     }
 

@@ -13,24 +13,47 @@ public sealed partial class ConnectionAndResponseScript
         Math.Max(0, stack > 0 ? Math.Min(turn?.currentBet ?? 0, stack) : turn?.currentBet ?? 0);
 
     /// <summary>
-    /// The server's offer to refill the player's stack after their bet: asked for once a hand, the later
-    /// offers of the same hand only keep the rebuy armed. False when the push ends here.
+    /// The server's offer to refill the player's stack after their bet: asked for once a hand. While the
+    /// player is still in the hand the buy-in would cover the action buttons, so it waits for the hand's
+    /// end ("GameRestarted"); after a fold it opens at once. Every push is shown on the table as usual.
     /// </summary>
-    private bool OfferRebuy(ParamObject p, PlayerBetResponse b)
+    private void OfferRebuy(ParamObject p, PlayerBetResponse b)
     {
-        if (!string.Equals(b.placedByName, PlayerId, StringComparison.OrdinalIgnoreCase)) return true;
-        if (p.GetParamType(K.CanReBuy) != ParamType.Bool || !p.GetBool(K.CanReBuy)) return true;
+        if (!string.Equals(b.placedByName, PlayerId, StringComparison.OrdinalIgnoreCase)) return;
+        if (p.GetParamType(K.CanReBuy) != ParamType.Bool || !p.GetBool(K.CanReBuy)) return;
         TableManager.PlayerCanSelectSeat = true;
         autoReBuy = true;
         if (isJoinSend)
         {
             Log.Debug("returning : canRebuy : ");
-            return false;
+            return;
         }
-        PlayerRebuyAmt();
         isJoinSend = true;
+        if (b.betOptions == Contracts.Poker.PokerCommands.OptionFold) AskRebuy();
+        else
+        {
+            Log.Info("Poker: the rebuy waits for the end of the hand");
+            _rebuyAfterHand = ReplyRoomName;
+        }
+    }
+
+    /// <summary>The room whose hand's end asks for the rebuy the player's bet was offered; "" when none waits.</summary>
+    private string _rebuyAfterHand = "";
+
+    private void AskRebuy()
+    {
+        autoReBuy = true;
+        PlayerRebuyAmt();
         TableManager.View.StartCancellationCounter();
-        return true;
+    }
+
+    /// <summary>At a hand's end: the rebuy offered during it, now that no action waits for the player, unless the hand's bust offer replaces it.</summary>
+    private void RebuyAfterHand(bool bustOffer)
+    {
+        if (_rebuyAfterHand.Length == 0) return;
+        bool here = _rebuyAfterHand == ReplyRoomName;
+        _rebuyAfterHand = "";
+        if (here && !bustOffer) AskRebuy();
     }
 
     public void PlayerRebuyAmt()

@@ -42,6 +42,21 @@ public static class PokerCaptions
         return RoomCaption.Words(room);
     }
 
+    /// <summary>
+    /// An amount of money as every poker screen writes it, in the shell's currency: whole rupees as
+    /// "₹49,860", an amount with paise to two places ("₹1,234.50").
+    /// </summary>
+    public static string Money(double amount)
+    {
+        long cents = (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
+        return cents % 100 == 0 ? Client.UI.Kit.Kit.Money(cents / 100)
+            : "\u20B9" + (cents / 100m).ToString("N2", FormattedString.Culture);
+    }
+
+    /// <summary>The same for an amount kept as text (the lobby's stored balance); text that is no number is shown as it is.</summary>
+    public static string Money(string? amount) =>
+        double.TryParse(amount, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? Money(v) : amount ?? "";
+
     /// <summary>A hand's id as the table shows it: "Hand #1" for "Texas_HoldEm_9_5_10-1" (the hand's number at its table).</summary>
     public static string Hand(string? id) => RoomCaption.Id("Hand", id);
 

@@ -120,9 +120,9 @@ public static partial class PokerScene
 
     private static void BuildPopups(Node root, PokerTableView view, bool portrait)
     {
-        // Between the board and the bottom seat, clear of the side seats.
-        float messageY = portrait ? -210 : -88;
-        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(portrait ? 340 : 420, 48), new Vector2(0, messageY), style: PanelStyle.Glass, radius: 18);
+        // Between the board and the bottom seat, clear of the side seats; a raised slate, so the total pot it lies over does not show through.
+        float messageY = portrait ? -210 : -94;
+        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(portrait ? 340 : 420, portrait ? 48 : 40), new Vector2(0, messageY), style: PanelStyle.Framed, radius: 18);
         message.RaycastTarget = false;
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);

@@ -103,6 +103,7 @@ public sealed partial class PokerTableView
             var set = nodes.SetFor(seatCount);
             foreach (var other in nodes.sets.Values) other.Container.SetActive(other == set);
             seats.AddRange(set.Seats);
+            if (play?.CommisionPot is { } commission) commission.Rect.AnchoredPosition = nodes.layout.CommissionAt(set.Count);
         }
         else seats.AddRange(seatCount == 5 ? seatsOfFive : seatsOfNine);
         TableManager.NumberOfTableSeat = seats.Count;

@@ -190,6 +190,7 @@ public sealed partial class PokerTableView : Component, ITableManager
     }
 
     public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) => Betting?.DisplayAutoBetOptionsPopUp(turn);
+    public bool ApplyAutoMethod() => Betting?.ApplyAutoMethod() == true;
     public void HideAutoBetPopUp() => Betting?.DisableAutoBetPopUp();
     public void DisableAllBettingPopUps() { Betting?.DisableAllBettingPopUps(); betRow?.SetActive(false); raisePanel?.Hide(); }
     public void DisableAllCoinPots() { if (play != null) { play.DisableAllCoinPots(); Sound("ChipWinnerSound"); } else foreach (var s in seats) s.ShowBet(""); }

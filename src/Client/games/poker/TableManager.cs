@@ -81,6 +81,8 @@ public interface ITableManager
     void SetBettingTimerText(string text);
     void DisplayAvailableBettingOptions(TurnStatusResponse turn);
     void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn);
+    /// <summary>Sends the action the player pre-selected for this turn; true when one was sent.</summary>
+    bool ApplyAutoMethod();
     void HideAutoBetPopUp();
     void DisableAllBettingPopUps();
     void DisableAllCoinPots();

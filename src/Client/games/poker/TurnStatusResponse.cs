@@ -60,7 +60,13 @@ public sealed class TurnStatusResponse : ReplyHolder
         if (string.Equals(whoseTurn, me, StringComparison.OrdinalIgnoreCase))
         {
             SoundVibrationPlayed = true;
-            v.DisplayAvailableBettingOptions(this);
+            // The action pre-selected during the others' turns goes at once; only without one do the buttons open.
+            if (v.ApplyAutoMethod())
+            {
+                v.ResetAllAutoOptions();
+                v.HideAutoBetPopUp();
+            }
+            else v.DisplayAvailableBettingOptions(this);
         }
         else
         {

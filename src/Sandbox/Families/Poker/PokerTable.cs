@@ -233,13 +233,20 @@ public sealed partial class PokerTable
         EndHold(owner, "gave it back");
     }
 
-    /// <summary>The player leaves the table: a hold ends, a seat is given up with its stack back to the account.</summary>
+    /// <summary>
+    /// The player leaves the table: a hold ends, a seat is given up with its stack back to the account,
+    /// and the player is taken out of the table's room, so the lobby's joined rooms no longer name it.
+    /// </summary>
     public void LogoutUser(ExtensionContext ctx)
     {
         long owner = OwnerOf(ctx.User);
         if (Seating.HoldOf(owner) != null) EndHold(owner, "logged out");
-        // Tournament chips are not money: leaving a tournament table keeps the seat for the tournament.
-        if (!Settings.IsTournament) GiveUp(owner, ctx.User.Account, "logged out");
+        // Tournament chips are not money: leaving a tournament table keeps the seat, and the room, for the tournament.
+        if (!Settings.IsTournament)
+        {
+            GiveUp(owner, ctx.User.Account, "logged out");
+            Server.LeaveUser(ctx.User, Room);
+        }
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.TableName, Room.Name));
     }
 

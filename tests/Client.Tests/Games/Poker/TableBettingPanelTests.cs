@@ -138,7 +138,8 @@ public sealed class TableBettingPanelTests : PokerTableTest
         Assert.False(Host.IsActive(PlayScene.AutoBetName));
         TableManager.meFolded = false;
         View.DisplayAutoBetOptionsPopUp(Turn(isBet: true, raise: true, next: Me.ToUpperInvariant()));
-        Assert.Equal([false, false, false, false, true],
+        // Check/fold and call-any always resolve to an action; check, fold and call are greyed before a bet.
+        Assert.Equal([true, false, false, false, true],
             new[] { Panel.AutoCheck_Fold_Toggle, Panel.AutoCheck_Toggle, Panel.AutoFold_Toggle, Panel.AutoCall_Toggle, Panel.AutoCallAny_Toggle }.Select(t => t!.Interactable));
     }
 

@@ -30,42 +30,47 @@ public sealed class TableChipsTests : PokerTableTest
     private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
         && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
+    private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
+
     [Fact]
-    public void ABustOffer_AsksTheRebuyAmount_TheDoneAddsChips_AndTheyArriveAtTheNextHand()
+    public void ARebuyOfferedByTheOwnBet_WaitsForTheHandsEnd_ThenTheDoneAddsChips_ThatTheNextHandCarries()
     {
         SitDown();
-        // The whole stack goes in at the first turn that allows it; the bet leaves nothing, so the table offers a rebuy.
-        for (int i = 0; i < 4000 && Recorder.CountOf(Wire.PlayerRebuyAmt) == 0; i++)
+        // Bought in with the minimum, the first call or check leaves the stack under it: the table offers a rebuy.
+        for (int i = 0; i < 400 && Recorder.CountOf(Wire.BetPlaced) == 0; i++)
         {
-            if (MyTurn && TurnStatusResponse.instance is { } t)
-            {
-                if (t.raiseAllowed && !t.isBet && t.raiseValue >= Table.UserGamePlayBalance)
-                {
-                    Host.Click("Raise");
-                    Host.Click(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "AllIn");
-                    Host.Click(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok");
-                }
-                else Host.Click(t.checkAllowed ? "Check" : "Call");
-            }
+            if (MyTurn && TurnStatusResponse.instance is { } t) Host.Click(t.checkAllowed ? "Check" : "Call");
             Advance(0.25);
         }
-        Assert.True(Recorder.CountOf(Wire.PlayerRebuyAmt) > 0, $"bets {Recorder.CountOf(Wire.BetPlaced)}: {string.Join(" ", Recorder.RequestsOf(Wire.BetPlaced).Select(r => Keys(r.Params)))}; stack {Table.UserGamePlayBalance}; last bet {PlayerBetResponse.instance?.placedByName} {PlayerBetResponse.instance?.betOptions}");
+        Settle();
+        var hand = Nine.Hand;
+        Assert.NotNull(hand);
+        Assert.True(Table.autoReBuy, "the bet offered no rebuy");
+        // The player is still in the hand: no buy-in covers the buttons until it is over.
+        for (int i = 0; i < 800 && ReferenceEquals(Nine.Hand, hand); i++)
+        {
+            Assert.False(View.BuyInPopUpShowing, "the buy-in opened in the middle of the hand");
+            Assert.Equal(0, Recorder.CountOf(Wire.PlayerRebuyAmt));
+            if (MyTurn && TurnStatusResponse.instance is { } t) Host.Click(t.checkAllowed ? "Check" : "Fold");
+            Advance(0.25);
+        }
+        Assert.False(ReferenceEquals(Nine.Hand, hand), "the hand never ended");
+
+        Pump(() => View.BuyInPopUpShowing, "the rebuy's buy-in popup after the hand");
+        Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
         Assert.Equal("", Keys(LastRequest(Wire.PlayerRebuyAmt)));
-        Pump(() => View.BuyInPopUpShowing, "the rebuy's buy-in popup");
-        string hand = Table.CurrentSessionId;
+        Assert.Equal("15", Host.TextOf(PokerTableView.BuyInCounterName));
+        string session = Table.CurrentSessionId;
+        double afterPayout = WinnerResponse.instance!.playerAmounts![MySeat - 1];
         double added = GetBalanceResponses.instance!.minAmount;
         Host.Click(PokerTableView.BuyInDoneName);
         WaitRequest(Wire.AddChips);
         Assert.Equal($"amount:Double={added.ToString(CultureInfo.InvariantCulture)}", Keys(LastRequest(Wire.AddChips)));
         Assert.Equal(0, Recorder.CountOf(Wire.JoinIn));
 
-        // The chips wait for the next hand: its seat list carries the stack after the payout plus the chips added.
-        Recording.Clear();
-        for (int i = 0; i < 400 && (Recording.Count(nameof(ITableManager.ShowWinner)) == 0 || Table.isGameStartManage); i++) Advance(0.25);
-        Assert.Equal(hand, Table.CurrentSessionId);
-        double afterPayout = WinnerResponse.instance!.playerAmounts![MySeat - 1];
-        for (int i = 0; i < 400 && Table.CurrentSessionId == hand; i++) Advance(0.25);
-        Assert.NotEqual(hand, Table.CurrentSessionId);
+        // The next hand's seat list carries the stack after the payout plus the chips added.
+        for (int i = 0; i < 400 && Table.CurrentSessionId == session; i++) Advance(0.25);
+        Assert.NotEqual(session, Table.CurrentSessionId);
         Assert.Equal(afterPayout + added, PlayersInfoResponses.instance!.playersAmount![MySeat - 1]);
         Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
         Assert.Equal(0, Reports);

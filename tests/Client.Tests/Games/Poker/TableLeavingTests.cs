@@ -71,6 +71,35 @@ public sealed class TableLeavingTests : PokerTableTest
     }
 
     [Fact]
+    public void LeavingAfterADealtHand_TakesTheTableOffTheStrip_AndTheLobbyShowsTheStackPaidBack_InOneCurrency()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        WaitBuyInDone();
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        for (int i = 0; i < 400 && !ConnectionAndResponseScript._multiTableData.ContainsKey(HoldEm9); i++) Advance(0.25);
+        Assert.True(ConnectionAndResponseScript._multiTableData.ContainsKey(HoldEm9), "no hand dealt the player cards");
+
+        Host.Click(PokerTableExtras.LeaveButton);
+        WaitRequest(Wire.LogoutUser);
+        // The lobby's own requests go half a second after its room is joined again.
+        Advance(1);
+        Assert.True(LobbyShown);
+        double paidBack = Sandbox.Accounts.Find(Me)!.Balance;
+        Pump(() => Host.TextOf(Client.Games.Poker.Lobby.PokerLobbyScene.BalanceText) == PokerCaptions.Money(paidBack), "the balance with the stack paid back");
+        Assert.Equal(Host.TextOf(Client.Games.Poker.Lobby.PokerLobbyScene.BalanceText), Host.TextOf("FooterRealMoney"));
+        Assert.StartsWith("\u20B9", Host.TextOf("FooterRealMoney"));
+        Assert.Empty(Client.Games.Poker.Lobby.LandingScreenScript.instance!.MiniTables);
+        Assert.DoesNotContain(HoldEm9, MyInfo.pokerRoomList);
+        // The server took the player out of the table's room, so no later joined-rooms answer brings it back.
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == HoldEm9);
+        Advance(1);
+        Assert.Empty(Client.Games.Poker.Lobby.LandingScreenScript.instance!.MiniTables);
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
     public void AClubOperatorLeavingTheOnlyTable_OpensTheLoaderForTheClubLobby()
     {
         OpenWithTables();

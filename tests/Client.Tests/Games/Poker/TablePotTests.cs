@@ -111,7 +111,7 @@ public sealed class TablePotTests : PokerTableTest
     }
 
     [Fact]
-    public void TwoRebuyOffersInAHand_AskForTheRebuyAmountOnce()
+    public void TwoRebuyOffersInAHand_AskForTheRebuyAmountOnce_AtTheHandsEnd()
     {
         OpenTable();
         Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
@@ -121,10 +121,29 @@ public sealed class TablePotTests : PokerTableTest
         Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
         Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
         Deliver(Wire.PlayerBet, Bet("ana", Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Settle();
+        // The player called, so is still in the hand: the rebuy is asked for at its end.
+        Assert.Equal(0, Recorder.CountOf(Wire.PlayerRebuyAmt));
+        Deliver(Wire.GameRestarted, new ParamObject());
         WaitRequest(Wire.PlayerRebuyAmt);
         Settle();
         Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
         Assert.True(Table.autoReBuy);
         Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void ABustOfferOfTheHand_TakesThePlaceOfTheRebuyWaitingFromABet()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        double[] bets = [0, 0, 40, 0, 0, 0, 0, 0, 0];
+        Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionAllIn, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Deliver(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, true));
+        Assert.True(Host.IsActive(PokerTableView.ReBuyName));
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.PlayerRebuyAmt));
+        Assert.False(View.BuyInPopUpShowing);
     }
 }

@@ -99,15 +99,19 @@ public sealed class TableSocialTests : PokerTableTest
     }
 
     [Theory]
-    [InlineData(true, 1, true)]
-    [InlineData(true, 0, false)]
-    [InlineData(false, 1, false)]
-    public void TheChatControls_ShowOnlyToAPlayingSeat_WhileChatIsOn(bool playing, int chat, bool shown)
+    [InlineData(true, true, 1, true)]
+    [InlineData(true, false, 1, true)]
+    [InlineData(true, false, -1, true)]
+    [InlineData(true, true, 0, false)]
+    [InlineData(false, false, 1, false)]
+    public void TheChatControls_ShowToTheSeatedPlayer_DealtInOrWaiting_WhileChatIsOn_AsItIsForANewPlayer(bool seated, bool playing, int chat, bool shown)
     {
         OpenSocial();
-        Prefs.SetInt("Chat", chat);
-        Deliver(Wire.GameAndPlayersInfo, new ParamObject().PutUtfStringArray(PokerKeys.PlayersName, Nine("Arjun", Me))
-            .PutBoolArray(PokerKeys.PlayerType, Nine("Arjun", Me).Select((n, i) => n.Length > 0 && (i != 1 || playing))));
+        if (chat >= 0) Prefs.SetInt("Chat", chat);
+        else Prefs.DeleteKey("Chat");
+        var names = seated ? Nine("Arjun", Me) : Nine("Arjun");
+        Deliver(Wire.GameAndPlayersInfo, new ParamObject().PutUtfStringArray(PokerKeys.PlayersName, names)
+            .PutBoolArray(PokerKeys.PlayerType, names.Select((n, i) => n.Length > 0 && (i != 1 || playing))));
 
         Assert.NotEmpty(Table.chatButtons);
         Assert.All(Table.chatButtons, b => Assert.Equal(shown, b.ActiveSelf));

@@ -55,7 +55,7 @@ public sealed class FooterController : Component
 
     public void AssignFooter(string realMoney)
     {
-        if (RealMoneyText != null) RealMoneyText.Value = "$ " + realMoney;
+        if (RealMoneyText != null) RealMoneyText.Value = PokerCaptions.Money(realMoney);
         foreach (var t in VirtualMoneyText) t.Value = UserData.virtual_money;
         if (UserLevel != null) UserLevel.Value = UserData.User_Level;
     }

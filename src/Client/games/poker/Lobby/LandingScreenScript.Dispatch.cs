@@ -65,7 +65,7 @@ public sealed partial class LandingScreenScript
         Row("ItemListGame", LobbyGuard.Report, (s, _) => s.HideLoader()),
         Hand("JoinPrivateTable", LobbyGuard.Report),
         Row(L.JoinedRoomList, LobbyGuard.Report, (s, p) => s.OnJoinedRoomList(p)),
-        Row(Contracts.Poker.PokerCommands.LogoutUser, LobbyGuard.Report, (_, p) => Log.Debug("Poker lobby: logout status " + SFSExt.GetString(p, L.Status))),
+        new(Contracts.Poker.PokerCommands.LogoutUser, LobbyGuard.Report, (s, p, room) => s.OnTableLeft(p, room)),
         Hand("MTTUserInfo", LobbyGuard.Report),
         Row("MasterDataInfo", LobbyGuard.Report, (s, p) =>
         {
@@ -192,6 +192,24 @@ public sealed partial class LandingScreenScript
         OnLogoutUser();
     }
 
+    /// <summary>
+    /// "LogoutUser" answered: the table the player left has paid the stack back, so it leaves the strip
+    /// (cards and all) and the balance is asked for again.
+    /// </summary>
+    private void OnTableLeft(ParamObject p, RoomInfo? room)
+    {
+        Log.Debug("Poker lobby: logout status " + (p.GetParamType(L.Status) == ParamType.Bool ? p.GetBool(L.Status).ToString() : SFSExt.GetString(p, L.Status)));
+        string left = SFSExt.GetString(p, L.TableName);
+        if (left.Length == 0) left = room?.Name ?? "";
+        if (left.Length > 0 && left != PokerLaunchLobby)
+        {
+            ForgetTable(left);
+            ClearOldMultiTables();
+            LobbyMultiTable();
+        }
+        GetFooterValue();
+    }
+
     private void OnUserDetails(ParamObject p)
     {
         string avatar = SFSExt.GetString(p, L.UserAvtar);
@@ -204,7 +222,9 @@ public sealed partial class LandingScreenScript
             MyInfo.UserAmount = money;
         }
         foreach (var picture in playerPicture1) AvatarManagement.GetAvatar(UserData.User_Avatar, picture);
-        if (balanceText != null) balanceText.Value = Client.UI.Kit.Kit.Money((long)MyInfo.UserAmount);
+        if (balanceText != null) balanceText.Value = PokerCaptions.Money(MyInfo.UserAmount);
+        // The footer shows the same balance, in the same currency.
+        FooterController.instance?.AssignFooter(UserData.real_money);
     }
 
     private void OnOnlineCounts(ParamObject p)

@@ -44,6 +44,14 @@ public sealed partial class LandingScreenScript
 
     private const string PokerLaunchLobby = Contracts.Poker.PokerLaunch.LobbyRoom;
 
+    /// <summary>A table the player no longer sits at: out of the joined lists and without the cards kept for its mini table.</summary>
+    public static void ForgetTable(string room)
+    {
+        MyInfo.pokerRoomList.Remove(room);
+        MyInfo.pokerTempRoomList.Remove(room);
+        ConnectionAndResponseScript._multiTableData.Remove(room);
+    }
+
     public void ClearOldMultiTables()
     {
         if (tableParent != null)

@@ -195,7 +195,7 @@ public sealed partial class LandingScreenScript
 
     private void SetToggles()
     {
-        bt2?.SetIsOnWithoutNotify(Prefs.GetInt("Chat") == 1);
+        bt2?.SetIsOnWithoutNotify(Play.TableSettings.ChatOn);
         bt1?.SetIsOnWithoutNotify(!Prefs.HasKey("SetSound") || Prefs.GetInt("SetSound") == 1);
         bt3?.SetIsOnWithoutNotify(!Prefs.HasKey("Vibration") || Prefs.GetInt("Vibration") == 1);
     }

@@ -81,7 +81,8 @@ public static class PokerLobbyScene
             .At(left, new Vector2(190, 28), new Vector2(242, y1 - 13), new Vector2(0, 0.5f));
 
         var counters = portrait ? new Vector2(0, 0) : new Vector2(0.5f, 0.5f);
-        float cy = portrait ? 34 : 0, cx = portrait ? 90 : -40;
+        // In landscape the counters keep clear of the switches on their right (Vibrate first) and of the player's balance on their left.
+        float cy = portrait ? 34 : 0, cx = portrait ? 90 : -110;
         void Counter(string name, string caption, float x, out Text value)
         {
             Kit.Label(bar.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(130, 20), new Vector2(x, cy + 13), Kit.Center);

@@ -233,36 +233,46 @@ public sealed partial class BettingOptionsManager : Component
         OnToggleValueChanged();
     }
 
+    /// <summary>
+    /// The pre-select panel for another player's turn. What the player ticked during the earlier turns
+    /// of others stays ticked, unless this turn's flags make it unusable: only then is it switched off.
+    /// Check/fold is always usable, since it always resolves to a check or a fold.
+    /// </summary>
     public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn)
     {
-        ResetAutoBet();
-        if (TableManager.meFolded) return;
+        if (TableManager.meFolded)
+        {
+            ResetAutoBet();
+            return;
+        }
         bool paint = !Portrait;
+        foreach (var t in FourToggles) Usable(t, true, paint);
         bool next = !string.IsNullOrEmpty(turn.nextPlayer_) && string.Equals(turn.nextPlayer_, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
-        if (!next)
+        if (next)
         {
-            Usable(AutoFold_Toggle, true, paint);
-            Usable(AutoCall_Toggle, true, paint);
-        }
-        else if (turn.checkAllowed)
-        {
-            Usable(AutoFold_Toggle, false, paint);
-            Usable(AutoCall_Toggle, false, paint);
-        }
-        else
-        {
-            if (turn.raiseAllowed || (!turn.isBet && !turn.bankruptcyCall))
+            if (turn.checkAllowed)
             {
-                Usable(AutoCheck_Fold_Toggle, false, paint);
-                Usable(AutoCheck_Toggle, false, paint);
+                Unusable(AutoFold_Toggle, paint);
+                Unusable(AutoCall_Toggle, paint);
             }
-            if (turn.isBet || turn.bankruptcyCall)
+            else
             {
-                Usable(AutoFold_Toggle, false, paint);
-                Usable(AutoCall_Toggle, false, paint);
+                if (turn.raiseAllowed || (!turn.isBet && !turn.bankruptcyCall)) Unusable(AutoCheck_Toggle, paint);
+                if (turn.isBet || turn.bankruptcyCall)
+                {
+                    Unusable(AutoFold_Toggle, paint);
+                    Unusable(AutoCall_Toggle, paint);
+                }
             }
         }
+        OnToggleValueChanged();
         AutoBetPopUp?.SetActive(true);
+    }
+
+    private static void Unusable(Toggle? t, bool paint)
+    {
+        Usable(t, false, paint);
+        t?.SetIsOnWithoutNotify(false);
     }
 
     /// <summary>Sends the pre-selected action at the start of the local player's turn; true when one was sent.</summary>

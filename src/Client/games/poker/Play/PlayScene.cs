@@ -103,12 +103,17 @@ public static class PlayScene
         play.TotalPotAmt = Kit.Label(total.Node, TotalPotName + "Amount", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 0.5f), new Vector2(110, 28), new Vector2(-14, 0));
         total.Node.SetActive(false);
 
-        var commission = Kit.Panel(felt, CommissionName, new Vector2(180, 58), potAt + new Vector2(-300, -6), style: PanelStyle.Glass, radius: 14);
+        // Over the centre pot, between the top seats, where no seat stands: a pot's pill, so it never reads as a seat's plate.
+        var commission = Kit.Panel(felt, CommissionName, new Vector2(140, 30), nodes.layout.CommissionAt(9), style: PanelStyle.Glass, radius: 15);
+        commission.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
         commission.RaycastTarget = false;
         play.CommisionPot = commission.Node;
-        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(170, 24), new Vector2(0, -4));
-        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(80, 22), new Vector2(-44, 4));
-        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(80, 22), new Vector2(44, 4));
+        Kit.Label(commission.Node, CommissionName + "Caption", "Pot", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(40, 26), new Vector2(12, 0));
+        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(84, 26), new Vector2(-12, 0));
+        // The commission taken and the pot left flash at the pill's two ends.
+        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad, TextAnchor.MiddleRight).At(new Vector2(0, 0.5f), new Vector2(70, 22), new Vector2(-6, 0), new Vector2(1, 0.5f));
+        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good, TextAnchor.MiddleLeft).At(new Vector2(1, 0.5f), new Vector2(70, 22), new Vector2(6, 0), new Vector2(0, 0.5f));
         play.PotDetectedText = detected;
         play.PotRemainAfterDetectText = remaining;
         play.DetectedMoney = detected.Node;
@@ -195,13 +200,14 @@ public static class PlayScene
         m.BettingTimerText = Kit.Label(row, "BetTimer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 1), new Vector2(80, 30), new Vector2(0, 34));
         row.SetActive(false);
 
-        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 110) : new Vector2(640, 110), at, anchor, PanelStyle.Glass, 18);
+        // In landscape the pre-selects stand right of the own seat, whose words lie beside its plate.
+        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 110) : new Vector2(540, 110), at, anchor, PanelStyle.Glass, 18);
         m.AutoBetPopUp = auto.Node;
         string[] captions = ["Check/Fold", "Check", "Fold", "Call", "Call any"];
         var toggles = new Toggle[5];
         for (int i = 0; i < 5; i++)
         {
-            var place = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-270 + 200 * (i % 3), i < 3 ? 25 : -25);
+            var place = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-250 + 180 * (i % 3), i < 3 ? 25 : -25);
             toggles[i] = ToggleKit.CheckBox(auto.Node, AutoToggleNames[i], captions[i], place, captionWidth: 120, size: 30);
             toggles[i].OnValueChanged.AddListener(_ => m.OnToggleValueChanged());
         }
@@ -346,7 +352,8 @@ public static class PlayScene
     private static void SideButtons(TableNodes nodes, SettingBtnPopUp settings, bool portrait)
     {
         // A block of four in the corner left of the betting panel.
-        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, portrait ? 150 : 100), new Vector2(0, 0));
+        // In portrait the block stands above the pre-selects, which take the width of the screen.
+        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, portrait ? 205 : 100), new Vector2(0, 0));
         var m = nodes.panels.GetComponent<BettingOptionsManager>()!;
         var chat = nodes.popups.Find(ChatWindowName);
         Kit.Button(bar, ChatButtonName, "Chat", new Vector2(84, 36), new Vector2(-44, 22), ButtonStyle.Secondary, () =>

@@ -8,7 +8,7 @@ namespace Client.Games.Poker.Play;
 /// </summary>
 public static class TableSettings
 {
-    public const string Sound = "SetSound", Vibration = "Vibration", ScreenShot = "ScreenShot", BlockChat = "BlockChat", HandRanking = "HandRanking";
+    public const string Sound = "SetSound", Vibration = "Vibration", ScreenShot = "ScreenShot", BlockChat = "BlockChat", HandRanking = "HandRanking", Chat = "Chat";
 
     /// <summary>On unless "SetSound" is stored with a value other than 1.</summary>
     public static bool SoundOn => !Prefs.HasKey(Sound) || Prefs.GetInt(Sound) == 1;
@@ -18,6 +18,8 @@ public static class TableSettings
     /// <summary>Chat blocked only when "BlockChat" is stored as 1: an absent key leaves the chat shown.</summary>
     public static bool BlockChatOn => Prefs.GetInt(BlockChat, 0) == 1;
     public static bool HandRankingOn => Prefs.GetInt(HandRanking, 0) == 1;
+    /// <summary>The lobby's chat switch ("Chat"): on unless stored as another value than 1, so a new player's table shows its chat.</summary>
+    public static bool ChatOn => Prefs.GetInt(Chat, 1) == 1;
 
     public static void Store(string key, bool on) => Prefs.SetInt(key, on ? 1 : 0);
 }

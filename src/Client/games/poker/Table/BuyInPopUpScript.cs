@@ -91,8 +91,9 @@ public sealed class BuyInPopUpScript : Component
         MaxAmount = b?.maxAmount ?? 0;
         MinAmount = b?.minAmount ?? 0;
         UserAmount = b?.userAmount ?? 0;
-        if (HeaderText != null) HeaderText.Value = InfoResponses.instance?.gameName ?? "";
-        if (PlayMoneyChipsText != null) PlayMoneyChipsText.Value = "Your chips: " + Number(UserAmount);
+        // The table by its caption and the balance in the lobby's currency: never the room's wire name.
+        if (HeaderText != null) HeaderText.Value = PokerCaptions.Table(InfoResponses.instance?.gameName);
+        if (PlayMoneyChipsText != null) PlayMoneyChipsText.Value = "Your balance: " + PokerCaptions.Money(UserAmount);
         if (MinAmountText != null) MinAmountText.Value = "Min: " + Number(MinAmount);
         if (MaxAmountText != null) MaxAmountText.Value = "Max: " + Number(MaxAmount);
         if (BuyInScrollBar != null)

@@ -553,6 +553,9 @@ public sealed class SeatInfo : Component
         PlaceCardGroup(index, seatCount, reset: false);
     }
 
+    /// <summary>Lays the seat's cards and words out for reference position <paramref name="index"/> without taking the place (the seats as built, before any turn).</summary>
+    public void LayOutFor(int index, int seatCount) => PlaceCardGroup(index, seatCount, reset: false);
+
     /// <summary>The arrangement of a table whose local player holds seat 1.</summary>
     public void ResetCardPosition(int seatCount) => PlaceCardGroup(RefIndex, seatCount, reset: true);
 
@@ -571,8 +574,13 @@ public sealed class SeatInfo : Component
         if (dealer != null) dealer.Rect.AnchoredPosition = new Vector2(index == 0 || right ? -44 : 44, 68);
         // The right-hand half of the table (seen from the bottom) holds its cards inside, to the seat's left.
         cardGroup.Rect.AnchoredPosition = index == 0 ? _layout.OwnCards : right ? _layout.CardRight : _layout.CardLeft;
+        // The action words and the own made hand go where this place leaves them room.
+        status?.Node.Rect.Place(Kit.Center, StatusSize, _layout.StatusAt(seatCount, index));
+        handName?.Node.Rect.Place(Kit.Center, HandNameSize, index == 0 ? _layout.OwnHandNameAt : new Vector2(0, -102));
         LayHand(GameCards.Length);
     }
+
+    private static readonly Vector2 StatusSize = new(150, 22), HandNameSize = new(160, 22);
 
     private void LayHand(int count)
     {
@@ -624,7 +632,8 @@ public sealed class SeatInfo : Component
         seat.status = Kit.Label(view.Node, name + "Status", "", Theme.TinySize, OtherColour, bold: true).At(Kit.Bottom, new Vector2(150, 22), new Vector2(0, -24));
         seat.actionLabel = Kit.Label(view.Node, name + "Action", "", Theme.SmallSize, FoldColour, bold: true).At(Kit.Center, new Vector2(120, 28), new Vector2(0, 35));
         seat.actionLabel.Node.SetActive(false);
-        seat.toast = Kit.Label(view.Node, name + "Toast", "", Theme.BodySize, new Color(0, 228 / 255f, 63 / 255f), bold: true).At(Kit.Top, new Vector2(160, 30), new Vector2(0, 56));
+        // The win rides the avatar's top edge: higher, it would lie on the plate of the seat above at the table's sides.
+        seat.toast = Kit.Label(view.Node, name + "Toast", "", Theme.BodySize, new Color(0, 228 / 255f, 63 / 255f), bold: true).At(Kit.Top, new Vector2(160, 30), new Vector2(0, 4));
         seat.toast.Node.SetActive(false);
         seat.handName = Kit.Label(view.Node, name + "HandName", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Bottom, new Vector2(160, 22), new Vector2(0, -46));
         seat.handName.Node.SetActive(false);

@@ -40,6 +40,11 @@ public sealed class TableLayout
     public Vector2 OwnCards { get; private init; }
     /// <summary>The share of the way from a seat to the table's centre where its seat pot lies.</summary>
     public float SeatPotShare { get; private init; }
+    /// <summary>
+    /// Where the commission box stands for a set of <paramref name="count"/> seats: over the centre pot,
+    /// between the top seats; at a heads-up table, whose other seat stands there, to its left.
+    /// </summary>
+    public Vector2 CommissionAt(int count) => PotAt + new Vector2(count == 2 ? -170 : 0, 44);
 
     public static readonly TableLayout Landscape = new()
     {
@@ -102,6 +107,46 @@ public sealed class TableLayout
 
     /// <summary>The seat pot of a seat standing at <paramref name="seat"/>: part of the way towards the centre.</summary>
     public Vector2 SeatPotFor(Vector2 seat) => Vector2.Lerp(seat, SeatCentre, SeatPotShare);
+
+    /// <summary>
+    /// The seat pot of reference position <paramref name="index"/> of a set of <paramref name="count"/>
+    /// standing at <paramref name="seat"/>. In landscape the own seat's pot lies beside its avatar, clear
+    /// of the total pot under the board, and the top seats' pots step aside from the centre pot's row;
+    /// the others lie part of the way towards the centre.
+    /// </summary>
+    public Vector2 SeatPotAt(int count, int index, Vector2 seat)
+    {
+        // In portrait the side seats level with the board put their bets under its ends instead of on them.
+        if (Portrait) return count == 9 && index is 2 or 7 ? SeatPotFor(seat) + new Vector2(-Math.Sign(seat.X) * 40, -56) : SeatPotFor(seat);
+        if (index == 0) return seat + new Vector2(-112, 35);
+        if (TopSide(count, index) is { } side)
+            // The offsets are the left-hand seat's; the right-hand one mirrors them.
+            return seat + (count == 9 ? new Vector2(-74, -94) : count == 5 ? new Vector2(42, -100) : new Vector2(-160, -92)) * new Vector2(-side, 1);
+        return SeatPotFor(seat);
+    }
+
+    /// <summary>Where a seat's action words stand, from the seat's centre: under its plate, unless that spot is taken (landscape).</summary>
+    public Vector2 StatusAt(int count, int index)
+    {
+        // Under the own plate are the panels: the own words go beside it, in portrait over its made hand.
+        if (Portrait) return index == 0 ? new Vector2(160, -28) : new Vector2(0, -80);
+        if (index == 0) return new Vector2(-160, -39);
+        if (TopSide(count, index) is { } side) return new Vector2(124 * side, 20);
+        // The upper side seats of nine: under the plate is the next seat's avatar, so the words go over their own.
+        if (count == 9 && index is 3 or 6) return new Vector2(0, 87);
+        return new Vector2(0, -80);
+    }
+
+    /// <summary>Where the own seat's made hand is written, from the seat's centre: beside its plate, right of it (under the words in portrait).</summary>
+    public Vector2 OwnHandNameAt => Portrait ? new Vector2(160, -50) : new Vector2(160, -39);
+
+    /// <summary>-1 for a top seat on the left of the table's middle, 1 on the right, null for any other seat.</summary>
+    private static int? TopSide(int count, int index) => (count, index) switch
+    {
+        (9, 4) or (5, 2) => -1,
+        (9, 5) or (5, 3) or (2, 1) => 1,
+        _ => null,
+    };
 
     /// <summary>The node names of a seat set's seats: "Seat1".."Seat9" for nine, "Seat11".."Seat15" for five, "Seat21", "Seat22" for two.</summary>
     public static int SeatNodeNumber(int setSize, int seatNumber) => setSize switch

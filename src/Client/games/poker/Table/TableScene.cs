@@ -39,12 +39,16 @@ public static class TableScene
         var places = layout.RefPositions(count);
         var pots = TableNodes.Layer(set.Container, "SeatPots" + count);
         var refs = TableNodes.Layer(set.Container, "RefPos" + count);
-        set.SeatPots = places.Select((p, i) => TableNodes.Marker(pots, "SeatPot" + count + "_" + i, layout.SeatPotFor(p))).ToArray();
+        set.SeatPots = places.Select((p, i) => TableNodes.Marker(pots, "SeatPot" + count + "_" + i, layout.SeatPotAt(count, i, p))).ToArray();
         set.RefPositions = places.Select((p, i) => TableNodes.Marker(refs, "RefPos" + count + "_" + i, p)).ToArray();
         set.Seats = Enumerable.Range(1, count)
             .Select(n => SeatInfo.Build(set.Container, TableLayout.SeatNodeNumber(count, n), places[n - 1], onTake, layout))
             .ToArray();
-        for (int i = 0; i < count; i++) set.Seats[i].SeatNumber = i + 1;
+        for (int i = 0; i < count; i++)
+        {
+            set.Seats[i].SeatNumber = i + 1;
+            set.Seats[i].LayOutFor(i, count);
+        }
         return set;
     }
 }

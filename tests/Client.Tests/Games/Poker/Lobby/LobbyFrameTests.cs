@@ -20,17 +20,17 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     private static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
 
     [Theory]
-    [InlineData(L.RealMoney, 1500.75, "7.png", "1500", 6)]
-    [InlineData(F.RealMoneyOld, -5.7, "2.png", "-5", 1)]
-    [InlineData(L.RealMoney, 80, "http://pictures/a.png", "80", -1)]
-    [InlineData(L.RealMoney, 80, "31.png", "80", -1)]
-    public void The_footer_reply_stores_whole_money_and_shows_the_avatar(string key, double money, string avatar, string text, int picture)
+    [InlineData(L.RealMoney, 1500.75, "7.png", "1500", 6, "\u20B91,500")]
+    [InlineData(F.RealMoneyOld, -5.7, "2.png", "-5", 1, "\u20B9-5")]
+    [InlineData(L.RealMoney, 80, "http://pictures/a.png", "80", -1, "\u20B980")]
+    [InlineData(L.RealMoney, 80, "31.png", "80", -1, "\u20B980")]
+    public void The_footer_reply_stores_whole_money_and_shows_it_in_the_lobbys_currency_with_the_avatar(string key, double money, string avatar, string text, int picture, string shown)
     {
         OpenLobby(waitForRows: false);
         Logs.Clear();
         Deliver(L.Footer, new ParamObject().PutBool(L.DbResult, true).PutDouble(key, money).PutUtfString(F.UserAvtarFooter, avatar));
         Assert.Equal(text, UserData.real_money);
-        Assert.Equal("$ " + text, FooterController.instance!.RealMoneyText!.Value);
+        Assert.Equal(shown, FooterController.instance!.RealMoneyText!.Value);
         var expected = picture >= 0 ? Lobby.playerSprite[picture] : AvatarManagement.Instance.DefaultSprite;
         Assert.All(Lobby.playerPicture1, p => Assert.Same(expected, p.Sprite));
         Assert.Equal(picture < 0, Logs.Contains("is not one of the pictures"));
