@@ -351,7 +351,12 @@ public sealed partial class MyInfo : Component
         DeviceOrientationManager.CurrentOrientation = ScreenOrientation.LandscapeLeft;
     }
 
-    /// <summary>Selects the default chip and chip list of a game into <see cref="commonDefaultChipValue"/> and <see cref="commonDefaultChipList"/>.</summary>
+    /// <summary>
+    /// Selects the default chip and chip list of a game into <see cref="commonDefaultChipValue"/> and
+    /// <see cref="commonDefaultChipList"/>. Names are compared without letter case; when two sets differ
+    /// only in case, the later one is used whole (its chip and its list alone), so a game's chip row
+    /// never holds another set's chips twice.
+    /// </summary>
     public static void GetDefaultChipValue(string gameName)
     {
         commonDefaultChipValue = "";
@@ -362,6 +367,7 @@ public sealed partial class MyInfo : Component
             if (game.ToLowerInvariant() != wanted || chips == null || chips.Count == 0) continue;
             var first = chips.GetAt(0);
             commonDefaultChipValue = first.Key;
+            commonDefaultChipList.Clear();
             if (first.Value != null) commonDefaultChipList.AddRange(first.Value);
         }
     }

@@ -116,14 +116,15 @@ public class SessionStoreTests
     }
 
     [Fact]
-    public void GetDefaultChipValue_KeysDifferingInCase_LaterChipWins_ListsAppended()
+    public void GetDefaultChipValue_KeysDifferingInCase_TheLaterSetIsUsedWhole()
     {
+        // The sandbox lists "andarbahar" and "AndarBahar" alike: joined, the chip row showed 10, 50, 100, 500, 10, 50.
         using var scope = new StoreScope();
-        MyInfo.defaultChipSet["keno"] = new() { ["5"] = ["5"] };
-        MyInfo.defaultChipSet["Keno"] = new() { ["7"] = ["7", "8"] };
-        MyInfo.GetDefaultChipValue("keno");
-        Assert.Equal("7", MyInfo.commonDefaultChipValue);
-        Assert.Equal(["5", "7", "8"], MyInfo.commonDefaultChipList);
+        MyInfo.defaultChipSet["andarbahar"] = new() { ["0"] = ["10", "50", "100", "500"] };
+        MyInfo.defaultChipSet["AndarBahar"] = new() { ["50"] = ["10", "50", "100", "500"] };
+        MyInfo.GetDefaultChipValue("AndarBahar");
+        Assert.Equal("50", MyInfo.commonDefaultChipValue);
+        Assert.Equal(["10", "50", "100", "500"], MyInfo.commonDefaultChipList);
     }
 
     [Theory]
