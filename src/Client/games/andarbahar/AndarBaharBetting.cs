@@ -176,6 +176,14 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             chip.Node.SetActive(value != null);
         }
         if (labels.Length > chips.Length) Log.Warning($"Andar Bahar: {labels.Length} chip labels for {chips.Length} chips; the rest are left out.");
+        // The chips shown stand centred in the row, each with its highlight behind it.
+        var shown = chips.Where(c => c.value > 0).ToArray();
+        for (int i = 0; i < shown.Length; i++)
+        {
+            var at = new Vector2((i - (shown.Length - 1) / 2f) * AndarBaharBetPanel.ChipPitch, 0);
+            shown[i].Node.Rect.AnchoredPosition = at;
+            if (shown[i].selectedIndicator is { } glow) glow.Rect.AnchoredPosition = at;
+        }
     }
 
     /// <summary>"100" is 100, "5k" and "10K" are 5000 and 10000; anything else has no value.</summary>

@@ -22,7 +22,11 @@ public sealed class LobbyTileGameTests : TileRoadTest
         Host.Click("Andar Bahar");
         Pump(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
         // The game's chip set once, each chip with its value (the demo lists the game under two spellings).
-        Assert.Equal([10, 50, 100, 500], View.betPanel!.coinsObjects.Where(c => c.Node.ActiveSelf).Select(c => c.value));
+        var shown = View.betPanel!.coinsObjects.Where(c => c.Node.ActiveSelf).ToArray();
+        Assert.Equal([10, 50, 100, 500], shown.Select(c => c.value));
+        // The row stands centred in its place.
+        float Centre(Engine.Core.Node n) => n.Rect.ScreenBounds.Center.X;
+        Assert.Equal(Centre(Host.Get(AndarBaharBetPanel.ChipRow)), (Centre(shown[0].Node) + Centre(shown[^1].Node)) / 2, 1f);
         Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
         Pump(() => View.seats[0] is { PlayerName: Player } s && s.Node.ActiveSelf, "the own seat");
         double before = Sandbox.Accounts.Find(Player)!.Balance;
