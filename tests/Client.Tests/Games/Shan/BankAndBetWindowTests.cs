@@ -62,10 +62,17 @@ public sealed class BankAndBetWindowTests : ShanTest
     }
 
     [Fact]
-    public void ThePlayerWhoDoesNotBet_SeesTheBetPanelCloseWhenTheTableDeals()
+    public void ThePlayerWhoDoesNotBet_SeesTheBetPanelBesideTheSeats_CloseWhenTheTableDeals()
     {
         var table = SitAt("Shan_Window_1");
         AdvanceUntil(() => BetPanel.IsOpen, "the bet panel opens");
+        // The open panel leaves every seat's plate in view.
+        var panel = Host.Get(ShanTableScene.BetPanelNode).Rect.ScreenBounds;
+        for (int i = 0; i < 5; i++)
+        {
+            var plate = Host.Get(ShanTableScene.SeatPrefix + i + "Plate").Rect.ScreenBounds;
+            Assert.False(AndarBahar.TableLayoutTests.Overlap(panel, plate), $"the bet panel {panel} covers seat {i}'s plate {plate}");
+        }
         // The player lets the window pass; the bots bet and the table deals to them.
         AdvanceUntil(() => UI.Seats.Any(s => s.Node.ActiveSelf && s.playerName != Player && s.HiddenShown > 0), "the table deals");
         Settle();
