@@ -9,8 +9,6 @@ public sealed class TableLayoutTests : AndarBaharTest
 {
     public TableLayoutTests() => OpenQuiet("L");
 
-    internal static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
     [Fact]
     public void BeforeTheFirstSeat_TheStartCountdownAndTheSeatRequest_ShowApart()
     {
@@ -22,8 +20,8 @@ public sealed class TableLayoutTests : AndarBaharTest
         Assert.False(Host.IsActive(AndarBaharTableScene.TapToSit), "two seat requests at once");
         var countdown = Host.Get(AndarBaharTableScene.Countdown).Rect.ScreenBounds;
         var take = Host.Get(AndarBaharTableScene.TakeYourSeat).Rect.ScreenBounds;
-        Assert.False(Overlap(countdown, take), $"the countdown {countdown} lies over the seat request {take}");
+        Assert.False(ScreenBoxes.Overlap(countdown, take), $"the countdown {countdown} lies over the seat request {take}");
         foreach (var (name, b) in new[] { ("countdown", countdown), ("seat request", take) })
-            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= 1280 && b.YMax <= 720, $"the {name} at {b} leaves the window");
+            Assert.True(ScreenBoxes.Inside(b, new Rect(0, 0, 1280, 720)), $"the {name} at {b} leaves the window");
     }
 }

@@ -71,7 +71,7 @@ public sealed class BankAndBetWindowTests : ShanTest
         for (int i = 0; i < 5; i++)
         {
             var plate = Host.Get(ShanTableScene.SeatPrefix + i + "Plate").Rect.ScreenBounds;
-            Assert.False(AndarBahar.TableLayoutTests.Overlap(panel, plate), $"the bet panel {panel} covers seat {i}'s plate {plate}");
+            Assert.False(ScreenBoxes.Overlap(panel, plate), $"the bet panel {panel} covers seat {i}'s plate {plate}");
         }
         // The player lets the window pass; the bots bet and the table deals to them.
         AdvanceUntil(() => UI.Seats.Any(s => s.Node.ActiveSelf && s.playerName != Player && s.HiddenShown > 0), "the table deals");

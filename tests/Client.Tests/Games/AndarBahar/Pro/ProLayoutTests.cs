@@ -9,9 +9,6 @@ namespace Client.Tests.Games.AndarBahar.Pro;
 /// <summary>The Pro table's win marks laid out in the window, in either copy: each inside what it marks, clear of its border and of the cards.</summary>
 public sealed class ProLayoutTests : ProTest
 {
-    private static bool Inside(Rect inner, Rect outer, float margin) =>
-        inner.X >= outer.X + margin && inner.XMax <= outer.XMax - margin && inner.Y >= outer.Y + margin && inner.YMax <= outer.YMax - margin;
-
     private Rect Box(string name) => Host.Get(name).Rect.ScreenBounds;
 
     public static TheoryData<string, string> Sides => new()
@@ -32,12 +29,12 @@ public sealed class ProLayoutTests : ProTest
         Host.Frame();
         var (mark, spot) = side == "andar" ? (ProScene.AndarWin, ProScene.AndarSpot) : (ProScene.BaharWin, ProScene.BaharSpot);
         Assert.True(Host.IsActive(mark), $"the {side} win mark is not shown");
-        Assert.True(Inside(Box(mark), Box(spot), 4), $"the {side} win mark {Box(mark)} crosses its spot's border {Box(spot)}");
+        Assert.True(ScreenBoxes.Inside(Box(mark), Box(spot), 4), $"the {side} win mark {Box(mark)} crosses its spot's border {Box(spot)}");
         Assert.True(Host.IsActive(ProScene.MidWin), "the middle's win mark is not shown");
         var mid = Box(ProScene.MidWin);
-        Assert.False(TableLayoutTests.Overlap(mid, Box(ProScene.Deck)), $"the middle's win mark {mid} lies over the deck {Box(ProScene.Deck)}");
-        Assert.False(TableLayoutTests.Overlap(mid, Box("MiddleBed")), $"the middle's win mark {mid} lies over the middle card's bed {Box("MiddleBed")}");
+        Assert.False(ScreenBoxes.Overlap(mid, Box(ProScene.Deck)), $"the middle's win mark {mid} lies over the deck {Box(ProScene.Deck)}");
+        Assert.False(ScreenBoxes.Overlap(mid, Box("MiddleBed")), $"the middle's win mark {mid} lies over the middle card's bed {Box("MiddleBed")}");
         var felt = Host.Get(ProScene.Deck).Parent!.Rect.ScreenBounds;
-        Assert.True(Inside(mid, felt, 0), $"the middle's win mark {mid} leaves the felt {felt}");
+        Assert.True(ScreenBoxes.Inside(mid, felt), $"the middle's win mark {mid} leaves the felt {felt}");
     }
 }

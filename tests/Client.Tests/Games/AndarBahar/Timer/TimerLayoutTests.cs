@@ -8,8 +8,6 @@ namespace Client.Tests.Games.AndarBahar.Timer;
 /// <summary>The timed table's panels laid out in the window, in either copy: every part inside its frame and clear of the others.</summary>
 public sealed class TimerLayoutTests : TimerTest
 {
-    private static bool Inside(Rect inner, Rect outer) => inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
-
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheInformation_HoldsItsLimitsRulesAndOk_InsideItsPanel_EachClearOfTheOthers(string key)
@@ -24,14 +22,14 @@ public sealed class TimerLayoutTests : TimerTest
         var box = rules.Rect.ScreenBounds;
         // The wrapped rules fit their band, which lies inside the panel.
         Assert.True(text.PreferredHeight <= box.Height, $"the rules take {text.PreferredHeight} of a {box.Height} band");
-        Assert.True(Inside(box, panel), $"the rules' band {box} leaves the panel {panel}");
+        Assert.True(ScreenBoxes.Inside(box, panel), $"the rules' band {box} leaves the panel {panel}");
         var parts = new List<(string Name, Rect Box)> { ("the rules", box), ("OK", Host.Get(TimerScene.InfoPopup + "Ok").Rect.ScreenBounds) };
         for (int i = 0; i < 3; i++) parts.Add(("limit " + i, Host.Get(TimerScene.InfoPopup + "Value" + i).Rect.ScreenBounds));
         foreach (var (name, b) in parts)
         {
-            Assert.True(Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
+            Assert.True(ScreenBoxes.Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
             foreach (var (other, o) in parts.Where(p => p.Name != name))
-                Assert.False(TableLayoutTests.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
+                Assert.False(ScreenBoxes.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
         }
         Host.Click(TimerScene.InfoPopup + "Ok");
         Assert.False(Host.IsActive(TimerScene.InfoPopup));
