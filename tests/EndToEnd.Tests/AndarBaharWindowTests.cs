@@ -97,5 +97,11 @@ public sealed class AndarBaharWindowTests
         Assert.Contains("Scene key '" + AndarBaharTableScene.Key + "'", output, StringComparison.Ordinal);
         Assert.Contains("waiting for \"Info\"", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(0, 0, 1280, 720), Felt) > 0.4, "the table is not drawn");
+        // The seat request on top of the felt, the start countdown on its lower part: each drawn in a place of its own.
+        Assert.True(Pixels.Share(shot, SeatRequest, Gold, inset: 0) > 0.04, "the seat request is not drawn at the top");
+        Assert.True(Pixels.Share(shot, Countdown, White, inset: 0) > 0.04, "the countdown text is not drawn");
+        Assert.True(Pixels.Share(shot, Countdown, Gold, inset: 0) < 0.01, "the seat request's words lie over the countdown");
     }
+
+    private static readonly Rect SeatRequest = new(440, 92, 400, 36);
 }

@@ -87,6 +87,9 @@ public sealed class AndarBaharBetPanel : Component
         AndarBubble = "AndarBubble", BaharBubble = "BaharBubble";
     public const int Slots = 6;
 
+    /// <summary>The distance between two chips of the row.</summary>
+    public const float ChipPitch = 56;
+
     public static AndarBaharBetPanel? instance;
     public static AndarBaharWTCoinSelector? tempValue, tempValueBahar;
     public static int andarBetAmount, baharBetAmount;
@@ -175,11 +178,11 @@ public sealed class AndarBaharBetPanel : Component
         view.betPanel = bp;
         var left = Kit.Panel(panel, "AndarControls", new Vector2(360, 130), new Vector2(-280, 0), style: PanelStyle.Glass, radius: 18).Node;
         var right = Kit.Panel(panel, "BaharControls", new Vector2(360, 130), new Vector2(280, 0), style: PanelStyle.Glass, radius: 18).Node;
-        var row = Kit.Box(left, ChipRow, new Vector2(Slots * 56, 56), new Vector2(0, 30));
+        var row = Kit.Box(left, ChipRow, new Vector2(Slots * ChipPitch, 56), new Vector2(0, 30));
         var chips = new AndarBaharWTCoinSelector[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            var at = new Vector2((i - (Slots - 1) / 2f) * 56, 0);
+            var at = new Vector2((i - (Slots - 1) / 2f) * ChipPitch, 0);
             var glow = Kit.Block(row, ChipPrefix + i + "Glow", new Vector2(52, 52), at, Theme.Gold.WithAlpha(0.8f), 26);
             glow.Node.SetActive(false);
             var stack = TableKit.ChipStack(row, ChipPrefix + i, 0, at, chipSize: 44, showAmount: false, maxChips: 1);

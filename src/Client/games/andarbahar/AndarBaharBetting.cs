@@ -125,6 +125,7 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             if (at >= 0 && at < b.playersAmount.Length) seat.SetPlayerAmount = b.playersAmount[at];
             else Log.Warning("Andar Bahar: \"PlayerBet\" has no balance for the own bet.");
         }
+        else if (at >= 0 && at < b.playersAmount.Length) seat.SetPlayerAmountNotMe = b.playersAmount[at];
         int k = view.betPlayerName.IndexOf(b.placedByName);
         view.PlayerBets[b.placedByName] = Side(b.playerAndarBets, k) + "," + Side(b.playerBaharBets, k);
         seat.isTurnTrue = false;
@@ -175,6 +176,14 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             chip.Node.SetActive(value != null);
         }
         if (labels.Length > chips.Length) Log.Warning($"Andar Bahar: {labels.Length} chip labels for {chips.Length} chips; the rest are left out.");
+        // The chips shown stand centred in the row, each with its highlight behind it.
+        var shown = chips.Where(c => c.value > 0).ToArray();
+        for (int i = 0; i < shown.Length; i++)
+        {
+            var at = new Vector2((i - (shown.Length - 1) / 2f) * AndarBaharBetPanel.ChipPitch, 0);
+            shown[i].Node.Rect.AnchoredPosition = at;
+            if (shown[i].selectedIndicator is { } glow) glow.Rect.AnchoredPosition = at;
+        }
     }
 
     /// <summary>"100" is 100, "5k" and "10K" are 5000 and 10000; anything else has no value.</summary>
@@ -214,6 +223,7 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
                     if (view.totalWinText != null) view.totalWinText.Value = UIManager.Plain(won);
                     AudioPlayer.PlaySFX("WinSound");
                 }
+                else if (k < r.amount.Length) seat.SetPlayerAmountNotMe = r.amount[k];
                 seat.WinnerANimationStart(centre, won, r.winnerSide);
             }
         }
@@ -223,7 +233,11 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             for (int k = 0; k < r.looserName.Length; k++)
             {
                 if (string.IsNullOrEmpty(r.looserName[k]) || r.looserName[k] != seat.PlayerName) continue;
-                if (r.looserName[k] == Me && k < r.amount.Length) seat.SetPlayerAmount = r.amount[k];
+                if (k < r.amount.Length)
+                {
+                    if (r.looserName[k] == Me) seat.SetPlayerAmount = r.amount[k];
+                    else seat.SetPlayerAmountNotMe = r.amount[k];
+                }
                 seat.LosserANimationStart(centre, At(r.lossAmount, k), r.winnerSide);
             }
         }

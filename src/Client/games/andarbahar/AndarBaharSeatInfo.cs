@@ -9,9 +9,8 @@ using Engine.UI;
 namespace Client.Games.AndarBahar;
 
 /// <summary>
-/// One seat of the seated table, drawn by the kit's seat: the name, the amount (shown on the own seat
-/// only), the turn ring and highlight, the two bet texts, the win and loss chips and the chat bubble.
-/// It shows what the view tells it; the own seat alone passes its amount on to the session balance.
+/// One seat of the seated table, drawn by the kit's seat: the name, the amount, the turn ring and
+/// highlight, the two bet texts, the win and loss chips and the chat bubble. It shows what the view tells it; the own seat alone passes its amount on to the session balance.
 /// </summary>
 public sealed class AndarBaharSeatInfo : Component
 {
@@ -65,7 +64,16 @@ public sealed class AndarBaharSeatInfo : Component
         }
     }
 
-    public double SetPlayerAmountNotMe { get => PlayerAmount; set => PlayerAmount = value; }
+    /// <summary>Another player's amount: shown on the seat, not passed to the session balance.</summary>
+    public double SetPlayerAmountNotMe
+    {
+        get => PlayerAmount;
+        set
+        {
+            PlayerAmount = value;
+            UpdatePlayerAmount(value);
+        }
+    }
 
     public bool PlayerType { get => Playertype; set => Playertype = value; }
 

@@ -119,7 +119,8 @@ public static class AndarBaharTableScene
         var countdownText = Kit.Label(countdown.Node, CountdownText, "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
         countdownText.Node.Rect.Stretch();
         countdown.Node.SetActive(false);
-        var take = Notice(viewNode, TakeYourSeat, "", new Vector2(0, -150), Theme.Gold);
+        // The seat notices take the top of the felt; its lower part is the start countdown's.
+        var take = Notice(viewNode, TakeYourSeat, "", new Vector2(0, 250), Theme.Gold);
         var tap = Notice(viewNode, TapToSit, "Tap a free seat to sit", new Vector2(0, 250), Theme.Text);
         tap.SetActive(true);
         var waitRound = Notice(viewNode, WaitForNextRound, "You will play from the next game", new Vector2(0, -150), Theme.Text);

@@ -278,6 +278,8 @@ public sealed partial class ConnectionAndResponseScript
                 {
                     if (banner.ChildCount > 0 && banner.GetChild(0).GetComponent<Engine.UI.Text>() is { } t) t.Value = UIManager.TakeYourSeatText;
                     banner.SetActive(true);
+                    // The same request in stronger words, in the same place.
+                    v.TapToSit_PopUp?.SetActive(false);
                     Voice("takeSeat");
                 }
             }

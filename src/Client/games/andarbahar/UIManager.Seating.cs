@@ -174,6 +174,7 @@ public sealed partial class UIManager
                 seat.SetPlayerAmount = amount;
                 Balance = amount;
             }
+            else seat.SetPlayerAmountNotMe = amount;
             seat.PlayerType = playerType;
             return true;
         }
@@ -205,7 +206,8 @@ public sealed partial class UIManager
             }
             if (!string.Equals(name, Me, StringComparison.OrdinalIgnoreCase))
             {
-                seat.AmountObject?.SetActive(false);
+                // Every seat shows its chips; only the own seat's are the session balance.
+                seat.AmountObject?.SetActive(true);
                 seat.SetPlayerAmountNotMe = amount;
             }
             else
@@ -240,14 +242,30 @@ public sealed partial class UIManager
 
     // ------------------------------------------------------------ sit-here buttons
 
+    /// <summary>
+    /// The sit-here buttons of the free seats while the player has no seat; once the player sits (the
+    /// list names them) every one goes with the notices asking for a seat, as a seated player cannot
+    /// take a second seat.
+    /// </summary>
     public void showSittingOptionForMe()
     {
         try
         {
+            bool seated = PlayersName.Contains(Me, StringComparer.OrdinalIgnoreCase);
+            if (seated)
+            {
+                takeyourSeat?.SetActive(false);
+                TapToSit_PopUp?.SetActive(false);
+            }
             for (int i = 0; i < seats.Length && i < sitHereImages.Length; i++)
             {
-                if (seats[i].Node.ActiveSelf) continue;
                 var button = sitHereImages[i];
+                if (seated)
+                {
+                    button.Node.SetActive(false);
+                    continue;
+                }
+                if (seats[i].Node.ActiveSelf) continue;
                 button.Node.SetActive(true);
                 if (button.Interactable && button.Node.ChildCount > 0) button.Node.GetChild(0).SetActive(true);
             }

@@ -395,8 +395,8 @@ public sealed class GameplayDataDistribution : Component
     public void OnDealCard()
     {
         if (R.LoadDealCardData.cardDealStatus) return;
-        if (R.LoadDealCardData.message.Length > 0 && UI?.inValidBetText != null) UI.inValidBetText.Value = R.LoadDealCardData.message;
-        UI?.invalidBet?.SetActive(true);
+        if (R.LoadDealCardData.message.Length > 0) UI?.ShowRefusal(R.LoadDealCardData.message);
+        else UI?.invalidBet?.SetActive(true);
     }
 
     public void EnablePlayerCard()

@@ -239,9 +239,15 @@ public sealed partial class GameplaySfsEvents : Component
         (ShanCommands.CardDistribution, p => Logged(p, () =>
         {
             LoadCardDistributeData.Fill(p);
+            // The deal is the end of the betting window, for a player who did not bet too.
+            BetPanel.ActivateDeactivateBetPanel(false);
             if (UI?.circleTimer?.ActiveSelf == true) StopCountdown();
         }, OnPlayerCardDistributionAssigned)),
-        (ShanCommands.CardDealTurn, p => Logged(p, () => LoadCardDealtData.Fill(p), OnDrawCardDealtAssigned)),
+        (ShanCommands.CardDealTurn, p => Logged(p, () =>
+        {
+            LoadCardDealtData.Fill(p);
+            BetPanel.ActivateDeactivateBetPanel(false);
+        }, OnDrawCardDealtAssigned)),
         (ShanCommands.DealCard, p => Logged(p, () =>
         {
             if (p.ContainsKey(K.CardDealStatus)) LoadDealCardData.cardDealStatus = ShanRead.Bool(p, K.CardDealStatus, ShanCommands.DealCard);
@@ -352,8 +358,15 @@ public sealed partial class GameplaySfsEvents : Component
     private static void HandleBetPlaced(ParamObject p)
     {
         ShanTableLog.AppendReply(p);
-        // A refused bet leaves the panel open for another try.
-        if (ShanRead.Bool(p, K.BetStatus, ShanCommands.BetPlaced)) BetPanel.ActivateDeactivateBetPanel(false);
+        if (ShanRead.Bool(p, K.BetStatus, ShanCommands.BetPlaced))
+        {
+            BetPanel.ActivateDeactivateBetPanel(false);
+            return;
+        }
+        // A refused bet is shown with the server's reason; the panel stays open for another try while
+        // the betting window is, and the deal closes it.
+        var reason = ShanRead.Str(p, K.Message, ShanCommands.BetPlaced);
+        UI?.ShowRefusal(reason.Length > 0 ? reason : TableUI.BetRefused);
     }
 
     private static void HandleGameRestarted()

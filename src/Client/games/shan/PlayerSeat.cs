@@ -29,7 +29,7 @@ public sealed class PlayerSeat : Component
     public double winLossAmount_;
 
     private string _name = "";
-    private double _amount, _bets, _winLoose, _win;
+    private double _amount, _bets, _winLoose, _win, _label;
     private bool _banker, _turn, _activateScore;
     private string _score = "";
     private Coroutine? _count;
@@ -40,7 +40,7 @@ public sealed class PlayerSeat : Component
         set
         {
             _name = value ?? "";
-            if (_name.Length > 0) view?.Sit(_name, (long)_amount);
+            if (_name.Length > 0) view?.Sit(_name, Plate);
             else view?.Leave();
         }
     }
@@ -51,7 +51,7 @@ public sealed class PlayerSeat : Component
         set
         {
             _amount = value;
-            if (view != null && view.Occupied) view.SetBalance((long)Math.Round(value));
+            ShowPlate();
         }
     }
 
@@ -78,6 +78,7 @@ public sealed class PlayerSeat : Component
         {
             _banker = value;
             bankerObject?.SetActive(value);
+            ShowPlate();
         }
     }
 
@@ -328,7 +329,20 @@ public sealed class PlayerSeat : Component
 
     private void ShowBetLabel(double value)
     {
+        _label = value;
         if (playerBetAmountText != null) playerBetAmountText.Value = ShanRead.Num(value);
         playerBetStatusObject?.SetActive(value > 0);
+        if (_banker) ShowPlate();
+    }
+
+    /// <summary>
+    /// What the seat's plate shows: the player's chips, and on the banker's seat the bank's pot with them
+    /// (the pot is the banker's money on the table), following the pot label as it counts.
+    /// </summary>
+    public long Plate => (long)Math.Round(_amount + (_banker ? _label : 0));
+
+    private void ShowPlate()
+    {
+        if (view != null && view.Occupied) view.SetBalance(Plate);
     }
 }

@@ -245,7 +245,7 @@ public static class ShanTableScene
     private static void BuildBetPanel(Node root)
     {
         // Bottom right, clear of the own seat at the bottom centre.
-        var panel = Kit.Panel(root, BetPanelNode, new Vector2(560, 96), new Vector2(-20, 20), new Vector2(1, 0), PanelStyle.Glass, 20).Node;
+        var panel = Kit.Panel(root, BetPanelNode, new Vector2(540, 96), new Vector2(-20, 20), new Vector2(1, 0), PanelStyle.Glass, 20).Node;
         panel.Rect.Pivot = new Vector2(1, 0);
         var bet = root.AddComponent<BetPanel>();
         bet.betPanel = panel;

@@ -154,6 +154,16 @@ public sealed class TableUI : Component
         GameplaySfsEvents.OpenShanLobby();
     }
 
+    /// <summary>What a refused bet shows when the server gives no reason.</summary>
+    public const string BetRefused = "Your bet was not taken";
+
+    /// <summary>The "Not allowed" popup with a refusal's reason (a bet or a draw the server did not take).</summary>
+    public void ShowRefusal(string message)
+    {
+        if (inValidBetText != null) inValidBetText.Value = message;
+        invalidBet?.SetActive(true);
+    }
+
     public void ShowLowBalance(string message)
     {
         if (inSufficentBalanceText != null) inSufficentBalanceText.Value = message;

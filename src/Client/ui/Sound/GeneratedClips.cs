@@ -51,7 +51,7 @@ public static class GeneratedClips
         ("clock", ["clock"]),
         ("thumb", ["thumb"]),
         ("voice", ["3pattiStart", "Cardsaredistributing", "finalRound", "finalRoundMale", "firstRound", "firstRoundMale", "Game",
-            "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
+            "Game Start", "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
             "thirdRoundMale"]),
     ];
 

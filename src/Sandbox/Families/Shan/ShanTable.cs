@@ -95,6 +95,9 @@ public sealed class ShanTable
     /// <summary>The next "JoinIn" is refused with this text (once).</summary>
     public string? RefuseNextSeat { get; set; }
 
+    /// <summary>The next "BetPlaced" is refused with this text (once), as a bet that reaches the table after it closed its bets.</summary>
+    public string? RefuseNextBet { get; set; }
+
     /// <summary>The table of a room, made with <paramref name="settings"/> when the room has none.</summary>
     public static ShanTable Of(SandboxHost host, Room room, ShanSettings settings, bool isPrivate = false)
     {
@@ -286,11 +289,13 @@ public sealed class ShanTable
     {
         int i = SeatOf(ctx.User);
         double amount = ReadDouble(ctx.Params, K.BetAmt);
-        string? refusal = !_betting ? "Bets are closed"
+        string? scripted = RefuseNextBet;
+        RefuseNextBet = null;
+        string? refusal = scripted ?? (!_betting ? "Bets are closed"
             : i < 0 ? "You are not seated"
             : i == _banker ? "The banker does not bet"
             : _bets.ContainsKey(i) ? "You have bet this round"
-            : null;
+            : null);
         if (refusal == null)
         {
             var (min, max) = LimitsOf(i);
@@ -441,8 +446,9 @@ public sealed class ShanTable
             if (_seats[i]!.User is { } user)
                 Server.PushToUser(user, ShanCommands.CardDistribution, new ParamObject().PutUtfStringArray(K.PlayerNames, names)
                     .PutUtfStringArray(K.Cards, players.Select(j => j == i ? Codes(_hands[j]) : "-1,-1")).PutUtfString(K.RoomName, Room.Name), Room);
-        // Watchers without a seat see every hand closed.
-        foreach (var user in Room.Users.Where(u => SeatOf(u) < 0))
+        // Watchers and seated players out of the round (no bet in time) see every hand closed: the deal
+        // ends their betting window too.
+        foreach (var user in Room.Users.Where(u => !players.Contains(SeatOf(u))))
             Server.PushToUser(user, ShanCommands.CardDistribution, new ParamObject().PutUtfStringArray(K.PlayerNames, names)
                 .PutUtfStringArray(K.Cards, players.Select(_ => "-1,-1")).PutUtfString(K.RoomName, Room.Name), Room);
         After(2 * players.Count * Settings.DealSeconds + 0.5, () => OpenDraw(players));

@@ -21,6 +21,12 @@ public sealed class LobbyTileGameTests : TileRoadTest
         OpenAndLoad();
         Host.Click("Andar Bahar");
         Pump(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        // The game's chip set once, each chip with its value (the demo lists the game under two spellings).
+        var shown = View.betPanel!.coinsObjects.Where(c => c.Node.ActiveSelf).ToArray();
+        Assert.Equal([10, 50, 100, 500], shown.Select(c => c.value));
+        // The row stands centred in its place.
+        float Centre(Engine.Core.Node n) => n.Rect.ScreenBounds.Center.X;
+        Assert.Equal(Centre(Host.Get(AndarBaharBetPanel.ChipRow)), (Centre(shown[0].Node) + Centre(shown[^1].Node)) / 2, 1f);
         Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
         Pump(() => View.seats[0] is { PlayerName: Player } s && s.Node.ActiveSelf, "the own seat");
         double before = Sandbox.Accounts.Find(Player)!.Balance;
@@ -43,6 +49,11 @@ public sealed class LobbyTileGameTests : TileRoadTest
         Assert.Equal(after, MyInfo.UserAmount);
         Assert.Equal(UIManager.Plain(after), View.seats[0].playerBalance!.Value);
         if (r.winnerSide == "andar") Assert.Equal("10", View.totalWinText!.Value);
+        // The bots' plates show the chips the dealer holds for them.
+        var table = ServerTables.AndarBaharFamily.Of(Sandbox).Tables.Single(t => t.SeatNames.Contains(Player));
+        var bots = View.seats.Where(s => s.Node.ActiveSelf && s.PlayerName != Player).ToList();
+        Assert.NotEmpty(bots);
+        Assert.All(bots, s => Assert.Equal(UIManager.Plain(table.BotChips(s.PlayerName)!.Value), s.playerBalance!.Value));
 
         // The next game: its joker alone on the table, no bets or totals of the last one.
         AdvanceUntil(() => CardDistributionAnimation.instance!.Counts is { Joker: 1, Bahar: 0 }, 60, "the next game's joker");

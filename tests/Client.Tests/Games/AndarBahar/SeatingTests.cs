@@ -15,8 +15,11 @@ public sealed class SeatingTests : AndarBaharTest
         Push("Info", Info());
         Push("PlayersInfo", Players(["B", "C", "", "L", "A"]));
         Assert.Equal(["L", "A", "B", "C", ""], Enumerable.Range(0, 5).Select(SeatName));
-        Assert.True(Host.IsActive(AndarBaharTableScene.SitHerePrefix + 4));
+        // Seated, the player is offered no other seat: the free seat's button is gone, not left as an empty block.
+        Assert.All(Enumerable.Range(0, 5), i => Assert.False(Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
         Assert.True(View.firstTimeSeated);
+        // Every seat shows its chips, the others' as well as the own.
+        Assert.Equal(["1003", "1004", "1000", "1001"], Enumerable.Range(0, 4).Select(i => Host.TextOf(AndarBaharTableScene.SeatPrefix + i + "Balance")));
 
         // A name already seated (any case) keeps its seat and is not placed again; the own amount is refreshed.
         var b = View.seats[2];
@@ -25,6 +28,7 @@ public sealed class SeatingTests : AndarBaharTest
         Assert.Same(b, View.seats.Single(s => s.PlayerName == "B"));
         Assert.Equal(777, UIManager.Balance);
         Assert.Equal(777, MyInfo.UserAmount);
+        Assert.Equal("1", Host.TextOf(AndarBaharTableScene.SeatPrefix + "2Balance"));
     }
 
     [Fact]
@@ -79,10 +83,9 @@ public sealed class SeatingTests : AndarBaharTest
 
         Push("GameAndPlayersInfo", Players(["L", "B", "", "", ""]).PutUtfStringArray("lowFundPlayers", ["l"]));
         Assert.True(Host.IsActive(AndarBaharTableScene.Insufficient));
-        Assert.True(View.sitHereImages[2].Interactable);
 
         Push("GameAndPlayersInfo", Players(["L", "B", "", "", ""]).PutUtfStringArray("lowFundPlayers", []));
-        Assert.False(View.sitHereImages[2].Interactable);
+        Assert.False(Host.IsActive(AndarBaharTableScene.SitHerePrefix + 2));
         Assert.False(Host.IsActive(AndarBaharTableScene.TakeYourSeat));
     }
 

@@ -13,19 +13,21 @@ public sealed class SeatsRingAndCardsTests : AndarBaharTest
     public SeatsRingAndCardsTests() => OpenQuiet("L");
 
     [Fact]
-    public void OnlyTheOwnSeat_WritesTheSessionBalance()
+    public void EverySeatShowsItsChips_AndOnlyTheOwnSeatWritesTheSessionBalance()
     {
         MyInfo.UserAmount = 42;
         Push("Info", Info());
         Push("PlayersInfo", Players(["B", "", "", "", ""], [900, 0, 0, 0, 0]));
         Assert.Equal(42, MyInfo.UserAmount);
-        Assert.False(View.seats[0].AmountObject!.ActiveSelf);
-        Assert.Equal(900, View.seats[0].PlayerAmount);
+        Assert.True(View.seats[0].AmountObject!.ActiveSelf);
+        Assert.Equal("900", Host.TextOf("Seat0Balance"));
 
         Push("PlayersInfo", Players(["B", "L", "", "", ""], [900, 350.5, 0, 0, 0]));
         Assert.Equal(350.5, MyInfo.UserAmount);
         Assert.Equal("350.5", Host.TextOf("Seat0Balance"));
-        Assert.False(View.seats.Single(s => s.PlayerName == "B").AmountObject!.ActiveSelf);
+        var b = View.seats.Single(s => s.PlayerName == "B");
+        Assert.True(b.AmountObject!.ActiveSelf);
+        Assert.Equal("900", b.playerBalance!.Value);
     }
 
     private ProgressAnimationAndarBahar RingOf(int seat) => View.seats[seat].WaitingProgressBar!.GetComponent<ProgressAnimationAndarBahar>()!;

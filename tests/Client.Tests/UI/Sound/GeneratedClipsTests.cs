@@ -14,6 +14,7 @@ public class GeneratedClipsTests
     [InlineData("loosingTime", "alert")]
     [InlineData("spin", "spin")]
     [InlineData("gamestart", "voice")]
+    [InlineData("Game Start", "voice")]
     [InlineData("nextSesssion", "alert")]
     public void RequestedKeys_MapToTheirSynthesisedSound(string key, string family)
     {
@@ -38,7 +39,7 @@ public class GeneratedClipsTests
         "Ting", "ting", "UserEnter", "waitfornextsession", "WheelRotate", "wheelStop", "whole_moving_sound", "Win", "win",
         "Winner", "winner", "winpoint", "Wins", "WinSound", "won", "WonAudioForPlayer", "You", "youWon", "you_lose", "you_win",
         "3pattiStart", "Cardsaredistributing", "finalRound", "finalRoundMale", "firstRound", "firstRoundMale", "Game",
-        "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
+        "Game Start", "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
         "thirdRoundMale", "loosingTime"
     ];
 

@@ -83,7 +83,8 @@ public static class ProScene
         Kit.Label(felt, "MiddleCaption", "MIDDLE CARD", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 22), new Vector2(0, -90));
         var middle = TimerScene.Holder(felt, MiddleCard, new Vector2(0, -8));
         var midGlow = TimerScene.Mark(felt, MidGlow, new Vector2(112, 146), new Vector2(0, -8));
-        var midWin = WinMark(felt, MidWin, new Vector2(0, 72));
+        // The middle's win mark takes its caption's place while shown, clear of the deck above and the card.
+        var midWin = WinMark(felt, MidWin, new Vector2(0, -90));
         var deck = TableKit.Card(felt, Deck, "back", new Vector2(0, 96), new Vector2(40, 40 / TableKit.CardAspect)).Node;
         var card = TableKit.Card(templates, "ProCardTemplate", "back", Vector2.Zero, new Vector2(60, 60 / TableKit.CardAspect), shadow: false);
         card.Node.AddComponent<CardItemList>().cardImage = card;
@@ -297,7 +298,8 @@ public static class ProScene
         spot.category = category;
         spot.amountText = Amount(bed.Node, name, new Vector2(110, -10));
         glow = TimerScene.Mark(felt, name + "Glow", new Vector2(412, 212), at);
-        win = WinMark(felt, name + "WinMark", at + new Vector2(0, -100));
+        // Inside the spot, under its cards, clear of the spot's border.
+        win = WinMark(felt, name + "WinMark", at + new Vector2(0, -72));
         glow.Name = category == "andar" ? AndarGlow : BaharGlow;
         win.Name = category == "andar" ? AndarWin : BaharWin;
         return bed.Node;

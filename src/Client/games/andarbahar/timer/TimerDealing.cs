@@ -275,6 +275,9 @@ public abstract class TimerInfoPanel : Component
     public Text? minBetText, maxBetText, maxPayoutText;
     public AndarBaharCoinSelector?[] coinsObjects = [];
 
+    /// <summary>The distance between two chips of the row.</summary>
+    public const float ChipPitch = 60;
+
     public override void OnEnable() => Copy.Info = this;
 
     public void SetInfoDetail(double minBet, double maxBet, double maxPayout, string[] coinValue, string defaultCoin)
@@ -285,14 +288,31 @@ public abstract class TimerInfoPanel : Component
         if (maxBetText != null) maxBetText.Value = TimerView.Num(maxBet);
         if (maxPayoutText != null) maxPayoutText.Value = TimerView.Num(maxPayout);
         Copy.firstCOinVal = amountStringtoInt(defaultCoin);
-        for (int i = 0; i < coinValue.Length; i++)
+        if (coinValue.Length > coinsObjects.Length)
+            Log.Warning($"{Copy.GameName}: {coinValue.Length} chip values for {coinsObjects.Length} chips; the rest are left out.");
+        // A chip the game's set gives no value is not shown: a blank chip would select a bet of nothing.
+        for (int i = 0; i < coinsObjects.Length; i++)
         {
-            if (i < coinsObjects.Length && coinsObjects[i] is { } chip)
-            {
-                chip.value = amountStringtoInt(coinValue[i]);
-                if (chip.coinValuetext != null) chip.coinValuetext.Value = coinValue[i];
-            }
-            Log.Debug("Coinval : " + coinValue[i]);
+            if (coinsObjects[i] is not { } chip) continue;
+            int value = i < coinValue.Length ? amountStringtoInt(coinValue[i]) : 0;
+            chip.value = value;
+            if (chip.coinValuetext != null) chip.coinValuetext.Value = value > 0 ? coinValue[i] : "";
+            if (value <= 0 && ReferenceEquals(AndarBaharCoinSelector.selectedMultiplier, chip)) AndarBaharCoinSelector.selectedMultiplier = null;
+            if (!TimerScene.AgentTerminal) chip.Node.SetActive(value > 0);
+        }
+        // A default the set does not hold (the back office's "0") falls to the first chip, so a tapped side always takes a chip.
+        var valued = coinsObjects.Where(c => c is { value: > 0 }).Select(c => c!).ToList();
+        if (valued.Count > 0 && valued.All(c => c.value != Copy.firstCOinVal))
+        {
+            Log.Info($"{Copy.GameName}: the default chip '{defaultCoin}' is none of the chips; the first chip ({valued[0].value}) is the default.");
+            Copy.firstCOinVal = valued[0].value;
+        }
+        if (AndarBaharCoinSelector.selectedMultiplier == null && valued.FirstOrDefault(c => c.value == Copy.firstCOinVal) is { } first) first.SelectThis();
+        // The chips shown stand centred in the row, 60 apart.
+        for (int i = 0; i < valued.Count; i++)
+        {
+            var r = valued[i].Node.Rect;
+            r.AnchoredPosition = new Vector2((i - (valued.Count - 1) / 2f) * ChipPitch, r.AnchoredPosition.Y);
         }
         if (minBet > MyInfo.UserAmount) Copy.View?.OnLowFund();
     }

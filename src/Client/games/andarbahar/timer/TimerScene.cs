@@ -101,9 +101,10 @@ public static class TimerScene
         var baharWins = Kit.Label(top.Node, BaharWins, "0", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 40), new Vector2(-20, 0));
         var session = Kit.Label(top.Node, SessionText, "", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 40), new Vector2(120, 0));
         var lobby = Kit.Button(top.Node, LobbyButton, "Lobby", new Vector2(100, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
-        var infoButton = Kit.Button(top.Node, InfoButton, "Info", new Vector2(80, 40), new Vector2(-160, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
-        var settingsButton = Kit.Button(top.Node, SettingsButton, "Settings", new Vector2(110, 40), new Vector2(-260, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
-        var agentButton = Kit.Button(top.Node, AgentButton, "Tickets", new Vector2(100, 40), new Vector2(-370, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
+        // The buttons stand right-aligned at their positions, 12 apart.
+        var infoButton = Kit.Button(top.Node, InfoButton, "Info", new Vector2(80, 40), new Vector2(-172, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
+        var settingsButton = Kit.Button(top.Node, SettingsButton, "Settings", new Vector2(110, 40), new Vector2(-264, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
+        var agentButton = Kit.Button(top.Node, AgentButton, "Tickets", new Vector2(100, 40), new Vector2(-386, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         agentButton.Node.SetActive(AgentTerminal);
 
         // The history strip under the bar.
@@ -195,16 +196,18 @@ public static class TimerScene
         var amountItem = Kit.Label(templates, "WinAmountTemplate", "", Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 40), Vector2.Zero);
         amountItem.Node.AddComponent<WinnerItemList>().amountText = amountItem;
 
-        var info = Dialog(root, InfoPopup, "Table information", out var infoClose);
+        // The information: the title, the three limits, the rules under them and the OK at the foot, each in a band of its own.
+        var info = Dialog(root, InfoPopup, "Table information", out var infoClose, size: InfoSize);
         var limits = new Text[3];
         string[] captions = ["Min bet", "Max bet", "Max payout"];
         for (int i = 0; i < 3; i++)
         {
-            Kit.Label(info.Panel, InfoPopup + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-90, 40 - 36 * i));
-            limits[i] = Kit.Label(info.Panel, InfoPopup + "Value" + i, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 30), new Vector2(100, 40 - 36 * i));
+            Kit.Label(info.Panel, InfoPopup + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-90, 90 - 36 * i));
+            limits[i] = Kit.Label(info.Panel, InfoPopup + "Value" + i, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 30), new Vector2(100, 90 - 36 * i));
         }
         info.Message.Value = "Bet andar or bahar in each window. The side dealt the joker's rank first wins.";
-        info.Message.Node.Rect.AnchoredPosition += new Vector2(0, -150);
+        info.Message.Band(222, 90, 36);
+        infoClose.Node.Rect.AnchoredPosition = new Vector2(0, -160);
         var lowFund = Dialog(root, LowFund, "Low balance", out var lowFundOk, "Lobby");
         lowFund.Message.Value = "Your balance is below the table's minimum bet.";
         var maintenance = Dialog(root, Maintenance, "Maintenance", out var maintenanceOk);
@@ -404,9 +407,12 @@ public static class TimerScene
         return pill.Node;
     }
 
-    internal static DialogParts Dialog(Node parent, string name, string title, out Button ok, string button = "OK")
+    /// <summary>The size of the table's information popup: its limits and its rules one under the other.</summary>
+    public static readonly Vector2 InfoSize = new(560, 420);
+
+    internal static DialogParts Dialog(Node parent, string name, string title, out Button ok, string button = "OK", Vector2? size = null)
     {
-        var d = Kit.Dialog(parent, name, name + "Dim", name + "Box", new Vector2(560, 260), name + "Title", name + "Text", 80, title);
+        var d = Kit.Dialog(parent, name, name + "Dim", name + "Box", size ?? new Vector2(560, 260), name + "Title", name + "Text", 80, title);
         ok = Kit.Button(d.Panel, name + "Ok", button, new Vector2(150, 50), new Vector2(0, -80), ButtonStyle.Primary);
         d.Box.SetActive(false);
         return d;

@@ -53,4 +53,30 @@ public sealed class TimerStakeTests : TimerTest
         Assert.Equal(account - stake, Account);
         Assert.Equal(shown - stake, Host.ShownCents(TimerScene.Balance));
     }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheDemosChipSet_ShowsItsFourChipsAndNoBlankOne_AndASideTappedAtOnceBetsTheFirstChip(string key)
+    {
+        // The sandbox's demo set: four chips and a default ("0") that is none of them.
+        MyInfo.commonDefaultChipList = ["10", "50", "100", "500"];
+        MyInfo.commonDefaultChipValue = "0";
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName);
+        for (double t = 0; t < 60 && !(Host.IsActive(TimerScene.BetPanel) && Turn.Counting); t += 0.25) Advance(0.25);
+        Assert.True(Host.IsActive(TimerScene.BetPanel), "no betting window opened");
+        var shown = Enumerable.Range(0, TimerScene.ChipCount).Where(i => Host.IsActive(TimerScene.ChipPrefix + i)).ToArray();
+        Assert.Equal(["10", "50", "100", "500"], shown.Select(i => Host.TextOf(TimerScene.ChipPrefix + i)));
+        // The row stands centred on the panel.
+        float Centre(int i) => Host.Get(TimerScene.ChipPrefix + i).Rect.ScreenBounds.Center.X;
+        Assert.Equal(Host.Get(TimerScene.BetPanel).Rect.ScreenBounds.Center.X, (Centre(shown[0]) + Centre(shown[^1])) / 2, 1f);
+
+        long account = Account;
+        Host.Click(TimerScene.AndarBet);
+        Assert.Equal(1000, Host.ShownCents(TimerScene.PlayPoints));
+        for (double t = 0; t < 60 && Requests("BetPlaced").Count == 0; t += 0.25) Advance(0.25);
+        Settle();
+        Assert.Equal(10.0, Requests("BetPlaced")[0].Params.GetDouble("betAmt"));
+        Assert.Equal(account - 1000, Account);
+    }
 }

@@ -24,6 +24,9 @@ public abstract class TimerTest : FamilyTableTest
         MyInfo.My_UserID = 1001;
         MyInfo.clientId = 7;
         GameStatics.commonGameId = 504;
+        // The chip set the lobby's launch leaves for the table; the tests pick their chips from it.
+        MyInfo.commonDefaultChipList = ["100", "200", "400", "500", "1000"];
+        MyInfo.commonDefaultChipValue = "100";
     }
 
     protected override int AnswerFrames => 3;
@@ -87,11 +90,11 @@ public abstract class TimerTest : FamilyTableTest
         Push("BetTurn", new ParamObject().PutUtfString("currentRound", round));
     }
 
-    /// <summary>The test's own amount on the first chip, which is then tapped as a player taps it.</summary>
+    /// <summary>Taps the chip of the row that shows <paramref name="value"/>, as a player taps it.</summary>
     protected void SelectChip(int value)
     {
-        var chip = Host.Get(TimerScene.ChipPrefix + "0").GetComponent<AndarBaharCoinSelector>()!;
-        chip.value = value;
+        var chip = Enumerable.Range(0, TimerScene.ChipCount).Select(i => Host.Get(TimerScene.ChipPrefix + i).GetComponent<AndarBaharCoinSelector>()!)
+            .FirstOrDefault(c => c.value == value && c.Node.ActiveInHierarchy) ?? throw new InvalidOperationException($"no chip of {value} is shown");
         Host.Click(chip.Node);
     }
 

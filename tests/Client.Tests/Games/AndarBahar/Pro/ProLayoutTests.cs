@@ -1,0 +1,40 @@
+using Client.Games.AndarBahar.Pro;
+using Client.Net;
+using Engine.Hosting;
+using Engine.Math;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.AndarBahar.Pro;
+
+/// <summary>The Pro table's win marks laid out in the window, in either copy: each inside what it marks, clear of its border and of the cards.</summary>
+public sealed class ProLayoutTests : ProTest
+{
+    private Rect Box(string name) => Host.Get(name).Rect.ScreenBounds;
+
+    public static TheoryData<string, string> Sides => new()
+    {
+        { ProCopy.ProKey, "andar" }, { ProCopy.ProKey, "bahar" }, { ProCopy.MobileKey, "andar" }, { ProCopy.MobileKey, "bahar" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void TheWinMarks_LieInsideTheirSpots_AndTheMiddlesClearOfTheDeckAndTheCard(string key, string side)
+    {
+        OpenQuiet(key);
+        // The player holds a bet on the side and a side bet on the middle card.
+        Push("Info", Info().PutInt("gameCounter", 3).PutDouble(side == "andar" ? "plrAndarBet" : "plrBaharBet", 100).PutDouble("plrTotalBet", 100));
+        Push("middleWin", new ParamObject().PutUtfStringArray("playerName", [MyInfo.My_UserName]).PutDoubleArray("playerAmt", [50]));
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", [MyInfo.My_UserName]).PutDoubleArray("amount", [1200])
+            .PutDoubleArray("winAmount", [200]).PutUtfString("winnerSide", side));
+        Host.Frame();
+        var (mark, spot) = side == "andar" ? (ProScene.AndarWin, ProScene.AndarSpot) : (ProScene.BaharWin, ProScene.BaharSpot);
+        Assert.True(Host.IsActive(mark), $"the {side} win mark is not shown");
+        Assert.True(ScreenBoxes.Inside(Box(mark), Box(spot), 4), $"the {side} win mark {Box(mark)} crosses its spot's border {Box(spot)}");
+        Assert.True(Host.IsActive(ProScene.MidWin), "the middle's win mark is not shown");
+        var mid = Box(ProScene.MidWin);
+        Assert.False(ScreenBoxes.Overlap(mid, Box(ProScene.Deck)), $"the middle's win mark {mid} lies over the deck {Box(ProScene.Deck)}");
+        Assert.False(ScreenBoxes.Overlap(mid, Box("MiddleBed")), $"the middle's win mark {mid} lies over the middle card's bed {Box("MiddleBed")}");
+        var felt = Host.Get(ProScene.Deck).Parent!.Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(mid, felt), $"the middle's win mark {mid} leaves the felt {felt}");
+    }
+}

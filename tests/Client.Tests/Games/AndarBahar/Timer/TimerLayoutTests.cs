@@ -1,0 +1,48 @@
+using Client.Games.AndarBahar.Timer;
+using Engine.Hosting;
+using Engine.Math;
+using Engine.UI;
+
+namespace Client.Tests.Games.AndarBahar.Timer;
+
+/// <summary>The timed table's panels laid out in the window, in either copy: every part inside its frame and clear of the others.</summary>
+public sealed class TimerLayoutTests : TimerTest
+{
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheInformation_HoldsItsLimitsRulesAndOk_InsideItsPanel_EachClearOfTheOthers(string key)
+    {
+        OpenQuiet(key);
+        Push("Info", Info());
+        Host.Click(TimerScene.InfoButton);
+        Assert.True(Host.IsActive(TimerScene.InfoPopup));
+        var panel = Host.Get(TimerScene.InfoPopup + "Box").Rect.ScreenBounds;
+        var rules = Host.Get(TimerScene.InfoPopup + "Text");
+        var text = rules.GetComponent<Text>()!;
+        var box = rules.Rect.ScreenBounds;
+        // The wrapped rules fit their band, which lies inside the panel.
+        Assert.True(text.PreferredHeight <= box.Height, $"the rules take {text.PreferredHeight} of a {box.Height} band");
+        Assert.True(ScreenBoxes.Inside(box, panel), $"the rules' band {box} leaves the panel {panel}");
+        var parts = new List<(string Name, Rect Box)> { ("the rules", box), ("OK", Host.Get(TimerScene.InfoPopup + "Ok").Rect.ScreenBounds) };
+        for (int i = 0; i < 3; i++) parts.Add(("limit " + i, Host.Get(TimerScene.InfoPopup + "Value" + i).Rect.ScreenBounds));
+        foreach (var (name, b) in parts)
+        {
+            Assert.True(ScreenBoxes.Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
+            foreach (var (other, o) in parts.Where(p => p.Name != name))
+                Assert.False(ScreenBoxes.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
+        }
+        Host.Click(TimerScene.InfoPopup + "Ok");
+        Assert.False(Host.IsActive(TimerScene.InfoPopup));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheTopBarsButtons_StandApart(string key)
+    {
+        OpenQuiet(key);
+        string[] buttons = [TimerScene.SettingsButton, TimerScene.InfoButton, TimerScene.LobbyButton];
+        var boxes = buttons.Select(b => Host.Get(b).Rect.ScreenBounds).ToArray();
+        for (int i = 1; i < boxes.Length; i++)
+            Assert.True(boxes[i].X - boxes[i - 1].XMax >= 8, $"{buttons[i - 1]} ({boxes[i - 1]}) touches {buttons[i]} ({boxes[i]})");
+    }
+}

@@ -1,0 +1,14 @@
+using Engine.Math;
+
+namespace Client.Tests.Games;
+
+/// <summary>How two screen rectangles of a table lie to each other, for the layout checks.</summary>
+public static class ScreenBoxes
+{
+    /// <summary>True when the two boxes share some area (touching edges do not).</summary>
+    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>True when <paramref name="inner"/> lies inside <paramref name="outer"/>, at least <paramref name="margin"/> from each edge.</summary>
+    public static bool Inside(Rect inner, Rect outer, float margin = 0) =>
+        inner.X >= outer.X + margin && inner.XMax <= outer.XMax - margin && inner.Y >= outer.Y + margin && inner.YMax <= outer.YMax - margin;
+}
