@@ -54,6 +54,24 @@ public sealed class TicketPrintingTests
     }
 
     [Fact]
+    public void TheSavedPdf_HoldsOnlyWholeZlibStreams_TheirAdler32Right()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.AwaitPrint();
+
+        var streams = StrictPdf.Streams(File.ReadAllBytes(scope.Outcomes[0].PdfPath!));
+        var compressed = streams.Where(s => s.Filter == "FlateDecode").ToList();
+        // The page's drawing, the barcode picture (256 x 64 RGB) and the two faces of the font, each checked.
+        Assert.True(compressed.Count >= 4, $"{compressed.Count} compressed streams");
+        Assert.Contains(compressed, s => s.Decoded.Length == Code128Barcode.Width * Code128Barcode.Height * 3);
+        Assert.Contains(compressed, s => System.Text.Encoding.Latin1.GetString(s.Decoded).Contains(" Do", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AQueueFromTheSettings_IsUsed_InsteadOfTheDefault()
     {
         using var scope = new PrintScope();
