@@ -127,8 +127,13 @@ public sealed class TicketPrintingTests
 
         var outcome = Assert.Single(scope.Outcomes);
         Assert.False(outcome.Printed);
-        Assert.Equal(failure != "the font is missing", outcome.Saved);
-        Assert.Equal(("Warning!", "Unable to print! Please attach printer"), (Popup.current!.title, Popup.current.msg));
+        bool saved = failure != "the font is missing";
+        Assert.Equal(saved, outcome.Saved);
+        // What was kept and where, when it could be: the agent can print it later.
+        var name = TicketFile.BaseName(TicketFile.ZovivuDizero, TicketId);
+        string note = saved ? $"\nThe ticket is saved as {name}.pdf and {name}.png in {scope.TicketsFolder}." : "";
+        Assert.Equal(("Warning!", "Unable to print! Please attach printer" + note), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal(saved, File.Exists(Path.Combine(scope.TicketsFolder, name + ".pdf")) && File.Exists(Path.Combine(scope.TicketsFolder, name + ".png")));
         Assert.Equal(["OK"], Popup.current.btnsActionText);
         Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
     }
@@ -220,8 +225,9 @@ public sealed class TicketPrintingTests
 
         var text = File.ReadAllText(Directory.GetFiles(scope.TicketsFolder, "*.txt").Single());
         var lines = TicketFile.Lines(text);
-        Assert.Equal(8, lines.Count);
         Assert.Equal("Agent Id: AG 17  X", lines[2]);
+        Assert.Equal("Total Points :60.5", lines[6]);
+        Assert.Equal(TicketId, lines[^1]);
     }
 
     [Fact]
@@ -255,7 +261,7 @@ public sealed class TicketPrintingTests
     }
 
     [Fact]
-    public void OutsidePrintMode_TheTicketIsWrittenButNotPrinted()
+    public void OutsidePrintMode_TheTicketIsWrittenButNotPrinted_ItsTextWithTheBetsAndTheId()
     {
         using var scope = new PrintScope();
         SellThreeBets();
@@ -263,7 +269,8 @@ public sealed class TicketPrintingTests
         scope.Printer.OnTCBetStored();
         scope.Host.Step(0.1);
 
-        Assert.Single(Directory.GetFiles(scope.TicketsFolder, "*.txt"));
+        var lines = File.ReadAllLines(Assert.Single(Directory.GetFiles(scope.TicketsFolder, "*.txt")));
+        Assert.Equal(["Item      Bet           Item      Bet", "123       10            456       20", "789       30.5", "", TicketId], lines[7..]);
         Assert.Empty(scope.Outcomes);
     }
 
@@ -318,7 +325,9 @@ public sealed class TicketPrintingTests
         scope.Printer.Node.AddComponent<AndarBaharPrinting>().OnBetPlace();
         scope.AwaitPrint();
 
-        Assert.Equal(("Warning!", "No default printer is set."), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal("Warning!", Popup.current!.title);
+        Assert.Equal(["No default printer is set.", $"The ticket is saved as andarbahar-4401.pdf and andarbahar-4401.png in {scope.TicketsFolder}."],
+            Popup.current.msg.Split('\n'));
     }
 
     [Theory]
