@@ -86,7 +86,7 @@ public static class PrintRunner
     /// where, so the agent can print it or hand it on later.
     /// </summary>
     public static string SavedNote(PrintJob job, PrintOutcome outcome) =>
-        $"The {job.Kind} is saved as {Path.GetFileName(outcome.PdfPath)} and {Path.GetFileName(outcome.PngPath)} in {Path.GetDirectoryName(outcome.PdfPath)}.";
+        $"The {job.Kind} is saved as {Path.GetFileNameWithoutExtension(outcome.PdfPath)}.pdf and {Path.GetExtension(outcome.PngPath)} in {Path.GetDirectoryName(outcome.PdfPath)}.";
 
     /// <summary>Logs why nothing was printed and shows the warning popup (by default the common print failure text).</summary>
     public static void Fail(string logLine, string message = FailMessage)

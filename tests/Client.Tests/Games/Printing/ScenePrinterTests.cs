@@ -404,7 +404,7 @@ public sealed class ScenePrinterTests
         Assert.Equal("Warning!", Popup.current!.title);
         var lines = Popup.current.msg.Split('\n');
         Assert.Equal(message, lines[0]);
-        Assert.EndsWith($".png in {scope.TicketsFolder}.", Assert.Single(lines[1..]));
+        Assert.EndsWith($".pdf and .png in {scope.TicketsFolder}.", Assert.Single(lines[1..]));
         Assert.Empty(Cleared());
     }
 

@@ -131,7 +131,7 @@ public sealed class TicketPrintingTests
         Assert.Equal(saved, outcome.Saved);
         // What was kept and where, when it could be: the agent can print it later.
         var name = TicketFile.BaseName(TicketFile.ZovivuDizero, TicketId);
-        string note = saved ? $"\nThe ticket is saved as {name}.pdf and {name}.png in {scope.TicketsFolder}." : "";
+        string note = saved ? $"\nThe ticket is saved as {name}.pdf and .png in {scope.TicketsFolder}." : "";
         Assert.Equal(("Warning!", "Unable to print! Please attach printer" + note), (Popup.current!.title, Popup.current.msg));
         Assert.Equal(saved, File.Exists(Path.Combine(scope.TicketsFolder, name + ".pdf")) && File.Exists(Path.Combine(scope.TicketsFolder, name + ".png")));
         Assert.Equal(["OK"], Popup.current.btnsActionText);
@@ -326,7 +326,7 @@ public sealed class TicketPrintingTests
         scope.AwaitPrint();
 
         Assert.Equal("Warning!", Popup.current!.title);
-        Assert.Equal(["No default printer is set.", $"The ticket is saved as andarbahar-4401.pdf and andarbahar-4401.png in {scope.TicketsFolder}."],
+        Assert.Equal(["No default printer is set.", $"The ticket is saved as andarbahar-4401.pdf and .png in {scope.TicketsFolder}."],
             Popup.current.msg.Split('\n'));
     }
 
