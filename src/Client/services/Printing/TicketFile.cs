@@ -126,15 +126,15 @@ public static class TicketFile
 
     /// <summary>
     /// Line 3 of the draw forms: "Agent Id: " and the agent the ticket names. A ticket a player
-    /// bought for themself (the signed-in account is no agent, and the ticket names no agent or that
-    /// same player, by id or name) reads "Player : " and the player's name instead, so a player's own
-    /// id never stands on the paper as an agent's.
+    /// bought for themself (the signed-in account is no agent, and the ticket names no agent, agent 0,
+    /// or that same player by id or name) reads "Player : " and the player's name instead, so a
+    /// player's own id never stands on the paper as an agent's.
     /// </summary>
     public static string SellerLine(string? agentId)
     {
         var agent = Clean(agentId).Trim();
         bool playersOwn = string.IsNullOrEmpty(Client.Net.MyInfo.agentname)
-            && (agent.Length == 0 || agent == Client.Net.MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)
+            && (agent.Length == 0 || agent == "0" || agent == Client.Net.MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)
                 || string.Equals(agent, Client.Net.MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase));
         return playersOwn ? "Player : " + Clean(Client.Net.MyInfo.My_UserName) : "Agent Id: " + agent;
     }
