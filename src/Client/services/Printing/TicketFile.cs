@@ -6,8 +6,9 @@ using Platform.Printing;
 namespace Client.Services.Printing;
 
 /// <summary>
-/// The ticket text files: every line of every form, composed from the game's record, and the
-/// file each ticket is written to under the data folder's "Tickets". A ticket's files are named
+/// The ticket text files: every line of every form, composed from the game's record, the text of
+/// a ticket as its page prints (the form, the bet table and the id), and the file each ticket is
+/// written to under the data folder's "Tickets". A ticket's files are named
 /// after its game's form and its ticket id, so two tickets never share a file and no reader of a
 /// previous print stands in the way.
 /// </summary>

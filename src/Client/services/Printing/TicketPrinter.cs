@@ -6,9 +6,10 @@ namespace Client.Services.Printing;
 
 /// <summary>
 /// What every ticket printer of a game screen shares (the draw screens' printers and the Andar
-/// Bahar agents' printers): writing a ticket file, refusing a ticket without an id, reading the file back into a
-/// page layout with the ticket's own barcode, and handing the pages to the print service; bets
-/// are cleared only when the printer took the job.
+/// Bahar agents' printers): composing a ticket's form, laying its lines out on the page with the
+/// bet table, the ticket's own barcode and its id, writing the page's text as the ticket file,
+/// refusing a ticket without an id, and handing the pages to the print service; bets are cleared
+/// only when the printer took the job.
 /// </summary>
 public abstract class TicketPrinter : Component
 {
