@@ -22,6 +22,7 @@ public sealed class CashierWindowTests
 
     [WindowTheory]
     [InlineData(CashierDemo.Agent, "CashInRow2", true)]
+    [InlineData(CashierDemo.CashOut, Client.Games.Casino.Cashier.CashierScreen.OutRefresh, true)]
     [InlineData(CashierDemo.Deposit, "DepositSuggestion5000", false)]
     [InlineData(CashierDemo.Manual, "DepositLocal", false)]
     [InlineData(CashierDemo.Transfers, "ChipRow2", false)]
@@ -38,7 +39,9 @@ public sealed class CashierWindowTests
         var shot = decoded.Texture!;
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         // Inputs or rows in the light field colour, and the gold of titles and buttons, are drawn.
-        Assert.True(Share(shot, Field) > 0.005 || scene == CashierDemo.Transfers, $"{scene}: hardly any field is drawn");
+        Assert.True(Share(shot, Field) > 0.005 || scene is CashierDemo.Transfers or CashierDemo.CashOut, $"{scene}: hardly any field is drawn");
+        // The cash-out's popup tells its status in its own panel, over the dimmed cashier.
+        if (scene == CashierDemo.CashOut) Assert.True(Pixels.Share(shot, new Rect(430, 300, 420, 60), Field, 0) > 0.03, "the cash-out popup is empty");
         Assert.True(Share(shot, Gold) > 0.002, $"{scene}: no gold title or button is drawn");
     }
 }

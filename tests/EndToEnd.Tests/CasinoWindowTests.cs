@@ -38,7 +38,10 @@ public sealed class CasinoWindowTests
         using var tmp = new TempFolder();
         var shot = Screenshot(tmp, "--scene", "casinologin", "--demo-login", "--until-scene", "casinolobby", "--frames", "3000");
         // The balance in gold and the first game button in green.
-        Assert.True(Pixels.Share(shot, new Rect(540, 30, 200, 35), Gold) > 0.1);
+        Assert.True(Pixels.Share(shot, new Rect(450, 30, 180, 35), Gold) > 0.1);
         Assert.True(Pixels.Share(shot, new Rect(80, 200, 250, 100), Green) > 0.5);
+        // The header's gaps stay the dark header: the balance ends before CASHIER, EXIT before LOGOUT.
+        Assert.Equal(0, Pixels.Count(shot, 695, 22, 725, 74, Gold));
+        Assert.Equal(0, Pixels.Count(shot, 1054, 22, 1066, 74, c => c.R + c.G + c.B > 0.9f));
     }
 }

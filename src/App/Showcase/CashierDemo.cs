@@ -15,13 +15,14 @@ namespace App.Showcase;
 
 /// <summary>
 /// The cashier's screens as a player reaches them, with a little history made first in the embedded
-/// sandbox: "CashierAgentDemo" signs in to the casino edition and opens the agent cashier;
+/// sandbox: "CashierAgentDemo" signs in to the casino edition and opens the agent cashier, and
+/// "CashierCashOutDemo" then asks there for a cash-out of 150 (ready when its popup shows);
 /// "CashierDepositDemo" and "CashierManualDemo" open the lobby's deposit panel on its payment page or
 /// its manual form; "CashierTransfersDemo" opens the lobby's chip transfers on the received list.
 /// </summary>
 public sealed class CashierDemo : Component
 {
-    public const string Agent = "CashierAgentDemo", Deposit = "CashierDepositDemo", Manual = "CashierManualDemo", Transfers = "CashierTransfersDemo";
+    public const string Agent = "CashierAgentDemo", CashOut = "CashierCashOutDemo", Deposit = "CashierDepositDemo", Manual = "CashierManualDemo", Transfers = "CashierTransfersDemo";
     public const string Friend = "demofriend";
 
     public string scene = "";
@@ -29,7 +30,7 @@ public sealed class CashierDemo : Component
 
     public static void Register(SceneManager scenes)
     {
-        foreach (var name in new[] { Agent, Deposit, Manual, Transfers }) scenes.Register(name, _ => Build(name));
+        foreach (var name in new[] { Agent, CashOut, Deposit, Manual, Transfers }) scenes.Register(name, _ => Build(name));
     }
 
     private static void Build(string name)
@@ -48,7 +49,7 @@ public sealed class CashierDemo : Component
             return;
         }
         Seed(sandbox, account.UserId);
-        if (scene == Agent)
+        if (scene is Agent or CashOut)
         {
             CasinoDemo.Prepare(sandbox, CasinoDemo.LoginScene);
             CasinoDemo.StartDemoLogin();
@@ -105,7 +106,7 @@ public sealed class CashierDemo : Component
         {
             switch (_scene)
             {
-                case Agent: AgentSteps(); break;
+                case Agent or CashOut: AgentSteps(); break;
                 case Deposit or Manual: DepositSteps(); break;
                 case Transfers: TransferSteps(); break;
             }
@@ -128,7 +129,13 @@ public sealed class CashierDemo : Component
             _step = 2;
             CashInledgerWebService.instance?.onCashIn();
             lobby.TransactionId!.SetTextWithoutNotify("TXN48151623");
-            QueuedInput.Over(Runtime.Current!).TapInTurn(CashierScreen.WalletRow + "1", CashierScreen.Toggle1Node);
+            if (_scene == CashOut)
+            {
+                lobby.AmountReq!.SetTextWithoutNotify("150");
+                QueuedInput.Over(Runtime.Current!).TapInTurn(CashierScreen.WalletRow + "1", CashierScreen.Toggle1Node, CashierScreen.SubmitCashOut);
+            }
+            else
+                QueuedInput.Over(Runtime.Current!).TapInTurn(CashierScreen.WalletRow + "1", CashierScreen.Toggle1Node);
             Node.Destroy();
         }
 

@@ -14,11 +14,17 @@ namespace App.Showcase;
 /// <summary>
 /// Seats the demo player at the sandbox's Zovivu Dizero timer table without the lobby, in the
 /// desktop form, and places a few chips as a player would tap them: one scene stays in the betting
-/// time, the other plays a short round to its result (the drawn digits and the notice).
+/// time, the other plays a short round to its result (the drawn digits and the notice); the
+/// agent's forms sell the chips as a ticket, "ZovivuDizeroUnprinted" with printing on and a printer
+/// that cannot be reached, so the print failure tells where the ticket was saved.
 /// </summary>
 public static class ZovivuDizeroShowcase
 {
-    public const string SceneName = "ZovivuDizeroBetting", ResultSceneName = "ZovivuDizeroResult", AgentSceneName = "ZovivuDizeroAgent";
+    public const string SceneName = "ZovivuDizeroBetting", ResultSceneName = "ZovivuDizeroResult", AgentSceneName = "ZovivuDizeroAgent",
+        UnprintedSceneName = "ZovivuDizeroUnprinted";
+
+    /// <summary>Made once the unprinted ticket's warning is up.</summary>
+    public const string UnprintedShown = "ZovivuDizeroUnprintedShown";
 
     /// <summary>Shown once the result's notices have had their time.</summary>
     public const string ResultShown = "ZovivuDizeroResultShown";
@@ -47,9 +53,10 @@ public static class ZovivuDizeroShowcase
         scenes.Register(SceneName, Build);
         scenes.Register(ResultSceneName, BuildResult);
         scenes.Register(AgentSceneName, BuildAgent);
+        scenes.Register(UnprintedSceneName, _ => Build(result: false, agent: true, unprinted: true));
     }
 
-    private static void Build(bool result, bool agent = false)
+    private static void Build(bool result, bool agent = false, bool unprinted = false)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
@@ -59,12 +66,13 @@ public static class ZovivuDizeroShowcase
         seating.status = status;
         seating.result = result;
         seating.agent = agent;
+        seating.unprinted = unprinted;
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
-        public bool result, agent;
+        public bool result, agent, unprinted;
 
         public override void Start()
         {
@@ -78,12 +86,15 @@ public static class ZovivuDizeroShowcase
             MyInfo.GameName = "Zovivu Dizero PC";
             GameStatics.roomToJoin = "print";
             GameStatics.type = agent ? "no" : "non";
-            GameStatics.printingEnable = false;
+            GameStatics.printingEnable = unprinted;
+            // The print edition's printer, pointed at programs that do not exist: the ticket is saved, never printed on a real queue.
+            if (unprinted) Client.Services.Printing.PrintRunner.Printer = new Platform.Printing.CupsPrinter { LpPath = "/nonexistent/lp", LpstatPath = "/nonexistent/lpstat" };
             GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
             DemoSession.EnterCasinoLobby(sandbox, account, () =>
             {
                 var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
                 auto.agent = agent;
+                auto.unprinted = unprinted;
                 if (result) auto.shortRoundOn = sandbox;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
@@ -102,7 +113,7 @@ public static class ZovivuDizeroShowcase
     {
         private bool _placed, _subscribed;
         private string? _longSessionId;
-        public bool agent;
+        public bool agent, unprinted;
 
         /// <summary>The sandbox whose table starts <see cref="ShortRound"/> once the player is seated in its long session; the chips go on the short round.</summary>
         public SandboxHost? shortRoundOn;
@@ -141,6 +152,14 @@ public static class ZovivuDizeroShowcase
             new Node(ChipsPlaced).DontDestroyOnLoad();
             if (!agent) return;
             Bets.OnBetClickNew();
+            if (unprinted)
+            {
+                Client.Services.Printing.PrintRunner.Printed += outcome =>
+                {
+                    if (!outcome.Printed) new Node(UnprintedShown).DontDestroyOnLoad();
+                };
+                return;
+            }
             Delayed.Function(() =>
             {
                 var panel = Client.Games.Draw.ZovivuDizeroInfoPanel.instance;

@@ -1,7 +1,7 @@
 namespace Platform.Printing;
 
-/// <summary>A page set to save as PDF and PNG in a folder under a base name, and to print.</summary>
-public sealed record PrintJob(string Folder, string BaseName, IReadOnlyList<PrintPage> Pages, PageSetup Setup, string Title);
+/// <summary>A page set to save as PDF and PNG in a folder under a base name, and to print; <paramref name="Kind"/> names what it is to the agent ("ticket", "report").</summary>
+public sealed record PrintJob(string Folder, string BaseName, IReadOnlyList<PrintPage> Pages, PageSetup Setup, string Title, string Kind = "ticket");
 
 /// <summary>
 /// How a print ended: the saved files (when saving worked), whether a printer took the job, and a

@@ -32,6 +32,19 @@ public static class CasinoScenes
 
     public static string GameButtonName(string abb) => "Game_" + abb;
 
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
+
+    // The lobby header's row, left to right in 1280: margin, name, gap, balance, ..., CASHIER (170), gap, EXIT, gap, LOGOUT, margin.
+    private const float HeaderMargin = 40, HeaderGap = 20, NameWidth = 330, BalanceWidth = 300, ExitWidth = 130, LogoutWidth = 170;
+
+    private static Text Fitted(Text text)
+    {
+        text.BestFit = true;
+        text.MinSize = 16;
+        text.MaxSize = text.FontSize;
+        return text;
+    }
+
     private static void Services()
     {
         BusyLayouts.AddLoadingIndicator();
@@ -98,15 +111,17 @@ public static class CasinoScenes
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();
         Kit.Block(root, "Header", new Vector2(1280, 96), Vector2.Zero, Theme.Glass, 0, Kit.Top);
-        var name = Kit.Label(root, PlayerNameNode, MyInfo.My_UserName, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -18));
-        var balance = Kit.Label(root, BalanceNode, "", Theme.TitleSize, Theme.Accent, TextAnchor.MiddleCenter, bold: true)
-            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -18));
+        // The header from the left: the name, the balance, then CASHIER, EXIT and LOGOUT from the right
+        // edge, each a gap apart; a long name or a large balance shrinks to its box instead of running on.
+        var name = Fitted(Kit.Label(root, PlayerNameNode, MyInfo.My_UserName, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(NameWidth, 60), new Vector2(HeaderMargin, -18), TopLeft));
+        var balance = Fitted(Kit.Label(root, BalanceNode, "", Theme.TitleSize, Theme.Accent, TextAnchor.MiddleCenter, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(BalanceWidth, 60), new Vector2(HeaderMargin + NameWidth + HeaderGap, -18), TopLeft));
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
         var lobby = controllerNode.AddComponent<SFSGameLobby>();
-        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -20), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
-        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -20), ButtonStyle.Secondary, null, new Vector2(1, 1));
+        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(LogoutWidth, 56), new Vector2(-HeaderMargin, -20), ButtonStyle.Danger, lobby.Logout, TopRight);
+        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(ExitWidth, 56), new Vector2(-(HeaderMargin + LogoutWidth + HeaderGap), -20), ButtonStyle.Secondary, null, TopRight);
         exit.Node.AddComponent<GameQuitButton>();
 
         var launcher = CasinoLaunchPanels.Add(root);
@@ -132,7 +147,7 @@ public static class CasinoScenes
         sync.maintenancePopUpMsg = maintenance.Text;
         controllerNode.AddComponent<SkipOutPlayer>().loginKey = CasinoFamily.LoginKey;
         controllerNode.AddComponent<CasinoLobbyHeader>().Bind(name, balance);
-        Cashier.CashierScreen.Build(root, new System.Numerics.Vector2(-460, -20));
+        Cashier.CashierScreen.Build(root, new Vector2(-(HeaderMargin + LogoutWidth + ExitWidth + 2 * HeaderGap), -20));
         Services();
         controllerNode.SetActive(true);
     }

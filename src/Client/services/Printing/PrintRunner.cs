@@ -41,7 +41,8 @@ public static class PrintRunner
 
     /// <summary>
     /// Saves and prints <paramref name="job"/> on a worker thread; <paramref name="done"/> gets the outcome on the main thread.
-    /// A failure shows the common print failure message, or its own text when <paramref name="ownFailureText"/>.
+    /// A failure shows the common print failure message, or its own text when <paramref name="ownFailureText"/>,
+    /// and, when the pages were saved, where they are.
     /// </summary>
     public static void Run(PrintJob job, Action<PrintOutcome> done, bool ownFailureText = false)
     {
@@ -68,14 +69,24 @@ public static class PrintRunner
             {
                 _inFlight--;
                 if (!outcome.Printed)
+                {
+                    var message = ownFailureText || outcome.Refused ? outcome.Message : FailMessage;
                     Fail(outcome.Saved ? $"saved as {outcome.PdfPath} but not printed: {outcome.Message}" : outcome.Message,
-                        ownFailureText || outcome.Refused ? outcome.Message : FailMessage);
+                        outcome.Saved ? message + "\n" + SavedNote(job, outcome) : message);
+                }
                 done(outcome);
                 Printed?.Invoke(outcome);
             });
             BackgroundWork.End();
         }, TaskScheduler.Default);
     }
+
+    /// <summary>
+    /// What the failure popup adds when the pages were saved though not printed: what was kept and
+    /// where, so the agent can print it or hand it on later.
+    /// </summary>
+    public static string SavedNote(PrintJob job, PrintOutcome outcome) =>
+        $"The {job.Kind} is saved as {Path.GetFileNameWithoutExtension(outcome.PdfPath)}.pdf and {Path.GetExtension(outcome.PngPath)} in {Path.GetDirectoryName(outcome.PdfPath)}.";
 
     /// <summary>Logs why nothing was printed and shows the warning popup (by default the common print failure text).</summary>
     public static void Fail(string logLine, string message = FailMessage)

@@ -6,8 +6,9 @@ using Platform.Printing;
 namespace Client.Services.Printing;
 
 /// <summary>
-/// The ticket text files: every line of every form, composed from the game's record, and the
-/// file each ticket is written to under the data folder's "Tickets". A ticket's files are named
+/// The ticket text files: every line of every form, composed from the game's record, the text of
+/// a ticket as its page prints (the form, the bet table and the id), and the file each ticket is
+/// written to under the data folder's "Tickets". A ticket's files are named
 /// after its game's form and its ticket id, so two tickets never share a file and no reader of a
 /// previous print stands in the way.
 /// </summary>
@@ -121,8 +122,73 @@ public static class TicketFile
             "DrawTime : " + Clean(drawTime), "TicketTime : " + Clean(ticketTime), "Win Points :" + Number(claimAmount)) + "\n" + LineEnd;
 
     private static string Header(string agentId, string gameNameLine, string drawTime, string ticketTimeLine, string lastLine) =>
-        string.Join('\n', Clean(Client.Shell.Update.ApplicationVersion.productName), Amusement, "Agent Id: " + Clean(agentId), Clean(gameNameLine),
+        string.Join('\n', Clean(Client.Shell.Update.ApplicationVersion.productName), Amusement, SellerLine(agentId), Clean(gameNameLine),
             "DrawTime : " + Clean(drawTime), Clean(ticketTimeLine), lastLine);
+
+    /// <summary>
+    /// Line 3 of the draw forms: "Agent Id: " and the agent the ticket names. A ticket a player
+    /// bought for themself (the signed-in account is no agent, and the ticket names no agent, agent 0,
+    /// or that same player by id or name) reads "Player : " and the player's name instead, so a
+    /// player's own id never stands on the paper as an agent's.
+    /// </summary>
+    public static string SellerLine(string? agentId)
+    {
+        var agent = Clean(agentId).Trim();
+        bool playersOwn = string.IsNullOrEmpty(Client.Net.MyInfo.agentname)
+            && (agent.Length == 0 || agent == "0" || agent == Client.Net.MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)
+                || string.Equals(agent, Client.Net.MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase));
+        return playersOwn ? "Player : " + Clean(Client.Net.MyInfo.My_UserName) : "Agent Id: " + agent;
+    }
+
+    // The texts of a page that stay in sight: a picture drawn after a text over its first letter hides it.
+    private static IEnumerable<PageText> Shown(PrintPage page)
+    {
+        var items = page.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not PageText text) continue;
+            float x = text.X + 1, y = text.Y + TicketFonts.LineHeight / 2;
+            bool hidden = false;
+            for (int j = i + 1; j < items.Count && !hidden; j++)
+                hidden = items[j] is PageImageItem p && x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height;
+            if (!hidden) yield return text;
+        }
+    }
+
+    /// <summary>Page units (hundredths of an inch) a letter of the 7-point ticket text takes, near enough to set a text's column.</summary>
+    private const float LetterWidth = 5;
+
+    /// <summary>
+    /// The text of laid-out pages as they print, for the ticket's text file: the texts of one row of
+    /// a page on one line, each from the column its x gives (or a space after the text before it), an
+    /// empty row an empty line, and one empty line where a picture (the barcode) stands between rows.
+    /// Pictures leave no text, a text a picture covers is not in sight and left out; pages follow each other.
+    /// </summary>
+    public static string TextOf(IReadOnlyList<PrintPage> pages)
+    {
+        var sb = new StringBuilder();
+        var line = new StringBuilder();
+        foreach (var page in pages)
+        {
+            float? previous = null;
+            foreach (var row in Shown(page).GroupBy(t => t.Y).OrderBy(g => g.Key))
+            {
+                if (previous is { } above && row.Key - above > 1.5f * TicketFonts.LineHeight) sb.Append(LineEnd);
+                line.Clear();
+                foreach (var text in row.OrderBy(t => t.X))
+                {
+                    if (text.Text.Length == 0) continue;
+                    int column = Math.Max(0, (int)MathF.Round((text.X - TicketLayout.Margin) / LetterWidth));
+                    if (line.Length == 0 || line.Length < column) line.Append(' ', column - line.Length);
+                    else line.Append(' ');
+                    line.Append(Clean(text.Text));
+                }
+                sb.Append(line).Append(LineEnd);
+                previous = row.Key;
+            }
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Bets paired by position; a shorter amounts list is logged and its missing amounts left out.</summary>
     public static List<(string Name, string Value)> Pairs<T>(IReadOnlyList<T> names, IReadOnlyList<double> values, Func<T, double, (string, string)> entry)

@@ -62,12 +62,18 @@ public static class TicketLayout
         });
     }
 
-    /// <summary>A Zaruv, Rozedo Ruzuda or Lucky Horse claim: file lines, then the barcode at the last line's height, 1.5 times as wide.</summary>
+    /// <summary>
+    /// A Zaruv, Rozedo Ruzuda or Lucky Horse claim: file lines, then the barcode, 1.5 times as wide,
+    /// on the row under the last line (the ticket id), so the id stays readable above its barcode.
+    /// </summary>
     public static List<PrintPage> Claim(IReadOnlyList<string> lines, PageImage barcode, PageSetup setup) =>
-        Paged(lines, setup, (page, _, lastY, ended) =>
+        Paged(lines, setup, (page, count, _, ended) =>
         {
-            if (ended) page.Image(barcode, Margin, MathF.Floor(lastY), 1.5f * barcode.PixelWidth, barcode.PixelHeight / 2);
+            if (ended) page.Image(barcode, Margin, MathF.Ceiling(Margin + count * H + BarcodeGap), 1.5f * barcode.PixelWidth, barcode.PixelHeight / 2);
         });
+
+    /// <summary>Space left between the claim's id line and the barcode under it, so the barcode's white edge leaves the id's descenders whole.</summary>
+    public const float BarcodeGap = 3;
 
     /// <summary>A Zovivu Dizero timer claim: file lines, the barcode directly below them, the ticket id in bold.</summary>
     public static List<PrintPage> ClaimWithId(IReadOnlyList<string> lines, PageImage barcode, string ticketId, PageSetup setup) =>
@@ -102,26 +108,34 @@ public static class TicketLayout
             page.Text(Margin, yb + IdBelowBarcode, ticketId, bold: true);
         });
 
-    /// <summary>An Andar Bahar agent ticket: file lines, an empty row, "Item"/"Bet", the bet row, an empty row, the barcode (1.5 wide, 3/4 high).</summary>
-    public static List<PrintPage> AndarBaharBet(IReadOnlyList<string> lines, string betsOn, string amount, PageImage barcode, PageSetup setup) =>
+    /// <summary>An Andar Bahar agent ticket: file lines, an empty row, "Item"/"Bet", the bet row, an empty row, the barcode (1.5 wide, 3/4 high) and the id under it.</summary>
+    public static List<PrintPage> AndarBaharBet(IReadOnlyList<string> lines, string betsOn, string amount, PageImage barcode, string ticketId, PageSetup setup) =>
         Paged(lines, setup, (page, n, _, ended) =>
         {
             page.Text(10, Margin + (n + 1) * H, "Item", bold: true);
             page.Text(60, Margin + (n + 1) * H, "Bet", bold: true);
             page.Text(10, Margin + (n + 2) * H, betsOn);
             page.Text(60, Margin + (n + 2) * H, amount);
-            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 4) * H);
+            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 4) * H, ticketId);
         });
 
-    /// <summary>An Andar Bahar claim: file lines, an empty row, the barcode.</summary>
-    public static List<PrintPage> AndarBaharClaim(IReadOnlyList<string> lines, PageImage barcode, PageSetup setup) =>
+    /// <summary>An Andar Bahar claim: file lines, an empty row, the barcode and the id under it.</summary>
+    public static List<PrintPage> AndarBaharClaim(IReadOnlyList<string> lines, PageImage barcode, string ticketId, PageSetup setup) =>
         Paged(lines, setup, (page, n, _, ended) =>
         {
-            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 1) * H);
+            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 1) * H, ticketId);
         });
 
-    private static void AndarBaharBarcode(PrintPage page, PageImage barcode, float top) =>
-        page.Image(barcode, Margin, MathF.Floor(top), 1.5f * barcode.PixelWidth, 3 * barcode.PixelHeight / 4);
+    /// <summary>How far below the bottom of the Andar Bahar barcode its ticket id is drawn.</summary>
+    public const float IdBelowAndarBaharBarcode = 4;
+
+    // The Andar Bahar forms carry no id line of their own, so the id a person reads stands under its barcode.
+    private static void AndarBaharBarcode(PrintPage page, PageImage barcode, float top, string ticketId)
+    {
+        float y = MathF.Floor(top), height = 3 * barcode.PixelHeight / 4;
+        page.Image(barcode, Margin, y, 1.5f * barcode.PixelWidth, height);
+        page.Text(Margin, y + height + IdBelowAndarBaharBarcode, ticketId);
+    }
 
     // The barcode of bet tickets: 0.7 of its width, half its height. It stands at the text's left
     // margin; at x -10 its quiet zone and first bars would fall off the printable area.

@@ -244,9 +244,58 @@ public sealed class CashierTests : CasinoTest
         Pump(() => Host.IsActive(S.OutRefresh), "the cash-out reply");
         var call = Sandbox.BackOffice.CallsOf("savecashout_details")[0];
         Assert.Equal(["puser_id", "pclient_id", "mobile_no", "request_amount"], call.Fields.Keys);
-        Assert.Equal(CashierFamily.CashOutSavedText, Host.TextOf(S.ErrorText));
+        Assert.Equal(CashierFamily.CashOutSavedText, Host.TextOf(S.OutRefreshText));
         Assert.Equal(0, Sandbox.Accounts.Find("demoplayer")!.Balance);
         Pump(() => MyInfo.UserAmount == 0, "the balances after the cash-out");
+    }
+
+    [Fact]
+    public void ACashOutTheBackOfficeRefuses_ShowsItsReasonInTheRedBoxAlone_AndOneItTakes_InItsPopupAlone_TheBalancesFollowing()
+    {
+        OpenCashier();
+        // The account was spent elsewhere: the form still allows what the back office refuses.
+        Sandbox.Accounts.Find("demoplayer")!.Balance = 120;
+        Host.Type(S.AmountInput, "150");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => CallsOf("savecashout_details") == 1 && Host.IsActive(S.ErrorBox), "the refused cash-out");
+        Assert.Equal(Contracts.Cashier.TransferKeys.Insufficient, Host.TextOf(S.ErrorText));
+        Assert.False(Host.IsActive(S.OutRefresh));
+        Assert.Equal("", Host.TextOf(S.CashOutMessage));
+        Pump(() => Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy && Host.TextOf(S.TotalNode) == "120", "the balance the refusal reloaded");
+
+        Host.Type(S.AmountInput, "100");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => Host.IsActive(S.OutRefresh), "the accepted cash-out's popup");
+        // Its status once, in the popup; the red box gone; the form's line names the request.
+        Assert.Equal(CashierFamily.CashOutSavedText, Host.TextOf(S.OutRefreshText));
+        Assert.False(Host.IsActive(S.ErrorBox));
+        Assert.Matches("^Request CO[0-9]+ saved$", Host.TextOf(S.CashOutMessage));
+        Assert.Equal(20, Sandbox.Accounts.Find("demoplayer")!.Balance);
+        Pump(() => Host.TextOf(S.TotalNode) == "20" && Host.TextOf(Client.Games.Casino.CasinoScenes.BalanceNode) == "\u20B9 20.00", "the balances after the cash-out");
+        Host.Click(S.OutRefresh + "Ok");
+        Assert.False(Host.IsActive(S.OutRefresh));
+    }
+
+    [Fact]
+    public void TheCashInForm_AndTheColumnTitles_AreLaidOutWithoutOverlaps()
+    {
+        var lobby = OpenCashier();
+        lobby.serviceUnavailableText!.SetActive(true);
+        lobby.alert!.Value = "No agent today";
+        Host.Get(S.MessageNode).GetComponent<Text>()!.Value = "Saved";
+        Host.Frames(2);
+
+        AssertApart(S.TransactionInput, S.PromoInput, S.Toggle1Node, S.Toggle1Node + "Label", S.Toggle2Node, S.Toggle2Node + "Label",
+            S.UnavailableNode, S.SubmitCashIn, S.MessageNode, S.AlertNode);
+        AssertApart(S.CashInArea, S.CashInList);
+        foreach (var column in new[] { "CashierWallets", "CashierCashIn", "CashierCashOut" }) AssertFits(column + "Title");
+
+        // Each choice and the button answer where they are drawn.
+        Host.Type(S.TransactionInput, "TXN000111");
+        Host.Click(S.Toggle2Node);
+        Assert.True(lobby.Toggle2!.IsOn);
+        Host.Click(S.SubmitCashIn);
+        Assert.Equal(CashierLobby.NoWalletText, lobby.alert.Value);
     }
 
     [Fact]

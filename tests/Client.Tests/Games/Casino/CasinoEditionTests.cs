@@ -32,6 +32,24 @@ public sealed class CasinoLoginTests : CasinoTest
         Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(Password, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheLobbyHeader_KeepsItsFiveControlsApart_AndALargeBalanceWhole()
+    {
+        Sandbox.Accounts.Find("demoplayer")!.Balance = 12_345_678.9;
+        EnterLobby();
+
+        Assert.Equal("\u20B9 12,345,678.90", Host.TextOf(CasinoScenes.BalanceNode));
+        AssertApart(CasinoScenes.PlayerNameNode, CasinoScenes.BalanceNode, Client.Games.Casino.Cashier.CashierScreen.OpenButton, CasinoScenes.ExitNode, CasinoScenes.LogoutNode);
+        AssertFits(CasinoScenes.BalanceNode);
+        AssertFits(CasinoScenes.PlayerNameNode);
+        // The buttons stand a gap apart, so a press near an edge is never taken for its neighbour's.
+        Assert.True(ScreenBox(CasinoScenes.LogoutNode).X - ScreenBox(CasinoScenes.ExitNode).XMax >= 10);
+        Assert.True(ScreenBox(CasinoScenes.ExitNode).X - ScreenBox(Client.Games.Casino.Cashier.CashierScreen.OpenButton).XMax >= 10);
+
+        Host.Click(CasinoScenes.ExitNode);
+        Assert.True(Shown(LeaveDialog.BoxNode));
+    }
+
     public static TheoryData<string, string, string> FieldCases => new()
     {
         { "", Password, "Enter username" },

@@ -104,6 +104,30 @@ public abstract class CasinoTest : IDisposable
 
     protected bool Shown(string name) => Host.Find(name) is { ActiveInHierarchy: true };
 
+    /// <summary>Where a node is on the screen.</summary>
+    protected Engine.Math.Rect ScreenBox(string name) => Host.Get(name).Rect.ScreenBounds;
+
+    /// <summary>Asserts that no two of the named nodes' screen rectangles share a pixel.</summary>
+    protected void AssertApart(params string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+            for (int j = i + 1; j < names.Length; j++)
+            {
+                var (a, b) = (ScreenBox(names[i]), ScreenBox(names[j]));
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{names[i]} {a} overlaps {names[j]} {b}");
+            }
+    }
+
+    /// <summary>Asserts that the named label's text, as laid out now, stands whole inside its box.</summary>
+    protected void AssertFits(string name)
+    {
+        var text = Host.Get(name).GetComponent<Engine.UI.Text>()!;
+        var layout = text.CurrentLayout;
+        var box = text.Node.Rect.Size;
+        Assert.False(layout.Truncated || layout.BrokeWord || layout.Width > box.X + 0.5f || layout.Height > box.Y + 0.5f,
+            $"\"{text.Value}\" ({layout.Width} x {layout.Height} at {layout.FontSize}) does not fit {name}'s box {box}");
+    }
+
     /// <summary>Presses button <paramref name="index"/> of the shown message box.</summary>
     protected void PressPopup(int index) => Host.ClickPopupButton(index);
 

@@ -43,6 +43,7 @@ public sealed class PrintScope : IDisposable
         ApplicationVersion.productName = "Card Client";
         GameStatics.GameName = "Zovivu Dizero";
         MyInfo.My_UserName = "agent7";
+        MyInfo.agentname = "Desk Outlet"; // the print edition's tickets are an agent's
         Client.UI.Popups.Popup.current = null;
     }
 

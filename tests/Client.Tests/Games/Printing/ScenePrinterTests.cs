@@ -119,38 +119,47 @@ public sealed class ScenePrinterTests
     private const string AndarBaharBet = "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDraw Time : 10:15 AM\nTicket Time : 10:01 AM\n";
     private const string AndarBaharClaim = "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :250\n\n";
 
+    // The bet tables as the text file holds them (two bets a row under the heads), and the ticket id once the barcode's rows are passed.
+    private const string Items = TicketFileTests.ItemHeads + "\n1         10            2         20\n3         30            4         40\n5         50\n";
+    private const string TimerItems = TicketFileTests.ItemHeads + "\n1         10            2         20\n3         10\n";
+    private const string Horses = TicketFileTests.NameHeads + "\nStorm           10        Blaze         30\n";
+    private const string HorseReprint = TicketFileTests.ItemHeads + "\n2         40\n";
+    private const string IdBelow = "\n" + Id + "\n";
+
+    private static string TableOn(string form, string table) => form[..^1] + table + IdBelow;
+
     public static TheoryData<string, string, string, int, string> Files => new()
     {
-        // printer, writer, form, lines, file
-        { "roziz", "OnRozizBetStored", "roziz", 8, Bet(Game) },
+        // printer, writer, form, lines, file: the ticket as its page shows it, the bets and the id included
+        { "roziz", "OnRozizBetStored", "roziz", 13, TableOn(Bet(Game), Items) },
         { "roziz", "OnRozizClaimBack", "roziz", 9, Claim("C9", Game, "TicketTime : ", true) },
-        { "roziz", "OnBetStored", "horse", 9, Bet(Game, 2) },
-        { "roziz", "OnReprint", "horse", 9, Bet(Game, 2) },
+        { "roziz", "OnBetStored", "horse", 12, TableOn(Bet(Game, 2), Horses) },
+        { "roziz", "OnReprint", "horse", 12, TableOn(Bet(Game, 2), HorseReprint) },
         { "roziz", "OnClaimBack", "horse", 9, Claim("agent7", "Game Name :Zovivu Dizero Timer", "TicketTime : ", true) },
-        { "roziz", "OnSingleChanceBetStored", "singlechance", 8, Bet(Game) },
-        { "roziz", "OnSingleChanceReprint", "singlechance", 8, Bet(Game) },
+        { "roziz", "OnSingleChanceBetStored", "singlechance", 13, TableOn(Bet(Game), Items) },
+        { "roziz", "OnSingleChanceReprint", "singlechance", 13, TableOn(Bet(Game), Items) },
         { "roziz", "OnSingleChanceClaimBack", "singlechance", 9, Claim("agent7", Game, "Ticket Time : ", true) },
-        { "roziz", "OnTCBetStored", "zovivudizero", 8, Bet(Game) },
-        { "roziz", "OnTCClaimBack", "zovivudizero", 8, Claim("agent7", Game, "TicketTime : ", false) },
-        { "roziz", "OnAmericanRouletteBetStored", "americanroulette", 8, Bet(Game) },
-        { "roziz", "OnZovivuDizeroBetStored", "Triple", 11, Triple },
-        { "roziz", "OnZovivuDizeroClaimBack", "Triple", 9, Claim("C9", Game, "TicketTime : ", true) },
+        { "roziz", "OnTCBetStored", "zovivudizero", 12, TableOn(Bet(Game), TimerItems) },
+        { "roziz", "OnTCClaimBack", "zovivudizero", 10, Claim("agent7", Game, "TicketTime : ", false) + IdBelow },
+        { "roziz", "OnAmericanRouletteBetStored", "americanroulette", 12, TableOn(Bet(Game), TimerItems) },
+        { "roziz", "OnZovivuDizeroBetStored", "Triple", 12, Triple[..^1] + IdBelow },
+        { "roziz", "OnZovivuDizeroClaimBack", "Triple", 10, Claim("C9", Game, "TicketTime : ", false) + IdBelow },
         { "roziz", "OnDummyPrinting", "Dummy", 9, Dummy },
-        { "dark", "OnJokerBetStored", "joker", 8, Bet(Game) },
+        { "dark", "OnJokerBetStored", "joker", 13, TableOn(Bet(Game), Items) },
         { "dark", "OnJokerClaimBack", "joker", 9, Claim("C9", Game, "TicketTime : ", true) },
-        { "dark", "OnBetStored", "horse", 9, Bet(Game, 2) },
-        { "dark", "OnReprint", "horse", 9, Bet(Game, 2) },
+        { "dark", "OnBetStored", "horse", 12, TableOn(Bet(Game, 2), Horses) },
+        { "dark", "OnReprint", "horse", 12, TableOn(Bet(Game, 2), HorseReprint) },
         { "dark", "OnClaimBack", "horse", 9, Claim("C9", "Game Name :Zovivu Dizero Timer", "TicketTime : ", true) },
-        { "dark", "OnSingleChanceBetStored", "singlechancedarktheme", 8, Bet(Dark) },
-        { "dark", "OnSingleChanceReprint", "singlechancedarktheme", 8, Bet(Dark) },
+        { "dark", "OnSingleChanceBetStored", "singlechancedarktheme", 13, TableOn(Bet(Dark), Items) },
+        { "dark", "OnSingleChanceReprint", "singlechancedarktheme", 13, TableOn(Bet(Dark), Items) },
         { "dark", "OnSingleChanceClaimBack", "singlechancedarktheme", 9, Claim("agent7", Dark, "Ticket Time : ", true) },
-        { "dark", "OnTCBetStored", "zovivudizero", 8, Bet(Game) },
+        { "dark", "OnTCBetStored", "zovivudizero", 12, TableOn(Bet(Game), TimerItems) },
         { "dark", "OnTCClaimBack", "zovivudizero", 9, Claim("C9", Game, "TicketTime : ", true) },
-        { "dark", "OnZovivuDizeroBetStored", "Triple", 11, Triple },
-        { "dark", "OnZovivuDizeroClaimBack", "Triple", 9, Claim("C9", Game, "TicketTime : ", true) },
+        { "dark", "OnZovivuDizeroBetStored", "Triple", 12, Triple[..^1] + IdBelow },
+        { "dark", "OnZovivuDizeroClaimBack", "Triple", 10, Claim("C9", Game, "TicketTime : ", false) + IdBelow },
         { "dark", "OnDummyPrinting", "Dummy", 9, Dummy },
-        { "promobile", "OnBetPlace", "andarbahar", 6, AndarBaharBet },
-        { "promobile", "OnClaimBack", "andarbahar", 8, AndarBaharClaim },
+        { "promobile", "OnBetPlace", "andarbahar", 11, AndarBaharBet + "\nItem      Bet\nAndar     50\n\n" + AndarBaharId + "\n" },
+        { "promobile", "OnClaimBack", "andarbahar", 10, AndarBaharClaim + IdBelow },
     };
 
     [Theory]
@@ -255,7 +264,7 @@ public sealed class ScenePrinterTests
 
         Assert.Equal(2, pages.Count);
         Assert.Equal(Lines(Claim("C9", Game, "TicketTime : ", true)), Ops(pages[0]));
-        Assert.Equal(["image 10 0 384x32"], Ops(pages[1]));
+        Assert.Equal([$"image 10 {Row(MathF.Ceiling(10 + TicketLayout.BarcodeGap))} 384x32"], Ops(pages[1]));
     }
 
     [Fact]
@@ -271,7 +280,7 @@ public sealed class ScenePrinterTests
     }
 
     [Fact]
-    public void AnAndarBaharTicket_TakesItsBetRowFromTheRecordAtPrintTime_AndItsClaimTheBarcodeOnRowNine()
+    public void AnAndarBaharTicket_TakesItsBetRowFromTheRecordAtPrintTime_AndItsClaimTheBarcodeOnRowNine_EachItsIdUnderTheBarcode()
     {
         using var scope = new PrintScope();
         FillAll();
@@ -281,11 +290,12 @@ public sealed class ScenePrinterTests
         (t.betsOn, t.betAmount) = ("Bahar", 75);
 
         var ticket = Assert.Single(PrintedJob(scope, printer, "Working").Pages);
+        float idBelow = 48 + TicketLayout.IdBelowAndarBaharBarcode;
         Assert.Equal([.. Lines(AndarBaharBet), "text 10 10+7h Item (bold)", "text 60 10+7h Bet (bold)", "text 10 10+8h Bahar", "text 60 10+8h 75",
-            "image 10 floor(10+10h) 384x48"], Ops(ticket));
+            "image 10 floor(10+10h) 384x48", $"text 10 {Row(MathF.Floor(10 + 10 * H) + idBelow)} {AndarBaharId}"], Ops(ticket));
 
         var claim = Assert.Single(PrintedJob(scope, printer, "OnClaimBack").Pages);
-        Assert.Equal([.. Lines(AndarBaharClaim), "image 10 floor(10+9h) 384x48"], Ops(claim));
+        Assert.Equal([.. Lines(AndarBaharClaim), "image 10 floor(10+9h) 384x48", $"text 10 {Row(MathF.Floor(10 + 9 * H) + idBelow)} {Id}"], Ops(claim));
     }
 
     [Theory]
@@ -294,7 +304,7 @@ public sealed class ScenePrinterTests
     public void AnAndarBaharBarcodeOf256ByItsHeight_IsDrawn384By48(int height)
     {
         var image = new PageImage([], 256, height);
-        var page = TicketLayout.AndarBaharBet(TicketFile.Lines(AndarBaharBet), "Andar", "50", image, new PageSetup())[0];
+        var page = TicketLayout.AndarBaharBet(TicketFile.Lines(AndarBaharBet), "Andar", "50", image, "4401", new PageSetup())[0];
         var drawn = page.Items.OfType<PageImageItem>().Single();
         Assert.Equal((384f, 48f), (drawn.Width, drawn.Height));
     }
@@ -391,7 +401,10 @@ public sealed class ScenePrinterTests
         scope.AwaitPrint();
 
         Assert.False(scope.Outcomes[0].Printed);
-        Assert.Equal(("Warning!", message), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal("Warning!", Popup.current!.title);
+        var lines = Popup.current.msg.Split('\n');
+        Assert.Equal(message, lines[0]);
+        Assert.EndsWith($".pdf and .png in {scope.TicketsFolder}.", Assert.Single(lines[1..]));
         Assert.Empty(Cleared());
     }
 

@@ -16,20 +16,23 @@ public sealed class TicketFileTests
 
     public static TheoryData<string, string, string, string> Forms => new()
     {
-        // form, ticket id, writer, expected file
-        { "joker", "J1", "zaruv bet", Head + "Agent Id: A1\nGame Name : Zaruv\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :150\n\n" },
-        { "horse", "H1", "horse bet", Head + "Agent Id: A1\nGame Name : Lucky Horse\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :12.5\n\n\n" },
-        { "zovivudizero", "Z9", "timer claim", Head + "Agent Id: agent7\nGame Name : Zovivu Dizero\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\n" },
+        // form, ticket id, writer, expected file: the form's lines as the page shows them, the bet table's heads on its blank line, the id
+        { "joker", "J1", "zaruv bet", Head + "Agent Id: A1\nGame Name : Zaruv\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :150\n" + ItemHeads + "\n\nJ1\n" },
+        { "horse", "H1", "horse bet", Head + "Agent Id: A1\nGame Name : Lucky Horse\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :12.5\n\n" + NameHeads + "\n\nH1\n" },
+        { "zovivudizero", "Z9", "timer claim", Head + "Agent Id: agent7\nGame Name : Zovivu Dizero\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\n\nZ9\n" },
         { "joker", "J2", "zaruv claim", Head + "Agent Id: A1\nGame Name : Zaruv\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nJ2\n" },
         { "singlechance", "S3", "rozedo claim", Head + "Agent Id: agent7\nGame Name : Rozedo Ruzuda\nDrawTime : 10:15 AM\nTicket Time : 10:01 AM\nWin Points :900\n\nS3\n" },
         { "horse", "H2", "horse claim", Head + "Agent Id: agent7\nGame Name :Lucky Horse\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nH2\n" },
         { "roziz", "R4", "roziz claim", Head + "Agent Id: A1\nGame Name : Roziz\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nR4\n" },
-        { "singlechancedarktheme", "D5", "dark reprint", Head + "Agent Id: A1\nGame Name : Rozedo Ruzuda Dark Theme\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :150\n\n" },
-        { "andarbahar", "88", "andar bahar bet", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDraw Time : 10:15 AM\nTicket Time : 10:01 AM\n" },
-        { "andarbahar", "AB9", "andar bahar claim", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :12.5\n\n" },
+        { "singlechancedarktheme", "D5", "dark reprint", Head + "Agent Id: A1\nGame Name : Rozedo Ruzuda Dark Theme\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :150\n" + ItemHeads + "\n\nD5\n" },
+        { "andarbahar", "88", "andar bahar bet", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDraw Time : 10:15 AM\nTicket Time : 10:01 AM\n\nItem      Bet\n          0\n\n88\n" },
+        { "andarbahar", "AB9", "andar bahar claim", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :12.5\n\n\nAB9\n" },
         { "Triple", "7", "triple bet", Head + "Agent Id: A1\nGame Name : Zovivu Dizero\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :60\n"
-            + Entry("Name", "Bet") + Gap + Entry("Name", "Bet") + "\n" + Entry("Horse (123)", "10") + Gap + Entry("Horse (456)", "20") + "\n" + Entry("Horse (789)", "30") + "\n\n" },
+            + Entry("Name", "Bet") + Gap + Entry("Name", "Bet") + "\n" + Entry("Horse (123)", "10") + Gap + Entry("Horse (456)", "20") + "\n" + Entry("Horse (789)", "30") + "\n\n7\n" },
     };
+
+    /// <summary>The heads of the two-bets-a-row tables as the text file sets them: "Item"/"Bet" at the page's x 10, 60, 130, 180; "Name"/"Bet" at 10, 90, 140, 210.</summary>
+    public const string ItemHeads = "Item      Bet           Item      Bet", NameHeads = "Name            Bet       Name          Bet";
 
     private const string Gap = "          ";
 

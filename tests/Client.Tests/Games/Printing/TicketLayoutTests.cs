@@ -67,7 +67,8 @@ public sealed class TicketLayoutTests
         var claimLines = TicketFile.Lines(TicketFile.ClaimForm("a", "Game Name : Z", "d", "TicketTime : t", 5, "TK1"));
         var claim = TicketLayout.Claim(claimLines, Barcode, new PageSetup())[0].Items.OfType<PageImageItem>().Single();
         Assert.Equal((384f, 32f), (claim.Width, claim.Height));
-        Assert.Equal(MathF.Floor(10 + 8 * H), claim.Y);
+        // Under the id line (the ninth), not over it, so the id stays readable.
+        Assert.Equal(MathF.Ceiling(10 + 9 * H + TicketLayout.BarcodeGap), claim.Y);
     }
 
     [Fact]
@@ -91,13 +92,14 @@ public sealed class TicketLayoutTests
     }
 
     [Fact]
-    public void AndarBahar_BetRowBelowAnEmptyRow_AndA384By48Barcode()
+    public void AndarBahar_BetRowBelowAnEmptyRow_AndA384By48Barcode_ItsIdUnderIt()
     {
         var lines = TicketFile.Lines(TicketFile.AndarBaharBetForm("", "d", "t"));
-        var page = TicketLayout.AndarBaharBet(lines, "Andar", "50", Barcode, new PageSetup())[0];
+        var page = TicketLayout.AndarBaharBet(lines, "Andar", "50", Barcode, "4401", new PageSetup())[0];
         Assert.Equal(10 + 7 * H, Texts(page).Single(t => t.Text == "Item").Y, 3);
         Assert.Equal(10 + 8 * H, Texts(page).Single(t => t.Text == "Andar").Y, 3);
         var image = page.Items.OfType<PageImageItem>().Single();
         Assert.Equal((384f, 48f, MathF.Floor(10 + 10 * H)), (image.Width, image.Height, image.Y));
+        Assert.Equal((10f, image.Y + 48 + TicketLayout.IdBelowAndarBaharBarcode), Texts(page).Where(t => t.Text == "4401").Select(t => (t.X, t.Y)).Single());
     }
 }

@@ -54,6 +54,24 @@ public sealed class TicketPrintingTests
     }
 
     [Fact]
+    public void TheSavedPdf_HoldsOnlyWholeZlibStreams_TheirAdler32Right()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.AwaitPrint();
+
+        var streams = StrictPdf.Streams(File.ReadAllBytes(scope.Outcomes[0].PdfPath!));
+        var compressed = streams.Where(s => s.Filter == "FlateDecode").ToList();
+        // The page's drawing, the barcode picture (256 x 64 RGB) and the two faces of the font, each checked.
+        Assert.True(compressed.Count >= 4, $"{compressed.Count} compressed streams");
+        Assert.Contains(compressed, s => s.Decoded.Length == Code128Barcode.Width * Code128Barcode.Height * 3);
+        Assert.Contains(compressed, s => System.Text.Encoding.Latin1.GetString(s.Decoded).Contains(" Do", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AQueueFromTheSettings_IsUsed_InsteadOfTheDefault()
     {
         using var scope = new PrintScope();
@@ -109,8 +127,13 @@ public sealed class TicketPrintingTests
 
         var outcome = Assert.Single(scope.Outcomes);
         Assert.False(outcome.Printed);
-        Assert.Equal(failure != "the font is missing", outcome.Saved);
-        Assert.Equal(("Warning!", "Unable to print! Please attach printer"), (Popup.current!.title, Popup.current.msg));
+        bool saved = failure != "the font is missing";
+        Assert.Equal(saved, outcome.Saved);
+        // What was kept and where, when it could be: the agent can print it later.
+        var name = TicketFile.BaseName(TicketFile.ZovivuDizero, TicketId);
+        string note = saved ? $"\nThe ticket is saved as {name}.pdf and .png in {scope.TicketsFolder}." : "";
+        Assert.Equal(("Warning!", "Unable to print! Please attach printer" + note), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal(saved, File.Exists(Path.Combine(scope.TicketsFolder, name + ".pdf")) && File.Exists(Path.Combine(scope.TicketsFolder, name + ".png")));
         Assert.Equal(["OK"], Popup.current.btnsActionText);
         Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
     }
@@ -202,8 +225,9 @@ public sealed class TicketPrintingTests
 
         var text = File.ReadAllText(Directory.GetFiles(scope.TicketsFolder, "*.txt").Single());
         var lines = TicketFile.Lines(text);
-        Assert.Equal(8, lines.Count);
         Assert.Equal("Agent Id: AG 17  X", lines[2]);
+        Assert.Equal("Total Points :60.5", lines[6]);
+        Assert.Equal(TicketId, lines[^1]);
     }
 
     [Fact]
@@ -237,7 +261,7 @@ public sealed class TicketPrintingTests
     }
 
     [Fact]
-    public void OutsidePrintMode_TheTicketIsWrittenButNotPrinted()
+    public void OutsidePrintMode_TheTicketIsWrittenButNotPrinted_ItsTextWithTheBetsAndTheId()
     {
         using var scope = new PrintScope();
         SellThreeBets();
@@ -245,7 +269,8 @@ public sealed class TicketPrintingTests
         scope.Printer.OnTCBetStored();
         scope.Host.Step(0.1);
 
-        Assert.Single(Directory.GetFiles(scope.TicketsFolder, "*.txt"));
+        var lines = File.ReadAllLines(Assert.Single(Directory.GetFiles(scope.TicketsFolder, "*.txt")));
+        Assert.Equal(["Item      Bet           Item      Bet", "123       10            456       20", "789       30.5", "", TicketId], lines[7..]);
         Assert.Empty(scope.Outcomes);
     }
 
@@ -300,7 +325,9 @@ public sealed class TicketPrintingTests
         scope.Printer.Node.AddComponent<AndarBaharPrinting>().OnBetPlace();
         scope.AwaitPrint();
 
-        Assert.Equal(("Warning!", "No default printer is set."), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal("Warning!", Popup.current!.title);
+        Assert.Equal(["No default printer is set.", $"The ticket is saved as andarbahar-4401.pdf and .png in {scope.TicketsFolder}."],
+            Popup.current.msg.Split('\n'));
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Client.Games.AndarBahar.Timer;
 
 /// <summary>
 /// What the Andar Bahar agent printers share: one agent ticket or a claim, with a one-row bet
-/// table read from the ticket record when the page is laid out and the ticket's barcode; failures
+/// table read from the ticket record when the page is laid out and the ticket's barcode and id; failures
 /// show their own text. Nothing is cleared after printing: the agent panels keep no bets of their
 /// own. Each screen's printer names only its ticket and claim records.
 /// </summary>
@@ -32,7 +32,7 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     {
         var t = _ticket;
         string id = t.ticketId > 0 ? t.ticketId.ToString(CultureInfo.InvariantCulture) : "";
-        if (Write(Form, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime)))
+        if (Write(Form, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime), BetLayout()))
             AfterWrite(Working);
     }
 
@@ -40,18 +40,22 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     public void OnClaimBack()
     {
         var c = _claim;
-        if (Write(Form, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount)))
+        if (Write(Form, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount), ClaimPage))
             AfterWrite(ClaimWorking);
     }
 
     /// <summary>Prints the last agent ticket, its bet row from the ticket record as it is now.</summary>
-    public void Working()
+    public void Working() => PrintWritten(Form, BetLayout(), null);
+
+    // The bet row as the ticket record holds it now.
+    private Layout BetLayout()
     {
-        var t = _ticket;
-        string betsOn = TicketFile.Clean(t.betsOn), amount = TicketFile.Number(t.betAmount);
-        PrintWritten(Form, (lines, barcode, _) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, Page), null);
+        string betsOn = TicketFile.Clean(_ticket.betsOn), amount = TicketFile.Number(_ticket.betAmount);
+        return (lines, barcode, id) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, id, Page);
     }
 
     /// <summary>Prints the last claim.</summary>
-    public void ClaimWorking() => PrintWritten(Form, (lines, barcode, _) => TicketLayout.AndarBaharClaim(lines, barcode, Page), null);
+    public void ClaimWorking() => PrintWritten(Form, ClaimPage, null);
+
+    private static Layout ClaimPage => (lines, barcode, id) => TicketLayout.AndarBaharClaim(lines, barcode, id, Page);
 }

@@ -18,6 +18,9 @@ public sealed class CashOutSubmit : Component
     public Text? messageText;
     public Node? RefrshPopup, amountVerifyPopup;
 
+    /// <summary>The text of <see cref="RefrshPopup"/>: the status of an accepted request is told there, once.</summary>
+    public Text? RefrshPopupText;
+
     /// <summary>Clear while a request is out.</summary>
     public bool canCashiIn = true;
 
@@ -83,22 +86,35 @@ public sealed class CashOutSubmit : Component
         });
     }
 
+    /// <summary>
+    /// The reply: the amount is emptied and the ledger reloaded either way. A request the back office
+    /// took ("success_msg" set) opens the popup with its status, and the form's line keeps the
+    /// success message under it, and the balances are asked for again; one it refused shows the
+    /// status in the red error box alone. So each text is shown once, and a refusal never reads as a success.
+    /// </summary>
     public void onCashSubmitResponse(JsonObject reply)
     {
         canCashiIn = true;
         var lobby = CashierLobby.instance;
-        CashierLobby.Set(messageText, CashierCalls.Text(reply, "success_msg"));
+        var success = CashierCalls.Text(reply, "success_msg");
+        CashierLobby.Set(messageText, success);
         if (!lobby.IsAlive()) return;
         foreach (var (key, node) in reply)
         {
             if (key != "status") continue;
             var status = ReplyJson.Text(node);
-            lobby!.ShowError(status);
-            lobby.AmountReq?.SetTextWithoutNotify("");
+            lobby!.AmountReq?.SetTextWithoutNotify("");
             lobby.OnLedgerHandlerCall();
-            if (status == MinimumReplyText) return;
-            CashierLobby.Set(messageText, status);
+            if (success.Length == 0 || status == MinimumReplyText)
+            {
+                lobby.ShowError(status);
+                return;
+            }
+            lobby.hideErrorSubmit();
+            CashierLobby.Set(RefrshPopupText, status.Length > 0 ? status : success);
             RefrshPopup?.SetActive(true);
+            // The amount is held from now on: the form's balance and the lobby's follow the account.
+            lobby.CashOutCall();
             GetUserDetails();
         }
     }

@@ -18,7 +18,7 @@ public static class CashierScreen
     public const string TopNode = "CashierTop", BottomNode = "CashierBottom", HelpNode = "CashierHelp", AgentsNode = "CashierAgents", ViberNode = "CashierViber";
     public const string WalletRow = "Wallet", WalletName = "WalletName", WalletAccount = "WalletAccount", RestrictNode = "CashInRestricted";
     public const string TransactionInput = "CashInTransactionId", PromoInput = "CashInPromoCode", Toggle1Node = "CashInToggle1", Toggle2Node = "CashInToggle2";
-    public const string SubmitCashIn = "CashInSubmit", AlertNode = "CashInAlert", UnavailableNode = "CashInUnavailable", MessageNode = "CashInMessage";
+    public const string CashInArea = "CashInArea", SubmitCashIn = "CashInSubmit", AlertNode = "CashInAlert", UnavailableNode = "CashInUnavailable", MessageNode = "CashInMessage";
     public const string FormPanel = "CashInForm", CountdownPanel = "CashInCountdown", TimerNode = "CashInTimer", TimerMessageNode = "CashInTimerMessage";
     public const string CashInList = "CashInLedger", CashInRows = "CashInLedgerRows", CashInRowName = "CashInRow", CashInBack = "CashInBack";
     public const string Steps = "CashInSteps", Step2 = "CashInStep2", Step3 = "CashInStep3", Step2Text = "CashInStep2Text", Step3Text = "CashInStep3Text";
@@ -62,7 +62,9 @@ public static class CashierScreen
     {
         var panel = Kit.Panel(screen, name, new Vector2(400, 560), new Vector2(x, -80), Kit.Top).Node;
         panel.Rect.Pivot = new Vector2(0.5f, 1);
-        Kit.Label(panel, name + "Title", title, Theme.BodySize, Theme.Gold, bold: true).Band(10, 30);
+        // A title longer than the column shrinks to one line of it rather than losing its end.
+        var heading = Kit.Label(panel, name + "Title", title, Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(10, 30);
+        (heading.BestFit, heading.MinSize, heading.MaxSize) = (true, Theme.TinySize, Theme.BodySize);
         return panel;
     }
 
@@ -94,19 +96,20 @@ public static class CashierScreen
     {
         var col = Column(screen, "CashierCashIn", 0, "Cash in");
         var cashIn = col.AddComponent<CashInWebService>();
-        var area = Kit.Box(col, "CashInArea", new Vector2(380, 250), new Vector2(0, -44), Kit.Top);
+        // The form from the top: the two fields, the two choices, the unavailable note, SUBMIT, then the reply and the alert lines.
+        var area = Kit.Box(col, CashInArea, new Vector2(380, 270), new Vector2(0, -44), Kit.Top);
         area.Rect.Pivot = new Vector2(0.5f, 1);
         var panels = area.AddComponent<OpenCashierPanel>();
 
         var form = Kit.Fill(area, FormPanel);
         lobby.TransactionId = Kit.Input(form, TransactionInput, "Transaction id of your payment", new Vector2(360, 46), new Vector2(0, -4), Kit.Top, characterLimit: 40);
         lobby.promoCode = Kit.Input(form, PromoInput, "Promo code (optional)", new Vector2(360, 46), new Vector2(0, -58), Kit.Top, characterLimit: 20);
-        lobby.Toggle1 = ToggleKit.CheckBox(form, Toggle1Node, "From my wallet", new Vector2(-170, -4), 130, 30);
-        lobby.Toggle2 = ToggleKit.CheckBox(form, Toggle2Node, "At an agent", new Vector2(40, -4), 130, 30);
-        lobby.CashInSubmitBtn = Kit.Button(form, SubmitCashIn, "SUBMIT", new Vector2(200, 48), new Vector2(0, 66), ButtonStyle.Primary, lobby.SubmitCashInDetails, Kit.Bottom);
-        lobby.alert = Kit.Label(form, AlertNode, "", Theme.SmallSize, Theme.Gold).Band(228, 22, 10);
-        cashIn.message = Kit.Label(form, MessageNode, "", Theme.SmallSize, Theme.Good).Band(208, 20, 10);
-        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, "This wallet takes no payments now", 15, Theme.Bad).Band(138, 20, 10).Node;
+        lobby.Toggle1 = ToggleKit.CheckBox(form, Toggle1Node, "From my wallet", new Vector2(-170, 5), 130, 30);
+        lobby.Toggle2 = ToggleKit.CheckBox(form, Toggle2Node, "At an agent", new Vector2(30, 5), 130, 30);
+        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, "This wallet takes no payments now", 15, Theme.Bad).Band(150, 20, 10).Node;
+        lobby.CashInSubmitBtn = Kit.Button(form, SubmitCashIn, "SUBMIT", new Vector2(200, 48), new Vector2(0, 46), ButtonStyle.Primary, lobby.SubmitCashInDetails, Kit.Bottom);
+        cashIn.message = Kit.Label(form, MessageNode, "", Theme.SmallSize, Theme.Good).Band(226, 20, 10);
+        lobby.alert = Kit.Label(form, AlertNode, "", Theme.SmallSize, Theme.Gold).Band(248, 22, 10);
         lobby.serviceUnavailableText.SetActive(false);
 
         var countdown = Kit.Fill(area, CountdownPanel);
@@ -125,10 +128,10 @@ public static class CashierScreen
         restrict.SetActive(false);
         lobby.RestrictTranstaction = restrict;
 
-        var ledger = Kit.Box(col, CashInList, new Vector2(380, 250), new Vector2(0, -300), Kit.Top);
+        var ledger = Kit.Box(col, CashInList, new Vector2(380, 230), new Vector2(0, -320), Kit.Top);
         ledger.Rect.Pivot = new Vector2(0.5f, 1);
         Kit.Label(ledger, CashInList + "Title", "My cash-ins", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(0, 24, 6);
-        var (_, rows) = Kit.ScrollList(ledger, CashInList + "Scroll", CashInRows, new Vector2(380, 220), new Vector2(0, 0), Kit.Bottom);
+        var (_, rows) = Kit.ScrollList(ledger, CashInList + "Scroll", CashInRows, new Vector2(380, 200), new Vector2(0, 0), Kit.Bottom);
         rows.Parent!.Rect.Pivot = new Vector2(0.5f, 0);
         var ledgerService = col.AddComponent<CashInledgerWebService>();
         ledgerService.LedgerList = rows;
@@ -169,7 +172,7 @@ public static class CashierScreen
         check.trans_id = Kit.Label(box.Box, OutStatusId, "", Theme.SmallSize, Theme.TextMuted).Band(0, 0);
         check.trans_id.Node.SetActive(false);
         var refresh = Message(screen, OutRefresh, OutRefreshText, "Cash-out");
-        submit.RefrshPopup = refresh.Box;
+        (submit.RefrshPopup, submit.RefrshPopupText) = (refresh.Box, refresh.Text);
     }
 
     private static Text Figure(Node col, string name, string caption, float top)

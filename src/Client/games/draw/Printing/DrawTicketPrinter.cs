@@ -49,24 +49,22 @@ public abstract class DrawTicketPrinter : TicketPrinter
     protected void WriteBet(Game game, System.Action print)
     {
         var r = game.Bet;
-        if (Write(game.Form, r.ticketId, () => TicketFile.BetForm(r.agentId, game.GameNameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
+        if (Write(game.Form, r.ticketId, () => TicketFile.BetForm(r.agentId, game.GameNameLine(), r.drawTime, r.ticketTime, r.totalPoints), Table(game)))
             AfterWrite(print);
     }
+
+    private static BetTable Table(Game game) => new(TicketLayout.Heads.Items, game.Bet.name, game.Bet.bets, game.IdBold);
 
     /// <summary>Writes <paramref name="game"/>'s claim ticket, its id on the last line, then runs <paramref name="print"/> in print mode.</summary>
     protected void WriteClaim(Game game, System.Action print)
     {
         var c = game.Claim;
-        if (Write(game.Form, c.ticketId, () => TicketFile.ClaimForm(game.ClaimAgent(c), game.GameNameLine(), c.drawTime, game.ClaimTimeLabel + c.ticketTime, c.winAmount, c.ticketId)))
+        if (Write(game.Form, c.ticketId, () => TicketFile.ClaimForm(game.ClaimAgent(c), game.GameNameLine(), c.drawTime, game.ClaimTimeLabel + c.ticketTime, c.winAmount, c.ticketId), ClaimLayout))
             AfterWrite(print);
     }
 
     /// <summary>Prints <paramref name="game"/>'s last bet ticket; its stored bets go once printed.</summary>
-    protected void PrintBet(Game game)
-    {
-        var r = game.Bet;
-        PrintTable(game.Form, TicketLayout.Heads.Items, r.name, r.bets, game.IdBold, game.ClearBets);
-    }
+    protected void PrintBet(Game game) => PrintTable(game.Form, Table(game), game.ClearBets);
 
     /// <summary>Prints <paramref name="game"/>'s last claim; nothing is cleared.</summary>
     protected void PrintClaim(Game game) => PrintWritten(game.Form, ClaimLayout, null);
@@ -94,46 +92,59 @@ public abstract class DrawTicketPrinter : TicketPrinter
     // ------------------------------------------------------------------ Lucky Horse
 
     /// <summary>Writes the Lucky Horse bet ticket (two blank lines), then prints it in print mode.</summary>
-    public void OnBetStored() => HorseBet(Working);
+    public void OnBetStored() => HorseBet(Working, HorseTable().Layout());
 
     /// <summary>Writes the Lucky Horse reprint, then prints it in print mode.</summary>
-    public void OnReprint() => HorseBet(HorseRerintWorking);
+    public void OnReprint() => HorseBet(HorseRerintWorking, HorseReprintLayout(out _));
 
-    private void HorseBet(System.Action print)
+    private void HorseBet(System.Action print, Layout? layout)
     {
         var r = HorseGameplayServerEvents.LoadBetPlacedData;
-        if (Write(TicketFile.Horse, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints, blankLines: 2)))
+        if (Write(TicketFile.Horse, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints, blankLines: 2), layout))
             AfterWrite(print);
+    }
+
+    private static BetTable HorseTable()
+    {
+        var r = HorseGameplayServerEvents.LoadBetPlacedData;
+        return new BetTable(TicketLayout.Heads.Names, r.horseName, r.bets, false);
+    }
+
+    // The reprint's one row: the number of bets of the current ticket and its total; none without its amounts.
+    private static Layout? HorseReprintLayout(out string refusal)
+    {
+        var current = HorseGameplayServerEvents.LoadCurrentBets;
+        refusal = "";
+        if (current.betAmount is not { Length: > 0 } || string.IsNullOrEmpty(current.betAmount[0]) || current.totalBets is not { Length: > 0 })
+        {
+            refusal = "The Lucky Horse reprint has no current ticket amounts; it is not printed.";
+            return null;
+        }
+        string count = current.betAmount[0].Split(',').Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string total = TicketFile.Number(current.totalBets[0]);
+        return (lines, barcode, id) => TicketLayout.HorseReprint(lines, count, total, barcode, id, Page);
     }
 
     /// <summary>Writes the Lucky Horse claim ticket ("Game Name :" without the space), then prints it in print mode.</summary>
     public void OnClaimBack()
     {
         var c = HorseGameplayServerEvents.LoadClaim;
-        if (Write(TicketFile.Horse, c.ticketId, () => TicketFile.ClaimForm(ClaimAgent(c), "Game Name :" + GameStatics.GameName, c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, c.ticketId)))
+        if (Write(TicketFile.Horse, c.ticketId, () => TicketFile.ClaimForm(ClaimAgent(c), "Game Name :" + GameStatics.GameName, c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, c.ticketId), ClaimLayout))
             AfterWrite(HorseClaimWorking);
     }
 
     /// <summary>Prints the last Lucky Horse ticket; its stored bets go once printed.</summary>
-    public void Working()
-    {
-        var r = HorseGameplayServerEvents.LoadBetPlacedData;
-        PrintTable(TicketFile.Horse, TicketLayout.Heads.Names, r.horseName, r.bets, false, HorseGameplayServerEvents.ClearStoredBets);
-    }
+    public void Working() => PrintTable(TicketFile.Horse, HorseTable(), HorseGameplayServerEvents.ClearStoredBets);
 
     /// <summary>Prints the last Lucky Horse reprint: one row of the number of bets and the total; refused without the current tickets' amounts.</summary>
     public void HorseRerintWorking()
     {
-        var current = HorseGameplayServerEvents.LoadCurrentBets;
-        if (current.betAmount is not { Length: > 0 } || string.IsNullOrEmpty(current.betAmount[0]) || current.totalBets is not { Length: > 0 })
+        if (HorseReprintLayout(out var refusal) is not { } layout)
         {
-            Fail("The Lucky Horse reprint has no current ticket amounts; it is not printed.", "The reprinted ticket has no bet amounts.");
+            Fail(refusal, "The reprinted ticket has no bet amounts.");
             return;
         }
-        string count = current.betAmount[0].Split(',').Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string total = TicketFile.Number(current.totalBets[0]);
-        PrintWritten(TicketFile.Horse, (lines, barcode, id) => TicketLayout.HorseReprint(lines, count, total, barcode, id, Page),
-            HorseGameplayServerEvents.ClearStoredBets);
+        PrintWritten(TicketFile.Horse, layout, HorseGameplayServerEvents.ClearStoredBets);
     }
 
     /// <summary>Prints the last Lucky Horse claim.</summary>
@@ -145,7 +156,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
     public void OnTCBetStored()
     {
         var r = TimerEvents.LoadBetPlacedData;
-        if (Write(TicketFile.ZovivuDizero, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
+        if (Write(TicketFile.ZovivuDizero, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints), TimerTable()))
             AfterWrite(TCWorking);
     }
 
@@ -157,23 +168,24 @@ public abstract class DrawTicketPrinter : TicketPrinter
     {
         var c = ZovivuDizeroInfoPanel.LoadClaim;
         string? idLine = Tables.TimerClaimIdInFile ? c.ticketId : null;
-        if (Write(TicketFile.ZovivuDizero, c.ticketId, () => TicketFile.ClaimForm(ClaimAgent(c), CurrentGameLine(), c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, idLine)))
+        if (Write(TicketFile.ZovivuDizero, c.ticketId, () => TicketFile.ClaimForm(ClaimAgent(c), CurrentGameLine(), c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, idLine), TimerClaimLayout))
             AfterWrite(TCClaimWorking);
     }
 
     /// <summary>Prints the last Zovivu Dizero timer ticket; its stored bets go once printed.</summary>
-    public void TCWorking()
+    public void TCWorking() => PrintTable(TicketFile.ZovivuDizero, TimerTable(), ZovivuDizeroInfoPanel.ClearStoredBets);
+
+    private static BetTable TimerTable()
     {
         var r = TimerEvents.LoadBetPlacedData;
-        PrintTable(TicketFile.ZovivuDizero, TicketLayout.Heads.Items, r.item, r.points, true, ZovivuDizeroInfoPanel.ClearStoredBets);
+        return new BetTable(TicketLayout.Heads.Items, r.item, r.points, true);
     }
 
     /// <summary>Prints the last Zovivu Dizero timer claim.</summary>
-    public void TCClaimWorking()
-    {
-        if (Tables.TimerClaimIdInFile) PrintWritten(TicketFile.ZovivuDizero, ClaimLayout, null);
-        else PrintWritten(TicketFile.ZovivuDizero, (lines, barcode, id) => TicketLayout.ClaimWithId(lines, barcode, id, Page), null);
-    }
+    public void TCClaimWorking() => PrintWritten(TicketFile.ZovivuDizero, TimerClaimLayout, null);
+
+    // A claim whose id is a file line prints as the other claims; otherwise the page draws the id under the barcode.
+    private Layout TimerClaimLayout => Tables.TimerClaimIdInFile ? ClaimLayout : (lines, barcode, id) => TicketLayout.ClaimWithId(lines, barcode, id, Page);
 
     // ------------------------------------------------------------------ classic Zovivu Dizero
 
@@ -186,7 +198,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
             Fail("The classic Zovivu Dizero ticket has no bet list; it is not written.", "The ticket has no bet list.");
             return;
         }
-        if (Write(TicketFile.Triple, r.ticketId, () => TicketFile.TripleBetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints, r.item, r.points)))
+        if (Write(TicketFile.Triple, r.ticketId, () => TicketFile.TripleBetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints, r.item, r.points), ClassicLayout))
             AfterWrite(ZovivuDizeroWorking);
     }
 
@@ -194,12 +206,14 @@ public abstract class DrawTicketPrinter : TicketPrinter
     public void OnZovivuDizeroClaimBack()
     {
         var c = ClassicEvents.LoadClaim;
-        if (Write(TicketFile.Triple, c.ticketId, () => TicketFile.ClaimForm(c.agentId, CurrentGameLine(), c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, c.ticketId)))
+        if (Write(TicketFile.Triple, c.ticketId, () => TicketFile.ClaimForm(c.agentId, CurrentGameLine(), c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, c.ticketId), ClassicLayout))
             ZovivuDizeroWorking();
     }
 
     // The classic edition keeps no stored bets of its own, so its prints clear nothing.
-    private void ZovivuDizeroWorking() => PrintWritten(TicketFile.Triple, (lines, barcode, id) => TicketLayout.Classic(lines, barcode, id, Page), null);
+    private void ZovivuDizeroWorking() => PrintWritten(TicketFile.Triple, ClassicLayout, null);
+
+    private static Layout ClassicLayout => (lines, barcode, id) => TicketLayout.Classic(lines, barcode, id, Page);
 
     // ------------------------------------------------------------------ American roulette (on the screens that sell it)
 
@@ -208,7 +222,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
     {
         if (RouletteTicket() is not { } ticket) return;
         var r = ticket.Record;
-        if (Write(TicketFile.AmericanRoulette, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
+        if (Write(TicketFile.AmericanRoulette, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints), RouletteTable(r)))
             AfterWrite(AmericanRouletteWorking);
     }
 
@@ -216,9 +230,10 @@ public abstract class DrawTicketPrinter : TicketPrinter
     public void AmericanRouletteWorking()
     {
         if (RouletteTicket() is not { } ticket) return;
-        var r = ticket.Record;
-        PrintTable(TicketFile.AmericanRoulette, TicketLayout.Heads.Items, r.item, r.points, true, ticket.ClearBets);
+        PrintTable(TicketFile.AmericanRoulette, RouletteTable(ticket.Record), ticket.ClearBets);
     }
+
+    private static BetTable RouletteTable(BetTicketRecord r) => new(TicketLayout.Heads.Items, r.item, r.points, true);
 
     // The roulette family registers its ticket at start; without it there is nothing to print.
     private static SoldTickets.Ticket? RouletteTicket()

@@ -79,7 +79,7 @@ public sealed class PrintReportData : Component
         }
         var page = Layout(game.Bonus);
         LastPage = page;
-        var job = new PrintJob(TicketFile.Folder, TicketFile.BaseName("report", fromDate + "_" + toDate), [page], Printing.Page, "Report " + game.NameContains);
+        var job = new PrintJob(TicketFile.Folder, TicketFile.BaseName("report", fromDate + "_" + toDate), [page], Printing.Page, "Report " + game.NameContains, "report");
         PrintRunner.Run(job, outcome =>
         {
             if (outcome.Printed) Log.Info("success!");

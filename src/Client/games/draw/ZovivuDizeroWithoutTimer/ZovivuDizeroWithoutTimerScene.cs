@@ -465,7 +465,9 @@ public static class ZovivuDizeroWithoutTimerScene
         var image = box.GetComponent<Image>()!;
         image.SetOutline(color, 3);
         image.RaycastTarget = false;
-        Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(500, 56), new Vector2(0, -16), Kit.Top);
+        var heading = Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(500, 56), new Vector2(0, -16), Kit.Top);
+        // A long notice ("PLEASE WAIT FOR THE NEXT SESSION") shrinks to the box instead of running past its frame.
+        (heading.BestFit, heading.MinSize, heading.MaxSize) = (true, 18, 36);
         box.SetActive(false);
         return box;
     }

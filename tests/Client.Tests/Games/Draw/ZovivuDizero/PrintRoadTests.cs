@@ -82,4 +82,28 @@ public sealed class PrintRoadTests : ZovivuDizeroTest
         Assert.Equal(outcome.PdfPath, args[^1]);
         Assert.StartsWith("%PDF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(Path.Combine(_bin, "job.pdf")), 0, 4));
     }
+
+    [Theory]
+    [InlineData("", "Player : demoplayer")]
+    [InlineData("Sandbox Outlet", "Agent Id: 1001")]
+    public void TheSoldTicketsTextFile_NamesWhomItIsFor_HoldsItsBets_AndEndsWithItsId(string agentName, string sellerLine)
+    {
+        Prefs.SetInt(PrintSetUpPanel.Setting, 1);
+        Prefs.SetString(PrintRunner.QueueSetting, "Front_Desk");
+        MyInfo.agentname = agentName; // as the login sets it: an agent's terminal names its outlet, a player's none
+        EnterScreen(Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 }, CasinoLaunch.SetPrintValue);
+        Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!.SelectPanel(0, 0);
+        for (int n = 0; n < 3; n++) Host.Click(Scene.ButtonName(BetType.Single, n));
+        Host.Click(Scene.TicketButton);
+        AwaitReplies("BetPlaced", 1);
+        Host.RunUntilReal(() => _printed.Count > 0, 20000, "the ticket's print");
+
+        var id = GameplayServerEvents.globalTicketId;
+        var lines = File.ReadAllLines(Path.Combine(TicketFile.Folder, TicketFile.BaseName(TicketFile.ZovivuDizero, id) + ".txt"));
+        Assert.Equal(sellerLine, lines[2]);
+        Assert.Equal("Total Points :60", lines[6]);
+        // The three bets of 20 under their heads, two a row as on the page, then the id below the barcode.
+        Assert.Equal(["Item      Bet           Item      Bet", "0         20            1         20", "2         20", ""], lines[7..11]);
+        Assert.Equal(id, lines[^1]);
+    }
 }
