@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Sandbox.Games;
 
 namespace Sandbox.Accounts;
 
@@ -26,22 +27,37 @@ public sealed class Account
     public string ReferralCode { get; set; } = "";
     public string Currency { get; set; } = "";
 
-    private double _balance;
+    // Held in whole cents, so no sum of stakes and payouts drifts by float noise.
+    private long _cents;
     private readonly object _gate = new();
 
+    /// <summary>The balance in chips (the wire's amount); set to the nearest cent.</summary>
     public double Balance
     {
-        get { lock (_gate) return _balance; }
-        set { lock (_gate) _balance = value; }
+        get { lock (_gate) return Stakes.Amount(_cents); }
+        set { lock (_gate) _cents = Stakes.Nearest(value); }
     }
 
-    /// <summary>Adds (or with a negative amount, takes) chips; false and no change when the balance would go below zero.</summary>
-    public bool TryAdjustBalance(double delta)
+    /// <summary>The balance in whole cents.</summary>
+    public long BalanceCents
+    {
+        get { lock (_gate) return _cents; }
+    }
+
+    /// <summary>
+    /// Adds (or with a negative amount, takes) chips, to the nearest cent; false and no change when the
+    /// balance would go below zero. A stake a player sent is checked whole by <see cref="Stakes.Check"/>
+    /// first; this only carries it, and what the table works out, into the cents.
+    /// </summary>
+    public bool TryAdjustBalance(double delta) => double.IsFinite(delta) && TryAdjustCents(Stakes.Nearest(delta));
+
+    /// <summary>Adds (or with a negative amount, takes) cents; false and no change when the balance would go below zero.</summary>
+    public bool TryAdjustCents(long delta)
     {
         lock (_gate)
         {
-            if (_balance + delta < 0) return false;
-            _balance += delta;
+            if (_cents + delta < 0) return false;
+            _cents += delta;
             return true;
         }
     }
