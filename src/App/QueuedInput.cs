@@ -130,5 +130,7 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
         }
         if (_steps.TryPeek(out var step) && step(frame)) _steps.Dequeue();
         if (_at is { } p) frame.PointerPosition = p;
+        // Once the queue is empty the window's own pointer is the pointer again, so a person (or xdotool) can click after a driver.
+        if (!Busy) _at = null;
     }
 }

@@ -59,7 +59,8 @@ public static class DrawCardShowcase
                 return;
             }
             bool agent = show is CardShow.History or CardShow.Tickets;
-            t.Configure(sandbox, show == CardShow.Result);
+            // The report shows today's sales, which a session adds when it is drawn: it plays a short round first.
+            t.Configure(sandbox, show is CardShow.Result or CardShow.Report);
             DemoSession.SignIn(sandbox, account);
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
@@ -100,7 +101,7 @@ public static class DrawCardShowcase
                 if (t.Buttons() is not { Length: > 0 } cards || !t.Open() || UserStatics.realMoney_Joker.Value <= 0) return;
                 _step = 1;
                 foreach (var i in new[] { 0, 5, 5, 10, 3 }) t.Add(cards[i % cards.Length].cardName);
-                if (show is CardShow.History or CardShow.Tickets) t.Send();
+                if (show is CardShow.History or CardShow.Tickets or CardShow.Report) t.Send();
                 _at = Clock.UnscaledTime;
                 if (show == CardShow.Betting) Mark();
                 return;
@@ -117,6 +118,7 @@ public static class DrawCardShowcase
                     if (!t.ResultShown()) return;
                     break;
                 case CardShow.Report:
+                    if (!t.ResultShown()) return;
                     panel?.OnInfoClick();
                     break;
                 case CardShow.History:

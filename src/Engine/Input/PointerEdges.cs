@@ -10,11 +10,12 @@ public enum PointerEdge { None, Press, Release }
 /// press and release (in the order they happened) shows the missing pair. Each poll the window's edges
 /// are matched against the device's, oldest first: device edges skipped over by a matched one, and a
 /// press and release left over together, are pairs the window merged and are supplied (only while the
-/// device is trusted, that is the window has the focus and the pointer); a lone device edge is one the
+/// device is trusted, that is the window has the focus and the pointer; a pair read in one poll a poll
+/// later, once the window has read the move before it); a lone device edge is one the
 /// window has not read yet and waits one poll for it, then is dropped; a window edge the device has
 /// not shown yet is remembered for one poll so the device's copy is not supplied twice. The edges go
-/// out one per frame, in order: a quick click read in one poll is a press in that frame and its
-/// release in the next; two quick clicks are two clicks over the next four frames. A release without a
+/// out one per frame, in order: a quick click read in one poll is a press in the next frame and its
+/// release in the one after; two quick clicks are two clicks over the four frames after. A release without a
 /// press on record (the press went elsewhere, or the focus changed) and a second press without a
 /// release are dropped. Without a device (none given), the window's edges pass as they are.
 /// </summary>
@@ -68,6 +69,14 @@ public sealed class PointerEdges
         {
             if (i + 1 < _device.Count && _device[i].IsPress != _device[i + 1].IsPress)
             {
+                // A pair read in this very poll waits for the next: the pointer's move that came just before the
+                // press reaches the window only then, so the press goes out where it was made, not where the
+                // pointer stood before it.
+                if (!_device[i].Old)
+                {
+                    i += 2;
+                    continue;
+                }
                 Supply(i, 2);
                 _device.RemoveRange(i, 2);
             }

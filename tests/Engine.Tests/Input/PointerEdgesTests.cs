@@ -12,16 +12,16 @@ public class PointerEdgesTests
     /// "v" while the button counts as held.
     /// </summary>
     [Theory]
-    [InlineData("quick click read in one poll", "-:PR -: -:", "Pv R -")]
+    [InlineData("quick click read in one poll: out a poll later, where the pointer then is", "-:PR -: -: -:", "- Pv R -")]
     [InlineData("held click over frames", "P:P -: -: R:R -:", "Pv -v -v R -")]
     [InlineData("held click the device read a poll before the window", "-:P P: -:R R: -:", "- Pv -v R -")]
     [InlineData("held click the window read a poll before the device", "P: -:P R: -:R -:", "Pv -v R - -")]
     [InlineData("quick click whose press the device read a poll early", "-:P -:R -:", "- Pv R")]
     [InlineData("release without a press on record", "R:R -: -:", "- - -")]
     [InlineData("release without a press, window only", "R: -:", "- -")]
-    [InlineData("two quick clicks in one poll: two clicks over four frames", "-:PRPR -: -: -: -:", "Pv R Pv R -")]
+    [InlineData("two quick clicks in one poll: two clicks over the four frames after", "-:PRPR -: -: -: -: -:", "- Pv R Pv R -")]
     [InlineData("a click and a press in one poll, then the release", "P:PRP -: -: R:R -:", "Pv R Pv R -")]
-    [InlineData("a quick release and press while held", "P:P -:RP -: R:R", "Pv R Pv R")]
+    [InlineData("a quick release and press while held", "P:P -:RP -: -: R:R -:", "Pv -v R Pv R -")]
     [InlineData("no device: the window's edges pass as they are", "P: -: R: -:", "Pv -v R -")]
     [InlineData("an untrusted quick click is not supplied", "-:PR! -: -:", "- - -")]
     [InlineData("a lone device press the window never saw is dropped", "-:P -: -:R -:", "- - - -")]
@@ -47,6 +47,7 @@ public class PointerEdgesTests
         var flood = Enumerable.Range(0, PointerEdges.MaxQueued + 3).SelectMany(_ => new[] { true, false }).ToArray();
 
         edges.Next(false, false, flood, true);
+        edges.Next(false, false, [], true);
 
         Assert.Equal(PointerEdges.MaxQueued - 1, edges.Queued);
         Assert.True(edges.Held);
