@@ -281,6 +281,12 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             get { lock (Server.Gate) return _lastWins.Select(w => w.Number).ToArray(); }
         }
 
+        /// <summary>The tickets sold at these tables.</summary>
+        public IReadOnlyList<DrawTicket> Tickets
+        {
+            get { lock (_host.GameServer.Gate) return _book.All.ToArray(); }
+        }
+
         /// <summary>A player's open board of the running session.</summary>
         public IReadOnlyList<DrawBet> BoardOf(string user)
         {
