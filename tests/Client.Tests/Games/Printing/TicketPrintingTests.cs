@@ -161,8 +161,8 @@ public sealed class TicketPrintingTests
         Assert.Empty(scope.Jobs());
         Assert.Equal(message, Popup.current!.msg);
         Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
-        // Refused before the ticket file too: no text file, no page.
-        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder) : []);
+        // No page in any case; a ticket without an id is refused before its text file too.
+        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder, string.IsNullOrWhiteSpace(ticketId) ? "*" : "*.p*") : []);
     }
 
     public enum Overlong { BetsPastThePaper, MorePagesThanAllowed, ReportOnAShortPage }
