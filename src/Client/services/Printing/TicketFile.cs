@@ -216,9 +216,20 @@ public static class TicketFile
         return form + "-" + safe;
     }
 
-    /// <summary>Writes a ticket's text file under <see cref="Folder"/> (UTF-8 without byte-order mark, atomically) and returns its path.</summary>
+    /// <summary>The refusal of a ticket that names no id: it has no file of its own to go to.</summary>
+    public const string NoTicketIdText = "The ticket has no ticket id.";
+
+    /// <summary>
+    /// Writes a ticket's text file under <see cref="Folder"/> (UTF-8 without byte-order mark, atomically) and returns its path.
+    /// A ticket without an id (empty or blank) is refused with a <see cref="PrintException"/> and a log line before anything is written.
+    /// </summary>
     public static string Write(string form, string ticketId, string text)
     {
+        if (string.IsNullOrWhiteSpace(ticketId))
+        {
+            Engine.Core.Log.Warning($"A {Clean(form)} ticket without a ticket id is not written.");
+            throw new PrintException(NoTicketIdText);
+        }
         var path = Path.Combine(Folder, BaseName(form, ticketId) + ".txt");
         TicketPrintService.WriteAtomically(path, Utf8.GetBytes(text));
         return path;

@@ -42,7 +42,7 @@ public abstract class TicketPrinter : Component
     {
         if (string.IsNullOrWhiteSpace(ticketId))
         {
-            Fail("The ticket has no ticket id; it is not printed.", "The ticket has no ticket id.");
+            Fail("The ticket has no ticket id; it is not printed.", TicketFile.NoTicketIdText);
             return false;
         }
         try

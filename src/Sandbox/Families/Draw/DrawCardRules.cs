@@ -1,3 +1,5 @@
+using Sandbox.Games;
+
 namespace Sandbox.Families.Draw;
 
 /// <summary>What a card-wheel board may hold, with no table and no message.</summary>
@@ -8,8 +10,9 @@ public static class DrawCardRules
     public const string MaxText = "Bets above the maximum";
 
     /// <summary>
-    /// Reads a board: each of the wheel's symbols once, amounts above 0 and at least the minimum, all
-    /// together within the maximum. An empty board is allowed (a clear). The refusal, or null.
+    /// Reads a board: each of the wheel's symbols once, amounts whole cents above 0 (<see cref="Stakes.Check"/>)
+    /// and at least the minimum, all together within the maximum. An empty board is allowed (a clear).
+    /// The refusal, or null.
     /// </summary>
     public static string? ReadBoard(IReadOnlyCollection<string> symbols, string[]? cards, double[]? amounts, double min, double max, out DrawBet[] bets)
     {
@@ -22,11 +25,11 @@ public static class DrawCardRules
         for (int i = 0; i < cards.Length; i++)
         {
             if (!known.Contains(cards[i]) || !seen.Add(cards[i])) return BadBetText;
-            if (!(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
-            if (amounts[i] < min) return MinText;
-            list.Add(new DrawBet(cards[i], amounts[i]));
+            if (Stakes.Check(amounts[i], out var cents) is { } refusal) return refusal;
+            if (cents < Stakes.Nearest(min)) return MinText;
+            list.Add(new DrawBet(cards[i], cents));
         }
-        if (list.Sum(b => b.Amount) > max) return MaxText;
+        if (list.Sum(b => b.Cents) > Stakes.Nearest(max)) return MaxText;
         bets = [.. list];
         return null;
     }

@@ -98,7 +98,7 @@ public sealed class DrawCardTable
     private DateTime Now => Clock.Now;
     /// <summary>What one bet wins on the drawn symbol: the stake back plus the pays, times the multiplier; 0 on another.</summary>
     public static double Payout(DrawBet bet, string drawn, double multiplier, double pays) =>
-        bet.Number == drawn ? bet.Amount * (pays + 1) * Math.Max(1, multiplier) : 0;
+        bet.Number == drawn ? Stakes.Amount(bet.Times((pays + 1) * Math.Max(1, multiplier))) : 0;
 
     private double Payout(DrawBet bet, string card, double multiplier) => Payout(bet, card, multiplier, _pays);
 
@@ -201,19 +201,19 @@ public sealed class DrawCardTable
     {
         var user = Server.FindUser(name);
         var account = user?.Account ?? _host.Accounts.Find(name);
-        double stake = bets.Sum(b => b.Amount);
-        double total = bets.Sum(b => Payout(b, card, multiplier));
-        double plain = bets.Sum(b => Payout(b, card, 1));
-        if (total > 0) account?.TryAdjustBalance(total);
+        long stake = bets.Sum(b => b.Cents);
+        long total = DrawTicketBook.WinCents(bets, Payout, card, multiplier);
+        long plain = DrawTicketBook.WinCents(bets, Payout, card, 1);
+        if (total > 0) account?.TryAdjustCents(total);
         if (account != null)
         {
-            DrawLedger.Of(_host).AddSale(account.UserId, _gameId, DateOnly.FromDateTime(time), stake, plain, total - plain);
-            _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), stake, total, card, multiplier, time,
+            DrawLedger.Of(_host).AddSale(account.UserId, _gameId, DateOnly.FromDateTime(time), Stakes.Amount(stake), Stakes.Amount(plain), Stakes.Amount(total - plain));
+            _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(total), card, multiplier, time,
                 BoardTicketId(session, account.UserId)));
         }
         if (user == null) return;
         var p = new ParamObject()
-            .PutDouble(ZaruvKeys.WinAmt, plain).PutDouble(ZaruvKeys.BonusAmt, total - plain)
+            .PutDouble(ZaruvKeys.WinAmt, Stakes.Amount(plain)).PutDouble(ZaruvKeys.BonusAmt, Stakes.Amount(total - plain))
             .PutDouble(ZaruvKeys.Amount, account?.Balance ?? 0).PutUtfString(ZaruvKeys.Gift, "");
         Server.PushToUser(user, ZaruvCommands.Winner, p, Room);
     }
@@ -270,7 +270,7 @@ public sealed class DrawCardTable
         reply.PutUtfString(ZaruvKeys.TicketId, ticketId);
         reply.PutUtfString(ZaruvKeys.SessionId, Clock.SessionText);
         reply.PutUtfString(ZaruvKeys.TicketTime, DrawSessionClock.Text(Now));
-        reply.PutDouble(ZaruvKeys.TotalPoints, bets.Sum(b => b.Amount));
+        reply.PutDouble(ZaruvKeys.TotalPoints, Stakes.Amount(bets.Sum(b => b.Cents)));
         reply.PutUtfString(ZaruvKeys.DrawTime, DrawSessionClock.Text(Clock.DrawTime));
         reply.PutInt(ZaruvKeys.GameId, _gameId);
         reply.PutUtfStringArray(ZaruvKeys.Item, bets.Select(b => b.Number));

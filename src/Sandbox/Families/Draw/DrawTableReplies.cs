@@ -133,7 +133,7 @@ public static class DrawTableReplies
         }
         var reply = new ParamObject();
         reply.PutBool("dbResult", true);
-        reply.PutDouble("winAmt", claims.Sum(c => c.Win));
+        reply.PutDouble("winAmt", Stakes.Amount(claims.Sum(c => Stakes.Nearest(c.Win))));
         reply.PutUtfString("agentId", user.Account!.UserId.ToString(CultureInfo.InvariantCulture));
         reply.PutUtfString("drawTime", DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
         reply.PutUtfString("ticketTime", DrawSessionClock.Text(now));
@@ -145,8 +145,8 @@ public static class DrawTableReplies
     public static bool ReplaceBoard(Dictionary<string, DrawBet[]> boards, User user, DrawBet[] bets)
     {
         var account = user.Account!;
-        double before = boards.TryGetValue(user.Name, out var old) ? old.Sum(b => b.Amount) : 0;
-        if (!account.TryAdjustBalance(before - bets.Sum(b => b.Amount))) return false;
+        long before = boards.TryGetValue(user.Name, out var old) ? old.Sum(b => b.Cents) : 0;
+        if (!account.TryAdjustCents(before - bets.Sum(b => b.Cents))) return false;
         if (bets.Length == 0) boards.Remove(user.Name);
         else boards[user.Name] = bets;
         return true;

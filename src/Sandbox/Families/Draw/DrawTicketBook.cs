@@ -7,15 +7,25 @@ using Sandbox.Games;
 
 namespace Sandbox.Families.Draw;
 
-/// <summary>One bet of a draw game: what it is on (a number, a digit, a card) and its amount.</summary>
-public sealed record DrawBet(string Number, double Amount);
+/// <summary>
+/// One bet of a draw game: what it is on (a number, a digit, a card) and its amount in whole cents, as
+/// <see cref="Stakes.Check"/> read it; <see cref="Amount"/> is the wire's form of it.
+/// </summary>
+public sealed record DrawBet(string Number, long Cents)
+{
+    public double Amount => Stakes.Amount(Cents);
+
+    /// <summary>The stake times a whole factor the table pays (the pays with the stake back, times a bonus), in cents.</summary>
+    public long Times(double factor) => (long)Math.Round(Cents * factor, MidpointRounding.AwayFromZero);
+}
 
 /// <summary>A sold ticket: its bets of one session, bought at <see cref="Time"/> for the draw at <see cref="DrawTime"/>.</summary>
 public sealed record DrawTicket(string Id, string User, int UserId, int SessionId, DrawBet[] Bets, DateTime Time, DateTime DrawTime)
 {
     public bool Paid { get; internal set; }
     public bool Cancelled { get; internal set; }
-    public double Total => Bets.Sum(b => b.Amount);
+    public long TotalCents => Bets.Sum(b => b.Cents);
+    public double Total => Stakes.Amount(TotalCents);
 }
 
 /// <summary>What a claim came to: a refusal text, or the amount paid.</summary>
@@ -77,31 +87,31 @@ public sealed class DrawTicketBook
     public DrawTicket? Sell(User user, int sessionId, DrawBet[] bets, DateTime now, DateTime drawTime)
     {
         var account = user.Account;
-        double total = bets.Sum(b => b.Amount);
-        if (account == null || !account.TryAdjustBalance(-total)) return null;
+        long total = bets.Sum(b => b.Cents);
+        if (account == null || !account.TryAdjustCents(-total)) return null;
         var id = $"{_prefix}{sessionId}{++_seq:0000}";
         var ticket = _tickets[id] = new DrawTicket(id, user.Name, account.UserId, sessionId, bets, now, drawTime);
-        Ledger.AddSale(account.UserId, _gameId(), Today, total);
+        Ledger.AddSale(account.UserId, _gameId(), Today, Stakes.Amount(total));
         return ticket;
     }
 
     /// <summary>Cancels the tickets and refunds them; the refund.</summary>
     public double Cancel(User user, IEnumerable<DrawTicket> tickets)
     {
-        double refund = 0;
+        long refund = 0;
         int count = 0;
         foreach (var t in tickets)
         {
             if (t.Cancelled) continue;
             t.Cancelled = true;
-            refund += t.Total;
+            refund += t.TotalCents;
             count++;
         }
         var account = user.Account;
-        account?.TryAdjustBalance(refund);
-        if (account != null && refund != 0) Ledger.AddSale(account.UserId, _gameId(), Today, -refund);
-        Log.Info($"[sandbox] {user.Name} cancelled {count} ticket(s) of {_prefix}, {refund} refunded.");
-        return refund;
+        account?.TryAdjustCents(refund);
+        if (account != null && refund != 0) Ledger.AddSale(account.UserId, _gameId(), Today, -Stakes.Amount(refund));
+        Log.Info($"[sandbox] {user.Name} cancelled {count} ticket(s) of {_prefix}, {Stakes.Format(refund)} refunded.");
+        return Stakes.Amount(refund);
     }
 
     /// <summary>Notes a session's draw; the tickets of sessions long past are forgotten.</summary>
@@ -121,8 +131,15 @@ public sealed class DrawTicketBook
     public (string Number, double Multiplier)? Drawn(int sessionId) => _drawn.TryGetValue(sessionId, out var d) ? d : null;
 
     /// <summary>What the ticket won, by the table's <paramref name="payout"/> of one bet; 0 before the draw.</summary>
-    public double WinOf(DrawTicket t, Func<DrawBet, string, double, double> payout) =>
-        Drawn(t.SessionId) is { } d ? t.Bets.Sum(b => payout(b, d.Number, d.Multiplier)) : 0;
+    public double WinOf(DrawTicket t, Func<DrawBet, string, double, double> payout) => Stakes.Amount(WinCentsOf(t, payout));
+
+    /// <summary><see cref="WinOf"/> in cents: each bet's payout (whole cents, as the tables work them out) added up.</summary>
+    public long WinCentsOf(DrawTicket t, Func<DrawBet, string, double, double> payout) =>
+        Drawn(t.SessionId) is { } d ? WinCents(t.Bets, payout, d.Number, d.Multiplier) : 0;
+
+    /// <summary>What bets win on a draw, each bet's payout in whole cents, added up.</summary>
+    public static long WinCents(IEnumerable<DrawBet> bets, Func<DrawBet, string, double, double> payout, string drawn, double multiplier) =>
+        bets.Sum(b => Stakes.Nearest(payout(b, drawn, multiplier)));
 
     /// <summary>Pays a drawn, winning ticket once; the refusal otherwise.</summary>
     public DrawClaim Claim(User user, string id, Func<DrawBet, string, double, double> payout)
@@ -131,13 +148,13 @@ public sealed class DrawTicketBook
         if (ticket == null) return new(NoTicketText, 0, null);
         if (Drawn(ticket.SessionId) == null) return new(NotDrawnText, 0, ticket);
         if (ticket.Paid) return new(PaidText, 0, ticket);
-        double win = WinOf(ticket, payout);
+        long win = WinCentsOf(ticket, payout);
         if (win <= 0) return new(LostText, 0, ticket);
         ticket.Paid = true;
         var account = user.Account!;
-        account.TryAdjustBalance(win);
-        Ledger.AddSale(account.UserId, _gameId(), Today, 0, claim: win);
-        return new(null, win, ticket);
+        account.TryAdjustCents(win);
+        Ledger.AddSale(account.UserId, _gameId(), Today, 0, claim: Stakes.Amount(win));
+        return new(null, Stakes.Amount(win), ticket);
     }
 
     /// <summary>A request's value under the key as text: a string as it is, an int in decimal; empty otherwise.</summary>

@@ -2,6 +2,7 @@ using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Keno;
 
@@ -47,8 +48,9 @@ public sealed class KenoTable
 
     /// <summary>Tickets played, what they staked and what they won.</summary>
     public int Plays { get; private set; }
-    public double Staked { get; private set; }
-    public double Won { get; private set; }
+    public double Staked => Stakes.Amount(_stakedCents);
+    public double Won => Stakes.Amount(_wonCents);
+    private long _stakedCents, _wonCents;
 
     /// <summary>The last ticket taken: its numbers and bet per number.</summary>
     public int[] LastNumbers { get; private set; } = [];
@@ -104,20 +106,37 @@ public sealed class KenoTable
             .PutDouble("money", a?.Balance ?? 0).PutUtfString("avatar", a?.AvatarId ?? ""));
     }
 
-    /// <summary>Checks a ticket; the refusal, or null with the bet per number.</summary>
+    /// <summary>
+    /// Checks a ticket: its numbers, the stake a whole number of cents (<see cref="Stakes.Check"/>) that
+    /// splits evenly over them, and the bet per number in the buttons' steps. The refusal, or null with
+    /// the bet per number.
+    /// </summary>
     public static string? Check(int[]? numbers, double amount, out double bet)
     {
-        bet = 0;
+        var refusal = CheckCents(numbers, amount, out var cents);
+        bet = Stakes.Amount(cents);
+        return refusal;
+    }
+
+    /// <summary><see cref="Check(int[], double, out double)"/> with the bet per number in cents.</summary>
+    public static string? CheckCents(int[]? numbers, double amount, out long betCents)
+    {
+        betCents = 0;
         if (numbers == null || numbers.Length is < 1 or > KenoRules.MaxPicks || numbers.Distinct().Count() != numbers.Length
             || numbers.Any(n => n is < 1 or > KenoRules.Numbers)) return NumbersText;
-        if (!double.IsFinite(amount)) return BetText;
-        bet = amount / numbers.Length;
-        return KenoRules.IsBetStep(bet) ? null : BetText;
+        if (Stakes.Check(amount, out var cents) is { } refusal) return refusal;
+        if (cents % numbers.Length != 0 || !KenoRules.IsBetStep(Stakes.Amount(cents / numbers.Length))) return BetText;
+        betCents = cents / numbers.Length;
+        return null;
     }
 
     /// <summary>What a ticket wins for a draw: the bet per number times the pay table's multiplier for its hits.</summary>
     public static double Win(int[] numbers, double bet, IReadOnlyCollection<int> drawn) =>
-        bet * KenoRules.Multiplier(numbers.Length, numbers.Count(drawn.Contains));
+        Stakes.Amount(WinCents(numbers, Stakes.Nearest(bet), drawn));
+
+    /// <summary><see cref="Win"/> in cents.</summary>
+    public static long WinCents(int[] numbers, long betCents, IReadOnlyCollection<int> drawn) =>
+        betCents * KenoRules.Multiplier(numbers.Length, numbers.Count(drawn.Contains));
 
     private void BetPlace(ExtensionContext ctx)
     {
@@ -129,26 +148,27 @@ public sealed class KenoTable
         var numbers = ctx.Params.GetIntArray("betNumbers");
         double amount = ctx.Params.GetDouble("betAmount");
         var account = ctx.User.Account;
-        string? refusal = Answer == KenoAnswer.Refuse ? RefusedText : account == null ? RefusedText : Check(numbers, amount, out _);
-        if (refusal == null && !account!.TryAdjustBalance(-amount)) refusal = FundsText;
+        long bet = 0;
+        string? refusal = Answer == KenoAnswer.Refuse ? RefusedText : account == null ? RefusedText : CheckCents(numbers, amount, out bet);
+        long stake = bet * (numbers?.Length ?? 0);
+        if (refusal == null && !account!.TryAdjustCents(-stake)) refusal = FundsText;
         if (refusal != null)
         {
             Log.Info($"[keno] ticket of {ctx.User.Name} refused: {refusal}");
             ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", refusal).PutDouble("real_money", account?.Balance ?? 0));
             return;
         }
-        double bet = amount / numbers!.Length;
         var drawn = Draw();
-        double win = Win(numbers, bet, drawn);
-        if (win > 0) account!.TryAdjustBalance(win);
+        long win = WinCents(numbers!, bet, drawn);
+        if (win > 0) account!.TryAdjustCents(win);
         Plays++;
-        Staked += amount;
-        Won += win;
-        LastNumbers = numbers;
-        LastBet = bet;
-        Log.Info($"[keno] {ctx.User.Name} staked {amount} on {numbers.Length} numbers and won {win}.");
+        _stakedCents += stake;
+        _wonCents += win;
+        LastNumbers = numbers!;
+        LastBet = Stakes.Amount(bet);
+        Log.Info($"[keno] {ctx.User.Name} staked {Stakes.Format(stake)} on {numbers!.Length} numbers and won {Stakes.Format(win)}.");
         ctx.Reply(new ParamObject().PutBool("status", true).PutIntArray("randomNumbers", drawn)
-            .PutDouble("winAmount", win).PutDouble("real_money", account!.Balance));
+            .PutDouble("winAmount", Stakes.Amount(win)).PutDouble("real_money", account!.Balance));
     }
 
     private int[] Draw()

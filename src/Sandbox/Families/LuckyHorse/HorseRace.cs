@@ -1,5 +1,6 @@
 using Platform.GameServer;
 using Contracts.LuckyHorse;
+using Sandbox.Games;
 
 namespace Sandbox.Families.LuckyHorse;
 
@@ -59,24 +60,33 @@ public static class HorseRules
         return (plain, plain * Math.Max(1, multiplier) - plain);
     }
 
-    /// <summary>Reads "horseNumber" and "bets" into one bet per horse (amounts of a horse named twice add up); the refusal, or null.</summary>
-    public static string? ReadBets(ParamObject p, double minBet, double maxBet, out (int Horse, double Amount)[] bets)
+    /// <summary>
+    /// Reads "horseNumber" and "bets" into one bet per horse in cents: each amount a whole number of cents
+    /// above 0 (<see cref="Stakes.Check"/>); the amounts of a horse named more than once add up, and the
+    /// limits hold for what lies on each horse after that (<paramref name="minCents"/> to
+    /// <paramref name="maxCents"/>) and for the board's total (<paramref name="maxTotalCents"/>). The refusal, or null.
+    /// </summary>
+    public static string? ReadBets(ParamObject p, long minCents, long maxCents, long maxTotalCents, out (int Horse, long Cents)[] bets)
     {
         bets = [];
         int[]? horses = p.GetParamType(HorseKeys.HorseNumber) == ParamType.IntArray ? p.GetIntArray(HorseKeys.HorseNumber) : null;
         double[]? amounts = p.GetParamType(HorseKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(HorseKeys.Bets) : null;
         if (horses == null || amounts == null || horses.Length != amounts.Length) return MismatchText;
-        var merged = new List<(int Horse, double Amount)>();
+        var merged = new long[HorseRace.Horses + 1];
+        var order = new List<int>();
         for (int i = 0; i < horses.Length; i++)
         {
             if (horses[i] < 1 || horses[i] > HorseRace.Horses) return BadHorseText;
-            double a = amounts[i];
-            if (!double.IsFinite(a) || a < minBet || a > maxBet) return BadAmountText;
-            int at = merged.FindIndex(b => b.Horse == horses[i]);
-            if (at < 0) merged.Add((horses[i], a));
-            else merged[at] = (horses[i], merged[at].Amount + a);
+            if (Stakes.Check(amounts[i], out var cents, maxCents: maxCents) is { } refusal) return refusal;
+            if (merged[horses[i]] == 0) order.Add(horses[i]);
+            merged[horses[i]] += cents;
+            if (merged[horses[i]] > maxCents) return Stakes.AboveMaximumText(maxCents);
         }
-        bets = [.. merged];
+        foreach (var horse in order)
+            if (merged[horse] < minCents) return Stakes.BelowMinimumText(minCents);
+        long total = order.Sum(h => merged[h]);
+        if (total > maxTotalCents) return Stakes.AboveMaximumText(maxTotalCents);
+        bets = [.. order.Select(h => (h, merged[h]))];
         return null;
     }
 }

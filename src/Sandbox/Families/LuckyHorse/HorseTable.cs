@@ -23,8 +23,12 @@ public record HorseSettings
     /// <summary>Seconds after the lock in which a send already under way is still taken.</summary>
     public double GraceSeconds { get; init; } = 2;
 
+    /// <summary>The least and the most a player may have on one horse of a board or ticket (repeats of a horse added up).</summary>
     public double MinBet { get; init; } = 1;
     public double MaxBet { get; init; } = 10000;
+
+    /// <summary>The most one board or ticket may hold on all horses together.</summary>
+    public double MaxTotal { get; init; } = 10000 * HorseRace.Horses;
     public double[] Chips { get; init; } = [10, 20, 50, 100, 500, 1000];
     public string? DefaultChip { get; init; } = "10";
     public int MaxBonus { get; init; } = 3;
@@ -96,8 +100,16 @@ public sealed class HorseTable
 
     private static double Payout(DrawBet bet, string drawn, double multiplier)
     {
-        var (win, bonus) = HorseRules.Payout(int.Parse(bet.Number, CultureInfo.InvariantCulture), bet.Amount, int.Parse(drawn, CultureInfo.InvariantCulture), multiplier);
-        return win + bonus;
+        var (win, bonus) = PayoutCents(bet, drawn, multiplier);
+        return Stakes.Amount(win + bonus);
+    }
+
+    /// <summary>What one bet wins in cents: the plain win and the bonus part (<see cref="HorseRules.Payout"/>, on the cents).</summary>
+    private static (long Win, long Bonus) PayoutCents(DrawBet bet, string drawn, double multiplier)
+    {
+        if (drawn == "-1" || bet.Number != drawn) return (0, 0);
+        long plain = bet.Times(HorseRules.Pays);
+        return (plain, bet.Times(HorseRules.Pays * Math.Max(1, multiplier)) - plain);
     }
 
     public void Install(string zone, string roomName)
@@ -215,20 +227,20 @@ public sealed class HorseTable
             if (_host.Accounts.Find(name) is { } account) Pay(account, session, bets, winner, race.Multiplier, time);
     }
 
-    private (double Win, double Bonus) Pay(Sandbox.Accounts.Account account, int session, DrawBet[] bets, string winner, double multiplier, DateTime time)
+    private (long Win, long Bonus) Pay(Sandbox.Accounts.Account account, int session, DrawBet[] bets, string winner, double multiplier, DateTime time)
     {
-        double stake = bets.Sum(b => b.Amount);
-        double win = 0, bonus = 0;
+        long stake = bets.Sum(b => b.Cents);
+        long win = 0, bonus = 0;
         foreach (var b in bets)
         {
-            var (w, x) = winner == "-1" ? (0, 0) : HorseRules.Payout(int.Parse(b.Number, CultureInfo.InvariantCulture), b.Amount, int.Parse(winner, CultureInfo.InvariantCulture), multiplier);
+            var (w, x) = PayoutCents(b, winner, multiplier);
             win += w;
             bonus += x;
         }
         if (bets.Length == 0) return (0, 0);
-        if (win + bonus > 0) account.TryAdjustBalance(win + bonus);
-        DrawLedger.Of(_host).AddSale(account.UserId, LuckyHorseFamily.GameId, DateOnly.FromDateTime(time), stake, win, bonus);
-        _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), stake, win + bonus, winner, multiplier, time));
+        if (win + bonus > 0) account.TryAdjustCents(win + bonus);
+        DrawLedger.Of(_host).AddSale(account.UserId, LuckyHorseFamily.GameId, DateOnly.FromDateTime(time), Stakes.Amount(stake), Stakes.Amount(win), Stakes.Amount(bonus));
+        _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(win + bonus), winner, multiplier, time));
         return (win, bonus);
     }
 
@@ -236,7 +248,7 @@ public sealed class HorseTable
     {
         var account = user.Account;
         var (win, bonus) = account == null ? (0, 0) : Pay(account, session, bets, winner, multiplier, time);
-        var p = new ParamObject().PutDouble(HorseKeys.WinAmt, win).PutDouble(HorseKeys.BonusAmt, bonus)
+        var p = new ParamObject().PutDouble(HorseKeys.WinAmt, Stakes.Amount(win)).PutDouble(HorseKeys.BonusAmt, Stakes.Amount(bonus))
             .PutDouble(HorseKeys.Amount, account?.Balance ?? 0).PutUtfString(HorseKeys.Gift, "");
         Server.PushToUser(user, HorseCommands.Winner, p, Room);
     }
@@ -248,8 +260,8 @@ public sealed class HorseTable
         bets = [];
         if (!Clock.Running || DrawTicketBook.Text(p, HorseKeys.SessionId) != Clock.SessionText) return WrongSessionText;
         if (!Clock.TakesBets(_current.GraceSeconds)) return LateText;
-        var refusal = HorseRules.ReadBets(p, _current.MinBet, _current.MaxBet, out var read);
-        bets = read.Select(b => new DrawBet(b.Horse.ToString(CultureInfo.InvariantCulture), b.Amount)).ToArray();
+        var refusal = HorseRules.ReadBets(p, Stakes.Nearest(_current.MinBet), Stakes.Nearest(_current.MaxBet), Stakes.Nearest(_current.MaxTotal), out var read);
+        bets = read.Select(b => new DrawBet(b.Horse.ToString(CultureInfo.InvariantCulture), b.Cents)).ToArray();
         return refusal;
     }
 

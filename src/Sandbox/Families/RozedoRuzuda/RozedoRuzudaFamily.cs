@@ -74,9 +74,9 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     public const string LateText = "Betting time is over for this session";
     public const string WrongSessionText = "Session is not running";
     public const string FundsText = "Insufficient balance";
-    public const string MinText = "Bet below the minimum";
-    public const string MaxText = "Bets above the maximum";
-    public const string BadBetText = "Invalid bet";
+    public const string MinText = DrawCardRules.MinText;
+    public const string MaxText = DrawCardRules.MaxText;
+    public const string BadBetText = DrawCardRules.BadBetText;
     public const string MaintenanceText = "Game is under maintenance";
 
     /// <summary>Pays per unit on the winning digit, the stake included.</summary>
@@ -206,7 +206,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
 
     /// <summary>What one bet wins on the drawn digit: the stake ten times over, times the multiplier.</summary>
     public static double Payout(DrawBet bet, string drawn, double multiplier) =>
-        bet.Number == drawn ? bet.Amount * DigitPays * Math.Max(1, multiplier) : 0;
+        bet.Number == drawn ? Stakes.Amount(bet.Times(DigitPays * Math.Max(1, multiplier))) : 0;
 
     /// <summary>The two tables' sessions, boards, tickets and draws. Everything runs under the game server's lock.</summary>
     public sealed class Tables
@@ -281,6 +281,12 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             get { lock (Server.Gate) return _lastWins.Select(w => w.Number).ToArray(); }
         }
 
+        /// <summary>The tickets sold at these tables.</summary>
+        public IReadOnlyList<DrawTicket> Tickets
+        {
+            get { lock (_host.GameServer.Gate) return _book.All.ToArray(); }
+        }
+
         /// <summary>A player's open board of the running session.</summary>
         public IReadOnlyList<DrawBet> BoardOf(string user)
         {
@@ -308,7 +314,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             {
                 p.PutIntArray(SingleChanceKeys.BetsNumber, board.Select(b => int.Parse(b.Number, CultureInfo.InvariantCulture)));
                 p.PutDoubleArray(SingleChanceKeys.Bets, board.Select(b => b.Amount));
-                p.PutDouble(SingleChanceKeys.TotalPoints, board.Sum(b => b.Amount));
+                p.PutDouble(SingleChanceKeys.TotalPoints, Stakes.Amount(board.Sum(b => b.Cents)));
             }
             else p.PutDouble(SingleChanceKeys.TotalPoints, 0);
             Server.PushToUser(user, SingleChanceCommands.GameRoomInfo, p, room);
@@ -375,44 +381,29 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         {
             var user = Server.FindUser(name);
             var account = user?.Account ?? _host.Accounts.Find(name);
-            double stake = bets.Sum(b => b.Amount);
-            double total = bets.Sum(b => Payout(b, digit, multiplier));
-            double plain = bets.Sum(b => Payout(b, digit, 1));
-            if (total > 0) account?.TryAdjustBalance(total);
+            long stake = bets.Sum(b => b.Cents);
+            long total = DrawTicketBook.WinCents(bets, Payout, digit, multiplier);
+            long plain = DrawTicketBook.WinCents(bets, Payout, digit, 1);
+            if (total > 0) account?.TryAdjustCents(total);
             if (account != null)
             {
-                DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(time), stake, plain, total - plain);
-                _settled.Add(account.UserId, new Settled(session.ToString(CultureInfo.InvariantCulture), stake, total, digit, multiplier, time));
+                DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(time), Stakes.Amount(stake), Stakes.Amount(plain), Stakes.Amount(total - plain));
+                _settled.Add(account.UserId, new Settled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(total), digit, multiplier, time));
             }
             if (user == null) return;
-            var p = new ParamObject().PutDouble(SingleChanceKeys.WinAmt, plain).PutDouble(SingleChanceKeys.BonusAmt, total - plain);
+            var p = new ParamObject().PutDouble(SingleChanceKeys.WinAmt, Stakes.Amount(plain)).PutDouble(SingleChanceKeys.BonusAmt, Stakes.Amount(total - plain));
             Server.PushToUser(user, SingleChanceCommands.Winner, p, room ?? RoomOf(user));
         }
 
         // ------------------------------------------------------------ bets
 
-        /// <summary>Reads a board: digits 0-9 once each, amounts above 0, each at least the minimum, all within the maximum. Empty is allowed.</summary>
-        private string? ReadBoard(ParamObject p, out DrawBet[] bets)
-        {
-            bets = [];
-            var numbers = p.GetParamType(SingleChanceKeys.BetCards) == ParamType.UtfStringArray ? p.GetUtfStringArray(SingleChanceKeys.BetCards) : null;
-            var amounts = p.GetParamType(SingleChanceKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(SingleChanceKeys.Bets) : null;
-            if (numbers == null && amounts == null) return null;
-            if (numbers == null || amounts == null || numbers.Length != amounts.Length) return BadBetText;
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            var list = new List<DrawBet>();
-            for (int i = 0; i < numbers.Length; i++)
-            {
-                var n = numbers[i];
-                if (n.Length != 1 || !char.IsAsciiDigit(n[0]) || !seen.Add(n)) return BadBetText;
-                if (!(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
-                if (amounts[i] < _current.MinBet) return MinText;
-                list.Add(new DrawBet(n, amounts[i]));
-            }
-            if (list.Sum(b => b.Amount) > _current.MaxBet) return MaxText;
-            bets = list.ToArray();
-            return null;
-        }
+        private static readonly string[] Digits = [.. Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture))];
+
+        /// <summary>Reads a board: digits 0-9 once each, by the card wheels' rule (<see cref="DrawCardRules.ReadBoard"/>). Empty is allowed.</summary>
+        private string? ReadBoard(ParamObject p, out DrawBet[] bets) => DrawCardRules.ReadBoard(Digits,
+            p.GetParamType(SingleChanceKeys.BetCards) == ParamType.UtfStringArray ? p.GetUtfStringArray(SingleChanceKeys.BetCards) : null,
+            p.GetParamType(SingleChanceKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(SingleChanceKeys.Bets) : null,
+            _current.MinBet, _current.MaxBet, out bets);
 
         private string? CheckSession(ParamObject p)
         {
@@ -467,7 +458,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             reply.PutUtfString(SingleChanceKeys.TicketId, ticketId);
             reply.PutUtfString(SingleChanceKeys.SessionId, Clock.SessionText);
             reply.PutUtfString(SingleChanceKeys.TicketTime, DrawSessionClock.Text(Now));
-            reply.PutDouble(SingleChanceKeys.TotalPoints, bets.Sum(b => b.Amount));
+            reply.PutDouble(SingleChanceKeys.TotalPoints, Stakes.Amount(bets.Sum(b => b.Cents)));
             reply.PutUtfString(SingleChanceKeys.DrawTime, DrawSessionClock.Text(Clock.DrawTime));
             reply.PutInt(SingleChanceKeys.GameId, _current.GameId);
             reply.PutUtfStringArray(SingleChanceKeys.Item, bets.Select(b => b.Number));
@@ -477,15 +468,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         }
 
         // The board replaces the player's open one: the old is refunded, the new charged; both or neither.
-        private bool ReplaceBoard(User user, DrawBet[] bets)
-        {
-            var account = user.Account!;
-            double before = _boards.TryGetValue(user.Name, out var old) ? old.Sum(b => b.Amount) : 0;
-            if (!account.TryAdjustBalance(before - bets.Sum(b => b.Amount))) return false;
-            if (bets.Length == 0) _boards.Remove(user.Name);
-            else _boards[user.Name] = bets;
-            return true;
-        }
+        private bool ReplaceBoard(User user, DrawBet[] bets) => DrawTableReplies.ReplaceBoard(_boards, user, bets);
 
         internal void InsertBets(ExtensionContext ctx)
         {
@@ -508,7 +491,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             }
             // The spin table draws on the send: charge, reply, then the result and the win.
             var account = ctx.User.Account!;
-            if (!account.TryAdjustBalance(-bets.Sum(b => b.Amount)))
+            if (!account.TryAdjustCents(-bets.Sum(b => b.Cents)))
             {
                 ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", FundsText));
                 return;

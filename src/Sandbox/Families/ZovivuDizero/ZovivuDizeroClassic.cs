@@ -6,6 +6,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.Families.Draw;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.ZovivuDizero;
 
@@ -87,7 +88,7 @@ public sealed class ZovivuDizeroClassic
     /// <summary>The stakes a player holds in the running session.</summary>
     public double StakesOf(string user)
     {
-        lock (_host.GameServer.Gate) return _stakes.TryGetValue(user, out var b) ? b.Sum(x => x.Amount) : 0;
+        lock (_host.GameServer.Gate) return _stakes.TryGetValue(user, out var b) ? Stakes.Amount(b.Sum(x => x.Cents)) : 0;
     }
 
     /// <summary>Sets the lengths; the sessions start over with them, the next one at once.</summary>
@@ -162,42 +163,35 @@ public sealed class ZovivuDizeroClassic
         var account = ctx.User.Account;
         var numbers = p.GetParamType(ZovivuDizeroKeys.BetsNumber) == ParamType.UtfStringArray ? p.GetUtfStringArray(ZovivuDizeroKeys.BetsNumber) ?? [] : [];
         var amounts = p.GetParamType(ZovivuDizeroKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZovivuDizeroKeys.Bets) ?? [] : [];
-        if (account == null || numbers.Length != amounts.Length)
+        DrawBet[] read = [];
+        var refusal = account == null ? ZovivuDizeroFamily.BadBetText : ZovivuDizeroFamily.ReadBets(numbers, amounts, out read);
+        if (refusal != null)
         {
-            ctx.Fail(ZovivuDizeroFamily.BadBetText);
+            Log.Info($"[zovivudizero classic] bets of {ctx.User.Name} refused: {refusal}");
+            ctx.Fail(refusal);
             return;
         }
-        var bets = new List<DrawBet>();
-        for (int i = 0; i < numbers.Length; i++)
-        {
-            var n = numbers[i] ?? "";
-            if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit) || !(amounts[i] > 0) || !double.IsFinite(amounts[i]))
-            {
-                ctx.Fail(ZovivuDizeroFamily.BadBetText);
-                return;
-            }
-            bets.Add(new DrawBet(n, amounts[i]));
-        }
-        double before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Amount) : 0;
-        double total = bets.Sum(b => b.Amount);
+        var bets = read;
+        long before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Cents) : 0;
+        long total = bets.Sum(b => b.Cents);
         var session = DrawTicketBook.Text(p, ZovivuDizeroKeys.SessionId);
         if (!Open || session != _clock.SessionText)
         {
             // The client debited these stakes already; what was not charged goes back.
-            double back = Math.Max(0, total - before);
+            long back = Math.Max(0, total - before);
             Refunds++;
             ctx.Fail(LateText);
             if (back > 0)
-                _host.GameServer.PushToUser(ctx.User, ZovivuDizeroCommands.Refund, new ParamObject().PutDouble(ZovivuDizeroKeys.RefundAmt, back), GameRoom);
-            Log.Info($"[zovivudizero classic] a late send of {ctx.User.Name} is refunded ({back}).");
+                _host.GameServer.PushToUser(ctx.User, ZovivuDizeroCommands.Refund, new ParamObject().PutDouble(ZovivuDizeroKeys.RefundAmt, Stakes.Amount(back)), GameRoom);
+            Log.Info($"[zovivudizero classic] a late send of {ctx.User.Name} is refunded ({Stakes.Format(back)}).");
             return;
         }
-        if (!account.TryAdjustBalance(before - total))
+        if (!account!.TryAdjustCents(before - total))
         {
             ctx.Fail(ZovivuDizeroFamily.FundsText);
             return;
         }
-        _stakes[ctx.User.Name] = bets.ToArray();
+        _stakes[ctx.User.Name] = bets;
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble(ZovivuDizeroKeys.Real_money, account.Balance));
     }
 
@@ -214,19 +208,18 @@ public sealed class ZovivuDizeroClassic
         {
             var user = gs.FindUser(name);
             var account = user?.Account ?? _host.Accounts.Find(name);
-            double[] won = new double[3];
-            foreach (var b in bets) won[b.Number.Length - 1] += ZovivuDizeroFamily.Table.Payout(b.Number, b.Amount, number);
-            double win = won.Sum(), bonus = win * (multiplier - 1);
-            if (account != null) Games.DrawLedger.Of(_host).AddSale(account.UserId, s.GameId, DateOnly.FromDateTime(_clock.Now), bets.Sum(b => b.Amount), win, bonus);
+            var (won, win, bonus) = ZovivuDizeroFamily.Wins(bets, number, multiplier);
+            if (account != null)
+                Games.DrawLedger.Of(_host).AddSale(account.UserId, s.GameId, DateOnly.FromDateTime(_clock.Now), Stakes.Amount(bets.Sum(b => b.Cents)), Stakes.Amount(win), Stakes.Amount(bonus));
             if (win <= 0 || account == null) continue;
-            account.TryAdjustBalance(win + bonus);
+            account.TryAdjustCents(win + bonus);
             if (user == null) continue;
             var p = new ParamObject();
-            p.PutDouble(ZovivuDizeroKeys.WinAmt, win);
-            p.PutDouble(ZovivuDizeroKeys.BonusAmt, bonus);
-            p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, won[0]);
-            p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, won[1]);
-            p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, won[2]);
+            p.PutDouble(ZovivuDizeroKeys.WinAmt, Stakes.Amount(win));
+            p.PutDouble(ZovivuDizeroKeys.BonusAmt, Stakes.Amount(bonus));
+            p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, Stakes.Amount(won[0]));
+            p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, Stakes.Amount(won[1]));
+            p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, Stakes.Amount(won[2]));
             p.PutDouble("amount", account.Balance);
             gs.PushToUser(user, ZovivuDizeroCommands.Winner, p, GameRoom);
         }

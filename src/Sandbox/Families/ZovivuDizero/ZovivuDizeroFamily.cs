@@ -83,6 +83,35 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
 
     public const double SinglePays = 9, DoublePays = 90, TriplePays = 900;
 
+    /// <summary>
+    /// Reads the numbers and amounts of a send: numbers of 1 to 3 digits, each amount a whole number of
+    /// cents above 0 (<see cref="Stakes.Check"/>). The refusal, or null with the bets.
+    /// </summary>
+    public static string? ReadBets(string[]? numbers, double[]? amounts, out DrawBet[] bets)
+    {
+        bets = [];
+        if (numbers == null || amounts == null || numbers.Length != amounts.Length) return BadBetText;
+        var list = new DrawBet[numbers.Length];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var n = numbers[i] ?? "";
+            if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit)) return BadBetText;
+            if (Stakes.Check(amounts[i], out var cents) is { } refusal) return refusal;
+            list[i] = new DrawBet(n, cents);
+        }
+        bets = list;
+        return null;
+    }
+
+    /// <summary>What bets win on a drawn number, in cents: per kind (single, double, triple), in all, and the bonus a multiplier above 1 adds.</summary>
+    public static (long[] Won, long Win, long Bonus) Wins(IEnumerable<DrawBet> bets, string drawn, double multiplier)
+    {
+        var won = new long[3];
+        foreach (var b in bets) won[b.Number.Length - 1] += Table.Payout(b, drawn);
+        long win = won.Sum();
+        return (won, win, (long)Math.Round(win * (Math.Max(1, multiplier) - 1), MidpointRounding.AwayFromZero));
+    }
+
     private static readonly ConditionalWeakTable<SandboxHost, Table> Tables = new();
 
     /// <summary>The table of a sandbox, made on first use.</summary>
@@ -123,7 +152,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        user.Account?.TryAdjustBalance(amount);
+        if (!Stakes.TryCents(amount, out var cents)) throw new ArgumentException("a refund is a whole number of cents: " + amount);
+        user.Account?.TryAdjustCents(cents);
         var p = new ParamObject();
         p.PutDouble(ZovivuDizeroKeys.RefundAmt, amount);
         gs.PushToUser(user, ZovivuDizeroCommands.Refund, p, Of(host).Room);
@@ -333,23 +363,17 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var p = ctx.Params;
             if (!Running || SFSText(p, ZovivuDizeroKeys.SessionId) != SessionId.ToString(CultureInfo.InvariantCulture)) return WrongSessionText;
             if (ElapsedSeconds > _current.BetSecond) return LateText;
-            var numbers = p.GetUtfStringArray(numbersKey);
-            var amounts = p.GetDoubleArray(ZovivuDizeroKeys.Bets);
-            if (numbers == null || amounts == null || numbers.Length != amounts.Length || numbers.Length == 0) return BadBetText;
-            var list = new List<DrawBet>();
-            double[] totals = new double[3];
-            for (int i = 0; i < numbers.Length; i++)
-            {
-                var n = numbers[i];
-                if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit) || !(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
-                totals[n.Length - 1] += amounts[i];
-                list.Add(new DrawBet(n, amounts[i]));
-            }
+            var numbers = p.GetParamType(numbersKey) == ParamType.UtfStringArray ? p.GetUtfStringArray(numbersKey) : null;
+            var amounts = p.GetParamType(ZovivuDizeroKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZovivuDizeroKeys.Bets) : null;
+            if (numbers is not { Length: > 0 }) return BadBetText;
+            if (ReadBets(numbers, amounts, out var read) is { } refusal) return refusal;
+            long[] totals = new long[3];
+            foreach (var b in read) totals[b.Number.Length - 1] += b.Cents;
             var s = _current;
             (double Min, double Max)[] limits = [(s.MinBet, s.MaxBet), (s.DoubleMinBet, s.DoubleMaxBet), (s.TripleMinBet, s.TripleMaxBet)];
             for (int c = 0; c < 3; c++)
-                if (totals[c] > 0 && (totals[c] < limits[c].Min || totals[c] > limits[c].Max)) return LimitText;
-            bets = list.ToArray();
+                if (totals[c] > 0 && (totals[c] < Stakes.Nearest(limits[c].Min) || totals[c] > Stakes.Nearest(limits[c].Max))) return LimitText;
+            bets = read;
             return null;
         }
 
@@ -366,9 +390,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 ctx.Fail(refusal);
                 return;
             }
-            double before = _sessionBets.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Amount) : 0;
-            double total = bets.Sum(b => b.Amount);
-            if (!account!.TryAdjustBalance(before - total))
+            long before = _sessionBets.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Cents) : 0;
+            long total = bets.Sum(b => b.Cents);
+            if (!account!.TryAdjustCents(before - total))
             {
                 ctx.Fail(FundsText);
                 return;
@@ -399,7 +423,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account!.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfStringArray(ZovivuDizeroKeys.Item, bets.Select(b => b.Number));
             reply.PutDoubleArray(ZovivuDizeroKeys.Points, bets.Select(b => b.Amount));
-            reply.PutDouble(ZovivuDizeroKeys.TotalPoints, bets.Sum(b => b.Amount));
+            reply.PutDouble(ZovivuDizeroKeys.TotalPoints, Stakes.Amount(bets.Sum(b => b.Cents)));
             reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.DrawTime, _clock.Created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutInt("gameId", _current.GameId);
@@ -431,19 +455,17 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             ctx.Reply(reply);
         }
 
-        /// <summary>What one bet wins on a drawn number: 9, 90 or 900 per unit.</summary>
-        public static double Payout(string number, double amount, string drawn) => number.Length switch
+        /// <summary>What one bet wins on a drawn number, in cents: 9, 90 or 900 per unit.</summary>
+        public static long Payout(DrawBet b, string drawn) => b.Number.Length switch
         {
-            1 when drawn[^1..] == number => amount * SinglePays,
-            2 when drawn[^2..] == number => amount * DoublePays,
-            3 when drawn == number => amount * TriplePays,
+            1 when drawn[^1..] == b.Number => b.Times(SinglePays),
+            2 when drawn[^2..] == b.Number => b.Times(DoublePays),
+            3 when drawn == b.Number => b.Times(TriplePays),
             _ => 0,
         };
 
-        private static double Payout(DrawBet b, string drawn) => Payout(b.Number, b.Amount, drawn);
-
         // Tickets are paid without the bonus.
-        private static double TicketPayout(DrawBet b, string drawn, double multiplier) => Payout(b, drawn);
+        private static double TicketPayout(DrawBet b, string drawn, double multiplier) => Stakes.Amount(Payout(b, drawn));
 
         private double TicketWin(DrawTicket t) => _book.WinOf(t, TicketPayout);
 
@@ -471,23 +493,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             {
                 var user = Server.FindUser(name);
                 var account = user?.Account ?? _host.Accounts.Find(name);
-                double[] won = new double[3];
-                foreach (var b in bets) won[b.Number.Length - 1] += Payout(b, number);
-                double win = won.Sum(), bonus = win * (multiplier - 1), bet = bets.Sum(b => b.Amount);
-                if (win > 0) account?.TryAdjustBalance(win + bonus);
+                var (won, win, bonus) = Wins(bets, number, multiplier);
+                long bet = bets.Sum(b => b.Cents);
+                if (win > 0) account?.TryAdjustCents(win + bonus);
                 if (!_history.TryGetValue(name, out var rows)) _history[name] = rows = new List<HistoryRow>();
-                var settled = new HistoryRow(SessionId.ToString(CultureInfo.InvariantCulture), bet, win + bonus, number, bonus, drawTime);
+                var settled = new HistoryRow(SessionId.ToString(CultureInfo.InvariantCulture), Stakes.Amount(bet), Stakes.Amount(win + bonus), number, Stakes.Amount(bonus), drawTime);
                 rows.Insert(0, settled);
                 if (rows.Count > 10) rows.RemoveAt(10);
                 if (account != null) _sales.Add(account.UserId, new Sale(null, settled));
-                if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bet, win, bonus);
+                if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), Stakes.Amount(bet), Stakes.Amount(win), Stakes.Amount(bonus));
                 if (win <= 0 || user == null) continue;
                 var p = new ParamObject();
-                p.PutDouble(ZovivuDizeroKeys.WinAmt, win);
-                p.PutDouble(ZovivuDizeroKeys.BonusAmt, bonus);
-                p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, won[0]);
-                p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, won[1]);
-                p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, won[2]);
+                p.PutDouble(ZovivuDizeroKeys.WinAmt, Stakes.Amount(win));
+                p.PutDouble(ZovivuDizeroKeys.BonusAmt, Stakes.Amount(bonus));
+                p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, Stakes.Amount(won[0]));
+                p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, Stakes.Amount(won[1]));
+                p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, Stakes.Amount(won[2]));
                 Server.PushToUser(user, ZovivuDizeroCommands.Winner, p, Room);
             }
             var result = new ParamObject();
@@ -568,7 +589,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             }
             reply.PutBool("dbResult", true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.Ticket.SessionId.ToString(CultureInfo.InvariantCulture)));
-            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.Ticket.Bets.Sum(b => b.Amount)));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.Ticket.Total));
             reply.PutDoubleArray(ZovivuDizeroKeys.BonusAmt, rows.Select(_ => 0d));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.Win));
             reply.PutUtfStringArray(ZovivuDizeroKeys.Claim, rows.Select(r => r.Drawn == null ? "-" : r.Win <= 0 ? "-" : r.Ticket.Paid ? "yes" : "no"));
@@ -617,7 +638,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetAmts, tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
             reply.PutUtfStringArray(ZovivuDizeroKeys.TicketTime, tickets.Select(t => Time(t.Time)));
-            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, tickets.Select(t => t.Bets.Sum(b => b.Amount)));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, tickets.Select(t => t.Total));
             reply.PutInt("gameId", _current.GameId);
             reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
@@ -737,7 +758,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                     if (t.Cancelled) continue;
                     var drawn = DrawnOf(t.SessionId);
                     double win = TicketWin(t);
-                    rows.Add(Row(t.Id, t.SessionId.ToString(CultureInfo.InvariantCulture), t.Bets.Sum(b => b.Amount), win,
+                    rows.Add(Row(t.Id, t.SessionId.ToString(CultureInfo.InvariantCulture), t.Total, win,
                         drawn == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", drawn ?? "-", 0, Time(t.Time)));
                 }
                 return rows.ToArray();

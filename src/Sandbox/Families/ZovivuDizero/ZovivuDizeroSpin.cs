@@ -72,9 +72,6 @@ public sealed class ZovivuDizeroSpin
         gs.RegisterExtension(Zone, ZovivuDizeroCommands.GetUserDetails, OnUserDetails);
     }
 
-    /// <summary>What one bet wins on a result: the timer table's pays.</summary>
-    public static double Payout(string number, double amount, string drawn) => ZovivuDizeroFamily.Table.Payout(number, amount, drawn);
-
     private DateTime Now => _host.Options.Time.GetLocalNow().DateTime;
 
     internal void OnSpin(ExtensionContext ctx)
@@ -88,46 +85,44 @@ public sealed class ZovivuDizeroSpin
         var numbers = p.GetParamType(ZovivuDizeroKeys.BetsNumber) == ParamType.UtfStringArray ? p.GetUtfStringArray(ZovivuDizeroKeys.BetsNumber) ?? [] : null;
         var amounts = p.GetParamType(ZovivuDizeroKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZovivuDizeroKeys.Bets) ?? [] : null;
         var account = ctx.User.Account;
-        if (numbers == null || amounts == null || numbers.Length != amounts.Length || account == null
-            || numbers.Any(n => n is not { Length: >= 1 and <= 3 } || !n.All(char.IsAsciiDigit))
-            || amounts.Any(a => !(a > 0) || !double.IsFinite(a)))
+        DrawBet[] bets = [];
+        var refusal = account == null ? BadBetText : ZovivuDizeroFamily.ReadBets(numbers, amounts, out bets);
+        if (refusal != null)
         {
-            Log.Info($"[zovivudizero spin] bets of {ctx.User.Name} refused: {BadBetText}");
-            ctx.Fail(BadBetText);
+            Log.Info($"[zovivudizero spin] bets of {ctx.User.Name} refused: {refusal}");
+            ctx.Fail(refusal);
             return;
         }
-        double total = amounts.Sum();
-        if (total > account.Balance || !account.TryAdjustBalance(-total))
+        long total = bets.Sum(b => b.Cents);
+        if (!account!.TryAdjustCents(-total))
         {
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", RefusedText));
             return;
         }
         var drawn = NextResults.Count > 0 ? NextResults.Dequeue() : _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
         double multiplier = Multiplier ?? (_host.State.Next(0, 5) == 0 ? 2 : 1);
-        double[] won = new double[3];
-        for (int i = 0; i < numbers.Length; i++) won[numbers[i].Length - 1] += Payout(numbers[i], amounts[i], drawn);
-        double win = won.Sum(), bonus = win * (multiplier - 1);
-        if (win + bonus > 0) account.TryAdjustBalance(win + bonus);
+        var (won, win, bonus) = ZovivuDizeroFamily.Wins(bets, drawn, multiplier);
+        if (win + bonus > 0) account.TryAdjustCents(win + bonus);
         string gift = _host.State.Next(0, GiftOdds) == 0 ? Gifts[_host.State.Next(0, Gifts.Length)] : "";
         var session = (++_sessions).ToString(CultureInfo.InvariantCulture);
         if (!_spins.TryGetValue(account.UserId, out var list)) _spins[account.UserId] = list = new List<Spun>();
-        list.Insert(0, new Spun(session, drawn, total, win + bonus, bonus, multiplier, gift, Now.ToString(DrawSessionClock.TimeFormat, CultureInfo.InvariantCulture)));
+        list.Insert(0, new Spun(session, drawn, Stakes.Amount(total), Stakes.Amount(win + bonus), Stakes.Amount(bonus), multiplier, gift, Now.ToString(DrawSessionClock.TimeFormat, CultureInfo.InvariantCulture)));
         if (list.Count > HistoryKept) list.RemoveAt(list.Count - 1);
-        if (total > 0) DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), total, win, bonus);
+        if (total > 0) DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), Stakes.Amount(total), Stakes.Amount(win), Stakes.Amount(bonus));
         var reply = new ParamObject();
         reply.PutBool("dbResult", true);
         reply.PutInt(DrawKeys.GameMaintain, 0);
         reply.PutUtfString(ZovivuDizeroKeys.WinNumber, drawn);
-        reply.PutDouble(ZovivuDizeroKeys.WinAmt, win);
-        reply.PutDouble(ZovivuDizeroKeys.BonusAmt, bonus);
+        reply.PutDouble(ZovivuDizeroKeys.WinAmt, Stakes.Amount(win));
+        reply.PutDouble(ZovivuDizeroKeys.BonusAmt, Stakes.Amount(bonus));
         reply.PutDouble(ZovivuDizeroKeys.BonusMutiplier, multiplier);
-        reply.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, won[0]);
-        reply.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, won[1]);
-        reply.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, won[2]);
+        reply.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, Stakes.Amount(won[0]));
+        reply.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, Stakes.Amount(won[1]));
+        reply.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, Stakes.Amount(won[2]));
         if (gift.Length > 0) reply.PutUtfString(ZovivuDizeroKeys.Gift, gift);
         reply.PutDouble("amount", account.Balance);
         ctx.Reply(reply);
-        Log.Info($"[zovivudizero spin] {ctx.User.Name} spun {drawn} (x{multiplier}): bet {total}, won {win + bonus}.");
+        Log.Info($"[zovivudizero spin] {ctx.User.Name} spun {drawn} (x{multiplier}): bet {Stakes.Format(total)}, won {Stakes.Format(win + bonus)}.");
     }
 
     // A player's spins are kept by account, whatever name the connection carries.

@@ -107,6 +107,18 @@ public sealed class TicketFileTests
         Assert.DoesNotContain("..", name);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\n")]
+    public void ATicketWithoutAnId_IsRefused_BeforeAnyFileIsWritten(string id)
+    {
+        using var scope = new PrintScope();
+        var refused = Assert.Throws<Platform.Printing.PrintException>(() => TicketFile.Write(TicketFile.Horse, id, "text"));
+        Assert.Equal(TicketFile.NoTicketIdText, refused.Message);
+        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder) : []);
+    }
+
     private static void Fill(string writer, string ticketId)
     {
         switch (writer)

@@ -141,6 +141,7 @@ public sealed class TicketPrintingTests
     public static TheoryData<string, string> RefusedTickets => new()
     {
         { "", "The ticket has no ticket id." },
+        { " \t", "The ticket has no ticket id." },
         { "TC-\u00e9-1", "The ticket id holds a character a barcode cannot carry." },
         { "TC\u00071", "The ticket id holds a character a barcode cannot carry." },
     };
@@ -160,7 +161,8 @@ public sealed class TicketPrintingTests
         Assert.Empty(scope.Jobs());
         Assert.Equal(message, Popup.current!.msg);
         Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
-        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder, "*.p*") : []);
+        // No page in any case; a ticket without an id is refused before its text file too.
+        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder, string.IsNullOrWhiteSpace(ticketId) ? "*" : "*.p*") : []);
     }
 
     public enum Overlong { BetsPastThePaper, MorePagesThanAllowed, ReportOnAShortPage }

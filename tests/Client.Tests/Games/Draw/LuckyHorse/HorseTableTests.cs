@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Platform.GameServer;
 using Sandbox.Families.LuckyHorse;
 
@@ -39,20 +40,43 @@ public sealed class HorseTableTests
     [Theory]
     [InlineData(new[] { 9 }, new[] { 10d }, HorseRules.BadHorseText)]
     [InlineData(new[] { 1, 2 }, new[] { 10d }, HorseRules.MismatchText)]
-    [InlineData(new[] { 1 }, new[] { 0d }, HorseRules.BadAmountText)]
-    [InlineData(new[] { 1 }, new[] { double.NaN }, HorseRules.BadAmountText)]
-    public void ABetOnNoHorse_OrOfNoAmount_IsRefused(int[] horses, double[] amounts, string refusal)
+    [InlineData(new[] { 1 }, new[] { 0d }, Stakes.NotAboveZeroText)]
+    [InlineData(new[] { 1 }, new[] { -10d }, Stakes.NotAboveZeroText)]
+    [InlineData(new[] { 1 }, new[] { double.NaN }, Stakes.NotAnAmountText)]
+    [InlineData(new[] { 1 }, new[] { double.PositiveInfinity }, Stakes.NotAnAmountText)]
+    [InlineData(new[] { 1 }, new[] { 10.005 }, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { 1 }, new[] { double.Epsilon }, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { 1 }, new[] { 0.5 }, "The amount is below the table's minimum of 1.")]
+    [InlineData(new[] { 1 }, new[] { 10000.01 }, "The amount is above the table's maximum of 10000.")]
+    public void ABetOnNoHorse_OrOfNoWholeCents_OrOutOfTheLimits_IsRefused(int[] horses, double[] amounts, string refusal)
     {
         var p = new ParamObject().PutIntArray("horseNumber", horses).PutDoubleArray("bets", amounts);
-        Assert.Equal(refusal, HorseRules.ReadBets(p, 1, 10000, out var bets));
+        Assert.Equal(refusal, HorseRules.ReadBets(p, 100, 1_000_000, 6_000_000, out var bets));
         Assert.Empty(bets);
     }
 
     [Fact]
-    public void AHorseNamedTwice_AddsUp()
+    public void AHorseNamedTwice_AddsUp_InCents()
     {
-        var p = new ParamObject().PutIntArray("horseNumber", [2, 2]).PutDoubleArray("bets", [10, 5]);
-        Assert.Null(HorseRules.ReadBets(p, 1, 10000, out var bets));
-        Assert.Equal([(2, 15d)], bets);
+        var p = new ParamObject().PutIntArray("horseNumber", [2, 2, 5]).PutDoubleArray("bets", [10, 5.05, 0.1]);
+        Assert.Null(HorseRules.ReadBets(p, 10, 1_000_000, 6_000_000, out var bets));
+        Assert.Equal([(2, 1505L), (5, 10L)], bets);
+    }
+
+    [Theory]
+    // Repeats are merged before the limits: thirty times the maximum on one horse, twenty spread over the board,
+    // two halves of the minimum, and a board of six full horses over a smaller total.
+    [InlineData(30, new[] { 3 }, 10000, 6_000_000, "The amount is above the table's maximum of 10000.")]
+    [InlineData(20, new[] { 1, 2, 3, 4, 5, 6 }, 10000, 6_000_000, "The amount is above the table's maximum of 10000.")]
+    [InlineData(2, new[] { 4 }, 0.25, 6_000_000, "The amount is below the table's minimum of 1.")]
+    [InlineData(6, new[] { 1, 2, 3, 4, 5, 6 }, 10000, 3_000_000, "The amount is above the table's maximum of 30000.")]
+    [InlineData(1, new[] { 1, 2, 3, 4, 5, 6 }, 10000, 6_000_000, null)]
+    public void TheLimits_HoldForWhatLiesOnEachHorse_AndOnTheBoard_AfterRepeatsAreMerged(int times, int[] cycle, double each, long maxTotalCents, string? refusal)
+    {
+        var horses = Enumerable.Range(0, times).Select(i => cycle[i % cycle.Length]).ToArray();
+        var p = new ParamObject().PutIntArray("horseNumber", horses).PutDoubleArray("bets", horses.Select(_ => each));
+        Assert.Equal(refusal, HorseRules.ReadBets(p, 100, 1_000_000, maxTotalCents, out var bets));
+        if (refusal == null) Assert.Equal(horses.Length * Stakes.Nearest(each), bets.Sum(b => b.Cents));
+        else Assert.Empty(bets);
     }
 }

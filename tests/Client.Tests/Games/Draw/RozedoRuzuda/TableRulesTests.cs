@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Client.Games.Draw;
 using Client.Net;
 using Contracts.Draw;
@@ -26,7 +27,8 @@ public class TableRulesTests : RozedoRuzudaTest
     [Theory]
     [InlineData("a digit twice", new[] { "3", "3" }, new[] { 10d, 10d }, RozedoRuzudaFamily.BadBetText)]
     [InlineData("not a digit", new[] { "12" }, new[] { 10d }, RozedoRuzudaFamily.BadBetText)]
-    [InlineData("an amount of 0", new[] { "3" }, new[] { 0d }, RozedoRuzudaFamily.BadBetText)]
+    [InlineData("an amount of 0", new[] { "3" }, new[] { 0d }, Stakes.NotAboveZeroText)]
+    [InlineData("a fraction of a cent", new[] { "3" }, new[] { 10.005 }, Stakes.NotWholeCentsText)]
     [InlineData("below the minimum", new[] { "3" }, new[] { 5d }, RozedoRuzudaFamily.MinText)]
     [InlineData("over the maximum", new[] { "3", "4" }, new[] { 600d, 500d }, RozedoRuzudaFamily.MaxText)]
     public void ABoard_IsCheckedDigitByDigit(string name, string[] digits, double[] amounts, string refusal)
@@ -75,7 +77,7 @@ public class TableRulesTests : RozedoRuzudaTest
     [InlineData("4", 3, 300)]
     [InlineData("5", 3, 0)]
     public void APayoutIs_TheStakeTenTimesOnTheDigit_TimesTheMultiplier(string drawn, double multiplier, double win) =>
-        Assert.Equal(win, RozedoRuzudaFamily.Payout(new DrawBet("4", 10), drawn, multiplier));
+        Assert.Equal(win, RozedoRuzudaFamily.Payout(new DrawBet("4", 10 * Stakes.CentsPerChip), drawn, multiplier));
 
     [Fact]
     public void APrintedTicket_IsRefundedWhenCancelled_AndPaidOnceWhenItWins()

@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Sandbox.Families.Draw;
 using Sandbox.Families.Roziz;
 
@@ -16,7 +17,7 @@ public sealed class RozizTableTests : IDisposable
     [InlineData("Sun", 10, "Moon", 3, 0)]
     [InlineData("Lotus", 2.5, "Lotus", 0, 30)]
     public void Payout_IsTheStakeTimesTwelve_TimesTheMultiplier_OnTheDrawnSymbolOnly(string symbol, double stake, string drawn, double multiplier, double pays) =>
-        Assert.Equal(pays, DrawCardTable.Payout(new DrawBet(symbol, stake), drawn, multiplier, RozizFamily.Pays));
+        Assert.Equal(pays, DrawCardTable.Payout(new DrawBet(symbol, Stakes.Nearest(stake)), drawn, multiplier, RozizFamily.Pays));
 
     [Fact]
     public void TheShippedFile_NamesTwelveDistinctSymbols()

@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
@@ -275,7 +276,7 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         // The claim field rests while the wheel turns; it opens again with the next session.
         Play(18);
         var drawn = Table.LastCards[0];
-        double each = ZaruvRules.Payout(ZaruvForm.Twelve, new DrawBet(drawn, stake), drawn, 1);
+        double each = ZaruvRules.Payout(ZaruvForm.Twelve, new DrawBet(drawn, Stakes.Nearest(stake)), drawn, 1);
         double before = AccountBalance;
         ClaimByTicket(string.Join(",", tickets[0], tickets[1], tickets[0]));
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the comma claim");

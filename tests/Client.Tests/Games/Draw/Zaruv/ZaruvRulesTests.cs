@@ -1,3 +1,4 @@
+using Sandbox.Games;
 using Sandbox.Families.Draw;
 using Sandbox.Families.Zaruv;
 
@@ -25,14 +26,19 @@ public sealed class ZaruvRulesTests
     [InlineData(ZaruvForm.Sixteen, "AS", 10, "AD", 2, 0)]
     [InlineData(ZaruvForm.Twelve, "JC", 25, "QC", 1, 0)]
     public void Payout(ZaruvForm form, string card, double amount, string drawn, double multiplier, double win) =>
-        Assert.Equal(win, ZaruvRules.Payout(form, new DrawBet(card, amount), drawn, multiplier));
+        Assert.Equal(win, ZaruvRules.Payout(form, new DrawBet(card, Stakes.Nearest(amount)), drawn, multiplier));
 
     [Theory]
     [InlineData(new[] { "JC", "QD" }, new[] { 10d, 20 }, null)]
     [InlineData(new string[0], new double[0], null)]
     [InlineData(new[] { "JC", "JC" }, new[] { 10d, 20 }, ZaruvRules.BadBetText)]
     [InlineData(new[] { "AC" }, new[] { 10d }, ZaruvRules.BadBetText)]
-    [InlineData(new[] { "JC" }, new[] { 0d }, ZaruvRules.BadBetText)]
+    [InlineData(new[] { "JC" }, new[] { 0d }, Stakes.NotAboveZeroText)]
+    [InlineData(new[] { "JC" }, new[] { -10d }, Stakes.NotAboveZeroText)]
+    [InlineData(new[] { "JC" }, new[] { double.NaN }, Stakes.NotAnAmountText)]
+    [InlineData(new[] { "JC" }, new[] { double.NegativeInfinity }, Stakes.NotAnAmountText)]
+    [InlineData(new[] { "JC" }, new[] { 10.005 }, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { "JC" }, new[] { double.Epsilon }, Stakes.NotWholeCentsText)]
     [InlineData(new[] { "JC" }, new[] { 10d, 20 }, ZaruvRules.BadBetText)]
     [InlineData(new[] { "JC" }, new[] { 0.5 }, ZaruvRules.MinText)]
     [InlineData(new[] { "JC", "QD" }, new[] { 60d, 60 }, ZaruvRules.MaxText)]
