@@ -16,6 +16,9 @@ public sealed partial class PokerTable
     /// <summary>Chips paid for and waiting for the next hand, by owner.</summary>
     private readonly Dictionary<long, long> _pending = new();
 
+    /// <summary>Chips paid for and waiting for the next hand, in all (what the table holds besides its stacks and pot).</summary>
+    public long WaitingCents => _pending.Values.Sum();
+
     /// <summary>Owners offered a rebuy after they busted, until they take it or the next hand.</summary>
     private readonly HashSet<long> _rebuyOffered = new();
 

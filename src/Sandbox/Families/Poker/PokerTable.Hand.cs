@@ -368,6 +368,7 @@ public sealed partial class PokerTable
     {
         int round = hand.Round;
         hand.EndRound();
+        PayLeavers(hand);
         Server.PushToRoom(Room, PokerCommands.BettingRoundIsOver, new ParamObject());
         var pots = hand.Pots(out _);
         Server.PushToRoom(Room, PokerCommands.RoundPot, new ParamObject()
@@ -422,8 +423,10 @@ public sealed partial class PokerTable
         var won = new Dictionary<int, long>();
         foreach (var r in results)
             foreach (var (seat, cents) in r.Shares) won[seat] = won.GetValueOrDefault(seat) + cents;
-        // The chips go to the seat still held by the player dealt in; a seat given up mid-hand folded.
+        // The chips go to the seat still held by the player dealt in; a seat given up mid-hand folded, and
+        // what the hand handed back to it goes to its account.
         foreach (var (seat, cents) in won) hand.Dealt[seat]!.StackCents += cents;
+        PayLeavers(hand);
         var winners = hand.FromButton.Where(won.ContainsKey).ToList();
         var losers = showdown ? live.Where(s => !won.ContainsKey(s)).ToList() : [];
         var highWinner = showdown ? live.OrderByDescending(s => hand.MadeHand(s).Score).First() : -1;

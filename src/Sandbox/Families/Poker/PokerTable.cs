@@ -284,10 +284,40 @@ public sealed partial class PokerTable
         // Chips paid for the next hand leave with the stack.
         if (_pending.Remove(owner, out var waiting)) Seating.Seats[seat]!.StackCents += waiting;
         var (_, player) = Seating.Leave(owner)!.Value;
-        account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
-        if (account != null) account.TryAdjustBalance(PokerSeating.ToAmount(player.StackCents));
-        else Log.Warning($"[poker] {player.Name} left {Room.Name} and no account takes its {PokerSeating.ToAmount(player.StackCents)} back");
-        Log.Info($"[poker] {player.Name} leaves seat {seat + 1} of {Room.Name} ({why}) with {PokerSeating.ToAmount(player.StackCents)}");
+        long cents = player.StackCents;
+        // The stack is cashed out now; what the running hand hands back to this player later (an uncalled
+        // raise, a hand nobody is left in) finds the seat object empty and goes to the account too.
+        player.StackCents = 0;
+        PayBack(player, cents, account);
+        Log.Info($"[poker] {player.Name} leaves seat {seat + 1} of {Room.Name} ({why}) with {PokerSeating.ToAmount(cents)}");
         Server.PushToRoom(Room, PokerCommands.PlayersInfo, PlayersInfo(false));
+    }
+
+    /// <summary>Pays <paramref name="cents"/> into the account of a player who no longer sits (<paramref name="account"/>, or the one found by its owner id).</summary>
+    private void PayBack(PokerSeat player, long cents, Accounts.Account? account = null)
+    {
+        if (cents == 0) return;
+        account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == player.Owner);
+        if (account == null || !account.TryAdjustCents(cents))
+            Log.Warning($"[poker] {player.Name} left {Room.Name} and no account takes its {PokerSeating.ToAmount(cents)} back");
+    }
+
+    /// <summary>
+    /// Chips the hand handed back to players who left the table after they were dealt in (their seat was
+    /// cashed out at the leave) go straight to their accounts, and the table's ledger writes them down.
+    /// </summary>
+    private void PayLeavers(PokerHand hand)
+    {
+        if (Settings.IsTournament) return;
+        foreach (int seat in hand.Players)
+        {
+            var player = hand.Dealt[seat]!;
+            if (player.IsBot || player.StackCents == 0 || Seating.Seats.Contains(player)) continue;
+            long cents = player.StackCents;
+            player.StackCents = 0;
+            Seating.Moved(player.Owner, -cents, "handed back after leaving");
+            PayBack(player, cents);
+            Log.Info($"[poker] {PokerSeating.ToAmount(cents)} of hand {_session} at {Room.Name} go back to {player.Name}, who left the table");
+        }
     }
 }
