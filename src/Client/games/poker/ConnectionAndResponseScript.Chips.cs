@@ -60,6 +60,15 @@ public sealed partial class ConnectionAndResponseScript
     private static void HandleTopUpBalanceUpdate(ParamObject p)
     {
         if (p.GetBool(K.DbResult)) Log.Info("SUCCESSFULLY ADDED>>>");
+        else TellRefusal("top-up", p);
+    }
+
+    /// <summary>A refused top-up, added chips or rebuy: the table's reason is shown to the player as a toast, and logged.</summary>
+    private static void TellRefusal(string what, ParamObject p)
+    {
+        var message = p.GetUtfString(K.Message);
+        Log.Info($"Poker: the {what} was refused: {message ?? ""}");
+        if (!string.IsNullOrEmpty(message)) TableManager.View.ShowToastMessage(message);
     }
 
     // ------------------------------------------------------------ added chips and the rebuy
@@ -99,14 +108,14 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>"dbResult" is text here, and only the exact text "true" is a success.</summary>
     private static void HandleRebuyChips(ParamObject p)
     {
-        _ = p.GetUtfString(K.Message);
         if (SFSExt.GetString(p, K.DbResult) == Wire.DbResultTrue) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+        else TellRefusal("rebuy", p);
     }
 
     private static void HandleAddChips(ParamObject p)
     {
-        _ = p.GetUtfString(K.Message);
         if (p.GetBool(K.DbResult)) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+        else TellRefusal("added chips", p);
     }
 
     // ------------------------------------------------------------ tournament add-on

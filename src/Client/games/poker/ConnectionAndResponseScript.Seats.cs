@@ -151,7 +151,9 @@ public sealed partial class ConnectionAndResponseScript
             return;
         }
         if (p.ContainsKey(K.UserExists) && p.GetBool(K.UserExists)) return;
-        TableManager.View.ShowToastMessage(JoiningFailed);
+        // The table's reason, when it gives one, follows the failure: "Joining Failed: The amount must be a whole number of chips."
+        var reason = p.GetUtfString(K.Message);
+        TableManager.View.ShowToastMessage(string.IsNullOrEmpty(reason) ? JoiningFailed : JoiningFailed + ": " + reason);
         TableManager.View.StopCancellationCounter();
         var c = SeatCancellationResponse.instance ?? throw new InvalidOperationException("the cancellation record is not built");
         c.seatNumber = TableManager.MySeatNumber;

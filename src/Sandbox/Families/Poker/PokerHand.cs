@@ -247,10 +247,19 @@ public sealed class PokerHand
         long excess = RoundBets[top] - second;
         if (excess <= 0) return;
         RoundBets[top] -= excess;
-        Committed[top] -= excess;
-        Dealt[top]!.StackCents += excess;
+        GiveBack(top, excess);
         AllIn.Remove(top);
-        Refunds.Add((top, excess));
+    }
+
+    /// <summary>
+    /// Hands chips the seat put in back to the player dealt in (its seat object, which the table pays
+    /// on to the account when the player has left the table meanwhile).
+    /// </summary>
+    private void GiveBack(int seat, long cents)
+    {
+        Committed[seat] -= cents;
+        Dealt[seat]!.StackCents += cents;
+        Refunds.Add((seat, cents));
     }
 
     /// <summary>Turns the board to <paramref name="count"/> cards.</summary>
@@ -277,13 +286,14 @@ public sealed class PokerHand
     /// </summary>
     public List<PokerPotResult> Payout(double commissionPercent)
     {
-        var pots = Pots(out var refund);
-        if (refund.Seat >= 0)
+        // Nobody is left to win (every player folded or left the table): what each put in goes back to it whole.
+        if (!Live.Any())
         {
-            Committed[refund.Seat] -= refund.Cents;
-            Dealt[refund.Seat]!.StackCents += refund.Cents;
-            Refunds.Add(refund);
+            foreach (var (seat, cents) in PokerPots.Returns(Players.ToDictionary(s => s, s => Committed[s]))) GiveBack(seat, cents);
+            return [];
         }
+        var pots = Pots(out var refund);
+        if (refund.Seat >= 0) GiveBack(refund.Seat, refund.Cents);
         bool showdown = Live.Count() > 1;
         return PokerPots.Award(pots, s => showdown ? MadeHand(s).Score : 0, s => showdown ? LowHand(s)?.Score : null, FromButton, commissionPercent);
     }

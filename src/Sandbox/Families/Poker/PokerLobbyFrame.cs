@@ -433,7 +433,9 @@ public sealed class PokerLobbyFrame
         bool confirm = r.Field("confirm") == "1";
         int.TryParse(r.Field("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out int userId);
         var account = _host!.Accounts.FindById(userId);
-        bool amountOk = double.TryParse(amountText, NumberStyles.Float, CultureInfo.InvariantCulture, out double amount) && double.IsFinite(amount) && amount > 0 && amount <= 100000;
+        // The typed amount by the stake rule: digits with at most two decimals ("1e3" and "8.005" are no amount), never rounded.
+        bool amountOk = Games.Stakes.TryParseCents(amountText, out long cents) && Games.Stakes.Limits(cents, maxCents: 100000 * Games.Stakes.CentsPerChip) == null;
+        double amount = Games.Stakes.Amount(cents);
         string E(string s) => WebUtility.HtmlEncode(s);
         if (account == null || !amountOk)
             return BackOfficeReply.Text("<html><body><p>This deposit cannot be made: unknown player or amount.</p></body></html>", 400, "text/html; charset=utf-8");
@@ -441,7 +443,7 @@ public sealed class PokerLobbyFrame
             return BackOfficeReply.Text($"<html><body><h1>Deposit {E(amountText)}</h1><p>For {E(r.Field("name"))}</p>"
                 + $"<form method=\"post\"><input type=\"hidden\" name=\"user_id\" value=\"{userId}\"><input type=\"hidden\" name=\"amount\" value=\"{E(amountText)}\">"
                 + "<input type=\"hidden\" name=\"confirm\" value=\"1\"><button>Pay</button></form></body></html>", 200, "text/html; charset=utf-8");
-        account.TryAdjustBalance(amount);
+        account.TryAdjustCents(cents);
         Record(userId, "deposit", amount);
         Log.Info($"[poker] deposit page credited {Money(amount)} to {account.UserName}");
         return BackOfficeReply.Text("<html><body><p>" + F.DepositSuccess + "</p><script>window.postMessage(\"" + F.DepositSuccess + "\")</script></body></html>",

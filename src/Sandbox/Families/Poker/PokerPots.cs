@@ -47,11 +47,19 @@ public static class PokerPots
             else pots.Add(new PokerPot(cents, eligible));
             previous = level;
         }
-        // Folded chips above every live level (nobody left to contest them) go to the last pot.
+        // Folded chips above every live level (nobody left to contest them) go to the last pot. With
+        // nobody still in there is no pot at all: the chips go back through Returns.
         long rest = put.Values.Sum(c => Math.Max(0, c - previous));
         if (rest > 0 && pots.Count > 0) pots[^1] = pots[^1] with { Cents = pots[^1].Cents + rest };
         return pots;
     }
+
+    /// <summary>
+    /// A hand nobody is left in (every player folded or left the table) has no winner: each seat's
+    /// contribution goes back to it whole, with no commission. The seats and cents to hand back, in seat order.
+    /// </summary>
+    public static List<(int Seat, long Cents)> Returns(IReadOnlyDictionary<int, long> committed) =>
+        committed.Where(kv => kv.Value > 0).OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value)).ToList();
 
     /// <summary>The commission of a pot: the percentage in whole chips, rounded down.</summary>
     public static long Commission(long cents, double percent) =>

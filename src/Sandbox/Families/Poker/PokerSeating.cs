@@ -19,7 +19,7 @@ public sealed record PokerHold(int Seat, long Owner, string Name, string Avatar)
 public sealed record PokerLedgerEntry(long Owner, long Cents, string Why);
 
 /// <summary>Why a hold or a buy-in was refused; <see cref="None"/> when it was granted.</summary>
-public enum PokerRefusal { None, NoSuchSeat, SeatTaken, AlreadySeated, NotHeld, BelowMinimum, AboveMaximum, NotWholeNumber, LowBalance }
+public enum PokerRefusal { None, NoSuchSeat, SeatTaken, AlreadySeated, NotHeld }
 
 /// <summary>
 /// The seats of a poker table as a rules model: holds, buy-ins within the limits, stacks in cents and
@@ -65,9 +65,10 @@ public sealed class PokerSeating
     public long MinCents => ToCents(Settings.MinBuyIn);
     public long MaxCents => ToCents(Settings.MaxBuyIn);
 
-    public static long ToCents(double amount) => (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
+    /// <summary>Cents of an amount the sandbox set itself (a blind, a limit, a bot's stack); what a player sends goes through <see cref="Games.Stakes.Check"/>.</summary>
+    public static long ToCents(double amount) => Games.Stakes.Nearest(amount);
 
-    public static double ToAmount(long cents) => cents / 100.0;
+    public static double ToAmount(long cents) => Games.Stakes.Amount(cents);
 
     public int SeatOf(long owner) => Array.FindIndex(_seats, s => s != null && s.Owner == owner);
 
@@ -116,15 +117,15 @@ public sealed class PokerSeating
         return h;
     }
 
-    /// <summary>Whether a buy-in of <paramref name="cents"/> on <paramref name="seat"/> is allowed for a holder with <paramref name="balanceCents"/> in its account.</summary>
-    public PokerRefusal CanBuyIn(long owner, int seat, long cents, long balanceCents)
+    /// <summary>
+    /// Whether <paramref name="owner"/> may buy in on <paramref name="seat"/>: it holds that seat and sits
+    /// nowhere else. The amount is the stake rule's (<see cref="Games.Stakes.Check"/>: whole chips between
+    /// <see cref="MinCents"/> and <see cref="MaxCents"/>, within the live balance).
+    /// </summary>
+    public PokerRefusal CanBuyIn(long owner, int seat)
     {
         if (SeatOf(owner) >= 0) return PokerRefusal.AlreadySeated;
         if (!_holds.TryGetValue(seat, out var h) || h.Owner != owner) return PokerRefusal.NotHeld;
-        if (cents % 100 != 0) return PokerRefusal.NotWholeNumber;
-        if (cents < MinCents) return PokerRefusal.BelowMinimum;
-        if (cents > MaxCents) return PokerRefusal.AboveMaximum;
-        if (cents > balanceCents) return PokerRefusal.LowBalance;
         return PokerRefusal.None;
     }
 

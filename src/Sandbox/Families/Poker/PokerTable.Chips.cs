@@ -2,6 +2,7 @@ using Contracts.Poker;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Poker;
 
@@ -15,6 +16,9 @@ public sealed partial class PokerTable
 {
     /// <summary>Chips paid for and waiting for the next hand, by owner.</summary>
     private readonly Dictionary<long, long> _pending = new();
+
+    /// <summary>Chips paid for and waiting for the next hand, in all (what the table holds besides its stacks and pot).</summary>
+    public long WaitingCents => _pending.Values.Sum();
 
     /// <summary>Owners offered a rebuy after they busted, until they take it or the next hand.</summary>
     private readonly HashSet<long> _rebuyOffered = new();
@@ -35,7 +39,7 @@ public sealed partial class PokerTable
         var account = ctx.User.Account;
         int seat = Seating.SeatOf(OwnerOf(ctx.User));
         var player = seat >= 0 ? Seating.Seats[seat] : null;
-        long balance = account == null ? 0 : PokerSeating.ToCents(account.Balance);
+        long balance = account == null ? 0 : account.BalanceCents;
         long max = player == null ? 0 : Headroom(player);
         // A rebuy brings the stack back to at least the minimum buy-in; a top-up takes any whole amount.
         long min = player == null ? 0 : rebuy ? Math.Max(PokerPots.Chip, Seating.MinCents - player.StackCents) : PokerPots.Chip;
@@ -83,13 +87,28 @@ public sealed partial class PokerTable
         bool ok;
         double stack = seat >= 0 ? PokerSeating.ToAmount(Seating.Seats[seat]!.StackCents) : 0;
         if (!_rebuyOffered.Remove(owner)) (ok, message) = (false, "No rebuy is offered to you");
-        else (ok, message, stack) = Add(ctx.User, PokerSeating.ToAmount(Seating.MinCents - (seat >= 0 ? Seating.Seats[seat]!.StackCents : 0)), "rebuy");
+        else (ok, message, stack) = Move(ctx.User, Seating.MinCents - (seat >= 0 ? Seating.Seats[seat]!.StackCents : 0), "rebuy");
         ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, ok ? PokerCommands.DbResultTrue : PokerCommands.DbResultFalse)
             .PutUtfString(PokerKeys.Message, message).PutDouble(PokerKeys.Current_balance, stack));
     }
 
-    /// <summary>Moves <paramref name="amount"/> from the user's account to its seat: a whole amount within what the seat may take, the live balance deciding.</summary>
+    /// <summary>
+    /// Moves <paramref name="amount"/>, as the player sent it, from the user's account to its seat: a whole
+    /// number of chips (never rounded: anything else is refused with its reason) within what the seat may
+    /// take, the live balance deciding.
+    /// </summary>
     private (bool Ok, string Message, double Stack) Add(User user, double amount, string why)
+    {
+        int seat = Seating.SeatOf(OwnerOf(user));
+        // No seat: the move says so.
+        if (seat < 0) return Move(user, 0, why);
+        if (Stakes.Check(amount, out long cents, wholeChips: true) is { } refusal)
+            return (false, refusal, PokerSeating.ToAmount(Seating.Seats[seat]!.StackCents));
+        return Move(user, cents, why);
+    }
+
+    /// <summary>Moves <paramref name="cents"/> from the user's account to its seat, within what the seat may take, the live balance deciding.</summary>
+    private (bool Ok, string Message, double Stack) Move(User user, long cents, string why)
     {
         var account = user.Account;
         long owner = OwnerOf(user);
@@ -97,11 +116,8 @@ public sealed partial class PokerTable
         if (account == null || seat < 0) return (false, "You have no seat at this table", 0);
         var player = Seating.Seats[seat]!;
         double stackNow = PokerSeating.ToAmount(player.StackCents);
-        if (double.IsNaN(amount) || double.IsInfinity(amount) || amount <= 0 || amount > 1e9) return (false, "The amount must be above 0", stackNow);
-        long cents = PokerSeating.ToCents(amount);
-        if (cents % PokerPots.Chip != 0) return (false, "The amount must be a whole number", stackNow);
         if (cents > Headroom(player)) return (false, $"Your stack may hold at most {Settings.MaxBuyIn}", stackNow);
-        if (!account.TryAdjustBalance(-PokerSeating.ToAmount(cents))) return (false, "Insufficient balance", stackNow);
+        if (cents > account.BalanceCents || !account.TryAdjustCents(-cents)) return (false, Stakes.NotEnoughBalanceText, stackNow);
         Seating.Moved(owner, cents, why);
         if (InRunningHand(seat))
         {
@@ -139,7 +155,7 @@ public sealed partial class PokerTable
             var player = hand.Dealt[seat]!;
             if (player.IsBot || player.StackCents > 0 || !ReferenceEquals(Seating.Seats[seat], player) || UserOf(player.Owner) is not { } user) continue;
             if (_pending.GetValueOrDefault(player.Owner) > 0) continue;
-            bool can = user.Account is { } a && PokerSeating.ToCents(a.Balance) >= Seating.MinCents;
+            bool can = user.Account is { } a && a.BalanceCents >= Seating.MinCents;
             if (can) _rebuyOffered.Add(player.Owner);
             Server.PushToUser(user, PokerCommands.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, can), Room);
         }

@@ -2,6 +2,7 @@ using Contracts.Poker;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Poker;
 
@@ -233,12 +234,7 @@ public sealed partial class PokerTable
         else if (seat != _turnSeat) refusal = "It is not your turn";
         else if (type == PokerCommands.BetTypeFold) add = -1;
         else if (type == PokerCommands.BetTypeCheck) add = 0;
-        else if (type == PokerCommands.BetTypeBet && ctx.Params.ContainsKey(PokerKeys.Bet))
-        {
-            double bet = ctx.Params.GetDouble(PokerKeys.Bet);
-            if (double.IsNaN(bet) || double.IsInfinity(bet) || bet <= 0 || bet > 1e12) refusal = "The bet must be above 0";
-            else add = PokerSeating.ToCents(bet);
-        }
+        else if (type == PokerCommands.BetTypeBet && ctx.Params.ContainsKey(PokerKeys.Bet)) refusal = BetCents(hand, seat, ctx.Params.GetDouble(PokerKeys.Bet), out add);
         else refusal = $"Unknown action \"{type}\"";
         string option = "";
         long added = 0;
@@ -251,6 +247,18 @@ public sealed partial class PokerTable
         }
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.Message, ""));
         Acted(hand!, seat, option, added);
+    }
+
+    /// <summary>
+    /// The chips a "Bet" adds, by the stake rule: whole cents above 0, never rounded (0.004 is refused, not
+    /// taken for a check), and whole chips, as the bet and raise popups send them, unless it is exactly
+    /// the call or the whole stack. The hand's rules check the rest (the call, the least raise, the limit).
+    /// </summary>
+    private static string? BetCents(PokerHand hand, int seat, double bet, out long cents)
+    {
+        if (Stakes.Check(bet, out cents) is { } refusal) return refusal;
+        bool exact = cents == hand.ToCall(seat) || cents == hand.Dealt[seat]!.StackCents;
+        return cents % Stakes.CentsPerChip != 0 && !exact ? Stakes.NotWholeChipsText : null;
     }
 
     private void Apply(PokerHand hand, int seat, long add)
@@ -307,7 +315,7 @@ public sealed partial class PokerTable
     {
         if (player.IsBot || player.StackCents >= Seating.MinCents) return false;
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == player.Owner);
-        return account != null && PokerSeating.ToCents(account.Balance) >= Seating.MinCents - player.StackCents;
+        return account != null && account.BalanceCents >= Seating.MinCents - player.StackCents;
     }
 
     private void TellAmounts(PokerHand hand) =>
@@ -368,6 +376,7 @@ public sealed partial class PokerTable
     {
         int round = hand.Round;
         hand.EndRound();
+        PayLeavers(hand);
         Server.PushToRoom(Room, PokerCommands.BettingRoundIsOver, new ParamObject());
         var pots = hand.Pots(out _);
         Server.PushToRoom(Room, PokerCommands.RoundPot, new ParamObject()
@@ -422,8 +431,10 @@ public sealed partial class PokerTable
         var won = new Dictionary<int, long>();
         foreach (var r in results)
             foreach (var (seat, cents) in r.Shares) won[seat] = won.GetValueOrDefault(seat) + cents;
-        // The chips go to the seat still held by the player dealt in; a seat given up mid-hand folded.
+        // The chips go to the seat still held by the player dealt in; a seat given up mid-hand folded, and
+        // what the hand handed back to it goes to its account.
         foreach (var (seat, cents) in won) hand.Dealt[seat]!.StackCents += cents;
+        PayLeavers(hand);
         var winners = hand.FromButton.Where(won.ContainsKey).ToList();
         var losers = showdown ? live.Where(s => !won.ContainsKey(s)).ToList() : [];
         var highWinner = showdown ? live.OrderByDescending(s => hand.MadeHand(s).Score).First() : -1;

@@ -2,6 +2,7 @@ using Contracts.Poker;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Poker;
 
@@ -117,7 +118,7 @@ public sealed partial class PokerTable
         long owner = OwnerOf(user);
         int seatNumber = ctx.Params.GetInt(PokerKeys.SeatNumber);
         var account = user.Account;
-        long balance = account == null ? 0 : PokerSeating.ToCents(account.Balance);
+        long balance = account == null ? 0 : account.BalanceCents;
         bool low = account != null && balance < Seating.MinCents;
         if (account != null && !low && Seating.SeatOf(owner) < 0)
         {
@@ -149,8 +150,9 @@ public sealed partial class PokerTable
         .PutUtfString(PokerKeys.User_avtar, avatar).PutInt(PokerKeys.SeatNumber, seatNumber);
 
     /// <summary>
-    /// The buy-in: the sender must hold the seat, the amount must be a whole number within the limits
-    /// and the account's live balance must cover it. The chips move, then the joiner gets
+    /// The buy-in: the sender must hold the seat, the amount must be a whole number of chips within the
+    /// limits (never rounded: anything else is refused with its reason) and the account's live balance
+    /// must cover it. The chips move, then the joiner gets
     /// "GameAndPlayersInfo" and the room "PlayersInfo". A seated player asking again is re-seated with
     /// "reconnect" true, and otherwise refused as one who already sits ("userExists").
     /// </summary>
@@ -183,14 +185,17 @@ public sealed partial class PokerTable
             return;
         }
         int seat = ctx.Params.GetInt(PokerKeys.SeatNumber) - 1;
-        long cents = PokerSeating.ToCents(ctx.Params.GetDouble(PokerKeys.GameAmt));
-        var refusal = Seating.CanBuyIn(owner, seat, cents, PokerSeating.ToCents(account.Balance));
+        double amount = ctx.Params.ContainsKey(PokerKeys.GameAmt) ? ctx.Params.GetDouble(PokerKeys.GameAmt) : double.NaN;
+        var seatRefusal = Seating.CanBuyIn(owner, seat);
+        long cents = 0;
+        string? refusal = seatRefusal != PokerRefusal.None ? RefusalText(seatRefusal)
+            : Stakes.Check(amount, out cents, Seating.MinCents, Seating.MaxCents, account.BalanceCents, wholeChips: true);
         // The account may change between the check and the debit (another table, the store): the debit decides.
-        if (refusal == PokerRefusal.None && !account.TryAdjustBalance(-PokerSeating.ToAmount(cents))) refusal = PokerRefusal.LowBalance;
-        if (refusal != PokerRefusal.None)
+        if (refusal == null && !account.TryAdjustCents(-cents)) refusal = Stakes.NotEnoughBalanceText;
+        if (refusal != null)
         {
-            Log.Info($"[poker] {user.Name} cannot buy in {PokerSeating.ToAmount(cents)} on seat {seat + 1} of {Room.Name}: {refusal}");
-            ctx.Reply(Joined(false, true, RefusalText(refusal)));
+            Log.Info($"[poker] {user.Name} cannot buy in {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} on seat {seat + 1} of {Room.Name}: {refusal}");
+            ctx.Reply(Joined(false, true, refusal));
             return;
         }
         if (_holdTimers.Remove(owner, out var timer)) timer.Dispose();
@@ -210,10 +215,7 @@ public sealed partial class PokerTable
     private string RefusalText(PokerRefusal refusal) => refusal switch
     {
         PokerRefusal.NotHeld => "The seat is not held for you",
-        PokerRefusal.BelowMinimum => $"The buy-in must be at least {Settings.MinBuyIn}",
-        PokerRefusal.AboveMaximum => $"The buy-in must be at most {Settings.MaxBuyIn}",
-        PokerRefusal.NotWholeNumber => "The buy-in must be a whole number",
-        PokerRefusal.LowBalance => "Insufficient balance",
+        PokerRefusal.AlreadySeated => "You are already seated at this table",
         _ => refusal.ToString(),
     };
 
@@ -284,10 +286,40 @@ public sealed partial class PokerTable
         // Chips paid for the next hand leave with the stack.
         if (_pending.Remove(owner, out var waiting)) Seating.Seats[seat]!.StackCents += waiting;
         var (_, player) = Seating.Leave(owner)!.Value;
-        account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
-        if (account != null) account.TryAdjustBalance(PokerSeating.ToAmount(player.StackCents));
-        else Log.Warning($"[poker] {player.Name} left {Room.Name} and no account takes its {PokerSeating.ToAmount(player.StackCents)} back");
-        Log.Info($"[poker] {player.Name} leaves seat {seat + 1} of {Room.Name} ({why}) with {PokerSeating.ToAmount(player.StackCents)}");
+        long cents = player.StackCents;
+        // The stack is cashed out now; what the running hand hands back to this player later (an uncalled
+        // raise, a hand nobody is left in) finds the seat object empty and goes to the account too.
+        player.StackCents = 0;
+        PayBack(player, cents, account);
+        Log.Info($"[poker] {player.Name} leaves seat {seat + 1} of {Room.Name} ({why}) with {PokerSeating.ToAmount(cents)}");
         Server.PushToRoom(Room, PokerCommands.PlayersInfo, PlayersInfo(false));
+    }
+
+    /// <summary>Pays <paramref name="cents"/> into the account of a player who no longer sits (<paramref name="account"/>, or the one found by its owner id).</summary>
+    private void PayBack(PokerSeat player, long cents, Accounts.Account? account = null)
+    {
+        if (cents == 0) return;
+        account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == player.Owner);
+        if (account == null || !account.TryAdjustCents(cents))
+            Log.Warning($"[poker] {player.Name} left {Room.Name} and no account takes its {PokerSeating.ToAmount(cents)} back");
+    }
+
+    /// <summary>
+    /// Chips the hand handed back to players who left the table after they were dealt in (their seat was
+    /// cashed out at the leave) go straight to their accounts, and the table's ledger writes them down.
+    /// </summary>
+    private void PayLeavers(PokerHand hand)
+    {
+        if (Settings.IsTournament) return;
+        foreach (int seat in hand.Players)
+        {
+            var player = hand.Dealt[seat]!;
+            if (player.IsBot || player.StackCents == 0 || Seating.Seats.Contains(player)) continue;
+            long cents = player.StackCents;
+            player.StackCents = 0;
+            Seating.Moved(player.Owner, -cents, "handed back after leaving");
+            PayBack(player, cents);
+            Log.Info($"[poker] {PokerSeating.ToAmount(cents)} of hand {_session} at {Room.Name} go back to {player.Name}, who left the table");
+        }
     }
 }

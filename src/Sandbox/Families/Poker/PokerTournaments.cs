@@ -766,10 +766,14 @@ public sealed class PokerTournaments
         var (t, table) = at;
         var p = ctx.Params;
         var e = t.Entrants.First(x => x.Owner == OwnerOf(ctx.User));
+        // The fee as sent, by the stake rule (never rounded), and then exactly the offer.
+        double fee = p.ContainsKey(PokerKeys.Addon_amt) ? p.GetDouble(PokerKeys.Addon_amt) : double.NaN;
+        long feeCents = 0;
         string? refusal = !t.AddOnBreak ? "The add-on is offered at the break"
             : e.AddOnTaken ? "You have taken the add-on already"
-            : !(p.GetDouble(PokerKeys.Addon_amt) == t.AddOnFee && p.GetDouble(PokerKeys.Startchips) == t.AddOnChips) ? $"The add-on is {Money(t.AddOnChips)} chips for {Money(t.AddOnFee)}"
-            : ctx.User.Account is not { } a || !a.TryAdjustBalance(-t.AddOnFee) ? "Insufficient balance" : null;
+            : Sandbox.Games.Stakes.Check(fee, out feeCents)
+            ?? (!(feeCents == PokerSeating.ToCents(t.AddOnFee) && p.GetDouble(PokerKeys.Startchips) == t.AddOnChips) ? $"The add-on is {Money(t.AddOnChips)} chips for {Money(t.AddOnFee)}"
+            : ctx.User.Account is not { } a || !a.TryAdjustCents(-feeCents) ? Sandbox.Games.Stakes.NotEnoughBalanceText : null);
         if (refusal != null) { ctx.Reply(No(refusal)); return; }
         e.AddOnTaken = true;
         e.FeePaid += t.AddOnFee;

@@ -110,6 +110,20 @@ public sealed class TableChipsTests : PokerTableTest
     }
 
     [Fact]
+    public void ATopUpOfAFractionOfAChip_IsRefusedByTheTable_AndTheReasonIsShown()
+    {
+        SitDown();
+        double stack = Table.UserGamePlayBalance;
+        Host.Click(PokerTableView.TopUpName);
+        Pump(() => View.BuyInPopUpShowing, "the top-up's buy-in popup");
+        View.buyInAmount!.Value = "100.5";
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.TopUpBalanceUpdate);
+        Pump(() => Host.TextOf("GeneralToastText") == global::Sandbox.Games.Stakes.NotWholeChipsText, "the table's reason on the toast");
+        Assert.Equal(stack, Table.UserGamePlayBalance);
+    }
+
+    [Fact]
     public void TwoTapsOnTheRebuyOffer_SendOneRebuyChips_AndTheRefusalChangesNothing()
     {
         SitDown();

@@ -11,35 +11,8 @@ namespace Platform.Tests.Sandbox.Poker;
 /// state on join, the quick match, the seat exchange (hold, buy-in, cancellation, lapse, low balance,
 /// re-seating, leaving) and the hands played.
 /// </summary>
-public sealed class PokerTableTests
+public sealed class PokerTableTests : PokerTableHarness
 {
-    private const string Zone = PokerLaunch.GameZone;
-    private const string Nine = "Texas_HoldEm_9_5_10";
-
-    private readonly ManualTime _time = new();
-
-    private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
-
-    /// <summary>The next <paramref name="cmd"/> to <paramref name="c"/> in <paramref name="room"/>; with <paramref name="step"/> the clock moves a quarter second between looks.</summary>
-    private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null, bool step = false) =>
-        c.RoomReply(cmd, room, ok, step ? () => _time.Advance(0.25) : null, looks: 400);
-
-    private async Task<(WireClient C, int Room, ParamObject Info)> AtTable(SandboxHost host, string name, string table = Nine, double? balance = 1000)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
-        if (balance is { } b) host.Accounts.Find(name)!.Balance = b;
-        int room = (await c.Join(table, asSpectator: true)).GetInt(WireKeys.Id);
-        return (c, room, await Next(c, PokerCommands.Info, room));
-    }
-
-    private static ParamObject Seat(int seatNumber) => new ParamObject().PutInt(PokerKeys.SeatNumber, seatNumber).PutInt(PokerKeys.ClientId, 1);
-
-    private static ParamObject Buy(double amount, int seatNumber, bool? reconnect = null)
-    {
-        var p = new ParamObject().PutDouble(PokerKeys.GameAmt, amount).PutInt(PokerKeys.SeatNumber, seatNumber).PutBool(PokerKeys.AutoReBuy, false);
-        return reconnect is { } r ? p.PutBool(PokerKeys.Reconnect, r) : p;
-    }
-
     private static readonly string[] InfoKeys =
     [
         PokerKeys.DbResult, PokerKeys.GameStatus, PokerKeys.Message, PokerKeys.IsTournament, PokerKeys.Addon_allow, PokerKeys.TableLevel,
@@ -264,57 +237,6 @@ public sealed class PokerTableTests
         PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Winner, PokerCommands.PotCommission, PokerCommands.Jackpot, PokerCommands.GameRestarted,
     ];
 
-    /// <summary>Card codes from "Ah 2d ..." (suit block × 13 + rank, ace 0).</summary>
-    private static int[] Cs(string cards) => cards.Split(' ').Select(c => "shdc".IndexOf(c[1]) * 13 + "A23456789TJQK".IndexOf(c[0])).ToArray();
-
-    private static List<(string Cmd, ParamObject P)> Pushes(WireClient c, int room) =>
-        c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room)
-            .Select(m => (m.Body.GetUtfString(WireKeys.Cmd)!, m.Body.GetObject(WireKeys.Params)!)).ToList();
-
-    /// <summary>Checks when it may, else calls.</summary>
-    private static ParamObject? CheckOrCall(ParamObject turn) => turn.GetBool(PokerKeys.CheckAllowed)
-        ? Action(PokerCommands.BetTypeCheck, 0) : Action(PokerCommands.BetTypeBet, turn.GetDouble(PokerKeys.CurrentBet));
-
-    private static ParamObject Action(string type, double bet) => new ParamObject().PutUtfString(PokerKeys.BetType, type).PutDouble(PokerKeys.Bet, bet);
-
-    /// <summary>
-    /// Steps the clock until the table restarts, answering each turn of <paramref name="me"/> with
-    /// <paramref name="act"/> (null lets the turn run out); everything the room sent, in order.
-    /// </summary>
-    private Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, string me, Func<ParamObject, ParamObject?> act) =>
-        PlayHand(c, room, new() { [me] = (c, room, act) });
-
-    /// <summary>As above with several players, each answering its turns through its own connection; the pushes as <paramref name="c"/> saw them.</summary>
-    private async Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, Dictionary<string, (WireClient C, int Room, Func<ParamObject, ParamObject?> Act)> players)
-    {
-        c.Skipped.Clear();
-        int handled = 0;
-        for (int i = 0; i < 2400; i++)
-        {
-            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
-            var pushes = Pushes(c, room);
-            for (; handled < pushes.Count; handled++)
-            {
-                var (cmd, p) = pushes[handled];
-                if (cmd == PokerCommands.TurnStatus && p.GetInt(PokerKeys.Counter) == 0 && players.TryGetValue(p.GetUtfString(PokerKeys.WhoseTurn)!, out var player)
-                    && player.Act(p) is { } a)
-                    player.C.Extension(PokerCommands.BetPlaced, a, player.Room);
-            }
-            if (pushes.Any(x => x.Cmd == PokerCommands.GameRestarted)) return pushes;
-            _time.Advance(0.25);
-        }
-        throw new Xunit.Sdk.XunitException("the hand did not end: " + string.Join(", ", Pushes(c, room).Select(x => x.Cmd)));
-    }
-
-    private async Task<(WireClient C, int Room, PokerTable Table)> Seated(SandboxHost host, string name, string tableName, int seatNumber, double buyIn, double balance = 5000)
-    {
-        var (c, room, _) = await AtTable(host, name, tableName, balance);
-        c.Extension(PokerCommands.GetBalance, Seat(seatNumber), room);
-        await Next(c, PokerCommands.GetBalance, room);
-        c.Extension(PokerCommands.JoinIn, Buy(buyIn, seatNumber), room);
-        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
-        return (c, room, PokerFamily.Of(host).Table(tableName)!);
-    }
 
     [Theory]
     // Two bots on seats 1 and 2, the player on seat 5; the first button is seat 1, so the deck goes seat 2, the player, seat 1, then the board.
@@ -645,14 +567,6 @@ public sealed class PokerTableTests
         Assert.Equal([table.Seating.Seats[0]!.Name], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
         Assert.DoesNotContain(pushes, x => x.Cmd == PokerCommands.Place3Cards);
         Assert.Equal(before, Chips(host, table), 2);
-    }
-
-    /// <summary>Every seat's stack, the pot and the house's commission: a hand moves chips, never makes or loses one.</summary>
-    private static double Chips(SandboxHost host, PokerTable table)
-    {
-        using var _ = host.GameServer.EnterRoom(table.Room);
-        return table.Seating.Seats.Sum(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)) + PokerSeating.ToAmount(table.CommissionCents)
-            + (table.Hand is { Finished: false } h ? PokerSeating.ToAmount(h.TotalPotCents) : 0);
     }
 
     private static bool InOrder(IEnumerable<string> wanted, IReadOnlyList<string> seen)

@@ -1,0 +1,108 @@
+using Contracts.Poker;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.Poker;
+using Sandbox.Games;
+using T = Contracts.Poker.PokerTournamentNames;
+
+namespace Platform.Tests.Sandbox.Poker;
+
+/// <summary>
+/// A hostile player where a multi-table tournament moves money (the fee, its refund, the add-on), over
+/// loopback sockets: each request out of place or with a bad amount is refused with its reason, the
+/// account and the fees held stay exact, and the tournament plays on.
+/// </summary>
+public sealed class PokerHostileTournamentTests
+{
+    private readonly ManualTime _time = new();
+
+    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject p)
+    {
+        c.Extension(cmd, p, room);
+        return await c.RoomReply(cmd, room);
+    }
+
+    [Theory]
+    [InlineData("registered twice", 1750, "You are already registered")]
+    [InlineData("without the fee", 100, "Insufficient balance")]
+    [InlineData("unregistered twice", 2000, "You are not registered")]
+    [InlineData("unregistered after the start", 1750, "Tournament started , you can't un-register now")]
+    [InlineData("a tournament that does not exist", 2000, "No such tournament")]
+    [InlineData("add-on before the break", 1750, "The add-on is offered at the break")]
+    [InlineData("add-on of NaN", 1750, Stakes.NotAnAmountText)]
+    [InlineData("add-on of a fraction of a cent", 1750, Stakes.NotWholeCentsText)]
+    [InlineData("add-on below zero", 1750, Stakes.NotAboveZeroText)]
+    [InlineData("add-on of another amount", 1750, "The add-on is 10000 chips for 500")]
+    [InlineData("add-on taken twice", 1250, "You have taken the add-on already")]
+    public async Task ARequestOutOfPlace_IsRefusedWithItsReason_TheMoneyStaysExact_AndTheTournamentPlaysOn(string what, double balanceAfter, string reason)
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        mtt.LevelLength = TimeSpan.FromSeconds(60);
+        var (c, _) = await WireClient.LoggedIn(host, "hos", PokerLaunch.GameZone);
+        var account = host.Accounts.Find("hos")!;
+        double start = what == "without the fee" ? 100 : 2000;
+        account.Balance = start;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        ParamObject Ids(int id) => new ParamObject().PutInt(T.TournamentId, id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney);
+        Task<ParamObject> Register(int id) => Ask(c, lobby, T.MultiTableCheckRegistrationEntry, Ids(id));
+        Task<ParamObject> Unregister() => Ask(c, lobby, T.MultiTableUnRegister, Ids(mtt.Id));
+
+        ParamObject refused;
+        if (what == "a tournament that does not exist" || what == "without the fee") refused = await Register(what == "without the fee" ? mtt.Id : 999);
+        else
+        {
+            Assert.True((await Register(mtt.Id)).GetBool(T.DbResult));
+            if (what == "registered twice") refused = await Register(mtt.Id);
+            else if (what == "unregistered twice")
+            {
+                Assert.True((await Unregister()).GetBool(T.DbResult));
+                refused = await Unregister();
+            }
+            else
+            {
+                _time.Advance(TimeSpan.FromMinutes(30));
+                Assert.Equal(TourneyState.LateRegistration, mtt.State);
+                if (what == "unregistered after the start") refused = await Unregister();
+                else (refused, c) = await AddOn(host, mtt, what, c, account.UserId);
+            }
+        }
+        Assert.False(refused.GetBool(T.DbResult));
+        Assert.Equal(reason, refused.GetUtfString(T.Message));
+        // The account and what the tournament holds of it still make what the player had.
+        Assert.Equal(balanceAfter, account.Balance);
+        Assert.Equal(start, account.Balance + mtt.Entrants.Where(e => e.Owner == account.UserId).Sum(e => e.FeePaid));
+
+        if (mtt.State == TourneyState.Registering)
+        {
+            await c.DisposeAsync();
+            return;
+        }
+        int dealt = mtt.TablesInPlay.Sum(t => t.HandsDealt);
+        for (int i = 0; i < 60 && mtt.TablesInPlay.Sum(t => t.HandsDealt) <= dealt; i++) _time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(mtt.TablesInPlay.Sum(t => t.HandsDealt) > dealt, "the tournament stopped dealing");
+        await c.DisposeAsync();
+    }
+
+    /// <summary>At the player's tournament table (a new connection in the tournament zone), the add-on as <paramref name="what"/> asks; the reply to the hostile one.</summary>
+    private async Task<(ParamObject Reply, WireClient Client)> AddOn(SandboxHost host, Tourney mtt, string what, WireClient lobbyClient, int userId)
+    {
+        var table = mtt.TablesInPlay.First(t => t.Seating.Seats.Any(s => s?.Owner == userId));
+        await lobbyClient.DisposeAsync();
+        var (c, _) = await WireClient.LoggedIn(host, "hos", PokerLaunch.TournamentZone);
+        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        ParamObject Offer(double fee) => new ParamObject().PutDouble(PokerKeys.Addon_amt, fee).PutDouble(PokerKeys.Startchips, PokerFamily.AddOnChips);
+        if (what != "add-on before the break") _time.Advance(TimeSpan.FromSeconds(61));
+        if (what == "add-on taken twice") Assert.True((await Ask(c, room, PokerCommands.MttTourAddOn, Offer(PokerFamily.AddOnFee))).GetBool(PokerKeys.DbResult));
+        double fee = what switch
+        {
+            "add-on of NaN" => double.NaN,
+            "add-on of a fraction of a cent" => PokerFamily.AddOnFee + 0.004,
+            "add-on below zero" => -PokerFamily.AddOnFee,
+            "add-on of another amount" => PokerFamily.AddOnFee * 2,
+            _ => PokerFamily.AddOnFee,
+        };
+        return (await Ask(c, room, PokerCommands.MttTourAddOn, Offer(fee)), c);
+    }
+}
