@@ -175,7 +175,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
             : kindName.Length == 0 ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
             // Tournament and private tables are reached by entry and by code, not by a row.
             : Lobby.Kind(kindName) is { Listed: false, TableType: not RummyPracticeCommands.PracticeTableType } ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
-            : Lobby.Seat(account.UserId, kindName, format, RummyLobby.BalanceCents(account.Balance));
+            : Lobby.Seat(account.UserId, kindName, format, account.BalanceCents);
         if (!result.Granted)
         {
             Log.Info($"[rummy] {ctx.User.Name} refused a seat at '{kindName}': {result.Message}");
@@ -207,7 +207,6 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         if (ReferenceEquals(room, room.Zone.Lobby)) Counters(Watchers);
         else
         {
-            if (user.Account is { } account) Lobby.Arrived(account.UserId, room.Name);
             (room.Tag as RummyTable)?.OnJoined(user);
             SpectatorFollows(user, room);
         }
