@@ -350,4 +350,79 @@ public sealed class RummyLeaveAgainTests
         Assert.Equal(refusal == null ? 800 + Stakes.Nearest(Convert.ToDouble(amount, System.Globalization.CultureInfo.InvariantCulture)) : 800, table.MoneyOf(asha.UserId));
         ChipsAddUp(host, table, asha);
     }
+
+    // ------------------------------------------------------------ one table of hostile requests
+
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "out of turn", RummyTableCommands.NotYourTurn },
+        { "after the lock", RummyTable.TopUpMidDealText },
+        { "negative", Stakes.NotAboveZeroText },
+        { "NaN", Stakes.NotAnAmountText },
+        { "infinite", Stakes.NotAnAmountText },
+        { "sub-cent", Stakes.NotWholeCentsText },
+        { "over-balance", "You don't have enough funds to play on this table." },
+        { "over-limit", Stakes.AboveMaximumText(800_000) },
+        { "repeated", "" },
+        { "foreign table", "The request names another table." },
+        { "from a player who has left", RummyTableCommands.NotYourTurn },
+    };
+
+    /// <summary>
+    /// Three players in a deal of Points 10 and a fourth in the room with a seat granted and 100 in the
+    /// wallet: each hostile request is refused with its reason (a repeated join is answered as the first and
+    /// charges nothing), the deal plays on, and every chip adds up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public async Task AHostileRequestIsRefusedWithItsReason_TheDealPlaysOn_AndTheChipsAddUp(string how, string refusal)
+    {
+        await using var host = await StartHost();
+        var (asha, table) = await Sat(host, "asha", "Points_6_10");
+        var (bilal, _) = await Sat(host, "bilal", "Points_6_10");
+        var (chen, _) = await Sat(host, "chen", "Points_6_10");
+        var (mallory, _) = await Granted(host, "mallory", "Points_6_10");
+        // Her wallet empties once the seat is granted.
+        host.Accounts.Find("mallory")!.Balance = 100;
+        await using var _a = asha;
+        await using var _b = bilal;
+        await using var _c = chen;
+        await using var _m = mallory;
+        await Dealt(table, asha);
+
+        string? Refused(ParamObject p) => p.GetUtfString(RummyTableKeys.Message);
+        ParamObject Pick() => new ParamObject().PutBool(RummyTableKeys.FromOpenDeck, false);
+        string? why = how switch
+        {
+            "out of turn" => Refused(await Ask(bilal, RummyTableCommands.PickCard, Pick())),
+            "after the lock" => Refused(await Ask(asha, RummyTableCommands.TopUpBalanceUpdate, new ParamObject().PutDouble(RummyTableKeys.TopUpAmount, 10))),
+            "negative" => Refused(await JoinIn(mallory, -8000.0)),
+            "NaN" => Refused(await JoinIn(mallory, double.NaN)),
+            "infinite" => Refused(await JoinIn(mallory, double.PositiveInfinity)),
+            "sub-cent" => Refused(await JoinIn(mallory, 8000.005)),
+            "over-balance" => Refused(await JoinIn(mallory, 8000.0)),
+            "over-limit" => Refused(await JoinIn(mallory, 8000.01)),
+            "repeated" => (await JoinIn(asha, 8000.0)).GetBool(RummyTableKeys.Status) ? "" : "refused",
+            "foreign table" => Refused(await Rejoin(bilal, "Points_2_010_1")),
+            _ => await LeftThenPicks(chen),
+        };
+        Assert.Equal(refusal, why);
+        Assert.DoesNotContain(table.Places, p => p?.UserId == mallory.UserId);
+
+        // The deal plays on: Asha picks and discards, and the turn passes.
+        var picked = await Ask(asha, RummyTableCommands.PickCard, Pick());
+        Assert.True(picked.GetBool(RummyTableKeys.PickStatus));
+        asha.C.Extension(RummyTableCommands.DiscardCard, new ParamObject().PutInt(RummyTableKeys.CardIndex, picked.GetInt(RummyTableKeys.Card)), asha.Room);
+        await Next(asha, RummyTableCommands.TurnStatus, p => p.GetUtfString(RummyTableKeys.WhoseTurn) is { Length: > 0 } name && name != "asha");
+        Assert.Equal(800_000, table.MoneyOf(asha.UserId));
+        Assert.Equal(Start - 800_000, host.Accounts.Find("asha")!.BalanceCents);
+        ChipsAddUp(host, table, asha, bilal, chen);
+        Assert.Equal(10_000, host.Accounts.Find("mallory")!.BalanceCents);
+    }
+
+    private static async Task<string?> LeftThenPicks(Seat s)
+    {
+        await Leave(s);
+        return (await Ask(s, RummyTableCommands.PickCard, new ParamObject().PutBool(RummyTableKeys.FromOpenDeck, false))).GetUtfString(RummyTableKeys.Message);
+    }
 }
