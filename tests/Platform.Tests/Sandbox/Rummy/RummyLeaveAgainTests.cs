@@ -31,10 +31,10 @@ public sealed class RummyLeaveAgainTests
     private static RummyLobbyFamily Family(SandboxHost host) => RummyLobbyFamily.Of(host);
 
     /// <summary>A kind like <paramref name="kind"/> whose only table opens with no demo seat.</summary>
-    private static string Open(SandboxHost host, string kind)
+    private static string Open(SandboxHost host, string kind, int tables = 1)
     {
         var name = kind + "_open";
-        Assert.True(Family(host).Publish(Family(host).Lobby.Kind(kind)! with { TableName = name, TableId = 290 + name.Length, DemoSeated = 0 }));
+        Assert.True(Family(host).Publish(Family(host).Lobby.Kind(kind)! with { TableName = name, TableId = 290 + name.Length, DemoSeated = 0, MaxTables = tables }));
         return name;
     }
 
@@ -163,6 +163,39 @@ public sealed class RummyLeaveAgainTests
         // Settled: he may sit again, and pays for that seat alone.
         Assert.True((await JoinIn(chen, 8000)).GetBool(RummyTableKeys.Status));
         ChipsAddUp(host, table, asha, bilal, chen);
+    }
+
+    [Fact]
+    public async Task APointsPlayerWhoSwitchedTablesMidDeal_IsRefusedTheOldTableUntilItsDealIsSettled()
+    {
+        await using var host = await StartHost();
+        var kind = Open(host, "Points_6_10", tables: 2);
+        var (asha, table) = await Sat(host, "asha", kind);
+        var (bilal, _) = await Sat(host, "bilal", kind);
+        var (chen, _) = await Sat(host, "chen", kind);
+        await using var _a = asha;
+        await using var _b = bilal;
+        await using var _c = chen;
+        await Dealt(table, asha);
+
+        chen.C.Extension(RummyTableCommands.SwitchTable, new ParamObject().PutUtfString(RummyTableKeys.TableName, table.Room.Name)
+            .PutUtfString(RummyTableKeys.SwitchType, "switch"), chen.Room);
+        var moved = await Next(chen, RummyTableCommands.SwitchTable);
+        Assert.True(moved.GetBool(RummyTableKeys.Status));
+        Assert.NotEqual(table.Room.Name, moved.GetUtfString(RummyTableKeys.TableName));
+        await WireClient.Until(() => !table.Room.Users.Any(u => u.Name == "chen"));
+        Assert.Equal(800_000, table.MoneyOf(chen.UserId));
+
+        // Back in the old room, a seat there waits for the deal he left.
+        var back = chen with { Room = (await chen.C.Join(table.Room.Name)).GetInt(WireKeys.Id) };
+        await back.C.RoomReply(RummyTableCommands.Info, back.Room);
+        Assert.Equal(RummyTable.LeftDealText, (await JoinIn(back, 8000)).GetUtfString(RummyTableKeys.Message));
+
+        await Drop(asha);
+        await Next(bilal, RummyTableCommands.Winner);
+        Assert.Equal(Start - 20_000, host.Accounts.Find("chen")!.BalanceCents);
+        ChipsAddUp(host, table, asha, bilal, chen);
+        Assert.True((await JoinIn(back, 8000)).GetBool(RummyTableKeys.Status));
     }
 
     // ------------------------------------------------------------ Pool and Deals: a fee belongs to one game
