@@ -93,6 +93,16 @@ public sealed class RummyLeaveAgainTests
         await Turn(first);
     }
 
+    /// <summary>Asha, Bilal and Chen seated at a table of <paramref name="kind"/>, its first deal on and Asha on turn.</summary>
+    private async Task<(Seat Asha, Seat Bilal, Seat Chen, RummyTable Table)> ThreeDealt(SandboxHost host, string kind)
+    {
+        var (asha, table) = await Sat(host, "asha", kind);
+        var (bilal, _) = await Sat(host, "bilal", kind);
+        var (chen, _) = await Sat(host, "chen", kind);
+        await Dealt(table, asha);
+        return (asha, bilal, chen, table);
+    }
+
     private static Task<ParamObject> Turn(Seat s) => Next(s, RummyTableCommands.TurnStatus, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == s.Name);
 
     /// <summary>The player on turn drops.</summary>
@@ -131,13 +141,10 @@ public sealed class RummyLeaveAgainTests
     public async Task APointsPlayerWhoLeftTheDeal_IsRefusedASecondSeatUntilItIsSettled_AndItsLeaveIsPaidFromTheFirst(string again)
     {
         await using var host = await StartHost();
-        var (asha, table) = await Sat(host, "asha", "Points_6_10");
-        var (bilal, _) = await Sat(host, "bilal", "Points_6_10");
-        var (chen, _) = await Sat(host, "chen", "Points_6_10");
+        var (asha, bilal, chen, table) = await ThreeDealt(host, "Points_6_10");
         await using var _a = asha;
         await using var _b = bilal;
         await using var _c = chen;
-        await Dealt(table, asha);
 
         await Leave(chen);
         Assert.Equal(800_000, table.MoneyOf(chen.UserId));
@@ -170,13 +177,10 @@ public sealed class RummyLeaveAgainTests
     {
         await using var host = await StartHost();
         var kind = Open(host, "Points_6_10", tables: 2);
-        var (asha, table) = await Sat(host, "asha", kind);
-        var (bilal, _) = await Sat(host, "bilal", kind);
-        var (chen, _) = await Sat(host, "chen", kind);
+        var (asha, bilal, chen, table) = await ThreeDealt(host, kind);
         await using var _a = asha;
         await using var _b = bilal;
         await using var _c = chen;
-        await Dealt(table, asha);
 
         chen.C.Extension(RummyTableCommands.SwitchTable, new ParamObject().PutUtfString(RummyTableKeys.TableName, table.Room.Name)
             .PutUtfString(RummyTableKeys.SwitchType, "switch"), chen.Room);
@@ -209,13 +213,10 @@ public sealed class RummyLeaveAgainTests
     {
         await using var host = await StartHost();
         var kind = Open(host, catalogueKind);
-        var (asha, table) = await Sat(host, "asha", kind);
-        var (bilal, _) = await Sat(host, "bilal", kind);
-        var (chen, _) = await Sat(host, "chen", kind);
+        var (asha, bilal, chen, table) = await ThreeDealt(host, kind);
         await using var _a = asha;
         await using var _b = bilal;
         await using var _c = chen;
-        await Dealt(table, asha);
         if (!midDeal)
         {
             // Round 1 ends with two drops: Chen wins it, and the game goes on.
@@ -411,17 +412,14 @@ public sealed class RummyLeaveAgainTests
     public async Task AHostileRequestIsRefusedWithItsReason_TheDealPlaysOn_AndTheChipsAddUp(string how, string refusal)
     {
         await using var host = await StartHost();
-        var (asha, table) = await Sat(host, "asha", "Points_6_10");
-        var (bilal, _) = await Sat(host, "bilal", "Points_6_10");
-        var (chen, _) = await Sat(host, "chen", "Points_6_10");
-        var (mallory, _) = await Granted(host, "mallory", "Points_6_10");
-        // Her wallet empties once the seat is granted.
-        host.Accounts.Find("mallory")!.Balance = 100;
+        var (asha, bilal, chen, table) = await ThreeDealt(host, "Points_6_10");
         await using var _a = asha;
         await using var _b = bilal;
         await using var _c = chen;
+        var (mallory, _) = await Granted(host, "mallory", "Points_6_10");
+        // Her wallet empties once the seat is granted.
+        host.Accounts.Find("mallory")!.Balance = 100;
         await using var _m = mallory;
-        await Dealt(table, asha);
 
         string? Refused(ParamObject p) => p.GetUtfString(RummyTableKeys.Message);
         ParamObject Pick() => new ParamObject().PutBool(RummyTableKeys.FromOpenDeck, false);
