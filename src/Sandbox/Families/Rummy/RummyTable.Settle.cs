@@ -504,8 +504,6 @@ public sealed partial class RummyTable
             .PutDouble(RummyTableKeys.MinAmount, min / 100.0).PutDouble(RummyTableKeys.MaxAmount, Math.Min(max, Math.Max(wallet, min)) / 100.0));
     }
 
-    public const string TopUpMidDealText = "Top up between deals: the table money of a deal in play is locked.";
-
     private void TopUpBalanceUpdate(ExtensionContext ctx)
     {
         int id = ctx.User.Account?.UserId ?? 0;
@@ -518,12 +516,6 @@ public sealed partial class RummyTable
             return;
         }
         long amount = _dealer.Places[place]!.AmountCents;
-        if (_play is { Phase: not RummyPhase.Over } play && play.Plays(id))
-        {
-            Log.Info($"[rummy] {ctx.User.Name} asked for a top-up at {Room.Name} mid-deal");
-            ctx.Reply(reply.PutInt(RummyTableKeys.UpdatedBalance, (int)(amount / 100)).PutUtfString(RummyTableKeys.Message, TopUpMidDealText));
-            return;
-        }
         var (min, max) = TopUpBounds(amount);
         if (CheckAmount(ctx.Params.GetValue(RummyTableKeys.TopUpAmount), out long asked, min, max) is { } bad)
         {

@@ -390,7 +390,7 @@ public sealed class RummyLeaveAgainTests
     public static TheoryData<string, string> Hostile => new()
     {
         { "out of turn", RummyTableCommands.NotYourTurn },
-        { "after the lock", RummyTable.TopUpMidDealText },
+        { "after the lock", "No rebuy is open to you." },
         { "negative", Stakes.NotAboveZeroText },
         { "NaN", Stakes.NotAnAmountText },
         { "infinite", Stakes.NotAnAmountText },
@@ -426,7 +426,7 @@ public sealed class RummyLeaveAgainTests
         string? why = how switch
         {
             "out of turn" => Refused(await Ask(bilal, RummyTableCommands.PickCard, Pick())),
-            "after the lock" => Refused(await Ask(asha, RummyTableCommands.TopUpBalanceUpdate, new ParamObject().PutDouble(RummyTableKeys.TopUpAmount, 10))),
+            "after the lock" => Refused(await Ask(asha, RummyTableCommands.Rebuy)),
             "negative" => Refused(await JoinIn(mallory, -8000.0)),
             "NaN" => Refused(await JoinIn(mallory, double.NaN)),
             "infinite" => Refused(await JoinIn(mallory, double.PositiveInfinity)),
