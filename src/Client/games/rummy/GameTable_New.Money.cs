@@ -165,7 +165,9 @@ public partial class GameTable_New
     {
         if (!p.GetBool("result"))
         {
-            ShowToast("The top-up did not go through.");
+            // The server's reason, when it gives one, in its own words.
+            var why = SFSExt.GetString(p, "message");
+            ShowToast(string.IsNullOrWhiteSpace(why) ? "The top-up did not go through." : "The top-up did not go through: " + why);
             return;
         }
         if (topupPanel is { ActiveSelf: true }) topupPanel.SetActive(false);

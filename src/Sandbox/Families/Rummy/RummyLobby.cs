@@ -1,5 +1,6 @@
 using System.Globalization;
 using Contracts.Rummy;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Rummy;
 
@@ -44,8 +45,9 @@ public sealed class RummyLobby
         public readonly string Name = name;
         public readonly RummyTableKind Kind = kind;
         /// <summary>
-        /// Seat holders by user id, in the order they sat: whether the holder is at the table, and the
-        /// hold that started when the seat was granted or its holder last left the room.
+        /// Seat holders by user id, in the order they sat: whether the holder sits at the table's place
+        /// (bought in and in the room), and the hold that started when the seat was granted or its holder
+        /// last left the room.
         /// </summary>
         public readonly List<(int UserId, long Hold, bool Present)> Seats = new();
         public bool Full => Seats.Count >= Kind.MaxPlayers;
@@ -120,7 +122,10 @@ public sealed class RummyLobby
         }
     }
 
-    /// <summary>The holder of a seat at <paramref name="room"/> has come to the table: the seat's hold stops.</summary>
+    /// <summary>
+    /// The holder of a seat at <paramref name="room"/> has bought into it (sits at the table's place): the
+    /// seat's hold stops. Coming to the table's room is not enough: a seat never bought into runs out.
+    /// </summary>
     public bool Arrived(int userId, string room)
     {
         lock (_gate)
@@ -338,12 +343,9 @@ public sealed class RummyLobby
         }
     }
 
-    /// <summary>A seat cost in whole cents (the catalogue holds whole cents only).</summary>
-    public static long Cents(double amount) => (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
-
     /// <summary>
-    /// A balance in the whole cents it covers: a fraction of a cent counts for nothing, so 9.999 does not
-    /// pay 10.00 (the rounding to six places only takes away the binary representation's noise).
+    /// An amount of the catalogue's (a seat cost, a point value, a prize) in whole cents; the catalogue holds
+    /// whole cents only. Never for what a player sends: that is read by <see cref="Stakes.Check"/>.
     /// </summary>
-    public static long BalanceCents(double balance) => double.IsFinite(balance) && balance > 0 ? (long)Math.Floor(Math.Round(balance * 100, 6)) : 0;
+    public static long Cents(double amount) => Stakes.Nearest(amount);
 }

@@ -77,7 +77,7 @@ public sealed partial class RummyLobbyFamily
         if (table != null && account == null) message = "No account is signed in.";
         else if (table != null)
         {
-            seat = Lobby.Seat(account!.UserId, table.Kind.TableName, null, RummyLobby.BalanceCents(account.Balance));
+            seat = Lobby.Seat(account!.UserId, table.Kind.TableName, null, account.BalanceCents);
             if (!seat.Granted) message = seat.Message;
         }
         if (seat is not { Granted: true })

@@ -3,6 +3,7 @@ using Contracts.Rummy;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 using SC = Contracts.RummyStandalone.RummyStandaloneCommands;
 using SK = Contracts.RummyStandalone.RummyStandaloneKeys;
 
@@ -61,7 +62,7 @@ public sealed partial class RummyLobbyFamily
             bool practice = IsPractice(ctx, SK.GameType);
             var point = Amount(ParamCopy.Text(ctx.Params, SK.Point));
             var kind = Choice(RummyCommands.PointRummy, practice, ParamCopy.Int(ctx.Params, SK.PmaxPlayer, 0))
-                .FirstOrDefault(k => point is { } p && RummyLobby.Cents(k.PointValue) == RummyLobby.Cents(p));
+                .FirstOrDefault(k => point is { } p && RummyLobby.Cents(k.PointValue) == p);
             SeatFromChoice(ctx, kind, new ParamObject());
         });
         Register(SC.GetPoolRummyGameTable, ctx =>
@@ -72,7 +73,7 @@ public sealed partial class RummyLobbyFamily
             // A practice ask carries fee "0": the practice table of that shape, whatever its play-money fee.
             var fee = Amount(ParamCopy.Text(ctx.Params, SK.EntryFee));
             var kind = practice ? kinds.FirstOrDefault() ?? Offered(RummyCommands.PoolRummy, true).FirstOrDefault(k => k.PoolType == pool)
-                : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == RummyLobby.Cents(f));
+                : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == f);
             SeatFromChoice(ctx, kind, new ParamObject().PutBool(SK.DbResult, true));
         });
         Register(SC.GetDealTable, ctx =>
@@ -82,7 +83,7 @@ public sealed partial class RummyLobbyFamily
             var kinds = Choice(RummyCommands.DealsRummy, practice, ParamCopy.Int(ctx.Params, SK.MaxPlayers, 0)).Where(k => k.NoOfDeals == deal).ToList();
             var fee = Amount(ParamCopy.Text(ctx.Params, SK.EntryFee));
             var kind = practice ? kinds.FirstOrDefault() ?? Offered(RummyCommands.DealsRummy, true).FirstOrDefault()
-                : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == RummyLobby.Cents(f));
+                : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == f);
             SeatFromChoice(ctx, kind, new ParamObject());
         });
     }
@@ -101,9 +102,8 @@ public sealed partial class RummyLobbyFamily
     private IEnumerable<RummyTableKind> Offered(string format, bool practice) =>
         (practice ? Lobby.Unlisted(RummyPracticeCommands.PracticeTableType).Select(r => r.Kind) : Lobby.Kinds).Where(k => k.GameFormat == format);
 
-    /// <summary>A stake as the pickers send it: a plain decimal; anything else is no stake.</summary>
-    private static double? Amount(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0 ? v : null;
+    /// <summary>A stake as the pickers send it, in whole cents: plain digits with at most two after the point; anything else is no stake.</summary>
+    private static long? Amount(string text) => Stakes.TryParseCents(text, out var cents) ? cents : null;
 
     private void SeatFromChoice(ExtensionContext ctx, RummyTableKind? kind, ParamObject reply)
     {

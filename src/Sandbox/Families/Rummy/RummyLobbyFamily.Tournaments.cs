@@ -157,7 +157,7 @@ public sealed partial class RummyLobbyFamily
         var account = ctx.User.Account is { } a ? Host.Accounts.FindById(a.UserId) ?? a : null;
         var result = account == null ? RummyTourResult.No("No account is signed in.")
             : Tournaments.Register(id, account.UserId, account.UserName, source, Now,
-                cents => RummyLobby.BalanceCents(account.Balance) >= cents && account.TryAdjustBalance(-cents / 100.0));
+                cents => account.TryAdjustCents(-cents));
         Log.Info($"[rummy] {ctx.User.Name} registers for tournament {id}: {(result.Done ? $"{result.Cents} cents" : result.Message)}");
         if (result.Done && Tournaments.Find(id) is { } t) (RummyPurse.For(Host, t.TableKind) as ChipPurse)?.Open(account!.UserId);
         ctx.Reply(new ParamObject().PutBool(RummyTournamentKeys.Status, result.Done).PutUtfString(RummyTournamentKeys.Message, result.Message));

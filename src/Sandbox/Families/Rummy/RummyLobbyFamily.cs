@@ -16,7 +16,7 @@ namespace Sandbox.Families.Rummy;
 /// ("RummyLobbyListAuto"), the table's new count ("RummyLobbyListTableAuto" "JoinLeave") and the
 /// counters. A seat is kept while its holder is away from the table's room (the lobby leaves and
 /// joins again to open a table, a lost connection comes back) and given up when the holder has not
-/// come back within <see cref="SeatHold"/>, or by <see cref="GiveUp"/>. It also brings the main lobby's "Rummy" tile, themed by
+/// bought into it, or come back to the place it bought, within <see cref="SeatHold"/>, or by <see cref="GiveUp"/>. It also brings the main lobby's "Rummy" tile, themed by
 /// <see cref="Theme"/> (or the environment variable <c>SANDBOX_RUMMY_THEME</c>).
 /// </summary>
 public sealed partial class RummyLobbyFamily : ISandboxFamily
@@ -42,7 +42,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
     /// <summary>The theme of the main lobby's "Rummy" tile: "default", or "quorvel" for the themed lobby.</summary>
     public string Theme { get; set; } = Environment.GetEnvironmentVariable(ThemeVariable) is { Length: > 0 } t ? t : "default";
 
-    /// <summary>How long a seat waits for its holder to come to the table, after the grant or after the holder left the room.</summary>
+    /// <summary>How long a seat waits for its holder to buy into it (or come back to its place), after the grant or after the holder left the room.</summary>
     public TimeSpan SeatHold { get; set; } = TimeSpan.FromSeconds(60);
 
     /// <summary>The tournaments counted in "RummyActiveTblUserCount".</summary>
@@ -175,7 +175,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
             : kindName.Length == 0 ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
             // Tournament and private tables are reached by entry and by code, not by a row.
             : Lobby.Kind(kindName) is { Listed: false, TableType: not RummyPracticeCommands.PracticeTableType } ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
-            : Lobby.Seat(account.UserId, kindName, format, RummyLobby.BalanceCents(account.Balance));
+            : Lobby.Seat(account.UserId, kindName, format, account.BalanceCents);
         if (!result.Granted)
         {
             Log.Info($"[rummy] {ctx.User.Name} refused a seat at '{kindName}': {result.Message}");
@@ -207,7 +207,6 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         if (ReferenceEquals(room, room.Zone.Lobby)) Counters(Watchers);
         else
         {
-            if (user.Account is { } account) Lobby.Arrived(account.UserId, room.Name);
             (room.Tag as RummyTable)?.OnJoined(user);
             SpectatorFollows(user, room);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Contracts.Rummy;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Rummy;
 
@@ -61,7 +62,7 @@ public sealed class RummyPrivateTables(RummyPrivateOptions options, Func<int, in
         if (validity.Name == null) return (null, "Choose how long the table stays open.");
         bool points = r.GameFormat == RummyCommands.PointRummy;
         double amount = points ? r.PointValue : r.EntryFee;
-        if (!double.IsFinite(amount) || amount <= 0 || amount > 1e7 || Math.Abs(amount * 100 - Math.Round(amount * 100)) > 1e-6)
+        if (Stakes.Check(amount, out long fee, maxCents: 1_000_000_000) != null)
             return (null, points ? "Enter a point value of whole cents above 0." : "Enter an entry fee of whole cents above 0.");
         if (r.GameFormat == RummyCommands.PoolRummy && !options.PoolTypes.Contains(r.PoolType)) return (null, "Choose a pool type.");
         if (r.GameFormat == RummyCommands.DealsRummy && !options.DealTypes.Contains(r.NoOfDeals)) return (null, "Choose the number of deals.");
@@ -72,7 +73,6 @@ public sealed class RummyPrivateTables(RummyPrivateOptions options, Func<int, in
             string code;
             do code = new string(Enumerable.Range(0, CodeLength).Select(_ => CodeAlphabet[draw(CodeAlphabet.Length)]).ToArray());
             while (_tables.Any(t => t.Code == code));
-            long fee = RummyLobby.Cents(amount);
             long entries = fee * r.MaxPlayer;
             var kind = new RummyTableKind
             {

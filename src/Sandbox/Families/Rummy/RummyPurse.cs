@@ -12,8 +12,8 @@ public abstract class RummyPurse
     /// <summary>What the player has to pay with now, or null for nobody this purse knows (a bot).</summary>
     public abstract double? Balance(int userId);
 
-    /// <summary>The whole cents <see cref="Balance"/> covers (0 for nobody).</summary>
-    public long Cents(int userId) => Balance(userId) is { } b ? RummyLobby.BalanceCents(b) : 0;
+    /// <summary>The whole cents the player has to pay with now (0 for nobody).</summary>
+    public abstract long Cents(int userId);
 
     /// <summary>Adds (below 0: takes) whole cents; false and nothing changed when the player is unknown or the balance would go below zero.</summary>
     public abstract bool TryAdjust(int userId, long cents);
@@ -65,7 +65,9 @@ public sealed class WalletPurse(SandboxHost host) : RummyPurse
 {
     public override double? Balance(int userId) => host.Accounts.FindById(userId)?.Balance;
 
-    public override bool TryAdjust(int userId, long cents) => host.Accounts.FindById(userId) is { } a && a.TryAdjustBalance(cents / 100.0);
+    public override long Cents(int userId) => host.Accounts.FindById(userId)?.BalanceCents ?? 0;
+
+    public override bool TryAdjust(int userId, long cents) => host.Accounts.FindById(userId) is { } a && a.TryAdjustCents(cents);
 }
 
 /// <summary>
@@ -99,10 +101,12 @@ public class ChipPurse(SandboxHost host, long startCents) : RummyPurse
 
     protected virtual bool Knows(int userId) => host.Accounts.FindById(userId) != null;
 
-    public override double? Balance(int userId)
+    public override double? Balance(int userId) => Knows(userId) ? Cents(userId) / 100.0 : null;
+
+    public override long Cents(int userId)
     {
-        if (!Knows(userId)) return null;
-        lock (_cents) return (_cents.TryGetValue(userId, out var c) ? c : OpeningOf(userId)) / 100.0;
+        if (!Knows(userId)) return 0;
+        lock (_cents) return _cents.TryGetValue(userId, out var c) ? c : OpeningOf(userId);
     }
 
     public override bool TryAdjust(int userId, long cents)

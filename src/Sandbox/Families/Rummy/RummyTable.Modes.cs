@@ -21,12 +21,20 @@ public sealed partial class RummyTable
 
     public bool IsTourTable => Kind.TableType == TournamentTableType;
 
-    /// <summary>Why <paramref name="userId"/> may not take a place here, or null.</summary>
-    private string? Refused(int userId) =>
-        IsTourTable && Entrant?.Invoke(userId) != true ? "Only the tournament's entrants play at its tables." : null;
+    public const string LeftDealText = "You left the deal in play: you may sit again once it is settled.";
+    public const string LeftGameText = "You left the game in play: you may sit again once it is over.";
 
-    // A tournament's entrant plays its starting chips whatever the screen offered.
-    private long Asked(long asked) => IsTourTable ? _dealer.SeatCents : asked;
+    /// <summary>
+    /// Why <paramref name="userId"/> may not take a place here, or null. A player who left the deal or the
+    /// game in play is still in it (its table money waits for the deal's settlement, its entry fee paid
+    /// for that game): no second place is taken beside the first until it is over.
+    /// </summary>
+    private string? Refused(int userId) =>
+        IsTourTable && Entrant?.Invoke(userId) != true ? "Only the tournament's entrants play at its tables."
+        : _dealer.PlaceOf(userId) >= 0 ? null
+        : _heldCents.ContainsKey(userId) ? LeftDealText
+        : !Kind.IsPoints && Settlement.Running && Settlement.Players.Contains(userId) ? LeftGameText
+        : null;
 
     /// <summary>Called by the room's join: a tournament table tells the joiner its round.</summary>
     private void TourJoined(User user)

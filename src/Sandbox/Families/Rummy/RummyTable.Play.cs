@@ -291,7 +291,7 @@ public sealed partial class RummyTable
         int points = play.PointsOf(id);
         // A Points table loses money by the point; a Pool player's running score with this deal's points
         // (at the pool or above, the drop eliminates it); Deals count points.
-        double loss = Kind.IsPoints ? Math.Round(points * Kind.PointValue, 2)
+        double loss = Kind.IsPoints ? points * RummyLobby.Cents(Kind.PointValue) / 100.0
             : Kind.GameFormat == RummyCommands.PoolRummy ? Settlement.Score(id) + points : points;
         Server.PushToRoom(Room, RummyTableCommands.Dropped, new ParamObject().PutUtfString(RummyTableKeys.PlacedByName, PlayName(id))
             .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, ids.Select(PlayName)).PutDouble(RummyTableKeys.Points, points)

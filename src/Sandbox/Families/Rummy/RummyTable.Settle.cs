@@ -171,6 +171,12 @@ public sealed partial class RummyTable
     /// <summary>A seat's "playersPoints": a Pool player's score.</summary>
     private int SeatPoints(RummyPlayer? p) => p != null && Kind.GameFormat == RummyCommands.PoolRummy ? Settlement.Score(p.UserId) : 0;
 
+    /// <summary>The table money of <paramref name="userId"/> here in whole cents: its place's, or what waits for the deal it left (0: none).</summary>
+    public long MoneyOf(int userId)
+    {
+        using (Server.EnterRoom(Room)) return AmountOf(userId);
+    }
+
     private long AmountOf(int id) => _dealer.Seated.FirstOrDefault(p => p.UserId == id)?.AmountCents ?? _heldCents.GetValueOrDefault(id);
 
     /// <summary>
@@ -203,10 +209,22 @@ public sealed partial class RummyTable
     /// </summary>
     private void DealStopped(RummyPlay play)
     {
+        // A Points player who left pays what its leave cost in the deal (a drop's 20 points before its first
+        // pick, 40 after), to the house: no leave is free because no one is left to win.
+        long pointCents = RummyLobby.Cents(Kind.PointValue);
+        var costs = new Dictionary<int, long>();
         foreach (var (id, cents) in _heldCents)
-            if (cents > 0 && _purse.TryAdjust(id, cents))
-                _ledger.Add(new RummyLedgerEntry(id, cents, "table money back"));
+        {
+            long cost = Math.Min(cents, Math.Min(play.PointsOf(id), RummyRules.MaxPoints) * pointCents);
+            long back = cents - cost;
+            if (cost > 0) costs[id] = -cost;
+            if (back > 0 && _purse.TryAdjust(id, back))
+                _ledger.Add(new RummyLedgerEntry(id, back, "table money back"));
+            Log.Info($"[rummy] {PlayName(id)} left the stopped deal at {Room.Name}: {cost} cents to the house, {back} back");
+        }
         _heldCents.Clear();
+        // The leaves' cost is settled as the house's take of the stopped deal.
+        if (costs.Count > 0) _settled.Add(new RummyRoundSettled(costs, -costs.Values.Sum(), [], false, 0, []));
         if (Kind.IsPoints) return;
         foreach (int gone in play.Order.Where(id => _dealer.PlaceOf(id) < 0))
             if (Settlement.Left(gone) is var last and not 0) LastOneWins(last);
@@ -491,7 +509,6 @@ public sealed partial class RummyTable
         int id = ctx.User.Account?.UserId ?? 0;
         var account = id != 0 ? _purse.Balance(id) : null;
         int place = _dealer.PlaceOf(id);
-        long asked = BuyInCents(ctx.Params.GetValue(RummyTableKeys.TopUpAmount));
         var reply = new ParamObject().PutBool(RummyTableKeys.Result, false);
         if (!Kind.IsPoints || account == null || place < 0)
         {
@@ -500,10 +517,10 @@ public sealed partial class RummyTable
         }
         long amount = _dealer.Places[place]!.AmountCents;
         var (min, max) = TopUpBounds(amount);
-        if (asked < min || asked > max)
+        if (CheckAmount(ctx.Params.GetValue(RummyTableKeys.TopUpAmount), out long asked, min, max) is { } bad)
         {
-            Log.Info($"[rummy] {ctx.User.Name}'s top-up of {ctx.Params.GetValue(RummyTableKeys.TopUpAmount)} at {Room.Name} is outside {min}..{max} cents");
-            ctx.Reply(reply.PutInt(RummyTableKeys.UpdatedBalance, (int)(amount / 100)).PutUtfString(RummyTableKeys.Message, "invalid amount!"));
+            Log.Info($"[rummy] {ctx.User.Name}'s top-up of {ctx.Params.GetValue(RummyTableKeys.TopUpAmount)} at {Room.Name} is refused ({min}..{max} cents): {bad}");
+            ctx.Reply(reply.PutInt(RummyTableKeys.UpdatedBalance, (int)(amount / 100)).PutUtfString(RummyTableKeys.Message, bad));
             return;
         }
         if (!_purse.TryAdjust(id, -asked))

@@ -62,6 +62,7 @@ public sealed partial class RummyTable
         }
         _ledger.Add(new RummyLedgerEntry(account.UserId, -join.ChargeCents, Kind.IsPoints ? "buy-in" : "entry fee"));
         if (!Kind.IsPoints) _feePaid.Add(account.UserId);
+        _lobby.Arrived(account.UserId, Room.Name);
         Answer(true, "You play the next game.");
         if (!held) _seatsChanged(Kind.TableName);
         PlacesChanged();

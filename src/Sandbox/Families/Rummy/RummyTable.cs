@@ -3,6 +3,7 @@ using Contracts.Rummy;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Rummy;
 
@@ -117,6 +118,8 @@ public sealed partial class RummyTable
     public void OnJoined(User user)
     {
         Reconcile();
+        // A player back at its place keeps its seat; one who has not bought in yet has only the seat's hold.
+        if (user.Account is { } seated && _dealer.PlaceOf(seated.UserId) >= 0) _lobby.Arrived(seated.UserId, Room.Name);
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
         TourJoined(user);
         // A seated player back mid-deal has its own hand again, as the table's resume reads it (not as a new deal).
@@ -140,13 +143,22 @@ public sealed partial class RummyTable
             return;
         }
         Reconcile();
-        long asked = FirstForm(ctx.Params) ? _dealer.SeatCents : BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
         if (Refused(account.UserId) is { } refusal)
         {
             Refuse(ctx, reply, refusal, lowBalance: false);
             return;
         }
-        asked = Asked(asked);
+        // A Points buy-in is the player's to choose: whole cents within the table's bounds, else refused with
+        // the reason. Pool and Deals seats cost the entry fee whatever was sent; the first-generation form and
+        // a tournament's entrant sit with the table's seat.
+        long asked = _dealer.SeatCents;
+        if (Kind.IsPoints && !FirstForm(ctx.Params) && !IsTourTable
+            && CheckAmount(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt), out asked, _dealer.MinBuyInCents, _dealer.MaxBuyInCents) is { } bad)
+        {
+            Log.Info($"[rummy] {ctx.User.Name}'s buy-in of {ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt)} at {Room.Name} is refused: {bad}");
+            Refuse(ctx, reply, bad, lowBalance: false);
+            return;
+        }
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name))
         {
@@ -172,6 +184,7 @@ public sealed partial class RummyTable
             return;
         }
         ctx.Reply(reply.PutBool(RummyTableKeys.Status, true).PutBool(RummyTableKeys.LowBal, false));
+        _lobby.Arrived(account.UserId, Room.Name);
         if (join.Outcome == RummyJoinOutcome.AlreadySeated) return;
         _ledger.Add(new RummyLedgerEntry(account.UserId, -join.ChargeCents, Kind.IsPoints ? "buy-in" : "entry fee"));
         if (!Kind.IsPoints) _feePaid.Add(account.UserId);
@@ -191,16 +204,19 @@ public sealed partial class RummyTable
     private bool FirstForm(ParamObject p) =>
         _host.Options.RummyTableForm == RummyTableForm.FirstGeneration && !p.ContainsKey(RummyTableKeys.UserBuyInAmt);
 
-    /// <summary>A buy-in in whole cents; what is not a finite number gives -1, which no table takes.</summary>
-    private static long BuyInCents(object? value)
+    public const string NotPlainAmountText = "The amount must be written as digits, with at most two after the point.";
+
+    /// <summary>
+    /// An amount a player sent (a buy-in, a top-up) read by the sandbox's one rule (<see cref="Stakes"/>):
+    /// a number that is a whole number of cents, or digits written as text ("1e1" and "8.005" are not),
+    /// within <paramref name="minCents"/>..<paramref name="maxCents"/>. Null and its cents, else the reason.
+    /// </summary>
+    private static string? CheckAmount(object? value, out long cents, long minCents, long maxCents)
     {
-        double amount = value switch
-        {
-            double d => d, float f => f, int i => i, long l => l, short s => s, byte b => b,
-            string t when double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) => parsed,
-            _ => 0,
-        };
-        return double.IsFinite(amount) && amount >= 0 && amount < 1e12 ? RummyLobby.Cents(amount) : -1;
+        cents = 0;
+        if (value is string text) return Stakes.TryParseCents(text, out cents) ? Stakes.Limits(cents, minCents, maxCents) : NotPlainAmountText;
+        double? amount = value switch { double d => d, float f => f, int i => i, long l => l, short s => s, byte b => b, _ => null };
+        return amount is { } a ? Stakes.Check(a, out cents, minCents, maxCents) : Stakes.NotAnAmountText;
     }
 
     // ------------------------------------------------------------ seats
@@ -255,8 +271,16 @@ public sealed partial class RummyTable
         // Bots alone do not play: the demo's seats wait for a player.
         bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
         PlayersGone();
-        if (!playable) StopPlay();
-        if (!playable)
+        // A Pool or Deals game none of whose players is left at the table is over (the bots do not play it
+        // out for watchers who are not in it); its fees stay the house's, and a new game may begin.
+        bool deserted = !Kind.IsPoints && Settlement.Running && !Watched;
+        if (!playable || deserted) StopPlay();
+        if (deserted && Settlement.Running)
+        {
+            Log.Info($"[rummy] no player of the game at {Room.Name} is left: the game is over");
+            EndGame();
+        }
+        if (!playable || deserted)
         {
             _start?.Dispose();
             _start = null;

@@ -54,6 +54,8 @@ public sealed class LobbyRowTests : RummyLobbyTest
     [Fact]
     public void ARedRow_SendsNothing_AndTwoQuickTapsOnTwoRows_SendOneSeatRequest()
     {
+        // The demo takes the last seat of a kind that runs one table: its row is Red.
+        Family.Lobby.SeatDemo("Points_2_5", 1);
         Open();
         Settle();
         var rows = Rows().Where(r => r.trafficColor != RummyCommands.Red).Take(2).ToArray();

@@ -227,9 +227,10 @@ public sealed class RummyLobbyTests
         { "Points_2_1", RummyCommands.PointRummy, 79.99, RummyLobby.ShortBalanceMessage },
         { "Pool201_2_50", RummyCommands.PoolRummy, 50, null },
         { "Pool201_2_50", RummyCommands.PoolRummy, 49.99, RummyLobby.ShortBalanceMessage },
-        { "Deals2_2_10", RummyCommands.DealsRummy, 9.999, RummyLobby.ShortBalanceMessage },
-        // The demo fills a kind that may run one table.
-        { "Points_2_5", RummyCommands.PointRummy, 10_000, RummyLobby.FullMessage },
+        { "Deals2_2_10", RummyCommands.DealsRummy, 9.99, RummyLobby.ShortBalanceMessage },
+        // The demo's seats leave room for a player at a kind that may run one table.
+        { "Points_2_5", RummyCommands.PointRummy, 10_000, null },
+        { "Pool201_6_100", RummyCommands.PoolRummy, 10_000, null },
         { "Nowhere_2", RummyCommands.PointRummy, 10_000, RummyLobby.NoSuchTableMessage },
         { "", RummyCommands.PointRummy, 10_000, RummyLobby.NoSuchTableMessage },
         // A row's format must be the kind's.

@@ -101,13 +101,17 @@ public sealed class TableMoneyTests : RummyResultTest
         }
     }
 
-    [Fact]
-    public void AFailedTopUp_IsToldNotSilent()
+    [Theory]
+    [InlineData(null, "The top-up did not go through.")]
+    [InlineData("The amount must be a whole number of cents.", "The top-up did not go through: The amount must be a whole number of cents.")]
+    public void AFailedTopUp_IsToldNotSilent_WithTheServersReason(string? reason, string toast)
     {
         var table = Seated();
         Deliver(RummyTableCommandNames.TopUpBalance, Window());
-        Deliver(RummyTableCommandNames.TopUpBalanceUpdate, new ParamObject().PutBool("result", false));
-        Assert.Equal("The top-up did not go through.", table.LastToast);
+        var p = new ParamObject().PutBool("result", false);
+        if (reason != null) p.PutUtfString("message", reason);
+        Deliver(RummyTableCommandNames.TopUpBalanceUpdate, p);
+        Assert.Equal(toast, table.LastToast);
     }
 
     [Fact]
