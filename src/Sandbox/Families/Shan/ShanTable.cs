@@ -339,8 +339,8 @@ public sealed class ShanTable
         double amount = ReadDouble(ctx.Params, K.BetAmt);
         string? scripted = RefuseNextBet;
         RefuseNextBet = null;
-        string? refusal = scripted ?? (!_betting ? "Bets are closed"
-            : i < 0 ? "You are not seated"
+        string? refusal = scripted ?? (i < 0 ? "You are not seated"
+            : !_betting ? "Bets are closed"
             : i == _banker ? "The banker does not bet"
             : _bets.ContainsKey(i) ? "You have bet this round"
             : null);

@@ -3,6 +3,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Shan;
+using Sandbox.Games;
 using K = Contracts.Shan.ShanKeys;
 
 namespace Platform.Tests.Sandbox.Shan;
@@ -118,5 +119,87 @@ public sealed class ShanTableLeaveTests
         // And the round after that starts as well.
         await Next(me, ShanCommands.BetTurn, room);
         Assert.Equal(start, Ledger());
+    }
+
+    // A bettor's limits at this table: 10 to 50 (the bank's 500 shared by two bettors at five times).
+    [Theory]
+    [InlineData("out of turn", "Bets are closed")]
+    [InlineData("after the lock", "Bets are closed")]
+    [InlineData("negative", Stakes.NotAboveZeroText)]
+    [InlineData("NaN", Stakes.NotAnAmountText)]
+    [InlineData("infinite", Stakes.NotAnAmountText)]
+    [InlineData("sub-cent", Stakes.NotWholeCentsText)]
+    [InlineData("part of a chip", Stakes.NotWholeChipsText)]
+    [InlineData("over the limit", "The amount is above the table's maximum of 50.")]
+    [InlineData("repeated", "You have bet this round")]
+    [InlineData("foreign table", "You are not seated")]
+    [InlineData("after leaving", "You are not seated")]
+    public async Task AHostileBet_IsRefusedWithItsReason_AndTheTablePlaysOn(string how, string reason)
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var table = ShanFamily.Of(host).Open("Shan_Hostile_1", Settings(playerBanks: false));
+        var (me, _) = await WireClient.LoggedIn(host, "kyawzin", ShanCommands.GameZone);
+        await using var _m = me;
+        var account = host.Accounts.Find("kyawzin")!;
+        account.Balance = 5000;
+        double start = account.Balance + table.Held - table.FromHouse;
+        double Ledger() => account.Balance + table.Held - table.FromHouse;
+        int room = (await me.Join("Shan_Hostile_1")).GetInt(WireKeys.Id);
+        await Sit(me, room, Array.IndexOf(table.SeatNames, ""));
+
+        async Task<ParamObject> Bet(double amount, int at)
+        {
+            me.Extension(ShanCommands.BetPlaced, new ParamObject().PutDouble(K.BetAmt, amount), at);
+            return await Next(me, ShanCommands.BetPlaced, at);
+        }
+        if (how == "out of turn") await Next(me, ShanCommands.StartNewRound, room);
+        else await Next(me, ShanCommands.BetTurn, room);
+        double stack = table.Stack("kyawzin")!.Value;
+        var reply = how switch
+        {
+            "out of turn" => await Bet(20, room),
+            "after the lock" => await AfterTheLock(),
+            "negative" => await Bet(-20, room),
+            "NaN" => await Bet(double.NaN, room),
+            "infinite" => await Bet(double.PositiveInfinity, room),
+            "sub-cent" => await Bet(20.005, room),
+            "part of a chip" => await Bet(20.5, room),
+            "over the limit" => await Bet(51, room),
+            "repeated" => await Repeated(),
+            "foreign table" => await Foreign(),
+            _ => await AfterLeaving(),
+        };
+        Assert.False(reply.GetBool(K.BetStatus));
+        Assert.Equal(reason, reply.GetUtfString(K.Message));
+        Assert.Equal(start, Ledger());
+        if (how is not ("repeated" or "after leaving" or "after the lock")) Assert.Equal(stack, table.Stack("kyawzin"));
+        // The table plays on: the round is settled and the next one takes bets.
+        int settled = table.RoundsPlayed;
+        await Next(me, ShanCommands.Winner, room, _ => table.RoundsPlayed > settled);
+        await Next(me, ShanCommands.BetTurn, room);
+        Assert.Equal(start, Ledger());
+
+        async Task<ParamObject> AfterTheLock()
+        {
+            await Next(me, ShanCommands.CardDistribution, room);
+            return await Bet(20, room);
+        }
+        async Task<ParamObject> Repeated()
+        {
+            Assert.True((await Bet(20, room)).GetBool(K.BetStatus));
+            return await Bet(20, room);
+        }
+        async Task<ParamObject> Foreign()
+        {
+            ShanFamily.Of(host).Open("Shan_Hostile_2", Settings(playerBanks: false));
+            int other = (await me.Join("Shan_Hostile_2")).GetInt(WireKeys.Id);
+            return await Bet(20, other);
+        }
+        async Task<ParamObject> AfterLeaving()
+        {
+            me.Extension(ShanCommands.UserLeavesRoom, new ParamObject(), room);
+            await WireClient.Until(() => table.Stack("kyawzin") == null);
+            return await Bet(20, room);
+        }
     }
 }
