@@ -100,7 +100,9 @@ public sealed class ShanTable
     public string? RefuseNextBet { get; set; }
 
     /// <summary>The next timed step of a round fails with this text (once), as a fault in the table's own code would.</summary>
-    public string? FailNextStep { get; set; }
+    public string? FailNextStep { get => _failNextStep; set => _failNextStep = value; }
+
+    private string? _failNextStep;
 
     /// <summary>Rounds that ended on a failed step (their bets went back).</summary>
     public int RoundsAbandoned
@@ -758,18 +760,7 @@ public sealed class ShanTable
     /// Runs one timed step of a round. A step that fails ends its round: the bets not yet settled go
     /// back (they never left the stacks), the failure is logged, and the next round starts as usual.
     /// </summary>
-    private void Guarded(Action step)
-    {
-        try
-        {
-            if (FailNextStep is { } fault)
-            {
-                FailNextStep = null;
-                throw new InvalidOperationException(fault);
-            }
-            step();
-        }
-        catch (Exception e)
+    private void Guarded(Action step) => TableStep.Run(ref _failNextStep, step, e =>
         {
             Log.Error($"[shan] a step of round {_session} at {Room.Name} failed ({e.GetType().Name}: {e.Message}); the round ends and its bets go back");
             _abandoned++;
@@ -780,8 +771,7 @@ public sealed class ShanTable
                 Log.Error($"[shan] {Room.Name} could not restart ({again.GetType().Name}: {again.Message}); it waits for a player");
                 Idle("a failed restart");
             }
-        }
-    }
+        });
 
     private void CancelTimers()
     {

@@ -117,7 +117,9 @@ public sealed partial class VeskTable
     }
 
     /// <summary>The next timed step (or request) of a hand fails with this text (once), as a fault in the table's own code would.</summary>
-    public string? FailNextStep { get; set; }
+    public string? FailNextStep { get => _failNextStep; set => _failNextStep = value; }
+
+    private string? _failNextStep;
 
     /// <summary>Hands that ended on a failed step (their chips went back to those who put them in).</summary>
     public int HandsAbandoned { get; private set; }
@@ -125,22 +127,7 @@ public sealed partial class VeskTable
     private IDisposable Later(double seconds, Action step) => Server.Schedule(Room, TimeSpan.FromSeconds(seconds), () => Guarded(step));
 
     /// <summary>Runs a step of the table; one that fails ends the hand in play cleanly and the next is dealt.</summary>
-    private void Guarded(Action step)
-    {
-        try
-        {
-            if (FailNextStep is { } fault)
-            {
-                FailNextStep = null;
-                throw new InvalidOperationException(fault);
-            }
-            step();
-        }
-        catch (Exception e)
-        {
-            AbandonHand($"{e.GetType().Name}: {e.Message}");
-        }
-    }
+    private void Guarded(Action step) => TableStep.Run(ref _failNextStep, step, e => AbandonHand($"{e.GetType().Name}: {e.Message}"));
 
     /// <summary>
     /// Ends the hand in play without a winner: every chip put in goes back to whoever put it in (seated
