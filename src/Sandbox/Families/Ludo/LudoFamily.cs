@@ -122,10 +122,11 @@ public sealed partial class LudoFamily : ISandboxFamily
         }
         var type = row?.Type ?? (p.GetUtfString(LudoKeys.Game_type) is { Length: > 0 } t ? t : Settings.GameType);
         double fee = row?.Fee ?? (p.GetParamType(LudoKeys.Entry_fee) == null ? Settings.EntryFee : ReadDouble(p, LudoKeys.Entry_fee));
-        if (double.IsNaN(fee) || fee < 0)
+        // A free table charges 0; any other fee is a whole number of cents within the house's maximum.
+        if (fee != 0 && Stakes.Check(fee, out _, maxCents: Stakes.Nearest(Settings.MaxEntryFee)) is { } wrongFee)
         {
-            Log.Info($"[ludo] CreateGameBoard from {ctx.User.Name} names no usable entry fee; refused");
-            ctx.Reply(Answer(false, "", "This table's entry fee is not valid."));
+            Log.Info($"[ludo] CreateGameBoard from {ctx.User.Name} names the entry fee {fee.ToString(CultureInfo.InvariantCulture)}; refused: {wrongFee}");
+            ctx.Reply(Answer(false, "", "This table's entry fee is not valid. " + wrongFee));
             return;
         }
         bool bots = row?.Bots ?? (p.GetParamType(LudoKeys.IsBotTable) == ParamType.Bool ? p.GetBool(LudoKeys.IsBotTable) : Settings.Bots);

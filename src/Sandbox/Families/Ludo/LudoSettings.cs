@@ -12,6 +12,8 @@ public sealed record LudoSettings
     public string GameType { get; init; } = LudoValues.OneHouse;
 
     public double EntryFee { get; init; } = 10;
+    /// <summary>The most a table whose fee the request names may charge.</summary>
+    public double MaxEntryFee { get; init; } = 10_000;
 
     /// <summary>The house's share of the pot (the fees of every seat); the rest is the prizes.</summary>
     public double Rake { get; init; } = 0.1;

@@ -70,7 +70,8 @@ public sealed class ShanTable
     private RoundScript? _script;
     private int _banker = -1, _bankRounds, _botsNamed, _round;
     private double _pot;
-    private bool _running, _betting, _drawing;
+    // _inRound: from the bets' opening to the restart; the bank passes only while it is false.
+    private bool _running, _betting, _drawing, _inRound;
     private string _session = "";
 
     private ShanTable(SandboxHost host, Room room, ShanSettings settings, bool isPrivate)
@@ -97,6 +98,37 @@ public sealed class ShanTable
 
     /// <summary>The next "BetPlaced" is refused with this text (once), as a bet that reaches the table after it closed its bets.</summary>
     public string? RefuseNextBet { get; set; }
+
+    /// <summary>The next timed step of a round fails with this text (once), as a fault in the table's own code would.</summary>
+    public string? FailNextStep { get => _failNextStep; set => _failNextStep = value; }
+
+    private string? _failNextStep;
+
+    /// <summary>Rounds that ended on a failed step (their bets went back).</summary>
+    public int RoundsAbandoned
+    {
+        get { using (Server.EnterRoom(Room)) return _abandoned; }
+    }
+
+    private int _abandoned;
+
+    /// <summary>The chips the table holds: every seat's stack and the bank's pot (what the ledger counts besides the accounts).</summary>
+    public double Held
+    {
+        get { using (Server.EnterRoom(Room)) return _seats.Sum(s => s?.Stack ?? 0) + _pot; }
+    }
+
+    /// <summary>
+    /// The chips the house put on the table and did not take back: the bots' bankrolls less what the
+    /// bots took away when they left, and the jackpots paid. With the accounts and <see cref="Held"/>
+    /// they make the table's whole ledger.
+    /// </summary>
+    public double FromHouse
+    {
+        get { using (Server.EnterRoom(Room)) return _fromHouse; }
+    }
+
+    private double _fromHouse;
 
     /// <summary>The table of a room, made with <paramref name="settings"/> when the room has none.</summary>
     public static ShanTable Of(SandboxHost host, Room room, ShanSettings settings, bool isPrivate = false)
@@ -228,9 +260,10 @@ public sealed class ShanTable
         double amount = ReadDouble(ctx.Params, K.AmountForGame);
         var account = ctx.User.Account;
         if (seat < 0 || seat >= _seats.Length || _seats[seat] != null) { ctx.Reply(Refused("That seat is not free")); return; }
-        if (double.IsNaN(amount) || amount < Settings.MinBuyIn || amount > Settings.MaxBuyIn || amount != Math.Floor(amount))
+        if (Stakes.Check(amount, out _, Stakes.Nearest(Settings.MinBuyIn), Stakes.Nearest(Settings.MaxBuyIn), wholeChips: true) is { } wrong)
         {
-            ctx.Reply(Refused("The buy-in must be a whole amount between the table's limits"));
+            Log.Info($"[shan] buy-in of {ctx.User.Name} at {Room.Name} refused: {wrong}");
+            ctx.Reply(Refused(wrong));
             return;
         }
         if (account == null || !account.TryAdjustBalance(-amount))
@@ -249,7 +282,7 @@ public sealed class ShanTable
         Log.Info($"[shan] {ctx.User.Name} sits at {Room.Name} seat {seat} with {amount}");
         ctx.Reply(new ParamObject().PutBool(K.Status, true).PutBool(K.AuthenticationStatus, true));
         PushPlayers();
-        if (_banker < 0) PassBank();
+        if (_banker < 0 && !_inRound) PassBank();
         Wake();
     }
 
@@ -259,28 +292,45 @@ public sealed class ShanTable
         if (i >= 0) Leave(i, ctx.User.Name + " leaves the table");
     }
 
+    /// <summary>
+    /// Frees a seat and pays its stack back to the account. A bettor who leaves a round folds: the bet
+    /// already placed is lost to the bank (once, whatever the hand) and the hand leaves the round. A
+    /// banker who leaves takes the pot along and the round ends with every bet back. The bank passes
+    /// on only between rounds.
+    /// </summary>
     private void Leave(int i, string why)
     {
         var seat = _seats[i]!;
-        // A bet already placed stays in the round: it is settled as a loss to the bank.
-        if (_bets.TryGetValue(i, out var bet) && i != _banker)
+        // Before the deal a bet is only withdrawn: no card has been seen.
+        if (_bets.TryGetValue(i, out var bet) && i != _banker && !_betting)
         {
             seat.Stack -= bet;
             _pot += bet;
             _bets.Remove(i);
         }
+        _bets.Remove(i);
         _hands.Remove(i);
-        if (i == _banker)
+        _stood.Remove(i);
+        bool bankLeft = i == _banker;
+        if (bankLeft)
         {
             seat.Stack += _pot;
             _pot = 0;
             _banker = -1;
         }
-        seat.User?.Account?.TryAdjustBalance(seat.Stack);
+        if (seat.IsBot) _fromHouse -= seat.Stack;
+        else seat.User?.Account?.TryAdjustBalance(seat.Stack);
         _seats[i] = null;
         Log.Info($"[shan] {why}; seat {i} of {Room.Name} is free");
         PushPlayers();
-        if (_banker < 0) PassBank();
+        if (!_inRound) { if (_banker < 0) PassBank(); return; }
+        if (bankLeft)
+        {
+            Log.Info($"[shan] {Room.Name} round {_session} ends without a bank; bets go back");
+            Restart();
+        }
+        else if (_drawing) CloseDrawWhenAllStood();
+        else if (_betting && _bets.Count > 0 && Bettors().Where(j => LimitsOf(j) is var l && l.Max >= l.Min).All(_bets.ContainsKey)) After(0.5, CloseBets);
     }
 
     // ------------------------------------------------------------------ bets and draws
@@ -291,16 +341,16 @@ public sealed class ShanTable
         double amount = ReadDouble(ctx.Params, K.BetAmt);
         string? scripted = RefuseNextBet;
         RefuseNextBet = null;
-        string? refusal = scripted ?? (!_betting ? "Bets are closed"
-            : i < 0 ? "You are not seated"
+        string? refusal = scripted ?? (i < 0 ? "You are not seated"
+            : !_betting ? "Bets are closed"
             : i == _banker ? "The banker does not bet"
             : _bets.ContainsKey(i) ? "You have bet this round"
             : null);
         if (refusal == null)
         {
             var (min, max) = LimitsOf(i);
-            if (double.IsNaN(amount) || amount < min || amount > max) refusal = $"The bet must be between {Num(min)} and {Num(max)}";
-            else if (amount > _seats[i]!.Stack) refusal = "Not enough chips on the table";
+            refusal = max < min ? $"The bet must be between {Num(min)} and {Num(max)}"
+                : Stakes.Check(amount, out _, Stakes.Nearest(min), Stakes.Nearest(max), Stakes.Nearest(_seats[i]!.Stack), wholeChips: true);
         }
         if (refusal != null)
         {
@@ -367,8 +417,8 @@ public sealed class ShanTable
         if (_running || !CanStart) return;
         _running = true;
         _script = new RoundScript(Server, Room)
-            .Step(0, _ => Countdown())
-            .Step(Settings.WaitSeconds, _ => OpenBets());
+            .Step(0, _ => Guarded(Countdown))
+            .Step(Settings.WaitSeconds, _ => Guarded(OpenBets));
         _script.Start();
     }
 
@@ -407,7 +457,7 @@ public sealed class ShanTable
             return;
         }
         var limits = bettors.Select(LimitsOf).ToArray();
-        _betting = true;
+        _betting = _inRound = true;
         Server.PushToRoom(Room, ShanCommands.BetTurn, new ParamObject()
             .PutDoubleArray(K.MinBet, limits.Select(l => l.Min)).PutDoubleArray(K.MaxBet, limits.Select(l => l.Max))
             .PutUtfStringArray(K.BetPlayers, bettors.Select(i => _seats[i]!.Name)));
@@ -451,14 +501,16 @@ public sealed class ShanTable
         foreach (var user in Room.Users.Where(u => !players.Contains(SeatOf(u))))
             Server.PushToUser(user, ShanCommands.CardDistribution, new ParamObject().PutUtfStringArray(K.PlayerNames, names)
                 .PutUtfStringArray(K.Cards, players.Select(_ => "-1,-1")).PutUtfString(K.RoomName, Room.Name), Room);
-        After(2 * players.Count * Settings.DealSeconds + 0.5, () => OpenDraw(players));
+        After(2 * players.Count * Settings.DealSeconds + 0.5, OpenDraw);
     }
 
-    private void OpenDraw(List<int> players)
+    // The hands still in the round when the draw opens: a seat that left in between has none.
+    private void OpenDraw()
     {
+        var players = _hands.Keys.Order().ToList();
         // A Shan stands at once; the banker's Shan ends the round before anybody draws.
         foreach (var i in players.Where(i => ShanRules.Judge(_hands[i]).Shan)) { _stood.Add(i); Open(i); }
-        if (_stood.Contains(_banker)) { Showdown(); return; }
+        if (_banker < 0 || !_hands.ContainsKey(_banker) || _stood.Contains(_banker) || players.All(i => i == _banker)) { Showdown(); return; }
         var open = players.Where(i => !_stood.Contains(i)).ToList();
         _drawing = true;
         Server.PushToRoom(Room, ShanCommands.CardDealTurn, new ParamObject().PutBool(K.CardDeal, true)
@@ -518,10 +570,10 @@ public sealed class ShanTable
         var payoutNames = new List<string>();
         var payouts = new List<int>();
         string? bonusWinner = null;
-        foreach (var i in _hands.Keys.Order().Where(i => i != _banker))
+        foreach (var i in _hands.Keys.Order().Where(i => i != _banker).ToList())
         {
             var seat = _seats[i];
-            if (seat == null) continue;
+            if (seat == null || !_bets.ContainsKey(i)) continue;
             var outcome = ShanRules.Settle(_hands[i], bank, _bets[i], seat.Stack);
             names.Add(seat.Name);
             scores.Add(outcome.Player.Points);
@@ -566,9 +618,12 @@ public sealed class ShanTable
         if (bonusWinner != null && Find(bonusWinner) is var w and >= 0)
         {
             _seats[w]!.Stack += Settings.BonusAmount;
+            _fromHouse += Settings.BonusAmount;
             Server.PushToRoom(Room, ShanCommands.BonusCardRes, new ParamObject().PutUtfStringArray(K.BonusCard, Settings.BonusCards.Select(Num))
                 .PutDouble(K.BonusAmount, Settings.BonusAmount).PutUtfString(K.BonusPlayer, bonusWinner));
         }
+        // Every bet is settled: a leaver from here on takes only its stack.
+        _bets.Clear();
         Rebuy();
         PushAmounts();
         if (_banker >= 0 && _pot < Settings.WarnBelow && _pot >= Settings.MinBet) WarnBanker();
@@ -577,6 +632,8 @@ public sealed class ShanTable
 
     private void Restart(bool passBank = false)
     {
+        CancelTimers();
+        _betting = _drawing = _inRound = false;
         _hands.Clear();
         _bets.Clear();
         _stood.Clear();
@@ -584,7 +641,7 @@ public sealed class ShanTable
         // Broke bots leave; the bank passes when it is empty or has served its rounds.
         for (int i = 0; i < _seats.Length; i++)
             if (_seats[i] is { IsBot: true } bot && i != _banker && bot.Stack < Settings.MinBet * ShanRules.MaxMultiplier) Leave(i, bot.Name + " is broke");
-        if (_banker >= 0 && (passBank || _pot < Settings.MinBet * ShanRules.MaxMultiplier || _bankRounds >= Settings.BankRounds)) PassBank();
+        if (_banker < 0 || passBank || _pot < Settings.MinBet * ShanRules.MaxMultiplier || _bankRounds >= Settings.BankRounds) PassBank();
         _running = false;
         Wake();
     }
@@ -691,12 +748,30 @@ public sealed class ShanTable
         while (Find(name) >= 0 && ++_botsNamed > 0);
         _botsNamed++;
         _seats[free] = new Seat { Name = name, Stack = Settings.BotBankroll, Owner = -1 - _botsNamed };
+        _fromHouse += Settings.BotBankroll;
     }
 
     // A phase's own time limit; its step checks that the phase is still open.
     private void After(double seconds, Action step) => Later(seconds, step);
 
-    private void Later(double seconds, Action step) => _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(seconds), step));
+    private void Later(double seconds, Action step) => _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(seconds), () => Guarded(step)));
+
+    /// <summary>
+    /// Runs one timed step of a round. A step that fails ends its round: the bets not yet settled go
+    /// back (they never left the stacks), the failure is logged, and the next round starts as usual.
+    /// </summary>
+    private void Guarded(Action step) => TableStep.Run(ref _failNextStep, step, e =>
+        {
+            Log.Error($"[shan] a step of round {_session} at {Room.Name} failed ({e.GetType().Name}: {e.Message}); the round ends and its bets go back");
+            _abandoned++;
+            _script?.Stop();
+            try { Restart(); }
+            catch (Exception again)
+            {
+                Log.Error($"[shan] {Room.Name} could not restart ({again.GetType().Name}: {again.Message}); it waits for a player");
+                Idle("a failed restart");
+            }
+        });
 
     private void CancelTimers()
     {

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Contracts.TeenPatti;
 using Bets = Contracts.TeenPatti.TeenPattiCommands;
+using StakeRule = Sandbox.Games.Stakes;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -145,7 +146,7 @@ public sealed class TeenPattiGame
             seat.Packed = true;
             Raise(new TeenPattiEvent.BetMade(seat, Bets.BetPacked, 0));
         }
-        if (seat.Playing) Dead += seat.Bet;
+        if (seat.Playing) Dead = Cents(Dead + seat.Bet);
         _seats[index] = null;
         Raise(new TeenPattiEvent.SeatFreed(seat, index));
         return wasTurn;
@@ -220,7 +221,7 @@ public sealed class TeenPattiGame
             if (s.Amount < Boot || !Charge(s, Boot)) continue;
             s.Playing = true;
             s.Bet = Boot;
-            Pot += Boot;
+            Pot = Cents(Pot + Boot);
         }
         var playing = Taken.Where(t => t.Seat.Playing).ToList();
         if (_seats[Dealer] is not { Playing: true }) Dealer = NextSeat(Dealer, s => s.Playing);
@@ -366,8 +367,7 @@ public sealed class TeenPattiGame
     /// <summary>Why an amount sent in <paramref name="field"/> is no amount of the currency (not a number, or not a whole number of its smallest unit); null when it is one.</summary>
     public static string? UnitRefusal(double amount, string field)
     {
-        double units = amount / SmallestUnit;
-        return double.IsFinite(units) && Math.Abs(units - Math.Round(units)) < 1e-6 + Math.Abs(units) * 1e-12 ? null
+        return StakeRule.TryCents(amount, out _) ? null
             : $"\"{field}\" must be a whole number of cents ({SmallestUnit.ToString(CultureInfo.InvariantCulture)})";
     }
 
@@ -400,7 +400,7 @@ public sealed class TeenPattiGame
         else
         {
             seat.Bet += bet;
-            Pot += bet;
+            Pot = Cents(Pot + bet);
             if (seat.Amount <= 0) seat.AllIn = true;
             // An all-in short of the stake does not lower it for the others.
             // Half an odd cent is no stake: it is cut to the cent, so every stake offered can be bet.
@@ -505,7 +505,7 @@ public sealed class TeenPattiGame
             {
                 double back = top.Bet - second;
                 top.Bet = second;
-                Pot -= back;
+                Pot = Cents(Pot - back);
                 Credit(top, back);
                 refunds.Add((top, back));
             }
@@ -528,7 +528,7 @@ public sealed class TeenPattiGame
             double cut = Math.Round(amount * Settings.CommissionPercent / 100, 2);
             commission += cut;
             double share = Math.Floor((amount - cut) / winners.Count * 100) / 100;
-            double left = amount - cut - share * winners.Count;
+            double left = Cents(amount - cut - share * winners.Count);
             remainder += left;
             pots.Add(new TeenPattiPot(amount, winners, cut, share, left));
             foreach (var w in winners)
@@ -540,7 +540,7 @@ public sealed class TeenPattiGame
             }
         }
         // The split's leftover is the house's, booked with the commission, so every chip of the pot is someone's.
-        CommissionKept += commission + remainder;
+        CommissionKept = Cents(CommissionKept + commission + remainder);
         Raise(new TeenPattiEvent.HandEnded(new TeenPattiHandResult(winBy, Pot, refunds, pots, won, commission, remainder, shown, first)));
         Pot = 0;
         Turn = -1;
@@ -602,7 +602,7 @@ public sealed class TeenPattiGame
         if (!(amount >= 0)) return false;
         if (s.Purse is { } purse) return purse.TryAdjust(-amount);
         if (s.Amount < amount) return false;
-        s.Amount -= amount;
+        s.Amount = Cents(s.Amount - amount);
         return true;
     }
 
@@ -610,8 +610,11 @@ public sealed class TeenPattiGame
     public static void Credit(TeenPattiSeat s, double amount)
     {
         if (s.Purse is { } purse) purse.TryAdjust(amount);
-        else s.Amount += amount;
+        else s.Amount = Cents(s.Amount + amount);
     }
+
+    /// <summary>An amount the table worked out, held to the whole cent it stands for, so no sum drifts by float noise.</summary>
+    private static double Cents(double amount) => StakeRule.Amount(StakeRule.Nearest(amount));
 
     private void Raise(TeenPattiEvent e) => Happened?.Invoke(e);
 }

@@ -67,6 +67,19 @@ public sealed partial class TeenPattiTable
     /// <summary>Commission the house has kept at this table.</summary>
     public double CommissionKept => _game.CommissionKept;
 
+    /// <summary>
+    /// The chips the table holds besides the accounts, read under its lock: the pot, the bots' stacks and
+    /// the commission kept (a player's seat plays its account).
+    /// </summary>
+    public double Held
+    {
+        get
+        {
+            using (Server.EnterRoom(Room))
+                return _game.Pot + _game.Taken.Where(t => t.Seat.Purse == null).Sum(t => t.Seat.Amount) + _game.CommissionKept;
+        }
+    }
+
     /// <summary>Hands dealt so far.</summary>
     public int HandsDealt => _game.Hands;
 
@@ -229,8 +242,9 @@ public sealed partial class TeenPattiTable
             int i = IndexOf(name);
             if (i < 0 || _game.Seats[i]!.IsBot) return false;
             _leaving = (who, _) => $"{who} stands up at {Room.Name} and watches";
-            _game.Vacate(i, endAsk: false);
-            _game.AfterVacate(turnMoves: false);
+            // A player on turn gives the turn on (unless a side show of theirs still waits for its answer).
+            bool turnMoves = _game.Vacate(i, endAsk: false);
+            _game.AfterVacate(turnMoves && _game.Ask == null);
             return true;
         }
     }
@@ -415,8 +429,14 @@ public sealed partial class TeenPattiTable
     private void TurnRanOut(int id)
     {
         if (id != _game.TurnId || _game.Phase != TeenPattiPhase.Betting || _game.BetThisTurn) return;
-        var seat = _game.Seats[_game.Turn];
-        if (seat == null) return;
+        var seat = _game.Turn >= 0 ? _game.Seats[_game.Turn] : null;
+        if (seat == null)
+        {
+            // A turn left on a freed seat would hold the hand for ever: it moves on.
+            Log.Warning($"[teenpatti] the turn at {Room.Name} was on a free seat; it moves on");
+            _game.NextTurn();
+            return;
+        }
         Log.Info($"[teenpatti] {seat.Name}'s turn at {Room.Name} ran out: packed");
         Apply(seat, ModePacked, 0);
     }

@@ -99,12 +99,7 @@ public sealed class VeskGame
     public VeskTableSettings Settings { get; }
 
     /// <summary>Takes an amount from a seat; false when it cannot pay (the default checks the stack).</summary>
-    public Func<VeskSeat, double, bool> Charge { get; set; } = (s, a) =>
-    {
-        if (a > s.Stack) return false;
-        s.Stack -= a;
-        return true;
-    };
+    public Func<VeskSeat, double, bool> Charge { get; set; } = VeskGameDefaults.Take;
 
     /// <summary>Takes bullets from a seat; false when it has too few (the default counts the seat's own).</summary>
     public Func<VeskSeat, int, bool> ChargeBullets { get; set; } = (s, n) =>
@@ -126,7 +121,7 @@ public sealed class VeskGame
     private int _requestId;
 
     /// <summary>Pays an amount to a seat.</summary>
-    public Action<VeskSeat, double> Credit { get; set; } = (s, a) => s.Stack += a;
+    public Action<VeskSeat, double> Credit { get; set; } = VeskGameDefaults.Give;
 
     public IReadOnlyList<VeskSeat?> Seats => _seats;
 
@@ -138,7 +133,11 @@ public sealed class VeskGame
     public int Hands { get; private set; }
     /// <summary>The stake: what a blind player bets at least, a seen one twice it.</summary>
     public double Stake { get; private set; }
-    public double Pot { get; private set; }
+    /// <summary>The pot, in chips (kept in whole cents).</summary>
+    public double Pot => Stakes.Amount(_potCents);
+    private long _potCents;
+    // What each seat of the hand put in (boot and bets), in cents, so an abandoned hand gives it back.
+    private readonly Dictionary<VeskSeat, long> _paidIn = new();
     public long HandId { get; private set; }
 
     public IEnumerable<int> Taken => Enumerable.Range(0, _seats.Length).Where(i => _seats[i] != null);
@@ -166,14 +165,16 @@ public sealed class VeskGame
         VeskHandEnd? end = null;
         bool asked = Ask is { } a && (a.Sender == seat || a.Receiver == seat);
         if (asked) Ask = null;
+        bool onTurn = Running && seat == Turn;
         if (Running && s.Active)
         {
             s.Packed = true;
             end = AfterPack(seat);
         }
+        // The turn passes to the next live seat before this one is freed: a leaver on turn has packed,
+        // and the side show it was part of is dropped; either way the turn plays on.
+        if ((asked || onTurn) && end == null && Running) NextTurn();
         _seats[seat] = null;
-        // The side show it was part of is dropped and the turn plays on.
-        if (asked && end == null && Running) NextTurn();
         return end;
     }
 
@@ -248,20 +249,23 @@ public sealed class VeskGame
         var players = Taken.Where(i => CanPlay(_seats[i]!)).ToList();
         if (players.Count < 2) return false;
         var paid = new List<int>();
+        double boot = Stakes.Amount(Stakes.Nearest(Settings.Boot));
         foreach (var i in players)
-            if (Charge(_seats[i]!, Settings.Boot)) paid.Add(i);
+            if (Charge(_seats[i]!, boot)) paid.Add(i);
         if (paid.Count < 2)
         {
-            foreach (var i in paid) Credit(_seats[i]!, Settings.Boot);
+            foreach (var i in paid) Credit(_seats[i]!, boot);
             return false;
         }
+        _paidIn.Clear();
+        foreach (var i in paid) _paidIn[_seats[i]!] = Stakes.Nearest(boot);
         Running = true;
         Ask = null;
         LastSideShow = null;
         Hands++;
         HandId++;
-        Stake = Settings.Boot;
-        Pot = Settings.Boot * paid.Count;
+        Stake = boot;
+        _potCents = Stakes.Nearest(boot) * paid.Count;
         var deck = Deck();
         int k = 0, dealt = Settings.Tournament ? 6 : 3;
         foreach (var i in Taken)
@@ -406,17 +410,23 @@ public sealed class VeskGame
             case C.BetForcedSideShow when BulletsOf(s) < Settings.ForcedSideShowBullets:
                 return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
             case C.BetBlind or C.BetChaal or C.BetSideShow or C.BetForcedSideShow:
+                if (!Stakes.TryCents(amount, out _)) return Stakes.Check(amount, out _);
                 if (amount < low || (!Settings.NoLimit && amount > high)) return $"The bet must be between {low} and {high}";
                 break;
             default: return "Unknown bet type " + type;
         }
+        // A player's amount was read as whole cents above; a show's is the table's own low bound, to the cent.
+        long cents = Stakes.TryCents(amount, out var sent) ? sent : Stakes.Nearest(amount);
+        if (Stakes.Limits(cents) is { } wrong) return wrong;
+        amount = Stakes.Amount(cents);
         if (!Charge(s, amount)) return "Not enough chips for that bet";
         if (type == C.BetForcedSideShow && !ChargeBullets(s, Settings.ForcedSideShowBullets))
         {
             Credit(s, amount);
             return $"A forced side show takes {Settings.ForcedSideShowBullets} bullets";
         }
-        Pot += amount;
+        _potCents += cents;
+        _paidIn[s] = _paidIn.GetValueOrDefault(s) + cents;
         if (type == C.BetBlind) s.BlindTurns++;
         if (type != C.BetShow) Stake = s.Seen ? amount / 2 : amount;
         if (type == C.BetShow) end = Showdown(InHand.ToList(), "show");
@@ -516,14 +526,38 @@ public sealed class VeskGame
     {
         // Whole chips each; what does not divide goes to the first winner after the dealer.
         var order = winners.OrderBy(i => (i - Dealer - 1 + _seats.Length) % _seats.Length).ToList();
-        double share = Math.Floor(Pot / order.Count);
-        double remainder = Pot - share * order.Count;
-        var amounts = order.Select((w, k) => share + (k == 0 ? remainder : 0)).ToList();
+        long share = _potCents / (order.Count * Stakes.CentsPerChip) * Stakes.CentsPerChip;
+        long remainder = _potCents - share * order.Count;
+        var amounts = order.Select((w, k) => Stakes.Amount(share + (k == 0 ? remainder : 0))).ToList();
         for (int k = 0; k < order.Count; k++) Credit(_seats[order[k]]!, amounts[k]);
+        Finish();
+        return new VeskHandEnd(order, amounts, shown, reason);
+    }
+
+    private void Finish()
+    {
         Running = false;
+        Ask = null;
         Turn = -1;
         TurnId++;
-        Pot = 0;
-        return new VeskHandEnd(order, amounts, shown, reason);
+        _potCents = 0;
+        _paidIn.Clear();
+    }
+
+    /// <summary>
+    /// Ends a hand that cannot go on (a fault in one of its steps): every seat that put chips in gets
+    /// them back, seated or not, and no one wins. The chips given back, in cents.
+    /// </summary>
+    public long Abandon()
+    {
+        if (!Running) return 0;
+        long back = 0;
+        foreach (var (seat, cents) in _paidIn)
+        {
+            Credit(seat, Stakes.Amount(cents));
+            back += cents;
+        }
+        Finish();
+        return back;
     }
 }

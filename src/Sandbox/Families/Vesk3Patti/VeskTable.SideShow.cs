@@ -67,9 +67,9 @@ public sealed partial class VeskTable
             var receiver = _game.Seats[ask.Receiver]!;
             Server.PushToRoom(Room, C.SendSideShowRequest, Request(_game.Seats[ask.Sender]!, receiver, ask.Id, false));
             _answerTimer?.Dispose();
-            _answerTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => Answered(ask.Receiver, ask.Id, false, "the time to answer ran out"));
+            _answerTimer = Later(Settings.TurnSeconds, () => Answered(ask.Receiver, ask.Id, false, "the time to answer ran out"));
             if (receiver.IsBot)
-                _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseSeconds), () => Answered(ask.Receiver, ask.Id, BotAccepts(receiver), "the bot answered"));
+                _botTimer = Later(Settings.BotPauseSeconds, () => Answered(ask.Receiver, ask.Id, BotAccepts(receiver), "the bot answered"));
             return true;
         }
         if (_game.LastSideShow is not { Forced: true } r) return false;

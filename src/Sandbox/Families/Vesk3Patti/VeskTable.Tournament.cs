@@ -38,7 +38,7 @@ public sealed partial class VeskTable
             if (_game.Seats[i]!.IsBot) Picked(i, _game.RandomPick(i), random: false);
         long hand = _game.HandId;
         _pickTimer?.Dispose();
-        _pickTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => PickTimeRanOut(hand));
+        _pickTimer = Later(Settings.TurnSeconds, () => PickTimeRanOut(hand));
     }
 
     private void CardSelection(ExtensionContext ctx)
@@ -75,7 +75,7 @@ public sealed partial class VeskTable
         _pickTimer?.Dispose();
         _pickTimer = null;
         _step?.Dispose();
-        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
+        _step = Later(Settings.DealSeconds, () => { _step = null; PushTurn(); });
     }
 
     /// <summary>After a tournament hand: true when the tournament is over and its winners were named.</summary>

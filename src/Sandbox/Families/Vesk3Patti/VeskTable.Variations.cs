@@ -40,7 +40,7 @@ public sealed partial class VeskTable
         _chooseTimer?.Dispose();
         // A bot chooses after its pause, unless the choice lapses first.
         bool botChooses = dealer.IsBot && Settings.BotPauseSeconds < Settings.ChooseSeconds;
-        _chooseTimer = Server.Schedule(Room, TimeSpan.FromSeconds(botChooses ? Settings.BotPauseSeconds : Settings.ChooseSeconds), () =>
+        _chooseTimer = Later(botChooses ? Settings.BotPauseSeconds : Settings.ChooseSeconds, () =>
             Chosen(botChooses ? Settings.Variations[Draws.Next(0, Settings.Variations.Length)] : ClassicVariation));
         return true;
     }

@@ -44,12 +44,35 @@ public sealed partial class VeskTable
         _game.ChargeBullets = ChargeBullets;
         for (int i = 0; i < Math.Min(settings.Bots, settings.MaxPlayers - 1); i++)
             _game.Sit(-1 - i, BotNames[(i + room.Id) % BotNames.Length], isBot: true, settings.Tournament ? settings.TournamentChips : settings.BotBankroll);
+        _fromHouse = _game.Taken.Sum(i => Stakes.Nearest(_game.Seats[i]!.Stack));
+    }
+
+    // The chips the house put on the table, in cents: the bots' bankrolls and what restaked them.
+    private long _fromHouse;
+
+    /// <summary>The chips the house put on the table (the bots' bankrolls, their restakes); the ledger takes them off <see cref="Held"/>.</summary>
+    public double FromHouse
+    {
+        get { using (Server.EnterRoom(Room)) return Stakes.Amount(_fromHouse); }
     }
 
     public Room Room { get; }
     public VeskTableSettings Settings { get; }
     public long TableId { get; set; }
     public VeskGame Game => _game;
+
+    /// <summary>
+    /// The chips the table holds besides the accounts: the pot and the bots' stacks (a player's stack
+    /// mirrors its account). The ledger reads it under the table's lock.
+    /// </summary>
+    public double Held
+    {
+        get
+        {
+            using (Server.EnterRoom(Room))
+                return Stakes.Amount(Stakes.Nearest(_game.Pot) + _game.Taken.Select(i => _game.Seats[i]!).Where(s => s.IsBot || Settings.Tournament).Sum(s => Stakes.Nearest(s.Stack)));
+        }
+    }
 
     /// <summary>While set, "PlayersInfo" carries "isGameMaintain" and no hand is dealt.</summary>
     public bool Maintenance { get; set; }
@@ -90,7 +113,43 @@ public sealed partial class VeskTable
 
     private void Work(Action act)
     {
-        using (Server.EnterRoom(Room)) act();
+        using (Server.EnterRoom(Room)) Guarded(act);
+    }
+
+    /// <summary>The next timed step (or request) of a hand fails with this text (once), as a fault in the table's own code would.</summary>
+    public string? FailNextStep { get => _failNextStep; set => _failNextStep = value; }
+
+    private string? _failNextStep;
+
+    /// <summary>Hands that ended on a failed step (their chips went back to those who put them in).</summary>
+    public int HandsAbandoned { get; private set; }
+
+    private IDisposable Later(double seconds, Action step) => Server.Schedule(Room, TimeSpan.FromSeconds(seconds), () => Guarded(step));
+
+    /// <summary>Runs a step of the table; one that fails ends the hand in play cleanly and the next is dealt.</summary>
+    private void Guarded(Action step) => TableStep.Run(ref _failNextStep, step, e => AbandonHand($"{e.GetType().Name}: {e.Message}"));
+
+    /// <summary>
+    /// Ends the hand in play without a winner: every chip put in goes back to whoever put it in (seated
+    /// or not), the table is told, and the next hand is dealt as after any other.
+    /// </summary>
+    private void AbandonHand(string why)
+    {
+        try
+        {
+            Stop();
+            long back = _game.Abandon();
+            HandsAbandoned++;
+            Log.Error($"[vesk] a step of hand {_session} at {Room.Name} failed ({why}); the hand ends and {Stakes.Format(back)} go back");
+            foreach (var i in _game.Taken.ToList()) { var s = _game.Seats[i]!; s.InHand = false; s.Packed = false; s.Seen = false; }
+            Server.PushToRoom(Room, C.GameRestarted, new ParamObject());
+            PushAmounts();
+            ScheduleHand(Settings.NextHandSeconds);
+        }
+        catch (Exception again)
+        {
+            Log.Error($"[vesk] {Room.Name} could not end its hand ({again.GetType().Name}: {again.Message}); it waits for a player");
+        }
     }
 
     private static long OwnerOf(User user) => user.Account?.UserId ?? -1000 - user.Id;
@@ -110,7 +169,7 @@ public sealed partial class VeskTable
 
     private void CreditSeat(VeskSeat s, double amount)
     {
-        if (s.IsBot || Settings.Tournament) { s.Stack += amount; return; }
+        if (s.IsBot || Settings.Tournament) { VeskGameDefaults.Give(s, amount); return; }
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner);
         if (account == null) { Log.Warning($"[vesk] {s.Name} has no account to be paid {amount}"); return; }
         account.TryAdjustBalance(amount);
@@ -134,7 +193,7 @@ public sealed partial class VeskTable
     /// </summary>
     private void WatchEmpty()
     {
-        _emptyWatch = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.EmptyTableSeconds), () =>
+        _emptyWatch = Later(Settings.EmptyTableSeconds, () =>
         {
             if (Room.IsRemoved) return;
             if (Room.Users.Any()) { WatchEmpty(); return; }
@@ -256,7 +315,7 @@ public sealed partial class VeskTable
     private void ScheduleHand(double after)
     {
         _step?.Dispose();
-        _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
+        _step = Later(after, () =>
         {
             _step = null;
             if (!Watched || Maintenance || _game.Running || TournamentOver) return;
@@ -268,7 +327,7 @@ public sealed partial class VeskTable
                 return;
             }
             Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt("wait", Settings.WaitSeconds));
-            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
+            _step = Later(Settings.WaitSeconds, StartHand);
         });
     }
 
@@ -279,7 +338,11 @@ public sealed partial class VeskTable
         _step = null;
         // A bot that has lost most of its chips is staked again, so the table keeps playing.
         foreach (var i in _game.Taken)
-            if (!Settings.Tournament && _game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10) bot.Stack = Settings.BotBankroll;
+            if (!Settings.Tournament && _game.Seats[i]! is { IsBot: true } bot && bot.Stack < Settings.Boot * 10)
+            {
+                _fromHouse += Stakes.Nearest(Settings.BotBankroll) - Stakes.Nearest(bot.Stack);
+                bot.Stack = Settings.BotBankroll;
+            }
         var lowFund = LowFund();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;
@@ -306,7 +369,7 @@ public sealed partial class VeskTable
             .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
             .PutUtfStringArray("cards", players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
-        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { _step = null; PushTurn(); });
+        _step = Later(Settings.DealSeconds, () => { _step = null; PushTurn(); });
     }
 
     private void PushAmounts()
@@ -323,10 +386,10 @@ public sealed partial class VeskTable
     private void PushTurn()
     {
         if (!_game.Running || _game.Turn < 0) return;
+        int seat = _game.Turn;
+        if (_game.Seats[seat] is not { } s) { AbandonHand("the turn fell on a free seat"); return; }
         // A betting round that ended turned another table card.
         if (_game.TableCards.Count > _tableCardsShown) PushTableCards(all: false);
-        int seat = _game.Turn;
-        var s = _game.Seats[seat]!;
         if (_game.MustSee(seat))
         {
             _game.See(seat);
@@ -348,15 +411,15 @@ public sealed partial class VeskTable
         int id = _game.TurnId;
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
-        _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
-        if (s.IsBot) _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseSeconds), () => BotActs(id));
+        _turnTimer = Later(Settings.TurnSeconds, () => TurnRanOut(id));
+        if (s.IsBot) _botTimer = Later(Settings.BotPauseSeconds, () => BotActs(id));
     }
 
     private void TurnRanOut(int id)
     {
         if (_game.TurnId != id || !_game.Running) return;
         int seat = _game.Turn;
-        var s = _game.Seats[seat]!;
+        if (seat < 0 || _game.Seats[seat] is not { } s) { AbandonHand("the turn fell on a free seat"); return; }
         s.Missed++;
         Log.Info($"[vesk] {s.Name}'s turn ran out at {Room.Name}");
         Apply(seat, C.BetPacked, 0);
@@ -374,7 +437,7 @@ public sealed partial class VeskTable
     {
         if (_game.TurnId != id || !_game.Running) return;
         int seat = _game.Turn;
-        var s = _game.Seats[seat]!;
+        if (seat < 0 || _game.Seats[seat] is not { } s) { AbandonHand("the turn fell on a free seat"); return; }
         var (type, amount) = BotScript?.Invoke(seat) ?? BotChoice(seat, s);
         if (type == "See")
         {
@@ -487,7 +550,7 @@ public sealed partial class VeskTable
         PushAmounts();
         _step?.Dispose();
         if (TournamentHandPlayed()) return;
-        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.NextHandSeconds), () =>
+        _step = Later(Settings.NextHandSeconds, () =>
         {
             _step = null;
             foreach (var i in _game.Taken.ToList()) { var s = _game.Seats[i]!; s.InHand = false; s.Packed = false; s.Seen = false; }
@@ -508,13 +571,16 @@ public sealed partial class VeskTable
     }
 }
 
-/// <summary>What a bot's own stack allows.</summary>
+/// <summary>What a seat's own stack allows (a bot's, a tournament's), kept in whole cents.</summary>
 internal static class VeskGameDefaults
 {
     public static bool Take(VeskSeat s, double amount)
     {
-        if (amount > s.Stack) return false;
-        s.Stack -= amount;
+        long stack = Stakes.Nearest(s.Stack), cents = Stakes.Nearest(amount);
+        if (cents > stack) return false;
+        s.Stack = Stakes.Amount(stack - cents);
         return true;
     }
+
+    public static void Give(VeskSeat s, double amount) => s.Stack = Stakes.Amount(Stakes.Nearest(s.Stack) + Stakes.Nearest(amount));
 }

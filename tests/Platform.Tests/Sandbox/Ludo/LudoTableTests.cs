@@ -181,8 +181,13 @@ public sealed class LudoTableTests
     [Theory]
     [InlineData(5, null, "A Ludo table seats 2 to 4 players.")]
     [InlineData(0, null, "A Ludo table seats 2 to 4 players.")]
-    [InlineData(2, 1_000_000.0, "You do not have enough balance for this table.")]
-    [InlineData(2, -5.0, "This table's entry fee is not valid.")]
+    [InlineData(2, 5_000.0, "You do not have enough balance for this table.")]
+    [InlineData(2, -5.0, "This table's entry fee is not valid. " + Stakes.NotAboveZeroText)]
+    [InlineData(2, double.NaN, "This table's entry fee is not valid. " + Stakes.NotAnAmountText)]
+    [InlineData(2, double.PositiveInfinity, "This table's entry fee is not valid. " + Stakes.NotAnAmountText)]
+    [InlineData(2, 10.005, "This table's entry fee is not valid. " + Stakes.NotWholeCentsText)]
+    [InlineData(2, 4.9E-324, "This table's entry fee is not valid. " + Stakes.NotWholeCentsText)]
+    [InlineData(2, 1_000_000.0, "This table's entry fee is not valid. The amount is above the table's maximum of 10000.")]
     public async Task ABoardRequestOutsideTheTables_IsRefusedWithAMessage(int seats, double? fee, string message)
     {
         await using var host = await Start();
