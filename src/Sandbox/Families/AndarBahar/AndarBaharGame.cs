@@ -25,6 +25,9 @@ public enum AndarBaharRefusal
     NoFunds,
     /// <summary>The amount is not one of the table's chips (checked on the wire; the model takes any amount).</summary>
     NotAChip,
+    /// <summary>The amount is no number of chips (NaN, infinite) or no whole number of cents (<see cref="Sandbox.Games.Stakes"/>).</summary>
+    NotAnAmount,
+    NotWholeCents,
 }
 
 /// <summary>The cards of one deal, bahar first and alternating, and the side that matched, if one did.</summary>
@@ -215,6 +218,7 @@ public sealed class AndarBaharGame
         if (s.Acted) return AndarBaharRefusal.AlreadyActed;
         if (side is { } on)
         {
+            if (!Sandbox.Games.Stakes.TryCents(amount, out _)) return double.IsFinite(amount) ? AndarBaharRefusal.NotWholeCents : AndarBaharRefusal.NotAnAmount;
             if (!(amount >= _settings.MinBet)) return AndarBaharRefusal.BelowMinimum;
             // The maximum holds for the game's total over its rounds, not for each bet alone.
             if (s.AndarTotal + s.BaharTotal + amount > _settings.MaxBet) return AndarBaharRefusal.AboveMaximum;

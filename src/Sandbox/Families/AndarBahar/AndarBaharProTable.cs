@@ -383,7 +383,7 @@ public sealed class AndarBaharProTable
         if (n == 0 || on.Length != n || amounts.Length != n || cards.Length != n) return "The bets do not match their spots";
         for (int i = 0; i < n; i++)
         {
-            if (!(amounts[i] > 0) || double.IsInfinity(amounts[i])) return "A stake must be above 0";
+            if (Stakes.Check(amounts[i], out _) is { } bad) return bad;
             if (keys[i] is "andar" or "bahar")
             {
                 if (on[i] != keys[i] || cards[i] != "-1") return $"The bet on {keys[i]} names other cards";

@@ -1,3 +1,5 @@
+using Sandbox.Games;
+
 namespace Sandbox.Families.AndarBahar;
 
 /// <summary>Why a timed bet was not taken.</summary>
@@ -10,6 +12,8 @@ public enum AndarBaharTimerRefusal
     AboveMaximum,
     NoFunds,
     UnknownSide,
+    NotAnAmount,
+    NotWholeCents,
 }
 
 /// <summary>One bet of a timed game: a player's window bet, or an agent's ticket.</summary>
@@ -112,11 +116,16 @@ public sealed class AndarBaharTimerBook
     {
         if (!WindowOpen) return AndarBaharTimerRefusal.NoWindow;
         if (_bets.Any(b => b.UserId == userId && b.Round == Round && !b.IsTicket && b.Side != side)) return AndarBaharTimerRefusal.OtherSide;
+        if (AmountRefusal(amount) is { } bad) return bad;
         if (!(amount >= _settings.MinBet)) return AndarBaharTimerRefusal.BelowMinimum;
         if (StakeOf(userId) + amount > _settings.MaxBet) return AndarBaharTimerRefusal.AboveMaximum;
         if (amount > balance) return AndarBaharTimerRefusal.NoFunds;
         return AndarBaharTimerRefusal.None;
     }
+
+    /// <summary>What is wrong with an amount that is no whole number of cents (<see cref="Stakes.TryCents"/>), null for one that is.</summary>
+    public static AndarBaharTimerRefusal? AmountRefusal(double amount) =>
+        Stakes.TryCents(amount, out _) ? null : double.IsFinite(amount) ? AndarBaharTimerRefusal.NotWholeCents : AndarBaharTimerRefusal.NotAnAmount;
 
     /// <summary>Books a bet already checked and paid for; an agent's gets a ticket number.</summary>
     public AndarBaharTimerBet Book(int userId, string name, AndarBaharSide side, double amount, bool ticket, DateTime time)

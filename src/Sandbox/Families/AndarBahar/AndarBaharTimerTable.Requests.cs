@@ -69,6 +69,7 @@ public sealed partial class AndarBaharTimerTable
         else if (sides.Length == 0 || sides.Length != amounts.Length || sides.Length > 2 || sides.Distinct().Count() != sides.Length) why = "The stakes do not match their sides";
         else if (!_book.WindowOpen) why = Refusal(AndarBaharTimerRefusal.NoWindow);
         else if (sides.Any(s => SideOf(s) == null)) why = Refusal(AndarBaharTimerRefusal.UnknownSide);
+        else if (amounts.Select(AndarBaharTimerBook.AmountRefusal).FirstOrDefault(r => r != null) is { } bad) why = Refusal(bad);
         else if (amounts.Any(a => !(a >= Settings.MinBet))) why = Refusal(AndarBaharTimerRefusal.BelowMinimum);
         else if (_book.StakeOf(account.UserId) + amounts.Sum() > Settings.MaxBet) why = Refusal(AndarBaharTimerRefusal.AboveMaximum);
         else if (!account.TryAdjustBalance(-amounts.Sum())) why = Refusal(AndarBaharTimerRefusal.NoFunds);

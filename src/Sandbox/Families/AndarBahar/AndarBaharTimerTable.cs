@@ -294,6 +294,8 @@ public sealed partial class AndarBaharTimerTable
         AndarBaharTimerRefusal.BelowMinimum => "The bet is below the minimum",
         AndarBaharTimerRefusal.AboveMaximum => "The game's bets would pass the maximum",
         AndarBaharTimerRefusal.UnknownSide => "Unknown side",
+        AndarBaharTimerRefusal.NotAnAmount => Stakes.NotAnAmountText,
+        AndarBaharTimerRefusal.NotWholeCents => Stakes.NotWholeCentsText,
         _ => "Not enough balance",
     };
 

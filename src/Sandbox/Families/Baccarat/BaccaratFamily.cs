@@ -160,15 +160,21 @@ public sealed class BaccaratFamily : ISandboxFamily
         }
     }
 
-    /// <summary>The checks of one hand's bets: none negative, something staked, each stake at least the minimum, the total within the maximum.</summary>
+    /// <summary>
+    /// The checks of one hand's bets: each 0 (no bet there) or a whole number of cents of at least the
+    /// minimum (<see cref="Stakes.Check"/>), something staked, the total within the maximum.
+    /// </summary>
     internal string? CheckBets(double player, double banker, double tie)
     {
-        double[] bets = [player, banker, tie];
-        if (bets.Any(b => b < 0 || double.IsNaN(b) || double.IsInfinity(b))) return LimitText;
-        double total = bets.Sum();
-        if (total <= 0) return NoBetText;
-        if (bets.Any(b => b > 0 && b < Settings.MinBet) || total > Settings.MaxBet) return LimitText;
-        return null;
+        long total = 0;
+        foreach (var b in new[] { player, banker, tie })
+        {
+            if (b == 0) continue;
+            if (Stakes.Check(b, out var cents, Stakes.Nearest(Settings.MinBet)) is { } why) return why;
+            total += cents;
+        }
+        if (total == 0) return NoBetText;
+        return Stakes.Limits(total, maxCents: Stakes.Nearest(Settings.MaxBet));
     }
 
     // ------------------------------------------------------------ the classic table

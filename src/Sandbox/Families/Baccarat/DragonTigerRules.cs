@@ -1,5 +1,7 @@
 using Contracts.Cards;
 
+using Sandbox.Games;
+
 namespace Sandbox.Families.Baccarat;
 
 /// <summary>A dealt Dragon Tiger hand: one card a side and the winning side ("Dragon", "Tiger", "Tie" or "SuitedTie").</summary>
@@ -46,7 +48,7 @@ public static class DragonTigerRules
         return (double)Math.Round(back, 2, MidpointRounding.ToZero);
     }
 
-    /// <summary>The checks of one hand's bets: known names, each once, dragon and tiger not both, stakes above 0, the total within the maximum.</summary>
+    /// <summary>The checks of one hand's bets: known names, each once, dragon and tiger not both, stakes of whole cents above 0 (<see cref="Stakes.Check"/>), the total within the maximum.</summary>
     public static string? Check(IReadOnlyList<string> names, IReadOnlyList<double> amounts, int maxBet)
     {
         if (names.Count != amounts.Count) return "The bet list does not match its amounts";
@@ -54,9 +56,13 @@ public static class DragonTigerRules
         var known = new[] { DragonTigerWire.DragonBet, DragonTigerWire.TigerBet, DragonTigerWire.TieBet, DragonTigerWire.SuitedTieBet };
         if (names.Any(n => !known.Contains(n)) || names.Distinct().Count() != names.Count) return "Unknown bet";
         if (names.Contains(DragonTigerWire.DragonBet) && names.Contains(DragonTigerWire.TigerBet)) return BothSidesText;
-        if (amounts.Any(a => a <= 0 || double.IsNaN(a) || double.IsInfinity(a))) return BaccaratFamily.LimitText;
-        if (amounts.Sum() > maxBet) return BaccaratFamily.LimitText;
-        return null;
+        long total = 0;
+        foreach (var a in amounts)
+        {
+            if (Stakes.Check(a, out var cents) is { } why) return why;
+            total += cents;
+        }
+        return total > Stakes.Nearest(maxBet) ? BaccaratFamily.LimitText : null;
     }
 
     public const string BothSidesText = "Bet on dragon or tiger, not both";

@@ -1,4 +1,5 @@
 using Contracts.BlackJack;
+using Sandbox.Games;
 
 namespace Sandbox.Families.BlackJack;
 
@@ -114,15 +115,24 @@ public sealed class BlackJackRound
     }
 
     /// <summary>
-    /// Takes the bets and deals. Refused (nothing taken, nothing dealt) unless every bet is a finite
-    /// amount of at least 0, one is above 0, and their sum is within the balance.
+    /// Takes the bets and deals. Refused (nothing taken, nothing dealt) unless every bet is 0 (an empty
+    /// slot) or a whole number of chips within the table's limits (<paramref name="minCents"/> to
+    /// <paramref name="maxCents"/>, by <see cref="Stakes.Check"/>), one is above 0, and their sum is within
+    /// the balance. Whole chips keep every amount the round works out (half a stake, 3:2) exact.
     /// </summary>
-    public static BlackJackRound Deal(BlackJackShoe shoe, IBlackJackPurse purse, List<LedgerEntry> ledger, IReadOnlyList<double> bets)
+    public static BlackJackRound Deal(BlackJackShoe shoe, IBlackJackPurse purse, List<LedgerEntry> ledger, IReadOnlyList<double> bets,
+        long minCents = Stakes.CentsPerChip, long maxCents = long.MaxValue)
     {
-        if (bets.Count != 3 || bets.Any(b => !double.IsFinite(b) || b < 0)) throw new BlackJackRefusal("Every bet must be an amount of at least 0.");
+        if (bets.Count != 3 || bets.Any(b => b < 0)) throw new BlackJackRefusal("Every bet must be an amount of at least 0.");
         if (bets.All(b => b == 0)) throw new BlackJackRefusal("Place a bet on at least one slot.");
-        double total = bets.Sum();
-        if (!purse.TryAdjust(-total)) throw new BlackJackRefusal("You do not have enough balance for these bets.");
+        long total = 0;
+        foreach (var b in bets)
+        {
+            if (b == 0) continue;
+            if (Stakes.Check(b, out var cents, minCents, maxCents, wholeChips: true) is { } why) throw new BlackJackRefusal(why);
+            total += cents;
+        }
+        if (!purse.TryAdjust(-Stakes.Amount(total))) throw new BlackJackRefusal("You do not have enough balance for these bets.");
         var round = new BlackJackRound(shoe, purse, ledger) { Bets = bets.ToArray() };
         for (int s = 0; s < 3; s++)
             if (bets[s] > 0)

@@ -9,6 +9,10 @@ public sealed record BlackJackSettings
     /// <summary>The chip chosen at start ("defaultChip").</summary>
     public string DefaultChip { get; init; } = "100";
 
+    /// <summary>The table's limits on each slot's bet, in whole chips (a bet of 0 leaves its slot empty).</summary>
+    public double MinBet { get; init; } = 10;
+    public double MaxBet { get; init; } = 5000;
+
     public int Decks { get; init; } = 6;
 
     /// <summary>How far into the shoe the cut card sits.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Contracts.BlackJack;
 using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Games;
 using Sandbox.GameServer;
 using K = Contracts.BlackJack.BlackJackKeys;
 
@@ -134,7 +135,7 @@ public sealed class BlackJackTable
         BlackJackRound round;
         try
         {
-            round = BlackJackRound.Deal(Shoe, purse, _ledger, bets);
+            round = BlackJackRound.Deal(Shoe, purse, _ledger, bets, Stakes.Nearest(Settings.MinBet), Stakes.Nearest(Settings.MaxBet));
         }
         catch (BlackJackRefusal e)
         {

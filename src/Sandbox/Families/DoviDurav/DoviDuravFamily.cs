@@ -210,8 +210,10 @@ public sealed class DoviDuravFamily : ISandboxFamily
             for (int i = 0; i < numbers.Length; i++)
             {
                 if (!int.TryParse(numbers[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || DoviDuravWheel.OfNumber(n) == null
-                    || list.Any(b => b.Segment == n) || !double.IsFinite(amounts[i]) || amounts[i] <= 0) return BadBetText;
-                if (amounts[i] < Settings.MinBet) return LimitText;
+                    || list.Any(b => b.Segment == n)) return BadBetText;
+                if (!Stakes.TryCents(amounts[i], out var cents)) return Stakes.Check(amounts[i], out _);
+                if (cents <= 0) return BadBetText;
+                if (cents < Stakes.Nearest(Settings.MinBet)) return LimitText;
                 list.Add(new Bet(n, amounts[i]));
             }
             if (list.Sum(b => b.Amount) > Settings.MaxBet) return LimitText;

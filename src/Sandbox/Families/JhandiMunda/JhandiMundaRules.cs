@@ -1,4 +1,5 @@
 using Contracts.Draw;
+using Sandbox.Games;
 
 namespace Sandbox.Families.JhandiMunda;
 
@@ -61,7 +62,8 @@ public static class JhandiMundaRules
             int k = JhandiMundaSymbols.IndexOf(codes[i]);
             if (k < 0) return UnknownText;
             double a = amounts[i];
-            if (!double.IsFinite(a) || a < 0 || a != Math.Floor(a)) return BadText;
+            if (a < 0) return BadText;
+            if (a != 0 && Stakes.Check(a, out _, wholeChips: true) is { } why) return why;
             perSymbol[k] += a;
         }
         double total = perSymbol.Sum();

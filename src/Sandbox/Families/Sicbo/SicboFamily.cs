@@ -172,11 +172,12 @@ public sealed class SicboFamily : ISandboxFamily
             for (int i = 0; refusal == null && i < groups!.Length; i++)
             {
                 var g = SicboBoard.Find(groups[i]);
-                if (g == null || g.BetNumber != numbers![i] || !double.IsFinite(amounts![i]) || amounts[i] <= 0 || stakes.ContainsKey(g.Name))
+                if (g == null || g.BetNumber != numbers![i] || stakes.ContainsKey(g.Name))
                 {
                     refusal = BadBetText;
                     Log.Info($"[sicbo] bet {i} ('{groups[i]}', '{numbers![i]}', {amounts![i]}) is not on the board");
                 }
+                else if (Stakes.Check(amounts![i], out _) is { } why) refusal = why;
                 else stakes[g.Name] = amounts[i];
             }
             var account = ctx.User.Account;

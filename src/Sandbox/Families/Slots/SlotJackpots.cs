@@ -1,11 +1,13 @@
 using Contracts.Slots;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Slots;
 
 /// <summary>
-/// The machines' jackpot tiers: each starts at its seed, grows by a share of every charged total
-/// bet, pays what it holds when won and starts again at its seed. A tier that is off wins nothing.
-/// Thread-safe.
+/// The machines' jackpot tiers, in whole cents: each starts at its seed and grows by a share of every
+/// charged total bet. A win pays the tier's amount in proportion to the stake: all of it on the machine's
+/// full stake (or more), the stake's fraction of it below that; the tier keeps the rest and never falls
+/// below its seed. A tier that is off wins nothing. Thread-safe.
 /// </summary>
 public sealed class SlotJackpots
 {
@@ -16,22 +18,30 @@ public sealed class SlotJackpots
     public static readonly IReadOnlyList<double> Seeds = [5000, 2500, 1000, 250];
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, double> _amounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _cents = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _active = new(StringComparer.Ordinal);
 
     public SlotJackpots()
     {
         for (int i = 0; i < SlotThemes.JackpotTiers.Count; i++)
         {
-            _amounts[SlotThemes.JackpotTiers[i]] = Seeds[i];
+            _cents[SlotThemes.JackpotTiers[i]] = SeedCents(i);
             _active[SlotThemes.JackpotTiers[i]] = true;
         }
     }
 
+    private static long SeedCents(int tier) => Stakes.Nearest(Seeds[tier]);
+
     /// <summary>The tiers' amounts now, in tier order.</summary>
     public double[] Amounts
     {
-        get { lock (_gate) return SlotThemes.JackpotTiers.Select(t => _amounts[t]).ToArray(); }
+        get { lock (_gate) return SlotThemes.JackpotTiers.Select(t => Stakes.Amount(_cents[t])).ToArray(); }
+    }
+
+    /// <summary>What all tiers hold together.</summary>
+    public double Balance
+    {
+        get { lock (_gate) return Stakes.Amount(_cents.Values.Sum()); }
     }
 
     /// <summary>Whether each tier is on, in tier order.</summary>
@@ -39,9 +49,6 @@ public sealed class SlotJackpots
     {
         get { lock (_gate) return SlotThemes.JackpotTiers.Select(t => _active[t]).ToArray(); }
     }
-
-    /// <summary>What all tiers hold together.</summary>
-    public double Balance => Amounts.Sum();
 
     public bool IsActive(string tier)
     {
@@ -57,29 +64,34 @@ public sealed class SlotJackpots
         }
     }
 
-    /// <summary>What a charged total bet adds to each tier (in cents).</summary>
-    public static double ShareOf(double totalBet) => Math.Round(totalBet * Share, 2);
+    /// <summary>The cents a charged total bet adds to each tier (its share, to the nearest cent).</summary>
+    public static long ShareOf(long totalCents) => (long)Math.Round(totalCents * Share, MidpointRounding.AwayFromZero);
 
-    /// <summary>What a charged total bet adds to all tiers together.</summary>
-    public static double ContributionOf(double totalBet) => ShareOf(totalBet) * SlotThemes.JackpotTiers.Count;
+    /// <summary>What a charged total bet (in chips) adds to all tiers together, in chips.</summary>
+    public static double ContributionOf(double totalBet) => Stakes.Amount(ShareOf(Stakes.Nearest(totalBet)) * SlotThemes.JackpotTiers.Count);
 
     /// <summary>Grows every tier by its share of a charged total bet.</summary>
-    public void Contribute(double totalBet)
+    public void Contribute(long totalCents)
     {
-        double each = ShareOf(totalBet);
+        long each = ShareOf(totalCents);
         lock (_gate)
-            foreach (var t in SlotThemes.JackpotTiers) _amounts[t] += each;
+            foreach (var t in SlotThemes.JackpotTiers) _cents[t] += each;
     }
 
-    /// <summary>Pays a tier: what it holds, the tier starting again at its seed.</summary>
-    public double Win(string tier)
+    /// <summary>
+    /// Pays a tier won on a stake: what it holds when <paramref name="stakeCents"/> is the full stake or
+    /// more, else that fraction of it (rounded down to the cent). The tier keeps the rest, topped up to its
+    /// seed when it falls below.
+    /// </summary>
+    public long Win(string tier, long stakeCents, long fullStakeCents)
     {
         lock (_gate)
         {
-            var amount = _amounts[tier];
-            for (int i = 0; i < SlotThemes.JackpotTiers.Count; i++)
-                if (SlotThemes.JackpotTiers[i] == tier) _amounts[tier] = Seeds[i];
-            return amount;
+            var held = _cents[tier];
+            long paid = stakeCents >= fullStakeCents ? held : (long)(held * (decimal)stakeCents / fullStakeCents);
+            int index = SlotThemes.JackpotTiers.ToList().IndexOf(tier);
+            _cents[tier] = Math.Max(held - paid, SeedCents(index));
+            return paid;
         }
     }
 }

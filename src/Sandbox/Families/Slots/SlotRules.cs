@@ -1,4 +1,5 @@
 using Contracts.Slots;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Slots;
 
@@ -8,14 +9,17 @@ public sealed class SlotRefusal(string message) : Exception(message);
 /// <summary>The balance a spin is charged to and paid into.</summary>
 public interface ISlotPurse
 {
-    double Balance { get; }
+    long BalanceCents { get; }
 
-    /// <summary>Adds (or, negative, takes) chips; false and no change when the balance would go below zero.</summary>
-    bool TryAdjust(double delta);
+    /// <summary>Adds (or, negative, takes) cents; false and no change when the balance would go below zero.</summary>
+    bool TryAdjustCents(long delta);
 }
 
 /// <summary>One line's win: its number, its winning cells left to right, the paying symbol's number, the run and the amount.</summary>
-public sealed record SlotLineWin(int Line, int[] Cells, int Symbol, int Count, double Amount);
+public sealed record SlotLineWin(int Line, int[] Cells, int Symbol, int Count, long Cents)
+{
+    public double Amount => Stakes.Amount(Cents);
+}
 
 /// <summary>What one played spin gave, in the spin reply's terms.</summary>
 public sealed record SlotOutcome(int[] Grid, double BetPerLine, int Lines, double TotalBet, bool Free, double Charged,
@@ -29,21 +33,34 @@ public sealed record SlotOutcome(int[] Grid, double BetPerLine, int Lines, doubl
 public sealed class SlotFreeSpins
 {
     public int Left { get; set; }
-    public double BetPerLine { get; set; }
+    public long BetPerLineCents { get; set; }
     public int Lines { get; set; }
 }
 
 /// <summary>
-/// The slot machine's rules without the wire: a spin's checks (bet per line above 0, lines 1 to the
-/// theme's count, the total bet their product, the balance), the charge (none while free spins are
-/// left: those play at the bet that won them), the evaluation of the grid the stops show (line wins
-/// left to right with wilds, scatters anywhere giving free spins, a run of jackpot symbols from the
-/// first reel on a played line winning a tier), the win's size and the payout.
+/// The slot machine's rules without the wire: a spin's checks (a bet per line of whole cents within the
+/// machine's line-bet limits, lines 1 to the theme's count, the total bet exactly their product, the
+/// balance), the charge (none while free spins are left: those play at the bet that won them), the
+/// evaluation of the grid the stops show (line wins left to right with wilds, scatters anywhere giving
+/// free spins, a run of jackpot symbols from the first reel on a played line winning a tier), the win's
+/// size and the payout. All money is whole cents.
 /// </summary>
 public static class SlotRules
 {
     /// <summary>Win ÷ total bet from which the spin is a big, a mega and an ultra win.</summary>
     public const double BigWinRatio = 10, MegaWinRatio = 25, UltraWinRatio = 50;
+
+    /// <summary>The largest bet per line a machine takes (the largest chip the lobby offers its slots).</summary>
+    public const long MaxLineBetCents = 500 * Stakes.CentsPerChip;
+
+    /// <summary>The smallest bet per line a machine takes: the smallest of its theme's bet choices.</summary>
+    public static long MinLineBetCents(SlotThemeTable theme) => Stakes.Nearest(theme.Bets.Min());
+
+    /// <summary>
+    /// The stake on which a jackpot pays all its tier holds: every line of the machine at the largest of its
+    /// theme's bet choices. A smaller stake wins the same share of the tier as it is of this stake.
+    /// </summary>
+    public static long FullJackpotStakeCents(SlotThemeTable theme) => Stakes.Nearest(theme.Bets.Max()) * theme.Lines.Count;
 
     /// <summary>The jackpot tier a run of jackpot symbols from the first reel wins, by run length (2 Bronze ... 5 Platinum).</summary>
     public static string TierOfRun(int run) => run switch { >= 5 => "Platinum", 4 => "Gold", 3 => "Silver", 2 => "Bronze", _ => "" };
@@ -51,58 +68,60 @@ public static class SlotRules
     /// <summary>Free spins granted by a number of scatters anywhere on the grid.</summary>
     public static int FreeSpinsFor(int scatters) => scatters switch { >= 5 => 15, 4 => 10, 3 => 5, _ => 0 };
 
-    private const double Tolerance = 1e-9;
+    public const string TotalNotProductText = "The total bet must be the bet per line times the lines.";
+    public const string NoFundsText = "Your balance does not cover the bet.";
 
-    /// <summary>Checks a spin request; throws <see cref="SlotRefusal"/> with the player's message.</summary>
-    public static void Check(SlotThemeTable theme, double totalBet, int lines, double betPerLine)
+    /// <summary>Checks a spin request and gives the bet per line in cents; throws <see cref="SlotRefusal"/> with the player's message.</summary>
+    public static long Check(SlotThemeTable theme, double totalBet, int lines, double betPerLine)
     {
-        if (!double.IsFinite(betPerLine) || betPerLine <= 0) throw new SlotRefusal("The bet per line must be above 0.");
+        if (Stakes.Check(betPerLine, out var perLine, MinLineBetCents(theme), MaxLineBetCents) is { } why)
+            throw new SlotRefusal(why);
         if (lines < 1 || lines > theme.Lines.Count) throw new SlotRefusal($"Play 1 to {theme.Lines.Count} lines.");
-        if (!double.IsFinite(totalBet) || Math.Abs(totalBet - betPerLine * lines) > Tolerance * Math.Max(1, totalBet))
-            throw new SlotRefusal("The total bet must be the bet per line times the lines.");
+        if (!Stakes.TryCents(totalBet, out var total) || total != perLine * lines) throw new SlotRefusal(TotalNotProductText);
+        return perLine;
     }
 
     /// <summary>
     /// Plays one spin on <paramref name="grid"/>: checks, charges the purse (unless a free spin is
     /// left), evaluates, pays the wins and the jackpot (<paramref name="jackpots"/> says which tiers
-    /// are on and takes the amount) and books the free spins won.
+    /// are on and pays the stake's share) and books the free spins won.
     /// </summary>
     public static SlotOutcome Spin(SlotThemeTable theme, ISlotPurse purse, SlotFreeSpins free, SlotJackpots jackpots,
         double totalBet, int lines, double betPerLine, int[] grid)
     {
-        Check(theme, totalBet, lines, betPerLine);
+        long perLine = Check(theme, totalBet, lines, betPerLine);
         if (grid.Length != theme.Cells || grid.Any(n => theme.Symbol(n) == null)) throw new ArgumentException("the grid does not fit the theme", nameof(grid));
         bool isFree = free.Left > 0;
-        double charged = 0;
+        long charged = 0;
         if (isFree)
         {
             free.Left--;
-            (betPerLine, lines) = (free.BetPerLine, free.Lines);
-            totalBet = betPerLine * lines;
+            (perLine, lines) = (free.BetPerLineCents, free.Lines);
         }
-        else
+        long total = perLine * lines;
+        if (!isFree)
         {
-            if (purse.Balance < totalBet || !purse.TryAdjust(-totalBet)) throw new SlotRefusal("Your balance does not cover the bet.");
-            charged = totalBet;
-            jackpots.Contribute(totalBet);
+            if (purse.BalanceCents < total || !purse.TryAdjustCents(-total)) throw new SlotRefusal(NoFundsText);
+            charged = total;
+            jackpots.Contribute(total);
         }
 
-        var wins = LineWins(theme, grid, lines, betPerLine);
-        double winAmt = wins.Sum(w => w.Amount);
+        var wins = LineWins(theme, grid, lines, perLine);
+        long winCents = wins.Sum(w => w.Cents);
         var (tier, jackpotLines) = Jackpot(theme, grid, lines, jackpots.IsActive);
-        double jackpotAmt = tier.Length > 0 ? jackpots.Win(tier) : 0;
+        long jackpotCents = tier.Length > 0 ? jackpots.Win(tier, total, FullJackpotStakeCents(theme)) : 0;
         int scatters = grid.Count(n => theme.Symbol(n)!.Id == SlotSymbolIds.Scatter);
         int granted = FreeSpinsFor(scatters);
         if (granted > 0)
         {
-            if (free.Left == 0) (free.BetPerLine, free.Lines) = (betPerLine, lines);
+            if (free.Left == 0) (free.BetPerLineCents, free.Lines) = (perLine, lines);
             free.Left += granted;
         }
-        if (winAmt + jackpotAmt > 0) purse.TryAdjust(winAmt + jackpotAmt);
-        double ratio = (winAmt + jackpotAmt) / totalBet;
+        if (winCents + jackpotCents > 0) purse.TryAdjustCents(winCents + jackpotCents);
+        double ratio = (winCents + jackpotCents) / (double)total;
         bool ultra = ratio >= UltraWinRatio, mega = !ultra && ratio >= MegaWinRatio, big = !ultra && !mega && ratio >= BigWinRatio;
-        return new SlotOutcome(grid, betPerLine, lines, totalBet, isFree, charged, wins, winAmt, tier, jackpotAmt, jackpotLines,
-            scatters, granted, big, mega, ultra, purse.Balance);
+        return new SlotOutcome(grid, Stakes.Amount(perLine), lines, Stakes.Amount(total), isFree, Stakes.Amount(charged), wins, Stakes.Amount(winCents),
+            tier, Stakes.Amount(jackpotCents), jackpotLines, scatters, granted, big, mega, ultra, Stakes.Amount(purse.BalanceCents));
     }
 
     /// <summary>
@@ -110,7 +129,7 @@ public static class SlotRules
     /// a wild pays when it is an ordinary symbol, for its run from the first reel (wilds standing in);
     /// a line of wilds only, or one that meets a scatter or jackpot symbol first, pays nothing.
     /// </summary>
-    public static IReadOnlyList<SlotLineWin> LineWins(SlotThemeTable theme, int[] grid, int lines, double betPerLine)
+    public static IReadOnlyList<SlotLineWin> LineWins(SlotThemeTable theme, int[] grid, int lines, long betPerLineCents)
     {
         var wins = new List<SlotLineWin>();
         foreach (var line in theme.Lines.Take(lines))
@@ -128,7 +147,7 @@ public static class SlotRules
             int run = 0;
             while (run < cells.Length && (grid[cells[run]] == paying || theme.Symbol(grid[cells[run]])!.Id == SlotSymbolIds.Wild)) run++;
             int pay = theme.Symbol(paying)!.Pay(run);
-            if (pay > 0) wins.Add(new SlotLineWin(line.Number, cells[..run], paying, run, betPerLine * pay));
+            if (pay > 0) wins.Add(new SlotLineWin(line.Number, cells[..run], paying, run, betPerLineCents * pay));
         }
         return wins;
     }

@@ -310,9 +310,9 @@ public sealed class SlotsFamily : ISandboxFamily
 
     private sealed class AccountPurse(Sandbox.Accounts.Account account) : ISlotPurse
     {
-        public double Balance => account.Balance;
+        public long BalanceCents => account.BalanceCents;
 
-        public bool TryAdjust(double delta) => account.TryAdjustBalance(delta);
+        public bool TryAdjustCents(long delta) => account.TryAdjustCents(delta);
     }
 }
 

@@ -1,4 +1,5 @@
 using Contracts.Roulette;
+using Sandbox.Games;
 
 namespace Sandbox.Families.TimerRoulette;
 
@@ -40,7 +41,7 @@ public static class TimerRouletteRules
 
     /// <summary>
     /// The bets three aligned lists name, or why they are refused: every id and number list a
-    /// legal bet of the board (each bet once), every amount above 0, each single number and the
+    /// legal bet of the board (each bet once), every amount a whole number of cents above 0, each single number and the
     /// inside total within the inside limits, each group and the outside total within the outside
     /// limits. Empty lists give no bets (a cancel).
     /// </summary>
@@ -49,26 +50,28 @@ public static class TimerRouletteRules
         bets = [];
         if (ids == null || numbers == null || amounts == null || ids.Length != numbers.Length || ids.Length != amounts.Length) return BadBetText;
         var list = new List<TimerRouletteBet>();
-        double inside = 0, outside = 0;
+        long inside = 0, outside = 0;
         for (int i = 0; i < ids.Length; i++)
         {
             if (board.Match(ids[i] ?? "", numbers[i] ?? "") is not { } bet || list.Any(b => b.Bet.Id == bet.Id)) return BadBetText;
             double amount = amounts[i];
-            if (!(amount > 0) || double.IsInfinity(amount)) return AmountText;
+            // A whole number of cents (the one stake rule), never rounded: 10.005 and 1e-9 are refused.
+            if (!Stakes.TryCents(amount, out var cents)) return Stakes.Check(amount, out _);
+            if (cents <= 0) return AmountText;
             if (bet.Inside)
             {
-                if (amount < limits.InsideMin || amount > limits.InsideMax) return InsideLimitText;
-                inside += amount;
+                if (Stakes.Limits(cents, Stakes.Nearest(limits.InsideMin), Stakes.Nearest(limits.InsideMax)) != null) return InsideLimitText;
+                inside += cents;
             }
             else
             {
-                if (amount < limits.OutsideMin || amount > limits.OutsideMax) return OutsideLimitText;
-                outside += amount;
+                if (Stakes.Limits(cents, Stakes.Nearest(limits.OutsideMin), Stakes.Nearest(limits.OutsideMax)) != null) return OutsideLimitText;
+                outside += cents;
             }
-            list.Add(new TimerRouletteBet(bet, amount));
+            list.Add(new TimerRouletteBet(bet, Stakes.Amount(cents)));
         }
-        if (inside > limits.InsideMax) return InsideLimitText;
-        if (outside > limits.OutsideMax) return OutsideLimitText;
+        if (inside > Stakes.Nearest(limits.InsideMax)) return InsideLimitText;
+        if (outside > Stakes.Nearest(limits.OutsideMax)) return OutsideLimitText;
         bets = list.ToArray();
         return null;
     }

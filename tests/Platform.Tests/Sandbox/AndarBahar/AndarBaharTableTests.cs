@@ -211,6 +211,9 @@ public sealed class AndarBaharTableTests
         { "over the balance", 80, "bahar", 100, "Not enough balance" },
         { "over the maximum", 5000, "andar", 1000, "The game's bets would pass the maximum" },
         { "after 500", 5000, "bahar", 10, "The game's bets would pass the maximum" },
+        { "a fraction of a cent", 1000, "andar", 100.001, "The bet is not one of the table's chips" },
+        { "near zero", 1000, "andar", double.Epsilon, "The bet is not one of the table's chips" },
+        { "not a number", 1000, "bahar", double.NaN, "The bet is not one of the table's chips" },
     };
 
     [Theory]

@@ -66,7 +66,9 @@ public sealed class AndarBaharTimerRulesTests
                 Assert.Equal(AndarBaharTimerRefusal.NoWindow, book.Check(1, AndarBaharSide.Andar, 100, 1000));
                 book.OpenWindow();
                 Assert.Equal(AndarBaharTimerRefusal.BelowMinimum, book.Check(1, AndarBaharSide.Andar, 5, 1000));
-                Assert.Equal(AndarBaharTimerRefusal.BelowMinimum, book.Check(1, AndarBaharSide.Andar, double.NaN, 1000));
+                Assert.Equal(AndarBaharTimerRefusal.NotAnAmount, book.Check(1, AndarBaharSide.Andar, double.NaN, 1000));
+                Assert.Equal(AndarBaharTimerRefusal.NotWholeCents, book.Check(1, AndarBaharSide.Andar, 10.001, 1000));
+                Assert.Equal(AndarBaharTimerRefusal.NotWholeCents, book.Check(1, AndarBaharSide.Andar, double.Epsilon, 1000));
                 Assert.Equal(AndarBaharTimerRefusal.NoFunds, book.Check(1, AndarBaharSide.Andar, 100, 50));
                 break;
             case "tickets":

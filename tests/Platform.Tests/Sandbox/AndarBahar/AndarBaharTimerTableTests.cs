@@ -96,4 +96,35 @@ public sealed class AndarBaharTimerTableTests
         Assert.False(bet.GetBool("betStatus"));
         Assert.Equal(1, bet.GetInt("gameMaintenance"));
     }
+
+    /// <summary>
+    /// Hostile bets in an open window: each refused with its reason and nothing taken; the window then
+    /// takes a bet of 100 and the balance is exactly 100 less.
+    /// </summary>
+    [Theory]
+    [InlineData("sub-cent", "andar", 10.001, "The amount must be a whole number of cents.")]
+    [InlineData("near zero", "andar", double.Epsilon, "The amount must be a whole number of cents.")]
+    [InlineData("NaN", "bahar", double.NaN, "The amount is not a number of chips.")]
+    [InlineData("infinite", "bahar", double.PositiveInfinity, "The amount is not a number of chips.")]
+    [InlineData("negative", "andar", -100d, "The bet is below the minimum")]
+    [InlineData("over the maximum", "andar", 1e9, "The game's bets would pass the maximum")]
+    [InlineData("over the balance", "andar", 100d, "Not enough balance")]
+    [InlineData("an unknown side", "middle", 100d, "Unknown side")]
+    public async Task AHostileBet_IsRefusedWithItsReason_AndTheWindowPlaysOnExactly(string what, string on, double amount, string reason)
+    {
+        await using var host = await Start();
+        var player = await Watching(host, "demoplayer");
+        await using var _p = player.C;
+        var account = host.Accounts.Find("demoplayer")!;
+        account.Balance = what == "over the balance" ? 50 : 1000;
+        await Next(player, "BetTurn");
+        var refused = await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", amount).PutUtfString("betOn", on));
+        Assert.False(refused.GetBool("betStatus"), what);
+        Assert.Equal(reason, refused.GetUtfString("message"));
+        Assert.Equal(what == "over the balance" ? 5_000 : 100_000, account.BalanceCents);
+        account.Balance = 1000;
+        var placed = await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 100).PutUtfString("betOn", "bahar"));
+        Assert.True(placed.GetBool("betStatus"), placed.GetUtfString("message"));
+        Assert.Equal(90_000, account.BalanceCents);
+    }
 }

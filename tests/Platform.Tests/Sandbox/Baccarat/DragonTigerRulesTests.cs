@@ -1,5 +1,6 @@
 using Contracts.Cards;
 using Sandbox.Families.Baccarat;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox.Baccarat;
 
@@ -34,7 +35,10 @@ public sealed class DragonTigerRulesTests
     [Theory]
     [InlineData(new[] { "dragon", "tiger" }, new[] { 10d, 10d }, DragonTigerRules.BothSidesText)]
     [InlineData(new[] { "dragon", "tie" }, new[] { 600d, 500d }, BaccaratFamily.LimitText)]
-    [InlineData(new[] { "dragon" }, new[] { 0d }, BaccaratFamily.LimitText)]
+    [InlineData(new[] { "dragon" }, new[] { 0d }, Stakes.NotAboveZeroText)]
+    [InlineData(new[] { "dragon" }, new[] { 4.9E-324 }, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { "tiger" }, new[] { 10.005 }, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { "tie" }, new[] { double.NaN }, Stakes.NotAnAmountText)]
     [InlineData(new[] { "Dragon" }, new[] { 10d }, "Unknown bet")]
     [InlineData(new[] { "tie", "tie" }, new[] { 10d, 10d }, "Unknown bet")]
     [InlineData(new string[0], new double[0], BaccaratFamily.NoBetText)]

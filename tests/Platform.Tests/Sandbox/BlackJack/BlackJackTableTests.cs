@@ -196,11 +196,19 @@ public sealed class BlackJackTableTests
         Assert.Equal(1000, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
     }
 
-    // The refused deals: each answers "dbResult" false with a message and takes nothing.
+    // The refused deals: each answers "dbResult" false with a message and takes nothing; a hostile one
+    // leaves the table dealing (a bet of 100 then costs exactly 100).
     [Theory]
     [InlineData(600, 500, 0, "", "enough balance")]
     [InlineData(0, 0, 0, "", "at least one")]
     [InlineData(-10, 100, 0, "", "at least 0")]
+    [InlineData(double.NaN, 100, 0, "", "not a number")]
+    [InlineData(double.PositiveInfinity, 0, 0, "", "not a number")]
+    [InlineData(0.001, 0, 0, "", "whole number of cents")]
+    [InlineData(double.Epsilon, 0, 0, "", "whole number of cents")]
+    [InlineData(100, 10.5, 0, "", "whole number of chips")]
+    [InlineData(5, 0, 0, "", "below the table's minimum of 10")]
+    [InlineData(100, 0, 6000, "", "above the table's maximum of 5000")]
     [InlineData(100, 0, 0, "maintenance", "maintenance")]
     [InlineData(100, 0, 0, "refused", "No deals today")]
     [InlineData(100, 0, 0, "twice", "round in play")]
@@ -231,6 +239,10 @@ public sealed class BlackJackTableTests
         Assert.False(reply.GetBool(K.DbResult));
         Assert.Contains(message, reply.GetUtfString(K.Message), StringComparison.OrdinalIgnoreCase);
         Assert.Equal(expected, p.Balance);
+        if (variant.Length > 0) return;
+        p.Table.Stack(Card("10"), Card("9"), Card("7"), Card("8"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetBool(K.DbResult));
+        Assert.Equal(90_000, host.Accounts.Find("asha")!.BalanceCents);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Contracts.Draw;
 using Sandbox.Families.JhandiMunda;
 using Sandbox.Families.Keno;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox.JhandiMunda;
 
@@ -28,6 +29,13 @@ public sealed class JhandiMundaAndKenoRulesTests
     [InlineData(new[] { "HE", "SP" }, new[] { 100d }, 0, 500, 1000, JhandiMundaRules.BadText)]
     [InlineData(new[] { "SP", "CL", "DI", "HE", "JH", "MU" }, new[] { 50d, 0, 0, 100, 0, 0 }, 0, 500, 1000, null)]
     [InlineData(new[] { "SP", "CL", "DI", "HE", "JH", "MU" }, new[] { 0d, 0, 0, 0, 0, 0 }, 0, 500, 1000, JhandiMundaRules.BadText)]
+    [InlineData(new[] { "HE" }, new[] { -100d }, 0, 500, 1000, JhandiMundaRules.BadText)]
+    [InlineData(new[] { "HE" }, new[] { 10.5 }, 0, 500, 1000, Stakes.NotWholeChipsText)]
+    [InlineData(new[] { "HE" }, new[] { 0.001 }, 0, 500, 1000, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { "HE" }, new[] { double.Epsilon }, 0, 500, 1000, Stakes.NotWholeCentsText)]
+    [InlineData(new[] { "HE" }, new[] { double.NaN }, 0, 500, 1000, Stakes.NotAnAmountText)]
+    [InlineData(new[] { "HE" }, new[] { double.PositiveInfinity }, 0, 500, 1000, Stakes.NotAnAmountText)]
+    [InlineData(new[] { "HE", "HE" }, new[] { 300d, 300d }, 0, 500, 1000, JhandiMundaRules.LimitText)]
     public void ABet_IsCheckedForItsCodesLimitAndBalance_ARepeatsZerosAreSkipped(string[] codes, double[] amounts, double already, double max, double balance, string? refusal)
     {
         Assert.Equal(refusal, JhandiMundaRules.Check(codes, amounts, already, max, balance, out var per));

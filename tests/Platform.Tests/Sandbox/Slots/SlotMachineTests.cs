@@ -113,6 +113,55 @@ public sealed class SlotMachineTests
         Assert.Equal("Removed by the operator", (await c.RoomReply(SlotCommands.DisconnectPlayer, room)).GetUtfString(K.Message));
     }
 
+    /// <summary>
+    /// Hostile spins at "fruitslot" (lines 1 to 9 at 1 to 500 a line): each refused with its reason and
+    /// nothing charged; the machine then plays a scripted spin and the balance is exactly 1000 less its
+    /// stake plus its win.
+    /// </summary>
+    [Theory]
+    [InlineData("negative", -1d, 9, -9d, "The amount must be above 0.")]
+    [InlineData("NaN", double.NaN, 9, double.NaN, "The amount is not a number of chips.")]
+    [InlineData("infinite", double.PositiveInfinity, 9, double.PositiveInfinity, "The amount is not a number of chips.")]
+    [InlineData("sub-cent", 1e-6, 9, 9e-6, "The amount must be a whole number of cents.")]
+    [InlineData("the smallest double", double.Epsilon, 9, double.Epsilon, "The amount must be a whole number of cents.")]
+    [InlineData("a fraction of a cent over a chip", 1.001, 9, 9.009, "The amount must be a whole number of cents.")]
+    [InlineData("below the machine's smallest bet", 0.99, 1, 0.99, "The amount is below the table's minimum of 1.")]
+    [InlineData("over the machine's limit", 600d, 1, 600d, "The amount is above the table's maximum of 500.")]
+    [InlineData("over the balance", 200d, 9, 1800d, SlotRules.NoFundsText)]
+    [InlineData("a total that is not the lines' product", 1d, 9, 1d, SlotRules.TotalNotProductText)]
+    [InlineData("no lines", 1d, 0, 0d, "Play 1 to 9 lines.")]
+    [InlineData("for a table not joined", 1d, 9, 9d, "")]
+    [InlineData("after leaving the machine", 1d, 9, 9d, "You are not at a slot machine.")]
+    public async Task AHostileSpin_IsRefusedWithItsReason_AndTheMachinePlaysOnExactly(string what, double perLine, int lines, double total, string reason)
+    {
+        await using var host = await Sandboxes.Start(o => o.Seed = 7);
+        var slots = SlotsFamily.Of(host);
+        var (c, room) = await Seated(host, "chitra", 601);
+        await using var _c = c;
+        var account = host.Accounts.Find("chitra")!;
+        var request = new ParamObject().PutDouble(K.Totalbet, total).PutInt(K.BetLines, lines).PutDouble(K.BetOnOneLine, perLine)
+            .PutInt(K.ClientId, 1).PutInt(K.GameId, 601).PutInt(K.UserId, 1);
+        if (what == "for a table not joined")
+            c.Extension(SlotCommands.SlotSpin, request, room + 1000); // the server drops it: the next reply is the spin's below
+        else
+        {
+            if (what == "after leaving the machine")
+            {
+                c.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(room));
+                await WireClient.Until(() => host.GameServer.FindUser("chitra")!.JoinedRooms.All(r => r.Id != room));
+            }
+            var refused = await Ask(c, what == "after leaving the machine" ? Payloads.NoRoom : room, SlotCommands.SlotSpin, request);
+            Assert.False(refused.GetBool(K.DbResult), what);
+            Assert.Equal(reason, refused.GetUtfString(K.Message));
+            Assert.Equal(100_000, account.BalanceCents);
+            if (what == "after leaving the machine") room = (await c.Join("Slot_601")).GetInt(WireKeys.Id);
+        }
+        slots.ScriptGrid(Grid(WildLine));
+        var spin = await Ask(c, room, SlotCommands.SlotSpin, SpinRequest(2, 9));
+        Assert.Equal((150d, 1132d), (spin.GetDouble(K.WinAmt), spin.GetDouble(K.CurrentBalance)));
+        Assert.Equal(113_200, account.BalanceCents);
+    }
+
     [Theory]
     [InlineData("01.png", 200, 128)]
     [InlineData("effect_003.png", 200, 320)]

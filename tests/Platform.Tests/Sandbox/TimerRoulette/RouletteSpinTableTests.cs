@@ -77,6 +77,13 @@ public sealed class RouletteSpinTableTests
     [InlineData(RouletteVariant.American, "single_5:2001", TimerRouletteRules.InsideLimitText)]
     [InlineData(RouletteVariant.American, "red:600,black:600", RouletteSpinTable.FundsText)]
     [InlineData(RouletteVariant.American, "", RouletteSpinTable.EmptyText)]
+    [InlineData(RouletteVariant.European, "single_17:10.005", Stakes.NotWholeCentsText)]
+    [InlineData(RouletteVariant.American, "single_17:1.001", Stakes.NotWholeCentsText)]
+    [InlineData(RouletteVariant.Mini, "red:5E-324", Stakes.NotWholeCentsText)]
+    [InlineData(RouletteVariant.European, "single_17:NaN", Stakes.NotAnAmountText)]
+    [InlineData(RouletteVariant.European, "red:Infinity", Stakes.NotAnAmountText)]
+    [InlineData(RouletteVariant.European, "red:-10", TimerRouletteRules.AmountText)]
+    [InlineData(RouletteVariant.European, "red:10,red:10", TimerRouletteRules.BadBetText)]
     public async Task ASpinOutsideTheRules_IsRefusedWithItsReason_AndTakesNothing(RouletteVariant v, string bets, string reason)
     {
         await using var host = await Sandboxes.Start();
@@ -88,6 +95,12 @@ public sealed class RouletteSpinTableTests
         Assert.Equal(reason, reply.GetUtfString("message"));
         Assert.Equal(1000, account.Balance);
         Assert.Equal(0, family.SpinTable(v).Spins);
+
+        // The wheel plays on: a straight bet of 10 on the number drawn returns 10 times the board's span.
+        family.NextSpinNumber(v, "1");
+        var played = await Ask(c, room, RouletteCommands.Spin, Spin(account.UserId, RouletteBoard.Of(v), ("single_1", 10)));
+        Assert.True(played.GetBool("dbResult"));
+        Assert.Equal(100_000 - 1000 + 1000 * RouletteBoard.Of(v).Top, account.BalanceCents);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Contracts.Roulette;
 using Sandbox.Families.TimerRoulette;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox.TimerRoulette;
 
@@ -86,7 +87,11 @@ public sealed class TimerRouletteRulesTests
         { ["nowhere"], ["17"], [10], TimerRouletteRules.BadBetText },
         { ["single_17"], ["17"], [0], TimerRouletteRules.AmountText },
         { ["single_17"], ["17"], [-10], TimerRouletteRules.AmountText },
-        { ["single_17"], ["17"], [double.NaN], TimerRouletteRules.AmountText },
+        { ["single_17"], ["17"], [double.NaN], Stakes.NotAnAmountText },
+        { ["single_17"], ["17"], [double.PositiveInfinity], Stakes.NotAnAmountText },
+        { ["single_17"], ["17"], [10.005], Stakes.NotWholeCentsText },
+        { ["single_17"], ["17"], [double.Epsilon], Stakes.NotWholeCentsText },
+        { ["red"], [RouletteBoard.European.Find("red")!.Wire], [10.001], Stakes.NotWholeCentsText },
         { ["single_17"], ["17"], [5], TimerRouletteRules.InsideLimitText },
         { ["single_17"], ["17"], [101], TimerRouletteRules.InsideLimitText },
         { ["single_17", "single_18"], ["17", "18"], [60, 60], TimerRouletteRules.InsideLimitText },
