@@ -174,7 +174,7 @@ public sealed class AndarBaharProTable
         if (_open)
         {
             var now = _host.State.Time.GetUtcNow();
-            p.PutInt("gameCounter", Math.Min(Settings.TurnSeconds, 1 + (int)(now - _windowOpened).TotalSeconds));
+            p.PutInt("gameCounter", Settings.SecondsUsed(now - _windowOpened));
         }
         else if (_running) p.PutBool("userAlreadyAdded", true);
         p.PutBool("isPlayerBet", mine.Length > 0 && !_open);

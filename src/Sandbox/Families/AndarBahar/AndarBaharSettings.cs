@@ -31,6 +31,13 @@ public sealed record AndarBaharSettings
     /// <summary>Seconds of one betting turn ("turnTimer").</summary>
     public int TurnSeconds { get; init; } = 15;
 
+    /// <summary>
+    /// "gameCounter" of a joiner's state: the whole seconds of the open betting turn already used, so the
+    /// joiner's countdown ("turnTimer" less this) reads what a player watching from the start reads. It is
+    /// 1 at the least, since a client takes 0 for no turn under way.
+    /// </summary>
+    public int SecondsUsed(TimeSpan sinceOpened) => Math.Clamp((int)sinceOpened.TotalSeconds, 1, TurnSeconds);
+
     /// <summary>Seconds the client takes to deal one card; the next step waits for the whole deal and a breath.</summary>
     public double CardSeconds { get; init; } = 0.59;
 

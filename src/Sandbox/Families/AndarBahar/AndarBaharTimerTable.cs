@@ -109,7 +109,7 @@ public sealed partial class AndarBaharTimerTable
             if (_book.WindowOpen)
             {
                 p.PutUtfString("currentRound", RoundNames[_book.Round]);
-                p.PutInt("gameCounter", Math.Min(Settings.TurnSeconds, 1 + (int)(now - _windowOpened).TotalSeconds));
+                p.PutInt("gameCounter", Settings.SecondsUsed(now - _windowOpened));
                 var mine = _book.Bets.Where(b => b.UserId == id && b.Round == _book.Round && !b.IsTicket && !b.Cancelled).ToArray();
                 p.PutBool("isPlayerBet", mine.Length > 0);
                 p.PutDouble("plrAndarBet", mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));

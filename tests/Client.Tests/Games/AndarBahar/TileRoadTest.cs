@@ -12,7 +12,7 @@ namespace Client.Tests.Games.AndarBahar;
 
 /// <summary>
 /// The main lobby against a sandbox on a moved clock, with the scene bundles of the tables given and the demo
-/// chips: a tile tap goes the whole road to its table, and <see cref="Advance"/> moves both clocks together.
+/// chips of the sandbox's lobby: a tile tap goes the whole road to its table, and <see cref="Advance"/> moves both clocks together.
 /// </summary>
 public abstract class TileRoadTest : LobbyTest
 {
@@ -28,7 +28,9 @@ public abstract class TileRoadTest : LobbyTest
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         foreach (var key in scenes) MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
         MyInfo.defaultChipSet.Clear();
-        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        // The sets the sandbox's lobby gives, the families' own games among them.
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino(Sandbox.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.ChipGames))
+            .OfType<JsonObject>());
     }
 
     private static SandboxOptions OnClock(ManualTime time)
