@@ -42,7 +42,11 @@ public sealed class SandboxHost : IAsyncDisposable
         BackOffice = new BackOffice.BackOffice(state);
         FoundationMethods.Register(BackOffice);
         GameServer = new GameServer.GameServer(state);
+        Ledger = new ChipLedger(GameServer, state.Accounts);
     }
+
+    /// <summary>Every chip the sandbox holds, accounts and tables, read in one consistent moment.</summary>
+    public ChipLedger Ledger { get; }
 
     public SandboxOptions Options { get; }
 

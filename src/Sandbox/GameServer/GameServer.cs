@@ -414,6 +414,34 @@ public sealed partial class GameServer : IAsyncDisposable
         return new WorkScope(gate, outer);
     }
 
+    /// <summary>
+    /// Runs <paramref name="read"/> under the server's lock and the own locks of every room given, taken
+    /// in the order of the rooms' ids (after the server's, as every lock is), so no room's work runs
+    /// meanwhile: what it reads across several tables is one moment of all of them.
+    /// </summary>
+    public T UnderRoomLocks<T>(IEnumerable<Room> rooms, Func<T> read)
+    {
+        var ordered = rooms.Where(r => r.Settings.OwnLock).Distinct().OrderBy(r => r.Id).ToArray();
+        if (t_ownRoom != null) throw new InvalidOperationException("a room's work may not take the locks of other rooms");
+        using (EnterServer())
+        {
+            int held = 0;
+            try
+            {
+                foreach (var room in ordered)
+                {
+                    Monitor.Enter(room.WorkGate);
+                    held++;
+                }
+                return read();
+            }
+            finally
+            {
+                for (int i = held - 1; i >= 0; i--) Monitor.Exit(ordered[i].WorkGate);
+            }
+        }
+    }
+
     private WorkScope EnterServer()
     {
         Monitor.Enter(Gate);
