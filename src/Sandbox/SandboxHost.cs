@@ -42,7 +42,11 @@ public sealed class SandboxHost : IAsyncDisposable
         BackOffice = new BackOffice.BackOffice(state);
         FoundationMethods.Register(BackOffice);
         GameServer = new GameServer.GameServer(state);
+        Ledger = new ChipLedger(GameServer, state.Accounts);
     }
+
+    /// <summary>Every chip the sandbox holds, accounts and tables, read in one consistent moment.</summary>
+    public ChipLedger Ledger { get; }
 
     public SandboxOptions Options { get; }
 
@@ -237,8 +241,14 @@ public sealed class SandboxHost : IAsyncDisposable
             // host's services, configuration and routing would only add to the start.
             var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
             kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
-            kestrel.Limits.MaxConcurrentConnections = Options.BackOfficeConnections ?? BackOfficeConnectionLimit(DescriptorLimit());
-            kestrel.ListenHandle((ulong)_listener!.Handle);
+            var total = Options.BackOfficeConnections ?? BackOfficeConnectionLimit(DescriptorLimit());
+            kestrel.Limits.MaxConcurrentConnections = total;
+            // Kestrel's whole cap comes first; past it, one peer holds at most its share.
+            var peers = PeerConnections.For("backoffice", total, Options.BackOfficeConnectionsPerPeer);
+            kestrel.ListenHandle((ulong)_listener!.Handle, listen =>
+            {
+                if (peers != null) listen.Use(next => connection => OnePeersShare(peers, connection, next));
+            });
             _web = new KestrelServer(
                 Microsoft.Extensions.Options.Options.Create(kestrel),
                 new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
@@ -251,6 +261,25 @@ public sealed class SandboxHost : IAsyncDisposable
             Log.Error($"[sandbox] the back office did not start: {e.GetType().Name}: {e.Message}");
             _listener?.Dispose();
             throw;
+        }
+    }
+
+    // A connection of a peer within its share goes on to HTTP; one over it is closed at once.
+    private static async Task OnePeersShare(PeerConnections peers, Microsoft.AspNetCore.Connections.ConnectionContext connection, Microsoft.AspNetCore.Connections.ConnectionDelegate next)
+    {
+        if ((connection.RemoteEndPoint as IPEndPoint)?.Address is not { } peer)
+        {
+            await next(connection);
+            return;
+        }
+        if (!peers.TryOpen(peer)) return;
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            peers.Close(peer);
         }
     }
 

@@ -50,6 +50,12 @@ public sealed class SandboxOptions
     /// <summary>Connections the game server holds at once; null for half the process's descriptor limit, as for the back office. One over it is closed at once.</summary>
     public long? GameServerConnections { get; set; }
 
+    /// <summary>Connections one peer address holds at the back office at once; null for half of <see cref="BackOfficeConnections"/> (no cap when that is unknown). At most the whole cap. One over it is closed at once.</summary>
+    public long? BackOfficeConnectionsPerPeer { get; set; }
+
+    /// <summary>Connections one peer address holds at the game server at once; null for half of <see cref="GameServerConnections"/>, as for the back office.</summary>
+    public long? GameServerConnectionsPerPeer { get; set; }
+
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 

@@ -73,5 +73,6 @@ public sealed class Account
 
     public bool IsAgent => string.Equals(Role, "agent", StringComparison.OrdinalIgnoreCase);
 
-    public override string ToString() => $"{UserName}#{UserId} ({Role})";
+    /// <summary>The account as a log line names it: the name escaped (<see cref="UserNames.Escaped"/>), the id and the role.</summary>
+    public override string ToString() => $"{UserNames.Escaped(UserName)}#{UserId} ({Role})";
 }

@@ -9,8 +9,9 @@ namespace Sandbox.Accounts;
 /// <summary>
 /// Accounts in memory, seeded from a JSON file. Lookups by name ignore case. Thread-safe: the back
 /// office and the game server read it from their own threads. New names are unique by their
-/// <see cref="Folded"/> form (compatibility-normalised, then case-folded), so a full-width or
-/// ligature look-alike of a taken or reserved name is taken too; the name is kept as typed.
+/// <see cref="UserNames.Skeleton"/> (compatibility-normalised, case-folded, Cyrillic and Greek
+/// look-alikes read as Latin), so a full-width, ligature or foreign-letter look-alike of a taken
+/// or reserved name is taken too.
 /// </summary>
 public sealed class AccountStore
 {
@@ -21,11 +22,8 @@ public sealed class AccountStore
     private readonly Dictionary<string, Account> _byName = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<int, Account> _byId = new();
     private readonly List<int> _clientIds = new();
-    private readonly Dictionary<string, Account> _byFolded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Account> _bySkeleton = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reserved = new(StringComparer.Ordinal);
-
-    /// <summary>The form names are compared in for uniqueness: NFKC, then lower case. The name must be well-formed UTF-16.</summary>
-    public static string Folded(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant().ToLowerInvariant();
 
     public IReadOnlyList<Account> All
     {
@@ -76,22 +74,22 @@ public sealed class AccountStore
         }
     }
 
-    /// <summary>True when an account's name, or a reserved one, is the same as <paramref name="userName"/> once both are <see cref="Folded"/>.</summary>
+    /// <summary>True when an account's name, or a reserved one, is the same as <paramref name="userName"/> once both are read as their <see cref="UserNames.Skeleton"/>.</summary>
     public bool IsTaken(string userName)
     {
         lock (_gate) return TakenLocked(userName);
     }
 
-    /// <summary>Names no one may register (the bots' of the game families), compared <see cref="Folded"/>.</summary>
+    /// <summary>Names no one may register (the bots' of the game families), compared by <see cref="UserNames.Skeleton"/>.</summary>
     public void Reserve(IEnumerable<string> names)
     {
-        lock (_gate) foreach (var n in names) _reserved.Add(Folded(n));
+        lock (_gate) foreach (var n in names) if (SafeSkeleton(n) is { } skeleton) _reserved.Add(skeleton);
     }
 
     private bool TakenLocked(string userName)
     {
         if (_byName.ContainsKey(userName)) return true;
-        return SafeFolded(userName) is { } folded && (_byFolded.ContainsKey(folded) || _reserved.Contains(folded));
+        return SafeSkeleton(userName) is { } skeleton && (_bySkeleton.ContainsKey(skeleton) || _reserved.Contains(skeleton));
     }
 
     private void Put(Account account)
@@ -99,17 +97,17 @@ public sealed class AccountStore
         if (_byName.TryGetValue(account.UserName, out var old))
         {
             _byId.Remove(old.UserId);
-            if (SafeFolded(old.UserName) is { } was && _byFolded.GetValueOrDefault(was) == old) _byFolded.Remove(was);
+            if (SafeSkeleton(old.UserName) is { } was && _bySkeleton.GetValueOrDefault(was) == old) _bySkeleton.Remove(was);
         }
         _byName[account.UserName] = account;
         _byId[account.UserId] = account;
         // Names of the accounts file are not checked; one that cannot be normalised just takes part in no folded comparison.
-        if (SafeFolded(account.UserName) is { } folded) _byFolded.TryAdd(folded, account);
+        if (SafeSkeleton(account.UserName) is { } skeleton) _bySkeleton.TryAdd(skeleton, account);
     }
 
-    private static string? SafeFolded(string name)
+    private static string? SafeSkeleton(string name)
     {
-        try { return Folded(name); }
+        try { return UserNames.Skeleton(name); }
         catch (ArgumentException) { return null; }
     }
 

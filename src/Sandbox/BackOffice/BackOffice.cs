@@ -323,6 +323,10 @@ public sealed class BackOffice
             }
             return (fields, obj, null);
         }
+        // A body of any other kind is not read as fields, but it is read whole (within the size
+        // limit) before the method runs: one cut short or arriving too slowly throws Kestrel's
+        // refusal (400, 408) here, and the method never sees the request as if it had no body.
+        await req.Body.CopyToAsync(Stream.Null);
         return (fields, null, null);
     }
 

@@ -49,6 +49,7 @@ public sealed partial class GameServer : IAsyncDisposable
     private int _nextUserId;
     private int _nextRoomId;
     private readonly long _connectionLimit;
+    private readonly PeerConnections? _peers;
     private long _refused;
 
     public GameServer(SandboxState state)
@@ -57,6 +58,7 @@ public sealed partial class GameServer : IAsyncDisposable
         Scenario = new Scenario(this);
         Recorder = new Recorder(state.Options.RecordTraffic);
         _connectionLimit = state.Options.GameServerConnections ?? SandboxHost.BackOfficeConnectionLimit(SandboxHost.DescriptorLimit()) ?? long.MaxValue;
+        _peers = PeerConnections.For("gameserver", _connectionLimit, state.Options.GameServerConnectionsPerPeer);
         foreach (var z in LoadZones(state.Options.ZonesFile)) AddZone(z);
         foreach (var z in state.Options.Zones) AddZone(z);
     }
@@ -198,7 +200,7 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>Bytes a user's socket connection holds in its buffers between frames; null for no such user or a tunnel.</summary>
     public int? BufferedBytesOf(string userName) => FindUser(userName)?.Session.Link is ServerConnection c ? c.BufferedBytes : null;
 
-    /// <summary>Connections turned away at once because <see cref="SandboxOptions.GameServerConnections"/> were open.</summary>
+    /// <summary>Connections turned away at once because <see cref="SandboxOptions.GameServerConnections"/> were open, or their peer held its share (<see cref="SandboxOptions.GameServerConnectionsPerPeer"/>).</summary>
     public long RefusedConnections => Interlocked.Read(ref _refused);
 
     // ---- extension handlers ----
@@ -412,6 +414,34 @@ public sealed partial class GameServer : IAsyncDisposable
         return new WorkScope(gate, outer);
     }
 
+    /// <summary>
+    /// Runs <paramref name="read"/> under the server's lock and the own locks of every room given, taken
+    /// in the order of the rooms' ids (after the server's, as every lock is), so no room's work runs
+    /// meanwhile: what it reads across several tables is one moment of all of them.
+    /// </summary>
+    public T UnderRoomLocks<T>(IEnumerable<Room> rooms, Func<T> read)
+    {
+        var ordered = rooms.Where(r => r.Settings.OwnLock).Distinct().OrderBy(r => r.Id).ToArray();
+        if (t_ownRoom != null) throw new InvalidOperationException("a room's work may not take the locks of other rooms");
+        using (EnterServer())
+        {
+            int held = 0;
+            try
+            {
+                foreach (var room in ordered)
+                {
+                    Monitor.Enter(room.WorkGate);
+                    held++;
+                }
+                return read();
+            }
+            finally
+            {
+                for (int i = held - 1; i >= 0; i--) Monitor.Exit(ordered[i].WorkGate);
+            }
+        }
+    }
+
     private WorkScope EnterServer()
     {
         Monitor.Enter(Gate);
@@ -504,26 +534,42 @@ public sealed partial class GameServer : IAsyncDisposable
                 long refused = Interlocked.Increment(ref _refused);
                 if (refused == 1 || refused % 1000 == 0)
                     Log.Warning($"[gameserver] {_connectionLimit} connections open; a new one is closed at once ({refused} so far)");
-                try
-                {
-                    socket.LingerState = new LingerOption(true, 0);
-                    socket.Dispose();
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+                Reset(socket);
+                continue;
+            }
+            // One peer holds at most its share, so the others still get in.
+            var peer = (socket.RemoteEndPoint as IPEndPoint)?.Address;
+            if (peer != null && _peers != null && !_peers.TryOpen(peer))
+            {
+                Interlocked.Increment(ref _refused);
+                Reset(socket);
                 continue;
             }
             try
             {
                 var link = new ServerConnection(socket, _state.Options.MaxFrameSize, queueLimits: _state.Options.SendQueue);
+                if (peer != null && _peers != null) link.Closed += (_, _) => _peers.Close(peer);
                 Attach(link, socket, null);
                 _ = link.Start();
             }
             catch (Exception e)
             {
                 Log.Error($"[gameserver] accepting a client failed: {e.Message}");
+                if (peer != null) _peers?.Close(peer);
                 socket.Dispose();
             }
         }
+    }
+
+    // Closed at once, with a reset rather than a wait in the closing states.
+    private static void Reset(Socket socket)
+    {
+        try
+        {
+            socket.LingerState = new LingerOption(true, 0);
+            socket.Dispose();
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
     }
 
     /// <summary>Serves a new link (an accepted socket or a tunnel session).</summary>

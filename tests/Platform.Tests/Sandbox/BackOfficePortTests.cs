@@ -250,6 +250,8 @@ public sealed class BackOfficePortTests
     {
         var options = Options();
         options.BackOfficeConnections = 3;
+        // One peer alone may take the whole cap here: the cap is what is tried.
+        options.BackOfficeConnectionsPerPeer = 3;
         await using var host = await SandboxHost.StartAsync(options);
         var sockets = new List<Socket>();
         try

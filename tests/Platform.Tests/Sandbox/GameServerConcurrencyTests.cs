@@ -122,7 +122,8 @@ public sealed class GameServerConcurrencyTests
     [Fact]
     public async Task Connections_past_the_cap_are_closed_at_once_and_a_freed_place_is_taken_again()
     {
-        await using var host = await Sandboxes.Start(o => o.GameServerConnections = 2);
+        // One peer alone may take the whole cap here: the cap is what is tried.
+        await using var host = await Sandboxes.Start(o => (o.GameServerConnections, o.GameServerConnectionsPerPeer) = (2, 2));
         await using var first = await WireClient.Connect(host.GameServerPort);
         await using var second = await WireClient.Connect(host.GameServerPort);
 

@@ -38,11 +38,24 @@ public sealed class HostileAccountInputTests
     [InlineData("aarav", Taken)]
     [InlineData("\uFF21\uFF21\uFF32\uFF21\uFF36", Taken)]
     [InlineData("VIHAAN", Taken)]
-    // What the sign-up form lets through stays allowed: punctuation, accents, other scripts.
-    [InlineData("Ravi_#!$%&", null)]
+    // Markup, quotes, path characters and pictures are outside the letters, digits and "_ - ." a name may hold.
+    [InlineData("<script>", UserNames.AllowedText)]
+    [InlineData("a/../../etc", UserNames.AllowedText)]
+    [InlineData("../../etc", UserNames.FirstText)]
+    [InlineData("'OR'1'='1", UserNames.AllowedText)]
+    [InlineData("Ravi_#!$%&", UserNames.AllowedText)]
+    [InlineData("smile😀x", UserNames.AllowedText)]
+    // Letters of two scripts in one name: a Cyrillic е or a Greek Α among Latin ones.
+    [InlineData("dеmoplayer", UserNames.MixedText)]
+    [InlineData("mixΑlpha", UserNames.MixedText)]
+    [InlineData("Ivan_Иван", UserNames.MixedText)]
+    // What the sign-up form lets through stays allowed: the marks, accents, other scripts, the mixes a language writes.
+    [InlineData("Ravi_k-99.x", null)]
     [InlineData("Zoë-Ünïcode", null)]
     [InlineData("राहुल99", null)]
     [InlineData("玩家一号", null)]
+    [InlineData("山田たろう", null)]
+    [InlineData("ИванПетров", null)]
     [InlineData("Aarav2", null)]
     public async Task Registration_RefusesNamesThatHideOrSplitOrImitate_AndAWellBehavedSignUpStillWorks(string name, string? problem)
     {
@@ -75,6 +88,38 @@ public sealed class HostileAccountInputTests
         Assert.Equal("true", good.Str("result"));
         var login = await office.Login("WellBehaved", "good-pass");
         Assert.True(login["status"]!.GetValue<bool>());
+    }
+
+    [Theory]
+    // A name is kept in its compatibility form: full-width letters are plain ones.
+    [InlineData("\uFF24\uFF25\uFF2D\uFF2F", "DEMO", "demo")]
+    // Look-alikes of a registered name in another script, all of one script so the mix rule does not catch them.
+    [InlineData("copex", "copex", "\u0441\u043E\u0440\u0435\u0445")]
+    [InlineData("kavo", "kavo", "\u03BA\u03B1\u03BD\u03BF")]
+    // The digits drawn like letters.
+    [InlineData("player01", "player01", "PLAYEROL")]
+    public async Task ANameIsKeptNormalised_AndItsLookAlikesAreTaken(string first, string kept, string lookAlike)
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, reply, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_advance", ("username", first), ("password", "form-1"));
+        Assert.Equal("true", reply.Str("result"));
+        Assert.Equal(kept, host.Accounts.Find(kept)!.UserName);
+        int count = host.Accounts.All.Count;
+
+        var (_, check, _) = await office.PostForm(BackOffice.ApiBase + "unique_username_check", ("username", lookAlike));
+        Assert.Equal(Taken, check.Str("msg"));
+        var (_, twin, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_advance", ("username", lookAlike), ("password", "form-2"));
+        Assert.Equal(Taken, twin.Str("msg"));
+        Assert.Equal(count, host.Accounts.All.Count);
+    }
+
+    [Fact]
+    public void ANameReachesALogEscaped()
+    {
+        var account = new Account { UserId = 7, UserName = "a\nb<i>\u202E\uD800", PasswordForm = "" };
+        Assert.Equal("a\\u000ab\\u003ci\\u003e\\u202e\\ud800#7 (player)", account.ToString());
+        Assert.Equal("राहुल_9", UserNames.Escaped("राहुल_9"));
     }
 
     [Fact]

@@ -104,12 +104,12 @@ public sealed class RegisterFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- names
 
-    // Taken by an account, a bot (reserved) or a pending registration, all compared folded.
+    // Taken by an account, a bot (reserved) or a pending registration, all compared by their skeleton.
     private bool Taken(string name)
     {
         if (Host.State.Accounts.IsTaken(name)) return true;
-        var folded = AccountStore.Folded(name);
-        return _pending.Keys.Any(k => AccountStore.Folded(k) == folded);
+        var skeleton = UserNames.Skeleton(name);
+        return _pending.Keys.Any(k => UserNames.Skeleton(k) == skeleton);
     }
 
     /// <summary>Characters a user name may not hold: the wire joins names with commas into one text (the side pots' players, a table's occupants).</summary>
@@ -118,15 +118,26 @@ public sealed class RegisterFamily : ISandboxFamily
     public const string ControlCharsText = "control and formatting characters are not allowed in username";
     public const string SeparatorText = "commas are not allowed in username";
 
+    // The name as typed is checked for what hides or splits first, so those refusals say so; the
+    // kept form (NFKC) must then pass the allow-list of letters, digits and a few marks, in one writing.
     private static string? NameProblem(string name) =>
         name.Length is < 4 or > 16 ? "Enter User Name Between 4 – 16 Characters"
         : HasInvisible(name) ? ControlCharsText
         : name.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
-        // The checks see the compatibility form too: a full-width comma or space is one once folded.
-        : AccountStore.Folded(name) is var folded && HasInvisible(folded) ? ControlCharsText
-        : folded.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
-        : folded.IndexOfAny(WireSeparators.ToCharArray()) >= 0 ? SeparatorText
-        : null;
+        // The checks see the compatibility form too: a full-width comma or space is one once normalised.
+        : UserNames.Normalised(name) is var kept && HasInvisible(kept) ? ControlCharsText
+        : kept.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
+        : kept.IndexOfAny(WireSeparators.ToCharArray()) >= 0 ? SeparatorText
+        : kept.Length is < 4 or > 16 ? "Enter User Name Between 4 – 16 Characters"
+        : UserNames.Problem(kept);
+
+    // The name a sign-up asks for, in the form it is kept in; null with the reason when it cannot be one.
+    private static string? NameOf(BackOfficeRequest r, out string? problem)
+    {
+        var typed = r.Field("username").Trim();
+        problem = NameProblem(typed);
+        return problem == null ? UserNames.Normalised(typed) : null;
+    }
 
     // Control (NUL, escapes), format (zero-width, bidi overrides, tags), line and paragraph separators, and lone surrogates.
     private static bool HasInvisible(string text)
@@ -145,8 +156,7 @@ public sealed class RegisterFamily : ISandboxFamily
 
     private BackOfficeReply UniqueCheck(BackOfficeRequest r)
     {
-        var name = r.Field("username").Trim();
-        if (NameProblem(name) is { } problem) return new JsonObject { ["status"] = "0", ["msg"] = problem, ["data"] = "" };
+        if (NameOf(r, out var problem) is not { } name) return new JsonObject { ["status"] = "0", ["msg"] = problem, ["data"] = "" };
         return Taken(name)
             ? new JsonObject { ["status"] = "0", ["msg"] = "Username already taken", ["data"] = "" }
             : new JsonObject { ["status"] = "1", ["msg"] = "", ["data"] = "Username is available" };
@@ -185,8 +195,7 @@ public sealed class RegisterFamily : ISandboxFamily
 
     private BackOfficeReply RegisterAdvance(BackOfficeRequest r)
     {
-        var name = r.Field("username").Trim();
-        if (NameProblem(name) is { } problem) return Refused(problem);
+        if (NameOf(r, out var problem) is not { } name) return Refused(problem!);
         if (r.Field("password").Length == 0) return Refused("Please enter password");
         if (Taken(name)) return Refused("Username already taken");
         var account = NewAccount(name, r.Field("password"), r.ClientId);
@@ -199,8 +208,7 @@ public sealed class RegisterFamily : ISandboxFamily
 
     private BackOfficeReply RegisterWithCode(BackOfficeRequest r, bool qrv)
     {
-        var name = r.Field("username").Trim();
-        if (NameProblem(name) is { } problem) return Refused(problem);
+        if (NameOf(r, out var problem) is not { } name) return Refused(problem!);
         if (r.Field("password").Length == 0) return Refused("Please enter password");
         // The same sign-up again (name and password) asks for a new code, the way back after a void one.
         if (_pending.TryGetValue(name, out var waiting) && PasswordForm.Matches(waiting.PasswordForm, r.Field("password")))
@@ -240,7 +248,7 @@ public sealed class RegisterFamily : ISandboxFamily
     private BackOfficeReply ConfirmCode(BackOfficeRequest r)
     {
         var account = PendingById(r.Field("user_id"));
-        if (account == null || !string.Equals(account.UserName, r.Field("username").Trim(), StringComparison.OrdinalIgnoreCase))
+        if (account == null || UserNames.Folded(account.UserName) != UserNames.Folded(r.Field("username").Trim()))
             return Refused("No registration is waiting for this user.");
         var channel = _channelOf.GetValueOrDefault(account.UserName, CodeOutbox.MobileChannel);
         var typed = channel == CodeOutbox.EmailChannel ? r.Field("mailotp") : r.Field("otp");

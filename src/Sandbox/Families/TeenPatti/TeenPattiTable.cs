@@ -43,7 +43,12 @@ public sealed partial class TeenPattiTable
         _game.Happened += OnDecided;
         for (int i = 0; i < Math.Min(settings.Bots, _game.Seats.Count); i++)
             _game.Sit(i, BotNames[i % BotNames.Length], null, null, settings.BotBankroll);
+        host.Ledger.Track(room, () => HeldCents);
     }
+
+    /// <summary>The chips on the table: the pot, the stacks of the seats no account backs (bots, guests), the commission kept.</summary>
+    public long HeldCents =>
+        Stakes.Nearest(_game.Pot) + _game.Seats.Sum(s => s is { Purse: null } ? Stakes.Nearest(s.Amount) : 0) + Stakes.Nearest(_game.CommissionKept);
 
     public Room Room { get; }
 

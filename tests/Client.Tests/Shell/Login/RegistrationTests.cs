@@ -301,6 +301,22 @@ public sealed class RegistrationTests : LoginTest
         Assert.Equal(sent ? 1 : 0, CountOf("forgotpassverify"));
     }
 
+    [Theory]
+    [InlineData("<script>", global::Sandbox.Accounts.UserNames.AllowedText)]
+    [InlineData("d\u0435moplayer", global::Sandbox.Accounts.UserNames.MixedText)]
+    public void AdvancedForm_ShowsWhyAHostileNameIsRefused_AndKeepsThePasswordLocked(string name, string reason)
+    {
+        MyInfo.signupType = "ADVANCE";
+        OpenLogin();
+        MyInfo.signupType = "ADVANCE";
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.AdvUserNode), "the advanced form opens");
+        Host.Type(SignUpScene.AdvUserNode, name);
+        Host.Click(SignUpScene.AdvCheckNode);
+        Pump(() => Host.TextOf(SignUpScene.AdvAvailabilityNode) == reason, "the refusal is shown");
+        Assert.False(Interactable(SignUpScene.AdvPasswordNode));
+    }
+
     [Fact]
     public void AdvancedForm_FreeNameUnlocksThePassword_RegistersAndOpensTheBindPopup()
     {

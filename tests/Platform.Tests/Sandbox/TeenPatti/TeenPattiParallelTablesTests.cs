@@ -61,4 +61,43 @@ public sealed class TeenPattiParallelTablesTests
         Assert.Equal(start, Total(), 6);
         Assert.True(tables.Sum(t => t.CommissionKept) > 0);
     }
+
+    [Fact]
+    public async Task The_ledger_read_while_four_tables_deal_is_exact_every_time()
+    {
+        await using var host = await Sandboxes.Start(o => o.RecordTraffic = false);
+        var tables = Enumerable.Range(0, 4).Select(i => TeenPattiDealer.OpenTable(host, Zone, "Lurpatti_Ledger_Read_" + i, Fast)).ToArray();
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer", Zone);
+        host.Accounts.Find("demoplayer")!.Balance = 100_000;
+        long start = host.Ledger.TotalCents();
+        Assert.Equal(tables[0].HeldCents, host.Ledger.TableCents(tables[0].Room));
+
+        int readings = 0;
+        long moved = 0;
+        await using (c)
+        {
+            foreach (var t in tables)
+            {
+                int room = (await c.Join(t.Room.Name)).GetInt(WireKeys.Id);
+                c.Extension(TeenPattiCommands.JoinIn, new ParamObject(), room);
+            }
+            // Each reading holds every table still, so a stake is seen either in the account or on the table, never half moved.
+            var (accountsAtStart, _, _) = host.Ledger.Read();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (tables.Any(t => t.HandsDealt < 3) && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                var (accounts, onTables, total) = host.Ledger.Read();
+                Assert.Equal(start, total);
+                Assert.Equal(accounts + onTables, total);
+                moved = Math.Max(moved, Math.Abs(accounts - accountsAtStart));
+                readings++;
+                await Task.Yield();
+            }
+            Assert.All(tables, t => Assert.True(t.HandsDealt >= 3, $"{t.Room.Name} dealt {t.HandsDealt} hands"));
+        }
+        Assert.True(readings > 100, $"{readings} readings");
+        // The readings were taken while chips moved between the account and the tables.
+        Assert.True(moved > 0);
+        Assert.Equal(start, host.Ledger.TotalCents());
+    }
 }
