@@ -313,10 +313,11 @@ public sealed class RummyOtherRoadsTests
             // The code is checked twice: one seat, however often it is asked for.
             for (int i = 0; i < 2; i++)
                 Assert.True((await RummyLobbyWire.Ask(c, l, RummyPrivateTableCommands.CheckPrivateTableActivation, Code(code))).GetBool(RummyPrivateTableCommands.DbResult));
+            // A point of 10 makes a seat of 80 points: 800.
             var seat = await AtTable(c, name, id, code);
             Family(host).Table(code)!.BotsSit = false;
-            Assert.Equal(Stakes.NotWholeCentsText, (await JoinIn(seat, 7999.995)).GetUtfString(RummyTableKeys.Message));
-            Assert.True((await JoinIn(seat, 8000.0)).GetBool(RummyTableKeys.Status));
+            Assert.Equal(Stakes.NotWholeCentsText, (await JoinIn(seat, 799.995)).GetUtfString(RummyTableKeys.Message));
+            Assert.True((await JoinIn(seat, 800.0)).GetBool(RummyTableKeys.Status));
             seats.Add((seat, l));
         }
         var (asha, bilal, chen) = (seats[0].Seat, seats[1].Seat, seats[2].Seat);
@@ -329,14 +330,14 @@ public sealed class RummyOtherRoadsTests
 
         await Leave(chen);
         Assert.True((await RummyLobbyWire.Ask(chen.C, seats[2].Lobby, RummyPrivateTableCommands.CheckPrivateTableActivation, Code(code))).GetBool(RummyPrivateTableCommands.DbResult));
-        Assert.Equal(RummyTable.LeftDealText, (await JoinIn(chen, 8000.0)).GetUtfString(RummyTableKeys.Message));
+        Assert.Equal(RummyTable.LeftDealText, (await JoinIn(chen, 800.0)).GetUtfString(RummyTableKeys.Message));
         Assert.Equal(RummyTable.LeftDealText, (await Rejoin(chen, code)).GetUtfString(RummyTableKeys.Message));
 
         await Drop(asha);
         await Next(bilal, RummyTableCommands.Winner);
         Assert.Equal(Wallet - 20_000, WalletOf(host, chen));
         ChipsAddUp(table, Wallet, s => WalletOf(host, s), asha, bilal, chen);
-        Assert.True((await JoinIn(chen, 8000.0)).GetBool(RummyTableKeys.Status));
+        Assert.True((await JoinIn(chen, 800.0)).GetBool(RummyTableKeys.Status));
         ChipsAddUp(table, Wallet, s => WalletOf(host, s), asha, bilal, chen);
 
         async Task<IEnumerable<(WireClient, int, int, string)>> Others()
