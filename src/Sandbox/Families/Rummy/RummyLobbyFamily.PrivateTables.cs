@@ -4,6 +4,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Rummy;
 
@@ -32,7 +33,8 @@ public sealed partial class RummyLobbyFamily
     private static double Number(ParamObject p, string key) => p.GetValue(key) switch
     {
         double d => d, float f => f, int i => i, long l => l, short s => s, byte b => b,
-        string t when double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) => parsed,
+        // Text is read by the amounts' one rule: plain digits, at most two after the point ("1e1" and " 10" are no amount).
+        string t when Stakes.TryParseCents(t, out var cents) => Stakes.Amount(cents),
         _ => double.NaN,
     };
 

@@ -52,7 +52,8 @@ public sealed partial class RummyLobbyFamily
 
     private static int TourIdOf(ParamObject p, string key) => p.GetValue(key) switch
     {
-        int i => i, long l => (int)l, double d => (int)d,
+        // An id is a whole number: 501.7 names no tournament (it is not read as 501).
+        int i => i, long l when l is > 0 and <= int.MaxValue => (int)l, double d when d == Math.Floor(d) && d is > 0 and <= int.MaxValue => (int)d,
         string s when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) => n,
         _ => 0,
     };
@@ -112,7 +113,7 @@ public sealed partial class RummyLobbyFamily
         lock (_tourGate)
         {
             var now = Now;
-            changed = Tournaments.Advance(_tourClock, now, (id, cents) => Host.Accounts.FindById(id) is { } a && a.TryAdjustBalance(cents / 100.0));
+            changed = Tournaments.Advance(_tourClock, now, (id, cents) => Host.Accounts.FindById(id) is { } a && a.TryAdjustCents(cents));
             _tourClock = now;
             next = Tournaments.NextChange(now);
             _tourTick?.Dispose();
@@ -168,7 +169,7 @@ public sealed partial class RummyLobbyFamily
     {
         int id = TourIdOf(ctx.Params, RummyTournamentKeys.TourId);
         int userId = UserIdOf(ctx.User);
-        var result = Tournaments.Unregister(id, userId, Now, cents => Host.Accounts.FindById(userId) is { } a && a.TryAdjustBalance(cents / 100.0));
+        var result = Tournaments.Unregister(id, userId, Now, cents => Host.Accounts.FindById(userId) is { } a && a.TryAdjustCents(cents));
         Log.Info($"[rummy] {ctx.User.Name} unregisters from tournament {id}: {(result.Done ? $"{result.Cents} cents back" : result.Message)}");
         if (result.Done && Tournaments.Find(id) is { } t) (RummyPurse.For(Host, t.TableKind) as ChipPurse)?.Close(userId);
         var reply = new ParamObject().PutBool(RummyTournamentKeys.DbResult, result.Done);
@@ -216,11 +217,7 @@ public sealed partial class RummyLobbyFamily
             ctx.Reply(new ParamObject().PutBool(RummyTournamentKeys.Status, false).PutUtfString(RummyTournamentKeys.Message, refused));
             return;
         }
-        if (seat!.Opened)
-        {
-            OpenRoom(seat.Table, Lobby.Kind(seat.Kind)!);
-            if (Table(seat.Table) is { } table) table.Entrant = user => Tournaments.IsEntrant(id, user);
-        }
+        if (seat!.Opened) OpenRoom(seat.Table, Lobby.Kind(seat.Kind)!);
         ctx.Reply(new ParamObject().PutBool(RummyTournamentKeys.Status, true).PutUtfString(RummyTournamentKeys.RoomName, seat.Table));
         if (seat.Seated) Hold(seat.Hold);
     }

@@ -195,7 +195,9 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         {
             Name = table, IsGame = true, MaxUsers = kind.MaxPlayers, MaxSpectators = kind.MaxPlayers * 4, RemoveWhenEmpty = false, OwnLock = true,
         });
-        RummyTable.Of(Host, room, kind, Lobby, SeatsChanged, GiveUp);
+        var dealer = RummyTable.Of(Host, room, kind, Lobby, SeatsChanged, GiveUp);
+        // Every table of a tournament, however it was opened (an entrant's join, a switch), seats its entrants alone.
+        if (dealer.IsTourTable && Tournaments.Find(kind.TableId) is { } tour) dealer.Entrant = user => Tournaments.IsEntrant(tour.Id, user);
     }
 
     /// <summary>The dealer of a running table, or null.</summary>

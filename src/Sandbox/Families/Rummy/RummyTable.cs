@@ -159,6 +159,8 @@ public sealed partial class RummyTable
             Refuse(ctx, reply, bad, lowBalance: false);
             return;
         }
+        // An entrant sits with the chips it has, up to the seat: one who lost some at a deal is not locked out.
+        if (IsTourTable && Kind.IsPoints) asked = Math.Min(asked, _purse.Cents(account.UserId));
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name))
         {

@@ -5,6 +5,8 @@ using Sandbox;
 using Sandbox.Families.Rummy;
 using Sandbox.Games;
 
+using static Platform.Tests.Sandbox.Rummy.RummySeatWire;
+
 namespace Platform.Tests.Sandbox.Rummy;
 
 /// <summary>
@@ -20,11 +22,6 @@ public sealed class RummyLeaveAgainTests
     private const long Start = 2_000_000;
 
     private readonly ManualTime _time = new();
-
-    private sealed record Seat(string Name, WireClient C, int Room, int UserId) : IAsyncDisposable
-    {
-        public ValueTask DisposeAsync() => C.DisposeAsync();
-    }
 
     private Task<SandboxHost> StartHost() => Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; });
 
@@ -63,35 +60,7 @@ public sealed class RummyLeaveAgainTests
         return (seat, table);
     }
 
-    private static Task<ParamObject> JoinIn(Seat s, object amount)
-    {
-        var p = new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1);
-        if (amount is string text) p.PutUtfString(RummyTableKeys.UserBuyInAmt, text);
-        else p.PutDouble(RummyTableKeys.UserBuyInAmt, Convert.ToDouble(amount, System.Globalization.CultureInfo.InvariantCulture));
-        return Ask(s, RummyTableCommands.JoinIn, p);
-    }
-
-    private static Task<ParamObject> Rejoin(Seat s, string room) => Ask(s, RummyTableCommands.PlayerRejoin,
-        new ParamObject().PutInt(RummyTableKeys.ClientId, 1).PutUtfString(RummyTableKeys.RoomName, room).PutBool(RummyTableKeys.IsRejoin, true));
-
-    private static Task<ParamObject> Ask(Seat s, string cmd, ParamObject? p = null)
-    {
-        s.C.Extension(cmd, p ?? new ParamObject(), s.Room);
-        return s.C.RoomReply(cmd, s.Room);
-    }
-
-    private static Task<ParamObject> Next(Seat s, string cmd, Func<ParamObject, bool>? ok = null) => s.C.RoomReply(cmd, s.Room, ok);
-
-    /// <summary>Every deal is first played by <paramref name="first"/>; runs the clock to that first turn.</summary>
-    private async Task Dealt(RummyTable table, Seat first, bool again = false)
-    {
-        table.DealScript = deal => deal with { TossWinner = first.UserId };
-        first.C.Skipped.Clear();
-        _time.Advance((again ? table.NextGameSeconds : 0) + table.WaitSeconds);
-        await Next(first, RummyTableCommands.Session);
-        _time.Advance(table.TossSeconds + table.FirstTurnSeconds);
-        await Turn(first);
-    }
+    private Task Dealt(RummyTable table, Seat first, bool again = false) => RummySeatWire.Dealt(_time, table, first, again);
 
     /// <summary>Asha, Bilal and Chen seated at a table of <paramref name="kind"/>, its first deal on and Asha on turn.</summary>
     private async Task<(Seat Asha, Seat Bilal, Seat Chen, RummyTable Table)> ThreeDealt(SandboxHost host, string kind)
@@ -103,33 +72,8 @@ public sealed class RummyLeaveAgainTests
         return (asha, bilal, chen, table);
     }
 
-    private static Task<ParamObject> Turn(Seat s) => Next(s, RummyTableCommands.TurnStatus, p => p.GetUtfString(RummyTableKeys.WhoseTurn) == s.Name);
-
-    /// <summary>The player on turn drops.</summary>
-    private static async Task Drop(Seat s)
-    {
-        s.C.Extension(RummyTableCommands.Dropped, new ParamObject(), s.Room);
-        await Next(s, RummyTableCommands.Dropped, p => p.GetUtfString(RummyTableKeys.PlacedByName) == s.Name);
-    }
-
-    private static async Task Leave(Seat s) => Assert.True((await Ask(s, RummyTableCommands.LogoutUser)).GetBool(RummyTableKeys.Status));
-
-    /// <summary>
-    /// The ledger is exact: each balance is the start and the table's charges and refunds of it; at a
-    /// Points table the balance and the table money here are also the start and what the settlements moved.
-    /// </summary>
-    private static void ChipsAddUp(SandboxHost host, RummyTable table, params Seat[] seats)
-    {
-        var ledger = table.Ledger;
-        var settled = table.Settled;
-        foreach (var s in seats)
-        {
-            long balance = host.Accounts.Find(s.Name)!.BalanceCents;
-            Assert.Equal(Start + ledger.Where(e => e.UserId == s.UserId).Sum(e => e.Cents), balance);
-            if (table.Kind.IsPoints)
-                Assert.Equal(Start + settled.Sum(r => r.MoneyCents.GetValueOrDefault(s.UserId)), balance + table.MoneyOf(s.UserId));
-        }
-    }
+    private static void ChipsAddUp(SandboxHost host, RummyTable table, params Seat[] seats) =>
+        RummySeatWire.ChipsAddUp(table, Start, s => host.Accounts.Find(s.Name)!.BalanceCents, seats);
 
     private static int Fees(RummyTable table, Seat s) => table.Ledger.Count(e => e.UserId == s.UserId && e.What == "entry fee");
 
