@@ -35,7 +35,12 @@ public sealed partial class PokerTable
                 Owner = -(BotIdBase + i), Name = BotNames[i % BotNames.Length], UserId = BotIdBase + i, IsBot = true,
                 Avatar = (i % 8 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StackCents = PokerSeating.ToCents(settings.BotStack),
             });
+        host.Ledger.Track(room, () => HeldCents);
     }
+
+    /// <summary>The chips on the table besides the accounts: the stacks, the chips waiting for the next hand, the pot in play, the commission kept.</summary>
+    public long HeldCents =>
+        Seating.Seats.Sum(s => s?.StackCents ?? 0) + WaitingCents + CommissionCents + (_hand is { Finished: false } h ? h.TotalPotCents : 0);
 
     public Room Room { get; }
 

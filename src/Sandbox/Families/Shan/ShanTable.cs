@@ -83,6 +83,7 @@ public sealed class ShanTable
         _seats = new Seat?[Math.Clamp(settings.Seats, 2, 6)];
         for (int i = 0; i < Math.Min(settings.Bots, _seats.Length - 1); i++) SitBot();
         PassBank();
+        host.Ledger.Track(room, () => Stakes.Nearest(Held - FromHouse));
     }
 
     public Room Room { get; }

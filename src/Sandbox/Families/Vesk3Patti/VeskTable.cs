@@ -38,6 +38,7 @@ public sealed partial class VeskTable
         _openAnother = openAnother;
         TableId = Interlocked.Increment(ref _nextTableId);
         _game = new VeskGame(settings, Draws.Next);
+        host.Ledger.Track(room, () => Stakes.Nearest(Held - FromHouse));
         _game.Charge = ChargeSeat;
         _game.Credit = CreditSeat;
         _game.BulletsOf = BulletsOf;

@@ -107,8 +107,12 @@ public abstract class PokerTableHarness
     /// </summary>
     private protected static long Ledger(SandboxHost host, PokerTable table)
     {
-        using var _ = host.GameServer.EnterRoom(table.Room);
-        return host.Accounts.All.Sum(a => a.BalanceCents) + table.Seating.Seats.Sum(s => s?.StackCents ?? 0) + table.WaitingCents
-            + table.CommissionCents + (table.Hand is { Finished: false } h ? h.TotalPotCents : 0);
+        long byHand;
+        using (host.GameServer.EnterRoom(table.Room))
+            byHand = host.Accounts.All.Sum(a => a.BalanceCents) + table.Seating.Seats.Sum(s => s?.StackCents ?? 0) + table.WaitingCents
+                + table.CommissionCents + (table.Hand is { Finished: false } h ? h.TotalPotCents : 0);
+        // The sandbox's own ledger, read under every table's lock, counts the same chips.
+        Assert.Equal(byHand, host.Accounts.All.Sum(a => a.BalanceCents) + host.Ledger.TableCents(table.Room));
+        return byHand;
     }
 }

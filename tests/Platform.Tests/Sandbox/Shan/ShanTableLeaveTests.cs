@@ -57,8 +57,8 @@ public sealed class ShanTableLeaveTests
         await using var _m = me;
         var account = host.Accounts.Find("kyawzin")!;
         account.Balance = 5000;
-        double start = account.Balance + table.Held - table.FromHouse;
-        double Ledger() => account.Balance + table.Held - table.FromHouse;
+        double start = host.Ledger.TotalCents() / 100.0;
+        double Ledger() => host.Ledger.TotalCents() / 100.0;
 
         int room = (await me.Join("Shan_Leave_Test")).GetInt(WireKeys.Id);
         int seat = Array.IndexOf(table.SeatNames, "");
@@ -142,8 +142,8 @@ public sealed class ShanTableLeaveTests
         await using var _m = me;
         var account = host.Accounts.Find("kyawzin")!;
         account.Balance = 5000;
-        double start = account.Balance + table.Held - table.FromHouse;
-        double Ledger() => account.Balance + table.Held - table.FromHouse;
+        double start = host.Ledger.TotalCents() / 100.0;
+        double Ledger() => host.Ledger.TotalCents() / 100.0;
         int room = (await me.Join("Shan_Hostile_1")).GetInt(WireKeys.Id);
         await Sit(me, room, Array.IndexOf(table.SeatNames, ""));
 

@@ -31,7 +31,8 @@ public sealed class VeskTableHostileTests
 
     private sealed record Seated(SandboxHost Host, VeskTable Table, WireClient Client, int Room, global::Sandbox.Accounts.Account Account) : IAsyncDisposable
     {
-        public double Ledger => Account.Balance + Table.Held - Table.FromHouse;
+        // The sandbox's own ledger: every account plus every table's chips, read under the tables' locks.
+        public double Ledger => Host.Ledger.TotalCents() / 100.0;
 
         public async ValueTask DisposeAsync()
         {
