@@ -198,6 +198,8 @@ public sealed class BlackJackTable : Component
 
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
+        // The dealer's refusals that are not the server's own notices (a stake the balance does not cover) show here.
+        ToastLayouts.AddToast();
         if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
 

@@ -15,7 +15,8 @@ namespace Sandbox.Families.Baccarat;
 /// </summary>
 public sealed class DragonTigerTable
 {
-    public const string RoomPrefix = "DragonTiger_", ClassicRoomPrefix = "DragonTigerClassic_", BusyText = "Your hand is still being dealt";
+    public const string RoomPrefix = "DragonTiger_", ClassicRoomPrefix = "DragonTigerClassic_", BusyText = "Your hand is still being dealt",
+        NotAtTableText = "You are not at a Dragon Tiger table";
     /// <summary>Seconds from the bet reply to each push of a hand.</summary>
     public const double CardStep = 1, WinnerStep = 1, RestartStep = 3;
 
@@ -129,7 +130,9 @@ public sealed class DragonTigerTable
         var room = ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag == this);
         bool classic = IsClassic(room);
         if (classic) (names, amounts) = FromClassic(names, amounts);
-        string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : account == null ? BaccaratFamily.WrongUserText : _family.RefuseDeals;
+        // A hand is dealt only at a table the player sits at: its pushes, and the end of its dealing, need the room.
+        string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : account == null ? BaccaratFamily.WrongUserText
+            : room == null ? NotAtTableText : _family.RefuseDeals;
         refusal ??= DragonTigerRules.Check(names, amounts, _family.Settings.MaxBet);
         double total = amounts.Sum();
         if (refusal == null)

@@ -141,8 +141,11 @@ public sealed class DoviDuravFamily : ISandboxFamily
     }
 
     /// <summary>What one unit on a segment returns when that segment wins.</summary>
-    public static double Payout(int segment, double amount, string winLabel) =>
-        DoviDuravWheel.OfNumber(segment) is { } s && s.Label == winLabel ? amount * s.Pays : 0;
+    public static double Payout(int segment, double amount, string winLabel) => Stakes.Amount(PayoutCents(segment, Stakes.Nearest(amount), winLabel));
+
+    /// <summary>What a stake of cents on a segment returns, in cents, when that segment wins.</summary>
+    public static long PayoutCents(int segment, long cents, string winLabel) =>
+        DoviDuravWheel.OfNumber(segment) is { } s && s.Label == winLabel ? Stakes.Nearest(Stakes.Amount(cents) * s.Pays) : 0;
 
     /// <summary>The two tables of a sandbox and their rounds. Everything runs under the game server's lock.</summary>
     public sealed class Tables
@@ -153,14 +156,18 @@ public sealed class DoviDuravFamily : ISandboxFamily
         private SeededStream? _draws;
         private readonly Dictionary<string, (Bet[] Bets, bool BySpin)> _round = new(StringComparer.Ordinal);
 
-        public sealed record Bet(int Segment, double Amount);
+        /// <summary>A stake on a segment, in cents.</summary>
+        public sealed record Bet(int Segment, long Cents);
+
+        private static long Won(IEnumerable<Bet> bets, string label) => bets.Sum(b => PayoutCents(b.Segment, b.Cents, label));
 
         internal Tables(SandboxHost host) => _host = host;
 
         public DoviDuravSettings Settings { get; internal set; } = new();
         public Room Spin { get; internal set; } = null!;
         public Room Timer { get; internal set; } = null!;
-        internal DrawSessionClock? Clock;
+        /// <summary>The rounds of the table; null until installed.</summary>
+        public DrawSessionClock? Clock { get; internal set; }
         public int LateBy { get; internal set; }
 
         /// <summary>The labels drawn so far, newest first (ten at most).</summary>
@@ -211,12 +218,11 @@ public sealed class DoviDuravFamily : ISandboxFamily
             {
                 if (!int.TryParse(numbers[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || DoviDuravWheel.OfNumber(n) == null
                     || list.Any(b => b.Segment == n)) return BadBetText;
-                if (!Stakes.TryCents(amounts[i], out var cents)) return Stakes.Check(amounts[i], out _);
-                if (cents <= 0) return BadBetText;
+                if (Stakes.Check(amounts[i], out var cents) is { } why) return why;
                 if (cents < Stakes.Nearest(Settings.MinBet)) return LimitText;
-                list.Add(new Bet(n, amounts[i]));
+                list.Add(new Bet(n, cents));
             }
-            if (list.Sum(b => b.Amount) > Settings.MaxBet) return LimitText;
+            if (list.Sum(b => b.Cents) > Stakes.Nearest(Settings.MaxBet)) return LimitText;
             bets = list.ToArray();
             return null;
         }
@@ -230,8 +236,9 @@ public sealed class DoviDuravFamily : ISandboxFamily
             return (label, slot / DoviDuravWheel.Segments.Count);
         }
 
-        private static ParamObject Result(string label, int index, double win)
+        private static ParamObject Result(string label, int index, long winCents)
         {
+            double win = Stakes.Amount(winCents);
             var p = new ParamObject();
             p.PutBool("dbResult", true);
             p.PutUtfString("winNumber", label);
@@ -245,8 +252,8 @@ public sealed class DoviDuravFamily : ISandboxFamily
         {
             var refusal = Read(ctx.Params, out var bets);
             var account = ctx.User.Account;
-            double total = bets.Sum(b => b.Amount);
-            if (refusal == null && (account == null || !account.TryAdjustBalance(-total))) refusal = FundsText;
+            long total = bets.Sum(b => b.Cents);
+            if (refusal == null && (account == null || !account.TryAdjustCents(-total))) refusal = FundsText;
             if (refusal != null)
             {
                 Log.Info($"[dovidurav] spin of {ctx.User.Name} refused: {refusal}");
@@ -254,8 +261,8 @@ public sealed class DoviDuravFamily : ISandboxFamily
                 return;
             }
             var (label, index) = DrawSlot();
-            double win = bets.Sum(b => Payout(b.Segment, b.Amount, label));
-            if (win > 0) account!.TryAdjustBalance(win);
+            long win = Won(bets, label);
+            if (win > 0) account!.TryAdjustCents(win);
             ctx.Reply(Result(label, index, win));
         }
 
@@ -278,8 +285,8 @@ public sealed class DoviDuravFamily : ISandboxFamily
             Bet[] bets = [];
             string? refusal = Clock is { } c && c.TakesBets(Settings.GraceSeconds) ? Read(ctx.Params, out bets) : LateText;
             var account = ctx.User.Account;
-            double before = _round.TryGetValue(ctx.User.Name, out var old) ? old.Bets.Sum(b => b.Amount) : 0;
-            if (refusal == null && (account == null || !account.TryAdjustBalance(before - bets.Sum(b => b.Amount)))) refusal = FundsText;
+            long before = _round.TryGetValue(ctx.User.Name, out var old) ? old.Bets.Sum(b => b.Cents) : 0;
+            if (refusal == null && (account == null || !account.TryAdjustCents(before - bets.Sum(b => b.Cents)))) refusal = FundsText;
             if (refusal != null)
             {
                 Log.Info($"[dovidurav] round bets of {ctx.User.Name} refused: {refusal}");
@@ -297,13 +304,13 @@ public sealed class DoviDuravFamily : ISandboxFamily
             var (label, index) = DrawSlot();
             foreach (var user in Timer.Users.ToArray())
             {
-                double win = 0;
+                long win = 0;
                 bool bySpin = false;
                 if (_round.TryGetValue(user.Name, out var entry))
                 {
                     bySpin = entry.BySpin;
-                    win = entry.Bets.Sum(b => Payout(b.Segment, b.Amount, label));
-                    if (win > 0) user.Account?.TryAdjustBalance(win);
+                    win = Won(entry.Bets, label);
+                    if (win > 0) user.Account?.TryAdjustCents(win);
                 }
                 if (bySpin) Server.PushToUser(user, DoviDuravCommands.Spin, Result(label, index, win), Timer);
                 else
@@ -311,14 +318,14 @@ public sealed class DoviDuravFamily : ISandboxFamily
                     Server.PushToUser(user, DoviDuravCommands.WinningNumber, new ParamObject().PutUtfString("winNumber", label).PutInt("wiNumIndex", index), Timer);
                     Server.PushToUser(user, DoviDuravCommands.GameOver, new ParamObject(), Timer);
                 }
-                if (win > 0) Server.PushToUser(user, DoviDuravCommands.Winner, new ParamObject().PutDouble("winAmt", win), Timer);
+                if (win > 0) Server.PushToUser(user, DoviDuravCommands.Winner, new ParamObject().PutDouble("winAmt", Stakes.Amount(win)), Timer);
             }
             // Bettors who left before the draw are paid all the same.
             foreach (var (name, entry) in _round)
             {
                 if (Timer.Users.Any(u => u.Name == name)) continue;
-                double win = entry.Bets.Sum(b => Payout(b.Segment, b.Amount, label));
-                if (win > 0) _host.Accounts.Find(name)?.TryAdjustBalance(win);
+                long win = Won(entry.Bets, label);
+                if (win > 0) _host.Accounts.Find(name)?.TryAdjustCents(win);
             }
             _round.Clear();
         }

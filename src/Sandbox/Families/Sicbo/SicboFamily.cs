@@ -23,13 +23,16 @@ public sealed record SicboSettings
 
     /// <summary>"defaultChip" of "Info"; null leaves the key out.</summary>
     public string? DefaultChip { get; init; } = "10";
+
+    /// <summary>The most a player may stake in one round, all groups together (ten of the largest chip).</summary>
+    public double MaxBet { get; init; } = 50_000;
 }
 
 /// <summary>
 /// The Sicbo table: "GetSicBoRoomCreation" names its room ("Sicbo_Table", zone "SicBo_Game"). A
 /// join is greeted with "Info" (the chips) and the running "CurrentGameSession". "BetPlaced" is
-/// checked against the board's table of groups and bet numbers and the balance, and replaces the
-/// player's stakes of the round. At the end of each round a seeded throw: "WinningNumber" ("a,b,c"),
+/// checked against the board's table of groups and bet numbers, each stake a whole number of cents,
+/// the round's maximum and the balance, and replaces the player's stakes of the round (held in cents). At the end of each round a seeded throw: "WinningNumber" ("a,b,c"),
 /// "Winner" to every player (with the winning groups), "GameOver"; "GetGameHistory" lists the last
 /// throws ("a_b_c", newest first).
 /// </summary>
@@ -101,17 +104,18 @@ public sealed class SicboFamily : ISandboxFamily
         lock (host.GameServer.Gate) Of(host).LateBy = seconds;
     }
 
-    /// <summary>What the stakes win on three faces, and the groups that won.</summary>
-    public static (double Win, string[] Groups) Settle(IReadOnlyDictionary<string, double> stakes, int d1, int d2, int d3)
+    /// <summary>What the stakes (in cents) win on three faces, in cents, and the groups that won.</summary>
+    public static (long WinCents, string[] Groups) Settle(IReadOnlyDictionary<string, long> stakes, int d1, int d2, int d3)
     {
-        double win = 0;
+        long win = 0;
         var groups = new List<string>();
-        foreach (var (name, amount) in stakes)
+        foreach (var (name, cents) in stakes)
         {
             var g = SicboBoard.Find(name);
             double pays = g == null ? 0 : SicboBoard.Pays(g, d1, d2, d3);
             if (pays <= 0) continue;
-            win += amount * pays;
+            // The board pays whole units per unit; the nearest cent guards a table that ever pays a fraction.
+            win += Stakes.Nearest(Stakes.Amount(cents) * pays);
             groups.Add(g!.Name);
         }
         return (win, groups.ToArray());
@@ -123,13 +127,14 @@ public sealed class SicboFamily : ISandboxFamily
         // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
         private SeededStream Draws => _draws ??= _host.State.Stream("sicbo");
         private SeededStream? _draws;
-        private readonly Dictionary<string, Dictionary<string, double>> _stakes = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Dictionary<string, long>> _stakes = new(StringComparer.Ordinal);
 
         internal Table(SandboxHost host) => _host = host;
 
         public SicboSettings Settings { get; internal set; } = new();
         public Room RoomRef { get; internal set; } = null!;
-        internal DrawSessionClock? Clock;
+        /// <summary>The rounds of the table; null until installed.</summary>
+        public DrawSessionClock? Clock { get; internal set; }
         public int LateBy { get; internal set; }
 
         /// <summary>The last throws, newest first ("a_b_c"), ten at most.</summary>
@@ -166,7 +171,7 @@ public sealed class SicboFamily : ISandboxFamily
             var groups = p.GetParamType("groupName") == ParamType.UtfStringArray ? p.GetUtfStringArray("groupName") : null;
             var numbers = p.GetParamType("betNumbers") == ParamType.UtfStringArray ? p.GetUtfStringArray("betNumbers") : null;
             var amounts = p.GetParamType("bets") == ParamType.DoubleArray ? p.GetDoubleArray("bets") : null;
-            var stakes = new Dictionary<string, double>(StringComparer.Ordinal);
+            var stakes = new Dictionary<string, long>(StringComparer.Ordinal);
             if (refusal == null && (groups == null || numbers == null || amounts == null || groups.Length == 0
                 || groups.Length != numbers.Length || groups.Length != amounts.Length)) refusal = BadBetText;
             for (int i = 0; refusal == null && i < groups!.Length; i++)
@@ -177,12 +182,13 @@ public sealed class SicboFamily : ISandboxFamily
                     refusal = BadBetText;
                     Log.Info($"[sicbo] bet {i} ('{groups[i]}', '{numbers![i]}', {amounts![i]}) is not on the board");
                 }
-                else if (Stakes.Check(amounts![i], out _) is { } why) refusal = why;
-                else stakes[g.Name] = amounts[i];
+                else if (Stakes.Check(amounts![i], out var cents) is { } why) refusal = why;
+                else stakes[g.Name] = cents;
             }
+            if (refusal == null) refusal = Stakes.Limits(stakes.Values.Sum(), maxCents: Stakes.Nearest(Settings.MaxBet));
             var account = ctx.User.Account;
-            double before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Values.Sum() : 0;
-            if (refusal == null && (account == null || !account.TryAdjustBalance(before - stakes.Values.Sum()))) refusal = FundsText;
+            long before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Values.Sum() : 0;
+            if (refusal == null && (account == null || !account.TryAdjustCents(before - stakes.Values.Sum()))) refusal = FundsText;
             if (refusal != null)
             {
                 Log.Info($"[sicbo] stakes of {ctx.User.Name} refused: {refusal}");
@@ -205,8 +211,8 @@ public sealed class SicboFamily : ISandboxFamily
                 var winner = new ParamObject();
                 if (_stakes.TryGetValue(user.Name, out var stakes) && Settle(stakes, d1, d2, d3) is var (win, groups) && win > 0)
                 {
-                    user.Account?.TryAdjustBalance(win);
-                    winner.PutBool("isWinner", true).PutDouble("winAmt", win).PutDouble("amount", user.Account?.Balance ?? 0).PutUtfStringArray("winGroupName", groups);
+                    user.Account?.TryAdjustCents(win);
+                    winner.PutBool("isWinner", true).PutDouble("winAmt", Stakes.Amount(win)).PutDouble("amount", user.Account?.Balance ?? 0).PutUtfStringArray("winGroupName", groups);
                 }
                 else winner.PutBool("isWinner", false);
                 Server.PushToUser(user, SicboCommands.Winner, winner, RoomRef);
@@ -215,7 +221,7 @@ public sealed class SicboFamily : ISandboxFamily
             {
                 if (RoomRef.Users.Any(u => u.Name == name)) continue;
                 var (win, _) = Settle(stakes, d1, d2, d3);
-                if (win > 0) _host.Accounts.Find(name)?.TryAdjustBalance(win);
+                if (win > 0) _host.Accounts.Find(name)?.TryAdjustCents(win);
             }
             _stakes.Clear();
             Server.PushToRoom(RoomRef, SicboCommands.GameOver, new ParamObject());

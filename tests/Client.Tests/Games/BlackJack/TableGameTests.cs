@@ -104,6 +104,25 @@ public sealed class TableGameTests : BlackJackTableTest
         Assert.Equal(notice, Client.UI.Popups.Popup.current is { title: SFSBlackJack.NoticeTitle } p && p.msg == refusal);
     }
 
+    /// <summary>
+    /// The sandbox's balance falls below the stake behind the table's back: the dealer refuses the deal
+    /// by its rules, its reason is shown on the screen in words, nothing is charged and the chips stay.
+    /// </summary>
+    [Fact]
+    public void ADealTheDealerRefusesForTheBalance_ShowsItsReasonOnScreen_AndChargesNothing()
+    {
+        OpenTable();
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.Balance = 50;
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => Table.phase == TablePhase.Betting && Client.UI.Toasts.Toast.elements is { ActiveInHierarchy: true }, "the refusal");
+        Assert.Equal("You do not have enough balance for these bets.", Host.TextOf(Client.UI.Toasts.ToastLayouts.ToastText));
+        Assert.Equal(5_000, account.BalanceCents);
+        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.True(Host.IsActive(BlackJackTable.DealButton));
+    }
+
     [Fact]
     public void ASecondInfo_ReplacesTheChips_AndBadOnesLeaveThemAsTheyWere()
     {

@@ -88,6 +88,39 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal(ServerBalance, Machine.userFunds);
     }
 
+    /// <summary>
+    /// The sandbox's balance falls a cent below the total bet behind the screen's back: the chain's first
+    /// spin is refused by the machine's rules, the screen shows the sandbox's reason in words, the chain
+    /// stops, nothing is charged, and a smaller bet then plays.
+    /// </summary>
+    [Fact]
+    public void ASpinTheSandboxRefuses_ShowsItsReason_StopsTheChain_AndASmallerBetPlaysOn()
+    {
+        OpenMachine("Fruit Slot");
+        double total = Machine.currentTotalBet;
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.Balance = total - 0.01;
+        long refusedAt = account.BalanceCents;
+        AutoSpin("10");
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), "the refusal");
+        Assert.Equal(SlotMachine.NotPlayedText + "\n" + SlotRules.NoFundsText, TextOf(SlotsScene.MessageText));
+        Pump(() => SlotMachine.allowSpinning_ && !Machine.responseReceived && !Machine.currentBet.running && Machine.userFunds == total - 0.01, "the machine released with the sandbox's balance");
+        Host.Step(4);
+        Assert.Equal(1, Spins);
+        Assert.Equal(0, Machine.remainingAutoBets);
+        Assert.Equal(refusedAt, account.BalanceCents);
+
+        Host.Click(SlotsScene.MessageOk);
+        Host.Click(SlotsScene.LinesMinus);
+        Assert.True(Machine.currentTotalBet < total);
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the smaller spin");
+        Assert.Equal(2, Spins);
+        Assert.Equal(refusedAt - (long)Math.Round(Machine.currentTotalBet * 100), account.BalanceCents);
+        Assert.Equal(account.Balance, Machine.userFunds);
+    }
+
     [Fact]
     public void ASpinWithoutAnswer_TellsThePlayerAfterTheTimeOut_AndAReconnectionMidSpinReleasesTheMachine()
     {
