@@ -120,8 +120,9 @@ public sealed class BaccaratTimerTable
         string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : !Open ? BaccaratFamily.LateText : null;
         if (refusal == null && (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId)))
             refusal = BaccaratFamily.WrongUserText;
-        // Three zeros take the session's bets back.
-        if (refusal == null && total > 0) refusal = _family.CheckBets(player, banker, tie);
+        // Three zeros take the session's bets back; anything else is checked whole (a NaN or a negative bet is no zero).
+        bool takeBack = player == 0 && banker == 0 && tie == 0;
+        if (refusal == null && !takeBack) refusal = _family.CheckBets(player, banker, tie);
         double before = account != null && _bets.TryGetValue(account.UserId, out var old) ? old.Player + old.Banker + old.Tie : 0;
         if (refusal == null && !account!.TryAdjustBalance(before - total)) refusal = BaccaratFamily.FundsText;
         if (refusal != null)
@@ -130,10 +131,10 @@ public sealed class BaccaratTimerTable
             ctx.Reply(new ParamObject().PutBool("dbResult", false).PutBool("betStatus", false).PutUtfString("message", refusal));
             return;
         }
-        if (total > 0) _bets[account!.UserId] = (account, player, banker, tie);
+        if (!takeBack) _bets[account!.UserId] = (account, player, banker, tie);
         else _bets.Remove(account!.UserId);
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true)
-            .PutUtfString("message", total > 0 ? "Bets placed" : "Bets cancelled").PutDouble("currentBalance", account.Balance));
+            .PutUtfString("message", takeBack ? "Bets cancelled" : "Bets placed").PutDouble("currentBalance", account.Balance));
     }
 
     private void BotBets()
