@@ -143,6 +143,22 @@ public sealed class TableBettingPanelTests : PokerTableTest
             new[] { Panel.AutoCheck_Fold_Toggle, Panel.AutoCheck_Toggle, Panel.AutoFold_Toggle, Panel.AutoCall_Toggle, Panel.AutoCallAny_Toggle }.Select(t => t!.Interactable));
     }
 
+    [Theory]
+    [InlineData("ChatTabStats", "ChatPageStats")]
+    [InlineData("ChatTabInfo", "ChatPageInfo")]
+    [InlineData("ChatTabChat", "ChatPageChat")]
+    public void AChatTab_ShowsItsPageAndMarkAlone(string tab, string page)
+    {
+        Open();
+        Host.Click(PlayScene.ChatButtonName);
+        Host.Click(tab);
+        foreach (var name in new[] { "Chat", "Stats", "Notes", "Info" })
+        {
+            Assert.Equal("ChatPage" + name == page, Host.IsActive("ChatPage" + name));
+            Assert.Equal("ChatTab" + name == tab, Host.IsActive("ChatTab" + name + "On"));
+        }
+    }
+
     [Fact]
     public void TheChatWindow_SendsTypedAndQuickLines_ButNothingEmpty_AndCutsALongLine()
     {

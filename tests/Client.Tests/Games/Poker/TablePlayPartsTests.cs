@@ -122,16 +122,15 @@ public sealed class TablePlayPartsTests : IDisposable
         Assert.Equal("200/2000", texts[2].Value);
     }
 
-    [Theory]
-    [InlineData(1, new[] { false, true, false })]
-    [InlineData(7, new[] { false, false, false })]
-    public void TheChatTabs_ShowThePageChosen_AndNoneForAnIndexBeyondThem(int tab, bool[] shown)
+    [Fact]
+    public void TheChatTabs_AskedForAnIndexBeyondThem_ShowNone()
     {
+        // No tab asks for it (the tabs are tapped in the table's own tests); the page index comes from code.
         var chat = new Node("Tabs", _root).AddComponent<TexasChat>();
         chat.Panels = [.. Enumerable.Range(0, 3).Select(i => new Node("Page" + i, chat.Node))];
         chat.btnActveInd = [.. Enumerable.Range(0, 3).Select(i => new Node("Mark" + i, chat.Node))];
-        chat.OnClick(tab);
-        Assert.Equal(shown, chat.Panels.Select(p => p.ActiveSelf));
-        Assert.Equal(shown, chat.btnActveInd.Select(p => p.ActiveSelf));
+        chat.OnClick(7);
+        Assert.All(chat.Panels, p => Assert.False(p.ActiveSelf));
+        Assert.All(chat.btnActveInd, p => Assert.False(p.ActiveSelf));
     }
 }
