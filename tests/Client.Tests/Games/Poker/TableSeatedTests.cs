@@ -15,7 +15,7 @@ namespace Client.Tests.Games.Poker;
 /// </summary>
 public sealed class TableSeatedTests : PokerTableTest
 {
-    private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
+    private new Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
 
     private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
