@@ -423,8 +423,11 @@ public sealed class SideMenuTests : LobbyTest
         _events.Clear();
         ShellPages.ExtraHosts.Add("cash.example");
         CommonMenuPanel.DepositCashInHost = host;
-        if (panel) Menu._depositCommonPanel = new Node("DepositPanel");
-        if (panel) Menu._depositCommonPanel.SetActive(false);
+        if (panel)
+        {
+            Menu._depositCommonPanel = new Node("DepositPanel");
+            Menu._depositCommonPanel.SetActive(false);
+        }
         var deposit = Host.Get("deposit_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!;
         MyInfo.clientId = clientId;
         try { deposit = TapMenuRow(deposit.Node.Name).GetComponent<CommonMenuPanel_Item>()!; }

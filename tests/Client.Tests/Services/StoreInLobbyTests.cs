@@ -20,7 +20,7 @@ public sealed class StoreInLobbyTests : LobbyTest
         TapMenuRow("Menu_shop_item");
         Pump(() => CommonIAP.instance is { } s && s.commonIAPItems.Count == 4 && CommonIAP.IsInitialized, "the store in the lobby");
         Assert.True(Host.IsActive(StoreScreen.Panel));
-        Assert.False(CommonMenuPanel.instance.IsOpen);
+        Assert.False(CommonMenuPanel.instance!.IsOpen);
 
         Host.Click(Host.Get("StoreItem_102").FindDeep(StoreScreen.Buy)!);
         Pump(() => Host.IsActive(StoreScreen.Confirm), "the confirmation");

@@ -136,14 +136,14 @@ public class ParamObjectTests
         var list = new List<int> { 1, 2 };
         var o = new ParamObject().PutIntArray("a", list);
         list.Add(3);
-        Assert.Equal([1, 2], o.GetIntArray("a"));
+        Assert.Equal([1, 2], Checked.NotNull(o.GetIntArray("a")));
     }
 
     [Fact]
     public void NullElements_BecomeEmptyTextsAndObjects()
     {
         var o = new ParamObject().PutUtfStringArray("s", ["a", null]).PutObjectArray("o", [null]).PutUtfString("n", null);
-        Assert.Equal(["a", ""], o.GetUtfStringArray("s"));
+        Assert.Equal(["a", ""], Checked.NotNull(o.GetUtfStringArray("s")));
         Assert.Equal(0, o.GetObjectArray("o")![0].Size);
         Assert.True(o.IsNull("n"));
         Assert.Null(o.GetUtfString("n"));

@@ -10,7 +10,8 @@ public sealed class CupsPrinterTests : IDisposable
     {
         var path = Path.Combine(_bin, name);
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // The stand-ins are shell scripts for the Unix print tools; Windows keeps no execute bit.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
     }
 

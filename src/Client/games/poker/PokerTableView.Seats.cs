@@ -288,12 +288,21 @@ public sealed partial class PokerTableView
     public void DisableSeatMeIconWhenPLayerSit()
     {
         if (!LocalSeated) return;
-        foreach (var s in seats.Where(s => !s.Occupied))
-        {
-            if (ConnectionAndResponseScript.isPrivateTable) s.DisplayInviteButton();
-            else if (!Tournament) s.DisableSeatMeButtonPlayerSit();
-        }
+        foreach (var s in seats.Where(s => !s.Occupied)) ShowFreeWhileSeated(s);
     }
+
+    /// <summary>
+    /// A free seat while the local player sits at the table: an invitation at a private table, else
+    /// nothing at all, so the plates shown are the seats somebody holds.
+    /// </summary>
+    private static void ShowFreeWhileSeated(SeatInfo s)
+    {
+        if (ConnectionAndResponseScript.isPrivateTable) s.DisplayInviteButton();
+        else if (!Tournament) s.DisableSeatMeButtonPlayerSit();
+    }
+
+    /// <summary>The local player sits here with bought-in chips, not only holding a seat for the buy-in.</summary>
+    private bool BoughtIn => seats.Any(s => IsMe(s) && !s.reserved);
 
     public void EnableSeatMeOnResetGame()
     {
@@ -362,7 +371,9 @@ public sealed partial class PokerTableView
     {
         if (SeatOf(seatNumber) is not { } s) return;
         s.Clear();
-        if (localPlayerSeated || LocalSeated) s.DisplaySeatMeIconOnly();
+        // A seat another player gives back takes the look of the other free seats: none while the player sits here.
+        if (BoughtIn) ShowFreeWhileSeated(s);
+        else if (localPlayerSeated || LocalSeated) s.DisplaySeatMeIconOnly();
         else s.EnableSeatMeButton();
     }
 

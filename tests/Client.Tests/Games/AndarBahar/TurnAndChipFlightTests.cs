@@ -118,9 +118,9 @@ public sealed class TurnAndChipFlightTests : AndarBaharTest
         Assert.Equal("200", View.AnderAnimationAmountText!.Value);
         Assert.True(View.PlayerWiningAnimation!.ActiveSelf);
         Host.Step(1.45);
-        Assert.Equal("100", View.seats[0].andarBetAmt.Value);
+        Assert.Equal("100", View.seats[0].andarBetAmt!.Value);
         Host.Step(0.1);
-        Assert.Equal(" ", View.seats[0].andarBetAmt.Value);
+        Assert.Equal(" ", View.seats[0].andarBetAmt!.Value);
         Assert.True(View.AnderBetAnimation!.ActiveSelf);
         Host.Step(0.7);
         Assert.False(View.PlayerWiningAnimation.ActiveSelf);

@@ -167,7 +167,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
             "the answers and the first slot's turn");
         var request = Sent(BlackJackWire.Insurance).Single();
         Assert.Equal(sent, request.GetBoolArray("insuranceAllowed"));
-        Assert.Equal([1, 0, 3], request.GetIntArray("slotNumber"));
+        Assert.Equal([1, 0, 3], Checked.NotNull(request.GetIntArray("slotNumber")));
         Assert.False(request.GetBool("isInsurancetoAll"));
         Assert.Equal(chips, ServerTable.Round!.Insurance);
         Pump(() => BlackJackStatics.real_money == ServerBalance, "the reply's balance");
@@ -190,7 +190,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.False(Host.IsActive(BlackJackTable.InsuranceYesToAll));
         Host.Click(BlackJackTable.InsuranceNo);
         Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
-        Assert.Equal([true, false, false], Sent(BlackJackWire.EvenMoney).Single().GetBoolArray("evenMoneyStatus"));
+        Assert.Equal([true, false, false], Checked.NotNull(Sent(BlackJackWire.EvenMoney).Single().GetBoolArray("evenMoneyStatus")));
         Assert.Equal(2, S.Turn);
         Host.Click(BlackJackTable.StandButton);
         Pump(() => Table.phase == TablePhase.Results && Table.offerShown, "the results");

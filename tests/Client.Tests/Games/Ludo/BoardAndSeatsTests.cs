@@ -131,7 +131,7 @@ public sealed class BoardAndSeatsTests(SharedSandbox shared) : LudoTest(shared),
         Push(LudoCommands.Info, Info("yellow"));
         WaitSent(LudoCommands.PlayerPawn);
         var request = Recorder.RequestsOf(LudoCommands.PlayerPawn).Single().Params;
-        Assert.Equal(["y1", "y2", "y3", "y4"], request.GetUtfStringArray(LudoKeys.Pawn_key));
+        Assert.Equal(["y1", "y2", "y3", "y4"], Checked.NotNull(request.GetUtfStringArray(LudoKeys.Pawn_key)));
         Assert.Equal("yellow", request.GetUtfString(LudoKeys.Pawn_color));
         Ludo_Reconnection.isReconnect = true;
         Push(LudoCommands.Info, Info("yellow"));

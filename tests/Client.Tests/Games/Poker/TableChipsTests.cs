@@ -30,7 +30,7 @@ public sealed class TableChipsTests : PokerTableTest
     private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
         && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
-    private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
+    private new Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
 
     [Fact]
     public void ARebuyOfferedByTheOwnBet_WaitsForTheHandsEnd_ThenTheDoneAddsChips_ThatTheNextHandCarries()

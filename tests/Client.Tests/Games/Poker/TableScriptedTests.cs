@@ -9,7 +9,7 @@ namespace Client.Tests.Games.Poker;
 /// <summary>The drawn table against the sandbox's scripted turns: two holds at once, a seat left mid-hand, a turn run into the time bank, and a heads-up table.</summary>
 public sealed class TableScriptedTests : PokerTableTest
 {
-    private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
+    private new Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
 
     [Fact]
     public void TwoReservationsAtOnce_ShowTwoReservedSeats()

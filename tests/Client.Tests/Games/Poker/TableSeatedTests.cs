@@ -1,7 +1,9 @@
 using Client.Games.Poker;
 using Client.Games.Poker.Play;
+using Client.Games.Poker.Table;
 using Contracts.Poker;
 using Engine.Hosting;
+using Platform.GameServer;
 using Wire = Contracts.Poker.PokerCommands;
 
 namespace Client.Tests.Games.Poker;
@@ -13,15 +15,15 @@ namespace Client.Tests.Games.Poker;
 /// </summary>
 public sealed class TableSeatedTests : PokerTableTest
 {
-    private Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
+    private new Sandbox.Families.Poker.PokerTable Nine => Poker.Table(HoldEm9)!;
 
     private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Takes the last seat with the minimum and waits for a hand the player is dealt into.</summary>
-    private void SitDown()
+    /// <summary>Takes a seat (the last by default) with the minimum.</summary>
+    private void SitDown(int seat = 9)
     {
         OpenTable();
-        Host.Click("Seat9Avatar");
+        Host.Click("Seat" + seat + "Avatar");
         WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
@@ -33,6 +35,63 @@ public sealed class TableSeatedTests : PokerTableTest
         SitDown();
         for (int i = 0; i < 400 && !DealtIn(); i++) Advance(0.25);
         Assert.True(DealtIn(), "no hand dealt the player in");
+    }
+
+    /// <summary>
+    /// The plates shown are exactly the seats the sandbox's table holds: each shows its own player (its user
+    /// id and name) and stands on the place the turn of the table gives it, the own seat at the bottom;
+    /// no two plates lie on each other. <paramref name="alsoHeld"/> names seats held for a buy-in.
+    /// </summary>
+    private void AssertPlatesAreTheHeldSeats(params (int Seat, string Name)[] alsoHeld)
+    {
+        int n = View.seats.Count, mine = TableManager.MySeatNumber;
+        var set = View.nodes!.SetFor(n);
+        var held = Nine.Seating.Seats.Select((p, i) => (Seat: i + 1, Player: p)).Where(x => x.Player != null)
+            .ToDictionary(x => x.Seat, x => (x.Player!.Name, Id: (int?)x.Player.UserId));
+        foreach (var (seat, name) in alsoHeld) held[seat] = (name, null);
+        var plated = View.seats.Where(s => Host.IsActive(s.Node.Name + "Plate")).ToList();
+        Assert.Equal(held.Keys.Order(), plated.Select(s => s.SeatNumber).Order());
+        foreach (var s in plated)
+        {
+            var (name, id) = held[s.SeatNumber];
+            Assert.Equal(SeatInfo.Shown(name), Host.TextOf(s.Node.Name + "Name"));
+            if (id is { } userId) Assert.Equal(userId, s.PlayerID);
+            int place = (s.SeatNumber - mine + n) % n;
+            Assert.Equal(place, s.RefIndex);
+            Assert.Equal(set.RefPositions[place].Rect.AnchoredPosition, s.Node.Rect.AnchoredPosition);
+        }
+        var boxes = plated.Select(s => (s.SeatNumber, Box: Host.Get(s.Node.Name + "Plate").Rect.ScreenBounds)).ToList();
+        foreach (var a in boxes)
+            foreach (var b in boxes.Where(b => b.SeatNumber > a.SeatNumber))
+                Assert.True(a.Box.Intersect(b.Box).Width * a.Box.Intersect(b.Box).Height < 1, $"the plates of seats {a.SeatNumber} and {b.SeatNumber} lie on each other");
+    }
+
+    private ParamObject Hold(string name, int seat, bool start) => start
+        ? new ParamObject().PutUtfString(PokerKeys.User_name, name).PutInt(PokerKeys.SeatNumber, seat).PutBool(PokerKeys.ReservationStatus, true).PutUtfString(PokerKeys.User_avtar, "")
+        : new ParamObject().PutUtfString(PokerKeys.User_name, name).PutInt(PokerKeys.SeatNumber, seat).PutBool(PokerKeys.CancellationStatus, true);
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void OnceSeated_ThePlatesShownAreTheSeatsHeld_AtTheirTurnedPlaces(int seat)
+    {
+        SitDown(seat);
+        Assert.Equal(seat, TableManager.MySeatNumber);
+        Assert.Equal(0, View.seats[seat - 1].RefIndex);
+        AssertPlatesAreTheHeldSeats();
+
+        // A hand dealt with the player in it seats everyone again: still no plate where no seat is held.
+        for (int i = 0; i < 400 && !DealtIn(); i++) Advance(0.25);
+        Assert.True(DealtIn(), "no hand dealt the player in");
+        AssertPlatesAreTheHeldSeats();
+
+        // Another player holds a free seat for a buy-in, then gives it back: the seat's plate goes with the hold.
+        int free = Enumerable.Range(1, 9).First(i => Nine.Seating.IsFree(i - 1));
+        PushToMe(Wire.SeatReservation, Hold("rita", free, start: true));
+        AssertPlatesAreTheHeldSeats((free, "rita"));
+        PushToMe(Wire.SeatCancellation, Hold("rita", free, start: false));
+        AssertPlatesAreTheHeldSeats();
+        Assert.Equal(SeatInfo.SeatState.Nothing, View.seats[free - 1].State);
     }
 
     private bool DealtIn() => Nine.Hand is { Finished: false } h && h.Players.Any(s => h.Names[s] == Me);

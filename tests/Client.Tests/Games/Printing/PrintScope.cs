@@ -55,7 +55,8 @@ public sealed class PrintScope : IDisposable
     {
         var path = Path.Combine(bin, name);
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // The stand-ins are shell scripts for the Unix print tools; Windows keeps no execute bit.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     /// <summary>A desk printer in <paramref name="dataFolder"/>'s "bin": stand-in lp and lpstat that accept every job; each outcome goes to <paramref name="printed"/>.</summary>

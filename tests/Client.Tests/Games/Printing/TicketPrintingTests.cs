@@ -77,7 +77,7 @@ public sealed class TicketPrintingTests
         using var scope = new PrintScope();
         PrintScope.PrintMode();
         Engine.Storage.Prefs.SetString(PrintRunner.QueueSetting, "Counter_2");
-        var configured = new CupsPrinter { LpPath = PrintRunner.Printer.LpPath, LpstatPath = "/nonexistent/lpstat", Queue = Engine.Storage.Prefs.GetString(PrintRunner.QueueSetting) };
+        var configured = new CupsPrinter { LpPath = PrintRunner.Printer!.LpPath, LpstatPath = "/nonexistent/lpstat", Queue = Engine.Storage.Prefs.GetString(PrintRunner.QueueSetting) };
         PrintRunner.Printer = configured;
         SellThreeBets();
 

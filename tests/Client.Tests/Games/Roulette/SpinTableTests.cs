@@ -137,7 +137,7 @@ public sealed class SpinTableTests : AloneTableTest
         Pump(() => !GameUI.instance_!.isspin, "back to betting", 60000);
         Host.Step(5);
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin));
-        Assert.Equal(1, GameUI.instance_.autoBetNumber);
+        Assert.Equal(1, GameUI.instance_!.autoBetNumber);
         // The round's bets wait for a repeat; the board is empty and open.
         Assert.Equal(0, Bets.GetTotalBets());
         Assert.False(Bets.locked);

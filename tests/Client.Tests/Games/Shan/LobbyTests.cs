@@ -46,7 +46,7 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal(["table_category", "clientId", "gameId", "listType"], ask.GetKeys());
         Assert.Equal("Medium", ask.GetUtfString(K.TableCategory));
         Assert.Equal(7, ask.GetInt(K.ClientId));
-        Assert.Equal(["ALL"], ask.GetUtfStringArray(K.ListType));
+        Assert.Equal(["ALL"], Checked.NotNull(ask.GetUtfStringArray(K.ListType)));
         var details = Requests(ShanCommands.GetUserDetails)[0].Params;
         Assert.Equal(["pclient_id", "projectName", "userId"], details.GetKeys());
         Assert.DoesNotContain(ShanLobby.ConnectKey, LoadingIndicator.instance!.pendingsKey);
@@ -81,11 +81,11 @@ public sealed class LobbyTests : ShanTest
 
         Host.Click(ShanLobbyScene.FilterPrefix + "FULL");
         Until(() => Lists.Count == 3, "the filtered list");
-        Assert.Equal(["FULL"], Lists[2].Params.GetUtfStringArray(K.ListType));
+        Assert.Equal(["FULL"], Checked.NotNull(Lists[2].Params.GetUtfStringArray(K.ListType)));
         Assert.Equal("Low", Lists[2].Params.GetUtfString(K.TableCategory));
         Host.Click(ShanLobbyScene.FilterPrefix + "FULL");
         Until(() => Lists.Count == 4, "the list with the filter off");
-        Assert.Equal(["ALL"], Lists[3].Params.GetUtfStringArray(K.ListType));
+        Assert.Equal(["ALL"], Checked.NotNull(Lists[3].Params.GetUtfStringArray(K.ListType)));
 
         // A later visit in the same process asks the level asked last.
         Host.LoadScene(ShanCommands.LobbyKey);

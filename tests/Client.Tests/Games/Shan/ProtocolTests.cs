@@ -112,7 +112,7 @@ public sealed class ProtocolTests : ShanTest
         OpenQuiet();
         Push(ShanCommands.Info, Seats("a", "", "", "", "").PutUtfStringArray("bonusCards", ["0", "13", "26"]).PutDouble("bonusAmount", 900));
         Push(ShanCommands.Info, Seats("a", "", "", "", "").PutDouble("bonusAmount", 100));
-        Assert.Equal(["0", "13", "26"], R.LoadInfoData.bonusCard);
+        Assert.Equal(["0", "13", "26"], Checked.NotNull(R.LoadInfoData.bonusCard));
         Assert.Equal(900, R.LoadInfoData.bonusAmount);
 
         Push(ShanCommands.PlayersInfo, Seats("a", "b", "", "", ""));

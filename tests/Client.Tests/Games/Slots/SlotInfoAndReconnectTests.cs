@@ -28,7 +28,7 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
 
     private UISLotManager Info => Host.Get(SlotsPanels.InfoPanel).GetComponent<UISLotManager>()!;
 
-    public static TheoryData<string, string[], string[]> Tabs => new()
+    public static new TheoryData<string, string[], string[]> Tabs => new()
     {
         { SlotsPanels.PayTab, [SlotsPanels.PayPage, "PayTableData", SlotsPanels.PayTab + "Selected"], [SlotsPanels.LinesPage, SlotsPanels.RulesPage, SlotsPanels.HistoryPage] },
         { SlotsPanels.LinesTab, [SlotsPanels.LinesPage, SlotsPanels.LinesTab + "Selected"], [SlotsPanels.PayPage, "PayTableData", SlotsPanels.RulesPage, SlotsPanels.HistoryPage] },

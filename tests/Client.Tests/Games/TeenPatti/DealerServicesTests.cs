@@ -48,8 +48,8 @@ public sealed class DealerServicesTests : TableServicesTest
         Until(() => RepliesToMe("PlayerItemsPurchase").Count() == 3, "the third answer");
         Assert.Equal(200, Balance);
         var buys = RepliesToMe("GetPlayersBuys").Last().Params;
-        Assert.Equal(["theme"], buys.GetUtfStringArray("proType"));
-        Assert.Equal([1], buys.GetIntArray("is_active"));
+        Assert.Equal(["theme"], Checked.NotNull(buys.GetUtfStringArray("proType")));
+        Assert.Equal([1], Checked.NotNull(buys.GetIntArray("is_active")));
         Assert.EndsWith(":", buys.GetUtfStringArray("creationTime")![0]);
 
         var other = Teen_Patti.playerNameFinal.First(n => n.Length > 0 && n != Player);

@@ -43,7 +43,7 @@ public sealed class TableBonusTests : TableTest
         return p;
     }
 
-    private void Push(string cmd, ParamObject p) => Table.OnExtensionResponseReceived(cmd, p, null);
+    private new void Push(string cmd, ParamObject p) => Table.OnExtensionResponseReceived(cmd, p, null);
 
     private float PanelScale => View.bonusWonPanel!.Rect.LocalScale.X;
 

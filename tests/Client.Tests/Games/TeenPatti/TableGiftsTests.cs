@@ -30,7 +30,7 @@ public sealed class TableGiftsTests : TableServicesTest
         Host.Click(TeenPattiTableServicesLayout.GiftEntry + "2");
         var r = UntilSent("GiftInfo");
         Assert.Equal(["senderId", "senderName", "receiverName", "giftIndex", "giftValue", "giftName", "clientId"], Keys(r));
-        Assert.Equal([other], r.Params.GetUtfStringArray("receiverName"));
+        Assert.Equal([other], Checked.NotNull(r.Params.GetUtfStringArray("receiverName")));
         Assert.Equal("drink", r.Params.GetUtfString("giftName"));
         Until(() => Balance == before - 50, "charged");
         Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftToken + "2"), "the gift in flight");

@@ -109,7 +109,7 @@ public sealed class TableVariationViewTests : TableTest
         Assert.False(Chooser.IsOpen);
         Assert.True(View.seats[1].selectingMark!.ActiveSelf);
         Push("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", "joker"));
-        Assert.False(View.seats[1].selectingMark.ActiveSelf);
+        Assert.False(View.seats[1].selectingMark!.ActiveSelf);
     }
 
     [Fact]

@@ -419,7 +419,7 @@ public class EnvelopeTests : WebTest
         Assert.Equal(0, screen.Count);
     }
 
-    private sealed class Recorder : Engine.Core.Component
+    private new sealed class Recorder : Engine.Core.Component
     {
         public int Count;
         public void Got(WebReply _) => Count++;

@@ -28,8 +28,10 @@ public sealed class LobbyBootListsTests : LobbyTest
 
     private string[] Rows(string list) => Host.Get(list).Children.Skip(1).Select(c => c.Name).ToArray();
 
-    private TestLobby OpenList(string game)
+    /// <summary>Opens the boot list of <paramref name="game"/>, a game the client's families name (so never null here).</summary>
+    private TestLobby OpenList(string? game)
     {
+        Assert.NotNull(game);
         var lobby = OpenAndLoad();
         lobby.OpenBootList(game);
         Pump(() => Sandbox.Recorder.Replies.Any(r => r.Command == "JackPotLobbyList") && !Host.IsActive(LobbyScene.LoaderNode), "the boot list");

@@ -17,7 +17,8 @@ public sealed class LobbyPrintSetUpTests : LobbyTest
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("cc-lpstat-").FullName, "lpstat");
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // The stand-ins are shell scripts for the Unix print tools; Windows keeps no execute bit.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         PrintRunner.Printer = new CupsPrinter { LpstatPath = path };
         return path;
     }

@@ -45,8 +45,8 @@ public sealed class AndarBaharTimerTableTests
         var late = await Watching(host, "demoagent");
         var info = await Next(late, "Info");
         Assert.Equal(0, info.GetInt("middleCard"));
-        Assert.Equal([1, 2], info.GetIntArray("cardIndex"));
-        Assert.Equal(["bahar", "andar"], info.GetUtfStringArray("cardType"));
+        Assert.Equal([1, 2], Checked.NotNull(info.GetIntArray("cardIndex")));
+        Assert.Equal(["bahar", "andar"], Checked.NotNull(info.GetUtfStringArray("cardType")));
         Assert.Equal("secondRound", info.GetUtfString("currentRound"));
         Assert.True(info.GetInt("gameCounter") >= 1);
         Assert.True(info.GetBool("userAlreadyAdded"));
@@ -70,7 +70,7 @@ public sealed class AndarBaharTimerTableTests
         Assert.True(sold.GetBool("betStatus"), sold.GetUtfString("message"));
         var ids = sold.GetLongArray("ticketId")!;
         Assert.Equal(2, ids.Length);
-        Assert.Equal(["bahar", "andar"], sold.GetUtfStringArray("betOn"));
+        Assert.Equal(["bahar", "andar"], Checked.NotNull(sold.GetUtfStringArray("betOn")));
         Assert.Equal(before - 500, sold.GetDouble("playerAmount"));
         Assert.False(string.IsNullOrEmpty(sold.GetUtfString("drawTime")));
         var cancel = await Ask(agent, "AgentTickectCancel", new ParamObject().PutInt("ticketId", (int)ids[1]));
@@ -79,7 +79,7 @@ public sealed class AndarBaharTimerTableTests
         var again = await Ask(agent, "AgentTickectCancel", new ParamObject().PutInt("ticketId", (int)ids[1]));
         Assert.False(again.GetBool("isCancel"));
         var current = await Ask(agent, "AgentCurrentBet", new ParamObject().PutUtfString("userName", "demoagent"));
-        Assert.Equal([(int)ids[0]], current.GetIntArray("tickets"));
+        Assert.Equal([(int)ids[0]], Checked.NotNull(current.GetIntArray("tickets")));
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class PokerLobbyTests
         Assert.Equal(1, PokerFamily.Of(host).Lobby.TablesOpened);
 
         var refs = await Ask(c, lobby, L.GetReferenceTable, ask);
-        Assert.Equal([Nine, Nine + "_2"], refs.GetUtfStringArray(L.TableName));
-        Assert.Equal([9, 0], refs.GetIntArray(L.UserCount));
+        Assert.Equal([Nine, Nine + "_2"], Checked.NotNull(refs.GetUtfStringArray(L.TableName)));
+        Assert.Equal([9, 0], Checked.NotNull(refs.GetIntArray(L.UserCount)));
     }
 }

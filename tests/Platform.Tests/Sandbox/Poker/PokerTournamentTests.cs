@@ -55,7 +55,7 @@ public sealed class PokerTournamentTests
         sng.LevelLength = TimeSpan.FromSeconds(40);
 
         var options = await Ask(c, lobby, T.SitNGoRegister, new ParamObject().PutInt(T.TournamentId, sng.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1));
-        Assert.Equal(["Available"], options.GetUtfStringArray(T.AvailablStatus));
+        Assert.Equal(["Available"], Checked.NotNull(options.GetUtfStringArray(T.AvailablStatus)));
         var room = await Ask(c, lobby, T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId)
             .PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney).PutDouble(T.MoneyValue, sng.Fee).PutUtfString(T.GameName, "NLH"));
         Assert.True(room.GetBool(T.DbResult));
@@ -131,7 +131,7 @@ public sealed class PokerTournamentTests
         Assert.NotEmpty(Pushes(c, PokerCommands.MttStackChange));
         Assert.Equal(1, mtt.TablesInPlay.Count);
         var winners = Pushes(c, PokerCommands.MttTournamentWinner).LastOrDefault() ?? Assert.IsType<ParamObject>(null);
-        Assert.Equal([1, 2, 3], winners.GetIntArray(PokerKeys.PlayerLevel));
+        Assert.Equal([1, 2, 3], Checked.NotNull(winners.GetIntArray(PokerKeys.PlayerLevel)));
         var paid = mtt.Entrants.Where(e => e.Place is >= 1 and <= 3).OrderBy(e => e.Place).ToList();
         Assert.Equal(paid.Select(e => e.Name), winners.GetUtfStringArray(PokerKeys.Winners));
         var me = mtt.Entrants.Single(e => e.Name == "grinder");

@@ -139,9 +139,9 @@ public sealed class RummyLobbyTests
         Assert.Equal((1, 1, RummyCommands.Yellow), RowOf(auto, kind));
         var one = await Next(wendy, RummyCommands.RummyLobbyListTableAuto);
         Assert.Equal(RummyCommands.JoinLeave, one.GetUtfString(RummyKeys.TableStatus));
-        Assert.Equal([kind], one.GetUtfStringArray(RummyKeys.TableName));
-        Assert.Equal([1], one.GetIntArray(RummyKeys.UserCount));
-        Assert.Equal([2], one.GetIntArray(RummyKeys.MaxPlayers));
+        Assert.Equal([kind], Checked.NotNull(one.GetUtfStringArray(RummyKeys.TableName)));
+        Assert.Equal([1], Checked.NotNull(one.GetIntArray(RummyKeys.UserCount)));
+        Assert.Equal([2], Checked.NotNull(one.GetIntArray(RummyKeys.MaxPlayers)));
         var counters = await Next(wendy, RummyCommands.RummyActiveTblUserCount);
         Assert.Equal(3, counters.GetInt(RummyKeys.OnlineUserCount));
         Assert.Equal(RummyLobbyFamily.Of(host).Lobby.Counts().Tables, counters.GetInt(RummyKeys.OnlineTblCount));
@@ -180,8 +180,8 @@ public sealed class RummyLobbyTests
         await priya.Join(six);
         var joined = await Ask(priya, lobby, RummyCommands.JoinedRoomList, new ParamObject().PutInt(RummyKeys.ClientId, 1));
         Assert.True(joined.GetBool(RummyKeys.Status));
-        Assert.Equal([six, two], joined.GetUtfStringArray(RummyKeys.RoomName));
-        Assert.Equal([6, 2], joined.GetIntArray(RummyKeys.MaxPlayers));
+        Assert.Equal([six, two], Checked.NotNull(joined.GetUtfStringArray(RummyKeys.RoomName)));
+        Assert.Equal([6, 2], Checked.NotNull(joined.GetIntArray(RummyKeys.MaxPlayers)));
 
         // Given up by the table, the seat leaves the list.
         Assert.True(RummyLobbyFamily.Of(host).GiveUp(host.Accounts.Find("priya")!.UserId, two));
@@ -293,12 +293,12 @@ public sealed class RummyLobbyTests
 
         var push = await Next(c, RummyCommands.RummyLobbyListTableAuto);
         Assert.Equal(RummyCommands.Publish, push.GetUtfString(RummyKeys.TableStatus));
-        Assert.Equal(["Pool101_2_5"], push.GetUtfStringArray(RummyKeys.TableName));
-        Assert.Equal(["Pool Rummy"], push.GetUtfStringArray(RummyKeys.GameBetting));
-        Assert.Equal([101], push.GetIntArray(RummyKeys.PoolType));
-        Assert.Equal([5.0], push.GetDoubleArray(RummyKeys.EntryFees));
-        Assert.Equal([0], push.GetIntArray(RummyKeys.UserCount));
-        Assert.Equal([RummyCommands.Green], push.GetUtfStringArray(RummyKeys.TrafficColor));
+        Assert.Equal(["Pool101_2_5"], Checked.NotNull(push.GetUtfStringArray(RummyKeys.TableName)));
+        Assert.Equal(["Pool Rummy"], Checked.NotNull(push.GetUtfStringArray(RummyKeys.GameBetting)));
+        Assert.Equal([101], Checked.NotNull(push.GetIntArray(RummyKeys.PoolType)));
+        Assert.Equal([5.0], Checked.NotNull(push.GetDoubleArray(RummyKeys.EntryFees)));
+        Assert.Equal([0], Checked.NotNull(push.GetIntArray(RummyKeys.UserCount)));
+        Assert.Equal([RummyCommands.Green], Checked.NotNull(push.GetUtfStringArray(RummyKeys.TrafficColor)));
         Assert.Equal("Pool101_2_5", (await Next(c, RummyCommands.PublishTableNotificationRummy)).GetUtfStringArray(RummyKeys.TableName)![^1]);
         var all = await Ask(c, lobby, RummyCommands.RummyLobbyAllTableList, ListRequest(null));
         Assert.Equal("Pool101_2_5", all.GetUtfStringArray(RummyKeys.TableName)![^1]);
@@ -306,7 +306,7 @@ public sealed class RummyLobbyTests
         Assert.True(family.Unpublish("Pool101_2_5"));
         var gone = await Next(c, RummyCommands.RummyLobbyListTableAuto);
         Assert.Equal(RummyCommands.Unpublish, gone.GetUtfString(RummyKeys.TableStatus));
-        Assert.Equal(["Pool101_2_5"], gone.GetUtfStringArray(RummyKeys.TableName));
+        Assert.Equal(["Pool101_2_5"], Checked.NotNull(gone.GetUtfStringArray(RummyKeys.TableName)));
         Assert.DoesNotContain("Pool101_2_5", (await Ask(c, lobby, RummyCommands.RummyLobbyAllTableList, ListRequest(null))).GetUtfStringArray(RummyKeys.TableName)!);
     }
 

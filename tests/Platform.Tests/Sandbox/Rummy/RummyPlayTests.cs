@@ -172,7 +172,7 @@ public sealed class RummyPlayTests
         // The discard goes to the open deck before the room hears of it; then the next turn.
         Send(asha, RummyTableCommands.DiscardCard, Card(30));
         var pile = (await Next(bilal.C, RummyTableCommands.OpenDeck, bilal.Room)).GetIntArray(RummyTableKeys.OpenDeck);
-        Assert.Equal([Open, 30], pile);
+        Assert.Equal([Open, 30], Checked.NotNull(pile));
         var discard = await Next(bilal.C, RummyTableCommands.DiscardCard, bilal.Room);
         Assert.Equal((true, "asha", 30), (discard.GetBool(RummyTableKeys.DiscardingStatus), discard.GetUtfString(RummyTableKeys.PlayerName), discard.GetInt(RummyTableKeys.CardIndex)));
         Assert.Equal("bilal", (await Next(asha.C, RummyTableCommands.TurnStatus, asha.Room)).GetUtfString(RummyTableKeys.WhoseTurn));

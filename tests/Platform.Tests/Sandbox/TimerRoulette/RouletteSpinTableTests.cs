@@ -65,9 +65,9 @@ public sealed class RouletteSpinTableTests
         Assert.Equal(drawn, last.GetUtfString(RouletteKeys.WinNumber));
         Assert.Equal(list.Sum(b => b.Item2), last.GetDouble("betAmt"));
         var ten = await Ask(c, room, RouletteCommands.LastTenWinNumbers, new ParamObject().PutInt(RouletteKeys.ClientId, 1).PutInt("gameId", 1));
-        Assert.Equal([drawn], ten.GetUtfStringArray(RouletteKeys.WinNumbers));
+        Assert.Equal([drawn], Checked.NotNull(ten.GetUtfStringArray(RouletteKeys.WinNumbers)));
         Assert.True(PlayerHistory.Of(host).TryRows(RouletteCommands.PlayerGameHistory, account, out var rows));
-        Assert.Contains(rows, r => (string?)r[RouletteKeys.Win_number] == drawn);
+        Assert.Contains(rows, r => (string?)r?[RouletteKeys.Win_number] == drawn);
     }
 
     [Theory]

@@ -62,8 +62,8 @@ public sealed class TimerRouletteTicketsTests
         var wrong = await Ask(c, room, RoulettePanelCommands.CancelBetForPrint, new ParamObject().PutInt("clearAll", 0).PutUtfString("ticketId", "AR0"));
         Assert.False(wrong.GetBool("isCancel"));
         var current = await Ask(c, room, RoulettePanelCommands.GetCurrentSessionTickets, new ParamObject());
-        Assert.Equal([ticket.Id], current.GetUtfStringArray("tickets"));
-        Assert.Equal(["7,red"], current.GetUtfStringArray("betNumbers"));
+        Assert.Equal([ticket.Id], Checked.NotNull(current.GetUtfStringArray("tickets")));
+        Assert.Equal(["7,red"], Checked.NotNull(current.GetUtfStringArray("betNumbers")));
 
         var all = await Ask(c, room, RoulettePanelCommands.CancelBetForPrint, new ParamObject().PutInt("clearAll", 1).PutUtfString("ticketId", ""));
         Assert.True(all.GetBool("isCancel"));
@@ -92,8 +92,8 @@ public sealed class TimerRouletteTicketsTests
         Assert.True(won.Win > 0);
         double balance = account.Balance;
         var history = await Ask(c, room, RoulettePanelCommands.GetGameHistory, new ParamObject().PutInt("userId", account.UserId).PutInt("gameId", 601).PutInt("isWin", 1));
-        Assert.Equal([won.Id], history.GetUtfStringArray("ticketId"));
-        Assert.Equal(["no"], history.GetUtfStringArray("claim"));
+        Assert.Equal([won.Id], Checked.NotNull(history.GetUtfStringArray("ticketId")));
+        Assert.Equal(["no"], Checked.NotNull(history.GetUtfStringArray("claim")));
 
         var claim = await Ask(c, room, RoulettePanelCommands.GetClaim, new ParamObject().PutInt("gameId", 601).PutInt("userId", account.UserId).PutUtfString("ticketId", won.Id + ",AR404"));
         Assert.True(claim.GetBool("dbResult"));

@@ -44,7 +44,7 @@ public sealed class VeskTournamentTableTests
             int[] kept = [mine[4], mine[0], mine[2]];
             c.Extension(C.CardSelection, new ParamObject().PutIntArray("cards", kept), id);
             var told = await c.RoomReply(C.CardSelection, id, p => p.GetUtfString("playerName") == "tourplayer");
-            Assert.Equal([-1, -1, -1], told.GetIntArray("selectedCards"));
+            Assert.Equal([-1, -1, -1], Checked.NotNull(told.GetIntArray("selectedCards")));
             Assert.Equal(kept, game.Seats[game.IndexOf("tourplayer")]!.Cards);
             await c.RoomReply(C.Winner, id);
 

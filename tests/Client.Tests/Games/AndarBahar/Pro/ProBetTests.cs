@@ -103,10 +103,10 @@ public sealed class ProBetTests : ProTest
         Settle();
         var last = Requests(Copy.BetCommand)[^1].Params;
         Assert.Equal(["betOn", "betsNumber", "betType", "cardsIndexs", "gameType"], last.GetKeys());
-        Assert.Equal(["andar"], last.GetUtfStringArray("betOn"));
-        Assert.Equal([60.0], last.GetDoubleArray("betsNumber"));
-        Assert.Equal(["andar"], last.GetUtfStringArray("betType"));
-        Assert.Equal(["-1"], last.GetUtfStringArray("cardsIndexs"));
+        Assert.Equal(["andar"], Checked.NotNull(last.GetUtfStringArray("betOn")));
+        Assert.Equal([60.0], Checked.NotNull(last.GetDoubleArray("betsNumber")));
+        Assert.Equal(["andar"], Checked.NotNull(last.GetUtfStringArray("betType")));
+        Assert.Equal(["-1"], Checked.NotNull(last.GetUtfStringArray("cardsIndexs")));
         Lay(Andar, 1000);
         Send();
         Assert.True(Host.IsActive(ProScene.MaxPopup));
@@ -125,8 +125,8 @@ public sealed class ProBetTests : ProTest
         Send();
         Settle();
         var sent = Requests(Copy.BetCommand)[0].Params;
-        Assert.Equal(["S1", "bahar"], sent.GetUtfStringArray("betType"));
-        Assert.Equal(["0,12,-1", "-1"], sent.GetUtfStringArray("cardsIndexs"));
+        Assert.Equal(["S1", "bahar"], Checked.NotNull(sent.GetUtfStringArray("betType")));
+        Assert.Equal(["0,12,-1", "-1"], Checked.NotNull(sent.GetUtfStringArray("cardsIndexs")));
         Assert.Equal(["single", "bahar"], Copy.betSide);
     }
 

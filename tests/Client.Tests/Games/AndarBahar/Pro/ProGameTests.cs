@@ -25,7 +25,7 @@ public sealed class ProGameTests : ProTest
         Assert.True(condition(), what);
     }
 
-    private bool Open => !Copy.locked && Server.WindowOpen;
+    private new bool Open => !Copy.locked && Server.WindowOpen;
 
     private void Prepare(string key)
     {

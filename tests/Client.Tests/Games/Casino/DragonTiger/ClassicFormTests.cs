@@ -54,8 +54,8 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Advance(7);
         Pump(() => Classic.winnersShown == 1, "the first winner");
         var bet = Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Single().Params;
-        Assert.Equal(["tiger", "dragon", "Tie"], bet.GetUtfStringArray("betType"));
-        Assert.Equal([0d, 100d, 10d], bet.GetDoubleArray("betsAmt"));
+        Assert.Equal(["tiger", "dragon", "Tie"], Checked.NotNull(bet.GetUtfStringArray("betType")));
+        Assert.Equal([0d, 100d, 10d], Checked.NotNull(bet.GetDoubleArray("betsAmt")));
         var table = Classic;
         Assert.Equal(1, Cards(table.playerCardParent));
         Assert.Equal(1, Cards(table.bankerCardParent));
@@ -75,7 +75,7 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         UntilHandled("the second stake");
         Advance(10);
         Pump(() => table.winnersShown == 2, "the second winner");
-        Assert.Equal([0d, 100d, 10d], Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace)[1].Params.GetDoubleArray("betsAmt"));
+        Assert.Equal([0d, 100d, 10d], Checked.NotNull(Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace)[1].Params.GetDoubleArray("betsAmt")));
         Assert.Equal(before - 110 + 200 - 110, ServerBalance);
         Assert.Equal(2, table.roadCells.Count(c => c.ActiveSelf));
         Pump(() => table.allowCoinInstance && DragonTigerBets.playerBalance == ServerBalance, "the table open again with the account's balance");

@@ -35,8 +35,8 @@ public sealed class TableRoundTests : DragonTigerTableTest
 
         Pump(() => Table.winnersShown == 1, "the winner");
         var bet = Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Single().Params;
-        Assert.Equal(["dragon", "tie", "suitedtie"], bet.GetUtfStringArray("betType"));
-        Assert.Equal([100d, 10d, 10d], bet.GetDoubleArray("betsAmt"));
+        Assert.Equal(["dragon", "tie", "suitedtie"], Checked.NotNull(bet.GetUtfStringArray("betType")));
+        Assert.Equal([100d, 10d, 10d], Checked.NotNull(bet.GetDoubleArray("betsAmt")));
         Assert.Equal(1, BaccaratTableCore.LiveChildren(Table.playerCardParent[0]));
         Assert.Equal(1, BaccaratTableCore.LiveChildren(Table.bankerCardParent[0]));
         // Half the dragon back, the tie 8 to 1, the suited tie 50 to 1.

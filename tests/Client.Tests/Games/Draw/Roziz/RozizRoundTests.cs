@@ -210,7 +210,7 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
         Pump(() => RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "nothing to claim");
         // The refusal shows above the open window: its OK closes it.
         Host.Click(RozizScene.InvalidTicket + "OK");
-        Assert.False(RozizGameUI.instance_.invalidTicketPopUp.ActiveSelf);
+        Assert.False(RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class SCDarkCardBoardTests : IDisposable
                 (h.sessionId, h.ticketId) = (["3"], ["SD-3"]);
                 SingleChanceEvents<SCDarkStack>.isMoreBtnClick = true;
                 rozedo.Replied("GetGameHistory", true);
-                Assert.Equal(["SD-1", "SD-2", "SD-3"], _panel.historyParent.Children.Select(c => c.GetComponent<SCDarkHistoryItemList>()?.ticketId).OfType<string>());
+                Assert.Equal(["SD-1", "SD-2", "SD-3"], _panel.historyParent!.Children.Select(c => c.GetComponent<SCDarkHistoryItemList>()?.ticketId).OfType<string>());
                 SingleChanceEvents<SCDarkStack>.isMoreBtnClick = false;
                 rozedo.Replied("GetGameHistory", true);
                 _scope.Host.Frame();

@@ -121,8 +121,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.Equal(new Dictionary<int, double> { [3] = 10, [7] = 20 }, SCDarkBets.singleChanceBetFillerObject.betStorage);
         Assert.Equal([3, 7], SCDarkGamePlayServerEvents.BetStoredDataOnGameStart.betsNumber);
         var resend = Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced)[0];
-        Assert.Equal(["3", "7"], resend.Params.GetUtfStringArray(SingleChanceKeys.BetCards));
-        Assert.Equal([10.0, 20.0], resend.Params.GetDoubleArray(SingleChanceKeys.Bets));
+        Assert.Equal(["3", "7"], Checked.NotNull(resend.Params.GetUtfStringArray(SingleChanceKeys.BetCards)));
+        Assert.Equal([10.0, 20.0], Checked.NotNull(resend.Params.GetDoubleArray(SingleChanceKeys.Bets)));
         Settle(5);
         Assert.Equal(30, Tables.BoardOf(Player).Sum(b => b.Amount));
     }
@@ -227,8 +227,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
                 SCDarkGamePlayServerEvents.BetPlaceOnTimer();
                 AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
                 var sent = Assert.Single(Sent(SingleChanceCommands.SingleChanceBetPlaced));
-                Assert.Equal(["3", "7"], sent.Params.GetUtfStringArray(SingleChanceKeys.BetCards));
-                Assert.Equal([10.0, 20.0], sent.Params.GetDoubleArray(SingleChanceKeys.Bets));
+                Assert.Equal(["3", "7"], Checked.NotNull(sent.Params.GetUtfStringArray(SingleChanceKeys.BetCards)));
+                Assert.Equal([10.0, 20.0], Checked.NotNull(sent.Params.GetDoubleArray(SingleChanceKeys.Bets)));
                 Assert.False(SCDarkBets.betsModified);
                 break;
             case "in another room it goes as InsertPlayerBettingData, whose reply clears the mark":

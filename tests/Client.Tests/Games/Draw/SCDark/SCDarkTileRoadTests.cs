@@ -82,7 +82,7 @@ public sealed class SCDarkTileRoadTests : TileRoadTest
             Clock.Play(5);
             Assert.Equal(before + 2, Sends);
             var sent = Sandbox.Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Last().Params;
-            Assert.Equal(["3", "7"], sent.GetUtfStringArray(SingleChanceKeys.BetCards));
+            Assert.Equal(["3", "7"], Checked.NotNull(sent.GetUtfStringArray(SingleChanceKeys.BetCards)));
         }
         Play(() => ScDarkFamily.Of(Sandbox).LastNumbers.Count >= 3, "the third draw");
         Clock.Play(5);

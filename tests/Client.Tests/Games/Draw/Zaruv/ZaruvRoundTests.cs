@@ -109,8 +109,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         foreach (var card in new[] { "QH", "JC", "KS" }) JokerBets.AddBet(card);
         Play(6);
         var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
-        Assert.Equal(["QH", "JC", "KS"], sent.GetUtfStringArray("betCards"));
-        Assert.Equal([10d, 10, 10], sent.GetDoubleArray("bets"));
+        Assert.Equal(["QH", "JC", "KS"], Checked.NotNull(sent.GetUtfStringArray("betCards")));
+        Assert.Equal([10d, 10, 10], Checked.NotNull(sent.GetDoubleArray("bets")));
         Assert.Equal("mobile", sent.GetUtfString("gameType"));
         Assert.Equal(JokerGameplayServerEvents.sessionid, sent.GetUtfString("sessionId"));
         Assert.True(JokerBets.betsLock);
@@ -195,7 +195,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         {
             case "GameMaintinance":
                 Pump(() => JokerGameUI.instance_!.maintenancePopUp!.ActiveSelf, "the maintenance popup");
-                Assert.Equal("Back at noon", JokerGameUI.instance_.maintenancePopUpMsg!.Value);
+                Assert.Equal("Back at noon", JokerGameUI.instance_!.maintenancePopUpMsg!.Value);
                 break;
             case "DisconnectLogin":
                 Pump(() => Client.UI.Popups.Popup.current?.msg == JokerGameplayServerEvents.DuplicateLoginText, "the duplicate-login popup");

@@ -7,7 +7,6 @@ using Client.Net.Reconnect;
 using Client.Services.Rounds;
 using Client.UI.Popups;
 using Engine.Core;
-using Engine.Hosting;
 using Platform.GameServer;
 using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
 

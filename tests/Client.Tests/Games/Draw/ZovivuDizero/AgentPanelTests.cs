@@ -356,7 +356,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Host.Click(W.ClaimButton);
         Host.Frames(3);
         Assert.Equal(claims, Recorder.CountOf("GetClaim"));
-        Assert.Equal("", P.claimText.Value);
+        Assert.Equal("", P.claimText!.Value);
         Assert.True(Host.Logs.Contains("a ticket id of 500 characters"));
     }
 

@@ -88,8 +88,8 @@ public sealed class ClassicRoundTests : ClassicTest
         Assert.Empty(Recorder.RequestsOf(Insert));
         Play(2.5);
         var sent = Assert.Single(Recorder.RequestsOf(Insert)).Params;
-        Assert.Equal(["47", "005"], sent.GetUtfStringArray("betsNumber"));
-        Assert.Equal([20d, 20], sent.GetDoubleArray("bets"));
+        Assert.Equal(["47", "005"], Checked.NotNull(sent.GetUtfStringArray("betsNumber")));
+        Assert.Equal([20d, 20], Checked.NotNull(sent.GetDoubleArray("bets")));
         Pump(() => GameplayServerEvents.betPlaced, "the bets were taken");
         Assert.Equal(40, Room.StakesOf(Player));
 

@@ -27,8 +27,8 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         Play(1.5);
 
         var sent = Assert.Single(Recorder.RequestsOf(Insert)).Params;
-        Assert.Equal(["3", "45", "007"], sent.GetUtfStringArray("betsNumber"));
-        Assert.Equal([10d, 20, 5], sent.GetDoubleArray("bets"));
+        Assert.Equal(["3", "45", "007"], Checked.NotNull(sent.GetUtfStringArray("betsNumber")));
+        Assert.Equal([10d, 20, 5], Checked.NotNull(sent.GetDoubleArray("bets")));
         Assert.Equal(GameSession.sessionId, sent.GetUtfString("sessionId"));
         Assert.Equal(PlayerId, sent.GetInt("userId"));
         Assert.Equal(10, sent.GetInt("clientId"));
@@ -77,7 +77,7 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         AwaitReplies("BetPlaced", 1);
         var ticket = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
         Assert.Equal("pc_print", ticket.GetUtfString("gameType"));
-        Assert.Equal(["12"], ticket.GetUtfStringArray("betCards"));
+        Assert.Equal(["12"], Checked.NotNull(ticket.GetUtfStringArray("betCards")));
         Assert.Equal(["12"], GameplayServerEvents.LoadBetPlacedData.item);
         Assert.Equal(30, GameplayServerEvents.LoadBetPlacedData.totalPoints);
         Assert.NotEqual("", GameplayServerEvents.globalTicketId);

@@ -66,7 +66,7 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
     }
 
-    private string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
+    private new string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
 
     [Fact]
     public void AfterARound_TheNextSessionShowsEveryTotalAtZero_TheTopBarKeepsItsButtonsApart_AndMyBetsKeepsItsTimesInTheirCells()

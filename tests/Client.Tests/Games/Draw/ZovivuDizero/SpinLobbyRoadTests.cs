@@ -40,7 +40,7 @@ public sealed class SpinLobbyRoadTests : LobbyTest
 
     private void Tap(BetType type, int grid) => Host.Click(SpinScene.ButtonName(type, grid));
 
-    private void Press(string name) => Host.Click(name);
+    private new void Press(string name) => Host.Click(name);
 
     [Fact]
     public void TheSpinTile_OpensTheSpinScreen_AndFiveSpinsLeaveTheBalanceAsTheAccounts()

@@ -13,7 +13,7 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
 {
     private Text Label(string name) => Host.Get(name).GetComponent<Text>()!;
 
-    private bool Shown(string name) => Host.Get(name).ActiveInHierarchy;
+    private new bool Shown(string name) => Host.Get(name).ActiveInHierarchy;
 
     private void Place(BetType type, long number, double amount) => Assert.True(Bets.AddBet(type, number, amount));
 

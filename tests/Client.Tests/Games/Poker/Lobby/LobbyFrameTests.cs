@@ -249,10 +249,10 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         var rows = Rows();
         Assert.Equal([new string('a', 35), new string('b', 31) + "..."], rows.Select(r => r.messageText!.Value));
         rows[1].OpenMessage();
-        Assert.Equal(new string('b', 36), ServerMessageHandler.Instance.messageText!.Value);
+        Assert.Equal(new string('b', 36), ServerMessageHandler.Instance!.messageText!.Value);
 
         Deliver(F.PlayerMessages, new ParamObject().PutIntArray(F.Ids, []));
-        var placeholder = ServerMessageHandler.Instance.messageListContainer.Children.Skip(1).Where(c => !c.IsDestroyPending).Single().GetComponent<ServerMessageEntry>()!;
+        var placeholder = ServerMessageHandler.Instance!.messageListContainer!.Children.Skip(1).Where(c => !c.IsDestroyPending).Single().GetComponent<ServerMessageEntry>()!;
         Assert.Equal("\tNo Messages", placeholder.messageText!.Value);
         ServerMessageHandler.Instance.messageBox!.SetActive(false);
         placeholder.OpenMessage();

@@ -22,7 +22,7 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
 
     private LobbyReconnect Flow => Lobby.GetComponent<LobbyReconnect>()!;
 
-    private void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 20000, what, 0.05f);
+    private new void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 20000, what, 0.05f);
 
     [Fact]
     public void A_loss_with_the_network_up_shows_only_the_duplicate_login_popup()

@@ -25,7 +25,8 @@ public sealed class TablePlayTests : RummyHandTest
 
     // A♣ 2♣ 3♣ | 5♦ 6♦ 7♦ (+ 8♦ drawn) | 9♥ 10♥ J♥ | K♣ K♦ K♠, and the loose 4♠; the cut joker is Q♥.
     private static readonly int[] Clubs = [0, 1, 2], Diamonds = [17, 18, 19], Hearts = [34, 35, 36], Kings = [12, 25, 51];
-    private const int Loose = 42, Drawn = 20, Cut = 37, Open = 8;
+    private const int Loose = 42, Drawn = 20, Cut = 37;
+    private new const int Open = 8;
 
     /// <summary>Lets the sandbox's time and the client's pass together until <paramref name="done"/> holds.</summary>
     private void PlayUntil(Func<bool> done, string what, double step = 0.5, int max = 400)

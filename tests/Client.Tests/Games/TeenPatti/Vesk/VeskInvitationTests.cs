@@ -54,7 +54,7 @@ public sealed class VeskInvitationTests : VeskLobbyTest
         WaitRequest(Vesk3PattiCommands.GetFriendInvitation);
         Settle();
         var sent = Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.GetFriendInvitation)).Params;
-        Assert.Equal(["c", "b", "a"], sent.GetUtfStringArray("receiverName"));
+        Assert.Equal(["c", "b", "a"], Checked.NotNull(sent.GetUtfStringArray("receiverName")));
         Assert.Equal(Player, sent.GetUtfString("senderId"));
         Assert.False(Host.IsActive(LobbyWorkingScene.InvitePanelNode));
     }
@@ -74,7 +74,7 @@ public sealed class VeskInvitationTests : VeskLobbyTest
         Host.Click(rows[1].inviteButton!.Node);
         WaitRequest(Vesk3PattiCommands.GetFriendInvitation);
         Settle();
-        Assert.Equal(["b"], Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.GetFriendInvitation)).Params.GetUtfStringArray("receiverName"));
+        Assert.Equal(["b"], Checked.NotNull(Assert.Single(Recorder.RequestsOf(Vesk3PattiCommands.GetFriendInvitation)).Params.GetUtfStringArray("receiverName")));
         Assert.Equal([true, false, true], rows.Select(r => r.inviteButton!.Node.ActiveSelf));
     }
 

@@ -195,7 +195,7 @@ public sealed class VeskJokerTests : VeskTableTest
         Settle();
         if (Host.IsActive(GamePlay.VariationPanelNode)) Host.Click(GamePlay.VariationPanelNode + "Option0");
         Pump(() => Recorder.Replies.Any(r => r.Command == "RevolvingJokerCards"), "the table card");
-        Assert.Equal([9], Recorder.Replies.First(r => r.Command == "RevolvingJokerCards").Params.GetIntArray("jokerCards"));
+        Assert.Equal([9], Checked.NotNull(Recorder.Replies.First(r => r.Command == "RevolvingJokerCards").Params.GetIntArray("jokerCards")));
         bool Told(Sandbox.GameServer.RecordedReply r) => r.Command == "PlayerCards" && r.Params.GetUtfStringArray("jokerCards") is { Length: > 0 };
         Assert.DoesNotContain(Recorder.Replies, Told);
 
@@ -203,8 +203,8 @@ public sealed class VeskJokerTests : VeskTableTest
         Host.Click(GamePlay.SeeNode);
         Pump(() => Recorder.Replies.Any(Told), "the own wild place and stand-ins");
         var own = Recorder.Replies.First(Told).Params;
-        Assert.Equal([Player], own.GetUtfStringArray("playerNames"));
-        Assert.Equal(["2"], own.GetUtfStringArray("jokerCards"));
+        Assert.Equal([Player], Checked.NotNull(own.GetUtfStringArray("playerNames")));
+        Assert.Equal(["2"], Checked.NotNull(own.GetUtfStringArray("jokerCards")));
         var hand = game.Seats[game.IndexOf(Player)]!.Cards;
         Assert.Equal(string.Join(",", hand), own.GetUtfStringArray("oldCards")!.Single());
         Assert.NotEqual(own.GetUtfStringArray("oldCards"), own.GetUtfStringArray("cards"));

@@ -22,7 +22,7 @@ public sealed class VeskLobbyReachedTests : LobbyTest
         MyInfo.assetsUrl[TeenPattiLobbyScene.Key] = SandboxContent.Of(Sandbox).BundleUrl(TeenPattiLobbyScene.Key);
     }
 
-    private string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
+    private new string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
 
     private void TapAndReach(string tile, string scene)
     {

@@ -8,10 +8,10 @@ namespace Client.Tests.Games.TeenPatti.Vesk;
 /// <summary>The drawn table at the sandbox dealer: seating, table information, boot and pot, the deal, turns, the bet panel and winners, on virtual time.</summary>
 public sealed class VeskTableViewTests : VeskTableTest
 {
-    private GamePlay View => GamePlay.instance!;
+    private new GamePlay View => GamePlay.instance!;
 
     /// <summary>Seats the player and lets the dealer's seating pushes land first, so none of them crosses what a test draws.</summary>
-    private new Teen_Patti OpenTable(int bots = 0)
+    private Teen_Patti OpenTable(int bots = 0)
     {
         var table = base.OpenTable(bots);
         if (bots > 0) return table;
@@ -20,7 +20,7 @@ public sealed class VeskTableViewTests : VeskTableTest
         return table;
     }
 
-    private void Step(double seconds, double frame = 0.005)
+    private new void Step(double seconds, double frame = 0.005)
     {
         for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
     }
@@ -36,7 +36,7 @@ public sealed class VeskTableViewTests : VeskTableTest
 
     private string[] SeatNames() => View.Seats.Select(s => s.Node.ActiveSelf ? s.PlayerName : "").ToArray();
 
-    private void SeatFour()
+    private new void SeatFour()
     {
         View.AssignPlayersInfo(List([Player, "Bea", "Cal", "Dev"]));
         Assert.Equal([Player, "Bea", "Cal", "Dev", ""], SeatNames());
@@ -475,7 +475,7 @@ public sealed class VeskTableViewTests : VeskTableTest
         Step(0.2);
         Assert.False(chips.ActiveSelf);
         Step(0.5);
-        Assert.False(View.Seats[1].winneImage.ActiveSelf);
+        Assert.False(View.Seats[1].winneImage!.ActiveSelf);
         Assert.Equal(0, View.trackLastPot);
         Assert.True(GamePlay.ShowDistributionCardPopUp);
     }

@@ -57,7 +57,7 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Recorder.Clear();
         Host.Click(GamePlay.GoNode);
         WaitRequest("CardSelection");
-        Assert.Equal([14, 10, 12], Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards"));
+        Assert.Equal([14, 10, 12], Checked.NotNull(Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards")));
         Assert.All(Pressable(), Assert.False);
         Assert.Equal(3, View.selecedCardParent!.ChildCount);
         Host.Click(GamePlay.ResetPickNode);
@@ -84,7 +84,7 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Recorder.Clear();
         Host.Click(GamePlay.GoNode);
         WaitRequest("CardSelection");
-        Assert.Equal([25, 24, 23], Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards"));
+        Assert.Equal([25, 24, 23], Checked.NotNull(Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards")));
     }
 
     [Fact]
