@@ -1,6 +1,5 @@
 using Contracts.Rummy;
 using Platform.GameServer;
-using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
@@ -19,28 +18,13 @@ public sealed class RummyChipLedgerTests
 
     private readonly ManualTime _time = new();
 
-    private static async Task<(Seat Seat, RummyTable Table)> Granted(SandboxHost host, string name)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, RummyCommands.GameZone);
-        var account = host.Accounts.Find(name)!;
-        account.Balance = Start / 100.0;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        c.Extension(RummyCommands.RummyRoomCreation, new ParamObject().PutUtfString(RummyKeys.TableName, "Points_6_10")
-            .PutUtfString(RummyKeys.GameFormate, RummyCommands.PointRummy), lobby);
-        var tableName = (await c.Response(RummyCommands.RummyRoomCreation)).GetObject(WireKeys.Params)!.GetUtfString(RummyKeys.TableName)!;
-        var table = RummyLobbyFamily.Of(host).Table(tableName)!;
-        int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
-        await c.RoomReply(RummyTableCommands.Info, room);
-        return (new Seat(name, c, room, account.UserId), table);
-    }
-
     [Fact]
     public async Task APointsDealWithABot_AndALeaverWhoSitsAgain_KeepsTheLedgerConstant_TheHousesTakeShownByTheTable()
     {
         await using var host = await Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = true; });
-        var (asha, table) = await Granted(host, "asha");
+        var (asha, table) = await Granted(host, "asha", "Points_6_10", Start);
         await using var _a = asha;
-        var (bilal, _) = await Granted(host, "bilal");
+        var (bilal, _) = await Granted(host, "bilal", "Points_6_10", Start);
         await using var _b = bilal;
         // The table reports what it holds (the seats' table money, players' and the bot's, and the money
         // left in the deal) less what the house put in net (the bot's table money, less the commission
