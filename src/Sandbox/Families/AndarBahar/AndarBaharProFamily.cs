@@ -19,6 +19,7 @@ public sealed class AndarBaharProFamily : ISandboxFamily
     public const string TableName = "AndarBahar_Pro_1", MobileTableName = "AndarBahar_Pro_Mobile_1";
     public const string GameName = "AndarBahar Pro", MobileGameName = "AndarBahar Pro Mobile";
     public const string Group = "andarbaharpro", MobileGroup = "andarbaharpromobile";
+    public const string NotAtTableText = "Not at an Andar Bahar Pro table";
 
     private static readonly ConditionalWeakTable<SandboxHost, AndarBaharProFamily> ByHost = new();
     private SandboxHost? _host;
@@ -81,7 +82,7 @@ public sealed class AndarBaharProFamily : ISandboxFamily
         if (room?.Tag is not AndarBaharProTable table)
         {
             Log.Info($"[abpro] {ctx.Command} from {ctx.User.Name} outside the table; refused");
-            ctx.Fail("Not at an Andar Bahar Pro table");
+            ctx.Fail(NotAtTableText);
             return;
         }
         using (_host!.GameServer.EnterRoom(room)) act(table);

@@ -14,7 +14,7 @@ public sealed record AndarBaharProOffer(string Key, string Category, int[] Cards
     public string IndexText => string.Join(",", Cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 }
 
-/// <summary>One accepted placement of a player: a ticket of one or more bets.</summary>
+/// <summary>One accepted placement of a player: a ticket of one or more bets, in whole cents.</summary>
 public sealed class AndarBaharProTicket
 {
     public long Id;
@@ -22,12 +22,15 @@ public sealed class AndarBaharProTicket
     public string Name = "";
     public int Game;
     public DateTime Time;
-    public (string Key, string On, double Amount)[] Bets = [];
+    public (string Key, string On, long Cents)[] Bets = [];
     public bool Cancelled, Settled;
-    public double Paid;
+    public long PaidCents;
     public int Middle = -1;
 
-    public double Stake => Bets.Sum(b => b.Amount);
+    public long StakeCents => Bets.Sum(b => b.Cents);
+
+    /// <summary>A player's ticket (not a bot's) whose stake the table still holds: placed, neither cancelled nor settled.</summary>
+    public bool Held => UserId > 0 && !Cancelled && !Settled;
 }
 
 /// <summary>
@@ -79,7 +82,14 @@ public sealed class AndarBaharProTable
         Settings = settings;
         Mobile = mobile;
         Offers = DrawOffers(Draws.Next);
+        host.Ledger.Track(room, () => HeldCents);
     }
+
+    /// <summary>The stakes of players' tickets not yet settled: taken from their accounts, not yet won or lost.</summary>
+    public long HeldCents => _tickets.Where(t => t.Held).Sum(t => t.StakeCents);
+
+    /// <summary>What a won bet of <paramref name="cents"/> pays at <paramref name="payout"/> (stake included), to the nearest cent.</summary>
+    public static long PayoutCents(long cents, double payout) => Stakes.Nearest(Stakes.Amount(cents) * payout);
 
     public Room Room { get; }
 
@@ -178,8 +188,8 @@ public sealed class AndarBaharProTable
         }
         else if (_running) p.PutBool("userAlreadyAdded", true);
         p.PutBool("isPlayerBet", mine.Length > 0 && !_open);
-        p.PutDouble("plrAndarBet", mine.Where(b => b.On == "andar").Sum(b => b.Amount)).PutDouble("plrBaharBet", mine.Where(b => b.On == "bahar").Sum(b => b.Amount))
-            .PutDouble("plrTotalBet", mine.Sum(b => b.Amount));
+        p.PutDouble("plrAndarBet", Stakes.Amount(mine.Where(b => b.On == "andar").Sum(b => b.Cents))).PutDouble("plrBaharBet", Stakes.Amount(mine.Where(b => b.On == "bahar").Sum(b => b.Cents)))
+            .PutDouble("plrTotalBet", Stakes.Amount(mine.Sum(b => b.Cents)));
         p.PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins).PutUtfString("tbleCountMessage", "");
         p.PutDoubleArray("groupPayOut", Offers.Select(o => o.Payout)).PutUtfStringArray("groupCards", Offers.Select(o => o.CardNames))
             .PutUtfStringArray("groupCategory", Offers.Select(o => o.Category)).PutUtfStringArray("groupIndex", Offers.Select(o => o.Key));
@@ -243,7 +253,7 @@ public sealed class AndarBaharProTable
         _dealt.Clear();
         Server.PushToRoom(Room, "MiddleCard", new ParamObject().PutInt("middleCard", _middle));
         var sideWins = PaySideBets();
-        Server.PushToRoom(Room, "middleWin", new ParamObject().PutUtfStringArray("playerName", sideWins.Select(w => w.Name)).PutDoubleArray("playerAmt", sideWins.Select(w => w.Won)));
+        Server.PushToRoom(Room, "middleWin", new ParamObject().PutUtfStringArray("playerName", sideWins.Select(w => w.Name)).PutDoubleArray("playerAmt", sideWins.Select(w => Stakes.Amount(w.Won))));
         // The seated table's rule: bahar first, one card a side in turn, until a card of the middle card's rank.
         AndarBaharSide? winner = null;
         while (winner == null)
@@ -270,21 +280,21 @@ public sealed class AndarBaharProTable
         _script.Start();
     }
 
-    private List<(string Name, double Won)> PaySideBets()
+    private List<(string Name, long Won)> PaySideBets()
     {
-        var wins = new List<(string Name, double Won)>();
+        var wins = new List<(string Name, long Won)>();
         foreach (var g in RoundTickets().GroupBy(t => t.UserId))
         {
-            double won = 0;
+            long won = 0;
             foreach (var t in g)
             {
-                double paid = t.Bets.Where(b => Offers.FirstOrDefault(o => o.Key == b.Key) is { } o && o.Cards.Contains(_middle))
-                    .Sum(b => b.Amount * Offers.First(o => o.Key == b.Key).Payout);
-                t.Paid += paid;
+                long paid = t.Bets.Where(b => Offers.FirstOrDefault(o => o.Key == b.Key) is { } o && o.Cards.Contains(_middle))
+                    .Sum(b => PayoutCents(b.Cents, Offers.First(o => o.Key == b.Key).Payout));
+                t.PaidCents += paid;
                 won += paid;
             }
             if (won <= 0) continue;
-            if (g.Key > 0) _host.Accounts.FindById(g.Key)?.TryAdjustBalance(won);
+            if (g.Key > 0) _host.Accounts.FindById(g.Key)?.TryAdjustCents(won);
             wins.Add((g.First().Name, won));
         }
         return wins;
@@ -300,26 +310,26 @@ public sealed class AndarBaharProTable
         else _baharWins++;
         _history.Enqueue((sideText, _middle));
         while (_history.Count > HistoryLength) _history.Dequeue();
-        var winners = new List<(string Name, double Balance, double Won)>();
+        var winners = new List<(string Name, long Balance, long Won)>();
         foreach (var g in RoundTickets().GroupBy(t => t.UserId))
         {
-            double main = 0;
+            long main = 0;
             foreach (var t in g)
             {
-                double won = t.Bets.Where(b => b.On == sideText).Sum(b => b.Amount * MainPayout);
-                t.Paid += won;
+                long won = t.Bets.Where(b => b.On == sideText).Sum(b => PayoutCents(b.Cents, MainPayout));
+                t.PaidCents += won;
                 t.Settled = true;
                 t.Middle = _middle;
                 main += won;
             }
             var account = g.Key > 0 ? _host.Accounts.FindById(g.Key) : null;
-            if (main > 0) account?.TryAdjustBalance(main);
-            double round = g.Sum(t => t.Paid);
-            if (round > 0) winners.Add((g.First().Name, account?.Balance ?? 0, round));
+            if (main > 0) account?.TryAdjustCents(main);
+            long round = g.Sum(t => t.PaidCents);
+            if (round > 0) winners.Add((g.First().Name, account?.BalanceCents ?? 0, round));
         }
-        Log.Info($"[abpro] {Room.Name} game {_game}: middle {CardName(_middle)}, {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
-        Server.PushToRoom(Room, "winner", new ParamObject().PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutDoubleArray("amount", winners.Select(w => w.Balance))
-            .PutDoubleArray("winAmount", winners.Select(w => w.Won)).PutUtfString("winnerSide", sideText));
+        Log.Info($"[abpro] {Room.Name} game {_game}: middle {CardName(_middle)}, {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{Stakes.Format(w.Won)}")));
+        Server.PushToRoom(Room, "winner", new ParamObject().PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutDoubleArray("amount", winners.Select(w => Stakes.Amount(w.Balance)))
+            .PutDoubleArray("winAmount", winners.Select(w => Stakes.Amount(w.Won))).PutUtfString("winnerSide", sideText));
     }
 
     private void Restart()
@@ -344,12 +354,12 @@ public sealed class AndarBaharProTable
                 if (!_open) return;
                 var key = Draws.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[Draws.Next(0, Offers.Count)].Key };
                 var on = key is "andar" or "bahar" ? key : Offers.First(o => o.Key == key).Category;
-                Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Settings.MinBet * Draws.Next(1, 6))]);
+                Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Stakes.Nearest(Settings.MinBet) * Draws.Next(1, 6))]);
             }));
         }
     }
 
-    private AndarBaharProTicket Book(int userId, string name, (string Key, string On, double Amount)[] bets)
+    private AndarBaharProTicket Book(int userId, string name, (string Key, string On, long Cents)[] bets)
     {
         var t = new AndarBaharProTicket { Id = _nextTicket++, UserId = userId, Name = name, Game = _game, Time = Now, Bets = bets };
         _tickets.Add(t);
@@ -370,20 +380,30 @@ public sealed class AndarBaharProTable
         else if (command == "UserBalance")
         {
             if (Maintenance is { } text) ctx.Reply(new ParamObject().PutInt("maintanance", 1).PutUtfString("message", text).PutBool("dbResult", true));
-            else ctx.Reply(new ParamObject().PutBool("dbResult", ctx.User.Account != null).PutDouble("realMoney", ctx.User.Account?.Balance ?? 0));
+            else ctx.Reply(new ParamObject().PutBool("dbResult", ctx.User.Account != null).PutDouble("realMoney", Stakes.Amount(ctx.User.Account?.BalanceCents ?? 0)));
         }
     }
 
-    /// <summary>Why a placement is refused, or none: open window, known keys, categories and card indexes of the offers, the limits on the round's stake, the balance.</summary>
-    public string? Check(int userId, double balance, string[] on, double[] amounts, string[] keys, string[] cards)
+    public const string WindowClosedText = "No betting window is open", BelowMinimumText = "The stake is below the minimum",
+        AboveMaximumText = "The round's stake would pass the maximum", NotEnoughBalanceText = "Not enough balance", NamedTwiceText = "A spot is named twice",
+        MismatchText = "The bets do not match their spots";
+
+    /// <summary>
+    /// Why a placement is refused, or none: open window, known keys, categories and card indexes of the
+    /// offers, each amount a whole number of cents above 0 (never rounded), the limits on the round's stake
+    /// (with the player's earlier tickets of the round), the balance. <paramref name="cents"/> are the amounts read.
+    /// </summary>
+    public string? Check(int userId, long balanceCents, string[] on, double[] amounts, string[] keys, string[] cards, out long[] cents)
     {
+        cents = [];
         if (Maintenance != null) return Maintenance;
-        if (!_open) return "No betting window is open";
+        if (!_open) return WindowClosedText;
         int n = keys.Length;
-        if (n == 0 || on.Length != n || amounts.Length != n || cards.Length != n) return "The bets do not match their spots";
+        if (n == 0 || on.Length != n || amounts.Length != n || cards.Length != n) return MismatchText;
+        var read = new long[n];
         for (int i = 0; i < n; i++)
         {
-            if (Stakes.Check(amounts[i], out _) is { } bad) return bad;
+            if (Stakes.Check(amounts[i], out read[i]) is { } bad) return bad;
             if (keys[i] is "andar" or "bahar")
             {
                 if (on[i] != keys[i] || cards[i] != "-1") return $"The bet on {keys[i]} names other cards";
@@ -393,11 +413,12 @@ public sealed class AndarBaharProTable
             if (offer == null) return $"No side bet is named '{keys[i]}'";
             if (on[i] != offer.Category || cards[i] != offer.IndexText) return $"The side bet '{keys[i]}' names other cards";
         }
-        if (keys.Distinct().Count() != n) return "A spot is named twice";
-        double round = RoundTickets().Where(t => t.UserId == userId).Sum(t => t.Stake) + amounts.Sum();
-        if (round < Settings.MinBet) return "The stake is below the minimum";
-        if (round > Settings.MaxBet) return "The round's stake would pass the maximum";
-        if (amounts.Sum() > balance) return "Not enough balance";
+        if (keys.Distinct().Count() != n) return NamedTwiceText;
+        long asked = read.Sum(), round = RoundTickets().Where(t => t.UserId == userId).Sum(t => t.StakeCents) + asked;
+        if (round < Stakes.Nearest(Settings.MinBet)) return BelowMinimumText;
+        if (round > Stakes.Nearest(Settings.MaxBet)) return AboveMaximumText;
+        if (asked > balanceCents) return NotEnoughBalanceText;
+        cents = read;
         return null;
     }
 
@@ -407,18 +428,19 @@ public sealed class AndarBaharProTable
         var p = ctx.Params;
         string[] on = p.GetUtfStringArray("betOn") ?? [], keys = p.GetUtfStringArray("betType") ?? [], cards = p.GetUtfStringArray("cardsIndexs") ?? [];
         double[] amounts = p.GetDoubleArray("betsNumber") ?? [];
-        var why = account == null ? "Log in to bet" : Check(account.UserId, account.Balance, on, amounts, keys, cards);
+        long[] cents = [];
+        var why = account == null ? "Log in to bet" : Check(account.UserId, account.BalanceCents, on, amounts, keys, cards, out cents);
         // The balance is taken as the ticket is made: another table may have spent it.
-        if (why == null && !account!.TryAdjustBalance(-amounts.Sum())) why = "Not enough balance";
+        if (why == null && !account!.TryAdjustCents(-cents.Sum())) why = NotEnoughBalanceText;
         if (why != null)
         {
             Log.Info($"[abpro] bets of {ctx.User.Name} refused: {why}");
-            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why).PutDouble("playerAmount", account?.Balance ?? 0));
+            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why).PutDouble("playerAmount", Stakes.Amount(account?.BalanceCents ?? 0)));
             return;
         }
-        var t = Book(account!.UserId, account.UserName, keys.Select((k, i) => (k, on[i], amounts[i])).ToArray());
+        var t = Book(account!.UserId, account.UserName, keys.Select((k, i) => (k, on[i], cents[i])).ToArray());
         ctx.Reply(new ParamObject().PutBool("betStatus", true).PutInt("placedBy", account.UserId).PutUtfString("placedByName", account.UserName)
-            .PutDouble("playerAmount", account.Balance).PutDoubleArray("betAmt", t.Bets.Select(b => b.Amount)));
+            .PutDouble("playerAmount", Stakes.Amount(account.BalanceCents)).PutDoubleArray("betAmt", t.Bets.Select(b => Stakes.Amount(b.Cents))));
     }
 
     private static string TimeText(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -432,7 +454,7 @@ public sealed class AndarBaharProTable
         var mine = RoundTickets().Where(t => t.UserId == id && !t.Settled).ToArray();
         var reply = new ParamObject().PutBool("status", mine.Length > 0);
         if (mine.Length > 0)
-            reply.PutLongArray("tickets", mine.Select(t => t.Id)).PutDoubleArray("betAmt", mine.Select(t => t.Stake))
+            reply.PutLongArray("tickets", mine.Select(t => t.Id)).PutDoubleArray("betAmt", mine.Select(t => Stakes.Amount(t.StakeCents)))
                 .PutUtfStringArray("betType", mine.Select(t => string.Join(",", t.Bets.Select(b => b.Key)))).PutUtfStringArray("ticketTime", mine.Select(t => TimeText(t.Time)));
         ctx.Reply(Maintained(reply));
     }
@@ -448,9 +470,9 @@ public sealed class AndarBaharProTable
         else
             reply.PutUtfStringArray("sessionId", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
                 .PutUtfStringArray("middleCards", rows.Select(t => t.Middle.ToString(CultureInfo.InvariantCulture)))
-                .PutUtfStringArray("claim", rows.Select(t => t.Paid > 0 ? "Paid" : "-")).PutUtfStringArray("dtCreations", rows.Select(t => TimeText(t.Time)))
+                .PutUtfStringArray("claim", rows.Select(t => t.PaidCents > 0 ? "Paid" : "-")).PutUtfStringArray("dtCreations", rows.Select(t => TimeText(t.Time)))
                 .PutUtfStringArray("drawTime", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
-                .PutDoubleArray("winAmts", rows.Select(t => t.Paid)).PutDoubleArray("totBets", rows.Select(t => t.Stake)).PutUtfString("message", "");
+                .PutDoubleArray("winAmts", rows.Select(t => Stakes.Amount(t.PaidCents))).PutDoubleArray("totBets", rows.Select(t => Stakes.Amount(t.StakeCents))).PutUtfString("message", "");
         ctx.Reply(reply);
     }
 
@@ -467,10 +489,10 @@ public sealed class AndarBaharProTable
             return;
         }
         t.Cancelled = true;
-        account!.TryAdjustBalance(t.Stake);
-        double total = RoundTickets().Where(x => x.UserId == account.UserId).Sum(x => x.Stake);
-        Log.Info($"[abpro] {account.UserName} cancels ticket {id}; {t.Stake} refunded");
-        ctx.Reply(new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", total).PutDouble("plrAmt", account.Balance).PutUtfString("message", "Ticket cancelled"));
+        account!.TryAdjustCents(t.StakeCents);
+        long total = RoundTickets().Where(x => x.UserId == account.UserId).Sum(x => x.StakeCents);
+        Log.Info($"[abpro] {account.UserName} cancels ticket {id}; {Stakes.Format(t.StakeCents)} refunded");
+        ctx.Reply(new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", Stakes.Amount(total)).PutDouble("plrAmt", Stakes.Amount(account.BalanceCents)).PutUtfString("message", "Ticket cancelled"));
     }
 
     // ------------------------------------------------------------ what tests and scenarios push

@@ -66,6 +66,8 @@ public sealed partial class RummyTable
             .Where(p => p != null && deal.Hands.ContainsKey(p.UserId)).Select(p => p!.UserId).ToList();
         _playNames.Clear();
         foreach (int id in order) _playNames[id] = NameOf(id);
+        // A fee paid for the game is played once its player is dealt in: it is the house's from then on.
+        House(-order.Count(id => _feePaid.Contains(id) && !_dealtIn.Contains(id)) * FeeCents);
         _dealtIn.UnionWith(order);
         _play = new RummyPlay(Kind, deal, order, _host.State.Next);
         StartClock(FirstTurnSeconds, NextTurn);

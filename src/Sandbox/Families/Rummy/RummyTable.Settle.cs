@@ -83,7 +83,11 @@ public sealed partial class RummyTable
             long least = RummyRules.MaxPoints * RummyLobby.Cents(Kind.PointValue);
             foreach (var p in seated)
             {
-                if (p.IsBot && p.AmountCents < least) _dealer.SetAmount(p.UserId, _dealer.SeatCents);
+                if (p.IsBot && p.AmountCents < least)
+                {
+                    House(_dealer.SeatCents - p.AmountCents);
+                    _dealer.SetAmount(p.UserId, _dealer.SeatCents);
+                }
                 if (!p.IsBot && p.AmountCents < least)
                 {
                     Tell(p.UserId, RummyTableCommands.InsufficientBalance, new ParamObject().PutBool(RummyTableKeys.Status, true)
@@ -218,8 +222,8 @@ public sealed partial class RummyTable
             long cost = Math.Min(cents, Math.Min(play.PointsOf(id), RummyRules.MaxPoints) * pointCents);
             long back = cents - cost;
             if (cost > 0) costs[id] = -cost;
-            if (back > 0 && _purse.TryAdjust(id, back))
-                _ledger.Add(new RummyLedgerEntry(id, back, "table money back"));
+            House(-cost);
+            PayBack(id, back);
             Log.Info($"[rummy] {PlayName(id)} left the stopped deal at {Room.Name}: {cost} cents to the house, {back} back");
         }
         _heldCents.Clear();
@@ -228,6 +232,14 @@ public sealed partial class RummyTable
         if (Kind.IsPoints) return;
         foreach (int gone in play.Order.Where(id => _dealer.PlaceOf(id) < 0))
             if (Settlement.Left(gone) is var last and not 0) LastOneWins(last);
+    }
+
+    /// <summary>What is left of the table money of a player gone from a deal goes back to its account (a bot's, to the house).</summary>
+    private void PayBack(int id, long cents)
+    {
+        if (cents <= 0) return;
+        if (!IsBot(id) && _purse.TryAdjust(id, cents)) _ledger.Add(new RummyLedgerEntry(id, cents, "table money back"));
+        else House(-cents);
     }
 
     // ------------------------------------------------------------ the round's end
@@ -246,14 +258,15 @@ public sealed partial class RummyTable
                 settled = settled with { GameWinner = last, CommissionCents = RummySettlement.Commission(Settlement.EntriesCents), TieBreaker = [] };
         _settled.Add(settled);
         if (_settled.Count > 1000) _settled.RemoveAt(0);
+        // A Points round's commission is the house's take (the money moved sums to less than 0 by it).
+        if (Kind.IsPoints) House(-settled.CommissionCents);
         foreach (var (id, cents) in settled.MoneyCents)
         {
             long now = AmountOf(id) + cents;
             if (_dealer.SetAmount(id, now)) continue;
             // Gone mid-deal: what is left of its table money goes back now.
             _heldCents.Remove(id);
-            if (now > 0 && _purse.TryAdjust(id, now))
-                _ledger.Add(new RummyLedgerEntry(id, now, "table money back"));
+            PayBack(id, now);
         }
         foreach (int id in play.Order) if (IsBot(id)) _botCards[id] = string.Join("$", play.GroupsOf(id).Select(g => string.Join(",", g)));
         string winner = play.Winner != 0 ? PlayName(play.Winner) : "";
@@ -345,7 +358,10 @@ public sealed partial class RummyTable
     {
         long prize = Settlement.PrizeCents;
         if (!IsBot(winner) && _purse.TryAdjust(winner, prize))
+        {
             _ledger.Add(new RummyLedgerEntry(winner, prize, "prize"));
+            House(prize);
+        }
         Log.Info($"[rummy] {NameOf(winner)} wins the game at {Room.Name}: {prize} cents, the house keeps {commission}");
         EndGame();
     }
@@ -410,6 +426,7 @@ public sealed partial class RummyTable
             return;
         }
         _ledger.Add(new RummyLedgerEntry(id, -FeeCents, "rebuy"));
+        House(-FeeCents);
         if (_rebuyLapse.Remove(id, out var lapse)) lapse.Dispose();
         Log.Info($"[rummy] {PlayName(id)} rebuys at {Room.Name}, back at {Settlement.Score(id)} points");
         ctx.Reply(reply.PutBool(RummyTableKeys.RebuyDone, true));
@@ -467,7 +484,10 @@ public sealed partial class RummyTable
         foreach (var (player, cents) in shares)
         {
             if (!IsBot(player) && _purse.TryAdjust(player, cents))
+            {
                 _ledger.Add(new RummyLedgerEntry(player, cents, "split"));
+                House(cents);
+            }
             Tell(player, RummyTableCommands.SplitAmount, new ParamObject().PutBool(RummyTableKeys.Status, true)
                 .PutUtfString(RummyTableKeys.Message, $"The prize was split: you win {Money(cents)}."));
         }

@@ -55,6 +55,46 @@ public sealed partial class RummyTable
         _dealer = new RummyDealer(kind, host.State.Next);
         _session = kind.TableId * 100_000L;
         _purse = RummyPurse.For(host, kind);
+        // Only the wallet's money is the ledger's: play money and a tournament's chips are not chips of the accounts.
+        if (_purse is WalletPurse) host.Ledger.Track(room, () => HeldCents - _fromHouseCents);
+    }
+
+    /// <summary>
+    /// The money the table holds besides the accounts, in whole cents: every seat's table money (players'
+    /// and bots') and what waits for the deal a Points player left; at Pool and Deals the entry fees paid
+    /// and not yet played (a fee played is the house's).
+    /// </summary>
+    public long HeldCents
+    {
+        get
+        {
+            using (Server.EnterRoom(Room))
+                return _dealer.Seated.Sum(p => p.AmountCents) + _heldCents.Values.Sum() + _feePaid.Count(id => !_dealtIn.Contains(id)) * FeeCents;
+        }
+    }
+
+    /// <summary>
+    /// What the house put on the table and did not take back, in whole cents: the bots' table money and
+    /// their top-ups, less what the bots took away, the commission, the drops and leaves paid to the house
+    /// and the fees played; plus the prizes and split shares it paid. The accounts, <see cref="HeldCents"/>
+    /// less this, stay constant.
+    /// </summary>
+    public long FromHouseCents
+    {
+        get { using (Server.EnterRoom(Room)) return _fromHouseCents; }
+    }
+
+    private long _fromHouseCents;
+
+    /// <summary>The house puts <paramref name="cents"/> on the table (below 0: takes them).</summary>
+    private void House(long cents) => _fromHouseCents += cents;
+
+    /// <summary>A bot takes a free place with the seat's table money, the house's.</summary>
+    private bool BotSits(int id)
+    {
+        if (_dealer.Join(id, BotName(id), true, _dealer.SeatCents, 0).Outcome != RummyJoinOutcome.Seated) return false;
+        House(AmountOf(id));
+        return true;
     }
 
     public Room Room { get; }
@@ -238,7 +278,7 @@ public sealed partial class RummyTable
             Refund(gone);
         }
         foreach (int id in holders.Where(id => id < 0 && _dealer.PlaceOf(id) < 0))
-            changed |= _dealer.Join(id, BotName(id), true, _dealer.SeatCents, 0).Outcome == RummyJoinOutcome.Seated;
+            changed |= BotSits(id);
         if (changed) PlacesChanged();
     }
 
@@ -246,7 +286,8 @@ public sealed partial class RummyTable
     {
         if (gone.IsBot)
         {
-            PlaceGone(gone);
+            // A bot's table money goes back to the house (in a deal, once it is settled).
+            House(-PlaceGone(gone));
             return;
         }
         if (_purse.Balance(gone.UserId) == null) return;
@@ -318,7 +359,7 @@ public sealed partial class RummyTable
             if (!BotsSit || _deal != null || !_dealer.HasFreePlace || !_dealer.Seated.Any(p => !p.IsBot)) return;
             int id = _lobby.SeatBot(Room.Name);
             if (id == 0) return;
-            _dealer.Join(id, BotName(id), true, _dealer.SeatCents, 0);
+            BotSits(id);
             _ownBots.Add(id);
             Log.Info($"[rummy] bot {BotName(id)} sits at {Room.Name}");
             _seatsChanged(Kind.TableName);

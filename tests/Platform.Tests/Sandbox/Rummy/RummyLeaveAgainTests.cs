@@ -35,22 +35,8 @@ public sealed class RummyLeaveAgainTests
         return name;
     }
 
-    /// <summary>A player logged in with <see cref="Start"/>, granted a seat at a table of <paramref name="kind"/> and in its room, not bought in.</summary>
-    private static async Task<(Seat Seat, RummyTable Table)> Granted(SandboxHost host, string name, string kind, long balance = Start)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
-        var account = host.Accounts.Find(name)!;
-        account.Balance = balance / 100.0;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        c.Extension(RummyCommands.RummyRoomCreation, new ParamObject().PutUtfString(RummyKeys.TableName, kind)
-            .PutUtfString(RummyKeys.GameFormate, Family(host).Lobby.Kind(kind)!.GameFormat), lobby);
-        var tableName = (await c.Response(RummyCommands.RummyRoomCreation)).GetObject(WireKeys.Params)!.GetUtfString(RummyKeys.TableName)!;
-        var table = Family(host).Table(tableName)!;
-        table.BotsSit = false;
-        int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
-        await c.RoomReply(RummyTableCommands.Info, room);
-        return (new Seat(name, c, room, account.UserId), table);
-    }
+    private static Task<(Seat Seat, RummyTable Table)> Granted(SandboxHost host, string name, string kind, long balance = Start) =>
+        RummySeatWire.Granted(host, name, kind, balance);
 
     /// <summary>A player seated with the table's seat price (a Points table's most, or the entry fee).</summary>
     private static async Task<(Seat Seat, RummyTable Table)> Sat(SandboxHost host, string name, string kind)

@@ -1,5 +1,6 @@
 using Contracts.Rummy;
 using Platform.GameServer;
+using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
@@ -12,6 +13,23 @@ internal static class RummySeatWire
     public sealed record Seat(string Name, WireClient C, int Room, int UserId) : IAsyncDisposable
     {
         public ValueTask DisposeAsync() => C.DisposeAsync();
+    }
+
+    /// <summary>A player logged in with <paramref name="balance"/> cents, granted a seat at a table of <paramref name="kind"/> and in its room, not bought in.</summary>
+    public static async Task<(Seat Seat, RummyTable Table)> Granted(SandboxHost host, string name, string kind, long balance)
+    {
+        var (c, _) = await WireClient.LoggedIn(host, name, RummyCommands.GameZone);
+        var account = host.Accounts.Find(name)!;
+        account.Balance = balance / 100.0;
+        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
+        c.Extension(RummyCommands.RummyRoomCreation, new ParamObject().PutUtfString(RummyKeys.TableName, kind)
+            .PutUtfString(RummyKeys.GameFormate, RummyLobbyFamily.Of(host).Lobby.Kind(kind)!.GameFormat), lobby);
+        var tableName = (await c.Response(RummyCommands.RummyRoomCreation)).GetObject(WireKeys.Params)!.GetUtfString(RummyKeys.TableName)!;
+        var table = RummyLobbyFamily.Of(host).Table(tableName)!;
+        table.BotsSit = false;
+        int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
+        await c.RoomReply(RummyTableCommands.Info, room);
+        return (new Seat(name, c, room, account.UserId), table);
     }
 
     public static Task<ParamObject> JoinIn(Seat s, object amount)
