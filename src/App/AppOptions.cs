@@ -233,7 +233,8 @@ public sealed record AppOptions
                     o = o with { Edition = v };
                     break;
                 case "--edition-step":
-                    if (!TakeValue(out v) || v is not ("signup" or "login" or "lobby" or "profile" or "issue" or "cash" or "practice" or "table" or "points" or "results")) return Fail(out error, $"--edition-step needs signup, login, lobby, profile, issue, cash, practice, table, points or results (got '{v}')");
+                    if (!TakeValue(out v) || !RummyEditionDemo.Steps.Contains(v))
+                        return Fail(out error, $"--edition-step needs {string.Join(", ", RummyEditionDemo.Steps[..^1])} or {RummyEditionDemo.Steps[^1]} (got '{v}')");
                     o = o with { EditionStep = v };
                     break;
                 case "--seed":

@@ -14,6 +14,9 @@ public static class RummyEditionDemo
 {
     public const string ReadyNode = "RummyDemoReady";
 
+    /// <summary>The words <c>--edition-step</c> takes: the screens the demo walks to, in the order the help lists them.</summary>
+    public static readonly string[] Steps = ["signup", "login", "lobby", "profile", "issue", "cash", "practice", "table", "points", "results"];
+
     public static void Start(string edition, string step)
     {
         var node = new Node(nameof(RummyEditionDemo));

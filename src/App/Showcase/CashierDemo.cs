@@ -75,7 +75,7 @@ public sealed class CashierDemo : Component
         cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 250);
         cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 120, Contracts.Cashier.TransferKeys.Accepted);
         cashier.SeedTransfer(AccountPanelsDemo.DemoPlayer, Friend, 75, Contracts.Cashier.TransferKeys.Rejected);
-        cashier.AddHistory(me, 500, "deposit", CashierFamily.GlobalName, "ORD1001", "approved");
+        cashier.AddHistory(me, 500, Contracts.Cashier.TransactionTypes.Deposit, CashierFamily.GlobalName, "ORD1001", "approved");
         cashier.SeedCashIn(me, "TXN20261229", 1500, approved: true);
         cashier.SeedCashIn(me, "TXN20261230", 800, approved: false);
         cashier.SeedCashOut(me, 300);

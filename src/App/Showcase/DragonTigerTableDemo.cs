@@ -40,10 +40,10 @@ public static class DragonTigerTableDemo
             t.OnChipTapped(100);
             t.LockTable();
             t.TakeTotals();
-            pushes.OnExtensionResponse(DragonTigerWire.CardResponse, new ParamObject().PutIntArray("playercard", [12]).PutIntArray("bankercard", [30])
-                .PutIntArray("playerPoint", [13]).PutIntArray("bankerPoint", [5]));
-            pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString("winType", DragonTigerWire.TimerDragonWin));
-            pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", 1200).PutDouble("currentBalance", 25_550));
+            pushes.OnExtensionResponse(DragonTigerWire.CardResponse, new ParamObject().PutIntArray(BaccaratWire.PlayerCard, [12]).PutIntArray(BaccaratWire.BankerCard, [30])
+                .PutIntArray(BaccaratWire.PlayerPoint, [13]).PutIntArray(BaccaratWire.BankerPoint, [5]));
+            pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, DragonTigerWire.TimerDragonWin));
+            pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 1200).PutDouble(BaccaratWire.CurrentBalance, 25_550));
             Invoke(() => new Node(ReadyNode, Node), 6.2f, "Ready");
         }
     }
@@ -55,8 +55,8 @@ public static class DragonTigerTableDemo
         public override void Update()
         {
             if (++frames != 2 || DragonTigerAutoResponse.instance_ is not { table: { } t } form) return;
-            form.OnExtensionResponseRecieved(DragonTigerWire.Info, new ParamObject().PutUtfStringArray("gameChips", ["10", "50", "100", "500", "1k"])
-                .PutDouble("minBet", 10).PutDouble("maxBet", 5000).PutDouble("plrAmt", 25_000));
+            form.OnExtensionResponseRecieved(DragonTigerWire.Info, new ParamObject().PutUtfStringArray(DragonTigerWire.GameChips, ["10", "50", "100", "500", "1k"])
+                .PutDouble(DragonTigerWire.MinBet, 10).PutDouble(DragonTigerWire.MaxBet, 5000).PutDouble(DragonTigerWire.PlrAmt, 25_000));
             foreach (var side in new[] { DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.Tiger }) t.EnterRoad(side);
             var root = Node.Root;
             foreach (var (spot, chip) in new[] { ("PlayerSpot", 500), ("PlayerSpot", 100), ("TieSpot", 50) })
@@ -68,10 +68,10 @@ public static class DragonTigerTableDemo
             t._tieAmount = 50;
             Client.Games.Cards.Baccarat.GameUI.Balance = 650;
             t.LockTable();
-            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Dragon).PutInt("cardIndexList", 12));
-            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Tiger).PutInt("cardIndexList", 30));
-            form.OnExtensionResponseRecieved(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 1200).PutDouble("plrAmt", 25_550)
-                .PutUtfString("winnerSide", DragonTigerWire.Dragon));
+            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Dragon).PutInt(DragonTigerWire.CardIndexList, 12));
+            form.OnExtensionResponseRecieved(DragonTigerWire.CardResponse, new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Tiger).PutInt(DragonTigerWire.CardIndexList, 30));
+            form.OnExtensionResponseRecieved(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble(DragonTigerWire.WinAmt, 1200).PutDouble(DragonTigerWire.PlrAmt, 25_550)
+                .PutUtfString(DragonTigerWire.WinnerSide, DragonTigerWire.Dragon));
             // The classic dealer shows the result 5.5 s after the first card.
             Invoke(() => new Node(ReadyNode, Node), 6.2f, "Ready");
         }
@@ -85,8 +85,8 @@ public static class DragonTigerTableDemo
         {
             if (++frames != 2 || GameUI._GameUIInstance is not { } t) return;
             t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
-            t.InfoHandler(new ParamObject().PutDouble("minBet", 10).PutDouble("maxBet", 5000).PutDouble("plrAmt", 25_000)
-                .PutUtfStringArray("LastWinSide", [DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.SuitedTie, DragonTigerWire.Tiger]));
+            t.InfoHandler(new ParamObject().PutDouble(DragonTigerWire.MinBet, 10).PutDouble(DragonTigerWire.MaxBet, 5000).PutDouble(DragonTigerWire.PlrAmt, 25_000)
+                .PutUtfStringArray(DragonTigerWire.LastWinSide, [DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.SuitedTie, DragonTigerWire.Tiger]));
             t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
             foreach (var (type, chip) in new[] { (BetType.Player, 500), (BetType.Player, 100), (BetType.Tie, 50), (BetType.SuitedTie, 10) })
             {
@@ -94,9 +94,9 @@ public static class DragonTigerTableDemo
                 t.OnSpotTapped(type);
             }
             t.OnChipTapped(100);
-            t.CardResponseHandler(new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Dragon).PutInt("cardIndexList", 12));
-            t.CardResponseHandler(new ParamObject().PutBool("status", true).PutUtfString("cardList", DragonTigerWire.Tiger).PutInt("cardIndexList", 30));
-            t.winnerResponseHandler(new ParamObject().PutDouble("winAmt", 1200).PutDouble("plrAmt", 25_540).PutUtfString("winnerSide", DragonTigerWire.Dragon));
+            t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Dragon).PutInt(DragonTigerWire.CardIndexList, 12));
+            t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Tiger).PutInt(DragonTigerWire.CardIndexList, 30));
+            t.winnerResponseHandler(new ParamObject().PutDouble(DragonTigerWire.WinAmt, 1200).PutDouble(DragonTigerWire.PlrAmt, 25_540).PutUtfString(DragonTigerWire.WinnerSide, DragonTigerWire.Dragon));
             Invoke(() => new Node(ReadyNode, Node), 0.4f, "Ready");
         }
     }

@@ -69,7 +69,7 @@ public static class DrawCardShowcase
             GameStatics.type = agent ? "no" : "non";
             GameStatics.printingEnable = agent;
             t.Prepare(agent);
-            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            SFS.Connect(() => SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
             {
                 var auto = new Node(t.Game + "AutoPlay").AddComponent<AutoPlay>();
                 (auto.table, auto.show) = (t, show);

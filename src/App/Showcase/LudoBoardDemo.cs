@@ -11,8 +11,9 @@ namespace App.Showcase;
 /// <summary>
 /// The Ludo board mid-game without a server: "LudoClassicDemo" (classic edition, landscape, four
 /// players) and "LudoAdvanceDemo" (advance edition, portrait, a timer table). The table's own handlers
-/// read a staged "Info", "PlayersInfo" and turn; pawns stand on squares, two share one, the dice shows
-/// its face and the turn ring runs. The node "LudoDemoReady" appears once the moment is set.
+/// read a staged <see cref="LudoCommands.Info"/>, <see cref="LudoCommands.PlayersInfo"/> and turn; pawns
+/// stand on squares, two share one, the dice shows its face and the turn ring runs. The node
+/// "LudoDemoReady" appears once the moment is set.
 /// </summary>
 public static class LudoBoardDemo
 {
@@ -126,7 +127,7 @@ public static class LudoLiveDemo
             DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "ludo";
             MyInfo.isLudoAdvance = advance;
-            SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
             {
                 LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () =>
                 {

@@ -55,7 +55,7 @@ public static class LudoLobbyDemo
             MyInfo.GameName = "ludo";
             GameStatics.commonGameId = 107;
             MyInfo.isPortraitOrientationLudo = MyInfo.isPortraitOrientation = advance;
-            SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
             {
                 LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => Stage(lobby, sandbox);
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);

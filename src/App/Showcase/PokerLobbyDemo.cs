@@ -3,6 +3,7 @@ using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.UI.Kit;
+using Contracts.Poker;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
@@ -94,7 +95,7 @@ public sealed class PokerLobbyDemo : Component
                         if (!lobby.MiniTables.Any()) return;
                         string[][] cards = [["12,25"], ["40,7"]];
                         for (int i = 0; i < StripTables.Length; i++)
-                            lobby.HandlePlayerCardsOfPokerOnLobby(new ParamObject().PutUtfString("playerName", MyInfo.My_UserName).PutUtfStringArray("cards", cards[i]), StripTables[i]);
+                            lobby.HandlePlayerCardsOfPokerOnLobby(new ParamObject().PutUtfString(PokerKeys.PlayerName, MyInfo.My_UserName).PutUtfStringArray(PokerKeys.Cards, cards[i]), StripTables[i]);
                         MyInfo.timeCounter = 15;
                         lobby.MiniTables.First().highlighter?.SetActive(true);
                         lobby.MiniTables.First().PlayTimerOnSmallTable(15);

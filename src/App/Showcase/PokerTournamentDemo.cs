@@ -99,7 +99,7 @@ public sealed class PokerTournamentDemo : Component
             switch (_step)
             {
                 case 0:
-                    lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail ? "sit_and_go" : "multi_table");
+                    lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail ? Contracts.Poker.PokerTournamentNames.SitAndGo : Contracts.Poker.PokerTournamentNames.MultiTable);
                     if (stop is Stop.Running or Stop.Table && host != null) PokerFamily.Of(host).Tournaments.StartNow(PokerFamily.Of(host).Tournaments.MultiTables[0]);
                     _step++;
                     break;

@@ -83,7 +83,7 @@ public static class RummyTurnShowcase
             }
         }
 
-        // At the own turn the drop is asked for and confirmed; the mark follows the server's "Dropped".
+        // At the own turn the drop is asked for and confirmed; the mark follows the server's drop push (RummyTableCommands.Dropped).
         private void Drop(GameTable_New table, bool mine)
         {
             switch (step)

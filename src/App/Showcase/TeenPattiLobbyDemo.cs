@@ -64,7 +64,7 @@ public sealed class TeenPattiLobbyDemo : Component
         bool openPanel = openPlayerPanel;
         var key = proLobby ? TeenPattiLobbyScene.ProKey : TeenPattiLobbyScene.Key;
         if (proLobby) SeatDemoTables(sandbox);
-        SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+        SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
         {
             if (openForm) new Node("PrivateFormOpener").AddComponent<PrivateFormOpener>().Node.DontDestroyOnLoad();
             if (openPanel) new Node("PlayerPanelOpener").AddComponent<PlayerPanelOpener>().Node.DontDestroyOnLoad();

@@ -17,6 +17,13 @@ public static class BaccaratWire
     public const string BetPlaced = "BetPlaced", LastGameWin = "LastGameWin", GetCurrentSessionInfo = "GetCurrentSessionInfo",
         Cards = "Cards", WinType = "WinType", Winner = "Winner", GameOver = "GameOver", PlayerInfo = "PlayerInfo";
 
+    /// <summary>
+    /// The timer table's keys: the coup of "Cards" (int arrays), the winning side of "WinType", and the
+    /// player's win and balance of "Winner" (the balance also in the reply to "BetPlaced").
+    /// </summary>
+    public const string PlayerCard = "playercard", BankerCard = "bankercard", PlayerPoint = "playerPoint", BankerPoint = "bankerPoint",
+        WinTypeKey = "winType", WinAmt = "winAmt", CurrentBalance = "currentBalance";
+
     /// <summary>The winning sides.</summary>
     public const string PlayerWin = "playerWin", BankerWin = "bankerWin", Tie = "tie";
 

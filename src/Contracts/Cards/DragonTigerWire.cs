@@ -25,6 +25,12 @@ public static class DragonTigerWire
     public const string Info = "Info", BetPlace = "DragonTigerBetPlace", CardResponse = "CardResponse", WinnerResponse = "winnerResponse",
         GameRestarted = "GameRestarted", LogoutUser = "LogoutUser";
 
+    /// <summary>The keys of "Info": the table's limits, the player's balance, the chip row and the road (also in "winnerResponse").</summary>
+    public const string MinBet = "minBet", MaxBet = "maxBet", PlrAmt = "plrAmt", GameChips = "gameChips", LastWinSide = "LastWinSide";
+
+    /// <summary>The keys of "CardResponse" (a side of "cardList" and its card number) and of "winnerResponse".</summary>
+    public const string Status = "status", CardList = "cardList", CardIndexList = "cardIndexList", WinAmt = "winAmt", WinnerSide = "winnerSide";
+
     /// <summary>The back office's method that lists the player's Dragon Tiger hands.</summary>
     public const string HistoryMethod = "dt_gamehistory_device";
 

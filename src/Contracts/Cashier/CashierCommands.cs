@@ -41,3 +41,9 @@ public static class TransferKeys
     /// <summary>The refusals the transfer form turns into its own texts.</summary>
     public const string Insufficient = "you have insufficient balance", NotFound = "Receiver Not Found", Inactive = "Receiver Inactive", Deleted = "Receiver Deleted";
 }
+
+/// <summary>The "transaction_type" values of the account history the back office lists.</summary>
+public static class TransactionTypes
+{
+    public const string Deposit = "deposit", Withdrawal = "withdrawal";
+}

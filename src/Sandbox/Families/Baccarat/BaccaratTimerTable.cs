@@ -134,7 +134,7 @@ public sealed class BaccaratTimerTable
         if (!takeBack) _bets[account!.UserId] = (account, player, banker, tie);
         else _bets.Remove(account!.UserId);
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true)
-            .PutUtfString("message", takeBack ? "Bets cancelled" : "Bets placed").PutDouble("currentBalance", account.Balance));
+            .PutUtfString("message", takeBack ? "Bets cancelled" : "Bets placed").PutDouble(BaccaratWire.CurrentBalance, account.Balance));
     }
 
     private void BotBets()
@@ -162,9 +162,9 @@ public sealed class BaccaratTimerTable
         _lastWinners.Insert(0, coup.Winner);
         if (_lastWinners.Count > _current.LastWinners) _lastWinners.RemoveAt(_lastWinners.Count - 1);
         Server.PushToRoom(Room, BaccaratWire.Cards, new ParamObject()
-            .PutIntArray("playercard", coup.Player.Cards.ToArray()).PutIntArray("bankercard", coup.Banker.Cards.ToArray())
-            .PutIntArray("playerPoint", coup.Player.Scores.ToArray()).PutIntArray("bankerPoint", coup.Banker.Scores.ToArray()));
-        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString("winType", coup.Winner));
+            .PutIntArray(BaccaratWire.PlayerCard, coup.Player.Cards.ToArray()).PutIntArray(BaccaratWire.BankerCard, coup.Banker.Cards.ToArray())
+            .PutIntArray(BaccaratWire.PlayerPoint, coup.Player.Scores.ToArray()).PutIntArray(BaccaratWire.BankerPoint, coup.Banker.Scores.ToArray()));
+        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, coup.Winner));
         var won = new Dictionary<int, double>();
         string gameId = "BT" + SessionId.ToString(CultureInfo.InvariantCulture);
         foreach (var (id, (account, p, b, t)) in _bets)
@@ -193,9 +193,9 @@ public sealed class BaccaratTimerTable
         _lastWinners.Insert(0, winType);
         if (_lastWinners.Count > _current.LastWinners) _lastWinners.RemoveAt(_lastWinners.Count - 1);
         Server.PushToRoom(Room, DragonTigerWire.CardResponse, new ParamObject()
-            .PutIntArray("playercard", [hand.Dragon]).PutIntArray("bankercard", [hand.Tiger])
-            .PutIntArray("playerPoint", [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray("bankerPoint", [DragonTigerWire.Rank(hand.Tiger)]));
-        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString("winType", winType));
+            .PutIntArray(BaccaratWire.PlayerCard, [hand.Dragon]).PutIntArray(BaccaratWire.BankerCard, [hand.Tiger])
+            .PutIntArray(BaccaratWire.PlayerPoint, [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray(BaccaratWire.BankerPoint, [DragonTigerWire.Rank(hand.Tiger)]));
+        Server.PushToRoom(Room, BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, winType));
         var won = new Dictionary<int, double>();
         string gameId = "DTT" + SessionId.ToString(CultureInfo.InvariantCulture);
         foreach (var (id, (account, p, b, t)) in _bets)
@@ -215,8 +215,8 @@ public sealed class BaccaratTimerTable
         foreach (var user in Room.Users)
         {
             var a = user.Account;
-            Server.PushToUser(user, BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", a != null ? won.GetValueOrDefault(a.UserId) : 0)
-                .PutDouble("currentBalance", a?.Balance ?? 0), Room);
+            Server.PushToUser(user, BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, a != null ? won.GetValueOrDefault(a.UserId) : 0)
+                .PutDouble(BaccaratWire.CurrentBalance, a?.Balance ?? 0), Room);
         }
         Server.PushToRoom(Room, BaccaratWire.GameOver, new ParamObject().PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture)));
         _bets.Clear();

@@ -72,9 +72,9 @@ public sealed class DragonTigerTable
         if (_family.Maintenance)
             return p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", BaccaratFamily.MaintenanceText);
         var s = _family.Settings;
-        return p.PutDouble("minBet", s.MinBet).PutDouble("maxBet", s.MaxBet).PutDouble("plrAmt", user.Account?.Balance ?? 0)
-            .PutUtfStringArray("LastWinSide", LastWinSide)
-            .PutUtfStringArray("gameChips", s.Chips.Select(ChipText).ToArray());
+        return p.PutDouble(DragonTigerWire.MinBet, s.MinBet).PutDouble(DragonTigerWire.MaxBet, s.MaxBet).PutDouble(DragonTigerWire.PlrAmt, user.Account?.Balance ?? 0)
+            .PutUtfStringArray(DragonTigerWire.LastWinSide, LastWinSide)
+            .PutUtfStringArray(DragonTigerWire.GameChips, s.Chips.Select(ChipText).ToArray());
     }
 
     /// <summary>A chip as the operator writes it: whole thousands with "k".</summary>
@@ -188,8 +188,8 @@ public sealed class DragonTigerTable
         new RoundScript(gs, room)
             .Step(CardStep, _ => Push(DragonTigerWire.CardResponse, Card(DragonTigerWire.Dragon, hand.Dragon)))
             .Step(CardStep, _ => Push(DragonTigerWire.CardResponse, Card(DragonTigerWire.Tiger, hand.Tiger)))
-            .Step(WinnerStep, _ => Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", returned).PutDouble("plrAmt", balance)
-                .PutUtfString("winnerSide", hand.Winner).PutUtfStringArray("LastWinSide", road)))
+            .Step(WinnerStep, _ => Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble(DragonTigerWire.WinAmt, returned).PutDouble(DragonTigerWire.PlrAmt, balance)
+                .PutUtfString(DragonTigerWire.WinnerSide, hand.Winner).PutUtfStringArray(DragonTigerWire.LastWinSide, road)))
             .Step(RestartStep, _ =>
             {
                 lock (_gate) _dealing.Remove(account.UserId);
@@ -206,5 +206,5 @@ public sealed class DragonTigerTable
     });
 
     private static ParamObject Card(string side, int card) =>
-        new ParamObject().PutBool("status", true).PutUtfString("cardList", side).PutInt("cardIndexList", card);
+        new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, side).PutInt(DragonTigerWire.CardIndexList, card);
 }

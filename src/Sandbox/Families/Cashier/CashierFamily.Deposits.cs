@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
+using Contracts.Cashier;
 using Microsoft.AspNetCore.Http;
 using Sandbox.BackOffice;
 
@@ -155,7 +156,7 @@ public sealed partial class CashierFamily
             {
                 order.Paid = true;
                 credit = order;
-                _history.Add(new HistoryEntry(order.UserId, order.Amount, "deposit", GlobalName, id, "approved"));
+                _history.Add(new HistoryEntry(order.UserId, order.Amount, TransactionTypes.Deposit, GlobalName, id, "approved"));
                 text = "Paid. You may close this page.";
             }
             else

@@ -101,7 +101,7 @@ public sealed partial class CashierFamily : ISandboxFamily
             if (entry == null || amount <= 0 || !double.IsFinite(amount)) return false;
             entry.Status = "approved";
             entry.Amount = amount;
-            _history.Add(new HistoryEntry(entry.UserId, amount, "deposit", "wallet", transactionId, "approved"));
+            _history.Add(new HistoryEntry(entry.UserId, amount, TransactionTypes.Deposit, "wallet", transactionId, "approved"));
         }
         _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(amount);
         Push(entry.UserId, CashierCommands.CashInStatus, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Your cash-in " + transactionId + " is approved"));
@@ -117,7 +117,7 @@ public sealed partial class CashierFamily : ISandboxFamily
             entry = _cashOuts.FirstOrDefault(c => c.TransactionNo == transactionNo && c.Status == "pending");
             if (entry == null) return false;
             entry.Status = paid ? "approved" : "rejected";
-            _history.Add(new HistoryEntry(entry.UserId, entry.Amount, "withdrawal", "wallet", transactionNo, entry.Status));
+            _history.Add(new HistoryEntry(entry.UserId, entry.Amount, TransactionTypes.Withdrawal, "wallet", transactionNo, entry.Status));
         }
         if (!paid) _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(entry.Amount);
         return true;

@@ -210,10 +210,10 @@ public class AutoResponseHandlers : Component
             if (p.ContainsKey(key)) Log.Warning($"Baccarat timer: \"{key}\" of \"Cards\" is not a list of whole numbers; read as none.");
             return [];
         }
-        backendData.playerCardIndex = Read("playercard");
-        backendData.bankerCardIndex = Read("bankercard");
-        s.playerScore = Read("playerPoint");
-        s.bankerScore = Read("bankerPoint");
+        backendData.playerCardIndex = Read(BaccaratWire.PlayerCard);
+        backendData.bankerCardIndex = Read(BaccaratWire.BankerCard);
+        s.playerScore = Read(BaccaratWire.PlayerPoint);
+        s.bankerScore = Read(BaccaratWire.BankerPoint);
         if (backendData.playerCardIndex.Length > 0)
         {
             GameUI.PlayerCardIndex = backendData.playerCardIndex;
@@ -246,7 +246,7 @@ public class AutoResponseHandlers : Component
 
     private static void OnWinType(ParamObject p)
     {
-        var w = p.GetUtfString("winType") ?? "";
+        var w = p.GetUtfString(BaccaratWire.WinTypeKey) ?? "";
         backendData.gameWin = w;
         if (w.Length == 0 || Table is not { } t) return;
         t.winnerName = w;
@@ -256,13 +256,13 @@ public class AutoResponseHandlers : Component
     private static void OnWinner(ParamObject p)
     {
         var s = backendData.Data;
-        if (p.GetParamType("winAmt") is ParamType.Double or ParamType.Int) s.winamount = p.GetParamType("winAmt") == ParamType.Double ? p.GetDouble("winAmt") : p.GetInt("winAmt");
-        if (p.GetParamType("currentBalance") is not (ParamType.Double or ParamType.Int))
+        if (p.GetParamType(BaccaratWire.WinAmt) is ParamType.Double or ParamType.Int) s.winamount = p.GetParamType(BaccaratWire.WinAmt) == ParamType.Double ? p.GetDouble(BaccaratWire.WinAmt) : p.GetInt(BaccaratWire.WinAmt);
+        if (p.GetParamType(BaccaratWire.CurrentBalance) is not (ParamType.Double or ParamType.Int))
         {
             Log.Warning("Baccarat timer: \"Winner\" carries no balance; the balance stays.");
             return;
         }
-        s.amount = p.GetParamType("currentBalance") == ParamType.Double ? p.GetDouble("currentBalance") : p.GetInt("currentBalance");
+        s.amount = p.GetParamType(BaccaratWire.CurrentBalance) == ParamType.Double ? p.GetDouble(BaccaratWire.CurrentBalance) : p.GetInt(BaccaratWire.CurrentBalance);
         GameUI.Balance = s.amount;
         MyInfo.UserAmount = GameUI.Balance;
         BaccaratBets.playerBalance = MyInfo.UserAmount;

@@ -142,7 +142,7 @@ public sealed class DragonTigerAutoResponse : Component
         switch (cmd)
         {
             case DragonTigerWire.CardResponse:
-                if (p.GetParamType("status") == ParamType.Bool && p.GetBool("status")) CardResponse(p);
+                if (p.GetParamType(DragonTigerWire.Status) == ParamType.Bool && p.GetBool(DragonTigerWire.Status)) CardResponse(p);
                 break;
             case DragonTigerWire.GameStuck:
                 if (gameStuckMsg != null) gameStuckMsg.Value = p.GetUtfString("gameStuckMsg") ?? "";
@@ -179,15 +179,15 @@ public sealed class DragonTigerAutoResponse : Component
     private void Info(ParamObject p)
     {
         LoadingIndicator.instance?.RemoveProccess(LoadingKey);
-        if (p.GetParamType("gameChips") == ParamType.UtfStringArray) GameChips.gameChips = p.GetUtfStringArray("gameChips") ?? [];
+        if (p.GetParamType(DragonTigerWire.GameChips) == ParamType.UtfStringArray) GameChips.gameChips = p.GetUtfStringArray(DragonTigerWire.GameChips) ?? [];
         else Log.Warning("Dragon Tiger classic: \"Info\" carries no chip list; the chips stay.");
-        if (TryDouble(p, "minBet", out var min) && TryDouble(p, "maxBet", out var max))
+        if (TryDouble(p, DragonTigerWire.MinBet, out var min) && TryDouble(p, DragonTigerWire.MaxBet, out var max))
         {
             backendData.minBet = (int)Math.Truncate(min);
             backendData.maxBet = (int)Math.Truncate(max);
         }
         else Log.Warning("Dragon Tiger classic: \"Info\" carries no limits; the table keeps its own.");
-        if (TryDouble(p, "plrAmt", out var balance)) SetBalance(balance);
+        if (TryDouble(p, DragonTigerWire.PlrAmt, out var balance)) SetBalance(balance);
         BuildChipRow();
         table?.RefreshTexts();
     }
@@ -234,10 +234,10 @@ public sealed class DragonTigerAutoResponse : Component
     {
         var t = table;
         if (t == null) return;
-        var side = p.GetParamType("cardList") switch
+        var side = p.GetParamType(DragonTigerWire.CardList) switch
         {
-            ParamType.UtfString => p.GetUtfString("cardList") ?? "",
-            ParamType.Int => p.GetInt("cardList").ToString(CultureInfo.InvariantCulture),
+            ParamType.UtfString => p.GetUtfString(DragonTigerWire.CardList) ?? "",
+            ParamType.Int => p.GetInt(DragonTigerWire.CardList).ToString(CultureInfo.InvariantCulture),
             _ => "",
         };
         if (side != DragonTigerWire.Dragon && side != DragonTigerWire.Tiger)
@@ -245,12 +245,12 @@ public sealed class DragonTigerAutoResponse : Component
             Log.Warning($"Dragon Tiger classic: a card for the side \"{side}\" is not dealt.");
             return;
         }
-        if (p.GetParamType("cardIndexList") != ParamType.Int || BaccaratWire.Code(p.GetInt("cardIndexList")) == null)
+        if (p.GetParamType(DragonTigerWire.CardIndexList) != ParamType.Int || BaccaratWire.Code(p.GetInt(DragonTigerWire.CardIndexList)) == null)
         {
             Log.Warning("Dragon Tiger classic: the card push names no card of the deck; it is not dealt.");
             return;
         }
-        int card = p.GetInt("cardIndexList");
+        int card = p.GetInt(DragonTigerWire.CardIndexList);
         var text = card.ToString(CultureInfo.InvariantCulture);
         bool dragon = side == DragonTigerWire.Dragon;
         // One card a side: both lists one entry long, the other side's empty, so the deal reads no further.
@@ -273,15 +273,15 @@ public sealed class DragonTigerAutoResponse : Component
     private void Winner(ParamObject p)
     {
         var t = table;
-        TryDouble(p, "winAmt", out var win);
+        TryDouble(p, DragonTigerWire.WinAmt, out var win);
         backendData.winamount = win;
-        backendData.gameWin = p.GetParamType("winnerSide") == ParamType.UtfString ? p.GetUtfString("winnerSide") ?? "" : "";
+        backendData.gameWin = p.GetParamType(DragonTigerWire.WinnerSide) == ParamType.UtfString ? p.GetUtfString(DragonTigerWire.WinnerSide) ?? "" : "";
         bool staked = t != null && (t._playerAmount > 0 || t._bankerAmount > 0 || t._tieAmount > 0);
         if (t?.winObjectText != null) t.winObjectText.Value = staked ? Plain(win) : "-1";
         if (t?.playObjectText != null) t.playObjectText.Value = staked ? Plain(Table.Balance) : "-1";
         DragonTigerBets.SaveLastBets();
         DragonTigerBets.ClearAllBets();
-        if (TryDouble(p, "plrAmt", out var balance)) SetBalance(balance);
+        if (TryDouble(p, DragonTigerWire.PlrAmt, out var balance)) SetBalance(balance);
         _winnerCame = true;
         // The cards were all dealt before the result came: it shows now.
         if (_dealing == 0 && !_winnerShown && t != null && t.PlayerCards.Count + t.BankerCards.Count > 0)

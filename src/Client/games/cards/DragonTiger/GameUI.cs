@@ -149,7 +149,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
             Popup.Show("Maintenance!", p.GetUtfString("gameMaintenanceMessage") ?? "", "OK");
             return;
         }
-        if (TryDouble(p, "minBet", out var min) && TryDouble(p, "maxBet", out var max))
+        if (TryDouble(p, DragonTigerWire.MinBet, out var min) && TryDouble(p, DragonTigerWire.MaxBet, out var max))
         {
             Store.minBet = (int)Math.Truncate(min);
             Store.maxBet = (int)Math.Truncate(max);
@@ -158,10 +158,10 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         }
         else Log.Warning("Dragon Tiger: \"Info\" carries no limits; the table keeps its own.");
         InstantiateCoins(MyInfo.commonDefaultChipList, MyInfo.commonDefaultChipValue);
-        if (TryDouble(p, "plrAmt", out var amount)) SetBalance(amount);
-        if (p.GetParamType("LastWinSide") == ParamType.UtfStringArray)
+        if (TryDouble(p, DragonTigerWire.PlrAmt, out var amount)) SetBalance(amount);
+        if (p.GetParamType(DragonTigerWire.LastWinSide) == ParamType.UtfStringArray)
         {
-            Store.winner = p.GetUtfStringArray("LastWinSide") ?? [];
+            Store.winner = p.GetUtfStringArray(DragonTigerWire.LastWinSide) ?? [];
             winnerStack?.LastWinnings();
         }
         RefreshTexts();
@@ -348,35 +348,35 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
 
     public void CardResponseHandler(ParamObject p)
     {
-        if (p.GetParamType("status") != ParamType.Bool || !p.GetBool("status") || p.GetParamType("cardList") != ParamType.UtfString) return;
-        var side = p.GetUtfString("cardList");
+        if (p.GetParamType(DragonTigerWire.Status) != ParamType.Bool || !p.GetBool(DragonTigerWire.Status) || p.GetParamType(DragonTigerWire.CardList) != ParamType.UtfString) return;
+        var side = p.GetUtfString(DragonTigerWire.CardList);
         if (side != DragonTigerWire.Dragon && side != DragonTigerWire.Tiger)
         {
             Log.Warning($"Dragon Tiger: a card for the side \"{side}\" is not dealt.");
             return;
         }
-        if (p.GetParamType("cardIndexList") != ParamType.Int || BaccaratWire.Code(p.GetInt("cardIndexList")) == null)
+        if (p.GetParamType(DragonTigerWire.CardIndexList) != ParamType.Int || BaccaratWire.Code(p.GetInt(DragonTigerWire.CardIndexList)) == null)
         {
             Log.Warning("Dragon Tiger: the card push names no card of the deck; it is not dealt.");
             return;
         }
-        var card = p.GetInt("cardIndexList").ToString(CultureInfo.InvariantCulture);
+        var card = p.GetInt(DragonTigerWire.CardIndexList).ToString(CultureInfo.InvariantCulture);
         if (side == DragonTigerWire.Tiger) dealer?.allocateCardDragon(card);
         else dealer?.allocateCardTiger(card);
     }
 
     public void winnerResponseHandler(ParamObject p)
     {
-        if (TryDouble(p, "winAmt", out var win))
+        if (TryDouble(p, DragonTigerWire.WinAmt, out var win))
         {
             Store.winamount = win;
             if (winObjectText != null) winObjectText.Value = Plain(win);
         }
-        if (TryDouble(p, "plrAmt", out var amount)) SetBalance(amount);
-        if (p.GetParamType("winnerSide") == ParamType.UtfString) declareWinner(p.GetUtfString("winnerSide") ?? "");
-        if (p.GetParamType("LastWinSide") == ParamType.UtfStringArray)
+        if (TryDouble(p, DragonTigerWire.PlrAmt, out var amount)) SetBalance(amount);
+        if (p.GetParamType(DragonTigerWire.WinnerSide) == ParamType.UtfString) declareWinner(p.GetUtfString(DragonTigerWire.WinnerSide) ?? "");
+        if (p.GetParamType(DragonTigerWire.LastWinSide) == ParamType.UtfStringArray)
         {
-            Store.winner = p.GetUtfStringArray("LastWinSide") ?? [];
+            Store.winner = p.GetUtfStringArray(DragonTigerWire.LastWinSide) ?? [];
             winnerStack?.LastWinnings();
         }
     }
