@@ -2,7 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.Roziz;
 using Client.Net;
 using Engine.Core;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Roziz;
 
 namespace App.Showcase;

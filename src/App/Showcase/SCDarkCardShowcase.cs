@@ -2,7 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
 using Engine.Core;
-using Sandbox.Families.ScDark;
+using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Families.Zaruv;
 
 namespace App.Showcase;

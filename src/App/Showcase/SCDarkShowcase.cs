@@ -3,7 +3,6 @@ using Client.Games.Draw.SCDark;
 using Client.Net;
 using Engine.Core;
 using Sandbox.Families.RozedoRuzuda;
-using Sandbox.Families.ScDark;
 
 namespace App.Showcase;
 

@@ -1,6 +1,5 @@
 using Client.Net;
 using System.Collections.Immutable;
-using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
@@ -71,7 +70,7 @@ public sealed class FamilyBoundaryTests
         // A namespace belongs to a family when only that family's files declare it; one that shared
         // files declare too (a file moved out before its namespace followed) is nobody's.
         var owner = Sources.Files()
-            .SelectMany(f => Sources.DeclaredNamespaces(f.Text).Select(ns => (ns, family: Sources.FamilyOf(f.Path))))
+            .SelectMany(f => SourceNames.DeclaredNamespaces(f.Text).Select(ns => (ns, family: Sources.FamilyOf(f.Path))))
             .GroupBy(x => x.ns, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Select(x => x.family).Distinct().ToArray() is [{ } only] ? only : null, StringComparer.Ordinal);
         var offences = new List<string>();
@@ -93,7 +92,7 @@ public sealed class FamilyBoundaryTests
         // The compiled checks cannot see a constant, which the compiler copies in; the sources can.
         // A type name declared in more than one place is left to the compiled checks.
         var owner = Sources.Files()
-            .SelectMany(f => Sources.DeclaredTypes(f.Text).Select(t => (t, place: Sources.FamilyOf(f.Path) ?? "")))
+            .SelectMany(f => SourceNames.DeclaredTypes(f.Text).Select(t => (t, place: Sources.FamilyOf(f.Path) ?? "")))
             .GroupBy(x => x.t, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Select(x => x.place).Distinct().ToArray() is [{ Length: > 0 } only] ? only : null, StringComparer.Ordinal);
         // A field, property or method of the same name declared on the reader's side is what its files mean by it.
@@ -101,7 +100,7 @@ public sealed class FamilyBoundaryTests
         var own = Sources.Files().Where(f => Side(f.Path) != null)
             .GroupBy(f => Side(f.Path)!)
             .ToDictionary(g => g.Key, g => g.SelectMany(f => Sources.DeclaredMembers(f.Text)).ToHashSet(StringComparer.Ordinal));
-        var namespaces = Sources.Files().SelectMany(f => Sources.DeclaredNamespaces(f.Text)).ToHashSet(StringComparer.Ordinal);
+        var namespaces = Sources.Files().SelectMany(f => SourceNames.DeclaredNamespaces(f.Text)).ToHashSet(StringComparer.Ordinal);
         bool IsNamespace(string n) => namespaces.Contains(n) || namespaces.Contains("Client." + n) || namespaces.Contains("Client.Games." + n);
         // A name the engine also gives a type of its own (its clock, say) is left to the compiled checks too.
         var engine = typeof(Engine.Core.Clock).Assembly.GetTypes().Select(t => t.Name.Split('`')[0]).ToHashSet(StringComparer.Ordinal);
@@ -109,7 +108,7 @@ public sealed class FamilyBoundaryTests
         foreach (var file in Sources.Files())
         {
             if (Side(file.Path) is not { } family) continue;
-            foreach (var (line, chain) in Sources.Chains(file.Text))
+            foreach (var (line, chain) in SourceNames.Chains(file.Text))
             {
                 // The type a dotted name starts with comes after the longest run of names that is a namespace.
                 int k = 0;
@@ -187,10 +186,8 @@ public sealed class FamilyBoundaryTests
     private static string? Longest(string name, IEnumerable<string> namespaces) =>
         namespaces.Where(ns => name == ns || name.StartsWith(ns + ".", StringComparison.Ordinal)).MaxBy(ns => ns.Length);
 
-    private readonly record struct Reference(string From, string To);
-
     /// <summary>The client assembly and its debug symbols, read once, and every reference between its types.</summary>
-    private sealed record ClientAssembly(MetadataReader Md, MetadataReader Pdb, List<Reference> References);
+    private sealed record ClientAssembly(MetadataReader Md, MetadataReader Pdb, List<TypeUse> References);
 
     private static readonly Lazy<ClientAssembly> Compiled = new(Read);
 
@@ -202,35 +199,7 @@ public sealed class FamilyBoundaryTests
         var pdbPath = Path.ChangeExtension(path, ".pdb");
         Assert.True(File.Exists(pdbPath), $"the client's debug symbols are not beside it: {pdbPath}");
         var pdb = MetadataReaderProvider.FromPortablePdbImage(File.ReadAllBytes(pdbPath).ToImmutableArray()).GetMetadataReader();
-        var names = new TypeNames(md);
-        var provider = new DefinitionCollector(md);
-        var result = new List<Reference>();
-
-        foreach (var handle in md.TypeDefinitions)
-        {
-            var type = md.GetTypeDefinition(handle);
-            var from = names.Of(handle);
-            var used = new HashSet<TypeDefinitionHandle>();
-            void Add(IEnumerable<TypeDefinitionHandle> hs) => used.UnionWith(hs);
-
-            if (!type.BaseType.IsNil) Add(provider.OfTypeToken(type.BaseType));
-            foreach (var i in type.GetInterfaceImplementations()) Add(provider.OfTypeToken(md.GetInterfaceImplementation(i).Interface));
-            foreach (var f in type.GetFields()) Add(md.GetFieldDefinition(f).DecodeSignature(provider, null));
-            foreach (var m in type.GetMethods())
-            {
-                var method = md.GetMethodDefinition(m);
-                var sig = method.DecodeSignature(provider, null);
-                Add(sig.ReturnType);
-                foreach (var p in sig.ParameterTypes) Add(p);
-                if (method.RelativeVirtualAddress == 0) continue;
-                var body = pe.GetMethodBody(method.RelativeVirtualAddress);
-                if (!body.LocalSignature.IsNil)
-                    foreach (var local in md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(provider, null)) Add(local);
-                foreach (var token in Il.Tokens(body.GetILBytes() ?? [])) Add(provider.OfToken(token));
-            }
-            foreach (var target in used) result.Add(new Reference(from, names.Of(target)));
-        }
-        return new ClientAssembly(md, pdb, result);
+        return new ClientAssembly(md, pdb, TypeReferences.Read(pe, md));
     }
 
     /// <summary>
@@ -248,11 +217,10 @@ public sealed class FamilyBoundaryTests
 
         private SourceMap(MetadataReader md, MetadataReader pdb)
         {
-            var names = new TypeNames(md);
             void Add(TypeDefinitionHandle type, DocumentHandle doc)
             {
                 if (doc.IsNil || Sources.Relative(pdb.GetString(pdb.GetDocument(doc).Name)) is not { } file) return;
-                var name = names.Of(type);
+                var name = TypeReferences.NameOf(md, type);
                 if (!_files.TryGetValue(name, out var set)) _files[name] = set = new HashSet<string>(StringComparer.Ordinal);
                 set.Add(file);
             }
@@ -321,29 +289,6 @@ public sealed class FamilyBoundaryTests
 
         public static bool IsCore(string path) => CoreFolders.Any(f => path.StartsWith(f + "/", StringComparison.Ordinal));
 
-        public static IEnumerable<string> DeclaredNamespaces(string text) =>
-            Lexer.Code(text).Select(c => System.Text.RegularExpressions.Regex.Match(c.Text, @"^\s*namespace\s+([\w.]+)"))
-                .Where(m => m.Success).Select(m => m.Groups[1].Value);
-
-        private static readonly HashSet<string> NotNames = new(StringComparer.Ordinal) { "class", "struct", "where", "new", "record", "interface", "enum" };
-
-        /// <summary>
-        /// The names of the types the file declares at namespace level (its files have file-scoped
-        /// namespaces, so those declarations start their lines); nested types are left out.
-        /// </summary>
-        public static IEnumerable<string> DeclaredTypes(string text) =>
-            Lexer.Code(text).Select(c => System.Text.RegularExpressions.Regex.Match(c.Text,
-                    @"^(?:(?:public|internal|sealed|static|abstract|partial|readonly|file|ref)\s+)*(?:class|struct|interface|enum|record(?:\s+(?:struct|class))?)\s+(\w+)"))
-                .Where(m => m.Success).Select(m => m.Groups[1].Value).Where(n => !NotNames.Contains(n));
-
-        /// <summary>
-        /// Every dotted name of two names or more in the file's code (not its comments or strings),
-        /// split at its dots, with its line: <c>Type.Constant</c>, <c>Namespace.Type.Member</c>.
-        /// </summary>
-        public static IEnumerable<(int Line, string[] Names)> Chains(string text) =>
-            Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"(?<![\w@.]\s*)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+")
-                .Select(m => (c.Line, m.Value.Split('.').Select(p => p.Trim()).ToArray())));
-
         /// <summary>The names the file declares as fields, properties, events or methods: a type (or <c>var</c>), the name, then what follows a member's name.</summary>
         public static IEnumerable<string> DeclaredMembers(string text) =>
             Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"[\w>\]?]\s+([A-Za-z_]\w*)\s*(?:=|;|\{|\(|,)"))
@@ -353,250 +298,5 @@ public sealed class FamilyBoundaryTests
         public static IEnumerable<(int Line, string Name)> QualifiedNames(string text, string prefix) =>
             Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"(?<![\w.])" + System.Text.RegularExpressions.Regex.Escape(prefix) + @"[\w.]*\w")
                 .Select(m => (c.Line, m.Value)));
-    }
-
-    /// <summary>
-    /// Splits C# source into its code, line by line, and its string literals, leaving out comments:
-    /// regular, verbatim and interpolated strings (the text between holes, each hole read as code)
-    /// and character literals.
-    /// </summary>
-    internal static class Lexer
-    {
-        public readonly record struct Snippet(int Line, string Text);
-
-        public static IEnumerable<Snippet> Literals(string source) => Run(source).Literals;
-
-        /// <summary>The code of each line with comments and literals taken out.</summary>
-        public static IEnumerable<Snippet> Code(string source) => Run(source).Code;
-
-        private static (List<Snippet> Literals, List<Snippet> Code) Run(string s)
-        {
-            var literals = new List<Snippet>();
-            var code = new System.Text.StringBuilder();
-            int i = 0, line = 1;
-            Scan(s, ref i, ref line, literals, code, stopAtBrace: false);
-            var lines = code.ToString().Split('\n').Select((t, n) => new Snippet(n + 1, t)).ToList();
-            return (literals, lines);
-        }
-
-        // Reads code until the end, or (inside an interpolation hole) until the brace that closes the hole.
-        private static void Scan(string s, ref int i, ref int line, List<Snippet> literals, System.Text.StringBuilder code, bool stopAtBrace)
-        {
-            int depth = 0;
-            while (i < s.Length)
-            {
-                char c = s[i];
-                char next = i + 1 < s.Length ? s[i + 1] : '\0';
-                if (c == '/' && next == '/')
-                {
-                    while (i < s.Length && s[i] != '\n') i++;
-                }
-                else if (c == '/' && next == '*')
-                {
-                    int end = s.IndexOf("*/", i + 2, StringComparison.Ordinal);
-                    end = end < 0 ? s.Length : end + 2;
-                    for (; i < end; i++) if (s[i] == '\n') { line++; code.Append('\n'); }
-                }
-                else if (c == '\'')
-                {
-                    i++;
-                    while (i < s.Length && s[i] != '\'' && s[i] != '\n') i += s[i] == '\\' ? 2 : 1;
-                    i++;
-                    code.Append("''");
-                }
-                else if (c == '"' || (c is '@' or '$' && StringStart(s, i) > 0))
-                {
-                    int prefix = c == '"' ? 0 : StringStart(s, i);
-                    string head = s.Substring(i, prefix);
-                    i += prefix + 1;
-                    String(s, ref i, ref line, literals, code, verbatim: head.Contains('@'), interpolated: head.Contains('$'));
-                    code.Append("\"\"");
-                }
-                else if (stopAtBrace && c == '{') { depth++; code.Append(c); i++; }
-                else if (stopAtBrace && c == '}')
-                {
-                    if (depth == 0) return;
-                    depth--; code.Append(c); i++;
-                }
-                else
-                {
-                    if (c == '\n') line++;
-                    code.Append(c);
-                    i++;
-                }
-            }
-        }
-
-        // The length of "@", "$", "$@" or "@$" before the opening quote at i, or 0 when none stands there.
-        private static int StringStart(string s, int i)
-        {
-            int n = 0;
-            while (n < 2 && i + n < s.Length && s[i + n] is '@' or '$') n++;
-            return i + n < s.Length && s[i + n] == '"' && n > 0 ? n : 0;
-        }
-
-        // Reads a string's text after its opening quote, up to and past its closing quote.
-        private static void String(string s, ref int i, ref int line, List<Snippet> literals, System.Text.StringBuilder code, bool verbatim, bool interpolated)
-        {
-            var text = new System.Text.StringBuilder();
-            int start = line;
-            void Flush()
-            {
-                if (text.Length > 0) literals.Add(new Snippet(start, text.ToString()));
-                text.Clear();
-            }
-            while (i < s.Length)
-            {
-                char c = s[i];
-                char next = i + 1 < s.Length ? s[i + 1] : '\0';
-                if (c == '"' && verbatim && next == '"') { text.Append('"'); i += 2; }
-                else if (c == '"') { i++; Flush(); return; }
-                else if (c == '\\' && !verbatim)
-                {
-                    text.Append(next switch { 'n' => '\n', 't' => '\t', 'r' => '\r', '0' => '\0', _ => next });
-                    i += 2;
-                }
-                else if (interpolated && c is '{' or '}' && next == c) { text.Append(c); i += 2; }
-                else if (interpolated && c == '{')
-                {
-                    Flush();
-                    i++;
-                    Scan(s, ref i, ref line, literals, code, stopAtBrace: true);
-                    i++;
-                    start = line;
-                }
-                else if (c == '\n' && !verbatim) { Flush(); return; }
-                else
-                {
-                    if (c == '\n') { line++; code.Append('\n'); }
-                    text.Append(c);
-                    i++;
-                }
-            }
-            Flush();
-        }
-    }
-
-    /// <summary>Full names of type definitions; a nested type counts as its outermost owner, whose namespace it shares.</summary>
-    private sealed class TypeNames(MetadataReader md)
-    {
-        public string Of(TypeDefinitionHandle handle)
-        {
-            var type = md.GetTypeDefinition(handle);
-            while (type.IsNested)
-            {
-                handle = type.GetDeclaringType();
-                type = md.GetTypeDefinition(handle);
-            }
-            var ns = md.GetString(type.Namespace);
-            var name = md.GetString(type.Name);
-            return ns.Length == 0 ? name : ns + "." + name;
-        }
-    }
-
-    /// <summary>Reads signatures and tokens down to the type definitions of this assembly they mention.</summary>
-    private sealed class DefinitionCollector(MetadataReader md) : ISignatureTypeProvider<ImmutableArray<TypeDefinitionHandle>, object?>
-    {
-        private static readonly ImmutableArray<TypeDefinitionHandle> None = ImmutableArray<TypeDefinitionHandle>.Empty;
-
-        public IEnumerable<TypeDefinitionHandle> OfTypeToken(EntityHandle handle) => handle.Kind switch
-        {
-            HandleKind.TypeDefinition => [(TypeDefinitionHandle)handle],
-            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null),
-            _ => None,
-        };
-
-        public IEnumerable<TypeDefinitionHandle> OfToken(int token)
-        {
-            var table = token >> 24;
-            var row = token & 0xFFFFFF;
-            if (row == 0) return None;
-            switch (table)
-            {
-                case 0x02: return [MetadataTokens.TypeDefinitionHandle(row)];
-                case 0x1B: return OfTypeToken(MetadataTokens.TypeSpecificationHandle(row));
-                case 0x04:
-                {
-                    var field = md.GetFieldDefinition(MetadataTokens.FieldDefinitionHandle(row));
-                    return field.DecodeSignature(this, null).Append(field.GetDeclaringType());
-                }
-                case 0x06:
-                {
-                    var method = md.GetMethodDefinition(MetadataTokens.MethodDefinitionHandle(row));
-                    return OfMethodSignature(method.DecodeSignature(this, null)).Append(method.GetDeclaringType());
-                }
-                case 0x0A:
-                {
-                    var member = md.GetMemberReference(MetadataTokens.MemberReferenceHandle(row));
-                    var parent = member.Parent.Kind is HandleKind.TypeDefinition or HandleKind.TypeSpecification ? OfTypeToken(member.Parent) : None;
-                    var sig = member.GetKind() == MemberReferenceKind.Field
-                        ? member.DecodeFieldSignature(this, null)
-                        : OfMethodSignature(member.DecodeMethodSignature(this, null));
-                    return parent.Concat(sig);
-                }
-                case 0x2B:
-                {
-                    var methodSpec = md.GetMethodSpecification(MetadataTokens.MethodSpecificationHandle(row));
-                    var args = methodSpec.DecodeSignature(this, null).SelectMany(a => a);
-                    return args.Concat(OfToken(MetadataTokens.GetToken(methodSpec.Method)));
-                }
-                default: return None;
-            }
-        }
-
-        private static IEnumerable<TypeDefinitionHandle> OfMethodSignature(MethodSignature<ImmutableArray<TypeDefinitionHandle>> sig) =>
-            sig.ReturnType.Concat(sig.ParameterTypes.SelectMany(p => p));
-
-        public ImmutableArray<TypeDefinitionHandle> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [handle];
-        public ImmutableArray<TypeDefinitionHandle> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => None;
-        public ImmutableArray<TypeDefinitionHandle> GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            reader.GetTypeSpecification(handle).DecodeSignature(this, context);
-        public ImmutableArray<TypeDefinitionHandle> GetGenericInstantiation(ImmutableArray<TypeDefinitionHandle> genericType, ImmutableArray<ImmutableArray<TypeDefinitionHandle>> typeArguments) =>
-            genericType.AddRange(typeArguments.SelectMany(a => a));
-        public ImmutableArray<TypeDefinitionHandle> GetArrayType(ImmutableArray<TypeDefinitionHandle> elementType, ArrayShape shape) => elementType;
-        public ImmutableArray<TypeDefinitionHandle> GetSZArrayType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
-        public ImmutableArray<TypeDefinitionHandle> GetByReferenceType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
-        public ImmutableArray<TypeDefinitionHandle> GetPointerType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
-        public ImmutableArray<TypeDefinitionHandle> GetPinnedType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
-        public ImmutableArray<TypeDefinitionHandle> GetModifiedType(ImmutableArray<TypeDefinitionHandle> modifier, ImmutableArray<TypeDefinitionHandle> unmodifiedType, bool isRequired) => unmodifiedType;
-        public ImmutableArray<TypeDefinitionHandle> GetFunctionPointerType(MethodSignature<ImmutableArray<TypeDefinitionHandle>> signature) => [.. OfMethodSignature(signature)];
-        public ImmutableArray<TypeDefinitionHandle> GetGenericMethodParameter(object? context, int index) => None;
-        public ImmutableArray<TypeDefinitionHandle> GetGenericTypeParameter(object? context, int index) => None;
-        public ImmutableArray<TypeDefinitionHandle> GetPrimitiveType(PrimitiveTypeCode typeCode) => None;
-    }
-
-    /// <summary>Walks IL and yields the metadata token of every instruction that carries one.</summary>
-    private static class Il
-    {
-        private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes).GetFields()
-            .Select(f => (OpCode)f.GetValue(null)!)
-            .ToDictionary(o => o.Value, o => o.OperandType);
-
-        public static IEnumerable<int> Tokens(byte[] il)
-        {
-            var tokens = new List<int>();
-            int i = 0;
-            while (i < il.Length)
-            {
-                short code = il[i++];
-                if (code == 0xFE) code = (short)(0xFE00 | il[i++]);
-                if (!Operands.TryGetValue(code, out var operand)) throw new InvalidDataException($"unknown IL opcode 0x{code:X} at {i}");
-                switch (operand)
-                {
-                    case OperandType.InlineNone: break;
-                    case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar: i += 1; break;
-                    case OperandType.InlineVar: i += 2; break;
-                    case OperandType.InlineBrTarget or OperandType.InlineI or OperandType.ShortInlineR or OperandType.InlineString or OperandType.InlineSig: i += 4; break;
-                    case OperandType.InlineI8 or OperandType.InlineR: i += 8; break;
-                    case OperandType.InlineSwitch: i += 4 + 4 * BitConverter.ToInt32(il, i); break;
-                    case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                        tokens.Add(BitConverter.ToInt32(il, i));
-                        i += 4;
-                        break;
-                    default: throw new InvalidDataException($"unhandled operand type {operand}");
-                }
-            }
-            return tokens;
-        }
     }
 }

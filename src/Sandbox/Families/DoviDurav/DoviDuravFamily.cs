@@ -5,7 +5,7 @@ using Contracts.DoviDurav;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.BackOffice;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Contracts.LuckyHorse;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

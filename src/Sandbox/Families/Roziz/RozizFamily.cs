@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Contracts.Sicbo;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

@@ -4,7 +4,7 @@ using Contracts.Draw;
 using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

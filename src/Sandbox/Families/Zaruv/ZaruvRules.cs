@@ -1,4 +1,4 @@
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 
 namespace Sandbox.Families.Zaruv;
 

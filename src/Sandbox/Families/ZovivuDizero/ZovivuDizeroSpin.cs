@@ -4,7 +4,7 @@ using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

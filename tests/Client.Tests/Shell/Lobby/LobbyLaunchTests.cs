@@ -409,8 +409,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     }
 
     [Theory]
-    [InlineData("rozedoruzudadark", "Rozedo Ruzuda Dark Theme", "singleChance_spin", 601, global::Sandbox.Families.ScDark.ScDarkFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
-    [InlineData("rozedoruzudadarkpc", "Rozedo Ruzuda Dark Theme PC", "singleChance", 601, global::Sandbox.Families.ScDark.ScDarkFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
+    [InlineData("rozedoruzudadark", "Rozedo Ruzuda Dark Theme", "singleChance_spin", 601, global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
+    [InlineData("rozedoruzudadarkpc", "Rozedo Ruzuda Dark Theme PC", "singleChance", 601, global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
     public void TheDarkThemeIcons_AskTheirDarkRoom_AndOpenTheDarkSceneInTheirZone(string group, string entry, string gameName, int gameId, string room, string zone)
     {
         MyInfo.defaultChipSet.Clear();
@@ -435,7 +435,7 @@ public sealed class LobbyLaunchTests : LobbyTest
     {
         MyInfo.assetsUrl["scdarktheme"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("scdarktheme");
         GameStatics.game = "singlechance";
-        OpenWithOne(global::Sandbox.Families.ScDark.ScDarkFamily.CardsGroup, e => e["zone_name"] = "Casino_Lobby");
+        OpenWithOne(global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.CardsGroup, e => e["zone_name"] = "Casino_Lobby");
         Host.Click("Teen Patti");
         WaitForKey("scdarktheme");
         var asked = Assert.Single(Server.Requests("GetJokerRoomCreation"));
@@ -443,7 +443,7 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.Equal("", GameStatics.game);
         Assert.Equal(global::Sandbox.Families.Zaruv.ZaruvFamily.Zone12, GameStatics.jokergameZone);
         Assert.Equal(global::Sandbox.Families.Zaruv.ZaruvFamily.Room12, UserStatics.jokerCardsRoomName);
-        Assert.Equal(global::Sandbox.Families.ScDark.ScDarkFamily.Cards, MyInfo.GameName);
+        Assert.Equal(global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.Cards, MyInfo.GameName);
         Pump(() => Client.Games.Draw.SCDark__GamePlayServerEvents.instance_ != null, "the dark scene's card stack");
         Assert.Null(Client.Games.Draw.SCDarkGamePlayServerEvents.instance_);
         Pump(() => Server.Logins.Any(l => l.Zone == global::Sandbox.Families.Zaruv.ZaruvFamily.Zone12 && l.Accepted), "the Zaruv zone's login");

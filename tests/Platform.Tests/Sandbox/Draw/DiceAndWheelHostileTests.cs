@@ -4,7 +4,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.DoviDurav;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Sicbo;
 using Sandbox.GameServer;
 using Sandbox.Games;

@@ -5,7 +5,7 @@ using Contracts.Zaruv;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.LuckyHorse;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Families.Zaruv;

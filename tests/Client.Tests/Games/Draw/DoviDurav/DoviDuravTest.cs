@@ -126,7 +126,7 @@ public abstract class DoviDuravTest : ReconnectSandboxTest
     protected static ParamObject SessionReply(int elapsed, int betSecond = 53, int length = 60)
     {
         var created = new DateTime(2026, 12, 28, 10, 0, 0);
-        return global::Sandbox.Families.Draw.DrawSessionClock.Reply("5001", created, created.AddSeconds(elapsed), length, betSecond);
+        return global::Sandbox.Games.Draw.DrawSessionClock.Reply("5001", created, created.AddSeconds(elapsed), length, betSecond);
     }
 
     protected static int[] EventSeconds() =>

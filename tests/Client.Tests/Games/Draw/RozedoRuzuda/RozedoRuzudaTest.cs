@@ -140,7 +140,7 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
     protected static ParamObject SessionReply(string id, int elapsed, int betSecond = 53, int length = 60)
     {
         var created = new DateTime(2026, 12, 28, 10, 0, 0);
-        return global::Sandbox.Families.Draw.DrawSessionClock.Reply(id, created, created.AddSeconds(elapsed), length, betSecond)
+        return global::Sandbox.Games.Draw.DrawSessionClock.Reply(id, created, created.AddSeconds(elapsed), length, betSecond)
             .PutUtfString(SingleChanceKeys.DrawTime, "2026-12-28 10:01:00");
     }
 

@@ -3,7 +3,7 @@ using Client.Games.Draw;
 using Client.Net;
 using Contracts.Draw;
 using Platform.GameServer;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.RozedoRuzuda;
 
 namespace Client.Tests.Games.Draw.RozedoRuzuda;

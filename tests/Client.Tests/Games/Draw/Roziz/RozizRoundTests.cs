@@ -8,7 +8,7 @@ using Engine.Hosting;
 using Platform.GameServer;
 using Platform.Printing;
 using Sandbox;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Roziz;
 
 namespace Client.Tests.Games.Draw.Roziz;

@@ -1,7 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.Roziz;
 using Contracts.Zaruv;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Roziz;
 
 namespace Client.Tests.Games.Draw.Roziz;

@@ -1,5 +1,5 @@
 using Sandbox.Games;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Roziz;
 
 namespace Client.Tests.Games.Draw.Roziz;

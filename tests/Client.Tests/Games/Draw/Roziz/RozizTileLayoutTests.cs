@@ -2,7 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.Roziz;
 using Contracts.Zaruv;
 using Engine.Hosting;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Roziz;
 
 namespace Client.Tests.Games.Draw.Roziz;

@@ -11,7 +11,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using Sandbox;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Zaruv;
 
 namespace Client.Tests.Games.Draw.SCDark;

@@ -4,7 +4,6 @@ using Client.Games.Draw.SCDark;
 using Contracts.Draw;
 using Contracts.Zaruv;
 using Sandbox.Families.RozedoRuzuda;
-using Sandbox.Families.ScDark;
 using Sandbox.Families.Zaruv;
 
 namespace Client.Tests.Games.Draw.SCDark;

@@ -17,7 +17,6 @@ using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.GameServer;
 using Sandbox.Families.RozedoRuzuda;
-using Sandbox.Families.ScDark;
 
 namespace Client.Tests.Games.Draw.SCDark;
 

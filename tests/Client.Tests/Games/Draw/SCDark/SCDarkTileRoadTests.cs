@@ -15,7 +15,6 @@ using Sandbox;
 using Sandbox.Families.Launch;
 using Sandbox.Families.Login;
 using Sandbox.Families.RozedoRuzuda;
-using Sandbox.Families.ScDark;
 using Sandbox.Games;
 
 namespace Client.Tests.Games.Draw.SCDark;

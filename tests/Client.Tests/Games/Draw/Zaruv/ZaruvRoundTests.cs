@@ -300,7 +300,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
 
     private static JokerGameplayServerEvents Events => JokerGameplayServerEvents.instance_!;
 
-    private const int JokerHistoryPage = global::Sandbox.Families.Draw.DrawTableReplies.HistoryPage;
+    private const int JokerHistoryPage = global::Sandbox.Games.Draw.DrawTableReplies.HistoryPage;
 
     [Fact]
     public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()
@@ -380,7 +380,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the repeated claim");
         var refused = Recorder.Replies.Last(r => r.Command == "GetClaim").Params;
         Assert.False(refused.GetBool("dbResult"));
-        Assert.Equal(global::Sandbox.Families.Draw.DrawCardTable.NoWinsText, refused.GetUtfString("message"));
+        Assert.Equal(global::Sandbox.Games.Draw.DrawCardTable.NoWinsText, refused.GetUtfString("message"));
         Assert.Equal(balance + 2 * 160, AccountBalance);
     }
 }

@@ -1,5 +1,5 @@
 using Sandbox.Games;
-using Sandbox.Families.Draw;
+using Sandbox.Games.Draw;
 using Sandbox.Families.Zaruv;
 
 namespace Client.Tests.Games.Draw.Zaruv;

@@ -1,6 +1,5 @@
-using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Games.Draw;
 
 /// <summary>What a card-wheel board may hold, with no table and no message.</summary>
 public static class DrawCardRules

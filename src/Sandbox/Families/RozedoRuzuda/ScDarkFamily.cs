@@ -2,11 +2,10 @@ using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Platform.GameServer;
 using Sandbox.Families.Launch;
-using Sandbox.Families.RozedoRuzuda;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Sandbox.Families.ScDark;
+namespace Sandbox.Families.RozedoRuzuda;
 
 /// <summary>
 /// The dark-theme Rozedo Ruzuda tables, on the Rozedo Ruzuda family's rules: one timed room in each

@@ -2,9 +2,8 @@ using System.Globalization;
 using Contracts.Draw;
 using Platform.GameServer;
 using Sandbox.GameServer;
-using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Games.Draw;
 
 /// <summary>The lengths of a draw table's sessions: the draw second, the last bet second and the pause before the next one.</summary>
 public readonly record struct DrawSessionTimes(int SessionSeconds, int BetSecond, double PauseSeconds);

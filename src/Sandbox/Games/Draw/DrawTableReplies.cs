@@ -1,9 +1,8 @@
 using System.Globalization;
 using Platform.GameServer;
 using Sandbox.GameServer;
-using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Games.Draw;
 
 /// <summary>A board settled at its draw: what the player put on it, what it won, and the draw.</summary>
 public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime, string TicketId = "");

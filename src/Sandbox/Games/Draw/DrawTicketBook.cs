@@ -3,9 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.GameServer;
-using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Games.Draw;
 
 /// <summary>
 /// One bet of a draw game: what it is on (a number, a digit, a card) and its amount in whole cents, as

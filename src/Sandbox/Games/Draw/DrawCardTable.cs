@@ -3,9 +3,8 @@ using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
-using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Games.Draw;
 
 /// <summary>The lengths, limits and chips of a card-wheel table.</summary>
 public record DrawCardSettings
