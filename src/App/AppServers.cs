@@ -8,7 +8,7 @@ using Engine.Net;
 using Engine.Storage;
 using Platform.Device;
 using Sandbox;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace App;
 
@@ -167,7 +167,7 @@ public sealed class AppServers : IDisposable
         var backOffice = _sandbox.BackOfficeUrl;
         Client.Services.PurchaseStores.UseTestStore(() => backOffice);
         // The sandbox also plays the poker edition's back office.
-        Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
+        Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Services.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
         // A scene opened by name skips the splash, so it is given what the splash would have found.
         // An edition starts without the shell's splash, so it is given the servers that splash would have found.
         if (!StartsAtSplash(_options)) DemoServers.Apply(_sandbox);

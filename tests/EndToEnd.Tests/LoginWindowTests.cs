@@ -17,7 +17,7 @@ using Engine.UI;
 using Platform.Device;
 using Sandbox;
 using Sandbox.BackOffice.Methods;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace EndToEnd.Tests;
 

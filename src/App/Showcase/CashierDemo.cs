@@ -9,7 +9,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 using Sandbox;
-using Sandbox.Families.Cashier;
+using Sandbox.Services.Cashier;
 
 namespace App.Showcase;
 

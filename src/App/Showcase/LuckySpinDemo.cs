@@ -4,7 +4,7 @@ using Client.Shell.Lobby;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace App.Showcase;
 

@@ -9,7 +9,7 @@ using Client.UI.Components;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Layout;
-using Sandbox.Families.Shell;
+using Sandbox.Services.Shell;
 
 namespace Client.Tests.Services;
 

@@ -5,7 +5,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Platform.Store;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Client.Tests.Services;
 

@@ -8,7 +8,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox.BackOffice;
-using Sandbox.Families.Shell;
+using Sandbox.Services.Shell;
 
 namespace Client.Tests.Services;
 

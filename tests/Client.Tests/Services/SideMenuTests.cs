@@ -15,8 +15,8 @@ using Engine.Storage;
 using Engine.UI;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
-using Sandbox.Families.Lobby;
-using Sandbox.Families.Shell;
+using Sandbox.Services.Lobby;
+using Sandbox.Services.Shell;
 
 namespace Client.Tests.Services;
 

@@ -3,7 +3,7 @@ using Client.Shell.Lobby;
 using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Client.Tests.Services;
 

@@ -4,7 +4,7 @@ using Client.Tests.Shell;
 using Client.UI.Kit;
 using Client.UI.Toasts;
 using Engine.Hosting;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Client.Tests.Services;
 

@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Platform.Store;
 using Sandbox.BackOffice;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Client.Tests.Services;
 

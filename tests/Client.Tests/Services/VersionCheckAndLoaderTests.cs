@@ -5,7 +5,7 @@ using Client.UI.Components;
 using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Client.Tests.Services;
 

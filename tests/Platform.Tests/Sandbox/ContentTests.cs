@@ -50,7 +50,7 @@ public sealed class ContentTests
         {
             using var entry = new MemoryStream();
             using (var s = zip.GetEntry($"avatar_{id:00}.png")!.Open()) s.CopyTo(entry);
-            var served = await Fetch(host, new Uri(global::Sandbox.Families.Shell.ShellServicesFamily.Of(host).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.NumberedAvatar(id))).AbsolutePath);
+            var served = await Fetch(host, new Uri(global::Sandbox.Services.Shell.ShellServicesFamily.Of(host).PictureUrl(global::Sandbox.Services.Shell.ShellServicesFamily.NumberedAvatar(id))).AbsolutePath);
             Assert.Equal(served, entry.ToArray());
         }
     }

@@ -4,8 +4,8 @@ using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.BackOffice;
 using Sandbox.Families;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
@@ -128,8 +128,8 @@ public sealed class FamilyContributionTests
 
     [Theory]
     [InlineData("lobby tile", "Teen Patti", typeof(global::Sandbox.Families.TeenPatti.TeenPattiLobbyFamily))]
-    [InlineData("category", "Timer", typeof(global::Sandbox.Families.Lobby.LobbyFamily))]
-    [InlineData("table key", "lobby", typeof(global::Sandbox.Families.Lobby.LobbyFamily))]
+    [InlineData("category", "Timer", typeof(global::Sandbox.Services.Lobby.LobbyFamily))]
+    [InlineData("table key", "lobby", typeof(global::Sandbox.Services.Lobby.LobbyFamily))]
     [InlineData("launch group", "zovivudizero", typeof(global::Sandbox.Families.ZovivuDizero.ZovivuDizeroFamily))]
     [InlineData("room request", "GetTrippleChanceRoom", typeof(global::Sandbox.Families.ZovivuDizero.ZovivuDizeroFamily))]
     public async Task A_family_claiming_what_another_family_claims_is_refused_at_start_naming_both(string what, string key, Type owner)

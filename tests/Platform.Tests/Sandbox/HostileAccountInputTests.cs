@@ -1,7 +1,7 @@
 using Sandbox;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Platform.Tests.Sandbox;
 

@@ -3,7 +3,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.BackOffice;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Platform.Tests.Sandbox;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Sandbox.Families.Store;
+using Sandbox.Services.Store;
 
 namespace Platform.Tests.Sandbox;
 

@@ -6,6 +6,7 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice.Methods;
 using Sandbox.GameServer;
+using Sandbox.Services.Store;
 
 namespace Sandbox.Families.Club;
 
@@ -267,7 +268,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     private void Purchase(ExtensionContext ctx)
     {
         var a = Acc(ctx);
-        var store = Store.StoreFamily.Of(_host);
+        var store = StoreFamily.Of(_host);
         var order = store.Ledger.Find(Text(ctx, "orderKey"));
         if (a == null || order == null || order.UserId != a.UserId || !order.Finished || !store.Ledger.TryCredit(order.OrderId))
         {
@@ -280,7 +281,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         ctx.Reply(Ok());
     }
 
-    private static double ChipsOf(Store.StoreFamily store, string product)
+    private static double ChipsOf(StoreFamily store, string product)
     {
         foreach (var node in store.Packages)
             if (node?["item_key"]?.ToString() == product && double.TryParse(node["quantity"]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Platform.GameServer;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

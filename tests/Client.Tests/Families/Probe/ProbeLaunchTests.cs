@@ -7,7 +7,7 @@ using Client.Tests.Shell.Lobby;
 using Engine.Core;
 using Engine.Hosting;
 using Sandbox;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace Client.Tests.Families.Probe;
 

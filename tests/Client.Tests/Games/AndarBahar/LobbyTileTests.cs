@@ -6,7 +6,7 @@ using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using ServerTables = Sandbox.Families.AndarBahar;
 
 namespace Client.Tests.Games.AndarBahar;

@@ -6,7 +6,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
 using Sandbox;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace Client.Tests.Games.AndarBahar;
 

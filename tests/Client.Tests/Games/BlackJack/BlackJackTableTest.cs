@@ -7,7 +7,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Client.UI.Kit;
 using Engine.Hosting;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using ServerTables = Sandbox.Families.BlackJack;
 
 namespace Client.Tests.Games.BlackJack;

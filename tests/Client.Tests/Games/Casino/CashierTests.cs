@@ -4,7 +4,7 @@ using Client.Net;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox.BackOffice;
-using Sandbox.Families.Cashier;
+using Sandbox.Services.Cashier;
 using S = Client.Games.Casino.Cashier.CashierScreen;
 
 namespace Client.Tests.Games.Casino;

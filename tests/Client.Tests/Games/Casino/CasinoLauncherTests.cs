@@ -10,7 +10,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using Sandbox.Families.Casino;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Games.Casino;
 

@@ -132,7 +132,7 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
     public void APurchase_CreditsOnlyAFinishedOrderOfTheStore_WhateverTheFiguresSay()
     {
         Open();
-        var store = global::Sandbox.Families.Store.StoreFamily.Of(Sandbox);
+        var store = global::Sandbox.Services.Store.StoreFamily.Of(Sandbox);
         var product = store.Packages[0]!["item_key"]!.ToString();
         var order = store.Ledger.Purchase(product, 1001);
         var balance = Sandbox.Accounts.Find(Player)!.Balance;

@@ -7,7 +7,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Sandbox;
 using Sandbox.Families;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using Sandbox.Games;
 
 using static Client.Tests.Games.Staking;

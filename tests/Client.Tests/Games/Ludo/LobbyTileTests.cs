@@ -8,7 +8,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Contracts.Ludo;
 using Engine.Hosting;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using ServerLudo = Sandbox.Families.Ludo;
 
 namespace Client.Tests.Games.Ludo;

@@ -40,7 +40,7 @@ public abstract class LudoLobbyTest : FamilyTableTest
         SessionSettings.StoreUserId(account.UserId);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
         MyInfo.defaultChipSet.Clear();
-        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
+        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Services.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
         Host.Scenes.Register(Client.Shell.Lobby.LobbyScene.Name, Client.Shell.Lobby.LobbyScene.Build);
         Host.LoadScene(Client.Shell.Lobby.LobbyScene.Name);
         Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the main lobby's games");

@@ -7,7 +7,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using ServerSlots = Sandbox.Families.Slots;
 
 namespace Client.Tests.Games.Slots;

@@ -206,7 +206,7 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
     [Fact]
     public void LoadPicture_PutsTheDownloadedPictureIntoBothImages()
     {
-        var url = global::Sandbox.Families.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.AvatarPicture);
+        var url = global::Sandbox.Services.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Services.Shell.ShellServicesFamily.AvatarPicture);
         var p = PlayerProfile.Instance!;
         p.LoadPicture(url);
         Host.RunUntilReal(() => p.profilePic!.Sprite != null || Host.Logs.Contains("the profile picture was not fetched"), 10000, "the download");
@@ -222,7 +222,7 @@ public sealed class TableSeatAvatarTests : TableTest
     [Fact]
     public void ThePlayersAccountAvatar_ReachesTheOwnSeat_AndIsShownThere()
     {
-        var url = global::Sandbox.Families.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.AvatarPicture);
+        var url = global::Sandbox.Services.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Services.Shell.ShellServicesFamily.AvatarPicture);
         Sandbox.Accounts.Find(Player)!.AvatarUrl = url;
         Prepare();
         Sit();

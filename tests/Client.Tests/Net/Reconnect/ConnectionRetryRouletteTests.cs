@@ -5,7 +5,7 @@ using Client.Tests.Net.Integration;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox.Families.Reconnect;
+using Sandbox.Services.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

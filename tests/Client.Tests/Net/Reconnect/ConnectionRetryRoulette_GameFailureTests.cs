@@ -9,7 +9,7 @@ using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Reconnect;
+using Sandbox.Services.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

@@ -7,7 +7,7 @@ using Client.Net.Reconnect;
 using Client.UI.Busy;
 using Engine.Core;
 using Platform.GameServer;
-using Sandbox.Families.Reconnect;
+using Sandbox.Services.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

@@ -12,7 +12,7 @@ using Engine.UI;
 using Platform.Security;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Account;
 
@@ -268,7 +268,7 @@ public sealed class AccountPanelTests : LoginTest
         AccountPanels.Open(AccountPanels.ProfileNode);
         ChooseAvatar(3);
         Pump(() => !Host.IsActive(AccountPanels.AvatarNode), "the chooser closes");
-        var url = global::Sandbox.Families.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.NumberedAvatar(3));
+        var url = global::Sandbox.Services.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Services.Shell.ShellServicesFamily.NumberedAvatar(3));
         Assert.Equal(url, MyInfo.avatar_userUrl);
         // The game server seats the player with the account's picture address.
         Assert.Equal(url, Sandbox.Accounts.Find("demoplayer")!.AvatarUrl);

@@ -2,7 +2,7 @@ using Client.Net;
 using Client.Services;
 using Client.Shell.Lobby;
 using Engine.Hosting;
-using Sandbox.Families.Cashier;
+using Sandbox.Services.Cashier;
 using H = Client.Services.UserTransactionHistory;
 
 namespace Client.Tests.Shell.Lobby;

@@ -4,7 +4,7 @@ using Client.Shell.Lobby;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.BackOffice;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;

@@ -3,7 +3,7 @@ using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox.BackOffice;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

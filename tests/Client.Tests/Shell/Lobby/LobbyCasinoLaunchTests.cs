@@ -10,8 +10,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.GameServer;
 using Sandbox.Games;
 

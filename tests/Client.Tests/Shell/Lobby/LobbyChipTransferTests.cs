@@ -7,7 +7,7 @@ using Engine.Core;
 using Contracts.Cashier;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox.Families.Cashier;
+using Sandbox.Services.Cashier;
 using C = Client.Services.CashierManager;
 using K = Contracts.Cashier.TransferKeys;
 

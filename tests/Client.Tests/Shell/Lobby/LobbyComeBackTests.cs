@@ -80,7 +80,7 @@ public sealed class LobbyComeBackTests : LobbyTest
         {
             // The login fills the chip sets of the operator's games, which the timer games' launch checks.
             MyInfo.defaultChipSet.Clear();
-            DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+            DefaultChips.Convert(global::Sandbox.Services.Launch.LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
             OpenAndLoad();
             Host.Click(Tabs().Single(t => t.categoryName == "Timer").Node);
             Host.Step(0.3);

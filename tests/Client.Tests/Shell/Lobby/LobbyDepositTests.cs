@@ -6,7 +6,7 @@ using Client.UI.Components;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox.BackOffice;
-using Sandbox.Families.Cashier;
+using Sandbox.Services.Cashier;
 using D = Client.Services.DepositManager;
 
 namespace Client.Tests.Shell.Lobby;

@@ -6,7 +6,7 @@ using Contracts.TeenPatti;
 using Contracts.ZovivuDizero;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 using Sandbox.Families.TeenPatti;
 using Sandbox.Families.ZovivuDizero;
 using Sandbox.Games;

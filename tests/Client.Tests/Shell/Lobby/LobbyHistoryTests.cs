@@ -10,7 +10,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Sandbox.BackOffice;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 using Sandbox.Families.TeenPatti;
 using Sandbox.Families.TimerRoulette;
 

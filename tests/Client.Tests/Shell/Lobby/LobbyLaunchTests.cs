@@ -12,8 +12,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.BackOffice;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.Families.ZovivuDizero;
 using Sandbox.Games;
 

@@ -4,7 +4,7 @@ using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

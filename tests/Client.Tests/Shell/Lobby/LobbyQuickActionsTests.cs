@@ -5,8 +5,8 @@ using Client.Shell.Lobby;
 using Client.UI.Components;
 using Engine.Hosting;
 using Engine.Input;
-using Sandbox.Families.Lobby;
-using Sandbox.Families.Shell;
+using Sandbox.Services.Lobby;
+using Sandbox.Services.Shell;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -10,8 +10,8 @@ using Client.UI.Popups;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;

@@ -15,7 +15,7 @@ using Engine.UI;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

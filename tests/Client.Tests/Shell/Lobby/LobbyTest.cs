@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -9,7 +9,7 @@ using Client.UI.Popups;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -5,7 +5,7 @@ using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -5,8 +5,8 @@ using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.BackOffice;
-using Sandbox.Families.Login;
-using Sandbox.Families.Register;
+using Sandbox.Services.Login;
+using Sandbox.Services.Register;
 
 namespace Client.Tests.Shell.Login;
 

@@ -4,7 +4,7 @@ using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox.BackOffice.Methods;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Login;
 

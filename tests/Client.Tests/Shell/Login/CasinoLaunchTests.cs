@@ -7,8 +7,8 @@ using Client.Shell.Login;
 using Client.UI.Busy;
 using Engine.Storage;
 using Platform.GameServer;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.GameServer;
 
 namespace Client.Tests.Shell.Login;

@@ -7,7 +7,7 @@ using Client.UI.Popups;
 using Engine.Storage;
 using Platform.GameServer;
 using Platform.Security;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace Client.Tests.Shell.Login;
 

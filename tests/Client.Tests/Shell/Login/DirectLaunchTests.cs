@@ -7,7 +7,7 @@ using Engine.Core;
 using Engine.Storage;
 using Sandbox;
 using Sandbox.Content;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using Sandbox.GameServer;
 
 namespace Client.Tests.Shell.Login;

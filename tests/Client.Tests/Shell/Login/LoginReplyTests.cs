@@ -9,7 +9,7 @@ using Platform.GameServer;
 using Platform.Security;
 using Sandbox.BackOffice;
 using Sandbox.Content;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Login;
 

@@ -15,7 +15,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.Device;
 using Sandbox;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Login;
 

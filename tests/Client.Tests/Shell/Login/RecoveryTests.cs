@@ -13,8 +13,8 @@ using Engine.UI;
 using Platform.Security;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
-using Sandbox.Families.Account;
-using Sandbox.Families.Login;
+using Sandbox.Services.Account;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Login;
 

@@ -8,8 +8,8 @@ using Engine.Storage;
 using Engine.UI;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
-using Sandbox.Families.Login;
-using Sandbox.Families.Register;
+using Sandbox.Services.Login;
+using Sandbox.Services.Register;
 
 namespace Client.Tests.Shell.Login;
 

@@ -8,7 +8,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Contracts.Cards;
 using Sandbox.Families.Baccarat;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 
 namespace Client.Tests.Games.Casino.Baccarat;
 

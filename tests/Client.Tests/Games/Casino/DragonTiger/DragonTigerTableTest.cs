@@ -3,7 +3,7 @@ using Client.Games.Cards.DragonTiger;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell.Login;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using Contracts.Cards;
 using Client.Tests.Games.Casino.Baccarat;
 using GameUI = Client.Games.Cards.DragonTiger.GameUI;

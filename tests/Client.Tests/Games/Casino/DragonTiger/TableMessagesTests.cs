@@ -7,7 +7,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.BackOffice;
-using Sandbox.Families.Lobby;
+using Sandbox.Services.Lobby;
 using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Store = Client.Games.Cards.Baccarat.backendData;

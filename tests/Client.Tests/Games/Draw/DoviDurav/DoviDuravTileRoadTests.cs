@@ -9,7 +9,7 @@ using Contracts.DoviDurav;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.Families.DoviDurav;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 using Sandbox.Games;
 
 namespace Client.Tests.Games.Draw.DoviDurav;

@@ -11,7 +11,7 @@ using Engine.Storage;
 using Sandbox;
 using Sandbox.Families;
 using Sandbox.Families.DoviDurav;
-using Sandbox.Families.Login;
+using Sandbox.Services.Login;
 using Sandbox.Families.Sicbo;
 using Sandbox.Games;
 

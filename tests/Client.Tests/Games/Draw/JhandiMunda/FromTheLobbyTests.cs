@@ -43,7 +43,7 @@ public sealed class FromTheLobbyTests : LobbyTest
     private void Open(string tile)
     {
         // The operator's chip sets, as the login fetched them.
-        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Families.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
+        Client.Shell.Login.DefaultChips.Convert(global::Sandbox.Services.Launch.LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
         _clock.Mark();
         OpenAndLoad();
         TurnToTile(tile);

@@ -11,7 +11,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Sandbox;
-using Sandbox.Families.Launch;
+using Sandbox.Services.Launch;
 using Sandbox.Families.LuckyHorse;
 
 namespace Client.Tests.Games.Draw.LuckyHorse;

@@ -160,7 +160,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         var flow = ScDarkConnectionRetry.instance_!;
         Assert.NotNull(flow);
         // The lobby listed the desk tile's group when the player tapped it.
-        global::Sandbox.Families.Launch.LaunchFamily.Of(Sandbox).RememberGroup(Player, ScDarkFamily.DeskGroup);
+        global::Sandbox.Services.Launch.LaunchFamily.Of(Sandbox).RememberGroup(Player, ScDarkFamily.DeskGroup);
         Recorder.Clear();
         InternetReachable(false);
         Assert.True(Scenario.Cut(Player));

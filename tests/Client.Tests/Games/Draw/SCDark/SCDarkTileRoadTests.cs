@@ -12,8 +12,8 @@ using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Sandbox;
-using Sandbox.Families.Launch;
-using Sandbox.Families.Login;
+using Sandbox.Services.Launch;
+using Sandbox.Services.Login;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Games;
 

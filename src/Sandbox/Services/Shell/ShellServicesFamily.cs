@@ -7,9 +7,10 @@ using Engine.Math;
 using Engine.Rendering;
 using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.Families;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Shell;
+namespace Sandbox.Services.Shell;
 
 /// <summary>
 /// The server side of the shell's services: the side menu's badges ("get_player_lobbyinfo", answered

@@ -7,10 +7,11 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.Families;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Login;
+namespace Sandbox.Services.Login;
 
 /// <summary>
 /// The server side of the login road: the player's game list ("playergame_list", scriptable), the

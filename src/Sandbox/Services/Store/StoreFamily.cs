@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Sandbox.BackOffice;
+using Sandbox.Families;
 
-namespace Sandbox.Families.Store;
+namespace Sandbox.Services.Store;
 
 /// <summary>
 /// The chip store's back office and the test store behind it: the chip packages

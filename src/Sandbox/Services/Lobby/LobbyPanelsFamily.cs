@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Sandbox.BackOffice;
+using Sandbox.Families;
 
-namespace Sandbox.Families.Lobby;
+namespace Sandbox.Services.Lobby;
 
 /// <summary>
 /// The back office behind the main lobby's panels: the history drop-down's game codes

@@ -2,7 +2,7 @@ using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Reconnect;
+namespace Sandbox.Services.Reconnect;
 
 /// <summary>
 /// Stand-ins of the room requests that the reconnect flows send again after a re-login: the casino

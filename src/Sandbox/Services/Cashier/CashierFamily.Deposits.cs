@@ -5,7 +5,7 @@ using Contracts.Cashier;
 using Microsoft.AspNetCore.Http;
 using Sandbox.BackOffice;
 
-namespace Sandbox.Families.Cashier;
+namespace Sandbox.Services.Cashier;
 
 /// <summary>
 /// Deposits: the payment methods (one global method paid on the stand-in page, one local method

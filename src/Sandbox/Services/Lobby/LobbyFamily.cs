@@ -6,9 +6,10 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
+using Sandbox.Families;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Lobby;
+namespace Sandbox.Services.Lobby;
 
 /// <summary>
 /// The server side of the main lobby (beside the login road's game list, "playergame_list"): the

@@ -6,8 +6,9 @@ using Contracts.Cashier;
 using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
+using Sandbox.Families;
 
-namespace Sandbox.Families.Cashier;
+namespace Sandbox.Services.Cashier;
 
 /// <summary>
 /// The cashier's server side. The agent cashier's methods under "/index.php/Web_service" (texts,
@@ -35,7 +36,8 @@ public sealed partial class CashierFamily : ISandboxFamily
     private SandboxHost? _host;
     private int _nextId = 1;
 
-    public int Order => 120;
+    /// <summary>After the tables (110), just before the Teen Patti dealer and its shop (120).</summary>
+    public int Order => 119;
 
     public static CashierFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the cashier");

@@ -3,7 +3,7 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.GameServer;
 
-namespace Sandbox.Families.Cashier;
+namespace Sandbox.Services.Cashier;
 
 /// <summary>
 /// Chip transfers on the game server, in whatever zone the player is: the sender is always the

@@ -4,8 +4,9 @@ using System.Text.RegularExpressions;
 using Engine.Core;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
+using Sandbox.Families;
 
-namespace Sandbox.Families.Account;
+namespace Sandbox.Services.Account;
 
 /// <summary>
 /// The server side of the account screens: password recovery by one-time code ("forgotpassword_v2",

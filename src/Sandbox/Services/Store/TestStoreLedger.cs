@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 
-namespace Sandbox.Families.Store;
+namespace Sandbox.Services.Store;
 
 /// <summary>
 /// The sandbox's test store: the orders made through it and the key that signs their receipts.

@@ -6,8 +6,9 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
+using Sandbox.Families;
 
-namespace Sandbox.Families.Register;
+namespace Sandbox.Services.Register;
 
 /// <summary>
 /// The server side of registration: the uniqueness check, the advanced registration, the code

@@ -5,10 +5,11 @@ using System.Text.Json.Nodes;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.Families;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Launch;
+namespace Sandbox.Services.Launch;
 
 /// <summary>How a room request of the single-game launch is answered.</summary>
 public enum RoomAnswer

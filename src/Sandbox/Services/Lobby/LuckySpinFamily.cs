@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Platform.GameServer;
+using Sandbox.Families;
 using Sandbox.GameServer;
 
-namespace Sandbox.Families.Lobby;
+namespace Sandbox.Services.Lobby;
 
 /// <summary>
 /// The lucky-spin wheel's zone ("LuckySpinGame"): "GetSpinNumberAndAmt" answers the wheel's
