@@ -253,11 +253,19 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>A handler's answer: subject to the scenario's delays and drops.</summary>
     internal void Reply(User user, string command, ParamObject parameters, Room? room)
     {
-        var (drop, delay) = Scenario.ReplyFate(command);
+        var (drop, delay, hold) = Scenario.ReplyFate(command);
         if (drop)
         {
             Log.Info($"[gameserver] reply '{command}' to {user} withheld by the scenario");
             if (Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "dropped"));
+            return;
+        }
+        if (hold != null)
+        {
+            if (Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "delayed"));
+            // Sent as the work that answered would send it, under the same lock, whichever thread releases it.
+            var work = t_ownRoom;
+            hold.Add(() => Schedule(work, TimeSpan.Zero, () => DeliverReply(user, command, parameters, room, record: false)));
             return;
         }
         if (delay > TimeSpan.Zero)

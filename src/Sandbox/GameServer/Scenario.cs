@@ -20,6 +20,7 @@ public sealed class Scenario
     private readonly GameServer _server;
     private readonly Dictionary<string, TimeSpan> _delays = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _drops = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (HeldReplies Hold, int Left)> _holds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Answer> _answers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _loginRefusals = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _joinRefusals = new(StringComparer.Ordinal);
@@ -86,6 +87,22 @@ public sealed class Scenario
         }
     }
 
+    /// <summary>
+    /// Holds the next <paramref name="times"/> replies to <paramref name="command"/> until the test releases
+    /// them (<see cref="HeldReplies.Release"/>), however long the client takes meanwhile.
+    /// </summary>
+    public HeldReplies HoldReply(string command, int times = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(times);
+        var hold = new HeldReplies();
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _holds[command] = (hold, times);
+        }
+        return hold;
+    }
+
     /// <summary>Withholds the next <paramref name="times"/> replies to <paramref name="command"/> (all of them by default).</summary>
     public void DropReply(string command, int times = int.MaxValue)
     {
@@ -149,6 +166,7 @@ public sealed class Scenario
         {
             _delays.Clear();
             _drops.Clear();
+            _holds.Clear();
             _answers.Clear();
             _loginRefusals.Clear();
             _joinRefusals.Clear();
@@ -171,22 +189,28 @@ public sealed class Scenario
         return a.Build(ctx);
     }
 
-    /// <summary>Whether a reply to <paramref name="command"/> is withheld, and otherwise how long it waits.</summary>
-    internal (bool Drop, TimeSpan Delay) ReplyFate(string command)
+    /// <summary>Whether a reply to <paramref name="command"/> is withheld, held until released, or how long it waits.</summary>
+    internal (bool Drop, TimeSpan Delay, HeldReplies? Hold) ReplyFate(string command)
     {
-        if (!_scripted) return (false, TimeSpan.Zero);
+        if (!_scripted) return (false, TimeSpan.Zero, null);
         lock (_scripts) return ReplyFateLocked(command);
     }
 
-    private (bool Drop, TimeSpan Delay) ReplyFateLocked(string command)
+    private (bool Drop, TimeSpan Delay, HeldReplies? Hold) ReplyFateLocked(string command)
     {
         if (_drops.TryGetValue(command, out var left))
         {
             if (--left <= 0) _drops.Remove(command);
             else _drops[command] = left;
-            return (true, TimeSpan.Zero);
+            return (true, TimeSpan.Zero, null);
         }
-        return (false, _delays.GetValueOrDefault(command));
+        if (_holds.TryGetValue(command, out var held))
+        {
+            if (held.Left <= 1) _holds.Remove(command);
+            else _holds[command] = (held.Hold, held.Left - 1);
+            return (false, TimeSpan.Zero, held.Hold);
+        }
+        return (false, _delays.GetValueOrDefault(command), null);
     }
 
     internal string? LoginRefusal(string userName)
@@ -233,5 +257,43 @@ public sealed class Scenario
                 _server.PushToRoom(p.Room, p.Command, p.Params);
             }
         }
+    }
+}
+
+/// <summary>Replies held by <see cref="Scenario.HoldReply"/>: each is sent once <see cref="Release"/> is called (at once when it comes after).</summary>
+public sealed class HeldReplies
+{
+    private readonly object _gate = new();
+    private List<Action>? _waiting = new();
+
+    /// <summary>Replies held now, not yet sent.</summary>
+    public int Holding
+    {
+        get { lock (_gate) return _waiting?.Count ?? 0; }
+    }
+
+    /// <summary>Sends the held replies, and every later one of this hold as it comes.</summary>
+    public void Release()
+    {
+        List<Action>? waiting;
+        lock (_gate)
+        {
+            waiting = _waiting;
+            _waiting = null;
+        }
+        foreach (var send in waiting ?? []) send();
+    }
+
+    internal void Add(Action send)
+    {
+        lock (_gate)
+        {
+            if (_waiting != null)
+            {
+                _waiting.Add(send);
+                return;
+            }
+        }
+        send();
     }
 }

@@ -25,8 +25,8 @@ public abstract class ShellTest : IDisposable
     protected readonly SandboxHost Sandbox;
     private readonly bool _ownsSandbox;
 
-    /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
-    protected ShellTest() : this(SandboxOptions.ForTests())
+    /// <summary>A sandbox of the test's own with the shell's families (<see cref="ShellFamilies"/>), stopped when the test ends.</summary>
+    protected ShellTest() : this(ShellFamilies.Options())
     {
     }
 

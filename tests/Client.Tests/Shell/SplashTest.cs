@@ -29,7 +29,7 @@ public abstract class SplashTest : IDisposable
     private readonly bool _ownsSandbox;
 
     /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
-    protected SplashTest() : this(() => SandboxHost.Start(SandboxTest.Recording(SandboxOptions.ForTests())), ownsSandbox: true)
+    protected SplashTest() : this(() => SandboxHost.Start(SandboxTest.Recording(ShellFamilies.Options())), ownsSandbox: true)
     {
     }
 

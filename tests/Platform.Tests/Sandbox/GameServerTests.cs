@@ -363,6 +363,28 @@ public sealed class GameServerTests
     }
 
     [Fact]
+    public async Task A_held_reply_waits_for_its_release_and_the_next_one_is_sent_at_once()
+    {
+        await using var host = await Sandboxes.Start();
+        int handled = 0;
+        host.GameServer.RegisterExtension(SandboxGameServer.AnyZone, "Ping", ctx => ctx.Reply(P("n", ++handled)));
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        var held = host.Scenario.HoldReply("Ping");
+        c.Extension("Ping");
+        Assert.True(SpinWait.SpinUntil(() => held.Holding == 1, TimeSpan.FromSeconds(10)), "the reply was never held");
+        Assert.Equal("delayed", host.Recorder.Replies.Last().Fate);
+        Assert.True(await c.Quiet(MessageKind.ExtensionResponse, TimeSpan.FromMilliseconds(300)));
+
+        held.Release();
+        Assert.Equal(1, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("n"));
+        Assert.Equal(0, held.Holding);
+        c.Extension("Ping");
+        Assert.Equal(2, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("n"));
+    }
+
+    [Fact]
     public async Task Queued_pushes_wait_for_the_login_or_for_the_reply_they_follow()
     {
         await using var host = await Sandboxes.Start();

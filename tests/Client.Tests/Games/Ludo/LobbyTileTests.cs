@@ -31,9 +31,7 @@ public sealed class LobbyTileTests : LobbyTest
     public void TheTile_LeadsThroughTheLudoLobby_ToASeatedBoard()
     {
         OpenAndLoad();
-        // The tile is on the second page of its category.
-        Host.Click("NextPage");
-        Host.RunUntil(() => Host.Find("Ludo") is { } tile && (tile.Rect.ScreenCorners()[0].X + tile.Rect.ScreenCorners()[2].X) / 2 is > 40 and < 1240, 600, "the page with the Ludo tile");
+        PageTo("Ludo");
         Host.Click("Ludo");
         try { Host.RunUntilReal(() => LudoLobbyManager.instance != null, 20000, "the Ludo lobby"); }
         catch (TimeoutException e) { throw new TimeoutException(e.Message + Detail()); }

@@ -44,8 +44,15 @@ public abstract class LudoLobbyTest : FamilyTableTest
         Host.Scenes.Register(Client.Shell.Lobby.LobbyScene.Name, Client.Shell.Lobby.LobbyScene.Build);
         Host.LoadScene(Client.Shell.Lobby.LobbyScene.Name);
         Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the main lobby's games");
-        Host.Click("NextPage");
-        Host.RunUntil(() => Host.Find("Ludo") is { } tile && (tile.Rect.ScreenCorners()[0].X + tile.Rect.ScreenCorners()[2].X) / 2 is > 40 and < 1240, 600, "the page with the Ludo tile");
+        // The arrows turn the pages until the one holding the tile is in view, wherever the list places it.
+        var pages = Host.Get(Client.Shell.Lobby.LobbyScene.PagesNode).GetComponent<Client.UI.Scrolling.SnapPageView>()!;
+        bool TileInView() => Host.Find("Ludo") is { } tile && (tile.Rect.ScreenCorners()[0].X + tile.Rect.ScreenCorners()[2].X) / 2 is > 40 and < 1240;
+        for (int turned = 0; !TileInView(); turned++)
+        {
+            if (turned == pages.PageCount) throw new InvalidOperationException("no page of the main lobby shows the Ludo tile");
+            Host.Click("NextPage");
+            Host.RunUntil(() => !pages.IsGliding, 600, "the page view to settle");
+        }
         Host.Click("Ludo");
         Host.RunUntilReal(() => LudoLobbyManager.instance is { Handled: >= 3 }, 20000, "the Ludo lobby's first three replies");
     }

@@ -76,12 +76,14 @@ public sealed class TablePlayTests : TableTest
         UntilOwnTurn();
         Host.Click(TeenPattiTableScene.SeeButton);
         Until(() => Host.IsActive(TeenPattiTableScene.ChaalButton), "the Chaal button");
-        // The answer that releases the block is held back, so the second tap surely falls within it.
-        Scenario.DelayReply(TeenPattiCommands.BetPlaced, 1);
+        // The answer that releases the block is held back until both taps are in, so the second surely falls within it.
+        var answer = Scenario.HoldReply(TeenPattiCommands.BetPlaced);
         Host.Click(TeenPattiTableScene.ChaalButton);
         Assert.True(Teen_Patti.isBetPlaced);
         Host.Click(TeenPattiTableScene.ChaalButton);
         Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the bet reaches the table");
+        Until(() => answer.Holding == 1, "the bet's answer held");
+        answer.Release();
         Until(() => !Teen_Patti.isBetPlaced, "the held answer");
         Settle();
         var bet = Assert.Single(Requests("BetPlaced")).Params;

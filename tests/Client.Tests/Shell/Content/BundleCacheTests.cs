@@ -55,7 +55,7 @@ public sealed class BundleCacheTests : ShellTest
     /// <summary>Runs <paramref name="body"/> against a second sandbox, on a port of its own, over the same data folder.</summary>
     private static void WithOtherSandbox(Action<SandboxContent> body)
     {
-        var other = SandboxHost.Start(SandboxOptions.ForTests());
+        var other = SandboxHost.Start(ShellFamilies.Options());
         try { body(SandboxContent.Of(other)); }
         finally { other.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
     }

@@ -125,6 +125,8 @@ public sealed class LoadGameSpritesTests : ShellTest
         Assert.Equal(4, Content.CountOf(ImagePath("games/rummy.png")));
         Assert.Equal(0, MyInfo.notFound);
         Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
+        // An icon asked for just before the popup may still be on its way to the sandbox: it is counted once answered.
+        Pump(() => !Host.BackgroundBusy, "the answers of the icons asked for before the popup");
         int requests = Content.TotalRequests;
         Host.Step(3);
         Assert.Equal(requests, Content.TotalRequests);

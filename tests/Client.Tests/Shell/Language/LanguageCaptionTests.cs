@@ -19,7 +19,7 @@ public sealed class LanguageCaptionTests : IDisposable
 {
     private readonly StoreScope _stores = new();
     private readonly HeadlessHost _host = new();
-    private readonly SandboxHost _sandbox = SandboxHost.Start(Client.Tests.Net.Integration.SandboxTest.Recording(SandboxOptions.ForTests()));
+    private readonly SandboxHost _sandbox = SandboxHost.Start(Client.Tests.Net.Integration.SandboxTest.Recording(ShellFamilies.Options()));
     private readonly LanguageDataProvider _provider;
     private readonly FontsContainer _fonts;
     private int _notices;

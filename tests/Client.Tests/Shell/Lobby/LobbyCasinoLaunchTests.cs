@@ -68,7 +68,7 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
     {
         LoginFamily.Of(Sandbox).Categories = h =>
         {
-            var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
+            var e = (JsonObject)DemoEntry(h, "Teen Patti").DeepClone();
             e["game_category"] = category;
             return new JsonArray(LobbyGames.Category("Cards", "category/cards.png", LobbyGames.Page("1", e)));
         };

@@ -32,7 +32,7 @@ public sealed class LobbyPagingTests : LobbyTest
 
     private static SandboxOptions WithUnknownFamily()
     {
-        var options = SandboxOptions.ForTests();
+        var options = ShellFamilies.Options();
         options.Families.Add(new UnknownFamily());
         return options;
     }

@@ -91,16 +91,22 @@ public abstract class LobbyTest : ShellTest
         global::Sandbox.Games.GameList.Of(Sandbox).Categories = host =>
         {
             var demo = global::Sandbox.Games.LobbyGames.Demo(host);
-            static IEnumerable<System.Text.Json.Nodes.JsonObject> Objects(System.Text.Json.Nodes.JsonNode? n) => n switch
-            {
-                System.Text.Json.Nodes.JsonObject o => o.SelectMany(p => Objects(p.Value)).Prepend(o),
-                System.Text.Json.Nodes.JsonArray a => a.SelectMany(Objects),
-                _ => [],
-            };
             foreach (var entry in Objects(demo).Where(o => (string?)o["name"] == name && o.ContainsKey("is_locked")).ToList()) entry["is_locked"] = "1";
             return demo;
         };
     }
+
+    /// <summary>The entry of the demo list's tile named <paramref name="name"/>, wherever its category and page put it.</summary>
+    protected static System.Text.Json.Nodes.JsonObject DemoEntry(SandboxHost host, string name) =>
+        Objects(global::Sandbox.Games.LobbyGames.Demo(host)).FirstOrDefault(o => (string?)o["name"] == name && o.ContainsKey("game_category"))
+        ?? throw new InvalidOperationException("the demo list has no tile " + name);
+
+    private static IEnumerable<System.Text.Json.Nodes.JsonObject> Objects(System.Text.Json.Nodes.JsonNode? n) => n switch
+    {
+        System.Text.Json.Nodes.JsonObject o => o.SelectMany(p => Objects(p.Value)).Prepend(o),
+        System.Text.Json.Nodes.JsonArray a => a.SelectMany(Objects),
+        _ => [],
+    };
 
     /// <summary>
     /// Turns the landscape lobby to the page that holds <paramref name="tile"/>, as a player does with the

@@ -7,6 +7,11 @@ namespace Client.Tests.Shell.Lobby;
 /// <summary>The pictures on the demo operator's tiles: every declared game has a drawn one, and the lobby shows it instead of its caption.</summary>
 public sealed class LobbyTilePicturesTests : LobbyTest
 {
+    /// <summary>Every family the sandbox finds, not the shell's fixed list: a family added later must bring its tiles' pictures too.</summary>
+    public LobbyTilePicturesTests() : base(global::Sandbox.SandboxOptions.ForTests())
+    {
+    }
+
     /// <summary>
     /// True for a finished picture: nearly all of it opaque, and drawn (shapes with edges against the
     /// face: at least one pixel in two hundred differs sharply from its neighbour), not a flat or gradient fill.

@@ -39,7 +39,7 @@ public abstract class LoginTest : IDisposable
     protected LoginTest()
     {
         Stores = new StoreScope();
-        var options = Client.Tests.Net.Integration.SandboxTest.Recording(SandboxOptions.ForTests());
+        var options = Client.Tests.Net.Integration.SandboxTest.Recording(ShellFamilies.Options());
         options.Passwords["demoplayer"] = Password;
         Sandbox = SandboxHost.Start(options);
         _level = Log.MinimumLevel;
