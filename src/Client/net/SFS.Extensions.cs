@@ -33,8 +33,7 @@ public sealed partial class SFS
         internal double sentAt;
 
         /// <summary>Same command, and no room on both sides or rooms with the same id.</summary>
-        internal bool Matches(string cmd, RoomInfo? room) =>
-            _cmd == cmd && (_room == null ? room == null : room != null && room.Id == _room.Id);
+        internal bool Matches(string cmd, int? roomId) => _cmd == cmd && _room?.Id == roomId;
     }
 
     public static readonly List<PendingExtensionRequest> pendingExtensionRequests = new();
@@ -128,7 +127,7 @@ public sealed partial class SFS
     private IEnumerator ExtReqTimeout(PendingExtensionRequest request, float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        foreach (var entry in TakeMatching(request._cmd, request._room))
+        foreach (var entry in TakeMatching(request._cmd, request._room?.Id))
         {
             // An entry failed here is done; its own timeout must not later fail a newer request of the same command.
             if (!ReferenceEquals(entry, request)) entry.timeoutCr?.Stop();
@@ -153,13 +152,13 @@ public sealed partial class SFS
         }
     }
 
-    private static List<PendingExtensionRequest> TakeMatching(string cmd, RoomInfo? room)
+    private static List<PendingExtensionRequest> TakeMatching(string cmd, int? roomId)
     {
         var matched = new List<PendingExtensionRequest>();
         for (int i = 0; i < pendingExtensionRequests.Count;)
         {
             var entry = pendingExtensionRequests[i];
-            if (entry.Matches(cmd, room))
+            if (entry.Matches(cmd, roomId))
             {
                 matched.Add(entry);
                 pendingExtensionRequests.RemoveAt(i);
@@ -179,7 +178,8 @@ public sealed partial class SFS
         var room = evt.Room;
         FireExtensionResponseReceived(cmd, parameters, room);
         DispatchToHandlers(cmd, parameters, room);
-        HandlePendingEvents(cmd, parameters, room);
+        // A reply whose room the server removed before answering still answers the request sent there.
+        HandlePendingEvents(cmd, parameters, room, room?.Id ?? evt.GoneRoomId);
     }
 
     private static void FireExtensionResponseReceived(string cmd, ParamObject parameters, RoomInfo? room)
@@ -206,9 +206,9 @@ public sealed partial class SFS
         lastResponseTime = now;
     }
 
-    private static void HandlePendingEvents(string cmd, ParamObject parameters, RoomInfo? room)
+    private static void HandlePendingEvents(string cmd, ParamObject parameters, RoomInfo? room, int? roomId)
     {
-        foreach (var entry in TakeMatching(cmd, room))
+        foreach (var entry in TakeMatching(cmd, roomId))
         {
             entry.timeoutCr?.Stop();
             if (IsRefused(parameters, cmd, out var message))

@@ -803,10 +803,13 @@ public sealed class GameClient : IDisposable
                 {
                     int roomId = b.ContainsKey(WireKeys.RoomId) ? b.GetInt(WireKeys.RoomId) : Payloads.NoRoom;
                     RoomInfo? room = roomId < 0 ? null : KnownRoom(roomId, m.Kind);
-                    return new GameEvent(GameEventType.ExtensionResponse)
+                    var evt = new GameEvent(GameEventType.ExtensionResponse)
                         .With(GameEvent.KeyCmd, b.GetUtfString(WireKeys.Cmd) ?? "")
                         .With(GameEvent.KeyParams, b.GetObject(WireKeys.Params) ?? new ParamObject())
                         .With(GameEvent.KeyRoom, room);
+                    // A room the server removed before its answer went out (the player's leave emptied it) is
+                    // still named by id, so the request sent to it can be answered.
+                    return room == null && roomId >= 0 ? evt.With(GameEvent.KeyGoneRoomId, roomId) : evt;
                 }
         }
         Log.Warning($"Game server: {MessageKinds.GetName(m.Kind)} not handled by the client; ignored.");

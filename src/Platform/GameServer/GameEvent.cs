@@ -25,6 +25,8 @@ public sealed class GameEvent
     public const string KeyUserCount = "uCount";
     public const string KeySpectatorCount = "sCount";
     public const string KeyChangedVars = "changedVars";
+    /// <summary>The id of a room an extension response names but the client no longer knows (removed before the response came).</summary>
+    public const string KeyGoneRoomId = "goneRoomId";
 
     private readonly List<KeyValuePair<string, object?>> _params = new(4);
 
@@ -75,6 +77,7 @@ public sealed class GameEvent
     public ParamObject? Data => this[KeyData] as ParamObject;
     public string? Message => this[KeyMessage] as string;
     public UserInfo? Sender => this[KeySender] as UserInfo;
+    public int? GoneRoomId => this[KeyGoneRoomId] as int?;
 
     /// <summary>"Type: name" then one "key value" line per argument.</summary>
     public override string ToString()

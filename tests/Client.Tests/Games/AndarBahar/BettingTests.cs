@@ -23,6 +23,13 @@ public sealed class BettingTests : AndarBaharTest
 
     private bool On(string name) => Host.Get(name).GetComponent<Button>()!.Interactable;
 
+    /// <summary>
+    /// The quiet room's own answer to a bet (a refusal: no table plays there) is held back, so what the tap
+    /// itself did is read before any answer, and only the test's reply answers it; however fast the sandbox
+    /// answers, that refusal would otherwise arrive within the tap's frames.
+    /// </summary>
+    private void HoldTheRoomsAnswer() => Scenario.DropReply(Contracts.AndarBahar.AndarBaharCommands.BetPlaced);
+
     [Fact]
     public void TheOwnTurn_OpensTheControlsWithTheMinimum_AndTheSidesStepByItUpToTheMaximum()
     {
@@ -109,6 +116,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         OwnTurn();
         View.totalBet = 400;
+        HoldTheRoomsAnswer();
         Host.Click(AndarBaharBetPanel.AndarBet);
         Assert.Equal("500", View.totalPlayText!.Value);
         Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
@@ -134,6 +142,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         OwnTurn();
         View.totalBet = 200;
+        HoldTheRoomsAnswer();
         Host.Click(AndarBaharBetPanel.BaharBet);
         Assert.Equal("300", View.totalPlayText!.Value);
         Push("BetPlaced", new ParamObject().PutInt("gameStatus", 0).PutBool("betStatus", false).PutUtfString("message", message));
@@ -159,6 +168,7 @@ public sealed class BettingTests : AndarBaharTest
         OwnTurn(max: 1000);
         View.totalBet = 400;
         UIManager.Balance = 600;
+        HoldTheRoomsAnswer();
         Host.Click(AndarBaharBetPanel.AndarBet);
         Assert.Equal(500, View.totalBet);
         Assert.False(View.insufficientPopUp!.ActiveSelf);

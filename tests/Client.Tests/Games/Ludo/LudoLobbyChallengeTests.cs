@@ -123,16 +123,23 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Assert.Equal("Play vs. Isha", row.displayName!.PlainText);
         Assert.Equal("10", row.timer!.Value);
 
+        // The sandbox's refusal waits a second on its clock: answered at once, it could take the loader down
+        // within the tap's own frames, before the test looks.
+        Scenario.DelayReply(C.JoinChallenge, 1);
         Host.Click(row.accept!);
         Assert.True(Lobby.loaderOnChallenge!.ActiveSelf);
         // The loader covers the row: a second press cannot reach it.
         Assert.Throws<InvalidOperationException>(() => Host.Click(row.accept!));
-        Pump(() => Sent(C.JoinChallenge).Count >= 1, "the join");
+        // Frames that move no clock: the 3 s lock is not used up while a loaded machine delivers the join.
+        Host.RunUntilReal(() => Sent(C.JoinChallenge).Count >= 1, 10000, "the join", frame: 0f);
         Assert.False(row.accept!.Interactable);
+        Assert.True(Lobby.loaderOnChallenge.ActiveSelf);
         Advance(3.25);
         Assert.True(row.accept.Interactable);
         Assert.Single(Sent(C.JoinChallenge));
         Assert.False(Lobby.loaderOnChallenge.ActiveSelf);
+        // The refusal went out at the sandbox's first second; a loaded machine may still be delivering it.
+        Host.RunUntilReal(() => Lobby.b_Popup!.ActiveSelf, 10000, "the refusal", frame: 0f);
         Assert.True(Lobby.b_Popup!.ActiveSelf, "the sandbox refuses a challenge it does not know");
     }
 

@@ -37,6 +37,28 @@ public class ExtensionRequestTests : SandboxTest
     }
 
     [Fact]
+    public void AReplyThatComesAfterItsRoomWasRemoved_StillAnswersTheRequestSentThere()
+    {
+        Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = "Closing", RemoveWhenEmpty = true });
+        // The server takes the player out, the emptied room goes, and only then does the answer follow.
+        Handle("Leave", ctx =>
+        {
+            Sandbox.GameServer.LeaveUser(ctx.User, ctx.Room!);
+            ctx.Reply(new ParamObject().PutBool("status", true));
+        });
+        LoginTo(LobbyZone);
+        var room = Join("Closing");
+        ParamObject? reply = null;
+        string? error = null;
+        SFS.SendExtensionRequest("Leave", new ParamObject(), room, (p, _) => reply = p, e => error = e);
+        Pump(() => reply != null || error != null, "the answer");
+        Assert.Null(error);
+        Assert.True(reply!.GetBool("status"));
+        Assert.Empty(SFS.pendingExtensionRequests);
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == "Closing");
+    }
+
+    [Fact]
     public void PendingRequest_StillTimesOut_WhenTheFacadeObjectIsReplaced()
     {
         LoggedInWithLobby();

@@ -424,6 +424,11 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
                 Dark.OnExtensionresponseRecieved("", new ParamObject(), null);
                 Push(SingleChanceCommands.LastSixWinNumbers, LastSix("8"));
                 Settle(3);
+                // The resume asks for the session again half a second later; the answer names the session the
+                // device has stored, which puts the bet lock over the board (the same session's re-entry). Held
+                // back here, so the board is tapped as the resume left it whether or not the answer would
+                // have come before the tap.
+                Scenario.DropReply(SingleChanceCommands.CurrentGameSessionId);
                 Dark.OnApplicationPause(false);
                 Assert.True(Host.Logs.Contains("a reply without a command is dropped"));
                 Assert.Equal("8", SCDarkGamePlayServerEvents.lastWinNumeber);
