@@ -4,6 +4,7 @@ using Contracts.AndarBahar;
 using Contracts.Cards;
 using Engine.Core;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -35,10 +36,17 @@ public sealed class AndarBaharFamily : ISandboxFamily
     /// <summary>The settings of the tables opened from now on.</summary>
     public AndarBaharSettings Settings { get; set; } = new();
 
+    /// <summary>The group of the lobby's tile, which its entry's "game_category" names.</summary>
+    public const string Group = "andarbahar";
+
+    /// <summary>The main lobby's "Andar Bahar" tile; ready once the table offers a seat.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Cards", 1, 4, LobbyGames.Native(host, "104", "Andar Bahar", Group, "Casino_Lobby", "games/andarbahar.png")) { ReadyNode = "TakeYourSeat", WayBack = ["LobbyButton"] }];
+
     /// <summary>The group of the lobby's tile: the client's launch knows the game as "AndarBahar".</summary>
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
-        new("andarbahar", [AndarBaharTable.GameName])
+        new(Group, [AndarBaharTable.GameName])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {

@@ -52,9 +52,12 @@ public sealed class BaccaratFamily : ISandboxFamily
 
     public IEnumerable<string> TableKeys => [BaccaratWire.ClassicScene, BaccaratWire.TimerScene, DragonTigerWire.Scene, DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene];
 
-    /// <summary>The Dragon Tiger timer form's and older form's tiles (Baccarat's and Dragon Tiger's own tiles are the demo lobby's).</summary>
+    /// <summary>The main lobby's tiles: the classic and timer Baccarat tables on the "Cards" pages, Dragon Tiger and its timer and older forms on the "Casino" page, each launched by its group.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
+        new("Cards", 2, 2, LobbyGames.Native(host, "106", "Baccarat", BaccaratWire.ClassicGroup, "Casino_Lobby", "games/baccarat.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Cards", 3, 1, LobbyGames.Native(host, "109", "Baccarat Timer", BaccaratWire.TimerGroup, "Casino_Lobby", "games/baccarattimer.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 2, LobbyGames.Native(host, "112", "Dragon Tiger", DragonTigerWire.Group, "Casino_Lobby", "games/dragontiger.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
         new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", "games/" + DragonTigerWire.TimerScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
         new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, "Casino_Lobby", "games/" + DragonTigerWire.ClassicScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
     ];

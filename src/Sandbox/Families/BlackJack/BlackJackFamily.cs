@@ -5,6 +5,7 @@ using Contracts.Cards;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.BlackJack;
 
@@ -35,6 +36,10 @@ public sealed class BlackJackFamily : ISandboxFamily
     public bool Maintenance { get; set; }
 
     public IEnumerable<string> TableKeys => [BlackJackCommands.SceneKey];
+
+    /// <summary>The main lobby's "BlackJack" tile, launched by its group; ready once the table shows its chips.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Casino", 1, 3, LobbyGames.Native(host, "113", "BlackJack", BlackJackCommands.LaunchGroup, "Casino_Lobby", "games/blackjack.png")) { ReadyNode = "Chip0", WayBack = ["LobbyButton"] }];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [

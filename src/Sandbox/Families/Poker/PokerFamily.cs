@@ -3,6 +3,7 @@ using Contracts.Poker;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Poker;
 
@@ -41,8 +42,14 @@ public sealed class PokerFamily : ISandboxFamily
 
     public int Order => 140;
 
-    /// <summary>The poker lobby's bundle, which the main lobby's tile opens; the table is a canvas of the same scene.</summary>
-    public IEnumerable<string> TableKeys => ["texaslobby"];
+    /// <summary>The poker lobby's scene key: its bundle, which the main lobby's tile opens; the table is a canvas of the same scene.</summary>
+    public const string LobbyKey = "texaslobby";
+
+    public IEnumerable<string> TableKeys => [LobbyKey];
+
+    /// <summary>The main lobby's "Poker" tile: the poker lobby in its zone, ready once its table list shows a table.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Cards", 1, 3, LobbyGames.Native(host, "103", "Poker", "poker", PokerLaunch.LobbyZone, "games/poker.png", LobbyKey)) { ReadyNode = "TableItem*", WayBack = ["PokerBack"] }];
 
     /// <summary>The family installed in a sandbox, for tests and demos that script it.</summary>
     public static PokerFamily Of(SandboxHost host) =>

@@ -5,6 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.GameServer;
+using Sandbox.Games;
 using K = Contracts.Shan.ShanKeys;
 
 namespace Sandbox.Families.Shan;
@@ -37,6 +38,10 @@ public sealed class ShanFamily : ISandboxFamily
     public IEnumerable<string> TableKeys => [ShanCommands.LobbyKey, ShanCommands.TableKey];
 
     public IEnumerable<LaunchGroup> LaunchGroups => [new(ShanCommands.LaunchGroup, [ShanCommands.GameName])];
+
+    /// <summary>The main lobby's "Shan" tile, launched by its group; ready once the lobby lists its first table.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Cards", 2, 1, LobbyGames.Native(host, "105", "Shan", ShanCommands.LaunchGroup, "Casino_Lobby", "games/shan.png")) { ReadyNode = "ShanRowJoin0", WayBack = ["ShanBack"] }];
 
     /// <summary>The table log uploads received ("session_id", "user_id", "error_rec"), oldest first.</summary>
     public IReadOnlyList<IReadOnlyDictionary<string, string>> Logs => _logs.ToArray();

@@ -70,9 +70,13 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The slot screens' bundles, one per scene key.</summary>
     public IEnumerable<string> TableKeys => SlotsLaunch.SceneKeys;
 
-    /// <summary>The main lobby's page of slot machines: a tile per slot name, its group the name itself (the casino launcher's names).</summary>
+    /// <summary>
+    /// The main lobby's "Slots" tile on the first "Casino" page (the group of every slot), then its pages
+    /// of slot machines: a tile per slot name, its group the name itself (the casino launcher's names).
+    /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => SlotTiles.Select((t, i) =>
-        new LobbyTile("Casino", 2 + i / 6, 1 + i % 6, LobbyGames.Native(host, (301 + i).ToString(CultureInfo.InvariantCulture), t.Name, t.Name, "Casino_Lobby", "games/" + t.Scene + ".png", gameKey: t.Scene)) { ReadyNode = "SpinButton", WayBack = ["LobbyButton"] });
+        new LobbyTile("Casino", 2 + i / 6, 1 + i % 6, LobbyGames.Native(host, (301 + i).ToString(CultureInfo.InvariantCulture), t.Name, t.Name, "Casino_Lobby", "games/" + t.Scene + ".png", gameKey: t.Scene)) { ReadyNode = "SpinButton", WayBack = ["LobbyButton"] })
+        .Prepend(new LobbyTile("Casino", 1, 4, LobbyGames.Native(host, "114", "Slots", SlotCommands.LaunchGroup, "Casino_Lobby", "games/slot.png")) { ReadyNode = "SpinButton", WayBack = ["LobbyButton"] });
 
     /// <summary>The slot names in the order of the themes, with their scene keys.</summary>
     public static readonly IReadOnlyList<(string Name, string Scene)> SlotTiles = SlotThemes.All.Select(t => (t.Name, SceneOf(t.Key))).ToArray();

@@ -17,7 +17,7 @@ using Account = Sandbox.Accounts.Account;
 /// </summary>
 public sealed class TimerRouletteFamily : ISandboxFamily
 {
-    /// <summary>The lobby's groups: the demo's "Roulette" tile launches the American table, the two tiles of this family the others.</summary>
+    /// <summary>The lobby's groups: the "Roulette" tile launches the American table, the European and mini timer tiles the others.</summary>
     public const string AmericanGroup = "roulette", EuropeanGroup = "roulette_european", MiniGroup = "roulette_mini";
 
     private static readonly ConditionalWeakTable<SandboxHost, TimerRouletteFamily> ByHost = new();
@@ -64,11 +64,12 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     public static string AloneRoomName(RouletteVariant variant) => AloneRoomPrefix + AloneVariants.First(v => v.Kind == variant).Request;
 
     /// <summary>
-    /// The European and mini timer tables' tiles, on the "Casino" page after the demo's "Roulette" tile
-    /// (the American timer table), then the three wheels played alone, each its own group.
+    /// The "Roulette" tile (the American timer table) first on the "Casino" page, the European and mini
+    /// timer tables' tiles after it, then the three wheels played alone, each its own group.
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
+        new("Casino", 1, 1, LobbyGames.Native(host, "111", "Roulette", AmericanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
         new("Casino", 1, 5, LobbyGames.Native(host, "115", RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
         new("Casino", 1, 6, LobbyGames.Native(host, "116", RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
         new("Casino", 1, 7, LobbyGames.Native(host, "117", RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },

@@ -67,27 +67,11 @@ public sealed class LobbyFamily : ISandboxFamily
     public IEnumerable<string> TableKeys => ["lobby", "clublobby"];
 
     /// <summary>
-    /// The demo operator's tiles of games whose sandbox family is not written yet (each moves to its
-    /// family when that comes), the cashier's "deposit" entry and a nameless entry that carries only a
-    /// web page. Every tile names a picture, which the client draws when the operator serves none.
+    /// The shell's entries of the demo operator's list (every game's tile is its family's): the
+    /// cashier's "deposit" entry and a nameless entry that carries only a web page.
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host)
     {
-        // Each game tile names the node its screen shows once ready and the control that leaves it for the lobby.
-        LobbyTile Tile(string category, int page, int place, string id, string name, string gameCategory, string zone, string picture,
-            string ready, string back, string lobbyKey = "") =>
-            new(category, page, place, LobbyGames.Native(host, id, name, gameCategory, zone, picture, lobbyKey)) { ReadyNode = ready, WayBack = [back] };
-
-        yield return Tile("Cards", 1, 3, "103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "TableItem*", "PokerBack", "texaslobby");
-        yield return Tile("Cards", 1, 4, "104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png", "TakeYourSeat", "LobbyButton");
-        yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Casino_Lobby", "games/shan.png", "ShanRowJoin0", "ShanBack");
-        yield return Tile("Cards", 2, 2, "106", "Baccarat", "baccarat", "Casino_Lobby", "games/baccarat.png", "Chip_100", "LobbyButton");
-        yield return Tile("Cards", 3, 1, "109", "Baccarat Timer", "baccarattimer", "Casino_Lobby", "games/baccarattimer.png", "Chip_100", "LobbyButton");
-        yield return Tile("Casino", 1, 1, "111", "Roulette", "roulette", "Casino_Lobby", "games/roulette.png", "Bet_single_12", "ExitButton");
-        yield return Tile("Casino", 1, 2, "112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png", "Chip_100", "LobbyButton");
-        yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png", "Chip0", "LobbyButton");
-        yield return Tile("Casino", 1, 4, "114", "Slots", "slot", "Casino_Lobby", "games/slot.png", "SpinButton", "LobbyButton");
-
         // Its picture is not the side menu's round "deposit.png" (pictures are found by file name): the client draws the tile's own.
         var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/cashier.png");
         cashier["is_web"] = "1";
