@@ -29,7 +29,7 @@ public static class DemoServers
         MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
         var content = SandboxContent.Of(sandbox);
-        foreach (var key in content.HostTableKeys) MyInfo.assetsUrl[key] = content.BundleUrl(key);
+        foreach (var key in content.TableKeys) MyInfo.assetsUrl[key] = content.BundleUrl(key);
         InternetProbe.UrlOverride = root;
         Log.Info($"demo scene: the servers of the embedded sandbox are set as a splash sets them ({MyInfo.assetsUrl.Count} bundle keys).");
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Engine.Core;
+using Sandbox.Families;
 
 namespace Sandbox.Content;
 
@@ -31,7 +32,7 @@ internal static class FixedContent
             if (keptFolder == null) return Build(k, imagePrefix);
             var files = KeptContent.LoadOrBuild(keptFolder, k, () => Build(k, imagePrefix));
             // The table keys' bundles are in the set; a copy read from disk serves them too.
-            foreach (var table in SandboxContent.TableKeys)
+            foreach (var table in SandboxFamilies.DiscoveredTableKeys)
                 if (files.TryGetValue(SandboxContent.BundlePrefix + table + ".bundle", out var bundle))
                     Bundles.TryAdd($"v{Version}:{table}", bundle.Body);
             return files;
@@ -54,7 +55,7 @@ internal static class FixedContent
     {
         var clock = Stopwatch.StartNew();
         var files = new Dictionary<string, (byte[], string)>(StringComparer.Ordinal);
-        foreach (var k in SandboxContent.TableKeys) files[SandboxContent.BundlePrefix + k + ".bundle"] = (DefaultBundle(k), "application/zip");
+        foreach (var k in SandboxFamilies.DiscoveredTableKeys) files[SandboxContent.BundlePrefix + k + ".bundle"] = (DefaultBundle(k), "application/zip");
         foreach (var set in new[] { SandboxContent.LandscapeArchives, SandboxContent.PortraitArchives, SandboxContent.AfterLoginArchives })
             foreach (var (stem, pictures) in set)
                 files[SandboxContent.ArchivePrefix + stem + ".zip"] = (ContentBuilder.PictureArchive(stem, pictures), "application/zip");

@@ -23,13 +23,7 @@ public sealed partial class SandboxContent : ISandboxFamily
     public const string BundlePrefix = Prefix + "bundles/";
     public const string ArchivePrefix = Prefix + "archives/";
 
-    /// <summary>
-    /// Scene keys of the bundle table of a sandbox that installs this assembly's families: the sum of
-    /// their <see cref="ISandboxFamily.TableKeys"/>. A sandbox lists its own families' keys (<see cref="BundleTable"/>).
-    /// </summary>
-    public static IReadOnlyList<string> TableKeys => SandboxFamilies.DiscoveredTableKeys;
-
-    /// <summary>The avatar bundle, whose pictures the content builds.</summary>
+    /// <summary>The avatar bundle, whose pictures the content builds (the content's own part of <see cref="TableKeys"/>).</summary>
     IEnumerable<string> ISandboxFamily.TableKeys => ["avtarcontainer"];
 
     /// <summary>The avatar bundle's pictures, in order.</summary>
@@ -119,14 +113,17 @@ public sealed partial class SandboxContent : ISandboxFamily
     /// <summary>Address of the bundle of a scene key (a bundle naming that key as its scene, made on first request).</summary>
     public string BundleUrl(string key) => Url(BundlePrefix + key + ".bundle");
 
-    /// <summary>The table keys of this sandbox's installed families, in their order.</summary>
-    public IReadOnlyList<string> HostTableKeys =>
+    /// <summary>
+    /// Scene keys of this sandbox's bundle table: the sum of the <see cref="ISandboxFamily.TableKeys"/>
+    /// of the families it installed, in their order, so a family its options leave out lists none.
+    /// </summary>
+    public IReadOnlyList<string> TableKeys =>
         (_host ?? throw new InvalidOperationException("the sandbox is not started")).Families.SelectMany(f => f.TableKeys).ToArray();
 
     public string ArchiveUrl(string stem) => Url(ArchivePrefix + stem + ".zip");
 
     /// <summary>The bundle table of the content settings ("bundle": [{"url", "name"}]): the table keys of the sandbox's families, in their order.</summary>
-    public JsonArray BundleTable() => new(HostTableKeys.Select(k => (JsonNode)new JsonObject { ["url"] = BundleUrl(k), ["name"] = k }).ToArray());
+    public JsonArray BundleTable() => new(TableKeys.Select(k => (JsonNode)new JsonObject { ["url"] = BundleUrl(k), ["name"] = k }).ToArray());
 
     /// <summary>The lobby image list's "images" ({"url", "name"} of each landscape archive).</summary>
     public JsonArray LandscapeImageList() => ArchiveList(LandscapeArchives);

@@ -67,7 +67,7 @@ internal static class SandboxFamilies
 
     private static readonly Lazy<IReadOnlyList<string>> DiscoveredKeys = new(() => Discover().SelectMany(f => f.TableKeys).Distinct(StringComparer.Ordinal).ToArray());
 
-    /// <summary>The table keys of this assembly's families: what every sandbox that installs them lists.</summary>
+    /// <summary>The table keys of this assembly's families, whose default bundles every sandbox of the process shares; a sandbox lists those of the families it installed (<c>SandboxContent.TableKeys</c>).</summary>
     public static IReadOnlyList<string> DiscoveredTableKeys => DiscoveredKeys.Value;
 
     /// <summary>A family's tiles; a family whose tiles cannot be made is logged and shows none.</summary>

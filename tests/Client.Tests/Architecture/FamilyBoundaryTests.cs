@@ -152,6 +152,18 @@ public sealed class FamilyBoundaryTests
     }
 
     [Fact]
+    public void EverySourceFile_IsTheCoresOrAFamilys()
+    {
+        // A folder that is neither would escape every check above: what it names and what names it.
+        // Only the list of families sits in games/ itself.
+        var unplaced = Sources.Files()
+            .Select(f => f.Path)
+            .Where(p => !Sources.IsCore(p) && Sources.FamilyOf(p) == null && p != "games/AllFamilies.cs")
+            .ToArray();
+        Assert.True(unplaced.Length == 0, "client files that lie in neither the core nor a family:\n" + string.Join("\n", unplaced));
+    }
+
+    [Fact]
     public void TheReaders_SeeWhatTheChecksLookFor()
     {
         // Without these the checks above could pass by reading nothing.
@@ -159,6 +171,8 @@ public sealed class FamilyBoundaryTests
         Assert.True(map.IsCore("Client.Net.SFS"));
         Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.DrawFamily"));
         Assert.Equal("roulette", map.FamilyOf("Client.Games.Roulette.RouletteFamily"));
+        // The club edition's session store and connection are its family's.
+        Assert.Equal("club", map.FamilyOf("Client.Games.Club.MyInfo_club"));
         // Types without code are placed by the files the compiler records for them.
         Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.ZovivuDizeroTimer.RoundPhase"));
         Assert.True(map.IsCore("Client.Services.Reports.IDatedPanel"));

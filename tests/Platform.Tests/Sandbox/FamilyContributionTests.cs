@@ -3,6 +3,8 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.BackOffice;
+using Sandbox.Content;
+using Sandbox.Families.Keno;
 using Sandbox.Families;
 using Sandbox.Services.Launch;
 using Sandbox.Services.Login;
@@ -79,6 +81,27 @@ public sealed class FamilyContributionTests
         var refused = (await c.Response("GetDiceRoom")).GetObject(WireKeys.Params)!;
         Assert.False(refused.GetBool("roomStatus"));
         Assert.Equal(LaunchFamily.NoRoomMessage, refused.GetUtfString("message"));
+    }
+
+    [Fact]
+    public async Task A_family_the_options_leave_out_lists_no_table_key_in_that_sandboxs_content_settings()
+    {
+        await using var demo = await Sandboxes.Start();
+        await using var host = await Sandboxes.Start(o =>
+        {
+            o.InstallFamilies = false;
+            foreach (var family in demo.Families.Where(f => f is not KenoFamily)) o.Families.Add((ISandboxFamily)Activator.CreateInstance(family.GetType())!);
+        });
+        var all = SandboxContent.Of(demo).TableKeys;
+        var keys = SandboxContent.Of(host).TableKeys;
+        Assert.Contains("keno", all);
+        Assert.Equal(all.Where(k => k != "keno"), keys);
+
+        using var office = new BackOfficeClient(host);
+        var (_, settings, _) = await office.PostForm(BackOffice.ApiBase + "basegame_settings", ("client_id", "10"), ("isUserFirstTime", "0"));
+        var table = settings!["bundle"]!.AsArray();
+        Assert.Equal(keys, table.Select(b => b.Str("name")));
+        Assert.All(table, b => Assert.Equal(SandboxContent.Of(host).BundleUrl(b.Str("name")), b.Str("url")));
     }
 
     /// <summary>A family that lists a service entry and a web page first in "Casino", before its games.</summary>

@@ -19,6 +19,12 @@ public sealed class ClubFamily : IGameFamily
         [LobbyServer_club.PokerLobbyScene] = ClubHandOverScene.BuildPokerLobby,
     };
 
+    /// <summary>The club lobby opened from the shell's poker tile takes the shell's player into the club's session store.</summary>
+    public void TakePlayer(string sceneKey)
+    {
+        if (sceneKey == ClubLobbyScene.Key) MyInfo_club.CopyFromShell();
+    }
+
     public void ResetStatics()
     {
         LobbyServer_club.ResetStatics();

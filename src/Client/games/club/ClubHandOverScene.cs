@@ -1,5 +1,5 @@
 using System.Numerics;
-using Client.Club;
+using Client.Games.Club;
 using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;

@@ -1,4 +1,4 @@
-using Client.Club;
+using Client.Games.Club;
 using Client.Net;
 using Client.Shell.Loader;
 using Contracts.Club;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Client.Club;
+using Client.Games.Club;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Shell.Loader;

@@ -50,6 +50,13 @@ public interface IGameFamily
     /// <summary>The editions the family can run as an application of its own, by name; none for a family the shell opens.</summary>
     IReadOnlyDictionary<string, Edition> Editions => NoEditions;
 
+    /// <summary>
+    /// The shell hands its player to one of the family's scenes that another family's launch opens
+    /// (<paramref name="sceneKey"/>, about to open): the place to copy the shell's session store into
+    /// the family's own.
+    /// </summary>
+    void TakePlayer(string sceneKey) { }
+
     /// <summary>Puts the family's statics back to what a new process starts with.</summary>
     void ResetStatics() { }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Client.Club;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Reconnect;
@@ -242,15 +241,10 @@ public sealed class DirectLaunch
     public static string? SceneKeyFor(string category, string theme, bool startUp) =>
         TileFor(category)?.SceneKey(new TileLaunch(theme ?? "", startUp, false, () => { }));
 
-    /// <summary>The club edition's session store gets the player for the club's poker lobby.</summary>
+    /// <summary>The club edition's session store gets the player for the club's poker lobby, through the family that owns that lobby; the screen stays portrait.</summary>
     public static void CopyToClub()
     {
-        MyInfo_club.My_UserID = MyInfo.My_UserID;
-        MyInfo_club.My_UserName = MyInfo.My_UserName;
-        MyInfo_club.myBalance = MyInfo.UserAmount;
-        MyInfo_club.My_Amount = MyInfo.UserAmount;
-        MyInfo_club.gameId = GameStatics.commonGameId.ToString(CultureInfo.InvariantCulture);
-        MyInfo_club.clientID = MyInfo.clientId;
+        GameFamilies.ForSceneKey(SceneKey.ClubLobby)?.TakePlayer(SceneKey.ClubLobby);
         MyInfo.isPortraitOrientation = true;
     }
 

@@ -1,4 +1,3 @@
-using Client.Club;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;

@@ -1,4 +1,3 @@
-using Client.Club;
 using Client.Games.Club;
 using Client.Net;
 using Contracts.Club;

@@ -21,7 +21,8 @@ public sealed class OfflineLoopTests : SplashTest
         Pump(() => splash.Steps.Any(s => s.Step == "update offered"), "the splash holds");
 
         // The forced update left the bundle table as it was; the loop needs the login bundle's entry.
-        foreach (var key in SandboxContent.TableKeys) MyInfo.assetsUrl[key] = SandboxContent.Of(Sandbox).BundleUrl(key);
+        var content = SandboxContent.Of(Sandbox);
+        foreach (var key in content.TableKeys) MyInfo.assetsUrl[key] = content.BundleUrl(key);
         InternetProbe.UrlOverride = $"http://127.0.0.1:{ClosedPort.Get()}/";
         splash.ConnectToInternet_();
         // Quarter-second frames: eighty failed probes add up to the twenty seconds. The condition is read

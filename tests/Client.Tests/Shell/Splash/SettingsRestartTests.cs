@@ -31,8 +31,8 @@ public sealed class SettingsRestartTests : ShellTest
 
     private void AssertTheSandboxTable()
     {
-        Assert.Equal(SandboxContent.TableKeys.Order(), MyInfo.assetsUrl.Keys.Order());
-        foreach (var key in SandboxContent.TableKeys) Assert.Equal(Content.BundleUrl(key), MyInfo.assetsUrl[key]);
+        Assert.Equal(Content.TableKeys.Order(), MyInfo.assetsUrl.Keys.Order());
+        foreach (var key in Content.TableKeys) Assert.Equal(Content.BundleUrl(key), MyInfo.assetsUrl[key]);
     }
 
     public override void Dispose()

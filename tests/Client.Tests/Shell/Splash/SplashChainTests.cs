@@ -52,7 +52,7 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
         Assert.Equal("0", settings.Fields["isUserFirstTime"]);
         Assert.False(settings.Fields.ContainsKey("affi_code"));
         Assert.Empty(Sandbox.BackOffice.CallsOf("get_lobbyimage_v6"));
-        Assert.Equal(SandboxContent.TableKeys.OrderBy(k => k), MyInfo.assetsUrl.Keys.OrderBy(k => k));
+        Assert.Equal(SandboxContent.Of(Sandbox).TableKeys.OrderBy(k => k), MyInfo.assetsUrl.Keys.OrderBy(k => k));
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
 
         // The bundle table is exactly the reply's, whatever it held before.
         var content = SandboxContent.Of(Sandbox);
-        Assert.Equal(SandboxContent.TableKeys.Count, MyInfo.assetsUrl.Count);
-        foreach (var key in SandboxContent.TableKeys) Assert.Equal(content.BundleUrl(key), MyInfo.assetsUrl[key]);
+        Assert.Equal(content.TableKeys.Count, MyInfo.assetsUrl.Count);
+        foreach (var key in content.TableKeys) Assert.Equal(content.BundleUrl(key), MyInfo.assetsUrl[key]);
         Assert.Equal(content.BundleUrl("login"), splash.url);
         Assert.Equal(content.BundleUrl("login"), Sceneload.url);
         Assert.Equal(content.BundleUrl("avtarcontainer"), Sceneload.avatarUrl);

@@ -335,11 +335,9 @@ public sealed class RummyLobbyTests
         Assert.Equal(theme, (string?)rummy["game_theme"]);
         Assert.Equal("Rummy_Lobby", (string?)rummy["zone_name"]);
         Assert.EndsWith("/" + key + ".bundle", (string?)rummy["lobby_path"]);
-        var table = SandboxContent.Of(host).HostTableKeys;
+        var table = SandboxContent.Of(host).TableKeys;
         Assert.Contains("rummylobby", table);
         Assert.Contains("quorvelrummylobby", table);
-        Assert.Contains("rummylobby", SandboxContent.TableKeys);
-        Assert.Contains("quorvelrummylobby", SandboxContent.TableKeys);
     }
 
     public static TheoryData<RummyTableKind> BadKinds => new()

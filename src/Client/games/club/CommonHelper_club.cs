@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>
 /// The chip selection the club lobby and the club table share: the ticked members, the send-out and

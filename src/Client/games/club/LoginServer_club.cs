@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>What the club splash reads of the club lobby's last logout.</summary>
 public static class LoginServer_club

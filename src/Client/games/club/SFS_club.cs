@@ -2,7 +2,7 @@ using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>
 /// The club edition's own game-server connection, apart from the shell's <see cref="SFS"/>: a small

@@ -1,6 +1,7 @@
+using Client.Net;
 using Engine.Core;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>The club edition's session store: the player and the entered club as the club's screens read them.</summary>
 public static class MyInfo_club
@@ -54,6 +55,17 @@ public static class MyInfo_club
         isOwner = ownerId = My_Bullets = BonusRemaingTime = BonusBullets = 0;
         fromGamePlay = false;
     });
+
+    /// <summary>The shell's player, balance, game and operator, as the club lobby reads them.</summary>
+    public static void CopyFromShell()
+    {
+        My_UserID = MyInfo.My_UserID;
+        My_UserName = MyInfo.My_UserName;
+        myBalance = MyInfo.UserAmount;
+        My_Amount = MyInfo.UserAmount;
+        gameId = GameStatics.commonGameId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        clientID = MyInfo.clientId;
+    }
 
     /// <summary>The game id as every request sends it; text that is no number is 0, with a log line.</summary>
     public static int GameIdValue => ParseOrZero(gameId, nameof(gameId));

@@ -1,6 +1,6 @@
 using Client.Net;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>The device values the social login sends.</summary>
 public static class DeviceDetails_club

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Client.Club;
+namespace Client.Games.Club;
 
 /// <summary>The zone names of the club edition; the game zone is chosen anew before each table opens.</summary>
 public static class ZoneManager_club
