@@ -25,7 +25,9 @@ public sealed class TableDispatchTests : RummyTableTest
         Assert.InRange(kept.time, before, DateTime.Now);
         Assert.Equal("", table.whoseTurn);
 
-        // "JoinIn" before "Info" is ignored; after it, handled.
+        // "JoinIn" before "Info" is ignored; after it, handled. The table's own "JoinIn", which "Info" sends, goes
+        // unanswered, so only the refusal delivered here reaches the screen.
+        Scenario.DropReply(RummyTableCommands.JoinIn);
         table.GameInfo = false;
         Popup.Dismiss();
         var refused = new ParamObject().PutBool(RummyTableKeys.Status, false);
