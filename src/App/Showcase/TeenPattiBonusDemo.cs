@@ -37,7 +37,7 @@ public sealed class TeenPattiBonusDemo : Component
             Log.Warning("Teen Patti bonus demo: " + status.Value);
             return;
         }
-        var table = TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", DemoTable, TeenPattiTableShowcase.Pace with { Bots = 2, BonusAmount = DemoBonus });
+        var table = TeenPattiDealer.OpenTable(sandbox, Contracts.TeenPatti.TeenPattiCommands.GameZone, DemoTable, TeenPattiTableShowcase.Pace with { Bots = 2, BonusAmount = DemoBonus });
         table.BotScript = _ => new BotMove(TeenPattiTable.ModePacked);
         MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
@@ -45,13 +45,13 @@ public sealed class TeenPattiBonusDemo : Component
         MyInfo.My_UserName = account.UserName;
         MyInfo.My_UserID = account.UserId;
         MyInfo.GameName = "3patti";
-        MyInfo.CurrentZone = "Lurpatti_Game";
+        MyInfo.CurrentZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
         MyInfo.tableMaxPlayer = 5;
         LobbyServer.tableName = DemoTable;
         var guide = new Node("TeenPattiBonusGuide");
         guide.DontDestroyOnLoad();
         guide.AddComponent<TeenPattiBonusDemo>();
-        SFS.Login(account.UserName, "", "Lurpatti_Game", () => SceneRegistry.Open(TeenPattiTableScene.FiveSeatKey),
+        SFS.Login(account.UserName, "", Contracts.TeenPatti.TeenPattiCommands.GameZone, () => SceneRegistry.Open(TeenPattiTableScene.FiveSeatKey),
             e => status.Value = "The table zone refused the login: " + e);
     }
 

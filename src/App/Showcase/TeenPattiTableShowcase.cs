@@ -122,7 +122,7 @@ public static class TeenPattiTableShowcase
                 return;
             }
             var table = poker ? PokerDemoTable : hand ? HandDemoTable : brisk ? BriskDemoTable : eight ? EightSeatDemoTable : DemoTable;
-            var dealer = TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table,
+            var dealer = TeenPattiDealer.OpenTable(sandbox, Contracts.TeenPatti.TeenPattiCommands.GameZone, table,
                 poker ? Pace with { Variations = ["poker"] } : hand ? HandPace : brisk ? BriskPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
             // The bots deal first and choose the poker variation.
             if (poker) dealer.BotVariation = _ => "poker";
@@ -132,10 +132,10 @@ public static class TeenPattiTableShowcase
             MyInfo.My_UserName = account.UserName;
             MyInfo.My_UserID = account.UserId;
             MyInfo.GameName = "3patti";
-            MyInfo.CurrentZone = "Lurpatti_Game";
+            MyInfo.CurrentZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
             LobbyServer.tableName = table;
             MyInfo.tableMaxPlayer = eight ? 8 : 5;
-            SFS.Login(account.UserName, "", "Lurpatti_Game",
+            SFS.Login(account.UserName, "", Contracts.TeenPatti.TeenPattiCommands.GameZone,
                 () => SceneRegistry.Open(eight ? TeenPattiTableScene.EightSeatKey : TeenPattiTableScene.FiveSeatKey),
                 e => Say("The table zone refused the login: " + e));
         }

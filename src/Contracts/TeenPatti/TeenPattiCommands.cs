@@ -3,6 +3,9 @@ namespace Contracts.TeenPatti;
 /// <summary>The game-server commands of the classic Teen Patti lobby and table, requests and pushes alike.</summary>
 public static class TeenPattiCommands
 {
+    /// <summary>The classic tables' zone.</summary>
+    public const string GameZone = "Lurpatti_Game";
+
     // ------------------------------------------------------------ the table's requests (some are answered under the same name)
 
     /// <summary>The table request of the lobby; its reply's "tableName" names the table to join.</summary>

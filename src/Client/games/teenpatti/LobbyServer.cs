@@ -42,7 +42,7 @@ public sealed partial class LobbyServer : Component
     public static string roomName = "Lobby";
 
     /// <summary>Zone of the classic tables.</summary>
-    public static string GameZone = "Lurpatti_Game";
+    public static string GameZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
 
     /// <summary>Zone of the private tables, also the game mode that chooses it.</summary>
     public static string PrivateGameZone = "Lurpatti_pvt_Game";
@@ -479,7 +479,7 @@ public sealed partial class LobbyServer : Component
         LobyZone = "Lurpatti_Lobby";
         Variation_Lobby = "variation_Lobby";
         roomName = "Lobby";
-        GameZone = "Lurpatti_Game";
+        GameZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
         PrivateGameZone = "Lurpatti_pvt_Game";
         moneyType_ = bettingType_ = tableName = lastRoomJoin = pvtBootAmt = "";
         bootAmt_ = buyIn_ = 0;

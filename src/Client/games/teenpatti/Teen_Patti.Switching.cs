@@ -190,7 +190,7 @@ public sealed partial class Teen_Patti
             View?.ShowToast(string.IsNullOrEmpty(message) ? "No new table could be made." : message);
             return;
         }
-        zone = "Lurpatti_Game";
+        zone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
         zonePrivateTable = "Lurpatti_pvt_Game";
         SwichLogout();
         Prefs.SetString(LobbyServer.RequestedRoomSetting, name);

@@ -97,7 +97,7 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
         switch (MyInfo.GameName)
         {
             case "3patti":
-                zone = "Lurpatti_Game";
+                zone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
                 zonePrivateTable = "Lurpatti_pvt_Game";
                 break;
             case "3patti_variation":

@@ -13,9 +13,9 @@ namespace Sandbox.Families.TeenPatti;
 /// </summary>
 public sealed class TeenPattiDealer : ISandboxFamily
 {
-    public static readonly string[] GameZones = ["Lurpatti_Game", "Lurpatti_pvt_Game", "variation_Game", "variation_pvt_Game"];
+    public static readonly string[] GameZones = [Contracts.TeenPatti.TeenPattiCommands.GameZone, "Lurpatti_pvt_Game", "variation_Game", "variation_pvt_Game"];
 
-    /// <summary>The dealer's own tables in "Lurpatti_Game": a limit table, a no-limit table and an eight-seat table.</summary>
+    /// <summary>The dealer's own tables in the classic zone (<see cref="Contracts.TeenPatti.TeenPattiCommands.GameZone"/>): a limit table, a no-limit table and an eight-seat table.</summary>
     public const string ClassicTable = "Lurpatti_Classic_100", NoLimitTable = "Lurpatti_NoLimit_100", EightSeatTable = "Lurpatti_Eight_100";
 
     /// <summary>What the round's dealer chooses from at a table of a variation zone.</summary>
@@ -51,9 +51,9 @@ public sealed class TeenPattiDealer : ISandboxFamily
 
         TeenPattiBonus.Install(host);
         TeenPattiHandHistory.Install(host);
-        OpenTable(host, "Lurpatti_Game", ClassicTable, new TeenPattiTableSettings());
-        OpenTable(host, "Lurpatti_Game", NoLimitTable, new TeenPattiTableSettings { GameType = "no_limit", MaxChaal = 0 });
-        OpenTable(host, "Lurpatti_Game", EightSeatTable, new TeenPattiTableSettings { MaxPlayers = 8, Bots = 5 });
+        OpenTable(host, Contracts.TeenPatti.TeenPattiCommands.GameZone, ClassicTable, new TeenPattiTableSettings());
+        OpenTable(host, Contracts.TeenPatti.TeenPattiCommands.GameZone, NoLimitTable, new TeenPattiTableSettings { GameType = "no_limit", MaxChaal = 0 });
+        OpenTable(host, Contracts.TeenPatti.TeenPattiCommands.GameZone, EightSeatTable, new TeenPattiTableSettings { MaxPlayers = 8, Bots = 5 });
     }
 
     /// <summary>A table room of the dealer in <paramref name="zone"/>, kept when it empties.</summary>

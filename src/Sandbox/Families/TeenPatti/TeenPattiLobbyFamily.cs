@@ -73,7 +73,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 {
     public const string ClassicLobby = "Lurpatti_Lobby";
     public const string VariationLobby = "variation_Lobby";
-    public const string ClassicGame = "Lurpatti_Game";
+    public const string ClassicGame = Contracts.TeenPatti.TeenPattiCommands.GameZone;
     public const string VariationGame = "variation_Game";
     public const string ClassicPrivate = "Lurpatti_pvt_Game";
     public const string VariationPrivate = "variation_pvt_Game";
