@@ -13,7 +13,7 @@ public static class AppScenes
     /// </summary>
     public static string RegisterAll(SceneManager scenes, bool showcases = true)
     {
-        Client.Games.AllFamilies.Register();
+        Client.Net.Families.GameFamilies.RegisterInstalled();
         Client.Shell.Splash.SplashScene.Register(scenes);
         Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Login.LoginScene.Name, Client.Shell.Login.LoginScene.Build);
         Client.Shell.Loader.SceneRegistry.InstallInto(scenes);

@@ -8,7 +8,7 @@ internal static class TestFamilies
     [ModuleInitializer]
     internal static void Register()
     {
-        Client.Games.AllFamilies.Register();
+        Client.Net.Families.GameFamilies.RegisterInstalled();
         // The family only the tests know, registered as an application's family would be.
         Client.Net.Families.GameFamilies.Register(new Families.Probe.ProbeFamily());
         // The desktop probe would ask the network of whichever sandbox an earlier test left behind, in real

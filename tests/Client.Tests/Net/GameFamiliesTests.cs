@@ -77,7 +77,7 @@ public class GameFamiliesTests
     [Fact]
     public void TheApplicationsFamilies_ClaimEveryGameTheReJoinManagerServes_AndRegisterTheirResets()
     {
-        Client.Games.AllFamilies.Register(); // as the application does; again does nothing
+        Client.Net.Families.GameFamilies.RegisterInstalled(); // as the application does; again does nothing
         string[] games =
         [
             "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "american", "europian", "mini",

@@ -6,8 +6,8 @@ namespace Client.Net.Families;
 
 /// <summary>
 /// The client's registry of game families, the twin of the sandbox's families: a family is
-/// registered once at start (by the application's one list of families), and everything outside
-/// games/ finds it by game name or scene key here.
+/// registered once at start (found in the family assemblies the application was built with), and everything outside
+/// the families finds it by game name or scene key here.
 /// </summary>
 /// <remarks>
 /// A game name or scene key claimed by two families is refused with a message naming both, and
@@ -47,6 +47,18 @@ public static class GameFamilies
 
     /// <summary>Registers a family; throws <see cref="InvalidOperationException"/> when it claims what another family has.</summary>
     public static void Register(IGameFamily family) => Registry.Register(family);
+
+    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => PlugIns.Instances<IGameFamily>(PlugIns.Assemblies("Client")));
+
+    /// <summary>
+    /// Registers every family the application was built with: each public family class of the family
+    /// assemblies beside it ("&lt;Family&gt;.Client"), in the assemblies' name order. A second call does
+    /// nothing; two families claiming one game name or scene key stop the start with a message naming both.
+    /// </summary>
+    public static void RegisterInstalled()
+    {
+        foreach (var family in Installed.Value) Register(family);
+    }
 
     /// <summary>The families registered so far, in registration order.</summary>
     public static IReadOnlyList<IGameFamily> All => Registry.All;
