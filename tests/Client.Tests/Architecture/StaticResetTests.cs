@@ -15,8 +15,8 @@ public sealed class StaticResetTests
     [Fact]
     public void EveryFamilyClassWithAStaticReset_RegistersItFromItsStaticConstructor()
     {
-        var types = typeof(Client.Net.Families.GameFamilies).Assembly.GetTypes()
-            .Where(t => t.Namespace?.StartsWith("Client.Games", StringComparison.Ordinal) == true && !t.IsGenericTypeDefinition)
+        var types = PlugIns.Assemblies("Client").SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsGenericTypeDefinition)
             .Where(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Any(m => ResetNames.Contains(m.Name) && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)))
             .ToArray();

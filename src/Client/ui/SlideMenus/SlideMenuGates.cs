@@ -19,4 +19,13 @@ public static class SlideMenuGates
         if (string.IsNullOrEmpty(sceneName)) return null;
         lock (Gates) return Gates.GetValueOrDefault(sceneName);
     }
+
+    /// <summary>Every registered gate.</summary>
+    public static IReadOnlyList<ISlideMenuGate> All
+    {
+        get
+        {
+            lock (Gates) return Gates.Values.Distinct().ToArray();
+        }
+    }
 }

@@ -1,0 +1,397 @@
+using Client.UI.Kit;
+using Client.Games.Draw.DudezEzade;
+using Client.Net;
+using Client.Services.Printing;
+using Client.Services.Reports;
+using Client.Tests.Games.Printing;
+using Client.Tests.Net.Reconnect;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using Platform.Printing;
+using Sandbox;
+using Sandbox.Families.LuckyHorse;
+
+namespace Client.Tests.Games.Draw.LuckyHorse;
+
+/// <summary>
+/// The Lucky Horse screen against the sandbox's table over loopback, the sandbox on a stepped clock:
+/// the phone's bets sent at the lock and paid, the desk's tickets (sold, printed, reprinted, claimed,
+/// cancelled), the panel's requests, the refusals the screen must not take for success, the
+/// duplicate login and the exit.
+/// </summary>
+public sealed class HorseRoundTests : ReconnectSandboxTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    private const int PlayerId = 1001;
+
+    private readonly SteppedSandboxClock _clock;
+    private readonly List<PrintOutcome> _printed = new();
+
+    public HorseRoundTests() : this(new ManualTime(Start)) { }
+
+    private HorseRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+
+    private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+    private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
+
+    private void Enter(string printtype)
+    {
+        Table.Configure(new HorseSettings { MaxBonus = 1 });
+        // The sandbox opens the session its settings started over.
+        _clock.Mark();
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.Printtype = printtype;
+        MyInfo.GameName = printtype == "mobile" ? LuckyHorseFamily.Mobile : LuckyHorseFamily.Desk;
+        GameStatics.GameName = "dudezezade";
+        GameStatics.roomToJoin = printtype == "mobile" ? "" : "print";
+        GameStatics.type = printtype == "pc_print" ? "no" : printtype == "pc_nonprint" ? "non" : "";
+        GameStatics.printingEnable = printtype == "pc_print";
+        GameStatics.horsegameZone = LuckyHorseFamily.Zone;
+        GameStatics.join_Room = LuckyHorseFamily.Room;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        HorseScene.Build();
+        Pump(() => HorseGameplayServerEvents.LoadHorseDetailData.horseName.Length == 6 && HorseGameplayServerEvents.sessionid.Length > 0,
+            "the horses and the session");
+        // The login and the table's build ran the client's clock while the sandbox's stood: the clocks count together from the session heard.
+        _clock.Mark();
+        _clock.Drain();
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance");
+    }
+
+    private void Play(double seconds) => _clock.Play(seconds);
+
+    private void StandInPrinter() => PrintStandIns.DeskPrinter(Stores.DataFolder, _printed.Add);
+
+    public override void Dispose()
+    {
+        PrintRunner.Printed -= _printed.Add;
+        base.Dispose();
+    }
+
+    private static HorseItemButton Horse(int i) => Assembler.instance_!.horseItemButtonParent[i];
+
+    [Fact]
+    public void Phone_TwoRaces_SendTheBoardAtTheLock_AndTheBalanceEndsAsTheSandboxs()
+    {
+        Enter("mobile");
+        Assert.Equal(LuckyHorseFamily.Zone, SFS.currentZone);
+        Assert.Equal(LuckyHorseFamily.GameId, HorseGameplayServerEvents.gameId);
+        for (int round = 0; round < 2; round++)
+        {
+            HorseBets.AddBet(Horse(0));
+            HorseBets.AddBet(Horse(3));
+            HorseBets.AddBet(Horse(3));
+            // The first lock is 50 s in; the second, 110 s in, comes 20 s after the client reopened the board.
+            Play(round == 0 ? 51 : 20);
+            Assert.True(HorseBets.betsLock);
+            var sent = Recorder.RequestsOf("InsertPlayerBettingData").Last().Params;
+            Assert.Equal(["userId", "sessionId", "horseNumber", "bets", "gameType"], sent.GetKeys());
+            Assert.Equal([1, 4], sent.GetIntArray("horseNumber")!);
+            Assert.Equal([10d, 20], sent.GetDoubleArray("bets")!);
+            Assert.Equal("mobile", sent.GetUtfString("gameType"));
+            Assert.Equal(HorseGameplayServerEvents.sessionid, sent.GetUtfString("sessionId"));
+            // The race, the winner view, and the next betting time on the client.
+            Play(40);
+            Assert.Empty(HorseBets.betsObject.betStorage);
+            Pump(() => MyInfo.UserAmount == AccountBalance, "the balance after the race");
+        }
+        Assert.Equal(2, Recorder.RequestsOf("InsertPlayerBettingData").Count());
+        Assert.Equal(2, Table.Races.Count);
+    }
+
+    [Fact]
+    public void DeskWithoutPrinter_SendsATicketAtTheLock_AndUnmodifiedBetsSendNothing()
+    {
+        Enter("pc_nonprint");
+        Play(51);
+        Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+        Assert.Equal("-", HorseGameUI.instance_!.playText[0].Value);
+        Play(50);
+        HorseBets.AddBet(Horse(1));
+        // The clocks stop at the send, so the house takes the ticket before its lock has passed however busy the machine is.
+        for (int i = 0; i < 80 && Recorder.RequestsOf("BetPlaced").Count == 0; i++) Play(0.25);
+        var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
+        Assert.Equal("pc_nonprint", sent.GetUtfString("gameType"));
+        Pump(() => Table.Tickets.Count == 1, "the ticket sold");
+        Play(5);
+        Assert.Single(Recorder.RequestsOf("BetPlaced"));
+        Assert.Equal([2], HorseGameplayServerEvents.LoadBetPlacedData.betNumber);
+    }
+
+    [Fact]
+    public void DeskWithPrinter_SellsAndPrintsTickets_ReprintsOne_ClaimsAndCancels()
+    {
+        StandInPrinter();
+        Enter("pc_print");
+        Play(2);
+        Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+        // Every horse carries a chip, so the ticket wins whoever wins.
+        for (int i = 0; i < 6; i++) HorseBets.AddBet(Horse(i));
+        Host.Click(HorseScene.BetButton);
+        Pump(() => _printed.Count > 0, "the first ticket's print");
+        var first = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.StartsWith("LH", first);
+        Assert.True(_printed[0].Printed, _printed[0].Message);
+        Assert.Equal(first, SkiaLuminanceSource.Decode(File.ReadAllBytes(_printed[0].PngPath!)));
+        Pump(() => HorseBets.betsObject.betStorage.Count == 0, "the board emptied once printed");
+
+        // With the print tick off, the bet button twice sells the same bets twice.
+        Host.Click(HorseScene.PrintOption);
+        HorseBets.AddBet(Horse(2));
+        Host.Click(HorseScene.BetButton);
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Table.Tickets.Count == 3 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[2].Id, "two more tickets sold");
+        Assert.Single(_printed);
+        Assert.Equal(0, PrintRunner.PendingJobs);
+        Assert.Single(HorseBets.betsObject.betStorage);
+
+        // A reprint of a current ticket keeps the board.
+        Host.Click(HorseScene.PrintOption);
+        var panel = HorseInfoPanel.instance_!;
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Count() == 3, "the current tickets");
+        var row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        Host.Click(row.Node);
+        Host.Click(HorseInfoWindow.TicketReprint);
+        Pump(() => _printed.Count == 2, "the reprint");
+        Assert.Single(HorseBets.betsObject.betStorage);
+        // With the print tick off, a reprint is refused and nothing goes to the printer.
+        Host.RunUntilReal(() => PrintRunner.PendingJobs == 0, 10000, "the reprint's job");
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.PrintOption);
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        var shownBefore = row;
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false) is var rows && rows.Count() == 3 && !rows.Contains(shownBefore), "the current tickets again");
+        row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        Host.Click(row.Node);
+        Host.Click(HorseInfoWindow.TicketReprint);
+        Assert.Equal(HorseInfoPanel.UnableToPrintText, Popup.current?.msg);
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+        Assert.Equal(2, _printed.Count);
+        Assert.Equal(0, PrintRunner.PendingJobs);
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.PrintOption);
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        shownBefore = row;
+        Pump(() => panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false) is var rows && rows.Count() == 3 && !rows.Contains(shownBefore), "the current tickets once more");
+        row = panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).ElementAt(1);
+        Host.Click(row.Node);
+
+        // The selected ticket is cancelled while betting is open; the refund reaches the account.
+        double beforeCancel = AccountBalance;
+        Host.Click(HorseInfoWindow.CancelTicket);
+        Pump(() => Popup.current?.msg == HorseGameplayServerEvents.CancelledText, "the cancel told");
+        Assert.Equal(beforeCancel + 10, AccountBalance);
+        Assert.Equal(row.tickets, Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params.GetUtfString("ticketId"));
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click(HorseInfoWindow.Close);
+
+        // After the race the first ticket, typed on the table, is claimed once.
+        Play(50);
+        Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => Host.Get(HorseScene.ClaimField).GetComponent<Engine.UI.InputField>()!.Interactable, "the claim field open again");
+        double before = AccountBalance;
+        Host.Type(HorseScene.ClaimField, first);
+        Host.Click(HorseScene.ClaimButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance after the claim");
+        // The claim's answer empties the field: the id is typed again.
+        Host.Type(HorseScene.ClaimField, first);
+        Host.Click(HorseScene.ClaimButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
+        Assert.Equal(before + 10 * HorseRules.Pays, AccountBalance);
+        Pump(() => HorseGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal of the second claim");
+    }
+
+    [Fact]
+    public void PanelRequests_CarryTheirKeysInOrder()
+    {
+        Enter("pc_print");
+        // Each answer is closed as a player closes it before the next press.
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ClaimAll);
+        Pump(() => Host.IsActive(HorseScene.InvalidTicket), "claim all's answer");
+        Host.Click(Host.Get(HorseScene.InvalidTicket).FindDeep("OK")!);
+        Host.Click(HorseInfoWindow.CurrentTab);
+        Host.Click(HorseInfoWindow.CancelAll);
+        Pump(() => Popup.IsShown, "cancel all's answer");
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Host.Click(HorseInfoWindow.Close);
+        Host.Click(HorseScene.InfoButton);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetPlayerGameHistory") && Recorder.Replies.Any(r => r.Command == "GetClaim")
+            && Recorder.Replies.Any(r => r.Command == "GetGameResultInfo") && Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the replies");
+        var claim = Assert.Single(Recorder.RequestsOf("GetClaim")).Params;
+        Assert.Equal(["gameId", "userId", "ticketId"], claim.GetKeys());
+        Assert.Equal("claim_all", claim.GetUtfString("ticketId"));
+        var cancel = Assert.Single(Recorder.RequestsOf("CancelBetForPrint")).Params;
+        Assert.Equal(["clearAll", "ticketId"], cancel.GetKeys());
+        Assert.Equal("", cancel.GetUtfString("ticketId"));
+        var report = Assert.Single(Recorder.RequestsOf("GetCommisionDetail")).Params;
+        Assert.Equal(["userid", "gameId", "from_date", "to_date"], report.GetKeys());
+        Assert.Equal(report.GetUtfString("from_date"), report.GetUtfString("to_date"));
+        var results = Assert.Single(Recorder.RequestsOf("GetGameResultInfo")).Params;
+        Assert.Equal(["userId", "gameId", "date"], results.GetKeys());
+        var history = Recorder.RequestsOf("GetPlayerGameHistory").Last().Params;
+        Assert.Equal(["userid", "gameId", "isWin", "moreBtnCount"], history.GetKeys());
+        Assert.Equal(1, history.GetInt("isWin"));
+        Assert.Equal(0, history.GetInt("moreBtnCount"));
+    }
+
+    // A day of the month before this one: the calendar opens on today's month and steps back a month.
+    private void PickDay(CalendarGenerator picker, int day)
+    {
+        Host.Frame();
+        Assert.True(picker.calendarPanel!.ActiveSelf);
+        picker.PreviousMonth();
+        Host.Frame();
+        Host.Click(picker.gridList.SelectMany(r => r).Single(c => c.Node.GetChild(0).GetComponent<Engine.UI.Text>()!.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture)).Node);
+        Host.Frame();
+    }
+
+    [Fact]
+    public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
+    {
+        Enter("pc_print");
+        var panel = HorseInfoPanel.instance_!;
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
+        string Day(int day) => new DateTime(WallClock.Today.AddMonths(-1).Year, WallClock.Today.AddMonths(-1).Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(WallClock.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+            Assert.Single(Recorder.RequestsOf("GetCommisionDetail")).Params.GetUtfString("from_date"));
+
+        // The from-date, then the to-date: the picks are only stored and shown, the search asks.
+        Host.Click(HorseInfoWindow.ReportFrom);
+        PickDay(panel.reportCalendarObject!, 22);
+        Assert.False(panel.reportCalendarObject!.calendarPanel!.ActiveSelf);
+        Host.Click(HorseInfoWindow.ReportTo);
+        PickDay(panel.reportCalendarObject!, 26);
+        Assert.Equal((Day(22), Day(26)), (panel.fromDateText!.Value, panel.toDateText!.Value));
+        Assert.Single(Recorder.RequestsOf("GetCommisionDetail"));
+        Host.Click(HorseInfoWindow.ReportGet);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetCommisionDetail") == 2, "the span's report");
+        var span = Recorder.RequestsOf("GetCommisionDetail")[1].Params;
+        Assert.Equal((Day(22), Day(26)), (span.GetUtfString("from_date"), span.GetUtfString("to_date")));
+
+        // A to-date before the from-date is refused with the warning and asks nothing.
+        Host.Click(HorseInfoWindow.ReportTo);
+        PickDay(panel.reportCalendarObject!, 20);
+        Assert.Equal(CalendarGenerator.WarningText, Popup.current?.msg);
+        Assert.Equal(Day(26), HorseInfoPanel.reportToDate);
+        Popup.Dismiss();
+
+        // Another tab closes the open calendar; the results' date asks for its races at once.
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Assert.False(panel.reportCalendarObject!.calendarPanel!.ActiveSelf);
+        Host.Click(HorseInfoWindow.ResultDate);
+        PickDay(panel.resultCalendarObject!, 27);
+        Pump(() => Recorder.RequestsOf("GetGameResultInfo").Any(r => r.Params.GetUtfString("date") == Day(27)), "the picked day's results");
+        Assert.False(panel.resultCalendarObject!.calendarPanel!.ActiveSelf);
+        Assert.Equal(Day(27), panel.resultDateText!.Value);
+    }
+
+    [Fact]
+    public void RefusedSends_ShowTheServersMessage_AskTheBalance_AndKeepTheBets()
+    {
+        Enter("pc_print");
+        HorseBets.AddBet(Horse(1));
+        HorseGameplayServerEvents.sessionid = "9";
+        int asked = Recorder.RequestsOf("GetUserDetails").Count();
+        HorseBets.BetButton();
+        Pump(() => Popup.current?.msg == HorseTable.WrongSessionText, "the warning");
+        Assert.Single(HorseBets.betsObject.betStorage);
+        Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the server's balance, no stake debited");
+        Popup.Dismiss();
+
+        HorseGameplayServerEvents.ticketId = "LH-none";
+        HorseGameplayServerEvents.OnClearBets(0);
+        Pump(() => Popup.current?.msg == "No ticket to cancel", "the cancel's refusal");
+    }
+
+    [Fact]
+    public void AfterTheLock_TheTableRefusesATicketAndACancel_AndTheScreenSaysSo()
+    {
+        Enter("pc_print");
+        HorseGameUI.instance_!.OnPrintActivate();
+        HorseBets.AddBet(Horse(0));
+        HorseBets.BetButton();
+        Pump(() => Table.Tickets.Count == 1, "the ticket");
+        Play(53);
+        Assert.True(HorseBets.betsLock);
+        // Past the client's own lock, straight to the table.
+        var late = new ParamObject().PutUtfString("sessionId", HorseGameplayServerEvents.sessionid).PutInt("userId", PlayerId)
+            .PutIntArray("horseNumber", [1]).PutDoubleArray("bets", [10]).PutUtfString("gameType", "pc_print");
+        SFS.SendExtensionRequest("BetPlaced", late);
+        Pump(() => Popup.current?.msg is HorseTable.LateText or HorseTable.WrongSessionText, "the late ticket refused");
+        Assert.Single(Table.Tickets);
+        Popup.Dismiss();
+        SFS.SendExtensionRequest("CancelBetForPrint", new ParamObject().PutInt("clearAll", 1).PutUtfString("ticketId", ""));
+        Pump(() => Recorder.Replies.Any(r => r.Command == "CancelBetForPrint"), "the cancel's answer");
+        Pump(() => Popup.current?.msg == HorseTable.LateText, "the cancel refused, not told as done");
+        Assert.False(Table.Tickets[0].Cancelled);
+    }
+
+    [Fact]
+    public void DuplicateLogin_LogsOut_AndItsOkOpensTheLogin()
+    {
+        int logins = 0;
+        Host.Scenes.Register(GameStatics.LoginScene, _ => logins++);
+        Enter("mobile");
+        Table.Push("DisconnectLogin", new ParamObject());
+        Pump(() => Popup.current?.msg == HorseGameplayServerEvents.DuplicateLoginText, "the duplicate login popup");
+        Assert.Equal(HorseGameplayServerEvents.CautionTitle, Popup.current!.title);
+        Popup.current.btnsAction[0]?.Invoke();
+        Pump(() => logins == 1, "the login screen");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Maintenance_APushShowsItsMessage_ASessionUnderMaintenanceKeepsTheTableAsItWas(bool push)
+    {
+        Enter("mobile");
+        var view = HorseGameUI.instance_!;
+        if (push)
+        {
+            Table.Push("GameMaintinance", new ParamObject().PutUtfString("gameMaintinanceStatus", "Back soon"));
+            Pump(() => view.maintenancePopUp!.ActiveSelf, "the maintenance popup");
+            Assert.Equal("Back soon", view.maintenancePopUpMsg!.Value);
+            return;
+        }
+        string session = HorseGameplayServerEvents.sessionid;
+        int SessionReplies() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId");
+        int before = SessionReplies();
+        Table.UnderMaintenance = true;
+        Play(65);
+        Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => SessionReplies() > before, "a session reply under maintenance");
+        Assert.NotEqual(session, Table.Clock.SessionText);
+        Assert.Equal(session, HorseGameplayServerEvents.sessionid);
+        Assert.False(view.maintenancePopUp!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Exit_Yes_SendsLeaveRoom_LeavesTheRoom_AndOpensTheLobby()
+    {
+        Enter("mobile");
+        HorseGameplayServerEvents.OnExitToLobby();
+        Host.Frame();
+        Assert.Equal(HorseGameplayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Host.Click(LeaveDialog.LeaveNode);
+        Pump(() => Recorder.RequestsOf("LeaveRoom").Any(), "the leave");
+        Pump(() => GameKey == "lobby", "the lobby opened");
+    }
+}

@@ -1,0 +1,386 @@
+using Client.Games.Draw;
+using Client.Games.Draw.JokerGame;
+using Client.Net;
+using Client.Services.Rounds;
+using Client.Tests.Net.Reconnect;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.Printing;
+using Sandbox;
+using Sandbox.Families.Zaruv;
+using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
+
+namespace Client.Tests.Games.Draw.Zaruv;
+
+/// <summary>
+/// The Zaruv screens against the sandbox's tables over loopback, the sandbox on a stepped clock:
+/// the entry of both forms, a phone round from chips to the payout, and a printing desktop's ticket
+/// from the bet button to its claim.
+/// </summary>
+public sealed class ZaruvRoundTests : ReconnectSandboxTest
+{
+    private const int PlayerId = 1001;
+
+    /// <summary>Sessions of 8 s, bets until second 5 (the lock at 5), a 20-second pause that outlasts the wheel and the result.</summary>
+    private static readonly ZaruvSettings Short = new() { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 20, MaxBonus = 1 };
+
+    private readonly SteppedSandboxClock _clock;
+
+    // The sandbox's day is the device's, so the day's report the panel asks for holds the sessions played here.
+    public ZaruvRoundTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
+
+    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+
+    private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void Enter(int cards, string printtype)
+    {
+        var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
+        ZaruvFamily.Configure(Sandbox, form, Short);
+        _clock.Mark();
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.Printtype = printtype;
+        MyInfo.GameName = cards == 16 ? "16 Cards Zaruv PC" : "12 Cards Zaruv PC";
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = printtype == "pc_print" ? "no" : "non";
+        GameStatics.printingEnable = printtype == "pc_print";
+        GameStatics.game = "";
+        GameStatics.jokergameZone = cards == 16 ? ZaruvFamily.Zone16 : ZaruvFamily.Zone12;
+        // As the lobby's launch sets it: the claim by ticket id names the game by it.
+        MyInfo.gameId = ZaruvFamily.Of(Sandbox, form).GameId;
+        UserStatics.jokerCardsRoomName = cards == 16 ? ZaruvFamily.Room16 : ZaruvFamily.Room12;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        ZaruvScene.Build(cards);
+        Pump(() => JokerGameplayServerEvents.LoadJokerDetailData.jokerCardName.Length == cards && JokerGameplayServerEvents.sessionid.Length > 0, "the card list and the session");
+        Drain();
+    }
+
+    private void Play(double seconds) => _clock.Play(seconds);
+
+    // Opens the information window on its history tab, as a player taps them, and waits for the server's pages.
+    private void OpenHistory()
+    {
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport"), pages = Recorder.Replies.Count(r => r.Command == "GetGameHistory");
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Host.Click(JokerInfoWindow.HistoryTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") > pages, "the history's first page");
+    }
+
+    // The printing desktop's claim by ticket id: the id typed into its field, then its button.
+    private void ClaimByTicket(string ticket)
+    {
+        Host.Type(JokerInfoWindow.ClaimField, ticket);
+        Host.Click(JokerInfoWindow.ClaimById);
+    }
+
+    private void Drain() => _clock.Drain();
+
+    [Theory]
+    [InlineData(12, "JC", ZaruvFamily.Zone12)]
+    [InlineData(16, "AS", ZaruvFamily.Zone16)]
+    public void Entry_SwitchesZoneOnce_JoinsOnce_BuildsTheChipsAndNamesTheBoard(int cards, string lastOrFirst, string zone)
+    {
+        Enter(cards, "mobile");
+        Assert.Equal(zone, SFS.currentZone);
+        Assert.False(JokerBets.betsLock);
+        Assert.Equal(ZaruvFamily.Of(Sandbox, cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve).GameId, JokerGameplayServerEvents.gameId);
+        Assert.Equal(Short.Chips.Length, Host.Find(ZaruvScene.ChipRow)!.Children.Count(c => c.ActiveSelf));
+        Assert.Equal(10, JokerBetMultiplier.defaultAmt);
+        var names = JokerAssembler.instance_!.jokerButtonParent.Select(b => b.cardName).ToArray();
+        Assert.Contains(lastOrFirst, names);
+        Assert.Equal(cards, names.Distinct().Count());
+        foreach (var command in new[] { "CurrentGameSessionId", "LastSixWinNumbers", "JokerDetail", "GetUserDetails" })
+            Assert.Single(Recorder.RequestsOf(command));
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        // The lock and the phone's send at second 5; the warning at second 0 has fired already.
+        Assert.Equal(2, GameClock.Count);
+    }
+
+    [Fact]
+    public void PhoneRound_SendsTheBoardOnceAtTheLock_InKeyOrder_AndTheBalanceEndsAsTheSandboxs()
+    {
+        Enter(12, "mobile");
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        foreach (var card in new[] { "QH", "JC", "KS" }) JokerBets.AddBet(card);
+        Play(6);
+        var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
+        Assert.Equal(["QH", "JC", "KS"], Checked.NotNull(sent.GetUtfStringArray("betCards")));
+        Assert.Equal([10d, 10, 10], Checked.NotNull(sent.GetDoubleArray("bets")));
+        Assert.Equal("mobile", sent.GetUtfString("gameType"));
+        Assert.Equal(JokerGameplayServerEvents.sessionid, sent.GetUtfString("sessionId"));
+        Assert.True(JokerBets.betsLock);
+        // The draw at 8, the result a second later, the wheel's 13.5 s, and 5 s more to reopen the board.
+        Play(22);
+        Assert.False(JokerBets.betsLock);
+        Assert.Empty(JokerBets.betFillerObject.betStorage);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after the draw");
+        Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(16)]
+    public void ThreeSessionsInARow_EachSendsItsBoard_AndTheBalanceEndsAsTheSandboxs(int cards)
+    {
+        Enter(cards, "mobile");
+        var table = ZaruvFamily.Of(Sandbox, cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve);
+        for (int round = 0; round < 3; round++)
+        {
+            // A chip on every card: one of them wins.
+            foreach (var card in table.CardNames) JokerBets.AddBet(card);
+            Play(28);
+        }
+        Assert.Equal(3, Recorder.RequestsOf("BetPlaced").Count(r => r.Params.GetUtfStringArray("betCards")!.Length == cards));
+        Assert.Equal(3, table.LastCards.Count);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after three sessions");
+        Assert.Equal(3, Recorder.Replies.Count(r => r.Command == "Winner"));
+    }
+
+    [Fact]
+    public void TheDesksInformation_AfterALostAndAWonSession_ReportsWhatWasPlayedToday_AndListsBothSessionsWithTheirTickets()
+    {
+        Enter(12, "pc_nonprint");
+        var table = ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        double start = AccountBalance;
+        // The first session: one card; the second: a chip on every card, so it wins.
+        Host.Click(ZaruvScene.CardButton(0));
+        Play(28);
+        for (int i = 0; i < 12; i++) Host.Click(ZaruvScene.CardButton(i));
+        Play(28);
+        Assert.Equal(2, table.LastCards.Count);
+        var sends = Recorder.Replies.Where(r => r.Command == "BetPlaced" && r.Params.GetBool("dbResult")).Select(r => r.Params.GetUtfString("ticketId")).ToArray();
+        Assert.Equal(2, sends.Length);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after two sessions");
+        double played = 10 + 120, won = AccountBalance - start + played;
+        Assert.True(won >= 120, $"the session on every card won {won}");
+
+        OpenHistory();
+        var panel = JokerInfoPanel.instance_!;
+        JokerHistoryItemList[] Rows() => panel.historyParent!.GetComponentsInChildren<JokerHistoryItemList>(false).Where(r => !r.Node.IsDestroyPending).ToArray();
+        Pump(() => Rows().Length == 2, "both sessions in the history");
+        Assert.Equal(sends.Reverse(), Rows().Select(r => r.ticketIdText!.Value));
+        Assert.Equal([120d, 10], Rows().Select(r => r.totalBet));
+
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(JokerInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports, "the report");
+        JokerReportItemList Report() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Single(r => !r.Node.IsDestroyPending);
+        Pump(() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Count(r => !r.Node.IsDestroyPending) == 1, "today's row");
+        Assert.Equal(played, Report().totalBet);
+        Assert.Equal(won, Report().totalWin + Report().bonusWin);
+    }
+
+    [Theory]
+    [InlineData("GameMaintinance")]
+    [InlineData("DisconnectLogin")]
+    [InlineData("HorseInfo")]
+    public void Pushes_OfTheTable(string command)
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        Enter(12, "mobile");
+        var p = command switch
+        {
+            "GameMaintinance" => new Platform.GameServer.ParamObject().PutBool("isGameMaintinance", true).PutUtfString("gameMaintinanceStatus", "Back at noon"),
+            "HorseInfo" => new Platform.GameServer.ParamObject().PutIntArray("horseNumber", [1, 2]).PutUtfStringArray("horseName", ["A", "B"]),
+            _ => new Platform.GameServer.ParamObject(),
+        };
+        ZaruvFamily.Push(Sandbox, ZaruvForm.Twelve, command, p);
+        switch (command)
+        {
+            case "GameMaintinance":
+                Pump(() => JokerGameUI.instance_!.maintenancePopUp!.ActiveSelf, "the maintenance popup");
+                Assert.Equal("Back at noon", JokerGameUI.instance_!.maintenancePopUpMsg!.Value);
+                break;
+            case "DisconnectLogin":
+                Pump(() => Client.UI.Popups.Popup.current?.msg == JokerGameplayServerEvents.DuplicateLoginText, "the duplicate-login popup");
+                Pump(() => !SFS.userLoggedIn, "the logout");
+                break;
+            default:
+                Pump(() => JokerGameplayServerEvents.LoadHorseInfo.horseName.Length == 2, "the horse record");
+                Assert.False(JokerBets.betsLock);
+                break;
+        }
+    }
+
+    public static TheoryData<string> Sendings => new()
+    {
+        "the non-printing desktop sends at the lock",
+        "the printing desktop sends nothing at the lock",
+        "the printing desktop without printing empties the board at once",
+        "another room sends the final bets, modified until confirmed",
+        "claim all sends its ticket id",
+        "more pages go only in print rooms, isWin by type",
+        "a refused send warns with the server's message and the board keeps its bets",
+    };
+
+    [Theory]
+    [MemberData(nameof(Sendings))]
+    public void Sending_ByMode(string rule)
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        // The ticket controls (claim all among them) serve the printing desktop only.
+        bool printing = rule.StartsWith("the printing desktop", StringComparison.Ordinal) || rule.StartsWith("claim all", StringComparison.Ordinal)
+            || rule.StartsWith("a refused send", StringComparison.Ordinal) || rule.StartsWith("more pages", StringComparison.Ordinal);
+        Enter(12, printing ? "pc_print" : rule.Contains("non-printing") ? "pc_nonprint" : "mobile");
+        JokerBets.AddBet("QH");
+        JokerBets.AddBet("JD");
+        switch (rule)
+        {
+            case "the non-printing desktop sends at the lock":
+                Play(6);
+                Assert.Equal("pc_nonprint", Assert.Single(Recorder.RequestsOf("BetPlaced")).Params.GetUtfString("gameType"));
+                break;
+            case "the printing desktop sends nothing at the lock":
+                Play(6);
+                Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+                break;
+            case "the printing desktop without printing empties the board at once":
+                JokerGameUI.canPrint = false;
+                Host.Click(ZaruvScene.BetButton);
+                Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
+                Assert.Equal(["QH", "JD"], JokerGameplayServerEvents.LoadBetPlacedData.name);
+                break;
+            case "another room sends the final bets, modified until confirmed":
+                GameStatics.roomToJoin = "other";
+                Events.HandleCurrentGameSessionId(Recorder.Replies.Last(r => r.Command == "CurrentGameSessionId").Params);
+                Play(5.25);
+                var insert = Assert.Single(Recorder.RequestsOf("InsertPlayerBettingData")).Params;
+                Assert.Equal(PlayerId, insert.GetInt("userId"));
+                Pump(() => Recorder.Replies.Any(r => r.Command == "InsertPlayerBettingData"), "the confirmation");
+                Drain();
+                Assert.False(JokerBets.betsModified);
+                Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+                break;
+            case "claim all sends its ticket id":
+                OpenHistory();
+                Host.Click(JokerInfoWindow.ClaimAll);
+                Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
+                Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+                break;
+            case "more pages go only in print rooms, isWin by type":
+                // Six tickets from the BET button fill more than one page of five.
+                JokerGameUI.canPrint = false;
+                for (int i = 0; i < 6; i++)
+                {
+                    if (i > 0) JokerBets.AddBet("QH");
+                    int sent = Recorder.Replies.Count(r => r.Command == "BetPlaced");
+                    Host.Click(ZaruvScene.BetButton);
+                    Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > sent && JokerBets.betFillerObject.betStorage.Count == 0, "ticket " + (i + 1));
+                }
+                GameStatics.type = "non";
+                OpenHistory();
+                Host.Click(JokerInfoWindow.ShowAll);
+                Pump(() => Host.IsActive(JokerInfoWindow.MoreRow), "every ticket's first page, with its MORE row");
+                GameStatics.roomToJoin = "other";
+                Host.Click(JokerInfoWindow.MoreRow);
+                GameStatics.roomToJoin = "print";
+                Host.Click(JokerInfoWindow.MoreRow);
+                Pump(() => JokerInfoPanel.instance_!.historyParent!.GetComponentsInChildren<JokerHistoryItemList>().Count() > JokerHistoryPage, "the second page, below the first");
+                GameStatics.type = "no";
+                Host.Click(JokerInfoWindow.MoreRow);
+                Pump(() => Recorder.RequestsOf("GetGameHistory").Count() == 4, "the third page's request");
+                Drain();
+                var pages = Recorder.RequestsOf("GetGameHistory").Skip(2).Select(r => (r.Params.GetInt("isWin"), r.Params.GetInt("moreBtnCount"))).ToArray();
+                Assert.Equal([(0, 1), (1, 2)], pages);
+                break;
+            case "a refused send warns with the server's message and the board keeps its bets":
+                JokerGameplayServerEvents.sessionid = "9";
+                Host.Click(ZaruvScene.BetButton);
+                Pump(() => Client.UI.Popups.Popup.current?.msg == ZaruvFamily.WrongSessionText, "the warning");
+                Assert.Equal(2, JokerBets.betFillerObject.betStorage.Count);
+                break;
+        }
+    }
+
+    private static JokerGameplayServerEvents Events => JokerGameplayServerEvents.instance_!;
+
+    private const int JokerHistoryPage = global::Sandbox.Games.Draw.DrawTableReplies.HistoryPage;
+
+    [Fact]
+    public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()
+    {
+        var printed = new List<PrintOutcome>();
+        var bin = Path.Combine(Stores.DataFolder, "bin");
+        Directory.CreateDirectory(bin);
+        Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lp", "echo \"request id is $2-1 (1 file(s))\"");
+        Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lpstat", "if [ \"$1\" = \"-e\" ]; then echo Desk; else echo \"system default destination: Desk\"; fi");
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + Path.PathSeparator + path);
+        Client.Services.Printing.PrintRunner.Printed += printed.Add;
+        try
+        {
+        Enter(16, "pc_print");
+        foreach (var card in new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" }) JokerBets.AddBet(card);
+        Host.Click(ZaruvScene.BetButton);
+        Pump(() => printed.Count > 0, "the ticket's print");
+        var ticket = JokerGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.NotEqual("", ticket);
+        Assert.True(File.Exists(printed[0].PdfPath) && File.Exists(printed[0].PngPath));
+        Assert.True(printed[0].Printed, printed[0].Message);
+        // The printed ticket's bets leave the board.
+        Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied once printed");
+        Play(6);
+        Assert.Single(Recorder.RequestsOf("BetPlaced"));
+        // The claim field rests while the wheel turns; it opens again with the next session.
+        Play(22);
+        double before = AccountBalance;
+        ClaimByTicket(ticket);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(ticket, Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+        Assert.Equal(before + 160, AccountBalance);
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        ClaimByTicket(ticket);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
+        Assert.Equal(before + 160, AccountBalance);
+        Pump(() => JokerGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+    }
+
+    [Fact]
+    public void ACommaListClaim_PaysEachNamedTicketOnce_AndAListOfNoWinnersIsRefusedWithAMessage()
+    {
+        Enter(16, "pc_print");
+        // Not printed: each granted ticket empties the board at once.
+        JokerGameUI.canPrint = false;
+        var cards = new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" };
+        var tickets = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            foreach (var card in cards) JokerBets.AddBet(card);
+            int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
+            Host.Click(ZaruvScene.BetButton);
+            Pump(() => Recorder.Replies.Count(r => r.Command == "BetPlaced") > before, "the ticket");
+            tickets.Add(Recorder.Replies.Last(r => r.Command == "BetPlaced").Params.GetUtfString("ticketId") ?? "");
+            Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
+        }
+        Assert.Equal(2, tickets.Distinct().Count());
+        // The draw, the wheel, and the next session, when the claim field opens again.
+        Play(28);
+        double balance = AccountBalance;
+        // A ticket named twice is paid once, beside the other one.
+        ClaimByTicket(string.Join(",", tickets[0], tickets[0], tickets[1]));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the list's claim");
+        Assert.True(Recorder.Replies.Last(r => r.Command == "GetClaim").Params.GetBool("dbResult"));
+        Assert.Equal(balance + 2 * 160, AccountBalance);
+        // Named again, nothing is left to pay: refused with the table's message.
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        ClaimByTicket(string.Join(",", tickets));
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the repeated claim");
+        var refused = Recorder.Replies.Last(r => r.Command == "GetClaim").Params;
+        Assert.False(refused.GetBool("dbResult"));
+        Assert.Equal(global::Sandbox.Games.Draw.DrawCardTable.NoWinsText, refused.GetUtfString("message"));
+        Assert.Equal(balance + 2 * 160, AccountBalance);
+    }
+}
