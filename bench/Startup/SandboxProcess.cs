@@ -16,17 +16,18 @@ public sealed class SandboxProcess : IDisposable
     /// <summary>The back office's address, which the client's <c>--server</c> takes.</summary>
     public string BackOfficeUrl { get; }
 
-    /// <summary>Starts the Release build of the sandbox beside <paramref name="app"/>'s repository; null, with a message, when it cannot.</summary>
+    /// <summary>Starts the sandbox alone from the application's Release build beside <paramref name="app"/>'s repository; null, with a message, when it cannot.</summary>
     public static SandboxProcess? Start(string app)
     {
         var exe = FindSandbox(app);
         if (exe == null)
         {
-            Console.Error.WriteLine("Startup: the sandbox's Release build was not found; build it first (dotnet build src/Sandbox -c Release).");
+            Console.Error.WriteLine("Startup: the application's Release build was not found; build it first (dotnet build src/App -c Release).");
             return null;
         }
+        // The application runs the sandbox alone with every family it was built with.
         var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--port", "0", "--http", "0" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--sandbox", "--port", "0", "--http", "0" }) psi.ArgumentList.Add(a);
         var p = new Process { StartInfo = psi };
         string? url = null;
         var ready = new ManualResetEventSlim();
@@ -58,7 +59,7 @@ public sealed class SandboxProcess : IDisposable
         for (var dir = new DirectoryInfo(Path.GetDirectoryName(app)!); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "CardClient.slnx"))) continue;
-            var exe = Path.Combine(dir.FullName, "src", "Sandbox", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Sandbox.exe" : "Sandbox");
+            var exe = Path.Combine(dir.FullName, "src", "App", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "CardClient.exe" : "CardClient");
             return File.Exists(exe) ? exe : null;
         }
         return null;

@@ -16,6 +16,7 @@ public sealed record AppOptions
     public const string Usage =
         """
         Usage: CardClient [options]
+               CardClient --sandbox [sandbox options]   run the sandbox alone, with every game family (--help lists its options)
           --screenshot FILE   render, save the window as PNG to FILE and exit (with --frames N, after N frames; default 30)
           --frames N          run N frames, then exit
           --until-scene NAME  end 30 frames after the scene NAME is shown (with --frames N, at most N frames)

@@ -9,8 +9,14 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 failed while running (or the screenshot was not saved), 2 bad command line, 3 no window could be opened.</summary>
     public const int Ok = 0, Failed = 1, BadArguments = 2, NoWindow = 3;
 
+    /// <summary>The first argument that runs the sandbox alone instead of the client: <c>CardClient --sandbox --port 9933 --http 8080</c>.</summary>
+    public const string SandboxAlone = "--sandbox";
+
     public static int Main(string[] args)
     {
+        // The sandbox on its own, with every family the application was built with (the sandbox's own
+        // program knows only the shell's services, as the families reference it and not it them).
+        if (args is [SandboxAlone, ..]) return Sandbox.Program.Main(args[1..]).GetAwaiter().GetResult();
         NativeHeap.CapArenas();
         if (!AppOptions.TryParse(args, out var options, out var error))
         {

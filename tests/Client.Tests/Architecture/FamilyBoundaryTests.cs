@@ -1,28 +1,29 @@
+using System.Reflection;
+using System.Xml.Linq;
 using Client.Net;
-using System.Collections.Immutable;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 using Client.Net.Families;
+using Engine.Core;
 
 namespace Client.Tests.Architecture;
 
 /// <summary>
-/// The connection layer, the UI kit, the shell and the services never name a game family's types,
-/// game names or scene keys, and no family names another's: they meet in the family registry and
-/// in the shared code outside games/. Types are read from the compiled client assembly as
-/// metadata, so every use counts: base types, fields, signatures, locals and every type, field and
-/// method the code's instructions name (closures and iterators included, as nested types of their
-/// owner). A type's folder comes from the files the debug symbols name for it, not from its
-/// namespace, so a file that moved keeps its place in these checks before its namespace follows.
+/// The build holds the families apart: a family's projects reference the core and their own family's
+/// projects only, and no project of the core references a family, so a family that names another's
+/// types, or a core that names a family's, does not compile. What the compiler cannot see is held
+/// here: the project references themselves, type names built from strings, and game names or scene
+/// keys of a family written as literals in the core.
 /// </summary>
 public sealed class FamilyBoundaryTests
 {
-    private static readonly string[] CoreFolders = ["net", "ui", "shell", "services"];
+    /// <summary>The core's projects a family's product projects may reference.</summary>
+    private static readonly string[] CoreProjects = ["src/Engine", "src/Platform", "src/Contracts", "src/Client", "src/Sandbox"];
+
+    /// <summary>What a family's test project may reference besides: the shared test helpers and the application its window tests run.</summary>
+    private static readonly string[] TestProjects = ["tests/TestKit", "tests/TestSupport", "src/App"];
 
     /// <summary>
     /// Literals in the core that are a family's game name or scene key but name no family: each
-    /// with the file that writes it and why.
+    /// with the file (below src/Client) that writes it and why.
     /// </summary>
     private static readonly (string File, string Literal, string Why)[] AllowedLiterals =
     [
@@ -37,111 +38,86 @@ public sealed class FamilyBoundaryTests
     ];
 
     [Fact]
-    public void TheCore_NamesNoTypeOfAGameFamily()
+    public void AFamilysProjects_ReferenceTheCoreAndTheirOwnFamilyOnly()
     {
-        var map = SourceMap.Value;
-        var offences = Compiled.Value.References
-            .Where(r => map.IsCore(r.From) && map.FamilyOf(r.To) != null)
-            .Select(r => $"{r.From} ({map.Describe(r.From)}) -> {r.To} ({map.Describe(r.To)})")
-            .Distinct()
-            .OrderBy(s => s, StringComparer.Ordinal)
-            .ToArray();
-        Assert.True(offences.Length == 0, "core types that name family types:\n" + string.Join("\n", offences));
-    }
-
-    [Fact]
-    public void NoFamily_NamesATypeOfAnother()
-    {
-        var map = SourceMap.Value;
-        var offences = Compiled.Value.References
-            .Select(r => (r, from: map.FamilyOf(r.From), to: map.FamilyOf(r.To)))
-            .Where(x => x.from != null && x.to != null && x.from != x.to)
-            .Select(x => $"{x.from}: {x.r.From} -> {x.to}: {x.r.To}")
-            .Concat(map.SplitTypes().Select(t => $"{t} is declared in a family and elsewhere: {map.Describe(t)}"))
-            .Distinct()
-            .OrderBy(s => s, StringComparer.Ordinal)
-            .ToArray();
-        Assert.True(offences.Length == 0, "family types that name another family's types:\n" + string.Join("\n", offences));
-    }
-
-    [Fact]
-    public void NoFamily_NamesTheNamespaceOfAnother()
-    {
-        // A namespace belongs to a family when only that family's files declare it; one that shared
-        // files declare too (a file moved out before its namespace followed) is nobody's.
-        var owner = Sources.Files()
-            .SelectMany(f => SourceNames.DeclaredNamespaces(f.Text).Select(ns => (ns, family: Sources.FamilyOf(f.Path))))
-            .GroupBy(x => x.ns, StringComparer.Ordinal)
-            .ToDictionary(g => g.Key, g => g.Select(x => x.family).Distinct().ToArray() is [{ } only] ? only : null, StringComparer.Ordinal);
         var offences = new List<string>();
-        foreach (var file in Sources.Files())
+        foreach (var project in Projects.Value.Where(p => p.Family != null))
         {
-            if (Sources.FamilyOf(file.Path) is not { } family) continue;
-            foreach (var (line, name) in Sources.QualifiedNames(file.Text, "Client.Games."))
+            var allowed = project.Path.EndsWith(".Tests", StringComparison.Ordinal) ? CoreProjects.Concat(TestProjects).ToArray() : CoreProjects;
+            foreach (var reference in project.References)
             {
-                var ns = Longest(name, owner.Keys);
-                if (ns != null && owner[ns] is { } other && other != family) offences.Add($"{file.Path}:{line}: {name} ({other})");
+                if (FamilyOf(reference) is { } other ? other == project.Family : allowed.Any(a => reference.StartsWith(a + "/", StringComparison.Ordinal))) continue;
+                offences.Add($"{project.Path} -> {reference}");
             }
         }
-        Assert.True(offences.Count == 0, "family files that name another family's namespace:\n" + string.Join("\n", offences));
+        Assert.True(offences.Count == 0, "family projects that reference what is neither the core nor their own family:\n" + string.Join("\n", offences));
     }
 
     [Fact]
-    public void NeitherAFamilyNorTheCore_WritesTheTypeNameOfAnotherFamily()
+    public void NoProjectOfTheCore_ReferencesAFamily()
     {
-        // The compiled checks cannot see a constant, which the compiler copies in; the sources can.
-        // A type name declared in more than one place is left to the compiled checks.
-        var owner = Sources.Files()
-            .SelectMany(f => SourceNames.DeclaredTypes(f.Text).Select(t => (t, place: Sources.FamilyOf(f.Path) ?? "")))
-            .GroupBy(x => x.t, StringComparer.Ordinal)
-            .ToDictionary(g => g.Key, g => g.Select(x => x.place).Distinct().ToArray() is [{ Length: > 0 } only] ? only : null, StringComparer.Ordinal);
-        // A field, property or method of the same name declared on the reader's side is what its files mean by it.
-        static string? Side(string path) => Sources.FamilyOf(path) ?? (Sources.IsCore(path) ? "the core" : null);
-        var own = Sources.Files().Where(f => Side(f.Path) != null)
-            .GroupBy(f => Side(f.Path)!)
-            .ToDictionary(g => g.Key, g => g.SelectMany(f => Sources.DeclaredMembers(f.Text)).ToHashSet(StringComparer.Ordinal));
-        var namespaces = Sources.Files().SelectMany(f => SourceNames.DeclaredNamespaces(f.Text)).ToHashSet(StringComparer.Ordinal);
-        bool IsNamespace(string n) => namespaces.Contains(n) || namespaces.Contains("Client." + n) || namespaces.Contains("Client.Games." + n);
-        // A name the engine also gives a type of its own (its clock, say) is left to the compiled checks too.
-        var engine = typeof(Engine.Core.Clock).Assembly.GetTypes().Select(t => t.Name.Split('`')[0]).ToHashSet(StringComparer.Ordinal);
+        // The application takes every family, by folder (see its project); nothing else of src/ may.
+        var offences = Projects.Value
+            .Where(p => p.Path.StartsWith("src/", StringComparison.Ordinal) && p.Path != "src/App")
+            .SelectMany(p => p.References.Where(r => r.StartsWith("families/", StringComparison.Ordinal)).Select(r => $"{p.Path} -> {r}"))
+            .ToArray();
+        Assert.True(offences.Length == 0, "core projects that reference a family:\n" + string.Join("\n", offences));
+    }
+
+    [Fact]
+    public void EveryFamilyFolder_HasItsProjects_AndIsFoundAtStartUp()
+    {
+        var client = PlugIns.Assemblies("Client").Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
+        var sandbox = PlugIns.Assemblies("Sandbox").Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
         var offences = new List<string>();
-        foreach (var file in Sources.Files())
+        foreach (var family in Projects.Value.Select(p => p.Family).OfType<string>().Distinct())
         {
-            if (Side(file.Path) is not { } family) continue;
-            foreach (var (line, chain) in SourceNames.Chains(file.Text))
-            {
-                // The type a dotted name starts with comes after the longest run of names that is a namespace.
-                int k = 0;
-                for (int i = 1; i < chain.Length; i++) if (IsNamespace(string.Join('.', chain[..i]))) k = i;
-                var name = chain[k];
-                if (k == 0 && own[family].Contains(name)) continue;
-                if (k == 0 && engine.Contains(name)) continue;
-                if (owner.TryGetValue(name, out var other) && other != null && other != family)
-                    offences.Add($"{file.Path}:{line}: {string.Join('.', chain)} ({other})");
-            }
+            foreach (var part in new[] { "Contracts", "Client", "Sandbox", "Tests" })
+                if (!Projects.Value.Any(p => p.Path == $"families/{family}/{family}.{part}")) offences.Add($"families/{family} has no {family}.{part} project");
+            if (!client.Contains(family + ".Client")) offences.Add($"{family}.Client is not found beside the application");
+            if (!sandbox.Contains(family + ".Sandbox")) offences.Add($"{family}.Sandbox is not found beside the application");
         }
-        Assert.True(offences.Count == 0, "files that write another family's type names:\n" + string.Join("\n", offences.Distinct()));
+        Assert.True(offences.Count == 0, string.Join("\n", offences));
+    }
+
+    [Fact]
+    public void NoLiteral_NamesATypeOfAnotherFamily()
+    {
+        // A type looked up by name (Type.GetType, a scene built by its type's name) crosses no project reference.
+        var owner = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var assembly in PlugIns.Assemblies("Client").Concat(PlugIns.Assemblies("Sandbox")))
+            foreach (var type in assembly.GetTypes())
+                if (type.FullName is { } name && !name.Contains('<')) owner[name] = FamilyOfAssembly(assembly);
+        var offences = new List<string>();
+        foreach (var file in Sources.Value)
+            foreach (var (line, literal) in Lexer.Literals(file.Text))
+            {
+                var name = literal.Split(',')[0].Trim().Replace('+', '.');
+                if (owner.TryGetValue(name, out var family) && family != file.Family)
+                    offences.Add($"{file.Path}:{line}: \"{literal}\" names a type of {family}");
+            }
+        Assert.True(offences.Count == 0, "literals that name another family's types:\n" + string.Join("\n", offences));
     }
 
     [Fact]
     public void TheCore_WritesNoGameNameOrSceneKeyOfAFamily()
     {
-        // The client's own families; one that a test registers names nothing the client's code may know.
+        // The families found beside the application; one that a test registers names nothing the client's code may know.
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var family in GameFamilies.All.Where(f => f.GetType().Assembly == typeof(SFS).Assembly))
+        foreach (var family in GameFamilies.All.Where(IsInstalled))
         {
             foreach (var game in family.GameNames) names[game] = $"game name of \"{family.Name}\"";
             foreach (var key in family.SceneKeys) names[key] = $"scene key of \"{family.Name}\"";
         }
         var offences = new List<string>();
         var allowedSeen = new HashSet<(string, string)>();
-        foreach (var file in Sources.Files())
+        foreach (var file in Sources.Value.Where(f => f.Family == null && f.Path.StartsWith(ClientCore, StringComparison.Ordinal)))
         {
-            if (!Sources.IsCore(file.Path)) continue;
+            var path = file.Path[ClientCore.Length..];
             foreach (var (line, literal) in Lexer.Literals(file.Text))
             {
                 if (!names.TryGetValue(literal, out var what)) continue;
-                if (AllowedLiterals.Any(a => a.File == file.Path && a.Literal == literal)) allowedSeen.Add((file.Path, literal));
+                if (AllowedLiterals.Any(a => a.File == path && a.Literal == literal)) allowedSeen.Add((path, literal));
                 else offences.Add($"{file.Path}:{line}: \"{literal}\" ({what})");
             }
         }
@@ -152,40 +128,18 @@ public sealed class FamilyBoundaryTests
     }
 
     [Fact]
-    public void EverySourceFile_IsTheCoresOrAFamilys()
-    {
-        // A folder that is neither would escape every check above: what it names and what names it.
-        // Only the list of families sits in games/ itself.
-        var unplaced = Sources.Files()
-            .Select(f => f.Path)
-            .Where(p => !Sources.IsCore(p) && Sources.FamilyOf(p) == null && p != "games/AllFamilies.cs")
-            .ToArray();
-        Assert.True(unplaced.Length == 0, "client files that lie in neither the core nor a family:\n" + string.Join("\n", unplaced));
-    }
-
-    [Fact]
     public void TheReaders_SeeWhatTheChecksLookFor()
     {
         // Without these the checks above could pass by reading nothing.
-        var map = SourceMap.Value;
-        Assert.True(map.IsCore("Client.Net.SFS"));
-        Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.DrawFamily"));
-        Assert.Equal("roulette", map.FamilyOf("Client.Games.Roulette.RouletteFamily"));
-        // The club edition's session store and connection are its family's.
-        Assert.Equal("club", map.FamilyOf("Client.Games.Club.MyInfo_club"));
-        // Types without code are placed by the files the compiler records for them.
-        Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.ZovivuDizeroTimer.RoundPhase"));
-        Assert.True(map.IsCore("Client.Services.Reports.IDatedPanel"));
-        var seen = Compiled.Value.References.Where(r => map.FamilyOf(r.From) != null && map.IsCore(r.To)).Select(r => r.To).ToHashSet();
-        Assert.Contains("Client.Net.Reconnect.ConnectionRetryRoulette_Game", seen);
-        Assert.Contains("Client.Net.Families.IRejoinRun", seen);
-        Assert.Contains("Client.UI.SlideMenus.SlideMenuGates", seen);
-
-        var files = Sources.Files().ToArray();
-        Assert.Contains(files, f => f.Path == "net/SFS.cs");
-        Assert.Contains(files, f => Sources.FamilyOf(f.Path) == "cards");
-        Assert.Contains(files, f => Sources.IsCore(f.Path) && f.Path.StartsWith("services/", StringComparison.Ordinal));
-        Assert.Contains(GameFamilies.All, f => f.GetType().Assembly == typeof(SFS).Assembly && f.SceneKeys.Contains("zovivudizerotimer"));
+        var poker = Assert.Single(Projects.Value, p => p.Path == "families/Poker/Poker.Client");
+        Assert.Contains("src/Client/Client.csproj", poker.References);
+        Assert.Contains(Projects.Value, p => p.Path == "src/Sandbox" && p.References.Contains("src/Contracts/Contracts.csproj"));
+        Assert.Equal("Draw", FamilyOf("families/Draw/Draw.Sandbox/Draw.Sandbox.csproj"));
+        Assert.Contains(Sources.Value, f => f.Path == ClientCore + "net/SFS.cs" && f.Family == null);
+        Assert.Contains(Sources.Value, f => f.Family == "Cards" && f.Path.StartsWith("families/Cards/Cards.Client/", StringComparison.Ordinal));
+        Assert.Contains(Sources.Value, f => f.Family == "Draw" && f.Path.StartsWith("families/Draw/Draw.Sandbox/", StringComparison.Ordinal));
+        Assert.Contains(GameFamilies.All, f => IsInstalled(f) && f.SceneKeys.Contains("zovivudizerotimer"));
+        Assert.Contains(PlugIns.Assemblies("Client"), a => a.GetTypes().Any(t => t.FullName == "Client.Games.Club.MyInfo_club"));
     }
 
     [Theory]
@@ -197,120 +151,53 @@ public sealed class FamilyBoundaryTests
     public void TheLexer_ReadsLiteralsAsTheCompilerDoes(string code, string[] literals) =>
         Assert.Equal(literals, Lexer.Literals(code).Select(l => l.Text));
 
-    private static string? Longest(string name, IEnumerable<string> namespaces) =>
-        namespaces.Where(ns => name == ns || name.StartsWith(ns + ".", StringComparison.Ordinal)).MaxBy(ns => ns.Length);
+    private const string ClientCore = "src/Client/";
 
-    /// <summary>The client assembly and its debug symbols, read once, and every reference between its types.</summary>
-    private sealed record ClientAssembly(MetadataReader Md, MetadataReader Pdb, List<TypeUse> References);
+    private static bool IsInstalled(IGameFamily family) => family.GetType().Assembly.GetName().Name?.EndsWith(".Client", StringComparison.Ordinal) == true;
 
-    private static readonly Lazy<ClientAssembly> Compiled = new(Read);
+    /// <summary>The family a path below the repository lies in ("families/Poker/..." is Poker's), or none.</summary>
+    private static string? FamilyOf(string path) => path.Split('/') is ["families", var family, _, ..] ? family : null;
 
-    private static ClientAssembly Read()
+    private static string FamilyOfAssembly(Assembly assembly) => assembly.GetName().Name!.Split('.')[0];
+
+    private static readonly Lazy<string> Root = new(() =>
     {
-        var path = typeof(Client.Net.SFS).Assembly.Location;
-        var pe = new PEReader(File.ReadAllBytes(path).ToImmutableArray());
-        var md = pe.GetMetadataReader();
-        var pdbPath = Path.ChangeExtension(path, ".pdb");
-        Assert.True(File.Exists(pdbPath), $"the client's debug symbols are not beside it: {pdbPath}");
-        var pdb = MetadataReaderProvider.FromPortablePdbImage(File.ReadAllBytes(pdbPath).ToImmutableArray()).GetMetadataReader();
-        return new ClientAssembly(md, pdb, TypeReferences.Read(pe, md));
-    }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "CardClient.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("no CardClient.slnx above " + AppContext.BaseDirectory);
+    });
 
-    /// <summary>
-    /// The source files of each type of the client, from its debug symbols: the files of its
-    /// methods' code, and for a type without code (an interface, an enum) the files the compiler
-    /// records for it. A nested type counts as its outermost owner.
-    /// </summary>
-    private sealed class SourceMap
-    {
-        private static readonly Guid TypeDefinitionDocuments = new("932E74BC-DBA9-4478-8D46-0F32A7BAB3D3");
-        private static readonly Lazy<SourceMap> Built = new(() => new SourceMap(Compiled.Value.Md, Compiled.Value.Pdb));
-        private readonly Dictionary<string, HashSet<string>> _files = new(StringComparer.Ordinal);
+    private static string Relative(string full) => Path.GetRelativePath(Root.Value, full).Replace('\\', '/');
 
-        public static SourceMap Value => Built.Value;
+    private sealed record Project(string Path, string? Family, IReadOnlyList<string> References);
 
-        private SourceMap(MetadataReader md, MetadataReader pdb)
-        {
-            void Add(TypeDefinitionHandle type, DocumentHandle doc)
+    /// <summary>Every project of src/, families/ and tests/, with the projects it references (paths below the repository; a wildcard kept as written).</summary>
+    private static readonly Lazy<Project[]> Projects = new(() =>
+        new[] { "src", "families", "tests" }
+            .SelectMany(top => Directory.EnumerateFiles(Path.Combine(Root.Value, top), "*.csproj", SearchOption.AllDirectories))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(f =>
             {
-                if (doc.IsNil || Sources.Relative(pdb.GetString(pdb.GetDocument(doc).Name)) is not { } file) return;
-                var name = TypeReferences.NameOf(md, type);
-                if (!_files.TryGetValue(name, out var set)) _files[name] = set = new HashSet<string>(StringComparer.Ordinal);
-                set.Add(file);
-            }
-            foreach (var handle in md.MethodDefinitions)
-            {
-                var info = pdb.GetMethodDebugInformation(handle.ToDebugInformationHandle());
-                var type = md.GetMethodDefinition(handle).GetDeclaringType();
-                if (!info.Document.IsNil) Add(type, info.Document);
-                else if (!info.SequencePointsBlob.IsNil)
-                    foreach (var point in info.GetSequencePoints()) Add(type, point.Document);
-            }
-            foreach (var handle in pdb.CustomDebugInformation)
-            {
-                var cdi = pdb.GetCustomDebugInformation(handle);
-                if (cdi.Parent.Kind != HandleKind.TypeDefinition || pdb.GetGuid(cdi.Kind) != TypeDefinitionDocuments) continue;
-                var blob = pdb.GetBlobReader(cdi.Value);
-                while (blob.RemainingBytes > 0) Add((TypeDefinitionHandle)cdi.Parent, MetadataTokens.DocumentHandle(blob.ReadCompressedInteger()));
-            }
-        }
+                var dir = Path.GetDirectoryName(f)!;
+                var references = XDocument.Load(f).Descendants("ProjectReference")
+                    .Select(r => (string?)r.Attribute("Include") ?? "")
+                    .Select(r => Relative(Path.GetFullPath(Path.Combine(dir, r.Replace('\\', '/')))))
+                    .ToArray();
+                var path = Relative(dir);
+                return new Project(path, FamilyOf(path + "/"), references);
+            })
+            .OrderBy(p => p.Path, StringComparer.Ordinal)
+            .ToArray());
 
-        /// <summary>The family whose folder holds the type's files, or none (a type of the core, of games/ itself, or with files in two places).</summary>
-        public string? FamilyOf(string type) =>
-            _files.TryGetValue(type, out var files) && files.Select(Sources.FamilyOf).Distinct().ToArray() is [{ } only] ? only : null;
+    private sealed record Source(string Path, string? Family, string Text);
 
-        /// <summary>Types whose files lie in a family's folder and somewhere else too (a partial type across the boundary).</summary>
-        public IEnumerable<string> SplitTypes() =>
-            _files.Where(t => t.Value.Any(f => Sources.FamilyOf(f) != null) && t.Value.Select(Sources.FamilyOf).Distinct().Count() > 1).Select(t => t.Key);
-
-        /// <summary>True when every file of the type lies in net/, ui/, shell/ or services/.</summary>
-        public bool IsCore(string type) => _files.TryGetValue(type, out var files) && files.All(Sources.IsCore);
-
-        public string Describe(string type) => _files.TryGetValue(type, out var files) ? string.Join(", ", files.Order(StringComparer.Ordinal)) : "no file";
-    }
-
-    /// <summary>The client's source files, by their path below src/Client, and what they declare and name.</summary>
-    private static class Sources
-    {
-        private const string Marker = "src/Client/";
-        private static readonly Lazy<string> Root = new(() =>
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "CardClient.slnx"))) return Path.Combine(dir.FullName, "src", "Client");
-            throw new InvalidOperationException("no CardClient.slnx above " + AppContext.BaseDirectory);
-        });
-        private static readonly Lazy<(string Path, string Text)[]> All = new(() =>
-            Directory.EnumerateFiles(Root.Value, "*.cs", SearchOption.AllDirectories)
-                .Select(f => (Path: Path.GetRelativePath(Root.Value, f).Replace('\\', '/'), Full: f))
-                .Where(f => !f.Path.StartsWith("bin/", StringComparison.Ordinal) && !f.Path.StartsWith("obj/", StringComparison.Ordinal))
-                .Select(f => (f.Path, File.ReadAllText(f.Full)))
-                .OrderBy(f => f.Path, StringComparer.Ordinal)
-                .ToArray());
-
-        public static IEnumerable<(string Path, string Text)> Files() => All.Value;
-
-        /// <summary>A file's path below src/Client from the path the compiler saw, or none for a file outside it.</summary>
-        public static string? Relative(string path)
-        {
-            path = path.Replace('\\', '/');
-            int at = path.LastIndexOf("/" + Marker, StringComparison.Ordinal);
-            return at < 0 ? null : path[(at + Marker.Length + 1)..];
-        }
-
-        /// <summary>The family of a file: the folder below games/ that holds it.</summary>
-        public static string? FamilyOf(string path) =>
-            path.Split('/') is ["games", var family, _, ..] ? family : null;
-
-        public static bool IsCore(string path) => CoreFolders.Any(f => path.StartsWith(f + "/", StringComparison.Ordinal));
-
-        /// <summary>The names the file declares as fields, properties, events or methods: a type (or <c>var</c>), the name, then what follows a member's name.</summary>
-        public static IEnumerable<string> DeclaredMembers(string text) =>
-            Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"[\w>\]?]\s+([A-Za-z_]\w*)\s*(?:=|;|\{|\(|,)"))
-                .Select(m => m.Groups[1].Value);
-
-        /// <summary>Every dotted name in the file's code (not its comments or strings) that starts with the prefix, with its line.</summary>
-        public static IEnumerable<(int Line, string Name)> QualifiedNames(string text, string prefix) =>
-            Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"(?<![\w.])" + System.Text.RegularExpressions.Regex.Escape(prefix) + @"[\w.]*\w")
-                .Select(m => (c.Line, m.Value)));
-    }
+    /// <summary>The product's sources: the client's and the sandbox's core, and each family's projects but its tests.</summary>
+    private static readonly Lazy<Source[]> Sources = new(() =>
+        new[] { "src/Client", "src/Sandbox", "families" }
+            .SelectMany(top => Directory.EnumerateFiles(Path.Combine(Root.Value, top), "*.cs", SearchOption.AllDirectories))
+            .Select(Relative)
+            .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal) && !p.Contains(".Tests/", StringComparison.Ordinal))
+            .Select(p => new Source(p, FamilyOf(p), File.ReadAllText(Path.Combine(Root.Value, p))))
+            .OrderBy(s => s.Path, StringComparer.Ordinal)
+            .ToArray());
 }
