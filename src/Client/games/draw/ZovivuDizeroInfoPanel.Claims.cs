@@ -42,11 +42,11 @@ public sealed partial class ZovivuDizeroInfoPanel
     private void HandleClaim(ParamObject p, RoomInfo? room)
     {
         if (claimText.IsAlive()) claimText.Value = "";
-        bool ok = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        bool ok = p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult);
         if (ok) LoadClaim.Fill(p);
         if (_claims is { } batch)
         {
-            batch.Answered(ok, ok ? LoadClaim.winAmount : 0, ReplyColumns.Text(p, "message"));
+            batch.Answered(ok, ok ? LoadClaim.winAmount : 0, ReplyColumns.Text(p, ZovivuDizeroKeys.Message));
             if (batch.Next() is { } next)
             {
                 SendClaim(next);
@@ -64,7 +64,7 @@ public sealed partial class ZovivuDizeroInfoPanel
             AfterClaims();
             return;
         }
-        Popup.Show(ClaimStatusTitle, ReplyColumns.Text(p, "message"), "OK", () => { });
+        Popup.Show(ClaimStatusTitle, ReplyColumns.Text(p, ZovivuDizeroKeys.Message), "OK", () => { });
     }
 
     // A paid claim: the history shows every ticket again, and the balance is the server's.
@@ -77,8 +77,8 @@ public sealed partial class ZovivuDizeroInfoPanel
     private static void SendClaim(string ticketId)
     {
         var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("userId", UserId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserId);
         p.PutUtfString(ZovivuDizeroKeys.TicketId, ticketId);
         SFS.CallExtension(GetClaim, p, null, error =>
         {
@@ -92,7 +92,7 @@ public sealed partial class ZovivuDizeroInfoPanel
 
     private static void OnUpdateBalance(ParamObject reply)
     {
-        if (reply.GetParamType("gameStatus") == ParamType.Int && reply.GetInt("gameStatus") == 1) return;
+        if (reply.GetParamType(ZovivuDizeroKeys.GameStatus) == ParamType.Int && reply.GetInt(ZovivuDizeroKeys.GameStatus) == 1) return;
         if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Client.Services.Players.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
         Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }

@@ -43,7 +43,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     private void HandleCurrentBets(ParamObject p, RoomInfo? room)
     {
         if (currentBetsParent.IsAlive()) ReportItemList.ClearRows(currentBetsParent);
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult")))
+        if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult)))
         {
             CurrentBetsActiveInactiveButton(false);
             return;
@@ -53,7 +53,7 @@ public sealed partial class ZovivuDizeroInfoPanel
         LoadCurrentBetsData.betAmount = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetAmts);
         LoadCurrentBetsData.ticketTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.TicketTime);
         LoadCurrentBetsData.totalBets = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalBet);
-        LoadCurrentBetsData.gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
+        LoadCurrentBetsData.gameId = p.GetParamType(ZovivuDizeroKeys.GameId) == ParamType.Int ? p.GetInt(ZovivuDizeroKeys.GameId) : GameStatics.ZovivuDizeroGameId;
         LoadCurrentBetsData.sessionId = ReplyColumns.Text(p, ZovivuDizeroKeys.SessionId);
         LoadCurrentBetsData.agentId = ReplyColumns.Text(p, ZovivuDizeroKeys.AgentId);
         LoadCurrentBetsData.drawTime = ReplyColumns.Text(p, ZovivuDizeroKeys.DrawTime);
@@ -141,7 +141,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     private void HandleCurrentBetsDetails(ParamObject p, RoomInfo? room)
     {
         if (setCurrentBetParent.IsAlive()) ReportItemList.ClearRows(setCurrentBetParent);
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult))) return;
         LoadCurrentBetDetailsData.betNumbers = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumbers);
         LoadCurrentBetDetailsData.betAmts = ReplyColumns.Numbers(p, ZovivuDizeroKeys.BetAmts);
         if (!setCurrentBetParent.IsAlive() || !setCurrentBetTemplate.IsAlive()) return;
@@ -198,7 +198,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     private void HandleCancelBet(ParamObject p, RoomInfo? room)
     {
         bool cancelled = p.GetParamType(ZovivuDizeroKeys.IsCancel) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.IsCancel);
-        var message = cancelled ? CancelledText : ReplyColumns.Text(p, "message");
+        var message = cancelled ? CancelledText : ReplyColumns.Text(p, ZovivuDizeroKeys.Message);
         if (message.Length == 0) message = "The bets could not be cancelled.";
         Popup.Show("Warning", message, "OK", () => { });
         if (cancelled) GameHandlers.User.GetUserDetails(MyInfo.clientId, null, e => Log.Warning("Info panel: the balance after a cancel failed: " + e));

@@ -36,8 +36,8 @@ public sealed partial class ZovivuDizeroInfoPanel
     public static void GetGameHistory(int isWin, int moreBtnCount)
     {
         var p = new ParamObject();
-        p.PutInt("userId", UserId);
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutInt(ZovivuDizeroKeys.IsWin, isWin);
         p.PutInt(ZovivuDizeroKeys.MoreBtnCount, moreBtnCount);
         Send(GetGameHistory_, p);
@@ -47,15 +47,15 @@ public sealed partial class ZovivuDizeroInfoPanel
 
     private void HandleGetGameHistory(ParamObject p, RoomInfo? room)
     {
-        if (!p.ContainsKey("dbResult"))
+        if (!p.ContainsKey(ZovivuDizeroKeys.DbResult))
         {
             Log.Warning("Info panel: a history reply without \"dbResult\" is not read.");
             return;
         }
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(ZovivuDizeroKeys.DbResult))
         {
             if (MoreButton is { } more) more.Interactable = false;
-            if (p.ContainsKey("message")) Toast.Show(ReplyColumns.Text(p, "message"), 1f);
+            if (p.ContainsKey(ZovivuDizeroKeys.Message)) Toast.Show(ReplyColumns.Text(p, ZovivuDizeroKeys.Message), 1f);
             return;
         }
         LoadGameHistoryData.sessionId = ReplyColumns.Texts(p, ZovivuDizeroKeys.SessionId);
@@ -201,8 +201,8 @@ public sealed partial class ZovivuDizeroInfoPanel
         }
         Highlight(gameHistoryCurrentDetails, betType - 1);
         var p = new ParamObject();
-        p.PutInt("userId", UserId);
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutInt(ZovivuDizeroKeys.BetsType, betType);
         p.PutUtfString(ZovivuDizeroKeys.TicketId, selectedSessionId);
         Send(GetTicketBetInfo, p, DetailsBusyKey, LoadingIndicator.Hidden);
@@ -217,7 +217,7 @@ public sealed partial class ZovivuDizeroInfoPanel
         }
         if (detailsParent.IsAlive()) ReportItemList.ClearRows(detailsParent);
         LoadingIndicator.instance?.RemoveProccess(DetailsBusyKey);
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult))) return;
         LoadDetailsData.betNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumber);
         LoadDetailsData.betAmount = ReplyColumns.Ints(p, ZovivuDizeroKeys.BetAmount);
         if (!detailsParent.IsAlive() || !detailsTemplate.IsAlive()) return;

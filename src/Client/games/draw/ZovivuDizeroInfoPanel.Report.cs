@@ -40,8 +40,8 @@ public sealed partial class ZovivuDizeroInfoPanel
     {
         if (string.IsNullOrEmpty(resultDate)) resultDate = DrawReports.Today;
         var p = new ParamObject();
-        p.PutInt("userId", UserId);
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutUtfString(DrawKeys.Date, resultDate);
         Send(DrawCommands.GetGameResultInfo, p);
     }
@@ -49,7 +49,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     private void HandleResult(ParamObject p, RoomInfo? room)
     {
         if (resultParent.IsAlive()) ReportItemList.ClearRows(resultParent);
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult))) return;
         LoadResultData.results = ReplyColumns.Texts(p, ZovivuDizeroKeys.Results);
         LoadResultData.drawTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.DrawTime);
         if (!resultParent.IsAlive() || !resultTemplate.IsAlive()) return;

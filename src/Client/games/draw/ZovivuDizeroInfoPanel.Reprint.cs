@@ -57,8 +57,8 @@ public sealed partial class ZovivuDizeroInfoPanel
     {
         var r = _reprint!;
         var p = new ParamObject();
-        p.PutInt("userId", UserId);
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutInt(ZovivuDizeroKeys.BetsType, r.Kind);
         p.PutUtfString(ZovivuDizeroKeys.TicketId, r.Row.ticketId);
         SFS.CallExtension(GetTicketBetInfo, p, null, error =>
@@ -74,7 +74,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     {
         var r = _reprint!;
         // A kind without bets answers "dbResult" false; that is no failure of the reprint.
-        if (p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))
+        if (p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult))
         {
             var numbers = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumber);
             var amounts = ReplyColumns.Ints(p, ZovivuDizeroKeys.BetAmount);

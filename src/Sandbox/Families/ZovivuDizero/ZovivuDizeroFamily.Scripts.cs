@@ -61,7 +61,7 @@ public sealed partial class ZovivuDizeroFamily
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
+        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectLogin, new ParamObject().PutUtfString(ZovivuDizeroKeys.Message, "Logged in from another device"), Of(host).Room);
     }
 
     /// <summary>Pushes "GameMaintinance" with its status text to everyone at the table.</summary>

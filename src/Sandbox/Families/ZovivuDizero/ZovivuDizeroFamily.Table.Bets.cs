@@ -60,8 +60,8 @@ public sealed partial class ZovivuDizeroFamily
             }
             _sessionBets[ctx.User.Name] = bets;
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
-            reply.PutUtfString("message", "Bets placed");
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
+            reply.PutUtfString(ZovivuDizeroKeys.Message, "Bets placed");
             reply.PutDouble(ZovivuDizeroKeys.Real_money, account.Balance);
             ctx.Reply(reply);
         }
@@ -80,14 +80,14 @@ public sealed partial class ZovivuDizeroFamily
             var account = ctx.User.Account!;
             _sales.Add(account.UserId, new Sale(sold, null));
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account!.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfStringArray(ZovivuDizeroKeys.Item, bets.Select(b => b.Number));
             reply.PutDoubleArray(ZovivuDizeroKeys.Points, bets.Select(b => b.Amount));
             reply.PutDouble(ZovivuDizeroKeys.TotalPoints, Stakes.Amount(bets.Sum(b => b.Cents)));
             reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.DrawTime, _clock.Created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
-            reply.PutInt("gameId", _current.GameId);
+            reply.PutInt(ZovivuDizeroKeys.GameId, _current.GameId);
             reply.PutUtfString(ZovivuDizeroKeys.GameName, GameName);
             reply.PutUtfString(ZovivuDizeroKeys.TicketId, id);
             reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
@@ -106,7 +106,7 @@ public sealed partial class ZovivuDizeroFamily
             double win = claim.Win;
             var account = ctx.User.Account!;
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutDouble(ZovivuDizeroKeys.WinAmt, win);
             reply.PutUtfString(ZovivuDizeroKeys.DrawTime, "");

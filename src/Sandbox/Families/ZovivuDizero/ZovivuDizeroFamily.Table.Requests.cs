@@ -22,9 +22,9 @@ public sealed partial class ZovivuDizeroFamily
         {
             var reply = new ParamObject();
             var account = ctx.User.Account;
-            reply.PutBool("dbResult", account != null);
-            reply.PutInt("gameStatus", 0);
-            reply.PutUtfString("message", account == null ? "Unknown user" : "");
+            reply.PutBool(ZovivuDizeroKeys.DbResult, account != null);
+            reply.PutInt(ZovivuDizeroKeys.GameStatus, 0);
+            reply.PutUtfString(ZovivuDizeroKeys.Message, account == null ? "Unknown user" : "");
             reply.PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0);
             ctx.Reply(reply);
         }
@@ -32,7 +32,7 @@ public sealed partial class ZovivuDizeroFamily
         internal void LastTenWinNumbers(ExtensionContext ctx)
         {
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray());
             ctx.Reply(reply);
         }
@@ -41,7 +41,7 @@ public sealed partial class ZovivuDizeroFamily
         {
             var rows = _history.TryGetValue(ctx.User.Name, out var list) ? list.ToArray() : [];
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.SessionId));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.TotalBet));
             reply.PutUtfStringArray(ZovivuDizeroKeys.Claim, rows.Select(_ => "0"));
@@ -81,11 +81,11 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (rows.Length == 0)
             {
-                reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No tickets found" : "No more tickets");
+                reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, page == 0 ? "No tickets found" : "No more tickets");
                 ctx.Reply(reply);
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.Ticket.SessionId.ToString(CultureInfo.InvariantCulture)));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.Ticket.Total));
             reply.PutDoubleArray(ZovivuDizeroKeys.BonusAmt, rows.Select(_ => 0d));
@@ -111,7 +111,7 @@ public sealed partial class ZovivuDizeroFamily
             }
             var rows = _results.Where(r => DateOnly.FromDateTime(r.DrawTime) == day).ToArray();
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.Results, rows.Select(r => r.Number));
             reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => Time(r.DrawTime)));
             ctx.Reply(reply);
@@ -126,18 +126,18 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (tickets.Length == 0)
             {
-                reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session");
+                reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No tickets in this session");
                 ctx.Reply(reply);
                 return;
             }
             static string Join(IEnumerable<string> parts) => string.Join(",", parts);
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.Tickets, tickets.Select(t => t.Id));
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetAmts, tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
             reply.PutUtfStringArray(ZovivuDizeroKeys.TicketTime, tickets.Select(t => Time(t.Time)));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, tickets.Select(t => t.Total));
-            reply.PutInt("gameId", _current.GameId);
+            reply.PutInt(ZovivuDizeroKeys.GameId, _current.GameId);
             reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.DrawTime, Time(_clock.Created.AddSeconds(_current.SessionSeconds)));
@@ -153,11 +153,11 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (_book.Find(id, ctx.User.Name) is not { } ticket)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No such ticket"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No such ticket"));
                 return;
             }
             var bets = OfKind(ticket.Bets, IntOf(ctx.Params, ZovivuDizeroKeys.BetsType, 1)).ToArray();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumbers, bets.Select(b => b.Number));
             reply.PutDoubleArray(ZovivuDizeroKeys.BetAmts, bets.Select(b => b.Amount));
             ctx.Reply(reply);
@@ -176,10 +176,10 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (kind.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No bets of this kind"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No bets of this kind"));
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumber, kind.Select(b => b.Number));
             reply.PutIntArray(ZovivuDizeroKeys.BetAmount, kind.Select(b => (int)Math.Round(b.Amount)));
             ctx.Reply(reply);
@@ -193,17 +193,17 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (!Running || ElapsedSeconds > _current.BetSecond)
             {
-                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString("message", LateText));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString(ZovivuDizeroKeys.Message, LateText));
                 return;
             }
             var tickets = all ? OpenTickets(ctx.User.Name) : OpenTickets(ctx.User.Name).Where(t => t.Id == id).ToArray();
             if (tickets.Length == 0)
             {
-                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString("message", "No ticket to cancel"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString(ZovivuDizeroKeys.Message, "No ticket to cancel"));
                 return;
             }
             double refund = _book.Cancel(ctx.User, tickets);
-            reply.PutBool(ZovivuDizeroKeys.IsCancel, true).PutUtfString("message", "Bets are cancelled").PutDouble(ZovivuDizeroKeys.RefundAmt, refund);
+            reply.PutBool(ZovivuDizeroKeys.IsCancel, true).PutUtfString(ZovivuDizeroKeys.Message, "Bets are cancelled").PutDouble(ZovivuDizeroKeys.RefundAmt, refund);
             ctx.Reply(reply);
         }
 
@@ -214,10 +214,10 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (rows.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No history"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No history"));
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.SessionId));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.TotalBet));
             reply.PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.TotalWin));
@@ -240,9 +240,9 @@ public sealed partial class ZovivuDizeroFamily
                 static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
                 JsonObject Row(string ticket, string session, double bet, double win, string claim, string number, double bonus, string time) => new()
                 {
-                    ["ticketId"] = ticket, ["fk_sessionid"] = session, ["fk_gameid"] = Plain(Settings.GameId), ["game_name"] = GameName,
-                    ["total_bet"] = Plain(bet), ["total_win"] = Plain(win), ["claim"] = claim, ["win_number"] = number,
-                    ["total_bonus"] = Plain(bonus), ["bonus"] = bonus > 0 ? "2X" : "1X", ["dt_creation"] = time,
+                    [ZovivuDizeroKeys.TicketId] = ticket, [ZovivuDizeroKeys.Fk_sessionid] = session, [ZovivuDizeroKeys.Fk_gameid] = Plain(Settings.GameId), [ZovivuDizeroKeys.Game_name] = GameName,
+                    [ZovivuDizeroKeys.Total_bet] = Plain(bet), [ZovivuDizeroKeys.Total_win] = Plain(win), [ZovivuDizeroKeys.Claim] = claim, [ZovivuDizeroKeys.Win_number] = number,
+                    [ZovivuDizeroKeys.Total_bonus] = Plain(bonus), [ZovivuDizeroKeys.Bonus] = bonus > 0 ? "2X" : "1X", [ZovivuDizeroKeys.Dt_creation] = time,
                 };
                 var rows = new List<JsonObject>();
                 foreach (var sale in _sales.Of(userId))
@@ -271,10 +271,10 @@ public sealed partial class ZovivuDizeroFamily
             var reply = new ParamObject();
             if (bets.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No bets"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No bets"));
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfStringArray(ZovivuDizeroKeys.BetNum, bets.Select(b => b.Number));
             reply.PutUtfStringArray(ZovivuDizeroKeys.Bets, bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)));
             ctx.Reply(reply);

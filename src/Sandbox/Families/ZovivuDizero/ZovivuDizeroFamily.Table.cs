@@ -77,7 +77,7 @@ public sealed partial class ZovivuDizeroFamily
             p.PutDouble(ZovivuDizeroKeys.TrippleMaxBet, s.TripleMaxBet);
             p.PutDoubleArray(ZovivuDizeroKeys.Chips, s.Chips);
             if (s.DefaultChip != null) p.PutUtfString(ZovivuDizeroKeys.DefaultChip, s.DefaultChip);
-            p.PutInt("gameId", s.GameId);
+            p.PutInt(ZovivuDizeroKeys.GameId, s.GameId);
             Server.PushToUser(user, RoomInfoCommand, p, Room);
         }
 

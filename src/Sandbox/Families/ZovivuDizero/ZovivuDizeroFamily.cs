@@ -114,7 +114,7 @@ public sealed partial class ZovivuDizeroFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
-                ["GetTrippleChanceRoom"] = ctx => ctx.Params.GetUtfString("gameName") != "trippleChance_spin" ? TableRoom : null,
+                [DrawLaunch.GetTrippleChanceRoom] = ctx => ctx.Params.GetUtfString(ZovivuDizeroKeys.GameName) != ZovivuDizeroKeys.TrippleChance_spin ? TableRoom : null,
             },
         },
         // The spin edition's room is the launch's: one per request, in zone "TCSpin_Poker", played by ZovivuDizeroSpin.
@@ -149,7 +149,7 @@ public sealed partial class ZovivuDizeroFamily : ISandboxFamily
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetCurrentSessionTicketsDetails, table.CurrentTicketDetails);
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetTicketBetInfo, table.TicketBetInfo);
         gs.RegisterExtension(room, ZovivuDizeroCommands.CancelBetForPrint, table.Cancel);
-        gs.RegisterExtension(room, ZovivuDizeroCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(room, ZovivuDizeroCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true)));
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetPlayerGameHistory, table.PlayerGameHistory);
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetSessionBetReport, table.SessionBetReport);
         PlayerHistory.Of(host).Provide(HistoryMethod, account => table.HistoryRows(account.UserId));

@@ -10,6 +10,7 @@ using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using Contracts.ZovivuDizero;
 
 namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 
@@ -190,7 +191,7 @@ public sealed class GameplayUI : Component
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
         if (retaintotalBalance) return;
-        MyInfo.UserAmount = Bets.ReadDouble(reply, "real_money");
+        MyInfo.UserAmount = Bets.ReadDouble(reply, ZovivuDizeroKeys.Real_money);
         OnUserBalanceUpdated();
     }
 
@@ -487,7 +488,7 @@ public sealed class GameplayUI : Component
 
     private void OnDuplicateLogin(ParamObject p)
     {
-        Log.Error("message : " + SFSExt.GetString(p, "message"));
+        Log.Error("message : " + SFSExt.GetString(p, ZovivuDizeroKeys.Message));
         Client.UI.Popups.Popup.Show("Caution", Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents.DuplicateLoginText, "OK",
             () => Client.Net.Reconnect.InGameReconnect.LeaveTo("login"));
     }

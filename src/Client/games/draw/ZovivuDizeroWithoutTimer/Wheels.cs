@@ -256,7 +256,7 @@ public sealed class Wheels : Component
     /// <summary>The server's disconnect push: back to the lobby.</summary>
     private static void OnDisconnectPlayer(ParamObject p)
     {
-        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, "message");
+        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, ZovivuDizeroKeys.Message);
         GameStatics.PlayerDisconnected = 10;
         Bets.locked = false;
         SceneKey.Open("lobby");
