@@ -1,13 +1,6 @@
 using System.Globalization;
 using Client.Net;
-using Client.Net.Web;
-using Client.Services.Reports;
-using Client.Services.Tickets;
-using Client.UI.Busy;
-using Client.UI.Kit;
 using Client.UI.Popups;
-using Client.UI.Toasts;
-using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;
 using Engine.UI;

@@ -1,18 +1,11 @@
 using System.Globalization;
 using Client.Net;
-using Client.Net.Web;
-using Client.Services.Reports;
-using Client.Services.Tickets;
 using Client.UI.Busy;
-using Client.UI.Kit;
-using Client.UI.Popups;
 using Client.UI.Toasts;
-using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
-using Timer = Client.Games.Draw.ZovivuDizeroTimer;
 
 namespace Client.Games.Draw;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;

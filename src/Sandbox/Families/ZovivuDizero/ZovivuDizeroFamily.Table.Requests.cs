@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
-using Engine.Core;
 using Platform.GameServer;
 using Sandbox.Games.Draw;
 using Sandbox.GameServer;
