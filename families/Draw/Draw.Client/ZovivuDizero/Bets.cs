@@ -105,10 +105,10 @@ public sealed class Bets : Component
     {
         if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
         ClearRows();
-        if (reply.GetParamType("sessionIds") != ParamType.UtfStringArray) return;
-        var ids = reply.GetUtfStringArray("sessionIds") ?? [];
-        var dates = reply.GetParamType("betDates") == ParamType.UtfStringArray ? reply.GetUtfStringArray("betDates") ?? [] : [];
-        var bets = reply.GetParamType("betAmounts") == ParamType.DoubleArray ? reply.GetDoubleArray("betAmounts") ?? [] : [];
+        if (reply.GetParamType(ZovivuDizeroKeys.SessionIds) != ParamType.UtfStringArray) return;
+        var ids = reply.GetUtfStringArray(ZovivuDizeroKeys.SessionIds) ?? [];
+        var dates = reply.GetParamType(ZovivuDizeroKeys.BetDates) == ParamType.UtfStringArray ? reply.GetUtfStringArray(ZovivuDizeroKeys.BetDates) ?? [] : [];
+        var bets = reply.GetParamType(ZovivuDizeroKeys.BetAmounts) == ParamType.DoubleArray ? reply.GetDoubleArray(ZovivuDizeroKeys.BetAmounts) ?? [] : [];
         var wins = reply.GetParamType(ZovivuDizeroKeys.TotalWin) == ParamType.DoubleArray ? reply.GetDoubleArray(ZovivuDizeroKeys.TotalWin) ?? [] : [];
         if (dates.Length < ids.Length || bets.Length < ids.Length || wins.Length < ids.Length)
             Log.Warning($"ZovivuDizero: the last-bets history has {ids.Length} sessions but shorter columns; the missing fields stay empty.");

@@ -118,7 +118,7 @@ public sealed class GameplayServerEvents : Component
         if (ServerMaintenance.IsUnderMaintenance(p)) return;
         var popup = NewSessionPopUp.instance;
         if (popup.IsAlive() && popup.betterLuckNextTime.IsAlive() && popup.betterLuckNextTime.ActiveSelf) popup.betterLuckNextTime.SetActive(false);
-        if (!Read.True(p, "dbResult"))
+        if (!Read.True(p, ZovivuDizeroKeys.DbResult))
         {
             if (popup.IsAlive() && popup.newSessionPopUp.IsAlive() && !popup.newSessionPopUp.ActiveSelf) popup.newSessionPopUp.SetActive(true);
             AudioPlayer.PlaySFX(NoSessionSound, 0);
@@ -243,7 +243,7 @@ public sealed class GameplayServerEvents : Component
         GameSession.giftReceived = Read.Text(p, ZovivuDizeroKeys.Gift, Game);
         GameSession.amountWon = won.winAmount;
         GameSession.bonusAmountWon = bonus;
-        if (p.ContainsKey("amount")) MyInfo.UserAmount = Read.Number(p, "amount", MyInfo.UserAmount, Game);
+        if (p.ContainsKey(ZovivuDizeroKeys.Amount)) MyInfo.UserAmount = Read.Number(p, ZovivuDizeroKeys.Amount, MyInfo.UserAmount, Game);
         else MyInfo.UserAmount += GameSession.totalAmountWon;
     }
 
@@ -263,7 +263,7 @@ public sealed class GameplayServerEvents : Component
 
     public static void HandleDisconnectPlayer(ParamObject p, RoomInfo? room)
     {
-        GameStatics.PlayerDisconnectedText = Read.Text(p, "message", Game);
+        GameStatics.PlayerDisconnectedText = Read.Text(p, ZovivuDizeroKeys.Message, Game);
         GameStatics.PlayerDisconnected = 10;
         Bets.locked = false;
         Bets.book.ClearBets(true);
@@ -307,7 +307,7 @@ public sealed class GameSession : Component
     {
         LoadingIndicator.instance?.AddProccess(BusyKey, BusyText);
         var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         SFS.SendExtensionRequest(ZovivuDizeroCommands.CurrentGameSessionId, p);
     }
 

@@ -18,44 +18,12 @@ namespace Client.Games.Draw.ZovivuDizero;
 /// amounts, the result of each spin with its win, bonus and gift panels, the loser notice, and the
 /// board's double, clear, undo and repeat buttons switched as bets are placed, locked and cleared.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 {
-    public const float WinPanelDelay = 2f, GiftDelay = 5f, LoserDelay = 2f;
+    public const float LoserDelay = 2f;
     public const string NoDigit = "-";
 
-    public static GameplayUI? instance;
-    public static bool retaintotalBalance, retainTotalBetAmt;
-
-    public readonly List<Text> totalBalanceTexts = new(), singleBetsPlacedAmtTexts = new(), doubleBetsPlacedAmtTexts = new(), tripleBetsPlacedAmtTexts = new(),
-        totalBetsPlacedAmtTexts = new(), singleBetsWonAmtTexts = new(), doubleBetsWonAmtTexts = new(), tripleBetsWonAmtTexts = new(), totalWonAmtTexts = new();
-
-    public Node? wheelNumbersAnimation, amountWonAnimation, normalWinAnimation, bonusWinAnimation, giftAnimation, exit;
-    public readonly Text?[] wheelNumbersAnimationTexts = new Text?[3];
-    public Text? WinNumberAll, WinNmberInAnimation;
-    public Image? giftImage;
-    public readonly KeyBasedSpriteCollection giftsCollection = new();
-
-    public readonly ActionButton doubleButton = new(), clearButton = new(), undoButton = new(), repeatButton = new();
-    public Button? ExitYes, ExitNo;
-    public readonly List<Image> PlayTable = new(), WinTable = new();
-    public Color[] PlaywinSprite = [new(0.20f, 0.45f, 0.80f), new(0.18f, 0.62f, 0.38f)];
-    public Color redSprite = new(0.55f, 0.14f, 0.16f);
-    public readonly List<Node> CoinsSelected = new();
     public string effect = ZovivuDizeroTimer.PressEffects.Add;
-    public bool isExit;
-
-    private readonly List<Coroutine> _waits = new();
-
-    public override void Awake()
-    {
-        instance = this;
-        foreach (var n in new[] { wheelNumbersAnimation, amountWonAnimation, normalWinAnimation, bonusWinAnimation, giftAnimation }) Show(n, false);
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
 
     public override void OnEnable()
     {
@@ -87,8 +55,7 @@ public sealed class GameplayUI : Component
         Bets.book.betsUnLocked -= OnBetUnLocked;
         Bets.book.betPlaced -= MakeInteractable;
         GameSession.Started -= OnSessionStarted;
-        foreach (var w in _waits) StopCoroutine(w);
-        _waits.Clear();
+        StopWaits();
     }
 
     /// <summary>Escape closes the exit confirmation when it shows, and asks it otherwise.</summary>
@@ -110,52 +77,21 @@ public sealed class GameplayUI : Component
 
     public void exitNoBtn() => Show(exit, false);
 
-    private static void Show(Node? n, bool shown)
-    {
-        if (n.IsAlive() && n.ActiveSelf != shown) n.SetActive(shown);
-    }
-
-    private static void Write(List<Text> texts, string value)
-    {
-        foreach (var t in texts)
-            if (t.IsAlive()) t.Value = value;
-    }
-
-    private void After(float seconds, System.Action action)
-    {
-        _waits.RemoveAll(c => c.IsDone);
-        _waits.Add(StartCoroutine(Wait(seconds, action)));
-    }
-
-    private static IEnumerator Wait(float seconds, System.Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
-    }
-
     // ------------------------------------------------------------ amounts
 
-    public void OnUserBalanceUpdated()
+    public override void OnUserBalanceUpdated()
     {
         if (retaintotalBalance) return;
         Write(totalBalanceTexts, MyInfo.UserAmount.ToFormattedString(true, false));
     }
 
-    private void OnCategory(List<Text> texts, BetType type)
-    {
-        double total = Bets.book.GetBetsTotal(type);
-        Write(texts, total.ToFormattedString(false, false));
-        int i = (int)type;
-        if (i < PlayTable.Count && PlayTable[i].IsAlive()) PlayTable[i].Color = total > 0 ? PlaywinSprite[0] : redSprite;
-        OnTotalBetsUpdated();
-        OnUserBalanceUpdated();
-    }
+    private void OnCategory(List<Text> texts, BetType type) => OnCategory(texts, type, Bets.book.GetBetsTotal(type));
 
     public void OnSingleBetsUpdated() => OnCategory(singleBetsPlacedAmtTexts, BetType.Single);
     public void OnDoubleBetsUpdated() => OnCategory(doubleBetsPlacedAmtTexts, BetType.Double);
     public void OnTripleBetsUpdated() => OnCategory(tripleBetsPlacedAmtTexts, BetType.Triple);
 
-    public void OnTotalBetsUpdated()
+    public override void OnTotalBetsUpdated()
     {
         double total = Bets.book.GetBetsTotal();
         if (retainTotalBetAmt)
@@ -177,8 +113,6 @@ public sealed class GameplayUI : Component
             if (WinTable[i].IsAlive()) WinTable[i].Color = redSprite;
     }
 
-    public void SetWinNumber(string won) => Write(totalWonAmtTexts, won);
-
     public void SetWinNumberOnWin(string single, string dbl, string triple)
     {
         if (WinNmberInAnimation.IsAlive()) WinNmberInAnimation.Value = "SINGLE : " + single + "    DOUBLE : " + dbl + "    TRIPLE : " + triple;
@@ -197,16 +131,6 @@ public sealed class GameplayUI : Component
     }
 
     // ------------------------------------------------------------ the spin
-
-    public void OnWheelRotationStarted()
-    {
-        Show(normalWinAnimation, false);
-        Show(bonusWinAnimation, false);
-        Show(giftAnimation, false);
-        Show(amountWonAnimation, false);
-        retainTotalBetAmt = true;
-        retaintotalBalance = true;
-    }
 
     public void OnWheelRotationFinished()
     {
@@ -347,10 +271,4 @@ public sealed class GameplayUI : Component
 
     /// <summary>The press effect over a button.</summary>
     public void ButtonEffect(Node at) => ZovivuDizeroTimer.Effects.Spawn(effect, at, null);
-
-    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, () =>
-    {
-        instance = null;
-        retaintotalBalance = retainTotalBetAmt = false;
-    });
 }

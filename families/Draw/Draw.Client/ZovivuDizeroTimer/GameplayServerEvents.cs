@@ -197,7 +197,7 @@ public sealed class GameplayServerEvents : Component
             else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName(ZovivuDizeroKeys.Chips)}, not numbers; the chip bar stays as it was.");
         }
         ReconnectUi.ClearBusy("GameRoom");
-        int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
+        int gameId = Read.Int(p, ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         GameStatics.gameId = gameId;
         GameStatics.ZovivuDizeroGameId = gameId;
         TimedTableEvents.RaiseConnected();
@@ -236,7 +236,7 @@ public sealed class GameplayServerEvents : Component
         int maintain = Read.Int(p, DrawKeys.GameMaintain, 0);
         if (maintain >= 1)
         {
-            ShowMaintenance(Read.Text(p, "message"));
+            ShowMaintenance(Read.Text(p, ZovivuDizeroKeys.Message));
             return;
         }
         GameplayUI.single = GameplayUI.double_ = GameplayUI.triple = 0;
@@ -249,7 +249,7 @@ public sealed class GameplayServerEvents : Component
         var popup = NewSessionPopUp.instance;
         if (popup.IsAlive() && popup.betterLuckNextTime.IsAlive()) popup.betterLuckNextTime.SetActive(false);
 
-        bool running = Read.True(p, "dbResult");
+        bool running = Read.True(p, ZovivuDizeroKeys.DbResult);
         if (!running)
         {
             if (popup.IsAlive() && popup.newSessionPopUp.IsAlive() && !popup.newSessionPopUp.ActiveSelf) popup.newSessionPopUp.SetActive(true);
@@ -350,15 +350,15 @@ public sealed class GameplayServerEvents : Component
     public static void HandleBetPlaced(ParamObject p, RoomInfo? room)
     {
         betPlaced = true;
-        if (!(Read.True(p, "dbResult")))
+        if (!(Read.True(p, ZovivuDizeroKeys.DbResult)))
         {
-            var message = Read.Text(p, "message");
+            var message = Read.Text(p, ZovivuDizeroKeys.Message);
             Log.Warning("ZovivuDizero: the ticket was refused: " + message);
             if (message.Length > 0) Popup.Show("Warning", message, "OK");
             if (!Bets.locked) GameplayUI.SetBlock(false);
             return;
         }
-        int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
+        int gameId = Read.Int(p, ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         LoadBetPlacedData.Fill(p, gameId, Read.Text(p, ZovivuDizeroKeys.GameName), p.ContainsKey(ZovivuDizeroKeys.SessionId) ? Read.Text(p, ZovivuDizeroKeys.SessionId) : GameSession.sessionId);
         globalTicketId = LoadBetPlacedData.ticketId;
         // The sold bets may leave the board once the ticket is printed; a reprint turns this off again.
@@ -416,20 +416,20 @@ public sealed class GameplayServerEvents : Component
 
     public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
     {
-        int status = Read.Int(p, "gameStatus", 0);
+        int status = Read.Int(p, ZovivuDizeroKeys.GameStatus, 0);
         if (status == 1)
         {
-            ShowMaintenance(Read.Text(p, "message"));
+            ShowMaintenance(Read.Text(p, ZovivuDizeroKeys.Message));
             return;
         }
-        if (!(Read.True(p, "dbResult"))) return;
+        if (!(Read.True(p, ZovivuDizeroKeys.DbResult))) return;
         UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money);
         OnUserBalanceUpdated?.Invoke();
     }
 
     private static void HandleClaim(ParamObject p, RoomInfo? room)
     {
-        if (!(Read.True(p, "dbResult"))) return;
+        if (!(Read.True(p, ZovivuDizeroKeys.DbResult))) return;
         LoadClaim.Fill(p);
         // The shared claim record leaves the balance out; this game's reply carries it.
         LoadClaim.currentAmount = Read.Number(p, ZovivuDizeroKeys.CurrentBalance);
@@ -444,7 +444,7 @@ public sealed class GameplayServerEvents : Component
 
     private static void HandlePlayerDuplicateLogin(ParamObject p)
     {
-        Log.Info("ZovivuDizero: duplicate login: " + Read.Text(p, "message"));
+        Log.Info("ZovivuDizero: duplicate login: " + Read.Text(p, ZovivuDizeroKeys.Message));
         var flow = RetryTC_Timer.instance;
         if (flow.IsAlive()) InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
     }
@@ -455,11 +455,11 @@ public sealed class GameplayServerEvents : Component
     public static void OnBetPlaced(string[] numbers, double[] amounts)
     {
         var p = new ParamObject();
-        p.PutInt("userId", UserStatics.userId.Value);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserStatics.userId.Value);
         p.PutUtfString(ZovivuDizeroKeys.SessionId, GameSession.sessionId);
         p.PutUtfStringArray(ZovivuDizeroKeys.BetCards, numbers);
         p.PutDoubleArray(ZovivuDizeroKeys.Bets, amounts);
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutUtfString(ZovivuDizeroKeys.GameType, MyInfo.Printtype ?? "");
         SFS.SendExtensionRequest(BetPlacedCommand, p);
     }
@@ -472,9 +472,9 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutUtfString(ZovivuDizeroKeys.TicketId, ticketId);
-        p.PutInt("userId", UserStatics.userId.Value);
+        p.PutInt(ZovivuDizeroKeys.UserId, UserStatics.userId.Value);
         SFS.SendExtensionRequest(GetClaim, p);
     }
 

@@ -47,7 +47,7 @@ public sealed class HistoryData : Component
         requests++;
         var p = new ParamObject();
         p.PutInt(ZovivuDizeroKeys.Userid, UserStatics.userId.Value);
-        p.PutInt("gameId", GameStatics.commonGameId);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.commonGameId);
         SFS.CallExtension(Command, p, null, e =>
         {
             if (e == SFS.TimeoutText) Toast.Show(ZovivuDizeroInfoPanel.NoReplyText, 2f);
@@ -56,7 +56,7 @@ public sealed class HistoryData : Component
 
     private void OnReply(ParamObject p, RoomInfo? room)
     {
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult")))
+        if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult)))
         {
             if (message.IsAlive()) message.SetActive(true);
             return;
@@ -171,7 +171,7 @@ public sealed class SessionReport : Component
     private void OnReply(ParamObject p, RoomInfo? room)
     {
         requestSent = false;
-        bool ok = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        bool ok = p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult);
         if (sessionParent.IsAlive()) ReportItemList.ClearRows(sessionParent);
         if (ok)
         {

@@ -293,8 +293,8 @@ public sealed class Wheels : Component
     public static void GetLastWinNumbers()
     {
         var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
+        p.PutInt(ZovivuDizeroKeys.UserId, MyInfo.My_UserID);
         SFS.CallExtension(ZovivuDizeroCommands.LastTenWinNumbers, p, SFS.currentRoom, OnLastWinNumbers, null);
     }
 

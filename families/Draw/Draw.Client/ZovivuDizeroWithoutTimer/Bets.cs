@@ -125,7 +125,7 @@ public sealed class Bets : Component
     {
         if (Client.Games.Draw.ServerMaintenance.IsUnderMaintenance(reply)) return;
         var wheels = Wheels.instance;
-        if (SFSExt.GetString(reply, "message") == RefusedMessage)
+        if (SFSExt.GetString(reply, ZovivuDizeroKeys.Message) == RefusedMessage)
         {
             // Nothing was taken: the stakes go, the balance is asked again at once, and the wheels end without a result.
             spinRefused = true;
@@ -152,7 +152,7 @@ public sealed class Bets : Component
         GameSession.amountWon = ReadDouble(reply, ZovivuDizeroKeys.WinAmt);
         GameSession.bonusAmountWon = ReadDouble(reply, ZovivuDizeroKeys.BonusAmt);
         AskBalance();
-        if (reply.ContainsKey("amount")) MyInfo.UserAmount = ReadDouble(reply, "amount");
+        if (reply.ContainsKey(ZovivuDizeroKeys.Amount)) MyInfo.UserAmount = ReadDouble(reply, ZovivuDizeroKeys.Amount);
         string s = BetWinAmount.Plain(singleWinAmount), d = BetWinAmount.Plain(doubleWinAmount), t = BetWinAmount.Plain(tripleWinAmount);
         var ui = GameplayUI.instance;
         if (ui.IsAlive()) ui.StartCoroutine(After(WinLineDelay, () => ui.SetWinNumberOnWin(s, d, t)));

@@ -10,6 +10,7 @@ using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using Contracts.ZovivuDizero;
 
 namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 
@@ -42,65 +43,32 @@ public sealed class ActionButton
 /// buttons switched between usable and covered, the result display after the wheels stop with its
 /// fixed waits, every new betting session, the duplicate-login popup and the way back to the lobby.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 {
-    public const float WinPanelDelay = 2f, AutoNextDelay = 4f, NewSessionDelay = 10f, ResetDelay = 8f, GiftDelay = 5f, BlinkSeconds = 3f;
+    public const float AutoNextDelay = 4f, NewSessionDelay = 10f, ResetDelay = 8f, BlinkSeconds = 3f;
 
-    public static GameplayUI? instance;
-    public static bool retaintotalBalance, retainTotalBetAmt;
     public static int DefaulSelectdChip;
     public static string lastWonAmt = "";
 
-    public readonly List<Text> totalBalanceTexts = new(), totalBetsPlacedAmtTexts = new(), singleBetsPlacedAmtTexts = new(),
-        doubleBetsPlacedAmtTexts = new(), tripleBetsPlacedAmtTexts = new(), singleBetsWonAmtTexts = new(), doubleBetsWonAmtTexts = new(),
-        tripleBetsWonAmtTexts = new(), totalWonAmtTexts = new(), wheel1NumbersHistoryText = new(), wheel2NumbersHistoryText = new(),
-        wheel3NumbersHistoryText = new();
-
-    /// <summary>The result popup and its digits (units, tens, hundreds), the three-digit result and the win line.</summary>
-    public Node? wheelNumbersAnimation, amountWonAnimation, normalWinAnimation, bonusWinAnimation, giftAnimation;
-    public readonly Text?[] wheelNumbersAnimationTexts = new Text?[3];
-    public Text? WinNumberAll, WinNmberInAnimation;
+    public readonly List<Text> wheel1NumbersHistoryText = new(), wheel2NumbersHistoryText = new(), wheel3NumbersHistoryText = new();
 
     public readonly List<Image> bonusImage = new();
-    public Image? giftImage;
     public BonusSpritesRef? bonusCollection;
-    public readonly KeyBasedSpriteCollection giftsCollection = new();
 
-    /// <summary>The category panels (single, double, triple): bet panels and win panels, and their looks.</summary>
-    public readonly List<Image> PlayTable = new(), WinTable = new();
-    public Color[] PlaywinSprite = [new(0.20f, 0.45f, 0.80f), new(0.18f, 0.62f, 0.38f)];
-    public Color redSprite = new(0.55f, 0.14f, 0.16f);
+    public readonly ActionButton spinButton = new(), stopButton = new(), AutoPlusButton = new(), AutoMinusButton = new(), infoButton = new();
 
-    public readonly ActionButton doubleButton = new(), clearButton = new(), undoButton = new(), repeatButton = new(), spinButton = new(),
-        stopButton = new(), AutoPlusButton = new(), AutoMinusButton = new(), infoButton = new();
-
-    public Node? BlinkObject, BlinkText, placeBetPopUp, ChipsParent, exit, historyPanel;
-    public readonly List<Node> CoinsSelected = new();
-    public Button? ExitYes, ExitNo;
-    public bool isExit;
+    public Node? BlinkObject, BlinkText, placeBetPopUp, ChipsParent, historyPanel;
     public int ZovivuDizeroCoinvalue;
-
-    private readonly List<Coroutine> _waits = new();
 
     public override void Awake()
     {
-        instance = this;
-        Close(wheelNumbersAnimation);
-        Close(amountWonAnimation);
-        Close(normalWinAnimation);
-        Close(bonusWinAnimation);
-        Close(giftAnimation);
+        base.Awake();
         Bets.ClearBets(true);
         Log.Info("button false -----------------------");
         doubleButton.Set(false, true);
         clearButton.Set(false, true);
         undoButton.Set(false, true);
         if (spinButton.button.IsAlive()) spinButton.button.Interactable = true;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     public override void OnEnable()
@@ -139,8 +107,7 @@ public sealed class GameplayUI : Component
         Bets.book.betsLocked -= OnBetLocked;
         Bets.book.betsUnLocked -= OnBetUnLocked;
         Bets.book.betPlaced -= MakeInteractable;
-        foreach (var w in _waits) StopCoroutine(w);
-        _waits.Clear();
+        StopWaits();
     }
 
     /// <summary>Escape: the topmost open panel closes first; with none open, the exit confirmation shows.</summary>
@@ -170,19 +137,6 @@ public sealed class GameplayUI : Component
         if (n.IsAlive()) n.SetActive(true);
     }
 
-    private void After(float seconds, System.Action action)
-    {
-        // Finished waits drop out, so the list never outgrows the waits of one result display.
-        _waits.RemoveAll(c => c.IsDone);
-        _waits.Add(StartCoroutine(Wait(seconds, action)));
-    }
-
-    private static IEnumerator Wait(float seconds, System.Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
-    }
-
     // ------------------------------------------------------------ balance and totals
 
     public void OnBalanceUpdated() => GameHandlers.User.GetUserDetails(GameStatics.ZovivuDizeroClientId, UserDetails, null);
@@ -190,34 +144,24 @@ public sealed class GameplayUI : Component
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
         if (retaintotalBalance) return;
-        MyInfo.UserAmount = Bets.ReadDouble(reply, "real_money");
+        MyInfo.UserAmount = Bets.ReadDouble(reply, ZovivuDizeroKeys.Real_money);
         OnUserBalanceUpdated();
     }
 
-    public void OnUserBalanceUpdated()
+    public override void OnUserBalanceUpdated()
     {
         if (retaintotalBalance) return;
         var text = MyInfo.UserAmount.ToFormattedString(true, false);
         foreach (var t in totalBalanceTexts) t.Value = text;
     }
 
-    private static string Amount(double v) => v.ToFormattedString(false, false);
-
-    private void OnCategory(List<Text> texts, BetType type)
-    {
-        double total = Bets.GetBetsTotal(type);
-        foreach (var t in texts) t.Value = Amount(total);
-        int i = (int)type;
-        if (i < PlayTable.Count && PlayTable[i].IsAlive()) PlayTable[i].Color = total > 0 ? PlaywinSprite[0] : redSprite;
-        OnTotalBetsUpdated();
-        OnUserBalanceUpdated();
-    }
+    private void OnCategory(List<Text> texts, BetType type) => OnCategory(texts, type, Bets.GetBetsTotal(type));
 
     public void OnSingleBetsUpdated() => OnCategory(singleBetsPlacedAmtTexts, BetType.Single);
     public void OnDoubleBetsUpdated() => OnCategory(doubleBetsPlacedAmtTexts, BetType.Double);
     public void OnTripleBetsUpdated() => OnCategory(tripleBetsPlacedAmtTexts, BetType.Triple);
 
-    public void OnTotalBetsUpdated()
+    public override void OnTotalBetsUpdated()
     {
         double total = Bets.GetBetsTotal();
         if (retainTotalBetAmt)
@@ -329,16 +273,6 @@ public sealed class GameplayUI : Component
 
     // ------------------------------------------------------------ spin and result
 
-    public void OnWheelRotationStarted()
-    {
-        Close(normalWinAnimation);
-        Close(bonusWinAnimation);
-        Close(giftAnimation);
-        Close(amountWonAnimation);
-        retainTotalBetAmt = true;
-        retaintotalBalance = true;
-    }
-
     public void OnWheelRotationFinished()
     {
         retaintotalBalance = false;
@@ -423,11 +357,6 @@ public sealed class GameplayUI : Component
 
     private static string Digit(List<int> history) => history.Count > 0 ? history[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 
-    public void SetWinNumber(string amount)
-    {
-        foreach (var t in totalWonAmtTexts) t.Value = amount;
-    }
-
     public void SetWinNumberOnWin(string single, string dbl, string triple)
     {
         if (WinNmberInAnimation.IsAlive()) WinNmberInAnimation.Value = "SINGLE : " + single + "    DOUBLE : " + dbl + "    TRIPLES : " + triple;
@@ -487,15 +416,13 @@ public sealed class GameplayUI : Component
 
     private void OnDuplicateLogin(ParamObject p)
     {
-        Log.Error("message : " + SFSExt.GetString(p, "message"));
+        Log.Error("message : " + SFSExt.GetString(p, ZovivuDizeroKeys.Message));
         Client.UI.Popups.Popup.Show("Caution", Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents.DuplicateLoginText, "OK",
             () => Client.Net.Reconnect.InGameReconnect.LeaveTo("login"));
     }
 
-    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, () =>
+    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName! + ".Chips", () =>
     {
-        instance = null;
-        retaintotalBalance = retainTotalBetAmt = false;
         DefaulSelectdChip = 0;
         lastWonAmt = "";
     });

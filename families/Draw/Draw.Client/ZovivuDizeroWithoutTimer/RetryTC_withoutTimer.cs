@@ -3,6 +3,7 @@ using Client.Net.Reconnect;
 using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.ZovivuDizero;
 
 namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 
@@ -72,12 +73,12 @@ public sealed class RetryTC_withoutTimer : SelfRetryingFlow
     private void OnRoomReply(ParamObject reply)
     {
         if (IsDestroyed) return;
-        if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
+        if (reply.GetParamType(ZovivuDizeroKeys.RoomStatus) == ParamType.Bool && !reply.GetBool(ZovivuDizeroKeys.RoomStatus))
         {
             DeadEnd(RoomRefusedNotice, "the room reply says \"roomStatus\" false");
             return;
         }
-        var room = reply.GetParamType("roomName") == ParamType.UtfString ? reply.GetUtfString("roomName") ?? "" : "";
+        var room = reply.GetParamType(ZovivuDizeroKeys.RoomName) == ParamType.UtfString ? reply.GetUtfString(ZovivuDizeroKeys.RoomName) ?? "" : "";
         if (room.Length == 0)
         {
             DeadEnd(InGameReconnect.BadReplyNotice("\"roomName\""), "the room reply names no room");

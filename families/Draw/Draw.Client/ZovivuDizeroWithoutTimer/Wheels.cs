@@ -19,51 +19,21 @@ namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 /// repeats the same bets spin after spin while the balance covers them. Wheel 1 shows the units,
 /// wheel 2 the tens, wheel 3 the hundreds; each keeps its last ten digits.
 /// </summary>
-public sealed class Wheels : Component
+public sealed class Wheels : ZovivuDizeroWheels<Wheels>
 {
-    public const float DefaultTime1 = 13, DefaultTime2 = 12, DefaultTime3 = 11, FinishDelay = 0.5f;
+    public const float DefaultTime3 = 11;
     public const string DisconnectPlayer = ZovivuDizeroCommands.DisconnectPlayer;
 
     /// <summary>The body angle that shows each digit under the pointer, digit 0 to 9.</summary>
     public static readonly float[] DigitAngles = WheelTurns.DigitAngles;
 
-    public static Wheels? instance;
-    public static event Action? RotationStarted, RotationFinished, HistoryUpdated;
-    public static event Action<string[]>? OnGotLastTenBet;
-
-    /// <summary>The digits each wheel showed, newest first, at most ten.</summary>
-    public static readonly List<int> wheel1NumbersHistory = new(), wheel2NumbersHistory = new(), wheel3NumbersHistory = new();
-
-    public const int HistoryLength = 10;
-
     public Text? AutoSpin;
     public int Auto = 1;
     public Node? SpinBtn, StopBtn;
-    public Node? wheel1, wheel2, wheel3, wheel1Child, wheel2Child, wheel3Child;
-    public Func<float, float> rotationCurve = t => t;
-    public float totalRotationTime1_ = DefaultTime1, totalRotationTime2_ = DefaultTime2, totalRotationTime3_ = DefaultTime3;
-    public float elapsedRotationTime1, elapsedRotationTime2, elapsedRotationTime3;
-    public float wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle;
+    public float totalRotationTime3_ = DefaultTime3;
     public bool onFirstTime = true;
 
-    /// <summary>True from a spin's start to <see cref="RotationFinished"/>.</summary>
-    public bool spinning;
-
-    private readonly Coroutine?[] _faces = new Coroutine?[3];
-    private Coroutine? _bodies;
-
-    public override void Awake()
-    {
-        instance = this;
-        wheel1Child ??= wheel1.IsAlive() && wheel1.ChildCount > 0 ? wheel1.GetChild(0) : null;
-        wheel2Child ??= wheel2.IsAlive() && wheel2.ChildCount > 0 ? wheel2.GetChild(0) : null;
-        wheel3Child ??= wheel3.IsAlive() && wheel3.ChildCount > 0 ? wheel3.GetChild(0) : null;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override float Wheel3Time => totalRotationTime3_;
 
     public override void OnEnable()
     {
@@ -165,37 +135,6 @@ public sealed class Wheels : Component
         if (Auto == 1) GameplayUI.instance?.LastRoundAuto();
     }
 
-    private void StartFaces()
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            StopCoroutine(_faces[i]);
-            _faces[i] = StartCoroutine(Face(i));
-        }
-    }
-
-    private IEnumerator Face(int wheel)
-    {
-        var face = wheel switch { 0 => wheel1Child, 1 => wheel2Child, _ => wheel3Child };
-        float duration = wheel switch { 0 => totalRotationTime1_, 1 => totalRotationTime2_, _ => totalRotationTime3_ };
-        return WheelTurns.Spin(wheel, face, duration, rotationCurve, e => SetElapsed(wheel, e), () =>
-        {
-            spinning = true;
-            RotationStarted?.Invoke();
-        }, () =>
-        {
-            spinning = false;
-            RotationFinished?.Invoke();
-        });
-    }
-
-    private void SetElapsed(int wheel, float value)
-    {
-        if (wheel == 0) elapsedRotationTime1 = value;
-        else if (wheel == 1) elapsedRotationTime2 = value;
-        else elapsedRotationTime3 = value;
-    }
-
     // ------------------------------------------------------------ results
 
     /// <summary>A result ("123", hundreds first) into the histories; a missing or non-digit character counts as 0 (logged).</summary>
@@ -205,37 +144,7 @@ public sealed class Wheels : Component
         UpdateNumbersHistory(units, tens, hundreds, spin);
     }
 
-    public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
-    {
-        WheelTurns.Record([wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], newWheel1No, newWheel2No, newWheel3No);
-        if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
-    }
-
-    /// <summary>The bodies turn to the digits: they reach them a second before wheel 3's face stops, or at once when that time has passed.</summary>
-    public void RotateParents(int wheel1No, int wheel2No, int wheel3No)
-    {
-        wheel1TargetAngle = Angle(wheel1No);
-        wheel2TargetAngle = Angle(wheel2No);
-        wheel3TargetAngle = Angle(wheel3No);
-        StopCoroutine(_bodies);
-        float t = Math.Max(0, totalRotationTime3_ - elapsedRotationTime3 - 1);
-        if (t <= 0 || !Node.ActiveInHierarchy)
-        {
-            SetBodies(1);
-            return;
-        }
-        _bodies = StartCoroutine(Bodies(t));
-    }
-
     public static float Angle(int digit) => WheelTurns.Angle(digit);
-
-    private IEnumerator Bodies(float t)
-    {
-        yield return WheelTurns.Bodies([wheel1, wheel2, wheel3], [wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle], t, rotationCurve);
-        _bodies = null;
-    }
-
-    private void SetBodies(float k) => WheelTurns.SetBodies([wheel1, wheel2, wheel3], [wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle], k);
 
     /// <summary>Asks for the last results.</summary>
     public void GetLastWinNumbers() => GameHandlers.Gameplay.LastTenWinNumbers(GameStatics.commonGameId, OnGetWinNumbers, null);
@@ -243,32 +152,21 @@ public sealed class Wheels : Component
     /// <summary>The last results: the histories empty; the first reply of the controller's life puts its newest result on them.</summary>
     public void OnGetWinNumbers(ParamObject reply, RoomInfo? room)
     {
-        var numbers = WheelTurns.LastResults(reply, [wheel1NumbersHistory, wheel2NumbersHistory, wheel3NumbersHistory], "ZovivuDizero spin");
+        var numbers = LastResults(reply, "ZovivuDizero spin");
         if (onFirstTime)
         {
             if (numbers.Length > 0) UpdateNumbersHistory(numbers[0] ?? "", false);
             onFirstTime = false;
         }
-        OnGotLastTenBet?.Invoke(numbers);
-        HistoryUpdated?.Invoke();
+        Announce(numbers);
     }
 
     /// <summary>The server's disconnect push: back to the lobby.</summary>
     private static void OnDisconnectPlayer(ParamObject p)
     {
-        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, "message");
+        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, ZovivuDizeroKeys.Message);
         GameStatics.PlayerDisconnected = 10;
         Bets.locked = false;
         SceneKey.Open("lobby");
     }
-
-    static Wheels() => StaticResets.Register(typeof(Wheels).FullName!, () =>
-    {
-        instance = null;
-        RotationStarted = RotationFinished = HistoryUpdated = null;
-        OnGotLastTenBet = null;
-        wheel1NumbersHistory.Clear();
-        wheel2NumbersHistory.Clear();
-        wheel3NumbersHistory.Clear();
-    });
 }

@@ -60,4 +60,29 @@ public static class ZovivuDizeroKeys
 
     /// <summary>The side panels' requests: the player (lower-case "id") and the kind of bet of a session's report, and its bets.</summary>
     public const string Userid = "userid", Bet_type = "bet_type", BetNum = "betNum";
+
+    /// <summary>Every reply's outcome, its text and the game-status flag of the details reply.</summary>
+    public const string DbResult = "dbResult", Message = "message", GameStatus = "gameStatus";
+
+    /// <summary>The game and the player a request is for.</summary>
+    public const string GameId = "gameId", UserId = "userId";
+
+    /// <summary>The balance in the replies of the spin and classic editions.</summary>
+    public const string Amount = "amount";
+
+    /// <summary>The columns of the classic edition's last bets: the sessions, their dates and their stakes.</summary>
+    public const string SessionIds = "sessionIds", BetDates = "betDates", BetAmounts = "betAmounts";
+
+    /// <summary>The room reply: whether a room was found, and its name.</summary>
+    public const string RoomStatus = "roomStatus", RoomName = "roomName";
+
+    /// <summary>The spin edition's game key, as the room request's "gameName" carries it.</summary>
+    public const string TrippleChance_spin = "trippleChance_spin";
+
+    /// <summary>
+    /// The keys of this game's rows in the lobby's history records (beside "ticketId", "claim" and "bonus"):
+    /// the session, the game, the stakes and wins, the drawn number and when the row was made.
+    /// </summary>
+    public const string Fk_sessionid = "fk_sessionid", Fk_gameid = "fk_gameid", Game_name = "game_name", Total_bet = "total_bet",
+        Total_win = "total_win", Win_number = "win_number", Total_bonus = "total_bonus", Dt_creation = "dt_creation";
 }

@@ -107,7 +107,7 @@ public sealed class ZovivuDizeroClassic
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString("message", message), Of(host).GameRoom);
+        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString(ZovivuDizeroKeys.Message, message), Of(host).GameRoom);
     }
 
     internal void Install()
@@ -119,11 +119,11 @@ public sealed class ZovivuDizeroClassic
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, ctx => ctx.Reply(SessionReply()));
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.InsertPlayerBettingData, Insert);
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.LastTenWinNumbers, ctx =>
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray())));
+            ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray())));
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.GetUserDetails, ctx =>
         {
             var account = ctx.User.Account;
-            ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt("gameStatus", 0)
+            ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, account != null).PutInt(ZovivuDizeroKeys.GameStatus, 0)
                 .PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0));
         });
     }
@@ -133,8 +133,8 @@ public sealed class ZovivuDizeroClassic
     {
         var p = new ParamObject();
         p.PutInt(DrawKeys.GameMaintain, 0);
-        p.PutBool("dbResult", true);
-        p.PutUtfString("message", "");
+        p.PutBool(ZovivuDizeroKeys.DbResult, true);
+        p.PutUtfString(ZovivuDizeroKeys.Message, "");
         p.PutInt(ZovivuDizeroKeys.Session_id, sessionId);
         p.PutUtfString(ZovivuDizeroKeys.SessionCreationTime, DrawSessionClock.Text(created));
         p.PutUtfString(ZovivuDizeroKeys.ServerCurrentTime, DrawSessionClock.Text(now));
@@ -192,7 +192,7 @@ public sealed class ZovivuDizeroClassic
             return;
         }
         _stakes[ctx.User.Name] = bets;
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble(ZovivuDizeroKeys.Real_money, account.Balance));
+        ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutUtfString(ZovivuDizeroKeys.Message, "Bets placed").PutDouble(ZovivuDizeroKeys.Real_money, account.Balance));
     }
 
     private void Draw()
@@ -220,7 +220,7 @@ public sealed class ZovivuDizeroClassic
             p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, Stakes.Amount(won[0]));
             p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, Stakes.Amount(won[1]));
             p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, Stakes.Amount(won[2]));
-            p.PutDouble("amount", account.Balance);
+            p.PutDouble(ZovivuDizeroKeys.Amount, account.Balance);
             gs.PushToUser(user, ZovivuDizeroCommands.Winner, p, GameRoom);
         }
         Log.Debug($"[zovivudizero classic] session {SessionId} drew {number} (x{multiplier}).");

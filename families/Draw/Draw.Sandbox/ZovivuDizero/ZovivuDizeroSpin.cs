@@ -78,7 +78,7 @@ public sealed class ZovivuDizeroSpin
     {
         if (Maintenance)
         {
-            ctx.Reply(new ParamObject().PutInt(DrawKeys.GameMaintain, 1).PutUtfString("message", ZovivuDizeroFamily.MaintenanceText));
+            ctx.Reply(new ParamObject().PutInt(DrawKeys.GameMaintain, 1).PutUtfString(ZovivuDizeroKeys.Message, ZovivuDizeroFamily.MaintenanceText));
             return;
         }
         var p = ctx.Params;
@@ -96,7 +96,7 @@ public sealed class ZovivuDizeroSpin
         long total = bets.Sum(b => b.Cents);
         if (!account!.TryAdjustCents(-total))
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", RefusedText));
+            ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutUtfString(ZovivuDizeroKeys.Message, RefusedText));
             return;
         }
         var drawn = NextResults.Count > 0 ? NextResults.Dequeue() : _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
@@ -110,7 +110,7 @@ public sealed class ZovivuDizeroSpin
         if (list.Count > HistoryKept) list.RemoveAt(list.Count - 1);
         if (total > 0) DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), Stakes.Amount(total), Stakes.Amount(win), Stakes.Amount(bonus));
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
+        reply.PutBool(ZovivuDizeroKeys.DbResult, true);
         reply.PutInt(DrawKeys.GameMaintain, 0);
         reply.PutUtfString(ZovivuDizeroKeys.WinNumber, drawn);
         reply.PutDouble(ZovivuDizeroKeys.WinAmt, Stakes.Amount(win));
@@ -120,7 +120,7 @@ public sealed class ZovivuDizeroSpin
         reply.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, Stakes.Amount(won[1]));
         reply.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, Stakes.Amount(won[2]));
         if (gift.Length > 0) reply.PutUtfString(ZovivuDizeroKeys.Gift, gift);
-        reply.PutDouble("amount", account.Balance);
+        reply.PutDouble(ZovivuDizeroKeys.Amount, account.Balance);
         ctx.Reply(reply);
         Log.Info($"[zovivudizero spin] {ctx.User.Name} spun {drawn} (x{multiplier}): bet {Stakes.Format(total)}, won {Stakes.Format(win + bonus)}.");
     }
@@ -131,7 +131,7 @@ public sealed class ZovivuDizeroSpin
     internal void OnLastResults(ExtensionContext ctx)
     {
         var spins = Of(ctx);
-        ctx.Reply(new ParamObject().PutBool("dbResult", true)
+        ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true)
             .PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, spins.Take(LastResults).Select(s => s.Number).ToArray()));
     }
 
@@ -145,10 +145,10 @@ public sealed class ZovivuDizeroSpin
         var reply = new ParamObject();
         if (rows.Length == 0)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No history"));
+            ctx.Reply(reply.PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "No history"));
             return;
         }
-        reply.PutBool("dbResult", true);
+        reply.PutBool(ZovivuDizeroKeys.DbResult, true);
         reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.SessionId).ToArray());
         reply.PutUtfStringArray(ZovivuDizeroKeys.Bonus, rows.Select(r => r.Multiplier.ToString("0.##", CultureInfo.InvariantCulture) + "X").ToArray());
         reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => r.DrawTime).ToArray());
@@ -162,7 +162,7 @@ public sealed class ZovivuDizeroSpin
     internal void OnUserDetails(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt("gameStatus", 0)
+        ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, account != null).PutInt(ZovivuDizeroKeys.GameStatus, 0)
             .PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0));
     }
 
@@ -185,7 +185,7 @@ public sealed class ZovivuDizeroSpin
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        lock (gs.Gate) gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString("message", message));
+        lock (gs.Gate) gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString(ZovivuDizeroKeys.Message, message));
     }
 
     /// <summary>Pushes "PlayerDuplicateLogin" to a player, as when the account logs in elsewhere.</summary>
@@ -193,6 +193,6 @@ public sealed class ZovivuDizeroSpin
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        lock (gs.Gate) gs.PushToUser(user, ZovivuDizeroCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"));
+        lock (gs.Gate) gs.PushToUser(user, ZovivuDizeroCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString(ZovivuDizeroKeys.Message, "Logged in from another device"));
     }
 }
