@@ -3,6 +3,7 @@ using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
+using K = Contracts.BlackJack.BlackJackKeys;
 
 namespace Client.Games.BlackJack;
 
@@ -40,8 +41,8 @@ public sealed partial class SFSBlackJack
         {
             SFS.CallExtension(BlackJackWire.GetUserDetails, BlackJackHandlers.GetUserDetailsHandler(), SFS.currentRoom, (reply, _) =>
             {
-                if (reply.GetInt("gameStatus") == 1) Popup.Show(MaintenanceTitle, SFSExt.GetString(reply, "message"), "Ok");
-                BlackJackStatics.real_money = reply.GetDouble("real_money");
+                if (reply.GetInt(K.GameStatus) == 1) Popup.Show(MaintenanceTitle, SFSExt.GetString(reply, K.Message), "Ok");
+                BlackJackStatics.real_money = reply.GetDouble(K.Real_money);
                 if (!_started)
                 {
                     _started = true;
@@ -62,11 +63,11 @@ public sealed partial class SFSBlackJack
         Array.Copy(stakes, coins.lastBets, 3);
         Send(BlackJackWire.PlayerDeal, BlackJackHandlers.DealHandler(stakes[0], stakes[1], stakes[2]), reply =>
         {
-            BlackJackStatics.real_money = reply.GetDouble("currentAmt");
-            S.isHitAllowed = reply.GetBool("isHitAllowed");
-            S.isSplit = reply.GetBool("isSplit");
-            S.isStand = reply.GetBool("isStand");
-            S.isDouble = reply.GetBool("isDouble");
+            BlackJackStatics.real_money = reply.GetDouble(K.CurrentAmt);
+            S.isHitAllowed = reply.GetBool(K.IsHitAllowed);
+            S.isSplit = reply.GetBool(K.IsSplit);
+            S.isStand = reply.GetBool(K.IsStand);
+            S.isDouble = reply.GetBool(K.IsDouble);
         }, nameof(onDeal));
         view?.Refresh();
     }
@@ -145,7 +146,7 @@ public sealed partial class SFSBlackJack
     public void onDoubleSuccess(int n, ParamObject r)
     {
         S.playerIsHitting = false;
-        BlackJackStatics.real_money = r.GetDouble("updatedAmt");
+        BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
         if (n is < 1 or > 3) return;
         var values = r.GetUtfStringArray(BlackJackWire.CardPoint[n - 1]);
         SetValue(n - 1, values is { Length: > 0 } ? values[0] ?? "" : "");
@@ -159,8 +160,8 @@ public sealed partial class SFSBlackJack
 
     public void OnInsuranceAuto(ParamObject p)
     {
-        isInsurance = p.GetBool("insurance");
-        var bets = p.GetDoubleArray("insuranceBets") ?? [];
+        isInsurance = p.GetBool(K.Insurance);
+        var bets = p.GetDoubleArray(K.InsuranceBets) ?? [];
         if (bets.Length != 3) Log.Warning($"BlackJack: \"insuranceBets\" holds {bets.Length} amounts for three slots; the missing ones count as 0.");
         S.insuranceBets = [.. Enumerable.Range(0, 3).Select(i => i < bets.Length ? bets[i] : 0)];
         S.insuranceYesToAllPossible = S.insuranceBets.Count(b => b > 0) > 1;
@@ -192,11 +193,11 @@ public sealed partial class SFSBlackJack
             SFS.CallExtension(BlackJackWire.Insurance, BlackJackHandlers.InsuranceHandler((bool[])S.isInsurancetoAll.Clone(), (int[])S.insuranceSlot.Clone()),
                 SFS.currentRoom, (r, _) =>
                 {
-                    BlackJackStatics.real_money = r.GetDouble("updatedAmt");
-                    S.isHitAllowed = First(r, "isHitAllowed");
-                    S.isStand = First(r, "isStand");
-                    S.isSplit = First(r, "isSplit");
-                    S.isDouble = First(r, "isDouble");
+                    BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
+                    S.isHitAllowed = First(r, K.IsHitAllowed);
+                    S.isStand = First(r, K.IsStand);
+                    S.isSplit = First(r, K.IsSplit);
+                    S.isDouble = First(r, K.IsDouble);
                     view?.Refresh();
                 }, e => { onFailure(e); view?.Refresh(); });
         }
@@ -217,7 +218,7 @@ public sealed partial class SFSBlackJack
         if (!popups.offerShown || !S.rebet) return;
         Send(BlackJackWire.Rebet, new ParamObject(), r =>
         {
-            var bets = r.GetDoubleArray("playerBet") ?? coins.lastBets;
+            var bets = r.GetDoubleArray(K.PlayerBet) ?? coins.lastBets;
             ui.NewRound();
             coins.PutBack(bets);
             S.rebetClicked = true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using K = Contracts.BlackJack.BlackJackKeys;
 
 namespace Client.Games.BlackJack;
 
@@ -37,7 +38,7 @@ public sealed partial class SFSBlackJack
     public void onSplitCardSuccess(ParamObject r)
     {
         S.playerIsHitting = false;
-        BlackJackStatics.real_money = r.GetDouble("updatedAmt");
+        BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
         S.isDouble = false;
         int n = S.splitSlotNumber;
         if (n is < 1 or > 3)

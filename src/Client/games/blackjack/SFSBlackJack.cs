@@ -5,6 +5,7 @@ using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
 using Platform.GameServer;
+using K = Contracts.BlackJack.BlackJackKeys;
 
 namespace Client.Games.BlackJack;
 
@@ -178,17 +179,17 @@ public sealed partial class SFSBlackJack : Component
 
     public void OnInfo(ParamObject p)
     {
-        if (!p.ContainsKey("chips")) return;
-        var values = p.GetDoubleArray("chips");
+        if (!p.ContainsKey(K.Chips)) return;
+        var values = p.GetDoubleArray(K.Chips);
         if (values is not { Length: > 0 }) { Log.Warning("BlackJack: \"Info\" carries no chip values; the chip bar stays."); return; }
-        coins.SetChips(values, p.ContainsKey("defaultChip") ? SFSExt.GetString(p, "defaultChip") : null);
+        coins.SetChips(values, p.ContainsKey(K.DefaultChip) ? SFSExt.GetString(p, K.DefaultChip) : null);
     }
 
     public void OnCardDistribution(ParamObject p)
     {
-        if (!Has(p, BlackJackWire.CardDistribution, "playerCards")) return;
+        if (!Has(p, BlackJackWire.CardDistribution, K.PlayerCards)) return;
         var stakes = coins.betTotalAmount;
-        var pairs = p.GetUtfStringArray("playerCards") ?? [];
+        var pairs = p.GetUtfStringArray(K.PlayerCards) ?? [];
         for (int i = 0; i < 3; i++)
         {
             if (i < pairs.Length)
@@ -254,9 +255,9 @@ public sealed partial class SFSBlackJack : Component
 
     public void OnDealerCards(ParamObject p)
     {
-        if (!Has(p, BlackJackWire.DealerCardDistribution, "dealerCard")) return;
-        S.dealerCards.AddRange(BlackJackHandlers.Pairs(p.GetUtfStringArray("dealerCard"), firstOnly: true));
-        S.dealerHandValue = p.GetInt("dealerHandValue");
+        if (!Has(p, BlackJackWire.DealerCardDistribution, K.DealerCard)) return;
+        S.dealerCards.AddRange(BlackJackHandlers.Pairs(p.GetUtfStringArray(K.DealerCard), firstOnly: true));
+        S.dealerHandValue = p.GetInt(K.DealerHandValue);
     }
 
     public void OnPlayerBlackJack(ParamObject p)
@@ -272,21 +273,21 @@ public sealed partial class SFSBlackJack : Component
 
     public void OnDealerCondition(ParamObject p)
     {
-        if (!Has(p, BlackJackWire.DealerCondition, "dealerHandValue")) return;
+        if (!Has(p, BlackJackWire.DealerCondition, K.DealerHandValue)) return;
         // The dealer waits for the first deal to end.
         if (phase == TablePhase.Dealing)
         {
             _dealerDuringDeal = p;
             return;
         }
-        S.dealerBlackjack = p.GetBool("dealerBlackJack");
-        S.isDealerBust = p.GetBool("isDealerBust");
+        S.dealerBlackjack = p.GetBool(K.DealerBlackJack);
+        S.isDealerBust = p.GetBool(K.IsDealerBust);
         S.dealerPoints.Clear();
-        S.dealerPoints.AddRange(BlackJackHandlers.List(p.GetUtfStringArray("dealerHandValue")));
+        S.dealerPoints.AddRange(BlackJackHandlers.List(p.GetUtfStringArray(K.DealerHandValue)));
         int before = Math.Max(2, S.dealerCards.Count);
-        if (p.ContainsKey("dealerCardList") && !p.IsNull("dealerCardList"))
+        if (p.ContainsKey(K.DealerCardList) && !p.IsNull(K.DealerCardList))
         {
-            var list = BlackJackHandlers.CardList(p.GetUtfStringArray("dealerCardList"));
+            var list = BlackJackHandlers.CardList(p.GetUtfStringArray(K.DealerCardList));
             if (list.Count > 0) { S.dealerCards.Clear(); S.dealerCards.AddRange(list); }
         }
         S.isDealerHit = S.dealerCards.Count > 2;
@@ -308,11 +309,11 @@ public sealed partial class SFSBlackJack : Component
 
     public void OnWinner(ParamObject p)
     {
-        if (!Has(p, BlackJackWire.Winner, "currentAmt")) return;
+        if (!Has(p, BlackJackWire.Winner, K.CurrentAmt)) return;
         S.isWinnerStandHandler = true;
-        S.winAmtDelay = p.GetDouble("currentAmt");
-        S.newGame = p.GetBool("newGame");
-        S.rebet = p.GetBool("rebetAllowed");
+        S.winAmtDelay = p.GetDouble(K.CurrentAmt);
+        S.newGame = p.GetBool(K.NewGame);
+        S.rebet = p.GetBool(K.RebetAllowed);
         _winner = p;
         _winnerCame = false;
         if (timedelay <= 0) _winnerCame = true;
@@ -336,7 +337,7 @@ public sealed partial class SFSBlackJack : Component
 
     public void OnDisconnectPlayer(ParamObject p)
     {
-        var msg = SFSExt.GetString(p, "message");
+        var msg = SFSExt.GetString(p, K.Message);
         if (msg.Length > 0) Toast.Show(msg, 2f);
         Leave();
     }
