@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using K = Contracts.BlackJack.BlackJackKeys;
 
 namespace Client.Games.BlackJack;
 
@@ -9,33 +10,33 @@ namespace Client.Games.BlackJack;
 public static class BlackJackHandlers
 {
     public static ParamObject DealHandler(double slot1, double slot2, double slot3) => new ParamObject()
-        .PutUtfString("betType", "Deal")
+        .PutUtfString(K.BetType, K.BetTypeDeal)
         .PutDouble(BlackJackWire.DealBet[0], slot1)
         .PutDouble(BlackJackWire.DealBet[1], slot2)
         .PutDouble(BlackJackWire.DealBet[2], slot3)
-        .PutInt("userId", MyInfo.My_UserID)
-        .PutInt("gameId", GameStatics.QrvGameId)
-        .PutInt("clientId", MyInfo.clientId);
+        .PutInt(K.UserId, MyInfo.My_UserID)
+        .PutInt(K.GameId, GameStatics.QrvGameId)
+        .PutInt(K.ClientId, MyInfo.clientId);
 
-    public static ParamObject HitHandler(int slot, int index) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", index);
+    public static ParamObject HitHandler(int slot, int index) => new ParamObject().PutInt(K.SlotNumber, slot).PutInt(K.SlotIndex, index);
 
-    public static ParamObject StandHandler(int slot, int index) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", index);
+    public static ParamObject StandHandler(int slot, int index) => new ParamObject().PutInt(K.SlotNumber, slot).PutInt(K.SlotIndex, index);
 
-    public static ParamObject DoubleHandler(int slot) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", 0);
+    public static ParamObject DoubleHandler(int slot) => new ParamObject().PutInt(K.SlotNumber, slot).PutInt(K.SlotIndex, 0);
 
-    public static ParamObject SplitCardHandler(int slot) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", 0);
+    public static ParamObject SplitCardHandler(int slot) => new ParamObject().PutInt(K.SlotNumber, slot).PutInt(K.SlotIndex, 0);
 
     /// <summary>The insurance answers: "isInsurancetoAll" only when all three are yes; "slotNumber" the slots bet on (0 for the others).</summary>
     public static ParamObject InsuranceHandler(bool[] allowed, int[] slots) => new ParamObject()
-        .PutBool("isInsurancetoAll", allowed.Length == 3 && allowed.All(a => a))
-        .PutBoolArray("insuranceAllowed", allowed)
-        .PutIntArray("slotNumber", slots);
+        .PutBool(K.IsInsurancetoAll, allowed.Length == 3 && allowed.All(a => a))
+        .PutBoolArray(K.InsuranceAllowed, allowed)
+        .PutIntArray(K.SlotNumber, slots);
 
-    public static ParamObject EvenMoney(bool[] status) => new ParamObject().PutBoolArray("evenMoneyStatus", status);
+    public static ParamObject EvenMoney(bool[] status) => new ParamObject().PutBoolArray(K.EvenMoneyStatus, status);
 
     public static ParamObject GetUserDetailsHandler() => new ParamObject()
-        .PutUtfString("userName", MyInfo.My_UserName)
-        .PutInt("pclient_id", GameStatics.BlackjackClientId);
+        .PutUtfString(K.UserName, MyInfo.My_UserName)
+        .PutInt(K.Pclient_id, GameStatics.BlackjackClientId);
 
     /// <summary>
     /// The cards of "a,b" pairs in order; a pair holding -1 is an undealt card and is skipped, and a

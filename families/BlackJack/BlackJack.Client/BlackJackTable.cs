@@ -98,7 +98,7 @@ public sealed class BlackJackTable : Component
             circle.RaycastTarget = true;
             var tap = circle.Node.AddComponent<Button>();
             tap.TargetGraphic = circle;
-            tap.OnClick.AddListener(() => view.controller?.PlaceChip(slot));
+            tap.OnClick.AddListener(() => view.controller?.coins.PlaceChip(slot));
             var pointer = Kit.Block(felt, PointerPrefix + slot, new Vector2(126, 126), at, new Color(0, 0, 0, 0), 63);
             pointer.SetOutline(Theme.Good, 5);
             pointer.RaycastTarget = false;
@@ -163,15 +163,15 @@ public sealed class BlackJackTable : Component
             view.chipTexts[c].Node.Rect.Stretch();
         }
         var size = new Vector2(120, 52);
-        view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ClearBets());
-        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.ClearAllBets());
-        view.split = Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.SplitClicked());
+        view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.coins.ClearBets());
+        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.coins.ClearAllBets());
+        view.split = Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ui.SplitClicked());
         view.deal = Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent, () => view.controller?.onDeal());
         view.rebet = Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.onRebet());
-        view.newGame = Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary, () => view.controller?.NewRound());
-        view.hit = Kit.Button(bar.Node, HitButton, "Hit", size, new Vector2(190, 0), ButtonStyle.Primary, () => view.controller?.HitClicked());
-        view.stand = Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger, () => view.controller?.StandClicked());
-        view.doubleButton = Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent, () => view.controller?.DoubleClicked());
+        view.newGame = Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary, () => view.controller?.ui.NewRound());
+        view.hit = Kit.Button(bar.Node, HitButton, "Hit", size, new Vector2(190, 0), ButtonStyle.Primary, () => view.controller?.ui.HitClicked());
+        view.stand = Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger, () => view.controller?.ui.StandClicked());
+        view.doubleButton = Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent, () => view.controller?.ui.DoubleClicked());
 
         view.totalWin = Kit.Label(root, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
@@ -187,14 +187,14 @@ public sealed class BlackJackTable : Component
         // The questions after the deal sit above the chip bar and leave the table in sight.
         view.insurancePrompt = Prompt(root, InsurancePrompt, "INSURANCE", out view.insuranceQuestion);
         var ip = view.insurancePrompt.Find(InsurancePrompt + "Panel")!;
-        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.InsuranceAnswer(true));
-        Kit.Button(ip, InsuranceNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.InsuranceAnswer(false));
-        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(120, 44), new Vector2(-178, -32), ButtonStyle.Accent, () => view.controller?.InsuranceYesToAll());
-        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(120, 44), new Vector2(178, -32), ButtonStyle.Danger, () => view.controller?.InsuranceNoToAll());
+        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.InsuranceAnswer(true));
+        Kit.Button(ip, InsuranceNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.InsuranceAnswer(false));
+        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(120, 44), new Vector2(-178, -32), ButtonStyle.Accent, () => view.controller?.ui.InsuranceYesToAll());
+        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(120, 44), new Vector2(178, -32), ButtonStyle.Danger, () => view.controller?.ui.InsuranceNoToAll());
         view.evenMoneyPrompt = Prompt(root, EvenMoneyPrompt, "EVEN MONEY", out view.evenMoneyQuestion);
         var ep = view.evenMoneyPrompt.Find(EvenMoneyPrompt + "Panel")!;
-        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.EvenMoneyAnswer(true));
-        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.EvenMoneyAnswer(false));
+        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.EvenMoneyAnswer(true));
+        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.EvenMoneyAnswer(false));
 
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
@@ -210,6 +210,11 @@ public sealed class BlackJackTable : Component
         retry.DuplicateLoginPopUp = Dialog(root, DuplicateLoginPopup, "NOTICE!", "Your account was logged in on another device.", DuplicateLoginOk, "Ok",
             () => retry.DuplicateLoginOkayButton(), null, null, null, out _);
         retry.Scripts = root;
+        // The controller's parts first: it finds them on its node when it wakes.
+        root.AddComponent<CoinsAnimations>();
+        root.AddComponent<CardAnimPositions>();
+        root.AddComponent<ConditionalUI>();
+        root.AddComponent<PopUps>();
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -288,7 +293,7 @@ public sealed class BlackJackTable : Component
 
     public void ChipClicked(int n)
     {
-        if (controller is not { } c || n >= c.chips.Count) return;
+        if (controller?.coins is not { } c || n >= c.chips.Count) return;
         c.selectedChip = c.chips[n];
         Refresh();
     }
@@ -304,9 +309,13 @@ public sealed class BlackJackTable : Component
     /// <summary>Draws the round's state: cards, values, chips, pointers, results and which buttons the phase offers.</summary>
     public void Refresh()
     {
-        if (controller is not { } c) return;
+        if (controller is not { } t) return;
+        var c = t.coins;
+        var ui = t.ui;
+        var pace = t.cards;
+        var popups = t.popups;
         var s = BlackJackStatics.instance;
-        var phase = c.phase;
+        var phase = t.phase;
         bool dealing = phase == TablePhase.Dealing;
         if (balance != null) balance.Value = Kit.Money((long)Math.Round(c.ShownBalance));
         for (int i = 0; i < 3; i++)
@@ -323,7 +332,7 @@ public sealed class BlackJackTable : Component
             insuranceChips[i].Amount = (long)Math.Round(s.insuranceChips[i]);
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];
-            int shown = isSplit ? 0 : dealing ? Math.Min(c.dealtCards[i], cards.Count) : cards.Count;
+            int shown = isSplit ? 0 : dealing ? Math.Min(pace.dealtCards[i], cards.Count) : cards.Count;
             for (int k = 0; k < HandCards; k++)
             {
                 hands[i][k].Node.SetActive(k < shown);
@@ -348,27 +357,27 @@ public sealed class BlackJackTable : Component
                 halfResults[i][h].Value = isSplit ? badge : "";
                 halfResults[i][h].Color = badge.StartsWith("Winning", StringComparison.Ordinal) ? Theme.Good : badge == "PUSH" ? Theme.Gold : Theme.Bad;
             }
-            results[i].Value = phase == TablePhase.Results ? c.resultText[i] : s.isbust[i] ? "BUST" : "";
+            results[i].Value = phase == TablePhase.Results ? popups.resultText[i] : s.isbust[i] ? "BUST" : "";
             results[i].Color = results[i].Value.StartsWith("WIN", StringComparison.Ordinal) || results[i].Value.StartsWith("BJ", StringComparison.Ordinal) ? Theme.Good
                 : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
-            extras[i].Value = phase == TablePhase.Results ? c.insuranceText[i] : "";
+            extras[i].Value = phase == TablePhase.Results ? popups.insuranceText[i] : "";
             extras[i].Color = extras[i].Value.StartsWith("Insurance Won", StringComparison.Ordinal) ? Theme.Good : Theme.Bad;
-            pointers[i].SetActive(phase == TablePhase.Playing && c.offer == OfferKind.None && s.Turn == i + 1 && !isSplit);
-            askedRings[i].SetActive(c.offer != OfferKind.None && c.offerSlot == i + 1);
+            pointers[i].SetActive(phase == TablePhase.Playing && ui.offer == OfferKind.None && s.Turn == i + 1 && !isSplit);
+            askedRings[i].SetActive(ui.offer != OfferKind.None && ui.offerSlot == i + 1);
         }
         // Before the dealer plays, the hole card lies face down next to the up card.
-        int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && c.dealerShown > 0 ? c.dealerShown
-            : dealing ? Math.Min(c.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
+        int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && pace.dealerShown > 0 ? pace.dealerShown
+            : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
         for (int k = 0; k < HandCards; k++)
         {
             dealer[k].Node.SetActive(k < dealerCount);
             if (k >= dealerCount) continue;
-            bool hole = k == 1 && (c.dealerShown < 2 || k >= s.dealerCards.Count);
+            bool hole = k == 1 && (pace.dealerShown < 2 || k >= s.dealerCards.Count);
             dealer[k].Show(hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
         }
         if (dealerValue != null)
         {
-            dealerValue.Value = c.DealerValueText;
+            dealerValue.Value = pace.DealerValueText;
             dealerValue.Node.Parent?.SetActive(dealerCount > 0 && !dealing);
         }
         bool betting = phase == TablePhase.Betting;
@@ -386,27 +395,27 @@ public sealed class BlackJackTable : Component
         clear?.Node.SetActive(open && c.StakeTotal > 0);
         allClear?.Node.SetActive(c.ShowAllClear);
         placeYourBet?.Node.SetActive(open && c.StakeTotal <= 0 && c.placeYourBet);
-        bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting && c.offer == OfferKind.None && !s.splitDealing;
+        bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting && ui.offer == OfferKind.None && !s.splitDealing;
         hit?.Node.SetActive(playing && s.isHitAllowed);
         stand?.Node.SetActive(playing && s.isStand);
         doubleButton?.Node.SetActive(playing && s.isDouble && !s.isSplitting && s.slotCards[s.Turn - 1].Count == 2 && !s.ishit[s.Turn - 1]);
-        split?.Node.SetActive(c.CanSplit);
-        insurancePrompt?.SetActive(c.offer == OfferKind.Insurance);
-        evenMoneyPrompt?.SetActive(c.offer == OfferKind.EvenMoney);
-        if (c.offer != OfferKind.None && c.offerSlot is >= 1 and <= 3)
+        split?.Node.SetActive(ui.CanSplit);
+        insurancePrompt?.SetActive(ui.offer == OfferKind.Insurance);
+        evenMoneyPrompt?.SetActive(ui.offer == OfferKind.EvenMoney);
+        if (ui.offer != OfferKind.None && ui.offerSlot is >= 1 and <= 3)
         {
-            double amount = s.insuranceBets[c.offerSlot - 1];
-            if (insuranceQuestion != null) insuranceQuestion.Value = $"The dealer shows an ace. Insure slot {c.offerSlot} for {Kit.Money((long)Math.Round(amount))}?";
-            if (evenMoneyQuestion != null) evenMoneyQuestion.Value = $"Blackjack on slot {c.offerSlot} against an ace. Take even money (paid 1:1 now)?";
+            double amount = s.insuranceBets[ui.offerSlot - 1];
+            if (insuranceQuestion != null) insuranceQuestion.Value = $"The dealer shows an ace. Insure slot {ui.offerSlot} for {Kit.Money((long)Math.Round(amount))}?";
+            if (evenMoneyQuestion != null) evenMoneyQuestion.Value = $"Blackjack on slot {ui.offerSlot} against an ace. Take even money (paid 1:1 now)?";
         }
-        insuranceYesToAll?.Node.SetActive(c.ShowAllAnswers);
-        insuranceNoToAll?.Node.SetActive(c.ShowAllAnswers);
-        bool offer = phase == TablePhase.Results && c.offerShown;
+        insuranceYesToAll?.Node.SetActive(ui.ShowAllAnswers);
+        insuranceNoToAll?.Node.SetActive(ui.ShowAllAnswers);
+        bool offer = phase == TablePhase.Results && popups.offerShown;
         newGame?.Node.SetActive(offer && s.newGame);
         rebet?.Node.SetActive(offer && s.rebet);
         if (totalWin != null)
         {
-            totalWin.Value = phase == TablePhase.Results && c.totalWin > 0 ? "YOU WIN " + Kit.Money((long)Math.Round(c.totalWin)) : "";
+            totalWin.Value = phase == TablePhase.Results && popups.totalWin > 0 ? "YOU WIN " + Kit.Money((long)Math.Round(popups.totalWin)) : "";
         }
     }
 }

@@ -10,7 +10,7 @@ public static class BlackJackWire
 
     public const string PlayerDeal = C.PlayerDeal, PlayerHit = C.PlayerHit, PlayerStand = C.PlayerStand, DoubleBet = C.DoubleBet,
         Rebet = C.Rebet, GetUserDetails = C.GetUserDetails, UserLeaveRoom = C.UserLeaveRoom, ClearBet = C.ClearBet,
-        SplitCard = C.SplitCard, Insurance = C.Insurance, EvenMoney = C.EvenMoney, Logout = "Logout";
+        SplitCard = C.SplitCard, Insurance = C.Insurance, EvenMoney = C.EvenMoney, Logout = C.Logout;
 
     public const string Info = C.Info, CardDistribution = C.CardDistribution, DealerCardDistribution = C.DealerCardDistribution,
         PlayerBlackJack = C.PlayerBlackJack, DealerCondition = C.DealerCondition, PushHand = C.PushHand, Winner = C.Winner,
@@ -22,21 +22,21 @@ public static class BlackJackWire
         [Info, CardDistribution, DealerCardDistribution, InsuranceAuto, EvenMoneyAuto, SplitCardAuto, PlayerBlackJack, DealerCondition, PushHand, Winner,
             DisconnectPlayer, PlayerDuplicateLogin];
 
-    public static readonly string[] DealBet = ["slot1DealBet", "slot2DealBet", "slot3DealBet"];
-    public static readonly string[] CardPoint = ["slotFirstCardPoint", "slotSecondCardPoint", "slotThirdCardPoint"];
-    public static readonly string[] BlackJackOn = ["blackJackOnFirstSlot", "blackJackOnSecondSlot", "blackJackOnThirdSlot"];
-    public static readonly string[] HitCard = ["firstSlotHitCard", "secondSlotHitCard", "thirdSlotHitCard"];
-    public static readonly string[] IsBuston = ["isBustonFirstSlot", "isBustonSecondSlot", "isBustonThirdSlot"];
-    public static readonly string[] TotalPoint = ["firstSlotTotalPoint", "secondSlotTotalPoint", "thirdSlotTotalPoint"];
-    public static readonly string[] DoubleBetOn = ["firstSlotDoubleBet", "secondSlotDoubleBet", "thirdSlotDoubleBet"];
-    public static readonly string[] DoubleCard = ["firstSlotDoubleCard", "secondSlotDoubleCard", "thirdSlotDoubleCard"];
-    public static readonly string[] IsHiton = ["isHitonFirstSlot", "isHitonSecondSlot", "isHitonThirdSlot"];
-    public static readonly string[] IsStandon = ["isStandonFirstSlot", "isStandonSecondSlot", "isStandonThirdSlot"];
-    public static readonly string[] SplitAllowed = ["isFirstSplitAllowed", "isSecondSplitAllowed", "isThirdSplitAllowed"];
-    public static readonly string[] DoubleAllowed = ["isFirstDoubleAllowed", "isSecondDoubleAllowed", "isThirdDoubleAllowed"];
-    public static readonly string[] PushOn = ["pushOnFirstSlot", "pushOnSecondSlot", "pushOnThirdSlot"];
-    public static readonly string[] PlayerWinOn = ["playerWinOnFirstSlot", "playerWinOnSecondSlot", "playerWinOnThirdSlot"];
-    public static readonly string[] WinAmt = ["firstWinAmt", "secondWinAmt", "thirdWinAmt"];
+    public static readonly IReadOnlyList<string> DealBet = K.SlotDealBet;
+    public static readonly IReadOnlyList<string> CardPoint = K.CardPoint;
+    public static readonly IReadOnlyList<string> BlackJackOn = K.BlackJackOn;
+    public static readonly IReadOnlyList<string> HitCard = K.HitCard;
+    public static readonly IReadOnlyList<string> IsBuston = K.IsBuston;
+    public static readonly IReadOnlyList<string> TotalPoint = K.TotalPoint;
+    public static readonly IReadOnlyList<string> DoubleBetOn = K.DoubleBetOn;
+    public static readonly IReadOnlyList<string> DoubleCard = K.DoubleCard;
+    public static readonly IReadOnlyList<string> IsHiton = K.IsHiton;
+    public static readonly IReadOnlyList<string> IsStandon = K.IsStandon;
+    public static readonly IReadOnlyList<string> SplitAllowed = K.SplitAllowed;
+    public static readonly IReadOnlyList<string> DoubleAllowed = K.DoubleAllowed;
+    public static readonly IReadOnlyList<string> PushOn = K.PushOn;
+    public static readonly IReadOnlyList<string> PlayerWinOn = K.PlayerWinOn;
+    public static readonly IReadOnlyList<string> WinAmt = K.WinAmt;
     public static readonly IReadOnlyList<string> EvenMoneyOffer = K.EvenMoneyOffer, SplitCardOn = K.SplitCardOn, SplitCards = K.SplitCards,
         SplitPoints = K.SplitPoints, EvenMoneyAmt = K.EvenMoneyAmt;
 }

@@ -167,7 +167,7 @@ public sealed class RetryBlackjack : ReconnectFlow
         GameHandlers.Auth.RoomJoinBlackJack(GameStatics.commonGameId, (r, _) => reply = r, e => refused = e);
         yield return new WaitUntil(() => reply != null || refused != null);
         if (refused != null) { Failed("\"GetRoomForBJ\" was refused: " + refused); yield break; }
-        var table = SFSExt.GetString(reply!, "tableName");
+        var table = SFSExt.GetString(reply!, Contracts.BlackJack.BlackJackKeys.TableName);
         if (table.Length == 0)
         {
             OfferRetry(InGameReconnect.BadReplyNotice("table to join"), "the room reply names no \"tableName\"");

@@ -15,6 +15,8 @@ public static class BlackJackCommands
     public const string RoomPrefix = "BlackJack_";
     /// <summary>The lobby tile's casino group, and the one game it lists (the casino launcher's name).</summary>
     public const string LaunchGroup = "blackjack", GameName = "Black Jack";
+    /// <summary>The casino lobby's zone, where the tile's room request is asked and a lost table is entered again.</summary>
+    public const string LobbyZone = "Casino_Lobby";
 
     // ------------------------------------------------------------ the table's requests (each answered under the same name)
 
@@ -41,6 +43,8 @@ public static class BlackJackCommands
     public const string UserLeaveRoom = "UserLeaveRoom";
     /// <summary>Request {"slotNumber", "slot1DealBet", "slot2DealBet", "slot3DealBet", "clearAll"}: no flow of the table sends it.</summary>
     public const string ClearBet = "ClearBet";
+    /// <summary>The duplicate-login popup's goodbye to the table room; an empty request, not answered.</summary>
+    public const string Logout = "Logout";
 
     // ------------------------------------------------------------ the table's pushes
 

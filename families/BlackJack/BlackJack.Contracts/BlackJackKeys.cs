@@ -21,6 +21,8 @@ public static class BlackJackKeys
     public const string Message = "message", Status = "status", DbResult = "dbResult", GameStatus = "gameStatus";
     public const string IsHitAllowed = "isHitAllowed", IsSplit = "isSplit", IsStand = "isStand", IsDouble = "isDouble";
     public const string PlayerBet = "playerBet";
+    /// <summary>The table room the casino lobby's room request names.</summary>
+    public const string TableName = "tableName";
 
     // ------------------------------------------------------------ "Info"
     public const string Chips = "chips", DefaultChip = "defaultChip";

@@ -39,7 +39,7 @@ public sealed class BlackJackFamily : ISandboxFamily
 
     /// <summary>The main lobby's "BlackJack" tile, launched by its group; ready once the table shows its chips.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Casino", 1, 3, LobbyGames.Native(host, "113", "BlackJack", BlackJackCommands.LaunchGroup, "Casino_Lobby", "games/blackjack.png")) { ReadyNode = "Chip0", WayBack = ["LobbyButton"] }];
+        [new("Casino", 1, 3, LobbyGames.Native(host, "113", "BlackJack", BlackJackCommands.LaunchGroup, BlackJackCommands.LobbyZone, "games/blackjack.png")) { ReadyNode = "Chip0", WayBack = ["LobbyButton"] }];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [

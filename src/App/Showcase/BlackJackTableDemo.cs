@@ -47,10 +47,10 @@ public static class BlackJackTableDemo
             if (++frames != 2 || SFSBlackJack.instance is not { } t) return;
             BlackJackStatics.real_money = 25_000;
             t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray("chips", [100, 200, 500, 1000, 2000, 5000]).PutUtfString("defaultChip", "500"));
-            t.selectedChip = 1000;
-            t.PlaceChip(1);
-            t.betTotalAmount[2] = 1000;
-            t.trackPrev.Add(3);
+            t.coins.selectedChip = 1000;
+            t.coins.PlaceChip(1);
+            t.coins.betTotalAmount[2] = 1000;
+            t.coins.trackPrev.Add(3);
             if (moment == Moment.Betting)
             {
                 t.view?.Refresh();
@@ -58,7 +58,7 @@ public static class BlackJackTableDemo
                 return;
             }
             t.phase = TablePhase.Dealing;
-            BlackJackStatics.real_money -= t.StakeTotal;
+            BlackJackStatics.real_money -= t.coins.StakeTotal;
             // Slot 1: 10, 6 (an 8, 8 pair for the split); slot 3: A, 7; the dealer shows a 7 (an ace for the insurance).
             bool pair = moment == Moment.Split, ace = moment == Moment.Insurance;
             t.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
@@ -70,7 +70,7 @@ public static class BlackJackTableDemo
             var s = BlackJackStatics.instance;
             s.isHitAllowed = s.isStand = s.isDouble = true;
             t.view?.Refresh();
-            Invoke(() => AfterDeal(t), SFSBlackJack.DealDuration(2) + 0.1f, "AfterDeal");
+            Invoke(() => AfterDeal(t), CardAnimPositions.DealDuration(2) + 0.1f, "AfterDeal");
         }
 
         private void AfterDeal(SFSBlackJack t)
@@ -93,10 +93,10 @@ public static class BlackJackTableDemo
                     BlackJackStatics.instance.splitSlotNumber = 1;
                     t.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", BlackJackStatics.real_money - 1000)
                         .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["11", "18"]));
-                    Ready(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.2f);
+                    Ready(CardAnimPositions.SplitCardGap + CardAnimPositions.SplitButtonsAfter + 0.2f);
                     break;
                 case Moment.Insurance:
-                    t.InsuranceAnswer(true);
+                    t.ui.InsuranceAnswer(true);
                     Ready(0.1f);
                     break;
                 case Moment.Retry:

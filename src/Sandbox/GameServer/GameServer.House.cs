@@ -32,7 +32,7 @@ public sealed partial class GameServer
     public void RemoveHouseUser(User user)
     {
         if (user.Session.Link is not HouseLink) throw new ArgumentException($"{user} is not a house user", nameof(user));
-        if (t_ownRoom != null) throw new InvalidOperationException($"removing {user} from the work of {t_ownRoom} could deadlock; queue it");
+        if (RoomWork.Current != null) throw new InvalidOperationException($"removing {user} from the work of {RoomWork.Current} could deadlock; queue it");
         using (EnterServer()) RemoveUser(user, notifySelf: false);
     }
 

@@ -38,7 +38,7 @@ public abstract class BlackJackTableTest : LobbyTest
         OpenAndLoad();
         TurnToTile("BlackJack");
         Host.Click("BlackJack");
-        Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
+        Pump(() => SFSBlackJack.instance is { coins.chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
     }
 
     /// <summary>Chips of the default 100 on each slot named, then the deal, until the first deal has ended.</summary>
@@ -53,7 +53,7 @@ public abstract class BlackJackTableTest : LobbyTest
     protected void Tap(int slot)
     {
         Host.Click(BlackJackTable.SlotPrefix + slot);
-        Host.Step(SFSBlackJack.ChipFlight + 0.02);
+        Host.Step(CoinsAnimations.ChipFlight + 0.02);
     }
 
     protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;

@@ -22,7 +22,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         S.splitSlotNumber = 1;
         Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
             .PutUtfStringArray("firstSlotSplitCards", cards).PutUtfStringArray("firstSlotSplitPoints", points));
-        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+        Host.Step(CardAnimPositions.SplitCardGap + CardAnimPositions.SplitButtonsAfter + 0.1);
     }
 
     [Fact]
@@ -36,11 +36,11 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
         Host.Click(BlackJackTable.SplitButton);
         Pump(() => S.splitDone[0] && S.halfCards[0][0].Count == 2, "the first split card");
-        Assert.Equal(200, Table.betTotalAmount[0]);
+        Assert.Equal(200, Table.coins.betTotalAmount[0]);
         Assert.Equal(100, S.splitStake[0]);
         Assert.Single(S.halfCards[0][1]);
         Assert.False(Host.IsActive(BlackJackTable.SplitButton));
-        Host.Step(SFSBlackJack.SplitCardGap - 0.1);
+        Host.Step(CardAnimPositions.SplitCardGap - 0.1);
         Assert.Single(S.halfCards[0][1]);
         Host.Step(0.2);
         Assert.Equal(2, S.halfCards[0][1].Count);
@@ -56,7 +56,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Host.Click(BlackJackTable.HitButton);
         Pump(() => S.halfCards[0][0].Count == 3 && Host.IsActive(BlackJackTable.StandButton), "half 0's hit card");
         Host.Click(BlackJackTable.StandButton);
-        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, "the results");
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, "the results");
 
         Assert.Equal([1, 0], Sent(BlackJackWire.PlayerStand).Select(p => p.GetInt("slotIndex")));
         Assert.Equal(0, Sent(BlackJackWire.PlayerHit).Single().GetInt("slotIndex"));
@@ -97,11 +97,11 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Table.Dispatch(BlackJackWire.PushHand, new ParamObject().PutBoolArray("pushOnFirstSlot", [push0, push1]));
         Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 900).PutBool("newGame", true)
             .PutBoolArray("playerWinOnFirstSlot", [false, false]).PutDoubleArray("firstWinAmt", [push0 ? 100 : 0, push1 ? 100 : 0]));
-        Host.Step(SFSBlackJack.ResultsNoDraw + 0.1);
+        Host.Step(CardAnimPositions.ResultsNoDraw + 0.1);
         Assert.Equal(TablePhase.Results, Table.phase);
         Assert.Equal((push0 ? "PUSH" : "HOUSE WINS", push1 ? "PUSH" : "HOUSE WINS"), (S.halfResult[0][0], S.halfResult[0][1]));
         Assert.Equal((!push0, !push1), (Host.IsActive(BlackJackTable.SplitStackPrefix + "1"), Host.IsActive(BlackJackTable.StackPrefix + "1")));
-        Assert.Equal(100, Table.totalWin);
+        Assert.Equal(100, Table.popups.totalWin);
     }
 
     // The answers: Y/N insurance yes or no on the slot asked, E/e even money yes or no.
@@ -128,9 +128,9 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
             Pump(() => Host.IsActive(BlackJackTable.StandButton), what + ": stand");
             Host.Click(BlackJackTable.StandButton);
         }
-        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, what + ": the results");
-        Assert.Equal(result, Table.resultText[0]);
-        Assert.Equal(extra, Table.insuranceText[0]);
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, what + ": the results");
+        Assert.Equal(result, Table.popups.resultText[0]);
+        Assert.Equal(extra, Table.popups.insuranceText[0]);
         Assert.Equal(before + delta, ServerBalance);
         AssertTheSandboxsBalanceShown();
     }
@@ -149,14 +149,14 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         BetAndDeal(1, 3);
         Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question");
         Assert.True(Host.IsActive(BlackJackTable.InsuranceYesToAll) && Host.IsActive(BlackJackTable.InsuranceNoToAll));
-        Assert.Equal(1, Table.offerSlot);
+        Assert.Equal(1, Table.ui.offerSlot);
         double shown = BlackJackStatics.real_money;
         foreach (var a in answers)
         {
             if (a == 'Y' || a == 'N')
             {
                 Host.Click(a == 'Y' ? BlackJackTable.InsuranceYes : BlackJackTable.InsuranceNo);
-                if (Table.offer == OfferKind.Insurance) Assert.Equal(3, Table.offerSlot);
+                if (Table.ui.offer == OfferKind.Insurance) Assert.Equal(3, Table.ui.offerSlot);
             }
             else Host.Click(a == 'A' ? BlackJackTable.InsuranceYesToAll : BlackJackTable.InsuranceNoToAll);
         }
@@ -183,18 +183,18 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         BetAndDeal(1, 2);
         Pump(() => Host.IsActive(BlackJackTable.EvenMoneyYes), "the even-money question");
         Assert.False(Host.IsActive(BlackJackTable.InsurancePrompt));
-        Assert.Equal(1, Table.offerSlot);
+        Assert.Equal(1, Table.ui.offerSlot);
         Host.Click(BlackJackTable.EvenMoneyYes);
         Assert.True(Host.IsActive(BlackJackTable.InsuranceYes));
-        Assert.Equal(2, Table.offerSlot);
+        Assert.Equal(2, Table.ui.offerSlot);
         Assert.False(Host.IsActive(BlackJackTable.InsuranceYesToAll));
         Host.Click(BlackJackTable.InsuranceNo);
         Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
         Assert.Equal([true, false, false], Checked.NotNull(Sent(BlackJackWire.EvenMoney).Single().GetBoolArray("evenMoneyStatus")));
         Assert.Equal(2, S.Turn);
         Host.Click(BlackJackTable.StandButton);
-        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, "the results");
-        Assert.Equal("BJ Won : 200", Table.resultText[0]);
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, "the results");
+        Assert.Equal("BJ Won : 200", Table.popups.resultText[0]);
         AssertTheSandboxsBalanceShown();
     }
 
@@ -215,12 +215,12 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         feed(Table);
         Host.Frames(2);
         // A result without a round still ends in the offer of a new game.
-        Host.Step(SFSBlackJack.OfferAfterResults + 0.1);
+        Host.Step(PopUps.OfferAfterResults + 0.1);
         if (Host.IsActive(BlackJackTable.NewGameButton)) Host.Click(BlackJackTable.NewGameButton);
         Assert.Equal(TablePhase.Betting, Table.phase);
         Assert.All(S.splitDone, d => Assert.False(d));
         Host.Click(BlackJackTable.SlotPrefix + "2");
-        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.Equal(100, Table.coins.betTotalAmount[1]);
         Assert.True(Host.IsActive(BlackJackTable.DealButton), what);
     }
 

@@ -20,10 +20,10 @@ public sealed class TableGameTests : BlackJackTableTest
         OpenTable();
         ServerTable.Shoe.Stack(cards);
         double before = ServerBalance;
-        Assert.Equal(100, Table.selectedChip);
+        Assert.Equal(100, Table.coins.selectedChip);
 
         Host.Click(BlackJackTable.SlotPrefix + "1");
-        Assert.Equal(100, Table.betTotalAmount[0]);
+        Assert.Equal(100, Table.coins.betTotalAmount[0]);
         Host.Click(BlackJackTable.DealButton);
         Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count >= 1, what + ": the deal");
         foreach (var a in actions)
@@ -32,10 +32,10 @@ public sealed class TableGameTests : BlackJackTableTest
             Pump(() => Host.IsActive(button), what + ": " + button);
             Host.Click(button);
         }
-        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, what + ": the results");
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, what + ": the results");
 
         Assert.Equal(before + delta, ServerBalance);
-        Assert.Equal(result, Table.resultText[0]);
+        Assert.Equal(result, Table.popups.resultText[0]);
         Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
         Assert.True(Host.IsActive(BlackJackTable.NewGameButton), what + ": a new game is offered");
     }
@@ -81,7 +81,7 @@ public sealed class TableGameTests : BlackJackTableTest
         Assert.False(Host.IsActive(BlackJackTable.HitButton));
         Pump(() => Table.phase == TablePhase.Results, "the results");
         Assert.Equal(2, Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand).Single().Params.GetInt("slotNumber"));
-        Assert.Equal(["BUST", "LOSE"], Table.resultText[..2]);
+        Assert.Equal(["BUST", "LOSE"], Table.popups.resultText[..2]);
         Table.onStand(2);
         Host.Frames(3);
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
@@ -99,7 +99,7 @@ public sealed class TableGameTests : BlackJackTableTest
         Host.Click(BlackJackTable.SlotPrefix + "2");
         Host.Click(BlackJackTable.DealButton);
         Pump(() => Table.phase == TablePhase.Betting, "the refusal");
-        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.Equal(100, Table.coins.betTotalAmount[1]);
         Assert.True(Host.IsActive(BlackJackTable.DealButton));
         Assert.Equal(notice, Client.UI.Popups.Popup.current is { title: SFSBlackJack.NoticeTitle } p && p.msg == refusal);
     }
@@ -119,7 +119,7 @@ public sealed class TableGameTests : BlackJackTableTest
         Pump(() => Table.phase == TablePhase.Betting && Client.UI.Toasts.Toast.elements is { ActiveInHierarchy: true }, "the refusal");
         Assert.Equal("You do not have enough balance for these bets.", Host.TextOf(Client.UI.Toasts.ToastLayouts.ToastText));
         Assert.Equal(5_000, account.BalanceCents);
-        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.Equal(100, Table.coins.betTotalAmount[1]);
         Assert.True(Host.IsActive(BlackJackTable.DealButton));
     }
 
@@ -128,16 +128,16 @@ public sealed class TableGameTests : BlackJackTableTest
     {
         OpenTable();
         Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutDoubleArray("chips", [25, 50, 100, 200, 500, 1000, 2000, 5000]));
-        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
-        Assert.Equal(25, Table.selectedChip);
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.coins.chips);
+        Assert.Equal(25, Table.coins.selectedChip);
         Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfStringArray("chips", ["abc"]));
         Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfString("defaultChip", "500"));
         Table.Dispatch(BlackJackWire.CardDistribution, new Platform.GameServer.ParamObject());
-        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.coins.chips);
         Assert.Equal(TablePhase.Betting, Table.phase);
         Host.Click(BlackJackTable.ChipPrefix + "4");
-        Assert.Equal(500, Table.selectedChip);
+        Assert.Equal(500, Table.coins.selectedChip);
         Host.Click(BlackJackTable.SlotPrefix + "3");
-        Assert.Equal(500, Table.betTotalAmount[2]);
+        Assert.Equal(500, Table.coins.betTotalAmount[2]);
     }
 }

@@ -39,7 +39,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         foreach (var b in beats)
         {
             At(b.At);
-            Assert.Equal((b.At, b.Slot1, b.Slot3, b.Dealer), (b.At, Table.dealtCards[0], Table.dealtCards[2], Table.dealtDealerCards));
+            Assert.Equal((b.At, b.Slot1, b.Slot3, b.Dealer), (b.At, Table.cards.dealtCards[0], Table.cards.dealtCards[2], Table.cards.dealtDealerCards));
         }
         At(4.05);
         Assert.Equal(TablePhase.Dealing, Table.phase);
@@ -47,7 +47,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         At(4.15);
         Assert.Equal(TablePhase.Playing, Table.phase);
         Assert.Equal(1, S.Turn);
-        Assert.Equal(4.1f, SFSBlackJack.DealDuration(2), 3);
+        Assert.Equal(4.1f, CardAnimPositions.DealDuration(2), 3);
     }
 
     // Which slots hold a bet, which hold a blackjack, and the wait before the results it sets (0: none set).
@@ -65,15 +65,15 @@ public sealed class TableRulesTests : BlackJackTableTest
             .PutBoolArray("blackJackOnFirstSlot", [blackjacks.Contains(1)]).PutBoolArray("blackJackOnSecondSlot", [blackjacks.Contains(2)])
             .PutBoolArray("blackJackOnThirdSlot", [blackjacks.Contains(3)]));
         Assert.Equal(wait, Table.timedelay);
-        At(SFSBlackJack.DealDuration(bets.Length) + 0.1);
+        At(CardAnimPositions.DealDuration(bets.Length) + 0.1);
         Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
             .PutUtfStringArray("dealerHandValue", ["7,17"]).PutUtfStringArray("dealerCardList", ["45,22"]));
         Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
             .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [250]).PutUtfStringArray("firstSlotTotalPoint", ["21"]));
         _elapsed = 0;
-        At(Math.Max(wait, SFSBlackJack.ResultsNoDraw) - 0.05);
+        At(Math.Max(wait, CardAnimPositions.ResultsNoDraw) - 0.05);
         Assert.NotEqual(TablePhase.Results, Table.phase);
-        At(Math.Max(wait, SFSBlackJack.ResultsNoDraw) + 0.05);
+        At(Math.Max(wait, CardAnimPositions.ResultsNoDraw) + 0.05);
         Assert.Equal(TablePhase.Results, Table.phase);
         foreach (var bj in blackjacks) Assert.Equal("BJ", TextOf(BlackJackTable.ValuePrefix + bj));
     }
@@ -88,7 +88,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         Host.Click(BlackJackTable.SlotPrefix + "2");
         Host.Step(apart);
         Host.Click(BlackJackTable.SlotPrefix + "2");
-        Assert.Equal(stake, Table.betTotalAmount[1]);
+        Assert.Equal(stake, Table.coins.betTotalAmount[1]);
     }
 
     // The stake a pile stands for and the chip it shows (chips 100, 200, 500, 1000, 2000, 5000).
@@ -100,7 +100,7 @@ public sealed class TableRulesTests : BlackJackTableTest
     public void APile_ShowsTheHighestChipNotAboveItsStake(double stake, long chip)
     {
         OpenTable();
-        Assert.Equal(chip, Table.PileChip(stake));
+        Assert.Equal(chip, Table.coins.PileChip(stake));
     }
 
     [Fact]
@@ -108,14 +108,14 @@ public sealed class TableRulesTests : BlackJackTableTest
     {
         OpenTable();
         for (int i = 0; i < 3; i++) Tap(1);
-        Host.Step(SFSBlackJack.CollapseAfter - SFSBlackJack.ChipFlight);
+        Host.Step(CoinsAnimations.CollapseAfter - CoinsAnimations.ChipFlight);
         Host.Click(BlackJackTable.SlotPrefix + "1");
-        Assert.Equal([100L, 200, 200, 200], Table.piles[0]);
-        Host.Step(SFSBlackJack.CollapseAfter - 0.05);
-        Assert.Equal(4, Table.piles[0].Count);
+        Assert.Equal([100L, 200, 200, 200], Table.coins.piles[0]);
+        Host.Step(CoinsAnimations.CollapseAfter - 0.05);
+        Assert.Equal(4, Table.coins.piles[0].Count);
         Host.Step(0.1);
-        Assert.Equal([200L], Table.piles[0]);
-        Assert.Equal(400, Table.betTotalAmount[0]);
+        Assert.Equal([200L], Table.coins.piles[0]);
+        Assert.Equal(400, Table.coins.betTotalAmount[0]);
         Assert.Equal([200L], Host.Get(BlackJackTable.StackPrefix + "1").GetComponent<Client.UI.Kit.ChipStack>()!.Shown);
     }
 
@@ -134,23 +134,23 @@ public sealed class TableRulesTests : BlackJackTableTest
     public void Clears_TakeTheLastSlotFirst_AndClearAllShowsWithTwoSlotsAndRefundsEverything()
     {
         OpenTable();
-        double balance = Table.ShownBalance;
+        double balance = Table.coins.ShownBalance;
         Tap(2);
         Assert.False(Host.IsActive(BlackJackTable.AllClearButton));
         Tap(3);
         Tap(1);
         Tap(3);
         Assert.True(Host.IsActive(BlackJackTable.AllClearButton));
-        Assert.Equal([2, 3, 1], Table.trackPrev);
+        Assert.Equal([2, 3, 1], Table.coins.trackPrev);
         Host.Click(BlackJackTable.ClearButton);
-        Assert.Equal([0d, 100, 200], Table.betTotalAmount);
+        Assert.Equal([0d, 100, 200], Table.coins.betTotalAmount);
         Host.Click(BlackJackTable.ClearButton);
-        Assert.Equal([0d, 100, 0], Table.betTotalAmount);
+        Assert.Equal([0d, 100, 0], Table.coins.betTotalAmount);
         Assert.False(Host.IsActive(BlackJackTable.AllClearButton));
         Tap(1);
         Host.Click(BlackJackTable.AllClearButton);
-        Assert.Equal([0d, 0, 0], Table.betTotalAmount);
-        Assert.Equal(balance, Table.ShownBalance);
+        Assert.Equal([0d, 0, 0], Table.coins.betTotalAmount);
+        Assert.Equal(balance, Table.coins.ShownBalance);
         Assert.False(Host.IsActive(BlackJackTable.DealButton));
     }
 
@@ -163,9 +163,9 @@ public sealed class TableRulesTests : BlackJackTableTest
         OpenTable();
         Assert.True(Host.IsActive(BlackJackTable.PlaceYourBet));
         BlackJackStatics.real_money = balance;
-        Table.NewRound();
+        Table.ui.NewRound();
         Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
-        Host.Step(SFSBlackJack.PlaceYourBetAfterReset - 0.1);
+        Host.Step(CoinsAnimations.PlaceYourBetAfterReset - 0.1);
         Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
         Host.Step(0.2);
         Assert.Equal(shown, Host.IsActive(BlackJackTable.PlaceYourBet));

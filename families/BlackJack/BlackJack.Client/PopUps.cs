@@ -1,0 +1,83 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.BlackJack.BlackJackKeys;
+
+namespace Client.Games.BlackJack;
+
+/// <summary>
+/// The per-slot result popups: the text of each slot's result and insurance outcome, the round's
+/// total win for display, and the new-game and rebet offer that follows the results.
+/// </summary>
+public sealed class PopUps : BlackJackPart
+{
+    /// <summary>Seconds between the results and the new-game and rebet offer.</summary>
+    public const float OfferAfterResults = 2f;
+
+    public string[] resultText = ["", "", ""];
+    /// <summary>Each slot's insurance result ("Insurance Won :50", "Insurance Lost"), empty without insurance.</summary>
+    public string[] insuranceText = ["", "", ""];
+    public double totalWin;
+    /// <summary>The new-game and rebet offer after the results.</summary>
+    public bool offerShown;
+
+    public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won; the offer follows.</summary>
+    public void ShowResults(ParamObject p)
+    {
+        var stakes = table.coins.betTotalAmount;
+        totalWin = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var won = p.GetBoolArray(BlackJackWire.PlayerWinOn[i]);
+            var amt = p.GetDoubleArray(BlackJackWire.WinAmt[i]);
+            if (S.splitDone[i] && won is { Length: >= 2 })
+            {
+                table.SplitWinner(i + 1, won, amt ?? []);
+                resultText[i] = "";
+                continue;
+            }
+            S.playerWonSlot[i] = won is { Length: > 0 } && won[0];
+            S.winAmt[i] = amt is { Length: > 0 } ? amt[0] : 0;
+            var total = p.GetUtfStringArray(BlackJackWire.TotalPoint[i]);
+            if (total is { Length: > 0 } && total[0] is { Length: > 0 } t) table.SetValue(i, t);
+            if (stakes[i] <= 0 && S.slotCards[i].Count == 0) { resultText[i] = ""; continue; }
+            totalWin += S.winAmt[i];
+            if (S.evenMoneyStatus[i])
+            {
+                var even = p.GetDoubleArray(BlackJackWire.EvenMoneyAmt[i]);
+                S.evenMoney[i] = even is { Length: > 0 } ? even[0] : 0;
+                resultText[i] = S.evenMoney[i] == 0 ? "Even Money Lost!!" : "BJ Won : " + Amount(S.evenMoney[i]);
+                continue;
+            }
+            resultText[i] = S.pushOnSlots[i] ? "PUSH"
+                : S.playerWonSlot[i] ? (S.blackJack[i] ? "BJ Won : " : "WIN : ") + Amount(S.winAmt[i])
+                : S.isbust[i] ? "BUST" : "LOSE";
+        }
+        if (p.ContainsKey(K.InsuranceWinStatus) && !p.IsNull(K.InsuranceWinStatus) && p.GetBoolArray(K.InsuranceWinStatus) is { } ins)
+        {
+            var insAmt = p.GetDoubleArray(K.InsuranceWinAmt) ?? [];
+            if (ins.Length < 3) Log.Warning($"BlackJack: \"{K.InsuranceWinStatus}\" holds {ins.Length} entries for three slots; the others count as lost.");
+            for (int i = 0; i < 3 && i < ins.Length; i++)
+            {
+                S.insuranceWon[i] = ins[i];
+                S.insuranceWonAmt[i] = i < insAmt.Length ? insAmt[i] : 0;
+                if (ins[i]) totalWin += S.insuranceWonAmt[i];
+            }
+        }
+        for (int i = 0; i < 3; i++)
+            insuranceText[i] = S.insuranceWon[i] ? "Insurance Won :" + Amount(S.insuranceWonAmt[i])
+                : S.isInsurancetoAll[i] && S.insuranceAmt[i] > 0 ? "Insurance Lost" : "";
+        Invoke(() => { offerShown = true; Refresh(); }, OfferAfterResults, "Offer");
+    }
+
+    /// <summary>The table's reset: no result, no win, no offer.</summary>
+    public void ResetResults()
+    {
+        resultText = ["", "", ""];
+        insuranceText = ["", "", ""];
+        totalWin = 0;
+        offerShown = false;
+    }
+}
