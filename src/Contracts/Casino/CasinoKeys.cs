@@ -25,4 +25,12 @@ public static class CasinoKeys
 
     /// <summary>The balance in the details reply.</summary>
     public const string Real_money = "real_money";
+    public const string DbResult = "dbResult";
+    public const string Message = "message";
+    public const string GameStatus = "gameStatus";
+    public const string GameName = "gameName";
+    public const string GameId = "gameId";
+    public const string TableName = "tableName";
+    public const string RoomName = "roomName";
+    public const string IsRoomCreated = "isRoomCreated";
 }

@@ -67,4 +67,7 @@ public static class SlotKeys
 
     /// <summary>"GetUserDetails".</summary>
     public const string Pclient_id = "pclient_id", Real_money = "real_money", GameStatus = "gameStatus";
+    public const string TableName = "tableName";
+    public const string IsRoomCreated = "isRoomCreated";
+    public const string GameName = "gameName";
 }

@@ -233,7 +233,7 @@ public sealed partial class ConnectionAndResponseScript
                 if (!string.Equals(v.sessionId_old, v.sessionId_new, StringComparison.Ordinal)) v.sesssion_changed = true;
                 break;
             case AndarBaharCommands.LastGameHistory:
-                if (p.GetBool("dbResult")) v?.updateHistory(p.GetUtfStringArray(K.WinStatus) ?? [], p.GetUtfStringArray(K.MiddleCards) ?? []);
+                if (p.GetBool(K.DbResult)) v?.updateHistory(p.GetUtfStringArray(K.WinStatus) ?? [], p.GetUtfStringArray(K.MiddleCards) ?? []);
                 break;
             case AndarBaharCommands.MaintenanceStatus:
                 MaintenanceBlock(p);
@@ -260,7 +260,7 @@ public sealed partial class ConnectionAndResponseScript
         }
         v?.loader?.SetActive(false);
         if (MaintenanceBlock(p)) return;
-        if (p.GetBool("dbResult"))
+        if (p.GetBool(K.DbResult))
         {
             if (InfoResponses.instance is { } info)
             {

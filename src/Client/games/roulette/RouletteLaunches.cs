@@ -41,7 +41,7 @@ internal static class RouletteLaunches
     private static void NoTimer(ICasinoRoomRoad road, string game, int gameId, int clientId, string zone, string sceneKey, string form) =>
         road.Launch(game + " roulette", (ok, fail) =>
         {
-            var p = new ParamObject().PutUtfString("gameName", game).PutInt("gameId", gameId).PutInt("clientId", clientId);
+            var p = new ParamObject().PutUtfString(RouletteKeys.GameName, game).PutInt(RoulettePanelKeys.GameId, gameId).PutInt(RouletteKeys.ClientId, clientId);
             SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, ok, fail);
         }, zone, sceneKey, onReply: _ => GameStatics.CurrentGamename = game, afterJoin: _ =>
         {
@@ -56,7 +56,7 @@ internal static class RouletteLaunches
             onReply: _ => GameStatics.CurrentGamename = room, afterJoin: reply =>
             {
                 // The mini table is handed over under the reply's "roomName"; the room joined is still "tableName".
-                if (mini) GameStatics.GameTableName = reply.GetUtfString("roomName") ?? GameStatics.GameTableName;
+                if (mini) GameStatics.GameTableName = reply.GetUtfString(RouletteKeys.RoomName) ?? GameStatics.GameTableName;
                 GameStatics.key = form;
                 MyInfo.Rouettetype.Value = 2;
             });

@@ -3,6 +3,7 @@ using Client.Net.Reconnect;
 using Client.UI.Popups;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.Slots;
 
 namespace Client.Games.Slots;
 
@@ -158,7 +159,7 @@ public sealed class GameplayRecconnect : ReconnectFlow
     public void ConnectToSFSJungleSuccess(ParamObject dataObj, RoomInfo? room)
     {
         if (IsDestroyed) return;
-        var name = SFSExt.GetString(dataObj, "tableName");
+        var name = SFSExt.GetString(dataObj, SlotKeys.TableName);
         if (name.Length == 0)
         {
             OfferRetry(RoomLostNotice, "the room reply names no table");

@@ -85,6 +85,6 @@ internal static class SlotsLaunches
     {
         if (!road.Busy) GameStatics.CurrentGamename = "slot";
         road.Launch("slot", (ok, fail) => GameHandlers.Auth.RoomJoinFruitSlot("slot", gameId, ok, fail), GameStatics.SlotZone, sceneKey,
-            onReply: r => Log.Info($"Slot room: {r.GetUtfString("message") ?? ""} (created: {(r.ContainsKey("isRoomCreated") && r.GetBool("isRoomCreated"))})"));
+            onReply: r => Log.Info($"Slot room: {r.GetUtfString(SlotKeys.Message) ?? ""} (created: {(r.ContainsKey(SlotKeys.IsRoomCreated) && r.GetBool(SlotKeys.IsRoomCreated))})"));
     }
 }

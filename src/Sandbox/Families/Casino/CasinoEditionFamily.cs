@@ -98,7 +98,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         var gs = _host!.GameServer;
         var user = gs.FindUser(to) ?? throw new InvalidOperationException("no player " + to);
-        gs.PushToUser(user, CasinoCommands.DisconnectLogin, new ParamObject().PutUtfString(CasinoKeys.UserName, userName).PutUtfString("message", "Logged in from another device"));
+        gs.PushToUser(user, CasinoCommands.DisconnectLogin, new ParamObject().PutUtfString(CasinoKeys.UserName, userName).PutUtfString(CasinoKeys.Message, "Logged in from another device"));
     }
 
     public void Install(SandboxHost host)
@@ -115,18 +115,18 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         TableRooms.Create(host, "VU_Rovir", "tripple_chance");
 
         gs.RegisterExtension(LoginZone, CasinoCommands.Login, Login);
-        gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
-        gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, PopupText)));
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, ScrollerText)));
         gs.RegisterExtension(LobbyZone, CasinoCommands.GetUserDetails, UserDetails);
 
         // The slot machines name their own rooms (their launch group); the tripple-chance table is this edition's.
-        Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") is var game && game == "trippleChance"
+        Room("GetRoomFromServer", p => (p.GetUtfString(CasinoKeys.GameName) ?? "") is var game && game == "trippleChance"
             ? ("TCSpin_Poker", "TCSpin_Table") : (LobbyZone, "GetRoomFromServer_" + game));
         Room("GetRoomForRoulette", p => RouletteRoom(p, "Roulette_"));
         Room("TimerRouletteDynamicRoom", p => RouletteRoom(p, "TimerRoulette_"));
-        Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt("gameId")));
-        Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt("gameId")));
-        Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt("gameId")));
+        Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt(CasinoKeys.GameId)));
+        Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt(CasinoKeys.GameId)));
+        Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt(CasinoKeys.GameId)));
 
         host.BackOffice.Register("get_chipsdevice_bygame", _ => ChipsReply != null ? BackOfficeReply.Text(ChipsReply, contentType: "application/json") : BackOfficeReply.Json(Chips()),
             BackOfficeAccess.Client);
@@ -135,7 +135,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     private static (string Zone, string Room) RouletteRoom(ParamObject p, string prefix)
     {
-        var game = p.GetUtfString("gameName") ?? "";
+        var game = p.GetUtfString(CasinoKeys.GameName) ?? "";
         return (RouletteZones.TryGetValue(game, out var zone) ? zone : "Drom_roulette_Game", prefix + game);
     }
 
@@ -144,7 +144,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         {
             if (_refusals.TryGetValue(command, out var why))
             {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why));
+                ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, false).PutUtfString(CasinoKeys.Message, why));
                 return;
             }
             var table = FamilyRoom(command, ctx);
@@ -153,8 +153,8 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 var (zone, room) = where(ctx.Params);
                 table = TableRooms.Create(_host, zone, room).Name;
             }
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
-                .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
+            ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.TableName, table).PutUtfString(CasinoKeys.RoomName, table + "_view")
+                .PutUtfString(CasinoKeys.Message, "room ready").PutBool(CasinoKeys.IsRoomCreated, true));
         });
 
     // A family that plays the game names its own room (see ISandboxFamily.LaunchGroups); the stand-in table serves the others.
@@ -172,7 +172,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         var reply = new ParamObject();
         if (LoginMaintenance)
         {
-            ctx.Reply(reply.PutInt(CasinoKeys.DatabaseGameStatus, 1).PutUtfString("message", MaintenanceText).PutBool("dbResult", false));
+            ctx.Reply(reply.PutInt(CasinoKeys.DatabaseGameStatus, 1).PutUtfString(CasinoKeys.Message, MaintenanceText).PutBool(CasinoKeys.DbResult, false));
             return;
         }
         reply.PutInt(CasinoKeys.DatabaseGameStatus, 0);
@@ -181,18 +181,18 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         // The edition sends the typed password over its game-server connection; only its stored form is kept here.
         if (account == null || typed.Length == 0 || !PasswordForm.Matches(account.PasswordForm, PasswordForm.Of(typed)))
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", RefusedText));
+            ctx.Reply(reply.PutBool(CasinoKeys.DbResult, false).PutUtfString(CasinoKeys.Message, RefusedText));
             return;
         }
         bool takeOver = p.GetParamType(CasinoKeys.IsAlreadyLoggedIn) == ParamType.Bool && p.GetBool(CasinoKeys.IsAlreadyLoggedIn);
         if (_elsewhere.ContainsKey(account.UserName) && !takeOver)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutBool(CasinoKeys.DuplicatedLogin, true).PutUtfString("message", DuplicateText));
+            ctx.Reply(reply.PutBool(CasinoKeys.DbResult, false).PutBool(CasinoKeys.DuplicatedLogin, true).PutUtfString(CasinoKeys.Message, DuplicateText));
             return;
         }
         _elsewhere.TryRemove(account.UserName, out _);
         var (games, statuses) = Statuses();
-        ctx.Reply(reply.PutBool("dbResult", true).PutUtfString("message", "Login successful")
+        ctx.Reply(reply.PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, "Login successful")
             .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses)
             .PutUtfString(CasinoKeys.SuperAdminMessage, "").PutInt(CasinoKeys.UserDetailId, account.UserId).PutUtfString(CasinoKeys.Username, account.UserName)
             .PutUtfString(CasinoKeys.First_name, account.FirstName).PutUtfString(CasinoKeys.Last_name, "")
@@ -212,11 +212,11 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         if (DetailsMaintenance)
         {
-            ctx.Reply(new ParamObject().PutInt("gameStatus", 1).PutUtfString("message", MaintenanceText));
+            ctx.Reply(new ParamObject().PutInt(CasinoKeys.GameStatus, 1).PutUtfString(CasinoKeys.Message, MaintenanceText));
             return;
         }
         var (games, statuses) = Statuses();
-        ctx.Reply(new ParamObject().PutInt("gameStatus", 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
+        ctx.Reply(new ParamObject().PutInt(CasinoKeys.GameStatus, 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
             .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses));
     }
 

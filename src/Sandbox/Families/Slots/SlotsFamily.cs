@@ -182,7 +182,7 @@ public sealed class SlotsFamily : ISandboxFamily
     private Room? RoomFor(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var name = p.GetParamType("gameName") == ParamType.UtfString ? p.GetUtfString("gameName") ?? "" : "";
+        var name = p.GetParamType(K.GameName) == ParamType.UtfString ? p.GetUtfString(K.GameName) ?? "" : "";
         if (name != RoomGameName && SlotThemes.All.All(t => t.Name != name)) return null;
         int gameId = p.GetParamType(K.GameId) == ParamType.Int ? p.GetInt(K.GameId) : 0;
         var room = TableRooms.Create(_host!, SlotCommands.Zone, SlotCommands.RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture));

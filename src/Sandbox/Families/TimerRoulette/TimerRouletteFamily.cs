@@ -87,7 +87,7 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
                 [RouletteLaunch.TimerRouletteDynamicRoom] = ctx =>
-                    Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? RoomName(v.Kind) : null,
+                    Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString(RouletteKeys.GameName)) is { } v ? RoomName(v.Kind) : null,
             },
             ChipGames = [RouletteLaunch.AmericanRouletteTimer],
         },
@@ -98,7 +98,7 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
                 [RouletteLaunch.GetRoomForRoulette] = ctx =>
-                    AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? AloneRoomName(v.Kind) : null,
+                    AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString(RouletteKeys.GameName)) is { } v ? AloneRoomName(v.Kind) : null,
             },
             // The launch checks the game's chips before it opens the wheel: each wheel has its set.
             ChipGames = [RouletteLaunch.AmericanRoulette],

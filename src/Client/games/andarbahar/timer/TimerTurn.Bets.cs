@@ -6,6 +6,7 @@ using Client.UI.Tweens;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -354,8 +355,8 @@ public abstract partial class TimerTurn
             return;
         }
         (_agentBahar, _agentAndar) = (baharAgentCurrentbet, andarAgentCurrentbet);
-        SFS.SendExtensionRequest("BetPlacedAgent", new ParamObject()
-            .PutUtfStringArray("betOn", betOn).PutDoubleArray("betsNumber", betAmount).PutUtfString("gameType", MyInfo.Printtype ?? ""));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.BetPlacedAgent, new ParamObject()
+            .PutUtfStringArray(AndarBaharKeys.BetOn, betOn).PutDoubleArray(AndarBaharKeys.BetsNumber, betAmount).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
     }
 
     /// <summary>The server refused the agent's stakes: the stakes added to the game's totals go back out.</summary>

@@ -3,6 +3,8 @@ using Client.UI.Sound;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -183,7 +185,7 @@ public abstract partial class TimerTurn : Component
         double amt = betPlacedOn == "andar" ? Copy.andarCurrentBet_ : Copy.baharCurrentBet_;
         _sentOn = betPlacedOn;
         _sent = amt;
-        SFS.SendExtensionRequest("BetPlaced", new ParamObject().PutDouble("betAmt", amt).PutUtfString("betOn", betPlacedOn));
+        SFS.SendExtensionRequest(AndarBaharWire.BetPlaced, new ParamObject().PutDouble(AndarBaharKeys.BetAmt, amt).PutUtfString(AndarBaharKeys.BetOn, betPlacedOn));
         ResetOnBet();
     }
 

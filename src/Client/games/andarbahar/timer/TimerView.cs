@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -136,7 +137,7 @@ public abstract class TimerView : Component
 
     private static void Leave()
     {
-        SFS.SendExtensionRequest("LogoutUser", new ParamObject());
+        SFS.SendExtensionRequest(AndarBaharWire.LogoutUser, new ParamObject());
         if (SFS.currentRoom is { } room) SFS.LeaveRoom(room);
         SceneKey.Open("lobby");
     }

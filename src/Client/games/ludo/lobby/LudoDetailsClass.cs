@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Net;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -36,7 +37,7 @@ public sealed class LudoDetailsClass
         {
             msg = ReplyJson.Text(o["msg"]),
             status = ReplyJson.Text(o["status"]),
-            data = [.. ReplyJson.Objects(o, "data").Select(x => new LudoDataClass
+            data = [.. ReplyJson.Objects(o, LudoLobbyKeys.Data).Select(x => new LudoDataClass
             {
                 lu_tableid = ReplyJson.Text(x["lu_tableid"]), table_id = ReplyJson.Text(x["table_id"]), table_name = ReplyJson.Text(x["table_name"]),
                 entry_fee = ReplyJson.Text(x["entry_fee"]), max_player = ReplyJson.Text(x["max_player"]), max_winner = ReplyJson.Text(x["max_winner"]),

@@ -111,7 +111,7 @@ public sealed class RetryRouletteTimer : SelfRetryingFlow
         {
             void Reply(ParamObject reply, RoomInfo? _)
             {
-                tableNameTojoin_ = reply.GetParamType("tableName") == ParamType.UtfString ? reply.GetUtfString("tableName") ?? "" : "";
+                tableNameTojoin_ = reply.GetParamType(RouletteKeys.TableName) == ParamType.UtfString ? reply.GetUtfString(RouletteKeys.TableName) ?? "" : "";
                 if (tableNameTojoin_.Length == 0)
                 {
                     DeadEnd(InGameReconnect.JoinFailedNotice, request.Command + " named no table");
