@@ -7,6 +7,7 @@ public static class AndarBaharKeys
     public const string GameMaintenance = "gameMaintenance";
     public const string GameMaintenanceMessage = "gameMaintenanceMessage";
     public const string Status = "status";
+    public const string GameStatus = "gameStatus";
     public const string LowBal = "lowBal";
     public const string AuthenticationStatus = "authenticationStatus";
 

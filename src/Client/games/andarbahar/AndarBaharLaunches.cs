@@ -14,7 +14,7 @@ namespace Client.Games.AndarBahar;
 /// </summary>
 internal static class AndarBaharLaunches
 {
-    public const string GameName = "AndarBahar";
+    public const string GameName = AndarBaharValues.GameName;
 
     public static FamilyLaunch Launch { get; } = Build();
 
@@ -57,7 +57,7 @@ internal static class AndarBaharLaunches
 
     public static void QuickMatchRequestHandler() =>
         SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()
-            .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutUtfString(AndarBaharKeys.GameType, "andarbahar").PutInt(AndarBaharKeys.ClientId, MyInfo.clientId)
+            .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutUtfString(AndarBaharKeys.GameType, Contracts.AndarBahar.AndarBaharCommands.SceneKey).PutInt(AndarBaharKeys.ClientId, MyInfo.clientId)
             .PutInt(AndarBaharKeys.GameId, MyInfo.AnderBaharGameId));
 
     public static void HandleQuickMatchAndarBahar(ILaunchRoad road, ParamObject p)

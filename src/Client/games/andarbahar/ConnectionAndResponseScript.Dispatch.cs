@@ -10,7 +10,7 @@ namespace Client.Games.AndarBahar;
 public sealed partial class ConnectionAndResponseScript
 {
     // "gameStatus" 1 with "message" is the maintenance block of most game replies.
-    private const string GameStatusKey = "gameStatus", MessageKey = "message";
+    private const string GameStatusKey = K.GameStatus, MessageKey = K.Message;
 
     /// <summary>The label of a round name as received, or null for a name that is no round.</summary>
     public static string? RoundLabel(string? round) => Round(round) switch
@@ -29,10 +29,10 @@ public sealed partial class ConnectionAndResponseScript
     // First, second, final, third: the order the names are compared in.
     private static int Round(string? round) => round?.ToLowerInvariant() switch
     {
-        "firstround" or "first round" => 1,
-        "secondround" or "second round" => 2,
-        "finalround" or "final round" => 4,
-        "thirdround" or "third round" => 3,
+        AndarBaharValues.FirstRound or "first round" => 1,
+        AndarBaharValues.SecondRound or "second round" => 2,
+        AndarBaharValues.FinalRound or "final round" => 4,
+        AndarBaharValues.ThirdRound or "third round" => 3,
         _ => 0,
     };
 

@@ -99,15 +99,15 @@ public sealed class AndarBaharProTable
 
     public bool Mobile { get; }
 
-    public string BetCommand => Mobile ? "BetPlacedProMobile" : "BetPlacedpro";
+    public string BetCommand => Mobile ? AndarBaharProCommands.BetPlacedProMobile : AndarBaharProCommands.BetPlacedpro;
 
-    public string HistoryCommand => Mobile ? "LastGameHistoryProMobile" : "LastGameHistoryPro";
+    public string HistoryCommand => Mobile ? AndarBaharProCommands.LastGameHistoryProMobile : AndarBaharProCommands.LastGameHistoryPro;
 
-    public string TicketHistoryCommand => Mobile ? "ProMobileGameHistory" : "ProGameHistory";
+    public string TicketHistoryCommand => Mobile ? AndarBaharProCommands.ProMobileGameHistory : AndarBaharProCommands.ProGameHistory;
 
-    public string CurrentBetCommand => Mobile ? "ProMobileCurrentBet" : "ProCurrentBet";
+    public string CurrentBetCommand => Mobile ? AndarBaharProCommands.ProMobileCurrentBet : AndarBaharProCommands.ProCurrentBet;
 
-    public string[] Commands => [BetCommand, HistoryCommand, TicketHistoryCommand, CurrentBetCommand, "ProTickectCancel", "UserBalance"];
+    public string[] Commands => [BetCommand, HistoryCommand, TicketHistoryCommand, CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, AndarBaharWire.UserBalance];
 
     /// <summary>The side-bet offers of the table, as "Info" carries them.</summary>
     public IReadOnlyList<AndarBaharProOffer> Offers { get; private set; }
@@ -152,11 +152,11 @@ public sealed class AndarBaharProTable
         int[] Ranked(int from, int to) => Enumerable.Range(0, 52).Where(c => c % 13 >= from && c % 13 <= to).OrderBy(c => c % 13).ToArray();
         return
         [
-            new("SG1", "single", Rank(r1), 12), new("SG2", "single", Rank(r2), 12),
-            new("PF1", "perfect", [next(0, 52)], 45),
-            new("SY1", "symbol", Suit(s1), 3.8), new("SY2", "symbol", Suit(s2), 3.8),
-            new("EV1", "even", [.. Suit(0), .. Suit(3)], 1.9), new("EV2", "even", [.. Suit(1), .. Suit(2)], 1.9),
-            new("BG1", "big", Ranked(7, 12), 2), new("SM1", "small", Ranked(0, 5), 2),
+            new("SG1", AndarBaharValues.Single, Rank(r1), 12), new("SG2", AndarBaharValues.Single, Rank(r2), 12),
+            new("PF1", AndarBaharValues.Perfect, [next(0, 52)], 45),
+            new("SY1", AndarBaharValues.Symbol, Suit(s1), 3.8), new("SY2", AndarBaharValues.Symbol, Suit(s2), 3.8),
+            new("EV1", AndarBaharValues.Even, [.. Suit(0), .. Suit(3)], 1.9), new("EV2", AndarBaharValues.Even, [.. Suit(1), .. Suit(2)], 1.9),
+            new("BG1", AndarBaharValues.Big, Ranked(7, 12), 2), new("SM1", AndarBaharValues.Small, Ranked(0, 5), 2),
         ];
     }
 
@@ -172,7 +172,7 @@ public sealed class AndarBaharProTable
 
     private ParamObject Snapshot(User user)
     {
-        var p = new ParamObject().PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, Mobile ? "andarbaharpromobile" : "andarbaharpro")
+        var p = new ParamObject().PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, Mobile ? AndarBaharProCommands.MobileSceneKey : AndarBaharProCommands.SceneKey)
             .PutDouble(AndarBaharKeys.Maxbet, Settings.MaxBet).PutInt(AndarBaharKeys.MaxPlayers, Room.MaxUsers).PutUtfString(AndarBaharKeys.GameName, Mobile ? AndarBaharProFamily.MobileGameName : AndarBaharProFamily.GameName)
             .PutDouble(AndarBaharKeys.MinBet, Settings.MinBet).PutBool(AndarBaharKeys.GameStarted, _running).PutDouble(AndarBaharKeys.MaxPayout, Settings.MaxPayout);
         if (_middle >= 0)
@@ -190,7 +190,7 @@ public sealed class AndarBaharProTable
         }
         else if (_running) p.PutBool(AndarBaharKeys.UserAlreadyAdded, true);
         p.PutBool(AndarBaharKeys.IsPlayerBet, mine.Length > 0 && !_open);
-        p.PutDouble(AndarBaharKeys.PlrAndarBet, Stakes.Amount(mine.Where(b => b.On == "andar").Sum(b => b.Cents))).PutDouble(AndarBaharKeys.PlrBaharBet, Stakes.Amount(mine.Where(b => b.On == "bahar").Sum(b => b.Cents)))
+        p.PutDouble(AndarBaharKeys.PlrAndarBet, Stakes.Amount(mine.Where(b => b.On == AndarBaharValues.Andar).Sum(b => b.Cents))).PutDouble(AndarBaharKeys.PlrBaharBet, Stakes.Amount(mine.Where(b => b.On == AndarBaharValues.Bahar).Sum(b => b.Cents)))
             .PutDouble(AndarBaharProKeys.PlrTotalBet, Stakes.Amount(mine.Sum(b => b.Cents)));
         p.PutInt(AndarBaharKeys.AndarWinCount, _andarWins).PutInt(AndarBaharKeys.BaharWinCount, _baharWins).PutInt(AndarBaharKeys.TblTotalWinCount, _andarWins + _baharWins).PutUtfString(AndarBaharKeys.TbleCountMessage, "");
         p.PutDoubleArray(AndarBaharProKeys.GroupPayOut, Offers.Select(o => o.Payout)).PutUtfStringArray(AndarBaharProKeys.GroupCards, Offers.Select(o => o.CardNames))
@@ -354,8 +354,8 @@ public sealed class AndarBaharProTable
             _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
             {
                 if (!_open) return;
-                var key = Draws.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[Draws.Next(0, Offers.Count)].Key };
-                var on = key is "andar" or "bahar" ? key : Offers.First(o => o.Key == key).Category;
+                var key = Draws.Next(0, 3) switch { 0 => AndarBaharValues.Andar, 1 => AndarBaharValues.Bahar, _ => Offers[Draws.Next(0, Offers.Count)].Key };
+                var on = key is AndarBaharValues.Andar or AndarBaharValues.Bahar ? key : Offers.First(o => o.Key == key).Category;
                 Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Stakes.Nearest(Settings.MinBet) * Draws.Next(1, 6))]);
             }));
         }
@@ -378,8 +378,8 @@ public sealed class AndarBaharProTable
                 .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
         else if (command == TicketHistoryCommand) TicketHistory(ctx);
         else if (command == CurrentBetCommand) CurrentBets(ctx);
-        else if (command == "ProTickectCancel") Cancel(ctx);
-        else if (command == "UserBalance")
+        else if (command == AndarBaharProCommands.ProTickectCancel) Cancel(ctx);
+        else if (command == AndarBaharWire.UserBalance)
         {
             if (Maintenance is { } text) ctx.Reply(new ParamObject().PutInt(AndarBaharProKeys.Maintanance, 1).PutUtfString(AndarBaharKeys.Message, text).PutBool(AndarBaharKeys.DbResult, true));
             else ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.DbResult, ctx.User.Account != null).PutDouble(AndarBaharKeys.RealMoney, Stakes.Amount(ctx.User.Account?.BalanceCents ?? 0)));
@@ -406,7 +406,7 @@ public sealed class AndarBaharProTable
         for (int i = 0; i < n; i++)
         {
             if (Stakes.Check(amounts[i], out read[i]) is { } bad) return bad;
-            if (keys[i] is "andar" or "bahar")
+            if (keys[i] is AndarBaharValues.Andar or AndarBaharValues.Bahar)
             {
                 if (on[i] != keys[i] || cards[i] != "-1") return $"The bet on {keys[i]} names other cards";
                 continue;

@@ -4,6 +4,7 @@ using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
 using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -17,21 +18,21 @@ public sealed partial class AndarBaharTimerTable
     {
         switch (command)
         {
-            case "BetPlaced": BetPlaced(ctx); break;
-            case "BetPlacedAgent": BetPlacedAgent(ctx); break;
-            case "UserBalance": ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, ctx.User.Account != null).PutDouble(AndarBaharKeys.RealMoney, ctx.User.Account?.Balance ?? 0))); break;
-            case "LastGameHistoryTimer":
+            case AndarBaharWire.BetPlaced: BetPlaced(ctx); break;
+            case AndarBaharTimerCommands.BetPlacedAgent: BetPlacedAgent(ctx); break;
+            case AndarBaharWire.UserBalance: ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, ctx.User.Account != null).PutDouble(AndarBaharKeys.RealMoney, ctx.User.Account?.Balance ?? 0))); break;
+            case AndarBaharTimerCommands.LastGameHistoryTimer:
                 ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
                     .PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Reverse().Select(h => h.Side))
                     .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture)))));
                 break;
             case "LogoutUser": ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.Status, true)); break;
-            case "AgentCurrentBet": CurrentBets(ctx); break;
-            case "AgentGameHistory": History(ctx); break;
-            case "AgentTickectCancel": Cancel(ctx); break;
-            case "AgentGameResult": Results(ctx); break;
-            case "AgentTicketClaim": Claim(ctx); break;
-            case "AgentReport": Report(ctx); break;
+            case AndarBaharTimerCommands.AgentCurrentBet: CurrentBets(ctx); break;
+            case AndarBaharTimerCommands.AgentGameHistory: History(ctx); break;
+            case AndarBaharTimerCommands.AgentTickectCancel: Cancel(ctx); break;
+            case AndarBaharTimerCommands.AgentGameResult: Results(ctx); break;
+            case AndarBaharTimerCommands.AgentTicketClaim: Claim(ctx); break;
+            case AndarBaharTimerCommands.AgentReport: Report(ctx); break;
         }
     }
 
@@ -112,7 +113,7 @@ public sealed partial class AndarBaharTimerTable
     {
         int id = ctx.User.Account?.UserId ?? 0;
         var all = _book.Tickets.Where(t => t.UserId == id && t.Settled).Reverse();
-        var rows = (ctx.Params.GetUtfString(AndarBaharTimerKeys.Action) == "showall" ? all : all.Take(20)).ToArray();
+        var rows = (ctx.Params.GetUtfString(AndarBaharTimerKeys.Action) == AndarBaharValues.ShowAll ? all : all.Take(20)).ToArray();
         var reply = new ParamObject().PutBool(AndarBaharKeys.DbResult, rows.Length > 0);
         if (rows.Length == 0) reply.PutUtfString(AndarBaharKeys.Message, "No tickets found");
         else

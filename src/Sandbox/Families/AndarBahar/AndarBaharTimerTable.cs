@@ -20,7 +20,7 @@ using Account = Sandbox.Accounts.Account;
 public sealed partial class AndarBaharTimerTable
 {
     /// <summary>The rounds' names on the wire, in playing order.</summary>
-    public static readonly string[] RoundNames = ["firstRound", "secondRound", "ThirdRound", "finalRound"];
+    public static readonly string[] RoundNames = [AndarBaharValues.TimedFirstRound, AndarBaharValues.TimedSecondRound, AndarBaharValues.TimedThirdRound, AndarBaharValues.TimedFinalRound];
 
     /// <summary>Seconds a window still takes the bet the client sends when its own countdown ends.</summary>
     public const double Grace = 1.5;
@@ -29,8 +29,8 @@ public sealed partial class AndarBaharTimerTable
 
     public static readonly string[] Commands =
     [
-        "BetPlaced", "BetPlacedAgent", "UserBalance", "LastGameHistoryTimer", "LogoutUser", "AgentCurrentBet", "AgentGameHistory",
-        "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport",
+        AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, AndarBaharWire.UserBalance, AndarBaharTimerCommands.LastGameHistoryTimer, "LogoutUser", AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory,
+        AndarBaharTimerCommands.AgentTickectCancel, AndarBaharTimerCommands.AgentGameResult, AndarBaharTimerCommands.AgentTicketClaim, AndarBaharTimerCommands.AgentReport,
     ];
 
     private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
@@ -93,7 +93,7 @@ public sealed partial class AndarBaharTimerTable
     private ParamObject Snapshot(User user)
     {
         var p = Maintained(new ParamObject());
-        p.PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, "andarbahartimer").PutDouble(AndarBaharKeys.Maxbet, Settings.MaxBet)
+        p.PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, AndarBaharTimerCommands.SceneKey).PutDouble(AndarBaharKeys.Maxbet, Settings.MaxBet)
             .PutInt(AndarBaharKeys.MaxPlayers, Room.MaxUsers).PutUtfString(AndarBaharKeys.GameName, AndarBaharTimerFamily.GameName).PutDouble(AndarBaharKeys.MinBet, Settings.MinBet)
             .PutBool(AndarBaharKeys.GameStarted, _book.Phase != AndarBaharPhase.Idle).PutDouble(AndarBaharKeys.MaxPayout, Settings.MaxPayout);
         p.PutDouble(AndarBaharTimerKeys.AndarBet, _book.SideTotal(AndarBaharSide.Andar)).PutDouble(AndarBaharTimerKeys.BaharBet, _book.SideTotal(AndarBaharSide.Bahar));
@@ -284,8 +284,8 @@ public sealed partial class AndarBaharTimerTable
 
     private static AndarBaharSide? SideOf(string? text) => text switch
     {
-        "andar" => AndarBaharSide.Andar,
-        "bahar" => AndarBaharSide.Bahar,
+        AndarBaharValues.Andar => AndarBaharSide.Andar,
+        AndarBaharValues.Bahar => AndarBaharSide.Bahar,
         _ => null,
     };
 

@@ -25,10 +25,10 @@ public abstract partial class ProHandler
     {
         string? key = round switch
         {
-            "firstRound" => "firstRound",
-            "secondRound" => "secondRound",
-            "ThirdRound" => "thirdRound",
-            "finalRound" => "finalRound",
+            AndarBaharValues.TimedFirstRound => "firstRound",
+            AndarBaharValues.TimedSecondRound => "secondRound",
+            AndarBaharValues.TimedThirdRound => "thirdRound",
+            AndarBaharValues.TimedFinalRound => "finalRound",
             _ => null,
         };
         var dealer = Copy.Mobile ? AndarBaharProMobileGameUi.currentDealer : AndarBaharGameUi.currentDealer;
@@ -65,8 +65,8 @@ public abstract partial class ProHandler
             else if (d.turnTimer - counter <= ProClock.CloseAt) WaitBanner();
         }
         if (p.ContainsKey(AndarBaharKeys.CurrentRound) && RoundVoice(p.GetUtfString(AndarBaharKeys.CurrentRound) ?? "") is { } voice) View?.Voice(voice);
-        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Copy.betSide.Add("andar");
-        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Copy.betSide.Add("bahar");
+        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Copy.betSide.Add(AndarBaharValues.Andar);
+        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Copy.betSide.Add(AndarBaharValues.Bahar);
         if (p.ContainsKey(AndarBaharProKeys.PlrTotalBet) && ReadDouble(p, AndarBaharProKeys.PlrTotalBet) is var total and > 0)
         {
             Copy.loadedBetObject.playPoints = total;
@@ -134,7 +134,7 @@ public abstract partial class ProHandler
         c.winnerStatus = p.GetBool(AndarBaharKeys.WinnerStatus);
         c.winnerSide = p.GetUtfString(AndarBaharKeys.WinnerSide) ?? "";
         c.cardIndexList = ReadInt(p, AndarBaharKeys.CardIndexList);
-        if (c.cardList == "bahar") Copy.Dealer?.DealBahar(c.cardIndexList);
+        if (c.cardList == AndarBaharValues.Bahar) Copy.Dealer?.DealBahar(c.cardIndexList);
         else Copy.Dealer?.DealAndar(c.cardIndexList);
     }
 

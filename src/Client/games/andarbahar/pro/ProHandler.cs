@@ -43,8 +43,8 @@ public abstract partial class ProHandler : Component
     /// <summary>Every command the table handles (case counts).</summary>
     public string[] Commands =>
     [
-        "Info", "WaitStatus", "BetTurn", "MiddleCard", "CardResponse", "middleWin", "winner", "GameRestarted", Copy.BetCommand, "UserBalance",
-        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, "ProTickectCancel", "MaintenanceStatus", "PlayerDuplicateLogin",
+        "Info", "WaitStatus", "BetTurn", "MiddleCard", "CardResponse", "middleWin", "winner", "GameRestarted", Copy.BetCommand, AndarBaharWire.UserBalance,
+        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, "MaintenanceStatus", "PlayerDuplicateLogin",
     ];
 
     public override void OnEnable()
@@ -192,8 +192,8 @@ public abstract partial class ProHandler : Component
             case "middleWin": HandleMiddleWin(p); break;
             case "winner": HandleWinner(p); break;
             case "GameRestarted": HandleGameRestart(); break;
-            case "UserBalance": HandleUserBalance(p); break;
-            case "ProTickectCancel": HandleProTickectCancel(p); break;
+            case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
+            case AndarBaharProCommands.ProTickectCancel: HandleProTickectCancel(p); break;
             case "MaintenanceStatus": Maintained(p, "gameMaintenance", "gameMaintenanceMessage"); break;
             case "PlayerDuplicateLogin":
                 Log.Error("message : " + p.GetUtfString(AndarBaharKeys.Message));

@@ -58,19 +58,19 @@ public abstract class TimerAgentPanel : Component
     }
 
     /// <summary>The six replies the panel reads, by their exact names.</summary>
-    public static readonly string[] Commands = ["AgentCurrentBet", "AgentGameHistory", "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport"];
+    public static readonly string[] Commands = [AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory, AndarBaharTimerCommands.AgentTickectCancel, AndarBaharTimerCommands.AgentGameResult, AndarBaharTimerCommands.AgentTicketClaim, AndarBaharTimerCommands.AgentReport];
 
     /// <summary>A reply of the table's stream: the panel's own commands go to their handlers, the rest pass by.</summary>
     public void SFS_ExtensionResponseReceived(string cmd, ParamObject p)
     {
         switch (cmd)
         {
-            case "AgentCurrentBet": HadleCurrentBets(p); break;
-            case "AgentGameHistory": HandleGameHistory(p); break;
-            case "AgentTickectCancel": HandleCancel(p); break;
-            case "AgentGameResult": HandleResult(p); break;
-            case "AgentTicketClaim": HandleClaim(p); break;
-            case "AgentReport": HandleReport(p); break;
+            case AndarBaharTimerCommands.AgentCurrentBet: HadleCurrentBets(p); break;
+            case AndarBaharTimerCommands.AgentGameHistory: HandleGameHistory(p); break;
+            case AndarBaharTimerCommands.AgentTickectCancel: HandleCancel(p); break;
+            case AndarBaharTimerCommands.AgentGameResult: HandleResult(p); break;
+            case AndarBaharTimerCommands.AgentTicketClaim: HandleClaim(p); break;
+            case AndarBaharTimerCommands.AgentReport: HandleReport(p); break;
         }
     }
 
@@ -89,7 +89,7 @@ public abstract class TimerAgentPanel : Component
             .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutUtfString(AndarBaharTimerKeys.Action, isShow));
     }
 
-    public void OnShowAllHistory() => OnGetHistory("showall");
+    public void OnShowAllHistory() => OnGetHistory(AndarBaharValues.ShowAll);
 
     public void GetResult()
     {

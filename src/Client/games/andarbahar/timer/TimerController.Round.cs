@@ -16,11 +16,11 @@ public abstract partial class TimerController
 
     /// <summary>The round names "Info" plays (exact) and the keys they play.</summary>
     private static readonly (string Name, string Key)[] InfoRounds =
-        [("firstRound", "firstRound"), ("secondRound", "secondRound"), ("finalRound", "finalRound"), ("ThirdRound", "thirdRound")];
+        [(AndarBaharValues.TimedFirstRound, "firstRound"), (AndarBaharValues.TimedSecondRound, "secondRound"), (AndarBaharValues.TimedFinalRound, "finalRound"), (AndarBaharValues.TimedThirdRound, "thirdRound")];
 
     /// <summary>The round names "BetTurn" plays (any letter case) and the keys they play.</summary>
     private static readonly (string Name, string Key)[] TurnRounds =
-        [("firstround", "firstRound"), ("secondround", "secondRound"), ("finalround", "finalRound"), ("thirdround", "thirdRound")];
+        [(AndarBaharValues.FirstRound, "firstRound"), (AndarBaharValues.SecondRound, "secondRound"), (AndarBaharValues.FinalRound, "finalRound"), (AndarBaharValues.ThirdRound, "thirdRound")];
 
     /// <summary>True for the mobile-named copy: its "BetTurn" voice compares exactly and plays on the effects channel.</summary>
     protected virtual bool ExactTurnVoice => false;
@@ -90,8 +90,8 @@ public abstract partial class TimerController
                 else Turn?.OnSetInitialBet(remaining);
             }
         }
-        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrBaharBet), "bahar");
-        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrAndarBet), "andar");
+        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrBaharBet), AndarBaharValues.Bahar);
+        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrAndarBet), AndarBaharValues.Andar);
         Copy.gameId = p.GetInt(AndarBaharKeys.GameId);
         GetUserHistory();
     }
@@ -102,7 +102,7 @@ public abstract partial class TimerController
         var info = Copy.LoadInfoData;
         for (int i = 0; i < info.cardType.Length && i < info.cardIndex.Length; i++)
         {
-            if (info.cardType[i] == "bahar") Dealer?.AnimateBaharCard(info.cardIndex[i]);
+            if (info.cardType[i] == AndarBaharValues.Bahar) Dealer?.AnimateBaharCard(info.cardIndex[i]);
             else Dealer?.AnimateAndarCard(info.cardIndex[i]);
             yield return new WaitForSeconds(ReplayStep);
         }
@@ -260,7 +260,7 @@ public abstract partial class TimerController
         card.winnerStatus = p.GetBool(AndarBaharKeys.WinnerStatus);
         card.winnerSide = ReadText(p, AndarBaharKeys.WinnerSide);
         card.cardIndexList = p.GetInt(AndarBaharKeys.CardIndexList);
-        if (card.cardList == "bahar") Dealer?.AnimateBaharCard(card.cardIndexList);
+        if (card.cardList == AndarBaharValues.Bahar) Dealer?.AnimateBaharCard(card.cardIndexList);
         else Dealer?.AnimateAndarCard(card.cardIndexList);
     }
 

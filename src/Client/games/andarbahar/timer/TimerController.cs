@@ -30,8 +30,8 @@ public abstract partial class TimerController : Component
     /// <summary>Every command the controller routes (case counts).</summary>
     public static readonly string[] Routed =
     [
-        "Info", "WaitStatus", "GameRestarted", "GameSession", "MiddleCard", "BetTurn", "BetPlaced", "BetPlacedAgent", "TotalBet",
-        "CardResponse", "winner", "LastGameHistoryTimer", "UserBalance", "lowFund", "MaintenanceStatus", "PlayerDuplicateLogin",
+        "Info", "WaitStatus", "GameRestarted", "GameSession", "MiddleCard", "BetTurn", AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, "TotalBet",
+        "CardResponse", "winner", AndarBaharTimerCommands.LastGameHistoryTimer, AndarBaharWire.UserBalance, "lowFund", "MaintenanceStatus", "PlayerDuplicateLogin",
     ];
 
     protected TimerController(TimerCopy copy) => Copy = copy;
@@ -205,13 +205,13 @@ public abstract partial class TimerController : Component
                 if (MyInfo.isDisplay) Turn?.OnDisplay(Copy.LoadInfoData.turnTimer);
                 else HandleBetTurn();
                 break;
-            case "BetPlaced": HandleBetPlaced(p); break;
-            case "BetPlacedAgent": HandleBetPlacedAgent(p); break;
+            case AndarBaharWire.BetPlaced: HandleBetPlaced(p); break;
+            case AndarBaharTimerCommands.BetPlacedAgent: HandleBetPlacedAgent(p); break;
             case "TotalBet": Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet)); break;
             case "CardResponse": HandleCardresponse(p); break;
             case "winner": HandleWinner(p); break;
-            case "LastGameHistoryTimer": HandleUserHistory(p); break;
-            case "UserBalance": HandleUserBalance(p); break;
+            case AndarBaharTimerCommands.LastGameHistoryTimer: HandleUserHistory(p); break;
+            case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
             case "lowFund": HandleLowFund(p); break;
             case "MaintenanceStatus":
                 if (p.GetBool(AndarBaharKeys.DbResult) && ReadInt(p, AndarBaharKeys.GameMaintenance) == 1) ShowMaintenance(p);

@@ -17,5 +17,5 @@ public static class TimerProSenders
     public static void CurrentBets(string command) =>
         SFS.SendExtensionRequest(command, new ParamObject().PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
-    public static void Cancel(long ticket) => SFS.SendExtensionRequest(AndarBaharTimerCommands.ProTickectCancel, new ParamObject().PutLong(AndarBaharKeys.TicketId, ticket));
+    public static void Cancel(long ticket) => SFS.SendExtensionRequest(AndarBaharProCommands.ProTickectCancel, new ParamObject().PutLong(AndarBaharKeys.TicketId, ticket));
 }

@@ -107,7 +107,7 @@ public abstract partial class TimerTurn
         AudioPlayer.PlaySFX("chip");
         if (bahar) baharBetsLocked = true;
         else andarBetsLocked = true;
-        betPlacedOn = bahar ? "bahar" : "andar";
+        betPlacedOn = bahar ? AndarBaharValues.Bahar : AndarBaharValues.Andar;
         Balance -= v;
         Copy.totalBet += v;
         if (bahar)
@@ -205,7 +205,7 @@ public abstract partial class TimerTurn
         if (currentBetList.Count == 0) return;
         double a = currentBetList[^1];
         Copy.totalBet -= a;
-        bool bahar = betPlacedOn == "bahar";
+        bool bahar = betPlacedOn == AndarBaharValues.Bahar;
         if (bahar)
         {
             Copy.bahartotalBet -= a;
@@ -228,7 +228,7 @@ public abstract partial class TimerTurn
     public void CleanBaharBet()
     {
         if (currentBetList.Count == 0) return;
-        bool bahar = betPlacedOn == "bahar";
+        bool bahar = betPlacedOn == AndarBaharValues.Bahar;
         double sum = 0;
         for (int i = currentBetList.Count - 1; i >= 0; i--)
         {
@@ -332,14 +332,14 @@ public abstract partial class TimerTurn
         if (baharAgentCurrentbet > 0)
         {
             Copy.bahartotalBet += baharAgentCurrentbet;
-            betOn.Add("bahar");
+            betOn.Add(AndarBaharValues.Bahar);
             Copy.totalBet += baharAgentCurrentbet;
             betAmount.Add(baharAgentCurrentbet);
         }
         if (andarAgentCurrentbet > 0)
         {
             Copy.andartotalBet += andarAgentCurrentbet;
-            betOn.Add("andar");
+            betOn.Add(AndarBaharValues.Andar);
             Copy.totalBet += andarAgentCurrentbet;
             betAmount.Add(andarAgentCurrentbet);
         }
