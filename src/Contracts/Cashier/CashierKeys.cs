@@ -20,4 +20,5 @@ public static class CashierKeys
     public const string TransactionId = "transactionId";
     public const string MsgId = "msgId";
     public const string Type = "type";
+    public const string Data = "data";
 }

@@ -190,4 +190,5 @@ public static class ClubLobbyKeys
     public const string LastName = "lastName";
     public const string LogoutStatus = "logoutStatus";
     public const string IsTblStatus = "isTblStatus";
+    public const string Quantity = "quantity";
 }

@@ -75,4 +75,10 @@ public static class LudoLobbyKeys
     public const string TourMinPlayer = "tourMinPlayer";
     public const string TourMaxPlayer = "tourMaxPlayer";
     public const string WinnerAmount = "winnerAmount";
+    public const string Msg = "msg";
+    public const string Pvt_rake = "pvt_rake";
+    public const string Maxwinner = "maxwinner";
+    public const string Tabletime = "tabletime";
+    public const string Option_detailname = "option_detailname";
+    public const string Short_code = "short_code";
 }

@@ -225,14 +225,14 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         int id = 700;
         var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
-        return new JsonObject { ["status"] = "1", ["data"] = data };
+        return new JsonObject { [CasinoKeys.Status] = "1", [CasinoKeys.Data] = data };
     }
 
     // ---------------------------------------------------------------- the fish relay
 
     private async Task Relay(HttpContext ctx)
     {
-        var token = ctx.Request.Headers["wtoken"].ToString();
+        var token = ctx.Request.Headers[CasinoKeys.Wtoken].ToString();
         if (!CryptographicOperations.FixedTimeEquals(System.Text.Encoding.UTF8.GetBytes(token), System.Text.Encoding.UTF8.GetBytes(RelayToken)))
         {
             await Answer(ctx, 401, Status("401", "invalid relay token"));
@@ -244,7 +244,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             return;
         }
         var form = await ctx.Request.ReadFormAsync();
-        string url = form["url"].ToString(), data = form["data"].ToString(), method = form["method"].ToString();
+        string url = form[CasinoKeys.Url].ToString(), data = form[CasinoKeys.Data].ToString(), method = form[CasinoKeys.Method].ToString();
         var operation = Operation(url, method);
         if (operation == null)
         {
@@ -276,44 +276,44 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             case "halls":
                 return new JsonObject
                 {
-                    ["data"] = new JsonArray(Halls.Select(h => (JsonNode)new JsonObject { ["gamehall"] = h, ["fullname"] = h.ToUpperInvariant() }).ToArray()),
-                    ["status"] = Status("0", "ok", "dateTime"),
+                    [CasinoKeys.Data] = new JsonArray(Halls.Select(h => (JsonNode)new JsonObject { [CasinoKeys.Gamehall] = h, [CasinoKeys.Fullname] = h.ToUpperInvariant() }).ToArray()),
+                    [CasinoKeys.Status] = Status("0", "ok", "dateTime"),
                 }.ToJsonString();
             case "list":
                 var hall = Uri.UnescapeDataString(url[(url.LastIndexOf('/') + 1)..]);
                 JsonNode Game(string name, string code) => new JsonObject
                 {
-                    ["gamehall"] = hall, ["gametype"] = "fish", ["gamecode"] = code, ["gamename"] = name, ["gametech"] = "html5",
-                    ["gameplat"] = "web", ["lang"] = new JsonArray("en"), ["status"] = "1", ["maintain"] = "0",
-                    ["nameset"] = new JsonArray(new JsonObject { ["name"] = name, ["lang"] = "en" }),
+                    [CasinoKeys.Gamehall] = hall, [CasinoKeys.Gametype] = "fish", [CasinoKeys.Gamecode] = code, [CasinoKeys.Gamename] = name, [CasinoKeys.Gametech] = "html5",
+                    [CasinoKeys.Gameplat] = "web", [CasinoKeys.Lang] = new JsonArray("en"), [CasinoKeys.Status] = "1", [CasinoKeys.Maintain] = "0",
+                    [CasinoKeys.Nameset] = new JsonArray(new JsonObject { [CasinoKeys.Name] = name, [CasinoKeys.Lang] = "en" }),
                 };
                 return new JsonObject
                 {
-                    ["status"] = Status("0", "ok", "datetime"),
-                    ["data"] = new JsonArray(Game("Ocean King", "ok-1"), Game("Paradise", "par-1"), Game("Paradise", "par-2")),
+                    [CasinoKeys.Status] = Status("0", "ok", "datetime"),
+                    [CasinoKeys.Data] = new JsonArray(Game("Ocean King", "ok-1"), Game("Paradise", "par-1"), Game("Paradise", "par-2")),
                 }.ToJsonString();
             default:
                 var request = JsonNode.Parse(string.IsNullOrEmpty(data) ? "{}" : data) as JsonObject;
                 var code = request?["gamecode"]?.GetValue<string>() ?? "";
                 return new JsonObject
                 {
-                    ["data"] = new JsonObject
+                    [CasinoKeys.Data] = new JsonObject
                     {
-                        ["url"] = $"https://{LinkHost}/play?game={Uri.EscapeDataString(code)}&session={Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}",
-                        ["token"] = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
+                        [CasinoKeys.Url] = $"https://{LinkHost}/play?game={Uri.EscapeDataString(code)}&session={Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}",
+                        [CasinoKeys.Token] = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
                     },
-                    ["status"] = Status("0", "ok", "dateTime"),
+                    [CasinoKeys.Status] = Status("0", "ok", "dateTime"),
                 }.ToJsonString();
         }
     }
 
     private static JsonObject Status(string code, string message, string timeKey = "dateTime") =>
-        new() { ["code"] = code, ["message"] = message, [timeKey] = DateTime.UtcNow.ToString("s", CultureInfo.InvariantCulture) };
+        new() { [CasinoKeys.Code] = code, [CasinoKeys.Message] = message, [timeKey] = DateTime.UtcNow.ToString("s", CultureInfo.InvariantCulture) };
 
     private static async Task Answer(HttpContext ctx, int status, JsonObject statusObject)
     {
         ctx.Response.StatusCode = status;
         ctx.Response.ContentType = "application/json";
-        await ctx.Response.WriteAsync(new JsonObject { ["status"] = statusObject }.ToJsonString());
+        await ctx.Response.WriteAsync(new JsonObject { [CasinoKeys.Status] = statusObject }.ToJsonString());
     }
 }

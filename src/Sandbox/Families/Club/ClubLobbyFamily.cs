@@ -284,7 +284,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     private static double ChipsOf(StoreFamily store, string product)
     {
         foreach (var node in store.Packages)
-            if (node?["item_key"]?.ToString() == product && double.TryParse(node["quantity"]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;
+            if (node?["item_key"]?.ToString() == product && double.TryParse(node[ClubLobbyKeys.Quantity]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;
         return 0;
     }
 

@@ -34,18 +34,18 @@ public sealed partial class LudoFamily
     private BackOfficeReply LudoOptions(BackOfficeRequest r)
     {
         JsonArray List(IEnumerable<(string Name, string Code)> items) =>
-            new([.. items.Select(i => (JsonNode)new JsonObject { ["result"] = "1", ["option_detailname"] = i.Name, ["short_code"] = i.Code })]);
+            new([.. items.Select(i => (JsonNode)new JsonObject { [K.Result] = "1", [K.Option_detailname] = i.Name, [K.Short_code] = i.Code })]);
         IEnumerable<(string, string)> Same(string[] values) => values.Select(v => (v, v));
         return BackOfficeReply.Json(new JsonObject
         {
-            ["status"] = "1",
-            ["msg"] = "Success",
-            ["max_player"] = List(Same(PrivatePlayers)),
-            ["entry_fee"] = List(Same(PrivateFees)),
-            ["maxwinner"] = List(Same(PrivateWinners)),
-            ["tabletime"] = List(PrivateHours.Select(h => (h + " hours", h))),
-            ["rake"] = List(PrivateRakes.Select(v => (v + " %", v))),
-            ["game_type"] = List(PrivateTypes),
+            [K.Status] = "1",
+            [K.Msg] = "Success",
+            [K.Max_player] = List(Same(PrivatePlayers)),
+            [K.Entry_fee] = List(Same(PrivateFees)),
+            [K.Maxwinner] = List(Same(PrivateWinners)),
+            [K.Tabletime] = List(PrivateHours.Select(h => (h + " hours", h))),
+            [K.Rake] = List(PrivateRakes.Select(v => (v + " %", v))),
+            [K.Game_type] = List(PrivateTypes),
         });
     }
 

@@ -138,16 +138,16 @@ public sealed class SlotsFamily : ISandboxFamily
             k++;
             yield return new System.Text.Json.Nodes.JsonObject
             {
-                ["hand_id"] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
-                ["game_name"] = ThemeOf(r.GameId).Name,
-                ["playline"] = r.Lines.ToString(CultureInfo.InvariantCulture),
-                ["play"] = Text(r.Play),
-                ["win"] = Text(r.Win),
-                ["cr_date"] = r.Session,
-                ["tot_play"] = Text(play),
-                ["tot_win"] = Text(win),
-                ["result"] = r.Win > 0 ? "win" : "loss",
-                ["game_status"] = "0",
+                [K.Hand_id] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
+                [K.Game_name] = ThemeOf(r.GameId).Name,
+                [K.Playline] = r.Lines.ToString(CultureInfo.InvariantCulture),
+                [K.Play] = Text(r.Play),
+                [K.Win] = Text(r.Win),
+                [K.Cr_date] = r.Session,
+                [K.Tot_play] = Text(play),
+                [K.Tot_win] = Text(win),
+                [K.Result] = r.Win > 0 ? "win" : "loss",
+                [K.Game_status] = "0",
             };
         }
     }

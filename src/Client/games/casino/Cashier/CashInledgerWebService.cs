@@ -39,7 +39,7 @@ public sealed class CashInledgerWebService : Component
         LedgerList?.ClearChildren();
         serialNo = 0;
         if (!int.TryParse(CashierCalls.Text(reply, TransferKeys.Status), out var st) || st == 0) return;
-        if (reply["data"] is not JsonArray data || !LedgerList.IsAlive()) return;
+        if (reply[CashierKeys.Data] is not JsonArray data || !LedgerList.IsAlive()) return;
         foreach (var record in data.OfType<JsonObject>())
             foreach (var (key, node) in record)
             {

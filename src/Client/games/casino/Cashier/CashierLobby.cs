@@ -114,7 +114,7 @@ public sealed class CashierLobby : Component
 
     public void CasOutDetailsHandler(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply[CashierKeys.Data] is not JsonArray data) return;
         foreach (var e in data.OfType<JsonObject>())
         {
             Set(TopText, CashierCalls.Text(e, CashierKeys.Header_text));
@@ -182,7 +182,7 @@ public sealed class CashierLobby : Component
 
     public void CasOutDataHandle(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply[CashierKeys.Data] is not JsonArray data) return;
         foreach (var e in data.OfType<JsonObject>())
         {
             var min = CashierCalls.Text(e, CashierKeys.Mini_cashoutamout);
@@ -199,7 +199,7 @@ public sealed class CashierLobby : Component
 
     public void Ledgerlist_(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, TransferKeys.Status) == "0" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) == "0" || reply[CashierKeys.Data] is not JsonArray data) return;
         var numbers = new List<string>();
         var amounts = new List<double>();
         var mobiles = new List<string>();
