@@ -151,7 +151,7 @@ public sealed class GameplayRecconnect : ReconnectFlow
         if (IsDestroyed) return;
         Enter(ReconnectState.RequestingRoom, "asking " + GameStatics.LobbyZone + " for a slot room");
         SFS.SwitchZone(GameStatics.LobbyZone, () =>
-            GameHandlers.Auth.RoomJoinFruitSlot("slot", GameStatics.commonGameId, ConnectToSFSJungleSuccess,
+            GameHandlers.Auth.RoomJoinFruitSlot(SlotsLaunch.RoomGameName, GameStatics.commonGameId, ConnectToSFSJungleSuccess,
                 e => OfferRetry(RoomLostNotice, "the room request failed: " + e)),
             e => OfferRetry(RoomLostNotice, "the lobby zone could not be entered: " + e));
     }

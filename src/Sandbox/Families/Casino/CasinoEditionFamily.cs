@@ -39,11 +39,12 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     };
 
     /// <summary>The game short names "games" lists, with the status each starts with (0 switches a game off).</summary>
-    public static readonly IReadOnlyList<string> GameAbbs = ["AR", "ER", "MR", "ART", "MRT", "BAC", "DT", "BJ", "ZD", "SHAN", "RSLOT", "FISH"];
+    public static readonly IReadOnlyList<string> GameAbbs = CasinoGames.Abbs;
 
     /// <summary>The edition's casino games with chips: the names the launcher checks them under.</summary>
     public static readonly IReadOnlyList<string> ChipGames =
-        ["American Roulette", "European Roulette", "Mini Roulette", "American Roulette Timer", "European Roulette Timer", "Mini Roulette Timer", "Dragon Tiger", "Royal Slot"];
+        [CasinoGames.AmericanRoulette, CasinoGames.EuropeanRoulette, CasinoGames.MiniRoulette, CasinoGames.AmericanRouletteTimer, CasinoGames.EuropeanRouletteTimer,
+         CasinoGames.MiniRouletteTimer, CasinoGames.DragonTiger, CasinoGames.RoyalSlot];
 
     private static readonly ConditionalWeakTable<SandboxHost, CasinoEditionFamily> ByHost = new();
     private readonly ConcurrentDictionary<string, int> _statuses = new(StringComparer.Ordinal);
@@ -55,7 +56,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public int Order => 90;
 
     /// <summary>The edition's login and lobby bundles.</summary>
-    public IEnumerable<string> TableKeys => ["casinologin", "casinolobby"];
+    public IEnumerable<string> TableKeys => [CasinoGames.LoginScene, CasinoGames.LobbyScene];
 
     public static CasinoEditionFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
@@ -224,7 +225,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public static JsonObject Chips()
     {
         int id = 700;
-        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
+        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, CasinoGames.ChipGameType, "0", "10", "50", "100", "1K")).ToArray());
         return new JsonObject { [CasinoKeys.Status] = "1", [CasinoKeys.Data] = data };
     }
 

@@ -22,7 +22,7 @@ public sealed partial class LudoFamily
 
     public static readonly string[] PrivateFees = ["10", "25", "50", "100"], PrivatePlayers = ["2", "3", "4"], PrivateWinners = ["1", "2"];
     public static readonly string[] PrivateHours = ["1", "6", "24"], PrivateRakes = ["10", "15"];
-    public static readonly (string Name, string Code)[] PrivateTypes = [("Classic 1H", "1H"), ("Classic 4H", "4H"), ("Timer", "timer")];
+    public static readonly (string Name, string Code)[] PrivateTypes = [("Classic 1H", LudoValues.OneHouseShort), ("Classic 4H", LudoValues.FourHouseShort), ("Timer", LudoValues.TimerTable)];
 
     /// <summary>One private table: its code (the room's name), its board and when its code ends.</summary>
     public sealed record LudoPrivateTable(string Code, LudoTable Board, DateTimeOffset Expires);

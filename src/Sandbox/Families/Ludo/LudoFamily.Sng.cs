@@ -34,9 +34,9 @@ public sealed partial class LudoFamily
     /// <summary>The house's sit-and-go kinds: name, seats, fee, winners, rake %, type, start offset in minutes.</summary>
     public static readonly (string Name, int Players, double Fee, int Winners, double Rake, string Type, int StartMinutes)[] SngKinds =
     [
-        ("Sit & Go Duel", 2, 20, 1, 10, "1H", 10),
-        ("Sit & Go Four", 4, 50, 2, 10, "4H", 30),
-        ("Sit & Go Timer", 4, 25, 2, 12, "timer", 65),
+        ("Sit & Go Duel", 2, 20, 1, 10, LudoValues.OneHouseShort, 10),
+        ("Sit & Go Four", 4, 50, 2, 10, LudoValues.FourHouseShort, 30),
+        ("Sit & Go Timer", 4, 25, 2, 12, LudoValues.TimerTable, 65),
     ];
 
     private readonly List<LudoSng> _sngs = new();

@@ -35,7 +35,7 @@ public sealed class SlotsFamily : ISandboxFamily
     public const string UnplayedText = "The spin was not played.";
 
     /// <summary>The slot room request's "gameName" the lobby sends.</summary>
-    public const string RoomGameName = "slot";
+    public const string RoomGameName = SlotsLaunch.RoomGameName;
 
     /// <summary>The game id of the casino edition's "Royal Slot".</summary>
     public const int RoyalSlotGameId = 711;
@@ -81,12 +81,7 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The slot names in the order of the themes, with their scene keys.</summary>
     public static readonly IReadOnlyList<(string Name, string Scene)> SlotTiles = SlotThemes.All.Select(t => (t.Name, SceneOf(t.Key))).ToArray();
 
-    private static string SceneOf(string theme) => theme switch
-    {
-        "barbarian" => "barbarianslot", "panda" => "pandaslot", "pirates" => "pirateslot", "goldmine" => "goldmineslot", "royaql" => "royalslot",
-        "underwater" => "underwaterslot", "crickets" => "cricketslot", "riseofdevils" => "riseofdevil", "eatstreet" => "eatstreetslot",
-        _ => theme,
-    };
+    private static string SceneOf(string theme) => SlotsLaunch.SceneOfTheme(theme);
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [

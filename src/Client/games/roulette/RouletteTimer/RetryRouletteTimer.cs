@@ -87,7 +87,7 @@ public sealed class RetryRouletteTimer : SelfRetryingFlow
     public static (string Command, string GameName, int GameId, int ClientId)? RoomRequest()
     {
         var name = GameStatics.CurrentGamename ?? "";
-        if (name == "mini") return (RouletteLaunch.GetRoomForRoulette, name, GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId);
+        if (name == RouletteLaunch.MiniGameName) return (RouletteLaunch.GetRoomForRoulette, name, GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId);
         var variant = name switch
         {
             RouletteLaunch.AmericanTimerRoom => RouletteVariants.American,
