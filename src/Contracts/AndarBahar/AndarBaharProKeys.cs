@@ -1,6 +1,6 @@
 namespace Contracts.AndarBahar;
 
-/// <summary>SUMMARY</summary>
+/// <summary>The payload keys only the Andar Bahar Pro tables use; the keys they share with the other editions are in <see cref="AndarBaharKeys"/>.</summary>
 public static class AndarBaharProKeys
 {
     public const string CardsIndexs = "cardsIndexs";

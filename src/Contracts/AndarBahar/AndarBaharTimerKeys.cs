@@ -1,6 +1,6 @@
 namespace Contracts.AndarBahar;
 
-/// <summary>SUMMARY</summary>
+/// <summary>The payload keys only the timed Andar Bahar tables and their agent panel use; the keys they share with the other editions are in <see cref="AndarBaharKeys"/>.</summary>
 public static class AndarBaharTimerKeys
 {
     public const string Action = "action";

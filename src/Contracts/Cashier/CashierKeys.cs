@@ -1,6 +1,6 @@
 namespace Contracts.Cashier;
 
-/// <summary>SUMMARY</summary>
+/// <summary>The keys of the cashier back office's JSON replies and of the cashier commands' payloads, beside the transfer keys.</summary>
 public static class CashierKeys
 {
     public const string Success_msg = "success_msg";

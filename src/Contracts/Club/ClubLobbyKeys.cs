@@ -1,6 +1,6 @@
 namespace Contracts.Club;
 
-/// <summary>SUMMARY</summary>
+/// <summary>The payload keys of the club lobby's commands, as the wire spells them (underscores and misspellings included).</summary>
 public static class ClubLobbyKeys
 {
     public const string DbResult = "dbResult";
