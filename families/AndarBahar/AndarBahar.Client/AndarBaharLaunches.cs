@@ -4,6 +4,7 @@ using Contracts.Cards;
 using Engine.Math;
 using Engine.Storage;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar;
 
@@ -13,7 +14,7 @@ namespace Client.Games.AndarBahar;
 /// </summary>
 internal static class AndarBaharLaunches
 {
-    public const string GameName = "AndarBahar";
+    public const string GameName = AndarBaharValues.GameName;
 
     public static FamilyLaunch Launch { get; } = Build();
 
@@ -56,23 +57,23 @@ internal static class AndarBaharLaunches
 
     public static void QuickMatchRequestHandler() =>
         SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID).PutUtfString("gameType", "andarbahar").PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", MyInfo.AnderBaharGameId));
+            .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutUtfString(AndarBaharKeys.GameType, Contracts.AndarBahar.AndarBaharCommands.SceneKey).PutInt(AndarBaharKeys.ClientId, MyInfo.clientId)
+            .PutInt(AndarBaharKeys.GameId, MyInfo.AnderBaharGameId));
 
     public static void HandleQuickMatchAndarBahar(ILaunchRoad road, ParamObject p)
     {
-        if (p.GetInt("gameMaintenance") == 1)
+        if (p.GetInt(AndarBaharKeys.GameMaintenance) == 1)
         {
             road.Maintenance(p);
             return;
         }
-        var table = p.GetUtfString("tableName") ?? "";
+        var table = p.GetUtfString(AndarBaharKeys.TableName) ?? "";
         road.TableChosen(table);
         MyInfo.GameTableName = table;
         Prefs.SetString("tableName", table);
-        if (p.GetBool("status"))
+        if (p.GetBool(AndarBaharKeys.Status))
         {
-            if (!p.ContainsKey("tableName"))
+            if (!p.ContainsKey(AndarBaharKeys.TableName))
             {
                 road.RoomStepFailed("the quick match names no table");
                 return;
@@ -81,6 +82,6 @@ internal static class AndarBaharLaunches
             road.OpenScene(AndarBaharTableScene.Key);
             return;
         }
-        road.ThrownOut(p.GetUtfString("message") ?? "");
+        road.ThrownOut(p.GetUtfString(AndarBaharKeys.Message) ?? "");
     }
 }

@@ -17,7 +17,7 @@ namespace Client.Games.AndarBahar;
 /// </summary>
 public static class AndarBaharTableScene
 {
-    public const string Key = "andarbahar";
+    public const string Key = Contracts.AndarBahar.AndarBaharCommands.SceneKey;
 
     public const string Root = "AndarBaharTable", SeatPrefix = "Seat", SitHerePrefix = "SitHere", RoundLabel = "RoundLabel",
         Countdown = "CountdownPopup", CountdownText = "CountdownText", TakeYourSeat = "TakeYourSeat", TapToSit = "TapToSit",

@@ -10,7 +10,7 @@ namespace Client.Games.AndarBahar;
 public sealed partial class ConnectionAndResponseScript
 {
     // "gameStatus" 1 with "message" is the maintenance block of most game replies.
-    private const string GameStatusKey = "gameStatus", MessageKey = "message";
+    private const string GameStatusKey = K.GameStatus, MessageKey = K.Message;
 
     /// <summary>The label of a round name as received, or null for a name that is no round.</summary>
     public static string? RoundLabel(string? round) => Round(round) switch
@@ -29,10 +29,10 @@ public sealed partial class ConnectionAndResponseScript
     // First, second, final, third: the order the names are compared in.
     private static int Round(string? round) => round?.ToLowerInvariant() switch
     {
-        "firstround" or "first round" => 1,
-        "secondround" or "second round" => 2,
-        "finalround" or "final round" => 4,
-        "thirdround" or "third round" => 3,
+        AndarBaharValues.FirstRound or "first round" => 1,
+        AndarBaharValues.SecondRound or "second round" => 2,
+        AndarBaharValues.FinalRound or "final round" => 4,
+        AndarBaharValues.ThirdRound or "third round" => 3,
         _ => 0,
     };
 
@@ -233,7 +233,7 @@ public sealed partial class ConnectionAndResponseScript
                 if (!string.Equals(v.sessionId_old, v.sessionId_new, StringComparison.Ordinal)) v.sesssion_changed = true;
                 break;
             case AndarBaharCommands.LastGameHistory:
-                if (p.GetBool("dbResult")) v?.updateHistory(p.GetUtfStringArray(K.WinStatus) ?? [], p.GetUtfStringArray(K.MiddleCards) ?? []);
+                if (p.GetBool(K.DbResult)) v?.updateHistory(p.GetUtfStringArray(K.WinStatus) ?? [], p.GetUtfStringArray(K.MiddleCards) ?? []);
                 break;
             case AndarBaharCommands.MaintenanceStatus:
                 MaintenanceBlock(p);
@@ -260,7 +260,7 @@ public sealed partial class ConnectionAndResponseScript
         }
         v?.loader?.SetActive(false);
         if (MaintenanceBlock(p)) return;
-        if (p.GetBool("dbResult"))
+        if (p.GetBool(K.DbResult))
         {
             if (InfoResponses.instance is { } info)
             {

@@ -132,7 +132,7 @@ public sealed partial class ConnectionAndResponseScript : Component
 
     public void GetUserHistory() =>
         SFS.SendExtensionRequest(AndarBaharCommands.LastGameHistory, new ParamObject()
-            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId).PutInt("userId", MyInfo.My_UserID));
+            .PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, GameStatics.commonGameId).PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID));
 
     public void DuplicateLoginOkayButton() => SceneKey.Open("login");
 

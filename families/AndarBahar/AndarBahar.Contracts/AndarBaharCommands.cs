@@ -59,4 +59,5 @@ public static class AndarBaharCommands
     public const string PlayerDuplicateLogin = "PlayerDuplicateLogin";
     /// <summary>A maintenance push that the table reads only from replies kept during a pause (spelt so on the wire).</summary>
     public const string GameMaintinance = "GameMaintinance";
+    public const string UserBalance = "UserBalance";
 }

@@ -7,6 +7,7 @@ public static class AndarBaharKeys
     public const string GameMaintenance = "gameMaintenance";
     public const string GameMaintenanceMessage = "gameMaintenanceMessage";
     public const string Status = "status";
+    public const string GameStatus = "gameStatus";
     public const string LowBal = "lowBal";
     public const string AuthenticationStatus = "authenticationStatus";
 
@@ -79,4 +80,30 @@ public static class AndarBaharKeys
     // ------------------------------------------------------------ history
     public const string WinStatus = "winStatus";
     public const string MiddleCards = "middleCards";
+    public const string UserId = "userId";
+    public const string ClientId = "clientId";
+    public const string GameId = "gameId";
+    public const string TableName = "tableName";
+    public const string Message = "message";
+    public const string DbResult = "dbResult";
+    public const string BetsNumber = "betsNumber";
+    public const string BetType = "betType";
+    public const string UserAlreadyAdded = "userAlreadyAdded";
+    public const string AndarWinCount = "andarWinCount";
+    public const string BaharWinCount = "baharWinCount";
+    public const string TblTotalWinCount = "tblTotalWinCount";
+    public const string TbleCountMessage = "tbleCountMessage";
+    public const string IsPlayerBet = "isPlayerBet";
+    public const string CardList = "cardList";
+    public const string PlayerName = "playerName";
+    public const string PlayerAmount = "playerAmount";
+    public const string RealMoney = "realMoney";
+    public const string Claim = "claim";
+    public const string DrawTime = "drawTime";
+    public const string Tickets = "tickets";
+    public const string TicketTime = "ticketTime";
+    public const string IsCancel = "isCancel";
+    public const string UserName = "userName";
+    public const string TicketId = "ticketId";
+    public const string IsWin = "isWin";
 }

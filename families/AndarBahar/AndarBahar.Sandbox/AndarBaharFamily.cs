@@ -37,7 +37,7 @@ public sealed class AndarBaharFamily : ISandboxFamily
     public AndarBaharSettings Settings { get; set; } = new();
 
     /// <summary>The group of the lobby's tile, which its entry's "game_category" names.</summary>
-    public const string Group = "andarbahar";
+    public const string Group = AndarBaharCommands.SceneKey;
 
     /// <summary>The main lobby's "Andar Bahar" tile; ready once the table offers a seat.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>

@@ -1,3 +1,4 @@
+using Contracts.AndarBahar;
 namespace Sandbox.Families.AndarBahar;
 
 /// <summary>Where a game of the rules model stands.</summary>
@@ -52,7 +53,7 @@ public sealed class AndarBaharGame
     public const int SeatCount = 5, Rounds = 4, DeckSize = 52;
 
     /// <summary>The rounds' names on the wire, in playing order.</summary>
-    public static readonly string[] RoundNames = ["firstround", "secondround", "thirdround", "finalround"];
+    public static readonly string[] RoundNames = [AndarBaharValues.FirstRound, AndarBaharValues.SecondRound, AndarBaharValues.ThirdRound, AndarBaharValues.FinalRound];
 
     private readonly AndarBaharSettings _settings;
     private readonly Func<int, int, int> _next;

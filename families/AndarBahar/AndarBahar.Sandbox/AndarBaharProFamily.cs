@@ -4,6 +4,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.AndarBahar;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -17,8 +18,8 @@ public sealed class AndarBaharProFamily : ISandboxFamily
 {
     public const string Zone = "Andarbahar_Pro", MobileZone = "Andarbahar_Pro_Mobile";
     public const string TableName = "AndarBahar_Pro_1", MobileTableName = "AndarBahar_Pro_Mobile_1";
-    public const string GameName = "AndarBahar Pro", MobileGameName = "AndarBahar Pro Mobile";
-    public const string Group = "andarbaharpro", MobileGroup = "andarbaharpromobile";
+    public const string GameName = AndarBaharProCommands.GameName, MobileGameName = AndarBaharProCommands.MobileGameName;
+    public const string Group = AndarBaharProCommands.SceneKey, MobileGroup = AndarBaharProCommands.MobileSceneKey;
     public const string NotAtTableText = "Not at an Andar Bahar Pro table";
 
     private static readonly ConditionalWeakTable<SandboxHost, AndarBaharProFamily> ByHost = new();

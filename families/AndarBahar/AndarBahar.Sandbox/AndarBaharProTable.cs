@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -97,15 +99,15 @@ public sealed class AndarBaharProTable
 
     public bool Mobile { get; }
 
-    public string BetCommand => Mobile ? "BetPlacedProMobile" : "BetPlacedpro";
+    public string BetCommand => Mobile ? AndarBaharProCommands.BetPlacedProMobile : AndarBaharProCommands.BetPlacedpro;
 
-    public string HistoryCommand => Mobile ? "LastGameHistoryProMobile" : "LastGameHistoryPro";
+    public string HistoryCommand => Mobile ? AndarBaharProCommands.LastGameHistoryProMobile : AndarBaharProCommands.LastGameHistoryPro;
 
-    public string TicketHistoryCommand => Mobile ? "ProMobileGameHistory" : "ProGameHistory";
+    public string TicketHistoryCommand => Mobile ? AndarBaharProCommands.ProMobileGameHistory : AndarBaharProCommands.ProGameHistory;
 
-    public string CurrentBetCommand => Mobile ? "ProMobileCurrentBet" : "ProCurrentBet";
+    public string CurrentBetCommand => Mobile ? AndarBaharProCommands.ProMobileCurrentBet : AndarBaharProCommands.ProCurrentBet;
 
-    public string[] Commands => [BetCommand, HistoryCommand, TicketHistoryCommand, CurrentBetCommand, "ProTickectCancel", "UserBalance"];
+    public string[] Commands => [BetCommand, HistoryCommand, TicketHistoryCommand, CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, AndarBaharWire.UserBalance];
 
     /// <summary>The side-bet offers of the table, as "Info" carries them.</summary>
     public IReadOnlyList<AndarBaharProOffer> Offers { get; private set; }
@@ -150,11 +152,11 @@ public sealed class AndarBaharProTable
         int[] Ranked(int from, int to) => Enumerable.Range(0, 52).Where(c => c % 13 >= from && c % 13 <= to).OrderBy(c => c % 13).ToArray();
         return
         [
-            new("SG1", "single", Rank(r1), 12), new("SG2", "single", Rank(r2), 12),
-            new("PF1", "perfect", [next(0, 52)], 45),
-            new("SY1", "symbol", Suit(s1), 3.8), new("SY2", "symbol", Suit(s2), 3.8),
-            new("EV1", "even", [.. Suit(0), .. Suit(3)], 1.9), new("EV2", "even", [.. Suit(1), .. Suit(2)], 1.9),
-            new("BG1", "big", Ranked(7, 12), 2), new("SM1", "small", Ranked(0, 5), 2),
+            new("SG1", AndarBaharValues.Single, Rank(r1), 12), new("SG2", AndarBaharValues.Single, Rank(r2), 12),
+            new("PF1", AndarBaharValues.Perfect, [next(0, 52)], 45),
+            new("SY1", AndarBaharValues.Symbol, Suit(s1), 3.8), new("SY2", AndarBaharValues.Symbol, Suit(s2), 3.8),
+            new("EV1", AndarBaharValues.Even, [.. Suit(0), .. Suit(3)], 1.9), new("EV2", AndarBaharValues.Even, [.. Suit(1), .. Suit(2)], 1.9),
+            new("BG1", AndarBaharValues.Big, Ranked(7, 12), 2), new("SM1", AndarBaharValues.Small, Ranked(0, 5), 2),
         ];
     }
 
@@ -163,37 +165,37 @@ public sealed class AndarBaharProTable
     public void OnJoined(User user)
     {
         if (Maintenance is { } text)
-            Server.PushToUser(user, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text), Room);
-        Server.PushToUser(user, "Info", Snapshot(user), Room);
+            Server.PushToUser(user, AndarBaharWire.MaintenanceStatus, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharKeys.GameMaintenance, 1).PutUtfString(AndarBaharKeys.GameMaintenanceMessage, text), Room);
+        Server.PushToUser(user, AndarBaharWire.Info, Snapshot(user), Room);
         Wake();
     }
 
     private ParamObject Snapshot(User user)
     {
-        var p = new ParamObject().PutInt("turnTimer", Settings.TurnSeconds).PutUtfString("gameType", Mobile ? "andarbaharpromobile" : "andarbaharpro")
-            .PutDouble("maxbet", Settings.MaxBet).PutInt("maxPlayers", Room.MaxUsers).PutUtfString("gameName", Mobile ? AndarBaharProFamily.MobileGameName : AndarBaharProFamily.GameName)
-            .PutDouble("minBet", Settings.MinBet).PutBool("gameStarted", _running).PutDouble("maxPayout", Settings.MaxPayout);
+        var p = new ParamObject().PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, Mobile ? AndarBaharProCommands.MobileSceneKey : AndarBaharProCommands.SceneKey)
+            .PutDouble(AndarBaharKeys.Maxbet, Settings.MaxBet).PutInt(AndarBaharKeys.MaxPlayers, Room.MaxUsers).PutUtfString(AndarBaharKeys.GameName, Mobile ? AndarBaharProFamily.MobileGameName : AndarBaharProFamily.GameName)
+            .PutDouble(AndarBaharKeys.MinBet, Settings.MinBet).PutBool(AndarBaharKeys.GameStarted, _running).PutDouble(AndarBaharKeys.MaxPayout, Settings.MaxPayout);
         if (_middle >= 0)
         {
-            p.PutInt("middleCard", _middle);
-            p.PutUtfStringArray("cardType", _dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
-            p.PutIntArray("cardIndex", _dealt);
+            p.PutInt(AndarBaharKeys.MiddleCard, _middle);
+            p.PutUtfStringArray(AndarBaharKeys.CardType, _dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
+            p.PutIntArray(AndarBaharKeys.CardIndex, _dealt);
         }
         int id = UserIdOf(user);
         var mine = _tickets.Where(t => t.Game == _game && t.UserId == id && !t.Cancelled).SelectMany(t => t.Bets).ToArray();
         if (_open)
         {
             var now = _host.State.Time.GetUtcNow();
-            p.PutInt("gameCounter", Settings.SecondsUsed(now - _windowOpened));
+            p.PutInt(AndarBaharKeys.GameCounter, Settings.SecondsUsed(now - _windowOpened));
         }
-        else if (_running) p.PutBool("userAlreadyAdded", true);
-        p.PutBool("isPlayerBet", mine.Length > 0 && !_open);
-        p.PutDouble("plrAndarBet", Stakes.Amount(mine.Where(b => b.On == "andar").Sum(b => b.Cents))).PutDouble("plrBaharBet", Stakes.Amount(mine.Where(b => b.On == "bahar").Sum(b => b.Cents)))
-            .PutDouble("plrTotalBet", Stakes.Amount(mine.Sum(b => b.Cents)));
-        p.PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins).PutUtfString("tbleCountMessage", "");
-        p.PutDoubleArray("groupPayOut", Offers.Select(o => o.Payout)).PutUtfStringArray("groupCards", Offers.Select(o => o.CardNames))
-            .PutUtfStringArray("groupCategory", Offers.Select(o => o.Category)).PutUtfStringArray("groupIndex", Offers.Select(o => o.Key));
-        return p.PutInt("gameId", GameId);
+        else if (_running) p.PutBool(AndarBaharKeys.UserAlreadyAdded, true);
+        p.PutBool(AndarBaharKeys.IsPlayerBet, mine.Length > 0 && !_open);
+        p.PutDouble(AndarBaharKeys.PlrAndarBet, Stakes.Amount(mine.Where(b => b.On == AndarBaharValues.Andar).Sum(b => b.Cents))).PutDouble(AndarBaharKeys.PlrBaharBet, Stakes.Amount(mine.Where(b => b.On == AndarBaharValues.Bahar).Sum(b => b.Cents)))
+            .PutDouble(AndarBaharProKeys.PlrTotalBet, Stakes.Amount(mine.Sum(b => b.Cents)));
+        p.PutInt(AndarBaharKeys.AndarWinCount, _andarWins).PutInt(AndarBaharKeys.BaharWinCount, _baharWins).PutInt(AndarBaharKeys.TblTotalWinCount, _andarWins + _baharWins).PutUtfString(AndarBaharKeys.TbleCountMessage, "");
+        p.PutDoubleArray(AndarBaharProKeys.GroupPayOut, Offers.Select(o => o.Payout)).PutUtfStringArray(AndarBaharProKeys.GroupCards, Offers.Select(o => o.CardNames))
+            .PutUtfStringArray(AndarBaharProKeys.GroupCategory, Offers.Select(o => o.Category)).PutUtfStringArray(AndarBaharProKeys.GroupIndex, Offers.Select(o => o.Key));
+        return p.PutInt(AndarBaharKeys.GameId, GameId);
     }
 
     // ------------------------------------------------------------ a round
@@ -219,7 +221,7 @@ public sealed class AndarBaharProTable
             _running = false;
             return;
         }
-        Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
+        Server.PushToRoom(Room, AndarBaharWire.WaitStatus, new ParamObject().PutInt(AndarBaharKeys.Wait, Settings.WaitSeconds));
     }
 
     private void OpenWindow()
@@ -227,7 +229,7 @@ public sealed class AndarBaharProTable
         _game++;
         _open = true;
         _windowOpened = _host.State.Time.GetUtcNow();
-        Server.PushToRoom(Room, "BetTurn", new ParamObject());
+        Server.PushToRoom(Room, AndarBaharWire.BetTurn, new ParamObject());
         if (BotsBet) ScheduleBots();
     }
 
@@ -251,9 +253,9 @@ public sealed class AndarBaharProTable
         var used = new HashSet<int>();
         _middle = Draw(used);
         _dealt.Clear();
-        Server.PushToRoom(Room, "MiddleCard", new ParamObject().PutInt("middleCard", _middle));
+        Server.PushToRoom(Room, AndarBaharWire.MiddleCard, new ParamObject().PutInt(AndarBaharKeys.MiddleCard, _middle));
         var sideWins = PaySideBets();
-        Server.PushToRoom(Room, "middleWin", new ParamObject().PutUtfStringArray("playerName", sideWins.Select(w => w.Name)).PutDoubleArray("playerAmt", sideWins.Select(w => Stakes.Amount(w.Won))));
+        Server.PushToRoom(Room, AndarBaharProCommands.MiddleWin, new ParamObject().PutUtfStringArray(AndarBaharKeys.PlayerName, sideWins.Select(w => w.Name)).PutDoubleArray(AndarBaharProKeys.PlayerAmt, sideWins.Select(w => Stakes.Amount(w.Won))));
         // The seated table's rule: bahar first, one card a side in turn, until a card of the middle card's rank.
         AndarBaharSide? winner = null;
         while (winner == null)
@@ -269,9 +271,9 @@ public sealed class AndarBaharProTable
             int card = cards[i], at = i;
             var sideText = AndarBaharTable.SideText(AndarBaharGame.SideOf(at));
             _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(Settings.StartSeconds + Settings.CardSeconds * at), () =>
-                Server.PushToRoom(Room, "CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", sideText)
-                    .PutBool("winnerStatus", at == cards.Length - 1).PutUtfString("winnerSide", at == cards.Length - 1 ? AndarBaharTable.SideText(winner.Value) : "")
-                    .PutInt("cardIndexList", card))));
+                Server.PushToRoom(Room, AndarBaharWire.CardResponse, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, sideText)
+                    .PutBool(AndarBaharKeys.WinnerStatus, at == cards.Length - 1).PutUtfString(AndarBaharKeys.WinnerSide, at == cards.Length - 1 ? AndarBaharTable.SideText(winner.Value) : "")
+                    .PutInt(AndarBaharKeys.CardIndexList, card))));
         }
         _script!.Stop();
         _script = new RoundScript(Server, Room)
@@ -328,8 +330,8 @@ public sealed class AndarBaharProTable
             if (round > 0) winners.Add((g.First().Name, account?.BalanceCents ?? 0, round));
         }
         Log.Info($"[abpro] {Room.Name} game {_game}: middle {CardName(_middle)}, {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{Stakes.Format(w.Won)}")));
-        Server.PushToRoom(Room, "winner", new ParamObject().PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutDoubleArray("amount", winners.Select(w => Stakes.Amount(w.Balance)))
-            .PutDoubleArray("winAmount", winners.Select(w => Stakes.Amount(w.Won))).PutUtfString("winnerSide", sideText));
+        Server.PushToRoom(Room, AndarBaharWire.Winner, new ParamObject().PutUtfStringArray(AndarBaharKeys.WinnerName, winners.Select(w => w.Name)).PutDoubleArray(AndarBaharKeys.Amount, winners.Select(w => Stakes.Amount(w.Balance)))
+            .PutDoubleArray(AndarBaharKeys.WinAmount, winners.Select(w => Stakes.Amount(w.Won))).PutUtfString(AndarBaharKeys.WinnerSide, sideText));
     }
 
     private void Restart()
@@ -337,7 +339,7 @@ public sealed class AndarBaharProTable
         _middle = -1;
         _dealt.Clear();
         while (_tickets.Count > TicketsKept) _tickets.RemoveAt(0);
-        Server.PushToRoom(Room, "GameRestarted", new ParamObject());
+        Server.PushToRoom(Room, AndarBaharWire.GameRestarted, new ParamObject());
         _running = false;
         Wake();
     }
@@ -352,8 +354,8 @@ public sealed class AndarBaharProTable
             _timers.Add(Server.Schedule(Room, TimeSpan.FromSeconds(at), () =>
             {
                 if (!_open) return;
-                var key = Draws.Next(0, 3) switch { 0 => "andar", 1 => "bahar", _ => Offers[Draws.Next(0, Offers.Count)].Key };
-                var on = key is "andar" or "bahar" ? key : Offers.First(o => o.Key == key).Category;
+                var key = Draws.Next(0, 3) switch { 0 => AndarBaharValues.Andar, 1 => AndarBaharValues.Bahar, _ => Offers[Draws.Next(0, Offers.Count)].Key };
+                var on = key is AndarBaharValues.Andar or AndarBaharValues.Bahar ? key : Offers.First(o => o.Key == key).Category;
                 Book(-1 - Array.IndexOf(BotNames, bot), bot, [(key, on, Stakes.Nearest(Settings.MinBet) * Draws.Next(1, 6))]);
             }));
         }
@@ -372,15 +374,15 @@ public sealed class AndarBaharProTable
     {
         if (command == BetCommand) BetPlaced(ctx);
         else if (command == HistoryCommand)
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", _history.Reverse().Select(h => h.Side))
-                .PutUtfStringArray("middleCards", _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
+            ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Reverse().Select(h => h.Side))
+                .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
         else if (command == TicketHistoryCommand) TicketHistory(ctx);
         else if (command == CurrentBetCommand) CurrentBets(ctx);
-        else if (command == "ProTickectCancel") Cancel(ctx);
-        else if (command == "UserBalance")
+        else if (command == AndarBaharProCommands.ProTickectCancel) Cancel(ctx);
+        else if (command == AndarBaharWire.UserBalance)
         {
-            if (Maintenance is { } text) ctx.Reply(new ParamObject().PutInt("maintanance", 1).PutUtfString("message", text).PutBool("dbResult", true));
-            else ctx.Reply(new ParamObject().PutBool("dbResult", ctx.User.Account != null).PutDouble("realMoney", Stakes.Amount(ctx.User.Account?.BalanceCents ?? 0)));
+            if (Maintenance is { } text) ctx.Reply(new ParamObject().PutInt(AndarBaharProKeys.Maintanance, 1).PutUtfString(AndarBaharKeys.Message, text).PutBool(AndarBaharKeys.DbResult, true));
+            else ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.DbResult, ctx.User.Account != null).PutDouble(AndarBaharKeys.RealMoney, Stakes.Amount(ctx.User.Account?.BalanceCents ?? 0)));
         }
     }
 
@@ -404,7 +406,7 @@ public sealed class AndarBaharProTable
         for (int i = 0; i < n; i++)
         {
             if (Stakes.Check(amounts[i], out read[i]) is { } bad) return bad;
-            if (keys[i] is "andar" or "bahar")
+            if (keys[i] is AndarBaharValues.Andar or AndarBaharValues.Bahar)
             {
                 if (on[i] != keys[i] || cards[i] != "-1") return $"The bet on {keys[i]} names other cards";
                 continue;
@@ -426,8 +428,8 @@ public sealed class AndarBaharProTable
     {
         var account = ctx.User.Account;
         var p = ctx.Params;
-        string[] on = p.GetUtfStringArray("betOn") ?? [], keys = p.GetUtfStringArray("betType") ?? [], cards = p.GetUtfStringArray("cardsIndexs") ?? [];
-        double[] amounts = p.GetDoubleArray("betsNumber") ?? [];
+        string[] on = p.GetUtfStringArray(AndarBaharKeys.BetOn) ?? [], keys = p.GetUtfStringArray(AndarBaharKeys.BetType) ?? [], cards = p.GetUtfStringArray(AndarBaharProKeys.CardsIndexs) ?? [];
+        double[] amounts = p.GetDoubleArray(AndarBaharKeys.BetsNumber) ?? [];
         long[] cents = [];
         var why = account == null ? "Log in to bet" : Check(account.UserId, account.BalanceCents, on, amounts, keys, cards, out cents);
         // The balance is taken as the ticket is made: another table may have spent it.
@@ -435,27 +437,27 @@ public sealed class AndarBaharProTable
         if (why != null)
         {
             Log.Info($"[abpro] bets of {ctx.User.Name} refused: {why}");
-            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why).PutDouble("playerAmount", Stakes.Amount(account?.BalanceCents ?? 0)));
+            ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.BetStatus, false).PutUtfString(AndarBaharKeys.Message, why).PutDouble(AndarBaharKeys.PlayerAmount, Stakes.Amount(account?.BalanceCents ?? 0)));
             return;
         }
         var t = Book(account!.UserId, account.UserName, keys.Select((k, i) => (k, on[i], cents[i])).ToArray());
-        ctx.Reply(new ParamObject().PutBool("betStatus", true).PutInt("placedBy", account.UserId).PutUtfString("placedByName", account.UserName)
-            .PutDouble("playerAmount", Stakes.Amount(account.BalanceCents)).PutDoubleArray("betAmt", t.Bets.Select(b => Stakes.Amount(b.Cents))));
+        ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.BetStatus, true).PutInt(AndarBaharKeys.PlacedBy, account.UserId).PutUtfString(AndarBaharKeys.PlacedByName, account.UserName)
+            .PutDouble(AndarBaharKeys.PlayerAmount, Stakes.Amount(account.BalanceCents)).PutDoubleArray(AndarBaharKeys.BetAmt, t.Bets.Select(b => Stakes.Amount(b.Cents))));
     }
 
     private static string TimeText(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     private ParamObject Maintained(ParamObject p) =>
-        Maintenance is { } text ? p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text) : p;
+        Maintenance is { } text ? p.PutInt(AndarBaharKeys.GameMaintenance, 1).PutUtfString(AndarBaharKeys.GameMaintenanceMessage, text) : p;
 
     private void CurrentBets(ExtensionContext ctx)
     {
         int id = ctx.User.Account?.UserId ?? 0;
         var mine = RoundTickets().Where(t => t.UserId == id && !t.Settled).ToArray();
-        var reply = new ParamObject().PutBool("status", mine.Length > 0);
+        var reply = new ParamObject().PutBool(AndarBaharKeys.Status, mine.Length > 0);
         if (mine.Length > 0)
-            reply.PutLongArray("tickets", mine.Select(t => t.Id)).PutDoubleArray("betAmt", mine.Select(t => Stakes.Amount(t.StakeCents)))
-                .PutUtfStringArray("betType", mine.Select(t => string.Join(",", t.Bets.Select(b => b.Key)))).PutUtfStringArray("ticketTime", mine.Select(t => TimeText(t.Time)));
+            reply.PutLongArray(AndarBaharKeys.Tickets, mine.Select(t => t.Id)).PutDoubleArray(AndarBaharKeys.BetAmt, mine.Select(t => Stakes.Amount(t.StakeCents)))
+                .PutUtfStringArray(AndarBaharKeys.BetType, mine.Select(t => string.Join(",", t.Bets.Select(b => b.Key)))).PutUtfStringArray(AndarBaharKeys.TicketTime, mine.Select(t => TimeText(t.Time)));
         ctx.Reply(Maintained(reply));
     }
 
@@ -464,15 +466,15 @@ public sealed class AndarBaharProTable
     {
         int id = ctx.User.Account?.UserId ?? 0;
         var all = _tickets.Where(t => t.UserId == id && t.Settled).Reverse();
-        var rows = (RequestNumbers.ReadDouble(ctx.Params, "isWin") == 1 ? all.Take(10) : all).ToArray();
-        var reply = new ParamObject().PutBool("dbResult", rows.Length > 0);
-        if (rows.Length == 0) reply.PutUtfString("message", "No tickets found");
+        var rows = (RequestNumbers.ReadDouble(ctx.Params, AndarBaharKeys.IsWin) == 1 ? all.Take(10) : all).ToArray();
+        var reply = new ParamObject().PutBool(AndarBaharKeys.DbResult, rows.Length > 0);
+        if (rows.Length == 0) reply.PutUtfString(AndarBaharKeys.Message, "No tickets found");
         else
-            reply.PutUtfStringArray("sessionId", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
-                .PutUtfStringArray("middleCards", rows.Select(t => t.Middle.ToString(CultureInfo.InvariantCulture)))
-                .PutUtfStringArray("claim", rows.Select(t => t.PaidCents > 0 ? "Paid" : "-")).PutUtfStringArray("dtCreations", rows.Select(t => TimeText(t.Time)))
-                .PutUtfStringArray("drawTime", rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
-                .PutDoubleArray("winAmts", rows.Select(t => Stakes.Amount(t.PaidCents))).PutDoubleArray("totBets", rows.Select(t => Stakes.Amount(t.StakeCents))).PutUtfString("message", "");
+            reply.PutUtfStringArray(AndarBaharKeys.SessionId, rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray(AndarBaharKeys.MiddleCards, rows.Select(t => t.Middle.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray(AndarBaharKeys.Claim, rows.Select(t => t.PaidCents > 0 ? "Paid" : "-")).PutUtfStringArray(AndarBaharProKeys.DtCreations, rows.Select(t => TimeText(t.Time)))
+                .PutUtfStringArray(AndarBaharKeys.DrawTime, rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutDoubleArray(AndarBaharProKeys.WinAmts, rows.Select(t => Stakes.Amount(t.PaidCents))).PutDoubleArray(AndarBaharProKeys.TotBets, rows.Select(t => Stakes.Amount(t.StakeCents))).PutUtfString(AndarBaharKeys.Message, "");
         ctx.Reply(reply);
     }
 
@@ -480,19 +482,19 @@ public sealed class AndarBaharProTable
     {
         var account = ctx.User.Account;
         var p = ctx.Params;
-        long id = p.GetParamType("ticketId") switch { ParamType.Long => p.GetLong("ticketId"), ParamType.Int => p.GetInt("ticketId"), _ => -1 };
+        long id = p.GetParamType(AndarBaharKeys.TicketId) switch { ParamType.Long => p.GetLong(AndarBaharKeys.TicketId), ParamType.Int => p.GetInt(AndarBaharKeys.TicketId), _ => -1 };
         var t = account == null || !_open ? null : RoundTickets().FirstOrDefault(x => x.Id == id && x.UserId == account.UserId);
         if (t == null || Maintenance != null)
         {
             Log.Info($"[abpro] {ctx.User.Name} cannot cancel ticket {id}");
-            ctx.Reply(Maintained(new ParamObject().PutBool("isCancel", false).PutUtfString("message", "The ticket cannot be cancelled")));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.IsCancel, false).PutUtfString(AndarBaharKeys.Message, "The ticket cannot be cancelled")));
             return;
         }
         t.Cancelled = true;
         account!.TryAdjustCents(t.StakeCents);
         long total = RoundTickets().Where(x => x.UserId == account.UserId).Sum(x => x.StakeCents);
         Log.Info($"[abpro] {account.UserName} cancels ticket {id}; {Stakes.Format(t.StakeCents)} refunded");
-        ctx.Reply(new ParamObject().PutBool("isCancel", true).PutDouble("totAmt", Stakes.Amount(total)).PutDouble("plrAmt", Stakes.Amount(account.BalanceCents)).PutUtfString("message", "Ticket cancelled"));
+        ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.IsCancel, true).PutDouble(AndarBaharProKeys.TotAmt, Stakes.Amount(total)).PutDouble(AndarBaharProKeys.PlrAmt, Stakes.Amount(account.BalanceCents)).PutUtfString(AndarBaharKeys.Message, "Ticket cancelled"));
     }
 
     // ------------------------------------------------------------ what tests and scenarios push
@@ -500,14 +502,14 @@ public sealed class AndarBaharProTable
     public void PushMaintenanceStatus(bool on, string text)
     {
         using (Server.EnterRoom(Room))
-            Server.PushToRoom(Room, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", on ? 1 : 0).PutUtfString("gameMaintenanceMessage", text));
+            Server.PushToRoom(Room, AndarBaharWire.MaintenanceStatus, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharKeys.GameMaintenance, on ? 1 : 0).PutUtfString(AndarBaharKeys.GameMaintenanceMessage, text));
     }
 
     public void PushDuplicateLogin(string userName)
     {
         using (Server.EnterRoom(Room))
             if (Room.Users.FirstOrDefault(u => u.Name == userName) is { } user)
-                Server.PushToUser(user, "PlayerDuplicateLogin", new ParamObject().PutUtfString("message", "You are logged in on another device"), Room);
+                Server.PushToUser(user, AndarBaharWire.PlayerDuplicateLogin, new ParamObject().PutUtfString(AndarBaharKeys.Message, "You are logged in on another device"), Room);
     }
 
     /// <summary>Cuts a player's connection after the pushes of this moment have gone out.</summary>

@@ -7,9 +7,9 @@ namespace Sandbox.Families.AndarBahar;
 public sealed partial class AndarBaharTable
 {
     // Keys every command carries alike, kept out of the family's contract.
-    internal const string GameStatus = "gameStatus", Message = "message", DbResult = "dbResult";
+    internal const string GameStatus = AndarBaharKeys.GameStatus, Message = AndarBaharKeys.Message, DbResult = AndarBaharKeys.DbResult;
 
-    public const string GameType = "andarbahar", GameName = "AndarBahar";
+    public const string GameType = AndarBaharCommands.SceneKey, GameName = AndarBaharValues.GameName;
 
     /// <summary>The plain status of a game push: no maintenance.</summary>
     private static ParamObject Status() => new ParamObject().PutInt(GameStatus, 0).PutUtfString(Message, "");

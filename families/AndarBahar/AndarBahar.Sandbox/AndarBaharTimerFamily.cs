@@ -4,6 +4,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.AndarBahar;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -16,9 +17,9 @@ namespace Sandbox.Families.AndarBahar;
 public sealed class AndarBaharTimerFamily : ISandboxFamily
 {
     public const string Zone = "Andarbahar_Timer", TableName = "AndarBahar_Timer_1";
-    public const string GameName = "AndarBahar Timer", MobileGameName = "AndarBahar Timer Mobile";
-    public const string Group = "andarbahartimer", MobileGroup = "andarbahartimermobile";
-    public const string SceneKey = "andarbahartimer", MobileSceneKey = "andarbahartimermobile";
+    public const string GameName = AndarBaharTimerCommands.GameName, MobileGameName = AndarBaharTimerCommands.MobileGameName;
+    public const string Group = AndarBaharTimerCommands.SceneKey, MobileGroup = AndarBaharTimerCommands.MobileSceneKey;
+    public const string SceneKey = AndarBaharTimerCommands.SceneKey, MobileSceneKey = AndarBaharTimerCommands.MobileSceneKey;
 
     private static readonly ConditionalWeakTable<SandboxHost, AndarBaharTimerFamily> ByHost = new();
     private SandboxHost? _host;

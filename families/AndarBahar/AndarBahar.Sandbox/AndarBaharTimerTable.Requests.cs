@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -16,29 +18,29 @@ public sealed partial class AndarBaharTimerTable
     {
         switch (command)
         {
-            case "BetPlaced": BetPlaced(ctx); break;
-            case "BetPlacedAgent": BetPlacedAgent(ctx); break;
-            case "UserBalance": ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", ctx.User.Account != null).PutDouble("realMoney", ctx.User.Account?.Balance ?? 0))); break;
-            case "LastGameHistoryTimer":
-                ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", true)
-                    .PutUtfStringArray("winStatus", _history.Reverse().Select(h => h.Side))
-                    .PutUtfStringArray("middleCards", _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture)))));
+            case AndarBaharWire.BetPlaced: BetPlaced(ctx); break;
+            case AndarBaharTimerCommands.BetPlacedAgent: BetPlacedAgent(ctx); break;
+            case AndarBaharWire.UserBalance: ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, ctx.User.Account != null).PutDouble(AndarBaharKeys.RealMoney, ctx.User.Account?.Balance ?? 0))); break;
+            case AndarBaharTimerCommands.LastGameHistoryTimer:
+                ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
+                    .PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Reverse().Select(h => h.Side))
+                    .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture)))));
                 break;
-            case "LogoutUser": ctx.Reply(new ParamObject().PutBool("status", true)); break;
-            case "AgentCurrentBet": CurrentBets(ctx); break;
-            case "AgentGameHistory": History(ctx); break;
-            case "AgentTickectCancel": Cancel(ctx); break;
-            case "AgentGameResult": Results(ctx); break;
-            case "AgentTicketClaim": Claim(ctx); break;
-            case "AgentReport": Report(ctx); break;
+            case "LogoutUser": ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.Status, true)); break;
+            case AndarBaharTimerCommands.AgentCurrentBet: CurrentBets(ctx); break;
+            case AndarBaharTimerCommands.AgentGameHistory: History(ctx); break;
+            case AndarBaharTimerCommands.AgentTickectCancel: Cancel(ctx); break;
+            case AndarBaharTimerCommands.AgentGameResult: Results(ctx); break;
+            case AndarBaharTimerCommands.AgentTicketClaim: Claim(ctx); break;
+            case AndarBaharTimerCommands.AgentReport: Report(ctx); break;
         }
     }
 
     private void BetPlaced(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var side = SideOf(ctx.Params.GetUtfString("betOn"));
-        double amount = RequestNumbers.ReadDouble(ctx.Params, "betAmt");
+        var side = SideOf(ctx.Params.GetUtfString(AndarBaharKeys.BetOn));
+        double amount = RequestNumbers.ReadDouble(ctx.Params, AndarBaharKeys.BetAmt);
         AndarBaharTimerRefusal refusal;
         if (Maintenance != null || account == null) refusal = AndarBaharTimerRefusal.NoWindow;
         else if (side == null) refusal = AndarBaharTimerRefusal.UnknownSide;
@@ -49,11 +51,11 @@ public sealed partial class AndarBaharTimerTable
         {
             var why = Maintenance ?? (account == null ? "Log in to bet" : Refusal(refusal));
             Log.Info($"[abtimer] bet of {ctx.User.Name} ({side?.ToString() ?? "?"} {amount}) refused: {why}");
-            ctx.Reply(Maintained(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why).PutDouble("playerAmount", account?.Balance ?? 0)));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.BetStatus, false).PutUtfString(AndarBaharKeys.Message, why).PutDouble(AndarBaharKeys.PlayerAmount, account?.Balance ?? 0)));
             return;
         }
         _book.Book(account!.UserId, account.UserName, side!.Value, amount, ticket: false, Now);
-        ctx.Reply(Maintained(new ParamObject().PutBool("betStatus", true).PutUtfString("message", "Bet placed").PutDouble("playerAmount", account.Balance)));
+        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.BetStatus, true).PutUtfString(AndarBaharKeys.Message, "Bet placed").PutDouble(AndarBaharKeys.PlayerAmount, account.Balance)));
         PushTotals();
     }
 
@@ -61,8 +63,8 @@ public sealed partial class AndarBaharTimerTable
     private void BetPlacedAgent(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var sides = ctx.Params.GetUtfStringArray("betOn") ?? [];
-        var amounts = ctx.Params.GetDoubleArray("betsNumber") ?? [];
+        var sides = ctx.Params.GetUtfStringArray(AndarBaharKeys.BetOn) ?? [];
+        var amounts = ctx.Params.GetDoubleArray(AndarBaharKeys.BetsNumber) ?? [];
         string? why = null;
         if (Maintenance != null) why = Maintenance;
         else if (account is not { IsAgent: true }) why = "Only agents sell tickets";
@@ -76,17 +78,17 @@ public sealed partial class AndarBaharTimerTable
         if (why != null)
         {
             Log.Info($"[abtimer] agent bet of {ctx.User.Name} refused: {why}");
-            ctx.Reply(Maintained(new ParamObject().PutBool("betStatus", false).PutUtfString("message", why)));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.BetStatus, false).PutUtfString(AndarBaharKeys.Message, why)));
             return;
         }
         var now = Now;
         var tickets = sides.Select((s, i) => _book.Book(account!.UserId, account.UserName, SideOf(s)!.Value, amounts[i], ticket: true, now)).ToArray();
-        ctx.Reply(Maintained(new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", account!.Balance)
-            .PutUtfStringArray("betOn", tickets.Select(t => AndarBaharTable.SideText(t.Side)))
-            .PutDoubleArray("betAmt", tickets.Select(t => t.Amount))
-            .PutUtfStringArray("ticketTime", tickets.Select(t => TimeText(t.Time)))
-            .PutUtfString("drawTime", DrawTime)
-            .PutLongArray("ticketId", tickets.Select(t => t.TicketId))));
+        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.BetStatus, true).PutDouble(AndarBaharKeys.PlayerAmount, account!.Balance)
+            .PutUtfStringArray(AndarBaharKeys.BetOn, tickets.Select(t => AndarBaharTable.SideText(t.Side)))
+            .PutDoubleArray(AndarBaharKeys.BetAmt, tickets.Select(t => t.Amount))
+            .PutUtfStringArray(AndarBaharKeys.TicketTime, tickets.Select(t => TimeText(t.Time)))
+            .PutUtfString(AndarBaharKeys.DrawTime, DrawTime)
+            .PutLongArray(AndarBaharKeys.TicketId, tickets.Select(t => t.TicketId))));
         PushTotals();
     }
 
@@ -99,10 +101,10 @@ public sealed partial class AndarBaharTimerTable
     {
         int id = ctx.User.Account?.UserId ?? 0;
         var mine = _book.Bets.Where(b => b.IsTicket && b.UserId == id && !b.Cancelled).ToArray();
-        var reply = new ParamObject().PutBool("status", mine.Length > 0);
+        var reply = new ParamObject().PutBool(AndarBaharKeys.Status, mine.Length > 0);
         if (mine.Length > 0)
-            reply.PutIntArray("tickets", mine.Select(t => (int)t.TicketId)).PutDoubleArray("betAmt", mine.Select(t => t.Amount))
-                .PutUtfStringArray("betType", mine.Select(t => AndarBaharTable.SideText(t.Side))).PutUtfStringArray("ticketTime", mine.Select(t => TimeText(t.Time)));
+            reply.PutIntArray(AndarBaharKeys.Tickets, mine.Select(t => (int)t.TicketId)).PutDoubleArray(AndarBaharKeys.BetAmt, mine.Select(t => t.Amount))
+                .PutUtfStringArray(AndarBaharKeys.BetType, mine.Select(t => AndarBaharTable.SideText(t.Side))).PutUtfStringArray(AndarBaharKeys.TicketTime, mine.Select(t => TimeText(t.Time)));
         ctx.Reply(Maintained(reply));
     }
 
@@ -111,21 +113,21 @@ public sealed partial class AndarBaharTimerTable
     {
         int id = ctx.User.Account?.UserId ?? 0;
         var all = _book.Tickets.Where(t => t.UserId == id && t.Settled).Reverse();
-        var rows = (ctx.Params.GetUtfString("action") == "showall" ? all : all.Take(20)).ToArray();
-        var reply = new ParamObject().PutBool("dbResult", rows.Length > 0);
-        if (rows.Length == 0) reply.PutUtfString("message", "No tickets found");
+        var rows = (ctx.Params.GetUtfString(AndarBaharTimerKeys.Action) == AndarBaharValues.ShowAll ? all : all.Take(20)).ToArray();
+        var reply = new ParamObject().PutBool(AndarBaharKeys.DbResult, rows.Length > 0);
+        if (rows.Length == 0) reply.PutUtfString(AndarBaharKeys.Message, "No tickets found");
         else
-            reply.PutUtfStringArray("ticketTime", rows.Select(t => TimeText(t.Time))).PutUtfStringArray("drawTime", rows.Select(t => "ABT-" + t.Game.ToString(CultureInfo.InvariantCulture)))
-                .PutUtfStringArray("winBy", rows.Select(t => t.WinBy)).PutUtfStringArray("claim", rows.Select(t => t.Claimed ? "1" : "0"))
-                .PutDoubleArray("win", rows.Select(t => t.Paid)).PutIntArray("play", rows.Select(t => (int)t.Amount))
-                .PutIntArray("gameIds", rows.Select(t => t.Game)).PutIntArray("ticketId", rows.Select(t => (int)t.TicketId));
+            reply.PutUtfStringArray(AndarBaharKeys.TicketTime, rows.Select(t => TimeText(t.Time))).PutUtfStringArray(AndarBaharKeys.DrawTime, rows.Select(t => "ABT-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray(AndarBaharTimerKeys.WinBy, rows.Select(t => t.WinBy)).PutUtfStringArray(AndarBaharKeys.Claim, rows.Select(t => t.Claimed ? "1" : "0"))
+                .PutDoubleArray(AndarBaharTimerKeys.Win, rows.Select(t => t.Paid)).PutIntArray(AndarBaharTimerKeys.Play, rows.Select(t => (int)t.Amount))
+                .PutIntArray(AndarBaharTimerKeys.GameIds, rows.Select(t => t.Game)).PutIntArray(AndarBaharKeys.TicketId, rows.Select(t => (int)t.TicketId));
         ctx.Reply(Maintained(reply));
     }
 
     private void Cancel(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        long ticket = ctx.Params.GetParamType("ticketId") == ParamType.Long ? ctx.Params.GetLong("ticketId") : ctx.Params.GetInt("ticketId");
+        long ticket = ctx.Params.GetParamType(AndarBaharKeys.TicketId) == ParamType.Long ? ctx.Params.GetLong(AndarBaharKeys.TicketId) : ctx.Params.GetInt(AndarBaharKeys.TicketId);
         var t = account == null ? null : _book.Cancel(account.UserId, ticket);
         if (t != null)
         {
@@ -134,22 +136,22 @@ public sealed partial class AndarBaharTimerTable
             Log.Info($"[abtimer] {account.UserName} cancels ticket {ticket}; {t.Amount} refunded");
         }
         else Log.Info($"[abtimer] {ctx.User.Name} cannot cancel ticket {ticket}");
-        ctx.Reply(Maintained(new ParamObject().PutBool("isCancel", t != null).PutUtfString("message", t != null ? "Ticket cancelled" : "The ticket cannot be cancelled")));
+        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.IsCancel, t != null).PutUtfString(AndarBaharKeys.Message, t != null ? "Ticket cancelled" : "The ticket cannot be cancelled")));
     }
 
     private void Results(ExtensionContext ctx)
     {
-        var text = ctx.Params.GetUtfString("dateTime") ?? "";
+        var text = ctx.Params.GetUtfString(AndarBaharTimerKeys.DateTime) ?? "";
         if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
         {
-            ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", false).PutUtfString("message", $"'{text}' is not a date (YYYY-MM-DD)")));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false).PutUtfString(AndarBaharKeys.Message, $"'{text}' is not a date (YYYY-MM-DD)")));
             return;
         }
         var results = DrawLedger.Of(_host).ResultsOf(GameId, day);
-        var reply = new ParamObject().PutBool("dbResult", results.Count > 0);
+        var reply = new ParamObject().PutBool(AndarBaharKeys.DbResult, results.Count > 0);
         if (results.Count > 0)
-            reply.PutUtfStringArray("dateCreation", results.Select(r => TimeText(r.Time))).PutUtfStringArray("winBy", results.Select(r => r.Number))
-                .PutIntArray("sessionId", results.Select((_, i) => results.Count - i));
+            reply.PutUtfStringArray(AndarBaharTimerKeys.DateCreation, results.Select(r => TimeText(r.Time))).PutUtfStringArray(AndarBaharTimerKeys.WinBy, results.Select(r => r.Number))
+                .PutIntArray(AndarBaharKeys.SessionId, results.Select((_, i) => results.Count - i));
         ctx.Reply(Maintained(reply));
     }
 
@@ -157,7 +159,7 @@ public sealed partial class AndarBaharTimerTable
     private void Claim(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var text = ctx.Params.GetUtfString("ticketId") ?? "";
+        var text = ctx.Params.GetUtfString(AndarBaharKeys.TicketId) ?? "";
         string? why = null;
         var paid = new List<AndarBaharTimerBet>();
         if (account == null) why = "Log in to claim";
@@ -172,39 +174,39 @@ public sealed partial class AndarBaharTimerTable
         if (paid.Count == 0)
         {
             Log.Info($"[abtimer] claim '{text}' of {ctx.User.Name} refused: {why}");
-            ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why ?? "Nothing to claim")));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false).PutUtfString(AndarBaharKeys.Message, why ?? "Nothing to claim")));
             return;
         }
         double total = paid.Sum(t => t.Paid);
         account!.TryAdjustBalance(total);
         DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), 0, claim: total);
         var first = paid[0];
-        ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", true).PutInt("agentId", account.UserId).PutDouble("claimAmt", total)
-            .PutUtfString("drawTime", "ABT-" + first.Game.ToString(CultureInfo.InvariantCulture)).PutUtfString("ticketTime", TimeText(first.Time))
-            .PutUtfString("agentName", account.AgentName.Length > 0 ? account.AgentName : account.UserName)
-            .PutUtfString("ticketId", string.Join(",", paid.Select(t => t.TicketId.ToString(CultureInfo.InvariantCulture))))
-            .PutDouble("playerAmount", account.Balance)));
+        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharTimerKeys.AgentId, account.UserId).PutDouble(AndarBaharTimerKeys.ClaimAmt, total)
+            .PutUtfString(AndarBaharKeys.DrawTime, "ABT-" + first.Game.ToString(CultureInfo.InvariantCulture)).PutUtfString(AndarBaharKeys.TicketTime, TimeText(first.Time))
+            .PutUtfString(AndarBaharTimerKeys.AgentName, account.AgentName.Length > 0 ? account.AgentName : account.UserName)
+            .PutUtfString(AndarBaharKeys.TicketId, string.Join(",", paid.Select(t => t.TicketId.ToString(CultureInfo.InvariantCulture))))
+            .PutDouble(AndarBaharKeys.PlayerAmount, account.Balance)));
     }
 
     private void Report(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        string from = ctx.Params.GetUtfString("fromDate") ?? "", to = ctx.Params.GetUtfString("toDate") ?? "";
+        string from = ctx.Params.GetUtfString(AndarBaharTimerKeys.FromDate) ?? "", to = ctx.Params.GetUtfString(AndarBaharTimerKeys.ToDate) ?? "";
         if (account == null || !DateOnly.TryParseExact(from, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var a)
             || !DateOnly.TryParseExact(to, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var b) || a > b)
         {
-            ctx.Reply(Maintained(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Give a from-date and a later to-date (YYYY-MM-DD)")));
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false).PutUtfString(AndarBaharKeys.Message, "Give a from-date and a later to-date (YYYY-MM-DD)")));
             return;
         }
         var periods = DrawLedger.Of(_host).PeriodsOf(account.UserId, a, b, GameId);
-        var reply = new ParamObject().PutBool("dbResult", periods.Count > 0);
+        var reply = new ParamObject().PutBool(AndarBaharKeys.DbResult, periods.Count > 0);
         if (periods.Count > 0)
         {
             string Day(DateOnly d) => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-            reply.PutDoubleArray("salePoint", periods.Select(p => p.TotalBet)).PutDoubleArray("claimPoint", periods.Select(p => p.TotalClaim))
-                .PutDoubleArray("winPoint", periods.Select(p => p.TotalWin)).PutDoubleArray("commPoint", periods.Select(p => p.Commission))
-                .PutDoubleArray("ntpPoint", periods.Select(p => p.Ntp)).PutDoubleArray("operatorPoint", periods.Select(p => p.Operator))
-                .PutUtfStringArray("fromDate", periods.Select(p => Day(p.Day))).PutUtfStringArray("toDate", periods.Select(p => Day(p.Day)));
+            reply.PutDoubleArray(AndarBaharTimerKeys.SalePoint, periods.Select(p => p.TotalBet)).PutDoubleArray(AndarBaharTimerKeys.ClaimPoint, periods.Select(p => p.TotalClaim))
+                .PutDoubleArray(AndarBaharTimerKeys.WinPoint, periods.Select(p => p.TotalWin)).PutDoubleArray(AndarBaharTimerKeys.CommPoint, periods.Select(p => p.Commission))
+                .PutDoubleArray(AndarBaharTimerKeys.NtpPoint, periods.Select(p => p.Ntp)).PutDoubleArray(AndarBaharTimerKeys.OperatorPoint, periods.Select(p => p.Operator))
+                .PutUtfStringArray(AndarBaharTimerKeys.FromDate, periods.Select(p => Day(p.Day))).PutUtfStringArray(AndarBaharTimerKeys.ToDate, periods.Select(p => Day(p.Day)));
         }
         ctx.Reply(Maintained(reply));
     }

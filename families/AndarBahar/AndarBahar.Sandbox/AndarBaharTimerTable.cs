@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Sandbox.Families.AndarBahar;
 
@@ -18,7 +20,7 @@ using Account = Sandbox.Accounts.Account;
 public sealed partial class AndarBaharTimerTable
 {
     /// <summary>The rounds' names on the wire, in playing order.</summary>
-    public static readonly string[] RoundNames = ["firstRound", "secondRound", "ThirdRound", "finalRound"];
+    public static readonly string[] RoundNames = [AndarBaharValues.TimedFirstRound, AndarBaharValues.TimedSecondRound, AndarBaharValues.TimedThirdRound, AndarBaharValues.TimedFinalRound];
 
     /// <summary>Seconds a window still takes the bet the client sends when its own countdown ends.</summary>
     public const double Grace = 1.5;
@@ -27,8 +29,8 @@ public sealed partial class AndarBaharTimerTable
 
     public static readonly string[] Commands =
     [
-        "BetPlaced", "BetPlacedAgent", "UserBalance", "LastGameHistoryTimer", "LogoutUser", "AgentCurrentBet", "AgentGameHistory",
-        "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport",
+        AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, AndarBaharWire.UserBalance, AndarBaharTimerCommands.LastGameHistoryTimer, "LogoutUser", AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory,
+        AndarBaharTimerCommands.AgentTickectCancel, AndarBaharTimerCommands.AgentGameResult, AndarBaharTimerCommands.AgentTicketClaim, AndarBaharTimerCommands.AgentReport,
     ];
 
     private static readonly string[] BotNames = ["Meera", "Rohan", "Anaya", "Vikram", "Sana"];
@@ -84,45 +86,45 @@ public sealed partial class AndarBaharTimerTable
 
     public void OnJoined(User user)
     {
-        Server.PushToUser(user, "Info", Snapshot(user), Room);
+        Server.PushToUser(user, AndarBaharWire.Info, Snapshot(user), Room);
         Wake();
     }
 
     private ParamObject Snapshot(User user)
     {
         var p = Maintained(new ParamObject());
-        p.PutInt("turnTimer", Settings.TurnSeconds).PutUtfString("gameType", "andarbahartimer").PutDouble("maxbet", Settings.MaxBet)
-            .PutInt("maxPlayers", Room.MaxUsers).PutUtfString("gameName", AndarBaharTimerFamily.GameName).PutDouble("minBet", Settings.MinBet)
-            .PutBool("gameStarted", _book.Phase != AndarBaharPhase.Idle).PutDouble("maxPayout", Settings.MaxPayout);
-        p.PutDouble("andarBet", _book.SideTotal(AndarBaharSide.Andar)).PutDouble("baharBet", _book.SideTotal(AndarBaharSide.Bahar));
+        p.PutInt(AndarBaharKeys.TurnTimer, Settings.TurnSeconds).PutUtfString(AndarBaharKeys.GameType, AndarBaharTimerCommands.SceneKey).PutDouble(AndarBaharKeys.Maxbet, Settings.MaxBet)
+            .PutInt(AndarBaharKeys.MaxPlayers, Room.MaxUsers).PutUtfString(AndarBaharKeys.GameName, AndarBaharTimerFamily.GameName).PutDouble(AndarBaharKeys.MinBet, Settings.MinBet)
+            .PutBool(AndarBaharKeys.GameStarted, _book.Phase != AndarBaharPhase.Idle).PutDouble(AndarBaharKeys.MaxPayout, Settings.MaxPayout);
+        p.PutDouble(AndarBaharTimerKeys.AndarBet, _book.SideTotal(AndarBaharSide.Andar)).PutDouble(AndarBaharTimerKeys.BaharBet, _book.SideTotal(AndarBaharSide.Bahar));
         var now = _host.State.Time.GetUtcNow();
         if (_book.Phase == AndarBaharPhase.Idle && _running && _countdownEnds > now)
-            p.PutInt("waitCounter", (int)Math.Ceiling((_countdownEnds - now).TotalSeconds));
+            p.PutInt(AndarBaharKeys.WaitCounter, (int)Math.Ceiling((_countdownEnds - now).TotalSeconds));
         if (_book.Phase != AndarBaharPhase.Idle && _book.MiddleCard >= 0)
         {
-            p.PutInt("middleCard", _book.MiddleCard);
-            p.PutUtfStringArray("cardType", _book.Dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
-            p.PutIntArray("cardIndex", _book.Dealt);
+            p.PutInt(AndarBaharKeys.MiddleCard, _book.MiddleCard);
+            p.PutUtfStringArray(AndarBaharKeys.CardType, _book.Dealt.Select((_, i) => AndarBaharTable.SideText(AndarBaharGame.SideOf(i))));
+            p.PutIntArray(AndarBaharKeys.CardIndex, _book.Dealt);
             int id = UserIdOf(user);
             // A joiner without a bet in the game under way watches it out.
-            p.PutBool("userAlreadyAdded", _book.Round > 0 && _book.StakeOf(id) == 0);
+            p.PutBool(AndarBaharKeys.UserAlreadyAdded, _book.Round > 0 && _book.StakeOf(id) == 0);
             if (_book.WindowOpen)
             {
-                p.PutUtfString("currentRound", RoundNames[_book.Round]);
-                p.PutInt("gameCounter", Settings.SecondsUsed(now - _windowOpened));
+                p.PutUtfString(AndarBaharKeys.CurrentRound, RoundNames[_book.Round]);
+                p.PutInt(AndarBaharKeys.GameCounter, Settings.SecondsUsed(now - _windowOpened));
                 var mine = _book.Bets.Where(b => b.UserId == id && b.Round == _book.Round && !b.IsTicket && !b.Cancelled).ToArray();
-                p.PutBool("isPlayerBet", mine.Length > 0);
-                p.PutDouble("plrAndarBet", mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));
-                p.PutDouble("plrBaharBet", mine.Where(b => b.Side == AndarBaharSide.Bahar).Sum(b => b.Amount));
+                p.PutBool(AndarBaharKeys.IsPlayerBet, mine.Length > 0);
+                p.PutDouble(AndarBaharKeys.PlrAndarBet, mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));
+                p.PutDouble(AndarBaharKeys.PlrBaharBet, mine.Where(b => b.Side == AndarBaharSide.Bahar).Sum(b => b.Amount));
             }
         }
-        p.PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins)
-            .PutUtfString("tbleCountMessage", "").PutInt("gameId", GameId);
+        p.PutInt(AndarBaharKeys.AndarWinCount, _andarWins).PutInt(AndarBaharKeys.BaharWinCount, _baharWins).PutInt(AndarBaharKeys.TblTotalWinCount, _andarWins + _baharWins)
+            .PutUtfString(AndarBaharKeys.TbleCountMessage, "").PutInt(AndarBaharKeys.GameId, GameId);
         return p;
     }
 
     private ParamObject Maintained(ParamObject p) =>
-        Maintenance is { } text ? p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", text) : p;
+        Maintenance is { } text ? p.PutInt(AndarBaharKeys.GameMaintenance, 1).PutUtfString(AndarBaharKeys.GameMaintenanceMessage, text) : p;
 
     // ------------------------------------------------------------ a game
 
@@ -154,24 +156,24 @@ public sealed partial class AndarBaharTimerTable
     {
         if (!Watched || Maintenance != null) { Idle("nobody watches, or maintenance"); return; }
         _countdownEnds = _host.State.Time.GetUtcNow().AddSeconds(Settings.WaitSeconds);
-        Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
+        Server.PushToRoom(Room, AndarBaharWire.WaitStatus, new ParamObject().PutInt(AndarBaharKeys.Wait, Settings.WaitSeconds));
     }
 
     private void Restart()
     {
         _book.Begin();
         _session = "ABT-" + _book.Game.ToString(CultureInfo.InvariantCulture);
-        Server.PushToRoom(Room, "GameRestarted", new ParamObject());
-        Server.PushToRoom(Room, "GameSession", new ParamObject().PutUtfString("sessionId", _session));
+        Server.PushToRoom(Room, AndarBaharWire.GameRestarted, new ParamObject());
+        Server.PushToRoom(Room, AndarBaharWire.GameSession, new ParamObject().PutUtfString(AndarBaharKeys.SessionId, _session));
     }
 
-    private void Middle() => Server.PushToRoom(Room, "MiddleCard", new ParamObject().PutInt("middleCard", _book.MiddleCard));
+    private void Middle() => Server.PushToRoom(Room, AndarBaharWire.MiddleCard, new ParamObject().PutInt(AndarBaharKeys.MiddleCard, _book.MiddleCard));
 
     private void OpenWindow()
     {
         _book.OpenWindow();
         _windowOpened = _host.State.Time.GetUtcNow();
-        Server.PushToRoom(Room, "BetTurn", new ParamObject().PutUtfString("currentRound", RoundNames[_book.Round]));
+        Server.PushToRoom(Room, AndarBaharWire.BetTurn, new ParamObject().PutUtfString(AndarBaharKeys.CurrentRound, RoundNames[_book.Round]));
         if (BotsBet) ScheduleBots();
     }
 
@@ -185,9 +187,9 @@ public sealed partial class AndarBaharTimerTable
             int card = deal.Cards[i];
             bool last = i == deal.Cards.Length - 1;
             var side = AndarBaharTable.SideText(AndarBaharGame.SideOf(_book.Dealt.Count - deal.Cards.Length + i));
-            void Push() => Server.PushToRoom(Room, "CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", side)
-                .PutBool("winnerStatus", last && deal.Winner != null).PutUtfString("winnerSide", last && deal.Winner is { } w ? AndarBaharTable.SideText(w) : "")
-                .PutInt("cardIndexList", card));
+            void Push() => Server.PushToRoom(Room, AndarBaharWire.CardResponse, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, side)
+                .PutBool(AndarBaharKeys.WinnerStatus, last && deal.Winner != null).PutUtfString(AndarBaharKeys.WinnerSide, last && deal.Winner is { } w ? AndarBaharTable.SideText(w) : "")
+                .PutInt(AndarBaharKeys.CardIndexList, card));
             if (i == 0) Push();
             else _bots.Add(Server.Schedule(Room, TimeSpan.FromSeconds(Settings.CardSeconds * i), Push));
         }
@@ -227,11 +229,11 @@ public sealed partial class AndarBaharTimerTable
             if (players > 0) winners.Add((g.First().Name, account?.Balance ?? 0, players));
         }
         Log.Debug($"[abtimer] game {_session}: {sideText} wins; " + string.Join(", ", winners.Select(w => $"{w.Name} +{w.Won}")));
-        Server.PushToRoom(Room, "winner", new ParamObject()
-            .PutUtfStringArray("winnerName", winners.Select(w => w.Name)).PutUtfString("winnerSide", sideText)
-            .PutDoubleArray("amount", winners.Select(w => w.Balance)).PutDoubleArray("winAmount", winners.Select(w => w.Won))
-            .PutInt("andarWinCount", _andarWins).PutInt("baharWinCount", _baharWins).PutInt("tblTotalWinCount", _andarWins + _baharWins)
-            .PutUtfString("tbleCountMessage", ""));
+        Server.PushToRoom(Room, AndarBaharWire.Winner, new ParamObject()
+            .PutUtfStringArray(AndarBaharKeys.WinnerName, winners.Select(w => w.Name)).PutUtfString(AndarBaharKeys.WinnerSide, sideText)
+            .PutDoubleArray(AndarBaharKeys.Amount, winners.Select(w => w.Balance)).PutDoubleArray(AndarBaharKeys.WinAmount, winners.Select(w => w.Won))
+            .PutInt(AndarBaharKeys.AndarWinCount, _andarWins).PutInt(AndarBaharKeys.BaharWinCount, _baharWins).PutInt(AndarBaharKeys.TblTotalWinCount, _andarWins + _baharWins)
+            .PutUtfString(AndarBaharKeys.TbleCountMessage, ""));
     }
 
     private void ScheduleBots()
@@ -254,26 +256,26 @@ public sealed partial class AndarBaharTimerTable
     }
 
     private void PushTotals() =>
-        Server.PushToRoom(Room, "TotalBet", new ParamObject().PutDouble("andarBet", _book.SideTotal(AndarBaharSide.Andar)).PutDouble("baharBet", _book.SideTotal(AndarBaharSide.Bahar)));
+        Server.PushToRoom(Room, AndarBaharTimerCommands.TotalBet, new ParamObject().PutDouble(AndarBaharTimerKeys.AndarBet, _book.SideTotal(AndarBaharSide.Andar)).PutDouble(AndarBaharTimerKeys.BaharBet, _book.SideTotal(AndarBaharSide.Bahar)));
 
     // ------------------------------------------------------------ what tests and scenarios push
 
     public void PushMaintenanceStatus(bool on, string text)
     {
         using (Server.EnterRoom(Room))
-            Server.PushToRoom(Room, "MaintenanceStatus", new ParamObject().PutBool("dbResult", true).PutInt("gameMaintenance", on ? 1 : 0).PutUtfString("gameMaintenanceMessage", text));
+            Server.PushToRoom(Room, AndarBaharWire.MaintenanceStatus, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharKeys.GameMaintenance, on ? 1 : 0).PutUtfString(AndarBaharKeys.GameMaintenanceMessage, text));
     }
 
     public void PushDuplicateLogin(string userName)
     {
         using (Server.EnterRoom(Room))
             if (Room.Users.FirstOrDefault(u => u.Name == userName) is { } user)
-                Server.PushToUser(user, "PlayerDuplicateLogin", new ParamObject().PutUtfString("message", "You are logged in on another device"), Room);
+                Server.PushToUser(user, AndarBaharWire.PlayerDuplicateLogin, new ParamObject().PutUtfString(AndarBaharKeys.Message, "You are logged in on another device"), Room);
     }
 
     public void PushLowFund(string userName)
     {
-        using (Server.EnterRoom(Room)) Server.PushToRoom(Room, "lowFund", new ParamObject().PutUtfString("playerName", userName));
+        using (Server.EnterRoom(Room)) Server.PushToRoom(Room, AndarBaharTimerCommands.LowFund, new ParamObject().PutUtfString(AndarBaharKeys.PlayerName, userName));
     }
 
     private static int UserIdOf(User user) => user.Account?.UserId ?? -100000 - user.Id;
@@ -282,8 +284,8 @@ public sealed partial class AndarBaharTimerTable
 
     private static AndarBaharSide? SideOf(string? text) => text switch
     {
-        "andar" => AndarBaharSide.Andar,
-        "bahar" => AndarBaharSide.Bahar,
+        AndarBaharValues.Andar => AndarBaharSide.Andar,
+        AndarBaharValues.Bahar => AndarBaharSide.Bahar,
         _ => null,
     };
 

@@ -7,10 +7,10 @@ namespace Client.Games.Casino;
 public sealed class CasinoFamily : IGameFamily
 {
     /// <summary>The edition's login screen (opened with <c>--scene casinologin</c>).</summary>
-    public const string LoginKey = "casinologin";
+    public const string LoginKey = Contracts.Casino.CasinoGames.LoginScene;
 
     /// <summary>The edition's lobby, which keeps the game-server session it is opened with.</summary>
-    public const string LobbyKey = "casinolobby";
+    public const string LobbyKey = Contracts.Casino.CasinoGames.LobbyScene;
 
     public string Name => "casino";
 

@@ -10,6 +10,7 @@ using Client.UI.Toasts;
 using Engine.Core;
 using Engine.UI;
 using ZdUser = Client.Services.Players.UserStatics;
+using Contracts.Casino;
 
 namespace Client.Games.Casino;
 
@@ -24,10 +25,10 @@ public static class CasinoScenes
     /// <summary>The lobby's game buttons: display name, the server's short name, and the game id the launch carries.</summary>
     public static readonly IReadOnlyList<(string Name, string Abb, int Id)> Games =
     [
-        ("American Roulette", "AR", 701), ("European Roulette", "ER", 702), ("Mini Roulette", "MR", 703),
-        ("American Roulette Timer", "ART", 704), ("Mini Roulette Timer", "MRT", 705), ("VIP Baccarat", "BAC", 706),
-        ("Dragon Tiger", "DT", 707), ("Black Jack", "BJ", 708), ("Zovivu Dizero Timer", "ZD", 709),
-        ("Shan Poker", "SHAN", 710), ("Royal Slot", "RSLOT", 711), ("Fish Game", "FISH", 712),
+        (CasinoGames.AmericanRoulette, CasinoGames.AR, 701), (CasinoGames.EuropeanRoulette, CasinoGames.ER, 702), (CasinoGames.MiniRoulette, CasinoGames.MR, 703),
+        (CasinoGames.AmericanRouletteTimer, CasinoGames.ART, 704), (CasinoGames.MiniRouletteTimer, CasinoGames.MRT, 705), ("VIP Baccarat", CasinoGames.BAC, 706),
+        (CasinoGames.DragonTiger, CasinoGames.DT, 707), ("Black Jack", CasinoGames.BJ, 708), ("Zovivu Dizero Timer", CasinoGames.ZD, 709),
+        ("Shan Poker", CasinoGames.SHAN, 710), (CasinoGames.RoyalSlot, CasinoGames.RSLOT, 711), ("Fish Game", CasinoGames.FISH, 712),
     ];
 
     public static string GameButtonName(string abb) => "Game_" + abb;

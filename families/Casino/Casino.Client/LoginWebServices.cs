@@ -27,12 +27,12 @@ public sealed class LoginWebServices : Component
     {
         SFS.On(this, ScrollerCommand, p =>
         {
-            if (p.ContainsKey("dbResult") && p.GetBool("dbResult") && Scrool != null) Scrool.Value = p.GetUtfString("message") ?? "";
+            if (p.ContainsKey(CasinoKeys.DbResult) && p.GetBool(CasinoKeys.DbResult) && Scrool != null) Scrool.Value = p.GetUtfString(CasinoKeys.Message) ?? "";
         });
         SFS.On(this, PopupCommand, p =>
         {
-            if (!p.ContainsKey("dbResult") || !p.GetBool("dbResult")) return;
-            if (Popup != null) Popup.Value = p.GetUtfString("message") ?? "";
+            if (!p.ContainsKey(CasinoKeys.DbResult) || !p.GetBool(CasinoKeys.DbResult)) return;
+            if (Popup != null) Popup.Value = p.GetUtfString(CasinoKeys.Message) ?? "";
             PopupShow?.SetActive(true);
             GameStatics.popupShown = 1;
         });

@@ -259,14 +259,14 @@ public sealed class SFSGameLogin : Component
         if (CasinoParams.Int(p, CasinoKeys.DatabaseGameStatus) == 1)
         {
             if (maintenancePopUp is { ActiveSelf: true }) return;
-            if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
+            if (maintenanceText != null) maintenanceText.Value = p.GetUtfString(CasinoKeys.Message) ?? "";
             maintenancePopUp?.SetActive(true);
             return;
         }
         if (maintenancePopUp is { ActiveSelf: true }) maintenancePopUp.SetActive(false);
         RemoveBusy("login");
-        var message = p.GetUtfString("message") ?? "";
-        if (!p.ContainsKey("dbResult") || !p.GetBool("dbResult"))
+        var message = p.GetUtfString(CasinoKeys.Message) ?? "";
+        if (!p.ContainsKey(CasinoKeys.DbResult) || !p.GetBool(CasinoKeys.DbResult))
         {
             if (p.ContainsKey(CasinoKeys.DuplicatedLogin) && p.GetBool(CasinoKeys.DuplicatedLogin))
                 Popup.Show(DuplicateTitle, message, "NO", Popup.Dismiss, "YES", DuplicateLogin);

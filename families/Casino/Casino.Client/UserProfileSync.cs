@@ -69,9 +69,9 @@ public sealed class UserProfileSync : Component
     private void OnDetails(ParamObject p)
     {
         fetching = false;
-        if (CasinoParams.Int(p, "gameStatus") >= 1)
+        if (CasinoParams.Int(p, CasinoKeys.GameStatus) >= 1)
         {
-            if (maintenancePopUpMsg != null) maintenancePopUpMsg.Value = p.GetUtfString("message") ?? "";
+            if (maintenancePopUpMsg != null) maintenancePopUpMsg.Value = p.GetUtfString(CasinoKeys.Message) ?? "";
             maintenancePopUp?.SetActive(true);
             return;
         }

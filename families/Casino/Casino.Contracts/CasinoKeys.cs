@@ -25,4 +25,29 @@ public static class CasinoKeys
 
     /// <summary>The balance in the details reply.</summary>
     public const string Real_money = "real_money";
+    public const string DbResult = "dbResult";
+    public const string Message = "message";
+    public const string GameStatus = "gameStatus";
+    public const string GameName = "gameName";
+    public const string GameId = "gameId";
+    public const string TableName = "tableName";
+    public const string RoomName = "roomName";
+    public const string IsRoomCreated = "isRoomCreated";
+    public const string Status = "status";
+    public const string Data = "data";
+    public const string Wtoken = "wtoken";
+    public const string Url = "url";
+    public const string Method = "method";
+    public const string Gamehall = "gamehall";
+    public const string Fullname = "fullname";
+    public const string Gametype = "gametype";
+    public const string Gamecode = "gamecode";
+    public const string Gamename = "gamename";
+    public const string Gametech = "gametech";
+    public const string Gameplat = "gameplat";
+    public const string Lang = "lang";
+    public const string Maintain = "maintain";
+    public const string Nameset = "nameset";
+    public const string Name = "name";
+    public const string Code = "code";
 }

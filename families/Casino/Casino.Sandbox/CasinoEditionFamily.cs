@@ -39,11 +39,12 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     };
 
     /// <summary>The game short names "games" lists, with the status each starts with (0 switches a game off).</summary>
-    public static readonly IReadOnlyList<string> GameAbbs = ["AR", "ER", "MR", "ART", "MRT", "BAC", "DT", "BJ", "ZD", "SHAN", "RSLOT", "FISH"];
+    public static readonly IReadOnlyList<string> GameAbbs = CasinoGames.Abbs;
 
     /// <summary>The edition's casino games with chips: the names the launcher checks them under.</summary>
     public static readonly IReadOnlyList<string> ChipGames =
-        ["American Roulette", "European Roulette", "Mini Roulette", "American Roulette Timer", "European Roulette Timer", "Mini Roulette Timer", "Dragon Tiger", "Royal Slot"];
+        [CasinoGames.AmericanRoulette, CasinoGames.EuropeanRoulette, CasinoGames.MiniRoulette, CasinoGames.AmericanRouletteTimer, CasinoGames.EuropeanRouletteTimer,
+         CasinoGames.MiniRouletteTimer, CasinoGames.DragonTiger, CasinoGames.RoyalSlot];
 
     private static readonly ConditionalWeakTable<SandboxHost, CasinoEditionFamily> ByHost = new();
     private readonly ConcurrentDictionary<string, int> _statuses = new(StringComparer.Ordinal);
@@ -55,7 +56,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public int Order => 90;
 
     /// <summary>The edition's login and lobby bundles.</summary>
-    public IEnumerable<string> TableKeys => ["casinologin", "casinolobby"];
+    public IEnumerable<string> TableKeys => [CasinoGames.LoginScene, CasinoGames.LobbyScene];
 
     public static CasinoEditionFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
@@ -98,7 +99,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         var gs = _host!.GameServer;
         var user = gs.FindUser(to) ?? throw new InvalidOperationException("no player " + to);
-        gs.PushToUser(user, CasinoCommands.DisconnectLogin, new ParamObject().PutUtfString(CasinoKeys.UserName, userName).PutUtfString("message", "Logged in from another device"));
+        gs.PushToUser(user, CasinoCommands.DisconnectLogin, new ParamObject().PutUtfString(CasinoKeys.UserName, userName).PutUtfString(CasinoKeys.Message, "Logged in from another device"));
     }
 
     public void Install(SandboxHost host)
@@ -115,18 +116,18 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         TableRooms.Create(host, "VU_Rovir", "tripple_chance");
 
         gs.RegisterExtension(LoginZone, CasinoCommands.Login, Login);
-        gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
-        gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, PopupText)));
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, ScrollerText)));
         gs.RegisterExtension(LobbyZone, CasinoCommands.GetUserDetails, UserDetails);
 
         // The slot machines name their own rooms (their launch group); the tripple-chance table is this edition's.
-        Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") is var game && game == "trippleChance"
+        Room("GetRoomFromServer", p => (p.GetUtfString(CasinoKeys.GameName) ?? "") is var game && game == "trippleChance"
             ? ("TCSpin_Poker", "TCSpin_Table") : (LobbyZone, "GetRoomFromServer_" + game));
         Room("GetRoomForRoulette", p => RouletteRoom(p, "Roulette_"));
         Room("TimerRouletteDynamicRoom", p => RouletteRoom(p, "TimerRoulette_"));
-        Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt("gameId")));
-        Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt("gameId")));
-        Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt("gameId")));
+        Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt(CasinoKeys.GameId)));
+        Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt(CasinoKeys.GameId)));
+        Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt(CasinoKeys.GameId)));
 
         host.BackOffice.Register("get_chipsdevice_bygame", _ => ChipsReply != null ? BackOfficeReply.Text(ChipsReply, contentType: "application/json") : BackOfficeReply.Json(Chips()),
             BackOfficeAccess.Client);
@@ -135,7 +136,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     private static (string Zone, string Room) RouletteRoom(ParamObject p, string prefix)
     {
-        var game = p.GetUtfString("gameName") ?? "";
+        var game = p.GetUtfString(CasinoKeys.GameName) ?? "";
         return (RouletteZones.TryGetValue(game, out var zone) ? zone : "Drom_roulette_Game", prefix + game);
     }
 
@@ -144,7 +145,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         {
             if (_refusals.TryGetValue(command, out var why))
             {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why));
+                ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, false).PutUtfString(CasinoKeys.Message, why));
                 return;
             }
             var table = FamilyRoom(command, ctx);
@@ -153,8 +154,8 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 var (zone, room) = where(ctx.Params);
                 table = TableRooms.Create(_host, zone, room).Name;
             }
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
-                .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
+            ctx.Reply(new ParamObject().PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.TableName, table).PutUtfString(CasinoKeys.RoomName, table + "_view")
+                .PutUtfString(CasinoKeys.Message, "room ready").PutBool(CasinoKeys.IsRoomCreated, true));
         });
 
     // A family that plays the game names its own room (see ISandboxFamily.LaunchGroups); the stand-in table serves the others.
@@ -172,7 +173,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         var reply = new ParamObject();
         if (LoginMaintenance)
         {
-            ctx.Reply(reply.PutInt(CasinoKeys.DatabaseGameStatus, 1).PutUtfString("message", MaintenanceText).PutBool("dbResult", false));
+            ctx.Reply(reply.PutInt(CasinoKeys.DatabaseGameStatus, 1).PutUtfString(CasinoKeys.Message, MaintenanceText).PutBool(CasinoKeys.DbResult, false));
             return;
         }
         reply.PutInt(CasinoKeys.DatabaseGameStatus, 0);
@@ -181,18 +182,18 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         // The edition sends the typed password over its game-server connection; only its stored form is kept here.
         if (account == null || typed.Length == 0 || !PasswordForm.Matches(account.PasswordForm, PasswordForm.Of(typed)))
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", RefusedText));
+            ctx.Reply(reply.PutBool(CasinoKeys.DbResult, false).PutUtfString(CasinoKeys.Message, RefusedText));
             return;
         }
         bool takeOver = p.GetParamType(CasinoKeys.IsAlreadyLoggedIn) == ParamType.Bool && p.GetBool(CasinoKeys.IsAlreadyLoggedIn);
         if (_elsewhere.ContainsKey(account.UserName) && !takeOver)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutBool(CasinoKeys.DuplicatedLogin, true).PutUtfString("message", DuplicateText));
+            ctx.Reply(reply.PutBool(CasinoKeys.DbResult, false).PutBool(CasinoKeys.DuplicatedLogin, true).PutUtfString(CasinoKeys.Message, DuplicateText));
             return;
         }
         _elsewhere.TryRemove(account.UserName, out _);
         var (games, statuses) = Statuses();
-        ctx.Reply(reply.PutBool("dbResult", true).PutUtfString("message", "Login successful")
+        ctx.Reply(reply.PutBool(CasinoKeys.DbResult, true).PutUtfString(CasinoKeys.Message, "Login successful")
             .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses)
             .PutUtfString(CasinoKeys.SuperAdminMessage, "").PutInt(CasinoKeys.UserDetailId, account.UserId).PutUtfString(CasinoKeys.Username, account.UserName)
             .PutUtfString(CasinoKeys.First_name, account.FirstName).PutUtfString(CasinoKeys.Last_name, "")
@@ -212,11 +213,11 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         if (DetailsMaintenance)
         {
-            ctx.Reply(new ParamObject().PutInt("gameStatus", 1).PutUtfString("message", MaintenanceText));
+            ctx.Reply(new ParamObject().PutInt(CasinoKeys.GameStatus, 1).PutUtfString(CasinoKeys.Message, MaintenanceText));
             return;
         }
         var (games, statuses) = Statuses();
-        ctx.Reply(new ParamObject().PutInt("gameStatus", 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
+        ctx.Reply(new ParamObject().PutInt(CasinoKeys.GameStatus, 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
             .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses));
     }
 
@@ -224,15 +225,15 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public static JsonObject Chips()
     {
         int id = 700;
-        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
-        return new JsonObject { ["status"] = "1", ["data"] = data };
+        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, CasinoGames.ChipGameType, "0", "10", "50", "100", "1K")).ToArray());
+        return new JsonObject { [CasinoKeys.Status] = "1", [CasinoKeys.Data] = data };
     }
 
     // ---------------------------------------------------------------- the fish relay
 
     private async Task Relay(HttpContext ctx)
     {
-        var token = ctx.Request.Headers["wtoken"].ToString();
+        var token = ctx.Request.Headers[CasinoKeys.Wtoken].ToString();
         if (!CryptographicOperations.FixedTimeEquals(System.Text.Encoding.UTF8.GetBytes(token), System.Text.Encoding.UTF8.GetBytes(RelayToken)))
         {
             await Answer(ctx, 401, Status("401", "invalid relay token"));
@@ -244,7 +245,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             return;
         }
         var form = await ctx.Request.ReadFormAsync();
-        string url = form["url"].ToString(), data = form["data"].ToString(), method = form["method"].ToString();
+        string url = form[CasinoKeys.Url].ToString(), data = form[CasinoKeys.Data].ToString(), method = form[CasinoKeys.Method].ToString();
         var operation = Operation(url, method);
         if (operation == null)
         {
@@ -276,44 +277,44 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             case "halls":
                 return new JsonObject
                 {
-                    ["data"] = new JsonArray(Halls.Select(h => (JsonNode)new JsonObject { ["gamehall"] = h, ["fullname"] = h.ToUpperInvariant() }).ToArray()),
-                    ["status"] = Status("0", "ok", "dateTime"),
+                    [CasinoKeys.Data] = new JsonArray(Halls.Select(h => (JsonNode)new JsonObject { [CasinoKeys.Gamehall] = h, [CasinoKeys.Fullname] = h.ToUpperInvariant() }).ToArray()),
+                    [CasinoKeys.Status] = Status("0", "ok", "dateTime"),
                 }.ToJsonString();
             case "list":
                 var hall = Uri.UnescapeDataString(url[(url.LastIndexOf('/') + 1)..]);
                 JsonNode Game(string name, string code) => new JsonObject
                 {
-                    ["gamehall"] = hall, ["gametype"] = "fish", ["gamecode"] = code, ["gamename"] = name, ["gametech"] = "html5",
-                    ["gameplat"] = "web", ["lang"] = new JsonArray("en"), ["status"] = "1", ["maintain"] = "0",
-                    ["nameset"] = new JsonArray(new JsonObject { ["name"] = name, ["lang"] = "en" }),
+                    [CasinoKeys.Gamehall] = hall, [CasinoKeys.Gametype] = "fish", [CasinoKeys.Gamecode] = code, [CasinoKeys.Gamename] = name, [CasinoKeys.Gametech] = "html5",
+                    [CasinoKeys.Gameplat] = "web", [CasinoKeys.Lang] = new JsonArray("en"), [CasinoKeys.Status] = "1", [CasinoKeys.Maintain] = "0",
+                    [CasinoKeys.Nameset] = new JsonArray(new JsonObject { [CasinoKeys.Name] = name, [CasinoKeys.Lang] = "en" }),
                 };
                 return new JsonObject
                 {
-                    ["status"] = Status("0", "ok", "datetime"),
-                    ["data"] = new JsonArray(Game("Ocean King", "ok-1"), Game("Paradise", "par-1"), Game("Paradise", "par-2")),
+                    [CasinoKeys.Status] = Status("0", "ok", "datetime"),
+                    [CasinoKeys.Data] = new JsonArray(Game("Ocean King", "ok-1"), Game("Paradise", "par-1"), Game("Paradise", "par-2")),
                 }.ToJsonString();
             default:
                 var request = JsonNode.Parse(string.IsNullOrEmpty(data) ? "{}" : data) as JsonObject;
                 var code = request?["gamecode"]?.GetValue<string>() ?? "";
                 return new JsonObject
                 {
-                    ["data"] = new JsonObject
+                    [CasinoKeys.Data] = new JsonObject
                     {
-                        ["url"] = $"https://{LinkHost}/play?game={Uri.EscapeDataString(code)}&session={Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}",
-                        ["token"] = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
+                        [CasinoKeys.Url] = $"https://{LinkHost}/play?game={Uri.EscapeDataString(code)}&session={Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}",
+                        [CasinoKeys.Token] = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
                     },
-                    ["status"] = Status("0", "ok", "dateTime"),
+                    [CasinoKeys.Status] = Status("0", "ok", "dateTime"),
                 }.ToJsonString();
         }
     }
 
     private static JsonObject Status(string code, string message, string timeKey = "dateTime") =>
-        new() { ["code"] = code, ["message"] = message, [timeKey] = DateTime.UtcNow.ToString("s", CultureInfo.InvariantCulture) };
+        new() { [CasinoKeys.Code] = code, [CasinoKeys.Message] = message, [timeKey] = DateTime.UtcNow.ToString("s", CultureInfo.InvariantCulture) };
 
     private static async Task Answer(HttpContext ctx, int status, JsonObject statusObject)
     {
         ctx.Response.StatusCode = status;
         ctx.Response.ContentType = "application/json";
-        await ctx.Response.WriteAsync(new JsonObject { ["status"] = statusObject }.ToJsonString());
+        await ctx.Response.WriteAsync(new JsonObject { [CasinoKeys.Status] = statusObject }.ToJsonString());
     }
 }

@@ -40,9 +40,9 @@ public sealed partial class LobbyServer_club
 
     public void HandleGetUserDetail(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            if (p.ContainsKey("gameStatus") && Read.Int(p, "gameStatus") == 1)
+            if (p.ContainsKey(ClubLobbyKeys.GameStatus) && Read.Int(p, ClubLobbyKeys.GameStatus) == 1)
             {
                 Lobby_club.instance?.LoaderHandler(false);
                 if (maintenanceWork.IsAlive()) maintenanceWork!.SetActive(true);
@@ -50,14 +50,14 @@ public sealed partial class LobbyServer_club
             return;
         }
         Lobby_club.instance?.LoaderHandler(false);
-        MyInfo_club.My_Amount = Read.Double(p, "real_money");
-        MyInfo_club.My_UserName = Read.Text(p, "userName");
-        MyInfo_club.My_FirstName = p.GetUtfString("first_name") ?? "";
-        MyInfo_club.My_LastName = p.GetUtfString("last_name") ?? "";
-        MyInfo_club.My_Bullets = p.ContainsKey("bullets") ? Read.Int(p, "bullets") : 0;
+        MyInfo_club.My_Amount = Read.Double(p, ClubLobbyKeys.Real_money);
+        MyInfo_club.My_UserName = Read.Text(p, ClubLobbyKeys.UserName);
+        MyInfo_club.My_FirstName = p.GetUtfString(ClubLobbyKeys.First_name) ?? "";
+        MyInfo_club.My_LastName = p.GetUtfString(ClubLobbyKeys.Last_name) ?? "";
+        MyInfo_club.My_Bullets = p.ContainsKey(ClubLobbyKeys.Bullets) ? Read.Int(p, ClubLobbyKeys.Bullets) : 0;
         Lobby_club.instance?.UpdateUserName();
         Lobby_club.instance?.UpdateProfileImage();
-        MyInfo_club.myBalance = Read.Double(p, "balance");
+        MyInfo_club.myBalance = Read.Double(p, ClubLobbyKeys.Balance);
         var shown = MyInfo_club.My_Amount.ToString(CultureInfo.InvariantCulture);
         if (userBalanceOnLobby.IsAlive()) userBalanceOnLobby!.Value = shown;
         foreach (var t in balanceText) if (t.IsAlive()) t!.Value = shown;
@@ -65,48 +65,48 @@ public sealed partial class LobbyServer_club
 
     public void HandleUserDetails(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        MyInfo_club.myBalance = Read.Double(p, "balance");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        MyInfo_club.myBalance = Read.Double(p, ClubLobbyKeys.Balance);
         foreach (var t in balanceText) if (t.IsAlive()) t!.Value = MyInfo_club.myBalance.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void GetUserLevel() => Send(ClubCommands.GetUserLevel, new ParamObject().PutUtfString("userId", MyInfo_club.My_UserID.ToString(CultureInfo.InvariantCulture)));
+    public void GetUserLevel() => Send(ClubCommands.GetUserLevel, new ParamObject().PutUtfString(ClubLobbyKeys.UserId, MyInfo_club.My_UserID.ToString(CultureInfo.InvariantCulture)));
 
     public void ChangeAvatar_Name(int avatarId, string firstName, string lastName)
     {
         if (Gated()) return;
         if (firstName is null or "" or " " or "_" or "-") { Toast(InvalidNameText); return; }
         Lobby_club.instance?.LoaderHandler(true, "Submitting data");
-        Send(ClubCommands.EditProfileInfo, new ParamObject().PutInt("user_id", MyInfo_club.My_UserID).PutInt("clientId", MyInfo_club.clientID)
-            .PutUtfString("user_name", MyInfo_club.My_UserName).PutUtfString("fname", firstName).PutUtfString("lname", lastName ?? "")
-            .PutInt("avtar_id", avatarId).PutUtfString("updated_value", avatarId.ToString(CultureInfo.InvariantCulture)));
+        Send(ClubCommands.EditProfileInfo, new ParamObject().PutInt(ClubLobbyKeys.User_id, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+            .PutUtfString(ClubLobbyKeys.User_name, MyInfo_club.My_UserName).PutUtfString(ClubLobbyKeys.Fname, firstName).PutUtfString(ClubLobbyKeys.Lname, lastName ?? "")
+            .PutInt(ClubLobbyKeys.Avtar_id, avatarId).PutUtfString(ClubLobbyKeys.Updated_value, avatarId.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void HnadleEditProfile(ParamObject p)
     {
         Lobby_club.instance?.LoaderHandler(false);
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            MyInfo_club.My_UserName = Read.Text(p, "userName");
+            MyInfo_club.My_UserName = Read.Text(p, ClubLobbyKeys.UserName);
             GetUserInfo();
             if (guestSaveButton.IsAlive()) guestSaveButton!.Interactable = false;
             if (guestLogin.IsAlive()) guestLogin!.SetActive(false);
             return;
         }
-        Toast(p.GetUtfString("message") == "user_name_already_exits" ? NameTakenText : GlitchText);
+        Toast(p.GetUtfString(ClubLobbyKeys.Message) == "user_name_already_exits" ? NameTakenText : GlitchText);
     }
 
     // The change of password goes through the account screens' own back-office form: the lobby never sends
     // both passwords over the game connection, so only the reply branch is kept for a server that pushes it.
     public void HandleChangePassword(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             OnPasswordChange?.Invoke();
             Toast(PasswordUpdatedText);
             return;
         }
-        if (popUpText.IsAlive()) popUpText!.Value = p.GetUtfString("message") ?? "";
+        if (popUpText.IsAlive()) popUpText!.Value = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
         if (popUp.IsAlive()) popUp!.SetActive(true);
         Toast(PasswordRefusedText);
     }
@@ -114,15 +114,15 @@ public sealed partial class LobbyServer_club
     public void SendMytransactionInfoRequest(int type)
     {
         Lobby_club.instance?.LoaderHandler(true);
-        Send(ClubCommands.MyTransactionInfo, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("type", type));
+        Send(ClubCommands.MyTransactionInfo, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.Type, type));
     }
 
     public void HandleMyTransactionInfo(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        LoadTransactionData.date = Read.Texts(p, "date");
-        LoadTransactionData.amount = Read.Doubles(p, "amount");
-        LoadTransactionData.transation = Read.Texts(p, "transation");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        LoadTransactionData.date = Read.Texts(p, ClubLobbyKeys.Date);
+        LoadTransactionData.amount = Read.Doubles(p, ClubLobbyKeys.Amount);
+        LoadTransactionData.transation = Read.Texts(p, ClubLobbyKeys.Transation);
         PopulateTransactionItem();
     }
 
@@ -136,7 +136,7 @@ public sealed partial class LobbyServer_club
                 $"{LoadTransactionData.date[k]}   {CommonHelper_club.AmountText(LoadTransactionData.amount[k])}   {LoadTransactionData.transation[k]}");
     }
 
-    public void RequestMessage() => Send(ClubCommands.PlayerMessages, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+    public void RequestMessage() => Send(ClubCommands.PlayerMessages, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID));
 
     public void RequestForMessage()
     {
@@ -148,9 +148,9 @@ public sealed partial class LobbyServer_club
 
     public void HandlePlayerMessage(ParamObject p)
     {
-        var messages = Read.Texts(p, "messages");
-        var times = Read.Texts(p, "createdTimes");
-        var read = Read.Ints(p, "readStatus");
+        var messages = Read.Texts(p, ClubLobbyKeys.Messages);
+        var times = Read.Texts(p, ClubLobbyKeys.CreatedTimes);
+        var read = Read.Ints(p, ClubLobbyKeys.ReadStatus);
         if (notifyText.IsAlive()) notifyText!.Value = read.Count(r => r == 0).ToString(CultureInfo.InvariantCulture);
         if (!playerMessageParent.IsAlive()) return;
         ClubLobbyScene.Clear(playerMessageParent!, 1);
@@ -169,24 +169,24 @@ public sealed partial class LobbyServer_club
         if (sceneLoadCount == 1) messageDataReceived = true;
     }
 
-    public void UpdateMessage() => Send(ClubCommands.UpdateMessageStatus, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("messageId", 0));
+    public void UpdateMessage() => Send(ClubCommands.UpdateMessageStatus, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.MessageId, 0));
 
     public void HandleMessageStatus(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult")) OnMessageUpdatedSuccessfully?.Invoke();
-        Toast(p.GetUtfString("message"));
+        if (Read.Bool(p, ClubLobbyKeys.DbResult)) OnMessageUpdatedSuccessfully?.Invoke();
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void HandleDeleteMessageStatus(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult")) OnMessageDeleted?.Invoke();
-        Toast(p.GetUtfString("message"));
+        if (Read.Bool(p, ClubLobbyKeys.DbResult)) OnMessageDeleted?.Invoke();
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void HandleEmailUpdate(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult")) OnEmailUpdated?.Invoke();
-        Toast(p.GetUtfString("message"));
+        if (Read.Bool(p, ClubLobbyKeys.DbResult)) OnEmailUpdated?.Invoke();
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void GetStoreDetails() => Gated();
@@ -198,8 +198,8 @@ public sealed partial class LobbyServer_club
     public void UpdatePurchasedItem(string itemType, string orderKey, int itemId)
     {
         if (Gated()) return;
-        Send(ClubCommands.PurchaseItems, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutUtfString("itemType", itemType ?? "")
-            .PutInt("itemId", itemId).PutUtfString("orderKey", orderKey ?? ""));
+        Send(ClubCommands.PurchaseItems, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ItemType, itemType ?? "")
+            .PutInt(ClubLobbyKeys.ItemId, itemId).PutUtfString(ClubLobbyKeys.OrderKey, orderKey ?? ""));
     }
 
     /// <summary>A purchase finished outside the lobby: only the details are asked for again.</summary>
@@ -209,6 +209,6 @@ public sealed partial class LobbyServer_club
         GetUserInfo();
     }
 
-    public void FireBaseTokenUpdate() => Send(ClubCommands.UpdateDeviceToken, new ParamObject().PutInt("userId", MyInfo_club.My_UserID)
-        .PutUtfString("token", MyInfo_club.certificateKey));
+    public void FireBaseTokenUpdate() => Send(ClubCommands.UpdateDeviceToken, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID)
+        .PutUtfString(ClubLobbyKeys.Token, MyInfo_club.certificateKey));
 }

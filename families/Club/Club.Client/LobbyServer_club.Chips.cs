@@ -174,9 +174,9 @@ public sealed partial class LobbyServer_club
     }
 
     public void SendOutRequest(double amount, double total, string entries) => Send(ClubCommands.SendOut, new ParamObject()
-        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue)
-        .PutUtfStringArray("username", CommonHelper_club.userNameSendOut.ToArray()).PutInt("senderUserId", MyInfo_club.My_UserID)
-        .PutDouble("amount", amount).PutDouble("totalAmount", total).PutUtfString("sendoutString", entries).PutUtfString("clubNo", MyInfo_club.clubnumber));
+        .PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+        .PutUtfStringArray(ClubLobbyKeys.Username, CommonHelper_club.userNameSendOut.ToArray()).PutInt(ClubLobbyKeys.SenderUserId, MyInfo_club.My_UserID)
+        .PutDouble(ClubLobbyKeys.Amount, amount).PutDouble(ClubLobbyKeys.TotalAmount, total).PutUtfString(ClubLobbyKeys.SendoutString, entries).PutUtfString(ClubLobbyKeys.ClubNo, MyInfo_club.clubnumber));
 
     public void OnClaimBackConfirm(Button? button)
     {
@@ -196,15 +196,15 @@ public sealed partial class LobbyServer_club
     }
 
     public void CliamBackRequest(double amount, double total, string entries) => Send(ClubCommands.ClaimBack, new ParamObject()
-        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue)
-        .PutUtfStringArray("username", CommonHelper_club.userNameClaimBack.ToArray()).PutInt("senderUserId", MyInfo_club.My_UserID)
-        .PutDouble("amount", amount).PutDouble("totalAmount", total).PutUtfString("sendoutString", entries).PutUtfString("clubNo", MyInfo_club.clubnumber));
+        .PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+        .PutUtfStringArray(ClubLobbyKeys.Username, CommonHelper_club.userNameClaimBack.ToArray()).PutInt(ClubLobbyKeys.SenderUserId, MyInfo_club.My_UserID)
+        .PutDouble(ClubLobbyKeys.Amount, amount).PutDouble(ClubLobbyKeys.TotalAmount, total).PutUtfString(ClubLobbyKeys.SendoutString, entries).PutUtfString(ClubLobbyKeys.ClubNo, MyInfo_club.clubnumber));
 
     public void PointTransferRequest(ChipsTransfer_club panel)
     {
         if (!(panel.amount > 0) || !double.IsFinite(panel.amount)) { Toast(InvalidAmountText); return; }
         Lobby_club.instance?.LoaderHandler(true);
-        Send(ClubCommands.PointsTransfer, ClubKeys().PutDouble("amount", panel.amount));
+        Send(ClubCommands.PointsTransfer, ClubKeys().PutDouble(ClubLobbyKeys.Amount, panel.amount));
     }
 
     // ------------------------------------------------------------ replies
@@ -212,7 +212,7 @@ public sealed partial class LobbyServer_club
     public void HandleSendoutData(ParamObject p)
     {
         if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             GetUserInfo();
             OnClaimSuccessfull?.Invoke();
@@ -222,14 +222,14 @@ public sealed partial class LobbyServer_club
             MemberListRequest();
             CommonHelper_club.userNameSendOut.Clear();
         }
-        Toast(p.GetUtfString("message"));
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
         Lobby_club.instance?.LoaderHandler(false);
     }
 
     public void HandleClaimBack(ParamObject p)
     {
         if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
-        if (!Read.Bool(p, "dbResult")) return;
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
         OnClaimSuccessfull?.Invoke();
         MemberListRequest();
         GetUserInfo();

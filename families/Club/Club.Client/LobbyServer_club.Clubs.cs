@@ -62,10 +62,10 @@ public sealed partial class LobbyServer_club
 
     public void HandleClubItemListData(ParamObject p)
     {
-        var message = p.GetUtfString("message") ?? "";
+        var message = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
         Lobby_club.instance?.LoaderHandler(false);
         if (MaintenanceBlock(p)) return;
-        bool ok = Read.Bool(p, "dbResult");
+        bool ok = Read.Bool(p, ClubLobbyKeys.DbResult);
         if (ok && JoinOrCreate.IsAlive() && JoinOrCreate!.ActiveSelf)
         {
             JoinOrCreate.SetActive(false);
@@ -79,20 +79,20 @@ public sealed partial class LobbyServer_club
             Toast(message);
             return;
         }
-        LoadClubItemListData.clubName = Read.Texts(p, "clubName");
-        LoadClubItemListData.clubImage = Read.Texts(p, "clubImage");
-        LoadClubItemListData.expiredOn = Read.Texts(p, "expiredOn");
-        LoadClubItemListData.dtCreation = Read.Texts(p, "dtCreation");
-        LoadClubItemListData.userName = p.GetUtfString("userName") ?? "";
-        LoadClubItemListData.gameId = Read.Ints(p, "gameId");
-        LoadClubItemListData.maxTable = Read.Ints(p, "maxTable");
-        LoadClubItemListData.maxMember = Read.Ints(p, "maxMember");
-        LoadClubItemListData.clubId = Read.Ints(p, "clubId");
-        LoadClubItemListData.userId = p.ContainsKey("userId") ? Read.Int(p, "userId") : 0;
-        LoadClubItemListData.clubNo = Read.Texts(p, "clubNo");
-        LoadClubItemListData.owner = Read.Ints(p, "isOwner");
-        LoadClubItemListData.clubBalance = Read.Doubles(p, "clubBalance");
-        LoadClubItemListData.tablecount = Read.Ints(p, "tableCount");
+        LoadClubItemListData.clubName = Read.Texts(p, ClubLobbyKeys.ClubName);
+        LoadClubItemListData.clubImage = Read.Texts(p, ClubLobbyKeys.ClubImage);
+        LoadClubItemListData.expiredOn = Read.Texts(p, ClubLobbyKeys.ExpiredOn);
+        LoadClubItemListData.dtCreation = Read.Texts(p, ClubLobbyKeys.DtCreation);
+        LoadClubItemListData.userName = p.GetUtfString(ClubLobbyKeys.UserName) ?? "";
+        LoadClubItemListData.gameId = Read.Ints(p, ClubLobbyKeys.GameId);
+        LoadClubItemListData.maxTable = Read.Ints(p, ClubLobbyKeys.MaxTable);
+        LoadClubItemListData.maxMember = Read.Ints(p, ClubLobbyKeys.MaxMember);
+        LoadClubItemListData.clubId = Read.Ints(p, ClubLobbyKeys.ClubId);
+        LoadClubItemListData.userId = p.ContainsKey(ClubLobbyKeys.UserId) ? Read.Int(p, ClubLobbyKeys.UserId) : 0;
+        LoadClubItemListData.clubNo = Read.Texts(p, ClubLobbyKeys.ClubNo);
+        LoadClubItemListData.owner = Read.Ints(p, ClubLobbyKeys.IsOwner);
+        LoadClubItemListData.clubBalance = Read.Doubles(p, ClubLobbyKeys.ClubBalance);
+        LoadClubItemListData.tablecount = Read.Ints(p, ClubLobbyKeys.TableCount);
         if (isClubListRequestSend) OnClubListPopulated?.Invoke(true);
         isClubListRequestSend = false;
         PopulateClubItemListData();
@@ -138,26 +138,26 @@ public sealed partial class LobbyServer_club
     public void CreateClub()
     {
         Lobby_club.instance?.LoaderHandler(true);
-        Send(ClubCommands.ClubCreation, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("clientId", MyInfo_club.clientID)
-            .PutInt("gameId", MyInfo_club.GameIdValue));
+        Send(ClubCommands.ClubCreation, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+            .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue));
     }
 
     public void HandleClubCreation(ParamObject p)
     {
         if (MaintenanceBlock(p)) return;
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
             if (popUpText.IsAlive()) popUpText!.Value = message;
             if (popUp.IsAlive()) popUp!.SetActive(true);
             OnClubCreatePopulated?.Invoke(false);
             Toast(message);
             return;
         }
-        ClubCreation.clubId = Read.Int(p, "clubId");
-        ClubCreation.clubName = Read.Text(p, "clubName");
-        ClubCreation.clubNumber = Read.Text(p, "clubNo");
-        ClubCreation.clubImage = p.GetUtfString("clubImage") ?? "";
+        ClubCreation.clubId = Read.Int(p, ClubLobbyKeys.ClubId);
+        ClubCreation.clubName = Read.Text(p, ClubLobbyKeys.ClubName);
+        ClubCreation.clubNumber = Read.Text(p, ClubLobbyKeys.ClubNo);
+        ClubCreation.clubImage = p.GetUtfString(ClubLobbyKeys.ClubImage) ?? "";
         if (currentClubNameText.IsAlive()) currentClubNameText!.Value = ClubCreation.clubName;
         if (currentRenameClubNameText.IsAlive()) currentRenameClubNameText!.Value = ClubCreation.clubName;
         MyInfo_club.clubnumber = ClubCreation.clubNumber;
@@ -198,18 +198,18 @@ public sealed partial class LobbyServer_club
             return;
         }
         MyInfo_club.clubnumber = typed;
-        Send(ClubCommands.ClubDetails, new ParamObject().PutUtfString("clubNo", typed).PutInt("userId", MyInfo_club.My_UserID)
-            .PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue));
+        Send(ClubCommands.ClubDetails, new ParamObject().PutUtfString(ClubLobbyKeys.ClubNo, typed).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID)
+            .PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue));
     }
 
     public void HandleClubDetails(ParamObject p)
     {
         if (MaintenanceBlock(p)) return;
-        if (!Read.Bool(p, "dbResult")) { Toast(UnableToJoinText); return; }
-        LoadClubDetailsData.clubName = Read.Text(p, "clubName");
-        LoadClubDetailsData.clubImage = p.GetUtfString("clubImage") ?? "";
-        LoadClubDetailsData.clubId = Read.Int(p, "clubId");
-        LoadClubDetailsData.clubNumer = Read.Text(p, "clubNo");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(UnableToJoinText); return; }
+        LoadClubDetailsData.clubName = Read.Text(p, ClubLobbyKeys.ClubName);
+        LoadClubDetailsData.clubImage = p.GetUtfString(ClubLobbyKeys.ClubImage) ?? "";
+        LoadClubDetailsData.clubId = Read.Int(p, ClubLobbyKeys.ClubId);
+        LoadClubDetailsData.clubNumer = Read.Text(p, ClubLobbyKeys.ClubNo);
         MyInfo_club.clubnumber = LoadClubDetailsData.clubNumer;
         PopulateClubDetailsData();
         OnClubDetailsPopulate?.Invoke();
@@ -233,15 +233,15 @@ public sealed partial class LobbyServer_club
             return;
         }
         Lobby_club.instance?.LoaderHandler(true);
-        Send(ClubCommands.JoinAClub, new ParamObject().PutInt("clubId", number).PutInt("clientId", MyInfo_club.clientID)
-            .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID).PutUtfString("clubNo", MyInfo_club.clubnumber)
-            .PutUtfString("codeMsg", clubDescriptionText.IsAlive() ? clubDescriptionText!.Value : ""));
+        Send(ClubCommands.JoinAClub, new ParamObject().PutInt(ClubLobbyKeys.ClubId, number).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+            .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ClubNo, MyInfo_club.clubnumber)
+            .PutUtfString(ClubLobbyKeys.CodeMsg, clubDescriptionText.IsAlive() ? clubDescriptionText!.Value : ""));
     }
 
     public void HandleJoinClubRequest(ParamObject p)
     {
-        var message = p.GetUtfString("message") ?? "";
-        if (!Read.Bool(p, "dbResult")) { Toast(message); return; }
+        var message = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(message); return; }
         OnClubJoinedPopulate?.Invoke(message);
         OnClubJoined?.Invoke();
     }
@@ -259,9 +259,9 @@ public sealed partial class LobbyServer_club
         if (clubDisbandText.IsAlive()) clubDisbandText!.Value = "NO." + row.clubNo;
         isClubtableSend = true;
         i = Math.Max(0, clubPrefabs.IndexOf(row));
-        var p = new ParamObject().PutUtfString("game_name", "").PutUtfString("money_type", "Real Money").PutUtfString("hide_full", HideFull)
-            .PutUtfString("sort_field", SortField).PutUtfString("sort_key", SortKey).PutUtfString("clubType", "c")
-            .PutInt("clientId", MyInfo.clientId).PutInt("club_id", row.clubId);
+        var p = new ParamObject().PutUtfString(ClubLobbyKeys.Game_name, "").PutUtfString(ClubLobbyKeys.Money_type, "Real Money").PutUtfString(ClubLobbyKeys.Hide_full, HideFull)
+            .PutUtfString(ClubLobbyKeys.Sort_field, SortField).PutUtfString(ClubLobbyKeys.Sort_key, SortKey).PutUtfString(ClubLobbyKeys.ClubType, "c")
+            .PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId).PutInt(ClubLobbyKeys.Club_id, row.clubId);
         MyInfo.selectedClubId = row.clubId.ToString(CultureInfo.InvariantCulture);
         MyInfo_club.clubnumber = row.clubNo;
         MyInfo_club.clubId = row.clubId.ToString(CultureInfo.InvariantCulture);
@@ -291,14 +291,14 @@ public sealed partial class LobbyServer_club
 
     public void HaandleClubEdit(ParamObject p)
     {
-        var message = p.GetUtfString("message") ?? "";
-        if (Read.Bool(p, "dbResult"))
+        var message = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (OnClubEdited != null)
             {
                 OnClubEdited();
                 if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
-                currentClubName = Read.Text(p, "clubName");
+                currentClubName = Read.Text(p, ClubLobbyKeys.ClubName);
                 SetClubHeader(currentClubName, currentClubId);
             }
         }
@@ -312,16 +312,16 @@ public sealed partial class LobbyServer_club
 
     public void HandleClubLeave(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
         GetClubList();
-        Toast(p.GetUtfString("message"));
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void HandleClubDisaband(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
         OnClubDisband?.Invoke();
         GetUserInfo();
-        Toast(p.GetUtfString("message"));
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 }

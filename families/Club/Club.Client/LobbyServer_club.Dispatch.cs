@@ -46,13 +46,13 @@ public sealed partial class LobbyServer_club
         [ClubCommands.Logout] = new((l, p) => l.HandleLogoutUser(p)),
         [ClubCommands.GetUserDetails] = new((l, p) => l.HandleGetUserDetail(p)),
         [ClubCommands.UserDetails] = new((l, p) => l.HandleUserDetails(p)),
-        [ClubCommands.GetUserLevel] = new((_, p) => Lobby_club.instance?.UpdateLevel(Read.Text(p, "level"))),
+        [ClubCommands.GetUserLevel] = new((_, p) => Lobby_club.instance?.UpdateLevel(Read.Text(p, ClubLobbyKeys.Level))),
         [ClubCommands.EditProfileInfo] = new((l, p) => l.HnadleEditProfile(p)),
         [ClubCommands.ChangePassword] = new((l, p) => l.HandleChangePassword(p)),
         [ClubCommands.EmailAddress] = new((l, p) => l.HandleEmailUpdate(p)),
         [ClubCommands.MyTransactionInfo] = new((l, p) => l.HandleMyTransactionInfo(p)),
         [ClubCommands.PlayerMessages] = new((l, p) => l.HandlePlayerMessage(p), OnlyOnSuccess: true),
-        [ClubCommands.SendMessage] = new((l, p) => l.GotAdminMessage(Read.Texts(p, "messages").Length)),
+        [ClubCommands.SendMessage] = new((l, p) => l.GotAdminMessage(Read.Texts(p, ClubLobbyKeys.Messages).Length)),
         [ClubCommands.MessageStatus] = new((l, p) => l.HandleMessageStatus(p)),
         [ClubCommands.ClubMessageStatus] = new((l, p) => l.HandleMessageStatus(p)),
         [ClubCommands.DeleteMessageStatus] = new((l, p) => l.HandleDeleteMessageStatus(p)),
@@ -66,7 +66,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.PointsTransfer] = new((l, p) => l.HandlePointsTransfer(p)),
         [ClubCommands.QuickMatchRequest] = new((l, p) => l.HandleQuickMatchRequest(p)),
         [ClubCommands.CreatePrivateTable] = new((l, p) => l.HandleCreatePrivateTable(p)),
-        [ClubCommands.GetPrivateTable] = new((l, p) => l.Toast(p.GetUtfString("message"))),
+        [ClubCommands.GetPrivateTable] = new((l, p) => l.Toast(p.GetUtfString(ClubLobbyKeys.Message))),
         [ClubCommands.CheckTableActivation] = new((l, p) => l.HandleTableActivation(p)),
         [ClubCommands.CheckPrivateTableActivation] = new((l, p) => l.HandlePrivateTableActivation(p)),
         [ClubCommands.GetAllBoots] = new((l, p) => l.HandleNoLimitBoots(p)),
@@ -142,7 +142,7 @@ public sealed partial class LobbyServer_club
         Read.Command = cmd;
         try
         {
-            if (branch.OnlyOnSuccess && !Read.Bool(p, "dbResult", quiet: true)) return;
+            if (branch.OnlyOnSuccess && !Read.Bool(p, ClubLobbyKeys.DbResult, quiet: true)) return;
             branch.Handle(this, p);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or IndexOutOfRangeException or ArgumentException
@@ -158,11 +158,11 @@ public sealed partial class LobbyServer_club
 
     private void HandleBonus(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             MyInfo_club.BonusBullets = 0;
             MyInfo_club.BonusChips = 0;
-            MyInfo_club.BonusRemaingTime = Read.Int(p, "remain_inseconds");
+            MyInfo_club.BonusRemaingTime = Read.Int(p, ClubLobbyKeys.Remain_inseconds);
             Lobby_club.instance?.StartBonusTimerAnnim(MyInfo_club.BonusRemaingTime);
             GetUserInfo();
         }
@@ -171,14 +171,14 @@ public sealed partial class LobbyServer_club
 
     private void HandleForcedLogout(ParamObject p)
     {
-        if (Read.Bool(p, "isAdminForcedLogout") && ForceFullyLogOut_PopUp.IsAlive()) ForceFullyLogOut_PopUp!.SetActive(true);
+        if (Read.Bool(p, ClubLobbyKeys.IsAdminForcedLogout) && ForceFullyLogOut_PopUp.IsAlive()) ForceFullyLogOut_PopUp!.SetActive(true);
     }
 
     /// <summary>The "MaintenanceStatus" push: only a player it names sees the maintenance panel.</summary>
     public void HandleMaintenance(ParamObject p)
     {
-        if (!p.ContainsKey("maintenPlayerName")) return;
-        foreach (var name in Read.Texts(p, "maintenPlayerName"))
+        if (!p.ContainsKey(ClubLobbyKeys.MaintenPlayerName)) return;
+        foreach (var name in Read.Texts(p, ClubLobbyKeys.MaintenPlayerName))
         {
             if (name != MyInfo_club.My_UserName) continue;
             ShowMaintenance(p);
@@ -188,16 +188,16 @@ public sealed partial class LobbyServer_club
 
     private void HandleOwnerDisband(ParamObject p)
     {
-        if (OwnerDisbandedMsg.IsAlive()) OwnerDisbandedMsg!.Value = p.GetUtfString("message") ?? "";
+        if (OwnerDisbandedMsg.IsAlive()) OwnerDisbandedMsg!.Value = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
         if (OwnerDisbanded.IsAlive()) OwnerDisbanded!.SetActive(true);
     }
 
     private void HandlePointsTransfer(ParamObject p)
     {
         if (MaintenanceBlock(p)) return;
-        if (Read.Bool(p, "dbResult") && userBalance.IsAlive()) userBalance!.Value = Read.Double(p, "updateAmount").ToString(CultureInfo.InvariantCulture);
+        if (Read.Bool(p, ClubLobbyKeys.DbResult) && userBalance.IsAlive()) userBalance!.Value = Read.Double(p, ClubLobbyKeys.UpdateAmount).ToString(CultureInfo.InvariantCulture);
         OnPointsTransfer?.Invoke();
-        Toast(p.GetUtfString("message") ?? "");
+        Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? "");
         GetUserInfo();
         onGetTableList();
     }
@@ -205,13 +205,13 @@ public sealed partial class LobbyServer_club
     /// <summary>A present and true "maintenance" opens the maintenance panel and ends the handling.</summary>
     private bool MaintenanceBlock(ParamObject p)
     {
-        if (!p.ContainsKey("maintenance") || !Read.Bool(p, "maintenance", quiet: true)) return false;
+        if (!p.ContainsKey(ClubLobbyKeys.Maintenance) || !Read.Bool(p, ClubLobbyKeys.Maintenance, quiet: true)) return false;
         ShowMaintenance(p);
         return true;
     }
 
     private static void ShowMaintenance(ParamObject p) =>
-        Maintenance_club.instance?.SetMaintenanceStatus(p.GetUtfString("startTime") ?? "", p.GetUtfString("endTime") ?? "", p.GetUtfString("message") ?? "");
+        Maintenance_club.instance?.SetMaintenanceStatus(p.GetUtfString(ClubLobbyKeys.StartTime) ?? "", p.GetUtfString(ClubLobbyKeys.EndTime) ?? "", p.GetUtfString(ClubLobbyKeys.Message) ?? "");
 
     // ------------------------------------------------------------ reading replies
 

@@ -50,22 +50,22 @@ public sealed partial class LobbyServer_club
         internal static void Reset() { hands = winning = buyIn = 0; claimBackAmount = rake = 0; userType = ""; }
     }
 
-    private ParamObject ClubKeys() => new ParamObject().PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID)
-        .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID);
+    private ParamObject ClubKeys() => new ParamObject().PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID);
 
     // ------------------------------------------------------------ applications
 
     public void GetMemberRequestList()
     {
         memberListRequested = true;
-        Send(ClubCommands.ClubOwnerAllRequestIdsList, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("gameId", MyInfo_club.GameIdValue)
-            .PutInt("clubId", MyInfo_club.ParseOrZero(MyInfo.selectedClubId, "selectedClubId")).PutInt("clientId", MyInfo_club.clientID)
-            .PutInt("clubNo", MyInfo_club.ParseOrZero(MyInfo_club.clubnumber, "clubnumber")).PutUtfString("clubType", "c"));
+        Send(ClubCommands.ClubOwnerAllRequestIdsList, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+            .PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ParseOrZero(MyInfo.selectedClubId, "selectedClubId")).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+            .PutInt(ClubLobbyKeys.ClubNo, MyInfo_club.ParseOrZero(MyInfo_club.clubnumber, "clubnumber")).PutUtfString(ClubLobbyKeys.ClubType, "c"));
     }
 
     public void HandleClubOwnerRequestList(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (ClubOwnerRequestParent.IsAlive()) ClubLobbyScene.Clear(ClubOwnerRequestParent!, 1);
             if (ClubOwnerMessage.IsAlive()) ClubOwnerMessage!.SetActive(true);
@@ -73,12 +73,12 @@ public sealed partial class LobbyServer_club
         }
         if (memberListDotImage.IsAlive()) memberListDotImage!.SetActive(!memberListRequested);
         memberListRequested = false;
-        LoadClubOwnerRequestListData.clubRequestById = Read.Ints(p, "clubRequestedById");
-        LoadClubOwnerRequestListData.name = Read.Texts(p, "name");
-        LoadClubOwnerRequestListData.avatar = Read.Texts(p, "avtar");
-        LoadClubOwnerRequestListData.clubRequestId = Read.Ints(p, "clubRequestedId");
-        LoadClubOwnerRequestListData.playerName = Read.Texts(p, "playerName");
-        LoadClubOwnerRequestListData.message = Read.Texts(p, "messages");
+        LoadClubOwnerRequestListData.clubRequestById = Read.Ints(p, ClubLobbyKeys.ClubRequestedById);
+        LoadClubOwnerRequestListData.name = Read.Texts(p, ClubLobbyKeys.Name);
+        LoadClubOwnerRequestListData.avatar = Read.Texts(p, ClubLobbyKeys.Avtar);
+        LoadClubOwnerRequestListData.clubRequestId = Read.Ints(p, ClubLobbyKeys.ClubRequestedId);
+        LoadClubOwnerRequestListData.playerName = Read.Texts(p, ClubLobbyKeys.PlayerName);
+        LoadClubOwnerRequestListData.message = Read.Texts(p, ClubLobbyKeys.Messages);
         PopulateClubOwnerRequestData();
     }
 
@@ -107,14 +107,14 @@ public sealed partial class LobbyServer_club
     {
         Lobby_club.instance?.LoaderHandler(true);
         actionId = row.RequestId;
-        Send(ClubCommands.AcceptReject, ClubKeys().PutUtfString("clubNo", MyInfo_club.clubnumber).PutInt("clubReqId", row.RequestId)
-            .PutUtfString("uaction", row.action).PutUtfString("username", row.name));
+        Send(ClubCommands.AcceptReject, ClubKeys().PutUtfString(ClubLobbyKeys.ClubNo, MyInfo_club.clubnumber).PutInt(ClubLobbyKeys.ClubReqId, row.RequestId)
+            .PutUtfString(ClubLobbyKeys.Uaction, row.action).PutUtfString(ClubLobbyKeys.Username, row.name));
     }
 
     public void HandleRequestAcceptRejet(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        Toast(p.GetUtfString("message"));
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
         DestoryRequest();
     }
 
@@ -158,22 +158,22 @@ public sealed partial class LobbyServer_club
     public void HandleMemberList(ParamObject p)
     {
         if (MaintenanceBlock(p)) return;
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             foreach (var c in new[] { ClaimBackParent, finalSendOutParent, memberDetailsmemerListParent, memberListParent })
                 if (c.IsAlive()) ClubLobbyScene.Clear(c!, 1);
             if (memberListCountText.IsAlive()) memberListCountText!.Value = "0";
-            Toast(p.GetUtfString("message"));
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
             return;
         }
         sendOutPlayerList.Clear();
         claimBackPlayerList.Clear();
-        LoadmemberListData.userName = Read.Texts(p, "userName");
-        LoadmemberListData.avatar = Read.Texts(p, "avtar");
-        LoadmemberListData.amount = Read.Doubles(p, "amount");
-        LoadmemberListData.fName = Read.Texts(p, "fname");
-        LoadmemberListData.userId = Read.Ints(p, "userDetailId");
-        SetClubAmount(Read.Double(p, "clubBalance"));
+        LoadmemberListData.userName = Read.Texts(p, ClubLobbyKeys.UserName);
+        LoadmemberListData.avatar = Read.Texts(p, ClubLobbyKeys.Avtar);
+        LoadmemberListData.amount = Read.Doubles(p, ClubLobbyKeys.Amount);
+        LoadmemberListData.fName = Read.Texts(p, ClubLobbyKeys.Fname);
+        LoadmemberListData.userId = Read.Ints(p, ClubLobbyKeys.UserDetailId);
+        SetClubAmount(Read.Double(p, ClubLobbyKeys.ClubBalance));
         if (memberListCountText.IsAlive()) memberListCountText!.Value = LoadmemberListData.userName.Length.ToString(CultureInfo.InvariantCulture);
         PopulateMemberList();
     }
@@ -211,34 +211,34 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void OnGetMemberDetail() => Send(ClubCommands.MemberDetails, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
-        .PutInt("userId", MyInfo_club.ownerId).PutInt("gameId", MyInfo_club.GameIdValue).PutInt("clubId", MyInfo_club.ClubIdValue)
-        .PutInt("ownerId", MyInfo_club.My_UserID));
+    public void OnGetMemberDetail() => Send(ClubCommands.MemberDetails, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue)
+        .PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
 
-    public void ClubmemberDelete() => Send(ClubCommands.ClubMemberDelete, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
-        .PutUtfString("userName", MyInfo_club.clubMemberName).PutInt("userId", MyInfo_club.ownerId).PutInt("gameId", MyInfo_club.GameIdValue)
-        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("ownerId", MyInfo_club.My_UserID));
+    public void ClubmemberDelete() => Send(ClubCommands.ClubMemberDelete, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutUtfString(ClubLobbyKeys.UserName, MyInfo_club.clubMemberName).PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+        .PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
 
     public void HandleClubMemberDelete(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             OnClubMemberDeleted?.Invoke();
             MemberListRequest();
         }
-        Toast(p.GetUtfString("message"));
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void HandleMemberDetail(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            LoadMemberDetailData.hands = Read.Int(p, "hands");
-            LoadMemberDetailData.winning = Read.Int(p, "winning");
-            LoadMemberDetailData.buyIn = Read.Int(p, "buyIn");
-            LoadMemberDetailData.claimBackAmount = Read.Double(p, "claimBackAmount");
-            LoadMemberDetailData.rake = Read.Double(p, "rake");
-            LoadMemberDetailData.userType = Read.Text(p, "userType");
+            LoadMemberDetailData.hands = Read.Int(p, ClubLobbyKeys.Hands);
+            LoadMemberDetailData.winning = Read.Int(p, ClubLobbyKeys.Winning);
+            LoadMemberDetailData.buyIn = Read.Int(p, ClubLobbyKeys.BuyIn);
+            LoadMemberDetailData.claimBackAmount = Read.Double(p, ClubLobbyKeys.ClaimBackAmount);
+            LoadMemberDetailData.rake = Read.Double(p, ClubLobbyKeys.Rake);
+            LoadMemberDetailData.userType = Read.Text(p, ClubLobbyKeys.UserType);
             PopulateMemberDetailData();
             return;
         }

@@ -36,25 +36,25 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void CreatePrivateTableBtn() => Send(ClubCommands.MasterDataInfo, new ParamObject().PutUtfString("currency", "").PutInt("clientId", MyInfo.clientId));
+    public void CreatePrivateTableBtn() => Send(ClubCommands.MasterDataInfo, new ParamObject().PutUtfString(ClubLobbyKeys.Currency, "").PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId));
 
     public void HandleTableTypeList(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            var names = Read.Texts(p, "gameName");
-            var betting = Read.Texts(p, "bettingType");
-            var ids = Read.Ints(p, "gameDetailId");
+            var names = Read.Texts(p, ClubLobbyKeys.GameName);
+            var betting = Read.Texts(p, ClubLobbyKeys.BettingType);
+            var ids = Read.Ints(p, ClubLobbyKeys.GameDetailId);
             int games = Read.Rows(names.Length, betting.Length, ids.Length);
             tempgametype.Clear(); tempbettingtype.Clear(); gameId_.Clear();
             for (int k = 0; k < games; k++) { tempgametype.Add(names[k]); tempbettingtype.Add(betting[k]); gameId_.Add(ids[k]); }
             Fill(gameTypeDropdown, tempgametype);
 
-            var stakeIds = Read.Ints(p, "stackDetailsId");
-            var small = Read.Ints(p, "smallBlind");
-            var big = Read.Ints(p, "bigBlind");
-            var min = Read.Ints(p, "minBuyIn");
-            var max = Read.Ints(p, "maxBuyIn");
+            var stakeIds = Read.Ints(p, ClubLobbyKeys.StackDetailsId);
+            var small = Read.Ints(p, ClubLobbyKeys.SmallBlind);
+            var big = Read.Ints(p, ClubLobbyKeys.BigBlind);
+            var min = Read.Ints(p, ClubLobbyKeys.MinBuyIn);
+            var max = Read.Ints(p, ClubLobbyKeys.MaxBuyIn);
             int stakes = Read.Rows(stakeIds.Length, small.Length, big.Length, min.Length, max.Length);
             tempStack.Clear(); tempBuyin.Clear(); tempStackId.Clear(); tempbigblind.Clear();
             for (int k = 0; k < stakes; k++)
@@ -90,26 +90,26 @@ public sealed partial class LobbyServer_club
         Lobby_club.instance?.LoaderHandler(true, "Creating table");
         var game = gameTypeDropdown.IsAlive() && gameTypeDropdown!.Options.Count > gameTypeDropdown.Value ? gameTypeDropdown.Options[gameTypeDropdown.Value].Text : "";
         Send(ClubCommands.PokerClubTableCreation, new ParamObject()
-            .PutInt("max_no_player", f.maxPlayer).PutUtfString("game_name", game).PutDouble("big_blind", f.bootAmount)
-            .PutDouble("min_buyin", f.minBuyIn).PutDouble("max_buyin", f.maxBuyIn).PutDouble("rack_back_per", f.rake)
-            .PutInt("isGps", f.isGps).PutInt("isIP", f.isIp).PutInt("is_rack_back", f.isRackBack).PutInt("is_automuck", f.isAutoMuck)
-            .PutInt("is_cap_on_rack", f.isCaponBreak).PutInt("is_runtwice", f.isRunItTwice).PutInt("turnTime", f.turnTimer)
-            .PutDouble("validity", f.validity).PutUtfString("betting_type", f.bettingtype).PutInt("client_id", MyInfo_club.clientID)
-            .PutInt("club_id", MyInfo_club.ParseOrZero(MyInfo.selectedClubId, "selectedClubId")).PutUtfString("clubNo", MyInfo_club.clubnumber)
-            .PutInt("user_id", MyInfo_club.My_UserID).PutInt("stake_id", f.stackid).PutInt("game_id", f.selectedGameDetailsId)
-            .PutUtfString("tableName", f.displayName));
+            .PutInt(ClubLobbyKeys.Max_no_player, f.maxPlayer).PutUtfString(ClubLobbyKeys.Game_name, game).PutDouble(ClubLobbyKeys.Big_blind, f.bootAmount)
+            .PutDouble(ClubLobbyKeys.Min_buyin, f.minBuyIn).PutDouble(ClubLobbyKeys.Max_buyin, f.maxBuyIn).PutDouble(ClubLobbyKeys.Rack_back_per, f.rake)
+            .PutInt(ClubLobbyKeys.IsGps, f.isGps).PutInt(ClubLobbyKeys.IsIP, f.isIp).PutInt(ClubLobbyKeys.Is_rack_back, f.isRackBack).PutInt(ClubLobbyKeys.Is_automuck, f.isAutoMuck)
+            .PutInt(ClubLobbyKeys.Is_cap_on_rack, f.isCaponBreak).PutInt(ClubLobbyKeys.Is_runtwice, f.isRunItTwice).PutInt(ClubLobbyKeys.TurnTime, f.turnTimer)
+            .PutDouble(ClubLobbyKeys.Validity, f.validity).PutUtfString(ClubLobbyKeys.Betting_type, f.bettingtype).PutInt(ClubLobbyKeys.Client_id, MyInfo_club.clientID)
+            .PutInt(ClubLobbyKeys.Club_id, MyInfo_club.ParseOrZero(MyInfo.selectedClubId, "selectedClubId")).PutUtfString(ClubLobbyKeys.ClubNo, MyInfo_club.clubnumber)
+            .PutInt(ClubLobbyKeys.User_id, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.Stake_id, f.stackid).PutInt(ClubLobbyKeys.Game_id, f.selectedGameDetailsId)
+            .PutUtfString(ClubLobbyKeys.TableName, f.displayName));
     }
 
     public void HandleTableCreation(ParamObject p)
     {
         Lobby_club.instance?.LoaderHandler(false);
         if (MaintenanceBlock(p)) return;
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            Toast(p.GetUtfString("message") ?? "");
+            Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? "");
             return;
         }
-        var room = Read.Int(p, "roomName").ToString(CultureInfo.InvariantCulture);
+        var room = Read.Int(p, ClubLobbyKeys.RoomName).ToString(CultureInfo.InvariantCulture);
         HandOverPokerRoom(room);
         Prefs.SetString(SceneKey.GameKey, PokerLobbyKey);
         SceneRegistry.Open(SceneKey.LoaderScene);
@@ -133,7 +133,7 @@ public sealed partial class LobbyServer_club
 
     private void HandlePokerClubTables(ParamObject p)
     {
-        if (Read.Bool(p, "isClub", quiet: true))
+        if (Read.Bool(p, ClubLobbyKeys.IsClub, quiet: true))
         {
             Lobby_club.instance?.SelectedClubId("Club No : " + MyInfo.selectedClubNo);
             Lobby_club.instance?.SelectedClub(MyInfo.selectedClub);
@@ -144,34 +144,34 @@ public sealed partial class LobbyServer_club
 
     public void HandleGetGameTableInfo(ParamObject p)
     {
-        if (!Read.Bool(p, "status"))
+        if (!Read.Bool(p, ClubLobbyKeys.Status))
         {
             if (i >= 0 && i < clubPrefabs.Count) clubPrefabs[i].NumberOFTables = 0;
             if (pokerTableParent.IsAlive()) ClubLobbyScene.Clear(pokerTableParent!, 1);
             return;
         }
-        var clubIds = Read.Ints(p, "clubId");
-        var counts = Read.Ints(p, "tableCount");
+        var clubIds = Read.Ints(p, ClubLobbyKeys.ClubId);
+        var counts = Read.Ints(p, ClubLobbyKeys.TableCount);
         int firstClub = clubIds.Length > 0 ? clubIds[0] : -1;
         if (clubIds.Length > 0 && counts.Length > 0)
             foreach (var row in clubPrefabs) if (row.IsAlive() && row.clubId == firstClub) row.NumberOFTables = counts[0];
-        if (!p.ContainsKey("tableName")) return;
-        HandleGetLobbyTableInfo.tableName = Read.Texts(p, "tableName");
-        HandleGetLobbyTableInfo.totalUserJoin = Read.Ints(p, "totalUserJoin");
-        HandleGetLobbyTableInfo.minPlayers = Read.Ints(p, "minPlayers");
-        HandleGetLobbyTableInfo.maxPlayers = Read.Ints(p, "maxPlayers");
-        HandleGetLobbyTableInfo.buyIn = Read.Texts(p, "buyIn");
-        HandleGetLobbyTableInfo.gameTableId = Read.Ints(p, "gameTableId");
-        HandleGetLobbyTableInfo.minBuyIns = Read.Doubles(p, "minBuyIns");
-        HandleGetLobbyTableInfo.pokerLimit = Read.Texts(p, "pokerLimit");
-        HandleGetLobbyTableInfo.smallBlind = Read.Doubles(p, "smallBlind");
-        HandleGetLobbyTableInfo.bigBlind = Read.Doubles(p, "bigBlind");
-        HandleGetLobbyTableInfo.blinds = Read.Texts(p, "blinds");
-        HandleGetLobbyTableInfo.trafficColor = Read.Texts(p, "trafficColor");
-        HandleGetLobbyTableInfo.displayName = Read.Texts(p, "displayName");
-        HandleGetLobbyTableInfo.activeTableCount = Read.Ints(p, "activeTableCount");
-        HandleGetLobbyTableInfo.totalUser = Read.Ints(p, "totalUser");
-        HandleGetLobbyTableInfo.tabletime = Read.Texts(p, "tableExpTime");
+        if (!p.ContainsKey(ClubLobbyKeys.TableName)) return;
+        HandleGetLobbyTableInfo.tableName = Read.Texts(p, ClubLobbyKeys.TableName);
+        HandleGetLobbyTableInfo.totalUserJoin = Read.Ints(p, ClubLobbyKeys.TotalUserJoin);
+        HandleGetLobbyTableInfo.minPlayers = Read.Ints(p, ClubLobbyKeys.MinPlayers);
+        HandleGetLobbyTableInfo.maxPlayers = Read.Ints(p, ClubLobbyKeys.MaxPlayers);
+        HandleGetLobbyTableInfo.buyIn = Read.Texts(p, ClubLobbyKeys.BuyIn);
+        HandleGetLobbyTableInfo.gameTableId = Read.Ints(p, ClubLobbyKeys.GameTableId);
+        HandleGetLobbyTableInfo.minBuyIns = Read.Doubles(p, ClubLobbyKeys.MinBuyIns);
+        HandleGetLobbyTableInfo.pokerLimit = Read.Texts(p, ClubLobbyKeys.PokerLimit);
+        HandleGetLobbyTableInfo.smallBlind = Read.Doubles(p, ClubLobbyKeys.SmallBlind);
+        HandleGetLobbyTableInfo.bigBlind = Read.Doubles(p, ClubLobbyKeys.BigBlind);
+        HandleGetLobbyTableInfo.blinds = Read.Texts(p, ClubLobbyKeys.Blinds);
+        HandleGetLobbyTableInfo.trafficColor = Read.Texts(p, ClubLobbyKeys.TrafficColor);
+        HandleGetLobbyTableInfo.displayName = Read.Texts(p, ClubLobbyKeys.DisplayName);
+        HandleGetLobbyTableInfo.activeTableCount = Read.Ints(p, ClubLobbyKeys.ActiveTableCount);
+        HandleGetLobbyTableInfo.totalUser = Read.Ints(p, ClubLobbyKeys.TotalUser);
+        HandleGetLobbyTableInfo.tabletime = Read.Texts(p, ClubLobbyKeys.TableExpTime);
         if (MyInfo.selectedClubId.Length == 0 || !int.TryParse(MyInfo.selectedClubId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) || firstClub != shown) return;
         PopulatePokerGameTable();
     }

@@ -78,10 +78,10 @@ public sealed partial class LobbyServer_club
 
     public void HandleClubData(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        LoadClubData.totalHand = Read.Int(p, "totalHand");
-        LoadClubData.totalRake = Read.Double(p, "totalRank");
-        LoadClubData.totalGames = Read.Int(p, "totalGames");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        LoadClubData.totalHand = Read.Int(p, ClubLobbyKeys.TotalHand);
+        LoadClubData.totalRake = Read.Double(p, ClubLobbyKeys.TotalRank);
+        LoadClubData.totalGames = Read.Int(p, ClubLobbyKeys.TotalGames);
         PopulateClubData();
     }
 
@@ -93,15 +93,15 @@ public sealed partial class LobbyServer_club
     }
 
     public void ClubDataReportRequest() => Send(ClubCommands.CareerAndReportsData, new ParamObject()
-        .PutInt("clientId", MyInfo.clientId).PutInt("gameId", MyInfo.gameId).PutInt("userId", MyInfo.My_UserID));
+        .PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId).PutInt(ClubLobbyKeys.GameId, MyInfo.gameId).PutInt(ClubLobbyKeys.UserId, MyInfo.My_UserID));
 
     public void HandleClubDataReport(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        LoadClubDataReport.totalGame = Read.Int(p, "totalGame");
-        LoadClubDataReport.totalHand = Read.Int(p, "totalHands");
-        LoadClubDataReport.winner = Read.Int(p, "winner");
-        LoadClubDataReport.roi = Read.Int(p, "roi");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        LoadClubDataReport.totalGame = Read.Int(p, ClubLobbyKeys.TotalGame);
+        LoadClubDataReport.totalHand = Read.Int(p, ClubLobbyKeys.TotalHands);
+        LoadClubDataReport.winner = Read.Int(p, ClubLobbyKeys.Winner);
+        LoadClubDataReport.roi = Read.Int(p, ClubLobbyKeys.Roi);
         Set(summaryGamesText, N(LoadClubDataReport.totalGame));
         Set(summaryHandsText, N(LoadClubDataReport.totalHand));
         Set(summaryWinnerText, N(LoadClubDataReport.winner));
@@ -114,25 +114,25 @@ public sealed partial class LobbyServer_club
     {
         careerFromDate = string.IsNullOrEmpty(from) ? Today : from;
         careerToDate = string.IsNullOrEmpty(to) ? Today : to;
-        Send(ClubCommands.CareerAndReports, ClubKeys().PutUtfString("fromDate", careerFromDate).PutUtfString("toDate", careerToDate));
+        Send(ClubCommands.CareerAndReports, ClubKeys().PutUtfString(ClubLobbyKeys.FromDate, careerFromDate).PutUtfString(ClubLobbyKeys.ToDate, careerToDate));
     }
 
     public void HandleCareersReport(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (playerClubDataParent.IsAlive()) ClubLobbyScene.Clear(playerClubDataParent!, 1);
             Set(careerGamesText, "0"); Set(careerRakeText, "0"); Set(careerHandsText, "0");
-            Toast(p.GetUtfString("message"));
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
             return;
         }
-        LoadCarrersreportData.createdOn = Read.Texts(p, "createdon");
-        LoadCarrersreportData.boot = Read.Doubles(p, "boot");
-        LoadCarrersreportData.gamepLayerd = Read.Int(p, "gamePlayed");
-        LoadCarrersreportData.rakeper = Read.Doubles(p, "rakePer");
-        LoadCarrersreportData.tableid = Read.Ints(p, "tableId");
-        LoadCarrersreportData.hands = Read.Int(p, "hands");
-        LoadCarrersreportData.rake = Read.Double(p, "rake");
+        LoadCarrersreportData.createdOn = Read.Texts(p, ClubLobbyKeys.Createdon);
+        LoadCarrersreportData.boot = Read.Doubles(p, ClubLobbyKeys.Boot);
+        LoadCarrersreportData.gamepLayerd = Read.Int(p, ClubLobbyKeys.GamePlayed);
+        LoadCarrersreportData.rakeper = Read.Doubles(p, ClubLobbyKeys.RakePer);
+        LoadCarrersreportData.tableid = Read.Ints(p, ClubLobbyKeys.TableId);
+        LoadCarrersreportData.hands = Read.Int(p, ClubLobbyKeys.Hands);
+        LoadCarrersreportData.rake = Read.Double(p, ClubLobbyKeys.Rake);
         Set(careerGamesText, N(LoadCarrersreportData.gamepLayerd));
         Set(careerRakeText, N(LoadCarrersreportData.rake));
         Set(careerHandsText, N(LoadCarrersreportData.hands));
@@ -148,21 +148,21 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
-        .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID).PutUtfString("toDate", careerToDate)
-        .PutUtfString("fromDate", careerFromDate).PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("tableId", tableId));
+    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ToDate, careerToDate)
+        .PutUtfString(ClubLobbyKeys.FromDate, careerFromDate).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.TableId, tableId));
 
-    public void OnReportRequest(string from, string to) => Send(ClubCommands.Report, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
-        .PutInt("userId", MyInfo_club.My_UserID).PutInt("gameId", MyInfo_club.GameIdValue)
-        .PutUtfString("fromDate", string.IsNullOrEmpty(from) ? Today : from).PutUtfString("toDate", string.IsNullOrEmpty(to) ? Today : to));
+    public void OnReportRequest(string from, string to) => Send(ClubCommands.Report, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+        .PutUtfString(ClubLobbyKeys.FromDate, string.IsNullOrEmpty(from) ? Today : from).PutUtfString(ClubLobbyKeys.ToDate, string.IsNullOrEmpty(to) ? Today : to));
 
     public void HandleReport(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) { reportObject?.Fill(0, 0, 0, "0"); return; }
-        LoadReportData.amtWin = Read.Double(p, "amtWin");
-        LoadReportData.totalHands = Read.Int(p, "totalHands");
-        LoadReportData.totalGame = Read.Int(p, "totalGame");
-        LoadReportData.time = Read.Text(p, "time");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { reportObject?.Fill(0, 0, 0, "0"); return; }
+        LoadReportData.amtWin = Read.Double(p, ClubLobbyKeys.AmtWin);
+        LoadReportData.totalHands = Read.Int(p, ClubLobbyKeys.TotalHands);
+        LoadReportData.totalGame = Read.Int(p, ClubLobbyKeys.TotalGame);
+        LoadReportData.time = Read.Text(p, ClubLobbyKeys.Time);
         reportObject?.Fill(LoadReportData.amtWin, LoadReportData.totalHands, LoadReportData.totalGame, LoadReportData.time);
     }
 
@@ -181,15 +181,15 @@ public sealed partial class LobbyServer_club
     public void HandleTradeRecord(ParamObject p, bool player)
     {
         var parent = player ? playerTradeRecordParent : tradeRecordParent;
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (parent.IsAlive()) ClubLobbyScene.Clear(parent!, 1);
             return;
         }
         var store = new TradeStore
         {
-            senderName = Read.Texts(p, "senderName"), recieverName = Read.Texts(p, "receiverName"), amount = Read.Doubles(p, "amount"),
-            dateTime = Read.Texts(p, "dateTime"), transactionType = Read.Texts(p, "transactionType"), owner = Read.Texts(p, "owner"),
+            senderName = Read.Texts(p, ClubLobbyKeys.SenderName), recieverName = Read.Texts(p, ClubLobbyKeys.ReceiverName), amount = Read.Doubles(p, ClubLobbyKeys.Amount),
+            dateTime = Read.Texts(p, ClubLobbyKeys.DateTime), transactionType = Read.Texts(p, ClubLobbyKeys.TransactionType), owner = Read.Texts(p, ClubLobbyKeys.Owner),
         };
         if (player) LoadPlayerTradeRecordData = store; else LoadTradeRecordData = store;
         if (!parent.IsAlive()) return;
@@ -210,18 +210,18 @@ public sealed partial class LobbyServer_club
 
     public void HandlePlayerClubData(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) return;
-        LoadPlayerClubData.buyIn = Read.Int(p, "buyIn");
-        LoadPlayerClubData.rake = Read.Int(p, "rake");
-        LoadPlayerClubData.boot = Read.Int(p, "boot");
-        LoadPlayerClubData.rakePer = Read.Double(p, "rakeper");
-        LoadPlayerClubData.expiredHr = Read.Double(p, "expiredHr");
-        LoadPlayerClubData.userName = Read.Texts(p, "username");
-        LoadPlayerClubData.hands = Read.Ints(p, "hands");
-        LoadPlayerClubData.winnings = Read.Ints(p, "winnings");
-        LoadPlayerClubData.rakes = Read.Doubles(p, "rakes");
-        LoadPlayerClubData.buyIns = Read.Ints(p, "buyins");
-        LoadPlayerClubData.userId = Read.Ints(p, "usersId");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        LoadPlayerClubData.buyIn = Read.Int(p, ClubLobbyKeys.BuyIn);
+        LoadPlayerClubData.rake = Read.Int(p, ClubLobbyKeys.Rake);
+        LoadPlayerClubData.boot = Read.Int(p, ClubLobbyKeys.Boot);
+        LoadPlayerClubData.rakePer = Read.Double(p, ClubLobbyKeys.Rakeper);
+        LoadPlayerClubData.expiredHr = Read.Double(p, ClubLobbyKeys.ExpiredHr);
+        LoadPlayerClubData.userName = Read.Texts(p, ClubLobbyKeys.Username);
+        LoadPlayerClubData.hands = Read.Ints(p, ClubLobbyKeys.Hands);
+        LoadPlayerClubData.winnings = Read.Ints(p, ClubLobbyKeys.Winnings);
+        LoadPlayerClubData.rakes = Read.Doubles(p, ClubLobbyKeys.Rakes);
+        LoadPlayerClubData.buyIns = Read.Ints(p, ClubLobbyKeys.Buyins);
+        LoadPlayerClubData.userId = Read.Ints(p, ClubLobbyKeys.UsersId);
         OnPlayerDatafetched?.Invoke();
         HandleGameDataHeader();
         HandlePopulatePlayerClubData();
@@ -258,17 +258,17 @@ public sealed partial class LobbyServer_club
 
     public void HandleGetNotification(ParamObject p)
     {
-        bool ok = Read.Bool(p, "dbResult");
+        bool ok = Read.Bool(p, ClubLobbyKeys.DbResult);
         OnNotificationFire?.Invoke(ok);
         if (!ok)
         {
             if (GetNotificationParent.IsAlive()) ClubLobbyScene.Clear(GetNotificationParent!, 1);
             return;
         }
-        LoadGetNotification.notificationId = Read.Ints(p, "notificationId");
-        LoadGetNotification.content = Read.Texts(p, "content");
-        LoadGetNotification.title = Read.Texts(p, "title");
-        LoadGetNotification.dateTime = Read.Texts(p, "dateTime");
+        LoadGetNotification.notificationId = Read.Ints(p, ClubLobbyKeys.NotificationId);
+        LoadGetNotification.content = Read.Texts(p, ClubLobbyKeys.Content);
+        LoadGetNotification.title = Read.Texts(p, ClubLobbyKeys.Title);
+        LoadGetNotification.dateTime = Read.Texts(p, ClubLobbyKeys.DateTime);
         if (!GetNotificationParent.IsAlive()) return;
         ClubLobbyScene.Clear(GetNotificationParent!, 1);
         int n = Read.Rows(LoadGetNotification.notificationId.Length, LoadGetNotification.content.Length, LoadGetNotification.title.Length, LoadGetNotification.dateTime.Length);
@@ -283,22 +283,22 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void GetNotificationStatus(NotificationItemList_club row) => Send(ClubCommands.NotificationStatus, ClubKeys().PutInt("notificationId", row.notificationId));
+    public void GetNotificationStatus(NotificationItemList_club row) => Send(ClubCommands.NotificationStatus, ClubKeys().PutInt(ClubLobbyKeys.NotificationId, row.notificationId));
 
     public void SendNotification(string title, string content) => Send(ClubCommands.InternalNotificationDataSave, ClubKeys()
-        .PutUtfString("title", title ?? "").PutUtfString("content", content ?? ""));
+        .PutUtfString(ClubLobbyKeys.Title, title ?? "").PutUtfString(ClubLobbyKeys.Content, content ?? ""));
 
     public void HandleInternalNotificationDataSave(ParamObject p)
     {
-        if (Read.Bool(p, "dbResult")) OnOwnerNotificationSent?.Invoke();
-        Toast(p.GetUtfString("message"));
+        if (Read.Bool(p, ClubLobbyKeys.DbResult)) OnOwnerNotificationSent?.Invoke();
+        Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     /// <summary>Claims the pending bonus; the bonus popup does not call this for a bonus of nothing.</summary>
     public void AcceptBonus()
     {
         if (Gated()) return;
-        Send(ClubCommands.GetBonus, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+        Send(ClubCommands.GetBonus, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID));
     }
 
     /// <summary>The bonus popup's confirm: nothing for a bonus of 0 chips and 0 bullets; otherwise the claim, and the popup's amounts are cleared.</summary>

@@ -71,8 +71,8 @@ public sealed partial class LobbyServer_club
     public void TableMatchRequest()
     {
         if (Gated()) return;
-        Send(ClubCommands.QuickMatchRequest, new ParamObject().PutUtfString("moneyType", moneyType)
-            .PutUtfString("userId", MyInfo_club.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Send(ClubCommands.QuickMatchRequest, new ParamObject().PutUtfString(ClubLobbyKeys.MoneyType, moneyType)
+            .PutUtfString(ClubLobbyKeys.UserId, MyInfo_club.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     /// <summary>
@@ -82,13 +82,13 @@ public sealed partial class LobbyServer_club
     public void HandleQuickMatchRequest(ParamObject p)
     {
         if (IsConnectionLost) { ConnectToSFS(); return; }
-        tableName = p.GetUtfString("tableName") ?? "";
-        if (!p.ContainsKey("tableName"))
+        tableName = p.GetUtfString(ClubLobbyKeys.TableName) ?? "";
+        if (!p.ContainsKey(ClubLobbyKeys.TableName))
         {
             CommandLog.Failed("Club lobby: the quick-match reply names no table; nothing is entered.");
             return;
         }
-        if (Read.Bool(p, "dbResult") && tableName.Length > 0) EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, tableName);
+        if (Read.Bool(p, ClubLobbyKeys.DbResult) && tableName.Length > 0) EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, tableName);
         else
         {
             Lobby_club.instance?.LoaderHandler(false);
@@ -102,56 +102,56 @@ public sealed partial class LobbyServer_club
 
     public void GetNoLimitTableData() => Send(ClubCommands.GetAllBoots, new ParamObject());
 
-    private void HandleNoLimitBoots(ParamObject p) => NolimitData?.UpdatePossibleBoot(Read.Ints(p, "bootAmts"));
+    private void HandleNoLimitBoots(ParamObject p) => NolimitData?.UpdatePossibleBoot(Read.Ints(p, ClubLobbyKeys.BootAmts));
 
     public void CreateNoLimitTable(double boot)
     {
         IsGoingToPriavateTable = false;
         MyInfo_club.currentTable = "nolimit";
-        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutDouble("bootAmt", boot)
-            .PutDouble("ppot_limit", 0).PutInt("pmax_player", 5).PutUtfString("ptable_type", "no_limit"));
+        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutDouble(ClubLobbyKeys.BootAmt, boot)
+            .PutDouble(ClubLobbyKeys.Ppot_limit, 0).PutInt(ClubLobbyKeys.Pmax_player, 5).PutUtfString(ClubLobbyKeys.Ptable_type, "no_limit"));
     }
 
     public void CreateNewPrivateTable(int potLimit, int boot, int maxPlayers)
     {
         IsGoingToPriavateTable = true;
-        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutDouble("bootAmt", boot)
-            .PutDouble("ppot_limit", potLimit).PutInt("pmax_player", maxPlayers).PutUtfString("ptable_type", "private"));
+        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutDouble(ClubLobbyKeys.BootAmt, boot)
+            .PutDouble(ClubLobbyKeys.Ppot_limit, potLimit).PutInt(ClubLobbyKeys.Pmax_player, maxPlayers).PutUtfString(ClubLobbyKeys.Ptable_type, "private"));
     }
 
     public void HandleCreatePrivateTable(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            Toast(p.GetUtfString("message"));
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
             return;
         }
-        var status = p.GetUtfString("createPrivateRoomStatus") ?? "";
+        var status = p.GetUtfString(ClubLobbyKeys.CreatePrivateRoomStatus) ?? "";
         if (status != RoomAlreadyExist) Toast(status);
-        var room = Read.Text(p, "tableName");
+        var room = Read.Text(p, ClubLobbyKeys.TableName);
         if (room.Length == 0) return;
         Later(() => SwitchToGamePlay(room), 3f);
     }
 
     public void CheckTableAcivation(string name, string type, string clickedName) => Send(ClubCommands.CheckTableActivation, new ParamObject()
-        .PutUtfString("tableType", type).PutUtfString("clickTableName", clickedName).PutUtfString("ptbl_name", name));
+        .PutUtfString(ClubLobbyKeys.TableType, type).PutUtfString(ClubLobbyKeys.ClickTableName, clickedName).PutUtfString(ClubLobbyKeys.Ptbl_name, name));
 
     public void HandleTableActivation(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) { Toast(TableFullText); return; }
-        var room = Read.Text(p, "tableName");
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(TableFullText); return; }
+        var room = Read.Text(p, ClubLobbyKeys.TableName);
         if (room.Length > 0) SwitchToGamePlay(room);
     }
 
     public void CheckActivationPrivateTable(string name)
     {
         MyInfo_club.currentTable = "private";
-        Send(ClubCommands.CheckPrivateTableActivation, new ParamObject().PutUtfString("ptbl_name", name));
+        Send(ClubCommands.CheckPrivateTableActivation, new ParamObject().PutUtfString(ClubLobbyKeys.Ptbl_name, name));
     }
 
     public void HandlePrivateTableActivation(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult")) { Toast(InvalidCodeText); return; }
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(InvalidCodeText); return; }
         JoinPrivateTable(PrivateTable_club.instance?.privateTableName ?? "");
     }
 
@@ -172,24 +172,24 @@ public sealed partial class LobbyServer_club
 
     // ------------------------------------------------------------ open tables
 
-    public void GetTable() => Send(ClubCommands.GetTables, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+    public void GetTable() => Send(ClubCommands.GetTables, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID));
 
     public void HandleGetTable(ParamObject p)
     {
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (tableMessage.IsAlive()) tableMessage!.SetActive(true);
             return;
         }
         if (tableMessage.IsAlive()) tableMessage!.SetActive(false);
-        loadGetTablesData.tableNames = Read.Texts(p, "tablename");
-        loadGetTablesData.displayTableName = Read.Texts(p, "displayName");
-        loadGetTablesData.tabletypes = Read.Texts(p, "tabletype");
-        loadGetTablesData.bootValues = Read.Doubles(p, "bootvalue");
-        loadGetTablesData.maxPlayers = Read.Ints(p, "mxplayer");
-        loadGetTablesData.currentPlayers = Read.Ints(p, "currentPlayers");
-        loadGetTablesData.tablesTime = Read.Texts(p, "times");
-        loadGetTablesData.buyIn = Read.Doubles(p, "buyIn");
+        loadGetTablesData.tableNames = Read.Texts(p, ClubLobbyKeys.Tablename);
+        loadGetTablesData.displayTableName = Read.Texts(p, ClubLobbyKeys.DisplayName);
+        loadGetTablesData.tabletypes = Read.Texts(p, ClubLobbyKeys.Tabletype);
+        loadGetTablesData.bootValues = Read.Doubles(p, ClubLobbyKeys.Bootvalue);
+        loadGetTablesData.maxPlayers = Read.Ints(p, ClubLobbyKeys.Mxplayer);
+        loadGetTablesData.currentPlayers = Read.Ints(p, ClubLobbyKeys.CurrentPlayers);
+        loadGetTablesData.tablesTime = Read.Texts(p, ClubLobbyKeys.Times);
+        loadGetTablesData.buyIn = Read.Doubles(p, ClubLobbyKeys.BuyIn);
         PopulateGetTableData();
     }
 
@@ -232,18 +232,18 @@ public sealed partial class LobbyServer_club
         if (MaintenanceBlock(p)) return;
         if (isGetClubTablesRequestSend) GetNotification();
         isGetClubTablesRequestSend = false;
-        if (Read.Bool(p, "dbResult"))
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
-            LoadTableItemListData.tableId = Read.Ints(p, "tableId");
-            LoadTableItemListData.displayName = Read.Texts(p, "displayName");
-            LoadTableItemListData.remainingTime = Read.Texts(p, "remainingTime");
-            LoadTableItemListData.tableName = Read.Texts(p, "tableName");
-            LoadTableItemListData.tableType = Read.Texts(p, "tableType");
-            LoadTableItemListData.expireHr = Read.Texts(p, "expireHr");
-            LoadTableItemListData.maxPlayer = Read.Ints(p, "maxPlayer");
-            LoadTableItemListData.minPlayer = Read.Ints(p, "minPlayer");
-            LoadTableItemListData.bootAmt = Read.Doubles(p, "bootAmt");
-            LoadTableItemListData.amtBalance = Read.Double(p, "amtBalance");
+            LoadTableItemListData.tableId = Read.Ints(p, ClubLobbyKeys.TableId);
+            LoadTableItemListData.displayName = Read.Texts(p, ClubLobbyKeys.DisplayName);
+            LoadTableItemListData.remainingTime = Read.Texts(p, ClubLobbyKeys.RemainingTime);
+            LoadTableItemListData.tableName = Read.Texts(p, ClubLobbyKeys.TableName);
+            LoadTableItemListData.tableType = Read.Texts(p, ClubLobbyKeys.TableType);
+            LoadTableItemListData.expireHr = Read.Texts(p, ClubLobbyKeys.ExpireHr);
+            LoadTableItemListData.maxPlayer = Read.Ints(p, ClubLobbyKeys.MaxPlayer);
+            LoadTableItemListData.minPlayer = Read.Ints(p, ClubLobbyKeys.MinPlayer);
+            LoadTableItemListData.bootAmt = Read.Doubles(p, ClubLobbyKeys.BootAmt);
+            LoadTableItemListData.amtBalance = Read.Double(p, ClubLobbyKeys.AmtBalance);
             MyInfo_club.clubAmount = LoadTableItemListData.amtBalance;
             if (TableListPanel!.ActiveInHierarchy) RaiseTableListPopulated(true);
             PopulateTableItemListData();
@@ -315,30 +315,30 @@ public sealed partial class LobbyServer_club
     {
         if (Gated()) return;
         Lobby_club.instance?.LoaderHandler(true, "Fetching tournament information");
-        Send(ClubCommands.GetTournamentInfo, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+        Send(ClubCommands.GetTournamentInfo, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID));
     }
 
     public void HandleTournamentInfo(ParamObject p)
     {
         Lobby_club.instance?.LoaderHandler(false);
-        if (!Read.Bool(p, "dbResult"))
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             CanGoForReservation = false;
-            Toast(p.GetUtfString("message"));
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
             Later(() => { if (Tournament.IsAlive()) Tournament!.Node.SetActive(false); }, 2f);
             return;
         }
         CanGoForReservation = true;
-        Tournament?.UpdateTournamentInfo(Read.Text(p, "tournamentName"), Read.Text(p, "tournament_start_time"), Read.Double(p, "entry_fees"),
-            Read.Int(p, "totalUserJoin"), Read.Int(p, "tournamentMaxPlayer"), Read.Int(p, "tournamentId"));
-        TournamentEndDate = Read.Text(p, "tournament_end_time");
+        Tournament?.UpdateTournamentInfo(Read.Text(p, ClubLobbyKeys.TournamentName), Read.Text(p, ClubLobbyKeys.Tournament_start_time), Read.Double(p, ClubLobbyKeys.Entry_fees),
+            Read.Int(p, ClubLobbyKeys.TotalUserJoin), Read.Int(p, ClubLobbyKeys.TournamentMaxPlayer), Read.Int(p, ClubLobbyKeys.TournamentId));
+        TournamentEndDate = Read.Text(p, ClubLobbyKeys.Tournament_end_time);
     }
 
     public void OnClickTournamentToReservation()
     {
         if (Gated() || !CanGoForReservation) return;
         Lobby_club.instance?.LoaderHandler(true, "Registering for tournament");
-        Send(ClubCommands.GetTournamentJoinTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+        Send(ClubCommands.GetTournamentJoinTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.TourId, Tournament?.TournamentId ?? 0));
     }
 
     public void HandleTournamentReservation(ParamObject p)
@@ -351,8 +351,8 @@ public sealed partial class LobbyServer_club
     {
         if (Gated()) return;
         Lobby_club.instance?.LoaderHandler(true, "Joining tournament");
-        Send(ClubCommands.JoinTournamentTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutUtfString("moneyType", moneyType)
-            .PutInt("tableId", tableId).PutDouble("amount", Tournament?.TournamentEntryFee ?? 0).PutInt("tournamentId", Tournament?.TournamentId ?? 0));
+        Send(ClubCommands.JoinTournamentTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.MoneyType, moneyType)
+            .PutInt(ClubLobbyKeys.TableId, tableId).PutDouble(ClubLobbyKeys.Amount, Tournament?.TournamentEntryFee ?? 0).PutInt(ClubLobbyKeys.TournamentId, Tournament?.TournamentId ?? 0));
     }
 
     public void HandleJoinTable()
@@ -365,7 +365,7 @@ public sealed partial class LobbyServer_club
     public void CancelTournament()
     {
         if (Gated()) return;
-        Send(ClubCommands.CancelJoinTournament, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+        Send(ClubCommands.CancelJoinTournament, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.TourId, Tournament?.TournamentId ?? 0));
         if (TournamentReservation.IsAlive()) TournamentReservation!.Node.SetActive(false);
     }
 

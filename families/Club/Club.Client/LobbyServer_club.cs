@@ -213,16 +213,16 @@ public sealed partial class LobbyServer_club : Component
     }
 
     public void GetUserInfo() => Send(ClubCommands.GetUserDetails, new ParamObject()
-        .PutInt("userId", MyInfo_club.My_UserID).PutInt("clientId", MyInfo.clientId));
+        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId));
 
     public void GetTableList() => Send(ClubCommands.TableTypeList, new ParamObject()
-        .PutInt("userId", MyInfo_club.My_UserID).PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue));
+        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue));
 
     public void GetClubList()
     {
         isClubListRequestSend = true;
         Send(ClubCommands.ClubList, new ParamObject()
-            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", MyInfo.gameId).PutInt("userId", MyInfo.My_UserID));
+            .PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId).PutInt(ClubLobbyKeys.GameId, MyInfo.gameId).PutInt(ClubLobbyKeys.UserId, MyInfo.My_UserID));
     }
 
     /// <summary>Every lobby request goes out here, on the shell's connection.</summary>
@@ -272,9 +272,9 @@ public sealed partial class LobbyServer_club : Component
     public static string DeviceId => Environment.MachineName + "-" + Environment.UserName;
 
     private ParamObject SocialLogin(string userName, string first, string last, string email, string avatar, string from) => new ParamObject()
-        .PutUtfString("userName", userName).PutUtfString("fname", first).PutUtfString("lname", last).PutUtfString("email", email)
-        .PutUtfString("avtar", avatar).PutUtfString("ipAddress", DeviceDetails_club.DeviceIP).PutUtfString("registerfrom", from)
-        .PutUtfString("deviceType", DeviceDetails_club.DeviceType).PutUtfString("browserType", clientPlatformName);
+        .PutUtfString(ClubLobbyKeys.UserName, userName).PutUtfString(ClubLobbyKeys.Fname, first).PutUtfString(ClubLobbyKeys.Lname, last).PutUtfString(ClubLobbyKeys.Email, email)
+        .PutUtfString(ClubLobbyKeys.Avtar, avatar).PutUtfString(ClubLobbyKeys.IpAddress, DeviceDetails_club.DeviceIP).PutUtfString(ClubLobbyKeys.Registerfrom, from)
+        .PutUtfString(ClubLobbyKeys.DeviceType, DeviceDetails_club.DeviceType).PutUtfString(ClubLobbyKeys.BrowserType, clientPlatformName);
 
     /// <summary>The toast of a refused social login, by the reply's "message".</summary>
     public static string RefusalText(string? message) => message switch
@@ -288,14 +288,14 @@ public sealed partial class LobbyServer_club : Component
 
     public void HandleLoginSwitch(ParamObject p)
     {
-        if (!Read.Bool(p, "loginStatus"))
+        if (!Read.Bool(p, ClubLobbyKeys.LoginStatus))
         {
-            Toast(RefusalText(p.GetUtfString("message")));
+            Toast(RefusalText(p.GetUtfString(ClubLobbyKeys.Message)));
             Later(() => SceneRegistry.Open(SplashScene), 3f);
             return;
         }
         if (profileButton.IsAlive()) profileButton!.SetActive(false);
-        if (!Read.Bool(p, "alreadyLoggedIn")) ProccedLogin(p);
+        if (!Read.Bool(p, ClubLobbyKeys.AlreadyLoggedIn)) ProccedLogin(p);
         else
         {
             LoginResponse = p;
@@ -318,10 +318,10 @@ public sealed partial class LobbyServer_club : Component
 
     public void ProccedLogin(ParamObject p)
     {
-        MyInfo_club.My_UserName = Read.Text(p, "userName");
-        MyInfo_club.My_UserID = Read.Int(p, "userId");
-        MyInfo_club.userFbFirstName = p.GetUtfString("firstName") ?? "";
-        MyInfo_club.userFblastName = p.GetUtfString("lastName") ?? "";
+        MyInfo_club.My_UserName = Read.Text(p, ClubLobbyKeys.UserName);
+        MyInfo_club.My_UserID = Read.Int(p, ClubLobbyKeys.UserId);
+        MyInfo_club.userFbFirstName = p.GetUtfString(ClubLobbyKeys.FirstName) ?? "";
+        MyInfo_club.userFblastName = p.GetUtfString(ClubLobbyKeys.LastName) ?? "";
         Lobby_club.instance?.UpdateUserName();
         // Each step starts on the success of the one before; a failure ends the chain silently.
         SFS.Logout(() => SFS.Disconnect(() => SFS.Connect(() => SFS.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Login_Zone,
@@ -485,7 +485,7 @@ public sealed partial class LobbyServer_club : Component
         float delay = 3f;
         if (SFS.connectedToServer)
         {
-            Send(ClubCommands.Logout, new ParamObject().PutUtfString("userName", MyInfo_club.My_UserName));
+            Send(ClubCommands.Logout, new ParamObject().PutUtfString(ClubLobbyKeys.UserName, MyInfo_club.My_UserName));
             if (!IsLogOutToLoby) return;
             SFS.Disconnect();
             delay = 5f;
@@ -499,7 +499,7 @@ public sealed partial class LobbyServer_club : Component
     {
         LoginServer_club.logoutCheck = true;
         Prefs.DeleteKey(LoggedInSetting);
-        if (!Read.Bool(p, "logoutStatus"))
+        if (!Read.Bool(p, ClubLobbyKeys.LogoutStatus))
         {
             SFS.Disconnect();
             Later(() => SceneRegistry.Open(SplashScene), 3f);

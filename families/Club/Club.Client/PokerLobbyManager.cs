@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.UI;
 using Engine.Math;
 using Platform.GameServer;
+using Contracts.Club;
 
 namespace Client.Games.Club;
 
@@ -24,20 +25,20 @@ public sealed class PokerLobbyManager : Component
     {
         if (_asked) return;
         _asked = true;
-        SFS.SendExtensionRequest(Contracts.Club.ClubCommands.GetPokerClubTables, new ParamObject().PutUtfString("money_type", "Real Money")
-            .PutUtfString("game_name", "").PutUtfString("hide_full", "").PutUtfString("sort_field", "").PutUtfString("sort_key", "")
-            .PutUtfString("clubType", clubType).PutInt("clientId", MyInfo.clientId).PutInt("club_id", clubType == "g" ? 0 : 1));
+        SFS.SendExtensionRequest(Contracts.Club.ClubCommands.GetPokerClubTables, new ParamObject().PutUtfString(ClubLobbyKeys.Money_type, "Real Money")
+            .PutUtfString(ClubLobbyKeys.Game_name, "").PutUtfString(ClubLobbyKeys.Hide_full, "").PutUtfString(ClubLobbyKeys.Sort_field, "").PutUtfString(ClubLobbyKeys.Sort_key, "")
+            .PutUtfString(ClubLobbyKeys.ClubType, clubType).PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId).PutInt(ClubLobbyKeys.Club_id, clubType == "g" ? 0 : 1));
     }
 
     public void GetClubTablesHandle(ParamObject p)
     {
-        if (p.GetParamType("status") == ParamType.Bool && p.GetBool("status")) LastList = p;
+        if (p.GetParamType(ClubLobbyKeys.Status) == ParamType.Bool && p.GetBool(ClubLobbyKeys.Status)) LastList = p;
     }
 
     public void GlobalTableCreatioinHandle(ParamObject p)
     {
-        if (!(p.GetParamType("isTblStatus") == ParamType.Bool && p.GetBool("isTblStatus"))) return;
-        var room = p.GetUtfString("tableName") ?? "";
+        if (!(p.GetParamType(ClubLobbyKeys.IsTblStatus) == ParamType.Bool && p.GetBool(ClubLobbyKeys.IsTblStatus))) return;
+        var room = p.GetUtfString(ClubLobbyKeys.TableName) ?? "";
         if (room.Length == 0) return;
         LobbyServer_club.PokerRoomToJoin = room;
         Engine.Storage.Prefs.SetString(LobbyServer_club.PokerRoomSetting, room);

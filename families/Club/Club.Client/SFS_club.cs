@@ -1,6 +1,7 @@
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.Club;
 
 namespace Client.Games.Club;
 
@@ -94,7 +95,7 @@ public sealed class SFS_club : Component
         _onLogin = success;
         _onLoginFailed = failure;
         // The password is not kept; the club zones take the session token the shell already holds, as the shell's own login does.
-        Client().Login(_user, password ?? "", _zone, new ParamObject().PutUtfString("token", MyInfo.token ?? ""));
+        Client().Login(_user, password ?? "", _zone, new ParamObject().PutUtfString(ClubLobbyKeys.Token, MyInfo.token ?? ""));
     }
 
     /// <summary>Logs out when logged in (success on the logout's event), else success at once.</summary>

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.UI;
 using Engine.Math;
 using Platform.GameServer;
+using Contracts.Club;
 
 namespace Client.Games.Club;
 
@@ -17,14 +18,14 @@ public sealed class TournamentConfirmation_club : Component
 
     public void UpdateConfimationMSG(ParamObject p, string endDate)
     {
-        CanJoin = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        CanJoin = p.GetParamType(ClubLobbyKeys.DbResult) == ParamType.Bool && p.GetBool(ClubLobbyKeys.DbResult);
         if (CanJoin)
         {
-            tableName = p.GetUtfString("tableName") ?? "";
-            tableId = p.GetInt("tableId");
-            maxPlayer = p.GetInt("maxPlayer");
+            tableName = p.GetUtfString(ClubLobbyKeys.TableName) ?? "";
+            tableId = p.GetInt(ClubLobbyKeys.TableId);
+            maxPlayer = p.GetInt(ClubLobbyKeys.MaxPlayer);
             Message = "Tournament will be ended at " + endDate;
         }
-        else Message = p.GetUtfString("message") ?? "";
+        else Message = p.GetUtfString(ClubLobbyKeys.Message) ?? "";
     }
 }

@@ -95,16 +95,16 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.GetUserDetails, UserDetails),
         (ClubCommands.TableTypeList, ctx => ctx.Reply(Ok())),
         (ClubCommands.SocialMediaLogin, SocialLogin),
-        (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool("logoutStatus", true))),
-        (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString("level", "Level 1"))),
+        (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
+        (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Level, "Level 1"))),
         (ClubCommands.EditProfileInfo, EditProfile),
-        (ClubCommands.EmailAddress, ctx => ctx.Reply(Ok().PutUtfString("message", "E-mail updated."))),
+        (ClubCommands.EmailAddress, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "E-mail updated."))),
         (ClubCommands.MyTransactionInfo, Transactions),
         (ClubCommands.PlayerMessages, PlayerMessages),
-        (ClubCommands.MessageStatus, ctx => ctx.Reply(Ok().PutUtfString("message", "Message read."))),
-        (ClubCommands.ClubMessageStatus, ctx => ctx.Reply(Ok().PutUtfString("message", "Message read."))),
-        (ClubCommands.DeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString("message", "Message deleted."))),
-        (ClubCommands.ClubDeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString("message", "Message deleted."))),
+        (ClubCommands.MessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message read."))),
+        (ClubCommands.ClubMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message read."))),
+        (ClubCommands.DeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message deleted."))),
+        (ClubCommands.ClubDeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message deleted."))),
         (ClubCommands.UpdateMessageStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.PurchaseItems, Purchase),
         (ClubCommands.GetBonus, Bonus),
@@ -112,11 +112,11 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.QuickMatchRequest, QuickMatch),
         (ClubCommands.CreatePrivateTable, CreatePrivate),
         (ClubCommands.CheckTableActivation, Activation),
-        (ClubCommands.CheckPrivateTableActivation, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", _tables.ContainsKey(Text(ctx, "ptbl_name"))))),
-        (ClubCommands.GetAllBoots, ctx => ctx.Reply(Ok().PutIntArray("bootAmts", [10, 50, 100, 500, 1000]))),
+        (ClubCommands.CheckPrivateTableActivation, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, _tables.ContainsKey(Text(ctx, ClubLobbyKeys.Ptbl_name))))),
+        (ClubCommands.GetAllBoots, ctx => ctx.Reply(Ok().PutIntArray(ClubLobbyKeys.BootAmts, [10, 50, 100, 500, 1000]))),
         (ClubCommands.GetTables, OpenTables),
         (ClubCommands.GetTournamentInfo, TournamentInfo),
-        (ClubCommands.GetTournamentJoinTable, ctx => ctx.Reply(Ok().PutUtfString("tableName", "TOUR_1").PutInt("tableId", 1).PutInt("maxPlayer", 9))),
+        (ClubCommands.GetTournamentJoinTable, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, "TOUR_1").PutInt(ClubLobbyKeys.TableId, 1).PutInt(ClubLobbyKeys.MaxPlayer, 9))),
         (ClubCommands.JoinTournamentTable, JoinTournament),
         (ClubCommands.CancelJoinTournament, CancelTournament),
         (ClubCommands.GetPokerClubTables, PokerTables),
@@ -126,37 +126,37 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.ClubCreation, CreateClub),
         (ClubCommands.ClubDetails, ClubDetails),
         (ClubCommands.JoinAClub, JoinClub),
-        (ClubCommands.ClubEdit, ctx => Decided(ctx, Book.Edit(Me(ctx), Int(ctx, "clubId"), Text(ctx, "clubName"), Text(ctx, "content")), p => p.PutUtfString("clubName", Text(ctx, "clubName")))),
-        (ClubCommands.ClubLeave, ctx => Decided(ctx, Book.Leave(Me(ctx), Int(ctx, "clubId")))),
+        (ClubCommands.ClubEdit, ctx => Decided(ctx, Book.Edit(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.ClubName), Text(ctx, ClubLobbyKeys.Content)), p => p.PutUtfString(ClubLobbyKeys.ClubName, Text(ctx, ClubLobbyKeys.ClubName)))),
+        (ClubCommands.ClubLeave, ctx => Decided(ctx, Book.Leave(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId)))),
         (ClubCommands.ClubDisband, Disband),
         (ClubCommands.ClubOwnerAllRequestIdsList, Applications),
-        (ClubCommands.AcceptReject, ctx => Decided(ctx, Book.Decide(Me(ctx), Int(ctx, "clubId"), Int(ctx, "clubReqId"), Text(ctx, "uaction") == "accept"))),
+        (ClubCommands.AcceptReject, ctx => Decided(ctx, Book.Decide(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.ClubReqId), Text(ctx, ClubLobbyKeys.Uaction) == "accept"))),
         (ClubCommands.MemberList, MemberList),
-        (ClubCommands.MemberDetails, ctx => ctx.Reply(Ok().PutInt("hands", 12).PutInt("winning", 340).PutInt("buyIn", 1000).PutDouble("claimBackAmount", 0).PutDouble("rake", 12.5).PutUtfString("userType", "member"))),
-        (ClubCommands.ClubMemberDelete, ctx => Decided(ctx, Book.RemoveMember(Me(ctx), Int(ctx, "clubId"), Int(ctx, "userId")))),
-        (ClubCommands.SendOut, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.SendOut(Me(ctx), Int(ctx, "clubId"), Dbl(ctx, "amount"), Text(ctx, "sendoutString"))); }),
-        (ClubCommands.ClaimBack, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.ClaimBack(Me(ctx), Int(ctx, "clubId"), Dbl(ctx, "amount"), Text(ctx, "sendoutString"))); }),
+        (ClubCommands.MemberDetails, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.Hands, 12).PutInt(ClubLobbyKeys.Winning, 340).PutInt(ClubLobbyKeys.BuyIn, 1000).PutDouble(ClubLobbyKeys.ClaimBackAmount, 0).PutDouble(ClubLobbyKeys.Rake, 12.5).PutUtfString(ClubLobbyKeys.UserType, "member"))),
+        (ClubCommands.ClubMemberDelete, ctx => Decided(ctx, Book.RemoveMember(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.UserId)))),
+        (ClubCommands.SendOut, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.SendOut(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
+        (ClubCommands.ClaimBack, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.ClaimBack(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
         (ClubCommands.PointsTransfer, PointsTransfer),
         (ClubCommands.InternalNotification, Notices),
-        (ClubCommands.InternalNotificationDataSave, ctx => Decided(ctx, Book.Notice(Me(ctx), Int(ctx, "clubId"), Text(ctx, "title"), Text(ctx, "content")))),
+        (ClubCommands.InternalNotificationDataSave, ctx => Decided(ctx, Book.Notice(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.Title), Text(ctx, ClubLobbyKeys.Content)))),
         (ClubCommands.NotificationStatus, ctx => ctx.Reply(Ok())),
-        (ClubCommands.ClubData, ctx => ctx.Reply(Ok().PutInt("totalHand", 40).PutDouble("totalRank", 125.5).PutInt("totalGames", 6))),
-        (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt("totalGame", 6).PutInt("totalHands", 40).PutInt("winner", 2).PutInt("roi", 12))),
-        (ClubCommands.CareerAndReports, ctx => ctx.Reply(Ok().PutUtfStringArray("createdon", ["2026-01-02"]).PutDoubleArray("boot", [10]).PutInt("gamePlayed", 1)
-            .PutDoubleArray("rakePer", [2.5]).PutIntArray("tableId", [31]).PutInt("hands", 14).PutDouble("rake", 3.5))),
+        (ClubCommands.ClubData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalHand, 40).PutDouble(ClubLobbyKeys.TotalRank, 125.5).PutInt(ClubLobbyKeys.TotalGames, 6))),
+        (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, 6).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.Winner, 2).PutInt(ClubLobbyKeys.Roi, 12))),
+        (ClubCommands.CareerAndReports, ctx => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Createdon, ["2026-01-02"]).PutDoubleArray(ClubLobbyKeys.Boot, [10]).PutInt(ClubLobbyKeys.GamePlayed, 1)
+            .PutDoubleArray(ClubLobbyKeys.RakePer, [2.5]).PutIntArray(ClubLobbyKeys.TableId, [31]).PutInt(ClubLobbyKeys.Hands, 14).PutDouble(ClubLobbyKeys.Rake, 3.5))),
         (ClubCommands.TradeRecord, ctx => Trades(ctx, player: false)),
         (ClubCommands.PlayerTradeHistory, ctx => Trades(ctx, player: true)),
-        (ClubCommands.PlayerTableData, ctx => ctx.Reply(Ok().PutInt("buyIn", 600).PutInt("rake", 15).PutInt("boot", 10).PutDouble("rakeper", 2.5).PutDouble("expiredHr", 24)
-            .PutUtfStringArray("username", ["asha", "ravi", "meera"]).PutIntArray("hands", [4, 5, 6]).PutIntArray("winnings", [100, -40, -60])
-            .PutDoubleArray("rakes", [2, 1, 1]).PutIntArray("buyins", [100, 200, 300]).PutIntArray("usersId", [5101, 5102, 5103]))),
-        (ClubCommands.Report, ctx => ctx.Reply(Ok().PutDouble("amtWin", 120).PutInt("totalHands", 40).PutInt("totalGame", 6).PutUtfString("time", "2h"))),
+        (ClubCommands.PlayerTableData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.BuyIn, 600).PutInt(ClubLobbyKeys.Rake, 15).PutInt(ClubLobbyKeys.Boot, 10).PutDouble(ClubLobbyKeys.Rakeper, 2.5).PutDouble(ClubLobbyKeys.ExpiredHr, 24)
+            .PutUtfStringArray(ClubLobbyKeys.Username, ["asha", "ravi", "meera"]).PutIntArray(ClubLobbyKeys.Hands, [4, 5, 6]).PutIntArray(ClubLobbyKeys.Winnings, [100, -40, -60])
+            .PutDoubleArray(ClubLobbyKeys.Rakes, [2, 1, 1]).PutIntArray(ClubLobbyKeys.Buyins, [100, 200, 300]).PutIntArray(ClubLobbyKeys.UsersId, [5101, 5102, 5103]))),
+        (ClubCommands.Report, ctx => ctx.Reply(Ok().PutDouble(ClubLobbyKeys.AmtWin, 120).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.TotalGame, 6).PutUtfString(ClubLobbyKeys.Time, "2h"))),
     ];
 
     // ------------------------------------------------------------ helpers
 
-    private static ParamObject Ok() => new ParamObject().PutBool("dbResult", true);
+    private static ParamObject Ok() => new ParamObject().PutBool(ClubLobbyKeys.DbResult, true);
 
-    private static ParamObject No(string message) => new ParamObject().PutBool("dbResult", false).PutUtfString("message", message);
+    private static ParamObject No(string message) => new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutUtfString(ClubLobbyKeys.Message, message);
 
     private static Sandbox.Accounts.Account? Acc(ExtensionContext ctx) => ctx.User.Account;
 
@@ -181,7 +181,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
 
     private void Decided(ExtensionContext ctx, ClubDecision d, Action<ParamObject>? extra = null)
     {
-        var p = new ParamObject().PutBool("dbResult", d.Ok).PutUtfString("message", d.Message);
+        var p = new ParamObject().PutBool(ClubLobbyKeys.DbResult, d.Ok).PutUtfString(ClubLobbyKeys.Message, d.Message);
         if (d.Ok) extra?.Invoke(p);
         ctx.Reply(p);
     }
@@ -189,8 +189,8 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     private bool MaintenanceReply(ExtensionContext ctx)
     {
         if (!Maintenance) return false;
-        ctx.Reply(new ParamObject().PutBool("maintenance", true).PutBool("dbResult", false).PutUtfString("startTime", "10:00")
-            .PutUtfString("endTime", "12:00").PutUtfString("message", "The club is under maintenance."));
+        ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.Maintenance, true).PutBool(ClubLobbyKeys.DbResult, false).PutUtfString(ClubLobbyKeys.StartTime, "10:00")
+            .PutUtfString(ClubLobbyKeys.EndTime, "12:00").PutUtfString(ClubLobbyKeys.Message, "The club is under maintenance."));
         return true;
     }
 
@@ -200,8 +200,8 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     {
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
-        ctx.Reply(Ok().PutDouble("real_money", a.Balance).PutUtfString("userName", a.UserName).PutUtfString("first_name", a.FirstName)
-            .PutUtfString("last_name", "").PutInt("bullets", 0).PutDouble("balance", a.Balance));
+        ctx.Reply(Ok().PutDouble(ClubLobbyKeys.Real_money, a.Balance).PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutUtfString(ClubLobbyKeys.First_name, a.FirstName)
+            .PutUtfString(ClubLobbyKeys.Last_name, "").PutInt(ClubLobbyKeys.Bullets, 0).PutDouble(ClubLobbyKeys.Balance, a.Balance));
     }
 
     /// <summary>
@@ -211,14 +211,14 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     /// </summary>
     private void SocialLogin(ExtensionContext ctx)
     {
-        var id = Text(ctx, "userName");
+        var id = Text(ctx, ClubLobbyKeys.UserName);
         var a = Acc(ctx);
-        if (Text(ctx, "registerfrom") == "guest")
+        if (Text(ctx, ClubLobbyKeys.Registerfrom) == "guest")
         {
             var guest = _host.Accounts.Find("guest_" + id);
             if (id.Length == 0 || (a != null && a.Role != "guest"))
             {
-                ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", "not_register"));
+                ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, false).PutUtfString(ClubLobbyKeys.Message, "not_register"));
                 return;
             }
             guest ??= _host.Accounts.AddPlayer("guest_" + id, Guid.NewGuid().ToString("N"), 0, a?.ClientId ?? 0, "guest");
@@ -227,32 +227,32 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         }
         if (a == null || id.Length == 0 || _socialIds.GetOrAdd(a.UserId, id) != id)
         {
-            ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", "not_register"));
+            ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, false).PutUtfString(ClubLobbyKeys.Message, "not_register"));
             return;
         }
         ctx.Reply(LoginReply(a));
     }
 
-    private static ParamObject LoginReply(Sandbox.Accounts.Account a) => new ParamObject().PutBool("loginStatus", true).PutBool("alreadyLoggedIn", false)
-        .PutUtfString("userName", a.UserName).PutInt("userId", a.UserId).PutUtfString("firstName", a.FirstName).PutUtfString("lastName", "");
+    private static ParamObject LoginReply(Sandbox.Accounts.Account a) => new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, true).PutBool(ClubLobbyKeys.AlreadyLoggedIn, false)
+        .PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutInt(ClubLobbyKeys.UserId, a.UserId).PutUtfString(ClubLobbyKeys.FirstName, a.FirstName).PutUtfString(ClubLobbyKeys.LastName, "");
 
     private void EditProfile(ExtensionContext ctx)
     {
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
-        a.FirstName = Text(ctx, "fname");
-        ctx.Reply(Ok().PutUtfString("userName", a.UserName));
+        a.FirstName = Text(ctx, ClubLobbyKeys.Fname);
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.UserName, a.UserName));
     }
 
-    private void Transactions(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfStringArray("date", ["2026-01-02"]).PutDoubleArray("amount", [500])
-        .PutUtfStringArray("transation", ["Chips from the club"]));
+    private void Transactions(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Date, ["2026-01-02"]).PutDoubleArray(ClubLobbyKeys.Amount, [500])
+        .PutUtfStringArray(ClubLobbyKeys.Transation, ["Chips from the club"]));
 
     private void PlayerMessages(ExtensionContext ctx)
     {
         var list = Messages.GetValueOrDefault(Me(ctx)) ?? [];
         if (list.Count == 0) { ctx.Reply(No("No messages.")); return; }
-        ctx.Reply(Ok().PutUtfStringArray("messages", list.Select(m => m.Text)).PutUtfStringArray("createdTimes", list.Select(m => m.Time))
-            .PutIntArray("readStatus", list.Select(m => m.Read ? 1 : 0)));
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Messages, list.Select(m => m.Text)).PutUtfStringArray(ClubLobbyKeys.CreatedTimes, list.Select(m => m.Time))
+            .PutIntArray(ClubLobbyKeys.ReadStatus, list.Select(m => m.Read ? 1 : 0)));
     }
 
     /// <summary>A bonus pays once per account; the reply says how long until the next.</summary>
@@ -261,7 +261,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null || BonusChips <= 0 || !_bonusPaid.TryAdd(a.UserId, true)) { ctx.Reply(No("No bonus to claim.")); return; }
         a.TryAdjustBalance(BonusChips);
-        ctx.Reply(Ok().PutUtfString("remain_inseconds", "86400"));
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Remain_inseconds, "86400"));
     }
 
     /// <summary>A purchase credits only a finished order of the test store that belongs to the player; the amounts the request names are not used.</summary>
@@ -269,7 +269,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     {
         var a = Acc(ctx);
         var store = StoreFamily.Of(_host);
-        var order = store.Ledger.Find(Text(ctx, "orderKey"));
+        var order = store.Ledger.Find(Text(ctx, ClubLobbyKeys.OrderKey));
         if (a == null || order == null || order.UserId != a.UserId || !order.Finished || !store.Ledger.TryCredit(order.OrderId))
         {
             ctx.Reply(No("The purchase is not known."));
@@ -284,7 +284,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     private static double ChipsOf(StoreFamily store, string product)
     {
         foreach (var node in store.Packages)
-            if (node?["item_key"]?.ToString() == product && double.TryParse(node["quantity"]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;
+            if (node?["item_key"]?.ToString() == product && double.TryParse(node[ClubLobbyKeys.Quantity]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;
         return 0;
     }
 
@@ -293,44 +293,44 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     private void QuickMatch(ExtensionContext ctx)
     {
         var a = Acc(ctx);
-        if (a == null || a.Balance <= 0) { ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("tableName", "")); return; }
-        ctx.Reply(Ok().PutUtfString("tableName", "QM_" + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture)));
+        if (a == null || a.Balance <= 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutUtfString(ClubLobbyKeys.TableName, "")); return; }
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, "QM_" + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>A private or no-limit table: the boot must be above 0 and covered by the player's own chips.</summary>
     private void CreatePrivate(ExtensionContext ctx)
     {
         var a = Acc(ctx);
-        double boot = Dbl(ctx, "bootAmt");
+        double boot = Dbl(ctx, ClubLobbyKeys.BootAmt);
         if (a == null || !(boot > 0)) { ctx.Reply(No("Enter a boot above 0.")); return; }
         if (boot > a.Balance) { ctx.Reply(No("Insufficient balance!")); return; }
-        var type = Text(ctx, "ptable_type");
+        var type = Text(ctx, ClubLobbyKeys.Ptable_type);
         var room = (type == "no_limit" ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
-        _tables[room] = (Math.Clamp(Int(ctx, "pmax_player"), 2, 9), type, 0);
-        ctx.Reply(Ok().PutUtfString("createPrivateRoomStatus", "Room created").PutUtfString("tableName", room));
+        _tables[room] = (Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), 2, 9), type, 0);
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.CreatePrivateRoomStatus, "Room created").PutUtfString(ClubLobbyKeys.TableName, room));
     }
 
     private void Activation(ExtensionContext ctx)
     {
-        var name = Text(ctx, "clickTableName");
-        var code = Text(ctx, "ptbl_name");
+        var name = Text(ctx, ClubLobbyKeys.ClickTableName);
+        var code = Text(ctx, ClubLobbyKeys.Ptbl_name);
         bool known = _tables.ContainsKey(name) || _tables.ContainsKey(code);
-        ctx.Reply(known ? Ok().PutUtfString("tableName", _tables.ContainsKey(name) ? name : code) : new ParamObject().PutBool("dbResult", false));
+        ctx.Reply(known ? Ok().PutUtfString(ClubLobbyKeys.TableName, _tables.ContainsKey(name) ? name : code) : new ParamObject().PutBool(ClubLobbyKeys.DbResult, false));
     }
 
     private void OpenTables(ExtensionContext ctx)
     {
         var open = _tables.Where(t => t.Value.Club == 0).ToArray();
-        if (open.Length == 0) { ctx.Reply(new ParamObject().PutBool("dbResult", false)); return; }
-        ctx.Reply(Ok().PutUtfStringArray("tablename", open.Select(t => t.Key)).PutUtfStringArray("displayName", open.Select(t => t.Key))
-            .PutUtfStringArray("tabletype", open.Select(t => t.Value.Type)).PutDoubleArray("bootvalue", open.Select(_ => 10.0))
-            .PutIntArray("mxplayer", open.Select(t => t.Value.Max)).PutIntArray("currentPlayers", open.Select(_ => 0))
-            .PutUtfStringArray("times", open.Select(_ => "24Hr")).PutDoubleArray("buyIn", open.Select(_ => 1000.0)));
+        if (open.Length == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Tablename, open.Select(t => t.Key)).PutUtfStringArray(ClubLobbyKeys.DisplayName, open.Select(t => t.Key))
+            .PutUtfStringArray(ClubLobbyKeys.Tabletype, open.Select(t => t.Value.Type)).PutDoubleArray(ClubLobbyKeys.Bootvalue, open.Select(_ => 10.0))
+            .PutIntArray(ClubLobbyKeys.Mxplayer, open.Select(t => t.Value.Max)).PutIntArray(ClubLobbyKeys.CurrentPlayers, open.Select(_ => 0))
+            .PutUtfStringArray(ClubLobbyKeys.Times, open.Select(_ => "24Hr")).PutDoubleArray(ClubLobbyKeys.BuyIn, open.Select(_ => 1000.0)));
     }
 
-    private void TournamentInfo(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfString("tournamentName", "Club Cup").PutUtfString("tournament_start_time", "20:00")
-        .PutDouble("entry_fees", TournamentFee).PutInt("totalUserJoin", _tournamentSeats.Count).PutInt("tournamentMaxPlayer", 9).PutInt("tournamentId", 1)
-        .PutUtfString("tournament_end_time", "23:00"));
+    private void TournamentInfo(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TournamentName, "Club Cup").PutUtfString(ClubLobbyKeys.Tournament_start_time, "20:00")
+        .PutDouble(ClubLobbyKeys.Entry_fees, TournamentFee).PutInt(ClubLobbyKeys.TotalUserJoin, _tournamentSeats.Count).PutInt(ClubLobbyKeys.TournamentMaxPlayer, 9).PutInt(ClubLobbyKeys.TournamentId, 1)
+        .PutUtfString(ClubLobbyKeys.Tournament_end_time, "23:00"));
 
     /// <summary>The entry fee is the server's own, taken from the player's chips once.</summary>
     private void JoinTournament(ExtensionContext ctx)
@@ -353,27 +353,27 @@ public sealed class ClubLobbyFamily : ISandboxFamily
 
     private void PokerTables(ExtensionContext ctx)
     {
-        int clubId = Int(ctx, "club_id");
-        if (Text(ctx, "clubType") == "g" || clubId == 0)
+        int clubId = Int(ctx, ClubLobbyKeys.Club_id);
+        if (Text(ctx, ClubLobbyKeys.ClubType) == "g" || clubId == 0)
         {
-            ctx.Reply(new ParamObject().PutBool("isClub", false).PutBool("status", true));
+            ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.IsClub, false).PutBool(ClubLobbyKeys.Status, true));
             return;
         }
         var club = Book.Find(clubId);
         if (club == null || !club.Members.ContainsKey(Me(ctx)))
         {
-            ctx.Reply(new ParamObject().PutBool("isClub", true).PutBool("status", false));
+            ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.IsClub, true).PutBool(ClubLobbyKeys.Status, false));
             return;
         }
         var rows = club.PokerTables.Select(t => t.Split('|')).ToArray();
-        var p = new ParamObject().PutBool("isClub", true).PutBool("status", true).PutIntArray("clubId", [club.Id]).PutIntArray("tableCount", [rows.Length]);
+        var p = new ParamObject().PutBool(ClubLobbyKeys.IsClub, true).PutBool(ClubLobbyKeys.Status, true).PutIntArray(ClubLobbyKeys.ClubId, [club.Id]).PutIntArray(ClubLobbyKeys.TableCount, [rows.Length]);
         if (rows.Length > 0)
-            p.PutUtfStringArray("tableName", rows.Select(r => r[0])).PutIntArray("totalUserJoin", rows.Select(_ => 0)).PutIntArray("minPlayers", rows.Select(_ => 2))
-                .PutIntArray("maxPlayers", rows.Select(_ => 6)).PutUtfStringArray("buyIn", rows.Select(_ => "100/1000")).PutIntArray("gameTableId", rows.Select((_, k) => k + 1))
-                .PutDoubleArray("minBuyIns", rows.Select(_ => 100.0)).PutUtfStringArray("pokerLimit", rows.Select(_ => "No Limit"))
-                .PutDoubleArray("smallBlind", rows.Select(_ => 5.0)).PutDoubleArray("bigBlind", rows.Select(_ => 10.0)).PutUtfStringArray("blinds", rows.Select(_ => "5/10"))
-                .PutUtfStringArray("trafficColor", rows.Select(_ => "Green")).PutUtfStringArray("displayName", rows.Select(r => r[1]))
-                .PutIntArray("activeTableCount", rows.Select(_ => 1)).PutIntArray("totalUser", rows.Select(_ => 0)).PutUtfStringArray("tableExpTime", rows.Select(_ => "24Hr"));
+            p.PutUtfStringArray(ClubLobbyKeys.TableName, rows.Select(r => r[0])).PutIntArray(ClubLobbyKeys.TotalUserJoin, rows.Select(_ => 0)).PutIntArray(ClubLobbyKeys.MinPlayers, rows.Select(_ => 2))
+                .PutIntArray(ClubLobbyKeys.MaxPlayers, rows.Select(_ => 6)).PutUtfStringArray(ClubLobbyKeys.BuyIn, rows.Select(_ => "100/1000")).PutIntArray(ClubLobbyKeys.GameTableId, rows.Select((_, k) => k + 1))
+                .PutDoubleArray(ClubLobbyKeys.MinBuyIns, rows.Select(_ => 100.0)).PutUtfStringArray(ClubLobbyKeys.PokerLimit, rows.Select(_ => "No Limit"))
+                .PutDoubleArray(ClubLobbyKeys.SmallBlind, rows.Select(_ => 5.0)).PutDoubleArray(ClubLobbyKeys.BigBlind, rows.Select(_ => 10.0)).PutUtfStringArray(ClubLobbyKeys.Blinds, rows.Select(_ => "5/10"))
+                .PutUtfStringArray(ClubLobbyKeys.TrafficColor, rows.Select(_ => "Green")).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))
+                .PutIntArray(ClubLobbyKeys.ActiveTableCount, rows.Select(_ => 1)).PutIntArray(ClubLobbyKeys.TotalUser, rows.Select(_ => 0)).PutUtfStringArray(ClubLobbyKeys.TableExpTime, rows.Select(_ => "24Hr"));
         ctx.Reply(p);
         ctx.PushToUser(ctx.User, ClubCommands.GetClubTables, ClubTables(club));
     }
@@ -382,27 +382,27 @@ public sealed class ClubLobbyFamily : ISandboxFamily
     public ParamObject ClubTables(ClubRecord club)
     {
         var rows = club.TeenPattiTables.Select(t => t.Split('|')).ToArray();
-        if (rows.Length == 0) return new ParamObject().PutBool("dbResult", false).PutDouble("amtBalance", club.Balance);
-        return Ok().PutIntArray("tableId", rows.Select((_, k) => k + 1)).PutUtfStringArray("displayName", rows.Select(r => r[1]))
-            .PutUtfStringArray("remainingTime", rows.Select(_ => "23:59")).PutUtfStringArray("tableName", rows.Select(r => r[0]))
-            .PutUtfStringArray("tableType", rows.Select(r => r[2])).PutUtfStringArray("expireHr", rows.Select(_ => "24"))
-            .PutIntArray("maxPlayer", rows.Select(_ => 5)).PutIntArray("minPlayer", rows.Select(_ => 2)).PutDoubleArray("bootAmt", rows.Select(_ => 10.0))
-            .PutDouble("amtBalance", club.Balance);
+        if (rows.Length == 0) return new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
+        return Ok().PutIntArray(ClubLobbyKeys.TableId, rows.Select((_, k) => k + 1)).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))
+            .PutUtfStringArray(ClubLobbyKeys.RemainingTime, rows.Select(_ => "23:59")).PutUtfStringArray(ClubLobbyKeys.TableName, rows.Select(r => r[0]))
+            .PutUtfStringArray(ClubLobbyKeys.TableType, rows.Select(r => r[2])).PutUtfStringArray(ClubLobbyKeys.ExpireHr, rows.Select(_ => "24"))
+            .PutIntArray(ClubLobbyKeys.MaxPlayer, rows.Select(_ => 5)).PutIntArray(ClubLobbyKeys.MinPlayer, rows.Select(_ => 2)).PutDoubleArray(ClubLobbyKeys.BootAmt, rows.Select(_ => 10.0))
+            .PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
     }
 
-    private void MasterData(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfStringArray("gameName", ["Texas Holdem", "Omaha"]).PutUtfStringArray("bettingType", ["No Limit", "Pot Limit"])
-        .PutIntArray("gameDetailId", [1, 2]).PutIntArray("stackDetailsId", [11, 12, 13]).PutIntArray("smallBlind", [5, 10, 25]).PutIntArray("bigBlind", [10, 20, 50])
-        .PutIntArray("minBuyIn", [100, 200, 500]).PutIntArray("maxBuyIn", [1000, 2000, 5000]));
+    private void MasterData(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.GameName, ["Texas Holdem", "Omaha"]).PutUtfStringArray(ClubLobbyKeys.BettingType, ["No Limit", "Pot Limit"])
+        .PutIntArray(ClubLobbyKeys.GameDetailId, [1, 2]).PutIntArray(ClubLobbyKeys.StackDetailsId, [11, 12, 13]).PutIntArray(ClubLobbyKeys.SmallBlind, [5, 10, 25]).PutIntArray(ClubLobbyKeys.BigBlind, [10, 20, 50])
+        .PutIntArray(ClubLobbyKeys.MinBuyIn, [100, 200, 500]).PutIntArray(ClubLobbyKeys.MaxBuyIn, [1000, 2000, 5000]));
 
     private void CreatePokerTable(ExtensionContext ctx)
     {
-        var club = Book.Find(Int(ctx, "club_id"));
+        var club = Book.Find(Int(ctx, ClubLobbyKeys.Club_id));
         if (club == null || club.OwnerId != Me(ctx)) { ctx.Reply(No(ClubBook.NotOwner)); return; }
-        var name = Text(ctx, "tableName");
+        var name = Text(ctx, ClubLobbyKeys.TableName);
         if (name.Length == 0) { ctx.Reply(No("enter display name!")); return; }
         int room = Interlocked.Increment(ref _rooms);
         club.PokerTables.Add(room.ToString(CultureInfo.InvariantCulture) + "|" + name);
-        ctx.Reply(Ok().PutInt("roomName", room));
+        ctx.Reply(Ok().PutInt(ClubLobbyKeys.RoomName, room));
     }
 
     // ------------------------------------------------------------ clubs and members
@@ -413,12 +413,12 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         var me = Me(ctx);
         var clubs = Book.ClubsOf(me);
         if (clubs.Count == 0) { ctx.Reply(No("You are in no club yet.")); return; }
-        ctx.Reply(Ok().PutUtfStringArray("clubName", clubs.Select(c => c.Name)).PutUtfStringArray("clubImage", clubs.Select(_ => "0"))
-            .PutUtfStringArray("expiredOn", clubs.Select(c => c.Expires)).PutUtfStringArray("dtCreation", clubs.Select(c => c.Created))
-            .PutUtfString("userName", Acc(ctx)?.UserName ?? "").PutIntArray("gameId", clubs.Select(_ => 1)).PutIntArray("maxTable", clubs.Select(_ => 10))
-            .PutIntArray("maxMember", clubs.Select(_ => 50)).PutIntArray("clubId", clubs.Select(c => c.Id)).PutInt("userId", me)
-            .PutIntArray("isOwner", clubs.Select(c => c.OwnerId == me ? 1 : 0)).PutIntArray("tableCount", clubs.Select(c => c.PokerTables.Count))
-            .PutUtfStringArray("clubNo", clubs.Select(c => c.Number)).PutDoubleArray("clubBalance", clubs.Select(c => c.Balance)));
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.ClubName, clubs.Select(c => c.Name)).PutUtfStringArray(ClubLobbyKeys.ClubImage, clubs.Select(_ => "0"))
+            .PutUtfStringArray(ClubLobbyKeys.ExpiredOn, clubs.Select(c => c.Expires)).PutUtfStringArray(ClubLobbyKeys.DtCreation, clubs.Select(c => c.Created))
+            .PutUtfString(ClubLobbyKeys.UserName, Acc(ctx)?.UserName ?? "").PutIntArray(ClubLobbyKeys.GameId, clubs.Select(_ => 1)).PutIntArray(ClubLobbyKeys.MaxTable, clubs.Select(_ => 10))
+            .PutIntArray(ClubLobbyKeys.MaxMember, clubs.Select(_ => 50)).PutIntArray(ClubLobbyKeys.ClubId, clubs.Select(c => c.Id)).PutInt(ClubLobbyKeys.UserId, me)
+            .PutIntArray(ClubLobbyKeys.IsOwner, clubs.Select(c => c.OwnerId == me ? 1 : 0)).PutIntArray(ClubLobbyKeys.TableCount, clubs.Select(c => c.PokerTables.Count))
+            .PutUtfStringArray(ClubLobbyKeys.ClubNo, clubs.Select(c => c.Number)).PutDoubleArray(ClubLobbyKeys.ClubBalance, clubs.Select(c => c.Balance)));
     }
 
     private void CreateClub(ExtensionContext ctx)
@@ -427,54 +427,54 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
         var club = Book.Create(a.UserId, a.UserName);
-        ctx.Reply(Ok().PutInt("clubId", club.Id).PutUtfString("clubName", club.Name).PutUtfString("clubNo", club.Number).PutUtfString("clubImage", "0")
-            .PutUtfString("message", "Club created."));
+        ctx.Reply(Ok().PutInt(ClubLobbyKeys.ClubId, club.Id).PutUtfString(ClubLobbyKeys.ClubName, club.Name).PutUtfString(ClubLobbyKeys.ClubNo, club.Number).PutUtfString(ClubLobbyKeys.ClubImage, "0")
+            .PutUtfString(ClubLobbyKeys.Message, "Club created."));
     }
 
     private void ClubDetails(ExtensionContext ctx)
     {
         if (MaintenanceReply(ctx)) return;
-        var club = Book.FindByNumber(Text(ctx, "clubNo"));
+        var club = Book.FindByNumber(Text(ctx, ClubLobbyKeys.ClubNo));
         if (club == null) { ctx.Reply(No(ClubBook.NoClub)); return; }
-        ctx.Reply(Ok().PutUtfString("clubName", club.Name).PutUtfString("clubImage", "0").PutInt("clubId", club.Id).PutUtfString("clubNo", club.Number));
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.ClubName, club.Name).PutUtfString(ClubLobbyKeys.ClubImage, "0").PutInt(ClubLobbyKeys.ClubId, club.Id).PutUtfString(ClubLobbyKeys.ClubNo, club.Number));
     }
 
     private void JoinClub(ExtensionContext ctx)
     {
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
-        Decided(ctx, Book.Apply(Text(ctx, "clubNo"), a.UserId, a.UserName, Text(ctx, "codeMsg")));
+        Decided(ctx, Book.Apply(Text(ctx, ClubLobbyKeys.ClubNo), a.UserId, a.UserName, Text(ctx, ClubLobbyKeys.CodeMsg)));
     }
 
     private void Disband(ExtensionContext ctx)
     {
-        var d = Book.Disband(Me(ctx), Int(ctx, "clubId"), Text(ctx, "clubNo"), out var members);
+        var d = Book.Disband(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.ClubNo), out var members);
         Decided(ctx, d);
         if (!d.Ok) return;
         foreach (var user in ctx.Zone.Users)
             if (user.Account != null && members.Contains(user.Account.UserId))
-                ctx.PushToUser(user, ClubCommands.OwnerDisband, new ParamObject().PutUtfString("message", "The owner disbanded the club."));
+                ctx.PushToUser(user, ClubCommands.OwnerDisband, new ParamObject().PutUtfString(ClubLobbyKeys.Message, "The owner disbanded the club."));
     }
 
     private void Applications(ExtensionContext ctx)
     {
-        var club = Book.Find(Int(ctx, "clubId"));
+        var club = Book.Find(Int(ctx, ClubLobbyKeys.ClubId));
         if (club == null || club.OwnerId != Me(ctx) || club.Applications.Count == 0) { ctx.Reply(No("No applications.")); return; }
         var apps = club.Applications.ToArray();
-        ctx.Reply(Ok().PutIntArray("clubRequestedById", apps.Select(x => x.UserId)).PutUtfStringArray("name", apps.Select(x => x.UserName))
-            .PutUtfStringArray("avtar", apps.Select(_ => "1")).PutIntArray("clubRequestedId", apps.Select(x => x.RequestId))
-            .PutUtfStringArray("playerName", apps.Select(x => x.UserName)).PutUtfStringArray("messages", apps.Select(x => x.Message)));
+        ctx.Reply(Ok().PutIntArray(ClubLobbyKeys.ClubRequestedById, apps.Select(x => x.UserId)).PutUtfStringArray(ClubLobbyKeys.Name, apps.Select(x => x.UserName))
+            .PutUtfStringArray(ClubLobbyKeys.Avtar, apps.Select(_ => "1")).PutIntArray(ClubLobbyKeys.ClubRequestedId, apps.Select(x => x.RequestId))
+            .PutUtfStringArray(ClubLobbyKeys.PlayerName, apps.Select(x => x.UserName)).PutUtfStringArray(ClubLobbyKeys.Messages, apps.Select(x => x.Message)));
     }
 
     private void MemberList(ExtensionContext ctx)
     {
         if (MaintenanceReply(ctx)) return;
-        var club = Book.Find(Int(ctx, "clubId"));
+        var club = Book.Find(Int(ctx, ClubLobbyKeys.ClubId));
         if (club == null || !club.Members.ContainsKey(Me(ctx))) { ctx.Reply(No(ClubBook.NoClub)); return; }
         var members = club.Members.Values.Where(m => m.UserId != club.OwnerId).OrderBy(m => m.UserId).ToArray();
-        ctx.Reply(Ok().PutUtfStringArray("userName", members.Select(m => m.UserName)).PutUtfStringArray("avtar", members.Select(_ => "1"))
-            .PutDoubleArray("amount", members.Select(m => m.Chips)).PutUtfStringArray("fname", members.Select(m => m.FirstName))
-            .PutIntArray("userDetailId", members.Select(m => m.UserId)).PutDouble("clubBalance", club.Balance));
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.UserName, members.Select(m => m.UserName)).PutUtfStringArray(ClubLobbyKeys.Avtar, members.Select(_ => "1"))
+            .PutDoubleArray(ClubLobbyKeys.Amount, members.Select(m => m.Chips)).PutUtfStringArray(ClubLobbyKeys.Fname, members.Select(m => m.FirstName))
+            .PutIntArray(ClubLobbyKeys.UserDetailId, members.Select(m => m.UserId)).PutDouble(ClubLobbyKeys.ClubBalance, club.Balance));
     }
 
     /// <summary>The owner moves points from their own account into the club; the reply names the account's new balance.</summary>
@@ -483,27 +483,27 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         if (MaintenanceReply(ctx)) return;
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
-        var d = Book.Transfer(a.UserId, Int(ctx, "clubId"), Dbl(ctx, "amount"), amount => a.TryAdjustBalance(-amount));
-        Decided(ctx, d, p => p.PutDouble("updateAmount", a.Balance));
+        var d = Book.Transfer(a.UserId, Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), amount => a.TryAdjustBalance(-amount));
+        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.UpdateAmount, a.Balance));
     }
 
     private void Notices(ExtensionContext ctx)
     {
-        var club = Book.Find(Int(ctx, "clubId"));
-        if (club == null || !club.Members.ContainsKey(Me(ctx)) || club.Notices.Count == 0) { ctx.Reply(new ParamObject().PutBool("dbResult", false)); return; }
+        var club = Book.Find(Int(ctx, ClubLobbyKeys.ClubId));
+        if (club == null || !club.Members.ContainsKey(Me(ctx)) || club.Notices.Count == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
         var n = club.Notices.ToArray();
-        ctx.Reply(Ok().PutIntArray("notificationId", n.Select(x => x.Id)).PutUtfStringArray("content", n.Select(x => x.Content))
-            .PutUtfStringArray("title", n.Select(x => x.Title)).PutUtfStringArray("dateTime", n.Select(x => x.DateTime)));
+        ctx.Reply(Ok().PutIntArray(ClubLobbyKeys.NotificationId, n.Select(x => x.Id)).PutUtfStringArray(ClubLobbyKeys.Content, n.Select(x => x.Content))
+            .PutUtfStringArray(ClubLobbyKeys.Title, n.Select(x => x.Title)).PutUtfStringArray(ClubLobbyKeys.DateTime, n.Select(x => x.DateTime)));
     }
 
     private void Trades(ExtensionContext ctx, bool player)
     {
         var me = Me(ctx);
-        var club = Book.Find(Int(ctx, "clubId"));
+        var club = Book.Find(Int(ctx, ClubLobbyKeys.ClubId));
         var trades = club?.Trades.Where(t => !player || t.SenderId == me || t.ReceiverId == me).ToArray() ?? [];
-        if (club == null || !club.Members.ContainsKey(me) || trades.Length == 0) { ctx.Reply(new ParamObject().PutBool("dbResult", false)); return; }
-        ctx.Reply(Ok().PutUtfStringArray("senderName", trades.Select(t => t.SenderName)).PutUtfStringArray("receiverName", trades.Select(t => t.ReceiverName))
-            .PutDoubleArray("amount", trades.Select(t => t.Amount)).PutUtfStringArray("dateTime", trades.Select(t => t.DateTime))
-            .PutUtfStringArray("transactionType", trades.Select(t => t.Type)).PutUtfStringArray("owner", trades.Select(t => t.SenderId == me ? "sender" : "receiver")));
+        if (club == null || !club.Members.ContainsKey(me) || trades.Length == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.SenderName, trades.Select(t => t.SenderName)).PutUtfStringArray(ClubLobbyKeys.ReceiverName, trades.Select(t => t.ReceiverName))
+            .PutDoubleArray(ClubLobbyKeys.Amount, trades.Select(t => t.Amount)).PutUtfStringArray(ClubLobbyKeys.DateTime, trades.Select(t => t.DateTime))
+            .PutUtfStringArray(ClubLobbyKeys.TransactionType, trades.Select(t => t.Type)).PutUtfStringArray(ClubLobbyKeys.Owner, trades.Select(t => t.SenderId == me ? "sender" : "receiver")));
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class LudoGameManager
     {
         if (p.GetBool(LudoKeys.GameOver))
         {
-            if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(p, "message");
+            if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
             roomLeavePopup?.SetActive(true);
         }
         if (!isGameStarted && Ludo_Reconnection.instance?.Ludo_Loader is { ActiveSelf: true } loader) loader.SetActive(false);
@@ -102,7 +102,7 @@ public sealed partial class LudoGameManager
     public void HandleInGameMaintenence(ParamObject p)
     {
         if (!p.GetBool(LudoKeys.GameMaintance)) return;
-        if (mc_messageText != null) mc_messageText.Value = SFSExt.GetString(p, "message");
+        if (mc_messageText != null) mc_messageText.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
         if (mc_popup is { ActiveSelf: false }) mc_popup.SetActive(true);
     }
 

@@ -104,7 +104,7 @@ public sealed partial class LudoGameManager
             sessionIdOnWinner.Value = GameLabel(SessionOf(p));
         var type = SFSExt.GetString(p, K.Game_type);
         // The tables name themselves "1house" and "4house" as well as the short forms.
-        int typeEntry = type switch { "H4" or "4H" or LudoValues.FourHouse => 1, "timer" or "Timer" => 2, _ => 0 };
+        int typeEntry = type switch { "H4" or "4H" or LudoValues.FourHouse => 1, LudoValues.TimerTable or "Timer" => 2, _ => 0 };
         if (gametypeOnWinner != null && gameTypeSprites.Length > typeEntry) gametypeOnWinner.Value = gameTypeSprites[typeEntry];
         int[]? winPoints = null, losePoints = null;
         if (noLosser) { if (p.ContainsKey(K.TotalPoints)) winPoints = LudoRead.Ints(p, K.TotalPoints); }

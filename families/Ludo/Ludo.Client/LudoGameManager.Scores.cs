@@ -124,7 +124,7 @@ public sealed partial class LudoGameManager
     public void HandleLeaveRoom_ThreeTimes(ParamObject obj)
     {
         if (!obj.GetBool(K.Status)) return;
-        if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(obj, "message");
+        if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(obj, LudoLobbyKeys.Message);
         roomLeavePopup?.SetActive(true);
         if (_leaveRoutine != null) StopCoroutine(_leaveRoutine);
         _leaveRoutine = StartCoroutine(PlayerLeaveTimer(LeaveCountdown));

@@ -49,7 +49,7 @@ public sealed partial class LudoGameManager
 
     public void Ludo_HandleInfo(ParamObject p)
     {
-        if (p.ContainsKey("dbResult") && !p.GetBool("dbResult")) return;
+        if (p.ContainsKey(LudoLobbyKeys.DbResult) && !p.GetBool(LudoLobbyKeys.DbResult)) return;
         MyInfo.ludo_TableType = SFSExt.GetString(p, K.Game_type);
         timerForGame = SFSExt.GetString(p, K.Game_time);
         if (!MyInfo.isLudoAdvance && p.ContainsKey(K.Pawn_color) && waitGO != null && waitImage != null)

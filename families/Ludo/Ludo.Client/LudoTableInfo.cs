@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Engine.Core;
 using Engine.UI;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo;
 
@@ -74,7 +75,7 @@ public sealed class LudoTableInfo : Component
         {
             "1house" or "1h" => 0,
             "4house" or "4h" => 1,
-            "timer" => 2,
+            LudoValues.TimerTable => 2,
             _ => -1,
         };
         if (look < 0) return;

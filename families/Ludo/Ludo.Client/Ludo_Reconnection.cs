@@ -344,7 +344,7 @@ public sealed class Ludo_Reconnection : ReconnectFlow
         if (p.GetBool(K.GameOver))
         {
             Rejoined("the game is over");
-            if (gm?.exitFromGame_text != null) gm.exitFromGame_text.Value = SFSExt.GetString(p, "message");
+            if (gm?.exitFromGame_text != null) gm.exitFromGame_text.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
             gm?.exitFromGame?.SetActive(true);
             return;
         }

@@ -63,4 +63,22 @@ public static class LudoLobbyKeys
     // ------------------------------------------------------------ sit-and-go tournaments
     public const string Lusng_id = "lusng_id", Rake_per = "rake_per", Reg_players = "reg_players", StartTime = "startTime", CurrentTime = "currentTime";
     public const string Tour_id = "tour_id", TableSize = "tableSize", GameType = "gameType", WaitTimer = "waitTimer";
+    public const string Data = "data";
+    public const string TourId = "tourId";
+    public const string Tour_name = "tour_name";
+    public const string TotalWinAmount = "totalWinAmount";
+    public const string TourStartTime = "tourStartTime";
+    public const string TourStartDate = "tourStartDate";
+    public const string RegPlayers = "regPlayers";
+    public const string TourStatus = "tourStatus";
+    public const string RegStartTime = "regStartTime";
+    public const string TourMinPlayer = "tourMinPlayer";
+    public const string TourMaxPlayer = "tourMaxPlayer";
+    public const string WinnerAmount = "winnerAmount";
+    public const string Msg = "msg";
+    public const string Pvt_rake = "pvt_rake";
+    public const string Maxwinner = "maxwinner";
+    public const string Tabletime = "tabletime";
+    public const string Option_detailname = "option_detailname";
+    public const string Short_code = "short_code";
 }

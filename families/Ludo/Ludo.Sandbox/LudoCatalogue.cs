@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
+using Contracts.Ludo;
 
 namespace Sandbox.Families.Ludo;
 
@@ -17,7 +18,7 @@ public sealed record LudoCatalogueTable
     /// <summary>The house's share in percent of the fees of every seat.</summary>
     public double Rake { get; init; } = 10;
     /// <summary>"1H", "4H" or "timer".</summary>
-    public string Type { get; init; } = "1H";
+    public string Type { get; init; } = LudoValues.OneHouseShort;
     /// <summary>"HH:mm:ss", the length of a timer game.</summary>
     public string GameTime { get; init; } = "00:08:00";
     public bool Bots { get; init; } = true;

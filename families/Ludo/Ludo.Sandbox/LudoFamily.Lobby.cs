@@ -138,21 +138,21 @@ public sealed partial class LudoFamily
 
     private BackOfficeReply LudoDetails(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
     {
-        ["status"] = "1",
-        ["msg"] = "Success",
-        ["data"] = new JsonArray([.. Catalogue.Tables.Select(t => (JsonNode)new JsonObject
+        [K.Status] = "1",
+        [K.Msg] = "Success",
+        [K.Data] = new JsonArray([.. Catalogue.Tables.Select(t => (JsonNode)new JsonObject
         {
-            ["lu_tableid"] = t.Id.ToString(CultureInfo.InvariantCulture),
-            ["table_id"] = t.Id.ToString(CultureInfo.InvariantCulture),
-            ["table_name"] = t.Name,
-            ["entry_fee"] = t.Fee.ToString(CultureInfo.InvariantCulture),
-            ["max_player"] = t.Players.ToString(CultureInfo.InvariantCulture),
-            ["max_winner"] = t.Winners.ToString(CultureInfo.InvariantCulture),
-            ["dt_creation"] = "",
-            ["dt_modification"] = "",
-            ["status"] = "1",
-            ["rake"] = t.Rake.ToString(CultureInfo.InvariantCulture),
-            ["win_list"] = string.Join(",", t.Prizes.Select(v => v.ToString(CultureInfo.InvariantCulture))),
+            [K.Lu_tableid] = t.Id.ToString(CultureInfo.InvariantCulture),
+            [K.Table_id] = t.Id.ToString(CultureInfo.InvariantCulture),
+            [K.Table_name] = t.Name,
+            [K.Entry_fee] = t.Fee.ToString(CultureInfo.InvariantCulture),
+            [K.Max_player] = t.Players.ToString(CultureInfo.InvariantCulture),
+            [K.Max_winner] = t.Winners.ToString(CultureInfo.InvariantCulture),
+            [K.Dt_creation] = "",
+            [K.Dt_modification] = "",
+            [K.Status] = "1",
+            [K.Rake] = t.Rake.ToString(CultureInfo.InvariantCulture),
+            [K.Win_list] = string.Join(",", t.Prizes.Select(v => v.ToString(CultureInfo.InvariantCulture))),
         })]),
     });
 

@@ -22,7 +22,7 @@ public sealed partial class LudoFamily
 
     public static readonly string[] PrivateFees = ["10", "25", "50", "100"], PrivatePlayers = ["2", "3", "4"], PrivateWinners = ["1", "2"];
     public static readonly string[] PrivateHours = ["1", "6", "24"], PrivateRakes = ["10", "15"];
-    public static readonly (string Name, string Code)[] PrivateTypes = [("Classic 1H", "1H"), ("Classic 4H", "4H"), ("Timer", "timer")];
+    public static readonly (string Name, string Code)[] PrivateTypes = [("Classic 1H", LudoValues.OneHouseShort), ("Classic 4H", LudoValues.FourHouseShort), ("Timer", LudoValues.TimerTable)];
 
     /// <summary>One private table: its code (the room's name), its board and when its code ends.</summary>
     public sealed record LudoPrivateTable(string Code, LudoTable Board, DateTimeOffset Expires);
@@ -34,18 +34,18 @@ public sealed partial class LudoFamily
     private BackOfficeReply LudoOptions(BackOfficeRequest r)
     {
         JsonArray List(IEnumerable<(string Name, string Code)> items) =>
-            new([.. items.Select(i => (JsonNode)new JsonObject { ["result"] = "1", ["option_detailname"] = i.Name, ["short_code"] = i.Code })]);
+            new([.. items.Select(i => (JsonNode)new JsonObject { [K.Result] = "1", [K.Option_detailname] = i.Name, [K.Short_code] = i.Code })]);
         IEnumerable<(string, string)> Same(string[] values) => values.Select(v => (v, v));
         return BackOfficeReply.Json(new JsonObject
         {
-            ["status"] = "1",
-            ["msg"] = "Success",
-            ["max_player"] = List(Same(PrivatePlayers)),
-            ["entry_fee"] = List(Same(PrivateFees)),
-            ["maxwinner"] = List(Same(PrivateWinners)),
-            ["tabletime"] = List(PrivateHours.Select(h => (h + " hours", h))),
-            ["rake"] = List(PrivateRakes.Select(v => (v + " %", v))),
-            ["game_type"] = List(PrivateTypes),
+            [K.Status] = "1",
+            [K.Msg] = "Success",
+            [K.Max_player] = List(Same(PrivatePlayers)),
+            [K.Entry_fee] = List(Same(PrivateFees)),
+            [K.Maxwinner] = List(Same(PrivateWinners)),
+            [K.Tabletime] = List(PrivateHours.Select(h => (h + " hours", h))),
+            [K.Rake] = List(PrivateRakes.Select(v => (v + " %", v))),
+            [K.Game_type] = List(PrivateTypes),
         });
     }
 

@@ -34,9 +34,9 @@ public sealed partial class LudoFamily
     /// <summary>The house's sit-and-go kinds: name, seats, fee, winners, rake %, type, start offset in minutes.</summary>
     public static readonly (string Name, int Players, double Fee, int Winners, double Rake, string Type, int StartMinutes)[] SngKinds =
     [
-        ("Sit & Go Duel", 2, 20, 1, 10, "1H", 10),
-        ("Sit & Go Four", 4, 50, 2, 10, "4H", 30),
-        ("Sit & Go Timer", 4, 25, 2, 12, "timer", 65),
+        ("Sit & Go Duel", 2, 20, 1, 10, LudoValues.OneHouseShort, 10),
+        ("Sit & Go Four", 4, 50, 2, 10, LudoValues.FourHouseShort, 30),
+        ("Sit & Go Timer", 4, 25, 2, 12, LudoValues.TimerTable, 65),
     ];
 
     private readonly List<LudoSng> _sngs = new();
@@ -177,19 +177,19 @@ public sealed partial class LudoFamily
         var list = Sngs;
         ctx.Reply(new ParamObject()
             .PutBool(K.DbResult, true)
-            .PutUtfStringArray("tour_name", list.Select(s => s.Name))
-            .PutDoubleArray("entryFee", list.Select(s => s.Table.Fee))
-            .PutDoubleArray("totalWinAmount", list.Select(s => s.Table.Prizes.Sum()))
-            .PutUtfStringArray("tourStartTime", list.Select(s => s.Start.ToString("HH:mm", CultureInfo.InvariantCulture)))
-            .PutUtfStringArray("tourStartDate", list.Select(s => s.Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)))
-            .PutIntArray("regPlayers", list.Select(s => s.Registered.Count))
-            .PutIntArray("tour_id", list.Select(s => s.Id))
-            .PutUtfStringArray("tourStatus", list.Select(s => s.Full ? "Full" : "Open")));
+            .PutUtfStringArray(K.Tour_name, list.Select(s => s.Name))
+            .PutDoubleArray(K.EntryFee, list.Select(s => s.Table.Fee))
+            .PutDoubleArray(K.TotalWinAmount, list.Select(s => s.Table.Prizes.Sum()))
+            .PutUtfStringArray(K.TourStartTime, list.Select(s => s.Start.ToString("HH:mm", CultureInfo.InvariantCulture)))
+            .PutUtfStringArray(K.TourStartDate, list.Select(s => s.Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)))
+            .PutIntArray(K.RegPlayers, list.Select(s => s.Registered.Count))
+            .PutIntArray(K.Tour_id, list.Select(s => s.Id))
+            .PutUtfStringArray(K.TourStatus, list.Select(s => s.Full ? "Full" : "Open")));
     }
 
     private void GetTourDetails(ExtensionContext ctx)
     {
-        int id = ReadInt(ctx.Params, "tourId");
+        int id = ReadInt(ctx.Params, K.TourId);
         var s = Sngs.FirstOrDefault(x => x.Id == id);
         if (s == null)
         {
@@ -197,9 +197,9 @@ public sealed partial class LudoFamily
             return;
         }
         ctx.Reply(new ParamObject()
-            .PutBool(K.DbResult, true).PutUtfString("tour_name", s.Name).PutUtfString("regStartTime", Stamp(s.Start))
-            .PutDouble("entryFee", s.Table.Fee).PutInt("tourMinPlayer", s.Table.Players).PutInt("tourMaxPlayer", s.Table.Players)
-            .PutDouble("totalWinAmount", s.Table.Prizes.Sum()).PutDoubleArray("winnerAmount", s.Table.Prizes)
-            .PutInt("regPlayers", s.Registered.Count).PutDouble("rake", s.Table.Rake));
+            .PutBool(K.DbResult, true).PutUtfString(K.Tour_name, s.Name).PutUtfString(K.RegStartTime, Stamp(s.Start))
+            .PutDouble(K.EntryFee, s.Table.Fee).PutInt(K.TourMinPlayer, s.Table.Players).PutInt(K.TourMaxPlayer, s.Table.Players)
+            .PutDouble(K.TotalWinAmount, s.Table.Prizes.Sum()).PutDoubleArray(K.WinnerAmount, s.Table.Prizes)
+            .PutInt(K.RegPlayers, s.Registered.Count).PutDouble(K.Rake, s.Table.Rake));
     }
 }

@@ -10,7 +10,7 @@ namespace Client.Games.Roulette;
 /// <summary>Both roulette forms as the registry knows them: their game names, scene keys and re-join steps.</summary>
 public sealed class RouletteFamily : IGameFamily
 {
-    private static readonly string[] NoTimer = ["american", "europian", "mini"];
+    private static readonly string[] NoTimer = [RouletteLaunch.AmericanGameName, RouletteLaunch.EuropeanGameName, RouletteLaunch.MiniGameName];
     private static readonly string[] Timer = ["American_TRoom", "Europian_TRoom", "MiniRoulette_TRoom"];
 
     public string Name => "roulette";
@@ -18,7 +18,7 @@ public sealed class RouletteFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } = [.. NoTimer, .. Timer];
 
     public IReadOnlyList<string> SceneKeys { get; } =
-        ["americanroulette", "americanroulettetimer", "europeanroulette", "europeanroulettetimer", "miniroulette", "miniroulettetimer"];
+        [RouletteLaunch.AmericanScene, RouletteLaunch.AmericanTimerScene, RouletteLaunch.EuropeanScene, RouletteLaunch.EuropeanTimerScene, RouletteLaunch.MiniScene, RouletteLaunch.MiniTimerScene];
 
     public FamilyLaunch? Launch => RouletteLaunches.Launch;
 

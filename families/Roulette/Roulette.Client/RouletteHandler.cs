@@ -13,9 +13,9 @@ public static class RouletteHandler
         public static void RoomJoinRoulette(string gameName, int gameId, int clientId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
         {
             var p = new ParamObject();
-            p.PutUtfString("gameName", gameName ?? "");
-            p.PutInt("gameId", gameId);
-            p.PutInt("clientId", clientId);
+            p.PutUtfString(RouletteKeys.GameName, gameName ?? "");
+            p.PutInt(RoulettePanelKeys.GameId, gameId);
+            p.PutInt(RouletteKeys.ClientId, clientId);
             SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, onSuccess, onFailure);
         }
 
@@ -35,22 +35,22 @@ public static class RouletteHandler
 
         /// <summary>The player's last spin: "GetLastGameDetails" {"clientId", "userId", "gameId"}.</summary>
         public static void LastGamePlay(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension(RouletteCommands.GetLastGameDetails, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt("userId", MyInfo.My_UserID)
-                .PutInt("gameId", gameId), SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(RouletteCommands.GetLastGameDetails, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt(RoulettePanelKeys.UserId, MyInfo.My_UserID)
+                .PutInt(RoulettePanelKeys.GameId, gameId), SFS.currentRoom, onSuccess, onFailure);
 
         /// <summary>The keys of "BetPlaced", in the order the server reads them.</summary>
         public static ParamObject BetPlacedParams(IReadOnlyList<string> groupIds, IReadOnlyList<string> betNumbers, IReadOnlyList<double> amounts, int gameId) =>
             new ParamObject()
-                .PutInt("userId", MyInfo.My_UserID)
+                .PutInt(RoulettePanelKeys.UserId, MyInfo.My_UserID)
                 .PutInt(RouletteKeys.ClientId, MyInfo.clientId)
                 .PutUtfStringArray(RouletteKeys.GroupId, [.. groupIds])
                 .PutUtfStringArray(RouletteKeys.BetsNumber, [.. betNumbers])
                 .PutDoubleArray(RouletteKeys.Bets, [.. amounts])
-                .PutInt("gameId", gameId);
+                .PutInt(RoulettePanelKeys.GameId, gameId);
 
         /// <summary>The last ten numbers drawn: "LastTenWinNumbers" {"clientId", "gameId"}.</summary>
         public static void LastTenWinningNumberTimer(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension(RouletteCommands.LastTenWinNumbers, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt("gameId", gameId),
+            SFS.CallExtension(RouletteCommands.LastTenWinNumbers, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt(RoulettePanelKeys.GameId, gameId),
                 SFS.currentRoom, onSuccess, onFailure);
 
         /// <summary>Leaving the table's room: "UserRoomLeave" with no keys.</summary>

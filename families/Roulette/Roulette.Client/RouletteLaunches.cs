@@ -13,23 +13,23 @@ internal static class RouletteLaunches
     {
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [RouletteLaunch.AmericanRoulette] = Room("americanroulette", road => NoTimer(road, "american", GameStatics.AmericanWithoutTime, GameStatics.AmericanWithoutTimerClientId, GameStatics.RouletteZone, "americanroulette", "AmericanWithotTimer")),
-            [RouletteLaunch.EuropeanRoulette] = Room("europeanroulette", road => NoTimer(road, "europian", GameStatics.EuropeanWithoutTimer, GameStatics.EuropeanWithoutTimerClientId, GameStatics.ERouletteZone, "europeanroulette", "EuropeanWithotTimer")),
-            [RouletteLaunch.MiniRoulette] = Room("miniroulette", road => NoTimer(road, "mini", GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId, GameStatics.MRouletteZone, "miniroulette", "MiniWithotTimer")),
-            [RouletteLaunch.AmericanRouletteTimer] = Room("americanroulettetimer", road => Timer(road, "American_TRoom", GameStatics.AmericanTimer, GameStatics.AmericanTimerClientId, GameStatics.AmericanRouletteTimerZone, "americanroulettetimer", "AmericanTimer", mini: false)),
-            [RouletteLaunch.EuropeanRouletteTimer] = Room("europeanroulettetimer", road => Timer(road, "Europian_TRoom", GameStatics.EuropeanTimer, GameStatics.EuropeanTimerClientId, GameStatics.EuropeanRouletteTimerZone, "europeanroulettetimer", "EuropeanTimer", mini: false)),
-            [RouletteLaunch.MiniRouletteTimer] = Room("miniroulettetimer", road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
+            [RouletteLaunch.AmericanRoulette] = Room(RouletteLaunch.AmericanScene, road => NoTimer(road, RouletteLaunch.AmericanGameName, GameStatics.AmericanWithoutTime, GameStatics.AmericanWithoutTimerClientId, GameStatics.RouletteZone, RouletteLaunch.AmericanScene, "AmericanWithotTimer")),
+            [RouletteLaunch.EuropeanRoulette] = Room(RouletteLaunch.EuropeanScene, road => NoTimer(road, RouletteLaunch.EuropeanGameName, GameStatics.EuropeanWithoutTimer, GameStatics.EuropeanWithoutTimerClientId, GameStatics.ERouletteZone, RouletteLaunch.EuropeanScene, "EuropeanWithotTimer")),
+            [RouletteLaunch.MiniRoulette] = Room(RouletteLaunch.MiniScene, road => NoTimer(road, RouletteLaunch.MiniGameName, GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId, GameStatics.MRouletteZone, RouletteLaunch.MiniScene, "MiniWithotTimer")),
+            [RouletteLaunch.AmericanRouletteTimer] = Room(RouletteLaunch.AmericanTimerScene, road => Timer(road, "American_TRoom", GameStatics.AmericanTimer, GameStatics.AmericanTimerClientId, GameStatics.AmericanRouletteTimerZone, RouletteLaunch.AmericanTimerScene, "AmericanTimer", mini: false)),
+            [RouletteLaunch.EuropeanRouletteTimer] = Room(RouletteLaunch.EuropeanTimerScene, road => Timer(road, "Europian_TRoom", GameStatics.EuropeanTimer, GameStatics.EuropeanTimerClientId, GameStatics.EuropeanRouletteTimerZone, RouletteLaunch.EuropeanTimerScene, "EuropeanTimer", mini: false)),
+            [RouletteLaunch.MiniRouletteTimer] = Room(RouletteLaunch.MiniTimerScene, road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, RouletteLaunch.MiniTimerScene, "MiniTimer", mini: true)),
         },
-        Opens = ["americanroulette", "europeanroulette", "miniroulette", "americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"],
+        Opens = [RouletteLaunch.AmericanScene, RouletteLaunch.EuropeanScene, RouletteLaunch.MiniScene, RouletteLaunch.AmericanTimerScene, RouletteLaunch.EuropeanTimerScene, RouletteLaunch.MiniTimerScene],
         // The tiles' categories: the timed tables' groups ("roulette" is the American one) and the untimed tables' names.
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
-            ["roulette"] = Mark(new Color(0.66f, 0.10f, 0.10f), RouletteTileArt.Form.American, timed: true),
-            ["roulette_european"] = Mark(new Color(0.12f, 0.45f, 0.30f), RouletteTileArt.Form.European, timed: true),
-            ["roulette_mini"] = Mark(new Color(0.20f, 0.30f, 0.62f), RouletteTileArt.Form.Mini, timed: true),
-            ["americanroulette"] = Mark(new Color(0.58f, 0.08f, 0.16f), RouletteTileArt.Form.American, timed: false),
-            ["europeanroulette"] = Mark(new Color(0.08f, 0.40f, 0.36f), RouletteTileArt.Form.European, timed: false),
-            ["miniroulette"] = Mark(new Color(0.30f, 0.22f, 0.58f), RouletteTileArt.Form.Mini, timed: false),
+            [RouletteLaunch.AmericanGroup] = Mark(new Color(0.66f, 0.10f, 0.10f), RouletteTileArt.Form.American, timed: true),
+            [RouletteLaunch.EuropeanGroup] = Mark(new Color(0.12f, 0.45f, 0.30f), RouletteTileArt.Form.European, timed: true),
+            [RouletteLaunch.MiniGroup] = Mark(new Color(0.20f, 0.30f, 0.62f), RouletteTileArt.Form.Mini, timed: true),
+            [RouletteLaunch.AmericanScene] = Mark(new Color(0.58f, 0.08f, 0.16f), RouletteTileArt.Form.American, timed: false),
+            [RouletteLaunch.EuropeanScene] = Mark(new Color(0.08f, 0.40f, 0.36f), RouletteTileArt.Form.European, timed: false),
+            [RouletteLaunch.MiniScene] = Mark(new Color(0.30f, 0.22f, 0.58f), RouletteTileArt.Form.Mini, timed: false),
         },
     };
 
@@ -41,7 +41,7 @@ internal static class RouletteLaunches
     private static void NoTimer(ICasinoRoomRoad road, string game, int gameId, int clientId, string zone, string sceneKey, string form) =>
         road.Launch(game + " roulette", (ok, fail) =>
         {
-            var p = new ParamObject().PutUtfString("gameName", game).PutInt("gameId", gameId).PutInt("clientId", clientId);
+            var p = new ParamObject().PutUtfString(RouletteKeys.GameName, game).PutInt(RoulettePanelKeys.GameId, gameId).PutInt(RouletteKeys.ClientId, clientId);
             SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, ok, fail);
         }, zone, sceneKey, onReply: _ => GameStatics.CurrentGamename = game, afterJoin: _ =>
         {
@@ -56,7 +56,7 @@ internal static class RouletteLaunches
             onReply: _ => GameStatics.CurrentGamename = room, afterJoin: reply =>
             {
                 // The mini table is handed over under the reply's "roomName"; the room joined is still "tableName".
-                if (mini) GameStatics.GameTableName = reply.GetUtfString("roomName") ?? GameStatics.GameTableName;
+                if (mini) GameStatics.GameTableName = reply.GetUtfString(RouletteKeys.RoomName) ?? GameStatics.GameTableName;
                 GameStatics.key = form;
                 MyInfo.Rouettetype.Value = 2;
             });

@@ -43,4 +43,13 @@ public static class RouletteKeys
     /// <summary>One history row, every value a text; "sum_bet" and "sum_win" are the running totals of the rows listed.</summary>
     public const string Hand_id = "hand_id", Session_date = "session_date", Bets_total = "bets_total", Win_total = "win_total",
         Win_number = "win_number", Sum_bet = "sum_bet", Sum_win = "sum_win", Game_name = "game_name";
+    public const string GameName = "gameName";
+    public const string RoomName = "roomName";
+    public const string BetAmt = "betAmt";
+    public const string DbResult = "dbResult";
+    public const string Message = "message";
+    public const string TableName = "tableName";
+    public const string GameStatus = "gameStatus";
+    public const string Gift = "gift";
+    public const string RefundAmt = "refundAmt";
 }

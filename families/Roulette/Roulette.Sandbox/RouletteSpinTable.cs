@@ -87,7 +87,7 @@ public sealed class RouletteSpinTable
         string? refusal = null;
         TimerRouletteBet[] bets = [];
         if (Script == RouletteSpinScript.Refuse) refusal = RefusedText;
-        else if (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId))
+        else if (account == null || (p.GetParamType(RoulettePanelKeys.UserId) == ParamType.Int && p.GetInt(RoulettePanelKeys.UserId) != account.UserId))
             refusal = TimerRouletteTable.WrongUserText;
         else refusal = TimerRouletteRules.Check(Board, Limits, p.GetUtfStringArray(RouletteKeys.GroupId), p.GetUtfStringArray(RouletteKeys.BetsNumber),
             p.GetDoubleArray(RouletteKeys.Bets), out bets);
@@ -97,7 +97,7 @@ public sealed class RouletteSpinTable
         if (refusal != null)
         {
             Log.Info($"[roulette] {GameName}: spin of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, false).PutUtfString(RouletteKeys.Message, refusal));
             return;
         }
         var number = NextNumber is { } n && Board.Pockets.Contains(n) ? n : TimerRouletteRules.Draw(Board, k => _host.State.Next(0, k));
@@ -119,7 +119,7 @@ public sealed class RouletteSpinTable
             _host.GameServer.Scenario.Cut(ctx.User.Name);
             return;
         }
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "")
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfString(RouletteKeys.Message, "")
             .PutUtfString(RouletteKeys.WinNumber, number).PutDouble(RouletteKeys.WinAmt, won).PutDouble(RouletteKeys.LooseAmt, lost)
             .PutBool(RouletteKeys.IsWinner, won > 0).PutDouble(RouletteKeys.Real_money, account.Balance));
     }
@@ -129,34 +129,34 @@ public sealed class RouletteSpinTable
     internal void UserDetails(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt("gameStatus", 0)
-            .PutUtfString("message", account == null ? "Unknown user" : "").PutDouble(RouletteKeys.Real_money, account?.Balance ?? 0));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, account != null).PutInt(RouletteKeys.GameStatus, 0)
+            .PutUtfString(RouletteKeys.Message, account == null ? "Unknown user" : "").PutDouble(RouletteKeys.Real_money, account?.Balance ?? 0));
     }
 
     internal void LastTen(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(RouletteKeys.WinNumbers, _lastNumbers.ToArray()));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfStringArray(RouletteKeys.WinNumbers, _lastNumbers.ToArray()));
 
     /// <summary>The player's last spin; "dbResult" false when none was played here.</summary>
     internal void LastGame(ExtensionContext ctx)
     {
         if (ctx.User.Account is not { } a || !_last.TryGetValue(a.UserId, out var s))
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No game played"));
+            ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, false).PutUtfString(RouletteKeys.Message, "No game played"));
             return;
         }
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString(RouletteKeys.WinNumber, s.Number).PutDouble(RouletteKeys.WinAmt, s.Won)
-            .PutDouble(RouletteKeys.LooseAmt, s.Lost).PutDouble("betAmt", s.Bet));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfString(RouletteKeys.WinNumber, s.Number).PutDouble(RouletteKeys.WinAmt, s.Won)
+            .PutDouble(RouletteKeys.LooseAmt, s.Lost).PutDouble(RouletteKeys.BetAmt, s.Bet));
     }
 
     internal void Leave(ExtensionContext ctx)
     {
         Log.Info($"[roulette] {ctx.User.Name} leaves {GameName}.");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true));
     }
 
     internal void PushMaintenance(bool on, string status) =>
-        _host.GameServer.PushToRoom(Room, "MaintenanceMessage", new ParamObject().PutBool("isGameMaintinance", on).PutUtfString("gameMaintinanceStatus", status));
+        _host.GameServer.PushToRoom(Room, RoulettePanelCommands.MaintenanceMessage, new ParamObject().PutBool(RoulettePanelKeys.IsGameMaintinance, on).PutUtfString(RoulettePanelKeys.GameMaintinanceStatus, status));
 
     internal void PushDuplicateLogin(User user) =>
-        _host.GameServer.PushToUser(user, RouletteCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Room);
+        _host.GameServer.PushToUser(user, RouletteCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString(RouletteKeys.Message, "Logged in from another device"), Room);
 }

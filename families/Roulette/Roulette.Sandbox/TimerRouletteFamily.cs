@@ -18,7 +18,7 @@ using Account = Sandbox.Accounts.Account;
 public sealed class TimerRouletteFamily : ISandboxFamily
 {
     /// <summary>The lobby's groups: the "Roulette" tile launches the American table, the European and mini timer tiles the others.</summary>
-    public const string AmericanGroup = "roulette", EuropeanGroup = "roulette_european", MiniGroup = "roulette_mini";
+    public const string AmericanGroup = RouletteLaunch.AmericanGroup, EuropeanGroup = RouletteLaunch.EuropeanGroup, MiniGroup = RouletteLaunch.MiniGroup;
 
     private static readonly ConditionalWeakTable<SandboxHost, TimerRouletteFamily> ByHost = new();
 
@@ -36,9 +36,9 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     /// <summary>The tables played alone: the room request's "gameName" and the zone the room is joined in.</summary>
     private static readonly Alone[] AloneVariants =
     [
-        new(RouletteVariant.American, "american", "Drom_roulette_Game", 4_000_000),
-        new(RouletteVariant.European, "europian", "Drom_Eroulette_Game", 5_000_000),
-        new(RouletteVariant.Mini, "mini", "Drom_Miniroulette_Game", 6_000_000),
+        new(RouletteVariant.American, RouletteLaunch.AmericanGameName, "Drom_roulette_Game", 4_000_000),
+        new(RouletteVariant.European, RouletteLaunch.EuropeanGameName, "Drom_Eroulette_Game", 5_000_000),
+        new(RouletteVariant.Mini, RouletteLaunch.MiniGameName, "Drom_Miniroulette_Game", 6_000_000),
     ];
 
     /// <summary>A table played alone has this room prefix and the request's "gameName".</summary>
@@ -77,7 +77,7 @@ public sealed class TimerRouletteFamily : ISandboxFamily
         new("Casino", 1, 9, LobbyGames.Native(host, "119", RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
     ];
 
-    public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer", "americanroulette", "europeanroulette", "miniroulette"];
+    public IEnumerable<string> TableKeys => [RouletteLaunch.AmericanTimerScene, RouletteLaunch.EuropeanTimerScene, RouletteLaunch.MiniTimerScene, RouletteLaunch.AmericanScene, RouletteLaunch.EuropeanScene, RouletteLaunch.MiniScene];
 
     /// <summary>One game per group, since a group of several launches none; the room request names the table's room.</summary>
     public IEnumerable<LaunchGroup> LaunchGroups =>
@@ -87,7 +87,7 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
                 [RouletteLaunch.TimerRouletteDynamicRoom] = ctx =>
-                    Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? RoomName(v.Kind) : null,
+                    Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString(RouletteKeys.GameName)) is { } v ? RoomName(v.Kind) : null,
             },
             ChipGames = [RouletteLaunch.AmericanRouletteTimer],
         },
@@ -98,7 +98,7 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
                 [RouletteLaunch.GetRoomForRoulette] = ctx =>
-                    AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? AloneRoomName(v.Kind) : null,
+                    AloneVariants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString(RouletteKeys.GameName)) is { } v ? AloneRoomName(v.Kind) : null,
             },
             // The launch checks the game's chips before it opens the wheel: each wheel has its set.
             ChipGames = [RouletteLaunch.AmericanRoulette],

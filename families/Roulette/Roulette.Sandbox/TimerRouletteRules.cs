@@ -99,7 +99,7 @@ public static class TimerRouletteRules
 
     /// <summary>The reply of "GetGameBetLimt": the inside and outside minimum and maximum.</summary>
     public static Platform.GameServer.ParamObject LimitsReply(TimerRouletteSettings s) =>
-        new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutDouble(RouletteKeys.InsideMinBet, s.InsideMin).PutDouble(RouletteKeys.InsideMaxBet, s.InsideMax)
+        new Platform.GameServer.ParamObject().PutBool(RouletteKeys.DbResult, true).PutDouble(RouletteKeys.InsideMinBet, s.InsideMin).PutDouble(RouletteKeys.InsideMaxBet, s.InsideMax)
             .PutDouble(RouletteKeys.OutsideMinBet, s.OutsideMin).PutDouble(RouletteKeys.OutsideMaxBet, s.OutsideMax);
 
     /// <summary>A pocket of the board's wheel, drawn from <paramref name="next"/> (an integer in [0, n)).</summary>

@@ -73,7 +73,7 @@ public sealed partial class TimerRouletteTable
     // An accepted "BetPlaced": the session's ticket of the player is the one sold now.
     private void Sold(ExtensionContext ctx, Account account, TimerRouletteBet[] bets, double before)
     {
-        if (ctx.Params.GetParamType("gameId") == ParamType.Int) _gameId = ctx.Params.GetInt("gameId");
+        if (ctx.Params.GetParamType(K.GameId) == ParamType.Int) _gameId = ctx.Params.GetInt(K.GameId);
         if (OpenTicket(account.UserId) is { } old) old.Cancelled = true;
         DrawLedger.Of(_host).AddSale(account.UserId, _gameId, Today, bets.Sum(b => b.Amount) - before);
         if (bets.Length == 0) return;
@@ -115,7 +115,7 @@ public sealed partial class TimerRouletteTable
             ctx.Fail(NoTicketsText);
             return;
         }
-        ctx.Reply(new ParamObject().PutBool("dbResult", true)
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true)
             .PutUtfStringArray(K.SessionId, rows.Select(t => t.SessionId.ToString(CultureInfo.InvariantCulture)).ToArray())
             .PutUtfStringArray(K.Claim, rows.Select(t => t.Drawn == null || t.Win <= 0 ? "-" : t.Paid ? "yes" : "no").ToArray())
             .PutUtfStringArray(K.WinNumber, rows.Select(t => t.Drawn ?? "-").ToArray())
@@ -145,7 +145,7 @@ public sealed partial class TimerRouletteTable
             ctx.Fail("No bets of this kind");
             return;
         }
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(K.BetNumber, kind.Select(BetName).ToArray())
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfStringArray(K.BetNumber, kind.Select(BetName).ToArray())
             .PutIntArray(K.BetAmount, kind.Select(b => (int)Math.Round(b.Amount)).ToArray()));
     }
 
@@ -158,7 +158,7 @@ public sealed partial class TimerRouletteTable
             ctx.Fail(NoCurrentTicketsText);
             return;
         }
-        ctx.Reply(new ParamObject().PutBool("dbResult", true)
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true)
             .PutUtfStringArray(K.Tickets, tickets.Select(t => t.Id).ToArray())
             .PutUtfStringArray(K.TicketTime, tickets.Select(t => Time(t.Time)).ToArray())
             .PutUtfStringArray(K.BetNumbers, tickets.Select(t => string.Join(",", t.Bets.Select(BetName))).ToArray())
@@ -181,7 +181,7 @@ public sealed partial class TimerRouletteTable
             return;
         }
         var bets = OfType(ticket.Bets, IntOf(ctx.Params, K.BetsType, 1)).ToArray();
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(K.BetNumbers, bets.Select(BetName).ToArray())
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfStringArray(K.BetNumbers, bets.Select(BetName).ToArray())
             .PutDoubleArray(K.BetAmts, bets.Select(b => b.Amount).ToArray()));
     }
 
@@ -194,13 +194,13 @@ public sealed partial class TimerRouletteTable
         var reply = new ParamObject();
         if (account == null || !Running || !Open)
         {
-            ctx.Reply(reply.PutBool(K.IsCancel, false).PutUtfString("message", LateText));
+            ctx.Reply(reply.PutBool(K.IsCancel, false).PutUtfString(RouletteKeys.Message, LateText));
             return;
         }
         var open = OpenTicket(account.UserId);
         if (open == null || (!all && open.Id != id))
         {
-            ctx.Reply(reply.PutBool(K.IsCancel, false).PutUtfString("message", NoCancelText));
+            ctx.Reply(reply.PutBool(K.IsCancel, false).PutUtfString(RouletteKeys.Message, NoCancelText));
             return;
         }
         open.Cancelled = true;
@@ -210,7 +210,7 @@ public sealed partial class TimerRouletteTable
         Staked -= refund;
         DrawLedger.Of(_host).AddSale(account.UserId, _gameId, Today, -refund);
         Log.Info($"[timerroulette] {ctx.User.Name} cancelled ticket {open.Id}; {refund} refunded.");
-        ctx.Reply(reply.PutBool(K.IsCancel, true).PutUtfString("message", CancelledText).PutDouble("refundAmt", refund));
+        ctx.Reply(reply.PutBool(K.IsCancel, true).PutUtfString(RouletteKeys.Message, CancelledText).PutDouble(RouletteKeys.RefundAmt, refund));
     }
 
     /// <summary>
@@ -250,10 +250,10 @@ public sealed partial class TimerRouletteTable
         }
         Log.Info($"[timerroulette] {ctx.User.Name} claimed {string.Join(",", paid.Select(t => t.Id))}: {won}.");
         var last = paid[^1];
-        var reply = new ParamObject().PutBool("dbResult", true).PutDouble(K.WinAmt, won)
+        var reply = new ParamObject().PutBool(RouletteKeys.DbResult, true).PutDouble(K.WinAmt, won)
             .PutUtfString(K.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture)).PutUtfString(K.DrawTime, Time(last.DrawTime))
             .PutUtfString(K.TicketTime, Time(last.Time)).PutUtfString(K.TicketId, string.Join(",", paid.Select(t => t.Id)));
-        if (refusal != null) reply.PutUtfString("message", refusal);
+        if (refusal != null) reply.PutUtfString(RouletteKeys.Message, refusal);
         ctx.Reply(reply);
     }
 
@@ -261,7 +261,7 @@ public sealed partial class TimerRouletteTable
     internal void LeaveRoom(ExtensionContext ctx)
     {
         Log.Info($"[timerroulette] {ctx.User.Name} leaves {GameName} from the ticket panel.");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true));
     }
 
     /// <summary>Pushes "GameMaintinance" and "MaintenanceMessage" to the room.</summary>

@@ -126,12 +126,12 @@ public sealed partial class TimerRouletteTable
     {
         var p = new ParamObject();
         if (Script == TimerRouletteScript.Maintenance)
-            return p.PutInt(RouletteKeys.GameMaintain, 1).PutBool("dbResult", false).PutUtfString("message", MaintenanceText);
+            return p.PutInt(RouletteKeys.GameMaintain, 1).PutBool(RouletteKeys.DbResult, false).PutUtfString(RouletteKeys.Message, MaintenanceText);
         p.PutInt(RouletteKeys.GameMaintain, 0);
         if (Script == TimerRouletteScript.NoSession || !Running)
-            return p.PutBool("dbResult", false).PutUtfString("message", Running ? NoSessionText : "Waiting for the next session");
+            return p.PutBool(RouletteKeys.DbResult, false).PutUtfString(RouletteKeys.Message, Running ? NoSessionText : "Waiting for the next session");
         var now = forRequest ? Now.AddSeconds(LateBy) : Now;
-        return p.PutBool("dbResult", true).PutUtfString("message", "")
+        return p.PutBool(RouletteKeys.DbResult, true).PutUtfString(RouletteKeys.Message, "")
             .PutUtfString(RouletteKeys.Session_id, SessionId.ToString(CultureInfo.InvariantCulture))
             .PutUtfString(RouletteKeys.SessionCreationTime, Time(_created))
             .PutUtfString(RouletteKeys.ServerCurrentTime, Time(now))
@@ -167,7 +167,7 @@ public sealed partial class TimerRouletteTable
         if (Script == TimerRouletteScript.Maintenance) refusal = MaintenanceText;
         else if (Script == TimerRouletteScript.NoSession || !Running) refusal = NoSessionText;
         else if (!Open) refusal = LateText;
-        else if (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId)) refusal = WrongUserText;
+        else if (account == null || (p.GetParamType(RoulettePanelKeys.UserId) == ParamType.Int && p.GetInt(RoulettePanelKeys.UserId) != account.UserId)) refusal = WrongUserText;
         else refusal = TimerRouletteRules.Check(Board, _current, p.GetUtfStringArray(RouletteKeys.GroupId), p.GetUtfStringArray(RouletteKeys.BetsNumber),
             p.GetDoubleArray(RouletteKeys.Bets), out bets);
         double before = account != null && _bets.TryGetValue(account.UserId, out var old) ? old.Bets.Sum(b => b.Amount) : 0;
@@ -185,7 +185,7 @@ public sealed partial class TimerRouletteTable
         Staked += total - before;
         if (bets.Length == 0) _bets.Remove(account!.UserId);
         else _bets[account!.UserId] = (account, bets);
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", bets.Length == 0 ? CancelledText : PlacedText)
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfString(RouletteKeys.Message, bets.Length == 0 ? CancelledText : PlacedText)
             .PutDouble(RouletteKeys.Real_money, account.Balance));
     }
 
@@ -234,7 +234,7 @@ public sealed partial class TimerRouletteTable
             var (won, lost) = user.Account != null && results.TryGetValue(user.Account.UserId, out var r) ? r : (0, 0);
             Server.PushToUser(user, RouletteCommands.Winner, new ParamObject().PutInt(RouletteKeys.GameMaintain, maintenance ? 1 : 0)
                 .PutUtfString(RouletteKeys.WinNumber, number).PutDouble(RouletteKeys.WinAmt, won).PutDouble(RouletteKeys.LooseAmt, lost)
-                .PutBool(RouletteKeys.IsWinner, won > 0).PutUtfString("message", maintenance ? MaintenanceText : ""), Room);
+                .PutBool(RouletteKeys.IsWinner, won > 0).PutUtfString(RouletteKeys.Message, maintenance ? MaintenanceText : ""), Room);
         }
         Server.PushToRoom(Room, RouletteCommands.GameOver, new ParamObject().PutUtfString(RouletteKeys.Session_id, SessionId.ToString(CultureInfo.InvariantCulture)));
         _bets.Clear();
@@ -250,23 +250,23 @@ public sealed partial class TimerRouletteTable
     {
         var account = ctx.User.Account;
         bool maintenance = Script == TimerRouletteScript.Maintenance;
-        ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt("gameStatus", maintenance ? 1 : 0)
-            .PutUtfString("message", maintenance ? MaintenanceText : account == null ? "Unknown user" : "")
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, account != null).PutInt(RouletteKeys.GameStatus, maintenance ? 1 : 0)
+            .PutUtfString(RouletteKeys.Message, maintenance ? MaintenanceText : account == null ? "Unknown user" : "")
             .PutDouble(RouletteKeys.Real_money, account?.Balance ?? 0));
     }
 
     internal void LastTen(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(RouletteKeys.WinNumbers, _lastNumbers.ToArray()));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true).PutUtfStringArray(RouletteKeys.WinNumbers, _lastNumbers.ToArray()));
 
     /// <summary>The player leaves the table: bets already placed stay in the session and are settled at its draw.</summary>
     internal void Leave(ExtensionContext ctx)
     {
         Log.Info($"[timerroulette] {ctx.User.Name} leaves {GameName}.");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        ctx.Reply(new ParamObject().PutBool(RouletteKeys.DbResult, true));
     }
 
-    internal void Greet(User user) => Server.PushToUser(user, RouletteCommands.GameRoomInfo, new ParamObject().PutBool("dbResult", true), Room);
+    internal void Greet(User user) => Server.PushToUser(user, RouletteCommands.GameRoomInfo, new ParamObject().PutBool(RouletteKeys.DbResult, true), Room);
 
     internal void PushDuplicateLogin(User user) =>
-        Server.PushToUser(user, RouletteCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Room);
+        Server.PushToUser(user, RouletteCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString(RouletteKeys.Message, "Logged in from another device"), Room);
 }

@@ -91,6 +91,9 @@ public static class ShanKeys
         PvtBetLimit = "bet_limit", PvtCode = "ptbl_name", OldPassword = "oldPassword", NewPassword = "newPassword";
     // the values of "winLoss"
     public const string Win = "win", Loss = "loss", BankerWinLoose = "BankerWinLoose";
+    public const string Error_rec = "error_rec";
+    public const string Session_id = "session_id";
+    public const string User_id = "user_id";
 }
 
 /// <summary>The "isDraw" value of "DealCard".</summary>

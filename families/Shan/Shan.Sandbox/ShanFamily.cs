@@ -184,10 +184,10 @@ public sealed class ShanFamily : ISandboxFamily
 
     private BackOfficeReply SaveLog(BackOfficeRequest r)
     {
-        if (!r.Has("error_rec")) return BackOfficeReply.Fail("error_rec is missing");
+        if (!r.Has(K.Error_rec)) return BackOfficeReply.Fail("error_rec is missing");
         _logs.Enqueue(new Dictionary<string, string>
         {
-            ["session_id"] = r.Field("session_id"), ["user_id"] = r.Field("user_id"), ["error_rec"] = r.Field("error_rec"),
+            [K.Session_id] = r.Field(K.Session_id), [K.User_id] = r.Field(K.User_id), [K.Error_rec] = r.Field(K.Error_rec),
         });
         while (_logs.Count > KeptLogs) _logs.TryDequeue(out _);
         return BackOfficeReply.Ok(msg: "Saved");

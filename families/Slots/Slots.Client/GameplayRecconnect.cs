@@ -3,6 +3,7 @@ using Client.Net.Reconnect;
 using Client.UI.Popups;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.Slots;
 
 namespace Client.Games.Slots;
 
@@ -150,7 +151,7 @@ public sealed class GameplayRecconnect : ReconnectFlow
         if (IsDestroyed) return;
         Enter(ReconnectState.RequestingRoom, "asking " + GameStatics.LobbyZone + " for a slot room");
         SFS.SwitchZone(GameStatics.LobbyZone, () =>
-            GameHandlers.Auth.RoomJoinFruitSlot("slot", GameStatics.commonGameId, ConnectToSFSJungleSuccess,
+            GameHandlers.Auth.RoomJoinFruitSlot(SlotsLaunch.RoomGameName, GameStatics.commonGameId, ConnectToSFSJungleSuccess,
                 e => OfferRetry(RoomLostNotice, "the room request failed: " + e)),
             e => OfferRetry(RoomLostNotice, "the lobby zone could not be entered: " + e));
     }
@@ -158,7 +159,7 @@ public sealed class GameplayRecconnect : ReconnectFlow
     public void ConnectToSFSJungleSuccess(ParamObject dataObj, RoomInfo? room)
     {
         if (IsDestroyed) return;
-        var name = SFSExt.GetString(dataObj, "tableName");
+        var name = SFSExt.GetString(dataObj, SlotKeys.TableName);
         if (name.Length == 0)
         {
             OfferRetry(RoomLostNotice, "the room reply names no table");

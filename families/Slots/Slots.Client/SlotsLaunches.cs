@@ -16,22 +16,24 @@ internal static class SlotsLaunches
     /// <summary>The slot names with their theme key and scene key.</summary>
     public static readonly IReadOnlyDictionary<string, (string Theme, string Scene)> SlotNames = new Dictionary<string, (string, string)>(StringComparer.Ordinal)
     {
-        [SlotsLaunch.FruitSlot] = ("fruitslot", "fruitslot"),
-        [SlotsLaunch.JungleSlot] = ("jungleslot", "jungleslot"),
-        [SlotsLaunch.FrozenSlot] = ("frozenslot", "frozenslot"),
-        [SlotsLaunch.ArabianSlot] = ("arabianslot", "arabianslot"),
-        [SlotsLaunch.FootBallSlot] = ("footballslot", "footballslot"),
-        ["Barbarian Slot"] = ("barbarian", "barbarianslot"),
-        ["Panda Slot"] = ("panda", "pandaslot"),
-        ["Pirates Slot"] = ("pirates", "pirateslot"),
-        ["Goldmine Slot"] = ("goldmine", "goldmineslot"),
-        ["Royal Slot"] = ("royaql", "royalslot"),
-        ["Underwater Slot"] = ("underwater", "underwaterslot"),
-        ["Era of Thar"] = ("thar", "thar"),
-        ["Cricket"] = ("crickets", "cricketslot"),
-        ["Rise of Devils"] = ("riseofdevils", "riseofdevil"),
-        ["Eat Street"] = ("eatstreet", "eatstreetslot"),
+        [SlotsLaunch.FruitSlot] = Themed("fruitslot"),
+        [SlotsLaunch.JungleSlot] = Themed("jungleslot"),
+        [SlotsLaunch.FrozenSlot] = Themed("frozenslot"),
+        [SlotsLaunch.ArabianSlot] = Themed("arabianslot"),
+        [SlotsLaunch.FootBallSlot] = Themed("footballslot"),
+        ["Barbarian Slot"] = Themed("barbarian"),
+        ["Panda Slot"] = Themed("panda"),
+        ["Pirates Slot"] = Themed("pirates"),
+        ["Goldmine Slot"] = Themed("goldmine"),
+        ["Royal Slot"] = Themed("royaql"),
+        ["Underwater Slot"] = Themed("underwater"),
+        ["Era of Thar"] = Themed("thar"),
+        ["Cricket"] = Themed("crickets"),
+        ["Rise of Devils"] = Themed("riseofdevils"),
+        ["Eat Street"] = Themed("eatstreet"),
     };
+
+    private static (string Theme, string Scene) Themed(string theme) => (theme, SlotsLaunch.SceneOfTheme(theme));
 
     public static FamilyLaunch Launch { get; } = new()
     {
@@ -84,7 +86,7 @@ internal static class SlotsLaunches
     private static void SlotRoom(ICasinoRoomRoad road, int gameId, string? sceneKey)
     {
         if (!road.Busy) GameStatics.CurrentGamename = "slot";
-        road.Launch("slot", (ok, fail) => GameHandlers.Auth.RoomJoinFruitSlot("slot", gameId, ok, fail), GameStatics.SlotZone, sceneKey,
-            onReply: r => Log.Info($"Slot room: {r.GetUtfString("message") ?? ""} (created: {(r.ContainsKey("isRoomCreated") && r.GetBool("isRoomCreated"))})"));
+        road.Launch("slot", (ok, fail) => GameHandlers.Auth.RoomJoinFruitSlot(SlotsLaunch.RoomGameName, gameId, ok, fail), GameStatics.SlotZone, sceneKey,
+            onReply: r => Log.Info($"Slot room: {r.GetUtfString(SlotKeys.Message) ?? ""} (created: {(r.ContainsKey(SlotKeys.IsRoomCreated) && r.GetBool(SlotKeys.IsRoomCreated))})"));
     }
 }

@@ -67,4 +67,15 @@ public static class SlotKeys
 
     /// <summary>"GetUserDetails".</summary>
     public const string Pclient_id = "pclient_id", Real_money = "real_money", GameStatus = "gameStatus";
+    public const string TableName = "tableName";
+    public const string IsRoomCreated = "isRoomCreated";
+    public const string GameName = "gameName";
+    public const string Hand_id = "hand_id";
+    public const string Game_name = "game_name";
+    public const string Playline = "playline";
+    public const string Cr_date = "cr_date";
+    public const string Tot_play = "tot_play";
+    public const string Tot_win = "tot_win";
+    public const string Result = "result";
+    public const string Game_status = "game_status";
 }

@@ -35,7 +35,7 @@ public sealed class SlotsFamily : ISandboxFamily
     public const string UnplayedText = "The spin was not played.";
 
     /// <summary>The slot room request's "gameName" the lobby sends.</summary>
-    public const string RoomGameName = "slot";
+    public const string RoomGameName = SlotsLaunch.RoomGameName;
 
     /// <summary>The game id of the casino edition's "Royal Slot".</summary>
     public const int RoyalSlotGameId = 711;
@@ -81,12 +81,7 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The slot names in the order of the themes, with their scene keys.</summary>
     public static readonly IReadOnlyList<(string Name, string Scene)> SlotTiles = SlotThemes.All.Select(t => (t.Name, SceneOf(t.Key))).ToArray();
 
-    private static string SceneOf(string theme) => theme switch
-    {
-        "barbarian" => "barbarianslot", "panda" => "pandaslot", "pirates" => "pirateslot", "goldmine" => "goldmineslot", "royaql" => "royalslot",
-        "underwater" => "underwaterslot", "crickets" => "cricketslot", "riseofdevils" => "riseofdevil", "eatstreet" => "eatstreetslot",
-        _ => theme,
-    };
+    private static string SceneOf(string theme) => SlotsLaunch.SceneOfTheme(theme);
 
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
@@ -138,16 +133,16 @@ public sealed class SlotsFamily : ISandboxFamily
             k++;
             yield return new System.Text.Json.Nodes.JsonObject
             {
-                ["hand_id"] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
-                ["game_name"] = ThemeOf(r.GameId).Name,
-                ["playline"] = r.Lines.ToString(CultureInfo.InvariantCulture),
-                ["play"] = Text(r.Play),
-                ["win"] = Text(r.Win),
-                ["cr_date"] = r.Session,
-                ["tot_play"] = Text(play),
-                ["tot_win"] = Text(win),
-                ["result"] = r.Win > 0 ? "win" : "loss",
-                ["game_status"] = "0",
+                [K.Hand_id] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
+                [K.Game_name] = ThemeOf(r.GameId).Name,
+                [K.Playline] = r.Lines.ToString(CultureInfo.InvariantCulture),
+                [K.Play] = Text(r.Play),
+                [K.Win] = Text(r.Win),
+                [K.Cr_date] = r.Session,
+                [K.Tot_play] = Text(play),
+                [K.Tot_win] = Text(win),
+                [K.Result] = r.Win > 0 ? "win" : "loss",
+                [K.Game_status] = "0",
             };
         }
     }
@@ -182,7 +177,7 @@ public sealed class SlotsFamily : ISandboxFamily
     private Room? RoomFor(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var name = p.GetParamType("gameName") == ParamType.UtfString ? p.GetUtfString("gameName") ?? "" : "";
+        var name = p.GetParamType(K.GameName) == ParamType.UtfString ? p.GetUtfString(K.GameName) ?? "" : "";
         if (name != RoomGameName && SlotThemes.All.All(t => t.Name != name)) return null;
         int gameId = p.GetParamType(K.GameId) == ParamType.Int ? p.GetInt(K.GameId) : 0;
         var room = TableRooms.Create(_host!, SlotCommands.Zone, SlotCommands.RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture));

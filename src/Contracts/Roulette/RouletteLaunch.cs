@@ -22,4 +22,14 @@ public static class RouletteLaunch
 
     /// <summary>A timer table's room is this prefix and the request's "gameName".</summary>
     public const string TimerRoomPrefix = "TimerRoulette_";
+
+    /// <summary>The tables without timer: their "gameName" in the room request.</summary>
+    public const string AmericanGameName = "american", EuropeanGameName = "europian", MiniGameName = "mini";
+
+    /// <summary>The scene keys of the tables without timer and of the timer tables.</summary>
+    public const string AmericanScene = "americanroulette", EuropeanScene = "europeanroulette", MiniScene = "miniroulette",
+        AmericanTimerScene = "americanroulettetimer", EuropeanTimerScene = "europeanroulettetimer", MiniTimerScene = "miniroulettetimer";
+
+    /// <summary>The lobby tiles' groups of the timer tables.</summary>
+    public const string AmericanGroup = "roulette", EuropeanGroup = "roulette_european", MiniGroup = "roulette_mini";
 }

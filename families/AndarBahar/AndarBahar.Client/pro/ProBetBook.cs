@@ -1,6 +1,7 @@
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -191,8 +192,8 @@ public sealed class ProBetBook(ProCopy copy)
             cards.Add(CardIndexes(bet.groupcard));
         }
         Copy.betSide.AddRange(on);
-        SFS.SendExtensionRequest(Copy.BetCommand, new ParamObject().PutUtfStringArray("betOn", on).PutDoubleArray("betsNumber", amounts)
-            .PutUtfStringArray("betType", types).PutUtfStringArray("cardsIndexs", cards).PutUtfString("gameType", MyInfo.Printtype ?? ""));
+        SFS.SendExtensionRequest(Copy.BetCommand, new ParamObject().PutUtfStringArray(AndarBaharKeys.BetOn, on).PutDoubleArray(AndarBaharKeys.BetsNumber, amounts)
+            .PutUtfStringArray(AndarBaharKeys.BetType, types).PutUtfStringArray(AndarBaharProKeys.CardsIndexs, cards).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
     }
 
     /// <summary>A group's card names as their card-table indexes joined by commas; "-1" for no group or an unknown name.</summary>

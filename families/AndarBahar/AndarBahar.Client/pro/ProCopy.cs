@@ -1,5 +1,6 @@
 using Client.Net;
 using Engine.Core;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -11,8 +12,8 @@ namespace Client.Games.AndarBahar.Pro;
 /// </summary>
 public sealed class ProCopy
 {
-    public const string ProName = "AndarBahar Pro", ProKey = "andarbaharpro";
-    public const string MobileName = "AndarBahar Pro Mobile", MobileKey = "andarbaharpromobile";
+    public const string ProName = AndarBaharProCommands.GameName, ProKey = AndarBaharProCommands.SceneKey;
+    public const string MobileName = AndarBaharProCommands.MobileGameName, MobileKey = AndarBaharProCommands.MobileSceneKey;
 
     public static readonly ProCopy Pro = new(ProName, ProKey, mobile: false);
     public static readonly ProCopy ProMobile = new(MobileName, MobileKey, mobile: true);
@@ -24,10 +25,10 @@ public sealed class ProCopy
         GameName = gameName;
         SceneKey = sceneKey;
         Mobile = mobile;
-        BetCommand = mobile ? "BetPlacedProMobile" : "BetPlacedpro";
-        HistoryCommand = mobile ? "LastGameHistoryProMobile" : "LastGameHistoryPro";
-        TicketHistoryCommand = mobile ? "ProMobileGameHistory" : "ProGameHistory";
-        CurrentBetCommand = mobile ? "ProMobileCurrentBet" : "ProCurrentBet";
+        BetCommand = mobile ? AndarBaharProCommands.BetPlacedProMobile : AndarBaharProCommands.BetPlacedpro;
+        HistoryCommand = mobile ? AndarBaharProCommands.LastGameHistoryProMobile : AndarBaharProCommands.LastGameHistoryPro;
+        TicketHistoryCommand = mobile ? AndarBaharProCommands.ProMobileGameHistory : AndarBaharProCommands.ProGameHistory;
+        CurrentBetCommand = mobile ? AndarBaharProCommands.ProMobileCurrentBet : AndarBaharProCommands.ProCurrentBet;
     }
 
     public string GameName { get; }

@@ -2,6 +2,7 @@ using Client.Games.AndarBahar.Timer;
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -24,10 +25,10 @@ public abstract partial class ProHandler
     {
         string? key = round switch
         {
-            "firstRound" => "firstRound",
-            "secondRound" => "secondRound",
-            "ThirdRound" => "thirdRound",
-            "finalRound" => "finalRound",
+            AndarBaharValues.TimedFirstRound => "firstRound",
+            AndarBaharValues.TimedSecondRound => "secondRound",
+            AndarBaharValues.TimedThirdRound => "thirdRound",
+            AndarBaharValues.TimedFinalRound => "finalRound",
             _ => null,
         };
         var dealer = Copy.Mobile ? AndarBaharProMobileGameUi.currentDealer : AndarBaharGameUi.currentDealer;
@@ -39,43 +40,43 @@ public abstract partial class ProHandler
     {
         Book?.OnReset();
         var d = Copy.LoadInfoData;
-        d.turnTimer = ReadInt(p, "turnTimer");
-        d.gameType = p.GetUtfString("gameType") ?? "";
-        d.maxBet = ReadDouble(p, "maxbet");
-        d.maxPlayers = ReadInt(p, "maxPlayers");
-        d.gameName = p.GetUtfString("gameName") ?? "";
-        d.minBet = ReadDouble(p, "minBet");
-        d.gameStarted = p.GetBool("gameStarted");
-        d.maxPayout = ReadDouble(p, "maxPayout");
-        if (p.ContainsKey("middleCard"))
+        d.turnTimer = ReadInt(p, AndarBaharKeys.TurnTimer);
+        d.gameType = p.GetUtfString(AndarBaharKeys.GameType) ?? "";
+        d.maxBet = ReadDouble(p, AndarBaharKeys.Maxbet);
+        d.maxPlayers = ReadInt(p, AndarBaharKeys.MaxPlayers);
+        d.gameName = p.GetUtfString(AndarBaharKeys.GameName) ?? "";
+        d.minBet = ReadDouble(p, AndarBaharKeys.MinBet);
+        d.gameStarted = p.GetBool(AndarBaharKeys.GameStarted);
+        d.maxPayout = ReadDouble(p, AndarBaharKeys.MaxPayout);
+        if (p.ContainsKey(AndarBaharKeys.MiddleCard))
         {
-            d.middleCard = ReadInt(p, "middleCard");
+            d.middleCard = ReadInt(p, AndarBaharKeys.MiddleCard);
             Copy.Dealer?.MiddleCardInfo(d.middleCard);
         }
-        if (p.ContainsKey("cardType"))
+        if (p.ContainsKey(AndarBaharKeys.CardType))
         {
-            d.cardType = ReadTexts(p, "cardType");
-            d.cardIndex = p.GetIntArray("cardIndex") ?? [];
+            d.cardType = ReadTexts(p, AndarBaharKeys.CardType);
+            d.cardIndex = p.GetIntArray(AndarBaharKeys.CardIndex) ?? [];
         }
-        int counter = p.ContainsKey("gameCounter") ? ReadInt(p, "gameCounter") : 0;
-        if (p.GetBool("userAlreadyAdded"))
+        int counter = p.ContainsKey(AndarBaharKeys.GameCounter) ? ReadInt(p, AndarBaharKeys.GameCounter) : 0;
+        if (p.GetBool(AndarBaharKeys.UserAlreadyAdded))
         {
             if (!Copy.Mobile) waitForNextSession?.SetActive(true);
             else if (d.turnTimer - counter <= ProClock.CloseAt) WaitBanner();
         }
-        if (p.ContainsKey("currentRound") && RoundVoice(p.GetUtfString("currentRound") ?? "") is { } voice) View?.Voice(voice);
-        if (p.ContainsKey("plrAndarBet") && ReadDouble(p, "plrAndarBet") > 0) Copy.betSide.Add("andar");
-        if (p.ContainsKey("plrBaharBet") && ReadDouble(p, "plrBaharBet") > 0) Copy.betSide.Add("bahar");
-        if (p.ContainsKey("plrTotalBet") && ReadDouble(p, "plrTotalBet") is var total and > 0)
+        if (p.ContainsKey(AndarBaharKeys.CurrentRound) && RoundVoice(p.GetUtfString(AndarBaharKeys.CurrentRound) ?? "") is { } voice) View?.Voice(voice);
+        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Copy.betSide.Add(AndarBaharValues.Andar);
+        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Copy.betSide.Add(AndarBaharValues.Bahar);
+        if (p.ContainsKey(AndarBaharProKeys.PlrTotalBet) && ReadDouble(p, AndarBaharProKeys.PlrTotalBet) is var total and > 0)
         {
             Copy.loadedBetObject.playPoints = total;
             View?.OnUpdatePlayFieldOncancel(total);
         }
-        d.andarWinCount = p.ContainsKey("andarWinCount") ? ReadInt(p, "andarWinCount") : 0;
-        d.baharWinCount = p.ContainsKey("baharWinCount") ? ReadInt(p, "baharWinCount") : 0;
-        d.tblTotalWinCount = p.ContainsKey("tblTotalWinCount") ? ReadInt(p, "tblTotalWinCount") : 0;
-        d.tbleCountMessage = p.GetUtfString("tbleCountMessage") ?? "";
-        if (p.GetBool("isPlayerBet") && waitForNextRound is { ActiveSelf: false }) waitForNextRound.SetActive(true);
+        d.andarWinCount = p.ContainsKey(AndarBaharKeys.AndarWinCount) ? ReadInt(p, AndarBaharKeys.AndarWinCount) : 0;
+        d.baharWinCount = p.ContainsKey(AndarBaharKeys.BaharWinCount) ? ReadInt(p, AndarBaharKeys.BaharWinCount) : 0;
+        d.tblTotalWinCount = p.ContainsKey(AndarBaharKeys.TblTotalWinCount) ? ReadInt(p, AndarBaharKeys.TblTotalWinCount) : 0;
+        d.tbleCountMessage = p.GetUtfString(AndarBaharKeys.TbleCountMessage) ?? "";
+        if (p.GetBool(AndarBaharKeys.IsPlayerBet) && waitForNextRound is { ActiveSelf: false }) waitForNextRound.SetActive(true);
         if (counter >= 1)
         {
             int remaining = d.turnTimer - counter;
@@ -84,19 +85,19 @@ public abstract partial class ProHandler
             if (remaining <= ProClock.CloseAt) WaitBanner();
         }
         else WaitBanner();
-        if (p.ContainsKey("groupPayOut")) d.groupPayOut = ReadDoubles(p, "groupPayOut");
-        if (p.ContainsKey("groupCards")) d.groupCards = ReadTexts(p, "groupCards");
-        if (p.ContainsKey("groupCategory")) d.groupCategory = ReadTexts(p, "groupCategory");
-        if (p.ContainsKey("groupIndex"))
+        if (p.ContainsKey(AndarBaharProKeys.GroupPayOut)) d.groupPayOut = ReadDoubles(p, AndarBaharProKeys.GroupPayOut);
+        if (p.ContainsKey(AndarBaharProKeys.GroupCards)) d.groupCards = ReadTexts(p, AndarBaharProKeys.GroupCards);
+        if (p.ContainsKey(AndarBaharProKeys.GroupCategory)) d.groupCategory = ReadTexts(p, AndarBaharProKeys.GroupCategory);
+        if (p.ContainsKey(AndarBaharProKeys.GroupIndex))
         {
-            d.groupIndex = ReadTexts(p, "groupIndex");
+            d.groupIndex = ReadTexts(p, AndarBaharProKeys.GroupIndex);
             CheckGroups(d);
             View?.PopulateInfo();
         }
         d.gameChips = [.. MyInfo.commonDefaultChipList ?? []];
         d.defaultChip = MyInfo.commonDefaultChipValue ?? "";
         View?.HandleChipsInfo();
-        Copy.gameId = ReadInt(p, "gameId");
+        Copy.gameId = ReadInt(p, AndarBaharKeys.GameId);
         GetGameHistory();
     }
 
@@ -120,37 +121,37 @@ public abstract partial class ProHandler
 
     public void HandleMiddleCard(ParamObject p)
     {
-        Copy.LoadMiddleCard = ReadInt(p, "middleCard");
+        Copy.LoadMiddleCard = ReadInt(p, AndarBaharKeys.MiddleCard);
         Copy.Dealer?.MiddleCardAnim(Copy.LoadMiddleCard);
     }
 
     public void HandleCardresponse(ParamObject p)
     {
         if (waitForNextRound is { ActiveSelf: true }) waitForNextRound.SetActive(false);
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool(AndarBaharKeys.Status)) return;
         var c = Copy.LoadCardResponse;
-        c.cardList = p.GetUtfString("cardList") ?? "";
-        c.winnerStatus = p.GetBool("winnerStatus");
-        c.winnerSide = p.GetUtfString("winnerSide") ?? "";
-        c.cardIndexList = ReadInt(p, "cardIndexList");
-        if (c.cardList == "bahar") Copy.Dealer?.DealBahar(c.cardIndexList);
+        c.cardList = p.GetUtfString(AndarBaharKeys.CardList) ?? "";
+        c.winnerStatus = p.GetBool(AndarBaharKeys.WinnerStatus);
+        c.winnerSide = p.GetUtfString(AndarBaharKeys.WinnerSide) ?? "";
+        c.cardIndexList = ReadInt(p, AndarBaharKeys.CardIndexList);
+        if (c.cardList == AndarBaharValues.Bahar) Copy.Dealer?.DealBahar(c.cardIndexList);
         else Copy.Dealer?.DealAndar(c.cardIndexList);
     }
 
     public void HandleMiddleWin(ParamObject p)
     {
-        Copy.LoadMiddleWin.playerName = ReadTexts(p, "playerName");
-        Copy.LoadMiddleWin.playerAmount = ReadDoubles(p, "playerAmt");
+        Copy.LoadMiddleWin.playerName = ReadTexts(p, AndarBaharKeys.PlayerName);
+        Copy.LoadMiddleWin.playerAmount = ReadDoubles(p, AndarBaharProKeys.PlayerAmt);
         View?.MiddleWin();
     }
 
     public void HandleWinner(ParamObject p)
     {
         var w = Copy.LoadWinner;
-        w.winnerName = ReadTexts(p, "winnerName");
-        w.amount = ReadDoubles(p, "amount");
-        w.winAmount = ReadDoubles(p, "winAmount");
-        w.winnerSide = p.GetUtfString("winnerSide") ?? "";
+        w.winnerName = ReadTexts(p, AndarBaharKeys.WinnerName);
+        w.amount = ReadDoubles(p, AndarBaharKeys.Amount);
+        w.winAmount = ReadDoubles(p, AndarBaharKeys.WinAmount);
+        w.winnerSide = p.GetUtfString(AndarBaharKeys.WinnerSide) ?? "";
         View?.OnWinner();
     }
 
@@ -172,24 +173,24 @@ public abstract partial class ProHandler
     /// </summary>
     public void HandleBetPlaced(ParamObject p)
     {
-        if (!p.GetBool("betStatus"))
+        if (!p.GetBool(AndarBaharKeys.BetStatus))
         {
             if (Copy.Mobile)
             {
                 Copy.isBetplaced = false;
                 Log.Info("Bet Not Placed please check network");
             }
-            else Log.Info($"{Copy.GameName}: the bets were refused: {SFSExt.GetString(p, "message")}");
-            if (msg != null) msg.Value = SFSExt.GetString(p, "message");
+            else Log.Info($"{Copy.GameName}: the bets were refused: {SFSExt.GetString(p, AndarBaharKeys.Message)}");
+            if (msg != null) msg.Value = SFSExt.GetString(p, AndarBaharKeys.Message);
             timeExceedPopup?.SetActive(true);
             return;
         }
         if (Copy.Mobile) Copy.isBetplaced = true;
         var b = Copy.LoadBetPlaced;
-        b.placedBy = ReadInt(p, "placedBy");
-        b.placedByname = p.GetUtfString("placedByName") ?? "";
-        b.playerAmount = ReadDouble(p, "playerAmount");
-        b.betAmt = ReadDoubles(p, "betAmt");
+        b.placedBy = ReadInt(p, AndarBaharKeys.PlacedBy);
+        b.placedByname = p.GetUtfString(AndarBaharKeys.PlacedByName) ?? "";
+        b.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
+        b.betAmt = ReadDoubles(p, AndarBaharKeys.BetAmt);
         if (b.betAmt.Length == 0) Log.Warning($"{Copy.GameName}: an accepted placement names no amounts; the play field adds 0.");
         Book?.OnBetPlace();
         View?.BetPlaced();
@@ -200,65 +201,65 @@ public abstract partial class ProHandler
 
     public void HandleUserBalance(ParamObject p)
     {
-        if (p.ContainsKey("maintanance") && ReadInt(p, "maintanance") == 1)
+        if (p.ContainsKey(AndarBaharProKeys.Maintanance) && ReadInt(p, AndarBaharProKeys.Maintanance) == 1)
         {
-            View?.OnSetMaintenance(SFSExt.GetString(p, "message"));
+            View?.OnSetMaintenance(SFSExt.GetString(p, AndarBaharKeys.Message));
             return;
         }
-        if (!p.GetBool("dbResult")) return;
-        MyInfo.UserAmount = ReadDouble(p, "realMoney");
+        if (!p.GetBool(AndarBaharKeys.DbResult)) return;
+        MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
         View?.OnSetBalance();
         View?.OnUpdateBalance(MyInfo.UserAmount);
     }
 
     public void HandleGameHistory(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        Copy.LoadHistory.winStatus = ReadTexts(p, "winStatus");
-        Copy.LoadHistory.middleCard = ReadTexts(p, "middleCards");
+        if (!p.GetBool(AndarBaharKeys.DbResult)) return;
+        Copy.LoadHistory.winStatus = ReadTexts(p, AndarBaharKeys.WinStatus);
+        Copy.LoadHistory.middleCard = ReadTexts(p, AndarBaharKeys.MiddleCards);
         View?.LastGameWinNumber();
     }
 
     private void HandleTicketHistory(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
             View?.ClearData();
             return;
         }
         var d = Copy.LoadHistoryData;
-        d.sessionId = ReadTexts(p, "sessionId");
-        d.middleCardsRes = ReadTexts(p, "middleCards");
-        d.claim = ReadTexts(p, "claim");
-        d.dtCreations = ReadTexts(p, "dtCreations");
-        d.drawTime = ReadTexts(p, "drawTime");
-        d.winAmts = ReadDoubles(p, "winAmts");
-        d.totBets = ReadDoubles(p, "totBets");
-        d.message = p.GetUtfString("message") ?? "";
+        d.sessionId = ReadTexts(p, AndarBaharKeys.SessionId);
+        d.middleCardsRes = ReadTexts(p, AndarBaharKeys.MiddleCards);
+        d.claim = ReadTexts(p, AndarBaharKeys.Claim);
+        d.dtCreations = ReadTexts(p, AndarBaharProKeys.DtCreations);
+        d.drawTime = ReadTexts(p, AndarBaharKeys.DrawTime);
+        d.winAmts = ReadDoubles(p, AndarBaharProKeys.WinAmts);
+        d.totBets = ReadDoubles(p, AndarBaharProKeys.TotBets);
+        d.message = p.GetUtfString(AndarBaharKeys.Message) ?? "";
         View?.PopulateHistoryPanel();
     }
 
     private void HandleCurrentBets(ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(AndarBaharKeys.Status))
         {
             View?.ClearCurrentBetPanel();
             return;
         }
         var d = Copy.LoadCurerntBetData;
-        d.tickets = ReadLongs(p, "tickets");
-        d.betAmt = ReadDoubles(p, "betAmt");
-        d.betType = ReadTexts(p, "betType");
-        d.ticketTime = ReadTexts(p, "ticketTime");
+        d.tickets = ReadLongs(p, AndarBaharKeys.Tickets);
+        d.betAmt = ReadDoubles(p, AndarBaharKeys.BetAmt);
+        d.betType = ReadTexts(p, AndarBaharKeys.BetType);
+        d.ticketTime = ReadTexts(p, AndarBaharKeys.TicketTime);
         View?.PopulateCurrentBets();
     }
 
     public void HandleProTickectCancel(ParamObject p)
     {
         if (Maintained(p, "gameMaintenance", "gameMaintenanceMessage")) return;
-        if (!p.GetBool("isCancel")) return;
+        if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         View?.OnCurrentBetClick();
-        View?.OnUpdatePlayFieldOncancel(ReadDouble(p, "totAmt"));
-        View?.OnUpdateBalance(ReadDouble(p, "plrAmt"));
+        View?.OnUpdatePlayFieldOncancel(ReadDouble(p, AndarBaharProKeys.TotAmt));
+        View?.OnUpdateBalance(ReadDouble(p, AndarBaharProKeys.PlrAmt));
     }
 }

@@ -5,6 +5,8 @@ using Client.UI.Toasts;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -41,8 +43,8 @@ public abstract partial class ProHandler : Component
     /// <summary>Every command the table handles (case counts).</summary>
     public string[] Commands =>
     [
-        "Info", "WaitStatus", "BetTurn", "MiddleCard", "CardResponse", "middleWin", "winner", "GameRestarted", Copy.BetCommand, "UserBalance",
-        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, "ProTickectCancel", "MaintenanceStatus", "PlayerDuplicateLogin",
+        "Info", "WaitStatus", "BetTurn", "MiddleCard", "CardResponse", "middleWin", "winner", "GameRestarted", Copy.BetCommand, AndarBaharWire.UserBalance,
+        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, "MaintenanceStatus", "PlayerDuplicateLogin",
     ];
 
     public override void OnEnable()
@@ -147,10 +149,10 @@ public abstract partial class ProHandler : Component
     }
 
     public void GetGameHistory() =>
-        SFS.SendExtensionRequest(Copy.HistoryCommand, new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId));
+        SFS.SendExtensionRequest(Copy.HistoryCommand, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, Copy.gameId));
 
     public void GetUserBalance() =>
-        SFS.SendExtensionRequest("UserBalance", new ParamObject().PutInt("clientId", MyInfo.clientId).PutUtfString("userName", MyInfo.My_UserName ?? ""));
+        SFS.SendExtensionRequest(AndarBaharWire.UserBalance, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
     // ------------------------------------------------------------ the dispatcher
 
@@ -190,11 +192,11 @@ public abstract partial class ProHandler : Component
             case "middleWin": HandleMiddleWin(p); break;
             case "winner": HandleWinner(p); break;
             case "GameRestarted": HandleGameRestart(); break;
-            case "UserBalance": HandleUserBalance(p); break;
-            case "ProTickectCancel": HandleProTickectCancel(p); break;
+            case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
+            case AndarBaharProCommands.ProTickectCancel: HandleProTickectCancel(p); break;
             case "MaintenanceStatus": Maintained(p, "gameMaintenance", "gameMaintenanceMessage"); break;
             case "PlayerDuplicateLogin":
-                Log.Error("message : " + p.GetUtfString("message"));
+                Log.Error("message : " + p.GetUtfString(AndarBaharKeys.Message));
                 ReconncetionScript.instance?.DuplicateLoginPopUp?.SetActive(true);
                 break;
         }

@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Net.Families;
 using Contracts.Cards;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -32,24 +33,24 @@ internal static class ProLaunches
     }
 
     public static void AndarBaharProGame() =>
-        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
+        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProCreation, new ParamObject().PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutInt(AndarBaharKeys.ClientId, MyInfo.clientId));
 
     public static void AndarBaharProMobileGame() =>
-        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
+        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutInt(AndarBaharKeys.ClientId, MyInfo.clientId));
 
     public static void HandleAndarbaharPro(ILaunchRoad road, ParamObject p)
     {
-        if (p.GetInt("gameMaintenance") == 1)
+        if (p.GetInt(AndarBaharKeys.GameMaintenance) == 1)
         {
             road.Maintenance(p);
             return;
         }
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
-            road.ThrownOut(p.GetUtfString("message") ?? "");
+            road.ThrownOut(p.GetUtfString(AndarBaharKeys.Message) ?? "");
             return;
         }
-        GameStatics.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
+        GameStatics.anadarBaharGameRoom = p.GetUtfString(AndarBaharKeys.TableName) ?? "";
         if (GameStatics.GameName == ProCopy.ProName)
             SFS.SwitchZone(GameStatics.anadarBaharGameZone, () => road.OpenScene(ProCopy.ProKey), road.RoomStepFailed);
         else if (GameStatics.GameName == ProCopy.MobileName)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -96,7 +97,7 @@ public abstract class ProResultCell : Component
         set
         {
             winType_ = value;
-            if (winTypeText != null) winTypeText.Value = value == "andar" ? "A" : "B";
+            if (winTypeText != null) winTypeText.Value = value == AndarBaharValues.Andar ? "A" : "B";
         }
     }
 }

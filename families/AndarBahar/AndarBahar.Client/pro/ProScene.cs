@@ -7,6 +7,7 @@ using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -32,7 +33,7 @@ public static class ProScene
 
     /// <summary>The side-bet spots of each category, in the order the view binds them.</summary>
     public static readonly (string Category, int Count, string Caption)[] Layout =
-        [("single", 2, "SINGLE"), ("perfect", 1, "PERFECT"), ("symbol", 2, "SUIT"), ("even", 2, "COLOUR"), ("big", 1, "BIG"), ("small", 2, "SMALL")];
+        [(AndarBaharValues.Single, 2, "SINGLE"), (AndarBaharValues.Perfect, 1, "PERFECT"), (AndarBaharValues.Symbol, 2, "SUIT"), (AndarBaharValues.Even, 2, "COLOUR"), (AndarBaharValues.Big, 1, "BIG"), (AndarBaharValues.Small, 2, "SMALL")];
 
     public const int ResultCells = 10;
 
@@ -75,8 +76,8 @@ public static class ProScene
 
         // The felt: andar and bahar spots to each side of the middle card, the deck above it.
         var felt = TableKit.Felt(root, "Table", new Vector2(1000, 250), new Vector2(0, 95)).Node;
-        var andar = MainSpot<TSpot>(felt, AndarSpot, "ANDAR", "andar", new Vector2(-290, 0), out var andarCards, out var andarGlow, out var andarWin);
-        var bahar = MainSpot<TSpot>(felt, BaharSpot, "BAHAR", "bahar", new Vector2(290, 0), out var baharCards, out var baharGlow, out var baharWin);
+        var andar = MainSpot<TSpot>(felt, AndarSpot, "ANDAR", AndarBaharValues.Andar, new Vector2(-290, 0), out var andarCards, out var andarGlow, out var andarWin);
+        var bahar = MainSpot<TSpot>(felt, BaharSpot, "BAHAR", AndarBaharValues.Bahar, new Vector2(290, 0), out var baharCards, out var baharGlow, out var baharWin);
         andarCards.Name = AndarCards;
         baharCards.Name = BaharCards;
         Kit.Block(felt, "MiddleBed", new Vector2(96, 130), new Vector2(0, -8), new Color(0, 0, 0, 0.25f), 10).SetOutline(Theme.Gold.WithAlpha(0.6f), 2);
@@ -204,12 +205,12 @@ public static class ProScene
         view.chipTemplate = chipTemplate;
         view.chipParent = chipRow;
         view.chipsSprite = [new(0.85f, 0.85f, 0.9f), new(0.85f, 0.2f, 0.2f), new(0.2f, 0.45f, 0.85f), new(0.15f, 0.6f, 0.3f), new(0.1f, 0.1f, 0.12f), new(0.6f, 0.25f, 0.7f)];
-        view.singleGroups = groups["single"];
-        view.perfectGroup = groups["perfect"];
-        view.symbolGroup = groups["symbol"];
-        view.evengroup = groups["even"];
-        view.bigGroup = groups["big"];
-        view.smallGroup = groups["small"];
+        view.singleGroups = groups[AndarBaharValues.Single];
+        view.perfectGroup = groups[AndarBaharValues.Perfect];
+        view.symbolGroup = groups[AndarBaharValues.Symbol];
+        view.evengroup = groups[AndarBaharValues.Even];
+        view.bigGroup = groups[AndarBaharValues.Big];
+        view.smallGroup = groups[AndarBaharValues.Small];
         view.categoryLabels = [.. labels];
         (view.andarWinnerImage, view.baharWinnerImage, view.midWinnerImage) = (andarWin, baharWin, midWin);
         (view.andarGlowImage, view.baharGlowImage, view.midGlowImage) = (andarGlow, baharGlow, midGlow);
@@ -300,8 +301,8 @@ public static class ProScene
         glow = TimerScene.Mark(felt, name + "Glow", new Vector2(412, 212), at);
         // Inside the spot, under its cards, clear of the spot's border.
         win = WinMark(felt, name + "WinMark", at + new Vector2(0, -72));
-        glow.Name = category == "andar" ? AndarGlow : BaharGlow;
-        win.Name = category == "andar" ? AndarWin : BaharWin;
+        glow.Name = category == AndarBaharValues.Andar ? AndarGlow : BaharGlow;
+        win.Name = category == AndarBaharValues.Andar ? AndarWin : BaharWin;
         return bed.Node;
     }
 
@@ -323,13 +324,13 @@ public static class ProScene
         var glyph = Theme.BodySize;
         spot.cardSprite = category switch
         {
-            "single" => [Glyph(bed.Node, name + "Card0", new Vector2(-34, 2), glyph)],
-            "symbol" or "even" => [Glyph(bed.Node, name + "Card0", new Vector2(0, 2), glyph)],
-            "big" or "small" => [Glyph(bed.Node, name + "Card0", new Vector2(-26, 2), glyph), Glyph(bed.Node, name + "Card1", new Vector2(26, 2), glyph)],
+            AndarBaharValues.Single => [Glyph(bed.Node, name + "Card0", new Vector2(-34, 2), glyph)],
+            AndarBaharValues.Symbol or AndarBaharValues.Even => [Glyph(bed.Node, name + "Card0", new Vector2(0, 2), glyph)],
+            AndarBaharValues.Big or AndarBaharValues.Small => [Glyph(bed.Node, name + "Card0", new Vector2(-26, 2), glyph), Glyph(bed.Node, name + "Card1", new Vector2(26, 2), glyph)],
             _ => [Glyph(bed.Node, name + "Card0", new Vector2(-16, 2), glyph), Glyph(bed.Node, name + "Card1", new Vector2(16, 2), glyph)],
         };
-        if (category is "big" or "small") Kit.Label(bed.Node, name + "To", "to", Theme.TinySize - 4, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(30, 20), new Vector2(0, 2));
-        if (category == "single")
+        if (category is AndarBaharValues.Big or AndarBaharValues.Small) Kit.Label(bed.Node, name + "To", "to", Theme.TinySize - 4, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(30, 20), new Vector2(0, 2));
+        if (category == AndarBaharValues.Single)
             spot.suitImage = Enumerable.Range(0, 4).Select(i => Glyph(bed.Node, name + "Suit" + i, new Vector2(-4 + 17 * i, 2), Theme.SmallSize)).ToArray();
         spot.amountText = Amount(bed.Node, name, new Vector2(0, -32));
         bed.Node.SetActive(false);

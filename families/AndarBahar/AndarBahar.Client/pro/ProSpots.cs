@@ -3,6 +3,7 @@ using Client.UI.Sound;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -125,7 +126,7 @@ public abstract class ProSpot : Component, IPointerClickHandler, ISecondaryButto
 
     private void ShowGroup(string g)
     {
-        groupCard_ = category is "andar" or "bahar" ? "" : g;
+        groupCard_ = category is AndarBaharValues.Andar or AndarBaharValues.Bahar ? "" : g;
         var names = groupCard_.Split(',');
         var f = names[0].Split("of");
         var l = names[^1].Split("of");
@@ -134,16 +135,16 @@ public abstract class ProSpot : Component, IPointerClickHandler, ISecondaryButto
         if (table == null) return;
         switch (category)
         {
-            case "symbol":
+            case AndarBaharValues.Symbol:
                 if (f[^1] is "Club" or "Spade" or "Diamond" or "Heart") Set(cardSprite, 0, table.GetSymbolNumber(f[^1]));
                 break;
-            case "even":
+            case AndarBaharValues.Even:
                 var colour = table.GetOther(f[^1] is "Club" or "Spade" ? "black" : "red");
                 if (bare) Set(cardSprite, 0, colour);
                 else for (int i = 0; i < cardSprite.Length; i++) Set(cardSprite, i, colour);
                 break;
-            case "small":
-            case "big":
+            case AndarBaharValues.Small:
+            case AndarBaharValues.Big:
                 Set(cardSprite, 0, table.GetCardNumber(f[0]));
                 Set(cardSprite, cardSprite.Length - 1, table.GetCardNumber(l[0]));
                 break;
@@ -152,7 +153,7 @@ public abstract class ProSpot : Component, IPointerClickHandler, ISecondaryButto
                 else for (int i = 0; i < cardSprite.Length && i < f.Length; i++) Set(cardSprite, i, table.GetCardNumber(f[i]));
                 break;
         }
-        if (category == "single")
+        if (category == AndarBaharValues.Single)
             for (int i = 0; i < names.Length && i < suitImage.Length; i++) Set(suitImage, i, table.GetSymbolNumber(names[i].Split("of")[^1]));
     }
 }

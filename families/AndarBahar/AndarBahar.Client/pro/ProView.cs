@@ -5,6 +5,7 @@ using Client.UI.Timing;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Pro;
 
@@ -163,7 +164,7 @@ public abstract partial class ProView : Component
             n = Math.Min(n, Math.Min(info.groupCategory.Length, info.groupCards.Length));
         }
         (string Name, Node[] Spots)[] order =
-            [("single", singleGroups), ("perfect", perfectGroup), ("symbol", symbolGroup), ("even", evengroup), ("big", bigGroup), ("small", smallGroup)];
+            [(AndarBaharValues.Single, singleGroups), (AndarBaharValues.Perfect, perfectGroup), (AndarBaharValues.Symbol, symbolGroup), (AndarBaharValues.Even, evengroup), (AndarBaharValues.Big, bigGroup), (AndarBaharValues.Small, smallGroup)];
         foreach (var (name, spots) in order)
         {
             int k = 0;
@@ -312,7 +313,7 @@ public abstract partial class ProView : Component
     public void OnWinner()
     {
         var w = Copy.LoadWinner;
-        var glow = w.winnerSide == "andar" ? andarGlowImage : baharGlowImage;
+        var glow = w.winnerSide == AndarBaharValues.Andar ? andarGlowImage : baharGlowImage;
         int i = Array.IndexOf(w.winnerName, MyInfo.My_UserName);
         if (i >= 0 && (i >= w.amount.Length || i >= w.winAmount.Length))
         {
@@ -325,8 +326,8 @@ public abstract partial class ProView : Component
             Play("win", false);
             OnUpdateWin(w.winAmount[i]);
             glow?.SetActive(true);
-            if (w.winnerSide == "andar" && Copy.betSide.Contains("andar")) andarWinnerImage?.SetActive(true);
-            if (w.winnerSide == "bahar" && Copy.betSide.Contains("bahar")) baharWinnerImage?.SetActive(true);
+            if (w.winnerSide == AndarBaharValues.Andar && Copy.betSide.Contains(AndarBaharValues.Andar)) andarWinnerImage?.SetActive(true);
+            if (w.winnerSide == AndarBaharValues.Bahar && Copy.betSide.Contains(AndarBaharValues.Bahar)) baharWinnerImage?.SetActive(true);
         }
         else
         {

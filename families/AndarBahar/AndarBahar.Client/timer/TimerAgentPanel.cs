@@ -4,6 +4,8 @@ using Client.Net;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -56,19 +58,19 @@ public abstract class TimerAgentPanel : Component
     }
 
     /// <summary>The six replies the panel reads, by their exact names.</summary>
-    public static readonly string[] Commands = ["AgentCurrentBet", "AgentGameHistory", "AgentTickectCancel", "AgentGameResult", "AgentTicketClaim", "AgentReport"];
+    public static readonly string[] Commands = [AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory, AndarBaharTimerCommands.AgentTickectCancel, AndarBaharTimerCommands.AgentGameResult, AndarBaharTimerCommands.AgentTicketClaim, AndarBaharTimerCommands.AgentReport];
 
     /// <summary>A reply of the table's stream: the panel's own commands go to their handlers, the rest pass by.</summary>
     public void SFS_ExtensionResponseReceived(string cmd, ParamObject p)
     {
         switch (cmd)
         {
-            case "AgentCurrentBet": HadleCurrentBets(p); break;
-            case "AgentGameHistory": HandleGameHistory(p); break;
-            case "AgentTickectCancel": HandleCancel(p); break;
-            case "AgentGameResult": HandleResult(p); break;
-            case "AgentTicketClaim": HandleClaim(p); break;
-            case "AgentReport": HandleReport(p); break;
+            case AndarBaharTimerCommands.AgentCurrentBet: HadleCurrentBets(p); break;
+            case AndarBaharTimerCommands.AgentGameHistory: HandleGameHistory(p); break;
+            case AndarBaharTimerCommands.AgentTickectCancel: HandleCancel(p); break;
+            case AndarBaharTimerCommands.AgentGameResult: HandleResult(p); break;
+            case AndarBaharTimerCommands.AgentTicketClaim: HandleClaim(p); break;
+            case AndarBaharTimerCommands.AgentReport: HandleReport(p); break;
         }
     }
 
@@ -77,28 +79,28 @@ public abstract class TimerAgentPanel : Component
     public void OnGetCurrentBets()
     {
         Clear(currentBetParent);
-        SFS.SendExtensionRequest("AgentCurrentBet", new ParamObject().PutUtfString("userName", MyInfo.My_UserName ?? ""));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentCurrentBet, new ParamObject().PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
     }
 
     public void OnGetHistory(string isShow)
     {
         Clear(hitoryParent);
-        SFS.SendExtensionRequest("AgentGameHistory", new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId)
-            .PutInt("userId", MyInfo.My_UserID).PutUtfString("action", isShow));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentGameHistory, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, Copy.gameId)
+            .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutUtfString(AndarBaharTimerKeys.Action, isShow));
     }
 
-    public void OnShowAllHistory() => OnGetHistory("showall");
+    public void OnShowAllHistory() => OnGetHistory(AndarBaharValues.ShowAll);
 
     public void GetResult()
     {
         Clear(resultParent);
-        SFS.SendExtensionRequest("AgentGameResult", new ParamObject().PutInt("agentId", MyInfo.agentId).PutInt("userId", MyInfo.My_UserID)
-            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId).PutUtfString("dateTime", R.resultDate));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentGameResult, new ParamObject().PutInt(AndarBaharTimerKeys.AgentId, MyInfo.agentId).PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID)
+            .PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, Copy.gameId).PutUtfString(AndarBaharTimerKeys.DateTime, R.resultDate));
     }
 
     public void OnGetReport() =>
-        SFS.SendExtensionRequest("AgentReport", new ParamObject().PutUtfString("fromDate", R.reportInitialDate).PutUtfString("toDate", R.reportFinalDate)
-            .PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId).PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentReport, new ParamObject().PutUtfString(AndarBaharTimerKeys.FromDate, R.reportInitialDate).PutUtfString(AndarBaharTimerKeys.ToDate, R.reportFinalDate)
+            .PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, Copy.gameId).PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID));
 
     public void OnSetResultTime(string date)
     {
@@ -119,7 +121,7 @@ public abstract class TimerAgentPanel : Component
     }
 
     public void GetUserBalance() =>
-        SFS.SendExtensionRequest("UserBalance", new ParamObject().PutInt("clientId", MyInfo.clientId).PutUtfString("userName", MyInfo.My_UserName ?? ""));
+        SFS.SendExtensionRequest(AndarBaharWire.UserBalance, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
     public void OnPrintYesButton() => R.isPrint = true;
 
@@ -160,12 +162,12 @@ public abstract class TimerAgentPanel : Component
             Log.Warning($"{Copy.GameName}: the selected ticket '{R.selectedTicketId}' is not a ticket number; nothing is cancelled.");
             return;
         }
-        SFS.SendExtensionRequest("AgentTickectCancel", new ParamObject().PutInt("ticketId", id));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentTickectCancel, new ParamObject().PutInt(AndarBaharKeys.TicketId, id));
     }
 
     private void HadleCurrentBets(ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(AndarBaharKeys.Status))
         {
             Clear(currentBetParent);
             SetInteractable(currentBetCancelButton, false);
@@ -174,10 +176,10 @@ public abstract class TimerAgentPanel : Component
         }
         SetInteractable(currentBetCancelButton, true);
         SetInteractable(currentBetReprintButton, true);
-        R.curTickets = p.GetIntArray("tickets") ?? [];
-        R.curBetAmt = TimerController.ReadDoubles(p, "betAmt");
-        R.curBetType = p.GetUtfStringArray("betType") ?? [];
-        R.curTicketTime = p.GetUtfStringArray("ticketTime") ?? [];
+        R.curTickets = p.GetIntArray(AndarBaharKeys.Tickets) ?? [];
+        R.curBetAmt = TimerController.ReadDoubles(p, AndarBaharKeys.BetAmt);
+        R.curBetType = p.GetUtfStringArray(AndarBaharKeys.BetType) ?? [];
+        R.curTicketTime = p.GetUtfStringArray(AndarBaharKeys.TicketTime) ?? [];
         PopulateCurrentBets();
     }
 
@@ -200,7 +202,7 @@ public abstract class TimerAgentPanel : Component
     // A successful cancel refunds on the server; the balance shown is the server's, asked for again.
     private void HandleCancel(ParamObject p)
     {
-        if (!p.GetBool("isCancel")) return;
+        if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         double old = Copy.playerAmount, balance = old + R.amountToAdd;
         R.selectedTicketId = "";
         Log.Info("amount to add : " + R.amountToAdd);
@@ -215,19 +217,19 @@ public abstract class TimerAgentPanel : Component
 
     private void HandleGameHistory(ParamObject p)
     {
-        bool ok = p.GetBool("dbResult");
+        bool ok = p.GetBool(AndarBaharKeys.DbResult);
         SetInteractable(historyShowAllButton, ok);
         SetInteractable(historyClaimAllButton, ok);
         SetInteractable(historyClaimButton, ok);
         if (!ok) return;
-        R.hisTicketTime = p.GetUtfStringArray("ticketTime") ?? [];
-        R.hisDrawTime = p.GetUtfStringArray("drawTime") ?? [];
-        R.hisWinBy = p.GetUtfStringArray("winBy") ?? [];
-        R.hisClaim = p.GetUtfStringArray("claim") ?? [];
-        R.hisWin = TimerController.ReadDoubles(p, "win");
-        R.hisPlay = p.GetIntArray("play") ?? [];
-        R.hisGameId = p.GetIntArray("gameIds") ?? [];
-        R.hisTicketId = p.GetIntArray("ticketId") ?? [];
+        R.hisTicketTime = p.GetUtfStringArray(AndarBaharKeys.TicketTime) ?? [];
+        R.hisDrawTime = p.GetUtfStringArray(AndarBaharKeys.DrawTime) ?? [];
+        R.hisWinBy = p.GetUtfStringArray(AndarBaharTimerKeys.WinBy) ?? [];
+        R.hisClaim = p.GetUtfStringArray(AndarBaharKeys.Claim) ?? [];
+        R.hisWin = TimerController.ReadDoubles(p, AndarBaharTimerKeys.Win);
+        R.hisPlay = p.GetIntArray(AndarBaharTimerKeys.Play) ?? [];
+        R.hisGameId = p.GetIntArray(AndarBaharTimerKeys.GameIds) ?? [];
+        R.hisTicketId = p.GetIntArray(AndarBaharKeys.TicketId) ?? [];
         PopulateHistory();
     }
 
@@ -280,14 +282,14 @@ public abstract class TimerAgentPanel : Component
     }
 
     private void SendClaim(string ticketId) =>
-        SFS.SendExtensionRequest("AgentTicketClaim", new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", Copy.gameId)
-            .PutUtfString("ticketId", ticketId).PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.AgentTicketClaim, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, Copy.gameId)
+            .PutUtfString(AndarBaharKeys.TicketId, ticketId).PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID));
 
     private void HandleClaim(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
-            if (invalidClaimText != null) invalidClaimText.Value = TimerController.ReadText(p, "message");
+            if (invalidClaimText != null) invalidClaimText.Value = TimerController.ReadText(p, AndarBaharKeys.Message);
             invalidClaimPopUp?.SetActive(true);
             if (claimField != null) claimField.Value = "";
             return;
@@ -297,17 +299,17 @@ public abstract class TimerAgentPanel : Component
         Invoke(() => { if (popup.IsAlive() && popup!.ActiveSelf) popup.SetActive(false); }, ClaimShown);
         OnGetHistory("show");
         var c = R.LoadClaim;
-        c.agentId = p.GetInt("agentId");
-        c.claimAmount = TimerController.ReadDouble(p, "claimAmt");
-        c.drawTime = TimerController.ReadText(p, "drawTime");
-        c.ticketTime = TimerController.ReadText(p, "ticketTime");
-        c.agentName = TimerController.ReadText(p, "agentName");
-        c.ticketId = TimerController.ReadText(p, "ticketId");
+        c.agentId = p.GetInt(AndarBaharTimerKeys.AgentId);
+        c.claimAmount = TimerController.ReadDouble(p, AndarBaharTimerKeys.ClaimAmt);
+        c.drawTime = TimerController.ReadText(p, AndarBaharKeys.DrawTime);
+        c.ticketTime = TimerController.ReadText(p, AndarBaharKeys.TicketTime);
+        c.agentName = TimerController.ReadText(p, AndarBaharTimerKeys.AgentName);
+        c.ticketId = TimerController.ReadText(p, AndarBaharKeys.TicketId);
         historyClaimTicket = "";
         if (claimField != null) claimField.Value = "";
         if (R.isPrint) Copy.Printer?.OnClaimBack();
         Log.Debug("total bet : " + Copy.totalBet);
-        double balance = TimerController.ReadDouble(p, "playerAmount") - Copy.totalBet;
+        double balance = TimerController.ReadDouble(p, AndarBaharKeys.PlayerAmount) - Copy.totalBet;
         Copy.playerAmount = MyInfo.UserAmount = balance;
         Copy.View?.updateAmount(balance);
     }
@@ -316,14 +318,14 @@ public abstract class TimerAgentPanel : Component
 
     private void HandleResult(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
             Clear(resultParent);
             return;
         }
-        R.resDateCreation = p.GetUtfStringArray("dateCreation") ?? [];
-        R.resWinBy = p.GetUtfStringArray("winBy") ?? [];
-        R.resSessionId = p.GetIntArray("sessionId") ?? [];
+        R.resDateCreation = p.GetUtfStringArray(AndarBaharTimerKeys.DateCreation) ?? [];
+        R.resWinBy = p.GetUtfStringArray(AndarBaharTimerKeys.WinBy) ?? [];
+        R.resSessionId = p.GetIntArray(AndarBaharKeys.SessionId) ?? [];
         PopulateResult();
     }
 
@@ -343,19 +345,19 @@ public abstract class TimerAgentPanel : Component
 
     private void HandleReport(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
             Clear(reportParent);
             return;
         }
-        R.repSale = TimerController.ReadDoubles(p, "salePoint");
-        R.repClaim = TimerController.ReadDoubles(p, "claimPoint");
-        R.repWin = TimerController.ReadDoubles(p, "winPoint");
-        R.repComm = TimerController.ReadDoubles(p, "commPoint");
-        R.repNtp = TimerController.ReadDoubles(p, "ntpPoint");
-        R.repOperator = TimerController.ReadDoubles(p, "operatorPoint");
-        R.repFrom = p.GetUtfStringArray("fromDate") ?? [];
-        R.repTo = p.GetUtfStringArray("toDate") ?? [];
+        R.repSale = TimerController.ReadDoubles(p, AndarBaharTimerKeys.SalePoint);
+        R.repClaim = TimerController.ReadDoubles(p, AndarBaharTimerKeys.ClaimPoint);
+        R.repWin = TimerController.ReadDoubles(p, AndarBaharTimerKeys.WinPoint);
+        R.repComm = TimerController.ReadDoubles(p, AndarBaharTimerKeys.CommPoint);
+        R.repNtp = TimerController.ReadDoubles(p, AndarBaharTimerKeys.NtpPoint);
+        R.repOperator = TimerController.ReadDoubles(p, AndarBaharTimerKeys.OperatorPoint);
+        R.repFrom = p.GetUtfStringArray(AndarBaharTimerKeys.FromDate) ?? [];
+        R.repTo = p.GetUtfStringArray(AndarBaharTimerKeys.ToDate) ?? [];
         PopulateReport();
     }
 

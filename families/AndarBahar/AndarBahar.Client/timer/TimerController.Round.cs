@@ -4,6 +4,7 @@ using Client.Shell.Loader;
 using Client.UI.Timing;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -15,11 +16,11 @@ public abstract partial class TimerController
 
     /// <summary>The round names "Info" plays (exact) and the keys they play.</summary>
     private static readonly (string Name, string Key)[] InfoRounds =
-        [("firstRound", "firstRound"), ("secondRound", "secondRound"), ("finalRound", "finalRound"), ("ThirdRound", "thirdRound")];
+        [(AndarBaharValues.TimedFirstRound, "firstRound"), (AndarBaharValues.TimedSecondRound, "secondRound"), (AndarBaharValues.TimedFinalRound, "finalRound"), (AndarBaharValues.TimedThirdRound, "thirdRound")];
 
     /// <summary>The round names "BetTurn" plays (any letter case) and the keys they play.</summary>
     private static readonly (string Name, string Key)[] TurnRounds =
-        [("firstround", "firstRound"), ("secondround", "secondRound"), ("finalround", "finalRound"), ("thirdround", "thirdRound")];
+        [(AndarBaharValues.FirstRound, "firstRound"), (AndarBaharValues.SecondRound, "secondRound"), (AndarBaharValues.FinalRound, "finalRound"), (AndarBaharValues.ThirdRound, "thirdRound")];
 
     /// <summary>True for the mobile-named copy: its "BetTurn" voice compares exactly and plays on the effects channel.</summary>
     protected virtual bool ExactTurnVoice => false;
@@ -29,69 +30,69 @@ public abstract partial class TimerController
     private void HandleInfo(ParamObject p)
     {
         var info = Copy.LoadInfoData;
-        info.turnTimer = p.GetInt("turnTimer");
-        info.gameType = ReadText(p, "gameType");
-        info.maxBet = ReadDouble(p, "maxbet");
-        info.maxPlayers = p.GetInt("maxPlayers");
-        info.gameName = ReadText(p, "gameName");
-        info.minBet = ReadDouble(p, "minBet");
-        info.gameStarted = p.GetBool("gameStarted");
-        info.maxPayout = ReadDouble(p, "maxPayout");
-        if (p.ContainsKey("andarBet") && p.ContainsKey("baharBet")) Copy.Display?.SetTotalBet(ReadDouble(p, "andarBet"), ReadDouble(p, "baharBet"));
+        info.turnTimer = p.GetInt(AndarBaharKeys.TurnTimer);
+        info.gameType = ReadText(p, AndarBaharKeys.GameType);
+        info.maxBet = ReadDouble(p, AndarBaharKeys.Maxbet);
+        info.maxPlayers = p.GetInt(AndarBaharKeys.MaxPlayers);
+        info.gameName = ReadText(p, AndarBaharKeys.GameName);
+        info.minBet = ReadDouble(p, AndarBaharKeys.MinBet);
+        info.gameStarted = p.GetBool(AndarBaharKeys.GameStarted);
+        info.maxPayout = ReadDouble(p, AndarBaharKeys.MaxPayout);
+        if (p.ContainsKey(AndarBaharTimerKeys.AndarBet) && p.ContainsKey(AndarBaharTimerKeys.BaharBet)) Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet));
         info.coinValue = MyInfo.commonDefaultChipList.ToArray();
         info.defaultCoinVal = MyInfo.commonDefaultChipValue ?? "";
         Copy.Info?.SetInfoDetail(info.minBet, info.maxBet, info.maxPayout, info.coinValue, info.defaultCoinVal);
-        if (p.ContainsKey("middleCard"))
+        if (p.ContainsKey(AndarBaharKeys.MiddleCard))
         {
-            info.middleCard = p.GetInt("middleCard");
+            info.middleCard = p.GetInt(AndarBaharKeys.MiddleCard);
             Dealer?.MiddleCardAnim(info.middleCard);
         }
-        if (p.ContainsKey("cardType"))
+        if (p.ContainsKey(AndarBaharKeys.CardType))
         {
-            info.cardType = p.GetUtfStringArray("cardType") ?? [];
-            info.cardIndex = p.GetIntArray("cardIndex") ?? [];
+            info.cardType = p.GetUtfStringArray(AndarBaharKeys.CardType) ?? [];
+            info.cardIndex = p.GetIntArray(AndarBaharKeys.CardIndex) ?? [];
             if (info.cardIndex.Length < info.cardType.Length)
                 Log.Warning($"{Copy.GameName}: \"Info\" names {info.cardType.Length} dealt sides but {info.cardIndex.Length} cards; only the pairs are dealt.");
             StartReplay(InfoCardAnimation());
         }
-        if (p.ContainsKey("userAlreadyAdded"))
+        if (p.ContainsKey(AndarBaharKeys.UserAlreadyAdded))
         {
-            if (p.GetBool("userAlreadyAdded"))
+            if (p.GetBool(AndarBaharKeys.UserAlreadyAdded))
             {
                 Copy.canBet = false;
                 if (!MyInfo.isDisplay && waitForNextSession is { ActiveSelf: false }) waitForNextSession.SetActive(true);
             }
             else Copy.canBet = true;
         }
-        if (p.ContainsKey("currentRound"))
+        if (p.ContainsKey(AndarBaharKeys.CurrentRound))
         {
             Copy.betsLocked = false;
-            var round = ReadText(p, "currentRound");
+            var round = ReadText(p, AndarBaharKeys.CurrentRound);
             foreach (var (name, key) in InfoRounds)
                 if (round == name) Play(Copy.Voice(key), voice: false);
             if (!InfoRounds.Any(r => r.Name == round)) Log.Info($"{Copy.GameName}: \"Info\" names the round '{round}'; no voice plays.");
         }
-        if (p.ContainsKey("waitCounter") && p.GetInt("waitCounter") > 0) Dealer?.ShowGameStartMessage(p.GetInt("waitCounter"));
-        info.andarWinCount = p.GetInt("andarWinCount");
-        info.baharWinCount = p.GetInt("baharWinCount");
-        info.tblTotalWinCount = p.GetInt("tblTotalWinCount");
-        info.tbleCountMessage = ReadText(p, "tbleCountMessage");
+        if (p.ContainsKey(AndarBaharKeys.WaitCounter) && p.GetInt(AndarBaharKeys.WaitCounter) > 0) Dealer?.ShowGameStartMessage(p.GetInt(AndarBaharKeys.WaitCounter));
+        info.andarWinCount = p.GetInt(AndarBaharKeys.AndarWinCount);
+        info.baharWinCount = p.GetInt(AndarBaharKeys.BaharWinCount);
+        info.tblTotalWinCount = p.GetInt(AndarBaharKeys.TblTotalWinCount);
+        info.tbleCountMessage = ReadText(p, AndarBaharKeys.TbleCountMessage);
         View?.SetWinPoints(info.andarWinCount, info.baharWinCount);
-        bool playerBet = p.ContainsKey("isPlayerBet") && p.GetBool("isPlayerBet");
+        bool playerBet = p.ContainsKey(AndarBaharKeys.IsPlayerBet) && p.GetBool(AndarBaharKeys.IsPlayerBet);
         if (playerBet && !MyInfo.isDisplay && waitForNextRound is { ActiveSelf: false }) waitForNextRound.SetActive(true);
-        if (p.ContainsKey("gameCounter") && p.GetInt("gameCounter") > 0)
+        if (p.ContainsKey(AndarBaharKeys.GameCounter) && p.GetInt(AndarBaharKeys.GameCounter) > 0)
         {
-            int remaining = info.turnTimer - p.GetInt("gameCounter");
+            int remaining = info.turnTimer - p.GetInt(AndarBaharKeys.GameCounter);
             if (MyInfo.isDisplay) Turn?.OnDisplay(remaining);
-            else if (!p.GetBool("userAlreadyAdded"))
+            else if (!p.GetBool(AndarBaharKeys.UserAlreadyAdded))
             {
                 if (playerBet) Turn?.OnDisplay(remaining);
                 else Turn?.OnSetInitialBet(remaining);
             }
         }
-        if (p.ContainsKey("plrBaharBet") && ReadDouble(p, "plrBaharBet") > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, "plrBaharBet"), "bahar");
-        if (p.ContainsKey("plrAndarBet") && ReadDouble(p, "plrAndarBet") > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, "plrAndarBet"), "andar");
-        Copy.gameId = p.GetInt("gameId");
+        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrBaharBet), AndarBaharValues.Bahar);
+        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrAndarBet), AndarBaharValues.Andar);
+        Copy.gameId = p.GetInt(AndarBaharKeys.GameId);
         GetUserHistory();
     }
 
@@ -101,7 +102,7 @@ public abstract partial class TimerController
         var info = Copy.LoadInfoData;
         for (int i = 0; i < info.cardType.Length && i < info.cardIndex.Length; i++)
         {
-            if (info.cardType[i] == "bahar") Dealer?.AnimateBaharCard(info.cardIndex[i]);
+            if (info.cardType[i] == AndarBaharValues.Bahar) Dealer?.AnimateBaharCard(info.cardIndex[i]);
             else Dealer?.AnimateAndarCard(info.cardIndex[i]);
             yield return new WaitForSeconds(ReplayStep);
         }
@@ -110,19 +111,19 @@ public abstract partial class TimerController
     private void HandleWaitStatus(ParamObject p)
     {
         Play(Copy.Voice("gamestart"), voice: true);
-        Dealer?.ShowGameStartMessage(p.GetInt("wait"));
+        Dealer?.ShowGameStartMessage(p.GetInt(AndarBaharKeys.Wait));
     }
 
     private void HandleMiddleCard(ParamObject p)
     {
-        Copy.LoadMiddleCard.middleCard = p.GetInt("middleCard");
+        Copy.LoadMiddleCard.middleCard = p.GetInt(AndarBaharKeys.MiddleCard);
         Dealer?.MiddleCardAnim(Copy.LoadMiddleCard.middleCard);
     }
 
     private void VoiceBaseOnSound(ParamObject p)
     {
-        if (!p.ContainsKey("currentRound")) return;
-        var round = ReadText(p, "currentRound");
+        if (!p.ContainsKey(AndarBaharKeys.CurrentRound)) return;
+        var round = ReadText(p, AndarBaharKeys.CurrentRound);
         Copy.currentRound = round;
         if (ExactTurnVoice)
         {
@@ -152,7 +153,7 @@ public abstract partial class TimerController
 
     private void HandleSessionId(ParamObject p)
     {
-        var id = ReadText(p, "sessionId");
+        var id = ReadText(p, AndarBaharKeys.SessionId);
         if (sessionidText != null) sessionidText.Value = id;
         sessionId_old = sessionId_new;
         sessionId_new = id;
@@ -173,14 +174,14 @@ public abstract partial class TimerController
 
     private void HandleBetPlaced(ParamObject p)
     {
-        if (p.GetBool("betStatus"))
+        if (p.GetBool(AndarBaharKeys.BetStatus))
         {
-            Copy.playerAmount = ReadDouble(p, "playerAmount");
+            Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
             View?.updateAmount(Copy.playerAmount);
             return;
         }
         // The chips of the refused window leave the table and the balance is asked for again.
-        var why = ReadText(p, "message");
+        var why = ReadText(p, AndarBaharKeys.Message);
         Log.Warning($"{Copy.GameName}: a bet was refused: {why}");
         Toast(why.Length > 0 ? why : "Your bet was not accepted.");
         Turn?.RefusedBet();
@@ -189,23 +190,23 @@ public abstract partial class TimerController
 
     private void HandleBetPlacedAgent(ParamObject p)
     {
-        if (!p.GetBool("betStatus"))
+        if (!p.GetBool(AndarBaharKeys.BetStatus))
         {
             Log.Info("Bet status false");
-            var why = ReadText(p, "message");
+            var why = ReadText(p, AndarBaharKeys.Message);
             Toast(why.Length > 0 ? why : "The tickets were not sold.");
             Turn?.RefusedAgentBet();
             return;
         }
         Copy.totalBet = 0;
-        Copy.playerAmount = ReadDouble(p, "playerAmount");
+        Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
         View?.updateAmount(Copy.playerAmount);
         var bet = Copy.LoadAgentBetPlaced;
-        bet.betsOn = p.GetUtfStringArray("betOn") ?? [];
-        bet.betAmount = ReadDoubles(p, "betAmt");
-        bet.tickeTime = p.GetUtfStringArray("ticketTime") ?? [];
-        bet.drawTime = ReadText(p, "drawTime");
-        bet.ticketId = p.GetLongArray("ticketId") ?? [];
+        bet.betsOn = p.GetUtfStringArray(AndarBaharKeys.BetOn) ?? [];
+        bet.betAmount = ReadDoubles(p, AndarBaharKeys.BetAmt);
+        bet.tickeTime = p.GetUtfStringArray(AndarBaharKeys.TicketTime) ?? [];
+        bet.drawTime = ReadText(p, AndarBaharKeys.DrawTime);
+        bet.ticketId = p.GetLongArray(AndarBaharKeys.TicketId) ?? [];
         int n = bet.betsOn.Length;
         if (bet.ticketId.Length < n || bet.tickeTime.Length < n || bet.betAmount.Length < n)
         {
@@ -253,27 +254,27 @@ public abstract partial class TimerController
         Copy.betsLocked = true;
         Turn?.DeactivateTimerObject();
         waitForNextRound?.SetActive(false);
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool(AndarBaharKeys.Status)) return;
         var card = Copy.LoadCardResponse;
-        card.cardList = ReadText(p, "cardList");
-        card.winnerStatus = p.GetBool("winnerStatus");
-        card.winnerSide = ReadText(p, "winnerSide");
-        card.cardIndexList = p.GetInt("cardIndexList");
-        if (card.cardList == "bahar") Dealer?.AnimateBaharCard(card.cardIndexList);
+        card.cardList = ReadText(p, AndarBaharKeys.CardList);
+        card.winnerStatus = p.GetBool(AndarBaharKeys.WinnerStatus);
+        card.winnerSide = ReadText(p, AndarBaharKeys.WinnerSide);
+        card.cardIndexList = p.GetInt(AndarBaharKeys.CardIndexList);
+        if (card.cardList == AndarBaharValues.Bahar) Dealer?.AnimateBaharCard(card.cardIndexList);
         else Dealer?.AnimateAndarCard(card.cardIndexList);
     }
 
     private void HandleWinner(ParamObject p)
     {
         var w = Copy.LoadWinnerData;
-        w.winnerName = p.GetUtfStringArray("winnerName") ?? [];
-        w.winnerSide = ReadText(p, "winnerSide");
-        w.amount = ReadDoubles(p, "amount");
-        w.winAmount = ReadDoubles(p, "winAmount");
-        w.andarWinCount = p.GetInt("andarWinCount");
-        w.baharWinCount = p.GetInt("baharWinCount");
-        w.tblTotalWinCount = p.GetInt("tblTotalWinCount");
-        w.tbleCountMessage = ReadText(p, "tbleCountMessage");
+        w.winnerName = p.GetUtfStringArray(AndarBaharKeys.WinnerName) ?? [];
+        w.winnerSide = ReadText(p, AndarBaharKeys.WinnerSide);
+        w.amount = ReadDoubles(p, AndarBaharKeys.Amount);
+        w.winAmount = ReadDoubles(p, AndarBaharKeys.WinAmount);
+        w.andarWinCount = p.GetInt(AndarBaharKeys.AndarWinCount);
+        w.baharWinCount = p.GetInt(AndarBaharKeys.BaharWinCount);
+        w.tblTotalWinCount = p.GetInt(AndarBaharKeys.TblTotalWinCount);
+        w.tbleCountMessage = ReadText(p, AndarBaharKeys.TbleCountMessage);
         if (w.amount.Length < w.winnerName.Length || w.winAmount.Length < w.winnerName.Length)
             Log.Warning($"{Copy.GameName}: \"winner\" names {w.winnerName.Length} winners with {w.amount.Length} balances and {w.winAmount.Length} wins.");
         Copy.Winner?.OnShowWinner();
@@ -282,21 +283,21 @@ public abstract partial class TimerController
 
     private void HandleUserHistory(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        View?.updateHistory(p.GetUtfStringArray("winStatus") ?? [], p.GetUtfStringArray("middleCards") ?? []);
+        if (!p.GetBool(AndarBaharKeys.DbResult)) return;
+        View?.updateHistory(p.GetUtfStringArray(AndarBaharKeys.WinStatus) ?? [], p.GetUtfStringArray(AndarBaharKeys.MiddleCards) ?? []);
     }
 
     private void HandleUserBalance(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
+        if (!p.GetBool(AndarBaharKeys.DbResult)) return;
         Log.Debug("total bet : " + Copy.totalBet);
-        Copy.playerAmount = MyInfo.UserAmount = ReadDouble(p, "realMoney");
+        Copy.playerAmount = MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
         View?.updateAmount(Copy.playerAmount);
     }
 
     private void HandleLowFund(ParamObject p)
     {
-        if (MyInfo.isDisplay || ReadText(p, "playerName") != MyInfo.My_UserName) return;
+        if (MyInfo.isDisplay || ReadText(p, AndarBaharKeys.PlayerName) != MyInfo.My_UserName) return;
         View?.OnLowFund();
         SceneRegistry.Open(SceneKey.LoaderScene);
     }

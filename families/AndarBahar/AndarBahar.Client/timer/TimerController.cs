@@ -6,6 +6,8 @@ using Client.UI.Toasts;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -28,8 +30,8 @@ public abstract partial class TimerController : Component
     /// <summary>Every command the controller routes (case counts).</summary>
     public static readonly string[] Routed =
     [
-        "Info", "WaitStatus", "GameRestarted", "GameSession", "MiddleCard", "BetTurn", "BetPlaced", "BetPlacedAgent", "TotalBet",
-        "CardResponse", "winner", "LastGameHistoryTimer", "UserBalance", "lowFund", "MaintenanceStatus", "PlayerDuplicateLogin",
+        "Info", "WaitStatus", "GameRestarted", "GameSession", "MiddleCard", "BetTurn", AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, "TotalBet",
+        "CardResponse", "winner", AndarBaharTimerCommands.LastGameHistoryTimer, AndarBaharWire.UserBalance, "lowFund", "MaintenanceStatus", "PlayerDuplicateLogin",
     ];
 
     protected TimerController(TimerCopy copy) => Copy = copy;
@@ -157,10 +159,10 @@ public abstract partial class TimerController : Component
     }
 
     public void GetUserBalance() =>
-        SFS.SendExtensionRequest("UserBalance", new ParamObject().PutInt("clientId", MyInfo.clientId).PutUtfString("userName", MyInfo.My_UserName ?? ""));
+        SFS.SendExtensionRequest(AndarBaharWire.UserBalance, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
     public void GetUserHistory() =>
-        SFS.SendExtensionRequest("LastGameHistoryTimer", new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.LastGameHistoryTimer, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, GameStatics.commonGameId));
 
     public void QuitApp() => SceneKey.Open("lobby");
 
@@ -178,12 +180,12 @@ public abstract partial class TimerController : Component
     private void MaintenanceCheck(string cmd, ParamObject p, RoomInfo? room)
     {
         if (isApplicationPaused || !IsActiveAndEnabled) return;
-        if (p.ContainsKey("gameMaintenance") && ReadInt(p, "gameMaintenance") == 1) ShowMaintenance(p);
+        if (p.ContainsKey(AndarBaharKeys.GameMaintenance) && ReadInt(p, AndarBaharKeys.GameMaintenance) == 1) ShowMaintenance(p);
     }
 
     private void ShowMaintenance(ParamObject p)
     {
-        if (maintenanceText != null) maintenanceText.Value = ReadText(p, "gameMaintenanceMessage");
+        if (maintenanceText != null) maintenanceText.Value = ReadText(p, AndarBaharKeys.GameMaintenanceMessage);
         maintenancepopUp?.SetActive(true);
     }
 
@@ -203,19 +205,19 @@ public abstract partial class TimerController : Component
                 if (MyInfo.isDisplay) Turn?.OnDisplay(Copy.LoadInfoData.turnTimer);
                 else HandleBetTurn();
                 break;
-            case "BetPlaced": HandleBetPlaced(p); break;
-            case "BetPlacedAgent": HandleBetPlacedAgent(p); break;
-            case "TotalBet": Copy.Display?.SetTotalBet(ReadDouble(p, "andarBet"), ReadDouble(p, "baharBet")); break;
+            case AndarBaharWire.BetPlaced: HandleBetPlaced(p); break;
+            case AndarBaharTimerCommands.BetPlacedAgent: HandleBetPlacedAgent(p); break;
+            case "TotalBet": Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet)); break;
             case "CardResponse": HandleCardresponse(p); break;
             case "winner": HandleWinner(p); break;
-            case "LastGameHistoryTimer": HandleUserHistory(p); break;
-            case "UserBalance": HandleUserBalance(p); break;
+            case AndarBaharTimerCommands.LastGameHistoryTimer: HandleUserHistory(p); break;
+            case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
             case "lowFund": HandleLowFund(p); break;
             case "MaintenanceStatus":
-                if (p.GetBool("dbResult") && ReadInt(p, "gameMaintenance") == 1) ShowMaintenance(p);
+                if (p.GetBool(AndarBaharKeys.DbResult) && ReadInt(p, AndarBaharKeys.GameMaintenance) == 1) ShowMaintenance(p);
                 break;
             case "PlayerDuplicateLogin":
-                Log.Error("message : " + ReadText(p, "message"));
+                Log.Error("message : " + ReadText(p, AndarBaharKeys.Message));
                 var popup = ReconncetionScript.instance?.DuplicateLoginPopUp ?? DuplicateLoginPopUp;
                 popup?.SetActive(true);
                 break;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -10,8 +11,8 @@ namespace Client.Games.AndarBahar.Timer;
 /// </summary>
 public sealed class TimerCopy
 {
-    public const string PrimaryName = "AndarBahar Timer", PrimaryKey = "andarbahartimer";
-    public const string MobileName = "AndarBahar Timer Mobile", MobileKey = "andarbahartimermobile";
+    public const string PrimaryName = AndarBaharTimerCommands.GameName, PrimaryKey = AndarBaharTimerCommands.SceneKey;
+    public const string MobileName = AndarBaharTimerCommands.MobileGameName, MobileKey = AndarBaharTimerCommands.MobileSceneKey;
 
     public static readonly TimerCopy Primary = new(PrimaryName, PrimaryKey);
     public static readonly TimerCopy ProMobile = new(MobileName, MobileKey);

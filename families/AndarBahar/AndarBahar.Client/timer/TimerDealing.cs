@@ -8,6 +8,7 @@ using Client.UI.Animation;
 using Client.UI.Tweens;
 using Engine.Core;
 using Engine.UI;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -189,7 +190,7 @@ public abstract class TimerWinner : Component
     {
         var w = Copy.LoadWinnerData;
         Copy.Turn?.CleanRound();
-        foreach (var mark in w.winnerSide == "bahar" ? baharWinObject : andarWinObject) mark?.SetActive(true);
+        foreach (var mark in w.winnerSide == AndarBaharValues.Bahar ? baharWinObject : andarWinObject) mark?.SetActive(true);
         middlewineffect?.SetActive(true);
         Copy.Display?.SetTotalWin(w.winAmount.Sum());
         if (Copy.totalBet == 0) return;
@@ -217,7 +218,7 @@ public abstract class TimerWinner : Component
             });
             Copy.View?.OnWinLose(won, YouWon);
         }
-        if (w.winnerSide == "bahar")
+        if (w.winnerSide == AndarBaharValues.Bahar)
         {
             if (Copy.bahartotalBet > 0) baharWinEffect?.SetActive(true);
         }

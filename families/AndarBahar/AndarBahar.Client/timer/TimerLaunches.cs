@@ -3,6 +3,7 @@ using Client.Net.Families;
 using Client.Shell.Login;
 using Contracts.Cards;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -29,30 +30,30 @@ internal static class TimerLaunches
     public static void AndarbaharTimerClick()
     {
         var p = new ParamObject();
-        if (!string.IsNullOrEmpty(MyInfo.agentname)) p.PutInt("userId", MyInfo.My_UserID);
-        p.PutInt("clientId", MyInfo.clientId).PutUtfString("agentName", MyInfo.agentname ?? "").PutBool("isAgent", !string.IsNullOrEmpty(MyInfo.agentname));
+        if (!string.IsNullOrEmpty(MyInfo.agentname)) p.PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID);
+        p.PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutUtfString(AndarBaharTimerKeys.AgentName, MyInfo.agentname ?? "").PutBool(AndarBaharTimerKeys.IsAgent, !string.IsNullOrEmpty(MyInfo.agentname));
         SFS.SendExtensionRequest(CardsLaunch.AndarBaharTableCreation, p);
     }
 
     public static void HandleTableCreation(ILaunchRoad road, ParamObject p)
     {
         MyInfo.GetDefaultChipValue(road.ListedNames.FirstOrDefault() ?? MyInfo.GameName);
-        if (p.ContainsKey("gameMaintenance") && p.GetInt("gameMaintenance") == 1)
+        if (p.ContainsKey(AndarBaharKeys.GameMaintenance) && p.GetInt(AndarBaharKeys.GameMaintenance) == 1)
         {
             road.Maintenance(p);
             return;
         }
-        if (!p.ContainsKey("dbResult"))
+        if (!p.ContainsKey(AndarBaharKeys.DbResult))
         {
             road.ThrownOut(CasinoLaunch.ErrorOccuredText);
             return;
         }
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(AndarBaharKeys.DbResult))
         {
-            road.ThrownOut(p.GetUtfString("message") ?? "");
+            road.ThrownOut(p.GetUtfString(AndarBaharKeys.Message) ?? "");
             return;
         }
-        MyInfo.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
+        MyInfo.anadarBaharGameRoom = p.GetUtfString(AndarBaharKeys.TableName) ?? "";
         MyInfo.CurrentZone = SFS.currentZone;
         road.OpenScene(MyInfo.GameName == TimerCopy.MobileName ? TimerCopy.MobileKey : TimerCopy.PrimaryKey);
     }

@@ -1,5 +1,6 @@
 using Client.Net;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -10,11 +11,11 @@ namespace Client.Games.AndarBahar.Timer;
 public static class TimerProSenders
 {
     public static void History(string command, int isWin) =>
-        SFS.SendExtensionRequest(command, new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId)
-            .PutInt("userId", MyInfo.My_UserID).PutInt("isWin", isWin));
+        SFS.SendExtensionRequest(command, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutInt(AndarBaharKeys.GameId, GameStatics.commonGameId)
+            .PutInt(AndarBaharKeys.UserId, MyInfo.My_UserID).PutInt(AndarBaharKeys.IsWin, isWin));
 
     public static void CurrentBets(string command) =>
-        SFS.SendExtensionRequest(command, new ParamObject().PutUtfString("userName", MyInfo.My_UserName ?? ""));
+        SFS.SendExtensionRequest(command, new ParamObject().PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
-    public static void Cancel(long ticket) => SFS.SendExtensionRequest("ProTickectCancel", new ParamObject().PutLong("ticketId", ticket));
+    public static void Cancel(long ticket) => SFS.SendExtensionRequest(AndarBaharProCommands.ProTickectCancel, new ParamObject().PutLong(AndarBaharKeys.TicketId, ticket));
 }

@@ -6,6 +6,7 @@ using Client.UI.Tweens;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -106,7 +107,7 @@ public abstract partial class TimerTurn
         AudioPlayer.PlaySFX("chip");
         if (bahar) baharBetsLocked = true;
         else andarBetsLocked = true;
-        betPlacedOn = bahar ? "bahar" : "andar";
+        betPlacedOn = bahar ? AndarBaharValues.Bahar : AndarBaharValues.Andar;
         Balance -= v;
         Copy.totalBet += v;
         if (bahar)
@@ -204,7 +205,7 @@ public abstract partial class TimerTurn
         if (currentBetList.Count == 0) return;
         double a = currentBetList[^1];
         Copy.totalBet -= a;
-        bool bahar = betPlacedOn == "bahar";
+        bool bahar = betPlacedOn == AndarBaharValues.Bahar;
         if (bahar)
         {
             Copy.bahartotalBet -= a;
@@ -227,7 +228,7 @@ public abstract partial class TimerTurn
     public void CleanBaharBet()
     {
         if (currentBetList.Count == 0) return;
-        bool bahar = betPlacedOn == "bahar";
+        bool bahar = betPlacedOn == AndarBaharValues.Bahar;
         double sum = 0;
         for (int i = currentBetList.Count - 1; i >= 0; i--)
         {
@@ -331,14 +332,14 @@ public abstract partial class TimerTurn
         if (baharAgentCurrentbet > 0)
         {
             Copy.bahartotalBet += baharAgentCurrentbet;
-            betOn.Add("bahar");
+            betOn.Add(AndarBaharValues.Bahar);
             Copy.totalBet += baharAgentCurrentbet;
             betAmount.Add(baharAgentCurrentbet);
         }
         if (andarAgentCurrentbet > 0)
         {
             Copy.andartotalBet += andarAgentCurrentbet;
-            betOn.Add("andar");
+            betOn.Add(AndarBaharValues.Andar);
             Copy.totalBet += andarAgentCurrentbet;
             betAmount.Add(andarAgentCurrentbet);
         }
@@ -354,8 +355,8 @@ public abstract partial class TimerTurn
             return;
         }
         (_agentBahar, _agentAndar) = (baharAgentCurrentbet, andarAgentCurrentbet);
-        SFS.SendExtensionRequest("BetPlacedAgent", new ParamObject()
-            .PutUtfStringArray("betOn", betOn).PutDoubleArray("betsNumber", betAmount).PutUtfString("gameType", MyInfo.Printtype ?? ""));
+        SFS.SendExtensionRequest(AndarBaharTimerCommands.BetPlacedAgent, new ParamObject()
+            .PutUtfStringArray(AndarBaharKeys.BetOn, betOn).PutDoubleArray(AndarBaharKeys.BetsNumber, betAmount).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
     }
 
     /// <summary>The server refused the agent's stakes: the stakes added to the game's totals go back out.</summary>

@@ -3,6 +3,8 @@ using Client.UI.Sound;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.AndarBahar;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -180,10 +182,10 @@ public abstract partial class TimerTurn : Component
     private void BetPlacedHandler()
     {
         if (betPlacedOn.Length == 0) return;
-        double amt = betPlacedOn == "andar" ? Copy.andarCurrentBet_ : Copy.baharCurrentBet_;
+        double amt = betPlacedOn == AndarBaharValues.Andar ? Copy.andarCurrentBet_ : Copy.baharCurrentBet_;
         _sentOn = betPlacedOn;
         _sent = amt;
-        SFS.SendExtensionRequest("BetPlaced", new ParamObject().PutDouble("betAmt", amt).PutUtfString("betOn", betPlacedOn));
+        SFS.SendExtensionRequest(AndarBaharWire.BetPlaced, new ParamObject().PutDouble(AndarBaharKeys.BetAmt, amt).PutUtfString(AndarBaharKeys.BetOn, betPlacedOn));
         ResetOnBet();
     }
 
@@ -195,10 +197,10 @@ public abstract partial class TimerTurn : Component
     {
         if (_sent <= 0) return;
         Copy.totalBet = Math.Max(0, Copy.totalBet - _sent);
-        if (_sentOn == "bahar") Copy.bahartotalBet = Math.Max(0, Copy.bahartotalBet - _sent);
+        if (_sentOn == AndarBaharValues.Bahar) Copy.bahartotalBet = Math.Max(0, Copy.bahartotalBet - _sent);
         else Copy.andartotalBet = Math.Max(0, Copy.andartotalBet - _sent);
-        ClearStack(_sentOn == "bahar" ? baharParent : andarParent);
-        (_sentOn == "bahar" ? baharBetStatus : andarBetStatus)?.SetActive(false);
+        ClearStack(_sentOn == AndarBaharValues.Bahar ? baharParent : andarParent);
+        (_sentOn == AndarBaharValues.Bahar ? baharBetStatus : andarBetStatus)?.SetActive(false);
         _sent = 0;
         SetText(playPointsText, Num(Copy.totalBet));
     }
@@ -259,8 +261,8 @@ public abstract partial class TimerTurn : Component
     /// <summary>A bet the player already holds in the running window (from "Info"): shown, counted in the stake, never sent again.</summary>
     public void PlaceBetOnInfo(double amt, string key)
     {
-        var (marker, text) = key == "bahar" ? (baharBetStatus, baharBetStatusText) : (andarBetStatus, andarBetStatusText);
-        if ((key == "andar" || key == "bahar") && marker is { ActiveSelf: false })
+        var (marker, text) = key == AndarBaharValues.Bahar ? (baharBetStatus, baharBetStatusText) : (andarBetStatus, andarBetStatusText);
+        if ((key == AndarBaharValues.Andar || key == AndarBaharValues.Bahar) && marker is { ActiveSelf: false })
         {
             SetText(text, Num(amt));
             marker.SetActive(true);

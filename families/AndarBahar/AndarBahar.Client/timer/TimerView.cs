@@ -7,6 +7,8 @@ using Engine.Core;
 using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
+using AndarBaharWire = Contracts.AndarBahar.AndarBaharCommands;
+using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
 
@@ -56,7 +58,7 @@ public abstract class TimerView : Component
         for (int i = 0; i < winStatus.Length && i < winCardsImage.Length; i++)
         {
             if (winCardsImage[i] is not { } picture || i >= winStatussText.Length) continue;
-            winStatussText[i].Value = winStatus[i] == "bahar" ? "B" : "A";
+            winStatussText[i].Value = winStatus[i] == AndarBaharValues.Bahar ? "B" : "A";
             int card = -1;
             if (i < middleCards.Length && !int.TryParse(middleCards[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out card))
                 Log.Warning($"{Copy.GameName}: the history's joker card '{middleCards[i]}' is not a card index.");
@@ -136,7 +138,7 @@ public abstract class TimerView : Component
 
     private static void Leave()
     {
-        SFS.SendExtensionRequest("LogoutUser", new ParamObject());
+        SFS.SendExtensionRequest(AndarBaharWire.LogoutUser, new ParamObject());
         if (SFS.currentRoom is { } room) SFS.LeaveRoom(room);
         SceneKey.Open("lobby");
     }

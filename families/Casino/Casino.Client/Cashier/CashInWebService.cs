@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Services;
 using Engine.Core;
 using Engine.UI;
+using Contracts.Cashier;
 
 namespace Client.Games.Casino.Cashier;
 
@@ -96,12 +97,12 @@ public sealed class CashInWebService : Component
     public void onComplete(JsonObject reply)
     {
         CashierLobby.Set(message, "");
-        CashierLobby.Set(message, CashierCalls.Text(reply, "success_msg"));
-        var step1 = CashierCalls.Text(reply, "cashin_step1");
+        CashierLobby.Set(message, CashierCalls.Text(reply, CashierKeys.Success_msg));
+        var step1 = CashierCalls.Text(reply, CashierKeys.Cashin_step1);
         if (step1.Length > 0)
         {
             CashierLobby.Set(step2Text, step1);
-            var s2 = CashierCalls.Text(reply, "cashin_step2");
+            var s2 = CashierCalls.Text(reply, CashierKeys.Cashin_step2);
             if (s2.Length > 0) CashierLobby.Set(step3Text, s2);
             timerMessage = step3Text?.Value ?? "";
             step2?.SetActive(true);
@@ -109,7 +110,7 @@ public sealed class CashInWebService : Component
         }
         else
         {
-            CashierLobby.Set(simplePanelText, CashierCalls.Text(reply, "status"));
+            CashierLobby.Set(simplePanelText, CashierCalls.Text(reply, TransferKeys.Status));
             ShowRefreshPopup?.SetActive(true);
         }
         isCashedIn = false;

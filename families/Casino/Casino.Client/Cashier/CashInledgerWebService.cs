@@ -4,6 +4,7 @@ using Client.Services;
 using Client.UI.Formatting;
 using Engine.Core;
 using Engine.Net;
+using Contracts.Cashier;
 
 namespace Client.Games.Casino.Cashier;
 
@@ -37,8 +38,8 @@ public sealed class CashInledgerWebService : Component
     {
         LedgerList?.ClearChildren();
         serialNo = 0;
-        if (!int.TryParse(CashierCalls.Text(reply, "status"), out var st) || st == 0) return;
-        if (reply["data"] is not JsonArray data || !LedgerList.IsAlive()) return;
+        if (!int.TryParse(CashierCalls.Text(reply, TransferKeys.Status), out var st) || st == 0) return;
+        if (reply[CashierKeys.Data] is not JsonArray data || !LedgerList.IsAlive()) return;
         foreach (var record in data.OfType<JsonObject>())
             foreach (var (key, node) in record)
             {

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Cashier;
 
 namespace Client.Games.Casino.Cashier;
 
@@ -96,7 +97,7 @@ public sealed class CashOutSubmit : Component
     {
         canCashiIn = true;
         var lobby = CashierLobby.instance;
-        var success = CashierCalls.Text(reply, "success_msg");
+        var success = CashierCalls.Text(reply, CashierKeys.Success_msg);
         CashierLobby.Set(messageText, success);
         if (!lobby.IsAlive()) return;
         foreach (var (key, node) in reply)
@@ -121,5 +122,5 @@ public sealed class CashOutSubmit : Component
 
     /// <summary>Asks the game server for the balances; <see cref="CashierLobby.details"/> shows them.</summary>
     public static void GetUserDetails() =>
-        SFS.SendExtensionRequest(Contracts.Cashier.CashierCommands.GetUserDetails, new ParamObject().PutInt("pclient_id", GameStatics.PermanentClientId));
+        SFS.SendExtensionRequest(Contracts.Cashier.CashierCommands.GetUserDetails, new ParamObject().PutInt(CashierKeys.Pclient_id, GameStatics.PermanentClientId));
 }

@@ -9,6 +9,7 @@ using Engine.Net;
 using Client.UI.Formatting;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Casino;
 
 namespace Client.Games.Casino.Cashier;
 
@@ -113,11 +114,11 @@ public sealed class CashierLobby : Component
 
     public void CasOutDetailsHandler(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, "status") != "1" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply[CashierKeys.Data] is not JsonArray data) return;
         foreach (var e in data.OfType<JsonObject>())
         {
-            Set(TopText, CashierCalls.Text(e, "header_text"));
-            Set(cashOutText, CashierCalls.Text(e, "bottom_text"));
+            Set(TopText, CashierCalls.Text(e, CashierKeys.Header_text));
+            Set(cashOutText, CashierCalls.Text(e, CashierKeys.Bottom_text));
         }
     }
 
@@ -181,24 +182,24 @@ public sealed class CashierLobby : Component
 
     public void CasOutDataHandle(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, "status") != "1" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply[CashierKeys.Data] is not JsonArray data) return;
         foreach (var e in data.OfType<JsonObject>())
         {
-            var min = CashierCalls.Text(e, "mini_cashoutamout");
+            var min = CashierCalls.Text(e, CashierKeys.Mini_cashoutamout);
             if (!TryNumber(min, out var m)) return;
             LoadCashOutCall.minCashOutAmount = m;
             Set(MinimumAmount, min);
-            var bal = CashierCalls.Text(e, "curr_balance");
+            var bal = CashierCalls.Text(e, CashierKeys.Curr_balance);
             if (!TryNumber(bal, out var b)) return;
             LoadCashOutCall.currentBalance = b;
             Set(TotalAmount, bal);
-            Set(mobileText, CashierCalls.Text(e, "mobile_no"));
+            Set(mobileText, CashierCalls.Text(e, CashierKeys.Mobile_no));
         }
     }
 
     public void Ledgerlist_(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, "status") == "0" || reply["data"] is not JsonArray data) return;
+        if (CashierCalls.Text(reply, TransferKeys.Status) == "0" || reply[CashierKeys.Data] is not JsonArray data) return;
         var numbers = new List<string>();
         var amounts = new List<double>();
         var mobiles = new List<string>();
@@ -206,12 +207,12 @@ public sealed class CashierLobby : Component
         var dates = new List<string>();
         foreach (var e in data.OfType<JsonObject>())
         {
-            if (!TryNumber(CashierCalls.Text(e, "approved_amount"), out var amount)) return;
-            numbers.Add(CashierCalls.Text(e, "transaction_no"));
+            if (!TryNumber(CashierCalls.Text(e, CashierKeys.Approved_amount), out var amount)) return;
+            numbers.Add(CashierCalls.Text(e, CashierKeys.Transaction_no));
             amounts.Add(amount);
-            mobiles.Add(CashierCalls.Text(e, "mobile_no"));
-            statuses.Add(CashierCalls.Text(e, "status"));
-            dates.Add(CashierCalls.Text(e, "approved_date"));
+            mobiles.Add(CashierCalls.Text(e, CashierKeys.Mobile_no));
+            statuses.Add(CashierCalls.Text(e, TransferKeys.Status));
+            dates.Add(CashierCalls.Text(e, CashierKeys.Approved_date));
         }
         Ledgerlist(numbers, amounts, mobiles, statuses, dates);
     }
@@ -235,17 +236,17 @@ public sealed class CashierLobby : Component
     /// <summary>"GetCashInDetails": the message for 5 s; a success also empties the transaction id 5 s later.</summary>
     public void OnLogin(ParamObject p)
     {
-        ShowAlert(p.GetUtfString("message") ?? "", 5);
-        if (p.GetBool("dbResult")) Invoke(() => TransactionId?.SetTextWithoutNotify(""), 5);
+        ShowAlert(p.GetUtfString(TransferKeys.Message) ?? "", 5);
+        if (p.GetBool(TransferKeys.DbResult)) Invoke(() => TransactionId?.SetTextWithoutNotify(""), 5);
     }
 
     /// <summary>The balances after a cash-out, handed to the lobby's header.</summary>
     public void details(ParamObject p)
     {
-        if (!p.ContainsKey("real_money")) return;
-        MyInfo.UserAmount = p.GetDouble("real_money");
-        MyInfo.mainBalance = p.GetDouble("available_bal");
-        MyInfo.promoBalance = p.GetDouble("promo_balance");
+        if (!p.ContainsKey(CasinoKeys.Real_money)) return;
+        MyInfo.UserAmount = p.GetDouble(CasinoKeys.Real_money);
+        MyInfo.mainBalance = p.GetDouble(CashierKeys.Available_bal);
+        MyInfo.promoBalance = p.GetDouble(CashierKeys.Promo_balance);
         if (TestLobby.instance.IsAlive()) TestLobby.instance!.UpdateBalanceOnCashierClose();
     }
 

@@ -66,8 +66,8 @@ public sealed class CheckCashInStatus : Component
 
     private void OnPush(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        CashierLobby.Set(ShowStatusText, p.GetUtfString("message") ?? "");
+        if (!p.GetBool(TransferKeys.DbResult)) return;
+        CashierLobby.Set(ShowStatusText, p.GetUtfString(TransferKeys.Message) ?? "");
         ShowStatus?.SetActive(true);
     }
 }

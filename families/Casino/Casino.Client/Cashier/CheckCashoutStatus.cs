@@ -31,14 +31,14 @@ public sealed class CheckCashoutStatus : Component
     public void onCashOut()
     {
         SFS.SendExtensionRequest(CashierCommands.CashOutStatus,
-            new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("transactionId", trans_id?.Value ?? ""));
+            new ParamObject().PutInt(TransferKeys.UserId, MyInfo.My_UserID).PutUtfString(CashierKeys.TransactionId, trans_id?.Value ?? ""));
         CashierLobby.instance?.OnLedgerHandlerCall();
     }
 
     private void OnReply(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        CashierLobby.Set(ShowStatusText, p.GetUtfString("message") ?? "");
+        if (!p.GetBool(TransferKeys.DbResult)) return;
+        CashierLobby.Set(ShowStatusText, p.GetUtfString(TransferKeys.Message) ?? "");
         ShowStatus?.SetActive(true);
     }
 }

@@ -53,13 +53,13 @@ public sealed class GetNotification : Component
 
     public void HandleGetNotification(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
+        if (!p.GetBool(TransferKeys.DbResult)) return;
         notificationPopUp?.SetActive(true);
-        LoadNotificationData.userId = p.GetIntArray("userId") ?? [];
-        LoadNotificationData.msgId = p.GetIntArray("msgId") ?? [];
-        LoadNotificationData.dateTime = Strings(p.GetUtfStringArray("dateTime"));
-        LoadNotificationData.message = Strings(p.GetUtfStringArray("message"));
-        LoadNotificationData.type = Strings(p.GetUtfStringArray("type"));
+        LoadNotificationData.userId = p.GetIntArray(TransferKeys.UserId) ?? [];
+        LoadNotificationData.msgId = p.GetIntArray(CashierKeys.MsgId) ?? [];
+        LoadNotificationData.dateTime = Strings(p.GetUtfStringArray(TransferKeys.DateTime));
+        LoadNotificationData.message = Strings(p.GetUtfStringArray(TransferKeys.Message));
+        LoadNotificationData.type = Strings(p.GetUtfStringArray(CashierKeys.Type));
         if (LoadNotificationData.message.Length == 0) return;
         CashierLobby.Set(notificationtext, LoadNotificationData.message[0]);
         userId_ = LoadNotificationData.userId.Length > 0 ? LoadNotificationData.userId[0] : 0;
@@ -76,7 +76,7 @@ public sealed class GetNotification : Component
         if (!_sent.Add(userDataString)) return;
         var mark = userDataString;
         CashierCalls.Form(this, GameStatics.updateCashInNotificationStatus, new WebForm().Add("user_data", mark),
-            reply => Log.Debug("Cashier: read mark " + mark + " answered " + CashierCalls.Text(reply, "status")),
+            reply => Log.Debug("Cashier: read mark " + mark + " answered " + CashierCalls.Text(reply, TransferKeys.Status)),
             why =>
             {
                 // Not marked: the next OK may try again.

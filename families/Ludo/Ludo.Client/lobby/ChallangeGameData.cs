@@ -1,4 +1,5 @@
 using Platform.GameServer;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -21,25 +22,25 @@ public sealed class ChallangeGameData
     /// <summary>Reads a reply; missing columns stay empty.</summary>
     public static ChallangeGameData Read(ParamObject p) => new()
     {
-        challengeCount = LudoRead.Int(p, "challenge_count"),
-        tableName = LudoRead.Strings(p, "table_name"),
-        userName = LudoRead.Strings(p, "username"),
-        displayName = LudoRead.Strings(p, "displayName"),
-        entryFee = LudoRead.Doubles(p, "entry_fee"),
-        maxWinner = LudoRead.Ints(p, "max_winner"),
-        tableId = LudoRead.Ints(p, "table_id"),
-        dateCreation = LudoRead.Strings(p, "dt_creation"),
-        dateModification = LudoRead.Strings(p, "dt_modification"),
-        luTableId = LudoRead.Ints(p, "lu_tableid"),
-        maxPlayer = LudoRead.Ints(p, "max_player"),
-        firstWin = LudoRead.Doubles(p, "first_win"),
-        secondWin = LudoRead.Doubles(p, "second_win"),
-        rake = LudoRead.Doubles(p, "rake"),
-        winList = LudoRead.Strings(p, "win_list"),
-        status = p.GetBoolArray("status") ?? [],
-        game_type = LudoRead.Strings(p, "game_type"),
-        game_time = LudoRead.Strings(p, "game_time"),
-        isExist = p.GetParamType("isExist") != ParamType.Bool || p.GetBool("isExist"),
-        message = Client.Net.SFSExt.GetString(p, "message"),
+        challengeCount = LudoRead.Int(p, LudoLobbyKeys.ChallengeCount),
+        tableName = LudoRead.Strings(p, LudoLobbyKeys.Table_name),
+        userName = LudoRead.Strings(p, LudoLobbyKeys.Username),
+        displayName = LudoRead.Strings(p, LudoLobbyKeys.DisplayName),
+        entryFee = LudoRead.Doubles(p, LudoLobbyKeys.Entry_fee),
+        maxWinner = LudoRead.Ints(p, LudoLobbyKeys.Max_winner),
+        tableId = LudoRead.Ints(p, LudoLobbyKeys.Table_id),
+        dateCreation = LudoRead.Strings(p, LudoLobbyKeys.Dt_creation),
+        dateModification = LudoRead.Strings(p, LudoLobbyKeys.Dt_modification),
+        luTableId = LudoRead.Ints(p, LudoLobbyKeys.Lu_tableid),
+        maxPlayer = LudoRead.Ints(p, LudoLobbyKeys.Max_player),
+        firstWin = LudoRead.Doubles(p, LudoLobbyKeys.First_win),
+        secondWin = LudoRead.Doubles(p, LudoLobbyKeys.Second_win),
+        rake = LudoRead.Doubles(p, LudoLobbyKeys.Rake),
+        winList = LudoRead.Strings(p, LudoLobbyKeys.Win_list),
+        status = p.GetBoolArray(LudoLobbyKeys.Status) ?? [],
+        game_type = LudoRead.Strings(p, LudoLobbyKeys.Game_type),
+        game_time = LudoRead.Strings(p, LudoLobbyKeys.Game_time),
+        isExist = p.GetParamType(LudoLobbyKeys.IsExist) != ParamType.Bool || p.GetBool(LudoLobbyKeys.IsExist),
+        message = Client.Net.SFSExt.GetString(p, LudoLobbyKeys.Message),
     };
 }

@@ -5,6 +5,7 @@ using Client.Net;
 using Engine.Core;
 using Engine.UI;
 using Color = Engine.Math.Color;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -101,20 +102,20 @@ public sealed class EntryFeeClass : Component
         {
             game_type_ = value ?? "";
             var t = game_type_;
-            if (t == "timer") Picture(timerSprite, timerSpriteBG, "T");
-            else if (t.Contains("1H", StringComparison.Ordinal)) Picture(oneHouseSprite, oneHouseSpriteBG, "1H");
-            else if (t.Contains("4H", StringComparison.Ordinal)) Picture(fourHouseSprite, fourHouseSpriteBG, "4H");
+            if (t == LudoValues.TimerTable) Picture(timerSprite, timerSpriteBG, "T");
+            else if (t.Contains(LudoValues.OneHouseShort, StringComparison.Ordinal)) Picture(oneHouseSprite, oneHouseSpriteBG, "1H");
+            else if (t.Contains(LudoValues.FourHouseShort, StringComparison.Ordinal)) Picture(fourHouseSprite, fourHouseSpriteBG, "4H");
             if (!MyInfo.isLudoAdvance) return;
-            if (t == "timer")
+            if (t == LudoValues.TimerTable)
             {
                 timerObject?.SetActive(true);
                 Tint(timerSprites);
             }
-            else if (t.Contains("1H", StringComparison.Ordinal) || t.Contains("4H", StringComparison.Ordinal))
+            else if (t.Contains(LudoValues.OneHouseShort, StringComparison.Ordinal) || t.Contains(LudoValues.FourHouseShort, StringComparison.Ordinal))
             {
                 houseObject?.SetActive(true);
                 if (houseObject is { ChildCount: > 0 } && houseObject.GetChild(0).GetComponent<Text>() is { } badge)
-                    badge.Value = t.Contains("1H", StringComparison.Ordinal) ? "1H" : "4H";
+                    badge.Value = t.Contains(LudoValues.OneHouseShort, StringComparison.Ordinal) ? "1H" : "4H";
                 Tint(houseSprites);
             }
         }

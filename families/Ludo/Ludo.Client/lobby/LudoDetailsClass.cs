@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Net;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -34,14 +35,14 @@ public sealed class LudoDetailsClass
         }
         return new LudoDetailsClass
         {
-            msg = ReplyJson.Text(o["msg"]),
-            status = ReplyJson.Text(o["status"]),
-            data = [.. ReplyJson.Objects(o, "data").Select(x => new LudoDataClass
+            msg = ReplyJson.Text(o[LudoLobbyKeys.Msg]),
+            status = ReplyJson.Text(o[LudoLobbyKeys.Status]),
+            data = [.. ReplyJson.Objects(o, LudoLobbyKeys.Data).Select(x => new LudoDataClass
             {
-                lu_tableid = ReplyJson.Text(x["lu_tableid"]), table_id = ReplyJson.Text(x["table_id"]), table_name = ReplyJson.Text(x["table_name"]),
-                entry_fee = ReplyJson.Text(x["entry_fee"]), max_player = ReplyJson.Text(x["max_player"]), max_winner = ReplyJson.Text(x["max_winner"]),
-                dt_creation = ReplyJson.Text(x["dt_creation"]), dt_modification = ReplyJson.Text(x["dt_modification"]), status = ReplyJson.Text(x["status"]),
-                rake = ReplyJson.Text(x["rake"]), win_list = ReplyJson.Text(x["win_list"]),
+                lu_tableid = ReplyJson.Text(x[LudoLobbyKeys.Lu_tableid]), table_id = ReplyJson.Text(x[LudoLobbyKeys.Table_id]), table_name = ReplyJson.Text(x[LudoLobbyKeys.Table_name]),
+                entry_fee = ReplyJson.Text(x[LudoLobbyKeys.Entry_fee]), max_player = ReplyJson.Text(x[LudoLobbyKeys.Max_player]), max_winner = ReplyJson.Text(x[LudoLobbyKeys.Max_winner]),
+                dt_creation = ReplyJson.Text(x[LudoLobbyKeys.Dt_creation]), dt_modification = ReplyJson.Text(x[LudoLobbyKeys.Dt_modification]), status = ReplyJson.Text(x[LudoLobbyKeys.Status]),
+                rake = ReplyJson.Text(x[LudoLobbyKeys.Rake]), win_list = ReplyJson.Text(x[LudoLobbyKeys.Win_list]),
             })],
         };
     }

@@ -106,7 +106,7 @@ public sealed partial class LudoLobbyManager
             return;
         }
         Ludo_Zones.ludoGameRoom = "";
-        ShowMessage(SFSExt.GetString(p, "message"));
+        ShowMessage(SFSExt.GetString(p, LudoLobbyKeys.Message));
     }
 
     /// <summary>The board's room, the board's scene key, and the loader.</summary>

@@ -48,7 +48,7 @@ public sealed partial class LudoLobbyManager
         new ParamObject().PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, MyInfo.gameId));
 
     public void CallGetDetailsLudoTournament(LudoTournamentItemController row) => SFS.SendExtensionRequest(C.GetTourDetails,
-        new ParamObject().PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, MyInfo.gameId).PutInt("tourId", row._tourID));
+        new ParamObject().PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, MyInfo.gameId).PutInt(K.TourId, row._tourID));
 
     internal void ShowTournamentToast(string text)
     {
@@ -221,14 +221,14 @@ public sealed partial class LudoLobbyManager
             TotalTournmentListingCountNotify?.Invoke(0);
             return;
         }
-        var names = LudoRead.Strings(p, "tour_name");
-        var fees = LudoRead.Doubles(p, "entryFee");
-        var prizes = LudoRead.Doubles(p, "totalWinAmount");
-        var times = LudoRead.Strings(p, "tourStartTime");
-        var dates = LudoRead.Strings(p, "tourStartDate");
-        var regs = LudoRead.Ints(p, "regPlayers");
-        var ids = LudoRead.Ints(p, "tour_id");
-        var statuses = LudoRead.Strings(p, "tourStatus");
+        var names = LudoRead.Strings(p, K.Tour_name);
+        var fees = LudoRead.Doubles(p, K.EntryFee);
+        var prizes = LudoRead.Doubles(p, K.TotalWinAmount);
+        var times = LudoRead.Strings(p, K.TourStartTime);
+        var dates = LudoRead.Strings(p, K.TourStartDate);
+        var regs = LudoRead.Ints(p, K.RegPlayers);
+        var ids = LudoRead.Ints(p, K.Tour_id);
+        var statuses = LudoRead.Strings(p, K.TourStatus);
         int rows = 0;
         for (int i = 0; i < names.Length; i++)
         {
@@ -257,15 +257,15 @@ public sealed partial class LudoLobbyManager
     {
         if (p.GetParamType(K.DbResult) == ParamType.Bool && !p.GetBool(K.DbResult)) return;
         if (_tourInfo == null) return;
-        _tourInfo._tourName_Info = SFSExt.GetString(p, "tour_name");
-        _tourInfo._tourStartsOn_Info = SFSExt.GetString(p, "regStartTime");
-        _tourInfo._tourEntryAmount_Info = LudoRead.Double(p, "entryFee");
-        _tourInfo._tourMinPlayers_Info = LudoRead.Int(p, "tourMinPlayer");
-        _tourInfo._tourMaxPlayers_Info = LudoRead.Int(p, "tourMaxPlayer");
-        _tourInfo._tourPrizeAmount_Info = LudoRead.Double(p, "totalWinAmount");
-        _tourInfo._tourPrizePool_Info = LudoRead.Doubles(p, "winnerAmount");
-        _tourInfo._tourRegPlayers_Info = LudoRead.Int(p, "regPlayers");
-        _tourInfo._tourRake_Info = LudoRead.Double(p, "rake");
+        _tourInfo._tourName_Info = SFSExt.GetString(p, K.Tour_name);
+        _tourInfo._tourStartsOn_Info = SFSExt.GetString(p, K.RegStartTime);
+        _tourInfo._tourEntryAmount_Info = LudoRead.Double(p, K.EntryFee);
+        _tourInfo._tourMinPlayers_Info = LudoRead.Int(p, K.TourMinPlayer);
+        _tourInfo._tourMaxPlayers_Info = LudoRead.Int(p, K.TourMaxPlayer);
+        _tourInfo._tourPrizeAmount_Info = LudoRead.Double(p, K.TotalWinAmount);
+        _tourInfo._tourPrizePool_Info = LudoRead.Doubles(p, K.WinnerAmount);
+        _tourInfo._tourRegPlayers_Info = LudoRead.Int(p, K.RegPlayers);
+        _tourInfo._tourRake_Info = LudoRead.Double(p, K.Rake);
         _tourInfoPanel?.SetActive(true);
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Engine.Net;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -28,20 +29,20 @@ public sealed class PrivateBoardClass
             Log.Warning("Ludo lobby: the private-table options are not readable: " + error);
             return new PrivateBoardClass();
         }
-        var r = new PrivateBoardClass { status = ReplyJson.Text(o["status"]), pvt_rake = ReplyJson.Text(o["pvt_rake"]), msg = ReplyJson.Text(o["msg"]) };
+        var r = new PrivateBoardClass { status = ReplyJson.Text(o[LudoLobbyKeys.Status]), pvt_rake = ReplyJson.Text(o[LudoLobbyKeys.Pvt_rake]), msg = ReplyJson.Text(o[LudoLobbyKeys.Msg]) };
         if (!r.Succeeded) return r;
-        r.max_player = Options(o, "max_player");
-        r.entry_fee = Options(o, "entry_fee");
-        r.maxwinner = Options(o, "maxwinner");
-        r.tabletime = Options(o, "tabletime");
-        r.rake = Options(o, "rake");
-        r.game_type = Options(o, "game_type");
+        r.max_player = Options(o, LudoLobbyKeys.Max_player);
+        r.entry_fee = Options(o, LudoLobbyKeys.Entry_fee);
+        r.maxwinner = Options(o, LudoLobbyKeys.Maxwinner);
+        r.tabletime = Options(o, LudoLobbyKeys.Tabletime);
+        r.rake = Options(o, LudoLobbyKeys.Rake);
+        r.game_type = Options(o, LudoLobbyKeys.Game_type);
         return r;
     }
 
     private static PrivateBoardData[] Options(JsonObject o, string key) =>
         [.. ReplyJson.Objects(o, key).Select(x => new PrivateBoardData
         {
-            result = ReplyJson.Text(x["result"]), option_detailname = ReplyJson.Text(x["option_detailname"]), short_code = ReplyJson.Text(x["short_code"]),
+            result = ReplyJson.Text(x[LudoLobbyKeys.Result]), option_detailname = ReplyJson.Text(x[LudoLobbyKeys.Option_detailname]), short_code = ReplyJson.Text(x[LudoLobbyKeys.Short_code]),
         })];
 }

@@ -6,6 +6,7 @@ using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Ludo.LudoLobbyCommands;
 using K = Contracts.Ludo.LudoLobbyKeys;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -150,8 +151,8 @@ public sealed class advance_Tournament : Component
         {
             gameType = value ?? "";
             if (!MyInfo.isLudoAdvance) return;
-            if (gameType == "timer") { timerObject?.SetActive(true); houseObject?.SetActive(false); return; }
-            var house = gameType.Contains("1H", StringComparison.Ordinal) ? "1H" : gameType.Contains("4H", StringComparison.Ordinal) ? "4H" : null;
+            if (gameType == LudoValues.TimerTable) { timerObject?.SetActive(true); houseObject?.SetActive(false); return; }
+            var house = gameType.Contains(LudoValues.OneHouseShort, StringComparison.Ordinal) ? "1H" : gameType.Contains(LudoValues.FourHouseShort, StringComparison.Ordinal) ? "4H" : null;
             if (house == null) return;
             houseObject?.SetActive(true);
             timerObject?.SetActive(false);

@@ -4,6 +4,7 @@ using Client.UI.SlideMenus;
 using Client.UI.Timing;
 using Engine.Core;
 using Engine.UI;
+using Contracts.Ludo;
 
 namespace Client.Games.Ludo.Lobby;
 
@@ -129,7 +130,7 @@ public sealed class challengeListManager : Component
         {
             _gameType = value ?? "";
             if (!MyInfo.isLudoAdvance) return;
-            if (_gameType == "timer")
+            if (_gameType == LudoValues.TimerTable)
             {
                 timerObject?.SetActive(true);
                 houseObject?.SetActive(false);
@@ -137,7 +138,7 @@ public sealed class challengeListManager : Component
                 PlaceName(timerObject);
                 return;
             }
-            var house = _gameType.Contains("1H", StringComparison.Ordinal) ? "1H" : _gameType.Contains("4H", StringComparison.Ordinal) ? "4H" : null;
+            var house = _gameType.Contains(LudoValues.OneHouseShort, StringComparison.Ordinal) ? "1H" : _gameType.Contains(LudoValues.FourHouseShort, StringComparison.Ordinal) ? "4H" : null;
             if (house == null) return;
             houseObject?.SetActive(true);
             timerObject?.SetActive(false);

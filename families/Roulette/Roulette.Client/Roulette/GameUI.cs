@@ -276,7 +276,7 @@ public sealed class GameUI : Component
             return;
         }
         if (noticeText.IsAlive())
-            noticeText.Value = NoticeLines(number, Number(p, "betAmt", 0), Number(p, RouletteKeys.WinAmt, 0));
+            noticeText.Value = NoticeLines(number, Number(p, RouletteKeys.BetAmt, 0), Number(p, RouletteKeys.WinAmt, 0));
         if (noticePanel.IsAlive()) noticePanel.SetActive(true);
     }
 

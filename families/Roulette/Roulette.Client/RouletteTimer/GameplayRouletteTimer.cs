@@ -106,9 +106,9 @@ public sealed class GameplayRouletteTimer : Component
         if (UnderMaintenance(p)) return;
         var view = View;
         view?.ShowBetterLuck(false);
-        if (!p.ContainsKey("dbResult") || p.GetParamType("dbResult") != ParamType.Bool || !p.GetBool("dbResult"))
+        if (!p.ContainsKey(RouletteKeys.DbResult) || p.GetParamType(RouletteKeys.DbResult) != ParamType.Bool || !p.GetBool(RouletteKeys.DbResult))
         {
-            if (p.ContainsKey("dbResult") && p.GetParamType("dbResult") != ParamType.Bool)
+            if (p.ContainsKey(RouletteKeys.DbResult) && p.GetParamType(RouletteKeys.DbResult) != ParamType.Bool)
                 Log.Warning("Roulette: the session reply's \"dbResult\" is no boolean: " + SFSExt.GetDumpFull(p));
             NextSession();
             Bets.Lock();
@@ -244,7 +244,7 @@ public sealed class GameplayRouletteTimer : Component
     public static bool UnderMaintenance(ParamObject p)
     {
         if (p.GetParamType(RouletteKeys.GameMaintain) != ParamType.Int || p.GetInt(RouletteKeys.GameMaintain) != 1) return false;
-        Client.UI.Popups.Popup.Show("Servers Under Maintenance", RouletteRead.Text(p, "message"), "Quit", () => Runtime.Current?.Quit());
+        Client.UI.Popups.Popup.Show("Servers Under Maintenance", RouletteRead.Text(p, RouletteKeys.Message), "Quit", () => Runtime.Current?.Quit());
         return true;
     }
 

@@ -1,6 +1,7 @@
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.Roulette;
 
 namespace Client.Games.Roulette.RouletteTimer;
 
@@ -39,10 +40,10 @@ public static class PayoutScript
     public static void payoutSuccess(ParamObject reply)
     {
         _asks = 0;
-        InMin = Read(reply, "insideMinBet", InMin);
-        InMax = Read(reply, "insideMaxBet", InMax);
-        OutMin = Read(reply, "outsideMinBet", OutMin);
-        OutMax = Read(reply, "outsideMaxBet", OutMax);
+        InMin = Read(reply, RouletteKeys.InsideMinBet, InMin);
+        InMax = Read(reply, RouletteKeys.InsideMaxBet, InMax);
+        OutMin = Read(reply, RouletteKeys.OutsideMinBet, OutMin);
+        OutMax = Read(reply, RouletteKeys.OutsideMaxBet, OutMax);
     }
 
     private static double Read(ParamObject reply, string key, double keep)

@@ -87,7 +87,7 @@ public sealed class RetryRouletteTimer : SelfRetryingFlow
     public static (string Command, string GameName, int GameId, int ClientId)? RoomRequest()
     {
         var name = GameStatics.CurrentGamename ?? "";
-        if (name == "mini") return (RouletteLaunch.GetRoomForRoulette, name, GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId);
+        if (name == RouletteLaunch.MiniGameName) return (RouletteLaunch.GetRoomForRoulette, name, GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId);
         var variant = name switch
         {
             RouletteLaunch.AmericanTimerRoom => RouletteVariants.American,
@@ -111,7 +111,7 @@ public sealed class RetryRouletteTimer : SelfRetryingFlow
         {
             void Reply(ParamObject reply, RoomInfo? _)
             {
-                tableNameTojoin_ = reply.GetParamType("tableName") == ParamType.UtfString ? reply.GetUtfString("tableName") ?? "" : "";
+                tableNameTojoin_ = reply.GetParamType(RouletteKeys.TableName) == ParamType.UtfString ? reply.GetUtfString(RouletteKeys.TableName) ?? "" : "";
                 if (tableNameTojoin_.Length == 0)
                 {
                     DeadEnd(InGameReconnect.JoinFailedNotice, request.Command + " named no table");

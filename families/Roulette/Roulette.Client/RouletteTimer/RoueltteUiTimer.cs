@@ -99,7 +99,7 @@ public sealed partial class RoueltteUiTimer : Component
         SFS.On(this, RouletteCommands.BetPlaced, Live(p => Guard("bets", () => BetReplyBalance(p))));
         SFS.On(this, RouletteCommands.GameRoomInfo, Live(p =>
         {
-            if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) DuplicateLogin();
+            if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult)) DuplicateLogin();
         }));
         Bets.BetsUpdated += SetTotalBetAmount;
         Bets.BalanceChanged += ShowBalance;
@@ -163,9 +163,9 @@ public sealed partial class RoueltteUiTimer : Component
 
     private void UserDetails(ParamObject p)
     {
-        if (p.GetParamType("gameStatus") == ParamType.Int && p.GetInt("gameStatus") == 1)
+        if (p.GetParamType(RouletteKeys.GameStatus) == ParamType.Int && p.GetInt(RouletteKeys.GameStatus) == 1)
         {
-            CommonAutoResponseShim.Maintenance(RouletteRead.Text(p, "message"));
+            CommonAutoResponseShim.Maintenance(RouletteRead.Text(p, RouletteKeys.Message));
             return;
         }
         if (!double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
@@ -339,17 +339,17 @@ public sealed partial class RoueltteUiTimer : Component
     // way would otherwise be left on the send's balance.
     private void OnSpinSuccess(ParamObject p, RoomInfo? _)
     {
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
+        if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult))
         {
             sentTotal = 0;
-            ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
+            ShowMessage(RouletteRead.Text(p, RouletteKeys.Message) is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
         }
     }
 
     private void BetReplyBalance(ParamObject p)
     {
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
+        if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult)) return;
         if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
         {
             MyInfo.UserAmount = money;
@@ -543,7 +543,7 @@ public sealed partial class RoueltteUiTimer : Component
 
     public void OnLastTenSuccess(ParamObject p)
     {
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
+        if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult)) return;
         var numbers = p.GetUtfStringArray(RouletteKeys.WinNumbers) ?? [];
         if (numbers.Length > LastTenwinningnumber.Count)
             Log.Warning($"Roulette: {numbers.Length} last numbers for {LastTenwinningnumber.Count} labels; the first {LastTenwinningnumber.Count} are shown.");

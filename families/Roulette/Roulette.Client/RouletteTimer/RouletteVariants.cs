@@ -23,19 +23,19 @@ public static class RouletteVariants
 {
     public const string AmericanKey = "AmericanTimer", EuropeanKey = "EuropeanTimer", MiniKey = "MiniTimer";
 
-    public static readonly RouletteVariantInfo American = new(AmericanKey, RouletteVariant.American, "americanroulettetimer", () => GameStatics.AmericanTimer, () => GameStatics.AmericanTimerClientId);
-    public static readonly RouletteVariantInfo European = new(EuropeanKey, RouletteVariant.European, "europeanroulettetimer", () => GameStatics.EuropeanTimer, () => GameStatics.EuropeanTimerClientId);
-    public static readonly RouletteVariantInfo Mini = new(MiniKey, RouletteVariant.Mini, "miniroulettetimer", () => GameStatics.MiniTimer, () => GameStatics.MiniTimerClientId);
+    public static readonly RouletteVariantInfo American = new(AmericanKey, RouletteVariant.American, RouletteLaunch.AmericanTimerScene, () => GameStatics.AmericanTimer, () => GameStatics.AmericanTimerClientId);
+    public static readonly RouletteVariantInfo European = new(EuropeanKey, RouletteVariant.European, RouletteLaunch.EuropeanTimerScene, () => GameStatics.EuropeanTimer, () => GameStatics.EuropeanTimerClientId);
+    public static readonly RouletteVariantInfo Mini = new(MiniKey, RouletteVariant.Mini, RouletteLaunch.MiniTimerScene, () => GameStatics.MiniTimer, () => GameStatics.MiniTimerClientId);
 
     public static readonly IReadOnlyList<RouletteVariantInfo> All = [American, European, Mini];
 
     public const string AmericanAloneKey = "AmericanWithotTimer", EuropeanAloneKey = "EuropeanWithotTimer", MiniAloneKey = "MiniWithotTimer";
 
-    public static readonly RouletteVariantInfo AmericanAlone = new(AmericanAloneKey, RouletteVariant.American, "americanroulette", () => GameStatics.AmericanWithoutTime,
+    public static readonly RouletteVariantInfo AmericanAlone = new(AmericanAloneKey, RouletteVariant.American, RouletteLaunch.AmericanScene, () => GameStatics.AmericanWithoutTime,
         () => GameStatics.AmericanWithoutTimerClientId) { Alone = true, WinnerFlag = "WinnerPopup_Awt" };
-    public static readonly RouletteVariantInfo EuropeanAlone = new(EuropeanAloneKey, RouletteVariant.European, "europeanroulette", () => GameStatics.EuropeanWithoutTimer,
+    public static readonly RouletteVariantInfo EuropeanAlone = new(EuropeanAloneKey, RouletteVariant.European, RouletteLaunch.EuropeanScene, () => GameStatics.EuropeanWithoutTimer,
         () => GameStatics.EuropeanWithoutTimerClientId) { Alone = true, WinnerFlag = "WinnerPopup_Ewt" };
-    public static readonly RouletteVariantInfo MiniAlone = new(MiniAloneKey, RouletteVariant.Mini, "miniroulette", () => GameStatics.MiniWithoutTimer,
+    public static readonly RouletteVariantInfo MiniAlone = new(MiniAloneKey, RouletteVariant.Mini, RouletteLaunch.MiniScene, () => GameStatics.MiniWithoutTimer,
         () => GameStatics.MiniWithoutTimerClientId) { Alone = true, WinnerFlag = "WinnerPopup_Mwt" };
 
     /// <summary>The three wheels played alone.</summary>

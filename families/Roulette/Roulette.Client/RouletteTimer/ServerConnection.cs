@@ -42,7 +42,7 @@ public sealed class ServerConnection : Component
         switch (cmd)
         {
             case CurrentGameSessionId:
-                if (p.GetParamType("dbResult") != ParamType.Bool || !p.GetBool("dbResult")) return;
+                if (p.GetParamType(RouletteKeys.DbResult) != ParamType.Bool || !p.GetBool(RouletteKeys.DbResult)) return;
                 Bets.Unlock();
                 GameClock.RemoveAllEvents();
                 sessionStarted?.Invoke();
@@ -53,8 +53,8 @@ public sealed class ServerConnection : Component
                 break;
             case Winner:
                 amountWon = p.GetParamType(RouletteKeys.WinAmt) == ParamType.Double ? p.GetDouble(RouletteKeys.WinAmt) : 0;
-                bonusAmountWon = p.GetParamType("bonusAmt") == ParamType.Double ? p.GetDouble("bonusAmt") : 0;
-                giftReceived = RouletteRead.Text(p, "gift");
+                bonusAmountWon = p.GetParamType(RoulettePanelKeys.BonusAmt) == ParamType.Double ? p.GetDouble(RoulettePanelKeys.BonusAmt) : 0;
+                giftReceived = RouletteRead.Text(p, RouletteKeys.Gift);
                 break;
             case RouletteCommands.LastTenWinNumbers:
                 var numbers = p.GetUtfStringArray(RouletteKeys.WinNumbers) ?? [];
