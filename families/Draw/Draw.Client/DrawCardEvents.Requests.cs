@@ -4,6 +4,7 @@ using Client.UI.Busy;
 using Client.UI.Popups;
 using Client.UI.Timing;
 using Client.UI.Toasts;
+using Contracts.Draw;
 using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
@@ -102,9 +103,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     internal void HandleBetPlaced(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult"))
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
-            var message = SFSExt.GetString(p, "message");
+            var message = SFSExt.GetString(p, DrawTableKeys.Message);
             Log.Warning(P.Game + ": the bets were refused: " + message);
             // The player would otherwise take the refused bets for placed ones: the board keeps them, still to be
             // sent, and the balance comes back from the server, which debited nothing.
@@ -136,7 +137,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     internal static void HandleInsertPlayerBettingData(ParamObject p)
     {
-        if (ReplyColumns.True(p, "dbResult")) P.Board.Modified = false;
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult)) P.Board.Modified = false;
         else Log.Warning("unable to insert betting server error!!");
     }
 
@@ -153,7 +154,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         r.agentId = row.agentId;
         r.gameId = row.gameId;
         var names = row.setBetString.Split(',');
-        var bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        var bets = row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, DrawTableKeys.BetAmts)).ToArray();
         if (names.Length != bets.Length)
         {
             // Each bet needs its amount: the ticket keeps the pairs both lists give.
@@ -200,14 +201,14 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     internal void HandleClaim(ParamObject p)
     {
         if (claimText.IsAlive()) claimText!.Value = "";
-        if (ReplyColumns.True(p, "dbResult"))
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             GetGameHistory(0);
             LoadClaim.Fill(p);
             LoadClaim.winAmount = ReplyColumns.Scalar(p, ZaruvKeys.WinAmt);
             UpdatePlayerBalance();
         }
-        else P.View.InvalidId(SFSExt.GetString(p, "message"));
+        else P.View.InvalidId(SFSExt.GetString(p, DrawTableKeys.Message));
         P.Panel.ClaimAnswered();
     }
 
@@ -250,7 +251,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         // Every pending key goes, and the overlay with them.
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive()) busy!.RemoveAll();
-        if (ReplyColumns.True(p, "dbResult"))
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             Delayed.Function(() => P.Panel.ClaimAllUsable(true), 2f);
             LoadGameHistoryData.Fill(p);
@@ -260,7 +261,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         }
         Log.Info("server error!!");
         P.Panel.MoreUsable(false);
-        var message = SFSExt.GetString(p, "message");
+        var message = SFSExt.GetString(p, DrawTableKeys.Message);
         if (message.Length > 0) Toast.Show(message, 1f);
     }
 
@@ -305,7 +306,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     internal static void HandleReport(ParamObject p)
     {
         ClearBusy();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadReportData.CopyFrom(ReportRecord.Read(p, Contracts.Draw.DrawCommands.GetGameReport));
         P.Panel.PopulateReport();
     }
@@ -314,7 +315,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         ClearBusy();
         P.Panel.RemoveResult();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadResultData.Fill(p);
         P.Panel.PopulateResult();
     }
@@ -356,7 +357,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     internal static void HandleCurrentTickets(ParamObject p)
     {
         P.Panel.RemoveCurrentBets();
-        if (!ReplyColumns.True(p, "dbResult"))
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             P.Panel.CurrentBetsButton(false);
             return;
@@ -371,7 +372,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         if (ReplyColumns.True(p, ZaruvKeys.IsCancel)) Popup.Show(WarningTitle, CancelledText, "OK");
         else
         {
-            var message = SFSExt.GetString(p, "message");
+            var message = SFSExt.GetString(p, DrawTableKeys.Message);
             Popup.Show(WarningTitle, message.Length > 0 ? message : "The bets could not be cancelled.", "OK");
         }
         P.Panel.CurrentBetDeleted();
@@ -382,7 +383,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     internal static void HandleDetails(ParamObject p)
     {
         P.Panel.RemoveDetails();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadDetailsData.Fill(p);
         P.Panel.PopulateDetails();
     }

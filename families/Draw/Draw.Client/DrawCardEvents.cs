@@ -10,6 +10,7 @@ using Client.UI.Popups;
 using Client.UI.Sound;
 using Client.UI.Timing;
 using Client.UI.Toasts;
+using Contracts.Draw;
 using Contracts.Zaruv;
 using Engine.Core;
 using Engine.UI;
@@ -298,7 +299,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     internal static void HandleJokerDetail(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         var names = ReplyColumns.Texts(p, ZaruvKeys.CardName);
         var numbers = ReplyColumns.Ints(p, ZaruvKeys.CardNumer);
         if (numbers.Length < names.Length)
@@ -318,7 +319,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     public void HandleCurrentGameSessionId(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         P.Board.SessionOpened();
         P.View.ResetRedEffect();
         drawTime = SFSExt.GetString(p, ZaruvKeys.DrawTime);
@@ -400,7 +401,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     internal static void HandleLastSixWinNumbers(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadLastWinNumber.winNumbers = ReplyColumns.Texts(p, ZaruvKeys.WinNumbers);
         LoadLastWinNumber.time = ReplyColumns.Texts(p, ZaruvKeys.DrawTime);
         LoadLastWinNumber.bonus = ReplyColumns.Numbers(p, ZaruvKeys.Bonus);

@@ -4,6 +4,7 @@ using Client.Net.Families;
 using Client.Net.Reconnect;
 using Client.Services.Printing;
 using Client.UI.Timing;
+using Contracts.DoviDurav;
 using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
@@ -120,15 +121,15 @@ public sealed class DrawFamily : IGameFamily
         // The board stays through the restart of the table's scripts, so its chips can go back to the balance.
         ConnectionRetryRoulette_Game.megaReconnect = true;
         var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.commonGameId);
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutInt("clientId", MyInfo.clientId);
-        p.PutUtfString("gameName", run.Game == "Dovi Durav" ? "ZezaVozadSpin" : "ZezaVozadTimer");
+        p.PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId);
+        p.PutInt(DrawLaunchKeys.UserId, MyInfo.My_UserID);
+        p.PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId);
+        p.PutUtfString(DrawLaunchKeys.GameName, run.Game == "Dovi Durav" ? DoviDuravCommands.SpinRoomKind : DoviDuravCommands.TimerRoomKind);
         SFS.CallExtension(DrawLaunch.ZezaVozadRoomCreation, p, (reply, _) =>
         {
-            if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
+            if (reply.GetParamType(DrawLaunchKeys.RoomStatus) == ParamType.Bool && !reply.GetBool(DrawLaunchKeys.RoomStatus))
             {
-                var message = SFSExt.GetString(reply, "message");
+                var message = SFSExt.GetString(reply, DrawLaunchKeys.Message);
                 if (message.Length > 0) Client.UI.Toasts.Toast.Show(message, 1f);
                 run.TableFailed(ConnectionRetryRoulette_Game.RoomRefusedNotice, DrawLaunch.ZezaVozadRoomCreation + " refused the room: " + message);
                 return;

@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Net.Families;
 using Client.Shell.Loader;
 using Client.Shell.Login;
+using Contracts.DoviDurav;
 using Contracts.Draw;
 using Engine.Math;
 using Platform.GameServer;
@@ -283,11 +284,11 @@ internal static class DrawLaunches
 
     public static void KenoRoomCreation_() =>
         SFS.SendExtensionRequest(DrawLaunch.KenoRoomCreation, new ParamObject()
-            .PutInt("game_id", GameStatics.commonGameId).PutInt("clientId", MyInfo.clientId).PutUtfString("game_name", "Keno"));
+            .PutInt(DrawLaunchKeys.Game_id, GameStatics.commonGameId).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.Game_name, "Keno"));
 
     public static void JhandiMundaRoomCreation_() =>
         SFS.SendExtensionRequest(DrawLaunch.JhandiMundaRoomCreation, new ParamObject()
-            .PutInt("gameId", GameStatics.commonGameId).PutInt("clientId", MyInfo.clientId).PutUtfString("gameName", GameStatics.GameName));
+            .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, GameStatics.GameName));
 
     public static void GetSicBoRoomCreationHandler()
     {
@@ -299,17 +300,17 @@ internal static class DrawLaunches
             GameStatics.CurrentGamename = GameStatics.GameName = "SicBo";
         }
         SFS.SendExtensionRequest(DrawLaunch.GetSicBoRoomCreation, new ParamObject()
-            .PutInt("gameId", GameStatics.commonGameId).PutInt("clientId", MyInfo.clientId).PutUtfString("gameName", name));
+            .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, name));
     }
 
     public static void ZezaVozadRoomCreationHandler() =>
         SFS.SendExtensionRequest(DrawLaunch.ZezaVozadRoomCreation, new ParamObject()
-            .PutInt("gameId", GameStatics.commonGameId).PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId)
-            .PutUtfString("gameName", GameStatics.CurrentGamename == "Dovi Durav" ? "ZezaVozadSpin" : "ZezaVozadTimer"));
+            .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.UserId, MyInfo.My_UserID).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId)
+            .PutUtfString(DrawLaunchKeys.GameName, GameStatics.CurrentGamename == "Dovi Durav" ? DoviDuravCommands.SpinRoomKind : DoviDuravCommands.TimerRoomKind));
 
     private static ParamObject LoginFormRequest(string loginFrom) => new ParamObject()
-        .PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId)
-        .PutUtfString("loginFrom", loginFrom).PutUtfString("gameName", GameStatics.CurrentGamename);
+        .PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId)
+        .PutUtfString(DrawLaunchKeys.LoginFrom, loginFrom).PutUtfString(DrawLaunchKeys.GameName, GameStatics.CurrentGamename);
 
     public static void RoomCreation12CardsJoker(ILaunchRoad road, string loginFrom) =>
         SFS.CallExtension(DrawLaunch.GetJokerRoomCreation, LoginFormRequest(loginFrom),
@@ -333,8 +334,8 @@ internal static class DrawLaunches
         var joinGame = road.JoinGame;
         GameStatics.CurrentGamename = joinGame;
         GameStatics.CurrentLoginForm = "android";
-        var p = new ParamObject().PutUtfString("loginFrom", "android").PutInt("gameId", GameStatics.commonGameId)
-            .PutInt("clientId", MyInfo.clientId).PutUtfString("gameName", joinGame);
+        var p = new ParamObject().PutUtfString(DrawLaunchKeys.LoginFrom, "android").PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId)
+            .PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, joinGame);
         if (joinGame == "tripplechance")
             SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, p, (r, _) => road.Guarded(() => onSuccessZovivuDizero(road, r)), road.RoomRequestFailed);
         else
@@ -346,8 +347,8 @@ internal static class DrawLaunches
     {
         GameStatics.CurrentGamename = "trippleChance_spin";
         GameStatics.CurrentLoginForm = "android";
-        var p = new ParamObject().PutUtfString("loginFrom", "android").PutInt("gameId", GameStatics.commonGameId)
-            .PutInt("clientId", MyInfo.clientId).PutUtfString("gameName", "trippleChance_spin");
+        var p = new ParamObject().PutUtfString(DrawLaunchKeys.LoginFrom, "android").PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId)
+            .PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, "trippleChance_spin");
         SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, p, (r, _) => road.Guarded(() => ZovivuDizeroSpinRoom(road, r)), road.RoomRequestFailed);
     }
 
@@ -355,7 +356,7 @@ internal static class DrawLaunches
 
     public static void KenoRoomHandle(ILaunchRoad road, ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(DrawLaunchKeys.Status))
         {
             road.RoomStepFailed("the server made no Keno room");
             return;
@@ -376,7 +377,7 @@ internal static class DrawLaunches
 
     private static bool TakeRoom(ILaunchRoad road, ParamObject p, string game, out string room)
     {
-        room = p.GetUtfString("roomName") ?? "";
+        room = p.GetUtfString(DrawLaunchKeys.RoomName) ?? "";
         if (room.Length > 0) return true;
         road.RoomStepFailed($"the {game} reply names no room");
         return false;
@@ -384,12 +385,12 @@ internal static class DrawLaunches
 
     private static void RoomStatusReply(ILaunchRoad road, ParamObject p, string key)
     {
-        if (!p.GetBool("roomStatus"))
+        if (!p.GetBool(DrawLaunchKeys.RoomStatus))
         {
-            road.Ended($"the server made no room for '{key}'", p.GetUtfString("message") ?? CasinoLaunch.RoomFailedText);
+            road.Ended($"the server made no room for '{key}'", p.GetUtfString(DrawLaunchKeys.Message) ?? CasinoLaunch.RoomFailedText);
             return;
         }
-        var room = p.GetUtfString("roomName");
+        var room = p.GetUtfString(DrawLaunchKeys.RoomName);
         if (string.IsNullOrEmpty(room))
         {
             road.RoomStepFailed($"the room reply for '{key}' names no room");
@@ -401,33 +402,33 @@ internal static class DrawLaunches
 
     private static void JokerRoom(ILaunchRoad road, ParamObject p, string zone, string title, string key)
     {
-        if (!p.GetBool("roomStatus"))
+        if (!p.GetBool(DrawLaunchKeys.RoomStatus))
         {
             road.RoomStepFailed("the server made no room for " + title);
             return;
         }
         GameStatics.jokergameZone = zone;
-        UserStatics.jokerCardsRoomName = p.GetUtfString("roomName") ?? "";
+        UserStatics.jokerCardsRoomName = p.GetUtfString(DrawLaunchKeys.RoomName) ?? "";
         GameStatics.GameName = title;
         road.OpenScene(key);
     }
 
     public static void HorseRoomCreationSucces(ILaunchRoad road, ParamObject p)
     {
-        if (!p.GetBool("roomStatus"))
+        if (!p.GetBool(DrawLaunchKeys.RoomStatus))
         {
             road.RoomStepFailed("the server made no horse room");
             return;
         }
-        GameStatics.join_Room = p.GetUtfString("roomName") ?? "";
+        GameStatics.join_Room = p.GetUtfString(DrawLaunchKeys.RoomName) ?? "";
         road.OpenScene("horse");
     }
 
     public static void onSuccessZovivuDizero(ILaunchRoad road, ParamObject p)
     {
-        if (p.ContainsKey("roomStatus") && p.GetBool("roomStatus"))
+        if (p.ContainsKey(DrawLaunchKeys.RoomStatus) && p.GetBool(DrawLaunchKeys.RoomStatus))
         {
-            if (p.GetUtfString("roomName") is not { } room)
+            if (p.GetUtfString(DrawLaunchKeys.RoomName) is not { } room)
             {
                 road.RoomStepFailed("the Zovivu Dizero reply names no room");
                 return;
@@ -441,12 +442,12 @@ internal static class DrawLaunches
 
     public static void onSuccess(ILaunchRoad road, ParamObject p)
     {
-        if (!p.GetBool("roomStatus"))
+        if (!p.GetBool(DrawLaunchKeys.RoomStatus))
         {
             road.NoRoom();
             return;
         }
-        if (p.GetUtfString("roomName") is not { } room)
+        if (p.GetUtfString(DrawLaunchKeys.RoomName) is not { } room)
         {
             road.RoomStepFailed("the Rozedo Ruzuda reply names no room");
             return;
@@ -463,12 +464,12 @@ internal static class DrawLaunches
 
     private static void ZovivuDizeroSpinRoom(ILaunchRoad road, ParamObject p)
     {
-        if (!(p.ContainsKey("roomStatus") && p.GetBool("roomStatus")))
+        if (!(p.ContainsKey(DrawLaunchKeys.RoomStatus) && p.GetBool(DrawLaunchKeys.RoomStatus)))
         {
             road.RoomStepFailed("the server made no Zovivu Dizero spin room");
             return;
         }
-        GameStatics.GameTableName = p.GetUtfString("roomName") ?? "";
+        GameStatics.GameTableName = p.GetUtfString(DrawLaunchKeys.RoomName) ?? "";
         GameStatics.CurrentZone = GameStatics.ZovivuDizeroWithoutTimerZone;
         GameStatics.CurrentGamename = "trippleChance_spin";
         SFS.SwitchZone(GameStatics.CurrentZone,

@@ -1,3 +1,4 @@
+using Contracts.Draw;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;
@@ -11,19 +12,20 @@ public sealed class DrawHistoryRecord
     /// <summary>Takes a reply's columns; a column shorter than "sessionId" is logged and its missing fields read as empty.</summary>
     public void Fill(ParamObject p)
     {
-        sessionId = ReplyColumns.Texts(p, "sessionId");
-        totalBet = ReplyColumns.Numbers(p, "totalBet");
-        totalWin = ReplyColumns.Numbers(p, "totalWin");
-        claim = ReplyColumns.Texts(p, "claim");
-        winNumber = ReplyColumns.Texts(p, "winNumber");
-        bonus = ReplyColumns.Texts(p, "bonus");
-        drawTime = ReplyColumns.Texts(p, "drawTime");
-        ticketTime = ReplyColumns.Texts(p, "ticketTime");
-        bonusAmount = ReplyColumns.Numbers(p, "bonusAmt");
-        ticketId = ReplyColumns.Texts(p, "ticketId");
-        ReplyColumns.CheckLengths("GetGameHistory", sessionId.Length, ("totalBet", totalBet.Length), ("totalWin", totalWin.Length),
-            ("claim", claim.Length), ("winNumber", winNumber.Length), ("bonus", bonus.Length), ("drawTime", drawTime.Length),
-            ("ticketTime", ticketTime.Length), ("bonusAmt", bonusAmount.Length), ("ticketId", ticketId.Length));
+        sessionId = ReplyColumns.Texts(p, DrawTableKeys.SessionId);
+        totalBet = ReplyColumns.Numbers(p, DrawTableKeys.TotalBet);
+        totalWin = ReplyColumns.Numbers(p, DrawTableKeys.TotalWin);
+        claim = ReplyColumns.Texts(p, DrawTableKeys.Claim);
+        winNumber = ReplyColumns.Texts(p, DrawTableKeys.WinNumber);
+        bonus = ReplyColumns.Texts(p, DrawTableKeys.Bonus);
+        drawTime = ReplyColumns.Texts(p, DrawTableKeys.DrawTime);
+        ticketTime = ReplyColumns.Texts(p, DrawTableKeys.TicketTime);
+        bonusAmount = ReplyColumns.Numbers(p, DrawTableKeys.BonusAmt);
+        ticketId = ReplyColumns.Texts(p, DrawTableKeys.TicketId);
+        ReplyColumns.CheckLengths(DrawCommands.GetGameHistory, sessionId.Length,
+            (DrawTableKeys.TotalBet, totalBet.Length), (DrawTableKeys.TotalWin, totalWin.Length), (DrawTableKeys.Claim, claim.Length),
+            (DrawTableKeys.WinNumber, winNumber.Length), (DrawTableKeys.Bonus, bonus.Length), (DrawTableKeys.DrawTime, drawTime.Length),
+            (DrawTableKeys.TicketTime, ticketTime.Length), (DrawTableKeys.BonusAmt, bonusAmount.Length), (DrawTableKeys.TicketId, ticketId.Length));
     }
 
     public void Clear() => Fill(new ParamObject());
@@ -36,8 +38,8 @@ public sealed class DrawResultRecord
 
     public void Fill(ParamObject p)
     {
-        results = ReplyColumns.Texts(p, "results");
-        drawTime = ReplyColumns.Texts(p, "drawTime");
+        results = ReplyColumns.Texts(p, DrawTableKeys.Results);
+        drawTime = ReplyColumns.Texts(p, DrawTableKeys.DrawTime);
     }
 
     public void Clear() => results = drawTime = [];
@@ -53,17 +55,17 @@ public sealed class DrawCurrentBetsRecord
 
     public void Fill(ParamObject p)
     {
-        tickets = ReplyColumns.Texts(p, "tickets");
-        ticketTime = ReplyColumns.Texts(p, "ticketTime");
-        betNumber = ReplyColumns.Texts(p, "betNumbers");
-        betAmount = ReplyColumns.Texts(p, "betAmts");
-        totalBets = ReplyColumns.Numbers(p, "totalBet");
-        gameId = (int)ReplyColumns.Number(ReplyColumns.Text(p, "gameId") is { Length: > 0 } g ? g : "0", "gameId");
-        sessionId = ReplyColumns.Text(p, "sessionId");
-        agentId = ReplyColumns.Text(p, "agentId");
-        drawTime = ReplyColumns.Text(p, "drawTime");
-        ReplyColumns.CheckLengths("GetCurrentSessionTickets", tickets.Length, ("ticketTime", ticketTime.Length), ("betNumbers", betNumber.Length),
-            ("betAmts", betAmount.Length), ("totalBet", totalBets.Length));
+        tickets = ReplyColumns.Texts(p, DrawTableKeys.Tickets);
+        ticketTime = ReplyColumns.Texts(p, DrawTableKeys.TicketTime);
+        betNumber = ReplyColumns.Texts(p, DrawTableKeys.BetNumbers);
+        betAmount = ReplyColumns.Texts(p, DrawTableKeys.BetAmts);
+        totalBets = ReplyColumns.Numbers(p, DrawTableKeys.TotalBet);
+        gameId = (int)ReplyColumns.Number(ReplyColumns.Text(p, DrawTableKeys.GameId) is { Length: > 0 } g ? g : "0", DrawTableKeys.GameId);
+        sessionId = ReplyColumns.Text(p, DrawTableKeys.SessionId);
+        agentId = ReplyColumns.Text(p, DrawTableKeys.AgentId);
+        drawTime = ReplyColumns.Text(p, DrawTableKeys.DrawTime);
+        ReplyColumns.CheckLengths(DrawCommands.GetCurrentSessionTickets, tickets.Length, (DrawTableKeys.TicketTime, ticketTime.Length),
+            (DrawTableKeys.BetNumbers, betNumber.Length), (DrawTableKeys.BetAmts, betAmount.Length), (DrawTableKeys.TotalBet, totalBets.Length));
     }
 
     public void Clear() => Fill(new ParamObject());
@@ -77,8 +79,8 @@ public sealed class DrawDetailsRecord
 
     public void Fill(ParamObject p)
     {
-        betNumber = ReplyColumns.Texts(p, "betNumber");
-        betAmount = ReplyColumns.Ints(p, "betAmount");
+        betNumber = ReplyColumns.Texts(p, DrawTableKeys.BetNumber);
+        betAmount = ReplyColumns.Ints(p, DrawTableKeys.BetAmount);
     }
 
     public void Clear()

@@ -198,16 +198,16 @@ public sealed partial class JhandiMundaGameManager
 
     public void requestBetPlacedHandler(double bet, string cardName, bool isMultiple)
     {
-        var p = new ParamObject().PutInt("userId", MyInfo.My_UserID);
-        if (isMultiple) p.PutUtfStringArray("betCards", cardType).PutDoubleArray("bets", betsOnCard);
-        else p.PutUtfStringArray("betCards", [cardName]).PutDoubleArray("bets", [currentBetSelected]);
+        var p = new ParamObject().PutInt(DrawTableKeys.UserId, MyInfo.My_UserID);
+        if (isMultiple) p.PutUtfStringArray(JhandiMundaKeys.BetCards, cardType).PutDoubleArray(JhandiMundaKeys.Bets, betsOnCard);
+        else p.PutUtfStringArray(JhandiMundaKeys.BetCards, [cardName]).PutDoubleArray(JhandiMundaKeys.Bets, [currentBetSelected]);
         SFS.SendExtensionRequest(JhandiMundaCommands.BetPlaced, p);
     }
 
     /// <summary>The answer of the oldest bet waiting: "success" keeps it; anything else takes it back and shows the server's text.</summary>
     private void BetAnswered(ParamObject p)
     {
-        string message = SFSExt.GetString(p, "message");
+        string message = SFSExt.GetString(p, DrawTableKeys.Message);
         if (!_pending.TryDequeue(out var bet))
         {
             Bad(JhandiMundaCommands.BetPlaced, "an answer for no bet");

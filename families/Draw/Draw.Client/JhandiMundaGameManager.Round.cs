@@ -34,7 +34,7 @@ public sealed partial class JhandiMundaGameManager
     /// <summary>"CurrentGameSession": the repeat offer, the betting window from the two server times, and the clock's target.</summary>
     public void JhandioMunda_HandleCurrentGameSession(ParamObject p)
     {
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
+        if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult)) return;
         foreach (var h in highlighterList) HideHighlight(h);
         isnoMoreBetAudioPlayed = false;
         lockedThisRound = false;
@@ -43,10 +43,10 @@ public sealed partial class JhandiMundaGameManager
         if (betsForRepeat.Any(b => b != 0)) isLastBetNull = false;
         isRepeatAllow = !isLastBetNull;
         if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = isRepeatAllow;
-        totalCountdownTime = p.GetInt("sessionCreationOn");
-        if (p.ContainsKey("sessionId") && SessionId_txt.IsAlive()) SessionId_txt.Value = SFSExt.GetString(p, "sessionId");
+        totalCountdownTime = p.GetInt(JhandiMundaKeys.SessionCreationOn);
+        if (p.ContainsKey(DrawTableKeys.SessionId) && SessionId_txt.IsAlive()) SessionId_txt.Value = SFSExt.GetString(p, DrawTableKeys.SessionId);
         int elapsed = 0;
-        if (TryTime(p, "sessionCreationTime", out var created) && TryTime(p, "serverCurrentTime", out var server))
+        if (TryTime(p, JhandiMundaKeys.SessionCreationTime, out var created) && TryTime(p, JhandiMundaKeys.ServerCurrentTime, out var server))
         {
             refTime = created;
             refTime2 = server;
@@ -81,10 +81,10 @@ public sealed partial class JhandiMundaGameManager
     /// <summary>"PlayerBettingInfo": the bettor's balance and the listed totals; another player's chips fly from the seat (or the multi-user spot).</summary>
     public void JhandioMunda_HandlePlayerBettingInfo(ParamObject p)
     {
-        string name = SFSExt.GetString(p, "playersName");
-        double amount = p.GetDouble("playersAmount");
-        var cards = p.GetUtfStringArray("betCards");
-        var totals = p.GetDoubleArray("totalCardsBet");
+        string name = SFSExt.GetString(p, JhandiMundaKeys.PlayersName);
+        double amount = p.GetDouble(JhandiMundaKeys.PlayersAmount);
+        var cards = p.GetUtfStringArray(JhandiMundaKeys.BetCards);
+        var totals = p.GetDoubleArray(JhandiMundaKeys.TotalCardsBet);
         int n = Parallel(JhandiMundaCommands.PlayerBettingInfo, cards, totals);
         Node? start = null;
         foreach (var pi in instantiatedGameobjects)
@@ -114,15 +114,15 @@ public sealed partial class JhandiMundaGameManager
     /// <summary>"WinningDice": the throw at once, the highlights at 4 s, the sorting at 5, payout coins at 6, the returns at 7 and the reset at 8.</summary>
     public void JhandioMunda_HandleWinningDice(ParamObject p)
     {
-        var faces = SFSExt.GetString(p, "winDice").Split(',', StringSplitOptions.TrimEntries);
+        var faces = SFSExt.GetString(p, JhandiMundaKeys.WinDice).Split(',', StringSplitOptions.TrimEntries);
         if (faces.Length < DiceCount || faces.Any(f => JhandiMundaSymbols.IndexOf(f.ToUpperInvariant()) < 0))
             Bad(JhandiMundaCommands.WinningDice, $"\"winDice\" has {faces.Length} faces for {DiceCount} dice, or an unknown code");
         winDice = new string[DiceCount];
         for (int i = 0; i < DiceCount; i++) winDice[i] = i < faces.Length ? faces[i] : "";
         Array.Clear(_payoutCount);
         startDice();
-        var cards = p.GetUtfStringArray("cards") ?? [];
-        var payouts = p.GetDoubleArray("payout") ?? [];
+        var cards = p.GetUtfStringArray(JhandiMundaKeys.Cards) ?? [];
+        var payouts = p.GetDoubleArray(JhandiMundaKeys.Payout) ?? [];
         int n = Parallel(JhandiMundaCommands.WinningDice, cards, payouts);
         Delayed.Function(() =>
         {
@@ -190,9 +190,9 @@ public sealed partial class JhandiMundaGameManager
     /// <summary>"Winner": 7 s later the own balance takes the first "amount" and the win banner shows, when the player is among the winners.</summary>
     public void JhandioMunda_HandleWinner(ParamObject p)
     {
-        var names = p.GetUtfStringArray("winnerName") ?? [];
-        var wins = p.GetDoubleArray("winAmt") ?? [];
-        var amount = p.GetDoubleArray("amount") ?? [];
+        var names = p.GetUtfStringArray(JhandiMundaKeys.WinnerName) ?? [];
+        var wins = p.GetDoubleArray(JhandiMundaKeys.WinAmt) ?? [];
+        var amount = p.GetDoubleArray(JhandiMundaKeys.Amount) ?? [];
         int n = Parallel(JhandiMundaCommands.Winner, names, wins);
         Delayed.Function(() =>
         {

@@ -136,10 +136,10 @@ public sealed partial class JhandiMundaGameManager : Component
         On(JhandiMundaCommands.BetPlaced, JhandioMunda_HandleBetPlaced);
         On(JhandiMundaCommands.GameMaintenance, p =>
         {
-            if (p.GetParamType("isGameMaintenance") != ParamType.Bool) Bad("GameMaintenance", "no boolean \"isGameMaintenance\"");
-            if (!p.GetBool("isGameMaintenance")) return;
+            if (p.GetParamType(JhandiMundaKeys.IsGameMaintenance) != ParamType.Bool) Bad(JhandiMundaCommands.GameMaintenance, "no boolean \"isGameMaintenance\"");
+            if (!p.GetBool(JhandiMundaKeys.IsGameMaintenance)) return;
             isMaintenaceOn = true;
-            msg = SFSExt.GetString(p, "gameMaintenanceStatus");
+            msg = SFSExt.GetString(p, JhandiMundaKeys.GameMaintenanceStatus);
         });
     }
 
@@ -175,22 +175,22 @@ public sealed partial class JhandiMundaGameManager : Component
     public void JhandiMunda_HandleInfo(ParamObject p)
     {
         // A reply without its limits keeps the ones the table had.
-        if (p.GetParamType("minBet") == ParamType.Double) minBet = p.GetDouble("minBet");
-        if (p.GetParamType("maxBet") == ParamType.Double) maxBet = p.GetDouble("maxBet");
+        if (p.GetParamType(JhandiMundaKeys.MinBet) == ParamType.Double) minBet = p.GetDouble(JhandiMundaKeys.MinBet);
+        if (p.GetParamType(JhandiMundaKeys.MaxBet) == ParamType.Double) maxBet = p.GetDouble(JhandiMundaKeys.MaxBet);
         else Bad(JhandiMundaCommands.Info, "no \"maxBet\"");
-        if (p.GetParamType("diceCount") == ParamType.Double) DiceCount = (int)Math.Round(p.GetDouble("diceCount"), MidpointRounding.ToEven);
+        if (p.GetParamType(JhandiMundaKeys.DiceCount) == ParamType.Double) DiceCount = (int)Math.Round(p.GetDouble(JhandiMundaKeys.DiceCount), MidpointRounding.ToEven);
         else Bad(JhandiMundaCommands.Info, "no \"diceCount\"");
         diceManager(DiceCount);
         if (fromLobby)
         {
-            if (p.ContainsKey("chips"))
+            if (p.ContainsKey(JhandiMundaKeys.Chips))
                 chips = MyInfo.commonDefaultChipList.Select(ParseChip).Where(v => v > 0).ToArray();
             JhandimundaChipsAmt();
             InstanitateChip(defaultchipNumber);
             fromLobby = false;
         }
-        var cards = p.GetUtfStringArray("betCards") ?? [];
-        var totals = p.GetDoubleArray("totalCardsBet") ?? [];
+        var cards = p.GetUtfStringArray(JhandiMundaKeys.BetCards) ?? [];
+        var totals = p.GetDoubleArray(JhandiMundaKeys.TotalCardsBet) ?? [];
         int n = Parallel(JhandiMundaCommands.Info, cards, totals);
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
@@ -207,9 +207,9 @@ public sealed partial class JhandiMundaGameManager : Component
 
     public void JhandioMunda_HandleplayerData(ParamObject p)
     {
-        var names = p.GetUtfStringArray("playersName");
-        var amounts = p.GetDoubleArray("playersAmount");
-        var avatars = p.GetUtfStringArray("playersAvtarUrl") ?? names?.Select(_ => "").ToArray();
+        var names = p.GetUtfStringArray(JhandiMundaKeys.PlayersName);
+        var amounts = p.GetDoubleArray(JhandiMundaKeys.PlayersAmount);
+        var avatars = p.GetUtfStringArray(JhandiMundaKeys.PlayersAvtarUrl) ?? names?.Select(_ => "").ToArray();
         int n = Parallel(JhandiMundaCommands.Info, names, amounts, avatars);
         if (names == null) return;
         playersNameInGame = names;
@@ -255,9 +255,9 @@ public sealed partial class JhandiMundaGameManager : Component
     public void JhandioMunda_HandleUserLeaveRoom(ParamObject p) => Delayed.Function(() =>
     {
         if (!this.IsAlive()) return;
-        var names = p.GetUtfStringArray("playersName");
-        var amounts = p.GetDoubleArray("playersAmount");
-        var avatars = p.GetUtfStringArray("playersAvtarUrl") ?? names?.Select(_ => "").ToArray();
+        var names = p.GetUtfStringArray(JhandiMundaKeys.PlayersName);
+        var amounts = p.GetDoubleArray(JhandiMundaKeys.PlayersAmount);
+        var avatars = p.GetUtfStringArray(JhandiMundaKeys.PlayersAvtarUrl) ?? names?.Select(_ => "").ToArray();
         int n = Parallel(JhandiMundaCommands.UserLeaveRoom, names, amounts, avatars);
         if (names == null) return;
         foreach (var pi in instantiatedGameobjects.ToArray())

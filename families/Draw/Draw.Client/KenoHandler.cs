@@ -76,7 +76,7 @@ public sealed class KenoHandler : Component
         On(KenoCommands.KenoBetPlace, KenoBetPlaced);
         On(KenoCommands.LeaveRoom, p =>
         {
-            bool status = p.GetBool("LogoutStatus");
+            bool status = p.GetBool(KenoKeys.LogoutStatus);
             Log.Info("[keno] LogoutStatus " + status);
             // The player asked to leave: the lobby opens whatever the answer.
             if (!status) Log.Warning("[keno] the server kept the player in the room; leaving all the same");
@@ -119,21 +119,21 @@ public sealed class KenoHandler : Component
 
     private void KenoInfo(ParamObject p)
     {
-        bal = p.GetDouble("real_money");
-        userName = SFSExt.GetString(p, "userName");
+        bal = p.GetDouble(KenoKeys.Real_money);
+        userName = SFSExt.GetString(p, KenoKeys.UserName);
         if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
         ShowBalance();
-        minBet = p.GetDouble("minBet");
-        maxBet = p.GetDouble("maxBet");
+        minBet = p.GetDouble(KenoKeys.MinBet);
+        maxBet = p.GetDouble(KenoKeys.MaxBet);
         if (KenoGameUI.instance?.showMinMax is { } line && line.IsAlive()) line.Value = "MinBet : " + Money(minBet) + "   MaxBet : " + Money(maxBet);
     }
 
     private void HandleGetUserDetails(ParamObject p)
     {
-        if (!p.GetBool("result")) return;
-        userName = SFSExt.GetString(p, "username");
-        bal = p.GetDouble("money");
-        playerAvatar = SFSExt.GetString(p, "avatar");
+        if (!p.GetBool(KenoKeys.Result)) return;
+        userName = SFSExt.GetString(p, KenoKeys.Username);
+        bal = p.GetDouble(KenoKeys.Money);
+        playerAvatar = SFSExt.GetString(p, KenoKeys.Avatar);
         if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
         // A ticket on its way keeps the stake shown off the balance until its answer.
         if (!awaitingTicket) ShowBalance();
@@ -141,7 +141,7 @@ public sealed class KenoHandler : Component
 
     public void HandleUserCount(ParamObject p)
     {
-        if (userCountText.IsAlive()) userCountText.Value = p.GetInt("userCount").ToString(CultureInfo.InvariantCulture);
+        if (userCountText.IsAlive()) userCountText.Value = p.GetInt(KenoKeys.UserCount).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sends the ticket: the numbers <see cref="KenoBallMovement.Bets"/> gives and the stake display's amount.</summary>
@@ -151,7 +151,7 @@ public sealed class KenoHandler : Component
         double amount = 0;
         if (KenoScoreManager.instance?.txt13 is { } stake && !double.TryParse(stake.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out amount))
             amount = 0;
-        var p = new ParamObject().PutIntArray("betNumbers", numbers).PutDouble("betAmount", amount);
+        var p = new ParamObject().PutIntArray(KenoKeys.BetNumbers, numbers).PutDouble(KenoKeys.BetAmount, amount);
         sentStake = amount;
         Log.Info("KenoBetPlace request sent : " + string.Join(",", numbers) + " for " + Money(amount));
         awaitingTicket = true;
@@ -178,20 +178,20 @@ public sealed class KenoHandler : Component
     private void KenoBetPlaced(ParamObject p)
     {
         awaitingTicket = false;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(KenoKeys.Status))
         {
-            var message = SFSExt.GetString(p, "message");
+            var message = SFSExt.GetString(p, DrawTableKeys.Message);
             Log.Info("[keno] the ticket was refused: " + message);
             TicketLost(message.Length > 0 ? message : RefusedText);
             return;
         }
-        var drawn = p.GetIntArray("randomNumbers");
+        var drawn = p.GetIntArray(KenoKeys.RandomNumbers);
         if (drawn == null || drawn.Length != KenoRules.Drawn || drawn.Any(n => n is < 1 or > KenoRules.Numbers) || drawn.Distinct().Count() != drawn.Length)
             Bad(KenoCommands.KenoBetPlace, $"\"randomNumbers\" holds {drawn?.Length ?? 0} numbers, or one outside 1 to 80 or twice");
         arrNoOut = (drawn ?? []).Where(n => n is >= 1 and <= KenoRules.Numbers).Distinct().Take(KenoRules.Drawn).ToArray();
-        if (p.GetParamType("winAmount") != ParamType.Double) Bad(KenoCommands.KenoBetPlace, "no \"winAmount\"; the win shows 0");
-        if (KenoCompare.instance is { } compare) compare.win = p.GetDouble("winAmount");
-        bal = p.GetDouble("real_money");
+        if (p.GetParamType(KenoKeys.WinAmount) != ParamType.Double) Bad(KenoCommands.KenoBetPlace, "no \"winAmount\"; the win shows 0");
+        if (KenoCompare.instance is { } compare) compare.win = p.GetDouble(KenoKeys.WinAmount);
+        bal = p.GetDouble(KenoKeys.Real_money);
         ShowBalance();
         var view = KenoBallMovement.instance;
         if (view != null) StartCoroutine(view.wait(), "wait");
@@ -204,8 +204,8 @@ public sealed class KenoHandler : Component
 
     private void Maintenance(ParamObject p)
     {
-        if (!p.GetBool("gameMaintenance")) return;
-        string message = SFSExt.GetString(p, "maintenanceMsg");
+        if (!p.GetBool(KenoKeys.GameMaintenance)) return;
+        string message = SFSExt.GetString(p, KenoKeys.MaintenanceMsg);
         Clock.TimeScale = 0;
         KenoPop_Up.instance?.Pop_Up();
         Popup.Show(message, message, "LOBBY", () =>

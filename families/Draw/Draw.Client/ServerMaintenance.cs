@@ -47,7 +47,7 @@ public static class ServerMaintenance
         SceneKey.Open(SceneKey.Login);
     }
 
-    private static string SFSExtText(ParamObject reply) => Client.Net.SFSExt.GetString(reply, "message");
+    private static string SFSExtText(ParamObject reply) => Client.Net.SFSExt.GetString(reply, DrawTableKeys.Message);
 
     private static void Quit()
     {

@@ -16,4 +16,10 @@ public static class DrawCommands
 
     /// <summary>The results of one day: {"userId", "gameId", "date"}.</summary>
     public const string GetGameResultInfo = ReportCommands.GetGameResultInfo;
+
+    /// <summary>The player's tickets of the card-wheel and digit-wheel tables, read by the shared info panels: {"sessionId", "totalBet", "totalWin", "claim", "winNumber", "bonus", "drawTime", "ticketTime", "bonusAmt", "ticketId"}.</summary>
+    public const string GetGameHistory = "GetGameHistory";
+
+    /// <summary>The tickets of the running session: {"tickets", "ticketTime", "betNumbers", "betAmts", "totalBet"} and the session's "gameId", "sessionId", "agentId", "drawTime".</summary>
+    public const string GetCurrentSessionTickets = "GetCurrentSessionTickets";
 }

@@ -76,7 +76,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
                 break;
             case DrawReportScript.UnequalArrays:
                 var reply = new ParamObject();
-                reply.PutBool("dbResult", true);
+                reply.PutBool(DrawTableKeys.DbResult, true);
                 reply.PutUtfStringArray(DrawKeys.From_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
                 reply.PutUtfStringArray(DrawKeys.To_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
                 reply.PutDoubleArray(DrawKeys.TotalBet, [100, 200]);
@@ -91,7 +91,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
                     ctx.Fail(BadDateText);
                     return;
                 }
-                int? gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : null;
+                int? gameId = ctx.Params.GetParamType(DrawTableKeys.GameId) == ParamType.Int ? ctx.Params.GetInt(DrawTableKeys.GameId) : null;
                 periods = ledger.PeriodsOf(UserOf(ctx, DrawKeys.Userid), from.Value, to.Value, gameId);
                 break;
         }
@@ -108,7 +108,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
     {
         static string Day(DrawLedger.Period p) => p.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
+        reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfStringArray(DrawKeys.From_date, periods.Select(Day));
         reply.PutUtfStringArray(DrawKeys.To_date, periods.Select(Day));
         reply.PutDoubleArray(DrawKeys.TotalBet, periods.Select(p => p.TotalBet));
@@ -134,9 +134,9 @@ public sealed class DrawReportsFamily : ISandboxFamily
             ctx.Fail(NoRecordText);
             return;
         }
-        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        int gameId = ctx.Params.GetParamType(DrawTableKeys.GameId) == ParamType.Int ? ctx.Params.GetInt(DrawTableKeys.GameId) : 0;
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
+        reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfString(DrawKeys.Date, day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         // A game that records its own draws (the timer roulette) answers them; the others a seeded day.
         var recorded = DrawLedger.Of(host).ResultsOf(gameId, day.Value);
@@ -144,7 +144,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
         {
             reply.PutUtfStringArray(DrawKeys.DrawTime, recorded.Select(r => r.Time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).ToArray());
             reply.PutUtfStringArray(DrawKeys.WinNumber, recorded.Select(r => r.Number).ToArray());
-            reply.PutUtfStringArray("results", recorded.Select(r => r.Number).ToArray());
+            reply.PutUtfStringArray(DrawTableKeys.Results, recorded.Select(r => r.Number).ToArray());
             ctx.Reply(reply);
             return;
         }

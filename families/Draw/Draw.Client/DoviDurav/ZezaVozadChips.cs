@@ -7,6 +7,7 @@ using Client.Net.Web;
 using Client.UI.Components;
 using Client.UI.Sound;
 using Client.UI.Toasts;
+using Contracts.DoviDurav;
 using Engine.Core;
 using Engine.Math;
 using Engine.Net;
@@ -140,7 +141,7 @@ public static class ZezaVozadChipValues
 
     public static IEnumerator CoinVals()
     {
-        var form = new WebForm().Add("client_id", MyInfo.clientId).Add("game_id", GameStatics.commonGameId);
+        var form = new WebForm().Add(DoviDuravKeys.Client_id, MyInfo.clientId).Add(DoviDuravKeys.Game_id, GameStatics.commonGameId);
         var op = WebReplyEnvelope.Send(WebServices.get_chipssettings, form, new PostOptions(PostHeaders.Player, WebReplyEnvelope.DefaultTimeout));
         yield return op;
         if (!op.IsSuccess || string.IsNullOrEmpty(op.Text))
@@ -158,8 +159,8 @@ public static class ZezaVozadChipValues
         try
         {
             var root = JsonNode.Parse(json);
-            if (root?["status"]?.ToString() != "1") return;
-            data = (root["data"] as JsonArray) is { Count: > 0 } arr ? arr[0] : null;
+            if (root?[DoviDuravKeys.Status]?.ToString() != "1") return;
+            data = (root[DoviDuravKeys.Data] as JsonArray) is { Count: > 0 } arr ? arr[0] : null;
         }
         catch (Exception e)
         {
@@ -173,7 +174,7 @@ public static class ZezaVozadChipValues
         var chips = ZezaVozadBetMultiplier.all.OrderBy(c => c.index).ToArray();
         for (int i = 0; i < chips.Length && i < 6; i++)
         {
-            var text = data["chip_" + (i + 1).ToString(CultureInfo.InvariantCulture) + "value"]?.ToString() ?? "";
+            var text = data[DoviDuravKeys.Chip_ + (i + 1).ToString(CultureInfo.InvariantCulture) + DoviDuravKeys.ChipValue]?.ToString() ?? "";
             if (!TryAmount(text, out var v))
             {
                 // The chips before keep their new values, those after their old ones.

@@ -12,6 +12,7 @@ using Client.UI.Sound;
 using Client.UI.Timing;
 using Client.UI.Toasts;
 using Contracts.DoviDurav;
+using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
 
@@ -159,10 +160,10 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     private static void Send(string command, ParamObject p) => SFS.SendExtensionRequest(command, p);
 
     public static void SendUserDetails() =>
-        Send(DoviDuravCommands.GetUserDetails, new ParamObject().PutInt("pclient_id", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId));
+        Send(DoviDuravCommands.GetUserDetails, new ParamObject().PutInt(DoviDuravKeys.Pclient_id, MyInfo.clientId).PutInt(DoviDuravKeys.GameId, GameStatics.commonGameId));
 
     private static void SendBetLimits() =>
-        Send(DoviDuravCommands.GetGameBetLimt, new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId));
+        Send(DoviDuravCommands.GetGameBetLimt, new ParamObject().PutInt(DoviDuravKeys.ClientId, MyInfo.clientId).PutInt(DoviDuravKeys.GameId, GameStatics.commonGameId));
 
     public static void CurrentGameSessionIdrequest()
     {
@@ -184,11 +185,11 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         var numbers = ZezaVozadBets.GetSingleChanceNumberArray().Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
         var p = new ParamObject();
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutInt("clientId", MyInfo.clientId);
-        p.PutUtfStringArray("betsNumber", numbers);
-        p.PutDoubleArray("bets", ZezaVozadBets.GetSingleChanceBetsArray());
-        p.PutInt("gameId", gameId);
+        p.PutInt(DoviDuravKeys.UserId, MyInfo.My_UserID);
+        p.PutInt(DoviDuravKeys.ClientId, MyInfo.clientId);
+        p.PutUtfStringArray(DoviDuravKeys.BetsNumber, numbers);
+        p.PutDoubleArray(DoviDuravKeys.Bets, ZezaVozadBets.GetSingleChanceBetsArray());
+        p.PutInt(DoviDuravKeys.GameId, gameId);
         return p;
     }
 
@@ -285,8 +286,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void HandleCurrentGameSessionId(ParamObject p)
     {
-        if (!Read.True(p, "dbResult")) return;
-        var id = Read.Text(p, "session_id", Game);
+        if (!Read.True(p, DrawTableKeys.DbResult)) return;
+        var id = Read.Text(p, DoviDuravKeys.Session_id, Game);
         if (id.Length > 0) sessionid = id;
         var schedule = RoundSchedule.From(p, Game);
         Log.Info("Bet locks in: " + ((schedule.BetSecond - 1).RoundTo(5) - schedule.Elapsed));
@@ -332,10 +333,10 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void HandleInsertPlayerBetting(ParamObject p)
     {
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
+        if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult))
         {
             // A refused spin turns no wheel: the board stays, opens again and says why.
-            var message = Read.Text(p, "message", Game);
+            var message = Read.Text(p, DrawTableKeys.Message, Game);
             Log.Warning($"{Game}: the spin was refused: {message}");
             Popup.Show(CautionTitle, message.Length > 0 ? message : "The spin was not accepted.", "OK");
             ZezaVozadBets.sent = false;
@@ -346,10 +347,10 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         }
         ZezaVozadBets.canRepeat = true;
         ZezaVozadBets.betsModified = false;
-        if (Read.True(p, "isWinner"))
+        if (Read.True(p, DoviDuravKeys.IsWinner))
         {
             onWinner = true;
-            winAmount = Read.Number(p, "winAmt", 0, Game);
+            winAmount = Read.Number(p, DoviDuravKeys.WinAmt, 0, Game);
         }
         else winAmount = 0;
         HandleBonus(p);
@@ -360,8 +361,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         try
         {
-            var label = Read.Text(p, "winNumber", Game);
-            int index = Read.Int(p, "wiNumIndex", -1, Game);
+            var label = Read.Text(p, DoviDuravKeys.WinNumber, Game);
+            int index = Read.Int(p, DoviDuravKeys.WiNumIndex, -1, Game);
             LoadBonusData.winnerNumber = label;
             ZezaVozad_WheelManager.RotateParent(label, index);
         }
@@ -380,20 +381,20 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static void HandleWinner(ParamObject p)
     {
         onWinner = true;
-        winAmount = Read.Number(p, "winAmt", 0, Game);
+        winAmount = Read.Number(p, DoviDuravKeys.WinAmt, 0, Game);
     }
 
     public static void HandleBetPlaced(ParamObject p)
     {
-        if (!p.ContainsKey("message"))
+        if (!p.ContainsKey(DrawTableKeys.Message))
         {
             Log.Warning("unable to get status true server error!!");
             return;
         }
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
+        if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult))
         {
             // A refusal says why; the stakes stay on the board for the player to see.
-            Popup.Show(CautionTitle, Read.Text(p, "message", Game), "OK");
+            Popup.Show(CautionTitle, Read.Text(p, DrawTableKeys.Message, Game), "OK");
             return;
         }
         ZezaVozadBets.canRepeat = true;
@@ -403,31 +404,31 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void OnUpdateBalance(ParamObject p)
     {
-        if (Read.Int(p, "gameStatus", 0, Game) == 1)
+        if (Read.Int(p, DoviDuravKeys.GameStatus, 0, Game) == 1)
         {
             Log.Info("game under maintenance!!");
             return;
         }
         // Chips on the board that have not gone out yet stay off the shown balance.
-        MyInfo.UserAmount = Read.Number(p, "real_money", MyInfo.UserAmount + ZezaVozadBets.UnsentStake, Game) - ZezaVozadBets.UnsentStake;
+        MyInfo.UserAmount = Read.Number(p, DoviDuravKeys.Real_money, MyInfo.UserAmount + ZezaVozadBets.UnsentStake, Game) - ZezaVozadBets.UnsentStake;
         ZezaVozadGameUI.SetUserBalance();
         Raise(OnGameLoaded, "OnGameLoaded");
     }
 
     public static void HandleBetLimitHandler(ParamObject p)
     {
-        if (!Read.True(p, "dbResult")) return;
-        minBet = Read.Number(p, "minBet", minBet, Game);
-        maxBet = Read.Number(p, "maxBet", maxBet, Game);
+        if (!Read.True(p, DrawTableKeys.DbResult)) return;
+        minBet = Read.Number(p, DoviDuravKeys.MinBet, minBet, Game);
+        maxBet = Read.Number(p, DoviDuravKeys.MaxBet, maxBet, Game);
         Raise(OnGameLoaded, "OnGameLoaded");
     }
 
     public static void HandleGameRoomInfo(ParamObject p)
     {
         CurrentGameSessionIdrequest();
-        if (p.ContainsKey("defaultChip"))
+        if (p.ContainsKey(DoviDuravKeys.DefaultChip))
         {
-            var text = Read.Text(p, "defaultChip", Game);
+            var text = Read.Text(p, DoviDuravKeys.DefaultChip, Game);
             // A default that is no whole number is logged; the rest of the room info still counts.
             if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var chip))
             {
@@ -441,8 +442,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
 
     public static void Maintinance(ParamObject p)
     {
-        if (!Read.True(p, "isGameMaintinance")) return;
-        Popup.Show(MaintenanceTitle, Read.Text(p, "gameMaintinanceStatus", Game), "QUIT", () =>
+        if (!Read.True(p, DoviDuravKeys.IsGameMaintinance)) return;
+        Popup.Show(MaintenanceTitle, Read.Text(p, DoviDuravKeys.GameMaintinanceStatus, Game), "QUIT", () =>
         {
             Send(DoviDuravCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () => SFS.Logout());

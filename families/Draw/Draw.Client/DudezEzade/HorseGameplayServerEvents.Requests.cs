@@ -5,6 +5,7 @@ using Client.Services.Tickets;
 using Client.UI.Popups;
 using Client.UI.Timing;
 using Client.UI.Toasts;
+using Contracts.Draw;
 using Contracts.LuckyHorse;
 using Engine.Core;
 using Platform.GameServer;
@@ -87,7 +88,7 @@ public sealed partial class HorseGameplayServerEvents
 
     internal static void HandleBetPlaced(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult"))
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             // The ticket was not sold: the agent is told, the board keeps its bets and the balance is asked again.
             Log.Info("unable to get status true server error!!");
@@ -205,14 +206,14 @@ public sealed partial class HorseGameplayServerEvents
     {
         var self = instance_;
         if (self.IsAlive() && self!.claimText.IsAlive()) self.claimText!.Value = "";
-        if (ReplyColumns.True(p, "dbResult"))
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             GetGameHistory(0);
             LoadClaim.Fill(p);
             GameStatics.agentId = LoadClaim.agentId;
             UpdatePlayerBalance();
         }
-        else HorseGameUI.InvalidId(SFSExt.GetString(p, "message"));
+        else HorseGameUI.InvalidId(SFSExt.GetString(p, DrawTableKeys.Message));
         HorseInfoPanel.isClaimAll = false;
     }
 
@@ -237,7 +238,7 @@ public sealed partial class HorseGameplayServerEvents
     internal static void HandleCancel(ParamObject p)
     {
         bool cancelled = ReplyColumns.True(p, HorseKeys.IsCancel);
-        var message = SFSExt.GetString(p, "message");
+        var message = SFSExt.GetString(p, DrawTableKeys.Message);
         Popup.Show(WarningTitle, cancelled ? CancelledText : message.Length > 0 ? message : "The bets were not cancelled.", "OK");
         if (cancelled) AddPlayerAmount();
         UpdatePlayerBalance();
@@ -260,7 +261,7 @@ public sealed partial class HorseGameplayServerEvents
     internal static void HandleCurrentTickets(ParamObject p)
     {
         HorseInfoPanel.RemoveCurrentBetsData();
-        if (ReplyColumns.True(p, "dbResult"))
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             LoadCurrentSessionTickets.Fill(p);
             currentHorseName = ReplyColumns.Texts(p, HorseKeys.HorseName);
@@ -286,7 +287,7 @@ public sealed partial class HorseGameplayServerEvents
     internal static void HandleDetails(ParamObject p)
     {
         HorseInfoPanel.DestroyDetailsData();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadDetailsData.Fill(p);
         HorseInfoPanel.PopulateDetails();
     }
@@ -324,7 +325,7 @@ public sealed partial class HorseGameplayServerEvents
 
     internal static void HandleHistory(ParamObject p)
     {
-        if (ReplyColumns.True(p, "dbResult"))
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             LoadGameHistoryData.Fill(p);
             historyHorseName = ReplyColumns.Texts(p, HorseKeys.WinHorse);
@@ -333,7 +334,7 @@ public sealed partial class HorseGameplayServerEvents
             return;
         }
         HorseInfoPanel.SetMoreButton(false);
-        var message = SFSExt.GetString(p, "message");
+        var message = SFSExt.GetString(p, DrawTableKeys.Message);
         if (message.Length > 0) Toast.Show(message, 1f);
         Log.Info("server error!!");
     }
@@ -346,8 +347,8 @@ public sealed partial class HorseGameplayServerEvents
         var p = new ParamObject();
         p.PutInt(HorseKeys.Userid, MyInfo.My_UserID);
         p.PutInt(HorseKeys.GameId, gameId);
-        p.PutUtfString("from_date", HorseInfoPanel.reportFromDate);
-        p.PutUtfString("to_date", HorseInfoPanel.reportToDate);
+        p.PutUtfString(DrawKeys.From_date, HorseInfoPanel.reportFromDate);
+        p.PutUtfString(DrawKeys.To_date, HorseInfoPanel.reportToDate);
         Log.Info("Lucky Horse: report " + HorseInfoPanel.reportFromDate + " to " + HorseInfoPanel.reportToDate);
         SFS.SendExtensionRequest(Contracts.Draw.DrawCommands.GetCommisionDetail, p);
     }
@@ -355,7 +356,7 @@ public sealed partial class HorseGameplayServerEvents
     internal static void HandleReport(ParamObject p)
     {
         HorseInfoPanel.RemoveReposrtData();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadReportData.CopyFrom(ReportRecord.Read(p, Contracts.Draw.DrawCommands.GetCommisionDetail));
         HorseInfoPanel.PopulateReport();
     }
@@ -366,14 +367,14 @@ public sealed partial class HorseGameplayServerEvents
         var p = new ParamObject();
         p.PutInt(HorseKeys.UserId, MyInfo.My_UserID);
         p.PutInt(HorseKeys.GameId, gameId);
-        p.PutUtfString("date", HorseInfoPanel.resultDate);
+        p.PutUtfString(DrawKeys.Date, HorseInfoPanel.resultDate);
         SFS.SendExtensionRequest(Contracts.Draw.DrawCommands.GetGameResultInfo, p);
     }
 
     internal static void HandleResults(ParamObject p)
     {
         HorseInfoPanel.RemoveResultData();
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadResultData.Fill(p);
         HorseInfoPanel.PopulateResult();
     }

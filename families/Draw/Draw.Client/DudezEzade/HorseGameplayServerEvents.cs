@@ -7,6 +7,7 @@ using Client.Services.Tickets;
 using Client.UI.Formatting;
 using Client.UI.Popups;
 using Client.UI.Sound;
+using Contracts.Draw;
 using Contracts.LuckyHorse;
 using Engine.Core;
 using Platform.GameServer;
@@ -208,7 +209,7 @@ public sealed partial class HorseGameplayServerEvents : Component
 
     internal static void HandleHorseDetail(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         var names = ReplyColumns.Texts(p, HorseKeys.HorseName);
         var numbers = ReplyColumns.Ints(p, HorseKeys.HorseNumer);
         if (numbers.Length != names.Length)
@@ -227,7 +228,7 @@ public sealed partial class HorseGameplayServerEvents : Component
 
     internal static void HandlePrevious(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         var names = ReplyColumns.Texts(p, HorseKeys.HorseName);
         var numbers = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
         var places = ReplyColumns.Ints(p, HorseKeys.Positions);
@@ -271,7 +272,7 @@ public sealed partial class HorseGameplayServerEvents : Component
 
     public void HandleSession(ParamObject p)
     {
-        if (!ReplyColumns.True(p, "dbResult")) return;
+        if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         if (p.ContainsKey(HorseKeys.GameMaintain) && ReplyColumns.WholeScalar(p, HorseKeys.GameMaintain, 0) == 1)
         {
             Log.Info("maintenance!");
@@ -366,14 +367,14 @@ public sealed partial class HorseGameplayServerEvents : Component
     /// <summary>A refused send: the server's message is shown and the balance asked again, so the chips taken off the shown balance come back.</summary>
     internal static void HandleInsertBets(ParamObject p)
     {
-        if (ReplyColumns.True(p, "dbResult")) return;
+        if (ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         Log.Info("unable to insert betting server error!!");
         Refused(p);
     }
 
     private static void Refused(ParamObject p)
     {
-        var message = SFSExt.GetString(p, "message");
+        var message = SFSExt.GetString(p, DrawTableKeys.Message);
         Popup.Show(WarningTitle, message.Length > 0 ? message : "Your bets were not accepted.", "OK");
         UpdatePlayerBalance();
     }

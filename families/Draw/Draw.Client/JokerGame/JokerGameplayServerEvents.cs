@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Net.Reconnect;
+using Contracts.LuckyHorse;
 using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
@@ -53,8 +54,8 @@ public sealed class JokerGameplayServerEvents : DrawCardEvents<JokerGameplayServ
 
     internal static void HandleHorseInfo(ParamObject p)
     {
-        LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, "horseNumber");
-        LoadHorseInfo.horseName = ReplyColumns.Texts(p, "horseName");
+        LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
+        LoadHorseInfo.horseName = ReplyColumns.Texts(p, HorseKeys.HorseName);
     }
 
     static JokerGameplayServerEvents() => StaticResets.Register(typeof(JokerGameplayServerEvents).FullName!, () =>

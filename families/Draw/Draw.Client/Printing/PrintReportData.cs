@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Services.Printing;
 using Client.Services.Reports;
 using Client.Games.Draw.JokerGame;
+using Contracts.Draw;
 using Engine.Core;
 using Platform.Printing;
 
@@ -90,15 +91,15 @@ public sealed class PrintReportData : Component
     public bool Fill(ReportRecord r, bool bonus, out string missing)
     {
         missing = "";
-        if (r.fromDate.Length == 0) missing = "from_date";
-        else if (r.toDate.Length == 0) missing = "to_date";
-        else if (r.totaBets.Length == 0) missing = "totalBet";
-        else if (r.totalClaim.Length == 0 && (r.totalClaimText?.Length ?? 0) == 0) missing = "totalClaim";
-        else if (r.totalWin.Length == 0) missing = "totalWin";
-        else if (bonus && r.bonusPoint.Length == 0) missing = "totalBonus";
-        else if (r.totalCommission.Length == 0) missing = "totalCommision";
-        else if (r.ntpPoints.Length == 0) missing = "ntpPoint";
-        else if (r.operatorPoints.Length == 0) missing = "operatorPoint";
+        if (r.fromDate.Length == 0) missing = DrawKeys.From_date;
+        else if (r.toDate.Length == 0) missing = DrawKeys.To_date;
+        else if (r.totaBets.Length == 0) missing = DrawKeys.TotalBet;
+        else if (r.totalClaim.Length == 0 && (r.totalClaimText?.Length ?? 0) == 0) missing = DrawKeys.TotalClaim;
+        else if (r.totalWin.Length == 0) missing = DrawKeys.TotalWin;
+        else if (bonus && r.bonusPoint.Length == 0) missing = DrawKeys.TotalBonus;
+        else if (r.totalCommission.Length == 0) missing = DrawKeys.TotalCommision;
+        else if (r.ntpPoints.Length == 0) missing = DrawKeys.NtpPoint;
+        else if (r.operatorPoints.Length == 0) missing = DrawKeys.OperatorPoint;
         if (missing.Length > 0) return false;
         fromDate = TicketFile.Clean(r.fromDate[0]);
         toDate = TicketFile.Clean(r.toDate[0]);

@@ -10,6 +10,7 @@ using Client.UI.Popups;
 using Client.UI.Sound;
 using Client.UI.Timing;
 using Client.UI.Toasts;
+using Contracts.Draw;
 using Contracts.Sicbo;
 using Engine.Core;
 using Platform.GameServer;
@@ -108,10 +109,10 @@ public sealed class SicboGamePlayServerEvents : Component
 
     // ------------------------------------------------------------ requests
 
-    public static void SendUserDetails() => SFS.SendExtensionRequest(SicboCommands.GetUserDetails, new ParamObject().PutInt("pclient_id", MyInfo.clientId));
+    public static void SendUserDetails() => SFS.SendExtensionRequest(SicboCommands.GetUserDetails, new ParamObject().PutInt(SicboKeys.Pclient_id, MyInfo.clientId));
 
     public static void GetHistory() =>
-        SFS.SendExtensionRequest(SicboCommands.GetGameHistory, new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("gameId", GameStatics.commonGameId));
+        SFS.SendExtensionRequest(SicboCommands.GetGameHistory, new ParamObject().PutInt(SicboKeys.ClientId, MyInfo.clientId).PutInt(SicboKeys.GameId, GameStatics.commonGameId));
 
     private static void CopyToLast()
     {
@@ -138,10 +139,10 @@ public sealed class SicboGamePlayServerEvents : Component
             return;
         }
         var p = new ParamObject();
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutUtfStringArray("groupName", SicboBets.GetSicboGroupNameArray());
-        p.PutUtfStringArray("betNumbers", SicboBets.GetSicboBetNumberArray());
-        p.PutDoubleArray("bets", SicboBets.GetSicboBetsBetsArray());
+        p.PutInt(SicboKeys.UserId, MyInfo.My_UserID);
+        p.PutUtfStringArray(SicboKeys.GroupName, SicboBets.GetSicboGroupNameArray());
+        p.PutUtfStringArray(SicboKeys.BetNumbers, SicboBets.GetSicboBetNumberArray());
+        p.PutDoubleArray(SicboKeys.Bets, SicboBets.GetSicboBetsBetsArray());
         SFS.SendExtensionRequest(SicboCommands.BetPlaced, p);
         SicboBets.sent = true;
         SicboBets.betsModified = false;
@@ -153,10 +154,10 @@ public sealed class SicboGamePlayServerEvents : Component
     public static void HandleCurrentGameSessionId(ParamObject p)
     {
         SicboGameUI.ShowNextSession(false);
-        if (!Read.True(p, "dbResult")) return;
-        var id = Read.Text(p, "sessionId", Game);
+        if (!Read.True(p, DrawTableKeys.DbResult)) return;
+        var id = Read.Text(p, SicboKeys.SessionId, Game);
         if (id.Length > 0) sessionid = id;
-        var schedule = RoundSchedule.From(p, Game, "sessionId");
+        var schedule = RoundSchedule.From(p, Game, SicboKeys.SessionId);
         Log.Info("Bet locks in: " + (Client.UI.Formatting.Extensions.RoundTo(schedule.BetSecond - 1, 5) - schedule.Elapsed));
         var self = instance_;
         if (self.IsAlive() && self!.pop.IsAlive()) self.pop!.SetActive(true);
@@ -210,7 +211,7 @@ public sealed class SicboGamePlayServerEvents : Component
     /// <summary>The three faces; anything but three faces of 1 to 6 is logged and no dice are shown for the round.</summary>
     public static void HandleWinningNumber(ParamObject p)
     {
-        var text = Read.Text(p, "winNumber", Game);
+        var text = Read.Text(p, SicboKeys.WinNumber, Game);
         var faces = text.Split(',');
         if (!ValidFaces(faces))
         {
@@ -226,11 +227,11 @@ public sealed class SicboGamePlayServerEvents : Component
 
     public static void HandleWinnerResponse(ParamObject p)
     {
-        isWinner = Read.True(p, "isWinner");
+        isWinner = Read.True(p, SicboKeys.IsWinner);
         if (!isWinner) return;
-        isWinnerAmt = Read.Number(p, "winAmt", 0, Game);
-        MyInfo.UserAmount = Read.Number(p, "amount", MyInfo.UserAmount, Game);
-        winnerBetGroup = p.GetParamType("winGroupName") == ParamType.UtfStringArray ? p.GetUtfStringArray("winGroupName") ?? [] : [];
+        isWinnerAmt = Read.Number(p, SicboKeys.WinAmt, 0, Game);
+        MyInfo.UserAmount = Read.Number(p, SicboKeys.Amount, MyInfo.UserAmount, Game);
+        winnerBetGroup = p.GetParamType(SicboKeys.WinGroupName) == ParamType.UtfStringArray ? p.GetUtfStringArray(SicboKeys.WinGroupName) ?? [] : [];
     }
 
     public static void HandleGameOver()
@@ -241,20 +242,20 @@ public sealed class SicboGamePlayServerEvents : Component
 
     public static void HandleHistory(ParamObject p)
     {
-        if (p.GetParamType("winNumber") != ParamType.UtfStringArray) return;
-        var entries = p.GetUtfStringArray("winNumber");
+        if (p.GetParamType(SicboKeys.WinNumber) != ParamType.UtfStringArray) return;
+        var entries = p.GetUtfStringArray(SicboKeys.WinNumber);
         if (entries is { Length: > 0 }) SicboGameUI.PopulateHistory(entries);
     }
 
     /// <summary>The chip row from "Info"; a default that is no number falls back to the first chip, each logged.</summary>
     public static void HandleInfo(ParamObject p)
     {
-        if (p.GetParamType("chips") != ParamType.DoubleArray) return;
-        var chips = p.GetDoubleArray("chips") ?? [];
+        if (p.GetParamType(SicboKeys.Chips) != ParamType.DoubleArray) return;
+        var chips = p.GetDoubleArray(SicboKeys.Chips) ?? [];
         double chosen = chips.Length > 0 ? chips[0] : 0;
-        if (p.ContainsKey("defaultChip"))
+        if (p.ContainsKey(SicboKeys.DefaultChip))
         {
-            var text = Read.Text(p, "defaultChip", Game);
+            var text = Read.Text(p, SicboKeys.DefaultChip, Game);
             if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) chosen = v;
             else Log.Warning($"{Game}: \"defaultChip\" \"{text}\" is not a number; the first chip is preselected.");
         }
@@ -264,32 +265,32 @@ public sealed class SicboGamePlayServerEvents : Component
 
     public static void OnUpdateBalance(ParamObject p)
     {
-        if (Read.Int(p, "gameStatus", 0, Game) == 1)
+        if (Read.Int(p, SicboKeys.GameStatus, 0, Game) == 1)
         {
             Log.Info("game under maintenance!!");
             return;
         }
         // Stakes on the board that have not gone out yet stay off the shown balance.
         double unsent = SicboBets.UnsentStake;
-        MyInfo.UserAmount = Read.Number(p, "real_money", MyInfo.UserAmount + unsent, Game) - unsent;
+        MyInfo.UserAmount = Read.Number(p, SicboKeys.Real_money, MyInfo.UserAmount + unsent, Game) - unsent;
         SicboGameUI.SetUserBalance();
     }
 
     /// <summary>The answer to the stakes sent at the lock: confirmed with the new balance, or refused with its reason and the stakes given back.</summary>
     public static void HandleBetPlaced(ParamObject p)
     {
-        if (Read.True(p, "dbResult"))
+        if (Read.True(p, DrawTableKeys.DbResult))
         {
             AudioPlayer.PlaySFX("betconfirm");
             SicboGameUI.GameMessages(SicboGameUI.BetsPlacedText);
-            if (p.ContainsKey("currentBalance"))
+            if (p.ContainsKey(SicboKeys.CurrentBalance))
             {
-                MyInfo.UserAmount = Read.Number(p, "currentBalance", MyInfo.UserAmount, Game);
+                MyInfo.UserAmount = Read.Number(p, SicboKeys.CurrentBalance, MyInfo.UserAmount, Game);
                 SicboGameUI.SetUserBalance();
             }
             return;
         }
-        var message = Read.Text(p, "message", Game);
+        var message = Read.Text(p, DrawTableKeys.Message, Game);
         Log.Warning($"{Game}: the stakes were refused: {message}");
         Popup.Show(RefusedTitle, message.Length > 0 ? message : "The server did not take the bets.", "OK");
         SicboBets.betStorage.Clear();
@@ -299,8 +300,8 @@ public sealed class SicboGamePlayServerEvents : Component
 
     public static void Maintinance(ParamObject p)
     {
-        if (!Read.True(p, "isGameMaintenance")) return;
-        Popup.Show(MaintenanceTitle, Read.Text(p, "gameMaintenanceStatus", Game), "QUIT", () =>
+        if (!Read.True(p, SicboKeys.IsGameMaintenance)) return;
+        Popup.Show(MaintenanceTitle, Read.Text(p, SicboKeys.GameMaintenanceStatus, Game), "QUIT", () =>
         {
             SFS.SendExtensionRequest(SicboCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Contracts.DoviDurav;
+using Contracts.Draw;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.BackOffice;
@@ -81,7 +82,7 @@ public sealed class DoviDuravFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
-                ["ZezaVozadRoomCreation"] = ctx => ctx.Params.GetUtfString("gameName") == DoviDuravCommands.SpinRoomKind ? SpinRoom : TimerRoom,
+                [DrawLaunch.ZezaVozadRoomCreation] = ctx => ctx.Params.GetUtfString(DrawLaunchKeys.GameName) == DoviDuravCommands.SpinRoomKind ? SpinRoom : TimerRoom,
             },
         },
         new(TimerGroup, [TimerGame]),
@@ -103,7 +104,7 @@ public sealed class DoviDuravFamily : ISandboxFamily
         {
             gs.RegisterExtension(room, DoviDuravCommands.GetUserDetails, t.UserDetails);
             gs.RegisterExtension(room, DoviDuravCommands.GetGameBetLimt, t.Limits);
-            gs.RegisterExtension(room, DoviDuravCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+            gs.RegisterExtension(room, DoviDuravCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)));
         }
         gs.RegisterExtension(t.Spin, DoviDuravCommands.Spin, t.SpinNow);
         gs.RegisterExtension(t.Spin, DoviDuravCommands.CurrentGameSessionId,
@@ -120,7 +121,7 @@ public sealed class DoviDuravFamily : ISandboxFamily
     public static void PushMaintenance(SandboxHost host, string status)
     {
         var t = Of(host);
-        var p = new ParamObject().PutBool("isGameMaintinance", true).PutUtfString("gameMaintinanceStatus", status);
+        var p = new ParamObject().PutBool(DoviDuravKeys.IsGameMaintinance, true).PutUtfString(DoviDuravKeys.GameMaintinanceStatus, status);
         lock (host.GameServer.Gate)
             foreach (var room in new[] { t.Spin, t.Timer }) host.GameServer.PushToRoom(room, DoviDuravCommands.GameMaintinance, p);
     }
@@ -181,37 +182,37 @@ public sealed class DoviDuravFamily : ISandboxFamily
         internal void Greet(User user, Room room)
         {
             var p = new ParamObject();
-            if (Settings.DefaultChip != null) p.PutUtfString("defaultChip", Settings.DefaultChip);
-            p.PutInt("gameId", Settings.GameId);
+            if (Settings.DefaultChip != null) p.PutUtfString(DoviDuravKeys.DefaultChip, Settings.DefaultChip);
+            p.PutInt(DoviDuravKeys.GameId, Settings.GameId);
             Server.PushToUser(user, DoviDuravCommands.GameRoomInfo, p, room);
         }
 
         internal void UserDetails(ExtensionContext ctx)
         {
             var p = new ParamObject();
-            p.PutBool("dbResult", true);
-            p.PutInt("gameStatus", 0);
-            p.PutDouble("real_money", ctx.User.Account?.Balance ?? 0);
+            p.PutBool(DrawTableKeys.DbResult, true);
+            p.PutInt(DoviDuravKeys.GameStatus, 0);
+            p.PutDouble(DoviDuravKeys.Real_money, ctx.User.Account?.Balance ?? 0);
             ctx.Reply(p);
         }
 
         internal void Limits(ExtensionContext ctx) =>
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutDouble("minBet", Settings.MinBet).PutDouble("maxBet", Settings.MaxBet));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutDouble(DoviDuravKeys.MinBet, Settings.MinBet).PutDouble(DoviDuravKeys.MaxBet, Settings.MaxBet));
 
         internal BackOfficeReply ChipSettings()
         {
             var data = new JsonObject();
             for (int i = 0; i < 6; i++)
-                data["chip_" + (i + 1).ToString(CultureInfo.InvariantCulture) + "value"] = i < Settings.ChipTexts.Length ? Settings.ChipTexts[i] : "";
-            return new JsonObject { ["status"] = "1", ["message"] = "Success", ["data"] = new JsonArray(data) };
+                data[DoviDuravKeys.Chip_ + (i + 1).ToString(CultureInfo.InvariantCulture) + DoviDuravKeys.ChipValue] = i < Settings.ChipTexts.Length ? Settings.ChipTexts[i] : "";
+            return new JsonObject { [DoviDuravKeys.Status] = "1", [DrawTableKeys.Message] = "Success", [DoviDuravKeys.Data] = new JsonArray(data) };
         }
 
         /// <summary>Reads the parallel arrays of a bet request; the refusal text, or null with the bets.</summary>
         private string? Read(ParamObject p, out Bet[] bets)
         {
             bets = [];
-            var numbers = p.GetParamType("betsNumber") == ParamType.UtfStringArray ? p.GetUtfStringArray("betsNumber") : null;
-            var amounts = p.GetParamType("bets") == ParamType.DoubleArray ? p.GetDoubleArray("bets") : null;
+            var numbers = p.GetParamType(DoviDuravKeys.BetsNumber) == ParamType.UtfStringArray ? p.GetUtfStringArray(DoviDuravKeys.BetsNumber) : null;
+            var amounts = p.GetParamType(DoviDuravKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(DoviDuravKeys.Bets) : null;
             if (numbers == null || amounts == null || numbers.Length != amounts.Length || numbers.Length == 0) return BadBetText;
             var list = new List<Bet>();
             for (int i = 0; i < numbers.Length; i++)
@@ -240,11 +241,11 @@ public sealed class DoviDuravFamily : ISandboxFamily
         {
             double win = Stakes.Amount(winCents);
             var p = new ParamObject();
-            p.PutBool("dbResult", true);
-            p.PutUtfString("winNumber", label);
-            p.PutInt("wiNumIndex", index);
-            p.PutBool("isWinner", win > 0);
-            p.PutDouble("winAmt", win);
+            p.PutBool(DrawTableKeys.DbResult, true);
+            p.PutUtfString(DoviDuravKeys.WinNumber, label);
+            p.PutInt(DoviDuravKeys.WiNumIndex, index);
+            p.PutBool(DoviDuravKeys.IsWinner, win > 0);
+            p.PutDouble(DoviDuravKeys.WinAmt, win);
             return p;
         }
 
@@ -295,7 +296,7 @@ public sealed class DoviDuravFamily : ISandboxFamily
             }
             _round[ctx.User.Name] = (bets, !byBetPlaced);
             if (byBetPlaced)
-                ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble("currentBalance", account!.Balance));
+                ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfString(DrawTableKeys.Message, "Bets placed").PutDouble(DoviDuravKeys.CurrentBalance, account!.Balance));
             // A "Spin" is answered at the draw, with the result.
         }
 
@@ -315,10 +316,10 @@ public sealed class DoviDuravFamily : ISandboxFamily
                 if (bySpin) Server.PushToUser(user, DoviDuravCommands.Spin, Result(label, index, win), Timer);
                 else
                 {
-                    Server.PushToUser(user, DoviDuravCommands.WinningNumber, new ParamObject().PutUtfString("winNumber", label).PutInt("wiNumIndex", index), Timer);
+                    Server.PushToUser(user, DoviDuravCommands.WinningNumber, new ParamObject().PutUtfString(DoviDuravKeys.WinNumber, label).PutInt(DoviDuravKeys.WiNumIndex, index), Timer);
                     Server.PushToUser(user, DoviDuravCommands.GameOver, new ParamObject(), Timer);
                 }
-                if (win > 0) Server.PushToUser(user, DoviDuravCommands.Winner, new ParamObject().PutDouble("winAmt", Stakes.Amount(win)), Timer);
+                if (win > 0) Server.PushToUser(user, DoviDuravCommands.Winner, new ParamObject().PutDouble(DoviDuravKeys.WinAmt, Stakes.Amount(win)), Timer);
             }
             // Bettors who left before the draw are paid all the same.
             foreach (var (name, entry) in _round)

@@ -87,8 +87,8 @@ public sealed class JhandiMundaTable
         };
         gs.RegisterExtension(Room, JhandiMundaCommands.BetPlaced, BetPlaced);
         gs.RegisterExtension(Room, JhandiMundaCommands.UserLeaveRoom, ctx => Leave(ctx.User));
-        gs.RegisterExtension(Room, JhandiMundaCommands.GetUserDetails, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)
-            .PutDouble("amount", ctx.User.Account?.Balance ?? 0)));
+        gs.RegisterExtension(Room, JhandiMundaCommands.GetUserDetails, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)
+            .PutDouble(JhandiMundaKeys.Amount, ctx.User.Account?.Balance ?? 0)));
         lock (gs.Gate) Restart();
     }
 
@@ -118,7 +118,7 @@ public sealed class JhandiMundaTable
     public void PushMaintenance(bool on, string status)
     {
         lock (Server.Gate)
-            Server.PushToRoom(Room, JhandiMundaCommands.GameMaintenance, new ParamObject().PutBool("isGameMaintenance", on).PutUtfString("gameMaintenanceStatus", status));
+            Server.PushToRoom(Room, JhandiMundaCommands.GameMaintenance, new ParamObject().PutBool(JhandiMundaKeys.IsGameMaintenance, on).PutUtfString(JhandiMundaKeys.GameMaintenanceStatus, status));
     }
 
     /// <summary>Pushes any message to the table as it is (for the client's handling of bad input).</summary>
@@ -160,10 +160,10 @@ public sealed class JhandiMundaTable
         if (_open) Server.PushToUser(user, JhandiMundaCommands.CurrentGameSession, Session(), Room);
     }
 
-    private ParamObject Session() => new ParamObject().PutBool("dbResult", true).PutInt("sessionCreationOn", Settings.SessionSeconds)
-        .PutUtfString("sessionId", _session.ToString(CultureInfo.InvariantCulture))
-        .PutUtfString("sessionCreationTime", _roundStart.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture))
-        .PutUtfString("serverCurrentTime", Now.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture));
+    private ParamObject Session() => new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutInt(JhandiMundaKeys.SessionCreationOn, Settings.SessionSeconds)
+        .PutUtfString(DrawTableKeys.SessionId, _session.ToString(CultureInfo.InvariantCulture))
+        .PutUtfString(JhandiMundaKeys.SessionCreationTime, _roundStart.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture))
+        .PutUtfString(JhandiMundaKeys.ServerCurrentTime, Now.ToString(JhandiMundaCommands.TimeFormat, CultureInfo.InvariantCulture));
 
     private void SitBot()
     {
@@ -184,18 +184,18 @@ public sealed class JhandiMundaTable
     private double BalanceOf(Seat s) => s.User?.Account?.Balance ?? s.BotBalance;
 
     private ParamObject PlayerList() => new ParamObject()
-        .PutUtfStringArray("playersName", _seats.Select(s => s.Name))
-        .PutDoubleArray("playersAmount", _seats.Select(BalanceOf))
-        .PutUtfStringArray("playersAvtarUrl", _seats.Select(_ => ""));
+        .PutUtfStringArray(JhandiMundaKeys.PlayersName, _seats.Select(s => s.Name))
+        .PutDoubleArray(JhandiMundaKeys.PlayersAmount, _seats.Select(BalanceOf))
+        .PutUtfStringArray(JhandiMundaKeys.PlayersAvtarUrl, _seats.Select(_ => ""));
 
     private ParamObject Info()
     {
         var bet = Enumerable.Range(0, 6).Where(k => _totals[k] > 0).ToArray();
         return PlayerList()
-            .PutDouble("minBet", Settings.MinBet).PutDouble("maxBet", Settings.MaxBet).PutDouble("diceCount", Settings.DiceCount)
-            .PutUtfString("chips", "")
-            .PutUtfStringArray("betCards", bet.Select(k => JhandiMundaSymbols.Codes[k]))
-            .PutDoubleArray("totalCardsBet", bet.Select(k => _totals[k]));
+            .PutDouble(JhandiMundaKeys.MinBet, Settings.MinBet).PutDouble(JhandiMundaKeys.MaxBet, Settings.MaxBet).PutDouble(JhandiMundaKeys.DiceCount, Settings.DiceCount)
+            .PutUtfString(JhandiMundaKeys.Chips, "")
+            .PutUtfStringArray(JhandiMundaKeys.BetCards, bet.Select(k => JhandiMundaSymbols.Codes[k]))
+            .PutDoubleArray(JhandiMundaKeys.TotalCardsBet, bet.Select(k => _totals[k]));
     }
 
     // ------------------------------------------------------------ the round
@@ -248,9 +248,9 @@ public sealed class JhandiMundaTable
     {
         var ks = symbols.ToArray();
         Server.PushToRoom(Room, JhandiMundaCommands.PlayerBettingInfo, new ParamObject()
-            .PutUtfString("playersName", s.Name).PutDouble("playersAmount", BalanceOf(s))
-            .PutUtfStringArray("betCards", ks.Select(k => JhandiMundaSymbols.Codes[k]))
-            .PutDoubleArray("totalCardsBet", ks.Select(k => _totals[k])));
+            .PutUtfString(JhandiMundaKeys.PlayersName, s.Name).PutDouble(JhandiMundaKeys.PlayersAmount, BalanceOf(s))
+            .PutUtfStringArray(JhandiMundaKeys.BetCards, ks.Select(k => JhandiMundaSymbols.Codes[k]))
+            .PutDoubleArray(JhandiMundaKeys.TotalCardsBet, ks.Select(k => _totals[k])));
     }
 
     private void BetPlaced(ExtensionContext ctx)
@@ -266,15 +266,15 @@ public sealed class JhandiMundaTable
         string? refusal;
         double[] perSymbol = [];
         if (BetAnswer == JhandiMundaBetAnswer.Refuse) refusal = JhandiMundaRules.RefusedText;
-        else if (seat == null || account == null || p.GetInt("userId") != account.UserId) refusal = JhandiMundaRules.BadText;
+        else if (seat == null || account == null || p.GetInt(DrawTableKeys.UserId) != account.UserId) refusal = JhandiMundaRules.BadText;
         else if (!_open) refusal = JhandiMundaRules.ClosedText;
-        else refusal = JhandiMundaRules.Check(p.GetUtfStringArray("betCards"), p.GetDoubleArray("bets"), seat.Staked, Settings.MaxBet, account.Balance, out perSymbol);
+        else refusal = JhandiMundaRules.Check(p.GetUtfStringArray(JhandiMundaKeys.BetCards), p.GetDoubleArray(JhandiMundaKeys.Bets), seat.Staked, Settings.MaxBet, account.Balance, out perSymbol);
         if (refusal == null && !account!.TryAdjustBalance(-perSymbol.Sum())) refusal = JhandiMundaRules.FundsText;
         if (refusal != null)
         {
             BetsRefused++;
             Log.Info($"[jhandimunda] bet of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutUtfString(DrawTableKeys.Message, refusal));
             return;
         }
         for (int k = 0; k < 6; k++)
@@ -283,7 +283,7 @@ public sealed class JhandiMundaTable
             _totals[k] += perSymbol[k];
         }
         BetsTaken++;
-        ctx.Reply(new ParamObject().PutUtfString("message", JhandiMundaCommands.Success));
+        ctx.Reply(new ParamObject().PutUtfString(DrawTableKeys.Message, JhandiMundaCommands.Success));
         PushBetting(seat!, Enumerable.Range(0, 6).Where(k => perSymbol[k] > 0));
     }
 
@@ -301,9 +301,9 @@ public sealed class JhandiMundaTable
         var counts = JhandiMundaRules.Count(faces);
         var shown = Enumerable.Range(0, 6).Where(k => counts[k] > 0).ToArray();
         Server.PushToRoom(Room, JhandiMundaCommands.WinningDice, new ParamObject()
-            .PutUtfString("winDice", string.Join(",", faces.Select(f => JhandiMundaSymbols.Codes[f])))
-            .PutUtfStringArray("cards", shown.Select(k => JhandiMundaSymbols.Codes[k]))
-            .PutDoubleArray("payout", shown.Select(k => JhandiMundaRules.Payout(counts[k]))));
+            .PutUtfString(JhandiMundaKeys.WinDice, string.Join(",", faces.Select(f => JhandiMundaSymbols.Codes[f])))
+            .PutUtfStringArray(JhandiMundaKeys.Cards, shown.Select(k => JhandiMundaSymbols.Codes[k]))
+            .PutDoubleArray(JhandiMundaKeys.Payout, shown.Select(k => JhandiMundaRules.Payout(counts[k]))));
         var winners = new List<(string Name, double Won)>();
         foreach (var s in _seats)
         {
@@ -316,10 +316,10 @@ public sealed class JhandiMundaTable
         }
         foreach (var s in _seats.Where(s => s.User != null))
             Server.PushToUser(s.User!, JhandiMundaCommands.Winner, new ParamObject()
-                .PutUtfStringArray("winnerName", winners.Select(w => w.Name))
-                .PutDoubleArray("winAmt", winners.Select(w => w.Won))
-                .PutDoubleArray("amount", [BalanceOf(s)]), Room);
-        Server.PushToRoom(Room, JhandiMundaCommands.GameOver, new ParamObject().PutBool("dbResult", true));
+                .PutUtfStringArray(JhandiMundaKeys.WinnerName, winners.Select(w => w.Name))
+                .PutDoubleArray(JhandiMundaKeys.WinAmt, winners.Select(w => w.Won))
+                .PutDoubleArray(JhandiMundaKeys.Amount, [BalanceOf(s)]), Room);
+        Server.PushToRoom(Room, JhandiMundaCommands.GameOver, new ParamObject().PutBool(DrawTableKeys.DbResult, true));
     }
 
     // Broke bots leave once the round is over; the next bot of the pool sits in the next round's "Info".

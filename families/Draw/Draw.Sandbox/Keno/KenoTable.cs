@@ -69,7 +69,7 @@ public sealed class KenoTable
         };
         gs.RegisterExtension(Room, DrawCommands.GetUserDetail, UserDetail);
         gs.RegisterExtension(Room, KenoCommands.KenoBetPlace, BetPlace);
-        gs.RegisterExtension(Room, KenoCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("LogoutStatus", true)));
+        gs.RegisterExtension(Room, KenoCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(KenoKeys.LogoutStatus, true)));
     }
 
     /// <summary>Fixes the twenty numbers of the next draw.</summary>
@@ -82,7 +82,7 @@ public sealed class KenoTable
     public void PushMaintenance(bool on, string message)
     {
         lock (Server.Gate)
-            Server.PushToRoom(Room, KenoCommands.MaintenanceStatus, new ParamObject().PutBool("gameMaintenance", on).PutUtfString("maintenanceMsg", message));
+            Server.PushToRoom(Room, KenoCommands.MaintenanceStatus, new ParamObject().PutBool(KenoKeys.GameMaintenance, on).PutUtfString(KenoKeys.MaintenanceMsg, message));
     }
 
     /// <summary>Pushes any message to the room as it is (for the client's handling of bad input).</summary>
@@ -94,16 +94,16 @@ public sealed class KenoTable
     private void Greet(User user)
     {
         var a = user.Account;
-        Server.PushToUser(user, KenoCommands.KenoInfo, new ParamObject().PutDouble("real_money", a?.Balance ?? 0)
-            .PutUtfString("userName", user.Name).PutDouble("minBet", MinBet).PutDouble("maxBet", MaxBet), Room);
-        Server.PushToRoom(Room, KenoCommands.UserCount, new ParamObject().PutInt("userCount", Room.Users.Count));
+        Server.PushToUser(user, KenoCommands.KenoInfo, new ParamObject().PutDouble(KenoKeys.Real_money, a?.Balance ?? 0)
+            .PutUtfString(KenoKeys.UserName, user.Name).PutDouble(KenoKeys.MinBet, MinBet).PutDouble(KenoKeys.MaxBet, MaxBet), Room);
+        Server.PushToRoom(Room, KenoCommands.UserCount, new ParamObject().PutInt(KenoKeys.UserCount, Room.Users.Count));
     }
 
     private void UserDetail(ExtensionContext ctx)
     {
         var a = ctx.User.Account;
-        ctx.Reply(new ParamObject().PutBool("result", a != null).PutUtfString("username", ctx.User.Name)
-            .PutDouble("money", a?.Balance ?? 0).PutUtfString("avatar", a?.AvatarId ?? ""));
+        ctx.Reply(new ParamObject().PutBool(KenoKeys.Result, a != null).PutUtfString(KenoKeys.Username, ctx.User.Name)
+            .PutDouble(KenoKeys.Money, a?.Balance ?? 0).PutUtfString(KenoKeys.Avatar, a?.AvatarId ?? ""));
     }
 
     /// <summary>
@@ -145,8 +145,8 @@ public sealed class KenoTable
             Log.Info($"[keno] the ticket of {ctx.User.Name} is left unanswered (scripted).");
             return;
         }
-        var numbers = ctx.Params.GetIntArray("betNumbers");
-        double amount = ctx.Params.GetDouble("betAmount");
+        var numbers = ctx.Params.GetIntArray(KenoKeys.BetNumbers);
+        double amount = ctx.Params.GetDouble(KenoKeys.BetAmount);
         var account = ctx.User.Account;
         long bet = 0;
         string? refusal = Answer == KenoAnswer.Refuse ? RefusedText : account == null ? RefusedText : CheckCents(numbers, amount, out bet);
@@ -155,7 +155,7 @@ public sealed class KenoTable
         if (refusal != null)
         {
             Log.Info($"[keno] ticket of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", refusal).PutDouble("real_money", account?.Balance ?? 0));
+            ctx.Reply(new ParamObject().PutBool(KenoKeys.Status, false).PutUtfString(DrawTableKeys.Message, refusal).PutDouble(KenoKeys.Real_money, account?.Balance ?? 0));
             return;
         }
         var drawn = Draw();
@@ -167,8 +167,8 @@ public sealed class KenoTable
         LastNumbers = numbers!;
         LastBet = Stakes.Amount(bet);
         Log.Info($"[keno] {ctx.User.Name} staked {Stakes.Format(stake)} on {numbers!.Length} numbers and won {Stakes.Format(win)}.");
-        ctx.Reply(new ParamObject().PutBool("status", true).PutIntArray("randomNumbers", drawn)
-            .PutDouble("winAmount", Stakes.Amount(win)).PutDouble("real_money", account!.Balance));
+        ctx.Reply(new ParamObject().PutBool(KenoKeys.Status, true).PutIntArray(KenoKeys.RandomNumbers, drawn)
+            .PutDouble(KenoKeys.WinAmount, Stakes.Amount(win)).PutDouble(KenoKeys.Real_money, account!.Balance));
     }
 
     private int[] Draw()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Contracts.LuckyHorse;
 using Engine.Core;
 using Platform.GameServer;
@@ -139,9 +140,9 @@ public sealed class HorseTable
         gs.RegisterExtension(Room, HorseCommands.GetUserDetails, ctx =>
         {
             var account = ctx.User.Account;
-            ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt(HorseKeys.GameStatus, 0).PutDouble(HorseKeys.Real_money, account?.Balance ?? 0));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, account != null).PutInt(HorseKeys.GameStatus, 0).PutDouble(HorseKeys.Real_money, account?.Balance ?? 0));
         });
-        gs.RegisterExtension(Room, HorseCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(Room, HorseCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)));
     }
 
     /// <summary>Sets the lengths, limits and chips; the sessions start over with them, the next one at once.</summary>
@@ -170,12 +171,12 @@ public sealed class HorseTable
     }
 
     private static ParamObject Detail() =>
-        new ParamObject().PutBool("dbResult", true).PutUtfStringArray(HorseKeys.HorseName, Names).PutIntArray(HorseKeys.HorseNumer, Numbers);
+        new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfStringArray(HorseKeys.HorseName, Names).PutIntArray(HorseKeys.HorseNumer, Numbers);
 
     private ParamObject Previous()
     {
-        if (_last == null) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No race yet");
-        return new ParamObject().PutBool("dbResult", true).PutUtfStringArray(HorseKeys.HorseName, Names)
+        if (_last == null) return new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "No race yet");
+        return new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfStringArray(HorseKeys.HorseName, Names)
             .PutIntArray(HorseKeys.HorseNumber, Numbers).PutIntArray(HorseKeys.Positions, _last.Places[HorseRace.Checkpoints - 1]);
     }
 
@@ -268,7 +269,7 @@ public sealed class HorseTable
     private static void Refuse(ExtensionContext ctx, string tag, string refusal)
     {
         Log.Info($"[horse] {tag} of {ctx.User.Name} refused: {refusal}");
-        ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+        ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, refusal));
     }
 
     public void InsertBets(ExtensionContext ctx)
@@ -276,7 +277,7 @@ public sealed class HorseTable
         var refusal = Check(ctx.Params, out var bets);
         if (refusal == null && (ctx.User.Account == null || !DrawTableReplies.ReplaceBoard(_boards, ctx.User, bets))) refusal = FundsText;
         if (refusal != null) Refuse(ctx, "bets", refusal);
-        else ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ""));
+        else ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfString(DrawTableKeys.Message, ""));
     }
 
     public void BetPlaced(ExtensionContext ctx)
@@ -291,7 +292,7 @@ public sealed class HorseTable
             return;
         }
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
+        reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfString(HorseKeys.AgentId, sold.UserId.ToString(CultureInfo.InvariantCulture));
         reply.PutInt(HorseKeys.GameId, LuckyHorseFamily.GameId);
         reply.PutUtfString(HorseKeys.TicketId, sold.Id);
@@ -332,7 +333,7 @@ public sealed class HorseTable
     public void Claim(ExtensionContext ctx)
     {
         var reply = DrawTableReplies.Claim(ctx.Params, ctx.User, _book, Payout, Now, HorseCommands.ClaimAll, NoWinsText);
-        if (!reply.GetBool("dbResult")) Log.Info($"[horse] claim of {ctx.User.Name} refused: {reply.GetUtfString("message")}");
+        if (!reply.GetBool(DrawTableKeys.DbResult)) Log.Info($"[horse] claim of {ctx.User.Name} refused: {reply.GetUtfString(DrawTableKeys.Message)}");
         ctx.Reply(reply);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Contracts.Zaruv;
 using Engine.Core;
 using Platform.GameServer;
@@ -124,7 +125,7 @@ public sealed class DrawCardTable
         gs.RegisterExtension(room, ZaruvCommands.GetTicketBetInfo, TicketBets);
         gs.RegisterExtension(room, ZaruvCommands.CancelBetForPrint, Cancel);
         gs.RegisterExtension(room, ZaruvCommands.GetUserDetails, UserDetails);
-        gs.RegisterExtension(room, ZaruvCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(room, ZaruvCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)));
     }
 
     /// <summary>Sets the lengths, limits and chips; the sessions start over with them, the next one at once.</summary>
@@ -259,12 +260,12 @@ public sealed class DrawCardTable
         if (refusal != null)
         {
             Log.Info($"[{_tag}] bets of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, refusal));
             return;
         }
         var account = ctx.User.Account!;
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
+        reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfString(ZaruvKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
         reply.PutUtfString(ZaruvKeys.TicketId, ticketId);
         reply.PutUtfString(ZaruvKeys.SessionId, Clock.SessionText);
@@ -282,7 +283,7 @@ public sealed class DrawCardTable
         var refusal = CheckSession(ctx.Params, needsId: false) ?? Board(ctx.Params, out _);
         Board(ctx.Params, out var bets);
         if (refusal == null && (ctx.User.Account == null || !ReplaceBoard(ctx.User, bets))) refusal = FundsText;
-        ctx.Reply(new ParamObject().PutBool("dbResult", refusal == null).PutUtfString("message", refusal ?? ""));
+        ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, refusal == null).PutUtfString(DrawTableKeys.Message, refusal ?? ""));
     }
 
     // ------------------------------------------------------------ info
@@ -290,7 +291,7 @@ public sealed class DrawCardTable
     public void Cards(ExtensionContext ctx)
     {
         var names = CardNames;
-        var reply = new ParamObject().PutBool("dbResult", true);
+        var reply = new ParamObject().PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfStringArray(ZaruvKeys.CardName, names);
         reply.PutIntArray(ZaruvKeys.CardNumer, Enumerable.Range(1, names.Length));
         ctx.Reply(reply);
@@ -299,7 +300,7 @@ public sealed class DrawCardTable
     public void UserDetails(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        ctx.Reply(new ParamObject().PutBool("dbResult", account != null).PutInt(ZaruvKeys.GameStatus, 0)
+        ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, account != null).PutInt(ZaruvKeys.GameStatus, 0)
             .PutDouble(ZaruvKeys.Real_money, account?.Balance ?? 0));
     }
 
@@ -308,10 +309,10 @@ public sealed class DrawCardTable
         var reply = new ParamObject();
         if (_lastWins.Count == 0)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No results yet"));
+            ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "No results yet"));
             return;
         }
-        reply.PutBool("dbResult", true);
+        reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfStringArray(ZaruvKeys.WinNumbers, _lastWins.Select(w => w.Card));
         reply.PutUtfStringArray(ZaruvKeys.DrawTime, _lastWins.Select(w => DrawSessionClock.Text(w.Time)));
         reply.PutDoubleArray(ZaruvKeys.Bonus, _lastWins.Select(w => w.Multiplier));

@@ -111,8 +111,8 @@ public sealed class DrawSessionClock
     {
         var p = new ParamObject();
         p.PutInt(DrawKeys.GameMaintain, 0);
-        p.PutBool("dbResult", true);
-        p.PutUtfString("message", "");
+        p.PutBool(DrawTableKeys.DbResult, true);
+        p.PutUtfString(DrawTableKeys.Message, "");
         p.PutUtfString(DrawKeys.Session_id, sessionId);
         p.PutUtfString(DrawKeys.SessionCreationTime, Text(created));
         p.PutUtfString(DrawKeys.ServerCurrentTime, Text(now));
@@ -129,8 +129,8 @@ public sealed class DrawSessionClock
     {
         var p = new ParamObject();
         p.PutInt(DrawKeys.GameMaintain, 0);
-        p.PutBool("dbResult", false);
-        p.PutUtfString("message", message);
+        p.PutBool(DrawTableKeys.DbResult, false);
+        p.PutUtfString(DrawTableKeys.Message, message);
         return p;
     }
 
@@ -139,8 +139,8 @@ public sealed class DrawSessionClock
     {
         var p = new ParamObject();
         p.PutInt(DrawKeys.GameMaintain, 1);
-        p.PutUtfString("message", message);
-        p.PutBool("dbResult", false);
+        p.PutUtfString(DrawTableKeys.Message, message);
+        p.PutBool(DrawTableKeys.DbResult, false);
         return p;
     }
 }

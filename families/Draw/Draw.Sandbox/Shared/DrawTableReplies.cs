@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Platform.GameServer;
 using Sandbox.GameServer;
 
@@ -26,8 +27,8 @@ public static class DrawTableReplies
     public static ParamObject History(ParamObject request, User user, DrawTicketBook book, IEnumerable<DrawSettled> settled,
         Func<DrawBet, string, double, double> payout, Func<double, string> bonusText, bool isWinFilters = true)
     {
-        bool winsOnly = isWinFilters && DrawTicketBook.Int(request, "isWin") == 1;
-        int page = Math.Max(0, DrawTicketBook.Int(request, "moreBtnCount"));
+        bool winsOnly = isWinFilters && DrawTicketBook.Int(request, DrawTableKeys.IsWin) == 1;
+        int page = Math.Max(0, DrawTicketBook.Int(request, DrawTableKeys.MoreBtnCount));
         var rows = book.All.Where(t => t.User == user.Name && !t.Cancelled)
             .Select(t =>
             {
@@ -43,18 +44,18 @@ public static class DrawTableReplies
             .OrderByDescending(r => r.Time).ThenByDescending(r => r.Id, StringComparer.Ordinal)
             .Skip(page * HistoryPage).Take(HistoryPage).ToArray();
         var reply = new ParamObject();
-        if (rows.Length == 0) return reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No history found" : "No more records");
-        reply.PutBool("dbResult", true);
-        reply.PutUtfStringArray("sessionId", rows.Select(r => r.Session));
-        reply.PutDoubleArray("totalBet", rows.Select(r => r.Bet));
-        reply.PutDoubleArray("totalWin", rows.Select(r => r.Win));
-        reply.PutUtfStringArray("claim", rows.Select(r => r.Claim));
-        reply.PutUtfStringArray("winNumber", rows.Select(r => r.Number));
-        reply.PutUtfStringArray("bonus", rows.Select(r => bonusText(r.Multiplier)));
-        reply.PutUtfStringArray("drawTime", rows.Select(r => DrawSessionClock.Text(r.Draw)));
-        reply.PutUtfStringArray("ticketTime", rows.Select(r => DrawSessionClock.Text(r.Time)));
-        reply.PutDoubleArray("bonusAmt", rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
-        reply.PutUtfStringArray("ticketId", rows.Select(r => r.Id));
+        if (rows.Length == 0) return reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, page == 0 ? "No history found" : "No more records");
+        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutUtfStringArray(DrawTableKeys.SessionId, rows.Select(r => r.Session));
+        reply.PutDoubleArray(DrawTableKeys.TotalBet, rows.Select(r => r.Bet));
+        reply.PutDoubleArray(DrawTableKeys.TotalWin, rows.Select(r => r.Win));
+        reply.PutUtfStringArray(DrawTableKeys.Claim, rows.Select(r => r.Claim));
+        reply.PutUtfStringArray(DrawTableKeys.WinNumber, rows.Select(r => r.Number));
+        reply.PutUtfStringArray(DrawTableKeys.Bonus, rows.Select(r => bonusText(r.Multiplier)));
+        reply.PutUtfStringArray(DrawTableKeys.DrawTime, rows.Select(r => DrawSessionClock.Text(r.Draw)));
+        reply.PutUtfStringArray(DrawTableKeys.TicketTime, rows.Select(r => DrawSessionClock.Text(r.Time)));
+        reply.PutDoubleArray(DrawTableKeys.BonusAmt, rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
+        reply.PutUtfStringArray(DrawTableKeys.TicketId, rows.Select(r => r.Id));
         return reply;
     }
 
@@ -62,18 +63,18 @@ public static class DrawTableReplies
     public static ParamObject CurrentTickets(DrawTicket[] tickets, int gameId, DrawSessionClock clock, int agentId)
     {
         var reply = new ParamObject();
-        if (tickets.Length == 0) return reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session");
+        if (tickets.Length == 0) return reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "No tickets in this session");
         static string Join(IEnumerable<string> parts) => string.Join(",", parts);
-        reply.PutBool("dbResult", true);
-        reply.PutUtfStringArray("tickets", tickets.Select(t => t.Id));
-        reply.PutUtfStringArray("ticketTime", tickets.Select(t => DrawSessionClock.Text(t.Time)));
-        reply.PutUtfStringArray("betNumbers", tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
-        reply.PutUtfStringArray("betAmts", tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
-        reply.PutDoubleArray("totalBet", tickets.Select(t => t.Total));
-        reply.PutInt("gameId", gameId);
-        reply.PutUtfString("sessionId", clock.SessionText);
-        reply.PutUtfString("agentId", agentId.ToString(CultureInfo.InvariantCulture));
-        reply.PutUtfString("drawTime", DrawSessionClock.Text(clock.DrawTime));
+        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutUtfStringArray(DrawTableKeys.Tickets, tickets.Select(t => t.Id));
+        reply.PutUtfStringArray(DrawTableKeys.TicketTime, tickets.Select(t => DrawSessionClock.Text(t.Time)));
+        reply.PutUtfStringArray(DrawTableKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
+        reply.PutUtfStringArray(DrawTableKeys.BetAmts, tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
+        reply.PutDoubleArray(DrawTableKeys.TotalBet, tickets.Select(t => t.Total));
+        reply.PutInt(DrawTableKeys.GameId, gameId);
+        reply.PutUtfString(DrawTableKeys.SessionId, clock.SessionText);
+        reply.PutUtfString(DrawTableKeys.AgentId, agentId.ToString(CultureInfo.InvariantCulture));
+        reply.PutUtfString(DrawTableKeys.DrawTime, DrawSessionClock.Text(clock.DrawTime));
         return reply;
     }
 
@@ -81,25 +82,25 @@ public static class DrawTableReplies
     public static ParamObject TicketBets(ParamObject request, User user, DrawTicketBook book)
     {
         var reply = new ParamObject();
-        if (book.FindAny(DrawTicketBook.Text(request, "ticketId"), user.Name) is not { } ticket)
-            return reply.PutBool("dbResult", false).PutUtfString("message", DrawTicketBook.NoTicketText);
-        reply.PutBool("dbResult", true);
-        reply.PutUtfStringArray("betNumber", ticket.Bets.Select(b => b.Number));
-        reply.PutIntArray("betAmount", ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
+        if (book.FindAny(DrawTicketBook.Text(request, DrawTableKeys.TicketId), user.Name) is not { } ticket)
+            return reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, DrawTicketBook.NoTicketText);
+        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutUtfStringArray(DrawTableKeys.BetNumber, ticket.Bets.Select(b => b.Number));
+        reply.PutIntArray(DrawTableKeys.BetAmount, ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
         return reply;
     }
 
     /// <summary>Cancels one ticket ("ticketId") or all the player's tickets of the session ("clearAll" 1), refunded, while bets are taken; "isCancel" says whether it did.</summary>
     public static ParamObject Cancel(ParamObject request, User user, DrawTicketBook book, DrawTicket[] open, bool takesBets, string lateText)
     {
-        bool all = DrawTicketBook.Int(request, "clearAll") == 1;
-        var id = DrawTicketBook.Text(request, "ticketId");
-        var reply = new ParamObject().PutBool("dbResult", true);
-        if (!takesBets) return reply.PutBool("isCancel", false).PutUtfString("message", lateText);
+        bool all = DrawTicketBook.Int(request, DrawTableKeys.ClearAll) == 1;
+        var id = DrawTicketBook.Text(request, DrawTableKeys.TicketId);
+        var reply = new ParamObject().PutBool(DrawTableKeys.DbResult, true);
+        if (!takesBets) return reply.PutBool(DrawTableKeys.IsCancel, false).PutUtfString(DrawTableKeys.Message, lateText);
         var tickets = all ? open : open.Where(t => t.Id == id).ToArray();
-        if (tickets.Length == 0) return reply.PutBool("isCancel", false).PutUtfString("message", "No ticket to cancel");
+        if (tickets.Length == 0) return reply.PutBool(DrawTableKeys.IsCancel, false).PutUtfString(DrawTableKeys.Message, "No ticket to cancel");
         double refund = book.Cancel(user, tickets);
-        return reply.PutBool("isCancel", true).PutUtfString("message", "Bets are cancelled successfully!").PutDouble("refundAmt", refund);
+        return reply.PutBool(DrawTableKeys.IsCancel, true).PutUtfString(DrawTableKeys.Message, "Bets are cancelled successfully!").PutDouble(DrawTableKeys.RefundAmt, refund);
     }
 
     /// <summary>
@@ -109,34 +110,34 @@ public static class DrawTableReplies
     public static ParamObject Claim(ParamObject request, User user, DrawTicketBook book, Func<DrawBet, string, double, double> payout, DateTime now,
         string claimAll, string noWinsText)
     {
-        var id = DrawTicketBook.Text(request, "ticketId");
+        var id = DrawTicketBook.Text(request, DrawTableKeys.TicketId);
         DrawClaim[] claims;
         if (id == claimAll)
         {
             claims = book.All.Where(t => t.User == user.Name && !t.Cancelled && !t.Paid && book.WinOf(t, payout) > 0).ToArray()
                 .Select(t => book.Claim(user, t.Id, payout)).Where(c => c.Refusal == null).ToArray();
-            if (claims.Length == 0) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", noWinsText);
+            if (claims.Length == 0) return new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, noWinsText);
         }
         else if (id.Contains(','))
         {
             // A list of ids (the info panel's claim-all of one stack): each ticket is paid once, however often it is named.
             var ids = id.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal).ToArray();
             claims = ids.Select(t => book.Claim(user, t, payout)).Where(c => c.Refusal == null).ToArray();
-            if (claims.Length == 0) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", noWinsText);
+            if (claims.Length == 0) return new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, noWinsText);
         }
         else
         {
             var claim = book.Claim(user, id, payout);
-            if (claim.Refusal != null) return new ParamObject().PutBool("dbResult", false).PutUtfString("message", claim.Refusal);
+            if (claim.Refusal != null) return new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, claim.Refusal);
             claims = [claim];
         }
         var reply = new ParamObject();
-        reply.PutBool("dbResult", true);
-        reply.PutDouble("winAmt", Stakes.Amount(claims.Sum(c => Stakes.Nearest(c.Win))));
-        reply.PutUtfString("agentId", user.Account!.UserId.ToString(CultureInfo.InvariantCulture));
-        reply.PutUtfString("drawTime", DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
-        reply.PutUtfString("ticketTime", DrawSessionClock.Text(now));
-        reply.PutUtfString("ticketId", id);
+        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutDouble(DrawTableKeys.WinAmt, Stakes.Amount(claims.Sum(c => Stakes.Nearest(c.Win))));
+        reply.PutUtfString(DrawTableKeys.AgentId, user.Account!.UserId.ToString(CultureInfo.InvariantCulture));
+        reply.PutUtfString(DrawTableKeys.DrawTime, DrawSessionClock.Text(claims[0].Ticket!.DrawTime));
+        reply.PutUtfString(DrawTableKeys.TicketTime, DrawSessionClock.Text(now));
+        reply.PutUtfString(DrawTableKeys.TicketId, id);
         return reply;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Contracts.Draw;
 using Contracts.Sicbo;
 using Engine.Core;
 using Platform.GameServer;
@@ -66,7 +67,7 @@ public sealed class SicboFamily : ISandboxFamily
     [
         new(Group, [LaunchName])
         {
-            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { ["GetSicBoRoomCreation"] = _ => Room },
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [DrawLaunch.GetSicBoRoomCreation] = _ => Room },
         },
     ];
 
@@ -81,11 +82,11 @@ public sealed class SicboFamily : ISandboxFamily
             if (ReferenceEquals(room, t.RoomRef)) t.Greet(user);
         };
         gs.RegisterExtension(t.RoomRef, SicboCommands.GetUserDetails, ctx =>
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutInt("gameStatus", 0).PutDouble("real_money", ctx.User.Account?.Balance ?? 0)));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutInt(SicboKeys.GameStatus, 0).PutDouble(SicboKeys.Real_money, ctx.User.Account?.Balance ?? 0)));
         gs.RegisterExtension(t.RoomRef, SicboCommands.GetGameHistory, ctx =>
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winNumber", t.History.ToArray())));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfStringArray(SicboKeys.WinNumber, t.History.ToArray())));
         gs.RegisterExtension(t.RoomRef, SicboCommands.BetPlaced, t.BetPlaced);
-        gs.RegisterExtension(t.RoomRef, SicboCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(t.RoomRef, SicboCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)));
         t.Clock = new DrawSessionClock(host, t.RoomRef, () => new DrawSessionTimes(t.Settings.SessionSeconds, t.Settings.BetSecond, t.Settings.PauseSeconds), t.Open, t.Throw);
         t.Clock.Start();
     }
@@ -95,7 +96,7 @@ public sealed class SicboFamily : ISandboxFamily
     {
         lock (host.GameServer.Gate)
             host.GameServer.PushToRoom(Of(host).RoomRef, SicboCommands.GameMaintenance,
-                new ParamObject().PutBool("isGameMaintenance", true).PutUtfString("gameMaintenanceStatus", status));
+                new ParamObject().PutBool(SicboKeys.IsGameMaintenance, true).PutUtfString(SicboKeys.GameMaintenanceStatus, status));
     }
 
     /// <summary>Makes the session pushes of joins tell a moment this many seconds later (a late join).</summary>
@@ -147,13 +148,13 @@ public sealed class SicboFamily : ISandboxFamily
         private ParamObject SessionPush(int lateBy)
         {
             if (Clock is not { Running: true } c) return DrawSessionClock.NoSessionReply("Waiting for the next round");
-            return c.ReplyNow(lateBy).PutUtfString("sessionId", c.SessionText);
+            return c.ReplyNow(lateBy).PutUtfString(SicboKeys.SessionId, c.SessionText);
         }
 
         internal void Greet(User user)
         {
-            var info = new ParamObject().PutDoubleArray("chips", Settings.Chips);
-            if (Settings.DefaultChip != null) info.PutUtfString("defaultChip", Settings.DefaultChip);
+            var info = new ParamObject().PutDoubleArray(SicboKeys.Chips, Settings.Chips);
+            if (Settings.DefaultChip != null) info.PutUtfString(SicboKeys.DefaultChip, Settings.DefaultChip);
             Server.PushToUser(user, SicboCommands.Info, info, RoomRef);
             Server.PushToUser(user, SicboCommands.CurrentGameSession, SessionPush(LateBy), RoomRef);
         }
@@ -168,9 +169,9 @@ public sealed class SicboFamily : ISandboxFamily
         {
             var p = ctx.Params;
             string? refusal = Clock is { } c && c.TakesBets(Settings.GraceSeconds) ? null : LateText;
-            var groups = p.GetParamType("groupName") == ParamType.UtfStringArray ? p.GetUtfStringArray("groupName") : null;
-            var numbers = p.GetParamType("betNumbers") == ParamType.UtfStringArray ? p.GetUtfStringArray("betNumbers") : null;
-            var amounts = p.GetParamType("bets") == ParamType.DoubleArray ? p.GetDoubleArray("bets") : null;
+            var groups = p.GetParamType(SicboKeys.GroupName) == ParamType.UtfStringArray ? p.GetUtfStringArray(SicboKeys.GroupName) : null;
+            var numbers = p.GetParamType(SicboKeys.BetNumbers) == ParamType.UtfStringArray ? p.GetUtfStringArray(SicboKeys.BetNumbers) : null;
+            var amounts = p.GetParamType(SicboKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(SicboKeys.Bets) : null;
             var stakes = new Dictionary<string, long>(StringComparer.Ordinal);
             if (refusal == null && (groups == null || numbers == null || amounts == null || groups.Length == 0
                 || groups.Length != numbers.Length || groups.Length != amounts.Length)) refusal = BadBetText;
@@ -192,11 +193,11 @@ public sealed class SicboFamily : ISandboxFamily
             if (refusal != null)
             {
                 Log.Info($"[sicbo] stakes of {ctx.User.Name} refused: {refusal}");
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal).PutDouble("currentBalance", account?.Balance ?? 0));
+                ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, refusal).PutDouble(SicboKeys.CurrentBalance, account?.Balance ?? 0));
                 return;
             }
             _stakes[ctx.User.Name] = stakes;
-            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Bets placed").PutDouble("currentBalance", account!.Balance));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfString(DrawTableKeys.Message, "Bets placed").PutDouble(SicboKeys.CurrentBalance, account!.Balance));
         }
 
         internal void Throw()
@@ -205,16 +206,16 @@ public sealed class SicboFamily : ISandboxFamily
             string F(int v) => v.ToString(CultureInfo.InvariantCulture);
             History.Insert(0, F(d1) + "_" + F(d2) + "_" + F(d3));
             if (History.Count > 10) History.RemoveAt(10);
-            Server.PushToRoom(RoomRef, SicboCommands.WinningNumber, new ParamObject().PutUtfString("winNumber", F(d1) + "," + F(d2) + "," + F(d3)));
+            Server.PushToRoom(RoomRef, SicboCommands.WinningNumber, new ParamObject().PutUtfString(SicboKeys.WinNumber, F(d1) + "," + F(d2) + "," + F(d3)));
             foreach (var user in RoomRef.Users.ToArray())
             {
                 var winner = new ParamObject();
                 if (_stakes.TryGetValue(user.Name, out var stakes) && Settle(stakes, d1, d2, d3) is var (win, groups) && win > 0)
                 {
                     user.Account?.TryAdjustCents(win);
-                    winner.PutBool("isWinner", true).PutDouble("winAmt", Stakes.Amount(win)).PutDouble("amount", user.Account?.Balance ?? 0).PutUtfStringArray("winGroupName", groups);
+                    winner.PutBool(SicboKeys.IsWinner, true).PutDouble(SicboKeys.WinAmt, Stakes.Amount(win)).PutDouble(SicboKeys.Amount, user.Account?.Balance ?? 0).PutUtfStringArray(SicboKeys.WinGroupName, groups);
                 }
-                else winner.PutBool("isWinner", false);
+                else winner.PutBool(SicboKeys.IsWinner, false);
                 Server.PushToUser(user, SicboCommands.Winner, winner, RoomRef);
             }
             foreach (var (name, stakes) in _stakes)
