@@ -66,6 +66,26 @@ public abstract class BaccaratTableCore : Component
 
     protected void Say(string text) => MessageManager.instance?.ShowToastMessage(text);
 
+    /// <summary>Hears each of <paramref name="commands"/> while the table lives, handing the reply to <paramref name="reply"/> with its command.</summary>
+    protected void Listen(Action<string, ParamObject> reply, params string[] commands)
+    {
+        foreach (var cmd in commands)
+        {
+            var name = cmd;
+            SFS.On(this, name, p => reply(name, p));
+        }
+    }
+
+    /// <summary>The table's opening figures: the session's balance as the bet model's and the round's, nothing won, nothing played.</summary>
+    protected void ShowOpeningBalance()
+    {
+        Book.playerBalance = MyInfo.UserAmount;
+        RoundBalance = MyInfo.UserAmount;
+        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
+        if (playerWin != null) playerWin.Value = "0";
+        if (playText != null) playText.Value = "0";
+    }
+
     // ------------------------------------------------------------ shown, hidden
 
     public override void OnEnable()

@@ -43,11 +43,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     public override void OnEnable()
     {
         base.OnEnable();
-        foreach (var cmd in new[] { BaccaratWire.GetUserDetails, BaccaratWire.Deal, BaccaratWire.BaccaratHistory, BaccaratWire.BetInfo, BaccaratWire.PlayerDuplicateLogin })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.Deal, BaccaratWire.BaccaratHistory, BaccaratWire.BetInfo, BaccaratWire.PlayerDuplicateLogin);
         SFS.On(this, BaccaratWire.DisconnectPlayer, OnDisconnectPlayer);
         RequestUserDetails();
         GameStatics.SoundOn = 1;
@@ -58,11 +54,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     /// <summary>The table's start: the balance from the session, "BetInfo" asked, the spots emptied.</summary>
     public override void Start()
     {
-        Book.playerBalance = MyInfo.UserAmount;
-        Balance = MyInfo.UserAmount;
-        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
-        if (playerWin != null) playerWin.Value = "0";
-        if (playText != null) playText.Value = "0";
+        ShowOpeningBalance();
         if (asksLimits) BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
         Book.ClearAllBets();
         base.Start();

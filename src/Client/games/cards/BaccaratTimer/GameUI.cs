@@ -42,11 +42,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
     public override void OnEnable()
     {
         base.OnEnable();
-        foreach (var cmd in new[] { BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo);
         soundOn?.SetActive(true);
         soundOff?.SetActive(false);
         BaccaratHandlers.BetInfoHandler(null, e => Log.Info("BetInfoHandlerFailure Error----------------> " + e));
@@ -57,11 +53,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
 
     public override void Start()
     {
-        Book.playerBalance = MyInfo.UserAmount;
-        Balance = MyInfo.UserAmount;
-        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
-        if (playerWin != null) playerWin.Value = "0";
-        if (playText != null) playText.Value = "0";
+        ShowOpeningBalance();
         Book.ClearAllBets();
         base.Start();
         if (Book.GetTotalBet() < 1) SetFace(RepeatBtn, false);

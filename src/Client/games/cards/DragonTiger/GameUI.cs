@@ -56,12 +56,8 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         _repeated ??= OnRepeated;
         Book.Repeated += _repeated;
         betPlaceOnDragon = betPlaceOnTiger = false;
-        foreach (var cmd in new[] { DragonTigerWire.Info, DragonTigerWire.BetPlace, DragonTigerWire.CardResponse, DragonTigerWire.WinnerResponse,
-                     DragonTigerWire.GameRestarted, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, DragonTigerWire.Info, DragonTigerWire.BetPlace, DragonTigerWire.CardResponse, DragonTigerWire.WinnerResponse,
+            DragonTigerWire.GameRestarted, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin);
         GameStatics.SoundOn = 1;
         soundOn?.SetActive(true);
         soundOff?.SetActive(false);
