@@ -53,4 +53,49 @@ public static class BaccaratWire
         string r = rank switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => rank.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         return r + "SHDC"[card / 13];
     }
+
+    // Payload keys both sides read and write.
+    public const string Amount = "amount";
+    public const string BankerCardIndex = "bankerCardIndex";
+    public const string BankerScore = "bankerScore";
+    public const string BetAmount = "betAmount";
+    public const string BetHistory = "betHistory";
+    public const string BetPlacedTime = "betPlacedTime";
+    public const string BetsAmt = "betsAmt";
+    public const string BetStatus = "betStatus";
+    public const string BetTotal = "bet_total";
+    public const string BetType = "betType";
+    public const string Chips = "chips";
+    public const string DbResult = "dbResult";
+    public const string DefaultChip = "defaultChip";
+    public const string Defaultchps = "defaultchps";
+    public const string DtCreation = "dt_creation";
+    public const string FirstName = "first_name";
+    public const string GameId = "gameId";
+    public const string GameIdHistory = "gameIdHistory";
+    public const string GameMaintain = "gameMaintain";
+    public const string GameMaintenance = "gameMaintenance";
+    public const string GameMaintenanceMessage = "gameMaintenanceMessage";
+    public const string GameMaintinanceStatus = "gameMaintinanceStatus";
+    public const string GameStatus = "gameStatus";
+    public const string GameWin = "gameWin";
+    public const string GameWins = "gameWins";
+    public const string IsGameMaintinance = "isGameMaintinance";
+    public const string LastName = "last_name";
+    public const string Message = "message";
+    public const string PlayerCardIndex = "playerCardIndex";
+    public const string PlayerScore = "playerScore";
+    public const string RealMoney = "real_money";
+    public const string ServerCurrentTime = "serverCurrentTime";
+    public const string SessionCreationOn = "sessionCreationOn";
+    public const string SessionCreationTime = "sessionCreationTime";
+    public const string SessionId = "session_id";
+    public const string TotalBetHistory = "totalBetHistory";
+    public const string TotalWinHistory = "totalWinHistory";
+    public const string UserAvtar = "user_avtar";
+    public const string UserId = "userId";
+    public const string Winamount = "winamount";
+    public const string WinHistory = "winHistory";
+    public const string WinnerKey = "winner";
+    public const string WinTotal = "win_total";
 }

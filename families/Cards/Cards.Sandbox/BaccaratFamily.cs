@@ -101,14 +101,14 @@ public sealed class BaccaratFamily : ISandboxFamily
         // The older form's classic table asks for the user details in the Dragon Tiger zone.
         gs.RegisterExtension(DragonTigerWire.Zone, BaccaratWire.GetUserDetails, UserDetails);
         foreach (var cmd in new[] { DragonTigerWire.LogoutUser, BaccaratWire.Logout })
-            gs.RegisterExtension(DragonTigerWire.Zone, cmd, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+            gs.RegisterExtension(DragonTigerWire.Zone, cmd, ctx => ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true)));
         foreach (var zone in new[] { BaccaratWire.ClassicZone, BaccaratWire.TimerZone })
         {
             bool timer = zone == BaccaratWire.TimerZone;
             gs.RegisterExtension(zone, BaccaratWire.BetInfo, ctx => ctx.Reply(BetInfo()));
             gs.RegisterExtension(zone, BaccaratWire.GetUserDetails, UserDetails);
             gs.RegisterExtension(zone, BaccaratWire.BaccaratHistory, History);
-            gs.RegisterExtension(zone, BaccaratWire.UserLeave, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("userRemoved", true)
+            gs.RegisterExtension(zone, BaccaratWire.UserLeave, ctx => ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool("userRemoved", true)
                 .PutUtfString("playerName", ctx.User.Name)));
             if (!timer) gs.RegisterExtension(zone, BaccaratWire.Deal, Deal);
         }
@@ -129,16 +129,16 @@ public sealed class BaccaratFamily : ISandboxFamily
 
     internal static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-    internal ParamObject BetInfo() => new ParamObject().PutBool("dbResult", true).PutInt("minBet", Settings.MinBet).PutInt("maxBet", Settings.MaxBet)
-        .PutDoubleArray("chips", Settings.Chips.ToArray()).PutUtfString("defaultChip", Settings.DefaultChip);
+    internal ParamObject BetInfo() => new ParamObject().PutBool(BaccaratWire.DbResult, true).PutInt(DragonTigerWire.MinBet, Settings.MinBet).PutInt(DragonTigerWire.MaxBet, Settings.MaxBet)
+        .PutDoubleArray(BaccaratWire.Chips, Settings.Chips.ToArray()).PutUtfString(BaccaratWire.DefaultChip, Settings.DefaultChip);
 
     private void UserDetails(ExtensionContext ctx)
     {
         var a = ctx.User.Account;
-        ctx.Reply(new ParamObject().PutBool("dbResult", a != null).PutInt("gameStatus", Maintenance ? 1 : 0)
-            .PutUtfString("message", Maintenance ? MaintenanceText : a == null ? "Unknown user" : "")
-            .PutInt("user_avtar", int.TryParse(a?.AvatarId, out var av) ? av : 1).PutDouble("real_money", a?.Balance ?? 0)
-            .PutUtfString("first_name", a?.FirstName ?? "").PutUtfString("last_name", ""));
+        ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, a != null).PutInt(BaccaratWire.GameStatus, Maintenance ? 1 : 0)
+            .PutUtfString(BaccaratWire.Message, Maintenance ? MaintenanceText : a == null ? "Unknown user" : "")
+            .PutInt(BaccaratWire.UserAvtar, int.TryParse(a?.AvatarId, out var av) ? av : 1).PutDouble(BaccaratWire.RealMoney, a?.Balance ?? 0)
+            .PutUtfString(BaccaratWire.FirstName, a?.FirstName ?? "").PutUtfString(BaccaratWire.LastName, ""));
     }
 
     private void History(ExtensionContext ctx)
@@ -146,10 +146,10 @@ public sealed class BaccaratFamily : ISandboxFamily
         int id = ctx.User.Account?.UserId ?? 0;
         (string GameId, double Bet, double Win)[] rows;
         lock (_gate) rows = _history.TryGetValue(id, out var list) ? list.ToArray() : [];
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", rows.Length == 0 ? "No games played yet" : "")
-            .PutUtfStringArray("gameIdHistory", rows.Select(r => r.GameId).ToArray()).PutDoubleArray("betHistory", rows.Select(r => r.Bet).ToArray())
-            .PutDoubleArray("winHistory", rows.Select(r => r.Win).ToArray())
-            .PutDouble("totalBetHistory", rows.Sum(r => r.Bet)).PutDouble("totalWinHistory", rows.Sum(r => r.Win)));
+        ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutUtfString(BaccaratWire.Message, rows.Length == 0 ? "No games played yet" : "")
+            .PutUtfStringArray(BaccaratWire.GameIdHistory, rows.Select(r => r.GameId).ToArray()).PutDoubleArray(BaccaratWire.BetHistory, rows.Select(r => r.Bet).ToArray())
+            .PutDoubleArray(BaccaratWire.WinHistory, rows.Select(r => r.Win).ToArray())
+            .PutDouble(BaccaratWire.TotalBetHistory, rows.Sum(r => r.Bet)).PutDouble(BaccaratWire.TotalWinHistory, rows.Sum(r => r.Win)));
     }
 
     /// <summary>Adds a played game to a player's history, newest first, keeping <see cref="BaccaratSettings.HistoryRows"/>.</summary>
@@ -184,7 +184,7 @@ public sealed class BaccaratFamily : ISandboxFamily
 
     private string? ClassicRoom(ExtensionContext ctx)
     {
-        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        int gameId = ctx.Params.GetParamType(BaccaratWire.GameId) == ParamType.Int ? ctx.Params.GetInt(BaccaratWire.GameId) : 0;
         var gs = Host.GameServer;
         return gs.CreateRoom(BaccaratWire.ClassicZone, new RoomSettings
         {
@@ -199,7 +199,7 @@ public sealed class BaccaratFamily : ISandboxFamily
         double Bet(string key) => p.GetParamType(key) switch { ParamType.Double => p.GetDouble(key), ParamType.Int => p.GetInt(key), _ => 0 };
         double player = Bet("playerBet"), banker = Bet("bankerBet"), tie = Bet("tieBet");
         string? refusal = Maintenance ? MaintenanceText : RefuseDeals;
-        if (refusal == null && (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId))) refusal = WrongUserText;
+        if (refusal == null && (account == null || (p.GetParamType(BaccaratWire.UserId) == ParamType.Int && p.GetInt(BaccaratWire.UserId) != account.UserId))) refusal = WrongUserText;
         refusal ??= CheckBets(player, banker, tie);
         double total = player + banker + tie;
         if (refusal == null && !account!.TryAdjustBalance(-total)) refusal = FundsText;
@@ -225,11 +225,11 @@ public sealed class BaccaratFamily : ISandboxFamily
         if (returned > 0) account!.TryAdjustBalance(returned);
         Record(account!.UserId, "BC" + number.ToString(CultureInfo.InvariantCulture), total, returned);
         Log.Info($"[baccarat] {ctx.User.Name} staked {Plain(total)}: {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}), {Plain(returned)} back.");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true).PutUtfString("message", "")
-            .PutUtfString("playerCardIndex", string.Join(",", coup.Player.Cards)).PutUtfString("bankerCardIndex", string.Join(",", coup.Banker.Cards))
-            .PutIntArray("playerScore", coup.Player.Scores.ToArray()).PutIntArray("bankerScore", coup.Banker.Scores.ToArray())
-            .PutUtfString("gameWin", coup.Winner).PutDouble("winamount", returned).PutDouble("amount", account.Balance)
-            .PutUtfStringArray("winner", winners));
+        ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.Message, "")
+            .PutUtfString(BaccaratWire.PlayerCardIndex, string.Join(",", coup.Player.Cards)).PutUtfString(BaccaratWire.BankerCardIndex, string.Join(",", coup.Banker.Cards))
+            .PutIntArray(BaccaratWire.PlayerScore, coup.Player.Scores.ToArray()).PutIntArray(BaccaratWire.BankerScore, coup.Banker.Scores.ToArray())
+            .PutUtfString(BaccaratWire.GameWin, coup.Winner).PutDouble(BaccaratWire.Winamount, returned).PutDouble(BaccaratWire.Amount, account.Balance)
+            .PutUtfStringArray(BaccaratWire.WinnerKey, winners));
     }
 
     // ------------------------------------------------------------ the timer table
@@ -237,7 +237,7 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The timer table of a game id, made (and its sessions started) at the first room request.</summary>
     /// <summary>The timer table of a game id; the Dragon Tiger form (by "gameName") has tables of its own.</summary>
     public BaccaratTimerTable TimerRoom(ExtensionContext ctx) =>
-        Timer(ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0,
+        Timer(ctx.Params.GetParamType(BaccaratWire.GameId) == ParamType.Int ? ctx.Params.GetInt(BaccaratWire.GameId) : 0,
             ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.TimerGame);
 
     public BaccaratTimerTable Timer(int gameId, bool dragonTiger = false)
@@ -279,7 +279,7 @@ public sealed class BaccaratFamily : ISandboxFamily
 
     /// <summary>Tells a player's table that the server removes it.</summary>
     public void DisconnectPlayer(string userName, string message) =>
-        PushTo(userName, BaccaratWire.DisconnectPlayer, new ParamObject().PutUtfString("message", message));
+        PushTo(userName, BaccaratWire.DisconnectPlayer, new ParamObject().PutUtfString(BaccaratWire.Message, message));
 
     private void PushTo(string userName, string command, ParamObject p)
     {

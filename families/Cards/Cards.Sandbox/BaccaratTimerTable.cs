@@ -99,13 +99,13 @@ public sealed class BaccaratTimerTable
 
     internal ParamObject SessionInfo(bool late = true)
     {
-        var p = new ParamObject().PutInt("gameMaintain", _family.Maintenance ? 1 : 0);
-        if (_family.Maintenance) return p.PutBool("dbResult", false).PutUtfString("message", BaccaratFamily.MaintenanceText);
-        if (!Running) return p.PutBool("dbResult", false).PutUtfString("message", "Waiting for the next session");
-        return p.PutBool("dbResult", true).PutUtfString("message", "")
-            .PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture))
-            .PutUtfString("sessionCreationTime", Time(_created)).PutUtfString("serverCurrentTime", Time(late ? Now.AddSeconds(LateBy) : Now))
-            .PutInt("betPlacedTime", _current.BetCloseSecond).PutInt("sessionCreationOn", _current.SessionSeconds);
+        var p = new ParamObject().PutInt(BaccaratWire.GameMaintain, _family.Maintenance ? 1 : 0);
+        if (_family.Maintenance) return p.PutBool(BaccaratWire.DbResult, false).PutUtfString(BaccaratWire.Message, BaccaratFamily.MaintenanceText);
+        if (!Running) return p.PutBool(BaccaratWire.DbResult, false).PutUtfString(BaccaratWire.Message, "Waiting for the next session");
+        return p.PutBool(BaccaratWire.DbResult, true).PutUtfString(BaccaratWire.Message, "")
+            .PutUtfString(BaccaratWire.SessionId, SessionId.ToString(CultureInfo.InvariantCulture))
+            .PutUtfString(BaccaratWire.SessionCreationTime, Time(_created)).PutUtfString(BaccaratWire.ServerCurrentTime, Time(late ? Now.AddSeconds(LateBy) : Now))
+            .PutInt(BaccaratWire.BetPlacedTime, _current.BetCloseSecond).PutInt(BaccaratWire.SessionCreationOn, _current.SessionSeconds);
     }
 
     private bool Open => Running && Now <= _created.AddSeconds(_current.BetCloseSecond + _current.GraceSeconds);
@@ -118,7 +118,7 @@ public sealed class BaccaratTimerTable
         double player = Bet("playerbet"), banker = Bet("bankerbet"), tie = Bet("tiebet");
         double total = player + banker + tie;
         string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : !Open ? BaccaratFamily.LateText : null;
-        if (refusal == null && (account == null || (p.GetParamType("userId") == ParamType.Int && p.GetInt("userId") != account.UserId)))
+        if (refusal == null && (account == null || (p.GetParamType(BaccaratWire.UserId) == ParamType.Int && p.GetInt(BaccaratWire.UserId) != account.UserId)))
             refusal = BaccaratFamily.WrongUserText;
         // Three zeros take the session's bets back; anything else is checked whole (a NaN or a negative bet is no zero).
         bool takeBack = player == 0 && banker == 0 && tie == 0;
@@ -128,13 +128,13 @@ public sealed class BaccaratTimerTable
         if (refusal != null)
         {
             Log.Info($"[baccarat] timer bets of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutBool("betStatus", false).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, false).PutBool(BaccaratWire.BetStatus, false).PutUtfString(BaccaratWire.Message, refusal));
             return;
         }
         if (!takeBack) _bets[account!.UserId] = (account, player, banker, tie);
         else _bets.Remove(account!.UserId);
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutBool("betStatus", true)
-            .PutUtfString("message", takeBack ? "Bets cancelled" : "Bets placed").PutDouble(BaccaratWire.CurrentBalance, account.Balance));
+        ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool(BaccaratWire.BetStatus, true)
+            .PutUtfString(BaccaratWire.Message, takeBack ? "Bets cancelled" : "Bets placed").PutDouble(BaccaratWire.CurrentBalance, account.Balance));
     }
 
     private void BotBets()
@@ -218,13 +218,13 @@ public sealed class BaccaratTimerTable
             Server.PushToUser(user, BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, a != null ? won.GetValueOrDefault(a.UserId) : 0)
                 .PutDouble(BaccaratWire.CurrentBalance, a?.Balance ?? 0), Room);
         }
-        Server.PushToRoom(Room, BaccaratWire.GameOver, new ParamObject().PutUtfString("session_id", SessionId.ToString(CultureInfo.InvariantCulture)));
+        Server.PushToRoom(Room, BaccaratWire.GameOver, new ParamObject().PutUtfString(BaccaratWire.SessionId, SessionId.ToString(CultureInfo.InvariantCulture)));
         _bets.Clear();
     }
 
-    internal ParamObject LastGameWin() => new ParamObject().PutBool("dbResult", true).PutUtfString("message", "")
-        .PutUtfStringArray("gameWins", _lastWinners.ToArray());
+    internal ParamObject LastGameWin() => new ParamObject().PutBool(BaccaratWire.DbResult, true).PutUtfString(BaccaratWire.Message, "")
+        .PutUtfStringArray(BaccaratWire.GameWins, _lastWinners.ToArray());
 
     internal void Greet(User user) => Server.PushToUser(user, BaccaratWire.PlayerInfo, new ParamObject()
-        .PutDoubleArray("chips", _family.Settings.Chips.ToArray()).PutUtfString("defaultchps", _family.Settings.DefaultChip), Room);
+        .PutDoubleArray(BaccaratWire.Chips, _family.Settings.Chips.ToArray()).PutUtfString(BaccaratWire.Defaultchps, _family.Settings.DefaultChip), Room);
 }

@@ -50,7 +50,7 @@ public sealed class DragonTigerTable
     /// <summary>A room of the zone for a game id (made at the first request); the older form ("gameName" "Dragon Tiger Classic") has rooms of its own.</summary>
     internal string Room(ExtensionContext ctx)
     {
-        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        int gameId = ctx.Params.GetParamType(BaccaratWire.GameId) == ParamType.Int ? ctx.Params.GetInt(BaccaratWire.GameId) : 0;
         bool classic = ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.ClassicGame;
         var name = (classic ? ClassicRoomPrefix : RoomPrefix) + gameId.ToString(CultureInfo.InvariantCulture);
         var gs = _host.GameServer;
@@ -70,7 +70,7 @@ public sealed class DragonTigerTable
     {
         var p = new ParamObject();
         if (_family.Maintenance)
-            return p.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", BaccaratFamily.MaintenanceText);
+            return p.PutInt(BaccaratWire.GameMaintenance, 1).PutUtfString(BaccaratWire.GameMaintenanceMessage, BaccaratFamily.MaintenanceText);
         var s = _family.Settings;
         return p.PutDouble(DragonTigerWire.MinBet, s.MinBet).PutDouble(DragonTigerWire.MaxBet, s.MaxBet).PutDouble(DragonTigerWire.PlrAmt, user.Account?.Balance ?? 0)
             .PutUtfStringArray(DragonTigerWire.LastWinSide, LastWinSide)
@@ -85,8 +85,8 @@ public sealed class DragonTigerTable
     {
         if (IsClassic(room) && _family.Maintenance)
         {
-            _host.GameServer.PushToUser(user, DragonTigerWire.GameMaintinance, new ParamObject().PutBool("isGameMaintinance", true)
-                .PutUtfString("gameMaintinanceStatus", BaccaratFamily.MaintenanceText), room);
+            _host.GameServer.PushToUser(user, DragonTigerWire.GameMaintinance, new ParamObject().PutBool(BaccaratWire.IsGameMaintinance, true)
+                .PutUtfString(BaccaratWire.GameMaintinanceStatus, BaccaratFamily.MaintenanceText), room);
             return;
         }
         _host.GameServer.PushToUser(user, DragonTigerWire.Info, Info(user), room);
@@ -120,11 +120,11 @@ public sealed class DragonTigerTable
     {
         var p = ctx.Params;
         var account = ctx.User.Account;
-        var names = p.GetParamType("betType") == ParamType.UtfStringArray ? p.GetUtfStringArray("betType") ?? [] : [];
-        var amounts = p.GetParamType("betsAmt") switch
+        var names = p.GetParamType(BaccaratWire.BetType) == ParamType.UtfStringArray ? p.GetUtfStringArray(BaccaratWire.BetType) ?? [] : [];
+        var amounts = p.GetParamType(BaccaratWire.BetsAmt) switch
         {
-            ParamType.DoubleArray => p.GetDoubleArray("betsAmt") ?? [],
-            ParamType.IntArray => (p.GetIntArray("betsAmt") ?? []).Select(i => (double)i).ToArray(),
+            ParamType.DoubleArray => p.GetDoubleArray(BaccaratWire.BetsAmt) ?? [],
+            ParamType.IntArray => (p.GetIntArray(BaccaratWire.BetsAmt) ?? []).Select(i => (double)i).ToArray(),
             _ => [],
         };
         var room = ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag == this);
@@ -146,7 +146,7 @@ public sealed class DragonTigerTable
         if (refusal != null)
         {
             Log.Info($"[dragontiger] bet of {ctx.User.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("betStatus", false).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(BaccaratWire.BetStatus, false).PutUtfString(BaccaratWire.Message, refusal));
             return;
         }
         double staked = account!.Balance;
@@ -172,10 +172,10 @@ public sealed class DragonTigerTable
         Log.Info($"[dragontiger] {ctx.User.Name} staked {BaccaratFamily.Plain(total)}: {hand.Winner}, {BaccaratFamily.Plain(returned)} back.");
         // The older form's reply: the balance after the stake and each side's rank; the cards come with the pushes.
         if (classic)
-            ctx.Reply(new ParamObject().PutBool("betStatus", true).PutUtfString("playerCardIndex", "").PutUtfString("bankerCardIndex", "")
-                .PutIntArray("playerScore", [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray("bankerScore", [DragonTigerWire.Rank(hand.Tiger)])
-                .PutDouble("amount", staked).PutUtfString("message", ""));
-        else ctx.Reply(new ParamObject().PutBool("betStatus", true).PutDouble("betAmount", total).PutUtfString("message", ""));
+            ctx.Reply(new ParamObject().PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.PlayerCardIndex, "").PutUtfString(BaccaratWire.BankerCardIndex, "")
+                .PutIntArray(BaccaratWire.PlayerScore, [DragonTigerWire.Rank(hand.Dragon)]).PutIntArray(BaccaratWire.BankerScore, [DragonTigerWire.Rank(hand.Tiger)])
+                .PutDouble(BaccaratWire.Amount, staked).PutUtfString(BaccaratWire.Message, ""));
+        else ctx.Reply(new ParamObject().PutBool(BaccaratWire.BetStatus, true).PutDouble(BaccaratWire.BetAmount, total).PutUtfString(BaccaratWire.Message, ""));
 
         var gs = _host.GameServer;
         var user = ctx.User;
@@ -201,8 +201,8 @@ public sealed class DragonTigerTable
     /// <summary>The player's hands at this table, newest first, in the back office's history keys.</summary>
     internal IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
     {
-        ["session_id"] = h.Session, ["game_name"] = CardsLaunch.DragonTiger, ["bet_total"] = BaccaratFamily.Plain(h.Bet),
-        ["win_total"] = BaccaratFamily.Plain(h.Won), ["dt_creation"] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+        [BaccaratWire.SessionId] = h.Session, ["game_name"] = CardsLaunch.DragonTiger, [BaccaratWire.BetTotal] = BaccaratFamily.Plain(h.Bet),
+        [BaccaratWire.WinTotal] = BaccaratFamily.Plain(h.Won), [BaccaratWire.DtCreation] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
     });
 
     private static ParamObject Card(string side, int card) =>

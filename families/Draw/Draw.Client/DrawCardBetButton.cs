@@ -1,4 +1,5 @@
 using Client.UI.Formatting;
+using Client.UI.Kit;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.UI;
@@ -96,4 +97,58 @@ public abstract class DrawCardBetButton : Component, IPointerUpHandler, ISeconda
 
     protected abstract void Add();
     protected abstract void ClearWin();
+}
+
+/// <summary>
+/// A card (or symbol) button of one game's board: it follows that game's bets model
+/// (<typeparamref name="TBets"/>), result display (<typeparamref name="TWinner"/>) and view
+/// (<typeparamref name="TUI"/>); the picture is the game's own.
+/// </summary>
+public abstract class DrawCardBetButton<TBets, TWinner, TUI> : DrawCardBetButton
+    where TBets : IDrawCardBets
+    where TWinner : IDrawCardWinner
+    where TUI : DrawCardGameUI<TUI>
+{
+    protected override void Follow(bool on)
+    {
+        if (on)
+        {
+            TBets.OnBetsUpdated += Redraw;
+            TWinner.OnWinnerNumberGetted += OnWinner;
+            TBets.OnFirstBetPlaced += GlowOff;
+        }
+        else
+        {
+            TBets.OnBetsUpdated -= Redraw;
+            TWinner.OnWinnerNumberGetted -= OnWinner;
+            TBets.OnFirstBetPlaced -= GlowOff;
+        }
+    }
+
+    protected override bool Locked => TBets.BetsLocked;
+    protected override double AmountOn(string name) => TBets.GetBet(name);
+    protected override void TakeBack() => TBets.TakeBackChip(cardName);
+    protected override void Add() => TBets.AddBet(cardName);
+    protected override void ClearWin() => DrawCardGameUI<TUI>.OnClearWin();
+}
+
+/// <summary>A button of a card board drawn as a card face (<see cref="DrawCardBetButton{TBets, TWinner, TUI}"/>).</summary>
+public abstract class DrawCardFaceButton<TBets, TWinner, TUI> : DrawCardBetButton<TBets, TWinner, TUI>
+    where TBets : IDrawCardBets
+    where TWinner : IDrawCardWinner
+    where TUI : DrawCardGameUI<TUI>
+{
+    public CardView? cardImage;
+
+    /// <summary>A name that is no card shows the blank side, logged.</summary>
+    protected override void ShowPicture(string name)
+    {
+        if (!cardImage.IsAlive()) return;
+        if (CardCode.TryParse(name, out var code) && code.IsFace) cardImage!.Code = code;
+        else
+        {
+            Log.Warning($"{TBets.Game}: the card \"{name}\" is no card; its button shows a blank card.");
+            cardImage!.Code = CardCode.Back;
+        }
+    }
 }

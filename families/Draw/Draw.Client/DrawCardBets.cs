@@ -111,6 +111,19 @@ public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Compone
 
     public static double GetBet(string cardName) => betFillerObject.betStorage.GetValueOrDefault(cardName);
 
+    /// <summary>Whether the round's lock holds the board.</summary>
+    public static bool BetsLocked => betsLock;
+
+    /// <summary>The chips on the board this round.</summary>
+    public static double TotalBet => betFillerObject.getTotalBet;
+
+    /// <summary>A card's last chip taken off by the player: the repeat's debit mark goes with it.</summary>
+    public static void TakeBackChip(string card)
+    {
+        betPlaced = false;
+        RemoveLastChip(card);
+    }
+
     public static string[] GetJokerNumberArray() => [.. betFillerObject.betStorage.Keys];
 
     public static double[] GetJokerBetsArray() => [.. betFillerObject.betStorage.Values];
@@ -302,4 +315,14 @@ public interface IDrawCardBets
 
     /// <summary>Resets the game's own statics beside the model's.</summary>
     static abstract void ResetOwn();
+
+    // The model's own statics (DrawCardBets gives them), for the parts of a screen that follow its board.
+
+    static abstract event Action? OnBetsUpdated;
+    static abstract event Action? OnFirstBetPlaced;
+    static abstract bool BetsLocked { get; }
+    static abstract double TotalBet { get; }
+    static abstract double GetBet(string cardName);
+    static abstract bool AddBet(string card);
+    static abstract void TakeBackChip(string card);
 }

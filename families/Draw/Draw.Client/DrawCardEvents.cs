@@ -72,6 +72,19 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     public static int spinRound, resultRound;
 
     public static event Action? OnGameLoaded, sessionStarted;
+
+    /// <summary>The session's draw time as the top bar shows it.</summary>
+    public static string DrawTime => drawTime;
+
+    /// <summary>The player's win of the draw.</summary>
+    public static double WinAmount
+    {
+        get => winAmount;
+        set => winAmount = value;
+    }
+
+    public static int SpinRound => spinRound;
+    public static int ResultRound => resultRound;
     public static event Action<string>? OnBetSelected;
 
     public static bool canClear

@@ -259,3 +259,43 @@ public abstract class DrawCardGameUI<TSelf> : Component where TSelf : DrawCardGa
         void IDrawCardView.SetUserBalance() => SetUserBalance();
     }
 }
+
+/// <summary>
+/// The view of one game's card-wheel screen (<see cref="DrawCardGameUI{TSelf}"/>), following that
+/// game's controller (<typeparamref name="TEvents"/>), bets model (<typeparamref name="TBets"/>) and
+/// wheel (<typeparamref name="TWheel"/>).
+/// </summary>
+public abstract class DrawCardGameUI<TSelf, TEvents, TBets, TWheel> : DrawCardGameUI<TSelf>
+    where TSelf : DrawCardGameUI<TSelf, TEvents, TBets, TWheel>
+    where TEvents : IDrawCardStack
+    where TBets : IDrawCardBets
+    where TWheel : DrawCardWheel<TWheel>
+{
+    protected override void Follow(bool on)
+    {
+        if (on)
+        {
+            TEvents.OnGameLoaded += OnSyncPlayerProfile;
+            TBets.OnBetsUpdated += OnBetsUpdate;
+            DrawCardWheel<TWheel>.OnWheelRotationStarted += OnRotationStarted;
+            TEvents.sessionStarted += InitailizeGame;
+        }
+        else
+        {
+            TEvents.OnGameLoaded -= OnSyncPlayerProfile;
+            TBets.OnBetsUpdated -= OnBetsUpdate;
+            DrawCardWheel<TWheel>.OnWheelRotationStarted -= OnRotationStarted;
+            TEvents.sessionStarted -= InitailizeGame;
+        }
+    }
+
+    protected override string DrawTime => TEvents.DrawTime;
+
+    protected override double WinAmount
+    {
+        get => TEvents.WinAmount;
+        set => TEvents.WinAmount = value;
+    }
+
+    protected override double TotalBet => TBets.TotalBet;
+}

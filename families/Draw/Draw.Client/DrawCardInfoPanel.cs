@@ -143,6 +143,18 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         if (resultCalenderObject.IsAlive()) resultCalenderObject!.DisableCalender();
     }
 
+    /// <summary>
+    /// Takes the screen's last-results slots and its info button (a tap opens the window); returns the
+    /// claim by ticket (laid out before) and the more button, for the screen's bottom bar and scripts.
+    /// </summary>
+    public (Node? ClaimButton, InputField? Claim, Button? More) Attach(DrawLastWinSlot[] lastWins, Button info)
+    {
+        lastWinParent = lastWins.Cast<TLastWin>().ToArray();
+        infoButton = info;
+        info.OnClick.AddListener(OnInfoClick);
+        return (parentClaimButton, parentClaimField, moreButton?.GetComponent<Button>());
+    }
+
     public void OnInfoClick()
     {
         index = 1;

@@ -29,6 +29,17 @@ public sealed record DrawCardParts(
 public interface IDrawCardStack
 {
     static abstract DrawCardParts Parts { get; }
+
+    // The controller's own statics (DrawCardEvents gives them), for the view and the wheel that follow it.
+
+    static abstract event Action? OnGameLoaded;
+    static abstract event Action? sessionStarted;
+    static abstract string DrawTime { get; }
+    static abstract double WinAmount { get; set; }
+
+    /// <summary>The count of spins and of the results that came for them.</summary>
+    static abstract int SpinRound { get; }
+    static abstract int ResultRound { get; }
 }
 
 /// <summary>The bets model of a board, as the controller uses it.</summary>

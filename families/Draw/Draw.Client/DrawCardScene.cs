@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Net;
+using Client.Services.Reports;
 using Client.Services.Rounds;
 using Client.UI.Busy;
 using Client.UI.Kit;
@@ -98,6 +99,69 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
 
     /// <summary>The screen's last steps before it is shown.</summary>
     protected virtual void Finish(Node root, Node scripts) { }
+
+    // ------------------------------------------------------------ what the screens' hooks share
+
+    /// <summary>Where the printing desk's claim by ticket stands on the bottom bar.</summary>
+    protected static readonly Vector2 ClaimAt = new(-190, -26);
+
+    /// <summary>The wheel <typeparamref name="TWheel"/> on its area (<see cref="AddWheel"/>).</summary>
+    protected static void Wheel<TWheel>(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles)
+        where TWheel : DrawCardWheel<TWheel>, new()
+    {
+        var wheel = area.AddComponent<TWheel>();
+        foreach (var (code, angle) in angles) wheel.anglemanager_.Add(new DrawCardWheel<TWheel>.AngleManager(code, angle));
+        (wheel.rotateParent, wheel.rotateChild) = (outer, inner);
+    }
+
+    /// <summary>The board's assembler <typeparamref name="TAssembler"/> over the laid buttons (<see cref="AddBoard"/>); returns them, typed.</summary>
+    protected static TButton[] Board<TAssembler, TButton>(Node board, DrawCardBetButton[] buttons)
+        where TAssembler : DrawBoardAssembler<TAssembler, TButton>, new()
+        where TButton : DrawCardBetButton
+    {
+        var cards = buttons.Cast<TButton>().ToArray();
+        board.AddComponent<TAssembler>().jokerButtonParent = cards;
+        return cards;
+    }
+
+    /// <summary>The tool of the bottom bar (<see cref="AddTool"/>): 0 clear, 1 double, 2 repeat, 3 random.</summary>
+    protected static void Tool<TClear, TDouble, TRepeat, TRandom>(Node button, int tool)
+        where TClear : Component, new() where TDouble : Component, new() where TRepeat : Component, new() where TRandom : Component, new() => _ = tool switch
+    {
+        0 => (Component)button.AddComponent<TClear>(),
+        1 => button.AddComponent<TDouble>(),
+        2 => button.AddComponent<TRepeat>(),
+        _ => button.AddComponent<TRandom>(),
+    };
+
+    /// <summary>The chip selector <typeparamref name="TChip"/> on the chip template (<see cref="AddChip"/>).</summary>
+    protected static void Chip<TChip>(Node chip, Text value, Node selectedRing) where TChip : DrawBetMultiplier<TChip>, new()
+    {
+        var selector = chip.AddComponent<TChip>();
+        (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
+    }
+
+    /// <summary>What the information window gives the bottom bar, from what it took (<see cref="DrawCardInfoPanel{TSelf, THistory, TCurrent, TReport, TResult, TDetails, TLastWin}.Attach"/>).</summary>
+    protected static PanelHooks Panel(Node bottom, (Node? ClaimButton, InputField? Claim, Button? More) window) =>
+        new(bottom.Find(DrawCardInfoWindow.ClaimField)!, window.ClaimButton!, window.Claim, window.More);
+
+    /// <summary>
+    /// The game's controller <typeparamref name="TEvents"/>, bets <typeparamref name="TBets"/> and countdown
+    /// <typeparamref name="TTimer"/> on the scripts node (<see cref="AddScripts"/>), wired to the chip row and the claim field.
+    /// </summary>
+    protected static ScriptHooks Controller<TEvents, TPanel, TBets, TTimer, TClock>(Node scripts, Node chipRow, Node chipTemplate, InputField? claim, DrawClockFace clock)
+        where TEvents : DrawCardEvents<TEvents, TPanel>, IDrawCardStack, new()
+        where TPanel : IDatedPanel
+        where TBets : Component, new()
+        where TTimer : DrawSessionTimer<TTimer, TClock>, new()
+        where TClock : DrawClockFace
+    {
+        var events = scripts.AddComponent<TEvents>();
+        (events.parent, events.chipTemplate, events.claimText) = (chipRow, chipTemplate, claim);
+        scripts.AddComponent<TBets>();
+        scripts.AddComponent<TTimer>().timerClocks.Add((TClock)clock);
+        return new ScriptHooks(events.OnBetButtonClick, events.ExitPopUp, events.GetHistoryOnMoreButton_Joker);
+    }
 
     public Node Make(string rules)
     {

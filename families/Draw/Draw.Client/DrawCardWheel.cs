@@ -171,3 +171,20 @@ public abstract class DrawCardWheel<TSelf> : Component where TSelf : DrawCardWhe
         public void SetAt(string card) => SetParent(card);
     }
 }
+
+/// <summary>
+/// The wheel of one game's card-wheel screen (<see cref="DrawCardWheel{TSelf}"/>): its spins are
+/// counted by the game's controller (<typeparamref name="TEvents"/>), its end hides the view's
+/// (<typeparamref name="TUI"/>) star and hands the card to the result display (<typeparamref name="TWinner"/>).
+/// </summary>
+public abstract class DrawCardWheel<TSelf, TEvents, TUI, TWinner> : DrawCardWheel<TSelf>
+    where TSelf : DrawCardWheel<TSelf, TEvents, TUI, TWinner>
+    where TEvents : IDrawCardStack
+    where TUI : DrawCardGameUI<TUI>
+    where TWinner : IDrawCardWinner
+{
+    protected override int SpinRound => TEvents.SpinRound;
+    protected override int ResultRound => TEvents.ResultRound;
+    protected override void HideStarLogo() => DrawCardGameUI<TUI>.DissapearStarLogo();
+    protected override void ShowWinner(string card) => TWinner.ShowWinning(card);
+}

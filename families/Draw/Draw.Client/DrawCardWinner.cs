@@ -32,6 +32,10 @@ public abstract class DrawCardWinner<TSelf, TUI, TChip> : Component
 
     public override void OnEnable() => instance_ = (TSelf)this;
 
+    /// <summary>The result box's parts the display shows the draw's multiplier, win and winning face on.</summary>
+    public void Wire(Text multiplier, Text winAmount, Node winAnimation, Node face) =>
+        (bonusMultiplierImage, playerWinAmountText, playerWinAnim, winObject) = (multiplier, winAmount, winAnimation, face);
+
     public static string winNumber
     {
         get => _winNumber;
@@ -50,6 +54,13 @@ public abstract class DrawCardWinner<TSelf, TUI, TChip> : Component
 
     /// <summary>Shows the winning card; an empty name is logged and leaves the display blank.</summary>
     protected abstract void ShowCard(string name);
+
+    /// <summary>Shows <paramref name="card"/> as the winner (<see cref="ShowWinning()"/>).</summary>
+    public static void ShowWinning(string card)
+    {
+        winNumber = card;
+        ShowWinning();
+    }
 
     public static void ShowWinning()
     {
@@ -160,4 +171,9 @@ public interface IDrawCardWinner
 
     /// <summary>Whether the result stays shown once betting reopens (the next lock takes it down).</summary>
     static virtual bool KeepsResult => false;
+
+    // The display's own statics (DrawCardWinner gives them), for the wheel and the board that follow it.
+
+    static abstract event Action<string>? OnWinnerNumberGetted;
+    static abstract void ShowWinning(string card);
 }

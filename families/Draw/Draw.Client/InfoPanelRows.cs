@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Client.UI.TicketPanel;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;
@@ -108,30 +109,9 @@ public static class ReplyColumns
 }
 
 /// <summary>A history row of the agent panel; a click selects it alone, a second click unselects it.</summary>
-public sealed class ZovivuDizeroHistoryItemList : Component
+public sealed class ZovivuDizeroHistoryItemList : TicketHistoryRow
 {
     public static event Action<ZovivuDizeroHistoryItemList>? OnGetHorseSessionData;
-
-    public Text? totalBetText, totalWinText, claimText, drawTimeText, ticketIdText, ticketTimeText, resultText, bonusWinText, sessionIdText;
-    public Node? highlighter;
-    public Button? getSeesionDataButton;
-
-    private string _sessionId = "", _claim = "", _drawTime = "", _ticketTime = "", _ticketId = "", _result = "";
-    private double _totalBet, _totalWin, _bonusWin;
-    public string winNumber = "", bonus = "", gift = "", date = "";
-    public double bonusAmount, betAmount, payoutAmount;
-
-    public string sessionId { get => _sessionId; set => RowText.Write(sessionIdText, _sessionId = value ?? ""); }
-    public double totalBet { get => _totalBet; set => RowText.Write(totalBetText, ReplyColumns.Plain(_totalBet = value)); }
-    public double totalWin { get => _totalWin; set => RowText.Write(totalWinText, ReplyColumns.Plain(_totalWin = value)); }
-    public double bonusWin { get => _bonusWin; set => RowText.Write(bonusWinText, ReplyColumns.Plain(_bonusWin = value)); }
-    public string claim { get => _claim; set => RowText.Write(claimText, _claim = value ?? ""); }
-    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
-    public string ticketTime { get => _ticketTime; set => RowText.Write(ticketTimeText, _ticketTime = value ?? ""); }
-    public string ticketId { get => _ticketId; set => RowText.Write(ticketIdText, _ticketId = value ?? ""); }
-    public string result { get => _result; set => RowText.Write(resultText, _result = value ?? ""); }
-
-    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
 
     public override void OnEnable()
     {
@@ -163,35 +143,11 @@ public sealed class ZovivuDizeroHistoryItemList : Component
 }
 
 /// <summary>A result row: the drawn number and its draw time.</summary>
-public sealed class ZovivuDizeroResultItemList : Component
-{
-    public Text? resultText, drawTimeText;
-    private string _result = "", _drawTime = "";
-
-    public string result { get => _result; set => RowText.Write(resultText, _result = value ?? ""); }
-    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
-}
+public sealed class ZovivuDizeroResultItemList : TicketResultRow;
 
 /// <summary>A current ticket of the session; a click selects it for cancel, details and reprint.</summary>
-public sealed class TCCurrentBetItemList : Component
+public sealed class TCCurrentBetItemList : TicketCurrentRow
 {
-    public Text? ticketsText, betNumbersText, betAmountText, ticketTimeText, totalBetsText;
-    public Button? itemButton;
-    public Node? highlighter;
-
-    private string _tickets = "", _betNumber = "", _betAmount = "", _ticketTime = "";
-    private double _total;
-    public string agentId = "", sessionId = "", drawTime = "", setBetString = "", betAmountString = "";
-    public int gameId;
-
-    public string tickets { get => _tickets; set => RowText.Write(ticketsText, _tickets = value ?? ""); }
-    public string betNumber { get => _betNumber; set => RowText.Write(betNumbersText, _betNumber = value ?? ""); }
-    public string betAmount { get => _betAmount; set => RowText.Write(betAmountText, _betAmount = value ?? ""); }
-    public string ticketTime { get => _ticketTime; set => RowText.Write(ticketTimeText, _ticketTime = value ?? ""); }
-    public double totalAmount { get => _total; set => RowText.Write(totalBetsText, ReplyColumns.Plain(_total = value)); }
-
-    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
-
     public override void OnEnable()
     {
         itemButton?.OnClick.AddListener(Clicked);
@@ -205,23 +161,10 @@ public sealed class TCCurrentBetItemList : Component
     }
 
     public void Clicked() => ZovivuDizeroInfoPanel.SelectCurrentTicket(this);
-
-    private void OnSelected(string ticketId)
-    {
-        if (highlighter.IsAlive()) highlighter.SetActive(ticketId == _tickets);
-    }
 }
 
 /// <summary>A bet of a history ticket: the number (with "(Winner)" when it won) and the amount.</summary>
-public sealed class TCDetailsItemList1 : Component
-{
-    public Text? betNumberText, betAmountText;
-    private string _betNumber = "";
-    private double _betAmount;
-
-    public string betNumber { get => _betNumber; set => RowText.Write(betNumberText, _betNumber = value ?? ""); }
-    public double betAmount { get => _betAmount; set => RowText.Write(betAmountText, ReplyColumns.Plain(_betAmount = value)); }
-}
+public sealed class TCDetailsItemList1 : TicketBetRow;
 
 /// <summary>The game's bet limits, on pages.</summary>
 public sealed class TrippleChanceInfoButton : Component

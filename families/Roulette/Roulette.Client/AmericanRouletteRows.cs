@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Client.UI.TicketPanel;
 using Platform.GameServer;
 
 namespace Client.Games.Roulette;
@@ -111,25 +112,8 @@ public sealed class RoulettePanelColumns
 }
 
 /// <summary>A ticket of the current session; its button chooses it, and it highlights itself while it is the chosen one.</summary>
-public sealed class AmericanRouletteCurrentBetItemList : Component
+public sealed class AmericanRouletteCurrentBetItemList : TicketCurrentRow
 {
-    public Text? ticketsText, betNumbersText, betAmountText, ticketTimeText, totalBetsText;
-    public Button? itemButton;
-    public Node? highlighter;
-
-    private string _tickets = "", _betNumber = "", _betAmount = "", _ticketTime = "";
-    private double _totalAmount;
-    public string agentId = "", sessionId = "", drawTime = "", setBetString = "", betAmountString = "";
-    public int gameId;
-
-    public string tickets { get => _tickets; set => RoulettePanelColumns.Write(ticketsText, _tickets = value ?? ""); }
-    public string betNumber { get => _betNumber; set => RoulettePanelColumns.Write(betNumbersText, _betNumber = value ?? ""); }
-    public string betAmount { get => _betAmount; set => RoulettePanelColumns.Write(betAmountText, _betAmount = value ?? ""); }
-    public string ticketTime { get => _ticketTime; set => RoulettePanelColumns.Write(ticketTimeText, _ticketTime = value ?? ""); }
-    public double totalAmount { get => _totalAmount; set => RoulettePanelColumns.Write(totalBetsText, RoulettePanelColumns.Plain(_totalAmount = value)); }
-
-    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
-
     public override void OnEnable()
     {
         itemButton?.OnClick.AddListener(ItemClick);
@@ -151,41 +135,17 @@ public sealed class AmericanRouletteCurrentBetItemList : Component
         AmericanRouletteInfoPanel.CurrentBetsActiveInactiveButton(true);
     }
 
-    public void OnBetSelected(string ticketId)
-    {
-        if (highlighter.IsAlive()) highlighter.SetActive(ticketId == tickets);
-    }
+    public void OnBetSelected(string ticketId) => OnSelected(ticketId);
 }
 
 /// <summary>A row of the ticket history; a click chooses it alone, a second click leaves no row chosen.</summary>
-public sealed class AmericanRouletteHistoryItemList : Component
+public sealed class AmericanRouletteHistoryItemList : TicketHistoryRow
 {
     public static event Action<AmericanRouletteHistoryItemList>? OnGetHorseSessionData;
 
     static AmericanRouletteHistoryItemList() => StaticResets.Register(typeof(AmericanRouletteHistoryItemList).FullName!, ResetStatics);
 
     internal static void ResetStatics() => OnGetHorseSessionData = null;
-
-    public Text? totalBetText, totalWinText, claimText, drawTimeText, ticketIdText, ticketTimeText, resultText, bonusWinText, sessionIdText;
-    public Node? highlighter;
-    public Button? getSeesionDataButton;
-
-    private string _sessionId = "", _claim = "", _drawTime = "", _ticketTime = "", _ticketId = "", _result = "";
-    private double _totalBet, _totalWin, _bonusWin;
-    public string winNumber = "", bonus = "", gift = "", date = "";
-    public double bonusAmount, betAmount, payoutAmount;
-
-    public string sessionId { get => _sessionId; set => RoulettePanelColumns.Write(sessionIdText, _sessionId = value ?? ""); }
-    public double totalBet { get => _totalBet; set => RoulettePanelColumns.Write(totalBetText, RoulettePanelColumns.Plain(_totalBet = value)); }
-    public double totalWin { get => _totalWin; set => RoulettePanelColumns.Write(totalWinText, RoulettePanelColumns.Plain(_totalWin = value)); }
-    public double bonusWin { get => _bonusWin; set => RoulettePanelColumns.Write(bonusWinText, RoulettePanelColumns.Plain(_bonusWin = value)); }
-    public string claim { get => _claim; set => RoulettePanelColumns.Write(claimText, _claim = value ?? ""); }
-    public string drawTime { get => _drawTime; set => RoulettePanelColumns.Write(drawTimeText, _drawTime = value ?? ""); }
-    public string ticketTime { get => _ticketTime; set => RoulettePanelColumns.Write(ticketTimeText, _ticketTime = value ?? ""); }
-    public string ticketId { get => _ticketId; set => RoulettePanelColumns.Write(ticketIdText, _ticketId = value ?? ""); }
-    public string result { get => _result; set => RoulettePanelColumns.Write(resultText, _result = value ?? ""); }
-
-    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
 
     public override void OnEnable()
     {
@@ -218,25 +178,10 @@ public sealed class AmericanRouletteHistoryItemList : Component
 }
 
 /// <summary>One bet of a history ticket.</summary>
-public sealed class AmericanRouletteDetailsItemList : Component
-{
-    public Text? betNumberText, betAmountText;
-    private string _betNumber = "";
-    private double _betAmount;
-
-    public string betNumber { get => _betNumber; set => RoulettePanelColumns.Write(betNumberText, _betNumber = value ?? ""); }
-    public double betAmount { get => _betAmount; set => RoulettePanelColumns.Write(betAmountText, RoulettePanelColumns.Plain(_betAmount = value)); }
-}
+public sealed class AmericanRouletteDetailsItemList : TicketBetRow;
 
 /// <summary>One drawn result of a day.</summary>
-public sealed class AmericanRouletteResultItemList : Component
-{
-    public Text? resultText, drawTimeText;
-    private string _result = "", _drawTime = "";
-
-    public string result { get => _result; set => RoulettePanelColumns.Write(resultText, _result = value ?? ""); }
-    public string drawTime { get => _drawTime; set => RoulettePanelColumns.Write(drawTimeText, _drawTime = value ?? ""); }
-}
+public sealed class AmericanRouletteResultItemList : TicketResultRow;
 
 /// <summary>One bet of a current ticket: its number and its amount as text.</summary>
 public sealed class RouletteTicketBetRow : Component

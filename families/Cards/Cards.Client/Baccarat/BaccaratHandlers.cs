@@ -13,7 +13,7 @@ public static class BaccaratHandlers
     {
         Log.Info($"Baccarat: Deal of {playerBet + bankerBet + tieBet}");
         SFS.CallExtension(BaccaratWire.Deal, new ParamObject().PutDouble("playerBet", playerBet).PutDouble("bankerBet", bankerBet).PutDouble("tieBet", tieBet)
-            .PutInt("userId", userId).PutInt("clientId", clientId).PutInt("gameId", gameId).PutUtfString("userName", userName ?? ""), onSuccess, onFailure);
+            .PutInt(BaccaratWire.UserId, userId).PutInt("clientId", clientId).PutInt(BaccaratWire.GameId, gameId).PutUtfString("userName", userName ?? ""), onSuccess, onFailure);
     }
 
     public static void UserLeavesRoomHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
@@ -26,6 +26,6 @@ public static class BaccaratHandlers
         SFS.CallExtension(BaccaratWire.GetUserDetails, new ParamObject().PutUtfString("userName", userName ?? "").PutInt("pclient_id", pclient_id), onSuccess, onFailure);
 
     public static void BaccaratHistoryHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.BaccaratHistory, new ParamObject().PutInt("gameId", gameId).PutInt("clientId", clientId).PutInt("userId", MyInfo.My_UserID),
+        SFS.CallExtension(BaccaratWire.BaccaratHistory, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt("clientId", clientId).PutInt(BaccaratWire.UserId, MyInfo.My_UserID),
             onSuccess, onFailure);
 }

@@ -28,3 +28,25 @@ public sealed class BaccaratStore
     public long session_id;
     public int gameMaintain, betPlacedTime, sessionCreationOn;
 }
+
+/// <summary>
+/// A table copy's reply store read through statics, by the names the copy's components use: the
+/// store and the replies both copies keep. Each copy (<typeparamref name="TSelf"/>) has a store of its own.
+/// </summary>
+public abstract class BaccaratReplies<TSelf> where TSelf : BaccaratReplies<TSelf>
+{
+    public static BaccaratStore Data { get; private set; } = new();
+
+    static BaccaratReplies() => Engine.Core.StaticResets.Register(typeof(TSelf).FullName + ".Data", ResetData);
+
+    /// <summary>A new, empty store.</summary>
+    protected static void ResetData() => Data = new BaccaratStore();
+
+    public static int[] playerScore { get => Data.playerScore; set => Data.playerScore = value; }
+    public static int[] bankerScore { get => Data.bankerScore; set => Data.bankerScore = value; }
+    public static string gameWin { get => Data.gameWin; set => Data.gameWin = value; }
+    public static double winamount { get => Data.winamount; set => Data.winamount = value; }
+    public static double amount { get => Data.amount; set => Data.amount = value; }
+    public static int minBet { get => Data.minBet; set => Data.minBet = value; }
+    public static int maxBet { get => Data.maxBet; set => Data.maxBet = value; }
+}

@@ -66,6 +66,26 @@ public abstract class BaccaratTableCore : Component
 
     protected void Say(string text) => MessageManager.instance?.ShowToastMessage(text);
 
+    /// <summary>Hears each of <paramref name="commands"/> while the table lives, handing the reply to <paramref name="reply"/> with its command.</summary>
+    protected void Listen(Action<string, ParamObject> reply, params string[] commands)
+    {
+        foreach (var cmd in commands)
+        {
+            var name = cmd;
+            SFS.On(this, name, p => reply(name, p));
+        }
+    }
+
+    /// <summary>The table's opening figures: the session's balance as the bet model's and the round's, nothing won, nothing played.</summary>
+    protected void ShowOpeningBalance()
+    {
+        Book.playerBalance = MyInfo.UserAmount;
+        RoundBalance = MyInfo.UserAmount;
+        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
+        if (playerWin != null) playerWin.Value = "0";
+        if (playText != null) playText.Value = "0";
+    }
+
     // ------------------------------------------------------------ shown, hidden
 
     public override void OnEnable()
@@ -444,15 +464,15 @@ public abstract class BaccaratTableCore : Component
     /// <summary>"GetUserDetails" as a request's answer: the wallet and the names.</summary>
     public void onSuccess(ParamObject p, RoomInfo? room)
     {
-        if (p.GetParamType("user_avtar") == ParamType.Int) MyInfo.avatar_Id = p.GetInt("user_avtar").ToString(CultureInfo.InvariantCulture);
-        if (!TryDouble(p, "real_money", out var money))
+        if (p.GetParamType(BaccaratWire.UserAvtar) == ParamType.Int) MyInfo.avatar_Id = p.GetInt(BaccaratWire.UserAvtar).ToString(CultureInfo.InvariantCulture);
+        if (!TryDouble(p, BaccaratWire.RealMoney, out var money))
         {
             Log.Warning("Baccarat: \"GetUserDetails\" carries no \"real_money\"; the balance stays.");
             return;
         }
         MyInfo.UserAmount = money;
-        MyInfo.Firstname = p.GetUtfString("first_name") ?? "";
-        MyInfo.Lastname = p.GetUtfString("last_name") ?? "";
+        MyInfo.Firstname = p.GetUtfString(BaccaratWire.FirstName) ?? "";
+        MyInfo.Lastname = p.GetUtfString(BaccaratWire.LastName) ?? "";
         // The chips on the table are already off the wallet's balance.
         Book.playerBalance = money - Book.GetTotalBet();
         if (playerBalance != null) playerBalance.Value = Plain(money);
@@ -464,9 +484,9 @@ public abstract class BaccaratTableCore : Component
     /// <summary>"GetUserDetails" through the dispatcher: only the maintenance notice.</summary>
     public void HandleUserDetails(ParamObject p)
     {
-        if (p.GetParamType("gameStatus") != ParamType.Int || p.GetInt("gameStatus") != 1) return;
+        if (p.GetParamType(BaccaratWire.GameStatus) != ParamType.Int || p.GetInt(BaccaratWire.GameStatus) != 1) return;
         CommonAutoResponse.maintaince = 1;
-        Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK");
+        Popup.Show("Maintenance", p.GetUtfString(BaccaratWire.Message) ?? "", "OK");
     }
 
     /// <summary>A number of a message, whether it came as a double, an int or a long.</summary>
@@ -505,16 +525,16 @@ public abstract class BaccaratTableCore : Component
     /// <summary>"BetInfo": the limits, and the chip selector when the reply carries chips.</summary>
     public void onMinSuccess(ParamObject p)
     {
-        if (p.GetParamType("minBet") == ParamType.Int && p.GetParamType("maxBet") == ParamType.Int)
+        if (p.GetParamType(DragonTigerWire.MinBet) == ParamType.Int && p.GetParamType(DragonTigerWire.MaxBet) == ParamType.Int)
         {
-            Store.minBet = p.GetInt("minBet");
-            Store.maxBet = p.GetInt("maxBet");
+            Store.minBet = p.GetInt(DragonTigerWire.MinBet);
+            Store.maxBet = p.GetInt(DragonTigerWire.MaxBet);
         }
         else Log.Warning("Baccarat: \"BetInfo\" carries no limits; the table keeps its own.");
-        if (p.ContainsKey("chips"))
+        if (p.ContainsKey(BaccaratWire.Chips))
         {
-            var chips = Doubles(p, "chips");
-            if (chips.Length > 0) ChipsValueSet(chips, p.GetParamType("defaultChip") == ParamType.UtfString ? p.GetUtfString("defaultChip") : null);
+            var chips = Doubles(p, BaccaratWire.Chips);
+            if (chips.Length > 0) ChipsValueSet(chips, p.GetParamType(BaccaratWire.DefaultChip) == ParamType.UtfString ? p.GetUtfString(BaccaratWire.DefaultChip) : null);
             else Log.Warning("Baccarat: \"BetInfo\" carries chips that are not a list of numbers; the chips stay.");
         }
         RefreshTexts();
@@ -522,13 +542,13 @@ public abstract class BaccaratTableCore : Component
 
     public void OnBaccaratHistorySuccess(ParamObject p)
     {
-        Store.history_message = p.GetUtfString("message") ?? "";
-        Store.history_dbResult = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
-        Store.gameIdHistory = p.GetParamType("gameIdHistory") == ParamType.UtfStringArray ? p.GetUtfStringArray("gameIdHistory") ?? [] : [];
-        Store.betHistory = Doubles(p, "betHistory");
-        Store.winHistory = Doubles(p, "winHistory");
-        TryDouble(p, "totalBetHistory", out Store.totalBetHistory);
-        TryDouble(p, "totalWinHistory", out Store.totalWinHistory);
+        Store.history_message = p.GetUtfString(BaccaratWire.Message) ?? "";
+        Store.history_dbResult = p.GetParamType(BaccaratWire.DbResult) == ParamType.Bool && p.GetBool(BaccaratWire.DbResult);
+        Store.gameIdHistory = p.GetParamType(BaccaratWire.GameIdHistory) == ParamType.UtfStringArray ? p.GetUtfStringArray(BaccaratWire.GameIdHistory) ?? [] : [];
+        Store.betHistory = Doubles(p, BaccaratWire.BetHistory);
+        Store.winHistory = Doubles(p, BaccaratWire.WinHistory);
+        TryDouble(p, BaccaratWire.TotalBetHistory, out Store.totalBetHistory);
+        TryDouble(p, BaccaratWire.TotalWinHistory, out Store.totalWinHistory);
         if (Store.betHistory.Length < Store.gameIdHistory.Length || Store.winHistory.Length < Store.gameIdHistory.Length)
             Log.Warning("Baccarat: \"BaccaratHistory\" has fewer bets or wins than games; the missing ones show 0.");
         if (itemParent != null)
@@ -606,7 +626,7 @@ public abstract class BaccaratTableCore : Component
     public void OnDisconnectPlayer(ParamObject p)
     {
         GameStatics.PlayerDisconnected = 10;
-        GameStatics.PlayerDisconnectedText = p.GetUtfString("message") ?? "";
+        GameStatics.PlayerDisconnectedText = p.GetUtfString(BaccaratWire.Message) ?? "";
         if (isExit) return;
         isExit = true;
         ToLobby();

@@ -43,11 +43,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     public override void OnEnable()
     {
         base.OnEnable();
-        foreach (var cmd in new[] { BaccaratWire.GetUserDetails, BaccaratWire.Deal, BaccaratWire.BaccaratHistory, BaccaratWire.BetInfo, BaccaratWire.PlayerDuplicateLogin })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.Deal, BaccaratWire.BaccaratHistory, BaccaratWire.BetInfo, BaccaratWire.PlayerDuplicateLogin);
         SFS.On(this, BaccaratWire.DisconnectPlayer, OnDisconnectPlayer);
         RequestUserDetails();
         GameStatics.SoundOn = 1;
@@ -58,11 +54,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     /// <summary>The table's start: the balance from the session, "BetInfo" asked, the spots emptied.</summary>
     public override void Start()
     {
-        Book.playerBalance = MyInfo.UserAmount;
-        Balance = MyInfo.UserAmount;
-        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
-        if (playerWin != null) playerWin.Value = "0";
-        if (playText != null) playText.Value = "0";
+        ShowOpeningBalance();
         if (asksLimits) BaccaratHandlers.BetInfoHandler(null, e => Log.Info("Baccarat: \"BetInfo\" failed: " + e));
         Book.ClearAllBets();
         base.Start();
@@ -121,18 +113,18 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     public void DealOnSuccess(ParamObject p)
     {
         // A refusal reaches the request's failure action, which reopens the table.
-        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
-        betStatus = p.GetParamType("betStatus") == ParamType.Bool && p.GetBool("betStatus");
-        var player = p.GetUtfString("playerCardIndex") ?? "";
-        var banker = p.GetUtfString("bankerCardIndex") ?? "";
+        if (p.GetParamType(BaccaratWire.DbResult) == ParamType.Bool && !p.GetBool(BaccaratWire.DbResult)) return;
+        betStatus = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+        var player = p.GetUtfString(BaccaratWire.PlayerCardIndex) ?? "";
+        var banker = p.GetUtfString(BaccaratWire.BankerCardIndex) ?? "";
         backendData.playerCardIndex = player;
         backendData.bankerCardIndex = banker;
-        Store.playerScore = Ints(p, "playerScore");
-        Store.bankerScore = Ints(p, "bankerScore");
-        Store.gameWin = p.GetUtfString("gameWin") ?? "";
-        TryDouble(p, "winamount", out Store.winamount);
-        TryDouble(p, "amount", out Store.amount);
-        Store.winner = p.GetParamType("winner") == ParamType.UtfStringArray ? p.GetUtfStringArray("winner") ?? [] : [];
+        Store.playerScore = Ints(p, BaccaratWire.PlayerScore);
+        Store.bankerScore = Ints(p, BaccaratWire.BankerScore);
+        Store.gameWin = p.GetUtfString(BaccaratWire.GameWin) ?? "";
+        TryDouble(p, BaccaratWire.Winamount, out Store.winamount);
+        TryDouble(p, BaccaratWire.Amount, out Store.amount);
+        Store.winner = p.GetParamType(BaccaratWire.WinnerKey) == ParamType.UtfStringArray ? p.GetUtfStringArray(BaccaratWire.WinnerKey) ?? [] : [];
         if (player.Length == 0 || banker.Length == 0 || Store.gameWin.Length == 0)
         {
             UnlockAfterFailedRound("The deal came without its cards or result; your chips are back and your balance is asked again.");

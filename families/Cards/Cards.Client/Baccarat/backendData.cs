@@ -1,9 +1,9 @@
 namespace Client.Games.Cards.Baccarat;
 
 /// <summary>The classic table's reply store, which the Dragon Tiger forms share (see <see cref="BaccaratStore"/>).</summary>
-public static class backendData
+public sealed class backendData : BaccaratReplies<backendData>
 {
-    public static BaccaratStore Data { get; private set; } = new();
+    private backendData() { }
 
     /// <summary>The player's and the banker's card numbers of the last "Deal", as the server sent them.</summary>
     public static string playerCardIndex = "", bankerCardIndex = "";
@@ -12,18 +12,11 @@ public static class backendData
 
     public static void Reset()
     {
-        Data = new BaccaratStore();
+        ResetData();
         playerCardIndex = bankerCardIndex = "";
     }
 
-    public static int[] playerScore { get => Data.playerScore; set => Data.playerScore = value; }
-    public static int[] bankerScore { get => Data.bankerScore; set => Data.bankerScore = value; }
-    public static string gameWin { get => Data.gameWin; set => Data.gameWin = value; }
-    public static double winamount { get => Data.winamount; set => Data.winamount = value; }
-    public static double amount { get => Data.amount; set => Data.amount = value; }
     public static string[] winner { get => Data.winner; set => Data.winner = value; }
-    public static int minBet { get => Data.minBet; set => Data.minBet = value; }
-    public static int maxBet { get => Data.maxBet; set => Data.maxBet = value; }
     public static bool history_dbResult { get => Data.history_dbResult; set => Data.history_dbResult = value; }
     public static string[] gameIdHistory { get => Data.gameIdHistory; set => Data.gameIdHistory = value; }
     public static double[] betHistory { get => Data.betHistory; set => Data.betHistory = value; }

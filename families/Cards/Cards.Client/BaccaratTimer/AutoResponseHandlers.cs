@@ -126,28 +126,28 @@ public class AutoResponseHandlers : Component
     {
         LoadingIndicator.instance?.RemoveProccess("session");
         if (!dragonTiger) LoadingIndicator.instance?.RemoveProccess("reCon_g");
-        if (p.GetParamType("gameMaintain") == ParamType.Int && p.GetInt("gameMaintain") == 1)
+        if (p.GetParamType(BaccaratWire.GameMaintain) == ParamType.Int && p.GetInt(BaccaratWire.GameMaintain) == 1)
         {
-            Client.UI.Popups.Popup.Show("Maintenance", p.GetUtfString("message") ?? "", "OK", () => Runtime.Current?.Quit());
+            Client.UI.Popups.Popup.Show("Maintenance", p.GetUtfString(BaccaratWire.Message) ?? "", "OK", () => Runtime.Current?.Quit());
             return;
         }
-        if (p.GetParamType("dbResult") != ParamType.Bool || !p.GetBool("dbResult")) return;
+        if (p.GetParamType(BaccaratWire.DbResult) != ParamType.Bool || !p.GetBool(BaccaratWire.DbResult)) return;
         var t = Table;
         t?.startState();
         t?.inProgressPopUp?.SetActive(false);
         var s = backendData.Data;
         s.dbResult = true;
-        s.sessionCreationTime = p.GetUtfString("sessionCreationTime") ?? "";
-        s.serverCurrentTime = p.GetUtfString("serverCurrentTime") ?? "";
-        var idText = p.GetParamType("session_id") == ParamType.UtfString ? p.GetUtfString("session_id") : null;
+        s.sessionCreationTime = p.GetUtfString(BaccaratWire.SessionCreationTime) ?? "";
+        s.serverCurrentTime = p.GetUtfString(BaccaratWire.ServerCurrentTime) ?? "";
+        var idText = p.GetParamType(BaccaratWire.SessionId) == ParamType.UtfString ? p.GetUtfString(BaccaratWire.SessionId) : null;
         if (long.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) s.session_id = id;
         else Log.Warning($"Baccarat timer: the session id \"{idText}\" is no number; the last one stays.");
         s.gameMaintain = 0;
-        bool hasLength = p.GetParamType("sessionCreationOn") == ParamType.Int, hasClose = p.GetParamType("betPlacedTime") == ParamType.Int;
-        s.betPlacedTime = hasClose ? p.GetInt("betPlacedTime") : DefaultBetClose;
-        s.sessionCreationOn = hasLength ? p.GetInt("sessionCreationOn") : DefaultSessionLength;
-        var start = ReadTime(p, "sessionCreationTime");
-        var now = ReadTime(p, "serverCurrentTime");
+        bool hasLength = p.GetParamType(BaccaratWire.SessionCreationOn) == ParamType.Int, hasClose = p.GetParamType(BaccaratWire.BetPlacedTime) == ParamType.Int;
+        s.betPlacedTime = hasClose ? p.GetInt(BaccaratWire.BetPlacedTime) : DefaultBetClose;
+        s.sessionCreationOn = hasLength ? p.GetInt(BaccaratWire.SessionCreationOn) : DefaultSessionLength;
+        var start = ReadTime(p, BaccaratWire.SessionCreationTime);
+        var now = ReadTime(p, BaccaratWire.ServerCurrentTime);
         int elapsed = (int)(now - start).TotalSeconds;
         lastCallDelay = Round5(s.betPlacedTime - 1) - elapsed;
         noMoreBetsDelay = Round5(s.sessionCreationOn - 5) - elapsed;
@@ -279,8 +279,8 @@ public class AutoResponseHandlers : Component
 
     private static void OnBetPlaced(ParamObject p)
     {
-        if (Table is { } t) t.betStatus = p.GetParamType("betStatus") == ParamType.Bool && p.GetBool("betStatus");
-        backendData.betPlacedhandler_message = p.GetUtfString("message") ?? "";
+        if (Table is { } t) t.betStatus = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+        backendData.betPlacedhandler_message = p.GetUtfString(BaccaratWire.Message) ?? "";
     }
 
     private bool _leaving;
@@ -288,7 +288,7 @@ public class AutoResponseHandlers : Component
     /// <summary>The server removed the player: chips back, and the lobby whether or not the room could be left.</summary>
     private void OnDisconnect(ParamObject p)
     {
-        GameStatics.PlayerDisconnectedText = p.GetUtfString("message") ?? "";
+        GameStatics.PlayerDisconnectedText = p.GetUtfString(BaccaratWire.Message) ?? "";
         GameStatics.PlayerDisconnected = 10;
         BaccaratBets.OnClearBets();
         BaccaratBets.saveLastBetsAmount = 0;

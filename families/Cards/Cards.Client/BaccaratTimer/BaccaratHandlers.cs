@@ -12,18 +12,18 @@ public static class BaccaratHandlers
         Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
     {
         GameUI.modified = false;
-        SFS.CallExtension(BaccaratWire.BetPlaced, new ParamObject().PutInt("userId", userId).PutDouble("playerbet", playerbet).PutDouble("bankerbet", bankerbet)
-            .PutDouble("tiebet", tiebet).PutInt("clientId", clientId).PutInt("gameId", gameId), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.BetPlaced, new ParamObject().PutInt(BaccaratWire.UserId, userId).PutDouble("playerbet", playerbet).PutDouble("bankerbet", bankerbet)
+            .PutDouble("tiebet", tiebet).PutInt("clientId", clientId).PutInt(BaccaratWire.GameId, gameId), onSuccess, onFailure);
     }
 
     public static void LastGameWinHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.LastGameWin, new ParamObject().PutInt("gameId", gameId).PutInt("clientId", clientId), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.LastGameWin, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt("clientId", clientId), onSuccess, onFailure);
 
     public static void BetInfoHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
         Baccarat.BaccaratHandlers.BetInfoHandler(onSuccess, onFailure);
 
     public static void GetCurrentSessionInfoHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.GetCurrentSessionInfo, new ParamObject().PutInt("gameId", gameId), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.GetCurrentSessionInfo, new ParamObject().PutInt(BaccaratWire.GameId, gameId), onSuccess, onFailure);
 
     public static void GetUserDetailsHandler(string userName, int pclient_id, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
         Baccarat.BaccaratHandlers.GetUserDetailsHandler(userName, pclient_id, onSuccess, onFailure);

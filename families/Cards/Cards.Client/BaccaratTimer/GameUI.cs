@@ -42,11 +42,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
     public override void OnEnable()
     {
         base.OnEnable();
-        foreach (var cmd in new[] { BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo);
         soundOn?.SetActive(true);
         soundOff?.SetActive(false);
         BaccaratHandlers.BetInfoHandler(null, e => Log.Info("BetInfoHandlerFailure Error----------------> " + e));
@@ -57,11 +53,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
 
     public override void Start()
     {
-        Book.playerBalance = MyInfo.UserAmount;
-        Balance = MyInfo.UserAmount;
-        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
-        if (playerWin != null) playerWin.Value = "0";
-        if (playText != null) playText.Value = "0";
+        ShowOpeningBalance();
         Book.ClearAllBets();
         base.Start();
         if (Book.GetTotalBet() < 1) SetFace(RepeatBtn, false);
@@ -91,9 +83,9 @@ public sealed class GameUI : BaccaratTable<GameUI>
 
     private void OnPlayerInfo(ParamObject p)
     {
-        var chips = Doubles(p, "chips");
+        var chips = Doubles(p, BaccaratWire.Chips);
         if (chips.Length == 0) return;
-        ChipsValueSet(chips, p.GetParamType("defaultchps") == ParamType.UtfString ? p.GetUtfString("defaultchps") : null);
+        ChipsValueSet(chips, p.GetParamType(BaccaratWire.Defaultchps) == ParamType.UtfString ? p.GetUtfString(BaccaratWire.Defaultchps) : null);
     }
 
     public override void OnPlayerBetsUpdated() { modified = true; base.OnPlayerBetsUpdated(); }
@@ -160,9 +152,9 @@ public sealed class GameUI : BaccaratTable<GameUI>
     /// <summary>The road from the server's last results: entry i in slot i, seven at most.</summary>
     public void LastGameWinHandlerSuccess(ParamObject p)
     {
-        Store.lastGameWin_dbresult = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
-        Store.lastGameWin_message = p.GetUtfString("message") ?? "";
-        Store.gameWins = p.GetParamType("gameWins") == ParamType.UtfStringArray ? p.GetUtfStringArray("gameWins") ?? [] : [];
+        Store.lastGameWin_dbresult = p.GetParamType(BaccaratWire.DbResult) == ParamType.Bool && p.GetBool(BaccaratWire.DbResult);
+        Store.lastGameWin_message = p.GetUtfString(BaccaratWire.Message) ?? "";
+        Store.gameWins = p.GetParamType(BaccaratWire.GameWins) == ParamType.UtfStringArray ? p.GetUtfStringArray(BaccaratWire.GameWins) ?? [] : [];
         if (Store.gameWins.Length > 7) Log.Info($"Baccarat timer: {Store.gameWins.Length} last results came; the road shows seven.");
         for (int i = 0; i <= 6 && i < Store.gameWins.Length && i < roadCells.Length; i++)
         {

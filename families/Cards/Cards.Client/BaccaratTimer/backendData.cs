@@ -3,9 +3,9 @@ using Client.Games.Cards.Baccarat;
 namespace Client.Games.Cards.BaccaratTimer;
 
 /// <summary>The timer table's reply store: its session, its pushes and its history (see <see cref="BaccaratStore"/>).</summary>
-public static class backendData
+public sealed class backendData : BaccaratReplies<backendData>
 {
-    public static BaccaratStore Data { get; private set; } = new();
+    private backendData() { }
 
     /// <summary>The card numbers of the last "Cards" push.</summary>
     public static int[] playerCardIndex = [], bankerCardIndex = [];
@@ -14,17 +14,10 @@ public static class backendData
 
     public static void Reset()
     {
-        Data = new BaccaratStore();
+        ResetData();
         playerCardIndex = bankerCardIndex = [];
     }
 
-    public static int[] playerScore { get => Data.playerScore; set => Data.playerScore = value; }
-    public static int[] bankerScore { get => Data.bankerScore; set => Data.bankerScore = value; }
-    public static string gameWin { get => Data.gameWin; set => Data.gameWin = value; }
-    public static double winamount { get => Data.winamount; set => Data.winamount = value; }
-    public static double amount { get => Data.amount; set => Data.amount = value; }
-    public static int minBet { get => Data.minBet; set => Data.minBet = value; }
-    public static int maxBet { get => Data.maxBet; set => Data.maxBet = value; }
     public static string[] gameWins { get => Data.gameWins; set => Data.gameWins = value; }
     public static string lastGameWin_message { get => Data.lastGameWin_message; set => Data.lastGameWin_message = value; }
     public static bool lastGameWin_dbresult { get => Data.lastGameWin_dbresult; set => Data.lastGameWin_dbresult = value; }

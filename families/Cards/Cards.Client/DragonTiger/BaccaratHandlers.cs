@@ -12,7 +12,7 @@ public static class BaccaratHandlers
     public static void DragonTigerDeal(IReadOnlyList<string> betType, IReadOnlyList<double> betsAmt, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
     {
         Log.Info($"Dragon Tiger: bets {string.Join(",", betType)} of {betsAmt.Sum()}");
-        SFS.CallExtension(DragonTigerWire.BetPlace, new ParamObject().PutUtfStringArray("betType", betType.ToArray()).PutDoubleArray("betsAmt", betsAmt.ToArray()),
+        SFS.CallExtension(DragonTigerWire.BetPlace, new ParamObject().PutUtfStringArray(BaccaratWire.BetType, betType.ToArray()).PutDoubleArray(BaccaratWire.BetsAmt, betsAmt.ToArray()),
             onSuccess, onFailure);
     }
 }

@@ -149,23 +149,23 @@ public sealed class DragonTigerAutoResponse : Component
                 gameStuck?.SetActive(true);
                 break;
             case DragonTigerWire.GameMaintinance:
-                if (p.GetParamType("isGameMaintinance") != ParamType.Bool || !p.GetBool("isGameMaintinance")) break;
+                if (p.GetParamType(BaccaratWire.IsGameMaintinance) != ParamType.Bool || !p.GetBool(BaccaratWire.IsGameMaintinance)) break;
                 LoadingIndicator.instance?.RemoveAll();
-                Popup.Show("Maintenance", p.GetUtfString("gameMaintinanceStatus") ?? "", "OK", OkBtn);
+                Popup.Show("Maintenance", p.GetUtfString(BaccaratWire.GameMaintinanceStatus) ?? "", "OK", OkBtn);
                 maintaince = 1;
                 PoPuP = 0;
                 break;
             case DragonTigerWire.Info: Info(p); break;
             case BaccaratWire.GetUserDetails:
-                if (p.GetParamType("dbResult") != ParamType.Bool || p.GetBool("dbResult")) break;
-                if (p.GetParamType("gameStatus") != ParamType.Int || p.GetInt("gameStatus") != 1) break;
+                if (p.GetParamType(BaccaratWire.DbResult) != ParamType.Bool || p.GetBool(BaccaratWire.DbResult)) break;
+                if (p.GetParamType(BaccaratWire.GameStatus) != ParamType.Int || p.GetInt(BaccaratWire.GameStatus) != 1) break;
                 CommonAutoResponse.maintaince = 1;
                 LoadingIndicator.instance?.RemoveAll();
-                Popup.Show("Maintenance!", p.GetUtfString("message") ?? "", "OK", OkBtn);
+                Popup.Show("Maintenance!", p.GetUtfString(BaccaratWire.Message) ?? "", "OK", OkBtn);
                 break;
             case DragonTigerWire.GetNewsPopup:
-                if (p.GetParamType("dbResult") != ParamType.Bool || !p.GetBool("dbResult") || GameStatics.popupShown == 1) break;
-                Popup.Show("Announcement", p.GetUtfString("message") ?? "", "OK", OkBtn);
+                if (p.GetParamType(BaccaratWire.DbResult) != ParamType.Bool || !p.GetBool(BaccaratWire.DbResult) || GameStatics.popupShown == 1) break;
+                Popup.Show("Announcement", p.GetUtfString(BaccaratWire.Message) ?? "", "OK", OkBtn);
                 maintaince = 0;
                 PoPuP = 1;
                 GameStatics.popupShown = 1;
@@ -328,18 +328,18 @@ public sealed class DragonTigerAutoResponse : Component
     {
         var t = table;
         if (t == null || IsDestroyed) return;
-        t.betStatus = p.GetParamType("betStatus") == ParamType.Bool && p.GetBool("betStatus");
+        t.betStatus = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
         if (!t.betStatus)
         {
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(BaccaratWire.Message) ?? "";
             t.UnlockAfterFailedRound(message.Length > 0 ? message : DealFailedText);
             return;
         }
-        backendData.playerCardIndex = p.GetUtfString("playerCardIndex") ?? "";
-        backendData.bankerCardIndex = p.GetUtfString("bankerCardIndex") ?? "";
-        backendData.playerScore = Ints(p, "playerScore");
-        backendData.bankerScore = Ints(p, "bankerScore");
-        if (TryDouble(p, "amount", out var amount)) backendData.amount = amount;
+        backendData.playerCardIndex = p.GetUtfString(BaccaratWire.PlayerCardIndex) ?? "";
+        backendData.bankerCardIndex = p.GetUtfString(BaccaratWire.BankerCardIndex) ?? "";
+        backendData.playerScore = Ints(p, BaccaratWire.PlayerScore);
+        backendData.bankerScore = Ints(p, BaccaratWire.BankerScore);
+        if (TryDouble(p, BaccaratWire.Amount, out var amount)) backendData.amount = amount;
         if (backendData.playerCardIndex.Length == 0)
         {
             Log.Info("Dragon Tiger classic: the bet reply carries no cards; they come with the pushes.");

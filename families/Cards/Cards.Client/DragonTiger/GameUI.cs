@@ -56,12 +56,8 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         _repeated ??= OnRepeated;
         Book.Repeated += _repeated;
         betPlaceOnDragon = betPlaceOnTiger = false;
-        foreach (var cmd in new[] { DragonTigerWire.Info, DragonTigerWire.BetPlace, DragonTigerWire.CardResponse, DragonTigerWire.WinnerResponse,
-                     DragonTigerWire.GameRestarted, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin })
-        {
-            var name = cmd;
-            SFS.On(this, name, p => OnExtensionResponse(name, p));
-        }
+        Listen(OnExtensionResponse, DragonTigerWire.Info, DragonTigerWire.BetPlace, DragonTigerWire.CardResponse, DragonTigerWire.WinnerResponse,
+            DragonTigerWire.GameRestarted, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin);
         GameStatics.SoundOn = 1;
         soundOn?.SetActive(true);
         soundOff?.SetActive(false);
@@ -142,11 +138,11 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
     public void InfoHandler(ParamObject p)
     {
         infoCount++;
-        if (p.ContainsKey("gameMaintenance"))
+        if (p.ContainsKey(BaccaratWire.GameMaintenance))
         {
             CommonAutoResponse.maintaince = 1;
             LoadingIndicator.instance?.RemoveAll();
-            Popup.Show("Maintenance!", p.GetUtfString("gameMaintenanceMessage") ?? "", "OK");
+            Popup.Show("Maintenance!", p.GetUtfString(BaccaratWire.GameMaintenanceMessage) ?? "", "OK");
             return;
         }
         if (TryDouble(p, DragonTigerWire.MinBet, out var min) && TryDouble(p, DragonTigerWire.MaxBet, out var max))
@@ -299,14 +295,14 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
     /// <summary>The bet reply: accepted, the amount taken; refused, the chips back.</summary>
     public void DragonTigerBetPlaceHAndler(ParamObject p)
     {
-        if (p.GetParamType("betStatus") != ParamType.Bool) return;
-        if (p.GetBool("betStatus"))
+        if (p.GetParamType(BaccaratWire.BetStatus) != ParamType.Bool) return;
+        if (p.GetBool(BaccaratWire.BetStatus))
         {
             betStatus = true;
-            if (TryDouble(p, "betAmount", out var taken)) Store.amount = taken;
+            if (TryDouble(p, BaccaratWire.BetAmount, out var taken)) Store.amount = taken;
             return;
         }
-        BetRefused(p.GetUtfString("message") ?? "");
+        BetRefused(p.GetUtfString(BaccaratWire.Message) ?? "");
     }
 
     /// <summary>A refused or unanswered bet: its message, the chips back to the balance, the table open again.</summary>
@@ -521,7 +517,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
             for (int i = 0; i < list.data.Length; i++)
             {
                 var row = list.data[i];
-                PopulateDragonTigerList(i + 1, row["session_id"], row["bet_total"], row["win_total"], row["dt_creation"]);
+                PopulateDragonTigerList(i + 1, row[BaccaratWire.SessionId], row[BaccaratWire.BetTotal], row[BaccaratWire.WinTotal], row[BaccaratWire.DtCreation]);
             }
             return;
         }

@@ -1,16 +1,7 @@
 namespace Client.Games.Draw.JokerGame;
 
 /// <summary>The Zaruv wheel (<see cref="DrawCardWheel{TSelf}"/>).</summary>
-public sealed class JokerWheel : DrawCardWheel<JokerWheel>
+public sealed class JokerWheel : DrawCardWheel<JokerWheel, JokerGameplayServerEvents, JokerGameUI, JokerWinner>
 {
     protected override string Game => "Zaruv";
-    protected override int SpinRound => JokerGameplayServerEvents.spinRound;
-    protected override int ResultRound => JokerGameplayServerEvents.resultRound;
-    protected override void HideStarLogo() => JokerGameUI.DissapearStarLogo();
-
-    protected override void ShowWinner(string card)
-    {
-        JokerWinner.winNumber = card;
-        JokerWinner.ShowWinning();
-    }
 }

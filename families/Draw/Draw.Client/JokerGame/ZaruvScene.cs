@@ -52,13 +52,7 @@ public sealed class ZaruvScene : DrawCardScene<JokerGameUI>
     protected override string CellName(int i) => CardButton(i);
     protected override DrawClockFace AddClock(Node text) => text.AddComponent<JokerUIClock>();
 
-    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles)
-    {
-        var wheel = area.AddComponent<JokerWheel>();
-        foreach (var (code, angle) in angles) wheel.anglemanager_.Add(new JokerWheel.AngleManager(code, angle));
-        wheel.rotateParent = outer;
-        wheel.rotateChild = inner;
-    }
+    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles) => Wheel<JokerWheel>(area, outer, inner, angles);
 
     protected override Node WheelCell(Node outer, string code, Vector2 position) => CardCell(outer, code, position);
 
@@ -92,65 +86,52 @@ public sealed class ZaruvScene : DrawCardScene<JokerGameUI>
         return (face.Node, rank, suit, letter);
     }
 
-    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) =>
-        (_winner!.bonusMultiplierImage, _winner.playerWinAmountText, _winner.playerWinAnim, _winner.winObject) = (multiplier, winAmount, winAnimation, face);
+    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) => _winner!.Wire(multiplier, winAmount, winAnimation, face);
 
     protected override DrawLastWinSlot AddLastWinSlot(Node slot, int i)
     {
         var s = slot.AddComponent<JokerLastWinItemList>();
-        s.CardNumberText = Kit.Label(slot, "Rank", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.3f, 0.6f), new Vector2(30, 30), Vector2.Zero);
-        s.cardType = Kit.Label(slot, "Suit", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.7f, 0.6f), new Vector2(30, 30), Vector2.Zero);
-        s.bonusImage = Kit.Label(slot, "Bonus", "", Theme.TinySize, Theme.AccentLow, bold: true, wrap: false).At(new Vector2(0.5f, 0.18f), new Vector2(60, 20), Vector2.Zero);
+        (s.CardNumberText, s.cardType, s.bonusImage) = LastWinTexts(slot);
         return s;
     }
+
+    /// <summary>A last-results slot's rank, suit and bonus texts.</summary>
+    public static (Text Rank, Text Suit, Text Bonus) LastWinTexts(Node slot) => (
+        Kit.Label(slot, "Rank", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.3f, 0.6f), new Vector2(30, 30), Vector2.Zero),
+        Kit.Label(slot, "Suit", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.7f, 0.6f), new Vector2(30, 30), Vector2.Zero),
+        Kit.Label(slot, "Bonus", "", Theme.TinySize, Theme.AccentLow, bold: true, wrap: false).At(new Vector2(0.5f, 0.18f), new Vector2(60, 20), Vector2.Zero));
 
     protected override DrawCardBetButton AddBetButton(Node cell) => cell.AddComponent<JokerBetButton>();
 
     protected override void AddFace(DrawCardBetButton button, Node cell, string code, float cardHeight, int i) =>
-        ((JokerBetButton)button).cardImage = TableKit.Card(cell, CardButton(i) + "Card", code, new Vector2(-20, 0), new Vector2(cardHeight * 0.72f, cardHeight), shadow: false);
+        ((JokerBetButton)button).cardImage = CardFace(cell, code, cardHeight, i);
 
-    protected override void AddBoard(Node board, DrawCardBetButton[] buttons)
-    {
-        var cards = buttons.Cast<JokerBetButton>().ToArray();
-        board.AddComponent<JokerAssembler>().jokerButtonParent = cards;
-        board.AddComponent<JokerRandomCards>().cards.AddRange(cards);
-    }
+    /// <summary>A card button's face on its cell, <paramref name="cardHeight"/> high.</summary>
+    public static CardView CardFace(Node cell, string code, float cardHeight, int i) =>
+        TableKit.Card(cell, CardButton(i) + "Card", code, new Vector2(-20, 0), new Vector2(cardHeight * 0.72f, cardHeight), shadow: false);
+
+    protected override void AddBoard(Node board, DrawCardBetButton[] buttons) =>
+        board.AddComponent<JokerRandomCards>().cards.AddRange(Board<JokerAssembler, JokerBetButton>(board, buttons));
 
     protected override (string Name, string Caption) GroupLabel(int row, string firstCode) => ("Group" + firstCode[..1], "ALL " + firstCode[..1]);
 
     protected override void AddGroup(Node group, DrawCardBetButton[] row) => group.AddComponent<JokerGroupButton>().betButton = row.Cast<JokerBetButton>().ToArray();
 
-    protected override void AddTool(Node button, int tool) => _ = tool switch
-    {
-        0 => (Component)button.AddComponent<JokerClearButton>(),
-        1 => button.AddComponent<JokerDoubleButton>(),
-        2 => button.AddComponent<JokerRepeatButton>(),
-        _ => button.AddComponent<JokerRandomPicker>(),
-    };
+    protected override void AddTool(Node button, int tool) => Tool<JokerClearButton, JokerDoubleButton, JokerRepeatButton, JokerRandomPicker>(button, tool);
 
-    protected override void AddChip(Node chip, Text value, Node selectedRing)
-    {
-        var selector = chip.AddComponent<JokerBetMultiplier>();
-        (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-    }
+    protected override void AddChip(Node chip, Text value, Node selectedRing) => Chip<JokerBetMultiplier>(chip, value, selectedRing);
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)
     {
         var panel = JokerInfoWindow.Build(root, lockOver, Rules);
-        panel.lastWinParent = lastWins.Cast<JokerLastWinItemList>().ToArray();
-        panel.infoButton = info;
-        info.OnClick.AddListener(panel.OnInfoClick);
-        JokerInfoWindow.ClaimByTicket(panel, bottom, new Vector2(-190, -26));
-        return new PanelHooks(bottom.Find(JokerInfoWindow.ClaimField)!, panel.parentClaimButton!, panel.parentClaimField, panel.moreButton?.GetComponent<Button>());
+        JokerInfoWindow.ClaimByTicket(panel, bottom, ClaimAt);
+        return Panel(bottom, panel.Attach(lastWins, info));
     }
 
     protected override ScriptHooks AddScripts(Node scripts, Node chipRow, Node chipTemplate, InputField? claim, DrawClockFace clock)
     {
-        var events = scripts.AddComponent<JokerGameplayServerEvents>();
-        (events.parent, events.chipTemplate, events.claimText) = (chipRow, chipTemplate, claim);
-        scripts.AddComponent<JokerBets>().popUp = null;
-        scripts.AddComponent<JokerSessionTimer>().timerClocks.Add((JokerUIClock)clock);
+        var hooks = Controller<JokerGameplayServerEvents, JokerInfoPanel, JokerBets, JokerSessionTimer, JokerUIClock>(scripts, chipRow, chipTemplate, claim, clock);
         scripts.AddComponent<Printing.Printing>();
-        return new ScriptHooks(events.OnBetButtonClick, events.ExitPopUp, events.GetHistoryOnMoreButton_Joker);
+        return hooks;
     }
 }

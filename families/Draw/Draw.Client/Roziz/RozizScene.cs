@@ -70,13 +70,7 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
     protected override string CellName(int i) => CardButton(i);
     protected override DrawClockFace AddClock(Node text) => text.AddComponent<RozizUIClock>();
 
-    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles)
-    {
-        var wheel = area.AddComponent<RozizWheel>();
-        foreach (var (code, angle) in angles) wheel.anglemanager_.Add(new RozizWheel.AngleManager(code, angle));
-        wheel.rotateParent = outer;
-        wheel.rotateChild = inner;
-    }
+    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles) => Wheel<RozizWheel>(area, outer, inner, angles);
 
     protected override Node WheelCell(Node outer, string code, Vector2 position) =>
         SymbolTile(outer, "Slot_" + code, code, new Vector2(44, 44), position, 26, caption: false).Node;
@@ -90,8 +84,7 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
         return faceView.Node;
     }
 
-    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) =>
-        (_winner!.bonusMultiplierImage, _winner.playerWinAmountText, _winner.playerWinAnim, _winner.winObject) = (multiplier, winAmount, winAnimation, face);
+    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) => _winner!.Wire(multiplier, winAmount, winAnimation, face);
 
     protected override DrawLastWinSlot AddLastWinSlot(Node slot, int i)
     {
@@ -106,12 +99,8 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
     protected override void AddFace(DrawCardBetButton button, Node cell, string code, float cardHeight, int i) =>
         ((RozizBetButton)button).cardImage = SymbolTile(cell, CardButton(i) + "Symbol", code, new Vector2(cardHeight * 0.8f, cardHeight), new Vector2(-20, 0), 44, caption: true);
 
-    protected override void AddBoard(Node board, DrawCardBetButton[] buttons)
-    {
-        var cards = buttons.Cast<RozizBetButton>().ToArray();
-        board.AddComponent<RozizAssembler>().jokerButtonParent = cards;
-        board.AddComponent<RozizRandomCards>().cards.AddRange(cards);
-    }
+    protected override void AddBoard(Node board, DrawCardBetButton[] buttons) =>
+        board.AddComponent<RozizRandomCards>().cards.AddRange(Board<RozizAssembler, RozizBetButton>(board, buttons));
 
     protected override (string Name, string Caption) GroupLabel(int row, string firstCode)
     {
@@ -121,37 +110,21 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
 
     protected override void AddGroup(Node group, DrawCardBetButton[] row) => group.AddComponent<RozizGroupButton>().betButton = row.Cast<RozizBetButton>().ToArray();
 
-    protected override void AddTool(Node button, int tool) => _ = tool switch
-    {
-        0 => (Component)button.AddComponent<RozizClearButton>(),
-        1 => button.AddComponent<RozizDoubleButton>(),
-        2 => button.AddComponent<RozizRepeatButton>(),
-        _ => button.AddComponent<RozizRandomPicker>(),
-    };
+    protected override void AddTool(Node button, int tool) => Tool<RozizClearButton, RozizDoubleButton, RozizRepeatButton, RozizRandomPicker>(button, tool);
 
-    protected override void AddChip(Node chip, Text value, Node selectedRing)
-    {
-        var selector = chip.AddComponent<RozizBetMultiplier>();
-        (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-    }
+    protected override void AddChip(Node chip, Text value, Node selectedRing) => Chip<RozizBetMultiplier>(chip, value, selectedRing);
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)
     {
         var panel = RozizInfoWindow.Build(root, lockOver, Rules);
-        panel.lastWinParent = lastWins.Cast<RozizLastWinItemList>().ToArray();
-        panel.infoButton = info;
-        info.OnClick.AddListener(panel.OnInfoClick);
-        RozizInfoWindow.ClaimByTicket(panel, bottom, new Vector2(-190, -26));
-        return new PanelHooks(bottom.Find(RozizInfoWindow.ClaimField)!, panel.parentClaimButton!, panel.parentClaimField, panel.moreButton?.GetComponent<Button>());
+        RozizInfoWindow.ClaimByTicket(panel, bottom, ClaimAt);
+        return Panel(bottom, panel.Attach(lastWins, info));
     }
 
     protected override ScriptHooks AddScripts(Node scripts, Node chipRow, Node chipTemplate, InputField? claim, DrawClockFace clock)
     {
-        var events = scripts.AddComponent<RozizGameplayServerEvents>();
-        (events.parent, events.chipTemplate, events.claimText) = (chipRow, chipTemplate, claim);
-        scripts.AddComponent<RozizBets>().popUp = null;
-        scripts.AddComponent<RozizSessionTimer>().timerClocks.Add((RozizUIClock)clock);
+        var hooks = Controller<RozizGameplayServerEvents, RozizInfoPanel, RozizBets, RozizSessionTimer, RozizUIClock>(scripts, chipRow, chipTemplate, claim, clock);
         scripts.AddComponent<Printing.RozizPrinting>();
-        return new ScriptHooks(events.OnBetButtonClick, events.ExitPopUp, events.GetHistoryOnMoreButton_Joker);
+        return hooks;
     }
 }

@@ -48,12 +48,7 @@ public sealed class SCDarkCardScene : DrawCardScene<SCDarkCardGameUI>
     protected override string CellName(int i) => ZaruvScene.CardButton(i);
     protected override DrawClockFace AddClock(Node text) => text.AddComponent<SCDarkCardClock>();
 
-    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles)
-    {
-        var wheel = area.AddComponent<SCDarkCardWheel>();
-        foreach (var (code, angle) in angles) wheel.anglemanager_.Add(new SCDarkCardWheel.AngleManager(code, angle));
-        (wheel.rotateParent, wheel.rotateChild) = (outer, inner);
-    }
+    protected override void AddWheel(Node area, Node outer, Node inner, IReadOnlyList<(string Code, float Angle)> angles) => Wheel<SCDarkCardWheel>(area, outer, inner, angles);
 
     protected override Node WheelCell(Node outer, string code, Vector2 position) => ZaruvScene.CardCell(outer, code, position);
 
@@ -65,8 +60,7 @@ public sealed class SCDarkCardScene : DrawCardScene<SCDarkCardGameUI>
         return face;
     }
 
-    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) =>
-        (_winner!.bonusMultiplierImage, _winner.playerWinAmountText, _winner.playerWinAnim, _winner.winObject) = (multiplier, winAmount, winAnimation, face);
+    protected override void WireWinner(Text multiplier, Text winAmount, Node winAnimation, Node face) => _winner!.Wire(multiplier, winAmount, winAnimation, face);
 
     protected override DrawLastWinSlot AddLastWinSlot(Node slot, int i)
     {
@@ -75,60 +69,38 @@ public sealed class SCDarkCardScene : DrawCardScene<SCDarkCardGameUI>
         glow.RaycastTarget = false;
         glow.Node.SetActive(false);
         s.glow = glow.Node;
-        s.CardNumberText = Kit.Label(slot, "Rank", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.3f, 0.6f), new Vector2(30, 30), Vector2.Zero);
-        s.cardType = Kit.Label(slot, "Suit", "", 22, JokerWinner.Black, bold: true, wrap: false).At(new Vector2(0.7f, 0.6f), new Vector2(30, 30), Vector2.Zero);
-        s.bonusImage = Kit.Label(slot, "Bonus", "", Theme.TinySize, Theme.AccentLow, bold: true, wrap: false).At(new Vector2(0.5f, 0.18f), new Vector2(60, 20), Vector2.Zero);
+        (s.CardNumberText, s.cardType, s.bonusImage) = ZaruvScene.LastWinTexts(slot);
         return s;
     }
 
     protected override DrawCardBetButton AddBetButton(Node cell) => cell.AddComponent<SCDarkCardButton>();
 
     protected override void AddFace(DrawCardBetButton button, Node cell, string code, float cardHeight, int i) =>
-        ((SCDarkCardButton)button).cardImage = TableKit.Card(cell, ZaruvScene.CardButton(i) + "Card", code, new Vector2(-20, 0), new Vector2(cardHeight * 0.72f, cardHeight), shadow: false);
+        ((SCDarkCardButton)button).cardImage = ZaruvScene.CardFace(cell, code, cardHeight, i);
 
-    protected override void AddBoard(Node board, DrawCardBetButton[] buttons)
-    {
-        var cards = buttons.Cast<SCDarkCardButton>().ToArray();
-        board.AddComponent<SCDarkCardAssembler>().jokerButtonParent = cards;
-        board.AddComponent<SCDarkCardRandomCards>().cards.AddRange(cards);
-    }
+    protected override void AddBoard(Node board, DrawCardBetButton[] buttons) =>
+        board.AddComponent<SCDarkCardRandomCards>().cards.AddRange(Board<SCDarkCardAssembler, SCDarkCardButton>(board, buttons));
 
     protected override (string Name, string Caption) GroupLabel(int row, string firstCode) => ("Group" + firstCode[..1], "ALL " + firstCode[..1]);
 
     protected override void AddGroup(Node group, DrawCardBetButton[] row) => group.AddComponent<SCDarkCardGroupButton>().betButton = row.Cast<SCDarkCardButton>().ToArray();
 
-    protected override void AddTool(Node button, int tool) => _ = tool switch
-    {
-        0 => (Component)button.AddComponent<SCDarkCardClearButton>(),
-        1 => button.AddComponent<SCDarkCardDoubleButton>(),
-        2 => button.AddComponent<SCDarkCardRepeatButton>(),
-        _ => button.AddComponent<SCDarkCardRandomPicker>(),
-    };
+    protected override void AddTool(Node button, int tool) => Tool<SCDarkCardClearButton, SCDarkCardDoubleButton, SCDarkCardRepeatButton, SCDarkCardRandomPicker>(button, tool);
 
-    protected override void AddChip(Node chip, Text value, Node selectedRing)
-    {
-        var selector = chip.AddComponent<SCDarkBetMultiplier>();
-        (selector.chipValue, selector.selectedIndicator) = (value, selectedRing);
-    }
+    protected override void AddChip(Node chip, Text value, Node selectedRing) => Chip<SCDarkBetMultiplier>(chip, value, selectedRing);
 
     protected override PanelHooks AddPanel(Node root, Node lockOver, Node bottom, DrawLastWinSlot[] lastWins, Button info)
     {
         var panel = SCDarkInfoWindow.Build(root, lockOver, Rules);
-        panel.lastWinParent = lastWins.Cast<SCDarkLastWinItemList>().ToArray();
-        panel.infoButton = info;
-        info.OnClick.AddListener(panel.OnInfoClick);
-        SCDarkInfoWindow.ClaimByTicket(panel, bottom, new Vector2(-190, -26));
-        return new PanelHooks(bottom.Find(SCDarkInfoWindow.ClaimField)!, panel.parentClaimButton!, panel.parentClaimField, panel.moreButton?.GetComponent<Button>());
+        SCDarkInfoWindow.ClaimByTicket(panel, bottom, ClaimAt);
+        return Panel(bottom, panel.Attach(lastWins, info));
     }
 
     protected override ScriptHooks AddScripts(Node scripts, Node chipRow, Node chipTemplate, InputField? claim, DrawClockFace clock)
     {
-        var events = scripts.AddComponent<SCDark__GamePlayServerEvents>();
-        (events.parent, events.chipTemplate, events.claimText) = (chipRow, chipTemplate, claim);
-        scripts.AddComponent<SCDark__Bets>().popUp = null;
-        scripts.AddComponent<SCDarkCardTimer>().timerClocks.Add((SCDarkCardClock)clock);
+        var hooks = Controller<SCDark__GamePlayServerEvents, SCDarkInfoPanel, SCDark__Bets, SCDarkCardTimer, SCDarkCardClock>(scripts, chipRow, chipTemplate, claim, clock);
         scripts.AddComponent<SCDarkPrinting>();
-        return new ScriptHooks(events.OnBetButtonClick, events.ExitPopUp, events.GetHistoryOnMoreButton_Joker);
+        return hooks;
     }
 
     // A loss is the scene's re-join flow's: it restarts the scripts, and the controller enters its room again.

@@ -24,96 +24,15 @@ public sealed class SCDark__Bets : DrawCardBets<SCDark__Bets, SCDarkBetMultiplie
 }
 
 /// <summary>A card of the dark-theme board, drawn as a card face.</summary>
-public sealed class SCDarkCardButton : DrawCardBetButton
-{
-    public CardView? cardImage;
-
-    /// <summary>A name that is no card shows the blank side, logged.</summary>
-    protected override void ShowPicture(string name)
-    {
-        if (!cardImage.IsAlive()) return;
-        if (CardCode.TryParse(name, out var code) && code.IsFace) cardImage!.Code = code;
-        else
-        {
-            Log.Warning($"SCDark cards: the card \"{name}\" is no card; its button shows a blank card.");
-            cardImage!.Code = CardCode.Back;
-        }
-    }
-
-    protected override void Follow(bool on)
-    {
-        if (on)
-        {
-            SCDark__Bets.OnBetsUpdated += Redraw;
-            SCDark__ChanceWinner.OnWinnerNumberGetted += OnWinner;
-            SCDark__Bets.OnFirstBetPlaced += GlowOff;
-        }
-        else
-        {
-            SCDark__Bets.OnBetsUpdated -= Redraw;
-            SCDark__ChanceWinner.OnWinnerNumberGetted -= OnWinner;
-            SCDark__Bets.OnFirstBetPlaced -= GlowOff;
-        }
-    }
-
-    protected override bool Locked => SCDark__Bets.betsLock;
-    protected override double AmountOn(string name) => SCDark__Bets.GetBet(name);
-
-    protected override void TakeBack()
-    {
-        SCDark__Bets.betPlaced = false;
-        SCDark__Bets.OnBetsClear(this);
-    }
-
-    protected override void Add() => SCDark__Bets.AddBet(this);
-    protected override void ClearWin() => SCDarkCardGameUI.OnClearWin();
-}
+public sealed class SCDarkCardButton : DrawCardFaceButton<SCDark__Bets, SCDark__ChanceWinner, SCDarkCardGameUI>;
 
 /// <summary>The dark-theme card screen's view: this stack's draw time, win and total bet.</summary>
-public sealed class SCDarkCardGameUI : DrawCardGameUI<SCDarkCardGameUI>
-{
-    protected override void Follow(bool on)
-    {
-        if (on)
-        {
-            SCDark__GamePlayServerEvents.OnGameLoaded += OnSyncPlayerProfile;
-            SCDark__Bets.OnBetsUpdated += OnBetsUpdate;
-            SCDarkCardWheel.OnWheelRotationStarted += OnRotationStarted;
-            SCDark__GamePlayServerEvents.sessionStarted += InitailizeGame;
-        }
-        else
-        {
-            SCDark__GamePlayServerEvents.OnGameLoaded -= OnSyncPlayerProfile;
-            SCDark__Bets.OnBetsUpdated -= OnBetsUpdate;
-            SCDarkCardWheel.OnWheelRotationStarted -= OnRotationStarted;
-            SCDark__GamePlayServerEvents.sessionStarted -= InitailizeGame;
-        }
-    }
-
-    protected override string DrawTime => SCDark__GamePlayServerEvents.drawTime;
-
-    protected override double WinAmount
-    {
-        get => SCDark__GamePlayServerEvents.winAmount;
-        set => SCDark__GamePlayServerEvents.winAmount = value;
-    }
-
-    protected override double TotalBet => SCDark__Bets.betFillerObject.getTotalBet;
-}
+public sealed class SCDarkCardGameUI : DrawCardGameUI<SCDarkCardGameUI, SCDark__GamePlayServerEvents, SCDark__Bets, SCDarkCardWheel>;
 
 /// <summary>The dark-theme card wheel: its spin ends in this stack's winner, whose end step reopens this board.</summary>
-public sealed class SCDarkCardWheel : DrawCardWheel<SCDarkCardWheel>
+public sealed class SCDarkCardWheel : DrawCardWheel<SCDarkCardWheel, SCDark__GamePlayServerEvents, SCDarkCardGameUI, SCDark__ChanceWinner>
 {
     protected override string Game => "SCDark cards";
-    protected override int SpinRound => SCDark__GamePlayServerEvents.spinRound;
-    protected override int ResultRound => SCDark__GamePlayServerEvents.resultRound;
-    protected override void HideStarLogo() => SCDarkCardGameUI.DissapearStarLogo();
-
-    protected override void ShowWinner(string card)
-    {
-        SCDark__ChanceWinner.winNumber = card;
-        SCDark__ChanceWinner.ShowWinning();
-    }
 }
 
 /// <summary>Names the dark-theme board's card buttons from this stack's "JokerDetail" list.</summary>
