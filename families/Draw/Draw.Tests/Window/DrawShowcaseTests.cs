@@ -84,8 +84,10 @@ public sealed class DrawShowcaseTests
 
         static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
         static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+        // The days after today are drawn dimmed (on the first of a month all but one), still brighter than their cells.
+        static bool Numeral(Color c) => c.R > 0.5f && c.G > 0.5f && c.B > 0.5f;
         Assert.True(Share(shot, countdown, Gold) > 0.05, $"the countdown at {countdown} shows little gold");
-        Assert.True(Share(shot, calendar, Light) > 0.01, $"the picker at {calendar} shows no day numbers");
+        Assert.True(Share(shot, calendar, Numeral) > 0.01, $"the picker at {calendar} shows no day numbers");
         Assert.True(Share(shot, rows, Light) > 0.01, $"the report at {rows} shows no figures");
     }
 }

@@ -67,7 +67,8 @@ public sealed class HorseWindowTests
         var shot = SceneShot.UntilNode("HorseReport", Ready, "horse-info-report.png", out _);
         double row = Pixels.Share(shot, new Rect(50, 248, 360, 24), Light, 0);
         Assert.True(row > 0.004, $"the day's report row is not written ({row:P0})");
-        double days = Pixels.Share(shot, new Rect(440, 270, 400, 280), Light, 0);
+        // The days after today are drawn dimmed (on the first of a month all but one), still brighter than their cells.
+        double days = Pixels.Share(shot, new Rect(440, 270, 400, 280), c => c.R > 0.5f && c.G > 0.5f && c.B > 0.5f, 0);
         Assert.True(days > 0.015, $"the calendar's days are not drawn ({days:P1})");
         double month = Pixels.Share(shot, new Rect(540, 188, 120, 28), Yellow, 0);
         Assert.True(month > 0.05, $"the calendar's month is not written ({month:P0})");
