@@ -78,16 +78,19 @@ public sealed class WireNameTests
 
         var report = new StringBuilder();
         foreach (var use in client.Concat(sandbox).Where(u => constants.ContainsKey(u.Literal)))
-            report.Append($"  \"{use.Literal}\" is {constants[use.Literal]}: {use.Where}\n");
+            report.Append($"  \"{use.Literal}\" is {constants[use.Literal]}: {use.Where}{Kind(use)}\n");
         var sandboxNames = sandbox.Select(u => u.Literal).ToHashSet(StringComparer.Ordinal);
         foreach (var both in client.Where(u => sandboxNames.Contains(u.Literal)).Select(u => u.Literal).Distinct().Order(StringComparer.Ordinal))
         {
             if (constants.ContainsKey(both)) continue;
             var places = client.Concat(sandbox).Where(u => u.Literal == both).Select(u => u.Where).Distinct();
-            report.Append($"  \"{both}\" is written on both sides: {string.Join(", ", places)}\n");
+            var kind = client.Concat(sandbox).Any(u => u.Literal == both && u.Command) ? " (command)" : "";
+            report.Append($"  \"{both}\"{kind} is written on both sides: {string.Join(", ", places)}\n");
         }
         Assert.True(report.Length == 0, $"{name}: wire names written as literals instead of its contract constants:\n{report}");
     }
+
+    private static string Kind(WireUse use) => use.Command ? " (command)" : "";
 
     public static TheoryData<string, string> Positions => new()
     {
@@ -137,7 +140,7 @@ public sealed class WireNameTests
     // ------------------------------------------------------------------ the sources
 
     /// <summary>A literal in a wire-access position, and where it stands (path:line).</summary>
-    public readonly record struct WireUse(string Literal, string Where);
+    public readonly record struct WireUse(string Literal, string Where, bool Command);
 
     private static readonly Dictionary<string, List<WireUse>> Read = [];
 
@@ -172,7 +175,7 @@ public sealed class WireNameTests
     // ------------------------------------------------------------------ which arguments are wire names
 
     /// <summary>A method whose argument at <paramref name="Index"/> is a wire name, called with between <paramref name="Min"/> and <paramref name="Max"/> arguments.</summary>
-    public readonly record struct WireParameter(string Name, int Index, int Min, int Max);
+    public readonly record struct WireParameter(string Name, int Index, int Min, int Max, bool Command);
 
     /// <summary>The types whose methods take a wire name as their <c>key</c> or <c>name</c>: the game server's payload, the back office's forms and replies.</summary>
     private static readonly string[] PayloadTypes = ["ParamObject", "WebForm", "WebReply", "BackOfficeRequest"];
@@ -224,8 +227,8 @@ public sealed class WireNameTests
                         bool command = n is "cmd" or "command";
                         bool wireKey = (takesPayload && n == "key") || (payloadType && isPublic && n is "key" or "name" or "fieldName");
                         if (!command && !wireKey) continue;
-                        found.Add(new WireParameter(m.Groups["name"].Value, i, min, max));
-                        if (extension && i > 0) found.Add(new WireParameter(m.Groups["name"].Value, i - 1, min - 1, max == int.MaxValue ? max : max - 1));
+                        found.Add(new WireParameter(m.Groups["name"].Value, i, min, max, command));
+                        if (extension && i > 0) found.Add(new WireParameter(m.Groups["name"].Value, i - 1, min - 1, max == int.MaxValue ? max : max - 1, command));
                     }
                 }
             }
@@ -259,16 +262,7 @@ public sealed class WireNameTests
         var (code, literals) = Mask(source);
         var lines = new List<int>();
         for (int i = 0; i < code.Length; i++) if (code[i] == '\n') lines.Add(i);
-        var uses = new SortedDictionary<int, string>();
-        void Take(Group g)
-        {
-            foreach (Capture c in g.Captures)
-                foreach (Match lit in OneLiteral.Matches(c.Value))
-                {
-                    int at = c.Index + lit.Index + lit.Value.IndexOf('"');
-                    if (literals.TryGetValue(at, out var value)) uses[at] = value;
-                }
-        }
+        var uses = new SortedDictionary<int, (string Value, bool Command)>();
 
         var byName = declarations.ToLookup(d => d.Name, StringComparer.Ordinal);
         foreach (Match m in Call.Matches(code))
@@ -284,30 +278,30 @@ public sealed class WireNameTests
                 var lit = Regex.Match(text, $@"^\s*{Lit}\s*$");
                 if (!lit.Success) continue;
                 int at = arg.Start + (arg.Text.Length - text.Length) + text.IndexOf('"');
-                if (literals.TryGetValue(at, out var value)) uses[at] = value;
+                if (literals.TryGetValue(at, out var value)) uses[at] = (value, d.Command);
             }
         }
         foreach (Match m in CommandSwitch.Matches(code))
             foreach (Match c in CaseLabel.Matches(Block(code, m.Index + m.Length - 1)))
-                TakeAt(c.Groups["lits"], m.Index + m.Length - 1);
+                TakeAt(c.Groups["lits"], m.Index + m.Length - 1, true);
         foreach (Match m in CommandSwitchExpression.Matches(code))
             foreach (Match c in Arm.Matches(Block(code, m.Index + m.Length - 1)))
-                TakeAt(c.Groups["lits"], m.Index + m.Length - 1);
-        foreach (Match m in Comparison.Matches(code)) Take(m.Groups["lits"]);
+                TakeAt(c.Groups["lits"], m.Index + m.Length - 1, true);
+        foreach (Match m in Comparison.Matches(code)) TakeAt(m.Groups["lits"], 0, true);
         foreach (Match m in Indexer.Matches(code))
-            if (!Keywords.Contains(m.Groups["word"].Value)) Take(m.Groups["lits"]);
+            if (!Keywords.Contains(m.Groups["word"].Value)) TakeAt(m.Groups["lits"], 0, false);
         if (code.Contains("JsonObject", StringComparison.Ordinal) || code.Contains("JsonNode", StringComparison.Ordinal))
-            foreach (Match m in Initializer.Matches(code)) Take(m.Groups["lits"]);
+            foreach (Match m in Initializer.Matches(code)) TakeAt(m.Groups["lits"], 0, false);
 
-        return [.. uses.Select(u => new WireUse(u.Value, $"{path}:{Line(u.Key)}"))];
+        return [.. uses.Select(u => new WireUse(u.Value.Value, $"{path}:{Line(u.Key)}", u.Value.Command))];
 
-        void TakeAt(Group g, int offset)
+        void TakeAt(Group g, int offset, bool command)
         {
             foreach (Capture c in g.Captures)
                 foreach (Match lit in OneLiteral.Matches(c.Value))
                 {
                     int at = offset + c.Index + lit.Index + lit.Value.IndexOf('"');
-                    if (literals.TryGetValue(at, out var value)) uses[at] = value;
+                    if (literals.TryGetValue(at, out var value)) uses[at] = (value, command);
                 }
         }
 
