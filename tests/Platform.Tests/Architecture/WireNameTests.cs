@@ -150,7 +150,7 @@ public sealed class WireNameTests
         lock (Read)
         {
             if (Read.TryGetValue(key, out var known)) return known;
-            var declarations = Declarations([.. core, .. folders]);
+            var declarations = Declarations(core, folders);
             var uses = folders.SelectMany(SourceFiles).SelectMany(f => Scan(File.ReadAllText(Path.Combine(Root, f)), f, declarations)).ToList();
             Read[key] = uses;
             return uses;
@@ -197,15 +197,21 @@ public sealed class WireNameTests
 
     private static readonly Regex TypeDeclaration = new(@"\b(?:class|struct|record)\s+(?<name>\w+)", RegexOptions.Compiled);
 
-    /// <summary>The methods declared in the folders whose arguments are wire names.</summary>
-    private static List<WireParameter> Declarations(string[] folders)
+    /// <summary>
+    /// The methods whose arguments are wire names, declared in the core folders (leaving out the
+    /// families' folders that lie below them) or in the family's own folders.
+    /// </summary>
+    private static List<WireParameter> Declarations(string[] core, string[]? own = null)
     {
-        var key = string.Join("|", folders);
+        own ??= [];
+        var key = string.Join("|", core) + "#" + string.Join("|", own);
+        var others = Families.SelectMany(f => f.Client.Concat(f.Sandbox)).Except(own).Select(f => f + "/").ToArray();
+        var files = core.SelectMany(SourceFiles).Where(f => !others.Any(o => f.StartsWith(o, StringComparison.Ordinal))).Concat(own.SelectMany(SourceFiles)).Distinct();
         lock (DeclarationsRead)
         {
             if (DeclarationsRead.TryGetValue(key, out var known)) return known;
             var found = new HashSet<WireParameter>();
-            foreach (var file in folders.SelectMany(SourceFiles).Distinct())
+            foreach (var file in files)
             {
                 var code = Mask(File.ReadAllText(Path.Combine(Root, file))).Code;
                 bool payloadType = TypeDeclaration.Matches(code).Any(m => PayloadTypes.Contains(m.Groups["name"].Value));
