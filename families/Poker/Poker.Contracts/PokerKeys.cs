@@ -187,4 +187,21 @@ public static class PokerKeys
     public const string CanRebuy = "canRebuy";
     /// <summary>The tournament's winners: "TournamentWinner" {"winner", "winners"}; "MttTournamentWinner" {"dbResult", "winners", "playerLevel", "prizeType", "prizeValue"}.</summary>
     public const string Winner = "winner", Winners = "winners", PlayerLevel = "playerLevel", PrizeType = "prizeType", PrizeValue = "prizeValue";
+
+    public const string Data = "data";
+    public const string Faq_answer = "faq_answer";
+    public const string Faq_question = "faq_question";
+    public const string Id = "id";
+    public const string Master_options = "master_options";
+    public const string Min_player = "min_player";
+    public const string Msg = "msg";
+    public const string Option_name = "option_name";
+    public const string Pkey = "pkey";
+    public const string Re_buy_limit = "re_buy_limit";
+    public const string Sponsored_amount = "sponsored_amount";
+    public const string Top_players = "top_players";
+    public const string Tournament_registration_ID = "tournament_registration_ID";
+    public const string Udata = "udata";
+    public const string Unregister_amoun = "unregister_amoun";
+    public const string User_details_id = "user_details_id";
 }

@@ -126,17 +126,17 @@ public sealed class PokerLobbyFrame
         var bo = host.BackOffice;
         bo.RegisterAt("/poker/api/" + F.FaqPath, _ => new JsonObject
         {
-            ["status"] = 1,
-            ["udata"] = new JsonArray(Faq.Select(f => (JsonNode)new JsonObject { ["faq_question"] = f.Question, ["faq_answer"] = f.Answer }).ToArray()),
+            [PokerKeys.Status] = 1,
+            [PokerKeys.Udata] = new JsonArray(Faq.Select(f => (JsonNode)new JsonObject { [PokerKeys.Faq_question] = f.Question, [PokerKeys.Faq_answer] = f.Answer }).ToArray()),
         }, BackOfficeAccess.Open);
         bo.RegisterAt("/poker/api/" + F.LeaderboardPath, _ => Leaderboard(), BackOfficeAccess.Open);
-        bo.RegisterAt("/poker/api/" + F.MasterDataPath, r => r.Field("pkey") == "gender"
+        bo.RegisterAt("/poker/api/" + F.MasterDataPath, r => r.Field(PokerKeys.Pkey) == "gender"
             ? new JsonObject
             {
-                ["status"] = 1, ["msg"] = "Success",
-                ["master_options"] = new JsonArray(new JsonObject { ["option_name"] = "Male", ["id"] = 1 }, new JsonObject { ["option_name"] = "Female", ["id"] = 2 }),
+                [PokerKeys.Status] = 1, [PokerKeys.Msg] = "Success",
+                [PokerKeys.Master_options] = new JsonArray(new JsonObject { [PokerKeys.Option_name] = "Male", [PokerKeys.Id] = 1 }, new JsonObject { [PokerKeys.Option_name] = "Female", [PokerKeys.Id] = 2 }),
             }
-            : new JsonObject { ["status"] = 0, ["msg"] = "Unknown master data" }, BackOfficeAccess.Open);
+            : new JsonObject { [PokerKeys.Status] = 0, [PokerKeys.Msg] = "Unknown master data" }, BackOfficeAccess.Open);
         bo.RegisterAt(F.DepositPath, DepositPage, BackOfficeAccess.Open);
     }
 
@@ -198,7 +198,7 @@ public sealed class PokerLobbyFrame
         a.Email = mail;
         a.Phone = phone;
         a.Extra["last_name"] = p.GetUtfString(F.LastName) ?? "";
-        a.Extra["city"] = p.GetUtfString(F.City) ?? "";
+        a.Extra[PokerLobbyFrameNames.City] = p.GetUtfString(F.City) ?? "";
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true));
     }
 
@@ -416,11 +416,11 @@ public sealed class PokerLobbyFrame
             .Concat(_host!.Accounts.All.Where(a => !a.IsAgent).Take(14).Select(a => (Id: a.UserId, Name: a.UserName, Avatar: a.AvatarId)));
         var players = everyone.Select((a, i) => (JsonNode)new JsonObject
         {
-            ["player_id"] = a.Id.ToString(CultureInfo.InvariantCulture), ["user_name"] = a.Name, ["level_name"] = (1 + i % 5).ToString(CultureInfo.InvariantCulture),
+            ["player_id"] = a.Id.ToString(CultureInfo.InvariantCulture), [PokerKeys.User_name] = a.Name, ["level_name"] = (1 + i % 5).ToString(CultureInfo.InvariantCulture),
             ["winner_amount"] = (9000 - i * 650 + (i % 2 == 0 ? 0 : 0.5)).ToString(CultureInfo.InvariantCulture), ["login_status"] = i % 3 == 0 ? "Online" : "Offline",
             ["profile_image"] = a.Avatar, ["level_image"] = "",
         }).ToArray();
-        return new JsonObject { ["status"] = 1, ["data"] = new JsonObject { ["top_players"] = new JsonArray(players) } };
+        return new JsonObject { [PokerKeys.Status] = 1, [PokerKeys.Data] = new JsonObject { [PokerKeys.Top_players] = new JsonArray(players) } };
     }
 
     /// <summary>
@@ -429,9 +429,9 @@ public sealed class PokerLobbyFrame
     /// </summary>
     private BackOfficeReply DepositPage(BackOfficeRequest r)
     {
-        string amountText = r.Field("amount");
+        string amountText = r.Field(PokerKeys.Amount);
         bool confirm = r.Field("confirm") == "1";
-        int.TryParse(r.Field("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out int userId);
+        int.TryParse(r.Field(PokerKeys.User_id), NumberStyles.None, CultureInfo.InvariantCulture, out int userId);
         var account = _host!.Accounts.FindById(userId);
         // The typed amount by the stake rule: digits with at most two decimals ("1e3" and "8.005" are no amount), never rounded.
         bool amountOk = Games.Stakes.TryParseCents(amountText, out long cents) && Games.Stakes.Limits(cents, maxCents: 100000 * Games.Stakes.CentsPerChip) == null;
@@ -440,7 +440,7 @@ public sealed class PokerLobbyFrame
         if (account == null || !amountOk)
             return BackOfficeReply.Text("<html><body><p>This deposit cannot be made: unknown player or amount.</p></body></html>", 400, "text/html; charset=utf-8");
         if (!confirm)
-            return BackOfficeReply.Text($"<html><body><h1>Deposit {E(amountText)}</h1><p>For {E(r.Field("name"))}</p>"
+            return BackOfficeReply.Text($"<html><body><h1>Deposit {E(amountText)}</h1><p>For {E(r.Field(PokerLobbyFrameNames.Name))}</p>"
                 + $"<form method=\"post\"><input type=\"hidden\" name=\"user_id\" value=\"{userId}\"><input type=\"hidden\" name=\"amount\" value=\"{E(amountText)}\">"
                 + "<input type=\"hidden\" name=\"confirm\" value=\"1\"><button>Pay</button></form></body></html>", 200, "text/html; charset=utf-8");
         account.TryAdjustCents(cents);

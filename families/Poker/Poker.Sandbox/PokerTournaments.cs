@@ -170,9 +170,9 @@ public sealed class PokerTournaments
                 if (t is not { MultiTable: true }) return Sandbox.BackOffice.BackOfficeReply.Fail("No such tournament");
                 var data = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject
                 {
-                    ["result"] = "1", ["money_name"] = PokerCommands.RealMoney, ["money_value"] = Money(t.Fee), ["money_id"] = "1",
+                    [PokerLobbyFrameNames.Result] = "1", ["money_name"] = PokerCommands.RealMoney, ["money_value"] = Money(t.Fee), ["money_id"] = "1",
                 });
-                return Sandbox.BackOffice.BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = "1", ["data"] = data });
+                return Sandbox.BackOffice.BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject { [PokerKeys.Status] = "1", [PokerKeys.Data] = data });
             }
         }, Sandbox.BackOffice.BackOfficeAccess.Client);
         foreach (var t in MultiTables) Schedule(t);
@@ -569,7 +569,7 @@ public sealed class PokerTournaments
     {
         long me = OwnerOf(ctx.User);
         // The list's sort header names a field ("sort_field") and an order ("sort_key"); by default the list runs by start.
-        Func<Tourney, IComparable> key = (ctx.Params.GetUtfString("sort_field") ?? "") switch
+        Func<Tourney, IComparable> key = (ctx.Params.GetUtfString(PokerLobbyNames.SortField) ?? "") switch
         {
             "tournament_name" => t => t.Name,
             "pot_type" => t => t.GameType,
@@ -582,7 +582,7 @@ public sealed class PokerTournaments
             "tournamentStatus" => t => t.State,
             _ => t => t.Start,
         };
-        var list = string.Equals(ctx.Params.GetUtfString("sort_key"), "DESC", StringComparison.OrdinalIgnoreCase)
+        var list = string.Equals(ctx.Params.GetUtfString(PokerLobbyNames.SortKey), "DESC", StringComparison.OrdinalIgnoreCase)
             ? MultiTables.OrderByDescending(key).ToList() : MultiTables.OrderBy(key).ToList();
         string Action(Tourney t) => t.Entrants.Any(e => e.Owner == me) && t.State is TourneyState.Registering or TourneyState.Announced ? T.Registered
             : t.Entrants.Any(e => e.Owner == me && e.Place == 0) && t.State is TourneyState.Running or TourneyState.LateRegistration ? T.Join
@@ -705,12 +705,12 @@ public sealed class PokerTournaments
         long me = OwnerOf(ctx.User);
         ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutUtfString(T.TournStartDateTime, Stamp(t.Start))
             .PutUtfString(T.TournamentEndTime, "").PutUtfString("stack_change_time", ((int)t.LevelLength.TotalMinutes).ToString(CultureInfo.InvariantCulture))
-            .PutUtfString("money_type", PokerCommands.RealMoney).PutUtfString("game_name", t.GameType).PutUtfString("description", t.Rules)
+            .PutUtfString(PokerLobbyNames.MoneyTypeKey, PokerCommands.RealMoney).PutUtfString(PokerLobbyNames.GameNameKey, t.GameType).PutUtfString("description", t.Rules)
             .PutUtfString("pot_type", "NLH").PutUtfString(T.TournamentName, t.Name).PutUtfString(T.RegStartDateTime, Stamp(t.RegistrationStart))
             .PutUtfString("image", "").PutUtfString(T.RegStopDateTime, Stamp(t.RegistrationEnd))
             .PutInt(T.UserRegisterationStatus, t.Entrants.Any(e => e.Owner == me) ? 1 : 0).PutInt(T.MaxAllowedPlayers, t.Tables * t.Seats)
-            .PutInt(T.EntryFee, (int)t.Fee).PutInt("sponsored_amount", 0).PutInt("re_buy_limit", t.RebuyLevels).PutInt(T.CurrentPrizePool, (int)t.PrizePool)
-            .PutInt(T.StartingChipsSnake, (int)t.StartingChips).PutInt("unregister_amoun", (int)t.Fee).PutInt("min_player", t.MinPlayers)
+            .PutInt(T.EntryFee, (int)t.Fee).PutInt(PokerKeys.Sponsored_amount, 0).PutInt(PokerKeys.Re_buy_limit, t.RebuyLevels).PutInt(T.CurrentPrizePool, (int)t.PrizePool)
+            .PutInt(T.StartingChipsSnake, (int)t.StartingChips).PutInt(PokerKeys.Unregister_amoun, (int)t.Fee).PutInt(PokerKeys.Min_player, t.MinPlayers)
             .PutInt(T.TotalRegisteredPlayers, t.Entrants.Count));
     }
 
@@ -739,8 +739,8 @@ public sealed class PokerTournaments
             account.TryAdjustBalance(e.FeePaid);
         }
         ctx.Reply(reply.PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutInt(T.Status, register ? 1 : 0).PutUtfString(T.RegisterationMessage, "")
-            .PutUtfString("tournament_registration_ID", (t.Id * 1000 + t.Entrants.Count).ToString(CultureInfo.InvariantCulture))
-            .PutUtfString("user_details_id", account.UserId.ToString(CultureInfo.InvariantCulture)));
+            .PutUtfString(PokerKeys.Tournament_registration_ID, (t.Id * 1000 + t.Entrants.Count).ToString(CultureInfo.InvariantCulture))
+            .PutUtfString(PokerKeys.User_details_id, account.UserId.ToString(CultureInfo.InvariantCulture)));
     }
 
     // ------------------------------------------------------------------ add-on and the back office's table lookup
@@ -794,11 +794,11 @@ public sealed class PokerTournaments
             PokerTable? table = null;
             if (t != null)
                 lock (t.TablesInPlay) table = TableOf(t, r.IntField(T.UserIdSnake));
-            var body = new System.Text.Json.Nodes.JsonObject { ["status"] = table == null ? 0 : 1 };
+            var body = new System.Text.Json.Nodes.JsonObject { [PokerKeys.Status] = table == null ? 0 : 1 };
             if (table != null)
             {
-                body["table_name"] = table.Room.Name;
-                body["max_player"] = table.Settings.Seats;
+                body[PokerTournamentNames.TableNameSnake] = table.Room.Name;
+                body[PokerTournamentNames.MaxPlayer] = table.Settings.Seats;
             }
             return Sandbox.BackOffice.BackOfficeReply.Json(body);
         }

@@ -10,6 +10,7 @@ using Engine.Math;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -378,7 +379,7 @@ public sealed class GameSeat_New : Component
     public void RequestForBotCards()
     {
         if (m_username == MyInfo.My_UserName) return;
-        SFS.SendExtensionRequest(BotCardsCommand, new ParamObject().PutUtfString("name", m_username));
+        SFS.SendExtensionRequest(BotCardsCommand, new ParamObject().PutUtfString(RummyTableKeys.Name, m_username));
     }
 
     /// <summary>A seat under <paramref name="parent"/> named <paramref name="name"/>, with its kit parts named after it.</summary>

@@ -96,7 +96,7 @@ public partial class GameTable_New
     {
         var p = new ParamObject();
         for (int g = 0; g < 6; g++) p.PutIntArray("group" + (g + 1), g < groups.Count ? groups[g].Select(c => c.value).ToArray() : []);
-        p.PutInt("cardIndex", index);
+        p.PutInt(RummyTableKeys.CardIndex, index);
         return p;
     }
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -102,7 +103,7 @@ public partial class GameTable_New
         if ((Markup.IsMatch(msg) || Markup.IsMatch(sender)) && _markupTold.Add(sender))
         {
             Log.Warning($"Rummy chat: a message from \"{sender}\" carries markup; it is shown as typed.");
-            Report("PublicMessage", new ParamObject().PutUtfString("sender", sender).PutUtfString("message", msg), "chat text with markup, shown as typed");
+            Report("PublicMessage", new ParamObject().PutUtfString("sender", sender).PutUtfString(RummyKeys.Message, msg), "chat text with markup, shown as typed");
         }
         if (!ChatOn) return;
         // The box talks to the room the table serves now (a switch may have given it another).

@@ -11,6 +11,7 @@ using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -310,8 +311,8 @@ public partial class GameTable_New
     {
         var url = RummyWeb.logoutWebService;
         var form = new WebForm()
-            .Add("user_id", MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .Add("client_id", WebReplyEnvelope.ClientId);
+            .Add(RummyTournamentKeys.User_id, MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Add(RummyTournamentKeys.Client_id, WebReplyEnvelope.ClientId);
         WebReplyEnvelope.Post(url, form, reply => Log.Info("Rummy web logout answered: " + reply.text), failed =>
         {
             Log.Info("Rummy web logout failed: " + failed.failure);

@@ -6,6 +6,7 @@ using Client.UI.Popups;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -35,13 +36,13 @@ public partial class GameTable_New
     internal void HandleReBuyPopUp(ParamObject p)
     {
         rebuyBool = false;
-        if (!p.GetBool("reBuyStatus"))
+        if (!p.GetBool(RummyTableKeys.ReBuyStatus))
         {
             (gameRoomHost ?? GameRoom_Screen.instance)?.RebuyShowPopUp();
             return;
         }
         Popup.Show("Rebuy", "Do you want to rebuy into game?", "REBUY", Rebuy, "EXIT", LeaveTable);
-        rebuyWaitTimer = p.GetInt("reBuyTimer");
+        rebuyWaitTimer = p.GetInt(RummyTableKeys.ReBuyTimer);
         _rebuyTimer?.Stop();
         _rebuyTimer = Node.ActiveInHierarchy ? StartCoroutine(RebuyTimer(), "RebuyTimer") : null;
     }
@@ -72,7 +73,7 @@ public partial class GameTable_New
         rebuyBool = true;
         try
         {
-            SFS.SendExtensionRequest(RummyTableCommandNames.Rebuy, new ParamObject().PutInt("clientId", MyInfo.clientId), sfsRoom);
+            SFS.SendExtensionRequest(RummyTableCommandNames.Rebuy, new ParamObject().PutInt(RummyKeys.ClientId, MyInfo.clientId), sfsRoom);
         }
         catch (Exception e)
         {
@@ -86,26 +87,26 @@ public partial class GameTable_New
     public void FillingDataIntoTopUpRequest()
     {
         if (gameFlag != GameFlag.Points || isPractiseTable) return;
-        SFS.SendExtensionRequest(RummyTableCommandNames.TopUpBalance, new ParamObject().PutDouble("currentBuyIn", GameStatics.buyIn).PutInt("clientId", MyInfo.clientId), sfsRoom);
+        SFS.SendExtensionRequest(RummyTableCommandNames.TopUpBalance, new ParamObject().PutDouble(RummyTableKeys.CurrentBuyIn, GameStatics.buyIn).PutInt(RummyKeys.ClientId, MyInfo.clientId), sfsRoom);
     }
 
     public void OnTopUpButtonClick() => FillingDataIntoTopUpRequest();
 
     internal void Handle_FillingDataIntoTopUp(ParamObject p)
     {
-        if (!p.GetBool("authenticationStatus"))
+        if (!p.GetBool(RummyTableKeys.AuthenticationStatus))
         {
-            ShowToast(SFSExt.GetString(p, "message"));
+            ShowToast(SFSExt.GetString(p, RummyKeys.Message));
             return;
         }
         if (topupPanel is { ActiveSelf: true }) return;
-        if (p.GetBool("lowBal"))
+        if (p.GetBool(RummyTableKeys.LowBal))
         {
             Popup.Show("Insufficient Fund", "You don't have enoungh balance", "OK", Popup.Dismiss);
             return;
         }
-        _topupMin = p.GetDouble("minAmount");
-        _topupMax = p.GetDouble("maxAmount");
+        _topupMin = p.GetDouble(RummyTableKeys.MinAmount);
+        _topupMax = p.GetDouble(RummyTableKeys.MaxAmount);
         topupPanel?.SetActive(true);
         _topupTimer?.Stop();
         _topupTimer = Node.ActiveInHierarchy ? StartCoroutine(topupTimer(topupTimerValue), "topupTimer") : null;
@@ -115,7 +116,7 @@ public partial class GameTable_New
             topup_MinMaxSlider.MaxValue = Math.Max((int)_topupMin, (int)_topupMax);
             topup_MinMaxSlider.SetValueWithoutNotify((int)_topupMin);
         }
-        if (walletBalance != null) walletBalance.Value = ((long)p.GetDouble("userAmount")).ToString(CultureInfo.InvariantCulture);
+        if (walletBalance != null) walletBalance.Value = ((long)p.GetDouble(RummyKeys.UserAmount)).ToString(CultureInfo.InvariantCulture);
         addAmountField?.SetTextWithoutNotify(_topupMin.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -158,15 +159,15 @@ public partial class GameTable_New
         }
         int.TryParse(tableId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
         SFS.SendExtensionRequest(RummyTableCommandNames.TopUpBalanceUpdate, new ParamObject()
-            .PutInt("clientId", MyInfo.clientId).PutInt("userId", MyInfo.My_UserID).PutDouble("topUpBalance", amount).PutInt("tableId", id), sfsRoom);
+            .PutInt(RummyKeys.ClientId, MyInfo.clientId).PutInt(RummyKeys.UserId, MyInfo.My_UserID).PutDouble(RummyTableKeys.TopUpAmount, amount).PutInt(RummyKeys.TableId, id), sfsRoom);
     }
 
     internal void Handle_TopUpBalanceUpdate(ParamObject p)
     {
-        if (!p.GetBool("result"))
+        if (!p.GetBool(RummyTableKeys.Result))
         {
             // The server's reason, when it gives one, in its own words.
-            var why = SFSExt.GetString(p, "message");
+            var why = SFSExt.GetString(p, RummyKeys.Message);
             ShowToast(string.IsNullOrWhiteSpace(why) ? "The top-up did not go through." : "The top-up did not go through: " + why);
             return;
         }
@@ -176,7 +177,7 @@ public partial class GameTable_New
 
     internal void HandleInsufficientBalance(ParamObject p)
     {
-        if (p.GetBool("status")) Popup.Show("Insufficient Fund", SFSExt.GetString(p, "message"), "OK", LeaveTable);
+        if (p.GetBool(RummyKeys.Status)) Popup.Show("Insufficient Fund", SFSExt.GetString(p, RummyKeys.Message), "OK", LeaveTable);
     }
 
     // ------------------------------------------------------------ buy-in checks

@@ -12,6 +12,7 @@ using Engine.Math;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -78,15 +79,15 @@ public partial class GameTable_New
             shown.HideNotif();
             shown.isdeclaring = false;
         }
-        var winner = SFSExt.GetString(p, "winnerPlayer");
+        var winner = SFSExt.GetString(p, RummyTableKeys.WinnerPlayer);
         isImWinner = winner;
         bool mine = string.Equals(winner, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
         if (mine) AudioPlayer.PlaySFX("WonAudioForPlayer");
         if (MyInfo.isRummytournament && !mine) LeaveTable();
         SetPopupCountdown("");
-        int delay = p.GetInt("delay");
+        int delay = p.GetInt(RummyTableKeys.Delay);
         waitTimer = PlayAgainSeconds(delay);
-        if (p.GetBool("popUpShow"))
+        if (p.GetBool(RummyTableKeys.PopUpShow))
         {
             if (playersName_templist.Count == 1)
                 Popup.Show(" ", "Your opponent has left the game", "LEAVE TABLE", LeaveTable, "Stay", OnClickStay);
@@ -162,8 +163,8 @@ public partial class GameTable_New
     /// <summary>Each named player's hand of a "Winner" or "DealOver", one group per player, on his row; his seat's turn goes.</summary>
     public void UpdateCardsOnWinnerBoard(ParamObject p)
     {
-        var names = p.GetUtfStringArray("cardPlayerName");
-        var hands = p.GetUtfStringArray("playerCards") ?? [];
+        var names = p.GetUtfStringArray(RummyTableKeys.CardPlayerName);
+        var hands = p.GetUtfStringArray(RummyTableKeys.PlayerCards) ?? [];
         if (names == null || !hands.Any(h => !string.IsNullOrEmpty(h))) return;
         var byName = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         for (int i = 0; i < Math.Min(names.Length, hands.Length); i++)
@@ -183,7 +184,7 @@ public partial class GameTable_New
         isRoundResultData = false;
         ClearResultRows();
         winnerScreen?.SetActive(true);
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(RummyKeys.DbResult))
         {
             // The process keeps one store for every table: a refused result must not bring back another table's.
             winningScreenLoader?.SetActive(false);
@@ -431,7 +432,7 @@ public partial class GameTable_New
 
     internal void HandlePracticeGameOver(ParamObject p)
     {
-        if (p.GetBool("status")) Popup.Show("Game Update", SFSExt.GetString(p, "message"), "OK", LeaveTable);
+        if (p.GetBool(RummyKeys.Status)) Popup.Show("Game Update", SFSExt.GetString(p, RummyKeys.Message), "OK", LeaveTable);
     }
 
     internal void HandleEliminatedPlayer(ParamObject p)
@@ -444,9 +445,9 @@ public partial class GameTable_New
         ScaleRejoinBox(1f);
         IsEliminatePlayerInfo = false;
         eliminatedOnReconnectionTime = true;
-        bool rejoin = p.GetBool("status");
+        bool rejoin = p.GetBool(RummyKeys.Status);
         if (rejoinHeading != null) rejoinHeading.Value = rejoin ? "Rejoin" : "Game Update";
-        if (rejoinTxt != null) rejoinTxt.Value = SFSExt.GetString(p, "message");
+        if (rejoinTxt != null) rejoinTxt.Value = SFSExt.GetString(p, RummyKeys.Message);
         RejoinPanel(0)?.SetActive(rejoin);
         RejoinPanel(1)?.SetActive(!rejoin);
         rejoinPopUp.SetActive(true);
@@ -456,14 +457,14 @@ public partial class GameTable_New
 
     internal void HandleEliminatePlayerInfo(ParamObject p)
     {
-        if (!p.GetBool("status") || rejoinPopUp == null) return;
+        if (!p.GetBool(RummyKeys.Status) || rejoinPopUp == null) return;
         IsEliminatePlayerInfo = true;
         ScaleRejoinBox(0.7f);
         if (rejoinHeading != null) rejoinHeading.Value = "Rejoin Update";
         rejoinPopUp.SetActive(true);
         _rejoinClose?.CancelInvoke();
         _rejoinClose = Delayed.Function(() => { if (this.IsAlive()) ReJoinPopup(); }, 5f);
-        if (rejoinTxt != null) rejoinTxt.Value = SFSExt.GetString(p, "message");
+        if (rejoinTxt != null) rejoinTxt.Value = SFSExt.GetString(p, RummyKeys.Message);
         RejoinPanel(0)?.SetActive(false);
         RejoinPanel(1)?.SetActive(true);
     }
@@ -498,7 +499,7 @@ public partial class GameTable_New
 
     internal void HandleTourRound(ParamObject p)
     {
-        tourRound = p.GetInt("tourRound");
+        tourRound = p.GetInt(RummyTournamentKeys.TourRound);
         if (gameTable != null)
         {
             if (tourRound >= 0 && tourRound < gameTable_sprite.Length) gameTable.Color = gameTable_sprite[tourRound];
@@ -509,21 +510,21 @@ public partial class GameTable_New
 
     internal void HandleCurrentRound(ParamObject p)
     {
-        commonCurrentRoundCount = p.GetInt("round");
+        commonCurrentRoundCount = p.GetInt(RummyTableKeys.Round);
         UpdateInfoBar();
     }
 
     internal void HandlePrizeAmt(ParamObject p)
     {
         if (gameFlag != GameFlag.Pool) return;
-        winAmt = p.GetDouble("prizeAmt");
+        winAmt = p.GetDouble(RummyTableKeys.PrizeAmt);
         UpdateInfoBar();
         isPrizeAmountShow = true;
     }
 
     internal void HandleRematchStatus(ParamObject p)
     {
-        if (!p.GetBool("playerjoinStatus")) Popup.Show(" ", "Your opponent has left a game", "LEAVE TABLE", LeaveTable, "Stay", OnClickStay);
+        if (!p.GetBool(RummyTableKeys.PlayerJoinStatus)) Popup.Show(" ", "Your opponent has left a game", "LEAVE TABLE", LeaveTable, "Stay", OnClickStay);
     }
 
     // ------------------------------------------------------------ bot cards
@@ -534,7 +535,7 @@ public partial class GameTable_New
         if (maxPlayers != 2) return;
         foreach (var s in playersSeat)
             if (s.m_username.Length > 0 && s.m_username != MyInfo.My_UserName)
-                SFS.SendExtensionRequest(RummyTableCommandNames.RummyBotCrads, new ParamObject().PutUtfString("name", s.m_username), sfsRoom);
+                SFS.SendExtensionRequest(RummyTableCommandNames.RummyBotCrads, new ParamObject().PutUtfString(RummyTableKeys.Name, s.m_username), sfsRoom);
     }
 
     internal void HandleBotsCards(ParamObject p)
@@ -542,7 +543,7 @@ public partial class GameTable_New
         if (botCardsParent == null || BotcardsParent == null) return;
         botCardsParent.SetActive(true);
         var notice = botCardsParent.ChildCount > 1 ? botCardsParent.GetChild(1) : null;
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(RummyKeys.DbResult))
         {
             notice?.SetActive(true);
             BotcardsParent.SetActive(false);
@@ -551,7 +552,7 @@ public partial class GameTable_New
         notice?.SetActive(false);
         BotcardsParent.SetActive(true);
         botsCards_.Clear();
-        var groups = ParseGroups(SFSExt.GetString(p, "cardsIndex"), "the bot");
+        var groups = ParseGroups(SFSExt.GetString(p, RummyTableKeys.CardsIndex), "the bot");
         var size = new Vector2(56, 56 / Client.UI.Kit.TableKit.CardAspect);
         if (botCards.Length == 0)
         {

@@ -8,6 +8,7 @@ using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -50,7 +51,7 @@ public partial class GameTable_New
     private IEnumerator rummyScoreBoardData()
     {
         ScoreBoardUrl = Client.Games.Rummy.Web.WebServices.GetScoreBoardUrl(MyInfo.isLive);
-        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId).Add("session_id", mainSessionID);
+        var form = new WebForm().Add(RummyTournamentKeys.Client_id, WebReplyEnvelope.ClientId).Add(RummyKeys.Session_id, mainSessionID);
         var op = WebReplyEnvelope.Send(ScoreBoardUrl, form, PostOptions.Player);
         yield return op;
         _scoreBoard = null;
@@ -151,14 +152,14 @@ public partial class GameTable_New
     {
         isRoundResultData = true;
         SFS.SendExtensionRequest(RummyTableCommandNames.GetRoundResultData, new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId).PutUtfString("gameType", gameName));
+            .PutInt(RummyKeys.UserId, MyInfo.My_UserID).PutInt(RummyKeys.ClientId, MyInfo.clientId).PutUtfString(RummyKeys.GameType, gameName));
     }
 
     internal void HandleRoundResultData(ParamObject p)
     {
         isHistoryScreenActive = true;
         ClearResultRows();
-        if (!p.GetBool("dbResult")) return;
+        if (!p.GetBool(RummyKeys.DbResult)) return;
         SetBoardTitle(" Game History");
         isHistory = true;
         winningScreenLoader?.SetActive(false);
@@ -173,21 +174,21 @@ public partial class GameTable_New
     internal void HandleManualSplitInfo(ParamObject p)
     {
         splitItemList.Clear();
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool(RummyKeys.Status)) return;
         splitObject?.SetActive(true);
         var panel = splitObject?.GetComponentInChildren<ManualSplitInfoClass>(true) ?? ManualSplitInfoClass.instance;
-        panel?.PopulateTable(p.GetUtfStringArray("userName") ?? [], p.GetIntArray("score") ?? [], p.GetDoubleArray("WinningAmt") ?? [], null,
-            p.GetUtfStringArray("playersDisplayName") ?? []);
+        panel?.PopulateTable(p.GetUtfStringArray(RummyKeys.UserName) ?? [], p.GetIntArray(RummyTableKeys.Score) ?? [], p.GetDoubleArray(RummyTableKeys.WinningAmt) ?? [], null,
+            p.GetUtfStringArray(RummyTableKeys.PlayersDisplayName) ?? []);
         panel?.BtnEnable(true);
     }
 
     public void SplitConfirm(bool isConfirm) =>
-        SFS.SendExtensionRequest(GetManualSplitConfirmation, new ParamObject().PutBool("isConfirm", isConfirm), Instance?.sfsRoom ?? sfsRoom);
+        SFS.SendExtensionRequest(GetManualSplitConfirmation, new ParamObject().PutBool(RummyTableKeys.IsConfirm, isConfirm), Instance?.sfsRoom ?? sfsRoom);
 
     internal void HandleConfirmManualSplit(ParamObject p)
     {
-        var user = SFSExt.GetString(p, "userName");
-        bool yes = p.GetBool("isConfirm");
+        var user = SFSExt.GetString(p, RummyKeys.UserName);
+        bool yes = p.GetBool(RummyTableKeys.IsConfirm);
         var item = splitItemList.FirstOrDefault(i => i.IsAlive() && string.Equals(i.userId, user, StringComparison.OrdinalIgnoreCase));
         if (item != null)
         {
@@ -203,9 +204,9 @@ public partial class GameTable_New
 
     internal void HandleSplitAmount(ParamObject p)
     {
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool(RummyKeys.Status)) return;
         SplitPanel_popup?.SetActive(true);
-        if (SplitPanel_msg != null) SplitPanel_msg.Value = SFSExt.GetString(p, "message");
+        if (SplitPanel_msg != null) SplitPanel_msg.Value = SFSExt.GetString(p, RummyKeys.Message);
         Delayed.Function(() => { if (this.IsAlive()) OnClickSplitOkbtn(); }, 5f);
     }
 

@@ -5,6 +5,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -75,7 +76,7 @@ public partial class GameTable_New : Component
         foreach (var entry in kept)
         {
             if (entry.cmd == RummyTableCommandNames.WaitStatus) waitStatusTime = entry.time;
-            else if (entry.cmd == "Winner") rematchTime = entry.time;
+            else if (entry.cmd == RummyTableCommands.Winner) rematchTime = entry.time;
         }
         host.loadTabledataDictionary[sfsRoom.Id] = new List<LoadTableData>();
     }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Net;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -16,7 +17,7 @@ public sealed class RummyScoreBoard
     {
         var root = ReplyJson.Object(text, out error);
         if (root == null) return null;
-        var board = new RummyScoreBoard { status = ReplyJson.Text(root["status"]) };
+        var board = new RummyScoreBoard { status = ReplyJson.Text(root[RummyKeys.Status]) };
         if (board.status != "1") return board;
         foreach (var key in new[] { "data", "Score", "Rounds" })
             if (root[key] is not JsonArray)
@@ -24,21 +25,21 @@ public sealed class RummyScoreBoard
                 error = $"the reply has no \"{key}\" list";
                 return null;
             }
-        board.data = ((JsonArray)root["data"]!).OfType<JsonObject>().Select(d => new RummyScoreBoardData
+        board.data = ((JsonArray)root[RummyKeys.Data]!).OfType<JsonObject>().Select(d => new RummyScoreBoardData
         {
-            round = ReplyJson.Text(d["round"]),
-            round_data = (d["round_data"] as JsonArray ?? []).OfType<JsonObject>().Select(e => new RummyScoreBoardRoundData
+            round = ReplyJson.Text(d[RummyTableKeys.Round]),
+            round_data = (d[RummyKeys.Round_data] as JsonArray ?? []).OfType<JsonObject>().Select(e => new RummyScoreBoardRoundData
             {
-                username = ReplyJson.Text(e["username"]), display_name = ReplyJson.Text(e["display_name"]), user_points = ReplyJson.Text(e["user_points"]),
+                username = ReplyJson.Text(e[RummyTableKeys.HistoryUserName]), display_name = ReplyJson.Text(e[RummyKeys.Display_name]), user_points = ReplyJson.Text(e[RummyKeys.User_points]),
             }).ToArray(),
         }).ToArray();
-        board.Score = ((JsonArray)root["Score"]!).OfType<JsonObject>().Select(s => new RummyScoreBoardScores
+        board.Score = ((JsonArray)root[RummyKeys.Score]!).OfType<JsonObject>().Select(s => new RummyScoreBoardScores
         {
-            username = ReplyJson.Text(s["username"]), display_name = ReplyJson.Text(s["display_name"]), score = ReplyJson.Text(s["score"]),
+            username = ReplyJson.Text(s[RummyTableKeys.HistoryUserName]), display_name = ReplyJson.Text(s[RummyKeys.Display_name]), score = ReplyJson.Text(s[RummyTableKeys.Score]),
         }).ToArray();
-        board.Rounds = ((JsonArray)root["Rounds"]!).OfType<JsonObject>().Select(r => new RummyScoreBoardRounds
+        board.Rounds = ((JsonArray)root[RummyKeys.Rounds]!).OfType<JsonObject>().Select(r => new RummyScoreBoardRounds
         {
-            username = ReplyJson.Text(r["username"]), display_name = ReplyJson.Text(r["display_name"]),
+            username = ReplyJson.Text(r[RummyTableKeys.HistoryUserName]), display_name = ReplyJson.Text(r[RummyKeys.Display_name]),
         }).ToArray();
         return board;
     }

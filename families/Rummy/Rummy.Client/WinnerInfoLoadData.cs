@@ -1,5 +1,6 @@
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
 
@@ -20,19 +21,19 @@ public static class WinnerInfoLoadData
     /// </summary>
     public static void Fill(ParamObject p, bool history, Action<string> bad)
     {
-        userId = p.GetIntArray("userId") ?? [];
+        userId = p.GetIntArray(RummyKeys.UserId) ?? [];
         userName = p.GetUtfStringArray(history ? "username" : "userName") ?? [];
         int n = userName.Length;
-        display_name = Texts(p, "playersDisplayName", n, bad);
-        sessionId = Texts(p, "sessionId", n, bad);
-        roundId = Texts(p, "roundId", n, bad);
-        cards = Texts(p, "cards", n, bad);
+        display_name = Texts(p, RummyTableKeys.PlayersDisplayName, n, bad);
+        sessionId = Texts(p, RummyTableKeys.SessionId, n, bad);
+        roundId = Texts(p, RummyTableKeys.RoundId, n, bad);
+        cards = Texts(p, RummyTableKeys.Cards, n, bad);
         jokerCards = p.GetUtfStringArray(history ? "joker_card" : "jokerCards") ?? [];
-        gameType = p.GetUtfStringArray("gameType") ?? [];
-        drop_reason = Texts(p, "drop_reason", n, bad);
-        game_score = Numbers(p, "game_score", n, bad);
-        drop_amount = Numbers(p, "drop_amount", n, bad, required: false);
-        total_score = Numbers(p, "total_score", n, bad);
+        gameType = p.GetUtfStringArray(RummyKeys.GameType) ?? [];
+        drop_reason = Texts(p, RummyTableKeys.DropReason, n, bad);
+        game_score = Numbers(p, RummyTableKeys.GameScore, n, bad);
+        drop_amount = Numbers(p, RummyTableKeys.DropAmount, n, bad, required: false);
+        total_score = Numbers(p, RummyTableKeys.TotalScore, n, bad);
     }
 
     private static string[] Texts(ParamObject p, string key, int n, Action<string> bad)

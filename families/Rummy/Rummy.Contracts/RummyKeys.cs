@@ -76,4 +76,14 @@ public static class RummyKeys
     /// <summary>The balance, as the side panel shows it; "userAmount" carries the same.</summary>
     public const string Real_money = "real_money", UserAmount = "userAmount";
     public const string AvatarId = "avatarId";
+
+    public const string Data = "data";
+    public const string Display_name = "display_name";
+    public const string Msg = "msg";
+    public const string Pass_encript = "pass_encript";
+    public const string Round_data = "round_data";
+    public const string Rounds = "Rounds";
+    public const string Score = "Score";
+    public const string Session_id = "session_id";
+    public const string User_points = "user_points";
 }

@@ -70,11 +70,11 @@ public sealed class RummyScoreBook
     /// </summary>
     private BackOfficeReply Answer(BackOfficeRequest r)
     {
-        string session = r.Field("session_id");
+        string session = r.Field(RummyKeys.Session_id);
         lock (_gate)
         {
             if (!_games.TryGetValue(session, out var game) || game.Rounds.Count == 0)
-                return BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = "No scores for this game" });
+                return BackOfficeReply.Json(new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "No scores for this game" });
             var data = new JsonArray();
             var order = new List<RummyScoreLine>();
             foreach (var (label, lines) in game.Rounds)
@@ -84,22 +84,22 @@ public sealed class RummyScoreBook
                 {
                     entries.Add(new JsonObject
                     {
-                        ["username"] = line.UserName, ["display_name"] = line.DisplayName,
-                        ["user_points"] = line.Points.ToString(CultureInfo.InvariantCulture),
+                        [RummyTableKeys.HistoryUserName] = line.UserName, [RummyKeys.Display_name] = line.DisplayName,
+                        [RummyKeys.User_points] = line.Points.ToString(CultureInfo.InvariantCulture),
                     });
                     if (!order.Any(o => string.Equals(o.UserName, line.UserName, StringComparison.OrdinalIgnoreCase))) order.Add(line);
                 }
-                data.Add(new JsonObject { ["round"] = label, ["round_data"] = entries });
+                data.Add(new JsonObject { [RummyTableKeys.Round] = label, [RummyKeys.Round_data] = entries });
             }
             var score = new JsonArray();
             var rounds = new JsonArray();
             foreach (var p in order)
             {
                 var (display, total) = game.Totals[p.UserName];
-                score.Add(new JsonObject { ["username"] = p.UserName, ["display_name"] = display, ["score"] = total });
-                rounds.Add(new JsonObject { ["username"] = p.UserName, ["display_name"] = display });
+                score.Add(new JsonObject { [RummyTableKeys.HistoryUserName] = p.UserName, [RummyKeys.Display_name] = display, [RummyTableKeys.Score] = total });
+                rounds.Add(new JsonObject { [RummyTableKeys.HistoryUserName] = p.UserName, [RummyKeys.Display_name] = display });
             }
-            return BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["data"] = data, ["Score"] = score, ["Rounds"] = rounds });
+            return BackOfficeReply.Json(new JsonObject { [RummyKeys.Status] = "1", [RummyKeys.Data] = data, [RummyKeys.Score] = score, [RummyKeys.Rounds] = rounds });
         }
     }
 }

@@ -3,6 +3,8 @@ using System.Net.Mail;
 using System.Text.Json.Nodes;
 using PasswordForm = Sandbox.Accounts.PasswordForm;
 using Sandbox.BackOffice;
+using Contracts.Rummy;
+using Contracts.RummyStandalone;
 
 namespace Sandbox.Families.Rummy;
 
@@ -37,30 +39,30 @@ public static class RummyWebServices
     /// <summary>"password" → "pass_encript", its stored form; an empty password gets status "0" and an empty form.</summary>
     private static BackOfficeReply PassEncryptAnswer(BackOfficeRequest r)
     {
-        var password = r.Field("password");
-        if (password.Length == 0) return new JsonObject { ["status"] = "0", ["msg"] = "Please enter password", ["pass_encript"] = "" };
-        return new JsonObject { ["status"] = "1", ["msg"] = "Success", ["pass_encript"] = PasswordForm.Of(password) };
+        var password = r.Field(RummyStandaloneKeys.Password);
+        if (password.Length == 0) return new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "Please enter password", [RummyKeys.Pass_encript] = "" };
+        return new JsonObject { [RummyKeys.Status] = "1", [RummyKeys.Msg] = "Success", [RummyKeys.Pass_encript] = PasswordForm.Of(password) };
     }
 
     /// <summary>"email_id": status "1" when an account has that address, else "0" with a "msg".</summary>
     private static BackOfficeReply ForgotAnswer(SandboxHost host, BackOfficeRequest r)
     {
-        var email = r.Field("email_id").Trim();
-        if (email.Length == 0) return new JsonObject { ["status"] = "0", ["msg"] = "Please enter email id" };
+        var email = r.Field(RummyStandaloneKeys.EmailId).Trim();
+        if (email.Length == 0) return new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "Please enter email id" };
         return ByEmail(host, email) != null
-            ? new JsonObject { ["status"] = "1", ["msg"] = "A new password is on its way to your e-mail" }
-            : new JsonObject { ["status"] = "0", ["msg"] = "No account has this e-mail id" };
+            ? new JsonObject { [RummyKeys.Status] = "1", [RummyKeys.Msg] = "A new password is on its way to your e-mail" }
+            : new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "No account has this e-mail id" };
     }
 
     /// <summary>"user_id", "email", "invite_url", "friend_from": status "1" for a known user inviting a well-formed address nobody holds yet.</summary>
     private static BackOfficeReply InviteAnswer(SandboxHost host, BackOfficeRequest r)
     {
-        var email = r.Field("email").Trim();
-        if (!int.TryParse(r.Field("user_id"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || host.State.Accounts.All.All(a => a.UserId != id))
-            return new JsonObject { ["status"] = "0", ["msg"] = "Unknown user" };
-        if (!MailAddress.TryCreate(email, out _)) return new JsonObject { ["status"] = "0", ["msg"] = "Please enter a valid email id" };
-        if (ByEmail(host, email) != null) return new JsonObject { ["status"] = "0", ["msg"] = "Your friend is already a member" };
-        return new JsonObject { ["status"] = "1", ["msg"] = "Invitation sent" };
+        var email = r.Field(RummyStandaloneKeys.Email).Trim();
+        if (!int.TryParse(r.Field(RummyTournamentKeys.User_id), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || host.State.Accounts.All.All(a => a.UserId != id))
+            return new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "Unknown user" };
+        if (!MailAddress.TryCreate(email, out _)) return new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "Please enter a valid email id" };
+        if (ByEmail(host, email) != null) return new JsonObject { [RummyKeys.Status] = "0", [RummyKeys.Msg] = "Your friend is already a member" };
+        return new JsonObject { [RummyKeys.Status] = "1", [RummyKeys.Msg] = "Invitation sent" };
     }
 
     /// <summary>"user_id", "client_id" of the session's own player: status "1".</summary>

@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Web;
 using Engine.Core;
 using Engine.Net;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti;
 
@@ -110,10 +111,10 @@ public sealed partial class GamePlay
         _bonusReportedThisRound = true;
         BonusReportsSent++;
         var form = new WebForm()
-            .Add("user_id", MyInfo.My_UserID)
+            .Add(TeenPattiKeys.User_id, MyInfo.My_UserID)
             .Add("bonus_flag", gameMode)
-            .Add("bonus_amount", BonusAmountText)
-            .Add("table_id", LobbyServer.tableName);
+            .Add(TeenPattiKeys.Bonus_amount, BonusAmountText)
+            .Add(TeenPattiKeys.Table_id, LobbyServer.tableName);
         Log.Info($"Teen Patti bonus: reporting {BonusAmountText} at table {LobbyServer.tableName}.");
         WebReplyEnvelope.Post(WebServices.baseUrl + BonusReportMethod, form,
             ok => Log.Info($"Teen Patti bonus: the report was answered ({ok.status} {ok.msg})."),
@@ -123,7 +124,7 @@ public sealed partial class GamePlay
     /// <summary>Asks the back office for the own bonus and shows it as a winner message's bonus would be.</summary>
     public void HandleGetBonus(string[]? winners)
     {
-        var form = new WebForm().Add("user_id", MyInfo.My_UserID).Add("bonus_flag", gameMode);
+        var form = new WebForm().Add(TeenPattiKeys.User_id, MyInfo.My_UserID).Add("bonus_flag", gameMode);
         WebReplyEnvelope.Post(WebServices.baseUrl + WebServices.getWinnerPlayerBonus, form, reply =>
         {
             if (!this.IsAlive()) return;

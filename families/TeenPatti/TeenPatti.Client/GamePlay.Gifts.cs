@@ -22,12 +22,12 @@ public sealed partial class GamePlay
         if (!p.GetBool(TeenPattiKeys.DbResult)) return;
         var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
         var receiver = FirstReceiver(p);
-        if (p.GetParamType("giftIndex") != ParamType.Int)
+        if (p.GetParamType(TeenPattiKeys.GiftIndex) != ParamType.Int)
         {
             Log.Info("Teen Patti: a gift notice without a gift index; nothing is shown.");
             return;
         }
-        int index = p.GetInt("giftIndex");
+        int index = p.GetInt(TeenPattiKeys.GiftIndex);
         if (index == -1) return;
         giftPanel?.SetActive(false);
 
@@ -82,8 +82,8 @@ public sealed partial class GamePlay
     /// <summary>The first name of "receivername" (a list; a single text is taken too), else of "receiverName".</summary>
     private static string FirstReceiver(ParamObject p)
     {
-        var names = p.GetParamType("receivername") == ParamType.UtfString ? [p.GetUtfString("receivername")!]
-            : p.GetUtfStringArray("receivername") ?? p.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? [];
+        var names = p.GetParamType(TeenPattiKeys.Receivername) == ParamType.UtfString ? [p.GetUtfString(TeenPattiKeys.Receivername)!]
+            : p.GetUtfStringArray(TeenPattiKeys.Receivername) ?? p.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? [];
         return names.Length > 0 ? names[0] ?? "" : "";
     }
 

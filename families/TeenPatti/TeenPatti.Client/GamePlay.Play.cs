@@ -124,7 +124,7 @@ public sealed partial class GamePlay
     public string VariationLabel => currentVariation is { ChildCount: > 0 } v && v.GetChild(0).GetComponent<Text>() is { } t ? t.Value : "";
 
     /// <summary>"SeenPlayer": the playing seat of that name (exact) shows "Card Seen"; the own player's cards count as seen.</summary>
-    public void SeenPlayer(ParamObject p) => Guarded("SeenPlayer", () =>
+    public void SeenPlayer(ParamObject p) => Guarded(TeenPattiCommands.SeenPlayer, () =>
     {
         var name = p.GetUtfString(TeenPattiKeys.Player) ?? "";
         foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.Playertype && s.PlayerName == name)) s.SetSeen(true);
@@ -258,7 +258,7 @@ public sealed partial class GamePlay
         if (!known) Log.Warning($"Teen Patti: a bet of {who} with the option '{option}', which this table does not know; no label is shown.");
         foreach (var s in seats.Where(Placer))
             if (known) s.SetHeader(option);
-        if (p.GetBool("packed") || option == TeenPattiCommands.BetPacked)
+        if (p.GetBool(TeenPattiKeys.Packed) || option == TeenPattiCommands.BetPacked)
         {
             foreach (var s in seats.Where(Placer))
             {

@@ -7,6 +7,7 @@ using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti;
 
@@ -291,13 +292,13 @@ public sealed partial class GamePlay
 
     // ------------------------------------------------------------------ the item calls
 
-    private static WebForm ItemForm() => new WebForm().Add("user_id", MyInfo.My_UserID);
+    private static WebForm ItemForm() => new WebForm().Add(TeenPattiKeys.User_id, MyInfo.My_UserID);
 
     /// <summary>"buyproperty" for a theme: a bought theme reloads the owned lists and shows Apply; a refusal or failure is told.</summary>
     public void BuyProperty(string theme)
     {
         ThemePurchasesSent++;
-        var form = ItemForm().Add("pro_name", theme).Add("pro_type", "theme");
+        var form = ItemForm().Add(TeenPattiKeys.Pro_name, theme).Add(TeenPattiKeys.Pro_type, "theme");
         Log.Info($"Teen Patti theme: buying '{theme}'.");
         WebReplyEnvelope.Post(WebServices.baseUrl + WebServices.saveService, form, reply =>
         {
@@ -325,8 +326,8 @@ public sealed partial class GamePlay
         WebReplyEnvelope.Post(WebServices.baseUrl + WebServices.getPlayerProperty, ItemForm(), reply =>
         {
             if (!this.IsAlive()) return;
-            var data = reply.json?["user_data"] as System.Text.Json.Nodes.JsonObject;
-            if (data?["theme"] is not System.Text.Json.Nodes.JsonArray themes || data["dealer"] is not System.Text.Json.Nodes.JsonArray dealers)
+            var data = reply.json?[TeenPattiKeys.User_data] as System.Text.Json.Nodes.JsonObject;
+            if (data?[TeenPattiKeys.Theme] is not System.Text.Json.Nodes.JsonArray themes || data[TeenPattiKeys.Dealer] is not System.Text.Json.Nodes.JsonArray dealers)
             {
                 Log.Info("Teen Patti theme: a getprop reply without the lists of themes and dealers; what the player owns is kept. " + reply.text);
                 return;
@@ -347,7 +348,7 @@ public sealed partial class GamePlay
     {
         foreach (var e in list)
         {
-            var name = e is System.Text.Json.Nodes.JsonObject o ? ReplyJson.Text(o["name"]) : "";
+            var name = e is System.Text.Json.Nodes.JsonObject o ? ReplyJson.Text(o[TeenPattiKeys.Name]) : "";
             if (name.Length > 0) yield return name;
             else Log.Info("Teen Patti theme: a getprop entry without a name is left out.");
         }
@@ -363,7 +364,7 @@ public sealed partial class GamePlay
             Log.Info("WEB SERVICE:::" + url + ">>>>>>>handleThemeAndDealerPrice>>>>" + reply.text);
             try
             {
-                themePrice = ReplyJson.Text(reply.json?["theme_price"]);
+                themePrice = ReplyJson.Text(reply.json?[TeenPattiKeys.Theme_price]);
                 if (themePriceText != null) themePriceText.Value = themePrice;
             }
             catch (Exception e)

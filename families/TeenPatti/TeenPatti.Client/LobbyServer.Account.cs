@@ -46,13 +46,13 @@ public sealed partial class LobbyServer
     public void getLevelRequest()
     {
         if (IsConnectionLost) { ConnectToSFS(); return; }
-        SFS.SendExtensionRequest(TeenPattiCommands.GetUserLevel, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
+        SFS.SendExtensionRequest(TeenPattiCommands.GetUserLevel, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
     }
 
     public void Handlelevel(ParamObject p)
     {
         if (Maintenance(p)) return;
-        if (levelText != null) levelText.Value = p.GetUtfString("level") ?? "";
+        if (levelText != null) levelText.Value = p.GetUtfString(TeenPattiKeys.Level) ?? "";
     }
 
     /// <summary>The side menu's balance came back with the player's avatar (a page in the browser may have changed it): the lobby's profile picture shows it.</summary>
@@ -68,9 +68,9 @@ public sealed partial class LobbyServer
     public void HandleGetAllAvatars(ParamObject p)
     {
         if (Maintenance(p)) return;
-        var names = p.GetUtfStringArray("image_names") ?? throw new InvalidDataException("the reply has no \"image_names\"");
+        var names = p.GetUtfStringArray(TeenPattiKeys.Image_names) ?? throw new InvalidDataException("the reply has no \"image_names\"");
         Log.Debug("Teen Patti lobby: avatars " + string.Join(", ", names));
-        var ids = p.GetIntArray("imageIds") ?? [];
+        var ids = p.GetIntArray(TeenPattiKeys.ImageIds) ?? [];
         if (containor == null) return;
         for (int i = 0; i < ids.Length; i++)
         {
@@ -118,9 +118,9 @@ public sealed partial class LobbyServer
         if (fresh == null) yield break;
         newPassEncrypted = fresh;
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("oldPassword", oldPassEncrypted)
-            .PutUtfString("newPassword", newPassEncrypted)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.OldPassword, oldPassEncrypted)
+            .PutUtfString(TeenPattiKeys.NewPassword, newPassEncrypted)
             .PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(CHANGEPASS, p);
     }
@@ -128,11 +128,11 @@ public sealed partial class LobbyServer
     /// <summary>One "passenctypt" call; hands over its "pass_encript", or tells the player and hands over nothing.</summary>
     private static IEnumerator Transform(string password, Action<string> done)
     {
-        var form = new WebForm().Add("password", password);
+        var form = new WebForm().Add(TeenPattiKeys.Password, password);
         var op = WebReplyEnvelope.Send(WebServices.baseUrl + WebServices.passEncrypt, form, PostOptions.Player);
         yield return op;
         var reply = op.IsSuccess ? ReplyJson.Object(op.Text, out _) : null;
-        var transformed = reply == null ? "" : ReplyJson.Text(reply["pass_encript"]);
+        var transformed = reply == null ? "" : ReplyJson.Text(reply[TeenPattiKeys.Pass_encript]);
         if (transformed.Length == 0)
         {
             Log.Warning($"Teen Patti lobby: the password transform failed ({(op.IsSuccess ? "no \"pass_encript\" in its reply" : op.Result.ToString())}).");
@@ -145,14 +145,14 @@ public sealed partial class LobbyServer
     public void HandleChangePass(ParamObject p)
     {
         if (Maintenance(p)) return;
-        if (p.GetBool("dbResult"))
+        if (p.GetBool(TeenPattiKeys.DbResult))
         {
             Toast(PasswordUpdatedText);
             currentPasswordInput?.SetTextWithoutNotify("");
             newPasswordInput?.SetTextWithoutNotify("");
             settingMenuManager?.ActivateMenuManager(1);
         }
-        else if (p.GetUtfString("message") == "invalid_current_password") Toast(WrongOldPasswordText);
+        else if (p.GetUtfString(TeenPattiKeys.Message) == "invalid_current_password") Toast(WrongOldPasswordText);
         else Toast(PasswordNotChangedText);
     }
 
@@ -167,7 +167,7 @@ public sealed partial class LobbyServer
     {
         if (IsConnectionLost) { ForceFullyLogOut(); return; }
         ShowLoader(true);
-        SFS.SendExtensionRequest(LOGOUT, new ParamObject().PutUtfString("userName", MyInfo.My_UserName));
+        SFS.SendExtensionRequest(LOGOUT, new ParamObject().PutUtfString(TeenPattiKeys.UserName, MyInfo.My_UserName));
         StopCoroutine(nameof(LogoutTimer));
         StartCoroutine(LogoutTimer(), nameof(LogoutTimer));
     }
@@ -185,7 +185,7 @@ public sealed partial class LobbyServer
     {
         StopCoroutine(nameof(LogoutTimer));
         if (Maintenance(p)) return;
-        if (p.GetBool("logoutStatus"))
+        if (p.GetBool(TeenPattiKeys.LogoutStatus))
         {
             SFS.LeaveRoom(SFS.currentRoom,
                 () => SFS.Logout(() => { SFS.Disconnect(); SceneKey.Open(SceneKey.Login); }, e => Log.Info("Teen Patti lobby: the logout failed: " + e)),

@@ -29,7 +29,7 @@ public sealed partial class LobbyServer
         var p = new ParamObject()
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("getTableFrom", MyInfo.getTableFrom)
-            .PutInt("gameId", GameStatics.commonGameId);
+            .PutInt(TeenPattiKeys.GameId, GameStatics.commonGameId);
         SFS.SendExtensionRequest(JACKPOT_LOBBY_LIST, p);
     }
 
@@ -39,29 +39,29 @@ public sealed partial class LobbyServer
         var p = new ParamObject()
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("getTableFrom", MyInfo.getTableFrom)
-            .PutUtfString("moneyType", moneyType_TeenPattiNew)
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutInt("gameId", GameStatics.commonGameId);
+            .PutUtfString(TeenPattiKeys.MoneyType, moneyType_TeenPattiNew)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutInt(TeenPattiKeys.GameId, GameStatics.commonGameId);
         SFS.SendExtensionRequest(GET_BOOTWISE_TABLES, p);
     }
 
     /// <summary>Sends "GetVariationBoots"; the lobby does not act on its reply.</summary>
     public void GetVariationBootsHandler() =>
-        SFS.SendExtensionRequest(TeenPattiCommands.GetVariationBoots, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(TeenPattiCommands.GetVariationBoots, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
 
     private void SendCreateGameTable(double boot, string betting, double buyIn, string type, int gameId, int maxPlayer, int tableId, string rowMoneyType)
     {
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", boot)
-            .PutUtfString("bettingType", betting)
-            .PutDouble("buyIn", buyIn)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, boot)
+            .PutUtfString(TeenPattiKeys.BettingType, betting)
+            .PutDouble(TeenPattiKeys.BuyIn, buyIn)
             .PutInt("clientId", MyInfo.clientId)
-            .PutUtfString("tableType", type)
-            .PutInt("gameId", gameId)
-            .PutInt("maxPlayer", maxPlayer)
-            .PutUtfString("moneyType", moneyType);
-        if (MyInfo.getTableFrom == "table") p.PutInt("tableId", tableId);
+            .PutUtfString(TeenPattiKeys.TableType, type)
+            .PutInt(TeenPattiKeys.GameId, gameId)
+            .PutInt(TeenPattiKeys.MaxPlayer, maxPlayer)
+            .PutUtfString(TeenPattiKeys.MoneyType, moneyType);
+        if (MyInfo.getTableFrom == "table") p.PutInt(TeenPattiKeys.TableId, tableId);
         MyInfo.gameId = gameId;
         moneyType_ = moneyType;
         bootAmt_ = boot;
@@ -131,7 +131,7 @@ public sealed partial class LobbyServer
     private static bool CheckBootWise(ParamObject p, out string problem)
     {
         problem = "";
-        var status = p.GetBoolArray("status");
+        var status = p.GetBoolArray(TeenPattiKeys.Status);
         if (status == null) { problem = "it has no \"status\" column"; return false; }
         foreach (var key in new[] { "tablesCount", "playersCount", "tableNames", "totalPlayers" })
             if (p.GetUtfStringArray(key) is not { } column || column.Length != status.Length)
@@ -139,8 +139,8 @@ public sealed partial class LobbyServer
                 problem = $"its column \"{key}\" does not have one entry per boot";
                 return false;
             }
-        var names = p.GetUtfStringArray("tableNames")!;
-        var counts = p.GetUtfStringArray("totalPlayers")!;
+        var names = p.GetUtfStringArray(TeenPattiKeys.TableNames)!;
+        var counts = p.GetUtfStringArray(TeenPattiKeys.TotalPlayers)!;
         for (int i = 0; i < status.Length; i++)
         {
             if (!status[i]) continue;
@@ -169,15 +169,15 @@ public sealed partial class LobbyServer
         if (!CanAfford(t.smallTableBuyIn_TP)) return;
         MyInfo.tableMaxPlayer = t.smallTableMaxPlayer_TP;
         var p = new ParamObject()
-            .PutInt("client_id", MyInfo.clientId)
-            .PutInt("game_id", t.smallTableGameID_TP)
-            .PutUtfString("moneyType", t.smallTableMoneyType_TP)
-            .PutInt("maxPlayer", t.smallTableMaxPlayer_TP)
+            .PutInt(TeenPattiKeys.Client_id, MyInfo.clientId)
+            .PutInt(TeenPattiKeys.Game_id, t.smallTableGameID_TP)
+            .PutUtfString(TeenPattiKeys.MoneyType, t.smallTableMoneyType_TP)
+            .PutInt(TeenPattiKeys.MaxPlayer, t.smallTableMaxPlayer_TP)
             .PutDouble("bootAmount", t.smallTableBootAmount_TP)
-            .PutUtfString("bettingType", t.smallTableBettingType_TP)
-            .PutDouble("buyIn", t.smallTableBuyIn_TP)
-            .PutUtfString("tableType", t.smallTableTableType_TP)
-            .PutUtfString("roomName", t.smallTableName_TP);
+            .PutUtfString(TeenPattiKeys.BettingType, t.smallTableBettingType_TP)
+            .PutDouble(TeenPattiKeys.BuyIn, t.smallTableBuyIn_TP)
+            .PutUtfString(TeenPattiKeys.TableType, t.smallTableTableType_TP)
+            .PutUtfString(TeenPattiKeys.RoomName, t.smallTableName_TP);
         SFS.SendExtensionRequest(JOIN_BOOTWISE_TABLES, p);
     }
 
@@ -185,10 +185,10 @@ public sealed partial class LobbyServer
     public void Handle_JoinBootWise_Tables(ParamObject p)
     {
         if (Maintenance(p)) return;
-        var room = p.GetUtfString("roomName");
-        if (!p.GetBool("status") || string.IsNullOrEmpty(room))
+        var room = p.GetUtfString(TeenPattiKeys.RoomName);
+        if (!p.GetBool(TeenPattiKeys.Status) || string.IsNullOrEmpty(room))
         {
-            Toast(p.GetUtfString("message") ?? "The table could not be joined.");
+            Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "The table could not be joined.");
             return;
         }
         HandOver(room);

@@ -4,6 +4,7 @@ using Client.Net.Web;
 using Engine.Core;
 using Engine.Net;
 using Engine.UI;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti;
 
@@ -15,7 +16,7 @@ public sealed partial class LobbyServer
     /// <summary>Fetches the operator's option list ("get_clientgameoption") and applies it to the option controls.</summary>
     public IEnumerator GameOptions_()
     {
-        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
+        var form = new WebForm().Add(TeenPattiKeys.Client_id, WebReplyEnvelope.ClientId);
         var op = WebReplyEnvelope.Send(WebServices.GameOptions, form, PostOptions.Player);
         yield return op;
         MyInfo.GameOptions.Clear();
@@ -25,7 +26,7 @@ public sealed partial class LobbyServer
             Log.Info("Teen Patti lobby: the client options could not be read (" + op.Result + ").");
             yield break;
         }
-        if (ReplyJson.Text(reply["status"]) == "1" && ReplyJson.Array(reply, "data") is { } data)
+        if (ReplyJson.Text(reply[TeenPattiKeys.Status]) == "1" && ReplyJson.Array(reply, TeenPattiKeys.Data) is { } data)
             foreach (var item in data.OfType<System.Text.Json.Nodes.JsonObject>())
                 if (ReplyJson.Text(item["game_option"]) is { Length: > 0 } option) MyInfo.GameOptions.Add(option);
         GameOptionsMethods();

@@ -106,32 +106,32 @@ public sealed partial class LobbyServer
         ShowLoader(true);
         var p = new ParamObject()
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", MyInfo.gameId)
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", boot)
-            .PutDouble("maxChaal", boot * 128d)
-            .PutDouble("ppot_limit", boot * 1024d)
-            .PutInt("pmax_player", MyInfo.tableMaxPlayer)
+            .PutInt(TeenPattiKeys.GameId, MyInfo.gameId)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, boot)
+            .PutDouble(TeenPattiKeys.MaxChaal, boot * 128d)
+            .PutDouble(TeenPattiKeys.Ppot_limit, boot * 1024d)
+            .PutInt(TeenPattiKeys.Pmax_player, MyInfo.tableMaxPlayer)
             .PutUtfString("ptable_type", "private")
-            .PutUtfString("tableType", MyInfo.GameName == VariationGame ? "private variation" : "")
-            .PutInt("expireHr", InitializePrivateTable.expireHr);
+            .PutUtfString(TeenPattiKeys.TableType, MyInfo.GameName == VariationGame ? "private variation" : "")
+            .PutInt(TeenPattiKeys.ExpireHr, InitializePrivateTable.expireHr);
         SFS.SendExtensionRequest(TeenPattiCommands.CreatePrivateTableUpdated, p);
     }
 
     public void HandlePrivateTable(ParamObject p)
     {
         if (Maintenance(p)) return;
-        bool status = p.GetBool("status");
+        bool status = p.GetBool(TeenPattiKeys.Status);
         if (!status)
         {
-            textToSHow = p.GetUtfString("message") ?? "";
+            textToSHow = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             if (PrivateTable.IsAlive()) PrivateTable.Close();
             Toast(textToSHow);
         }
-        var name = p.GetUtfString("tableName");
-        if (!p.GetBool("dbResult") || !status || string.IsNullOrEmpty(name))
+        var name = p.GetUtfString(TeenPattiKeys.TableName);
+        if (!p.GetBool(TeenPattiKeys.DbResult) || !status || string.IsNullOrEmpty(name))
         {
-            if (status && p.GetBool("dbResult")) Log.Warning("Teen Patti lobby: a private table was created without a name.");
+            if (status && p.GetBool(TeenPattiKeys.DbResult)) Log.Warning("Teen Patti lobby: a private table was created without a name.");
             ShowLoader(false);
             return;
         }
@@ -153,7 +153,7 @@ public sealed partial class LobbyServer
         }
         ShowLoader(true);
         var p = new ParamObject()
-            .PutUtfString("ptbl_name", id.ToUpperInvariant())
+            .PutUtfString(TeenPattiKeys.Ptbl_name, id.ToUpperInvariant())
             .PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.CheckPrivateTableActivation, p);
     }
@@ -161,14 +161,14 @@ public sealed partial class LobbyServer
     public void HandleCheckPrivateTable(ParamObject p)
     {
         if (Maintenance(p)) return;
-        if (p.GetBool("dbResult"))
+        if (p.GetBool(TeenPattiKeys.DbResult))
         {
-            MyInfo.tableMaxPlayer = p.GetInt("maxPlayer");
+            MyInfo.tableMaxPlayer = p.GetInt(TeenPattiKeys.MaxPlayer);
             JoinPrivateTable();
             return;
         }
         ShowLoader(false);
-        Toast(p.GetUtfString("message") ?? "The table could not be found.");
+        Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "The table could not be found.");
     }
 
     /// <summary>Opens the typed private table (its id in upper case).</summary>

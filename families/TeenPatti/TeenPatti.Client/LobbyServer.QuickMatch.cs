@@ -6,6 +6,7 @@ using Client.UI.Sound;
 using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti;
 
@@ -48,11 +49,11 @@ public sealed partial class LobbyServer
         QuickMatchPending = true;
         ShowLoader(true);
         var p = new ParamObject()
-            .PutUtfString("game", game)
+            .PutUtfString(TeenPattiKeys.Game, game)
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", MyInfo.gameId)
-            .PutUtfString("moneyType", moneyType)
-            .PutUtfString("userId", MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture));
+            .PutInt(TeenPattiKeys.GameId, MyInfo.gameId)
+            .PutUtfString(TeenPattiKeys.MoneyType, moneyType)
+            .PutUtfString(TeenPattiKeys.UserId, MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture));
         mode = game;
         SFS.SendExtensionRequest(QUICK_MATCH_REQUEST, p);
         StopCoroutine(nameof(QuickMatchTimer));
@@ -83,15 +84,15 @@ public sealed partial class LobbyServer
     {
         EndQuickMatch();
         if (Maintenance(p)) return;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             ShowLoader(false);
-            var message = p.GetUtfString("message");
+            var message = p.GetUtfString(TeenPattiKeys.Message);
             Toast(string.IsNullOrEmpty(message) ? "No table could be found. Please try again." : message);
             return;
         }
         roomToJoin.Clear();
-        if (p.GetUtfStringArray("resTblName") is { } rooms) roomToJoin.AddRange(rooms.Where(r => !string.IsNullOrEmpty(r)));
+        if (p.GetUtfStringArray(TeenPattiKeys.ResTblName) is { } rooms) roomToJoin.AddRange(rooms.Where(r => !string.IsNullOrEmpty(r)));
         if (roomToJoin.Count == 0)
         {
             Log.Warning("Teen Patti lobby: a table assignment named no table room.");
@@ -129,10 +130,10 @@ public sealed partial class LobbyServer
     public void QuickMatchRequestHandler()
     {
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("gameType", "andarbahar")
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.GameType, "andarbahar")
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", MyInfo.AnderBaharGameId);
+            .PutInt(TeenPattiKeys.GameId, MyInfo.AnderBaharGameId);
         SFS.SendExtensionRequest("QuickMatchRequestAndarBahar", p);
     }
 

@@ -283,9 +283,9 @@ public sealed partial class LobbyServer : Component
     /// <summary>A maintenance flag of 1 shows the maintenance notice with the reply's message; true when it did.</summary>
     private bool Maintenance(ParamObject p)
     {
-        if (p.GetInt("maintanance") != 1) return false;
-        Log.Warning("Teen Patti lobby: the game is under maintenance: " + p.GetUtfString("message"));
-        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
+        if (p.GetInt(TeenPattiKeys.Maintanance) != 1) return false;
+        Log.Warning("Teen Patti lobby: the game is under maintenance: " + p.GetUtfString(TeenPattiKeys.Message));
+        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         if (maintenancePanel.IsAlive()) maintenancePanel.SetActive(true);
         ShowLoader(false);
         return true;
@@ -293,15 +293,15 @@ public sealed partial class LobbyServer : Component
 
     private void HandleInvalidToken(ParamObject p)
     {
-        if (!p.GetBool("status")) return;
-        PanelManager.instance?.ShowDuplicateLogin(p.GetUtfString("message") ?? "");
+        if (!p.GetBool(TeenPattiKeys.Status)) return;
+        PanelManager.instance?.ShowDuplicateLogin(p.GetUtfString(TeenPattiKeys.Message) ?? "");
     }
 
     /// <summary>The "JackPotLobbyList" reply: checks and stores the boot columns, then builds the list of the game and theme.</summary>
     private void HandleJackPotLobbyList(ParamObject p)
     {
         if (Maintenance(p)) return;
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             if (MyInfo.currentGameTheme_ForLobby == ProTheme) ClearLobbyListingData();
             tempLobbyList.Clear();
@@ -312,7 +312,7 @@ public sealed partial class LobbyServer : Component
             ShowLoader(false);
             return;
         }
-        var betting = p.GetUtfStringArray("bettingType");
+        var betting = p.GetUtfStringArray(TeenPattiKeys.BettingType);
         if (betting == null) return;
         var columns = ReadColumns(p, betting, out var problem);
         if (columns == null)
@@ -341,14 +341,14 @@ public sealed partial class LobbyServer : Component
     /// </summary>
     private static Action? ReadColumns(ParamObject p, string[] betting, out string problem)
     {
-        var buyIn = p.GetDoubleArray("buyIn");
-        var tableType = p.GetUtfStringArray("tableType");
-        var boot = p.GetDoubleArray("bootAmt");
-        var money = p.GetUtfStringArray("moneyType");
-        var light = p.GetUtfStringArray("trafficLight");
-        var gameId = p.GetIntArray("gameId");
-        var tableId = p.GetIntArray("tableId");
-        var maxPlayer = p.GetIntArray("maxPlayer");
+        var buyIn = p.GetDoubleArray(TeenPattiKeys.BuyIn);
+        var tableType = p.GetUtfStringArray(TeenPattiKeys.TableType);
+        var boot = p.GetDoubleArray(TeenPattiKeys.BootAmt);
+        var money = p.GetUtfStringArray(TeenPattiKeys.MoneyType);
+        var light = p.GetUtfStringArray(TeenPattiKeys.TrafficLight);
+        var gameId = p.GetIntArray(TeenPattiKeys.GameId);
+        var tableId = p.GetIntArray(TeenPattiKeys.TableId);
+        var maxPlayer = p.GetIntArray(TeenPattiKeys.MaxPlayer);
         var lengths = new (string Key, int? Length)[]
         {
             ("buyIn", buyIn?.Length), ("tableType", tableType?.Length), ("bootAmt", boot?.Length), ("moneyType", money?.Length),

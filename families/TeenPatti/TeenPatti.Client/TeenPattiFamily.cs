@@ -40,11 +40,11 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
     public void SendTableRequest()
     {
         var p = new ParamObject();
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutUtfString("moneyType", LobbyServer.moneyType_ ?? "");
-        p.PutDouble("bootAmt", LobbyServer.bootAmt_);
-        p.PutUtfString("bettingType", LobbyServer.bettingType_ ?? "");
-        p.PutDouble("buyIn", LobbyServer.buyIn_);
+        p.PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID);
+        p.PutUtfString(TeenPattiKeys.MoneyType, LobbyServer.moneyType_ ?? "");
+        p.PutDouble(TeenPattiKeys.BootAmt, LobbyServer.bootAmt_);
+        p.PutUtfString(TeenPattiKeys.BettingType, LobbyServer.bettingType_ ?? "");
+        p.PutDouble(TeenPattiKeys.BuyIn, LobbyServer.buyIn_);
         p.PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.CreateGameTable, p);
     }

@@ -52,7 +52,7 @@ public sealed partial class Teen_Patti
     private void TurnStatusRow(ParamObject p)
     {
         myTurn = false;
-        currentPlayer = Need(p, "whoseTurn");
+        currentPlayer = Need(p, TeenPattiKeys.WhoseTurn);
         counter = p.GetInt(TeenPattiKeys.Counter);
         BettingTimer = p.GetInt(TeenPattiKeys.BettingTimer);
         currentPlayerTurnCounter = counter;

@@ -52,7 +52,7 @@ public sealed partial class Teen_Patti
     public void OnFocus()
     {
         if (!isResponseAdded) return;
-        int restart = responseList.FindLastIndex(r => r.cmd == "GameRestarted");
+        int restart = responseList.FindLastIndex(r => r.cmd == TeenPattiCommands.GameRestarted);
         if (restart >= 0)
         {
             responseList.RemoveRange(0, restart + 1);
@@ -82,14 +82,14 @@ public sealed partial class Teen_Patti
         var p = r.dataObject;
         switch (r.cmd)
         {
-            case "PlayersInfo":
+            case TeenPattiCommands.PlayersInfo:
                 HandlePlayersInfo_(p);
                 HandlePlayerAvatar(p);
                 break;
-            case "TurnStatus":
+            case TeenPattiCommands.TurnStatus:
                 PauseTurnStatus(p);
                 break;
-            case "PlayerBet":
+            case TeenPattiCommands.PlayerBet:
                 lastBettingOption = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
                 if (lastBettingOption != TeenPattiCommands.BetPacked || string.Equals(p.GetUtfString(TeenPattiKeys.PlacedByName), currentPlayer, StringComparison.OrdinalIgnoreCase))
                 {
@@ -100,28 +100,28 @@ public sealed partial class Teen_Patti
                 View?.PlayerHeaderSet(p);
                 View?.HandleBankrupt(p);
                 break;
-            case "VariationTypeChooseByUser":
+            case TeenPattiCommands.VariationTypeChooseByUser:
                 HandleSelectedVariation(p);
                 break;
-            case "PlayerCards":
+            case TeenPattiCommands.PlayerCards:
                 HandlePlayersCards(p);
                 break;
-            case "UpdateAmountOfUser":
+            case TeenPattiCommands.UpdateAmountOfUser:
                 potAmount = p.GetDouble(TeenPattiKeys.PotAmount);
                 ShowAmounts(p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [], p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? []);
                 break;
-            case "session":
+            case TeenPattiCommands.Session:
                 if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString(TeenPattiKeys.CurrentSession) ?? "");
                 sessionId?.SetActive(true);
                 break;
-            case "BootDeducted":
+            case TeenPattiCommands.BootDeducted:
                 HandleBootDeducted(p);
                 break;
             // The hand's result is kept: without it the table would show a hand that never ended.
-            case "SidePot":
+            case TeenPattiCommands.SidePot:
                 if (infoRecived) HandlePlayerSidePot(p);
                 break;
-            case "Winner":
+            case TeenPattiCommands.Winner:
                 if (!infoRecived) break;
                 multiSidePot = false;
                 sideShowPanel?.SetActive(false);

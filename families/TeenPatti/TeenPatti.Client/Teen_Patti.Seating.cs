@@ -216,12 +216,12 @@ public sealed partial class Teen_Patti
             LogoutLater(TableFullLogoutDelay);
             return;
         }
-        if (p.ContainsKey("lowFundPlayers") && (p.GetUtfStringArray("lowFundPlayers") ?? []).Contains(MyInfo.My_UserName))
+        if (p.ContainsKey(TeenPattiKeys.LowFundPlayers) && (p.GetUtfStringArray(TeenPattiKeys.LowFundPlayers) ?? []).Contains(MyInfo.My_UserName))
         {
             View?.ShowToast(LowFundToast);
             LogoutLater(LowFundLogoutDelay);
         }
-        if (p.ContainsKey("inactiveUsers") && (p.GetUtfStringArray("inactiveUsers") ?? []).Contains(MyInfo.My_UserName))
+        if (p.ContainsKey(TeenPattiKeys.InactiveUsers) && (p.GetUtfStringArray(TeenPattiKeys.InactiveUsers) ?? []).Contains(MyInfo.My_UserName))
             Logout(false);
         CurrentPlayers.Clear();
         CurrentPlayers.AddRange(names);
@@ -244,7 +244,7 @@ public sealed partial class Teen_Patti
 
     public void HandleGameAndPlayerInfo(ParamObject p)
     {
-        if ((p.GetUtfStringArray("lowFundPlayers") ?? []).Any(IsMe))
+        if ((p.GetUtfStringArray(TeenPattiKeys.LowFundPlayers) ?? []).Any(IsMe))
         {
             View?.ShowToast(LowBalanceToast);
             LogoutLater(LowBalanceLogoutDelay);

@@ -58,9 +58,9 @@ public sealed partial class Teen_Patti
             .PutInt(TeenPattiKeys.SenderId, MyInfo.My_UserID)
             .PutUtfString(TeenPattiKeys.SenderName, MyInfo.My_UserName)
             .PutUtfStringArray(TeenPattiKeys.ReceiverName, receiverNameList.ToArray())
-            .PutInt("giftIndex", giftIndex)
-            .PutDouble("giftValue", gift.amount)
-            .PutUtfString("giftName", gift.giftName)
+            .PutInt(TeenPattiKeys.GiftIndex, giftIndex)
+            .PutDouble(TeenPattiKeys.GiftValue, gift.amount)
+            .PutUtfString(TeenPattiKeys.GiftName, gift.giftName)
             .PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.GiftInfo, p);
         View?.giftPanel?.SetActive(false);
@@ -87,11 +87,11 @@ public sealed partial class Teen_Patti
             return;
         }
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutInt("gameId", 1)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutInt(TeenPattiKeys.GameId, 1)
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("dealer_name", MyInfo.CurrentDealer ?? "")
-            .PutDouble("amount", tip);
+            .PutDouble(TeenPattiKeys.Amount, tip);
         SFS.SendExtensionRequest(TeenPattiCommands.SendTip, p);
         tipAmount = tip;
     }
@@ -99,7 +99,7 @@ public sealed partial class Teen_Patti
     /// <summary>Asks for a player's history; the answer opens the profile popup.</summary>
     public void GetPlayerProfile(int playerId, string playerName)
     {
-        SFS.SendExtensionRequest(TeenPattiCommands.UserHistory, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", playerName ?? ""));
+        SFS.SendExtensionRequest(TeenPattiCommands.UserHistory, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.UserName, playerName ?? ""));
         if (PlayerProfile.Instance.IsAlive()) PlayerProfile.Instance.sfsId = playerId;
     }
 
@@ -123,7 +123,7 @@ public sealed partial class Teen_Patti
             return;
         }
         if (View is not { } view) return;
-        var who = p.GetUtfString("username") ?? "";
+        var who = p.GetUtfString(TeenPattiKeys.Username) ?? "";
         int i = Array.FindIndex(view.seats, s => s.PlayerName == who && who.Length > 0);
         if (i < 0)
         {
@@ -131,7 +131,7 @@ public sealed partial class Teen_Patti
             return;
         }
         if (i >= tipAmountObjects.Length) return;
-        if (i < tipAmountTexts.Length) tipAmountTexts[i].Value = p.GetDouble("amount").ToString("F0", CultureInfo.InvariantCulture);
+        if (i < tipAmountTexts.Length) tipAmountTexts[i].Value = p.GetDouble(TeenPattiKeys.Amount).ToString("F0", CultureInfo.InvariantCulture);
         var token = tipAmountObjects[i];
         token.SetActive(true);
         Glide(token, view.seats[i].Node.Rect.AnchoredPosition, tipAmountToPos?.Rect.AnchoredPosition ?? Vector2.Zero, TipMoveSeconds);
@@ -150,19 +150,19 @@ public sealed partial class Teen_Patti
     {
         var missing = HistoryKeys.Where(k => !p.ContainsKey(k)).ToArray();
         if (missing.Length > 0) Log.Info("Teen Patti: a player history without " + string.Join(", ", missing));
-        if (!p.ContainsKey("userName"))
+        if (!p.ContainsKey(TeenPattiKeys.UserName))
         {
             Log.Info("Teen Patti: a player history that names nobody is not shown.");
             return;
         }
         if (!PlayerProfile.Instance.IsAlive())
         {
-            Log.Info("Teen Patti: no profile popup on this table for the history of " + p.GetUtfString("userName"));
+            Log.Info("Teen Patti: no profile popup on this table for the history of " + p.GetUtfString(TeenPattiKeys.UserName));
             return;
         }
-        PlayerProfile.Instance.ShowProfile(p.GetInt("userDetailId"), p.GetUtfString("userName") ?? "", Number(p, "gameMoney"), p.GetInt("totalWin"), p.GetInt("totalPlay"),
-            Number(p, "totalWinamt"), p.GetUtfString("user_avtar_url") ?? "", p.GetInt("userLevel"), p.GetUtfString("playerTableStatus") ?? "",
-            Number(p, "totBetAmt"), Number(p, "currentBalance"));
+        PlayerProfile.Instance.ShowProfile(p.GetInt(TeenPattiKeys.UserDetailId), p.GetUtfString(TeenPattiKeys.UserName) ?? "", Number(p, TeenPattiKeys.GameMoney), p.GetInt(TeenPattiKeys.TotalWin), p.GetInt(TeenPattiKeys.TotalPlay),
+            Number(p, TeenPattiKeys.TotalWinamt), p.GetUtfString(TeenPattiKeys.User_avtar_url) ?? "", p.GetInt(TeenPattiKeys.UserLevel), p.GetUtfString(TeenPattiKeys.PlayerTableStatus) ?? "",
+            Number(p, TeenPattiKeys.TotBetAmt), Number(p, TeenPattiKeys.CurrentBalance));
         if (missing.Length > 0) PlayerProfile.Instance.ShowMissing(missing);
     }
 
@@ -178,7 +178,7 @@ public sealed partial class Teen_Patti
     /// <summary>"UnPublishMessage": the table was withdrawn.</summary>
     public void HandleUnPublish(ParamObject p)
     {
-        if (TableRemovedText != null) TableRemovedText.Value = p.GetUtfString("UnPublishMessage") ?? "";
+        if (TableRemovedText != null) TableRemovedText.Value = p.GetUtfString(TeenPattiCommands.UnPublishMessage) ?? "";
         TableRemoved?.SetActive(true);
     }
 

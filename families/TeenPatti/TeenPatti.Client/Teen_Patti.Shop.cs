@@ -65,7 +65,7 @@ public sealed partial class Teen_Patti
             return;
         }
         if (View is { } view) view.buyThemeBool = false;
-        var p = new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", category ?? "").PutInt("clientId", MyInfo.clientId);
+        var p = new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.Category, category ?? "").PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.ItemListGame, p);
     }
 
@@ -82,11 +82,11 @@ public sealed partial class Teen_Patti
             Log.Debug("Teen Patti: an item list without a good result: " + SFSExt.GetDumpFull(p));
             return;
         }
-        ItemListData.amountList = p.GetDoubleArray("amounts") ?? [];
-        ItemListData.itemIds = p.GetIntArray("itemIds") ?? [];
-        ItemListData.categoryType = p.GetUtfStringArray("categoryType") ?? [];
-        ItemListData.name = p.GetUtfStringArray("names") ?? [];
-        ItemListData.itemTypes = p.GetUtfStringArray("itemTypes") ?? [];
+        ItemListData.amountList = p.GetDoubleArray(TeenPattiKeys.Amounts) ?? [];
+        ItemListData.itemIds = p.GetIntArray(TeenPattiKeys.ItemIds) ?? [];
+        ItemListData.categoryType = p.GetUtfStringArray(TeenPattiKeys.CategoryType) ?? [];
+        ItemListData.name = p.GetUtfStringArray(TeenPattiKeys.Names) ?? [];
+        ItemListData.itemTypes = p.GetUtfStringArray(TeenPattiKeys.ItemTypes) ?? [];
         HandleItemList();
     }
 
@@ -156,10 +156,10 @@ public sealed partial class Teen_Patti
         {
             if (p.GetBool(TeenPattiKeys.DbResult))
             {
-                proType = p.GetUtfStringArray("proType") ?? [];
-                boughtNames = p.GetUtfStringArray("name") ?? [];
-                var active = p.GetIntArray("is_active") ?? [];
-                var created = p.GetUtfStringArray("creationTime") ?? [];
+                proType = p.GetUtfStringArray(TeenPattiKeys.ProType) ?? [];
+                boughtNames = p.GetUtfStringArray(TeenPattiKeys.Name) ?? [];
+                var active = p.GetIntArray(TeenPattiKeys.Is_active) ?? [];
+                var created = p.GetUtfStringArray(TeenPattiKeys.CreationTime) ?? [];
                 int Active(string type)
                 {
                     for (int i = 0; i < proType.Length && i < active.Length && i < boughtNames.Length; i++)
@@ -309,11 +309,11 @@ public sealed partial class Teen_Patti
     private void SendPurchase(string itemName, string type, double amount)
     {
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("propName", itemName)
-            .PutUtfString("propType", type)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.PropName, itemName)
+            .PutUtfString(TeenPattiKeys.PropType, type)
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", 1)
+            .PutInt(TeenPattiKeys.GameId, 1)
             .PutUtfString("itemName", itemName)
             .PutUtfString("itemCat", type)
             .PutUtfString("UserName", MyInfo.My_UserName)
@@ -365,7 +365,7 @@ public sealed partial class Teen_Patti
     /// <summary>"ChangeDealer": the table's dealer and theme as the server names them.</summary>
     public void HandleChangeDealer(ParamObject p)
     {
-        MyInfo.CurrentDealer = p.GetUtfString("currentDealer") ?? "";
+        MyInfo.CurrentDealer = p.GetUtfString(TeenPattiKeys.CurrentDealer) ?? "";
         if (View?.dealerNameText is { } dn) dn.Value = GamePlay.DealerCaption(MyInfo.CurrentDealer);
         View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
         themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";

@@ -24,7 +24,7 @@ public sealed partial class Teen_Patti
         sideShow_senderName = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
         sideShow_recieverName = p.GetUtfString(TeenPattiKeys.RecieverName) ?? "";
         sideShow_turnTime = p.GetInt(TeenPattiKeys.TurnTime);
-        bool ids = TryReadId(p, "senderId", out sideShow_senderId) & TryReadId(p, "recieverId", out sideShow_recieverId);
+        bool ids = TryReadId(p, TeenPattiKeys.SenderId, out sideShow_senderId) & TryReadId(p, TeenPattiKeys.RecieverId, out sideShow_recieverId);
         ShowSideShowAnim(sideShow_senderName, sideShow_recieverName);
         if (View is { } view)
             foreach (var s in view.seats.Where(s => s.IsSeated && s.Playertype && s.PlayerName == sideShow_recieverName))
@@ -75,8 +75,8 @@ public sealed partial class Teen_Patti
     {
         BottomTableInfo?.SetActive(true);
         var p = new ParamObject();
-        PutId(p, "senderId", sideShow_senderId);
-        PutId(p, "receiverId", sideShow_recieverId);
+        PutId(p, TeenPattiKeys.SenderId, sideShow_senderId);
+        PutId(p, TeenPattiKeys.ReceiverId, sideShow_recieverId);
         p.PutBool(TeenPattiKeys.RequestStatus, SideShowAcceptReject_b);
         p.PutInt(TeenPattiKeys.RequestId, sideShow_requestId);
         SFS.SendExtensionRequest(TeenPattiCommands.SideShowRequestAcceptOrReject, p);

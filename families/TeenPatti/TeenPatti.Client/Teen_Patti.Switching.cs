@@ -35,14 +35,14 @@ public sealed partial class Teen_Patti
         ClickSound();
         Loader?.SetActive(true);
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutInt("gameId", 1)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutInt(TeenPattiKeys.GameId, 1)
             .PutInt("clientId", MyInfo.clientId)
             .PutDouble(TeenPattiKeys.MaxPot, maxPot)
             .PutDouble(TeenPattiKeys.MaxChaal, maxChaal)
             .PutDouble(TeenPattiKeys.BootAmt, bootAmt)
-            .PutUtfString("bettingType", GamePlay.gameMode ?? "")
-            .PutUtfString("moneyType", "Real Money")
+            .PutUtfString(TeenPattiKeys.BettingType, GamePlay.gameMode ?? "")
+            .PutUtfString(TeenPattiKeys.MoneyType, "Real Money")
             .PutUtfString(TeenPattiKeys.TableType, "normal")
             .PutUtfString("previousTable", SFS.currentRoom?.Name ?? "");
         SFS.SendExtensionRequest(TeenPattiCommands.QuickMatchRequest, p);
@@ -53,7 +53,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            var offered = p.GetUtfString("tableName");
+            var offered = p.GetUtfString(TeenPattiKeys.TableName);
             if (string.IsNullOrEmpty(offered))
             {
                 Log.Warning("Teen Patti: the switch answer names no table; the player stays.");
@@ -179,7 +179,7 @@ public sealed partial class Teen_Patti
     /// </summary>
     public void HandleGameTable(ParamObject p)
     {
-        var name = p.GetUtfString("tableName") ?? "";
+        var name = p.GetUtfString(TeenPattiKeys.TableName) ?? "";
         tableName = name;
         Prefs.SetString(TableSetting, name);
         if (!p.GetBool(TeenPattiKeys.Status) || name.Length == 0)

@@ -211,16 +211,16 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     public void TeenPattiTableCreation()
     {
         var p = new ParamObject();
-        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID);
         p.PutDouble(TeenPattiKeys.BootAmt, MyInfo.bootAmt_);
-        p.PutUtfString("bettingType", MyInfo.bettingType_ ?? "");
-        p.PutDouble("buyIn", MyInfo.buyIn_);
+        p.PutUtfString(TeenPattiKeys.BettingType, MyInfo.bettingType_ ?? "");
+        p.PutDouble(TeenPattiKeys.BuyIn, MyInfo.buyIn_);
         p.PutInt("clientId", MyInfo.clientId);
         p.PutUtfString(TeenPattiKeys.TableType, MyInfo.tableType_ ?? "");
-        p.PutInt("gameId", MyInfo.gameId);
+        p.PutInt(TeenPattiKeys.GameId, MyInfo.gameId);
         bool fromList = MyInfo.getTableFrom == "table";
-        p.PutUtfString("moneyType", fromList ? MyInfo.moneyType_ ?? "" : "");
-        if (fromList) p.PutInt("tableId", MyInfo.tableId_);
+        p.PutUtfString(TeenPattiKeys.MoneyType, fromList ? MyInfo.moneyType_ ?? "" : "");
+        if (fromList) p.PutInt(TeenPattiKeys.TableId, MyInfo.tableId_);
         SFS.SendExtensionRequest(TeenPattiCommands.GameTable, p);
     }
 

@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Sandbox.BackOffice;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -54,8 +56,8 @@ public sealed class TeenPattiBonus
     private BackOfficeReply AddBonus(BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (r.IntField("user_id", -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
-        string table = r.Field("table_id");
+        if (r.IntField(TeenPattiKeys.User_id, -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
+        string table = r.Field(TeenPattiKeys.Table_id);
         Award? award;
         lock (_gate)
         {
@@ -67,12 +69,12 @@ public sealed class TeenPattiBonus
             Log.Info($"[teenpatti] addbonus from user {account.UserId} at {table} without an award; refused");
             return BackOfficeReply.Fail(NoBonus);
         }
-        if (r.DoubleField("bonus_amount", -1) != award.Amount)
-            Log.Info($"[teenpatti] addbonus named {r.Field("bonus_amount")}; the award of {award.Amount} is paid");
+        if (r.DoubleField(TeenPattiKeys.Bonus_amount, -1) != award.Amount)
+            Log.Info($"[teenpatti] addbonus named {r.Field(TeenPattiKeys.Bonus_amount)}; the award of {award.Amount} is paid");
         account.TryAdjustBalance(award.Amount);
         var reply = Envelope.Ok(msg: "Bonus added");
-        reply["bonus_amount"] = Plain(award.Amount);
-        reply["balance"] = Plain(account.Balance);
+        reply[TeenPattiKeys.Bonus_amount] = Plain(award.Amount);
+        reply[Vesk3PattiKeys.Balance] = Plain(account.Balance);
         return reply;
     }
 
@@ -83,7 +85,7 @@ public sealed class TeenPattiBonus
         lock (_gate) award = _awards.LastOrDefault(a => a.UserId == account.UserId);
         if (award == null) return BackOfficeReply.Fail(NoBonus);
         var reply = Envelope.Ok();
-        reply["bonus_amount"] = Plain(award.Amount);
+        reply[TeenPattiKeys.Bonus_amount] = Plain(award.Amount);
         for (int i = 0; i < 3 && i < award.Cards.Length; i++) reply["card" + (i + 1).ToString(CultureInfo.InvariantCulture)] = award.Cards[i].ToString(CultureInfo.InvariantCulture);
         return reply;
     }

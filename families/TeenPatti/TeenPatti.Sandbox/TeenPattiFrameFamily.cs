@@ -2,6 +2,7 @@ using Contracts.TeenPatti;
 using System.Runtime.CompilerServices;
 using Platform.GameServer;
 using Sandbox.GameServer;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -65,15 +66,15 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
     {
         var account = ctx.User.Account;
         var name = NameOf(ctx.User.Name);
-        var reply = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", account != null).PutUtfString("userName", name);
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.DbResult, account != null).PutUtfString(TeenPattiKeys.UserName, name);
         if (account != null)
         {
-            reply.PutInt("userId", account.UserId).PutDouble("userAmount", account.Balance).PutUtfString("avatarId", account.AvatarId)
+            reply.PutInt(TeenPattiKeys.UserId, account.UserId).PutDouble("userAmount", account.Balance).PutUtfString("avatarId", account.AvatarId)
                 .PutDouble("real_money", account.Balance)
                 .PutUtfString("classicBonusCards", ClassicBonusCards).PutDouble("classicBonusAmt", ClassicBonusAmt)
                 .PutUtfString("phutiKismatBonusCards", PhutiKismatBonusCards).PutDouble("phutikismatBonusAmt", PhutiKismatBonusAmt)
-                .PutUtfString("user_avtar", account.AvatarUrl.Length > 0 ? AvatarOf(ctx) : "")
-                .PutUtfString("user_avtar_url", account.AvatarUrl);
+                .PutUtfString(Vesk3PattiKeys.User_avtar, account.AvatarUrl.Length > 0 ? AvatarOf(ctx) : "")
+                .PutUtfString(TeenPattiKeys.User_avtar_url, account.AvatarUrl);
         }
         ctx.Reply(reply);
         PushCounts(ctx);
@@ -92,18 +93,18 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
     private void Footer(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var reply = new ParamObject().PutBool("dbResult", account != null).PutUtfString("userName", NameOf(ctx.User.Name));
-        if (account != null) reply.PutDouble("real_money", account.Balance).PutUtfString("userAvtar", AvatarOf(ctx));
+        var reply = new ParamObject().PutBool(TeenPattiKeys.DbResult, account != null).PutUtfString(TeenPattiKeys.UserName, NameOf(ctx.User.Name));
+        if (account != null) reply.PutDouble("real_money", account.Balance).PutUtfString(Vesk3PattiKeys.UserAvtar, AvatarOf(ctx));
         ctx.Reply(reply);
     }
 
     private void EditProfile(ExtensionContext ctx)
     {
         var wanted = (ctx.Params.GetUtfString("updatedValue") ?? "").Trim();
-        var reply = new ParamObject().PutInt("maintanance", 0);
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
         if (wanted.Length is < 3 or > 20)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "invalid_user_name"));
+            ctx.Reply(reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "invalid_user_name"));
             return;
         }
         var me = ctx.User.Name;
@@ -115,10 +116,10 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
             if (!taken)
             {
                 _names[me] = wanted;
-                if (ctx.Params.GetInt("avtarId") is > 0 and var avatar) _avatars[me] = avatar;
+                if (ctx.Params.GetInt(Vesk3PattiKeys.AvtarId) is > 0 and var avatar) _avatars[me] = avatar;
             }
         }
-        if (taken) ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", NameTakenMessage));
-        else ctx.Reply(reply.PutBool("dbResult", true).PutUtfString("message", "profile_updated").PutUtfString("updatedValue", wanted));
+        if (taken) ctx.Reply(reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, NameTakenMessage));
+        else ctx.Reply(reply.PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "profile_updated").PutUtfString("updatedValue", wanted));
     }
 }

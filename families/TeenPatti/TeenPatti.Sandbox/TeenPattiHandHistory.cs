@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Sandbox.Games;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -45,7 +46,7 @@ public sealed class TeenPattiHandHistory
 
     private static JsonObject Row(Hand h) => new()
     {
-        ["result"] = h.Status,
+        [Vesk3PattiKeys.Result] = h.Status,
         ["session_id"] = h.Session,
         ["total_bet"] = Plain(h.Bet),
         ["tot_win"] = Plain(h.Won),

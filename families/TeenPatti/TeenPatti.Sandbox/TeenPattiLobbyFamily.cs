@@ -8,6 +8,7 @@ using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -136,15 +137,15 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             gs.RegisterExtension(lobby, TeenPattiCommands.JoinBootWiseTables, JoinBootWise);
             gs.RegisterExtension(lobby, TeenPattiCommands.CreatePrivateTableUpdated, CreatePrivate);
             gs.RegisterExtension(lobby, TeenPattiCommands.CheckPrivateTableActivation, CheckPrivate);
-            gs.RegisterExtension(lobby, TeenPattiCommands.GetVariationBoots, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)
-                .PutDoubleArray("bootAmt", Boots.Select(b => b.BootAmt).ToArray())));
-            gs.RegisterExtension(lobby, TeenPattiCommands.GetUserLevel, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
-                .PutUtfString("level", LevelOf(ctx.User.Account?.Balance ?? 0))));
-            gs.RegisterExtension(lobby, TeenPattiCommands.GetAllAvtars, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
-                .PutUtfStringArray("image_names", Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}").ToArray())
-                .PutIntArray("imageIds", Enumerable.Range(1, 12).ToArray())));
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetVariationBoots, ctx => ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+                .PutDoubleArray(TeenPattiKeys.BootAmt, Boots.Select(b => b.BootAmt).ToArray())));
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetUserLevel, ctx => ctx.Reply(new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0)
+                .PutUtfString(TeenPattiKeys.Level, LevelOf(ctx.User.Account?.Balance ?? 0))));
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetAllAvtars, ctx => ctx.Reply(new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0)
+                .PutUtfStringArray(TeenPattiKeys.Image_names, Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}").ToArray())
+                .PutIntArray(TeenPattiKeys.ImageIds, Enumerable.Range(1, 12).ToArray())));
             gs.RegisterExtension(lobby, TeenPattiCommands.ChangePassword, ChangePassword);
-            gs.RegisterExtension(lobby, TeenPattiCommands.Logout, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0).PutBool("logoutStatus", true)));
+            gs.RegisterExtension(lobby, TeenPattiCommands.Logout, ctx => ctx.Reply(new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.LogoutStatus, true)));
         }
 
         host.BackOffice.Register("get_privateboot_v1", _ => PrivateBootList());
@@ -159,11 +160,11 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     private static void UserDetails(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var reply = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", account != null)
-            .PutUtfString("userName", ctx.User.Name);
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.DbResult, account != null)
+            .PutUtfString(TeenPattiKeys.UserName, ctx.User.Name);
         if (account != null)
         {
-            reply.PutInt("userId", account.UserId);
+            reply.PutInt(TeenPattiKeys.UserId, account.UserId);
             reply.PutDouble("userAmount", account.Balance);
             reply.PutUtfString("avatarId", account.AvatarId);
         }
@@ -173,17 +174,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     private static void ChangePassword(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var reply = new ParamObject().PutInt("maintanance", 0);
-        var old = ctx.Params.GetUtfString("oldPassword") ?? "";
-        var fresh = ctx.Params.GetUtfString("newPassword") ?? "";
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
+        var old = ctx.Params.GetUtfString(TeenPattiKeys.OldPassword) ?? "";
+        var fresh = ctx.Params.GetUtfString(TeenPattiKeys.NewPassword) ?? "";
         if (account == null || old != account.PasswordForm)
-            reply.PutBool("dbResult", false).PutUtfString("message", "invalid_current_password");
+            reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "invalid_current_password");
         else if (fresh.Length == 0)
-            reply.PutBool("dbResult", false).PutUtfString("message", "invalid_new_password");
+            reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "invalid_new_password");
         else
         {
             account.PasswordForm = fresh;
-            reply.PutBool("dbResult", true).PutUtfString("message", "password_changed");
+            reply.PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "password_changed");
         }
         ctx.Reply(reply);
     }
@@ -192,17 +193,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private ParamObject BootList()
     {
-        var p = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", Boots.Count > 0);
-        if (Boots.Count == 0) return p.PutUtfString("message", "No tables");
-        p.PutUtfStringArray("bettingType", Boots.Select(b => b.BettingType).ToArray());
-        p.PutDoubleArray("buyIn", Boots.Select(b => b.BuyIn).ToArray());
-        p.PutUtfStringArray("tableType", Boots.Select(b => b.TableType).ToArray());
-        p.PutDoubleArray("bootAmt", Boots.Select(b => b.BootAmt).ToArray());
-        p.PutUtfStringArray("moneyType", Boots.Select(_ => "Real Money").ToArray());
-        p.PutUtfStringArray("trafficLight", Boots.Select(b => b.TrafficLight).ToArray());
-        p.PutIntArray("gameId", Boots.Select(b => b.GameId).ToArray());
-        p.PutIntArray("tableId", Boots.Select(b => b.TableId).ToArray());
-        p.PutIntArray("maxPlayer", Boots.Select(b => b.MaxPlayer).ToArray());
+        var p = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.DbResult, Boots.Count > 0);
+        if (Boots.Count == 0) return p.PutUtfString(TeenPattiKeys.Message, "No tables");
+        p.PutUtfStringArray(TeenPattiKeys.BettingType, Boots.Select(b => b.BettingType).ToArray());
+        p.PutDoubleArray(TeenPattiKeys.BuyIn, Boots.Select(b => b.BuyIn).ToArray());
+        p.PutUtfStringArray(TeenPattiKeys.TableType, Boots.Select(b => b.TableType).ToArray());
+        p.PutDoubleArray(TeenPattiKeys.BootAmt, Boots.Select(b => b.BootAmt).ToArray());
+        p.PutUtfStringArray(TeenPattiKeys.MoneyType, Boots.Select(_ => "Real Money").ToArray());
+        p.PutUtfStringArray(TeenPattiKeys.TrafficLight, Boots.Select(b => b.TrafficLight).ToArray());
+        p.PutIntArray(TeenPattiKeys.GameId, Boots.Select(b => b.GameId).ToArray());
+        p.PutIntArray(TeenPattiKeys.TableId, Boots.Select(b => b.TableId).ToArray());
+        p.PutIntArray(TeenPattiKeys.MaxPlayer, Boots.Select(b => b.MaxPlayer).ToArray());
         return p;
     }
 
@@ -231,8 +232,8 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             names[i] = string.Join(",", mine.Select(t => t.Room.Name));
             players[i] = string.Join(",", mine.Select(t => Invariant(Occupants(t))));
         }
-        return new ParamObject().PutBoolArray("status", status).PutUtfStringArray("tablesCount", tablesCount)
-            .PutUtfStringArray("playersCount", playersCount).PutUtfStringArray("tableNames", names).PutUtfStringArray("totalPlayers", players);
+        return new ParamObject().PutBoolArray(TeenPattiKeys.Status, status).PutUtfStringArray(TeenPattiKeys.TablesCount, tablesCount)
+            .PutUtfStringArray(TeenPattiKeys.PlayersCount, playersCount).PutUtfStringArray(TeenPattiKeys.TableNames, names).PutUtfStringArray(TeenPattiKeys.TotalPlayers, players);
     }
 
     private static int Occupants(TableSeats t) => Math.Max(t.Seated, t.Room.UserCount);
@@ -272,17 +273,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private static void Notify(GameServer.GameServer gs, string lobbyZone)
     {
-        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool("dbResult", true));
+        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool(TeenPattiKeys.DbResult, true));
     }
 
-    private static ParamObject Assigned(string[] rooms) => new ParamObject().PutInt("maintanance", 0).PutBool("status", true)
-        .PutUtfStringArray("resTblName", rooms).PutUtfString("tableName", rooms[0]);
+    private static ParamObject Assigned(string[] rooms) => new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.Status, true)
+        .PutUtfStringArray(TeenPattiKeys.ResTblName, rooms).PutUtfString(TeenPattiKeys.TableName, rooms[0]);
 
-    private static ParamObject Refused(string message) => new ParamObject().PutInt("maintanance", 0).PutBool("status", false).PutUtfString("message", message);
+    private static ParamObject Refused(string message) => new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, message);
 
     private void QuickMatch(ExtensionContext ctx)
     {
-        var game = ctx.Params.GetUtfString("game") ?? "classic";
+        var game = ctx.Params.GetUtfString(TeenPattiKeys.Game) ?? "classic";
         var balance = ctx.User.Account?.Balance ?? 0;
         int boot = Boots.FindIndex(b => b.TableType == "normal" && b.BettingType != "no_limit" && b.BuyIn <= balance);
         if (game is not ("classic" or "phuti_kismat")) ctx.Reply(TeenPattiCommands.CreateGameTable, Refused("Unknown game " + game));
@@ -293,9 +294,9 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     private void CreateGameTable(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var bootAmt = p.GetDouble("bootAmt");
-        var betting = p.GetUtfString("bettingType") ?? "";
-        var tableType = p.GetUtfString("tableType");
+        var bootAmt = p.GetDouble(TeenPattiKeys.BootAmt);
+        var betting = p.GetUtfString(TeenPattiKeys.BettingType) ?? "";
+        var tableType = p.GetUtfString(TeenPattiKeys.TableType);
         int boot = Boots.FindIndex(b => b.BootAmt == bootAmt && b.BettingType == betting && (tableType == null || b.TableType == tableType));
         var balance = ctx.User.Account?.Balance ?? 0;
         if (boot < 0) ctx.Reply(Refused("No table of that boot"));
@@ -305,17 +306,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private void JoinBootWise(ExtensionContext ctx)
     {
-        var name = ctx.Params.GetUtfString("roomName") ?? "";
+        var name = ctx.Params.GetUtfString(TeenPattiKeys.RoomName) ?? "";
         var table = TablesOf(GameZoneOf(ctx.Zone.Name)).FirstOrDefault(t => t.Room.Name == name);
-        var reply = new ParamObject().PutInt("maintanance", 0);
-        if (table == null) reply.PutBool("status", false).PutUtfString("message", "The table is no longer running");
-        else if (Occupants(table) >= Boots[table.Boot].MaxPlayer) reply.PutBool("status", false).PutUtfString("message", "The table is full");
-        else if (Boots[table.Boot].BuyIn > (ctx.User.Account?.Balance ?? 0)) reply.PutBool("status", false).PutUtfString("message", "you don't have sufficient balance");
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
+        if (table == null) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is no longer running");
+        else if (Occupants(table) >= Boots[table.Boot].MaxPlayer) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is full");
+        else if (Boots[table.Boot].BuyIn > (ctx.User.Account?.Balance ?? 0)) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "you don't have sufficient balance");
         else
         {
             table.Seated++;
             Notify(ctx.Server, ctx.Zone.Name);
-            reply.PutBool("status", true).PutUtfString("roomName", name);
+            reply.PutBool(TeenPattiKeys.Status, true).PutUtfString(TeenPattiKeys.RoomName, name);
         }
         ctx.Reply(reply);
     }
@@ -340,36 +341,36 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private BackOfficeReply PrivateBootList() => new JsonObject
     {
-        ["status"] = "1",
-        ["message"] = "Success",
-        ["boot_list"] = new JsonArray(PrivateBoots.Select((b, i) => (JsonNode)new JsonObject
+        [TeenPattiKeys.Status] = "1",
+        [TeenPattiKeys.Message] = "Success",
+        [TeenPattiKeys.Boot_list] = new JsonArray(PrivateBoots.Select((b, i) => (JsonNode)new JsonObject
         {
-            ["result"] = "", ["bootsetting_id"] = Invariant(i + 1), ["client_id"] = "10", ["game_id"] = "1", ["boot_amt"] = b,
-            ["boot_type"] = "private", ["start_buying"] = "", ["end_buying"] = "", ["dt_creation"] = "", ["status"] = "1", ["is_delete"] = "0",
+            [Vesk3PattiKeys.Result] = "", ["bootsetting_id"] = Invariant(i + 1), [TeenPattiKeys.Client_id] = "10", [TeenPattiKeys.Game_id] = "1", [TeenPattiKeys.Boot_amt] = b,
+            ["boot_type"] = "private", ["start_buying"] = "", ["end_buying"] = "", ["dt_creation"] = "", [TeenPattiKeys.Status] = "1", ["is_delete"] = "0",
         }).ToArray()),
-        ["hours_list"] = new JsonArray(ExpiryChoices.Select(h => (JsonNode)new JsonObject
+        [TeenPattiKeys.Hours_list] = new JsonArray(ExpiryChoices.Select(h => (JsonNode)new JsonObject
         {
-            ["result"] = "", ["option_detailname"] = h.Label, ["short_code"] = h.Code,
+            [Vesk3PattiKeys.Result] = "", [TeenPattiKeys.Option_detailname] = h.Label, [TeenPattiKeys.Short_code] = h.Code,
         }).ToArray()),
     };
 
     private void CreatePrivate(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var boot = p.GetDouble("bootAmt");
-        var maxPlayer = p.GetInt("pmax_player");
-        var reply = new ParamObject().PutInt("maintanance", 0);
+        var boot = p.GetDouble(TeenPattiKeys.BootAmt);
+        var maxPlayer = p.GetInt(TeenPattiKeys.Pmax_player);
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
         string? refusal = null;
         if (boot < 1 || boot > 999_999_999 || boot != Math.Floor(boot)) refusal = "Boot should be a whole amount from 1 to 999999999";
-        else if (p.GetDouble("maxChaal") != boot * 128 || p.GetDouble("ppot_limit") != boot * 1024) refusal = "The limits do not match the boot";
+        else if (p.GetDouble(TeenPattiKeys.MaxChaal) != boot * 128 || p.GetDouble(TeenPattiKeys.Ppot_limit) != boot * 1024) refusal = "The limits do not match the boot";
         else if (maxPlayer is not (5 or 8)) refusal = "A private table has 5 or 8 seats";
-        else if (p.GetInt("expireHr") <= 0) refusal = "Choose when the table expires";
+        else if (p.GetInt(TeenPattiKeys.ExpireHr) <= 0) refusal = "Choose when the table expires";
         if (refusal != null)
         {
-            ctx.Reply(reply.PutBool("status", false).PutBool("dbResult", true).PutUtfString("message", refusal));
+            ctx.Reply(reply.PutBool(TeenPattiKeys.Status, false).PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, refusal));
             return;
         }
-        var zone = p.GetUtfString("tableType") == "private variation" ? VariationPrivate : ClassicPrivate;
+        var zone = p.GetUtfString(TeenPattiKeys.TableType) == "private variation" ? VariationPrivate : ClassicPrivate;
         string code;
         do code = new string(Enumerable.Range(0, 6).Select(_ => (char)('A' + _host.State.Next(0, 26))).ToArray());
         while (_private.ContainsKey(code));
@@ -378,17 +379,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             Boot = boot, MaxChaal = boot * 128, MaxPot = boot * 1024, MaxPlayers = maxPlayer, Bots = 0, TableType = "private", IsPrivate = true,
         });
         _private[code] = new PrivateTable(code, zone, maxPlayer, boot);
-        ctx.Reply(reply.PutBool("status", true).PutBool("dbResult", true).PutUtfString("message", "Table created").PutUtfString("tableName", code));
+        ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "Table created").PutUtfString(TeenPattiKeys.TableName, code));
     }
 
     private void CheckPrivate(ExtensionContext ctx)
     {
-        var code = ctx.Params.GetUtfString("ptbl_name") ?? "";
-        var reply = new ParamObject().PutInt("maintanance", 0);
+        var code = ctx.Params.GetUtfString(TeenPattiKeys.Ptbl_name) ?? "";
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
         if (_private.TryGetValue(code, out var table) && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null)
-            reply.PutBool("dbResult", true).PutInt("maxPlayer", table.MaxPlayer);
+            reply.PutBool(TeenPattiKeys.DbResult, true).PutInt(TeenPattiKeys.MaxPlayer, table.MaxPlayer);
         else
-            reply.PutBool("dbResult", false).PutUtfString("message", "No active private table " + code);
+            reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No active private table " + code);
         ctx.Reply(reply);
     }
 

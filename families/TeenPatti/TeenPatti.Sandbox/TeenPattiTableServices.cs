@@ -76,7 +76,7 @@ public sealed class TeenPattiTableServices
     /// <summary>Another table of the same boot and seat count in the zone, with a free seat; the current one when there is none.</summary>
     private void SwitchTable(ExtensionContext ctx, TeenPattiTable table)
     {
-        double boot = ctx.Params.GetDouble("bootAmt");
+        double boot = ctx.Params.GetDouble(TeenPattiKeys.BootAmt);
         var other = ctx.Zone.Rooms
             .Where(r => !ReferenceEquals(r, table.Room) && !r.IsRemoved && r.Tag is TeenPattiTable t && t.Settings.Boot == boot
                 && t.Settings.MaxPlayers == table.Settings.MaxPlayers && !t.Settings.IsPrivate && t.HasFreeSeat && !t.RefuseJoiners)
@@ -84,57 +84,57 @@ public sealed class TeenPattiTableServices
             .FirstOrDefault();
         var name = other?.Name ?? table.Room.Name;
         Log.Info($"[teenpatti] {ctx.User.Name} asks to switch from {table.Room.Name}: offered {name}");
-        ctx.Reply(new ParamObject().PutUtfString("tableName", name));
+        ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.TableName, name));
     }
 
     /// <summary>"GameTable": a new table with the stakes asked for (the current table's when none are named).</summary>
     private void NewTable(ExtensionContext ctx, TeenPattiTable table)
     {
-        double boot = ctx.Params.ContainsKey("bootAmt") ? ctx.Params.GetDouble("bootAmt") : table.Settings.Boot;
+        double boot = ctx.Params.ContainsKey(TeenPattiKeys.BootAmt) ? ctx.Params.GetDouble(TeenPattiKeys.BootAmt) : table.Settings.Boot;
         if (!(boot > 0) || double.IsNaN(boot) || double.IsInfinity(boot))
         {
-            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("tableName", "").PutUtfString("message", "No table has those stakes"));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.TableName, "").PutUtfString(TeenPattiKeys.Message, "No table has those stakes"));
             return;
         }
         var name = $"{ctx.Zone.Name}_New_{boot.ToString(CultureInfo.InvariantCulture)}_{Interlocked.Increment(ref _newTables)}";
         var settings = table.Settings with { Boot = boot, MaxPot = boot * 128, MaxChaal = table.Settings.MaxChaal == 0 ? 0 : boot * 32, IsPrivate = false };
         TeenPattiDealer.OpenTable(_host, ctx.Zone.Name, name, settings);
         Log.Info($"[teenpatti] a new table {name} for {ctx.User.Name}");
-        ctx.Reply(new ParamObject().PutBool("status", true).PutUtfString("tableName", name).PutUtfString("message", ""));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutUtfString(TeenPattiKeys.TableName, name).PutUtfString(TeenPattiKeys.Message, ""));
     }
 
     // ------------------------------------------------------------------ the shop
 
     private void ItemList(ExtensionContext ctx)
     {
-        var category = ctx.Params.GetUtfString("category") ?? "";
+        var category = ctx.Params.GetUtfString(TeenPattiKeys.Category) ?? "";
         var rows = Items.OfCategory(category).ToArray();
         ctx.Reply(new ParamObject()
-            .PutInt("maintanance", 0)
-            .PutBool("dbResult", true)
-            .PutDoubleArray("amounts", rows.Select(r => r.Amount))
-            .PutIntArray("itemIds", rows.Select(r => r.Id))
-            .PutUtfStringArray("categoryType", rows.Select(r => r.Category))
-            .PutUtfStringArray("names", rows.Select(r => r.Name))
-            .PutUtfStringArray("itemTypes", rows.Select(r => r.ItemType)));
+            .PutInt(TeenPattiKeys.Maintanance, 0)
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutDoubleArray(TeenPattiKeys.Amounts, rows.Select(r => r.Amount))
+            .PutIntArray(TeenPattiKeys.ItemIds, rows.Select(r => r.Id))
+            .PutUtfStringArray(TeenPattiKeys.CategoryType, rows.Select(r => r.Category))
+            .PutUtfStringArray(TeenPattiKeys.Names, rows.Select(r => r.Name))
+            .PutUtfStringArray(TeenPattiKeys.ItemTypes, rows.Select(r => r.ItemType)));
     }
 
     private void Prices(ExtensionContext ctx)
     {
         var rows = Items.Items;
-        ctx.Reply(new ParamObject().PutBool("dbResult", true)
-            .PutUtfStringArray("names", rows.Select(r => r.Name))
-            .PutDoubleArray("amounts", rows.Select(r => r.Amount)));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(TeenPattiKeys.Names, rows.Select(r => r.Name))
+            .PutDoubleArray(TeenPattiKeys.Amounts, rows.Select(r => r.Amount)));
     }
 
     private void Purchase(ExtensionContext ctx, TeenPattiTable table)
     {
-        var type = (ctx.Params.GetUtfString("propType") ?? "").ToLowerInvariant();
-        var name = ctx.Params.GetUtfString("propName") ?? "";
+        var type = (ctx.Params.GetUtfString(TeenPattiKeys.PropType) ?? "").ToLowerInvariant();
+        var name = ctx.Params.GetUtfString(TeenPattiKeys.PropName) ?? "";
         var item = type is "theme" or "dealer" ? Items.Named(type, name) : null;
         if (item == null)
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such item: " + name));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No such item: " + name));
             return;
         }
         var list = OwnedBy(ctx.User.Name);
@@ -143,7 +143,7 @@ public sealed class TeenPattiTableServices
         {
             if (!table.Charge(ctx.User, item.Amount))
             {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", ShortBalance));
+                ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, ShortBalance));
                 return;
             }
             owned = new Owned(type, item.Name, _host.State.Time.GetUtcNow());
@@ -151,13 +151,13 @@ public sealed class TeenPattiTableServices
         }
         foreach (var o in list.Where(o => o.Type == type)) o.Active = ReferenceEquals(o, owned);
         Log.Info($"[teenpatti] {ctx.User.Name} uses the {type} {item.Name} at {table.Room.Name}");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", type == "theme" ? "Theme purchased" : "Dealer purchased"));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, type == "theme" ? "Theme purchased" : "Dealer purchased"));
         SendBuys(ctx.User, table.Room);
         if (type == "dealer")
         {
             table.Dealer = item.Name;
             table.DealerSince = owned.Bought;
-            ctx.PushToRoom(TeenPattiCommands.ChangeDealer, new ParamObject().PutUtfString("currentDealer", item.Name).PutUtfString("tableTheme", table.Theme), table.Room);
+            ctx.PushToRoom(TeenPattiCommands.ChangeDealer, new ParamObject().PutUtfString(TeenPattiKeys.CurrentDealer, item.Name).PutUtfString(TeenPattiKeys.TableTheme, table.Theme), table.Room);
         }
         else table.Theme = item.Name;
     }
@@ -167,11 +167,11 @@ public sealed class TeenPattiTableServices
     {
         var list = OwnedBy(user.Name);
         _host.GameServer.PushToUser(user, TeenPattiCommands.GetPlayersBuys, new ParamObject()
-            .PutBool("dbResult", true)
-            .PutUtfStringArray("proType", list.Select(o => o.Type))
-            .PutUtfStringArray("name", list.Select(o => o.Name))
-            .PutIntArray("is_active", list.Select(o => o.Active ? 1 : 0))
-            .PutUtfStringArray("creationTime", list.Select(o => ServerTime(o.Bought))), room);
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(TeenPattiKeys.ProType, list.Select(o => o.Type))
+            .PutUtfStringArray(TeenPattiKeys.Name, list.Select(o => o.Name))
+            .PutIntArray(TeenPattiKeys.Is_active, list.Select(o => o.Active ? 1 : 0))
+            .PutUtfStringArray(TeenPattiKeys.CreationTime, list.Select(o => ServerTime(o.Bought))), room);
     }
 
     /// <summary>
@@ -215,38 +215,38 @@ public sealed class TeenPattiTableServices
 
     private void Gift(ExtensionContext ctx, TeenPattiTable table)
     {
-        int index = ctx.Params.GetInt("giftIndex");
-        var receivers = (ctx.Params.GetUtfStringArray("receiverName") ?? []).Where(r => !string.IsNullOrEmpty(r)).ToArray();
+        int index = ctx.Params.GetInt(TeenPattiKeys.GiftIndex);
+        var receivers = (ctx.Params.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? []).Where(r => !string.IsNullOrEmpty(r)).ToArray();
         var gift = Items.Gift(index);
         string? refusal = gift == null ? "No such gift" : receivers.Length == 0 ? "No receiver" : null;
         if (refusal == null && !table.Charge(ctx.User, gift!.Amount)) refusal = ShortBalance;
         if (refusal != null)
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutInt("giftIndex", index).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutInt(TeenPattiKeys.GiftIndex, index).PutUtfString(TeenPattiKeys.Message, refusal));
             return;
         }
         Log.Info($"[teenpatti] {ctx.User.Name} sends {gift!.Name} ({gift.Amount}) to {string.Join(", ", receivers)}");
         ctx.PushToRoom(TeenPattiCommands.GiftInfo, new ParamObject()
-            .PutBool("dbResult", true)
-            .PutUtfString("senderName", ctx.User.Name)
-            .PutUtfStringArray("receivername", receivers)
-            .PutInt("giftIndex", index)
-            .PutUtfString("giftName", gift.Name)
-            .PutDouble("giftValue", gift.Amount), table.Room);
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(TeenPattiKeys.SenderName, ctx.User.Name)
+            .PutUtfStringArray(TeenPattiKeys.Receivername, receivers)
+            .PutInt(TeenPattiKeys.GiftIndex, index)
+            .PutUtfString(TeenPattiKeys.GiftName, gift.Name)
+            .PutDouble(TeenPattiKeys.GiftValue, gift.Amount), table.Room);
     }
 
     private void Tip(ExtensionContext ctx, TeenPattiTable table)
     {
-        double amount = ctx.Params.GetDouble("amount");
+        double amount = ctx.Params.GetDouble(TeenPattiKeys.Amount);
         string? refusal = !(amount > 0) || double.IsInfinity(amount) ? "A tip must be more than nothing"
             : !table.Charge(ctx.User, amount) ? ShortBalance : null;
         if (refusal != null)
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal));
             return;
         }
         Log.Info($"[teenpatti] {ctx.User.Name} tips {table.Dealer} {amount} at {table.Room.Name}");
-        ctx.PushToRoom(TeenPattiCommands.SendTip, new ParamObject().PutBool("dbResult", true).PutUtfString("username", ctx.User.Name).PutDouble("amount", amount), table.Room);
+        ctx.PushToRoom(TeenPattiCommands.SendTip, new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Username, ctx.User.Name).PutDouble(TeenPattiKeys.Amount, amount), table.Room);
     }
 
     // ------------------------------------------------------------------ statistics
@@ -267,28 +267,28 @@ public sealed class TeenPattiTableServices
 
     private void History(ExtensionContext ctx, TeenPattiTable table)
     {
-        var name = ctx.Params.GetUtfString("userName") ?? "";
+        var name = ctx.Params.GetUtfString(TeenPattiKeys.UserName) ?? "";
         var account = _host.State.Accounts.Find(name);
         Stats s;
         lock (_stats) s = _stats.GetValueOrDefault(name)?.Copy() ?? new Stats();
         if (account == null && table.AmountOf(name) == null)
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No player " + name));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No player " + name));
             return;
         }
         double balance = account?.Balance ?? table.AmountOf(name) ?? 0;
         ctx.Reply(new ParamObject()
-            .PutBool("dbResult", true)
-            .PutInt("userDetailId", account?.UserId ?? 0)
-            .PutUtfString("userName", account?.UserName ?? name)
-            .PutInt("gameMoney", (int)Math.Floor(balance))
-            .PutInt("totalWin", s.Won)
-            .PutInt("totalPlay", s.Played)
-            .PutDouble("totalWinamt", s.WinAmount)
-            .PutUtfString("user_avtar_url", account?.AvatarUrl ?? "")
-            .PutInt("userLevel", 1 + s.Played / 10)
-            .PutUtfString("playerTableStatus", table.AmountOf(name) != null ? "Playing" : "Watching")
-            .PutDouble("totBetAmt", s.BetAmount)
-            .PutDouble("currentBalance", balance));
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutInt(TeenPattiKeys.UserDetailId, account?.UserId ?? 0)
+            .PutUtfString(TeenPattiKeys.UserName, account?.UserName ?? name)
+            .PutInt(TeenPattiKeys.GameMoney, (int)Math.Floor(balance))
+            .PutInt(TeenPattiKeys.TotalWin, s.Won)
+            .PutInt(TeenPattiKeys.TotalPlay, s.Played)
+            .PutDouble(TeenPattiKeys.TotalWinamt, s.WinAmount)
+            .PutUtfString(TeenPattiKeys.User_avtar_url, account?.AvatarUrl ?? "")
+            .PutInt(TeenPattiKeys.UserLevel, 1 + s.Played / 10)
+            .PutUtfString(TeenPattiKeys.PlayerTableStatus, table.AmountOf(name) != null ? "Playing" : "Watching")
+            .PutDouble(TeenPattiKeys.TotBetAmt, s.BetAmount)
+            .PutDouble(TeenPattiKeys.CurrentBalance, balance));
     }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Sandbox.BackOffice;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -32,21 +34,21 @@ public sealed class TeenPattiThemeProperty : ISandboxFamily
     private static BackOfficeReply Owned(TeenPattiTableServices services, BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (r.IntField("user_id", -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
+        if (r.IntField(TeenPattiKeys.User_id, -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
         var owned = services.OwnedItems(account.UserName);
         JsonArray Of(string type) => new(owned.Where(o => o.StartsWith(type + ":", StringComparison.Ordinal))
-            .Select(o => (JsonNode)new JsonObject { ["name"] = o[(type.Length + 1)..] }).ToArray());
+            .Select(o => (JsonNode)new JsonObject { [TeenPattiKeys.Name] = o[(type.Length + 1)..] }).ToArray());
         var reply = Envelope.Ok();
-        reply["user_data"] = new JsonObject { ["theme"] = Of("theme"), ["dealer"] = Of("dealer") };
+        reply[TeenPattiKeys.User_data] = new JsonObject { [TeenPattiKeys.Theme] = Of(TeenPattiKeys.Theme), [TeenPattiKeys.Dealer] = Of(TeenPattiKeys.Dealer) };
         return reply;
     }
 
     private static BackOfficeReply Buy(TeenPattiTableServices services, BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (r.IntField("user_id", -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
-        var type = r.Field("pro_type").Trim().ToLowerInvariant();
-        var name = r.Field("pro_name");
+        if (r.IntField(TeenPattiKeys.User_id, -1) != account.UserId) return BackOfficeReply.Fail(OtherPlayer);
+        var type = r.Field(TeenPattiKeys.Pro_type).Trim().ToLowerInvariant();
+        var name = r.Field(TeenPattiKeys.Pro_name);
         var item = type is "theme" or "dealer" ? services.Items.Named(type, name) : null;
         if (item == null)
         {
@@ -62,7 +64,7 @@ public sealed class TeenPattiThemeProperty : ISandboxFamily
         }
         Log.Info($"[teenpatti] {account.UserName} buys the {type} {item.Name} for {item.Amount} through the back office");
         var reply = Envelope.Ok(msg: Bought);
-        reply["balance"] = Plain(account.Balance);
+        reply[Vesk3PattiKeys.Balance] = Plain(account.Balance);
         return reply;
     }
 
@@ -71,14 +73,14 @@ public sealed class TeenPattiThemeProperty : ISandboxFamily
         double? PriceOf(string type)
         {
             var rows = services.Items.OfCategory(type).ToArray();
-            var asked = r.Field("pro_name");
+            var asked = r.Field(TeenPattiKeys.Pro_name);
             var named = asked.Length > 0 ? rows.FirstOrDefault(i => string.Equals(i.Name, asked, StringComparison.OrdinalIgnoreCase)) : null;
             if (named != null) return named.Amount;
             var paid = rows.Where(i => i.Amount > 0).Select(i => i.Amount).ToArray();
             return paid.Length > 0 ? paid.Min() : rows.Length > 0 ? rows[0].Amount : null;
         }
         var reply = Envelope.Ok();
-        reply["theme_price"] = PriceOf("theme") is { } t ? Plain(t) : "";
+        reply[TeenPattiKeys.Theme_price] = PriceOf("theme") is { } t ? Plain(t) : "";
         reply["dealer_price"] = PriceOf("dealer") is { } d ? Plain(d) : "";
         return reply;
     }

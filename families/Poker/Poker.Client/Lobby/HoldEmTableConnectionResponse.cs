@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -114,7 +115,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         openingfiltertype = tableName;
         OrvaneLobbyUIHandler.instance?.DisableFilter();
         Busy("Fetching Tournament List...");
-        SFS.SendExtensionRequest("TournamentLobbyList", new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
+        SFS.SendExtensionRequest(PokerTournamentNames.TournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
     }
 
     /// <summary>Asks for a table of a row's stake; the lobby opens it from the answer.</summary>

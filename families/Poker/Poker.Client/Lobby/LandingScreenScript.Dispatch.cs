@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -46,69 +47,69 @@ public sealed partial class LandingScreenScript
     /// <summary>Every command of the lobby, by name; any other command is ignored.</summary>
     public static readonly IReadOnlyDictionary<string, LobbyRow> Rows = new LobbyRow[]
     {
-        Row("AcceptOrRejectRequest", LobbyGuard.None),
-        Hand("CancelMTTJoin", LobbyGuard.Report),
+        Row(Contracts.Poker.PokerCommands.AcceptOrRejectRequest, LobbyGuard.None),
+        Hand(PokerTournamentNames.CancelMTTJoin, LobbyGuard.Report),
         Row(L.CasinoGameList, LobbyGuard.None, (s, p) => s.OnCasinoGameList(p)),
         Row("CreateGameTable", LobbyGuard.None),
-        Hand("CreateTournamentRoomHandler", LobbyGuard.Log),
+        Hand(PokerTournamentNames.CreateTournamentRoomHandler, LobbyGuard.Log),
         Hand(L.Footer, LobbyGuard.Report),
-        Hand("GetAllFriends", LobbyGuard.Report, hideLoader: true),
-        Hand("GetAllMyPrivateTables", LobbyGuard.None, hideLoader: true),
-        Hand("GetAllSocialFriends", LobbyGuard.Report, hideLoader: true),
-        Hand("GetFreeChips", LobbyGuard.Report),
+        Hand(PokerLobbyFrameNames.GetAllFriends, LobbyGuard.Report, hideLoader: true),
+        Hand(PokerLobbyFrameNames.GetAllMyPrivateTables, LobbyGuard.None, hideLoader: true),
+        Hand(PokerLobbyFrameNames.GetAllSocialFriends, LobbyGuard.Report, hideLoader: true),
+        Hand(PokerLobbyFrameNames.GetFreeChips, LobbyGuard.Report),
         Row("GetOnlineUserCount", LobbyGuard.None),
         Row(L.GetReferenceTable, LobbyGuard.None, (_, p) => HandleReferenceTable.OnReferenceTables(p)),
-        Hand("GetTransactionDetail", LobbyGuard.Report),
+        Hand(PokerLobbyFrameNames.GetTransactionDetail, LobbyGuard.Report),
         Row(L.GetUserDetails, LobbyGuard.Report, (s, p) => s.OnUserDetails(p)),
-        Hand("GetUserProfile", LobbyGuard.None, hideLoader: true),
-        Hand("GetWithdrawalChipsSetting", LobbyGuard.None),
-        Row("ItemListGame", LobbyGuard.Report, (s, _) => s.HideLoader()),
-        Hand("JoinPrivateTable", LobbyGuard.Report),
+        Hand(PokerLobbyFrameNames.GetUserProfile, LobbyGuard.None, hideLoader: true),
+        Hand(PokerLobbyFrameNames.GetWithdrawalChipsSetting, LobbyGuard.None),
+        Row(PokerLobbyFrameNames.ItemListGame, LobbyGuard.Report, (s, _) => s.HideLoader()),
+        Hand(PokerLobbyFrameNames.JoinPrivateTable, LobbyGuard.Report),
         Row(L.JoinedRoomList, LobbyGuard.Report, (s, p) => s.OnJoinedRoomList(p)),
         new(Contracts.Poker.PokerCommands.LogoutUser, LobbyGuard.Report, (s, p, room) => s.OnTableLeft(p, room)),
-        Hand("MTTUserInfo", LobbyGuard.Report),
-        Row("MasterDataInfo", LobbyGuard.Report, (s, p) =>
+        Hand(PokerTournamentNames.MTTUserInfo, LobbyGuard.Report),
+        Row(PokerLobbyFrameNames.MasterDataInfo, LobbyGuard.Report, (s, p) =>
         {
             if (s.Maintenance(p)) return;
             s.ShowLoader("Fetching Data...");
             HandedOver?.Invoke("MasterDataInfo", p);
         }),
-        Hand("MttParticipantsPlace", LobbyGuard.None),
-        Hand("MultiTableCheckRegistrationEntry", LobbyGuard.Report),
-        Hand("MultiTableRegister", LobbyGuard.Log),
-        Hand("MultiTableTargetTournament", LobbyGuard.Report),
-        Hand("MultiTableTourDetailsInfo", LobbyGuard.Log),
-        Hand("MultiTableTourPrize", LobbyGuard.Dropped),
-        Hand("MultiTableTourRegisteredPlayerList", LobbyGuard.Report),
-        Hand("MultiTableUnRegister", LobbyGuard.Report),
-        Hand("MultiTournamentTableCreation", LobbyGuard.Log),
-        Hand("PaymentgetwayList", LobbyGuard.None),
+        Hand(PokerTournamentNames.MttParticipantsPlace, LobbyGuard.None),
+        Hand(PokerTournamentNames.MultiTableCheckRegistrationEntry, LobbyGuard.Report),
+        Hand(PokerTournamentNames.MultiTableRegister, LobbyGuard.Log),
+        Hand(PokerTournamentNames.MultiTableTargetTournament, LobbyGuard.Report),
+        Hand(PokerTournamentNames.MultiTableTourDetailsInfo, LobbyGuard.Log),
+        Hand(PokerTournamentNames.MultiTableTourPrize, LobbyGuard.Dropped),
+        Hand(PokerTournamentNames.MultiTableTourRegisteredPlayerList, LobbyGuard.Report),
+        Hand(PokerTournamentNames.MultiTableUnRegister, LobbyGuard.Report),
+        Hand(PokerTournamentNames.MultiTournamentTableCreation, LobbyGuard.Log),
+        Hand(PokerLobbyFrameNames.PaymentgetwayList, LobbyGuard.None),
         new(Contracts.Poker.PokerCommands.PlayerCards, LobbyGuard.Log, (s, p, room) => s.HandlePlayerCardsOfPokerOnLobby(p, room?.Name ?? "")),
         Row(Contracts.Poker.PokerCommands.PlayerDuplicateLogin, LobbyGuard.Report, (s, _) => s.OnPlayerDuplicateLogin()),
-        Hand("PlayerMessages", LobbyGuard.Report, hideLoader: true),
-        Row("PlayerStats", LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"PlayerStats\"")),
+        Hand(PokerLobbyFrameNames.PlayerMessages, LobbyGuard.Report, hideLoader: true),
+        Row(PokerLobbyFrameNames.PlayerStats, LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"PlayerStats\"")),
         Row(L.PokerOnlineUserTblCount, LobbyGuard.Report, (s, p) => s.OnOnlineCounts(p)),
         Row(L.PokerRoomCreation, LobbyGuard.Report, (s, p) => s.OnRoomCreation(p)),
-        Hand("PotLimtData", LobbyGuard.Report),
-        Row("PrivateTableCreation", LobbyGuard.Report, (s, p) =>
+        Hand(PokerLobbyFrameNames.PotLimtData, LobbyGuard.Report),
+        Row(PokerLobbyFrameNames.PrivateTableCreation, LobbyGuard.Report, (s, p) =>
         {
             if (!s.Maintenance(p)) HandedOver?.Invoke("PrivateTableCreation", p);
         }),
         Row("PublishTableNotification", LobbyGuard.None),
         Row(Contracts.Poker.PokerCommands.QuickMatchRequest, LobbyGuard.Report, (s, p) => s.OnQuickMatch(p)),
         Row(L.RummyLobbyList, LobbyGuard.Report, (_, p) => OtherLists.Rummy(p)),
-        Hand("SitNGoRegister", LobbyGuard.Report),
+        Hand(PokerTournamentNames.SitNGoRegister, LobbyGuard.Report),
         Row(L.SpecPokerRoomCreation, LobbyGuard.Report, (s, p) => s.OnRoomCreation(p)),
         Row(L.TeenPattiLobbyList, LobbyGuard.Report, (_, p) => OtherLists.TeenPatti(p)),
-        Hand("TournamentDetails", LobbyGuard.Report),
-        Row("TournamentLobbyList", LobbyGuard.Report, (s, p) =>
+        Hand(PokerTournamentNames.TournamentDetails, LobbyGuard.Report),
+        Row(PokerTournamentNames.TournamentLobbyList, LobbyGuard.Report, (s, p) =>
         {
             if (!s.Maintenance(p)) HandedOver?.Invoke("TournamentLobbyList", p);
         }),
         new(Contracts.Poker.PokerCommands.TurnStatus, LobbyGuard.Report, (s, p, room) => s.HandleTurnStatusOnLobby(p, room?.Name ?? "")),
-        Hand("UpdateFriendRequest", LobbyGuard.Report),
-        Hand("UpdateUserProfile", LobbyGuard.None),
-        Hand("updateAvatarProfile", LobbyGuard.None, hideLoader: true),
+        Hand(PokerLobbyFrameNames.UpdateFriendRequest, LobbyGuard.Report),
+        Hand(PokerLobbyFrameNames.UpdateUserProfile, LobbyGuard.None),
+        Hand(PokerLobbyFrameNames.UpdateAvatarProfile, LobbyGuard.None, hideLoader: true),
     }.ToDictionary(r => r.Command, StringComparer.Ordinal);
 
     /// <summary>The lobby's one entry for replies and pushes of every joined room.</summary>

@@ -9,6 +9,7 @@ using Engine.Net;
 using Platform.GameServer;
 using F = Contracts.Poker.PokerLobbyFrameNames;
 using L = Contracts.Poker.PokerLobbyNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -128,8 +129,8 @@ public sealed partial class LandingScreenScript
 
     public void ResponseOfGetFAQ(WebRequestOperation GetFAQRequest)
     {
-        if (!TryJson(GetFAQRequest, "FAQ", out var json) || ReadInt(json["status"]) != 1) return;
-        var rows = (json["udata"] as JsonArray ?? []).Select(e => (Q: e?["faq_question"]?.ToString() ?? "", A: e?["faq_answer"]?.ToString() ?? "")).ToArray();
+        if (!TryJson(GetFAQRequest, "FAQ", out var json) || ReadInt(json[PokerKeys.Status]) != 1) return;
+        var rows = (json[PokerKeys.Udata] as JsonArray ?? []).Select(e => (Q: e?[PokerKeys.Faq_question]?.ToString() ?? "", A: e?[PokerKeys.Faq_answer]?.ToString() ?? "")).ToArray();
         FAQScreen.instance?.AssignFAQText(rows.Select(r => r.Q).ToArray(), rows.Select(r => r.A).ToArray());
     }
 

@@ -8,6 +8,7 @@ using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
 using F = Contracts.Poker.PokerLobbyFrameNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -185,7 +186,7 @@ public sealed partial class LandingScreenScript
     /// <summary>Asks the back office for the gender options and keeps them, by name.</summary>
     public IEnumerator GetGenderIds()
     {
-        var op = WebReplyEnvelope.Send(ServiceURL.BaseUrl + ServiceURL.MasterData, new WebForm().Add("pkey", "gender"), PostOptions.BodyOnly);
+        var op = WebReplyEnvelope.Send(ServiceURL.BaseUrl + ServiceURL.MasterData, new WebForm().Add(PokerKeys.Pkey, "gender"), PostOptions.BodyOnly);
         yield return op;
         GenderIds = new Dictionary<string, int>();
         string body = op.Text;
@@ -197,13 +198,13 @@ public sealed partial class LandingScreenScript
             Log.Info("Poker lobby: the gender reply is not JSON: " + e.Message);
             yield break;
         }
-        int status = ReadInt(json?["status"]);
-        if (status == 0) Log.Debug("Poker lobby: gender ids: " + (json?["msg"]?.ToString() ?? ""));
-        if (status != 1 || json?["master_options"] is not JsonArray options) yield break;
+        int status = ReadInt(json?[PokerKeys.Status]);
+        if (status == 0) Log.Debug("Poker lobby: gender ids: " + (json?[PokerKeys.Msg]?.ToString() ?? ""));
+        if (status != 1 || json?[PokerKeys.Master_options] is not JsonArray options) yield break;
         foreach (var o in options)
         {
-            string name = o?["option_name"]?.ToString() ?? "";
-            if (name.Length > 0) GenderIds[name] = ReadInt(o?["id"]);
+            string name = o?[PokerKeys.Option_name]?.ToString() ?? "";
+            if (name.Length > 0) GenderIds[name] = ReadInt(o?[PokerKeys.Id]);
         }
     }
 

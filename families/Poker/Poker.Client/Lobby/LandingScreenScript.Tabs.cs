@@ -9,6 +9,7 @@ using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -177,7 +178,7 @@ public sealed partial class LandingScreenScript
 
     private void FetchGameOptions()
     {
-        var form = new WebForm().Add("client_id", MyInfo.clientId);
+        var form = new WebForm().Add(PokerKeys.Client_id, MyInfo.clientId);
         WebReplyEnvelope.Post(WebServices.GameOptions, form, ok =>
         {
             MyInfo.GameOptions.Clear();
@@ -256,10 +257,10 @@ public sealed partial class LandingScreenScript
     }
 
     public void RummyListHandler() =>
-        SFS.SendExtensionRequest(L.RummyLobbyList, new ParamObject().PutInt(L.ClientId, MyInfo.clientId).PutUtfString("gameName", "rummy")
-            .PutUtfString("moneyType", L.RealMoneyType).PutUtfString("clubNo", "111111"));
+        SFS.SendExtensionRequest(L.RummyLobbyList, new ParamObject().PutInt(L.ClientId, MyInfo.clientId).PutUtfString(PokerKeys.GameName, "rummy")
+            .PutUtfString(PokerKeys.MoneyType, L.RealMoneyType).PutUtfString("clubNo", "111111"));
 
     public void TeenpaatiListHandler() =>
-        SFS.SendExtensionRequest(L.TeenPattiLobbyList, new ParamObject().PutInt(L.ClientId, MyInfo.clientId).PutUtfString("gameName", "teen patti")
-            .PutUtfString("moneyType", L.RealMoneyType));
+        SFS.SendExtensionRequest(L.TeenPattiLobbyList, new ParamObject().PutInt(L.ClientId, MyInfo.clientId).PutUtfString(PokerKeys.GameName, "teen patti")
+            .PutUtfString(PokerKeys.MoneyType, L.RealMoneyType));
 }

@@ -9,6 +9,7 @@ using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -61,18 +62,18 @@ public sealed class LeaderboardList : Component
     public IEnumerator GenerateLeaderboard()
     {
         Loading = true;
-        var op = Client.Net.Web.WebReplyEnvelope.Send(ServiceURL.Leaderboard, new WebForm().Add("user_id", MyInfo.My_UserID), Client.Net.Web.PostOptions.BodyOnly);
+        var op = Client.Net.Web.WebReplyEnvelope.Send(ServiceURL.Leaderboard, new WebForm().Add(PokerKeys.User_id, MyInfo.My_UserID), Client.Net.Web.PostOptions.BodyOnly);
         loader?.SetActive(true);
         if (LandingScreenScript.instance?.LoaderText is { } caption) caption.Value = "Fetching leaderboard data...";
         yield return op;
         loader?.SetActive(false);
         Loading = false;
-        if (!LandingScreenScript.TryJson(op, "leaderboard", out var json) || LandingScreenScript.ReadInt(json["status"]) != 1) yield break;
+        if (!LandingScreenScript.TryJson(op, "leaderboard", out var json) || LandingScreenScript.ReadInt(json[PokerKeys.Status]) != 1) yield break;
         // A reload replaces the rows, so a second load never shows anyone twice.
         foreach (var e in entries) if (e.IsAlive()) e.Node.Destroy();
         entries.Clear();
         string me = MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture);
-        foreach (var player in json["data"]?["top_players"] as JsonArray ?? [])
+        foreach (var player in json[PokerKeys.Data]?[PokerKeys.Top_players] as JsonArray ?? [])
         {
             string T(string key) => player?[key]?.ToString() ?? "";
             if (!TryAmount(T("winner_amount"), out _))

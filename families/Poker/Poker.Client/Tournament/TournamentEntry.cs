@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using T = Contracts.Poker.PokerTournamentNames;
+using Contracts.Poker;
 
 namespace Client.Games.Poker.Tournament;
 
@@ -79,12 +80,12 @@ public sealed class TournamentInfoResponse : Component
         userRegisterationStatus = p.GetInt(T.UserRegisterationStatus);
         maxAllowedPlayers = p.GetInt(T.MaxAllowedPlayers);
         entryFee = p.GetInt(T.EntryFee);
-        sponsored_amount = p.GetInt("sponsored_amount");
-        re_buy_limit = p.GetInt("re_buy_limit");
+        sponsored_amount = p.GetInt(PokerKeys.Sponsored_amount);
+        re_buy_limit = p.GetInt(PokerKeys.Re_buy_limit);
         currentPrizePool = p.GetInt(T.CurrentPrizePool);
         starting_chips = p.GetInt(T.StartingChipsSnake);
-        unregister_amoun = p.GetInt("unregister_amoun");
-        min_player = p.GetInt("min_player");
+        unregister_amoun = p.GetInt(PokerKeys.Unregister_amoun);
+        min_player = p.GetInt(PokerKeys.Min_player);
         totalRegisteredPlayers = p.GetInt(T.TotalRegisteredPlayers);
     }
 
@@ -144,8 +145,8 @@ public sealed class RegisterUnregisterResponse : Component
         registerationMessage = Messages.TryGetValue(code, out var text) ? text : code;
         if (dbResult == "true")
         {
-            tournament_registration_ID = SFSExt.GetString(p, "tournament_registration_ID");
-            user_details_id = SFSExt.GetString(p, "user_details_id");
+            tournament_registration_ID = SFSExt.GetString(p, PokerKeys.Tournament_registration_ID);
+            user_details_id = SFSExt.GetString(p, PokerKeys.User_details_id);
         }
     }
 

@@ -251,12 +251,12 @@ public sealed partial class LoadRummyLobbyData : Component
     public void GetClientOptions()
     {
         int request = ++_optionsRequest;
-        var form = new WebForm().Add("client_id", MyInfo.clientId);
+        var form = new WebForm().Add(RummyTournamentKeys.Client_id, MyInfo.clientId);
         WebReplyEnvelope.Post(WebServices.GameOptions, form, ok =>
         {
             if (request != _optionsRequest) return;
             Log.Debug("Rummy lobby: " + WebServices.GameOptions + " answered " + ok.text);
-            if (ok.status != "1" || ok.json?["data"] is not JsonArray data)
+            if (ok.status != "1" || ok.json?[RummyKeys.Data] is not JsonArray data)
             {
                 Log.Info("Rummy lobby: the client options were not replaced (status \"" + ok.status + "\").");
                 return;

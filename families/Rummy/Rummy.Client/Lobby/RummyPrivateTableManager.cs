@@ -134,7 +134,7 @@ public sealed class RummyPrivateTableManager : Component
         LoadDropDownData.validity.Clear();
         LoadDropDownData.rake.Clear();
         validityList.Clear();
-        var form = new WebForm().Add("client_id", MyInfo.clientId);
+        var form = new WebForm().Add(RummyTournamentKeys.Client_id, MyInfo.clientId);
         var op = WebReplyEnvelope.Send(WebServices.rummyPvtCreate, form, PostOptions.Player);
         yield return op;
         if (fetch != _fetch) yield break;

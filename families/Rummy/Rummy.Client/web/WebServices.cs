@@ -5,6 +5,8 @@ using Client.Net.Web;
 using Client.UI.Timing;
 using Engine.Core;
 using Engine.Net;
+using Contracts.Rummy;
+using Contracts.RummyStandalone;
 
 namespace Client.Games.Rummy.Web;
 
@@ -70,7 +72,7 @@ public static class WebServices
     public static void LogoutWebService()
     {
         var url = logoutWebService;
-        var form = new WebForm().Add("user_id", MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)).Add("client_id", WebReplyEnvelope.ClientId);
+        var form = new WebForm().Add(RummyTournamentKeys.User_id, MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)).Add(RummyTournamentKeys.Client_id, WebReplyEnvelope.ClientId);
         WebReplyEnvelope.Post(url, form,
             _ => Log.Info("Rummy web logout answered."),
             failed => Log.Info("Rummy web logout failed: " + failed.failure), TimeoutSeconds);
@@ -171,7 +173,7 @@ public static class WebServices
         public PasswordEncryption(string rawPassword, Action<string>? success, Action<string>? failure) : base(success, failure)
         {
             url = passEncryptUrl;
-            form.Add("password", rawPassword ?? "");
+            form.Add(RummyStandaloneKeys.Password, rawPassword ?? "");
             SendForm();
         }
 
@@ -179,7 +181,7 @@ public static class WebServices
         {
             if (resError.Length > 0) { failureCallback?.Invoke(resError); return; }
             if (ReadReply(resText) is not { } reply) return;
-            successCallback?.Invoke(ReplyJson.Text(reply["pass_encript"]));
+            successCallback?.Invoke(ReplyJson.Text(reply[RummyKeys.Pass_encript]));
         }
     }
 
@@ -189,7 +191,7 @@ public static class WebServices
         public NewPasswordRequest(string email, Action<string>? success, Action<string>? failure) : base(success, failure)
         {
             url = forgotPassURl;
-            form.Add("email_id", email ?? "");
+            form.Add(RummyStandaloneKeys.EmailId, email ?? "");
             SendForm();
         }
 
@@ -197,7 +199,7 @@ public static class WebServices
         {
             if (resError.Length > 0) { failureCallback?.Invoke(resError); return; }
             if (ReadReply(resText) is not { } reply) return;
-            if (ReplyJson.Text(reply["status"]) == "1") successCallback?.Invoke(EmailSentText);
+            if (ReplyJson.Text(reply[RummyKeys.Status]) == "1") successCallback?.Invoke(EmailSentText);
             else failureCallback?.Invoke(FailureText);
         }
     }
@@ -208,9 +210,9 @@ public static class WebServices
         public EmailInvite(int userId, string email, Action<string>? success, Action<string>? failure) : base(success, failure)
         {
             url = inviteFriendsService;
-            form.Add("user_id", userId.ToString(CultureInfo.InvariantCulture))
+            form.Add(RummyTournamentKeys.User_id, userId.ToString(CultureInfo.InvariantCulture))
                 .Add("invite_url", "Sharing URL")
-                .Add("email", email ?? "")
+                .Add(RummyStandaloneKeys.Email, email ?? "")
                 .Add("friend_from", "gmail");
             SendForm();
         }
@@ -219,8 +221,8 @@ public static class WebServices
         {
             if (resError.Length > 0) { failureCallback?.Invoke(resError); return; }
             if (ReadReply(resText) is not { } reply) return;
-            if (ReplyJson.Text(reply["status"]) == "1") successCallback?.Invoke(InvitationsSentText);
-            else failureCallback?.Invoke(ReplyJson.Text(reply["msg"]));
+            if (ReplyJson.Text(reply[RummyKeys.Status]) == "1") successCallback?.Invoke(InvitationsSentText);
+            else failureCallback?.Invoke(ReplyJson.Text(reply[RummyKeys.Msg]));
         }
     }
 }

@@ -7,6 +7,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.Net;
 using Engine.UI;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Lobby;
 
@@ -88,20 +89,20 @@ public sealed class InitializePrivateTable : Component
     {
         pvtBoots_drop?.ClearOptions();
         hoursListDrop?.ClearOptions();
-        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId).Add("game_id", MyInfo.gameId);
+        var form = new WebForm().Add(TeenPattiKeys.Client_id, WebReplyEnvelope.ClientId).Add(TeenPattiKeys.Game_id, MyInfo.gameId);
         var op = WebReplyEnvelope.Send(WebServices.get_privateboot, form, PostOptions.Player);
         yield return op;
         var reply = op.IsSuccess ? ReplyJson.Object(op.Text, out _) : null;
-        if (reply == null || ReplyJson.Text(reply["status"]) != "1")
+        if (reply == null || ReplyJson.Text(reply[TeenPattiKeys.Status]) != "1")
         {
-            Log.Warning("Teen Patti lobby: the private boots could not be loaded (" + (reply == null ? op.Result.ToString() : "status " + ReplyJson.Text(reply["status"])) + ").");
+            Log.Warning("Teen Patti lobby: the private boots could not be loaded (" + (reply == null ? op.Result.ToString() : "status " + ReplyJson.Text(reply[TeenPattiKeys.Status])) + ").");
             LobbyServer.Toast(BootsFailedText);
             yield break;
         }
-        pvtBootsList = ReplyJson.Objects(reply, "boot_list").Select(b => ReplyJson.Text(b["boot_amt"])).ToList();
-        var hours = ReplyJson.Objects(reply, "hours_list");
-        hoursList = hours.Select(h => ReplyJson.Text(h["option_detailname"])).ToList();
-        short_code_list = hours.Select(h => ReplyJson.Text(h["short_code"])).ToList();
+        pvtBootsList = ReplyJson.Objects(reply, TeenPattiKeys.Boot_list).Select(b => ReplyJson.Text(b[TeenPattiKeys.Boot_amt])).ToList();
+        var hours = ReplyJson.Objects(reply, TeenPattiKeys.Hours_list);
+        hoursList = hours.Select(h => ReplyJson.Text(h[TeenPattiKeys.Option_detailname])).ToList();
+        short_code_list = hours.Select(h => ReplyJson.Text(h[TeenPattiKeys.Short_code])).ToList();
         pvtBoots_drop?.ClearOptions();
         hoursListDrop?.ClearOptions();
         pvtBoots_drop?.AddOptions(pvtBootsList);

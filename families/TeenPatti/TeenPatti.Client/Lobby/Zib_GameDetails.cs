@@ -4,6 +4,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Lobby;
 
@@ -73,12 +74,12 @@ public sealed class Zib_GameDetails : Component
     public void PopulateSmallTableData(ParamObject reply)
     {
         int i = tableListIndex;
-        var status = reply.GetBoolArray("status");
+        var status = reply.GetBoolArray(TeenPattiKeys.Status);
         if (status == null || i >= status.Length || !status[i]) return;
-        tablesCount = reply.GetUtfStringArray("tablesCount")![i];
-        playersCount = reply.GetUtfStringArray("playersCount")![i];
-        var names = LobbyServer.SplitList(reply.GetUtfStringArray("tableNames")![i]);
-        var counts = LobbyServer.SplitList(reply.GetUtfStringArray("totalPlayers")![i]);
+        tablesCount = reply.GetUtfStringArray(TeenPattiKeys.TablesCount)![i];
+        playersCount = reply.GetUtfStringArray(TeenPattiKeys.PlayersCount)![i];
+        var names = LobbyServer.SplitList(reply.GetUtfStringArray(TeenPattiKeys.TableNames)![i]);
+        var counts = LobbyServer.SplitList(reply.GetUtfStringArray(TeenPattiKeys.TotalPlayers)![i]);
 
         foreach (var stale in tempList.Keys.Where(k => !names.Contains(k)).ToArray())
         {

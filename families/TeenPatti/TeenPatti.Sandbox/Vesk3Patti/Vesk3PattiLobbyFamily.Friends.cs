@@ -7,6 +7,8 @@ using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
 namespace Sandbox.Families.Vesk3Patti;
 
 using Account = global::Sandbox.Accounts.Account;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 /// <summary>
 /// The friend graph of the vesk3patti lobby: player search (all players by referral code, or friends
@@ -35,8 +37,8 @@ public sealed partial class Vesk3PattiLobbyFamily
         Reg(C.GetFriendList, FriendList);
         Reg(C.GetUnfriendFrinds, Unfriend);
         Reg(C.GetPlayerProfile, PlayerProfile);
-        Reg(C.GetSupportTopics, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutUtfStringArray("topics", ["Payments", "Game play", "Account"]).PutUtfStringArray("shortCode", ["PAY", "GAME", "ACC"]))));
+        Reg(C.GetSupportTopics, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(Vesk3PattiKeys.Topics, ["Payments", "Game play", "Account"]).PutUtfStringArray(Vesk3PattiKeys.ShortCode, ["PAY", "GAME", "ACC"]))));
         Reg(C.GetSupportSave, SupportSave);
         _host.BackOffice.RegisterAt(C.SupportPath, SupportForm, global::Sandbox.BackOffice.BackOfficeAccess.Client);
         // A table invites and joins invitations too, so these are served in the table zones as well.
@@ -45,7 +47,7 @@ public sealed partial class Vesk3PattiLobbyFamily
             _host.GameServer.RegisterExtension(zone, C.GetFriendInvitation, Invite);
             _host.GameServer.RegisterExtension(zone, C.GetOnlineFriendList, OnlineFriends);
             _host.GameServer.RegisterExtension(zone, C.GetActiveRoomName, ctx =>
-                ctx.Reply(Gate(new ParamObject().PutBool("isTableActive", FindTable(ctx.Params.GetUtfString("tableName")) != null))));
+                ctx.Reply(Gate(new ParamObject().PutBool(Vesk3PattiKeys.IsTableActive, FindTable(ctx.Params.GetUtfString(TeenPattiKeys.TableName)) != null))));
         }
     }
 
@@ -78,12 +80,12 @@ public sealed partial class Vesk3PattiLobbyFamily
     private ParamObject Players(IEnumerable<Account> accounts, Func<Account, int>? flag = null)
     {
         var list = accounts.ToArray();
-        var p = new ParamObject().PutBool("dbResult", list.Length > 0)
-            .PutUtfStringArray("userAvtar", list.Select(a => ProfileOf(a).Avatar))
-            .PutUtfStringArray("displayName", list.Select(a => ProfileOf(a).DisplayName))
-            .PutIntArray("userId", list.Select(a => a.UserId))
-            .PutDoubleArray("totalGameWin", list.Select(_ => 0.0));
-        if (flag != null) p.PutIntArray("isFriend", list.Select(flag)).PutUtfStringArray("referralCode", list.Select(ReferralCodeOf));
+        var p = new ParamObject().PutBool(TeenPattiKeys.DbResult, list.Length > 0)
+            .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, list.Select(a => ProfileOf(a).Avatar))
+            .PutUtfStringArray(Vesk3PattiKeys.DisplayName, list.Select(a => ProfileOf(a).DisplayName))
+            .PutIntArray(TeenPattiKeys.UserId, list.Select(a => a.UserId))
+            .PutDoubleArray(Vesk3PattiKeys.TotalGameWin, list.Select(_ => 0.0));
+        if (flag != null) p.PutIntArray(Vesk3PattiKeys.IsFriend, list.Select(flag)).PutUtfStringArray(Vesk3PattiKeys.ReferralCode, list.Select(ReferralCodeOf));
         return p;
     }
 
@@ -92,8 +94,8 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         if (!ActsForSession(ctx)) return;
         var me = ctx.User.Account!;
-        var text = (ctx.Params.GetUtfString("searchString") ?? "").Trim();
-        var kind = ctx.Params.GetUtfString("search_type") ?? "";
+        var text = (ctx.Params.GetUtfString(Vesk3PattiKeys.SearchString) ?? "").Trim();
+        var kind = ctx.Params.GetUtfString(Vesk3PattiKeys.Search_type) ?? "";
         Account[] found;
         lock (_gate)
         {
@@ -104,7 +106,7 @@ public sealed partial class Vesk3PattiLobbyFamily
         }
         if (found.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No player found")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No player found")));
             return;
         }
         int Flag(Account a)
@@ -118,29 +120,29 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         if (!ActsForSession(ctx)) return;
         var me = ctx.User.Account!.UserId;
-        bool sent = ctx.Params.GetUtfString("request_type") == "sent";
+        bool sent = ctx.Params.GetUtfString(Vesk3PattiKeys.Request_type) == "sent";
         FriendRequest[] list;
         lock (_gate) list = _friendRequests.Where(r => sent ? r.From == me : r.To == me).ToArray();
         var others = list.Select(r => _host.Accounts.All.FirstOrDefault(a => a.UserId == (sent ? r.To : r.From))).ToArray();
         if (list.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", sent ? "You have sent no friend requests" : "You have no friend requests")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, sent ? "You have sent no friend requests" : "You have no friend requests")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutUtfStringArray("userAvtar", others.Select(a => a == null ? "" : ProfileOf(a).Avatar))
-            .PutUtfStringArray("userName", others.Select(a => a == null ? "" : ProfileOf(a).DisplayName))
-            .PutIntArray("userId", list.Select(r => sent ? r.To : r.From))
-            .PutIntArray("requestId", list.Select(r => r.Id))
-            .PutUtfStringArray("requestDate", list.Select(r => r.Date))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, others.Select(a => a == null ? "" : ProfileOf(a).Avatar))
+            .PutUtfStringArray(TeenPattiKeys.UserName, others.Select(a => a == null ? "" : ProfileOf(a).DisplayName))
+            .PutIntArray(TeenPattiKeys.UserId, list.Select(r => sent ? r.To : r.From))
+            .PutIntArray(TeenPattiKeys.RequestId, list.Select(r => r.Id))
+            .PutUtfStringArray(Vesk3PattiKeys.RequestDate, list.Select(r => r.Date))));
     }
 
     /// <summary>Accept (by its receiver) or reject (by either side) a request; nobody else may act on it.</summary>
     private void FriendRequestAction(ExtensionContext ctx)
     {
         var me = ctx.User.Account?.UserId ?? 0;
-        int id = ctx.Params.GetInt("request_id");
-        var action = ctx.Params.GetUtfString("request_action") ?? "";
+        int id = ctx.Params.GetInt(Vesk3PattiKeys.Request_id);
+        var action = ctx.Params.GetUtfString(Vesk3PattiKeys.Request_action) ?? "";
         bool done = false;
         lock (_gate)
         {
@@ -156,16 +158,16 @@ public sealed partial class Vesk3PattiLobbyFamily
                 done = true;
             }
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", done).PutUtfString("message", done ? "Done" : "That request is not yours")));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, done).PutUtfString(TeenPattiKeys.Message, done ? "Done" : "That request is not yours")));
     }
 
     private void SendFriendRequest(ExtensionContext ctx)
     {
         var me = ctx.User.Account;
-        int to = ctx.Params.GetInt("to_user");
+        int to = ctx.Params.GetInt(Vesk3PattiKeys.To_user);
         string? refusal;
         lock (_gate)
-            refusal = me == null || ctx.Params.GetInt("from_user") != me.UserId ? WrongAccountText
+            refusal = me == null || ctx.Params.GetInt(Vesk3PattiKeys.From_user) != me.UserId ? WrongAccountText
                 : to == me.UserId ? "You cannot befriend yourself"
                 : _host.Accounts.All.All(a => a.UserId != to) ? "No such player"
                 : FriendsOf(me.UserId).Contains(to) ? "You are friends already"
@@ -173,12 +175,12 @@ public sealed partial class Vesk3PattiLobbyFamily
         if (refusal != null)
         {
             Log.Info($"[sandbox] vesk3patti: friend request refused: {refusal}");
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         lock (_gate)
             _friendRequests.Add(new FriendRequest(++_requestNumber, me!.UserId, to, Now.ToString("dd-MM-yyyy", CultureInfo.InvariantCulture)));
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Friend request sent")));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "Friend request sent")));
     }
 
     private Account[] FriendAccounts(int me)
@@ -196,23 +198,23 @@ public sealed partial class Vesk3PattiLobbyFamily
         var friends = FriendAccounts(ctx.User.Account!.UserId);
         if (friends.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "You have no friends yet")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "You have no friends yet")));
             return;
         }
-        ctx.Reply(Gate(Players(friends).PutBoolArray("onlinePlayers", friends.Select(IsOnline))));
+        ctx.Reply(Gate(Players(friends).PutBoolArray(Vesk3PattiKeys.OnlinePlayers, friends.Select(IsOnline))));
     }
 
     private void Unfriend(ExtensionContext ctx)
     {
         if (!ActsForSession(ctx)) return;
-        int me = ctx.User.Account!.UserId, other = ctx.Params.GetInt("unfriendUserID");
+        int me = ctx.User.Account!.UserId, other = ctx.Params.GetInt(Vesk3PattiKeys.UnfriendUserID);
         bool done;
         lock (_gate)
         {
             done = FriendsOf(me).Remove(other);
             FriendsOf(other).Remove(me);
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", done).PutUtfString("message", done ? "Unfriended" : "Not a friend")));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, done).PutUtfString(TeenPattiKeys.Message, done ? "Unfriended" : "Not a friend")));
     }
 
     private void OnlineFriends(ExtensionContext ctx)
@@ -221,23 +223,23 @@ public sealed partial class Vesk3PattiLobbyFamily
         var online = FriendAccounts(ctx.User.Account!.UserId).Where(IsOnline).ToArray();
         if (online.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "None of your friends is online")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "None of your friends is online")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutUtfStringArray("onlinePlayers", online.Select(a => a.UserName))
-            .PutUtfStringArray("userAvtar", online.Select(a => ProfileOf(a).Avatar))
-            .PutIntArray("userId", online.Select(a => a.UserId))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(Vesk3PattiKeys.OnlinePlayers, online.Select(a => a.UserName))
+            .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, online.Select(a => ProfileOf(a).Avatar))
+            .PutIntArray(TeenPattiKeys.UserId, online.Select(a => a.UserId))));
     }
 
     private void PlayerProfile(ExtensionContext ctx)
     {
         if (!ActsForSession(ctx)) return;
         var me = ctx.User.Account!;
-        var player = _host.Accounts.All.FirstOrDefault(a => a.UserId == ctx.Params.GetInt("playerId"));
+        var player = _host.Accounts.All.FirstOrDefault(a => a.UserId == ctx.Params.GetInt(Vesk3PattiKeys.PlayerId));
         if (player == null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such player")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No such player")));
             return;
         }
         var profile = ProfileOf(player);
@@ -249,11 +251,11 @@ public sealed partial class Vesk3PattiLobbyFamily
             isFriend = FriendsOf(me.UserId).Contains(player.UserId);
         }
         var club = Club(profile.RankPoints);
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutUtfString("userAvtar", profile.Avatar).PutUtfString("displayName", profile.DisplayName).PutInt("userId", player.UserId)
-            .PutDouble("totalGameWin", 0).PutInt("isFriend", isFriend ? 1 : 0).PutDouble("varGameWin", 0).PutDouble("nlGameWin", 0)
-            .PutInt("clubRange", club.UpTo).PutInt("rankPoints", (int)profile.RankPoints).PutUtfString("clubCategory", club.Name)
-            .PutInt("friendsCount", friends).PutUtfString("referralCode", ReferralCodeOf(player)).PutBool("isOnline", IsOnline(player))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(Vesk3PattiKeys.UserAvtar, profile.Avatar).PutUtfString(Vesk3PattiKeys.DisplayName, profile.DisplayName).PutInt(TeenPattiKeys.UserId, player.UserId)
+            .PutDouble(Vesk3PattiKeys.TotalGameWin, 0).PutInt(Vesk3PattiKeys.IsFriend, isFriend ? 1 : 0).PutDouble(Vesk3PattiKeys.VarGameWin, 0).PutDouble(Vesk3PattiKeys.NlGameWin, 0)
+            .PutInt("clubRange", club.UpTo).PutInt(Vesk3PattiKeys.RankPoints, (int)profile.RankPoints).PutUtfString(Vesk3PattiKeys.ClubCategory, club.Name)
+            .PutInt(Vesk3PattiKeys.FriendsCount, friends).PutUtfString(Vesk3PattiKeys.ReferralCode, ReferralCodeOf(player)).PutBool(Vesk3PattiKeys.IsOnline, IsOnline(player))));
     }
 
     private readonly List<string> _supportMessages = new();
@@ -276,24 +278,24 @@ public sealed partial class Vesk3PattiLobbyFamily
     private void SupportSave(ExtensionContext ctx)
     {
         if (!ActsForSession(ctx)) return;
-        var text = (ctx.Params.GetUtfString("supportMessage") ?? "").Trim();
+        var text = (ctx.Params.GetUtfString(Vesk3PattiKeys.SupportMessage) ?? "").Trim();
         if (text.Length == 0 || text.Length > 2000)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Write a message")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "Write a message")));
             return;
         }
-        KeepSupport((ctx.Params.GetUtfString("topicShortCode") ?? "") + ": " + text);
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)));
+        KeepSupport((ctx.Params.GetUtfString(Vesk3PattiKeys.TopicShortCode) ?? "") + ": " + text);
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)));
     }
 
     private global::Sandbox.BackOffice.BackOfficeReply SupportForm(global::Sandbox.BackOffice.BackOfficeRequest r)
     {
-        var email = r.Field("emailID");
-        var phone = r.Field("phoneNumber");
-        var query = r.Field("supportMessage");
+        var email = r.Field(Vesk3PattiKeys.EmailID);
+        var phone = r.Field(Vesk3PattiKeys.PhoneNumber);
+        var query = r.Field(Vesk3PattiKeys.SupportMessage);
         bool ok = email.Contains('@') && phone.Length == 10 && phone.All(char.IsAsciiDigit) && query.Length is > 0 and <= 2000;
         if (ok) KeepSupport("form " + email + ": " + query);
-        return new System.Text.Json.Nodes.JsonObject { ["status"] = ok ? "1" : "0", ["msg"] = ok ? "Thanks, we will write to you" : "Check the form" };
+        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = ok ? "1" : "0", ["msg"] = ok ? "Thanks, we will write to you" : "Check the form" };
     }
 
     /// <summary>"GetFriendInvitation": the sender's table, pushed to each named player who is an online friend; the sender hears the echo.</summary>
@@ -301,23 +303,23 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         var me = ctx.User.Account;
         var p = ctx.Params;
-        var table = p.GetUtfString("tableName") ?? "";
-        var zone = p.GetUtfString("zoneName") ?? "";
-        if (me == null || p.GetUtfString("senderId") != me.UserName)
+        var table = p.GetUtfString(TeenPattiKeys.TableName) ?? "";
+        var zone = p.GetUtfString(Vesk3PattiKeys.ZoneName) ?? "";
+        if (me == null || p.GetUtfString(TeenPattiKeys.SenderId) != me.UserName)
         {
-            Log.Warning($"[sandbox] vesk3patti: an invitation named the sender \"{p.GetUtfString("senderId")}\" from the session of {me?.UserName ?? "nobody"}; refused.");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", WrongAccountText));
+            Log.Warning($"[sandbox] vesk3patti: an invitation named the sender \"{p.GetUtfString(TeenPattiKeys.SenderId)}\" from the session of {me?.UserName ?? "nobody"}; refused.");
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, WrongAccountText));
             return;
         }
         if (!TableZones.Contains(zone) || _host.GameServer.FindZone(zone)?.FindRoom(table) == null)
         {
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "There is no such table"));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "There is no such table"));
             return;
         }
-        var invitation = new ParamObject().PutUtfString("tableName", table).PutUtfString("senderName", me.UserName)
-            .PutUtfString("userAvtar", ProfileOf(me).Avatar).PutUtfString("zoneName", zone);
+        var invitation = new ParamObject().PutUtfString(TeenPattiKeys.TableName, table).PutUtfString(TeenPattiKeys.SenderName, me.UserName)
+            .PutUtfString(Vesk3PattiKeys.UserAvtar, ProfileOf(me).Avatar).PutUtfString(Vesk3PattiKeys.ZoneName, zone);
         var friends = FriendAccounts(me.UserId);
-        foreach (var name in (p.GetUtfStringArray("receiverName") ?? []).Distinct())
+        foreach (var name in (p.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? []).Distinct())
         {
             var friend = friends.FirstOrDefault(a => a.UserName == name);
             if (friend == null || _host.GameServer.FindUser(name) is not { } user) continue;

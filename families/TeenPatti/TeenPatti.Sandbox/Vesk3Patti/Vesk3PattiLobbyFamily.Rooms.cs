@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -73,9 +75,9 @@ public sealed partial class Vesk3PattiLobbyFamily
     private bool ActsForSession(ExtensionContext ctx, string statusKey = "dbResult")
     {
         var account = ctx.User.Account;
-        if (account != null && (!ctx.Params.ContainsKey("userId") || ctx.Params.GetInt("userId") == account.UserId)) return true;
-        Log.Warning($"[sandbox] vesk3patti: \"{ctx.Command}\" named user {ctx.Params.GetInt("userId")} from the session of {account?.UserName ?? "nobody"}; refused.");
-        ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutUtfString("message", WrongAccountText)));
+        if (account != null && (!ctx.Params.ContainsKey(TeenPattiKeys.UserId) || ctx.Params.GetInt(TeenPattiKeys.UserId) == account.UserId)) return true;
+        Log.Warning($"[sandbox] vesk3patti: \"{ctx.Command}\" named user {ctx.Params.GetInt(TeenPattiKeys.UserId)} from the session of {account?.UserName ?? "nobody"}; refused.");
+        ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutUtfString(TeenPattiKeys.Message, WrongAccountText)));
         return false;
     }
 
@@ -112,7 +114,7 @@ public sealed partial class Vesk3PattiLobbyFamily
             : account.Balance < boot ? "you don't have sufficient balance" : null;
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         var code = NewPrivateCode();
@@ -120,18 +122,18 @@ public sealed partial class Vesk3PattiLobbyFamily
         Log.Info($"[sandbox] vesk3patti: private table {code} of boot {Text(boot)} for {account.UserName}");
         var reply = new ParamObject().PutBool(statusKey, true);
         if (roomKey != null) reply.PutUtfString(roomKey, code).PutUtfString("createPrivateRoomStatus", "Room created");
-        else reply.PutUtfStringArray("tableNames", [code]).PutInt("maxPlayer", 5);
+        else reply.PutUtfStringArray(TeenPattiKeys.TableNames, [code]).PutInt(TeenPattiKeys.MaxPlayer, 5);
         ctx.Reply(Gate(reply));
     }
 
-    private void CreatePrivate(ExtensionContext ctx) => OpenPrivate(ctx, ctx.Params.GetDouble("bootAmt"), "dbResult", "tableName");
+    private void CreatePrivate(ExtensionContext ctx) => OpenPrivate(ctx, ctx.Params.GetDouble(TeenPattiKeys.BootAmt), "dbResult", "tableName");
 
     private void CheckPrivateTable(ExtensionContext ctx)
     {
-        var code = (ctx.Params.GetUtfString("roomName") ?? "").Trim();
+        var code = (ctx.Params.GetUtfString(TeenPattiKeys.RoomName) ?? "").Trim();
         bool open = PrivateRoom(code) != null;
-        var reply = new ParamObject().PutBool("dbResult", open);
-        if (!open) reply.PutUtfString("message", "No private table has that code");
+        var reply = new ParamObject().PutBool(TeenPattiKeys.DbResult, open);
+        if (!open) reply.PutUtfString(TeenPattiKeys.Message, "No private table has that code");
         ctx.Reply(Gate(reply));
     }
 
@@ -150,19 +152,19 @@ public sealed partial class Vesk3PattiLobbyFamily
         lock (_gate) list = _tournaments.ToArray();
         if (list.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournaments are running")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No tournaments are running")));
             return;
         }
         int me = ctx.User.Account?.UserId ?? 0;
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutBoolArray("playerStatus", list.Select(t => t.Paid.ContainsKey(me)))
-            .PutUtfStringArray("moneytype", list.Select(t => t.Rules.MoneyType))
-            .PutIntArray("maxplayer", list.Select(t => t.Rules.MaxPlayers))
-            .PutIntArray("round", list.Select(t => t.Rules.Rounds))
-            .PutDoubleArray("entryfees", list.Select(t => t.Rules.EntryFee))
-            .PutDoubleArray("buyin", list.Select(t => t.Rules.BuyIn))
-            .PutIntArray("tournamentId", list.Select(t => t.Rules.Id))
-            .PutDoubleArray("winnerAmt", list.Select(t => t.Rules.Prize))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutBoolArray(Vesk3PattiKeys.PlayerStatus, list.Select(t => t.Paid.ContainsKey(me)))
+            .PutUtfStringArray(Vesk3PattiKeys.Moneytype, list.Select(t => t.Rules.MoneyType))
+            .PutIntArray(Vesk3PattiKeys.Maxplayer, list.Select(t => t.Rules.MaxPlayers))
+            .PutIntArray(Vesk3PattiKeys.Round, list.Select(t => t.Rules.Rounds))
+            .PutDoubleArray(Vesk3PattiKeys.Entryfees, list.Select(t => t.Rules.EntryFee))
+            .PutDoubleArray(Vesk3PattiKeys.Buyin, list.Select(t => t.Rules.BuyIn))
+            .PutIntArray(Vesk3PattiKeys.TournamentId, list.Select(t => t.Rules.Id))
+            .PutDoubleArray(Vesk3PattiKeys.WinnerAmt, list.Select(t => t.Rules.Prize))));
     }
 
     /// <summary>"GetTournamentInfo": the first tournament still open for registration.</summary>
@@ -173,19 +175,19 @@ public sealed partial class Vesk3PattiLobbyFamily
         lock (_gate) t = _tournaments.FirstOrDefault(x => x.Start > Now);
         if (t == null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournament is open for registration")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No tournament is open for registration")));
             return;
         }
         int joined;
         lock (_gate) joined = t.Paid.Count;
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutUtfString("tournamentName", t.Rules.Name)
-            .PutUtfString("tournament_start_time", When(t.Start))
-            .PutUtfString("tournament_end_time", When(t.End))
-            .PutDouble("entry_fees", t.Rules.EntryFee)
-            .PutInt("totalUserJoin", joined)
-            .PutInt("tournamentMaxPlayer", t.Rules.MaxPlayers)
-            .PutInt("tournamentId", t.Rules.Id)));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(Vesk3PattiKeys.TournamentName, t.Rules.Name)
+            .PutUtfString(Vesk3PattiKeys.Tournament_start_time, When(t.Start))
+            .PutUtfString(Vesk3PattiKeys.Tournament_end_time, When(t.End))
+            .PutDouble(Vesk3PattiKeys.Entry_fees, t.Rules.EntryFee)
+            .PutInt(Vesk3PattiKeys.TotalUserJoin, joined)
+            .PutInt(Vesk3PattiKeys.TournamentMaxPlayer, t.Rules.MaxPlayers)
+            .PutInt(Vesk3PattiKeys.TournamentId, t.Rules.Id)));
     }
 
     /// <summary>The tournament's table, opened on first use; one room per tournament in the tournament zone.</summary>
@@ -204,7 +206,7 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         if (!ActsForSession(ctx)) return;
         var account = ctx.User.Account!;
-        var t = Tournament(ctx.Params.GetInt("tourId"));
+        var t = Tournament(ctx.Params.GetInt(Vesk3PattiKeys.TourId));
         string? refusal;
         lock (_gate)
             refusal = t == null ? "There is no such tournament"
@@ -213,13 +215,13 @@ public sealed partial class Vesk3PattiLobbyFamily
                 : account.Balance < t.Rules.EntryFee && !(t.Paid.GetValueOrDefault(account.UserId)) ? "you don't have sufficient balance" : null;
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         var room = TournamentTable(t!);
         lock (_gate) t!.Paid.TryAdd(account.UserId, false);
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", room)
-            .PutInt("tableId", t!.Rules.Id).PutInt("maxPlayer", t.Rules.MaxPlayers)));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.TableName, room)
+            .PutInt(TeenPattiKeys.TableId, t!.Rules.Id).PutInt(TeenPattiKeys.MaxPlayer, t.Rules.MaxPlayers)));
     }
 
     /// <summary>"JoinTournamentTable": the entry fee of the tournament (not the amount the client names) taken once.</summary>
@@ -227,7 +229,7 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         if (!ActsForSession(ctx)) return;
         var account = ctx.User.Account!;
-        var t = Tournament(ctx.Params.GetInt("tournamentId"));
+        var t = Tournament(ctx.Params.GetInt(Vesk3PattiKeys.TournamentId));
         string? refusal = null;
         lock (_gate)
         {
@@ -240,10 +242,10 @@ public sealed partial class Vesk3PattiLobbyFamily
         }
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", TournamentTable(t!)).PutDouble("game_money", account.Balance)));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.TableName, TournamentTable(t!)).PutDouble(Vesk3PattiKeys.Game_money, account.Balance)));
     }
 
     /// <summary>"CancelJoinTournament": the reservation dropped, and a taken fee paid back, before the start only.</summary>
@@ -251,7 +253,7 @@ public sealed partial class Vesk3PattiLobbyFamily
     {
         if (!ActsForSession(ctx)) return;
         var account = ctx.User.Account!;
-        var t = Tournament(ctx.Params.GetInt("tourId"));
+        var t = Tournament(ctx.Params.GetInt(Vesk3PattiKeys.TourId));
         bool done = false;
         lock (_gate)
         {
@@ -261,19 +263,19 @@ public sealed partial class Vesk3PattiLobbyFamily
                 done = true;
             }
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", done).PutUtfString("message", done ? "Registration cancelled" : "Nothing to cancel")));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, done).PutUtfString(TeenPattiKeys.Message, done ? "Registration cancelled" : "Nothing to cancel")));
     }
 
     /// <summary>"GetTournamentRoom": the table of a tournament from the list.</summary>
     private void TournamentRoom(ExtensionContext ctx)
     {
-        var t = Tournament(ctx.Params.GetInt("tournamentid"));
+        var t = Tournament(ctx.Params.GetInt(Vesk3PattiKeys.Tournamentid));
         if (t == null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "There is no such tournament")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "There is no such tournament")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", TournamentTable(t))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.TableName, TournamentTable(t))));
     }
 
     /// <summary>The registrations of a tournament: account id and whether its fee was taken.</summary>

@@ -7,6 +7,8 @@ using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
 namespace Sandbox.Families.Vesk3Patti;
 
 using Account = global::Sandbox.Accounts.Account;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 /// <summary>A friend of the sandbox's social test identity; one who plays has an account and statistics.</summary>
 public sealed record VeskSocialFriend
@@ -118,47 +120,47 @@ public sealed partial class Vesk3PattiLobbyFamily
     private JsonObject SocialIdentityReply()
     {
         var friends = new JsonArray();
-        foreach (var f in Social.Friends) friends.Add(new JsonObject { ["id"] = f.Id, ["first_name"] = f.FirstName });
+        foreach (var f in Social.Friends) friends.Add(new JsonObject { [Vesk3PattiKeys.Id] = f.Id, [Vesk3PattiKeys.First_name] = f.FirstName });
         return new JsonObject
         {
-            ["status"] = 1,
-            ["id"] = Social.Id,
-            ["first_name"] = Social.FirstName,
-            ["last_name"] = Social.LastName,
-            ["email"] = Social.Email,
-            ["friends"] = friends,
+            [TeenPattiKeys.Status] = 1,
+            [Vesk3PattiKeys.Id] = Social.Id,
+            [Vesk3PattiKeys.First_name] = Social.FirstName,
+            [Vesk3PattiKeys.Last_name] = Social.LastName,
+            [Vesk3PattiKeys.Email] = Social.Email,
+            [Vesk3PattiKeys.Friends] = friends,
         };
     }
 
     /// <summary>The statistics of the named social friends who play, in the order they were sent.</summary>
     private BackOfficeReply SocialFriendsInfo(BackOfficeRequest r)
     {
-        if (!int.TryParse(r.Field("userID"), out var userId) || _host.Accounts.FindById(userId) == null)
-            return new JsonObject { ["status"] = 0, ["msg"] = "Unknown player" };
+        if (!int.TryParse(r.Field(Vesk3PattiKeys.UserID), out var userId) || _host.Accounts.FindById(userId) == null)
+            return new JsonObject { [TeenPattiKeys.Status] = 0, ["msg"] = "Unknown player" };
         JsonArray? sent;
         try
         {
-            sent = JsonNode.Parse(r.Field("friendsStoredJson")) as JsonArray;
+            sent = JsonNode.Parse(r.Field(Vesk3PattiKeys.FriendsStoredJson)) as JsonArray;
         }
         catch (JsonException)
         {
             sent = null;
         }
-        if (sent == null) return new JsonObject { ["status"] = 0, ["msg"] = "The friends list is not readable" };
+        if (sent == null) return new JsonObject { [TeenPattiKeys.Status] = 0, ["msg"] = "The friends list is not readable" };
         var data = new JsonArray();
         foreach (var node in sent.Take(500))
         {
-            var id = node is JsonObject o && o["id"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+            var id = node is JsonObject o && o[Vesk3PattiKeys.Id] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
             if (Social.Friends.FirstOrDefault(f => f.Id == id && f.Plays) is not { } friend) continue;
             data.Add(new JsonObject
             {
-                ["user_id"] = SocialAccount(id).UserId,
-                ["social_id"] = id,
-                ["tot_game_win"] = friend.HandsWon,
-                ["chips_won"] = friend.ChipsWon,
-                ["biggest_pot"] = friend.BiggestPot,
+                [TeenPattiKeys.User_id] = SocialAccount(id).UserId,
+                [Vesk3PattiKeys.Social_id] = id,
+                [Vesk3PattiKeys.Tot_game_win] = friend.HandsWon,
+                [Vesk3PattiKeys.Chips_won] = friend.ChipsWon,
+                [Vesk3PattiKeys.Biggest_pot] = friend.BiggestPot,
             });
         }
-        return new JsonObject { ["status"] = 1, ["data"] = data };
+        return new JsonObject { [TeenPattiKeys.Status] = 1, [TeenPattiKeys.Data] = data };
     }
 }

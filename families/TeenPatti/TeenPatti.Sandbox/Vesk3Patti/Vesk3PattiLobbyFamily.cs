@@ -13,6 +13,8 @@ using K = Contracts.Vesk3Patti.Vesk3PattiKeys;
 namespace Sandbox.Families.Vesk3Patti;
 
 using Account = global::Sandbox.Accounts.Account;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 /// <summary>One boot of a vesk3patti table type: the stake, the level lock and the betting type.</summary>
 public sealed record VeskBoot
@@ -151,31 +153,31 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         // A session that is already in the lobby zone may announce itself again there.
         gs.RegisterExtension(C.LobbyZone, C.SocialMediaLogin, SocialLogin);
         Reg(C.GetUserDetails, Details);
-        Reg(C.GetUserLevel, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("level", Club(ProfileOf(ctx)?.RankPoints ?? 0).Name))));
-        Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", File.PrivateBoots.Count > 0).PutDoubleArray("pvt_bootamt1", File.PrivateBoots))));
+        Reg(C.GetUserLevel, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString(TeenPattiKeys.Level, Club(ProfileOf(ctx)?.RankPoints ?? 0).Name))));
+        Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, File.PrivateBoots.Count > 0).PutDoubleArray(Vesk3PattiKeys.Pvt_bootamt1, File.PrivateBoots))));
         Reg(C.TournamentDetails, TournamentList);
         Reg(C.GetClubInfo, ClubInfo);
-        Reg(C.LogException, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true))));
+        Reg(C.LogException, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true))));
         Reg(C.GetPlayNowBoot, ctx => ctx.Reply(Gate(IntBoots(File.PlayNow))));
-        Reg(C.GetAllBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
-            .PutDoubleArray("bootAmts", File.NoLimit.Select(b => b.Boot)).PutIntArray("locks", File.NoLimit.Select(b => b.Lock)))));
-        Reg(C.GetBlindsBoot, ctx => ctx.Reply(Gate(IntBoots(File.Blind).PutUtfStringArray("betting", File.Blind.Select(b => b.Betting)))));
-        Reg(C.GetVariationBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutDoubleArray("boots", File.Variations.Select(b => b.Boot))
-            .PutUtfStringArray("betting", File.Variations.Select(b => b.Betting)).PutIntArray("locks", File.Variations.Select(b => b.Lock)))));
-        Reg(C.DeluxeVariationBootamt, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutIntArray("locks", File.Deluxe.Select(b => b.Lock))
-            .PutDoubleArray("deluxe_variations_boot", File.Deluxe.Select(b => b.Boot)).PutUtfStringArray("betting_type", File.Deluxe.Select(b => b.Betting)))));
+        Reg(C.GetAllBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutDoubleArray(Vesk3PattiKeys.BootAmts, File.NoLimit.Select(b => b.Boot)).PutIntArray(Vesk3PattiKeys.Locks, File.NoLimit.Select(b => b.Lock)))));
+        Reg(C.GetBlindsBoot, ctx => ctx.Reply(Gate(IntBoots(File.Blind).PutUtfStringArray(Vesk3PattiKeys.Betting, File.Blind.Select(b => b.Betting)))));
+        Reg(C.GetVariationBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutDoubleArray(Vesk3PattiKeys.Boots, File.Variations.Select(b => b.Boot))
+            .PutUtfStringArray(Vesk3PattiKeys.Betting, File.Variations.Select(b => b.Betting)).PutIntArray(Vesk3PattiKeys.Locks, File.Variations.Select(b => b.Lock)))));
+        Reg(C.DeluxeVariationBootamt, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutIntArray(Vesk3PattiKeys.Locks, File.Deluxe.Select(b => b.Lock))
+            .PutDoubleArray(Vesk3PattiKeys.Deluxe_variations_boot, File.Deluxe.Select(b => b.Boot)).PutUtfStringArray(Vesk3PattiKeys.Betting_type, File.Deluxe.Select(b => b.Betting)))));
         Reg(C.GetGameTable, GameTable);
         Reg(C.CreateGameTable, CreateGameTable);
-        Reg(C.GetBlindTables, ctx => SingleTable(ctx, File.Blind, ctx.Params.GetDouble("bootAmt"), C.PlayNowZone, "tableName", "status"));
-        Reg(C.GetDeluxeTable, ctx => SingleTable(ctx, File.Deluxe, ctx.Params.GetInt("boot_amt"), C.PlayNowZone, "tableName", "status"));
-        Reg(C.GetVariationTable, ctx => SingleTable(ctx, File.Variations, ctx.Params.GetDouble("bootAmt"), C.PlayNowZone, "tableName", "tableStatus"));
+        Reg(C.GetBlindTables, ctx => SingleTable(ctx, File.Blind, ctx.Params.GetDouble(TeenPattiKeys.BootAmt), C.PlayNowZone, "tableName", "status"));
+        Reg(C.GetDeluxeTable, ctx => SingleTable(ctx, File.Deluxe, ctx.Params.GetInt(TeenPattiKeys.Boot_amt), C.PlayNowZone, "tableName", "status"));
+        Reg(C.GetVariationTable, ctx => SingleTable(ctx, File.Variations, ctx.Params.GetDouble(TeenPattiKeys.BootAmt), C.PlayNowZone, "tableName", "tableStatus"));
         Reg(C.QuickMatchRequest, ctx => SingleTable(ctx, File.PlayNow, File.PlayNow.Where(b => b.Lock == 0).Select(b => b.Boot).DefaultIfEmpty(0).Min(), C.PlayNowZone, "tableName", "status"));
-        Reg(C.MuflisQuickMatchRequest, ctx => ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("tableName", ""))));
+        Reg(C.MuflisQuickMatchRequest, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.TableName, ""))));
         Reg(C.CheckGameTableActivation, ctx => ctx.Reply(Gate(new ParamObject()
-            .PutBool("status", ctx.Server.FindZone(C.PlayNowZone)?.RoomList.Any(r => r.Name == ctx.Params.GetUtfString("roomName")) == true))));
+            .PutBool(TeenPattiKeys.Status, ctx.Server.FindZone(C.PlayNowZone)?.RoomList.Any(r => r.Name == ctx.Params.GetUtfString(TeenPattiKeys.RoomName)) == true))));
         Reg(C.CreatePrivateTable, CreatePrivate);
         Reg(C.CheckPrivateTableActivation, CheckPrivateTable);
-        Reg(C.GetPrivateTable, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("message", PrivateRoom(ctx.Params.GetUtfString("roomName")) != null
+        Reg(C.GetPrivateTable, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString(TeenPattiKeys.Message, PrivateRoom(ctx.Params.GetUtfString(TeenPattiKeys.RoomName)) != null
             ? "The private table is open" : "No private table has that code"))));
         Reg(C.GetTournamentInfo, TournamentInfo);
         Reg(C.GetTournamentJoinTable, TournamentReserve);
@@ -189,10 +191,10 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         Reg(C.GetBonus, Bonus);
         Reg(C.PlayerMessages, Messages);
         Reg(C.ItemListGame, ItemList);
-        Reg(C.PurchaseItems, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The store is closed in the sandbox"))));
+        Reg(C.PurchaseItems, ctx => ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "The store is closed in the sandbox"))));
         Reg(C.PasswordUpdate, PasswordUpdate);
-        Reg(C.GetPreviousZone, ctx => ctx.Reply(Gate(new ParamObject().PutBool("duplicateLogin", false))));
-        Reg(C.Logout, ctx => ctx.Reply(new ParamObject().PutBool("logoutStatus", true)));
+        Reg(C.GetPreviousZone, ctx => ctx.Reply(Gate(new ParamObject().PutBool(Vesk3PattiKeys.DuplicateLogin, false))));
+        Reg(C.Logout, ctx => ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.LogoutStatus, true)));
 
         host.BackOffice.RegisterAt(C.PasswordTransformPath, PasswordTransform, BackOfficeAccess.Client);
         gs.RoomJoined += (user, room) => { if (room.Tag is VeskTable t) t.OnJoined(user); };
@@ -202,10 +204,10 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     private void Reg(string cmd, ExtensionHandler handler) => _host.GameServer.RegisterExtension(C.LobbyZone, cmd, handler);
 
     /// <summary>Adds the maintenance flag while <see cref="Maintenance"/> is set.</summary>
-    private ParamObject Gate(ParamObject p) => Maintenance ? p.PutInt("isGamemaintenance", 1).PutUtfString("message", "The game is under maintenance") : p;
+    private ParamObject Gate(ParamObject p) => Maintenance ? p.PutInt(Vesk3PattiKeys.IsGamemaintenance, 1).PutUtfString(TeenPattiKeys.Message, "The game is under maintenance") : p;
 
-    private static ParamObject IntBoots(List<VeskBoot> boots) => new ParamObject().PutBool("dbResult", true)
-        .PutIntArray("bootAmts", boots.Select(b => (int)b.Boot)).PutIntArray("locks", boots.Select(b => b.Lock));
+    private static ParamObject IntBoots(List<VeskBoot> boots) => new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+        .PutIntArray(Vesk3PattiKeys.BootAmts, boots.Select(b => (int)b.Boot)).PutIntArray(Vesk3PattiKeys.Locks, boots.Select(b => b.Lock));
 
     private DateTime Now => _host.Options.Time.GetUtcNow().UtcDateTime;
 
@@ -246,11 +248,11 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     private void SocialLogin(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var id = (p.GetUtfString("userName") ?? "").Trim();
-        var from = p.GetUtfString("registerfrom") ?? "guest";
+        var id = (p.GetUtfString(TeenPattiKeys.UserName) ?? "").Trim();
+        var from = p.GetUtfString(Vesk3PattiKeys.Registerfrom) ?? "guest";
         if (id.Length is 0 or > 64)
         {
-            ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", "No player id was sent"));
+            ctx.Reply(new ParamObject().PutBool(Vesk3PattiKeys.LoginStatus, false).PutUtfString(TeenPattiKeys.Message, "No player id was sent"));
             return;
         }
         Account account;
@@ -270,7 +272,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         else if (!KnowsSocialId(id))
         {
             Log.Info($"[sandbox] vesk3patti: a social login named the unknown social id \"{id}\"; refused.");
-            ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", UnknownSocialText));
+            ctx.Reply(new ParamObject().PutBool(Vesk3PattiKeys.LoginStatus, false).PutUtfString(TeenPattiKeys.Message, UnknownSocialText));
             return;
         }
         else
@@ -279,18 +281,18 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             GrantSocialPass(account);
         }
         var profile = ProfileOf(account);
-        if (from != "guest" && profile.DisplayName == account.UserName && (p.GetUtfString("fname") ?? "").Trim() is { Length: > 0 and <= 40 } first)
+        if (from != "guest" && profile.DisplayName == account.UserName && (p.GetUtfString(Vesk3PattiKeys.Fname) ?? "").Trim() is { Length: > 0 and <= 40 } first)
             profile.DisplayName = first;
         ctx.Reply(PutBonus(new ParamObject()
-            .PutBool("loginStatus", true)
-            .PutBool("alreadyLoggedIn", false)
-            .PutUtfString("registerfrom", from)
-            .PutUtfString("userName", account.UserName)
-            .PutInt("userId", account.UserId)
-            .PutUtfString("loginId", account.UserName)
-            .PutUtfString("displayName", profile.DisplayName)
-            .PutUtfString("userAvtar", profile.Avatar)
-            .PutUtfString("clubName", Club(profile.RankPoints).Name), profile));
+            .PutBool(Vesk3PattiKeys.LoginStatus, true)
+            .PutBool(Vesk3PattiKeys.AlreadyLoggedIn, false)
+            .PutUtfString(Vesk3PattiKeys.Registerfrom, from)
+            .PutUtfString(TeenPattiKeys.UserName, account.UserName)
+            .PutInt(TeenPattiKeys.UserId, account.UserId)
+            .PutUtfString(Vesk3PattiKeys.LoginId, account.UserName)
+            .PutUtfString(Vesk3PattiKeys.DisplayName, profile.DisplayName)
+            .PutUtfString(Vesk3PattiKeys.UserAvtar, profile.Avatar)
+            .PutUtfString(Vesk3PattiKeys.ClubName, Club(profile.RankPoints).Name), profile));
     }
 
     /// <summary>The timed bonus on a login or details reply: what "GetBonus" pays and the whole seconds until it does.</summary>
@@ -305,40 +307,40 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     {
         if (ctx.User.Account is not { } account)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false)));
             return;
         }
         var profile = ProfileOf(account);
         var club = Club(profile.RankPoints);
         ctx.Reply(Gate(PutBonus(new ParamObject()
-            .PutBool("dbResult", true)
-            .PutUtfString("clubName", club.Name)
-            .PutDouble("rankPoints", profile.RankPoints)
-            .PutInt("highRange", club.UpTo)
-            .PutInt("lowRange", File.Clubs.TakeWhile(c => c != club).Select(c => c.UpTo).DefaultIfEmpty(0).Last())
-            .PutUtfString("user_avtar", profile.Avatar)
-            .PutDouble("game_money", account.Balance)
-            .PutInt("bullets", profile.Bullets)
-            .PutUtfString("referral_code", ReferralCodeOf(account))
-            .PutDouble("freeChipsBonus", club.FreeChips)
-            .PutUtfString("referred_to_bullets", Text(File.ReferralBullets))
-            .PutUtfString("referred_by_bullets", Text(File.ReferralBullets))
-            .PutUtfString("referred_to_chips", Text(File.ReferralChips))
-            .PutUtfString("referred_by_chips", Text(File.ReferralChips))
-            .PutInt("already_referred", profile.Referred ? 1 : 0)
-            .PutDouble("thresholdLimit", File.ThresholdLimit), profile)));
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(Vesk3PattiKeys.ClubName, club.Name)
+            .PutDouble(Vesk3PattiKeys.RankPoints, profile.RankPoints)
+            .PutInt(Vesk3PattiKeys.HighRange, club.UpTo)
+            .PutInt(Vesk3PattiKeys.LowRange, File.Clubs.TakeWhile(c => c != club).Select(c => c.UpTo).DefaultIfEmpty(0).Last())
+            .PutUtfString(Vesk3PattiKeys.User_avtar, profile.Avatar)
+            .PutDouble(Vesk3PattiKeys.Game_money, account.Balance)
+            .PutInt(Vesk3PattiKeys.Bullets, profile.Bullets)
+            .PutUtfString(Vesk3PattiKeys.Referral_code, ReferralCodeOf(account))
+            .PutDouble(Vesk3PattiKeys.FreeChipsBonus, club.FreeChips)
+            .PutUtfString(Vesk3PattiKeys.Referred_to_bullets, Text(File.ReferralBullets))
+            .PutUtfString(Vesk3PattiKeys.Referred_by_bullets, Text(File.ReferralBullets))
+            .PutUtfString(Vesk3PattiKeys.Referred_to_chips, Text(File.ReferralChips))
+            .PutUtfString(Vesk3PattiKeys.Referred_by_chips, Text(File.ReferralChips))
+            .PutInt(Vesk3PattiKeys.Already_referred, profile.Referred ? 1 : 0)
+            .PutDouble(Vesk3PattiKeys.ThresholdLimit, File.ThresholdLimit), profile)));
     }
 
     private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     private void ClubInfo(ExtensionContext ctx) => ctx.Reply(Gate(new ParamObject()
-        .PutBool("dbResult", File.Clubs.Count > 0)
-        .PutUtfStringArray("clubname", File.Clubs.Select(c => c.Name))
-        .PutDoubleArray("welcomeBouns", File.Clubs.Select(c => c.Welcome))
-        .PutDoubleArray("freeChipsBouns", File.Clubs.Select(c => c.FreeChips))
-        .PutDoubleArray("refferelBouns", File.Clubs.Select(c => c.Referral))
-        .PutDoubleArray("bestWinBouns", File.Clubs.Select(c => c.BestWin))
-        .PutDoubleArray("bounsBullets", File.Clubs.Select(c => c.Bullets))));
+        .PutBool(TeenPattiKeys.DbResult, File.Clubs.Count > 0)
+        .PutUtfStringArray(Vesk3PattiKeys.Clubname, File.Clubs.Select(c => c.Name))
+        .PutDoubleArray(Vesk3PattiKeys.WelcomeBouns, File.Clubs.Select(c => c.Welcome))
+        .PutDoubleArray(Vesk3PattiKeys.FreeChipsBouns, File.Clubs.Select(c => c.FreeChips))
+        .PutDoubleArray(Vesk3PattiKeys.RefferelBouns, File.Clubs.Select(c => c.Referral))
+        .PutDoubleArray(Vesk3PattiKeys.BestWinBouns, File.Clubs.Select(c => c.BestWin))
+        .PutDoubleArray(Vesk3PattiKeys.BounsBullets, File.Clubs.Select(c => c.Bullets))));
 
     // ------------------------------------------------------------ tables
 
@@ -395,39 +397,39 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         _host.BackOffice.RegisterAt(C.ThresholdMailPath + userId.ToString(CultureInfo.InvariantCulture), _ =>
         {
             lock (_gate) _thresholdMails[userId] = _thresholdMails.GetValueOrDefault(userId) + 1;
-            return new System.Text.Json.Nodes.JsonObject { ["status"] = "1" };
+            return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "1" };
         }, BackOfficeAccess.Client);
 
     /// <summary>"GetGameTable": the table of a boot of the kind asked (blind, deluxe, no limit or play now) in the play-now zone, and one more to switch to.</summary>
     private void GameTable(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        double boot = p.GetDouble("bootAmt");
-        if (p.GetUtfString("tableType") == "private")
+        double boot = p.GetDouble(TeenPattiKeys.BootAmt);
+        if (p.GetUtfString(TeenPattiKeys.TableType) == "private")
         {
             OpenPrivate(ctx, boot, "status", null);
             return;
         }
-        var list = p.GetInt("isBlind") == 1 ? File.Blind : p.GetInt("isVariation") == 2 ? File.Deluxe
-            : p.GetUtfString("bettingType") == "no_limit" ? File.NoLimit : File.PlayNow;
+        var list = p.GetInt(Vesk3PattiKeys.IsBlind) == 1 ? File.Blind : p.GetInt(Vesk3PattiKeys.IsVariation) == 2 ? File.Deluxe
+            : p.GetUtfString(TeenPattiKeys.BettingType) == "no_limit" ? File.NoLimit : File.PlayNow;
         var refusal = Refusal(list, boot, ctx.User.Account);
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         var row = list.First(x => x.Boot == boot);
-        bool blind = p.GetInt("isBlind") == 1, deluxe = p.GetInt("isVariation") == 2;
+        bool blind = p.GetInt(Vesk3PattiKeys.IsBlind) == 1, deluxe = p.GetInt(Vesk3PattiKeys.IsVariation) == 2;
         var rooms = new[] { OpenTable(C.PlayNowZone, boot, row, blind, deluxe), OpenTable(C.PlayNowZone, boot, row, blind, deluxe) };
-        ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("tableNames", rooms).PutInt("maxPlayer", 5)));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutUtfStringArray(TeenPattiKeys.TableNames, rooms).PutInt(TeenPattiKeys.MaxPlayer, 5)));
     }
 
     /// <summary>"CreateGameTable": a table of a listed boot in the classic or the variation game zone, by the table type asked.</summary>
     private void CreateGameTable(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        double boot = p.GetDouble("bootAmt");
-        bool variation = File.Variations.Any(b => b.Boot == boot && b.Betting == (p.GetUtfString("bettingType") ?? "")) && !File.PlayNow.Any(b => b.Boot == boot);
+        double boot = p.GetDouble(TeenPattiKeys.BootAmt);
+        bool variation = File.Variations.Any(b => b.Boot == boot && b.Betting == (p.GetUtfString(TeenPattiKeys.BettingType) ?? "")) && !File.PlayNow.Any(b => b.Boot == boot);
         var list = variation ? File.Variations : File.PlayNow;
         var account = ctx.User.Account;
         var b0 = list.FirstOrDefault(x => x.Boot == boot);
@@ -435,12 +437,12 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         string? refusal = b0 == null ? "There is no table of that boot" : account == null || account.Balance < boot ? "you don't have sufficient balance" : null;
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         var zone = variation ? C.VariationGameZone : C.ClassicGameZone;
         var rooms = new[] { OpenTable(zone, boot, b0) };
-        ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("resTblName", rooms).PutIntArray("resPlrCount", [1])));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutUtfStringArray(TeenPattiKeys.ResTblName, rooms).PutIntArray(Vesk3PattiKeys.ResPlrCount, [1])));
     }
 
     /// <summary>The single-room table replies (blind, deluxe, variation, quick match).</summary>
@@ -449,7 +451,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         var refusal = Refusal(list, boot, ctx.User.Account);
         if (refusal != null)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutBool("validVersion", true).PutUtfString("message", refusal)));
+            ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutBool(Vesk3PattiKeys.ValidVersion, true).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
         var row = list.First(x => x.Boot == boot);
@@ -475,63 +477,63 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
 
     internal void ItemList(ExtensionContext ctx)
     {
-        var category = ctx.Params.GetUtfString("category") ?? "";
+        var category = ctx.Params.GetUtfString(TeenPattiKeys.Category) ?? "";
         var list = category == "buy_chips" ? Products.ToArray() : category.StartsWith("flash_sale", StringComparison.Ordinal) ? [FlashOffer] : [];
         if (list.Length == 0)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Nothing is on sale here")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "Nothing is on sale here")));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", category)
-            .PutIntArray("itemIds", list.Select(x => x.Id)).PutUtfStringArray("names", list.Select(x => x.Name))
-            .PutDoubleArray("amounts", list.Select(x => x.Amount)).PutUtfStringArray("itemKeys", list.Select(x => x.Key))
-            .PutDoubleArray("quantities", list.Select(x => x.Quantity)).PutUtfStringArray("itemTypes", list.Select(x => x.Type))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Category, category)
+            .PutIntArray(TeenPattiKeys.ItemIds, list.Select(x => x.Id)).PutUtfStringArray(TeenPattiKeys.Names, list.Select(x => x.Name))
+            .PutDoubleArray(TeenPattiKeys.Amounts, list.Select(x => x.Amount)).PutUtfStringArray(Vesk3PattiKeys.ItemKeys, list.Select(x => x.Key))
+            .PutDoubleArray(Vesk3PattiKeys.Quantities, list.Select(x => x.Quantity)).PutUtfStringArray(TeenPattiKeys.ItemTypes, list.Select(x => x.Type))));
     }
 
     // ------------------------------------------------------------ account panels
 
     private void EditProfile(ExtensionContext ctx)
     {
-        var name = (ctx.Params.GetUtfString("displayName") ?? "").Trim();
-        var avatar = ctx.Params.GetUtfString("avtarId") ?? "";
+        var name = (ctx.Params.GetUtfString(Vesk3PattiKeys.DisplayName) ?? "").Trim();
+        var avatar = ctx.Params.GetUtfString(Vesk3PattiKeys.AvtarId) ?? "";
         if (ctx.User.Account is not { } account || name.Length is 0 or > 20)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "invalid_name")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "invalid_name")));
             return;
         }
         bool taken;
         lock (_gate) taken = _profiles.Any(e => e.Key != account.UserId && string.Equals(e.Value.DisplayName, name, StringComparison.OrdinalIgnoreCase));
         if (taken)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "user_name_already_exits")));
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "user_name_already_exits")));
             return;
         }
         var profile = ProfileOf(account);
         profile.DisplayName = name;
         profile.Avatar = avatar;
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("displayName", name)));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(Vesk3PattiKeys.DisplayName, name)));
     }
 
     /// <summary>"ReferralBonus": once per account, never for the account's own code, only for a code some account has.</summary>
     private void Referral(ExtensionContext ctx)
     {
-        var code = ctx.Params.GetUtfString("referral_code") ?? "";
+        var code = ctx.Params.GetUtfString(Vesk3PattiKeys.Referral_code) ?? "";
         var account = ctx.User.Account;
         var reply = new ParamObject();
-        if (account == null) { ctx.Reply(Gate(reply.PutBool("result", false).PutUtfString("message", "Please log in again"))); return; }
+        if (account == null) { ctx.Reply(Gate(reply.PutBool(Vesk3PattiKeys.Result, false).PutUtfString(TeenPattiKeys.Message, "Please log in again"))); return; }
         var profile = ProfileOf(account);
         var owner = _host.Accounts.All.FirstOrDefault(a => ReferralCodeOf(a) == code);
         lock (_gate)
         {
-            if (profile.Referred) reply.PutBool("result", false).PutUtfString("message", "The referral bonus was already claimed");
-            else if (owner == null) reply.PutBool("result", false).PutUtfString("message", "No player has that referral code");
-            else if (owner.UserId == account.UserId) reply.PutBool("result", false).PutUtfString("message", "Your own code cannot be used");
+            if (profile.Referred) reply.PutBool(Vesk3PattiKeys.Result, false).PutUtfString(TeenPattiKeys.Message, "The referral bonus was already claimed");
+            else if (owner == null) reply.PutBool(Vesk3PattiKeys.Result, false).PutUtfString(TeenPattiKeys.Message, "No player has that referral code");
+            else if (owner.UserId == account.UserId) reply.PutBool(Vesk3PattiKeys.Result, false).PutUtfString(TeenPattiKeys.Message, "Your own code cannot be used");
             else
             {
                 profile.Referred = true;
                 profile.Bullets += (int)File.ReferralBullets;
                 account.TryAdjustBalance(File.ReferralChips);
-                reply.PutBool("result", true).PutDouble("updated_chips", File.ReferralChips).PutDouble("updated_bullets", File.ReferralBullets);
+                reply.PutBool(Vesk3PattiKeys.Result, true).PutDouble(Vesk3PattiKeys.Updated_chips, File.ReferralChips).PutDouble(Vesk3PattiKeys.Updated_bullets, File.ReferralBullets);
             }
         }
         ctx.Reply(Gate(reply));
@@ -540,7 +542,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     /// <summary>"GetBonus": pays once per interval; the reply says how long until the next one.</summary>
     private void Bonus(ExtensionContext ctx)
     {
-        if (ctx.User.Account is not { } account) { ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false))); return; }
+        if (ctx.User.Account is not { } account) { ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false))); return; }
         var profile = ProfileOf(account);
         bool paid = false;
         lock (_gate)
@@ -553,7 +555,7 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
             }
         }
         var left = Math.Max(0, (int)Math.Ceiling((profile.NextBonus - Now).TotalSeconds));
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", paid).PutUtfString("remain_inseconds", left.ToString(CultureInfo.InvariantCulture))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, paid).PutUtfString(Vesk3PattiKeys.Remain_inseconds, left.ToString(CultureInfo.InvariantCulture))));
     }
 
     private void Messages(ExtensionContext ctx)
@@ -561,23 +563,23 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         var profile = ProfileOf(ctx);
         (string When, string Text)[] list;
         lock (_gate) list = profile?.Messages.ToArray() ?? [];
-        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", list.Length > 0)
-            .PutUtfStringArray("createdTimes", list.Select(m => m.When)).PutUtfStringArray("messages", list.Select(m => m.Text))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, list.Length > 0)
+            .PutUtfStringArray(Vesk3PattiKeys.CreatedTimes, list.Select(m => m.When)).PutUtfStringArray(Vesk3PattiKeys.Messages, list.Select(m => m.Text))));
     }
 
     private void PasswordUpdate(ExtensionContext ctx)
     {
         var account = ctx.User.Account;
-        var old = ctx.Params.GetUtfString("oldPassword") ?? "";
-        var fresh = ctx.Params.GetUtfString("newPassword") ?? "";
+        var old = ctx.Params.GetUtfString(TeenPattiKeys.OldPassword) ?? "";
+        var fresh = ctx.Params.GetUtfString(TeenPattiKeys.NewPassword) ?? "";
         var reply = new ParamObject();
         if (account == null || !PasswordForm.Matches(account.PasswordForm, old) && account.PasswordForm != old)
-            reply.PutBool("dbResult", false).PutUtfString("message", "old_password_is_wrong");
-        else if (fresh.Length == 0) reply.PutBool("dbResult", false).PutUtfString("message", "new_password_is_empty");
+            reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "old_password_is_wrong");
+        else if (fresh.Length == 0) reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "new_password_is_empty");
         else
         {
             account.PasswordForm = fresh;
-            reply.PutBool("dbResult", true).PutUtfString("message", "password_updated_successfully");
+            reply.PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "password_updated_successfully");
         }
         ctx.Reply(Gate(reply));
     }
@@ -585,9 +587,9 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     /// <summary>The back office's transform: the last "password" field sent into its salted stored form, in "pass_encript".</summary>
     private static BackOfficeReply PasswordTransform(BackOfficeRequest r)
     {
-        var password = r.Has("password#2") ? r.Field("password#2") : r.Field("password");
-        if (password.Length == 0) return new System.Text.Json.Nodes.JsonObject { ["status"] = "0", ["msg"] = "Please enter password", ["pass_encript"] = "" };
-        return new System.Text.Json.Nodes.JsonObject { ["status"] = "1", ["msg"] = "Success", ["pass_encript"] = PasswordForm.Of(password) };
+        var password = r.Has("password#2") ? r.Field("password#2") : r.Field(TeenPattiKeys.Password);
+        if (password.Length == 0) return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "0", ["msg"] = "Please enter password", [TeenPattiKeys.Pass_encript] = "" };
+        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "1", ["msg"] = "Success", [TeenPattiKeys.Pass_encript] = PasswordForm.Of(password) };
     }
 
     // ------------------------------------------------------------ scenario pushes
@@ -600,16 +602,16 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     }
 
     public void PushJoinZone(User user, string zone, string loginId) =>
-        _host.GameServer.PushToUser(user, C.JoinZone, new ParamObject().PutUtfString("currentZone", zone).PutUtfString("loginId", loginId));
+        _host.GameServer.PushToUser(user, C.JoinZone, new ParamObject().PutUtfString(Vesk3PattiKeys.CurrentZone, zone).PutUtfString(Vesk3PattiKeys.LoginId, loginId));
 
-    public void PushDuplicateLogin(User user) => _host.GameServer.PushToUser(user, C.DuplicateLogin, new ParamObject().PutBool("duplicateLogin", true));
+    public void PushDuplicateLogin(User user) => _host.GameServer.PushToUser(user, C.DuplicateLogin, new ParamObject().PutBool(Vesk3PattiKeys.DuplicateLogin, true));
 
     public void PushDisconnectLogin(User user, string userName) =>
-        _host.GameServer.PushToUser(user, C.DisconnectLogin, new ParamObject().PutUtfString("userName", userName));
+        _host.GameServer.PushToUser(user, C.DisconnectLogin, new ParamObject().PutUtfString(TeenPattiKeys.UserName, userName));
 
     public void PushForceLogout(User user, string socialId, string message) =>
-        _host.GameServer.PushToUser(user, C.ForceLogoutPlayer, new ParamObject().PutUtfString("userName", socialId).PutUtfString("message", message));
+        _host.GameServer.PushToUser(user, C.ForceLogoutPlayer, new ParamObject().PutUtfString(TeenPattiKeys.UserName, socialId).PutUtfString(TeenPattiKeys.Message, message));
 
     public void PushAdminForcedLogout(User user) =>
-        _host.GameServer.PushToUser(user, C.AdminForcedLogout, new ParamObject().PutBool("isAdminForcedLogout", true));
+        _host.GameServer.PushToUser(user, C.AdminForcedLogout, new ParamObject().PutBool(Vesk3PattiKeys.IsAdminForcedLogout, true));
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -18,24 +19,24 @@ public sealed partial class VeskTable
 
     private void Gift(ExtensionContext ctx)
     {
-        int index = ctx.Params.GetInt("giftIndex");
+        int index = ctx.Params.GetInt(TeenPattiKeys.GiftIndex);
         var prices = Prices.GiftPrices ?? [];
         var seated = _game.Taken.Select(i => _game.Seats[i]!.Name).ToHashSet(StringComparer.Ordinal);
-        var receivers = (ctx.Params.GetUtfStringArray("receiverName") ?? []).Where(r => r != ctx.User.Name && seated.Contains(r)).Distinct().ToArray();
+        var receivers = (ctx.Params.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? []).Where(r => r != ctx.User.Name && seated.Contains(r)).Distinct().ToArray();
         string? refusal = index < 0 || index >= prices.Count ? NoGift : receivers.Length == 0 ? NoReceiver : null;
         if (refusal == null && !ChargeAccount(ctx.User, prices[index] * receivers.Length)) refusal = ShortForGift;
         if (refusal != null)
         {
             Log.Info($"[vesk] {Room.Name}: the gift {index} of {ctx.User.Name} is refused: {refusal}");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutInt("giftIndex", index).PutUtfString("message", refusal));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutInt(TeenPattiKeys.GiftIndex, index).PutUtfString(TeenPattiKeys.Message, refusal));
             return;
         }
         Log.Info($"[vesk] {Room.Name}: {ctx.User.Name} sends the gift {index} ({prices[index]} each) to {string.Join(", ", receivers)}");
         Server.PushToRoom(Room, C.GiftInfo, new ParamObject()
-            .PutBool("dbResult", true)
-            .PutUtfString("senderName", ctx.User.Name)
-            .PutUtfStringArray("receivername", receivers)
-            .PutInt("giftIndex", index));
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(TeenPattiKeys.SenderName, ctx.User.Name)
+            .PutUtfStringArray(TeenPattiKeys.Receivername, receivers)
+            .PutInt(TeenPattiKeys.GiftIndex, index));
         PushAmounts();
     }
 

@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -21,11 +23,11 @@ public sealed partial class VeskTable
     public string Dealer { get; private set; } = "Dealer1";
 
     private void ItemsPrice(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutDouble("dealerPrice", Prices.DealerPrice).PutDouble("themePrice", Prices.ThemePrice));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutDouble(Vesk3PattiKeys.DealerPrice, Prices.DealerPrice).PutDouble(Vesk3PattiKeys.ThemePrice, Prices.ThemePrice));
 
     private void PlayersBuys(ExtensionContext ctx)
     {
-        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true));
         SendOwned(ctx.User);
     }
 
@@ -33,13 +35,13 @@ public sealed partial class VeskTable
     {
         // The free first theme and dealer are always owned.
         string[] owned = ["Theme1", "Dealer1", .. Vesk3PattiLobbyFamily.Of(_host)?.OwnedItems(OwnerOf(user)) ?? []];
-        Server.PushToUser(user, C.PlayerItemsPurchase, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "").PutUtfStringArray("name", owned), Room);
+        Server.PushToUser(user, C.PlayerItemsPurchase, new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "").PutUtfStringArray(TeenPattiKeys.Name, owned), Room);
     }
 
     private void Purchase(ExtensionContext ctx)
     {
-        var type = ctx.Params.GetUtfString("propType") ?? "";
-        var name = ctx.Params.GetUtfString("propName") ?? "";
+        var type = ctx.Params.GetUtfString(TeenPattiKeys.PropType) ?? "";
+        var name = ctx.Params.GetUtfString(TeenPattiKeys.PropName) ?? "";
         var file = Prices;
         var (kind, count, price) = type switch
         {
@@ -52,7 +54,7 @@ public sealed partial class VeskTable
         if (n < 1 || n > count)
         {
             Log.Info($"[vesk] {Room.Name}: {ctx.User.Name} asked for the {type} \"{name}\", which the shop does not sell");
-            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", NoItem));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, NoItem));
             return;
         }
         var family = Vesk3PattiLobbyFamily.Of(_host);
@@ -63,7 +65,7 @@ public sealed partial class VeskTable
         {
             if (!ChargeAccount(ctx.User, price))
             {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", ShortForItem));
+                ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, ShortForItem));
                 return;
             }
             charged = price;
@@ -71,9 +73,9 @@ public sealed partial class VeskTable
         }
         if (kind == "Dealer") Dealer = name;
         Log.Info($"[vesk] {Room.Name}: {ctx.User.Name} {(charged > 0 ? "bought" : "applied")} {name} ({charged})");
-        ctx.Reply(new ParamObject().PutBool("dbResult", true)
-            .PutUtfString("message", kind == "Theme" ? "Theme Changed" : "Dealer purchased successfully")
-            .PutDouble("deductBalance", charged));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfString(TeenPattiKeys.Message, kind == "Theme" ? "Theme Changed" : "Dealer purchased successfully")
+            .PutDouble(Vesk3PattiKeys.DeductBalance, charged));
         if (charged > 0) SendOwned(ctx.User);
     }
 }

@@ -3,6 +3,8 @@ using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -44,13 +46,13 @@ public sealed partial class VeskTable
     private static int IdOf(VeskSeat s) => (int)Math.Clamp(s.Owner, int.MinValue, int.MaxValue);
 
     private ParamObject Request(VeskSeat sender, VeskSeat receiver, int requestId, bool forced) => new ParamObject()
-        .PutUtfString("senderName", sender.Name)
-        .PutUtfString("recieverName", receiver.Name)
-        .PutBool("isForcedSideShow", forced)
-        .PutInt("senderId", IdOf(sender))
-        .PutInt("recieverId", IdOf(receiver))
-        .PutInt("requestId", requestId)
-        .PutInt("turnTime", Settings.TurnSeconds);
+        .PutUtfString(TeenPattiKeys.SenderName, sender.Name)
+        .PutUtfString(TeenPattiKeys.RecieverName, receiver.Name)
+        .PutBool(Vesk3PattiKeys.IsForcedSideShow, forced)
+        .PutInt(TeenPattiKeys.SenderId, IdOf(sender))
+        .PutInt(TeenPattiKeys.RecieverId, IdOf(receiver))
+        .PutInt(TeenPattiKeys.RequestId, requestId)
+        .PutInt(TeenPattiKeys.TurnTime, Settings.TurnSeconds);
 
     /// <summary>
     /// After a side-show bet was taken: the question goes to the table and waits for the asked player
@@ -90,7 +92,7 @@ public sealed partial class VeskTable
     {
         int seat = SeatOf(ctx.User);
         var refusal = seat < 0 ? "no seat at this table"
-            : Answered(seat, ctx.Params.GetInt("requestId"), ctx.Params.GetBool("requestStatus"), "answered");
+            : Answered(seat, ctx.Params.GetInt(TeenPattiKeys.RequestId), ctx.Params.GetBool(TeenPattiKeys.RequestStatus), "answered");
         if (refusal != null) Log.Info($"[vesk] {ctx.User.Name}'s side-show answer at {Room.Name} dropped: {refusal}");
     }
 
@@ -104,7 +106,7 @@ public sealed partial class VeskTable
         _botTimer?.Dispose();
         Log.Info($"[vesk] {receiver} {(accepted ? "accepted" : "refused")} {sender}'s side show ({why}) at {Room.Name}");
         Server.PushToRoom(Room, C.SideShowRequestAcceptOrReject, new ParamObject()
-            .PutBool("requestType", accepted).PutUtfString("senderName", sender).PutUtfString("receiverName", receiver));
+            .PutBool(TeenPattiKeys.RequestType, accepted).PutUtfString(TeenPattiKeys.SenderName, sender).PutUtfString(TeenPattiKeys.ReceiverName, receiver));
         if (accepted && _game.LastSideShow is { Forced: false } r && r.Sender == ask.Sender && r.Receiver == ask.Receiver) Compared(r);
         if (end != null) EndHand(end);
         else PushTurn();
@@ -118,11 +120,11 @@ public sealed partial class VeskTable
         var receiver = _game.Seats[r.Receiver]!;
         var loser = _game.Seats[r.Loser]!;
         var cards = new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfString("senderName", sender.Name)
-            .PutUtfString("receiverName", receiver.Name)
-            .PutUtfString("winnerPlayer", _game.Seats[r.Winner]!.Name)
-            .PutUtfString("currentVariation", Variation);
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfString(TeenPattiKeys.SenderName, sender.Name)
+            .PutUtfString(TeenPattiKeys.ReceiverName, receiver.Name)
+            .PutUtfString(Vesk3PattiKeys.WinnerPlayer, _game.Seats[r.Winner]!.Name)
+            .PutUtfString(TeenPattiKeys.CurrentVariation, Variation);
         // A revolving joker hand shows its stand-ins over its own cards, with the wild places.
         bool revolving = Variation == VeskGame.RevolvingJoker;
         foreach (var (key, s) in new[] { ("sender", sender), ("receiver", receiver) })
@@ -136,11 +138,11 @@ public sealed partial class VeskTable
             if (UserOf(s) is { } user) Server.PushToUser(user, C.SideShowCards, cards, Room);
         var taken = _game.Taken.ToList();
         Server.PushToRoom(Room, C.PlayerBet, new ParamObject()
-            .PutUtfString("placedByName", loser.Name)
-            .PutDouble("bet", 0)
-            .PutUtfString("betOptions", C.BetPacked)
-            .PutBool("packed", true)
-            .PutUtfStringArray("playerNames", taken.Select(i => _game.Seats[i]!.Name))
-            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
+            .PutUtfString(TeenPattiKeys.PlacedByName, loser.Name)
+            .PutDouble(TeenPattiKeys.PlacedBet, 0)
+            .PutUtfString(TeenPattiKeys.BetOptions, C.BetPacked)
+            .PutBool(TeenPattiKeys.Packed, true)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack)));
     }
 }

@@ -3,6 +3,8 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -29,11 +31,11 @@ public sealed partial class VeskTable
         {
             var me = OwnerOf(user);
             Server.PushToUser(user, C.PlayerCards, new ParamObject()
-                .PutUtfString("roomName", Room.Name)
-                .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
-                .PutUtfStringArray("cards", players.Select(i => _game.Seats[i]!.Owner == me ? Codes(_game.Seats[i]!.Cards) : "-1,-1,-1,-1,-1,-1")), Room);
+                .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+                .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
+                .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => _game.Seats[i]!.Owner == me ? Codes(_game.Seats[i]!.Cards) : "-1,-1,-1,-1,-1,-1")), Room);
         }
-        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
+        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
         foreach (var i in players)
             if (_game.Seats[i]!.IsBot) Picked(i, _game.RandomPick(i), random: false);
         long hand = _game.HandId;
@@ -44,7 +46,7 @@ public sealed partial class VeskTable
     private void CardSelection(ExtensionContext ctx)
     {
         int seat = SeatOf(ctx.User);
-        var cards = ctx.Params.GetIntArray("cards") ?? [];
+        var cards = ctx.Params.GetIntArray(TeenPattiKeys.Cards) ?? [];
         if (_game.Pick(seat, cards) is { } refusal)
         {
             Log.Info($"[vesk] {ctx.User.Name}'s card pick at {Room.Name} dropped: {refusal}");
@@ -69,8 +71,8 @@ public sealed partial class VeskTable
     {
         var s = _game.Seats[seat]!;
         if (random && UserOf(s) is { } user)
-            Server.PushToUser(user, C.PlayerRandomRemoveCards, new ParamObject().PutIntArray("removeCards", removed), Room);
-        Server.PushToRoom(Room, C.CardSelection, new ParamObject().PutUtfString("playerName", s.Name).PutIntArray("selectedCards", [-1, -1, -1]));
+            Server.PushToUser(user, C.PlayerRandomRemoveCards, new ParamObject().PutIntArray(Vesk3PattiKeys.RemoveCards, removed), Room);
+        Server.PushToRoom(Room, C.CardSelection, new ParamObject().PutUtfString(TeenPattiKeys.PlayerName, s.Name).PutIntArray(Vesk3PattiKeys.SelectedCards, [-1, -1, -1]));
         if (_game.PicksPending || !_game.Running) return;
         _pickTimer?.Dispose();
         _pickTimer = null;
@@ -97,9 +99,9 @@ public sealed partial class VeskTable
         var names = string.Join(", ", winners.Select(w => w.Name));
         Log.Info($"[vesk] {Room.Name}: the tournament is over after {_tournamentHands} hands; {names} won {share.ToString(CultureInfo.InvariantCulture)} each");
         Server.PushToRoom(Room, C.FinalWinners, new ParamObject()
-            .PutUtfStringArray("winnersName", winners.Select(w => w.Name))
-            .PutDoubleArray("winAmounts", winners.Select(_ => share)));
-        Server.PushToRoom(Room, C.TournamentTableWinner, new ParamObject().PutUtfString("message", $"The tournament is over: {names} won"));
+            .PutUtfStringArray(Vesk3PattiKeys.WinnersName, winners.Select(w => w.Name))
+            .PutDoubleArray(Vesk3PattiKeys.WinAmounts, winners.Select(_ => share)));
+        Server.PushToRoom(Room, C.TournamentTableWinner, new ParamObject().PutUtfString(TeenPattiKeys.Message, $"The tournament is over: {names} won"));
         return true;
     }
 }

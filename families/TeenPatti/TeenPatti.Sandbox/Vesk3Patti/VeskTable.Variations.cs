@@ -4,6 +4,7 @@ using Sandbox.Games;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -35,8 +36,8 @@ public sealed partial class VeskTable
         _chooser = dealer.Owner;
         _afterChoice = deal;
         Server.PushToRoom(Room, C.VariationType, new ParamObject()
-            .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0))
-            .PutUtfStringArray("variationList", Settings.Variations));
+            .PutIntArray(TeenPattiKeys.WhoIsDealer, players.Select(i => i == _game.Dealer ? 1 : 0))
+            .PutUtfStringArray(TeenPattiKeys.VariationList, Settings.Variations));
         _chooseTimer?.Dispose();
         // A bot chooses after its pause, unless the choice lapses first.
         bool botChooses = dealer.IsBot && Settings.BotPauseSeconds < Settings.ChooseSeconds;
@@ -47,7 +48,7 @@ public sealed partial class VeskTable
 
     private void ChooseVariation(ExtensionContext ctx)
     {
-        var name = ctx.Params.GetUtfString("variationType") ?? "";
+        var name = ctx.Params.GetUtfString(TeenPattiKeys.VariationType) ?? "";
         if (_afterChoice == null || OwnerOf(ctx.User) != _chooser)
         {
             Log.Warning($"[vesk] {Room.Name}: {ctx.User.Name} chose a variation with no choice of theirs open; dropped");
@@ -73,7 +74,7 @@ public sealed partial class VeskTable
         // A joker hand's wild rank is drawn for the hand: 2 to 14 (the ace high).
         _game.Play(name, name == JokerVariation ? Draws.Next(2, 15) : 0);
         Log.Info($"[vesk] {Room.Name}: the hand plays {name}{(_game.WildRank > 0 ? ", wild rank " + _game.WildRank : "")}");
-        Server.PushToRoom(Room, C.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", name));
+        Server.PushToRoom(Room, C.VariationTypeChooseByUser, new ParamObject().PutUtfString(TeenPattiKeys.VariationType, name));
         deal();
         PushTableCards(all: true);
     }
@@ -89,10 +90,10 @@ public sealed partial class VeskTable
         _tableCardsShown = cards.Count;
         if (_game.IsPoker)
         {
-            Server.PushToRoom(Room, C.CommunityCards, new ParamObject().PutIntArray("communityCards", all ? cards : [cards[^1]]));
+            Server.PushToRoom(Room, C.CommunityCards, new ParamObject().PutIntArray(TeenPattiKeys.CommunityCards, all ? cards : [cards[^1]]));
             return;
         }
-        Server.PushToRoom(Room, C.RevolvingJokerCards, new ParamObject().PutIntArray("jokerCards", cards));
+        Server.PushToRoom(Room, C.RevolvingJokerCards, new ParamObject().PutIntArray(TeenPattiKeys.JokerCards, cards));
         if (all) return;
         foreach (var i in _game.InHand)
             if (_game.Seats[i] is { Seen: true } s && UserOf(s) is { } user && HandRanker.WildPlaces(s.Cards, _game.WildRank).Length > 0)
@@ -102,24 +103,24 @@ public sealed partial class VeskTable
     /// <summary>What a hand shows: a revolving joker hand its stand-ins, with its own cards and wild places beside.</summary>
     private void PutHands(ParamObject p, IReadOnlyList<VeskSeat> seats)
     {
-        p.PutUtfStringArray("playerNames", seats.Select(s => s.Name));
+        p.PutUtfStringArray(TeenPattiKeys.PlayerNames, seats.Select(s => s.Name));
         if (Variation != VeskGame.RevolvingJoker)
         {
-            p.PutUtfStringArray("cards", seats.Select(s => Codes(s.Cards)));
+            p.PutUtfStringArray(TeenPattiKeys.Cards, seats.Select(s => Codes(s.Cards)));
             return;
         }
-        p.PutUtfStringArray("cards", seats.Select(s => Codes(HandRanker.StandIns(s.Cards, _game.WildRank))))
-            .PutUtfStringArray("oldCards", seats.Select(s => Codes(s.Cards)))
-            .PutUtfStringArray("jokerCards", seats.Select(s => HandRanker.WildPlaces(s.Cards, _game.WildRank)));
+        p.PutUtfStringArray(TeenPattiKeys.Cards, seats.Select(s => Codes(HandRanker.StandIns(s.Cards, _game.WildRank))))
+            .PutUtfStringArray(TeenPattiKeys.OldCards, seats.Select(s => Codes(s.Cards)))
+            .PutUtfStringArray(TeenPattiKeys.JokerCards, seats.Select(s => HandRanker.WildPlaces(s.Cards, _game.WildRank)));
     }
 
     /// <summary>The own cards a seat is shown, with the joker places of a joker hand.</summary>
     private ParamObject OwnCards(VeskSeat s)
     {
-        var p = new ParamObject().PutUtfString("roomName", Room.Name);
+        var p = new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name);
         PutHands(p, [s]);
         if (Variation == JokerVariation && HandRanker.WildPlaces(s.Cards, _game.WildRank) is { Length: > 0 } places)
-            p.PutIntArray("jokerCardIndex", places.Split(',').Select(int.Parse));
+            p.PutIntArray(TeenPattiKeys.JokerCardIndex, places.Split(',').Select(int.Parse));
         return p;
     }
 
@@ -128,7 +129,7 @@ public sealed partial class VeskTable
     {
         if (Variation != JokerVariation || HandRanker.WildPlaces(s.Cards, _game.WildRank).Length == 0) return;
         Server.PushToUser(user, C.ReplacePlayerCards, new ParamObject()
-            .PutUtfStringArray("playerNames", [s.Name])
-            .PutUtfStringArray("cards", [Codes(HandRanker.StandIns(s.Cards, _game.WildRank))]), Room);
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, [s.Name])
+            .PutUtfStringArray(TeenPattiKeys.Cards, [Codes(HandRanker.StandIns(s.Cards, _game.WildRank))]), Room);
     }
 }

@@ -4,6 +4,8 @@ using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Sandbox.Families.Vesk3Patti;
 
@@ -208,43 +210,43 @@ public sealed partial class VeskTable
     {
         var taken = _game.Taken.ToList();
         return new ParamObject()
-            .PutLong("tableId", TableId)
-            .PutInt("turnTimer", Settings.TurnSeconds)
-            .PutBool("isBlind", Settings.Blind)
-            .PutDouble("bootAmt", Settings.Boot)
-            .PutDouble("maxPot", Settings.MaxPot)
-            .PutDouble("maxChaal", Settings.MaxChaal)
-            .PutUtfStringArray("playersName", taken.Select(i => _game.Seats[i]!.Name))
-            .PutIntArray("playersID", taken.Select(i => (int)Math.Max(int.MinValue, _game.Seats[i]!.Owner)))
-            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack))
-            .PutIntArray("resevedSeats", taken)
-            .PutBool("gameStarted", _game.Running)
-            .PutBool("cardsDistributed", _game.Running)
-            .PutUtfString("dealer", Dealer)
-            .PutBool("isVariationTable", Settings.Variations.Length > 0)
-            .PutUtfString("currentVariation", Variation)
-            .PutDouble("potAmount", _game.Pot)
-            .PutInt("requiredForcedSideShowBullets", Settings.ForcedSideShowBullets)
-            .PutBool("isDeluxTable", Settings.Deluxe)
-            .PutUtfString("gameType", Settings.GameType)
-            .PutBool("isPrivateTable", Settings.Private)
-            .PutBool("isTournament", Settings.Tournament)
-            .PutUtfString("gameName", Room.Name);
+            .PutLong(TeenPattiKeys.TableId, TableId)
+            .PutInt(TeenPattiKeys.TurnTimer, Settings.TurnSeconds)
+            .PutBool(Vesk3PattiKeys.IsBlind, Settings.Blind)
+            .PutDouble(TeenPattiKeys.BootAmt, Settings.Boot)
+            .PutDouble(TeenPattiKeys.MaxPot, Settings.MaxPot)
+            .PutDouble(TeenPattiKeys.MaxChaal, Settings.MaxChaal)
+            .PutUtfStringArray(TeenPattiKeys.PlayersName, taken.Select(i => _game.Seats[i]!.Name))
+            .PutIntArray(TeenPattiKeys.PlayersID, taken.Select(i => (int)Math.Max(int.MinValue, _game.Seats[i]!.Owner)))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack))
+            .PutIntArray(TeenPattiKeys.ResevedSeats, taken)
+            .PutBool(TeenPattiKeys.GameStarted, _game.Running)
+            .PutBool(Vesk3PattiKeys.CardsDistributed, _game.Running)
+            .PutUtfString(TeenPattiKeys.Dealer, Dealer)
+            .PutBool(TeenPattiKeys.IsVariationTable, Settings.Variations.Length > 0)
+            .PutUtfString(TeenPattiKeys.CurrentVariation, Variation)
+            .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+            .PutInt(Vesk3PattiKeys.RequiredForcedSideShowBullets, Settings.ForcedSideShowBullets)
+            .PutBool(Vesk3PattiKeys.IsDeluxTable, Settings.Deluxe)
+            .PutUtfString(TeenPattiKeys.GameType, Settings.GameType)
+            .PutBool(TeenPattiKeys.IsPrivateTable, Settings.Private)
+            .PutBool(Vesk3PattiKeys.IsTournament, Settings.Tournament)
+            .PutUtfString(TeenPattiKeys.GameName, Room.Name);
     }
 
     private ParamObject PlayersInfo(IEnumerable<string>? lowFund = null, IEnumerable<string>? inactive = null)
     {
         var taken = _game.Taken.ToList();
         var p = new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfStringArray("playersName", taken.Select(i => _game.Seats[i]!.Name))
-            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack))
-            .PutBoolArray("playerType", taken.Select(i => _game.Seats[i]!.InHand))
-            .PutUtfStringArray("playersAvtar", taken.Select(i => (i % 10).ToString(CultureInfo.InvariantCulture)))
-            .PutUtfStringArray("foldedPlayers", taken.Where(i => _game.Seats[i]!.Packed).Select(i => _game.Seats[i]!.Name))
-            .PutUtfStringArray("lowFundPlayers", lowFund ?? [])
-            .PutUtfStringArray("inactiveUsers", inactive ?? []);
-        if (Maintenance) p.PutBool("isGameMaintain", true).PutUtfString("message", "The table is under maintenance");
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfStringArray(TeenPattiKeys.PlayersName, taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack))
+            .PutBoolArray(TeenPattiKeys.PlayerType, taken.Select(i => _game.Seats[i]!.InHand))
+            .PutUtfStringArray(Vesk3PattiKeys.PlayersAvtar, taken.Select(i => (i % 10).ToString(CultureInfo.InvariantCulture)))
+            .PutUtfStringArray(TeenPattiKeys.FoldedPlayers, taken.Where(i => _game.Seats[i]!.Packed).Select(i => _game.Seats[i]!.Name))
+            .PutUtfStringArray(TeenPattiKeys.LowFundPlayers, lowFund ?? [])
+            .PutUtfStringArray(TeenPattiKeys.InactiveUsers, inactive ?? []);
+        if (Maintenance) p.PutBool(Vesk3PattiKeys.IsGameMaintain, true).PutUtfString(TeenPattiKeys.Message, "The table is under maintenance");
         return p;
     }
 
@@ -255,19 +257,19 @@ public sealed partial class VeskTable
         var balance = Settings.Tournament ? Settings.TournamentChips : user.Account?.Balance ?? 0;
         if (balance < Settings.Boot)
         {
-            ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", true));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, true));
             return;
         }
         int seat = _game.Sit(OwnerOf(user), user.Name, isBot: false, balance);
         if (seat < 0)
         {
-            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("message", "The table is full"));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is full"));
             return;
         }
         if (!Settings.Tournament) _game.Seats[seat]!.Stack = balance;
         _inactive.Remove(OwnerOf(user));
         if (user.Account is { } account) Vesk3PattiLobbyFamily.Of(_host)?.ListenForThresholdMail(account.UserId);
-        ctx.Reply(new ParamObject().PutBool("status", true).PutBool("lowBal", false));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
         Server.PushToUser(user, C.GameAndPlayersInfo, PlayersInfo(), Room);
         Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         if (!_game.Running && _step == null) ScheduleHand(0);
@@ -276,8 +278,8 @@ public sealed partial class VeskTable
     private void Logout(ExtensionContext ctx)
     {
         int seat = SeatOf(ctx.User);
-        if (seat >= 0) Free(seat, "logged out (" + (ctx.Params.GetUtfString("leaveType") ?? "") + ")");
-        ctx.Reply(new ParamObject().PutBool("status", true));
+        if (seat >= 0) Free(seat, "logged out (" + (ctx.Params.GetUtfString(Vesk3PattiKeys.LeaveType) ?? "") + ")");
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true));
     }
 
     private void Free(int seat, string why)
@@ -293,20 +295,20 @@ public sealed partial class VeskTable
     private void AnotherTable(ExtensionContext ctx)
     {
         var name = _openAnother();
-        ctx.Reply(new ParamObject().PutBool("status", true).PutUtfStringArray("tableNames", [name]).PutInt("maxPlayer", Settings.MaxPlayers)
-            .PutBool("validVersion", false));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutUtfStringArray(TeenPattiKeys.TableNames, [name]).PutInt(TeenPattiKeys.MaxPlayer, Settings.MaxPlayers)
+            .PutBool(Vesk3PattiKeys.ValidVersion, false));
     }
 
     private void Report(ExtensionContext ctx)
     {
-        var text = (ctx.Params.GetUtfString("methodName") ?? "") + ": " + (ctx.Params.GetUtfString("exceptionlog") ?? "");
+        var text = (ctx.Params.GetUtfString(Vesk3PattiKeys.MethodName) ?? "") + ": " + (ctx.Params.GetUtfString(Vesk3PattiKeys.Exceptionlog) ?? "");
         lock (_reports)
         {
             _reports.Add(text);
             if (_reports.Count > 50) _reports.RemoveAt(0);
         }
         Log.Info("[vesk] exception report " + text);
-        ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true));
     }
 
     // ------------------------------------------------------------------ the hand
@@ -327,7 +329,7 @@ public sealed partial class VeskTable
                 if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
                 return;
             }
-            Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt("wait", Settings.WaitSeconds));
+            Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
             _step = Later(Settings.WaitSeconds, StartHand);
         });
     }
@@ -352,8 +354,8 @@ public sealed partial class VeskTable
         // The seats told who plays this hand before the boot is taken.
         Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         Server.PushToRoom(Room, C.BootDeducted, new ParamObject()
-            .PutUtfStringArray("bootPlayers", players.Select(i => _game.Seats[i]!.Name))
-            .PutIntArray("whoIsDealer", players.Select(i => i == _game.Dealer ? 1 : 0)));
+            .PutUtfStringArray(TeenPattiKeys.BootPlayers, players.Select(i => _game.Seats[i]!.Name))
+            .PutIntArray(TeenPattiKeys.WhoIsDealer, players.Select(i => i == _game.Dealer ? 1 : 0)));
         PushAmounts();
         if (!OfferVariations(players, () => DealCards(players))) DealCards(players);
     }
@@ -366,10 +368,10 @@ public sealed partial class VeskTable
             return;
         }
         Server.PushToRoom(Room, C.PlayerCards, new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfStringArray("playerNames", players.Select(i => _game.Seats[i]!.Name))
-            .PutUtfStringArray("cards", players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
-        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool("cardsDistributed", true));
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
+            .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
+        Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
         _step = Later(Settings.DealSeconds, () => { _step = null; PushTurn(); });
     }
 
@@ -377,11 +379,11 @@ public sealed partial class VeskTable
     {
         var taken = _game.Taken.ToList();
         Server.PushToRoom(Room, C.UpdateAmountOfUser, new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfString("sessionId", _session)
-            .PutDouble("potAmount", _game.Pot)
-            .PutUtfStringArray("playerName", taken.Select(i => _game.Seats[i]!.Name))
-            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfString(Vesk3PattiKeys.SessionId, _session)
+            .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+            .PutUtfStringArray(TeenPattiKeys.PlayerName, taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack)));
     }
 
     private void PushTurn()
@@ -398,17 +400,17 @@ public sealed partial class VeskTable
         }
         var steps = _game.Steps(seat);
         Server.PushToRoom(Room, C.TurnStatus, new ParamObject()
-            .PutUtfString("whoseTurn", s.Name)
-            .PutBool("canBet", true)
-            .PutBool("isBlindPlayer", !s.Seen)
-            .PutBool("canShow", _game.CanShow)
-            .PutBool("canSideShow", _game.SideShowOpen(seat))
-            .PutBool("canforcedShow", _game.CanForceSideShow(seat))
+            .PutUtfString(TeenPattiKeys.WhoseTurn, s.Name)
+            .PutBool(TeenPattiKeys.CanBet, true)
+            .PutBool(TeenPattiKeys.IsBlindPlayer, !s.Seen)
+            .PutBool(TeenPattiKeys.CanShow, _game.CanShow)
+            .PutBool(TeenPattiKeys.CanSideShow, _game.SideShowOpen(seat))
+            .PutBool(Vesk3PattiKeys.CanforcedShow, _game.CanForceSideShow(seat))
             .PutDouble(s.Seen ? "minChaal" : "minBlind", steps[0])
             .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
             .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
             .PutBool(s.Seen ? "maxChaalAllowed" : "maxBlindAllowed", steps.Length > 1)
-            .PutDoubleArray("blind", steps));
+            .PutDoubleArray(TeenPattiKeys.Blind, steps));
         int id = _game.TurnId;
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
@@ -443,7 +445,7 @@ public sealed partial class VeskTable
         if (type == "See")
         {
             _game.See(seat);
-            Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+            Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString(TeenPattiKeys.Player, s.Name));
             (type, amount) = BotChoice(seat, s);
         }
         if (Apply(seat, type, amount) != null) Apply(seat, C.BetPacked, 0);
@@ -465,15 +467,15 @@ public sealed partial class VeskTable
     private void BetPlaced(ExtensionContext ctx)
     {
         int seat = SeatOf(ctx.User);
-        var type = ctx.Params.GetUtfString("BetType") ?? "";
-        var amount = ctx.Params.GetDouble("Bet");
+        var type = ctx.Params.GetUtfString(TeenPattiKeys.BetType) ?? "";
+        var amount = ctx.Params.GetDouble(TeenPattiKeys.Bet);
         if (seat < 0)
         {
-            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("Failure", "You have no seat at this table"));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Failure, "You have no seat at this table"));
             return;
         }
         var refusal = Apply(seat, type, amount, ctx);
-        if (refusal != null) ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("Failure", refusal));
+        if (refusal != null) ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Failure, refusal));
     }
 
     /// <summary>One bet through the model: the answer to the bettor (when a request), "PlayerBet" and the amounts to all, then the next turn or the hand's end.</summary>
@@ -488,15 +490,15 @@ public sealed partial class VeskTable
             return refusal;
         }
         if (!s.IsBot) s.Missed = ctx != null ? 0 : s.Missed;
-        ctx?.Reply(new ParamObject().PutBool("status", true).PutUtfString("Failure", ""));
+        ctx?.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutUtfString(TeenPattiKeys.Failure, ""));
         var taken = _game.Taken.ToList();
         Server.PushToRoom(Room, C.PlayerBet, new ParamObject()
-            .PutUtfString("placedByName", s.Name)
-            .PutDouble("bet", type == C.BetPacked ? 0 : amount)
-            .PutUtfString("betOptions", type)
-            .PutBool("packed", type == C.BetPacked)
-            .PutUtfStringArray("playerNames", taken.Select(i => _game.Seats[i]!.Name))
-            .PutDoubleArray("playersAmount", taken.Select(i => _game.Seats[i]!.Stack)));
+            .PutUtfString(TeenPattiKeys.PlacedByName, s.Name)
+            .PutDouble(TeenPattiKeys.PlacedBet, type == C.BetPacked ? 0 : amount)
+            .PutUtfString(TeenPattiKeys.BetOptions, type)
+            .PutBool(TeenPattiKeys.Packed, type == C.BetPacked)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, taken.Select(i => _game.Seats[i]!.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack)));
         PushAmounts();
         if (type is C.BetSideShow or C.BetForcedSideShow && end == null && AfterSideShowBet(type == C.BetForcedSideShow)) return null;
         if (end != null) EndHand(end);
@@ -509,13 +511,13 @@ public sealed partial class VeskTable
         int seat = SeatOf(ctx.User);
         if (seat < 0 || !_game.See(seat))
         {
-            ctx.Reply(new ParamObject().PutUtfString("roomName", Room.Name).PutUtfStringArray("playerNames", []).PutUtfStringArray("cards", []));
+            ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name).PutUtfStringArray(TeenPattiKeys.PlayerNames, []).PutUtfStringArray(TeenPattiKeys.Cards, []));
             return;
         }
         var s = _game.Seats[seat]!;
         ctx.Reply(OwnCards(s));
         SendStandIns(s, ctx.User);
-        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString(TeenPattiKeys.Player, s.Name));
         if (seat == _game.Turn) PushTurn();
     }
 
@@ -524,7 +526,7 @@ public sealed partial class VeskTable
     private void SendOwnCards(int seat)
     {
         var s = _game.Seats[seat]!;
-        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString("player", s.Name));
+        Server.PushToRoom(Room, C.SeenPlayer, new ParamObject().PutUtfString(TeenPattiKeys.Player, s.Name));
         if (UserOf(s) is not { } user) return;
         Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
         SendStandIns(s, user);
@@ -539,15 +541,15 @@ public sealed partial class VeskTable
         if (end.Shown)
         {
             var shown = _game.Taken.Where(i => _game.Seats[i]!.InHand && !_game.Seats[i]!.Packed).ToList();
-            var p = new ParamObject().PutUtfString("roomName", Room.Name).PutUtfString("winner", names[0]);
+            var p = new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name).PutUtfString(TeenPattiKeys.Winner, names[0]);
             PutHands(p, shown.Select(i => _game.Seats[i]!).ToList());
             Server.PushToRoom(Room, C.PlayerCards, p);
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
-        Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray("winnerPlayers", names).PutDoubleArray("winAmount", end.Amounts));
+        Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray(TeenPattiKeys.WinnerPlayers, names).PutDoubleArray(TeenPattiKeys.WinAmount, end.Amounts));
         // A tournament table names its final winners once, when the tournament is over.
         if (!Settings.Tournament)
-            Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray("winnersName", names).PutDoubleArray("winAmounts", end.Amounts));
+            Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray(Vesk3PattiKeys.WinnersName, names).PutDoubleArray(Vesk3PattiKeys.WinAmounts, end.Amounts));
         PushAmounts();
         _step?.Dispose();
         if (TournamentHandPlayed()) return;

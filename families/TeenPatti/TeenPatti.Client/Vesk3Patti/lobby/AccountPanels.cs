@@ -8,6 +8,7 @@ using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -50,8 +51,8 @@ public sealed class AdminMessage : Component
     /// <summary>One row per message, the template first; arrays of unequal length show the pairs they have and log the rest.</summary>
     public void SetMessages(ParamObject p)
     {
-        var times = p.GetUtfStringArray("createdTimes") ?? [];
-        var messages = p.GetUtfStringArray("messages") ?? [];
+        var times = p.GetUtfStringArray(Vesk3PattiKeys.CreatedTimes) ?? [];
+        var messages = p.GetUtfStringArray(Vesk3PattiKeys.Messages) ?? [];
         if (times.Length != messages.Length)
             Log.Warning($"Vesk lobby: {times.Length} message dates for {messages.Length} messages; only the pairs are shown.");
         int count = Math.Min(times.Length, messages.Length);

@@ -3,6 +3,7 @@ using Client.Shell.Lobby;
 using Engine.Core;
 using Platform.GameServer;
 using CommonMessages = Client.UI.Toasts.MessageManager;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -114,8 +115,8 @@ public sealed class NoLimit : Component
     /// <summary>Rebuilds the rows from "bootAmts" and "locks"; the boots are kept for the index selection, the latest list only.</summary>
     public void UpdatePossibleBoot(ParamObject p)
     {
-        var boots = p.GetDoubleArray("bootAmts") ?? [];
-        var locks = p.GetIntArray("locks") ?? [];
+        var boots = p.GetDoubleArray(Vesk3PattiKeys.BootAmts) ?? [];
+        var locks = p.GetIntArray(Vesk3PattiKeys.Locks) ?? [];
         BootRows.Clear(noLimitItemParent);
         for (int i = 0; i < boots.Length; i++)
         {
@@ -263,9 +264,9 @@ public sealed class VariationsBootAmount : Component
 
     public void UpdateVariationsBootAmount(ParamObject p)
     {
-        var boots = p.GetDoubleArray("boots") ?? [];
-        var locks = p.GetIntArray("locks") ?? [];
-        var betting = p.GetUtfStringArray("betting") ?? [];
+        var boots = p.GetDoubleArray(Vesk3PattiKeys.Boots) ?? [];
+        var locks = p.GetIntArray(Vesk3PattiKeys.Locks) ?? [];
+        var betting = p.GetUtfStringArray(Vesk3PattiKeys.Betting) ?? [];
         locksBoot.Clear();
         bettingType = betting;
         BootRows.Clear(variationParent);

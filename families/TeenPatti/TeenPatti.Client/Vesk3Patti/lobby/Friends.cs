@@ -6,6 +6,8 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -197,8 +199,8 @@ public sealed class Friends : Component
 
     private static void Send(string cmd, ParamObject p) => SFS.SendExtensionRequest(cmd, p);
 
-    public void OnSearchFriend() => Send(C.PlayerSearch, new ParamObject().PutInt("userId", MyInfo.My_UserID)
-        .PutUtfString("searchString", searchField?.Value ?? "").PutUtfString("search_type", searchType));
+    public void OnSearchFriend() => Send(C.PlayerSearch, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+        .PutUtfString(Vesk3PattiKeys.SearchString, searchField?.Value ?? "").PutUtfString(Vesk3PattiKeys.Search_type, searchType));
 
     public void OnFriendRequestClick() => OnGetFriendRequest("recieved");
 
@@ -207,21 +209,21 @@ public sealed class Friends : Component
     public void OnGetFriendRequest(string type)
     {
         requesttype = type;
-        Send(C.GetFriendRequest, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("request_type", requesttype));
+        Send(C.GetFriendRequest, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(Vesk3PattiKeys.Request_type, requesttype));
     }
 
     public static void OnGetFriendRequestAction(string action, int requestId) =>
-        Send(C.GetFriendRequestAction, new ParamObject().PutInt("request_id", requestId).PutUtfString("request_action", action));
+        Send(C.GetFriendRequestAction, new ParamObject().PutInt(Vesk3PattiKeys.Request_id, requestId).PutUtfString(Vesk3PattiKeys.Request_action, action));
 
     public void SendFriendRequest(int userId) =>
-        Send(C.SendFriendRequest, new ParamObject().PutInt("from_user", MyInfo.My_UserID).PutInt("to_user", userId));
+        Send(C.SendFriendRequest, new ParamObject().PutInt(Vesk3PattiKeys.From_user, MyInfo.My_UserID).PutInt(Vesk3PattiKeys.To_user, userId));
 
     public static void OnAddFriend(int userId) => instance_?.SendFriendRequest(userId);
 
-    public void GetFriendList() => Send(C.GetFriendList, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+    public void GetFriendList() => Send(C.GetFriendList, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
 
     public void Unfriend(int userId) =>
-        Send(C.GetUnfriendFrinds, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("unfriendUserID", userId));
+        Send(C.GetUnfriendFrinds, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutInt(Vesk3PattiKeys.UnfriendUserID, userId));
 
     public static void OnProfileUnfrind(int userId) => instance_?.Unfriend(userId);
 
@@ -307,12 +309,12 @@ public sealed class Friends : Component
 
     public void OExtensionResponseRecieved(string cmd, ParamObject p)
     {
-        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        if (p.ContainsKey(Vesk3PattiKeys.IsGamemaintenance) && p.GetInt(Vesk3PattiKeys.IsGamemaintenance) == 1)
         {
             PopupHandler.Instance?.ShowPopup("maintenance", "");
             return;
         }
-        bool ok = p.GetBool("dbResult");
+        bool ok = p.GetBool(TeenPattiKeys.DbResult);
         switch (cmd)
         {
             case C.PlayerSearch:
@@ -331,7 +333,7 @@ public sealed class Friends : Component
                 if (ok) OnGetFriendRequest(requesttype);
                 break;
             case C.SendFriendRequest:
-                if (!ok) { MessageManager.Toast(p.GetUtfString("message") ?? ""); return; }
+                if (!ok) { MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? ""); return; }
                 searchField?.SetTextWithoutNotify("");
                 searchViewProfileObject?.SetActive(false);
                 BootRows.Clear(searchPanelParent);
@@ -353,7 +355,7 @@ public sealed class Friends : Component
     private static void Message(Text? text, ParamObject p)
     {
         if (text == null) return;
-        text.Value = p.GetUtfString("message") ?? "";
+        text.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         text.Node.SetActive(true);
     }
 
@@ -367,12 +369,12 @@ public sealed class Friends : Component
 
     private void SearchRows(ParamObject p)
     {
-        var avatars = p.GetUtfStringArray("userAvtar") ?? [];
-        var names = p.GetUtfStringArray("displayName") ?? [];
-        var ids = p.GetIntArray("userId") ?? [];
-        var won = p.GetDoubleArray("totalGameWin") ?? [];
-        var flags = p.GetIntArray("isFriend") ?? [];
-        var codes = p.GetUtfStringArray("referralCode") ?? [];
+        var avatars = p.GetUtfStringArray(Vesk3PattiKeys.UserAvtar) ?? [];
+        var names = p.GetUtfStringArray(Vesk3PattiKeys.DisplayName) ?? [];
+        var ids = p.GetIntArray(TeenPattiKeys.UserId) ?? [];
+        var won = p.GetDoubleArray(Vesk3PattiKeys.TotalGameWin) ?? [];
+        var flags = p.GetIntArray(Vesk3PattiKeys.IsFriend) ?? [];
+        var codes = p.GetUtfStringArray(Vesk3PattiKeys.ReferralCode) ?? [];
         int n = RowCount("search", ids.Length, names.Length, avatars.Length, won.Length, flags.Length, codes.Length);
         for (int k = 0; k < n; k++)
         {
@@ -385,11 +387,11 @@ public sealed class Friends : Component
 
     private void RequestRows(ParamObject p)
     {
-        var avatars = p.GetUtfStringArray("userAvtar") ?? [];
-        var names = p.GetUtfStringArray("userName") ?? [];
-        var ids = p.GetIntArray("userId") ?? [];
-        var requests = p.GetIntArray("requestId") ?? [];
-        var dates = p.GetUtfStringArray("requestDate") ?? [];
+        var avatars = p.GetUtfStringArray(Vesk3PattiKeys.UserAvtar) ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.UserName) ?? [];
+        var ids = p.GetIntArray(TeenPattiKeys.UserId) ?? [];
+        var requests = p.GetIntArray(TeenPattiKeys.RequestId) ?? [];
+        var dates = p.GetUtfStringArray(Vesk3PattiKeys.RequestDate) ?? [];
         int n = RowCount("friend request", names.Length, avatars.Length, ids.Length, requests.Length, dates.Length);
         for (int k = 0; k < n; k++)
         {
@@ -408,11 +410,11 @@ public sealed class Friends : Component
         if (ok)
         {
             friendListMessage?.Node.SetActive(false);
-            var avatars = p.GetUtfStringArray("userAvtar") ?? [];
-            var names = p.GetUtfStringArray("displayName") ?? [];
-            var ids = p.GetIntArray("userId") ?? [];
-            var won = p.GetDoubleArray("totalGameWin") ?? [];
-            var online = p.GetBoolArray("onlinePlayers") ?? [];
+            var avatars = p.GetUtfStringArray(Vesk3PattiKeys.UserAvtar) ?? [];
+            var names = p.GetUtfStringArray(Vesk3PattiKeys.DisplayName) ?? [];
+            var ids = p.GetIntArray(TeenPattiKeys.UserId) ?? [];
+            var won = p.GetDoubleArray(Vesk3PattiKeys.TotalGameWin) ?? [];
+            var online = p.GetBoolArray(Vesk3PattiKeys.OnlinePlayers) ?? [];
             int n = RowCount("friend list", names.Length, avatars.Length, ids.Length, won.Length, online.Length);
             for (int k = 0; k < n; k++)
             {

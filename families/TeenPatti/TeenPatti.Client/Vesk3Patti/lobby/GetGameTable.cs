@@ -4,6 +4,7 @@ using Client.Shell.Update;
 using Contracts.Vesk3Patti;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -48,16 +49,16 @@ public sealed class GetGameTable : Component
     {
         if (!Live(out var self)) return;
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", boot)
-            .PutUtfString("bettingType", bettingType ?? "")
-            .PutUtfString("tableType", tableType ?? "")
-            .PutInt("isVariation", isVariation)
-            .PutInt("isBlind", isBlind)
-            .PutInt("tournamentId", 0)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, boot)
+            .PutUtfString(TeenPattiKeys.BettingType, bettingType ?? "")
+            .PutUtfString(TeenPattiKeys.TableType, tableType ?? "")
+            .PutInt(Vesk3PattiKeys.IsVariation, isVariation)
+            .PutInt(Vesk3PattiKeys.IsBlind, isBlind)
+            .PutInt(Vesk3PattiKeys.TournamentId, 0)
             .PutUtfString("versionNum", ApplicationVersion.version)
             .PutUtfString("deviceType", LobbyServer.DeviceClass)
-            .PutUtfString("moneyType", self.moneyType)
+            .PutUtfString(TeenPattiKeys.MoneyType, self.moneyType)
             .PutUtfString("previousTable", "");
         self.Send(Vesk3PattiCommands.GetGameTable, p);
     }
@@ -67,14 +68,14 @@ public sealed class GetGameTable : Component
     {
         if (!Live(out var self)) return;
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", boot)
-            .PutUtfString("bettingType", bettingType ?? "")
-            .PutDouble("buyIn", buyIn)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, boot)
+            .PutUtfString(TeenPattiKeys.BettingType, bettingType ?? "")
+            .PutDouble(TeenPattiKeys.BuyIn, buyIn)
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", gameId)
-            .PutUtfString("tableType", tableType ?? "")
-            .PutUtfString("moneyType", "Real Money");
+            .PutInt(TeenPattiKeys.GameId, gameId)
+            .PutUtfString(TeenPattiKeys.TableType, tableType ?? "")
+            .PutUtfString(TeenPattiKeys.MoneyType, "Real Money");
         self.Send(Vesk3PattiCommands.CreateGameTable, p);
     }
 

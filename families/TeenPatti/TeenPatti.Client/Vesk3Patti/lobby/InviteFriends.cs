@@ -6,6 +6,8 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -130,7 +132,7 @@ public sealed class InviteFriends : Component
     public void GetOnlineFriends()
     {
         var social = SocialFriends.friendsDatabaseContainor;
-        SFS.SendExtensionRequest(C.GetOnlineFriendList, new ParamObject().PutInt("userId", MyInfo.My_UserID)
+        SFS.SendExtensionRequest(C.GetOnlineFriendList, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
             .PutUtfStringArray("fbPlayers", social.Select(f => f.socilaId)).PutIntArray("userIds", social.Select(f => f.userId))
             .PutUtfStringArray("userAvatar", social.Select(f => f.avatar)));
     }
@@ -140,10 +142,10 @@ public sealed class InviteFriends : Component
         if (!instance_.IsAlive()) return;
         instance_.inviteFriendsPopUp?.SetActive(false);
         SFS.SendExtensionRequest(C.GetFriendInvitation, new ParamObject()
-            .PutUtfString("senderId", MyInfo.My_UserName)
-            .PutUtfStringArray("receiverName", recieverUserId_)
-            .PutUtfString("tableName", SFS.currentRoom?.Name ?? "")
-            .PutUtfString("zoneName", SFS.currentZone));
+            .PutUtfString(TeenPattiKeys.SenderId, MyInfo.My_UserName)
+            .PutUtfStringArray(TeenPattiKeys.ReceiverName, recieverUserId_)
+            .PutUtfString(TeenPattiKeys.TableName, SFS.currentRoom?.Name ?? "")
+            .PutUtfString(Vesk3PattiKeys.ZoneName, SFS.currentZone));
     }
 
     /// <summary>Every listed friend, last row first; the container's first child is the template and is not read.</summary>
@@ -164,12 +166,12 @@ public sealed class InviteFriends : Component
     {
         roomName_ = tableName;
         zoneName_ = zoneName;
-        SFS.SendExtensionRequest(C.GetActiveRoomName, new ParamObject().PutUtfString("tableName", tableName));
+        SFS.SendExtensionRequest(C.GetActiveRoomName, new ParamObject().PutUtfString(TeenPattiKeys.TableName, tableName));
     }
 
     public void OnExtensionResponseRecieved(string cmd, ParamObject p)
     {
-        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        if (p.ContainsKey(Vesk3PattiKeys.IsGamemaintenance) && p.GetInt(Vesk3PattiKeys.IsGamemaintenance) == 1)
         {
             PopupHandler.Instance?.ShowPopup("maintenance", "");
             return;
@@ -178,30 +180,30 @@ public sealed class InviteFriends : Component
         {
             case C.GetOnlineFriendList:
                 BootRows.Clear(parent);
-                if (!p.GetBool("dbResult"))
+                if (!p.GetBool(TeenPattiKeys.DbResult))
                 {
-                    if (messageText != null) { messageText.Value = p.GetUtfString("message") ?? ""; messageText.Node.SetActive(true); }
+                    if (messageText != null) { messageText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? ""; messageText.Node.SetActive(true); }
                     return;
                 }
                 messageText?.Node.SetActive(false);
                 Rows(p);
                 break;
             case C.GetFriendInvitation:
-                if (!p.ContainsKey("senderName")) return;
-                var sender = p.GetUtfString("senderName") ?? "";
-                if (sender != MyInfo.My_UserName) PopulateInvitaion(p.GetUtfString("tableName") ?? "", sender, p.GetUtfString("userAvtar") ?? "", p.GetUtfString("zoneName") ?? "");
+                if (!p.ContainsKey(TeenPattiKeys.SenderName)) return;
+                var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
+                if (sender != MyInfo.My_UserName) PopulateInvitaion(p.GetUtfString(TeenPattiKeys.TableName) ?? "", sender, p.GetUtfString(Vesk3PattiKeys.UserAvtar) ?? "", p.GetUtfString(Vesk3PattiKeys.ZoneName) ?? "");
                 break;
             case C.GetActiveRoomName:
-                if (p.GetBool("isTableActive")) JoinInvitedTable();
+                if (p.GetBool(Vesk3PattiKeys.IsTableActive)) JoinInvitedTable();
                 break;
         }
     }
 
     private void Rows(ParamObject p)
     {
-        var names = p.GetUtfStringArray("onlinePlayers") ?? [];
-        var avatars = p.GetUtfStringArray("userAvtar") ?? [];
-        var ids = p.GetIntArray("userId") ?? [];
+        var names = p.GetUtfStringArray(Vesk3PattiKeys.OnlinePlayers) ?? [];
+        var avatars = p.GetUtfStringArray(Vesk3PattiKeys.UserAvtar) ?? [];
+        var ids = p.GetIntArray(TeenPattiKeys.UserId) ?? [];
         int n = Math.Min(names.Length, Math.Min(avatars.Length, ids.Length));
         if (n != names.Length || n != avatars.Length || n != ids.Length)
             Log.Warning($"Vesk invitations: the online-friend reply has lists of unequal length ({names.Length}, {avatars.Length}, {ids.Length}); {n} row(s) are shown.");

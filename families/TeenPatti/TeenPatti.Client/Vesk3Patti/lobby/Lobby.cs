@@ -12,6 +12,7 @@ using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -267,8 +268,8 @@ public sealed class Lobby : Component
         var url = WebServices.test_ClientGameList_Kelvra;
         if (string.IsNullOrEmpty(url)) yield break;
         var form = new WebForm()
-            .Add("client_id", MyInfo.clientId)
-            .Add("user_id", Prefs.GetInt("My_UserID", MyInfo.My_UserID))
+            .Add(TeenPattiKeys.Client_id, MyInfo.clientId)
+            .Add(TeenPattiKeys.User_id, Prefs.GetInt("My_UserID", MyInfo.My_UserID))
             .Add("device_type", MyInfo.deviceType)
             .Add("asset_ver", MyInfo.assetsVersion);
         var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
@@ -285,13 +286,13 @@ public sealed class Lobby : Component
             Log.Warning("Vesk lobby: the game list is no JSON object (" + error + "); no game is shown.");
             return 0;
         }
-        if (ReplyJson.Text(reply["status"]) != "1") return 0;
+        if (ReplyJson.Text(reply[TeenPattiKeys.Status]) != "1") return 0;
         int added = 0;
-        foreach (var category in reply["data"] as JsonArray ?? [])
+        foreach (var category in reply[TeenPattiKeys.Data] as JsonArray ?? [])
             foreach (var page in category?["pages"] as JsonArray ?? [])
                 foreach (var game in page?["gamelist"] as JsonArray ?? [])
                 {
-                    var name = ReplyJson.Text(game?["name"]);
+                    var name = ReplyJson.Text(game?[TeenPattiKeys.Name]);
                     if (name.Length == 0) continue;
                     var portText = ReplyJson.Text(game?["sfs_port"]);
                     if (!int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out var port))

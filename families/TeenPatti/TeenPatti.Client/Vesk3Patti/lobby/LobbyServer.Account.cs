@@ -11,6 +11,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -64,21 +65,21 @@ public sealed partial class LobbyServer
         }
         ShowLoader("Updating profile...");
         userAvatar = imgId ?? "";
-        SFS.SendExtensionRequest(C.EditProfileInfo, new ParamObject().PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("displayName", playerName).PutUtfString("avtarId", userAvatar));
+        SFS.SendExtensionRequest(C.EditProfileInfo, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(Vesk3PattiKeys.DisplayName, playerName).PutUtfString(Vesk3PattiKeys.AvtarId, userAvatar));
     }
 
     private void HnadleEditProfile(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            MessageManager.Toast(p.GetUtfString("message") == "user_name_already_exits" ? "user name already exits" : "Some glitch ! try again...");
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) == "user_name_already_exits" ? "user name already exits" : "Some glitch ! try again...");
             return;
         }
         MyInfo.myAvatar = userAvatar;
         if (userAvatar.Length <= 2 && int.TryParse(userAvatar, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             Prefs.SetInt(Lobby.ProfileImageKey, number);
-        MyInfo.displayName = p.GetUtfString("displayName") ?? MyInfo.displayName;
+        MyInfo.displayName = p.GetUtfString(Vesk3PattiKeys.DisplayName) ?? MyInfo.displayName;
         Lobby.instance?.UpdateUserName();
         Lobby.instance?.UpdateProfileImage();
         IsProfileUpated = true;
@@ -92,19 +93,19 @@ public sealed partial class LobbyServer
         var code = referralCode?.Value ?? "";
         if (code.Length == 0) { MessageManager.Toast("Enter referral code!!"); return; }
         if (code.Length != 6) { MessageManager.Toast("Referral code length should be of 6 char!"); return; }
-        SFS.SendExtensionRequest(C.ReferralBonus, new ParamObject().PutInt("user_id", MyInfo.My_UserID).PutUtfString("referral_code", code));
+        SFS.SendExtensionRequest(C.ReferralBonus, new ParamObject().PutInt(TeenPattiKeys.User_id, MyInfo.My_UserID).PutUtfString(Vesk3PattiKeys.Referral_code, code));
     }
 
     private void HandleReferralBonus(ParamObject p)
     {
-        if (!p.GetBool("result"))
+        if (!p.GetBool(Vesk3PattiKeys.Result))
         {
-            MessageManager.Toast(p.GetUtfString("message") is { Length: > 0 } m ? m : "The referral code was not accepted.");
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : "The referral code was not accepted.");
             return;
         }
         referralCode?.SetTextWithoutNotify("");
-        if (updatedChips != null) updatedChips.Value = FormattedString.FromDouble(p.GetDouble("updated_chips"));
-        if (updatedBullets != null) updatedBullets.Value = FormattedString.FromDouble(p.GetDouble("updated_bullets"));
+        if (updatedChips != null) updatedChips.Value = FormattedString.FromDouble(p.GetDouble(Vesk3PattiKeys.Updated_chips));
+        if (updatedBullets != null) updatedBullets.Value = FormattedString.FromDouble(p.GetDouble(Vesk3PattiKeys.Updated_bullets));
         freeChipsPopUp?.SetActive(false);
         claimedChips?.SetActive(true);
         GetUserInfo(true);
@@ -115,16 +116,16 @@ public sealed partial class LobbyServer
     public void AcceptBonus()
     {
         if (ReconnectInstead()) return;
-        SFS.SendExtensionRequest(C.GetBonus, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("clubName", MyInfo.clubName));
+        SFS.SendExtensionRequest(C.GetBonus, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(Vesk3PattiKeys.ClubName, MyInfo.clubName));
         OnShowFlashSale();
     }
 
     private void HandleBonus(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
         MyInfo.BonusBullets = 0;
         MyInfo.BonusChips = 0;
-        var text = p.GetUtfString("remain_inseconds") ?? "";
+        var text = p.GetUtfString(Vesk3PattiKeys.Remain_inseconds) ?? "";
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
             throw new FormatException($"\"remain_inseconds\" \"{text}\" is no number of seconds");
         MyInfo.BonusRemaingTime = seconds;
@@ -136,13 +137,13 @@ public sealed partial class LobbyServer
 
     private void HandleClubInfo(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        LoadClubInfo.clubName = p.GetUtfStringArray("clubname") ?? [];
-        LoadClubInfo.welcomeBonus = p.GetDoubleArray("welcomeBouns") ?? [];
-        LoadClubInfo.freeChipsBonus = p.GetDoubleArray("freeChipsBouns") ?? [];
-        LoadClubInfo.referralBonus = p.GetDoubleArray("refferelBouns") ?? [];
-        LoadClubInfo.bestWinBonus = p.GetDoubleArray("bestWinBouns") ?? [];
-        LoadClubInfo.bullets = p.GetDoubleArray("bounsBullets") ?? [];
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        LoadClubInfo.clubName = p.GetUtfStringArray(Vesk3PattiKeys.Clubname) ?? [];
+        LoadClubInfo.welcomeBonus = p.GetDoubleArray(Vesk3PattiKeys.WelcomeBouns) ?? [];
+        LoadClubInfo.freeChipsBonus = p.GetDoubleArray(Vesk3PattiKeys.FreeChipsBouns) ?? [];
+        LoadClubInfo.referralBonus = p.GetDoubleArray(Vesk3PattiKeys.RefferelBouns) ?? [];
+        LoadClubInfo.bestWinBonus = p.GetDoubleArray(Vesk3PattiKeys.BestWinBouns) ?? [];
+        LoadClubInfo.bullets = p.GetDoubleArray(Vesk3PattiKeys.BounsBullets) ?? [];
         for (int i = 0; i < clubItemContainor.Count; i++)
         {
             var row = clubItemContainor[i];
@@ -167,12 +168,12 @@ public sealed partial class LobbyServer
         if (ReconnectInstead()) return;
         if (!HaveAnyMessage) return;
         ShowLoader("Getting messages..");
-        SFS.SendExtensionRequest(C.PlayerMessages, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(C.PlayerMessages, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
     }
 
     private void HandlePlayerMessages(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             HideLoader();
             noMessageText?.SetActive(true);
@@ -192,7 +193,7 @@ public sealed partial class LobbyServer
         if (ReconnectInstead()) return;
         MyInfo.buy = category;
         ShowLoader("");
-        SFS.SendExtensionRequest(C.ItemListGame, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", category));
+        SFS.SendExtensionRequest(C.ItemListGame, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.Category, category));
     }
 
     public void SendItemGameList(string category) => GetStoreDetails(category);
@@ -209,9 +210,9 @@ public sealed partial class LobbyServer
     private void HandleItemList(ParamObject p)
     {
         HideLoader();
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            MessageManager.Toast(p.GetUtfString("message") is { Length: > 0 } m ? m : StoreScreen.UpdatingText);
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : StoreScreen.UpdatingText);
             return;
         }
         StoreScreen.instance?.InItializeComponent(p);
@@ -259,7 +260,7 @@ public sealed partial class LobbyServer
     {
         Lobby.instance?.LoaderHandler(true, "Updating password...");
         var url = SFS.databaseAddress + Vesk3PattiCommands.PasswordTransformPath;
-        var form = new WebForm().Add("password", oldPassword);
+        var form = new WebForm().Add(TeenPattiKeys.Password, oldPassword);
         var first = WebReplyEnvelope.Send(url, form, PostOptions.Player);
         yield return first;
         var oldForm = Transformed(first);
@@ -269,7 +270,7 @@ public sealed partial class LobbyServer
             yield break;
         }
         changePasswordFields[0]?.SetTextWithoutNotify(oldForm);
-        form.Add("password", newPassword);
+        form.Add(TeenPattiKeys.Password, newPassword);
         var second = WebReplyEnvelope.Send(url, form, PostOptions.Player);
         yield return second;
         var newForm = Transformed(second);
@@ -280,15 +281,15 @@ public sealed partial class LobbyServer
         }
         changePasswordFields[1]?.SetTextWithoutNotify(newForm);
         changePasswordFields[2]?.SetTextWithoutNotify(newForm);
-        SFS.SendExtensionRequest(C.PasswordUpdate, new ParamObject().PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("oldPassword", oldForm).PutUtfString("newPassword", newForm));
+        SFS.SendExtensionRequest(C.PasswordUpdate, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.OldPassword, oldForm).PutUtfString(TeenPattiKeys.NewPassword, newForm));
     }
 
     private static string? Transformed(WebRequestOperation op)
     {
         if (!op.IsSuccess || string.IsNullOrEmpty(op.Text)) return null;
         var reply = ReplyJson.Object(op.Text, out _);
-        var text = reply == null ? "" : ReplyJson.Text(reply["pass_encript"]);
+        var text = reply == null ? "" : ReplyJson.Text(reply[TeenPattiKeys.Pass_encript]);
         return text.Length > 0 ? text : null;
     }
 
@@ -301,9 +302,9 @@ public sealed partial class LobbyServer
 
     private void HandlePasswordUpdate(ParamObject p)
     {
-        if (p.GetBool("dbResult")) passwordPanel?.SetActive(false);
+        if (p.GetBool(TeenPattiKeys.DbResult)) passwordPanel?.SetActive(false);
         else foreach (var field in changePasswordFields) field?.SetTextWithoutNotify("");
         HideLoader();
-        MessageManager.Toast((p.GetUtfString("message") ?? "").Replace('_', ' '));
+        MessageManager.Toast((p.GetUtfString(TeenPattiKeys.Message) ?? "").Replace('_', ' '));
     }
 }

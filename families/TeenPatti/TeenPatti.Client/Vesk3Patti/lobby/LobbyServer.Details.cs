@@ -6,6 +6,8 @@ using Client.UI.Popups;
 using Engine.Core;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -39,23 +41,23 @@ public sealed partial class LobbyServer
     public void GetUserInfo(bool getLevel)
     {
         if (getLevel) GetUserLevel();
-        SFS.SendExtensionRequest(C.GetUserDetails, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(C.GetUserDetails, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
     }
 
-    public void GetUserLevel() => SFS.SendExtensionRequest(C.GetUserLevel, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+    public void GetUserLevel() => SFS.SendExtensionRequest(C.GetUserLevel, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
 
     public void RequestTournamentDetails() => SFS.SendExtensionRequest(C.TournamentDetails, new ParamObject());
 
-    public void GetPrivateBootAmount() => SFS.SendExtensionRequest(C.PrivateBootAmount, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+    public void GetPrivateBootAmount() => SFS.SendExtensionRequest(C.PrivateBootAmount, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
 
     public void GetClubInfo() => SFS.SendExtensionRequest(C.GetClubInfo, new ParamObject());
 
-    private void HandleUserLevel(ParamObject p) => Lobby.instance?.UpdateLevel(p.GetUtfString("level") ?? "");
+    private void HandleUserLevel(ParamObject p) => Lobby.instance?.UpdateLevel(p.GetUtfString(TeenPattiKeys.Level) ?? "");
 
     /// <summary>The "GetUserDetails" reply: maintenance stops everything; a good reply fills the session and the screen.</summary>
     public void HandleGetUserDetail(ParamObject p)
     {
-        if (p.GetInt("isGameMaintain") == 1)
+        if (p.GetInt(Vesk3PattiKeys.IsGameMaintain) == 1)
         {
             var popup = PopupHandler.Instance;
             if (popup != null)
@@ -63,10 +65,10 @@ public sealed partial class LobbyServer
                 popup.yesButton?.OnClick.RemoveAllListeners();
                 popup.yesButton?.OnClick.AddListener(QuitGame);
             }
-            ShowMaintenance(p.GetUtfString("message") ?? "");
+            ShowMaintenance(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             return;
         }
-        if (p.GetBool("dbResult")) ApplyDetails(p);
+        if (p.GetBool(TeenPattiKeys.DbResult)) ApplyDetails(p);
         HideLoader();
     }
 
@@ -75,24 +77,24 @@ public sealed partial class LobbyServer
 
     private void ApplyDetails(ParamObject p)
     {
-        MyInfo.clubName = p.GetUtfString("clubName") ?? MyInfo.clubName;
-        MyInfo.rankPoints = p.GetDouble("rankPoints");
-        MyInfo.highRange = p.GetInt("highRange");
-        MyInfo.lowRange = p.GetInt("lowRange");
-        MyInfo.myAvatar = p.GetUtfString("user_avtar") ?? MyInfo.myAvatar;
+        MyInfo.clubName = p.GetUtfString(Vesk3PattiKeys.ClubName) ?? MyInfo.clubName;
+        MyInfo.rankPoints = p.GetDouble(Vesk3PattiKeys.RankPoints);
+        MyInfo.highRange = p.GetInt(Vesk3PattiKeys.HighRange);
+        MyInfo.lowRange = p.GetInt(Vesk3PattiKeys.LowRange);
+        MyInfo.myAvatar = p.GetUtfString(Vesk3PattiKeys.User_avtar) ?? MyInfo.myAvatar;
         HideLoader();
-        if (p.ContainsKey("game_money")) MyInfo.My_Amount = p.GetDouble("game_money");
+        if (p.ContainsKey(Vesk3PattiKeys.Game_money)) MyInfo.My_Amount = p.GetDouble(Vesk3PattiKeys.Game_money);
         else Log.Warning("Vesk lobby: the details carry no \"game_money\"; the balance shown stays.");
-        MyInfo.My_Bullets = p.GetInt("bullets");
-        MyInfo.referralCode = p.GetUtfString("referral_code") ?? "";
+        MyInfo.My_Bullets = p.GetInt(Vesk3PattiKeys.Bullets);
+        MyInfo.referralCode = p.GetUtfString(Vesk3PattiKeys.Referral_code) ?? "";
         Client.Services.WhatsAppSharing.ShareDataFill(MyInfo.referralCode, "", "");
-        MyInfo.freeChipBonusMultiplier = p.GetDouble("freeChipsBonus");
-        MyInfo.referredToBullet = p.GetUtfString("referred_to_bullets") ?? "";
-        MyInfo.referredByBullet = p.GetUtfString("referred_by_bullets") ?? "";
-        MyInfo.referredToChips = p.GetUtfString("referred_to_chips") ?? "";
-        MyInfo.referredByChips = p.GetUtfString("referred_by_chips") ?? "";
-        MyInfo.referredAlready = p.GetInt("already_referred");
-        MyInfo.thresholdValue = p.GetDouble("thresholdLimit");
+        MyInfo.freeChipBonusMultiplier = p.GetDouble(Vesk3PattiKeys.FreeChipsBonus);
+        MyInfo.referredToBullet = p.GetUtfString(Vesk3PattiKeys.Referred_to_bullets) ?? "";
+        MyInfo.referredByBullet = p.GetUtfString(Vesk3PattiKeys.Referred_by_bullets) ?? "";
+        MyInfo.referredToChips = p.GetUtfString(Vesk3PattiKeys.Referred_to_chips) ?? "";
+        MyInfo.referredByChips = p.GetUtfString(Vesk3PattiKeys.Referred_by_chips) ?? "";
+        MyInfo.referredAlready = p.GetInt(Vesk3PattiKeys.Already_referred);
+        MyInfo.thresholdValue = p.GetDouble(Vesk3PattiKeys.ThresholdLimit);
 
         if (MyInfo.My_Amount < 0)
         {

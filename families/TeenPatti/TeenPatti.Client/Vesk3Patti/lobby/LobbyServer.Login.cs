@@ -9,6 +9,8 @@ using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
 using K = Contracts.Vesk3Patti.Vesk3PattiKeys;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -133,13 +135,13 @@ public sealed partial class LobbyServer
     private static ParamObject SocialForm(string userName, string first, string last, string email, string avatar, bool full)
     {
         var p = new ParamObject()
-            .PutUtfString("userName", userName ?? "")
-            .PutUtfString("fname", first ?? "")
+            .PutUtfString(TeenPattiKeys.UserName, userName ?? "")
+            .PutUtfString(Vesk3PattiKeys.Fname, first ?? "")
             .PutUtfString("lname", last ?? "")
-            .PutUtfString("email", email ?? "")
+            .PutUtfString(Vesk3PattiKeys.Email, email ?? "")
             .PutUtfString("avtar", avatar)
             .PutUtfString("ipAddress", CustomUtility.GetIPAddress())
-            .PutUtfString("registerfrom", MyInfo.LoginUsing)
+            .PutUtfString(Vesk3PattiKeys.Registerfrom, MyInfo.LoginUsing)
             .PutUtfString("deviceType", DeviceClass)
             .PutUtfString("browserType", clientPlatformName.ToLowerInvariant());
         if (!full) return p;
@@ -152,7 +154,7 @@ public sealed partial class LobbyServer
     /// <summary>The login reply: a session already open elsewhere asks first; otherwise it is applied.</summary>
     public void HandleLoginSwitch(ParamObject p)
     {
-        if (!p.GetBool("alreadyLoggedIn"))
+        if (!p.GetBool(Vesk3PattiKeys.AlreadyLoggedIn))
         {
             ProccedLogin(p);
             return;
@@ -177,33 +179,33 @@ public sealed partial class LobbyServer
     /// <summary>Applies a login reply, then replays the login in the login zone and opens the lobby again.</summary>
     public void ProccedLogin(ParamObject p)
     {
-        MyInfo.My_UserName = p.GetUtfString("userName") ?? MyInfo.My_UserName;
-        MyInfo.My_UserID = p.GetInt("userId");
-        if (p.GetUtfString("loginId") is { } loginId) MyInfo.loginId = loginId;
-        if (p.GetUtfString("displayName") is { } display) MyInfo.displayName = display;
+        MyInfo.My_UserName = p.GetUtfString(TeenPattiKeys.UserName) ?? MyInfo.My_UserName;
+        MyInfo.My_UserID = p.GetInt(TeenPattiKeys.UserId);
+        if (p.GetUtfString(Vesk3PattiKeys.LoginId) is { } loginId) MyInfo.loginId = loginId;
+        if (p.GetUtfString(Vesk3PattiKeys.DisplayName) is { } display) MyInfo.displayName = display;
         Lobby.instance?.UpdateUserName();
         SFS.LeaveRoom(SFS.currentRoom, () =>
             SFS.Logout(() => SFS.Disconnect(() => SFS.Connect(() =>
                 SFS.Login(MyInfo.loginId, "", ZoneManager.Login_Zone, () => SceneRegistry.Open(Vesk3PattiFamily.ReplayScene))))),
             e => Log.Info("Error " + e));
-        if (!p.GetBool("loginStatus")) return;
-        switch (p.GetUtfString("registerfrom"))
+        if (!p.GetBool(Vesk3PattiKeys.LoginStatus)) return;
+        switch (p.GetUtfString(Vesk3PattiKeys.Registerfrom))
         {
             case "facebook" or "google":
                 TakeBonus(p);
-                var avatar = p.GetUtfString("userAvtar") ?? "";
+                var avatar = p.GetUtfString(Vesk3PattiKeys.UserAvtar) ?? "";
                 if (avatar.Length > 1)
                 {
                     MyInfo.ImgUrl = avatar;
                     return;
                 }
                 if (!StoreAvatarNumber(avatar)) return;
-                if (p.GetUtfString("registerfrom") == "facebook" && Prefs.GetInt(Lobby.ProfileImageKey) == 0) return;
+                if (p.GetUtfString(Vesk3PattiKeys.Registerfrom) == "facebook" && Prefs.GetInt(Lobby.ProfileImageKey) == 0) return;
                 MyInfo.MyProfileImage = GetProfileSprite.instance?.GetProfilePic(Prefs.GetInt(Lobby.ProfileImageKey));
                 break;
             case "guest":
                 TakeBonus(p);
-                if (p.ContainsKey("userAvtar") && !StoreAvatarNumber(p.GetUtfString("userAvtar") ?? "")) return;
+                if (p.ContainsKey(Vesk3PattiKeys.UserAvtar) && !StoreAvatarNumber(p.GetUtfString(Vesk3PattiKeys.UserAvtar) ?? "")) return;
                 MyInfo.MyProfileImage = GetProfileSprite.instance?.GetProfilePic(Prefs.GetInt(Lobby.ProfileImageKey));
                 break;
         }
@@ -238,7 +240,7 @@ public sealed partial class LobbyServer
 
     public void HandlePreviousZone(ParamObject p)
     {
-        duplicateLogin = p.GetBool("duplicateLogin");
+        duplicateLogin = p.GetBool(Vesk3PattiKeys.DuplicateLogin);
         if (!duplicateLogin) return;
         SFS.Logout();
         SFS.Disconnect();
@@ -248,9 +250,9 @@ public sealed partial class LobbyServer
 
     public void HandleJoinZone(ParamObject p)
     {
-        var zone = p.GetUtfString("currentZone") ?? "";
+        var zone = p.GetUtfString(Vesk3PattiKeys.CurrentZone) ?? "";
         if (zone != ZoneManager.Lobby_Zone) return;
-        if ((p.GetUtfString("loginId") ?? "") != MyInfo.loginId)
+        if ((p.GetUtfString(Vesk3PattiKeys.LoginId) ?? "") != MyInfo.loginId)
         {
             Log.Info("server problem ---- ");
             return;
@@ -264,7 +266,7 @@ public sealed partial class LobbyServer
 
     public void HandleDuplicateLogin(ParamObject p)
     {
-        if (!p.GetBool("duplicateLogin")) return;
+        if (!p.GetBool(Vesk3PattiKeys.DuplicateLogin)) return;
         SFS.Logout();
         SFS.Disconnect();
         BackToLogin();
@@ -272,7 +274,7 @@ public sealed partial class LobbyServer
 
     public void OnHandleDuplicateLogin(ParamObject p)
     {
-        var who = p.GetUtfString("userName") ?? "";
+        var who = p.GetUtfString(TeenPattiKeys.UserName) ?? "";
         if (who.Length == 0 || who != MyInfo.My_UserName) return;
         SFS.SendExtensionRequest(C.Logout, new ParamObject());
         SFS.Logout();
@@ -283,10 +285,10 @@ public sealed partial class LobbyServer
     public void HandleForceLogout(ParamObject p)
     {
         // Matched against the social identity: a push naming nobody never logs out a player who has none.
-        var who = p.GetUtfString("userName") ?? "";
+        var who = p.GetUtfString(TeenPattiKeys.UserName) ?? "";
         if (who.Length == 0 || who != MyInfo.My_ID) return;
         MyInfo.isForceLogout = true;
-        MyInfo.foreceMessage = p.GetUtfString("message") ?? "";
+        MyInfo.foreceMessage = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         Prefs.DeleteKey("loginId_");
         ShowLoader("Logging out");
         Runtime.Current?.Scenes.ActiveScene.Find("SFSProfile")?.Destroy();
@@ -298,7 +300,7 @@ public sealed partial class LobbyServer
 
     private void HandleAdminForcedLogout(ParamObject p)
     {
-        IsPlayerLogoutFroceFullyByAdmin = p.GetBool("isAdminForcedLogout");
+        IsPlayerLogoutFroceFullyByAdmin = p.GetBool(Vesk3PattiKeys.IsAdminForcedLogout);
         if (IsPlayerLogoutFroceFullyByAdmin) ForceFullyLogOut_PopUp?.SetActive(true);
     }
 
@@ -318,7 +320,7 @@ public sealed partial class LobbyServer
             StartCoroutine(LoadLater(ForceFullyLogOut.StartupScene, 3f), nameof(LoadLater));
             return;
         }
-        SFS.SendExtensionRequest(C.Logout, new ParamObject().PutUtfString("userName", MyInfo.My_UserName));
+        SFS.SendExtensionRequest(C.Logout, new ParamObject().PutUtfString(TeenPattiKeys.UserName, MyInfo.My_UserName));
         if (!IsLogOutToLoby) return;
         SFS.Disconnect();
         StartCoroutine(LoadLater(ForceFullyLogOut.StartupScene, 5f), nameof(LoadLater));
@@ -358,7 +360,7 @@ public sealed partial class LobbyServer
 
     public void HandleLogoutUser(ParamObject p)
     {
-        if (!p.GetBool("logoutStatus"))
+        if (!p.GetBool(TeenPattiKeys.LogoutStatus))
         {
             SFS.Disconnect();
             StartCoroutine(LoadLater(ForceFullyLogOut.StartupScene, 3f), nameof(LoadLater));
@@ -400,7 +402,7 @@ public sealed partial class LobbyServer
             SceneRegistry.Open(ForceFullyLogOut.StartupScene);
             return;
         }
-        SFS.SendExtensionRequest(C.Logout, new ParamObject().PutUtfString("userName", MyInfo.My_UserName));
+        SFS.SendExtensionRequest(C.Logout, new ParamObject().PutUtfString(TeenPattiKeys.UserName, MyInfo.My_UserName));
         if (!IsLogOutToLoby) return;
         if (guest)
         {

@@ -5,6 +5,8 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -60,13 +62,13 @@ public sealed partial class LobbyServer
 
     private void HandlePrivateBootData(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             Log.Info("Unable to load private table boot!!");
             HideLoader();
             return;
         }
-        LoadPrivateBootData.privateBoot = p.GetDoubleArray("pvt_bootamt1") ?? [];
+        LoadPrivateBootData.privateBoot = p.GetDoubleArray(Vesk3PattiKeys.Pvt_bootamt1) ?? [];
         if (LoadPrivateBootData.privateBoot.Length == 0)
         {
             Log.Warning("Vesk lobby: the private boot list is empty.");
@@ -114,21 +116,21 @@ public sealed partial class LobbyServer
         IsGoingToPriavateTable = privateTable;
         SFS.SendExtensionRequest(C.CreatePrivateTable, new ParamObject()
             .PutUtfString("ptable_type", privateTable ? "private" : "no_limit")
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", bootAmt)
-            .PutDouble("ppot_limit", bootAmt * PrivateTable.PotLimitBoots)
-            .PutDouble("maxChaal", bootAmt * PrivateTable.MaxChaalBoots)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, bootAmt)
+            .PutDouble(TeenPattiKeys.Ppot_limit, bootAmt * PrivateTable.PotLimitBoots)
+            .PutDouble(TeenPattiKeys.MaxChaal, bootAmt * PrivateTable.MaxChaalBoots)
             .PutUtfString("versionNum", ApplicationVersion.version)
             .PutUtfString("deviceType", DeviceClass));
     }
 
     private void HandleCreatePrivateTable(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             PrivateTable.Refused();
             HideLoader();
-            MessageManager.Toast(p.GetUtfString("message") ?? "");
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             return;
         }
         if (RoomOf(p) is { } room) SwitchToGamePlay(room);
@@ -140,15 +142,15 @@ public sealed partial class LobbyServer
         ShowLoader("Joining table");
         IsGoingToPriavateTable = true;
         tableTojoin = tableId;
-        SFS.SendExtensionRequest(C.CheckPrivateTableActivation, new ParamObject().PutUtfString("roomName", tableId));
+        SFS.SendExtensionRequest(C.CheckPrivateTableActivation, new ParamObject().PutUtfString(TeenPattiKeys.RoomName, tableId));
     }
 
     private void HandleCheckPrivateTable(ParamObject p)
     {
-        if (!p.GetBool("dbResult") || tableTojoin.Length == 0)
+        if (!p.GetBool(TeenPattiKeys.DbResult) || tableTojoin.Length == 0)
         {
             HideLoader();
-            MessageManager.Toast(p.GetUtfString("message") is { Length: > 0 } m ? m : PrivateJoinRefusedText);
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : PrivateJoinRefusedText);
             return;
         }
         IsGoingToPriavateTable = true;
@@ -160,15 +162,15 @@ public sealed partial class LobbyServer
     private void HandleTournamentDetails(ParamObject p)
     {
         HideLoader();
-        if (!p.GetBool("dbResult")) return;
-        LoadTournamentDetailsData.playerStatus = p.GetBoolArray("playerStatus") ?? [];
-        LoadTournamentDetailsData.moneyType = p.GetUtfStringArray("moneytype") ?? [];
-        LoadTournamentDetailsData.maxPlayer = p.GetIntArray("maxplayer") ?? [];
-        LoadTournamentDetailsData.roundlist = p.GetIntArray("round") ?? [];
-        LoadTournamentDetailsData.entryFee = p.GetDoubleArray("entryfees") ?? [];
-        LoadTournamentDetailsData.buyin = p.GetDoubleArray("buyin") ?? [];
-        LoadTournamentDetailsData.tournamentId = p.GetIntArray("tournamentId") ?? [];
-        LoadTournamentDetailsData.winnerAmount = p.GetDoubleArray("winnerAmt") ?? [];
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        LoadTournamentDetailsData.playerStatus = p.GetBoolArray(Vesk3PattiKeys.PlayerStatus) ?? [];
+        LoadTournamentDetailsData.moneyType = p.GetUtfStringArray(Vesk3PattiKeys.Moneytype) ?? [];
+        LoadTournamentDetailsData.maxPlayer = p.GetIntArray(Vesk3PattiKeys.Maxplayer) ?? [];
+        LoadTournamentDetailsData.roundlist = p.GetIntArray(Vesk3PattiKeys.Round) ?? [];
+        LoadTournamentDetailsData.entryFee = p.GetDoubleArray(Vesk3PattiKeys.Entryfees) ?? [];
+        LoadTournamentDetailsData.buyin = p.GetDoubleArray(Vesk3PattiKeys.Buyin) ?? [];
+        LoadTournamentDetailsData.tournamentId = p.GetIntArray(Vesk3PattiKeys.TournamentId) ?? [];
+        LoadTournamentDetailsData.winnerAmount = p.GetDoubleArray(Vesk3PattiKeys.WinnerAmt) ?? [];
         TournamentDetails.SetSliderValue(LoadTournamentDetailsData.buyin, LoadTournamentDetailsData.entryFee, LoadTournamentDetailsData.winnerAmount,
             LoadTournamentDetailsData.maxPlayer, LoadTournamentDetailsData.tournamentId);
     }
@@ -177,18 +179,18 @@ public sealed partial class LobbyServer
     {
         if (ReconnectInstead()) return;
         ShowLoader("Joining tournament...");
-        SFS.SendExtensionRequest(C.GetTournamentRoom, new ParamObject().PutInt("tournamentid", tournamentId).PutInt("maxuser", maxUser));
+        SFS.SendExtensionRequest(C.GetTournamentRoom, new ParamObject().PutInt(Vesk3PattiKeys.Tournamentid, tournamentId).PutInt("maxuser", maxUser));
     }
 
     private void HandleTournamentRoom(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             Log.Info("db result false please check");
             TournamentRefused(p);
             return;
         }
-        var room = p.GetUtfString("tableName");
+        var room = p.GetUtfString(TeenPattiKeys.TableName);
         if (string.IsNullOrWhiteSpace(room))
         {
             HideLoader();
@@ -201,32 +203,32 @@ public sealed partial class LobbyServer
     private void TournamentRefused(ParamObject p)
     {
         HideLoader();
-        MessageManager.Toast(p.GetUtfString("message") is { Length: > 0 } m ? m : TournamentRefusedText);
+        MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : TournamentRefusedText);
     }
 
     public void GetInformationOfTournament()
     {
         if (ReconnectInstead()) return;
         ShowLoader("Fectching tournament details...");
-        SFS.SendExtensionRequest(C.GetTournamentInfo, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(C.GetTournamentInfo, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
     }
 
     private void HandleTournamentInfo(ParamObject p)
     {
         HideLoader();
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             CanGoForReservation = false;
-            MessageManager.Toast(p.GetUtfString("message") ?? "");
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             var card = Tournament;
             Delayed.Function(() => { if (card.IsAlive()) card.Node.SetActive(false); }, 2f);
             return;
         }
         CanGoForReservation = true;
         Tournament?.Node.SetActive(true);
-        Tournament?.UpdateTournamentInfo(p.GetUtfString("tournamentName") ?? "", p.GetUtfString("tournament_start_time") ?? "", p.GetDouble("entry_fees"),
-            p.GetInt("totalUserJoin"), p.GetInt("tournamentMaxPlayer"), p.GetInt("tournamentId"));
-        TournamentEndDate = p.GetUtfString("tournament_end_time") ?? "";
+        Tournament?.UpdateTournamentInfo(p.GetUtfString(Vesk3PattiKeys.TournamentName) ?? "", p.GetUtfString(Vesk3PattiKeys.Tournament_start_time) ?? "", p.GetDouble(Vesk3PattiKeys.Entry_fees),
+            p.GetInt(Vesk3PattiKeys.TotalUserJoin), p.GetInt(Vesk3PattiKeys.TournamentMaxPlayer), p.GetInt(Vesk3PattiKeys.TournamentId));
+        TournamentEndDate = p.GetUtfString(Vesk3PattiKeys.Tournament_end_time) ?? "";
     }
 
     public void OnClickTournamentToReservation()
@@ -234,7 +236,7 @@ public sealed partial class LobbyServer
         if (ReconnectInstead()) return;
         if (!CanGoForReservation) return;
         ShowLoader("Registring for tournament...");
-        SFS.SendExtensionRequest(C.GetTournamentJoinTable, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+        SFS.SendExtensionRequest(C.GetTournamentJoinTable, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutInt(Vesk3PattiKeys.TourId, Tournament?.TournamentId ?? 0));
     }
 
     private void HandleTournamentJoinTable(ParamObject p)
@@ -250,22 +252,22 @@ public sealed partial class LobbyServer
         if (ReconnectInstead()) return;
         ShowLoader("Joining tournament...");
         SFS.SendExtensionRequest(C.JoinTournamentTable, new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("moneyType", moneyType)
-            .PutInt("tableId", tableID)
-            .PutDouble("amount", Tournament?.TournamentEntryFee ?? 0)
-            .PutInt("tournamentId", Tournament?.TournamentId ?? 0));
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.MoneyType, moneyType)
+            .PutInt(TeenPattiKeys.TableId, tableID)
+            .PutDouble(TeenPattiKeys.Amount, Tournament?.TournamentEntryFee ?? 0)
+            .PutInt(Vesk3PattiKeys.TournamentId, Tournament?.TournamentId ?? 0));
     }
 
     private void HandleJoinTournamentTable(ParamObject p)
     {
         var room = TournamentReservation?.TableName ?? "";
-        if (!p.GetBool("dbResult") || room.Length == 0)
+        if (!p.GetBool(TeenPattiKeys.DbResult) || room.Length == 0)
         {
             TournamentRefused(p);
             return;
         }
-        if (p.ContainsKey("game_money")) MyInfo.My_Amount = p.GetDouble("game_money");
+        if (p.ContainsKey(Vesk3PattiKeys.Game_money)) MyInfo.My_Amount = p.GetDouble(Vesk3PattiKeys.Game_money);
         TournamentReservation?.Node.SetActive(false);
         EnterTable("", ZoneManager.Tournament_Table_GamePlay_Zone, room);
     }
@@ -273,6 +275,6 @@ public sealed partial class LobbyServer
     public void CancelTournament()
     {
         if (ReconnectInstead()) return;
-        SFS.SendExtensionRequest(C.CancelJoinTournament, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+        SFS.SendExtensionRequest(C.CancelJoinTournament, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutInt(Vesk3PattiKeys.TourId, Tournament?.TournamentId ?? 0));
     }
 }

@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -51,19 +53,19 @@ public sealed partial class LobbyServer
     private void SendUser(string cmd)
     {
         if (ReconnectInstead()) return;
-        SFS.SendExtensionRequest(cmd, new ParamObject().PutInt("userId", MyInfo.My_UserID));
+        SFS.SendExtensionRequest(cmd, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID));
     }
 
     private void HandlePlayNowBoot(ParamObject p)
     {
         Lobby.instance?.lobbyAnimationScript?.PlayNowAnimAnim();
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             HideLoader();
             return;
         }
-        LoadPlayNowBoot.locks = p.GetIntArray("locks") ?? [];
-        LoadPlayNowBoot.bootAmount = p.GetIntArray("bootAmts") ?? [];
+        LoadPlayNowBoot.locks = p.GetIntArray(Vesk3PattiKeys.Locks) ?? [];
+        LoadPlayNowBoot.bootAmount = p.GetIntArray(Vesk3PattiKeys.BootAmts) ?? [];
         if (LoadPlayNowBoot.locks.Length < LoadPlayNowBoot.bootAmount.Length)
             Log.Warning($"Vesk lobby: the play-now list has {LoadPlayNowBoot.locks.Length} locks for {LoadPlayNowBoot.bootAmount.Length} boots; the rest are open.");
         (PlayNowData ?? PlayNowBoot.instance)?.SetBootValue(LoadPlayNowBoot.bootAmount, LoadPlayNowBoot.locks);
@@ -73,21 +75,21 @@ public sealed partial class LobbyServer
     {
         HideLoader();
         Lobby.instance?.lobbyAnimationScript?.NoLimitAnimRef();
-        _ = p.GetIntArray("locks");
+        _ = p.GetIntArray(Vesk3PattiKeys.Locks);
         Client.UI.Timing.Delayed.Function(() => { if (NolimitData.IsAlive()) NolimitData.UpdatePossibleBoot(p); }, 0.1f);
     }
 
     private void HandleBlindTeenPatti(ParamObject p)
     {
         Lobby.instance?.lobbyAnimationScript?.BlindTeenPattiAnimAnim();
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             HideLoader();
             return;
         }
-        LoadBlindteenPattiBoot.locks = p.GetIntArray("locks") ?? [];
-        LoadBlindteenPattiBoot.bootAmount = p.GetIntArray("bootAmts") ?? [];
-        LoadBlindteenPattiBoot.bettingType = p.GetUtfStringArray("betting") ?? [];
+        LoadBlindteenPattiBoot.locks = p.GetIntArray(Vesk3PattiKeys.Locks) ?? [];
+        LoadBlindteenPattiBoot.bootAmount = p.GetIntArray(Vesk3PattiKeys.BootAmts) ?? [];
+        LoadBlindteenPattiBoot.bettingType = p.GetUtfStringArray(Vesk3PattiKeys.Betting) ?? [];
         BlindData?.SetBootValue(LoadBlindteenPattiBoot.bootAmount, LoadBlindteenPattiBoot.locks, LoadBlindteenPattiBoot.bettingType);
     }
 
@@ -100,14 +102,14 @@ public sealed partial class LobbyServer
 
     private void HandleDeluxeBoots(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             HideLoader();
             return;
         }
-        LoadDeluxeVariationBoot.locks = p.GetIntArray("locks") ?? [];
-        LoadDeluxeVariationBoot.bootAmount = p.GetDoubleArray("deluxe_variations_boot") ?? [];
-        LoadDeluxeVariationBoot.bettingType = p.GetUtfStringArray("betting_type") ?? [];
+        LoadDeluxeVariationBoot.locks = p.GetIntArray(Vesk3PattiKeys.Locks) ?? [];
+        LoadDeluxeVariationBoot.bootAmount = p.GetDoubleArray(Vesk3PattiKeys.Deluxe_variations_boot) ?? [];
+        LoadDeluxeVariationBoot.bettingType = p.GetUtfStringArray(Vesk3PattiKeys.Betting_type) ?? [];
         DeluxeData?.SetBootValue(LoadDeluxeVariationBoot.bootAmount, LoadDeluxeVariationBoot.locks, LoadDeluxeVariationBoot.bettingType);
     }
 
@@ -116,21 +118,21 @@ public sealed partial class LobbyServer
     public void GetBlindsTable(int bootAmount, string bettingType)
     {
         ShowLoader("Fetching table");
-        SFS.SendExtensionRequest(C.GetBlindTables, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("moneyType", moneyType)
-            .PutUtfString("bettingType", bettingType).PutDouble("bootAmt", bootAmount).PutUtfString("previousTable", ""));
+        SFS.SendExtensionRequest(C.GetBlindTables, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.MoneyType, moneyType)
+            .PutUtfString(TeenPattiKeys.BettingType, bettingType).PutDouble(TeenPattiKeys.BootAmt, bootAmount).PutUtfString("previousTable", ""));
     }
 
     public void GetDeluxeTable(double bootAmount, string bettingType) =>
-        SFS.SendExtensionRequest(C.GetDeluxeTable, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("moneyType", moneyType)
-            .PutUtfString("previousTable", "").PutUtfString("bettingType", bettingType).PutInt("boot_amt", (int)Math.Round(bootAmount)));
+        SFS.SendExtensionRequest(C.GetDeluxeTable, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.MoneyType, moneyType)
+            .PutUtfString("previousTable", "").PutUtfString(TeenPattiKeys.BettingType, bettingType).PutInt(TeenPattiKeys.Boot_amt, (int)Math.Round(bootAmount)));
 
     public void CreateVariationsTable(double bootAmt, string bettingType) =>
-        SFS.SendExtensionRequest(C.GetVariationTable, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutDouble("bootAmt", bootAmt)
-            .PutUtfString("bettingType", bettingType).PutUtfString("moneyType", moneyType)
+        SFS.SendExtensionRequest(C.GetVariationTable, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutDouble(TeenPattiKeys.BootAmt, bootAmt)
+            .PutUtfString(TeenPattiKeys.BettingType, bettingType).PutUtfString(TeenPattiKeys.MoneyType, moneyType)
             .PutUtfString("versionNum", Client.Shell.Update.ApplicationVersion.version).PutUtfString("deviceType", DeviceClass));
 
     public void CheckTableActivation(string roomName) =>
-        SFS.SendExtensionRequest(C.CheckGameTableActivation, new ParamObject().PutUtfString("roomName", roomName));
+        SFS.SendExtensionRequest(C.CheckGameTableActivation, new ParamObject().PutUtfString(TeenPattiKeys.RoomName, roomName));
 
     public void TableMatchRequest(double bootAmount) { }
 
@@ -183,13 +185,13 @@ public sealed partial class LobbyServer
 
     public void HandleGetGameTableData(ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
-            TableFailed(C.GetGameTable, p.GetUtfString("message") is { Length: > 0 } m ? m : NoTableText);
+            TableFailed(C.GetGameTable, p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : NoTableText);
             return;
         }
-        LoadGetGameTableData.tableName = p.GetUtfStringArray("tableNames") ?? [];
-        LoadGetGameTableData.maxPlayer = p.GetInt("maxPlayer");
+        LoadGetGameTableData.tableName = p.GetUtfStringArray(TeenPattiKeys.TableNames) ?? [];
+        LoadGetGameTableData.maxPlayer = p.GetInt(TeenPattiKeys.MaxPlayer);
         if (!TakeRooms(LoadGetGameTableData.tableName, out var room))
         {
             Log.Warning("Vesk lobby: the table reply names no room; no table is joined.");
@@ -208,13 +210,13 @@ public sealed partial class LobbyServer
             _ => null,
         };
         if (zone == null) return;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
-            TableFailed(C.CreateGameTable, p.GetUtfString("message") is { Length: > 0 } m ? m : NoTableText);
+            TableFailed(C.CreateGameTable, p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : NoTableText);
             return;
         }
-        LoadGetGameTableData_Vesk3Patti.tableName = p.GetUtfStringArray("resTblName") ?? [];
-        LoadGetGameTableData_Vesk3Patti.maxPlayer = p.GetIntArray("resPlrCount") ?? [];
+        LoadGetGameTableData_Vesk3Patti.tableName = p.GetUtfStringArray(TeenPattiKeys.ResTblName) ?? [];
+        LoadGetGameTableData_Vesk3Patti.maxPlayer = p.GetIntArray(Vesk3PattiKeys.ResPlrCount) ?? [];
         if (!TakeRooms(LoadGetGameTableData_Vesk3Patti.tableName, out var room))
         {
             Log.Warning("Vesk lobby: the created table's reply names no room; no table is joined.");
@@ -233,9 +235,9 @@ public sealed partial class LobbyServer
 
     private void HandleBlindsTableResponse(ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
-            if (p.GetBool("validVersion")) MessageManager.Toast(p.GetUtfString("message") ?? "");
+            if (p.GetBool(Vesk3PattiKeys.ValidVersion)) MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             TableFailed("", "Problem in fetching table");
             return;
         }
@@ -261,7 +263,7 @@ public sealed partial class LobbyServer
     /// <summary>The reply's "tableName", or none (told, loader down) when it is missing or empty.</summary>
     private string? RoomOf(ParamObject p)
     {
-        var room = p.GetUtfString("tableName");
+        var room = p.GetUtfString(TeenPattiKeys.TableName);
         if (!string.IsNullOrWhiteSpace(room)) return room;
         Log.Warning("Vesk lobby: the table reply names no room.");
         TableFailed("", NoTableText);
@@ -271,10 +273,10 @@ public sealed partial class LobbyServer
     public void HandleQuickMatchRequest(ParamObject p)
     {
         if (ReconnectInstead()) return;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             HideLoader();
-            MessageManager.Toast(p.ContainsKey("validVersion") ? p.GetUtfString("message") ?? "" : "Tables are full!");
+            MessageManager.Toast(p.ContainsKey(Vesk3PattiKeys.ValidVersion) ? p.GetUtfString(TeenPattiKeys.Message) ?? "" : "Tables are full!");
             return;
         }
         if (RoomOf(p) is not { } room) return;
@@ -285,31 +287,31 @@ public sealed partial class LobbyServer
     public void HandleMuflisQuickMatchRequest(ParamObject p)
     {
         if (ReconnectInstead()) return;
-        if (string.IsNullOrWhiteSpace(p.GetUtfString("tableName")))
+        if (string.IsNullOrWhiteSpace(p.GetUtfString(TeenPattiKeys.TableName)))
         {
             HideLoader();
             MessageManager.Toast("Table are not available!");
             return;
         }
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             HideLoader();
-            if (p.ContainsKey("validVersion")) MessageManager.Toast(p.GetUtfString("message") ?? "");
+            if (p.ContainsKey(Vesk3PattiKeys.ValidVersion)) MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             return;
         }
-        EnterScene(ZoneManager.PlayNow_Table_GamePlay_Zone, p.GetUtfString("tableName")!, backToLoginOnFailure: true);
+        EnterScene(ZoneManager.PlayNow_Table_GamePlay_Zone, p.GetUtfString(TeenPattiKeys.TableName)!, backToLoginOnFailure: true);
     }
 
     public void HandleDeluxeVariation(ParamObject p)
     {
         if (ReconnectInstead()) return;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             HideLoader();
-            if (p.ContainsKey("validVersion")) MessageManager.Toast(p.GetUtfString("message") ?? "");
+            if (p.ContainsKey(Vesk3PattiKeys.ValidVersion)) MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             return;
         }
-        if (p.ContainsKey("tableName") && string.IsNullOrWhiteSpace(p.GetUtfString("tableName")))
+        if (p.ContainsKey(TeenPattiKeys.TableName) && string.IsNullOrWhiteSpace(p.GetUtfString(TeenPattiKeys.TableName)))
         {
             TableFailed("", "Table are not available!");
             return;
@@ -341,7 +343,7 @@ public sealed partial class LobbyServer
 
     private void HandleTableActivation(ParamObject p)
     {
-        if (p.GetBool("status")) SceneRegistry.Open(Vesk3PattiFamily.TableScene);
+        if (p.GetBool(TeenPattiKeys.Status)) SceneRegistry.Open(Vesk3PattiFamily.TableScene);
     }
 
     public void OnGameplayButtonClick() => SceneRegistry.Open(Vesk3PattiFamily.TableScene);

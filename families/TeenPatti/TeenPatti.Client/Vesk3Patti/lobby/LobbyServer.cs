@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -153,7 +154,7 @@ public sealed partial class LobbyServer : Component
     public static readonly IReadOnlyDictionary<string, Action<LobbyServer, ParamObject>> Rows = new Dictionary<string, Action<LobbyServer, ParamObject>>(StringComparer.Ordinal)
     {
         [C.AdminForcedLogout] = (l, p) => l.HandleAdminForcedLogout(p),
-        [C.CancelJoinTournament] = (_, p) => Log.Info("Vesk lobby: tournament cancel: " + (p.GetUtfString("message") ?? "")),
+        [C.CancelJoinTournament] = (_, p) => Log.Info("Vesk lobby: tournament cancel: " + (p.GetUtfString(TeenPattiKeys.Message) ?? "")),
         [C.CheckGameTableActivation] = (l, p) => l.HandleTableActivation(p),
         [C.CheckPrivateTableActivation] = (l, p) => l.HandleCheckPrivateTable(p),
         [C.CreateGameTable] = (l, p) => l.HandleGetGameTableData_Vesk3Patti(p),
@@ -172,7 +173,7 @@ public sealed partial class LobbyServer : Component
         [C.GetGameTable] = (l, p) => l.HandleGetGameTableData(p),
         [C.GetPlayNowBoot] = (l, p) => { l.HideLoader(); l.HandlePlayNowBoot(p); },
         [C.GetPreviousZone] = (l, p) => l.HandlePreviousZone(p),
-        [C.GetPrivateTable] = (_, p) => MessageManager.Toast(p.GetUtfString("message") ?? ""),
+        [C.GetPrivateTable] = (_, p) => MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? ""),
         [C.GetTournamentInfo] = (l, p) => l.HandleTournamentInfo(p),
         [C.GetTournamentJoinTable] = (l, p) => l.HandleTournamentJoinTable(p),
         [C.GetTournamentRoom] = (l, p) => l.HandleTournamentRoom(p),
@@ -189,7 +190,7 @@ public sealed partial class LobbyServer : Component
         [C.PasswordUpdate] = (l, p) => l.HandlePasswordUpdate(p),
         [C.PlayerMessages] = (l, p) => l.HandlePlayerMessages(p),
         [C.PrivateBootAmount] = (l, p) => l.HandlePrivateBootData(p),
-        [C.PurchaseItems] = (l, p) => { if (p.GetBool("dbResult")) l.GetUserInfo(true); },
+        [C.PurchaseItems] = (l, p) => { if (p.GetBool(TeenPattiKeys.DbResult)) l.GetUserInfo(true); },
         [C.QuickMatchRequest] = (l, p) => l.HandleQuickMatchRequest(p),
         [C.ReferralBonus] = (l, p) => l.HandleReferralBonus(p),
         [C.SendMessage] = (l, _) => l.GotAdminMessage(),
@@ -205,9 +206,9 @@ public sealed partial class LobbyServer : Component
     public bool Dispatch(string cmd, ParamObject p)
     {
         if (cmd != C.PasswordUpdate) Log.Debug($"Vesk lobby: {cmd} {string.Join(",", p.GetKeys())}");
-        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        if (p.ContainsKey(Vesk3PattiKeys.IsGamemaintenance) && p.GetInt(Vesk3PattiKeys.IsGamemaintenance) == 1)
         {
-            ShowMaintenance(p.GetUtfString("message") ?? "");
+            ShowMaintenance(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             return false;
         }
         if (!Rows.TryGetValue(cmd, out var row)) return false;
@@ -259,10 +260,10 @@ public sealed partial class LobbyServer : Component
     public static void SendException(string methodName, string gameName, string zone, string exceptionLog)
     {
         var p = new ParamObject()
-            .PutUtfString("methodName", methodName ?? "")
-            .PutUtfString("gameName", gameName ?? "")
+            .PutUtfString(Vesk3PattiKeys.MethodName, methodName ?? "")
+            .PutUtfString(TeenPattiKeys.GameName, gameName ?? "")
             .PutUtfString("zoneOrRoomName", zone ?? "")
-            .PutUtfString("exceptionlog", exceptionLog ?? "");
+            .PutUtfString(Vesk3PattiKeys.Exceptionlog, exceptionLog ?? "");
         Log.Info("Vesk lobby: exception report " + methodName);
         SFS.SendExtensionRequest(C.LogException, p);
     }

@@ -6,6 +6,8 @@ using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -31,7 +33,7 @@ public sealed class Profile : Component
     public static void OnGetPlayerProfile(int playerId)
     {
         Log.Info("Vesk profile: asking the profile of " + playerId);
-        SFS.SendExtensionRequest(C.GetPlayerProfile, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("playerId", playerId));
+        SFS.SendExtensionRequest(C.GetPlayerProfile, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutInt(Vesk3PattiKeys.PlayerId, playerId));
     }
 
     private static string Plain(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
@@ -40,29 +42,29 @@ public sealed class Profile : Component
 
     public void OnReply(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        AvatarPicture.Show(this, avatarImage, p.GetUtfString("userAvtar"), new Vector2(0.5f, 0.5f));
-        if (displayNameText != null) displayNameText.Value = p.GetUtfString("displayName") ?? "";
-        _userId = p.GetInt("userId");
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        AvatarPicture.Show(this, avatarImage, p.GetUtfString(Vesk3PattiKeys.UserAvtar), new Vector2(0.5f, 0.5f));
+        if (displayNameText != null) displayNameText.Value = p.GetUtfString(Vesk3PattiKeys.DisplayName) ?? "";
+        _userId = p.GetInt(TeenPattiKeys.UserId);
         if (headerText != null) headerText.Value = Own ? "My Profile" : "Player Profile";
         editIcon?.SetActive(Own);
         myIcon?.SetActive(Own);
         statusObject?.SetActive(!Own);
-        if (totalGameWinText != null) totalGameWinText.Value = Plain(p.GetDouble("totalGameWin"));
-        int isFriend = p.GetInt("isFriend");
+        if (totalGameWinText != null) totalGameWinText.Value = Plain(p.GetDouble(Vesk3PattiKeys.TotalGameWin));
+        int isFriend = p.GetInt(Vesk3PattiKeys.IsFriend);
         friendsStatusPanel?.SetActive(!Own);
         friendsPanel?.SetActive(isFriend != 0);
         addFriendPanel?.SetActive(isFriend == 0);
-        if (varGameWinText != null) varGameWinText.Value = Plain(p.GetDouble("varGameWin"));
-        if (nlGameWinText != null) nlGameWinText.Value = Plain(p.GetDouble("nlGameWin"));
-        SetClub(p.GetUtfString("clubCategory") ?? "");
-        if (friendsCountText != null) friendsCountText.Value = p.GetInt("friendsCount").ToString(CultureInfo.InvariantCulture);
+        if (varGameWinText != null) varGameWinText.Value = Plain(p.GetDouble(Vesk3PattiKeys.VarGameWin));
+        if (nlGameWinText != null) nlGameWinText.Value = Plain(p.GetDouble(Vesk3PattiKeys.NlGameWin));
+        SetClub(p.GetUtfString(Vesk3PattiKeys.ClubCategory) ?? "");
+        if (friendsCountText != null) friendsCountText.Value = p.GetInt(Vesk3PattiKeys.FriendsCount).ToString(CultureInfo.InvariantCulture);
         if (plaerIdText != null)
         {
             plaerIdText.Node.SetActive(Own);
-            plaerIdText.Value = Own ? "ID: " + (p.GetUtfString("referralCode") ?? "") : "";
+            plaerIdText.Value = Own ? "ID: " + (p.GetUtfString(Vesk3PattiKeys.ReferralCode) ?? "") : "";
         }
-        bool online = p.GetBool("isOnline");
+        bool online = p.GetBool(Vesk3PattiKeys.IsOnline);
         if (statusSprite != null) statusSprite.Color = online ? onlineSprite : offlineSprite;
         if (statusText != null) statusText.Value = online ? "Online" : "Offline";
         profilePanel?.SetActive(true);

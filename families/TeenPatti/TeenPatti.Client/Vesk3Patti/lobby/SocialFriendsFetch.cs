@@ -6,6 +6,8 @@ using Client.Net.Web;
 using Engine.Core;
 using Engine.Net;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -36,24 +38,24 @@ public sealed class SocialFriendsFetch : Component
     {
         var userId = MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture);
         Log.Info("Vesk social friends of " + userId + ": " + SocialFriends.friendsStoredJson);
-        var form = new WebForm().Add("userID", userId).Add("friendsStoredJson", SocialFriends.friendsStoredJson);
+        var form = new WebForm().Add(Vesk3PattiKeys.UserID, userId).Add(Vesk3PattiKeys.FriendsStoredJson, SocialFriends.friendsStoredJson);
         var op = WebReplyEnvelope.Send(SFS.databaseAddress.TrimEnd('/') + C.SocialFriendsInfoPath, form, PostOptions.BodyOnly);
         yield return op;
         Log.Info("Vesk social friends reply: " + (op.Text ?? ""));
         var reply = ReplyJson.Object(op.Text, out _);
-        if (reply == null || ReplyJson.Text(reply["status"]) != "1")
+        if (reply == null || ReplyJson.Text(reply[TeenPattiKeys.Status]) != "1")
         {
             Log.Info("Vesk social friends: no usable reply; the list stays.");
             yield break;
         }
         var fetched = new List<SocialFriend>();
-        foreach (var d in (ReplyJson.Array(reply, "data") ?? []).OfType<JsonObject>())
+        foreach (var d in (ReplyJson.Array(reply, TeenPattiKeys.Data) ?? []).OfType<JsonObject>())
         {
-            ReplyJson.TryInt(d["user_id"], out var user);
-            ReplyJson.TryInt(d["tot_game_win"], out var won);
-            ReplyJson.TryDouble(d["chips_won"], out var chips);
-            ReplyJson.TryDouble(d["biggest_pot"], out var pot);
-            fetched.Add(new SocialFriend("", "", user, ReplyJson.Text(d["social_id"]), won, chips, pot));
+            ReplyJson.TryInt(d[TeenPattiKeys.User_id], out var user);
+            ReplyJson.TryInt(d[Vesk3PattiKeys.Tot_game_win], out var won);
+            ReplyJson.TryDouble(d[Vesk3PattiKeys.Chips_won], out var chips);
+            ReplyJson.TryDouble(d[Vesk3PattiKeys.Biggest_pot], out var pot);
+            fetched.Add(new SocialFriend("", "", user, ReplyJson.Text(d[Vesk3PattiKeys.Social_id]), won, chips, pot));
         }
         SocialFriends.Replace(fetched);
         Log.Info("friendsDatabaseContainor : " + SocialFriends.friendsDatabaseContainor.Count);

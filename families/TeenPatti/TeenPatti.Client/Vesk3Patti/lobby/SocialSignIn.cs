@@ -11,6 +11,8 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -46,8 +48,8 @@ public sealed class BackOfficeTestIdentity : ISocialNetwork
         var op = WebReplyEnvelope.Send(SFS.databaseAddress.TrimEnd('/') + C.SocialIdentityPath, new WebForm(), PostOptions.Startup);
         yield return op;
         var reply = op.IsSuccess ? ReplyJson.Object(op.Text, out _) : null;
-        var id = reply == null ? "" : ReplyJson.Text(reply["id"]);
-        if (reply == null || ReplyJson.Text(reply["status"]) != "1" || id.Length == 0)
+        var id = reply == null ? "" : ReplyJson.Text(reply[Vesk3PattiKeys.Id]);
+        if (reply == null || ReplyJson.Text(reply[TeenPattiKeys.Status]) != "1" || id.Length == 0)
         {
             Log.Info("Vesk social: no test identity from the back office: " + (op.IsSuccess ? "an unusable reply" : op.Error));
             failed(Unavailable);
@@ -55,15 +57,15 @@ public sealed class BackOfficeTestIdentity : ISocialNetwork
         }
         var friends = new List<KeyValuePair<string, string>>();
         var stored = new JsonArray();
-        foreach (var f in (ReplyJson.Array(reply, "friends") ?? []).OfType<JsonObject>().Take(SocialFriends.MaxFriends))
+        foreach (var f in (ReplyJson.Array(reply, Vesk3PattiKeys.Friends) ?? []).OfType<JsonObject>().Take(SocialFriends.MaxFriends))
         {
-            var fid = ReplyJson.Text(f["id"]);
+            var fid = ReplyJson.Text(f[Vesk3PattiKeys.Id]);
             if (fid.Length == 0) continue;
-            var first = ReplyJson.Text(f["first_name"]);
+            var first = ReplyJson.Text(f[Vesk3PattiKeys.First_name]);
             friends.Add(new(fid, first));
-            stored.Add(new JsonObject { ["id"] = fid, ["first_name"] = first });
+            stored.Add(new JsonObject { [Vesk3PattiKeys.Id] = fid, [Vesk3PattiKeys.First_name] = first });
         }
-        signedIn(new SocialIdentity(id, ReplyJson.Text(reply["first_name"]), ReplyJson.Text(reply["last_name"]), ReplyJson.Text(reply["email"]),
+        signedIn(new SocialIdentity(id, ReplyJson.Text(reply[Vesk3PattiKeys.First_name]), ReplyJson.Text(reply[Vesk3PattiKeys.Last_name]), ReplyJson.Text(reply[Vesk3PattiKeys.Email]),
             friends, stored.ToJsonString()));
     }
 }
@@ -157,13 +159,13 @@ public sealed class SocialSignIn : Component
     public void LoginRequest()
     {
         var p = new ParamObject()
-            .PutUtfString("userName", MyInfo.My_ID)
-            .PutUtfString("fname", MyInfo.userFbFirstName)
+            .PutUtfString(TeenPattiKeys.UserName, MyInfo.My_ID)
+            .PutUtfString(Vesk3PattiKeys.Fname, MyInfo.userFbFirstName)
             .PutUtfString("lname", MyInfo.userFblastName)
-            .PutUtfString("email", MyInfo.userEmail)
+            .PutUtfString(Vesk3PattiKeys.Email, MyInfo.userEmail)
             .PutUtfString("avtar", SocialFriends.PictureOf(MyInfo.My_ID))
             .PutUtfString("ipAddress", CustomUtility.GetIPAddress())
-            .PutUtfString("registerfrom", "facebook")
+            .PutUtfString(Vesk3PattiKeys.Registerfrom, "facebook")
             .PutUtfString("deviceType", LobbyServer.DeviceClass)
             .PutUtfString("browserType", LobbyServer.clientPlatformName)
             .PutInt("oldVersion", 3)
@@ -186,9 +188,9 @@ public sealed class SocialSignIn : Component
     public void HandleFbStoreData(ParamObject p)
     {
         Log.Info("handling ------------------------------- " + SFS.currentZone);
-        if (!p.GetBool("loginStatus"))
+        if (!p.GetBool(Vesk3PattiKeys.LoginStatus))
         {
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             SFS.Logout(() => SFS.Login(MyInfo.loginId, "", ZoneManager.Lobby_Zone, () => SFS.JoinRoom(ZoneManager.LobbyRoom, room =>
             {
                 Lobby.instance?.LoaderHandler(false);
@@ -199,30 +201,30 @@ public sealed class SocialSignIn : Component
             return;
         }
         if (cautionPopUp is { ActiveSelf: true }) cautionPopUp.SetActive(false);
-        if (!p.ContainsKey("loginId") || (p.GetUtfString("loginId") ?? "").Length == 0)
+        if (!p.ContainsKey(Vesk3PattiKeys.LoginId) || (p.GetUtfString(Vesk3PattiKeys.LoginId) ?? "").Length == 0)
         {
-            if (p.ContainsKey("loginId")) Log.Info("doen not contain username!! return");
+            if (p.ContainsKey(Vesk3PattiKeys.LoginId)) Log.Info("doen not contain username!! return");
             LobbyServer.instance?.HideLoader();
             MessageManager.Toast(WaitText);
             return;
         }
-        MyInfo.myAvatar = p.GetUtfString("userAvtar") ?? "";
-        if (p.GetUtfString("clubName") is { } club) MyInfo.clubName = club;
-        if (p.GetUtfString("registerfrom") != "facebook")
+        MyInfo.myAvatar = p.GetUtfString(Vesk3PattiKeys.UserAvtar) ?? "";
+        if (p.GetUtfString(Vesk3PattiKeys.ClubName) is { } club) MyInfo.clubName = club;
+        if (p.GetUtfString(Vesk3PattiKeys.Registerfrom) != "facebook")
         {
             LobbyServer.instance?.HideLoader();
             return;
         }
-        if (p.ContainsKey("bonus_bullets"))
+        if (p.ContainsKey(Vesk3PattiKeys.BonusBullets))
         {
-            MyInfo.BonusBullets = p.GetInt("bonus_bullets");
-            MyInfo.My_Bullets = p.GetInt("bullets");
-            MyInfo.BonusChips = p.GetDouble("bonus_chips");
-            MyInfo.BonusRemaingTime = p.GetInt("remainingTime");
-            MyInfo.My_Amount = p.GetDouble("balance");
+            MyInfo.BonusBullets = p.GetInt(Vesk3PattiKeys.BonusBullets);
+            MyInfo.My_Bullets = p.GetInt(Vesk3PattiKeys.Bullets);
+            MyInfo.BonusChips = p.GetDouble(Vesk3PattiKeys.BonusChips);
+            MyInfo.BonusRemaingTime = p.GetInt(Vesk3PattiKeys.BonusRemainingTime);
+            MyInfo.My_Amount = p.GetDouble(Vesk3PattiKeys.Balance);
         }
-        MyInfo.My_UserName = p.GetUtfString("userName") ?? MyInfo.My_UserName;
-        MyInfo.My_UserID = p.GetInt("userId");
+        MyInfo.My_UserName = p.GetUtfString(TeenPattiKeys.UserName) ?? MyInfo.My_UserName;
+        MyInfo.My_UserID = p.GetInt(TeenPattiKeys.UserId);
         var avatar = MyInfo.myAvatar;
         if (avatar.Length < 2)
         {
@@ -235,12 +237,12 @@ public sealed class SocialSignIn : Component
             else Log.Warning($"Vesk social: the avatar \"{avatar}\" is no avatar number; the stored avatar stays.");
         }
         else MyInfo.ImgUrl = avatar;
-        if (p.GetUtfString("displayName") is { } display) MyInfo.displayName = display;
+        if (p.GetUtfString(Vesk3PattiKeys.DisplayName) is { } display) MyInfo.displayName = display;
         MyInfo.LoginUsing = "facebook";
-        MyInfo.loginId = p.GetUtfString("loginId")!;
+        MyInfo.loginId = p.GetUtfString(Vesk3PattiKeys.LoginId)!;
         Prefs.SetString("loginId_", MyInfo.loginId);
         Prefs.SetString("type", "facebook");
-        IsplayerAlReadyLogin = p.GetBool("alreadyLoggedIn");
+        IsplayerAlReadyLogin = p.GetBool(Vesk3PattiKeys.AlreadyLoggedIn);
         isLogin = true;
         ChangeScene();
     }

@@ -6,6 +6,8 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using Platform.Store;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -156,12 +158,12 @@ public sealed class StoreScreen : Component
             MessageManager.Toast(UpdatingText);
             return;
         }
-        var ids = p.GetIntArray("itemIds") ?? [];
-        var names = p.GetUtfStringArray("names") ?? [];
-        var amounts = p.GetDoubleArray("amounts") ?? [];
-        var keys = p.GetUtfStringArray("itemKeys") ?? [];
-        var quantities = p.GetDoubleArray("quantities") ?? [];
-        var types = p.GetUtfStringArray("itemTypes") ?? [];
+        var ids = p.GetIntArray(TeenPattiKeys.ItemIds) ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.Names) ?? [];
+        var amounts = p.GetDoubleArray(TeenPattiKeys.Amounts) ?? [];
+        var keys = p.GetUtfStringArray(Vesk3PattiKeys.ItemKeys) ?? [];
+        var quantities = p.GetDoubleArray(Vesk3PattiKeys.Quantities) ?? [];
+        var types = p.GetUtfStringArray(TeenPattiKeys.ItemTypes) ?? [];
         int n = new[] { ids.Length, names.Length, amounts.Length, keys.Length, quantities.Length, types.Length }.Min();
         if (n != keys.Length || n != ids.Length || n != amounts.Length || n != quantities.Length || n != types.Length || n != names.Length)
             Log.Warning($"Vesk store: the product lists are of unequal length; {n} product(s) are shown.");

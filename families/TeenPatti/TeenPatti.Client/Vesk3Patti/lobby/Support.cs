@@ -9,6 +9,8 @@ using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -59,23 +61,23 @@ public sealed class Support : Component
             Log.Info("fieldText empty --");
             return;
         }
-        SFS.SendExtensionRequest(C.GetSupportSave, new ParamObject().PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("topicShortCode", selectedTop).PutUtfString("supportMessage", text));
+        SFS.SendExtensionRequest(C.GetSupportSave, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(Vesk3PattiKeys.TopicShortCode, selectedTop).PutUtfString(Vesk3PattiKeys.SupportMessage, text));
         Log.Info("support message sent on " + selectedTop);
     }
 
     public void OnReply(string cmd, ParamObject p)
     {
-        if (p.ContainsKey("isGamemaintenance") && p.GetInt("isGamemaintenance") == 1)
+        if (p.ContainsKey(Vesk3PattiKeys.IsGamemaintenance) && p.GetInt(Vesk3PattiKeys.IsGamemaintenance) == 1)
         {
             PopupHandler.Instance?.ShowPopup("maintenance", "");
             return;
         }
         if (cmd == C.GetSupportTopics)
         {
-            if (!p.GetBool("dbResult")) { Log.Info("HandleSupportTopics error!!"); return; }
-            var topics = p.GetUtfStringArray("topics") ?? [];
-            var codes = p.GetUtfStringArray("shortCode") ?? [];
+            if (!p.GetBool(TeenPattiKeys.DbResult)) { Log.Info("HandleSupportTopics error!!"); return; }
+            var topics = p.GetUtfStringArray(Vesk3PattiKeys.Topics) ?? [];
+            var codes = p.GetUtfStringArray(Vesk3PattiKeys.ShortCode) ?? [];
             int n = Math.Min(topics.Length, codes.Length);
             if (n != topics.Length || n != codes.Length) Log.Warning($"Vesk support: {topics.Length} topics for {codes.Length} codes; {n} are offered.");
             LoadSupportTopics.topics = topics[..n];
@@ -85,7 +87,7 @@ public sealed class Support : Component
             dropDown?.AddOptions(LoadSupportTopics.topics);
             return;
         }
-        if (!p.GetBool("dbResult")) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
         supportParentPanel?.SetActive(false);
         messagePanel?.SetActive(true);
         var shown = messagePanel;
@@ -144,14 +146,14 @@ public sealed class SupportScript : Component
     private IEnumerator Post(string email, string mobile, string query)
     {
         yield return null;
-        var form = new WebForm().Add("emailID", email).Add("phoneNumber", mobile).Add("deviceType", "android").Add("supportMessage", query);
+        var form = new WebForm().Add(Vesk3PattiKeys.EmailID, email).Add(Vesk3PattiKeys.PhoneNumber, mobile).Add("deviceType", "android").Add(Vesk3PattiKeys.SupportMessage, query);
         var op = WebReplyEnvelope.Send(supportService, form, PostOptions.Player);
         yield return op;
         Log.Info("support reply " + (op.Text ?? ""));
         if (!op.IsSuccess || string.IsNullOrEmpty(op.Text)) { Log.Info("error in service!!"); yield break; }
         var reply = ReplyJson.Object(op.Text, out _);
         if (reply == null) { Log.Warning("Vesk support: the support reply is not JSON; the form stays."); yield break; }
-        if (ReplyJson.Text(reply["status"]) == "1")
+        if (ReplyJson.Text(reply[TeenPattiKeys.Status]) == "1")
             foreach (var node in supportObject) node.SetActive(false);
         else Log.Info("error");
     }

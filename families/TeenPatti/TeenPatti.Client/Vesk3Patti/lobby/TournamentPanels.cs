@@ -3,6 +3,7 @@ using Client.UI.Formatting;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 
@@ -139,18 +140,18 @@ public sealed class TournamentConfirmation : Component
 
     public void UpdateConfimationMSG(ParamObject p, string endDate)
     {
-        bool reserved = p.GetBool("dbResult");
+        bool reserved = p.GetBool(TeenPattiKeys.DbResult);
         JoinBtn?.SetActive(reserved);
         Cancel?.SetActive(reserved);
         Ok?.SetActive(!reserved);
         if (reserved)
         {
-            TableName = p.GetUtfString("tableName") ?? "";
-            TableID = p.GetInt("tableId");
-            MaxPlayer = p.GetInt("maxPlayer");
+            TableName = p.GetUtfString(TeenPattiKeys.TableName) ?? "";
+            TableID = p.GetInt(TeenPattiKeys.TableId);
+            MaxPlayer = p.GetInt(TeenPattiKeys.MaxPlayer);
             if (Message != null) Message.Value = "Tournament will be ended at " + endDate;
         }
-        else if (Message != null) Message.Value = p.GetUtfString("message") ?? "";
+        else if (Message != null) Message.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
     }
 
     public void OnClickJoinBtn() => LobbyServer.instance?.JoinTournament(TableID);

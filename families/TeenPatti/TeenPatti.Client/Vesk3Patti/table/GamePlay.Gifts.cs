@@ -9,6 +9,7 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -50,12 +51,12 @@ public sealed partial class GamePlay
     public void OnSendGiftValue(string[] receivers, int giftIndex, string giftName, double amount)
     {
         var p = new ParamObject()
-            .PutInt("senderId", MyInfo.My_UserID)
-            .PutUtfString("senderName", MyInfo.My_UserName)
-            .PutUtfStringArray("receiverName", receivers)
-            .PutDouble("giftValue", amount)
-            .PutInt("giftIndex", giftIndex)
-            .PutUtfString("giftName", "gift" + giftName)
+            .PutInt(TeenPattiKeys.SenderId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.SenderName, MyInfo.My_UserName)
+            .PutUtfStringArray(TeenPattiKeys.ReceiverName, receivers)
+            .PutDouble(TeenPattiKeys.GiftValue, amount)
+            .PutInt(TeenPattiKeys.GiftIndex, giftIndex)
+            .PutUtfString(TeenPattiKeys.GiftName, "gift" + giftName)
             .PutInt("clientId", MyInfo.clientId);
         Log.Debug("GiftInfo " + SFSExt.GetDumpFull(p));
         SFS.SendExtensionRequest(C.GiftInfo, p);
@@ -66,14 +67,14 @@ public sealed partial class GamePlay
     /// <summary>The room's gift: played for every client; a refusal (to the sender alone) is told in a toast.</summary>
     public void HandleGift(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             Teen_Patti.isGiftAnimating = false;
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             Teen_Patti.Toast(message.Trim().Length > 0 ? message : RefusedGiftToast);
             return;
         }
-        OnPlayGiftAnimation(p.GetUtfString("senderName") ?? "", p.GetUtfStringArray("receivername") ?? [], p.GetInt("giftIndex"));
+        OnPlayGiftAnimation(p.GetUtfString(TeenPattiKeys.SenderName) ?? "", p.GetUtfStringArray(TeenPattiKeys.Receivername) ?? [], p.GetInt(TeenPattiKeys.GiftIndex));
     }
 
     /// <summary>Copies of gift <paramref name="giftIndex"/> fly from the sender's seat to each receiving seat; the gun shoots when it lands.</summary>

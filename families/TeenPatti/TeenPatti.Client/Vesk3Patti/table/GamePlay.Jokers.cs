@@ -5,6 +5,7 @@ using Client.Net;
 using Client.UI.Kit;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -33,7 +34,7 @@ public sealed partial class GamePlay
 
     public IEnumerator AnimRevolvingJoker(ParamObject p)
     {
-        var cards = p.GetIntArray("jokerCards") ?? [];
+        var cards = p.GetIntArray(TeenPattiKeys.JokerCards) ?? [];
         if (cards.Length > revolvingJokerCard.Length)
             Log.Warning($"Vesk table: \"RevolvingJokerCards\" deals {cards.Length} cards on {revolvingJokerCard.Length} slots; the rest are not shown.");
         for (int i = 0; i < cards.Length && i < revolvingJokerCard.Length; i++)
@@ -131,7 +132,7 @@ public sealed partial class GamePlay
     /// <summary>"CommunityCards": the next cards of the table shown in their slots.</summary>
     public void HandleCommunityCards(ParamObject p)
     {
-        foreach (var code in p.GetIntArray("communityCards") ?? [])
+        foreach (var code in p.GetIntArray(TeenPattiKeys.CommunityCards) ?? [])
         {
             if (communityCardCount >= pokerTeenPattiCommunityCard.Length)
             {

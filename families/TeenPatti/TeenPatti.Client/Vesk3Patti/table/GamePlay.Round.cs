@@ -13,6 +13,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -120,10 +122,10 @@ public sealed partial class GamePlay
     /// </summary>
     public void AssignPlayersInfo(ParamObject p)
     {
-        var names = p.GetUtfStringArray("playersName") ?? [];
-        var types = p.GetBoolArray("playerType");
-        var amounts = p.GetDoubleArray("playersAmount");
-        var avatars = p.GetUtfStringArray("playersAvtar");
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
+        var types = p.GetBoolArray(TeenPattiKeys.PlayerType);
+        var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount);
+        var avatars = p.GetUtfStringArray(Vesk3PattiKeys.PlayersAvtar);
         if ((types != null && types.Length != names.Length) || (amounts != null && amounts.Length != names.Length) || (avatars != null && avatars.Length != names.Length))
         {
             Log.Warning($"Vesk table: a player list of {names.Length} names with {types?.Length} play flags, {amounts?.Length} amounts and {avatars?.Length} avatars; refused, the seats stay as they were.");
@@ -212,8 +214,8 @@ public sealed partial class GamePlay
     {
         try
         {
-            var dealers = p.GetIntArray("whoIsDealer") ?? [];
-            var players = p.GetUtfStringArray("bootPlayers") ?? [];
+            var dealers = p.GetIntArray(TeenPattiKeys.WhoIsDealer) ?? [];
+            var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
             string? dealer = null;
             for (int i = 0; i < dealers.Length && i < players.Length; i++)
                 if (dealers[i] >= 1) { dealer = players[i]; break; }

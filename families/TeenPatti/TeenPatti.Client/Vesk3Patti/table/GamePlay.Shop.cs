@@ -6,6 +6,7 @@ using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -64,7 +65,7 @@ public sealed partial class GamePlay
     public void StoreButtonClick(string category)
     {
         MyInfo.buy = category;
-        var p = new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", category).PutInt("clientId", MyInfo.clientId);
+        var p = new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.Category, category).PutInt("clientId", MyInfo.clientId);
         Log.Debug("ITEM_LIST_GAME : " + SFSExt.GetDumpFull(p));
         SFS.SendExtensionRequest(C.ItemListGame, p);
     }

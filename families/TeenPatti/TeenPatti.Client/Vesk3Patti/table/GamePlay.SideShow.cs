@@ -9,6 +9,8 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -42,11 +44,11 @@ public sealed partial class GamePlay
     {
         try
         {
-            var sender = p.GetUtfString("senderName") ?? "";
-            var receiver = p.GetUtfString("recieverName") ?? "";
+            var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
+            var receiver = p.GetUtfString(TeenPattiKeys.RecieverName) ?? "";
             sideShowSenderName = SenderName = sender;
             sideShowRecieverName = ReceiverName = receiver;
-            if (p.GetBool("isForcedSideShow"))
+            if (p.GetBool(Vesk3PattiKeys.IsForcedSideShow))
             {
                 var to = SeatOf(receiver);
                 recieverSeatInfo = to;
@@ -63,7 +65,7 @@ public sealed partial class GamePlay
             if (receiver.Length > 0 && receiver == MyInfo.My_UserName && SideShowPopUp != null)
             {
                 SideShowPopUp.SetActive(true);
-                SideShowPopUp.GetComponent<SideShowPopUp>()?.ShowSideShow(p.GetInt("senderId"), p.GetInt("recieverId"), p.GetInt("requestId"), sender + AskingText, p.GetInt("turnTime"));
+                SideShowPopUp.GetComponent<SideShowPopUp>()?.ShowSideShow(p.GetInt(TeenPattiKeys.SenderId), p.GetInt(TeenPattiKeys.RecieverId), p.GetInt(TeenPattiKeys.RequestId), sender + AskingText, p.GetInt(TeenPattiKeys.TurnTime));
             }
             Vector3 a = SeatOf(sender)?.sideShowPos?.GetWorldPosition() ?? default, b = SeatOf(receiver)?.sideShowPos?.GetWorldPosition() ?? default;
             StartSideShowAnnimation(a, b);
@@ -82,7 +84,7 @@ public sealed partial class GamePlay
         {
             SideShowPopUp?.SetActive(false);
             StopSideShowAnimation = true;
-            SeatOf(ReceiverName)?.ShowSideShowRqstResult(p.GetBool("requestType"));
+            SeatOf(ReceiverName)?.ShowSideShowRqstResult(p.GetBool(TeenPattiKeys.RequestType));
             if (winnerPlayer != null)
                 foreach (var s in Seats) if (s.PlayerName == winnerPlayer) s.ResetSideShowCardJokerCard();
         }
@@ -115,9 +117,9 @@ public sealed partial class GamePlay
                 SideShowPopUp?.SetActive(false);
                 StopSideShowAnimation = true;
             }
-            if (p.ContainsKey("winnerPlayer")) winnerPlayer = p.GetUtfString("winnerPlayer");
-            var sender = p.GetUtfString("senderName") ?? "";
-            var receiver = p.GetUtfString("receiverName") ?? "";
+            if (p.ContainsKey(Vesk3PattiKeys.WinnerPlayer)) winnerPlayer = p.GetUtfString(Vesk3PattiKeys.WinnerPlayer);
+            var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
+            var receiver = p.GetUtfString(TeenPattiKeys.ReceiverName) ?? "";
             var me = MyInfo.My_UserName;
             if (me != sender && me != receiver) return;
             int size = Teen_Patti.currentVariation == SeatInfo.PokerVariation ? 2 : 3;
@@ -130,15 +132,15 @@ public sealed partial class GamePlay
             var from = SeatOf(sender);
             var to = SeatOf(receiver);
             if (from == null || to == null) Log.Warning($"Vesk table: \"SideShowCards\" names {sender} and {receiver}; a player without a seat here is left out.");
-            if (p.GetUtfString("currentVariation") == SeatInfo.RevolvingJoker)
+            if (p.GetUtfString(TeenPattiKeys.CurrentVariation) == SeatInfo.RevolvingJoker)
             {
                 // Absent joker arrays count as none.
                 if (from != null)
                 {
                     from.SeenStatus?.SetActive(false);
-                    from.HandleSideShowRevolvingJokerCard(p.GetIntArray("senderJokerCards") ?? [], p.GetIntArray("senderCards") ?? [], p.GetIntArray("senderOldCards") ?? []);
+                    from.HandleSideShowRevolvingJokerCard(p.GetIntArray("senderJokerCards") ?? [], p.GetIntArray(TeenPattiKeys.SenderCards) ?? [], p.GetIntArray("senderOldCards") ?? []);
                 }
-                to?.HandleSideShowRevolvingJokerCard(p.GetIntArray("receiverJokerCards") ?? [], p.GetIntArray("receiverCards") ?? [], p.GetIntArray("receiverOldCards") ?? []);
+                to?.HandleSideShowRevolvingJokerCard(p.GetIntArray("receiverJokerCards") ?? [], p.GetIntArray(TeenPattiKeys.ReceiverCards) ?? [], p.GetIntArray("receiverOldCards") ?? []);
                 return;
             }
             if (from != null)
@@ -216,7 +218,7 @@ public sealed partial class GamePlay
     /// <summary>A pushed Show: the banner from the shower's seat, unless it is the player's own (played when placed).</summary>
     public void ShowAnimtion(ParamObject p)
     {
-        var by = p.GetUtfString("placedByName") ?? "";
+        var by = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
         if (by == MyInfo.My_UserName) return;
         ShowAnimtion(by);
     }

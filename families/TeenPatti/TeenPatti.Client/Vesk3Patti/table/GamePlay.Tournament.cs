@@ -9,6 +9,8 @@ using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -85,7 +87,7 @@ public sealed partial class GamePlay
 
     public void CardSelectionRequest()
     {
-        var p = new ParamObject().PutIntArray("cards", Teen_Patti.selectedCardList.ToArray());
+        var p = new ParamObject().PutIntArray(TeenPattiKeys.Cards, Teen_Patti.selectedCardList.ToArray());
         Log.Debug("Vesk table: CardSelection " + SFSExt.GetDumpFull(p));
         SFS.SendExtensionRequest(C.CardSelection, p);
     }
@@ -172,7 +174,7 @@ public sealed partial class GamePlay
     {
         try
         {
-            var removed = p.GetIntArray("removeCards") ?? [];
+            var removed = p.GetIntArray(Vesk3PattiKeys.RemoveCards) ?? [];
             for (int i = 0; i < removed.Length; i++)
             {
                 if (i >= playerRandomRemoveCard.Length) throw new IndexOutOfRangeException($"{removed.Length} removed cards for {playerRandomRemoveCard.Length} slots");
@@ -190,8 +192,8 @@ public sealed partial class GamePlay
     /// <summary>"CardSelection": another player's picks revealed on the seat; the player's own only logged.</summary>
     public void HandleCardSelection(ParamObject p)
     {
-        LoadCardSelection.playerName = p.GetUtfString("playerName") ?? "";
-        LoadCardSelection.selectedCard = p.GetIntArray("selectedCards") ?? [];
+        LoadCardSelection.playerName = p.GetUtfString(TeenPattiKeys.PlayerName) ?? "";
+        LoadCardSelection.selectedCard = p.GetIntArray(Vesk3PattiKeys.SelectedCards) ?? [];
         if (LoadCardSelection.playerName == MyInfo.My_UserName)
         {
             foreach (var c in LoadCardSelection.selectedCard) Log.Debug("Vesk table: own pick " + c);
@@ -203,7 +205,7 @@ public sealed partial class GamePlay
     /// <summary>The tournament turn: the player's own plays the first pre-selection that applies, else shows the turn panel.</summary>
     public void HandleTournamentTurn(ParamObject p)
     {
-        var whose = p.GetUtfString("playerName") ?? "";
+        var whose = p.GetUtfString(TeenPattiKeys.PlayerName) ?? "";
         var panel = Panel;
         var bar = Bar;
         if (whose.Length > 0 && whose == MyInfo.My_UserName)

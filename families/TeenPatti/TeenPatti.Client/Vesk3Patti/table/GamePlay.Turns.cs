@@ -8,6 +8,8 @@ using Client.UI.Timing;
 using Engine.Core;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -20,7 +22,7 @@ public sealed partial class GamePlay
     public void ShowTurn(ParamObject p)
     {
         var me = MyInfo.My_UserName;
-        var whose = p.GetUtfString("whoseTurn") ?? "";
+        var whose = p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "";
         var bar = Bar;
         if (whose != me && bar != null)
         {
@@ -55,20 +57,20 @@ public sealed partial class GamePlay
                     }
                     My_Turn_PopUp?.SetActive(true);
                     Seats[0].PlayTurnAnniamtion();
-                    IsBlindPlayer = p.GetBool("isBlindPlayer");
+                    IsBlindPlayer = p.GetBool(TeenPattiKeys.IsBlindPlayer);
                     PassOptions(p);
                     continue;
                 }
-                if (p.GetBool("canBet") && bar != null && panel != null)
+                if (p.GetBool(TeenPattiKeys.CanBet) && bar != null && panel != null)
                 {
                     if (PlayPreSelected(p, bar, panel)) return;
                 }
                 TableInfo_Handler?.SetActive(false);
                 My_Turn_ToggleBar?.SetActive(false);
-                IsBlindPlayer = p.GetBool("isBlindPlayer");
+                IsBlindPlayer = p.GetBool(TeenPattiKeys.IsBlindPlayer);
                 PassOptions(p);
-                panel?.UpdateBetting(p.GetBool("isBlindPlayer"), p.GetBool("canSideShow"), p.GetBool("canforcedShow"), p.GetBool("canShow"));
-                MyInfo.blindToggle = p.GetBool("isBlindPlayer");
+                panel?.UpdateBetting(p.GetBool(TeenPattiKeys.IsBlindPlayer), p.GetBool(TeenPattiKeys.CanSideShow), p.GetBool(Vesk3PattiKeys.CanforcedShow), p.GetBool(TeenPattiKeys.CanShow));
+                MyInfo.blindToggle = p.GetBool(TeenPattiKeys.IsBlindPlayer);
                 return;
             }
             var seat = Seats[i];
@@ -85,17 +87,17 @@ public sealed partial class GamePlay
     {
         var panel = Panel;
         if (panel == null) return;
-        bool b = p.GetBool("isBlindPlayer");
+        bool b = p.GetBool(TeenPattiKeys.IsBlindPlayer);
         var type = GamePlay.TableType;
         double own = Seats[0].PlayerAmount;
         if (type is "classic" or "tournament" or "muflis")
-            panel.ShowBettingOptions(p.GetBool("canSideShow"), p.GetDouble(b ? "maxBlind" : "maxChaal"), p.GetBool("canBet"),
-                p.GetBool(b ? "minBlindAllowed" : "minChaalAllowed"), p.GetBool("canShow"), p.GetDouble(b ? "minBlind" : "minChaal"),
-                p.GetBool(b ? "maxBlindAllowed" : "maxChaalAllowed"), b, null, type, own, MaxBetAmount, p.GetBool("canforcedShow"));
+            panel.ShowBettingOptions(p.GetBool(TeenPattiKeys.CanSideShow), p.GetDouble(b ? "maxBlind" : "maxChaal"), p.GetBool(TeenPattiKeys.CanBet),
+                p.GetBool(b ? "minBlindAllowed" : "minChaalAllowed"), p.GetBool(TeenPattiKeys.CanShow), p.GetDouble(b ? "minBlind" : "minChaal"),
+                p.GetBool(b ? "maxBlindAllowed" : "maxChaalAllowed"), b, null, type, own, MaxBetAmount, p.GetBool(Vesk3PattiKeys.CanforcedShow));
         else if (type == C.NoLimit)
-            panel.ShowBettingOptions(p.GetBool("canSideShow"), 0, p.GetBool("canBet"), p.GetBool(b ? "minBlindAllowed" : "minChaalAllowed"),
-                p.GetBool("canShow"), 0, p.GetBool(b ? "maxBlindAllowed" : "maxChaalAllowed"), b, p.GetDoubleArray("blind"), type, own,
-                MaxBetAmount, p.GetBool("canforcedShow"));
+            panel.ShowBettingOptions(p.GetBool(TeenPattiKeys.CanSideShow), 0, p.GetBool(TeenPattiKeys.CanBet), p.GetBool(b ? "minBlindAllowed" : "minChaalAllowed"),
+                p.GetBool(TeenPattiKeys.CanShow), 0, p.GetBool(b ? "maxBlindAllowed" : "maxChaalAllowed"), b, p.GetDoubleArray(TeenPattiKeys.Blind), type, own,
+                MaxBetAmount, p.GetBool(Vesk3PattiKeys.CanforcedShow));
         else Log.Warning($"Vesk table: a turn at a table of type \"{type}\"; the bet panel is shown without options.");
     }
 
@@ -146,10 +148,10 @@ public sealed partial class GamePlay
     public void HandlePlayerBet(ParamObject p)
     {
         foreach (var s in Seats) s.playingTurn = false;
-        var by = p.GetUtfString("placedByName") ?? "";
-        bool packed = p.GetBool("packed");
-        var kind = p.GetUtfString("betOptions") ?? "";
-        double bet = p.GetDouble("bet");
+        var by = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
+        bool packed = p.GetBool(TeenPattiKeys.Packed);
+        var kind = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+        double bet = p.GetDouble(TeenPattiKeys.PlacedBet);
         if (kind == C.BetShow) ShowAnimtion(p);
         if (by == MyInfo.My_UserName)
         {
@@ -176,8 +178,8 @@ public sealed partial class GamePlay
             {
                 seat.StopTurnAnniamtion();
                 seat.PlayBootCollectionAnim(toMid?.GetWorldPosition() ?? default, bet);
-                var names = p.GetUtfStringArray("playerNames");
-                var amounts = p.GetDoubleArray("playersAmount");
+                var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames);
+                var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount);
                 if (names != null && amounts != null && GamePlay.TableType != C.NoLimit)
                 {
                     int i = Array.IndexOf(names, by);
@@ -193,8 +195,8 @@ public sealed partial class GamePlay
 
     public void HandlePlayerAmount(ParamObject p)
     {
-        var names = p.GetUtfStringArray("playersName") ?? [];
-        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
+        var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? [];
         int i = Array.IndexOf(names, MyInfo.My_UserName);
         if (i < 0 || i >= amounts.Length) return;
         if (SeatOf(MyInfo.My_UserName) is { } s) s.SetPlayerAmount = amounts[i];
@@ -231,8 +233,8 @@ public sealed partial class GamePlay
         try
         {
             HideTurnPopUp();
-            var winners = p.GetUtfStringArray("winnerPlayers") ?? [];
-            var amounts = p.GetDoubleArray("winAmount") ?? [];
+            var winners = p.GetUtfStringArray(TeenPattiKeys.WinnerPlayers) ?? [];
+            var amounts = p.GetDoubleArray(TeenPattiKeys.WinAmount) ?? [];
             if (winners.Length == 0)
             {
                 ShowMessagePopUp(GameOverText, false, 0);
@@ -266,11 +268,11 @@ public sealed partial class GamePlay
     {
         try
         {
-            var winner = p.GetUtfString("winner") ?? "";
+            var winner = p.GetUtfString(TeenPattiKeys.Winner) ?? "";
             foreach (var s in Seats) if (s.Node.ActiveSelf && s.PlayerName == winner) s.isPlayerWinner = true;
             // The showdown's hands: the same reveal as any card message.
-            var names = p.GetUtfStringArray("playerNames") ?? [];
-            var cards = p.GetUtfStringArray("cards");
+            var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
+            var cards = p.GetUtfStringArray(TeenPattiKeys.Cards);
             if (cards != null) PlayCardDistribution(names[..Math.Min(names.Length, cards.Length)], cards[..Math.Min(names.Length, cards.Length)]);
         }
         catch (Exception e)
@@ -281,8 +283,8 @@ public sealed partial class GamePlay
 
     public void HandleFinalWinner(ParamObject p)
     {
-        LoadFinalWinner.winnerName = p.GetUtfStringArray("winnersName") ?? [];
-        LoadFinalWinner.winnerAmount = p.GetDoubleArray("winAmounts") ?? [];
+        LoadFinalWinner.winnerName = p.GetUtfStringArray(Vesk3PattiKeys.WinnersName) ?? [];
+        LoadFinalWinner.winnerAmount = p.GetDoubleArray(Vesk3PattiKeys.WinAmounts) ?? [];
     }
 
     public void GameRestarted()
@@ -357,12 +359,12 @@ public sealed partial class GamePlay
         if (ToggleScript.IsOn(bar.packToggle)) { panel.OnClickPackButton(); return true; }
         if (ToggleScript.IsOn(bar.blindToggle))
         {
-            if (p.GetBool("isBlindPlayer")) { panel.OnClickBlindButton(); return true; }
+            if (p.GetBool(TeenPattiKeys.IsBlindPlayer)) { panel.OnClickBlindButton(); return true; }
             MyInfo.blindToggle = false;
         }
         if (ToggleScript.IsOn(bar.chaalToggle)) { panel.OnClickChaal(); return true; }
-        if (ToggleScript.IsOn(bar.showToggle) && p.GetBool("canShow")) { panel.OnClickShowButton(); return true; }
-        if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool("canSideShow")) { panel.OnClickSideShow(); return true; }
+        if (ToggleScript.IsOn(bar.showToggle) && p.GetBool(TeenPattiKeys.CanShow)) { panel.OnClickShowButton(); return true; }
+        if (ToggleScript.IsOn(bar.sideShowToggle) && p.GetBool(TeenPattiKeys.CanSideShow)) { panel.OnClickSideShow(); return true; }
         return false;
     }
 }

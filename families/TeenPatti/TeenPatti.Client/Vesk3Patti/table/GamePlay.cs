@@ -18,6 +18,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 using LobbyServer = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyServer;
 using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 /// <summary>
 /// The edition's table view: the services the whole table uses (the loader, the message popup, the
@@ -142,18 +144,18 @@ public sealed partial class GamePlay : Component, ITableRound
 
     public void HnadleForceFullyLogOut(ParamObject p)
     {
-        if (p.GetBool("isAdminForcedLogout")) ForceFully_LogOut_PopUp?.SetActive(true);
+        if (p.GetBool(Vesk3PattiKeys.IsAdminForcedLogout)) ForceFully_LogOut_PopUp?.SetActive(true);
     }
 
     public void OnClickOkOFForceFullyLogOut() => SceneRegistry.Open(LobbyWorkingScene.Key);
 
     public void HandleForceLogout(ParamObject p)
     {
-        var user = p.GetUtfString("userName") ?? "";
+        var user = p.GetUtfString(TeenPattiKeys.UserName) ?? "";
         Log.Info($"Vesk table: forced logout of {user} (this player {MyInfo.My_ID}, id {MyInfo.My_UserID}, login {MyInfo.loginId})");
         if (!string.Equals(user, MyInfo.My_ID, StringComparison.OrdinalIgnoreCase)) return;
         MyInfo.isForceLogout = true;
-        MyInfo.foreceMessage = p.GetUtfString("message") ?? "";
+        MyInfo.foreceMessage = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         SFS.Disconnect();
         MyInfo.forceLogout = MyInfo.forceLogoutPlayer = true;
         SceneKey.Open(SceneKey.Login);
@@ -206,9 +208,9 @@ public sealed partial class GamePlay : Component, ITableRound
     public void ShowTableInfo(ParamObject p)
     {
         TableInfo_Handler?.SetActive(true);
-        var boot = p.GetDouble("bootAmt");
-        if (p.GetUtfString("gameType") == C.NoLimit) tableInfo?.SetTableInfo(4, "No limit", boot, "No limit");
-        else tableInfo?.SetTableInfo(4, FormattedString.FromDouble(p.GetDouble("maxChaal"), false, true), boot, FormattedString.FromDouble(p.GetDouble("maxPot"), false, true));
+        var boot = p.GetDouble(TeenPattiKeys.BootAmt);
+        if (p.GetUtfString(TeenPattiKeys.GameType) == C.NoLimit) tableInfo?.SetTableInfo(4, "No limit", boot, "No limit");
+        else tableInfo?.SetTableInfo(4, FormattedString.FromDouble(p.GetDouble(TeenPattiKeys.MaxChaal), false, true), boot, FormattedString.FromDouble(p.GetDouble(TeenPattiKeys.MaxPot), false, true));
     }
 
     public void ShowToggleBar(bool blind) => My_Turn_ToggleBar?.SetActive(true);

@@ -10,6 +10,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 using LobbyServer = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyServer;
 using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 public sealed partial class Teen_Patti
 {
@@ -30,7 +32,7 @@ public sealed partial class Teen_Patti
 
     private void HandleSocialMediaLogin(ParamObject p)
     {
-        if (!p.GetBool("loginStatus")) return;
+        if (!p.GetBool(Vesk3PattiKeys.LoginStatus)) return;
         if (string.IsNullOrEmpty(SFS.currentZone))
         {
             SFS.SwitchZone(ZoneManager.GamePlay_Zone, () =>
@@ -46,13 +48,13 @@ public sealed partial class Teen_Patti
 
     private void HandleJoinZone(ParamObject p)
     {
-        var zone = p.GetUtfString("currentZone") ?? "";
+        var zone = p.GetUtfString(Vesk3PattiKeys.CurrentZone) ?? "";
         if (zone != ZoneManager.GamePlay_Zone)
         {
             Log.Info("you are not in same zone -- " + zone);
             return;
         }
-        if ((p.GetUtfString("loginId") ?? "") != MyInfo.loginId) return;
+        if ((p.GetUtfString(Vesk3PattiKeys.LoginId) ?? "") != MyInfo.loginId) return;
         currentZoneName = zone;
         if (string.IsNullOrEmpty(SFS.currentZone)) StartGame();
         else SFS.JoinRoom(LobbyServer.tableName, null, FailureToJoinRoom);
@@ -60,7 +62,7 @@ public sealed partial class Teen_Patti
 
     private void HandleDuplicateLogin(ParamObject p)
     {
-        if (!p.GetBool("duplicateLogin"))
+        if (!p.GetBool(Vesk3PattiKeys.DuplicateLogin))
         {
             Log.Info("you can proceed!");
             return;
@@ -72,10 +74,10 @@ public sealed partial class Teen_Patti
     /// <summary>The player was logged in elsewhere or removed: out through the lobby zone to the login screen.</summary>
     private void HandleDisconnectPlayer(ParamObject p)
     {
-        Log.Info($"Vesk table: DisconnectLogin for {p.GetUtfString("userName")} (this login {MyInfo.loginId})");
-        if ((p.GetUtfString("userName") ?? "") != MyInfo.loginId) return;
+        Log.Info($"Vesk table: DisconnectLogin for {p.GetUtfString(TeenPattiKeys.UserName)} (this login {MyInfo.loginId})");
+        if ((p.GetUtfString(TeenPattiKeys.UserName) ?? "") != MyInfo.loginId) return;
         OnLogouthandler();
-        MyInfo.playerDisconnectMessage = p.GetUtfString("message") ?? "";
+        MyInfo.playerDisconnectMessage = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         SFS.LeaveRoom(SFS.currentRoom, () =>
             SFS.SwitchZone(ZoneManager.Lobby_Zone, () =>
                 SFS.JoinRoom(ZoneManager.LobbyRoom, _ =>

@@ -9,6 +9,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 using LobbyServer = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyServer;
 using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 public sealed partial class Teen_Patti
 {
@@ -34,7 +36,7 @@ public sealed partial class Teen_Patti
         new(C.VariationType, Gate.AnyTime, (t, p) => t.HandleVariationType(p), "VariationType"),
         new(C.VariationTypeChooseByUser, Gate.AnyTime, (t, p) =>
         {
-            currentVariation = lastSelectedVariation = p.GetUtfString("variationType") ?? "";
+            currentVariation = lastSelectedVariation = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
             t.View?.HideSelectingVariations();
             t.View?.ShowVariationLabel(currentVariation);
         }, "VariationTypeChooseByUser"),
@@ -42,10 +44,10 @@ public sealed partial class Teen_Patti
         new(C.ReplacePlayerCards, Gate.AnyTime, (t, p) => t.HandleReplacePlayerCards(p), "ReplacePlayerCards"),
         new(C.RevolvingJokerCards, Gate.AnyTime, (t, p) => t.View?.HandleRevolvingJokerCard(p), "HandleRevolvingJokerCard"),
         new(C.CommunityCards, Gate.AnyTime, (t, p) => t.View?.HandleCommunityCards(p), "CommunityCards"),
-        new(C.SeenPlayer, Gate.AnyTime, (t, p) => t.Round?.AssignPlayerSeenStatus(p.GetUtfString("player") ?? "")),
+        new(C.SeenPlayer, Gate.AnyTime, (t, p) => t.Round?.AssignPlayerSeenStatus(p.GetUtfString(TeenPattiKeys.Player) ?? "")),
         new(C.CardDistributionStatus, Gate.AnyTime, (t, p) =>
         {
-            if (p.ContainsKey("cardsDistributed")) isCardDistributed = p.GetBool("cardsDistributed");
+            if (p.ContainsKey(Vesk3PattiKeys.CardsDistributed)) isCardDistributed = p.GetBool(Vesk3PattiKeys.CardsDistributed);
             if (isCardDistributed) t.Round?.ShowCards();
         }),
         new(C.TurnStatus, Gate.AnyTime, (t, p) => t.HandleTurnStatus(p), "turnstatus"),
@@ -54,7 +56,7 @@ public sealed partial class Teen_Patti
         new(C.InvalidBetPlayer, Gate.AnyTime, (t, p) => t.HandleInvalidBet()),
         new(C.SendSideShowRequest, Gate.AnyTime, (t, p) =>
         {
-            t.IsForceSideShow = p.GetBool("isForcedSideShow");
+            t.IsForceSideShow = p.GetBool(Vesk3PattiKeys.IsForcedSideShow);
             t.View?.HandleSideShowResponse(p);
         }, "HandleSideShowResponse"),
         new(C.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => t.View?.HandleShideSHowAcceptOrRejectResponse(p), "HandleShideSHowAcceptOrRejectResponse"),
@@ -74,7 +76,7 @@ public sealed partial class Teen_Patti
         new(C.UpdateAmountOfUser, Gate.AnyTime, (t, p) => t.HandleUpdateAmountOfUser(p), "UpdateAmountOfUser"),
         new(C.PlayersAmount, Gate.AnyTime, (t, p) =>
         {
-            if (p.GetUtfString("roomName") != t.roomName) return;
+            if (p.GetUtfString(TeenPattiKeys.RoomName) != t.roomName) return;
             t.Round?.HandlePlayerAmount(p);
         }),
         new(C.StartNewRound, Gate.AnyTime, (t, p) => t.StartRoundTimer(p)),
@@ -92,13 +94,13 @@ public sealed partial class Teen_Patti
         new(C.SendMessage, Gate.AnyTime, (t, p) => MyInfo.AdminMessage = p),
         new(C.AdminForcedLogout, Gate.AnyTime, (t, p) =>
         {
-            t.IsPlayerLogoutFroceFullyByAdmin = p.GetBool("isAdminForcedLogout");
+            t.IsPlayerLogoutFroceFullyByAdmin = p.GetBool(Vesk3PattiKeys.IsAdminForcedLogout);
             t.View?.HnadleForceFullyLogOut(p);
         }),
         new(C.ForceLogoutPlayer, Gate.AnyTime, (t, p) => t.View?.HandleForceLogout(p)),
         new(C.TournamentTableWinner, Gate.AnyTime, (t, p) =>
         {
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             Log.Info("Vesk table: tournament winner: " + message);
             t.View?.ShowMessagePopUp(message, true, 5f);
             t.Logout();
@@ -114,9 +116,9 @@ public sealed partial class Teen_Patti
         new(C.LogoutUser, Gate.AnyTime, (t, p) => Log.Debug("Vesk table: LogoutUser " + SFSExt.GetDumpFull(p))),
         new(C.GetDataForAddChips, Gate.AnyTime, (t, p) =>
         {
-            if (p.GetBool("dbResult") && !p.GetBool("isAddonAllowed")) Toast("");
+            if (p.GetBool(TeenPattiKeys.DbResult) && !p.GetBool("isAddonAllowed")) Toast("");
         }),
-        new(C.ReferralBonus, Gate.AnyTime, (t, p) => { if (!p.GetBool("result")) Log.Info("getting db result false!!"); }),
+        new(C.ReferralBonus, Gate.AnyTime, (t, p) => { if (!p.GetBool(Vesk3PattiKeys.Result)) Log.Info("getting db result false!!"); }),
         new(C.SocialMediaLogin, Gate.AnyTime, (t, p) => t.HandleSocialMediaLogin(p)),
         new(C.JoinZone, Gate.AnyTime, (t, p) => t.HandleJoinZone(p)),
         new(C.HandleDuplicateLogin, Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p)),
@@ -130,7 +132,7 @@ public sealed partial class Teen_Patti
     /// <summary>Every reply is logged with its parameter dump before its row runs.</summary>
     protected override bool Admit(string cmd, ParamObject parameters)
     {
-        Log.Debug($"Vesk table: room {roomName}, reply room {parameters.GetUtfString("roomName") ?? "-"}");
+        Log.Debug($"Vesk table: room {roomName}, reply room {parameters.GetUtfString(TeenPattiKeys.RoomName) ?? "-"}");
         LobbyServer.DumbDetails(cmd, parameters);
         return true;
     }
@@ -142,29 +144,29 @@ public sealed partial class Teen_Patti
         Log.Debug("Vesk table: boot deducted, pot " + SFSExt.GetDumpFull(p));
         View?.ShowToggleBar(blind: true);
         View?.ShowTableInfoHandler(false);
-        var players = p.GetUtfStringArray("bootPlayers") ?? [];
+        var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
         Round?.PlayBootAmountNotification(players, getBootAMount);
         Round?.AssignDealer(p);
     }
 
     private void HandleVariationType(ParamObject p)
     {
-        var dealers = p.GetIntArray("whoIsDealer") ?? [];
+        var dealers = p.GetIntArray(TeenPattiKeys.WhoIsDealer) ?? [];
         for (int i = 0; i < dealers.Length; i++)
         {
             if (dealers[i] == 0 || i >= CurrentPlayers.Count) continue;
             MyInfo.Current_Dealer = CurrentPlayers[i];
             Log.Info("Dealer Name : " + MyInfo.Current_Dealer);
         }
-        View?.ChooseVariations(MyInfo.Current_Dealer == MyInfo.My_UserName, p.GetUtfStringArray("variationList") ?? []);
+        View?.ChooseVariations(MyInfo.Current_Dealer == MyInfo.My_UserName, p.GetUtfStringArray(TeenPattiKeys.VariationList) ?? []);
     }
 
     private void HandlePlayerCards(ParamObject p)
     {
-        if (p.GetUtfString("roomName") != roomName) return;
-        var names = p.GetUtfStringArray("playerNames") ?? [];
-        var cards = p.GetUtfStringArray("cards");
-        if (p.GetUtfString("winner") is { } winner)
+        if (p.GetUtfString(TeenPattiKeys.RoomName) != roomName) return;
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
+        var cards = p.GetUtfStringArray(TeenPattiKeys.Cards);
+        if (p.GetUtfString(TeenPattiKeys.Winner) is { } winner)
         {
             Round?.OnWinnerPlayerCard(p);
             LoadPlayerCard.playerNames = names;
@@ -190,7 +192,7 @@ public sealed partial class Teen_Patti
             Round?.HandleTournamentTurn(p);
             return;
         }
-        var whose = p.GetUtfString("whoseTurn") ?? "";
+        var whose = p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "";
         if (whose.Length > 0 && !CurrentPlayers.Contains(whose))
             Log.Warning($"Vesk table: \"TurnStatus\" for {whose}, who has no seat here; shown as it is.");
         Round?.ShowTurn(p);
@@ -206,11 +208,11 @@ public sealed partial class Teen_Patti
             round.HideTurnPopUp();
             return;
         }
-        var options = p.GetUtfString("betOptions") ?? "";
+        var options = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
         if (currentVariation == "poker teen patti")
         {
             if (options == C.BetShow) return;
-            if (!p.GetBool("packed")) round.ShowTogglePopup();
+            if (!p.GetBool(TeenPattiKeys.Packed)) round.ShowTogglePopup();
             return;
         }
         if (options != C.BetShow) round.ShowTogglePopup();
@@ -259,14 +261,14 @@ public sealed partial class Teen_Patti
 
     private void HandleUpdateAmountOfUser(ParamObject p)
     {
-        if (p.GetUtfString("roomName") != roomName) return;
-        if (p.GetUtfString("sessionId") is { } session) GamePlay.sessionId = session;
-        GamePlay.Potamt = p.GetDouble("potAmount");
+        if (p.GetUtfString(TeenPattiKeys.RoomName) != roomName) return;
+        if (p.GetUtfString(Vesk3PattiKeys.SessionId) is { } session) GamePlay.sessionId = session;
+        GamePlay.Potamt = p.GetDouble(TeenPattiKeys.PotAmount);
         Round?.UpdatePotAmount(GamePlay.Potamt);
-        var names = p.GetUtfStringArray("playerName") ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [];
         int i = Array.IndexOf(names, MyInfo.My_UserName);
         if (i < 0) return;
-        if (p.GetDoubleArray("playersAmount") is not { } amounts) return;
+        if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is not { } amounts) return;
         if (i >= amounts.Length)
         {
             Log.Warning($"Vesk table: \"UpdateAmountOfUser\" names {names.Length} players and {amounts.Length} amounts; the own amount is missing.");
@@ -279,8 +281,8 @@ public sealed partial class Teen_Patti
 
     private void StartRoundTimer(ParamObject p)
     {
-        Log.Info("Vesk table: next round in " + p.GetInt("wait"));
-        NewRoundTimer.timerCount = p.GetInt("wait");
+        Log.Info("Vesk table: next round in " + p.GetInt(TeenPattiKeys.Wait));
+        NewRoundTimer.timerCount = p.GetInt(TeenPattiKeys.Wait);
         NewRoundTimer.OnStartRoundTimer();
     }
 }

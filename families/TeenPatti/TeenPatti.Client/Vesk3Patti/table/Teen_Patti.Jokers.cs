@@ -2,6 +2,7 @@ using Client.Net;
 using Client.UI.Timing;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -14,7 +15,7 @@ public sealed partial class Teen_Patti
     private void HandleJokerKeys(ParamObject p, string[] names)
     {
         var me = MyInfo.My_UserName;
-        if (p.GetIntArray("jokerCardIndex") is { } own)
+        if (p.GetIntArray(TeenPattiKeys.JokerCardIndex) is { } own)
         {
             if (Array.IndexOf(names, me) >= 0)
                 Delayed.Function(() => { if (!IsDestroyed) View?.HandleJokerCards(own); }, OwnJokerDelay);
@@ -22,7 +23,7 @@ public sealed partial class Teen_Patti
                 foreach (var s in view.Seats)
                     if (s.Node.ActiveSelf && Array.IndexOf(names, s.PlayerName) >= 0) s.jokerCardIndex = own;
         }
-        var jokers = p.GetUtfStringArray("jokerCards");
+        var jokers = p.GetUtfStringArray(TeenPattiKeys.JokerCards);
         if (jokers is { Length: > 0 } && jokers[0].Length > 0)
         {
             if (jokers.Length < names.Length) Log.Warning($"Vesk table: \"PlayerCards\" names {names.Length} players and {jokers.Length} joker lists; the rest get none.");
@@ -41,7 +42,7 @@ public sealed partial class Teen_Patti
             Log.Debug("does not contain!!");
             return;
         }
-        var cards = p.GetUtfStringArray("cards") ?? [];
+        var cards = p.GetUtfStringArray(TeenPattiKeys.Cards) ?? [];
         if (i >= cards.Length) return;
         View?.SeatOf(me)?.SetRevolvingCard(jokers[i], cards[i]);
     }
@@ -51,10 +52,10 @@ public sealed partial class Teen_Patti
     {
         if (currentVariation != SeatInfo.RevolvingJoker || winner == MyInfo.My_UserName) return;
         int i = Array.IndexOf(names, winner);
-        var jokers = p.GetUtfStringArray("jokerCards") ?? [];
+        var jokers = p.GetUtfStringArray(TeenPattiKeys.JokerCards) ?? [];
         if (i < 0 || i >= jokers.Length || jokers[i].Length == 0) return;
-        var cards = p.GetUtfStringArray("cards") ?? [];
-        var old = p.GetUtfStringArray("oldCards") ?? [];
+        var cards = p.GetUtfStringArray(TeenPattiKeys.Cards) ?? [];
+        var old = p.GetUtfStringArray(TeenPattiKeys.OldCards) ?? [];
         static string[] Split(string[] a, int i) => i < a.Length ? a[i].Split(',') : [];
         View?.SeatOf(winner)?.HandleShowCardAnim(jokers[i].Split(','), Split(cards, i), Split(old, i));
     }
@@ -63,8 +64,8 @@ public sealed partial class Teen_Patti
     private void HandleReplacePlayerCards(ParamObject p)
     {
         if (currentVariation == "revolving_joker") return;
-        if (p.GetUtfStringArray("cards") is not { } cards) return;
-        var names = p.GetUtfStringArray("playerNames") ?? [];
+        if (p.GetUtfStringArray(TeenPattiKeys.Cards) is not { } cards) return;
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
         int i = Array.IndexOf(names, MyInfo.My_UserName);
         if (i < 0 || i >= cards.Length) return;
         if (View is { } view) StartCoroutine(view.ReplaceingJokerCard(cards[i]));

@@ -4,6 +4,7 @@ using Client.UI.Timing;
 using Engine.Core;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -40,7 +41,7 @@ public sealed partial class Teen_Patti
             WaitCounter = Cooldown;
             ResponseHandler.lastBet = "user id : " + MyInfo.My_UserID + " user name : " + MyInfo.My_UserName + " BetType " + betType
                 + " Amt : " + amount.ToString(CultureInfo.InvariantCulture);
-            var p = new ParamObject().PutUtfString("BetType", betType).PutDouble("Bet", amount).PutBool("isRaise", isRaise);
+            var p = new ParamObject().PutUtfString(TeenPattiKeys.BetType, betType).PutDouble(TeenPattiKeys.Bet, amount).PutBool("isRaise", isRaise);
             Log.Info("Request  :  BetPlaced : " + SFSExt.GetDumpFull(p));
             SFS.SendExtensionRequest(C.BetPlaced, p);
             Round?.HandleBet(betType == C.BetPacked ? "packed" : betType, amount);
@@ -88,19 +89,19 @@ public sealed partial class Teen_Patti
             view.StopSideShowAnimation = true;
         }
         SFS.SendExtensionRequest(C.SideShowRequestAcceptOrReject, new ParamObject()
-            .PutInt("senderId", senderId).PutInt("receiverId", receiverId).PutBool("requestStatus", accepted).PutInt("requestId", requestId));
+            .PutInt(TeenPattiKeys.SenderId, senderId).PutInt(TeenPattiKeys.ReceiverId, receiverId).PutBool(TeenPattiKeys.RequestStatus, accepted).PutInt(TeenPattiKeys.RequestId, requestId));
     }
 
     public void SelectVariation() =>
-        SFS.SendExtensionRequest(C.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", lastSelectedVariation));
+        SFS.SendExtensionRequest(C.VariationTypeChooseByUser, new ParamObject().PutUtfString(TeenPattiKeys.VariationType, lastSelectedVariation));
 
-    public void JoinInrequest() => SFS.SendExtensionRequest(C.JoinIn, new ParamObject().PutInt("seatNumber", desiredSeat));
+    public void JoinInrequest() => SFS.SendExtensionRequest(C.JoinIn, new ParamObject().PutInt(TeenPattiKeys.SeatNumber, desiredSeat));
 
     public void SendAddchipRequest() => SFS.SendExtensionRequest(C.GetDataForAddChips, new ParamObject());
 
     public void CheckTableActivation(string room)
     {
-        var p = new ParamObject().PutUtfString("roomName", room ?? "");
+        var p = new ParamObject().PutUtfString(TeenPattiKeys.RoomName, room ?? "");
         SFS.SendExtensionRequest(C.CheckGameTableActivation, p);
         Log.Info("CheckGameTableActivation request : " + SFSExt.GetDumpFull(p));
     }

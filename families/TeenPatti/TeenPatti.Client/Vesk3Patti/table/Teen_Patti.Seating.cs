@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -15,46 +17,46 @@ public sealed partial class Teen_Patti
         if (infoHandled) return;
         infoHandled = true;
         MyInfo.lastJoinedZone = SFS.currentZone;
-        if (!p.ContainsKey("tableId")) Log.Warning("Vesk table: \"Info\" without \"tableId\"; the id stays " + tableId + ".");
-        else tableId = p.GetParamType("tableId") == ParamType.Int ? p.GetInt("tableId") : p.GetLong("tableId");
-        MyInfo.TurnTime = p.GetInt("turnTimer");
+        if (!p.ContainsKey(TeenPattiKeys.TableId)) Log.Warning("Vesk table: \"Info\" without \"tableId\"; the id stays " + tableId + ".");
+        else tableId = p.GetParamType(TeenPattiKeys.TableId) == ParamType.Int ? p.GetInt(TeenPattiKeys.TableId) : p.GetLong(TeenPattiKeys.TableId);
+        MyInfo.TurnTime = p.GetInt(TeenPattiKeys.TurnTimer);
         if (p.GetBool("turnTimerturnTimer")) View?.ShowTableInfoHandler(false);
         else View?.ShowTableInfo(p);
-        if (p.ContainsKey("isBlind"))
+        if (p.ContainsKey(Vesk3PattiKeys.IsBlind))
         {
-            isBlindTable = MyInfo.isBlindTable = p.GetBool("isBlind");
+            isBlindTable = MyInfo.isBlindTable = p.GetBool(Vesk3PattiKeys.IsBlind);
             MyInfo.table = isBlindTable ? "blind" : "";
         }
-        getBootAMount = p.GetDouble("bootAmt");
-        MaxPotAmt = p.GetDouble("maxPot");
-        MaxChallAmt = p.GetDouble("maxChaal");
+        getBootAMount = p.GetDouble(TeenPattiKeys.BootAmt);
+        MaxPotAmt = p.GetDouble(TeenPattiKeys.MaxPot);
+        MaxChallAmt = p.GetDouble(TeenPattiKeys.MaxChaal);
         Round?.AssignTableBoot(getBootAMount, MaxPotAmt, MaxChallAmt, 4);
-        playerName = p.GetUtfStringArray("playersName") ?? [];
-        playerId = p.GetIntArray("playersID") ?? [];
-        reservedSeats = p.GetIntArray("resevedSeats") ?? [];
-        GamePlay.IsGameStarted = p.GetBool("gameStarted");
-        GamePlay.ShowDistributionCardPopUp = !p.GetBool("cardsDistributed");
-        Prefs.SetString("dealer", p.GetUtfString("dealer") ?? "");
+        playerName = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
+        playerId = p.GetIntArray(TeenPattiKeys.PlayersID) ?? [];
+        reservedSeats = p.GetIntArray(TeenPattiKeys.ResevedSeats) ?? [];
+        GamePlay.IsGameStarted = p.GetBool(TeenPattiKeys.GameStarted);
+        GamePlay.ShowDistributionCardPopUp = !p.GetBool(Vesk3PattiKeys.CardsDistributed);
+        Prefs.SetString(TeenPattiKeys.Dealer, p.GetUtfString(TeenPattiKeys.Dealer) ?? "");
         ThemeManager._instance?.SetActiveDealer();
-        if (p.ContainsKey("isVariationTable")) isVariationTable = p.GetBool("isVariationTable");
-        if (p.ContainsKey("potAmount") && p.GetDouble("potAmount") != 0)
+        if (p.ContainsKey(TeenPattiKeys.IsVariationTable)) isVariationTable = p.GetBool(TeenPattiKeys.IsVariationTable);
+        if (p.ContainsKey(TeenPattiKeys.PotAmount) && p.GetDouble(TeenPattiKeys.PotAmount) != 0)
         {
-            GamePlay.Potamt = p.GetDouble("potAmount");
+            GamePlay.Potamt = p.GetDouble(TeenPattiKeys.PotAmount);
             Round?.UpdatePotAmount(GamePlay.Potamt);
         }
-        currentVariation = p.GetUtfString("variationType") ?? "";
-        MyInfo.requiredBullet = p.GetInt("requiredForcedSideShowBullets");
+        currentVariation = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
+        MyInfo.requiredBullet = p.GetInt(Vesk3PattiKeys.RequiredForcedSideShowBullets);
         if (requiredBulletText != null) requiredBulletText.Value = "You can use " + MyInfo.requiredBullet + " to force a sideshow \non your opponent";
-        GamePlay.isDeluxeTable = p.GetBool("isDeluxTable");
-        if (p.GetDoubleArray("playersAmount") is { } amounts)
+        GamePlay.isDeluxeTable = p.GetBool(Vesk3PattiKeys.IsDeluxTable);
+        if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is { } amounts)
         {
             int i = Array.IndexOf(playerName, MyInfo.My_UserName);
             if (amounts.Length != playerName.Length) Log.Warning($"Vesk table: \"Info\" names {playerName.Length} players and {amounts.Length} amounts.");
             if (i >= 0 && i < amounts.Length) PlayerAmountBenefits.Seen(amounts[i]);
         }
-        GamePlay.TableType = p.GetUtfString("gameType") ?? "";
-        GamePlay.IsPrivateTable = p.GetBool("isPrivateTable");
-        istTournament = p.GetBool("isTournament");
+        GamePlay.TableType = p.GetUtfString(TeenPattiKeys.GameType) ?? "";
+        GamePlay.IsPrivateTable = p.GetBool(TeenPattiKeys.IsPrivateTable);
+        istTournament = p.GetBool(Vesk3PattiKeys.IsTournament);
         if (istTournament) totalRound = p.GetInt("totalRound");
         CommonJoinInRequest();
     }
@@ -63,16 +65,16 @@ public sealed partial class Teen_Patti
     public void HandleJoinIn(ParamObject p)
     {
         JoinAnswered();
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             SendException("Handle join in : userId : " + MyInfo.My_UserID + " time : " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
                 "java error", Lobby.ZoneManager.GamePlay_Zone, "db result false unable to join player : ");
             // A refused seat request leaves nothing to wait for: the player hears why at once instead of after
             // the seat watch. A stray refusal to a player already seated changes nothing but the report.
-            if (!seated) BackToLobby(p.GetUtfString("message") is { Length: > 0 } why ? why : NoSeatToast);
+            if (!seated) BackToLobby(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } why ? why : NoSeatToast);
             return;
         }
-        if (p.GetBool("lowBal"))
+        if (p.GetBool(TeenPattiKeys.LowBal))
         {
             BackToLobby(InsufficientBalance);
             return;
@@ -84,7 +86,7 @@ public sealed partial class Teen_Patti
 
     public void HandleGameAndPlayerInfo(ParamObject p)
     {
-        if ((p.GetUtfStringArray("lowFundPlayers") ?? []).Contains(MyInfo.My_UserName))
+        if ((p.GetUtfStringArray(TeenPattiKeys.LowFundPlayers) ?? []).Contains(MyInfo.My_UserName))
         {
             BackToLobby(InsufficientBalance);
             return;
@@ -96,23 +98,23 @@ public sealed partial class Teen_Patti
 
     public void HandlePlayersInfo(ParamObject p)
     {
-        if (p.GetUtfString("roomName") != roomName) return;
-        if (p.GetBool("isGameMaintain"))
+        if (p.GetUtfString(TeenPattiKeys.RoomName) != roomName) return;
+        if (p.GetBool(Vesk3PattiKeys.IsGameMaintain))
         {
-            if (maintenaceText != null) maintenaceText.Value = p.GetUtfString("message") ?? "";
+            if (maintenaceText != null) maintenaceText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             maintenace?.SetActive(true);
             return;
         }
         maintenace?.SetActive(false);
         var me = MyInfo.My_UserName;
-        if (p.GetUtfString("lowFundUser") == me || (p.GetUtfStringArray("lowFundPlayers") ?? []).Contains(me)) LowFundsExit();
-        if ((p.GetUtfStringArray("inactiveUsers") ?? []).Contains(me))
+        if (p.GetUtfString("lowFundUser") == me || (p.GetUtfStringArray(TeenPattiKeys.LowFundPlayers) ?? []).Contains(me)) LowFundsExit();
+        if ((p.GetUtfStringArray(TeenPattiKeys.InactiveUsers) ?? []).Contains(me))
         {
             IsForcefullylogOut = true;
             Logout();
         }
         SetPlayers(p);
-        if (p.GetUtfStringArray("foldedPlayers") is { } folded)
+        if (p.GetUtfStringArray(TeenPattiKeys.FoldedPlayers) is { } folded)
         {
             foldedPlayerNameList.Clear();
             foldedPlayerNameList.AddRange(folded);
@@ -122,9 +124,9 @@ public sealed partial class Teen_Patti
 
     private void SetPlayers(ParamObject p)
     {
-        var names = p.GetUtfStringArray("playersName") ?? [];
-        if (p.GetDoubleArray("playersAmount") is { } amounts && amounts.Length != names.Length)
-            Log.Warning($"Vesk table: \"{(p.ContainsKey("foldedPlayers") ? C.PlayersInfo : C.GameAndPlayersInfo)}\" names {names.Length} players and {amounts.Length} amounts; seats without an amount show none.");
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
+        if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is { } amounts && amounts.Length != names.Length)
+            Log.Warning($"Vesk table: \"{(p.ContainsKey(TeenPattiKeys.FoldedPlayers) ? C.PlayersInfo : C.GameAndPlayersInfo)}\" names {names.Length} players and {amounts.Length} amounts; seats without an amount show none.");
         CurrentPlayers.Clear();
         CurrentPlayers.AddRange(names);
         mainPlayerName = names;
@@ -145,8 +147,8 @@ public sealed partial class Teen_Patti
             HandleGameInfo(p);
             return;
         }
-        isCardDistributed = p.GetBool("cardsDistributed");
-        if (p.GetUtfString("roomName") is { Length: > 0 } room) roomName = room;
+        isCardDistributed = p.GetBool(Vesk3PattiKeys.CardsDistributed);
+        if (p.GetUtfString(TeenPattiKeys.RoomName) is { Length: > 0 } room) roomName = room;
         HandleInfo(p);
         if (!LogOutToLobby) HandlePlayersInfo(p);
     }

@@ -12,6 +12,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 using LobbyServer = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyServer;
 using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 public sealed partial class Teen_Patti
 {
@@ -35,16 +37,16 @@ public sealed partial class Teen_Patti
         isCardDistributed = false;
         int variation = isVariationTable ? 1 : GamePlay.isDeluxeTable ? 2 : 0;
         var p = new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutDouble("bootAmt", getBootAMount)
-            .PutUtfString("bettingType", GamePlay.TableType)
-            .PutUtfString("tableType", GamePlay.IsPrivateTable ? "private" : "normal")
-            .PutInt("isVariation", variation)
-            .PutInt("isBlind", isBlindTable ? 1 : 0)
-            .PutInt("tournamentId", 0)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutDouble(TeenPattiKeys.BootAmt, getBootAMount)
+            .PutUtfString(TeenPattiKeys.BettingType, GamePlay.TableType)
+            .PutUtfString(TeenPattiKeys.TableType, GamePlay.IsPrivateTable ? "private" : "normal")
+            .PutInt(Vesk3PattiKeys.IsVariation, variation)
+            .PutInt(Vesk3PattiKeys.IsBlind, isBlindTable ? 1 : 0)
+            .PutInt(Vesk3PattiKeys.TournamentId, 0)
             .PutUtfString("versionNum", Client.Shell.Update.ApplicationVersion.version)
             .PutUtfString("deviceType", LobbyServer.DeviceClass)
-            .PutUtfString("moneyType", moneyType)
+            .PutUtfString(TeenPattiKeys.MoneyType, moneyType)
             .PutUtfString("previousTable", MyInfo.lastTable);
         SFS.SendExtensionRequest(C.GetGameTable, p);
         Log.Info("Request  :  GetGameTable : " + SFSExt.GetDumpFull(p));
@@ -53,19 +55,19 @@ public sealed partial class Teen_Patti
     public void HandleGetGameTableData(ParamObject p)
     {
         MyInfo.lastTable = SFS.currentRoom?.Name ?? "";
-        if (p.ContainsKey("isGameMaintain") && p.GetInt("isGameMaintain") == 1)
+        if (p.ContainsKey(Vesk3PattiKeys.IsGameMaintain) && p.GetInt(Vesk3PattiKeys.IsGameMaintain) == 1)
         {
-            if (maintenaceText != null) maintenaceText.Value = p.GetUtfString("message") ?? "";
+            if (maintenaceText != null) maintenaceText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             maintenace?.SetActive(true);
             View?.HandleLoder(false);
             return;
         }
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             if (_listRetries >= MaxListRetries)
             {
                 _listRetries = 0;
-                BackToLobby(p.GetUtfString("message") is { Length: > 0 } m ? m : NoOtherTableToast);
+                BackToLobby(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : NoOtherTableToast);
                 return;
             }
             var wait = ListRetrySpacing * (1 << _listRetries++);
@@ -75,7 +77,7 @@ public sealed partial class Teen_Patti
         }
         _listRetries = 0;
         MyInfo.myPrevTable = SFS.currentRoom?.Name ?? "";
-        if (!p.ContainsKey("tableNames"))
+        if (!p.ContainsKey(TeenPattiKeys.TableNames))
         {
             // Not a list at all: the player stays where they are.
             Log.Warning("Vesk table: \"GetGameTable\" without \"tableNames\"; the player stays at this table.");
@@ -83,7 +85,7 @@ public sealed partial class Teen_Patti
             switchedFromLobby = false;
             return;
         }
-        var names = (p.GetUtfStringArray("tableNames") ?? []).Where(n => !string.IsNullOrWhiteSpace(n)).ToArray();
+        var names = (p.GetUtfStringArray(TeenPattiKeys.TableNames) ?? []).Where(n => !string.IsNullOrWhiteSpace(n)).ToArray();
         if (switchedFromLobby)
         {
             switchedFromLobby = false;
@@ -102,9 +104,9 @@ public sealed partial class Teen_Patti
             });
             return;
         }
-        LoadGetgameTableData.maxPlayer = p.GetInt("maxPlayer");
+        LoadGetgameTableData.maxPlayer = p.GetInt(TeenPattiKeys.MaxPlayer);
         LoadGetgameTableData.tableNames = names;
-        LoadGetgameTableData.validVersion = p.GetBool("validVersion");
+        LoadGetgameTableData.validVersion = p.GetBool(Vesk3PattiKeys.ValidVersion);
         if (LoadGetgameTableData.validVersion) Log.Info("not valid version!!");
         isTableSwitched = true;
         TableName.tableNames.Clear();
@@ -147,18 +149,18 @@ public sealed partial class Teen_Patti
     public void HandleQuickMatchResponse(ParamObject p)
     {
         Log.Info("Vesk table: quick match answer at " + DateTime.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-        if (p.GetUtfString("dbResult") == "true")
+        if (p.GetUtfString(TeenPattiKeys.DbResult) == "true")
         {
             currentVariation = "";
-            LobbyServer.tableName = previousTable = p.GetUtfString("tableName") ?? "";
+            LobbyServer.tableName = previousTable = p.GetUtfString(TeenPattiKeys.TableName) ?? "";
             Prefs.SetString("RequestedSFSRoomValue", LobbyServer.tableName);
             LeaveRoomSuccessForRoomChange();
             return;
         }
-        if (p.ContainsKey("validVersion"))
+        if (p.ContainsKey(Vesk3PattiKeys.ValidVersion))
         {
             View?.HandleLoder(false);
-            Toast(p.GetUtfString("message") ?? "");
+            Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
         }
         View?.ShowMessagePopUp("glitch at server side ! try later...", false, 3f);
         LeaveRoomSuccessForRoomChange();
@@ -166,13 +168,13 @@ public sealed partial class Teen_Patti
 
     public void HandleDeluxeVarationResponse(ParamObject p)
     {
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
-            if (p.ContainsKey("validVersion")) Toast(p.GetUtfString("message") ?? "");
+            if (p.ContainsKey(Vesk3PattiKeys.ValidVersion)) Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
             View?.ShowMessagePopUp("glitch at server side ! try later...", false, 3f);
             return;
         }
-        var name = p.GetUtfString("tableName") ?? "";
+        var name = p.GetUtfString(TeenPattiKeys.TableName) ?? "";
         if (name == LobbyServer.tableName)
         {
             View?.ShowMessagePopUp("You are already at same table", false, 3f);
@@ -186,7 +188,7 @@ public sealed partial class Teen_Patti
 
     private void HandleCheckTableActivation(ParamObject p)
     {
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool(TeenPattiKeys.Status)) return;
         SFS.LeaveRoom(SFS.currentRoom, LeaveRoomSuccessForRoomChange, e => Log.Info("leave room failure " + e));
     }
 
@@ -274,7 +276,7 @@ public sealed partial class Teen_Patti
 
     /// <summary>"LogoutUser" {"userId", "tableId", "leaveType"}.</summary>
     public void SendLogoutUser(string leaveType) =>
-        SFS.SendExtensionRequest(C.LogoutUser, TableIdParam(new ParamObject().PutInt("userId", MyInfo.My_UserID)).PutUtfString("leaveType", leaveType));
+        SFS.SendExtensionRequest(C.LogoutUser, TableIdParam(new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)).PutUtfString(Vesk3PattiKeys.LeaveType, leaveType));
 
     /// <summary>Leave for the lobby: "LogoutUser" "leave", then the view's zone switch.</summary>
     public void Logout()

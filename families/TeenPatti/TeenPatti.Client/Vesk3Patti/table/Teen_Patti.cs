@@ -13,6 +13,7 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 using LobbyServer = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyServer;
 using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 using TableName = Client.Games.TeenPatti.Vesk3Patti.Lobby.TableName;
+using Contracts.TeenPatti;
 
 /// <summary>
 /// The edition's table controller: it enters the room the lobby chose, seats the player from the
@@ -186,9 +187,9 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     public void CommonJoinInRequest()
     {
         var p = new ParamObject()
-            .PutInt("seatNumber", -1)
+            .PutInt(TeenPattiKeys.SeatNumber, -1)
             .PutInt("clientId", MyInfo.clientId)
-            .PutBool("reconnect", ConnectionRetryRoulette.closeCards || rejoining);
+            .PutBool(TeenPattiKeys.Reconnect, ConnectionRetryRoulette.closeCards || rejoining);
         rejoining = false;
         SFS.SendExtensionRequest(C.JoinIn, p);
         Log.Info("Request  :  JoinIn : " + SFSExt.GetDumpFull(p));
@@ -197,9 +198,9 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     /// <summary>The table id as a request carries it: an int when it fits, else the whole long (logged).</summary>
     public static ParamObject TableIdParam(ParamObject p)
     {
-        if (tableId is >= int.MinValue and <= int.MaxValue) return p.PutInt("tableId", (int)tableId);
+        if (tableId is >= int.MinValue and <= int.MaxValue) return p.PutInt(TeenPattiKeys.TableId, (int)tableId);
         Log.Warning($"Vesk table: the table id {tableId} does not fit 32 bits; sent whole.");
-        return p.PutLong("tableId", tableId);
+        return p.PutLong(TeenPattiKeys.TableId, tableId);
     }
 
     // ------------------------------------------------------------ reports

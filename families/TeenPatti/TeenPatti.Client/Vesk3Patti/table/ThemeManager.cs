@@ -11,6 +11,8 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -101,7 +103,7 @@ public sealed class ThemeManager : Component
     public void GetThemeAndDealerPrice() => Send(C.GetItemsPrice, new ParamObject());
 
     public void GetPlayersBuysForTheme(string product) =>
-        Send(C.GetPlayersBuys, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("propType", product));
+        Send(C.GetPlayersBuys, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(TeenPattiKeys.PropType, product));
 
     public void GetProductDetailsDealerorTheme(string product) => GetPlayersBuysForTheme(product);
 
@@ -163,12 +165,12 @@ public sealed class ThemeManager : Component
             if (ThemePanelActive) themeScript!.GetPurchaseditems(false);
         }, PurchaseTimeoutSeconds);
         Send(C.PlayerItemsPurchase, new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID)
-            .PutUtfString("propName", name)
-            .PutUtfString("propType", itemType)
+            .PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.PropName, name)
+            .PutUtfString(TeenPattiKeys.PropType, itemType)
             .PutUtfString("UserName", MyInfo.My_UserName)
             .PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", 0)
+            .PutInt(TeenPattiKeys.GameId, 0)
             .PutUtfString("itemName", name)
             .PutUtfString("itemCat", itemType)
             .PutDouble("thDeAmount", 0.0));
@@ -189,7 +191,7 @@ public sealed class ThemeManager : Component
                 break;
             case C.PlayerItemsPurchase:
                 // The owned list alone (no charge in it) answers no purchase: a purchase waited for keeps its loader.
-                if (!p.GetBool("dbResult") || p.ContainsKey("deductBalance") || !p.ContainsKey("name"))
+                if (!p.GetBool(TeenPattiKeys.DbResult) || p.ContainsKey(Vesk3PattiKeys.DeductBalance) || !p.ContainsKey(TeenPattiKeys.Name))
                 {
                     _waiting = 0;
                     GamePlay.instance?.HandleLoder(false);
@@ -213,8 +215,8 @@ public sealed class ThemeManager : Component
 
     public void HandelPrice(ParamObject p)
     {
-        dealerPrize = Whole(p.GetDouble("dealerPrice"), "dealer");
-        themeprize = Whole(p.GetDouble("themePrice"), "theme");
+        dealerPrize = Whole(p.GetDouble(Vesk3PattiKeys.DealerPrice), "dealer");
+        themeprize = Whole(p.GetDouble(Vesk3PattiKeys.ThemePrice), "theme");
         if (DealerPanelActive) dealerScript!.setPrize();
         if (ThemePanelActive) themeScript!.SetPrize();
     }
@@ -222,14 +224,14 @@ public sealed class ThemeManager : Component
     public void HandlePurchase(ParamObject p)
     {
         Log.Debug("Vesk shop: purchase reply " + SFSExt.GetDumpFull(p));
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            var message = p.GetUtfString("message") ?? "";
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
             Teen_Patti.Toast(message.Trim().Length > 0 ? message : PurchaseRefused);
             if (ThemePanelActive) themeScript!.GetPurchaseditems(false);
             return;
         }
-        var said = p.GetUtfString("message") ?? "";
+        var said = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         if (said == ThemeChanged)
         {
             Teen_Patti.Toast(ThemeBought);
@@ -238,11 +240,11 @@ public sealed class ThemeManager : Component
         }
         else if (said == DealerBought)
         {
-            Teen_Patti.Toast(p.GetDouble("deductBalance") == 0.0 || lastSelectedThemeorDealer == "Dealer1" ? DealerApplied : DealerBought);
+            Teen_Patti.Toast(p.GetDouble(Vesk3PattiKeys.DeductBalance) == 0.0 || lastSelectedThemeorDealer == "Dealer1" ? DealerApplied : DealerBought);
             dealerScript?.SetLabel(lastSelectedDealerNumber, PurchasedText);
             if (dealerImage != null && dealerScript?.Picture(lastSelectedDealerNumber) is { } picture) dealerImage.Sprite = picture;
         }
-        else if (p.GetUtfStringArray("name") is { } names)
+        else if (p.GetUtfStringArray(TeenPattiKeys.Name) is { } names)
         {
             unlockedThemesandDealers.Clear();
             foreach (var n in names)
