@@ -26,7 +26,7 @@ public sealed partial class AndarBaharTimerTable
                     .PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Reverse().Select(h => h.Side))
                     .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture)))));
                 break;
-            case "LogoutUser": ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.Status, true)); break;
+            case AndarBaharCommands.LogoutUser: ctx.Reply(new ParamObject().PutBool(AndarBaharKeys.Status, true)); break;
             case AndarBaharTimerCommands.AgentCurrentBet: CurrentBets(ctx); break;
             case AndarBaharTimerCommands.AgentGameHistory: History(ctx); break;
             case AndarBaharTimerCommands.AgentTickectCancel: Cancel(ctx); break;

@@ -295,7 +295,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 }.ToJsonString();
             default:
                 var request = JsonNode.Parse(string.IsNullOrEmpty(data) ? "{}" : data) as JsonObject;
-                var code = request?["gamecode"]?.GetValue<string>() ?? "";
+                var code = request?[CasinoKeys.Gamecode]?.GetValue<string>() ?? "";
                 return new JsonObject
                 {
                     [CasinoKeys.Data] = new JsonObject

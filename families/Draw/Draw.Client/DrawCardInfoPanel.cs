@@ -1,3 +1,4 @@
+using Contracts.Draw;
 using System.Globalization;
 using Client.Net;
 using Client.Services.Reports;
@@ -477,9 +478,9 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         var button = parentClaimButton?.GetComponent<Button>();
         if (button.IsAlive() && !button!.Interactable) return;
         var p = new ParamObject();
-        p.PutInt("gameId", MyInfo.gameId);
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutUtfString("ticketId", parentClaimField?.Value ?? "");
+        p.PutInt(DrawTableKeys.GameId, MyInfo.gameId);
+        p.PutInt(DrawTableKeys.UserId, MyInfo.My_UserID);
+        p.PutUtfString(DrawTableKeys.TicketId, parentClaimField?.Value ?? "");
         SFS.SendExtensionRequest(Contracts.Zaruv.ZaruvCommands.GetClaim, p);
         if (!button.IsAlive()) return;
         button!.Interactable = false;

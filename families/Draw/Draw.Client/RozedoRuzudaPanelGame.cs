@@ -151,7 +151,7 @@ public class SingleChancePanelGame<TStack>(
         if (!shown()) return;
         switch (command)
         {
-            case "GetGameHistory":
+            case SingleChanceCommands.GetGameHistory:
                 if (ok)
                 {
                     panel.PopulateHistory();
@@ -166,23 +166,23 @@ public class SingleChancePanelGame<TStack>(
                 panel.RemoveResult();
                 if (ok) panel.PopulateResult();
                 break;
-            case "GetCurrentSessionTickets":
+            case SingleChanceCommands.GetCurrentSessionTickets:
                 panel.RemoveCurrentBets();
                 if (ok) panel.PopulateCurrentBets();
                 else panel.CurrentBetsButton(false);
                 break;
-            case "GetTicketBetInfo":
+            case SingleChanceCommands.GetTicketBetInfo:
                 panel.RemoveDetails();
                 if (ok) panel.PopulateDetails();
                 break;
-            case "CancelBetForPrint":
+            case SingleChanceCommands.CancelBetForPrint:
                 panel.CurrentBetDeleted();
                 break;
-            case "GetClaim":
+            case SingleChanceCommands.GetClaim:
                 if (claimRestoresClaimButton) panel.ClaimAnswered();
                 else panel.ClaimAllAnswered();
                 break;
-            case "LastSixWinNumbers":
+            case SingleChanceCommands.LastSixWinNumbers:
                 if (ok) panel.PopulateLastWins();
                 else panel.HideLastWins();
                 break;

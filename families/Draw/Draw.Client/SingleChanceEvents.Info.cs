@@ -180,7 +180,7 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public void HandleHistory(ParamObject p)
     {
-        if (Read.True(p, "dbResult"))
+        if (Read.True(p, DrawTableKeys.DbResult))
         {
             LoadGameHistoryData = new HistoryRecord
             {
@@ -195,7 +195,7 @@ public abstract partial class SingleChanceEvents<TStack>
         Replied(SingleChanceCommands.GetGameHistory, false);
         if (!msgToastText.IsAlive()) return;
         var toast = msgToastText;
-        toast.Value = Read.Text(p, "message", Game);
+        toast.Value = Read.Text(p, DrawTableKeys.Message, Game);
         toast.Node.SetActive(true);
         Delayed.Function(() =>
         {
@@ -214,7 +214,7 @@ public abstract partial class SingleChanceEvents<TStack>
     public static void HandleResults(ParamObject p)
     {
         ClearLoading();
-        bool ok = Read.True(p, "dbResult");
+        bool ok = Read.True(p, DrawTableKeys.DbResult);
         if (ok) LoadResultData = new ResultRecord { results = Texts(p, SingleChanceKeys.Results), drawTime = Texts(p, SingleChanceKeys.DrawTime) };
         Replied(DrawCommands.GetGameResultInfo, ok);
     }
@@ -222,14 +222,14 @@ public abstract partial class SingleChanceEvents<TStack>
     public static void HandleReport(ParamObject p)
     {
         ClearLoading();
-        bool ok = Read.True(p, "dbResult");
+        bool ok = Read.True(p, DrawTableKeys.DbResult);
         if (ok) LoadReportData.CopyFrom(ReportRecord.Read(p, DrawCommands.GetGameReport));
         Replied(DrawCommands.GetGameReport, ok);
     }
 
     public static void HandleCurrentBets(ParamObject p)
     {
-        bool ok = Read.True(p, "dbResult");
+        bool ok = Read.True(p, DrawTableKeys.DbResult);
         if (ok)
             LoadCurrentBetsData = new CurrentBetsRecord
             {
@@ -242,7 +242,7 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public static void HandleDetails(ParamObject p)
     {
-        bool ok = Read.True(p, "dbResult");
+        bool ok = Read.True(p, DrawTableKeys.DbResult);
         if (ok) LoadDetailsData = new DetailsRecord { betNumber = Texts(p, SingleChanceKeys.BetNumber), betAmount = Ints(p, SingleChanceKeys.BetAmount) };
         Replied(SingleChanceCommands.GetTicketBetInfo, ok);
     }
@@ -251,7 +251,7 @@ public abstract partial class SingleChanceEvents<TStack>
     public static void HandleCancel(ParamObject p)
     {
         bool cancelled = Read.True(p, SingleChanceKeys.IsCancel);
-        var message = Read.Text(p, "message", Game);
+        var message = Read.Text(p, DrawTableKeys.Message, Game);
         Popup.Show("Warning", cancelled ? CancelledText : message.Length > 0 ? message : "The bets could not be cancelled.", "OK", Popup.Dismiss);
         if (cancelled)
         {
@@ -276,7 +276,7 @@ public abstract partial class SingleChanceEvents<TStack>
     public void HandleClaim(ParamObject p)
     {
         if (claimText.IsAlive()) claimText.Value = "";
-        if (Read.True(p, "dbResult"))
+        if (Read.True(p, DrawTableKeys.DbResult))
         {
             LoadClaim.Fill(p);
             UpdatePlayerBalance();
@@ -284,7 +284,7 @@ public abstract partial class SingleChanceEvents<TStack>
         }
         else
         {
-            SingleChanceScreen<TStack>.InvalidId(Read.Text(p, "message", Game));
+            SingleChanceScreen<TStack>.InvalidId(Read.Text(p, DrawTableKeys.Message, Game));
             Replied(SingleChanceCommands.GetClaim, false);
         }
         isClaim = false;
@@ -301,7 +301,7 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public void HandleLastWins(ParamObject p)
     {
-        if (!Read.True(p, "dbResult"))
+        if (!Read.True(p, DrawTableKeys.DbResult))
         {
             Replied(SingleChanceCommands.LastSixWinNumbers, false);
             return;

@@ -1,3 +1,4 @@
+using Contracts.DoviDurav;
 using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
@@ -128,7 +129,7 @@ public abstract partial class SingleChanceEvents<TStack>
     /// <summary>"get_maxbonus": the largest multiplier of the game; a failure leaves it as it was.</summary>
     public static IEnumerator GetmaxBonus()
     {
-        var form = new WebForm().Add("client_id", MyInfo.clientId.ToString(CultureInfo.InvariantCulture)).Add("game_id", gameId.ToString(CultureInfo.InvariantCulture));
+        var form = new WebForm().Add(DoviDuravKeys.Client_id, MyInfo.clientId.ToString(CultureInfo.InvariantCulture)).Add(DrawLaunchKeys.Game_id, gameId.ToString(CultureInfo.InvariantCulture));
         var op = WebReplyEnvelope.Send(WebServices.get_maxbonus, form, PostOptions.BodyOnly);
         yield return op;
         if (!op.IsSuccess)
@@ -138,7 +139,7 @@ public abstract partial class SingleChanceEvents<TStack>
         }
         try
         {
-            var data = JsonNode.Parse(op.Text)?["data"];
+            var data = JsonNode.Parse(op.Text)?[DoviDuravKeys.Data];
             var value = data?[SingleChanceKeys.Max_bonus];
             if (value != null && int.TryParse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var m)) maxbonus = m;
             else Log.Warning($"{Game}: get_maxbonus's reply holds no \"max_bonus\"; it stays {maxbonus}.");
@@ -164,7 +165,7 @@ public abstract partial class SingleChanceEvents<TStack>
     /// <summary>"CurrentGameSessionId": the round's lock, last chance and send laid on the wall clock; "dbResult" false changes nothing.</summary>
     public static void HandleCurrentGameSessionId(ParamObject p)
     {
-        if (!Read.True(p, "dbResult")) return;
+        if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var replySession = Read.Text(p, DrawKeys.Session_id, Game);
         var stored = Prefs.GetString(SessionIdSetting);
         if (stored.Length > 0 && stored == replySession) TStack.Lock();
@@ -304,9 +305,9 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public static void HandleBetPlaced(ParamObject p)
     {
-        if (!Read.True(p, "dbResult"))
+        if (!Read.True(p, DrawTableKeys.DbResult))
         {
-            Popup.Show("Warning", Read.Text(p, "message", Game), "OK", Popup.Dismiss);
+            Popup.Show("Warning", Read.Text(p, DrawTableKeys.Message, Game), "OK", Popup.Dismiss);
             return;
         }
         Prefs.SetString(ViceVersaSetting, MyInfo.Printtype);
@@ -322,7 +323,7 @@ public abstract partial class SingleChanceEvents<TStack>
     public static void HandleInsertBets(ParamObject p)
     {
         SingleChanceBetsCore<TStack>.canRepeat = true;
-        if (!Read.True(p, "dbResult"))
+        if (!Read.True(p, DrawTableKeys.DbResult))
         {
             Log.Warning($"{Game}: unable to insert betting server error!!");
             // The spin edition's board stays on the board to be sent again.

@@ -247,7 +247,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         [SingleChanceCommands.GetClaim] = (c, p) => c.HandleClaim(p),
         [SingleChanceCommands.GameMaintinance] = (_, p) => HandleMaintenance(p),
         [SingleChanceCommands.PlayerDuplicateLogin] = (_, _) => ShowDuplicateLogin(),
-        [SingleChanceCommands.INFO] = (_, p) => Log.Info($"{Game}: INFO {SFSExt.GetString(p, "message")}"),
+        [SingleChanceCommands.INFO] = (_, p) => Log.Info($"{Game}: INFO {SFSExt.GetString(p, DrawTableKeys.Message)}"),
     };
 
     /// <summary>Every reply and push: queued in the background, else handled by its command's handler (a failing handler is logged).</summary>

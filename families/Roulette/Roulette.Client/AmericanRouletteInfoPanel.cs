@@ -248,7 +248,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         });
     }
 
-    private static bool Ok(ParamObject p) => p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+    private static bool Ok(ParamObject p) => p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && p.GetBool(RouletteKeys.DbResult);
 
     // ------------------------------------------------------------ views
 
@@ -314,7 +314,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
 
     private void HandleGetGameHistory(ParamObject p, RoomInfo? room)
     {
-        if (!p.ContainsKey("dbResult"))
+        if (!p.ContainsKey(RouletteKeys.DbResult))
         {
             Log.Warning("Ticket panel: a history reply without \"dbResult\" is not read.");
             return;
@@ -502,7 +502,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
             RoueltteUiTimer.GetDetailsUser();
             return;
         }
-        Popup.Show(ClaimStatusTitle, RoulettePanelColumns.Text(p, "message"), "OK", () => { });
+        Popup.Show(ClaimStatusTitle, RoulettePanelColumns.Text(p, RouletteKeys.Message), "OK", () => { });
     }
 
     // ------------------------------------------------------------ current tickets
@@ -652,7 +652,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     private void HandleCancelBet(ParamObject p, RoomInfo? room)
     {
         bool cancelled = p.GetParamType(K.IsCancel) == ParamType.Bool && p.GetBool(K.IsCancel);
-        var message = cancelled ? CancelledText : RoulettePanelColumns.Text(p, "message");
+        var message = cancelled ? CancelledText : RoulettePanelColumns.Text(p, RouletteKeys.Message);
         Popup.Show("Warning", message.Length > 0 ? message : NotCancelledText, "OK", () => { });
         if (cancelled) RoueltteUiTimer.GetDetailsUser();
         OnCurrentBetClick(CurrentTab);

@@ -1,3 +1,4 @@
+using Contracts.Shan;
 using Platform.GameServer;
 using K = Contracts.Shan.ShanKeys;
 
@@ -41,32 +42,32 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            tableName = ShanRead.Str(p, K.TableName, "Info");
-            gameTableId = ShanRead.Int(p, K.GameTableId, "Info");
-            moneyType = ShanRead.Str(p, K.MoneyType, "Info");
-            maxPlayer = ShanRead.Int(p, K.MaxPlayers, "Info");
-            bettingTimer = ShanRead.Int(p, K.BettingTimer, "Info");
-            seatHoldTime = ShanRead.Int(p, K.BettingTimer, "Info");
-            gameId = ShanRead.Int(p, K.GameId, "Info");
-            bankerPotAmount = ShanRead.Dbl(p, K.BankerPotAmount, "Info");
-            minBuyIn = ShanRead.Dbl(p, K.MinBuyIn, "Info");
-            maxBuyIn = ShanRead.Dbl(p, K.MaxBuyIn, "Info");
-            bankerName = ShanRead.Str(p, K.BankerName, "Info");
-            playersName = ShanRead.Strs(p, K.PlayersName, "Info");
-            playerBets = ShanRead.Dbls(p, K.PlayerBets, "Info");
-            playerId = ShanRead.Ints(p, K.PlayersId, "Info");
-            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, "Info");
-            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, "Info");
-            playerType = ShanRead.Bools(p, K.PlayerType, "Info");
-            sessionId = ShanRead.Str(p, K.SessionId, "Info");
-            cardDistributed = ShanRead.Bool(p, K.CardDistributed, "Info");
-            openCardPlayers = ShanRead.Strs(p, K.OpenCardPlayers, "Info");
-            autoDrawCardPlayers = ShanRead.Strs(p, K.AutoDrawCardPlayers, "Info");
-            cardDealPlayers = ShanRead.Strs(p, K.CardDealPlayers, "Info");
-            playerOpenCards = ShanRead.Strs(p, K.PlayerOpenCards, "Info");
-            playerCards = ShanRead.Strs(p, K.PlayersCards, "Info");
-            isPrivateTable = ShanRead.Bool(p, K.IsPvtTable, "Info");
-            privateTableCode = ShanRead.Str(p, K.PvtTblCode, "Info");
+            tableName = ShanRead.Str(p, K.TableName, ShanCommands.Info);
+            gameTableId = ShanRead.Int(p, K.GameTableId, ShanCommands.Info);
+            moneyType = ShanRead.Str(p, K.MoneyType, ShanCommands.Info);
+            maxPlayer = ShanRead.Int(p, K.MaxPlayers, ShanCommands.Info);
+            bettingTimer = ShanRead.Int(p, K.BettingTimer, ShanCommands.Info);
+            seatHoldTime = ShanRead.Int(p, K.BettingTimer, ShanCommands.Info);
+            gameId = ShanRead.Int(p, K.GameId, ShanCommands.Info);
+            bankerPotAmount = ShanRead.Dbl(p, K.BankerPotAmount, ShanCommands.Info);
+            minBuyIn = ShanRead.Dbl(p, K.MinBuyIn, ShanCommands.Info);
+            maxBuyIn = ShanRead.Dbl(p, K.MaxBuyIn, ShanCommands.Info);
+            bankerName = ShanRead.Str(p, K.BankerName, ShanCommands.Info);
+            playersName = ShanRead.Strs(p, K.PlayersName, ShanCommands.Info);
+            playerBets = ShanRead.Dbls(p, K.PlayerBets, ShanCommands.Info);
+            playerId = ShanRead.Ints(p, K.PlayersId, ShanCommands.Info);
+            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, ShanCommands.Info);
+            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, ShanCommands.Info);
+            playerType = ShanRead.Bools(p, K.PlayerType, ShanCommands.Info);
+            sessionId = ShanRead.Str(p, K.SessionId, ShanCommands.Info);
+            cardDistributed = ShanRead.Bool(p, K.CardDistributed, ShanCommands.Info);
+            openCardPlayers = ShanRead.Strs(p, K.OpenCardPlayers, ShanCommands.Info);
+            autoDrawCardPlayers = ShanRead.Strs(p, K.AutoDrawCardPlayers, ShanCommands.Info);
+            cardDealPlayers = ShanRead.Strs(p, K.CardDealPlayers, ShanCommands.Info);
+            playerOpenCards = ShanRead.Strs(p, K.PlayerOpenCards, ShanCommands.Info);
+            playerCards = ShanRead.Strs(p, K.PlayersCards, ShanCommands.Info);
+            isPrivateTable = ShanRead.Bool(p, K.IsPvtTable, ShanCommands.Info);
+            privateTableCode = ShanRead.Str(p, K.PvtTblCode, ShanCommands.Info);
         }
 
         internal static void Clear()
@@ -112,10 +113,10 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            lowBalance = ShanRead.Bool(p, K.LowBal, "BalanceInfo");
-            userAmount = ShanRead.Dbl(p, K.UserAmount, "BalanceInfo");
-            minAmount = ShanRead.Dbl(p, K.MinAmount, "BalanceInfo");
-            maxAmount = ShanRead.Dbl(p, K.MaxAmount, "BalanceInfo");
+            lowBalance = ShanRead.Bool(p, K.LowBal, ShanCommands.BalanceInfo);
+            userAmount = ShanRead.Dbl(p, K.UserAmount, ShanCommands.BalanceInfo);
+            minAmount = ShanRead.Dbl(p, K.MinAmount, ShanCommands.BalanceInfo);
+            maxAmount = ShanRead.Dbl(p, K.MaxAmount, ShanCommands.BalanceInfo);
         }
 
         internal static void Clear()
@@ -145,18 +146,18 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            gameRestarted = ShanRead.Bool(p, K.GameRestarted, "PlayersInfo");
-            cardDistributed = ShanRead.Bool(p, K.CardDistributed, "PlayersInfo");
-            playerName = ShanRead.Strs(p, K.PlayersName, "PlayersInfo");
-            playerType = ShanRead.Bools(p, K.PlayerType, "PlayersInfo");
-            playerId = ShanRead.Ints(p, K.PlayersId, "PlayersInfo");
-            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, "PlayersInfo");
-            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, "PlayersInfo");
-            reservedSeats = ShanRead.Ints(p, K.ReservedSeats, "PlayersInfo");
-            reservedSeatUser = ShanRead.Strs(p, K.ReservedSeatsUsers, "PlayersInfo");
-            playerBets = ShanRead.Dbls(p, K.PlayerBets, "PlayersInfo");
-            sessionId = ShanRead.Str(p, K.SessionId, "PlayersInfo");
-            response = ShanRead.Str(p, K.Response, "PlayersInfo");
+            gameRestarted = ShanRead.Bool(p, K.GameRestarted, ShanCommands.PlayersInfo);
+            cardDistributed = ShanRead.Bool(p, K.CardDistributed, ShanCommands.PlayersInfo);
+            playerName = ShanRead.Strs(p, K.PlayersName, ShanCommands.PlayersInfo);
+            playerType = ShanRead.Bools(p, K.PlayerType, ShanCommands.PlayersInfo);
+            playerId = ShanRead.Ints(p, K.PlayersId, ShanCommands.PlayersInfo);
+            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, ShanCommands.PlayersInfo);
+            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, ShanCommands.PlayersInfo);
+            reservedSeats = ShanRead.Ints(p, K.ReservedSeats, ShanCommands.PlayersInfo);
+            reservedSeatUser = ShanRead.Strs(p, K.ReservedSeatsUsers, ShanCommands.PlayersInfo);
+            playerBets = ShanRead.Dbls(p, K.PlayerBets, ShanCommands.PlayersInfo);
+            sessionId = ShanRead.Str(p, K.SessionId, ShanCommands.PlayersInfo);
+            response = ShanRead.Str(p, K.Response, ShanCommands.PlayersInfo);
         }
 
         internal static void Clear()
@@ -192,16 +193,16 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            playerName = ShanRead.Strs(p, K.PlayersName, "GameAndPlayersInfo");
-            playerId = ShanRead.Ints(p, K.PlayersId, "GameAndPlayersInfo");
-            playerType = ShanRead.Bools(p, K.PlayerType, "GameAndPlayersInfo");
-            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, "GameAndPlayersInfo");
-            roomName = ShanRead.Str(p, K.RoomName, "GameAndPlayersInfo");
-            tableName = ShanRead.Str(p, K.TableName, "GameAndPlayersInfo");
-            sessionId = ShanRead.Str(p, K.SessionId, "GameAndPlayersInfo");
-            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, "GameAndPlayersInfo");
-            cardDistributed = ShanRead.Bool(p, K.CardDistributed, "GameAndPlayersInfo");
-            playerBet = ShanRead.Dbls(p, K.PlayerBets, "GameAndPlayersInfo");
+            playerName = ShanRead.Strs(p, K.PlayersName, ShanCommands.GameAndPlayersInfo);
+            playerId = ShanRead.Ints(p, K.PlayersId, ShanCommands.GameAndPlayersInfo);
+            playerType = ShanRead.Bools(p, K.PlayerType, ShanCommands.GameAndPlayersInfo);
+            playerAvatar = ShanRead.Strs(p, K.PlayersAvatar, ShanCommands.GameAndPlayersInfo);
+            roomName = ShanRead.Str(p, K.RoomName, ShanCommands.GameAndPlayersInfo);
+            tableName = ShanRead.Str(p, K.TableName, ShanCommands.GameAndPlayersInfo);
+            sessionId = ShanRead.Str(p, K.SessionId, ShanCommands.GameAndPlayersInfo);
+            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, ShanCommands.GameAndPlayersInfo);
+            cardDistributed = ShanRead.Bool(p, K.CardDistributed, ShanCommands.GameAndPlayersInfo);
+            playerBet = ShanRead.Dbls(p, K.PlayerBets, ShanCommands.GameAndPlayersInfo);
         }
 
         internal static void Clear()
@@ -228,8 +229,8 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            bankerName = ShanRead.Str(p, K.BankerName, "BankerInfo");
-            bankerPot = ShanRead.Dbl(p, K.BankerPot, "BankerInfo");
+            bankerName = ShanRead.Str(p, K.BankerName, ShanCommands.BankerInfo);
+            bankerPot = ShanRead.Dbl(p, K.BankerPot, ShanCommands.BankerInfo);
         }
 
         internal static void Clear()
@@ -249,9 +250,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            minBet = ShanRead.Dbls(p, K.MinBet, "BetTurn");
-            maxBet = ShanRead.Dbls(p, K.MaxBet, "BetTurn");
-            playerName = ShanRead.Strs(p, K.BetPlayers, "BetTurn");
+            minBet = ShanRead.Dbls(p, K.MinBet, ShanCommands.BetTurn);
+            maxBet = ShanRead.Dbls(p, K.MaxBet, ShanCommands.BetTurn);
+            playerName = ShanRead.Strs(p, K.BetPlayers, ShanCommands.BetTurn);
         }
 
         internal static void Clear()
@@ -274,12 +275,12 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            bet = ShanRead.Dbl(p, K.Bet, "PlayerBet");
-            placedBy = ShanRead.Int(p, K.PlacedBy, "PlayerBet");
-            placedByName = ShanRead.Str(p, K.PlacedByName, "PlayerBet");
-            playerName = ShanRead.Strs(p, K.PlayersName, "PlayerBet");
-            playersAmount = ShanRead.Dbls(p, K.PlayersAmount, "PlayerBet");
-            playerBets = ShanRead.Dbls(p, K.PlayerBets, "PlayerBet");
+            bet = ShanRead.Dbl(p, K.Bet, ShanCommands.PlayerBet);
+            placedBy = ShanRead.Int(p, K.PlacedBy, ShanCommands.PlayerBet);
+            placedByName = ShanRead.Str(p, K.PlacedByName, ShanCommands.PlayerBet);
+            playerName = ShanRead.Strs(p, K.PlayersName, ShanCommands.PlayerBet);
+            playersAmount = ShanRead.Dbls(p, K.PlayersAmount, ShanCommands.PlayerBet);
+            playerBets = ShanRead.Dbls(p, K.PlayerBets, ShanCommands.PlayerBet);
         }
 
         internal static void Clear()
@@ -302,9 +303,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            cards = ShanRead.Strs(p, K.Cards, "CardDistribution");
-            playerName = ShanRead.Strs(p, K.PlayerNames, "CardDistribution");
-            roomName = ShanRead.Str(p, K.RoomName, "CardDistribution");
+            cards = ShanRead.Strs(p, K.Cards, ShanCommands.CardDistribution);
+            playerName = ShanRead.Strs(p, K.PlayerNames, ShanCommands.CardDistribution);
+            roomName = ShanRead.Str(p, K.RoomName, ShanCommands.CardDistribution);
         }
 
         internal static void Clear()
@@ -326,11 +327,11 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            cardDeal = ShanRead.Bool(p, K.CardDeal, "CardDealTurn");
-            dealPlayers = ShanRead.Strs(p, K.DealPlayers, "CardDealTurn");
-            drawStatus = ShanRead.Bools(p, K.DrawStatus, "CardDealTurn");
-            holdStatus = ShanRead.Bools(p, K.HoldStatus, "CardDealTurn");
-            threeCardStatus = ShanRead.Bools(p, K.ThreeCards, "CardDealTurn");
+            cardDeal = ShanRead.Bool(p, K.CardDeal, ShanCommands.CardDealTurn);
+            dealPlayers = ShanRead.Strs(p, K.DealPlayers, ShanCommands.CardDealTurn);
+            drawStatus = ShanRead.Bools(p, K.DrawStatus, ShanCommands.CardDealTurn);
+            holdStatus = ShanRead.Bools(p, K.HoldStatus, ShanCommands.CardDealTurn);
+            threeCardStatus = ShanRead.Bools(p, K.ThreeCards, ShanCommands.CardDealTurn);
         }
 
         internal static void Clear()
@@ -366,8 +367,8 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            playerCards = ShanRead.Strs(p, K.Cards, "PlayerCards");
-            playersName = ShanRead.Strs(p, K.PlayerNames, "PlayerCards");
+            playerCards = ShanRead.Strs(p, K.Cards, ShanCommands.PlayerCards);
+            playersName = ShanRead.Strs(p, K.PlayerNames, ShanCommands.PlayerCards);
         }
 
         internal static void Clear()
@@ -387,10 +388,10 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            drawCardPlayer = ShanRead.Str(p, K.DrawCardPlayer, "PlayerDrawCard");
-            cards = ShanRead.Str(p, K.Cards, "PlayerDrawCard");
-            roomName = ShanRead.Str(p, K.RoomName, "PlayerDrawCard");
-            cardType = ShanRead.Str(p, K.CardType, "PlayerDrawCard");
+            drawCardPlayer = ShanRead.Str(p, K.DrawCardPlayer, ShanCommands.PlayerDrawCard);
+            cards = ShanRead.Str(p, K.Cards, ShanCommands.PlayerDrawCard);
+            roomName = ShanRead.Str(p, K.RoomName, ShanCommands.PlayerDrawCard);
+            cardType = ShanRead.Str(p, K.CardType, ShanCommands.PlayerDrawCard);
         }
 
         internal static void Clear()
@@ -411,9 +412,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            drawCardPlayer = ShanRead.Str(p, K.DrawCardPlayer, "PlayerAutoDrawCard");
-            card = ShanRead.Str(p, K.Cards, "PlayerAutoDrawCard");
-            roomName = ShanRead.Str(p, K.RoomName, "PlayerAutoDrawCard");
+            drawCardPlayer = ShanRead.Str(p, K.DrawCardPlayer, ShanCommands.PlayerAutoDrawCard);
+            card = ShanRead.Str(p, K.Cards, ShanCommands.PlayerAutoDrawCard);
+            roomName = ShanRead.Str(p, K.RoomName, ShanCommands.PlayerAutoDrawCard);
         }
 
         internal static void Clear()
@@ -434,10 +435,10 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            playerName = ShanRead.Str(p, K.PlayersName, "PlayerOpenCards");
-            playerCards = ShanRead.Ints(p, K.Cards, "PlayerOpenCards");
-            roomName = ShanRead.Str(p, K.RoomName, "PlayerOpenCards");
-            cardType = ShanRead.Str(p, K.CardType, "PlayerOpenCards");
+            playerName = ShanRead.Str(p, K.PlayersName, ShanCommands.PlayerOpenCards);
+            playerCards = ShanRead.Ints(p, K.Cards, ShanCommands.PlayerOpenCards);
+            roomName = ShanRead.Str(p, K.RoomName, ShanCommands.PlayerOpenCards);
+            cardType = ShanRead.Str(p, K.CardType, ShanCommands.PlayerOpenCards);
         }
 
         internal static void Clear()
@@ -458,9 +459,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            cardType = ShanRead.Str(p, K.CardType, "PlayerCardType");
-            placedBy = ShanRead.Int(p, K.PlacedBy, "PlayerCardType");
-            placeByName = ShanRead.Str(p, K.PlacedByName, "PlayerCardType");
+            cardType = ShanRead.Str(p, K.CardType, ShanCommands.PlayerCardType);
+            placedBy = ShanRead.Int(p, K.PlacedBy, ShanCommands.PlayerCardType);
+            placeByName = ShanRead.Str(p, K.PlacedByName, ShanCommands.PlayerCardType);
         }
 
         internal static void Clear()
@@ -489,18 +490,18 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            winner = ShanRead.Strs(p, K.WinnerList, "Winner");
-            playerName = ShanRead.Strs(p, K.PlayerName, "Winner");
-            winLoss = ShanRead.Strs(p, K.WinLoss, "Winner");
-            scores = ShanRead.Ints(p, K.Scores, "Winner");
-            playerCards = ShanRead.Strs(p, K.PlayerCards, "Winner");
-            bankerPot = ShanRead.Dbl(p, K.BankerPot, "Winner");
-            payoutValue = ShanRead.Ints(p, K.PayoutValue, "Winner");
-            winnerName = ShanRead.Strs(p, K.WinnerName, "Winner");
-            winAmount = ShanRead.Dbls(p, K.WinAmount, "Winner");
-            winLooseAmount = ShanRead.Dbls(p, K.WinLossAmount, "Winner");
-            payoutPlayerName = ShanRead.Strs(p, K.PayoutPlayerName, "Winner");
-            newPayoutValue = ShanRead.Ints(p, K.NewPayoutValues, "Winner");
+            winner = ShanRead.Strs(p, K.WinnerList, ShanCommands.Winner);
+            playerName = ShanRead.Strs(p, K.PlayerName, ShanCommands.Winner);
+            winLoss = ShanRead.Strs(p, K.WinLoss, ShanCommands.Winner);
+            scores = ShanRead.Ints(p, K.Scores, ShanCommands.Winner);
+            playerCards = ShanRead.Strs(p, K.PlayerCards, ShanCommands.Winner);
+            bankerPot = ShanRead.Dbl(p, K.BankerPot, ShanCommands.Winner);
+            payoutValue = ShanRead.Ints(p, K.PayoutValue, ShanCommands.Winner);
+            winnerName = ShanRead.Strs(p, K.WinnerName, ShanCommands.Winner);
+            winAmount = ShanRead.Dbls(p, K.WinAmount, ShanCommands.Winner);
+            winLooseAmount = ShanRead.Dbls(p, K.WinLossAmount, ShanCommands.Winner);
+            payoutPlayerName = ShanRead.Strs(p, K.PayoutPlayerName, ShanCommands.Winner);
+            newPayoutValue = ShanRead.Ints(p, K.NewPayoutValues, ShanCommands.Winner);
         }
 
         internal static void Clear()
@@ -529,9 +530,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            playerName = ShanRead.Strs(p, K.PlayersName, "UpdateAmountOfUser");
-            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, "UpdateAmountOfUser");
-            bankerPot = ShanRead.Dbl(p, K.BankerPot, "UpdateAmountOfUser");
+            playerName = ShanRead.Strs(p, K.PlayersName, ShanCommands.UpdateAmountOfUser);
+            playerAmount = ShanRead.Dbls(p, K.PlayersAmount, ShanCommands.UpdateAmountOfUser);
+            bankerPot = ShanRead.Dbl(p, K.BankerPot, ShanCommands.UpdateAmountOfUser);
         }
 
         internal static void Clear()
@@ -550,8 +551,8 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            bankerWarning = ShanRead.Int(p, K.BankerWarningCount, "BankerWarning");
-            bankerName = ShanRead.Str(p, K.BankerName, "BankerWarning");
+            bankerWarning = ShanRead.Int(p, K.BankerWarningCount, ShanCommands.BankerWarning);
+            bankerName = ShanRead.Str(p, K.BankerName, ShanCommands.BankerWarning);
         }
 
         internal static void Clear()
@@ -570,9 +571,9 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            bonusCard = ShanRead.Strs(p, K.BonusCard, "BonusCardRes");
-            bonusAmount = ShanRead.Dbl(p, K.BonusAmount, "BonusCardRes");
-            bonusPlayer = ShanRead.Str(p, K.BonusPlayer, "BonusCardRes");
+            bonusCard = ShanRead.Strs(p, K.BonusCard, ShanCommands.BonusCardRes);
+            bonusAmount = ShanRead.Dbl(p, K.BonusAmount, ShanCommands.BonusCardRes);
+            bonusPlayer = ShanRead.Str(p, K.BonusPlayer, ShanCommands.BonusCardRes);
         }
 
         internal static void Clear()
@@ -591,8 +592,8 @@ public sealed partial class GameplaySfsEvents
 
         internal static void Fill(ParamObject p)
         {
-            bonusCard = ShanRead.Strs(p, K.BonusCard, "BonusAmountUpdate");
-            bonusAmount = ShanRead.Dbl(p, K.BonusAmount, "BonusAmountUpdate");
+            bonusCard = ShanRead.Strs(p, K.BonusCard, ShanCommands.BonusAmountUpdate);
+            bonusAmount = ShanRead.Dbl(p, K.BonusAmount, ShanCommands.BonusAmountUpdate);
         }
 
         internal static void Clear()

@@ -378,7 +378,7 @@ public sealed partial class GameplaySfsEvents : Component
 
     private static void SetSession(ParamObject p)
     {
-        UI?.ShowRound(ShanRead.Str(p, K.SessionId, "GameSession"));
+        UI?.ShowRound(ShanRead.Str(p, K.SessionId, ShanCommands.GameSession));
     }
 
     private static void HandleMaintenance(ParamObject p)

@@ -1,3 +1,4 @@
+using Contracts.Shan;
 using System.Collections;
 using Client.Net;
 using Client.Net.Web;
@@ -49,7 +50,7 @@ public sealed class ShanCoinOffers : Component
 
     private IEnumerator Fetch()
     {
-        var form = new WebForm().Add("user_id", MyInfo.My_UserID).Add("category", Category).Add("client_id", MyInfo.clientId);
+        var form = new WebForm().Add(ShanKeys.User_id, MyInfo.My_UserID).Add("category", Category).Add("client_id", MyInfo.clientId);
         var op = WebReplyEnvelope.Send(WebServices.getCoinList, form, PostOptions.Player);
         yield return op;
         if (!op.IsSuccess || string.IsNullOrEmpty(op.Text))

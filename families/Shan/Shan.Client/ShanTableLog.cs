@@ -1,3 +1,4 @@
+using Contracts.Shan;
 using System.Globalization;
 using System.Text;
 using Client.Net;
@@ -114,9 +115,9 @@ public sealed class LogGameData : Component
         if (url.Length == 0) return;
         string text = ShanTableLog.Text;
         var form = new WebForm();
-        form.Add("session_id", sessionId);
-        form.Add("user_id", userId);
-        form.Add("error_rec", text);
+        form.Add(ShanKeys.Session_id, sessionId);
+        form.Add(ShanKeys.User_id, userId);
+        form.Add(ShanKeys.Error_rec, text);
         sent++;
         WebReplyEnvelope.Post(url, form, _ =>
         {

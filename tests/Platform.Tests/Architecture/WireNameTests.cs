@@ -27,33 +27,33 @@ public sealed class WireNameTests
     /// </summary>
     public sealed record Family(string Name, string[] Contracts, string[] Client, string[] Sandbox);
 
-    private const string Games = "src/Client/games/", Tables = "src/Sandbox/Families/";
+    /// <summary>A family's row: its client and sandbox projects under families/.</summary>
+    private static Family In(string name, params string[] contracts) =>
+        new(name, contracts, [$"families/{name}/{name}.Client"], [$"families/{name}/{name}.Sandbox"]);
 
     public static readonly Family[] Families =
     [
-        new("TeenPatti", ["Contracts.TeenPatti", "Contracts.Vesk3Patti"], [Games + "teenpatti"], [Tables + "TeenPatti", Tables + "Vesk3Patti"]),
-        new("Rummy", ["Contracts.Rummy", "Contracts.RummyStandalone"], [Games + "rummy"], [Tables + "Rummy", Tables + "RummyStandalone"]),
-        new("Poker", ["Contracts.Poker"], [Games + "poker"], [Tables + "Poker"]),
-        new("AndarBahar", ["Contracts.AndarBahar"], [Games + "andarbahar"], [Tables + "AndarBahar"]),
-        new("BlackJack", ["Contracts.BlackJack"], [Games + "blackjack"], [Tables + "BlackJack"]),
-        new("Shan", ["Contracts.Shan"], [Games + "shan"], [Tables + "Shan"]),
-        new("Slots", ["Contracts.Slots"], [Games + "slots"], [Tables + "Slots"]),
-        new("Ludo", ["Contracts.Ludo"], [Games + "ludo"], [Tables + "Ludo"]),
-        new("Casino", ["Contracts.Casino"], [Games + "casino"], [Tables + "Casino"]),
-        new("Club", ["Contracts.Club"], [Games + "club"], [Tables + "Club"]),
-        new("Roulette", ["Contracts.Roulette"], [Games + "roulette"], [Tables + "TimerRoulette"]),
-        new("Cards", ["Contracts.Cards"], [Games + "cards"], [Tables + "Baccarat"]),
-        new("Draw", ["Contracts.Draw", "Contracts.DoviDurav", "Contracts.LuckyHorse", "Contracts.Sicbo", "Contracts.Zaruv", "Contracts.ZovivuDizero"],
-            [Games + "draw"],
-            [Tables + "Draw", Tables + "DoviDurav", Tables + "JhandiMunda", Tables + "Keno", Tables + "LuckyHorse", Tables + "RozedoRuzuda",
-             Tables + "Roziz", Tables + "Sicbo", Tables + "Zaruv", Tables + "ZovivuDizero"]),
+        In("TeenPatti", "Contracts.TeenPatti", "Contracts.Vesk3Patti"),
+        In("Rummy", "Contracts.Rummy", "Contracts.RummyStandalone"),
+        In("Poker", "Contracts.Poker"),
+        In("AndarBahar", "Contracts.AndarBahar"),
+        In("BlackJack", "Contracts.BlackJack"),
+        In("Shan", "Contracts.Shan"),
+        In("Slots", "Contracts.Slots"),
+        In("Ludo", "Contracts.Ludo"),
+        In("Casino", "Contracts.Casino"),
+        In("Club", "Contracts.Club"),
+        In("Roulette", "Contracts.Roulette"),
+        In("Cards", "Contracts.Cards"),
+        In("Draw", "Contracts.Draw", "Contracts.DoviDurav", "Contracts.LuckyHorse", "Contracts.Sicbo", "Contracts.Zaruv", "Contracts.ZovivuDizero"),
     ];
 
     /// <summary>The core each side's family code calls into, whose declarations say which arguments are wire names.</summary>
     private static readonly string[] ClientCore = ["src/Client", "src/Engine", "src/Platform"], SandboxCore = ["src/Sandbox", "src/Engine", "src/Platform"];
 
-    /// <summary>The assemblies the contracts are read from.</summary>
-    private static IEnumerable<Assembly> ContractAssemblies => [Assembly.Load("Contracts")];
+    /// <summary>The assemblies the contracts are read from: the shared ones and each family's own.</summary>
+    private static IEnumerable<Assembly> ContractAssemblies =>
+        [Assembly.Load("Contracts"), .. Families.Select(f => Assembly.Load(f.Name + ".Contracts"))];
 
     /// <summary>
     /// Names a family may write as a literal on purpose: (family, literal, why). Only for a name

@@ -256,7 +256,7 @@ public abstract partial class ProHandler
 
     public void HandleProTickectCancel(ParamObject p)
     {
-        if (Maintained(p, "gameMaintenance", "gameMaintenanceMessage")) return;
+        if (Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage")) return;
         if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         View?.OnCurrentBetClick();
         View?.OnUpdatePlayFieldOncancel(ReadDouble(p, AndarBaharProKeys.TotAmt));

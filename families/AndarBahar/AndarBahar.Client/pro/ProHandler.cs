@@ -178,24 +178,24 @@ public abstract partial class ProHandler : Component
         if (cmd == Copy.TicketHistoryCommand) { HandleTicketHistory(p); return; }
         if (cmd == Copy.CurrentBetCommand)
         {
-            if (Maintained(p, "gameMaintenance", "gameMaintenanceMessage")) return;
+            if (Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage")) return;
             HandleCurrentBets(p);
             return;
         }
         switch (cmd)
         {
-            case "Info": HandleInfo(p); break;
-            case "WaitStatus": WaitBanner(); break;
-            case "BetTurn": HandleBetTurn(); break;
-            case "MiddleCard": HandleMiddleCard(p); break;
-            case "CardResponse": HandleCardresponse(p); break;
-            case "middleWin": HandleMiddleWin(p); break;
-            case "winner": HandleWinner(p); break;
-            case "GameRestarted": HandleGameRestart(); break;
+            case Contracts.AndarBahar.AndarBaharCommands.Info: HandleInfo(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.WaitStatus: WaitBanner(); break;
+            case Contracts.AndarBahar.AndarBaharCommands.BetTurn: HandleBetTurn(); break;
+            case Contracts.AndarBahar.AndarBaharCommands.MiddleCard: HandleMiddleCard(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.CardResponse: HandleCardresponse(p); break;
+            case AndarBaharProCommands.MiddleWin: HandleMiddleWin(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.Winner: HandleWinner(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.GameRestarted: HandleGameRestart(); break;
             case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
             case AndarBaharProCommands.ProTickectCancel: HandleProTickectCancel(p); break;
-            case "MaintenanceStatus": Maintained(p, "gameMaintenance", "gameMaintenanceMessage"); break;
-            case "PlayerDuplicateLogin":
+            case AndarBaharCommands.MaintenanceStatus: Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage"); break;
+            case AndarBaharCommands.PlayerDuplicateLogin:
                 Log.Error("message : " + p.GetUtfString(AndarBaharKeys.Message));
                 ReconncetionScript.instance?.DuplicateLoginPopUp?.SetActive(true);
                 break;

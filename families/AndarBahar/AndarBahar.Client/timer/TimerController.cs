@@ -195,28 +195,28 @@ public abstract partial class TimerController : Component
         handled++;
         switch (cmd)
         {
-            case "Info": HandleInfo(p); break;
-            case "WaitStatus": HandleWaitStatus(p); break;
-            case "GameRestarted": Copy.currentRound = ""; HandleGameRestart(); break;
-            case "GameSession": Copy.currentRound = ""; HandleSessionId(p); break;
-            case "MiddleCard": Copy.currentRound = ""; HandleMiddleCard(p); break;
-            case "BetTurn":
+            case Contracts.AndarBahar.AndarBaharCommands.Info: HandleInfo(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.WaitStatus: HandleWaitStatus(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.GameRestarted: Copy.currentRound = ""; HandleGameRestart(); break;
+            case AndarBaharCommands.GameSession: Copy.currentRound = ""; HandleSessionId(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.MiddleCard: Copy.currentRound = ""; HandleMiddleCard(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.BetTurn:
                 VoiceBaseOnSound(p);
                 if (MyInfo.isDisplay) Turn?.OnDisplay(Copy.LoadInfoData.turnTimer);
                 else HandleBetTurn();
                 break;
             case AndarBaharWire.BetPlaced: HandleBetPlaced(p); break;
             case AndarBaharTimerCommands.BetPlacedAgent: HandleBetPlacedAgent(p); break;
-            case "TotalBet": Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet)); break;
-            case "CardResponse": HandleCardresponse(p); break;
-            case "winner": HandleWinner(p); break;
+            case AndarBaharTimerCommands.TotalBet: Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet)); break;
+            case Contracts.AndarBahar.AndarBaharCommands.CardResponse: HandleCardresponse(p); break;
+            case Contracts.AndarBahar.AndarBaharCommands.Winner: HandleWinner(p); break;
             case AndarBaharTimerCommands.LastGameHistoryTimer: HandleUserHistory(p); break;
             case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
-            case "lowFund": HandleLowFund(p); break;
-            case "MaintenanceStatus":
+            case AndarBaharTimerCommands.LowFund: HandleLowFund(p); break;
+            case AndarBaharCommands.MaintenanceStatus:
                 if (p.GetBool(AndarBaharKeys.DbResult) && ReadInt(p, AndarBaharKeys.GameMaintenance) == 1) ShowMaintenance(p);
                 break;
-            case "PlayerDuplicateLogin":
+            case AndarBaharCommands.PlayerDuplicateLogin:
                 Log.Error("message : " + ReadText(p, AndarBaharKeys.Message));
                 var popup = ReconncetionScript.instance?.DuplicateLoginPopUp ?? DuplicateLoginPopUp;
                 popup?.SetActive(true);

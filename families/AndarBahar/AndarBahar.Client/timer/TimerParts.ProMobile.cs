@@ -1,3 +1,4 @@
+using Contracts.AndarBahar;
 using Engine.Core;
 
 namespace Client.Games.AndarBahar.Timer;
@@ -80,9 +81,9 @@ public sealed class AndarBaharProMobileAgentInfoPanel() : TimerAgentPanel(TimerC
     public static double amountToAdd { get => C.Agent.amountToAdd; set => C.Agent.amountToAdd = value; }
 
     /// <summary>The history of the Pro tables ("isWin" 1 from the history tab, 0 from its show control).</summary>
-    public static void ProGameHistory(int isWin) => TimerProSenders.History("ProMobileGameHistory", isWin);
+    public static void ProGameHistory(int isWin) => TimerProSenders.History(AndarBaharProCommands.ProMobileGameHistory, isWin);
 
-    public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets("ProMobileCurrentBet");
+    public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets(AndarBaharProCommands.ProMobileCurrentBet);
 
     public static void ProTickectCancelHandler() => TimerProSenders.Cancel(Pro.ProCopy.ProMobile.selectedTicket);
 }

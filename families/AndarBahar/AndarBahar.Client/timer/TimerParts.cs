@@ -1,3 +1,4 @@
+using Contracts.AndarBahar;
 using Engine.Core;
 
 namespace Client.Games.AndarBahar.Timer;
@@ -77,9 +78,9 @@ public sealed class AndarBaharAgentInfoPanel() : TimerAgentPanel(TimerCopy.Prima
     public static double amountToAdd { get => C.Agent.amountToAdd; set => C.Agent.amountToAdd = value; }
 
     /// <summary>The history of the Pro tables ("isWin" 1 from the history tab, 0 from its show control).</summary>
-    public static void ProGameHistory(int isWin) => TimerProSenders.History("ProGameHistory", isWin);
+    public static void ProGameHistory(int isWin) => TimerProSenders.History(AndarBaharProCommands.ProGameHistory, isWin);
 
-    public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets("ProCurrentBet");
+    public static void ProCurrentBetHandler() => TimerProSenders.CurrentBets(AndarBaharProCommands.ProCurrentBet);
 
     public static void ProTickectCancelHandler() => TimerProSenders.Cancel(Pro.ProCopy.Pro.selectedTicket);
 }

@@ -1,3 +1,4 @@
+using Contracts.Casino;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Services;
@@ -62,7 +63,7 @@ public sealed class CashInWebService : Component
         {
             ["client_id"] = MyInfo.clientId,
             ["device_id"] = CashierLobby.DeviceId(),
-            ["username"] = MyInfo.My_UserName,
+            [CasinoKeys.Username] = MyInfo.My_UserName,
             ["trans_through"] = through,
             ["user_id"] = MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["cashintype_1"] = lobby.Type1?.Value ?? "",

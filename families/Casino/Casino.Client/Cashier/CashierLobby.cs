@@ -93,8 +93,8 @@ public sealed class CashierLobby : Component
 
     public void onCashDetail()
     {
-        POST(GameStatics.fetch_cashier_detail, new JsonObject { ["username"] = MyInfo.My_UserName, ["client_id"] = MyInfo.clientId }, CasOutDetailsHandler);
-        POST(GameStatics.CashierDetails, new JsonObject { ["device_id"] = DeviceId(), ["username"] = MyInfo.My_UserName, ["client_id"] = MyInfo.clientId },
+        POST(GameStatics.fetch_cashier_detail, new JsonObject { [CasinoKeys.Username] = MyInfo.My_UserName, ["client_id"] = MyInfo.clientId }, CasOutDetailsHandler);
+        POST(GameStatics.CashierDetails, new JsonObject { ["device_id"] = DeviceId(), [CasinoKeys.Username] = MyInfo.My_UserName, ["client_id"] = MyInfo.clientId },
             onCashDetailResponse);
     }
 

@@ -1,3 +1,4 @@
+using Contracts.DoviDurav;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
@@ -147,7 +148,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         if (_host != null)
             foreach (var t in TablesOf(_host))
                 if (t.ClaimsRoom?.Invoke(ctx) is { } own) return own;
-        return ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;
+        return ctx.Params.GetUtfString(DrawLaunchKeys.GameName) == "singleChance_spin" ? SpinRoom : TableRoom;
     }
 
     public void Install(SandboxHost host)
@@ -168,8 +169,8 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var table = TablesOf(host).FirstOrDefault(x => x.Settings.GameId == asked) ?? t;
             return BackOfficeReply.Json(new JsonObject
             {
-                ["status"] = "1",
-                ["data"] = new JsonObject { [SingleChanceKeys.Max_bonus] = table.Settings.MaxBonus },
+                [DrawLaunchKeys.Status] = "1",
+                [DoviDuravKeys.Data] = new JsonObject { [SingleChanceKeys.Max_bonus] = table.Settings.MaxBonus },
             });
         }, BackOfficeAccess.Open);
     }
@@ -200,7 +201,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             gs.RegisterExtension(room, SingleChanceCommands.CancelBetForPrint, t.Cancel);
             gs.RegisterExtension(room, SingleChanceCommands.GetClaim, t.Claim);
             gs.RegisterExtension(room, SingleChanceCommands.GetUserDetails, t.UserDetails);
-            gs.RegisterExtension(room, SingleChanceCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+            gs.RegisterExtension(room, SingleChanceCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true)));
         }
     }
 
@@ -260,7 +261,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         internal void PushDuplicateLogin(string userName)
         {
             var user = Server.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-            Server.PushToUser(user, SingleChanceCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), RoomOf(user));
+            Server.PushToUser(user, SingleChanceCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString(DrawTableKeys.Message, "Logged in from another device"), RoomOf(user));
         }
 
         private void PushTimed(string cmd, ParamObject p)
@@ -453,7 +454,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
                 ticketId = $"RR{SessionId}B{account.UserId}";
             }
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutUtfString(SingleChanceKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(SingleChanceKeys.TicketId, ticketId);
             reply.PutUtfString(SingleChanceKeys.SessionId, Clock.SessionText);
@@ -480,23 +481,23 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             if (refusal != null)
             {
                 Log.Info($"[rozedoruzuda] bets of {ctx.User.Name} refused: {refusal}");
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+                ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, refusal));
                 return;
             }
             if (!spin)
             {
                 bool ok = ReplaceBoard(ctx.User, bets);
-                ctx.Reply(new ParamObject().PutBool("dbResult", ok).PutUtfString("message", ok ? "" : FundsText));
+                ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, ok).PutUtfString(DrawTableKeys.Message, ok ? "" : FundsText));
                 return;
             }
             // The spin table draws on the send: charge, reply, then the result and the win.
             var account = ctx.User.Account!;
             if (!account.TryAdjustCents(-bets.Sum(b => b.Cents)))
             {
-                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", FundsText));
+                ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, FundsText));
                 return;
             }
-            ctx.Reply(new ParamObject().PutBool("dbResult", true));
+            ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true));
             var (digit, multiplier) = Pick();
             var time = Now;
             _lastWins.Insert(0, (digit, multiplier, time));
@@ -515,9 +516,9 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         {
             var account = ctx.User.Account;
             var reply = new ParamObject();
-            reply.PutBool("dbResult", account != null);
+            reply.PutBool(DrawTableKeys.DbResult, account != null);
             reply.PutInt(SingleChanceKeys.GameStatus, Script == RozedoRuzudaScript.Maintenance ? 1 : 0);
-            reply.PutUtfString("message", account == null ? "Unknown user" : "");
+            reply.PutUtfString(DrawTableKeys.Message, account == null ? "Unknown user" : "");
             reply.PutDouble(SingleChanceKeys.Real_money, account?.Balance ?? 0);
             ctx.Reply(reply);
         }
@@ -527,10 +528,10 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var reply = new ParamObject();
             if (_lastWins.Count == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No results yet"));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "No results yet"));
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutUtfStringArray(SingleChanceKeys.WinNumbers, _lastWins.Select(w => w.Number));
             reply.PutUtfStringArray(SingleChanceKeys.DrawTime, _lastWins.Select(w => DrawSessionClock.Text(w.Time)));
             reply.PutIntArray(SingleChanceKeys.Bouns, _lastWins.Select(w => w.Multiplier > 1 ? 1 : 0));
@@ -564,11 +565,11 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var reply = new ParamObject();
             if (rows.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No history found" : "No more records"));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, page == 0 ? "No history found" : "No more records"));
                 return;
             }
             static string Mult(double m) => m.ToString(CultureInfo.InvariantCulture) + "X";
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutUtfStringArray(SingleChanceKeys.SessionId, rows.Select(r => r.Session));
             reply.PutDoubleArray(SingleChanceKeys.TotalBet, rows.Select(r => r.Bet));
             reply.PutDoubleArray(SingleChanceKeys.TotalWin, rows.Select(r => r.Win));
@@ -590,11 +591,11 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var reply = new ParamObject();
             if (tickets.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session"));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "No tickets in this session"));
                 return;
             }
             static string Join(IEnumerable<string> parts) => string.Join(",", parts);
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutUtfStringArray(SingleChanceKeys.Tickets, tickets.Select(t => t.Id));
             reply.PutUtfStringArray(SingleChanceKeys.TicketTime, tickets.Select(t => DrawSessionClock.Text(t.Time)));
             reply.PutUtfStringArray(SingleChanceKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
@@ -613,10 +614,10 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var reply = new ParamObject();
             if (_book.FindAny(id, ctx.User.Name) is not { } ticket)
             {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", DrawTicketBook.NoTicketText));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, DrawTicketBook.NoTicketText));
                 return;
             }
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutUtfStringArray(SingleChanceKeys.BetNumber, ticket.Bets.Select(b => b.Number));
             reply.PutIntArray(SingleChanceKeys.BetAmount, ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
             ctx.Reply(reply);
@@ -630,18 +631,18 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             var reply = new ParamObject();
             if (!Clock.TakesBets())
             {
-                ctx.Reply(reply.PutBool("dbResult", true).PutBool(SingleChanceKeys.IsCancel, false).PutUtfString("message", LateText));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, true).PutBool(SingleChanceKeys.IsCancel, false).PutUtfString(DrawTableKeys.Message, LateText));
                 return;
             }
             var tickets = all ? OpenTickets(ctx.User.Name) : OpenTickets(ctx.User.Name).Where(t => t.Id == id).ToArray();
             if (tickets.Length == 0)
             {
-                ctx.Reply(reply.PutBool("dbResult", true).PutBool(SingleChanceKeys.IsCancel, false).PutUtfString("message", "No ticket to cancel"));
+                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, true).PutBool(SingleChanceKeys.IsCancel, false).PutUtfString(DrawTableKeys.Message, "No ticket to cancel"));
                 return;
             }
             double refund = _book.Cancel(ctx.User, tickets);
-            ctx.Reply(reply.PutBool("dbResult", true).PutBool(SingleChanceKeys.IsCancel, true).PutUtfString("message", "Bets are cancelled successfully!")
-                .PutDouble("refundAmt", refund));
+            ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, true).PutBool(SingleChanceKeys.IsCancel, true).PutUtfString(DrawTableKeys.Message, "Bets are cancelled successfully!")
+                .PutDouble(DrawTableKeys.RefundAmt, refund));
         }
 
         internal void Claim(ExtensionContext ctx)
@@ -655,7 +656,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             }
             var account = ctx.User.Account!;
             var reply = new ParamObject();
-            reply.PutBool("dbResult", true);
+            reply.PutBool(DrawTableKeys.DbResult, true);
             reply.PutDouble(SingleChanceKeys.WinAmt, claim.Win);
             reply.PutUtfString(SingleChanceKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(SingleChanceKeys.DrawTime, DrawSessionClock.Text(claim.Ticket!.DrawTime));

@@ -87,6 +87,6 @@ public sealed class ScDarkFamily : ISandboxFamily
     private static string? RoomOf(SandboxHost host, ExtensionContext ctx)
     {
         if (LaunchFamily.Of(host).LastGroupOf(ctx.User.Name) is not (PhoneGroup or DeskGroup)) return null;
-        return ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;
+        return ctx.Params.GetUtfString(DrawLaunchKeys.GameName) == "singleChance_spin" ? SpinRoom : TableRoom;
     }
 }

@@ -70,7 +70,7 @@ public sealed class ZaruvFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
-                [DrawLaunch.GetJokerRoomCreation] = ctx => ctx.Params.GetUtfString("gameName") switch
+                [DrawLaunch.GetJokerRoomCreation] = ctx => ctx.Params.GetUtfString(DrawLaunchKeys.GameName) switch
                 {
                     "starJoker" => Room12,
                     "luckyJoker" => Room16,

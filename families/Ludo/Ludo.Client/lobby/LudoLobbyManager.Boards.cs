@@ -160,7 +160,7 @@ public sealed partial class LudoLobbyManager
     {
         for (int attempt = 1; attempt <= DetailsTries; attempt++)
         {
-            var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId).Add("game_id", GameStatics.commonGameId);
+            var form = new WebForm().Add(LudoKeys.Client_id, WebReplyEnvelope.ClientId).Add(LudoKeys.Game_id, GameStatics.commonGameId);
             var op = WebReplyEnvelope.Send(WebServices.ludoDetails, form, PostOptions.Player);
             yield return op;
             var text = op.IsSuccess ? op.Text : "";

@@ -1,3 +1,4 @@
+using Contracts.Ludo;
 using System.Collections;
 using System.Globalization;
 using Client.Net;
@@ -63,7 +64,7 @@ public sealed partial class LudoLobbyManager
 
     private IEnumerator PrivateOptions()
     {
-        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
+        var form = new WebForm().Add(LudoKeys.Client_id, WebReplyEnvelope.ClientId);
         Log.Debug("Ludo Private Table WEB Service>>>>Dump>>\nclient_id: " + WebReplyEnvelope.ClientId);
         var op = WebReplyEnvelope.Send(WebServices.ludo_privateTableDetails, form, PostOptions.Player);
         yield return op;
