@@ -9,8 +9,6 @@ internal static class TestFamilies
     internal static void Register()
     {
         TestDefaults.Install();
-        // The family only the tests know, registered as an application's family would be.
-        Client.Net.Families.GameFamilies.Register(new Families.Probe.ProbeFamily());
         // The shell's tests pin the demo operator's list, so their sandboxes install the families they name.
         Shell.ShellTest.DefaultOptions = Shell.ShellFamilies.Options;
     }

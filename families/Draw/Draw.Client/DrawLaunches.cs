@@ -20,6 +20,10 @@ internal static class DrawLaunches
     private const string PcPrint = "pc_print";
     private const string DarkTheme = "scdarktheme";
 
+    // The rooms whose launch is the common road; the scene reads the room from the join store.
+    private static readonly RoomLaunch SicBoRoom = new(DrawLaunch.GetSicBoRoomCreation, "sicbo", KeepJoinRoom);
+    private static readonly RoomLaunch DoviDuravRoom = new(DrawLaunch.ZezaVozadRoomCreation, "zezavozad", KeepJoinRoom);
+
     public static FamilyLaunch Launch { get; } = new()
     {
         Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
@@ -120,8 +124,9 @@ internal static class DrawLaunches
         Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
         {
             [DrawLaunch.KenoRoomCreation] = KenoRoomHandle,
-            [DrawLaunch.ZezaVozadRoomCreation] = (road, p) => RoomStatusReply(road, p, "zezavozad"),
-            [DrawLaunch.GetSicBoRoomCreation] = (road, p) => RoomStatusReply(road, p, "sicbo"),
+            // Dovi Durav's request carries the player's id beside the envelope; its reply is the common one.
+            [DoviDuravRoom.Request] = DoviDuravRoom.Answer,
+            [SicBoRoom.Request] = SicBoRoom.Answer,
             [DrawLaunch.JhandiMundaRoomCreation] = JhandiMundaRoomHandle,
         },
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
@@ -144,8 +149,7 @@ internal static class DrawLaunches
         MyInfo.Printtype = Mobile;
         PrintRoom("non");
         GameStatics.GameName = GameStatics.CurrentGamename = "SicBo";
-        GetSicBoRoomCreationHandler();
-        road.WatchReply(DrawLaunch.GetSicBoRoomCreation);
+        SicBoRoom.Start(road, GameStatics.GameName, id);
     }
 
     private static void JhandiMunda(ILaunchRoad road, string g, int id)
@@ -290,19 +294,6 @@ internal static class DrawLaunches
         SFS.SendExtensionRequest(DrawLaunch.JhandiMundaRoomCreation, new ParamObject()
             .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, GameStatics.GameName));
 
-    public static void GetSicBoRoomCreationHandler()
-    {
-        string name;
-        if (GameStatics.CurrentGamename == "SicBoSpin") name = "SicBo_spin";
-        else
-        {
-            name = "SicBo";
-            GameStatics.CurrentGamename = GameStatics.GameName = "SicBo";
-        }
-        SFS.SendExtensionRequest(DrawLaunch.GetSicBoRoomCreation, new ParamObject()
-            .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId).PutUtfString(DrawLaunchKeys.GameName, name));
-    }
-
     public static void ZezaVozadRoomCreationHandler() =>
         SFS.SendExtensionRequest(DrawLaunch.ZezaVozadRoomCreation, new ParamObject()
             .PutInt(DrawLaunchKeys.GameId, GameStatics.commonGameId).PutInt(DrawLaunchKeys.UserId, MyInfo.My_UserID).PutInt(DrawLaunchKeys.ClientId, MyInfo.clientId)
@@ -383,22 +374,7 @@ internal static class DrawLaunches
         return false;
     }
 
-    private static void RoomStatusReply(ILaunchRoad road, ParamObject p, string key)
-    {
-        if (!p.GetBool(DrawLaunchKeys.RoomStatus))
-        {
-            road.Ended($"the server made no room for '{key}'", p.GetUtfString(DrawLaunchKeys.Message) ?? CasinoLaunch.RoomFailedText);
-            return;
-        }
-        var room = p.GetUtfString(DrawLaunchKeys.RoomName);
-        if (string.IsNullOrEmpty(room))
-        {
-            road.RoomStepFailed($"the room reply for '{key}' names no room");
-            return;
-        }
-        GameStatics.join_Room = room;
-        road.OpenScene(key);
-    }
+    private static void KeepJoinRoom(string room) => GameStatics.join_Room = room;
 
     private static void JokerRoom(ILaunchRoad road, ParamObject p, string zone, string title, string key)
     {

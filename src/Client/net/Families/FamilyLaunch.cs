@@ -191,6 +191,9 @@ public interface ILaunchRoad
     /// <summary>A step of a room launch failed: the screen is usable again and the player is told.</summary>
     void RoomStepFailed(string why);
 
+    /// <summary>The server made no room: the screen is usable again and the player reads the server's <paramref name="message"/>, or the standard text when it sent none.</summary>
+    void RoomRefused(string why, string? message);
+
     /// <summary>Nothing is launched: logged with <paramref name="why"/>, the busy indicator goes and the player reads <paramref name="told"/>.</summary>
     void Ended(string why, string told);
 

@@ -358,6 +358,7 @@ public sealed class CasinoLaunch : ILaunchRoad
     void ILaunchRoad.NoRoom() => NoRoom();
     void ILaunchRoad.RoomRequestFailed(string why) => RoomRequestFailed(why);
     void ILaunchRoad.RoomStepFailed(string why) => RoomStepFailed(why);
+    void ILaunchRoad.RoomRefused(string why, string? message) => Ended(why, message ?? RoomFailedText);
     void ILaunchRoad.Ended(string why, string told) => Ended(why, told);
     void ILaunchRoad.Guarded(Action step) => Guarded(step);
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Contracts.Launch;
 using Platform.GameServer;
 using Sandbox.BackOffice;
 using Sandbox.Content;
@@ -280,17 +281,17 @@ public sealed class LaunchFamily : ISandboxFamily
             case RoomAnswer.NoDbResult:
                 break;
             case RoomAnswer.NoRoomName:
-                reply.PutBool("status", true).PutBool("roomStatus", true).PutBool("dbResult", true);
+                reply.PutBool("status", true).PutBool(LaunchEnvelope.RoomStatus, true).PutBool("dbResult", true);
                 break;
             case RoomAnswer.Refuse:
-                reply.PutBool("status", false).PutBool("roomStatus", false).PutUtfString("message", NoRoomMessage);
+                reply.PutBool("status", false).PutBool(LaunchEnvelope.RoomStatus, false).PutUtfString(LaunchEnvelope.Message, NoRoomMessage);
                 // Only the Andar Bahar tables read "dbResult"; on the others it would turn the refusal into a failed request.
                 if (command.StartsWith("AndarBahar", StringComparison.Ordinal)) reply.PutBool("dbResult", false);
                 break;
             default:
                 var room = MakeRoom(command, ctx);
-                reply.PutBool("status", true).PutBool("roomStatus", true).PutBool("dbResult", true)
-                    .PutUtfString("roomName", room).PutUtfString("tableName", room);
+                reply.PutBool("status", true).PutBool(LaunchEnvelope.RoomStatus, true).PutBool("dbResult", true)
+                    .PutUtfString(LaunchEnvelope.RoomName, room).PutUtfString("tableName", room);
                 break;
         }
         ctx.Reply(reply);

@@ -1,6 +1,10 @@
-namespace Client.Tests.Families.Probe;
+namespace Contracts.Probe;
 
-/// <summary>The probe family's wire names, which both of its sides compile against.</summary>
+/// <summary>
+/// The probe family's wire names, which both of its sides compile against. Its room request carries the
+/// launch envelope only (<see cref="Contracts.Launch.LaunchEnvelope"/>), so it has no payload keys of its own;
+/// a family whose commands carry more lists their keys in a class of its own beside this one.
+/// </summary>
 public static class ProbeLaunch
 {
     /// <summary>The lobby tile's game category, which is also the casino group the server lists the table under.</summary>
@@ -9,7 +13,7 @@ public static class ProbeLaunch
     /// <summary>The one game of the group, and the tile's name in the lobby.</summary>
     public const string Game = "Probe Table";
 
-    /// <summary>The room request: {"gameId", "clientId", "gameName"}; the reply carries "roomStatus" and "roomName".</summary>
+    /// <summary>The room request, with the launch envelope; its reply carries "roomStatus" and "roomName".</summary>
     public const string TableRoom = "ProbeTableRoom";
 
     /// <summary>The zone of the tile's entry.</summary>

@@ -4,7 +4,7 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Engine.Core;
 
-namespace Client.Tests.Families.Probe;
+namespace Client.Games.Probe;
 
 /// <summary>The probe family's table: it joins the room its launch was given and offers the way back to the lobby.</summary>
 public sealed class ProbeTable : Component

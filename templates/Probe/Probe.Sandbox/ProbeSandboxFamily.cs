@@ -1,15 +1,17 @@
 using System.Collections.Concurrent;
+using Contracts.Probe;
 using Platform.GameServer;
 using Sandbox;
 using Sandbox.Families;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Client.Tests.Families.Probe;
+namespace Sandbox.Families.Probe;
 
 /// <summary>
-/// The probe family's server side: a tile in the main lobby's "Probe" category, its zone, its table
-/// bundle, and its casino group whose room request opens a table room in the zone the player asks from.
+/// The template family's server side, found by the sandbox as every family is: a tile in the main
+/// lobby's "Probe" category, its zone, its table bundle, and its casino group whose room request opens
+/// a table room in the zone the player asks from (the core's launch service writes the reply).
 /// </summary>
 public sealed class ProbeSandboxFamily : ISandboxFamily
 {

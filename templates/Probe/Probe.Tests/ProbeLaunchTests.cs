@@ -1,26 +1,29 @@
 using System.Globalization;
+using Client.Games.Probe;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
+using Contracts.Launch;
+using Contracts.Probe;
 using Engine.Core;
 using Engine.Hosting;
-using Sandbox;
+using Sandbox.Families.Probe;
 using Sandbox.Services.Launch;
 
-namespace Client.Tests.Families.Probe;
+namespace Client.Tests.Games.Probe;
 
 /// <summary>
-/// The check of the family seam: the probe family, registered once on each side and nowhere else,
-/// gets a tile in the main lobby, and a tap on it takes the whole launch road into its table and
-/// back to the lobby.
+/// The check of the family seam: the probe family, found beside the tests by the client and by the
+/// sandbox as the application finds its families, gets a tile in the main lobby, and a tap on it takes
+/// the whole launch road into its table and back to the lobby.
 /// </summary>
 public sealed class ProbeLaunchTests : LobbyTest
 {
     private readonly MemoryLogSink _logs = new();
 
-    public ProbeLaunchTests() : base(WithProbe())
+    public ProbeLaunchTests()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         // The entry's game server is the one discovery named.
@@ -29,14 +32,6 @@ public sealed class ProbeLaunchTests : LobbyTest
         foreach (var bundle in Content.BundleTable())
             MyInfo.assetsUrl[(string)bundle!["name"]!] = (string)bundle["url"]!;
         Log.AddSink(_logs);
-    }
-
-    // The sandbox side's one registration.
-    private static SandboxOptions WithProbe()
-    {
-        var options = SandboxOptions.ForTests();
-        options.Families.Add(new ProbeSandboxFamily());
-        return options;
     }
 
     private ProbeSandboxFamily Server => Sandbox.Families.OfType<ProbeSandboxFamily>().Single();
@@ -60,8 +55,8 @@ public sealed class ProbeLaunchTests : LobbyTest
         Assert.Equal(ProbeLaunch.TableKey, Host.Scenes.ActiveScene.Name);
         Assert.Equal(ProbeTable.Seated + ProbeSandboxFamily.TableRoomName, ProbeTable.instance!.state!.Value);
         var request = Assert.Single(Server.RoomRequests);
-        Assert.Equal(ProbeLaunch.Game, request.GetUtfString("gameName"));
-        Assert.Equal(601, request.GetInt("gameId"));
+        Assert.Equal(ProbeLaunch.Game, request.GetUtfString(LaunchEnvelope.GameName));
+        Assert.Equal(601, request.GetInt(LaunchEnvelope.GameId));
         Assert.Equal(ProbeLaunch.Zone, SFS.currentZone);
 
         Host.Click(ProbeTable.BackNode);
@@ -87,13 +82,22 @@ public sealed class ProbeLaunchTests : LobbyTest
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
     }
 
-    [Fact]
-    public void ARefusedRoomRequest_LeavesTheLobbyUsable_WithTheServersMessage()
+    public static TheoryData<RoomAnswer, string> Unplayable => new()
     {
-        LaunchFamily.Of(Sandbox).Answer(ProbeLaunch.TableRoom, RoomAnswer.Refuse);
+        // The server's message of its refusal.
+        { RoomAnswer.Refuse, LaunchFamily.NoRoomMessage },
+        // A room granted but named nowhere: the standard text.
+        { RoomAnswer.NoRoomName, CasinoLaunch.RoomFailedText },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void ARefusedRoomRequest_LeavesTheLobbyUsable_WithTheServersMessage(RoomAnswer answer, string told)
+    {
+        LaunchFamily.Of(Sandbox).Answer(ProbeLaunch.TableRoom, answer);
         var lobby = OpenAndLoad();
         Host.Click(ProbeLaunch.Game);
-        Pump(() => Told(LaunchFamily.NoRoomMessage), "the server's message");
+        Pump(() => Told(told), "the player's message");
         Assert.False(lobby.IsLaunching);
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
         Assert.Equal(LobbyScene.Name, ActiveScene);
