@@ -11,7 +11,8 @@ namespace Client.Tests.Architecture;
 /// projects only, and no project of the core references a family, so a family that names another's
 /// types, or a core that names a family's, does not compile. What the compiler cannot see is held
 /// here: the project references themselves, type names built from strings, and game names or scene
-/// keys of a family written as literals in the core.
+/// keys of a family written as literals in the core. The template families of templates/ (copied to
+/// start a family) are held to the same rules, and nothing outside a template takes it.
 /// </summary>
 public sealed class FamilyBoundaryTests
 {
@@ -65,15 +66,30 @@ public sealed class FamilyBoundaryTests
     }
 
     [Fact]
+    public void NoTemplate_IsTakenByAProjectOutsideIt()
+    {
+        // A template is copied, not referenced: the application (which takes families/*) does not ship it,
+        // and a test project other than its own would install it into that project's families.
+        var offences = Projects.Value
+            .SelectMany(p => p.References.Where(r => r.StartsWith(Templates + "/", StringComparison.Ordinal) && FolderOf(r) != FolderOf(p.Path + "/"))
+                .Select(r => $"{p.Path} -> {r}"))
+            .ToArray();
+        Assert.True(offences.Length == 0, "projects that take a template:\n" + string.Join("\n", offences));
+    }
+
+    [Fact]
     public void EveryFamilyFolder_HasItsProjects_AndIsFoundAtStartUp()
     {
         var client = PlugIns.Assemblies("Client").Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
         var sandbox = PlugIns.Assemblies("Sandbox").Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
         var offences = new List<string>();
-        foreach (var family in Projects.Value.Select(p => p.Family).OfType<string>().Distinct())
+        foreach (var folder in Projects.Value.Select(p => FolderOf(p.Path + "/")).OfType<string>().Distinct())
         {
+            var family = folder.Split('/')[1];
             foreach (var part in new[] { "Contracts", "Client", "Sandbox", "Tests" })
-                if (!Projects.Value.Any(p => p.Path == $"families/{family}/{family}.{part}")) offences.Add($"families/{family} has no {family}.{part} project");
+                if (!Projects.Value.Any(p => p.Path == $"{folder}/{family}.{part}")) offences.Add($"{folder} has no {family}.{part} project");
+            // A template is found by its own tests' discovery, beside them (its tests show it).
+            if (folder.StartsWith(Templates + "/", StringComparison.Ordinal)) continue;
             if (!client.Contains(family + ".Client")) offences.Add($"{family}.Client is not found beside the application");
             if (!sandbox.Contains(family + ".Sandbox")) offences.Add($"{family}.Sandbox is not found beside the application");
         }
@@ -88,6 +104,11 @@ public sealed class FamilyBoundaryTests
         foreach (var assembly in PlugIns.Assemblies("Client").Concat(PlugIns.Assemblies("Sandbox")))
             foreach (var type in assembly.GetTypes())
                 if (type.FullName is { } name && !name.Contains('<')) owner[name] = FamilyOfAssembly(assembly);
+        // The templates are not beside these tests: their types are read from their sources.
+        foreach (var file in Sources.Value.Where(f => f.Path.StartsWith(Templates + "/", StringComparison.Ordinal)))
+            foreach (var ns in SourceNames.DeclaredNamespaces(file.Text))
+                foreach (var type in SourceNames.DeclaredTypes(file.Text))
+                    owner[ns + "." + type] = file.Family!;
         var offences = new List<string>();
         foreach (var file in Sources.Value)
             foreach (var (line, literal) in Lexer.Literals(file.Text))
@@ -140,6 +161,10 @@ public sealed class FamilyBoundaryTests
         Assert.Contains(Sources.Value, f => f.Family == "Draw" && f.Path.StartsWith("families/Draw/Draw.Sandbox/", StringComparison.Ordinal));
         Assert.Contains(GameFamilies.All, f => IsInstalled(f) && f.SceneKeys.Contains("zovivudizerotimer"));
         Assert.Contains(PlugIns.Assemblies("Client"), a => a.GetTypes().Any(t => t.FullName == "Client.Games.Club.MyInfo_club"));
+        // The template is read as a family.
+        Assert.Contains(Projects.Value, p => p.Path == "templates/Probe/Probe.Sandbox" && p.Family == "Probe" && p.References.Contains("src/Sandbox/Sandbox.csproj"));
+        Assert.Contains(Sources.Value, f => f.Family == "Probe" && f.Path == "templates/Probe/Probe.Client/ProbeFamily.cs");
+        Assert.DoesNotContain(Sources.Value, f => f.Path.Contains(".Tests/", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -155,8 +180,13 @@ public sealed class FamilyBoundaryTests
 
     private static bool IsInstalled(IGameFamily family) => family.GetType().Assembly.GetName().Name?.EndsWith(".Client", StringComparison.Ordinal) == true;
 
-    /// <summary>The family a path below the repository lies in ("families/Poker/..." is Poker's), or none.</summary>
-    private static string? FamilyOf(string path) => path.Split('/') is ["families", var family, _, ..] ? family : null;
+    private const string Templates = "templates";
+
+    /// <summary>The family a path below the repository lies in ("families/Poker/..." is Poker's, "templates/Probe/..." the template Probe's), or none.</summary>
+    private static string? FamilyOf(string path) => FolderOf(path)?.Split('/')[1];
+
+    /// <summary>The folder of the family a path lies in ("families/Poker", "templates/Probe"), or none.</summary>
+    private static string? FolderOf(string path) => path.Split('/') is [var top and ("families" or Templates), var family, _, ..] ? top + "/" + family : null;
 
     private static string FamilyOfAssembly(Assembly assembly) => assembly.GetName().Name!.Split('.')[0];
 
@@ -171,9 +201,9 @@ public sealed class FamilyBoundaryTests
 
     private sealed record Project(string Path, string? Family, IReadOnlyList<string> References);
 
-    /// <summary>Every project of src/, families/ and tests/, with the projects it references (paths below the repository; a wildcard kept as written).</summary>
+    /// <summary>Every project of src/, families/, templates/ and tests/, with the projects it references (paths below the repository; a wildcard kept as written).</summary>
     private static readonly Lazy<Project[]> Projects = new(() =>
-        new[] { "src", "families", "tests" }
+        new[] { "src", "families", Templates, "tests" }
             .SelectMany(top => Directory.EnumerateFiles(Path.Combine(Root.Value, top), "*.csproj", SearchOption.AllDirectories))
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(f =>
@@ -191,9 +221,9 @@ public sealed class FamilyBoundaryTests
 
     private sealed record Source(string Path, string? Family, string Text);
 
-    /// <summary>The product's sources: the client's and the sandbox's core, and each family's projects but its tests.</summary>
+    /// <summary>The product's sources: the client's and the sandbox's core, and each family's and template's projects but its tests.</summary>
     private static readonly Lazy<Source[]> Sources = new(() =>
-        new[] { "src/Client", "src/Sandbox", "families" }
+        new[] { "src/Client", "src/Sandbox", "families", Templates }
             .SelectMany(top => Directory.EnumerateFiles(Path.Combine(Root.Value, top), "*.cs", SearchOption.AllDirectories))
             .Select(Relative)
             .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal) && !p.Contains(".Tests/", StringComparison.Ordinal))
