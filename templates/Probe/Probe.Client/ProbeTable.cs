@@ -11,7 +11,8 @@ public sealed class ProbeTable : Component
 {
     public const string StateNode = "ProbeState";
     public const string BackNode = "ProbeBack";
-    public const string Seated = "Seated at ";
+    public const string Seated = "Seated at the table";
+    public const string NotSeated = "The table could not be joined.";
 
     public static ProbeTable? instance;
 
@@ -21,7 +22,11 @@ public sealed class ProbeTable : Component
     {
         instance = this;
         var room = ProbeFamily.TableRoom;
-        SFS.JoinRoom(room, joined => Show(Seated + joined.Name), why => Show("Not seated: " + why));
+        SFS.JoinRoom(room, _ => Show(Seated), why =>
+        {
+            Log.Warning($"[probe] the table room '{room}' could not be joined: {why}");
+            Show(NotSeated);
+        });
     }
 
     public override void OnDestroy()
@@ -38,7 +43,7 @@ public sealed class ProbeTable : Component
     {
         var root = Kit.Canvas("ProbeCanvas");
         var table = root.AddComponent<ProbeTable>();
-        table.state = Kit.Label(root, StateNode, "Joining", Theme.BodySize, Theme.Text);
+        table.state = Kit.Label(root, StateNode, "Joining the table", Theme.BodySize, Theme.Text, wrap: false);
         Kit.Button(root, BackNode, "Lobby", new Vector2(200, 60), new Vector2(0, -200), onClick: () => SceneKey.Open(SceneKey.Lobby));
     }
 }

@@ -50,10 +50,10 @@ public sealed class ProbeLaunchTests : LobbyTest
     {
         var lobby = OpenAndLoad();
         Host.Click(ProbeLaunch.Game);
-        Pump(() => ProbeTable.instance?.state?.Value.StartsWith(ProbeTable.Seated, StringComparison.Ordinal) == true, "the probe table");
+        Pump(() => ProbeTable.instance?.state?.Value == ProbeTable.Seated, "the probe table");
 
         Assert.Equal(ProbeLaunch.TableKey, Host.Scenes.ActiveScene.Name);
-        Assert.Equal(ProbeTable.Seated + ProbeSandboxFamily.TableRoomName, ProbeTable.instance!.state!.Value);
+        Assert.Equal(ProbeSandboxFamily.TableRoomName, SFS.currentRoom?.Name);
         var request = Assert.Single(Server.RoomRequests);
         Assert.Equal(ProbeLaunch.Game, request.GetUtfString(LaunchEnvelope.GameName));
         Assert.Equal(601, request.GetInt(LaunchEnvelope.GameId));
