@@ -21,4 +21,10 @@ public static class ProbeLaunch
 
     /// <summary>The scene key (and bundle) of the table.</summary>
     public const string TableKey = "probetable";
+
+    /// <summary>The node the table shows once the player is seated, which the lobby tile names as its ready node.</summary>
+    public const string ReadyNode = "ProbeSeated";
+
+    /// <summary>The table's way back to the lobby, which the lobby tile names as its way back.</summary>
+    public const string BackNode = "ProbeBack";
 }

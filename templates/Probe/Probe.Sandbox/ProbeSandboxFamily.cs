@@ -26,7 +26,11 @@ public sealed class ProbeSandboxFamily : ISandboxFamily
     public void Install(SandboxHost host) => host.GameServer.AddZone(ProbeLaunch.Zone);
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new(Category, 1, 1, LobbyGames.Native(host, "901", ProbeLaunch.Game, ProbeLaunch.Group, ProbeLaunch.Zone, "games/probe.png"))];
+        [new(Category, 1, 1, LobbyGames.Native(host, "901", ProbeLaunch.Game, ProbeLaunch.Group, ProbeLaunch.Zone, "games/probe.png"))
+        {
+            ReadyNode = ProbeLaunch.ReadyNode,
+            WayBack = [ProbeLaunch.BackNode],
+        }];
 
     // Declared first, so its tile opens the lobby's first page.
     public IEnumerable<LobbyCategory> LobbyCategories => [new(Category, "category/cards.png", 0)];

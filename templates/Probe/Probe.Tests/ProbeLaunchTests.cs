@@ -50,7 +50,8 @@ public sealed class ProbeLaunchTests : LobbyTest
     {
         var lobby = OpenAndLoad();
         Host.Click(ProbeLaunch.Game);
-        Pump(() => ProbeTable.instance?.state?.Value == ProbeTable.Seated, "the probe table");
+        Pump(() => Host.IsActive(ProbeLaunch.ReadyNode), "the probe table");
+        Assert.Equal(ProbeTable.Seated, ProbeTable.instance!.state!.Value);
 
         Assert.Equal(ProbeLaunch.TableKey, Host.Scenes.ActiveScene.Name);
         Assert.Equal(ProbeSandboxFamily.TableRoomName, SFS.currentRoom?.Name);
