@@ -45,6 +45,8 @@ public sealed class ProbeFamily : IGameFamily
             [Table.Request] = Table.Answer,
         },
         Opens = [Table.SceneKey],
+        // The tile's picture, by the entry's game category (the casino group).
+        Icons = new Dictionary<string, IconMark> { [ProbeLaunch.Group] = ProbeTileArt.Mark },
     };
 
     public void ResetStatics() => TableRoom = "";

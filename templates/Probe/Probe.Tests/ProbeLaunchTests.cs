@@ -49,6 +49,8 @@ public sealed class ProbeLaunchTests : LobbyTest
     public void TheProbeTile_GoesThroughTheLaunchRoad_IntoItsTable_AndBackToTheLobby()
     {
         var lobby = OpenAndLoad();
+        // The tile shows the family's drawn picture, not the game's name.
+        Pump(() => !TileOf(ProbeLaunch.Game).ShowsCaption, "the tile's picture");
         Host.Click(ProbeLaunch.Game);
         Pump(() => Host.IsActive(ProbeLaunch.ReadyNode), "the probe table");
         Assert.Equal(ProbeTable.Seated, ProbeTable.instance!.state!.Value);
