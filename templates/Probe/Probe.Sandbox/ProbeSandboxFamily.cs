@@ -32,8 +32,8 @@ public sealed class ProbeSandboxFamily : ISandboxFamily
             WayBack = [ProbeLaunch.BackNode],
         }];
 
-    // Declared first, so its tile opens the lobby's first page.
-    public IEnumerable<LobbyCategory> LobbyCategories => [new(Category, "category/cards.png", 0)];
+    // Placed after the operator's own categories, so a new family moves no other family's tile.
+    public IEnumerable<LobbyCategory> LobbyCategories => [new(Category, "category/cards.png", 100)];
 
     public IEnumerable<string> TableKeys => [ProbeLaunch.TableKey];
 
