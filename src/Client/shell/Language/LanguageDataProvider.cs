@@ -59,7 +59,12 @@ public sealed class LanguageDataProvider : Component
     /// <summary>Raised after the captions and the font of a new language are ready.</summary>
     public static event LanguageChaged? OnLanguageChanged;
 
-    static LanguageDataProvider() => StaticResets.Register(nameof(LanguageDataProvider), () => OnLanguageChanged = null);
+    // A provider of an engine that is gone keeps its captions but serves no screen: it is forgotten with the engine.
+    static LanguageDataProvider() => StaticResets.Register(nameof(LanguageDataProvider), () =>
+    {
+        OnLanguageChanged = null;
+        Instance = null;
+    });
 
     /// <summary>True while a caption request or its font step runs.</summary>
     public bool IsLoading => _loading is { IsRunning: true };
