@@ -14,6 +14,7 @@ public static class PlugIns
     /// <summary>The assemblies beside the application whose names end in "." + <paramref name="suffix"/>, loaded, in ordinal order of their names.</summary>
     public static IReadOnlyList<Assembly> Assemblies(string suffix)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var found = new List<Assembly>();
         string[] files;
         try
@@ -38,6 +39,7 @@ public static class PlugIns
                 Log.Warning($"[plug-ins] {name} is beside the application but not one of its parts; it is left out ({e.GetType().Name}).");
             }
         }
+        Log.Debug($"[plug-ins] {found.Count} assemblies named *.{suffix} loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return found;
     }
 
@@ -48,21 +50,22 @@ public static class PlugIns
     /// </summary>
     public static IReadOnlyList<T> Instances<T>(IEnumerable<Assembly> assemblies) where T : class
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = new List<T>();
+        int read = 0;
         foreach (var assembly in assemblies)
         {
             Type[] types;
             try
             {
-                // Public types only, as a plug-in is a public class: listing every type would also load each
-                // private helper (generated regular expressions among them) and the libraries they derive from.
-                types = assembly.GetExportedTypes();
+                types = Candidates(assembly, typeof(T));
             }
-            catch (Exception e) when (e is ReflectionTypeLoadException or FileNotFoundException or FileLoadException)
+            catch (Exception e) when (e is ReflectionTypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
             {
                 Log.Error($"[plug-ins] the types of {assembly.GetName().Name} cannot be read: {e.Message}");
                 continue;
             }
+            read++;
             Array.Sort(types, (a, b) => string.CompareOrdinal(a.FullName, b.FullName));
             foreach (var type in types)
             {
@@ -78,6 +81,81 @@ public static class PlugIns
                 }
             }
         }
+        Log.Debug($"[plug-ins] {list.Count} {typeof(T).Name} from {read} assemblies in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return list;
     }
+
+    /// <summary>
+    /// The public classes of <paramref name="assembly"/> that may implement <paramref name="contract"/>,
+    /// read from its metadata so that only they are loaded (a family assembly has hundreds of public
+    /// types, and making each of them costs the start tens of milliseconds): a public, concrete class
+    /// whose own interfaces name the contract, or whose base class does (followed within the assembly,
+    /// asked of the runtime once per outside base). The caller checks each one it gets.
+    /// </summary>
+    private static Type[] Candidates(Assembly assembly, Type contract)
+    {
+        if (string.IsNullOrEmpty(assembly.Location)) return assembly.GetExportedTypes();
+        using var stream = File.OpenRead(assembly.Location);
+        using var pe = new System.Reflection.PortableExecutable.PEReader(stream);
+        var md = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(pe);
+        var known = new Dictionary<System.Reflection.Metadata.TypeDefinitionHandle, bool>();
+        var outside = new Dictionary<string, bool>(StringComparer.Ordinal);
+        var found = new List<Type>();
+
+        string NameOf(System.Reflection.Metadata.EntityHandle handle) => handle.Kind switch
+        {
+            System.Reflection.Metadata.HandleKind.TypeReference => Full(md.GetString(md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle).Namespace), md.GetString(md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle).Name)),
+            System.Reflection.Metadata.HandleKind.TypeDefinition => Full(md.GetString(md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)handle).Namespace), md.GetString(md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)handle).Name)),
+            _ => "",
+        };
+
+        bool OutsideImplements(System.Reflection.Metadata.EntityHandle handle)
+        {
+            if (handle.Kind != System.Reflection.Metadata.HandleKind.TypeReference) return true; // a generic base: let the runtime say
+            var reference = md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle);
+            var name = NameOf(handle);
+            if (name is "System.Object" or "System.ValueType" or "System.Enum" or "System.MulticastDelegate" or "System.Attribute" or "System.Exception") return false;
+            if (outside.TryGetValue(name, out var known)) return known;
+            bool answer = true;
+            if (reference.ResolutionScope.Kind == System.Reflection.Metadata.HandleKind.AssemblyReference)
+            {
+                var scope = md.GetAssemblyReference((System.Reflection.Metadata.AssemblyReferenceHandle)reference.ResolutionScope);
+                try
+                {
+                    if (Assembly.Load(scope.GetAssemblyName()).GetType(name) is { } type) answer = contract.IsAssignableFrom(type);
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    answer = false;
+                }
+            }
+            return outside[name] = answer;
+        }
+
+        bool Implements(System.Reflection.Metadata.TypeDefinitionHandle handle)
+        {
+            if (known.TryGetValue(handle, out var answer)) return answer;
+            known[handle] = false; // a cycle cannot be a class hierarchy; it answers no
+            var definition = md.GetTypeDefinition(handle);
+            answer = definition.GetInterfaceImplementations().Any(i => NameOf(md.GetInterfaceImplementation(i).Interface) == contract.FullName);
+            if (!answer && !definition.BaseType.IsNil)
+                answer = definition.BaseType.Kind == System.Reflection.Metadata.HandleKind.TypeDefinition
+                    ? Implements((System.Reflection.Metadata.TypeDefinitionHandle)definition.BaseType)
+                    : OutsideImplements(definition.BaseType);
+            return known[handle] = answer;
+        }
+
+        foreach (var handle in md.TypeDefinitions)
+        {
+            var definition = md.GetTypeDefinition(handle);
+            var attributes = definition.Attributes;
+            if ((attributes & TypeAttributes.VisibilityMask) != TypeAttributes.Public) continue;
+            if ((attributes & (TypeAttributes.Abstract | TypeAttributes.Interface)) != 0) continue;
+            if (!Implements(handle)) continue;
+            if (assembly.GetType(Full(md.GetString(definition.Namespace), md.GetString(definition.Name))) is { } type) found.Add(type);
+        }
+        return [.. found];
+    }
+
+    private static string Full(string ns, string name) => ns.Length == 0 ? name : ns + "." + name;
 }
