@@ -78,9 +78,14 @@ public sealed class TablePlayTests : TableTest
         Until(() => Host.IsActive(TeenPattiTableScene.ChaalButton), "the Chaal button");
         // The answer that releases the block is held back until both taps are in, so the second surely falls within it.
         var answer = Scenario.HoldReply(TeenPattiCommands.BetPlaced);
-        Host.Click(TeenPattiTableScene.ChaalButton);
-        Assert.True(Teen_Patti.isBetPlaced);
-        Host.Click(TeenPattiTableScene.ChaalButton);
+        // The table's work waits while both taps are made, so the bet is not announced between them (the
+        // announcement ends the turn and takes the button away), however quickly the server would answer.
+        using (Sandbox.GameServer.EnterRoom(Dealer.Room))
+        {
+            Host.Click(TeenPattiTableScene.ChaalButton);
+            Assert.True(Teen_Patti.isBetPlaced);
+            Host.Click(TeenPattiTableScene.ChaalButton);
+        }
         Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the bet reaches the table");
         Until(() => answer.Holding == 1, "the bet's answer held");
         answer.Release();
