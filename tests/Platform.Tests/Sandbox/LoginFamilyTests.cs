@@ -30,9 +30,13 @@ public sealed class LoginFamilyTests
             ("user_id", host.Accounts.Find("binder")!.UserId.ToString()), ("device_type", "0"), ("asset_ver", "1"));
         Assert.Equal("1", list.Str("status"));
         var categories = list!["data"]!.AsArray();
-        Assert.Equal(["Cards", "Casino", "Timer"], categories.Select(c => c.Str("category_name")));
+        // The shell's lobby declares these three, first and in this order; a family may add its own after them.
+        Assert.Equal(["Cards", "Casino", "Timer"], categories.Select(c => c.Str("category_name")).Take(3));
         var games = categories.SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray()).ToList();
-        Assert.Equal(58, games.Count(g => g.Str("is_web") == "0"));
+        // The built families' 58 game tiles, each once; a family added later brings more.
+        var native = games.Where(g => g.Str("is_web") == "0").Select(g => g.Str("name")).ToArray();
+        Assert.True(native.Length >= 58, $"{native.Length} game tiles");
+        Assert.Equal(native.Length, native.Distinct(StringComparer.Ordinal).Count());
         Assert.All(games, g => Assert.Equal(38, g!.AsObject().Count));
         Assert.EndsWith("/teenpattilobby.bundle", games[0].Str("lobby_path"));
         Assert.EndsWith("/teenpattigameplay.bundle", games[0].Str("asset_path"));
