@@ -92,12 +92,11 @@ public static class PlugIns
     /// whose own interfaces name the contract, or whose base class does (followed within the assembly,
     /// asked of the runtime once per outside base). The caller checks each one it gets.
     /// </summary>
-    private static Type[] Candidates(Assembly assembly, Type contract)
+    private static unsafe Type[] Candidates(Assembly assembly, Type contract)
     {
-        if (string.IsNullOrEmpty(assembly.Location)) return assembly.GetExportedTypes();
-        using var stream = File.OpenRead(assembly.Location);
-        using var pe = new System.Reflection.PortableExecutable.PEReader(stream);
-        var md = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(pe);
+        // The runtime's own copy of the metadata, mapped when the assembly loaded: nothing is read again.
+        if (!System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out var blob, out var length)) return assembly.GetExportedTypes();
+        var md = new System.Reflection.Metadata.MetadataReader(blob, length);
         var known = new Dictionary<System.Reflection.Metadata.TypeDefinitionHandle, bool>();
         var outside = new Dictionary<string, bool>(StringComparer.Ordinal);
         var found = new List<Type>();
