@@ -31,22 +31,20 @@ public sealed class WireNameTests
     private static Family In(string name, params string[] contracts) =>
         new(name, contracts, [$"families/{name}/{name}.Client"], [$"families/{name}/{name}.Sandbox"]);
 
-    public static readonly Family[] Families =
-    [
-        In("TeenPatti", "Contracts.TeenPatti", "Contracts.Vesk3Patti"),
-        In("Rummy", "Contracts.Rummy", "Contracts.RummyStandalone"),
-        In("Poker", "Contracts.Poker"),
-        In("AndarBahar", "Contracts.AndarBahar"),
-        In("BlackJack", "Contracts.BlackJack"),
-        In("Shan", "Contracts.Shan"),
-        In("Slots", "Contracts.Slots"),
-        In("Ludo", "Contracts.Ludo"),
-        In("Casino", "Contracts.Casino"),
-        In("Club", "Contracts.Club"),
-        In("Roulette", "Contracts.Roulette"),
-        In("Cards", "Contracts.Cards"),
-        In("Draw", "Contracts.Draw", "Contracts.DoviDurav", "Contracts.LuckyHorse", "Contracts.Sicbo", "Contracts.Zaruv", "Contracts.ZovivuDizero"),
-    ];
+    /// <summary>
+    /// Every family folder under families/, its contracts the namespaces of its own contracts
+    /// assembly, so a family added later is checked without a line here.
+    /// </summary>
+    public static Family[] Families => Found.Value;
+
+    private static readonly Lazy<Family[]> Found = new(() =>
+        Directory.GetDirectories(Path.Combine(Root, "families"))
+            .Select(d => Path.GetFileName(d))
+            .Where(name => Directory.Exists(Path.Combine(Root, "families", name, name + ".Contracts")))
+            .Order(StringComparer.Ordinal)
+            .Select(name => In(name, [.. Assembly.Load(name + ".Contracts").GetTypes()
+                .Select(t => t.Namespace).OfType<string>().Distinct().Order(StringComparer.Ordinal)]))
+            .ToArray());
 
     /// <summary>The core each side's family code calls into, whose declarations say which arguments are wire names.</summary>
     private static readonly string[] ClientCore = ["src/Client", "src/Engine", "src/Platform"], SandboxCore = ["src/Sandbox", "src/Engine", "src/Platform"];
@@ -115,7 +113,8 @@ public sealed class WireNameTests
     public void TheReaders_SeeWhatTheChecksLookFor()
     {
         // Without these the checks could pass by reading nothing.
-        Assert.Contains("TeenPattiCommands.JoinIn", ContractConstants(Families[0])["JoinIn"]);
+        Assert.Contains("TeenPattiCommands.JoinIn", ContractConstants(Families.Single(f => f.Name == "TeenPatti"))["JoinIn"]);
+        Assert.Contains(Families, f => f.Name == "Draw" && f.Contracts.Contains("Contracts.ZovivuDizero"));
         foreach (var f in Families)
             foreach (var folder in f.Client.Concat(f.Sandbox))
                 Assert.True(Directory.Exists(Path.Combine(Root, folder)), $"{f.Name}: no folder {folder}");
