@@ -26,7 +26,7 @@ internal static class AndarBaharLaunches
             {
                 [GameName] = (road, g, _) =>
                 {
-                    if (!road.ChipsReady("andarbahar", g)) return;
+                    if (!road.ChipsReady(Contracts.AndarBahar.AndarBaharCommands.SceneKey, g)) return;
                     road.Busy(QuickMatchRequestHandler);
                     road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
                 },
