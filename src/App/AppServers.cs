@@ -69,6 +69,7 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
         {
             servers._embedded = true;
+            Client.Shell.Showcases.DemoHost.Current = new SandboxDemoHost(servers);
             servers.BeginSandbox(warmUp);
         }
         else if (warmUp && NamedDiscoveryUrl(options) is { Length: > 0 } named)
@@ -194,6 +195,7 @@ public sealed class AppServers : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        if (Client.Shell.Showcases.DemoHost.Current is SandboxDemoHost) Client.Shell.Showcases.DemoHost.Current = null;
         if (_embedded) StopSandbox();
     }
 

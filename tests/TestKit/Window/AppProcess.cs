@@ -10,8 +10,31 @@ public static class AppProcess
         public override string ToString() => $"exit {ExitCode}\n{Output}";
     }
 
-    /// <summary>The CardClient assembly copied next to the tests (the test project references the App).</summary>
-    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "CardClient.dll");
+    /// <summary>
+    /// The CardClient assembly: beside the tests when the test project takes the application's output,
+    /// else in the application's own build folder of the same configuration (a family's tests build the
+    /// application first but do not compile against it, so a change to the application recompiles none of them).
+    /// </summary>
+    public static string AppDll => LazyAppDll.Value;
+
+    private static readonly Lazy<string> LazyAppDll = new(FindAppDll);
+
+    private static string FindAppDll()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "CardClient.dll");
+        if (File.Exists(beside)) return beside;
+        // .../<project>/bin/<Configuration>/<framework>/
+        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var configuration = framework.Parent?.Name ?? "Debug";
+        for (var dir = framework; dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "CardClient.slnx"))) continue;
+            var built = Path.Combine(dir.FullName, "src", "App", "bin", configuration, framework.Name, "CardClient.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        return beside;
+    }
 
     /// <summary>
     /// A published CardClient executable to run instead of the assembly beside the tests

@@ -51,7 +51,7 @@ public sealed record ZovivuDizeroClassicSettings
 /// </summary>
 public sealed class ZovivuDizeroClassic
 {
-    public const string Room = "tripple_chance";
+    public const string Room = ZovivuDizeroRooms.ClassicRoom;
     public const string LateText = "Betting time is over for this session";
 
     private static readonly ConditionalWeakTable<SandboxHost, ZovivuDizeroClassic> ByHost = new();

@@ -24,9 +24,9 @@ namespace Sandbox.Families.ZovivuDizero;
 /// </remarks>
 public sealed partial class ZovivuDizeroFamily : ISandboxFamily
 {
-    public const string Zone = "VU_Rovir";
+    public const string Zone = ZovivuDizeroRooms.Zone;
     public const string LobbyZone = "Casino_Lobby";
-    public const string TableRoom = "ZovivuDizero_Table_1";
+    public const string TableRoom = ZovivuDizeroRooms.TableRoom;
     public const string TimeFormat = DrawSessionClock.TimeFormat;
     public const string GameName = "Zovivu Dizero";
 

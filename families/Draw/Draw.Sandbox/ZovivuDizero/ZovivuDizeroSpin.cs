@@ -19,7 +19,7 @@ namespace Sandbox.Families.ZovivuDizero;
 /// </summary>
 public sealed class ZovivuDizeroSpin
 {
-    public const string Zone = "TCSpin_Poker";
+    public const string Zone = ZovivuDizeroRooms.SpinZone;
     public const string Spin = ZovivuDizeroCommands.TrippleChanceSpin;
     public const string RefusedText = "unsufficient balance";
     public const string BadBetText = "Invalid bet";

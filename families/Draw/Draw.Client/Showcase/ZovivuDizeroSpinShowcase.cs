@@ -5,13 +5,12 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
-using Sandbox.Families.ZovivuDizero;
-using Sandbox.Games;
+using Client.Shell.Showcases;
+using Contracts.ZovivuDizero;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
 using SpinScene = Client.Games.Draw.ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player in a room of the sandbox's spin zone without the lobby and puts chips on
@@ -47,26 +46,27 @@ public static class ZovivuDizeroSpinShowcase
 
     private sealed class Seating : TableSeating
     {
-        protected override string Who => "spin";
+        protected override string Who => "Zovivu Dizero spin";
 
-        protected override void Seat(Sandbox.SandboxHost sandbox, Sandbox.Accounts.Account account)
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
-            GameStatics.commonGameId = ZovivuDizeroSpin.Of(sandbox).GameId;
             MyInfo.clientId = 10;
             MyInfo.commonDefaultChipList.Clear();
             MyInfo.commonDefaultChipList.AddRange(["10", "20", "50", "100", "500", "1000"]);
             MyInfo.commonDefaultChipValue = "10";
-            if (sandbox.GameServer.GetZone(ZovivuDizeroSpin.Zone).FindRoom(Room) == null) TableRooms.Create(sandbox, ZovivuDizeroSpin.Zone, Room);
-            var spin = ZovivuDizeroSpin.Of(sandbox);
-            spin.Multiplier = 2;
             // The panels scene's spin loses, so no win notice stands over the board afterwards.
-            spin.NextResults.Enqueue(stage == 3 ? LosingResult : Result);
-            DemoSession.EnterCasinoLobby(sandbox, account, () => SFS.SwitchZone(ZovivuDizeroSpin.Zone, () => SFS.JoinRoom(Room, _ =>
+            if (host.Ask(ZovivuDizeroStages.SpinRoom, Room, stage == 3 ? LosingResult : Result) is not { } gameId)
+            {
+                Say("The sandbox could not make the spin room.");
+                return;
+            }
+            GameStatics.commonGameId = int.Parse(gameId, System.Globalization.CultureInfo.InvariantCulture);
+            DemoHost.EnterCasinoLobby(host, account, () => SFS.SwitchZone(ZovivuDizeroRooms.SpinZone, () => SFS.JoinRoom(Room, _ =>
             {
                 var auto = new Node("ZovivuDizeroSpinAutoPlay").AddComponent<AutoPlay>();
                 auto.stage = stage;
                 auto.Node.DontDestroyOnLoad();
-                GameStatics.CurrentZone = ZovivuDizeroSpin.Zone;
+                GameStatics.CurrentZone = ZovivuDizeroRooms.SpinZone;
                 SceneRegistry.Open(SpinScene.Key);
             }, e => Say("The spin room refused the join: " + e)), e => Say("The spin zone refused the login: " + e)), Say);
         }

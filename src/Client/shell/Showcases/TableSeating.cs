@@ -2,10 +2,8 @@ using System.Numerics;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
-using Sandbox.Accounts;
 
-namespace App.Showcase;
+namespace Client.Shell.Showcases;
 
 /// <summary>
 /// The waiting canvas of a table showcase: a status line while the demo player is seated, then the
@@ -32,20 +30,20 @@ public abstract class TableSeating : Component
 
     public override void Start()
     {
-        if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+        if (DemoHost.Find() is not var (host, account))
         {
             Say($"The {Who} showcase needs the embedded sandbox and its demo player.");
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        Seat(sandbox, account);
+        DemoHost.SignIn(host, account);
+        Seat(host, account);
     }
 
-    protected abstract void Seat(SandboxHost sandbox, Account account);
+    protected abstract void Seat(IDemoHost host, DemoAccount account);
 
     protected void Say(string text)
     {
-        Log.Warning($"Zovivu Dizero {Who} showcase: " + text);
+        Log.Warning($"{Who} showcase: " + text);
         if (status != null) status.Value = text;
     }
 }

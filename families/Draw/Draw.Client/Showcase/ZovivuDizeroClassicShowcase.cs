@@ -6,11 +6,12 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.ZovivuDizero;
+using Client.Shell.Showcases;
+using Contracts.ZovivuDizero;
 using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
 using Scene = Client.Games.Draw.ZovivuDizero.ZovivuDizeroScene;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player in the classic room with short sessions (lock and spin 11 s in) and stakes
@@ -39,22 +40,22 @@ public static class ZovivuDizeroClassicShowcase
 
     private sealed class Seating : TableSeating
     {
-        protected override string Who => "classic";
+        protected override string Who => "Zovivu Dizero classic";
 
-        protected override void Seat(Sandbox.SandboxHost sandbox, Sandbox.Accounts.Account account)
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
             MyInfo.clientId = 10;
-            ZovivuDizeroClassic.Configure(sandbox, new ZovivuDizeroClassicSettings
+            if (!host.Stage(ZovivuDizeroStages.ClassicRound, stage == 3 ? LosingResult : Result))
             {
-                BetPlacedTime = 13, PauseSeconds = 20, Multiplier = 1,
-                NextResults = new Queue<string>([stage == 3 ? LosingResult : Result]),
-            });
-            DemoSession.EnterCasinoLobby(sandbox, account, () => SFS.SwitchZone(ZovivuDizeroFamily.Zone, () => SFS.JoinRoom(ZovivuDizeroClassic.Room, _ =>
+                Say("The sandbox could not shorten the classic sessions.");
+                return;
+            }
+            DemoHost.EnterCasinoLobby(host, account, () => SFS.SwitchZone(ZovivuDizeroRooms.Zone, () => SFS.JoinRoom(ZovivuDizeroRooms.ClassicRoom, _ =>
             {
                 var auto = new Node("ZovivuDizeroClassicAutoPlay").AddComponent<AutoPlay>();
                 auto.stage = stage;
                 auto.Node.DontDestroyOnLoad();
-                GameStatics.CurrentZone = ZovivuDizeroFamily.Zone;
+                GameStatics.CurrentZone = ZovivuDizeroRooms.Zone;
                 SceneRegistry.Open(Scene.Key);
             }, e => Say("The classic room refused the join: " + e)), e => Say("The classic zone refused the login: " + e)), Say);
         }

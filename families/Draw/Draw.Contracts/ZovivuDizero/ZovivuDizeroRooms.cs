@@ -1,0 +1,27 @@
+namespace Contracts.ZovivuDizero;
+
+/// <summary>The zones and rooms of the Zovivu Dizero editions, as the sandbox serves them and the showcases join them.</summary>
+public static class ZovivuDizeroRooms
+{
+    /// <summary>The timer and classic editions' zone.</summary>
+    public const string Zone = "VU_Rovir";
+
+    /// <summary>The timer edition's table room.</summary>
+    public const string TableRoom = "ZovivuDizero_Table_1";
+
+    /// <summary>The classic edition's room.</summary>
+    public const string ClassicRoom = "tripple_chance";
+
+    /// <summary>The spin edition's zone: one room per launch.</summary>
+    public const string SpinZone = "TCSpin_Poker";
+}
+
+/// <summary>The sandbox stages the Zovivu Dizero showcases ask for by name.</summary>
+public static class ZovivuDizeroStages
+{
+    /// <summary>Makes spin room args[0] if missing, doubles its wins and queues draw args[1]; answers the spin edition's game id.</summary>
+    public const string SpinRoom = "ZovivuDizero.SpinRoom";
+
+    /// <summary>Short classic sessions (bets until second 13, 20 s pause, no multiplier) whose next draw is args[0].</summary>
+    public const string ClassicRound = "ZovivuDizero.ClassicRound";
+}

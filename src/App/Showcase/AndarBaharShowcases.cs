@@ -1,0 +1,15 @@
+using Client.Shell.Showcases;
+using Engine.Core;
+
+namespace App.Showcase;
+
+/// <summary>The AndarBahar family's showcase scenes.</summary>
+public sealed class AndarBaharShowcases : IShowcases
+{
+    public void Register(SceneManager scenes)
+    {
+        AndarBaharTableShowcase.Register(scenes);
+        AndarBaharTimerShowcase.Register(scenes);
+        AndarBaharProShowcase.Register(scenes);
+    }
+}
