@@ -10,14 +10,9 @@ public sealed class DrawShowcases : IShowcases
     {
         scenes.Register(DrawShowcase.SceneName, DrawShowcase.Build);
         ZovivuDizeroShowcase.Register(scenes);
-        ZaruvShowcase.Register(scenes);
-        RozizShowcase.Register(scenes);
         JhandiMundaKenoShowcase.Register(scenes);
         HorseShowcase.Register(scenes);
-        RozedoRuzudaShowcase.Register(scenes);
         DoviDuravShowcase.Register(scenes);
         SicboShowcase.Register(scenes);
-        SCDarkShowcase.Register(scenes);
-        SCDarkCardShowcase.Register(scenes);
     }
 }
