@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace App;
+namespace Client.Shell.Showcases;
 
 /// <summary>The nodes a run waits for or a driver taps: found by name among the loaded scenes' shown nodes.</summary>
 public static class ShownNodes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 
-namespace App;
+namespace Client.Shell.Showcases;
 
 /// <summary>
 /// Input a driver queues over the window's own, one step a frame: a tap is a press and then a release
