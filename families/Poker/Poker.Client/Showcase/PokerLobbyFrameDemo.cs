@@ -1,12 +1,13 @@
 using System.Numerics;
 using Client.Games.Poker.Lobby;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 using Frame = Client.Games.Poker.Lobby.PokerLobbyFrame;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// The poker lobby's frame as a player opens it from the main lobby's Poker tile: each scene opens one
@@ -45,7 +46,7 @@ public sealed class PokerLobbyFrameDemo : Component
 
     public override void Start()
     {
-        if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
         {
             if (status != null) status.Value = "The poker lobby frame demo needs the embedded sandbox and its demo player.";
             return;

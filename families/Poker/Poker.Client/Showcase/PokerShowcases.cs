@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>The Poker family's showcase scenes.</summary>
 public sealed class PokerShowcases : IShowcases

@@ -2,11 +2,12 @@ using System.Numerics;
 using Client.Games.Poker;
 using Client.Games.Poker.Play;
 using Client.Net;
-using PokerCommands = Contracts.Poker.PokerCommands;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
+using Wire = Contracts.Poker.PokerCommands;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// The table in play, staged at a sandbox table once the demo player has bought in: the table's own
@@ -105,7 +106,7 @@ public sealed class PokerPlayDemo : Component
                 StartCoroutine(LightLater(play), "Light");
                 break;
             case BetsScene:
-                string[] actions = [PokerCommands.OptionSmallBlind, PokerCommands.OptionBigBlind, PokerCommands.OptionCall, PokerCommands.OptionRaise];
+                string[] actions = [Wire.OptionSmallBlind, Wire.OptionBigBlind, Wire.OptionCall, Wire.OptionRaise];
                 for (int i = 0; i < seated.Count; i++)
                 {
                     var seat = seated[i];

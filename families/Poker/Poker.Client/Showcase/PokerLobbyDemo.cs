@@ -2,14 +2,14 @@ using System.Numerics;
 using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Poker;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox.Families.Poker;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// The poker lobby as a player reaches it: the main lobby's "Poker" tile, then the poker lobby with
@@ -45,31 +45,21 @@ public sealed class PokerLobbyDemo : Component
 
     public override void Start()
     {
-        if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
         {
             if (status != null) status.Value = "The poker lobby demo needs the embedded sandbox and its demo player.";
             return;
         }
         if (MyInfo.tableLimit < 2) MyInfo.tableLimit = 4;
-        if (strip) SeatAtTables(host);
+        // The strip's tables seat the player as if it had bought in at each earlier.
+        if (strip && !host.Stage(PokerStages.SeatAtTables, [DemoHost.DemoPlayer, .. StripTables]))
+        {
+            if (status != null) status.Value = "The sandbox could not seat the demo player at the strip's tables.";
+            return;
+        }
         new Node("PokerLobbyDemoDriver").AddComponent(new Driver { reference = reference, strip = strip }).Node.DontDestroyOnLoad();
         Client.Shell.Lobby.TestLobby.TapAtStart = "Poker";
         SceneRegistry.Open(SceneKey.Lobby);
-    }
-
-    /// <summary>Seats the demo player at the strip's tables, as if the player had bought in at each earlier.</summary>
-    private static void SeatAtTables(Sandbox.SandboxHost host)
-    {
-        var account = host.Accounts.Find(App.DemoSession.DemoPlayer)!;
-        foreach (var name in StripTables)
-        {
-            if (PokerFamily.Of(host).Table(name) is not { } table) continue;
-            using (host.GameServer.EnterRoom(table.Room))
-            {
-                int seat = Enumerable.Range(0, table.Settings.Seats).First(table.Seating.IsFree);
-                table.Seating.SitBot(seat, new PokerSeat { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, StackCents = table.Seating.MinCents });
-            }
-        }
     }
 
     /// <summary>Shown once the lobby shows what the demo is for, for a window run to wait for.</summary>

@@ -4,12 +4,13 @@ using Client.Games.Poker;
 using Client.Net;
 using Client.Services;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Poker;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// Takes a signed-in demo player from the poker lobby's Play Now to a seat of a nine-seat sandbox
@@ -61,7 +62,7 @@ public sealed class PokerTableDemo : Component
         if (fromLobby)
         {
             // The guide outlives the scene changes; the main lobby taps its own tile once it shows it.
-            if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+            if (DemoHost.Current?.OpenLobbySession() != true)
             {
                 if (status != null) status.Value = "The poker tile demo needs the embedded sandbox and its demo player.";
                 return;
@@ -71,14 +72,13 @@ public sealed class PokerTableDemo : Component
             SceneRegistry.Open(SceneKey.Lobby);
             return;
         }
-        if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+        if (DemoHost.Find() is not var (host, account))
         {
             if (status != null) status.Value = "The poker table demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        DemoHost.SignIn(host, account);
+        DemoHost.PointAtGameServer(host);
         MyInfo.isFirstTimePoker = "ftime";
         MyInfo.tableLimit = 4;
         bool sitDown = sit, untilDealt = dealt;

@@ -1,14 +1,16 @@
+using System.Globalization;
 using System.Numerics;
 using Client.Games.Poker.Lobby;
 using Client.Games.Poker.Tournament;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Poker;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.Poker;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// The poker tournaments as a player reaches them: the main lobby's "Poker" tile, then a tournament
@@ -52,20 +54,17 @@ public sealed class PokerTournamentDemo : Component
 
     public override void Start()
     {
-        if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
         {
             if (status != null) status.Value = "The tournament demo needs the embedded sandbox and its demo player.";
             return;
         }
-        var tourneys = PokerFamily.Of(host).Tournaments;
-        if (stop is Stop.Running or Stop.Table)
+        // A level of the demo lasts half a minute, so the blinds notice comes soon.
+        if (stop is Stop.Running or Stop.Table
+            && !host.Stage(PokerStages.EnterTournament, DemoHost.DemoPlayer, (stop == Stop.Table ? 8 : 30).ToString(CultureInfo.InvariantCulture)))
         {
-            var account = host.Accounts.Find(App.DemoSession.DemoPlayer)!;
-            var mtt = tourneys.MultiTables[0];
-            // A level of the demo lasts half a minute, so the blinds notice comes soon.
-            mtt.LevelLength = TimeSpan.FromSeconds(stop == Stop.Table ? 8 : 30);
-            if (mtt.Entrants.All(e => e.Owner != account.UserId) && account.TryAdjustBalance(-mtt.Fee))
-                mtt.Entrants.Add(new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = mtt.Fee });
+            if (status != null) status.Value = "The sandbox could not register the demo player for the tournament.";
+            return;
         }
         new Node("PokerTournamentDemoDriver").AddComponent(new Driver { stop = stop, host = host }).Node.DontDestroyOnLoad();
         Client.Shell.Lobby.TestLobby.TapAtStart = "Poker";
@@ -76,7 +75,7 @@ public sealed class PokerTournamentDemo : Component
     private sealed class Driver : Component
     {
         public Stop stop;
-        public Sandbox.SandboxHost? host;
+        public IDemoHost? host;
         private int _step;
 
         private void Ready(Node parent)
@@ -100,7 +99,14 @@ public sealed class PokerTournamentDemo : Component
             {
                 case 0:
                     lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail ? Contracts.Poker.PokerTournamentNames.SitAndGo : Contracts.Poker.PokerTournamentNames.MultiTable);
-                    if (stop is Stop.Running or Stop.Table && host != null) PokerFamily.Of(host).Tournaments.StartNow(PokerFamily.Of(host).Tournaments.MultiTables[0]);
+                    if (stop is Stop.Running or Stop.Table && host != null && !host.Stage(PokerStages.StartTournament))
+                    {
+                        // The demo's canvas, and its status line, made way for the lobby: the failure goes to the log.
+                        Log.Warning("poker tournament showcase: the sandbox could not start the tournament.");
+                        _step = 99;
+                        Node.Destroy();
+                        return;
+                    }
                     _step++;
                     break;
                 case 1:

@@ -3,12 +3,13 @@ using Client.Games.Poker;
 using Client.Net;
 using Client.Services;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Poker;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// "PokerMultiTableDemo": the demo player sits at two sandbox tables, the nine-seat Hold'em and the
@@ -37,14 +38,13 @@ public sealed class PokerMultiTableDemo : Component
 
     public override void Start()
     {
-        if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+        if (DemoHost.Find() is not var (host, account))
         {
             if (status != null) status.Value = "The several-tables demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        DemoHost.SignIn(host, account);
+        DemoHost.PointAtGameServer(host);
         MyInfo.isFirstTimePoker = "ftime";
         MyInfo.tableLimit = 4;
         SFS.Login(account.UserName, "", PokerLaunch.GameZone, () =>

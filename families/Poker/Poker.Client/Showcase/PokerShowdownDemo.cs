@@ -3,12 +3,13 @@ using System.Numerics;
 using Client.Games.Poker;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Poker.Showcase;
 
 /// <summary>
 /// Plays the demo player from the main lobby to a showdown with the pointer, as a person would: the
@@ -34,18 +35,17 @@ public sealed class PokerShowdownDemo : Component
 
     public override void Start()
     {
-        if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
         {
             if (status != null) status.Value = "The poker showdown demo needs the embedded sandbox and its demo player.";
             return;
         }
         // The demo's bots think quickly, so a window run reaches its showdown in a few hands' time.
-        foreach (var table in Sandbox.Families.Poker.PokerFamily.Of(host).Tables)
+        // The payout stays up longer, so a loaded machine still shoots it before the table clears.
+        if (!host.Stage(Contracts.Poker.PokerStages.QuickBots))
         {
-            table.BotPause = (0.3, 0.8);
-            table.StepSeconds = 0.4;
-            // The payout stays up longer, so a loaded machine still shoots it before the table clears.
-            table.HandPause = TimeSpan.FromSeconds(6);
+            if (status != null) status.Value = "The sandbox could not make the poker bots quick.";
+            return;
         }
         var driver = new Node("PokerShowdownDriver").AddComponent<Player>();
         driver.Node.DontDestroyOnLoad();
