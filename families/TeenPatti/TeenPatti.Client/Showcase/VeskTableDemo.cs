@@ -1,13 +1,16 @@
 using System.Numerics;
-using Client.Games.TeenPatti.Vesk3Patti.Lobby;
-using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
 using Client.Shell.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Animation;
 using Client.UI.Kit;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
+
+// The edition's own lobby and table types share names with the classic ones, whose namespace encloses this one.
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
 
 /// <summary>
 /// The vesk3patti table reached as a player reaches it: the demo player signs in, taps the main

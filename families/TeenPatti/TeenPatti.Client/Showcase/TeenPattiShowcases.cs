@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>The TeenPatti family's showcase scenes.</summary>
 public sealed class TeenPattiShowcases : IShowcases

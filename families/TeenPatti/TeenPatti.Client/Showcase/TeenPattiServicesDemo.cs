@@ -1,8 +1,9 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// The table's services shown in the running application: the demo player is seated at the

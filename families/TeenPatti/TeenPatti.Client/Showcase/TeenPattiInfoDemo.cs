@@ -1,9 +1,10 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// The table's info panels in the running application: the demo player is seated at the sandbox

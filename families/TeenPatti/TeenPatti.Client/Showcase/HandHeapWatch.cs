@@ -2,7 +2,7 @@ using System.Globalization;
 using Client.Games.TeenPatti;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// The per-hand memory probe of the "TeenPattiHands" scene: at a brisk sandbox table it counts the

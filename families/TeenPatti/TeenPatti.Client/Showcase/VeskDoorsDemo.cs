@@ -2,13 +2,14 @@ using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.Shell.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Vesk3Patti;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// The vesk3patti lobby's other doors, reached from the main lobby's tile after the demo login: the

@@ -4,13 +4,13 @@ using Client.Games.TeenPatti;
 using Client.Games.TeenPatti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.TeenPatti;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
-using Sandbox.Families.TeenPatti;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// Opens the classic Teen Patti lobby as a signed-in demo player would see it: with the embedded
@@ -24,7 +24,7 @@ public sealed class TeenPattiLobbyDemo : Component
     public const string PrivateFormSceneName = "TeenPattiPrivateDemo";
     public const string ProSceneName = "TeenPattiProLobbyDemo";
     public const string FrameSceneName = "TeenPattiFrameDemo";
-    public const string DemoPlayer = "demoplayer";
+    public const string DemoPlayer = DemoHost.DemoPlayer;
 
     public bool openPrivateForm;
     public bool proLobby;
@@ -51,19 +51,23 @@ public sealed class TeenPattiLobbyDemo : Component
 
     public override void Start()
     {
-        if (DemoSession.Find(DemoPlayer) is not var (sandbox, account))
+        if (DemoHost.Find(DemoPlayer) is not var (host, account))
         {
             if (status != null) status.Value = "The Teen Patti lobby demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        DemoHost.SignIn(host, account);
+        DemoHost.PointAtGameServer(host);
         MyInfo.GameName = LobbyServer.ClassicGame;
         bool openForm = openPrivateForm;
         bool openPanel = openPlayerPanel;
         var key = proLobby ? TeenPattiLobbyScene.ProKey : TeenPattiLobbyScene.Key;
-        if (proLobby) SeatDemoTables(sandbox);
+        if (proLobby && !SeatDemoTables(host))
+        {
+            if (status != null) status.Value = "The sandbox could not seat players at the lobby's tables.";
+            Log.Warning("Teen Patti lobby demo: the sandbox could not seat players at the lobby's tables");
+            return;
+        }
         SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
         {
             if (openForm) new Node("PrivateFormOpener").AddComponent<PrivateFormOpener>().Node.DontDestroyOnLoad();
@@ -76,7 +80,7 @@ public sealed class TeenPattiLobbyDemo : Component
     }
 
     /// <summary>Gives the pro lobby's demo some running tables: other players sitting at the first boots.</summary>
-    private static void SeatDemoTables(SandboxHost sandbox) => TeenPattiLobbyFamily.Of(sandbox)?.SeatDemoPlayers([3, 4, 2, 1, 5, 2]);
+    private static bool SeatDemoTables(IDemoHost host) => host.Stage(TeenPattiStages.LobbyTables, "3", "4", "2", "1", "5", "2");
 
     /// <summary>Opens the frame's player panel once the player's details have arrived, then goes.</summary>
     private sealed class PlayerPanelOpener : Component

@@ -2,12 +2,13 @@ using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.TeenPatti;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.TeenPatti;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// Seats the demo player at a classic Teen Patti table of the embedded sandbox without the lobby:
@@ -42,24 +43,6 @@ public static class TeenPattiTableShowcase
     public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100",
         PokerDemoTable = "Lurpatti_ShowcasePoker_100", BriskDemoTable = "Lurpatti_ShowcaseBrisk_100";
     public const string StatusNode = "ShowcaseStatus";
-
-    /// <summary>A brisk table: a second's wait before the hand, and bots that think for a third to two thirds of a second.</summary>
-    public static readonly TeenPattiTableSettings Pace = new()
-    {
-        Bots = 3, WaitSeconds = 1, DealSeconds = 0.8, BotPauseMin = 0.3, BotPauseMax = 0.6, TurnSeconds = 60, NextHandSeconds = 4,
-    };
-
-    /// <summary>
-    /// A hand that plays to its end by itself: the player's short turn runs out (and packs), the
-    /// bots play on to the pot limit, and the winner display stays up for a while.
-    /// </summary>
-    public static readonly TeenPattiTableSettings HandPace = Pace with { TurnSeconds = 2, MaxPot = 1000, NextHandSeconds = 12 };
-
-    /// <summary>Hands in quick succession: the player's turn runs out at once, the bots barely think, the pot limit comes soon.</summary>
-    public static readonly TeenPattiTableSettings BriskPace = Pace with
-    {
-        TurnSeconds = 1, MaxPot = 600, DealSeconds = 0.3, NextHandSeconds = 1, BotPauseMin = 0.05, BotPauseMax = 0.1,
-    };
 
     public static void BuildHands(Scene scene) => Build(eight: false, brisk: true);
 
@@ -102,6 +85,19 @@ public static class TeenPattiTableShowcase
         seating.brisk = brisk;
     }
 
+    /// <summary>Points the session at the sandbox's game server and at <paramref name="table"/> of the classic zone, as the account, without the lobby.</summary>
+    internal static void ComeToTable(IDemoHost host, DemoAccount account, string table, int seats)
+    {
+        DemoHost.PointAtGameServer(host);
+        MyInfo.token = account.Token;
+        MyInfo.My_UserName = account.UserName;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.GameName = "3patti";
+        MyInfo.CurrentZone = TeenPattiCommands.GameZone;
+        LobbyServer.tableName = table;
+        MyInfo.tableMaxPlayer = seats;
+    }
+
     private sealed class Seating : Component
     {
         public Text? status;
@@ -109,33 +105,28 @@ public static class TeenPattiTableShowcase
 
         public override void Start()
         {
-            var sandbox = AppServers.Current?.Sandbox;
-            if (sandbox == null)
+            var host = DemoHost.Current;
+            if (host == null || host.BackOfficeUrl.Length == 0)
             {
                 Say("The table showcase needs the embedded sandbox.");
                 return;
             }
-            var account = sandbox.Accounts.Find("demoplayer");
+            var account = host.Find(DemoHost.DemoPlayer);
             if (account == null)
             {
                 Say("The sandbox has no demo player.");
                 return;
             }
             var table = poker ? PokerDemoTable : hand ? HandDemoTable : brisk ? BriskDemoTable : eight ? EightSeatDemoTable : DemoTable;
-            var dealer = TeenPattiDealer.OpenTable(sandbox, Contracts.TeenPatti.TeenPattiCommands.GameZone, table,
-                poker ? Pace with { Variations = ["poker"] } : hand ? HandPace : brisk ? BriskPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
-            // The bots deal first and choose the poker variation.
-            if (poker) dealer.BotVariation = _ => "poker";
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            MyInfo.token = sandbox.Tokens.Issue(account);
-            MyInfo.My_UserName = account.UserName;
-            MyInfo.My_UserID = account.UserId;
-            MyInfo.GameName = "3patti";
-            MyInfo.CurrentZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
-            LobbyServer.tableName = table;
-            MyInfo.tableMaxPlayer = eight ? 8 : 5;
-            SFS.Login(account.UserName, "", Contracts.TeenPatti.TeenPattiCommands.GameZone,
+            var pace = poker ? TeenPattiStages.PokerPace : hand ? TeenPattiStages.HandPace : brisk ? TeenPattiStages.HandsPace
+                : eight ? TeenPattiStages.EightSeatPace : TeenPattiStages.TablePace;
+            if (!host.Stage(TeenPattiStages.Table, table, pace))
+            {
+                Say("The sandbox could not open the table.");
+                return;
+            }
+            ComeToTable(host, account, table, eight ? 8 : 5);
+            SFS.Login(account.UserName, "", TeenPattiCommands.GameZone,
                 () => SceneRegistry.Open(eight ? TeenPattiTableScene.EightSeatKey : TeenPattiTableScene.FiveSeatKey),
                 e => Say("The table zone refused the login: " + e));
         }
@@ -219,7 +210,7 @@ public static class TeenPattiTableShowcase
                     _made = true;
                     if (kind == "settings" && view.Node.Root.FindDeep(TeenPattiTableScene.SettingsButton) is { } settings) QueuedInput.Over(Runtime.Current!).Tap(settings);
                     else if (kind == "menu") view.Node.Root.FindDeep(TeenPattiTableServicesLayout.Menu)?.SetActive(true);
-                    else view.ChooseVariations(true, TeenPattiDealer.Variations);
+                    else view.ChooseVariations(true, TeenPattiVariations.OfVariationZones);
                     _since = 0;
                     break;
             }

@@ -3,7 +3,7 @@ using Client.Games.TeenPatti;
 using Client.Net;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// A gift in the running application: the demo player, seated at the sandbox table of

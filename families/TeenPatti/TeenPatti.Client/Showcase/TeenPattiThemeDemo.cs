@@ -1,10 +1,11 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// The theme shop in the running application: the demo player is seated at the sandbox table of
@@ -33,7 +34,7 @@ public sealed class TeenPattiThemeDemo : Component
     {
         TeenPattiTableShowcase.Build(scene);
         // The shop's item calls go to the embedded sandbox's back office.
-        if (AppServers.Current?.Sandbox is { } sandbox) SFS.databaseAddress = sandbox.BackOfficeUrl;
+        if (DemoHost.Current is { BackOfficeUrl.Length: > 0 } host) SFS.databaseAddress = host.BackOfficeUrl;
         var guide = new Node("TeenPattiThemeGuide");
         guide.DontDestroyOnLoad();
         guide.AddComponent<TeenPattiThemeDemo>();

@@ -1,15 +1,20 @@
+using System.Globalization;
 using System.Numerics;
-using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Vesk3Patti;
 using Engine.Core;
 using Engine.UI;
-using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
+
+// The edition's own lobby and table types share names with the classic ones, whose namespace encloses this one.
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
 
 /// <summary>
 /// The vesk3patti lobby reached as a player reaches it: with <c>--demo-login</c> the demo player signs
@@ -117,8 +122,16 @@ public sealed class VeskLobbyDemo : Component
 
         public override void Update()
         {
-            if (DemoSession.Find(App.DemoSession.DemoPlayer) is not { } demo || Sandbox.Families.Vesk3Patti.Vesk3PattiLobbyFamily.Of(demo.Sandbox) is not { } family) return;
-            family.ProfileOf(demo.Account).NextBonus = demo.Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(seconds);
+            if (DemoHost.Find() is not var (host, account)) return;
+            var answer = host.Ask(Vesk3PattiStages.BonusIn, account.UserName, seconds.ToString(CultureInfo.InvariantCulture));
+            // "0": the sandbox has not installed the edition yet.
+            if (answer == "0") return;
+            if (answer == null)
+            {
+                const string failed = "The sandbox could not set the demo player's bonus clock.";
+                Log.Warning("Vesk lobby demo: " + failed);
+                if (Runtime.Current?.Scenes.ActiveScene.Find("Canvas")?.FindDeep("DemoStatus")?.GetComponent<Text>() is { } status) status.Value = failed;
+            }
             Node.Destroy();
         }
     }

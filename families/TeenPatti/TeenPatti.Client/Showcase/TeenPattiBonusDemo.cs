@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.TeenPatti;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.TeenPatti;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
 
 /// <summary>
 /// A bonus round in the running application: the demo player sits at a sandbox table that pays a
@@ -29,29 +31,23 @@ public sealed class TeenPattiBonusDemo : Component
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, "BonusDemoStatus", "Dealing you in…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var sandbox = AppServers.Current?.Sandbox;
-        var account = sandbox?.Accounts.Find("demoplayer");
-        if (sandbox == null || account == null)
+        if (DemoHost.Find() is not var (host, account))
         {
             status.Value = "The bonus demo needs the embedded sandbox and its demo player.";
             Log.Warning("Teen Patti bonus demo: " + status.Value);
             return;
         }
-        var table = TeenPattiDealer.OpenTable(sandbox, Contracts.TeenPatti.TeenPattiCommands.GameZone, DemoTable, TeenPattiTableShowcase.Pace with { Bots = 2, BonusAmount = DemoBonus });
-        table.BotScript = _ => new BotMove(TeenPattiTable.ModePacked);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-        MyInfo.token = sandbox.Tokens.Issue(account);
-        MyInfo.My_UserName = account.UserName;
-        MyInfo.My_UserID = account.UserId;
-        MyInfo.GameName = "3patti";
-        MyInfo.CurrentZone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
-        MyInfo.tableMaxPlayer = 5;
-        LobbyServer.tableName = DemoTable;
+        if (!host.Stage(TeenPattiStages.BonusTable, DemoTable, DemoBonus.ToString(CultureInfo.InvariantCulture)))
+        {
+            status.Value = "The sandbox could not open the bonus table.";
+            Log.Warning("Teen Patti bonus demo: " + status.Value);
+            return;
+        }
+        TeenPattiTableShowcase.ComeToTable(host, account, DemoTable, 5);
         var guide = new Node("TeenPattiBonusGuide");
         guide.DontDestroyOnLoad();
         guide.AddComponent<TeenPattiBonusDemo>();
-        SFS.Login(account.UserName, "", Contracts.TeenPatti.TeenPattiCommands.GameZone, () => SceneRegistry.Open(TeenPattiTableScene.FiveSeatKey),
+        SFS.Login(account.UserName, "", TeenPattiCommands.GameZone, () => SceneRegistry.Open(TeenPattiTableScene.FiveSeatKey),
             e => status.Value = "The table zone refused the login: " + e);
     }
 

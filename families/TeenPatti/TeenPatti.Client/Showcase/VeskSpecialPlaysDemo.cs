@@ -1,6 +1,4 @@
 using System.Numerics;
-using Client.Games.TeenPatti.Vesk3Patti.Lobby;
-using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
 using Client.Shell.Lobby;
 using Client.UI.Animation;
@@ -8,7 +6,11 @@ using Client.UI.Kit;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.TeenPatti.Showcase;
+
+// The edition's own lobby and table types share names with the classic ones, whose namespace encloses this one.
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
 
 /// <summary>
 /// The vesk3patti table's special plays staged on a real table: the demo player signs in, taps the
