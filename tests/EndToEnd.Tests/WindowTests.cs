@@ -1,5 +1,6 @@
 using App;
 using App.Showcase;
+using Client.Games.Draw.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Hosting;
 using Engine.Layout;

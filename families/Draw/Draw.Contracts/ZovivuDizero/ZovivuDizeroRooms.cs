@@ -24,4 +24,13 @@ public static class ZovivuDizeroStages
 
     /// <summary>Short classic sessions (bets until second 13, 20 s pause, no multiplier) whose next draw is args[0].</summary>
     public const string ClassicRound = "ZovivuDizero.ClassicRound";
+
+    /// <summary>The timer table's long sessions (300 s, bets until second 290), started afresh; no args.</summary>
+    public const string LongSession = "ZovivuDizero.LongSession";
+
+    /// <summary>
+    /// The timer table's short rounds, started afresh: the bets go out at second 5 (taken until 7), the draw
+    /// at 8, and a 45 s pause that outlasts the wheels and the notices even on a slow machine; no args.
+    /// </summary>
+    public const string ShortRound = "ZovivuDizero.ShortRound";
 }

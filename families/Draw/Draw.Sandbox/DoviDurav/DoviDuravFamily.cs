@@ -47,8 +47,8 @@ public sealed record DoviDuravSettings
 /// </summary>
 public sealed class DoviDuravFamily : ISandboxFamily
 {
-    public const string SpinRoom = "DoviDurav_Spin", TimerRoom = "DoviDurav_Timer", LobbyZone = "Casino_Lobby";
-    public const string SpinGame = "Dovi Durav", TimerGame = "Dovi Durav Timer";
+    public const string SpinRoom = DoviDuravRooms.SpinRoom, TimerRoom = DoviDuravRooms.TimerRoom, LobbyZone = "Casino_Lobby";
+    public const string SpinGame = DoviDuravRooms.SpinGame, TimerGame = DoviDuravRooms.TimerGame;
     public const string SpinGroup = "dovidurav", TimerGroup = "doviduravtimer";
 
     public const string FundsText = "Insufficient balance", LimitText = "Bet out of limits", BadBetText = "Invalid bet", LateText = "Betting time is over for this session";

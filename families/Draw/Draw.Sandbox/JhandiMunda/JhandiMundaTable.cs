@@ -16,7 +16,7 @@ namespace Sandbox.Families.JhandiMunda;
 /// </summary>
 public sealed class JhandiMundaTable
 {
-    public const string RoomName = "JhandiMunda_Table_1";
+    public const string RoomName = JhandiMundaRooms.Table;
 
     /// <summary>The bots that may sit, in order, with the balance each sits with.</summary>
     public static readonly (string Name, double Balance)[] BotPool =

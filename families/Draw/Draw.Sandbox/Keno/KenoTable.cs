@@ -25,7 +25,7 @@ public enum KenoAnswer
 /// </summary>
 public sealed class KenoTable
 {
-    public const string RoomName = "Keno_Room_1";
+    public const string RoomName = KenoRooms.Room;
     public const string NumbersText = "Choose 1 to 10 different numbers from 1 to 80";
     public const string BetText = "The bet per number must be 10 to 100 in steps of 10";
     public const string FundsText = "Insufficient balance";

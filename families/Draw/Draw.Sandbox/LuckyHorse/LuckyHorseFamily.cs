@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Contracts.Draw;
+using Contracts.LuckyHorse;
 using Sandbox.Games;
 
 namespace Sandbox.Families.LuckyHorse;
@@ -11,8 +12,8 @@ namespace Sandbox.Families.LuckyHorse;
 /// </summary>
 public sealed class LuckyHorseFamily : ISandboxFamily
 {
-    public const string Zone = "LH_Game", Room = "LH_Table_1", LobbyZone = "Casino_Lobby";
-    public const string Mobile = "Lucky Horse Mobile", Desk = "Lucky Horse PC";
+    public const string Zone = HorseRooms.Zone, Room = HorseRooms.Room, LobbyZone = "Casino_Lobby";
+    public const string Mobile = HorseRooms.Mobile, Desk = HorseRooms.Desk;
     public const int GameId = 31;
 
     private static readonly ConditionalWeakTable<SandboxHost, HorseTable> All = new();

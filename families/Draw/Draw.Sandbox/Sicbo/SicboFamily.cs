@@ -39,7 +39,7 @@ public sealed record SicboSettings
 /// </summary>
 public sealed class SicboFamily : ISandboxFamily
 {
-    public const string Room = "Sicbo_Table", LobbyZone = "Casino_Lobby", GameName = "Sicbo", Group = "sicbogame";
+    public const string Room = SicboRooms.Room, LobbyZone = "Casino_Lobby", GameName = "Sicbo", Group = "sicbogame";
 
     /// <summary>The name the group launches the game by (the lobby's casino launcher knows it under this name too).</summary>
     public const string LaunchName = "Sic Bo";

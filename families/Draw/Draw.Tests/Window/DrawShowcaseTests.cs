@@ -1,6 +1,5 @@
-using App;
-using App.Showcase;
 using Client.Games.Draw;
+using Client.Games.Draw.Showcase;
 using Client.Services.Rounds;
 using EndToEnd.Tests.Support;
 using Engine.Hosting;
@@ -15,8 +14,9 @@ public sealed class DrawShowcaseTests
     private static HeadlessHost Open()
     {
         var host = new HeadlessHost(1280, 720);
-        AppScenes.InstallSystems(host.Runtime);
-        AppScenes.RegisterAll(host.Scenes);
+        Engine.UI.UISystems.Install(host.Runtime);
+        Client.Shell.Orientation.DeviceOrientationManager.Init();
+        new DrawShowcases().Register(host.Scenes);
         host.LoadScene(DrawShowcase.SceneName);
         host.Frames(3);
         return host;

@@ -1,13 +1,11 @@
-using System.Numerics;
 using Client.Games.Draw.Sicbo;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
+using Contracts.Sicbo;
 using Engine.Core;
-using Engine.UI;
-using Sandbox.Families.Sicbo;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Sicbo table without the lobby: one scene with chips on
@@ -21,56 +19,35 @@ public static class SicboShowcase
     /// <summary>Marker nodes: the chips are down; the dice are shown with the lit groups.</summary>
     public const string ChipsPlaced = "SicboChipsPlaced", ResultShown = "SicboResultShown";
 
-    /// <summary>A short round for the result: bets until second 6, the throw at 8.</summary>
-    public static readonly SicboSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 6, PauseSeconds = 30 };
-
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(BoardScene, _ => Build(false));
-        scenes.Register(ResultScene, _ => Build(true));
+        scenes.Register(BoardScene, _ => TableSeating.Build<Seating>(0));
+        scenes.Register(ResultScene, _ => TableSeating.Build<Seating>(1));
     }
 
-    private static void Build(bool result)
+    private sealed class Seating : DrawTableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        seating.status = status;
-        seating.result = result;
-    }
+        protected override string Who => "Sicbo";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public bool result;
-
-        public override void Start()
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            bool result = stage == 1;
+            // A short round for the result: bets until second 6, the throw at 8.
+            if (result && !host.Stage(SicboStages.ShortRound))
             {
-                Say("The Sicbo showcase needs the embedded sandbox and its demo player.");
+                Say("The sandbox could not shorten the table's rounds.");
                 return;
             }
-            if (result) SicboFamily.Configure(sandbox, ShortRound);
-            DemoSession.SignIn(sandbox, account);
             GameStatics.GameName = GameStatics.CurrentGamename = "SicBo";
             GameStatics.commonGameId = 39;
-            GameStatics.join_Room = SicboFamily.Room;
-            DemoSession.EnterCasinoLobby(sandbox, account, () =>
+            GameStatics.join_Room = SicboRooms.Room;
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node("SicboAutoPlay").AddComponent<AutoPlay>();
                 auto.result = result;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(SicboScene.Key);
             }, Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Sicbo showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 

@@ -1,17 +1,13 @@
-using System.Numerics;
 using Client.Games.Draw;
 using Client.Games.Draw.JhandiMunda;
 using Client.Games.Draw.Keno;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
+using Contracts.Draw;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.UI;
-using Sandbox.Families.JhandiMunda;
-using Sandbox.Families.Keno;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Jhandi Munda table or Keno room without the lobby and plays
@@ -26,70 +22,55 @@ public static class JhandiMundaKenoShowcase
 
     private enum Show { Table, Dice, Draw, Win }
 
+    /// <summary>The Keno draw of the win scene, which holds five of the ticket's six picks.</summary>
+    private static readonly int[] WinningDraw = [5, 17, 23, 42, 61, 2, 8, 11, 14, 20, 26, 29, 33, 36, 39, 47, 52, 58, 66, 74];
+
     public static void Register(SceneManager scenes)
     {
-        scenes.Register("JhandiMundaTable", _ => Build(Show.Table));
-        scenes.Register("JhandiMundaDice", _ => Build(Show.Dice));
-        scenes.Register("KenoDraw", _ => Build(Show.Draw));
-        scenes.Register("KenoWin", _ => Build(Show.Win));
+        scenes.Register("JhandiMundaTable", _ => TableSeating.Build<Seating>((int)Show.Table));
+        scenes.Register("JhandiMundaDice", _ => TableSeating.Build<Seating>((int)Show.Dice));
+        scenes.Register("KenoDraw", _ => TableSeating.Build<Seating>((int)Show.Draw));
+        scenes.Register("KenoWin", _ => TableSeating.Build<Seating>((int)Show.Win));
         scenes.Register("KenoPractise", _ => PractiseScene.Build());
     }
 
-    private static void Build(Show show)
+    private sealed class Seating : DrawTableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        (seating.status, seating.show) = (status, show);
-    }
+        protected override string Who => "Jhandi Munda and Keno";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public Show show;
-
-        public override void Start()
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
-            {
-                Say("This showcase needs the embedded sandbox and its demo player.");
-                return;
-            }
+            var show = (Show)stage;
             bool keno = show is Show.Draw or Show.Win;
             if (keno)
             {
                 // Six picks of which five are drawn: a win to show.
-                if (show == Show.Win) KenoFamily.Of(sandbox).NextDraw([5, 17, 23, 42, 61, 2, 8, 11, 14, 20, 26, 29, 33, 36, 39, 47, 52, 58, 66, 74]);
-                GameStatics.join_Room = KenoTable.RoomName;
+                if (show == Show.Win && !host.Stage(KenoStages.NextDraw, [.. WinningDraw.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))]))
+                {
+                    Say("The sandbox could not choose the next Keno draw.");
+                    return;
+                }
+                GameStatics.join_Room = KenoRooms.Room;
             }
             else
             {
-                var table = JhandiMundaFamily.Of(sandbox);
-                table.Configure(show == Show.Dice
-                    ? new JhandiMundaSettings { SessionSeconds = 12, CloseBeforeThrow = 4, ResultSeconds = 60, Bots = 3 }
-                    : new JhandiMundaSettings { SessionSeconds = 300, Bots = 3 });
-                table.NextThrow("SP", "SP", "CL", "HE", "MU", "MU");
-                GameStatics.join_Room = JhandiMundaTable.RoomName;
+                if (!host.Stage(show == Show.Dice ? JhandiMundaStages.DiceRound : JhandiMundaStages.LongSession, "SP", "SP", "CL", "HE", "MU", "MU"))
+                {
+                    Say("The sandbox could not set up the Jhandi Munda table.");
+                    return;
+                }
+                GameStatics.join_Room = JhandiMundaRooms.Table;
                 MyInfo.commonDefaultChipList.Clear();
                 MyInfo.commonDefaultChipList.AddRange(["10", "50", "100", "500"]);
                 MyInfo.commonDefaultChipValue = "50";
             }
-            DemoSession.SignIn(sandbox, account);
-            DemoSession.EnterCasinoLobby(sandbox, account, () =>
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node("JhandiMundaKenoAutoPlay").AddComponent<AutoPlay>();
                 auto.show = show;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(keno ? KenoScene.Key : JhandiMundaScene.Key);
             }, Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Jhandi Munda and Keno showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 

@@ -1,15 +1,12 @@
-using System.Numerics;
 using Client.Games.Draw.DoviDurav;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
 using Client.UI.Timing;
+using Contracts.DoviDurav;
 using Engine.Core;
-using Engine.UI;
-using Sandbox;
-using Sandbox.Families.DoviDurav;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Dovi Durav tables without the lobby: one scene at the
@@ -25,51 +22,29 @@ public static class DoviDuravShowcase
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(BoardScene, _ => Build(false));
-        scenes.Register(ResultScene, _ => Build(true));
+        // The timer table's board, and the spin table's result.
+        scenes.Register(BoardScene, _ => TableSeating.Build<Seating>(0));
+        scenes.Register(ResultScene, _ => TableSeating.Build<Seating>(1));
     }
 
-    private static void Build(bool spin)
+    private sealed class Seating : DrawTableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        seating.status = status;
-        seating.spin = spin;
-    }
+        protected override string Who => "Dovi Durav";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public bool spin;
-
-        public override void Start()
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
-            {
-                Say("The Dovi Durav showcase needs the embedded sandbox and its demo player.");
-                return;
-            }
-            DemoSession.SignIn(sandbox, account);
-            var form = spin ? DoviDuravFamily.SpinGame : DoviDuravFamily.TimerGame;
+            bool spin = stage == 1;
+            var form = spin ? DoviDuravRooms.SpinGame : DoviDuravRooms.TimerGame;
             GameStatics.GameName = GameStatics.CurrentGamename = form;
             GameStatics.commonGameId = 38;
-            GameStatics.join_Room = spin ? DoviDuravFamily.SpinRoom : DoviDuravFamily.TimerRoom;
-            DemoSession.EnterCasinoLobby(sandbox, account, () =>
+            GameStatics.join_Room = spin ? DoviDuravRooms.SpinRoom : DoviDuravRooms.TimerRoom;
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node("DoviDuravAutoPlay").AddComponent<AutoPlay>();
                 auto.spin = spin;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(DoviDuravScene.Key);
             }, Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Dovi Durav showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 

@@ -9,7 +9,7 @@ using Engine.Core;
 using Engine.Math;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// The draw games' shared pieces on one agent screen: a round countdown that the wall-clock scheduler

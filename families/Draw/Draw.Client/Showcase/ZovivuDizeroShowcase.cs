@@ -1,15 +1,12 @@
-using System.Numerics;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
 using Client.UI.Timing;
+using Contracts.ZovivuDizero;
 using Engine.Core;
-using Engine.UI;
-using Sandbox;
-using Sandbox.Families.ZovivuDizero;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Zovivu Dizero timer table without the lobby, in the
@@ -32,79 +29,52 @@ public static class ZovivuDizeroShowcase
     /// <summary>Made once the betting scene's chips are down.</summary>
     public const string ChipsPlaced = "ZovivuDizeroChipsPlaced";
 
-    /// <summary>
-    /// A short round, started once the player sits at the table: the bets go out at second 5 (taken
-    /// until 7), the draw at 8, and a pause that outlasts the wheels and the notices even on a slow machine.
-    /// </summary>
-    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 7, PauseSeconds = 45 };
+    private const int Betting = 0, Result = 1, Agent = 2, Unprinted = 3;
 
-    /// <summary>The long session the player finds on arrival; the result scene replaces it by <see cref="ShortRound"/> once seated.</summary>
-    public static readonly ZovivuDizeroSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
+    public static void Build(Scene scene) => TableSeating.Build<Seating>(Betting);
 
-    public static void Build(Scene scene) => Build(result: false);
-
-    public static void BuildResult(Scene scene) => Build(result: true);
+    public static void BuildResult(Scene scene) => TableSeating.Build<Seating>(Result);
 
     /// <summary>The agent's form: the chips are sold as a ticket and the info window shows the session's tickets.</summary>
-    public static void BuildAgent(Scene scene) => Build(result: false, agent: true);
+    public static void BuildAgent(Scene scene) => TableSeating.Build<Seating>(Agent);
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneName, Build);
         scenes.Register(ResultSceneName, BuildResult);
         scenes.Register(AgentSceneName, BuildAgent);
-        scenes.Register(UnprintedSceneName, _ => Build(result: false, agent: true, unprinted: true));
+        scenes.Register(UnprintedSceneName, _ => TableSeating.Build<Seating>(Unprinted));
     }
 
-    private static void Build(bool result, bool agent = false, bool unprinted = false)
+    private sealed class Seating : DrawTableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        seating.status = status;
-        seating.result = result;
-        seating.agent = agent;
-        seating.unprinted = unprinted;
-    }
+        protected override string Who => "Zovivu Dizero";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public bool result, agent, unprinted;
-
-        public override void Start()
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            bool result = stage == Result, agent = stage is Agent or Unprinted, unprinted = stage == Unprinted;
+            // The long session the player finds on arrival; the result scene replaces it by short rounds once seated.
+            if (!host.Stage(ZovivuDizeroStages.LongSession))
             {
-                Say("The Zovivu Dizero showcase needs the embedded sandbox and its demo player.");
+                Say("The sandbox could not lengthen the table's session.");
                 return;
             }
-            ZovivuDizeroFamily.Configure(sandbox, LongSession);
-            DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "Zovivu Dizero PC";
             GameStatics.roomToJoin = "print";
             GameStatics.type = agent ? "no" : "non";
             GameStatics.printingEnable = unprinted;
             // The print edition's printer, pointed at programs that do not exist: the ticket is saved, never printed on a real queue.
             if (unprinted) Client.Services.Printing.PrintRunner.Printer = new Platform.Printing.CupsPrinter { LpPath = "/nonexistent/lp", LpstatPath = "/nonexistent/lpstat" };
-            GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
-            DemoSession.EnterCasinoLobby(sandbox, account, () =>
+            GameStatics.maxClubRoom = ZovivuDizeroRooms.TableRoom;
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
                 auto.agent = agent;
                 auto.unprinted = unprinted;
-                if (result) auto.shortRoundOn = sandbox;
+                if (result) auto.shortRoundOn = host;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
             }, Say);
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Zovivu Dizero showcase: " + text);
-            if (status != null) status.Value = text;
         }
     }
 
@@ -115,8 +85,8 @@ public static class ZovivuDizeroShowcase
         private string? _longSessionId;
         public bool agent, unprinted;
 
-        /// <summary>The sandbox whose table starts <see cref="ShortRound"/> once the player is seated in its long session; the chips go on the short round.</summary>
-        public SandboxHost? shortRoundOn;
+        /// <summary>The sandbox whose table starts short rounds once the player is seated in its long session; the chips go on the short round.</summary>
+        public IDemoHost? shortRoundOn;
 
         public override void Update()
         {
@@ -136,7 +106,13 @@ public static class ZovivuDizeroShowcase
                 if (_longSessionId == null)
                 {
                     _longSessionId = GameSession.sessionId;
-                    ZovivuDizeroFamily.Configure(shortRoundOn, ShortRound);
+                    if (!shortRoundOn.Stage(ZovivuDizeroStages.ShortRound))
+                    {
+                        // The table is the game's own screen now: the log says why no chips go down.
+                        Log.Warning("Zovivu Dizero showcase: the sandbox could not shorten the round.");
+                        _placed = true;
+                        return;
+                    }
                 }
                 if (GameSession.sessionId == _longSessionId) return;
             }

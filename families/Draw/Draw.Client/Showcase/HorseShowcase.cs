@@ -1,13 +1,11 @@
-using System.Numerics;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
+using Contracts.LuckyHorse;
 using Engine.Core;
-using Engine.UI;
-using Sandbox.Families.LuckyHorse;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats a demo account at the sandbox's Lucky Horse table without the lobby and plays as it would:
@@ -27,63 +25,52 @@ public static class HorseShowcase
         ("HorseReport", Show.Report),
     ];
 
-    /// <summary>A long betting time while betting is shown; a race 8 s in otherwise, with the next session well after its winner.</summary>
-    private static readonly HorseSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290, RunningSeconds = 290 };
-    private static readonly HorseSettings ShortRound = new() { SessionSeconds = 120, BetSecond = 8, RunningSeconds = 50 };
-
     public static void Register(SceneManager scenes)
     {
-        foreach (var (name, show) in Scenes) scenes.Register(name, _ => Build(show));
+        foreach (var (name, show) in Scenes) scenes.Register(name, _ => TableSeating.Build<Seating>((int)show));
     }
 
-    private static void Build(Show show)
+    private sealed class Seating : DrawTableSeating
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the track…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        (seating.status, seating.show) = (status, show);
-    }
+        protected override string Who => "Lucky Horse";
 
-    private sealed class Seating : Component
-    {
-        public Text? status;
-        public Show show;
+        protected override string Waiting => "Taking you to the track\u2026";
 
-        public override void Start()
+        protected override void Seat(IDemoHost host, DemoAccount account)
         {
+            var show = (Show)stage;
             bool agent = show is Show.History or Show.Tickets or Show.Report;
-            if (DemoSession.Find(agent ? "demoagent" : "demoplayer") is not var (sandbox, account))
+            // The agent's panels are the demo agent's, who is signed in in the player's place.
+            if (agent)
             {
-                Say("The Lucky Horse showcase needs the embedded sandbox and its demo accounts.");
+                if (host.Find("demoagent") is not { } desk)
+                {
+                    Say("The Lucky Horse showcase needs the sandbox's demo agent.");
+                    return;
+                }
+                DemoHost.SignIn(host, account = desk);
+            }
+            // A long betting time while betting is shown; a race 8 s in otherwise, with the next session well after its winner.
+            if (!host.Stage(show is Show.Race or Show.Winner or Show.History ? HorseStages.ShortRound : HorseStages.LongSession))
+            {
+                Say("The sandbox could not time the table's races.");
                 return;
             }
-            LuckyHorseFamily.Of(sandbox).Configure(show is Show.Race or Show.Winner or Show.History ? ShortRound : LongSession);
-            DemoSession.SignIn(sandbox, account);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            MyInfo.GameName = agent ? LuckyHorseFamily.Desk : LuckyHorseFamily.Mobile;
+            MyInfo.GameName = agent ? HorseRooms.Desk : HorseRooms.Mobile;
             MyInfo.Printtype = agent ? "pc_print" : "mobile";
             GameStatics.roomToJoin = agent ? "print" : "";
             GameStatics.type = agent ? "no" : "";
             GameStatics.printingEnable = agent;
             GameStatics.CurrentGamename = GameStatics.GameName = "dudezezade";
-            GameStatics.horsegameZone = LuckyHorseFamily.Zone;
-            GameStatics.join_Room = LuckyHorseFamily.Room;
-            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            GameStatics.horsegameZone = HorseRooms.Zone;
+            GameStatics.join_Room = HorseRooms.Room;
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node("HorseAutoPlay").AddComponent<AutoPlay>();
                 auto.show = show;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(HorseScene.Key);
-            }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
-        }
-
-        private void Say(string text)
-        {
-            Log.Warning("Lucky Horse showcase: " + text);
-            if (status != null) status.Value = text;
+            }, Say);
         }
     }
 
