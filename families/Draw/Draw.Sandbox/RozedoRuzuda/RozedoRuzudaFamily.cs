@@ -66,7 +66,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     public const string Zone = "SingleChance_GameZone";
     public const string SpinZone = "SingleChance_SpinGame";
     public const string LobbyZone = "Casino_Lobby";
-    public const string TableRoom = "SingleChance_Table_1";
+    public const string TableRoom = DrawCardRooms.RozedoRuzudaRoom;
     public const string SpinRoom = "SingleChance_Spin_1";
     public const string GameName = "Rozedo Ruzuda";
     public const string SpinGameName = "Rozedo Ruzuda Spin";

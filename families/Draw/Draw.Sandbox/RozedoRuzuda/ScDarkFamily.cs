@@ -23,19 +23,22 @@ namespace Sandbox.Families.RozedoRuzuda;
 public sealed class ScDarkFamily : ISandboxFamily
 {
     public const string Phone = "Rozedo Ruzuda Dark Theme", Desk = "Rozedo Ruzuda Dark Theme PC";
-    public const string TableRoom = "SCDark_Table_1", SpinRoom = "SCDark_Spin_1";
+    public const string TableRoom = DrawCardRooms.SCDarkRoom, SpinRoom = "SCDark_Spin_1";
     public const string PhoneGroup = "rozedoruzudadark", DeskGroup = "rozedoruzudadarkpc";
 
     /// <summary>Ticket ids are digits only (the game id, the session, a count), as the desk's claim field takes nothing else.</summary>
     public const string TicketPrefix = "21";
 
+    /// <summary>The dark tables' game id.</summary>
+    public const int GameId = 21;
+
     /// <summary>The dark scene's card-wheel stack on the Zaruv 12-card room (the Zaruv family's "GetJokerRoomCreation").</summary>
-    public const string Cards = "Zaruv Dark Theme", CardsGroup = "zaruvdark";
+    public const string Cards = DrawCardRooms.ZaruvDarkCards, CardsGroup = "zaruvdark";
 
     private static readonly ConditionalWeakTable<SandboxHost, RozedoRuzudaFamily.Tables> All = new();
 
     /// <summary>The dark tables of a sandbox, made on first use.</summary>
-    public static RozedoRuzudaFamily.Tables Of(SandboxHost host) => All.GetValue(host, h => new RozedoRuzudaFamily.Tables(h, TicketPrefix) { Settings = new RozedoRuzudaSettings { GameId = 21 } });
+    public static RozedoRuzudaFamily.Tables Of(SandboxHost host) => All.GetValue(host, h => new RozedoRuzudaFamily.Tables(h, TicketPrefix) { Settings = new RozedoRuzudaSettings { GameId = ScDarkFamily.GameId } });
 
     /// <summary>Sets the lengths and limits; the sessions start over with them, the next one at once.</summary>
     public static void Configure(SandboxHost host, RozedoRuzudaSettings settings)

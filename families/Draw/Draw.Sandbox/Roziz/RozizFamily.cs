@@ -51,8 +51,8 @@ internal sealed partial class RozizSymbolJson : JsonSerializerContext;
 /// </remarks>
 public sealed class RozizFamily : ISandboxFamily
 {
-    public const string Zone = "roziz_12card", Room = "Roziz12_Table_1", LobbyZone = "Casino_Lobby";
-    public const string Mobile = "Roziz", Desk = "Roziz PC";
+    public const string Zone = DrawCardRooms.RozizZone, Room = DrawCardRooms.RozizRoom, LobbyZone = "Casino_Lobby";
+    public const string Mobile = DrawCardRooms.RozizMobile, Desk = DrawCardRooms.RozizDesk;
     public const int GameId = 23, Symbols = 12;
 
     /// <summary>To one on the drawn symbol.</summary>

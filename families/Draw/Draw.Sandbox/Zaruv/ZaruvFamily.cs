@@ -27,8 +27,8 @@ public sealed record ZaruvSettings : DrawCardSettings;
 /// </remarks>
 public sealed class ZaruvFamily : ISandboxFamily
 {
-    public const string Zone12 = "StartJoker_GameZone", Zone16 = "joker_GameZone";
-    public const string Room12 = "Zaruv12_Table_1", Room16 = "Zaruv16_Table_1";
+    public const string Zone12 = DrawCardRooms.Zaruv12Zone, Zone16 = DrawCardRooms.Zaruv16Zone;
+    public const string Room12 = DrawCardRooms.Zaruv12Room, Room16 = DrawCardRooms.Zaruv16Room;
     public const string LobbyZone = "Casino_Lobby";
     public const string Name12 = "12 Cards Zaruv", Name16 = "16 Cards Zaruv";
     public const int GameId12 = 21, GameId16 = 22;

@@ -1,15 +1,13 @@
-using System.Numerics;
 using Client.Games.Draw;
 using Client.Net;
 using Client.Shell.Loader;
-using Client.UI.Kit;
+using Client.Shell.Showcases;
 using Client.UI.Timing;
+using Contracts.Draw;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
-using Sandbox.Families.RozedoRuzuda;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Rozedo Ruzuda table without the lobby, in the phone form,
@@ -25,7 +23,7 @@ public static class RozedoRuzudaShowcase
 
     private static readonly SingleChanceShowcase<RozedoRuzudaStack>.Table Own = new("Rozedo Ruzuda", "RozedoRuzuda", [SceneName, SpinSceneName, ResultSceneName],
         [ChipsPlaced, Spinning, ResultShown], SingleChanceScene.Key,
-        (sandbox, settings) => RozedoRuzudaFamily.Configure(sandbox, settings),
+        (host, sessions) => host.Stage(DrawCardStages.RozedoRuzudaSessions, sessions),
         () =>
         {
             MyInfo.GameName = "Rozedo Ruzuda Mobile";
@@ -34,7 +32,7 @@ public static class RozedoRuzudaShowcase
             GameStatics.roomToJoin = "print";
             GameStatics.type = "non";
             GameStatics.printingEnable = false;
-            GameStatics.join_Room = RozedoRuzudaFamily.TableRoom;
+            GameStatics.join_Room = DrawCardRooms.RozedoRuzudaRoom;
         },
         node => node.GetComponent<SingleChanceBetButton>());
 
@@ -51,16 +49,12 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
 {
     /// <summary>
     /// One table's showcase: its log name and node prefix, its three scene names and markers (betting,
-    /// spinning, result), the screen's scene key, how its sessions are set, the launch values of its
-    /// edition and its digit buttons.
+    /// spinning, result), the screen's scene key, how its sessions are set (the stage that gives them a
+    /// <see cref="DrawCardStages"/> length: long once the player is seated, a short round for the later
+    /// stages; false when the sandbox could not), the launch values of its edition and its digit buttons.
     /// </summary>
     public sealed record Table(string Title, string Prefix, string[] Scenes, string[] Markers, string SceneKey,
-        Action<SandboxHost, RozedoRuzudaSettings> Configure, Action Launch, Func<Node, SingleChanceBetButtonCore<TStack>?> Button);
-
-    /// <summary>A short round, started once the player is seated: the board goes out at second 5, the wheel at 8.</summary>
-    public static readonly RozedoRuzudaSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 7, PauseSeconds = 45, MaxBonus = 5 };
-
-    public static readonly RozedoRuzudaSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
+        Func<IDemoHost, string, bool> Configure, Action Launch, Func<Node, SingleChanceBetButtonCore<TStack>?> Button);
 
     public static void Register(SceneManager scenes, Table table)
     {
@@ -74,11 +68,7 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
 
     private static void Build(Table table, Stage stage)
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
+        var (seating, status) = DrawCardShowcase.WaitingCanvas<Seating>();
         seating.status = status;
         seating.stage = stage;
         seating.table = table;
@@ -92,21 +82,25 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
 
         public override void Start()
         {
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Say($"The {table.Title} showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            table.Configure(sandbox, LongSession);
-            DemoSession.SignIn(sandbox, account);
+            if (!table.Configure(host, DrawCardStages.Long))
+            {
+                Say("The sandbox could not set the table's sessions.");
+                return;
+            }
+            DemoHost.SignIn(host, account);
             table.Launch();
             if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "20", "50", "100", "500"];
             if (MyInfo.commonDefaultChipValue.Length == 0) MyInfo.commonDefaultChipValue = "10";
-            DemoSession.EnterCasinoLobby(sandbox, account, () =>
+            DemoHost.EnterCasinoLobby(host, account, () =>
             {
                 var auto = new Node(table.Prefix + "AutoPlay").AddComponent<AutoPlay>();
                 auto.stage = stage;
-                auto.sandbox = sandbox;
+                auto.host = host;
                 auto.table = table;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(table.SceneKey);
@@ -124,9 +118,9 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
     private sealed class AutoPlay : Component
     {
         public Stage stage;
-        public SandboxHost? sandbox;
+        public IDemoHost? host;
         public Table table = null!;
-        private bool _placed, _subscribed, _rejoining, _marked;
+        private bool _placed, _subscribed, _rejoining, _marked, _stopped;
         private string? _firstSession;
 
         public override void Update()
@@ -139,8 +133,8 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
             if (!_subscribed && SingleChanceWheelCore<TStack>.instance.IsAlive())
             {
                 _subscribed = true;
-                SingleChanceWheelCore<TStack>.OnWheelRotationStarted += () => Delayed.Function(() => new Node(table.Markers[1]).DontDestroyOnLoad(), 3f);
-                SingleChanceWheelCore<TStack>.OnWheelRotationStopped += () => Delayed.Function(() => new Node(table.Markers[2]).DontDestroyOnLoad(), 1f);
+                SingleChanceWheelCore<TStack>.OnWheelRotationStarted += () => Delayed.Function(() => Mark(1), 3f);
+                SingleChanceWheelCore<TStack>.OnWheelRotationStopped += () => Delayed.Function(() => Mark(2), 1f);
             }
             if (_placed || SingleChanceEvents<TStack>.sessionid.Length == 0 || SingleChanceBetsCore<TStack>.betsLock || MyInfo.UserAmount <= 0) return;
             if (stage != Stage.Betting)
@@ -148,7 +142,14 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
                 if (_firstSession == null)
                 {
                     _firstSession = SingleChanceEvents<TStack>.sessionid;
-                    table.Configure(sandbox!, ShortRound);
+                    if (!table.Configure(host!, DrawCardStages.Short))
+                    {
+                        // The screen is up and the status line gone: the log says so, and nothing is marked.
+                        Log.Warning($"{table.Title} showcase: the sandbox could not shorten the sessions.");
+                        _stopped = true;
+                        Enabled = false;
+                        return;
+                    }
                 }
                 if (SingleChanceEvents<TStack>.sessionid == _firstSession) return;
             }
@@ -179,6 +180,11 @@ public static class SingleChanceShowcase<TStack> where TStack : ISingleChanceSta
                 Log.Info($"{table.Title} showcase: the caution is shown.");
                 new Node(table.Markers[3]).DontDestroyOnLoad();
             }
+        }
+
+        private void Mark(int marker)
+        {
+            if (!_stopped) new Node(table.Markers[marker]).DontDestroyOnLoad();
         }
 
         private void Tap(int digit)

@@ -1,11 +1,10 @@
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
+using Contracts.Draw;
 using Engine.Core;
-using Sandbox.Families.RozedoRuzuda;
-using Sandbox.Families.Zaruv;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// The dark-theme scene's card-wheel stack on the sandbox's 12-card Zaruv room: chips on the cards
@@ -18,19 +17,17 @@ public static class SCDarkCardShowcase
     /// <summary>Made once the scene has reached what it shows.</summary>
     public const string Ready = "SCDarkCardShowcaseReady";
 
-    private static readonly ZaruvSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
-    private static readonly ZaruvSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 6, PauseSeconds = 60 };
-
+    /// <summary>The 12-card table, with long sessions while betting is shown and a short round for the result (bets until 6, the draw at 8).</summary>
     private static readonly CardShowcaseTable Table = new("SCDarkCard", Ready, SCDarkScene.Key,
-        (sandbox, shortRound) => ZaruvFamily.Configure(sandbox, ZaruvForm.Twelve, shortRound ? ShortRound : LongSession),
+        (host, sessions) => host.Stage(DrawCardStages.ZaruvSessions, DrawCardStages.Cards12, sessions),
         agent =>
         {
-            MyInfo.GameName = ScDarkFamily.Cards;
+            MyInfo.GameName = DrawCardRooms.ZaruvDarkCards;
             GameStatics.game = "";
             GameStatics.CurrentGamename = "starJoker";
-            GameStatics.jokergameZone = ZaruvFamily.Zone12;
+            GameStatics.jokergameZone = DrawCardRooms.Zaruv12Zone;
             GameStatics.GameName = "Star Zaruv";
-            UserStatics.jokerCardsRoomName = ZaruvFamily.Room12;
+            UserStatics.jokerCardsRoomName = DrawCardRooms.Zaruv12Room;
         },
         () => SCDarkCardAssembler.instance_ is { } a && a.IsAlive() ? a.jokerButtonParent : null,
         () => SCDark__GamePlayServerEvents.LoadJokerDetailData.jokerCardName.Length > 0 && !SCDark__Bets.betsLock

@@ -1,11 +1,10 @@
 using Client.Games.Draw;
 using Client.Games.Draw.Roziz;
 using Client.Net;
+using Contracts.Draw;
 using Engine.Core;
-using Sandbox.Games.Draw;
-using Sandbox.Families.Roziz;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at the sandbox's Roziz table without the lobby and plays as a player would
@@ -17,23 +16,20 @@ public static class RozizShowcase
     /// <summary>Made once the scene has reached what it shows.</summary>
     public const string Ready = "RozizShowcaseReady";
 
-    /// <summary>Long sessions while betting is shown; a short round for the result (bets until 6, the draw at 8).</summary>
-    private static readonly DrawCardSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
-    private static readonly DrawCardSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 6, PauseSeconds = 60 };
-
+    /// <summary>The table, with long sessions while betting is shown and a short round for the result (bets until 6, the draw at 8).</summary>
     private static readonly CardShowcaseTable Table = new("Roziz", Ready, RozizScene.Key,
-        (sandbox, shortRound) => RozizFamily.Of(sandbox).Configure(shortRound ? ShortRound : LongSession),
+        (host, sessions) => host.Stage(DrawCardStages.RozizSessions, sessions),
         agent =>
         {
-            MyInfo.GameName = agent ? RozizFamily.Desk : RozizFamily.Mobile;
+            MyInfo.GameName = agent ? DrawCardRooms.RozizDesk : DrawCardRooms.RozizMobile;
             MyInfo.commonDefaultChipList.Clear();
             MyInfo.commonDefaultChipList.AddRange(["10", "50", "100", "500"]);
             MyInfo.commonDefaultChipValue = "50";
             GameStatics.game = "";
             GameStatics.CurrentGamename = "starJoker";
-            GameStatics.jokergameZone = RozizFamily.Zone;
+            GameStatics.jokergameZone = DrawCardRooms.RozizZone;
             GameStatics.GameName = "Roziz";
-            UserStatics.jokerCardsRoomName = RozizFamily.Room;
+            UserStatics.jokerCardsRoomName = DrawCardRooms.RozizRoom;
         },
         () => RozizAssembler.instance_ is { } a && a.IsAlive() ? a.jokerButtonParent : null,
         () => RozizGameplayServerEvents.LoadJokerDetailData.jokerCardName.Length > 0 && !RozizBets.betsLock

@@ -2,23 +2,25 @@ using System.Numerics;
 using Client.Games.Draw;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Draw;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>What a card-wheel screen shows in the showcase.</summary>
 public enum CardShow { Betting, Result, Report, History, Tickets }
 
 /// <summary>
-/// A card-wheel table of the showcase: how the sandbox's table is set up for a scene, what the game
-/// stores hold before the screen opens, and the screen's own controls the auto-play uses.
+/// A card-wheel table of the showcase: how the sandbox's table is set up for a scene (the stage that
+/// gives it sessions of a <see cref="DrawCardStages"/> length; false when the sandbox could not), what
+/// the game stores hold before the screen opens, and the screen's own controls the auto-play uses.
 /// </summary>
 public sealed record CardShowcaseTable(
     string Game, string Ready, string SceneKey,
-    Action<SandboxHost, bool> Configure, Action<bool> Prepare,
+    Func<IDemoHost, string, bool> Configure, Action<bool> Prepare,
     Func<DrawCardBetButton[]?> Buttons, Func<bool> Open, Action<string> Add, Action Send,
     Func<bool> ResultShown, Func<IDrawCardPanelClicks?> Panel);
 
@@ -36,12 +38,18 @@ public static class DrawCardShowcase
 
     private static void Build(CardShowcaseTable table, CardShow show)
     {
+        var (seating, status) = WaitingCanvas<Seating>();
+        (seating.status, seating.table, seating.show) = (status, table, show);
+    }
+
+    /// <summary>The waiting canvas of a table showcase: its status line, and a seating of type <typeparamref name="T"/> that takes the player to the table.</summary>
+    internal static (T Seating, Text Status) WaitingCanvas<T>() where T : Component, new()
+    {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var seating = root.AddComponent<Seating>();
-        (seating.status, seating.table, seating.show) = (status, table, show);
+        return (root.AddComponent<T>(), status);
     }
 
     private sealed class Seating : Component
@@ -53,17 +61,20 @@ public static class DrawCardShowcase
         public override void Start()
         {
             var t = table!;
-            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Say("The showcase needs the embedded sandbox and its demo player.");
                 return;
             }
             bool agent = show is CardShow.History or CardShow.Tickets;
             // The report shows today's sales, which a session adds when it is drawn: it plays a short round first.
-            t.Configure(sandbox, show is CardShow.Result or CardShow.Report);
-            DemoSession.SignIn(sandbox, account);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            if (!t.Configure(host, show is CardShow.Result or CardShow.Report ? DrawCardStages.Short : DrawCardStages.Long))
+            {
+                Say("The sandbox could not set the table's sessions.");
+                return;
+            }
+            DemoHost.SignIn(host, account);
+            DemoHost.PointAtGameServer(host);
             MyInfo.Printtype = agent ? "pc_print" : "mobile";
             GameStatics.roomToJoin = "print";
             GameStatics.type = agent ? "no" : "non";

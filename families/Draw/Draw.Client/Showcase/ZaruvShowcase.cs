@@ -1,10 +1,10 @@
 using Client.Games.Draw;
 using Client.Games.Draw.JokerGame;
 using Client.Net;
+using Contracts.Draw;
 using Engine.Core;
-using Sandbox.Families.Zaruv;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// Seats the demo player at one of the sandbox's Zaruv tables without the lobby and plays as a player
@@ -16,20 +16,17 @@ public static class ZaruvShowcase
     /// <summary>Made once the scene has reached what it shows.</summary>
     public const string Ready = "ZaruvShowcaseReady";
 
-    /// <summary>Long sessions while betting is shown; a short round for the result (bets until 6, the draw at 8).</summary>
-    private static readonly ZaruvSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
-    private static readonly ZaruvSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 6, PauseSeconds = 60 };
-
+    /// <summary>The table, with long sessions while betting is shown and a short round for the result (bets until 6, the draw at 8).</summary>
     private static CardShowcaseTable Table(int cards) => new("Zaruv", Ready, cards == 16 ? ZaruvScene.Key16 : ZaruvScene.Key12,
-        (sandbox, shortRound) => ZaruvFamily.Configure(sandbox, cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve, shortRound ? ShortRound : LongSession),
+        (host, sessions) => host.Stage(DrawCardStages.ZaruvSessions, cards == 16 ? DrawCardStages.Cards16 : DrawCardStages.Cards12, sessions),
         _ =>
         {
             MyInfo.GameName = cards == 16 ? "16 Cards Zaruv PC" : "12 Cards Zaruv PC";
             GameStatics.game = "";
             GameStatics.CurrentGamename = cards == 16 ? "luckyJoker" : "starJoker";
-            GameStatics.jokergameZone = cards == 16 ? ZaruvFamily.Zone16 : ZaruvFamily.Zone12;
+            GameStatics.jokergameZone = cards == 16 ? DrawCardRooms.Zaruv16Zone : DrawCardRooms.Zaruv12Zone;
             GameStatics.GameName = MyInfo.GameName;
-            UserStatics.jokerCardsRoomName = cards == 16 ? ZaruvFamily.Room16 : ZaruvFamily.Room12;
+            UserStatics.jokerCardsRoomName = cards == 16 ? DrawCardRooms.Zaruv16Room : DrawCardRooms.Zaruv12Room;
         },
         () => JokerAssembler.instance_ is { } a && a.IsAlive() ? a.jokerButtonParent : null,
         () => JokerGameplayServerEvents.LoadJokerDetailData.jokerCardName.Length > 0 && !JokerBets.betsLock

@@ -1,10 +1,10 @@
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;
 using Client.Net;
+using Contracts.Draw;
 using Engine.Core;
-using Sandbox.Families.RozedoRuzuda;
 
-namespace App.Showcase;
+namespace Client.Games.Draw.Showcase;
 
 /// <summary>
 /// The dark-theme scene's Rozedo Ruzuda stack at the sandbox's dark table, in the desk's non-printing
@@ -20,7 +20,7 @@ public static class SCDarkShowcase
 
     private static readonly SingleChanceShowcase<SCDarkStack>.Table Dark = new("Rozedo Ruzuda Dark Theme", "SCDark", [SceneName, SpinSceneName, ResultSceneName, CautionSceneName],
         [ChipsPlaced, Spinning, ResultShown, CautionShown], SCDarkScene.Key,
-        (sandbox, settings) => ScDarkFamily.Configure(sandbox, settings with { GameId = 21 }),
+        (host, sessions) => host.Stage(DrawCardStages.SCDarkSessions, sessions),
         () =>
         {
             MyInfo.GameName = SCDarkEditions.Desk;
@@ -31,7 +31,7 @@ public static class SCDarkShowcase
             GameStatics.printingEnable = false;
             GameStatics.commonGameId = 601;
             GameStatics.CurrentGamename = "singleChance";
-            GameStatics.join_Room = ScDarkFamily.TableRoom;
+            GameStatics.join_Room = DrawCardRooms.SCDarkRoom;
         },
         node => node.GetComponent<SCDarkBetButton>());
 
