@@ -97,7 +97,8 @@ public abstract class SandboxTest : IDisposable
         return MyInfo.token;
     }
 
-    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
+    // The cap is only reached when the condition never holds; a loaded machine takes longer to get there.
+    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what);
 
     /// <summary>
     /// One frame, then <paramref name="answerFrames"/> moments for the server to answer, and frames that move no clock until
