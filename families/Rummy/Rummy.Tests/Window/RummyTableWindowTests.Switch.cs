@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using App.Showcase;
+using Client.Games.Rummy.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 using Engine.Rendering;

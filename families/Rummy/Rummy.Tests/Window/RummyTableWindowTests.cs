@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using App.Showcase;
+using Client.Games.Rummy.Showcase;
 using Client.UI.Kit;
 using EndToEnd.Tests.Support;
 using Engine.Math;

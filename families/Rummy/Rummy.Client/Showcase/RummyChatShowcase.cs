@@ -1,10 +1,11 @@
 using System.Numerics;
 using Client.Games.Rummy;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Rummy;
 using Engine.Core;
-using Sandbox.Families.Rummy;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// A spectator's chat at a sandbox Rummy table ("RummyChat"), reached as a player reaches the table
@@ -28,6 +29,7 @@ public static class RummyChatShowcase
 
     private sealed class Guide : Component
     {
+        private const string Demo = "Rummy chat showcase";
         public bool box;
         private bool _started, _tapped, _shown, _opened, _sent, _history;
         private double _handAt = -1;
@@ -38,16 +40,20 @@ public static class RummyChatShowcase
             {
                 _started = true;
                 // The spectator joins a moment after the player and speaks every 6 s, so a bubble (5 s) shows soon after the deal.
-                if (AppServers.Current?.Sandbox is { } sandbox)
-                    RummyLobbyFamily.Of(sandbox).Spectator = new RummySpectatorScript(Spectator, Lines) { FirstLineAfterSeconds = 1, EverySeconds = 6 };
-                RummyShowcasePath.OpenLobby("Rummy chat showcase");
+                if (DemoHost.Current is { } host && !host.Stage(RummyStages.Spectator, [Spectator, "1", "6", .. Lines]))
+                {
+                    RummyShowcasePath.Say(Demo, "the sandbox could not seat the spectator.");
+                    Enabled = false;
+                    return;
+                }
+                RummyShowcasePath.OpenLobby(Demo);
                 return;
             }
             if (!_tapped)
             {
                 if (!RummyShowcasePath.TapRow(6)) return;
                 _tapped = true;
-                Log.Info("Rummy chat showcase: taking a seat at a 6-seat table");
+                Log.Info($"{Demo}: taking a seat at a 6-seat table");
                 return;
             }
             var table = GameTable_New.Instance;

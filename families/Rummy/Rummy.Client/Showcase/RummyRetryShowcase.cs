@@ -2,10 +2,11 @@ using System.Numerics;
 using Client.Games.Rummy;
 using Client.Net;
 using Client.Net.Reconnect;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// A sandbox Rummy table that loses its connection with the network gone ("RummyRetry"): the guide
@@ -49,7 +50,7 @@ public static class RummyRetryShowcase
                 int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
                 closed.Stop();
                 ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = $"http://127.0.0.1:{port}/";
-                bool cut = AppServers.Current?.Sandbox?.Scenario.Cut(MyInfo.My_UserName) ?? false;
+                bool cut = DemoHost.Current?.Cut(MyInfo.My_UserName) ?? false;
                 Log.Info($"Rummy retry showcase: the network is off and the connection {(cut ? "was cut" : "could not be cut")}");
                 return;
             }

@@ -1,12 +1,13 @@
 using Client.Games.Rummy.Lobby;
+using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The Rummy lobby's filter panel reached as a player reaches it: the demo player signs in, the main
 /// lobby's "Rummy" tile opens the Rummy lobby on its Points tab, and once the rows are shown a guide
-/// opens the filter panel. Without the embedded sandbox it logs so and stays on its waiting screen.
+/// opens the filter panel. Without the embedded sandbox it says so on its waiting screen and stays there.
 /// </summary>
 public sealed class RummyLobbyDemo : Component
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Client.Games.Rummy.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The Rummy lobby's tournament tab reached as a player reaches it: the demo player opens the Rummy

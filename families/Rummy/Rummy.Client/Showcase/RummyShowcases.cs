@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>The Rummy family's showcase scenes.</summary>
 public sealed class RummyShowcases : IShowcases

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Client.Games.Rummy.Lobby;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
+using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The way the Rummy demos reach a sandbox table, as a player does: the demo player signs in, the
@@ -13,12 +15,16 @@ namespace App.Showcase;
 /// </summary>
 internal static class RummyShowcasePath
 {
+    /// <summary>The waiting screen's status line.</summary>
+    public const string StatusNode = "RummyShowcaseStatus";
+
     /// <summary>The waiting screen the demo starts on, and its guide (kept across the scene changes).</summary>
     public static T Begin<T>(string guideName) where T : Component, new()
     {
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
-        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        // Tall enough for a two-line notice of what stopped the demo.
+        Kit.Label(root, StatusNode, "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(1000, 120), Vector2.Zero);
         var guide = new Node(guideName);
         guide.DontDestroyOnLoad();
         return guide.AddComponent<T>();
@@ -27,15 +33,23 @@ internal static class RummyShowcasePath
     /// <summary>Signs the demo player in and opens the main lobby, which taps its Rummy tile; false (and a warning) without the embedded sandbox.</summary>
     public static bool OpenLobby(string demo)
     {
-        var sandbox = AppServers.Current?.Sandbox;
-        if (sandbox == null || !App.DemoSession.Open(sandbox))
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
         {
-            Log.Warning($"{demo}: it needs the embedded sandbox and its demo player.");
+            Say(demo, "it needs the embedded sandbox and its demo player.");
             return false;
         }
         Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
         SceneRegistry.Open(SceneKey.Lobby);
         return true;
+    }
+
+    /// <summary>Logs what stopped the demo and shows it on the waiting screen's status line while that screen is up.</summary>
+    public static void Say(string demo, string text)
+    {
+        var line = $"{demo}: {text}";
+        Log.Warning(line);
+        foreach (var root in Runtime.Current?.Scenes.AllRoots() ?? [])
+            if (root.FindDeep(StatusNode)?.GetComponent<Text>() is { } status) status.Value = line;
     }
 
     /// <summary>Taps the first open row of <paramref name="seats"/> seats once the Rummy lobby shows one; false while there is none.</summary>

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Client.Games.Rummy;
 using Client.Games.Rummy.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
 using Engine.UI;
 using X = Client.Games.Rummy.Lobby.RummyLobbyExtraPanels;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The Rummy lobby's private and practice tables as a player meets them: the demo player opens the

@@ -4,11 +4,12 @@ using Client.Games.Rummy.Cards;
 using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// A sandbox Rummy table reached the way a player reaches it: the demo player opens the Rummy lobby,

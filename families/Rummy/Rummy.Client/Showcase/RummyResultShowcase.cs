@@ -3,12 +3,13 @@ using Client.Games.Rummy;
 using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The round end at a sandbox Rummy table reached from the main lobby: once the player is seated a

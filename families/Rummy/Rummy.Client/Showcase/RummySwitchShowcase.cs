@@ -1,11 +1,12 @@
 using System.Numerics;
 using Client.Games.Rummy;
 using Client.Games.Rummy.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Rummy;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// A table switch as a player makes one: the demo player comes from the main lobby through the Rummy

@@ -3,12 +3,13 @@ using Client.Games.Rummy;
 using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Contracts.Rummy;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Rummy.Showcase;
 
 /// <summary>
 /// The player's own turn at a sandbox Rummy table, reached from the main lobby: a guide takes a seat,
