@@ -75,6 +75,8 @@ public sealed class TableBettingPanelTests : PokerTableTest
         WaitRequest(Wire.BetPlaced);
         Assert.Equal((Wire.BetTypeBet, 400.0), (LastRequest(Wire.BetPlaced).GetUtfString(PokerKeys.BetType), LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)));
         Assert.False(Host.IsActive(PlayScene.BetPopUpName));
+        // What the table answers to the bet is handled before the next turn is shown, not over it.
+        Settle();
 
         Recorder.Clear();
         View.DisplayAvailableBettingOptions(Turn(raise: true, currentBet: 20));
