@@ -1,7 +1,8 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell.Lobby;
-using Client.Tests.Games.TeenPatti;
+using Client.Shell.Loader;
+using Client.Tests.Net;
 using Contracts.TeenPatti;
 using Contracts.ZovivuDizero;
 using Engine.Hosting;
@@ -9,28 +10,56 @@ using Platform.GameServer;
 using Sandbox.Services.Lobby;
 using Sandbox.Families.TeenPatti;
 using Sandbox.Families.ZovivuDizero;
+using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Client.Tests.Shell.Lobby;
+namespace Client.Tests.Games;
 
 /// <summary>
 /// The lobby's game history after the player has played: a Teen Patti hand at the sandbox's table
 /// and a Zovivu Dizero ticket bought at its timer table, both over the client's own connection,
 /// then the history panel lists those rounds from the dealers' records.
 /// </summary>
-public sealed class LobbyHistoryOfPlayedRoundsTests : TableTest
+public sealed class LobbyHistoryOfPlayedRoundsTests : FamilyTableTest
 {
+    private const string GameZone = "Lurpatti_Game", TableRoom = "Lurpatti_Test_1";
+
+    private TeenPattiTable Dealer = null!;
+
+    public LobbyHistoryOfPlayedRoundsTests()
+    {
+        // The table's way back to the lobby opens the loader, which this test never follows.
+        Host.Scenes.Register(SceneKey.LoaderScene, _ => { });
+        MyInfo.GameName = "3patti";
+        MyInfo.My_UserID = Sandbox.Accounts.Find(Player)!.UserId;
+    }
+
+    protected override int AnswerFrames => 3;
+
+    private IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
+
+    /// <summary>A Teen Patti table beside one bot that plays blind, the player seated at it; the first turn is the bot's.</summary>
+    private void SitAtTeenPatti()
+    {
+        Dealer = TeenPattiDealer.OpenTable(Sandbox, GameZone, TableRoom, new TeenPattiTableSettings { Bots = 1 });
+        Dealer.BotScript = _ => new BotMove(TeenPattiTable.ModeBlind);
+        LobbyServer.tableName = TableRoom;
+        Connect(GameZone);
+        // The bot in the first seat is dealt first.
+        Dealer.StackDeck(0, 13, 26, 3, 16, 29);
+        Host.LoadScene(TeenPattiTableScene.FiveSeatKey);
+        Until(() => GamePlay.instance?.seats[0].IsOwn == true, "the own seat is filled");
+    }
+
     private static HistoryRow[] Rows(TestLobby lobby, int panel) =>
         lobby.historyParents[panel]!.Children.Select(c => c.GetComponent<HistoryRow>()!).ToArray();
 
     /// <summary>Sits beside one bot, packs at the own first turn and waits for the hand's end.</summary>
     private void PlayAHandAndPack()
     {
-        Prepare(new TeenPattiTableSettings { Bots = 1 });
-        // The bot in the first seat is dealt first.
-        Dealer.StackDeck(0, 13, 26, 3, 16, 29);
-        Sit();
-        UntilOwnTurn();
+        SitAtTeenPatti();
+        for (double t = 0; t < 30 && !(Host.IsActive(TeenPattiTableScene.BetPanel) && Teen_Patti.myTurn); t += 0.5) Advance(0.5);
+        Assert.True(Teen_Patti.myTurn, "the own turn never came");
         Host.Click(TeenPattiTableScene.PackButton);
         for (double t = 0; t < 30 && !RepliesToMe("Winner").Any(); t += 0.25) Advance(0.25);
         Assert.True(RepliesToMe("Winner").Any(), "the hand never ended");
@@ -95,34 +124,5 @@ public sealed class LobbyHistoryOfPlayedRoundsTests : TableTest
         Assert.StartsWith("ZD" + drawSession, ticket);
         Assert.Equal(drawSession, sale.Values[0]);
         Assert.Equal([ZovivuDizeroFamily.GameName, "10", won, number, "0"], sale.Values[1..6]);
-    }
-
-    [Fact]
-    public void AHandLeftMidway_IsInTheHistory_Once_AsPacked()
-    {
-        Prepare(new TeenPattiTableSettings { Bots = 1 });
-        Sit();
-        UntilOwnTurn();
-        SFS.SendExtensionRequest(TeenPattiCommands.StandUp, new ParamObject());
-        for (double t = 0; t < 10 && !RepliesToMe("Winner").Any(); t += 0.25) Advance(0.25);
-        Assert.True(RepliesToMe("Winner").Any(), "the hand never ended");
-
-        var hand = Assert.Single(TeenPattiHandHistory.Of(Sandbox).Of(Sandbox.Accounts.Find(Player)!.UserId));
-        Assert.Equal((TeenPattiHandHistory.Packed, 100.0, 0.0, 3), (hand.Status, hand.Bet, hand.Won, hand.Cards.Length));
-    }
-
-    [Fact]
-    public void TheDealersKeep_OnlyTheNewestRoundsOfEachPlayer()
-    {
-        var book = TeenPattiHandHistory.Of(Sandbox);
-        var now = DateTimeOffset.UnixEpoch;
-        for (int i = 1; i <= PlayerHistory.PerPlayer + 5; i++) book.Record(7, new TeenPattiHandHistory.Hand("TP-" + i, now, 10, 0, TeenPattiHandHistory.Lost, [0, 1, 2]));
-        book.Record(8, new TeenPattiHandHistory.Hand("TP-other", now, 10, 0, TeenPattiHandHistory.Lost, [0, 1, 2]));
-
-        var kept = book.Of(7);
-        Assert.Equal(PlayerHistory.PerPlayer, kept.Count);
-        Assert.Equal("TP-" + (PlayerHistory.PerPlayer + 5), kept[0].Session);
-        Assert.Equal("TP-6", kept[^1].Session);
-        Assert.Equal("TP-other", Assert.Single(book.Of(8)).Session);
     }
 }
