@@ -1,5 +1,5 @@
 using App;
-using App.Showcase;
+using Client.Games.TeenPatti.Showcase;
 using Client.Games.TeenPatti;
 using Client.Games.TeenPatti.Lobby;
 using Client.Net;

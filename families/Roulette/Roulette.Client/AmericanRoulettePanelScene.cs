@@ -4,6 +4,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
+using static Client.UI.Kit.TicketListKit;
 
 namespace Client.Games.Roulette;
 
@@ -243,70 +244,7 @@ public static class AmericanRoulettePanelScene
         return picker;
     }
 
-    private static Button Bottom(Node parent, string name, string caption, float x, ButtonStyle style)
-    {
-        var b = Kit.Button(parent, name, caption, new Vector2(150, 44), new Vector2(x, 4), style, anchor: new Vector2(0, 0), fontSize: 16);
-        b.Node.Rect.Pivot = Vector2.Zero;
-        return b;
-    }
-
     // The roulette's bet types: 1 the straight numbers, 2 every other bet.
-    private static Button[] TypeButtons(Node parent, string prefix, Action<int> click)
-    {
-        string[] captions = ["NUMBERS", "GROUPS"];
-        var buttons = new Button[captions.Length];
-        for (int t = 1; t <= captions.Length; t++)
-        {
-            int type = t;
-            buttons[t - 1] = Kit.Button(parent, TypeButton(prefix, t), captions[t - 1], new Vector2(150, 40), new Vector2(160 * (t - 1), 0), ButtonStyle.Secondary,
-                () => click(type), new Vector2(0, 1), fontSize: 16);
-            buttons[t - 1].Node.Rect.Pivot = new Vector2(0, 1);
-        }
-        return buttons;
-    }
-
-    /// <summary>A list whose first child is its caption row, and a hidden row template beside it.</summary>
-    private static (Node Content, Node Template, ScrollRect Scroll) List(Node parent, string name, string rowName, Vector2 size, string[] captions, float[] widths, float top = 0)
-    {
-        var (scroll, content) = Kit.ScrollList(parent, name + "List", name, size, new Vector2(0, top), Kit.Top, spacing: 3);
-        content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
-        var header = Kit.Row(content, name + "Header", 32).Node;
-        header.GetComponent<Image>()!.Color = Theme.Accent.WithAlpha(0.25f);
-        Cells(header, captions, widths, Theme.Gold, true);
-        var template = Kit.Row(parent, rowName, 34).Node;
-        template.Rect.Place(Kit.Top, new Vector2(size.X - 16, 34), Vector2.Zero, Kit.Top);
-        Cells(template, captions.Select(_ => "").ToArray(), widths, Theme.Text, false);
-        template.SetActive(false);
-        return (content, template, scroll);
-    }
-
-    private static void Cells(Node row, string[] texts, float[] widths, Color color, bool bold)
-    {
-        float x = 10;
-        for (int i = 0; i < texts.Length; i++)
-        {
-            Kit.Label(row, "Cell" + i, texts[i], Theme.TinySize, color, TextAnchor.MiddleLeft, bold, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(widths[i] - 6, 30), new Vector2(x, 0), new Vector2(0, 0.5f));
-            x += widths[i];
-        }
-    }
-
-    private static Text?[] Texts(Node row) => row.Children.Where(c => c.Name.StartsWith("Cell", StringComparison.Ordinal)).Select(c => c.GetComponent<Text>()).ToArray();
-
-    private static Node Highlighter(Node row)
-    {
-        var h = Kit.Block(row, "Highlight", Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0), Theme.RowRadius);
-        h.Node.Rect.Stretch();
-        h.SetOutline(Theme.Gold, 2);
-        h.Node.SetActive(false);
-        return h.Node;
-    }
-
-    private static Button RowButton(Node row)
-    {
-        var image = row.GetComponent<Image>()!;
-        var b = row.AddComponent<Button>();
-        b.TargetGraphic = image;
-        return b;
-    }
+    private static Button[] TypeButtons(Node parent, string prefix, Action<int> click) =>
+        TicketListKit.TypeButtons(parent, t => TypeButton(prefix, t), ["NUMBERS", "GROUPS"], click);
 }

@@ -19,7 +19,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
     public const string ClassicTable = "Lurpatti_Classic_100", NoLimitTable = "Lurpatti_NoLimit_100", EightSeatTable = "Lurpatti_Eight_100";
 
     /// <summary>What the round's dealer chooses from at a table of a variation zone.</summary>
-    public static readonly string[] Variations = ["joker", "Muflis", "10x_boot", "poker"];
+    public static readonly string[] Variations = TeenPattiVariations.OfVariationZones;
 
     public int Order => 120;
 

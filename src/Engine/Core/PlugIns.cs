@@ -94,33 +94,58 @@ public static class PlugIns
     /// </summary>
     private static unsafe Type[] Candidates(Assembly assembly, Type contract)
     {
-        // The runtime's own copy of the metadata, mapped when the assembly loaded: nothing is read again.
+        // The runtime's own copy of the metadata, mapped when the assembly loaded: nothing is read again,
+        // and names are compared where they lie, so the scan of a large assembly makes next to nothing.
         if (!System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out var blob, out var length)) return assembly.GetExportedTypes();
         var md = new System.Reflection.Metadata.MetadataReader(blob, length);
+        var names = md.StringComparer;
+        string contractNamespace = contract.Namespace ?? "", contractName = contract.Name;
         var known = new Dictionary<System.Reflection.Metadata.TypeDefinitionHandle, bool>();
-        var outside = new Dictionary<string, bool>(StringComparer.Ordinal);
+        var outside = new Dictionary<System.Reflection.Metadata.TypeReferenceHandle, bool>();
         var found = new List<Type>();
 
-        string NameOf(System.Reflection.Metadata.EntityHandle handle) => handle.Kind switch
+        bool IsContract(System.Reflection.Metadata.EntityHandle handle)
         {
-            System.Reflection.Metadata.HandleKind.TypeReference => Full(md.GetString(md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle).Namespace), md.GetString(md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle).Name)),
-            System.Reflection.Metadata.HandleKind.TypeDefinition => Full(md.GetString(md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)handle).Namespace), md.GetString(md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)handle).Name)),
-            _ => "",
-        };
+            switch (handle.Kind)
+            {
+                case System.Reflection.Metadata.HandleKind.TypeReference:
+                    var reference = md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle);
+                    return names.Equals(reference.Name, contractName) && names.Equals(reference.Namespace, contractNamespace);
+                case System.Reflection.Metadata.HandleKind.TypeDefinition:
+                    var definition = md.GetTypeDefinition((System.Reflection.Metadata.TypeDefinitionHandle)handle);
+                    return names.Equals(definition.Name, contractName) && names.Equals(definition.Namespace, contractNamespace);
+                default:
+                    return false;
+            }
+        }
+
+        // A generic base (a type specification) is followed to the generic type it instantiates.
+        System.Reflection.Metadata.EntityHandle Generic(System.Reflection.Metadata.EntityHandle handle)
+        {
+            if (handle.Kind != System.Reflection.Metadata.HandleKind.TypeSpecification) return handle;
+            var reader = md.GetBlobReader(md.GetTypeSpecification((System.Reflection.Metadata.TypeSpecificationHandle)handle).Signature);
+            if (reader.ReadSignatureTypeCode() != System.Reflection.Metadata.SignatureTypeCode.GenericTypeInstance) return default;
+            reader.ReadSignatureTypeCode(); // class or value type
+            return reader.ReadTypeHandle();
+        }
 
         bool OutsideImplements(System.Reflection.Metadata.EntityHandle handle)
         {
-            if (handle.Kind != System.Reflection.Metadata.HandleKind.TypeReference) return true; // a generic base: let the runtime say
-            var reference = md.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)handle);
-            var name = NameOf(handle);
-            if (name is "System.Object" or "System.ValueType" or "System.Enum" or "System.MulticastDelegate" or "System.Attribute" or "System.Exception") return false;
-            if (outside.TryGetValue(name, out var known)) return known;
-            bool answer = true;
+            if (handle.Kind != System.Reflection.Metadata.HandleKind.TypeReference) return true; // not a plain reference: let the runtime say
+            var referenceHandle = (System.Reflection.Metadata.TypeReferenceHandle)handle;
+            if (outside.TryGetValue(referenceHandle, out var answer)) return answer;
+            var reference = md.GetTypeReference(referenceHandle);
+            if (names.Equals(reference.Namespace, "System")
+                && (names.Equals(reference.Name, "Object") || names.Equals(reference.Name, "ValueType") || names.Equals(reference.Name, "Enum")
+                    || names.Equals(reference.Name, "MulticastDelegate") || names.Equals(reference.Name, "Attribute") || names.Equals(reference.Name, "Exception")))
+                return outside[referenceHandle] = false;
+            answer = true;
             if (reference.ResolutionScope.Kind == System.Reflection.Metadata.HandleKind.AssemblyReference)
             {
                 var scope = md.GetAssemblyReference((System.Reflection.Metadata.AssemblyReferenceHandle)reference.ResolutionScope);
                 try
                 {
+                    var name = Full(md.GetString(reference.Namespace), md.GetString(reference.Name));
                     if (Assembly.Load(scope.GetAssemblyName()).GetType(name) is { } type) answer = contract.IsAssignableFrom(type);
                 }
                 catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
@@ -128,7 +153,7 @@ public static class PlugIns
                     answer = false;
                 }
             }
-            return outside[name] = answer;
+            return outside[referenceHandle] = answer;
         }
 
         bool Implements(System.Reflection.Metadata.TypeDefinitionHandle handle)
@@ -136,11 +161,14 @@ public static class PlugIns
             if (known.TryGetValue(handle, out var answer)) return answer;
             known[handle] = false; // a cycle cannot be a class hierarchy; it answers no
             var definition = md.GetTypeDefinition(handle);
-            answer = definition.GetInterfaceImplementations().Any(i => NameOf(md.GetInterfaceImplementation(i).Interface) == contract.FullName);
-            if (!answer && !definition.BaseType.IsNil)
-                answer = definition.BaseType.Kind == System.Reflection.Metadata.HandleKind.TypeDefinition
-                    ? Implements((System.Reflection.Metadata.TypeDefinitionHandle)definition.BaseType)
-                    : OutsideImplements(definition.BaseType);
+            answer = false;
+            foreach (var implementation in definition.GetInterfaceImplementations())
+                if (IsContract(md.GetInterfaceImplementation(implementation).Interface)) { answer = true; break; }
+            var baseType = Generic(definition.BaseType);
+            if (!answer && !baseType.IsNil)
+                answer = baseType.Kind == System.Reflection.Metadata.HandleKind.TypeDefinition
+                    ? Implements((System.Reflection.Metadata.TypeDefinitionHandle)baseType)
+                    : OutsideImplements(baseType);
             return known[handle] = answer;
         }
 

@@ -4,6 +4,7 @@ using Client.UI.Observable;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
+using static Client.UI.Kit.TicketListKit;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
@@ -65,7 +66,7 @@ public static class InfoWindowBuilder
         // History (1)
         var history = Kit.Fill(area, "HistoryPanel");
         panels[1] = history;
-        var (historyContent, historyTemplate) = List(history, HistoryRows, HistoryRow, new Vector2(960, 380),
+        var (historyContent, historyTemplate, _) = List(history, HistoryRows, HistoryRow, new Vector2(960, 380),
             ["Ticket", "Ticket time", "Draw time", "Bet", "Win", "Result", "Claim"], [150, 170, 170, 90, 90, 150, 90]);
         var hrow = historyTemplate.AddComponent<ZovivuDizeroHistoryItemList>();
         var ht = Texts(historyTemplate);
@@ -94,7 +95,7 @@ public static class InfoWindowBuilder
         // Report (2)
         var report = Kit.Fill(area, "ReportPanel");
         panels[2] = report;
-        var (reportContent, reportTemplate) = List(report, ReportRows, ReportRow, new Vector2(960, 380),
+        var (reportContent, reportTemplate, _) = List(report, ReportRows, ReportRow, new Vector2(960, 380),
             ["From", "To", "Sales", "Win", "Bonus", "Commission", "NTP", "Operator", "Claim"], [120, 120, 90, 90, 80, 120, 90, 110, 90]);
         var rrow = reportTemplate.AddComponent<ReportItemList>();
         var rt = Texts(reportTemplate);
@@ -124,7 +125,7 @@ public static class InfoWindowBuilder
         // Results (3)
         var results = Kit.Fill(area, "ResultsPanel");
         panels[3] = results;
-        var (resultContent, resultTemplate) = List(results, ResultRows, ResultRow, new Vector2(960, 380), ["Result", "Draw time"], [300, 400]);
+        var (resultContent, resultTemplate, _) = List(results, ResultRows, ResultRow, new Vector2(960, 380), ["Result", "Draw time"], [300, 400]);
         var srow = resultTemplate.AddComponent<ZovivuDizeroResultItemList>();
         var st = Texts(resultTemplate);
         (srow.resultText, srow.drawTimeText) = (st[0], st[1]);
@@ -143,7 +144,7 @@ public static class InfoWindowBuilder
         panels[4] = details;
         var detailTypes = TypeButtons(details, "Details", t => panel.OnDetailsButtonClick(t));
         panel.gameHistoryCurrentDetails = detailTypes;
-        var (detailContent, detailTemplate) = List(details, DetailRows, DetailRow, new Vector2(960, 330), ["Bet number", "Points"], [400, 300], top: -50);
+        var (detailContent, detailTemplate, _) = List(details, DetailRows, DetailRow, new Vector2(960, 330), ["Bet number", "Points"], [400, 300], top: -50);
         var drow = detailTemplate.AddComponent<TCDetailsItemList1>();
         var dt = Texts(detailTemplate);
         (drow.betNumberText, drow.betAmountText) = (dt[0], dt[1]);
@@ -159,7 +160,7 @@ public static class InfoWindowBuilder
         panel.currentBetPanel = current;
         var listObject = Kit.Fill(current, "TicketList");
         panel.currentBetObject = listObject;
-        var (ticketContent, ticketTemplate) = List(listObject, TicketRows, TicketRow, new Vector2(960, 380),
+        var (ticketContent, ticketTemplate, _) = List(listObject, TicketRows, TicketRow, new Vector2(960, 380),
             ["Ticket", "Bets", "Points", "Ticket time", "Total"], [220, 100, 120, 260, 120]);
         var trow = ticketTemplate.AddComponent<TCCurrentBetItemList>();
         var tt = Texts(ticketTemplate);
@@ -177,7 +178,7 @@ public static class InfoWindowBuilder
         var betsObject = Kit.Fill(current, "TicketBets");
         panel.setCurrentBetObject = betsObject;
         panel.betCurrentDetails = TypeButtons(betsObject, "TicketBets", panel.OnClickgetCurrentBetDetails);
-        var (betContent, betTemplate) = List(betsObject, TicketBetRows, TicketBetRow, new Vector2(960, 330), ["Bet number", "Points"], [400, 300], top: -50);
+        var (betContent, betTemplate, _) = List(betsObject, TicketBetRows, TicketBetRow, new Vector2(960, 330), ["Bet number", "Points"], [400, 300], top: -50);
         var brow = betTemplate.AddComponent<SetCurrentBetItemList>();
         var bt = Texts(betTemplate);
         (brow.betNumberText, brow.betAmountText) = (bt[0], bt[1]);
@@ -218,64 +219,8 @@ public static class InfoWindowBuilder
         return panel;
     }
 
-    private static Button[] TypeButtons(Node parent, string prefix, Action<int> click)
-    {
-        var buttons = new Button[3];
-        string[] captions = ["SINGLE", "DOUBLE", "TRIPLE"];
-        for (int t = 1; t <= 3; t++)
-        {
-            int type = t;
-            buttons[t - 1] = Kit.Button(parent, TypeButton(prefix, t), captions[t - 1], new Vector2(150, 40), new Vector2(160 * (t - 1), 0), ButtonStyle.Secondary,
-                () => click(type), new Vector2(0, 1), fontSize: 16);
-            buttons[t - 1].Node.Rect.Pivot = new Vector2(0, 1);
-        }
-        return buttons;
-    }
-
-    /// <summary>A list whose first child is its caption row, and a hidden row template beside it.</summary>
-    private static (Node Content, Node Template) List(Node parent, string name, string rowName, Vector2 size, string[] captions, float[] widths, float top = 0)
-    {
-        var (_, content) = Kit.ScrollList(parent, name + "List", name, size, new Vector2(0, top), Kit.Top, spacing: 3);
-        content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
-        var header = Kit.Row(content, name + "Header", 32).Node;
-        header.GetComponent<Image>()!.Color = Theme.Accent.WithAlpha(0.25f);
-        Cells(header, captions, widths, Theme.Gold, true);
-        var template = Kit.Row(parent, rowName, 34).Node;
-        template.Rect.Place(Kit.Top, new Vector2(size.X - 16, 34), Vector2.Zero, Kit.Top);
-        Cells(template, captions.Select(_ => "").ToArray(), widths, Theme.Text, false);
-        template.SetActive(false);
-        return (content, template);
-    }
-
-    private static void Cells(Node row, string[] texts, float[] widths, Color color, bool bold)
-    {
-        float x = 10;
-        for (int i = 0; i < texts.Length; i++)
-        {
-            Kit.Label(row, "Cell" + i, texts[i], Theme.TinySize, color, TextAnchor.MiddleLeft, bold, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(widths[i] - 6, 30), new Vector2(x, 0), new Vector2(0, 0.5f));
-            x += widths[i];
-        }
-    }
-
-    private static Text[] Texts(Node row) => row.Children.Where(c => c.Name.StartsWith("Cell", StringComparison.Ordinal)).Select(c => c.GetComponent<Text>()!).ToArray();
-
-    private static Node Highlighter(Node row)
-    {
-        var h = Kit.Block(row, "Highlight", Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0), Theme.RowRadius);
-        h.Node.Rect.Stretch();
-        h.SetOutline(Theme.Gold, 2);
-        h.Node.SetActive(false);
-        return h.Node;
-    }
-
-    private static Button RowButton(Node row)
-    {
-        var image = row.GetComponent<Image>()!;
-        var b = row.AddComponent<Button>();
-        b.TargetGraphic = image;
-        return b;
-    }
+    private static Button[] TypeButtons(Node parent, string prefix, Action<int> click) =>
+        TicketListKit.TypeButtons(parent, t => TypeButton(prefix, t), ["SINGLE", "DOUBLE", "TRIPLE"], click);
 }
 
 /// <summary>The player's bet history panel and the session report popup it opens.</summary>
@@ -356,18 +301,5 @@ public static class HistoryBuilder
         report.SetActive(false);
         panel.SetActive(false);
         return (panel, data);
-    }
-
-    private static Text[] Cells(Node row, string[] texts, float[] widths, Color color)
-    {
-        var result = new Text[texts.Length];
-        float x = 10;
-        for (int i = 0; i < texts.Length; i++)
-        {
-            result[i] = Kit.Label(row, "Cell" + i, texts[i], Theme.TinySize, color, TextAnchor.MiddleLeft, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(widths[i] - 6, 30), new Vector2(x, 0), new Vector2(0, 0.5f));
-            x += widths[i];
-        }
-        return result;
     }
 }

@@ -36,7 +36,7 @@ public sealed class PokerCardCodeTests
     }
 
     [Fact]
-    public void EveryIndex_NamesTheCardOfTheOtherTablesTheLobbyAndTheSandboxDeck()
+    public void EveryIndex_NamesTheCardOfTheLobbyAndTheSandboxDeck()
     {
         Client.Shell.Lobby.TestLobby.CardIndex();
         var suits = new[] { Engine.Rendering.CardSuit.Clubs, Engine.Rendering.CardSuit.Diamonds, Engine.Rendering.CardSuit.Hearts, Engine.Rendering.CardSuit.Spades };
@@ -44,7 +44,6 @@ public sealed class PokerCardCodeTests
         for (int i = 0; i < 52; i++)
         {
             var card = PokerCardCode.ToCard(i);
-            Assert.Equal(Client.Games.TeenPatti.CardIndex.ToCard(i, out _), card);
             int suit = Array.IndexOf(suits, card.Suit);
             Assert.Equal(suit, Sandbox.Families.Poker.PokerCards.SuitOf(i));
             Assert.Equal(card.RankText + "of" + suitNames[suit], Client.Shell.Lobby.TestLobby.CardsList[i]);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using App.Showcase;
+using Client.Games.Poker.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 using Engine.Rendering;

@@ -164,8 +164,10 @@ public sealed class TicketPanelTests : RouletteTableTest
         Host.Click(row.Node);
         Ask(RoulettePanelCommands.GetClaim, () => Host.Click(S.Claim));
         Assert.Equal(ticket.Id, LastRequest(RoulettePanelCommands.GetClaim).GetUtfString("ticketId"));
-        Hold(() => Requests(RouletteCommands.GetUserDetails).Count > balances && LastRequest(RoulettePanelCommands.GetGameHistory).GetInt("isWin") == 0,
-            "the history of all tickets and the balance asked after the claim");
+        // The list empties when the history is asked again and fills with its answer.
+        Hold(() => Requests(RouletteCommands.GetUserDetails).Count > balances && LastRequest(RoulettePanelCommands.GetGameHistory).GetInt("isWin") == 0
+            && Rows<AmericanRouletteHistoryItemList>(Panel.historyParent).Any(r => r.ticketId == ticket.Id),
+            "the history of all tickets shown and the balance asked after the claim");
         Assert.True(ticket.Paid);
 
         // The claim again, from the ticket's row of the list of all tickets.

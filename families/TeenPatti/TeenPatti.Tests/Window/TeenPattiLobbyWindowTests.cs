@@ -1,5 +1,4 @@
-using App;
-using App.Showcase;
+using Client.Games.TeenPatti.Showcase;
 using Client.Games.TeenPatti.Lobby;
 using EndToEnd.Tests.Support;
 using Engine.Hosting;
@@ -26,8 +25,10 @@ public sealed class TeenPattiLobbyWindowTests
     private static Rect BoundsOf(string node)
     {
         using var host = new HeadlessHost(1280, 720);
-        AppScenes.InstallSystems(host.Runtime);
-        AppScenes.RegisterAll(host.Scenes);
+        Engine.UI.UISystems.Install(host.Runtime);
+        Client.Shell.Orientation.DeviceOrientationManager.Init();
+        Client.Net.Families.GameFamilies.RegisterInstalled();
+        Client.Shell.Loader.SceneRegistry.InstallInto(host.Scenes);
         host.LoadScene(TeenPattiLobbyScene.Key);
         host.Frames(1);
         var rect = host.Get(node).Rect.ScreenBounds;

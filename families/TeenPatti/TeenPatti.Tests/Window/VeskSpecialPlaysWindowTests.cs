@@ -1,8 +1,8 @@
-using App.Showcase;
+using Client.Games.TeenPatti.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 using Engine.Rendering;
-using M = App.Showcase.VeskSpecialPlaysDemo.Moment;
+using M = Client.Games.TeenPatti.Showcase.VeskSpecialPlaysDemo.Moment;
 
 namespace EndToEnd.Tests;
 

@@ -211,36 +211,60 @@ public sealed class StartupMethods : ISandboxFamily
 
     // ---------------------------------------------------------------- files
 
-    /// <summary>Reads every caption file ({"language", "captions": {code: text}}) of a folder; a broken file is logged and skipped.</summary>
+    /// <summary>
+    /// Reads every caption file ({"language", "captions": {code: text}}) of a folder and of its
+    /// sub-folders (one a family, bringing the captions of its own screens), merged by language: the
+    /// folder's own files first, then the families' in the order of their folders' names. A code a
+    /// later file gives again keeps its first text, with a log line; a broken file is logged and skipped.
+    /// </summary>
     public static IReadOnlyList<(string Language, IReadOnlyList<KeyValuePair<string, string>> Captions)> LoadCaptions(string folder)
     {
-        var sets = new List<(string, IReadOnlyList<KeyValuePair<string, string>>)>();
+        var sets = new List<(string Language, List<KeyValuePair<string, string>> Captions, Dictionary<string, string> Owner)>();
         if (!Directory.Exists(folder))
         {
             Log.Warning($"[sandbox] no caption files at '{folder}'");
-            return sets;
+            return [];
         }
-        var files = Directory.GetFiles(folder, "*.json").OrderBy(f => Path.GetFileNameWithoutExtension(f) == DefaultLanguage ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal);
+        var files = Directory.GetFiles(folder, "*.json").OrderBy(f => Path.GetFileNameWithoutExtension(f) == DefaultLanguage ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal)
+            .Concat(Directory.GetDirectories(folder).Order(StringComparer.Ordinal).SelectMany(d => Directory.GetFiles(d, "*.json").Order(StringComparer.Ordinal)));
         foreach (var file in files)
         {
+            var name = Path.GetRelativePath(folder, file);
             try
             {
                 if (JsonNode.Parse(File.ReadAllText(file, Encoding.UTF8)) is not JsonObject o
                     || o["language"] is not JsonValue lang || o["captions"] is not JsonObject captions)
                 {
-                    Log.Warning($"[sandbox] caption file '{Path.GetFileName(file)}' is not a captions object; skipped");
+                    Log.Warning($"[sandbox] caption file '{name}' is not a captions object; skipped");
                     continue;
                 }
-                var list = captions.Select(kv => KeyValuePair.Create(kv.Key, ReplyJson.Text(kv.Value))).ToList();
-                sets.Add((ReplyJson.Text(lang), list));
+                var language = ReplyJson.Text(lang);
+                int at = sets.FindIndex(c => c.Language == language);
+                if (at < 0)
+                {
+                    sets.Add((language, [], new Dictionary<string, string>(StringComparer.Ordinal)));
+                    at = sets.Count - 1;
+                }
+                var (_, list, owner) = sets[at];
+                foreach (var (code, value) in captions)
+                {
+                    if (owner.TryGetValue(code, out var first))
+                    {
+                        Log.Warning($"[sandbox] caption \"{code}\" of {language} is given by '{first}' and again by '{name}'; the first is kept");
+                        continue;
+                    }
+                    owner[code] = name;
+                    list.Add(KeyValuePair.Create(code, ReplyJson.Text(value)));
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
             {
-                Log.Warning($"[sandbox] caption file '{Path.GetFileName(file)}' cannot be read: {e.Message}; skipped");
+                Log.Warning($"[sandbox] caption file '{name}' cannot be read: {e.Message}; skipped");
             }
         }
-        ReportDifferences(sets);
-        return sets;
+        var merged = sets.Select(s => (s.Language, (IReadOnlyList<KeyValuePair<string, string>>)s.Captions)).ToList();
+        ReportDifferences(merged);
+        return merged;
     }
 
     /// <summary>

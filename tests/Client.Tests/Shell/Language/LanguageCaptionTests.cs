@@ -233,6 +233,33 @@ public sealed class LanguageCaptionTests : IDisposable
     }
 
     [Fact]
+    public void AFamilysCaptionFiles_JoinTheShellsByLanguage_AndACodeGivenTwiceKeepsTheShellsText()
+    {
+        var folder = Directory.CreateTempSubdirectory("cardclient-captions-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "english.json"), """{"language":"english","captions":{"lobby":"Lobby"}}""");
+            File.WriteAllText(Path.Combine(folder, "hindi.json"), """{"language":"hindi","captions":{"lobby":"लॉबी"}}""");
+            var family = Directory.CreateDirectory(Path.Combine(folder, "Kite.Sandbox")).FullName;
+            File.WriteAllText(Path.Combine(family, "english.json"), """{"language":"english","captions":{"Kite":"Kite","lobby":"Hall"}}""");
+            File.WriteAllText(Path.Combine(family, "hindi.json"), """{"language":"hindi","captions":{"Kite":"पतंग"}}""");
+
+            var sets = StartupMethods.LoadCaptions(folder).ToDictionary(c => c.Language, c => c.Captions.ToDictionary());
+
+            Assert.Equal(["english", "hindi"], sets.Keys);
+            Assert.Equal(new Dictionary<string, string> { ["lobby"] = "Lobby", ["Kite"] = "Kite" }, sets["english"]);
+            Assert.Equal(new Dictionary<string, string> { ["lobby"] = "लॉबी", ["Kite"] = "पतंग" }, sets["hindi"]);
+            var twice = Assert.Single(_host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("again by"));
+            Assert.Contains("\"lobby\"", twice.Message);
+            Assert.DoesNotContain(_host.Logs.Lines, l => l.Message.Contains("captions lack"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void CaptionsLoadedOnTheSplashScene_SendNoChangeNotice()
     {
         _host.Scenes.Register(LanguageDataProvider.SplashSceneName, _ => { });

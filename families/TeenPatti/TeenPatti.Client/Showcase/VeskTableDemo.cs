@@ -1,0 +1,107 @@
+using System.Numerics;
+using Client.Net;
+using Client.Shell.Lobby;
+using Client.Shell.Showcases;
+using Client.UI.Animation;
+using Client.UI.Kit;
+using Engine.Core;
+
+namespace Client.Games.TeenPatti.Showcase;
+
+// The edition's own lobby and table types share names with the classic ones, whose namespace encloses this one.
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+
+/// <summary>
+/// The vesk3patti table reached as a player reaches it: the demo player signs in, taps the main
+/// lobby's "Teen Patti Vesk" tile, presses Play Now and "Play" on the Fixed 100 row and sits with the
+/// sandbox's bots; the node <see cref="ReadyNode"/> appears on the player's own turn, with the bet
+/// strip up.
+/// </summary>
+public sealed class VeskTableDemo : Component
+{
+    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo", SettingsScene = "VeskTableSettingsDemo";
+    public const string ReadyNode = "VeskTableDemoReady";
+
+    /// <summary>The moment a demo marks: the own turn, the own faces after the deal, the winner collecting, or the settings panel open at the table.</summary>
+    public enum Moment { Turn, Dealt, Winner, Settings }
+
+    public Moment moment;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Scene, _ => Build(Moment.Turn));
+        scenes.Register(DealtScene, _ => Build(Moment.Dealt));
+        scenes.Register(WinnerScene, _ => Build(Moment.Winner));
+        scenes.Register(SettingsScene, _ => Build(Moment.Settings));
+    }
+
+    private static void Build(Moment moment)
+    {
+        VeskLobbyDemo.StatusCanvas(new VeskTableDemo { moment = moment });
+    }
+
+    public override void Start()
+    {
+        VeskLobbyDemo.BonusCountingDown(2 * 3600);
+        VeskLobbyDemo.Begin(new TableOpener { moment = moment });
+    }
+
+    /// <summary>Asks for the table once the lobby's details are in, plays as the moment needs, and marks it.</summary>
+    private sealed class TableOpener : Component
+    {
+        public Moment moment;
+        private bool _listAsked, _asked, _acted;
+
+        public override void Update()
+        {
+            if (!VeskLobbyDemo.InLobby(out var root, out var server)) return;
+            if (!_asked)
+            {
+                if (!VeskLobbyDemo.DetailsShown(server)) return;
+                _asked = VeskLobbyDemo.PlayTheFirstRow(root, ref _listAsked);
+                return;
+            }
+            var view = GamePlay.instance;
+            if (view == null || view.Seats.Length == 0) return;
+            // The lobby's joining cover goes once the seat is given; the moment is the table as the player sees it.
+            if (server.loader.loder is { ActiveSelf: true }) return;
+            bool turn = root.FindDeep(GamePlay.PanelNode) is { ActiveInHierarchy: true };
+            switch (moment)
+            {
+                case Moment.Turn:
+                    if (!turn) return;
+                    break;
+                case Moment.Dealt:
+                    if (!_acted && root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true } see)
+                    {
+                        _acted = true;
+                        QueuedInput.Over(Runtime.Current!).Tap(see);
+                    }
+                    if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
+                    break;
+                case Moment.Settings:
+                    if (!_acted && turn)
+                    {
+                        _acted = true;
+                        view.settingButtonClick();
+                    }
+                    if (!_acted || view.settingScreen is not { ActiveInHierarchy: true }) return;
+                    break;
+                default:
+                    if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 } && root.FindDeep(GamePlay.PackNode) is { ActiveInHierarchy: true } pack)
+                    {
+                        _acted = true;
+                        QueuedInput.Over(Runtime.Current!).Tap(pack);
+                    }
+                    // The moment the winner's chips are on their way from the pot to the seat.
+                    if (!_acted || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }
+                        && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
+                    break;
+            }
+            new Node(ReadyNode, root);
+            Log.Info($"Vesk table demo: the moment {moment} is shown");
+            Node.Destroy();
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Client.Shell.Showcases;
+
+/// <summary>
+/// Input a driver queues over the window's own, one step a frame: a tap is a press and then a release
+/// at one place on the screen, a key a press of one frame. Everything goes through the event system as
+/// a person's input does, so a covered or unwired control fails as it would for them.
+/// </summary>
+public sealed class QueuedInput(IInputSource? inner) : IInputSource
+{
+    // Each step acts on one frame and says whether it is done; a step not done is run again on the next frame.
+    private readonly Queue<Func<InputFrame, bool>> _steps = new();
+    private readonly Queue<string> _named = new();
+    private Vector2? _at;
+    private int _gap;
+
+    /// <summary>Frames left between a tap of <see cref="TapInTurn"/> and the next, for what the tap opens to lay itself out.</summary>
+    private const int TurnGap = 10;
+
+    /// <summary>Wheel notches turned at most to bring a node of a scroll list under the pointer before it is tapped anyway.</summary>
+    private const int MostNotches = 400;
+
+    /// <summary>True while queued steps or named taps wait for their frames.</summary>
+    public bool Busy => _steps.Count > 0 || _named.Count > 0;
+
+    /// <summary>Queues a press and, in the next frame, a release at <paramref name="at"/> (window pixels, y down).</summary>
+    public void Tap(Vector2 at)
+    {
+        Step(f =>
+        {
+            _at = at;
+            f.PointerPressed = true;
+            f.PointerHeld = true;
+        });
+        Step(f =>
+        {
+            _at = at;
+            f.PointerReleased = true;
+            f.PointerHeld = false;
+        });
+    }
+
+    private void Step(Action<InputFrame> step) => _steps.Enqueue(f =>
+    {
+        step(f);
+        return true;
+    });
+
+    /// <summary>The queued input over the runtime's own, put in on first use, so every driver of a run taps through one queue.</summary>
+    public static QueuedInput Over(Engine.Core.Runtime runtime)
+    {
+        if (runtime.InputSource is QueuedInput queued) return queued;
+        var made = new QueuedInput(runtime.InputSource);
+        runtime.InputSource = made;
+        return made;
+    }
+
+    /// <summary>
+    /// Queues a tap on <paramref name="node"/> at a point of its box given as a fraction of its size (its centre
+    /// unless told; 0,0 the top-left corner), read when the press is made, so a control laid out meanwhile is hit where it stands.
+    /// A node of a scroll list that is out of sight is first brought under the pointer by turning the wheel over the list, as a person scrolls to a row.
+    /// </summary>
+    public void Tap(Engine.Core.Node node, Vector2? within = null)
+    {
+        var at = within ?? new Vector2(0.5f, 0.5f);
+        int notches = 0, stalled = 0;
+        Vector2? last = null;
+        _steps.Enqueue(f =>
+        {
+            // Done once the node is under the pointer, is in no list, or the list has stopped moving (at its end, or the node is covered).
+            var now = Engine.Hosting.HeadlessUI.ScreenPoint(node, at);
+            stalled = last is { } l && Vector2.Distance(l, now) < 0.5f ? stalled + 1 : 0;
+            last = now;
+            return notches++ >= MostNotches || stalled >= 5 || !Scroll(node, at, f);
+        });
+        Step(f =>
+        {
+            _at = Engine.Hosting.HeadlessUI.ScreenPoint(node, at);
+            f.PointerPressed = true;
+            f.PointerHeld = true;
+        });
+        Step(f =>
+        {
+            f.PointerReleased = true;
+            f.PointerHeld = false;
+        });
+    }
+
+    // Turns the wheel one notch over the node's list towards it; false when the node is already under the pointer or is in no list.
+    private bool Scroll(Engine.Core.Node node, Vector2 within, InputFrame frame)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy || Engine.UI.EventSystem.Current == null) return false;
+        var point = Engine.Hosting.HeadlessUI.ScreenPoint(node, within);
+        if (Engine.Hosting.HeadlessUI.TakesPress(point, node)) return false;
+        if (node.GetComponentInParent<Engine.UI.ScrollRect>() is not { } list) return false;
+        var view = list.Viewport ?? list.Node;
+        var centre = Engine.Hosting.HeadlessUI.ScreenCentre(view);
+        var need = centre - point;
+        var delta = new Vector2(list.Horizontal && MathF.Abs(need.X) > 1 ? MathF.Sign(need.X) : 0,
+            list.Vertical && MathF.Abs(need.Y) > 1 ? MathF.Sign(need.Y) : 0);
+        if (delta == Vector2.Zero) return false;
+        _at = centre;
+        frame.Scroll = delta;
+        return true;
+    }
+
+    /// <summary>
+    /// Queues taps on the controls of these names in turn: each when it is shown, the tap before it has been
+    /// delivered and a few frames have let what it opened lay itself out.
+    /// </summary>
+    public void TapInTurn(params string[] names)
+    {
+        foreach (var name in names) _named.Enqueue(name);
+    }
+
+    /// <summary>Queues a press of <paramref name="key"/> for one frame.</summary>
+    public void Key(Key key) => Step(f => f.KeysPressed.Add(key));
+
+    public void Poll(InputFrame frame)
+    {
+        inner?.Poll(frame);
+        if (_steps.Count == 0 && _named.TryPeek(out var name) && --_gap <= 0
+            && Engine.Core.Runtime.Current is { } runtime && ShownNodes.Find(runtime, name) is { } control)
+        {
+            _named.Dequeue();
+            _gap = TurnGap;
+            Tap(control);
+        }
+        if (_steps.TryPeek(out var step) && step(frame)) _steps.Dequeue();
+        if (_at is { } p) frame.PointerPosition = p;
+        // Once the queue is empty the window's own pointer is the pointer again, so a person (or xdotool) can click after a driver.
+        if (!Busy) _at = null;
+    }
+}
