@@ -15,4 +15,7 @@ public static class CasinoStages
 
     /// <summary>Answers the e-mail address and the phone number of account args[0], on two lines.</summary>
     public const string Contact = "Casino.Contact";
+
+    /// <summary>Answers the password account args[0] was given for this run (the demo login's); fails when it was given none.</summary>
+    public const string DemoLogin = "Casino.DemoLogin";
 }

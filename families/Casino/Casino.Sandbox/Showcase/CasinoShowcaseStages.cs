@@ -5,7 +5,7 @@ using Sandbox.Services.Cashier;
 
 namespace Sandbox.Families.Casino;
 
-/// <summary>The sandbox's half of the cashier's showcases: the history they open on, the deposit page and the player's contact.</summary>
+/// <summary>The sandbox's half of the cashier's showcases: the history they open on, the deposit page, the player's contact and this run's password.</summary>
 public sealed class CasinoShowcaseStages : IShowcaseStages
 {
     public void Add(ShowcaseStages stages)
@@ -30,6 +30,8 @@ public sealed class CasinoShowcaseStages : IShowcaseStages
             var account = Known(host, args[0]);
             return account.Email + "\n" + account.Phone;
         });
+        stages.Add(CasinoStages.DemoLogin, (host, args) => host.Options.Passwords.TryGetValue(args[0], out var password)
+            ? password : throw new InvalidOperationException($"the account \"{args[0]}\" was given no password for this run"));
     }
 
     private static Account Known(SandboxHost host, string userName) =>

@@ -8,7 +8,7 @@ namespace Platform.Tests.Sandbox.Casino;
 
 /// <summary>
 /// The cashier showcases' stages asked for by name against a sandbox: the history made with a friend
-/// (made too), the player's contact and the deposit page; an unknown player is refused and nothing is made.
+/// (made too), the player's contact, the deposit page and this run's password; an unknown player is refused and nothing is made.
 /// </summary>
 public sealed class CasinoShowcaseStagesTests
 {
@@ -43,5 +43,13 @@ public sealed class CasinoShowcaseStagesTests
         var me = host.Accounts.Find("demoplayer")!;
         Assert.Equal(me.Email + "\n" + me.Phone, Stages.Run(host, CasinoStages.Contact, ["demoplayer"]));
         Assert.Equal(host.BackOfficeUrl + CashierFamily.FieldsPath, Stages.Run(host, CasinoStages.DepositFields, []));
+    }
+
+    [Fact]
+    public async Task TheDemoLogin_AnswersThisRunsPassword_AndFailsForAnAccountGivenNone()
+    {
+        await using var host = await Sandboxes.Start();
+        Assert.Equal(Sandboxes.PlayerPassword, Stages.Run(host, CasinoStages.DemoLogin, ["demoplayer"]));
+        Assert.Null(Stages.Run(host, CasinoStages.DemoLogin, ["demoagent"]));
     }
 }

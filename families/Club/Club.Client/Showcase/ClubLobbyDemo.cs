@@ -1,12 +1,11 @@
 using System.Numerics;
-using Client.Games.Club;
 using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Club;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Club.Showcase;
 
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Games.Casino;
 using Client.Games.Casino.Cashier;
 using Client.Net;
 using Client.Services;
@@ -11,7 +10,7 @@ using Contracts.Casino;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Casino.Showcase;
 
 /// <summary>
 /// The cashier's screens as a player reaches them, with a little history made first in the embedded
@@ -55,9 +54,14 @@ public sealed class CashierDemo : Component
         }
         if (scene is Agent or CashOut)
         {
+            if (host.Ask(CasinoStages.DemoLogin, account.UserName) is not { } password)
+            {
+                Say("The cashier's agent demo signs in with this run's password: start it with --demo-login.");
+                return;
+            }
             // The servers the casino edition's login finds.
             host.ApplyServers();
-            CasinoDemo.StartDemoLogin();
+            CasinoDemoLogin.Start(account.UserName, password);
             Driver.Start(this, host);
             SceneRegistry.Open(CasinoFamily.LoginKey);
             return;
