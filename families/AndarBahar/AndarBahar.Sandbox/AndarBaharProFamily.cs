@@ -16,7 +16,7 @@ namespace Sandbox.Families.AndarBahar;
 /// </summary>
 public sealed class AndarBaharProFamily : ISandboxFamily
 {
-    public const string Zone = "Andarbahar_Pro", MobileZone = "Andarbahar_Pro_Mobile";
+    public const string Zone = AndarBaharRooms.ProZone, MobileZone = AndarBaharRooms.ProMobileZone;
     public const string TableName = "AndarBahar_Pro_1", MobileTableName = "AndarBahar_Pro_Mobile_1";
     public const string GameName = AndarBaharProCommands.GameName, MobileGameName = AndarBaharProCommands.MobileGameName;
     public const string Group = AndarBaharProCommands.SceneKey, MobileGroup = AndarBaharProCommands.MobileSceneKey;

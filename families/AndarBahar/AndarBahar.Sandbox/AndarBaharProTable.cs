@@ -48,7 +48,7 @@ public sealed class AndarBaharProTable
     public const int HistoryLength = 10, TicketsKept = 200;
 
     /// <summary>The first ticket number: above 2^53, so a ticket id only survives as a 64-bit integer.</summary>
-    public const long FirstTicket = 9_007_199_254_740_993;
+    public const long FirstTicket = AndarBaharRooms.FirstProTicket;
 
     public static readonly string[] Ranks = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
     public static readonly string[] Suits = ["Spade", "Heart", "Diamond", "Club"];

@@ -16,7 +16,7 @@ namespace Sandbox.Families.AndarBahar;
 /// </summary>
 public sealed class AndarBaharTimerFamily : ISandboxFamily
 {
-    public const string Zone = "Andarbahar_Timer", TableName = "AndarBahar_Timer_1";
+    public const string Zone = AndarBaharRooms.TimerZone, TableName = "AndarBahar_Timer_1";
     public const string GameName = AndarBaharTimerCommands.GameName, MobileGameName = AndarBaharTimerCommands.MobileGameName;
     public const string Group = AndarBaharTimerCommands.SceneKey, MobileGroup = AndarBaharTimerCommands.MobileSceneKey;
     public const string SceneKey = AndarBaharTimerCommands.SceneKey, MobileSceneKey = AndarBaharTimerCommands.MobileSceneKey;

@@ -1,4 +1,4 @@
-using App.Showcase;
+using Client.Games.Club.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 

@@ -2,7 +2,7 @@ using Client.Games.BlackJack;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.BlackJack.Showcase;
 
 /// <summary>
 /// The BlackJack table without a server, its own dispatcher fed staged pushes: "BlackJackBettingDemo"

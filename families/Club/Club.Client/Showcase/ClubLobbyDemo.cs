@@ -1,10 +1,11 @@
 using System.Numerics;
-using Client.Games.Club;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Club;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Club.Showcase;
 
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
@@ -16,7 +17,7 @@ namespace App.Showcase;
 public sealed class ClubLobbyDemo : Component
 {
     public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo";
-    public const string ReadyNode = "ClubDemoReady";
+    public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
     private string _moment = "";
     private int _step;
@@ -33,7 +34,7 @@ public sealed class ClubLobbyDemo : Component
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
-        Kit.Label(root, "ClubDemoStatus", "Opening the club lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        Kit.Label(root, StatusNode, "Opening the club lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
         var guide = new Node("ClubDemoGuide");
         guide.DontDestroyOnLoad();
         guide.AddComponent<ClubLobbyDemo>()._moment = moment;
@@ -60,9 +61,13 @@ public sealed class ClubLobbyDemo : Component
         switch (_step)
         {
             case 0:
-                if (AppServers.Current?.Sandbox is { } sandbox)
-                    Sandbox.BackOffice.Methods.StartupMethods.Of(sandbox).ClubClient = 1;
-                else Log.Warning("Club demo: it needs the embedded sandbox; the splash opens without a club operator.");
+                if (DemoHost.Current is not { } host)
+                    Log.Warning("Club demo: it needs the embedded sandbox; the splash opens without a club operator.");
+                else if (!host.Stage(ClubStages.ClubOperator))
+                {
+                    Say("The sandbox could not make the operator a club operator.");
+                    return;
+                }
                 Client.Shell.Loader.SceneRegistry.Open(Client.Shell.Splash.SplashScene.Name);
                 _step = 1;
                 return;
@@ -93,6 +98,14 @@ public sealed class ClubLobbyDemo : Component
                 Done();
                 return;
         }
+    }
+
+    private void Say(string text)
+    {
+        Log.Warning("Club demo: " + text);
+        if (Find(StatusNode)?.GetComponent<Text>() is { } status) status.Value = text;
+        _step = -1;
+        Node.Destroy();
     }
 
     private void Done()

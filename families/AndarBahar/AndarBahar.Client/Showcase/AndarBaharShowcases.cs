@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.AndarBahar.Showcase;
 
 /// <summary>The AndarBahar family's showcase scenes.</summary>
 public sealed class AndarBaharShowcases : IShowcases

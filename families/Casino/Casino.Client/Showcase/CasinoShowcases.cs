@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Casino.Showcase;
 
 /// <summary>The Casino family's showcase scenes.</summary>
 public sealed class CasinoShowcases : IShowcases

@@ -5,7 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using TimerUI = Client.Games.Cards.BaccaratTimer.GameUI;
 
-namespace App.Showcase;
+namespace Client.Games.Cards.Showcase;
 
 /// <summary>
 /// The Baccarat tables without a server, fed staged replies: "BaccaratBettingDemo" (chips stacked on

@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.BlackJack.Showcase;
 
 /// <summary>The BlackJack family's showcase scenes.</summary>
 public sealed class BlackJackShowcases : IShowcases

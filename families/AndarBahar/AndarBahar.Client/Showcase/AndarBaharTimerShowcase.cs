@@ -5,10 +5,11 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Client.Shell.Showcases;
+using Contracts.AndarBahar;
 using Platform.GameServer;
-using Sandbox.Families.AndarBahar;
 
-namespace App.Showcase;
+namespace Client.Games.AndarBahar.Showcase;
 
 /// <summary>
 /// Opens the timed Andar Bahar table of the embedded sandbox without the lobby, on a room of the
@@ -37,7 +38,7 @@ public static class AndarBaharTimerShowcase
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, "ShowcaseStatus", "Opening the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        root.AddComponent<Opening>().Setup(status, moment == "agent" ? "demoagent" : AccountPanelsDemo.DemoPlayer);
+        root.AddComponent<Opening>().Setup(status, moment == "agent" ? "demoagent" : DemoHost.DemoPlayer);
     }
 
     private sealed class Opening : Component
@@ -49,17 +50,20 @@ public static class AndarBaharTimerShowcase
 
         public override void Start()
         {
-            if (DemoSession.Find(_user) is not var (sandbox, account))
+            if (DemoHost.Find(_user) is not var (host, account))
             {
                 if (_status != null) _status.Value = "The table showcase needs the embedded sandbox and its demo accounts.";
                 return;
             }
-            var zone = sandbox.GameServer.AddZone(AndarBaharTimerFamily.Zone);
-            if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
-            GameStatics.agentname = account.IsAgent ? account.UserName : "";
+            if (host.Ask(AndarBaharStages.IsAgent, account.UserName) is not { } agent)
+            {
+                if (_status != null) _status.Value = "The sandbox could not tell whether " + account.UserName + " is an agent.";
+                return;
+            }
+            host.EnsureRoom(AndarBaharRooms.TimerZone, StageRoom);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
+            GameStatics.agentname = bool.TryParse(agent, out var isAgent) && isAgent ? account.UserName : "";
             MyInfo.GameName = TimerCopy.PrimaryName;
             MyInfo.UserAmount = account.Balance;
             MyInfo.My_UserName = account.UserName;
@@ -97,7 +101,7 @@ public static class AndarBaharTimerShowcase
                         .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
                     table.OnResponseRecieved("GameSession", new ParamObject().PutUtfString("sessionId", "ABT-42"));
                     // The stage room has no table to answer the balance: the showcase answers it as the table would.
-                    if (DemoSession.Find(MyInfo.My_UserName ?? "") is var (_, account))
+                    if (DemoHost.Find(MyInfo.My_UserName ?? "") is var (_, account))
                         table.OnResponseRecieved("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", account.Balance));
                     foreach (var label in copy.View?.playerNameText ?? []) label.Value = MyInfo.My_UserName ?? "";
                     table.OnResponseRecieved("Info", Info.PutInt("middleCard", 9).PutUtfStringArray("cardType", kind == "window" ? [] : ["bahar", "andar", "bahar"])

@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Cards.Showcase;
 
 /// <summary>The Cards family's showcase scenes.</summary>
 public sealed class CardsShowcases : IShowcases

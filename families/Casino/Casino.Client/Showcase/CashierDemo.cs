@@ -1,17 +1,16 @@
 using System.Numerics;
-using Client.Games.Casino;
 using Client.Games.Casino.Cashier;
 using Client.Net;
 using Client.Services;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
+using Contracts.Casino;
 using Engine.Core;
 using Engine.UI;
-using Sandbox;
-using Sandbox.Services.Cashier;
 
-namespace App.Showcase;
+namespace Client.Games.Casino.Showcase;
 
 /// <summary>
 /// The cashier's screens as a player reaches them, with a little history made first in the embedded
@@ -43,60 +42,66 @@ public sealed class CashierDemo : Component
 
     public override void Start()
     {
-        if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+        if (DemoHost.Find() is not var (host, account))
         {
-            if (status != null) status.Value = "The cashier's demo needs the embedded sandbox (run without --server or --discovery).";
+            Say("The cashier's demo needs the embedded sandbox (run without --server or --discovery).");
             return;
         }
-        Seed(sandbox, account.UserId);
+        if (!host.Stage(CasinoStages.CashierHistory, account.UserName, Friend))
+        {
+            Say("The sandbox could not make the cashier's history.");
+            return;
+        }
         if (scene is Agent or CashOut)
         {
-            CasinoDemo.Prepare(sandbox, CasinoDemo.LoginScene);
-            CasinoDemo.StartDemoLogin();
-            Driver.Start(this, sandbox);
+            if (host.Ask(CasinoStages.DemoLogin, account.UserName) is not { } password)
+            {
+                Say("The cashier's agent demo signs in with this run's password: start it with --demo-login.");
+                return;
+            }
+            // The servers the casino edition's login finds.
+            host.ApplyServers();
+            CasinoDemoLogin.Start(account.UserName, password);
+            Driver.Start(this, host);
             SceneRegistry.Open(CasinoFamily.LoginKey);
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        if (host.Ask(CasinoStages.Contact, account.UserName)?.Split('\n') is not [var email, var phone] || host.Ask(CasinoStages.DepositFields) is not { } fields)
+        {
+            Say("The sandbox could not tell the demo player's contact and deposit page.");
+            return;
+        }
+        DemoHost.SignIn(host, account);
+        DemoHost.PointAtGameServer(host);
         if (account.ClientId > 0) MyInfo.clientId = account.ClientId;
-        MyInfo.EmailID = account.Email;
-        MyInfo.phone_number = account.Phone;
-        MyInfo._depositCallingURL = sandbox.BackOfficeUrl + CashierFamily.FieldsPath;
-        Driver.Start(this, sandbox);
+        MyInfo.EmailID = email;
+        MyInfo.phone_number = phone;
+        MyInfo._depositCallingURL = fields;
+        Driver.Start(this, host);
         SceneRegistry.Open(LobbyScene.Name);
     }
 
-    private static void Seed(SandboxHost sandbox, int me)
+    private void Say(string text)
     {
-        var cashier = CashierFamily.Of(sandbox);
-        if (sandbox.Accounts.Find(Friend) == null) sandbox.Accounts.AddPlayer(Friend, Guid.NewGuid().ToString("N"), 5000, 10);
-        cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 250);
-        cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 120, Contracts.Cashier.TransferKeys.Accepted);
-        cashier.SeedTransfer(AccountPanelsDemo.DemoPlayer, Friend, 75, Contracts.Cashier.TransferKeys.Rejected);
-        cashier.AddHistory(me, 500, Contracts.Cashier.TransactionTypes.Deposit, CashierFamily.GlobalName, "ORD1001", "approved");
-        cashier.SeedCashIn(me, "TXN20261229", 1500, approved: true);
-        cashier.SeedCashIn(me, "TXN20261230", 800, approved: false);
-        cashier.SeedCashOut(me, 300);
-        cashier.SettleCashOut(cashier.SeedCashOut(me, 450), paid: true);
+        Log.Warning("cashier demo: " + text);
+        if (status != null) status.Value = text;
     }
 
     /// <summary>Steps the next scene to the screen the demo shows, then goes.</summary>
     private sealed class Driver : Component
     {
         private string _scene = "";
-        private SandboxHost? _sandbox;
+        private IDemoHost? _host;
         private int _step;
         private bool _loginAsked;
 
-        public static void Start(CashierDemo demo, SandboxHost sandbox)
+        public static void Start(CashierDemo demo, IDemoHost host)
         {
             var node = new Node("CashierDemoDriver");
             node.DontDestroyOnLoad();
             var d = node.AddComponent<Driver>();
             d._scene = demo.scene;
-            d._sandbox = sandbox;
+            d._host = host;
         }
 
         private static Node? Find(string name) =>
@@ -118,8 +123,7 @@ public sealed class CashierDemo : Component
             {
                 if (Find(CashierScreen.OpenButton) is not { ActiveInHierarchy: true } open || SFS.currentRoom == null) return;
                 _step = 1;
-                var account = _sandbox!.Accounts.Find(AccountPanelsDemo.DemoPlayer)!;
-                MyInfo.token = _sandbox.Tokens.Issue(account);
+                if (_host!.Find(DemoHost.DemoPlayer) is { } account) MyInfo.token = account.Token;
                 QueuedInput.Over(Runtime.Current!).Tap(open);
                 return;
             }
@@ -162,8 +166,7 @@ public sealed class CashierDemo : Component
                 if (!_loginAsked)
                 {
                     _loginAsked = true;
-                    MyInfo.MyCurrentServerAddress = _sandbox!.GameServerHost;
-                    MyInfo.MyCurrentServerPort = _sandbox.GameServerPort;
+                    DemoHost.PointAtGameServer(_host!);
                     SFS.Login(MyInfo.My_UserName, "", ZoneManager.LobbyZone, () => _step = 1, e => Log.Warning("cashier demo: the lobby zone login failed: " + e));
                 }
                 return;

@@ -4,7 +4,7 @@ using Engine.Core;
 using Platform.GameServer;
 using BetType = Client.Games.Cards.Baccarat.BetType;
 
-namespace App.Showcase;
+namespace Client.Games.Cards.Showcase;
 
 /// <summary>
 /// The Dragon Tiger table without a server, fed staged messages: "DragonTigerResultDemo" (chips on

@@ -5,10 +5,11 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Client.Shell.Showcases;
+using Contracts.AndarBahar;
 using Platform.GameServer;
-using Sandbox.Families.AndarBahar;
 
-namespace App.Showcase;
+namespace Client.Games.AndarBahar.Showcase;
 
 /// <summary>
 /// Opens an Andar Bahar Pro table (Pro or Pro Mobile) of the embedded sandbox without the lobby, on a
@@ -55,16 +56,14 @@ public static class AndarBaharProShowcase
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 if (_status != null) _status.Value = "The table showcase needs the embedded sandbox and its demo accounts.";
                 return;
             }
-            var zone = sandbox.GameServer.AddZone(_copy.Mobile ? AndarBaharProFamily.MobileZone : AndarBaharProFamily.Zone);
-            if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            host.EnsureRoom(_copy.Mobile ? AndarBaharRooms.ProMobileZone : AndarBaharRooms.ProZone, StageRoom);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             GameStatics.GameName = _copy.GameName;
             MyInfo.GameName = _copy.GameName;
             MyInfo.UserAmount = account.Balance;
@@ -93,7 +92,7 @@ public static class AndarBaharProShowcase
             .PutUtfStringArray("groupCards",
             [
                 "10ofSpade,10ofHeart,10ofDiamond,10ofClub", "4ofSpade,4ofHeart,4ofDiamond,4ofClub", "QofHeart",
-                string.Join(",", AndarBaharProTable.Ranks.Select(r => r + "ofSpade")), string.Join(",", AndarBaharProTable.Ranks.Select(r => r + "ofDiamond")),
+                string.Join(",", ProCardTable.Ranks.Select(r => r + "ofSpade")), string.Join(",", ProCardTable.Ranks.Select(r => r + "ofDiamond")),
                 "AofSpade,KofClub", "AofHeart,KofDiamond", "8ofSpade,KofSpade", "AofClub,6ofClub",
             ])
             .PutDoubleArray("groupPayOut", [12, 12, 45, 3.8, 3.8, 1.9, 1.9, 2, 2]);
@@ -119,7 +118,7 @@ public static class AndarBaharProShowcase
                     table.ExtensionResponseRecieved(copy.HistoryCommand, new ParamObject().PutBool("dbResult", true)
                         .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
                         .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
-                    if (DemoSession.Find(me) is var (_, account))
+                    if (DemoHost.Find(me) is var (_, account))
                         table.ExtensionResponseRecieved("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", account.Balance));
                     break;
                 case 1 when _since > 1f:
@@ -142,7 +141,7 @@ public static class AndarBaharProShowcase
                     _step = 9;
                     _since = 0;
                     table.ExtensionResponseRecieved(copy.CurrentBetCommand, new ParamObject().PutBool("status", true)
-                        .PutLongArray("tickets", [AndarBaharProTable.FirstTicket, AndarBaharProTable.FirstTicket + 1, AndarBaharProTable.FirstTicket + 4])
+                        .PutLongArray("tickets", [AndarBaharRooms.FirstProTicket, AndarBaharRooms.FirstProTicket + 1, AndarBaharRooms.FirstProTicket + 4])
                         .PutDoubleArray("betAmt", [200, 100, 50]).PutUtfStringArray("betType", ["bahar,SG1", "EV1", "andar"])
                         .PutUtfStringArray("ticketTime", ["2026-12-30 10:01:12", "2026-12-30 10:01:19", "2026-12-30 10:01:27"]));
                     break;

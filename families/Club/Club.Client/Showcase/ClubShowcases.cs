@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Club.Showcase;
 
 /// <summary>The Club family's showcase scenes.</summary>
 public sealed class ClubShowcases : IShowcases

@@ -6,10 +6,11 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using Client.Shell.Showcases;
+using Contracts.AndarBahar;
 using Platform.GameServer;
-using Sandbox.Families.AndarBahar;
 
-namespace App.Showcase;
+namespace Client.Games.AndarBahar.Showcase;
 
 /// <summary>
 /// Seats the demo player at a seated Andar Bahar table of the embedded sandbox without the lobby: it
@@ -24,12 +25,6 @@ public static class AndarBaharTableShowcase
     public const string SeatedScene = "AndarBaharSeated", MidGameScene = "AndarBaharMidGame", TurnScene = "AndarBaharTurn", ResultScene = "AndarBaharResult";
     public const string MomentNode = "ShowcaseMoment", StatusNode = "ShowcaseStatus";
     public const string DemoTable = "AndarBahar_Showcase_100", StageRoom = "AndarBahar_Showcase_Stage";
-
-    /// <summary>A short countdown, quick bots and a long own turn, so a game reaches its dealt cards within seconds.</summary>
-    public static readonly AndarBaharSettings Pace = new()
-    {
-        Bots = 3, WaitSeconds = 8, StartSeconds = 0.6, TurnSeconds = 30, BotPauseMin = 0.3, BotPauseMax = 0.8, RestSeconds = 4,
-    };
 
     public static void Register(SceneManager scenes)
     {
@@ -58,22 +53,20 @@ public static class AndarBaharTableShowcase
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Say("The table showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            var family = Sandbox.Families.AndarBahar.AndarBaharFamily.Of(sandbox);
             bool staged = _staged;
-            if (staged)
+            if (staged) host.EnsureRoom(AndarBaharCommands.Zone, StageRoom);
+            else if (!host.Stage(AndarBaharStages.BriskTable, DemoTable))
             {
-                var zone = sandbox.GameServer.AddZone(Sandbox.Families.AndarBahar.AndarBaharFamily.Zone);
-                if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
+                Say("The sandbox could not open the showcase's table.");
+                return;
             }
-            else if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             MyInfo.GameName = "AndarBahar";
             if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
             if (MyInfo.commonDefaultChipValue.Length == 0) MyInfo.commonDefaultChipValue = "50";

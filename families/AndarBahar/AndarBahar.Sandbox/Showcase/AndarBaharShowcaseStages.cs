@@ -1,0 +1,25 @@
+using Contracts.AndarBahar;
+
+namespace Sandbox.Families.AndarBahar;
+
+/// <summary>The sandbox's half of the Andar Bahar showcases: the brisk table they are seated at and who is an agent.</summary>
+public sealed class AndarBaharShowcaseStages : IShowcaseStages
+{
+    /// <summary>A short countdown, quick bots and a long own turn, so a game reaches its dealt cards within seconds.</summary>
+    public static readonly AndarBaharSettings Pace = new()
+    {
+        Bots = 3, WaitSeconds = 8, StartSeconds = 0.6, TurnSeconds = 30, BotPauseMin = 0.3, BotPauseMax = 0.8, RestSeconds = 4,
+    };
+
+    public void Add(ShowcaseStages stages)
+    {
+        stages.Add(AndarBaharStages.BriskTable, (host, args) =>
+        {
+            var family = AndarBaharFamily.Of(host);
+            if (family.Table(args[0]) == null) family.Open(args[0], Pace);
+        });
+        stages.Add(AndarBaharStages.IsAgent, (host, args) =>
+            host.Accounts.Find(args[0]) is { } account ? (account.IsAgent ? bool.TrueString : bool.FalseString)
+                : throw new InvalidOperationException($"the sandbox has no account \"{args[0]}\""));
+    }
+}

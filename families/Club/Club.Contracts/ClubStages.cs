@@ -1,0 +1,8 @@
+namespace Contracts.Club;
+
+/// <summary>The sandbox stages the club lobby's showcases ask for by name.</summary>
+public static class ClubStages
+{
+    /// <summary>Makes the operator a club operator: the start-up settings say "is_clubclient" 1 from now on. No args.</summary>
+    public const string ClubOperator = "Club.ClubOperator";
+}

@@ -1,0 +1,11 @@
+using Contracts.Club;
+using Sandbox.BackOffice.Methods;
+
+namespace Sandbox.Families.Club;
+
+/// <summary>The sandbox's half of the club lobby's showcases: the club operator they are started under.</summary>
+public sealed class ClubShowcaseStages : IShowcaseStages
+{
+    public void Add(ShowcaseStages stages) =>
+        stages.Add(ClubStages.ClubOperator, (host, _) => { StartupMethods.Of(host).ClubClient = 1; });
+}
