@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Net.Families;
+using Client.Shell.Lobby;
 using Contracts.Cards;
 using Engine.Math;
 using Engine.Storage;
@@ -44,6 +45,12 @@ internal static class AndarBaharLaunches
                 ["andarbaharpromobile"] = Mark(new Color(0.42f, 0.20f, 0.56f), pro: true, phone: true),
             },
             Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey, Pro.ProCopy.ProKey, Pro.ProCopy.MobileKey],
+            HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
+            {
+                ["AndarBahar"] = HistoryGame.AndarBaharMethod,
+                ["andarbahar"] = HistoryGame.AndarBaharMethod,
+                ["AndarBahar Timer"] = HistoryGame.AndarBaharMethod,
+            },
         };
         var games = (Dictionary<string, Action<ILaunchRoad, string, int>>)launch.Games;
         var replies = (Dictionary<string, Action<ILaunchRoad, ParamObject>>)launch.Replies;

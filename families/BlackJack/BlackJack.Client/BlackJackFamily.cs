@@ -5,7 +5,7 @@ using Platform.GameServer;
 
 namespace Client.Games.BlackJack;
 
-/// <summary>The BlackJack table as the registry knows it: its scene; the casino launcher opens it from the lobby.</summary>
+/// <summary>The BlackJack table as the registry knows it: its scene, and its room of the casino launcher that opens it from the lobby.</summary>
 public sealed class BlackJackFamily : IGameFamily
 {
     public string Name => "blackjack";
@@ -18,6 +18,8 @@ public sealed class BlackJackFamily : IGameFamily
     {
         [BlackJackTable.Key] = BlackJackTable.Build,
     };
+
+    public FamilyLaunch? Launch => BlackJackLaunches.Launch;
 
     /// <summary>The table's "Info" comes on the join, which the lobby makes before the table's screen is up: it is kept for the controller.</summary>
     public void Install()

@@ -11,8 +11,8 @@ using Platform.GameServer;
 namespace Client.Games.Cards;
 
 /// <summary>
-/// The card tables' part of the launch from the lobby: the BlackJack, Baccarat and Dragon Tiger
-/// rooms of the casino launcher.
+/// The card tables' part of the launch from the lobby: the Baccarat and Dragon Tiger rooms of the
+/// casino launcher.
 /// </summary>
 internal static class CardsLaunches
 {
@@ -25,7 +25,6 @@ internal static class CardsLaunches
             [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat) { Scene = "baccart" },
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [DragonTigerWire.TimerGame] = new((road, g, id) => ConnectToSFSBaccaratTimerSuccess(road, g, id, DragonTigerWire.TimerScene)) { Scene = DragonTigerWire.TimerScene },
-            [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
         Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
@@ -35,14 +34,9 @@ internal static class CardsLaunches
             ["dragontiger"] = new(new Color(0.80f, 0.50f, 0.10f), "DT") { Art = t => CardsTileArt.DragonTiger(t) },
             [DragonTigerWire.TimerScene] = new(new Color(0.72f, 0.36f, 0.08f), "DT") { Art = t => CardsTileArt.DragonTiger(t, timed: true) },
             [DragonTigerWire.ClassicScene] = new(new Color(0.62f, 0.18f, 0.10f), "DT") { Art = t => CardsTileArt.DragonTiger(t, classic: true) },
-            ["blackjack"] = new(new Color(0.10f, 0.10f, 0.14f), "21") { Art = CardsTileArt.BlackJack },
         },
         HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            ["AndarBahar"] = HistoryGame.AndarBaharMethod,
-            ["andarbahar"] = HistoryGame.AndarBaharMethod,
-            ["AndarBahar Timer"] = HistoryGame.AndarBaharMethod,
-            ["blackjack"] = HistoryGame.BlackJackMethod,
             ["baccarat"] = HistoryGame.DragonTigerMethod,
             ["Dragon Tiger"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat"] = HistoryGame.DragonTigerMethod,
@@ -69,9 +63,6 @@ internal static class CardsLaunches
         if (!road.Busy) GameStatics.CurrentGamename = gameName;
         road.Launch(gameName, (ok, fail) => GameHandlers.Auth.CreateRoomBaccaratTimer(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratTimerZone, scene);
     }
-
-    private static void ConnectToSFSBlackJack(ICasinoRoomRoad road, int gameId) =>
-        road.Launch("BlackJack", (ok, fail) => GameHandlers.Auth.RoomJoinBlackJack(gameId, ok, fail), GameStatics.BlackJackZone, "blackjackk");
 
     /// <summary>Dragon Tiger (its table or its older form): the room request only; the table switches zone and joins by itself.</summary>
     private static void ConnectToSFSDragonTiger(ICasinoRoomRoad road, string gameName, int gameId, string scene)

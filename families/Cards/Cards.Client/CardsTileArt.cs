@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Client.Games.Cards;
 
-/// <summary>The card tables' lobby pictures: Baccarat's player and banker hands, Dragon Tiger's two single cards, BlackJack's twenty-one.</summary>
+/// <summary>The card tables' lobby pictures: Baccarat's player and banker hands, Dragon Tiger's two single cards.</summary>
 internal static class CardsTileArt
 {
     private static readonly Color PlayerBlue = new(0.15f, 0.38f, 0.85f), BankerRed = new(0.82f, 0.15f, 0.18f);
@@ -36,17 +36,6 @@ internal static class CardsTileArt
         Marker(t, c + new Vector2(98, -30), "T", PlayerBlue);
         if (timed) TileArt.Clock(t, new Vector2(c.X, 24), 16);
         if (classic) TileArt.Star(t, new Vector2(c.X, 24), 18, 8, 5, TileArt.Gold);
-    }
-
-    /// <summary>An ace and a king that make twenty-one, with the count on a chip.</summary>
-    public static void BlackJack(Texture2D t)
-    {
-        var c = TileArt.Centre;
-        TileArt.Rays(t, c, TileArt.Gold.WithAlpha(0.06f));
-        TileArt.Card(t, 1, CardSuit.Spades, c + new Vector2(-28, 6), 104, -0.18f);
-        TileArt.Card(t, 13, CardSuit.Hearts, c + new Vector2(22, 8), 104, 0.14f);
-        TileArt.Chip(t, c + new Vector2(86, 34), 60, new Color(0.12f, 0.55f, 0.28f));
-        TileArt.Caption(t, "21", c + new Vector2(86, 34), 22, TileArt.Paper, 0.2f);
     }
 
     private static void Hand(Texture2D t, Vector2 at, (int Rank, CardSuit Suit) first, (int Rank, CardSuit Suit) second, int side)
