@@ -33,27 +33,5 @@ public static class CasinoDemo
     }
 
     /// <summary>Starts the driver that signs the demo player in once the edition's login is up.</summary>
-    public static void StartDemoLogin()
-    {
-        var node = new Node(nameof(CasinoLoginDriver));
-        node.DontDestroyOnLoad();
-        node.AddComponent<CasinoLoginDriver>();
-    }
-
-    /// <summary>With <c>--demo-login</c>: types the demo player's name and this run's password into the edition's login once it is up, and presses its button.</summary>
-    private sealed class CasinoLoginDriver : Component
-    {
-        private bool _sent;
-
-        public override void Update()
-        {
-            if (_sent || SFSGameLogin.Instance is not { } login || login.usernameField == null || login.passwordField == null) return;
-            if (Client.UI.Busy.LoadingIndicator.instance is { IsShown: true }) return;
-            _sent = true;
-            login.usernameField.Value = DemoSession.DemoPlayer;
-            login.passwordField.Value = DemoSession.RunPassword;
-            Log.Info("demo login: signing " + DemoSession.DemoPlayer + " in to the casino edition.");
-            if (login.loginButon != null) QueuedInput.Over(Runtime.Current!).Tap(login.loginButon.Node);
-        }
-    }
+    public static void StartDemoLogin() => Client.Games.Casino.Showcase.CasinoDemoLogin.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
 }
