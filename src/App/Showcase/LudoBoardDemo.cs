@@ -1,6 +1,7 @@
 using Client.Games.Ludo.Lobby;
 using Client.Games.Ludo;
 using Client.Net;
+using Client.Shell.Showcases;
 using Contracts.Ludo;
 using Engine.Core;
 using Platform.GameServer;
@@ -117,14 +118,13 @@ public static class LudoLiveDemo
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Log.Warning("Ludo live demo: it needs the embedded sandbox and its demo player.");
                 return;
             }
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             MyInfo.GameName = "ludo";
             MyInfo.isLudoAdvance = advance;
             SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>

@@ -1,8 +1,8 @@
 using Client.Games.Ludo.Lobby;
 using Client.Net;
+using Client.Shell.Showcases;
 using Contracts.Ludo;
 using Engine.Core;
-using Platform.GameServer;
 
 namespace App.Showcase;
 
@@ -42,49 +42,54 @@ public static class LudoLobbyDemo
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
-                Log.Warning("Ludo lobby demo: it needs the embedded sandbox and its demo player.");
+                Say("it needs the embedded sandbox and its demo player.");
                 return;
             }
             bool advance = moment is Advance or Tournament or StartPanel or AdvanceChallenge or AdvanceClassic;
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             MyInfo.loginToken = MyInfo.token;
             MyInfo.GameName = "ludo";
             GameStatics.commonGameId = 107;
             MyInfo.isPortraitOrientationLudo = MyInfo.isPortraitOrientation = advance;
             SFS.Login(account.UserName, "", GameStatics.LobbyZone, () =>
             {
-                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => Stage(lobby, sandbox);
+                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => Stage(lobby, host);
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
-            }, e => Log.Warning("Ludo lobby demo: the login was refused: " + e));
+            }, e => Say("the login was refused: " + e));
         }
 
-        private void Stage(LudoLobbyManager lobby, Sandbox.SandboxHost sandbox)
+        private void Stage(LudoLobbyManager lobby, IDemoHost host)
         {
             if (lobby.Node.Find(ReadyNode) != null) return;
-            var user = sandbox.GameServer.FindUser(MyInfo.My_UserName);
-            if (user == null) return;
-            sandbox.GameServer.PushToUser(user, LudoLobbyCommands.UpdateCount, new ParamObject().PutInt(LudoLobbyKeys.RoomCount, 12).PutInt(LudoLobbyKeys.UserCount, 1284));
-            if (moment == Settings) lobby.OpenSettings();
-            if (moment == Rejoin)
-                sandbox.GameServer.PushToUser(user, LudoCommands.TableInfo, new ParamObject().PutUtfString(LudoKeys.ZoneName, LudoCommands.GameZone)
-                    .PutUtfString(LudoKeys.RoomName, "LudoTable_1").PutUtfString(LudoKeys.SessionId, "7000001"));
-            var family = Sandbox.Families.Ludo.LudoFamily.Of(sandbox);
-            if (moment is Challenge or AdvanceChallenge)
+            var user = MyInfo.My_UserName;
+            if (!host.Stage(LudoStages.LobbyCounts, user))
             {
-                family.PostChallenge(tableId: 1, bot: "Rohan");
-                family.PostChallenge(tableId: 6, bot: "Anaya");
-                family.PostChallenge(tableId: 4, bot: "Kabir");
+                Say("the sandbox could not send the lobby's counts.");
+                return;
             }
-            if (moment == StartPanel)
-                sandbox.GameServer.PushToUser(user, LudoLobbyCommands.SngTourTableName, new ParamObject().PutBool(LudoLobbyKeys.TableStatus, true)
-                    .PutUtfString(LudoLobbyKeys.TableName, "LudoTable_Demo").PutInt(LudoLobbyKeys.TableSize, 4).PutDouble(LudoLobbyKeys.EntryFee, 50)
-                    .PutUtfString(LudoLobbyKeys.GameType, "4H").PutInt(LudoLobbyKeys.WaitTimer, 600));
+            if (moment == Settings) lobby.OpenSettings();
+            if (moment == Rejoin && !host.Stage(LudoStages.RejoinOffer, user))
+            {
+                Say("the sandbox could not offer the running game.");
+                return;
+            }
+            if (moment is Challenge or AdvanceChallenge && !host.Stage(LudoStages.BotChallenges))
+            {
+                Say("the sandbox could not post the bots' challenges.");
+                return;
+            }
+            if (moment == StartPanel && !host.Stage(LudoStages.SngStart, user))
+            {
+                Say("the sandbox could not seat the sit-and-go.");
+                return;
+            }
             lobby.StartCoroutine(Mark(lobby));
         }
+
+        private static void Say(string text) => Log.Warning("Ludo lobby demo: " + text);
 
         private System.Collections.IEnumerator Mark(LudoLobbyManager lobby)
         {

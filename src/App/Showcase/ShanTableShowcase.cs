@@ -2,27 +2,25 @@ using System.Numerics;
 using Client.Games.Shan;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.Shan;
 
 namespace App.Showcase;
 
 /// <summary>
-/// Seats the demo player at a brisk Shan table of the embedded sandbox without the lobby: it signs
-/// the player in to the game zone, names the table as the lobby hands it over and opens the table
-/// scene; a helper then plays as the player would (a seat with the smallest buy-in, the bet panel's
-/// bet, Hold) and marks the moment asked for: the buy-in popup over the seat choice, the open bet
-/// panel, the open draw popup, or the settlement under way.
+/// Seats the demo player at a brisk Shan table of the embedded sandbox (<see cref="ShanStages.BriskTable"/>)
+/// without the lobby: it signs the player in to the game zone, names the table as the lobby hands it
+/// over and opens the table scene; a helper then plays as the player would (a seat with the smallest
+/// buy-in, the bet panel's bet, Hold) and marks the moment asked for: the buy-in popup over the seat
+/// choice, the open bet panel, the open draw popup, or the settlement under way.
 /// </summary>
 public static class ShanTableShowcase
 {
     public const string BuyInScene = "ShanBuyIn", BetScene = "ShanBet", DrawScene = "ShanDraw", SettleScene = "ShanSettle";
     public const string MomentNode = "ShowcaseMoment", StatusNode = "ShowcaseStatus", DemoTable = "Shan_Showcase_1";
-
-    public static readonly ShanSettings Pace = new() { Seats = 5, Bots = 3, WaitSeconds = 3, BetSeconds = 12, DrawSeconds = 12, BotPause = 0.6, RestSeconds = 5 };
 
     private static string _moment = "";
 
@@ -50,19 +48,21 @@ public static class ShanTableShowcase
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Say("The table showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            var family = Sandbox.Families.Shan.ShanFamily.Of(sandbox);
-            if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            if (host.Ask(ShanStages.BriskTable, DemoTable) is not { } seats)
+            {
+                Say("The sandbox could not open the showcase's table.");
+                return;
+            }
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             MyInfo.GameName = ShanCommands.GameName;
             GameStatics.currentRunningTable = DemoTable;
-            GameStatics.maxSeatnumber = Pace.Seats;
+            GameStatics.maxSeatnumber = int.Parse(seats, System.Globalization.CultureInfo.InvariantCulture);
             Runtime.Current!.Scenes.SceneLoaded += OnLoaded;
             SFS.Login(account.UserName, "", ShanCommands.GameZone, () => SceneRegistry.Open(ShanCommands.TableKey),
                 e => Say("The game zone refused the login: " + e));

@@ -1,4 +1,5 @@
 using App.Showcase;
+using Client.Games.Shan.Showcase;
 using Client.Games.Shan;
 using EndToEnd.Tests.Support;
 using Engine.Math;

@@ -1,4 +1,4 @@
-using App.Showcase;
+using Client.Games.Slots.Showcase;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 using Engine.Rendering;

@@ -3,7 +3,7 @@ using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Roulette.Showcase;
 
 /// <summary>
 /// The timer roulette's ticket panel without a server: "RouletteTicketsDemo" shows the current

@@ -1,14 +1,13 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Shan.Showcase;
 
 /// <summary>The Shan family's showcase scenes.</summary>
 public sealed class ShanShowcases : IShowcases
 {
     public void Register(SceneManager scenes)
     {
-        ShanTableShowcase.Register(scenes);
         ShanLobbyShowcase.Register(scenes);
     }
 }

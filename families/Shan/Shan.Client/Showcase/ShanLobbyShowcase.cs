@@ -2,13 +2,14 @@ using System.Numerics;
 using Client.Games.Shan;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.Shell.Showcases;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Shan.Showcase;
 
 /// <summary>
 /// Opens the Shan lobby of the embedded sandbox for the demo player and, once its list is in, shows
@@ -46,14 +47,13 @@ public static class ShanLobbyShowcase
 
         public override void Start()
         {
-            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            if (DemoHost.Find() is not var (host, account))
             {
                 Say("The lobby showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            DemoSession.SignIn(sandbox, account);
+            DemoHost.PointAtGameServer(host);
+            DemoHost.SignIn(host, account);
             MyInfo.GameName = ShanCommands.GameName;
             GameStatics.SoundOn = GameStatics.VibrationOn = 1;
             Runtime.Current!.Scenes.SceneLoaded += OnLoaded;

@@ -3,7 +3,7 @@ using Contracts.Slots;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.Slots.Showcase;
 
 /// <summary>
 /// The slot machine without a server, its spin replies staged: "SlotFruitIdleDemo" and
@@ -56,14 +56,14 @@ public static class SlotMachineDemo
             int r = rich;
             int[] grid = [r, 2, 3, 4, r, 1, r, 2, r, 3, 4, 1, r, 2, 1];
             double bet = m.currentBetAmount, win = bet * table.Symbols[rich - 1].Pay(5);
-            var reply = new ParamObject().PutBool("bet", true)
-                .PutBool("isBigWin", moment == Moment.BigWin).PutBool("isMegaWin", false).PutBool("isUltraWin", false)
-                .PutIntArray("slotArray", grid).PutBool("isPayline", true)
-                .PutUtfStringArray("payLines", ["0,6,12,8,4"]).PutIntArray("payLineIndex", [4])
-                .PutDouble("winAmt", moment == Moment.BigWin ? 1250 : win).PutDouble("currentBalance", 25_000 - m.currentTotalBet + (moment == Moment.BigWin ? 1250 : win))
-                .PutBool("isJackpot", false).PutDouble("jackpotWinAmt", 0).PutIntArray("jackpotWinPaylinesIndex", []).PutUtfString("jackpotName", "")
-                .PutInt("noOfSpin", moment == Moment.FreeSpin ? 5 : 0).PutBool("isFreeSpin", moment == Moment.FreeSpin);
-            if (moment == Moment.FreeSpin) reply.PutBool("isPayline", false).PutUtfStringArray("payLines", []).PutIntArray("payLineIndex", []);
+            var reply = new ParamObject().PutBool(SlotKeys.Bet, true)
+                .PutBool(SlotKeys.IsBigWin, moment == Moment.BigWin).PutBool(SlotKeys.IsMegaWin, false).PutBool(SlotKeys.IsUltraWin, false)
+                .PutIntArray(SlotKeys.SlotArray, grid).PutBool(SlotKeys.IsPayline, true)
+                .PutUtfStringArray(SlotKeys.PayLines, ["0,6,12,8,4"]).PutIntArray(SlotKeys.PayLineIndex, [4])
+                .PutDouble(SlotKeys.WinAmt, moment == Moment.BigWin ? 1250 : win).PutDouble(SlotKeys.CurrentBalance, 25_000 - m.currentTotalBet + (moment == Moment.BigWin ? 1250 : win))
+                .PutBool(SlotKeys.IsJackpot, false).PutDouble(SlotKeys.JackpotWinAmt, 0).PutIntArray(SlotKeys.JackpotWinPaylinesIndex, []).PutUtfString(SlotKeys.JackpotName, "")
+                .PutInt(SlotKeys.NoOfSpin, moment == Moment.FreeSpin ? 5 : 0).PutBool(SlotKeys.IsFreeSpin, moment == Moment.FreeSpin);
+            if (moment == Moment.FreeSpin) reply.PutBool(SlotKeys.IsPayline, false).PutUtfStringArray(SlotKeys.PayLines, []).PutIntArray(SlotKeys.PayLineIndex, []);
             m.OnSpinButtonCLickHandlerSuccess(reply, null);
         }
 

@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Slots.Showcase;
 
 /// <summary>The Slots family's showcase scenes.</summary>
 public sealed class SlotsShowcases : IShowcases

@@ -1,8 +1,9 @@
 using Client.Games.Slots;
+using Contracts.Slots;
 using Engine.Core;
 using Platform.GameServer;
 
-namespace App.Showcase;
+namespace Client.Games.Slots.Showcase;
 
 /// <summary>
 /// The panels around the slot machine without a server, their replies staged: "SlotPayTableDemo" and
@@ -34,8 +35,8 @@ public static class SlotScreensDemo
         machine.Node.AddComponent<Stage>().moment = moment;
     }
 
-    private static ParamObject Details() => new ParamObject().PutUtfStringArray("jackPotType", ["Platinum", "Gold", "Silver", "Bronze"])
-        .PutDoubleArray("jackPotAmts", [25000, 5200, 1250, 300]);
+    private static ParamObject Details() => new ParamObject().PutUtfStringArray(SlotKeys.JackPotType, ["Platinum", "Gold", "Silver", "Bronze"])
+        .PutDoubleArray(SlotKeys.JackPotAmts, [25000, 5200, 1250, 300]);
 
     private sealed class Stage : Component
     {
@@ -50,9 +51,9 @@ public static class SlotScreensDemo
             Client.Net.MyInfo.UserAmount = 25_000;
             m.UpdateButtons();
             m.JackPotDetailsHandleSuccess(Details());
-            m.HandlejackpotActiveStatus(new ParamObject().PutUtfStringArray("jackPotName", ["Platinum", "Gold", "Silver", "Bronze"])
-                .PutBoolArray("activeStatus", [true, true, false, true]));
-            m.JackPotHandle(new ParamObject().PutDouble("jackpotAmt", 1.8).PutDouble("jackpotBalance", 31750));
+            m.HandlejackpotActiveStatus(new ParamObject().PutUtfStringArray(SlotKeys.JackPotName, ["Platinum", "Gold", "Silver", "Bronze"])
+                .PutBoolArray(SlotKeys.ActiveStatus, [true, true, false, true]));
+            m.JackPotHandle(new ParamObject().PutDouble(SlotKeys.JackpotAmt, 1.8).PutDouble(SlotKeys.JackpotBalance, 31750));
             var info = m.Node.Parent?.Find(SlotsPanels.InfoPanel)?.GetComponent<UISLotManager>();
             switch (moment)
             {
@@ -63,9 +64,9 @@ public static class SlotScreensDemo
                     info?.actiavteInfoTable();
                     info?.actiavteHistoryTable();
                     info?.OnHistoryClickSuccess(new ParamObject()
-                        .PutUtfStringArray("sessions", ["2026-12-29 21:04:10", "2026-12-29 21:04:31", "2026-12-29 21:05:02", "2026-12-29 21:05:40"])
-                        .PutIntArray("playedLines", [9, 9, 5, 9]).PutDoubleArray("play", [45, 45, 25, 45]).PutDoubleArray("win", [0, 90, 12.5, 0])
-                        .PutDouble("totalPlay", 160).PutDouble("totalWin", 102.5), null);
+                        .PutUtfStringArray(SlotKeys.Sessions, ["2026-12-29 21:04:10", "2026-12-29 21:04:31", "2026-12-29 21:05:02", "2026-12-29 21:05:40"])
+                        .PutIntArray(SlotKeys.PlayedLines, [9, 9, 5, 9]).PutDoubleArray(SlotKeys.Play, [45, 45, 25, 45]).PutDoubleArray(SlotKeys.Win, [0, 90, 12.5, 0])
+                        .PutDouble(SlotKeys.TotalPlay, 160).PutDouble(SlotKeys.TotalWin, 102.5), null);
                     break;
                 case Moment.TharJackpot:
                     Client.Games.Slots.handlerVariable.isJackpot = true;

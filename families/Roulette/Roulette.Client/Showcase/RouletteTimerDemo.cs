@@ -3,7 +3,7 @@ using Client.Net;
 using Client.Services.Rounds;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Roulette.Showcase;
 
 /// <summary>
 /// The timer roulette tables without a server: "RouletteTimerDemo" (American), "RouletteTimerDemoEuropean",
@@ -66,7 +66,7 @@ public static class RouletteTimerDemo
         var view = root.GetComponent<RoueltteUiTimer>()!;
         string[] last = variant.IsMini ? ["12", "11", "0", "7", "3", "9", "1", "5", "2", "10"] : ["12", "11", variant.HasDoubleZero ? "00" : "0", "32", "15", "19", "4", "21", "2", "25"];
         // The strip as the last-ten reply fills it (the LAST pill takes its newest number).
-        view.OnLastTenSuccess(new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfStringArray(Contracts.Roulette.RouletteKeys.WinNumbers, last));
+        view.OnLastTenSuccess(new Platform.GameServer.ParamObject().PutBool(Contracts.Roulette.RouletteKeys.DbResult, true).PutUtfStringArray(Contracts.Roulette.RouletteKeys.WinNumbers, last));
         if (spinning)
         {
             // The ball still on its run round the rim.

@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Roulette.Showcase;
 
 /// <summary>The Roulette family's showcase scenes.</summary>
 public sealed class RouletteShowcases : IShowcases
