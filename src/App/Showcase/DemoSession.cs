@@ -1,4 +1,3 @@
-using Client.Net;
 using Sandbox;
 using Sandbox.Accounts;
 
@@ -15,24 +14,9 @@ public static class DemoSession
         return sandbox == null || account == null ? null : (sandbox, account);
     }
 
+    /// <summary>Signs the account in as <see cref="DemoHost.SignIn"/> does, with a fresh token.</summary>
     public static void SignIn(SandboxHost sandbox, Account account)
     {
-        MyInfo.token = sandbox.Tokens.Issue(account);
-        MyInfo.My_UserName = account.UserName;
-        MyInfo.My_UserID = account.UserId;
-        MyInfo.UserAmount = account.Balance;
-        SFS.databaseAddress = sandbox.BackOfficeUrl;
-    }
-
-    /// <summary>
-    /// Points the client at the sandbox's game server, connects, logs the account in to the casino
-    /// lobby zone and runs <paramref name="loggedIn"/>; a failure is handed to <paramref name="say"/>.
-    /// </summary>
-    public static void EnterCasinoLobby(SandboxHost sandbox, Account account, Action loggedIn, Action<string> say)
-    {
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-        SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", loggedIn, e => say("The lobby zone refused the login: " + e)),
-            e => say("The game server is not reachable: " + e));
+        if (DemoHost.Current is { } host && host.Find(account.UserName) is { } demo) DemoHost.SignIn(host, demo);
     }
 }
