@@ -9,5 +9,6 @@ public sealed class ShanShowcases : IShowcases
     public void Register(SceneManager scenes)
     {
         ShanLobbyShowcase.Register(scenes);
+        ShanTableShowcase.Register(scenes);
     }
 }

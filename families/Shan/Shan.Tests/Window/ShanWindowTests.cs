@@ -1,4 +1,3 @@
-using App.Showcase;
 using Client.Games.Shan.Showcase;
 using Client.Games.Shan;
 using EndToEnd.Tests.Support;

@@ -1,7 +1,7 @@
 using Client.Shell.Showcases;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Ludo.Showcase;
 
 /// <summary>The Ludo family's showcase scenes.</summary>
 public sealed class LudoShowcases : IShowcases

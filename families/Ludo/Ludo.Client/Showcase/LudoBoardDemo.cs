@@ -7,7 +7,7 @@ using Engine.Core;
 using Platform.GameServer;
 using K = Contracts.Ludo.LudoKeys;
 
-namespace App.Showcase;
+namespace Client.Games.Ludo.Showcase;
 
 /// <summary>
 /// The Ludo board mid-game without a server: "LudoClassicDemo" (classic edition, landscape, four

@@ -1,10 +1,10 @@
 using Engine.Hosting;
 using Engine.UI;
 
-namespace Client.Tests.Games.Roulette;
+namespace Client.Tests;
 
 /// <summary>What a test's pointer does that <see cref="HeadlessUI.Click"/> does not: two taps in quick succession, a hover.</summary>
-internal static class PointerMoves
+public static class PointerMoves
 {
     /// <summary>
     /// Two presses and releases at the node's centre, one frame each, queued before any of them is

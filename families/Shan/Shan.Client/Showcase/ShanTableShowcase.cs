@@ -8,7 +8,7 @@ using Contracts.Shan;
 using Engine.Core;
 using Engine.UI;
 
-namespace App.Showcase;
+namespace Client.Games.Shan.Showcase;
 
 /// <summary>
 /// Seats the demo player at a brisk Shan table of the embedded sandbox (<see cref="ShanStages.BriskTable"/>)

@@ -4,7 +4,7 @@ using Client.Shell.Showcases;
 using Contracts.Ludo;
 using Engine.Core;
 
-namespace App.Showcase;
+namespace Client.Games.Ludo.Showcase;
 
 /// <summary>
 /// The Ludo lobby on the embedded sandbox, signed in as the demo player: "LudoLobbyDemo" (classic,

@@ -5,7 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using K = Contracts.Ludo.LudoKeys;
 
-namespace App.Showcase;
+namespace Client.Games.Ludo.Showcase;
 
 /// <summary>
 /// The Ludo result board without a server: "LudoResultDemo" (classic edition, four players, two
