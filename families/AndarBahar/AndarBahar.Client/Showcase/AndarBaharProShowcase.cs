@@ -84,24 +84,24 @@ public static class AndarBaharProShowcase
         private float _since;
 
         // The offers of the round: the middle card (the 10 of spades, 9) is in the first single, the first suit and the black colour.
-        private ParamObject Info => new ParamObject().PutInt("turnTimer", 30).PutUtfString("gameType", copy.SceneKey).PutDouble("maxbet", 2000)
-            .PutInt("maxPlayers", 200).PutUtfString("gameName", copy.GameName).PutDouble("minBet", 10).PutBool("gameStarted", true)
-            .PutDouble("maxPayout", 50000).PutInt("gameId", 510)
-            .PutUtfStringArray("groupIndex", ["SG1", "SG2", "PF1", "SY1", "SY2", "EV1", "EV2", "BG1", "SM1"])
-            .PutUtfStringArray("groupCategory", ["single", "single", "perfect", "symbol", "symbol", "even", "even", "big", "small"])
-            .PutUtfStringArray("groupCards",
+        private ParamObject Info => new ParamObject().PutInt(AndarBaharKeys.TurnTimer, 30).PutUtfString(AndarBaharKeys.GameType, copy.SceneKey).PutDouble(AndarBaharKeys.Maxbet, 2000)
+            .PutInt(AndarBaharKeys.MaxPlayers, 200).PutUtfString(AndarBaharKeys.GameName, copy.GameName).PutDouble(AndarBaharKeys.MinBet, 10).PutBool(AndarBaharKeys.GameStarted, true)
+            .PutDouble(AndarBaharKeys.MaxPayout, 50000).PutInt(AndarBaharKeys.GameId, 510)
+            .PutUtfStringArray(AndarBaharProKeys.GroupIndex, ["SG1", "SG2", "PF1", "SY1", "SY2", "EV1", "EV2", "BG1", "SM1"])
+            .PutUtfStringArray(AndarBaharProKeys.GroupCategory, ["single", "single", "perfect", "symbol", "symbol", "even", "even", "big", "small"])
+            .PutUtfStringArray(AndarBaharProKeys.GroupCards,
             [
                 "10ofSpade,10ofHeart,10ofDiamond,10ofClub", "4ofSpade,4ofHeart,4ofDiamond,4ofClub", "QofHeart",
                 string.Join(",", ProCardTable.Ranks.Select(r => r + "ofSpade")), string.Join(",", ProCardTable.Ranks.Select(r => r + "ofDiamond")),
                 "AofSpade,KofClub", "AofHeart,KofDiamond", "8ofSpade,KofSpade", "AofClub,6ofClub",
             ])
-            .PutDoubleArray("groupPayOut", [12, 12, 45, 3.8, 3.8, 1.9, 1.9, 2, 2]);
+            .PutDoubleArray(AndarBaharProKeys.GroupPayOut, [12, 12, 45, 3.8, 3.8, 1.9, 1.9, 2, 2]);
 
         // The cards after the middle card (the 10 of spades): none of the 10s until the last, the 10 of hearts.
         private static readonly int[] Dealt = [1, 16, 30, 43, 5, 22];
 
-        private static ParamObject Card(string side, int index, bool last) => new ParamObject().PutBool("status", true).PutUtfString("cardList", side)
-            .PutBool("winnerStatus", last).PutUtfString("winnerSide", last ? side : "").PutInt("cardIndexList", index);
+        private static ParamObject Card(string side, int index, bool last) => new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, side)
+            .PutBool(AndarBaharKeys.WinnerStatus, last).PutUtfString(AndarBaharKeys.WinnerSide, last ? side : "").PutInt(AndarBaharKeys.CardIndexList, index);
 
         public override void Update()
         {
@@ -114,12 +114,12 @@ public static class AndarBaharProShowcase
                 case 0 when SFS.currentRoom?.Name == StageRoom && _since > 0.8f:
                     _step = 1;
                     _since = 0;
-                    table.ExtensionResponseRecieved("Info", Info.PutInt("gameCounter", 4));
-                    table.ExtensionResponseRecieved(copy.HistoryCommand, new ParamObject().PutBool("dbResult", true)
-                        .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
-                        .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
+                    table.ExtensionResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Info, Info.PutInt(AndarBaharKeys.GameCounter, 4));
+                    table.ExtensionResponseRecieved(copy.HistoryCommand, new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
+                        .PutUtfStringArray(AndarBaharKeys.WinStatus, ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
+                        .PutUtfStringArray(AndarBaharKeys.MiddleCards, ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
                     if (DemoHost.Find(me) is var (_, account))
-                        table.ExtensionResponseRecieved("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", account.Balance));
+                        table.ExtensionResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.UserBalance, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutDouble(AndarBaharKeys.RealMoney, account.Balance));
                     break;
                 case 1 when _since > 1f:
                     _step = 2;
@@ -133,17 +133,17 @@ public static class AndarBaharProShowcase
                     copy.betSide.Add("andar");
                     view.betPlacedAmount = 300;
                     view.OnUpdatePlayField(300);
-                    table.ExtensionResponseRecieved("MiddleCard", new ParamObject().PutInt("middleCard", 9));
-                    table.ExtensionResponseRecieved("middleWin", new ParamObject().PutUtfStringArray("playerName", kind == "winner" ? [me, "Meera"] : ["Meera"])
-                        .PutDoubleArray("playerAmt", kind == "winner" ? [1200, 380] : [380]));
+                    table.ExtensionResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.MiddleCard, new ParamObject().PutInt(AndarBaharKeys.MiddleCard, 9));
+                    table.ExtensionResponseRecieved(AndarBaharProCommands.MiddleWin, new ParamObject().PutUtfStringArray(AndarBaharKeys.PlayerName, kind == "winner" ? [me, "Meera"] : ["Meera"])
+                        .PutDoubleArray(AndarBaharProKeys.PlayerAmt, kind == "winner" ? [1200, 380] : [380]));
                     break;
                 case 2 when kind == "info" && _since > 1f:
                     _step = 9;
                     _since = 0;
-                    table.ExtensionResponseRecieved(copy.CurrentBetCommand, new ParamObject().PutBool("status", true)
-                        .PutLongArray("tickets", [AndarBaharRooms.FirstProTicket, AndarBaharRooms.FirstProTicket + 1, AndarBaharRooms.FirstProTicket + 4])
-                        .PutDoubleArray("betAmt", [200, 100, 50]).PutUtfStringArray("betType", ["bahar,SG1", "EV1", "andar"])
-                        .PutUtfStringArray("ticketTime", ["2026-12-30 10:01:12", "2026-12-30 10:01:19", "2026-12-30 10:01:27"]));
+                    table.ExtensionResponseRecieved(copy.CurrentBetCommand, new ParamObject().PutBool(AndarBaharKeys.Status, true)
+                        .PutLongArray(AndarBaharKeys.Tickets, [AndarBaharRooms.FirstProTicket, AndarBaharRooms.FirstProTicket + 1, AndarBaharRooms.FirstProTicket + 4])
+                        .PutDoubleArray(AndarBaharKeys.BetAmt, [200, 100, 50]).PutUtfStringArray(AndarBaharKeys.BetType, ["bahar,SG1", "EV1", "andar"])
+                        .PutUtfStringArray(AndarBaharKeys.TicketTime, ["2026-12-30 10:01:12", "2026-12-30 10:01:19", "2026-12-30 10:01:27"]));
                     break;
                 case >= 2 and < 8 when kind != "info" && _since > 0.8f:
                     {
@@ -152,10 +152,10 @@ public static class AndarBaharProShowcase
                         bool last = kind == "winner" && at == Dealt.Length - 1;
                         _step = last || (kind == "dealing" && at == 3) ? 9 : _step + 1;
                         _since = 0;
-                        table.ExtensionResponseRecieved("CardResponse", Card(at % 2 == 0 ? "bahar" : "andar", Dealt[at], last));
+                        table.ExtensionResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.CardResponse, Card(at % 2 == 0 ? "bahar" : "andar", Dealt[at], last));
                         if (last)
-                            table.ExtensionResponseRecieved("winner", new ParamObject().PutUtfStringArray("winnerName", ["Meera", me])
-                                .PutDoubleArray("amount", [900, MyInfo.UserAmount + 1500]).PutDoubleArray("winAmount", [380, 1500]).PutUtfString("winnerSide", "andar"));
+                            table.ExtensionResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Winner, new ParamObject().PutUtfStringArray(AndarBaharKeys.WinnerName, ["Meera", me])
+                                .PutDoubleArray(AndarBaharKeys.Amount, [900, MyInfo.UserAmount + 1500]).PutDoubleArray(AndarBaharKeys.WinAmount, [380, 1500]).PutUtfString(AndarBaharKeys.WinnerSide, "andar"));
                         break;
                     }
                 case 9 when _since > 1.4f:

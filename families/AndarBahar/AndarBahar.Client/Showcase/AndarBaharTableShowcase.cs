@@ -144,22 +144,22 @@ public static class AndarBaharTableShowcase
                 _step = 1;
                 string[] names = [Me, Others[0], Others[1], "", ""];
                 ParamObject Seats() => new ParamObject()
-                    .PutUtfStringArray("playersName", names).PutBoolArray("playerType", [true, true, true, false, false])
-                    .PutIntArray("playersID", [1, 0, 0, 0, 0]).PutDoubleArray("playersAmount", [900, 250, 280, 0, 0])
-                    .PutUtfStringArray("playersAvtar", ["", "", "", "", ""]);
+                    .PutUtfStringArray(AndarBaharKeys.PlayersName, names).PutBoolArray(AndarBaharKeys.PlayerType, [true, true, true, false, false])
+                    .PutIntArray(AndarBaharKeys.PlayersID, [1, 0, 0, 0, 0]).PutDoubleArray(AndarBaharKeys.PlayersAmount, [900, 250, 280, 0, 0])
+                    .PutUtfStringArray(AndarBaharKeys.PlayersAvtar, ["", "", "", "", ""]);
                 table.OnExtensionResponse(AndarBaharCommands.INFO_CMD, Seats()
-                    .PutBool("dbResult", true).PutInt("turnTimer", 15).PutBool("gameStarted", true)
-                    .PutDouble("maxbet", 500).PutDouble("minBet", 10).PutDouble("maxPayout", 5000)
-                    .PutDoubleArray("playersAndarBet", [100, 0, 20, 0, 0]).PutDoubleArray("playersBaharBet", [0, 50, 0, 0, 0])
-                    .PutInt("middleCard", 0).PutInt("cardResCounter", 1)
-                    .PutIntArray("cardIndex", [5, 18, 22, 13]).PutUtfStringArray("cardType", ["bahar", "andar", "bahar", "andar"])
-                    .PutUtfString("currentRound", "secondround"), null);
+                    .PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharKeys.TurnTimer, 15).PutBool(AndarBaharKeys.GameStarted, true)
+                    .PutDouble(AndarBaharKeys.Maxbet, 500).PutDouble(AndarBaharKeys.MinBet, 10).PutDouble(AndarBaharKeys.MaxPayout, 5000)
+                    .PutDoubleArray(AndarBaharKeys.PlayersAndarBet, [100, 0, 20, 0, 0]).PutDoubleArray(AndarBaharKeys.PlayersBaharBet, [0, 50, 0, 0, 0])
+                    .PutInt(AndarBaharKeys.MiddleCard, 0).PutInt(AndarBaharKeys.CardResCounter, 1)
+                    .PutIntArray(AndarBaharKeys.CardIndex, [5, 18, 22, 13]).PutUtfStringArray(AndarBaharKeys.CardType, ["bahar", "andar", "bahar", "andar"])
+                    .PutUtfString(AndarBaharKeys.CurrentRound, "secondround"), null);
                 // The player took the own seat as at a table: the seat hints go and the free seats are shown as taken by him.
                 UIManager.instance.PlayerSitHere(0);
-                table.OnExtensionResponse(AndarBaharCommands.GAME_AND_PLAYER_INFO, Seats().PutUtfStringArray("lowFundPlayers", []), null);
-                table.OnExtensionResponse(AndarBaharCommands.LastGameHistory, new ParamObject().PutBool("dbResult", true)
-                    .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar"])
-                    .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2"]), null);
+                table.OnExtensionResponse(AndarBaharCommands.GAME_AND_PLAYER_INFO, Seats().PutUtfStringArray(AndarBaharKeys.LowFundPlayers, []), null);
+                table.OnExtensionResponse(AndarBaharCommands.LastGameHistory, new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
+                    .PutUtfStringArray(AndarBaharKeys.WinStatus, ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar"])
+                    .PutUtfStringArray(AndarBaharKeys.MiddleCards, ["0", "14", "27", "8", "45", "33", "19", "2"]), null);
                 return;
             }
             _since += Clock.DeltaTime;
@@ -167,10 +167,10 @@ public static class AndarBaharTableShowcase
             {
                 _step = 2;
                 _since = 0;
-                table.OnExtensionResponse(AndarBaharCommands.WINNER, new ParamObject().PutInt("gameStatus", 0)
-                    .PutUtfStringArray("winnerName", [Me, "", Others[1], "", ""]).PutDoubleArray("winAmount", [100, 0, 20, 0, 0])
-                    .PutUtfStringArray("losserName", ["", Others[0], "", "", ""]).PutDoubleArray("lossAmount", [0, 50, 0, 0, 0])
-                    .PutDoubleArray("amount", [1100, 250, 320, 0, 0]).PutUtfString("winnerSide", "andar"), null);
+                table.OnExtensionResponse(AndarBaharCommands.WINNER, new ParamObject().PutInt(AndarBaharKeys.GameStatus, 0)
+                    .PutUtfStringArray(AndarBaharKeys.WinnerName, [Me, "", Others[1], "", ""]).PutDoubleArray(AndarBaharKeys.WinAmount, [100, 0, 20, 0, 0])
+                    .PutUtfStringArray(AndarBaharKeys.LosserName, ["", Others[0], "", "", ""]).PutDoubleArray(AndarBaharKeys.LossAmount, [0, 50, 0, 0, 0])
+                    .PutDoubleArray(AndarBaharKeys.Amount, [1100, 250, 320, 0, 0]).PutUtfString(AndarBaharKeys.WinnerSide, "andar"), null);
                 return;
             }
             if (_step == 2 && _since >= 0.7f)

@@ -81,10 +81,10 @@ public static class AndarBaharTimerShowcase
         private int _step;
         private float _since;
 
-        private static ParamObject Info => new ParamObject().PutInt("turnTimer", 30).PutUtfString("gameType", "andarbahartimer").PutDouble("maxbet", 1000)
-            .PutInt("maxPlayers", 200).PutUtfString("gameName", "AndarBahar Timer").PutDouble("minBet", 10).PutBool("gameStarted", true)
-            .PutDouble("maxPayout", 10000).PutInt("andarWinCount", 7).PutInt("baharWinCount", 12).PutInt("gameId", 504)
-            .PutDouble("andarBet", 1240).PutDouble("baharBet", 860);
+        private static ParamObject Info => new ParamObject().PutInt(AndarBaharKeys.TurnTimer, 30).PutUtfString(AndarBaharKeys.GameType, "andarbahartimer").PutDouble(AndarBaharKeys.Maxbet, 1000)
+            .PutInt(AndarBaharKeys.MaxPlayers, 200).PutUtfString(AndarBaharKeys.GameName, "AndarBahar Timer").PutDouble(AndarBaharKeys.MinBet, 10).PutBool(AndarBaharKeys.GameStarted, true)
+            .PutDouble(AndarBaharKeys.MaxPayout, 10000).PutInt(AndarBaharKeys.AndarWinCount, 7).PutInt(AndarBaharKeys.BaharWinCount, 12).PutInt(AndarBaharKeys.GameId, 504)
+            .PutDouble(AndarBaharTimerKeys.AndarBet, 1240).PutDouble(AndarBaharTimerKeys.BaharBet, 860);
 
         public override void Update()
         {
@@ -96,23 +96,23 @@ public static class AndarBaharTimerShowcase
                 case 0 when SFS.currentRoom?.Name == StageRoom && _since > 0.5f:
                     _step = 1;
                     _since = 0;
-                    table.OnResponseRecieved("LastGameHistoryTimer", new ParamObject().PutBool("dbResult", true)
-                        .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
-                        .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
-                    table.OnResponseRecieved("GameSession", new ParamObject().PutUtfString("sessionId", "ABT-42"));
+                    table.OnResponseRecieved(AndarBaharTimerCommands.LastGameHistoryTimer, new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
+                        .PutUtfStringArray(AndarBaharKeys.WinStatus, ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
+                        .PutUtfStringArray(AndarBaharKeys.MiddleCards, ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
+                    table.OnResponseRecieved(AndarBaharCommands.GameSession, new ParamObject().PutUtfString(AndarBaharKeys.SessionId, "ABT-42"));
                     // The stage room has no table to answer the balance: the showcase answers it as the table would.
                     if (DemoHost.Find(MyInfo.My_UserName ?? "") is var (_, account))
-                        table.OnResponseRecieved("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", account.Balance));
+                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.UserBalance, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutDouble(AndarBaharKeys.RealMoney, account.Balance));
                     foreach (var label in copy.View?.playerNameText ?? []) label.Value = MyInfo.My_UserName ?? "";
-                    table.OnResponseRecieved("Info", Info.PutInt("middleCard", 9).PutUtfStringArray("cardType", kind == "window" ? [] : ["bahar", "andar", "bahar"])
-                        .PutIntArray("cardIndex", kind == "window" ? [] : [5, 18, 31]));
+                    table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Info, Info.PutInt(AndarBaharKeys.MiddleCard, 9).PutUtfStringArray(AndarBaharKeys.CardType, kind == "window" ? [] : ["bahar", "andar", "bahar"])
+                        .PutIntArray(AndarBaharKeys.CardIndex, kind == "window" ? [] : [5, 18, 31]));
                     break;
                 case 1 when _since > 1.6f:
                     _step = 2;
                     _since = 0;
                     if (kind is "window" or "agent")
                     {
-                        table.OnResponseRecieved("BetTurn", new ParamObject().PutUtfString("currentRound", "secondRound"));
+                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.BetTurn, new ParamObject().PutUtfString(AndarBaharKeys.CurrentRound, "secondRound"));
                         if (kind == "window")
                         {
                             AndarBaharCoinSelector.selectedMultiplier = null;
@@ -123,19 +123,19 @@ public static class AndarBaharTimerShowcase
                         else
                         {
                             copy.AgentPanel?.Node.SetActive(true);
-                            copy.AgentPanel?.SFS_ExtensionResponseReceived("AgentCurrentBet", new ParamObject().PutBool("status", true)
-                                .PutIntArray("tickets", [700101, 700102, 700103]).PutDoubleArray("betAmt", [200, 300, 50])
-                                .PutUtfStringArray("betType", ["bahar", "andar", "andar"])
-                                .PutUtfStringArray("ticketTime", ["2026-12-30 10:01:12", "2026-12-30 10:01:12", "2026-12-30 10:03:40"]));
+                            copy.AgentPanel?.SFS_ExtensionResponseReceived(AndarBaharTimerCommands.AgentCurrentBet, new ParamObject().PutBool(AndarBaharKeys.Status, true)
+                                .PutIntArray(AndarBaharKeys.Tickets, [700101, 700102, 700103]).PutDoubleArray(AndarBaharKeys.BetAmt, [200, 300, 50])
+                                .PutUtfStringArray(AndarBaharKeys.BetType, ["bahar", "andar", "andar"])
+                                .PutUtfStringArray(AndarBaharKeys.TicketTime, ["2026-12-30 10:01:12", "2026-12-30 10:01:12", "2026-12-30 10:03:40"]));
                         }
                     }
                     else if (kind == "winner")
                     {
                         copy.totalBet = copy.bahartotalBet = 200;
-                        table.OnResponseRecieved("CardResponse", new ParamObject().PutBool("status", true).PutUtfString("cardList", "andar").PutInt("cardIndexList", 22));
-                        table.OnResponseRecieved("winner", new ParamObject().PutUtfStringArray("winnerName", ["Meera", MyInfo.My_UserName ?? ""])
-                            .PutUtfString("winnerSide", "bahar").PutDoubleArray("amount", [900, 1400]).PutDoubleArray("winAmount", [100, 400])
-                            .PutInt("andarWinCount", 7).PutInt("baharWinCount", 13));
+                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.CardResponse, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, "andar").PutInt(AndarBaharKeys.CardIndexList, 22));
+                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Winner, new ParamObject().PutUtfStringArray(AndarBaharKeys.WinnerName, ["Meera", MyInfo.My_UserName ?? ""])
+                            .PutUtfString(AndarBaharKeys.WinnerSide, "bahar").PutDoubleArray(AndarBaharKeys.Amount, [900, 1400]).PutDoubleArray(AndarBaharKeys.WinAmount, [100, 400])
+                            .PutInt(AndarBaharKeys.AndarWinCount, 7).PutInt(AndarBaharKeys.BaharWinCount, 13));
                     }
                     break;
                 case 2 when _since > 1.2f:

@@ -1,6 +1,7 @@
 using Client.Games.BlackJack;
 using Engine.Core;
 using Platform.GameServer;
+using Contracts.BlackJack;
 
 namespace Client.Games.BlackJack.Showcase;
 
@@ -46,7 +47,7 @@ public static class BlackJackTableDemo
         {
             if (++frames != 2 || SFSBlackJack.instance is not { } t) return;
             BlackJackStatics.real_money = 25_000;
-            t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray("chips", [100, 200, 500, 1000, 2000, 5000]).PutUtfString("defaultChip", "500"));
+            t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray(BlackJackKeys.Chips, [100, 200, 500, 1000, 2000, 5000]).PutUtfString(BlackJackKeys.DefaultChip, "500"));
             t.coins.selectedChip = 1000;
             t.coins.PlaceChip(1);
             t.coins.betTotalAmount[2] = 1000;
@@ -62,11 +63,11 @@ public static class BlackJackTableDemo
             // Slot 1: 10, 6 (an 8, 8 pair for the split); slot 3: A, 7; the dealer shows a 7 (an ace for the insurance).
             bool pair = moment == Moment.Split, ace = moment == Moment.Insurance;
             t.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
-                .PutUtfStringArray("playerCards", [pair ? "7,20" : "9,18", "-1,-1", "0,32"])
-                .PutUtfString("slotFirstCardPoint", pair ? "16" : "16").PutUtfString("slotSecondCardPoint", "0").PutUtfString("slotThirdCardPoint", "8/18"));
-            t.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", [ace ? "13,-1" : "45,-1"]).PutInt("dealerHandValue", ace ? 11 : 7));
-            if (ace) t.Dispatch(BlackJackWire.InsuranceAuto, new ParamObject().PutBool("insurance", true).PutDoubleArray("insuranceBets", [500, 0, 500]));
-            if (pair) t.Dispatch(BlackJackWire.SplitCardAuto, new ParamObject().PutBoolArray("splitCardOnFirstSlot", [true]));
+                .PutUtfStringArray(BlackJackKeys.PlayerCards, [pair ? "7,20" : "9,18", "-1,-1", "0,32"])
+                .PutUtfString(BlackJackKeys.SlotFirstCardPoint, pair ? "16" : "16").PutUtfString(BlackJackKeys.SlotSecondCardPoint, "0").PutUtfString(BlackJackKeys.SlotThirdCardPoint, "8/18"));
+            t.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray(BlackJackKeys.DealerCard, [ace ? "13,-1" : "45,-1"]).PutInt(BlackJackKeys.DealerHandValue, ace ? 11 : 7));
+            if (ace) t.Dispatch(BlackJackWire.InsuranceAuto, new ParamObject().PutBool(BlackJackKeys.Insurance, true).PutDoubleArray(BlackJackKeys.InsuranceBets, [500, 0, 500]));
+            if (pair) t.Dispatch(BlackJackWire.SplitCardAuto, new ParamObject().PutBoolArray(BlackJackKeys.SplitCardOnFirstSlot, [true]));
             var s = BlackJackStatics.instance;
             s.isHitAllowed = s.isStand = s.isDouble = true;
             t.view?.Refresh();
@@ -78,21 +79,21 @@ public static class BlackJackTableDemo
             switch (moment)
             {
                 case Moment.Results:
-                    t.onHitSuccess(1, new ParamObject().PutUtfStringArray("firstSlotHitCard", ["9,18,3"]).PutUtfStringArray("slotFirstCardPoint", ["20"])
-                        .PutBoolArray("isBustonFirstSlot", [false]));
+                    t.onHitSuccess(1, new ParamObject().PutUtfStringArray(BlackJackKeys.FirstSlotHitCard, ["9,18,3"]).PutUtfStringArray(BlackJackKeys.SlotFirstCardPoint, ["20"])
+                        .PutBoolArray(BlackJackKeys.IsBustonFirstSlot, [false]));
                     BlackJackStatics.instance.standStack.Clear();
-                    t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
-                        .PutUtfStringArray("dealerHandValue", ["7,17,17"]).PutUtfStringArray("dealerCardList", ["45,22"]));
-                    t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 26_000).PutBool("newGame", true).PutBool("rebetAllowed", true)
-                        .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [2000])
-                        .PutBoolArray("playerWinOnThirdSlot", [false]).PutDoubleArray("thirdWinAmt", [0])
-                        .PutUtfStringArray("firstSlotTotalPoint", ["20"]).PutUtfStringArray("thirdSlotTotalPoint", ["18"]));
+                    t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool(BlackJackKeys.DealerBlackJack, false).PutBool(BlackJackKeys.IsDealerBust, false)
+                        .PutUtfStringArray(BlackJackKeys.DealerHandValue, ["7,17,17"]).PutUtfStringArray(BlackJackKeys.DealerCardList, ["45,22"]));
+                    t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble(BlackJackKeys.CurrentAmt, 26_000).PutBool(BlackJackKeys.NewGame, true).PutBool(BlackJackKeys.RebetAllowed, true)
+                        .PutBoolArray(BlackJackKeys.PlayerWinOnFirstSlot, [true]).PutDoubleArray(BlackJackKeys.FirstWinAmt, [2000])
+                        .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0])
+                        .PutUtfStringArray(BlackJackKeys.FirstSlotTotalPoint, ["20"]).PutUtfStringArray(BlackJackKeys.ThirdSlotTotalPoint, ["18"]));
                     Ready(4.5f);
                     break;
                 case Moment.Split:
                     BlackJackStatics.instance.splitSlotNumber = 1;
-                    t.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", BlackJackStatics.real_money - 1000)
-                        .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["11", "18"]));
+                    t.onSplitCardSuccess(new ParamObject().PutDouble(BlackJackKeys.UpdatedAmt, BlackJackStatics.real_money - 1000)
+                        .PutUtfStringArray(BlackJackKeys.FirstSlotSplitCards, ["0,2", "1,9"]).PutUtfStringArray(BlackJackKeys.FirstSlotSplitPoints, ["11", "18"]));
                     Ready(CardAnimPositions.SplitCardGap + CardAnimPositions.SplitButtonsAfter + 0.2f);
                     break;
                 case Moment.Insurance:

@@ -25,8 +25,8 @@ public static class BaccaratTableDemo
         scenes.Register(TimerScene, _ => Client.Games.Cards.BaccaratTimer.BaccaratTimerScene.Build().Node.AddComponent<TimerStage>());
     }
 
-    private static readonly ParamObject Limits = new ParamObject().PutInt("minBet", 10).PutInt("maxBet", 5000)
-        .PutDoubleArray("chips", [10, 50, 100, 500, 1000]).PutUtfString("defaultChip", "100");
+    private static readonly ParamObject Limits = new ParamObject().PutInt(DragonTigerWire.MinBet, 10).PutInt(DragonTigerWire.MaxBet, 5000)
+        .PutDoubleArray(BaccaratWire.Chips, [10, 50, 100, 500, 1000]).PutUtfString(BaccaratWire.DefaultChip, "100");
 
     internal static void Lay(BaccaratTableCore t, BetType type, params int[] chips)
     {
@@ -61,9 +61,9 @@ public static class BaccaratTableDemo
             // As Deal does, without the request (no server here).
             t.LockTable();
             t.TakeTotals();
-            t.DealOnSuccess(new ParamObject().PutBool("betStatus", true).PutUtfString("playerCardIndex", "12,24,6").PutUtfString("bankerCardIndex", "2,44")
-                .PutIntArray("playerScore", [0, 0, 7]).PutIntArray("bankerScore", [3, 9]).PutUtfString("gameWin", BaccaratWire.BankerWin)
-                .PutDouble("winamount", 975).PutDouble("amount", 25_225));
+            t.DealOnSuccess(new ParamObject().PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.PlayerCardIndex, "12,24,6").PutUtfString(BaccaratWire.BankerCardIndex, "2,44")
+                .PutIntArray(BaccaratWire.PlayerScore, [0, 0, 7]).PutIntArray(BaccaratWire.BankerScore, [3, 9]).PutUtfString(BaccaratWire.GameWin, BaccaratWire.BankerWin)
+                .PutDouble(BaccaratWire.Winamount, 975).PutDouble(BaccaratWire.Amount, 25_225));
             Ready(6.2f);
         }
 
@@ -95,12 +95,12 @@ public static class BaccaratTableDemo
         t.Book.playerBalance = 25_000;
         var pushes = t.Node.GetComponent<Client.Games.Cards.BaccaratTimer.AutoResponseHandlers>()!;
         var start = WallClock.Now.AddSeconds(-secondsIn);
-        pushes.OnSession(new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", "41")
-            .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
-            .PutUtfString("serverCurrentTime", WallClock.Now.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
-            .PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60));
-        t.LastGameWinHandlerSuccess(new ParamObject().PutBool("dbResult", true)
-            .PutUtfStringArray("gameWins", [BaccaratWire.BankerWin, BaccaratWire.PlayerWin, BaccaratWire.PlayerWin, BaccaratWire.Tie, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.PlayerWin]));
+        pushes.OnSession(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutInt(BaccaratWire.GameMaintain, 0).PutUtfString(BaccaratWire.SessionId, "41")
+            .PutUtfString(BaccaratWire.SessionCreationTime, start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutUtfString(BaccaratWire.ServerCurrentTime, WallClock.Now.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutInt(BaccaratWire.BetPlacedTime, 55).PutInt(BaccaratWire.SessionCreationOn, 60));
+        t.LastGameWinHandlerSuccess(new ParamObject().PutBool(BaccaratWire.DbResult, true)
+            .PutUtfStringArray(BaccaratWire.GameWins, [BaccaratWire.BankerWin, BaccaratWire.PlayerWin, BaccaratWire.PlayerWin, BaccaratWire.Tie, BaccaratWire.BankerWin, BaccaratWire.BankerWin, BaccaratWire.PlayerWin]));
         return pushes;
     }
 }

@@ -65,20 +65,20 @@ public static class RummyResultShowcase
             {
                 case Moment.Result:
                     string[] names = [others[0], me, others[1]];
-                    host.OnExtensionResponse("WinnerInfo", new ParamObject()
-                        .PutBool("dbResult", true)
-                        .PutIntArray("userId", [11, 12, 13])
-                        .PutUtfStringArray("userName", names)
-                        .PutUtfStringArray("playersDisplayName", names)
-                        .PutUtfStringArray("sessionId", ["48213", "48213", "48213"])
-                        .PutUtfStringArray("roundId", ["48213", "48213", "48213"])
-                        .PutUtfStringArray("cards", ["0,1,2$13,14,15,16$26,27,28$39,40,41", "4,5,6$20,21,22$33,34$46,47,48,49", "8,9$23,36,50$11,12,52$24,25,37"])
-                        .PutUtfStringArray("jokerCards", ["29", "29", "29"])
-                        .PutUtfStringArray("gameType", ["Points Rummy", "Points Rummy", "Points Rummy"])
-                        .PutUtfStringArray("drop_reason", ["WIN", "Lost", "Dropped"])
-                        .PutDoubleArray("game_score", [0, 18, 20])
-                        .PutDoubleArray("drop_amount", [0, 0, 20])
-                        .PutDoubleArray("total_score", [34.2, -18, -20]), table.sfsRoom);
+                    host.OnExtensionResponse(RummyTableCommands.WinnerInfo, new ParamObject()
+                        .PutBool(RummyTableKeys.DbResult, true)
+                        .PutIntArray(RummyTableKeys.UserId, [11, 12, 13])
+                        .PutUtfStringArray(RummyTableKeys.UserName, names)
+                        .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, names)
+                        .PutUtfStringArray(RummyTableKeys.SessionId, ["48213", "48213", "48213"])
+                        .PutUtfStringArray(RummyTableKeys.RoundId, ["48213", "48213", "48213"])
+                        .PutUtfStringArray(RummyTableKeys.Cards, ["0,1,2$13,14,15,16$26,27,28$39,40,41", "4,5,6$20,21,22$33,34$46,47,48,49", "8,9$23,36,50$11,12,52$24,25,37"])
+                        .PutUtfStringArray(RummyTableKeys.JokerCards, ["29", "29", "29"])
+                        .PutUtfStringArray(RummyTableKeys.GameType, ["Points Rummy", "Points Rummy", "Points Rummy"])
+                        .PutUtfStringArray(RummyTableKeys.DropReason, ["WIN", "Lost", "Dropped"])
+                        .PutDoubleArray(RummyTableKeys.GameScore, [0, 18, 20])
+                        .PutDoubleArray(RummyTableKeys.DropAmount, [0, 0, 20])
+                        .PutDoubleArray(RummyTableKeys.TotalScore, [34.2, -18, -20]), table.sfsRoom);
                     break;
                 case Moment.Scores:
                     var json = "{\"status\":\"1\",\"data\":[" +
@@ -92,7 +92,7 @@ public static class RummyResultShowcase
                     else table.ShowScores(board);
                     break;
                 case Moment.Rebuy:
-                    host.OnExtensionResponse("ReBuyPopUp", new ParamObject().PutBool("reBuyStatus", true).PutInt("reBuyTimer", 10), table.sfsRoom);
+                    host.OnExtensionResponse(RummyTableCommands.ReBuyPopUp, new ParamObject().PutBool(RummyTableKeys.ReBuyStatus, true).PutInt(RummyTableKeys.ReBuyTimer, 10), table.sfsRoom);
                     break;
             }
         }

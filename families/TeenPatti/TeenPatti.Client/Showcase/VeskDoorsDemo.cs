@@ -8,6 +8,7 @@ using Contracts.Vesk3Patti;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.TeenPatti;
 
 namespace Client.Games.TeenPatti.Showcase;
 
@@ -76,8 +77,8 @@ public sealed class VeskDoorsDemo : Component
                         break;
                     case "invitation":
                         InviteFriends.instance_?.OnExtensionResponseRecieved(Vesk3PattiCommands.GetFriendInvitation, new ParamObject()
-                            .PutUtfString("tableName", "k3x9qa").PutUtfString("senderName", "Kavya").PutUtfString("userAvtar", "7")
-                            .PutUtfString("zoneName", Vesk3PattiCommands.PrivateZone));
+                            .PutUtfString(TeenPattiKeys.TableName, "k3x9qa").PutUtfString(TeenPattiKeys.SenderName, "Kavya").PutUtfString(Vesk3PattiKeys.UserAvtar, "7")
+                            .PutUtfString(Vesk3PattiKeys.ZoneName, Vesk3PattiCommands.PrivateZone));
                         break;
                     case "private":
                         Tap(root, LobbyWorkingScene.PrivateButtonNode);
@@ -98,9 +99,9 @@ public sealed class VeskDoorsDemo : Component
                 if (root.FindDeep(LobbyWorkingScene.FriendMessageNode) is not { ActiveSelf: true }) return;
                 _filled = true;
                 SocialFriends.friendsDatabaseContainor.Add(new("Meera", "", 0, "demo-social-1", 12, 40_000, 9_000));
-                Friends.instance_?.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", true)
-                    .PutUtfStringArray("userAvtar", ["3", "7", "12"]).PutUtfStringArray("displayName", ["Arjun", "Kavya", "Rohan"])
-                    .PutIntArray("userId", [11, 12, 13]).PutDoubleArray("totalGameWin", [42, 17, 5]).PutBoolArray("onlinePlayers", [true, false, true]));
+                Friends.instance_?.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
+                    .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, ["3", "7", "12"]).PutUtfStringArray(Vesk3PattiKeys.DisplayName, ["Arjun", "Kavya", "Rohan"])
+                    .PutIntArray(TeenPattiKeys.UserId, [11, 12, 13]).PutDoubleArray(Vesk3PattiKeys.TotalGameWin, [42, 17, 5]).PutBoolArray(Vesk3PattiKeys.OnlinePlayers, [true, false, true]));
                 return;
             }
             var panel = moment switch

@@ -11,6 +11,8 @@ namespace Client.Games.TeenPatti.Showcase;
 // The edition's own lobby and table types share names with the classic ones, whose namespace encloses this one.
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 
 /// <summary>
 /// The vesk3patti table's special plays staged on a real table: the demo player signs in, taps the
@@ -87,8 +89,8 @@ public sealed class VeskSpecialPlaysDemo : Component
         }
 
         private static ParamObject Ask(string sender, string receiver, bool forced) => new ParamObject()
-            .PutUtfString("senderName", sender).PutUtfString("recieverName", receiver).PutBool("isForcedSideShow", forced)
-            .PutInt("senderId", 1).PutInt("recieverId", 2).PutInt("requestId", 1).PutInt("turnTime", 15);
+            .PutUtfString(TeenPattiKeys.SenderName, sender).PutUtfString(TeenPattiKeys.RecieverName, receiver).PutBool(Vesk3PattiKeys.IsForcedSideShow, forced)
+            .PutInt(TeenPattiKeys.SenderId, 1).PutInt(TeenPattiKeys.RecieverId, 2).PutInt(TeenPattiKeys.RequestId, 1).PutInt(TeenPattiKeys.TurnTime, 15);
 
         private void Stage(GamePlay view, SeatInfo me, SeatInfo other)
         {
@@ -107,8 +109,8 @@ public sealed class VeskSpecialPlaysDemo : Component
                     break;
                 case Moment.Holes:
                     Teen_Patti.teen_patti!.SideShowCardsdataObject = new ParamObject()
-                        .PutUtfString("senderName", me.PlayerName).PutUtfString("receiverName", other.PlayerName)
-                        .PutIntArray("senderCards", [0, 13, 26]).PutIntArray("receiverCards", [4, 18, 35]);
+                        .PutUtfString(TeenPattiKeys.SenderName, me.PlayerName).PutUtfString(TeenPattiKeys.ReceiverName, other.PlayerName)
+                        .PutIntArray(TeenPattiKeys.SenderCards, [0, 13, 26]).PutIntArray(TeenPattiKeys.ReceiverCards, [4, 18, 35]);
                     view.HandleSideShowResponse(Ask(me.PlayerName, other.PlayerName, true));
                     break;
                 case Moment.Jokers:
@@ -116,10 +118,10 @@ public sealed class VeskSpecialPlaysDemo : Component
                     other.PlayShowCardsAnnimation(["3", "16", "29"], false, false);
                     view.HandleJokerCards([0, 2]);
                     other.SetRevolvingCard("1", "9,22,44");
-                    view.HandleRevolvingJokerCard(new ParamObject().PutIntArray("jokerCards", [5, 18, 31]));
+                    view.HandleRevolvingJokerCard(new ParamObject().PutIntArray(TeenPattiKeys.JokerCards, [5, 18, 31]));
                     break;
                 case Moment.Community:
-                    view.HandleCommunityCards(new ParamObject().PutIntArray("communityCards", [12, 25, 51]));
+                    view.HandleCommunityCards(new ParamObject().PutIntArray(TeenPattiKeys.CommunityCards, [12, 25, 51]));
                     break;
                 case Moment.Chooser:
                     view.ChooseVariations(true, ["classic", "joker", "revolving joker", "Muflis"]);
