@@ -21,7 +21,7 @@ public abstract class Component
 {
     private Node? _node;
     private bool _enabled = true;
-    internal bool Awoken, Started, ShownNow, StartQueued;
+    internal bool Awoken, Started, ShownNow;
 
     /// <summary>The node this component lives on.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -84,8 +84,6 @@ public abstract class Component
         if (!_enabled || ShownNow) return;
         ShownNow = true;
         Node.TreeChanged();
-        // Start waits for the component's first shown frame; a hidden one is not looked at until then.
-        if (!Started && !StartQueued) Runtime.Current?.QueueStart(this);
         Guard(OnEnable, "OnEnable");
     }
 
@@ -127,7 +125,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._node = null;
-        c.Awoken = false; c.Started = false; c.ShownNow = false; c.StartQueued = false; c.IsDestroyed = false;
+        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false;
         c.WentHidden = null; // what the source's subscribers tied to it is not the copy's
         return c;
     }

@@ -179,9 +179,9 @@ public sealed class Runtime
     {
         int n = _pendingStart.Count;
         if (n == 0) return;
-        // Only components shown since the last frame are queued (a hidden one waits, at no cost, until
-        // it is shown), through a kept buffer; one starting now that shows another leaves it for the
-        // next frame, and one hidden again before its turn is queued again when it is shown.
+        // Components that are hidden stay pending every frame, so the batch goes through a kept
+        // buffer rather than a new array each time; one starting now that registers another
+        // leaves it for the next frame.
         if (_startPass.Length < n) _startPass = new Component[System.Math.Max(n, _startPass.Length * 2)];
         _pendingStart.CopyTo(_startPass);
         _pendingStart.Clear();
@@ -190,8 +190,8 @@ public sealed class Runtime
             for (int i = 0; i < n; i++)
             {
                 var c = _startPass[i];
-                c.StartQueued = false;
-                if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
+                if (c.IsDestroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
                 c.Started = true;
                 c.Guard(c.Start, "Start");
             }
@@ -227,26 +227,16 @@ public sealed class Runtime
         }
     }
 
-    internal void Register(Component c) => _live.Add(c);
-
-    /// <summary>Components shown and waiting for their start: hidden ones never wait here.</summary>
-    internal int PendingStarts => _pendingStart.Count;
-
-    /// <summary>Queues the start of a component just shown; it runs before the next frame's updates.</summary>
-    internal void QueueStart(Component c)
+    internal void Register(Component c)
     {
-        c.StartQueued = true;
+        _live.Add(c);
         _pendingStart.Add(c);
     }
 
     internal void Unregister(Component c)
     {
         _live.Remove(c);
-        if (c.StartQueued)
-        {
-            _pendingStart.Remove(c);
-            c.StartQueued = false;
-        }
+        _pendingStart.Remove(c);
     }
 
     internal void StopTimedWorkOf(Node node)
