@@ -84,6 +84,7 @@ public abstract class Component
         if (!_enabled || ShownNow) return;
         ShownNow = true;
         Node.TreeChanged();
+        if (!Started && Runtime.Current is { } runtime) runtime.StartsDue = true;
         Guard(OnEnable, "OnEnable");
     }
 

@@ -175,12 +175,24 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Set when a component is registered or a component not yet started is shown: only then can a
+    /// pass of <see cref="RunStarts"/> start anything, so a frame in which neither happened skips it,
+    /// however many hidden components wait.
+    /// </summary>
+    internal bool StartsDue;
+
+    /// <summary>Passes of the start queue that ran (a frame with nothing newly shown or registered runs none).</summary>
+    internal int StartPasses { get; private set; }
+
     private void RunStarts()
     {
         int n = _pendingStart.Count;
-        if (n == 0) return;
-        // Components that are hidden stay pending every frame, so the batch goes through a kept
-        // buffer rather than a new array each time; one starting now that registers another
+        if (n == 0 || !StartsDue) return;
+        StartsDue = false;
+        StartPasses++;
+        // Components that are hidden stay pending until they are shown, so the batch goes through a
+        // kept buffer rather than a new array each time; one starting now that registers another
         // leaves it for the next frame.
         if (_startPass.Length < n) _startPass = new Component[System.Math.Max(n, _startPass.Length * 2)];
         _pendingStart.CopyTo(_startPass);
@@ -231,6 +243,7 @@ public sealed class Runtime
     {
         _live.Add(c);
         _pendingStart.Add(c);
+        StartsDue = true;
     }
 
     internal void Unregister(Component c)

@@ -22,6 +22,35 @@ public class LifecycleTests
     public LifecycleTests() => Recorder.Calls.Clear();
 
     [Fact]
+    public void HiddenComponents_CostNoStartPass_UntilOneIsShown_ThenStartInOrderOnTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var panel = new Node("Panel");
+        panel.SetActive(false);
+        var rows = Enumerable.Range(0, 500).Select(i => (Recorder)new Node("Row" + i, panel).AddComponent(new Recorder { Label = "r" + i })).ToList();
+        var hiddenAgain = (Recorder)new Node("HiddenAgain", panel).AddComponent(new Recorder { Label = "h" });
+
+        host.Frame();
+        int passes = host.Runtime.StartPasses;
+        for (int i = 0; i < 5; i++) host.Frame();
+        Assert.Equal(passes, host.Runtime.StartPasses);
+        Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(":start", StringComparison.Ordinal));
+
+        panel.SetActive(true);
+        hiddenAgain.Node.SetActive(false);
+        host.Frame();
+        Assert.Equal(rows.Select(r => r.Label + ":start"), Recorder.Calls.Where(c => c.EndsWith(":start", StringComparison.Ordinal)));
+        passes = host.Runtime.StartPasses;
+        host.Frame();
+        Assert.Equal(passes, host.Runtime.StartPasses);
+
+        Recorder.Calls.Clear();
+        hiddenAgain.Node.SetActive(true);
+        host.Frame();
+        Assert.Equal(["h:shown", "h:start", "h:update", "h:late"], Recorder.Calls.Where(c => c.StartsWith("h:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Callbacks_RunInDocumentedOrder_FromAddToDestroy()
     {
         using var host = new HeadlessHost();
