@@ -119,7 +119,7 @@ public static class PlugIns
             }
         }
 
-        // A generic base (a type specification) is followed to the generic type it instantiates.
+        // A generic base (an instantiation, in the metadata's own table of them) is followed to the generic type it instantiates.
         System.Reflection.Metadata.EntityHandle Generic(System.Reflection.Metadata.EntityHandle handle)
         {
             if (handle.Kind != System.Reflection.Metadata.HandleKind.TypeSpecification) return handle;
