@@ -47,8 +47,8 @@ internal static class AndarBaharLaunches
             Opens = [AndarBaharTableScene.Key, Timer.TimerCopy.PrimaryKey, Timer.TimerCopy.MobileKey, Pro.ProCopy.ProKey, Pro.ProCopy.MobileKey],
             HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
             {
-                ["AndarBahar"] = HistoryGame.AndarBaharMethod,
-                ["andarbahar"] = HistoryGame.AndarBaharMethod,
+                [AndarBaharValues.GameName] = HistoryGame.AndarBaharMethod,
+                [Contracts.AndarBahar.AndarBaharCommands.SceneKey] = HistoryGame.AndarBaharMethod,
                 ["AndarBahar Timer"] = HistoryGame.AndarBaharMethod,
             },
         };

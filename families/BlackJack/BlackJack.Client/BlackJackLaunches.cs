@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Families;
 using Client.Shell.Lobby;
 using Client.UI.Kit;
+using Contracts.BlackJack;
 using Contracts.Cards;
 using Engine.Math;
 using Engine.Rendering;
@@ -21,11 +22,11 @@ internal static class BlackJackLaunches
         },
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
-            ["blackjack"] = new(new Color(0.10f, 0.10f, 0.14f), "21") { Art = Picture },
+            [BlackJackCommands.LaunchGroup] = new(new Color(0.10f, 0.10f, 0.14f), "21") { Art = Picture },
         },
         HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            ["blackjack"] = HistoryGame.BlackJackMethod,
+            [BlackJackCommands.LaunchGroup] = HistoryGame.BlackJackMethod,
         },
     };
 

@@ -29,7 +29,7 @@ internal static class CardsLaunches
         Opens = ["dragontiger", "baccart", "baccarattimer", DragonTigerWire.TimerScene, DragonTigerWire.ClassicScene],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
-            ["baccarat"] = new(new Color(0.60f, 0.12f, 0.40f), "B") { Art = t => CardsTileArt.Baccarat(t, timed: false) },
+            [BaccaratWire.ClassicGroup] = new(new Color(0.60f, 0.12f, 0.40f), "B") { Art = t => CardsTileArt.Baccarat(t, timed: false) },
             [BaccaratWire.TimerGroup] = new(new Color(0.46f, 0.10f, 0.42f), "B") { Art = t => CardsTileArt.Baccarat(t, timed: true) },
             ["dragontiger"] = new(new Color(0.80f, 0.50f, 0.10f), "DT") { Art = t => CardsTileArt.DragonTiger(t) },
             [DragonTigerWire.TimerScene] = new(new Color(0.72f, 0.36f, 0.08f), "DT") { Art = t => CardsTileArt.DragonTiger(t, timed: true) },
@@ -37,7 +37,7 @@ internal static class CardsLaunches
         },
         HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            ["baccarat"] = HistoryGame.DragonTigerMethod,
+            [BaccaratWire.ClassicGroup] = HistoryGame.DragonTigerMethod,
             ["Dragon Tiger"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat"] = HistoryGame.DragonTigerMethod,
             ["VIP Baccarat Timer"] = HistoryGame.DragonTigerMethod,
