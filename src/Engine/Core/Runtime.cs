@@ -31,6 +31,9 @@ public interface IFrameSystem
 public sealed class Runtime
 {
     private readonly List<Component> _live = new();
+    // The live components whose type overrides each per-frame callback, in registration order (the
+    // order of the live list): a pass walks only those, since the others' callbacks do nothing.
+    private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<(Node Node, double At)> _destroyLater = new();
@@ -133,16 +136,16 @@ public sealed class Runtime
                 while (_fixedAccumulator + 1e-7 >= Clock.FixedDeltaTime && guard++ < 8)
                 {
                     _fixedAccumulator -= Clock.FixedDeltaTime;
-                    ForEachShown(static c => c.FixedUpdate(), "FixedUpdate");
+                    ForEachShown(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
                     Coroutines.Step(Coroutine.WaitKind.FixedUpdate);
                 }
                 if (guard >= 8) _fixedAccumulator = 0;
             }
 
-            ForEachShown(static c => c.Update(), "Update");
+            ForEachShown(_updaters, static c => c.Update(), "Update");
             Coroutines.Step(Coroutine.WaitKind.NextFrame);
             Invokes.Step();
-            ForEachShown(static c => c.LateUpdate(), "LateUpdate");
+            ForEachShown(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
 
             RunSystems(FramePhase.Layout);
             LayoutDirty = false;
@@ -214,13 +217,13 @@ public sealed class Runtime
         }
     }
 
-    // A pass walks a copy of the live list: a component destroyed at once (DestroyImmediate) leaves
-    // the live list mid-pass, which would shift the others under the index and skip or overrun them.
-    private void ForEachShown(Action<Component> call, string what)
+    // A pass walks a copy of its list: a component destroyed at once (DestroyImmediate) leaves
+    // the list mid-pass, which would shift the others under the index and skip or overrun them.
+    private void ForEachShown(List<Component> callees, Action<Component> call, string what)
     {
-        int n = _live.Count;
+        int n = callees.Count;
         if (_pass.Length < n) _pass = new Component[System.Math.Max(n, _pass.Length * 2)];
-        _live.CopyTo(_pass);
+        callees.CopyTo(_pass);
         try
         {
             for (int i = 0; i < n; i++)
@@ -242,6 +245,10 @@ public sealed class Runtime
     internal void Register(Component c)
     {
         _live.Add(c);
+        var calls = FrameCallsOf(c.GetType());
+        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if ((calls & FrameCalls.Update) != 0) _updaters.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Add(c);
         _pendingStart.Add(c);
         StartsDue = true;
     }
@@ -249,7 +256,43 @@ public sealed class Runtime
     internal void Unregister(Component c)
     {
         _live.Remove(c);
+        var calls = FrameCallsOf(c.GetType());
+        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
+        if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
         _pendingStart.Remove(c);
+    }
+
+    /// <summary>The per-frame callbacks a component type overrides.</summary>
+    [Flags]
+    internal enum FrameCalls : byte
+    {
+        None = 0,
+        FixedUpdate = 1,
+        Update = 2,
+        LateUpdate = 4,
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameCalls> CallsByType = new();
+
+    internal static FrameCalls FrameCallsOf(Type type) => CallsByType.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.FixedUpdate)) ? FrameCalls.FixedUpdate : 0)
+        | (Overrides(t, nameof(Component.Update)) ? FrameCalls.Update : 0)
+        | (Overrides(t, nameof(Component.LateUpdate)) ? FrameCalls.LateUpdate : 0));
+
+    // When in doubt (a method hiding the callback by name), the component is called as before: the
+    // base callback it then reaches does nothing.
+    private static bool Overrides(Type type, string callback)
+    {
+        try
+        {
+            var m = type.GetMethod(callback, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            return m == null || m.DeclaringType != typeof(Component);
+        }
+        catch (System.Reflection.AmbiguousMatchException)
+        {
+            return true;
+        }
     }
 
     internal void StopTimedWorkOf(Node node)
