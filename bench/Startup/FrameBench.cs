@@ -10,10 +10,11 @@ namespace Startup;
 /// a sandbox Teen Patti table during a hand, the same table between hands), waits for its node,
 /// and measures the next frames itself (<c>--frame-stats</c>): bytes the main thread allocates a
 /// frame, frames drawn, and the CPU seconds per wall second of the whole process and of its main
-/// thread alone. Each round also runs two bare Raylib-cs windows with the same flags (multisampling
+/// thread alone. Each round also runs three bare Raylib-cs windows with the same flags (multisampling
 /// as the client chose it), in the client's globalization mode, presenting 60 frames a second for as
-/// long: one clearing only, one drawing a rounded panel and a line of text as well, the baseline the
-/// client is compared with round by round. Every process of a run gets the same number of
+/// long: one clearing only and one drawing a rounded panel and a line of text as well, both kept at
+/// that rate by raylib (whose wait spins), and the baseline the client is compared with round by
+/// round: the drawing one sleeping out each frame as the client does. Every process of a run gets the same number of
 /// software-rasteriser threads (llvmpipe's <c>LP_NUM_THREADS</c>): by default as many as the cores
 /// the harness may run on, so a run under <c>taskset -c 0-4</c> compares five-core figures.
 /// </summary>
@@ -44,6 +45,7 @@ public static class FrameBench
         var dirs = Scenes.Select(_ => newDataDir()).ToArray();
         var samples = Scenes.Select(_ => new List<Dictionary<string, double>>()).ToArray();
         var bare = new List<Dictionary<string, double>>();
+        var spinning = new List<Dictionary<string, double>>();
         var drawing = new List<Dictionary<string, double>>();
         string msaa = "off";
         for (int round = 0; round < runs; round++)
@@ -57,17 +59,21 @@ public static class FrameBench
                 msaa = stats["msaa"] > 0 ? "on" : "off";
             }
             var b = RunOne(self, [BareIdleFlag, "5", msaa, "clear"], null, env);
-            var d = RunOne(self, [BareIdleFlag, "5", msaa, "drawing"], null, env);
-            if (b == null || d == null) { Console.Error.WriteLine("Startup: a bare window printed no figures."); return 1; }
+            var s = RunOne(self, [BareIdleFlag, "5", msaa, "drawing"], null, env);
+            var d = RunOne(self, [BareIdleFlag, "5", msaa, "drawing-sleeping"], null, env);
+            if (b == null || s == null || d == null) { Console.Error.WriteLine("Startup: a bare window printed no figures."); return 1; }
             bare.Add(b);
+            spinning.Add(s);
             drawing.Add(d);
         }
 
         Console.WriteLine($"Steady frames of the window, {Frames} frames a run, medians of {runs} runs (multisampling {msaa})");
         Console.WriteLine($"{Environment.ProcessorCount} cores, {RasteriserThreads}={lpThreads}, load average {loadBefore} before, {LoadAverage()} after");
-        Console.WriteLine($"{"",-22} {"B/frame",9} {"max B",9} {"0 B frames",10} {"drawn",6} {"region",6} {"CPU/wall",9} {"main/wall",9}  vs bare drawing: process [range], main [range]");
-        Baseline("bare window, clearing", bare, drawing);
-        Baseline("bare window, drawing", drawing, drawing);
+        Console.WriteLine($"{"",-22} {"B/frame",9} {"max B",9} {"0 B frames",10} {"drawn",6} {"region",6} {"CPU/wall",9} {"main/wall",9}  vs bare drawing, sleeping: process [range], main [range]");
+        Console.WriteLine("(the first two bare windows keep raylib's 60 a second, whose wait spins; the third sleeps out each frame as the client does)");
+        Baseline("bare, clearing", bare, drawing);
+        Baseline("bare, drawing", spinning, drawing);
+        Baseline("bare, drawing, sleeping", drawing, drawing);
         for (int k = 0; k < Scenes.Length; k++)
         {
             var s = samples[k];
@@ -104,23 +110,34 @@ public static class FrameBench
     /// The bare window kept open for <paramref name="seconds"/> at the client's frame cap (60),
     /// clearing and presenting every frame, with a rounded panel and a line of raylib's text when
     /// <paramref name="drawing"/>; prints its CPU seconds per wall second, the process's and the main
-    /// thread's, in the line the client's <c>--frame-stats</c> prints.
+    /// thread's, in the line the client's <c>--frame-stats</c> prints. With <paramref name="sleeping"/>
+    /// it waits out each frame as the client does, asleep in whole milliseconds; otherwise raylib
+    /// keeps the rate, and its wait spins on the clock for the last twentieth of every frame (about
+    /// half the main thread's CPU), which a fair baseline does not do.
     /// </summary>
-    public static int BareIdle(double seconds, bool msaa, bool drawing)
+    public static int BareIdle(double seconds, bool msaa, bool drawing, bool sleeping)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(1280, 720, "bare window");
-        if (!Raylib.IsWindowReady()) return 3;
-        Raylib.SetTargetFPS(60);
-        for (int i = 0; i < 30; i++) Frame(drawing);
+        if (!BareWindows.Open(msaa)) return 3;
+        Raylib.SetTargetFPS(sleeping ? 0 : 60);
+        long period = Stopwatch.Frequency / 60, next = Stopwatch.GetTimestamp();
+        void Frame()
+        {
+            BareWindows.Frame(drawing);
+            if (!sleeping) return;
+            next += period;
+            long now = Stopwatch.GetTimestamp();
+            if (now - next > period / 4) next = now + period; // late: a new cadence, as the client's
+            for (long left = next - now; left > 0; left = next - Stopwatch.GetTimestamp())
+                Thread.Sleep((int)((left * 1000 + Stopwatch.Frequency - 1) / Stopwatch.Frequency));
+        }
+        for (int i = 0; i < 30; i++) Frame();
         var cpu = Environment.CpuUsage.TotalTime;
         double mainCpu = ThreadCpu.Seconds();
         var wall = Stopwatch.StartNew();
         int frames = 0;
         while (wall.Elapsed.TotalSeconds < seconds)
         {
-            Frame(drawing);
+            Frame();
             frames++;
         }
         double used = (Environment.CpuUsage.TotalTime - cpu).TotalSeconds, elapsed = wall.Elapsed.TotalSeconds;
@@ -129,18 +146,6 @@ public static class FrameBench
             $"frame-stats frames={frames} alloc_median=0 alloc_max=0 alloc_total=0 alloc_zero={frames} redrawn={frames} cpu_per_wall={used / elapsed:F3} main_cpu_per_wall={main / elapsed:F3} wall_s={elapsed:F2} process_alloc=0 msaa={(msaa ? 1 : 0)}"));
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static void Frame(bool drawing)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkBlue);
-        if (drawing)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(440, 300, 400, 120), 0.2f, 8, Color.RayWhite);
-            Raylib.DrawText("bare window", 540, 345, 30, Color.DarkGray);
-        }
-        Raylib.EndDrawing();
     }
 
     /// <summary>One run; the figures of its <c>frame-stats</c> line by name, or null when it printed none.</summary>

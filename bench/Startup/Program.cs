@@ -50,7 +50,7 @@ public static class Program
         if (args is [DrawingFlag, var drawingMsaa]) return BareWindow(drawingMsaa == "on", drawing: true);
         if (args is [WebFlag, var webUrl]) return BareWindow(msaa: true, drawing: true, webUrl);
         if (args is [WebFlag, var webUrl2, var webMsaa]) return BareWindow(webMsaa == "on", drawing: true, webUrl2);
-        if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode == "drawing");
+        if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode.StartsWith("drawing", StringComparison.Ordinal), idleMode.EndsWith("sleeping", StringComparison.Ordinal));
         int runs = 10;
         string? app = null, r2r = null;
         bool trace = false, frames = false, server = false;
@@ -149,19 +149,9 @@ public static class Program
     /// </summary>
     private static int BareWindow(bool msaa, bool drawing = false, string? webUrl = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(1280, 720, "bare window");
-        if (!Raylib.IsWindowReady()) return 3;
+        if (!BareWindows.Open(msaa)) return 3;
         if (webUrl != null && !AskTheWeb(webUrl)) return 1;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkBlue);
-        if (drawing)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(440, 300, 400, 120), 0.2f, 8, Color.RayWhite);
-            Raylib.DrawText("bare window", 540, 345, 30, Color.DarkGray);
-        }
-        Raylib.EndDrawing();
+        BareWindows.Frame(drawing);
         Console.Out.WriteLine(StartupReport.Line());
         Console.Out.Flush();
         Raylib.CloseWindow();

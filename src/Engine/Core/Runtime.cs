@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Layout;
 using Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -114,6 +115,12 @@ public sealed class Runtime
     public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    // The methods a steady frame spends its time in (this one, the passes, the draw-list walk and the
+    // drawables, the redraw gate, the renderer's dispatch and fonts) are compiled optimized at their
+    // first call. Tiering would run them unoptimized until the process has compiled nothing new for a
+    // while (the application waits a second), which with an embedded sandbox dealing hands can take
+    // many seconds of frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float deltaSeconds)
     {
         if (InFrame) throw new InvalidOperationException("Tick called from inside a frame.");
@@ -219,6 +226,7 @@ public sealed class Runtime
 
     // A pass walks a copy of its list: a component destroyed at once (DestroyImmediate) leaves
     // the list mid-pass, which would shift the others under the index and skip or overrun them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForEachShown(List<Component> callees, Action<Component> call, string what)
     {
         int n = callees.Count;

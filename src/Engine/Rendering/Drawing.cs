@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Math;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -103,6 +104,7 @@ public sealed class DrawListBuilder
     /// <summary>The <see cref="Node.TreeVersion"/> the last build walked; hit tests over <see cref="DrawOrder"/> compare it.</summary>
     internal long TreeVersionDrawn { get; private set; } = -1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(SceneManager scenes)
     {
         TreeVersionDrawn = Node.TreeVersion;
@@ -123,6 +125,7 @@ public sealed class DrawListBuilder
 
     private static bool IsSortingRoot(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 && n.GetComponent<ISortingRoot>() != null;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Walk(Node node)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
