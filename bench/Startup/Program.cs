@@ -23,7 +23,9 @@ public static class Program
           Startup --bare-web URL                         the drawing window, first asking URL six times over HTTP
                                                          and reading each JSON reply
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
-                                                         second in the lobby and at a table, paired with a bare window
+                                                         second (process, main thread) in the lobby and at a table,
+                                                         paired with bare windows; run it under taskset -c 0-4 for
+                                                         five cores (LP_NUM_THREADS: one a core unless set)
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section), or any second build,
         measured like the first, embedded and with --server.
@@ -48,7 +50,7 @@ public static class Program
         if (args is [DrawingFlag, var drawingMsaa]) return BareWindow(drawingMsaa == "on", drawing: true);
         if (args is [WebFlag, var webUrl]) return BareWindow(msaa: true, drawing: true, webUrl);
         if (args is [WebFlag, var webUrl2, var webMsaa]) return BareWindow(webMsaa == "on", drawing: true, webUrl2);
-        if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
+        if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode.StartsWith("drawing", StringComparison.Ordinal), idleMode.EndsWith("sleeping", StringComparison.Ordinal));
         int runs = 10;
         string? app = null, r2r = null;
         bool trace = false, frames = false, server = false;
@@ -147,19 +149,9 @@ public static class Program
     /// </summary>
     private static int BareWindow(bool msaa, bool drawing = false, string? webUrl = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(1280, 720, "bare window");
-        if (!Raylib.IsWindowReady()) return 3;
+        if (!BareWindows.Open(msaa)) return 3;
         if (webUrl != null && !AskTheWeb(webUrl)) return 1;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkBlue);
-        if (drawing)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(440, 300, 400, 120), 0.2f, 8, Color.RayWhite);
-            Raylib.DrawText("bare window", 540, 345, 30, Color.DarkGray);
-        }
-        Raylib.EndDrawing();
+        BareWindows.Frame(drawing);
         Console.Out.WriteLine(StartupReport.Line());
         Console.Out.Flush();
         Raylib.CloseWindow();
@@ -183,36 +175,6 @@ public static class Program
             Console.Error.WriteLine($"Startup: asking {url} failed: {e.Message}");
             return false;
         }
-    }
-
-    /// <summary>
-    /// The bare window kept open for <paramref name="seconds"/> at the client's frame cap (60),
-    /// clearing and presenting every frame; prints its CPU seconds per wall second in the line the
-    /// client's <c>--frame-stats</c> prints.
-    /// </summary>
-    private static int BareIdle(double seconds, bool msaa)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(1280, 720, "bare window");
-        if (!Raylib.IsWindowReady()) return 3;
-        Raylib.SetTargetFPS(60);
-        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.DarkBlue); Raylib.EndDrawing(); }
-        var cpu = Environment.CpuUsage.TotalTime;
-        var wall = Stopwatch.StartNew();
-        int frames = 0;
-        while (wall.Elapsed.TotalSeconds < seconds)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.DarkBlue);
-            Raylib.EndDrawing();
-            frames++;
-        }
-        double used = (Environment.CpuUsage.TotalTime - cpu).TotalSeconds, elapsed = wall.Elapsed.TotalSeconds;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame-stats frames={frames} alloc_median=0 alloc_max=0 alloc_total=0 alloc_zero={frames} redrawn={frames} cpu_per_wall={used / elapsed:F3} wall_s={elapsed:F2} process_alloc=0 msaa={(msaa ? 1 : 0)}"));
-        Raylib.CloseWindow();
-        return 0;
     }
 
     private static bool SoftwareGl(string dataDir)

@@ -19,6 +19,7 @@ public sealed class FrameStats
     private long _frameStart;
     private long _presentedAtStart, _partialAtStart;
     private TimeSpan _cpuAtStart;
+    private double _mainCpuAtStart;
     private long _processAllocatedAtStart;
     private readonly Stopwatch _wall = new();
 
@@ -36,6 +37,7 @@ public sealed class FrameStats
         _partialAtStart = partial;
         _processAllocatedAtStart = GC.GetTotalAllocatedBytes();
         _cpuAtStart = Environment.CpuUsage.TotalTime;
+        _mainCpuAtStart = ThreadCpu.Seconds();
         _wall.Start();
     }
 
@@ -46,11 +48,12 @@ public sealed class FrameStats
         if (_count < _allocated.Length) _allocated[_count++] = GC.GetAllocatedBytesForCurrentThread() - _frameStart;
     }
 
-    /// <summary>"frame-stats frames=… alloc_median=… alloc_max=… alloc_zero=… redrawn=… partial=… cpu_per_wall=… wall_s=… process_alloc=…".</summary>
+    /// <summary>"frame-stats frames=… alloc_median=… alloc_max=… alloc_zero=… redrawn=… partial=… cpu_per_wall=… main_cpu_per_wall=… wall_s=… process_alloc=…"; called on the main thread, as <see cref="Start"/> is.</summary>
     public string Line(long presented, long partial, bool msaa)
     {
         _wall.Stop();
         double cpu = (Environment.CpuUsage.TotalTime - _cpuAtStart).TotalSeconds;
+        double mainCpu = ThreadCpu.Seconds() - _mainCpuAtStart;
         double wall = _wall.Elapsed.TotalSeconds;
         var sorted = _allocated.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
@@ -59,6 +62,6 @@ public sealed class FrameStats
         int zero = sorted.Count(b => b == 0);
         long process = GC.GetTotalAllocatedBytes() - _processAllocatedAtStart;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Marker} frames={_count} alloc_median={median} alloc_max={max} alloc_total={sorted.Sum()} alloc_zero={zero} redrawn={presented - _presentedAtStart} partial={partial - _partialAtStart} cpu_per_wall={cpu / System.Math.Max(wall, 1e-9):F3} wall_s={wall:F2} process_alloc={process} msaa={(msaa ? 1 : 0)}");
+            $"{Marker} frames={_count} alloc_median={median} alloc_max={max} alloc_total={sorted.Sum()} alloc_zero={zero} redrawn={presented - _presentedAtStart} partial={partial - _partialAtStart} cpu_per_wall={cpu / System.Math.Max(wall, 1e-9):F3} main_cpu_per_wall={mainCpu / System.Math.Max(wall, 1e-9):F3} wall_s={wall:F2} process_alloc={process} msaa={(msaa ? 1 : 0)}");
     }
 }

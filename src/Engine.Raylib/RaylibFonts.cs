@@ -6,6 +6,7 @@ using RColor = Raylib_cs.Color;
 using RFont = Raylib_cs.Font;
 using RL = Raylib_cs.Raylib;
 using RRect = Raylib_cs.Rectangle;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Raylib;
 
@@ -277,6 +278,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// per unit of that space (it picks the raster size). <paramref name="snap"/> rounds glyph positions to whole
     /// pixels, which keeps axis-aligned text crisp.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap)
     {
         if (string.IsNullOrEmpty(text) || emSize <= 0 || tint.A == 0) return;
@@ -330,6 +332,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>What every glyph of one line shares.</summary>
     private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawGlyph(Chain chain, int codepoint, ref float pen, in LineDraw line)
     {
         var (face, cp) = chain.Resolve(codepoint);

@@ -6,6 +6,7 @@ using Rlgl = Raylib_cs.Rlgl;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 using RRect = Raylib_cs.Rectangle;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Raylib;
 
@@ -116,6 +117,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// </summary>
     public bool DrawsIntoWindow => !_directFailed && RedrawChangedRegionsOnly && SkipUnchangedFrames && PresentChangedRegionsOnly;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(DrawList list)
     {
         _last = list;
@@ -227,6 +229,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// the frames the buffer missed. A refresh of a still screen draws what the buffer lacks (for a
     /// buffer that keeps the last frame, nothing) and presents it again.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderIntoWindow(DrawList list, bool present, bool refreshOnly)
     {
         if (ClearColor != _clearDrawn) Gate.Invalidate();
@@ -344,6 +347,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Clears <paramref name="damage"/> (the whole canvas when null) and draws there every command that reaches into it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawRegion(DrawList list, Rect? damage)
     {
         var size = _canvas.Id != 0 ? (W: _canvas.Texture.Width, H: _canvas.Texture.Height) : (W: RL.GetRenderWidth(), H: RL.GetRenderHeight());
@@ -571,6 +575,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     // ------------------------------------------------------------------ command dispatch
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawAll(DrawList list)
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
@@ -596,6 +601,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(in DrawCommand c)
     {
         switch (c.Kind)
@@ -638,6 +644,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     // ------------------------------------------------------------------ rectangles
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawRect(in DrawCommand c)
     {
         bool gradient = HasGradient(in c);
@@ -681,6 +688,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private static int CornerSegments(float radiusPixels) => System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
 
     /// <summary>Fills <see cref="_path"/> with the outline of a rounded rect, clockwise on screen from the top-left arc; returns the point count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RoundedPath(ref Vector2[] buffer, Rect r, float radius, int segments)
     {
         radius = System.Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
@@ -705,6 +713,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillRounded(Rect r, float radius, RColor top, RColor bottom, float pixelScale)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -724,6 +733,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OutlineRounded(Rect r, float radius, float thickness, RColor color, float pixelScale)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -806,6 +816,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     // ------------------------------------------------------------------ sprites, text, meshes, lines
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSprite(in DrawCommand c)
     {
         if (c.Texture == null) return;
@@ -826,6 +837,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.PopMatrix();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0)) return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -141,6 +142,7 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Advances the tasks whose wait ended, for the given point of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(Coroutine.WaitKind phase)
     {
         int n = _running.Count;

@@ -51,6 +51,18 @@ public sealed class Node
     internal List<Component> ComponentList => _components;
 
     /// <summary>
+    /// The drawing roles some component of this node takes (or took: a destroyed one still counts
+    /// until it leaves the list), so the draw-list walk looks for a role only on nodes that have it.
+    /// </summary>
+    internal Rendering.DrawRoles DrawRoles { get; private set; }
+
+    private void AddEntry(Component c)
+    {
+        _components.Add(c);
+        DrawRoles |= Rendering.DrawRolesOf.Component(c);
+    }
+
+    /// <summary>
     /// Moves on whenever the loaded trees change in a way that can change what lies under the pointer:
     /// a node added, moved to another parent, reordered, shown, hidden or destroyed, a component added,
     /// shown, hidden or destroyed, a setting that decides which graphics take the pointer, or the window
@@ -265,7 +277,7 @@ public sealed class Node
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed node '{Name}'.");
         if (c.NodeOrNull != null) throw new InvalidOperationException("The component already belongs to a node.");
         c.Attach(this);
-        _components.Add(c);
+        AddEntry(c);
         TreeChanged();
         Runtime.Current?.Register(c);
         if (_activeInHierarchy) c.InternalActivate();
@@ -322,7 +334,11 @@ public sealed class Node
 
     internal void RemoveComponentEntry(Component c)
     {
-        if (_components.Remove(c)) TreeChanged();
+        if (!_components.Remove(c)) return;
+        var roles = Rendering.DrawRoles.None;
+        foreach (var left in _components) roles |= Rendering.DrawRolesOf.Component(left);
+        DrawRoles = roles;
+        TreeChanged();
     }
 
     // ---------------------------------------------------------------- destruction
@@ -354,6 +370,7 @@ public sealed class Node
         TreeChanged();
         IsDestroyPending = false;
         _components.Clear();
+        DrawRoles = Rendering.DrawRoles.None;
     }
 
     /// <summary>Keeps this root node (and its subtree) across scene loads.</summary>
@@ -413,7 +430,7 @@ public sealed class Node
             if (c.IsDestroyed) continue;
             var cc = c.CloneShallow();
             cc.Attach(n);
-            n._components.Add(cc);
+            n.AddEntry(cc);
             Runtime.Current?.Register(cc);
             map.Add(c, cc);
         }

@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Layout;
 using Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -31,6 +32,9 @@ public interface IFrameSystem
 public sealed class Runtime
 {
     private readonly List<Component> _live = new();
+    // The live components whose type overrides each per-frame callback, in registration order (the
+    // order of the live list): a pass walks only those, since the others' callbacks do nothing.
+    private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<(Node Node, double At)> _destroyLater = new();
@@ -111,6 +115,12 @@ public sealed class Runtime
     public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    // The methods a steady frame spends its time in (this one, the passes, the draw-list walk and the
+    // drawables, the redraw gate, the renderer's dispatch and fonts) are compiled optimized at their
+    // first call. Tiering would run them unoptimized until the process has compiled nothing new for a
+    // while (the application waits a second), which with an embedded sandbox dealing hands can take
+    // many seconds of frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float deltaSeconds)
     {
         if (InFrame) throw new InvalidOperationException("Tick called from inside a frame.");
@@ -133,16 +143,16 @@ public sealed class Runtime
                 while (_fixedAccumulator + 1e-7 >= Clock.FixedDeltaTime && guard++ < 8)
                 {
                     _fixedAccumulator -= Clock.FixedDeltaTime;
-                    ForEachShown(static c => c.FixedUpdate(), "FixedUpdate");
+                    ForEachShown(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
                     Coroutines.Step(Coroutine.WaitKind.FixedUpdate);
                 }
                 if (guard >= 8) _fixedAccumulator = 0;
             }
 
-            ForEachShown(static c => c.Update(), "Update");
+            ForEachShown(_updaters, static c => c.Update(), "Update");
             Coroutines.Step(Coroutine.WaitKind.NextFrame);
             Invokes.Step();
-            ForEachShown(static c => c.LateUpdate(), "LateUpdate");
+            ForEachShown(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
 
             RunSystems(FramePhase.Layout);
             LayoutDirty = false;
@@ -214,13 +224,14 @@ public sealed class Runtime
         }
     }
 
-    // A pass walks a copy of the live list: a component destroyed at once (DestroyImmediate) leaves
-    // the live list mid-pass, which would shift the others under the index and skip or overrun them.
-    private void ForEachShown(Action<Component> call, string what)
+    // A pass walks a copy of its list: a component destroyed at once (DestroyImmediate) leaves
+    // the list mid-pass, which would shift the others under the index and skip or overrun them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ForEachShown(List<Component> callees, Action<Component> call, string what)
     {
-        int n = _live.Count;
+        int n = callees.Count;
         if (_pass.Length < n) _pass = new Component[System.Math.Max(n, _pass.Length * 2)];
-        _live.CopyTo(_pass);
+        callees.CopyTo(_pass);
         try
         {
             for (int i = 0; i < n; i++)
@@ -242,6 +253,10 @@ public sealed class Runtime
     internal void Register(Component c)
     {
         _live.Add(c);
+        var calls = FrameCallsOf(c.GetType());
+        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if ((calls & FrameCalls.Update) != 0) _updaters.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Add(c);
         _pendingStart.Add(c);
         StartsDue = true;
     }
@@ -249,7 +264,43 @@ public sealed class Runtime
     internal void Unregister(Component c)
     {
         _live.Remove(c);
+        var calls = FrameCallsOf(c.GetType());
+        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
+        if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
         _pendingStart.Remove(c);
+    }
+
+    /// <summary>The per-frame callbacks a component type overrides.</summary>
+    [Flags]
+    internal enum FrameCalls : byte
+    {
+        None = 0,
+        FixedUpdate = 1,
+        Update = 2,
+        LateUpdate = 4,
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameCalls> CallsByType = new();
+
+    internal static FrameCalls FrameCallsOf(Type type) => CallsByType.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.FixedUpdate)) ? FrameCalls.FixedUpdate : 0)
+        | (Overrides(t, nameof(Component.Update)) ? FrameCalls.Update : 0)
+        | (Overrides(t, nameof(Component.LateUpdate)) ? FrameCalls.LateUpdate : 0));
+
+    // When in doubt (a method hiding the callback by name), the component is called as before: the
+    // base callback it then reaches does nothing.
+    private static bool Overrides(Type type, string callback)
+    {
+        try
+        {
+            var m = type.GetMethod(callback, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            return m == null || m.DeclaringType != typeof(Component);
+        }
+        catch (System.Reflection.AmbiguousMatchException)
+        {
+            return true;
+        }
     }
 
     internal void StopTimedWorkOf(Node node)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Math;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -28,6 +29,26 @@ public interface IAlphaGroup
 public interface ISortingRoot
 {
     int SortOrder { get; }
+}
+
+/// <summary>The roles a node's components take in building the draw list.</summary>
+[Flags]
+internal enum DrawRoles : byte
+{
+    None = 0,
+    Drawable = 1,
+    Clipper = 2,
+    AlphaGroup = 4,
+    SortingRoot = 8,
+}
+
+internal static class DrawRolesOf
+{
+    public static DrawRoles Component(Component c) =>
+        (c is IDrawable ? DrawRoles.Drawable : 0)
+        | (c is IClipper ? DrawRoles.Clipper : 0)
+        | (c is IAlphaGroup ? DrawRoles.AlphaGroup : 0)
+        | (c is ISortingRoot ? DrawRoles.SortingRoot : 0);
 }
 
 /// <summary>State handed to drawables while the draw list is built.</summary>
@@ -83,6 +104,7 @@ public sealed class DrawListBuilder
     /// <summary>The <see cref="Node.TreeVersion"/> the last build walked; hit tests over <see cref="DrawOrder"/> compare it.</summary>
     internal long TreeVersionDrawn { get; private set; } = -1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(SceneManager scenes)
     {
         TreeVersionDrawn = Node.TreeVersion;
@@ -99,20 +121,24 @@ public sealed class DrawListBuilder
         foreach (var (n, _, _) in _roots) Walk(n);
     }
 
-    private static int SortOf(Node n) => n.GetComponent<ISortingRoot>()?.SortOrder ?? 0;
+    private static int SortOf(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 ? n.GetComponent<ISortingRoot>()?.SortOrder ?? 0 : 0;
 
+    private static bool IsSortingRoot(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 && n.GetComponent<ISortingRoot>() != null;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Walk(Node node)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
         var savedAlpha = _ctx.Alpha;
-        var group = node.GetComponent<IAlphaGroup>();
-        if (group != null) _ctx.Alpha *= System.Math.Clamp(group.GroupAlpha, 0, 1);
+        var roles = node.DrawRoles;
+        if ((roles & DrawRoles.AlphaGroup) != 0 && node.GetComponent<IAlphaGroup>() is { } group)
+            _ctx.Alpha *= System.Math.Clamp(group.GroupAlpha, 0, 1);
         if (_ctx.Alpha <= 0.001f) { _ctx.Alpha = savedAlpha; return; }
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
         var components = node.ComponentList;
-        for (int k = 0; k < components.Count; k++)
+        for (int k = 0; (roles & DrawRoles.Drawable) != 0 && k < components.Count; k++)
         {
             var c = components[k];
             if (c is IDrawable d && c.IsActiveAndEnabled)
@@ -124,7 +150,7 @@ public sealed class DrawListBuilder
 
         bool clipped = false;
         Rect? savedClip = _ctx.Clip;
-        for (int k = 0; k < components.Count; k++)
+        for (int k = 0; (node.DrawRoles & DrawRoles.Clipper) != 0 && k < components.Count; k++)
         {
             var c = components[k];
             if (c is IClipper { ClipsChildren: true } && c.IsActiveAndEnabled)
@@ -143,7 +169,7 @@ public sealed class DrawListBuilder
         // Children sorted by their own sort order when they carry one (nested canvases), otherwise in sibling order.
         var children = node.ChildList;
         bool anySorted = false;
-        for (int i = 0; i < children.Count; i++) if (children[i].GetComponent<ISortingRoot>() != null) { anySorted = true; break; }
+        for (int i = 0; i < children.Count; i++) if (IsSortingRoot(children[i])) { anySorted = true; break; }
         if (!anySorted)
         {
             for (int i = 0; i < children.Count; i++) Walk(children[i]);

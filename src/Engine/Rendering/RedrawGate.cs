@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine.Layout;
 using Engine.Math;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -44,6 +45,7 @@ public sealed class RedrawGate
     /// when the whole window must be drawn: the first frame, another number of commands, a changed
     /// clip, a new window size, <see cref="Invalidate"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool ShouldDraw(DrawList list, out Rect? damage)
     {
         var cmds = list.Commands;
@@ -145,6 +147,7 @@ public sealed class RedrawGate
         return new Rect(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Same(in DrawCommand c, int i, int vertexAt, int indexAt)
     {
         ref readonly var o = ref _last[i];

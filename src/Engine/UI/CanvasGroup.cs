@@ -19,8 +19,26 @@ public sealed class CanvasGroup : Component, IAlphaGroup
         set => Node.SetTreeSetting(ref _alpha, float.IsFinite(value) ? System.Math.Clamp(value, 0, 1) : 1);
     }
 
+    private bool _interactable = true;
+
     /// <summary>When false, no selectable below reacts to input.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            InteractionVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever a group's <see cref="Interactable"/> changes; with <see cref="Node.TreeVersion"/>
+    /// (every other input of <see cref="AllowsInteraction"/> moves that one on for a shown node), it tells
+    /// a shown selectable when the answer it keeps may have changed.
+    /// </summary>
+    internal static long InteractionVersion { get; private set; }
 
     /// <summary>When false, the pointer passes through every graphic below.</summary>
     public bool BlocksRaycasts

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Math;
 using Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -42,12 +43,14 @@ public abstract class Graphic : Component, IDrawable
     /// <summary>The colour that is drawn: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
     public Color DrawColor => _color * _tint;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(DrawContext ctx)
     {
         _drawTransform = DrawContext.NodeTransform(ctx.Node);
         _drawRect = DrawContext.NodeLocalRect(ctx.Node);
         _drawnFrame = Clock.FrameCount;
-        if (GetComponent<Mask>() is { ShowMaskGraphic: false } m && m.IsActiveAndEnabled) return;
+        // A mask is a clipper: a node with none has no mask to hide its graphic.
+        if ((ctx.Node.DrawRoles & DrawRoles.Clipper) != 0 && GetComponent<Mask>() is { ShowMaskGraphic: false } m && m.IsActiveAndEnabled) return;
         var c = DrawColor;
         c = c with { A = c.A * ctx.Alpha };
         OnDraw(ctx, c);

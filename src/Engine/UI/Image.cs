@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Rendering;
 using RectF = Engine.Math.Rect;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -99,6 +100,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     // ---------------------------------------------------------------- drawing
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnDraw(DrawContext ctx, Color color)
     {
         var r = DrawContext.NodeLocalRect(Node);

@@ -134,7 +134,26 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public bool HasSelection { get; private set; }
 
     /// <summary>True when interactable and no canvas group above forbids interaction.</summary>
-    public virtual bool IsInteractable() => _interactable && NodeOrNull != null && CanvasGroup.AllowsInteraction(Node);
+    public virtual bool IsInteractable() => _interactable && NodeOrNull != null && GroupsAllowInteraction();
+
+    private long _groupsTree = -1, _groupsInteraction = -1;
+    private bool _groupsAllow;
+
+    // The state is read every frame; the walk up to the root is redone only when the tree or a group
+    // changed. That holds while shown, as every ancestor is then active and showing or hiding a
+    // group there moves the tree on; a hidden one asks afresh.
+    private bool GroupsAllowInteraction()
+    {
+        if (!IsActiveAndEnabled) return CanvasGroup.AllowsInteraction(Node);
+        long tree = Node.TreeVersion, groups = CanvasGroup.InteractionVersion;
+        if (tree != _groupsTree || groups != _groupsInteraction)
+        {
+            _groupsAllow = CanvasGroup.AllowsInteraction(Node);
+            _groupsTree = tree;
+            _groupsInteraction = groups;
+        }
+        return _groupsAllow;
+    }
 
     public SelectionState CurrentSelectionState
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Rendering;
 using RectF = Engine.Math.Rect;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -184,6 +185,7 @@ public sealed class Text : Graphic, ILayoutElement
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnDraw(DrawContext ctx, Color color)
     {
         if (_value.Length == 0) return;

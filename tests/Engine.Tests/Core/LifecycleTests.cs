@@ -193,6 +193,57 @@ public class SceneTests
         Assert.Same(before, host.Scenes.ActiveScene);
         Assert.True(host.Logs.Contains("Nope"));
     }
+
+    private class Stepper : Component
+    {
+        public string Label = "";
+        public override void FixedUpdate() => Recorder.Calls.Add(Label + ":fixed");
+        public override void Update() => Recorder.Calls.Add(Label + ":update");
+    }
+
+    private sealed class InheritsItsSteps : Stepper { }
+
+    private sealed class LateOnly : Component
+    {
+        public override void LateUpdate() => Recorder.Calls.Add("late-only:late");
+    }
+
+    private sealed class Still : Component { }
+
+    [Fact]
+    public void EveryFramePass_ReachesTypesThatOverrideOrInheritItsCallback_InRegistrationOrder_ClonesIncluded()
+    {
+        using var host = new HeadlessHost();
+        var a = new Node("A");
+        a.AddComponent(new Still());
+        a.AddComponent(new InheritsItsSteps { Label = "derived" });
+        new Node("B").AddComponent(new LateOnly());
+        var c = new Node("C");
+        c.AddComponent(new Recorder { Label = "rec" });
+        c.AddComponent(new Stepper { Label = "base" });
+        var copy = Node.Clone(a);
+        copy.GetComponent<InheritsItsSteps>()!.Label = "copy";
+        host.Frame(); // starts
+        Recorder.Calls.Clear();
+
+        host.Frame(0.02f);
+        Assert.Equal(
+            ["derived:fixed", "base:fixed", "copy:fixed",
+             "derived:update", "rec:update", "base:update", "copy:update",
+             "late-only:late", "rec:late"],
+            Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        c.GetComponent<Stepper>()!.Enabled = false;
+        a.Destroy();
+        host.Frame(0.02f);
+        host.Frame(0.02f);
+        Assert.Equal(
+            ["derived:fixed", "copy:fixed", "derived:update", "rec:update", "copy:update", "late-only:late", "rec:late",
+             "copy:fixed", "rec:update", "copy:update", "late-only:late", "rec:late"],
+            Recorder.Calls);
+    }
+
 }
 
 public sealed class ActionOnUpdate(Action action) : Component
