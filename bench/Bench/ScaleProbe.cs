@@ -136,17 +136,17 @@ public static class ScaleProbe
         var serverP99 = new double[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
-            var (gcs, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+            var (gcs, paused, bytes) = (GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
             var e = await PacedAsync(raw, frames, everyMs, seconds);
-            var (echoGcs, echoPaused) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused);
-            (gcs, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+            var (echoGcs, echoPaused, echoBytes) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused, (GC.GetTotalAllocatedBytes() - bytes) / Math.Max(1, e.Length));
+            (gcs, paused, bytes) = (GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
             var g = await PacedAsync(wires, frames, everyMs, seconds);
-            var (serverGcs, serverPaused) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused);
+            var (serverGcs, serverPaused, serverBytes) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused, (GC.GetTotalAllocatedBytes() - bytes) / Math.Max(1, g.Length));
             echoP99[round] = Pct(e, 99);
             serverP99[round] = Pct(g, 99);
             Console.WriteLine($"latency, {clients} clients, a room request each every {everyMs} ms, {seconds} s, round {round + 1}: "
-                + $"raw TCP echo {e.Length} round trips, p50 {Pct(e, 50):F2} ms, p99 {Pct(e, 99):F2} ms, max {e.LastOrDefault():F2} ms, {echoGcs} collections pausing {echoPaused.TotalMilliseconds:F0} ms; "
-                + $"game server {g.Length} round trips ({g.Length / (double)seconds:F0}/s), p50 {Pct(g, 50):F2} ms, p99 {Pct(g, 99):F2} ms, max {g.LastOrDefault():F2} ms, {serverGcs} collections pausing {serverPaused.TotalMilliseconds:F0} ms "
+                + $"raw TCP echo {e.Length} round trips, p50 {Pct(e, 50):F2} ms, p99 {Pct(e, 99):F2} ms, max {e.LastOrDefault():F2} ms, {echoGcs} collections pausing {echoPaused.TotalMilliseconds:F0} ms, {echoBytes} B allocated a round trip; "
+                + $"game server {g.Length} round trips ({g.Length / (double)seconds:F0}/s), p50 {Pct(g, 50):F2} ms, p99 {Pct(g, 99):F2} ms, max {g.LastOrDefault():F2} ms, {serverGcs} collections pausing {serverPaused.TotalMilliseconds:F0} ms, {serverBytes} B allocated a round trip "
                 + $"(p99 {serverP99[round] / echoP99[round]:F2}x the echo's)");
         }
         foreach (var w in wires.Concat(raw)) w.Dispose();
