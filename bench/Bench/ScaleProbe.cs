@@ -131,7 +131,7 @@ public static class ScaleProbe
 
         await PacedAsync(raw, frames, everyMs, 1);
         await PacedAsync(wires, frames, everyMs, 1);
-        const int Rounds = 3;
+        const int Rounds = 5;
         var echoP99 = new double[Rounds];
         var serverP99 = new double[Rounds];
         for (int round = 0; round < Rounds; round++)
