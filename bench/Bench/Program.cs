@@ -4,7 +4,7 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks picked on the command line (all of them with "--filter *"), or a load probe
-/// with "--probe slowreaders", "--probe scale" or "--probe httpload".
+/// with "--probe slowreaders", "--probe roundtrip", "--probe scale" or "--probe httpload".
 /// </summary>
 public static class Program
 {
@@ -13,12 +13,13 @@ public static class Program
         if (args is ["--probe", var probe, .. var rest])
         {
             if (probe == "slowreaders") return SlowReadersProbe.RunAsync(rest).GetAwaiter().GetResult();
+            if (probe == "roundtrip") return RoundTripProbe.Run(rest);
             if (probe == "scale") return ScaleProbe.RunAsync(rest).GetAwaiter().GetResult();
             if (probe == "httpload") return HttpLoadProbe.RunAsync(rest).GetAwaiter().GetResult();
             if (probe == "capture-frames") return FrameCapture.RunAsync(rest).GetAwaiter().GetResult();
             // The server side of the httpload probe, started by it in a process of few descriptors.
             if (probe == "httpload-server") return HttpLoadProbe.ServeAsync(rest).GetAwaiter().GetResult();
-            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, scale, httpload, capture-frames");
+            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, roundtrip, scale, httpload, capture-frames");
             return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
@@ -14,9 +15,12 @@ namespace Bench;
 /// and queues it, the sandbox's game server decodes it, runs an echo handler and queues the reply,
 /// the client decodes it and hands it over in <see cref="GameClient.ProcessEvents"/>, which the
 /// measuring thread calls in a loop the way the main loop pumps once per frame. The baseline is a
-/// raw TCP echo of frames of the same sizes (a blocking client, an async echo loop on the server):
-/// the cost of loopback alone. Every wait is bounded, so a lost reply fails the run instead of
-/// hanging it.
+/// raw TCP echo of frames of the same sizes (an async echo loop on the server) whose client waits
+/// as the stack's does: the measuring thread writes the request itself, a reader thread of its own
+/// blocks in the socket and queues each whole reply frame on a concurrent queue, and the measuring
+/// thread polls that queue in a loop. So both pay the same wake-up (the reader's) and the same hop
+/// (reader to measuring thread), and the ratio is the cost of the stack alone, not of a different
+/// way of waiting. Every wait is bounded, so a lost reply fails the run instead of hanging it.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -37,7 +41,8 @@ public class RoundTripBenchmark
     private readonly CancellationTokenSource _stop = new();
     private byte[] _requestFrame = [];
     private byte[] _replyFrame = [];
-    private byte[] _replyBuffer = [];
+    private Thread _echoReader = null!;
+    private readonly ConcurrentQueue<int> _echoInbox = new();
 
     /// <summary>"small": a request of a few keys; "2KB": a table snapshot of about 2 KB both ways.</summary>
     [Params("small", "2KB")]
@@ -61,22 +66,23 @@ public class RoundTripBenchmark
         _client.Dispose();
         _sandbox.DisposeAsync().AsTask().Wait(Patience);
         _stop.Cancel();
+        try { _echoClient.Shutdown(SocketShutdown.Both); } catch (SocketException) { }
         _echoClient.Dispose();
         _echoListener.Stop();
         _echoLoop.Wait(Patience);
+        _echoReader.Join(Patience);
     }
 
     [Benchmark(Baseline = true)]
     public int RawLoopbackEcho()
     {
         _echoClient.Send(_requestFrame);
-        int got = 0;
-        var buffer = _replyBuffer;
-        while (got < buffer.Length)
+        // The stack's wait (PumpUntil) without the client: a poll of the queue in a loop, bounded.
+        long deadline = Environment.TickCount64 + (long)Patience.TotalMilliseconds;
+        int got;
+        while (!_echoInbox.TryDequeue(out got))
         {
-            int n = _echoClient.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
-            if (n == 0) throw new IOException("echo server hung up");
-            got += n;
+            if (Environment.TickCount64 > deadline) throw new TimeoutException($"no raw echo reply within {Patience.TotalSeconds} s");
         }
         return got;
     }
@@ -110,7 +116,6 @@ public class RoundTripBenchmark
 
         _requestFrame = FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(Command, _request, Payloads.NoRoom));
         _replyFrame = FrameWriter.Build(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(Command, _request, Payloads.NoRoom));
-        _replyBuffer = new byte[_replyFrame.Length];
     }
 
     private void PumpUntil(Func<bool> done, string what)
@@ -149,7 +154,33 @@ public class RoundTripBenchmark
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or EndOfStreamException) { }
         });
-        _echoClient = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, ReceiveTimeout = (int)Patience.TotalMilliseconds };
+        _echoClient = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         _echoClient.Connect(IPAddress.Loopback, port);
+        _echoReader = new Thread(ReadEchoReplies) { IsBackground = true, Name = "Raw echo reader" };
+        _echoReader.Start();
+    }
+
+    /// <summary>
+    /// The echo client's reader, as the game client's link thread: blocks in the socket, and queues
+    /// each whole reply frame for the measuring thread. Ends when the socket is closed.
+    /// </summary>
+    private void ReadEchoReplies()
+    {
+        var buffer = new byte[_replyFrame.Length];
+        try
+        {
+            while (true)
+            {
+                int got = 0;
+                while (got < buffer.Length)
+                {
+                    int n = _echoClient.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
+                    if (n == 0) return;
+                    got += n;
+                }
+                _echoInbox.Enqueue(got);
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
     }
 }

@@ -18,7 +18,8 @@ namespace Bench;
 /// <item>throughput: closed-loop clients sending an echo request bound to their table room (rooms
 /// of four, each under its own lock), then the same clients against a raw TCP echo of frames of the
 /// same sizes, then against a zone-level echo (the server's lock); round trips a second each;</item>
-/// <item>latency: many clients, each sending a room-bound echo at a fixed pace; percentiles;</item>
+/// <item>latency: many clients, each sending a room-bound echo at a fixed pace, and as many clients
+/// of the same kind at the same pace against the raw TCP echo, in turn; percentiles;</item>
 /// <item>the Teen Patti dealer: tables of five bots with no pauses, one watcher each, for
 /// 1, 2, 4, … tables; hands a second and the cores the process used;</item>
 /// <item>memory: 500, 1,000 and 2,000 tables, each with a client logged in (the login lists every
@@ -34,6 +35,7 @@ public static class ScaleProbe
     private const string Zone = "Lurpatti_Game";
     private const string Echo = "Echo";
     private const double TargetP99Ms = 50;
+    private const double MaxP99OverEcho = 2;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
@@ -118,8 +120,52 @@ public static class ScaleProbe
         var (sandbox, rooms, wires, request) = await EchoRoomsAsync(clients);
         await using var _ = sandbox;
         var frames = wires.Select(w => FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(Echo, request, w.RoomId))).ToArray();
+        var replyFrame = FrameWriter.Build(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(Echo, request, rooms[0].Id));
 
+        // The baseline: as many clients of the same kind at the same pace against a raw TCP echo of
+        // frames of the same sizes, timed the same way, in turn with the server in the same run.
+        using var echo = new RawEcho(replyFrame);
+        var raw = new List<Wire>();
+        for (int batch = 0; batch < clients; batch += 100)
+            raw.AddRange(await Task.WhenAll(Enumerable.Range(batch, Math.Min(100, clients - batch)).Select(_ => Wire.ConnectAsync(echo.Port))));
+
+        await PacedAsync(raw, frames, everyMs, 1);
+        await PacedAsync(wires, frames, everyMs, 1);
+        const int Rounds = 5;
+        var echoP99 = new double[Rounds];
+        var serverP99 = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            var (gcs, paused, bytes) = (GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
+            var e = await PacedAsync(raw, frames, everyMs, seconds);
+            var (echoGcs, echoPaused, echoBytes) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused, (GC.GetTotalAllocatedBytes() - bytes) / Math.Max(1, e.Length));
+            (gcs, paused, bytes) = (GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
+            var g = await PacedAsync(wires, frames, everyMs, seconds);
+            var (serverGcs, serverPaused, serverBytes) = (GC.CollectionCount(0) - gcs, GC.GetTotalPauseDuration() - paused, (GC.GetTotalAllocatedBytes() - bytes) / Math.Max(1, g.Length));
+            echoP99[round] = Pct(e, 99);
+            serverP99[round] = Pct(g, 99);
+            Console.WriteLine($"latency, {clients} clients, a room request each every {everyMs} ms, {seconds} s, round {round + 1}: "
+                + $"raw TCP echo {e.Length} round trips, p50 {Pct(e, 50):F2} ms, p99 {Pct(e, 99):F2} ms, max {e.LastOrDefault():F2} ms, {echoGcs} collections pausing {echoPaused.TotalMilliseconds:F0} ms, {echoBytes} B allocated a round trip; "
+                + $"game server {g.Length} round trips ({g.Length / (double)seconds:F0}/s), p50 {Pct(g, 50):F2} ms, p99 {Pct(g, 99):F2} ms, max {g.LastOrDefault():F2} ms, {serverGcs} collections pausing {serverPaused.TotalMilliseconds:F0} ms, {serverBytes} B allocated a round trip "
+                + $"(p99 {serverP99[round] / echoP99[round]:F2}x the echo's)");
+        }
+        foreach (var w in wires.Concat(raw)) w.Dispose();
+        Array.Sort(echoP99);
+        Array.Sort(serverP99);
+        double echoMedian = echoP99[Rounds / 2], serverMedian = serverP99[Rounds / 2];
+        Console.WriteLine($"latency, {clients} clients, medians of {Rounds} rounds: p99 {serverMedian:F2} ms against the raw echo's {echoMedian:F2} ms ({serverMedian / echoMedian:F2}x) on {Environment.ProcessorCount} cores");
+        bool ok = serverMedian < TargetP99Ms && serverMedian <= MaxP99OverEcho * echoMedian;
+        Console.WriteLine(ok
+            ? $"  PASS: p99 under {TargetP99Ms} ms and at most {MaxP99OverEcho}x the raw echo's"
+            : $"  FAIL: p99 not under {TargetP99Ms} ms, or above {MaxP99OverEcho}x the raw echo's");
+        return ok;
+    }
+
+    /// <summary>Each client sends its frame every <paramref name="everyMs"/>, spread over the period, and times the reply; the round trips in milliseconds, sorted.</summary>
+    private static async Task<double[]> PacedAsync(IReadOnlyList<Wire> wires, byte[][] frames, int everyMs, int seconds)
+    {
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        int clients = wires.Count;
         var samples = await Task.WhenAll(wires.Select((w, i) => Task.Run(async () =>
         {
             var mine = new List<double>();
@@ -142,12 +188,9 @@ public static class ScaleProbe
             }
             return mine;
         })));
-        foreach (var w in wires) w.Dispose();
-        var all = samples.SelectMany(s => s).OrderBy(x => x).ToArray();
-        Console.WriteLine($"latency, {clients} clients, a room request each every {everyMs} ms, {seconds} s: {all.Length} round trips ({all.Length / (double)seconds:F0}/s), p50 {Pct(all, 50):F2} ms, p99 {Pct(all, 99):F2} ms, max {all.LastOrDefault():F2} ms");
-        bool ok = all.Length > 0 && Pct(all, 99) < TargetP99Ms;
-        Console.WriteLine(ok ? $"  PASS: p99 under {TargetP99Ms} ms" : $"  FAIL: p99 not under {TargetP99Ms} ms");
-        return ok;
+        var all = samples.SelectMany(s => s).ToArray();
+        Array.Sort(all);
+        return all;
     }
 
     // ------------------------------------------------------------------ the dealer

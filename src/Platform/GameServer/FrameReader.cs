@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using Platform.GameServer.Protocol;
 
 namespace Platform.GameServer;
@@ -49,8 +50,11 @@ public sealed class FrameReader : IDisposable
     /// <summary>
     /// Reads the next frame into <see cref="Current"/>; false when the stream ended cleanly between
     /// frames. Each read from the stream takes whatever has arrived, so a frame that is there whole
-    /// costs one read, and frames that came together cost one between them.
+    /// costs one read, and frames that came together cost one between them. A read that has to wait
+    /// reuses a pooled state machine: a server reads every frame of every connection so, and would
+    /// otherwise leave two objects a frame for the collector.
     /// </summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     public async ValueTask<bool> ReadAsync(CancellationToken cancellationToken = default)
     {
         _length = 0;
@@ -84,6 +88,7 @@ public sealed class FrameReader : IDisposable
     }
 
     /// <summary>Reads until <paramref name="count"/> unread bytes are held or the stream ends; answers how many are held.</summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     private async ValueTask<int> FillAsync(int count, CancellationToken cancellationToken)
     {
         if (_end - _start >= count) return _end - _start;

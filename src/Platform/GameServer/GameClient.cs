@@ -26,7 +26,10 @@ public sealed class GameClient : IDisposable
     private readonly record struct Inbound(Link? Link, InboundKind Kind, Message Message, string? Text, GameEvent? Event);
 
     private readonly ConcurrentQueue<Inbound> _inbox = new();
-    private readonly Dictionary<GameEventType, List<Action<GameEvent>>> _listeners = [];
+    // Each type's listeners as an array that is replaced, never changed: a dispatch walks the array it
+    // found, so a listener added or removed by a handler counts from the next event on, and no event
+    // copies the list.
+    private readonly Dictionary<GameEventType, Action<GameEvent>[]> _listeners = [];
     private readonly Dictionary<int, RoomInfo> _rooms = [];
     private readonly List<RoomInfo> _roomList = [];
     private readonly List<RoomInfo> _joined = [];
@@ -95,15 +98,15 @@ public sealed class GameClient : IDisposable
 
     // ------------------------------------------------------------------ listeners and pump
 
-    public void AddEventListener(GameEventType type, Action<GameEvent> listener)
-    {
-        if (!_listeners.TryGetValue(type, out var list)) _listeners[type] = list = [];
-        list.Add(listener);
-    }
+    public void AddEventListener(GameEventType type, Action<GameEvent> listener) =>
+        _listeners[type] = _listeners.TryGetValue(type, out var list) ? [.. list, listener] : [listener];
 
+    /// <summary>Removes the first registration of <paramref name="listener"/> for the type, if any.</summary>
     public void RemoveEventListener(GameEventType type, Action<GameEvent> listener)
     {
-        if (_listeners.TryGetValue(type, out var list)) list.Remove(listener);
+        if (!_listeners.TryGetValue(type, out var list)) return;
+        int i = Array.IndexOf(list, listener);
+        if (i >= 0) _listeners[type] = [.. list.AsSpan(0, i), .. list.AsSpan(i + 1)];
     }
 
     public void RemoveAllEventListeners() => _listeners.Clear();
@@ -140,8 +143,8 @@ public sealed class GameClient : IDisposable
 
     private void Dispatch(GameEvent ev)
     {
-        if (!_listeners.TryGetValue(ev.Type, out var list) || list.Count == 0) return;
-        foreach (var listener in list.ToArray())
+        if (!_listeners.TryGetValue(ev.Type, out var list)) return;
+        foreach (var listener in list)
         {
             try { listener(ev); }
             catch (Exception e) { Log.Exception(e, $"handler of game event {ev.TypeName}"); }

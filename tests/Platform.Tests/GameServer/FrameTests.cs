@@ -34,6 +34,25 @@ public class FrameTests
         Assert.Equal(300, m!.Value.Body.GetObject("params")!.GetIntArray("c")!.Length);
     }
 
+    [Fact]
+    public async Task Reader_ReadsFramesThatEachWaitForTheNetwork_InOrder_ThroughABigOneAndBack()
+    {
+        // Every read from this stream waits, so each frame's read goes asynchronous and its state
+        // machine is handed back and reused; a frame beyond the kept buffer swaps the buffer on the way.
+        var messages = Enumerable.Range(0, 40).Select(i => (MessageKind.ExtensionResponse,
+            Payloads.ExtensionResponse("c" + i, new ParamObject().PutInt("seq", i).PutByteArray("pad", new byte[i == 20 ? FrameReader.KeptCapacity * 2 : i * 7])))).ToArray();
+        using var reader = new FrameReader(new WaitingStream(Frames(messages)));
+        for (int i = 0; i < messages.Length; i++)
+        {
+            var m = await reader.ReadMessageAsync();
+            Assert.Equal("c" + i, m!.Value.Body.GetUtfString(WireKeys.Cmd));
+            Assert.Equal(i, m.Value.Body.GetObject(WireKeys.Params)!.GetInt("seq"));
+            Assert.Equal(i == 20 ? FrameReader.KeptCapacity * 2 : i * 7, m.Value.Body.GetObject(WireKeys.Params)!.GetByteArray("pad")!.Length);
+        }
+        Assert.Null(await reader.ReadMessageAsync());
+        Assert.True(reader.Capacity <= FrameReader.KeptCapacity);
+    }
+
     public static TheoryData<string, byte[], string> BadStreams()
     {
         var good = Frames((MessageKind.Ping, new ParamObject()));
@@ -95,6 +114,16 @@ public class FrameTests
         Assert.True(MessageKinds.IsServerToClient(MessageKind.KickNotice));
         Assert.False(MessageKinds.IsKnown((MessageKind)999));
         Assert.Equal("unknown(0x03E7)", MessageKinds.GetName((MessageKind)999));
+    }
+
+    /// <summary>Yields before every read and hands out at most 300 bytes, as a network that makes the reader wait may.</summary>
+    private sealed class WaitingStream(byte[] data) : MemoryStream(data)
+    {
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            await Task.Yield();
+            return await base.ReadAsync(buffer[..Math.Min(300, buffer.Length)], cancellationToken);
+        }
     }
 
     /// <summary>Hands out at most one byte per read, as a slow network may.</summary>

@@ -451,6 +451,40 @@ public class GameClientTests
     }
 
     [Fact]
+    public void ListenersAddedOrRemovedByAHandler_CountFromTheNextEvent()
+    {
+        using var host = new HeadlessHost();
+        using var server = new TestGameServer();
+        using var h = new ClientHarness(host);
+        h.ConnectAndLogin(server.Port);
+        var client = h.Client;
+        var calls = new List<string>();
+        Action<GameEvent> late = e => calls.Add("late " + e.Cmd);
+        Action<GameEvent> added = e => calls.Add("added " + e.Cmd);
+        Action<GameEvent> twice = e => calls.Add("twice " + e.Cmd);
+        client.AddEventListener(GameEventType.ExtensionResponse, e =>
+        {
+            calls.Add("first " + e.Cmd);
+            if (e.Cmd != "one") return;
+            client.RemoveEventListener(GameEventType.ExtensionResponse, late);
+            client.RemoveEventListener(GameEventType.ExtensionResponse, twice);
+            client.AddEventListener(GameEventType.ExtensionResponse, added);
+        });
+        client.AddEventListener(GameEventType.ExtensionResponse, late);
+        client.AddEventListener(GameEventType.ExtensionResponse, twice);
+        client.AddEventListener(GameEventType.ExtensionResponse, twice);
+
+        client.SendExtensionRequest("one");
+        h.WaitFor(GameEventType.ExtensionResponse);
+        client.SendExtensionRequest("two");
+        h.WaitFor(GameEventType.ExtensionResponse);
+
+        // The event that made the changes still reached everyone registered when it came; removing a
+        // listener registered twice takes one registration away.
+        Assert.Equal(["first one", "late one", "twice one", "twice one", "first two", "twice two", "added two"], calls);
+    }
+
+    [Fact]
     public void UnknownMessageKind_IsLoggedAndIgnored()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+
+namespace Bench;
+
+/// <summary>
+/// The round trip of <see cref="RoundTripBenchmark"/> (the same fixture: the whole stack against the
+/// fair raw echo) timed call by call, the two in turn in blocks, so both see the same moments of a
+/// shared machine: per payload, the medians and p99 of each, the ratio of the medians round by
+/// round, and (on Linux) the process's voluntary context switches per round trip: how many times a
+/// thread went to sleep and had to be woken, which a fair baseline pays as often as the stack does;
+/// and the bytes the whole process allocated per round trip.
+/// (Process CPU time says nothing here: both measuring threads spin while they wait.)
+/// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000]</c>
+/// </summary>
+public static class RoundTripProbe
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        int rounds = Math.Clamp(ProbeArgs.Int(args, "--rounds", 9), 1, 100);
+        int calls = Math.Clamp(ProbeArgs.Int(args, "--calls", 2000), 10, 100_000);
+        Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls each way, in turn");
+        foreach (var payload in new[] { "small", "2KB" })
+        {
+            var bench = new RoundTripBenchmark { Payload = payload };
+            bench.Setup();
+            try
+            {
+                // Warm-up: both paths tier up before anything is kept.
+                Time(bench.RawLoopbackEcho, calls, new double[calls]);
+                Time(bench.GameServerRequestReply, calls, new double[calls]);
+                var echoMedians = new double[rounds];
+                var stackMedians = new double[rounds];
+                var echoSwitches = new double[rounds];
+                var stackSwitches = new double[rounds];
+                var echoBytes = new double[rounds];
+                var stackBytes = new double[rounds];
+                var echoAll = new List<double>();
+                var stackAll = new List<double>();
+                var samples = new double[calls];
+                for (int r = 0; r < rounds; r++)
+                {
+                    (echoSwitches[r], echoBytes[r]) = Time(bench.RawLoopbackEcho, calls, samples);
+                    echoMedians[r] = Median(samples);
+                    echoAll.AddRange(samples);
+                    (stackSwitches[r], stackBytes[r]) = Time(bench.GameServerRequestReply, calls, samples);
+                    stackMedians[r] = Median(samples);
+                    stackAll.AddRange(samples);
+                }
+                var ratios = echoMedians.Zip(stackMedians, (e, s) => s / e).ToArray();
+                Array.Sort(ratios);
+                double echoP99 = Pct(echoAll), stackP99 = Pct(stackAll);
+                Console.WriteLine($"{payload}: median of round medians raw echo {Median(echoMedians):F1} us, stack {Median(stackMedians):F1} us; "
+                    + $"stack/echo by round: median {Median(ratios):F2}x (spread {ratios[0]:F2}x-{ratios[^1]:F2}x); "
+                    + $"p99 {echoP99:F1} us / {stackP99:F1} us; voluntary context switches per round trip (medians) {Median(echoSwitches):F2} / {Median(stackSwitches):F2}; allocated per round trip {Median(echoBytes):F0} B / {Median(stackBytes):F0} B");
+            }
+            finally
+            {
+                bench.Cleanup();
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Fills <paramref name="samples"/> with each call's wall time in microseconds; answers the voluntary context switches (NaN off Linux) and the bytes allocated per call.</summary>
+    private static (double Switches, double Bytes) Time<T>(Func<T> call, int calls, double[] samples)
+    {
+        long switches = VoluntarySwitches();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        for (int i = 0; i < calls; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            call();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        double allocated = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)calls;
+        return (switches < 0 ? double.NaN : (VoluntarySwitches() - switches) / (double)calls, allocated);
+    }
+
+    /// <summary>The sum over the process's threads of the times each went to sleep of its own accord; -1 without /proc.</summary>
+    private static long VoluntarySwitches()
+    {
+        if (!Directory.Exists("/proc/self/task")) return -1;
+        long sum = 0;
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                foreach (var line in File.ReadLines(Path.Combine(task, "status")))
+                    if (line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal)) sum += long.Parse(line.AsSpan(24).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException) { }
+        }
+        return sum;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static double Pct(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+}
