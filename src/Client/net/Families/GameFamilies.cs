@@ -48,16 +48,58 @@ public static class GameFamilies
     /// <summary>Registers a family; throws <see cref="InvalidOperationException"/> when it claims what another family has.</summary>
     public static void Register(IGameFamily family) => Registry.Register(family);
 
-    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => PlugIns.Instances<IGameFamily>(PlugIns.Assemblies("Client")));
+    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => Installable(AppContext.BaseDirectory, PlugIns.Names("Client")));
 
     /// <summary>
     /// Registers every family the application was built with: each public family class of the family
-    /// assemblies beside it ("&lt;Family&gt;.Client"), in the assemblies' name order. A second call does
+    /// assemblies beside it ("&lt;Family&gt;.Client"), in the assemblies' name order. A family the
+    /// manifest written with the build knows (<see cref="FamilyManifest"/>) is registered from it and its
+    /// assembly loaded when its game first opens; the others are loaded now. A second call does
     /// nothing; two families claiming one game name or scene key stop the start with a message naming both.
     /// </summary>
     public static void RegisterInstalled()
     {
         foreach (var family in Installed.Value) Register(family);
+    }
+
+    /// <summary>
+    /// The families of the named assemblies (in that order): a stand-in for each family of an assembly
+    /// that the manifest in <paramref name="folder"/> lists with the same build, the family itself,
+    /// loaded now, for any other (logged when the manifest is there but says otherwise).
+    /// </summary>
+    internal static IReadOnlyList<IGameFamily> Installable(string folder, IReadOnlyList<string> assemblies)
+    {
+        var manifest = FamilyManifest.Read(folder);
+        var families = new List<IGameFamily>();
+        var loadNow = new List<string>();
+        foreach (var name in assemblies)
+        {
+            if (manifest?.GetValueOrDefault(name) is not { } entry)
+            {
+                if (manifest != null) Log.Warning($"[families] {name} is not in {FamilyManifest.FileName}: its families are loaded at start.");
+                loadNow.Add(name);
+            }
+            else if (FamilyManifest.MvidOf(Path.Combine(folder, name + ".dll")) != entry.Mvid)
+            {
+                Log.Warning($"[families] {name} was built again since {FamilyManifest.FileName} was written: its families are loaded at start.");
+                loadNow.Add(name);
+            }
+            else
+            {
+                Flush();
+                families.AddRange(entry.Families.Select(f => new StandInFamily(f, folder)));
+            }
+        }
+        Flush();
+        return families;
+
+        // Loaded in turn, so the families keep the assemblies' order.
+        void Flush()
+        {
+            if (loadNow.Count == 0) return;
+            families.AddRange(PlugIns.Instances<IGameFamily>(PlugIns.Load(loadNow)));
+            loadNow.Clear();
+        }
     }
 
     /// <summary>The families registered so far, in registration order.</summary>
