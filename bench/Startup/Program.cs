@@ -24,6 +24,9 @@ public static class Program
                                                          and reading each JSON reply
           Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
                                                          second in the lobby and at a table, paired with a bare window
+          Startup --first-open [--tile T] [--runs N] [--app PATH] [--r2r PATH]
+                                                         a tile's first open against its second in one process
+                                                         (default tile: Andar Bahar)
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section), or any second build,
         measured like the first, embedded and with --server.
@@ -51,7 +54,8 @@ public static class Program
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
-        bool trace = false, frames = false, server = false;
+        bool trace = false, frames = false, server = false, firstOpen = false;
+        string tile = FirstOpen.DefaultTile;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -73,6 +77,12 @@ public static class Program
                     break;
                 case "--server":
                     server = true;
+                    break;
+                case FirstOpen.Flag:
+                    firstOpen = true;
+                    break;
+                case "--tile" when i + 1 < args.Length:
+                    tile = args[++i];
                     break;
                 default:
                     Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
@@ -98,6 +108,7 @@ public static class Program
         using var data = new TempFolders();
         if (trace) return Trace(app, data.New(), server);
         if (frames) return FrameBench.Run(app, Self(), runs, data.New);
+        if (firstOpen) return FirstOpen.Run(app, r2r, tile, runs, data.New);
 
         // The client's own figure: the sandbox serves it from a process of its own.
         using var sandbox = SandboxProcess.Start(app);

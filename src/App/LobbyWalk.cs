@@ -118,6 +118,7 @@ public sealed class LobbyWalk : Component
             _listed[(string?)category["category_name"] ?? ""] = games;
         }
         Line($"{_tiles.Count} game tiles declared, {_toWalk.Count} to walk: " + string.Join(", ", _toWalk));
+        Line("family assemblies loaded at the start: " + LoadedFamilies());
     }
 
     public override void OnDestroy() => Log.RemoveSink(_log);
@@ -161,7 +162,11 @@ public sealed class LobbyWalk : Component
         // The lobby lays itself out over its first frames: taps wait until it stands still.
         _settled += dt;
         if (_settled < SettleSeconds) return;
-        if (_categories.Count == 0) _categories = Tabs(lobby).Select(t => t.categoryName).ToList();
+        if (_categories.Count == 0)
+        {
+            _categories = Tabs(lobby).Select(t => t.categoryName).ToList();
+            Line("family assemblies loaded in the lobby: " + LoadedFamilies());
+        }
 
         if (_checkReturn)
         {
@@ -312,6 +317,7 @@ public sealed class LobbyWalk : Component
         {
             _reached = true;
             Line($"reached {_current} ({runtime.Scenes.ActiveScene.Name}) in {System.Diagnostics.Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds:0} ms, open {Walked(_current)}");
+            Line($"family assemblies loaded at {_current}: " + LoadedFamilies());
             GoBack();
             return;
         }
@@ -521,6 +527,14 @@ public sealed class LobbyWalk : Component
     /// <summary>The shown buttons of the screen, with their captions, for a family that has yet to declare its nodes.</summary>
     private static string Controls(Runtime runtime) =>
         "[" + string.Join("; ", ShownButtons(runtime).Take(40).Select(n => $"{n.Name} \"{n.GetComponentInChildren<Text>()?.PlainText ?? ""}\"")) + "]";
+
+    /// <summary>The family assemblies beside the application ("*.Client") that the process has loaded, in name order.</summary>
+    private static string LoadedFamilies()
+    {
+        var families = PlugIns.Names("Client").ToHashSet(StringComparer.Ordinal);
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? "").Where(families.Contains).Order(StringComparer.Ordinal).ToArray();
+        return loaded.Length == 0 ? "none" : string.Join(", ", loaded);
+    }
 
     private static void Line(string text)
     {
