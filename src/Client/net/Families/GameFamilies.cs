@@ -69,6 +69,7 @@ public static class GameFamilies
     /// </summary>
     internal static IReadOnlyList<IGameFamily> Installable(string folder, IReadOnlyList<string> assemblies)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var manifest = FamilyManifest.Read(folder);
         var families = new List<IGameFamily>();
         var loadNow = new List<string>();
@@ -91,6 +92,7 @@ public static class GameFamilies
             }
         }
         Flush();
+        Log.Debug($"[families] {families.Count(f => f is StandInFamily)} of {families.Count} families registered from {FamilyManifest.FileName} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return families;
 
         // Loaded in turn, so the families keep the assemblies' order.
