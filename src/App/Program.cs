@@ -34,6 +34,7 @@ public static class Program
         Log.MinimumLevel = options.LogLevel;
         StartJitProfile();
         using var fileLog = OpenFileLog();
+        Client.Net.Families.GameFamilies.BeginReading();
         Log.Info("CardClient starting: " + options.Describe());
         try
         {

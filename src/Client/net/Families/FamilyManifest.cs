@@ -28,8 +28,21 @@ internal static class FamilyManifest
 
     private const int Version = 1;
 
-    /// <summary>One family assembly as written: its name, the version id of the build written and its families in registration order.</summary>
-    public sealed record AssemblyEntry(string Name, Guid Mvid, IReadOnlyList<FamilyEntry> Families);
+    /// <summary>One family assembly as written: its name, the version id of the build written, its file's length and time, and its families in registration order.</summary>
+    public sealed record AssemblyEntry(string Name, Guid Mvid, long Length, long Modified, IReadOnlyList<FamilyEntry> Families)
+    {
+        /// <summary>
+        /// True when <paramref name="file"/> is the build written: the same length and time, or else (a
+        /// copy that kept its contents and not its time) the same version id read from its metadata.
+        /// </summary>
+        public bool Describes(string file)
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists) return false;
+            if (info.Length == Length && info.LastWriteTimeUtc.Ticks == Modified) return true;
+            return MvidOf(file) == Mvid;
+        }
+    }
 
     /// <summary>Everything about one family that the core reads without running its code.</summary>
     public sealed class FamilyEntry
@@ -110,6 +123,9 @@ internal static class FamilyManifest
                 w.WriteStartObject();
                 w.WriteString("name", assembly.GetName().Name);
                 w.WriteString("mvid", assembly.ManifestModule.ModuleVersionId);
+                var file = new FileInfo(Path.Combine(folder, Path.GetFileName(assembly.Location)));
+                w.WriteNumber("length", file.Exists ? file.Length : -1);
+                w.WriteNumber("modified", file.Exists ? file.LastWriteTimeUtc.Ticks : -1);
                 w.WriteStartArray("families");
                 foreach (var family in families) WriteFamily(w, family, pictures);
                 w.WriteEndArray();
@@ -261,7 +277,7 @@ internal static class FamilyManifest
             foreach (var a in root.GetProperty("assemblies").EnumerateArray())
             {
                 var name = a.GetProperty("name").GetString()!;
-                found[name] = new AssemblyEntry(name, a.GetProperty("mvid").GetGuid(), [.. a.GetProperty("families").EnumerateArray().Select(f => ReadFamily(name, f))]);
+                found[name] = new AssemblyEntry(name, a.GetProperty("mvid").GetGuid(), a.GetProperty("length").GetInt64(), a.GetProperty("modified").GetInt64(), [.. a.GetProperty("families").EnumerateArray().Select(f => ReadFamily(name, f))]);
             }
             return found;
         }

@@ -48,7 +48,16 @@ public static class GameFamilies
     /// <summary>Registers a family; throws <see cref="InvalidOperationException"/> when it claims what another family has.</summary>
     public static void Register(IGameFamily family) => Registry.Register(family);
 
-    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => Installable(AppContext.BaseDirectory, PlugIns.Names("Client")));
+    private static Task<IReadOnlyList<Described>>? _reading;
+
+    /// <summary>
+    /// Starts reading the families' manifest beside the application on a pool thread (data only: no
+    /// family is loaded or made), so that <see cref="RegisterInstalled"/> finds it read; the application
+    /// calls it before it opens its window.
+    /// </summary>
+    public static void BeginReading() => _reading ??= Task.Run(() => Describe(AppContext.BaseDirectory, PlugIns.Names("Client")));
+
+    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => Installable(_reading?.Result ?? Describe(AppContext.BaseDirectory, PlugIns.Names("Client"))));
 
     /// <summary>
     /// Registers every family the application was built with: each public family class of the family
@@ -62,37 +71,56 @@ public static class GameFamilies
         foreach (var family in Installed.Value) Register(family);
     }
 
+    /// <summary>A family assembly with the stand-ins of its families, or none when its families are to be loaded now.</summary>
+    internal sealed record Described(string Assembly, IReadOnlyList<StandInFamily>? StandIns);
+
     /// <summary>
-    /// The families of the named assemblies (in that order): a stand-in for each family of an assembly
-    /// that the manifest in <paramref name="folder"/> lists with the same build, the family itself,
-    /// loaded now, for any other (logged when the manifest is there but says otherwise).
+    /// The named assemblies (in that order), each with a stand-in for each of its families when the
+    /// manifest in <paramref name="folder"/> describes the assembly as built, and none otherwise (logged
+    /// when the manifest is there but says otherwise). Nothing of a family is loaded.
     /// </summary>
-    internal static IReadOnlyList<IGameFamily> Installable(string folder, IReadOnlyList<string> assemblies)
+    internal static IReadOnlyList<Described> Describe(string folder, IReadOnlyList<string> assemblies)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var manifest = FamilyManifest.Read(folder);
-        var families = new List<IGameFamily>();
-        var loadNow = new List<string>();
+        var described = new List<Described>();
         foreach (var name in assemblies)
         {
             if (manifest?.GetValueOrDefault(name) is not { } entry)
             {
                 if (manifest != null) Log.Warning($"[families] {name} is not in {FamilyManifest.FileName}: its families are loaded at start.");
-                loadNow.Add(name);
+                described.Add(new(name, null));
             }
-            else if (FamilyManifest.MvidOf(Path.Combine(folder, name + ".dll")) != entry.Mvid)
+            else if (!entry.Describes(Path.Combine(folder, name + ".dll")))
             {
                 Log.Warning($"[families] {name} was built again since {FamilyManifest.FileName} was written: its families are loaded at start.");
-                loadNow.Add(name);
+                described.Add(new(name, null));
             }
-            else
+            else described.Add(new(name, [.. entry.Families.Select(f => new StandInFamily(f, folder))]));
+        }
+        Log.Debug($"[families] {FamilyManifest.FileName} read for {described.Count(d => d.StandIns != null)} of {described.Count} family assemblies in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        return described;
+    }
+
+    /// <summary>The families of the named assemblies of the manifest in <paramref name="folder"/>: see <see cref="Describe"/> and <see cref="Installable(IReadOnlyList{Described})"/>.</summary>
+    internal static IReadOnlyList<IGameFamily> Installable(string folder, IReadOnlyList<string> assemblies) => Installable(Describe(folder, assemblies));
+
+    /// <summary>The families in the assemblies' order: the stand-ins, and the families of any other assembly, loaded and made now.</summary>
+    internal static IReadOnlyList<IGameFamily> Installable(IReadOnlyList<Described> described)
+    {
+        var families = new List<IGameFamily>();
+        var loadNow = new List<string>();
+        foreach (var d in described)
+        {
+            if (d.StandIns == null)
             {
-                Flush();
-                families.AddRange(entry.Families.Select(f => new StandInFamily(f, folder)));
+                loadNow.Add(d.Assembly);
+                continue;
             }
+            Flush();
+            families.AddRange(d.StandIns);
         }
         Flush();
-        Log.Debug($"[families] {families.Count(f => f is StandInFamily)} of {families.Count} families registered from {FamilyManifest.FileName} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return families;
 
         // Loaded in turn, so the families keep the assemblies' order.
