@@ -17,8 +17,7 @@ namespace Sandbox.Families.Casino;
 /// The casino edition's server side: the login zone's "Login" (checked against the account's
 /// stored password form: accepted, duplicate, maintenance or refused), the settings zone's guest
 /// notices, the lobby zone's "GetUserDetails" and the casino games' room requests with the zones
-/// they are joined in, the forced sign-out push "DisconnectLogin", the chips by game
-/// ("get_chipsdevice_bygame"), and the fish game's relay, which checks its "wtoken" and forwards
+/// they are joined in, the forced sign-out push "DisconnectLogin", and the fish game's relay, which checks its "wtoken" and forwards
 /// only the provider's three operations to a fake provider held in-process.
 /// </summary>
 public sealed class CasinoEditionFamily : ISandboxFamily
@@ -40,11 +39,6 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     /// <summary>The game short names "games" lists, with the status each starts with (0 switches a game off).</summary>
     public static readonly IReadOnlyList<string> GameAbbs = CasinoGames.Abbs;
-
-    /// <summary>The edition's casino games with chips: the names the launcher checks them under.</summary>
-    public static readonly IReadOnlyList<string> ChipGames =
-        [CasinoGames.AmericanRoulette, CasinoGames.EuropeanRoulette, CasinoGames.MiniRoulette, CasinoGames.AmericanRouletteTimer, CasinoGames.EuropeanRouletteTimer,
-         CasinoGames.MiniRouletteTimer, CasinoGames.DragonTiger, CasinoGames.RoyalSlot];
 
     private static readonly ConditionalWeakTable<SandboxHost, CasinoEditionFamily> ByHost = new();
     private readonly ConcurrentDictionary<string, int> _statuses = new(StringComparer.Ordinal);
@@ -72,9 +66,6 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     /// <summary>"GetUserDetails" answers with maintenance ("gameStatus" 1) while set.</summary>
     public bool DetailsMaintenance { get; set; }
-
-    /// <summary>The answer of "get_chipsdevice_bygame" as JSON text; null gives the edition's chip sets.</summary>
-    public string? ChipsReply { get; set; }
 
     /// <summary>Scripted provider answers by operation ("halls", "list", "link"): the body the relay returns.</summary>
     public ConcurrentDictionary<string, string> ProviderAnswers { get; } = new(StringComparer.Ordinal);
@@ -129,8 +120,6 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt(CasinoKeys.GameId)));
         Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt(CasinoKeys.GameId)));
 
-        host.BackOffice.Register("get_chipsdevice_bygame", _ => ChipsReply != null ? BackOfficeReply.Text(ChipsReply, contentType: "application/json") : BackOfficeReply.Json(Chips()),
-            BackOfficeAccess.Client);
         host.BackOffice.MapRoute(RelayPath, Relay);
     }
 
@@ -219,14 +208,6 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         var (games, statuses) = Statuses();
         ctx.Reply(new ParamObject().PutInt(CasinoKeys.GameStatus, 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
             .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses));
-    }
-
-    /// <summary>The edition's chip sets: one per casino game with chips.</summary>
-    public static JsonObject Chips()
-    {
-        int id = 700;
-        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, CasinoGames.ChipGameType, "0", "10", "50", "100", "1K")).ToArray());
-        return new JsonObject { [CasinoKeys.Status] = "1", [CasinoKeys.Data] = data };
     }
 
     // ---------------------------------------------------------------- the fish relay

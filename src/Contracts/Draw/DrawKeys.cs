@@ -19,8 +19,11 @@ public static class DrawKeys
     public const string TotalBet = "totalBet", TotalWin = "totalWin", TotalBonus = "totalBonus", TotalClaim = "totalClaim",
         TotalCommision = "totalCommision", NtpPoint = "ntpPoint", OperatorPoint = "operatorPoint";
 
-    /// <summary>The results' columns, one entry a draw.</summary>
-    public const string DrawTime = "drawTime", WinNumber = "winNumber";
+    /// <summary>The results' columns, one entry a draw; "results" repeats the numbers for the tables that read them there.</summary>
+    public const string DrawTime = "drawTime", WinNumber = "winNumber", Results = "results";
+
+    /// <summary>True when a report or results reply holds data.</summary>
+    public const string DbResult = "dbResult";
 
     /// <summary>1 while the game is under maintenance; any other value, or none, lets the player in.</summary>
     public const string GameMaintain = "gameMaintain";

@@ -10,7 +10,6 @@ using Sandbox.Services.Cashier;
 using Sandbox.Families.Casino;
 using Sandbox.Families.Club;
 using Sandbox.Families.DoviDurav;
-using Sandbox.Families.Draw;
 using Sandbox.Families.JhandiMunda;
 using Sandbox.Families.Keno;
 using Sandbox.Services.Launch;
@@ -20,6 +19,7 @@ using Sandbox.Families.LuckyHorse;
 using Sandbox.Families.Ludo;
 using Sandbox.Families.Poker;
 using Sandbox.Services.Register;
+using Sandbox.Services.Reports;
 using Sandbox.Families.RozedoRuzuda;
 using Sandbox.Families.Roziz;
 using Sandbox.Families.Rummy;
@@ -52,7 +52,7 @@ public static class ShellFamilies
         new AccountFamily(), new CashierFamily(), new LaunchFamily(), new LobbyFamily(), new LobbyPanelsFamily(), new LuckySpinFamily(),
         new LoginFamily(), new RegisterFamily(), new ShellServicesFamily(), new StoreFamily(),
         new AndarBaharFamily(), new AndarBaharProFamily(), new AndarBaharTimerFamily(), new BaccaratFamily(), new BlackJackFamily(),
-        new CasinoEditionFamily(), new ClubLobbyFamily(), new DoviDuravFamily(), new DrawReportsFamily(), new JhandiMundaFamily(),
+        new CasinoEditionFamily(), new ClubLobbyFamily(), new DoviDuravFamily(), new ReportsFamily(), new JhandiMundaFamily(),
         new KenoFamily(), new LuckyHorseFamily(), new LudoFamily(), new PokerFamily(), new RozedoRuzudaFamily(), new RozizFamily(),
         new RummyLobbyFamily(), new RummyStandaloneFamily(), new ScDarkFamily(), new ShanFamily(), new SicboFamily(), new SlotsFamily(),
         new TeenPattiDealer(), new TeenPattiFrameFamily(), new TeenPattiLobbyFamily(), new TeenPattiThemeProperty(),

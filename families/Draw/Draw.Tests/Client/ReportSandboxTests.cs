@@ -5,8 +5,8 @@ using Client.UI.Kit;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.UI;
-using Sandbox.Families.Draw;
 using Sandbox.Games;
+using Sandbox.Services.Reports;
 
 namespace Client.Tests.Games.Draw;
 
@@ -56,7 +56,7 @@ public class ReportSandboxTests : SandboxTest
     [Fact]
     public void ThreePeriods_MakeThreeRowsUnderTheFirstChild_WithPlainNumbers()
     {
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.SeveralPeriods);
+        ReportsFamily.Script(Sandbox, ReportScript.SeveralPeriods);
         ShowReport();
         AwaitReply(DrawCommands.GetCommisionDetail, 1);
 
@@ -73,11 +73,11 @@ public class ReportSandboxTests : SandboxTest
     [Fact]
     public void RefusedReportAfterAGoodOne_ClearsTheRows_ShowsTheNotice_AndKeepsTheRecord()
     {
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.SeveralPeriods);
+        ReportsFamily.Script(Sandbox, ReportScript.SeveralPeriods);
         ShowReport();
         AwaitReply(DrawCommands.GetCommisionDetail, 1);
 
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.None);
+        ReportsFamily.Script(Sandbox, ReportScript.None);
         _report.Node.SetActive(false);
         _report.Node.SetActive(true);
         AwaitReply(DrawCommands.GetCommisionDetail, 2);
@@ -91,11 +91,11 @@ public class ReportSandboxTests : SandboxTest
     [Fact]
     public void AnotherScreensReportReply_DoesNotRebuildTheRows()
     {
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.SeveralPeriods);
+        ReportsFamily.Script(Sandbox, ReportScript.SeveralPeriods);
         ShowReport();
         AwaitReply(DrawCommands.GetCommisionDetail, 1);
 
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.None);
+        ReportsFamily.Script(Sandbox, ReportScript.None);
         MyInfo.GameName = "Zovivu Dizero";
         ZovivuDizeroInfoPanel.GetReport();
         AwaitReply(DrawCommands.GetCommisionDetail, 2);
@@ -143,13 +143,13 @@ public class ReportSandboxTests : SandboxTest
         var result = Assert.Single(Recorder.RequestsOf(DrawCommands.GetGameResultInfo)).Params;
         Assert.Equal((AgentId, 7, "2026-12-21"), (result.GetInt("userId"), result.GetInt("gameId"), result.GetUtfString("date")));
         var answer = Recorder.Replies.Last(r => r.Command == DrawCommands.GetGameResultInfo).Params;
-        Assert.Equal(DrawReportsFamily.DrawsPerDay, answer.GetUtfStringArray("winNumber")!.Length);
+        Assert.Equal(ReportsFamily.DrawsPerDay, answer.GetUtfStringArray("winNumber")!.Length);
     }
 
     [Fact]
     public void UnequalArrays_MakeARowPerDate_LeaveMissingValuesAsTheTemplateShows_AndAreLoggedOnce()
     {
-        DrawReportsFamily.Script(Sandbox, DrawReportScript.UnequalArrays);
+        ReportsFamily.Script(Sandbox, ReportScript.UnequalArrays);
         ShowReport();
         AwaitReply(DrawCommands.GetCommisionDetail, 1);
 

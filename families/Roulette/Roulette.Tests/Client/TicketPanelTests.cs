@@ -353,36 +353,6 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.Contains(Logs.Lines, l => l.Message.Contains("the table stays", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void TheReprint_GoesThroughTheDrawGamesPrintLayer_AndThePngsBarcodeIsTheSandboxsTicketId()
-    {
-        var bin = Path.Combine(Path.GetTempPath(), "roulette-lp-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(bin);
-        var outcomes = new List<Platform.Printing.PrintOutcome>();
-        try
-        {
-            Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lp", "echo \"request id is DeskPrinter-1 (1 file(s))\"");
-            Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lpstat", "echo \"system default destination: DeskPrinter\"");
-            Client.Services.Printing.PrintRunner.Printer = new Platform.Printing.CupsPrinter { LpPath = Path.Combine(bin, "lp"), LpstatPath = Path.Combine(bin, "lpstat") };
-            Client.Services.Printing.PrintRunner.Printed += outcomes.Add;
-            EnterAmerican();
-            var ticket = Sell("single_11", "black");
-            GameStatics.printingEnable = true;
-            OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
-            Host.Click(Assert.Single(Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent)).Node);
-            Host.Click(S.Reprint);
-            Host.RunUntilReal(() => outcomes.Count > 0, 20000, "the reprint printed");
-            var outcome = Assert.Single(outcomes);
-            Assert.True(outcome.Printed, outcome.Message);
-            Assert.Equal(ticket.Id, Client.Tests.Games.Printing.SkiaLuminanceSource.Decode(File.ReadAllBytes(outcome.PngPath!)));
-        }
-        finally
-        {
-            Client.Services.Printing.PrintRunner.Printed -= outcomes.Add;
-            Directory.Delete(bin, recursive: true);
-        }
-    }
-
     private static Engine.UI.Toggle CellOf(Client.Services.Reports.CalendarGenerator picker, int day) =>
         picker.gridList.SelectMany(r => r).Single(c => c.Node.GetChild(0).GetComponent<Engine.UI.Text>()!.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -15,7 +15,8 @@ namespace Sandbox.Services.Login;
 
 /// <summary>
 /// The server side of the login road: the player's game list ("playergame_list", scriptable), the
-/// chip sets ("get_chipsdevice"), device approval, logout, the four bind-code methods (whose codes go
+/// chip sets ("get_chipsdevice", and "get_chipsdevice_bygame", which the casino launcher asks when a
+/// game it opens has none), device approval, logout, the four bind-code methods (whose codes go
 /// to the <see cref="CodeOutbox"/> that tests and the demo read, never into a reply or a log line), the
 /// duplicate-login answer of "login_v7" while the account still holds a game-server session, the
 /// game-server "DuplicateLogin" takeover, and a reverse-geocoding stub.
@@ -69,6 +70,9 @@ public sealed class LoginFamily : ISandboxFamily
         set => GameList.Of(Host).Chips = value;
     }
 
+    /// <summary>The answer of "get_chipsdevice_bygame" as JSON text; null answers with the chip sets of "get_chipsdevice".</summary>
+    public string? ChipsByGameReply { get; set; }
+
     /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent (<see cref="CodeOutbox"/>).</summary>
     public string? CodeFor(string userName, string channel) => CodeOutbox.Of(Host).CodeFor(userName, channel);
 
@@ -83,6 +87,8 @@ public sealed class LoginFamily : ISandboxFamily
         bo.Register("playergame_list", PlayerGameList);
         // The chip sets are the operator's, not the player's: the password login asks for them before it has a token.
         bo.Register("get_chipsdevice", ChipSets, BackOfficeAccess.Client);
+        bo.Register("get_chipsdevice_bygame", r => ChipsByGameReply is { } text ? BackOfficeReply.Text(text, contentType: "application/json") : ChipSets(r),
+            BackOfficeAccess.Client);
         // Asked before the device may log in, so before any token exists.
         bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."), BackOfficeAccess.Client);
         bo.Register("logout", Logout);

@@ -134,7 +134,7 @@ public sealed class CasinoLauncherTests : CasinoTest
     [MemberData(nameof(ChipAnswers))]
     public void MissingChips_AreFetchedOnce_AndRelaunchedOnce_OrTheLoadingErrorShows(string reply, bool launches)
     {
-        Casino.ChipsReply = reply.Length == 0 ? """{"status":"0","data":[]}""" : reply;
+        LoginFamily.Of(Sandbox).ChipsByGameReply = reply.Length == 0 ? """{"status":"0","data":[]}""" : reply;
         EnterLobby();
         Host.Click(CasinoScenes.GameButtonName("AR"));
         if (launches)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Games.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Client.Shell.Loader;
@@ -217,5 +218,46 @@ public sealed class SandboxRoundTests : LobbyTest
         Host.Click(RouletteHistoryPanel.Button);
         Host.Frame();
         Assert.Equal("30", Host.Get(RouletteHistoryPanel.RowName(1) + "Cell2").GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    // The roulette's agent panel hands its reprint to the draw games' print layer, the only one that
+    // prints roulette tickets: the round trip needs both families, so it is tested here.
+    [Fact]
+    public void AReprint_GoesThroughTheDrawGamesPrintLayer_AndThePngsBarcodeIsTheSandboxsTicketId()
+    {
+        var bin = Path.Combine(Path.GetTempPath(), "roulette-lp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(bin);
+        var outcomes = new List<Platform.Printing.PrintOutcome>();
+        try
+        {
+            Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lp", "echo \"request id is DeskPrinter-1 (1 file(s))\"");
+            Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lpstat", "echo \"system default destination: DeskPrinter\"");
+            Client.Services.Printing.PrintRunner.Printer = new Platform.Printing.CupsPrinter { LpPath = Path.Combine(bin, "lp"), LpstatPath = Path.Combine(bin, "lpstat") };
+            Client.Services.Printing.PrintRunner.Printed += outcomes.Add;
+            Enter(RouletteVariant.American, "Roulette", 40);
+            Host.Click(RouletteTimerScene.CellName("single_11"));
+            Host.Click(RouletteTimerScene.CellName("black"));
+            Bets.modified = true;
+            RoueltteUiTimer.instance_!.SendBets();
+            Hold(() => Table.Tickets.Count == 1 && !SFS.pendingExtensionRequests.Any(r => r._cmd == RouletteCommands.BetPlaced), "the ticket sold");
+            var ticket = Table.Tickets[0];
+            GameStatics.printingEnable = true;
+            Host.Click(AmericanRoulettePanelScene.InfoButton);
+            Hold(() => Requests(RoulettePanelCommands.GetGameHistory).Count == 1 && !SFS.pendingExtensionRequests.Any(r => r._cmd == RoulettePanelCommands.GetGameHistory),
+                "the agent's panel on its history");
+            Host.Click(AmericanRoulettePanelScene.CurrentTab);
+            Hold(() => AmericanRouletteInfoPanel.Rows<AmericanRouletteCurrentBetItemList>(AmericanRouletteInfoPanel.instance_!.currentBetsParent).Count() == 1, "the sold ticket listed");
+            Host.Click(AmericanRouletteInfoPanel.Rows<AmericanRouletteCurrentBetItemList>(AmericanRouletteInfoPanel.instance_!.currentBetsParent).Single().Node);
+            Host.Click(AmericanRoulettePanelScene.Reprint);
+            Host.RunUntilReal(() => outcomes.Count > 0, 20000, "the reprint printed");
+            var outcome = Assert.Single(outcomes);
+            Assert.True(outcome.Printed, outcome.Message);
+            Assert.Equal(ticket.Id, Client.Tests.Games.Printing.SkiaLuminanceSource.Decode(File.ReadAllBytes(outcome.PngPath!)));
+        }
+        finally
+        {
+            Client.Services.Printing.PrintRunner.Printed -= outcomes.Add;
+            Directory.Delete(bin, recursive: true);
+        }
     }
 }

@@ -1,14 +1,17 @@
 using System.Globalization;
 using Contracts.Draw;
+using Contracts.Launch;
+using Contracts.Reports;
 using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Families;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
-namespace Sandbox.Families.Draw;
+namespace Sandbox.Services.Reports;
 
 /// <summary>How the report commands answer next: from the ledger, or one of the scripted replies.</summary>
-public enum DrawReportScript
+public enum ReportScript
 {
     /// <summary>The ledger's periods of the asked span ("dbResult" false when there are none).</summary>
     Ledger,
@@ -21,11 +24,12 @@ public enum DrawReportScript
 }
 
 /// <summary>
-/// The draw games' report commands in every zone: "GetCommisionDetail" and "GetGameReport" {"userid",
-/// "from_date", "to_date", "gameId"} answer one period per day from the <see cref="DrawLedger"/>;
-/// "GetGameResultInfo" {"userId", "gameId", "date"} answers that day's draws.
+/// The agents' report commands in every zone, which the draw games' and the timer roulette's info
+/// panels send: "GetCommisionDetail" and "GetGameReport" {"userid", "from_date", "to_date", "gameId"}
+/// answer one period per day from the <see cref="DrawLedger"/>; "GetGameResultInfo" {"userId",
+/// "gameId", "date"} answers that day's draws (a game's own where it records them).
 /// </summary>
-public sealed class DrawReportsFamily : ISandboxFamily
+public sealed class ReportsFamily : ISandboxFamily
 {
     public const string NoRecordText = "No record found";
     public const string BadDateText = "Invalid date";
@@ -37,16 +41,16 @@ public sealed class DrawReportsFamily : ISandboxFamily
 
     private sealed class Box
     {
-        public DrawReportScript Script = DrawReportScript.Ledger;
+        public ReportScript Script = ReportScript.Ledger;
     }
 
     /// <summary>Chooses how the sandbox's report commands answer from now on.</summary>
-    public static void Script(SandboxHost host, DrawReportScript script)
+    public static void Script(SandboxHost host, ReportScript script)
     {
         lock (Scripts) Scripts.GetOrCreateValue(host).Script = script;
     }
 
-    private static DrawReportScript ScriptOf(SandboxHost host)
+    private static ReportScript ScriptOf(SandboxHost host)
     {
         lock (Scripts) return Scripts.GetOrCreateValue(host).Script;
     }
@@ -54,9 +58,9 @@ public sealed class DrawReportsFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
-        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetCommisionDetail, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetGameReport, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetGameResultInfo, ctx => AnswerResults(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, ReportCommands.GetCommisionDetail, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, ReportCommands.GetGameReport, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, ReportCommands.GetGameResultInfo, ctx => AnswerResults(host, ctx));
     }
 
     private static int UserOf(ExtensionContext ctx, string key) =>
@@ -68,15 +72,15 @@ public sealed class DrawReportsFamily : ISandboxFamily
         IReadOnlyList<DrawLedger.Period> periods;
         switch (ScriptOf(host))
         {
-            case DrawReportScript.None:
+            case ReportScript.None:
                 ctx.Fail(NoRecordText);
                 return;
-            case DrawReportScript.SeveralPeriods:
+            case ReportScript.SeveralPeriods:
                 periods = [.. Enumerable.Range(0, 3).Select(i => new DrawLedger.Period(ledger.Today.AddDays(i - 2), 1250 * (i + 1), 12.5 * i, 0, 0))];
                 break;
-            case DrawReportScript.UnequalArrays:
+            case ReportScript.UnequalArrays:
                 var reply = new ParamObject();
-                reply.PutBool(DrawTableKeys.DbResult, true);
+                reply.PutBool(DrawKeys.DbResult, true);
                 reply.PutUtfStringArray(DrawKeys.From_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
                 reply.PutUtfStringArray(DrawKeys.To_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
                 reply.PutDoubleArray(DrawKeys.TotalBet, [100, 200]);
@@ -91,7 +95,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
                     ctx.Fail(BadDateText);
                     return;
                 }
-                int? gameId = ctx.Params.GetParamType(DrawTableKeys.GameId) == ParamType.Int ? ctx.Params.GetInt(DrawTableKeys.GameId) : null;
+                int? gameId = ctx.Params.GetParamType(LaunchEnvelope.GameId) == ParamType.Int ? ctx.Params.GetInt(LaunchEnvelope.GameId) : null;
                 periods = ledger.PeriodsOf(UserOf(ctx, DrawKeys.Userid), from.Value, to.Value, gameId);
                 break;
         }
@@ -108,7 +112,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
     {
         static string Day(DrawLedger.Period p) => p.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var reply = new ParamObject();
-        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutBool(DrawKeys.DbResult, true);
         reply.PutUtfStringArray(DrawKeys.From_date, periods.Select(Day));
         reply.PutUtfStringArray(DrawKeys.To_date, periods.Select(Day));
         reply.PutDoubleArray(DrawKeys.TotalBet, periods.Select(p => p.TotalBet));
@@ -134,9 +138,9 @@ public sealed class DrawReportsFamily : ISandboxFamily
             ctx.Fail(NoRecordText);
             return;
         }
-        int gameId = ctx.Params.GetParamType(DrawTableKeys.GameId) == ParamType.Int ? ctx.Params.GetInt(DrawTableKeys.GameId) : 0;
+        int gameId = ctx.Params.GetParamType(LaunchEnvelope.GameId) == ParamType.Int ? ctx.Params.GetInt(LaunchEnvelope.GameId) : 0;
         var reply = new ParamObject();
-        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutBool(DrawKeys.DbResult, true);
         reply.PutUtfString(DrawKeys.Date, day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         // A game that records its own draws (the timer roulette) answers them; the others a seeded day.
         var recorded = DrawLedger.Of(host).ResultsOf(gameId, day.Value);
@@ -144,7 +148,7 @@ public sealed class DrawReportsFamily : ISandboxFamily
         {
             reply.PutUtfStringArray(DrawKeys.DrawTime, recorded.Select(r => r.Time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).ToArray());
             reply.PutUtfStringArray(DrawKeys.WinNumber, recorded.Select(r => r.Number).ToArray());
-            reply.PutUtfStringArray(DrawTableKeys.Results, recorded.Select(r => r.Number).ToArray());
+            reply.PutUtfStringArray(DrawKeys.Results, recorded.Select(r => r.Number).ToArray());
             ctx.Reply(reply);
             return;
         }
