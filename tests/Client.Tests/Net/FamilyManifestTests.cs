@@ -178,20 +178,28 @@ public sealed class FamilyManifestTests : IDisposable
         Assert.False(standIns[0].IsLoaded);
     }
 
-    public enum Manifest { None, Stale, WithoutTheAssembly, Current }
+    public enum Manifest { None, Stale, WithoutTheAssembly, Current, CopiedSince }
 
     [Theory]
     [InlineData(Manifest.None, "no families.json beside the application")]
     [InlineData(Manifest.Stale, "Ludo.Client was built again since families.json was written")]
     [InlineData(Manifest.WithoutTheAssembly, "Ludo.Client is not in families.json")]
     [InlineData(Manifest.Current, null)]
+    [InlineData(Manifest.CopiedSince, null)]
     public void AFamilyTheManifestDoesNotDescribeAsBuilt_IsLoadedAtStart_WithALogLine(Manifest manifest, string? logged)
     {
         const string assembly = "Ludo.Client";
         var ludo = Assembly.Load(assembly);
         var families = PlugIns.Instances<IGameFamily>([ludo]);
+        var copy = Path.Combine(_folder, assembly + ".dll");
+        // Written beside the assembly, the manifest keeps its file's length and time; a copy made since has another time and the same version id.
+        if (manifest == Manifest.Current) File.Copy(ludo.Location, copy);
         if (manifest != Manifest.None) FamilyManifest.Write(_folder, manifest == Manifest.WithoutTheAssembly ? [] : [(ludo, families)]);
-        if (manifest is Manifest.Current or Manifest.Stale) File.Copy(ludo.Location, Path.Combine(_folder, assembly + ".dll"));
+        if (manifest is Manifest.CopiedSince or Manifest.Stale)
+        {
+            File.Copy(ludo.Location, copy);
+            File.SetLastWriteTimeUtc(copy, DateTime.UtcNow.AddMinutes(1));
+        }
         if (manifest == Manifest.Stale)
         {
             // The assembly beside the application is another build than the one written.
@@ -204,7 +212,7 @@ public sealed class FamilyManifestTests : IDisposable
         {
             var found = GameFamilies.Installable(_folder, [assembly]);
             Assert.Equal(families.Select(f => f.Name), found.Select(f => f.Name));
-            Assert.All(found, f => Assert.Equal(manifest == Manifest.Current, f is StandInFamily));
+            Assert.All(found, f => Assert.Equal(manifest is Manifest.Current or Manifest.CopiedSince, f is StandInFamily));
             if (logged != null) Assert.True(log.Contains(logged), "no log line: " + logged);
         }
         finally
