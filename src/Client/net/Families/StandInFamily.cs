@@ -106,9 +106,18 @@ internal sealed class StandInFamily : IGameFamily
     private IGameFamily Load()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var assembly = Assembly.Load(new AssemblyName(_entry.Assembly));
-        var type = assembly.GetType(_entry.Type, throwOnError: true)!;
-        var family = (IGameFamily)Activator.CreateInstance(type)!;
+        IGameFamily family;
+        try
+        {
+            var assembly = Assembly.Load(new AssemblyName(_entry.Assembly));
+            family = (IGameFamily)Activator.CreateInstance(assembly.GetType(_entry.Type, throwOnError: true)!)!;
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or TypeLoadException or TargetInvocationException or InvalidCastException or MissingMethodException)
+        {
+            // Every later ask of the family meets the same failure, as the first one did.
+            Log.Error($"[families] \"{Name}\" ({TypeName}) could not be loaded for {_why}: {e.GetType().Name}: {e.Message}");
+            throw;
+        }
         if (family.Name != Name || !family.GameNames.SequenceEqual(GameNames) || !family.SceneKeys.SequenceEqual(SceneKeys))
             Log.Error($"[families] \"{Name}\" ({TypeName}) claims other games or scene keys than {FamilyManifest.FileName} says: the application was built with another manifest.");
         if (InstallOnLoad) family.Install();
