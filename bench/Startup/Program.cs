@@ -26,6 +26,9 @@ public static class Program
                                                          second (process, main thread) in the lobby and at a table,
                                                          paired with bare windows; run it under taskset -c 0-4 for
                                                          five cores (LP_NUM_THREADS: one a core unless set)
+          Startup --first-open [--tile T] [--runs N] [--app PATH] [--r2r PATH]
+                                                         a tile's first open against its second in one process
+                                                         (default tile: Andar Bahar)
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section), or any second build,
         measured like the first, embedded and with --server.
@@ -53,7 +56,8 @@ public static class Program
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode.StartsWith("drawing", StringComparison.Ordinal), idleMode.EndsWith("sleeping", StringComparison.Ordinal));
         int runs = 10;
         string? app = null, r2r = null;
-        bool trace = false, frames = false, server = false;
+        bool trace = false, frames = false, server = false, firstOpen = false;
+        string tile = FirstOpen.DefaultTile;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -75,6 +79,12 @@ public static class Program
                     break;
                 case "--server":
                     server = true;
+                    break;
+                case FirstOpen.Flag:
+                    firstOpen = true;
+                    break;
+                case "--tile" when i + 1 < args.Length:
+                    tile = args[++i];
                     break;
                 default:
                     Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
@@ -100,6 +110,7 @@ public static class Program
         using var data = new TempFolders();
         if (trace) return Trace(app, data.New(), server);
         if (frames) return FrameBench.Run(app, Self(), runs, data.New);
+        if (firstOpen) return FirstOpen.Run(app, r2r, tile, runs, data.New);
 
         // The client's own figure: the sandbox serves it from a process of its own.
         using var sandbox = SandboxProcess.Start(app);

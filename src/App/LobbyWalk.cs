@@ -45,7 +45,8 @@ public sealed class LobbyWalk : Component
 
     /// <summary>
     /// Starts the walk over the sandbox's declared tiles, or over those of <paramref name="only"/> when
-    /// it names some (the others are passed by): the demo login opens the lobby, and the walker stays across scenes.
+    /// it names some (the others are passed by; one named twice is walked twice, its line telling the
+    /// milliseconds from the tap to its ready node): the demo login opens the lobby, and the walker stays across scenes.
     /// </summary>
     public static void Begin(SandboxHost sandbox, IReadOnlyCollection<string>? only = null)
     {
@@ -68,7 +69,14 @@ public sealed class LobbyWalk : Component
     private readonly List<string> _toWalk = new();
     private readonly Dictionary<string, List<string>> _listed = new(StringComparer.Ordinal);
 
-    private readonly HashSet<string> _walked = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _walked = new(StringComparer.Ordinal);
+
+    // A tile named more than once in the walk's list is walked that many times (its first open, then its next).
+    private int Times(string name) => Math.Max(1, _only?.Count(n => n == name) ?? 1);
+
+    private int Walked(string name) => _walked.GetValueOrDefault(name);
+
+    private long _tappedAt;
     private readonly List<string> _failed = new();
     private int _otherFaults;
 
@@ -110,6 +118,7 @@ public sealed class LobbyWalk : Component
             _listed[(string?)category["category_name"] ?? ""] = games;
         }
         Line($"{_tiles.Count} game tiles declared, {_toWalk.Count} to walk: " + string.Join(", ", _toWalk));
+        Line("family assemblies loaded at the start: " + LoadedFamilies());
     }
 
     public override void OnDestroy() => Log.RemoveSink(_log);
@@ -153,7 +162,11 @@ public sealed class LobbyWalk : Component
         // The lobby lays itself out over its first frames: taps wait until it stands still.
         _settled += dt;
         if (_settled < SettleSeconds) return;
-        if (_categories.Count == 0) _categories = Tabs(lobby).Select(t => t.categoryName).ToList();
+        if (_categories.Count == 0)
+        {
+            _categories = Tabs(lobby).Select(t => t.categoryName).ToList();
+            Line("family assemblies loaded in the lobby: " + LoadedFamilies());
+        }
 
         if (_checkReturn)
         {
@@ -181,7 +194,7 @@ public sealed class LobbyWalk : Component
             if (TapNext()) _toTurn--;
             return;
         }
-        var next = Shown(lobby).FirstOrDefault(n => _toWalk.Contains(n) && !_walked.Contains(n));
+        var next = Shown(lobby).FirstOrDefault(n => _toWalk.Contains(n) && Walked(n) < Times(n));
         if (next != null)
         {
             TapTile(lobby, next);
@@ -255,7 +268,8 @@ public sealed class LobbyWalk : Component
         _leftPage = Shown(lobby);
         if (!Tap(tile, "the tile " + name)) return;
         _current = name;
-        _walked.Add(name);
+        _walked[name] = Walked(name) + 1;
+        _tappedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _log.Clear();
         _reached = false;
         _since = 0;
@@ -302,7 +316,8 @@ public sealed class LobbyWalk : Component
         if (tile.ReadyNode.Length > 0 && ShownNodes.Find(runtime, tile.ReadyNode) != null)
         {
             _reached = true;
-            Line($"reached {_current} ({runtime.Scenes.ActiveScene.Name})");
+            Line($"reached {_current} ({runtime.Scenes.ActiveScene.Name}) in {System.Diagnostics.Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds:0} ms, open {Walked(_current)}");
+            Line($"family assemblies loaded at {_current}: " + LoadedFamilies());
             GoBack();
             return;
         }
@@ -513,6 +528,14 @@ public sealed class LobbyWalk : Component
     private static string Controls(Runtime runtime) =>
         "[" + string.Join("; ", ShownButtons(runtime).Take(40).Select(n => $"{n.Name} \"{n.GetComponentInChildren<Text>()?.PlainText ?? ""}\"")) + "]";
 
+    /// <summary>The family assemblies beside the application ("*.Client") that the process has loaded, in name order.</summary>
+    private static string LoadedFamilies()
+    {
+        var families = PlugIns.Names("Client").ToHashSet(StringComparer.Ordinal);
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? "").Where(families.Contains).Order(StringComparer.Ordinal).ToArray();
+        return loaded.Length == 0 ? "none" : string.Join(", ", loaded);
+    }
+
     private static void Line(string text)
     {
         Console.Out.WriteLine(Prefix + text);
@@ -534,7 +557,7 @@ public sealed class LobbyWalk : Component
     private void Finish(string? why)
     {
         if (why != null) Fault(why);
-        foreach (var name in _toWalk.Where(n => !_walked.Contains(n)))
+        foreach (var name in _toWalk.Where(n => Walked(n) == 0))
         {
             _failed.Add(name);
             Line($"failed {name}: no page of the lobby shows it, through the tabs and the arrows");

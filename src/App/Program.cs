@@ -17,6 +17,7 @@ public static class Program
         // The sandbox on its own, with every family the application was built with (the sandbox's own
         // program knows only the shell's services, as the families reference it and not it them).
         if (args is [SandboxAlone, ..]) return Sandbox.Program.Main(args[1..]).GetAwaiter().GetResult();
+        if (args is [FamilyManifestWriter.Option, var folder]) return FamilyManifestWriter.Write(folder);
         NativeHeap.CapArenas();
         if (!AppOptions.TryParse(args, out var options, out var error))
         {
@@ -33,6 +34,7 @@ public static class Program
         Log.MinimumLevel = options.LogLevel;
         StartJitProfile();
         using var fileLog = OpenFileLog();
+        Client.Net.Families.GameFamilies.BeginReading();
         Log.Info("CardClient starting: " + options.Describe());
         try
         {

@@ -12,10 +12,11 @@ namespace Engine.Core;
 public static class PlugIns
 {
     /// <summary>The assemblies beside the application whose names end in "." + <paramref name="suffix"/>, loaded, in ordinal order of their names.</summary>
-    public static IReadOnlyList<Assembly> Assemblies(string suffix)
+    public static IReadOnlyList<Assembly> Assemblies(string suffix) => Load(Names(suffix), "named *." + suffix);
+
+    /// <summary>The names of the assemblies beside the application that end in "." + <paramref name="suffix"/>, in ordinal order, without loading any.</summary>
+    public static IReadOnlyList<string> Names(string suffix)
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var found = new List<Assembly>();
         string[] files;
         try
         {
@@ -24,12 +25,20 @@ public static class PlugIns
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[plug-ins] the application's folder cannot be listed: {e.Message}");
-            return found;
+            return [];
         }
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
+        var names = files.Select(f => Path.GetFileNameWithoutExtension(f)).ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>The named assemblies of the application, loaded in the order given; one that is not among its parts is logged and left out.</summary>
+    public static IReadOnlyList<Assembly> Load(IEnumerable<string> names, string what = "by name")
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var found = new List<Assembly>();
+        foreach (var name in names)
         {
-            var name = Path.GetFileNameWithoutExtension(file);
             try
             {
                 found.Add(Assembly.Load(new AssemblyName(name)));
@@ -39,7 +48,7 @@ public static class PlugIns
                 Log.Warning($"[plug-ins] {name} is beside the application but not one of its parts; it is left out ({e.GetType().Name}).");
             }
         }
-        Log.Debug($"[plug-ins] {found.Count} assemblies named *.{suffix} loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        Log.Debug($"[plug-ins] {found.Count} assemblies {what} loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return found;
     }
 

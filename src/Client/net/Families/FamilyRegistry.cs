@@ -103,7 +103,7 @@ internal sealed class FamilyRegistry(bool installInto)
         ArgumentNullException.ThrowIfNull(family);
         lock (_gate)
         {
-            if (_families.Any(f => f.GetType() == family.GetType())) return;
+            if (_families.Any(f => TypeNameOf(f) == TypeNameOf(family))) return;
             Check(family);
             _families.Add(family);
             foreach (var game in family.GameNames) _byGame[game] = family;
@@ -121,6 +121,7 @@ internal sealed class FamilyRegistry(bool installInto)
             }
         }
         if (!installInto) return;
+        if (family is StandInFamily standIn) standIn.InstallOnLoad = true;
         foreach (var (key, build) in family.Scenes) SceneRegistry.Register(key, build);
         StaticResets.Register("game family " + family.Name, family.ResetStatics);
         family.Install();
@@ -189,5 +190,8 @@ internal sealed class FamilyRegistry(bool installInto)
     private static InvalidOperationException Clash(string what, string name, IGameFamily first, IGameFamily second) =>
         new($"Two game families claim {what} \"{name}\": {Describe(first)} and {Describe(second)}; the second is refused.");
 
-    private static string Describe(IGameFamily family) => $"\"{family.Name}\" ({family.GetType().FullName})";
+    private static string Describe(IGameFamily family) => $"\"{family.Name}\" ({TypeNameOf(family)})";
+
+    // A family registered from the manifest is named by the type it stands in for.
+    private static string? TypeNameOf(IGameFamily family) => family is StandInFamily s ? s.TypeName : family.GetType().FullName;
 }

@@ -48,16 +48,88 @@ public static class GameFamilies
     /// <summary>Registers a family; throws <see cref="InvalidOperationException"/> when it claims what another family has.</summary>
     public static void Register(IGameFamily family) => Registry.Register(family);
 
-    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => PlugIns.Instances<IGameFamily>(PlugIns.Assemblies("Client")));
+    private static Task<IReadOnlyList<Described>>? _reading;
+
+    /// <summary>
+    /// Starts reading the families' manifest beside the application on a pool thread (data only: no
+    /// family is loaded or made), so that <see cref="RegisterInstalled"/> finds it read; the application
+    /// calls it before it opens its window.
+    /// </summary>
+    public static void BeginReading() => _reading ??= Task.Run(() => Describe(AppContext.BaseDirectory, PlugIns.Names("Client")));
+
+    private static readonly Lazy<IReadOnlyList<IGameFamily>> Installed = new(() => Installable(_reading?.Result ?? Describe(AppContext.BaseDirectory, PlugIns.Names("Client"))));
 
     /// <summary>
     /// Registers every family the application was built with: each public family class of the family
-    /// assemblies beside it ("&lt;Family&gt;.Client"), in the assemblies' name order. A second call does
+    /// assemblies beside it ("&lt;Family&gt;.Client"), in the assemblies' name order. A family the
+    /// manifest written with the build knows (<see cref="FamilyManifest"/>) is registered from it and its
+    /// assembly loaded when its game first opens; the others are loaded now. A second call does
     /// nothing; two families claiming one game name or scene key stop the start with a message naming both.
     /// </summary>
     public static void RegisterInstalled()
     {
         foreach (var family in Installed.Value) Register(family);
+    }
+
+    /// <summary>A family assembly with the stand-ins of its families, or none when its families are to be loaded now.</summary>
+    internal sealed record Described(string Assembly, IReadOnlyList<StandInFamily>? StandIns);
+
+    /// <summary>
+    /// The named assemblies (in that order), each with a stand-in for each of its families when the
+    /// manifest in <paramref name="folder"/> describes the assembly as built, and none otherwise (logged
+    /// when the manifest is there but says otherwise). Nothing of a family is loaded.
+    /// </summary>
+    internal static IReadOnlyList<Described> Describe(string folder, IReadOnlyList<string> assemblies)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var manifest = FamilyManifest.Read(folder);
+        var described = new List<Described>();
+        foreach (var name in assemblies)
+        {
+            if (manifest?.GetValueOrDefault(name) is not { } entry)
+            {
+                if (manifest != null) Log.Warning($"[families] {name} is not in {FamilyManifest.FileName}: its families are loaded at start.");
+                described.Add(new(name, null));
+            }
+            else if (!entry.Describes(Path.Combine(folder, name + ".dll")))
+            {
+                Log.Warning($"[families] {name} was built again since {FamilyManifest.FileName} was written: its families are loaded at start.");
+                described.Add(new(name, null));
+            }
+            else described.Add(new(name, [.. entry.Families.Select(f => new StandInFamily(f, folder))]));
+        }
+        Log.Debug($"[families] {FamilyManifest.FileName} read for {described.Count(d => d.StandIns != null)} of {described.Count} family assemblies in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        return described;
+    }
+
+    /// <summary>The families of the named assemblies of the manifest in <paramref name="folder"/>: see <see cref="Describe"/> and <see cref="Installable(IReadOnlyList{Described})"/>.</summary>
+    internal static IReadOnlyList<IGameFamily> Installable(string folder, IReadOnlyList<string> assemblies) => Installable(Describe(folder, assemblies));
+
+    /// <summary>The families in the assemblies' order: the stand-ins, and the families of any other assembly, loaded and made now.</summary>
+    internal static IReadOnlyList<IGameFamily> Installable(IReadOnlyList<Described> described)
+    {
+        var families = new List<IGameFamily>();
+        var loadNow = new List<string>();
+        foreach (var d in described)
+        {
+            if (d.StandIns == null)
+            {
+                loadNow.Add(d.Assembly);
+                continue;
+            }
+            Flush();
+            families.AddRange(d.StandIns);
+        }
+        Flush();
+        return families;
+
+        // Loaded in turn, so the families keep the assemblies' order.
+        void Flush()
+        {
+            if (loadNow.Count == 0) return;
+            families.AddRange(PlugIns.Instances<IGameFamily>(PlugIns.Load(loadNow)));
+            loadNow.Clear();
+        }
     }
 
     /// <summary>The families registered so far, in registration order.</summary>
