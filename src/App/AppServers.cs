@@ -115,7 +115,8 @@ public sealed class AppServers : IDisposable
                 // wait, and every later request waits for them. The splash and the login ask nothing of
                 // the game families, so (deferred) they install once the start is over. The warm-up asks
                 // for what the splash will.
-                sandboxOptions.DeferGameFamilies = deferGames;
+                // A seeded sandbox deals alike each run only if its families install before any request draws.
+                sandboxOptions.DeferGameFamilies = deferGames && options.SandboxSeed == null;
                 var early = SandboxHost.OpenEarly(sandboxOptions);
                 if (warmUp) _ = WarmUp(SandboxDiscoveryUrl(early));
                 return early;

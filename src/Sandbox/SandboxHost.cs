@@ -40,6 +40,7 @@ public sealed class SandboxHost : IAsyncDisposable
     private readonly Lock _gamesLock = new();
     private bool _gamesAsked;
     private bool _defersGames;
+    private readonly RequestGate _shellRequests = new();
     private TunnelEndpoint? _tunnel;
     private IReadOnlyList<ISandboxFamily> _families = [];
     private int _disposed;
@@ -237,6 +238,10 @@ public sealed class SandboxHost : IAsyncDisposable
             return; // the start was refused and logged; the sandbox is closed
         }
         if (Volatile.Read(ref _disposed) != 0) return;
+        // The families install as they always have, with no request of theirs or the shell's running:
+        // from here every request waits for them, and those already running end first.
+        if (!await _shellRequests.CloseAndDrain(TimeSpan.FromSeconds(2)))
+            Log.Warning("[sandbox] the game families install beside a back-office request that has run for 2 s");
         try
         {
             var installed = InstallEach(_deferred);
@@ -335,7 +340,7 @@ public sealed class SandboxHost : IAsyncDisposable
                 Microsoft.Extensions.Options.Options.Create(kestrel),
                 new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
                 NullLoggerFactory.Instance);
-            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _served.Task, _installed.Task, EarlyRequest, BackOffice.Serves, () => InstallGames()), CancellationToken.None);
+            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _served.Task, _installed.Task, EarlyRequest, BackOffice.Serves, () => InstallGames(), _shellRequests), CancellationToken.None);
         }
         catch (Exception e)
         {
@@ -463,27 +468,83 @@ public sealed class SandboxHost : IAsyncDisposable
     /// and waits for them.
     /// </summary>
     private sealed class BackOfficeApplication(RequestDelegate handler, Task served, Task installed, Func<HttpContext, Task?> early,
-        Func<string, bool> serves, Action needAll) : IHttpApplication<HttpContext>
+        Func<string, bool> serves, Action needAll, RequestGate shell) : IHttpApplication<HttpContext>
     {
         public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
-        public Task ProcessRequestAsync(HttpContext context) =>
-            installed.IsCompletedSuccessfully || (served.IsCompletedSuccessfully && serves(PathOf(context))) ? handler(context) : early(context) ?? AfterReady(context);
+        public Task ProcessRequestAsync(HttpContext context)
+        {
+            if (installed.IsCompletedSuccessfully) return handler(context);
+            if (served.IsCompletedSuccessfully && serves(PathOf(context)) && shell.TryEnter()) return BesideTheInstallation(context);
+            return early(context) ?? AfterReady(context);
+        }
 
         private async Task AfterReady(HttpContext context)
         {
             await served.WaitAsync(context.RequestAborted);
-            if (!installed.IsCompletedSuccessfully && !serves(PathOf(context)))
+            if (!installed.IsCompletedSuccessfully)
             {
+                if (serves(PathOf(context)) && shell.TryEnter())
+                {
+                    await BesideTheInstallation(context);
+                    return;
+                }
                 needAll();
                 await installed.WaitAsync(context.RequestAborted);
             }
             await handler(context);
         }
 
+        // A request the shell serves while the game families are deferred; their installation waits for it.
+        private async Task BesideTheInstallation(HttpContext context)
+        {
+            try
+            {
+                await handler(context);
+            }
+            finally
+            {
+                shell.Exit();
+            }
+        }
+
         private static string PathOf(HttpContext context) => context.Request.Path.Value ?? "/";
 
         public void DisposeContext(HttpContext context, Exception? exception) { }
+    }
+
+    /// <summary>
+    /// Counts the back-office requests running while game families are deferred, and closes to new
+    /// ones when they are to install, so the families install with no request running beside them.
+    /// </summary>
+    private sealed class RequestGate
+    {
+        private int _running;
+        private int _closed;
+
+        /// <summary>Whether a request may run now (then <see cref="Exit"/> must follow); false once closed.</summary>
+        public bool TryEnter()
+        {
+            Interlocked.Increment(ref _running);
+            if (Volatile.Read(ref _closed) == 0) return true;
+            Interlocked.Decrement(ref _running);
+            return false;
+        }
+
+        public void Exit() => Interlocked.Decrement(ref _running);
+
+        /// <summary>Closes the gate and waits for the requests inside to end, at most <paramref name="most"/>; false when some still ran then.</summary>
+        public async Task<bool> CloseAndDrain(TimeSpan most)
+        {
+            Interlocked.Exchange(ref _closed, 1);
+            long until = Environment.TickCount64 + (long)most.TotalMilliseconds;
+            while (Volatile.Read(ref _running) > 0)
+            {
+                if (Environment.TickCount64 >= until) return false;
+                await Task.Delay(1);
+            }
+            return true;
+        }
     }
 
     /// <summary>Kestrel asks its host for optional services; there is no host, so there are none.</summary>
