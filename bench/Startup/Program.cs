@@ -199,24 +199,24 @@ public static class Program
 
     private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir)
     {
-        public List<(double WallMs, double PeakMb)> Samples { get; } = new();
+        public List<(double WallMs, double PeakMb, double CpuMs)> Samples { get; } = new();
     }
 
     /// <summary>One start: milliseconds from launching the process to its report line, and its peak memory.</summary>
-    private static (double WallMs, double PeakMb)? Run(Subject s, Action<double, string>? onError = null)
+    private static (double WallMs, double PeakMb, double CpuMs)? Run(Subject s, Action<double, string>? onError = null)
     {
         var psi = new ProcessStartInfo(s.Exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in s.Args) psi.ArgumentList.Add(a);
         if (s.DataDir != null) psi.Environment["CARDCLIENT_DATA_DIR"] = s.DataDir;
         using var p = new Process { StartInfo = psi };
         var clock = new Stopwatch();
-        (double, double)? result = null;
+        (double, double, double)? result = null;
         var done = new ManualResetEventSlim();
         p.OutputDataReceived += (_, e) =>
         {
-            if (e.Data != null && StartupReport.TryRead(e.Data, out double _, out var kb))
+            if (e.Data != null && StartupReport.TryRead(e.Data, out double _, out var kb, out var cpuMs))
             {
-                result = (clock.Elapsed.TotalMilliseconds, kb / 1024.0);
+                result = (clock.Elapsed.TotalMilliseconds, kb / 1024.0, cpuMs);
                 done.Set();
             }
         };
@@ -239,7 +239,7 @@ public static class Program
         Run(s); // the first start fills the data folder, as a player's earlier runs did
         var r = Run(s, (ms, line) => Console.WriteLine($"{ms,7:F0} ms  {line}"));
         if (r == null) return 1;
-        Console.WriteLine($"{r.Value.WallMs,7:F0} ms  login drawn, peak {r.Value.PeakMb:F0} MB");
+        Console.WriteLine($"{r.Value.WallMs,7:F0} ms  login drawn, peak {r.Value.PeakMb:F0} MB, CPU {r.Value.CpuMs:F0} ms");
         return 0;
     }
 
@@ -249,18 +249,24 @@ public static class Program
         double bareMs = Median(bare.Samples.Select(x => x.WallMs)), bareMb = Median(bare.Samples.Select(x => x.PeakMb));
         double drawingMb = Median(subjects[1].Samples.Select(x => x.PeakMb)), webMb = Median(subjects[2].Samples.Select(x => x.PeakMb));
         Console.WriteLine($"Start-up to the first drawn frame, median of {runs} paired runs (one warm-up start each not counted)");
-        Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9}   compared with the bare window");
+        Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9} {"CPU",9}   compared with the bare window");
         for (int i = 0; i < subjects.Count; i++)
         {
             var s = subjects[i];
-            double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb));
-            var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB";
+            double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb)), cpu = Median(s.Samples.Select(x => x.CpuMs));
+            var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB {cpu,6:F0} ms";
             if (i > 0 && i < Baselines)
                 line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms, {mb - bareMb:+0.0;-0.0} MB";
             else if (i >= Baselines)
                 line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB"
                     + $" ({mb - drawingMb:+0.0;-0.0} MB over the drawing one, {mb - webMb:+0.0;-0.0} MB over the one also asking the web)";
             Console.WriteLine(line);
+        }
+        // The embedded start's CPU against the one with --server, run by run (each pair from one round).
+        for (int i = Baselines; i + 1 < subjects.Count; i += 2)
+        {
+            var ratio = Median(subjects[i].Samples.Zip(subjects[i + 1].Samples, (a, b) => a.CpuMs / b.CpuMs));
+            if (!double.IsNaN(ratio)) Console.WriteLine($"{subjects[i].Name}: CPU {ratio:F2}x that of {subjects[i + 1].Name} (median of the rounds' ratios)");
         }
     }
 

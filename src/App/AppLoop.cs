@@ -127,6 +127,7 @@ public static class AppLoop
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
+        bool splashSeen = false, startOver = false;
         for (; frame < limit; frame++)
         {
             note.Check(frame);
@@ -152,7 +153,10 @@ public static class AppLoop
             long presented = renderer.FramesPresented;
             // A scene load lands at the end of a frame, so the login is on screen in the first frame
             // presented after it became the active scene.
-            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.Login.LoginScene.Name;
+            var sceneName = runtime.Scenes.ActiveScene.Name;
+            bool loginShown = sceneName == Client.Shell.Login.LoginScene.Name;
+            bool afterSplash = splashSeen && sceneName != Client.Shell.Splash.SplashScene.Name;
+            splashSeen |= sceneName == Client.Shell.Splash.SplashScene.Name;
             runtime.Tick(dt);
             bool drawn = renderer.FramesPresented != presented;
             if (drawn && options.ExitAtLogin && loginShown)
@@ -161,6 +165,12 @@ public static class AppLoop
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
                 break;
+            }
+            if (drawn && afterSplash && !startOver)
+            {
+                // The first screen after the splash is on the window: what the start deferred begins now.
+                startOver = true;
+                servers.StartIsOver();
             }
             window.EndFrame(drawn);
             if (stats is { Started: true }) stats.EndFrame();

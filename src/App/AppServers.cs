@@ -62,7 +62,11 @@ public sealed class AppServers : IDisposable
     /// web stack (to named servers, a worker sends it at once), so the splash's first request does
     /// not pay for loading and compiling that stack or for making the connection.
     /// </summary>
-    public static AppServers Begin(AppOptions options, bool warmUp = true)
+    /// <remarks>
+    /// With <paramref name="deferGames"/> a start through the splash installs the sandbox's game
+    /// families only once the client's start is over (<see cref="StartIsOver"/>) or a request needs them.
+    /// </remarks>
+    public static AppServers Begin(AppOptions options, bool warmUp = true, bool deferGames = false)
     {
         var servers = new AppServers(options);
         Current = servers;
@@ -70,7 +74,7 @@ public sealed class AppServers : IDisposable
         {
             servers._embedded = true;
             Client.Shell.Showcases.DemoHost.Current = new SandboxDemoHost(servers);
-            servers.BeginSandbox(warmUp);
+            servers.BeginSandbox(warmUp, deferGames);
         }
         else if (warmUp && NamedDiscoveryUrl(options) is { Length: > 0 } named)
         {
@@ -84,7 +88,7 @@ public sealed class AppServers : IDisposable
     // The sandbox's own types are named only in the methods below that a start against named
     // servers never runs, so such a start neither loads the sandbox's assembly nor compiles any of it.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void BeginSandbox(bool warmUp)
+    private void BeginSandbox(bool warmUp, bool deferGames)
     {
         var options = _options;
         _starting = Task.Run(() =>
@@ -107,8 +111,12 @@ public sealed class AppServers : IDisposable
                     return host;
                 }
                 // The splash's first step is discovery, which the sandbox answers as soon as its ports are
-                // bound; the families install meanwhile, well within the splash's half-second wait, and
-                // every later request waits for them. The warm-up asks for what the splash will.
+                // bound; the shell's services install meanwhile, well within the splash's half-second
+                // wait, and every later request waits for them. The splash and the login ask nothing of
+                // the game families, so (deferred) they install once the start is over. The warm-up asks
+                // for what the splash will.
+                // A seeded sandbox deals alike each run only if its families install before any request draws.
+                sandboxOptions.DeferGameFamilies = deferGames && options.SandboxSeed == null;
                 var early = SandboxHost.OpenEarly(sandboxOptions);
                 if (warmUp) _ = WarmUp(SandboxDiscoveryUrl(early));
                 return early;
@@ -177,6 +185,18 @@ public sealed class AppServers : IDisposable
         Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;
         Client.Shell.Lobby.TestLobby.TapAtStart = _options.LobbyTap;
     }
+
+    /// <summary>
+    /// The client's start is over (its first screen after the splash is on the window): the embedded
+    /// sandbox installs the game families it deferred, while the player reads that screen.
+    /// </summary>
+    public void StartIsOver()
+    {
+        if (_embedded) InstallSandboxGames();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void InstallSandboxGames() => _ = _sandbox?.InstallGames();
 
     private static async Task WarmUp(string url)
     {

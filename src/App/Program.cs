@@ -38,7 +38,9 @@ public static class Program
         Log.Info("CardClient starting: " + options.Describe());
         try
         {
-            using var servers = AppServers.Begin(options);
+            // A window's start ends at its first screen after the splash (see the main loop), a headless
+            // run's has no such screen: only the window defers the embedded sandbox's game families.
+            using var servers = AppServers.Begin(options, deferGames: !options.Headless);
             return options.Headless ? AppLoop.RunHeadless(options, servers) : AppLoop.RunDesktop(options, servers);
         }
         catch (Exception e)

@@ -13,25 +13,43 @@ public static class StartupReport
     /// <summary>First word of the line, so a reader can tell it from log output.</summary>
     public const string Marker = "startup-ready";
 
-    /// <summary>"startup-ready ms=1234 peak_rss_kb=234567"; the peak is 0 where the platform does not tell it.</summary>
+    /// <summary>
+    /// "startup-ready ms=1234 peak_rss_kb=234567 cpu_ms=987": the process's age, its peak resident
+    /// memory (0 where the platform does not tell it) and the CPU time all its threads have used.
+    /// </summary>
     public static string Line()
     {
         // The peak first: telling the time loads code that would count towards it.
         long peak = PeakResidentKilobytes();
-        return string.Create(CultureInfo.InvariantCulture, $"{Marker} ms={SinceProcessStart().TotalMilliseconds:F0} peak_rss_kb={peak}");
+        var cpu = Environment.CpuUsage.TotalTime;
+        return string.Create(CultureInfo.InvariantCulture, $"{Marker} ms={SinceProcessStart().TotalMilliseconds:F0} peak_rss_kb={peak} cpu_ms={cpu.TotalMilliseconds:F0}");
     }
 
     /// <summary>Reads a line written by <see cref="Line"/>; false for any other text.</summary>
-    public static bool TryRead(string line, out double milliseconds, out long peakKilobytes)
+    public static bool TryRead(string line, out double milliseconds, out long peakKilobytes) =>
+        TryRead(line, out milliseconds, out peakKilobytes, out _);
+
+    /// <summary>
+    /// Reads a line written by <see cref="Line"/>, with its CPU milliseconds (NaN in a line of an
+    /// earlier build, which did not tell them); false for any other text.
+    /// </summary>
+    public static bool TryRead(string line, out double milliseconds, out long peakKilobytes, out double cpuMilliseconds)
     {
         milliseconds = 0;
         peakKilobytes = 0;
+        cpuMilliseconds = double.NaN;
         var parts = line.Trim().Split(' ');
-        return parts.Length == 3 && parts[0] == Marker
+        bool read = parts.Length is 3 or 4 && parts[0] == Marker
             && parts[1].StartsWith("ms=", StringComparison.Ordinal)
             && double.TryParse(parts[1].AsSpan(3), NumberStyles.Float, CultureInfo.InvariantCulture, out milliseconds)
             && parts[2].StartsWith("peak_rss_kb=", StringComparison.Ordinal)
             && long.TryParse(parts[2].AsSpan(12), NumberStyles.None, CultureInfo.InvariantCulture, out peakKilobytes);
+        if (read && parts.Length == 4)
+        {
+            read = parts[3].StartsWith("cpu_ms=", StringComparison.Ordinal)
+                && double.TryParse(parts[3].AsSpan(7), NumberStyles.Float, CultureInfo.InvariantCulture, out cpuMilliseconds);
+        }
+        return read;
     }
 
     private static TimeSpan SinceProcessStart()

@@ -30,7 +30,17 @@ public sealed class SandboxHost : IAsyncDisposable
     private KestrelServer? _web;
     private Task _webStarted = Task.CompletedTask;
     private readonly TaskCompletionSource _installed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Completes when the back office may answer the paths it serves: with every family installed, or
+    // (the game families deferred) with the shell's services installed.
+    private readonly TaskCompletionSource _served = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task _installing = Task.CompletedTask;
+    private Task _installingGames = Task.CompletedTask;
+    private ISandboxFamily[] _deferred = [];
+    private ISandboxFamily[] _installedFirst = [];
+    private readonly Lock _gamesLock = new();
+    private bool _gamesAsked;
+    private bool _defersGames;
+    private readonly RequestGate _shellRequests = new();
     private TunnelEndpoint? _tunnel;
     private IReadOnlyList<ISandboxFamily> _families = [];
     private int _disposed;
@@ -140,8 +150,30 @@ public sealed class SandboxHost : IAsyncDisposable
             host.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
-        if (early) host._installing = Task.Run(host.InstallOrClose);
+        if (early)
+        {
+            host._defersGames = host.Options.DeferGameFamilies;
+            host._installing = Task.Run(() => host.InstallOrClose(host._defersGames));
+        }
         return host;
+    }
+
+    /// <summary>
+    /// Installs the game families an early start deferred (<see cref="SandboxOptions.DeferGameFamilies"/>)
+    /// on a pool thread, once the shell's services are in, and then lets the game server take
+    /// connections; a second call, or one where nothing was deferred, only returns <see cref="Installed"/>.
+    /// </summary>
+    public Task InstallGames()
+    {
+        lock (_gamesLock)
+        {
+            if (_defersGames && !_gamesAsked)
+            {
+                _gamesAsked = true;
+                _installingGames = Task.Run(InstallGamesOrClose);
+            }
+        }
+        return Installed;
     }
 
     /// <summary>Completes once the families are installed and every route is mapped; faults when the start was refused (the sandbox is closed then).</summary>
@@ -164,34 +196,90 @@ public sealed class SandboxHost : IAsyncDisposable
         GameServerPort = GameServer.Port;
     }
 
-    private void Install()
+    private void Install(bool deferGames = false)
     {
-        InstallFamilies();
+        InstallFamilies(deferGames);
         // Before the game server takes connections: a refused start is closed and leaves nothing listening.
         SandboxFamilies.CheckClaims(Families, this);
+        if (deferGames)
+        {
+            Log.Info($"[sandbox] the shell's services are installed; {_deferred.Length} game families install when first needed");
+            _served.SetResult();
+            return;
+        }
         StartServers();
+        _served.SetResult();
         _installed.SetResult();
     }
 
-    private async Task InstallOrClose()
+    private async Task InstallOrClose(bool deferGames)
     {
         try
         {
-            Install();
+            Install(deferGames);
         }
         catch (Exception e)
         {
             Log.Error($"[sandbox] the start was refused: {e.GetType().Name}: {e.Message}");
+            _served.TrySetException(e);
             _installed.TrySetException(e);
             await CloseAsync();
         }
     }
 
-    private void InstallFamilies()
+    private async Task InstallGamesOrClose()
+    {
+        try
+        {
+            await _served.Task;
+        }
+        catch (Exception)
+        {
+            return; // the start was refused and logged; the sandbox is closed
+        }
+        if (Volatile.Read(ref _disposed) != 0) return;
+        // The families install as they always have, with no request of theirs or the shell's running:
+        // from here every request waits for them, and those already running end first.
+        if (!await _shellRequests.CloseAndDrain(TimeSpan.FromSeconds(2)))
+            Log.Warning("[sandbox] the game families install beside a back-office request that has run for 2 s");
+        try
+        {
+            var installed = InstallEach(_deferred);
+            _families = _families.Where(f => _installedFirst.Contains(f) || installed.Contains(f)).ToArray();
+            StartServers();
+            _installed.SetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[sandbox] the game families could not be installed: {e.GetType().Name}: {e.Message}");
+            _installed.TrySetException(e);
+            await CloseAsync();
+        }
+    }
+
+    /// <summary>The shell's own services (this assembly's families), which every client's start-up asks.</summary>
+    private static bool IsShell(ISandboxFamily family) => family.GetType().Assembly == typeof(SandboxHost).Assembly;
+
+    private void InstallFamilies(bool deferGames)
     {
         var families = (Options.InstallFamilies ? SandboxFamilies.Discover() : []).Concat(Options.Families).ToArray();
         // Known before any installs: a family may read the others' contributions as it installs (the launch registers their room requests).
         _families = SandboxFamilies.Sorted(families);
+        if (deferGames)
+        {
+            // The claims are checked over every family, the deferred ones included, before any of them serves.
+            _installedFirst = InstallEach(families.Where(IsShell)).ToArray();
+            _deferred = families.Where(f => !IsShell(f)).ToArray();
+            return;
+        }
+        var installed = InstallEach(families);
+        // The options' families install after the discovered ones (they may replace their handlers); the lists follow the families' order.
+        _families = _families.Where(installed.Contains).ToArray();
+    }
+
+    /// <summary>Installs each family in turn; one that fails is logged and left out.</summary>
+    private List<ISandboxFamily> InstallEach(IEnumerable<ISandboxFamily> families)
+    {
         var installed = new List<ISandboxFamily>();
         foreach (var family in families)
         {
@@ -206,8 +294,7 @@ public sealed class SandboxHost : IAsyncDisposable
                 Log.Error($"[sandbox] family {family.GetType().Name} failed to install: {e.GetType().Name}: {e.Message}");
             }
         }
-        // The options' families install after the discovered ones (they may replace their handlers); the lists follow the families' order.
-        _families = _families.Where(installed.Contains).ToArray();
+        return installed;
     }
 
     /// <summary>Binds the back office's port and starts Kestrel on it in the background, so its start overlaps the families' installation.</summary>
@@ -253,7 +340,7 @@ public sealed class SandboxHost : IAsyncDisposable
                 Microsoft.Extensions.Options.Options.Create(kestrel),
                 new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
                 NullLoggerFactory.Instance);
-            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _installed.Task, EarlyRequest), CancellationToken.None);
+            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _served.Task, _installed.Task, EarlyRequest, BackOffice.Serves, () => InstallGames(), _shellRequests), CancellationToken.None);
         }
         catch (Exception e)
         {
@@ -326,13 +413,24 @@ public sealed class SandboxHost : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         // An installation still running on its own thread ends first: it writes into what this stops.
+        // None of the deferred families starts installing from here on.
+        Task games;
+        lock (_gamesLock)
+        {
+            _gamesAsked = true;
+            games = _installingGames;
+        }
         await _installing;
+        await games;
         await CloseAsync();
     }
 
     private async Task CloseAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        // Closed with game families still deferred: what waits for them is refused.
+        _served.TrySetCanceled();
+        _installed.TrySetCanceled();
         BackOffice.Stop();
         BackOffice.ClearScripts();
         await GameServer.DisposeAsync();
@@ -362,23 +460,91 @@ public sealed class SandboxHost : IAsyncDisposable
     }
 
     /// <summary>
-    /// Hands each request of the back-office port to one handler, once <paramref name="ready"/> (every
-    /// route mapped) has completed; before that, a request <paramref name="early"/> answers is answered
-    /// there, and any other waits.
+    /// Hands each request of the back-office port to one handler, once <paramref name="installed"/>
+    /// (every route mapped) has completed, or once <paramref name="served"/> has for a path already
+    /// served (<paramref name="serves"/>); before that, a request <paramref name="early"/> answers is
+    /// answered there, and any other waits. A request for a path not served yet, once
+    /// <paramref name="served"/> has completed, asks for the deferred families (<paramref name="needAll"/>)
+    /// and waits for them.
     /// </summary>
-    private sealed class BackOfficeApplication(RequestDelegate handler, Task ready, Func<HttpContext, Task?> early) : IHttpApplication<HttpContext>
+    private sealed class BackOfficeApplication(RequestDelegate handler, Task served, Task installed, Func<HttpContext, Task?> early,
+        Func<string, bool> serves, Action needAll, RequestGate shell) : IHttpApplication<HttpContext>
     {
         public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
-        public Task ProcessRequestAsync(HttpContext context) => ready.IsCompletedSuccessfully ? handler(context) : early(context) ?? AfterReady(context);
+        public Task ProcessRequestAsync(HttpContext context)
+        {
+            if (installed.IsCompletedSuccessfully) return handler(context);
+            if (served.IsCompletedSuccessfully && serves(PathOf(context)) && shell.TryEnter()) return BesideTheInstallation(context);
+            return early(context) ?? AfterReady(context);
+        }
 
         private async Task AfterReady(HttpContext context)
         {
-            await ready.WaitAsync(context.RequestAborted);
+            await served.WaitAsync(context.RequestAborted);
+            if (!installed.IsCompletedSuccessfully)
+            {
+                if (serves(PathOf(context)) && shell.TryEnter())
+                {
+                    await BesideTheInstallation(context);
+                    return;
+                }
+                needAll();
+                await installed.WaitAsync(context.RequestAborted);
+            }
             await handler(context);
         }
 
+        // A request the shell serves while the game families are deferred; their installation waits for it.
+        private async Task BesideTheInstallation(HttpContext context)
+        {
+            try
+            {
+                await handler(context);
+            }
+            finally
+            {
+                shell.Exit();
+            }
+        }
+
+        private static string PathOf(HttpContext context) => context.Request.Path.Value ?? "/";
+
         public void DisposeContext(HttpContext context, Exception? exception) { }
+    }
+
+    /// <summary>
+    /// Counts the back-office requests running while game families are deferred, and closes to new
+    /// ones when they are to install, so the families install with no request running beside them.
+    /// </summary>
+    private sealed class RequestGate
+    {
+        private int _running;
+        private int _closed;
+
+        /// <summary>Whether a request may run now (then <see cref="Exit"/> must follow); false once closed.</summary>
+        public bool TryEnter()
+        {
+            Interlocked.Increment(ref _running);
+            if (Volatile.Read(ref _closed) == 0) return true;
+            Interlocked.Decrement(ref _running);
+            return false;
+        }
+
+        public void Exit() => Interlocked.Decrement(ref _running);
+
+        /// <summary>Closes the gate and waits for the requests inside to end, at most <paramref name="most"/>; false when some still ran then.</summary>
+        public async Task<bool> CloseAndDrain(TimeSpan most)
+        {
+            Interlocked.Exchange(ref _closed, 1);
+            long until = Environment.TickCount64 + (long)most.TotalMilliseconds;
+            while (Volatile.Read(ref _running) > 0)
+            {
+                if (Environment.TickCount64 >= until) return false;
+                await Task.Delay(1);
+            }
+            return true;
+        }
     }
 
     /// <summary>Kestrel asks its host for optional services; there is no host, so there are none.</summary>

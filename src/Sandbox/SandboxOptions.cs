@@ -79,6 +79,16 @@ public sealed class SandboxOptions
     public List<ISandboxFamily> Families { get; } = new();
 
     /// <summary>
+    /// In an early start (<see cref="SandboxHost.OpenEarly"/>), install the shell's own services at
+    /// once and the game families (those of the family assemblies and of <see cref="Families"/>) only
+    /// when <see cref="SandboxHost.InstallGames"/> is called or a back-office request comes for a path
+    /// the shell does not serve. A client's start-up (splash, login) asks the shell's services only,
+    /// so the families' first compiles and their data stay off it; game-server connections wait in
+    /// the port's backlog until the families are installed. Off by default: every family installs at start.
+    /// </summary>
+    public bool DeferGameFamilies { get; set; }
+
+    /// <summary>
     /// The sandbox runs as the application's demo (the embedded one): only then does it show the codes
     /// it "sent" on its outbox page, the demo player's stand-in for a phone and a mailbox. Any other
     /// sandbox keeps them to itself, as a real back office would.

@@ -114,6 +114,25 @@ public sealed class BackOffice
 
     public bool IsRegistered(string method) => _methods.ContainsKey(NormalisePath(ApiBase + method.TrimStart('/'))) || _methods.ContainsKey(NormalisePath(method));
 
+    /// <summary>Whether a request for <paramref name="path"/> finds a route, a prefix or a method (rather than the unknown-method reply).</summary>
+    public bool Serves(string path)
+    {
+        var key = NormalisePath(path);
+        if (_routes.ContainsKey(key) || _methods.ContainsKey(key)) return true;
+        foreach (var prefix in _prefixes.Keys)
+            if (key.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Every path served (methods, raw routes, prefixes) with the code that answers it, for comparing two installations.</summary>
+    internal IReadOnlyDictionary<string, string> Handlers() =>
+        _methods.Select(m => ("method " + m.Key, Describe(m.Value.Handler) + " " + m.Value.Access))
+            .Concat(_routes.Select(r => ("route " + r.Key, Describe(r.Value))))
+            .Concat(_prefixes.Select(p => ("prefix " + p.Key, Describe(p.Value))))
+            .ToDictionary(e => e.Item1, e => e.Item2, StringComparer.Ordinal);
+
+    internal static string Describe(Delegate handler) => handler.Method.DeclaringType?.FullName + "." + handler.Method.Name;
+
     /// <summary>Serves a path with a raw handler (files, the HTTP tunnel); raw routes win over methods.</summary>
     public void MapRoute(string path, Func<HttpContext, Task> handler) => _routes[NormalisePath(path)] = handler;
 

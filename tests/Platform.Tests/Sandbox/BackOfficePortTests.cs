@@ -111,6 +111,85 @@ public sealed class BackOfficePortTests
         }
     }
 
+    /// <summary>A family that counts its installations and then serves one method.</summary>
+    private sealed class CountedFamily : global::Sandbox.Families.ISandboxFamily
+    {
+        public const string Method = "counted_probe";
+
+        public int Installs;
+
+        public void Install(SandboxHost host)
+        {
+            Interlocked.Increment(ref Installs);
+            host.BackOffice.Register(Method, _ => BackOfficeReply.Ok(new JsonObject { ["installed"] = true }), BackOfficeAccess.Open);
+        }
+    }
+
+    private static SandboxOptions Deferring(CountedFamily family)
+    {
+        var o = Options();
+        o.InstallFamilies = false;
+        o.DeferGameFamilies = true;
+        o.Families.Add(family);
+        return o;
+    }
+
+    [Fact]
+    public async Task A_start_deferring_its_game_families_answers_what_the_shell_serves_and_installs_them_for_the_first_request_it_does_not()
+    {
+        var family = new CountedFamily();
+        await using var host = SandboxHost.OpenEarly(Deferring(family));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+
+        // A method of the host's own, answered by it while the game family is not installed.
+        using var own = await http.PostAsync(host.BackOfficeUrl + BackOffice.ApiBase + "validate_token", new FormUrlEncodedContent([]));
+        Assert.Equal(HttpStatusCode.OK, own.StatusCode);
+        Assert.Single(host.BackOffice.CallsOf("validate_token"));
+        Assert.Equal(0, family.Installs);
+        Assert.False(host.Installed.IsCompleted);
+
+        // The family's method is not served yet: the request installs the families and is answered by it.
+        using var answer = await http.PostAsync(host.BackOfficeUrl + BackOffice.ApiBase + CountedFamily.Method, new FormUrlEncodedContent([]));
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains("\"installed\":true", await answer.Content.ReadAsStringAsync());
+        await host.Installed.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, family.Installs);
+        Assert.Contains(family, host.Families);
+    }
+
+    [Fact]
+    public async Task Deferred_game_families_install_once_when_asked_and_then_the_game_server_takes_connections()
+    {
+        var family = new CountedFamily();
+        await using var host = SandboxHost.OpenEarly(Deferring(family));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var discovery = await http.GetAsync(host.DiscoveryUrl);
+        Assert.Equal(HttpStatusCode.OK, discovery.StatusCode);
+        Assert.Equal(0, family.Installs);
+
+        await Task.WhenAll(host.InstallGames(), host.InstallGames()).WaitAsync(TimeSpan.FromSeconds(10));
+        await host.InstallGames();
+
+        Assert.Equal(1, family.Installs);
+        // The game server now takes connections: the handshake is answered.
+        await using var client = await WireClient.Connect(host.GameServerPort).WaitAsync(WireClient.Wait);
+        Assert.Equal(1, host.GameServer.ConnectionCount);
+    }
+
+    [Fact]
+    public async Task A_sandbox_closed_with_its_game_families_deferred_never_installs_them()
+    {
+        var family = new CountedFamily();
+        var host = SandboxHost.OpenEarly(Deferring(family));
+        using (var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) })
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(host.DiscoveryUrl)).StatusCode);
+
+        await host.DisposeAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => host.InstallGames().WaitAsync(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(0, family.Installs);
+    }
+
     [Fact]
     public async Task An_early_start_refused_while_installing_faults_Installed_and_closes_both_ports()
     {
