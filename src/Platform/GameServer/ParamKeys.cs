@@ -56,7 +56,8 @@ internal sealed class Utf8Table(int maxBytes, bool secondSighting = false)
         {
             // Nought marks an empty place, so a fingerprint is never nought. Two texts of one fingerprint only make the second kept
             // early; two that take turns at one place are decoded each time, as they would be without the table.
-            int print = (int)mixed | 1;
+            // The bits just below the slot's: a multiply mixes its high bits, its low ones hardly.
+            int print = (int)(mixed >> 22) | 1;
             if (_sightings[slot] != print)
             {
                 _sightings[slot] = print;
