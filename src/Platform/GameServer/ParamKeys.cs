@@ -54,9 +54,9 @@ internal sealed class Utf8Table(int maxBytes, bool secondSighting = false)
         int slot = Slot(mixed);
         if (_sightings != null)
         {
-            // Nought marks an empty place, so a fingerprint is never nought. Two texts of one fingerprint only make the second kept
-            // early; two that take turns at one place are decoded each time, as they would be without the table.
-            // The bits just below the slot's: a multiply mixes its high bits, its low ones hardly.
+            // The bits just below the slot's, which a multiply mixes well (its low bits hardly). Nought marks an empty place, so a
+            // fingerprint is never nought; two texts of one fingerprint only make the second kept early, and two that take turns
+            // at one place are decoded each time, as they would be without the table.
             int print = (int)(mixed >> 22) | 1;
             if (_sightings[slot] != print)
             {
