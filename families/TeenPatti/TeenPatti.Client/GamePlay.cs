@@ -204,21 +204,31 @@ public sealed partial class GamePlay : Component
 
     // ------------------------------------------------------------------ sounds
 
-    /// <summary>The sound keys the table asked for since the screen was shown, oldest first.</summary>
+    /// <summary>The most sound keys <see cref="PlayedSounds"/> keeps: several hands' worth, so a table that deals for hours holds no more.</summary>
+    public const int PlayedSoundsKept = 128;
+
+    /// <summary>The newest sound keys the table asked for since the screen was shown (at most <see cref="PlayedSoundsKept"/>), oldest first.</summary>
     public readonly List<string> PlayedSounds = new();
 
     /// <summary>Plays an effect of the table by its key (the sound player decides whether it is heard).</summary>
     public static void Sfx(string key)
     {
-        instance?.PlayedSounds.Add(key);
+        instance?.NoteSound(key);
         AudioPlayer.PlaySFX(key);
     }
 
     /// <summary>Plays a dealer's voice line by its key.</summary>
     public static void Voice(string key)
     {
-        instance?.PlayedSounds.Add(key);
+        instance?.NoteSound(key);
         AudioPlayer.PlayVoiceSFX(key);
+    }
+
+    /// <summary>Adds a key to <see cref="PlayedSounds"/>, letting the oldest go past the bound.</summary>
+    internal void NoteSound(string key)
+    {
+        if (PlayedSounds.Count >= PlayedSoundsKept) PlayedSounds.RemoveRange(0, PlayedSounds.Count - PlayedSoundsKept + 1);
+        PlayedSounds.Add(key);
     }
 
     // ------------------------------------------------------------------ guarded routines

@@ -59,7 +59,7 @@ public sealed class ProgressAnimationTeenPatti : Component
                 {
                     warning %= WarningEvery;
                     Warnings++;
-                    GamePlay.instance?.PlayedSounds.Add("loosingTime");
+                    GamePlay.instance?.NoteSound("loosingTime");
                     AudioPlayer.PlayPlayerTurnSFX("loosingTime");
                 }
             }

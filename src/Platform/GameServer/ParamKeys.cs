@@ -6,9 +6,11 @@ namespace Platform.GameServer;
 /// A fixed-size table from UTF-8 bytes to the string decoded from them, so a text the decoder has
 /// seen before costs no allocation and no UTF-8 check. Racing decoders may overwrite each other's
 /// slot; a lost entry only costs one more decode later. Fixed in size, so a sender of ever new texts
-/// only evicts and cannot make it grow.
+/// only evicts and cannot make it grow. With <paramref name="secondSighting"/> a text is kept only
+/// when it comes a second time: until then only a fingerprint of it is noted, in a fixed array, so
+/// texts that come once (a hand's id, a balance) do not fill the table's slots one by one.
 /// </summary>
-internal sealed class Utf8Table(int maxBytes)
+internal sealed class Utf8Table(int maxBytes, bool secondSighting = false)
 {
     private const int TableSize = 1024;
 
@@ -21,6 +23,9 @@ internal sealed class Utf8Table(int maxBytes)
 
     private readonly Entry?[] _table = new Entry?[TableSize];
 
+    /// <summary>Per slot, the fingerprint of the last text that came there and was not kept yet.</summary>
+    private readonly int[]? _sightings = secondSighting ? new int[TableSize] : null;
+
     /// <summary>Longest text kept, in bytes; longer ones are decoded each time.</summary>
     public int MaxBytes { get; } = maxBytes;
 
@@ -29,7 +34,7 @@ internal sealed class Utf8Table(int maxBytes)
     {
         if (utf8.Length <= MaxBytes)
         {
-            int slot = Slot(utf8);
+            int slot = Slot(Mix(utf8));
             if (_table[slot] is { } a && a.Utf8.AsSpan().SequenceEqual(utf8)) return Found(a, out text, out hash);
             if (_table[slot ^ 1] is { } b && b.Utf8.AsSpan().SequenceEqual(utf8)) return Found(b, out text, out hash);
         }
@@ -38,11 +43,28 @@ internal sealed class Utf8Table(int maxBytes)
         return false;
     }
 
-    /// <summary>Remembers a text just decoded from <paramref name="utf8"/>; false when it is too long to keep.</summary>
+    /// <summary>
+    /// Remembers a text just decoded from <paramref name="utf8"/>; false when it is too long to keep,
+    /// or, with second sightings, when it has not come before.
+    /// </summary>
     public bool Add(ReadOnlySpan<byte> utf8, string text, int hash)
     {
         if (utf8.Length > MaxBytes) return false;
-        int slot = Slot(utf8);
+        ulong mixed = Mix(utf8);
+        int slot = Slot(mixed);
+        if (_sightings != null)
+        {
+            // The bits just below the slot's, which a multiply mixes well (its low bits hardly). Nought marks an empty place, so a
+            // fingerprint is never nought; two texts of one fingerprint only make the second kept early, and two that take turns
+            // at one place are decoded each time, as they would be without the table.
+            int print = (int)(mixed >> 22) | 1;
+            if (_sightings[slot] != print)
+            {
+                _sightings[slot] = print;
+                return false;
+            }
+            _sightings[slot] = 0;
+        }
         // Two ways per slot pair, so two busy texts that meet there do not keep evicting each other.
         if (_table[slot] != null && (_table[slot ^ 1] == null || (hash & 1) != 0)) slot ^= 1;
         _table[slot] = new Entry(utf8.ToArray(), text, hash);
@@ -56,8 +78,11 @@ internal sealed class Utf8Table(int maxBytes)
         return true;
     }
 
-    /// <summary>A quick mix of the bytes: only picks a slot, an attacker who aims at one only causes misses.</summary>
-    private static int Slot(ReadOnlySpan<byte> utf8)
+    /// <summary>The slot of a text's <see cref="Mix"/>: its top bits.</summary>
+    private static int Slot(ulong mixed) => (int)(mixed >> 54) & (TableSize - 1);
+
+    /// <summary>A quick mix of the bytes: only picks a slot (and a fingerprint), an attacker who aims at one only causes misses.</summary>
+    private static ulong Mix(ReadOnlySpan<byte> utf8)
     {
         const ulong K = 0x9E3779B97F4A7C15;
         int n = utf8.Length;
@@ -75,7 +100,7 @@ internal sealed class Utf8Table(int maxBytes)
         {
             h = (h ^ utf8[0] ^ (ulong)utf8[n / 2] << 8 ^ (ulong)utf8[n - 1] << 16) * K;
         }
-        return (int)(h >> 54) & (TableSize - 1);
+        return h;
     }
 }
 
@@ -125,7 +150,9 @@ internal static class ParamKeys
 
 /// <summary>
 /// The decoder's table of short texts (commands, names, states): the same few arrive in message
-/// after message, and each costs a string otherwise.
+/// after message, and each costs a string otherwise. A text is kept from its second coming on:
+/// values that come once (a hand's id, an amount) would otherwise take slot after slot for good,
+/// a table that deals for hours holding hundreds of them.
 /// </summary>
 internal static class ParamTexts
 {
@@ -134,7 +161,7 @@ internal static class ParamTexts
     /// <summary>New texts one message may put in the table, as for keys.</summary>
     public const int MaxAddedPerMessage = 64;
 
-    private static readonly Utf8Table Table = new(MaxInternedBytes);
+    private static readonly Utf8Table Table = new(MaxInternedBytes, secondSighting: true);
 
     public static bool TryFind(ReadOnlySpan<byte> utf8, out string text) => Table.TryFind(utf8, out text, out _);
 

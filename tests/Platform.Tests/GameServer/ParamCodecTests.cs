@@ -65,6 +65,30 @@ public class ParamCodecTests
         Assert.Equal(2, history[1].GetInt("round"));
     }
 
+    [Fact]
+    public void ATextTableOfSecondSightings_KeepsNoTextThatCameOnce_AndSharesOneThatCameAgain()
+    {
+        var table = new Utf8Table(ParamTexts.MaxInternedBytes, secondSighting: true);
+        static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+        // Thousands of texts that each come once, as a table's hand ids do: none takes a slot.
+        var once = Enumerable.Range(0, 5000).Select(i => "TP119-" + i).ToArray();
+        foreach (var t in once) Assert.False(table.Add(Utf8(t), t, t.Length), t);
+        Assert.DoesNotContain(once, t => table.TryFind(Utf8(t), out _, out _));
+
+        var again = "Blind";
+        Assert.False(table.Add(Utf8(again), again, again.Length));
+        Assert.False(table.TryFind(Utf8(again), out _, out _));
+        var second = new string(again.AsSpan());
+        Assert.True(table.Add(Utf8(again), second, second.Length));
+        Assert.True(table.TryFind(Utf8(again), out var found, out _));
+        Assert.Same(second, found);
+
+        // The key table keeps a key at once, as before.
+        var keys = new Utf8Table(ParamKeys.MaxInternedBytes);
+        Assert.True(keys.Add(Utf8("tableId"), "tableId", 7));
+        Assert.True(keys.TryFind(Utf8("tableId"), out _, out _));
+    }
+
     /// <summary>Each change made to one of two objects decoded from the same bytes, which share their layout.</summary>
     public static TheoryData<string, Action<ParamObject>, Func<ParamObject, bool>> ChangesToADecodedObject() => new()
     {
@@ -85,6 +109,8 @@ public class ParamCodecTests
         var sent = new ParamObject().PutUtfString("whoseTurn", "Diya").PutInt("counter", 5);
         for (int i = 3; i <= 12; i++) sent.PutDouble("k" + i, i);
         var bytes = ParamCodec.Encode(sent);
+        // Met once before, so its short texts are shared from here on.
+        ParamCodec.Decode(bytes);
         var first = ParamCodec.Decode(bytes);
         var second = ParamCodec.Decode(bytes);
         Assert.Same(first.GetUtfString("whoseTurn"), second.GetUtfString("whoseTurn"));

@@ -128,6 +128,26 @@ public sealed class TableViewTests : TableTest
     // ------------------------------------------------------------------ boot
 
     [Fact]
+    public void BootAfterBoot_TheTableKeepsOnlyItsNewestSoundKeys()
+    {
+        View.AssignPlayersInfo(Players(["me", "a", "b"]));
+        Table.getBootAMount = 10;
+        var boot = new ParamObject().PutUtfStringArray("bootPlayers", ["me", "a", "b"]).PutDoubleArray("playerAmounts", [990, 990, 990])
+            .PutIntArray("whoIsDealer", [0, 0, 0]).PutDouble("bootAmt", 10);
+        // Each boot plays its notice and its collection: more boots than the bound holds keys.
+        for (int hand = 0; hand < GamePlay.PlayedSoundsKept; hand++)
+        {
+            Push("BootDeducted", boot);
+            Step(2.5, 0.1);
+        }
+        Assert.Equal(GamePlay.PlayedSoundsKept, View.PlayedSounds.Count);
+        Push("BootDeducted", boot);
+        Assert.Equal(GamePlay.PlayedSoundsKept, View.PlayedSounds.Count);
+        Assert.Equal("PopUp", View.PlayedSounds[^1]);
+        Assert.Contains("BootCollection", View.PlayedSounds[^3..]);
+    }
+
+    [Fact]
     public void TheBoot_ShowsItsNotice_CollectsCoinsAtTwoSeconds_AndThePotReadsTheTotalAtThree()
     {
         View.AssignPlayersInfo(Players(["me", "a", "b"]));
