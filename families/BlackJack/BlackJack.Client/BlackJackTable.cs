@@ -30,7 +30,7 @@ public sealed class BlackJackTable : Component
         InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
         EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
-        RetryMessage = "RetryPopupMessage", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
+        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -80,7 +80,7 @@ public sealed class BlackJackTable : Component
         var view = root.AddComponent<BlackJackTable>();
 
         // The dealer: the shoe on the right, the hand in the middle of the top.
-        TableKit.Card(felt, "Shoe", "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
+        var shoe = TableKit.Card(felt, Shoe, "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
         Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
         for (int c = 0; c < HandCards; c++)
         {
@@ -212,7 +212,7 @@ public sealed class BlackJackTable : Component
         retry.Scripts = root;
         // The controller's parts first: it finds them on its node when it wakes.
         root.AddComponent<CoinsAnimations>();
-        root.AddComponent<CardAnimPositions>();
+        root.AddComponent<CardAnimPositions>().startcardPos = shoe.Node;
         root.AddComponent<ConditionalUI>();
         root.AddComponent<PopUps>();
         var controller = root.AddComponent<SFSBlackJack>();
@@ -334,21 +334,17 @@ public sealed class BlackJackTable : Component
             var cards = s.slotCards[i];
             int shown = isSplit ? 0 : dealing ? Math.Min(pace.dealtCards[i], cards.Count) : cards.Count;
             for (int k = 0; k < HandCards; k++)
-            {
-                hands[i][k].Node.SetActive(k < shown);
-                if (k < shown) hands[i][k].Show(BlackJackCards.Code(cards[k]));
-            }
+                pace.Place(hands[i][k], k < shown, k < shown ? BlackJackCards.Code(cards[k]) : "back");
             values[i].Value = s.shownValue[i];
             values[i].Node.Parent?.SetActive(!isSplit && shown > 0 && !dealing && s.shownValue[i].Length > 0);
             values[i].FontSize = s.shownValue[i].Length > 3 ? Theme.SmallSize : Theme.BodySize;
             for (int h = 0; h < 2; h++)
             {
                 var half = s.halfCards[i][h];
+                // A half's first card moves over from the hand; the others come from the deck.
                 for (int k = 0; k < HandCards; k++)
-                {
-                    halves[i][h][k].Node.SetActive(isSplit && k < half.Count);
-                    if (isSplit && k < half.Count) halves[i][h][k].Show(BlackJackCards.Code(half[k]));
-                }
+                    pace.Place(halves[i][h][k], isSplit && k < half.Count, isSplit && k < half.Count ? BlackJackCards.Code(half[k]) : "back",
+                        k == 0 ? hands[i][h == 1 ? 0 : 1].Node : null, turn: k > 0);
                 halfValues[i][h].Value = s.halfValue[i][h];
                 halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0);
                 halfValues[i][h].FontSize = s.halfValue[i][h].Length > 3 ? Theme.SmallSize : Theme.BodySize;
@@ -370,10 +366,8 @@ public sealed class BlackJackTable : Component
             : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
         for (int k = 0; k < HandCards; k++)
         {
-            dealer[k].Node.SetActive(k < dealerCount);
-            if (k >= dealerCount) continue;
             bool hole = k == 1 && (pace.dealerShown < 2 || k >= s.dealerCards.Count);
-            dealer[k].Show(hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
+            pace.Place(dealer[k], k < dealerCount, k >= dealerCount || hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
         }
         if (dealerValue != null)
         {

@@ -6,7 +6,7 @@ namespace Client.Games.BlackJack;
 /// The card view's pace: the first deal card by card, the dealer's hole card and drawn cards, and the
 /// two cards of a split. It decides no card: the controller has stored every card before it shows.
 /// </summary>
-public sealed class CardAnimPositions : BlackJackPart
+public sealed partial class CardAnimPositions : BlackJackPart
 {
     /// <summary>The first deal: the first card leaves at <see cref="DealStart"/>, each slot with a bet takes two cards
     /// <see cref="DealCardGap"/> apart and <see cref="DealSlotStep"/> in all, the dealer's two follow, and the deal ends
@@ -87,6 +87,7 @@ public sealed class CardAnimPositions : BlackJackPart
     /// <summary>The table's reset: no card dealt, none of the dealer's face up.</summary>
     public void ResetCards()
     {
+        CancelFlights();
         Array.Clear(dealtCards);
         dealtDealerCards = 0;
         dealerShown = 0;
