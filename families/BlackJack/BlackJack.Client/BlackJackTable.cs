@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Math;
@@ -196,6 +197,8 @@ public sealed class BlackJackTable : Component
         Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.EvenMoneyAnswer(true));
         Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.EvenMoneyAnswer(false));
 
+        // The table's sounds (the cards' turns, the chips, the wins) play on the scene's sound player.
+        if (AudioPlayer.instance == null) AudioPlayer.Create();
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
         // The dealer's refusals that are not the server's own notices (a stake the balance does not cover) show here.

@@ -28,6 +28,9 @@ public sealed partial class CardAnimPositions : BlackJackPart
         ? S.dealerPoints[Math.Min(dealerShown, S.dealerPoints.Count) - 1]
         : S.dealerCards.Count > 0 ? S.dealerHandValue.ToString(CultureInfo.InvariantCulture) : "";
 
+    /// <summary>The first deal's cards are stored and its schedule has not ended.</summary>
+    public bool DealRunning => IsInvoking("DealEnd") && S.slotCards.Any(c => c.Count > 0);
+
     /// <summary>Seconds the first deal takes with <paramref name="slotsBet"/> slots bet on.</summary>
     public static float DealDuration(int slotsBet) => DealStart + DealSlotStep * slotsBet + DealEnd;
 
