@@ -217,7 +217,7 @@ public sealed class BlackJackTable : Component
         root.AddComponent<CoinsAnimations>();
         root.AddComponent<CardAnimPositions>().startcardPos = shoe.Node;
         root.AddComponent<ConditionalUI>();
-        root.AddComponent<PopUps>();
+        root.AddComponent<PopUps>().BuildPopups(felt, SlotPlaces);
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -331,7 +331,7 @@ public sealed class BlackJackTable : Component
             // A hand that tied has its chips back: the slot's own pile (half 1 of a split slot), the copy for half 0.
             bool over = phase == TablePhase.Results;
             splitStacks[i].Node.SetActive(s.splitStake[i] > 0 && !(over && s.halfPush[i][0]));
-            stacks[i].Node.SetActive(!(over && (isSplit ? s.halfPush[i][1] : s.pushOnSlots[i])));
+            stacks[i].Node.SetActive(!(over && (isSplit ? s.halfPush[i][1] : s.pushOnSlots[i] || popups.houseWon[i])));
             insuranceChips[i].Amount = (long)Math.Round(s.insuranceChips[i]);
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];

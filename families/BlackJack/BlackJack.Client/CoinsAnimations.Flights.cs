@@ -17,6 +17,8 @@ public sealed partial class CoinsAnimations
     public const float CoinFlight = 0.1f;
     /// <summary>A tied hand's chips shrink to nothing on their way back in <see cref="PushShrink"/> s and are gone at <see cref="PushGone"/> s.</summary>
     public const float PushShrink = 1f, PushGone = 1.5f;
+    /// <summary>Seconds the house's chip flies from the dealer onto a won slot.</summary>
+    public const float PayFlight = 0.5f;
     public const string FlyingChipPrefix = "FlyingChip";
 
     private static readonly Vector3 ChipStartScale = new(0.8f, 0.8f, 1);
@@ -37,7 +39,24 @@ public sealed partial class CoinsAnimations
     /// A tied hand on slot <paramref name="slot"/>: each chip of its pile flies back to its chip's button in the chip bar,
     /// shrinking to nothing in <see cref="PushShrink"/> s; the copies are gone at <see cref="PushGone"/> s.
     /// </summary>
-    public void PushAnimation(int slot)
+    public void PushAnimation(int slot) => PileAway(slot, null);
+
+    /// <summary>The house won slot <paramref name="slot"/>: its chips fly to the dealer, shrinking as a tie's do.</summary>
+    public void TakeChips(int slot, Node? dealer)
+    {
+        if (dealer.IsAlive()) PileAway(slot, dealer);
+    }
+
+    /// <summary>A won slot <paramref name="slot"/>: the house's chip flies from the dealer onto its pile.</summary>
+    public void PayChip(int slot, Node? dealer)
+    {
+        if (table.view is not { } v || slot is < 1 or > 3) return;
+        var stack = v.stacks[slot - 1].Node;
+        FlyChip(stack, PileChip(betTotalAmount[slot - 1]), dealer, stack, PayFlight, ChipStartScale, Vector3.One, PayFlight);
+    }
+
+    // Each chip of the slot's pile flies to `to`, or to its own button in the chip bar when none is given.
+    private void PileAway(int slot, Node? to)
     {
         if (table.view is not { } v || slot is < 1 or > 3) return;
         var stack = v.stacks[slot - 1].Node;
@@ -45,8 +64,8 @@ public sealed partial class CoinsAnimations
         foreach (var face in pile)
         {
             int button = chips.IndexOf(face);
-            var to = button >= 0 && button < v.chipButtons.Length ? v.chipButtons[button].Node : v.balance?.Node;
-            FlyChip(stack, face, stack, to, PushShrink, Vector3.One, Vector3.Zero, PushGone);
+            var end = to ?? (button >= 0 && button < v.chipButtons.Length ? v.chipButtons[button].Node : v.balance?.Node);
+            FlyChip(stack, face, stack, end, PushShrink, Vector3.One, Vector3.Zero, PushGone);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Client.Games.BlackJack;
 /// The per-slot result popups: the text of each slot's result and insurance outcome, the round's
 /// total win for display, and the new-game and rebet offer that follows the results.
 /// </summary>
-public sealed class PopUps : BlackJackPart
+public sealed partial class PopUps : BlackJackPart
 {
     /// <summary>Seconds between the results and the new-game and rebet offer.</summary>
     public const float OfferAfterResults = 2f;
@@ -79,5 +79,7 @@ public sealed class PopUps : BlackJackPart
         insuranceText = ["", "", ""];
         totalWin = 0;
         offerShown = false;
+        Array.Clear(houseWon);
+        CleanPoPUps();
     }
 }

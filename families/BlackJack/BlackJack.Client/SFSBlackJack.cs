@@ -337,8 +337,7 @@ public sealed partial class SFSBlackJack : Component
         S.isWinner = true;
         popups.ShowResults(p);
         phase = TablePhase.Results;
-        for (int i = 0; i < 3; i++)
-            if (S.pushOnSlots[i] && !S.splitDone[i]) coins.PushAnimation(i + 1);
+        popups.PlayResults(view?.dealerValue?.Node.Parent);
         BlackJackStatics.real_money = S.winAmtDelay;
         view?.Refresh();
     }
