@@ -31,7 +31,7 @@ public sealed class BlackJackTable : Component
         InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
         EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
-        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
+        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DiscardPoint = "DiscardPoint", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -65,6 +65,9 @@ public sealed class BlackJackTable : Component
     public readonly ChipStack[] splitStacks = new ChipStack[3], insuranceChips = new ChipStack[3];
     public readonly Node[] askedRings = new Node[3];
     public readonly Text[] extras = new Text[3];
+
+    /// <summary>Every card of the table: the three hands, the split halves and the dealer's.</summary>
+    public IEnumerable<CardView> AllCards => hands.SelectMany(h => h).Concat(halves.SelectMany(s => s.SelectMany(h => h))).Concat(dealer);
 
     public static void Build(Scene scene) => Build();
 
@@ -215,7 +218,9 @@ public sealed class BlackJackTable : Component
         retry.Scripts = root;
         // The controller's parts first: it finds them on its node when it wakes.
         root.AddComponent<CoinsAnimations>();
-        root.AddComponent<CardAnimPositions>().startcardPos = shoe.Node;
+        var pace = root.AddComponent<CardAnimPositions>();
+        pace.startcardPos = shoe.Node;
+        pace.finishCardPos = Kit.Block(felt, DiscardPoint, new Vector2(10, 10), new Vector2(-470, 170), new Color(0, 0, 0, 0)).Node;
         root.AddComponent<ConditionalUI>();
         root.AddComponent<PopUps>().BuildPopups(felt, SlotPlaces);
         var controller = root.AddComponent<SFSBlackJack>();

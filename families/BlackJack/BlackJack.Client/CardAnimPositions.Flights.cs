@@ -156,4 +156,62 @@ public sealed partial class CardAnimPositions
         Settle(f);
         if (card.IsAlive()) card.Node.SetLocalEulerAngles(Vector3.Zero);
     }
+
+    /// <summary>Where the cards go at the end of the round; set with the screen.</summary>
+    public Node? finishCardPos;
+    /// <summary>The round's end: the cards turn face down in <see cref="TurnTime"/>, fly to the discard point <see cref="BackToDeckAfter"/> after,
+    /// in <see cref="BackToDeckFlight"/>, and are gone <see cref="ReturnedGone"/> after they left.</summary>
+    public const float BackToDeckAfter = 0.5f, BackToDeckFlight = 0.1f, ReturnedGone = 0.3f;
+    public const string ReturningCardPrefix = "ReturningCard";
+
+    /// <summary>The copies of the last round's cards on their way to the discard point.</summary>
+    public readonly List<Node> returning = [];
+
+    /// <summary>
+    /// The table clears: a copy of every card shown takes its place and turns face down, and 0.5 s later the copies fly to the
+    /// discard point (<see cref="Sendcards_BackToDeck"/>); the table's own cards are free for the next deal at once.
+    /// </summary>
+    public void FinishcardGame(IEnumerable<CardView> shown)
+    {
+        CancelFlights();
+        // Copies of a round before that are still on their way (the reset came twice) go at once.
+        foreach (var old in returning) if (old.IsAlive()) old.Destroy();
+        returning.Clear();
+        foreach (var card in shown)
+        {
+            if (!card.IsAlive() || !card.Node.ActiveInHierarchy || card.Node.Parent is not { } parent) continue;
+            var copy = TableKit.Card(parent, ReturningCardPrefix + returning.Count, card.Code.ToString(), Vector2.Zero, card.Node.Rect.SizeDelta);
+            copy.Node.SetWorldPosition(card.Node.GetWorldPosition());
+            returning.Add(copy.Node);
+            _ = new Interpolate.Scale(copy.Node, Vector3.One, EdgeOn, TurnTime / 2);
+            Invoke(() =>
+            {
+                if (!copy.IsAlive()) return;
+                copy.Show("back");
+                _ = new Interpolate.Scale(copy.Node, EdgeOn, Vector3.One, TurnTime / 2);
+            }, TurnTime / 2, "BackToDeck");
+        }
+        Invoke(Sendcards_BackToDeck, BackToDeckAfter, "BackToDeck");
+    }
+
+    /// <summary>The turned copies fly to the discard point, turning a quarter, and are destroyed when they are there.</summary>
+    public void Sendcards_BackToDeck()
+    {
+        var batch = returning.ToList();
+        foreach (var node in batch)
+        {
+            if (!node.IsAlive()) continue;
+            Vector3 from = node.GetWorldPosition(), to = finishCardPos.IsAlive() ? finishCardPos.GetWorldPosition() : from;
+            _ = new Interpolate.Position(node, from, to, BackToDeckFlight, local: false);
+            _ = new Interpolate.Eulers(node, new Vector3(0, 180, 0), new Vector3(0, 180, 90), BackToDeckFlight, local: true);
+        }
+        Invoke(() =>
+        {
+            foreach (var node in batch)
+            {
+                returning.Remove(node);
+                if (node.IsAlive()) node.Destroy();
+            }
+        }, ReturnedGone, "BackToDeck");
+    }
 }

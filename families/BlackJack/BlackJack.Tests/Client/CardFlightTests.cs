@@ -99,6 +99,8 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.Empty(Table.coins.travelling);
         At(_elapsed + 1);
         Assert.Null(Host.Find(CoinsAnimations.FlyingChipPrefix + "0"));
+        Assert.Empty(Table.cards.returning);
+        Assert.Null(Host.Find(CardAnimPositions.ReturningCardPrefix + "0"));
         Assert.Equal(0, Table.cards.CardsInFlight);
         Assert.False(card.Node.ActiveSelf);
     }
@@ -118,6 +120,32 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.Equal(TablePhase.Playing, Table.phase);
         Assert.Equal(2, View.hands[0].Count(c => c.Node.ActiveSelf));
         Assert.Equal(0, Table.cards.CardsInFlight);
+    }
+
+    // Slot 1's two cards and the dealer's two: at the reset they turn face down where they lie, fly to the discard point at 0.5 s and are gone at 0.8 s.
+    [Fact]
+    public void TheReset_TurnsTheCardsDown_AndSendsThemToTheDiscardPoint()
+    {
+        OpenTable();
+        DealtBySelf(1);
+        At(CardAnimPositions.DealDuration(1) + 0.1);
+        var places = View.AllCards.Where(c => c.Node.ActiveSelf).Select(c => c.Node.GetWorldPosition()).ToList();
+        Assert.Equal(4, places.Count);
+        Table.ui.NewRound();
+        Assert.All(View.AllCards, c => Assert.False(c.Node.ActiveSelf));
+        var copies = Table.cards.returning.ToList();
+        Assert.Equal(places, copies.Select(c => c.GetWorldPosition()));
+        Assert.Contains(copies, c => c.GetComponent<Client.UI.Kit.CardView>()!.FaceUp);
+
+        Host.Step(0.15);
+        Assert.All(copies, c => Assert.False(c.GetComponent<Client.UI.Kit.CardView>()!.FaceUp));
+        Assert.Equal(places, copies.Select(c => c.GetWorldPosition()));
+        Host.Step(CardAnimPositions.BackToDeckAfter + CardAnimPositions.BackToDeckFlight + 0.05 - 0.15);
+        var discard = Host.Get(BlackJackTable.DiscardPoint).GetWorldPosition();
+        Assert.All(copies, c => Near(discard, c.GetWorldPosition(), "at the discard point"));
+        Host.Step(CardAnimPositions.ReturnedGone);
+        Assert.All(copies, c => Assert.True(c.IsDestroyed));
+        Assert.Empty(Table.cards.returning);
     }
 
     // A chip flies from its button in the chip bar onto the slot in 0.1 s and is gone when it lands.
