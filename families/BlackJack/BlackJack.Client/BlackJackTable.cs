@@ -31,7 +31,7 @@ public sealed class BlackJackTable : Component
         InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
         EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
-        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DiscardPoint = "DiscardPoint", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
+        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DiscardPoint = "DiscardPoint", BetHighlightPrefix = "highLightBetButton", CardHighlightPrefix = "CardHighLightSlot", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -52,7 +52,7 @@ public sealed class BlackJackTable : Component
     public readonly Text[] chipTexts = new Text[ChipButtons];
     public readonly ChipStack[] stacks = new ChipStack[3];
     public readonly Text[] values = new Text[3], results = new Text[3];
-    public readonly Node[] pointers = new Node[3];
+    public readonly Node[] pointers = new Node[3], betHighlights = new Node[3], cardHighlights = new Node[3];
     public readonly CardView[][] hands = [new CardView[HandCards], new CardView[HandCards], new CardView[HandCards]];
     public readonly CardView[] dealer = new CardView[HandCards];
     public Node? exitPopup, hitConfirm, insufficient, insufficientSplit, insurancePrompt, evenMoneyPrompt;
@@ -103,6 +103,15 @@ public sealed class BlackJackTable : Component
             var tap = circle.Node.AddComponent<Button>();
             tap.TargetGraphic = circle;
             tap.OnClick.AddListener(() => view.controller?.coins.PlaceChip(slot));
+            var lit = Kit.Block(felt, BetHighlightPrefix + slot, new Vector2(104, 104), at, Theme.Gold.WithAlpha(0.22f), 52);
+            lit.RaycastTarget = false;
+            lit.Node.SetActive(false);
+            view.betHighlights[i] = lit.Node;
+            var glow = Kit.Block(felt, CardHighlightPrefix + slot, new Vector2(250, 120), at + new Vector2(40, 140), Theme.Gold.WithAlpha(0.16f), 16);
+            glow.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
+            glow.RaycastTarget = false;
+            glow.Node.SetActive(false);
+            view.cardHighlights[i] = glow.Node;
             var pointer = Kit.Block(felt, PointerPrefix + slot, new Vector2(126, 126), at, new Color(0, 0, 0, 0), 63);
             pointer.SetOutline(Theme.Good, 5);
             pointer.RaycastTarget = false;
@@ -223,6 +232,13 @@ public sealed class BlackJackTable : Component
         pace.finishCardPos = Kit.Block(felt, DiscardPoint, new Vector2(10, 10), new Vector2(-470, 170), new Color(0, 0, 0, 0)).Node;
         root.AddComponent<ConditionalUI>();
         root.AddComponent<PopUps>().BuildPopups(felt, SlotPlaces);
+        var lights = root.GetComponent<ConditionalUI>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            lights.CardHighLightSlot[i] = view.cardHighlights[i];
+            lights.highLightBetButton[i] = view.betHighlights[i];
+            lights.turnPointer[i] = view.pointers[i].GetComponent<Image>();
+        }
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -277,6 +293,7 @@ public sealed class BlackJackTable : Component
         return box;
     }
 
+    private readonly bool[] _inPlay = new bool[3];
     private Action? _back;
 
     public override void OnEnable()
@@ -366,9 +383,15 @@ public sealed class BlackJackTable : Component
                 : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
             extras[i].Value = phase == TablePhase.Results ? popups.insuranceText[i] : "";
             extras[i].Color = extras[i].Value.StartsWith("Insurance Won", StringComparison.Ordinal) ? Theme.Good : Theme.Bad;
-            pointers[i].SetActive(phase == TablePhase.Playing && ui.offer == OfferKind.None && s.Turn == i + 1 && !isSplit);
             askedRings[i].SetActive(ui.offer != OfferKind.None && ui.offerSlot == i + 1);
         }
+        // The slot on turn: its pointer's on-turn picture, its hand's glow and its lit bet spot; the other slots in play wait.
+        bool turns = phase == TablePhase.Playing && ui.offer == OfferKind.None;
+        int onTurn = turns && s.Turn is >= 1 and <= 3 && !s.splitDone[s.Turn - 1] ? s.Turn - 1 : -1;
+        for (int i = 0; i < 3; i++) _inPlay[i] = turns && c.betTotalAmount[i] > 0 && !s.splitDone[i] && !s.blackJack[i] && !s.isbust[i];
+        ui.ChangeTurnPointer(onTurn, _inPlay);
+        ui.HighLightCardSlot(onTurn);
+        ui.BetHighLight(onTurn);
         // Before the dealer plays, the hole card lies face down next to the up card.
         int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && pace.dealerShown > 0 ? pace.dealerShown
             : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
