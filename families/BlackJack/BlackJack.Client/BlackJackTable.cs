@@ -107,7 +107,7 @@ public sealed class BlackJackTable : Component
             lit.RaycastTarget = false;
             lit.Node.SetActive(false);
             view.betHighlights[i] = lit.Node;
-            var glow = Kit.Block(felt, CardHighlightPrefix + slot, new Vector2(250, 120), at + new Vector2(40, 140), Theme.Gold.WithAlpha(0.16f), 16);
+            var glow = Kit.Block(felt, CardHighlightPrefix + slot, new Vector2(170, 116), at + new Vector2(25, 136), Theme.Gold.WithAlpha(0.16f), 16);
             glow.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
             glow.RaycastTarget = false;
             glow.Node.SetActive(false);

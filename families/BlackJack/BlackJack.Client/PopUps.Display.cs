@@ -26,6 +26,10 @@ public sealed partial class PopUps
     public readonly Node?[] WinningAnimation = new Node?[3], HouseWinPoPUp = new Node?[3], pushPopUp = new Node?[3];
     public readonly Text?[] WinningAmt = new Text?[3];
     public Node? DealerBustPopUp, dealerWon;
+    /// <summary>Per slot: the insurance outcome ("Insurance Lost", or the amount won) and the even-money outcome, each shown for <see cref="OutcomeShown"/> s.</summary>
+    public readonly Text?[] insurancePopUp = new Text?[3], insuranceWonAmt = new Text?[3], EvenMoneyPoPUp = new Text?[3];
+    public const float OutcomeShown = 1f;
+    public const string InsurancePopUpPrefix = "insurancePopUp", InsuranceWonAmtPrefix = "insuranceWonAmt", EvenMoneyPoPUpPrefix = "EvenMoneyPoPUp";
     /// <summary>Per slot: the house won the hand and took its chips.</summary>
     public readonly bool[] houseWon = new bool[3];
 
@@ -43,6 +47,9 @@ public sealed partial class PopUps
             WinningAmt[k] = Banner(felt, WinningAmtPrefix + slot, "", at + new Vector2(0, 62), Theme.Good);
             HouseWinPoPUp[k] = Banner(felt, HouseWinPrefix + slot, HouseWinsText, at + new Vector2(0, 62), Theme.Bad).Node.Parent;
             pushPopUp[k] = Banner(felt, PushPopUpPrefix + slot, PushText, at + new Vector2(0, 62), Theme.Gold).Node.Parent;
+            insurancePopUp[k] = Banner(felt, InsurancePopUpPrefix + slot, "", at + new Vector2(0, 62), Theme.Bad);
+            insuranceWonAmt[k] = Banner(felt, InsuranceWonAmtPrefix + slot, "", at + new Vector2(0, 62), Theme.Good);
+            EvenMoneyPoPUp[k] = Banner(felt, EvenMoneyPoPUpPrefix + slot, "", at + new Vector2(0, 62), Theme.Gold);
         }
         DealerBustPopUp = Banner(felt, DealerBustPopUpName, DealerBustText, new Vector2(0, 40), Theme.Good).Node.Parent;
         dealerWon = Banner(felt, DealerWonName, DealerWonText, new Vector2(0, 40), Theme.Bad).Node.Parent;
@@ -57,6 +64,56 @@ public sealed partial class PopUps
         var label = Kit.Label(pill.Node, name + "Text", text, Theme.SmallSize, color, bold: true, wrap: false);
         label.Node.Rect.Stretch();
         return label;
+    }
+
+    /// <summary>
+    /// The results in their order: the insurance outcome of each insured slot, then the even-money outcome of each slot that took it,
+    /// <see cref="OutcomeShown"/> s each in slot order, then the result steps (<see cref="PlayResults"/>), and
+    /// <see cref="OfferAfterResults"/> later the new-game and rebet offer.
+    /// </summary>
+    public void RunResults(Node? dealer)
+    {
+        float at = 0;
+        for (int k = 0; k < 3; k++)
+            if (InPlay(k) && S.isInsurancetoAll[k] && S.insuranceAmt[k] > 0) at = Outcome(k, at, ShowInsurancePoPUp, DisableInsurancePoPUp);
+        for (int k = 0; k < 3; k++)
+            if (InPlay(k) && S.evenMoneyStatus[k]) at = Outcome(k, at, ShowEvenMoneyPoPUp, DisableEvenMoneyPoPUp);
+        if (at <= 0) PlayResults(dealer);
+        else Invoke(() => { PlayResults(dealer); Refresh(); }, at, "Results");
+        Invoke(() => { offerShown = true; Refresh(); }, at + OfferAfterResults, "Offer");
+    }
+
+    private bool InPlay(int k) => table.coins.betTotalAmount[k] > 0 || S.slotCards[k].Count > 0;
+
+    private float Outcome(int k, float at, Action<int> show, Action<int> hide)
+    {
+        if (at <= 0) show(k);
+        else Invoke(() => show(k), at, "Outcome");
+        Invoke(() => hide(k), at + OutcomeShown, "Outcome");
+        return at + OutcomeShown;
+    }
+
+    public void ShowInsurancePoPUp(int k)
+    {
+        if (S.insuranceWon[k]) ShowText(insuranceWonAmt[k], "Insurance Won :" + Amount(S.insuranceWonAmt[k]));
+        else ShowText(insurancePopUp[k], "Insurance Lost");
+    }
+
+    public void DisableInsurancePoPUp(int k)
+    {
+        insurancePopUp[k]?.Node.Parent?.SetActive(false);
+        insuranceWonAmt[k]?.Node.Parent?.SetActive(false);
+    }
+
+    public void ShowEvenMoneyPoPUp(int k) => ShowText(EvenMoneyPoPUp[k], S.evenMoney[k] == 0 ? "Even Money Lost!!" : "BJ Won : " + Amount(S.evenMoney[k]));
+
+    public void DisableEvenMoneyPoPUp(int k) => EvenMoneyPoPUp[k]?.Node.Parent?.SetActive(false);
+
+    private static void ShowText(Text? text, string value)
+    {
+        if (text == null) return;
+        text.Value = value;
+        text.Node.Parent?.SetActive(true);
     }
 
     public void DealerBustPopUps() => DealerBustPopUp?.SetActive(true);
@@ -75,12 +132,7 @@ public sealed partial class PopUps
         _ = new Interpolate.Scale(ring, new Vector3(0.6f, 0.6f, 1), Vector3.One, WinningGrow);
     }
 
-    public void ShowWinAmount(int k)
-    {
-        if (WinningAmt[k] is not { } text) return;
-        text.Value = WinningAmtText + Amount(S.winAmt[k]);
-        text.Node.Parent?.SetActive(true);
-    }
+    public void ShowWinAmount(int k) => ShowText(WinningAmt[k], WinningAmtText + Amount(S.winAmt[k]));
 
     /// <summary>Every result popup hidden (the table's reset).</summary>
     public void CleanPoPUps()
@@ -91,6 +143,8 @@ public sealed partial class PopUps
             WinningAmt[k]?.Node.Parent?.SetActive(false);
             HouseWinPoPUp[k]?.SetActive(false);
             pushPopUp[k]?.SetActive(false);
+            DisableInsurancePoPUp(k);
+            DisableEvenMoneyPoPUp(k);
         }
         DealerBustPopUp?.SetActive(false);
         dealerWon?.SetActive(false);

@@ -337,7 +337,7 @@ public sealed partial class SFSBlackJack : Component
         S.isWinner = true;
         popups.ShowResults(p);
         phase = TablePhase.Results;
-        popups.PlayResults(view?.dealerValue?.Node.Parent);
+        popups.RunResults(view?.dealerValue?.Node.Parent);
         BlackJackStatics.real_money = S.winAmtDelay;
         view?.Refresh();
     }

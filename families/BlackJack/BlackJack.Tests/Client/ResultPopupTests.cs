@@ -54,4 +54,44 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Assert.False(Host.IsActive(popup));
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
     }
+
+    // Two insured slots against an ace and a seven (no blackjack): slot 1's "Insurance Lost" for a second, then slot 2's, then the results, then the offer.
+    [Fact]
+    public void TwoInsuredSlots_ShowTheirInsuranceOutcomesOneSecondEach_BeforeTheResults()
+    {
+        OpenTable();
+        // Slot 1: 10 and 9; slot 2: 8 and 7; the dealer an ace and a 7 (soft 18).
+        ServerTable.Shoe.Stack(9, 7, 13, 8, 6, 19, 2, 3);
+        BetAndDeal(1, 2);
+        for (int n = 0; n < 2; n++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question " + (n + 1));
+            Host.Click(BlackJackTable.InsuranceYes);
+        }
+        for (int n = 0; n < 2; n++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.StandButton), "stand " + (n + 1));
+            Host.Click(BlackJackTable.StandButton);
+        }
+        Pump(() => Table.phase == TablePhase.Results, "the results");
+        string Insurance(int slot) => PopUps.InsurancePopUpPrefix + slot;
+        Host.Step(PopUps.OutcomeShown / 2);
+        Assert.True(Host.IsActive(Insurance(1)));
+        Assert.Equal("Insurance Lost", TextOf(Insurance(1) + "Text"));
+        Assert.False(Host.IsActive(Insurance(2)));
+        Assert.False(Host.IsActive(PopUps.WinningAmtPrefix + "1"));
+
+        Host.Step(PopUps.OutcomeShown);
+        Assert.False(Host.IsActive(Insurance(1)));
+        Assert.True(Host.IsActive(Insurance(2)));
+        Assert.False(Host.IsActive(PopUps.HouseWinPrefix + "2"));
+
+        Host.Step(PopUps.OutcomeShown);
+        Assert.False(Host.IsActive(Insurance(2)));
+        Assert.Equal("Winning Amt : 200", TextOf(PopUps.WinningAmtPrefix + "1Text"));
+        Assert.True(Host.IsActive(PopUps.HouseWinPrefix + "2"));
+        Assert.False(Table.popups.offerShown);
+        Host.Step(PopUps.OfferAfterResults);
+        Assert.True(Host.IsActive(BlackJackTable.NewGameButton));
+    }
 }
