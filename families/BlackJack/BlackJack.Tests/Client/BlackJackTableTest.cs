@@ -57,6 +57,9 @@ public abstract class BlackJackTableTest : LobbyTest
         Host.Step(CoinsAnimations.ChipFlight + 0.02);
     }
 
+    /// <summary>How often the sound player has played the clip of this name so far.</summary>
+    protected static int Played(string clip) => ((Engine.Audio.SilentAudioBackend)Engine.Audio.AudioOutput.Backend).PlayedNames.Count(n => n == clip);
+
     protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
 
     protected void AssertTheSandboxsBalanceShown() => Assert.Equal(Kit.Money((long)ServerBalance), TextOf(BlackJackTable.Balance));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.Games.BlackJack;
 using Client.UI.Animation;
-using Engine.Audio;
 using Engine.Hosting;
 using Platform.GameServer;
 
@@ -13,8 +12,6 @@ public sealed class CardFlightTests : BlackJackTableTest
     private BlackJackTable View => Table.view!;
 
     private Vector3 Shoe => Host.Get(BlackJackTable.Shoe).GetWorldPosition();
-
-    private int DealSounds => ((SilentAudioBackend)AudioOutput.Backend).PlayedNames.Count(n => n == "card");
 
     private static void Near(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector3.Distance(expected, actual) < 1.5f, $"{what}: expected {expected}, found {actual}");
@@ -29,7 +26,7 @@ public sealed class CardFlightTests : BlackJackTableTest
         Near(home, card.Node.GetWorldPosition(), "before the deal");
         DealtBySelf(1);
         double dealt = Engine.Core.Clock.Time;
-        int sounds = DealSounds;
+        int sounds = Played("card");
 
         At(0.81);
         var flight = Table.cards.FlightOf(card);
@@ -47,12 +44,12 @@ public sealed class CardFlightTests : BlackJackTableTest
         Near(home, card.Node.GetWorldPosition(), "after the flight");
         Assert.Equal(Vector3.One, card.Node.Rect.LocalScale);
         Assert.False(card.FaceUp);
-        Assert.Equal(sounds, DealSounds);
+        Assert.Equal(sounds, Played("card"));
 
         At(1.42);
         Assert.True(card.FaceUp);
         Assert.Equal(BlackJackCards.Code(9), card.Code.ToString());
-        Assert.Equal(sounds + 1, DealSounds);
+        Assert.Equal(sounds + 1, Played("card"));
 
         At(1.55);
         Assert.Null(Table.cards.FlightOf(card));
@@ -70,11 +67,11 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.NotNull(Table.cards.FlightOf(View.dealer[1]));
         At(2.65);
         Assert.True(View.dealer[0].FaceUp);
-        int sounds = DealSounds;
+        int sounds = Played("card");
         At(3.2);
         Assert.True(View.dealer[0].FaceUp);
         Assert.False(View.dealer[1].FaceUp);
-        Assert.Equal(sounds, DealSounds);
+        Assert.Equal(sounds, Played("card"));
         Assert.Equal(0, Table.cards.CardsInFlight);
     }
 

@@ -1,6 +1,5 @@
 using Client.Games.BlackJack;
 using Client.UI.Animation;
-using Engine.Audio;
 using Engine.Hosting;
 
 namespace Client.Tests.Games.BlackJack;
@@ -8,8 +7,6 @@ namespace Client.Tests.Games.BlackJack;
 /// <summary>The result popups of whole rounds against the sandbox's dealer: what shows over the slot and the dealer, the win's sound, and where the chips go.</summary>
 public sealed class ResultPopupTests : BlackJackTableTest
 {
-    private int WinSounds => ((SilentAudioBackend)AudioOutput.Backend).PlayedNames.Count(n => n == "win");
-
     // Cards as in the round tests: the player's first card, the dealer's up card, the player's second card, the hole card, then hits and draws.
     [Theory]
     [InlineData("stand; the dealer draws to a bust", new[] { 9, 19, 38, 7, 22 }, "S", "Winning Amt : 200", PopUps.DealerBustPopUpName)]
@@ -20,7 +17,7 @@ public sealed class ResultPopupTests : BlackJackTableTest
     {
         OpenTable();
         ServerTable.Shoe.Stack(cards);
-        int sounds = WinSounds;
+        int sounds = Played("win");
         BetAndDeal(1);
         foreach (var a in actions)
         {
@@ -35,7 +32,7 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Assert.Equal(slotPopup, TextOf(popup + "Text"));
         bool won = slotPopup.StartsWith(PopUps.WinningAmtText, StringComparison.Ordinal);
         Assert.Equal(won, Host.IsActive(PopUps.WinningAnimationPrefix + "1"));
-        Assert.Equal(won ? sounds + 1 : sounds, WinSounds);
+        Assert.Equal(won ? sounds + 1 : sounds, Played("win"));
         Assert.Equal(dealerPopup == PopUps.DealerBustPopUpName, Host.IsActive(PopUps.DealerBustPopUpName));
         Assert.Equal(dealerPopup == PopUps.DealerWonName, Host.IsActive(PopUps.DealerWonName));
 
