@@ -42,6 +42,8 @@ public sealed class BlackJackTable : Component
     public static Action<Node>? OnBuilt;
 
     private static readonly Vector2 CardSizeSmall = new(64, 64 / TableKit.CardAspect);
+    /// <summary>Where a hand's first card lies from its slot, how far each next card rises, and where the dealer's first card lies.</summary>
+    private static readonly Vector2 HandStart = new(-20, 130), HandRise = new(0, 4), DealerStart = new(-20, 160);
     public static readonly Vector2[] SlotPlaces = [new(-360, -110), new(0, -150), new(360, -110)];
 
     public SFSBlackJack? controller;
@@ -88,7 +90,7 @@ public sealed class BlackJackTable : Component
         Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
         for (int c = 0; c < HandCards; c++)
         {
-            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", new Vector2(-20 + c * 40, 160), CardSizeSmall);
+            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", DealerStart + new Vector2(c * 40, 0), CardSizeSmall);
             view.dealer[c].Node.SetActive(false);
         }
         view.dealerValue = Value(felt, DealerValue, new Vector2(0, 90));
@@ -119,7 +121,7 @@ public sealed class BlackJackTable : Component
             view.stacks[i] = TableKit.ChipStack(felt, StackPrefix + slot, 0, at, 50);
             for (int c = 0; c < HandCards; c++)
             {
-                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + new Vector2(-20 + c * 30, 130 + c * 4), CardSizeSmall);
+                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + HandStart + new Vector2(c * 30, 0) + HandRise * c, CardSizeSmall);
                 card.Node.SetActive(false);
                 view.hands[i][c] = card;
             }
@@ -358,6 +360,7 @@ public sealed class BlackJackTable : Component
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];
             int shown = isSplit ? 0 : dealing ? Math.Min(pace.dealtCards[i], cards.Count) : cards.Count;
+            pace.AdjustSpace_DynamicallyInSlots(hands[i], shown, SlotPlaces[i] + HandStart, HandRise);
             for (int k = 0; k < HandCards; k++)
                 pace.Place(hands[i][k], k < shown, k < shown ? BlackJackCards.Code(cards[k]) : "back");
             values[i].Value = s.shownValue[i];
@@ -395,6 +398,7 @@ public sealed class BlackJackTable : Component
         // Before the dealer plays, the hole card lies face down next to the up card.
         int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && pace.dealerShown > 0 ? pace.dealerShown
             : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
+        pace.AdjustSpace_DynamicallyInSlots(dealer, dealerCount, DealerStart, Vector2.Zero, dealer: true);
         for (int k = 0; k < HandCards; k++)
         {
             bool hole = k == 1 && (pace.dealerShown < 2 || k >= s.dealerCards.Count);

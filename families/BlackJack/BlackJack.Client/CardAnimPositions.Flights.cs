@@ -29,7 +29,7 @@ public sealed partial class CardAnimPositions
     public sealed class Flight
     {
         public required CardView card;
-        public required Vector3 home;
+        public Vector3 home;
         /// <summary>Game time the card left the deck.</summary>
         public double leftAt;
         public bool faceDown;
@@ -74,6 +74,28 @@ public sealed partial class CardAnimPositions
     {
         foreach (var f in _flights.Values.ToList()) EndFlight(f.card);
     }
+
+    /// <summary>
+    /// The overlap of a hand's row for <paramref name="count"/> cards: the row starts at <paramref name="first"/> and each card lies
+    /// <see cref="Spacing"/> further along, so that a longer hand stays within its place. A card on its way lands where the new spacing puts it.
+    /// </summary>
+    public void AdjustSpace_DynamicallyInSlots(CardView[] row, int count, Vector2 first, Vector2 rise, bool dealer = false)
+    {
+        float step = Spacing(count, dealer);
+        for (int k = 0; k < row.Length; k++)
+        {
+            var card = row[k];
+            var home = new Vector3(first + new Vector2(k * step, 0) + rise * k, card.Node.Rect.LocalPosition.Z);
+            _homes[card] = home;
+            if (FlightOf(card) is { } f) f.home = home;
+            else card.Node.Rect.LocalPosition = home;
+        }
+    }
+
+    /// <summary>The step between two cards of a row: a player's hand closes up from its third card on, the dealer's from its fourth.</summary>
+    public static float Spacing(int count, bool dealer) => dealer
+        ? count <= 3 ? 40 : count == 4 ? 34 : 28
+        : count <= 2 ? 30 : count == 3 ? 26 : 22;
 
     private Flight? Fly(CardView card, Node? from, bool turn)
     {

@@ -145,6 +145,25 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.Empty(Table.cards.returning);
     }
 
+    // Against the sandbox's dealer: 10 and 3 against a 7, a hit brings a 2 and the row closes up from 30 to 26 between cards.
+    [Fact]
+    public void AThirdCard_ClosesUpTheHandsRow_AndTheHitCardLandsWhereTheNewSpacingPutsIt()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 19, 2, 34, 1, 38, 3);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.HitButton), "the hit button");
+        var hand = View.hands[0];
+        float Step(int k) => hand[k + 1].Node.GetWorldPosition().X - hand[k].Node.GetWorldPosition().X;
+        Assert.Equal(CardAnimPositions.Spacing(2, dealer: false), Step(0), 2);
+
+        Host.Click(BlackJackTable.HitButton);
+        Pump(() => S.slotCards[0].Count == 3 && Table.cards.FlightOf(hand[2]) != null, "the hit card in the air");
+        Assert.Equal(CardAnimPositions.Spacing(3, dealer: false), Step(0), 2);
+        Host.Step(CardAnimPositions.CardFlight + 0.05);
+        Assert.Equal(CardAnimPositions.Spacing(3, dealer: false), Step(1), 2);
+    }
+
     // A chip flies from its button in the chip bar onto the slot in 0.1 s and is gone when it lands.
     [Fact]
     public void APlacedChip_FliesFromTheChipBarOntoTheSlot()
