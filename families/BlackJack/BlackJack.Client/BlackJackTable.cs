@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Math;
@@ -30,7 +31,7 @@ public sealed class BlackJackTable : Component
         InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
         EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
-        RetryMessage = "RetryPopupMessage", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
+        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DiscardPoint = "DiscardPoint", BetHighlightPrefix = "highLightBetButton", CardHighlightPrefix = "CardHighLightSlot", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -41,6 +42,8 @@ public sealed class BlackJackTable : Component
     public static Action<Node>? OnBuilt;
 
     private static readonly Vector2 CardSizeSmall = new(64, 64 / TableKit.CardAspect);
+    /// <summary>Where a hand's first card lies from its slot, how far each next card rises, and where the dealer's first card lies.</summary>
+    private static readonly Vector2 HandStart = new(-20, 130), HandRise = new(0, 4), DealerStart = new(-20, 160);
     public static readonly Vector2[] SlotPlaces = [new(-360, -110), new(0, -150), new(360, -110)];
 
     public SFSBlackJack? controller;
@@ -51,7 +54,7 @@ public sealed class BlackJackTable : Component
     public readonly Text[] chipTexts = new Text[ChipButtons];
     public readonly ChipStack[] stacks = new ChipStack[3];
     public readonly Text[] values = new Text[3], results = new Text[3];
-    public readonly Node[] pointers = new Node[3];
+    public readonly Node[] pointers = new Node[3], betHighlights = new Node[3], cardHighlights = new Node[3];
     public readonly CardView[][] hands = [new CardView[HandCards], new CardView[HandCards], new CardView[HandCards]];
     public readonly CardView[] dealer = new CardView[HandCards];
     public Node? exitPopup, hitConfirm, insufficient, insufficientSplit, insurancePrompt, evenMoneyPrompt;
@@ -64,6 +67,9 @@ public sealed class BlackJackTable : Component
     public readonly ChipStack[] splitStacks = new ChipStack[3], insuranceChips = new ChipStack[3];
     public readonly Node[] askedRings = new Node[3];
     public readonly Text[] extras = new Text[3];
+
+    /// <summary>Every card of the table: the three hands, the split halves and the dealer's.</summary>
+    public IEnumerable<CardView> AllCards => hands.SelectMany(h => h).Concat(halves.SelectMany(s => s.SelectMany(h => h))).Concat(dealer);
 
     public static void Build(Scene scene) => Build();
 
@@ -80,11 +86,11 @@ public sealed class BlackJackTable : Component
         var view = root.AddComponent<BlackJackTable>();
 
         // The dealer: the shoe on the right, the hand in the middle of the top.
-        TableKit.Card(felt, "Shoe", "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
+        var shoe = TableKit.Card(felt, Shoe, "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
         Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
         for (int c = 0; c < HandCards; c++)
         {
-            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", new Vector2(-20 + c * 40, 160), CardSizeSmall);
+            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", DealerStart + new Vector2(c * 40, 0), CardSizeSmall);
             view.dealer[c].Node.SetActive(false);
         }
         view.dealerValue = Value(felt, DealerValue, new Vector2(0, 90));
@@ -99,6 +105,15 @@ public sealed class BlackJackTable : Component
             var tap = circle.Node.AddComponent<Button>();
             tap.TargetGraphic = circle;
             tap.OnClick.AddListener(() => view.controller?.coins.PlaceChip(slot));
+            var lit = Kit.Block(felt, BetHighlightPrefix + slot, new Vector2(104, 104), at, Theme.Gold.WithAlpha(0.22f), 52);
+            lit.RaycastTarget = false;
+            lit.Node.SetActive(false);
+            view.betHighlights[i] = lit.Node;
+            var glow = Kit.Block(felt, CardHighlightPrefix + slot, new Vector2(170, 116), at + new Vector2(25, 136), Theme.Gold.WithAlpha(0.16f), 16);
+            glow.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
+            glow.RaycastTarget = false;
+            glow.Node.SetActive(false);
+            view.cardHighlights[i] = glow.Node;
             var pointer = Kit.Block(felt, PointerPrefix + slot, new Vector2(126, 126), at, new Color(0, 0, 0, 0), 63);
             pointer.SetOutline(Theme.Good, 5);
             pointer.RaycastTarget = false;
@@ -106,7 +121,7 @@ public sealed class BlackJackTable : Component
             view.stacks[i] = TableKit.ChipStack(felt, StackPrefix + slot, 0, at, 50);
             for (int c = 0; c < HandCards; c++)
             {
-                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + new Vector2(-20 + c * 30, 130 + c * 4), CardSizeSmall);
+                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + HandStart + new Vector2(c * 30, 0) + HandRise * c, CardSizeSmall);
                 card.Node.SetActive(false);
                 view.hands[i][c] = card;
             }
@@ -196,6 +211,8 @@ public sealed class BlackJackTable : Component
         Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.EvenMoneyAnswer(true));
         Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.EvenMoneyAnswer(false));
 
+        // The table's sounds (the cards' turns, the chips, the wins) play on the scene's sound player.
+        if (AudioPlayer.instance == null) AudioPlayer.Create();
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
         // The dealer's refusals that are not the server's own notices (a stake the balance does not cover) show here.
@@ -212,9 +229,18 @@ public sealed class BlackJackTable : Component
         retry.Scripts = root;
         // The controller's parts first: it finds them on its node when it wakes.
         root.AddComponent<CoinsAnimations>();
-        root.AddComponent<CardAnimPositions>();
+        var pace = root.AddComponent<CardAnimPositions>();
+        pace.startcardPos = shoe.Node;
+        pace.finishCardPos = Kit.Block(felt, DiscardPoint, new Vector2(10, 10), new Vector2(-470, 170), new Color(0, 0, 0, 0)).Node;
         root.AddComponent<ConditionalUI>();
-        root.AddComponent<PopUps>();
+        root.AddComponent<PopUps>().BuildPopups(felt, SlotPlaces);
+        var lights = root.GetComponent<ConditionalUI>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            lights.CardHighLightSlot[i] = view.cardHighlights[i];
+            lights.highLightBetButton[i] = view.betHighlights[i];
+            lights.turnPointer[i] = view.pointers[i].GetComponent<Image>();
+        }
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -269,6 +295,7 @@ public sealed class BlackJackTable : Component
         return box;
     }
 
+    private readonly bool[] _inPlay = new bool[3];
     private Action? _back;
 
     public override void OnEnable()
@@ -328,27 +355,24 @@ public sealed class BlackJackTable : Component
             // A hand that tied has its chips back: the slot's own pile (half 1 of a split slot), the copy for half 0.
             bool over = phase == TablePhase.Results;
             splitStacks[i].Node.SetActive(s.splitStake[i] > 0 && !(over && s.halfPush[i][0]));
-            stacks[i].Node.SetActive(!(over && (isSplit ? s.halfPush[i][1] : s.pushOnSlots[i])));
+            stacks[i].Node.SetActive(!(over && (isSplit ? s.halfPush[i][1] : s.pushOnSlots[i] || popups.houseWon[i])));
             insuranceChips[i].Amount = (long)Math.Round(s.insuranceChips[i]);
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];
             int shown = isSplit ? 0 : dealing ? Math.Min(pace.dealtCards[i], cards.Count) : cards.Count;
+            pace.AdjustSpace_DynamicallyInSlots(hands[i], shown, SlotPlaces[i] + HandStart, HandRise);
             for (int k = 0; k < HandCards; k++)
-            {
-                hands[i][k].Node.SetActive(k < shown);
-                if (k < shown) hands[i][k].Show(BlackJackCards.Code(cards[k]));
-            }
+                pace.Place(hands[i][k], k < shown, k < shown ? BlackJackCards.Code(cards[k]) : "back");
             values[i].Value = s.shownValue[i];
             values[i].Node.Parent?.SetActive(!isSplit && shown > 0 && !dealing && s.shownValue[i].Length > 0);
             values[i].FontSize = s.shownValue[i].Length > 3 ? Theme.SmallSize : Theme.BodySize;
             for (int h = 0; h < 2; h++)
             {
                 var half = s.halfCards[i][h];
+                // A half's first card moves over from the hand; the others come from the deck.
                 for (int k = 0; k < HandCards; k++)
-                {
-                    halves[i][h][k].Node.SetActive(isSplit && k < half.Count);
-                    if (isSplit && k < half.Count) halves[i][h][k].Show(BlackJackCards.Code(half[k]));
-                }
+                    pace.Place(halves[i][h][k], isSplit && k < half.Count, isSplit && k < half.Count ? BlackJackCards.Code(half[k]) : "back",
+                        k == 0 ? hands[i][h == 1 ? 0 : 1].Node : null, turn: k > 0);
                 halfValues[i][h].Value = s.halfValue[i][h];
                 halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0);
                 halfValues[i][h].FontSize = s.halfValue[i][h].Length > 3 ? Theme.SmallSize : Theme.BodySize;
@@ -362,18 +386,23 @@ public sealed class BlackJackTable : Component
                 : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
             extras[i].Value = phase == TablePhase.Results ? popups.insuranceText[i] : "";
             extras[i].Color = extras[i].Value.StartsWith("Insurance Won", StringComparison.Ordinal) ? Theme.Good : Theme.Bad;
-            pointers[i].SetActive(phase == TablePhase.Playing && ui.offer == OfferKind.None && s.Turn == i + 1 && !isSplit);
             askedRings[i].SetActive(ui.offer != OfferKind.None && ui.offerSlot == i + 1);
         }
+        // The slot on turn: its pointer's on-turn picture, its hand's glow and its lit bet spot; the other slots in play wait.
+        bool turns = phase == TablePhase.Playing && ui.offer == OfferKind.None;
+        int onTurn = turns && s.Turn is >= 1 and <= 3 && !s.splitDone[s.Turn - 1] ? s.Turn - 1 : -1;
+        for (int i = 0; i < 3; i++) _inPlay[i] = turns && c.betTotalAmount[i] > 0 && !s.splitDone[i] && !s.blackJack[i] && !s.isbust[i];
+        ui.ChangeTurnPointer(onTurn, _inPlay);
+        ui.HighLightCardSlot(onTurn);
+        ui.BetHighLight(onTurn);
         // Before the dealer plays, the hole card lies face down next to the up card.
         int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && pace.dealerShown > 0 ? pace.dealerShown
             : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
+        pace.AdjustSpace_DynamicallyInSlots(dealer, dealerCount, DealerStart, Vector2.Zero, dealer: true);
         for (int k = 0; k < HandCards; k++)
         {
-            dealer[k].Node.SetActive(k < dealerCount);
-            if (k >= dealerCount) continue;
             bool hole = k == 1 && (pace.dealerShown < 2 || k >= s.dealerCards.Count);
-            dealer[k].Show(hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
+            pace.Place(dealer[k], k < dealerCount, k >= dealerCount || hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
         }
         if (dealerValue != null)
         {

@@ -6,7 +6,7 @@ namespace Client.Games.BlackJack;
 /// The card view's pace: the first deal card by card, the dealer's hole card and drawn cards, and the
 /// two cards of a split. It decides no card: the controller has stored every card before it shows.
 /// </summary>
-public sealed class CardAnimPositions : BlackJackPart
+public sealed partial class CardAnimPositions : BlackJackPart
 {
     /// <summary>The first deal: the first card leaves at <see cref="DealStart"/>, each slot with a bet takes two cards
     /// <see cref="DealCardGap"/> apart and <see cref="DealSlotStep"/> in all, the dealer's two follow, and the deal ends
@@ -27,6 +27,9 @@ public sealed class CardAnimPositions : BlackJackPart
     public string DealerValueText => dealerShown >= 2 && S.dealerPoints.Count > 0
         ? S.dealerPoints[Math.Min(dealerShown, S.dealerPoints.Count) - 1]
         : S.dealerCards.Count > 0 ? S.dealerHandValue.ToString(CultureInfo.InvariantCulture) : "";
+
+    /// <summary>The first deal's cards are stored and its schedule has not ended.</summary>
+    public bool DealRunning => IsInvoking("DealEnd") && S.slotCards.Any(c => c.Count > 0);
 
     /// <summary>Seconds the first deal takes with <paramref name="slotsBet"/> slots bet on.</summary>
     public static float DealDuration(int slotsBet) => DealStart + DealSlotStep * slotsBet + DealEnd;
@@ -87,6 +90,7 @@ public sealed class CardAnimPositions : BlackJackPart
     /// <summary>The table's reset: no card dealt, none of the dealer's face up.</summary>
     public void ResetCards()
     {
+        CancelFlights();
         Array.Clear(dealtCards);
         dealtDealerCards = 0;
         dealerShown = 0;

@@ -1,4 +1,3 @@
-using Client.UI.Toasts;
 using Engine.Core;
 
 namespace Client.Games.BlackJack;
@@ -8,7 +7,7 @@ namespace Client.Games.BlackJack;
 /// slot's stake and pile, and the clear buttons. The running balance while betting is the server's
 /// balance less the chips placed.
 /// </summary>
-public sealed class CoinsAnimations : BlackJackPart
+public sealed partial class CoinsAnimations : BlackJackPart
 {
     /// <summary>The chips offered when no "Info" reached the table.</summary>
     public static readonly double[] FallbackChips = [100, 200, 500, 1000, 2000, 5000];
@@ -69,7 +68,7 @@ public sealed class CoinsAnimations : BlackJackPart
     public void PlaceChip(int slot)
     {
         if (table.phase != TablePhase.Betting || slot is < 1 or > 3 || selectedChip <= 0 || S.rebetClicked) return;
-        if (selectedChip > ShownBalance) { Toast.Show(SFSBlackJack.InsufficientText, SFSBlackJack.ToastTime); return; }
+        if (selectedChip > ShownBalance) { table.view?.ShowInsufficient(); return; }
         // A chip is in flight for a moment: a tap before it has landed is dropped.
         if (Clock.Time - _lastChipAt < ChipFlight) return;
         _lastChipAt = Clock.Time;
@@ -87,6 +86,7 @@ public sealed class CoinsAnimations : BlackJackPart
         S.Yes_Bet = true;
         placeYourBet = false;
         Refresh();
+        CoinTravel(slot);
     }
 
     /// <summary>The chip a pile shows for a stake: the highest chip value not above it, else the lowest chip.</summary>
@@ -139,6 +139,7 @@ public sealed class CoinsAnimations : BlackJackPart
         trackPrev.Clear();
         foreach (var pile in piles) pile.Clear();
         _lastChipAt = double.NegativeInfinity;
+        EndCoinFlights();
         SchedulePlaceYourBet();
     }
 

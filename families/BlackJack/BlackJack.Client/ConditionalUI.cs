@@ -140,6 +140,7 @@ public sealed partial class ConditionalUI : BlackJackPart
     public void NewRound()
     {
         foreach (var part in new Engine.Core.Component[] { table, Coins, table.cards, table.popups, this }) part.CancelInvoke();
+        if (table.view is { } view) table.cards.FinishcardGame(view.AllCards);
         S.BlackJackStatsClear();
         table.ResetRound();
         Coins.ResetBets();

@@ -9,7 +9,7 @@ namespace Client.Games.BlackJack;
 /// The per-slot result popups: the text of each slot's result and insurance outcome, the round's
 /// total win for display, and the new-game and rebet offer that follows the results.
 /// </summary>
-public sealed class PopUps : BlackJackPart
+public sealed partial class PopUps : BlackJackPart
 {
     /// <summary>Seconds between the results and the new-game and rebet offer.</summary>
     public const float OfferAfterResults = 2f;
@@ -23,7 +23,7 @@ public sealed class PopUps : BlackJackPart
 
     public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won; the offer follows.</summary>
+    /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won (<see cref="RunResults"/> shows them).</summary>
     public void ShowResults(ParamObject p)
     {
         var stakes = table.coins.betTotalAmount;
@@ -69,7 +69,6 @@ public sealed class PopUps : BlackJackPart
         for (int i = 0; i < 3; i++)
             insuranceText[i] = S.insuranceWon[i] ? "Insurance Won :" + Amount(S.insuranceWonAmt[i])
                 : S.isInsurancetoAll[i] && S.insuranceAmt[i] > 0 ? "Insurance Lost" : "";
-        Invoke(() => { offerShown = true; Refresh(); }, OfferAfterResults, "Offer");
     }
 
     /// <summary>The table's reset: no result, no win, no offer.</summary>
@@ -79,5 +78,7 @@ public sealed class PopUps : BlackJackPart
         insuranceText = ["", "", ""];
         totalWin = 0;
         offerShown = false;
+        Array.Clear(houseWon);
+        CleanPoPUps();
     }
 }

@@ -188,6 +188,12 @@ public sealed partial class SFSBlackJack : Component
     public void OnCardDistribution(ParamObject p)
     {
         if (!Has(p, BlackJackWire.CardDistribution, K.PlayerCards)) return;
+        if (cards.DealRunning)
+        {
+            // The cards of the first deal are stored and on their way: a repeated reply deals none of them again.
+            Log.Warning($"BlackJack: \"{BlackJackWire.CardDistribution}\" came again while the first deal runs; the deal goes on as it was.");
+            return;
+        }
         var stakes = coins.betTotalAmount;
         var pairs = p.GetUtfStringArray(K.PlayerCards) ?? [];
         for (int i = 0; i < 3; i++)
@@ -331,6 +337,7 @@ public sealed partial class SFSBlackJack : Component
         S.isWinner = true;
         popups.ShowResults(p);
         phase = TablePhase.Results;
+        popups.RunResults(view?.dealerValue?.Node.Parent);
         BlackJackStatics.real_money = S.winAmtDelay;
         view?.Refresh();
     }

@@ -10,16 +10,17 @@ namespace Client.Games.BlackJack.Showcase;
 /// (chips on two slots), "BlackJackHandDemo" (mid-hand, the hole card down, slot 1 on turn),
 /// "BlackJackResultsDemo" (the dealer's hand turned, each slot's result), "BlackJackSplitDemo" (slot 1
 /// split, half 1 on turn), "BlackJackInsuranceDemo" (slot 1 insured with its marker chip, slot 3 asked)
-/// and "BlackJackRetryDemo" (the retry popup over a hand in play). The node "BlackJackDemoReady"
+/// "BlackJackRetryDemo" (the retry popup over a hand in play) and "BlackJackFlightDemo" (the first deal held still
+/// while slot 3's first card is in the air between the shoe and its hand). The node "BlackJackDemoReady"
 /// appears once the moment is set.
 /// </summary>
 public static class BlackJackTableDemo
 {
     public const string BettingScene = "BlackJackBettingDemo", HandScene = "BlackJackHandDemo", ResultsScene = "BlackJackResultsDemo",
-        SplitScene = "BlackJackSplitDemo", InsuranceScene = "BlackJackInsuranceDemo", RetryScene = "BlackJackRetryDemo",
+        SplitScene = "BlackJackSplitDemo", InsuranceScene = "BlackJackInsuranceDemo", RetryScene = "BlackJackRetryDemo", FlightScene = "BlackJackFlightDemo",
         ReadyNode = "BlackJackDemoReady";
 
-    private enum Moment { Betting, Hand, Results, Split, Insurance, Retry }
+    private enum Moment { Betting, Hand, Results, Split, Insurance, Retry, Flight }
 
     public static void Register(SceneManager scenes)
     {
@@ -29,6 +30,7 @@ public static class BlackJackTableDemo
         scenes.Register(SplitScene, _ => Build(Moment.Split));
         scenes.Register(InsuranceScene, _ => Build(Moment.Insurance));
         scenes.Register(RetryScene, _ => Build(Moment.Retry));
+        scenes.Register(FlightScene, _ => Build(Moment.Flight));
     }
 
     private static void Build(Moment moment)
@@ -71,7 +73,24 @@ public static class BlackJackTableDemo
             var s = BlackJackStatics.instance;
             s.isHitAllowed = s.isStand = s.isDouble = true;
             t.view?.Refresh();
+            if (moment == Moment.Flight)
+            {
+                Invoke(() => HoldTheDeal(t), FlightHeldAt, "HoldTheDeal");
+                return;
+            }
             Invoke(() => AfterDeal(t), CardAnimPositions.DealDuration(2) + 0.1f, "AfterDeal");
+        }
+
+        // Slot 3's first card leaves the shoe at 2.0 s: 0.15 s later it is about a third of the way, turned a little, face down.
+        private const float FlightHeldAt = CardAnimPositions.DealStart + CardAnimPositions.DealSlotStep + 0.15f;
+
+        // The deal stops where it is: no tween moves on, no step of the schedule comes.
+        private void HoldTheDeal(SFSBlackJack t)
+        {
+            foreach (var card in t.view!.hands.SelectMany(h => h).Concat(t.view.dealer))
+                if (t.cards.FlightOf(card) is { } f) foreach (var tween in f.tweens) tween.Stop();
+            t.cards.CancelInvoke();
+            Ready(0.1f);
         }
 
         private void AfterDeal(SFSBlackJack t)

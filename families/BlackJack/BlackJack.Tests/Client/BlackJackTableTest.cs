@@ -7,6 +7,7 @@ using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
 using Client.UI.Kit;
 using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox.Services.Launch;
 using ServerTables = Sandbox.Families.BlackJack;
 
@@ -56,7 +57,32 @@ public abstract class BlackJackTableTest : LobbyTest
         Host.Step(CoinsAnimations.ChipFlight + 0.02);
     }
 
+    /// <summary>How often the sound player has played the clip of this name so far.</summary>
+    protected static int Played(string clip) => ((Engine.Audio.SilentAudioBackend)Engine.Audio.AudioOutput.Backend).PlayedNames.Count(n => n == clip);
+
     protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
 
     protected void AssertTheSandboxsBalanceShown() => Assert.Equal(Kit.Money((long)ServerBalance), TextOf(BlackJackTable.Balance));
+
+    /// <summary>Virtual seconds since the deal began (see <see cref="At"/>).</summary>
+    protected double _elapsed;
+
+    /// <summary>Steps virtual time to <paramref name="t"/> seconds after the deal began.</summary>
+    protected void At(double t)
+    {
+        Host.Step(t - _elapsed);
+        _elapsed = t;
+    }
+
+    /// <summary>Chips on the slots named, then the dealer's deal as the table receives it, without the sandbox: slot 1 gets 9 and 18, slot 2 gets 4 and 30, slot 3 gets 0 and 32; the dealer shows 45.</summary>
+    protected void DealtBySelf(params int[] slots)
+    {
+        foreach (var slot in slots) Tap(slot);
+        Table.phase = TablePhase.Dealing;
+        Table.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
+            .PutUtfStringArray("playerCards", [slots.Contains(1) ? "9,18" : "-1,-1", slots.Contains(2) ? "4,30" : "-1,-1", slots.Contains(3) ? "0,32" : "-1,-1"])
+            .PutUtfString("slotFirstCardPoint", "16").PutUtfString("slotSecondCardPoint", "13").PutUtfString("slotThirdCardPoint", "8/18"));
+        Table.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", ["45,-1"]).PutInt("dealerHandValue", 7));
+        _elapsed = 0;
+    }
 }

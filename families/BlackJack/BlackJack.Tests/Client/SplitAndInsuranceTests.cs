@@ -1,3 +1,4 @@
+using Client.UI.Animation;
 using Client.Games.BlackJack;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -23,6 +24,31 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
             .PutUtfStringArray("firstSlotSplitCards", cards).PutUtfStringArray("firstSlotSplitPoints", points));
         Host.Step(CardAnimPositions.SplitCardGap + CardAnimPositions.SplitButtonsAfter + 0.1);
+    }
+
+    // The pair's two cards move over from the hand into the two holders, face up; the cards the split deals come from the shoe.
+    [Fact]
+    public void TheSplit_MovesThePairFromTheHandIntoTheHalves_FaceUp()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(7, 22, 20, 32);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        var view = Table.view!;
+        var from = new[] { view.hands[0][1].Node, view.hands[0][0].Node }.Select(TransformSpace.GetWorldPosition).ToArray();
+        S.splitSlotNumber = 1;
+        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
+            .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["11", "18"]));
+        Host.Frames(1);
+        for (int h = 0; h < 2; h++)
+        {
+            var first = view.halves[0][h][0];
+            Assert.NotNull(Table.cards.FlightOf(first));
+            Assert.True(first.FaceUp, $"half {h}'s pair card keeps its face");
+            Assert.True(System.Numerics.Vector3.Distance(from[h], first.Node.GetWorldPosition()) < 12, $"half {h}'s pair card starts at the hand");
+        }
+        Host.Step(CardAnimPositions.CardFlight + 0.05);
+        Assert.All(view.halves[0], half => Assert.Null(Table.cards.FlightOf(half[0])));
     }
 
     [Fact]

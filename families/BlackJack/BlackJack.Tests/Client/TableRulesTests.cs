@@ -9,25 +9,6 @@ namespace Client.Tests.Games.BlackJack;
 /// <summary>The table's own rules on virtual time: the first deal's schedule, the blackjack wait, chips and clears, maintenance and removal.</summary>
 public sealed class TableRulesTests : BlackJackTableTest
 {
-    private double _elapsed;
-
-    private void At(double t)
-    {
-        Host.Step(t - _elapsed);
-        _elapsed = t;
-    }
-
-    private void DealtBySelf(params int[] slots)
-    {
-        foreach (var slot in slots) Tap(slot);
-        Table.phase = TablePhase.Dealing;
-        Table.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
-            .PutUtfStringArray("playerCards", [slots.Contains(1) ? "9,18" : "-1,-1", slots.Contains(2) ? "4,30" : "-1,-1", slots.Contains(3) ? "0,32" : "-1,-1"])
-            .PutUtfString("slotFirstCardPoint", "16").PutUtfString("slotSecondCardPoint", "13").PutUtfString("slotThirdCardPoint", "8/18"));
-        Table.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", ["45,-1"]).PutInt("dealerHandValue", 7));
-        _elapsed = 0;
-    }
-
     // Bets on slots 1 and 3: the slots' cards at 0.8, 1.2, 2.0, 2.4 s, the dealer's at 3.2 and 3.6 s, the deal over at 4.1 s.
     [Fact]
     public void TheFirstDeal_ShowsEachCardOnItsBeat_AndEndsWithSlotOneOnTurn()

@@ -24,7 +24,8 @@ public sealed class BlackJackWindowTests
         HoleCard = new(636, 136, 48, 70), DealerUpCard = new(592, 136, 36, 70), ActionBar = new(770, 596, 250, 48), TotalWin = new(470, 365, 340, 40),
         LeftHalf = new(132, 268, 76, 80), RightHalf = new(300, 268, 76, 80), LeftMarker = new(134, 218, 96, 44), Prompt = new(400, 336, 480, 108),
         PromptYes = new(540, 404, 86, 34), MarkerChip = new(340, 405, 36, 34), RetryPanel = new(420, 255, 440, 210), RetryTitle = new(480, 272, 320, 34),
-        RetryButton = new(570, 410, 140, 40);
+        RetryButton = new(570, 410, 140, 40), CardInTheAir = new(1045, 185, 35, 40), WinningBanner = new(180, 366, 200, 24), HouseWinBanner = new(900, 366, 200, 24),
+        WinningRing = new(207, 430, 8, 20), Slot3Cards = new(952, 268, 84, 80);
 
     private static Texture2D Shot(string scene, string file) => SceneShot.UntilNode(scene, BlackJackTableDemo.ReadyNode, file, out _);
 
@@ -55,6 +56,15 @@ public sealed class BlackJackWindowTests
     }
 
     [WindowFact]
+    public void Results_ShowTheWinningAmountOverTheWonSlot_AndTheHousesWinOverTheLostOne()
+    {
+        var shot = Shot(BlackJackTableDemo.ResultsScene, "blackjack-result-popups.png");
+        Assert.True(Pixels.Share(shot, WinningBanner, Green, inset: 0) > 0.05, "the winning amount is not drawn over slot 1");
+        Assert.True(Pixels.Share(shot, HouseWinBanner, c => c.R > 0.7f && c.R > c.G + 0.3f && c.R > c.B + 0.3f, inset: 0) > 0.03, "the house's win is not drawn over slot 3");
+        Assert.True(Pixels.Share(shot, WinningRing, Gold, inset: 0) > 0.3, "slot 1's winning ring is not drawn");
+    }
+
+    [WindowFact]
     public void ASplitSlot_ShowsBothHalves_WithTheirMarkersAndValues()
     {
         var shot = Shot(BlackJackTableDemo.SplitScene, "blackjack-split.png");
@@ -81,5 +91,14 @@ public sealed class BlackJackWindowTests
         Assert.True(Pixels.Share(shot, RetryPanel, Dark, inset: 0) > 0.4, "the popup is not drawn");
         Assert.True(Pixels.Share(shot, RetryTitle, Gold, inset: 0) > 0.05, "the popup's title is not drawn");
         Assert.True(Pixels.Share(shot, RetryButton, Green, inset: 0) > 0.4, "the retry button is not drawn");
+    }
+
+    [WindowFact]
+    public void TheFirstDeal_HeldMidFlight_ShowsACardInTheAirBetweenTheShoeAndSlotThree()
+    {
+        var shot = Shot(BlackJackTableDemo.FlightScene, "blackjack-flight.png");
+        Assert.True(Pixels.Share(shot, Slot1Cards, White, inset: 0) > 0.3, "slot 1's cards are not face up");
+        Assert.True(Pixels.Share(shot, CardInTheAir, Red, inset: 0) > 0.2, "no card back in the air");
+        Assert.True(Pixels.Share(shot, Slot3Cards, Red, inset: 0) < 0.05, "slot 3's card has already landed");
     }
 }

@@ -1,0 +1,94 @@
+using Client.Games.BlackJack;
+using Client.UI.Animation;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>The result popups of whole rounds against the sandbox's dealer: what shows over the slot and the dealer, the win's sound, and where the chips go.</summary>
+public sealed class ResultPopupTests : BlackJackTableTest
+{
+    // Cards as in the round tests: the player's first card, the dealer's up card, the player's second card, the hole card, then hits and draws.
+    [Theory]
+    [InlineData("stand; the dealer draws to a bust", new[] { 9, 19, 38, 7, 22 }, "S", "Winning Amt : 200", PopUps.DealerBustPopUpName)]
+    [InlineData("a hit to a bust", new[] { 9, 19, 18, 34, 38 }, "H", PopUps.HouseWinsText, PopUps.DealerWonName)]
+    [InlineData("a stand under the dealer's 17", new[] { 9, 19, 5, 35 }, "S", PopUps.HouseWinsText, PopUps.DealerWonName)]
+    [InlineData("a push", new[] { 9, 22, 8, 34 }, "S", PopUps.PushText, null)]
+    public void TheResults_ShowTheSlotsPopup_AndTheDealersWhenTheDealerBustsOrWinsAll(string what, int[] cards, string actions, string slotPopup, string? dealerPopup)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(cards);
+        int sounds = Played("win");
+        BetAndDeal(1);
+        foreach (var a in actions)
+        {
+            string button = a == 'H' ? BlackJackTable.HitButton : BlackJackTable.StandButton;
+            Pump(() => Host.IsActive(button), what + ": " + button);
+            Host.Click(button);
+        }
+        Pump(() => Table.phase == TablePhase.Results, what + ": the results");
+
+        var shown = new[] { PopUps.WinningAmtPrefix + "1", PopUps.HouseWinPrefix + "1", PopUps.PushPopUpPrefix + "1" }.Where(Host.IsActive).ToList();
+        var popup = Assert.Single(shown);
+        Assert.Equal(slotPopup, TextOf(popup + "Text"));
+        bool won = slotPopup.StartsWith(PopUps.WinningAmtText, StringComparison.Ordinal);
+        Assert.Equal(won, Host.IsActive(PopUps.WinningAnimationPrefix + "1"));
+        Assert.Equal(won ? sounds + 1 : sounds, Played("win"));
+        Assert.Equal(dealerPopup == PopUps.DealerBustPopUpName, Host.IsActive(PopUps.DealerBustPopUpName));
+        Assert.Equal(dealerPopup == PopUps.DealerWonName, Host.IsActive(PopUps.DealerWonName));
+
+        // A win's chip comes from the dealer; a lost hand's chips go to the dealer and its pile is gone.
+        var dealer = Host.Get(BlackJackTable.DealerValue + "Pill").GetWorldPosition();
+        var chip = Assert.Single(Table.coins.travelling);
+        bool lost = slotPopup == PopUps.HouseWinsText;
+        Assert.Equal(!lost, Host.IsActive(BlackJackTable.StackPrefix + "1") || slotPopup == PopUps.PushText);
+        Host.Step(CoinsAnimations.PushShrink - 0.05);
+        if (!won && lost) Assert.True(System.Numerics.Vector3.Distance(dealer, chip.GetWorldPosition()) < 30, what + ": the chips go to the dealer");
+        Host.Step(CoinsAnimations.PushGone);
+        Assert.Empty(Table.coins.travelling);
+
+        Pump(() => Host.IsActive(BlackJackTable.NewGameButton), what + ": the new game");
+        Host.Click(BlackJackTable.NewGameButton);
+        Assert.False(Host.IsActive(popup));
+        Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
+    }
+
+    // Two insured slots against an ace and a seven (no blackjack): slot 1's "Insurance Lost" for a second, then slot 2's, then the results, then the offer.
+    [Fact]
+    public void TwoInsuredSlots_ShowTheirInsuranceOutcomesOneSecondEach_BeforeTheResults()
+    {
+        OpenTable();
+        // Slot 1: 10 and 9; slot 2: 8 and 7; the dealer an ace and a 7 (soft 18).
+        ServerTable.Shoe.Stack(9, 7, 13, 8, 6, 19, 2, 3);
+        BetAndDeal(1, 2);
+        for (int n = 0; n < 2; n++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question " + (n + 1));
+            Host.Click(BlackJackTable.InsuranceYes);
+        }
+        for (int n = 0; n < 2; n++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.StandButton), "stand " + (n + 1));
+            Host.Click(BlackJackTable.StandButton);
+        }
+        Pump(() => Table.phase == TablePhase.Results, "the results");
+        string Insurance(int slot) => PopUps.InsurancePopUpPrefix + slot;
+        Host.Step(PopUps.OutcomeShown / 2);
+        Assert.True(Host.IsActive(Insurance(1)));
+        Assert.Equal("Insurance Lost", TextOf(Insurance(1) + "Text"));
+        Assert.False(Host.IsActive(Insurance(2)));
+        Assert.False(Host.IsActive(PopUps.WinningAmtPrefix + "1"));
+
+        Host.Step(PopUps.OutcomeShown);
+        Assert.False(Host.IsActive(Insurance(1)));
+        Assert.True(Host.IsActive(Insurance(2)));
+        Assert.False(Host.IsActive(PopUps.HouseWinPrefix + "2"));
+
+        Host.Step(PopUps.OutcomeShown);
+        Assert.False(Host.IsActive(Insurance(2)));
+        Assert.Equal("Winning Amt : 200", TextOf(PopUps.WinningAmtPrefix + "1Text"));
+        Assert.True(Host.IsActive(PopUps.HouseWinPrefix + "2"));
+        Assert.False(Table.popups.offerShown);
+        Host.Step(PopUps.OfferAfterResults);
+        Assert.True(Host.IsActive(BlackJackTable.NewGameButton));
+    }
+}
