@@ -125,6 +125,17 @@ public sealed class CardAnimPositions : Component
         }
     }
 
+    /// <summary>Stops every flight where it is: the cards stay as they are now, in the air (a still moment of the showcase).</summary>
+    public void HoldFlights()
+    {
+        foreach (var flight in _inAir.ToArray())
+        {
+            if (flight.Routine != null) StopCoroutine(flight.Routine);
+            foreach (var t in flight.Tweens) t?.Stop();
+            _inAir.Remove(flight);
+        }
+    }
+
     public override void OnDisable()
     {
         // The routines end with the component; a card left mid-air is set down.
