@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.Games.Cards.Baccarat;
 using Client.UI.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -11,11 +10,6 @@ namespace Client.Tests.Games.Casino.Baccarat;
 public sealed class CardFlightTests : BaccaratTableTest
 {
     private const float Frame = 0.01f;
-
-    /// <summary>Plays of the clip the "card_delt" key names (none before the table's sound player is up).</summary>
-    private static int Delt() => Client.UI.Sound.AudioPlayer.Audios?.GetValueOrDefault("card_delt")?.clip is { } clip
-        ? ((SilentAudioBackend)AudioOutput.Backend).Played.Count(p => ReferenceEquals(p.Clip, clip))
-        : 0;
 
     /// <summary>Player 3 then 2, banker 4 then 5: two cards a side, the first flying at once.</summary>
     private Node DealTwoASide()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.Games.Cards.Baccarat;
 using Client.Games.Cards.DragonTiger;
 using Client.UI.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -11,10 +10,6 @@ namespace Client.Tests.Games.Casino.DragonTiger;
 /// <summary>The Dragon Tiger table's pushed cards fly in from the shoe over the sandbox; a re-join's card is laid at once and lands one still flying.</summary>
 public sealed class CardFlightTests : DragonTigerTableTest
 {
-    private static int Delt() => Client.UI.Sound.AudioPlayer.Audios?.GetValueOrDefault("card_delt")?.clip is { } clip
-        ? ((SilentAudioBackend)AudioOutput.Backend).Played.Count(p => ReferenceEquals(p.Clip, clip))
-        : 0;
-
     private Node DealDragon()
     {
         OpenTable();
