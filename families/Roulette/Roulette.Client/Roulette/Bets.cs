@@ -50,7 +50,8 @@ public static class Bets
 
     public static bool DoubleBet() => Store.DoubleBet();
 
-    public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet();
+    /// <summary>The table's repeat: single numbers the balance cannot pay are refused with "You do not have enough amount to repeat", group kinds with the usual text.</summary>
+    public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet(Store.NotEnoughToRepeatSingles);
 
     public static void ClearLastStorageBet() => Store.ClearLastStorageBet();
 }
