@@ -54,4 +54,11 @@ public static class Bets
     public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet(Store.NotEnoughToRepeatSingles);
 
     public static void ClearLastStorageBet() => Store.ClearLastStorageBet();
+
+    public static void OnConfirmBet() => Store.OnConfirmBet();
+
+    public static void SetBetsUpdated() => Store.SetBetsUpdated();
+
+    /// <summary>Set when a repeat found the balance short of a kind's bets.</summary>
+    public static bool enoughAmount { get => Store.enoughAmount; set => Store.enoughAmount = value; }
 }

@@ -196,13 +196,36 @@ public sealed class GameUI : Component
     {
         if (runOn && autoBetNumber > 0 && !stopRequested)
         {
-            _nextSpin = Delayed.Function(SpinButton, AutoSpinGap);
+            _nextSpin = Delayed.Function(RebetAndSpin, AutoSpinGap);
             return;
         }
         if (newBetButton.IsAlive()) newBetButton.Interactable = true;
         if (stopButton.IsAlive()) stopButton.Interactable = false;
         float wait = (Variant?.IsMini ?? false) ? 3f : 4f;
         _close = Delayed.Function(NewBet, runOn ? wait : 0f);
+    }
+
+    /// <summary>
+    /// The auto run's next spin: the round's bets are confirmed and put back as a repeat, paid again
+    /// from the balance shown; when the balance cannot pay them the run stops on the wheel screen with
+    /// the repeat's refusal said, New bet open; otherwise the spin goes.
+    /// </summary>
+    private void RebetAndSpin()
+    {
+        Bets.enoughAmount = false;
+        Bets.OnConfirmBet();
+        Bets.SetBetsUpdated();
+        Bets.RetrieveLastStorageBet();
+        if (Bets.enoughAmount)
+        {
+            Log.Info("Roulette: the balance does not cover the auto run's repeat; the run stops.");
+            _nextSpin = null;
+            autoBetNumber = 0;
+            if (stopButton.IsAlive()) stopButton.Interactable = false;
+            if (newBetButton.IsAlive()) newBetButton.Interactable = true;
+            return;
+        }
+        SpinButton();
     }
 
     /// <summary>New bet (and the close after a run): back to the board with the last bets ready to repeat.</summary>

@@ -32,4 +32,28 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.False(Host.IsActive(cell + "Amount"));
         Assert.Equal(10, Client.Games.Roulette.Roulette.Bets.Balance);
     }
+
+    [Fact]
+    public void AnAutoRun_PaysEachNextSpinAgainAsARepeat_AndSendsTheSameBets()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 300;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteScene.AutoButton);
+        Assert.Equal(5, GameUI.instance_!.autoBetNumber);
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin);
+        int before = spins().Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => spins().Count > before, "the first spin");
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+        Pump(() => spins().Count > before + 1, "the auto run's second spin", 60000);
+
+        // The second spin's bets were put back as a repeat, paid from the balance shown.
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.Equal(50, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        var (first, second) = (spins()[before].Params, spins()[before + 1].Params);
+        Assert.Equal(first.GetDump(), second.GetDump());
+    }
 }
