@@ -56,4 +56,37 @@ public sealed class AloneRepeatTests : AloneTableTest
         var (first, second) = (spins()[before].Params, spins()[before + 1].Params);
         Assert.Equal(first.GetDump(), second.GetDump());
     }
+
+    [Fact]
+    public void TheWheelScreensRepeat_PutsTheRoundBack_KeepsTheWheel_AndItsSpinShowsTheBalanceLeft_AndSendsTheSameBets()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 300;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin);
+        int before = spins().Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => spins().Count > before, "the spin");
+        Assert.False(Host.Get(RouletteScene.WheelRepeatButton).GetComponent<Engine.UI.Button>()!.Interactable);
+        Pump(() => Host.Get(RouletteScene.WheelRepeatButton).GetComponent<Engine.UI.Button>()!.Interactable, "the round over, the repeat open", 60000);
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+
+        Host.Click(RouletteScene.WheelRepeatButton);
+        Assert.Equal(50, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
+        Assert.False(Host.IsActive(RouletteScene.AutoStop));
+        // The return to the board is called off: the wheel screen waits for its Spin.
+        Host.Step(6);
+        Assert.True(GameUI.instance_!.isspin);
+        Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
+
+        Host.Click(RouletteScene.WheelSpinButton);
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.True(Host.IsActive(RouletteScene.AutoStop));
+        Pump(() => spins().Count > before + 1, "the repeat's spin");
+        Assert.Equal(spins()[before].Params.GetDump(), spins()[before + 1].Params.GetDump());
+    }
 }
