@@ -359,21 +359,33 @@ public static partial class Bets
                 TakeOff(spot, record.amount);
                 PopChip(spot);
                 break;
+            case Remove when record.spot is { IsSingle: true } single:
+                // A number's removed amount is placed again through the placing checks (the balance and the
+                // inside limits as they are now), which may refuse it with their message.
+                if (!Place(single, record.amount)) break;
+                PushChip(single, record.amount);
+                break;
             case Remove or RemoveGroup when record.spot is { } spot:
-                // The amount was on the board a moment ago: it goes back without the limits' checks, the balance permitting.
+                // A group's removed amount goes back as it was, the balance permitting.
                 if (Balance - record.amount < 0)
                 {
                     Say(NotEnoughBalance);
                     break;
                 }
                 PutBack(spot, record.amount);
-                if (!backTraceList.TryGetValue(spot.BetId, out var chips)) backTraceList[spot.BetId] = chips = new Stack<double>();
-                chips.Push(record.amount);
+                PushChip(spot, record.amount);
                 break;
             case Double when record.doubled is { } doubled:
                 UndoDouble(doubled);
                 break;
         }
+    }
+
+    // The chip history: the amount is the cell's top chip again, so a later removal takes it off first.
+    private static void PushChip(BetSpot spot, double amount)
+    {
+        if (!backTraceList.TryGetValue(spot.BetId, out var chips)) backTraceList[spot.BetId] = chips = new Stack<double>();
+        chips.Push(amount);
     }
 
     private static void PutBack(BetSpot spot, double amount)
