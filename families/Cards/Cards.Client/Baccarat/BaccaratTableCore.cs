@@ -44,6 +44,8 @@ public abstract class BaccaratTableCore : Component
     public Button? DealBtn, DoubleBtn, ClearBtn, RepeatBtn;
     public readonly List<Text> updatedPlayText = new(), updatedplayerAmount = new();
     public Node[] playerCardParent = [], bankerCardParent = [];
+    /// <summary>The screen's card flights (none: cards are laid straight into their slots).</summary>
+    public CardAnimPositions? cardAnim;
     /// <summary>The result road's cells, newest result in slot 0.</summary>
     public Node[] roadCells = [];
 
@@ -666,6 +668,8 @@ public abstract class BaccaratTableCore : Component
     public void allocateCard()
     {
         if (IsTimer && _deal != null) StopCoroutine(_deal);
+        // Cards of an earlier deal still in the air land first: each card is shown once, in its slot.
+        cardAnim?.FinishFlights();
         _deal = StartCoroutine(Anim());
     }
 
@@ -682,9 +686,9 @@ public abstract class BaccaratTableCore : Component
         var banker = BankerCards.ToList();
         for (int i = 0; i < 3; i++)
         {
-            DealOne(player, playerCardParent, i, Store.playerScore, PlayerScore, PlayerScoreText);
+            DealOne(player, playerCardParent, true, i, Store.playerScore, PlayerScore, PlayerScoreText);
             yield return new WaitForSeconds(CardStep);
-            DealOne(banker, bankerCardParent, i, Store.bankerScore, BankerScore, BankerScoreText);
+            DealOne(banker, bankerCardParent, false, i, Store.bankerScore, BankerScore, BankerScoreText);
             yield return new WaitForSeconds(PairStep);
         }
         if (IsTimer) yield return null;
@@ -693,11 +697,10 @@ public abstract class BaccaratTableCore : Component
         if (WinnerDue == null || WinnerDue()) declareWinner(Store.gameWin);
     }
 
-    private static void DealOne(List<int?> cards, Node[] slots, int i, int[] scores, Node? badge, Text? text)
+    private void DealOne(List<int?> cards, Node[] slots, bool player, int i, int[] scores, Node? badge, Text? text)
     {
         if (i >= cards.Count || cards[i] is not { } card || i >= slots.Length) return;
-        PlaceCard(slots[i], card);
-        AudioPlayer.PlaySFX("card_delt");
+        FlyCard(slots[i], cardAnim?.Via(player, i), card);
         badge?.SetActive(true);
         if (text != null)
         {
@@ -707,10 +710,35 @@ public abstract class BaccaratTableCore : Component
         }
     }
 
+    /// <summary>
+    /// Deals one card into <paramref name="slot"/>: with <paramref name="fly"/> its flight from the shoe
+    /// (on a screen without flights, the card laid there with its sound), else laid there at once and
+    /// silently. A card the slot already holds is not dealt again: its flight, if any, ends in the slot.
+    /// </summary>
+    public Node FlyCard(Node slot, Node? via, int card, bool fly = true)
+    {
+        if (Holding(slot, card) is { } shown)
+        {
+            cardAnim?.FinishFlights(shown);
+            Log.Info($"Baccarat: card {card} is already in {slot.Name}; it is not dealt again.");
+            return shown;
+        }
+        if (fly && cardAnim.IsAlive()) return cardAnim.instantiateObject(slot, via, card);
+        if (fly) AudioPlayer.PlaySFX("card_delt");
+        return PlaceCard(slot, card);
+    }
+
+    /// <summary>The card of this number lying in (or flying to) <paramref name="slot"/>, if any.</summary>
+    public static Node? Holding(Node slot, int card) =>
+        slot.Children.FirstOrDefault(c => !c.IsDestroyed && !c.IsDestroyPending && c.Name == CardName(card));
+
+    /// <summary>The node name of a dealt card: "Card_" and its number.</summary>
+    public static string CardName(int card) => "Card_" + card.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A card face in a slot, filling it.</summary>
     public static Node PlaceCard(Node slot, int card)
     {
-        var view = TableKit.Card(slot, "Card", BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
+        var view = TableKit.Card(slot, CardName(card), BaccaratWire.Code(card) ?? "back", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 76 / TableKit.CardAspect), shadow: false);
         view.Node.Rect.Stretch();
         return view.Node;
     }

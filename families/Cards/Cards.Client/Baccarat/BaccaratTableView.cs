@@ -38,13 +38,14 @@ public static class BaccaratTableView
         Kit.Label(felt, "TableBrand", title, 26, Theme.Gold.WithAlpha(0.55f), bold: true, wrap: false).At(Kit.Center, new Vector2(700, 40), new Vector2(0, 20));
         Kit.Label(felt, "TableRule", l.RuleLine, Theme.SmallSize, new Color(1, 1, 1, 0.4f), wrap: false)
             .At(Kit.Center, new Vector2(700, 30), new Vector2(0, -8));
-        TableKit.Card(felt, "Shoe", "back", new Vector2(520, 90), CardSize, degrees: -8);
+        var shoe = TableKit.Card(felt, "Shoe", "back", ShoeAt, CardSize, degrees: ShoeTurn).Node;
 
         // The two hands, their badges and winner marks.
         t.playerCardParent = Hand(felt, PlayerCardSlot, l.PlayerSide, l.CardSlots, new Vector2(-300, 160), new Color(0.25f, 0.45f, 0.95f), out var pScore, out var pText, out var pMark);
         t.bankerCardParent = Hand(felt, BankerCardSlot, l.BankerSide, l.CardSlots, new Vector2(300, 160), new Color(0.9f, 0.25f, 0.25f), out var bScore, out var bText, out var bMark);
         (t.PlayerScore, t.PlayerScoreText, t.PlayerWin) = (pScore, pText, pMark);
         (t.BankerScore, t.BankerScoreText, t.BankerWin) = (bScore, bText, bMark);
+        t.cardAnim = Flights(root, felt, shoe, t);
 
         // The spots with their stacks, covers and highlights.
         bool four = l.SuitedTieSpot != null;
@@ -132,6 +133,9 @@ public static class BaccaratTableView
 
         if (l.OwnRetry) AddRetry(root, timer);
 
+        // The table's sounds (the dealt card's "card_delt" among them) have a player of the table's own:
+        // the lobby's goes with the lobby.
+        Client.UI.Sound.AudioPlayer.Create(root, withMusic: false);
         Client.UI.Popups.PopupLayouts.AddPopup();
         Client.UI.Toasts.ToastLayouts.AddMessageManager();
         Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
@@ -166,6 +170,38 @@ public static class BaccaratTableView
 
     private static void Caption(Node parent, string name, string text, Vector2 at) =>
         Kit.Label(parent, name, text, Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 22), at);
+
+    /// <summary>Where the shoe stands on the felt and how it is turned.</summary>
+    public static readonly Vector2 ShoeAt = new(520, 90);
+    public const float ShoeTurn = -8;
+
+    /// <summary>How far above the straight line from the shoe a card's in-between point lies, and how much larger the card is there.</summary>
+    public const float FlightLift = 90, FlightLiftScale = 1.2f;
+
+    /// <summary>The card flights: from the shoe (its turn and size) through a point above the way to each slot, landing square.</summary>
+    private static CardAnimPositions Flights(Node root, Node felt, Node shoe, BaccaratTableCore t)
+    {
+        var dealer = root.AddComponent<CardAnimPositions>();
+        dealer.StartPosition = shoe;
+        dealer.IntermediatePositionP = Vias(felt, t.playerCardParent);
+        dealer.IntermediatePositionB = Vias(felt, t.bankerCardParent);
+        dealer.startAngle = new Vector3(0, 0, ShoeTurn);
+        dealer.intermediateAngle = new Vector3(0, 0, ShoeTurn / 2);
+        dealer.endAngle = Vector3.Zero;
+        dealer.startScale = Vector3.One;
+        dealer.intermediateScaling = new Vector3(FlightLiftScale, FlightLiftScale, 1);
+        dealer.endScale = Vector3.One;
+        return dealer;
+    }
+
+    private static Node[] Vias(Node felt, Node[] slots) => slots.Select(slot =>
+    {
+        var via = new Node(slot.Name + "Via");
+        via.SetParent(felt);
+        var mid = (ShoeAt + slot.Rect.AnchoredPosition) / 2 + new Vector2(0, FlightLift);
+        via.Rect.Place(Kit.Center, Vector2.Zero, mid, Kit.Center);
+        return via;
+    }).ToArray();
 
     private static Node[] Hand(Node felt, string prefix, string caption, int count, Vector2 at, Color color, out Node badge, out Text score, out Node mark)
     {

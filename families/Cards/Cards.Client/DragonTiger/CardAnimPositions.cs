@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Games.Cards.Baccarat;
-using Client.UI.Sound;
 using Engine.Core;
 
 namespace Client.Games.Cards.DragonTiger;
@@ -23,26 +22,35 @@ public sealed class CardAnimPositions : Component
     public Node? cardDeckPos;
 
     /// <summary>The dragon's card into the player-side slot.</summary>
-    public Node? allocateCardTiger(string card) => Deal(table?.playerCardParent, card, sound: true);
+    public Node? allocateCardTiger(string card) => Deal(player: true, card, fly: true);
 
     /// <summary>The tiger's card into the banker-side slot.</summary>
-    public Node? allocateCardDragon(string card) => Deal(table?.bankerCardParent, card, sound: true);
+    public Node? allocateCardDragon(string card) => Deal(player: false, card, fly: true);
 
     /// <summary>The dragon's card placed at once (a re-join into a running round).</summary>
-    public Node? CardInstOnRejoinTiger(string card) => Deal(table?.playerCardParent, card, sound: false);
+    public Node? CardInstOnRejoinTiger(string card) => Deal(player: true, card, fly: false);
 
-    public Node? CardInstOnRejoinDragon(string card) => Deal(table?.bankerCardParent, card, sound: false);
+    public Node? CardInstOnRejoinDragon(string card) => Deal(player: false, card, fly: false);
 
-    private static Node? Deal(Node[]? slots, string card, bool sound)
+    /// <summary>A pushed card flies from the shoe to its side's first slot; a re-join's card is laid there at once, silently.</summary>
+    private Node? Deal(bool player, string card, bool fly)
     {
-        if (slots is not { Length: > 0 } || !int.TryParse(card, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return null;
-        var placed = BaccaratTableCore.PlaceCard(slots[0], n);
-        if (sound) AudioPlayer.PlaySFX("card_delt");
-        return placed;
+        var slots = player ? table?.playerCardParent : table?.bankerCardParent;
+        if (table == null || slots is not { Length: > 0 } || !slots[0].IsAlive()) return null;
+        if (!int.TryParse(card, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        {
+            Log.Warning($"Dragon Tiger: the card number \"{card}\" is not a number; it is not dealt.");
+            return null;
+        }
+        return table.FlyCard(slots[0], table.cardAnim?.Via(player, 0), n, fly);
     }
 
-    /// <summary>Sends a dealt card to the deck: it moves there and shrinks to nothing; the start state removes it.</summary>
-    public void CardAnimaionToDeck(Node card) => StartCoroutine(Sweep(card));
+    /// <summary>Sends a dealt card to the deck: it moves there and shrinks to nothing; the start state removes it. A card still in the air lands first.</summary>
+    public void CardAnimaionToDeck(Node card)
+    {
+        table?.cardAnim?.FinishFlights();
+        StartCoroutine(Sweep(card));
+    }
 
     private IEnumerator Sweep(Node card)
     {

@@ -10,18 +10,25 @@ namespace Client.Games.Cards.Showcase;
 /// <summary>
 /// The Baccarat tables without a server, fed staged replies: "BaccaratBettingDemo" (chips stacked on
 /// the three spots, one stack redrawn as a single coin), "BaccaratResultDemo" (both hands dealt with
-/// their scores, the banker's win flashing and the road filled) and "BaccaratTimerDemo" (the timer
+/// their scores, the banker's win flashing and the road filled), "BaccaratFlightDemo" (the same deal a
+/// quarter second in, the player's first card in the air on its way from the shoe) and "BaccaratTimerDemo" (the timer
 /// table in a session: the countdown, chips laid, the road of the last results). The node
 /// "BaccaratDemoReady" appears once the moment is set.
 /// </summary>
 public static class BaccaratTableDemo
 {
-    public const string BettingScene = "BaccaratBettingDemo", ResultScene = "BaccaratResultDemo", TimerScene = "BaccaratTimerDemo", ReadyNode = "BaccaratDemoReady";
+    public const string BettingScene = "BaccaratBettingDemo", ResultScene = "BaccaratResultDemo", FlightScene = "BaccaratFlightDemo", TimerScene = "BaccaratTimerDemo", ReadyNode = "BaccaratDemoReady";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(BettingScene, _ => BaccaratScene.Build().Node.AddComponent<Stage>().result = false);
         scenes.Register(ResultScene, _ => BaccaratScene.Build().Node.AddComponent<Stage>().result = true);
+        scenes.Register(FlightScene, _ =>
+        {
+            var stage = BaccaratScene.Build().Node.AddComponent<Stage>();
+            stage.result = true;
+            stage.readyAfter = FlightMoment;
+        });
         scenes.Register(TimerScene, _ => Client.Games.Cards.BaccaratTimer.BaccaratTimerScene.Build().Node.AddComponent<TimerStage>());
     }
 
@@ -37,9 +44,14 @@ public static class BaccaratTableDemo
         }
     }
 
+    /// <summary>Seconds into the deal at which "BaccaratFlightDemo" is ready: the player's first card half way to its in-between point.</summary>
+    public const float FlightMoment = CardAnimPositions.Leg / 2;
+
     private sealed class Stage : Component
     {
         public bool result;
+        /// <summary>Seconds after the deal at which the moment is ready (the result: the winner shown).</summary>
+        public float readyAfter = 6.2f;
         private int frames;
 
         public override void Update()
@@ -64,7 +76,18 @@ public static class BaccaratTableDemo
             t.DealOnSuccess(new ParamObject().PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.PlayerCardIndex, "12,24,6").PutUtfString(BaccaratWire.BankerCardIndex, "2,44")
                 .PutIntArray(BaccaratWire.PlayerScore, [0, 0, 7]).PutIntArray(BaccaratWire.BankerScore, [3, 9]).PutUtfString(BaccaratWire.GameWin, BaccaratWire.BankerWin)
                 .PutDouble(BaccaratWire.Winamount, 975).PutDouble(BaccaratWire.Amount, 25_225));
-            Ready(6.2f);
+            if (readyAfter < CardAnimPositions.Leg * 2)
+            {
+                // The moment holds: the deal and the flight stop where they are.
+                Invoke(() =>
+                {
+                    t.StopAllCoroutines();
+                    t.cardAnim?.HoldFlights();
+                    new Node(ReadyNode, Node);
+                }, readyAfter, "Ready");
+                return;
+            }
+            Ready(readyAfter);
         }
 
         private void Ready(float after) => Invoke(() => new Node(ReadyNode, Node), after, "Ready");

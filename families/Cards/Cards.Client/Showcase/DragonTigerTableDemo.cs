@@ -97,7 +97,8 @@ public static class DragonTigerTableDemo
             t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Dragon).PutInt(DragonTigerWire.CardIndexList, 12));
             t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Tiger).PutInt(DragonTigerWire.CardIndexList, 30));
             t.winnerResponseHandler(new ParamObject().PutDouble(DragonTigerWire.WinAmt, 1200).PutDouble(DragonTigerWire.PlrAmt, 25_540).PutUtfString(DragonTigerWire.WinnerSide, DragonTigerWire.Dragon));
-            Invoke(() => new Node(ReadyNode, Node), 0.4f, "Ready");
+            // Ready once both cards have flown in from the shoe (two legs each).
+            Invoke(() => new Node(ReadyNode, Node), 2 * Client.Games.Cards.Baccarat.CardAnimPositions.Leg + 0.2f, "Ready");
         }
     }
 }

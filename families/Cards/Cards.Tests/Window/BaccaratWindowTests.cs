@@ -44,6 +44,19 @@ public sealed class BaccaratWindowTests
         Assert.True(Pixels.Share(shot, RoadSlot0, Red, inset: 0) > 0.3, "the banker's win is not first on the road");
     }
 
+    private static bool FeltGreen(Color c) => c.G > c.R + 0.1f && c.G > c.B + 0.1f;
+
+    // Half way from the shoe (1160, 230) to the in-between point (706, 105) above the way to the player's first slot.
+    private static readonly Rect FlyingCard = new(913, 148, 40, 40);
+
+    [WindowFact]
+    public void AQuarterSecondIntoTheDeal_ThePlayersFirstCardIsInTheAir_NotYetInItsSlot()
+    {
+        var shot = Shot(BaccaratTableDemo.FlightScene, "baccarat-flight.png");
+        Assert.True(Pixels.Share(shot, FlyingCard, c => !FeltGreen(c), inset: 0) > 0.9, "the first card is not half way from the shoe to its in-between point");
+        Assert.True(Pixels.Share(shot, PlayerCard1, White, inset: 0) < 0.1, "the first card is already in its slot");
+    }
+
     [WindowFact]
     public void TheTimerTable_CountsDownTheSession()
     {

@@ -50,7 +50,15 @@ public static class Bets
 
     public static bool DoubleBet() => Store.DoubleBet();
 
-    public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet();
+    /// <summary>The table's repeat: single numbers the balance cannot pay are refused with "You do not have enough amount to repeat", group kinds with the usual text.</summary>
+    public static void RetrieveLastStorageBet() => Store.RetrieveLastStorageBet(Store.NotEnoughToRepeatSingles);
 
     public static void ClearLastStorageBet() => Store.ClearLastStorageBet();
+
+    public static void OnConfirmBet() => Store.OnConfirmBet();
+
+    public static void SetBetsUpdated() => Store.SetBetsUpdated();
+
+    /// <summary>Set when a repeat found the balance short of a kind's bets.</summary>
+    public static bool enoughAmount { get => Store.enoughAmount; set => Store.enoughAmount = value; }
 }

@@ -56,6 +56,11 @@ public sealed class GameUI : Component
     public Text? noticeText;
     public Node? noticePanel;
     public Button? spinButton, autoButton, stopButton, newBetButton;
+    /// <summary>The wheel screen's repeat of the last round and its Spin for it.</summary>
+    public Button? wheelRepeatButton, wheelSpinButton;
+
+    /// <summary>The balance a wheel screen's repeat leaves: the repeat checks the bets against it and lowers it; its Spin shows it.</summary>
+    public static double RepeatPlayerAmount;
 
     private Delayed.Action? _close, _nextSpin;
 
@@ -196,13 +201,78 @@ public sealed class GameUI : Component
     {
         if (runOn && autoBetNumber > 0 && !stopRequested)
         {
-            _nextSpin = Delayed.Function(SpinButton, AutoSpinGap);
+            _nextSpin = Delayed.Function(RebetAndSpin, AutoSpinGap);
             return;
         }
         if (newBetButton.IsAlive()) newBetButton.Interactable = true;
         if (stopButton.IsAlive()) stopButton.Interactable = false;
+        if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = true;
         float wait = (Variant?.IsMini ?? false) ? 3f : 4f;
         _close = Delayed.Function(NewBet, runOn ? wait : 0f);
+    }
+
+    /// <summary>
+    /// The auto run's next spin: the round's bets are confirmed and put back as a repeat, paid again
+    /// from the balance shown; when the balance cannot pay them the run stops on the wheel screen with
+    /// the repeat's refusal said, New bet open; otherwise the spin goes.
+    /// </summary>
+    private void RebetAndSpin()
+    {
+        Bets.enoughAmount = false;
+        Bets.OnConfirmBet();
+        Bets.SetBetsUpdated();
+        Bets.RetrieveLastStorageBet();
+        if (Bets.enoughAmount)
+        {
+            Log.Info("Roulette: the balance does not cover the auto run's repeat; the run stops.");
+            _nextSpin = null;
+            autoBetNumber = 0;
+            if (stopButton.IsAlive()) stopButton.Interactable = false;
+            if (newBetButton.IsAlive()) newBetButton.Interactable = true;
+            return;
+        }
+        SpinButton();
+    }
+
+    /// <summary>
+    /// The wheel screen's Repeat, once a round is over: the pending return to the board is called off
+    /// and the last round's bets go back for the next spin, checked against the balance shown, which
+    /// is kept aside (<see cref="RepeatPlayerAmount"/>) and written only when Spin is tapped. Bets the
+    /// balance cannot pay are said; with nothing put back the table returns to the board.
+    /// </summary>
+    public void RepeatOnWall()
+    {
+        if (!isspin || !newBetButton.IsAlive() || !newBetButton.Interactable) return;
+        _close?.CancelInvoke();
+        _close = null;
+        AudioPlayer.PlaySFX("buttonclick");
+        if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = false;
+        double shown = Bets.Balance;
+        Bets.enoughAmount = false;
+        Bets.OnConfirmBet();
+        Client.Games.Roulette.RouletteTimer.Bets.RetrieveLastStorageBetWheel();
+        RepeatPlayerAmount = Bets.Balance;
+        Bets.SetBalance(shown);
+        if (Bets.enoughAmount && Bets.GetTotalBets() <= 0)
+        {
+            NewBet();
+            return;
+        }
+        ResetAuto();
+        if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(true);
+        if (stopButton.IsAlive()) stopButton.Node.SetActive(false);
+    }
+
+    /// <summary>The wheel screen's Spin after a repeat: the balance left by the repeat shows and the bets are sent.</summary>
+    public void SpinFromWheel()
+    {
+        if (!wheelSpinButton.IsAlive() || !wheelSpinButton.Node.ActiveSelf) return;
+        AudioPlayer.PlaySFX("buttonclick");
+        Bets.SetBalance(RepeatPlayerAmount);
+        wheelSpinButton.Node.SetActive(false);
+        if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
+        isspin = false;
+        SpinButton();
     }
 
     /// <summary>New bet (and the close after a run): back to the board with the last bets ready to repeat.</summary>
@@ -221,6 +291,9 @@ public sealed class GameUI : Component
 
     private void ShowBetting()
     {
+        if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(false);
+        if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
+        if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = false;
         Bets.Unlock();
         Interactable(true);
         if (stopButton.IsAlive()) stopButton.Interactable = false;

@@ -16,7 +16,7 @@ namespace Client.Games.Roulette.Roulette;
 public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
-        NewBetButton = "NewBetButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
+        NewBetButton = "NewBetButton", WheelSpinButton = "WheelSpinButton", WheelRepeatButton = "WheelRepeatButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
         GameEventNode = "RouletteGameEvent";
 
     /// <summary>The board's highlights and stamps of a table played alone.</summary>
@@ -34,17 +34,21 @@ public static class RouletteScene
         _ => wheelNode.AddComponent<MiniRouletteWheel>(),
     };
 
-    /// <summary>The wheel screen's New bet and Stop; they are wired to the controller once it is made.</summary>
+    /// <summary>The wheel screen's Repeat, Spin (in Stop's place, shown after a repeat), Stop and New bet; they are wired to the controller once it is made.</summary>
     internal static void BuildWheelTools(Node screen)
     {
-        var tools = Kit.Box(screen, "WheelTools", new Vector2(180, 150), new Vector2(-40, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-        _pendingStop = Kit.Button(tools, AutoStop, "STOP", new Vector2(160, 56), new Vector2(0, 36), ButtonStyle.Secondary, null);
-        _pendingNewBet = Kit.Button(tools, NewBetButton, "NEW BET", new Vector2(160, 56), new Vector2(0, -36), ButtonStyle.Primary, null);
+        var tools = Kit.Box(screen, "WheelTools", new Vector2(180, 220), new Vector2(-40, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
+        _pendingRepeat = Kit.Button(tools, WheelRepeatButton, "REPEAT", new Vector2(160, 56), new Vector2(0, 72), ButtonStyle.Accent, null);
+        _pendingStop = Kit.Button(tools, AutoStop, "STOP", new Vector2(160, 56), new Vector2(0, 0), ButtonStyle.Secondary, null);
+        _pendingSpin = Kit.Button(tools, WheelSpinButton, "SPIN", new Vector2(160, 56), new Vector2(0, 0), ButtonStyle.Primary, null);
+        _pendingNewBet = Kit.Button(tools, NewBetButton, "NEW BET", new Vector2(160, 56), new Vector2(0, -72), ButtonStyle.Primary, null);
         _pendingStop.Interactable = false;
         _pendingNewBet.Interactable = false;
+        _pendingRepeat.Interactable = false;
+        _pendingSpin.Node.SetActive(false);
     }
 
-    private static Button? _pendingStop, _pendingNewBet;
+    private static Button? _pendingStop, _pendingNewBet, _pendingRepeat, _pendingSpin;
 
     /// <summary>The board's tools as the components of a table played alone, each over the board's shared action.</summary>
     internal static void BindTools(RoueltteUiTimer view, Action remove, Action rebet, Action doubleBets)
@@ -62,7 +66,18 @@ public static class RouletteScene
         var game = scripts.AddComponent<GameUI>();
         var stop = _pendingStop;
         var newBet = _pendingNewBet;
-        _pendingStop = _pendingNewBet = null;
+        var (repeat, wheelSpin) = (_pendingRepeat, _pendingSpin);
+        _pendingStop = _pendingNewBet = _pendingRepeat = _pendingSpin = null;
+        if (repeat != null)
+        {
+            repeat.OnClick.AddListener(game.RepeatOnWall);
+            game.wheelRepeatButton = repeat;
+        }
+        if (wheelSpin != null)
+        {
+            wheelSpin.OnClick.AddListener(game.SpinFromWheel);
+            game.wheelSpinButton = wheelSpin;
+        }
         if (stop != null)
         {
             stop.OnClick.AddListener(game.StopAuto);

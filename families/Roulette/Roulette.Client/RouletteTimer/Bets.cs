@@ -72,6 +72,8 @@ public static partial class Bets
     public const string Single = "single", Group = "grp", Double = "dbl", Remove = "remove", RemoveGroup = "removegrp";
     public const string NotEnoughBalance = "You do not have enough balance";
     public const string NotEnoughToRepeat = "You do not have enough amount to bet";
+    /// <summary>The roulette played alone's table repeat refusing the last round's single numbers.</summary>
+    public const string NotEnoughToRepeatSingles = "You do not have enough amount to repeat";
     public const string LimitText = "Play should be  between ";
 
     private static readonly Category[] Categories = Enumerable.Range(0, 17).Select(_ => new Category()).ToArray();
@@ -357,21 +359,33 @@ public static partial class Bets
                 TakeOff(spot, record.amount);
                 PopChip(spot);
                 break;
+            case Remove when record.spot is { IsSingle: true } single:
+                // A number's removed amount is placed again through the placing checks (the balance and the
+                // inside limits as they are now), which may refuse it with their message.
+                if (!Place(single, record.amount)) break;
+                PushChip(single, record.amount);
+                break;
             case Remove or RemoveGroup when record.spot is { } spot:
-                // The amount was on the board a moment ago: it goes back without the limits' checks, the balance permitting.
+                // A group's removed amount goes back as it was, the balance permitting.
                 if (Balance - record.amount < 0)
                 {
                     Say(NotEnoughBalance);
                     break;
                 }
                 PutBack(spot, record.amount);
-                if (!backTraceList.TryGetValue(spot.BetId, out var chips)) backTraceList[spot.BetId] = chips = new Stack<double>();
-                chips.Push(record.amount);
+                PushChip(spot, record.amount);
                 break;
             case Double when record.doubled is { } doubled:
                 UndoDouble(doubled);
                 break;
         }
+    }
+
+    // The chip history: the amount is the cell's top chip again, so a later removal takes it off first.
+    private static void PushChip(BetSpot spot, double amount)
+    {
+        if (!backTraceList.TryGetValue(spot.BetId, out var chips)) backTraceList[spot.BetId] = chips = new Stack<double>();
+        chips.Push(amount);
     }
 
     private static void PutBack(BetSpot spot, double amount)
@@ -558,25 +572,28 @@ public static partial class Bets
     /// each group kind, each as long as the balance left pays for it; a kind the balance cannot pay is
     /// said and dropped. The last round is forgotten after.
     /// </summary>
-    public static void RetrieveLastStorageBet()
+    public static void RetrieveLastStorageBet() => RetrieveLastStorageBet(NotEnoughToRepeat);
+
+    /// <summary>As <see cref="RetrieveLastStorageBet()"/>, saying <paramref name="singlesRefused"/> when the single numbers cost more than the balance.</summary>
+    public static void RetrieveLastStorageBet(string singlesRefused)
     {
         isReapet = true;
         modified = true;
-        Repeatbool = PutBackLastRound();
+        Repeatbool = PutBackLastRound(singlesRefused);
         SetBetsUpdated();
         ClearLastStorageBet();
     }
 
     // The last round back on the board, the singles first and then each group kind in repeat order,
     // each checked against the balance the kinds before it left; true when singles went back.
-    private static bool PutBackLastRound()
+    private static bool PutBackLastRound(string singlesRefused = NotEnoughToRepeat)
     {
         var s = SingleSelectCategory;
         double singles = s.lastBetStorage.Values.Sum();
         bool singlesBack = false;
         if (singles > 0)
         {
-            if (Balance < singles) Refuse();
+            if (Balance < singles) Refuse(singlesRefused);
             else
             {
                 foreach (var (n, v) in s.lastBetStorage)
@@ -595,7 +612,7 @@ public static partial class Bets
             if (total <= 0) continue;
             if (Balance < total)
             {
-                Refuse();
+                Refuse(NotEnoughToRepeat);
                 continue;
             }
             foreach (var (id, v) in c.groupLastBetAmountStorage)
@@ -608,9 +625,9 @@ public static partial class Bets
         return singlesBack;
     }
 
-    private static void Refuse()
+    private static void Refuse(string text)
     {
-        Say(NotEnoughToRepeat);
+        Say(text);
         enoughAmount = true;
     }
 

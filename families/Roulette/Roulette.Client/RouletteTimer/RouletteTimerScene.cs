@@ -127,7 +127,8 @@ public static partial class RouletteTimerScene
         Action rebet = () =>
         {
             if (Bets.locked) return;
-            Bets.RetrieveLastStorageBet();
+            // Played alone, single numbers the balance cannot pay have their own refusal.
+            Bets.RetrieveLastStorageBet(variant.Alone ? Bets.NotEnoughToRepeatSingles : Bets.NotEnoughToRepeat);
             // The repeat runs once a round: the double takes its place.
             if (view.repeatButton.IsAlive()) view.repeatButton.Node.SetActive(false);
             if (view.doubleButton.IsAlive()) view.doubleButton.Node.SetActive(true);

@@ -161,6 +161,25 @@ public sealed class BetStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100, 60, null)]
+    [InlineData(50, 0, "inside")]
+    public void UndoingANumbersRemoval_PlacesItAgainThroughTheInsideLimitsAsTheyAreNow(double inMaxAtUndo, double back, string? refused)
+    {
+        Limits(0, 100, 0, 1000);
+        Bets.AddBet(N7, 60);
+        Assert.True(Bets.RemoveLastChip(N7));
+        Assert.Equal(1000, Bets.Balance);
+        Limits(0, inMaxAtUndo, 0, 1000);
+        _messages.Clear();
+
+        Bets.UndoBets_();
+
+        Assert.Equal(back, Bets.AmountOn(N7));
+        Assert.Equal(1000 - back, Bets.Balance);
+        Assert.Equal(refused == null ? [] : [Bets.InsideLimitText], _messages);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(20)]

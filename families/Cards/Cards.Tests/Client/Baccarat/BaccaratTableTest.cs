@@ -90,4 +90,9 @@ public abstract class BaccaratTableTest : LobbyTest
     protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
 
     protected void Chip(int value) => Host.Click(BaccaratTableCore.ChipName(value));
+
+    /// <summary>Plays so far of the clip the "card_delt" key names (none before the table's sound player is up).</summary>
+    protected static int Delt() => Client.UI.Sound.AudioPlayer.Audios?.GetValueOrDefault("card_delt")?.clip is { } clip
+        ? ((Engine.Audio.SilentAudioBackend)Engine.Audio.AudioOutput.Backend).Played.Count(p => ReferenceEquals(p.Clip, clip))
+        : 0;
 }

@@ -125,8 +125,10 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Host.Step(1.6);
         Pushes.OnExtensionResponse(BaccaratWire.Cards, cards);
         Host.Step(0.05);
-        Assert.Equal(2, BaccaratTableCore.LiveChildren(Timer.playerCardParent[0]));
+        // The restarted deal finds each card already in its slot and draws none of them twice.
+        Assert.Equal(1, BaccaratTableCore.LiveChildren(Timer.playerCardParent[0]));
         Assert.Equal(1, BaccaratTableCore.LiveChildren(Timer.playerCardParent[1]));
+        Assert.Equal(0, Timer.cardAnim!.Flying);
         int shown = Timer.winnersShown;
         Host.Step(4.6);
         Assert.Equal(shown + 1, Timer.winnersShown);

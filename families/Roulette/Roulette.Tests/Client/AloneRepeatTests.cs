@@ -1,0 +1,92 @@
+using Client.Games.Roulette.Roulette;
+using Client.Games.Roulette.RouletteTimer;
+using Contracts.Roulette;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.TimerRoulette;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>The table's repeat at a wheel played alone, against the sandbox: single numbers the balance left cannot pay are refused with their own text.</summary>
+public sealed class AloneRepeatTests : AloneTableTest
+{
+    [Fact]
+    public void RepeatingSingleNumbers_TheBalanceCannotPay_SaysThereIsNotEnoughToRepeat_AndPutsNothingBack()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 60;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        var cell = RouletteTimerScene.CellName("single_17");
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(cell);
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        int spins = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0, "the spin's result", 60000);
+        Pump(() => Host.IsActive(RouletteTimerScene.RepeatButton) && !Client.Games.Roulette.Roulette.Bets.locked, "the next round's repeat");
+        Assert.Equal(10, Client.Games.Roulette.Roulette.Bets.Balance);
+
+        Host.Click(RouletteTimerScene.RepeatButton);
+        Assert.True(Host.IsActive(RouletteTimerScene.AmountPopup));
+        Assert.Equal("You do not have enough amount to repeat", Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.False(Host.IsActive(cell + "Amount"));
+        Assert.Equal(10, Client.Games.Roulette.Roulette.Bets.Balance);
+    }
+
+    [Fact]
+    public void AnAutoRun_PaysEachNextSpinAgainAsARepeat_AndSendsTheSameBets()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 300;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteScene.AutoButton);
+        Assert.Equal(5, GameUI.instance_!.autoBetNumber);
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin);
+        int before = spins().Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => spins().Count > before, "the first spin");
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+        Pump(() => spins().Count > before + 1, "the auto run's second spin", 60000);
+
+        // The second spin's bets were put back as a repeat, paid from the balance shown.
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.Equal(50, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        var (first, second) = (spins()[before].Params, spins()[before + 1].Params);
+        Assert.Equal(first.GetDump(), second.GetDump());
+    }
+
+    [Fact]
+    public void TheWheelScreensRepeat_PutsTheRoundBack_KeepsTheWheel_AndItsSpinShowsTheBalanceLeft_AndSendsTheSameBets()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 300;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin);
+        int before = spins().Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => spins().Count > before, "the spin");
+        Assert.False(Host.Get(RouletteScene.WheelRepeatButton).GetComponent<Engine.UI.Button>()!.Interactable);
+        Pump(() => Host.Get(RouletteScene.WheelRepeatButton).GetComponent<Engine.UI.Button>()!.Interactable, "the round over, the repeat open", 60000);
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+
+        Host.Click(RouletteScene.WheelRepeatButton);
+        Assert.Equal(50, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
+        Assert.False(Host.IsActive(RouletteScene.AutoStop));
+        // The return to the board is called off: the wheel screen waits for its Spin.
+        Host.Step(6);
+        Assert.True(GameUI.instance_!.isspin);
+        Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
+
+        Host.Click(RouletteScene.WheelSpinButton);
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.True(Host.IsActive(RouletteScene.AutoStop));
+        Pump(() => spins().Count > before + 1, "the repeat's spin");
+        Assert.Equal(spins()[before].Params.GetDump(), spins()[before + 1].Params.GetDump());
+    }
+}
