@@ -113,6 +113,8 @@ public sealed class TableChipsTests : PokerTableTest
     public void ATopUpOfAFractionOfAChip_IsRefusedByTheTable_AndTheReasonIsShown()
     {
         SitDown();
+        // The seat's stack arrives with the seating's replies: read it once it is there.
+        Pump(() => Table.UserGamePlayBalance > 0, "the seat's stack");
         double stack = Table.UserGamePlayBalance;
         Host.Click(PokerTableView.TopUpName);
         Pump(() => View.BuyInPopUpShowing, "the top-up's buy-in popup");
