@@ -189,10 +189,24 @@ public static class ParamCodec
                 int to = shape.EntryAt(end);
                 var run = _w.Reserve(to - from);
                 template[from..to].CopyTo(run);
-                for (int j = i; j < end; j++)
+                if (obj.Packed)
                 {
-                    int size = sizes[j];
-                    if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
+                    // Decoded along this very layout: the values' bytes are the wire's already.
+                    var packed = obj.PackedBytes;
+                    var slots = shape.Slots;
+                    for (int j = i; j < end; j++)
+                    {
+                        int size = sizes[j];
+                        if (size > 0) packed.Slice(slots[j], size).CopyTo(run[(offsets[j] - from)..]);
+                    }
+                }
+                else
+                {
+                    for (int j = i; j < end; j++)
+                    {
+                        int size = sizes[j];
+                        if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
+                    }
                 }
                 i = end;
                 var last = shape.TypeAt(end - 1);
@@ -201,19 +215,6 @@ public static class ParamCodec
                     _key = shape.KeyAt(end - 1);
                     WriteReference(last, obj.RefAt(end - 1));
                 }
-            }
-        }
-
-        /// <summary>A number's or flag's bytes (the whole span) from its stored bits.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static void PutScalar(Span<byte> s, long bits)
-        {
-            switch (s.Length)
-            {
-                case 1: s[0] = (byte)bits; break;
-                case 2: BinaryPrimitives.WriteInt16LittleEndian(s, (short)bits); break;
-                case 4: BinaryPrimitives.WriteInt32LittleEndian(s, (int)bits); break;
-                default: BinaryPrimitives.WriteInt64LittleEndian(s, bits); break;
             }
         }
 
@@ -335,6 +336,19 @@ public static class ParamCodec
             {
                 throw Refuse("text with a lone surrogate (half of a UTF-16 pair)");
             }
+        }
+    }
+
+    /// <summary>A number's or flag's bytes (the whole span, 1, 2, 4 or 8 long) from its stored bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void PutScalar(Span<byte> s, long bits)
+    {
+        switch (s.Length)
+        {
+            case 1: s[0] = (byte)bits; break;
+            case 2: BinaryPrimitives.WriteInt16LittleEndian(s, (short)bits); break;
+            case 4: BinaryPrimitives.WriteInt32LittleEndian(s, (int)bits); break;
+            default: BinaryPrimitives.WriteInt64LittleEndian(s, bits); break;
         }
     }
 
@@ -613,22 +627,24 @@ public static class ParamCodec
                 _budget.Leave();
                 return new ParamObject(ParamShape.Empty, [], []);
             }
-            var bits = new long[count];
             // The layout this object is expected to have, from its first key: while the bytes match
             // it, each key is taken from it without a lookup, and the values go straight into the
-            // object's arrays.
+            // object's packed values and references.
             int keyStart = Position;
             string first = ReadKey(out int firstHash, out bool firstShared);
             bool shareable = firstShared && count <= ParamShapes.MaxKeys;
             if (shareable && ParamShapes.Guess(first, count) is { } guess)
             {
                 var expected = guess.RefCount == 0 ? [] : new object?[guess.RefCount];
+                var packed = guess.PackedLongs == 0 ? [] : new long[guess.PackedLongs];
+                var into = MemoryMarshal.AsBytes(packed.AsSpan());
                 int r = 0, i = 0;
                 // A run at a time while the bytes match: one masked comparison of its keys, tags and
-                // flags, then its numbers and flags from where they lie.
+                // flags, then its numbers' and flags' bytes from where they lie.
                 int skip = guess.WireKey(0).Length;
                 var sizes = guess.Sizes;
                 var offsets = guess.ValueOffsets;
+                var slots = guess.Slots;
                 foreach (int end in guess.RunEnds)
                 {
                     int from = guess.EntryAt(i) + (i == 0 ? skip : 0);
@@ -639,16 +655,12 @@ public static class ParamCodec
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) bits[j] = ScalarAt(values.Slice(offsets[j], size));
+                        if (size > 0) values.Slice(offsets[j], size).CopyTo(into[slots[j]..]);
                     }
                     Position += to - from;
                     i = end;
                     var last = guess.TypeAt(end - 1);
-                    if (last > ParamType.Double)
-                    {
-                        expected[r] = ReadValueAfterTag(last, Position - 1).Ref;
-                        bits[end - 1] = r++;
-                    }
+                    if (last > ParamType.Double) expected[r++] = ReadValueAfterTag(last, Position - 1).Ref;
                 }
                 // The rest entry by entry, falling back to key by key where the layout differs.
                 for (; i < count; i++)
@@ -659,25 +671,23 @@ public static class ParamCodec
                         // Not the expected layout after all: the rest is read key by key (from the
                         // first key again when it is the first value that differs).
                         Position = i == 0 ? keyStart : start;
-                        return ReadRest(guess, i, bits, expected.AsSpan(0, r), count);
+                        return ReadRest(guess, i, Unpacked(guess, into, i, count), expected.AsSpan(0, r), count);
                     }
                     var type = guess.TypeAt(i);
+                    int width = sizes[i];
                     if (type <= ParamType.Double && TryReadScalar(type, out long scalar))
                     {
-                        bits[i] = scalar;
+                        if (width > 0) PutScalar(into.Slice(slots[i], width), scalar);
                         continue;
                     }
                     var v = ReadValue();
-                    if (v.Type <= ParamType.Double) bits[i] = v.Bits;
-                    else
-                    {
-                        expected[r] = v.Ref;
-                        bits[i] = r++;
-                    }
+                    if (v.Type > ParamType.Double) expected[r++] = v.Ref;
+                    else if (width > 0) PutScalar(into.Slice(slots[i], width), v.Bits);
                 }
                 _budget.Leave();
-                return new ParamObject(guess, bits, expected);
+                return new ParamObject(guess, packed, expected, packed: true);
             }
+            var bits = new long[count];
             var sc = Scratch;
             int at = sc.Push(count);
             int refsAt = sc.RefTop;
@@ -688,6 +698,19 @@ public static class ParamCodec
             sc.Types[at] = v0.Type;
             bits[0] = v0.Type <= ParamType.Double ? v0.Bits : sc.PushRef(v0.Ref!) - refsAt;
             return ReadEntries(sc, at, refsAt, 1, bits, count, shareable);
+        }
+
+        /// <summary>The first <paramref name="from"/> values read along <paramref name="guess"/>, one long each as the general reader keeps them.</summary>
+        private static long[] Unpacked(ParamShape guess, ReadOnlySpan<byte> packed, int from, int count)
+        {
+            var bits = new long[count];
+            var sizes = guess.Sizes;
+            for (int j = 0; j < from; j++)
+            {
+                int slot = guess.SlotAt(j);
+                bits[j] = guess.TypeAt(j) > ParamType.Double ? slot : sizes[j] == 0 ? 0 : ScalarAt(packed.Slice(slot, sizes[j]));
+            }
+            return bits;
         }
 
         /// <summary>

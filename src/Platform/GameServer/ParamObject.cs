@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Platform.GameServer;
@@ -14,11 +16,15 @@ public sealed class ParamObject
     public const int MaxKeyBytes = 255;
 
     // The keys and types live in the layout, shared with the objects decoded alike; the values here:
-    // a scalar's bits, or for a reference value the index of its slot in _refs.
+    // a scalar's bits, or for a reference value the index of its slot in _refs. An object the decoder
+    // read whole along a shared layout is packed instead: _bits holds its numbers and flags as the
+    // wire's bytes one after the other (where the layout's SlotAt says), and _refs its reference values
+    // in entry order. Its first change of layout unpacks it.
     private ParamShape _shape;
     private long[] _bits;
     private object?[] _refs;
     private int _refCount;
+    private bool _packed;
 
     public ParamObject() : this(4) { }
 
@@ -39,12 +45,13 @@ public sealed class ParamObject
     }
 
     /// <summary>The decoder's object: a layout, one value per key, and the reference values the bits point at.</summary>
-    internal ParamObject(ParamShape shape, long[] bits, object?[] refs)
+    internal ParamObject(ParamShape shape, long[] bits, object?[] refs, bool packed = false)
     {
         _shape = shape;
         _bits = bits;
         _refs = refs;
         _refCount = refs.Length;
+        _packed = packed;
     }
 
     /// <summary>Number of keys.</summary>
@@ -56,15 +63,38 @@ public sealed class ParamObject
     internal ParamShape Shape => _shape;
 
     /// <summary>The stored bits of entry <paramref name="i"/>: a number's or flag's, or a reference value's slot.</summary>
-    internal long BitsAt(int i) => _bits[i];
+    internal long BitsAt(int i) => _packed ? PackedBits(i) : _bits[i];
 
     /// <summary>The reference value of entry <paramref name="i"/>, which holds one.</summary>
-    internal object RefAt(int i) => _refs[(int)_bits[i]]!;
+    internal object RefAt(int i) => _refs[RefSlot(i)]!;
+
+    /// <summary>Whether the numbers and flags are packed as the wire's bytes (see <see cref="PackedBytes"/>).</summary>
+    internal bool Packed => _packed;
+
+    /// <summary>Of a packed object: its numbers' and flags' bytes, at the places the layout's <see cref="ParamShape.SlotAt"/> gives.</summary>
+    internal ReadOnlySpan<byte> PackedBytes => MemoryMarshal.AsBytes(_bits.AsSpan());
+
+    private int RefSlot(int i) => _packed ? _shape.SlotAt(i) : (int)_bits[i];
+
+    private long PackedBits(int i)
+    {
+        var type = _shape.TypeAt(i);
+        var at = MemoryMarshal.AsBytes(_bits.AsSpan())[_shape.SlotAt(i)..];
+        return type switch
+        {
+            ParamType.Null => 0,
+            ParamType.Bool or ParamType.Byte => at[0],
+            ParamType.Short => BinaryPrimitives.ReadInt16LittleEndian(at),
+            ParamType.Int or ParamType.Float => BinaryPrimitives.ReadInt32LittleEndian(at),
+            ParamType.Long or ParamType.Double => BinaryPrimitives.ReadInt64LittleEndian(at),
+            _ => _shape.SlotAt(i),
+        };
+    }
 
     internal ParamValue ValueAt(int i)
     {
         var type = _shape.TypeAt(i);
-        return type <= ParamType.Double ? ParamValue.Scalar(type, _bits[i]) : ParamValue.OfRef(type, _refs[(int)_bits[i]]);
+        return type <= ParamType.Double ? ParamValue.Scalar(type, BitsAt(i)) : ParamValue.OfRef(type, _refs[RefSlot(i)]);
     }
 
     public bool ContainsKey(string key) => IndexOf(key) >= 0;
@@ -90,6 +120,7 @@ public sealed class ParamObject
         Array.Clear(_refs, 0, _refCount);
         _refCount = 0;
         _shape = ParamShape.Empty;
+        _packed = false;
     }
 
     /// <summary>The stored type of a key, or null when the key is absent.</summary>
@@ -253,6 +284,19 @@ public sealed class ParamObject
     private void Store(int i, in ParamValue value)
     {
         var old = _shape.TypeAt(i);
+        if (_packed && old != value.Type) Thaw(0);
+        if (_packed)
+        {
+            // The same type in a packed object: in place, as the layout stays the same.
+            if (value.Type > ParamType.Double) _refs[_shape.SlotAt(i)] = value.Ref;
+            else if (_shape.Sizes[i] is var size and > 0)
+            {
+                Span<byte> bytes = stackalloc byte[8];
+                BinaryPrimitives.WriteInt64LittleEndian(bytes, value.Bits);
+                bytes[..size].CopyTo(MemoryMarshal.AsBytes(_bits.AsSpan())[_shape.SlotAt(i)..]);
+            }
+            return;
+        }
         if (old != value.Type)
         {
             Thaw(0);
@@ -277,7 +321,18 @@ public sealed class ParamObject
     /// <summary>Takes a layout of this object's own before one shared with other objects would change.</summary>
     private void Thaw(int extra)
     {
-        if (_shape.Frozen) _shape = _shape.Thaw(extra);
+        if (!_shape.Frozen) return;
+        if (_packed) Unpack();
+        _shape = _shape.Thaw(extra);
+    }
+
+    /// <summary>A packed object's values spread out again, one long a key, the references where the bits say.</summary>
+    private void Unpack()
+    {
+        var bits = new long[Math.Max(_shape.Count, 4)];
+        for (int i = 0; i < _shape.Count; i++) bits[i] = BitsAt(i);
+        _bits = bits;
+        _packed = false;
     }
 
     internal static void CheckKey(string key)

@@ -66,13 +66,18 @@ internal sealed class ParamShape
     private byte[]? _sizes;
     private int[]? _valueAt;
     private int[]? _runEnds;
+    // Of a shared layout, for the objects the decoder packs: where each number's or flag's bytes lie
+    // among the object's packed values (the wire's bytes, one after the other), or for a reference
+    // value the number of references before it.
+    private int[]? _slotAt;
 
     private void BuildTemplate()
     {
         _entryAt = new int[Count + 1];
         _sizes = new byte[Count];
         _valueAt = new int[Count];
-        int size = 0, runs = 0;
+        _slotAt = new int[Count];
+        int size = 0, runs = 0, packed = 0, refs = 0;
         for (int i = 0; i < Count; i++)
         {
             _entryAt[i] = size;
@@ -81,7 +86,14 @@ internal sealed class ParamShape
             size += 2 + System.Text.Encoding.UTF8.GetByteCount(_keys[i]) + _sizes[i];
             _valueAt[i] = size - _sizes[i];
             if (scalar < 0 || i == Count - 1) runs++;
+            if (scalar < 0) _slotAt[i] = refs++;
+            else
+            {
+                _slotAt[i] = packed;
+                packed += scalar;
+            }
         }
+        PackedLongs = (packed + 7) / 8;
         _entryAt[Count] = size;
         _template = new byte[size];
         _mask = new byte[size];
@@ -128,6 +140,15 @@ internal sealed class ParamShape
 
     /// <summary>Bytes of each entry's number or flag (0 for a null or a reference value).</summary>
     public ReadOnlySpan<byte> Sizes => _sizes;
+
+    /// <summary>Of a shared layout: where entry <paramref name="i"/>'s number or flag lies among an object's packed values, or which of its references it is.</summary>
+    public int SlotAt(int i) => _slotAt![i];
+
+    /// <summary>See <see cref="SlotAt"/>.</summary>
+    public ReadOnlySpan<int> Slots => _slotAt;
+
+    /// <summary>Of a shared layout: the longs that hold an object's packed numbers and flags.</summary>
+    public int PackedLongs { get; private set; }
 
     /// <summary>The entry after the last of each run, in order; the last is <see cref="Count"/>.</summary>
     public ReadOnlySpan<int> RunEnds => _runEnds;
