@@ -97,6 +97,45 @@ public class ParamCodecTests
         Assert.True(ParamCodec.Decode(ParamCodec.Encode(first)).ContentEquals(first), what + ": the changed one round-trips");
     }
 
+    /// <summary>Every number and flag type at its edges, among a text, a null and an empty array.</summary>
+    private static ParamObject EveryScalar() =>
+        new ParamObject().PutBool("t", true).PutBool("f", false).PutByte("b", 255).PutShort("s", short.MinValue).PutInt("i", -1)
+            .PutLong("l", long.MinValue).PutFloat("fl", -0.5f).PutDouble("d", double.Epsilon).PutNull("n")
+            .PutUtfString("text", "नमस्ते ₹").PutIntArray("e", []).PutInt("last", int.MaxValue);
+
+    /// <summary>Each change made alike to an object decoded along a known layout and to one built key by key.</summary>
+    public static TheoryData<string, Action<ParamObject>, Func<ParamObject, bool>> ChangesToAnObjectOfAKnownLayout() => new()
+    {
+        { "nothing", _ => { }, o => o.GetShort("s") == short.MinValue && o.GetByte("b") == 255 && o.GetFloat("fl") == -0.5f },
+        { "a number replaced", o => o.PutShort("s", -2), o => o.GetShort("s") == -2 && o.GetLong("l") == long.MinValue },
+        { "a flag replaced", o => o.PutBool("f", true), o => o.GetBool("f") && o.GetByte("b") == 255 },
+        { "a text replaced", o => o.PutUtfString("text", "x"), o => o.GetUtfString("text") == "x" && o.GetInt("last") == int.MaxValue },
+        { "a number retyped", o => o.PutDouble("i", 2.5), o => o.GetDouble("i") == 2.5 && o.GetFloat("fl") == -0.5f },
+        { "a null given a number", o => o.PutLong("n", -7), o => o.GetLong("n") == -7 && o.GetDouble("d") == double.Epsilon },
+        { "a key added", o => o.PutShort("more", -3), o => o.GetShort("more") == -3 && o.GetInt("i") == -1 && o.Size == 13 },
+        { "a key removed", o => o.Remove("b"), o => !o.ContainsKey("b") && o.GetShort("s") == short.MinValue && o.GetUtfString("text") == "नमस्ते ₹" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToAnObjectOfAKnownLayout))]
+    public void AnObjectDecodedAlongAKnownLayout_ReadsChangesAndWritesAsOneBuiltKeyByKey(string what, Action<ParamObject> change, Func<ParamObject, bool> changed)
+    {
+        var bytes = ParamCodec.Encode(EveryScalar());
+        ParamCodec.Decode(bytes);
+        // The layout is known from the first decode on: this one is read along it.
+        var known = ParamCodec.Decode(bytes);
+        Assert.True(known.ContentEquals(EveryScalar()), what + ": " + known);
+        Assert.Equal(bytes, ParamCodec.Encode(known));
+
+        var built = EveryScalar();
+        change(built);
+        change(known);
+
+        Assert.True(changed(known), what + ": " + known);
+        Assert.True(known.ContentEquals(built), what + ": " + known + "\n---\n" + built);
+        Assert.Equal(ParamCodec.Encode(built), ParamCodec.Encode(known));
+    }
+
     [Fact]
     public void ObjectsThatStartAlike_ButDifferLater_DecodeAsSent()
     {
