@@ -127,7 +127,9 @@ public static class ParamCodec
             {
                 // Built key by key: the shared layout of the same keys (the same strings) and types, when
                 // there is one; most often the one last met with the same first key and count.
-                if (ParamShapes.Guess(shape.KeyAt(0), obj.Count) is { } guess && guess.SameAs(shape.Keys, shape.Types)) shape = guess;
+                var guess = ParamShapes.Guess(shape.KeyAt(0), obj.Count);
+                if (guess != null && guess.SameAs(shape.Keys, shape.Types)) shape = guess;
+                else if (guess != null && ParamShapes.Other(guess) is { } other && other.SameAs(shape.Keys, shape.Types)) shape = other;
                 else shape = ParamShapes.Lookup(shape.Keys, shape.Types, out layoutHash) ?? shape;
             }
             if (shape.HasTemplate)
@@ -645,11 +647,33 @@ public static class ParamCodec
                 var sizes = guess.Sizes;
                 var offsets = guess.ValueOffsets;
                 var slots = guess.Slots;
-                foreach (int end in guess.RunEnds)
+                var runEnds = guess.RunEnds;
+                for (int run = 0; run < runEnds.Length; run++)
                 {
+                    int end = runEnds[run];
                     int from = guess.EntryAt(i) + (i == 0 ? skip : 0);
                     int to = guess.EntryAt(end);
-                    if (!guess.Matches(_data[Position..], from, to)) break;
+                    if (!guess.Matches(_data[Position..], from, to))
+                    {
+                        // The other layout of this first key and count, when it starts as this one and
+                        // goes on as the bytes do: the rest is read along it.
+                        if (ParamShapes.Other(guess) is not { } other || !other.SharesStart(guess, i)) break;
+                        end = other.RunEnds[run];
+                        to = other.EntryAt(end);
+                        if (!other.Matches(_data[Position..], from, to)) break;
+                        guess = other;
+                        ParamShapes.Remember(other);
+                        if (expected.Length != other.RefCount) Array.Resize(ref expected, other.RefCount);
+                        if (packed.Length != other.PackedLongs)
+                        {
+                            Array.Resize(ref packed, other.PackedLongs);
+                            into = MemoryMarshal.AsBytes(packed.AsSpan());
+                        }
+                        sizes = other.Sizes;
+                        offsets = other.ValueOffsets;
+                        slots = other.Slots;
+                        runEnds = other.RunEnds;
+                    }
                     // The object's bytes so far hold at least the template's up to here, so this starts inside the data.
                     var values = _data[(Position - from)..];
                     for (int j = i; j < end; j++)

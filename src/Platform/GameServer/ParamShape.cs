@@ -189,6 +189,10 @@ internal sealed class ParamShape
         return true;
     }
 
+    /// <summary>Whether this shared layout's first <paramref name="entries"/> entries have the keys and types of <paramref name="other"/>'s.</summary>
+    public bool SharesStart(ParamShape other, int entries) =>
+        _entryAt![entries] == other._entryAt![entries] && Template[.._entryAt[entries]].SequenceEqual(other.Template[.._entryAt[entries]]);
+
     public int Count { get; private set; }
 
     /// <summary>Shared between objects (it came from the decoder's table): read it, never change it.</summary>
@@ -398,19 +402,43 @@ internal static class ParamShapes
     // Racing decoders may overwrite each other's slot; a lost layout only costs one more later.
     private static readonly ParamShape?[] Table = new ParamShape?[TableSize];
 
-    // The layout last seen for a first key and a key count: the codec's guess at the rest of an object.
-    private static readonly ParamShape?[] Guesses = new ParamShape?[TableSize];
+    // The two layouts last seen for a first key and a key count, the latest first: the codec's guess
+    // at the rest of an object, and the other it may turn to (a message of two forms, as a turn for a
+    // blind player and for one who has seen the cards, alternates between them).
+    private static readonly ParamShape?[] Guesses = new ParamShape?[2 * TableSize];
 
     // Layouts (by hash) of objects built key by key that were encoded once since their last place in the table.
     private static readonly int[] WrittenOnce = new int[TableSize];
 
-    private static int GuessSlot(string firstKey, int count) => (RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1);
+    private static int GuessSlot(string firstKey, int count) => 2 * ((RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1));
+
+    private static bool Fits(ParamShape? s, string firstKey, int count) => s != null && s.Count == count && (object)s.KeyAt(0) == firstKey;
 
     /// <summary>The layout that last followed <paramref name="firstKey"/> (the table's string) in an object of <paramref name="count"/> keys, or null.</summary>
-    public static ParamShape? Guess(string firstKey, int count) =>
-        Guesses[GuessSlot(firstKey, count)] is { } s && s.Count == count && (object)s.KeyAt(0) == firstKey ? s : null;
+    public static ParamShape? Guess(string firstKey, int count)
+    {
+        var s = Guesses[GuessSlot(firstKey, count)];
+        return Fits(s, firstKey, count) ? s : null;
+    }
 
-    public static void Remember(ParamShape shape) => Guesses[GuessSlot(shape.KeyAt(0), shape.Count)] = shape;
+    /// <summary>The layout of the same first key and count seen before <paramref name="guess"/>, or null.</summary>
+    public static ParamShape? Other(ParamShape guess)
+    {
+        int slot = GuessSlot(guess.KeyAt(0), guess.Count);
+        var s = Guesses[slot + 1];
+        if ((object?)s == guess) s = Guesses[slot];
+        return (object?)s != guess && Fits(s, guess.KeyAt(0), guess.Count) ? s : null;
+    }
+
+    /// <summary>Makes <paramref name="shape"/> the guess for its first key and count; the one it replaces, of the same first key and count, becomes the other.</summary>
+    public static void Remember(ParamShape shape)
+    {
+        int slot = GuessSlot(shape.KeyAt(0), shape.Count);
+        var was = Guesses[slot];
+        if ((object?)was == shape) return;
+        if (Fits(was, shape.KeyAt(0), shape.Count)) Guesses[slot + 1] = was;
+        Guesses[slot] = shape;
+    }
 
     /// <summary>
     /// The frozen layout of exactly these keys and types (found by their hash, which is given back),

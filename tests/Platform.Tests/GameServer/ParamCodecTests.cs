@@ -136,6 +136,34 @@ public class ParamCodecTests
         Assert.Equal(ParamCodec.Encode(built), ParamCodec.Encode(known));
     }
 
+    /// <summary>Two forms of one message: the same first key and number of keys, the rest different.</summary>
+    public static TheoryData<string, ParamObject, ParamObject> TwoFormsOfOneMessage() => new()
+    {
+        { "a later key", new ParamObject().PutUtfString("turnOf", "Diya").PutInt("clock", 5).PutDouble("leastBlind", 100).PutBool("mayBet", true),
+            new ParamObject().PutUtfString("turnOf", "Kabir").PutInt("clock", 4).PutDouble("leastChaal", 200).PutBool("mayBet", false) },
+        { "more references and fewer numbers in one", new ParamObject().PutUtfString("picker", "Arjun").PutBool("picked", true).PutInt("cardNo", 22).PutBool("open", false),
+            new ParamObject().PutUtfString("picker", "Arjun").PutUtfString("shownAs", "अर्जुन").PutIntArray("groups", [1, 2]).PutLong("timer", -3) },
+        { "the first value's type", new ParamObject().PutInt("amountNow", -1).PutBool("flagNow", true).PutUtfString("who", "x"),
+            new ParamObject().PutDouble("amountNow", -1.5).PutBool("flagNow", false).PutUtfString("who", "y") },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoFormsOfOneMessage))]
+    public void TwoFormsOfOneMessage_InTurn_DecodeAsSent_AndAreWrittenToTheirBytes(string what, ParamObject a, ParamObject b)
+    {
+        var bytesA = ParamCodec.Encode(a);
+        var bytesB = ParamCodec.Encode(b);
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var (sent, bytes) in new[] { (a, bytesA), (b, bytesB), (b, bytesB), (a, bytesA) })
+            {
+                var decoded = ParamCodec.Decode(bytes);
+                Assert.True(decoded.ContentEquals(sent), $"{what}, round {round}: {decoded}");
+                Assert.Equal(bytes, ParamCodec.Encode(decoded));
+            }
+        }
+    }
+
     [Fact]
     public void ObjectsThatStartAlike_ButDifferLater_DecodeAsSent()
     {
