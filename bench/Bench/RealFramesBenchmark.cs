@@ -21,8 +21,15 @@ namespace Bench;
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
+[Config(typeof(WideKinds))]
 public class RealFramesBenchmark
 {
+    /// <summary>Kinds named whole in the tables ("Poker/BettingRoundIsOver", not cut short).</summary>
+    private sealed class WideKinds : ManualConfig
+    {
+        public WideKinds() => SummaryStyle = BenchmarkDotNet.Reports.SummaryStyle.Default.WithMaxParameterColumnWidth(40);
+    }
+
     public const string Stream = "Stream";
 
     private readonly ArrayBufferWriter<byte> _typedBuffer = new(1 << 16);

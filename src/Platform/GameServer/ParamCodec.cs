@@ -637,9 +637,13 @@ public static class ParamCodec
             bool shareable = firstShared && count <= ParamShapes.MaxKeys;
             if (shareable && ParamShapes.Guess(first, count) is { } guess)
             {
-                var expected = guess.RefCount == 0 ? [] : new object?[guess.RefCount];
-                var packed = guess.PackedLongs == 0 ? [] : new long[guess.PackedLongs];
-                var into = MemoryMarshal.AsBytes(packed.AsSpan());
+                // The values as the object keeps them once packed: up to two references and eight
+                // bytes of numbers and flags in the object itself, more in arrays.
+                var refs = ParamObject.KeepsRefsInline(guess) ? null : new object?[guess.RefCount];
+                object? ref0 = null, ref1 = null;
+                long inline = 0;
+                var packed = guess.PackedLongs > ParamObject.InlineLongs ? new long[guess.PackedLongs] : null;
+                var into = packed != null ? MemoryMarshal.AsBytes(packed.AsSpan()) : MemoryMarshal.AsBytes(new Span<long>(ref inline));
                 int r = 0, i = 0;
                 // A run at a time while the bytes match: one masked comparison of its keys, tags and
                 // flags, then its numbers' and flags' bytes from where they lie.
@@ -663,11 +667,28 @@ public static class ParamCodec
                         if (!other.Matches(_data[Position..], from, to)) break;
                         guess = other;
                         ParamShapes.Remember(other);
-                        if (expected.Length != other.RefCount) Array.Resize(ref expected, other.RefCount);
-                        if (packed.Length != other.PackedLongs)
+                        // What was read so far moves to the other's places (the same, as the layouts start alike).
+                        if (!ParamObject.KeepsRefsInline(other))
                         {
-                            Array.Resize(ref packed, other.PackedLongs);
+                            if (refs == null) refs = [ref0, ref1, .. new object?[Math.Max(other.RefCount - 2, 0)]];
+                            else Array.Resize(ref refs, other.RefCount);
+                        }
+                        else if (refs != null)
+                        {
+                            (ref0, ref1) = (refs[0], refs[1]);
+                            refs = null;
+                        }
+                        if (other.PackedLongs > ParamObject.InlineLongs)
+                        {
+                            if (packed == null) packed = [inline, .. new long[other.PackedLongs - 1]];
+                            else Array.Resize(ref packed, other.PackedLongs);
                             into = MemoryMarshal.AsBytes(packed.AsSpan());
+                        }
+                        else if (packed != null)
+                        {
+                            inline = packed[0];
+                            packed = null;
+                            into = MemoryMarshal.AsBytes(new Span<long>(ref inline));
                         }
                         sizes = other.Sizes;
                         offsets = other.ValueOffsets;
@@ -684,7 +705,7 @@ public static class ParamCodec
                     Position += to - from;
                     i = end;
                     var last = guess.TypeAt(end - 1);
-                    if (last > ParamType.Double) expected[r++] = ReadValueAfterTag(last, Position - 1).Ref;
+                    if (last > ParamType.Double) Keep(ReadValueAfterTag(last, Position - 1).Ref, r++, refs, ref ref0, ref ref1);
                 }
                 // The rest entry by entry, falling back to key by key where the layout differs.
                 for (; i < count; i++)
@@ -695,7 +716,8 @@ public static class ParamCodec
                         // Not the expected layout after all: the rest is read key by key (from the
                         // first key again when it is the first value that differs).
                         Position = i == 0 ? keyStart : start;
-                        return ReadRest(guess, i, Unpacked(guess, into, i, count), expected.AsSpan(0, r), count);
+                        var soFar = refs != null ? refs.AsSpan(0, r) : new object?[] { ref0, ref1 }.AsSpan(0, r);
+                        return ReadRest(guess, i, Unpacked(guess, into, i, count), soFar, count);
                     }
                     var type = guess.TypeAt(i);
                     int width = sizes[i];
@@ -705,11 +727,11 @@ public static class ParamCodec
                         continue;
                     }
                     var v = ReadValue();
-                    if (v.Type > ParamType.Double) expected[r++] = v.Ref;
+                    if (v.Type > ParamType.Double) Keep(v.Ref, r++, refs, ref ref0, ref ref1);
                     else if (width > 0) PutScalar(into.Slice(slots[i], width), v.Bits);
                 }
                 _budget.Leave();
-                return new ParamObject(guess, packed, expected, packed: true);
+                return new ParamObject(guess, inline, packed ?? [], ref0, ref1, refs ?? []);
             }
             var bits = new long[count];
             var sc = Scratch;
@@ -722,6 +744,14 @@ public static class ParamCodec
             sc.Types[at] = v0.Type;
             bits[0] = v0.Type <= ParamType.Double ? v0.Bits : sc.PushRef(v0.Ref!) - refsAt;
             return ReadEntries(sc, at, refsAt, 1, bits, count, shareable);
+        }
+
+        /// <summary>Reference value number <paramref name="r"/> of an object being read along a shared layout, where that object keeps it.</summary>
+        private static void Keep(object? value, int r, object?[]? refs, ref object? ref0, ref object? ref1)
+        {
+            if (refs != null) refs[r] = value;
+            else if (r == 0) ref0 = value;
+            else ref1 = value;
         }
 
         /// <summary>The first <paramref name="from"/> values read along <paramref name="guess"/>, one long each as the general reader keeps them.</summary>

@@ -136,6 +136,40 @@ public class ParamCodecTests
         Assert.Equal(ParamCodec.Encode(built), ParamCodec.Encode(known));
     }
 
+    /// <summary>A small message: two references and numbers of eight bytes in all, which a decoded object keeps without arrays.</summary>
+    private static ParamObject SmallMessage() =>
+        new ParamObject().PutUtfString("said", "Game will start in").PutInt("secs", -5).PutBool("soon", true).PutIntArray("seats", [3, 1]).PutShort("tiny", -2);
+
+    public static TheoryData<string, Action<ParamObject>, Func<ParamObject, bool>> ChangesToASmallObjectOfAKnownLayout() => new()
+    {
+        { "nothing", _ => { }, o => o.GetUtfString("said") == "Game will start in" && o.GetIntArray("seats")![0] == 3 && o.GetShort("tiny") == -2 },
+        { "the first reference replaced", o => o.PutUtfString("said", "₹"), o => o.GetUtfString("said") == "₹" && o.GetIntArray("seats")!.Length == 2 },
+        { "the second reference replaced", o => o.PutIntArray("seats", []), o => o.GetIntArray("seats")!.Length == 0 && o.GetInt("secs") == -5 },
+        { "a number replaced", o => o.PutInt("secs", int.MinValue), o => o.GetInt("secs") == int.MinValue && o.GetBool("soon") },
+        { "a reference turned number", o => o.PutLong("said", -1), o => o.GetLong("said") == -1 && o.GetIntArray("seats")![1] == 1 },
+        { "a key added", o => o.PutUtfString("more", "x"), o => o.GetUtfString("more") == "x" && o.GetUtfString("said") == "Game will start in" },
+        { "a key removed", o => o.Remove("said"), o => !o.ContainsKey("said") && o.GetIntArray("seats")![0] == 3 && o.GetShort("tiny") == -2 },
+        { "cleared, then a key put", o => { o.Clear(); o.PutUtfString("said", "again"); }, o => o.Size == 1 && o.GetUtfString("said") == "again" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToASmallObjectOfAKnownLayout))]
+    public void ASmallObjectDecodedAlongAKnownLayout_ReadsChangesAndWritesAsOneBuiltKeyByKey(string what, Action<ParamObject> change, Func<ParamObject, bool> changed)
+    {
+        var bytes = ParamCodec.Encode(SmallMessage());
+        ParamCodec.Decode(bytes);
+        var known = ParamCodec.Decode(bytes);
+        Assert.Equal(bytes, ParamCodec.Encode(known));
+
+        var built = SmallMessage();
+        change(built);
+        change(known);
+
+        Assert.True(changed(known), what + ": " + known);
+        Assert.True(known.ContentEquals(built), what + ": " + known + "\n---\n" + built);
+        Assert.Equal(ParamCodec.Encode(built), ParamCodec.Encode(known));
+    }
+
     /// <summary>Two forms of one message: the same first key and number of keys, the rest different.</summary>
     public static TheoryData<string, ParamObject, ParamObject> TwoFormsOfOneMessage() => new()
     {
