@@ -657,14 +657,14 @@ public static class ParamCodec
                     int end = runEnds[run];
                     int from = guess.EntryAt(i) + (i == 0 ? skip : 0);
                     int to = guess.EntryAt(end);
-                    if (!guess.Matches(_data[Position..], from, to))
+                    if (!guess.MatchesRun(run, _data[Position..], from, to))
                     {
                         // The other layout of this first key and count, when it starts as this one and
                         // goes on as the bytes do: the rest is read along it.
                         if (ParamShapes.Other(guess) is not { } other || !other.SharesStart(guess, i)) break;
                         end = other.RunEnds[run];
                         to = other.EntryAt(end);
-                        if (!other.Matches(_data[Position..], from, to)) break;
+                        if (!other.MatchesRun(run, _data[Position..], from, to)) break;
                         guess = other;
                         ParamShapes.Remember(other);
                         // What was read so far moves to the other's places (the same, as the layouts start alike).

@@ -70,6 +70,10 @@ internal sealed class ParamShape
     // among the object's packed values (the wire's bytes, one after the other), or for a reference
     // value the number of references before it.
     private int[]? _slotAt;
+    // Of each run of at most eight bytes as the decoder compares it (the first run after the first
+    // key): its template bytes and mask as one little-endian word each, so it is compared at once.
+    private ulong[]? _runWord;
+    private ulong[]? _runMask;
 
     private void BuildTemplate()
     {
@@ -109,6 +113,21 @@ internal sealed class ParamShape
             // A flag's byte is 0 or 1: any other bit set is a mismatch, left to the general reader to report.
             if (_types[i] == ParamType.Bool) _mask[at + 2 + n] = 0xFE;
             if (_types[i] > ParamType.Double || i == Count - 1) _runEnds[runs++] = i + 1;
+        }
+        _runWord = new ulong[runs];
+        _runMask = new ulong[runs];
+        Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
+        for (int r = 0, start = 0; r < runs; start = _runEnds[r++])
+        {
+            int from = _entryAt[start] + (start == 0 ? 1 + _template[0] : 0);
+            int n = _entryAt[_runEnds[r]] - from;
+            if (n > 8) continue;
+            word.Clear();
+            mask.Clear();
+            _template.AsSpan(from, n).CopyTo(word);
+            _mask.AsSpan(from, n).CopyTo(mask);
+            _runWord[r] = BinaryPrimitives.ReadUInt64LittleEndian(word);
+            _runMask[r] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
         }
     }
 
@@ -154,12 +173,25 @@ internal sealed class ParamShape
     public ReadOnlySpan<int> RunEnds => _runEnds;
 
     /// <summary>
+    /// <see cref="Matches"/> for run number <paramref name="run"/>, whose compared bytes are
+    /// <paramref name="from"/> to <paramref name="to"/> (from its start, or after the first key).
+    /// </summary>
+    public bool MatchesRun(int run, ReadOnlySpan<byte> data, int from, int to)
+    {
+        // Most runs of a small message are short: one word compared.
+        if (to - from <= 8 && data.Length >= 8)
+            return ((BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![run]) & _runMask![run]) == 0;
+        return Matches(data, from, to);
+    }
+
+    /// <summary>
     /// Whether <paramref name="data"/> starts with bytes <paramref name="from"/> to <paramref name="to"/>
     /// of the template wherever the mask says the layout's messages agree (keys, tags, flags' spare bits).
     /// </summary>
     public bool Matches(ReadOnlySpan<byte> data, int from, int to)
     {
         int n = to - from;
+
         if (data.Length < n) return false;
         var t = _template.AsSpan(from, n);
         var m = _mask.AsSpan(from, n);
