@@ -108,20 +108,14 @@ public static class FrameCapture
         await using var c = await Wire.LogInAsync(host, zone, Player + "tp");
         int room = await c.JoinAsync(table.Room.Name);
         c.Extension(TeenPattiCommands.JoinIn, new ParamObject(), room);
-        int won = 0;
-        while (won < hands)
+        await c.PlayAsync(hands, TeenPattiCommands.Winner, (cmd, p) =>
         {
-            var m = await c.NextAsync();
-            if (m.Kind != MessageKind.ExtensionResponse) continue;
-            var cmd = m.Body.GetUtfString(WireKeys.Cmd);
-            var p = m.Body.GetObject(WireKeys.Params)!;
-            if (cmd == TeenPattiCommands.Winner) won++;
-            if (cmd != TeenPattiCommands.TurnStatus || p.GetUtfString(TeenPattiKeys.WhoseTurn) != c.Name) continue;
+            if (cmd != TeenPattiCommands.TurnStatus || p.GetUtfString(TeenPattiKeys.WhoseTurn) != c.Name) return;
             bool blind = p.GetBool(TeenPattiKeys.IsBlindPlayer);
             double min = p.GetDouble(blind ? TeenPattiKeys.MinBlind : TeenPattiKeys.MinChaal);
             var bet = new ParamObject().PutUtfString(TeenPattiKeys.BetType, blind ? TeenPattiCommands.BetBlind : TeenPattiCommands.BetChaal).PutDouble(TeenPattiKeys.Bet, min);
             c.Extension(TeenPattiCommands.BetPlaced, bet, room);
-        }
+        });
         return c.Received;
     }
 
@@ -133,12 +127,7 @@ public static class FrameCapture
         table.BotPause = (0.02, 0.1);
         await using var c = await Wire.LogInAsync(host, PokerLaunch.GameZone, Player + "pk");
         await c.JoinAsync(table.Room.Name);
-        int won = 0;
-        while (won < hands)
-        {
-            var m = await c.NextAsync();
-            if (m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == PokerCommands.Winner) won++;
-        }
+        await c.PlayAsync(hands, PokerCommands.Winner, (_, _) => { });
         return c.Received;
     }
 
@@ -162,15 +151,9 @@ public static class FrameCapture
         table.BotWaitMax = 1;
         int room = await c.JoinAsync(name);
         c.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1).PutDouble(RummyTableKeys.UserBuyInAmt, 80), room);
-        int won = 0;
-        while (won < hands)
+        await c.PlayAsync(hands, RummyTableCommands.Winner, (cmd, p) =>
         {
-            var m = await c.NextAsync();
-            if (m.Kind != MessageKind.ExtensionResponse) continue;
-            var cmd = m.Body.GetUtfString(WireKeys.Cmd);
-            var p = m.Body.GetObject(WireKeys.Params)!;
-            if (cmd == RummyTableCommands.Winner) won++;
-            else if (cmd == RummyTableCommands.TurnStatus && p.GetUtfString(RummyTableKeys.WhoseTurn) == c.Name)
+            if (cmd == RummyTableCommands.TurnStatus && p.GetUtfString(RummyTableKeys.WhoseTurn) == c.Name)
                 c.Extension(RummyTableCommands.PickCard, new ParamObject().PutBool(RummyTableKeys.FromOpenDeck, false), room);
             else if (cmd == RummyTableCommands.PickCard && p.GetUtfString(RummyTableKeys.PlayerName) == c.Name && p.GetBool(RummyTableKeys.PickStatus))
                 c.Extension(RummyTableCommands.DiscardCard, new ParamObject().PutInt(RummyTableKeys.CardIndex, p.GetInt(RummyTableKeys.Card)), room);
@@ -180,7 +163,7 @@ public static class FrameCapture
             else if (cmd == RummyTableCommands.TopUpBalance && p.GetBool(RummyTableKeys.AuthenticationStatus))
                 c.Extension(RummyTableCommands.TopUpBalanceUpdate, new ParamObject().PutInt(RummyTableKeys.ClientId, 1)
                     .PutDouble(RummyTableKeys.TopUpAmount, p.GetDouble(RummyTableKeys.MaxAmount)), room);
-        }
+        });
         return c.Received;
     }
 
@@ -189,12 +172,7 @@ public static class FrameCapture
         SicboFamily.Configure(host, new SicboSettings { SessionSeconds = 3, BetSecond = 2, PauseSeconds = 0.5, GraceSeconds = 0.5 });
         await using var c = await Wire.LogInAsync(host, SicboCommands.Zone, Player + "sb");
         await c.JoinAsync(SicboRooms.Room);
-        int over = 0;
-        while (over < rounds)
-        {
-            var m = await c.NextAsync();
-            if (m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == SicboCommands.GameOver) over++;
-        }
+        await c.PlayAsync(rounds, SicboCommands.GameOver, (_, _) => { });
         return c.Received;
     }
 
@@ -260,6 +238,22 @@ public static class FrameCapture
                 var m = await NextAsync();
                 if (m.Kind == MessageKind.JoinRoomError) throw new InvalidOperationException($"join of {room} refused: " + m.Body.GetUtfString(WireKeys.ErrorMessage));
                 if (m.Kind == MessageKind.JoinRoom) return m.Body.GetObject(WireKeys.Room)!.GetInt(WireKeys.Id);
+            }
+        }
+
+        /// <summary>
+        /// Reads until <paramref name="hands"/> messages of <paramref name="handEnd"/> came, handing every
+        /// other extension response (command and parameters) to <paramref name="play"/>, which answers as a player would.
+        /// </summary>
+        public async Task PlayAsync(int hands, string handEnd, Action<string, ParamObject> play)
+        {
+            for (int ended = 0; ended < hands;)
+            {
+                var m = await NextAsync();
+                if (m.Kind != MessageKind.ExtensionResponse) continue;
+                var cmd = m.Body.GetUtfString(WireKeys.Cmd) ?? "";
+                if (cmd == handEnd) ended++;
+                else play(cmd, m.Body.GetObject(WireKeys.Params) ?? new ParamObject());
             }
         }
 
