@@ -4,7 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks picked on the command line (all of them with "--filter *"), or a load probe
-/// with "--probe slowreaders", "--probe roundtrip", "--probe scale" or "--probe httpload".
+/// with "--probe slowreaders", "--probe roundtrip", "--probe scale" or "--probe httpload"; "--probe capture-frames"
+/// records the real-frames fixture and "--probe frame-models" writes its typed models.
 /// </summary>
 public static class Program
 {
@@ -17,9 +18,10 @@ public static class Program
             if (probe == "scale") return ScaleProbe.RunAsync(rest).GetAwaiter().GetResult();
             if (probe == "httpload") return HttpLoadProbe.RunAsync(rest).GetAwaiter().GetResult();
             if (probe == "capture-frames") return FrameCapture.RunAsync(rest).GetAwaiter().GetResult();
+            if (probe == "frame-models") return FrameModels.Run();
             // The server side of the httpload probe, started by it in a process of few descriptors.
             if (probe == "httpload-server") return HttpLoadProbe.ServeAsync(rest).GetAwaiter().GetResult();
-            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, roundtrip, scale, httpload, capture-frames");
+            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, roundtrip, scale, httpload, capture-frames, frame-models");
             return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

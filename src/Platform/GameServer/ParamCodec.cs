@@ -127,7 +127,9 @@ public static class ParamCodec
             {
                 // Built key by key: the shared layout of the same keys (the same strings) and types, when
                 // there is one; most often the one last met with the same first key and count.
-                if (ParamShapes.Guess(shape.KeyAt(0), obj.Count) is { } guess && guess.SameAs(shape.Keys, shape.Types)) shape = guess;
+                var guess = ParamShapes.Guess(shape.KeyAt(0), obj.Count);
+                if (guess != null && guess.SameAs(shape.Keys, shape.Types)) shape = guess;
+                else if (guess != null && ParamShapes.Other(guess) is { } other && other.SameAs(shape.Keys, shape.Types)) shape = other;
                 else shape = ParamShapes.Lookup(shape.Keys, shape.Types, out layoutHash) ?? shape;
             }
             if (shape.HasTemplate)
@@ -189,10 +191,24 @@ public static class ParamCodec
                 int to = shape.EntryAt(end);
                 var run = _w.Reserve(to - from);
                 template[from..to].CopyTo(run);
-                for (int j = i; j < end; j++)
+                if (obj.Packed)
                 {
-                    int size = sizes[j];
-                    if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
+                    // Decoded along this very layout: the values' bytes are the wire's already.
+                    var packed = obj.PackedBytes;
+                    var slots = shape.Slots;
+                    for (int j = i; j < end; j++)
+                    {
+                        int size = sizes[j];
+                        if (size > 0) packed.Slice(slots[j], size).CopyTo(run[(offsets[j] - from)..]);
+                    }
+                }
+                else
+                {
+                    for (int j = i; j < end; j++)
+                    {
+                        int size = sizes[j];
+                        if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
+                    }
                 }
                 i = end;
                 var last = shape.TypeAt(end - 1);
@@ -201,19 +217,6 @@ public static class ParamCodec
                     _key = shape.KeyAt(end - 1);
                     WriteReference(last, obj.RefAt(end - 1));
                 }
-            }
-        }
-
-        /// <summary>A number's or flag's bytes (the whole span) from its stored bits.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static void PutScalar(Span<byte> s, long bits)
-        {
-            switch (s.Length)
-            {
-                case 1: s[0] = (byte)bits; break;
-                case 2: BinaryPrimitives.WriteInt16LittleEndian(s, (short)bits); break;
-                case 4: BinaryPrimitives.WriteInt32LittleEndian(s, (int)bits); break;
-                default: BinaryPrimitives.WriteInt64LittleEndian(s, bits); break;
             }
         }
 
@@ -335,6 +338,19 @@ public static class ParamCodec
             {
                 throw Refuse("text with a lone surrogate (half of a UTF-16 pair)");
             }
+        }
+    }
+
+    /// <summary>A number's or flag's bytes (the whole span, 1, 2, 4 or 8 long) from its stored bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void PutScalar(Span<byte> s, long bits)
+    {
+        switch (s.Length)
+        {
+            case 1: s[0] = (byte)bits; break;
+            case 2: BinaryPrimitives.WriteInt16LittleEndian(s, (short)bits); break;
+            case 4: BinaryPrimitives.WriteInt32LittleEndian(s, (int)bits); break;
+            default: BinaryPrimitives.WriteInt64LittleEndian(s, bits); break;
         }
     }
 
@@ -613,42 +629,83 @@ public static class ParamCodec
                 _budget.Leave();
                 return new ParamObject(ParamShape.Empty, [], []);
             }
-            var bits = new long[count];
             // The layout this object is expected to have, from its first key: while the bytes match
             // it, each key is taken from it without a lookup, and the values go straight into the
-            // object's arrays.
+            // object's packed values and references.
             int keyStart = Position;
             string first = ReadKey(out int firstHash, out bool firstShared);
             bool shareable = firstShared && count <= ParamShapes.MaxKeys;
             if (shareable && ParamShapes.Guess(first, count) is { } guess)
             {
-                var expected = guess.RefCount == 0 ? [] : new object?[guess.RefCount];
+                // The values as the object keeps them once packed: up to two references and eight
+                // bytes of numbers and flags in the object itself, more in arrays.
+                var refs = ParamObject.KeepsRefsInline(guess) ? null : new object?[guess.RefCount];
+                object? ref0 = null, ref1 = null;
+                long inline = 0;
+                var packed = guess.PackedLongs > ParamObject.InlineLongs ? new long[guess.PackedLongs] : null;
+                var into = packed != null ? MemoryMarshal.AsBytes(packed.AsSpan()) : MemoryMarshal.AsBytes(new Span<long>(ref inline));
                 int r = 0, i = 0;
                 // A run at a time while the bytes match: one masked comparison of its keys, tags and
-                // flags, then its numbers and flags from where they lie.
+                // flags, then its numbers' and flags' bytes from where they lie.
                 int skip = guess.WireKey(0).Length;
                 var sizes = guess.Sizes;
                 var offsets = guess.ValueOffsets;
-                foreach (int end in guess.RunEnds)
+                var slots = guess.Slots;
+                var runEnds = guess.RunEnds;
+                for (int run = 0; run < runEnds.Length; run++)
                 {
+                    int end = runEnds[run];
                     int from = guess.EntryAt(i) + (i == 0 ? skip : 0);
                     int to = guess.EntryAt(end);
-                    if (!guess.Matches(_data[Position..], from, to)) break;
+                    if (!guess.MatchesRun(run, _data[Position..], from, to))
+                    {
+                        // The other layout of this first key and count, when it starts as this one and
+                        // goes on as the bytes do: the rest is read along it.
+                        if (ParamShapes.Other(guess) is not { } other || !other.SharesStart(guess, i)) break;
+                        end = other.RunEnds[run];
+                        to = other.EntryAt(end);
+                        if (!other.MatchesRun(run, _data[Position..], from, to)) break;
+                        guess = other;
+                        ParamShapes.Remember(other);
+                        // What was read so far moves to the other's places (the same, as the layouts start alike).
+                        if (!ParamObject.KeepsRefsInline(other))
+                        {
+                            if (refs == null) refs = [ref0, ref1, .. new object?[Math.Max(other.RefCount - 2, 0)]];
+                            else Array.Resize(ref refs, other.RefCount);
+                        }
+                        else if (refs != null)
+                        {
+                            (ref0, ref1) = (refs[0], refs[1]);
+                            refs = null;
+                        }
+                        if (other.PackedLongs > ParamObject.InlineLongs)
+                        {
+                            if (packed == null) packed = [inline, .. new long[other.PackedLongs - 1]];
+                            else Array.Resize(ref packed, other.PackedLongs);
+                            into = MemoryMarshal.AsBytes(packed.AsSpan());
+                        }
+                        else if (packed != null)
+                        {
+                            inline = packed[0];
+                            packed = null;
+                            into = MemoryMarshal.AsBytes(new Span<long>(ref inline));
+                        }
+                        sizes = other.Sizes;
+                        offsets = other.ValueOffsets;
+                        slots = other.Slots;
+                        runEnds = other.RunEnds;
+                    }
                     // The object's bytes so far hold at least the template's up to here, so this starts inside the data.
                     var values = _data[(Position - from)..];
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) bits[j] = ScalarAt(values.Slice(offsets[j], size));
+                        if (size > 0) values.Slice(offsets[j], size).CopyTo(into[slots[j]..]);
                     }
                     Position += to - from;
                     i = end;
                     var last = guess.TypeAt(end - 1);
-                    if (last > ParamType.Double)
-                    {
-                        expected[r] = ReadValueAfterTag(last, Position - 1).Ref;
-                        bits[end - 1] = r++;
-                    }
+                    if (last > ParamType.Double) Keep(ReadValueAfterTag(last, Position - 1).Ref, r++, refs, ref ref0, ref ref1);
                 }
                 // The rest entry by entry, falling back to key by key where the layout differs.
                 for (; i < count; i++)
@@ -659,25 +716,24 @@ public static class ParamCodec
                         // Not the expected layout after all: the rest is read key by key (from the
                         // first key again when it is the first value that differs).
                         Position = i == 0 ? keyStart : start;
-                        return ReadRest(guess, i, bits, expected.AsSpan(0, r), count);
+                        var soFar = refs != null ? refs.AsSpan(0, r) : new object?[] { ref0, ref1 }.AsSpan(0, r);
+                        return ReadRest(guess, i, Unpacked(guess, into, i, count), soFar, count);
                     }
                     var type = guess.TypeAt(i);
+                    int width = sizes[i];
                     if (type <= ParamType.Double && TryReadScalar(type, out long scalar))
                     {
-                        bits[i] = scalar;
+                        if (width > 0) PutScalar(into.Slice(slots[i], width), scalar);
                         continue;
                     }
                     var v = ReadValue();
-                    if (v.Type <= ParamType.Double) bits[i] = v.Bits;
-                    else
-                    {
-                        expected[r] = v.Ref;
-                        bits[i] = r++;
-                    }
+                    if (v.Type > ParamType.Double) Keep(v.Ref, r++, refs, ref ref0, ref ref1);
+                    else if (width > 0) PutScalar(into.Slice(slots[i], width), v.Bits);
                 }
                 _budget.Leave();
-                return new ParamObject(guess, bits, expected);
+                return new ParamObject(guess, inline, packed ?? [], ref0, ref1, refs ?? []);
             }
+            var bits = new long[count];
             var sc = Scratch;
             int at = sc.Push(count);
             int refsAt = sc.RefTop;
@@ -688,6 +744,27 @@ public static class ParamCodec
             sc.Types[at] = v0.Type;
             bits[0] = v0.Type <= ParamType.Double ? v0.Bits : sc.PushRef(v0.Ref!) - refsAt;
             return ReadEntries(sc, at, refsAt, 1, bits, count, shareable);
+        }
+
+        /// <summary>Reference value number <paramref name="r"/> of an object being read along a shared layout, where that object keeps it.</summary>
+        private static void Keep(object? value, int r, object?[]? refs, ref object? ref0, ref object? ref1)
+        {
+            if (refs != null) refs[r] = value;
+            else if (r == 0) ref0 = value;
+            else ref1 = value;
+        }
+
+        /// <summary>The first <paramref name="from"/> values read along <paramref name="guess"/>, one long each as the general reader keeps them.</summary>
+        private static long[] Unpacked(ParamShape guess, ReadOnlySpan<byte> packed, int from, int count)
+        {
+            var bits = new long[count];
+            var sizes = guess.Sizes;
+            for (int j = 0; j < from; j++)
+            {
+                int slot = guess.SlotAt(j);
+                bits[j] = guess.TypeAt(j) > ParamType.Double ? slot : sizes[j] == 0 ? 0 : ScalarAt(packed.Slice(slot, sizes[j]));
+            }
+            return bits;
         }
 
         /// <summary>

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Platform.GameServer;
@@ -14,11 +17,28 @@ public sealed class ParamObject
     public const int MaxKeyBytes = 255;
 
     // The keys and types live in the layout, shared with the objects decoded alike; the values here:
-    // a scalar's bits, or for a reference value the index of its slot in _refs.
+    // a scalar's bits, or for a reference value the index of its slot in _refs. An object the decoder
+    // read whole along a shared layout is packed instead: its numbers and flags are the wire's bytes
+    // one after the other (where the layout's SlotAt says), in _inline when they fit in eight bytes,
+    // else in the long[] of _bits; its reference values are in entry order, in the object?[] of _refs,
+    // or (see KeepsRefsInline) the first in _refs itself and the second in _bits. Most messages are
+    // small, and so cost no arrays. Its first change of layout unpacks it. Unpacked, _bits always
+    // holds a long[] and _refs an object?[].
     private ParamShape _shape;
-    private long[] _bits;
-    private object?[] _refs;
+    private object? _bits;
+    private object? _refs;
     private int _refCount;
+    private bool _packed;
+    private long _inline;
+
+    /// <summary>Packed numbers and flags of at most this many longs are kept in the object itself.</summary>
+    internal const int InlineLongs = 1;
+
+    /// <summary>Whether a packed object of <paramref name="shape"/> keeps its references in its own fields rather than an array.</summary>
+    internal static bool KeepsRefsInline(ParamShape shape) => shape.RefCount <= 1 || shape.RefCount == 2 && shape.PackedLongs <= InlineLongs;
+
+    private long[] Bits => Unsafe.As<long[]>(_bits!);
+    private object?[] Refs => Unsafe.As<object?[]>(_refs!);
 
     public ParamObject() : this(4) { }
 
@@ -28,14 +48,14 @@ public sealed class ParamObject
         if (capacity <= 0)
         {
             _shape = ParamShape.Empty;
-            _bits = [];
+            _bits = Array.Empty<long>();
         }
         else
         {
             _shape = new ParamShape(capacity);
             _bits = new long[capacity];
         }
-        _refs = [];
+        _refs = Array.Empty<object?>();
     }
 
     /// <summary>The decoder's object: a layout, one value per key, and the reference values the bits point at.</summary>
@@ -47,6 +67,30 @@ public sealed class ParamObject
         _refCount = refs.Length;
     }
 
+    /// <summary>
+    /// The decoder's object read along a shared layout: its packed numbers and flags (in
+    /// <paramref name="inline"/> or <paramref name="bits"/>, as the layout's size asks) and its
+    /// reference values (in <paramref name="ref0"/> and <paramref name="ref1"/> or <paramref name="refs"/>).
+    /// </summary>
+    internal ParamObject(ParamShape shape, long inline, long[] bits, object? ref0, object? ref1, object?[] refs)
+    {
+        _shape = shape;
+        _packed = true;
+        _inline = inline;
+        bool inlineBits = shape.PackedLongs <= InlineLongs;
+        if (KeepsRefsInline(shape))
+        {
+            _refs = ref0;
+            _bits = inlineBits ? ref1 : bits;
+        }
+        else
+        {
+            _refs = refs;
+            _bits = inlineBits ? null : bits;
+            _refCount = refs.Length;
+        }
+    }
+
     /// <summary>Number of keys.</summary>
     public int Size => _shape.Count;
 
@@ -56,15 +100,54 @@ public sealed class ParamObject
     internal ParamShape Shape => _shape;
 
     /// <summary>The stored bits of entry <paramref name="i"/>: a number's or flag's, or a reference value's slot.</summary>
-    internal long BitsAt(int i) => _bits[i];
+    internal long BitsAt(int i) => _packed ? PackedBits(i) : Bits[i];
 
     /// <summary>The reference value of entry <paramref name="i"/>, which holds one.</summary>
-    internal object RefAt(int i) => _refs[(int)_bits[i]]!;
+    internal object RefAt(int i) => Ref(i)!;
+
+    /// <summary>Whether the numbers and flags are packed as the wire's bytes (see <see cref="PackedBytes"/>).</summary>
+    internal bool Packed => _packed;
+
+    /// <summary>Of a packed object: its numbers' and flags' bytes, at the places the layout's <see cref="ParamShape.SlotAt"/> gives.</summary>
+    internal ReadOnlySpan<byte> PackedBytes => PackedSpan;
+
+    private Span<byte> PackedSpan =>
+        _shape.PackedLongs <= InlineLongs ? MemoryMarshal.AsBytes(MemoryMarshal.CreateSpan(ref _inline, 1)) : MemoryMarshal.AsBytes(Bits.AsSpan());
+
+    private object? Ref(int i)
+    {
+        if (!_packed) return Refs[(int)Bits[i]];
+        int slot = _shape.SlotAt(i);
+        if (!KeepsRefsInline(_shape)) return Refs[slot];
+        return slot == 0 ? _refs : _bits;
+    }
+
+    private void SetPackedRef(int slot, object? value)
+    {
+        if (!KeepsRefsInline(_shape)) Refs[slot] = value;
+        else if (slot == 0) _refs = value;
+        else _bits = value;
+    }
+
+    private long PackedBits(int i)
+    {
+        var type = _shape.TypeAt(i);
+        var at = PackedSpan[_shape.SlotAt(i)..];
+        return type switch
+        {
+            ParamType.Null => 0,
+            ParamType.Bool or ParamType.Byte => at[0],
+            ParamType.Short => BinaryPrimitives.ReadInt16LittleEndian(at),
+            ParamType.Int or ParamType.Float => BinaryPrimitives.ReadInt32LittleEndian(at),
+            ParamType.Long or ParamType.Double => BinaryPrimitives.ReadInt64LittleEndian(at),
+            _ => _shape.SlotAt(i),
+        };
+    }
 
     internal ParamValue ValueAt(int i)
     {
         var type = _shape.TypeAt(i);
-        return type <= ParamType.Double ? ParamValue.Scalar(type, _bits[i]) : ParamValue.OfRef(type, _refs[(int)_bits[i]]);
+        return type <= ParamType.Double ? ParamValue.Scalar(type, BitsAt(i)) : ParamValue.OfRef(type, Ref(i));
     }
 
     public bool ContainsKey(string key) => IndexOf(key) >= 0;
@@ -78,16 +161,22 @@ public sealed class ParamObject
         int i = IndexOf(key);
         if (i < 0) return false;
         Thaw(0);
-        if (_shape.TypeAt(i) > ParamType.Double) _refs[(int)_bits[i]] = null;
+        if (_shape.TypeAt(i) > ParamType.Double) Refs[(int)Bits[i]] = null;
         _shape.RemoveAt(i);
         int tail = _shape.Count - i;
-        if (tail > 0) Array.Copy(_bits, i + 1, _bits, i, tail);
+        if (tail > 0) Array.Copy(Bits, i + 1, Bits, i, tail);
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(_refs, 0, _refCount);
+        if (_packed)
+        {
+            _bits = Array.Empty<long>();
+            _refs = Array.Empty<object?>();
+            _packed = false;
+        }
+        else Array.Clear(Refs, 0, _refCount);
         _refCount = 0;
         _shape = ParamShape.Empty;
     }
@@ -244,8 +333,13 @@ public sealed class ParamObject
         CheckKey(key);
         Thaw(1);
         i = _shape.Append(key, value.Type, hash);
-        if (i >= _bits.Length) Array.Resize(ref _bits, Math.Max(_bits.Length * 2, 4));
-        _bits[i] = value.Type <= ParamType.Double ? value.Bits : AddRef(value.Ref!);
+        var bits = Bits;
+        if (i >= bits.Length)
+        {
+            Array.Resize(ref bits, Math.Max(bits.Length * 2, 4));
+            _bits = bits;
+        }
+        bits[i] = value.Type <= ParamType.Double ? value.Bits : AddRef(value.Ref!);
         return this;
     }
 
@@ -253,31 +347,71 @@ public sealed class ParamObject
     private void Store(int i, in ParamValue value)
     {
         var old = _shape.TypeAt(i);
+        if (_packed && old != value.Type) Thaw(0);
+        if (_packed)
+        {
+            // The same type in a packed object: in place, as the layout stays the same.
+            if (value.Type > ParamType.Double) SetPackedRef(_shape.SlotAt(i), value.Ref);
+            else if (_shape.Sizes[i] is var size and > 0)
+            {
+                Span<byte> bytes = stackalloc byte[8];
+                BinaryPrimitives.WriteInt64LittleEndian(bytes, value.Bits);
+                bytes[..size].CopyTo(PackedSpan[_shape.SlotAt(i)..]);
+            }
+            return;
+        }
         if (old != value.Type)
         {
             Thaw(0);
             _shape.SetType(i, value.Type);
         }
+        var bits = Bits;
         if (value.Type <= ParamType.Double)
         {
-            if (old > ParamType.Double) _refs[(int)_bits[i]] = null;
-            _bits[i] = value.Bits;
+            if (old > ParamType.Double) Refs[(int)bits[i]] = null;
+            bits[i] = value.Bits;
         }
-        else if (old > ParamType.Double) _refs[(int)_bits[i]] = value.Ref;
-        else _bits[i] = AddRef(value.Ref!);
+        else if (old > ParamType.Double) Refs[(int)bits[i]] = value.Ref;
+        else bits[i] = AddRef(value.Ref!);
     }
 
     private int AddRef(object value)
     {
-        if (_refCount == _refs.Length) Array.Resize(ref _refs, Math.Max(_refs.Length * 2, 4));
-        _refs[_refCount] = value;
+        var refs = Refs;
+        if (_refCount == refs.Length)
+        {
+            Array.Resize(ref refs, Math.Max(refs.Length * 2, 4));
+            _refs = refs;
+        }
+        refs[_refCount] = value;
         return _refCount++;
     }
 
     /// <summary>Takes a layout of this object's own before one shared with other objects would change.</summary>
     private void Thaw(int extra)
     {
-        if (_shape.Frozen) _shape = _shape.Thaw(extra);
+        if (!_shape.Frozen) return;
+        if (_packed) Unpack();
+        _shape = _shape.Thaw(extra);
+    }
+
+    /// <summary>A packed object's values spread out again, one long a key, the references where the bits say.</summary>
+    private void Unpack()
+    {
+        var bits = new long[Math.Max(_shape.Count, 4)];
+        for (int i = 0; i < _shape.Count; i++) bits[i] = BitsAt(i);
+        if (KeepsRefsInline(_shape))
+        {
+            // The references' slots are their places in entry order, as in the array they move to.
+            var refs = new object?[4];
+            refs[0] = _refs;
+            if (_shape.RefCount == 2) refs[1] = _bits;
+            _refs = refs;
+            _refCount = _shape.RefCount;
+        }
+        _bits = bits;
+        _inline = 0;
+        _packed = false;
     }
 
     internal static void CheckKey(string key)

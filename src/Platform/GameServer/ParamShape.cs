@@ -66,13 +66,22 @@ internal sealed class ParamShape
     private byte[]? _sizes;
     private int[]? _valueAt;
     private int[]? _runEnds;
+    // Of a shared layout, for the objects the decoder packs: where each number's or flag's bytes lie
+    // among the object's packed values (the wire's bytes, one after the other), or for a reference
+    // value the number of references before it.
+    private int[]? _slotAt;
+    // Of each run of at most eight bytes as the decoder compares it (the first run after the first
+    // key): its template bytes and mask as one little-endian word each, so it is compared at once.
+    private ulong[]? _runWord;
+    private ulong[]? _runMask;
 
     private void BuildTemplate()
     {
         _entryAt = new int[Count + 1];
         _sizes = new byte[Count];
         _valueAt = new int[Count];
-        int size = 0, runs = 0;
+        _slotAt = new int[Count];
+        int size = 0, runs = 0, packed = 0, refs = 0;
         for (int i = 0; i < Count; i++)
         {
             _entryAt[i] = size;
@@ -81,7 +90,14 @@ internal sealed class ParamShape
             size += 2 + System.Text.Encoding.UTF8.GetByteCount(_keys[i]) + _sizes[i];
             _valueAt[i] = size - _sizes[i];
             if (scalar < 0 || i == Count - 1) runs++;
+            if (scalar < 0) _slotAt[i] = refs++;
+            else
+            {
+                _slotAt[i] = packed;
+                packed += scalar;
+            }
         }
+        PackedLongs = (packed + 7) / 8;
         _entryAt[Count] = size;
         _template = new byte[size];
         _mask = new byte[size];
@@ -97,6 +113,21 @@ internal sealed class ParamShape
             // A flag's byte is 0 or 1: any other bit set is a mismatch, left to the general reader to report.
             if (_types[i] == ParamType.Bool) _mask[at + 2 + n] = 0xFE;
             if (_types[i] > ParamType.Double || i == Count - 1) _runEnds[runs++] = i + 1;
+        }
+        _runWord = new ulong[runs];
+        _runMask = new ulong[runs];
+        Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
+        for (int r = 0, start = 0; r < runs; start = _runEnds[r++])
+        {
+            int from = _entryAt[start] + (start == 0 ? 1 + _template[0] : 0);
+            int n = _entryAt[_runEnds[r]] - from;
+            if (n > 8) continue;
+            word.Clear();
+            mask.Clear();
+            _template.AsSpan(from, n).CopyTo(word);
+            _mask.AsSpan(from, n).CopyTo(mask);
+            _runWord[r] = BinaryPrimitives.ReadUInt64LittleEndian(word);
+            _runMask[r] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
         }
     }
 
@@ -129,8 +160,29 @@ internal sealed class ParamShape
     /// <summary>Bytes of each entry's number or flag (0 for a null or a reference value).</summary>
     public ReadOnlySpan<byte> Sizes => _sizes;
 
+    /// <summary>Of a shared layout: where entry <paramref name="i"/>'s number or flag lies among an object's packed values, or which of its references it is.</summary>
+    public int SlotAt(int i) => _slotAt![i];
+
+    /// <summary>See <see cref="SlotAt"/>.</summary>
+    public ReadOnlySpan<int> Slots => _slotAt;
+
+    /// <summary>Of a shared layout: the longs that hold an object's packed numbers and flags.</summary>
+    public int PackedLongs { get; private set; }
+
     /// <summary>The entry after the last of each run, in order; the last is <see cref="Count"/>.</summary>
     public ReadOnlySpan<int> RunEnds => _runEnds;
+
+    /// <summary>
+    /// <see cref="Matches"/> for run number <paramref name="run"/>, whose compared bytes are
+    /// <paramref name="from"/> to <paramref name="to"/> (from its start, or after the first key).
+    /// </summary>
+    public bool MatchesRun(int run, ReadOnlySpan<byte> data, int from, int to)
+    {
+        // Most runs of a small message are short: one word compared.
+        if (to - from <= 8 && data.Length >= 8)
+            return ((BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![run]) & _runMask![run]) == 0;
+        return Matches(data, from, to);
+    }
 
     /// <summary>
     /// Whether <paramref name="data"/> starts with bytes <paramref name="from"/> to <paramref name="to"/>
@@ -139,6 +191,7 @@ internal sealed class ParamShape
     public bool Matches(ReadOnlySpan<byte> data, int from, int to)
     {
         int n = to - from;
+
         if (data.Length < n) return false;
         var t = _template.AsSpan(from, n);
         var m = _mask.AsSpan(from, n);
@@ -167,6 +220,10 @@ internal sealed class ParamShape
             if (((data[i] ^ t[i]) & m[i]) != 0) return false;
         return true;
     }
+
+    /// <summary>Whether this shared layout's first <paramref name="entries"/> entries have the keys and types of <paramref name="other"/>'s.</summary>
+    public bool SharesStart(ParamShape other, int entries) =>
+        _entryAt![entries] == other._entryAt![entries] && Template[.._entryAt[entries]].SequenceEqual(other.Template[.._entryAt[entries]]);
 
     public int Count { get; private set; }
 
@@ -377,19 +434,43 @@ internal static class ParamShapes
     // Racing decoders may overwrite each other's slot; a lost layout only costs one more later.
     private static readonly ParamShape?[] Table = new ParamShape?[TableSize];
 
-    // The layout last seen for a first key and a key count: the codec's guess at the rest of an object.
-    private static readonly ParamShape?[] Guesses = new ParamShape?[TableSize];
+    // The two layouts last seen for a first key and a key count, the latest first: the codec's guess
+    // at the rest of an object, and the other it may turn to (a message of two forms, as a turn for a
+    // blind player and for one who has seen the cards, alternates between them).
+    private static readonly ParamShape?[] Guesses = new ParamShape?[2 * TableSize];
 
     // Layouts (by hash) of objects built key by key that were encoded once since their last place in the table.
     private static readonly int[] WrittenOnce = new int[TableSize];
 
-    private static int GuessSlot(string firstKey, int count) => (RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1);
+    private static int GuessSlot(string firstKey, int count) => 2 * ((RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1));
+
+    private static bool Fits(ParamShape? s, string firstKey, int count) => s != null && s.Count == count && (object)s.KeyAt(0) == firstKey;
 
     /// <summary>The layout that last followed <paramref name="firstKey"/> (the table's string) in an object of <paramref name="count"/> keys, or null.</summary>
-    public static ParamShape? Guess(string firstKey, int count) =>
-        Guesses[GuessSlot(firstKey, count)] is { } s && s.Count == count && (object)s.KeyAt(0) == firstKey ? s : null;
+    public static ParamShape? Guess(string firstKey, int count)
+    {
+        var s = Guesses[GuessSlot(firstKey, count)];
+        return Fits(s, firstKey, count) ? s : null;
+    }
 
-    public static void Remember(ParamShape shape) => Guesses[GuessSlot(shape.KeyAt(0), shape.Count)] = shape;
+    /// <summary>The layout of the same first key and count seen before <paramref name="guess"/>, or null.</summary>
+    public static ParamShape? Other(ParamShape guess)
+    {
+        int slot = GuessSlot(guess.KeyAt(0), guess.Count);
+        var s = Guesses[slot + 1];
+        if ((object?)s == guess) s = Guesses[slot];
+        return (object?)s != guess && Fits(s, guess.KeyAt(0), guess.Count) ? s : null;
+    }
+
+    /// <summary>Makes <paramref name="shape"/> the guess for its first key and count; the one it replaces, of the same first key and count, becomes the other.</summary>
+    public static void Remember(ParamShape shape)
+    {
+        int slot = GuessSlot(shape.KeyAt(0), shape.Count);
+        var was = Guesses[slot];
+        if ((object?)was == shape) return;
+        if (Fits(was, shape.KeyAt(0), shape.Count)) Guesses[slot + 1] = was;
+        Guesses[slot] = shape;
+    }
 
     /// <summary>
     /// The frozen layout of exactly these keys and types (found by their hash, which is given back),

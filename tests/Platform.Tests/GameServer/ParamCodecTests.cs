@@ -123,6 +123,85 @@ public class ParamCodecTests
         Assert.True(ParamCodec.Decode(ParamCodec.Encode(first)).ContentEquals(first), what + ": the changed one round-trips");
     }
 
+    /// <summary>Every number and flag type at its edges, among a text, a null and an empty array.</summary>
+    private static ParamObject EveryScalar() =>
+        new ParamObject().PutBool("t", true).PutBool("f", false).PutByte("b", 255).PutShort("s", short.MinValue).PutInt("i", -1)
+            .PutLong("l", long.MinValue).PutFloat("fl", -0.5f).PutDouble("d", double.Epsilon).PutNull("n")
+            .PutUtfString("text", "नमस्ते ₹").PutIntArray("e", []).PutInt("last", int.MaxValue);
+
+    /// <summary>Each change made alike to an object decoded along a known layout and to one built key by key, a large one and a small one.</summary>
+    public static TheoryData<string, Func<ParamObject>, Action<ParamObject>, Func<ParamObject, bool>> ChangesToAnObjectOfAKnownLayout() => new()
+    {
+        { "every number and flag: nothing", EveryScalar, _ => { }, o => o.GetShort("s") == short.MinValue && o.GetByte("b") == 255 && o.GetFloat("fl") == -0.5f },
+        { "every number and flag: a number replaced", EveryScalar, o => o.PutShort("s", -2), o => o.GetShort("s") == -2 && o.GetLong("l") == long.MinValue },
+        { "every number and flag: a flag replaced", EveryScalar, o => o.PutBool("f", true), o => o.GetBool("f") && o.GetByte("b") == 255 },
+        { "every number and flag: a text replaced", EveryScalar, o => o.PutUtfString("text", "x"), o => o.GetUtfString("text") == "x" && o.GetInt("last") == int.MaxValue },
+        { "every number and flag: a number retyped", EveryScalar, o => o.PutDouble("i", 2.5), o => o.GetDouble("i") == 2.5 && o.GetFloat("fl") == -0.5f },
+        { "every number and flag: a null given a number", EveryScalar, o => o.PutLong("n", -7), o => o.GetLong("n") == -7 && o.GetDouble("d") == double.Epsilon },
+        { "every number and flag: a key added", EveryScalar, o => o.PutShort("more", -3), o => o.GetShort("more") == -3 && o.GetInt("i") == -1 && o.Size == 13 },
+        { "every number and flag: a key removed", EveryScalar, o => o.Remove("b"), o => !o.ContainsKey("b") && o.GetShort("s") == short.MinValue && o.GetUtfString("text") == "नमस्ते ₹" },
+        { "small: nothing", SmallMessage, _ => { }, o => o.GetUtfString("said") == "Game will start in" && o.GetIntArray("seats")![0] == 3 && o.GetShort("tiny") == -2 },
+        { "small: the first reference replaced", SmallMessage, o => o.PutUtfString("said", "₹"), o => o.GetUtfString("said") == "₹" && o.GetIntArray("seats")!.Length == 2 },
+        { "small: the second reference replaced", SmallMessage, o => o.PutIntArray("seats", []), o => o.GetIntArray("seats")!.Length == 0 && o.GetInt("secs") == -5 },
+        { "small: a number replaced", SmallMessage, o => o.PutInt("secs", int.MinValue), o => o.GetInt("secs") == int.MinValue && o.GetBool("soon") },
+        { "small: a reference turned number", SmallMessage, o => o.PutLong("said", -1), o => o.GetLong("said") == -1 && o.GetIntArray("seats")![1] == 1 },
+        { "small: a key added", SmallMessage, o => o.PutUtfString("more", "x"), o => o.GetUtfString("more") == "x" && o.GetUtfString("said") == "Game will start in" },
+        { "small: a key removed", SmallMessage, o => o.Remove("said"), o => !o.ContainsKey("said") && o.GetIntArray("seats")![0] == 3 && o.GetShort("tiny") == -2 },
+        { "small: cleared, then a key put", SmallMessage, o => { o.Clear(); o.PutUtfString("said", "again"); }, o => o.Size == 1 && o.GetUtfString("said") == "again" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToAnObjectOfAKnownLayout))]
+    public void AnObjectDecodedAlongAKnownLayout_ReadsChangesAndWritesAsOneBuiltKeyByKey(string what, Func<ParamObject> message, Action<ParamObject> change, Func<ParamObject, bool> changed)
+    {
+        var bytes = ParamCodec.Encode(message());
+        ParamCodec.Decode(bytes);
+        // The layout is known from the first decode on: this one is read along it.
+        var known = ParamCodec.Decode(bytes);
+        Assert.True(known.ContentEquals(message()), what + ": " + known);
+        Assert.Equal(bytes, ParamCodec.Encode(known));
+
+        var built = message();
+        change(built);
+        change(known);
+
+        Assert.True(changed(known), what + ": " + known);
+        Assert.True(known.ContentEquals(built), what + ": " + known + "\n---\n" + built);
+        Assert.Equal(ParamCodec.Encode(built), ParamCodec.Encode(known));
+    }
+
+    /// <summary>A small message: two references and numbers of eight bytes in all, which a decoded object keeps without arrays.</summary>
+    private static ParamObject SmallMessage() =>
+        new ParamObject().PutUtfString("said", "Game will start in").PutInt("secs", -5).PutBool("soon", true).PutIntArray("seats", [3, 1]).PutShort("tiny", -2);
+
+    /// <summary>Two forms of one message: the same first key and number of keys, the rest different.</summary>
+    public static TheoryData<string, ParamObject, ParamObject> TwoFormsOfOneMessage() => new()
+    {
+        { "a later key", new ParamObject().PutUtfString("turnOf", "Diya").PutInt("clock", 5).PutDouble("leastBlind", 100).PutBool("mayBet", true),
+            new ParamObject().PutUtfString("turnOf", "Kabir").PutInt("clock", 4).PutDouble("leastChaal", 200).PutBool("mayBet", false) },
+        { "more references and fewer numbers in one", new ParamObject().PutUtfString("picker", "Arjun").PutBool("picked", true).PutInt("cardNo", 22).PutBool("open", false),
+            new ParamObject().PutUtfString("picker", "Arjun").PutUtfString("shownAs", "अर्जुन").PutIntArray("groups", [1, 2]).PutLong("timer", -3) },
+        { "the first value's type", new ParamObject().PutInt("amountNow", -1).PutBool("flagNow", true).PutUtfString("who", "x"),
+            new ParamObject().PutDouble("amountNow", -1.5).PutBool("flagNow", false).PutUtfString("who", "y") },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoFormsOfOneMessage))]
+    public void TwoFormsOfOneMessage_InTurn_DecodeAsSent_AndAreWrittenToTheirBytes(string what, ParamObject a, ParamObject b)
+    {
+        var bytesA = ParamCodec.Encode(a);
+        var bytesB = ParamCodec.Encode(b);
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var (sent, bytes) in new[] { (a, bytesA), (b, bytesB), (b, bytesB), (a, bytesA) })
+            {
+                var decoded = ParamCodec.Decode(bytes);
+                Assert.True(decoded.ContentEquals(sent), $"{what}, round {round}: {decoded}");
+                Assert.Equal(bytes, ParamCodec.Encode(decoded));
+            }
+        }
+    }
+
     [Fact]
     public void ObjectsThatStartAlike_ButDifferLater_DecodeAsSent()
     {
