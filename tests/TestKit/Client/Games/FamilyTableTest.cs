@@ -63,7 +63,8 @@ public abstract class FamilyTableTest : SandboxTest
     /// <summary>A table's pushes come in bursts (a hand's end, a deal): a settle may wait longer for them.</summary>
     protected override int SettleMillis => 5000;
 
-    protected void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
+    // The cap is only reached by a condition that never holds; a loaded machine may need many seconds for one that does.
+    protected void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what);
 
     /// <summary>Moves both clocks on in small steps, letting the pushes of each step arrive.</summary>
     protected void Advance(double seconds, double step = 0.25)

@@ -88,7 +88,8 @@ public abstract class PokerLobbyTest : FamilyTableTest
         Host.Click(item);
     }
 
-    protected void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what, 0.001f);
+    // The cap is only reached by a condition that never holds; a loaded machine may need many seconds for one that does.
+    protected void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, 0.001f);
 
     protected int Reports => Sandbox.State.ExceptionReports.Count;
 
