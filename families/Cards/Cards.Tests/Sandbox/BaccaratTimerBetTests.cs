@@ -31,6 +31,8 @@ public sealed class BaccaratTimerBetTests
         account.Balance = 1000;
         long start = account.BalanceCents;
         int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        // The first session starts on the table's own timer: on a loaded machine it may not have yet.
+        await WireClient.Until(() => table.Running);
 
         ParamObject Bets(double p, double b, double t) => new ParamObject().PutDouble("playerbet", p).PutDouble("bankerbet", b).PutDouble("tiebet", t);
         c.Extension(BaccaratWire.BetPlaced, Bets(player, banker, tie), room);
