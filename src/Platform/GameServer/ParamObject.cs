@@ -132,10 +132,12 @@ public sealed class ParamObject
     private long PackedBits(int i)
     {
         var type = _shape.TypeAt(i);
+        if (type == ParamType.Null) return 0;
+        // A reference's slot counts references, not bytes: it is no place in the packed numbers.
+        if (type > ParamType.Double) return _shape.SlotAt(i);
         var at = PackedSpan[_shape.SlotAt(i)..];
         return type switch
         {
-            ParamType.Null => 0,
             ParamType.Bool or ParamType.Byte => at[0],
             ParamType.Short => BinaryPrimitives.ReadInt16LittleEndian(at),
             ParamType.Int or ParamType.Float => BinaryPrimitives.ReadInt32LittleEndian(at),

@@ -148,7 +148,17 @@ public class ParamCodecTests
         { "small: a key added", SmallMessage, o => o.PutUtfString("more", "x"), o => o.GetUtfString("more") == "x" && o.GetUtfString("said") == "Game will start in" },
         { "small: a key removed", SmallMessage, o => o.Remove("said"), o => !o.ContainsKey("said") && o.GetIntArray("seats")![0] == 3 && o.GetShort("tiny") == -2 },
         { "small: cleared, then a key put", SmallMessage, o => { o.Clear(); o.PutUtfString("said", "again"); }, o => o.Size == 1 && o.GetUtfString("said") == "again" },
+        { "many texts: a number turned text", ManyTexts, o => o.PutUtfString("code", "****"), o => o.GetUtfString("code") == "****" && o.GetUtfString("t11") == "v11" },
+        { "many texts: a key added", ManyTexts, o => o.PutInt("more", 7), o => o.GetInt("more") == 7 && o.GetInt("code") == 4701 && o.GetUtfString("t10") == "v10" },
     };
+
+    /// <summary>A number among a dozen texts: more reference slots than a small object's packed numbers have bytes.</summary>
+    private static ParamObject ManyTexts()
+    {
+        var o = new ParamObject().PutInt("code", 4701);
+        for (int i = 0; i < 12; i++) o.PutUtfString("t" + i, "v" + i);
+        return o;
+    }
 
     [Theory]
     [MemberData(nameof(ChangesToAnObjectOfAKnownLayout))]
