@@ -100,7 +100,7 @@ public static class FrameCapture
 
     private static async Task<List<byte[]>> TeenPattiAsync(SandboxHost host, int hands)
     {
-        const string zone = "Lurpatti_Game";
+        const string zone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
         var table = TeenPattiDealer.OpenTable(host, zone, "Lurpatti_Capture_100", new TeenPattiTableSettings
         {
             Bots = 4, MaxPlayers = 5, TurnSeconds = 5, WaitSeconds = 1, DealSeconds = 0.2, NextHandSeconds = 0.5, BotPauseMin = 0.05, BotPauseMax = 0.2,
@@ -210,7 +210,7 @@ public static class FrameCapture
             var c = new Wire(tcp, player);
             c._writer.Write(MessageKind.Handshake, Payloads.Handshake());
             while ((await c.NextAsync()).Kind != MessageKind.Handshake) { }
-            c._writer.Write(MessageKind.Login, Payloads.LoginRequest(zone, player, "", new ParamObject().PutUtfString("token", token).PutUtfString("userName", player)));
+            c._writer.Write(MessageKind.Login, Payloads.LoginRequest(zone, player, "", new ParamObject().PutUtfString("token", token).PutUtfString(Platform.GameServer.Protocol.WireKeys.UserName, player)));
             while (true)
             {
                 var m = await c.NextAsync();

@@ -32,7 +32,7 @@ namespace Bench;
 /// </summary>
 public static class ScaleProbe
 {
-    private const string Zone = "Lurpatti_Game";
+    private const string Zone = Contracts.TeenPatti.TeenPattiCommands.GameZone;
     private const string Echo = "Echo";
     private const double TargetP99Ms = 50;
     private const double MaxP99OverEcho = 2;
