@@ -116,7 +116,9 @@ public sealed class LobbyComeBackTests : LobbyTest
             : reply == "not JSON" ? BackOfficeReply.Text("<html>502 Bad Gateway</html>")
             : BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["data"] = new JsonArray() }));
         Open();
-        Pump(() => Host.IsActive(LobbyScene.ListUnavailableNode) && !Host.IsActive(LobbyScene.LoaderNode), "the notice in place of the games");
+        // Both first asks (the lobby's and the side menu's) are answered before the retry is counted.
+        Pump(() => Host.IsActive(LobbyScene.ListUnavailableNode) && !Host.IsActive(LobbyScene.LoaderNode)
+            && CallsOf("playergame_list") >= 2 && Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy, "the notice in place of the games");
         Assert.Equal(told, Host.TextOf(LobbyScene.ListUnavailableTextNode));
         Assert.Empty(Tabs());
 
