@@ -1,3 +1,4 @@
+using Client.Club;
 using Client.Net.Families;
 using Engine.Core;
 

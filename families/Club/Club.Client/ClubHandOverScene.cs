@@ -1,3 +1,4 @@
+using Client.Club;
 using System.Numerics;
 using Client.Games.Club;
 using Client.UI.BackKey;

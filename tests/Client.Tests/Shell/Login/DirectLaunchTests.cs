@@ -1,3 +1,4 @@
+using Client.Club;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell.Loader;
@@ -207,10 +208,10 @@ public sealed class DirectLaunchTests : LoginTest
         if (category == "poker") Assert.Equal("ftime", MyInfo.isFirstTimePoker);
         if (portraitClub)
         {
-            Assert.Equal(MyInfo.My_UserID, Client.Games.Club.MyInfo_club.My_UserID);
-            Assert.Equal(MyInfo.My_UserName, Client.Games.Club.MyInfo_club.My_UserName);
-            Assert.Equal("501", Client.Games.Club.MyInfo_club.gameId);
-            Assert.Equal(MyInfo.clientId, Client.Games.Club.MyInfo_club.clientID);
+            Assert.Equal(MyInfo.My_UserID, Client.Club.MyInfo_club.My_UserID);
+            Assert.Equal(MyInfo.My_UserName, Client.Club.MyInfo_club.My_UserName);
+            Assert.Equal("501", Client.Club.MyInfo_club.gameId);
+            Assert.Equal(MyInfo.clientId, Client.Club.MyInfo_club.clientID);
         }
     }
 

@@ -1,7 +1,7 @@
 using Client.Net;
 using Engine.Core;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>The club edition's session store: the player and the entered club as the club's screens read them.</summary>
 public static class MyInfo_club
@@ -73,7 +73,7 @@ public static class MyInfo_club
     /// <summary>The entered club's id as every request sends it.</summary>
     public static int ClubIdValue => ParseOrZero(clubId, nameof(clubId));
 
-    internal static int ParseOrZero(string text, string what)
+    public static int ParseOrZero(string text, string what)
     {
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v)) return v;
         if (text.Length > 0) Log.Warning($"Club: {what} \"{text}\" is no number; 0 is sent.");
