@@ -13,6 +13,9 @@ namespace Client.Tests.Games.Draw;
 /// </summary>
 public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
 {
+    /// <summary>The client time of a frame that waits for messages: small enough that waiting moves no timer.</summary>
+    public const float WaitFrame = 0.001f;
+
     private double _clientBase;
     private DateTimeOffset _serverBase;
 
@@ -48,16 +51,16 @@ public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
         for (int i = 0; i < 4; i++)
         {
             Thread.Sleep(2);
-            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) host.Frame(0.001f);
+            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) host.Frame(WaitFrame);
         }
         // What the player sent is handled by the house, and its answers handed over, before the clocks move on:
         // a busy machine may take a while to read a request, and the house judges it by its own clock.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (host.Owed && waited.ElapsedMilliseconds < 3000)
         {
-            host.Frame(0.001f);
+            host.Frame(WaitFrame);
             Thread.Sleep(1);
         }
-        host.Frame(0.001f);
+        host.Frame(WaitFrame);
     }
 }

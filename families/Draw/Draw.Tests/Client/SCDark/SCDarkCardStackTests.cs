@@ -32,7 +32,11 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
 
     public SCDarkCardStackTests() : this(new ManualTime(Start)) { }
 
-    private SCDarkCardStackTests(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+    private SCDarkCardStackTests(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time })
+    {
+        _clock = new SteppedSandboxClock(Host, time);
+        PumpFrame = SteppedSandboxClock.WaitFrame;
+    }
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 

@@ -98,7 +98,13 @@ public abstract class SandboxTest : IDisposable
     }
 
     // The cap is only reached when the condition never holds; a loaded machine takes longer to get there.
-    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what);
+    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, PumpFrame);
+
+    /// <summary>
+    /// The client time each waiting frame moves. A test whose server runs on a stepped clock sets it small, so
+    /// that waiting for a reply on a busy machine does not run the client's timers ahead of the server's.
+    /// </summary>
+    protected float PumpFrame { get; set; } = HeadlessHost.DefaultFrame;
 
     /// <summary>
     /// One frame, then <paramref name="answerFrames"/> moments for the server to answer, and frames that move no clock until
@@ -146,6 +152,10 @@ public abstract class SandboxTest : IDisposable
 
     public virtual void Dispose()
     {
+        // Work the test left running off the main thread (a ticket still printing) ends here, so that what it
+        // tells when it ends lands in this test and not on the next one's screen.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Engine.Core.BackgroundWork.IsOutstanding && waited.ElapsedMilliseconds < 10000) Host.Frame(HeadlessHost.DefaultFrame);
         // The host goes first: its statics reset closes the facade's connection before the server stops.
         Host.Dispose();
         if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
