@@ -17,6 +17,20 @@ public sealed partial class SFS
             Call(success, "connect success");
             return;
         }
+        if (!OfflineMode && disconnectSuccessAction is { } ended)
+        {
+            // The connection asked to end is over for this side even though its end notice has not been
+            // handled yet: its caller hears so now, before the new connection begins, and the notice, when
+            // it comes, is the old connection's and leaves the new one alone.
+            disconnectSuccessAction = null;
+            _endNoticeOfOldConnection = true;
+            Call(ended, "disconnect success");
+            if (connectedToServer)
+            {
+                Call(success, "connect success");
+                return;
+            }
+        }
         VerifyInstance();
         var address = MyInfo.MyCurrentServerAddress;
         var port = MyInfo.MyCurrentServerPort;
@@ -89,10 +103,22 @@ public sealed partial class SFS
         Log.Debug("Disconnected");
     }
 
+    // Set when a connection is asked for while the end notice of a disconnect is still queued.
+    private static bool _endNoticeOfOldConnection;
+
     private static void OnConnectionLost(GameEvent evt)
     {
         var reason = evt.Reason ?? "unknown";
         Log.Debug("Connection to Server lost " + reason);
+        if (_endNoticeOfOldConnection && reason == Platform.GameServer.Protocol.WireKeys.Reasons.Manual)
+        {
+            // The flags and callbacks belong to the connection asked for since; subscribers still hear of
+            // the end they caused.
+            _endNoticeOfOldConnection = false;
+            FireConnectionLostEvent(reason, evt.TypeName);
+            return;
+        }
+        _endNoticeOfOldConnection = false;
         connectedToServer = false;
         userLoggedIn = false;
         logoutSent = false;

@@ -133,7 +133,8 @@ public sealed partial class SFS : Component
     /// <summary>Makes sure a facade object exists: the known one, any active one, or a new persistent object named "SFS".</summary>
     public static void VerifyInstance()
     {
-        if (SFSObj.IsAlive() && !SFSObj.Node.IsDestroyed) return;
+        // An object on its way out pumps no more events once the frame ends: a new one takes over.
+        if (SFSObj.IsAlive() && !SFSObj.Node.IsDestroyed && !SFSObj.Node.IsDestroyPending) return;
         var rt = Runtime.Current;
         if (rt == null)
         {
@@ -143,9 +144,9 @@ public sealed partial class SFS : Component
         SFS? found = null;
         foreach (var c in rt.FindAll<SFS>())
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || c.Node.IsDestroyPending) continue;
             found = c;
-            if (!c.Node.IsDestroyPending) break;
+            break;
         }
         if (found != null)
         {
@@ -305,7 +306,7 @@ public sealed partial class SFS : Component
         httpTunnelPort = 8080;
         connectedToServer = userLoggedIn = OfflineMode = blockEvents = false;
         lastUserName = lastZoneName = lastRoomName = rememberUsername = "";
-        connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null;
+        connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null; _endNoticeOfOldConnection = false;
         loginSuccessAction = null; loginFailureAction = null; logoutAction = null; logoutSent = false;
         joinRoomSuccessAction = null; joinRoomFailureAction = null; leaveRoomSuccessAction = null;
         _currentRoom = null;

@@ -127,6 +127,30 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
+    public void ALoginAskedBeforeTheDisconnectsEndArrives_IsAnswered_EvenWhenTheDisconnectsCallerDropsTheFacade()
+    {
+        // A screen ends its session and drops the facade object when the disconnect is done, while the next
+        // screen already logs in again: the end notice of the old connection must not take the new one's pump.
+        LoginTo(LobbyZone);
+        var order = new List<string>();
+        SFS.ConnectionToServerLost += r => order.Add("lost:" + r);
+        SFS.Disconnect(() =>
+        {
+            order.Add("done");
+            if (Host.Find(SFS.ObjectName) is { } facade) facade.Destroy();
+        });
+        bool loggedIn = false;
+        SFS.Login(Player, "", OtherZone, () => loggedIn = true, e => Assert.Fail(e));
+        Pump(() => loggedIn, "the login on the new connection");
+        Assert.True(SFS.connectedToServer);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(OtherZone, SFS.currentZone);
+        Assert.Equal(["done", "lost:manual"], order);
+        Assert.True(SFS.ListenersAttached);
+        Assert.Equal(2, Recorder.ConnectionCount);
+    }
+
+    [Fact]
     public void Disconnect_WhenNotConnected_SucceedsAtOnce_WithoutEvent()
     {
         bool done = false, lost = false;
