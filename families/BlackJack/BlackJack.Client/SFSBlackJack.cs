@@ -20,7 +20,7 @@ public enum OfferKind { None, EvenMoney, Insurance }
 /// sends every request there, turns the server's replies and pushes into the round's state and hands
 /// the screen's work to its parts: the chips (<see cref="CoinsAnimations"/>), the card pace
 /// (<see cref="CardAnimPositions"/>), the turn, buttons and prompts (<see cref="ConditionalUI"/>) and the
-/// results (<see cref="PopUps"/>). The server decides everything that matters: the client only shows it.
+/// results (<see cref="PopUps"/>), the table's places (<see cref="Slots"/>) and its turn pointers (<see cref="TurnChange"/>). The server decides everything that matters: the client only shows it.
 /// </summary>
 public sealed partial class SFSBlackJack : Component
 {
@@ -53,6 +53,10 @@ public sealed partial class SFSBlackJack : Component
     public CardAnimPositions cards = null!;
     public ConditionalUI ui = null!;
     public PopUps popups = null!;
+    public Slots slots = null!;
+    public TurnChange turns = null!;
+    public CardManager cardManager = null!;
+    public CoinHighlight coinHighlight = null!;
 
     public TablePhase phase = TablePhase.Betting;
     public bool leaving;
@@ -80,6 +84,10 @@ public sealed partial class SFSBlackJack : Component
         cards = Part<CardAnimPositions>();
         ui = Part<ConditionalUI>();
         popups = Part<PopUps>();
+        slots = Part<Slots>();
+        turns = Part<TurnChange>();
+        cardManager = Part<CardManager>();
+        coinHighlight = Part<CoinHighlight>();
     }
 
     private T Part<T>() where T : BlackJackPart, new()

@@ -53,7 +53,7 @@ public static class BlackJackTableDemo
             t.coins.selectedChip = 1000;
             t.coins.PlaceChip(1);
             t.coins.betTotalAmount[2] = 1000;
-            t.coins.trackPrev.Add(3);
+            t.slots.trackPrev.Add(3);
             if (moment == Moment.Betting)
             {
                 t.view?.Refresh();

@@ -48,7 +48,7 @@ public sealed class CardFlightTests : BlackJackTableTest
 
         At(1.42);
         Assert.True(card.FaceUp);
-        Assert.Equal(BlackJackCards.Code(9), card.Code.ToString());
+        Assert.Equal(CardManager.Code(9), card.Code.ToString());
         Assert.Equal(sounds + 1, Played("card"));
 
         At(1.55);

@@ -122,7 +122,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         Tap(1);
         Tap(3);
         Assert.True(Host.IsActive(BlackJackTable.AllClearButton));
-        Assert.Equal([2, 3, 1], Table.coins.trackPrev);
+        Assert.Equal([2, 3, 1], Table.slots.trackPrev);
         Host.Click(BlackJackTable.ClearButton);
         Assert.Equal([0d, 100, 200], Table.coins.betTotalAmount);
         Host.Click(BlackJackTable.ClearButton);
