@@ -104,6 +104,31 @@ public sealed class TableRulesTests : BlackJackTableTest
         Assert.True(Host.IsActive(BlackJackTable.NewGameButton));
     }
 
+    // The table resets (a reconnection) while the dealer's third card flies: the flight ends, no later card comes and no result shows.
+    [Fact]
+    public void AResetWhileTheDealerDraws_EndsTheDrawQuietly_AndNothingOfThatRoundShowsLater()
+    {
+        OpenTable();
+        DealtBySelf(1);
+        At(CardAnimPositions.DealDuration(1) + 0.1);
+        Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", true)
+            .PutUtfStringArray("dealerHandValue", ["7,17,19,22"]).PutUtfStringArray("dealerCardList", ["45,22,1,2"]));
+        Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
+            .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [200]));
+        _elapsed = 0;
+        var dealer = Table.view!.dealer;
+        At(2.3);
+        Assert.NotNull(Table.cards.FlightOf(dealer[2]));
+        Table.OnConnected();
+        Assert.Equal(0, Table.cards.CardsInFlight);
+        At(12);
+        Assert.Equal(TablePhase.Betting, Table.phase);
+        Assert.All(dealer, c => Assert.False(c.Node.ActiveSelf));
+        Assert.False(Host.IsActive(PopUps.DealerBustPopUpName));
+        Assert.False(Host.IsActive(BlackJackTable.NewGameButton));
+        Assert.Empty(Table.cards.returning);
+    }
+
     // Two taps on a slot this far apart, and the chips that land.
     [Theory]
     [InlineData(0.2, 100)]
