@@ -408,7 +408,8 @@ public sealed class BlackJackTable : Component
                     pace.Place(halves[i][h][k], isSplit && k < half.Count, isSplit && k < half.Count ? t.cardManager.CurrentCard(half[k]) : "back",
                         k == 0 ? hands[i][h == 1 ? 0 : 1].Node : null, turn: k > 0);
                 halfValues[i][h].Value = s.halfValue[i][h];
-                halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0);
+                // A half's marker shows once the half has its value (half 1's with its split card).
+                halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0 && s.halfValue[i][h].Length > 0);
                 halfValues[i][h].FontSize = s.halfValue[i][h].Length > 3 ? Theme.SmallSize : Theme.BodySize;
                 halfPointers[i][h].SetActive(isSplit && phase == TablePhase.Playing && s.isSplitting && s.Turn == i + 1 && s.splitIndex == h);
                 var badge = phase == TablePhase.Results ? s.halfResult[i][h] : s.halfBust[i][h] ? "BUST" : "";
