@@ -14,6 +14,20 @@ public sealed class IPointer : TablePointer
 
     protected override void OnTap(SFSBlackJack table) => OnButtonClick(button);
 
+    /// <summary>
+    /// The table is back after a lost connection: the round is abandoned on this side (the server settles it), the stakes
+    /// and buttons go and the balance is asked for anew.
+    /// </summary>
+    public static void OnConnected()
+    {
+        if (Table is not { } t) return;
+        t.reconnectResets++;
+        t.leaving = false;
+        t.ui.NewRound();
+        S.isHitAllowed = S.isStand = S.isSplit = S.isDouble = false;
+        t.showCurrentBalance();
+    }
+
     /// <summary>The dispatcher: one tap of the button <paramref name="b"/>.</summary>
     public void OnButtonClick(BUTTON b)
     {

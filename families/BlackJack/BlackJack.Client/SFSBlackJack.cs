@@ -113,25 +113,13 @@ public sealed partial class SFSBlackJack : Component
             pendingInfo = null;
             Dispatch(BlackJackWire.Info, info);
         }
-        RetryBlackjack.Connected -= OnConnected;
-        RetryBlackjack.Connected += OnConnected;
+        // The table's reset after a reconnection runs once per reconnection, however many of its buttons show.
+        RetryBlackjack.Connected -= IPointer.OnConnected;
+        RetryBlackjack.Connected += IPointer.OnConnected;
         showCurrentBalance();
     }
 
-    public override void OnDisable() => RetryBlackjack.Connected -= OnConnected;
-
-    /// <summary>
-    /// The table is back after a lost connection: the round is abandoned on this side (the server
-    /// settles it), the buttons go and the balance is asked for, once per reconnection.
-    /// </summary>
-    public void OnConnected()
-    {
-        reconnectResets++;
-        leaving = false;
-        ui.NewRound();
-        S.isHitAllowed = S.isStand = S.isSplit = S.isDouble = false;
-        showCurrentBalance();
-    }
+    public override void OnDisable() => RetryBlackjack.Connected -= IPointer.OnConnected;
 
     public override void OnDestroy()
     {

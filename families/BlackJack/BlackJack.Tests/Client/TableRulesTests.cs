@@ -119,7 +119,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         var dealer = Table.view!.dealer;
         At(2.3);
         Assert.NotNull(Table.cards.FlightOf(dealer[2]));
-        Table.OnConnected();
+        IPointer.OnConnected();
         Assert.Equal(0, Table.cards.CardsInFlight);
         At(12);
         Assert.Equal(TablePhase.Betting, Table.phase);
