@@ -31,7 +31,7 @@ public sealed class BlackJackTable : Component
         InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
         EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
-        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", DiscardPoint = "DiscardPoint", BetHighlightPrefix = "highLightBetButton", CardHighlightPrefix = "CardHighLightSlot", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
+        RetryMessage = "RetryPopupMessage", Shoe = "Shoe", SplitHolderPrefix = "splitHolder", SplitRowPrefix = "SplitRow", DiscardPoint = "DiscardPoint", BetHighlightPrefix = "highLightBetButton", CardHighlightPrefix = "CardHighLightSlot", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -66,6 +66,12 @@ public sealed class BlackJackTable : Component
     public readonly Node[][] halfPointers = [new Node[2], new Node[2], new Node[2]];
     public readonly ChipStack[] splitStacks = new ChipStack[3], insuranceChips = new ChipStack[3];
     public readonly Node[] askedRings = new Node[3];
+    /// <summary>Each slot's hand holder and split holder, each half's card row, and the dealer's hand holder.</summary>
+    public readonly Node[] handHolders = new Node[3], splitHolders = new Node[3];
+    public readonly Node[][] splitRows = [new Node[2], new Node[2], new Node[2]];
+    public Node? dealerHolder;
+    /// <summary>The chip bar's buttons' own tap handlers.</summary>
+    public readonly CoinIPointer[] chipPointers = new CoinIPointer[ChipButtons];
     public readonly Text[] extras = new Text[3];
 
     /// <summary>Every card of the table: the three hands, the split halves and the dealer's.</summary>
@@ -88,9 +94,10 @@ public sealed class BlackJackTable : Component
         // The dealer: the shoe on the right, the hand in the middle of the top.
         var shoe = TableKit.Card(felt, Shoe, "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
         Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
+        view.dealerHolder = Kit.Box(felt, Slots.DealerHand, Vector2.Zero, DealerStart);
         for (int c = 0; c < HandCards; c++)
         {
-            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", DealerStart + new Vector2(c * 40, 0), CardSizeSmall);
+            view.dealer[c] = TableKit.Card(view.dealerHolder, DealerCardPrefix + c, "back", new Vector2(c * 40, 0), CardSizeSmall);
             view.dealer[c].Node.SetActive(false);
         }
         view.dealerValue = Value(felt, DealerValue, new Vector2(0, 90));
@@ -104,7 +111,7 @@ public sealed class BlackJackTable : Component
             circle.RaycastTarget = true;
             var tap = circle.Node.AddComponent<Button>();
             tap.TargetGraphic = circle;
-            tap.OnClick.AddListener(() => view.controller?.coins.PlaceChip(slot));
+            circle.Node.AddComponent<BetSlotsIPointer>().betSlotIndex = i;
             var lit = Kit.Block(felt, BetHighlightPrefix + slot, new Vector2(104, 104), at, Theme.Gold.WithAlpha(0.22f), 52);
             lit.RaycastTarget = false;
             lit.Node.SetActive(false);
@@ -119,9 +126,10 @@ public sealed class BlackJackTable : Component
             pointer.RaycastTarget = false;
             view.pointers[i] = pointer.Node;
             view.stacks[i] = TableKit.ChipStack(felt, StackPrefix + slot, 0, at, 50);
+            view.handHolders[i] = Kit.Box(felt, Slots.HandTags[i], Vector2.Zero, at + HandStart);
             for (int c = 0; c < HandCards; c++)
             {
-                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + HandStart + new Vector2(c * 30, 0) + HandRise * c, CardSizeSmall);
+                var card = TableKit.Card(view.handHolders[i], CardPrefix + slot + "_" + c, "back", new Vector2(c * 30, 0) + HandRise * c, CardSizeSmall);
                 card.Node.SetActive(false);
                 view.hands[i][c] = card;
             }
@@ -135,13 +143,15 @@ public sealed class BlackJackTable : Component
             view.insuranceChips[i] = TableKit.ChipStack(felt, InsuranceChipPrefix + slot, 0, at + new Vector2(78, 18), 34);
             // The copy that stands for half 0's stake lies over the slot's own chips, a little aside.
             view.splitStacks[i] = TableKit.ChipStack(felt, SplitStackPrefix + slot, 0, at + new Vector2(10, 8), 50, showAmount: false);
-            // A split slot's two hands side by side: half 1 (played first) on the left, half 0 on the right.
+            // A split slot's two hands side by side under its split holder: half 1 (played first) on the left, half 0 on the right.
+            view.splitHolders[i] = Kit.Box(felt, SplitHolderPrefix + slot, Vector2.Zero, at + new Vector2(0, 130));
             for (int h = 0; h < 2; h++)
             {
                 float x = h == 1 ? -120 : 48;
+                var row = view.splitRows[i][h] = Kit.Box(view.splitHolders[i], $"{SplitRowPrefix}{slot}_{h}", Vector2.Zero, new Vector2(x, 0));
                 for (int c = 0; c < HandCards; c++)
                 {
-                    var card = TableKit.Card(felt, $"{SplitCardPrefix}{slot}_{h}_{c}", "back", at + new Vector2(x + c * 22, 130 + c * 3), CardSizeSmall);
+                    var card = TableKit.Card(row, $"{SplitCardPrefix}{slot}_{h}_{c}", "back", CardAnimPositions.HalfRise * c + new Vector2(c * CardAnimPositions.HalfStep, 0), CardSizeSmall);
                     card.Node.SetActive(false);
                     view.halves[i][h][c] = card;
                 }
@@ -161,55 +171,66 @@ public sealed class BlackJackTable : Component
         view.balance = Kit.Label(bar.Node, Balance, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 34), new Vector2(-530, -12));
         for (int c = 0; c < ChipButtons; c++)
         {
-            int n = c;
             var at = new Vector2(-400 + c * 66, 0);
             var ring = Kit.Block(bar.Node, ChipPrefix + c + "Ring", new Vector2(64, 64), at, new Color(0, 0, 0, 0), 32);
             ring.SetOutline(Theme.Gold, 4);
             ring.RaycastTarget = false;
+            ring.Node.SetActive(false);
             view.chipRings[c] = ring;
             var chip = Kit.Block(bar.Node, ChipPrefix + c, new Vector2(54, 54), at, Theme.Secondary, 27);
             chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
             chip.RaycastTarget = true;
             var b = chip.Node.AddComponent<Button>();
             b.TargetGraphic = chip;
-            b.OnClick.AddListener(() => view.ChipClicked(n));
             view.chipButtons[c] = b;
             view.chipTexts[c] = Kit.Label(chip.Node, ChipPrefix + c + "Value", "", Theme.TinySize, Color.White, bold: true, wrap: false);
             view.chipTexts[c].Node.Rect.Stretch();
+            var pointer = view.chipPointers[c] = chip.Node.AddComponent<CoinIPointer>();
+            pointer.coinTemplate = chip.Node;
+            pointer.coinHighLightTemplate = ring.Node;
+            pointer.chipValue = view.chipTexts[c];
         }
         var size = new Vector2(120, 52);
-        view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.coins.ClearBets());
-        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.coins.ClearAllBets());
-        view.split = Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ui.SplitClicked());
-        view.deal = Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent, () => view.controller?.onDeal());
-        view.rebet = Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.onRebet());
-        view.newGame = Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary, () => view.controller?.ui.NewRound());
-        view.hit = Kit.Button(bar.Node, HitButton, "Hit", size, new Vector2(190, 0), ButtonStyle.Primary, () => view.controller?.ui.HitClicked());
-        view.stand = Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger, () => view.controller?.ui.StandClicked());
-        view.doubleButton = Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent, () => view.controller?.ui.DoubleClicked());
+        // Each button answers its taps through its own pointer component.
+        view.clear = Pointer<ClearButtonIPointer>(Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary));
+        view.allClear = Pointer<ClearAllIPointer>(Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(320, 0), ButtonStyle.Secondary));
+        view.split = Pointer(Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary), BUTTON.splitButton);
+        view.deal = Pointer<DealButtonIPointer>(Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent));
+        view.rebet = Pointer(Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary), BUTTON.Rebet_Game);
+        view.newGame = Pointer(Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary), BUTTON.New_Game);
+        view.hit = Pointer<HitButtonIPointer>(Kit.Button(bar.Node, HitButton, "Hit", size, new Vector2(190, 0), ButtonStyle.Primary));
+        view.stand = Pointer<StandButtonIPointer>(Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger));
+        view.doubleButton = Pointer(Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent), BUTTON.doubleButton);
 
         view.totalWin = Kit.Label(root, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
 
-        view.exitPopup = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(),
-            ExitNo, "Stay", null, messageName: ExitPopup + "Message").Node;
-        view.hitConfirm = Dialog(root, HitConfirm, "Hit?", "", HitYes, "Hit", () => { view.hitConfirm?.SetActive(false); view.controller?.onHit(); }, HitNo, "No", () => view.hitConfirm?.SetActive(false), out view.hitConfirmText);
-        view.insufficient = Dialog(root, Insufficient, "Insufficient balance", "Your balance does not cover this bet.", InsufficientOk, "Ok", () => view.insufficient?.SetActive(false), null, null, null, out _);
+        var leave = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", null,
+            ExitNo, "Stay", null, messageName: ExitPopup + "Message");
+        view.exitPopup = leave.Node;
+        Pointer(leave.Leave, BUTTON.Exit_Yes);
+        Pointer(leave.Stay, BUTTON.Exit_No);
+        view.hitConfirm = Dialog(root, HitConfirm, "Hit?", "", HitYes, "Hit", null, HitNo, "No", null, out view.hitConfirmText);
+        view.insufficient = Dialog(root, Insufficient, "Insufficient balance", "Your balance does not cover this bet.", InsufficientOk, "Ok", null, null, null, null, out _);
         view.insufficientSplit = Dialog(root, InsufficientSplit, "Insufficient balance", "Your balance does not cover a second stake for the split.", InsufficientSplitOk, "Ok",
-            () => view.insufficientSplit?.SetActive(false), null, null, null, out _);
+            null, null, null, null, out _);
+        Pointer(view.hitConfirm, HitYes, BUTTON.Yes_Hit);
+        Pointer(view.hitConfirm, HitNo, BUTTON.No_Hit);
+        Pointer(view.insufficient, InsufficientOk, BUTTON.InSufficient_Balance);
+        Pointer(view.insufficientSplit, InsufficientSplitOk, BUTTON.InSufficient_BalanceSplit);
 
         // The questions after the deal sit above the chip bar and leave the table in sight.
         view.insurancePrompt = Prompt(root, InsurancePrompt, "INSURANCE", out view.insuranceQuestion);
         var ip = view.insurancePrompt.Find(InsurancePrompt + "Panel")!;
-        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.InsuranceAnswer(true));
-        Kit.Button(ip, InsuranceNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.InsuranceAnswer(false));
-        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(120, 44), new Vector2(-178, -32), ButtonStyle.Accent, () => view.controller?.ui.InsuranceYesToAll());
-        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(120, 44), new Vector2(178, -32), ButtonStyle.Danger, () => view.controller?.ui.InsuranceNoToAll());
+        Pointer(Kit.Button(ip, InsuranceYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary), BUTTON.Insurance_Yes);
+        Pointer(Kit.Button(ip, InsuranceNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary), BUTTON.Insurance_No);
+        view.insuranceYesToAll = Pointer(Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(120, 44), new Vector2(-178, -32), ButtonStyle.Accent), BUTTON.Insurance_YesToAll);
+        view.insuranceNoToAll = Pointer(Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(120, 44), new Vector2(178, -32), ButtonStyle.Danger), BUTTON.Insurance_NoToAll);
         view.evenMoneyPrompt = Prompt(root, EvenMoneyPrompt, "EVEN MONEY", out view.evenMoneyQuestion);
         var ep = view.evenMoneyPrompt.Find(EvenMoneyPrompt + "Panel")!;
-        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.ui.EvenMoneyAnswer(true));
-        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.ui.EvenMoneyAnswer(false));
+        Pointer(Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary), BUTTON.EvenMoney_Yes);
+        Pointer(Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary), BUTTON.EvenMoney_No);
 
         // The table's sounds (the cards' turns, the chips, the wins) play on the scene's sound player.
         if (AudioPlayer.instance == null) AudioPlayer.Create();
@@ -234,13 +255,22 @@ public sealed class BlackJackTable : Component
         pace.finishCardPos = Kit.Block(felt, DiscardPoint, new Vector2(10, 10), new Vector2(-470, 170), new Color(0, 0, 0, 0)).Node;
         root.AddComponent<ConditionalUI>();
         root.AddComponent<PopUps>().BuildPopups(felt, SlotPlaces);
-        var lights = root.GetComponent<ConditionalUI>()!;
+        var places = root.AddComponent<Slots>();
+        var turns = root.AddComponent<TurnChange>();
+        var rings = root.AddComponent<CoinHighlight>();
+        root.AddComponent<CardManager>();
+        places.dealersSlot = view.dealerHolder;
+        turns.dealerHandValue = view.dealerValue;
         for (int i = 0; i < 3; i++)
         {
-            lights.CardHighLightSlot[i] = view.cardHighlights[i];
-            lights.highLightBetButton[i] = view.betHighlights[i];
-            lights.turnPointer[i] = view.pointers[i].GetComponent<Image>();
+            places.CardSlot[i] = view.handHolders[i];
+            places.BetSlot[i] = felt.Find(SlotPrefix + (i + 1));
+            places.slotHandValue[i] = view.values[i];
+            places.CardHighLightSlot[i] = view.cardHighlights[i];
+            places.highLightBetButton[i] = view.betHighlights[i];
+            turns.turnPointer[i] = view.pointers[i].GetComponent<Image>();
         }
+        for (int c = 0; c < ChipButtons; c++) rings.highlighter[c] = view.chipRings[c].Node;
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -279,7 +309,21 @@ public sealed class BlackJackTable : Component
         return text;
     }
 
-    private static Node Dialog(Node root, string name, string title, string message, string yesName, string yes, Action onYes,
+    private static Button Pointer<T>(Button button) where T : TablePointer, new()
+    {
+        button.Node.AddComponent<T>();
+        return button;
+    }
+
+    private static Button? Pointer(Button? button, BUTTON value)
+    {
+        if (button != null) button.Node.AddComponent<IPointer>().button = value;
+        return button;
+    }
+
+    private static void Pointer(Node dialog, string name, BUTTON value) => Pointer(dialog.FindDeep(name)?.GetComponent<Button>(), value);
+
+    private static Node Dialog(Node root, string name, string title, string message, string yesName, string yes, Action? onYes,
         string? noName, string? no, Action? onNo, out Text messageText)
     {
         var box = Kit.Fill(root, name);
@@ -295,7 +339,6 @@ public sealed class BlackJackTable : Component
         return box;
     }
 
-    private readonly bool[] _inPlay = new bool[3];
     private Action? _back;
 
     public override void OnEnable()
@@ -316,13 +359,6 @@ public sealed class BlackJackTable : Component
                 return;
             }
         exitPopup?.SetActive(true);
-    }
-
-    public void ChipClicked(int n)
-    {
-        if (controller?.coins is not { } c || n >= c.chips.Count) return;
-        c.selectedChip = c.chips[n];
-        Refresh();
     }
 
     public void AskHit(int value)
@@ -360,21 +396,20 @@ public sealed class BlackJackTable : Component
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];
             int shown = isSplit ? 0 : dealing ? Math.Min(pace.dealtCards[i], cards.Count) : cards.Count;
-            pace.AdjustSpace_DynamicallyInSlots(hands[i], shown, SlotPlaces[i] + HandStart, HandRise);
+            pace.AdjustSpace_DynamicallyInSlots(hands[i], shown, Vector2.Zero, HandRise);
             for (int k = 0; k < HandCards; k++)
-                pace.Place(hands[i][k], k < shown, k < shown ? BlackJackCards.Code(cards[k]) : "back");
-            values[i].Value = s.shownValue[i];
-            values[i].Node.Parent?.SetActive(!isSplit && shown > 0 && !dealing && s.shownValue[i].Length > 0);
-            values[i].FontSize = s.shownValue[i].Length > 3 ? Theme.SmallSize : Theme.BodySize;
+                pace.Place(hands[i][k], k < shown, k < shown ? t.cardManager.CurrentCard(cards[k]) : "back");
             for (int h = 0; h < 2; h++)
             {
                 var half = s.halfCards[i][h];
+                pace.LaySplitRow(halves[i][h], i, h);
                 // A half's first card moves over from the hand; the others come from the deck.
                 for (int k = 0; k < HandCards; k++)
-                    pace.Place(halves[i][h][k], isSplit && k < half.Count, isSplit && k < half.Count ? BlackJackCards.Code(half[k]) : "back",
+                    pace.Place(halves[i][h][k], isSplit && k < half.Count, isSplit && k < half.Count ? t.cardManager.CurrentCard(half[k]) : "back",
                         k == 0 ? hands[i][h == 1 ? 0 : 1].Node : null, turn: k > 0);
                 halfValues[i][h].Value = s.halfValue[i][h];
-                halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0);
+                // A half's marker shows once the half has its value (half 1's with its split card).
+                halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0 && s.halfValue[i][h].Length > 0);
                 halfValues[i][h].FontSize = s.halfValue[i][h].Length > 3 ? Theme.SmallSize : Theme.BodySize;
                 halfPointers[i][h].SetActive(isSplit && phase == TablePhase.Playing && s.isSplitting && s.Turn == i + 1 && s.splitIndex == h);
                 var badge = phase == TablePhase.Results ? s.halfResult[i][h] : s.halfBust[i][h] ? "BUST" : "";
@@ -388,37 +423,32 @@ public sealed class BlackJackTable : Component
             extras[i].Color = extras[i].Value.StartsWith("Insurance Won", StringComparison.Ordinal) ? Theme.Good : Theme.Bad;
             askedRings[i].SetActive(ui.offer != OfferKind.None && ui.offerSlot == i + 1);
         }
+        t.turns.RefreshLabels();
         // The slot on turn: its pointer's on-turn picture, its hand's glow and its lit bet spot; the other slots in play wait.
-        bool turns = phase == TablePhase.Playing && ui.offer == OfferKind.None;
-        int onTurn = turns && s.Turn is >= 1 and <= 3 && !s.splitDone[s.Turn - 1] ? s.Turn - 1 : -1;
-        for (int i = 0; i < 3; i++) _inPlay[i] = turns && c.betTotalAmount[i] > 0 && !s.splitDone[i] && !s.blackJack[i] && !s.isbust[i];
-        ui.ChangeTurnPointer(onTurn, _inPlay);
+        t.turns.changeTurnPointer();
+        int onTurn = t.turns.OnTurn;
         ui.HighLightCardSlot(onTurn);
         ui.BetHighLight(onTurn);
         // Before the dealer plays, the hole card lies face down next to the up card.
         int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && pace.dealerShown > 0 ? pace.dealerShown
             : dealing ? Math.Min(pace.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
-        pace.AdjustSpace_DynamicallyInSlots(dealer, dealerCount, DealerStart, Vector2.Zero, dealer: true);
+        pace.AdjustSpace_DynamicallyInSlots(dealer, dealerCount, Vector2.Zero, Vector2.Zero, dealer: true);
         for (int k = 0; k < HandCards; k++)
         {
             bool hole = k == 1 && (pace.dealerShown < 2 || k >= s.dealerCards.Count);
-            pace.Place(dealer[k], k < dealerCount, k >= dealerCount || hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
+            pace.Place(dealer[k], k < dealerCount, k >= dealerCount || hole || k >= s.dealerCards.Count ? "back" : t.cardManager.CurrentCard(s.dealerCards[k]));
         }
-        if (dealerValue != null)
-        {
-            dealerValue.Value = pace.DealerValueText;
-            dealerValue.Node.Parent?.SetActive(dealerCount > 0 && !dealing);
-        }
+        t.turns.RefreshDealerValue(dealerCount, dealing);
         bool betting = phase == TablePhase.Betting;
         for (int k = 0; k < ChipButtons; k++)
         {
             bool has = k < c.chips.Count;
             chipButtons[k].Node.SetActive(betting && has);
-            chipRings[k].Node.SetActive(betting && has && c.chips[k] == c.selectedChip);
             if (!has) continue;
-            chipTexts[k].Value = ChipStack.FaceValue((long)c.chips[k]);
+            chipPointers[k].ChipsValue = c.chips[k];
             chipButtons[k].TargetGraphic!.Color = ChipStack.ChipColor((long)c.chips[k]);
         }
+        t.coinHighlight.ShowSelected(betting);
         bool open = betting && !s.rebetClicked;
         deal?.Node.SetActive(open && c.StakeTotal > 0);
         clear?.Node.SetActive(open && c.StakeTotal > 0);

@@ -79,9 +79,23 @@ public sealed partial class CardAnimPositions
     /// The overlap of a hand's row for <paramref name="count"/> cards: the row starts at <paramref name="first"/> and each card lies
     /// <see cref="Spacing"/> further along, so that a longer hand stays within its place. A card on its way lands where the new spacing puts it.
     /// </summary>
-    public void AdjustSpace_DynamicallyInSlots(CardView[] row, int count, Vector2 first, Vector2 rise, bool dealer = false)
+    public void AdjustSpace_DynamicallyInSlots(CardView[] row, int count, Vector2 first, Vector2 rise, bool dealer = false) =>
+        Lay(row, first, Spacing(count, dealer), rise);
+
+    /// <summary>The step between two cards of a split half's row, and how far each next card rises.</summary>
+    public const float HalfStep = 22;
+    public static readonly Vector2 HalfRise = new(0, 3);
+    /// <summary>The left padding of half 1's card row while it holds only the card it took from the hand; its split card sets it back to 0.</summary>
+    public const float SplitRowPadding = -83;
+
+    /// <summary>The left padding of half <paramref name="h"/>'s card row on slot index <paramref name="i"/>.</summary>
+    public float SplitPadding(int i, int h) => h == 1 && S.splitDone[i] && S.halfCards[i][1].Count == 1 ? SplitRowPadding : 0;
+
+    /// <summary>A split half's row: its cards from the row's left padding on, <see cref="HalfStep"/> apart.</summary>
+    public void LaySplitRow(CardView[] row, int i, int h) => Lay(row, new Vector2(SplitPadding(i, h), 0), HalfStep, HalfRise);
+
+    private void Lay(CardView[] row, Vector2 first, float step, Vector2 rise)
     {
-        float step = Spacing(count, dealer);
         for (int k = 0; k < row.Length; k++)
         {
             var card = row[k];

@@ -31,8 +31,6 @@ public sealed partial class CoinsAnimations : BlackJackPart
     /// above the slot's stake, and <see cref="CollapseAfter"/> later a pile of four or more becomes one such chip.
     /// </summary>
     public readonly List<long>[] piles = [[], [], []];
-    /// <summary>The slots in the order their first chip came (the clear button takes the last).</summary>
-    public readonly List<int> trackPrev = [];
     /// <summary>"Place your bet" shows: at the table's start with a balance of 25 or more, and 1.5 s after a reset at a balance of 0; a chip placed hides it.</summary>
     public bool placeYourBet;
     private double _lastChipAt = double.NegativeInfinity;
@@ -51,7 +49,7 @@ public sealed partial class CoinsAnimations : BlackJackPart
         chips.Clear();
         chips.AddRange(values.Take(BlackJackTable.ChipButtons));
         if (values.Length > BlackJackTable.ChipButtons) Log.Warning($"BlackJack: \"Info\" carries {values.Length} chips for {BlackJackTable.ChipButtons} buttons; the extras are left out.");
-        selectedChip = double.TryParse(defaultChip, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d) ? d : chips[0];
+        table.coinHighlight.DefaulChipSelection(defaultChip);
     }
 
     /// <summary>The house's usual chips, when no "Info" reached the table.</summary>
@@ -72,7 +70,7 @@ public sealed partial class CoinsAnimations : BlackJackPart
         // A chip is in flight for a moment: a tap before it has landed is dropped.
         if (Clock.Time - _lastChipAt < ChipFlight) return;
         _lastChipAt = Clock.Time;
-        if (!trackPrev.Contains(slot)) trackPrev.Add(slot);
+        table.slots.SetCoinAndCardDestination(slot - 1);
         betTotalAmount[slot - 1] += selectedChip;
         piles[slot - 1].Add(PileChip(betTotalAmount[slot - 1]));
         Invoke(() =>
@@ -104,6 +102,7 @@ public sealed partial class CoinsAnimations : BlackJackPart
     /// <summary>The clear button: the chips of the slot bet on last go back; the next clear takes the slot before it.</summary>
     public void ClearBets()
     {
+        var trackPrev = table.slots.trackPrev;
         if (table.phase != TablePhase.Betting || S.rebetClicked || trackPrev.Count == 0) return;
         betTotalAmount[trackPrev[^1] - 1] = 0;
         piles[trackPrev[^1] - 1].Clear();
@@ -117,7 +116,7 @@ public sealed partial class CoinsAnimations : BlackJackPart
         if (table.phase != TablePhase.Betting || S.rebetClicked) return;
         Array.Clear(betTotalAmount);
         foreach (var pile in piles) pile.Clear();
-        trackPrev.Clear();
+        table.slots.SlotsClear();
         SchedulePlaceYourBet();
         Refresh();
     }
@@ -136,7 +135,7 @@ public sealed partial class CoinsAnimations : BlackJackPart
     public void ResetBets()
     {
         Array.Clear(betTotalAmount);
-        trackPrev.Clear();
+        table.slots.SlotsClear();
         foreach (var pile in piles) pile.Clear();
         _lastChipAt = double.NegativeInfinity;
         EndCoinFlights();

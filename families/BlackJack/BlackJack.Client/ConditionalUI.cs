@@ -12,7 +12,7 @@ public sealed partial class ConditionalUI : BlackJackPart
     private CoinsAnimations Coins => table.coins;
 
     /// <summary>A hit on the slot on turn; on a hand of 17 to 20 the player is asked first.</summary>
-    public void HitClicked()
+    public void OnHitClick()
     {
         int n = S.Turn;
         if (table.phase != TablePhase.Playing || n == 0 || S.playerIsHitting || !S.isHitAllowed || offer != OfferKind.None || S.splitDealing) return;
@@ -32,7 +32,7 @@ public sealed partial class ConditionalUI : BlackJackPart
         _ => "",
     };
 
-    public void StandClicked()
+    public void OnStandClick()
     {
         int n = S.Turn;
         if (table.phase != TablePhase.Playing || n == 0 || S.playerIsHitting || offer != OfferKind.None || S.splitDealing) return;
@@ -40,6 +40,12 @@ public sealed partial class ConditionalUI : BlackJackPart
         else FinishSlot(n, sendStand: true);
         Refresh();
     }
+
+    /// <summary>The clear button: the chips of the slot bet on last go back.</summary>
+    public void Clear() => Coins.ClearBets();
+
+    /// <summary>The clear-all button: every slot's chips go back.</summary>
+    public void ClearAll() => Coins.ClearAllBets();
 
     /// <summary>A double of the slot on turn: sent when the balance covers the slot's stake, else the player is told.</summary>
     public void DoubleClicked()

@@ -66,32 +66,35 @@ public sealed partial class PopUps
         return label;
     }
 
-    /// <summary>
-    /// The results in their order: the insurance outcome of each insured slot, then the even-money outcome of each slot that took it,
-    /// <see cref="OutcomeShown"/> s each in slot order, then the result steps (<see cref="PlayResults"/>), and
-    /// <see cref="OfferAfterResults"/> later the new-game and rebet offer.
-    /// </summary>
-    public void RunResults(Node? dealer)
+    /// <summary>The slots in play that took insurance, and those that took even money: each shows its outcome for <see cref="OutcomeShown"/> s.</summary>
+    public int InsuredSlots => Enumerable.Range(0, 3).Count(Insured);
+    public int EvenMoneySlots => Enumerable.Range(0, 3).Count(TookEvenMoney);
+
+    private bool Insured(int k) => InPlay(k) && S.isInsurancetoAll[k] && S.insuranceAmt[k] > 0;
+
+    private bool TookEvenMoney(int k) => InPlay(k) && S.evenMoneyStatus[k];
+
+    /// <summary>The insurance outcome of each insured slot in slot order, <see cref="OutcomeShown"/> s each.</summary>
+    public void Insurance() => Outcomes(Insured, ShowInsurancePoPUp, DisableInsurancePoPUp);
+
+    /// <summary>The even-money outcome of each slot that took it in slot order, <see cref="OutcomeShown"/> s each.</summary>
+    public void EvenMoney() => Outcomes(TookEvenMoney, ShowEvenMoneyPoPUp, DisableEvenMoneyPoPUp);
+
+    private void Outcomes(Func<int, bool> shows, Action<int> show, Action<int> hide)
     {
         float at = 0;
         for (int k = 0; k < 3; k++)
-            if (InPlay(k) && S.isInsurancetoAll[k] && S.insuranceAmt[k] > 0) at = Outcome(k, at, ShowInsurancePoPUp, DisableInsurancePoPUp);
-        for (int k = 0; k < 3; k++)
-            if (InPlay(k) && S.evenMoneyStatus[k]) at = Outcome(k, at, ShowEvenMoneyPoPUp, DisableEvenMoneyPoPUp);
-        if (at <= 0) PlayResults(dealer);
-        else Invoke(() => { PlayResults(dealer); Refresh(); }, at, "Results");
-        Invoke(() => { offerShown = true; Refresh(); }, at + OfferAfterResults, "Offer");
+        {
+            if (!shows(k)) continue;
+            int slot = k;
+            if (at <= 0) show(slot);
+            else Invoke(() => show(slot), at, "Outcome");
+            Invoke(() => hide(slot), at + OutcomeShown, "Outcome");
+            at += OutcomeShown;
+        }
     }
 
     private bool InPlay(int k) => table.coins.betTotalAmount[k] > 0 || S.slotCards[k].Count > 0;
-
-    private float Outcome(int k, float at, Action<int> show, Action<int> hide)
-    {
-        if (at <= 0) show(k);
-        else Invoke(() => show(k), at, "Outcome");
-        Invoke(() => hide(k), at + OutcomeShown, "Outcome");
-        return at + OutcomeShown;
-    }
 
     public void ShowInsurancePoPUp(int k)
     {

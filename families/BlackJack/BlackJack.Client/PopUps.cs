@@ -11,9 +11,6 @@ namespace Client.Games.BlackJack;
 /// </summary>
 public sealed partial class PopUps : BlackJackPart
 {
-    /// <summary>Seconds between the results and the new-game and rebet offer.</summary>
-    public const float OfferAfterResults = 2f;
-
     public string[] resultText = ["", "", ""];
     /// <summary>Each slot's insurance result ("Insurance Won :50", "Insurance Lost"), empty without insurance.</summary>
     public string[] insuranceText = ["", "", ""];
@@ -23,7 +20,7 @@ public sealed partial class PopUps : BlackJackPart
 
     public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won (<see cref="RunResults"/> shows them).</summary>
+    /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won (the dealer's play shows them).</summary>
     public void ShowResults(ParamObject p)
     {
         var stakes = table.coins.betTotalAmount;

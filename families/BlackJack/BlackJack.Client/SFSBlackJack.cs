@@ -20,7 +20,7 @@ public enum OfferKind { None, EvenMoney, Insurance }
 /// sends every request there, turns the server's replies and pushes into the round's state and hands
 /// the screen's work to its parts: the chips (<see cref="CoinsAnimations"/>), the card pace
 /// (<see cref="CardAnimPositions"/>), the turn, buttons and prompts (<see cref="ConditionalUI"/>) and the
-/// results (<see cref="PopUps"/>). The server decides everything that matters: the client only shows it.
+/// results (<see cref="PopUps"/>), the table's places (<see cref="Slots"/>) and its turn pointers (<see cref="TurnChange"/>). The server decides everything that matters: the client only shows it.
 /// </summary>
 public sealed partial class SFSBlackJack : Component
 {
@@ -53,6 +53,10 @@ public sealed partial class SFSBlackJack : Component
     public CardAnimPositions cards = null!;
     public ConditionalUI ui = null!;
     public PopUps popups = null!;
+    public Slots slots = null!;
+    public TurnChange turns = null!;
+    public CardManager cardManager = null!;
+    public CoinHighlight coinHighlight = null!;
 
     public TablePhase phase = TablePhase.Betting;
     public bool leaving;
@@ -68,8 +72,11 @@ public sealed partial class SFSBlackJack : Component
 
     private ParamObject? _dealerDuringDeal;
     private bool _started;
-    private bool _winnerCame, _dealerDone;
+    private bool _winnerCame, _dealerCame, _dealerStarted;
+    private int _dealerDraws;
     private ParamObject? _winner;
+    /// <summary>Seconds between the results' wait and the dealer's play.</summary>
+    public const float DealerAfterWinner = 1f;
 
     private static BlackJackStatics S => BlackJackStatics.instance;
 
@@ -80,6 +87,10 @@ public sealed partial class SFSBlackJack : Component
         cards = Part<CardAnimPositions>();
         ui = Part<ConditionalUI>();
         popups = Part<PopUps>();
+        slots = Part<Slots>();
+        turns = Part<TurnChange>();
+        cardManager = Part<CardManager>();
+        coinHighlight = Part<CoinHighlight>();
     }
 
     private T Part<T>() where T : BlackJackPart, new()
@@ -102,25 +113,13 @@ public sealed partial class SFSBlackJack : Component
             pendingInfo = null;
             Dispatch(BlackJackWire.Info, info);
         }
-        RetryBlackjack.Connected -= OnConnected;
-        RetryBlackjack.Connected += OnConnected;
+        // The table's reset after a reconnection runs once per reconnection, however many of its buttons show.
+        RetryBlackjack.Connected -= IPointer.OnConnected;
+        RetryBlackjack.Connected += IPointer.OnConnected;
         showCurrentBalance();
     }
 
-    public override void OnDisable() => RetryBlackjack.Connected -= OnConnected;
-
-    /// <summary>
-    /// The table is back after a lost connection: the round is abandoned on this side (the server
-    /// settles it), the buttons go and the balance is asked for, once per reconnection.
-    /// </summary>
-    public void OnConnected()
-    {
-        reconnectResets++;
-        leaving = false;
-        ui.NewRound();
-        S.isHitAllowed = S.isStand = S.isSplit = S.isDouble = false;
-        showCurrentBalance();
-    }
+    public override void OnDisable() => RetryBlackjack.Connected -= IPointer.OnConnected;
 
     public override void OnDestroy()
     {
@@ -131,7 +130,8 @@ public sealed partial class SFSBlackJack : Component
     internal void ResetRound()
     {
         _winner = null;
-        _winnerCame = _dealerDone = false;
+        _winnerCame = _dealerCame = _dealerStarted = false;
+        _dealerDraws = 0;
         isInsurance = false;
         _dealerDuringDeal = null;
     }
@@ -232,7 +232,7 @@ public sealed partial class SFSBlackJack : Component
             _dealerDuringDeal = null;
             OnDealerCondition(dealer);
         }
-        else TryResults();
+        else TryDealer();
         view?.Refresh();
     }
 
@@ -299,8 +299,9 @@ public sealed partial class SFSBlackJack : Component
         S.isDealerHit = S.dealerCards.Count > 2;
         ui.EndPlayerTurns();
         phase = TablePhase.DealerPlay;
-        _dealerDone = false;
-        cards.PlayDealer(Math.Max(0, S.dealerCards.Count - before), () => { _dealerDone = true; TryResults(); });
+        _dealerDraws = Math.Max(0, S.dealerCards.Count - before);
+        _dealerCame = true;
+        TryDealer();
     }
 
     public void OnPushHand(ParamObject p)
@@ -322,22 +323,36 @@ public sealed partial class SFSBlackJack : Component
         S.rebet = p.GetBool(K.RebetAllowed);
         _winner = p;
         _winnerCame = false;
+        turns.NonTurnPointersWinner();
         if (timedelay <= 0) _winnerCame = true;
-        else Invoke(() => { _winnerCame = true; TryResults(); view?.Refresh(); }, timedelay, "WinnerDelay");
+        else Invoke(() => { _winnerCame = true; TryDealer(); view?.Refresh(); }, timedelay, "WinnerDelay");
         ui.EndPlayerTurns();
-        // A round the dealer never played (every hand bust or a blackjack against a closed dealer) has no dealer push.
-        if (phase != TablePhase.DealerPlay && phase != TablePhase.Dealing) { _dealerDone = true; cards.ShowDealer(); }
-        TryResults();
+        // A round the dealer never played has no dealer push: the dealer only turns the hole card.
+        if (phase != TablePhase.DealerPlay && phase != TablePhase.Dealing)
+        {
+            phase = TablePhase.DealerPlay;
+            _dealerCame = true;
+            _dealerDraws = 0;
+        }
+        TryDealer();
     }
 
-    // The results show once "winner" has waited its delay and the dealer's cards have all shown.
-    private void TryResults()
+    // Once "winner" has waited its delay (and the first deal has shown) the results are read, and a moment later the dealer plays.
+    private void TryDealer()
     {
-        if (!_winnerCame || !_dealerDone || phase == TablePhase.Dealing || _winner is not { } p || S.isWinner) return;
+        if (!_winnerCame || !_dealerCame || _dealerStarted || phase == TablePhase.Dealing || _winner is not { } p) return;
+        _dealerStarted = true;
         S.isWinner = true;
         popups.ShowResults(p);
+        Invoke(() => { cards.PlayDealer(_dealerDraws); view?.Refresh(); }, DealerAfterWinner, "DealerStart");
+    }
+
+    /// <summary>The dealer's play has reached the results: each slot's result shows and the balance becomes the dealer's.</summary>
+    internal void ShowResultsNow()
+    {
+        if (phase == TablePhase.Results || _winner == null) return;
         phase = TablePhase.Results;
-        popups.RunResults(view?.dealerValue?.Node.Parent);
+        popups.PlayResults(view?.dealerValue?.Node.Parent);
         BlackJackStatics.real_money = S.winAmtDelay;
         view?.Refresh();
     }

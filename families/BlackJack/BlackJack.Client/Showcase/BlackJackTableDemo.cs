@@ -11,16 +11,18 @@ namespace Client.Games.BlackJack.Showcase;
 /// "BlackJackResultsDemo" (the dealer's hand turned, each slot's result), "BlackJackSplitDemo" (slot 1
 /// split, half 1 on turn), "BlackJackInsuranceDemo" (slot 1 insured with its marker chip, slot 3 asked)
 /// "BlackJackRetryDemo" (the retry popup over a hand in play) and "BlackJackFlightDemo" (the first deal held still
-/// while slot 3's first card is in the air between the shoe and its hand). The node "BlackJackDemoReady"
+/// while slot 3's first card is in the air between the shoe and its hand), "BlackJackSplitDealDemo" (slot 1 just split, half 1
+/// holding only its card from the hand) and "BlackJackDealerDrawDemo" (the dealer's play held while its third card is in the
+/// air). The node "BlackJackDemoReady"
 /// appears once the moment is set.
 /// </summary>
 public static class BlackJackTableDemo
 {
     public const string BettingScene = "BlackJackBettingDemo", HandScene = "BlackJackHandDemo", ResultsScene = "BlackJackResultsDemo",
         SplitScene = "BlackJackSplitDemo", InsuranceScene = "BlackJackInsuranceDemo", RetryScene = "BlackJackRetryDemo", FlightScene = "BlackJackFlightDemo",
-        ReadyNode = "BlackJackDemoReady";
+        SplitDealScene = "BlackJackSplitDealDemo", DealerDrawScene = "BlackJackDealerDrawDemo", ReadyNode = "BlackJackDemoReady";
 
-    private enum Moment { Betting, Hand, Results, Split, Insurance, Retry, Flight }
+    private enum Moment { Betting, Hand, Results, Split, Insurance, Retry, Flight, SplitDeal, DealerDraw }
 
     public static void Register(SceneManager scenes)
     {
@@ -31,6 +33,8 @@ public static class BlackJackTableDemo
         scenes.Register(InsuranceScene, _ => Build(Moment.Insurance));
         scenes.Register(RetryScene, _ => Build(Moment.Retry));
         scenes.Register(FlightScene, _ => Build(Moment.Flight));
+        scenes.Register(SplitDealScene, _ => Build(Moment.SplitDeal));
+        scenes.Register(DealerDrawScene, _ => Build(Moment.DealerDraw));
     }
 
     private static void Build(Moment moment)
@@ -53,7 +57,7 @@ public static class BlackJackTableDemo
             t.coins.selectedChip = 1000;
             t.coins.PlaceChip(1);
             t.coins.betTotalAmount[2] = 1000;
-            t.coins.trackPrev.Add(3);
+            t.slots.trackPrev.Add(3);
             if (moment == Moment.Betting)
             {
                 t.view?.Refresh();
@@ -63,7 +67,7 @@ public static class BlackJackTableDemo
             t.phase = TablePhase.Dealing;
             BlackJackStatics.real_money -= t.coins.StakeTotal;
             // Slot 1: 10, 6 (an 8, 8 pair for the split); slot 3: A, 7; the dealer shows a 7 (an ace for the insurance).
-            bool pair = moment == Moment.Split, ace = moment == Moment.Insurance;
+            bool pair = moment is Moment.Split or Moment.SplitDeal, ace = moment == Moment.Insurance;
             t.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
                 .PutUtfStringArray(BlackJackKeys.PlayerCards, [pair ? "7,20" : "9,18", "-1,-1", "0,32"])
                 .PutUtfString(BlackJackKeys.SlotFirstCardPoint, pair ? "16" : "16").PutUtfString(BlackJackKeys.SlotSecondCardPoint, "0").PutUtfString(BlackJackKeys.SlotThirdCardPoint, "8/18"));
@@ -84,14 +88,18 @@ public static class BlackJackTableDemo
         // Slot 3's first card leaves the shoe at 2.0 s: 0.15 s later it is about a third of the way, turned a little, face down.
         private const float FlightHeldAt = CardAnimPositions.DealStart + CardAnimPositions.DealSlotStep + 0.15f;
 
-        // The deal stops where it is: no tween moves on, no step of the schedule comes.
+        // The cards stop where they are: no tween moves on, no step of the schedule comes.
         private void HoldTheDeal(SFSBlackJack t)
         {
-            foreach (var card in t.view!.hands.SelectMany(h => h).Concat(t.view.dealer))
+            foreach (var card in t.view!.AllCards)
                 if (t.cards.FlightOf(card) is { } f) foreach (var tween in f.tweens) tween.Stop();
             t.cards.CancelInvoke();
+            t.CancelInvoke();
             Ready(0.1f);
         }
+
+        // The dealer's third card leaves the shoe 2.2 s into the dealer's play, which starts a second after "winner".
+        private const float DealerDrawHeldAt = SFSBlackJack.DealerAfterWinner + CardAnimPositions.FirstDraw + 0.15f;
 
         private void AfterDeal(SFSBlackJack t)
         {
@@ -108,6 +116,21 @@ public static class BlackJackTableDemo
                         .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0])
                         .PutUtfStringArray(BlackJackKeys.FirstSlotTotalPoint, ["20"]).PutUtfStringArray(BlackJackKeys.ThirdSlotTotalPoint, ["18"]));
                     Ready(4.5f);
+                    break;
+                case Moment.DealerDraw:
+                    BlackJackStatics.instance.standStack.Clear();
+                    t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool(BlackJackKeys.DealerBlackJack, false).PutBool(BlackJackKeys.IsDealerBust, false)
+                        .PutUtfStringArray(BlackJackKeys.DealerHandValue, ["7,12,20"]).PutUtfStringArray(BlackJackKeys.DealerCardList, ["45,30,7"]));
+                    t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble(BlackJackKeys.CurrentAmt, 24_000).PutBool(BlackJackKeys.NewGame, true)
+                        .PutBoolArray(BlackJackKeys.PlayerWinOnFirstSlot, [false]).PutDoubleArray(BlackJackKeys.FirstWinAmt, [0])
+                        .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0]));
+                    Invoke(() => HoldTheDeal(t), DealerDrawHeldAt, "HoldTheDeal");
+                    break;
+                case Moment.SplitDeal:
+                    BlackJackStatics.instance.splitSlotNumber = 1;
+                    t.onSplitCardSuccess(new ParamObject().PutDouble(BlackJackKeys.UpdatedAmt, BlackJackStatics.real_money - 1000)
+                        .PutUtfStringArray(BlackJackKeys.FirstSlotSplitCards, ["0,2", "1,9"]).PutUtfStringArray(BlackJackKeys.FirstSlotSplitPoints, ["11", "8"]));
+                    Invoke(() => HoldTheDeal(t), CardAnimPositions.TurnAfter + CardAnimPositions.TurnTime + 0.2f, "HoldTheDeal");
                     break;
                 case Moment.Split:
                     BlackJackStatics.instance.splitSlotNumber = 1;

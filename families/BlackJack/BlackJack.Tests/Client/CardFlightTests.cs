@@ -48,7 +48,7 @@ public sealed class CardFlightTests : BlackJackTableTest
 
         At(1.42);
         Assert.True(card.FaceUp);
-        Assert.Equal(BlackJackCards.Code(9), card.Code.ToString());
+        Assert.Equal(CardManager.Code(9), card.Code.ToString());
         Assert.Equal(sounds + 1, Played("card"));
 
         At(1.55);
@@ -100,6 +100,24 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.Null(Host.Find(CardAnimPositions.ReturningCardPrefix + "0"));
         Assert.Equal(0, Table.cards.CardsInFlight);
         Assert.False(card.Node.ActiveSelf);
+    }
+
+    // The player leaves while the first deal's cards fly and the dealer's are still to come: the table goes without an error and leaves no card.
+    [Fact]
+    public void LeavingMidFlight_EndsEveryFlightQuietly_AndLeavesNoCardBehind()
+    {
+        OpenTable();
+        DealtBySelf(1);
+        At(1.0);
+        Assert.Equal(1, Table.cards.CardsInFlight);
+        Host.Click(BlackJackTable.LobbyButton);
+        Host.Click(BlackJackTable.ExitYes);
+        Pump(() => SFSBlackJack.instance == null, "the table is left");
+        Host.Step(3);
+        Assert.Null(Host.Find(BlackJackTable.CardPrefix + "1_0"));
+        Assert.Null(Host.Find(BlackJackTable.DealerCardPrefix + "0"));
+        Assert.Null(Host.Find(CardAnimPositions.ReturningCardPrefix + "0"));
+        Assert.Equal(1, Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.UserLeaveRoom).Count);
     }
 
     [Fact]

@@ -52,7 +52,8 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
     }
 
-    // Two insured slots against an ace and a seven (no blackjack): slot 1's "Insurance Lost" for a second, then slot 2's, then the results, then the offer.
+    // Two insured slots against an ace and a seven (no blackjack, no draw): as the dealer turns the hole card slot 1's
+    // "Insurance Lost" shows for a second, then slot 2's, and the results with the offer come 4 s after the turn.
     [Fact]
     public void TwoInsuredSlots_ShowTheirInsuranceOutcomesOneSecondEach_BeforeTheResults()
     {
@@ -70,25 +71,27 @@ public sealed class ResultPopupTests : BlackJackTableTest
             Pump(() => Host.IsActive(BlackJackTable.StandButton), "stand " + (n + 1));
             Host.Click(BlackJackTable.StandButton);
         }
-        Pump(() => Table.phase == TablePhase.Results, "the results");
         string Insurance(int slot) => PopUps.InsurancePopUpPrefix + slot;
-        Host.Step(PopUps.OutcomeShown / 2);
-        Assert.True(Host.IsActive(Insurance(1)));
+        Pump(() => Host.IsActive(Insurance(1)), "the dealer's play");
+        Assert.Equal(2, Table.cards.dealerShown);
+        Host.Step(0.5);
         Assert.Equal("Insurance Lost", TextOf(Insurance(1) + "Text"));
         Assert.False(Host.IsActive(Insurance(2)));
         Assert.False(Host.IsActive(PopUps.WinningAmtPrefix + "1"));
 
-        Host.Step(PopUps.OutcomeShown);
+        Host.Step(1);
         Assert.False(Host.IsActive(Insurance(1)));
         Assert.True(Host.IsActive(Insurance(2)));
         Assert.False(Host.IsActive(PopUps.HouseWinPrefix + "2"));
 
-        Host.Step(PopUps.OutcomeShown);
+        Host.Step(1);
         Assert.False(Host.IsActive(Insurance(2)));
+        Assert.NotEqual(TablePhase.Results, Table.phase);
+        Host.Step(1.4);
+        Assert.NotEqual(TablePhase.Results, Table.phase);
+        Host.Step(0.2);
         Assert.Equal("Winning Amt : 200", TextOf(PopUps.WinningAmtPrefix + "1Text"));
         Assert.True(Host.IsActive(PopUps.HouseWinPrefix + "2"));
-        Assert.False(Table.popups.offerShown);
-        Host.Step(PopUps.OfferAfterResults);
         Assert.True(Host.IsActive(BlackJackTable.NewGameButton));
     }
 }

@@ -91,6 +91,29 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         AssertTheSandboxsBalanceShown();
     }
 
+    // Half 1's card row starts 83 further left while it holds only the card it took from the hand; its split card sets the padding back to 0.
+    [Fact]
+    public void HalfOnesRow_IsPaddedLeftWhileItHoldsOneCard_AndNotOnceItsSplitCardCame()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(7, 22, 20, 32, 2, 9, 4);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        Host.Click(BlackJackTable.SplitButton);
+        Pump(() => S.splitDone[0], "the split reply");
+        var halves = Table.view!.halves[0];
+        float X(int h, int k) => halves[h][k].Node.Rect.LocalPosition.X;
+        Host.Step(CardAnimPositions.CardFlight + 0.05);
+        Assert.Equal((-83f, 0f, 22f), (X(1, 0), X(0, 0), X(0, 1)));
+        Assert.Equal(1, halves[1].Count(c => c.Node.ActiveSelf));
+
+        Host.Step(CardAnimPositions.SplitCardGap);
+        Assert.Equal(2, halves[1].Count(c => c.Node.ActiveSelf));
+        Assert.Equal(0f, X(1, 0));
+        Host.Step(CardAnimPositions.CardFlight + 0.05);
+        Assert.Equal((0f, 22f), (X(1, 0), X(1, 1)));
+    }
+
     // The halves' values after the split, whether the player stands once, the stands sent (hand indexes), and the half then on turn (-1: the slot is done).
     [Theory]
     [InlineData("11", "21", false, new[] { 1 }, 0)]
@@ -123,7 +146,8 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Table.Dispatch(BlackJackWire.PushHand, new ParamObject().PutBoolArray("pushOnFirstSlot", [push0, push1]));
         Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 900).PutBool("newGame", true)
             .PutBoolArray("playerWinOnFirstSlot", [false, false]).PutDoubleArray("firstWinAmt", [push0 ? 100 : 0, push1 ? 100 : 0]));
-        Host.Step(CardAnimPositions.ResultsNoDraw + 0.1);
+        // The dealer plays a second after the results came and, drawing nothing, shows them 1.6 s later.
+        Host.Step(2.7);
         Assert.Equal(TablePhase.Results, Table.phase);
         Assert.Equal((push0 ? "PUSH" : "HOUSE WINS", push1 ? "PUSH" : "HOUSE WINS"), (S.halfResult[0][0], S.halfResult[0][1]));
         Assert.Equal((!push0, !push1), (Host.IsActive(BlackJackTable.SplitStackPrefix + "1"), Host.IsActive(BlackJackTable.StackPrefix + "1")));
@@ -241,7 +265,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         feed(Table);
         Host.Frames(2);
         // A result without a round still ends in the offer of a new game.
-        Host.Step(PopUps.OfferAfterResults + 0.1);
+        Host.Step(2.7);
         if (Host.IsActive(BlackJackTable.NewGameButton)) Host.Click(BlackJackTable.NewGameButton);
         Assert.Equal(TablePhase.Betting, Table.phase);
         Assert.All(S.splitDone, d => Assert.False(d));

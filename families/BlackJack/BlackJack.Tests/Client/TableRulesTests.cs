@@ -31,14 +31,15 @@ public sealed class TableRulesTests : BlackJackTableTest
         Assert.Equal(4.1f, CardAnimPositions.DealDuration(2), 3);
     }
 
-    // Which slots hold a bet, which hold a blackjack, and the wait before the results it sets (0: none set).
+    // Which slots hold a bet, which hold a blackjack, the wait before the results it sets (0: none set), and when the results
+    // show: the wait, then a second, then the dealer's reveal of 1.6 s.
     [Theory]
-    [InlineData(new[] { 1 }, new[] { 1 }, 4)]
-    [InlineData(new[] { 1, 3 }, new[] { 1, 3 }, 5)]
-    [InlineData(new[] { 1, 3 }, new[] { 3 }, 0)]
-    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2, 3 }, 6)]
-    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2 }, 0)]
-    public void AnAllBlackJackRound_HoldsTheResultsForItsWait_AndBJSurvivesTheWinner(int[] bets, int[] blackjacks, float wait)
+    [InlineData(new[] { 1 }, new[] { 1 }, 4, 6.6)]
+    [InlineData(new[] { 1, 3 }, new[] { 1, 3 }, 5, 7.6)]
+    [InlineData(new[] { 1, 3 }, new[] { 3 }, 0, 2.6)]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2, 3 }, 6, 8.6)]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2 }, 0, 2.6)]
+    public void AnAllBlackJackRound_HoldsTheResultsForItsWait_AndBJSurvivesTheWinner(int[] bets, int[] blackjacks, float wait, double results)
     {
         OpenTable();
         DealtBySelf(bets);
@@ -52,11 +53,80 @@ public sealed class TableRulesTests : BlackJackTableTest
         Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
             .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [250]).PutUtfStringArray("firstSlotTotalPoint", ["21"]));
         _elapsed = 0;
-        At(Math.Max(wait, CardAnimPositions.ResultsNoDraw) - 0.05);
+        At(results - 0.05);
         Assert.NotEqual(TablePhase.Results, Table.phase);
-        At(Math.Max(wait, CardAnimPositions.ResultsNoDraw) + 0.05);
+        At(results + 0.05);
         Assert.Equal(TablePhase.Results, Table.phase);
         foreach (var bj in blackjacks) Assert.Equal("BJ", TextOf(BlackJackTable.ValuePrefix + bj));
+    }
+
+    // The dealer's cards after the last stand, seconds after "winner": the hole card turns (2 cards up), each drawn card
+    // comes one second after the one before, then the results and the offer of the next round.
+    [Theory]
+    [InlineData("45,22", "7,17", new[] { 1.0 }, new[] { "17" }, 2.6, 2.6)]
+    [InlineData("45,22,1", "7,17,19", new[] { 1.8, 2.2 }, new[] { "17", "19" }, 5.2, 7.2)]
+    [InlineData("45,22,1,2", "7,17,19,22", new[] { 1.8, 2.2, 3.2 }, new[] { "17", "19", "22" }, 8.2, 11.2)]
+    public void TheDealersCards_ComeOneAfterTheOther_AndTheResultsAndOfferFollowAtTheirMoments(string cards, string points, double[] beats, string[] labels,
+        double results, double offer)
+    {
+        OpenTable();
+        DealtBySelf(1);
+        At(CardAnimPositions.DealDuration(1) + 0.1);
+        Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", beats.Length == 3)
+            .PutUtfStringArray("dealerHandValue", [points]).PutUtfStringArray("dealerCardList", [cards]));
+        Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
+            .PutBoolArray("playerWinOnFirstSlot", [false]).PutDoubleArray("firstWinAmt", [0]).PutUtfStringArray("firstSlotTotalPoint", ["16"]));
+        _elapsed = 0;
+        var dealer = Table.view!.dealer;
+        int OnTable() => dealer.Count(c => c.Node.ActiveSelf);
+        At(beats[0] - 0.05);
+        Assert.Equal(2, OnTable());
+        Assert.False(dealer[1].FaceUp, "the hole card waits face down");
+        for (int b = 0; b < beats.Length; b++)
+        {
+            At(beats[b] + 0.15);
+            Assert.Equal((beats[b], b + 2), (beats[b], OnTable()));
+            Assert.Equal(labels[b], TextOf(BlackJackTable.DealerValue));
+            if (b + 1 < beats.Length)
+            {
+                At(beats[b + 1] - 0.05);
+                Assert.Equal(b + 2, OnTable());
+            }
+        }
+        Assert.True(dealer[1].FaceUp);
+        At(results - 0.05);
+        Assert.Equal(TablePhase.DealerPlay, Table.phase);
+        At(results + 0.05);
+        Assert.Equal(TablePhase.Results, Table.phase);
+        Assert.Equal(beats.Length + 1, OnTable());
+        Assert.Equal(offer == results, Host.IsActive(BlackJackTable.NewGameButton));
+        At(offer + 0.05);
+        Assert.True(Host.IsActive(BlackJackTable.NewGameButton));
+    }
+
+    // The table resets (a reconnection) while the dealer's third card flies: the flight ends, no later card comes and no result shows.
+    [Fact]
+    public void AResetWhileTheDealerDraws_EndsTheDrawQuietly_AndNothingOfThatRoundShowsLater()
+    {
+        OpenTable();
+        DealtBySelf(1);
+        At(CardAnimPositions.DealDuration(1) + 0.1);
+        Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", true)
+            .PutUtfStringArray("dealerHandValue", ["7,17,19,22"]).PutUtfStringArray("dealerCardList", ["45,22,1,2"]));
+        Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
+            .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [200]));
+        _elapsed = 0;
+        var dealer = Table.view!.dealer;
+        At(2.3);
+        Assert.NotNull(Table.cards.FlightOf(dealer[2]));
+        IPointer.OnConnected();
+        Assert.Equal(0, Table.cards.CardsInFlight);
+        At(12);
+        Assert.Equal(TablePhase.Betting, Table.phase);
+        Assert.All(dealer, c => Assert.False(c.Node.ActiveSelf));
+        Assert.False(Host.IsActive(PopUps.DealerBustPopUpName));
+        Assert.False(Host.IsActive(BlackJackTable.NewGameButton));
+        Assert.Empty(Table.cards.returning);
     }
 
     // Two taps on a slot this far apart, and the chips that land.
@@ -122,7 +192,7 @@ public sealed class TableRulesTests : BlackJackTableTest
         Tap(1);
         Tap(3);
         Assert.True(Host.IsActive(BlackJackTable.AllClearButton));
-        Assert.Equal([2, 3, 1], Table.coins.trackPrev);
+        Assert.Equal([2, 3, 1], Table.slots.trackPrev);
         Host.Click(BlackJackTable.ClearButton);
         Assert.Equal([0d, 100, 200], Table.coins.betTotalAmount);
         Host.Click(BlackJackTable.ClearButton);

@@ -9,14 +9,14 @@ public sealed class TurnHighlightTests : BlackJackTableTest
 {
     private void AssertOnTurn(int slot, string what)
     {
-        var ui = Table.ui;
+        var turns = Table.turns;
         for (int s = 1; s <= 3; s++)
         {
             bool on = s == slot;
             Assert.True(on == Host.IsActive(BlackJackTable.CardHighlightPrefix + s), $"{what}: slot {s}'s hand glow");
             Assert.True(on == Host.IsActive(BlackJackTable.BetHighlightPrefix + s), $"{what}: slot {s}'s bet spot");
         }
-        if (slot > 0) Assert.Equal(ui.turnSprite, Host.Get(BlackJackTable.PointerPrefix + slot).GetComponent<Image>()!.OutlineColor);
+        if (slot > 0) Assert.Equal(turns.turnSprite, Host.Get(BlackJackTable.PointerPrefix + slot).GetComponent<Image>()!.OutlineColor);
         else Assert.False(Host.IsActive(BlackJackTable.PointerPrefix + "1") || Host.IsActive(BlackJackTable.PointerPrefix + "2"), $"{what}: no pointer");
     }
 
@@ -33,13 +33,13 @@ public sealed class TurnHighlightTests : BlackJackTableTest
         Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 1 on turn");
         AssertOnTurn(1, "slot 1 on turn");
         Assert.True(Host.IsActive(BlackJackTable.PointerPrefix + "2"), "slot 2 waits with its pointer");
-        Assert.Equal(Table.ui.NonturnSprite, Host.Get(BlackJackTable.PointerPrefix + "2").GetComponent<Image>()!.OutlineColor);
+        Assert.Equal(Table.turns.NonturnSprite, Host.Get(BlackJackTable.PointerPrefix + "2").GetComponent<Image>()!.OutlineColor);
         Assert.False(Host.IsActive(BlackJackTable.PointerPrefix + "3"), "slot 3 has no bet");
 
         Host.Click(BlackJackTable.StandButton);
         Pump(() => S.Turn == 2 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
         AssertOnTurn(2, "slot 2 on turn");
-        Assert.Equal(Table.ui.NonturnSprite, Host.Get(BlackJackTable.PointerPrefix + "1").GetComponent<Image>()!.OutlineColor);
+        Assert.Equal(Table.turns.NonturnSprite, Host.Get(BlackJackTable.PointerPrefix + "1").GetComponent<Image>()!.OutlineColor);
 
         Host.Click(BlackJackTable.StandButton);
         Pump(() => Table.phase == TablePhase.Results, "the results");

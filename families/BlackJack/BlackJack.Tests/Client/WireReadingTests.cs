@@ -35,11 +35,11 @@ public sealed class WireReadingTests
     {
         for (int i = 0; i < 52; i++)
         {
-            Assert.True(BlackJackCards.TryCode(i, out var code));
+            Assert.True(CardManager.TryCode(i, out var code));
             Assert.Equal(ServerCards.Code(i), code.ToString());
         }
-        Assert.Equal("back", BlackJackCards.Code(52));
-        Assert.Equal("back", BlackJackCards.Code(-2));
+        Assert.Equal("back", CardManager.Code(52));
+        Assert.Equal("back", CardManager.Code(-2));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public sealed class BlackJackWindowTests
         LeftHalf = new(132, 268, 76, 80), RightHalf = new(300, 268, 76, 80), LeftMarker = new(134, 218, 96, 44), Prompt = new(400, 336, 480, 108),
         PromptYes = new(540, 404, 86, 34), MarkerChip = new(340, 405, 36, 34), RetryPanel = new(420, 255, 440, 210), RetryTitle = new(480, 272, 320, 34),
         RetryButton = new(570, 410, 140, 40), CardInTheAir = new(1045, 185, 35, 40), WinningBanner = new(180, 366, 200, 24), HouseWinBanner = new(900, 366, 200, 24),
-        WinningRing = new(207, 430, 8, 20), Slot3Cards = new(952, 268, 84, 80);
+        WinningRing = new(207, 430, 8, 20), Slot3Cards = new(952, 268, 84, 80), PaddedHalf = new(50, 270, 50, 80), DealerThirdCardLanded = new(694, 140, 34, 66),
+        DealerCardInTheAir = new(965, 140, 40, 45);
 
     private static Texture2D Shot(string scene, string file) => SceneShot.UntilNode(scene, BlackJackTableDemo.ReadyNode, file, out _);
 
@@ -100,5 +101,23 @@ public sealed class BlackJackWindowTests
         Assert.True(Pixels.Share(shot, Slot1Cards, White, inset: 0) > 0.3, "slot 1's cards are not face up");
         Assert.True(Pixels.Share(shot, CardInTheAir, Red, inset: 0) > 0.2, "no card back in the air");
         Assert.True(Pixels.Share(shot, Slot3Cards, Red, inset: 0) < 0.05, "slot 3's card has already landed");
+    }
+
+    [WindowFact]
+    public void AJustSplitSlot_ShowsHalfOnesLoneCardPaddedLeft_BesideHalfZerosTwoCards()
+    {
+        var shot = Shot(BlackJackTableDemo.SplitDealScene, "blackjack-split-deal.png");
+        Assert.True(Pixels.Share(shot, PaddedHalf, White, inset: 0) > 0.3, "half 1's lone card does not lie padded to the left");
+        Assert.True(Pixels.Share(shot, LeftHalf, White, inset: 0) < 0.1, "half 1's lone card lies where its row starts without padding");
+        Assert.True(Pixels.Share(shot, RightHalf, White, inset: 0) > 0.3, "half 0's cards are not drawn");
+    }
+
+    [WindowFact]
+    public void TheDealersPlay_HeldMidDraw_ShowsTheHoleCardUp_AndTheThirdCardInTheAir()
+    {
+        var shot = Shot(BlackJackTableDemo.DealerDrawScene, "blackjack-dealer-draw.png");
+        Assert.True(Pixels.Share(shot, HoleCard, White, inset: 0) > 0.3, "the hole card is not turned");
+        Assert.True(Pixels.Share(shot, DealerThirdCardLanded, White, inset: 0) < 0.1, "the third card has already landed");
+        Assert.True(Pixels.Share(shot, DealerCardInTheAir, Red, inset: 0) > 0.2, "no card back in the air");
     }
 }
