@@ -174,10 +174,11 @@ public sealed partial class RoueltteUiTimer : Component
             return;
         }
         MyInfo.UserAmount = money;
-        Bets.SetBalance(money);
+        // Alone, chips on the board come off the server's balance only when their spin is sent.
+        Bets.SetBalance(money - (UnsentStake?.Invoke() ?? 0));
     }
 
-    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value));
+    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));
 
     private void ShowMessage(string text)
     {
@@ -499,6 +500,12 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>On a table played alone the round's controller takes over once the result shows.</summary>
     public Action<int>? AfterSettled;
 
+    /// <summary>On a table played alone: the stake on the board that no spin has sent, which the server's balance still holds.</summary>
+    public Func<double>? UnsentStake;
+
+    /// <summary>On a table played alone: what the balance texts show above the balance (a wheel screen's repeat not yet spun).</summary>
+    public Func<double>? HeldBack;
+
     /// <summary>The board shown, the wheel screen hidden.</summary>
     public void ShowBoard()
     {
@@ -512,7 +519,14 @@ public sealed partial class RoueltteUiTimer : Component
     {
         if (wheel.IsAlive()) wheel.ResetMovingBall();
         idReset = true;
+        bool refused = Bets.enoughAmount;
         ResetBet();
+        // A repeat the balance could not pay is not offered again: the double button takes its place.
+        if (refused)
+        {
+            Show(repeatButton?.Node, false);
+            Show(doubleButton?.Node, true);
+        }
         // The undo log belongs to the round: a new round cannot take back the last one's chips.
         Bets.UndoClearBets();
         InfoAndExit(true);
