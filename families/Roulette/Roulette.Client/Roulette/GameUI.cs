@@ -56,6 +56,10 @@ public sealed class GameUI : Component
     public Text? noticeText;
     public Node? noticePanel;
     public Button? spinButton, autoButton, stopButton, newBetButton;
+    /// <summary>The wheel screen's badge of the auto run's spins still to come, and its number.</summary>
+    public Node? NoOfSpin;
+    public Text? numberOfAutoSpinWheel;
+
     /// <summary>The wheel screen's repeat of the last round and its Spin for it.</summary>
     public Button? wheelRepeatButton, wheelSpinButton;
 
@@ -223,9 +227,11 @@ public sealed class GameUI : Component
     {
         if (runOn && autoBetNumber > 0 && !stopRequested)
         {
+            SpinsLeft(autoBetNumber);
             _nextSpin = Delayed.Function(RebetAndSpin, AutoSpinGap);
             return;
         }
+        SpinsLeft(0);
         if (newBetButton.IsAlive()) newBetButton.Interactable = true;
         if (stopButton.IsAlive()) stopButton.Interactable = false;
         if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = true;
@@ -250,7 +256,9 @@ public sealed class GameUI : Component
         {
             Log.Info("Roulette: the balance does not cover the auto run's repeat; the run stops.");
             _nextSpin = null;
+            if (autoSelector.IsAlive()) autoSelector.ResetAuto();
             autoBetNumber = 0;
+            SpinsLeft(0);
             if (stopButton.IsAlive()) stopButton.Interactable = false;
             if (newBetButton.IsAlive()) newBetButton.Interactable = true;
             return;
@@ -286,6 +294,7 @@ public sealed class GameUI : Component
             return;
         }
         ResetAuto();
+        SpinsLeft(0);
         if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(true);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(false);
     }
@@ -322,8 +331,16 @@ public sealed class GameUI : Component
         ShowBetting();
     }
 
+    // The badge of the spins still to come; none shows it.
+    private void SpinsLeft(int count)
+    {
+        if (numberOfAutoSpinWheel.IsAlive()) numberOfAutoSpinWheel.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (NoOfSpin.IsAlive() && NoOfSpin.ActiveSelf != count > 0) NoOfSpin.SetActive(count > 0);
+    }
+
     private void ShowBetting()
     {
+        SpinsLeft(0);
         if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(false);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
         if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = false;

@@ -159,4 +159,32 @@ public sealed class AloneRepeatTests : AloneTableTest
         Host.Click(RouletteScene.WheelSpinButton);
         Assert.Equal("140", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Fact]
+    public void AnAutoRun_ShowsTheSpinsStillToCome_AndStop_EndsItAfterTheSpinUnderWay()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteScene.AutoButton);
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        Host.Click(RouletteScene.SpinButton);
+        Assert.False(Host.IsActive(RouletteScene.SpinsLeft));
+        Pump(() => Host.IsActive(RouletteScene.SpinsLeft), "the first result", 60000);
+        Assert.Equal("4", Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value);
+        Pump(() => spins() == before + 2, "the second spin", 60000);
+        // The badge stays through the spin and counts down at its result.
+        Assert.True(Host.IsActive(RouletteScene.SpinsLeft));
+        Pump(() => Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value != "4", "the second result", 60000);
+        Assert.Equal("3", Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value);
+        Pump(() => spins() == before + 3, "the third spin", 60000);
+
+        Host.Click(RouletteScene.AutoStop);
+        Pump(() => Host.Get(RouletteScene.NewBetButton).GetComponent<Engine.UI.Button>()!.Interactable, "the third result", 60000);
+        Assert.False(Host.IsActive(RouletteScene.SpinsLeft));
+        Host.Step(3);
+        Assert.Equal(before + 3, spins());
+    }
 }
