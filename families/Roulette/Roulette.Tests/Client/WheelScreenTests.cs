@@ -139,7 +139,7 @@ public sealed class WheelScreenTests : IDisposable
         View.ResetBet();
         View.StartWheel(9);
         View.Settled(9);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         Assert.Equal(0, Bets.GetTotalBets());
         // The board does not open between sessions either.
         Bets.Lock();
@@ -162,7 +162,7 @@ public sealed class WheelScreenTests : IDisposable
         Bets.SetBalance(100);
         View.StartWheel(3);
         View.Settled(3, handOver: false);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         // 40 of 100, then 40 of the 60 left: both go back.
         Assert.Equal((80.0, 20.0), (Bets.GetTotalBets(), Bets.Balance));
         Assert.False(Bets.enoughAmount);
@@ -178,7 +178,7 @@ public sealed class WheelScreenTests : IDisposable
         Bets.SetBalance(20);
         View.StartWheel(5);
         View.Settled(5, handOver: false);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         Assert.True(Bets.enoughAmount);
         Assert.Equal(0, Bets.GetTotalBets());
         Assert.True(View.winNumberDisc!.ActiveSelf);
