@@ -63,6 +63,7 @@ public static class RouletteScene
     internal static void BindTools(RoueltteUiTimer view, Action remove, Action rebet, Action doubleBets)
     {
         BoardToolButton.Bind<BetCancelButton>(view.cancelButton, view.OnBetCancel, t => t.OnBetCancel);
+        BoardToolButton.Bind<BetUndoButton>(view.undoButton, () => { if (!Bets.locked) Bets.UndoBets_(); }, t => t.OnPointerClick);
         BoardToolButton.Bind<BetClearButton>(view.clearButton, remove, t => t.OnBetclear);
         BoardToolButton.Bind<BetRebetButton>(view.repeatButton, rebet, t => t.OnPointerClick);
         BoardToolButton.Bind<BetDoubleButton>(view.doubleButton, doubleBets, t => t.OnDoubleBtnClick);

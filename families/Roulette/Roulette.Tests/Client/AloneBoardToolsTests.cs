@@ -57,6 +57,7 @@ public sealed class AloneBoardToolsTests : IDisposable
         Assert.NotNull(Host.Get(RouletteTimerScene.CancelButton).GetComponent<BetCancelButton>());
         Assert.NotNull(Host.Get(RouletteTimerScene.RepeatButton).GetComponent<BetRebetButton>());
         Assert.NotNull(Host.Get(RouletteTimerScene.DoubleButton).GetComponent<BetDoubleButton>());
+        Assert.NotNull(Host.Get(RouletteTimerScene.UndoButton).GetComponent<BetUndoButton>());
         Assert.True(Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("single_7")!), 10));
         Host.Click(RouletteTimerScene.ClearButton);
         Assert.True(BetClearButton.BetRemoved);
