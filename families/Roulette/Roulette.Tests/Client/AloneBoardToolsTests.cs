@@ -111,7 +111,7 @@ public sealed class AloneBoardToolsTests : IDisposable
     private string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
 
     [Fact]
-    public void EachUndo_TakesTheNewestChipsCellWholeOff_AndAnEmptiedCellsOlderEntry_OnlyGoes()
+    public void EachUndo_TakesTheNewestChipsCellWholeOff_BackToTheBalance()
     {
         Enter(RouletteVariants.EuropeanAlone);
         Lay(10, "single_17");
