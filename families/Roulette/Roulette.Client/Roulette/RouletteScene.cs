@@ -45,9 +45,9 @@ public static class RouletteScene
         // The auto run's spins still to come, over the tools while a run goes on.
         _pendingLeft = Kit.Box(tools, SpinsLeft, new Vector2(160, 40), new Vector2(0, 136));
         Kit.Label(_pendingLeft, "SpinsLeftCaption", "SPINS LEFT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(110, 30), new Vector2(-24, 0));
+            .At(Kit.Center, new Vector2(110, 30), new Vector2(-28, 0));
         _pendingLeftText = Kit.Label(_pendingLeft, SpinsLeftText, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(50, 30), new Vector2(56, 0));
+            .At(Kit.Center, new Vector2(50, 30), new Vector2(64, 0));
         _pendingLeft.SetActive(false);
         _pendingStop.Interactable = false;
         _pendingNewBet.Interactable = false;
