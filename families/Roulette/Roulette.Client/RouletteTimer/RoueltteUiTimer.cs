@@ -418,10 +418,30 @@ public sealed partial class RoueltteUiTimer : Component
         StampHighlight.instance_?.SetStamp(text);
         // WON tells the result's win as the result shows, and keeps it until the next spin.
         SetWinTexts(WinAmt_);
-        if (Variant.IsMini) ShowWinMini(); else ShowWin();
+        ShowResult();
         if (wheel.IsAlive()) wheel.ResultShown();
         if (AfterSettled is { } after) after(number);
         else if (handOver) NewBet();
+    }
+
+    /// <summary>The win display of the table shown.</summary>
+    public void ShowResult()
+    {
+        if (Variant.Alone) ShowWinAlone();
+        else if (Variant.IsMini) ShowWinMini();
+        else ShowWin();
+    }
+
+    /// <summary>The win display of the tables played alone: a win for 3 s, else the loss of a round played; a spin has no refund.</summary>
+    public void ShowWinAlone()
+    {
+        if (WinPopUpBool)
+        {
+            WinPopUpBool = false;
+            Result("win", WinAmt_, "You won", 3f);
+        }
+        else if (placedbetAmt > 0) Result("lose", looseAmt, "lose", 0);
+        else Log.Info("Roulette: no bet was placed on the spin shown.");
     }
 
     /// <summary>The win display of the American and European tables.</summary>
