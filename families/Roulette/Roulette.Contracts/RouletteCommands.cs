@@ -18,6 +18,12 @@ public static class RouletteCommands
     /// <summary>The player's bets of the session: three aligned lists, replacing the earlier ones; empty lists cancel them.</summary>
     public const string BetPlaced = "BetPlaced";
 
+    /// <summary>The number drawn, {"winNumber"}, as an older session handler reads it to turn the result wheel.</summary>
+    public const string WinningNumber = "WinningNumber";
+
+    /// <summary>A refund {"refundAmt"}, as an older session handler reads it (without effect).</summary>
+    public const string Refund = "Refund";
+
     /// <summary>Pushed at the end of a session; the table reads nothing of it.</summary>
     public const string GameOver = "GameOver";
 

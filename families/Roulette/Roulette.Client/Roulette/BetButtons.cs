@@ -68,6 +68,12 @@ public sealed class BetDoubleButton : BoardToolButton
     public void OnDoubleBtnClick() => Run();
 }
 
+/// <summary>Undo: the newest chip's cell comes off the board; the tap plays no sound.</summary>
+public sealed class BetUndoButton : BoardToolButton
+{
+    public void OnPointerClick() => Run();
+}
+
 /// <summary>Rebet: the last round's bets again; Double takes its place.</summary>
 public sealed class BetRebetButton : BoardToolButton
 {

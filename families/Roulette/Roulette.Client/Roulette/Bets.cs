@@ -44,7 +44,8 @@ public static class Bets
 
     public static void ClearBets() => Store.ClearBets();
 
-    public static void UndoBets_() => Store.UndoBets_();
+    /// <summary>Undo: the newest chip's cell loses its whole bet, back to the balance; with nothing logged nothing happens.</summary>
+    public static void UndoBets_() => Store.UndoWholeBet();
 
     public static void UndoClearBets() => Store.UndoClearBets();
 

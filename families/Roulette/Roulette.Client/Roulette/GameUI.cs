@@ -56,11 +56,27 @@ public sealed class GameUI : Component
     public Text? noticeText;
     public Node? noticePanel;
     public Button? spinButton, autoButton, stopButton, newBetButton;
+    /// <summary>The wheel screen's badge of the auto run's spins still to come, and its number.</summary>
+    public Node? NoOfSpin;
+    public Text? numberOfAutoSpinWheel;
+
     /// <summary>The wheel screen's repeat of the last round and its Spin for it.</summary>
     public Button? wheelRepeatButton, wheelSpinButton;
 
     /// <summary>The balance a wheel screen's repeat leaves: the repeat checks the bets against it and lowers it; its Spin shows it.</summary>
-    public static double RepeatPlayerAmount;
+    public static double RepeatPlayerAmount => Bets.Balance;
+
+    /// <summary>
+    /// The board's bets were sent with the spin under way: the server's balance has paid for them.
+    /// Otherwise what lies on the board is still to come off the server's balance.
+    /// </summary>
+    private bool _boardSent;
+
+    /// <summary>What a wheel screen's repeat put back and the balance texts do not show yet (its Spin shows it).</summary>
+    private double _heldBack;
+
+    /// <summary>The stake on the board that no spin has sent yet.</summary>
+    public double UnsentStake => _boardSent ? 0 : Bets.GetTotalBets();
 
     private Delayed.Action? _close, _nextSpin;
 
@@ -85,7 +101,14 @@ public sealed class GameUI : Component
         isspin = false;
         stopRequested = false;
         ResetAuto();
-        if (View is { } view) view.AfterSettled = Settled;
+        _boardSent = false;
+        _heldBack = 0;
+        if (View is { } view)
+        {
+            view.AfterSettled = Settled;
+            view.UnsentStake = () => UnsentStake;
+            view.HeldBack = () => _heldBack;
+        }
         AskNotice();
         ShowBetting();
     }
@@ -143,6 +166,7 @@ public sealed class GameUI : Component
         RoueltteUiTimer.placedbetAmt = total;
         view?.ClearWinTexts();
         Prefs.SetInt(v.WinnerFlag, 1);
+        _boardSent = true;
         RouletteHandler.Auth.Spin(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), v.GameId(), OnSpinReply, OnSpinFailure);
     }
 
@@ -187,6 +211,8 @@ public sealed class GameUI : Component
         // The count taken by the failed spin comes back; the run stops.
         autoBetNumber = autoSelector.IsAlive() ? autoSelector.Count : AutoCounts[0];
         isspin = false;
+        // A refused spin took nothing; an unanswered one is settled by the balance asked above.
+        _boardSent = false;
         ShowBetting();
     }
 
@@ -201,9 +227,11 @@ public sealed class GameUI : Component
     {
         if (runOn && autoBetNumber > 0 && !stopRequested)
         {
+            SpinsLeft(autoBetNumber);
             _nextSpin = Delayed.Function(RebetAndSpin, AutoSpinGap);
             return;
         }
+        SpinsLeft(0);
         if (newBetButton.IsAlive()) newBetButton.Interactable = true;
         if (stopButton.IsAlive()) stopButton.Interactable = false;
         if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = true;
@@ -214,11 +242,13 @@ public sealed class GameUI : Component
     /// <summary>
     /// The auto run's next spin: the round's bets are confirmed and put back as a repeat, paid again
     /// from the balance shown; when the balance cannot pay them the run stops on the wheel screen with
-    /// the repeat's refusal said, New bet open; otherwise the spin goes.
+    /// the repeat's refusal said, New bet open (what was put back goes back to the balance with the
+    /// board); otherwise the spin goes.
     /// </summary>
     private void RebetAndSpin()
     {
         Bets.enoughAmount = false;
+        _boardSent = false;
         Bets.OnConfirmBet();
         Bets.SetBetsUpdated();
         Bets.RetrieveLastStorageBet();
@@ -226,7 +256,9 @@ public sealed class GameUI : Component
         {
             Log.Info("Roulette: the balance does not cover the auto run's repeat; the run stops.");
             _nextSpin = null;
+            if (autoSelector.IsAlive()) autoSelector.ResetAuto();
             autoBetNumber = 0;
+            SpinsLeft(0);
             if (stopButton.IsAlive()) stopButton.Interactable = false;
             if (newBetButton.IsAlive()) newBetButton.Interactable = true;
             return;
@@ -236,9 +268,10 @@ public sealed class GameUI : Component
 
     /// <summary>
     /// The wheel screen's Repeat, once a round is over: the pending return to the board is called off
-    /// and the last round's bets go back for the next spin, checked against the balance shown, which
-    /// is kept aside (<see cref="RepeatPlayerAmount"/>) and written only when Spin is tapped. Bets the
-    /// balance cannot pay are said; with nothing put back the table returns to the board.
+    /// and the last round's bets go back for the next spin, kind by kind against the balance shown,
+    /// which the balance texts keep showing until Spin is tapped. When the balance cannot pay a kind,
+    /// the refusal is said and the table returns to the board: nothing was staked, so the board comes
+    /// back empty, the balance as it was, and the double button in the repeat's place.
     /// </summary>
     public void RepeatOnWall()
     {
@@ -249,16 +282,19 @@ public sealed class GameUI : Component
         if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = false;
         double shown = Bets.Balance;
         Bets.enoughAmount = false;
+        _boardSent = false;
         Bets.OnConfirmBet();
         Client.Games.Roulette.RouletteTimer.Bets.RetrieveLastStorageBetWheel();
-        RepeatPlayerAmount = Bets.Balance;
-        Bets.SetBalance(shown);
-        if (Bets.enoughAmount && Bets.GetTotalBets() <= 0)
+        _heldBack = shown - Bets.Balance;
+        // The texts show the balance as it was until Spin.
+        Bets.SetBalance(Bets.Balance);
+        if (Bets.enoughAmount)
         {
             NewBet();
             return;
         }
         ResetAuto();
+        SpinsLeft(0);
         if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(true);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(false);
     }
@@ -268,6 +304,7 @@ public sealed class GameUI : Component
     {
         if (!wheelSpinButton.IsAlive() || !wheelSpinButton.Node.ActiveSelf) return;
         AudioPlayer.PlaySFX("buttonclick");
+        _heldBack = 0;
         Bets.SetBalance(RepeatPlayerAmount);
         wheelSpinButton.Node.SetActive(false);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
@@ -285,12 +322,25 @@ public sealed class GameUI : Component
         isspin = false;
         stopRequested = false;
         ResetAuto();
+        // Bets a repeat put back and no spin sent leave with the board: their amounts go back to the balance.
+        double unsent = UnsentStake;
+        _heldBack = 0;
+        _boardSent = false;
         View?.ResetAlone();
+        if (unsent > 0) Bets.SetBalance(Bets.Balance + unsent);
         ShowBetting();
+    }
+
+    // The badge of the spins still to come; none shows it.
+    private void SpinsLeft(int count)
+    {
+        if (numberOfAutoSpinWheel.IsAlive()) numberOfAutoSpinWheel.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (NoOfSpin.IsAlive() && NoOfSpin.ActiveSelf != count > 0) NoOfSpin.SetActive(count > 0);
     }
 
     private void ShowBetting()
     {
+        SpinsLeft(0);
         if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(false);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
         if (wheelRepeatButton.IsAlive()) wheelRepeatButton.Interactable = false;

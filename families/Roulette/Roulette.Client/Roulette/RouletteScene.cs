@@ -16,7 +16,7 @@ namespace Client.Games.Roulette.Roulette;
 public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
-        NewBetButton = "NewBetButton", WheelSpinButton = "WheelSpinButton", WheelRepeatButton = "WheelRepeatButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
+        NewBetButton = "NewBetButton", SpinsLeft = "SpinsLeft", SpinsLeftText = "SpinsLeftText", WheelSpinButton = "WheelSpinButton", WheelRepeatButton = "WheelRepeatButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
         GameEventNode = "RouletteGameEvent";
 
     /// <summary>The board's highlights and stamps of a table played alone.</summary>
@@ -42,6 +42,13 @@ public static class RouletteScene
         _pendingStop = Kit.Button(tools, AutoStop, "STOP", new Vector2(160, 56), new Vector2(0, 0), ButtonStyle.Secondary, null);
         _pendingSpin = Kit.Button(tools, WheelSpinButton, "SPIN", new Vector2(160, 56), new Vector2(0, 0), ButtonStyle.Primary, null);
         _pendingNewBet = Kit.Button(tools, NewBetButton, "NEW BET", new Vector2(160, 56), new Vector2(0, -72), ButtonStyle.Primary, null);
+        // The auto run's spins still to come, over the tools while a run goes on.
+        _pendingLeft = Kit.Box(tools, SpinsLeft, new Vector2(160, 40), new Vector2(0, 136));
+        Kit.Label(_pendingLeft, "SpinsLeftCaption", "SPINS LEFT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(110, 30), new Vector2(-28, 0));
+        _pendingLeftText = Kit.Label(_pendingLeft, SpinsLeftText, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(50, 30), new Vector2(64, 0));
+        _pendingLeft.SetActive(false);
         _pendingStop.Interactable = false;
         _pendingNewBet.Interactable = false;
         _pendingRepeat.Interactable = false;
@@ -49,11 +56,14 @@ public static class RouletteScene
     }
 
     private static Button? _pendingStop, _pendingNewBet, _pendingRepeat, _pendingSpin;
+    private static Node? _pendingLeft;
+    private static Text? _pendingLeftText;
 
     /// <summary>The board's tools as the components of a table played alone, each over the board's shared action.</summary>
     internal static void BindTools(RoueltteUiTimer view, Action remove, Action rebet, Action doubleBets)
     {
         BoardToolButton.Bind<BetCancelButton>(view.cancelButton, view.OnBetCancel, t => t.OnBetCancel);
+        BoardToolButton.Bind<BetUndoButton>(view.undoButton, () => { if (!Bets.locked) Bets.UndoBets_(); }, t => t.OnPointerClick);
         BoardToolButton.Bind<BetClearButton>(view.clearButton, remove, t => t.OnBetclear);
         BoardToolButton.Bind<BetRebetButton>(view.repeatButton, rebet, t => t.OnPointerClick);
         BoardToolButton.Bind<BetDoubleButton>(view.doubleButton, doubleBets, t => t.OnDoubleBtnClick);
@@ -68,6 +78,8 @@ public static class RouletteScene
         var newBet = _pendingNewBet;
         var (repeat, wheelSpin) = (_pendingRepeat, _pendingSpin);
         _pendingStop = _pendingNewBet = _pendingRepeat = _pendingSpin = null;
+        (game.NoOfSpin, game.numberOfAutoSpinWheel) = (_pendingLeft, _pendingLeftText);
+        (_pendingLeft, _pendingLeftText) = (null, null);
         if (repeat != null)
         {
             repeat.OnClick.AddListener(game.RepeatOnWall);

@@ -350,6 +350,31 @@ public static partial class Bets
             isReapet = false;
             return;
         }
+        UndoNewest();
+    }
+
+    /// <summary>
+    /// The undo of a table played alone: the newest chip's cell loses its whole bet, however many
+    /// chips it holds, all of it back to the balance; a later entry of that cell then finds no bet and
+    /// is only consumed. Other actions are taken back as at the timer tables. With nothing logged,
+    /// nothing happens.
+    /// </summary>
+    public static void UndoWholeBet()
+    {
+        if (StoreButtonList.Count == 0) return;
+        if (StoreButtonList[^1] is { key: Single or Group, spot: { } spot })
+        {
+            StoreButtonList.RemoveAt(StoreButtonList.Count - 1);
+            modified = true;
+            TakeOff(spot, AmountOn(spot));
+            backTraceList.Remove(spot.BetId);
+            return;
+        }
+        UndoNewest();
+    }
+
+    private static void UndoNewest()
+    {
         var record = StoreButtonList[^1];
         StoreButtonList.RemoveAt(StoreButtonList.Count - 1);
         modified = true;

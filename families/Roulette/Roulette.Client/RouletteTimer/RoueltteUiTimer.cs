@@ -174,10 +174,11 @@ public sealed partial class RoueltteUiTimer : Component
             return;
         }
         MyInfo.UserAmount = money;
-        Bets.SetBalance(money);
+        // Alone, chips on the board come off the server's balance only when their spin is sent.
+        Bets.SetBalance(money - (UnsentStake?.Invoke() ?? 0));
     }
 
-    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value));
+    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));
 
     private void ShowMessage(string text)
     {
@@ -417,10 +418,30 @@ public sealed partial class RoueltteUiTimer : Component
         StampHighlight.instance_?.SetStamp(text);
         // WON tells the result's win as the result shows, and keeps it until the next spin.
         SetWinTexts(WinAmt_);
-        if (Variant.IsMini) ShowWinMini(); else ShowWin();
+        ShowResult();
         if (wheel.IsAlive()) wheel.ResultShown();
         if (AfterSettled is { } after) after(number);
         else if (handOver) NewBet();
+    }
+
+    /// <summary>The win display of the table shown.</summary>
+    public void ShowResult()
+    {
+        if (Variant.Alone) ShowWinAlone();
+        else if (Variant.IsMini) ShowWinMini();
+        else ShowWin();
+    }
+
+    /// <summary>The win display of the tables played alone: a win for 3 s, else the loss of a round played; a spin has no refund.</summary>
+    public void ShowWinAlone()
+    {
+        if (WinPopUpBool)
+        {
+            WinPopUpBool = false;
+            Result("win", WinAmt_, "You won", 3f);
+        }
+        else if (placedbetAmt > 0) Result("lose", looseAmt, "lose", 0);
+        else Log.Info("Roulette: no bet was placed on the spin shown.");
     }
 
     /// <summary>The win display of the American and European tables.</summary>
@@ -499,6 +520,12 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>On a table played alone the round's controller takes over once the result shows.</summary>
     public Action<int>? AfterSettled;
 
+    /// <summary>On a table played alone: the stake on the board that no spin has sent, which the server's balance still holds.</summary>
+    public Func<double>? UnsentStake;
+
+    /// <summary>On a table played alone: what the balance texts show above the balance (a wheel screen's repeat not yet spun).</summary>
+    public Func<double>? HeldBack;
+
     /// <summary>The board shown, the wheel screen hidden.</summary>
     public void ShowBoard()
     {
@@ -512,7 +539,14 @@ public sealed partial class RoueltteUiTimer : Component
     {
         if (wheel.IsAlive()) wheel.ResetMovingBall();
         idReset = true;
+        bool refused = Bets.enoughAmount;
         ResetBet();
+        // A repeat the balance could not pay is not offered again: the double button takes its place.
+        if (refused)
+        {
+            Show(repeatButton?.Node, false);
+            Show(doubleButton?.Node, true);
+        }
         // The undo log belongs to the round: a new round cannot take back the last one's chips.
         Bets.UndoClearBets();
         InfoAndExit(true);

@@ -10,12 +10,13 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// <summary>
 /// An older message handler of the timer table's session, result and history commands. It never
 /// subscribes to the connection and no table scene carries it: the round controller owns those
-/// commands. It reads what a caller hands it, and never draws or books a number of its own.
+/// commands. It reads what a caller hands it; a number it is handed turns the curve-driven result
+/// wheel, when one is shown.
 /// </summary>
 public sealed class ServerConnection : Component
 {
-    public const string CurrentGameSessionId = RouletteCommands.CurrentGameSessionId, WinnerNumber = "WinningNumber",
-        Winner = RouletteCommands.Winner, Refund = "Refund";
+    public const string CurrentGameSessionId = RouletteCommands.CurrentGameSessionId, WinnerNumber = RouletteCommands.WinningNumber,
+        Winner = RouletteCommands.Winner, Refund = RouletteCommands.Refund;
 
     /// <summary>Never raised: nothing of the table logs in through this handler.</summary>
     public static event Action? LoggedIn_ { add { } remove { } }
@@ -26,7 +27,7 @@ public sealed class ServerConnection : Component
     public static double amountWon, bonusAmountWon;
     public static string giftReceived = "";
 
-    /// <summary>The last number handed over by "WinningNumber" (shown by whatever displays it; nothing is drawn here).</summary>
+    /// <summary>The last number handed over by "WinningNumber".</summary>
     public static string lastWinNumber = "";
 
     static ServerConnection() => StaticResets.Register(typeof(ServerConnection).FullName!, () =>
@@ -50,6 +51,7 @@ public sealed class ServerConnection : Component
                 break;
             case WinnerNumber:
                 lastWinNumber = RouletteRead.Text(p, RouletteKeys.WinNumber);
+                Wheel.UpdateNumber(lastWinNumber);
                 break;
             case Winner:
                 amountWon = p.GetParamType(RouletteKeys.WinAmt) == ParamType.Double ? p.GetDouble(RouletteKeys.WinAmt) : 0;

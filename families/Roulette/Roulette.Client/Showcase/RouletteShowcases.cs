@@ -10,5 +10,6 @@ public sealed class RouletteShowcases : IShowcases
     {
         RouletteTimerDemo.Register(scenes);
         RouletteTicketPanelDemo.Register(scenes);
+        RouletteCurveWheelDemo.Register(scenes);
     }
 }

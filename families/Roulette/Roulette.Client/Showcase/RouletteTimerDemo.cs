@@ -10,7 +10,7 @@ namespace Client.Games.Roulette.Showcase;
 /// "RouletteTimerDemoMini" show the board with a few chips and the countdown; the "...Wheel" forms show
 /// the wheel at rest with the number drawn on its disc; "RouletteTimerDemoHistory" opens the history panel.
 /// The wheels played alone: "RouletteDemo", "RouletteDemoEuropean", "RouletteDemoMini" with the same
-/// "...Wheel" forms, "...Spinning" with the ball still running, and "RouletteDemoHistory".
+/// "...Wheel" forms, "...Spinning" with the ball still running on an auto run's second spin, and "RouletteDemoHistory".
 /// </summary>
 public static class RouletteTimerDemo
 {
@@ -72,6 +72,12 @@ public static class RouletteTimerDemo
             // The ball still on its run round the rim.
             view.StartWheel(variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17);
             WheelScreenAnim.instance?.Finish();
+            // Alone, an auto run with four spins still to come.
+            if (Client.Games.Roulette.Roulette.GameUI.instance_ is { } game && game.NoOfSpin != null && game.numberOfAutoSpinWheel != null)
+            {
+                game.numberOfAutoSpinWheel.Value = "4";
+                game.NoOfSpin.SetActive(true);
+            }
         }
         else if (wheel)
         {

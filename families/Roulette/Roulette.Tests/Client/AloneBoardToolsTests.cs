@@ -12,7 +12,7 @@ using Bets = Client.Games.Roulette.Roulette.Bets;
 
 namespace Client.Tests.Games.Roulette;
 
-/// <summary>The auto selector, the board's tool components and the history rows of a table played alone.</summary>
+/// <summary>The auto selector, the board's tool components, the undo and the history rows of a table played alone.</summary>
 public sealed class AloneBoardToolsTests : IDisposable
 {
     private readonly DrawScope _scope = new();
@@ -57,6 +57,7 @@ public sealed class AloneBoardToolsTests : IDisposable
         Assert.NotNull(Host.Get(RouletteTimerScene.CancelButton).GetComponent<BetCancelButton>());
         Assert.NotNull(Host.Get(RouletteTimerScene.RepeatButton).GetComponent<BetRebetButton>());
         Assert.NotNull(Host.Get(RouletteTimerScene.DoubleButton).GetComponent<BetDoubleButton>());
+        Assert.NotNull(Host.Get(RouletteTimerScene.UndoButton).GetComponent<BetUndoButton>());
         Assert.True(Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("single_7")!), 10));
         Host.Click(RouletteTimerScene.ClearButton);
         Assert.True(BetClearButton.BetRemoved);
@@ -97,5 +98,55 @@ public sealed class AloneBoardToolsTests : IDisposable
         item.payoutAmount = amount;
         item.SerialNo = 12;
         Assert.Equal((shown, shown, 12), (item.betAmountText.Value, item.payoutAmountText.Value, item.SerialNo));
+    }
+
+    // The undo: the newest chip's cell loses its whole bet, back to the balance.
+
+    private void Lay(double chip, string betId)
+    {
+        Host.Click(RouletteTimerScene.ChipName(chip));
+        Host.Click(RouletteTimerScene.CellName(betId));
+    }
+
+    private string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void EachUndo_TakesTheNewestChipsCellWholeOff_BackToTheBalance()
+    {
+        Enter(RouletteVariants.EuropeanAlone);
+        Lay(10, "single_17");
+        Lay(10, "single_17");
+        Lay(50, "red");
+        Assert.Equal(("930", "70"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+
+        Host.Click(RouletteTimerScene.UndoButton);
+        Assert.Equal(("980", "20"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+        Assert.Equal(["17"], Bets.FinalBets());
+
+        // The two chips of 17 leave together.
+        Host.Click(RouletteTimerScene.UndoButton);
+        Assert.Equal(("1000", "0"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+        Assert.Empty(Bets.FinalBets());
+        Assert.False(Host.IsActive(RouletteTimerScene.CellName("single_17") + "Amount"));
+    }
+
+    [Fact]
+    public void TheEntryOfAnEmptiedCellsFirstChip_IsOnlyConsumed_AndAnEmptyBoardLeavesUndoAsleep()
+    {
+        Enter(RouletteVariants.EuropeanAlone);
+        Lay(5, "single_8");
+        Lay(10, "single_17");
+        Lay(10, "single_17");
+        Host.Click(RouletteTimerScene.UndoButton);
+        Assert.Equal(("995", "5"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+        // 17's first chip: the cell holds nothing, so 8 stays and only the entry goes.
+        Host.Click(RouletteTimerScene.UndoButton);
+        Assert.Equal(("995", "5"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+        Assert.Single(Bets.StoreButtonList);
+        Host.Click(RouletteTimerScene.UndoButton);
+        Assert.Equal(("1000", "0"), (Shown(RouletteTimerScene.Balance), Shown(RouletteTimerScene.TotalBet)));
+        // An empty board has nothing to take back: the undo sleeps with the other tools.
+        Assert.Empty(Bets.StoreButtonList);
+        Assert.False(Host.Get(RouletteTimerScene.UndoButton).GetComponent<Button>()!.Interactable);
     }
 }

@@ -75,7 +75,9 @@ public sealed class AloneRepeatTests : AloneTableTest
 
         Host.Click(RouletteScene.WheelRepeatButton);
         Assert.Equal(50, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
-        Assert.Equal(250, Client.Games.Roulette.Roulette.Bets.Balance);
+        // The texts keep the balance as it was until Spin; chips are checked against what the repeat left.
+        Assert.Equal("250", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
         Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
         Assert.False(Host.IsActive(RouletteScene.AutoStop));
         // The return to the board is called off: the wheel screen waits for its Spin.
@@ -84,9 +86,105 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
 
         Host.Click(RouletteScene.WheelSpinButton);
-        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.Equal("200", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
         Assert.True(Host.IsActive(RouletteScene.AutoStop));
         Pump(() => spins().Count > before + 1, "the repeat's spin");
         Assert.Equal(spins()[before].Params.GetDump(), spins()[before + 1].Params.GetDump());
+    }
+
+    // One losing round ("0" on the European wheel) with a single number and red, then the wheel screen's Repeat.
+    private void LoseARound(double balance, double single, double red)
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = balance;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(single));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteTimerScene.ChipName(red));
+        Host.Click(RouletteTimerScene.CellName("red"));
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        int spins = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
+        Pump(() => Host.Get(RouletteScene.WheelRepeatButton).GetComponent<Engine.UI.Button>()!.Interactable, "the round over, the repeat open", 60000);
+    }
+
+    [Theory]
+    // The single number fits the 50 left and goes back, red does not: the repeat stops part-way.
+    [InlineData(200, 50, 100, 50)]
+    // Neither fits the 10 left.
+    [InlineData(160, 100, 50, 10)]
+    public void TheWheelScreensRepeat_RefusedByTheBalance_SaysSo_AndReturnsToAnEmptyBoard_WithTheBalanceAsItWas(
+        double balance, double single, double red, double left)
+    {
+        LoseARound(balance, single, red);
+        Assert.Equal(left, Client.Games.Roulette.Roulette.Bets.Balance);
+
+        Host.Click(RouletteScene.WheelRepeatButton);
+        Assert.True(Host.IsActive(RouletteTimerScene.AmountPopup));
+        Assert.Equal("You do not have enough amount to bet", Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        // Back at the board: nothing lies on it and nothing was taken off the balance.
+        Assert.True(Host.IsActive(RouletteTimerScene.TableCanvas));
+        Assert.False(Host.IsActive(RouletteTimerScene.WheelCanvas));
+        Assert.False(GameUI.instance_!.isspin);
+        Assert.False(Host.IsActive(RouletteTimerScene.CellName("single_17") + "Amount"));
+        Assert.False(Host.IsActive(RouletteTimerScene.CellName("red") + "Amount"));
+        Assert.Equal(0, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("0", Host.Get(RouletteTimerScene.TotalBet).GetComponent<Engine.UI.Text>()!.Value);
+        // The refused repeat is not offered again; the double button stands in its place.
+        Assert.False(Host.IsActive(RouletteTimerScene.RepeatButton));
+        Assert.True(Host.IsActive(RouletteTimerScene.DoubleButton));
+        // The balance's refresh 14 s after the reply brings a credit paid meanwhile, and nothing else.
+        Sandbox.Accounts.Find(Player)!.Balance = left + 40;
+        Host.Step(15);
+        Pump(() => Client.Games.Roulette.Roulette.Bets.Balance != left, "the balance's refresh");
+        Assert.Equal(left + 40, Client.Games.Roulette.Roulette.Bets.Balance);
+    }
+
+    [Fact]
+    public void WhileAWheelRepeatWaitsForItsSpin_TheBalanceRefresh_KeepsTheTextsAsTheyWere_AndSpinShowsWhatIsLeft()
+    {
+        LoseARound(300, 50, 50);
+        Assert.Equal(200, Client.Games.Roulette.Roulette.Bets.Balance);
+        Host.Click(RouletteScene.WheelRepeatButton);
+        Assert.True(Host.IsActive(RouletteScene.WheelSpinButton));
+        Assert.Equal("200", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+        // The reply's refresh comes 14 s after the reply, while the repeat waits, with a credit of 40 paid meanwhile:
+        // the repeat's 100 still comes off it, and the texts show it before the repeat as they did.
+        Sandbox.Accounts.Find(Player)!.Balance = 240;
+        Host.Step(15);
+        Pump(() => Client.Games.Roulette.Roulette.Bets.Balance == 140, "the balance's refresh");
+        Assert.Equal("240", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+
+        Host.Click(RouletteScene.WheelSpinButton);
+        Assert.Equal("140", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void AnAutoRun_ShowsTheSpinsStillToCome_AndStop_EndsItAfterTheSpinUnderWay()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteScene.AutoButton);
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        Host.Click(RouletteScene.SpinButton);
+        Assert.False(Host.IsActive(RouletteScene.SpinsLeft));
+        Pump(() => Host.IsActive(RouletteScene.SpinsLeft), "the first result", 60000);
+        Assert.Equal("4", Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value);
+        Pump(() => spins() == before + 2, "the second spin", 60000);
+        // The badge stays through the spin and counts down at its result.
+        Assert.True(Host.IsActive(RouletteScene.SpinsLeft));
+        Pump(() => Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value != "4", "the second result", 60000);
+        Assert.Equal("3", Host.Get(RouletteScene.SpinsLeftText).GetComponent<Engine.UI.Text>()!.Value);
+        Pump(() => spins() == before + 3, "the third spin", 60000);
+
+        Host.Click(RouletteScene.AutoStop);
+        Pump(() => Host.Get(RouletteScene.NewBetButton).GetComponent<Engine.UI.Button>()!.Interactable, "the third result", 60000);
+        Assert.False(Host.IsActive(RouletteScene.SpinsLeft));
+        Host.Step(3);
+        Assert.Equal(before + 3, spins());
     }
 }

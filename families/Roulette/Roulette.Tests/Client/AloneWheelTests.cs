@@ -63,7 +63,9 @@ public sealed class AloneWheelTests : IDisposable
         wheel.StartSpin(5);
         Assert.Same(wheel, MiniRouletteWheel.instance_);
         Assert.False(wheel.GetNumber);
-        Assert.Equal(RouletteWheelSpin.ChooseDiamond(wheel.WinNumberPosition(5)), wheel.randomDiamondNum);
+        // 5 is the mini wheel's sixth pocket of thirteen, at 138.46°: 41.54° from diamond 2 at 180°.
+        Assert.Equal(138.46f, wheel.WinNumberPosition(5), 0.01f);
+        Assert.Equal(2, wheel.randomDiamondNum);
         Assert.Equal(0, american);
     }
 }

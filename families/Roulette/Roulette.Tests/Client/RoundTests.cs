@@ -273,6 +273,10 @@ public sealed class RoundTests : IDisposable
         new("mini, a loss", "MiniTimer", false, 10, 10, 10, "lose", "10"),
         new("mini, no bet and a total of 1: nothing", "MiniTimer", false, 0, 0, 1, "", ""),
         new("mini, no bet and a total of 10: the refund", "MiniTimer", false, 0, 0, 10, "refund", "10"),
+        new("alone, a win", "EuropeanWithotTimer", true, 10, 0, 10, "win", "72"),
+        new("alone, a loss", "AmericanWithotTimer", false, 10, 10, 10, "lose", "10"),
+        new("alone, no loss told: still the loss, never a refund", "EuropeanWithotTimer", false, 10, 0, 10, "lose", "0"),
+        new("alone mini, no bet and a total of 10: nothing", "MiniWithotTimer", false, 0, 0, 10, "", ""),
     ];
 
     [Theory]
@@ -286,7 +290,7 @@ public sealed class RoundTests : IDisposable
         RoueltteUiTimer.WinPopUpBool = c.Won;
         RoueltteUiTimer.WinAmt_ = 72;
         RoueltteUiTimer.looseAmt = c.Loss;
-        if (c.Key == "MiniTimer") View.ShowWinMini(); else View.ShowWin();
+        View.ShowResult();
         Assert.Equal((c.Shown, c.Amount), (View.resultShown, View.resultAmount));
     }
 

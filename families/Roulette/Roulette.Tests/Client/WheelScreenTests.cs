@@ -56,10 +56,11 @@ public sealed class WheelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("AmericanTimer", 37)]
-    [InlineData("EuropeanTimer", 26)]
-    [InlineData("MiniTimer", 0)]
-    public void TheBall_RollsIntoTheWinningPocket_AndTheNumberShows3SecondsAfterTheDrop(string key, int number)
+    // The pocket's place on its wheel: "00" is the American wheel's 20th of 38, 26 the European's last of 37.
+    [InlineData("AmericanTimer", 37, 180f)]
+    [InlineData("EuropeanTimer", 26, 350.27f)]
+    [InlineData("MiniTimer", 0, 0f)]
+    public void TheBall_RollsIntoTheWinningPocket_AndTheNumberShows3SecondsAfterTheDrop(string key, int number, float pocketAngle)
     {
         Enter(RouletteVariants.Of(key)!);
         View.StartWheel(number);
@@ -67,7 +68,7 @@ public sealed class WheelScreenTests : IDisposable
         Host.RunUntil(() => wheel.dropped, 3000, "the drop");
         Host.Step(RouletteWheelSpin.IntoPocket + 0.1);
         // The ball's place on the screen and the pocket's, as turned now, less than a degree apart.
-        float apart = wheel.angle - wheel.PocketAngle(number) - wheel.orbit!.Rect.LocalEulerAngles.Z;
+        float apart = wheel.angle - pocketAngle - wheel.orbit!.Rect.LocalEulerAngles.Z;
         Assert.InRange(Math.Abs(((apart % 360) + 540) % 360 - 180), 0, 1);
         Assert.Equal(RouletteWheelSpin.PocketRadius, wheel.ball!.Rect.AnchoredPosition.Y);
         Assert.False(View.winNumberDisc!.ActiveSelf);
@@ -138,7 +139,7 @@ public sealed class WheelScreenTests : IDisposable
         View.ResetBet();
         View.StartWheel(9);
         View.Settled(9);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         Assert.Equal(0, Bets.GetTotalBets());
         // The board does not open between sessions either.
         Bets.Lock();
@@ -161,7 +162,7 @@ public sealed class WheelScreenTests : IDisposable
         Bets.SetBalance(100);
         View.StartWheel(3);
         View.Settled(3, handOver: false);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         // 40 of 100, then 40 of the 60 left: both go back.
         Assert.Equal((80.0, 20.0), (Bets.GetTotalBets(), Bets.Balance));
         Assert.False(Bets.enoughAmount);
@@ -177,7 +178,7 @@ public sealed class WheelScreenTests : IDisposable
         Bets.SetBalance(20);
         View.StartWheel(5);
         View.Settled(5, handOver: false);
-        View.wheel!.RepeatOnWall();
+        Host.Click(RouletteTimerScene.WheelRepeatButton);
         Assert.True(Bets.enoughAmount);
         Assert.Equal(0, Bets.GetTotalBets());
         Assert.True(View.winNumberDisc!.ActiveSelf);

@@ -109,10 +109,10 @@ public sealed class RouletteSpinTableTests
         await using var host = await Sandboxes.Start();
         var (c, _) = await WireClient.LoggedIn(host, "alone", "Casino_Lobby");
         int lobby = (await c.Join("Lobby")).GetInt(WireKeys.Id);
-        foreach (var (name, v) in new[] { ("american", RouletteVariant.American), ("europian", RouletteVariant.European), ("mini", RouletteVariant.Mini) })
+        foreach (var (name, table) in new[] { ("american", "Roulette_american"), ("europian", "Roulette_europian"), ("mini", "Roulette_mini") })
         {
             var reply = await Ask(c, lobby, RouletteLaunch.GetRoomForRoulette, new ParamObject().PutUtfString("gameName", name).PutInt("gameId", 1).PutInt("clientId", 1));
-            Assert.Equal(TimerRouletteFamily.AloneRoomName(v), reply.GetUtfString("tableName"));
+            Assert.Equal(table, reply.GetUtfString("tableName"));
         }
     }
 }

@@ -235,7 +235,7 @@ public sealed class TimerRouletteTableTests
         Assert.Equal([game], list.GetUtfStringArray("gameName")!);
         c.Extension(RouletteLaunch.TimerRouletteDynamicRoom, new ParamObject().PutUtfString("gameName", request).PutInt("gameId", 601).PutInt(RouletteKeys.ClientId, 10));
         var room = (await c.Response(RouletteLaunch.TimerRouletteDynamicRoom)).GetObject(WireKeys.Params)!;
-        Assert.Equal(TimerRouletteFamily.RoomName(variant), room.GetUtfString("tableName"));
+        Assert.Equal("TimerRoulette_" + request, room.GetUtfString("tableName"));
         Assert.Same(TimerRouletteFamily.Of(host).Table(variant).Room, host.GameServer.GetZone(ZoneOf(variant)).FindRoom(room.GetUtfString("tableName")!));
     }
 }

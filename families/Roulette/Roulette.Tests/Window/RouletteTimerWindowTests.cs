@@ -68,4 +68,18 @@ public sealed class RouletteTimerWindowTests
         double red = Pixels.Share(shot, new Rect(300, 170, 680, 230), CellRed, 0);
         Assert.True(red > 0.05, $"the board is not drawn ({red:P0})");
     }
+
+    [WindowFact]
+    public void TheCurveWheel_AnnouncesItsNumber_WithTheBallBesideItsPocket()
+    {
+        var shot = SceneShot.UntilNode("RouletteCurveWheelDemo", "CurveWheelNumber", "roulette-curve-wheel.png", out _);
+        // The number announced, in gold under the wheel.
+        double number = Pixels.Share(shot, new Rect(600, 630, 80, 36), Yellow, 0);
+        Assert.True(number > 0.05, $"the number announced is not written ({number:P0})");
+        // The white ball rests just inside pocket 17, on the wheel's right.
+        double ball = Pixels.Share(shot, new Rect(787, 314, 24, 24), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f, 0);
+        Assert.True(ball > 0.3, $"the ball is not beside its pocket ({ball:P0})");
+        double red = Pixels.Share(shot, new Rect(420, 120, 440, 440), CellRed, 0);
+        Assert.True(red > 0.02, $"the wheel's pockets are not drawn ({red:P0})");
+    }
 }

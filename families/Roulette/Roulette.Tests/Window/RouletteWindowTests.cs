@@ -35,6 +35,9 @@ public sealed class RouletteWindowTests
         // No number yet: the centre is the bare felt.
         double centre = Pixels.Share(shot, new Rect(600, 320, 80, 60), CellRed, 0);
         Assert.True(centre < 0.05, $"a number shows while the ball runs ({centre:P0})");
+        // Over the wheel's tools, the auto run's spins still to come in gold.
+        double left = Pixels.Share(shot, new Rect(1186, 208, 20, 30), c => c.R > 0.85f && c.G > 0.65f && c.B < 0.4f, 0);
+        Assert.True(left > 0.05, $"the spins still to come are not shown ({left:P0})");
     }
 
     [WindowTheory]
