@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Client.Club;
 
 /// <summary>Plays a club sound key when its control is clicked.</summary>
-public sealed class ButtonAudio_club : Component, IPointerClickHandler
+public class ButtonAudio_club : Component, IPointerClickHandler
 {
     public string soundKey = "Common_Button";
 

@@ -69,9 +69,13 @@ public sealed class Popup_club : Component
         Dismiss();
     }
 
+    // While the popup is up the back key closes it first, whatever lies under it.
+    private static readonly Action BackKey = Dismiss;
+
     /// <summary>Hides the popup; bound as a button action to close it.</summary>
     public static void Dismiss()
     {
+        BackButtonHandler_club.Remove(BackKey);
         if (elements.IsAlive()) elements.SetActive(false);
     }
 
@@ -96,6 +100,8 @@ public sealed class Popup_club : Component
     {
         if (!elements.IsAlive()) return;
         elements.SetActive(true);
+        BackButtonHandler_club.Remove(BackKey);
+        BackButtonHandler_club.Register(BackKey);
         var one = Popup.Child(buttonsParent, 0);
         var two = Popup.Child(buttonsParent, 1);
         bool single = data.btnsActionText.Length < 2;

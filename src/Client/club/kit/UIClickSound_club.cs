@@ -1,12 +1,7 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace Client.Club;
 
-/// <summary>Plays a club sound key when its UI element is clicked.</summary>
-public sealed class UIClickSound_club : Component, IPointerClickHandler
+/// <summary>Plays a club sound key when its UI element is clicked; the plain click sound unless set.</summary>
+public sealed class UIClickSound_club : ButtonAudio_club
 {
-    public string soundKey = "BtnClick";
-
-    public void OnPointerClick(PointerEventData e) => AudioPlayer_club.PlaySFX(soundKey);
+    public UIClickSound_club() => soundKey = "BtnClick";
 }

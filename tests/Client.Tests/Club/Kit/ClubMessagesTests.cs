@@ -186,6 +186,25 @@ public class ClubMessagesTests
     }
 
     [Fact]
+    public void TheBackKey_ClosesThePopupFirst_ThenReachesWhatLiesUnderIt()
+    {
+        using var host = new HeadlessHost();
+        new Node("BackKeys").AddComponent<BackButtonHandler_club>();
+        int panelClosed = 0;
+        BackButtonHandler_club.Register(() => panelClosed++);
+        Popup_club.Create();
+        Popup_club.Show("Exit to the lobby?", "Yes", () => { }, "No", Popup_club.Dismiss);
+        Popup_club.Show("Exit to the lobby?", "Yes", () => { }, "No", Popup_club.Dismiss);
+        host.PressKey(Engine.Input.Key.Escape);
+        host.Frame();
+        Assert.False(Popup_club.IsShown);
+        Assert.Equal(0, panelClosed);
+        host.PressKey(Engine.Input.Key.Escape);
+        host.Frame();
+        Assert.Equal(1, panelClosed);
+    }
+
+    [Fact]
     public void ASecondShowDuringTheSlide_RestartsItFromFiftyBelow()
     {
         using var host = new HeadlessHost();
