@@ -71,6 +71,7 @@ public static class ClubLobbyScene
         Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
         Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
         Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
+        foreach (var tab in tabs.Children) tab.AddComponent<ButtonAudio_club>();
         ui.bottom_inclubPanel = tabs;
         tabs.SetActive(false);
 
@@ -273,6 +274,7 @@ public static class ClubLobbyScene
         toasts.toastLobbyParent = toastParent;
         toastHost.SetActive(true);
         lobbyHeader.loader = LoadingIndicator_club.Create();
+        AudioPlayer_club.Create(root);
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();

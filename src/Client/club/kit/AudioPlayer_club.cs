@@ -40,9 +40,9 @@ public sealed class AudioPlayer_club : Component
     public bool musicOn = true;
 
     /// <summary>Builds a club sound player with its music and effects channels; the shell's synthesised clips unless a list is given.</summary>
-    public static AudioPlayer_club Create(Node? parent = null, IEnumerable<AudioPlayer.Audio>? audios = null, AudioClip? music = null)
+    public static AudioPlayer_club Create(Node? parent = null, IEnumerable<AudioPlayer.Audio>? audios = null, AudioClip? music = null, bool withMusic = true)
     {
-        var (node, ms, fx) = SoundChannels.Build("AudioPlayer_club", parent, music ?? GeneratedClips.Music);
+        var (node, ms, fx) = SoundChannels.Build("AudioPlayer_club", parent, withMusic ? music ?? GeneratedClips.Music : null);
         var player = node.AddComponent<AudioPlayer_club>();
         player.musicSource = ms;
         player.fxSource = fx;

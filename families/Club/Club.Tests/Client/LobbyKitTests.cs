@@ -5,8 +5,8 @@ using Engine.Hosting;
 
 namespace Client.Tests.Games.Club;
 
-/// <summary>The club lobby's busy overlay, raised by the lobby's requests and lowered by their replies.</summary>
-public sealed class LoaderTests : ClubLobbyTest
+/// <summary>The club lobby on the club kit: its busy overlay, raised by its requests and lowered by their replies, and its sounds.</summary>
+public sealed class LobbyKitTests : ClubLobbyTest
 {
     private bool LoaderUp => LoadingIndicator_club.StaticInstance is { IsShown: true };
 
@@ -45,5 +45,17 @@ public sealed class LoaderTests : ClubLobbyTest
         Assert.False(LoaderUp);
         Assert.Equal(Lobby_club.NoReplyText, Toast);
         Assert.True(Logs.Contains("no reply within"));
+    }
+
+    [Fact]
+    public void TheLobbysTabs_PlayTheClubButtonSound()
+    {
+        EnterDemoClub();
+        var backend = (Engine.Audio.SilentAudioBackend)Engine.Audio.AudioOutput.Backend;
+        int before = backend.PlayedNames.Count(n => n == "click");
+        Host.Click(ClubLobbyScene.TabTables);
+        Host.Frame();
+        Assert.Equal(before + 1, backend.PlayedNames.Count(n => n == "click"));
+        Assert.Equal("Common_Button", AudioPlayer_club.LastPlayedSound);
     }
 }
