@@ -161,7 +161,7 @@ public sealed class FamilyBoundaryTests
         Assert.Contains(Sources.Value, f => f.Family == "Cards" && f.Path.StartsWith("families/Cards/Cards.Client/", StringComparison.Ordinal));
         Assert.Contains(Sources.Value, f => f.Family == "Draw" && f.Path.StartsWith("families/Draw/Draw.Sandbox/", StringComparison.Ordinal));
         Assert.Contains(GameFamilies.All, f => IsInstalled(f) && f.SceneKeys.Contains("zovivudizerotimer"));
-        Assert.Contains(PlugIns.Assemblies("Client"), a => a.GetTypes().Any(t => t.FullName == "Client.Club.MyInfo_club"));
+        Assert.Contains(PlugIns.Assemblies("Client"), a => a.GetTypes().Any(t => t.FullName == "Client.Games.Club.LobbyServer_club"));
         // The template is read as a family.
         Assert.Contains(Projects.Value, p => p.Path == "templates/Probe/Probe.Sandbox" && p.Family == "Probe" && p.References.Contains("src/Sandbox/Sandbox.csproj"));
         Assert.Contains(Sources.Value, f => f.Family == "Probe" && f.Path == "templates/Probe/Probe.Client/ProbeFamily.cs");
