@@ -128,8 +128,8 @@ public sealed class Popup_club : Component
     }
 
     // Names of the built popup's parts, for scenes and tests that look them up.
-    public const string Root = "ClubPopup", Box = "ClubPopupBox", Message = "ClubPopupMessage";
-    public const string SingleButton = "ClubPopupOk", FirstButton = "ClubPopupFirst", SecondButton = "ClubPopupSecond";
+    public const string Root = "ClubMessagePopup", Box = "ClubMessageBox", Message = "ClubMessageText";
+    public const string SingleButton = "ClubMessageOk", FirstButton = "ClubMessageFirst", SecondButton = "ClubMessageSecond";
 
     /// <summary>Builds the club popup on its own canvas above the screen, hidden.</summary>
     public static Popup_club Create(int sortOrder = 100)
