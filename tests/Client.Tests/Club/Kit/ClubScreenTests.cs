@@ -108,6 +108,21 @@ public class ClubScreenTests
         Assert.Equal(landscape, CanvasHelper_club.isLandscape);
     }
 
+    [Fact]
+    public void OnAHandheldDevice_ATurnIsReported_AndSetsTheLandscapeFlag()
+    {
+        using var host = new HeadlessHost();
+        Helper("LobbyCanvas");
+        var turns = new List<bool>();
+        CanvasHelper_club.onOrientationChange += () => turns.Add(CanvasHelper_club.isLandscape);
+        host.Frame();
+        Engine.Layout.Screen.Orientation = ScreenOrientation.Portrait;
+        host.Frame();
+        Engine.Layout.Screen.Orientation = ScreenOrientation.LandscapeRight;
+        host.Frames(2);
+        Assert.Equal([false, true], turns);
+    }
+
     private static (Node Panel, Button Back) BackPanel(Node canvas, string name, Action onBack, float x)
     {
         var panel = Client.UI.Kit.Kit.Panel(canvas, name, new Vector2(300, 200), new Vector2(x, 0)).Node;
