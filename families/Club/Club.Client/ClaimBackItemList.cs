@@ -1,3 +1,4 @@
+using Client.Club;
 using System.Globalization;
 using Client.Games.Club;
 using Client.UI.Kit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Club;
 using Client.Games.Club;
 using Client.UI.BackKey;
 using Client.UI.Kit;
@@ -70,6 +71,7 @@ public static class ClubLobbyScene
         Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
         Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
         Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
+        foreach (var tab in tabs.Children) tab.AddComponent<ButtonAudio_club>();
         ui.bottom_inclubPanel = tabs;
         tabs.SetActive(false);
 
@@ -264,14 +266,15 @@ public static class ClubLobbyScene
         lobby.MessageNotification = badge;
         lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
-        var toastNode = Kit.Panel(root, ToastNode, new Vector2(720, 72), new Vector2(0, 40), Kit.Bottom).Node;
-        toastNode.GetComponent<Image>()!.Color = Theme.Toast;
-        var toastText = Kit.Label(toastNode, ToastText, "", Theme.BodySize, Theme.Text);
-        toastText.Node.Rect.Stretch();
-        toastNode.SetActive(false);
-        var toasts = new Node("ClubToastHost", root).AddComponent<MessageManager_club>();
-        toasts.toast = toastNode;
-        toasts.toastText = toastText;
+        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(root, ToastNode);
+        var toastHost = new Node("ClubToastHost", root);
+        toastHost.SetActive(false);
+        var toasts = toastHost.AddComponent<MessageManager_club>();
+        toasts.toastLobbyTemplate = toastTemplate;
+        toasts.toastLobbyParent = toastParent;
+        toastHost.SetActive(true);
+        lobbyHeader.loader = LoadingIndicator_club.Create();
+        AudioPlayer_club.Create(root);
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();

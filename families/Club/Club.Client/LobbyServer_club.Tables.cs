@@ -304,8 +304,15 @@ public sealed partial class LobbyServer_club
         SFS.SwitchZone(ZoneManager_club.GamePlay_Zone, () =>
         {
             TableMaxPlayers = maxPlayers;
-            CanvasActivator_club.ActivateCanvas("GameTable_club");
+            OpenTable();
         }, e => Log.Warning("Club lobby: the table zone could not be entered: " + e));
+    }
+
+    /// <summary>Switches the club screens to the table and opens the club table's scene.</summary>
+    public static void OpenTable()
+    {
+        CanvasActivator_club.ActivateCanvas(CanvasActivator_club.GameTable);
+        Shell.Loader.SceneRegistry.Open(TableScene);
     }
 
     // ------------------------------------------------------------ tournaments

@@ -2,6 +2,7 @@ using Client.Club;
 using System.Globalization;
 using Client.Games.Club;
 using Client.Net;
+using Client.UI.Timing;
 using Engine.Core;
 using Engine.UI;
 using Engine.Math;
@@ -18,11 +19,49 @@ public sealed class Lobby_club : Component
 
     public override void OnEnable() => instance = this;
 
-    // The club lobby's busy overlay is left out on purpose: every reply hides it, and a lobby that waits on
-    // nothing never blocks the player.
-    public void LoaderHandler(bool show) { }
+    /// <summary>The lobby's busy overlay; the registered club overlay when not set.</summary>
+    public LoadingIndicator_club? loader;
 
-    public void LoaderHandler(bool show, string text) { }
+    /// <summary>The overlay's entry for the lobby's requests: one at a time, whatever the number of raises.</summary>
+    public const string LoaderKey = "ClubLobbyRequest";
+
+    public const string LoaderWaitText = "Please wait...";
+    public const string NoReplyText = "The server did not answer. Please try again.";
+
+    /// <summary>Seconds of game time the overlay waits for a reply before it lowers itself.</summary>
+    public const float ReplyTimeout = 15f;
+
+    private Delayed.Action? _noReply;
+
+    /// <summary>Raises the overlay for a request (with the default line) or lowers it when a reply came.</summary>
+    public void LoaderHandler(bool show) => LoaderHandler(show, "");
+
+    /// <summary>
+    /// Raises the overlay with a line of text, or lowers it. A raised overlay whose reply never comes
+    /// lowers itself after <see cref="ReplyTimeout"/> and says so, so a lost reply never locks the lobby.
+    /// </summary>
+    public void LoaderHandler(bool show, string text)
+    {
+        _noReply?.CancelInvoke();
+        _noReply = null;
+        var busy = loader.IsAlive() ? loader : LoadingIndicator_club.StaticInstance;
+        if (busy == null) return;
+        while (busy.IsPending(LoaderKey)) busy.RemoveProccess(LoaderKey);
+        if (!show)
+        {
+            busy.RemoveProccess(LoaderKey);
+            return;
+        }
+        busy.AddProccess(LoaderKey, string.IsNullOrEmpty(text) ? LoaderWaitText : text);
+        _noReply = Delayed.Function(NoReply, ReplyTimeout);
+    }
+
+    private void NoReply()
+    {
+        Log.Warning($"Club lobby: no reply within {ReplyTimeout} s; the busy overlay is lowered.");
+        LoaderHandler(false);
+        MessageManager_club.instance?.ShowToastMessage(NoReplyText);
+    }
 
     public void UpdateUserName()
     {

@@ -28,7 +28,7 @@ public sealed class TableItemList_club : ClubRow
         SFS_club.SwitchZone(ZoneManager_club.GamePlay_Zone, () =>
         {
             if (LobbyServer_club.instance is { } lobby) lobby.TableMaxPlayers = maxPlayer;
-            CanvasActivator_club.ActivateCanvas("GameTable_club");
+            LobbyServer_club.OpenTable();
         }, e => Log.Info("Club lobby: the table could not be opened: " + e));
     }
 

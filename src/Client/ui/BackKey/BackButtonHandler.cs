@@ -37,56 +37,33 @@ public sealed class BackButtonHandler : Component
         }
     }
 
+    private static readonly BackStack Stack = new();
+
     /// <summary>The stack: index 0 is its bottom, the last index its top.</summary>
-    public static readonly List<ButtonAction> registeredActions = new();
+    public static List<ButtonAction> registeredActions => Stack.Actions;
 
-    public static void Register(Button? button) => registeredActions.Add(new ButtonAction { uiButton = button });
+    public static void Register(Button? button) => Stack.Register(button);
 
-    public static void Register(UIEvent? uiEvent) => registeredActions.Add(new ButtonAction { uiEvent = uiEvent });
+    public static void Register(UIEvent? uiEvent) => Stack.Register(uiEvent);
 
-    public static void Register(Action? function) => registeredActions.Add(new ButtonAction { function = function });
+    public static void Register(Action? function) => Stack.Register(function);
 
     /// <summary>Puts an action at the bottom, so it runs only when nothing else is registered (a question whether to quit).</summary>
-    public static void RegisterAsLast(Action? function) => registeredActions.Insert(0, new ButtonAction { function = function });
+    public static void RegisterAsLast(Action? function) => Stack.RegisterAsLast(function);
 
-    /// <summary>
-    /// Removes the lowest button entry of this button. A button that no longer exists matches the
-    /// lowest button entry whose button is gone too; event and action entries are never matched by a button.
-    /// </summary>
-    public static void Remove(Button? button)
-    {
-        bool gone = !button.IsAlive();
-        int i = registeredActions.FindIndex(a => a.IsButtonEntry && (gone ? !a.uiButton.IsAlive() : ReferenceEquals(a.uiButton, button)));
-        if (i >= 0) registeredActions.RemoveAt(i);
-    }
+    /// <inheritdoc cref="BackStack.Remove(Button?)"/>
+    public static void Remove(Button? button) => Stack.Remove(button);
 
-    /// <summary>Removes the lowest entry of this very event object.</summary>
-    public static void Remove(UIEvent? uiEvent)
-    {
-        if (uiEvent == null) return;
-        int i = registeredActions.FindIndex(a => ReferenceEquals(a.uiEvent, uiEvent));
-        if (i >= 0) registeredActions.RemoveAt(i);
-    }
+    /// <inheritdoc cref="BackStack.Remove(UIEvent?)"/>
+    public static void Remove(UIEvent? uiEvent) => Stack.Remove(uiEvent);
 
-    /// <summary>Removes the lowest entry whose action equals this one (same targets and methods in the same order).</summary>
-    public static void Remove(Action? function)
-    {
-        if (function == null) return;
-        int i = registeredActions.FindIndex(a => a.function != null && a.function.Equals(function));
-        if (i >= 0) registeredActions.RemoveAt(i);
-    }
+    /// <inheritdoc cref="BackStack.Remove(Action?)"/>
+    public static void Remove(Action? function) => Stack.Remove(function);
 
     /// <summary>True while some scene has a shown handler reading the back key.</summary>
     public static bool AnyHandlerShown => Runtime.Current?.FindFirst<BackButtonHandler>() != null;
 
-    public override void Update()
-    {
-        if (!InputState.GetKeyDown(Key.Escape)) return;
-        if (registeredActions.Count == 0) return;
-        // Taken by the first handler, so a second handler (or a quit key) in the same frame cannot act on the same press.
-        InputState.Consume(Key.Escape);
-        registeredActions[^1].Invoke();
-    }
+    public override void Update() => Stack.HandlePress();
 
     static BackButtonHandler() => StaticResets.Register(nameof(BackButtonHandler), ResetForTests);
 

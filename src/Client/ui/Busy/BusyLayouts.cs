@@ -20,10 +20,13 @@ public static class BusyLayouts
     public const string BusyCards = "LoadingCards";
 
     /// <summary>The overlay, hidden until a process is registered.</summary>
-    public static LoadingIndicator AddLoadingIndicator(int cards = 8)
+    public static LoadingIndicator AddLoadingIndicator(int cards = 8) => AddLoadingIndicator<LoadingIndicator>(BusyRoot, cards);
+
+    /// <summary>The same overlay driven by an indicator of another kind (an edition's twin), on a root of its own name.</summary>
+    public static T AddLoadingIndicator<T>(string rootName, int cards = 8) where T : LoadingIndicator, new()
     {
-        var root = Kit.Kit.Canvas(BusyRoot, BusySortOrder);
-        var busy = root.AddComponent<LoadingIndicator>();
+        var root = Kit.Kit.Canvas(rootName, BusySortOrder);
+        var busy = root.AddComponent<T>();
         var overlay = Kit.Kit.Fill(root, BusyOverlay);
         Kit.Kit.Backdrop(overlay, "LoadingDim");
         var panel = Kit.Kit.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);

@@ -13,7 +13,7 @@ namespace Client.UI.Busy;
 /// A key may be pending several times; each registration is one entry and each removal ends the
 /// first of them. The message "HIDDEN" keeps an entry pending without a line for it.
 /// </remarks>
-public sealed class LoadingIndicator : Component
+public class LoadingIndicator : Component
 {
     /// <summary>The message that keeps an entry pending without showing a line.</summary>
     public const string Hidden = "HIDDEN";

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Client.UI.Controls;
 
 /// <summary>Remembers a drop-down's previous and current index.</summary>
-public sealed class UIDropdownHelper : Component
+public class UIDropdownHelper : Component
 {
     public Dropdown? _dd;
     public List<int> valuesHistory = new();

@@ -187,17 +187,21 @@ public sealed class Popup : Component
 
     private static string Caption(Data d, int i) => i < d.btnsActionText.Length ? d.btnsActionText[i] : "";
 
-    private static Node? Child(Node? parent, int index) =>
+    /// <summary>The child at an index, or none when the parent is gone or has fewer children.</summary>
+    internal static Node? Child(Node? parent, int index) =>
         parent.IsAlive() && index < parent.ChildCount ? parent.GetChild(index) : null;
 
     private static bool HasCaption(Node? button) => Child(button, 0)?.GetComponent<Text>() != null;
 
-    private void SetCaption(Node? button, string caption)
+    private void SetCaption(Node? button, string caption) => SetCaption(button, caption, this);
+
+    /// <summary>Writes a button's caption, the text on its first child; a button without one is logged.</summary>
+    internal static void SetCaption(Node? button, string caption, Component owner)
     {
         var label = Child(button, 0)?.GetComponent<Text>();
         if (label == null)
         {
-            Log.Warning($"Popup on '{Node.Path}': a button has no caption text (first child) for '{caption}'.");
+            Log.Warning($"{owner.GetType().Name} on '{owner.Node.Path}': a button has no caption text (first child) for '{caption}'.");
             return;
         }
         label.Value = caption;

@@ -13,7 +13,7 @@ namespace Client.UI.Popups;
 /// the present scale toward the target by the fraction of time elapsed, so the motion is fast at
 /// first and slows down. There is no automatic hiding.
 /// </summary>
-public sealed class PopupAnimator : Component
+public class PopupAnimator : Component
 {
     /// <summary>The object it scales; its own object when not set.</summary>
     public Node? PopUp;

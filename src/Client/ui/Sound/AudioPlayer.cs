@@ -25,10 +25,10 @@ public sealed class AudioPlayer : Component
     }
 
     /// <summary>Stored when effects are switched off; its presence alone means off.</summary>
-    public const string EffectsOffKey = "soundEffectOff";
+    public const string EffectsOffKey = SoundChannels.EffectsOffKey;
 
     /// <summary>Stored when music is switched off; its presence alone means off.</summary>
-    public const string MusicOffKey = "musicOff";
+    public const string MusicOffKey = SoundChannels.MusicOffKey;
 
     private static AudioPlayer? _instance;
     private static Runtime? _instanceRuntime;
@@ -86,17 +86,8 @@ public sealed class AudioPlayer : Component
     /// </summary>
     public static AudioPlayer Create(Node? parent = null, IEnumerable<Audio>? audios = null, AudioClip? music = null, bool withMusic = true)
     {
-        var node = new Node("AudioPlayer", parent);
-        node.SetActive(false);
+        var (node, ms, fx) = SoundChannels.Build("AudioPlayer", parent, withMusic ? music ?? GeneratedClips.Music : null);
         var player = node.AddComponent<AudioPlayer>();
-        var musicNode = new Node("Music", node);
-        var ms = musicNode.AddComponent<AudioSource>();
-        ms.Loop = true;
-        ms.PlayOnAwake = true;
-        ms.Clip = withMusic ? music ?? GeneratedClips.Music : null;
-        var fxNode = new Node("Effects", node);
-        var fx = fxNode.AddComponent<AudioSource>();
-        fx.PlayOnAwake = false;
         player.musicSource = ms;
         player.fxSource = fx;
         player.audios = audios?.ToList() ?? GeneratedClips.Table();
@@ -108,13 +99,7 @@ public sealed class AudioPlayer : Component
     {
         _instance = this;
         _instanceRuntime = Runtime.Current;
-        var table = new Dictionary<string, Audio>(StringComparer.Ordinal);
-        foreach (var a in audios)
-        {
-            if (a == null || a.key == null) continue;
-            table.TryAdd(a.key, a);
-        }
-        Audios = table;
+        Audios = SoundChannels.KeyTable(audios);
         Initialise();
     }
 
@@ -240,19 +225,14 @@ public sealed class AudioPlayer : Component
 
     public void SetFxIns(bool on)
     {
-        if (fxSource.IsAlive()) fxSource.Volume = on ? 1 : 0;
         effectsOn = on;
-        if (on) Prefs.DeleteKey(EffectsOffKey);
-        else Prefs.SetInt(EffectsOffKey, 1);
+        SoundChannels.SetEffects(fxSource, on);
     }
 
     public void SetMusicIns(bool on)
     {
-        if (musicSource.IsAlive()) musicSource.Volume = on ? 1 : 0;
         musicOn = on;
-        if (on) Prefs.DeleteKey(MusicOffKey);
-        else Prefs.SetInt(MusicOffKey, 1);
-        if (musicSource.IsAlive()) musicSource.Node.SetActive(on);
+        SoundChannels.SetMusic(musicSource, on);
         MusicSet?.Invoke(musicOn);
     }
 

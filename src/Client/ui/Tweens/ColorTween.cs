@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Client.UI.Tweens;
 
 /// <summary>Colours UI graphics through a list of key colours, in equal-time segments of game time.</summary>
-public sealed class ColorTween : Component
+public class ColorTween : Component
 {
     public Graphic? target;
     public Graphic?[] additionalTargets = [];
@@ -54,7 +54,11 @@ public sealed class ColorTween : Component
         {
             var keys = keyColors;
             // No key colour means no colour to set: the run ends without touching anything.
-            if (keys is not { Length: > 0 }) yield break;
+            if (keys is not { Length: > 0 })
+            {
+                Log.Warning($"{GetType().Name} on '{Node.Path}' has no key colour; nothing is coloured.");
+                yield break;
+            }
             long runStarted = Clock.FrameCount;
             if (initialDleay > 0) yield return new WaitForSeconds(initialDleay);
             bool timed = duration > 0;

@@ -48,7 +48,11 @@ public class ColorTween2 : Component
         while (true)
         {
             // A tween placed without a gradient has no colours to walk; it ends without writing.
-            if (gradient == null) yield break;
+            if (gradient == null)
+            {
+                Log.Warning($"{GetType().Name} on '{Node.Path}' has no gradient; nothing is coloured.");
+                yield break;
+            }
             if (initialDleay > 0) yield return new WaitForSeconds(initialDleay);
             bool timed = duration > 0;
             if (timed)

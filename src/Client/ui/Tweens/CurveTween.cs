@@ -103,7 +103,8 @@ public class CurveTween : AnimationBase
     public bool ApplyVal() => CurveTweenMath.Apply(this, targetTransform, scope, space, xCurve, yCurve, zCurve,
         startPoint, endPoint, timeElapsed, duration, ref x, ref y, ref z);
 
-    private IEnumerator Run()
+    /// <summary>One run of the tween, started by <see cref="StartTween"/>; an edition's twin may run its own.</summary>
+    protected virtual IEnumerator Run()
     {
         while (true)
         {
