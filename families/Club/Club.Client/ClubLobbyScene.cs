@@ -1,8 +1,10 @@
 using System.Numerics;
+using Client.Club;
 using Client.Games.Club;
 using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Engine.Core;
 using Engine.UI;
 using Engine.Math;
@@ -35,6 +37,7 @@ public static class ClubLobbyScene
     public const string MaintenancePanel = "MaintenancePanel", MaintenanceMessage = "MaintenanceMessage", MessageBadge = "MessageBadge";
     public const string PopUp = "ClubPopUp", PopUpText = "ClubPopUpText", PrivateTablePopup = "PrivateTablePopUp", TableExitPopup = "TableExitPopUp";
     public const string ToastNode = "ClubToast", ToastText = "ClubToastText";
+    public const string SettingsButton = "ClubSettingsButton", ClockNode = "ClubClock";
     public const string TabClubs = "TabClubs", TabTables = "TabTables", TabMembers = "TabMembers";
     public const string NotifyCount = "UnreadCount", TransactionsContent = "TransactionsContent", MessagesContent = "MessagesContent";
     public const string TradeContent = "TradeContent", PlayerTradeContent = "PlayerTradeContent", CareerContent = "CareerContent", TablePlayersContent = "TablePlayersContent";
@@ -273,10 +276,28 @@ public static class ClubLobbyScene
         toasts.toast = toastNode;
         toasts.toastText = toastText;
 
+        BuildSettingsAndClock(root);
+
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
         PopupLayouts.AddPopupHandler();
         lobbyNode.SetActive(true);
+    }
+
+    /// <summary>The club kit's settings panel, opened by a button under the lobby's left corner, and the time of day beside it.</summary>
+    private static void BuildSettingsAndClock(Node root)
+    {
+        var settings = ClubSettingsLayout.Build(root);
+        Kit.Button(root, SettingsButton, "Settings", new Vector2(150, 36), new Vector2(30, 2), ButtonStyle.Secondary, () =>
+        {
+            // The switch mutes what the shell's sound player plays, effects and music.
+            settings.audiosource = AudioPlayer.instance?.fxSource;
+            settings.audiosource1 = AudioPlayer.instance?.musicSource;
+            settings.Node.SetActive(true);
+        }, anchor: Vector2.Zero, fontSize: 18);
+        var clock = Kit.Label(root, ClockNode, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true).At(Vector2.Zero, new Vector2(160, 36), new Vector2(200, 2));
+        clock.Node.AddComponent<UIClock_club>().text = clock;
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
     }
 
     /// <summary>Shows one of the main panels from the header's tabs.</summary>

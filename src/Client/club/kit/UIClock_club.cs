@@ -22,6 +22,7 @@ public sealed class UIClock_club : Component
     /// <summary>The reference time; year 1 (the empty date-time) means none: the clock shows the time of day.</summary>
     public DateTime refTime;
 
+    /// <summary>Where the clock is written; unset, the text on the clock's own object.</summary>
     public Text? text;
     public bool countdown;
     public bool showHours = true;
@@ -88,6 +89,7 @@ public sealed class UIClock_club : Component
         {
             var now = WallClock.Now;
             var shown = CountdownText.Padded(countdown ? refTime - now : now - refTime, noReference, showHours, showMinutes, showSeconds);
+            if (!text.IsAlive()) text = GetComponent<Text>();
             if (text.IsAlive()) text.Value = shown;
             currentTime = shown;
             yield return updateInterval > 0 ? new WaitForSeconds(updateInterval) : null;
