@@ -267,8 +267,12 @@ public static class ClubLobbyScene
         lobby.MessageNotification = badge;
         lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
-        var toastNode = Kit.Panel(root, ToastNode, new Vector2(720, 72), new Vector2(0, 40), Kit.Bottom).Node;
+        // Toasts stand over every panel and popup and let the pointer through to what they cover.
+        var toastCanvas = Kit.Canvas("ClubToastCanvas", 60);
+        toastCanvas.SetParent(root);
+        var toastNode = Kit.Panel(toastCanvas, ToastNode, new Vector2(720, 72), new Vector2(0, 40), Kit.Bottom).Node;
         toastNode.GetComponent<Image>()!.Color = Theme.Toast;
+        toastNode.GetComponent<Image>()!.RaycastTarget = false;
         var toastText = Kit.Label(toastNode, ToastText, "", Theme.BodySize, Theme.Text);
         toastText.Node.Rect.Stretch();
         toastNode.SetActive(false);
