@@ -1,5 +1,6 @@
 using Client.Club;
 using System.Globalization;
+using Client.Club;
 using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;

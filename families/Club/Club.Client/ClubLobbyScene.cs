@@ -4,6 +4,7 @@ using Client.Games.Club;
 using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Engine.Core;
 using Engine.UI;
 using Engine.Math;
@@ -36,6 +37,7 @@ public static class ClubLobbyScene
     public const string MaintenancePanel = "MaintenancePanel", MaintenanceMessage = "MaintenanceMessage", MessageBadge = "MessageBadge";
     public const string PopUp = "ClubPopUp", PopUpText = "ClubPopUpText", PrivateTablePopup = "PrivateTablePopUp", TableExitPopup = "TableExitPopUp";
     public const string ToastNode = "ClubToast", ToastText = "ClubToastText";
+    public const string SettingsButton = "ClubSettingsButton", ClockNode = "ClubClock";
     public const string TabClubs = "TabClubs", TabTables = "TabTables", TabMembers = "TabMembers";
     public const string NotifyCount = "UnreadCount", TransactionsContent = "TransactionsContent", MessagesContent = "MessagesContent";
     public const string TradeContent = "TradeContent", PlayerTradeContent = "PlayerTradeContent", CareerContent = "CareerContent", TablePlayersContent = "TablePlayersContent";
@@ -266,7 +268,11 @@ public static class ClubLobbyScene
         lobby.MessageNotification = badge;
         lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
-        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(root, ToastNode);
+        // Toasts stand over every panel and popup and let the pointer through to what they cover.
+        var toastCanvas = Kit.Canvas("ClubToastCanvas", 60);
+        toastCanvas.SetParent(root);
+        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(toastCanvas, ToastNode);
+        if (toastTemplate.GetComponent<Image>() is { } toastFace) toastFace.RaycastTarget = false;
         var toastHost = new Node("ClubToastHost", root);
         toastHost.SetActive(false);
         var toasts = toastHost.AddComponent<MessageManager_club>();
@@ -276,10 +282,28 @@ public static class ClubLobbyScene
         lobbyHeader.loader = LoadingIndicator_club.Create();
         AudioPlayer_club.Create(root);
 
+        BuildSettingsAndClock(root);
+
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
         PopupLayouts.AddPopupHandler();
         lobbyNode.SetActive(true);
+    }
+
+    /// <summary>The club kit's settings panel, opened by a button under the lobby's left corner, and the time of day beside it.</summary>
+    private static void BuildSettingsAndClock(Node root)
+    {
+        var settings = ClubSettingsLayout.Build(root);
+        Kit.Button(root, SettingsButton, "Settings", new Vector2(150, 36), new Vector2(30, 2), ButtonStyle.Secondary, () =>
+        {
+            // The switch mutes what the shell's sound player plays, effects and music.
+            settings.audiosource = AudioPlayer.instance?.fxSource;
+            settings.audiosource1 = AudioPlayer.instance?.musicSource;
+            settings.Node.SetActive(true);
+        }, anchor: Vector2.Zero, fontSize: 18);
+        var clock = Kit.Label(root, ClockNode, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true).At(Vector2.Zero, new Vector2(160, 36), new Vector2(200, 2));
+        clock.Node.AddComponent<UIClock_club>().text = clock;
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
     }
 
     /// <summary>Shows one of the main panels from the header's tabs.</summary>

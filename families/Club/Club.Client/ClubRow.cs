@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Club;
 using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;

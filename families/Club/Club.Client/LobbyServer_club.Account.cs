@@ -1,5 +1,5 @@
-using Client.Club;
 using System.Globalization;
+using Client.Club;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Core;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Client.Club;
 using Client.Games.Club;
 using Client.Net;
 using Engine.Core;
-using Engine.UI;
 using Engine.Math;
+using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Games.Club;

@@ -39,8 +39,13 @@ public static class MyInfo_club
     public static int BonusBullets;
     /// <summary>Set by the club table when the player leaves it, so the lobby knows it is shown on the way back.</summary>
     public static bool fromGamePlay;
+    /// <summary>Seconds of one turn at a club table; the turn ring fills over it.</summary>
+    public static int TurnTime = DefaultTurnTime;
+    /// <summary>The vibration switch, as the settings panel, the lobby and the table last read or set it.</summary>
+    public static bool IsVibrationOn = true;
 
     public const int DefaultClientId = 114;
+    public const int DefaultTurnTime = 16;
 
     static MyInfo_club() => StaticResets.Register(nameof(MyInfo_club), () =>
     {
@@ -54,6 +59,8 @@ public static class MyInfo_club
         currentZone = currentRoom = currentScene = currentTable = certificateKey = "";
         isOwner = ownerId = My_Bullets = BonusRemaingTime = BonusBullets = 0;
         fromGamePlay = false;
+        TurnTime = DefaultTurnTime;
+        IsVibrationOn = true;
     });
 
     /// <summary>The shell's player, balance, game and operator, as the club lobby reads them.</summary>

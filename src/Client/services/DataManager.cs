@@ -40,22 +40,8 @@ public sealed class DataManager : Component
 
     public static void load()
     {
-        if (fileLocation.Length == 0 || AtomicFile.TryRead(fileLocation) is not { } bytes) return;
-        JsonObject? o = null;
-        string error = "";
-        try { o = ReplyJson.Object(Encoding.UTF8.GetString(bytes), out error); }
-        catch (Exception e) when (e is ArgumentException) { error = e.Message; }
-        if (o == null)
-        {
-            Log.Warning($"DataManager: '{fileLocation}' is not a readable record ({error}); it is left as it is.");
-            return;
-        }
-        var record = new PersistedData
-        {
-            gameVersion = ReplyJson.Text(o["gameVersion"]),
-            bestScore = ReplyJson.TryInt(o["bestScore"], out var best) ? best : 0,
-            u = ReplyJson.Text(o["u"]),
-        };
+        if (fileLocation.Length == 0 || Read(fileLocation, nameof(DataManager)) is not { } o) return;
+        var record = new PersistedData { gameVersion = o.gameVersion, bestScore = o.bestScore, u = o.u };
         persistentData = record;
         if (instance.IsAlive()) instance.data = record;
     }
@@ -64,8 +50,33 @@ public sealed class DataManager : Component
     {
         if (fileLocation.Length == 0) fileLocation = Path.Combine(DataPaths.Root, FileName);
         var d = persistentData;
-        var o = new JsonObject { ["gameVersion"] = d.gameVersion, ["bestScore"] = d.bestScore, ["u"] = d.u };
-        AtomicFile.TryWrite(fileLocation, Encoding.UTF8.GetBytes(o.ToJsonString()));
+        Write(fileLocation, (d.gameVersion, d.bestScore, d.u));
+    }
+
+    /// <summary>
+    /// The record's fields as a file of <see cref="FileName"/>'s form holds them; null (logged under
+    /// <paramref name="owner"/>) when the file is missing or is no readable record.
+    /// </summary>
+    public static (string gameVersion, int bestScore, string u)? Read(string path, string owner)
+    {
+        if (AtomicFile.TryRead(path) is not { } bytes) return null;
+        JsonObject? o = null;
+        string error = "";
+        try { o = ReplyJson.Object(Encoding.UTF8.GetString(bytes), out error); }
+        catch (Exception e) when (e is ArgumentException) { error = e.Message; }
+        if (o == null)
+        {
+            Log.Warning($"{owner}: '{path}' is not a readable record ({error}); it is left as it is.");
+            return null;
+        }
+        return (ReplyJson.Text(o["gameVersion"]), ReplyJson.TryInt(o["bestScore"], out var best) ? best : 0, ReplyJson.Text(o["u"]));
+    }
+
+    /// <summary>Writes the record's fields whole (never the password); false when the write failed (logged by the file layer).</summary>
+    public static bool Write(string path, (string gameVersion, int bestScore, string u) record)
+    {
+        var o = new JsonObject { ["gameVersion"] = record.gameVersion, ["bestScore"] = record.bestScore, ["u"] = record.u };
+        return AtomicFile.TryWrite(path, Encoding.UTF8.GetBytes(o.ToJsonString()));
     }
 
     public void saveIns() => save();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Club;
 using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Contracts.Club;
@@ -11,12 +12,14 @@ namespace Client.Games.Club.Showcase;
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
-/// them all and types an amount into the send-out panel. The guide marks the end with
+/// them all and types an amount into the send-out panel, or (the kit moment) opens the settings panel
+/// from the lobby's button and shows a toast over the lobby beside its clock. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
 {
-    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo";
+    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo", KitScene = "ClubKitDemo";
+    public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
     private string _moment = "";
@@ -28,6 +31,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(ClubsScene, _ => Begin("clubs"));
         scenes.Register(TablesScene, _ => Begin("tables"));
         scenes.Register(SendOutScene, _ => Begin("sendout"));
+        scenes.Register(KitScene, _ => Begin("kit"));
     }
 
     private static void Begin(string moment)
@@ -74,6 +78,12 @@ public sealed class ClubLobbyDemo : Component
             case 1:
                 if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
                 if (_moment == "clubs") { Done(); return; }
+                if (_moment == "kit")
+                {
+                    Press(ClubLobbyScene.SettingsButton);
+                    _step = 10;
+                    return;
+                }
                 Log.Info("Club demo: entering the first club");
                 Press("Club0Button");
                 _step = 2;
@@ -95,6 +105,13 @@ public sealed class ClubLobbyDemo : Component
                 if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } lobby) return;
                 lobby.amountField!.Value = "100";
                 foreach (var n in new[] { "SendOutRow0", "SendOutRow1", "SendOutRow2" }) Find(n)?.GetComponent<SendOutItemList_club>()?.Tick(true);
+                Done();
+                return;
+            case 10:
+                // The kit moment: the settings panel opened from the lobby's button, a toast over the lobby, the clock.
+                if (Find(ClubSettingsLayout.Panel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClockNode)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
+                MessageManager_club.instance?.ShowToastMessage(KitToast);
+                // The club's two-button popup takes its place in this moment here, once the kit has it.
                 Done();
                 return;
         }

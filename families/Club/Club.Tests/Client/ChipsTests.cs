@@ -1,3 +1,4 @@
+using Client.Club;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;

@@ -6,7 +6,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The club lobby drawn in a real window, reached through the splash and the demo login as the
-/// sandbox's club operator's player: the club list, the entered club's tables and the send-out panel.
+/// sandbox's club operator's player: the club list, the entered club's tables, the send-out panel, and
+/// the club kit over the lobby (the settings panel from the lobby's button, a toast, the clock).
 /// </summary>
 public sealed class ClubLobbyWindowTests
 {
@@ -19,6 +20,7 @@ public sealed class ClubLobbyWindowTests
     [InlineData("clubs", ClubLobbyDemo.ClubsScene, 50, 165, 260, 45, 60, 260, 760, 50)]
     [InlineData("tables", ClubLobbyDemo.TablesScene, 50, 165, 300, 45, 660, 315, 380, 45)]
     [InlineData("sendout", ClubLobbyDemo.SendOutScene, 50, 165, 300, 45, 60, 310, 500, 160)]
+    [InlineData("kit", ClubLobbyDemo.KitScene, 560, 150, 160, 40, 360, 225, 150, 110)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -28,7 +30,14 @@ public sealed class ClubLobbyWindowTests
         Assert.Contains($"Club demo: the {moment} moment is shown", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the rows' text is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment != "kit") Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment == "kit")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(420, 150, 440, 50), Gold, inset: 0) > 0.04, "the settings title is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(700, 250, 140, 40), Green, inset: 0) > 0.3, "the sound switch's on face is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(300, 610, 680, 60), Light, inset: 0) > 0.01, "the toast's text is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(195, 682, 130, 34), c => c.R > 0.3f && c.G > 0.3f, inset: 0) > 0.05, "the clock is not drawn");
+        }
         if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
     }
 }

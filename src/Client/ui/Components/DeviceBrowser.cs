@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Client.UI.Components;
 
 /// <summary>
-/// Opens web addresses in the device's browser. Only absolute http and https addresses are opened; the
+/// Opens web addresses in the device's browser (and mail links in its mail program, <see cref="OpenMail"/>). Only absolute http and https addresses are opened; the
 /// desktop form hands them to the system browser (<see cref="Platform.Device.SystemBrowser"/>), and <see cref="Opener"/> replaces that (device builds, tests).
 /// </summary>
 /// <remarks>
@@ -42,15 +42,38 @@ public static class DeviceBrowser
             Log.Warning($"Not opened in the browser, not a web address: '{url}'");
             return false;
         }
+        return Hand(uri.AbsoluteUri, failedLater);
+    }
+
+    /// <summary>
+    /// Opens the device's mail composer on a new mail to <paramref name="address"/> with the subject and
+    /// body filled in (a "mailto:" link). Only a plain address is taken: one that could carry further
+    /// link fields ("?", "&amp;", "#", spaces) is refused and logged, so no caller's text can add
+    /// recipients or headers; the subject and body are escaped.
+    /// </summary>
+    public static bool OpenMail(string? address, string subject = "", string body = "")
+    {
+        if (string.IsNullOrEmpty(address) || address.IndexOfAny(MailLinkBreakers) >= 0 || !Client.UI.Formatting.EmailValidation.IsValid(address))
+        {
+            Log.Warning($"No mail composed: '{address}' is not a plain e-mail address.");
+            return false;
+        }
+        return Hand("mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body), null);
+    }
+
+    private static readonly char[] MailLinkBreakers = ['?', '&', '#', ' ', '\t', '\r', '\n', '<', '>', '"', ',', ';', '%'];
+
+    private static bool Hand(string link, Action? failedLater)
+    {
         try
         {
             if (Opener != null)
             {
-                Opener(uri.AbsoluteUri);
+                Opener(link);
                 return true;
             }
             var program = OpenerProgram ?? Platform.Device.SystemBrowser.Opener;
-            if (Platform.Device.SystemBrowser.Open(program, uri.AbsoluteUri, out var why, late => MainThread.Post(() => NotOpened(late, failedLater))))
+            if (Platform.Device.SystemBrowser.Open(program, link, out var why, late => MainThread.Post(() => NotOpened(late, failedLater))))
                 return true;
             NotOpened(why, null);
             return false;

@@ -21,25 +21,18 @@ public sealed class DummyUITest : Component
         Runtime.Current?.Scenes.LoadSceneAsync(LoaderScene);
     }
 
-    public void OnHelpButtonClick()
-    {
-        Set(FirstHelpScreen, true);
-        Set(SettingScreen, false);
-        Set(LobbyScreen, true);
-    }
+    public void OnHelpButtonClick() => Show(lobby: LobbyScreen, lobbyOn: true, help: FirstHelpScreen, helpOn: true, setting: SettingScreen, settingOn: false);
 
-    public void OnSettingButtonClick()
-    {
-        Set(SettingScreen, true);
-        Set(FirstHelpScreen, false);
-        Set(LobbyScreen, false);
-    }
+    public void OnSettingButtonClick() => Show(lobby: LobbyScreen, lobbyOn: false, help: FirstHelpScreen, helpOn: false, setting: SettingScreen, settingOn: true);
 
-    public void OnSettingBackButtonClick()
+    public void OnSettingBackButtonClick() => Show(lobby: LobbyScreen, lobbyOn: true, help: FirstHelpScreen, helpOn: false, setting: SettingScreen, settingOn: false);
+
+    /// <summary>Shows or hides the three screens of a test layout; a missing screen is passed over.</summary>
+    public static void Show(Node? lobby, bool lobbyOn, Node? help, bool helpOn, Node? setting, bool settingOn)
     {
-        Set(LobbyScreen, true);
-        Set(SettingScreen, false);
-        Set(FirstHelpScreen, false);
+        Set(help, helpOn);
+        Set(setting, settingOn);
+        Set(lobby, lobbyOn);
     }
 
     private static void Set(Node? n, bool active)

@@ -8,7 +8,7 @@ namespace Client.UI.Scrolling;
 /// An endless vertical ticker: the object's children pass downward through it one after another,
 /// each cycle bringing the next item in from above into the place of the outgoing one.
 /// </summary>
-public sealed class EndlessScroll : Component
+public class EndlessScroll : Component
 {
     /// <summary>The object's children, in the order they appear (shuffled at each enabling when <see cref="randomize"/> is set).</summary>
     public Node[] children = [];
@@ -71,6 +71,7 @@ public sealed class EndlessScroll : Component
             next.Rect.LocalPosition = new Vector3(0, d / 2, 0);
             current.SetActive(true);
             next.SetActive(true);
+            CycleStarting();
             if (d <= 0) yield return null; // an item without height would otherwise turn over in a tight loop
             while (travelled < d)
             {
@@ -84,6 +85,9 @@ public sealed class EndlessScroll : Component
             nextChild = Wrap(nextChild + 1, n);
         }
     }
+
+    /// <summary>Runs at the start of each cycle, once its two items are in place and before they move.</summary>
+    protected virtual void CycleStarting() { }
 
     private static void Move(Node n, float down)
     {

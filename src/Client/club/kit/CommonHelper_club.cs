@@ -1,15 +1,15 @@
 using Engine.Core;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>
-/// The chip selection the club lobby and the club table share: the ticked members, the send-out and
-/// claim-back entries ("userId_amount") with their user names, and the amounts typed per member.
+/// The chip selection the club lobby and the club table share: the ticked members (their rows), the
+/// send-out and claim-back entries ("userId_amount") with their user names, and the amounts typed per member.
 /// </summary>
 public static class CommonHelper_club
 {
-    public static readonly List<object> SendOutPlayerList = new();
-    public static readonly List<object> claimBackPlayerList = new();
+    public static readonly List<Component> SendOutPlayerList = new();
+    public static readonly List<Component> claimBackPlayerList = new();
     public static readonly List<string> sendOutStringList = new();
     public static readonly List<string> claimBackSendOutString = new();
     public static readonly List<string> userNameClaimBack = new();
