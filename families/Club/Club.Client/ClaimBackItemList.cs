@@ -1,6 +1,5 @@
 using Client.Club;
 using System.Globalization;
-using Client.Club;
 using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;

@@ -12,13 +12,14 @@ namespace Client.Games.Club.Showcase;
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
-/// them all and types an amount into the send-out panel, or (the kit moment) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock. The guide marks the end with
+/// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
 {
-    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo", KitScene = "ClubKitDemo";
+    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo", KitScene = "ClubKitDemo", KitPopupScene = "ClubKitPopupDemo";
+    public const string KitPopupText = "Leave this club's table and go back to the club list?";
     public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
@@ -32,6 +33,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(TablesScene, _ => Begin("tables"));
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
+        scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
     }
 
     private static void Begin(string moment)
@@ -78,6 +80,16 @@ public sealed class ClubLobbyDemo : Component
             case 1:
                 if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
                 if (_moment == "clubs") { Done(); return; }
+                if (_moment == "kitpopup")
+                {
+                    // The club's two-button popup over the club list, a toast beneath it.
+                    if (Popup_club.instance == null) Popup_club.Create();
+                    MessageManager_club.instance?.ShowToastMessage(KitToast);
+                    Popup_club.Show(KitPopupText, "Yes", null, "No", null);
+                    _wait = 0.6f;
+                    _step = 11;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -111,7 +123,10 @@ public sealed class ClubLobbyDemo : Component
                 // The kit moment: the settings panel opened from the lobby's button, a toast over the lobby, the clock.
                 if (Find(ClubSettingsLayout.Panel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClockNode)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
                 MessageManager_club.instance?.ShowToastMessage(KitToast);
-                // The club's two-button popup takes its place in this moment here, once the kit has it.
+                Done();
+                return;
+            case 11:
+                if (!Popup_club.IsShown) return;
                 Done();
                 return;
         }

@@ -21,6 +21,8 @@ public sealed class ClubLobbyWindowTests
     [InlineData("tables", ClubLobbyDemo.TablesScene, 50, 165, 300, 45, 660, 315, 380, 45)]
     [InlineData("sendout", ClubLobbyDemo.SendOutScene, 50, 165, 300, 45, 60, 310, 500, 160)]
     [InlineData("kit", ClubLobbyDemo.KitScene, 560, 150, 160, 40, 360, 225, 150, 110)]
+    // the popup's message, then its Yes button
+    [InlineData("kitpopup", ClubLobbyDemo.KitPopupScene, 0, 0, 0, 0, 380, 315, 520, 60)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -28,9 +30,10 @@ public sealed class ClubLobbyWindowTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.Contains("login_v7: demoplayer", output, StringComparison.Ordinal);
         Assert.Contains($"Club demo: the {moment} moment is shown", output, StringComparison.Ordinal);
-        Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
+        if (moment != "kitpopup") Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the rows' text is not drawn");
-        if (moment != "kit") Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment == "kitpopup") Assert.True(Pixels.Share(shot, new Rect(410, 428, 210, 46), Green, inset: 0) > 0.3, "the popup's Yes button is not drawn");
+        if (moment is not ("kit" or "kitpopup")) Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
         if (moment == "kit")
         {
             Assert.True(Pixels.Share(shot, new Rect(420, 150, 440, 50), Gold, inset: 0) > 0.04, "the settings title is not drawn");
