@@ -141,7 +141,7 @@ public sealed class TournamentLobby : Component
             case T.TournamentDetails:
                 // The table list's ask shows the busy overlay; the lobby's own does not.
                 HideLoader();
-                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : "This sit-and-go cannot be shown right now."); return; }
                 sngTournamentInfoDetails?.SetActive(true);
                 SNGTournamentInfoDetails.instance?.HandleInfoResponse(p);
                 break;
