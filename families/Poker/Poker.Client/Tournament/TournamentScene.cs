@@ -177,8 +177,8 @@ public static class TournamentScene
         const float step = 36;
         float half = size.X / 2;
         // Captions and values are placed by their top-left corners.
-        var left = Facts(node, step, 180, 40, portrait ? size.X - 270 : half - 250, 230);
-        var right = portrait ? left : Facts(node, step, 170, half + 20, half - 210, half + 190);
+        var left = Facts(node, step, 170, 40, portrait ? size.X - 250 : half - 220, 210);
+        var right = portrait ? left : Facts(node, step, 150, half + 20, half - 190, half + 170);
         info.RegisteredStartDate = left("InfoRegStart", "Registration opens");
         info.RegisteredEndDate = left("InfoRegEnd", "Registration closes");
         info.TournamentStartDate = left("InfoStart", "Starts");
@@ -196,13 +196,15 @@ public static class TournamentScene
         info.stacksText = right("InfoStacks", "Stacks");
         // The stacks line is long: it takes two lines' room, the last of its column.
         info.stacksText.Node.Rect.SizeDelta += new Vector2(0, step);
+        info.stacksText.Node.Rect.AnchoredPosition -= new Vector2(0, 6);
         info.stacksText.FontSize = Theme.TinySize;
+        info.stacksText.Alignment = TextAnchor.UpperLeft;
         // The prizes and the blinds run across the panel under both columns.
         float y = -90 - (portrait ? 16 : 9) * step - 10;
         Text Wide(string name, string caption, float at)
         {
-            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(180, 30), new Vector2(40, at));
-            return Kit.Label(node, name, "", Theme.TinySize, Theme.Text, TextAnchor.UpperLeft, bold: true).At(new Vector2(0, 1), new Vector2(size.X - 270, 56), new Vector2(230, at));
+            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(170, 30), new Vector2(40, at));
+            return Kit.Label(node, name, "", Theme.TinySize, Theme.Text, TextAnchor.UpperLeft, bold: true).At(new Vector2(0, 1), new Vector2(size.X - 250, 56), new Vector2(210, at));
         }
         info.prizeDistributionText = Wide("InfoPrizes", "Prizes", y);
         info.blindsScheduleText = Wide("InfoBlinds", "Blinds", y - 60);
@@ -247,7 +249,7 @@ public static class TournamentScene
 
     /// <summary>The list's columns: caption, left edge, width, and the sort header's column it sorts by.</summary>
     private static (string Caption, float X, float W, int Sort)[] MttColumns(bool portrait) => portrait
-        ? [("Tournament", 12, 172, 0), ("Starts", 184, 150, 4), ("Players", 334, 90, 3), ("Buy-in", 424, 80, 6)]
+        ? [("Tournament", 12, 210, 0), ("Starts", 222, 118, 4), ("Players", 340, 76, 3), ("Buy-in", 416, 74, 6)]
         : [("Tournament", 14, 260, 0), ("Type", 274, 110, 1), ("Starts", 384, 200, 4), ("Players", 584, 110, 3), ("Buy-in", 694, 90, 6), ("Prize", 784, 100, 8)];
 
     private static int _rows;
@@ -281,11 +283,11 @@ public static class TournamentScene
         date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
         row.regStartTime_Text = Kit.Label(band.Node, "StartTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 0.5f), new Vector2(date.Node.Rect.SizeDelta.X, 20), new Vector2(date.Node.Rect.AnchoredPosition.X, -12), new Vector2(0, 0.5f));
-        var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 130 : 170, 40), new Vector2(portrait ? -72 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 120 : 170, 40), new Vector2(portrait ? -64 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         row.itemClickButton = action;
         row.Action_text = action.Node.GetChild(0).GetComponent<Text>();
-        // The row's own button, left of the action: the tournament's info screen.
-        row.rowButton = Kit.Button(band.Node, InfoButton, "i", new Vector2(44, 40), new Vector2(portrait ? -167 : -207, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        // The row's own button, beside the action: the tournament's info screen.
+        row.rowButton = Kit.Button(band.Node, InfoButton, "i", new Vector2(44, 40), new Vector2(portrait ? -10 : -272, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         return row;
     }
 
