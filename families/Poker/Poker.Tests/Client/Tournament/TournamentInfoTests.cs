@@ -129,14 +129,31 @@ public sealed class TournamentInfoTests : PokerLobbyTest
         Assert.Equal((true, false), (Info.RegisterButton!.ActiveSelf, Info.UnregisterButton!.ActiveSelf));
     }
 
-    [Fact]
-    public void The_sit_and_go_refresh_asks_for_the_list_and_the_detail_refresh_for_the_open_sit_and_gos_facts()
+    /// <summary>Opens the sit-and-go tab and waits for its three rows.</summary>
+    private SitAndGoListManager OpenSitAndGos()
     {
         OpenLobby();
         Host.Click(PokerLobbyScene.TabPrefix + 2);
         var list = SitAndGoListManager.instance!;
         Wait(() => list.Rows.Count() == 3, "the sit-and-go rows");
         Settle();
+        return list;
+    }
+
+    /// <summary>Taps a sit-and-go row's Details button and waits for its panel.</summary>
+    private SNGTournamentInfoDetails TapDetails(SitAndGoItemList row)
+    {
+        Host.ScrollIntoView(row.itemClickButton!.Node);
+        Host.Click(row.itemClickButton);
+        var details = SNGTournamentInfoDetails.instance!;
+        Wait(() => details.Node.ActiveSelf, "the sit-and-go's details");
+        return details;
+    }
+
+    [Fact]
+    public void The_sit_and_go_refresh_asks_for_the_list_and_the_detail_refresh_for_the_open_sit_and_gos_facts()
+    {
+        var list = OpenSitAndGos();
         int asked = Recorder.CountOf(T.TournamentLobbyList);
 
         Host.Click(TournamentScene.SngRefresh);
@@ -148,10 +165,7 @@ public sealed class TournamentInfoTests : PokerLobbyTest
         Assert.Equal(["PLO Sit & Go Five", "Sit & Go Nine", "Sit & Go Five"], list.Rows.Select(r => r.TournamentName));
 
         var row = list.Rows.Last();
-        Host.ScrollIntoView(row.itemClickButton!.Node);
-        Host.Click(row.itemClickButton);
-        var details = SNGTournamentInfoDetails.instance!;
-        Wait(() => details.Node.ActiveSelf, "the sit-and-go's details");
+        var details = TapDetails(row);
         Assert.Equal(("Sit & Go Five", "0", "When all 5 seats are taken"), (details.tourNameTxt!.Value, details.registeredPlayersTxt!.Value, details.tournamentStartTxt!.Value));
 
         // Another player takes a seat; the refresh shows it.
@@ -170,15 +184,7 @@ public sealed class TournamentInfoTests : PokerLobbyTest
     [Fact]
     public void A_player_id_that_is_no_number_asks_nothing_and_tells_the_player()
     {
-        OpenLobby();
-        Host.Click(PokerLobbyScene.TabPrefix + 2);
-        var list = SitAndGoListManager.instance!;
-        Wait(() => list.Rows.Count() == 3, "the sit-and-go rows");
-        Settle();
-        var row = list.Rows.Last();
-        Host.ScrollIntoView(row.itemClickButton!.Node);
-        Host.Click(row.itemClickButton);
-        Wait(() => SNGTournamentInfoDetails.instance!.Node.ActiveSelf, "the sit-and-go's details");
+        TapDetails(OpenSitAndGos().Rows.Last());
         UserData.user_id = "guest";
         int asked = Recorder.CountOf(T.TournamentDetails);
 
