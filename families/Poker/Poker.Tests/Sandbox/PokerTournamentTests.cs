@@ -185,6 +185,8 @@ public sealed class PokerTournamentTests
         Assert.Equal([1, 2, 3], Checked.NotNull(winners.GetIntArray(PokerKeys.PlayerLevel)));
         var paid = mtt.Entrants.Where(e => e.Place is >= 1 and <= 3).OrderBy(e => e.Place).ToList();
         Assert.Equal(paid.Select(e => e.Name), winners.GetUtfStringArray(PokerKeys.Winners));
+        // The fees in (250 and the add-on's 500) fall short of the guarantee of four entries: the places share the 1000 the lobby announced.
+        Assert.Equal([500.0, 300.0, 200.0], paid.Select(e => e.Prize));
         var me = mtt.Entrants.Single(e => e.Name == "grinder");
         Assert.Equal(1750 - PokerFamily.AddOnFee + me.Prize, account.Balance);
         await c.DisposeAsync();
