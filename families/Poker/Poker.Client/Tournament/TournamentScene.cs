@@ -354,7 +354,7 @@ public static class TournamentScene
         // Landscape: countdown, fees and rules side by side below the facts; portrait: stacked.
         float third = portrait ? dsize.X - 40 : dsize.X / 3 - 20;
         d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft)
-            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, 60), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, portrait ? 60 : 92), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
         Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted)
             .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(160, 24), portrait ? new Vector2(0, 250) : new Vector2(dsize.X / 6, 76));
         d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true)
@@ -451,7 +451,8 @@ public static class TournamentScene
 
     private static void BuildSngDetail(Node root, TournamentLobby lobby)
     {
-        var panel = Kit.Panel(root, SngDetail, new Vector2(640, 560), Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
+        // Above the footer, whose buttons stay in reach.
+        var panel = Kit.Panel(root, SngDetail, new Vector2(640, 590), new Vector2(0, 14), Kit.Center, PanelStyle.Framed, 22);
         var node = panel.Node;
         var d = node.AddComponent<SNGTournamentInfoDetails>();
         lobby.sngTournamentInfoDetails = node;
@@ -468,8 +469,9 @@ public static class TournamentScene
         d.reBuyTxt = Fact("SngRebuy", "Rebuy");
         d.addOnTxt = Fact("SngAddOn", "Add-on");
         d.tourneyRulesTxt = Fact("SngRules", "Rules");
-        // The rules may run to a second line.
-        d.tourneyRulesTxt.Node.Rect.SizeDelta = new Vector2(370, 52);
+        // The rules run to four lines.
+        d.tourneyRulesTxt.Node.Rect.SizeDelta = new Vector2(370, 84);
+        d.tourneyRulesTxt.Alignment = TextAnchor.UpperLeft;
         d.tourneyRulesTxt.Node.Rect.AnchoredPosition -= new Vector2(0, 12);
         d.tourneyRulesTxt.FontSize = Theme.TinySize;
         var fees = Kit.Box(node, "SngFees", new Vector2(300, 60), new Vector2(0, 200), new Vector2(0.5f, 0));
