@@ -1,6 +1,7 @@
 using Client.Games.Poker;
 using Client.Games.Poker.Lobby;
 using Client.Games.Poker.Tournament;
+using Client.Net;
 using Client.Tests.Games.Poker.Lobby;
 using Client.UI.Toasts;
 using Engine.Hosting;
@@ -86,6 +87,31 @@ public sealed class TournamentInfoTests : PokerLobbyTest
         Assert.True(TournamentScreenManager.instance.TournamentScreen.ActiveSelf);
         // The list shows again from its kept answer, every row's button ready.
         Assert.True(MttRow("Evening Multi-Table").rowButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_running_tournaments_info_shows_its_level_its_field_and_its_stacks()
+    {
+        OpenLobby();
+        var tourneys = SandboxPoker.Of(Sandbox).Tournaments;
+        var mtt = tourneys.MultiTables[0];
+        mtt.Entrants.Add(new Sandbox.Families.Poker.TourneyEntrant { Owner = MyInfo.My_UserID, Name = Me, UserId = MyInfo.My_UserID, FeePaid = 250 });
+        tourneys.StartNow(mtt);
+        Time.Advance(TimeSpan.Zero);
+        Wait(() => TournamentLobby.instance!.runningTournament!.ActiveSelf, "the running-tournament notice");
+        Host.Click(TournamentScene.ExitRunning);
+        Wait(() => !TournamentLobby.instance!.runningTournament!.ActiveSelf, "the notice put away");
+        Host.Click(PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance!.TournamentEntryList.Count == 2, "the multi-table rows");
+        Settle();
+
+        TapInfo(MttRow("Evening Multi-Table"));
+        Wait(() => Info.Node.ActiveSelf && Info.entrantsText!.Value != InfoTournamentStatus.Unknown, "the info screen with its live figures");
+        // Bots make up three players a table; the sandbox's clock has not moved since the start.
+        Assert.Equal(("6 of 10", "6", "5", "1", "In 03:00"), (Info.entrantsText!.Value, Info.playerLeftText!.Value, Info.seatsPerTableText!.Value,
+            Info.levelText!.Value, Info.nextLevelText!.Value));
+        Assert.StartsWith("Largest ", Info.stacksText!.Value);
+        Assert.Equal((false, true), (Info.RegisterButton!.ActiveSelf, Info.UnregisterButton!.ActiveSelf));
     }
 
     [Fact]
