@@ -13,8 +13,9 @@ namespace Client.Games.Poker.Lobby;
 
 /// <summary>
 /// The lobby's table-list screen: it asks for the cash-table lists (by game name or by money type),
-/// the tournament lists and a table's room, inside the lobby's own connection and room, and its
-/// dispatcher copies the cash-table reply into the list model.
+/// the tournament lists, a tournament's information and live figures, a sit-and-go's facts, the
+/// registrations of the info screen and a table's room, inside the lobby's own connection and room,
+/// and its dispatcher copies the cash-table reply into the list model.
 /// </summary>
 public sealed class HoldEmTableConnectionResponse : Component
 {
