@@ -62,6 +62,25 @@ public static class PokerTournamentNames
         RegStopDateTime = "regStopDateTime", MaxAllowedPlayers = "maxAllowedPlayers", TotalRegisteredPlayers = "totalRegisteredPlayers",
         RegisterationMessage = "registerationMessage", PlayerRegistrationStatus = "playerRegistrationStatus", TournamentStatus = "tournamentStatus";
 
+    // "GetTournamentInfo" texts.
+    public const string StackChangeTime = "stack_change_time", MoneyTypeSnake = "money_type", GameNameSnake = "game_name", Description = "description",
+        PotTypeSnake = "pot_type", Image = "image";
+
+    // "TournamentDetailsByVariant": the live figures of every listed tournament, one entry each.
+    public const string Entrants = "entrants", PlayersLeft = "playersLeft", SeatsPerTable = "seatsPerTable", Level = "level", NextLevel = "nextLevel",
+        Stacks = "stacks", BlindsSchedule = "blindsSchedule", PrizeDistribution = "prizeDistribution", GuaranteedPrizePool = "guaranteedPrizePool";
+
+    /// <summary>The player's time zone of "RegisterUnregisterTournament".</summary>
+    public const string TimeZone = "timeZone";
+
+    /// <summary>The player id of the multi-table "TournamentLobbyList", spelled with a capital.</summary>
+    public const string UserIdCapital = "UserId";
+
+    /// <summary>The codes of "registerationMessage".</summary>
+    public const string RegistrationNotStart = "registration_not_start", RegistrationEndCode = "registration_end", InsufficientBalance = "insufficient_balance",
+        TournamentFull = "tournament_full", UnableRegister = "unable_register", UserRegisterSuccess = "user_register_success",
+        YouAlreadyRegister = "you_already_register", TourStartNotUnregister = "tour_start_not_unregister", UserUnRegisterSuccess = "user_un_register_success";
+
     // The back office's "tourtbluser" reply.
     public const string TableNameSnake = "table_name", MaxPlayer = "max_player";
 

@@ -57,13 +57,15 @@ public sealed class Tourney
     public int RebuyLevels { get; init; } = 1;
     public double AddOnChips { get; init; } = PokerFamily.AddOnChips;
     public double AddOnFee { get; init; } = PokerFamily.AddOnFee;
-    public string Rules { get; init; } = "No-limit Texas Hold'em; blinds rise every level; the last player left wins.";
 
     public TourneyState State { get; internal set; } = TourneyState.Announced;
     public int Level { get; internal set; }
     public List<TourneyEntrant> Entrants { get; } = new();
     public List<PokerTable> TablesInPlay { get; } = new();
     public bool AddOnBreak { get; internal set; }
+    /// <summary>When the blind level in play began, and when the tournament ended.</summary>
+    public DateTimeOffset? LevelStartedAt { get; internal set; }
+    public DateTimeOffset? EndedAt { get; internal set; }
 
     public double PrizePool => Entrants.Sum(e => e.FeePaid) + (MultiTable ? 0 : Entrants.Count(e => e.IsBot) * Fee);
     public TourneyLevel Blinds => Levels[Math.Min(Level, Levels.Length - 1)];
@@ -139,7 +141,7 @@ public sealed class PokerTournaments
             On(T.MultiTournamentLobbyList, MultiList);
             On(T.TournamentLobbyList, SngList);
             On(T.TournamentDetails, SngDetails);
-            On(T.TournamentDetailsByVariant, SngList);
+            On(T.TournamentDetailsByVariant, LiveFigures);
             On(T.SitNGoRegister, SngOptions);
             On(T.CreateTournamentRoomHandler, SngRoom);
             On(T.GetPotTypeSitAndGoTournament, PotTypes);
@@ -179,7 +181,7 @@ public sealed class PokerTournaments
     }
 
     private static string Money(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-    private static string Stamp(DateTimeOffset t) => t.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTimeOffset t) => TourneyFacts.Stamp(t);
 
     private static long OwnerOf(User user) => user.Account?.UserId ?? -(long)user.Id - 1_000_000_000L;
 
@@ -215,10 +217,11 @@ public sealed class PokerTournaments
             ctx.Reply(new ParamObject().PutBool(T.DbResult, false).PutUtfString(T.Message, "No such tournament"));
             return;
         }
+        var f = FactsOf(t, OwnerOf(ctx.User));
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutUtfString(T.AddOn, "0").PutUtfString(T.ReBuy, "0")
-            .PutUtfStringArray(T.MoneyType, [PokerCommands.RealMoney]).PutUtfString(T.RegistrationEnd, "When full").PutUtfString(T.RegistrationStart, "Open")
-            .PutInt(T.RegisteredPlayers, t.Entrants.Count).PutUtfString(T.TourneyRules, t.Rules).PutUtfString(T.TournamentStart, "When full")
-            .PutDoubleArray(T.EntryFees, [t.Fee]).PutUtfString(T.Action, t.State == TourneyState.Running ? T.Running : T.Register).PutUtfString(T.TournamentName, t.Name));
+            .PutUtfStringArray(T.MoneyType, [PokerCommands.RealMoney]).PutUtfString(T.RegistrationEnd, f.RegistrationCloses).PutUtfString(T.RegistrationStart, f.RegistrationOpens)
+            .PutInt(T.RegisteredPlayers, f.Entrants).PutUtfString(T.TourneyRules, f.Rules).PutUtfString(T.TournamentStart, f.Starts)
+            .PutDoubleArray(T.EntryFees, [f.FeeCents / 100.0]).PutUtfString(T.Action, t.State == TourneyState.Running ? T.Running : T.Register).PutUtfString(T.TournamentName, f.Name));
     }
 
     private void SngOptions(ExtensionContext ctx)
@@ -308,6 +311,8 @@ public sealed class PokerTournaments
     {
         t.State = TourneyState.Running;
         t.Level = 0;
+        t.Start = Now;
+        t.LevelStartedAt = Now;
         Log.Info($"[poker] {t.Name} starts with {string.Join(", ", t.Entrants.Select(e => e.Name))}");
         var table = t.TablesInPlay[0];
         using (Gs.EnterRoom(table.Room)) table.DealWhenReady();
@@ -354,6 +359,7 @@ public sealed class PokerTournaments
             {
                 if (t.State is not (TourneyState.Running or TourneyState.LateRegistration) || t.Level >= t.Levels.Length - 1) return;
                 t.Level++;
+                t.LevelStartedAt = Now;
                 // The rebuy period ends with its last level; the add-on is sold through the level that follows.
                 t.AddOnBreak = t.MultiTable && t.RebuyLevels > 0 && t.Level == t.RebuyLevels;
                 var b = t.Blinds;
@@ -440,14 +446,16 @@ public sealed class PokerTournaments
     private void Finish(Tourney t)
     {
         t.State = TourneyState.Finished;
+        t.EndedAt = Now;
         var winner = t.Playing.FirstOrDefault();
         if (winner != null) winner.Place = 1;
-        double pool = t.PrizePool;
+        // The places are paid what the lobby announced: the pool, and never less than its guarantee.
+        var prizes = TourneyFacts.Prizes(TourneyFacts.PoolCents(t), t.PrizeShares);
         var paid = t.Entrants.Where(e => e.Place >= 1 && e.Place <= t.PrizeShares.Length).OrderBy(e => e.Place).ToList();
         foreach (var e in paid)
         {
-            e.Prize = Math.Floor(pool * t.PrizeShares[e.Place - 1]);
-            if (!e.IsBot && AccountOf(e.Owner) is { } a) a.TryAdjustBalance(e.Prize);
+            e.Prize = prizes[e.Place - 1] / 100.0;
+            if (!e.IsBot && AccountOf(e.Owner) is { } a) a.TryAdjustCents(prizes[e.Place - 1]);
         }
         Log.Info($"[poker] {t.Name} ends: {string.Join(", ", paid.Select(e => $"{e.Place}. {e.Name} {Money(e.Prize)}"))}");
         // A finished tournament's tables close a while later, once their watchers have seen the winners.
@@ -547,6 +555,7 @@ public sealed class PokerTournaments
             return;
         }
         t.State = TourneyState.LateRegistration;
+        t.LevelStartedAt = Now;
         for (int i = 0; i < t.Tables; i++) OpenTable(t, PokerLaunch.TournamentZone);
         for (int i = 0; i < t.Entrants.Count; i++)
         {
@@ -591,7 +600,7 @@ public sealed class PokerTournaments
             .PutUtfStringArray(T.TourName, list.Select(t => t.Name)).PutUtfStringArray(T.GameType, list.Select(t => t.GameType))
             .PutUtfStringArray(T.TourStartDate, list.Select(t => Stamp(t.Start)))
             .PutUtfStringArray(T.AvailablePlayer, list.Select(t => $"{t.Entrants.Count} of {t.Tables * t.Seats}"))
-            .PutDoubleArray(T.TotPrize, list.Select(t => Math.Max(t.PrizePool, t.Fee * t.MinPlayers)))
+            .PutDoubleArray(T.TotPrize, list.Select(t => TourneyFacts.PoolCents(t) / 100.0))
             .PutUtfStringArray(T.BuyInChips, list.Select(t => Money(t.StartingChips))).PutIntArray(T.TourId_, list.Select(t => t.Id))
             .PutUtfStringArray(T.Action, list.Select(Action)).PutUtfStringArray(T.TourType, list.Select(_ => "Freezeout"))
             .PutUtfStringArray(T.BuyinText, list.Select(t => Money(t.Fee))).PutDoubleArray(T.BuyIn, list.Select(t => t.Fee))
@@ -610,9 +619,9 @@ public sealed class PokerTournaments
         string action = t.Entrants.Any(e => e.Owner == me) && t.State is TourneyState.Registering or TourneyState.Announced ? T.Unregister : ActionOf(t.State);
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutInt(T.MinPlayers, t.MinPlayers).PutDouble(T.BuyIn, t.Fee).PutDouble(T.StartingChips, t.StartingChips)
             .PutUtfString(T.IsLateReg, "Yes").PutUtfString(T.IsUnregister, "Yes").PutUtfString(T.DateAndTime, Stamp(t.Start))
-            .PutUtfString(T.AddOn, Money(t.AddOnChips)).PutUtfString(T.ReBuy, t.RebuyLevels > 0 ? "1" : "0").PutDouble(T.PrizePool, Math.Max(t.PrizePool, t.Fee * t.MinPlayers))
+            .PutUtfString(T.AddOn, Money(t.AddOnChips)).PutUtfString(T.ReBuy, t.RebuyLevels > 0 ? "1" : "0").PutDouble(T.PrizePool, TourneyFacts.PoolCents(t) / 100.0)
             .PutUtfStringArray(T.MoneyType, [PokerCommands.RealMoney]).PutUtfString(T.RegistrationEnd, Stamp(t.RegistrationEnd))
-            .PutUtfString(T.RegistrationStart, Stamp(t.RegistrationStart)).PutInt(T.RegisteredPlayers, t.Entrants.Count).PutUtfString(T.TourneyRules, t.Rules)
+            .PutUtfString(T.RegistrationStart, Stamp(t.RegistrationStart)).PutInt(T.RegisteredPlayers, t.Entrants.Count).PutUtfString(T.TourneyRules, TourneyFacts.RulesOf(t))
             .PutInt(T.PlacesPaid, t.PrizeShares.Length).PutUtfString(T.TournamentStart, Stamp(t.Start)).PutDoubleArray(T.EntryFees, [t.Fee])
             .PutUtfString(T.Action, action));
     }
@@ -654,9 +663,9 @@ public sealed class PokerTournaments
     private void MttPrizes(ExtensionContext ctx)
     {
         if (Mtt(ctx) is not { } t) { ctx.Reply(No("No such tournament")); return; }
-        double pool = Math.Max(t.PrizePool, t.Fee * t.MinPlayers);
+        var prizes = TourneyFacts.Prizes(TourneyFacts.PoolCents(t), t.PrizeShares);
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutIntArray(T.PlayerLevel, t.PrizeShares.Select((_, i) => i + 1))
-            .PutUtfStringArray(T.PrizeValue, t.PrizeShares.Select(s => Money(Math.Floor(pool * s)))).PutUtfStringArray(T.PrizeType, t.PrizeShares.Select(_ => PokerCommands.RealMoney))
+            .PutUtfStringArray(T.PrizeValue, prizes.Select(TourneyFacts.Money)).PutUtfStringArray(T.PrizeType, t.PrizeShares.Select(_ => PokerCommands.RealMoney))
             .PutUtfString(T.Message, ""));
     }
 
@@ -698,20 +707,52 @@ public sealed class PokerTournaments
 
     // ------------------------------------------------------------------ the table list's older tournament screen
 
-    /// <summary>"GetTournamentInfo" {"tournamentId", "userId"}: a multi-table tournament's facts and whether the player is registered.</summary>
+    /// <summary>The facts of one tournament for the player asking, with the chips of the seats still playing.</summary>
+    private TourneyFacts FactsOf(Tourney t, long owner)
+    {
+        List<long> stacks;
+        lock (t.TablesInPlay)
+            stacks = t.TablesInPlay.SelectMany(tb => tb.Seating.Seats).OfType<PokerSeat>()
+                .Where(s => t.Entrants.Any(e => e.Owner == s.Owner && e.Place == 0)).Select(s => s.StackCents).ToList();
+        return TourneyFacts.Of(t, stacks, Now, owner);
+    }
+
+    /// <summary>Whole units of an amount the wire carries as an integer (the sandbox's tournament amounts are whole).</summary>
+    private static int Whole(long cents) => (int)(cents / 100);
+
+    /// <summary>"GetTournamentInfo" {"tournamentId", "userId"}: one tournament's facts and whether the player is registered.</summary>
     private void TournamentInfo(ExtensionContext ctx)
     {
-        if (Mtt(ctx) is not { } t) { ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultFalse)); return; }
+        if (Find(ctx.Params.GetInt(T.TournamentId)) is not { } t)
+        {
+            ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultFalse).PutUtfString(T.Message, "No such tournament"));
+            return;
+        }
+        var f = FactsOf(t, OwnerOf(ctx.User));
+        ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutUtfString(T.TournStartDateTime, f.Starts)
+            .PutUtfString(T.TournamentEndTime, f.Ends).PutUtfString(T.StackChangeTime, ((int)t.LevelLength.TotalSeconds).ToString(CultureInfo.InvariantCulture))
+            .PutUtfString(T.MoneyTypeSnake, PokerCommands.RealMoney).PutUtfString(T.GameNameSnake, f.Game).PutUtfString(T.Description, f.Rules)
+            .PutUtfString(T.PotTypeSnake, f.PotType).PutUtfString(T.TournamentName, f.Name).PutUtfString(T.RegStartDateTime, f.RegistrationOpens)
+            .PutUtfString(T.Image, "").PutUtfString(T.RegStopDateTime, f.RegistrationCloses)
+            .PutInt(T.UserRegisterationStatus, f.Registered ? 1 : 0).PutInt(T.MaxAllowedPlayers, f.MaxPlayers)
+            .PutInt(T.EntryFee, Whole(f.FeeCents)).PutInt(PokerKeys.Sponsored_amount, Whole(f.PrizePoolCents - TourneyFacts.Cents(t.PrizePool)))
+            .PutInt(PokerKeys.Re_buy_limit, f.RebuyLevels).PutInt(T.CurrentPrizePool, Whole(f.PrizePoolCents))
+            .PutInt(T.StartingChipsSnake, (int)f.StartingChips).PutInt(PokerKeys.Unregister_amoun, Whole(f.FeeCents)).PutInt(PokerKeys.Min_player, f.MinPlayers)
+            .PutInt(T.TotalRegisteredPlayers, f.Entrants));
+    }
+
+    /// <summary>"TournamentDetailsByVariant" {}: the live figures of every listed tournament, the sit-and-gos first, one entry each.</summary>
+    private void LiveFigures(ExtensionContext ctx)
+    {
         long me = OwnerOf(ctx.User);
-        ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutUtfString(T.TournStartDateTime, Stamp(t.Start))
-            .PutUtfString(T.TournamentEndTime, "").PutUtfString("stack_change_time", ((int)t.LevelLength.TotalMinutes).ToString(CultureInfo.InvariantCulture))
-            .PutUtfString(PokerLobbyNames.MoneyTypeKey, PokerCommands.RealMoney).PutUtfString(PokerLobbyNames.GameNameKey, t.GameType).PutUtfString("description", t.Rules)
-            .PutUtfString("pot_type", "NLH").PutUtfString(T.TournamentName, t.Name).PutUtfString(T.RegStartDateTime, Stamp(t.RegistrationStart))
-            .PutUtfString("image", "").PutUtfString(T.RegStopDateTime, Stamp(t.RegistrationEnd))
-            .PutInt(T.UserRegisterationStatus, t.Entrants.Any(e => e.Owner == me) ? 1 : 0).PutInt(T.MaxAllowedPlayers, t.Tables * t.Seats)
-            .PutInt(T.EntryFee, (int)t.Fee).PutInt(PokerKeys.Sponsored_amount, 0).PutInt(PokerKeys.Re_buy_limit, t.RebuyLevels).PutInt(T.CurrentPrizePool, (int)t.PrizePool)
-            .PutInt(T.StartingChipsSnake, (int)t.StartingChips).PutInt(PokerKeys.Unregister_amoun, (int)t.Fee).PutInt(PokerKeys.Min_player, t.MinPlayers)
-            .PutInt(T.TotalRegisteredPlayers, t.Entrants.Count));
+        var all = SitAndGos.Concat(MultiTables).Select(t => FactsOf(t, me)).ToList();
+        ctx.Reply(new ParamObject().PutBool(T.DbResult, all.Count > 0).PutIntArray(T.TournamentId, all.Select(f => f.Id))
+            .PutUtfStringArray(T.TournamentVariant, all.Select(f => f.Variant)).PutIntArray(T.Entrants, all.Select(f => f.Entrants))
+            .PutIntArray(T.PlayersLeft, all.Select(f => f.PlayersLeft)).PutIntArray(T.SeatsPerTable, all.Select(f => f.SeatsPerTable))
+            .PutIntArray(T.Level, all.Select(f => f.Level)).PutIntArray(T.NextLevel, all.Select(f => f.NextLevelSeconds))
+            .PutUtfStringArray(T.Stacks, all.Select(f => f.Stacks)).PutUtfStringArray(T.BlindsSchedule, all.Select(f => f.BlindsSchedule))
+            .PutIntArray(T.PlacesPaid, all.Select(f => f.PlacesPaid)).PutUtfStringArray(T.PrizeDistribution, all.Select(f => f.PrizeDistribution))
+            .PutDoubleArray(T.GuaranteedPrizePool, all.Select(f => f.GuaranteedCents / 100.0)));
     }
 
     /// <summary>"RegisterUnregisterTournament" {"tournamentId", "userId", "status" (1 register, 0 unregister)}: "dbResult" text and a code in "registerationMessage".</summary>
@@ -719,26 +760,28 @@ public sealed class PokerTournaments
     {
         var reply = new ParamObject();
         ParamObject Refused(string code) => reply.PutUtfString(T.DbResult, PokerCommands.DbResultFalse).PutInt(T.Status, 0).PutUtfString(T.RegisterationMessage, code);
-        if (Mtt(ctx) is not { } t) { ctx.Reply(Refused("no_tournament")); return; }
-        if (ctx.User.Account is not { } account) { ctx.Reply(Refused("login_required")); return; }
+        if (Mtt(ctx) is not { } t) { ctx.Reply(Refused(T.UnableRegister)); return; }
+        if (ctx.User.Account is not { } account) { ctx.Reply(Refused(T.UnableRegister)); return; }
         bool register = ctx.Params.GetInt(T.Status) == 1;
         var e = t.Entrants.FirstOrDefault(x => x.Owner == account.UserId);
         if (register)
         {
-            if (e != null) { ctx.Reply(Refused("already_registered")); return; }
-            if (t.State is not (TourneyState.Registering or TourneyState.LateRegistration)) { ctx.Reply(Refused("registration_closed")); return; }
-            if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(Refused("tournament_full")); return; }
-            if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(Refused("insufficient_balance")); return; }
+            if (e != null) { ctx.Reply(Refused(T.YouAlreadyRegister)); return; }
+            if (t.State is TourneyState.Announced) { ctx.Reply(Refused(T.RegistrationNotStart)); return; }
+            if (t.State is not (TourneyState.Registering or TourneyState.LateRegistration)) { ctx.Reply(Refused(T.RegistrationEndCode)); return; }
+            if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(Refused(T.TournamentFull)); return; }
+            if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(Refused(T.InsufficientBalance)); return; }
             t.Entrants.Add(new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee });
         }
         else
         {
-            if (e == null) { ctx.Reply(Refused("not_registered")); return; }
-            if (t.State is not (TourneyState.Registering or TourneyState.Announced)) { ctx.Reply(Refused("tour_start_not_unregister")); return; }
+            if (e == null) { ctx.Reply(Refused(T.UnableRegister)); return; }
+            if (t.State is not (TourneyState.Registering or TourneyState.Announced)) { ctx.Reply(Refused(T.TourStartNotUnregister)); return; }
             t.Entrants.Remove(e);
             account.TryAdjustBalance(e.FeePaid);
         }
-        ctx.Reply(reply.PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutInt(T.Status, register ? 1 : 0).PutUtfString(T.RegisterationMessage, "")
+        ctx.Reply(reply.PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutInt(T.Status, register ? 1 : 0)
+            .PutUtfString(T.RegisterationMessage, register ? T.UserRegisterSuccess : T.UserUnRegisterSuccess)
             .PutUtfString(PokerKeys.Tournament_registration_ID, (t.Id * 1000 + t.Entrants.Count).ToString(CultureInfo.InvariantCulture))
             .PutUtfString(PokerKeys.User_details_id, account.UserId.ToString(CultureInfo.InvariantCulture)));
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Client.Games.Poker.Tournament;
 using Client.Net;
 using Client.UI.Timing;
 using Engine.Core;
@@ -5,13 +7,15 @@ using Engine.UI;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
 using Contracts.Poker;
+using T = Contracts.Poker.PokerTournamentNames;
 
 namespace Client.Games.Poker.Lobby;
 
 /// <summary>
 /// The lobby's table-list screen: it asks for the cash-table lists (by game name or by money type),
-/// the tournament lists and a table's room, inside the lobby's own connection and room, and its
-/// dispatcher copies the cash-table reply into the list model.
+/// the tournament lists, a tournament's information and live figures, a sit-and-go's facts, the
+/// registrations of the info screen and a table's room, inside the lobby's own connection and room,
+/// and its dispatcher copies the cash-table reply into the list model.
 /// </summary>
 public sealed class HoldEmTableConnectionResponse : Component
 {
@@ -28,6 +32,12 @@ public sealed class HoldEmTableConnectionResponse : Component
 
     public Node? Loader, holdEmPanel, noRecordFound;
     public Text? loaderText;
+
+    /// <summary>The list kind of the sit-and-go requests.</summary>
+    public string sitAndGo = T.SitAndGo;
+
+    /// <summary>The sit-and-go row whose table facts were asked for last.</summary>
+    public SitAndGoItemList? SNGTournamentItemObj;
 
     private bool _started;
 
@@ -116,6 +126,53 @@ public sealed class HoldEmTableConnectionResponse : Component
         OrvaneLobbyUIHandler.instance?.DisableFilter();
         Busy("Fetching Tournament List...");
         SFS.SendExtensionRequest(PokerTournamentNames.TournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
+    }
+
+    /// <summary>One tournament's information for the info screen ("GetTournamentInfo").</summary>
+    public void OnTournamentItemClick(int tournamentId)
+    {
+        // The info screen and its live figures are for this tournament.
+        if (TournamentScreenManager.instance is { } screens) screens.SelectedTournamentId = tournamentId;
+        Busy("Fetching HoldEm tables...");
+        SFS.SendExtensionRequest(T.GetTournamentInfo, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID));
+    }
+
+    /// <summary>Registers for a tournament or leaves it: "status" 0 when the player is registered (status 1), else 1.</summary>
+    public void SendRegisterUnregisterTournamentRequest(int tournamentId, int registerStatus, string selectedTournamentStatus)
+    {
+        Busy("Updating registration status...");
+        SFS.SendExtensionRequest(T.RegisterUnregisterTournament, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID)
+            .PutInt(T.Status, registerStatus == 1 ? 0 : 1).PutUtfString(T.TimeZone, UserData.timeZone));
+        TournamentLobby.selectedTournamentStatus = selectedTournamentStatus;
+    }
+
+    /// <summary>The live figures of every listed tournament (field, level, stacks, prizes); the info screen shows the open one's.</summary>
+    public void SendTournamentInfoRequest() => SFS.SendExtensionRequest(T.TournamentDetailsByVariant, new ParamObject());
+
+    public void SendGetAllTournamentsSitNdGo()
+    {
+        Busy("Fetching available tournaments...");
+        SFS.SendExtensionRequest(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, sitAndGo).PutInt(T.ClientId, MyInfo.clientId));
+    }
+
+    /// <summary>
+    /// A sit-and-go's facts ("TournamentDetails"), with the player id of the account store. The lobby's
+    /// detail panel shows the answer and enters the same row. An id that is no number sends nothing:
+    /// the player is told and the busy overlay goes, rather than waiting under it for an answer that cannot come.
+    /// </summary>
+    public void GetSNGTableInfo(SitAndGoItemList row)
+    {
+        SNGTournamentItemObj = row;
+        if (!int.TryParse(UserData.user_id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int userId))
+        {
+            Log.Warning($"Poker table list: the player id \"{UserData.user_id}\" is not a number; the sit-and-go's facts are not asked for");
+            TournamentLobby.Toast("Your player details are not loaded yet. Please try again in a moment.");
+            return;
+        }
+        if (TournamentLobby.instance is { } lobby) lobby.SNGObj = row;
+        Busy("Getting SngTables Info.....");
+        SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId).PutInt(T.ClientId, MyInfo.clientId)
+            .PutInt(T.UserId, userId));
     }
 
     /// <summary>Asks for a table of a row's stake; the lobby opens it from the answer.</summary>

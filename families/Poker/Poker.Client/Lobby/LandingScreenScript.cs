@@ -94,6 +94,8 @@ public sealed partial class LandingScreenScript : Component
     {
         instance = this;
         InLobby = false;
+        // The poker account's own login writes the account store's id; a player the shell hands over brings the shell's.
+        if (UserData.user_id.Length == 0 && MyInfo.My_UserID > 0) UserData.user_id = MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Prefs.SetInt("muckingOn", 0);
         if (MyInfo.tableLimit is 0 or 1) multiTableMenu?.SetActive(false);
         getAllJoinedRooms.Clear();

@@ -18,14 +18,17 @@ namespace Client.Games.Poker.Showcase;
 /// "PokerTournamentDetailDemo" opens the first tournament's detail panel, counting down with its fee
 /// rows; "PokerSitAndGoDemo" stops on the sit-and-go list; "PokerRunningTournamentDemo" registers the
 /// demo player and starts the tournament, so the running-tournament notice comes up;
-/// "PokerTournamentTableDemo" then re-joins it and waits at the tournament table for the blinds notice.
+/// "PokerTournamentTableDemo" then re-joins it and waits at the tournament table for the blinds notice;
+/// "PokerTournamentInfoDemo" taps the first multi-table row's info button and stops on the info screen
+/// once its live figures are in.
 /// </summary>
 public sealed class PokerTournamentDemo : Component
 {
-    public enum Stop { List, Detail, SitAndGo, SitAndGoDetail, Running, Table }
+    public enum Stop { List, Detail, SitAndGo, SitAndGoDetail, Running, Table, Info }
 
     public const string ListScene = "PokerTournamentListDemo", DetailScene = "PokerTournamentDetailDemo", SitAndGoScene = "PokerSitAndGoDemo",
-        RunningScene = "PokerRunningTournamentDemo", TableScene = "PokerTournamentTableDemo", SitAndGoDetailScene = "PokerSitAndGoDetailDemo";
+        RunningScene = "PokerRunningTournamentDemo", TableScene = "PokerTournamentTableDemo", SitAndGoDetailScene = "PokerSitAndGoDetailDemo",
+        InfoScene = "PokerTournamentInfoDemo";
 
     /// <summary>Shown once the screen the demo is for is up, for a window run to wait for.</summary>
     public const string ReadyMarker = "PokerTournamentDemoReady";
@@ -41,6 +44,7 @@ public sealed class PokerTournamentDemo : Component
         scenes.Register(SitAndGoDetailScene, _ => Build(Stop.SitAndGoDetail));
         scenes.Register(RunningScene, _ => Build(Stop.Running));
         scenes.Register(TableScene, _ => Build(Stop.Table));
+        scenes.Register(InfoScene, _ => Build(Stop.Info));
     }
 
     private static void Build(Stop stop)
@@ -77,6 +81,7 @@ public sealed class PokerTournamentDemo : Component
         public Stop stop;
         public IDemoHost? host;
         private int _step;
+        private TournamentItemController? _tapped;
 
         private void Ready(Node parent)
         {
@@ -127,6 +132,11 @@ public sealed class PokerTournamentDemo : Component
                     {
                         case Stop.List: Ready(lobby.Node.Parent!); return;
                         case Stop.Detail: list.TournamentEntryList[0].itemClick(); break;
+                        case Stop.Info:
+                            if (list.TournamentEntryList[0] is not { rowButton.Node.ActiveInHierarchy: true } row) return;
+                            _tapped = row;
+                            QueuedInput.Over(Runtime.Current!).Tap(row.rowButton!.Node);
+                            break;
                     }
                     _step++;
                     break;
@@ -140,6 +150,12 @@ public sealed class PokerTournamentDemo : Component
                     break;
                 case 2:
                     if (stop == Stop.Detail && TournamentInfoDetails.instance is { Node.ActiveSelf: true, CountdownRunning: true } d) Ready(d.Node);
+                    if (stop == Stop.Info)
+                    {
+                        if (InfoTournamentStatus.instance is { Node.ActiveSelf: true } i && i.entrantsText?.Value is { } e && e != InfoTournamentStatus.Unknown) Ready(i.Node);
+                        // The tab's own ask rebuilds the rows: a tap on a row that went with them is made again on its successor.
+                        else if (!_tapped.IsAlive() && InfoTournamentStatus.instance is not { Node.ActiveSelf: true }) _step = 1;
+                    }
                     if (stop is Stop.Running or Stop.Table && t.runningTournament is { ActiveSelf: true } notice)
                     {
                         if (stop == Stop.Running) { Ready(notice); return; }

@@ -66,6 +66,13 @@ public sealed class SitAndGoListManager : Component
         int n = new[] { s, LoadSitAndGoTableData.TournamentName.Length, LoadSitAndGoTableData.Blinds.Length, LoadSitAndGoTableData.TournamentVariant.Length,
             LoadSitAndGoTableData.Maxplayer.Length, LoadSitAndGoTableData.GameName.Length, LoadSitAndGoTableData.TournamentId.Length }.Min();
         if (n < s) Log.Warning($"Poker tournaments: the sit-and-go list has columns shorter than its {s} entries; {n} rows");
+        // An answer that lists nothing says so, as a refused one does.
+        if (n == 0)
+        {
+            Log.Info("Poker tournaments: the sit-and-go list names no tournament");
+            NoResultPanel?.SetActive(true);
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             var row = sitAndGoTemplate(ContentParent);

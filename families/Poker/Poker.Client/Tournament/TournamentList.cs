@@ -209,8 +209,16 @@ public sealed partial class TournamentItemController : Component
     /// <summary>The index into <see cref="actionColorSprites"/> the action chose; -1 before any.</summary>
     public int ActionSprite { get; private set; } = -1;
 
-    /// <summary>The row's own button (view details, register, unregister, play).</summary>
-    public Button? rowButton;
+    private Button? _rowButton;
+
+    /// <summary>The row's own button: the tournament's info screen. Bound like the action button, so a row built in a shown list answers its tap.</summary>
+    public Button? rowButton
+    {
+        get => _rowButton;
+        set => _rowButton = Client.UI.Controls.ShownBinding.Rebind(this, _rowButton, value, OpenInfo);
+    }
+
+    public void OpenInfo() => TournamentLobby.OpenInfo(this);
 
     /// <summary>The design the row was built from (0 or 1).</summary>
     public int Design;
@@ -223,9 +231,17 @@ public sealed partial class TournamentItemController : Component
 
     static TournamentItemController() => StaticResets.Register(typeof(TournamentItemController).FullName!, () => MultiTableTour_InfoDetails = null);
 
-    public override void OnEnable() => itemClickButton?.OnClick.AddListener(itemClick);
+    public override void OnEnable()
+    {
+        itemClickButton?.OnClick.AddListener(itemClick);
+        rowButton?.OnClick.AddListener(OpenInfo);
+    }
 
-    public override void OnDisable() => itemClickButton?.OnClick.RemoveListener(itemClick);
+    public override void OnDisable()
+    {
+        itemClickButton?.OnClick.RemoveListener(itemClick);
+        rowButton?.OnClick.RemoveListener(OpenInfo);
+    }
 
     private static void Show(Text? t, string v)
     {

@@ -139,7 +139,9 @@ public sealed class TournamentLobby : Component
                 break;
             case T.TournamentLobbyList: SitAndGoListManager.instance?.OnList(p); HideLoader(); break;
             case T.TournamentDetails:
-                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                // The table list's ask shows the busy overlay; the lobby's own does not.
+                HideLoader();
+                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : "This sit-and-go cannot be shown right now."); return; }
                 sngTournamentInfoDetails?.SetActive(true);
                 SNGTournamentInfoDetails.instance?.HandleInfoResponse(p);
                 break;
@@ -386,8 +388,15 @@ public sealed class TournamentLobby : Component
     private static readonly HashSet<string> ListCommands =
     [
         T.MultiTournamentLobbyList, T.GetPotTypeSitAndGoTournament, T.GetAllDropDownDataSitAndGo, T.GetPrizePoolAndFeeForSitAndGo,
-        T.SitAndGoTournamentRegistration, T.GetTournamentTableName, T.GetTournamentInfo, T.RegisterUnregisterTournament,
+        T.SitAndGoTournamentRegistration, T.GetTournamentTableName, T.GetTournamentInfo, T.RegisterUnregisterTournament, T.TournamentDetailsByVariant,
     ];
+
+    /// <summary>What the player reads when an answer of the info screen cannot be read.</summary>
+    private static readonly Dictionary<string, string> Unreadable = new(StringComparer.Ordinal)
+    {
+        [T.GetTournamentInfo] = "This tournament's information could not be read. Please try again.",
+        [T.TournamentDetailsByVariant] = "This tournament's live figures could not be read.",
+    };
 
     public void OnListReply(string? cmd, ParamObject p, RoomInfo? room)
     {
@@ -397,6 +406,11 @@ public sealed class TournamentLobby : Component
         {
             HoldEmTableConnectionResponse.instance?.HideLoader();
             LandingScreenScript.ReportFailure(cmd, p, e);
+            if (!Unreadable.TryGetValue(cmd, out var text)) return;
+            Toast(text);
+            // The rows wait for the info screen; with none coming they answer again.
+            if (cmd == T.GetTournamentInfo && TournamentScreenManager.instance?.TournamentInfoScreen is not { ActiveSelf: true })
+                TournamentTableListManager.instance?.EnableAllItemButton();
         }
     }
 
@@ -436,14 +450,31 @@ public sealed class TournamentLobby : Component
                 break;
             case T.GetTournamentInfo:
                 HoldEmTableConnectionResponse.instance?.HideLoader();
+                // A refusal would open an empty screen: the player reads why instead, and the rows answer again.
+                if (SFSExt.GetScalarText(p, T.DbResult) != Contracts.Poker.PokerCommands.DbResultTrue)
+                {
+                    string why = SFSExt.GetScalarText(p, T.Message) ?? "";
+                    Log.Info("Poker tournaments: the tournament's information was refused" + (why.Length > 0 ? ": " + why : ""));
+                    Toast(why.Length > 0 ? why : "This tournament's information is not available right now.");
+                    if (TournamentScreenManager.instance?.TournamentInfoScreen is not { ActiveSelf: true }) TournamentTableListManager.instance?.EnableAllItemButton();
+                    return;
+                }
                 TournamentInfoResponse.instance?.Take(p);
                 TournamentInfoResponse.Raise();
+                break;
+            case T.TournamentDetailsByVariant:
+                if (TournamentInfoResponse.instance is not { } holder) return;
+                bool listed = holder.TakeLive(p);
+                if (TournamentScreenManager.instance?.TournamentInfoScreen is { ActiveSelf: true }) InfoTournamentStatus.instance?.AssignLive();
+                if (!listed) Toast("No tournament figures are available right now.");
                 break;
             case T.RegisterUnregisterTournament:
                 HoldEmTableConnectionResponse.instance?.HideLoader();
                 RegisterUnregisterResponse.instance?.Take(p);
                 RegisterUnregisterResponse.Raise();
                 SendGetAllTournaments();
+                // The open info screen's field changed with the registration.
+                if (TournamentScreenManager.instance?.TournamentInfoScreen is { ActiveSelf: true }) HoldEmTableConnectionResponse.instance?.SendTournamentInfoRequest();
                 break;
         }
     }
@@ -484,7 +515,7 @@ public sealed class TournamentLobby : Component
 
     public static void SendGetAllTournaments() =>
         SFS.SendExtensionRequest(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable)
-            .PutInt("UserId", MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+            .PutInt(T.UserIdCapital, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
 
     /// <summary>
     /// The quick panel's registration: the table opens in the game zone through the lobby's switch
@@ -510,23 +541,39 @@ public sealed class TournamentLobby : Component
     /// <summary>The row button of the table-list path: view details, register or unregister, or play.</summary>
     public static void OnItemClick(TournamentItemController row)
     {
-        if (row.rowButton != null) row.rowButton.Interactable = false;
-        if (TournamentScreenManager.instance is { } s) s.SelectedTournamentId = row.TournamentId;
         switch (row.buttonAction)
         {
             case "ViewDetails":
-                SFS.SendExtensionRequest(T.GetTournamentInfo, new ParamObject().PutInt(T.TournamentId, row.TournamentId).PutInt(T.UserId, MyInfo.My_UserID));
-                break;
+                OpenInfo(row);
+                return;
             case "Register" or "Unregister":
-                SFS.SendExtensionRequest(T.RegisterUnregisterTournament, new ParamObject().PutInt(T.TournamentId, row.TournamentId)
-                    .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.Status, row.PlayerRegistrationStatus == 1 ? 0 : 1)
-                    .PutUtfString("timeZone", Lobby.UserData.timeZone));
-                selectedTournamentStatus = row.TournamentStatus;
+                Hold(row);
+                HoldEmTableConnectionResponse.instance?.SendRegisterUnregisterTournamentRequest(row.TournamentId, row.PlayerRegistrationStatus, row.TournamentStatus);
                 break;
             case "Play":
+                Hold(row);
                 row.StartCoroutine(PlayTournament(row), nameof(PlayTournament));
                 break;
+            default:
+                Hold(row);
+                break;
         }
+    }
+
+    /// <summary>The row's button waits, and the screens name the row's tournament, until the player comes back.</summary>
+    private static void Hold(TournamentItemController row)
+    {
+        if (row.rowButton != null) row.rowButton.Interactable = false;
+        if (TournamentScreenManager.instance is { } s) s.SelectedTournamentId = row.TournamentId;
+    }
+
+    /// <summary>The info screen of a row's tournament: its information, then its live figures.</summary>
+    public static void OpenInfo(TournamentItemController row)
+    {
+        Hold(row);
+        if (HoldEmTableConnectionResponse.instance is not { } screen) return;
+        screen.OnTournamentItemClick(row.TournamentId);
+        screen.SendTournamentInfoRequest();
     }
 
     /// <summary>

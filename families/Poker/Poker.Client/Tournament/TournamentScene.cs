@@ -42,7 +42,7 @@ public static class TournamentScene
         MttFees = "MttFees", MttAction = "MttAction", MttActionLabel = "MttActionLabel", MttClose = "MttClose", MttTabPrefix = "MttTab", FeeChoice = "MttFeeChoice",
         FeeDropdown = "MttFeeDropdown", FeeRegister = "MttFeeRegister", FeeNotice = "MttFeeNotice", PrizeList = "MttPrizeList", ParticipantList = "MttParticipants",
         RegisteredButton = "MttRegisteredButton", RegisteredPanel = "MttRegisteredPanel", SngContent = "SngContent", SngRowPrefix = "SngRow", SngNoResult = "SngNoResult",
-        SngDetail = "SngDetail", SngRegister = "SngRegister", SngOptions = "SngOptions", SngOptionPrefix = "SngOption", SngJoin = "SngJoin", SngClose = "SngClose",
+        SngDetail = "SngDetail", SngRegister = "SngRegister", SngOptions = "SngOptions", SngOptionPrefix = "SngOption", SngJoin = "SngJoin", SngClose = "SngClose", SngRefresh = "SngRefresh", SngDetailRefresh = "SngDetailRefresh",
         RunningNotice = "RunningTournament", RejoinButton = "RejoinTournament", ExitRunning = "ExitRunningTournament", TargetPanel = "MttTarget";
 
     public static TournamentLobby Build(Node root, Node mttPanel, Node sngPanel, bool portrait)
@@ -96,6 +96,8 @@ public static class TournamentScene
             quick.Node.SetActive(true);
             quick.RequestPotTypes();
         }, anchor: new Vector2(1, 1));
+        Kit.Button(sngPanel, SngRefresh, "Refresh", new Vector2(140, 44), new Vector2(-244, -8), ButtonStyle.Secondary,
+            () => Lobby.HoldEmTableConnectionResponse.instance?.SendGetAllTournamentsSitNdGo(), anchor: new Vector2(1, 1));
 
         // Running-tournament notice and target panel.
         var notice = Kit.Dialog(root, RunningNotice, "RunningDim", "RunningBox", new Vector2(560, 280), "RunningTitle", "RunningText", 70, "Tournament running");
@@ -120,7 +122,7 @@ public static class TournamentScene
         lobby.targetTournametMtt_panel = target.Node;
         target.Node.SetActive(false);
 
-        BuildInfoScreen(root, screens, holder.GetComponent<RegisterUnregisterResponse>()!);
+        BuildInfoScreen(root, screens, holder.GetComponent<RegisterUnregisterResponse>()!, portrait);
         holder.SetActive(true);
         return lobby;
     }
@@ -157,27 +159,59 @@ public static class TournamentScene
         return q;
     }
 
-    public const string InfoScreen = "TournamentInfoScreen", InfoRegister = "InfoRegister", InfoUnregister = "InfoUnregister", InfoBack = "InfoBack";
+    public const string InfoScreen = "TournamentInfoScreen", InfoRegister = "InfoRegister", InfoUnregister = "InfoUnregister", InfoBack = "InfoBack",
+        InfoTitle = "InfoTitle", InfoButton = "Info";
 
-    /// <summary>The table list's older info screen: the dates, chips, fee and prize, and the register and unregister buttons.</summary>
-    private static void BuildInfoScreen(Node root, TournamentScreenManager screens, RegisterUnregisterResponse registration)
+    /// <summary>
+    /// The table list's info screen: the schedule, entry, chips and prize on one side, the live field,
+    /// level and stacks on the other (one column in portrait), the prizes by place and the blinds
+    /// under them, and the register, unregister and back buttons.
+    /// </summary>
+    private static void BuildInfoScreen(Node root, TournamentScreenManager screens, RegisterUnregisterResponse registration, bool portrait)
     {
-        var panel = Kit.Panel(root, InfoScreen, new Vector2(560, 460), Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
+        var size = portrait ? new Vector2(680, 1000) : new Vector2(960, 680);
+        var panel = Kit.Panel(root, InfoScreen, size, Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
         var node = panel.Node;
         var info = node.AddComponent<InfoTournamentStatus>();
-        Kit.Label(node, "InfoTitle", "Tournament", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
-        var Fact = Facts(node, 36, 200, 40, 280, 250);
-        info.RegisteredStartDate = Fact("InfoRegStart", "Registration opens");
-        info.RegisteredEndDate = Fact("InfoRegEnd", "Registration closes");
-        info.TournamentStartDate = Fact("InfoStart", "Starts");
-        info.TournamentEndDate = Fact("InfoEnd", "Ends");
-        info.StartingChips = Fact("InfoChips", "Starting chips");
-        info.EntryFees = Fact("InfoFee", "Entry fee");
-        info.PrizeMoney = Fact("InfoPrize", "Prize");
-        info.RegisterButton = Kit.Button(node, InfoRegister, "Register", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Accent, info.OnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
-        info.UnregisterButton = Kit.Button(node, InfoUnregister, "Unregister", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Secondary, info.OnUnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
+        info.tournamentNameText = Kit.Label(node, InfoTitle, "Tournament", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 120, 44), new Vector2(0, -34));
+        const float step = 36;
+        float half = size.X / 2;
+        // Captions and values are placed by their top-left corners.
+        var left = Facts(node, step, 170, 40, portrait ? size.X - 250 : half - 220, 210);
+        var right = portrait ? left : Facts(node, step, 150, half + 20, half - 190, half + 170);
+        info.RegisteredStartDate = left("InfoRegStart", "Registration opens");
+        info.RegisteredEndDate = left("InfoRegEnd", "Registration closes");
+        info.TournamentStartDate = left("InfoStart", "Starts");
+        info.TournamentEndDate = left("InfoEnd", "Ends");
+        info.EntryFees = left("InfoFee", "Entry fee");
+        info.StartingChips = left("InfoChips", "Starting chips");
+        info.PrizeMoney = left("InfoPrize", "Prize pool");
+        info.guaranteedPrizePoolText = left("InfoGuaranteed", "Guaranteed");
+        info.placesPaidText = left("InfoPlacesPaid", "Places paid");
+        info.entrantsText = right("InfoEntrants", "Entrants");
+        info.playerLeftText = right("InfoPlayersLeft", "Players left");
+        info.seatsPerTableText = right("InfoSeats", "Seats per table");
+        info.levelText = right("InfoLevel", "Blind level");
+        info.nextLevelText = right("InfoNextLevel", "Next level");
+        info.stacksText = right("InfoStacks", "Stacks");
+        // The stacks line is long: it takes two lines' room, the last of its column.
+        info.stacksText.Node.Rect.SizeDelta += new Vector2(0, step);
+        info.stacksText.Node.Rect.AnchoredPosition -= new Vector2(0, 6);
+        info.stacksText.FontSize = Theme.TinySize;
+        info.stacksText.Alignment = TextAnchor.UpperLeft;
+        // The prizes and the blinds run across the panel under both columns.
+        float y = -90 - (portrait ? 16 : 9) * step - 10;
+        Text Wide(string name, string caption, float at)
+        {
+            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(170, 30), new Vector2(40, at));
+            return Kit.Label(node, name, "", Theme.TinySize, Theme.Text, TextAnchor.UpperLeft, bold: true).At(new Vector2(0, 1), new Vector2(size.X - 250, 56), new Vector2(210, at));
+        }
+        info.prizeDistributionText = Wide("InfoPrizes", "Prizes", y);
+        info.blindsScheduleText = Wide("InfoBlinds", "Blinds", y - 60);
+        info.RegisterButton = Kit.Button(node, InfoRegister, "Register", new Vector2(190, 54), new Vector2(-110, 40), ButtonStyle.Accent, info.OnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
+        info.UnregisterButton = Kit.Button(node, InfoUnregister, "Unregister", new Vector2(190, 54), new Vector2(-110, 40), ButtonStyle.Secondary, info.OnUnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
         info.UnregisterButton.SetActive(false);
-        Kit.Button(node, InfoBack, "Back", new Vector2(170, 54), new Vector2(100, 44), ButtonStyle.Secondary, info.OnBackButtonClick, anchor: new Vector2(0.5f, 0)).Node.AddComponent<Client.UI.BackKey.BackButton>();
+        Kit.Button(node, InfoBack, "Back", new Vector2(190, 54), new Vector2(110, 40), ButtonStyle.Secondary, info.OnBackButtonClick, anchor: new Vector2(0.5f, 0)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         registration.infoTournamentStatus = info;
         screens.TournamentInfoScreen = node;
         var toast = Kit.Panel(root, "TournamentToast", new Vector2(520, 70), new Vector2(0, 120), Kit.Bottom, PanelStyle.Glass, 16);
@@ -215,7 +249,7 @@ public static class TournamentScene
 
     /// <summary>The list's columns: caption, left edge, width, and the sort header's column it sorts by.</summary>
     private static (string Caption, float X, float W, int Sort)[] MttColumns(bool portrait) => portrait
-        ? [("Tournament", 12, 220, 0), ("Starts", 232, 150, 4), ("Players", 382, 90, 3), ("Buy-in", 472, 80, 6)]
+        ? [("Tournament", 12, 210, 0), ("Starts", 222, 118, 4), ("Players", 340, 76, 3), ("Buy-in", 416, 74, 6)]
         : [("Tournament", 14, 260, 0), ("Type", 274, 110, 1), ("Starts", 384, 200, 4), ("Players", 584, 110, 3), ("Buy-in", 694, 90, 6), ("Prize", 784, 100, 8)];
 
     private static int _rows;
@@ -249,9 +283,11 @@ public static class TournamentScene
         date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
         row.regStartTime_Text = Kit.Label(band.Node, "StartTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 0.5f), new Vector2(date.Node.Rect.SizeDelta.X, 20), new Vector2(date.Node.Rect.AnchoredPosition.X, -12), new Vector2(0, 0.5f));
-        var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 130 : 170, 40), new Vector2(portrait ? -72 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 120 : 170, 40), new Vector2(portrait ? -64 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         row.itemClickButton = action;
         row.Action_text = action.Node.GetChild(0).GetComponent<Text>();
+        // The row's own button, beside the action: the tournament's info screen.
+        row.rowButton = Kit.Button(band.Node, InfoButton, "i", new Vector2(44, 40), new Vector2(portrait ? -10 : -272, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         return row;
     }
 
@@ -318,7 +354,7 @@ public static class TournamentScene
         // Landscape: countdown, fees and rules side by side below the facts; portrait: stacked.
         float third = portrait ? dsize.X - 40 : dsize.X / 3 - 20;
         d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft)
-            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, 60), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, portrait ? 60 : 92), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
         Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted)
             .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(160, 24), portrait ? new Vector2(0, 250) : new Vector2(dsize.X / 6, 76));
         d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true)
@@ -415,11 +451,17 @@ public static class TournamentScene
 
     private static void BuildSngDetail(Node root, TournamentLobby lobby)
     {
-        var panel = Kit.Panel(root, SngDetail, new Vector2(640, 560), Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
+        // Above the footer, whose buttons stay in reach.
+        var panel = Kit.Panel(root, SngDetail, new Vector2(640, 590), new Vector2(0, 14), Kit.Center, PanelStyle.Framed, 22);
         var node = panel.Node;
         var d = node.AddComponent<SNGTournamentInfoDetails>();
         lobby.sngTournamentInfoDetails = node;
-        d.tourNameTxt = Kit.Label(node, "SngName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(520, 44), new Vector2(0, -34));
+        d.tourNameTxt = Kit.Label(node, "SngName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
+        // The facts again, as the table fills: through the table list's own ask.
+        Kit.Button(node, SngDetailRefresh, "Refresh", new Vector2(100, 44), new Vector2(26, -26), ButtonStyle.Secondary, () =>
+        {
+            if (lobby.SNGObj.IsAlive() && Lobby.HoldEmTableConnectionResponse.instance is { } screen) screen.GetSNGTableInfo(lobby.SNGObj!);
+        }, anchor: new Vector2(0, 1), fontSize: Theme.SmallSize);
         Kit.Button(node, SngClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         var Fact = Facts(node, 34, 170, 60, 370, 240);
         d.tournamentStartTxt = Fact("SngStart", "Starts");
@@ -427,8 +469,9 @@ public static class TournamentScene
         d.reBuyTxt = Fact("SngRebuy", "Rebuy");
         d.addOnTxt = Fact("SngAddOn", "Add-on");
         d.tourneyRulesTxt = Fact("SngRules", "Rules");
-        // The rules may run to a second line.
-        d.tourneyRulesTxt.Node.Rect.SizeDelta = new Vector2(370, 52);
+        // The rules run to four lines.
+        d.tourneyRulesTxt.Node.Rect.SizeDelta = new Vector2(370, 84);
+        d.tourneyRulesTxt.Alignment = TextAnchor.UpperLeft;
         d.tourneyRulesTxt.Node.Rect.AnchoredPosition -= new Vector2(0, 12);
         d.tourneyRulesTxt.FontSize = Theme.TinySize;
         var fees = Kit.Box(node, "SngFees", new Vector2(300, 60), new Vector2(0, 200), new Vector2(0.5f, 0));

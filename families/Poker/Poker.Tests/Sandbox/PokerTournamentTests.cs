@@ -78,6 +78,57 @@ public sealed class PokerTournamentTests
         Assert.Equal(900 + me.Prize, account.Balance);
     }
 
+    /// <summary>The entry of one tournament in a "TournamentDetailsByVariant" answer, as (entrants, left, level, seconds to the next, stacks).</summary>
+    private static (int, int, int, int, string) Figures(ParamObject p, int id)
+    {
+        int i = Array.IndexOf(Checked.NotNull(p.GetIntArray(T.TournamentId)), id);
+        return (p.GetIntArray(T.Entrants)![i], p.GetIntArray(T.PlayersLeft)![i], p.GetIntArray(T.Level)![i], p.GetIntArray(T.NextLevel)![i], p.GetUtfStringArray(T.Stacks)![i]);
+    }
+
+    [Fact]
+    public async Task The_information_and_the_live_figures_follow_a_sit_and_go_as_bots_fill_it_and_it_starts()
+    {
+        await using var host = await Start();
+        var tourneys = PokerFamily.Of(host).Tournaments;
+        var (c, _) = await WireClient.LoggedIn(host, "reader", PokerLaunch.GameZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("reader")!;
+        account.Balance = 1000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var sng = tourneys.SitAndGos[0];
+        ParamObject Info(int id) => new ParamObject().PutInt(T.TournamentId, id).PutInt(T.UserId, account.UserId);
+
+        var before = await Ask(c, lobby, T.GetTournamentInfo, Info(sng.Id));
+        Assert.Equal(("true", "Sit & Go Five", "When all 5 seats are taken", 100, 1500, 500, 0, 0, 5),
+            (before.GetUtfString(T.DbResult), before.GetUtfString(T.TournamentName), before.GetUtfString(T.TournStartDateTime), before.GetInt(T.EntryFee),
+                before.GetInt(T.StartingChipsSnake), before.GetInt(T.CurrentPrizePool), before.GetInt(T.UserRegisterationStatus), before.GetInt(T.TotalRegisteredPlayers),
+                before.GetInt(T.MaxAllowedPlayers)));
+        var figures = await Ask(c, lobby, T.TournamentDetailsByVariant, new ParamObject());
+        Assert.Equal([7001, 7002, 7003, 8001, 8002], figures.GetIntArray(T.TournamentId));
+        Assert.Equal((0, 0, 0, 0, "Not dealt yet"), Figures(figures, sng.Id));
+        Assert.Equal("1st 325, 2nd 175", figures.GetUtfStringArray(T.PrizeDistribution)![0]);
+
+        var room = await Ask(c, lobby, T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId)
+            .PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney).PutDouble(T.MoneyValue, sng.Fee).PutUtfString(T.GameName, "NLH"));
+        Assert.True(room.GetBool(T.DbResult));
+        var (entrants, left, level, _, _) = Figures(await Ask(c, lobby, T.TournamentDetailsByVariant, new ParamObject()), sng.Id);
+        Assert.Equal((1, 1, 0), (entrants, left, level));
+        var details = await Ask(c, lobby, T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1));
+        Assert.Equal((1, "When all 5 seats are taken", "No-limit Texas Hold'em, one table of 5, dealt when it is full; 1500 chips each; a level lasts 3 minutes; no rebuys; the last player left wins."),
+            (details.GetInt(T.RegisteredPlayers), details.GetUtfString(T.RegistrationEnd), details.GetUtfString(T.TourneyRules)));
+
+        await Play(c, () => sng.State == TourneyState.Running, 30, sng);
+        var running = Figures(await Ask(c, lobby, T.TournamentDetailsByVariant, new ParamObject()), sng.Id);
+        Assert.Equal((5, 5, 1), (running.Item1, running.Item2, running.Item3));
+        Assert.InRange(running.Item4, 1, 180);
+        Assert.StartsWith("Largest ", running.Item5);
+        var after = await Ask(c, lobby, T.GetTournamentInfo, Info(sng.Id));
+        Assert.Equal((1, 5), (after.GetInt(T.UserRegisterationStatus), after.GetInt(T.TotalRegisteredPlayers)));
+
+        var unknown = await Ask(c, lobby, T.GetTournamentInfo, Info(9999));
+        Assert.Equal(("false", "No such tournament"), (unknown.GetUtfString(T.DbResult), unknown.GetUtfString(T.Message)));
+    }
+
     [Fact]
     public async Task A_multi_table_tournament_opens_on_time_moves_players_raises_blinds_sells_the_add_on_and_pays_its_places()
     {
@@ -134,6 +185,8 @@ public sealed class PokerTournamentTests
         Assert.Equal([1, 2, 3], Checked.NotNull(winners.GetIntArray(PokerKeys.PlayerLevel)));
         var paid = mtt.Entrants.Where(e => e.Place is >= 1 and <= 3).OrderBy(e => e.Place).ToList();
         Assert.Equal(paid.Select(e => e.Name), winners.GetUtfStringArray(PokerKeys.Winners));
+        // The fees in (250 and the add-on's 500) fall short of the guarantee of four entries: the places share the 1000 the lobby announced.
+        Assert.Equal([500.0, 300.0, 200.0], paid.Select(e => e.Prize));
         var me = mtt.Entrants.Single(e => e.Name == "grinder");
         Assert.Equal(1750 - PokerFamily.AddOnFee + me.Prize, account.Balance);
         await c.DisposeAsync();

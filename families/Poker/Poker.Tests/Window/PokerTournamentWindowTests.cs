@@ -19,9 +19,10 @@ public sealed class PokerTournamentWindowTests
     [InlineData(PokerTournamentDemo.ListScene, 20, 200, 220, 100, false)]
     [InlineData(PokerTournamentDemo.DetailScene, 400, 465, 170, 45)]
     [InlineData(PokerTournamentDemo.SitAndGoScene, 20, 225, 220, 150, false)]
-    [InlineData(PokerTournamentDemo.SitAndGoDetailScene, 530, 118, 220, 36)]
+    [InlineData(PokerTournamentDemo.SitAndGoDetailScene, 530, 88, 220, 36)]
     [InlineData(PokerTournamentDemo.RunningScene, 450, 422, 180, 56)]
     [InlineData(PokerTournamentDemo.TableScene, 560, 265, 160, 40)]
+    [InlineData(PokerTournamentDemo.InfoScene, 480, 60, 320, 44)]
     public void Window_ATournamentScreen_IsDrawnWithItsMark(string scene, int x, int y, int w, int h, bool gold = true)
     {
         using var tmp = new TempFolder();
