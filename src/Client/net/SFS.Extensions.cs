@@ -218,19 +218,23 @@ public sealed partial class SFS
         }
     }
 
-    // A reply fails its requests when it holds "dbResult" false; without "dbResult" it succeeds.
+    // A reply fails its requests when it holds "dbResult" false (some commands send it as the text "true" or
+    // "false"); without "dbResult" it succeeds.
     private static bool IsRefused(ParamObject reply, string cmd, out string message)
     {
         message = "";
         var type = reply.GetParamType("dbResult");
         if (type == null || type == ParamType.Null) return false;
-        if (type != ParamType.Bool)
+        bool granted;
+        if (type == ParamType.Bool) granted = reply.GetBool("dbResult");
+        else if (type == ParamType.UtfString && bool.TryParse(reply.GetUtfString("dbResult"), out var said)) granted = said;
+        else
         {
             Log.Warning($"SFS: reply {cmd} holds \"dbResult\" as {type.Value.GetName()}, not a boolean; its requests fail.");
             message = "Bad reply from server: \"dbResult\" is not a boolean";
             return true;
         }
-        if (reply.GetBool("dbResult")) return false;
+        if (granted) return false;
         message = reply.GetParamType("message") == ParamType.UtfString ? reply.GetUtfString("message") ?? "" : RefusedWithoutMessageText;
         return true;
     }

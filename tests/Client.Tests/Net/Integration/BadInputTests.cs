@@ -43,7 +43,9 @@ public class BadInputTests : SandboxTest
 
     [Theory]
     [InlineData("no message", SFS.RefusedWithoutMessageText)]
-    [InlineData("dbResult as text", "Bad reply from server: \"dbResult\" is not a boolean")]
+    [InlineData("dbResult as the text false", "x")]
+    [InlineData("dbResult as other text", "Bad reply from server: \"dbResult\" is not a boolean")]
+    [InlineData("dbResult as a number", "Bad reply from server: \"dbResult\" is not a boolean")]
     [InlineData("message as number", SFS.RefusedWithoutMessageText)]
     public void RefusedReplyMissingOrMistypedKeys_FailsWithAClearText(string kind, string expected)
     {
@@ -52,7 +54,9 @@ public class BadInputTests : SandboxTest
         var reply = kind switch
         {
             "no message" => new ParamObject().PutBool("dbResult", false),
-            "dbResult as text" => new ParamObject().PutUtfString("dbResult", "false").PutUtfString("message", "x"),
+            "dbResult as the text false" => new ParamObject().PutUtfString("dbResult", "false").PutUtfString("message", "x"),
+            "dbResult as other text" => new ParamObject().PutUtfString("dbResult", "no").PutUtfString("message", "x"),
+            "dbResult as a number" => new ParamObject().PutInt("dbResult", 0).PutUtfString("message", "x"),
             _ => new ParamObject().PutBool("dbResult", false).PutInt("message", 3),
         };
         Scenario.AnswerWith("Buy", reply);
@@ -60,6 +64,18 @@ public class BadInputTests : SandboxTest
         SFS.CallExtension("Buy", new ParamObject(), (_, _) => Assert.Fail("refused"), e => failure = e);
         Pump(() => failure != null, "refusal");
         Assert.Equal(expected, failure);
+    }
+
+    [Fact]
+    public void AReplyGrantedWithTheTextTrue_IsASuccess()
+    {
+        LoginTo(LobbyZone);
+        Join("Lobby");
+        Scenario.AnswerWith("Register", new ParamObject().PutUtfString("dbResult", "true").PutUtfString("message", "ok"));
+        ParamObject? got = null;
+        SFS.CallExtension("Register", new ParamObject(), (p, _) => got = p, e => Assert.Fail(e));
+        Pump(() => got != null, "reply");
+        Assert.Equal("ok", got!.GetUtfString("message"));
     }
 
     [Fact]
