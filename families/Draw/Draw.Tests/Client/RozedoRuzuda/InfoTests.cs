@@ -79,10 +79,14 @@ public class InfoTests : RozedoRuzudaTest
         Tap(SingleChanceScene.ClaimButton);
         Assert.Empty(Recorder.RequestsOf(SingleChanceCommands.GetClaim));
 
-        // Two presses before the first reply.
+        // Two presses before the first reply: the table's work waits while both are made, so the claim is not
+        // answered between them however quickly the server would answer.
         Host.Type(SingleChanceScene.ClaimField, "RR999");
-        Tap(SingleChanceScene.ClaimButton);
-        Tap(SingleChanceScene.ClaimButton);
+        using (Sandbox.GameServer.EnterRoom(Tables.Room))
+        {
+            Tap(SingleChanceScene.ClaimButton);
+            Tap(SingleChanceScene.ClaimButton);
+        }
         AwaitReplies(SingleChanceCommands.GetClaim, 1);
 
         Assert.Single(Recorder.RequestsOf(SingleChanceCommands.GetClaim));
