@@ -23,6 +23,11 @@ public abstract class VeskTableTest : VeskLobbyTest
 
     protected static GamePlay View => GamePlay.instance!;
 
+    /// <summary>Waits until the panel <paramref name="node"/> (and the table screen under it) has grown to full size, so a tap lands where the player sees it.</summary>
+    protected void WaitOpened(string node) =>
+        Pump(() => Host.IsActive(node) && Host.Get(node).Rect.LocalScale == System.Numerics.Vector3.One
+            && Host.Get(GamePlay.CanvasNode).Rect.LocalScale == System.Numerics.Vector3.One, node + " opened");
+
     /// <summary>Runs the clock for <paramref name="seconds"/> in frames of <paramref name="frame"/>.</summary>
     protected void Step(double seconds, double frame = 0.005)
     {
