@@ -15,13 +15,13 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 /// <summary>
 /// The table's side panels and how they open: each grows in from nothing along its own curve (the menu,
 /// settings, invitations, bullets, rate-us, about, the muflis and variation rules, the chat), and the
-/// table screen's own opening, a scale-in followed by the bottom bar sliding up from below the screen.
+/// table screen's own opening: the felt grows in, then the bottom bar slides up from below the screen.
 /// </summary>
 public sealed partial class GamePlay
 {
     public const string BottomBarNode = "VeskBottomBar", BottomFromNode = "VeskBottomFrom", BottomToNode = "VeskBottomTo";
-    public const string BulletsButtonNode = "VeskBulletsButton", MuflisButtonNode = "VeskMuflisButton", VariationInfoButtonNode = "VeskVariationInfoButton",
-        RateButtonNode = "VeskRateButton", AboutButtonNode = "VeskAboutButton";
+    public const string BulletsButtonNode = "VeskTableBulletsButton", MuflisButtonNode = "VeskTableMuflisButton", VariationInfoButtonNode = "VeskTableVariationsButton",
+        RateButtonNode = "VeskTableRateButton", AboutButtonNode = "VeskTableAboutButton";
     public const string BulletPanelNode = "VeskBulletPanel", BulletCountNode = "VeskBulletCount", MuflisPanelNode = "VeskMuflisInfo",
         VariationInfoPanelNode = "VeskVariationInfo", RatePanelNode = "VeskTableRate", AboutPanelNode = "VeskTableAbout";
 
@@ -42,7 +42,7 @@ public sealed partial class GamePlay
     public AnimationCurve animCurveMenu = PanelCurves.Quick(), animCurveSetting = PanelCurves.Ease(), animCurveRatePopUp = PanelCurves.Late(),
         animCurveAboutPopUp = PanelCurves.Even(), animCurveTableInfo = PanelCurves.Even(), animCurveChat = PanelCurves.Quick();
 
-    /// <summary>The table screen and the shape of its opening.</summary>
+    /// <summary>What grows in when the table screen opens (the felt), and the shape of that opening.</summary>
     public Node? gameplayScreen;
     public AnimationCurve animCurveGameplayScreen = PanelCurves.Ease();
 
@@ -134,7 +134,7 @@ public sealed partial class GamePlay
         bulletScreen = bullets.Box;
 
         muflisTableInfo = Rules(canvas, MuflisPanelNode, "Muflis", MuflisRules, new Vector2(620, 400));
-        VariationTableInfo = Rules(canvas, VariationInfoPanelNode, "Variations", VariationRules, new Vector2(700, 470));
+        VariationTableInfo = Rules(canvas, VariationInfoPanelNode, "Variations", VariationRules, new Vector2(700, 420));
         ratePopUp = RateUs.Build(canvas, RatePanelNode, "Rate us", "Enjoying the table? Tell us with the stars.").Node;
         aboutPopUp = AboutUs.Build(canvas, AboutPanelNode, "About");
     }

@@ -346,7 +346,6 @@ public sealed partial class GamePlay : Component, ITableRound
         controller.retrypopUp = retry.Node;
         retry.Node.SetActive(false);
 
-        view.gameplayScreen = canvas;
         canvas.AddComponent<OpenOnShow>();
         return canvas;
     }

@@ -14,14 +14,6 @@ public sealed class VeskLobbyPanelsTests : VeskLobbyTest
 {
     private float Scale(string node) => Host.Get(node).Rect.LocalScale.X;
 
-    private void Step(double seconds, double frame = 0.005)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
-
-    private void WaitOpened(string node) =>
-        Pump(() => Host.IsActive(node) && Host.Get(node).Rect.LocalScale == System.Numerics.Vector3.One, node + " opened");
-
     /// <summary>The lobby with its bonus still counting down, so the bonus panel does not open over what a test opens.</summary>
     private void OpenQuiet()
     {

@@ -83,7 +83,7 @@ public sealed class VeskTablePanelsTests : VeskTableTest
     }
 
     [Fact]
-    public void TheTableScreen_GrowsIn_ThenTheBottomBarSlidesUpFromBelowTheScreen()
+    public void TheTableFelt_GrowsIn_ThenTheBottomBarSlidesUpFromBelowTheScreen()
     {
         MyInfo.My_UserName = Player;
         Family.TableSettings = s => s with { Bots = 0, TurnSeconds = 60 };
@@ -92,9 +92,9 @@ public sealed class VeskTablePanelsTests : VeskTableTest
         GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
         Pump(() => Host.IsActive(GamePlay.CanvasNode), "the table screen shown");
         Step(0.5);
-        Assert.Equal(0.5, Scale(GamePlay.CanvasNode), 1);
+        Assert.Equal(0.5, Scale(GamePlay.FeltRimNode), 1);
         Step(0.6);
-        Assert.Equal(1f, Scale(GamePlay.CanvasNode));
+        Assert.Equal(1f, Scale(GamePlay.FeltRimNode));
         Assert.False(Host.IsActive(GamePlay.BottomBarNode));
         Step(1.4);
         Assert.True(Host.IsActive(GamePlay.BottomBarNode));
