@@ -52,7 +52,7 @@ public sealed class VeskTableWindowTests
         // The gold title over the rules' light lines, and the bottom bar's buttons along the foot of the screen.
         Assert.True(Pixels.Share(shot, new Rect(555, 176, 170, 34), Gold, inset: 0) > 0.05, "the title is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(330, 232, 560, 150), White, inset: 0) > 0.03, "the rules are not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(175, 686, 890, 26), c => c.R > 0.15f && c.B > c.G - 0.05f && c.R < 0.5f, inset: 0) > 0.3, "the bottom bar is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(175, 686, 890, 26), c => c.R > 0.08f && c.G < c.R + 0.08f && c.B >= c.G - 0.02f, inset: 0) > 0.3, "the bottom bar is not drawn");
     }
 
     [WindowFact]
