@@ -252,7 +252,7 @@ public static partial class LobbyWorkingScene
         mark.Node.SetActive(false);
         server.MessageNotification = mark.Node;
         var referral = Kit.Button(main, ReferralButtonNode, "", new Vector2(260, 56), new Vector2(20, 40), ButtonStyle.Secondary,
-            () => server.freeChipsPopUp?.SetActive(true), bottom, captionName: ReferralButtonTextNode, fontSize: Theme.SmallSize);
+            slides.OnFreeChipsBtn, bottom, captionName: ReferralButtonTextNode, fontSize: Theme.SmallSize);
         server.FreeChipsButton = referral;
         server.freeChipsButtonText = Kit.Caption(referral);
         server.freeChipsButtonText.Value = "Claim referral bonus ";
