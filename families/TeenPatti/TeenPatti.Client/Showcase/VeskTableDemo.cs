@@ -88,7 +88,7 @@ public sealed class VeskTableDemo : Component
                 case Moment.Rules:
                     if (!_acted)
                     {
-                        if (view.bottomAnchor is not { ActiveInHierarchy: true } bar || bar.GetWorldPosition() != view.toBottomAnchor!.GetWorldPosition()) return;
+                        if (!view.ScreenOpened) return;
                         _acted = true;
                         QueuedInput.Over(Runtime.Current!).TapInTurn(GamePlay.VariationInfoButtonNode);
                     }
@@ -113,6 +113,8 @@ public sealed class VeskTableDemo : Component
                         && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
                     break;
             }
+            // The table as the player sees it once its opening is over.
+            if (!view.ScreenOpened) return;
             new Node(ReadyNode, root);
             Log.Info($"Vesk table demo: the moment {moment} is shown");
             Node.Destroy();

@@ -80,6 +80,10 @@ public sealed partial class GamePlay
     /// <summary>Nothing: the table's own figures come with the table's information and stay in their corner.</summary>
     public void TableInfoButtonClick() { }
 
+    /// <summary>True once the table screen's opening is over: the felt at full size and the bottom bar shown in its place.</summary>
+    public bool ScreenOpened => (!gameplayScreen.IsAlive() || gameplayScreen!.Rect.LocalScale == Vector3.One)
+        && bottomAnchor is { ActiveInHierarchy: true } && toBottomAnchor.IsAlive() && bottomAnchor.GetWorldPosition() == toBottomAnchor!.GetWorldPosition();
+
     /// <summary>The table screen's opening: it grows in, and two seconds later the bottom bar slides up into place.</summary>
     public void StartGameScreenAnimation()
     {

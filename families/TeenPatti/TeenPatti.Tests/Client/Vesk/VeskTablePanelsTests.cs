@@ -18,7 +18,7 @@ public sealed class VeskTablePanelsTests : VeskTableTest
     private void OpenShown()
     {
         OpenTable();
-        Pump(() => Host.IsActive(GamePlay.BottomBarNode) && View.bottomAnchor!.GetWorldPosition() == View.toBottomAnchor!.GetWorldPosition(), "the bottom bar in place");
+        Pump(() => View.ScreenOpened, "the table's opening over");
     }
 
     // control, panel, its close, the panel's scale a quarter of the way through its 0.6 s opening
