@@ -93,6 +93,8 @@ public sealed partial class GamePlay
 
     public IEnumerator GameScreenAnimaton()
     {
+        // A table screen shown again brings its bar up afresh rather than dropping it from where it stood.
+        bottomAnchor?.SetActive(false);
         if (gameplayScreen.IsAlive()) _ = new Interpolate.Scale(gameplayScreen!, Vector3.Zero, Vector3.One, ScreenGrowSeconds, animCurveGameplayScreen);
         yield return new WaitForSeconds(BottomBarWaitSeconds);
         if (!bottomAnchor.IsAlive() || !fromBottomAnchor.IsAlive() || !toBottomAnchor.IsAlive()) yield break;
