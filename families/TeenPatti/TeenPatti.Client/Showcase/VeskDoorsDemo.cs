@@ -113,6 +113,15 @@ public sealed class VeskDoorsDemo : Component
                 _ => root.FindDeep("StoreRow5"),
             };
             if (panel is not { ActiveInHierarchy: true }) return;
+            // The panels that grow in are shown at their full size.
+            string[] grown = moment switch
+            {
+                "private" => [LobbyWorkingScene.PrivatePanelNode],
+                "tournament" => [LobbyWorkingScene.TournamentsPanelNode, LobbyWorkingScene.TournamentCardNode],
+                "store" => [LobbyWorkingScene.StorePanelNode],
+                _ => [],
+            };
+            if (grown.Any(g => root.FindDeep(g) is not { } p || p.Rect.LocalScale != System.Numerics.Vector3.One)) return;
             if (moment == "tournament" && root.FindDeep(LobbyWorkingScene.TournamentNameNode)?.GetComponent<Text>()?.Value is not { Length: > 0 }) return;
             if (server.loader.loder is { ActiveSelf: true }) return;
             new Node(VeskLobbyDemo.ReadyNode, root);

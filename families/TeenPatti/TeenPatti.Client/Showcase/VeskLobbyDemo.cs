@@ -27,6 +27,8 @@ public sealed class VeskLobbyDemo : Component
     public const string HeaderScene = "VeskLobbyDemo";
     public const string PlayNowScene = "VeskPlayNowDemo";
     public const string SettingsScene = "VeskSettingsDemo";
+    /// <summary>The settings' rate-us panel with four stars tapped; the about-us panel.</summary>
+    public const string RateScene = "VeskRateDemo", AboutScene = "VeskAboutDemo";
     /// <summary>The bonus panel a due bonus opens, with what Collect pays; then, collected, the sale button in its blink's other colour.</summary>
     public const string BonusScene = "VeskBonusDemo", SaleScene = "VeskSaleDemo";
     public const string ReadyNode = "VeskDemoReady";
@@ -39,6 +41,8 @@ public sealed class VeskLobbyDemo : Component
         scenes.Register(HeaderScene, _ => Build(""));
         scenes.Register(PlayNowScene, _ => Build("playnow"));
         scenes.Register(SettingsScene, _ => Build("settings"));
+        scenes.Register(RateScene, _ => Build("rate"));
+        scenes.Register(AboutScene, _ => Build("about"));
         scenes.Register(BonusScene, _ => Build("bonus"));
         scenes.Register(SaleScene, _ => Build("sale"));
     }
@@ -174,15 +178,22 @@ public sealed class VeskLobbyDemo : Component
                 _opened = true;
                 if (moment == "playnow") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.PlayNowButtonNode);
                 if (moment == "settings") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode);
+                if (moment == "rate")
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode, LobbyWorkingScene.RateSettingButtonNode,
+                        LobbyWorkingScene.RateSettingPanelNode + Vesk3Patti.RateUs.StarNode + "4");
+                if (moment == "about") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode, LobbyWorkingScene.AboutButtonNode);
                 return;
             }
             var panel = moment switch
             {
                 "playnow" => root.FindDeep(LobbyWorkingScene.PlayNowPanelNode),
                 "settings" => root.FindDeep(LobbyWorkingScene.SettingsPanelNode),
+                "rate" => root.FindDeep(LobbyWorkingScene.RateSettingPanelNode),
+                "about" => root.FindDeep(LobbyWorkingScene.AboutPanelNode),
                 _ => root.FindDeep(LobbyWorkingScene.HeaderNode),
             };
             if (panel is not { ActiveInHierarchy: true } || panel.Rect.LocalScale != Vector3.One) return;
+            if (moment == "rate" && panel.GetComponent<Vesk3Patti.RateUs>() is not { chosen: 4 }) return;
             if (moment == "playnow" && root.FindDeep("PlayNowRow1") == null) return;
             if (server.loader.loder is { ActiveSelf: true }) return;
             Mark(root);

@@ -65,6 +65,8 @@ public sealed class VeskSpecialPlaysDemo : Component
             var me = view.Seats[0];
             var other = view.Seats.Skip(1).FirstOrDefault(s => s.Node.ActiveSelf && s.PlayerName.Length > 0);
             if (!me.Node.ActiveSelf || other == null) return;
+            // Staged once the table's opening is over, so the moment shows the table at its size.
+            if (!_staged && !view.ScreenOpened) return;
             if (!_staged)
             {
                 _staged = true;

@@ -20,11 +20,15 @@ using Client.Games.TeenPatti.Vesk3Patti.Table;
 /// </summary>
 public sealed class VeskTableDemo : Component
 {
-    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo", SettingsScene = "VeskTableSettingsDemo";
+    public const string Scene = "VeskTableDemo", DealtScene = "VeskTableDealtDemo", WinnerScene = "VeskTableWinnerDemo", SettingsScene = "VeskTableSettingsDemo",
+        RulesScene = "VeskTableRulesDemo";
     public const string ReadyNode = "VeskTableDemoReady";
 
-    /// <summary>The moment a demo marks: the own turn, the own faces after the deal, the winner collecting, or the settings panel open at the table.</summary>
-    public enum Moment { Turn, Dealt, Winner, Settings }
+    /// <summary>
+    /// The moment a demo marks: the own turn, the own faces after the deal, the winner collecting, the settings panel open at
+    /// the table, or the variation rules opened from the bottom bar once it has slid up.
+    /// </summary>
+    public enum Moment { Turn, Dealt, Winner, Settings, Rules }
 
     public Moment moment;
 
@@ -34,6 +38,7 @@ public sealed class VeskTableDemo : Component
         scenes.Register(DealtScene, _ => Build(Moment.Dealt));
         scenes.Register(WinnerScene, _ => Build(Moment.Winner));
         scenes.Register(SettingsScene, _ => Build(Moment.Settings));
+        scenes.Register(RulesScene, _ => Build(Moment.Rules));
     }
 
     private static void Build(Moment moment)
@@ -80,6 +85,15 @@ public sealed class VeskTableDemo : Component
                     }
                     if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
                     break;
+                case Moment.Rules:
+                    if (!_acted)
+                    {
+                        if (!view.ScreenOpened) return;
+                        _acted = true;
+                        QueuedInput.Over(Runtime.Current!).TapInTurn(GamePlay.VariationInfoButtonNode);
+                    }
+                    if (view.VariationTableInfo is not { ActiveInHierarchy: true } rules || rules.Rect.LocalScale != Vector3.One) return;
+                    break;
                 case Moment.Settings:
                     if (!_acted && turn)
                     {
@@ -99,6 +113,8 @@ public sealed class VeskTableDemo : Component
                         && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
                     break;
             }
+            // The table as the player sees it once its opening is over.
+            if (!view.ScreenOpened) return;
             new Node(ReadyNode, root);
             Log.Info($"Vesk table demo: the moment {moment} is shown");
             Node.Destroy();

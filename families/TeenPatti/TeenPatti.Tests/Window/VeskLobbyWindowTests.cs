@@ -6,8 +6,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The vesk3patti lobby in a real window, reached from the main lobby's "Teen Patti Vesk" tile after
-/// the demo login: the header with the bonus countdown, the play-now picker with its locked rows and
-/// the settings panel.
+/// the demo login: the header with the bonus countdown, the play-now picker with its locked rows,
+/// the settings panel, its rate-us panel and about us.
 /// </summary>
 public sealed class VeskLobbyWindowTests
 {
@@ -20,6 +20,9 @@ public sealed class VeskLobbyWindowTests
     [InlineData("header", VeskLobbyDemo.HeaderScene, 1060, 30, 180, 56, "gold")]
     [InlineData("playnow", VeskLobbyDemo.PlayNowScene, 755, 445, 80, 60, "red")]
     [InlineData("settings", VeskLobbyDemo.SettingsScene, 515, 278, 250, 44, "green")]
+    // the fourth of the rate panel's five stars lit; the about panel's gold title
+    [InlineData("rate", VeskLobbyDemo.RateScene, 706, 330, 40, 40, "gold")]
+    [InlineData("about", VeskLobbyDemo.AboutScene, 560, 178, 160, 32, "gold")]
     public void TheLobby_ReachedFromTheTile_IsDrawnReadable(string moment, string scene, float x, float y, float w, float h, string colour)
     {
         var shot = SceneShot.Take("vesk-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", VeskLobbyDemo.ReadyNode, "--frames", "6000"], out var output);

@@ -45,6 +45,17 @@ public sealed class VeskTableWindowTests
     }
 
     [WindowFact]
+    public void TheVariationRules_OpenFromTheBottomBar_OnceItHasSlidUp()
+    {
+        var shot = SceneShot.Take("vesk-table-rules.png", ["--demo-login", "--scene", VeskTableDemo.RulesScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "9000"], out var output);
+        Assert.Contains("Vesk table demo: the moment Rules is shown", output, StringComparison.Ordinal);
+        // The gold title over the rules' light lines, and the bottom bar's buttons along the foot of the screen.
+        Assert.True(Pixels.Share(shot, new Rect(555, 176, 170, 34), Gold, inset: 0) > 0.05, "the title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(330, 232, 560, 150), White, inset: 0) > 0.03, "the rules are not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(175, 686, 890, 26), c => c.R > 0.08f && c.G < c.R + 0.08f && c.B >= c.G - 0.02f, inset: 0) > 0.3, "the bottom bar is not drawn");
+    }
+
+    [WindowFact]
     public void TheSettingsPanel_AtTheTable_ShowsTheAccountButtonAndTheVersion()
     {
         var shot = SceneShot.Take("vesk-table-settings.png", ["--demo-login", "--scene", VeskTableDemo.SettingsScene, "--until-node", VeskTableDemo.ReadyNode, "--frames", "6000"], out var output);

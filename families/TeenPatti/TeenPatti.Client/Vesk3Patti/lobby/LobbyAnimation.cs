@@ -3,7 +3,9 @@ using System.Numerics;
 using Client.Net;
 using Client.UI.Sound;
 using Client.UI.Timing;
+using Client.UI.Animation;
 using Client.UI.Tweens;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Storage;
 
@@ -23,11 +25,23 @@ public sealed class LobbyAnimation : Component
 
     public static LobbyAnimation? instance;
 
-    public Node? freeChipsScreen, settingScreen, bonusScreen, exitScreen, EditProfile, Message;
+    public Node? freeChipsScreen, settingScreen, rateMePopUp, rateMeSetting, buyChipScreen, bonusScreen, aboutUsScreen, exitScreen, EditProfile, Message;
     public Node? VariationsPopup, privateTable, noLimit, playNow, blindTeenPatti, tournament, TournamentReservation;
     public Node? onButton, offButton;
 
+    /// <summary>The shape each panel grows in by.</summary>
+    public AnimationCurve animCurveSetting = PanelCurves.Ease(), animCurveRateMePopUp = PanelCurves.Late(), animCurveRateMeSetting = PanelCurves.Late(),
+        animCurveBuyChips = PanelCurves.Even(), animCurveBonus = PanelCurves.Quick(), animCurveAboutUs = PanelCurves.Even(),
+        animCurveExitScreen = PanelCurves.Quick(), animCurveEditProfile = PanelCurves.Ease(), animCurveTournamentReservation = PanelCurves.Late();
+
+    /// <summary>Seconds the buy-chips panel takes to open; every other panel takes <see cref="PanelCurves.OpenSeconds"/>.</summary>
+    public const float BuyChipsSeconds = 1f;
+
+    /// <summary>The star that runs round its four way points, one leg after another.</summary>
+    public Node? starImage, tostarImage1, tostarImage2, tostarImage3, tostarImage4;
+
     public Interpolate.Scale? scaleAnim;
+    public Interpolate.Position? posAnim;
 
     /// <summary>The text stored under <see cref="SoundKey"/> while effects are on.</summary>
     public string x = "Done";
@@ -48,6 +62,7 @@ public sealed class LobbyAnimation : Component
         setSoundButton();
         StopCoroutine(nameof(BonusGate));
         StartCoroutine(BonusGate(), nameof(BonusGate));
+        StarAnimation();
     }
 
     /// <summary>A bonus that is due and pays something, as the session knows it.</summary>
@@ -81,11 +96,11 @@ public sealed class LobbyAnimation : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    private void Open(Node? panel, bool show = true, float duration = 0.6f)
+    private void Open(Node? panel, AnimationCurve curve, bool show = true, float duration = PanelCurves.OpenSeconds)
     {
         if (!panel.IsAlive()) return;
         if (show) panel.SetActive(true);
-        scaleAnim = new Interpolate.Scale(panel, Vector3.Zero, Vector3.One, duration);
+        scaleAnim = PanelCurves.ScaleIn(panel, curve, duration);
     }
 
     // ------------------------------------------------------------ table types
@@ -107,37 +122,95 @@ public sealed class LobbyAnimation : Component
         ask(server);
     }
 
-    public void PlayNowAnimAnim() => Open(playNow);
+    public void PlayNowAnimAnim() => Open(playNow, animCurveExitScreen);
 
-    public void VariationsAnim() => Open(VariationsPopup);
+    public void VariationsAnim() => Open(VariationsPopup, animCurveExitScreen);
 
-    public void BlindTeenPattiAnimAnim() => Open(blindTeenPatti);
+    public void BlindTeenPattiAnimAnim() => Open(blindTeenPatti, animCurveExitScreen);
 
-    public void NoLimitAnimRef() => Open(noLimit);
+    public void NoLimitAnimRef() => Open(noLimit, animCurveExitScreen);
 
-    public void OnClickPrivateTable() => Open(privateTable);
+    public void OnClickPrivateTable() => Open(privateTable, animCurveExitScreen);
 
-    public void OnClickTournamentButton() => Open(tournament, show: false);
+    /// <summary>The tournaments panel (its button shows it, as the panel asks nothing when it opens).</summary>
+    public void OnClickTournamentButton()
+    {
+        tournament?.SetActive(true);
+        Open(tournament, animCurveExitScreen, show: false);
+    }
+
+    /// <summary>What the reservation button says while the lobby allows no reservation.</summary>
+    public const string NoReservationToast = "No tournament is open for registration now.";
+
+    /// <summary>
+    /// The tournament card, only while the lobby allows a reservation: it opens and asks for the card's
+    /// tournament. Otherwise nothing opens and nothing is asked; the toast says why (the server's last word
+    /// on it when there was one).
+    /// </summary>
+    public void OnClickTournamentResButton()
+    {
+        if (LobbyServer.instance is not { } server) return;
+        if (!server.CanGoForReservation)
+        {
+            MessageManager.Toast(server.ReservationRefusal.Length > 0 ? server.ReservationRefusal : NoReservationToast);
+            return;
+        }
+        TournamentReservation?.SetActive(true);
+        TournamentResrvationAnim();
+        server.GetInformationOfTournament();
+    }
+
+    public void TournamentResrvationAnim() => Open(TournamentReservation, animCurveTournamentReservation, show: false);
 
     // ------------------------------------------------------------ other panels
 
     public void OnClickSettingButton()
     {
         settingScreen?.SetActive(true);
-        Open(settingScreen, show: false);
+        Open(settingScreen, animCurveSetting, show: false);
     }
 
     public void LogoutbuttonClick()
     {
         exitScreen?.SetActive(true);
-        Open(exitScreen, show: false);
+        Open(exitScreen, animCurveExitScreen, show: false);
     }
 
-    public void OnFreeChipsBtn() => Open(freeChipsScreen);
+    public void OnClickAboutUsbutton()
+    {
+        aboutUsScreen?.SetActive(true);
+        AboutUsPopUp();
+    }
+
+    public void AboutUsPopUp() => Open(aboutUsScreen, animCurveAboutUs, show: false);
+
+    public void OnFreeChipsBtn() => Open(freeChipsScreen, animCurveSetting);
+
+    /// <summary>The rate-us panel of the settings.</summary>
+    public void rateMeSettingButtonClick()
+    {
+        rateMeSetting?.SetActive(true);
+        Open(rateMeSetting, animCurveRateMeSetting, show: false);
+    }
+
+    /// <summary>The rate-us popup (the about panel's Rate us shows it).</summary>
+    public void RateMePopUp()
+    {
+        rateMePopUp?.SetActive(true);
+        Open(rateMePopUp, animCurveRateMePopUp, show: false);
+    }
+
+    /// <summary>The chip and bullet packs: the panel opens over a second and asks for its list.</summary>
+    public void BuyChipsButtonClick()
+    {
+        buyChipScreen?.SetActive(true);
+        Open(buyChipScreen, animCurveBuyChips, show: false, duration: BuyChipsSeconds);
+        LobbyServer.instance?.GetStoreDetails("buy_chips");
+    }
 
     public void OnClickMessage()
     {
-        Open(Message);
+        Open(Message, animCurveBonus);
         LobbyServer.instance?.RequestForMessage();
     }
 
@@ -146,7 +219,7 @@ public sealed class LobbyAnimation : Component
         if (!EditProfile.IsAlive()) return;
         EditProfile.SetActive(true);
         EditProfile.GetComponent<GuestLoginProfileEdit>()?.SetNameOfPopUp("Edit Profile");
-        Open(EditProfile, show: false);
+        Open(EditProfile, animCurveEditProfile, show: false);
     }
 
     public void ComingSoon() => MessageManager.Toast("COMING SOON!!!!");
@@ -165,7 +238,31 @@ public sealed class LobbyAnimation : Component
     private void Bonus()
     {
         bonusScreen?.SetActive(true);
-        Open(bonusScreen, show: false);
+        Open(bonusScreen, animCurveBonus, show: false);
+    }
+
+    // ------------------------------------------------------------ star
+
+    /// <summary>Starts the star's round from its first way point; it runs until the lobby is hidden.</summary>
+    public void StarAnimation()
+    {
+        StopCoroutine(nameof(StarRound));
+        if (starImage.IsAlive() && tostarImage1.IsAlive() && tostarImage2.IsAlive() && tostarImage3.IsAlive() && tostarImage4.IsAlive())
+            StartCoroutine(StarRound(), nameof(StarRound));
+    }
+
+    /// <summary>Four legs, 1 to 2, 2 to 3, 3 to 4 and 4 back to 1, each a straight run of the boot collection time, the next after as long a wait.</summary>
+    private IEnumerator StarRound()
+    {
+        Node[] points = [tostarImage1!, tostarImage2!, tostarImage3!, tostarImage4!];
+        for (int leg = 0; ; leg = (leg + 1) % points.Length)
+        {
+            float seconds = MyInfo.BootCollectionTime > 0 ? MyInfo.BootCollectionTime : 1f;
+            if (!starImage.IsAlive() || !points[leg].IsAlive() || !points[(leg + 1) % points.Length].IsAlive()) yield break;
+            posAnim = new Interpolate.Position(starImage!, points[leg].GetWorldPosition(), points[(leg + 1) % points.Length].GetWorldPosition(), seconds, false,
+                AnimationCurve.Linear(0, 0, 1, 1));
+            yield return new WaitForSeconds(seconds);
+        }
     }
 
     // ------------------------------------------------------------ sound

@@ -58,6 +58,9 @@ public sealed partial class LobbyServer
     public string TournamentEndDate = "";
     public bool CanGoForReservation = true;
 
+    /// <summary>The server's word on the last refused tournament card, told when the reservation button is pressed while refused.</summary>
+    public string ReservationRefusal = "";
+
     // ------------------------------------------------------------ private boots
 
     private void HandlePrivateBootData(ParamObject p)
@@ -171,6 +174,9 @@ public sealed partial class LobbyServer
         LoadTournamentDetailsData.buyin = p.GetDoubleArray(Vesk3PattiKeys.Buyin) ?? [];
         LoadTournamentDetailsData.tournamentId = p.GetIntArray(Vesk3PattiKeys.TournamentId) ?? [];
         LoadTournamentDetailsData.winnerAmount = p.GetDoubleArray(Vesk3PattiKeys.WinnerAmt) ?? [];
+        // A fresh list may hold a tournament open for registration again; a card refused earlier no longer bars asking.
+        CanGoForReservation = true;
+        ReservationRefusal = "";
         TournamentDetails.SetSliderValue(LoadTournamentDetailsData.buyin, LoadTournamentDetailsData.entryFee, LoadTournamentDetailsData.winnerAmount,
             LoadTournamentDetailsData.maxPlayer, LoadTournamentDetailsData.tournamentId);
     }
@@ -219,7 +225,8 @@ public sealed partial class LobbyServer
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             CanGoForReservation = false;
-            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
+            ReservationRefusal = p.GetUtfString(TeenPattiKeys.Message) ?? "";
+            MessageManager.Toast(ReservationRefusal);
             var card = Tournament;
             Delayed.Function(() => { if (card.IsAlive()) card.Node.SetActive(false); }, 2f);
             return;

@@ -56,15 +56,15 @@ public static partial class LobbyWorkingScene
     private static void Door(Node row, string name, string caption, System.Action open) =>
         Kit.Button(row, name, caption, new Vector2(190, 48), Vector2.Zero, ButtonStyle.Secondary, open, fontSize: Theme.SmallSize);
 
-    private static void BuildDoors(Node main, Node panels, LobbyServer server)
+    private static void BuildDoors(Node main, Node panels, LobbyServer server, LobbyAnimation slides)
     {
         var row = DoorRow(main);
-        var privatePanel = BuildPrivatePanel(panels, server);
-        Door(row, PrivateButtonNode, "Private Table", () => privatePanel.SetActive(true));
-        var tournaments = BuildTournaments(panels, server);
-        Door(row, TournamentButtonNode, "Tournaments", () => tournaments.SetActive(true));
+        slides.privateTable = BuildPrivatePanel(panels, server);
+        Door(row, PrivateButtonNode, "Private Table", slides.OnClickPrivateTable);
+        slides.tournament = BuildTournaments(panels, server, slides);
+        Door(row, TournamentButtonNode, "Tournaments", slides.OnClickTournamentButton);
         BuildFriends(row, panels);
-        BuildStore(row, panels, server);
+        BuildStore(row, panels, server, slides);
         BuildSupport(row, panels);
     }
 
@@ -112,7 +112,7 @@ public static partial class LobbyWorkingScene
         return Kit.Label(panel, name, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(x, y - 6));
     }
 
-    private static Node BuildTournaments(Node panels, LobbyServer server)
+    private static Node BuildTournaments(Node panels, LobbyServer server, LobbyAnimation slides)
     {
         var parts = Dialog(panels, TournamentsPanelNode, "Tournaments", new Vector2(760, 520), "Slide to choose a tournament.");
         var panel = parts.Panel;
@@ -129,12 +129,8 @@ public static partial class LobbyWorkingScene
         details.winAmountText = Value(panel, TournamentPrizeNode, "Prize", 230, 20);
         Kit.Button(panel, TournamentJoinNode, "Join", new Vector2(200, 54), new Vector2(-120, 96), ButtonStyle.Accent, details.OnJoinButtonClick, Kit.Bottom);
 
-        var card = BuildCard(panels, server);
-        Kit.Button(panel, TournamentCardButtonNode, "Register", new Vector2(200, 54), new Vector2(120, 96), ButtonStyle.Primary, () =>
-        {
-            card.SetActive(true);
-            server.GetInformationOfTournament();
-        }, Kit.Bottom);
+        slides.TournamentReservation = BuildCard(panels, server);
+        Kit.Button(panel, TournamentCardButtonNode, "Register", new Vector2(200, 54), new Vector2(120, 96), ButtonStyle.Primary, slides.OnClickTournamentResButton, Kit.Bottom);
         BuildConfirmation(panels, server);
         return parts.Box;
     }
@@ -202,7 +198,7 @@ public static partial class LobbyWorkingScene
         return row;
     }
 
-    private static void BuildStore(Node row, Node panels, LobbyServer server)
+    private static void BuildStore(Node row, Node panels, LobbyServer server, LobbyAnimation slides)
     {
         var parts = Dialog(panels, StorePanelNode, "Store", new Vector2(820, 560), "Chip and bullet packs");
         var store = parts.Box.AddComponent<StoreScreen>();
@@ -221,11 +217,8 @@ public static partial class LobbyWorkingScene
         Kit.Button(ask.Panel, StoreConfirmCancelNode, "Cancel", new Vector2(180, 54), new Vector2(100, 36), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom)
             .Node.AddComponent<Client.UI.BackKey.BackButton>();
         ask.Box.SetActive(false);
-        Door(row, StoreButtonNode, "Store", () =>
-        {
-            parts.Box.SetActive(true);
-            server.GetStoreDetails("buy_chips");
-        });
+        slides.buyChipScreen = parts.Box;
+        Door(row, StoreButtonNode, "Store", slides.BuyChipsButtonClick);
 
         var flash = Dialog(panels, FlashPanelNode, "Flash Sale", new Vector2(560, 420), "Today only");
         var offer = flash.Box.AddComponent<FlashSale>();

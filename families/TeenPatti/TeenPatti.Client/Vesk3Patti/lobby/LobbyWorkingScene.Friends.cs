@@ -257,9 +257,11 @@ public static partial class LobbyWorkingScene
         popup.Box.SetActive(false);
         invite.invitePopUp = popup.Box;
 
+        var view = table.GetComponent<Table.GamePlay>();
+        if (view != null) view.inviteScreen = parts.Box;
         Kit.Button(table, InviteButtonNode, "Invite", new Vector2(130, 48), new Vector2(80, -150), ButtonStyle.Secondary, () =>
         {
-            parts.Box.SetActive(true);
+            view?.InvitePopUpAnim();
             invite.GetOnlineFriends();
         }, new Vector2(0, 1), fontSize: Theme.SmallSize);
         canvas.SetActive(true);

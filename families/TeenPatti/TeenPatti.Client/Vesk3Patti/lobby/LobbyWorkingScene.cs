@@ -59,6 +59,14 @@ public static partial class LobbyWorkingScene
     public const string SettingsPanelNode = "VeskSettingsPanel";
     public const string SoundOnNode = "VeskSoundOn";
     public const string SoundOffNode = "VeskSoundOff";
+    public const string BuyChipsButtonNode = "VeskBuyChips";
+    public const string StarNode = "VeskStar";
+    public const string AboutButtonNode = "VeskAboutButton";
+    public const string AboutPanelNode = "VeskAboutUs";
+    public const string AboutRateNode = "VeskAboutRate";
+    public const string RateSettingButtonNode = "VeskRateSettingButton";
+    public const string RateSettingPanelNode = "VeskRateMeSetting";
+    public const string RatePopupNode = "VeskRateMePopUp";
     public const string PasswordButtonNode = "VeskPasswordButton";
     public const string EditProfileButtonNode = "VeskEditProfileButton";
     public const string BonusPanelNode = "VeskBonusPanel";
@@ -122,7 +130,8 @@ public static partial class LobbyWorkingScene
         var panels = Kit.Fill(lobbyCanvas, "VeskPanels");
         BuildPickers(panels, server, slides);
         BuildAccount(panels, server, screen, slides);
-        BuildDoors(main, panels, server);
+        BuildDoors(main, panels, server, slides);
+        BuildAbout(panels, slides);
 
         SocialSignIn.Build(controllerNode, lobbyCanvas);
         controllerNode.AddComponent<SocialFriendsFetch>();
@@ -165,7 +174,9 @@ public static partial class LobbyWorkingScene
         screen.Level_Text = Kit.Label(bar, LevelNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
             .At(Left, new Vector2(220, 26), new Vector2(100, -18));
 
-        Stat(bar, "VeskChipsBox", "Chips", 340, out var chips, ChipsNode);
+        var chipsBox = Stat(bar, "VeskChipsBox", "Chips", 340, out var chips, ChipsNode);
+        Kit.Button(chipsBox, BuyChipsButtonNode, "+", new Vector2(30, 30), new Vector2(-8, 0), ButtonStyle.Accent, slides.BuyChipsButtonClick, new Vector2(1, 0.5f),
+            fontSize: Theme.BodySize).Node.Rect.Pivot = new Vector2(1, 0.5f);
         Stat(bar, "VeskBulletsBox", "Bullets", 520, out var bullets, BulletsNode);
         screen.UserAmount = chips;
         screen.UserBullets = bullets;
@@ -199,14 +210,23 @@ public static partial class LobbyWorkingScene
         Kit.Caption(bonus).Node.SetActive(false);
         Kit.Label(bonus.Node, "VeskBonusCaption", "Bonus", Theme.TinySize, Theme.Ink, bold: true).Band(4, 22, 8);
         screen.BonusTime = Kit.Label(bonus.Node, BonusTimeNode, "", Theme.BodySize, Color.White, bold: true).Band(26, 32, 8);
+
+        // A star runs round the bonus button's corners while the lobby shows.
+        Node Corner(string name, Vector2 at) => Kit.Box(bonus.Node, name, Vector2.One, Vector2.Zero, at);
+        slides.tostarImage1 = Corner(StarNode + "1", new Vector2(0, 1));
+        slides.tostarImage2 = Corner(StarNode + "2", new Vector2(1, 1));
+        slides.tostarImage3 = Corner(StarNode + "3", new Vector2(1, 0));
+        slides.tostarImage4 = Corner(StarNode + "4", new Vector2(0, 0));
+        slides.starImage = Kit.Label(bar, StarNode, "★", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(30, 30), Vector2.Zero).Node;
     }
 
-    private static void Stat(Node bar, string name, string caption, float x, out Text value, string valueName)
+    private static Node Stat(Node bar, string name, string caption, float x, out Text value, string valueName)
     {
         var box = Kit.Panel(bar, name, new Vector2(160, 60), new Vector2(x, 0), Left, PanelStyle.Plain, 12).Node;
         box.Rect.Pivot = Left;
         Kit.Label(box, name + "Caption", caption, Theme.TinySize, Theme.TextMuted).Band(4, 20, 8);
         value = Kit.Label(box, valueName, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(24, 32, 8);
+        return box;
     }
 
     // ------------------------------------------------------------ actions and games
@@ -232,7 +252,7 @@ public static partial class LobbyWorkingScene
         mark.Node.SetActive(false);
         server.MessageNotification = mark.Node;
         var referral = Kit.Button(main, ReferralButtonNode, "", new Vector2(260, 56), new Vector2(20, 40), ButtonStyle.Secondary,
-            () => server.freeChipsPopUp?.SetActive(true), bottom, captionName: ReferralButtonTextNode, fontSize: Theme.SmallSize);
+            slides.OnFreeChipsBtn, bottom, captionName: ReferralButtonTextNode, fontSize: Theme.SmallSize);
         server.FreeChipsButton = referral;
         server.freeChipsButtonText = Kit.Caption(referral);
         server.freeChipsButtonText.Value = "Claim referral bonus ";
@@ -379,13 +399,15 @@ public static partial class LobbyWorkingScene
     private static void BuildAccount(Node panels, LobbyServer server, Lobby screen, LobbyAnimation slides)
     {
         // settings
-        var settings = Dialog(panels, SettingsPanelNode, "Settings", new Vector2(620, 460));
+        var settings = Dialog(panels, SettingsPanelNode, "Settings", new Vector2(620, 540));
         var soundOn = Kit.Button(settings.Panel, SoundOnNode, "Sound: on", new Vector2(260, 56), new Vector2(0, 60), ButtonStyle.Primary, slides.onSoundButttonClick);
         var soundOff = Kit.Button(settings.Panel, SoundOffNode, "Sound: off", new Vector2(260, 56), new Vector2(0, 60), ButtonStyle.Secondary, slides.onSoundButttonClick);
         slides.onButton = soundOn.Node;
         slides.offButton = soundOff.Node;
         Kit.Button(settings.Panel, EditProfileButtonNode, "Edit profile", new Vector2(260, 56), new Vector2(0, -10), ButtonStyle.Secondary, slides.OnClickEditProfile);
         Kit.Button(settings.Panel, PasswordButtonNode, "Change password", new Vector2(260, 56), new Vector2(0, -80), ButtonStyle.Secondary, server.OnPasswordBtn);
+        Kit.Button(settings.Panel, AboutButtonNode, "About us", new Vector2(250, 56), new Vector2(-135, -150), ButtonStyle.Secondary, slides.OnClickAboutUsbutton);
+        Kit.Button(settings.Panel, RateSettingButtonNode, "Rate us", new Vector2(250, 56), new Vector2(135, -150), ButtonStyle.Secondary, slides.rateMeSettingButtonClick);
         screen.settingName = Kit.Label(settings.Panel, "VeskSettingsName", "", Theme.SmallSize, Theme.TextMuted).Band(76, 30);
         settings.Message.Node.SetActive(false);
         slides.settingScreen = settings.Box;
@@ -485,6 +507,14 @@ public static partial class LobbyWorkingScene
         ];
         Kit.Button(password.Panel, SavePasswordNode, "Save", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, server.OnSaveBtn, Kit.Bottom);
         server.passwordPanel = password.Box;
+    }
+
+    /// <summary>About us, and the two rate-us panels: the settings' one and the popup the about panel offers.</summary>
+    private static void BuildAbout(Node panels, LobbyAnimation slides)
+    {
+        slides.aboutUsScreen = AboutUs.Build(panels, AboutPanelNode, "About us", (AboutRateNode, "Rate us", slides.RateMePopUp));
+        slides.rateMeSetting = RateUs.Build(panels, RateSettingPanelNode, "Rate us", "How do you like the game?").Node;
+        slides.rateMePopUp = RateUs.Build(panels, RatePopupNode, "Enjoying the game?", "Rate us with the stars.").Node;
     }
 
     private static void BuildLoader(Node root, LobbyServer server)

@@ -15,7 +15,7 @@ public sealed partial class GamePlay
     public const string PotNode = "VeskPot", PanelNode = "VeskPanel", PackNode = "VeskPanelPack", BlindNode = "VeskPanelBlind", ChaalNode = "VeskPanelChaal",
         SideShowNode = "VeskPanelSideShow", ShowNode = "VeskPanelShow", ForceNode = "VeskPanelForce", PlusNode = "VeskPanelPlus", MinusNode = "VeskPanelMinus",
         StakeNode = "VeskPanelStake", PanelAmountNode = "VeskPanelAmount", SeeNode = "VeskSee", BarNode = "VeskPreSelect", WinnerNode = "VeskWinnerText",
-        CardsLoaderNode = "VeskCardsLoader", PreSelectStakeNode = "VeskPreSelectStake", SnailNode = "VeskBuyHint", VariationTagNode = "VeskVariationTag";
+        CardsLoaderNode = "VeskCardsLoader", FeltNode = "VeskFelt", FeltRimNode = FeltNode + "Rim", PreSelectStakeNode = "VeskPreSelectStake", SnailNode = "VeskBuyHint", VariationTagNode = "VeskVariationTag";
 
     private static readonly Vector2[] SeatAt = [new(0, -150), new(-470, -30), new(-290, 165), new(290, 165), new(470, -30)];
     private static readonly Vector2[] CardsAt = [new(175, 30), new(150, 30), new(150, 30), new(-150, 30), new(-150, 30)];
@@ -24,7 +24,9 @@ public sealed partial class GamePlay
     private void BuildTable(Node canvas)
     {
         var room = TableKit.Room(canvas, "VeskRoom");
-        var felt = TableKit.Felt(canvas, "VeskFelt", new Vector2(1040, 470), new Vector2(0, 10));
+        var felt = TableKit.Felt(canvas, FeltNode, new Vector2(1040, 470), new Vector2(0, 10));
+        // The felt in its rim is what grows in when the table screen opens: the seats, panels and flights keep their places meanwhile.
+        gameplayScreen = felt.Node.Parent;
         BuildShop(canvas, room, felt);
         canvas.AddComponent<CardManagerScript>();
         toMid = Kit.Box(felt.Node, "VeskTableMiddle", Vector2.One, new Vector2(0, 40));

@@ -85,7 +85,7 @@ public sealed partial class GamePlay
     public void settingButtonClick()
     {
         UpdateProfileImage();
-        settingScreen?.SetActive(true);
+        Open(settingScreen, animCurveSetting);
     }
 
     /// <summary>

@@ -218,11 +218,11 @@ public sealed partial class GamePlay : Component, ITableRound
 
     public void onBackNuttonClick()
     {
-        MenuPopUp?.SetActive(true);
+        Open(MenuPopUp, animCurveMenu);
         MenuPopUp?.GetComponent<MenuScreen>()?.OnShown();
     }
 
-    public void ChatButtonClick() => ChatPopUp?.SetActive(true);
+    public void ChatButtonClick() => Open(ChatPopUp, animCurveChat);
 
     public void SwitchTablebuttonClick() => Teen_Patti.teen_patti?.SwitchTable(!canSee);
 
@@ -310,6 +310,7 @@ public sealed partial class GamePlay : Component, ITableRound
         view.BuildVariations(canvas);
         view.BuildGifts(canvas);
         view.BuildShopPanels(canvas);
+        view.BuildPanels(canvas);
 
         // The message popup, the forced-logout popup, the maintenance panel and the retry popup.
         var message = Kit.Panel(canvas, MessageNode, new Vector2(560, 90), new Vector2(0, -60), Kit.Center, PanelStyle.Framed, 18);
@@ -345,6 +346,7 @@ public sealed partial class GamePlay : Component, ITableRound
         controller.retrypopUp = retry.Node;
         retry.Node.SetActive(false);
 
+        canvas.AddComponent<OpenOnShow>();
         return canvas;
     }
 

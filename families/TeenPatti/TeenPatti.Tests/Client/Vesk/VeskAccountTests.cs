@@ -67,6 +67,7 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Open();
         MyInfo.LoginUsing = loginUsing;
         Host.Click(LobbyWorkingScene.ReferralButtonNode);
+        WaitOpened(LobbyWorkingScene.ReferralPanelNode);
         Recorder.Clear();
         Host.Click(LobbyWorkingScene.ReferralShareNode);
         Settle();

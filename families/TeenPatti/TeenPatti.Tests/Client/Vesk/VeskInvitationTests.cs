@@ -143,6 +143,7 @@ public sealed class VeskInvitationTests : VeskLobbyTest
         var table = LobbyServer.tableName;
         Host.Click(LobbyWorkingScene.InviteButtonNode);
         Pump(() => Host.Find("InviteRow1") != null, "the online friend");
+        WaitOpened(LobbyWorkingScene.InvitePanelNode);
         Host.Click(Host.Get("InviteRow1").FindDeep("InviteTemplateInvite")!);
         Pump(() => { client.ProcessEvents(); return heard.Count == 1; }, "the friend's invitation");
         Assert.Equal((table, Player, Z), (heard[0].GetUtfString("tableName"), heard[0].GetUtfString("senderName"), heard[0].GetUtfString("zoneName")));

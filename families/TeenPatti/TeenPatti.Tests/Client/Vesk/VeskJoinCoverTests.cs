@@ -38,7 +38,7 @@ public sealed class VeskJoinCoverTests : VeskLobbyTest
         Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
         // The table's own buttons answer: the menu opens and its exit asks before leaving.
         Host.Click(GamePlay.MenuButtonNode);
-        Pump(() => Host.IsActive(GamePlay.MenuNode), "the table menu open");
+        Pump(() => Host.IsActive(GamePlay.MenuNode) && Host.Get(GamePlay.MenuNode).Rect.LocalScale == System.Numerics.Vector3.One, "the table menu open");
         Host.Click(GamePlay.ExitButtonNode);
         Pump(() => Host.IsActive(MenuScreen.ConfirmNode), "the leave question");
     }

@@ -64,6 +64,16 @@ public abstract class VeskLobbyTest : SandboxTest
     /// <summary>The text the edition's toast shows, or empty when it is not shown.</summary>
     protected string ToastShown => Host.IsActive(MessageManager.ToastNode) ? Host.TextOf(MessageManager.ToastNode + "Text") : "";
 
+    /// <summary>Runs the clock for <paramref name="seconds"/> in frames of <paramref name="frame"/>.</summary>
+    protected void Step(double seconds, double frame = 0.005)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
+    }
+
+    /// <summary>Waits until the panel <paramref name="node"/> has grown to full size, so a tap lands where the player sees it.</summary>
+    protected void WaitOpened(string node) =>
+        Pump(() => Host.IsActive(node) && Host.Get(node).Rect.LocalScale == System.Numerics.Vector3.One, node + " opened");
+
     protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
 
     public override void Dispose()

@@ -110,6 +110,8 @@ public sealed class VeskPickerTests : VeskLobbyTest
     [Fact]
     public void AShorterLockList_LeavesTheRestOpen_AndTheLobbyWorksOn()
     {
+        // The bonus still counting down, so its panel cannot grow in over the row while it is tapped.
+        MyInfo.BonusRemaingTime = 3600;
         Open();
         MyInfo.My_Amount = 10000;
         Lobby.Dispatch("GetPlayNowBoot", new ParamObject().PutBool("dbResult", true).PutIntArray("bootAmts", [100, 500, 1000]).PutIntArray("locks", [1]));

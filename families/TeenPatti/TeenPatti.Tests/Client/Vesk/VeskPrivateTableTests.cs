@@ -19,7 +19,7 @@ public sealed class VeskPrivateTableTests : VeskLobbyTest
     private PrivateTable OpenPanel()
     {
         Host.Click(LobbyWorkingScene.PrivateButtonNode);
-        Host.Frame();
+        WaitOpened(LobbyWorkingScene.PrivatePanelNode);
         return Host.Get(LobbyWorkingScene.PrivatePanelNode).GetComponent<PrivateTable>()!;
     }
 

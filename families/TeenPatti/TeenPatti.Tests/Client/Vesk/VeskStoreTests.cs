@@ -26,6 +26,7 @@ public sealed class VeskStoreTests : VeskLobbyTest
         Open();
         Host.Click(LobbyWorkingScene.StoreButtonNode);
         Pump(() => Host.Find("StoreRow1") != null && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the store's rows");
+        Pump(() => Host.Get(LobbyWorkingScene.StorePanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the store grown in");
         return StoreScreen.instance!;
     }
 

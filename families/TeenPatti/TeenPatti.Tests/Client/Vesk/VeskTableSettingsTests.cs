@@ -81,6 +81,7 @@ public sealed class VeskTableSettingsTests : VeskTableTest
         Host.Click(GamePlay.SettingsButtonNode);
         Assert.True(Host.IsActive(GamePlay.SettingsNode));
         Assert.Same(picture, view.playerSettingProfile!.Sprite);
+        WaitOpened(GamePlay.SettingsNode);
 
         Recorder.Clear();
         Host.Click(GamePlay.SettingsAccountNode);

@@ -23,12 +23,6 @@ public abstract class VeskTableTest : VeskLobbyTest
 
     protected static GamePlay View => GamePlay.instance!;
 
-    /// <summary>Runs the clock for <paramref name="seconds"/> in frames of <paramref name="frame"/>.</summary>
-    protected void Step(double seconds, double frame = 0.005)
-    {
-        for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
-    }
-
     /// <summary>The player seated alone at the dealer, then four players drawn: the player, Bea, Cal and Dev on seats 0 to 3.</summary>
     protected string[] SeatFour()
     {

@@ -161,6 +161,7 @@ public sealed class VeskTableTests : VeskTableTest
         void Back() { Host.PressKey(Engine.Input.Key.Escape); Host.Frames(2); }
         Back();
         Assert.True(Host.IsActive(GamePlay.MenuNode));
+        WaitOpened(GamePlay.MenuNode);
         Host.Click(GamePlay.ExitButtonNode);
         Host.Frames(2);
         Assert.True(Host.IsActive(MenuScreen.ConfirmNode));

@@ -30,7 +30,7 @@ public sealed class VeskTournamentTests : VeskLobbyTest
         Open();
         Pump(() => TournamentDetails.tounamentId_.Length == tournaments.Length, "the tournament list");
         Host.Click(LobbyWorkingScene.TournamentButtonNode);
-        Host.Frame();
+        Pump(() => Host.Get(LobbyWorkingScene.TournamentsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the tournaments panel grown in");
     }
 
     [Theory]
@@ -60,7 +60,8 @@ public sealed class VeskTournamentTests : VeskLobbyTest
         OpenWith(Three);
         double before = Balance;
         Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
-        Pump(() => Host.TextOf(LobbyWorkingScene.TournamentNameNode) == "Morning", "the card");
+        Pump(() => Host.TextOf(LobbyWorkingScene.TournamentNameNode) == "Morning"
+            && Host.Get(LobbyWorkingScene.TournamentCardNode).Rect.LocalScale == System.Numerics.Vector3.One, "the card");
         Assert.Equal("0/6", Host.TextOf(LobbyWorkingScene.TournamentSeatsNode));
         Host.Click(LobbyWorkingScene.TournamentRegisterNode);
         Pump(() => Host.IsActive(LobbyWorkingScene.ConfirmationJoinNode), "the confirmation");
