@@ -118,7 +118,7 @@ public sealed partial class GamePlay
     {
         if (currentVariation == null) return;
         currentVariation.SetActive(true);
-        if (currentVariation.ChildCount > 0 && currentVariation.GetChild(0).GetComponent<Text>() is { } t) t.Value = text;
+        if (currentVariation.ChildCount > 0 && currentVariation.GetChild(0).GetComponent<Text>() is { } t) t.Value = VariationsAlligment.ShownName(text);
     }
 
     public string VariationLabel => currentVariation is { ChildCount: > 0 } v && v.GetChild(0).GetComponent<Text>() is { } t ? t.Value : "";

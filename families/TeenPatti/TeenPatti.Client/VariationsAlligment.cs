@@ -89,6 +89,13 @@ public sealed class VariationsAlligment : Component
         return chooser;
     }
 
+    /// <summary>A variation as the screen says it: the server's name ("10x_boot", "revolving joker") in words ("10x Boot", "Revolving Joker").</summary>
+    public static string ShownName(string variation)
+    {
+        var words = variation.Trim().Split(['_', ' '], StringSplitOptions.RemoveEmptyEntries);
+        return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
+
     public void Open(string[] variations)
     {
         instance = this;
@@ -129,7 +136,7 @@ public sealed class VariationsAlligment : Component
         {
             bool shown = i < variations.Length;
             buttons[i].Node.SetActive(shown);
-            if (shown && buttons[i].Node.ChildCount > 0 && buttons[i].Node.GetChild(0).GetComponent<Text>() is { } t) t.Value = variations[i];
+            if (shown && buttons[i].Node.ChildCount > 0 && buttons[i].Node.GetChild(0).GetComponent<Text>() is { } t) t.Value = ShownName(variations[i]);
         }
     }
 

@@ -87,7 +87,7 @@ public sealed class TableHandEndTests : TableTest
         Push("VariationType", Variations(0, 1, 0));
         Assert.Equal("me", MyInfo.Current_Dealer);
         Assert.True(View.variationChooser!.IsOpen);
-        Assert.Equal("joker", Host.TextOf(TeenPattiTableScene.VariationChooser + "Option0"));
+        Assert.Equal("Joker", Host.TextOf(TeenPattiTableScene.VariationChooser + "Option0"));
 
         Table.CurrentPlayers.Clear();
         Table.CurrentPlayers.AddRange(["a", "b", "me"]);
@@ -101,7 +101,7 @@ public sealed class TableHandEndTests : TableTest
         Push("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", "joker"));
         Assert.Equal("joker", Teen_Patti.currentVariation);
         Assert.Equal("joker", Teen_Patti.lastSelectedVariation);
-        Assert.Equal(" joker", View.VariationLabel);
+        Assert.Equal("Joker", View.VariationLabel);
         Assert.DoesNotContain(View.seats.Skip(1), s => s.selectingMark!.ActiveSelf);
     }
 
@@ -112,7 +112,7 @@ public sealed class TableHandEndTests : TableTest
             .PutBool("isVariationTable", true).PutUtfStringArray("playersName", []));
         Assert.Equal("", Teen_Patti.currentVariation);
         Assert.Equal("poker", Teen_Patti.lastSelectedVariation);
-        Assert.Equal(" ", View.VariationLabel);
+        Assert.Equal("", View.VariationLabel);
     }
 
     // ------------------------------------------------------------------ side pots and the winner

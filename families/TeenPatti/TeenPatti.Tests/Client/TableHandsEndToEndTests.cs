@@ -135,10 +135,10 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Theory]
-    [InlineData("10x_boot")]
-    [InlineData("joker")]
-    [InlineData("Muflis")]
-    public void TheRoundsDealer_ChoosesTheVariation_AndTheTablePlaysIt(string variation)
+    [InlineData("10x_boot", "10x Boot")]
+    [InlineData("joker", "Joker")]
+    [InlineData("Muflis", "Muflis")]
+    public void TheRoundsDealer_ChoosesTheVariation_AndTheTablePlaysIt(string variation, string shown)
     {
         Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["joker", "Muflis", "10x_boot"] });
         Dealer.BotVariation = _ => variation;
@@ -151,7 +151,7 @@ public sealed class TableHandsEndToEndTests : TableTest
         Assert.Equal([1, 0, 0, 0, 0], offer.GetIntArray("whoIsDealer")!);
         Settle();
         Assert.Equal(variation, Teen_Patti.currentVariation);
-        Assert.Equal(" " + variation, View.VariationLabel);
+        Assert.Equal(shown, View.VariationLabel);
         AdvanceUntil(() => RepliesToMe("BootDeducted").Any(), "the boot");
         double boot = RepliesToMe("BootDeducted").Single().Params.GetDouble("bootAmt");
         Assert.Equal(variation == "10x_boot" ? 1000 : 100, boot);

@@ -89,6 +89,18 @@ public sealed class TableVariationViewTests : TableTest
         Assert.True(Chooser.IsOpen);
     }
 
+    [Theory]
+    [InlineData(2, "10x Boot")]
+    [InlineData(0, "Joker")]
+    [InlineData(1, "Muflis")]
+    [InlineData(4, "Revolving Joker")]
+    [InlineData(5, "AK47")]
+    public void TheChoosersRows_SayTheVariationsInWords(int row, string shown)
+    {
+        Offer(0, "joker", "Muflis", "10x_boot", "poker", "revolving joker", "AK47");
+        Assert.Equal(shown, Host.TextOf(TeenPattiTableScene.VariationChooser + "Option" + row));
+    }
+
     [Fact]
     public void ReopeningTheChooser_KeepsOneRowPerName()
     {

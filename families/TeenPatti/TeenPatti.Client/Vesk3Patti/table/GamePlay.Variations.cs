@@ -74,7 +74,7 @@ public sealed partial class GamePlay
     {
         if (currentVariation == null) return;
         currentVariation.SetActive(variation.Trim().Length > 0);
-        if (currentVariation.ChildCount > 0 && currentVariation.GetChild(0).GetComponent<Text>() is { } tag) tag.Value = variation.Trim();
+        if (currentVariation.ChildCount > 0 && currentVariation.GetChild(0).GetComponent<Text>() is { } tag) tag.Value = VariationsAlligment.ShownName(variation);
     }
 
     /// <summary>Where the shared chooser sends this edition's choice.</summary>

@@ -81,9 +81,9 @@ public sealed class VeskVariationTests : VeskTableTest
     }
 
     [Theory]
-    [InlineData(0.2, "joker")]
-    [InlineData(30, "classic")]
-    public void AtAVariationTable_TheBotDealersChoiceIsEchoedToAll_AndALapsedChoicePlaysClassic(double botPause, string played)
+    [InlineData(0.2, "joker", "Joker")]
+    [InlineData(30, "classic", "Classic")]
+    public void AtAVariationTable_TheBotDealersChoiceIsEchoedToAll_AndALapsedChoicePlaysClassic(double botPause, string played, string shown)
     {
         OpenTable(bots: 1, more: s => s with { Variations = ["joker"], ChooseSeconds = 3, BotPauseSeconds = botPause });
         MyInfo.currentGameTheme_ForLobby = VariationsAlligment.VeskTheme;
@@ -97,7 +97,7 @@ public sealed class VeskVariationTests : VeskTableTest
         Pump(() => Pushed("VariationTypeChooseByUser"), "the choice echoed");
         Settle();
         Assert.Equal(played, Teen_Patti.currentVariation);
-        Assert.Equal(played, Host.TextOf(GamePlay.VariationTagNode + "Text"));
+        Assert.Equal(shown, Host.TextOf(GamePlay.VariationTagNode + "Text"));
         Assert.DoesNotContain(Enumerable.Range(1, 4), Marked);
         Pump(() => Pushed("PlayerCards"), "the cards dealt after the choice");
     }
