@@ -122,12 +122,12 @@ public class WebRequestTests
     {
         using var host = new HeadlessHost();
         using var server = Server();
-        var op = WebRequest.Post(server.Url("/missing?token=qtok-999"), new WebForm { { "password", "pw-777" }, { "otp", "4321" }, { "user_name", "bob" } },
+        var op = WebRequest.Post(server.Url("/missing?token=qtok-999"), new WebForm { { "password", "pw-777" }, { "otp", "otp-4321" }, { "user_name", "bob" } },
             new Dictionary<string, string> { ["authorization"] = "tok-123" });
         Await(host, op);
 
         Assert.Contains(host.Logs.Lines, l => l.Message.Contains("/missing"));
-        foreach (var secret in new[] { "tok-123", "pw-777", "4321", "qtok-999" })
+        foreach (var secret in new[] { "tok-123", "pw-777", "otp-4321", "qtok-999" })
             Assert.DoesNotContain(host.Logs.Lines, l => l.Message.Contains(secret));
     }
 

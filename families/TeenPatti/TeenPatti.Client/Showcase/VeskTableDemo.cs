@@ -111,6 +111,7 @@ public sealed class VeskTableDemo : Component
                     // The moment the winner's chips are on their way from the pot to the seat.
                     if (!_acted || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }
                         && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
+                    if (view.winnerText is not { Value.Length: > 0 }) return;
                     break;
             }
             // The table as the player sees it once its opening is over.
