@@ -14,8 +14,8 @@ namespace Client.Games.Rummy;
 
 /// <summary>
 /// The player's hand in up to six groups. A card belongs to a group by being a child of that group's
-/// container, in sibling order; there is no other record, so what is sent to the server is read from
-/// the containers. Landscape: the children of <see cref="cardGroupsParent"/>, laid out by
+/// container (or, in the landscape declare pop-up, of a declare slot), in sibling order; there is no
+/// other record, so what is sent to the server is read from those holders. Landscape: the children of <see cref="cardGroupsParent"/>, laid out by
 /// <see cref="FitCards"/>. Portrait: the holders of <see cref="groupsofCards"/>, which place their
 /// cards themselves, in list order even where the screen order differs.
 /// </summary>
