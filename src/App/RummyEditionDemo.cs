@@ -164,6 +164,8 @@ public static class RummyEditionDemo
                 Taps.Tap(play.Node);
                 return;
             }
+            // The lobby is shot once the cash logo's stars have popped.
+            if (step == "lobby" && LobbyAnimation.instance is { } logos && !logos.cashLogoStar.All(s => s.ActiveSelf && s.Rect.LocalScale.X >= 1)) return;
             Reached();
         }
 

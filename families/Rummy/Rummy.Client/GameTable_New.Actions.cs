@@ -39,11 +39,19 @@ public partial class GameTable_New
     // The discard mark: set on a card sent for discard, so that its reply takes that very copy out.
     private readonly HashSet<GameCard> _discardMarked = new();
 
-    /// <summary>The six group containers' cards, in their order (fewer containers are padded with empty groups).</summary>
+    /// <summary>
+    /// The six groups a request sends: the group containers' cards in their order (fewer containers are
+    /// padded with empty groups). Once a declare slot holds cards, every filled slot is a group, then
+    /// every filled container, so no card put in a slot is left out; groups past the sixth join the last.
+    /// </summary>
     public List<List<GameCard>> ReadGroups()
     {
         var groups = HandGroups();
         if (groups.Count == 0) groups.Add(hand.Where(c => c.IsAlive()).ToList());
+        var declared = DeclaredGroups().Where(g => g.Count > 0).ToList();
+        if (declared.Count > 0)
+            groups = RummyHand.FoldIntoContainers(declared.Concat(groups.Where(g => g.Count > 0)).Select(g => g.ToArray()).ToArray())
+                .Select(g => g.ToList()).ToList();
         while (groups.Count < 6) groups.Add(new List<GameCard>());
         return groups;
     }
@@ -251,6 +259,8 @@ public partial class GameTable_New
         discardButton_2?.Node.SetActive(false);
         declareButton?.Node.SetActive(false);
         declarePopup?.SetActive(true);
+        // The meld buttons take their places under the groups.
+        LayOutHandAgain();
     }
 
     public void OnSendCardsBtnClick()
@@ -282,7 +292,7 @@ public partial class GameTable_New
         if (this.IsAlive()) DeclareBtnBool = false;
     }
 
-    /// <summary>The declare area holds no cards of its own: the requests read the hand's groups, so this only lays the hand out again.</summary>
+    /// <summary>Lays the hand and the declare area out again; it moves no cards.</summary>
     public void OnMeldAllBtnClick() => LayOutHandAgain();
 
     // ------------------------------------------------------------ drop

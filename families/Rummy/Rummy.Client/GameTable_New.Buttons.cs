@@ -72,7 +72,9 @@ public partial class GameTable_New
             }
             else sortButton?.Node.SetActive(true);
         }
-        if (hand.Count > 0 && filled < Math.Max(containers.Count, 1)) newGroupArea?.SetActive(true);
+        // Cards in the declare slots leave the hand's containers free for groups of their own.
+        int inContainers = containers.Count == 0 ? filled : HandGroups().Count(g => g.Count > 0);
+        if (hand.Count > 0 && inContainers < Math.Max(containers.Count, 1)) newGroupArea?.SetActive(true);
 
         if (gameFlag != GameFlag.Deals) DropRule();
         else DealsDropRule();

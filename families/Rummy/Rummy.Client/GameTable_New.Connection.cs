@@ -175,7 +175,7 @@ public partial class GameTable_New
         _straightenCards = Delayed.Function(() =>
         {
             if (!this.IsAlive()) return;
-            foreach (var g in GroupContainers)
+            foreach (var g in HandPlaces)
                 foreach (var c in CardsIn(g)) c.Node.Rect.LocalEulerAngles = Vector3.Zero;
         }, ResumeRotationDelay);
     }

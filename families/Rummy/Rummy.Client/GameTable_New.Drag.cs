@@ -10,8 +10,7 @@ namespace Client.Games.Rummy;
 /// Dragging hand cards: between groups, into a new group, onto the open deck (a discard with 14 cards)
 /// and onto the finish slot (a finish with 14). Landscape cards carry <see cref="UIDraggable"/> and are
 /// placed among the groups while they move; portrait cards carry <see cref="dragCardPort"/> with its
-/// placeholder. The declaration is made from the hand's own groups: there are no separate declare
-/// slots whose cards could be left out of what is sent.
+/// placeholder. In landscape a card also goes into a slot of the declare pop-up (see the declare area).
 /// </summary>
 public partial class GameTable_New
 {
@@ -32,7 +31,11 @@ public partial class GameTable_New
 
     // ------------------------------------------------------------ landscape
 
-    /// <summary>Every drag step: the card joins the group of a card it is level with, after it when to its right, before it when to its left.</summary>
+    /// <summary>
+    /// Every drag step: over a declare slot with room the card becomes its last; otherwise it joins the
+    /// group (or slot) of a card it is level with, after it when to its right, before it when to its left.
+    /// A slot that already holds four cards takes no other card, though its own cards move within it.
+    /// </summary>
     public void OnCardDragged(UIDropZone? zone, UIDraggable draggable)
     {
         var dragged = draggable.Node.GetComponent<GameCard>();
@@ -41,10 +44,24 @@ public partial class GameTable_New
         foreach (var c in hand)
         {
             if (c == dragged || !c.IsAlive() || c.Node.Parent == null) continue;
+            if (zone != null && IsDeclareSlot(zone.Node) && CardsIn(zone.Node).Count < SlotCards)
+            {
+                draggable.Node.SetParent(zone.Node);
+                draggable.Node.SetAsLastSibling();
+                draggable.Node.SetWorldPosition(at);
+                break;
+            }
             var there = c.Node.GetWorldPosition();
             float dx = at.X - there.X, dy = at.Y - there.Y;
             if (MathF.Abs(dy) > DragAcceptY || MathF.Abs(dx) > DragAcceptX) continue;
-            draggable.Node.SetParent(c.Node.Parent);
+            var place = c.Node.Parent;
+            if (IsDeclareSlot(place))
+            {
+                place.SetAsFirstSibling();
+                var held = CardsIn(place);
+                if (held.Count > SlotCards || (held.Count == SlotCards && !held.Contains(dragged))) continue;
+            }
+            draggable.Node.SetParent(place);
             draggable.Node.SetSiblingIndex(c.Node.SiblingIndex + (dx > 0 ? 1 : 0));
             draggable.Node.SetWorldPosition(at);
             break;
@@ -65,6 +82,11 @@ public partial class GameTable_New
         {
             MakeGroup([card]);
             return;
+        }
+        if (zone != null && IsDeclareSlot(zone.Node) && CardsIn(zone.Node).Count < SlotCards)
+        {
+            card.Node.SetParent(zone.Node);
+            card.Node.SetAsLastSibling();
         }
         FitCards();
         UpdateButtons();

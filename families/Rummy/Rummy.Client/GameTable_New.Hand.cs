@@ -14,8 +14,8 @@ namespace Client.Games.Rummy;
 
 /// <summary>
 /// The player's hand in up to six groups. A card belongs to a group by being a child of that group's
-/// container, in sibling order; there is no other record, so what is sent to the server is read from
-/// the containers. Landscape: the children of <see cref="cardGroupsParent"/>, laid out by
+/// container (or, in the landscape declare pop-up, of a declare slot), in sibling order; there is no
+/// other record, so what is sent to the server is read from those holders. Landscape: the children of <see cref="cardGroupsParent"/>, laid out by
 /// <see cref="FitCards"/>. Portrait: the holders of <see cref="groupsofCards"/>, which place their
 /// cards themselves, in list order even where the screen order differs.
 /// </summary>
@@ -73,15 +73,11 @@ public partial class GameTable_New
         return groups;
     }
 
-    /// <summary>The grouped-cards arrays: six, the deck indexes of each group in order, an empty group empty.</summary>
-    public int[][] GroupedCardArrays()
-    {
-        var groups = HandGroups();
-        var arrays = new int[RummyHand.MaxGroups][];
-        for (int g = 0; g < RummyHand.MaxGroups; g++)
-            arrays[g] = g < groups.Count ? groups[g].Select(c => c.value).ToArray() : [];
-        return arrays;
-    }
+    /// <summary>The grouped-cards arrays as the requests send them: six, the deck indexes of each group in order, an empty group empty.</summary>
+    public int[][] GroupedCardArrays() => ReadGroups().Select(g => g.Select(c => c.value).ToArray()).ToArray();
+
+    /// <summary>Every holder of hand cards: the group containers, then the declare slots.</summary>
+    private IEnumerable<Node> HandPlaces => GroupContainers.Concat(DeclareSlots);
 
     /// <summary>The container a drawn card goes to: the first empty one, moved to the end of the hand; the sixth when none is empty.</summary>
     public Node? TakeGroupForNewCard()
@@ -154,6 +150,7 @@ public partial class GameTable_New
             if (dragged == null && first != null) cardGroupsParent.Rect.AnchoredPosition = new Vector2(-(first.Value + last!.Value) / 2, cardGroupsParent.Rect.AnchoredPosition.Y);
             if (dragged != null && draggedAt != null) dragged.SetWorldPosition(draggedAt.Value);
             newGroupArea?.SetActive(groups.Count(g => g.Count > 0) < containers.Count);
+            FitDeclareCards();
         }
         if (GameRoom_Screen.instance?.loadingIndicator is { } loader)
             Client.UI.Timing.Delayed.Function(() => { if (loader.IsAlive()) loader.RemoveProccess("CardFit"); }, 0.5f);
@@ -296,7 +293,7 @@ public partial class GameTable_New
             return false;
         }
 
-        foreach (var g in containers)
+        foreach (var g in HandPlaces.ToList())
             foreach (var c in CardsIn(g)) c.Node.DestroyImmediate();
         hand.Clear();
         int n = 0;
@@ -333,7 +330,7 @@ public partial class GameTable_New
     /// <summary>Deselects every selected card of the hand; with <paramref name="report"/> each goes through the selection handler.</summary>
     public void DeselectAll(bool report)
     {
-        foreach (var g in GroupContainers)
+        foreach (var g in HandPlaces.ToList())
         {
             foreach (var c in CardsIn(g))
             {

@@ -115,7 +115,7 @@ public partial class GameTable_New
             SetAutoDropToggleShown(true);
             pickcard = true;
             dropButton?.Node.SetActive(false);
-            declarePopup?.SetActive(false);
+            CloseDeclarePopup();
         }
         if (hand.Count > 13)
         {

@@ -14,7 +14,7 @@ namespace Client.Games.Rummy;
 public static class RummyTableControls
 {
     public const string Finish = "RummyFinish", Discard2 = "RummyDiscard2", Group = "RummyGroup", Sort = "RummySort", Drop = "RummyDrop",
-        MeldAll = "RummyMeldAll", DeclarePopup = "RummyDeclarePopup",
+        MeldAll = "RummyMeldAll", DeclarePopup = "RummyDeclarePopup", DeclareSlots = "RummyDeclareSlots", DeclareSlot = "RummyDeclare", MeldGroup = "RummyMeldGroup",
         SendCards = "RummySendCards", DropPanel = "RummyDropPanel", DropConfirm = "RummyDropConfirm", DropCancel = "RummyDropCancel",
         AutoDrop = "RummyAutoDrop", Prize = "RummyPrize", TopUp = "RummyTopUp", Menu = "RummyMenu", MenuPanel = "RummyMenuPanel",
         Settings = "RummySettings", SettingsPanel = "RummySettingsPanel", Sound = "RummySound", Vibration = "RummyVibration", Chat = "RummyChatToggle",
@@ -65,16 +65,62 @@ public static class RummyTableControls
         d.Box.SetActive(false);
     }
 
+    /// <summary>The landscape declare area: one slot's width holds four cards one card spacing apart.</summary>
+    public static readonly Vector2 SlotArea = new(202, 116);
+    public const float SlotGap = 6;
+    /// <summary>Four slots of up to four cards hold a hand of 13 in melds.</summary>
+    public const int SlotCount = 4;
+
     private static void BuildDeclarePopup(Node node, GameTable_New table, bool portrait)
     {
-        // Between the top seat and the decks, clear of the hand: the player still groups the cards while it is up.
-        var panel = Kit.Panel(node, DeclarePopup, portrait ? new Vector2(520, 86) : new Vector2(540, 92), portrait ? new Vector2(0, 318) : new Vector2(0, 121), null, PanelStyle.Framed);
-        var box = panel.Node;
-        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", portrait ? Theme.HeadingSize : Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(portrait ? 300 : 330, 36), new Vector2(24, -12), new Vector2(0, 1));
-        Kit.Label(box, DeclarePopup + "Text", "Arrange the groups, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .At(new Vector2(0, 1), new Vector2(330, 28), new Vector2(24, -50), new Vector2(0, 1));
-        Kit.Button(box, SendCards, "Declare", new Vector2(160, 52), new Vector2(-24, 0), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 0.5f)).Node.Rect.Pivot = new Vector2(1, 0.5f);
+        if (portrait)
+        {
+            // Between the top seat and the decks, clear of the hand: the player still groups the cards while it is up.
+            var small = Kit.Panel(node, DeclarePopup, new Vector2(520, 86), new Vector2(0, 318), null, PanelStyle.Framed).Node;
+            Kit.Label(small, DeclarePopup + "Title", "Declare your cards", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+                .At(new Vector2(0, 1), new Vector2(300, 36), new Vector2(24, -12), new Vector2(0, 1));
+            Kit.Label(small, DeclarePopup + "Text", "Arrange the groups, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+                .At(new Vector2(0, 1), new Vector2(330, 28), new Vector2(24, -50), new Vector2(0, 1));
+            Kit.Button(small, SendCards, "Declare", new Vector2(160, 52), new Vector2(-24, 0), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 0.5f)).Node.Rect.Pivot = new Vector2(1, 0.5f);
+            table.declarePopup = small;
+            small.SetActive(false);
+            return;
+        }
+        // Over the decks, under the top seat: the slots for the melds, and a meld button under each group of the hand.
+        int slots = SlotCount;
+        float rowWidth = slots * SlotArea.X + (slots - 1) * SlotGap;
+        var box = Kit.Panel(node, DeclarePopup, new Vector2(rowWidth + 24, 210), new Vector2(0, 59), null, PanelStyle.Framed).Node;
+        var topLeft = new Vector2(0, 1);
+        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(topLeft, new Vector2(420, 36), new Vector2(18, -10), topLeft);
+        Kit.Label(box, DeclarePopup + "Text", "Put your melds in the slots, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .At(topLeft, new Vector2(420, 26), new Vector2(18, -46), topLeft);
+        var send = Kit.Button(box, SendCards, "Declare", new Vector2(160, 52), new Vector2(-16, -14), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 1));
+        send.Node.Rect.Pivot = new Vector2(1, 1);
+        var row = Kit.Box(box, DeclareSlots, new Vector2(rowWidth, SlotArea.Y), new Vector2(0, -82), new Vector2(0.5f, 1));
+        table.declareGroupsParent = row;
+        // A slot's own point is where its first card stands; its area reaches over all four places.
+        float reach = (GameTable_New.SlotCards - 1) * table.cardsSpacing / 2f;
+        for (int k = 0; k < slots; k++)
+        {
+            float middle = -rowWidth / 2 + SlotArea.X / 2 + k * (SlotArea.X + SlotGap);
+            var slot = Kit.Box(row, $"{DeclareSlot} ({k + 1})", Vector2.Zero, new Vector2(middle - reach, 0));
+            slot.AddComponent<UIDropZone>();
+            var area = Kit.Block(slot, $"{DeclareSlot} ({k + 1}) area", SlotArea, new Vector2(reach, 0), RummyHandScene.SlotColor, 10);
+            area.SetOutline(new Color(Theme.Gold.R, Theme.Gold.G, Theme.Gold.B, 0.45f), 2);
+            area.RaycastTarget = true;
+            Kit.Label(area.Node, $"{DeclareSlot} ({k + 1}) caption", $"Meld {k + 1}", Theme.SmallSize, Theme.TextMuted).Node.Rect.Stretch();
+        }
+        var groups = table.cardGroupsParent?.Children.ToList() ?? [];
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var meld = Kit.Button(box, $"{MeldGroup} ({i + 1})", "Meld", new Vector2(86, 28), Vector2.Zero, ButtonStyle.Secondary);
+            var part = meld.Node.AddComponent<MeldGroupButton>();
+            part.groupTransform = groups[i];
+            part.AddListener(table.OnMeldGroupBtnClick);
+            table.meldGroupButtons.Add(part);
+            meld.Node.SetActive(false);
+        }
         table.declarePopup = box;
         box.SetActive(false);
     }

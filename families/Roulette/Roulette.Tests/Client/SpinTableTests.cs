@@ -158,8 +158,8 @@ public sealed class SpinTableTests : AloneTableTest
         Host.Get(RouletteTimerScene.Root).SetActive(true);
         Pump(() => Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, "the notice");
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetLastGameDetails));
-        Assert.Equal("Your last game was interrupted.\nWinning number: 17\nBet: 10\nWon: 360", Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
-        Assert.Equal(4, GameUI.NoticeLines("17", 10, 360).Split('\n').Length);
+        var notice = Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value;
+        Assert.Equal("Your last game was interrupted.\nWinning number: 17\nBet: 10\nWon: 360", notice);
         Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
     }
 

@@ -14,8 +14,8 @@ namespace Client.Games.Rummy.Showcase;
 /// <summary>
 /// The player's own turn at a sandbox Rummy table, reached from the main lobby: a guide takes a seat,
 /// waits for the player's turn, draws from the closed deck and selects a card, so the turn's buttons
-/// stand over it ("RummyOwnTurnShown"); in the declare scene it then finishes with that card and waits
-/// for the declare pop-up ("RummyDeclareShown"); in the drop scene the player drops at the turn and
+/// stand over it ("RummyOwnTurnShown"); in the declare scene it then finishes with that card, waits
+/// for the declare pop-up, groups three cards and melds them into the first slot ("RummyDeclareShown"); in the drop scene the player drops at the turn and
 /// the own seat shows it ("RummyDroppedShown").
 /// </summary>
 public static class RummyTurnShowcase
@@ -78,6 +78,25 @@ public static class RummyTurnShowcase
                     step = 8;
                     break;
                 case 8:
+                    // Three cards of the hand are tapped and grouped, then that group's meld button puts it into the first slot.
+                    foreach (var c in table.HandGroups().OrderByDescending(g => g.Count).First().Take(3))
+                        QueuedInput.Over(Runtime.Current!).Tap(c.Node, new Vector2(8 / MathF.Max(16, c.Node.Rect.ScreenBounds.Width), 0.5f));
+                    wait = 0.5f;
+                    step = 9;
+                    break;
+                case 9 when table.groupButton is { Node.ActiveInHierarchy: true } group:
+                    QueuedInput.Over(Runtime.Current!).Tap(group.Node);
+                    wait = 0.5f;
+                    step = 10;
+                    break;
+                case 10:
+                    if (table.meldGroupButtons.FirstOrDefault(m => m.Node.ActiveInHierarchy && m.groupTransform is { } g && GameTable_New.CardsIn(g).Count == 3) is { } meld)
+                        QueuedInput.Over(Runtime.Current!).Tap(meld.Node);
+                    wait = 0.5f;
+                    step = 11;
+                    break;
+                case 11:
+                    Log.Info($"Rummy turn showcase: the first declare slot holds {table.DeclaredGroups().FirstOrDefault()?.Count ?? 0} cards");
                     Kit.Box(table.Node, DeclareNode, new Vector2(1, 1), new Vector2(-3000, -3000));
                     step = -1;
                     break;

@@ -136,6 +136,41 @@ public static class FirstGenerationLayouts
         anim.anchors["rightPos"] = K.Box(root, "RfRightPos", Vector2.Zero, new Vector2(1000, -70));
         anim.anchors["leftPos"] = K.Box(root, "RfLeftPos", Vector2.Zero, new Vector2(-1000, -70));
         anim.screens["practiceScreen"] = play.Node;
+        Logo(root, LobbyCashLogo, "CASH", -320, anim.cashLogoStar);
+        Logo(root, LobbyTournamentLogo, "TOURNAMENT", 0, anim.tournamentLogoStar);
+        Logo(root, LobbyPracticeLogo, "PRACTICE", 320, anim.PracticeLogoStar);
+    }
+
+    public const string LobbyCashLogo = "RfCashLogo", LobbyTournamentLogo = "RfTournamentLogo", LobbyPracticeLogo = "RfPracticeLogo";
+
+    /// <summary>A logo along the lobby's foot with three stars about it: the first above its middle, a pair at its ends.</summary>
+    private static void Logo(Node root, string name, string title, float x, List<Node> stars)
+    {
+        var badge = K.Panel(root, name, new Vector2(240, 56), new Vector2(x, -308), null, PanelStyle.Framed, 14).Node;
+        K.Label(badge, name + "Title", title, Theme.HeadingSize, Theme.Gold, bold: true).Node.Rect.Stretch();
+        Vector2[] at = [new(0, 30), new(-126, -14), new(126, -14)];
+        for (int i = 0; i < at.Length; i++)
+        {
+            var star = K.Box(badge, $"{name}Star{i}", new Vector2(i == 0 ? 26 : 20, i == 0 ? 26 : 20), at[i]).AddComponent<Image>();
+            star.Sprite = StarPicture();
+            star.RaycastTarget = false;
+            // Hidden until its first pop.
+            star.Node.SetActive(false);
+            stars.Add(star.Node);
+        }
+    }
+
+    private static Engine.Rendering.Sprite StarPicture()
+    {
+        const string picture = "rummy first lobby star";
+        if (!Engine.Rendering.ProceduralSprites.IsRegistered(picture))
+            Engine.Rendering.ProceduralSprites.Register(picture, () =>
+            {
+                var t = new Engine.Rendering.Texture2D(48, 48, name: picture);
+                TileArt.Star(t, new Vector2(24, 24), 23, 9, 5, Theme.Gold);
+                return new Engine.Rendering.Sprite(t, name: picture);
+            });
+        return Engine.Rendering.ProceduralSprites.Named(picture)!;
     }
 
     public const string ProfileRoot = "RfProfile";

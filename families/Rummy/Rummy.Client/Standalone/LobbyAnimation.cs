@@ -3,14 +3,15 @@ using System.Numerics;
 using Client.UI.Animation;
 using Client.UI.Toasts;
 using Client.UI.Tweens;
+using Engine.Animation;
 using Engine.Core;
 
 namespace Client.Games.Rummy.Standalone;
 
 /// <summary>
 /// The first generation's lobby navigation: a screen slides from an anchor to the centre anchor in
-/// real time along a straight line; the card loop, the coin flight (which ends by asking for
-/// practice chips) and the buttons that only show a toast.
+/// real time along a straight line; the logos' stars that pop in turn, the card loop, the coin flight
+/// (which ends by asking for practice chips) and the buttons that only show a toast.
 /// </summary>
 public sealed class LobbyAnimation : Component
 {
@@ -51,12 +52,57 @@ public sealed class LobbyAnimation : Component
     /// <summary>The screens and anchors of the layout, by the names the slides use ("middlePos" is the centre).</summary>
     public readonly Dictionary<string, Node> screens = new(StringComparer.Ordinal), anchors = new(StringComparer.Ordinal);
     public readonly List<Node> cardArray = new(), coin = new();
+    /// <summary>The stars of the three logos; each group pops its first star alone, then the others two at a time.</summary>
+    public readonly List<Node> cashLogoStar = new(), tournamentLogoStar = new(), PracticeLogoStar = new();
     public Node? loader, coinStartAnim, coinEndAnim;
     public Interpolate.Position? posAnim;
+    /// <summary>The shape of a star's pop: quick at first, settling at full size (f(t) = 2t − t²).</summary>
+    public AnimationCurve screenShotCurve = new(new Keyframe(0, 0, 2, 2), new Keyframe(1, 1, 0, 0));
+
+    /// <summary>A star grows from nothing to full size in this long (real time); the pause after each pop is as long (game time).</summary>
+    public const float StarPopSeconds = 0.5f, StarPauseSeconds = 0.5f;
 
     static LobbyAnimation() => StaticResets.Register(typeof(LobbyAnimation).FullName!, () => instance = null);
 
-    public override void Start() => instance = this;
+    public override void Start()
+    {
+        StartCoroutine(LogoStars(), nameof(LogoStars));
+        instance = this;
+    }
+
+    /// <summary>The cash, tournament and practice logos take turns for as long as the lobby is shown; the cash logo's turn begins with a pause.</summary>
+    private IEnumerator LogoStars()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(StarPauseSeconds);
+            yield return PopLogo(cashLogoStar);
+            yield return PopLogo(tournamentLogoStar);
+            yield return PopLogo(PracticeLogoStar);
+        }
+    }
+
+    /// <summary>One logo's turn: its first star, a pause, each further pair with a pause after it, and a last pause. Every turn pops the stars again from nothing.</summary>
+    private IEnumerator PopLogo(List<Node> stars)
+    {
+        if (stars.Count > 0) PopStar(stars[0]);
+        yield return new WaitForSeconds(StarPauseSeconds);
+        for (int i = 1; i < stars.Count; i += 2)
+        {
+            PopStar(stars[i]);
+            // A layout with an even count leaves its last star without a partner: it pops alone.
+            if (i + 1 < stars.Count) PopStar(stars[i + 1]);
+            yield return new WaitForSeconds(StarPauseSeconds);
+        }
+        yield return new WaitForSeconds(StarPauseSeconds);
+    }
+
+    private void PopStar(Node star)
+    {
+        if (!star.IsAlive()) return;
+        star.SetActive(true);
+        _ = new Interpolate.Scale(star, Vector3.Zero, Vector3.One, StarPopSeconds, screenShotCurve);
+    }
 
     /// <summary>Runs the slide of an operation of <see cref="Slides"/>; false, with a log line, when the layout lacks its screen or anchors.</summary>
     public bool Slide(string operation)

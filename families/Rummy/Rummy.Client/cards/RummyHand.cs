@@ -80,7 +80,7 @@ public static class RummyHand
     }
 
     /// <summary>Groups beyond the containers join the last one, so no card is left without a place.</summary>
-    public static int[][] FoldIntoContainers(int[][] groups, int containers = MaxGroups)
+    public static T[][] FoldIntoContainers<T>(T[][] groups, int containers = MaxGroups)
     {
         if (groups.Length <= containers) return groups;
         var folded = groups.Take(containers - 1).ToList();

@@ -35,6 +35,19 @@ public sealed class RummyStandaloneWindowTests
     }
 
     [WindowFact]
+    public void TheFirstLobby_ShowsItsThreeLogos_TheCashOneWithItsStarsPopped()
+    {
+        var shot = SceneShot.Take("rummy-first-lobby-stars.png",
+            ["--edition", "rummy-first", "--demo-login", "--edition-step", "lobby", "--until-node", "RummyDemoReady", "--frames", "6000"], out var output);
+        Assert.Contains("Rummy edition demo: the lobby step is shown.", output, StringComparison.Ordinal);
+        foreach (var x in new[] { 280f, 560, 880 })
+            Assert.True(Pixels.Share(shot, new Rect(x, 652, 120, 30), Gold, inset: 0) > 0.1, $"no logo title at x {x}");
+        // The cash logo's stars: one over its middle, one at each end.
+        foreach (var (x, y) in new[] { (312f, 630f), (188f, 676f), (440f, 676f) })
+            Assert.True(Pixels.Share(shot, new Rect(x, y, 14, 14), Gold, inset: 0) > 0.3, $"no star at {x}, {y}");
+    }
+
+    [WindowFact]
     public void ThePickersDefaultPointsTable_SeatsTheDemoPlayer_WithTheTablesBuyIn()
     {
         var shot = SceneShot.Take("rummy-rummy-points.png",

@@ -6,7 +6,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The player's own Rummy turn drawn in a real window, reached from the main lobby: the discard and
-/// finish over a selected card, and the declare pop-up once he has finished.
+/// finish over a selected card, and the declare pop-up with a meld in a slot once he has finished.
 /// </summary>
 public sealed class RummyTurnWindowTests
 {
@@ -29,13 +29,15 @@ public sealed class RummyTurnWindowTests
     }
 
     [WindowFact]
-    public void TheDeclarePopUp_StandsOverTheDecks_WithItsButton()
+    public void TheDeclarePopUp_StandsOverTheDecks_WithItsButton_AndAMeldInItsFirstSlot()
     {
         var shot = SceneShot.UntilNode(RummyTurnShowcase.DeclareScene, RummyTurnShowcase.DeclareNode, "rummy-declare.png", out var output);
         Assert.Contains($"--until-node {RummyTurnShowcase.DeclareNode}: shown", output, StringComparison.Ordinal);
-        var popup = new Rect(380, 200, 520, 78);
-        Assert.True(Pixels.Share(shot, popup, Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
-        Assert.True(Pixels.Share(shot, popup, Gold, inset: 0) > 0.05, "no declare button on the pop-up");
+        Assert.Contains("the first declare slot holds 3 cards", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(440, 286, 600, 100), Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
+        Assert.True(Pixels.Share(shot, new Rect(892, 212, 154, 48), Gold, inset: 0) > 0.3, "no declare button on the pop-up");
+        // The meld's three cards stand in the first slot, one card spacing apart: white from the first card's edge to the last's.
+        Assert.True(Pixels.Share(shot, new Rect(234, 290, 180, 96), CardWhite, inset: 0) > 0.4, "no cards in the first slot");
     }
 
     [WindowFact]

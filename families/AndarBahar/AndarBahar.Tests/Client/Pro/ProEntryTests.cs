@@ -47,20 +47,21 @@ public sealed class ProEntryTests : ProTest
     private void GivesUpAfterTheAttempts(string room)
     {
         int Tried() => Recorder.Joins.Count(j => j.Room == room);
-        for (int i = 0; i < ProHandler.EntryAttempts; i++)
+        // Three attempts in all.
+        for (int i = 0; i < 3; i++)
         {
             Until(() => Tried() == i + 1, "join attempt " + (i + 1));
             Settle();
-            if (i < ProHandler.EntryAttempts - 1) Host.Step(ProHandler.RetryAfter + 0.1f);
+            if (i < 2) Host.Step(ProHandler.RetryAfter + 0.1f);
         }
-        Assert.Equal(ProHandler.EntryAttempts, Recorder.Joins.Count(j => j.Room == room && !j.Accepted));
+        Assert.Equal(3, Recorder.Joins.Count(j => j.Room == room && !j.Accepted));
         Assert.Equal(ProHandler.EntryFailedToast, MessageManager.instance?.toastText?.Value);
         Assert.Equal(0, LoaderOpens);
         Host.Step(ProHandler.LeaveAfterFailure + 0.1f);
         Until(() => LoaderOpens == 1, "the way back to the lobby");
         Host.Step(ProHandler.RetryAfter * 2);
         Settle();
-        Assert.Equal(ProHandler.EntryAttempts, Tried());
+        Assert.Equal(3, Tried());
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public sealed class ProGameTests : ProTest
         Host.Click(ProScene.CancelTicket);
         AdvanceUntil(() => Host.TextOf(ProScene.Play) == "0", "the cancel");
         Assert.Equal(start + 1200, account.Balance);
-        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+        Assert.Equal("51200", Host.TextOf(ProScene.Balance));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class ProGameTests : ProTest
         Assert.Equal("100", Host.TextOf(ProScene.Play));
         AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
         Assert.Equal(start + 100, account.Balance);
-        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+        Assert.Equal("50100", Host.TextOf(ProScene.Balance));
     }
 
     [Theory]

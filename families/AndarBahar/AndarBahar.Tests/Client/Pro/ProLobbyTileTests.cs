@@ -42,6 +42,6 @@ public sealed class ProLobbyTileTests : TileRoadTest
         AdvanceUntil(() => copy.LoadWinner.winnerName.Contains(Player), 60, "the result");
         Assert.Equal(start - 200 + 100 * 12 + 200, account.Balance);
         AdvanceUntil(() => MyInfo.UserAmount == account.Balance, 30, "the balance after the round");
-        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+        Assert.Equal("51200", Host.TextOf(ProScene.Balance));
     }
 }

@@ -77,14 +77,14 @@ public sealed class ProReconnectTests : ProTest
         Assert.Single(Recorder.Joins, j => j.Room == room);
         Assert.Equal(Zone, SFS.currentZone);
         Settle();
-        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+        Assert.Equal("49900", Host.TextOf(ProScene.Balance));
         Assert.Equal("100", Host.TextOf(ProScene.Play));
         Assert.Equal(["bahar"], Copy.betSide);
         Assert.False(Copy.locked);
 
         AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
         Assert.Equal(start + 100, account.Balance);
-        Assert.Equal(ProView.Num(account.Balance), Host.TextOf(ProScene.Balance));
+        Assert.Equal("50100", Host.TextOf(ProScene.Balance));
     }
 
     public override void Dispose()

@@ -152,6 +152,7 @@ public sealed class TimerBettingTests : TimerTest
                 Turn.PlaceBets();
                 int asked = Requests("UserBalance").Count;
                 Push("BetPlaced", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "No betting window is open"));
+                Assert.Equal("No betting window is open", Client.UI.Toasts.MessageManager.instance?.toastText?.Value);
                 Assert.Equal((0d, 0d, 2), (Copy.totalBet, Copy.bahartotalBet, Turn.baharParent!.ChildCount));
                 Until(() => Requests("UserBalance").Count > asked, "the balance request");
                 break;

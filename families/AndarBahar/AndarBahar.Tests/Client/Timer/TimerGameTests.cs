@@ -43,7 +43,7 @@ public sealed class TimerGameTests : TimerTest
         Advance(3);
         Assert.Equal("bahar", Copy.LoadWinnerData.winnerSide);
         Assert.Equal(start + 200, account.Balance);
-        Assert.Equal(TimerView.Num(account.Balance), Host.TextOf(TimerScene.Balance));
+        Assert.Equal("50200", Host.TextOf(TimerScene.Balance));
         Assert.Equal(TimerWinner.YouWon, Host.TextOf(TimerScene.WonTitle));
     }
 
@@ -80,7 +80,7 @@ public sealed class TimerGameTests : TimerTest
         AdvanceUntil(() => Copy.Agent.LoadClaim.claimAmount > 0, "the claim");
         Assert.Equal(40, Copy.Agent.LoadClaim.claimAmount);
         Assert.Equal(start - 50 + 40, account.Balance);
-        Assert.Equal(TimerView.Num(account.Balance), Host.TextOf(TimerScene.Balance));
+        Assert.Equal("99990", Host.TextOf(TimerScene.Balance));
         int claims = Requests("AgentTicketClaim").Count;
         Host.Click(TimerAgentScene.ClaimAll);
         AdvanceUntil(() => Requests("AgentTicketClaim").Count > claims && Host.IsActive(TimerAgentScene.ClaimRefused), "the second claim's refusal");
@@ -99,6 +99,8 @@ public sealed class TimerGameTests : TimerTest
         AdvanceUntil(() => Agent.reportParent!.ChildCount == 2, "the report");
         var row = Agent.reportParent!.GetChild(1).GetComponent<TimerReportRow>()!;
         var day = DrawLedger.Of(Sandbox).PeriodsOf(account.UserId, DateOnly.FromDateTime(DateTime.Now), DateOnly.FromDateTime(DateTime.Now), Server.GameId)[0];
-        Assert.Equal((TimerView.Num(day.TotalBet), TimerView.Num(day.TotalClaim)), (row.salePoint, row.claimPoint));
+        // The day's two tickets sold for 50 in all, the winning one claimed for 40.
+        Assert.Equal((50d, 40d), (day.TotalBet, day.TotalClaim));
+        Assert.Equal(("50", "40"), (row.salePoint, row.claimPoint));
     }
 }

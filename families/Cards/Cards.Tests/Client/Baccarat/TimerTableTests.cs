@@ -216,6 +216,7 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count;
         Timer._dealScriptObj!.BetHandler();
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count > asked, "the balance asked after the refusal");
+        Assert.Equal("Baccarat is under maintenance. Please come back later.", Client.UI.Toasts.MessageManager.instance?.toastText?.Value);
     }
 
     [Theory]

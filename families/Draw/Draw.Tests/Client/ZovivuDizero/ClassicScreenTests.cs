@@ -60,8 +60,8 @@ public sealed class ClassicScreenTests : ClassicTest
         Host.Step(0.4);
         Assert.Equal([7], Wheels.wheel1NumbersHistory);
         Host.Step(3.1);
-        Assert.Equal(WheelTurns.Angle(7), Angle(W.wheel1));
-        Assert.Equal(WheelTurns.Angle(3), Angle(W.wheel3));
+        Assert.Equal(144f, Angle(W.wheel1));
+        Assert.Equal(180f, Angle(W.wheel3));
         Host.Step(7.1);
         Assert.Equal(0, finished);
         Assert.Equal(0, Angle(W.wheel3Child));
@@ -75,16 +75,17 @@ public sealed class ClassicScreenTests : ClassicTest
     {
         EnterLong();
         Wheels.UpdateNumbersHistory("111", false);
-        W.wheel1!.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, WheelTurns.Angle(1));
+        // The first wheel already stands at 1.
+        W.wheel1!.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 324);
         Wheels.Spin();
         Host.Step(3.5);
         Assert.Equal([1], Wheels.wheel1NumbersHistory);
-        Assert.Equal(WheelTurns.Angle(1), Angle(W.wheel1));
+        Assert.Equal(324f, Angle(W.wheel1));
 
         GameplayServerEvents.HandleWinningNumber(new Platform.GameServer.ParamObject().PutInt("gameMaintain", 0).PutUtfString("winNumber", "258"), null);
         Assert.Equal([8, 1], Wheels.wheel1NumbersHistory);
         Host.Step(10.5);
-        Assert.Equal(WheelTurns.Angle(8), Angle(W.wheel1));
+        Assert.Equal(216f, Angle(W.wheel1));
 
         GameplayServerEvents.winnerNumber = "999";
         GameplayServerEvents.HandleSessionInfo(Reply(3001, 0), null);

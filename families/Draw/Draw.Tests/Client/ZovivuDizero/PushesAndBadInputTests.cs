@@ -23,7 +23,7 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
         Pump(() => Shown?.title == GameplayServerEvents.RefundTitle, "the refund popup");
 
         Assert.Contains("1,500", Shown!.msg);
-        Assert.Equal(GameplayServerEvents.RefundText(1500), Shown.msg);
+        Assert.Equal("Your bet for last session was not properly placed.\nHence the amount of 1,500 has been refunded to your account.", Shown.msg);
         Assert.Equal(before + 1500, UserStatics.realMoney.Value);
     }
 

@@ -155,6 +155,6 @@ public class ReconnectionTests : ZovivuDizeroTest
 
         Settle(2);
         Assert.Equal(before + 300, UserStatics.realMoney.Value);
-        Assert.Equal(GameplayServerEvents.RefundText(200), Shown!.msg);
+        Assert.Equal("Your bet for last session was not properly placed.\nHence the amount of 200 has been refunded to your account.", Shown!.msg);
     }
 }

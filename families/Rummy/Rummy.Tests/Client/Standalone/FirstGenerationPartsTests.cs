@@ -30,6 +30,44 @@ public sealed class FirstGenerationPartsTests : IDisposable
         Assert.Equal("110010", Shown(panels));
     }
 
+    // Samples a quarter second after each pop, where a star stands at 2t − t² of its size (0.75); "-" is a star not shown yet.
+    [Theory]
+    [InlineData(3, 0.75, "0.75,-,- | -,-,- | -,-,-")]
+    [InlineData(3, 1.25, "1,0.75,0.75 | -,-,- | -,-,-")]
+    [InlineData(3, 2.25, "1,1,1 | 0.75,-,- | -,-,-")]
+    [InlineData(3, 2.75, "1,1,1 | 1,0.75,0.75 | -,-,-")]
+    [InlineData(3, 3.75, "1,1,1 | 1,1,1 | 0.75,-,-")]
+    [InlineData(3, 4.25, "1,1,1 | 1,1,1 | 1,0.75,0.75")]
+    [InlineData(3, 5.25, "1,1,1 | 1,1,1 | 1,1,1")]
+    [InlineData(3, 5.75, "0.75,1,1 | 1,1,1 | 1,1,1")]
+    [InlineData(3, 6.25, "1,0.75,0.75 | 1,1,1 | 1,1,1")]
+    // One star a logo: the star, then two pauses before the next logo.
+    [InlineData(1, 0.75, "0.75 | - | -")]
+    [InlineData(1, 1.25, "1 | - | -")]
+    [InlineData(1, 1.75, "1 | 0.75 | -")]
+    [InlineData(1, 2.75, "1 | 1 | 0.75")]
+    [InlineData(1, 3.75, "1 | 1 | 1")]
+    [InlineData(1, 4.25, "0.75 | 1 | 1")]
+    public void TheLogosStars_PopInTurn_CashTournamentPractice_EachTurnFromNothing(int starsALogo, double at, string shown)
+    {
+        _host.Scenes.Register("lobby", _ => { });
+        _host.LoadScene("lobby");
+        var anim = new Node("Lobby").AddComponent<LobbyAnimation>();
+        foreach (var logo in new[] { anim.cashLogoStar, anim.tournamentLogoStar, anim.PracticeLogoStar })
+            for (int i = 0; i < starsALogo; i++)
+            {
+                var star = new Node("Star" + i, anim.Node);
+                star.SetActive(false);
+                logo.Add(star);
+            }
+        // The component's first frame starts the stars; the times count from there. Frames of a sixteenth
+        // of a second add up exactly, so every pause ends on a frame.
+        _host.Frame(1 / 16f);
+        _host.Step(at, 1 / 16f);
+        string Logo(List<Node> stars) => string.Join(",", stars.Select(s => s.ActiveSelf ? s.Rect.LocalScale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "-"));
+        Assert.Equal(shown, string.Join(" | ", Logo(anim.cashLogoStar), Logo(anim.tournamentLogoStar), Logo(anim.PracticeLogoStar)));
+    }
+
     [Theory]
     [InlineData("bad", "", "", UserProfile.ValidEmail)]
     [InlineData(null, "Asha", "98765", UserProfile.ValidEmail)]

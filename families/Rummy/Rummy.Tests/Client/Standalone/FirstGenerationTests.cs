@@ -95,6 +95,19 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void TheLobbysThreeLogos_EachCarryThreeStars_ThatAllPopToFullSize()
+    {
+        OpenLobby();
+        var anim = LobbyAnimation.instance!;
+        var logos = new[] { (anim.cashLogoStar, FirstGenerationLayouts.LobbyCashLogo), (anim.tournamentLogoStar, FirstGenerationLayouts.LobbyTournamentLogo),
+            (anim.PracticeLogoStar, FirstGenerationLayouts.LobbyPracticeLogo) };
+        foreach (var (stars, logo) in logos) Assert.Equal([logo, logo, logo], stars.Select(s => s.Parent!.Name));
+        Assert.Equal(["CASH", "TOURNAMENT", "PRACTICE"], logos.Select(l => Host.TextOf(l.Item2 + "Title")));
+        // One round of the three logos takes five seconds.
+        Host.RunUntil(() => logos.All(l => l.Item1.All(s => s.ActiveSelf && s.Rect.LocalScale.X == 1)), 6 * 60, "every star at full size");
+    }
+
+    [Fact]
     public void TheCoinFlight_EndsByAskingForPracticeChips()
     {
         OpenLobby();

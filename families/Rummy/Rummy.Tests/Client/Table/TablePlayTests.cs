@@ -73,8 +73,9 @@ public sealed class TablePlayTests : RummyHandTest
         Assert.True(table.playersSeat.Count(s => s.m_username.Length > 0) >= 2);
 
         // The first turn: the closed card; the melds grouped by the selection, the drawn card with the diamonds; the loose card out.
+        // A drawn card is tapped once it has landed: still flying in, it moves away between the press and the release.
         Host.Click(table.closedDeck!.Node);
-        PlayUntil(() => table.hand.Count == 14, "the drawn card");
+        PlayUntil(() => table.hand.Count == 14 && table.drawAnim is not { isRunning: true }, "the drawn card landed");
         Group(table, Clubs);
         Group(table, Hearts);
         Group(table, Kings);
@@ -88,7 +89,7 @@ public sealed class TablePlayTests : RummyHandTest
         // The bots play; on the own next turn the drawn card goes on the finish slot and the hand is declared.
         PlayUntil(() => table.whoseTurn == Me && GameTable_New.isDrop, "the own next turn", max: 600);
         Host.Click(table.closedDeck.Node);
-        PlayUntil(() => table.hand.Count == 14, "the second drawn card");
+        PlayUntil(() => table.hand.Count == 14 && table.drawAnim is not { isRunning: true }, "the second drawn card landed");
         var finishing = table.lastDrawnCard!;
         TapCard(finishing);
         Host.Click(RummyTableControls.Finish);
