@@ -196,6 +196,8 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Push(DragonTigerWire.CardResponse, CardPush("Tiger", 30));
         Push(DragonTigerWire.WinnerResponse, new ParamObject().PutDouble("winAmt", 200).PutUtfString("winnerSide", "Dragon").PutDouble("plrAmt", 1200));
         Assert.Equal("200", table.winObjectText!.Value);
+        // The winner's balance is the table's at once (the live table's next info may replace it later).
+        Assert.Equal(1200, DragonTigerBets.playerBalance);
         Host.Step(1.05f);
         Assert.Equal(1, Cards(table.bankerCardParent));
         Assert.Equal(1, Cards(table.playerCardParent));
@@ -204,7 +206,6 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(1, table.winnersShown);
         Assert.Equal(DragonTigerWire.Dragon, WinnerStack.RoadOf(table.roadCells[0]));
         Assert.True(table.PlayerWin!.ActiveSelf);
-        Assert.Equal(1200, DragonTigerBets.playerBalance);
     }
 
     [Fact]
