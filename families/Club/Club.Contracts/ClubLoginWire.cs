@@ -26,6 +26,11 @@ public static class ClubLoginWire
     public const string OlderIpAddress = "ipAddress";
     public const string OlderDeviceType = "deviceType";
 
+    // ------------------------------------------------------------ keys of the social and guest reply
+    public const string BonusBullets = "bonus_bullets";
+    public const string BonusChips = "bonus_chips";
+    public const string UserAvtar = "userAvtar";
+
     /// <summary>Reply key: the session token that the lobby zone's login takes.</summary>
     public const string Token = "token";
 
