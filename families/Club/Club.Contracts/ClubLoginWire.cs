@@ -36,16 +36,16 @@ public static class ClubLoginWire
 
     // ------------------------------------------------------------ back-office methods
     /// <summary>Password encryption: form "password", reply {"user_pass"}.</summary>
-    public const string EncryptionPath = "/index.php/web_service/api_passenctypt";
+    public const string EncryptionMethod = "api_passenctypt", EncryptionPath = "/index.php/web_service/" + EncryptionMethod;
 
     /// <summary>Password reset: form "email_id", reply {"status", "msg"}; the mail goes to the sandbox outbox.</summary>
-    public const string PasswordResetPath = "/index.php/Web_service/passwordReset";
+    public const string PasswordResetMethod = "passwordReset", PasswordResetPath = "/index.php/Web_service/" + PasswordResetMethod;
 
     /// <summary>Maintenance by user name: form "username", reply {"status", "msg", "start_time", "end_time"}.</summary>
-    public const string MaintenancePath = "/index.php/Web_service/maintenance";
+    public const string MaintenanceMethod = "maintenance", MaintenancePath = "/index.php/Web_service/" + MaintenanceMethod;
 
     /// <summary>The older login's encryption: form "password", the reply is the stored form in quotes.</summary>
-    public const string OlderEncryptionPath = "/teenpatti_web/index.php/Web_service/passwordency";
+    public const string OlderEncryptionMethod = "passwordency", OlderEncryptionPath = "/teenpatti_web/index.php/Web_service/" + OlderEncryptionMethod;
 
     public const string UserPass = "user_pass";
     public const string EmailId = "email_id";

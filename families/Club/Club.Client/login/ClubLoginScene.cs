@@ -138,6 +138,7 @@ public static class ClubLoginScene
 
         new Node("PlayerLocation", root).AddComponent<GetPlayerLocation_club>();
         new Node("LoginServices", root).AddComponent<backbutton>();
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         controllerNode.SetActive(true);
     }
 

@@ -1,0 +1,250 @@
+using Engine.Hosting;
+using Client.Club;
+using Client.Games.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Storage;
+using Platform.GameServer;
+using Platform.Security;
+using TestSupport;
+
+namespace Client.Tests.Games.Club.Login;
+
+/// <summary>The club login form: its rules, the remember-me, the "Login" request and the way to the lobby.</summary>
+public sealed class LoginTests : ClubLoginTest
+{
+    [Theory]
+    // user, password, toast, user mark, password mark
+    [InlineData("", "", "Please type in Input Fields", true, true)]
+    [InlineData("", "abc123", "Please enter username!", true, false)]
+    [InlineData("abcd", "", "Please enter password!", false, true)]
+    [InlineData("abc", "abc123", "", true, false)]
+    [InlineData("abcd", "abc12", "", false, true)]
+    [InlineData("abcd", "abcdefgh12345678x", "", false, true)]
+    [InlineData("ab", "abc", "", true, true)]
+    public void ASubmitThatBreaksARule_MarksItsFieldsAndSendsNothing(string user, string password, string toast, bool userMark, bool passwordMark)
+    {
+        Open();
+        LogIn(user, password);
+        Settle();
+
+        Assert.Equal((userMark, passwordMark), (Shown(ClubLoginScene.UserMark), Shown(ClubLoginScene.PasswordMark)));
+        Assert.Equal(toast, Toast);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, CallsOf(ClubLoginWire.EncryptionMethod));
+    }
+
+    [Theory]
+    // a password of letters only, and a name with a blank, pass the count of characters and are sent
+    [InlineData("clubber1", "lettersonly")]
+    [InlineData("club ber", "abc123")]
+    public void TheSubmitCountsCharactersOnly_SoTheFormIsSentAndTheRefusalToasted(string user, string password)
+    {
+        Open();
+        LogIn(user, password);
+        WaitRequest(ClubLoginWire.Login);
+        Pump(() => Toast == "Invalid username or password.", "the refusal");
+
+        Assert.Equal(1, CallsOf(ClubLoginWire.EncryptionMethod));
+        Assert.Equal(user, LastRequest(ClubLoginWire.Login).GetUtfString(ClubLoginWire.Username));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+    }
+
+    [Fact]
+    public void TheLiveRule_HidesAMarkOnlyWhenTheFieldKeepsItsRule()
+    {
+        Open();
+        LogIn("ab", "abc");
+        Assert.True(Shown(ClubLoginScene.UserMark));
+
+        Host.Type(ClubLoginScene.UserInput, " c");
+        Assert.True(Shown(ClubLoginScene.UserMark));
+        Host.Type(ClubLoginScene.PasswordInput, "defgh");
+        Assert.True(Shown(ClubLoginScene.PasswordMark));
+        Host.Type(ClubLoginScene.PasswordInput, "1");
+        Assert.False(Shown(ClubLoginScene.PasswordMark));
+    }
+
+    [Fact]
+    public void AGoodLogin_SendsTheEncryptedFormWithEmptyPlace_AndOpensTheLobbyFromItsZone()
+    {
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        var sent = LastRequest(ClubLoginWire.Login);
+        Assert.Equal(["username", "password", "ip_address", "device_id", "device_type", "latitude", "longitude", "city", "state", "client_id"], sent.GetKeys());
+        Assert.Equal(64, sent.GetUtfString("password")!.Length);
+        Assert.NotEqual(MemberPassword, sent.GetUtfString("password"));
+        Assert.Equal(("0.0.0.0", "", ""), (sent.GetUtfString("ip_address"), sent.GetUtfString("city"), sent.GetUtfString("state")));
+        Assert.Equal(32, sent.GetUtfString("device_id")!.Length);
+        Assert.Equal("Android", sent.GetUtfString("device_type"));
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        var id = Sandbox.Accounts.Find(Member)!.UserId;
+        Assert.Equal(("clubber1", id, "ID : " + id), (MyInfo_club.My_UserName, MyInfo_club.My_UserID, MyInfo_club.My_ID));
+        Assert.Equal("clubber1", MyInfo.My_UserName);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(MemberPassword, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RememberMe_KeepsOnlyTheEncryptedForm_AndOnlyWhenTicked(bool ticked)
+    {
+        Open();
+        if (ticked) Host.Click(ClubLoginScene.RememberButton);
+        Assert.Equal(ticked, Shown(ClubLoginScene.RememberTick));
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        var form = LastRequest(ClubLoginWire.Login).GetUtfString("password");
+        Assert.Equal(ticked ? Member : "", Prefs.GetString("username"));
+        Assert.Equal(ticked ? form : "", ProtectedStore.GetString(ClubCredentials.PasswordKey));
+        Assert.False(Prefs.HasKey("password"));
+        Assert.DoesNotContain(MemberPassword, File.ReadAllText(Prefs.FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Unticking_RemovesTheRememberedLogin_AndTheNextLoginKeepsNothing()
+    {
+        Open();
+        Host.Click(ClubLoginScene.RememberButton);
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+        Assert.True(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+
+        Open();
+        Assert.Equal(Member, Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
+        Host.Click(ClubLoginScene.RememberButton);
+        Assert.False(Shown(ClubLoginScene.RememberTick));
+        Assert.False(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+        Assert.False(Prefs.HasKey("username"));
+        Host.Type(ClubLoginScene.PasswordInput, MemberPassword);
+        Host.Click(ClubLoginScene.LoginButton);
+        Pump(() => LobbyLoads == 2, "the club lobby again");
+        Assert.False(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+    }
+
+    [Fact]
+    public void ARememberedLogin_LogsInWithTheKeptFormWithoutTypingThePassword()
+    {
+        Open();
+        Host.Click(ClubLoginScene.RememberButton);
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Open();
+        Host.Click(ClubLoginScene.LoginButton);
+        Pump(() => LobbyLoads == 2, "the club lobby again");
+        Assert.Equal(1, CallsOf(ClubLoginWire.EncryptionMethod));
+        Assert.Equal(2, Recorder.CountOf(ClubLoginWire.Login));
+    }
+
+    [Fact]
+    public void YesToTheDuplicateQuestion_EndsTheOtherLogin_AndEntersTheLobbyThroughItsZone()
+    {
+        Rules.LoggedInElsewhere[Member] = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MultiLoginPopup), "the duplicate-login question");
+        Assert.Equal(0, LobbyLoads);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+
+        Host.Click(ClubLoginScene.MultiLoginYes);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.Equal(1, Recorder.CountOf(ClubLoginWire.DisconnectUser));
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        Assert.False(Rules.LoggedInElsewhere.ContainsKey(Member));
+    }
+
+    [Fact]
+    public void NoToTheDuplicateQuestion_StaysOnTheUsableLoginScreen()
+    {
+        Rules.LoggedInElsewhere[Member] = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MultiLoginPopup), "the duplicate-login question");
+
+        Host.Click(ClubLoginScene.MultiLoginNo);
+        Settle();
+        Assert.False(Shown(ClubLoginScene.MultiLoginPopup));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+        Assert.Equal(0, Recorder.CountOf(ClubLoginWire.DisconnectUser));
+    }
+
+    [Fact]
+    public void ALoginUnderMaintenance_ShowsTheMaintenancePanel_AndStays()
+    {
+        Sandbox.Accounts.Find(Member)!.UnderMaintenance = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MaintenancePanel), "the maintenance panel");
+
+        Assert.Equal("The club is under maintenance.", Host.TextOf(ClubLoginScene.MaintenanceMessage));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+        Host.Click(ClubLoginScene.MaintenanceOk);
+        Assert.False(Shown(ClubLoginScene.MaintenancePanel));
+    }
+
+    [Fact]
+    public void TheShownScreen_UsesTheLoginToastTemplate()
+    {
+        MyInfo_club.currentScene = "Lobby_club";
+        Open();
+        LogIn("", "");
+
+        Assert.Equal("Login", MyInfo_club.currentScene);
+        var toasts = Host.Get(ClubLoginScene.ToastNode + "s");
+        Assert.Contains(toasts.Children, c => c.ActiveSelf && c.GetComponentInChildren<Engine.UI.Text>()?.Value == "Please type in Input Fields");
+    }
+
+    [Theory]
+    // "userAvtar", stored picture number, the built-in picture taken (its list position; -1 none)
+    [InlineData("7", 7, 6)]
+    [InlineData("0", 0, -1)]
+    public void AGuestReply_StoresThePictureNumber_AndTakesThePictureBeforeIt(string avatar, int stored, int picture)
+    {
+        Scenario.AnswerWith(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", true).PutUtfString("registerfrom", "guest")
+            .PutUtfString("userAvtar", avatar).PutUtfString("userName", "Guest77").PutInt("userId", 77).PutBool("alreadyLoggedIn", false), times: 1);
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => MyInfo_club.My_UserName == "Guest77", "the guest reply");
+
+        Assert.Equal(stored, Prefs.GetInt("ProfileImageNumber"));
+        Assert.Equal(picture, LoginServer_club.profilePicture);
+        Assert.Equal("guest", Prefs.GetString("loginMode"));
+        Assert.Equal("0.0.0.0", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("ipAddress"));
+    }
+
+    [Fact]
+    public void AGuestLoginWithTheServerDown_TriesSpacedAndBounded_ThenToastsWithTheOverlayDown()
+    {
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Pump(() => Toast == "Problem with server connectivity!!!", "the given-up toast");
+
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+
+    [Theory]
+    [InlineData("twitter")]
+    [InlineData("")]
+    public void AnAutomaticLoginOfAnotherMode_DoesNothing(string mode)
+    {
+        Prefs.SetString("loginMode", mode);
+        Open();
+        Screen.AutoLogin();
+        Settle();
+
+        Assert.False(SFS_club.connectedToServer);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+}
