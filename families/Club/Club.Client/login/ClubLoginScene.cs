@@ -30,7 +30,7 @@ public static class ClubLoginScene
     public const string Overlay = "ClubLoginLoader", OverlayText = "ClubLoginLoaderText";
     public const string ToastNode = "ClubLoginToast";
 
-    private static readonly Vector2 FieldSize = new(460, 56);
+    private static readonly Vector2 FieldSize = new(400, 56);
 
     public static void Build(Scene scene)
     {
@@ -43,23 +43,23 @@ public static class ClubLoginScene
 
         var panel = Kit.Panel(root, LoginPanel, new Vector2(620, 600), Vector2.Zero).Node;
         Kit.Label(panel, "LoginTitle", "Club login", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
-        login.username = Kit.Input(panel, UserInput, "User name", FieldSize, new Vector2(0, 130), Kit.Top, characterLimit: 40);
-        login.usernameValidation = Mark(panel, UserMark, "4 to 30 letters or digits", new Vector2(0, 174));
-        login.clear = Kit.Button(panel, ClearButton, "x", new Vector2(44, 44), new Vector2(270, 130), ButtonStyle.Secondary, login.ClearUserName, anchor: Kit.Top).Node;
-        login.password = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, 230), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
-        login.passwordValidation = Mark(panel, PasswordMark, "6 to 16 characters", new Vector2(0, 274));
-        var eye = Kit.Button(panel, EyeButton, "Show", new Vector2(80, 44), new Vector2(290, 230), ButtonStyle.Secondary, login.ShowUnShowPassword, anchor: Kit.Top);
+        login.username = Kit.Input(panel, UserInput, "User name", FieldSize, new Vector2(0, -130), Kit.Top, characterLimit: 40);
+        login.usernameValidation = Mark(panel, UserMark, "4 to 30 letters or digits", new Vector2(0, 192));
+        login.clear = Kit.Button(panel, ClearButton, "x", new Vector2(44, 44), new Vector2(236, -136), ButtonStyle.Secondary, login.ClearUserName, anchor: Kit.Top).Node;
+        login.password = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, -230), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
+        login.passwordValidation = Mark(panel, PasswordMark, "6 to 16 characters", new Vector2(0, 292));
+        var eye = Kit.Button(panel, EyeButton, "Show", new Vector2(80, 44), new Vector2(256, -236), ButtonStyle.Secondary, login.ShowUnShowPassword, anchor: Kit.Top);
         login.eyeIcon = [Kit.Label(eye.Node, "EyeOpen", "Hide", Theme.SmallSize, Theme.Text).Node, Kit.Caption(eye).Node];
         login.eyeIcon[0]!.Rect.Stretch();
         login.eyeIcon[0]!.SetActive(false);
 
-        var remember = Kit.Button(panel, RememberButton, "", new Vector2(44, 44), new Vector2(-200, 320), ButtonStyle.Secondary, login.OnRememberMeToggle, anchor: Kit.Top);
+        var remember = Kit.Button(panel, RememberButton, "", new Vector2(44, 44), new Vector2(-200, -340), ButtonStyle.Secondary, login.OnRememberMeToggle, anchor: Kit.Top);
         login.rightTick = Kit.Label(remember.Node, RememberTick, "\u2713", Theme.HeadingSize, Theme.Good, bold: true).Node;
         login.rightTick.Rect.Stretch();
-        Kit.Label(panel, "RememberCaption", "Remember me", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0.5f, 1), new Vector2(220, 44), new Vector2(-60, -320));
-        Kit.Button(panel, OpenForgot, "Forgot password?", new Vector2(200, 44), new Vector2(160, 320), ButtonStyle.Secondary, null, anchor: Kit.Top);
+        Kit.Label(panel, "RememberCaption", "Remember me", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0.5f, 1), new Vector2(220, 44), new Vector2(-60, -340));
+        Kit.Button(panel, OpenForgot, "Forgot password?", new Vector2(200, 44), new Vector2(160, -340), ButtonStyle.Secondary, null, anchor: Kit.Top);
 
-        Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, 400), ButtonStyle.Primary, () => login.CheckInternetConnection(true), anchor: Kit.Top);
+        Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, -420), ButtonStyle.Primary, () => login.CheckInternetConnection(true), anchor: Kit.Top);
         Kit.Button(panel, GuestButton, "Play as guest", new Vector2(220, 52), new Vector2(-120, 40), ButtonStyle.Accent, login.OnClickGuestButton, anchor: Kit.Bottom);
         Kit.Button(panel, OpenRegister, "Register", new Vector2(220, 52), new Vector2(120, 40), ButtonStyle.Secondary, null, anchor: Kit.Bottom);
 
@@ -68,12 +68,12 @@ public static class ClubLoginScene
         var register = reg.AddComponent<RegisterServer>();
         register.login = login;
         Kit.Label(reg, "RegisterTitle", "Create your club account", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
-        register.username = Kit.Input(reg, RegUserInput, "Choose a user name", FieldSize, new Vector2(0, 140), Kit.Top, characterLimit: 40);
-        register.usernameValidation = Mark(reg, RegUserMark, "4 to 30 letters or digits", new Vector2(0, 184));
-        register.clear = Kit.Button(reg, "RegisterClear", "x", new Vector2(44, 44), new Vector2(270, 140), ButtonStyle.Secondary, register.ClearUserName, anchor: Kit.Top).Node;
-        register.password = Kit.Input(reg, RegPasswordInput, "Choose a password", FieldSize, new Vector2(0, 250), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
-        register.passwordValidation = Mark(reg, RegPasswordMark, "6 to 16 characters, letters and digits", new Vector2(0, 294));
-        var regEye = Kit.Button(reg, "RegisterEye", "Show", new Vector2(80, 44), new Vector2(290, 250), ButtonStyle.Secondary, register.ShowUnShowPassword, anchor: Kit.Top);
+        register.username = Kit.Input(reg, RegUserInput, "Choose a user name", FieldSize, new Vector2(0, -140), Kit.Top, characterLimit: 40);
+        register.usernameValidation = Mark(reg, RegUserMark, "4 to 30 letters or digits", new Vector2(0, 202));
+        register.clear = Kit.Button(reg, "RegisterClear", "x", new Vector2(44, 44), new Vector2(236, -146), ButtonStyle.Secondary, register.ClearUserName, anchor: Kit.Top).Node;
+        register.password = Kit.Input(reg, RegPasswordInput, "Choose a password", FieldSize, new Vector2(0, -250), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
+        register.passwordValidation = Mark(reg, RegPasswordMark, "6 to 16 characters, letters and digits", new Vector2(0, 312));
+        var regEye = Kit.Button(reg, "RegisterEye", "Show", new Vector2(80, 44), new Vector2(256, -256), ButtonStyle.Secondary, register.ShowUnShowPassword, anchor: Kit.Top);
         register.eyeIcon = [Kit.Label(regEye.Node, "RegisterEyeOpen", "Hide", Theme.SmallSize, Theme.Text).Node, Kit.Caption(regEye).Node];
         register.eyeIcon[0]!.Rect.Stretch();
         register.eyeIcon[0]!.SetActive(false);
@@ -88,7 +88,7 @@ public static class ClubLoginScene
         var reset = forgot.AddComponent<ForgotPassword_club>();
         Kit.Label(forgot, "ForgotTitle", "Forgot your password?", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
         Kit.Label(forgot, "ForgotHint", "Type the e-mail address of your account; a link to reset the password goes there.", Theme.BodySize, Theme.TextMuted).Band(84, 60);
-        reset.emailText = Kit.Input(forgot, EmailInput, "E-mail address", FieldSize, new Vector2(0, 190), Kit.Top, characterLimit: 80, contentType: ContentType.EmailAddress);
+        reset.emailText = Kit.Input(forgot, EmailInput, "E-mail address", FieldSize, new Vector2(0, -190), Kit.Top, characterLimit: 80, contentType: ContentType.EmailAddress);
         Kit.Button(forgot, ForgotSend, "Send", new Vector2(240, 60), new Vector2(120, 40), ButtonStyle.Primary, () => login.CheckInternetConnection(true), anchor: Kit.Bottom);
         Kit.Button(forgot, ForgotBack, "Back", new Vector2(200, 60), new Vector2(-130, 40), ButtonStyle.Secondary, () => Switch(forgot, panel), anchor: Kit.Bottom).ClosesOnBack();
         reset.forgotPass = forgot;
@@ -144,7 +144,7 @@ public static class ClubLoginScene
 
     private static Node Mark(Node parent, string name, string text, Vector2 top)
     {
-        var mark = Kit.Label(parent, name, "\u26A0 " + text, Theme.SmallSize, Theme.Bad, TextAnchor.MiddleLeft).At(new Vector2(0.5f, 1), new Vector2(460, 30), -top).Node;
+        var mark = Kit.Label(parent, name, "\u26A0 " + text, Theme.SmallSize, Theme.Bad, TextAnchor.MiddleLeft).At(new Vector2(0.5f, 1), new Vector2(400, 30), -top).Node;
         mark.SetActive(false);
         return mark;
     }
