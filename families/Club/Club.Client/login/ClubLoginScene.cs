@@ -136,7 +136,7 @@ public static class ClubLoginScene
         toasts.toastLoginParent = toastParent;
         toastHost.SetActive(true);
 
-        new Node("PlayerLocation", root).AddComponent<GetPlayerLocation_club>();
+        login.location = new Node("PlayerLocation", root).AddComponent<GetPlayerLocation_club>();
         new Node("LoginServices", root).AddComponent<backbutton>();
         if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         controllerNode.SetActive(true);

@@ -52,6 +52,8 @@ public sealed partial class LoginServer_club : Component
     public bool passwordShow;
     public Node? Avtar_Name_SelectionPopUp, MultiLogin_User_Pop_Up, reconnectionPopUp, RegisterPanel, ForgotPasswordPanel;
     public RegisterServer? register;
+    /// <summary>The location store; a fix is taken when the screen is shown and the player has the location service on.</summary>
+    public GetPlayerLocation_club? location;
     public bool IsplayerAlReadyLogin;
     public string encryptedPass = "";
     public bool once;
@@ -84,6 +86,7 @@ public sealed partial class LoginServer_club : Component
         if (username.IsAlive() && ClubCredentials.UserName.Length > 0) username!.Value = ClubCredentials.UserName;
         if (username.IsAlive()) username!.OnValueChanged.AddListener(OnUsernameValueChange);
         if (password.IsAlive()) password!.OnValueChanged.AddListener(OnPasswordValueChange);
+        if (location.IsAlive() && Platform.Device.DeviceLocation.IsEnabledByUser) location!.StartCoroutine(location.LoactionTraceStart());
         Delayed.Function(() =>
         {
             if (!this.IsAlive() || !Loder.IsAlive() || !Loder!.ActiveSelf || SFS_club.connectedToServer) return;

@@ -6,6 +6,7 @@ using Contracts.Club;
 using Engine.Storage;
 using Platform.GameServer;
 using Platform.Security;
+using Sandbox.BackOffice;
 using TestSupport;
 
 namespace Client.Tests.Games.Club.Login;
@@ -246,5 +247,52 @@ public sealed class LoginTests : ClubLoginTest
         Assert.False(SFS_club.connectedToServer);
         Assert.False(Shown(ClubLoginScene.Overlay));
         Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+
+    [Fact]
+    public void WithTheLocationServiceOn_TheLoginSendsTheFixAndItsCityAndState()
+    {
+        Platform.Device.DeviceLocation.UseFix(new Platform.Device.LocationFix(26.5f, 75.25f), "test", initialisingPolls: 2);
+        Platform.Device.ReverseGeocoder.BaseUrl = Sandbox.BackOfficeUrl;
+        Platform.Device.ReverseGeocoder.Key = "test-geocoding-key";
+        Sandbox.BackOffice.RegisterAt(Platform.Device.ReverseGeocoder.MethodPath, _ => BackOfficeReply.Text(
+            """{"results":[{"address_components":[{"long_name":"Jaipur","types":["administrative_area_level_2"]},{"long_name":"Rajasthan","types":["administrative_area_level_1"]}]}]}""",
+            contentType: "application/json"), BackOfficeAccess.Open);
+        try
+        {
+            Open();
+            Pump(() => GetPlayerLocation_club.cityName == "Jaipur", "the city");
+            LogIn(Member, MemberPassword);
+            WaitRequest(ClubLoginWire.Login);
+
+            var sent = LastRequest(ClubLoginWire.Login);
+            Assert.Equal(("Jaipur", "Rajasthan"), (sent.GetUtfString("city"), sent.GetUtfString("state")));
+            Assert.Equal((26.5, 75.25), (sent.GetDouble("latitude"), sent.GetDouble("longitude")));
+        }
+        finally
+        {
+            Platform.Device.DeviceLocation.Reset();
+            Platform.Device.ReverseGeocoder.BaseUrl = Platform.Device.ReverseGeocoder.Key = "";
+        }
+    }
+
+    [Theory]
+    // names the push carries, shown
+    [InlineData(new[] { "asha", "clubber1" }, true)]
+    [InlineData(new[] { "asha" }, false)]
+    public void AMaintenancePush_ShowsThePanelOnlyForANamedPlayer(string[] names, bool shown)
+    {
+        Open();
+        LogIn(Member, "wrongpass1");
+        Pump(() => Toast == "Invalid username or password.", "the refusal");
+        MyInfo_club.My_UserName = Member;
+
+        Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Member)!, ClubCommands.MaintenanceStatus, new ParamObject()
+            .PutUtfStringArray("maintenPlayerName", names).PutUtfString("startTime", "10:00").PutUtfString("endTime", "12:00").PutUtfString("message", "Back at noon."));
+        Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Member)!, ClubCommands.SendMessage, new ParamObject().PutUtfString("message", "Tables open at nine."));
+        Pump(() => LoginServer_club.AdminMessage != null, "the admin message");
+
+        Assert.Equal(shown, Shown(ClubLoginScene.MaintenancePanel));
+        Assert.Equal("Tables open at nine.", LoginServer_club.AdminMessage!.GetUtfString("message"));
     }
 }
