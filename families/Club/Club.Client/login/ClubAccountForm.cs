@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Client.Club;
 using Client.Net;
 using Contracts.Club;
@@ -69,23 +70,34 @@ public static class ClubAccountForm
     public static string Address(string path) => SFS.databaseAddress.TrimEnd('/') + path;
 
     /// <summary>
-    /// Posts the typed password to the encryption method and hands on its "user_pass"; an empty,
-    /// failed or unreadable reply toasts <see cref="BadPasswordText"/> and runs <paramref name="failed"/>.
+    /// Posts a form to a back-office method and hands on its JSON object, or null (with a log line)
+    /// for a failed request or a reply that is no JSON object; a request cancelled by a newer one says nothing.
     /// </summary>
-    public static WebRequestOperation Encrypt(string password, Action<string> done, Action failed)
+    public static WebRequestOperation Post(string path, WebForm form, string what, Action<JsonObject?> answered)
     {
-        var op = WebRequest.Post(Address(ClubLoginWire.EncryptionPath), new WebForm().Add(ClubLoginWire.Password, password));
+        var op = WebRequest.Post(Address(path), form);
         op.Completed += o =>
         {
-            var form = "";
-            if (!o.IsSuccess) Log.Warning("Club login: the password encryption failed: " + (o.Error ?? o.ResponseCode.ToString(CultureInfo.InvariantCulture)));
-            else if (ReplyJson.Object(o.Text, out var error) is not { } reply) Log.Warning("Club login: the password encryption's reply is no JSON object (" + error + ").");
-            else form = ReplyJson.Text(reply[ClubLoginWire.UserPass]);
-            if (form.Length == 0) { Toast(BadPasswordText); failed(); return; }
-            done(form);
+            if (o.Result == WebRequestResult.Cancelled) return;
+            JsonObject? reply = null;
+            if (!o.IsSuccess) Log.Warning($"Club {what} failed: " + (o.Error ?? o.ResponseCode.ToString(CultureInfo.InvariantCulture)));
+            else if ((reply = ReplyJson.Object(o.Text, out var error)) == null) Log.Warning($"Club {what}'s reply is no JSON object ({error}).");
+            answered(reply);
         };
         return op;
     }
+
+    /// <summary>
+    /// Posts the typed password to the encryption method and hands on its "user_pass"; an empty,
+    /// failed or unreadable reply toasts <see cref="BadPasswordText"/> and runs <paramref name="failed"/>.
+    /// </summary>
+    public static WebRequestOperation Encrypt(string password, Action<string> done, Action failed) =>
+        Post(ClubLoginWire.EncryptionPath, new WebForm().Add(ClubLoginWire.Password, password), "password encryption", reply =>
+        {
+            var form = ReplyJson.Text(reply?[ClubLoginWire.UserPass]);
+            if (form.Length == 0) { Toast(BadPasswordText); failed(); return; }
+            done(form);
+        });
 
     /// <summary>
     /// Logs in to the login zone under <paramref name="userName"/> (logging out first when logged

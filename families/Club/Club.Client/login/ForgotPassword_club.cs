@@ -34,13 +34,11 @@ public sealed partial class ForgotPassword_club : Component
         var address = emailText?.Value ?? "";
         if (!IsValidEmail(address)) { ClubAccountForm.Toast(BadEmailText); return; }
         _pending?.Abort();
-        _pending = WebRequest.Post(ClubAccountForm.Address(ClubLoginWire.PasswordResetPath), new WebForm().Add(ClubLoginWire.EmailId, address));
-        _pending.Completed += op =>
+        _pending = ClubAccountForm.Post(ClubLoginWire.PasswordResetPath, new WebForm().Add(ClubLoginWire.EmailId, address), "password reset", reply =>
         {
-            if (!this.IsAlive() || op.Result == WebRequestResult.Cancelled) return;
-            if (!op.IsSuccess || ReplyJson.Object(op.Text, out _) is not { } reply)
+            if (!this.IsAlive()) return;
+            if (reply == null)
             {
-                Log.Warning("Club password reset: no readable answer (" + (op.Error ?? op.ResponseCode.ToString(CultureInfo.InvariantCulture)) + ").");
                 ClubAccountForm.Toast(ClubAccountForm.ProblemConnectivityText);
                 return;
             }
@@ -51,7 +49,7 @@ public sealed partial class ForgotPassword_club : Component
             }
             var msg = ReplyJson.Text(reply[ClubLoginWire.Msg]);
             if (msg.Length > 0) ClubAccountForm.Toast(msg);
-        };
+        });
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ namespace Client.Games.Club;
 /// also handles the "Register" reply for the registration panel and lends it its busy overlay.
 /// Everything goes over the club connection <see cref="SFS_club"/>.
 /// </summary>
-public sealed partial class LoginServer_club : Component
+public sealed partial class LoginServer_club : ClubAccountPanel
 {
     /// <summary>Set before the lobby returns to the start scene after a logout, so the start scene does not log in again by itself.</summary>
     public static bool logoutCheck;
@@ -44,18 +44,14 @@ public sealed partial class LoginServer_club : Component
     public const string BadReplyText = "The server's answer could not be read. Please try again.";
     public const string ConnectGaveUpText = "Problem with server connectivity!!!";
 
-    public InputField? username, password;
-    public Node? clear, usernameValidation, passwordValidation, Loder;
+    public Node? Loder;
     public Text? LoaderText;
     public Node? rightTick;
-    public Node?[] eyeIcon = new Node?[2];
-    public bool passwordShow;
     public Node? Avtar_Name_SelectionPopUp, MultiLogin_User_Pop_Up, reconnectionPopUp, RegisterPanel, ForgotPasswordPanel;
     public RegisterServer? register;
     /// <summary>The location store; a fix is taken when the screen is shown and the player has the location service on.</summary>
     public GetPlayerLocation_club? location;
     public bool IsplayerAlReadyLogin;
-    public string encryptedPass = "";
     public bool once;
 
     private readonly ReconnectBudget _connectBudget = new();
@@ -84,8 +80,7 @@ public sealed partial class LoginServer_club : Component
         SFS_club.ExtensionResponseReceived += OnExtensionResponse;
         if (rightTick.IsAlive()) rightTick!.SetActive(ClubCredentials.Ticked);
         if (username.IsAlive() && ClubCredentials.UserName.Length > 0) username!.Value = ClubCredentials.UserName;
-        if (username.IsAlive()) username!.OnValueChanged.AddListener(OnUsernameValueChange);
-        if (password.IsAlive()) password!.OnValueChanged.AddListener(OnPasswordValueChange);
+        base.OnEnable();
         if (location.IsAlive() && Platform.Device.DeviceLocation.IsEnabledByUser) location!.StartCoroutine(location.LoactionTraceStart());
         Delayed.Function(() =>
         {
@@ -98,8 +93,7 @@ public sealed partial class LoginServer_club : Component
     public override void OnDisable()
     {
         SFS_club.ExtensionResponseReceived -= OnExtensionResponse;
-        if (username.IsAlive()) username!.OnValueChanged.RemoveListener(OnUsernameValueChange);
-        if (password.IsAlive()) password!.OnValueChanged.RemoveListener(OnPasswordValueChange);
+        base.OnDisable();
     }
 
     public override void OnDestroy()
@@ -107,30 +101,7 @@ public sealed partial class LoginServer_club : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public override void Update()
-    {
-        if (clear.IsAlive()) clear!.SetActive((username?.Value ?? "").Length > 0);
-    }
-
     // ------------------------------------------------------------ the form
-
-    public void OnUsernameValueChange(string _) => ClubAccountForm.Live(username, password, usernameValidation, passwordValidation);
-
-    public void OnPasswordValueChange(string _) => ClubAccountForm.Live(username, password, usernameValidation, passwordValidation);
-
-    public void ClearUserName() { if (username.IsAlive()) username!.Value = ""; }
-
-    public void GetUserStringSetting() { if (username.IsAlive()) username!.Value = ClubCredentials.UserName; }
-
-    public void ResetVariables()
-    {
-        if (username.IsAlive()) username!.Value = "";
-        if (password.IsAlive()) password!.Value = "";
-        ClubAccountForm.Hide(usernameValidation);
-        ClubAccountForm.Hide(passwordValidation);
-    }
-
-    public void ShowUnShowPassword() => passwordShow = ClubAccountForm.ShowUnShowPassword(passwordShow, password, eyeIcon);
 
     /// <summary>The tick: remembered from the next successful login on, as the encrypted form only.</summary>
     public void OnRememberMeClick()
@@ -194,9 +165,7 @@ public sealed partial class LoginServer_club : Component
         ClubAccountForm.Encrypt(typed, form =>
         {
             if (!this.IsAlive()) return;
-            encryptedPass = form;
-            ClubAccountForm.Hide(usernameValidation);
-            ClubAccountForm.Hide(passwordValidation);
+            TakeEncrypted(form);
             OnLoginButtonClick();
         }, () => { if (this.IsAlive()) ShowLoader(false); });
     }

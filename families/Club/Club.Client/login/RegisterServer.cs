@@ -13,17 +13,12 @@ namespace Client.Games.Club;
 /// login screen's (<see cref="LoginServer_club"/>), which moves a new player to the lobby. A
 /// registration remembers nothing.
 /// </summary>
-public sealed class RegisterServer : Component
+public sealed class RegisterServer : ClubAccountPanel
 {
     public const string InvalidUserText = "Invalid User";
 
     public static RegisterServer? instance;
 
-    public InputField? username, password;
-    public Node? usernameValidation, passwordValidation, clear;
-    public Node?[] eyeIcon = new Node?[2];
-    public bool passwordShow;
-    public string encryptedPass = "";
     /// <summary>The login screen whose overlay the panel uses.</summary>
     public LoginServer_club? login;
 
@@ -34,36 +29,8 @@ public sealed class RegisterServer : Component
     public override void OnEnable()
     {
         instance = this;
-        if (username.IsAlive()) username!.OnValueChanged.AddListener(OnUsernameValueChange);
-        if (password.IsAlive()) password!.OnValueChanged.AddListener(OnPasswordValueChange);
+        base.OnEnable();
     }
-
-    public override void OnDisable()
-    {
-        if (username.IsAlive()) username!.OnValueChanged.RemoveListener(OnUsernameValueChange);
-        if (password.IsAlive()) password!.OnValueChanged.RemoveListener(OnPasswordValueChange);
-    }
-
-    public override void Update()
-    {
-        if (clear.IsAlive()) clear!.SetActive((username?.Value ?? "").Length > 0);
-    }
-
-    public void OnUsernameValueChange(string _) => ClubAccountForm.Live(username, password, usernameValidation, passwordValidation);
-
-    public void OnPasswordValueChange(string _) => ClubAccountForm.Live(username, password, usernameValidation, passwordValidation);
-
-    public void ClearUserName() { if (username.IsAlive()) username!.Value = ""; }
-
-    public void ResetVariables()
-    {
-        if (username.IsAlive()) username!.Value = "";
-        if (password.IsAlive()) password!.Value = "";
-        ClubAccountForm.Hide(usernameValidation);
-        ClubAccountForm.Hide(passwordValidation);
-    }
-
-    public void ShowUnShowPassword() => passwordShow = ClubAccountForm.ShowUnShowPassword(passwordShow, password, eyeIcon);
 
     /// <summary>The register button: the submit check, then the maintenance check.</summary>
     public void Register()
@@ -72,13 +39,11 @@ public sealed class RegisterServer : Component
         var name = username!.Value;
         var typed = password!.Value;
         _pending?.Abort();
-        _pending = WebRequest.Post(ClubAccountForm.Address(ClubLoginWire.MaintenancePath), new WebForm().Add(ClubLoginWire.Username, name));
-        _pending.Completed += op =>
+        _pending = ClubAccountForm.Post(ClubLoginWire.MaintenancePath, new WebForm().Add(ClubLoginWire.Username, name), "maintenance check", reply =>
         {
-            if (!this.IsAlive() || op.Result == WebRequestResult.Cancelled) return;
-            if (!op.IsSuccess || ReplyJson.Object(op.Text, out _) is not { } reply)
+            if (!this.IsAlive()) return;
+            if (reply == null)
             {
-                Log.Warning("Club registration: the maintenance check gave no readable answer (" + (op.Error ?? op.ResponseCode.ToString(CultureInfo.InvariantCulture)) + "); the registration stops.");
                 Loader(false);
                 return;
             }
@@ -96,7 +61,7 @@ public sealed class RegisterServer : Component
                 return;
             }
             Encrypt(name, typed);
-        };
+        });
     }
 
     private void Encrypt(string name, string typed)
@@ -105,9 +70,7 @@ public sealed class RegisterServer : Component
         ClubAccountForm.Encrypt(typed, form =>
         {
             if (!this.IsAlive()) return;
-            encryptedPass = form;
-            ClubAccountForm.Hide(usernameValidation);
-            ClubAccountForm.Hide(passwordValidation);
+            TakeEncrypted(form);
             ClubAccountForm.LoginToLoginZone(name,
                 () => SFS_club.SendExtensionRequest(ClubLoginWire.Register, ClubAccountForm.AccountRequest(name, encryptedPass)),
                 () => Loader(false));

@@ -106,7 +106,7 @@ public sealed class RegistrationTests : ClubLoginTest
         LogIn(Member, MemberPassword);
         Pump(() => Toast == "Please enter valid password!", "the toast");
 
-        Assert.True(Logs.Contains("the password encryption's reply is no JSON object"));
+        Assert.True(Logs.Contains("Club password encryption's reply is no JSON object"));
         Assert.False(Shown(ClubLoginScene.Overlay));
         Assert.Equal(0, Recorder.CountOf(ClubLoginWire.Login));
     }
