@@ -124,26 +124,36 @@ public sealed partial class LoginServer_club
             MyInfo_club.BonusChips = LobbyServer_club.Read.Double(p, ClubLoginWire.BonusChips);
             MyInfo_club.BonusRemaingTime = LobbyServer_club.Read.Int(p, ClubLobbyKeys.RemainingTime);
         }
-        var from = p.GetUtfString(ClubLobbyKeys.Registerfrom) ?? "";
-        var avatar = LobbyServer_club.Read.Text(p, ClubLoginWire.UserAvtar);
-        MyInfo_club.My_UserName = LobbyServer_club.Read.Text(p, ClubLobbyKeys.UserName);
-        MyInfo_club.My_UserID = LobbyServer_club.Read.Int(p, ClubLobbyKeys.UserId);
+        // A reply that does not say how the player logged in is taken as the login this screen asked for.
+        var from = p.GetParamType(ClubLobbyKeys.Registerfrom) != null ? p.GetUtfString(ClubLobbyKeys.Registerfrom) ?? "" : MyInfo_club.LoginUsing;
+        var avatar = p.GetParamType(ClubLoginWire.UserAvtar) != null ? LobbyServer_club.Read.Text(p, ClubLoginWire.UserAvtar) : "0";
+        if (from != SocialMode && from != GuestMode)
+        {
+            Log.Warning($"Club login: a social login reply of the kind \"{from}\" is not known; the player stays on the login screen.");
+            ShowLoader(false);
+            ClubAccountForm.Toast(BadReplyText);
+            return;
+        }
+        TakePlayer(LobbyServer_club.Read.Text(p, ClubLobbyKeys.UserName), LobbyServer_club.Read.Int(p, ClubLobbyKeys.UserId), p.GetUtfString(ClubLoginWire.Token) ?? "");
         IsplayerAlReadyLogin = LobbyServer_club.Read.Bool(p, ClubLobbyKeys.AlreadyLoggedIn, quiet: true);
         if (from == SocialMode)
         {
             MyInfo_club.userFbFirstName = p.GetUtfString(ClubLobbyKeys.FirstName) ?? "";
             MyInfo_club.userFblastName = p.GetUtfString(ClubLobbyKeys.LastName) ?? "";
             isLogin = true;
-            if (avatar.Length > 1) { ImgUrl = avatar; return; }
         }
-        else if (from != GuestMode) return;
-        Prefs.SetInt(ProfileImageKey, int.TryParse(avatar, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0);
-        var number = Prefs.GetInt(ProfileImageKey);
-        if (number != 0)
+        if (from == SocialMode && avatar.Length > 1) ImgUrl = avatar;
+        else
         {
-            profilePicture = number - 1;
-            GetProfileSprite_club.instance?.GetProfilePic(profilePicture);
+            Prefs.SetInt(ProfileImageKey, int.TryParse(avatar, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0);
+            var number = Prefs.GetInt(ProfileImageKey);
+            if (number != 0)
+            {
+                profilePicture = number - 1;
+                GetProfileSprite_club.instance?.GetProfilePic(profilePicture);
+            }
         }
+        // The overlay does not stay up after an accepted login: the player goes on to the lobby as after a password login.
+        ShowMessage_SceneChange(ClubLobbyScene.Key);
     }
-
 }

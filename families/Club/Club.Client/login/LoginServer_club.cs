@@ -236,7 +236,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     }
 
     /// <summary>The club's session store and the shell's (which the club lobby's connection logs in with) take the player.</summary>
-    private static void TakePlayer(string name, int userId, string token)
+    internal static void TakePlayer(string name, int userId, string token)
     {
         MyInfo_club.My_UserName = name;
         MyInfo_club.My_UserID = userId;

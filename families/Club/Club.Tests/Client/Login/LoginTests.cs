@@ -222,6 +222,18 @@ public sealed class LoginTests : ClubLoginTest
     }
 
     [Fact]
+    public void AGuestLogin_GoesOnToTheLobby_AndLeavesNoOverlayUp()
+    {
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.Equal("guest_" + DeviceDetails_club.DeviceId, MyInfo_club.My_UserName);
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        Assert.Equal("guest", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("registerfrom"));
+    }
+
+    [Fact]
     public void AGuestLoginWithTheServerDown_TriesSpacedAndBounded_ThenToastsWithTheOverlayDown()
     {
         MyInfo.MyCurrentServerPort = ClosedPort.Get();
