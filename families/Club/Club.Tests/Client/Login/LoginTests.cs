@@ -301,7 +301,7 @@ public sealed class LoginTests : ClubLoginTest
 
         Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Member)!, ClubCommands.MaintenanceStatus, new ParamObject()
             .PutUtfStringArray("maintenPlayerName", names).PutUtfString("startTime", "10:00").PutUtfString("endTime", "12:00").PutUtfString("message", "Back at noon."));
-        Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Member)!, ClubCommands.SendMessage, new ParamObject().PutUtfString("message", "Tables open at nine."));
+        Assert.True(global::Sandbox.Families.Club.ClubLoginFamily.Of(Sandbox)!.SendMessage(Member, "Tables open at nine."));
         Pump(() => LoginServer_club.AdminMessage != null, "the admin message");
 
         Assert.Equal(shown, Shown(ClubLoginScene.MaintenancePanel));

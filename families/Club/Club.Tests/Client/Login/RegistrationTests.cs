@@ -200,4 +200,45 @@ public sealed class RegistrationTests : ClubLoginTest
         Assert.StartsWith("http://", Sandbox.BackOfficeUrl);
         Assert.Equal(Sandbox.BackOfficeUrl + "/teenpatti_web/index.php/Web_service/passwordency", LoginServerBackup.passEncrypt);
     }
+
+    [Theory]
+    // password, reaches the lobby
+    [InlineData(MemberPassword, true)]
+    [InlineData("wrongpass1", false)]
+    public void TheOlderLogin_LogsInWithTheOlderEncryptionsForm(string password, bool lobby)
+    {
+        var root = Client.UI.Kit.Kit.Canvas("Canvas");
+        var node = new Engine.Core.Node("OlderLogin", root);
+        node.SetActive(false);
+        var older = node.AddComponent<LoginServerBackup>();
+        older.userName = Client.UI.Kit.Kit.Input(root, "OlderUser", "User name", new System.Numerics.Vector2(400, 56), new System.Numerics.Vector2(0, 80));
+        older.password = Client.UI.Kit.Kit.Input(root, "OlderPassword", "Password", new System.Numerics.Vector2(400, 56), new System.Numerics.Vector2(0, 0));
+        older.Loader = Client.UI.Kit.Kit.Fill(root, "OlderLoader");
+        older.Loader.SetActive(false);
+        Client.UI.Kit.Kit.Button(root, "OlderLoginButton", "Log in", new System.Numerics.Vector2(200, 56), new System.Numerics.Vector2(0, -80), Client.UI.Kit.ButtonStyle.Primary, older.OnLoginButtonClick);
+        node.SetActive(true);
+        Pump(() => SFS_club.currentZone == ClubLoginWire.OlderLoginZone, "the older zone's login");
+
+        Host.Type("OlderUser", Member);
+        Host.Type("OlderPassword", password);
+        Host.Click("OlderLoginButton");
+        WaitRequest(ClubLoginWire.Login);
+        if (lobby) Pump(() => LobbyLoads == 1, "the club lobby");
+        else Pump(() => !older.Loader.ActiveSelf && Recorder.Replies.Any(r => r.Command == ClubLoginWire.Login), "the refusal");
+
+        Assert.Equal(PasswordForm.Of(password), LastRequest(ClubLoginWire.Login).GetUtfString("password"));
+        Assert.Equal(Member, LastRequest(ClubLoginWire.Login).GetUtfString("userName"));
+        Assert.Equal(lobby ? Sandbox.Accounts.Find(Member)!.UserId : 0, LoginServerBackup.userId);
+        Assert.Equal(lobby ? 1 : 0, LobbyLoads);
+    }
+
+    [Fact]
+    public void TheSplashComponent_PointsTheLoaderAtTheLoginBundleAfterTwoSeconds()
+    {
+        new Engine.Core.Node("Splash").AddComponent<SplashServer>();
+        Host.Step(1.9);
+        Assert.False(Engine.Storage.Prefs.HasKey("GameKey"));
+        Host.Step(0.2);
+        Assert.Equal("login", Engine.Storage.Prefs.GetString("GameKey"));
+    }
 }
