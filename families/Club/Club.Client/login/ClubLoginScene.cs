@@ -103,6 +103,7 @@ public static class ClubLoginScene
         var multi = Kit.LeaveDialog(Layer(root, MultiLoginPopup, 50), MultiLoginPopup, "Already logged in",
             "Your account is logged in on another device. Log out there and continue here?",
             MultiLoginYes, "Continue", login.OnClickYesToContinue, MultiLoginNo, "Cancel", login.OnClickNOToStop);
+        multi.Stay?.ClosesOnBack();
         multi.Node.SetActive(false);
         login.MultiLogin_User_Pop_Up = multi.Node;
 

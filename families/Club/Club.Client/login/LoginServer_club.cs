@@ -135,7 +135,6 @@ public sealed partial class LoginServer_club : ClubAccountPanel
         if (enableLoader) ShowLoader(true, CheckingText);
         if (!Reachability.IsReachable)
         {
-            if (!once) return;
             once = false;
             ClubAccountForm.Toast(NoInternetText);
             _offlineHide = Delayed.Function(() => { if (this.IsAlive()) ShowLoader(false); }, OfflineHideSeconds);

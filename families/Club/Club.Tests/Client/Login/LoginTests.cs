@@ -160,15 +160,18 @@ public sealed class LoginTests : ClubLoginTest
         Assert.False(Rules.LoggedInElsewhere.ContainsKey(Member));
     }
 
-    [Fact]
-    public void NoToTheDuplicateQuestion_StaysOnTheUsableLoginScreen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoToTheDuplicateQuestion_ByItsButtonOrEscape_StaysOnTheUsableLoginScreen(bool escape)
     {
         Rules.LoggedInElsewhere[Member] = true;
         Open();
         LogIn(Member, MemberPassword);
         Pump(() => Shown(ClubLoginScene.MultiLoginPopup), "the duplicate-login question");
 
-        Host.Click(ClubLoginScene.MultiLoginNo);
+        if (escape) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(ClubLoginScene.MultiLoginNo);
         Settle();
         Assert.False(Shown(ClubLoginScene.MultiLoginPopup));
         Assert.False(Shown(ClubLoginScene.Overlay));
