@@ -10,8 +10,6 @@ namespace Client.Games.Club;
 
 public sealed partial class LoginServer_club
 {
-    /// <summary>The social network's public picture address of a social id.</summary>
-    public const string SocialPictureHost = "https://graph.facebook.invalid";
 
     /// <summary>The guest button: the button's sound, then the guest login.</summary>
     public void OnClickGuestButton()
@@ -69,7 +67,8 @@ public sealed partial class LoginServer_club
             MyInfo_club.userEmail, SocialPicture(MyInfo_club.My_ID), MyInfo_club.LoginUsing));
     }
 
-    public static string SocialPicture(string socialId) => SocialPictureHost + "/" + socialId + "/picture?type=large";
+    /// <summary>The social network's public picture address of a social id.</summary>
+    public static string SocialPicture(string socialId) => LobbyServer_club.GraphHost + socialId + "/picture?type=large";
 
     /// <summary>
     /// Runs <paramref name="then"/> once the club connection is logged in to the login zone. A
