@@ -78,8 +78,8 @@ public sealed partial class LoginServer_club : ClubAccountPanel
         MyInfo_club.currentScene = MessageManager_club.LoginScene;
         ShowLoader(false);
         SFS_club.ExtensionResponseReceived += OnExtensionResponse;
-        if (rightTick.IsAlive()) rightTick!.SetActive(ClubCredentials.Ticked);
-        if (username.IsAlive() && ClubCredentials.UserName.Length > 0) username!.Value = ClubCredentials.UserName;
+        if (rightTick.IsAlive()) rightTick!.SetActive(ClubRememberMe.Ticked);
+        if (username.IsAlive() && ClubRememberMe.UserName.Length > 0) username!.Value = ClubRememberMe.UserName;
         base.OnEnable();
         if (location.IsAlive() && Platform.Device.DeviceLocation.IsEnabledByUser) location!.StartCoroutine(location.LoactionTraceStart());
         Delayed.Function(() =>
@@ -106,21 +106,21 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     /// <summary>The tick: remembered from the next successful login on, as the encrypted form only.</summary>
     public void OnRememberMeClick()
     {
-        ClubCredentials.Tick();
+        ClubRememberMe.Tick();
         if (rightTick.IsAlive()) rightTick!.SetActive(true);
     }
 
     /// <summary>The untick: the remembered name and encrypted form are removed.</summary>
     public void OnRememberMeUnTick()
     {
-        ClubCredentials.Forget();
+        ClubRememberMe.Forget();
         if (rightTick.IsAlive()) rightTick!.SetActive(false);
     }
 
     /// <summary>The remember-me box: ticks or unticks.</summary>
     public void OnRememberMeToggle()
     {
-        if (ClubCredentials.Ticked) OnRememberMeUnTick();
+        if (ClubRememberMe.Ticked) OnRememberMeUnTick();
         else OnRememberMeClick();
     }
 
@@ -153,11 +153,11 @@ public sealed partial class LoginServer_club : ClubAccountPanel
         ShowLoader(true);
         var name = username?.Value ?? "";
         var typed = password?.Value ?? "";
-        var kept = typed.Length == 0 && ClubCredentials.Remembered && name == ClubCredentials.UserName;
+        var kept = typed.Length == 0 && ClubRememberMe.Remembered && name == ClubRememberMe.UserName;
         if (!ClubAccountForm.Check(username, password, usernameValidation, passwordValidation, kept)) { ShowLoader(false); return; }
         if (kept)
         {
-            encryptedPass = ClubCredentials.EncryptedPassword;
+            encryptedPass = ClubRememberMe.EncryptedPassword;
             OnLoginButtonClick();
             return;
         }
@@ -179,7 +179,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
 
     private void LoginRequest(string name)
     {
-        ClubCredentials.RememberIfTicked(name, encryptedPass);
+        ClubRememberMe.RememberIfTicked(name, encryptedPass);
         SFS_club.SendExtensionRequest(ClubLoginWire.Login, ClubAccountForm.AccountRequest(name, encryptedPass));
     }
 

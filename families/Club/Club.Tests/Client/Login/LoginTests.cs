@@ -101,7 +101,7 @@ public sealed class LoginTests : ClubLoginTest
 
         var form = LastRequest(ClubLoginWire.Login).GetUtfString("password");
         Assert.Equal(ticked ? Member : "", Prefs.GetString("username"));
-        Assert.Equal(ticked ? form : "", ProtectedStore.GetString(ClubCredentials.PasswordKey));
+        Assert.Equal(ticked ? form : "", ProtectedStore.GetString(ClubRememberMe.PasswordKey));
         Assert.False(Prefs.HasKey("password"));
         Assert.DoesNotContain(MemberPassword, File.ReadAllText(Prefs.FilePath), StringComparison.Ordinal);
     }
@@ -113,18 +113,18 @@ public sealed class LoginTests : ClubLoginTest
         Host.Click(ClubLoginScene.RememberButton);
         LogIn(Member, MemberPassword);
         Pump(() => LobbyLoads == 1, "the club lobby");
-        Assert.True(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+        Assert.True(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
 
         Open();
         Assert.Equal(Member, Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
         Host.Click(ClubLoginScene.RememberButton);
         Assert.False(Shown(ClubLoginScene.RememberTick));
-        Assert.False(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+        Assert.False(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
         Assert.False(Prefs.HasKey("username"));
         Host.Type(ClubLoginScene.PasswordInput, MemberPassword);
         Host.Click(ClubLoginScene.LoginButton);
         Pump(() => LobbyLoads == 2, "the club lobby again");
-        Assert.False(ProtectedStore.HasKey(ClubCredentials.PasswordKey));
+        Assert.False(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
     }
 
     [Fact]

@@ -8,12 +8,12 @@ namespace Client.Games.Club;
 /// settings and the password's encrypted form (never the typed text) in the protected store,
 /// which is an encrypted file. Unticking removes both.
 /// </summary>
-public static class ClubCredentials
+public static class ClubRememberMe
 {
     public const string UserNameKey = "username";
     public const string TickKey = "tick";
-    /// <summary>Key of the encrypted form in the protected store.</summary>
-    public const string PasswordKey = "club_password";
+    /// <summary>Key of the encrypted form in the protected store (the start scene's automatic login reads it there).</summary>
+    public const string PasswordKey = "password";
 
     public static bool Ticked => Prefs.HasKey(TickKey);
 
