@@ -3,7 +3,7 @@ using Client.Net;
 namespace Client.Games.Club;
 
 /// <summary>The device values the social login sends.</summary>
-public static partial class DeviceDetails_club
+public static class DeviceDetails_club
 {
     public const string DeviceType = "Android";
 

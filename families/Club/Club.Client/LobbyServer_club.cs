@@ -276,7 +276,7 @@ public sealed partial class LobbyServer_club : Component
     /// <summary>The "SocialMediaLogin" body, keys in their order; the address sent is the placeholder, never the device's own.</summary>
     internal static ParamObject SocialLogin(string userName, string first, string last, string email, string avatar, string from) => new ParamObject()
         .PutUtfString(ClubLobbyKeys.UserName, userName).PutUtfString(ClubLobbyKeys.Fname, first).PutUtfString(ClubLobbyKeys.Lname, last).PutUtfString(ClubLobbyKeys.Email, email)
-        .PutUtfString(ClubLobbyKeys.Avtar, avatar).PutUtfString(ClubLobbyKeys.IpAddress, DeviceDetails_club.SentAddress).PutUtfString(ClubLobbyKeys.Registerfrom, from)
+        .PutUtfString(ClubLobbyKeys.Avtar, avatar).PutUtfString(ClubLobbyKeys.IpAddress, ClubDeviceIdentity.SentAddress).PutUtfString(ClubLobbyKeys.Registerfrom, from)
         .PutUtfString(ClubLobbyKeys.DeviceType, DeviceDetails_club.DeviceType).PutUtfString(ClubLobbyKeys.BrowserType, clientPlatformName);
 
     /// <summary>The toast of a refused social login, by the reply's "message".</summary>

@@ -55,7 +55,7 @@ public sealed class LoginServerBackup : Component
                 SFS_club.SendExtensionRequest(ClubLoginWire.Login, new ParamObject()
                     .PutUtfString(ClubLoginWire.OlderUserName, name)
                     .PutUtfString(ClubLoginWire.Password, form)
-                    .PutUtfString(ClubLoginWire.OlderIpAddress, DeviceDetails_club.SentAddress)
+                    .PutUtfString(ClubLoginWire.OlderIpAddress, ClubDeviceIdentity.SentAddress)
                     .PutUtfString(ClubLoginWire.OlderDeviceType, DeviceDetails_club.DeviceType)
                     .PutUtfString(ClubLoginWire.BrowserType, browserType));
             };

@@ -26,7 +26,7 @@ public sealed partial class LoginServer_club
         WhenLoggedIn(() =>
         {
             Prefs.SetString(LoginModeKey, GuestMode);
-            SFS_club.SendExtensionRequest(ClubCommands.SocialMediaLogin, LobbyServer_club.SocialLogin(DeviceDetails_club.DeviceId, Environment.MachineName, "", "", " ", GuestMode));
+            SFS_club.SendExtensionRequest(ClubCommands.SocialMediaLogin, LobbyServer_club.SocialLogin(ClubDeviceIdentity.DeviceId, Environment.MachineName, "", "", " ", GuestMode));
         });
     }
 

@@ -231,7 +231,7 @@ public sealed class LoginTests : ClubLoginTest
         Host.Click(ClubLoginScene.GuestButton);
         Pump(() => LobbyLoads == 1, "the club lobby");
 
-        Assert.Equal("guest_" + DeviceDetails_club.DeviceId, MyInfo_club.My_UserName);
+        Assert.Equal("guest_" + ClubDeviceIdentity.DeviceId, MyInfo_club.My_UserName);
         Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
         Assert.Equal("guest", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("registerfrom"));
     }
