@@ -106,7 +106,7 @@ public static class ClubAccountForm
     /// </summary>
     public static void LoginToLoginZone(string userName, Action then, Action failed)
     {
-        void Login() => SFS_club.Login(userName, "", ZoneManager_club.Login_Zone, then, e =>
+        void Login() => ClubLink.Login(userName, ZoneManager_club.Login_Zone, then, e =>
         {
             Log.Info("Club login: the login to the login zone failed: " + e);
             Toast(LoginRefusedText);
@@ -114,11 +114,11 @@ public static class ClubAccountForm
         });
         void Choose()
         {
-            if (SFS_club.loggedIn) SFS_club.Logout(Login, _ => Login());
+            if (SFS_club.loggedIn) ClubLink.Logout(Login, _ => Login());
             else Login();
         }
         if (SFS_club.connectedToServer) { Choose(); return; }
-        SFS_club.Connect(Choose, e =>
+        ClubLink.Connect(Choose, e =>
         {
             Log.Info("Club login: the connection failed: " + e);
             Toast(NoConnectText);

@@ -28,7 +28,7 @@ public sealed class LoginServerBackup : Component
     public override void OnEnable()
     {
         SFS_club.ExtensionResponseReceived += OnExtensionResponse;
-        SFS_club.Login("", "", zone, null, e => Log.Info("Club older login: the zone login failed: " + e));
+        ClubLink.Login("", zone, null, e => Log.Info("Club older login: the zone login failed: " + e));
     }
 
     public override void OnDisable() => SFS_club.ExtensionResponseReceived -= OnExtensionResponse;
@@ -37,7 +37,7 @@ public sealed class LoginServerBackup : Component
     {
         var name = userName?.Value ?? "";
         var typed = password?.Value ?? "";
-        SFS_club.Logout(() => SFS_club.Login(name, "", zone, () =>
+        ClubLink.Logout(() => ClubLink.Login(name, zone, () =>
         {
             if (!this.IsAlive()) return;
             ClubAccountForm.Show(Loader);

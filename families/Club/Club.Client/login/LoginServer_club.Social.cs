@@ -85,10 +85,10 @@ public sealed partial class LoginServer_club
             ClubAccountForm.Toast(ConnectGaveUpText);
             return;
         }
-        void Login() => SFS_club.Login("", "", ZoneManager_club.Login_Zone, () => { _connectBudget.Reset(); if (this.IsAlive()) then(); },
+        void Login() => ClubLink.Login("", ZoneManager_club.Login_Zone, () => { _connectBudget.Reset(); if (this.IsAlive()) then(); },
             e => Log.Info("Club login: the automatic login's connection login failed: " + e));
         if (SFS_club.connectedToServer) { Login(); return; }
-        SFS_club.Connect(Login, e =>
+        ClubLink.Connect(Login, e =>
         {
             Log.Info("Club login: the connection failed: " + e);
             if (!this.IsAlive()) return;

@@ -260,7 +260,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     public void ShowMessage_SceneChange(string sceneName)
     {
         Log.Info("Club login: on to " + sceneName);
-        SFS_club.Logout(() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Login_Zone, () =>
+        ClubLink.Logout(() => ClubLink.Login(MyInfo_club.My_UserName, ZoneManager_club.Login_Zone, () =>
         {
             if (!this.IsAlive()) return;
             if (IsplayerAlReadyLogin)
@@ -273,7 +273,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
         }, LobbyFailed), LobbyFailed);
     }
 
-    private void EnterLobby() => SFS_club.SwitchZone(ZoneManager_club.Lobby_Zone, () =>
+    private void EnterLobby() => ClubLink.SwitchZone(ZoneManager_club.Lobby_Zone, () =>
     {
         MyInfo_club.currentZone = ZoneManager_club.Lobby_Zone;
         MyInfo_club.currentRoom = ZoneManager_club.LobbyRoom;
@@ -301,7 +301,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     /// <summary>No: the club connection is closed and the screen is usable again.</summary>
     public void OnClickNOToStop()
     {
-        SFS_club.Logout(null, null);
+        ClubLink.Logout(null);
         ShowLoader(false);
         ClubAccountForm.Hide(MultiLogin_User_Pop_Up);
     }

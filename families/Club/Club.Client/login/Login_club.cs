@@ -19,5 +19,5 @@ public sealed class Login_club : Component
 
     public void StopLoader() => ClubAccountForm.Hide(Loader);
 
-    public override void OnApplicationQuit() => SFS_club.Logout(null, null);
+    public override void OnApplicationQuit() => ClubLink.Logout(null);
 }
