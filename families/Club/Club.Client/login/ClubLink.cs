@@ -1,3 +1,5 @@
+using Client.Club;
+
 namespace Client.Games.Club;
 
 /// <summary>
