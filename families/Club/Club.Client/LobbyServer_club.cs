@@ -46,8 +46,7 @@ public sealed partial class LobbyServer_club : Component
     public const string LoggedInSetting = "LoggedIn";
     public const string RequestedRoomSetting = "RequestedSFSRoomValue";
     public const string SplashScene = "SplashScreen";
-    /// <summary>The club code's "Login": the club's own login screen, never the shell's.</summary>
-    public const string LoginScene = Contracts.Club.ClubScenes.Login;
+    public const string LoginScene = "Login";
     public const string TableScene = "GamePlay_club";
     public const string PokerLobbyScene = "TexasLobbyClub";
     public const string PokerLobbyKey = "texaslobbyclub";
