@@ -310,4 +310,45 @@ public sealed class LoginTests : ClubLoginTest
         Assert.Equal(shown, Shown(ClubLoginScene.MaintenancePanel));
         Assert.Equal("Tables open at nine.", LoginServer_club.AdminMessage!.GetUtfString("message"));
     }
+
+    [Fact]
+    public void WithoutANetwork_TheSubmitToastsAndTheOverlayGoesAfterThreeSeconds()
+    {
+        var network = Client.Net.Reconnect.SwitchableReachability.Install();
+        network.GoOffline();
+        Open();
+        LogIn(Member, MemberPassword);
+
+        Assert.Equal("No internet connection. Please check your network.", Toast);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Assert.Equal("Checking internet connectivity", Host.TextOf(ClubLoginScene.OverlayText));
+        Host.Step(2.9);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Host.Step(0.2);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, CallsOf(ClubLoginWire.EncryptionMethod));
+    }
+
+    [Fact]
+    public void TheEyeShowsAndHidesThePassword_AndTheClearButtonEmptiesTheName()
+    {
+        Open();
+        Host.Type(ClubLoginScene.PasswordInput, "abc123");
+        var field = Host.Get(ClubLoginScene.PasswordInput).GetComponent<Engine.UI.InputField>()!;
+        Assert.True(field.IsMasked);
+        Host.Click(ClubLoginScene.EyeButton);
+        Assert.Equal((false, "abc123"), (field.IsMasked, field.DisplayedText));
+        Assert.True(Shown("EyeOpen"));
+        Host.Click(ClubLoginScene.EyeButton);
+        Assert.Equal("******", field.DisplayedText);
+
+        Assert.False(Shown(ClubLoginScene.ClearButton));
+        Host.Type(ClubLoginScene.UserInput, "clubber");
+        Host.Frame();
+        Assert.True(Shown(ClubLoginScene.ClearButton));
+        Host.Click(ClubLoginScene.ClearButton);
+        Host.Frame();
+        Assert.Equal("", Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
+        Assert.False(Shown(ClubLoginScene.ClearButton));
+    }
 }
