@@ -127,4 +127,32 @@ public sealed class SmallPartsTests : IDisposable
         Assert.Equal("192.168.1.10", MyInfo.MyCurrentServerAddress);
         Assert.False(_host.IsActive("ServerPicker"));
     }
+
+    [Theory]
+    // scene, service off (else still starting after every poll), toast
+    [InlineData("Splash", true, "")]
+    [InlineData("clublogin", true, "Please enable your GPS!")]
+    [InlineData("Splash", false, "Unable to fetch your location!")]
+    public void AFixThatCannotBeTaken_ToastsExceptForAnOffServiceInTheSplash(string scene, bool off, string toast)
+    {
+        _host.Scenes.Register(scene, _ => { });
+        _host.LoadScene(scene);
+        _host.Frame();
+        var toasts = new Node("Toasts");
+        toasts.SetActive(false);
+        var manager = toasts.AddComponent<Client.Club.MessageManager_club>();
+        toasts.SetActive(true);
+        if (off) Platform.Device.DeviceLocation.UseServiceOff();
+        else Platform.Device.DeviceLocation.UseFix(new Platform.Device.LocationFix(1, 1), "test", initialisingPolls: 500);
+        try
+        {
+            var location = new Node("Location").AddComponent<GetPlayerLocation_club>();
+            location.StartCoroutine(location.LoactionTraceStart());
+            _host.Step(off ? 1 : 102);
+
+            Assert.Equal(toast, manager.LastShown);
+            Assert.Equal(("", ""), (GetPlayerLocation_club.cityName, GetPlayerLocation_club.stateName));
+        }
+        finally { Platform.Device.DeviceLocation.Reset(); }
+    }
 }
