@@ -11,13 +11,14 @@ public sealed class ClubFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = [];
 
-    public IReadOnlyList<string> SceneKeys { get; } = [ClubLobbyScene.Key, LobbyServer_club.TableScene, LobbyServer_club.PokerLobbyScene];
+    public IReadOnlyList<string> SceneKeys { get; } = [ClubLobbyScene.Key, LobbyServer_club.TableScene, LobbyServer_club.PokerLobbyScene, ClubLoginScene.Key];
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ClubLobbyScene.Key] = ClubLobbyScene.Build,
         [LobbyServer_club.TableScene] = ClubHandOverScene.BuildTable,
         [LobbyServer_club.PokerLobbyScene] = ClubHandOverScene.BuildPokerLobby,
+        [ClubLoginScene.Key] = ClubLoginScene.Build,
     };
 
     /// <summary>The club lobby opened from the shell's poker tile takes the shell's player into the club's session store.</summary>

@@ -78,7 +78,7 @@ public sealed partial class LobbyServer_club : Component
     public string moneyType = "Real Money";
 
     /// <summary>The platform name the social login sends.</summary>
-    public string clientPlatformName = "Desktop";
+    public const string clientPlatformName = "Desktop";
 
     /// <summary>The host of the social network's profile pictures.</summary>
     public const string GraphHost = "https://graph.social.example/";
@@ -272,9 +272,10 @@ public sealed partial class LobbyServer_club : Component
     /// <summary>The device's own identifier, as the guest form names the account.</summary>
     public static string DeviceId => Environment.MachineName + "-" + Environment.UserName;
 
-    private ParamObject SocialLogin(string userName, string first, string last, string email, string avatar, string from) => new ParamObject()
+    /// <summary>The "SocialMediaLogin" body, keys in their order; the address sent is the placeholder, never the device's own.</summary>
+    internal static ParamObject SocialLogin(string userName, string first, string last, string email, string avatar, string from) => new ParamObject()
         .PutUtfString(ClubLobbyKeys.UserName, userName).PutUtfString(ClubLobbyKeys.Fname, first).PutUtfString(ClubLobbyKeys.Lname, last).PutUtfString(ClubLobbyKeys.Email, email)
-        .PutUtfString(ClubLobbyKeys.Avtar, avatar).PutUtfString(ClubLobbyKeys.IpAddress, DeviceDetails_club.DeviceIP).PutUtfString(ClubLobbyKeys.Registerfrom, from)
+        .PutUtfString(ClubLobbyKeys.Avtar, avatar).PutUtfString(ClubLobbyKeys.IpAddress, ClubDeviceIdentity.SentAddress).PutUtfString(ClubLobbyKeys.Registerfrom, from)
         .PutUtfString(ClubLobbyKeys.DeviceType, DeviceDetails_club.DeviceType).PutUtfString(ClubLobbyKeys.BrowserType, clientPlatformName);
 
     /// <summary>The toast of a refused social login, by the reply's "message".</summary>

@@ -222,7 +222,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
                 return;
             }
             guest ??= _host.Accounts.AddPlayer("guest_" + id, Guid.NewGuid().ToString("N"), 0, a?.ClientId ?? 0, "guest");
-            ctx.Reply(LoginReply(guest));
+            ctx.Reply(LoginReply(guest, "guest"));
             return;
         }
         if (a == null || id.Length == 0 || _socialIds.GetOrAdd(a.UserId, id) != id)
@@ -230,11 +230,13 @@ public sealed class ClubLobbyFamily : ISandboxFamily
             ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, false).PutUtfString(ClubLobbyKeys.Message, "not_register"));
             return;
         }
-        ctx.Reply(LoginReply(a));
+        ctx.Reply(LoginReply(a, Text(ctx, ClubLobbyKeys.Registerfrom)));
     }
 
-    private static ParamObject LoginReply(Sandbox.Accounts.Account a) => new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, true).PutBool(ClubLobbyKeys.AlreadyLoggedIn, false)
-        .PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutInt(ClubLobbyKeys.UserId, a.UserId).PutUtfString(ClubLobbyKeys.FirstName, a.FirstName).PutUtfString(ClubLobbyKeys.LastName, "");
+    /// <summary>The accepted social or guest login: the account, how it logged in, and a session token for the lobby zone.</summary>
+    private ParamObject LoginReply(Sandbox.Accounts.Account a, string from) => new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, true).PutBool(ClubLobbyKeys.AlreadyLoggedIn, false)
+        .PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutInt(ClubLobbyKeys.UserId, a.UserId).PutUtfString(ClubLobbyKeys.FirstName, a.FirstName).PutUtfString(ClubLobbyKeys.LastName, "")
+        .PutUtfString(ClubLobbyKeys.Registerfrom, from).PutUtfString(ClubLoginWire.Token, _host.Tokens.Issue(a));
 
     private void EditProfile(ExtensionContext ctx)
     {

@@ -46,7 +46,7 @@ public sealed class ClubLobbyDemo : Component
         guide.AddComponent<ClubLobbyDemo>()._moment = moment;
     }
 
-    private static Node? Find(string name)
+    internal static Node? Find(string name)
     {
         var scenes = Runtime.Current?.Scenes;
         if (scenes == null) return null;
@@ -59,7 +59,7 @@ public sealed class ClubLobbyDemo : Component
         return null;
     }
 
-    private static void Press(string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
+    internal static void Press(string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
 
     public override void Update()
     {

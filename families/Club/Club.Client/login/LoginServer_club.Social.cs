@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using Client.Club;
+using Contracts.Club;
+using Engine.Core;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LoginServer_club
+{
+
+    /// <summary>The guest button: the button's sound, then the guest login.</summary>
+    public void OnClickGuestButton()
+    {
+        AudioPlayer_club.PlaySFX("Common_Button");
+        OnGuestbuttonClick();
+    }
+
+    /// <summary>The guest login: connects when needed (spaced, bounded attempts), then the guest form of "SocialMediaLogin".</summary>
+    public void OnGuestbuttonClick()
+    {
+        ShowLoader(true);
+        MyInfo_club.LoginUsing = GuestMode;
+        WhenLoggedIn(() =>
+        {
+            Prefs.SetString(LoginModeKey, GuestMode);
+            SFS_club.SendExtensionRequest(ClubCommands.SocialMediaLogin, LobbyServer_club.SocialLogin(ClubDeviceIdentity.DeviceId, Environment.MachineName, "", "", " ", GuestMode));
+        });
+    }
+
+    public void OpenGuestPanel()
+    {
+        if (Prefs.GetInt(ProfileImageKey) == 0) ClubAccountForm.Show(Avtar_Name_SelectionPopUp);
+    }
+
+    public void ChangeAvatar_Name(int imageId, string name)
+    {
+        ClubAccountForm.Hide(Avtar_Name_SelectionPopUp);
+        ShowLoader(true, LoggingInText);
+    }
+
+    /// <summary>The automatic login of the remembered mode: "guest" or the social one; any other mode does nothing.</summary>
+    public void AutoLogin()
+    {
+        if (!Prefs.HasKey(LoginModeKey)) return;
+        var mode = Prefs.GetString(LoginModeKey);
+        if (mode == GuestMode) WhenLoggedIn(OnGuestbuttonClick);
+        else if (mode == SocialMode) WhenLoggedIn(ForFbAutoLogin);
+    }
+
+    public void ForFbAutoLogin()
+    {
+        Prefs.SetString(LoginModeKey, SocialMode);
+        MyInfo_club.LoginUsing = SocialMode;
+        var id = Prefs.GetString("facebbokId");
+        SFS_club.SendExtensionRequest(ClubCommands.SocialMediaLogin, LobbyServer_club.SocialLogin(id, Prefs.GetString("fbUserName"), Prefs.GetString("fbLastName"),
+            Prefs.GetString("userEmail"), SocialPicture(id), Prefs.GetString(LoginModeKey)));
+    }
+
+    public void sendingUserDeatilStoringRequest()
+    {
+        Prefs.SetString(LoginModeKey, SocialMode);
+        MyInfo_club.LoginUsing = SocialMode;
+        SFS_club.SendExtensionRequest(ClubCommands.SocialMediaLogin, LobbyServer_club.SocialLogin(MyInfo_club.My_ID, MyInfo_club.userFbFirstName, MyInfo_club.userFblastName,
+            MyInfo_club.userEmail, SocialPicture(MyInfo_club.My_ID), MyInfo_club.LoginUsing));
+    }
+
+    /// <summary>The social network's public picture address of a social id.</summary>
+    public static string SocialPicture(string socialId) => LobbyServer_club.GraphHost + socialId + "/picture?type=large";
+
+    /// <summary>
+    /// Runs <paramref name="then"/> once the club connection is logged in to the login zone. A
+    /// failed connection is tried again after a growing wait, a bounded number of times; then the
+    /// overlay goes down with a toast.
+    /// </summary>
+    public void ConnectForAutoLogin(Action then)
+    {
+        if (SFS_club.connectedToServer && SFS_club.loggedIn) { _connectBudget.Reset(); then(); return; }
+        if (!_connectBudget.TryTake())
+        {
+            _connectBudget.Reset();
+            ShowLoader(false);
+            ClubAccountForm.Toast(ConnectGaveUpText);
+            return;
+        }
+        void Login() => ClubLink.Login("", ZoneManager_club.Login_Zone, () => { _connectBudget.Reset(); if (this.IsAlive()) then(); },
+            e => Log.Info("Club login: the automatic login's connection login failed: " + e));
+        if (SFS_club.connectedToServer) { Login(); return; }
+        ClubLink.Connect(Login, e =>
+        {
+            Log.Info("Club login: the connection failed: " + e);
+            if (!this.IsAlive()) return;
+            StartCoroutine(RetryLater(_connectBudget.NextSpacing(), then));
+        });
+    }
+
+    private void WhenLoggedIn(Action then)
+    {
+        if (SFS_club.connectedToServer && SFS_club.loggedIn) then();
+        else ConnectForAutoLogin(then);
+    }
+
+    private IEnumerator RetryLater(float seconds, Action then)
+    {
+        yield return new WaitForSeconds(seconds);
+        ConnectForAutoLogin(then);
+    }
+
+    /// <summary>The "SocialMediaLogin" reply: a refusal's toast, or the player, bonus and picture taken in.</summary>
+    private void HandleSocialReply(ParamObject p)
+    {
+        if (!LobbyServer_club.Read.Bool(p, ClubLobbyKeys.LoginStatus))
+        {
+            ShowLoader(false);
+            ClubAccountForm.Toast(LobbyServer_club.RefusalText(p.GetUtfString(ClubLobbyKeys.Message) ?? ""));
+            return;
+        }
+        if (p.GetParamType(ClubLoginWire.BonusBullets) != null)
+        {
+            MyInfo_club.BonusBullets = LobbyServer_club.Read.Int(p, ClubLoginWire.BonusBullets);
+            MyInfo_club.BonusChips = LobbyServer_club.Read.Double(p, ClubLoginWire.BonusChips);
+            MyInfo_club.BonusRemaingTime = LobbyServer_club.Read.Int(p, ClubLobbyKeys.RemainingTime);
+        }
+        // A reply that does not say how the player logged in is taken as the login this screen asked for.
+        var from = p.GetParamType(ClubLobbyKeys.Registerfrom) != null ? p.GetUtfString(ClubLobbyKeys.Registerfrom) ?? "" : MyInfo_club.LoginUsing;
+        var avatar = p.GetParamType(ClubLoginWire.UserAvtar) != null ? LobbyServer_club.Read.Text(p, ClubLoginWire.UserAvtar) : "0";
+        if (from != SocialMode && from != GuestMode)
+        {
+            Log.Warning($"Club login: a social login reply of the kind \"{from}\" is not known; the player stays on the login screen.");
+            ShowLoader(false);
+            ClubAccountForm.Toast(BadReplyText);
+            return;
+        }
+        TakePlayer(LobbyServer_club.Read.Text(p, ClubLobbyKeys.UserName), LobbyServer_club.Read.Int(p, ClubLobbyKeys.UserId), p.GetUtfString(ClubLoginWire.Token) ?? "");
+        IsplayerAlReadyLogin = LobbyServer_club.Read.Bool(p, ClubLobbyKeys.AlreadyLoggedIn, quiet: true);
+        if (from == SocialMode)
+        {
+            MyInfo_club.userFbFirstName = p.GetUtfString(ClubLobbyKeys.FirstName) ?? "";
+            MyInfo_club.userFblastName = p.GetUtfString(ClubLobbyKeys.LastName) ?? "";
+            isLogin = true;
+        }
+        if (from == SocialMode && avatar.Length > 1) ImgUrl = avatar;
+        else
+        {
+            Prefs.SetInt(ProfileImageKey, int.TryParse(avatar, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0);
+            var number = Prefs.GetInt(ProfileImageKey);
+            if (number != 0)
+            {
+                profilePicture = number - 1;
+                GetProfileSprite_club.instance?.GetProfilePic(profilePicture);
+            }
+        }
+        // The overlay does not stay up after an accepted login: the player goes on to the lobby as after a password login.
+        ShowMessage_SceneChange(ClubLobbyScene.Key);
+    }
+}

@@ -1,0 +1,354 @@
+using Engine.Hosting;
+using Client.Club;
+using Client.Games.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Storage;
+using Platform.GameServer;
+using Platform.Security;
+using Sandbox.BackOffice;
+using TestSupport;
+
+namespace Client.Tests.Games.Club.Login;
+
+/// <summary>The club login form: its rules, the remember-me, the "Login" request and the way to the lobby.</summary>
+public sealed class LoginTests : ClubLoginTest
+{
+    [Theory]
+    // user, password, toast, user mark, password mark
+    [InlineData("", "", "Please type in Input Fields", true, true)]
+    [InlineData("", "abc123", "Please enter username!", true, false)]
+    [InlineData("abcd", "", "Please enter password!", false, true)]
+    [InlineData("abc", "abc123", "", true, false)]
+    [InlineData("abcd", "abc12", "", false, true)]
+    [InlineData("abcd", "abcdefgh12345678x", "", false, true)]
+    [InlineData("ab", "abc", "", true, true)]
+    public void ASubmitThatBreaksARule_MarksItsFieldsAndSendsNothing(string user, string password, string toast, bool userMark, bool passwordMark)
+    {
+        Open();
+        LogIn(user, password);
+        Settle();
+
+        Assert.Equal((userMark, passwordMark), (Shown(ClubLoginScene.UserMark), Shown(ClubLoginScene.PasswordMark)));
+        Assert.Equal(toast, Toast);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, CallsOf(ClubLoginWire.EncryptionMethod));
+    }
+
+    [Theory]
+    // a password of letters only, and a name with a blank, pass the count of characters and are sent
+    [InlineData("clubber1", "lettersonly")]
+    [InlineData("club ber", "abc123")]
+    public void TheSubmitCountsCharactersOnly_SoTheFormIsSentAndTheRefusalToasted(string user, string password)
+    {
+        Open();
+        LogIn(user, password);
+        WaitRequest(ClubLoginWire.Login);
+        Pump(() => Toast == "Invalid username or password.", "the refusal");
+
+        Assert.Equal(1, CallsOf(ClubLoginWire.EncryptionMethod));
+        Assert.Equal(user, LastRequest(ClubLoginWire.Login).GetUtfString(ClubLoginWire.Username));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+    }
+
+    [Fact]
+    public void TheLiveRule_HidesAMarkOnlyWhenTheFieldKeepsItsRule()
+    {
+        Open();
+        LogIn("ab", "abc");
+        Assert.True(Shown(ClubLoginScene.UserMark));
+
+        Host.Type(ClubLoginScene.UserInput, " c");
+        Assert.True(Shown(ClubLoginScene.UserMark));
+        Host.Type(ClubLoginScene.PasswordInput, "defgh");
+        Assert.True(Shown(ClubLoginScene.PasswordMark));
+        Host.Type(ClubLoginScene.PasswordInput, "1");
+        Assert.False(Shown(ClubLoginScene.PasswordMark));
+    }
+
+    [Fact]
+    public void AGoodLogin_SendsTheEncryptedFormWithEmptyPlace_AndOpensTheLobbyFromItsZone()
+    {
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        var sent = LastRequest(ClubLoginWire.Login);
+        Assert.Equal(["username", "password", "ip_address", "device_id", "device_type", "latitude", "longitude", "city", "state", "client_id"], sent.GetKeys());
+        Assert.Equal(64, sent.GetUtfString("password")!.Length);
+        Assert.NotEqual(MemberPassword, sent.GetUtfString("password"));
+        Assert.Equal(("0.0.0.0", "", ""), (sent.GetUtfString("ip_address"), sent.GetUtfString("city"), sent.GetUtfString("state")));
+        Assert.Equal(32, sent.GetUtfString("device_id")!.Length);
+        Assert.Equal("Android", sent.GetUtfString("device_type"));
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        var id = Sandbox.Accounts.Find(Member)!.UserId;
+        Assert.Equal(("clubber1", id, "ID : " + id), (MyInfo_club.My_UserName, MyInfo_club.My_UserID, MyInfo_club.My_ID));
+        Assert.Equal("clubber1", MyInfo.My_UserName);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(MemberPassword, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RememberMe_KeepsOnlyTheEncryptedForm_AndOnlyWhenTicked(bool ticked)
+    {
+        Open();
+        if (ticked) Host.Click(ClubLoginScene.RememberButton);
+        Assert.Equal(ticked, Shown(ClubLoginScene.RememberTick));
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        var form = LastRequest(ClubLoginWire.Login).GetUtfString("password");
+        Assert.Equal(ticked ? Member : "", Prefs.GetString("username"));
+        Assert.Equal(ticked ? form : "", ProtectedStore.GetString(ClubRememberMe.PasswordKey));
+        Assert.False(Prefs.HasKey("password"));
+        Assert.DoesNotContain(MemberPassword, File.ReadAllText(Prefs.FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Unticking_RemovesTheRememberedLogin_AndTheNextLoginKeepsNothing()
+    {
+        Open();
+        Host.Click(ClubLoginScene.RememberButton);
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+        Assert.True(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
+
+        Open();
+        Assert.Equal(Member, Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
+        Host.Click(ClubLoginScene.RememberButton);
+        Assert.False(Shown(ClubLoginScene.RememberTick));
+        Assert.False(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
+        Assert.False(Prefs.HasKey("username"));
+        Host.Type(ClubLoginScene.PasswordInput, MemberPassword);
+        Host.Click(ClubLoginScene.LoginButton);
+        Pump(() => LobbyLoads == 2, "the club lobby again");
+        Assert.False(ProtectedStore.HasKey(ClubRememberMe.PasswordKey));
+    }
+
+    [Fact]
+    public void ARememberedLogin_LogsInWithTheKeptFormWithoutTypingThePassword()
+    {
+        Open();
+        Host.Click(ClubLoginScene.RememberButton);
+        LogIn(Member, MemberPassword);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Open();
+        Host.Click(ClubLoginScene.LoginButton);
+        Pump(() => LobbyLoads == 2, "the club lobby again");
+        Assert.Equal(1, CallsOf(ClubLoginWire.EncryptionMethod));
+        Assert.Equal(2, Recorder.CountOf(ClubLoginWire.Login));
+    }
+
+    [Fact]
+    public void YesToTheDuplicateQuestion_EndsTheOtherLogin_AndEntersTheLobbyThroughItsZone()
+    {
+        Rules.LoggedInElsewhere[Member] = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MultiLoginPopup), "the duplicate-login question");
+        Assert.Equal(0, LobbyLoads);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+
+        Host.Click(ClubLoginScene.MultiLoginYes);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.Equal(1, Recorder.CountOf(ClubLoginWire.DisconnectUser));
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        Assert.False(Rules.LoggedInElsewhere.ContainsKey(Member));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoToTheDuplicateQuestion_ByItsButtonOrEscape_StaysOnTheUsableLoginScreen(bool escape)
+    {
+        Rules.LoggedInElsewhere[Member] = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MultiLoginPopup), "the duplicate-login question");
+
+        if (escape) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(ClubLoginScene.MultiLoginNo);
+        Settle();
+        Assert.False(Shown(ClubLoginScene.MultiLoginPopup));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+        Assert.Equal(0, Recorder.CountOf(ClubLoginWire.DisconnectUser));
+    }
+
+    [Fact]
+    public void ALoginUnderMaintenance_ShowsTheMaintenancePanel_AndStays()
+    {
+        Sandbox.Accounts.Find(Member)!.UnderMaintenance = true;
+        Open();
+        LogIn(Member, MemberPassword);
+        Pump(() => Shown(ClubLoginScene.MaintenancePanel), "the maintenance panel");
+
+        Assert.Equal("The club is under maintenance.", Host.TextOf(ClubLoginScene.MaintenanceMessage));
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+        Host.Click(ClubLoginScene.MaintenanceOk);
+        Assert.False(Shown(ClubLoginScene.MaintenancePanel));
+    }
+
+    [Fact]
+    public void TheShownScreen_UsesTheLoginToastTemplate()
+    {
+        MyInfo_club.currentScene = "Lobby_club";
+        Open();
+        LogIn("", "");
+
+        Assert.Equal("Login", MyInfo_club.currentScene);
+        var toasts = Host.Get(ClubLoginScene.ToastNode + "s");
+        Assert.Contains(toasts.Children, c => c.ActiveSelf && c.GetComponentInChildren<Engine.UI.Text>()?.Value == "Please type in Input Fields");
+    }
+
+    [Theory]
+    // "userAvtar", stored picture number, the built-in picture taken (its list position; -1 none)
+    [InlineData("7", 7, 6)]
+    [InlineData("0", 0, -1)]
+    public void AGuestReply_StoresThePictureNumber_AndTakesThePictureBeforeIt(string avatar, int stored, int picture)
+    {
+        Scenario.AnswerWith(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", true).PutUtfString("registerfrom", "guest")
+            .PutUtfString("userAvtar", avatar).PutUtfString("userName", "Guest77").PutInt("userId", 77).PutBool("alreadyLoggedIn", false), times: 1);
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => MyInfo_club.My_UserName == "Guest77", "the guest reply");
+
+        Assert.Equal(stored, Prefs.GetInt("ProfileImageNumber"));
+        Assert.Equal(picture, LoginServer_club.profilePicture);
+        Assert.Equal("guest", Prefs.GetString("loginMode"));
+        Assert.Equal("0.0.0.0", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("ipAddress"));
+    }
+
+    [Fact]
+    public void AGuestLogin_GoesOnToTheLobby_AndLeavesNoOverlayUp()
+    {
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.Equal("guest_" + ClubDeviceIdentity.DeviceId, MyInfo_club.My_UserName);
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        Assert.Equal("guest", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("registerfrom"));
+    }
+
+    [Fact]
+    public void AGuestLoginWithTheServerDown_TriesSpacedAndBounded_ThenToastsWithTheOverlayDown()
+    {
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Pump(() => Toast == "Problem with server connectivity!!!", "the given-up toast");
+
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+
+    [Theory]
+    [InlineData("twitter")]
+    [InlineData("")]
+    public void AnAutomaticLoginOfAnotherMode_DoesNothing(string mode)
+    {
+        Prefs.SetString("loginMode", mode);
+        Open();
+        Screen.AutoLogin();
+        Settle();
+
+        Assert.False(SFS_club.connectedToServer);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+
+    [Fact]
+    public void WithTheLocationServiceOn_TheLoginSendsTheFixAndItsCityAndState()
+    {
+        Platform.Device.DeviceLocation.UseFix(new Platform.Device.LocationFix(26.5f, 75.25f), "test", initialisingPolls: 2);
+        Platform.Device.ReverseGeocoder.BaseUrl = Sandbox.BackOfficeUrl;
+        Platform.Device.ReverseGeocoder.Key = "test-geocoding-key";
+        Sandbox.BackOffice.RegisterAt(Platform.Device.ReverseGeocoder.MethodPath, _ => BackOfficeReply.Text(
+            """{"results":[{"address_components":[{"long_name":"Jaipur","types":["administrative_area_level_2"]},{"long_name":"Rajasthan","types":["administrative_area_level_1"]}]}]}""",
+            contentType: "application/json"), BackOfficeAccess.Open);
+        try
+        {
+            Open();
+            Pump(() => GetPlayerLocation_club.cityName == "Jaipur", "the city");
+            LogIn(Member, MemberPassword);
+            WaitRequest(ClubLoginWire.Login);
+
+            var sent = LastRequest(ClubLoginWire.Login);
+            Assert.Equal(("Jaipur", "Rajasthan"), (sent.GetUtfString("city"), sent.GetUtfString("state")));
+            Assert.Equal((26.5, 75.25), (sent.GetDouble("latitude"), sent.GetDouble("longitude")));
+        }
+        finally
+        {
+            Platform.Device.DeviceLocation.Reset();
+            Platform.Device.ReverseGeocoder.BaseUrl = Platform.Device.ReverseGeocoder.Key = "";
+        }
+    }
+
+    [Theory]
+    // names the push carries, shown
+    [InlineData(new[] { "asha", "clubber1" }, true)]
+    [InlineData(new[] { "asha" }, false)]
+    public void AMaintenancePush_ShowsThePanelOnlyForANamedPlayer(string[] names, bool shown)
+    {
+        Open();
+        LogIn(Member, "wrongpass1");
+        Pump(() => Toast == "Invalid username or password.", "the refusal");
+        MyInfo_club.My_UserName = Member;
+
+        Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Member)!, ClubCommands.MaintenanceStatus, new ParamObject()
+            .PutUtfStringArray("maintenPlayerName", names).PutUtfString("startTime", "10:00").PutUtfString("endTime", "12:00").PutUtfString("message", "Back at noon."));
+        Assert.True(global::Sandbox.Families.Club.ClubLoginFamily.Of(Sandbox)!.SendMessage(Member, "Tables open at nine."));
+        Pump(() => LoginServer_club.AdminMessage != null, "the admin message");
+
+        Assert.Equal(shown, Shown(ClubLoginScene.MaintenancePanel));
+        Assert.Equal("Tables open at nine.", LoginServer_club.AdminMessage!.GetUtfString("message"));
+    }
+
+    [Fact]
+    public void WithoutANetwork_TheSubmitToastsAndTheOverlayGoesAfterThreeSeconds()
+    {
+        var network = Client.Net.Reconnect.SwitchableReachability.Install();
+        network.GoOffline();
+        Open();
+        LogIn(Member, MemberPassword);
+
+        Assert.Equal("No internet connection. Please check your network.", Toast);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Assert.Equal("Checking internet connectivity", Host.TextOf(ClubLoginScene.OverlayText));
+        Host.Step(2.9);
+        Assert.True(Shown(ClubLoginScene.Overlay));
+        Host.Step(0.2);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, CallsOf(ClubLoginWire.EncryptionMethod));
+    }
+
+    [Fact]
+    public void TheEyeShowsAndHidesThePassword_AndTheClearButtonEmptiesTheName()
+    {
+        Open();
+        Host.Type(ClubLoginScene.PasswordInput, "abc123");
+        var field = Host.Get(ClubLoginScene.PasswordInput).GetComponent<Engine.UI.InputField>()!;
+        Assert.True(field.IsMasked);
+        Host.Click(ClubLoginScene.EyeButton);
+        Assert.Equal((false, "abc123"), (field.IsMasked, field.DisplayedText));
+        Assert.True(Shown("EyeOpen"));
+        Host.Click(ClubLoginScene.EyeButton);
+        Assert.Equal("******", field.DisplayedText);
+
+        Assert.False(Shown(ClubLoginScene.ClearButton));
+        Host.Type(ClubLoginScene.UserInput, "clubber");
+        Host.Frame();
+        Assert.True(Shown(ClubLoginScene.ClearButton));
+        Host.Click(ClubLoginScene.ClearButton);
+        Host.Frame();
+        Assert.Equal("", Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
+        Assert.False(Shown(ClubLoginScene.ClearButton));
+    }
+}
