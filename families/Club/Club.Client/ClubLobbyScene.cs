@@ -259,7 +259,7 @@ public static class ClubLobbyScene
         maint.Message.Node.Name = MaintenanceMessage;
         // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
         var maintenance = maint.Box.Parent!.AddComponent<Maintenance_club>();
-        maintenance.panel = maint.Box;
+        maintenance.MaintenancePanel = maint.Box;
         maintenance.messageText = maint.Message;
         lobby.maintenanceWork = maint.Box;
         var badge = Kit.Block(header, MessageBadge, new Vector2(34, 34), new Vector2(-340, 0), Theme.Danger, 17, new Vector2(1, 0.5f)).Node;

@@ -147,10 +147,7 @@ public sealed partial class LobbyServer_club : Component
     private static void TakeShellPlayer()
     {
         if (MyInfo_club.My_UserID != 0 || MyInfo.My_UserID == 0) return;
-        MyInfo_club.My_UserID = MyInfo.My_UserID;
-        MyInfo_club.My_UserName = MyInfo.My_UserName;
-        MyInfo_club.My_Amount = MyInfo_club.myBalance = MyInfo.UserAmount;
-        if (MyInfo.clientId != 0) MyInfo_club.clientID = MyInfo.clientId;
+        MyInfo_club.CopyFromShell();
     }
 
     public override void OnDisable()
@@ -460,12 +457,12 @@ public sealed partial class LobbyServer_club : Component
         {
             if (SFS_club.loggedIn) ClubRequest();
             else UserLogin();
-        }, _ => Toast(UnableToConnectText));
+        }, () => Toast(UnableToConnectText));
     }
 
-    public void UserLogin() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Lobby_Zone, ClubRequest, _ => Toast(ClubLoginFailedText));
+    public void UserLogin() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Lobby_Zone, ClubRequest, () => Toast(ClubLoginFailedText));
 
-    public void UserAlreadyLoggedIn() => SFS_club.Logout(UserLogin, e => Log.Info("Club lobby: the club logout failed: " + e));
+    public void UserAlreadyLoggedIn() => SFS_club.Logout(UserLogin);
 
     // ------------------------------------------------------------ logging out
 
