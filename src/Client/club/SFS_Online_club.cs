@@ -41,6 +41,11 @@ public sealed class SFS_Online_club : SFS_club
     /// <summary>The club edition's one client, made on first use.</summary>
     public static GameClient sfs => _sfs ??= new GameClient(new ClientSettings { Debug = debugGlobal });
 
+    /// <summary>True while a connection is being made or events wait to be delivered.</summary>
+    internal static bool MayStillHandOver => _sfs is { } c && (c.IsConnecting || c.PendingEvents > 0);
+
+    internal static bool IsOpen => _sfs is { IsConnected: true };
+
     internal static void ResetClient()
     {
         try { _sfs?.Dispose(); } catch (ObjectDisposedException) { }

@@ -62,7 +62,13 @@ public abstract class SFS_club : Component
     public static event Action? OnConnectionRetry;
     public static event Action? OnConnectionResume;
 
-    static SFS_club() => StaticResets.Register(nameof(SFS_club), ResetStatics);
+    static SFS_club()
+    {
+        StaticResets.Register(nameof(SFS_club), ResetStatics);
+        // Tells the headless host's waits that the club server may still answer or push.
+        BackgroundWork.Register(nameof(SFS_club), () => SFS_Online_club.MayStillHandOver);
+        BackgroundWork.RegisterChannel(nameof(SFS_club), () => SFS_Online_club.IsOpen);
+    }
 
     /// <summary>The live implementation object; made when none exists (never made, or gone with its scene).</summary>
     public static SFS_club current
