@@ -289,7 +289,7 @@ public sealed partial class LobbyServer_club : Component
         if (!Read.Bool(p, ClubLobbyKeys.LoginStatus))
         {
             Toast(RefusalText(p.GetUtfString(ClubLobbyKeys.Message)));
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         if (profileButton.IsAlive()) profileButton!.SetActive(false);
@@ -311,7 +311,7 @@ public sealed partial class LobbyServer_club : Component
     {
         if (MultipleLogin_PopUp.IsAlive()) MultipleLogin_PopUp!.SetActive(false);
         SFS.Disconnect();
-        Later(() => SceneRegistry.Open(SplashScene), 1f);
+        Later(() => ClubSceneNames.Open(SplashScene), 1f);
     }
 
     public void ProccedLogin(ParamObject p)
@@ -417,9 +417,9 @@ public sealed partial class LobbyServer_club : Component
     {
         try
         {
-            void Zone() => SFS.SwitchZone(ZoneManager_club.Lobby_Zone, () => SceneRegistry.Open(LoginScene), _ => SceneRegistry.Open(SplashScene));
-            if (SFS.connectedToServer) SFS.Logout(Zone, _ => SceneRegistry.Open(SplashScene));
-            else SFS.Connect(Zone, _ => SceneRegistry.Open(SplashScene));
+            void Zone() => SFS.SwitchZone(ZoneManager_club.Lobby_Zone, () => ClubSceneNames.Open(LoginScene), _ => ClubSceneNames.Open(SplashScene));
+            if (SFS.connectedToServer) SFS.Logout(Zone, _ => ClubSceneNames.Open(SplashScene));
+            else SFS.Connect(Zone, _ => ClubSceneNames.Open(SplashScene));
         }
         catch (InvalidOperationException e) { Log.Warning("Club lobby: the reconnection could not start: " + e.Message); }
     }, 15f);
@@ -434,13 +434,13 @@ public sealed partial class LobbyServer_club : Component
     public void NetAvailable()
     {
         Toast(DisconnectedOtherDeviceText);
-        Later(() => SceneRegistry.Open(SplashScene), 3f);
+        Later(() => ClubSceneNames.Open(SplashScene), 3f);
     }
 
     public void NetIsNotAvailable()
     {
         Toast(ConnectionLostText);
-        Later(() => SceneRegistry.Open(SplashScene), 3f);
+        Later(() => ClubSceneNames.Open(SplashScene), 3f);
     }
 
     // ------------------------------------------------------------ the club connection
@@ -490,7 +490,7 @@ public sealed partial class LobbyServer_club : Component
         }
         LoginServer_club.logoutCheck = true;
         Prefs.DeleteKey(LoggedInSetting);
-        Later(() => SceneRegistry.Open(SplashScene), delay);
+        Later(() => ClubSceneNames.Open(SplashScene), delay);
     }
 
     public void HandleLogoutUser(ParamObject p)
@@ -500,7 +500,7 @@ public sealed partial class LobbyServer_club : Component
         if (!Read.Bool(p, ClubLobbyKeys.LogoutStatus))
         {
             SFS.Disconnect();
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         bool toSplash = IsLogOutToLoby;
@@ -515,7 +515,7 @@ public sealed partial class LobbyServer_club : Component
             SFS.Disconnect();
             LoginServer_club.logoutCheck = true;
             Prefs.DeleteKey(LoggedInSetting);
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         SFS.Connect(() => SFS.Login("", "", ZoneManager_club.Login_Zone, () => { if (this.IsAlive()) sendingUserDeatilStoringRequest(); }));
