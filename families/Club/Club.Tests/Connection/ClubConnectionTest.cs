@@ -2,9 +2,12 @@ using Client.Club;
 using Client.Net;
 using Client.Tests.Net.Integration;
 using Client.UI.Kit;
+using Client.Games.Club.Login;
+using Contracts.Club;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.Families.Club;
 using Sandbox.GameServer;
 
 namespace Client.Tests.Games.Club.Connection;
@@ -20,15 +23,29 @@ public abstract class ClubConnectionTest : SandboxTest
     protected const string EmptyScene = "ClubConnectionTestScene";
     protected readonly MemoryLogSink Logs = new();
     protected readonly List<string> Losses = new();
+    protected readonly NetworkSwitch Network;
+    protected int LoginLoads, LobbyLoads, SplashLoads;
 
     protected ClubConnectionTest()
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        Network = new NetworkSwitch(Sandbox.BackOfficeUrl);
         Host.Scenes.Register(EmptyScene, _ => Kit.Canvas("Canvas"));
+        Host.Scenes.Register(ClubScenes.Login, _ => LoginLoads++);
+        Host.Scenes.Register(LoadScenes_club.ClubLobbyKey, _ => LobbyLoads++);
         Host.LoadScene(EmptyScene);
         Host.Frame();
         Log.AddSink(Logs);
         SFS_club.ConnectionToServerLost += Losses.Add;
+    }
+
+    protected ClubLobbyFamily Family => ClubLobbyFamily.Of(Sandbox)!;
+
+    /// <summary>The player the club's lobby zone knows by the session token (the demo player).</summary>
+    protected void SeedClubPlayer()
+    {
+        IssueToken();
+        MyInfo_club.My_UserName = Player;
     }
 
     protected static GameClient ClubClient => SFS_Online_club.sfs;
