@@ -34,16 +34,16 @@ public static class ClubSplashScene
         var start = controller.AddComponent<LoadScenes_club>();
         start.statusText = status;
 
-        var update = Dialog(root, UpdatePopup, "Update available", LoadScenes_club.UpdateText);
+        var update = ClubLobbyScene.Popup(root, UpdatePopup, "Update available", LoadScenes_club.UpdateText);
         Kit.Button(update.Panel, UpdateButton, "Update", new Vector2(200, 56), new Vector2(-120, 32), ButtonStyle.Primary, start.OpenLink, anchor: Kit.Bottom);
         Kit.Button(update.Panel, QuitButton, "Quit", new Vector2(200, 56), new Vector2(120, 32), ButtonStyle.Secondary, start.Quit, anchor: Kit.Bottom);
         start.forceUpdatePopUp = update.Box;
 
-        var offline = Dialog(root, NoInternetPopup, "No internet", "No internet connection. Please check your network and tap Retry.");
+        var offline = ClubLobbyScene.Popup(root, NoInternetPopup, "No internet", "No internet connection. Please check your network and tap Retry.");
         Kit.Button(offline.Panel, RetryButton, "Retry", new Vector2(200, 56), new Vector2(0, 32), ButtonStyle.Primary, start.RetryInternet, anchor: Kit.Bottom);
         start.noInternetPopup = offline.Box;
 
-        var maint = Dialog(root, MaintenancePanel, "Under maintenance", "");
+        var maint = ClubLobbyScene.Popup(root, MaintenancePanel, "Under maintenance", "");
         maint.Message.Node.Name = MaintenanceMessage;
         maint.Message.Band(76, 70, 36);
         var starts = Kit.Label(maint.Panel, MaintenanceStarts, "", Theme.SmallSize, Theme.TextMuted).Band(150, 34, 36);
@@ -56,28 +56,9 @@ public static class ClubSplashScene
         maintenance.EndAt = ends;
         Kit.Button(maint.Panel, MaintenanceClose, "Close", new Vector2(200, 56), new Vector2(0, 32), ButtonStyle.Secondary, maintenance.DisableMaintenancePanel, anchor: Kit.Bottom);
 
-        var toastCanvas = Kit.Canvas("ClubSplashToastCanvas", 60);
-        toastCanvas.SetParent(root);
-        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(toastCanvas, ToastNode);
-        if (toastTemplate.GetComponent<Image>() is { } toastFace) toastFace.RaycastTarget = false;
-        var toastHost = new Node("ClubSplashToastHost", root);
-        toastHost.SetActive(false);
-        var toasts = toastHost.AddComponent<MessageManager_club>();
-        toasts.toastLobbyTemplate = toastTemplate;
-        toasts.toastLobbyParent = toastParent;
-        toastHost.SetActive(true);
+        ClubLobbyScene.AddToasts(root, "ClubSplashToastCanvas", "ClubSplashToastHost", ToastNode);
         Popup_club.Create();
 
         controller.SetActive(true);
-    }
-
-    private static DialogParts Dialog(Node root, string name, string title, string message)
-    {
-        var canvas = Kit.Canvas(name + "Canvas", 50);
-        canvas.SetParent(root);
-        var parts = Kit.Dialog(canvas, name, name + "Dim", name + "Panel", new Vector2(640, 340), name + "Title", name + "Text", 120, title);
-        parts.Message.Value = message;
-        parts.Box.SetActive(false);
-        return parts;
     }
 }

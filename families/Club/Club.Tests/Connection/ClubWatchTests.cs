@@ -35,7 +35,7 @@ public sealed class ClubWatchTests : ClubConnectionTest
     }
 
     [Fact]
-    public void AFiveSecondDrop_RaisesDisconnected_ThenReconnectedTwoSecondsAfterTheNetworkIsBack()
+    public void AFiveSecondDrop_RaisesDisconnected_ThenReconnectedAPassAndTwoSecondsAfterTheNetworkIsBack()
     {
         Watch();
         Network.Up(false);
@@ -46,7 +46,7 @@ public sealed class ClubWatchTests : ClubConnectionTest
 
         Host.Step(5);
         Network.Up(true);
-        Host.Step(1.9);
+        Host.Step(2.9);
         Assert.Equal(["disconnected"], _events);
         Host.Step(0.3);
 
