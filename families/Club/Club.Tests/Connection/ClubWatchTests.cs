@@ -124,6 +124,18 @@ public sealed class ClubWatchTests : ClubConnectionTest
         Assert.Equal(expected, answers);
     }
 
+    [Fact]
+    public void ASecondProbeInTheScene_DestroysItsOwnObject_AndTheFirstStaysRegistered()
+    {
+        var first = new Node("FirstProbe").AddComponent<InternetConnection_club>();
+        var secondNode = new Node("SecondProbe");
+        secondNode.AddComponent<InternetConnection_club>();
+        Host.Frame();
+
+        Assert.Same(first, InternetConnection_club.Instance);
+        Assert.True(secondNode.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(0.3f, 4)]
     [InlineData(1.0f, 2)]
