@@ -112,9 +112,10 @@ public sealed class LoadScenes_club : Component
     private void ConnectionLogin()
     {
         Say(SigningInText);
-        if (SFS_club.connectedToServer && SFS_club.loggedIn && SFS_club.currentZone == ZoneManager_club.Login_Zone)
+        if (SFS_club.connectedToServer && SFS_club.loggedIn)
         {
-            SendLogin();
+            // An open connection is not logged in again; one left in another zone comes back to the login zone first.
+            SFS_club.SwitchZone(ZoneManager_club.Login_Zone, SendLogin, () => Log.Info("LoadScenes_club: the switch to the login zone failed"));
             return;
         }
         SFS_club.Login(ClubCredentials.UserName, "", ZoneManager_club.Login_Zone, () =>

@@ -123,4 +123,40 @@ public sealed class ClubReconnectionTests : ClubConnectionTest
         Host.Frame();
         Assert.Equal(1, SplashLoads);
     }
+
+    [Fact]
+    public void TheForcedLogoutsOk_EndsTheClubSession_AndOpensTheStartScene()
+    {
+        ClubLogin(Player, ZoneManager_club.Lobby_Zone);
+        var canvas = Client.UI.Kit.Kit.Canvas("ForcedLogoutCanvas");
+        var ok = canvas.AddComponent<ForceFullyLogOut_club>();
+        Client.UI.Kit.Kit.Button(canvas, "ForcedLogoutOk", "OK", new System.Numerics.Vector2(200, 60), System.Numerics.Vector2.Zero, onClick: ok.OnClickOkForForceFullyLogOut);
+        Host.Frame();
+
+        Host.Click("ForcedLogoutOk");
+        Host.Frame();
+
+        Assert.Equal(1, SplashLoads);
+        Assert.False(SFS_club.connectedToServer);
+        Assert.Equal("", SFS_club.currentZone);
+        Pump(() => Losses.Count == 1, "the disconnection");
+        Assert.True(SFS_club.LastLossWasChosen);
+    }
+
+    [Fact]
+    public void TheLoaderShown_WithTheConnectionClosed_ReturnsToTheLobbyZoneAndRoom_ThenHidesItself()
+    {
+        var loader = new Node("ClubLoader");
+        loader.SetActive(false);
+        loader.AddComponent<LoaderDisable_club>();
+        loader.SetActive(true);
+
+        Host.Step(5.9);
+        Assert.Equal(0, Recorder.LoginCount);
+        Pump(() => SFS_club.currentRoom?.Name == ZoneManager_club.LobbyRoom, "the lobby room");
+        Host.Step(4.2);
+
+        Assert.Equal(ZoneManager_club.Lobby_Zone, Recorder.Logins.Single().Zone);
+        Assert.False(loader.ActiveSelf);
+    }
 }
