@@ -9,5 +9,6 @@ public sealed class ClubShowcases : IShowcases
     public void Register(SceneManager scenes)
     {
         ClubLobbyDemo.Register(scenes);
+        ClubStartDemo.Register(scenes);
     }
 }

@@ -106,7 +106,7 @@ public sealed class LoadScenes_club : Component
         var outcome = ClubVersionCheck.Read(op, forceUpdatePopUp);
         if (outcome == ClubVersionOutcome.UpToDate) next();
         else if (outcome == ClubVersionOutcome.Unreadable) Say(BadVersionText);
-        else if (outcome == ClubVersionOutcome.Older) Say(UpdateText);
+        else if (outcome == ClubVersionOutcome.Older) Say("");
     }
 
     private void ConnectionLogin()
