@@ -1,4 +1,5 @@
 using Client.Club;
+using Client.Games.Club;
 using Client.Games.Club.Login;
 using Client.Shell.Update;
 using Contracts.Club;
