@@ -10,6 +10,15 @@ public sealed class Maintenance_club : Component
     public Node? MaintenancePanel;
     public Text? StartsAt, EndAt, messageText;
 
+    /// <summary>The panel, under the name the club screens' builders knew it by.</summary>
+    public Node? panel { get => MaintenancePanel; set => MaintenancePanel = value; }
+
+    /// <summary>The start text, under the name the club screens' builders knew it by.</summary>
+    public Text? startText { get => StartsAt; set => StartsAt = value; }
+
+    /// <summary>The end text, under the name the club screens' builders knew it by.</summary>
+    public Text? endText { get => EndAt; set => EndAt = value; }
+
     static Maintenance_club() => StaticResets.Register(nameof(Maintenance_club), () => instance = null);
 
     public override void Awake() => instance = this;

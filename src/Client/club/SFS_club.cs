@@ -127,6 +127,25 @@ public abstract class SFS_club : Component
 
     public static void LeaveRoom(Action? success = null, Action? failure = null) => current.LeaveRoomDefinition(success, failure);
 
+    /// <summary>As <see cref="Connect(Action?, Action?)"/>, the failure told in words for a log line or a toast.</summary>
+    public static void Connect(Action? success, Action<string>? failure) => Connect(success, Told(failure, ConnectFailedText));
+
+    /// <summary>As <see cref="Login(string, string, string, Action?, Action?)"/>, the failure told in words.</summary>
+    public static void Login(string username, string password, string zone, Action? success, Action<string>? failure) =>
+        Login(username, password, zone, success, Told(failure, LoginFailedText));
+
+    /// <summary>As <see cref="Logout(Action?, Action?)"/>; a logout never fails.</summary>
+    public static void Logout(Action? success, Action<string>? failure) => Logout(success);
+
+    /// <summary>As <see cref="SwitchZone(string, Action?, Action?)"/>, the failure told in words.</summary>
+    public static void SwitchZone(string zone, Action? success, Action<string>? failure) => SwitchZone(zone, success, Told(failure, ZoneSwitchFailedText));
+
+    public const string ConnectFailedText = "The club game server could not be reached.";
+    public const string LoginFailedText = "The club game server did not accept the login.";
+    public const string ZoneSwitchFailedText = "The club game server did not accept the zone switch.";
+
+    private static Action? Told(Action<string>? failure, string text) => failure == null ? null : () => failure(text);
+
     public static void SendNewPublicMessage(string message) => current.SendNewPublicMessageDefinition(message ?? "");
 
     /// <summary>Clears the connection state at once (user name and password stay), then disconnects; the failure is never called.</summary>

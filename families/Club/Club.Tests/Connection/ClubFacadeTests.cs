@@ -103,15 +103,16 @@ public sealed class ClubFacadeTests : ClubConnectionTest
     [Fact]
     public void Connect_WhileConnected_SucceedsAtOnce_AndWhileDisconnected_OnlyAfterTheDelay()
     {
-        bool connected = false;
-        SFS_club.Connect(() => connected = true, null);
+        bool connected = false, failed = false;
+        SFS_club.Connect(() => connected = true, () => failed = true);
         Host.Step(0.9);
         Assert.False(connected);
         Pump(() => connected, "the connection");
 
         bool again = false;
-        SFS_club.Connect(() => again = true, null);
+        SFS_club.Connect(() => again = true, () => failed = true);
         Assert.True(again);
+        Assert.False(failed);
     }
 
     public enum Step { Connect, Login, Join }
