@@ -277,6 +277,8 @@ public static class ClubLobbyScene
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
+        // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
+        new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
         PopupLayouts.AddPopupHandler();
         lobbyNode.SetActive(true);
     }
