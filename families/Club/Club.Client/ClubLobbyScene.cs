@@ -259,7 +259,7 @@ public static class ClubLobbyScene
         maint.Message.Node.Name = MaintenanceMessage;
         // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
         var maintenance = maint.Box.Parent!.AddComponent<Maintenance_club>();
-        maintenance.panel = maint.Box;
+        maintenance.MaintenancePanel = maint.Box;
         maintenance.messageText = maint.Message;
         lobby.maintenanceWork = maint.Box;
         var badge = Kit.Block(header, MessageBadge, new Vector2(34, 34), new Vector2(-340, 0), Theme.Danger, 17, new Vector2(1, 0.5f)).Node;
@@ -269,16 +269,7 @@ public static class ClubLobbyScene
         lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
         // Toasts stand over every panel and popup and let the pointer through to what they cover.
-        var toastCanvas = Kit.Canvas("ClubToastCanvas", 60);
-        toastCanvas.SetParent(root);
-        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(toastCanvas, ToastNode);
-        if (toastTemplate.GetComponent<Image>() is { } toastFace) toastFace.RaycastTarget = false;
-        var toastHost = new Node("ClubToastHost", root);
-        toastHost.SetActive(false);
-        var toasts = toastHost.AddComponent<MessageManager_club>();
-        toasts.toastLobbyTemplate = toastTemplate;
-        toasts.toastLobbyParent = toastParent;
-        toastHost.SetActive(true);
+        AddToasts(root, "ClubToastCanvas", "ClubToastHost", ToastNode);
         lobbyHeader.loader = LoadingIndicator_club.Create();
         AudioPlayer_club.Create(root);
 
@@ -286,6 +277,8 @@ public static class ClubLobbyScene
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
+        // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
+        new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
         PopupLayouts.AddPopupHandler();
         lobbyNode.SetActive(true);
     }
@@ -342,7 +335,23 @@ public static class ClubLobbyScene
         return n;
     }
 
-    private static DialogParts Popup(Node root, string name, string title, string message)
+    /// <summary>The club's toasts on a canvas of their own over every panel and popup, letting the pointer through to what they cover.</summary>
+    internal static MessageManager_club AddToasts(Node root, string canvasName, string hostName, string toastNode)
+    {
+        var toastCanvas = Kit.Canvas(canvasName, 60);
+        toastCanvas.SetParent(root);
+        var (toastTemplate, toastParent) = MessageManager_club.AddToastPlace(toastCanvas, toastNode);
+        if (toastTemplate.GetComponent<Image>() is { } toastFace) toastFace.RaycastTarget = false;
+        var toastHost = new Node(hostName, root);
+        toastHost.SetActive(false);
+        var toasts = toastHost.AddComponent<MessageManager_club>();
+        toasts.toastLobbyTemplate = toastTemplate;
+        toasts.toastLobbyParent = toastParent;
+        toastHost.SetActive(true);
+        return toasts;
+    }
+
+    internal static DialogParts Popup(Node root, string name, string title, string message)
     {
         var canvas = Kit.Canvas(name + "Canvas", 50);
         canvas.SetParent(root);

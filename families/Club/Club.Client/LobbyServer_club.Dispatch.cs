@@ -212,7 +212,7 @@ public sealed partial class LobbyServer_club
     }
 
     private static void ShowMaintenance(ParamObject p) =>
-        Maintenance_club.instance?.SetMaintenanceStatus(p.GetUtfString(ClubLobbyKeys.StartTime) ?? "", p.GetUtfString(ClubLobbyKeys.EndTime) ?? "", p.GetUtfString(ClubLobbyKeys.Message) ?? "");
+        Maintenance_club.SetMaintenanceStatus(p.GetUtfString(ClubLobbyKeys.StartTime) ?? "", p.GetUtfString(ClubLobbyKeys.EndTime) ?? "", p.GetUtfString(ClubLobbyKeys.Message) ?? "");
 
     // ------------------------------------------------------------ reading replies
 

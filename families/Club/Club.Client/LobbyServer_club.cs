@@ -147,10 +147,7 @@ public sealed partial class LobbyServer_club : Component
     private static void TakeShellPlayer()
     {
         if (MyInfo_club.My_UserID != 0 || MyInfo.My_UserID == 0) return;
-        MyInfo_club.My_UserID = MyInfo.My_UserID;
-        MyInfo_club.My_UserName = MyInfo.My_UserName;
-        MyInfo_club.My_Amount = MyInfo_club.myBalance = MyInfo.UserAmount;
-        if (MyInfo.clientId != 0) MyInfo_club.clientID = MyInfo.clientId;
+        MyInfo_club.CopyFromShell();
     }
 
     public override void OnDisable()
@@ -293,7 +290,7 @@ public sealed partial class LobbyServer_club : Component
         if (!Read.Bool(p, ClubLobbyKeys.LoginStatus))
         {
             Toast(RefusalText(p.GetUtfString(ClubLobbyKeys.Message)));
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         if (profileButton.IsAlive()) profileButton!.SetActive(false);
@@ -315,7 +312,7 @@ public sealed partial class LobbyServer_club : Component
     {
         if (MultipleLogin_PopUp.IsAlive()) MultipleLogin_PopUp!.SetActive(false);
         SFS.Disconnect();
-        Later(() => SceneRegistry.Open(SplashScene), 1f);
+        Later(() => ClubSceneNames.Open(SplashScene), 1f);
     }
 
     public void ProccedLogin(ParamObject p)
@@ -421,9 +418,9 @@ public sealed partial class LobbyServer_club : Component
     {
         try
         {
-            void Zone() => SFS.SwitchZone(ZoneManager_club.Lobby_Zone, () => SceneRegistry.Open(LoginScene), _ => SceneRegistry.Open(SplashScene));
-            if (SFS.connectedToServer) SFS.Logout(Zone, _ => SceneRegistry.Open(SplashScene));
-            else SFS.Connect(Zone, _ => SceneRegistry.Open(SplashScene));
+            void Zone() => SFS.SwitchZone(ZoneManager_club.Lobby_Zone, () => ClubSceneNames.Open(LoginScene), _ => ClubSceneNames.Open(SplashScene));
+            if (SFS.connectedToServer) SFS.Logout(Zone, _ => ClubSceneNames.Open(SplashScene));
+            else SFS.Connect(Zone, _ => ClubSceneNames.Open(SplashScene));
         }
         catch (InvalidOperationException e) { Log.Warning("Club lobby: the reconnection could not start: " + e.Message); }
     }, 15f);
@@ -438,13 +435,13 @@ public sealed partial class LobbyServer_club : Component
     public void NetAvailable()
     {
         Toast(DisconnectedOtherDeviceText);
-        Later(() => SceneRegistry.Open(SplashScene), 3f);
+        Later(() => ClubSceneNames.Open(SplashScene), 3f);
     }
 
     public void NetIsNotAvailable()
     {
         Toast(ConnectionLostText);
-        Later(() => SceneRegistry.Open(SplashScene), 3f);
+        Later(() => ClubSceneNames.Open(SplashScene), 3f);
     }
 
     // ------------------------------------------------------------ the club connection
@@ -461,12 +458,12 @@ public sealed partial class LobbyServer_club : Component
         {
             if (SFS_club.loggedIn) ClubRequest();
             else UserLogin();
-        }, _ => Toast(UnableToConnectText));
+        }, () => Toast(UnableToConnectText));
     }
 
-    public void UserLogin() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Lobby_Zone, ClubRequest, _ => Toast(ClubLoginFailedText));
+    public void UserLogin() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Lobby_Zone, ClubRequest, () => Toast(ClubLoginFailedText));
 
-    public void UserAlreadyLoggedIn() => SFS_club.Logout(UserLogin, e => Log.Info("Club lobby: the club logout failed: " + e));
+    public void UserAlreadyLoggedIn() => SFS_club.Logout(UserLogin);
 
     // ------------------------------------------------------------ logging out
 
@@ -494,7 +491,7 @@ public sealed partial class LobbyServer_club : Component
         }
         LoginServer_club.logoutCheck = true;
         Prefs.DeleteKey(LoggedInSetting);
-        Later(() => SceneRegistry.Open(SplashScene), delay);
+        Later(() => ClubSceneNames.Open(SplashScene), delay);
     }
 
     public void HandleLogoutUser(ParamObject p)
@@ -504,7 +501,7 @@ public sealed partial class LobbyServer_club : Component
         if (!Read.Bool(p, ClubLobbyKeys.LogoutStatus))
         {
             SFS.Disconnect();
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         bool toSplash = IsLogOutToLoby;
@@ -519,7 +516,7 @@ public sealed partial class LobbyServer_club : Component
             SFS.Disconnect();
             LoginServer_club.logoutCheck = true;
             Prefs.DeleteKey(LoggedInSetting);
-            Later(() => SceneRegistry.Open(SplashScene), 3f);
+            Later(() => ClubSceneNames.Open(SplashScene), 3f);
             return;
         }
         SFS.Connect(() => SFS.Login("", "", ZoneManager_club.Login_Zone, () => { if (this.IsAlive()) sendingUserDeatilStoringRequest(); }));

@@ -29,7 +29,7 @@ public sealed class TableItemList_club : ClubRow
         {
             if (LobbyServer_club.instance is { } lobby) lobby.TableMaxPlayers = maxPlayer;
             LobbyServer_club.OpenTable();
-        }, e => Log.Info("Club lobby: the table could not be opened: " + e));
+        }, () => Log.Info("Club lobby: the table could not be opened: the zone switch to " + ZoneManager_club.GamePlay_Zone + " failed"));
     }
 
     protected override string Describe() => $"{displayName}\n{tableType.Replace('_', ' ')} · boot {Num(bootAmt)} · {Num(maxPlayer)} seats";

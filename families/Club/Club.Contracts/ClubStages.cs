@@ -5,4 +5,7 @@ public static class ClubStages
 {
     /// <summary>Makes the operator a club operator: the start-up settings say "is_clubclient" 1 from now on. No args.</summary>
     public const string ClubOperator = "Club.ClubOperator";
+
+    /// <summary>Requires a newer application of every operator than any installed one, so the club start scene asks for an update. No args.</summary>
+    public const string StartUpdate = "Club.StartUpdate";
 }

@@ -18,7 +18,7 @@ namespace Sandbox.Families.Club;
 /// and the session's account allow. With <see cref="ClubOperatorVariable"/> set, the operator is
 /// a club operator (the start-up settings say "is_clubclient" 1).
 /// </summary>
-public sealed class ClubLobbyFamily : ISandboxFamily
+public sealed partial class ClubLobbyFamily : ISandboxFamily
 {
     public const string ClubOperatorVariable = "SANDBOX_CLUB_OPERATOR";
     public static readonly string[] Zones = [ClubCommands.LobbyZone, ClubCommands.LoginZone];
@@ -66,6 +66,7 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         var gs = host.GameServer;
         foreach (var zone in Zones.Concat([ClubCommands.PlayNowZone, ClubCommands.PrivateZone, ClubCommands.TournamentZone]))
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
+        InstallStart(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);

@@ -23,8 +23,26 @@ public static class MyInfo_club
     public static int clientID = DefaultClientId;
     public static string clubnumber = "";
     public static string clubId = "";
-    public static int isOwner;
-    public static int ownerId;
+    /// <summary>1 when the player owns the open club, -1 before any club is chosen.</summary>
+    public static int isOwner = -1;
+    /// <summary>User id of the club member chosen in the member details, -1 before one is.</summary>
+    public static int ownerId = -1;
+    /// <summary>The player's seat at the club table, -1 before the player asks for one.</summary>
+    public static int mySeatNumber = -1;
+    public static bool isSitOut;
+    /// <summary>Seconds of the coin-collection and boot animations.</summary>
+    public static float BootCollectionTime = DefaultBootCollectionTime;
+    /// <summary>The device position the club login sends.</summary>
+    public static float latitude, longitude;
+    public static string city = "", state = "";
+    public static string device_Type = "Android";
+    public static string versionId = "1";
+    public static string ImgUrl = "";
+    public static string userAvatar = "";
+    /// <summary>The last "SendMessage" push of the club login screen or the table.</summary>
+    public static Platform.GameServer.ParamObject? AdminMessage;
+    public static double finalPlayerAmount;
+    public static bool enableNotch;
     public static string clubMemberName = "";
     public static string displayTableName = "";
     public static string currentZone = "";
@@ -46,6 +64,7 @@ public static class MyInfo_club
 
     public const int DefaultClientId = 114;
     public const int DefaultTurnTime = 16;
+    public const float DefaultBootCollectionTime = 0.7f;
 
     static MyInfo_club() => StaticResets.Register(nameof(MyInfo_club), () =>
     {
@@ -57,22 +76,39 @@ public static class MyInfo_club
         clientID = DefaultClientId;
         clubnumber = clubId = clubMemberName = displayTableName = "";
         currentZone = currentRoom = currentScene = currentTable = certificateKey = "";
-        isOwner = ownerId = My_Bullets = BonusRemaingTime = BonusBullets = 0;
+        My_Bullets = BonusRemaingTime = BonusBullets = 0;
+        isOwner = ownerId = mySeatNumber = -1;
+        isSitOut = enableNotch = false;
+        BootCollectionTime = DefaultBootCollectionTime;
+        latitude = longitude = 0;
+        city = state = ImgUrl = userAvatar = "";
+        device_Type = "Android";
+        versionId = "1";
+        AdminMessage = null;
+        finalPlayerAmount = 0;
         fromGamePlay = false;
         TurnTime = DefaultTurnTime;
         IsVibrationOn = true;
     });
 
-    /// <summary>The shell's player, balance, game and operator, as the club lobby reads them.</summary>
+    /// <summary>
+    /// The one seeding of the club's store from the shell's session: the player, balance, game and
+    /// operator, as the club lobby reads them. The shell's launchers of a club operator run it before
+    /// they open the club lobby; a lobby opened without it (no player seeded yet) runs it when shown.
+    /// </summary>
     public static void CopyFromShell()
     {
         My_UserID = MyInfo.My_UserID;
         My_UserName = MyInfo.My_UserName;
         myBalance = MyInfo.UserAmount;
         My_Amount = MyInfo.UserAmount;
-        gameId = GameStatics.commonGameId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        clientID = MyInfo.clientId;
+        // A shell that has chosen no game yet (-1) leaves the club's own game id.
+        if (GameStatics.commonGameId > 0) gameId = GameStatics.commonGameId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (MyInfo.clientId != 0) clientID = MyInfo.clientId;
     }
+
+    /// <summary>The display form of a user id.</summary>
+    public static string IdText(int userId) => "ID : " + userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The game id as every request sends it; text that is no number is 0, with a log line.</summary>
     public static int GameIdValue => ParseOrZero(gameId, nameof(gameId));

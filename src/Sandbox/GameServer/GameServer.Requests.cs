@@ -34,7 +34,11 @@ public sealed partial class GameServer
             nextId = _nextUserId + 1;
         }
         if (zone == null) { Refuse(GameServerErrors.UnknownZone, $"Zone {zoneName} does not exist"); return; }
-        if (Scenario.LoginRefusal(userName) is { } scripted) { Refuse(GameServerErrors.Refused, scripted); return; }
+        if (Scenario.LoginRefusal(userName) is { } scripted)
+        {
+            if (scripted != Scenario.Unanswered) Refuse(GameServerErrors.Refused, scripted);
+            return;
+        }
         if (banned) { Refuse(GameServerErrors.Banned, $"User {userName} is banned"); return; }
 
         Account? account;
@@ -120,7 +124,11 @@ public sealed partial class GameServer
         var room = user.Zone.FindRoom(roomName);
         if (room == null) { Refuse(GameServerErrors.UnknownRoom, $"Room {roomName} does not exist"); return; }
         if (room.Contains(user)) { Refuse(GameServerErrors.AlreadyJoined, $"Room {roomName} already joined"); return; }
-        if (Scenario.JoinRefusal(roomName) is { } scripted) { Refuse(GameServerErrors.JoinRefused, scripted); return; }
+        if (Scenario.JoinRefusal(roomName) is { } scripted)
+        {
+            if (scripted != Scenario.Unanswered) Refuse(GameServerErrors.JoinRefused, scripted);
+            return;
+        }
         if (IsFull(room, asSpectator))
         {
             Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full");

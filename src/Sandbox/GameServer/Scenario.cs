@@ -148,6 +148,15 @@ public sealed class Scenario
         }
     }
 
+    /// <summary>Leaves the logins of a user name unanswered: the client hears nothing, as from a server that hangs.</summary>
+    public void IgnoreLogin(string userName) => RefuseLogin(userName, Unanswered);
+
+    /// <summary>Leaves the joins of a room name unanswered.</summary>
+    public void IgnoreJoin(string roomName) => RefuseJoin(roomName, Unanswered);
+
+    /// <summary>The refusal text that stands for no answer at all.</summary>
+    internal const string Unanswered = "\0unanswered";
+
     // ---- connections ----
 
     /// <summary>Closes a user's socket without a goodbye; the client sees its connection lost with the reason "unknown".</summary>

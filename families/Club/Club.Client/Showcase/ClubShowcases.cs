@@ -10,5 +10,6 @@ public sealed class ClubShowcases : IShowcases
     {
         ClubLobbyDemo.Register(scenes);
         ClubLoginDemo.Register(scenes);
+        ClubStartDemo.Register(scenes);
     }
 }

@@ -1,5 +1,5 @@
+using Client.Club;
 using Engine.Storage;
-using Platform.Security;
 
 namespace Client.Games.Club;
 
@@ -10,17 +10,17 @@ namespace Client.Games.Club;
 /// </summary>
 public static class ClubRememberMe
 {
-    public const string UserNameKey = "username";
+    public const string UserNameKey = ClubCredentials.UserNameSetting;
     public const string TickKey = "tick";
     /// <summary>Key of the encrypted form in the protected store (the start scene's automatic login reads it there).</summary>
-    public const string PasswordKey = "password";
+    public const string PasswordKey = ClubCredentials.PasswordSetting;
 
     public static bool Ticked => Prefs.HasKey(TickKey);
 
-    public static string UserName => Prefs.GetString(UserNameKey);
+    public static string UserName => ClubCredentials.UserName;
 
     /// <summary>The remembered encrypted form, or empty.</summary>
-    public static string EncryptedPassword => ProtectedStore.HasKey(PasswordKey) ? ProtectedStore.GetString(PasswordKey) : "";
+    public static string EncryptedPassword => ClubCredentials.Password;
 
     /// <summary>True when a user name and its encrypted form are remembered.</summary>
     public static bool Remembered => Ticked && UserName.Length > 0 && EncryptedPassword.Length > 0;
@@ -35,10 +35,8 @@ public static class ClubRememberMe
     public static void RememberIfTicked(string userName, string encryptedForm)
     {
         if (!Ticked || userName.Length == 0 || encryptedForm.Length == 0) return;
-        Prefs.SetString(UserNameKey, userName);
+        ClubCredentials.Remember(userName, encryptedForm);
         Prefs.Save();
-        ProtectedStore.SetString(PasswordKey, encryptedForm);
-        ProtectedStore.Save();
     }
 
     /// <summary>The untick: the tick, the user name and the encrypted form go.</summary>
@@ -47,7 +45,6 @@ public static class ClubRememberMe
         Prefs.DeleteKey(TickKey);
         Prefs.DeleteKey(UserNameKey);
         Prefs.Save();
-        ProtectedStore.DeleteKey(PasswordKey);
-        ProtectedStore.Save();
+        ClubCredentials.ForgetPassword();
     }
 }

@@ -252,7 +252,7 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     }
 
     private static void ShowMaintenance(ParamObject p) =>
-        Maintenance_club.instance?.SetMaintenanceStatus(p.GetUtfString(ClubLobbyKeys.StartTime) ?? "", p.GetUtfString(ClubLobbyKeys.EndTime) ?? "", p.GetUtfString(ClubLobbyKeys.Message) ?? "");
+        Maintenance_club.SetMaintenanceStatus(p.GetUtfString(ClubLobbyKeys.StartTime) ?? "", p.GetUtfString(ClubLobbyKeys.EndTime) ?? "", p.GetUtfString(ClubLobbyKeys.Message) ?? "");
 
     // ------------------------------------------------------------ the move to the lobby and the duplicate question
 

@@ -51,7 +51,7 @@ public sealed class RegisterServer : ClubAccountPanel
             if (ReplyJson.Text(reply[ClubLoginWire.Status]) == "1")
             {
                 Loader(false);
-                Maintenance_club.instance?.SetMaintenanceStatus(ReplyJson.Text(reply[ClubLoginWire.StartTime]), ReplyJson.Text(reply[ClubLoginWire.EndTime]), msg);
+                Maintenance_club.SetMaintenanceStatus(ReplyJson.Text(reply[ClubLoginWire.StartTime]), ReplyJson.Text(reply[ClubLoginWire.EndTime]), msg);
                 return;
             }
             if (msg == InvalidUserText)

@@ -6,6 +6,12 @@ namespace Sandbox.Families.Club;
 /// <summary>The sandbox's half of the club lobby's showcases: the club operator they are started under.</summary>
 public sealed class ClubShowcaseStages : IShowcaseStages
 {
-    public void Add(ShowcaseStages stages) =>
+    public void Add(ShowcaseStages stages)
+    {
         stages.Add(ClubStages.ClubOperator, (host, _) => { StartupMethods.Of(host).ClubClient = 1; });
+        stages.Add(ClubStages.StartUpdate, (host, _) => { ClubLobbyFamily.Of(host)!.Start.Version = UpdateVersion; });
+    }
+
+    /// <summary>The version the update moment requires: newer than any build.</summary>
+    public const string UpdateVersion = "99.0";
 }

@@ -26,9 +26,9 @@ public abstract class ClubLobbyTest : SandboxTest
     protected ClubLobbyTest()
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
-        Host.Scenes.Register(LobbyServer_club.SplashScene, _ => SplashLoads++);
+        Host.Scenes.Register(ClubScenes.Splash, _ => SplashLoads++);
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
-        Host.Scenes.Register(LobbyServer_club.LoginScene, _ => LoginLoads++);
+        Host.Scenes.Register(ClubScenes.Login, _ => LoginLoads++);
         Host.Scenes.Register(ClubLobbyScene.Key, ClubLobbyScene.Build);
         Host.Scenes.Register(LobbyServer_club.TableScene, ClubHandOverScene.BuildTable);
         Host.Scenes.Register(LobbyServer_club.PokerLobbyScene, ClubHandOverScene.BuildPokerLobby);

@@ -1,8 +1,8 @@
 using Engine.Core;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
-/// <summary>The zone names of the club edition; the game zone is chosen anew before each table opens.</summary>
+/// <summary>The zone and room names of the club game server; the game zone is chosen anew before each table opens.</summary>
 public static class ZoneManager_club
 {
     public const string Login_Zone = "Dulvo_login";
@@ -16,5 +16,12 @@ public static class ZoneManager_club
     /// <summary>The zone in which the club table joins its room.</summary>
     public static string GamePlay_Zone = DefaultGamePlayZone;
 
-    static ZoneManager_club() => StaticResets.Register(nameof(ZoneManager_club), () => GamePlay_Zone = DefaultGamePlayZone);
+    /// <summary>Set by the club login screen when shown; not read.</summary>
+    public static string currentZone = "", currentRoom = "";
+
+    static ZoneManager_club() => StaticResets.Register(nameof(ZoneManager_club), () =>
+    {
+        GamePlay_Zone = DefaultGamePlayZone;
+        currentZone = currentRoom = "";
+    });
 }

@@ -1,8 +1,8 @@
 using Client.Net;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
-/// <summary>The device values the social login sends.</summary>
+/// <summary>The device values the club logins send.</summary>
 public static class DeviceDetails_club
 {
     public const string DeviceType = "Android";

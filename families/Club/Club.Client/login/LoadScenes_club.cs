@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Client.Club;
+using Client.Net.Reconnect;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.Shell.Update;
+using Contracts.Club;
+using Engine.Core;
+using Engine.Net;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club.Login;
+
+/// <summary>
+/// The club edition's start scene ("clubsplash"): it chooses between the club login scene and an automatic
+/// login with the remembered credentials, checks the network and the application's version against the
+/// back office, logs in over the club connection with the "Login" request and moves the player to the club lobby.
+/// </summary>
+/// <remarks>
+/// The road: remembered credentials? (none, or a logout just now: the login scene after 3 s) → the network
+/// probe (failed: the login scene after 1 s) → the version check (older: the update popup; a version that is
+/// not one: logged, the scene stays) → the connection login in the login zone → "Login" → (maintenance: the
+/// panel; refused: the login scene) → logout, login, zone switch to the lobby zone → "clublobby".
+/// </remarks>
+public sealed class LoadScenes_club : Component
+{
+    public Node? noInternetPopup, downloadConfirmPopup, forceUpdatePopUp;
+    public Text? popupMessageText, loadingText, statusText;
+    public Node? loaderImg;
+
+    /// <summary>The scene the download button opens.</summary>
+    public string sceneName = ClubLobbyKey;
+
+    public bool normalLoad, isDownloaded, internetConnected;
+    public int getVersion = -1;
+
+    /// <summary>The application's page in the store.</summary>
+    public string appLink = DefaultAppLink;
+
+    public const string DefaultAppLink = "https://store.example/apps/card-club";
+    public const string ClubLobbyKey = "clublobby";
+    public const string CanvasSetting = "canvas", VersionSetting = "Version";
+    public const float NoCredentialsWait = 3f, ProbeFailedWait = 1f;
+
+    public const string CheckingText = "Checking your connection...";
+    public const string SigningInText = "Signing you in...";
+    public const string UpdateText = "A new version of the application is available. Please update to keep playing.";
+    public const string BadVersionText = "The version check could not be read. Please try again later.";
+
+    /// <summary>The step the retry button runs again once the network answers.</summary>
+    private Action? _pending;
+
+    /// <summary>True once the start-up reached the lobby (for tests and the log).</summary>
+    public bool ReachedLobby { get; private set; }
+
+    public override void OnEnable() => SFS_club.ExtensionResponseReceived += OnExtensionResponse;
+
+    public override void OnDisable() => SFS_club.ExtensionResponseReceived -= OnExtensionResponse;
+
+    public override void Start()
+    {
+        if (LoginServer_club.logoutCheck)
+        {
+            // Back from a logout: the player signs in again by hand.
+            LoginServer_club.logoutCheck = false;
+            Invoke(OpenLogin, NoCredentialsWait);
+            return;
+        }
+        if (!ClubCredentials.HasUserName)
+        {
+            Invoke(OpenLogin, NoCredentialsWait);
+            return;
+        }
+        if (ClubCredentials.UserName.Length == 0 || ClubCredentials.Password.Length == 0)
+        {
+            Log.Info("LoadScenes_club: a remembered user name without a password; the start scene waits.");
+            return;
+        }
+        Say(CheckingText);
+        StartCoroutine(Probe());
+    }
+
+    private IEnumerator Probe()
+    {
+        Log.Debug("pinging!");
+        string error = "?";
+        yield return InGameReconnect.CheckReachability(e => error = e);
+        if (error.Length > 0)
+        {
+            Log.Info("LoadScenes_club: the network probe failed (" + error + ").");
+            Invoke(OpenLogin, ProbeFailedWait);
+            yield break;
+        }
+        Log.Debug("!error");
+        yield return CheckForUpdate(ConnectionLogin);
+    }
+
+    /// <summary>Posts the version form; when the installed application is not older, runs <paramref name="next"/>.</summary>
+    private IEnumerator CheckForUpdate(Action next)
+    {
+        var op = WebRequest.Post(WebServices_club.ForceUpdateService, ClubVersionCheck.Form());
+        yield return op;
+        var outcome = ClubVersionCheck.Read(op, forceUpdatePopUp);
+        if (outcome == ClubVersionOutcome.UpToDate) next();
+        else if (outcome == ClubVersionOutcome.Unreadable) Say(BadVersionText);
+        else if (outcome == ClubVersionOutcome.Older) Say("");
+    }
+
+    private void ConnectionLogin()
+    {
+        Say(SigningInText);
+        if (SFS_club.connectedToServer && SFS_club.loggedIn)
+        {
+            // An open connection is not logged in again; one left in another zone comes back to the login zone first.
+            SFS_club.SwitchZone(ZoneManager_club.Login_Zone, SendLogin, () => Log.Info("LoadScenes_club: the switch to the login zone failed"));
+            return;
+        }
+        SFS_club.Login(ClubCredentials.UserName, "", ZoneManager_club.Login_Zone, () =>
+        {
+            Log.Debug("login successful!!");
+            if (!IsDestroyed) SendLogin();
+        }, () => Log.Info("LoadScenes_club: login failed"));
+    }
+
+    /// <summary>The "Login" request with the remembered credentials (the password in its encrypted form only).</summary>
+    public static ParamObject LoginRequest() => new ParamObject()
+        .PutUtfString(ClubStartKeys.Username, ClubCredentials.UserName)
+        .PutUtfString(ClubStartKeys.Password, ClubCredentials.Password)
+        .PutUtfString(ClubStartKeys.IpAddress, DeviceDetails_club.DeviceIP)
+        .PutUtfString(ClubStartKeys.DeviceId, DeviceIdentifier.Value)
+        .PutUtfString(ClubStartKeys.DeviceType, DeviceDetails_club.DeviceType)
+        .PutDouble(ClubStartKeys.Latitude, MyInfo_club.latitude)
+        .PutDouble(ClubStartKeys.Longitude, MyInfo_club.longitude)
+        .PutUtfString(ClubStartKeys.City, MyInfo_club.city)
+        .PutUtfString(ClubStartKeys.State, MyInfo_club.state)
+        .PutInt(ClubStartKeys.ClientId, MyInfo_club.clientID);
+
+    private static void SendLogin() => SFS_club.SendExtensionRequest(ClubStart.LoginCommand, LoginRequest());
+
+    private void OnExtensionResponse(string cmd, ParamObject p)
+    {
+        if (cmd == ClubStart.LoginCommand) HandleLogin(p);
+        else if (cmd == ClubCommands.MaintenanceStatus) HandleMaintenance(p);
+    }
+
+    private void HandleLogin(ParamObject p)
+    {
+        Log.Debug("============HandleLogin=============");
+        var message = p.GetUtfString(ClubStartKeys.Message) ?? "";
+        if (IsTrue(p, ClubStartKeys.Maintenance))
+        {
+            Maintenance_club.SetMaintenanceStatus(p.GetUtfString(ClubStartKeys.StartTime), p.GetUtfString(ClubStartKeys.EndTime), message);
+            return;
+        }
+        if (!IsTrue(p, ClubStartKeys.DbResult))
+        {
+            OpenLogin();
+            return;
+        }
+        if (p.GetParamType(ClubStartKeys.UserId) != ParamType.Int)
+        {
+            Log.Warning("LoadScenes_club: the \"Login\" reply has no user id; the player signs in by hand.");
+            OpenLogin();
+            return;
+        }
+        MyInfo_club.My_UserName = p.GetUtfString(ClubStartKeys.UserName) ?? ClubCredentials.UserName;
+        MyInfo_club.My_UserID = p.GetInt(ClubStartKeys.UserId);
+        MyInfo_club.My_ID = MyInfo_club.IdText(MyInfo_club.My_UserID);
+        Prefs.SetString(CanvasSetting, "login");
+        ToLobby();
+    }
+
+    private static bool IsTrue(ParamObject p, string key) => p.GetParamType(key) == ParamType.Bool && p.GetBool(key);
+
+    private void ToLobby()
+    {
+        SFS_club.Logout(() => SFS_club.Login(MyInfo_club.My_UserName, "", ZoneManager_club.Login_Zone,
+            () => SFS_club.SwitchZone(ZoneManager_club.Lobby_Zone, () =>
+            {
+                Log.Info("zone switched : " + SFS_club.currentZone);
+                ReachedLobby = true;
+                SceneRegistry.Open(ClubLobbyKey);
+            }, () => Log.Info("unable to swich from zone")),
+            () => Log.Info("Failed to login!!!")));
+    }
+
+    private void HandleMaintenance(ParamObject p)
+    {
+        Log.Debug("HandleMaintenance : ");
+        if (p.GetParamType(ClubStartKeys.MaintenPlayerName) != ParamType.UtfStringArray) return;
+        var me = ClubCredentials.UserName;
+        if (me.Length == 0 || !p.GetUtfStringArray(ClubStartKeys.MaintenPlayerName)!.Contains(me)) return;
+        Maintenance_club.SetMaintenanceStatus(p.GetUtfString(ClubStartKeys.StartTime), p.GetUtfString(ClubStartKeys.EndTime), p.GetUtfString(ClubStartKeys.Message));
+    }
+
+    private void OpenLogin()
+    {
+        if (IsDestroyed) return;
+        ClubSceneNames.Open(ClubSceneNames.Login);
+    }
+
+    private void Say(string text)
+    {
+        if (statusText.IsAlive()) statusText!.Value = text;
+    }
+
+    // ------------------------------------------------------------ buttons
+
+    /// <summary>Probes the network again; reachable, the pending step runs again.</summary>
+    public void RetryInternet() => StartCoroutine(RetryProbe(rerun: true));
+
+    private IEnumerator RetryProbe(bool rerun)
+    {
+        string error = "?";
+        yield return InGameReconnect.CheckReachability(e => error = e);
+        internetConnected = error.Length == 0;
+        if (noInternetPopup.IsAlive()) noInternetPopup!.SetActive(!internetConnected);
+        if (internetConnected && rerun) _pending?.Invoke();
+    }
+
+    /// <summary>Confirms a scene load: with the network there, opens <see cref="sceneName"/>.</summary>
+    public void Download()
+    {
+        _pending = Download;
+        StartCoroutine(DownloadSteps());
+    }
+
+    private IEnumerator DownloadSteps()
+    {
+        yield return RetryProbe(rerun: false);
+        if (!internetConnected) yield break;
+        if (downloadConfirmPopup.IsAlive()) downloadConfirmPopup!.SetActive(false);
+        if (loadingText.IsAlive()) loadingText!.Value = "Loading...";
+        Prefs.SetInt(VersionSetting, getVersion);
+        SceneRegistry.Open(sceneName);
+    }
+
+    public void OpenLink() => ClubVersionCheck.OpenStore(appLink);
+
+    public void Quit() => Runtime.Current?.Quit();
+}

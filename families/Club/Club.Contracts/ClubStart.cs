@@ -1,0 +1,49 @@
+namespace Contracts.Club;
+
+/// <summary>The names the club start scene and the sandbox share: its request, its push and its back-office methods.</summary>
+public static class ClubStart
+{
+    /// <summary>The club's own login request, sent in the login zone with the remembered credentials.</summary>
+    public const string LoginCommand = ClubLoginWire.Login;
+
+    /// <summary>The version check (form: "device_type", "client_id"; reply: "status", "version").</summary>
+    public const string GetVersionMethod = "getversion";
+
+    /// <summary>The maintenance check by user name (form: "username"; reply: "status", "start_time", "end_time", "msg").</summary>
+    public const string MaintenanceMethod = "maintenance";
+
+    /// <summary>Where the club's back-office methods live under the back office's address.</summary>
+    public const string WebServicePath = "/index.php/Web_service/";
+
+    public const string DeviceTypeValue = "android";
+}
+
+/// <summary>The payload keys of the club start scene's request, push and forms.</summary>
+public static class ClubStartKeys
+{
+    public const string Username = "username";
+    public const string Password = "password";
+    public const string IpAddress = "ip_address";
+    public const string DeviceId = "device_id";
+    public const string DeviceType = "device_type";
+    public const string Latitude = "latitude";
+    public const string Longitude = "longitude";
+    public const string City = "city";
+    public const string State = "state";
+    public const string ClientId = "client_id";
+
+    public const string Status = "status";
+    public const string Version = "version";
+    public const string StartTimeForm = "start_time";
+    public const string EndTimeForm = "end_time";
+    public const string Msg = "msg";
+
+    public const string DbResult = "dbResult";
+    public const string Message = "message";
+    public const string Maintenance = "maintenance";
+    public const string StartTime = "startTime";
+    public const string EndTime = "endTime";
+    public const string UserName = "userName";
+    public const string UserId = "userId";
+    public const string MaintenPlayerName = "maintenPlayerName";
+}

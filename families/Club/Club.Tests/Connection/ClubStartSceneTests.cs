@@ -1,0 +1,179 @@
+using Client.Club;
+using Client.Games.Club;
+using Client.Games.Club.Login;
+using Client.Shell.Update;
+using Contracts.Club;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox.Families.Club;
+
+namespace Client.Tests.Games.Club.Connection;
+
+/// <summary>The club start scene against the sandbox: remembered credentials, the version check, the "Login" request and its replies.</summary>
+public sealed class ClubStartSceneTests : ClubConnectionTest
+{
+    private const string Encrypted = "9f2c81ab77e0";
+
+    public ClubStartSceneTests()
+    {
+        Host.Scenes.Register(ClubScenes.Splash, ClubSplashScene.Build);
+        SeedClubPlayer();
+    }
+
+    private LoadScenes_club Start => Host.Get("ClubStart").GetComponent<LoadScenes_club>()!;
+
+    private void OpenStartScene()
+    {
+        Host.LoadScene(ClubScenes.Splash);
+        Host.Frame();
+    }
+
+    private static ParamObject Welcome() => new ParamObject().PutBool("dbResult", true).PutUtfString("userName", "demoplayer").PutInt("userId", 1001);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutARememberedName_OrBackFromALogout_TheLoginOpensAfterThreeSeconds(bool backFromLogout)
+    {
+        if (backFromLogout)
+        {
+            ClubCredentials.Remember(Player, Encrypted);
+            LoginServer_club.logoutCheck = true;
+        }
+        OpenStartScene();
+
+        Host.Step(2.9);
+        Assert.Equal(0, LoginLoads);
+        Host.Step(0.2);
+
+        Assert.Equal(1, LoginLoads);
+        Assert.Equal(0, Recorder.LoginCount);
+        Assert.False(LoginServer_club.logoutCheck);
+    }
+
+    [Fact]
+    public void ARememberedPlayer_SendsLoginWithItsKeysInOrder_ThenReachesTheLobbyZone()
+    {
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.AnswerWith(ClubStart.LoginCommand, Welcome());
+        OpenStartScene();
+
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        var sent = Recorder.RequestsOf(ClubStart.LoginCommand).Single();
+        Assert.Equal(ZoneManager_club.Login_Zone, sent.Zone);
+        Assert.Equal(["username", "password", "ip_address", "device_id", "device_type", "latitude", "longitude", "city", "state", "client_id"], sent.Params.GetKeys());
+        Assert.Equal(Player, sent.Params.GetUtfString("username"));
+        Assert.Equal(Encrypted, sent.Params.GetUtfString("password"));
+        Assert.Equal("Android", sent.Params.GetUtfString("device_type"));
+        Assert.Equal(114, sent.Params.GetInt("client_id"));
+        Assert.Equal("", sent.Params.GetUtfString("city"));
+        Assert.Equal("ID : 1001", MyInfo_club.My_ID);
+        Assert.Equal(1001, MyInfo_club.My_UserID);
+        Assert.Equal("login", Prefs.GetString(LoadScenes_club.CanvasSetting));
+        Assert.Equal(ZoneManager_club.Lobby_Zone, SFS_club.currentZone);
+        Assert.True(SFS_club.loggedIn);
+    }
+
+    [Theory]
+    [InlineData("maintenance and dbResult", true, true, true, 0)]
+    [InlineData("refused", false, false, false, 1)]
+    [InlineData("no user id", false, true, false, 1)]
+    public void TheLoginReply_ShowsMaintenance_OrSendsThePlayerToTheLogin(string _, bool maintenance, bool dbResult, bool withUserId, int loginLoads)
+    {
+        ClubCredentials.Remember(Player, Encrypted);
+        var reply = new ParamObject().PutBool("dbResult", dbResult).PutUtfString("message", "Back at noon.");
+        if (maintenance) reply.PutBool("maintenance", true).PutUtfString("startTime", "10:00").PutUtfString("endTime", "12:00");
+        if (withUserId) reply.PutInt("userId", 1001).PutUtfString("userName", Player);
+        Scenario.AnswerWith(ClubStart.LoginCommand, reply);
+        OpenStartScene();
+
+        Pump(() => Recorder.CountOf(ClubStart.LoginCommand) == 1, "the \"Login\" request");
+        Pump(() => LoginLoads == loginLoads && (!maintenance || Host.IsActive(ClubSplashScene.MaintenancePanel)), "the reply handled");
+        Settle();
+
+        Assert.Equal(0, LobbyLoads);
+        Assert.Equal(loginLoads, LoginLoads);
+        if (!maintenance) return;
+        Assert.Equal("10:00", Host.TextOf(ClubSplashScene.MaintenanceStarts));
+        Assert.Equal("12:00", Host.TextOf(ClubSplashScene.MaintenanceEnds));
+        Assert.Equal("Back at noon.", Host.TextOf(ClubSplashScene.MaintenanceMessage));
+        Host.Click(ClubSplashScene.MaintenanceClose);
+        Assert.False(Host.IsActive(ClubSplashScene.MaintenancePanel));
+    }
+
+    [Theory]
+    [InlineData(new[] { "asha", "ravi" }, false)]
+    [InlineData(new[] { "asha", "demoplayer" }, true)]
+    public void AMaintenancePush_OpensThePanel_OnlyWhenItNamesThePlayer(string[] names, bool shown)
+    {
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.DropReply(ClubStart.LoginCommand);
+        OpenStartScene();
+        Pump(() => SFS_club.loggedIn && SFS_club.currentZone == ZoneManager_club.Login_Zone, "the connection login");
+
+        Family.AnnounceMaintenance(names, new ClubMaintenanceWindow("01:00", "03:00", "Upgrading the tables."));
+        Pump(() => Logs.Contains("HandleMaintenance") || shown && Host.IsActive(ClubSplashScene.MaintenancePanel), "the push");
+        Settle();
+
+        Assert.Equal(shown, Host.IsActive(ClubSplashScene.MaintenancePanel));
+        Assert.Equal(shown ? "Upgrading the tables." : "", Host.TextOf(ClubSplashScene.MaintenanceMessage));
+    }
+
+    [Fact]
+    public void AnOpenClubConnection_IsNotLoggedInAgain_TheLoginRequestGoesAtOnce()
+    {
+        ClubLogin(Player, ZoneManager_club.Login_Zone);
+        Recorder.Clear();
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.AnswerWith(ClubStart.LoginCommand, new ParamObject().PutBool("dbResult", false));
+        OpenStartScene();
+
+        Pump(() => Recorder.CountOf(ClubStart.LoginCommand) == 1, "the \"Login\" request");
+
+        Assert.Equal(0, Recorder.LoginCount);
+    }
+
+    [Theory]
+    [InlineData("1.4", "1.10", "update")]
+    [InlineData("1.10", "1.4", "login")]
+    [InlineData("2.0", "2.0", "login")]
+    [InlineData("1.x", "1.0", "unreadable")]
+    [InlineData("1.0", "1.x", "unreadable")]
+    public void TheVersionCheck_ComparesPartByPart(string installed, string required, string outcome)
+    {
+        ApplicationVersion.version = installed;
+        Family.Start.SetVersion(MyInfo_club.clientID, required);
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.AnswerWith(ClubStart.LoginCommand, new ParamObject().PutBool("dbResult", false));
+        OpenStartScene();
+
+        Pump(() => Recorder.CountOf(ClubStart.LoginCommand) == 1 || Host.IsActive(ClubSplashScene.UpdatePopup)
+            || Host.TextOf(ClubSplashScene.Status) == LoadScenes_club.BadVersionText, "the version check's outcome");
+        Settle();
+
+        Assert.Equal(outcome == "update", Host.IsActive(ClubSplashScene.UpdatePopup));
+        Assert.Equal(outcome == "login" ? 1 : 0, Recorder.CountOf(ClubStart.LoginCommand));
+        Assert.Equal(outcome == "unreadable", Logs.Contains("cannot be compared as versions"));
+    }
+
+    [Fact]
+    public void ForceUpdate_WhenShown_ShowsItsPopupWhileTheApplicationIsOlder()
+    {
+        ApplicationVersion.version = "1.2";
+        Family.Start.SetVersion(MyInfo_club.clientID, "1.3");
+        var node = new Engine.Core.Node("ForceUpdate");
+        node.SetActive(false);
+        var popup = new Engine.Core.Node("ForceUpdatePopup", node);
+        popup.SetActive(false);
+        var check = node.AddComponent<ForceUpdate_club>();
+        check.forceUpdatePopUp = popup;
+
+        node.SetActive(true);
+        Pump(() => check.LastOutcome != null, "the version check");
+
+        Assert.Equal(ClubVersionOutcome.Older, check.LastOutcome);
+        Assert.True(popup.ActiveSelf);
+    }
+}
