@@ -32,7 +32,11 @@ public sealed partial class ClubLobbyFamily
 
     private BackOfficeReply MaintenanceCheck(BackOfficeRequest r)
     {
-        var window = Start.MaintenanceOf(r.Fields.GetValueOrDefault(ClubStartKeys.Username, "").Trim());
+        var name = r.Fields.GetValueOrDefault(ClubStartKeys.Username, "").Trim();
+        var window = Start.MaintenanceOf(name);
+        // A name the way in's rules hold under maintenance (an account's flag, a test's script) has the default window.
+        if (window == null && name.Length > 0 && ClubLoginFamily.Of(_host)?.Rules.UnderMaintenance(name) == true)
+            window = ClubMaintenanceWindow.Default;
         if (window == null) return BackOfficeReply.Json(new JsonObject { [ClubStartKeys.Status] = "0", [ClubStartKeys.Msg] = "" });
         return BackOfficeReply.Json(new JsonObject
         {

@@ -28,7 +28,7 @@ public sealed class ClubLoginFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         _host = host;
-        Rules = new ClubLoginRules(host.Accounts);
+        Rules = new ClubLoginRules(host.Accounts) { StartMaintenance = name => ClubLobbyFamily.Of(host)?.Start.MaintenanceOf(name) != null };
         ByHost.AddOrUpdate(host, this);
         var gs = host.GameServer;
         if (gs.FindZone(ClubCommands.LoginZone) == null) gs.AddZone(ClubCommands.LoginZone, openLogin: true);
@@ -41,7 +41,6 @@ public sealed class ClubLoginFamily : ISandboxFamily
         bo.RegisterAt(ClubLoginWire.EncryptionPath, Encrypt, BackOfficeAccess.Open);
         bo.RegisterAt(ClubLoginWire.OlderEncryptionPath, OlderEncrypt, BackOfficeAccess.Open);
         bo.RegisterAt(ClubLoginWire.PasswordResetPath, PasswordReset, BackOfficeAccess.Open);
-        if (!bo.IsRegistered(ClubLoginWire.MaintenancePath)) bo.RegisterAt(ClubLoginWire.MaintenancePath, MaintenanceCheck, BackOfficeAccess.Open);
     }
 
     /// <summary>Sends the admin message push "SendMessage" to a connected player; false when the player is not connected.</summary>
@@ -99,15 +98,6 @@ public sealed class ClubLoginFamily : ISandboxFamily
     {
         var password = r.Field(ClubLoginWire.Password);
         return BackOfficeReply.Text(password.Length == 0 ? "" : " \"" + PasswordForm.Of(password) + "\"\n");
-    }
-
-    private BackOfficeReply MaintenanceCheck(BackOfficeRequest r)
-    {
-        var name = r.Field(ClubLoginWire.Username).Trim();
-        if (name.Length == 0) return new JsonObject { [ClubLoginWire.Status] = "0", [ClubLoginWire.Msg] = "Invalid User" };
-        if (Rules.UnderMaintenance(name))
-            return new JsonObject { [ClubLoginWire.Status] = "1", [ClubLoginWire.Msg] = ClubLoginRules.MaintenanceText, [ClubLoginWire.StartTime] = "10:00", [ClubLoginWire.EndTime] = "12:00" };
-        return new JsonObject { [ClubLoginWire.Status] = "0", [ClubLoginWire.Msg] = "" };
     }
 
     private BackOfficeReply PasswordReset(BackOfficeRequest r)

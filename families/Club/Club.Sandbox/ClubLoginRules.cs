@@ -60,8 +60,11 @@ public sealed partial class ClubLoginRules(AccountStore accounts)
     /// <summary>Ends the other login of the account: the next login no longer reports it.</summary>
     public void DisconnectOthers(string userName) => LoggedInElsewhere.TryRemove(userName, out _);
 
+    /// <summary>Names the club's start-up has put under maintenance (its maintenance push); none by default.</summary>
+    public Func<string, bool> StartMaintenance { get; set; } = _ => false;
+
     public bool UnderMaintenance(string userName) =>
-        MaintenanceNames.ContainsKey(userName) || accounts.Find(userName) is { UnderMaintenance: true };
+        MaintenanceNames.ContainsKey(userName) || StartMaintenance(userName) || accounts.Find(userName) is { UnderMaintenance: true };
 
     /// <summary>The account a reset link goes to, found by its e-mail address (letter case aside).</summary>
     public Account? ResetFor(string email)

@@ -3,7 +3,11 @@ using System.Collections.Concurrent;
 namespace Sandbox.Families.Club;
 
 /// <summary>A maintenance window as the club's replies tell it.</summary>
-public sealed record ClubMaintenanceWindow(string StartTime, string EndTime, string Message);
+public sealed record ClubMaintenanceWindow(string StartTime, string EndTime, string Message)
+{
+    /// <summary>The window of a name held under maintenance without one of its own.</summary>
+    public static readonly ClubMaintenanceWindow Default = new("10:00", "12:00", ClubLoginRules.MaintenanceText);
+}
 
 /// <summary>
 /// What the club's start-up asks the back office: the application version each operator requires (a

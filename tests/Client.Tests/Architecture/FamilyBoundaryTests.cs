@@ -37,6 +37,9 @@ public sealed class FamilyBoundaryTests
         ("services/Printing/TicketFile.cs", "americanroulette", "ticket file name"),
         // The club edition's home lobby: the shell opens it in the main lobby's place for a club operator.
         ("shell/Loader/SceneKey.cs", "clublobby", "the club edition's home lobby key"),
+        // The club table's screen name as the club session store holds it (MyInfo_club.currentScene), which the
+        // club edition's reconnection reads to know where the player was: it opens no screen and picks no family.
+        ("club/SfsReconnection_club.cs", "GamePlay_club", "the club table's screen name the reconnection reads"),
     ];
 
     [Fact]
