@@ -30,9 +30,10 @@ public sealed class PokerShowdownWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File(name + ".png");
-        // The payout comes after two whole hands at the table's own pace (about 70 s on a quiet machine).
-        var run = AppProcess.Run(["--scene", PokerShowdownDemo.SceneName, "--until-node", marker, "--frames", "15000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(),
-            timeoutSeconds: 280);
+        // The payout comes after two whole hands at the table's own pace (about 70 s on a quiet machine, four times
+        // that on a loaded one): the caps are only reached when the moment never comes.
+        var run = AppProcess.Run(["--scene", PokerShowdownDemo.SceneName, "--until-node", marker, "--frames", "30000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(),
+            timeoutSeconds: 480);
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.DoesNotContain("not shown within", run.Output, StringComparison.Ordinal);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), name);
