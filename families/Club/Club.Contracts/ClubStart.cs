@@ -18,19 +18,19 @@ public static class ClubStart
     public const string DeviceTypeValue = "android";
 }
 
-/// <summary>The payload keys of the club start scene's request, push and forms.</summary>
+/// <summary>The payload keys of the club start scene's request, push and forms (the login request's are the way in's).</summary>
 public static class ClubStartKeys
 {
-    public const string Username = "username";
-    public const string Password = "password";
-    public const string IpAddress = "ip_address";
-    public const string DeviceId = "device_id";
-    public const string DeviceType = "device_type";
-    public const string Latitude = "latitude";
-    public const string Longitude = "longitude";
-    public const string City = "city";
-    public const string State = "state";
-    public const string ClientId = "client_id";
+    public const string Username = ClubLoginWire.Username;
+    public const string Password = ClubLoginWire.Password;
+    public const string IpAddress = ClubLoginWire.IpAddress;
+    public const string DeviceId = ClubLoginWire.DeviceId;
+    public const string DeviceType = ClubLoginWire.DeviceType;
+    public const string Latitude = ClubLoginWire.Latitude;
+    public const string Longitude = ClubLoginWire.Longitude;
+    public const string City = ClubLoginWire.City;
+    public const string State = ClubLoginWire.State;
+    public const string ClientId = ClubLoginWire.ClientId;
 
     public const string Status = "status";
     public const string Version = "version";

@@ -1,5 +1,3 @@
-using Client.Net;
-
 namespace Client.Club;
 
 /// <summary>The device values the club logins send.</summary>
@@ -7,6 +5,9 @@ public static class DeviceDetails_club
 {
     public const string DeviceType = "Android";
 
-    /// <summary>The last address of the local host name's address list; empty when it cannot be read.</summary>
-    public static string DeviceIP => ClientPlatform.DeviceAddress;
+    /// <summary>
+    /// The address the logins send: a placeholder, never the device's own network address (the game server sees the
+    /// connection's address anyway).
+    /// </summary>
+    public const string DeviceIP = "0.0.0.0";
 }

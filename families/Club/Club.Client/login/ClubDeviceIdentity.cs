@@ -9,7 +9,7 @@ public static class ClubDeviceIdentity
     /// The address sent: a placeholder, never the device's own network address (the game server sees
     /// the connection's address anyway).
     /// </summary>
-    public const string SentAddress = "0.0.0.0";
+    public const string SentAddress = Client.Club.DeviceDetails_club.DeviceIP;
 
     /// <summary>The device's identifier as sent: the application's own random id, never a hardware id.</summary>
     public static string DeviceId => DeviceIdentifier.Value;

@@ -126,17 +126,7 @@ public sealed class LoadScenes_club : Component
     }
 
     /// <summary>The "Login" request with the remembered credentials (the password in its encrypted form only).</summary>
-    public static ParamObject LoginRequest() => new ParamObject()
-        .PutUtfString(ClubStartKeys.Username, ClubCredentials.UserName)
-        .PutUtfString(ClubStartKeys.Password, ClubCredentials.Password)
-        .PutUtfString(ClubStartKeys.IpAddress, DeviceDetails_club.DeviceIP)
-        .PutUtfString(ClubStartKeys.DeviceId, DeviceIdentifier.Value)
-        .PutUtfString(ClubStartKeys.DeviceType, DeviceDetails_club.DeviceType)
-        .PutDouble(ClubStartKeys.Latitude, MyInfo_club.latitude)
-        .PutDouble(ClubStartKeys.Longitude, MyInfo_club.longitude)
-        .PutUtfString(ClubStartKeys.City, MyInfo_club.city)
-        .PutUtfString(ClubStartKeys.State, MyInfo_club.state)
-        .PutInt(ClubStartKeys.ClientId, MyInfo_club.clientID);
+    public static ParamObject LoginRequest() => ClubAccountForm.AccountRequest(ClubCredentials.UserName, ClubCredentials.Password);
 
     private static void SendLogin() => SFS_club.SendExtensionRequest(ClubStart.LoginCommand, LoginRequest());
 
