@@ -8,4 +8,10 @@ public static class ClubStages
 
     /// <summary>Requires a newer application of every operator than any installed one, so the club start scene asks for an update. No args.</summary>
     public const string StartUpdate = "Club.StartUpdate";
+
+    /// <summary>Holds the name <see cref="MaintenanceName"/> under maintenance, so the club's registration shows its maintenance panel. No args.</summary>
+    public const string Maintenance = "Club.Maintenance";
+
+    /// <summary>The name the maintenance moment registers.</summary>
+    public const string MaintenanceName = "shutclub";
 }

@@ -13,11 +13,11 @@ namespace Client.Games.Club.Showcase;
 /// the demo login (and the sandbox's club operator) the splash leads to the club lobby; the guide
 /// then logs the lobby out and opens the club login, where it either submits a user name that is
 /// too short (the field's mark shows) or opens the registration panel and submits a password that
-/// is too short there. The guide marks the end with <see cref="ReadyNode"/>.
+/// is too short there, or registers a name held under maintenance (the maintenance panel shows). The guide marks the end with <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLoginDemo : Component
 {
-    public const string LoginScene = "ClubLoginDemo", RegisterScene = "ClubRegisterDemo";
+    public const string LoginScene = "ClubLoginDemo", RegisterScene = "ClubRegisterDemo", MaintenanceScene = "ClubMaintenanceDemo";
     public const string ReadyNode = "ClubLoginDemoReady";
 
     private string _moment = "";
@@ -27,6 +27,7 @@ public sealed class ClubLoginDemo : Component
     {
         scenes.Register(LoginScene, _ => Begin("login"));
         scenes.Register(RegisterScene, _ => Begin("register"));
+        scenes.Register(MaintenanceScene, _ => Begin("maintenance"));
     }
 
     private static void Begin(string moment)
@@ -47,7 +48,11 @@ public sealed class ClubLoginDemo : Component
         {
             case 0:
                 if (DemoHost.Current is not { } host) Log.Warning("Club login demo: it needs the embedded sandbox.");
-                else host.Stage(ClubStages.ClubOperator);
+                else
+                {
+                    host.Stage(ClubStages.ClubOperator);
+                    if (_moment == "maintenance") host.Stage(ClubStages.Maintenance);
+                }
                 Client.Shell.Loader.SceneRegistry.Open(Client.Shell.Splash.SplashScene.Name);
                 _step = 1;
                 return;
@@ -76,12 +81,18 @@ public sealed class ClubLoginDemo : Component
                     return;
                 }
                 if (ClubLobbyDemo.Find(ClubLoginScene.RegisterPanel) is not { ActiveInHierarchy: true }) return;
-                Field(ClubLoginScene.RegUserInput)!.Value = "newplayer";
-                Field(ClubLoginScene.RegPasswordInput)!.Value = "abc";
+                bool maintenance = _moment == "maintenance";
+                Field(ClubLoginScene.RegUserInput)!.Value = maintenance ? ClubStages.MaintenanceName : "newplayer";
+                Field(ClubLoginScene.RegPasswordInput)!.Value = maintenance ? "pass1234" : "abc";
                 ClubLobbyDemo.Press(ClubLoginScene.RegisterButton);
                 _step = 4;
                 return;
             case 4:
+                if (_moment == "maintenance")
+                {
+                    if (ClubLobbyDemo.Find(ClubLoginScene.MaintenancePanel) is { ActiveInHierarchy: true }) Done();
+                    return;
+                }
                 if (ClubLobbyDemo.Find(ClubLoginScene.RegPasswordMark) is { ActiveInHierarchy: true }) Done();
                 return;
         }

@@ -109,13 +109,17 @@ public static class ClubLoginScene
 
         var maintLayer = Layer(root, MaintenancePanel, 52);
         var maint = Kit.Dialog(maintLayer, MaintenancePanel, MaintenancePanel + "Dim", MaintenancePanel + "Box", new Vector2(620, 340), MaintenancePanel + "Title", MaintenanceMessage, 110, "Under maintenance");
-        var times = Kit.Label(maint.Panel, "ClubLoginMaintenanceTimes", "", Theme.BodySize, Theme.TextMuted).Band(196, 40);
+        // The window of the maintenance: its start, "to", its end.
+        var times = Kit.Label(maint.Panel, "ClubLoginMaintenanceStart", "", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(180, 40), new Vector2(-100, -196));
+        Kit.Label(maint.Panel, "ClubLoginMaintenanceTo", "to", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(60, 40), new Vector2(0, -196));
+        var endTime = Kit.Label(maint.Panel, "ClubLoginMaintenanceEnd", "", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(180, 40), new Vector2(100, -196));
         Kit.Button(maint.Panel, MaintenanceOk, "OK", new Vector2(200, 56), new Vector2(0, 30), ButtonStyle.Primary, () => maint.Box.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
         maint.Box.SetActive(false);
         var maintenance = maintLayer.AddComponent<Maintenance_club>();
         maintenance.panel = maint.Box;
         maintenance.messageText = maint.Message;
         maintenance.startText = times;
+        maintenance.endText = endTime;
 
         // The busy overlay over everything but the toasts.
         var overlayLayer = Layer(root, Overlay, 55);

@@ -10,6 +10,7 @@ public sealed class ClubShowcaseStages : IShowcaseStages
     {
         stages.Add(ClubStages.ClubOperator, (host, _) => { StartupMethods.Of(host).ClubClient = 1; });
         stages.Add(ClubStages.StartUpdate, (host, _) => { ClubLobbyFamily.Of(host)!.Start.Version = UpdateVersion; });
+        stages.Add(ClubStages.Maintenance, (host, _) => { ClubLoginFamily.Of(host)!.Rules.MaintenanceNames[ClubStages.MaintenanceName] = true; });
     }
 
     /// <summary>The version the update moment requires: newer than any build.</summary>

@@ -27,4 +27,13 @@ public sealed class ClubLoginWindowTests
         Assert.True(Pixels.Share(shot, new Rect(440, moment == "login" ? 254 : 414, 360, 28), Red, inset: 0) > 0.02, "the field's mark is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(moment == "login" ? 490 : 640, moment == "login" ? 480 : 520, 240, 60), Green, inset: 0) > 0.1, "the form's button is not drawn");
     }
+
+    [WindowFact]
+    public void ANameUnderMaintenance_ShowsTheMaintenancePanel()
+    {
+        var shot = SceneShot.Take("club-maintenance.png", ["--demo-login", "--scene", ClubLoginDemo.MaintenanceScene, "--until-node", ClubLoginDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Contains("Club login demo: the maintenance moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(440, 210, 400, 50), Gold, inset: 0) > 0.05, "the maintenance title is not drawn");
+    }
 }
