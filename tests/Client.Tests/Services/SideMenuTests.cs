@@ -142,6 +142,8 @@ public sealed class SideMenuTests : LobbyTest
     public void Balance_Expired_RenewsOnceAndRepeatsOnce()
     {
         OpenAndLoad();
+        // The lobby's own first asks (its balance among them) are answered before the menu's are counted.
+        Pump(() => Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy, "the lobby's first asks");
         int answered = 0;
         Sandbox.BackOffice.AnswerWith("get_userbal_v2", _ => answered++ == 0 ? BackOfficeReply.Fail("Token expired", "expired") : null);
         Sandbox.BackOffice.ClearCalls();

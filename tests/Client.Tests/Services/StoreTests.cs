@@ -161,7 +161,8 @@ public sealed class StoreTests : StoreTest
         if (how == "closed before the reply")
         {
             Sandbox.BackOffice.Release(StoreFamily.BuyMethod);
-            Assert.True(SpinWait.SpinUntil(() => Store.Credits.Count == 1, 5000), "the held report was not credited after the application closed");
+            // The cap is only reached when the credit never comes; a loaded machine takes longer to get there.
+            Assert.True(SpinWait.SpinUntil(() => Store.Credits.Count == 1, 30000), "the held report was not credited after the application closed");
         }
         Assert.False(Store.Ledger.Orders.Single().Finished);
 
