@@ -40,7 +40,12 @@ public sealed class RummyFirstTableWindowTests
         Assert.True(Pixels.Share(shot, new Rect(500, 44, 80, 32), Gold, inset: 0) > 0.03, "the info bar's stake is not drawn");
         // The hand's faces along the bottom, three groups with gaps between them.
         Assert.True(Pixels.Share(shot, new Rect(300, 560, 680, 80), White, inset: 0) > 0.3, "the hand is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(610, 560, 30, 80), White, inset: 0) < 0.1, "the hand shows no gap between its groups");
+        // Where the groups part depends on how the deal grouped the cards: some band of the hand's row, with faces on
+        // both sides of it, holds none.
+        bool Faces(float x) => Pixels.Share(shot, new Rect(x, 560, 20, 80), White, inset: 0) > 0.3;
+        bool gap = Enumerable.Range(0, 120).Select(i => 320f + 5 * i)
+            .Any(x => Pixels.Share(shot, new Rect(x, 560, 20, 80), White, inset: 0) < 0.1 && Faces(x - 40) && Faces(x + 40));
+        Assert.True(gap, "the hand shows no gap between its groups");
         // The first table's tab in slate beside the shown table's, marked in green.
         Assert.True(Pixels.Share(shot, new Rect(105, 655, 110, 50), Slate, inset: 0) > 0.3, "the other table's tab is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(235, 655, 110, 50), Slate, inset: 0) < 0.15, "the shown table's tab is not marked");
