@@ -165,6 +165,10 @@ public static class ClubLoginScene
         toasts.toastLoginParent = toastParent;
         toastHost.SetActive(true);
 
+        var intro = root.AddComponent<Login_club>();
+        intro.loginScreen = panel;
+        intro.Loader = overlay;
+
         login.location = new Node("PlayerLocation", root).AddComponent<GetPlayerLocation_club>();
         new Node("LoginServices", root).AddComponent<backbutton>();
         if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();

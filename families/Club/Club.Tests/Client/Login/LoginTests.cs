@@ -240,6 +240,20 @@ public sealed class LoginTests : ClubLoginTest
         Assert.Equal("guest", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("registerfrom"));
     }
 
+    [Fact]
+    public void TheLoginPanel_OpensFromNothing_ToFullSize_OnGameTime()
+    {
+        Host.LoadScene(ClubLoginScene.Key);
+        Host.Frame();
+        var panel = Host.Get(ClubLoginScene.LoginPanel);
+        Assert.True(panel.Rect.LocalScale.X < 1f);
+
+        Pump(() => Engine.Core.Component.FindFirst<Login_club>()!.IntroOver, "the opening's end");
+        Assert.Equal(System.Numerics.Vector3.One, panel.Rect.LocalScale);
+        Host.Click(ClubLoginScene.OpenRegister);
+        Assert.True(Shown(ClubLoginScene.RegisterPanel));
+    }
+
     [Theory]
     // picture clicked (0: none, the first is taken), stored picture number, the built-in picture taken
     [InlineData(3, 3, 2)]
