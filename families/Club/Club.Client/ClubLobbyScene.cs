@@ -67,10 +67,10 @@ public static class ClubLobbyScene
         // The signal bars, under the header's right end. The indicator hides its children from the first
         // on as answers slow down, so the first child is an empty slot and the bars after it run from the
         // tallest (right) to the smallest (left): a quick network shows all four, a slow one the small ones.
-        var bars = Kit.Box(root, SignalBars, new Vector2(64, 36), new Vector2(-36, -116), new Vector2(1, 1), new Vector2(1, 1));
+        var bars = Kit.Box(root, SignalBars, new Vector2(64, 34), new Vector2(-36, -112), new Vector2(1, 1), new Vector2(1, 1));
         new Node(SignalBars + "Slot", bars);
         for (int bar = 4; bar >= 1; bar--)
-            Kit.Block(bars, SignalBars + bar, new Vector2(10, bar * 9), new Vector2(-27 + (bar - 1) * 16, -18 + bar * 4.5f), Theme.Good, 2, new Vector2(0.5f, 0.5f));
+            Kit.Block(bars, SignalBars + bar, new Vector2(10, bar * 8), new Vector2(-27 + (bar - 1) * 16, -17 + bar * 4f), Theme.Good, 2, new Vector2(0.5f, 0.5f));
         // Wired while hidden: the indicator starts its probe when shown, once it knows its bars.
         bars.SetActive(false);
         bars.AddComponent<NetworkStrengthIndicator_club>().indicatorsParent = bars;
