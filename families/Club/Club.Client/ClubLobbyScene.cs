@@ -21,6 +21,7 @@ public static class ClubLobbyScene
 {
     public const string Key = "clublobby";
 
+    public const string SignalBars = "ClubSignalBars";
     public const string HeaderName = "ClubPlayerName", HeaderBalance = "ClubPlayerBalance", HeaderClub = "ClubSelected", HeaderClubNo = "ClubSelectedNo", HeaderLevel = "ClubLevel";
     public const string ClubListPanel = "ClubListPanel", ClubListContent = "ClubListContent", ClubCount = "ClubCount";
     public const string JoinOrCreatePanel = "JoinOrCreate", ClubNumberInput = "ClubNumberInput", LookUpButton = "LookUpButton", CreateClubButton = "CreateClubButton";
@@ -62,6 +63,18 @@ public static class ClubLobbyScene
         lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(200, 34), new Vector2(330, 8));
         lobbyHeader.selectedClubText = Kit.Label(header, HeaderClub, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(300, 40), new Vector2(-24, -8));
         lobbyHeader.selectedClubIdText = Kit.Label(header, HeaderClubNo, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(300, 34), new Vector2(-24, 8));
+
+        // The signal bars, under the header's right end. The indicator hides its children from the first
+        // on as answers slow down, so the first child is an empty slot and the bars after it run from the
+        // tallest (right) to the smallest (left): a quick network shows all four, a slow one the small ones.
+        var bars = Kit.Box(root, SignalBars, new Vector2(64, 34), new Vector2(-36, -112), new Vector2(1, 1), new Vector2(1, 1));
+        new Node(SignalBars + "Slot", bars);
+        for (int bar = 4; bar >= 1; bar--)
+            Kit.Block(bars, SignalBars + bar, new Vector2(10, bar * 8), new Vector2(-27 + (bar - 1) * 16, -17 + bar * 4f), Theme.Good, 2, new Vector2(0.5f, 0.5f));
+        // Wired while hidden: the indicator starts its probe when shown, once it knows its bars.
+        bars.SetActive(false);
+        bars.AddComponent<NetworkStrengthIndicator_club>().indicatorsParent = bars;
+        bars.SetActive(true);
 
         var lobbyNode = new Node("LobbyServer", root);
         lobbyNode.SetActive(false);

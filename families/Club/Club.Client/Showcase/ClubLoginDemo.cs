@@ -65,6 +65,7 @@ public sealed class ClubLoginDemo : Component
                 return;
             case 2:
                 if (ClubLobbyDemo.Find(ClubLoginScene.LoginButton) is not { ActiveInHierarchy: true }) return;
+                if (FindFirst<Login_club>() is { IntroOver: false }) return;
                 if (_moment == "login")
                 {
                     Field(ClubLoginScene.UserInput)!.Value = "ab";

@@ -29,6 +29,10 @@ public static class ClubLoginScene
     public const string MaintenancePanel = "ClubLoginMaintenance", MaintenanceMessage = "ClubLoginMaintenanceMessage", MaintenanceOk = "ClubLoginMaintenanceOk";
     public const string Overlay = "ClubLoginLoader", OverlayText = "ClubLoginLoaderText";
     public const string ToastNode = "ClubLoginToast";
+    public const string GuestPopup = "ClubGuestAvatar", GuestName = "ClubGuestAvatarName", GuestAvatar = "ClubGuestAvatarPick", GuestPlay = "ClubGuestAvatarPlay";
+    public const string RetryPopup = "ClubLoginNoConnection", RetryButton = "ClubLoginRetry", RetryClose = "ClubLoginRetryClose";
+    /// <summary>The built-in pictures the guest picks from (picture numbers 1 to this).</summary>
+    public const int GuestAvatars = 4;
 
     private static readonly Vector2 FieldSize = new(400, 56);
 
@@ -121,6 +125,26 @@ public static class ClubLoginScene
         maintenance.startText = times;
         maintenance.endText = endTime;
 
+        // The guest's picture and name, shown after a first guest login.
+        var guest = Kit.Dialog(Layer(root, GuestPopup, 51), GuestPopup, GuestPopup + "Dim", GuestPopup + "Box", new Vector2(620, 380), GuestPopup + "Title", GuestName, 40, "Choose your picture");
+        for (int i = 1; i <= GuestAvatars; i++)
+        {
+            int number = i;
+            Kit.Button(guest.Panel, GuestAvatar + number, "Picture " + number, new Vector2(120, 80), new Vector2((number - (GuestAvatars + 1) / 2f) * 140, -150), ButtonStyle.Secondary,
+                () => login.PickGuestAvatar(number), anchor: Kit.Top);
+        }
+        Kit.Button(guest.Panel, GuestPlay, "Play", new Vector2(240, 58), new Vector2(0, 30), ButtonStyle.Primary, login.OnGuestAvatarPlay, anchor: Kit.Bottom);
+        guest.Box.SetActive(false);
+        login.Avtar_Name_SelectionPopUp = guest.Box;
+        login.GuestNameText = guest.Message;
+
+        // The no-connection question with its retry button.
+        var retry = Kit.LeaveDialog(Layer(root, RetryPopup, 53), RetryPopup, "No connection",
+            "The club server cannot be reached. Check your network and try again.", RetryButton, "Retry", login.OnRetryClick, RetryClose, "Close", null);
+        retry.Stay?.ClosesOnBack();
+        retry.Node.SetActive(false);
+        login.reconnectionPopUp = retry.Node;
+
         // The busy overlay over everything but the toasts.
         var overlayLayer = Layer(root, Overlay, 55);
         var overlay = Kit.Fill(overlayLayer, Overlay);
@@ -140,6 +164,10 @@ public static class ClubLoginScene
         toasts.toastLoginTemplate = toastTemplate;
         toasts.toastLoginParent = toastParent;
         toastHost.SetActive(true);
+
+        var intro = root.AddComponent<Login_club>();
+        intro.loginScreen = panel;
+        intro.Loader = overlay;
 
         login.location = new Node("PlayerLocation", root).AddComponent<GetPlayerLocation_club>();
         new Node("LoginServices", root).AddComponent<backbutton>();

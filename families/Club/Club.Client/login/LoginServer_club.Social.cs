@@ -5,6 +5,8 @@ using Contracts.Club;
 using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
+using Client.Net.Reconnect;
+using Engine.Net;
 
 namespace Client.Games.Club;
 
@@ -30,15 +32,58 @@ public sealed partial class LoginServer_club
         });
     }
 
-    public void OpenGuestPanel()
+    /// <summary>The guest's picture-and-name popup, when no picture is stored yet; it tells whether it opened.</summary>
+    public bool OpenGuestPanel()
     {
-        if (Prefs.GetInt(ProfileImageKey) == 0) ClubAccountForm.Show(Avtar_Name_SelectionPopUp);
+        if (Prefs.GetInt(ProfileImageKey) != 0 || !Avtar_Name_SelectionPopUp.IsAlive()) return false;
+        _guestAvatar = 1;
+        if (GuestNameText.IsAlive()) GuestNameText!.Value = MyInfo_club.My_UserName;
+        ClubAccountForm.Hide(Loder);
+        ClubAccountForm.Show(Avtar_Name_SelectionPopUp);
+        return true;
     }
 
+    /// <summary>A picture of the guest popup chosen (its number, from 1).</summary>
+    public void PickGuestAvatar(int number) => _guestAvatar = number;
+
+    /// <summary>The guest popup's play button: the chosen picture and the guest's name.</summary>
+    public void OnGuestAvatarPlay() => ChangeAvatar_Name(_guestAvatar, MyInfo_club.My_UserName);
+
+    /// <summary>
+    /// The guest's picture taken: stored and shown on this device (nothing is sent), then on to the
+    /// lobby under the name the server gave.
+    /// </summary>
     public void ChangeAvatar_Name(int imageId, string name)
     {
         ClubAccountForm.Hide(Avtar_Name_SelectionPopUp);
         ShowLoader(true, LoggingInText);
+        if (imageId > 0)
+        {
+            Prefs.SetInt(ProfileImageKey, imageId);
+            profilePicture = imageId - 1;
+            GetProfileSprite_club.instance?.GetProfilePic(profilePicture);
+        }
+        Log.Info($"Club login: the guest {name} took picture {imageId}");
+        ShowMessage_SceneChange(ClubLobbyScene.Key);
+    }
+
+    /// <summary>The no-connection popup's retry: hidden, the network checked, shown again while it cannot be reached.</summary>
+    public void OnRetryClick()
+    {
+        ClubAccountForm.Hide(reconnectionPopUp);
+        var earlier = _retryCheck;
+        _retryCheck = null;
+        earlier?.Abort();
+        WebRequestOperation? mine = null;
+        StartCoroutine(InGameReconnect.CheckReachability(error =>
+        {
+            // A check stopped by a later retry has no say.
+            if (!ReferenceEquals(_retryCheck, mine)) return;
+            _retryCheck = null;
+            if (error.Length == 0) { Log.Info("Club login: the network is reachable again"); return; }
+            Log.Info("Club login: the network is still not reachable: " + error);
+            ClubAccountForm.Show(reconnectionPopUp);
+        }, op => _retryCheck = mine = op));
     }
 
     /// <summary>The automatic login of the remembered mode: "guest" or the social one; any other mode does nothing.</summary>
@@ -83,6 +128,7 @@ public sealed partial class LoginServer_club
             _connectBudget.Reset();
             ShowLoader(false);
             ClubAccountForm.Toast(ConnectGaveUpText);
+            ClubAccountForm.Show(reconnectionPopUp);
             return;
         }
         void Login() => ClubLink.Login("", ZoneManager_club.Login_Zone, () => { _connectBudget.Reset(); if (this.IsAlive()) then(); },
@@ -152,7 +198,9 @@ public sealed partial class LoginServer_club
                 GetProfileSprite_club.instance?.GetProfilePic(profilePicture);
             }
         }
-        // The overlay does not stay up after an accepted login: the player goes on to the lobby as after a password login.
+        // A first guest login picks its picture first; otherwise the overlay does not stay up after an
+        // accepted login: the player goes on to the lobby as after a password login.
+        if (from == GuestMode && OpenGuestPanel()) return;
         ShowMessage_SceneChange(ClubLobbyScene.Key);
     }
 }

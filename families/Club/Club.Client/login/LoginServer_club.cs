@@ -46,6 +46,8 @@ public sealed partial class LoginServer_club : ClubAccountPanel
 
     public Node? Loder;
     public Text? LoaderText;
+    /// <summary>The guest popup's name line.</summary>
+    public Text? GuestNameText;
     public Node? rightTick;
     public Node? Avtar_Name_SelectionPopUp, MultiLogin_User_Pop_Up, reconnectionPopUp, RegisterPanel, ForgotPasswordPanel;
     public RegisterServer? register;
@@ -56,6 +58,8 @@ public sealed partial class LoginServer_club : ClubAccountPanel
 
     private readonly ReconnectBudget _connectBudget = new();
     private Delayed.Action? _offlineHide;
+    private int _guestAvatar = 1;
+    private WebRequestOperation? _retryCheck;
 
     static LoginServer_club() => StaticResets.Register(nameof(LoginServer_club), () =>
     {

@@ -26,6 +26,8 @@ public abstract class ClubLobbyTest : SandboxTest
     protected ClubLobbyTest()
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        // The signal bars' probe asks the sandbox, never an outside page.
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Sandbox.BackOfficeUrl.TrimEnd('/') + "/";
         Host.Scenes.Register(ClubScenes.Splash, _ => SplashLoads++);
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
         Host.Scenes.Register(ClubScenes.Login, _ => LoginLoads++);

@@ -30,6 +30,22 @@ public sealed class LobbyFrameTests : ClubLobbyTest
         Assert.Equal("50000", Host.TextOf(ClubLobbyScene.HeaderBalance));
     }
 
+    [Theory]
+    // the probe's page answers, the bars shown (of four, tallest first)
+    [InlineData(true, new[] { true, true, true, true })]
+    [InlineData(false, new[] { false, false, false, false })]
+    public void TheHeadersSignalBars_ShowWhatTheProbeMeasured(bool answers, bool[] shown)
+    {
+        if (!answers) Client.Net.Reconnect.ReconnectSettings.ProbeUrl = "http://127.0.0.1:" + TestSupport.ClosedPort.Get() + "/";
+        Open();
+        var indicator = Host.Get(ClubLobbyScene.SignalBars).GetComponent<NetworkStrengthIndicator_club>()!;
+        Pump(() => indicator.lastPingTime > 0, "the probe's answer");
+
+        Assert.Equal(answers ? 0 : 4, indicator.ci);
+        Assert.Equal(shown, new[] { 4, 3, 2, 1 }.Select(bar => Host.IsActive(ClubLobbyScene.SignalBars + bar)).ToArray());
+        Assert.False(Host.IsActive(ClubLobbyScene.SignalBars + "Slot"));
+    }
+
     [Fact]
     public void BackFromATable_AsksForNoClubList_AndStacksTheJoinedPanel()
     {

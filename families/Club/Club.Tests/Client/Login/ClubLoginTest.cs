@@ -37,10 +37,11 @@ public abstract class ClubLoginTest : SandboxTest
 
     protected string Toast => MessageManager_club.instance?.LastShown ?? "";
 
+    /// <summary>Opens the login screen and waits for its opening to end, so that clicks land on the full-size panel.</summary>
     protected void Open()
     {
         Host.LoadScene(ClubLoginScene.Key);
-        Host.Frame();
+        Pump(() => Engine.Core.Component.FindFirst<Login_club>()?.IntroOver == true, "the login panel's opening");
     }
 
     /// <summary>Types the two fields of the login form and presses its login button.</summary>

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Client.Club;
 using Client.Games.Club;
 using Client.Net;
+using Client.Tests.Net.Integration;
 using Contracts.Club;
 using Engine.Storage;
 using Platform.GameServer;
@@ -207,10 +208,10 @@ public sealed class LoginTests : ClubLoginTest
     }
 
     [Theory]
-    // "userAvtar", stored picture number, the built-in picture taken (its list position; -1 none)
-    [InlineData("7", 7, 6)]
-    [InlineData("0", 0, -1)]
-    public void AGuestReply_StoresThePictureNumber_AndTakesThePictureBeforeIt(string avatar, int stored, int picture)
+    // "userAvtar", stored picture number, the built-in picture taken (its list position; -1 none), the picture popup opened
+    [InlineData("7", 7, 6, false)]
+    [InlineData("0", 0, -1, true)]
+    public void AGuestReply_StoresThePictureNumber_AndTakesThePictureBeforeIt(string avatar, int stored, int picture, bool picks)
     {
         Scenario.AnswerWith(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", true).PutUtfString("registerfrom", "guest")
             .PutUtfString("userAvtar", avatar).PutUtfString("userName", "Guest77").PutInt("userId", 77).PutBool("alreadyLoggedIn", false), times: 1);
@@ -222,6 +223,7 @@ public sealed class LoginTests : ClubLoginTest
         Assert.Equal(picture, LoginServer_club.profilePicture);
         Assert.Equal("guest", Prefs.GetString("loginMode"));
         Assert.Equal("0.0.0.0", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("ipAddress"));
+        Assert.Equal(picks, Shown(ClubLoginScene.GuestPopup));
     }
 
     [Fact]
@@ -229,11 +231,71 @@ public sealed class LoginTests : ClubLoginTest
     {
         Open();
         Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => Shown(ClubLoginScene.GuestPopup), "the guest's picture popup");
+        Host.Click(ClubLoginScene.GuestPlay);
         Pump(() => LobbyLoads == 1, "the club lobby");
 
         Assert.Equal("guest_" + ClubDeviceIdentity.DeviceId, MyInfo_club.My_UserName);
         Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
         Assert.Equal("guest", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("registerfrom"));
+    }
+
+    [Fact]
+    public void TheLoginPanel_OpensFromNothing_ToFullSize_OnGameTime()
+    {
+        Host.LoadScene(ClubLoginScene.Key);
+        Host.Frame();
+        var panel = Host.Get(ClubLoginScene.LoginPanel);
+        Assert.True(panel.Rect.LocalScale.X < 1f);
+
+        Pump(() => Engine.Core.Component.FindFirst<Login_club>()!.IntroOver, "the opening's end");
+        Assert.Equal(System.Numerics.Vector3.One, panel.Rect.LocalScale);
+        Host.Click(ClubLoginScene.OpenRegister);
+        Assert.True(Shown(ClubLoginScene.RegisterPanel));
+    }
+
+    [Theory]
+    // picture clicked (0: none, the first is taken), stored picture number, the built-in picture taken
+    [InlineData(3, 3, 2)]
+    [InlineData(0, 1, 0)]
+    public void AFirstGuestLogin_PicksItsPicture_ThenGoesOnToTheLobby(int clicked, int stored, int picture)
+    {
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => Shown(ClubLoginScene.GuestPopup), "the guest's picture popup");
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal("guest_" + ClubDeviceIdentity.DeviceId, Host.Get(ClubLoginScene.GuestName).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(0, LobbyLoads);
+
+        if (clicked > 0) Host.Click(ClubLoginScene.GuestAvatar + clicked);
+        Host.Click(ClubLoginScene.GuestPlay);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.False(Shown(ClubLoginScene.GuestPopup));
+        Assert.Equal(stored, Prefs.GetInt("ProfileImageNumber"));
+        Assert.Equal(picture, LoginServer_club.profilePicture);
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+    }
+
+    [Fact]
+    public void TheNoConnectionPopup_ComesWithTheGivenUpGuestLogin_AndItsRetryChecksTheNetwork()
+    {
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => Shown(ClubLoginScene.RetryPopup), "the no-connection popup");
+        Assert.Equal("Problem with server connectivity!!!", Toast);
+
+        network.Up(false);
+        Host.Click(ClubLoginScene.RetryButton);
+        Assert.False(Shown(ClubLoginScene.RetryPopup));
+        Pump(() => Shown(ClubLoginScene.RetryPopup), "the popup again, the network down");
+
+        network.Up(true);
+        Host.Click(ClubLoginScene.RetryButton);
+        Pump(() => Logs.Contains("Club login: the network is reachable again"), "the network check");
+        Assert.False(Shown(ClubLoginScene.RetryPopup));
     }
 
     [Fact]
