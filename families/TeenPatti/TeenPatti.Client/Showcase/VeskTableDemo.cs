@@ -100,7 +100,8 @@ public sealed class VeskTableDemo : Component
                         _acted = true;
                         view.settingButtonClick();
                     }
-                    if (!_acted || view.settingScreen is not { ActiveInHierarchy: true }) return;
+                    // Once the panel has grown in: its title is drawn at full size.
+                    if (!_acted || view.settingScreen is not { ActiveInHierarchy: true } settings || settings.Rect.LocalScale != Vector3.One) return;
                     break;
                 default:
                     if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 } && root.FindDeep(GamePlay.PackNode) is { ActiveInHierarchy: true } pack)
