@@ -39,6 +39,7 @@ public static class ClubLobbyScene
     public const string PopUp = "ClubPopUp", PopUpText = "ClubPopUpText", PrivateTablePopup = "PrivateTablePopUp", TableExitPopup = "TableExitPopUp";
     public const string ToastNode = "ClubToast", ToastText = "ClubToastText";
     public const string SettingsButton = "ClubSettingsButton", ClockNode = "ClubClock";
+    public const string BackButton = "ClubBackButton";
     public const string TabClubs = "TabClubs", TabTables = "TabTables", TabMembers = "TabMembers";
     public const string NotifyCount = "UnreadCount", TransactionsContent = "TransactionsContent", MessagesContent = "MessagesContent";
     public const string TradeContent = "TradeContent", PlayerTradeContent = "PlayerTradeContent", CareerContent = "CareerContent", TablePlayersContent = "TablePlayersContent";
@@ -55,6 +56,7 @@ public static class ClubLobbyScene
 
         var uiNode = new Node("ClubUi", root);
         var ui = uiNode.AddComponent<GameUIManager_club>();
+        BuildBackStack(root);
         var header = Kit.Panel(root, "ClubHeader", new Vector2(1240, 96), new Vector2(0, -12), Kit.Top).Node;
         var lobbyHeader = header.AddComponent<Lobby_club>();
         lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(420, 40), new Vector2(24, -8));
@@ -158,6 +160,7 @@ public static class ClubLobbyScene
         lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
         lobby.tableMessage.SetActive(false);
         tables.SetActive(false);
+        tables.AddComponent<UIActivatorChecker_club>();
         lobby.TableList = tables;
         ui.TableListPanel = tables;
         ui.tableListTopHeader = clubHeader.nameText.Node;
@@ -293,7 +296,17 @@ public static class ClubLobbyScene
         // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
         new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
         PopupLayouts.AddPopupHandler();
+        foreach (var panel in new[] { joc, details, applied, tables, members, sendOutNode, claimNode, notifications }) BackStack_club.Mark(panel);
         lobbyNode.SetActive(true);
+    }
+
+    /// <summary>The lobby's back stack and its back button, under the header's left end; the button shows while a panel is stacked.</summary>
+    private static void BuildBackStack(Node root)
+    {
+        var holder = new Node("ClubBackStack", root).AddComponent<Stackholder>();
+        holder.backButton = Kit.Button(root, BackButton, "< Back", new Vector2(120, 34), new Vector2(24, -112), ButtonStyle.Secondary,
+            BackStack_club.OnBackButtonClick, anchor: new Vector2(0, 1), fontSize: 18).Node;
+        holder.backButton.SetActive(false);
     }
 
     /// <summary>The club kit's settings panel, opened by a button under the lobby's left corner, and the time of day beside it.</summary>

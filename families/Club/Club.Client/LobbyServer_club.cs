@@ -87,9 +87,6 @@ public sealed partial class LobbyServer_club : Component
     public Node[]? notch;
     public Node? messageParent, profileButton, MultipleLogin_PopUp, TableList, SuccesfullyJoin, JoinOrCreate, TableExitPopUp;
 
-    /// <summary>The club lobby's back-navigation stack (the lobby header's back button pops it).</summary>
-    public readonly List<Node> BackStack = new();
-
     private readonly ReconnectBudget _budget = new();
     private bool _connecting;
     private readonly List<IDisposable> _commands = new();
@@ -193,11 +190,8 @@ public sealed partial class LobbyServer_club : Component
         for (int k = messageParent!.ChildCount - 1; k >= 1; k--) messageParent.GetChild(k).Destroy();
     }
 
-    /// <summary>Pushes a panel on the back stack.</summary>
-    public void AddToStack(Node panel)
-    {
-        if (!BackStack.Contains(panel)) BackStack.Add(panel);
-    }
+    /// <summary>Pushes a panel on the lobby's back stack.</summary>
+    public void AddToStack(Node panel) => Stackholder.instance?.AddToStack(panel);
 
     // ------------------------------------------------------------ start-up requests
 
