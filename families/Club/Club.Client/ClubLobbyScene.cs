@@ -17,7 +17,7 @@ namespace Client.Games.Club;
 /// tables, its members with the send-out and claim-back panels, and the popups the controller
 /// opens. Node names are the ones the tests and window shots wait for.
 /// </summary>
-public static class ClubLobbyScene
+public static partial class ClubLobbyScene
 {
     public const string Key = "clublobby";
 
@@ -58,11 +58,14 @@ public static class ClubLobbyScene
         var ui = uiNode.AddComponent<GameUIManager_club>();
         BuildBackStack(root);
         var header = Kit.Panel(root, "ClubHeader", new Vector2(1240, 96), new Vector2(0, -12), Kit.Top).Node;
+        // Wired while hidden: the header reads its settings and sources when shown, once it knows them.
+        header.SetActive(false);
         var lobbyHeader = header.AddComponent<Lobby_club>();
-        lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(420, 40), new Vector2(24, -8));
-        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(300, 34), new Vector2(24, 8));
+        lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(330, 40), new Vector2(102, -8));
+        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(150, 34), new Vector2(102, 8));
         var balance = Kit.Label(header, HeaderBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(440, 0));
-        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(200, 34), new Vector2(330, 8));
+        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(170, 34), new Vector2(260, 8));
+        BuildHeaderParts(root, header, lobbyHeader);
         lobbyHeader.selectedClubText = Kit.Label(header, HeaderClub, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(300, 40), new Vector2(-24, -8));
         lobbyHeader.selectedClubIdText = Kit.Label(header, HeaderClubNo, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(300, 34), new Vector2(-24, 8));
 
@@ -159,6 +162,7 @@ public static class ClubLobbyScene
         lobby.tableItemContainor = open;
         lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
         lobby.tableMessage.SetActive(false);
+        BuildTableListMarks(tables, ui, lobby);
         tables.SetActive(false);
         tables.AddComponent<UIActivatorChecker_club>();
         lobby.TableList = tables;
@@ -282,12 +286,14 @@ public static class ClubLobbyScene
         Kit.Label(badge, "MessageBadgeCount", "0", Theme.SmallSize, Color.White, bold: true).Node.Rect.Stretch();
         badge.SetActive(false);
         lobby.MessageNotification = badge;
-        lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
+        var anim = lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
         // Toasts stand over every panel and popup and let the pointer through to what they cover.
         AddToasts(root, "ClubToastCanvas", "ClubToastHost", ToastNode);
         lobbyHeader.loader = LoadingIndicator_club.Create();
-        AudioPlayer_club.Create(root);
+        var sounds = AudioPlayer_club.Create(root);
+        lobbyHeader.audiosource = sounds.fxSource;
+        lobbyHeader.audiosource1 = sounds.musicSource;
 
         BuildSettingsAndClock(root);
 
@@ -295,7 +301,9 @@ public static class ClubLobbyScene
         new Node("LobbyServices", root).AddComponent<backbutton>();
         // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
         new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
+        BuildMenu(root, ui, lobby, lobbyHeader, anim);
         PopupLayouts.AddPopupHandler();
+        header.SetActive(true);
         foreach (var panel in new[] { joc, details, applied, tables, members, sendOutNode, claimNode, notifications }) BackStack_club.Mark(panel);
         lobbyNode.SetActive(true);
     }

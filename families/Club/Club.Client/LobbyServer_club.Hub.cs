@@ -10,16 +10,20 @@ public sealed partial class LobbyServer_club
     /// <summary>Plain settings an older build kept the login in; a logout deletes them.</summary>
     public const string StoredUserNameSetting = "UserName", StoredPasswordSetting = "Password";
 
+    /// <summary>The player who last invited this one to a table, for the invitation notice.</summary>
+    public string SenderName = "";
+
     /// <summary>The question whether to leave the club lobby.</summary>
     public void ShowExitScreen()
     {
         if (TableExitPopUp.IsAlive()) TableExitPopUp!.SetActive(true);
     }
 
-    /// <summary>The panel of the player's clubs; the back stack shows it when its last entry is closed.</summary>
+    /// <summary>The panel of the player's clubs under the club list's header; the back stack shows it when its last entry is closed.</summary>
     public void EnableSuccessfullyJoin()
     {
         if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
+        GameUIManager_club.Instance?.OnClubListDataFetched(true);
     }
 
     public void OnCloseButtonClick() => BackStack_club.CloseButtonClick();
