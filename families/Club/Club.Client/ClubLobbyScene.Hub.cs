@@ -18,7 +18,7 @@ public static partial class ClubLobbyScene
     public const string LeaderboardPanel = "ClubLeaderboard", LeaderboardClose = "ClubLeaderboardClose";
     public const string AboutPanel = "ClubAboutPanel", AboutClose = "ClubAboutClose";
     public const string LogoutPanel = "ClubLogoutPanel", LogoutYes = "ClubLogoutYes", LogoutNo = "ClubLogoutNo";
-    public const string NoClubTables = "NoClubTables", PlusIcon = "ClubPlusIcon", MemberBadge = "ClubMemberBadge";
+    public const string NoClubTables = "NoClubTables", PlusIcon = "ClubPlusIcon", MemberBadge = "ClubMemberBadge", TablesBack = "ClubTablesBack";
 
     public const string AboutText = "Play Teen Patti and poker at your clubs' tables. Owners open tables, take applications and send chips to their members; members play with the chips they are sent.";
     public const string LeaderboardText = "Rankings open with the next season of club play.";
@@ -49,6 +49,7 @@ public static partial class ClubLobbyScene
     /// <summary>Inside a club: the owner's plus icon, the members' badge, and the note that the club has no table yet.</summary>
     private static void BuildTableListMarks(Node tables, GameUIManager_club ui, LobbyServer_club lobby)
     {
+        Kit.Button(tables, TablesBack, "< Clubs", new Vector2(130, 40), new Vector2(300, -14), ButtonStyle.Secondary, lobby.OnGameBackButtonClick, anchor: Kit.Top, fontSize: 18);
         ui.plusIcon = Kit.Button(tables, PlusIcon, "+ New table", new Vector2(190, 40), new Vector2(120, -14), ButtonStyle.Primary,
             lobby.CreatePrivateTableBtn, anchor: Kit.Top, fontSize: 18).Node;
         ui.plusIcon.SetActive(false);

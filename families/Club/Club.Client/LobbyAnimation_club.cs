@@ -43,6 +43,9 @@ public sealed class LobbyAnimation_club : Component
     public Node? onButton, offButton;
     public Text? InvitationText;
 
+    /// <summary>The last open or notice sequence started (its wait after the tween began).</summary>
+    public Coroutine? sequence;
+
     /// <summary>The last scale and position tweens started.</summary>
     public Interpolate.Scale? scaleAnim;
     public Interpolate.Position? posAnim;
@@ -64,7 +67,7 @@ public sealed class LobbyAnimation_club : Component
         if (showFirst && !panel!.ActiveSelf) panel.SetActive(true);
         scaleAnim = new Interpolate.Scale(panel!, Vector3.Zero, Vector3.One, OpenSeconds);
         scaleAnim.curve = curve ?? LinearCurve;
-        StartCoroutine(Wait(wait));
+        sequence = StartCoroutine(Wait(wait));
     }
 
     private static IEnumerator Wait(float seconds)
@@ -181,7 +184,7 @@ public sealed class LobbyAnimation_club : Component
     {
         notice.SetActive(true);
         scaleAnim = new Interpolate.Scale(notice, Vector3.Zero, Vector3.One, NoticeSeconds, LinearCurve);
-        StartCoroutine(Wait(NoticeSeconds));
+        sequence = StartCoroutine(Wait(NoticeSeconds));
     }
 
     private void CloseNotice(Node notice)

@@ -564,10 +564,12 @@ public sealed partial class LobbyServer_club : Component
         }
     }
 
+    /// <summary>The in-club back button: the back step, the table list's false whatever the step did, then the club list again.</summary>
     public void OnGameBackButtonClick()
     {
         onBackButtonClick(1);
         RaiseTableListPopulated(false);
+        EnableSuccessfullyJoin();
     }
 
     public void Quit() => Runtime.Current?.Quit();
