@@ -99,7 +99,7 @@ public static partial class ClubLobbyScene
         });
         Item(MenuBonus, "Bonus", 100, ButtonStyle.Accent, anim.BonusButtonClick);
         lobbyHeader.BonusTime = Kit.Label(bar, BonusTime, Lobby_club.SetTimerText(0), Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(x + 55, 0));
+            .At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(x, 0));
         x += 120;
         var leadersButton = Item(MenuLeaders, "Leaders", 120, ButtonStyle.Secondary, anim.OnLeaderBoardOpenButtonClick);
         Item(MenuAbout, "About", 110, ButtonStyle.Secondary, () =>

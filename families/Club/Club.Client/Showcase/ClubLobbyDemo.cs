@@ -19,8 +19,12 @@ namespace Client.Games.Club.Showcase;
 public sealed class ClubLobbyDemo : Component
 {
     public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo", KitScene = "ClubKitDemo", KitPopupScene = "ClubKitPopupDemo";
+    // The club list under the lobby's header and menu bar.
+    public const string HubScene = "ClubHubDemo";
+
     public const string KitPopupText = "Leave this club's table and go back to the club list?";
     public const string KitToast = "Welcome back to your clubs";
+    public const int HubBonusSeconds = 3725;
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
     private string _moment = "";
@@ -34,6 +38,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(HubScene, _ => Begin("hub"));
     }
 
     private static void Begin(string moment)
@@ -80,6 +85,13 @@ public sealed class ClubLobbyDemo : Component
             case 1:
                 if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
                 if (_moment == "clubs") { Done(); return; }
+                if (_moment == "hub")
+                {
+                    // The header counts a bonus down beside the menu, as after the login's bonus reply.
+                    Lobby_club.instance?.StartBonusTimerAnnim(HubBonusSeconds);
+                    _step = 12;
+                    return;
+                }
                 if (_moment == "kitpopup")
                 {
                     // The club's two-button popup over the club list, a toast beneath it.
@@ -123,6 +135,10 @@ public sealed class ClubLobbyDemo : Component
                 // The kit moment: the settings panel opened from the lobby's button, a toast over the lobby, the clock.
                 if (Find(ClubSettingsLayout.Panel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClockNode)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
                 MessageManager_club.instance?.ShowToastMessage(KitToast);
+                Done();
+                return;
+            case 12:
+                if (Find(ClubLobbyScene.MenuBar) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.HeaderPicture)?.GetComponent<Image>() is not { Sprite: not null }) return;
                 Done();
                 return;
             case 11:
