@@ -126,21 +126,8 @@ public sealed class Lobby_club : Component
         foreach (var image in playerProfile) if (image.IsAlive()) image.Sprite = picture;
     }
 
-    /// <summary>
-    /// Hours, minutes and seconds of <paramref name="seconds"/>, two digits each at least: 3725 is
-    /// "01:02:05", 360000 (100 hours) "100:00:00".
-    /// </summary>
-    public static string SetTimerText(int seconds)
-    {
-        int minutes = seconds / 60, rest = seconds % 60;
-        string text = "00:";
-        if (minutes >= 60)
-        {
-            text = (minutes / 60).ToString("00", CultureInfo.InvariantCulture) + ":";
-            minutes %= 60;
-        }
-        return text + minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
-    }
+    /// <summary>Hours, minutes and seconds of <paramref name="seconds"/>, two digits each at least (3725 is "01:02:05"); below 0 reads "00:00:00".</summary>
+    public static string SetTimerText(int seconds) => Client.Services.Rounds.CountdownText.Padded(TimeSpan.FromSeconds(seconds), false, true, true, true);
 
     /// <summary>
     /// Counts the bonus time down to 0, one second of game time a step, in <see cref="BonusTime"/>;

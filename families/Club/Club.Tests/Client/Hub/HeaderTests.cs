@@ -17,6 +17,7 @@ public sealed class HeaderTests : ClubLobbyTest
     [InlineData(3725, "01:02:05")]
     [InlineData(0, "00:00:00")]
     [InlineData(360000, "100:00:00")]
+    [InlineData(-5, "00:00:00")]
     public void TheTimerText_IsHoursMinutesSeconds_TwoDigitsAtLeast(int seconds, string text) =>
         Assert.Equal(text, Lobby_club.SetTimerText(seconds));
 
