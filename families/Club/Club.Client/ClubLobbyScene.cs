@@ -62,9 +62,10 @@ public static partial class ClubLobbyScene
         header.SetActive(false);
         var lobbyHeader = header.AddComponent<Lobby_club>();
         lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(330, 40), new Vector2(102, -8));
-        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(150, 34), new Vector2(102, 8));
-        var balance = Kit.Label(header, HeaderBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(440, 0));
-        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(170, 34), new Vector2(260, 8));
+        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(110, 34), new Vector2(102, 8));
+        // The balance under the name, left of the tabs a club shows in the middle of the header.
+        var balance = Kit.Label(header, HeaderBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0), new Vector2(170, 40), new Vector2(216, 5));
+        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(80, 34), new Vector2(390, 8));
         BuildHeaderParts(root, header, lobbyHeader);
         lobbyHeader.selectedClubText = Kit.Label(header, HeaderClub, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(300, 40), new Vector2(-24, -8));
         lobbyHeader.selectedClubIdText = Kit.Label(header, HeaderClubNo, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(300, 34), new Vector2(-24, 8));
@@ -87,7 +88,7 @@ public static partial class ClubLobbyScene
         lobby.userBalanceOnLobby = balance;
         lobby.balanceDisplay = balance;
 
-        var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(40, 0));
+        var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(100, 0));
         Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
         Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
         Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
