@@ -13,6 +13,7 @@ public static partial class ClubLobbyScene
     public const string HeaderPicture = "ClubPlayerPicture", NotchTop = "ClubNotchTop", NotchBottom = "ClubNotchBottom";
     public const string Menu = "ClubMenu", MenuBar = "ClubMenuBar", MenuHome = "ClubMenuHome";
     public const string MenuClubs = "MenuClubsButton", MenuBonus = "MenuBonusButton", MenuLeaders = "MenuLeadersButton", MenuAbout = "MenuAboutButton", MenuLogout = "MenuLogoutButton";
+    public const string SoundOnButton = "MenuSoundOn", SoundOffButton = "MenuSoundOff";
     public const string BonusTime = "ClubBonusTime", BonusPanel = "ClubBonusPanel", BonusChips = "ClubBonusChips", BonusBullets = "ClubBonusBullets";
     public const string BonusCollect = "ClubBonusCollect", BonusClose = "ClubBonusClose";
     public const string LeaderboardPanel = "ClubLeaderboard", LeaderboardClose = "ClubLeaderboardClose";
@@ -72,7 +73,7 @@ public static partial class ClubLobbyScene
     {
         var menuNode = Kit.Fill(root, Menu);
         var menu = menuNode.AddComponent<MenuManager_club>();
-        var bar = Kit.Box(menuNode, MenuBar, new Vector2(800, 44), new Vector2(-16, 2), new Vector2(1, 0));
+        var bar = Kit.Box(menuNode, MenuBar, new Vector2(890, 44), new Vector2(-16, 2), new Vector2(1, 0));
         ui.bottomPanel = bar;
         Kit.Fill(menuNode, MenuHome);
 
@@ -108,6 +109,11 @@ public static partial class ClubLobbyScene
             anim.OnClickAboutUsbutton();
         });
         Item(MenuLogout, "Log out", 120, ButtonStyle.Danger, anim.LogoutbuttonClick);
+        // The sound toggle: two faces in one place, the one shown says what a press switches to.
+        anim.offButton = Item(SoundOffButton, "Mute", 80, ButtonStyle.Secondary, anim.onSoundButttonClick).Node;
+        x -= 90;
+        anim.onButton = Item(SoundOnButton, "Sound", 80, ButtonStyle.Accent, anim.onSoundButttonClick).Node;
+        anim.setSoundButton();
 
         BuildBonusPanel(root, anim);
         BuildLeaderboard(root, anim, leadersButton.Node, lobbyHeader);

@@ -213,10 +213,10 @@ public sealed class LobbyAnimation_club : Component
     }
 
     /// <summary>
-    /// The toggle's faces when the lobby is shown: the off face once effects were switched on from the
-    /// lobby (the setting is never deleted) while they are on; the on face otherwise.
+    /// The toggle's faces by whether effects are on now: the off face while they are, the on face while
+    /// they are not. Without a sound player the stored "On" (never deleted) stands for on.
     /// </summary>
-    public void setSoundButton() => ShowSoundFaces(Prefs.HasKey(OnSetting) && (AudioPlayer_club.instance?.effectsOn ?? true));
+    public void setSoundButton() => ShowSoundFaces(AudioPlayer_club.instance is { } player ? player.effectsOn : Prefs.HasKey(OnSetting));
 
     private void ShowSoundFaces(bool effectsOn)
     {

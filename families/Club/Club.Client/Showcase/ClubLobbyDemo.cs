@@ -13,7 +13,8 @@ namespace Client.Games.Club.Showcase;
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
 /// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or leaves the club list
+/// under the header and the menu bar with a bonus counting down. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component

@@ -95,4 +95,28 @@ public sealed class AnimationTests : ClubLobbyTest
         Assert.False(Host.IsActive(ClubLobbyScene.LeaderboardPanel));
         Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
     }
+
+    [Fact]
+    public void TheSoundToggle_ShowsWhatAPressSwitchesTo_AndSwitchesBothWays()
+    {
+        Open();
+        var sounds = AudioPlayer_club.instance!;
+        Assert.Equal("01", Faces());
+
+        Host.Click(ClubLobbyScene.SoundOffButton);
+        Assert.False(sounds.effectsOn);
+        Assert.Equal("10", Faces());
+        Host.Click(ClubLobbyScene.SoundOnButton);
+        Assert.True(sounds.effectsOn);
+        Assert.Equal("01", Faces());
+        Assert.Equal("Done", Engine.Storage.Prefs.GetString(LobbyAnimation_club.OnSetting));
+
+        // Switched off after "On" was stored, the lobby shown again still offers to switch sound on.
+        Host.Click(ClubLobbyScene.SoundOffButton);
+        Host.LoadScene(ClubLobbyScene.Key);
+        Pump(() => Host.Find("Club0") != null, "the club list again");
+        Assert.Equal("10", Faces());
+    }
+
+    private string Faces() => (Host.IsActive(ClubLobbyScene.SoundOnButton) ? "1" : "0") + (Host.IsActive(ClubLobbyScene.SoundOffButton) ? "1" : "0");
 }
