@@ -244,6 +244,9 @@ public static class ClubLobbyScene
         ui.NotificationPanel = notifications;
         lobby.notificationPanel = notifications;
 
+        // The message centre, opened from its button under the header.
+        ClubMessageCentre.Build(root, lobby, Main, mainY);
+
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
         Kit.Button(multi.Panel, MultiLoginYes, "Yes", new Vector2(180, 56), new Vector2(-110, 30), ButtonStyle.Primary, lobby.OnClickYesOfMultilogin, anchor: Kit.Bottom);

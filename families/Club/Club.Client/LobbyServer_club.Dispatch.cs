@@ -106,10 +106,10 @@ public sealed partial class LobbyServer_club
         [ClubCommands.TableTypeList] = Ignore,
         [ClubCommands.CancelJoinTournament] = Ignore,
         [ClubCommands.UpdateDeviceToken] = Ignore,
-        [ClubCommands.UnreadEmailList] = Ignore,
-        [ClubCommands.ReadEmailList] = Ignore,
-        [ClubCommands.ClubUnreadEmailList] = Ignore,
-        [ClubCommands.ClubReadEmailList] = Ignore,
+        [ClubCommands.UnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: false)),
+        [ClubCommands.ReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: false)),
+        [ClubCommands.ClubUnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: true)),
+        [ClubCommands.ClubReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: true)),
     };
 
     // Fields of the dispatcher's own branches.
