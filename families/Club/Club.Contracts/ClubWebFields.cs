@@ -13,4 +13,8 @@ public static class ClubWebFields
 
     /// <summary>The "status" of a reply that carries its list.</summary>
     public const string StatusOk = "1";
+
+    // ------------------------------------------------------------ where the club's methods are
+    public const string WebServicePath = "/index.php/web_service/";
+    public const string MessageListMethod = "message_list", UpdateMessageListMethod = "update_msg_list";
 }
