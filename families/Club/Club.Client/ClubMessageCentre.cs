@@ -33,6 +33,8 @@ public sealed class ClubMessageCentre : Component
     public Node? emailPanel_, historyPanel, emailNotificationPanel, historyNotificationPanel, emailSectionPanel, operatorPanel, ownerNotificationPanel, writeButton;
     public Text? sourceText;
 
+    private bool? _shownClub;
+
     public override void OnEnable()
     {
         instance = this;
@@ -74,8 +76,13 @@ public sealed class ClubMessageCentre : Component
         Show(operatorPanel, false);
         Show(emailSectionPanel, true);
         Section(read: false);
-        if (lobby.unreadParent.IsAlive()) ClubLobbyScene.Clear(lobby.unreadParent, 1);
-        if (lobby.readMessageParent.IsAlive()) ClubLobbyScene.Clear(lobby.readMessageParent, 1);
+        // Another source's rows never stand for this one's; the same source keeps them until its replies come.
+        if (_shownClub != club)
+        {
+            if (lobby.unreadParent.IsAlive()) ClubLobbyScene.Clear(lobby.unreadParent, 1);
+            if (lobby.readMessageParent.IsAlive()) ClubLobbyScene.Clear(lobby.readMessageParent, 1);
+        }
+        _shownClub = club;
         lobby.UnreadEmailList();
         lobby.ReadEmailListRequest();
     }
@@ -114,6 +121,10 @@ public sealed class ClubMessageCentre : Component
 
     private void MessageDeleted()
     {
+        // The deleted row goes at once: a read list that now lists nothing would otherwise leave it shown.
+        if (lobby?.readMessageParent is { } list && list.IsAlive() && lobby.readMessageSelectedObject is { } opened)
+            foreach (var row in ClubLobbyScene.Live(list))
+                if (row.GetComponent<ReadMessageItemList_club>() is { } r && r.msgId == opened.msgId) row.Destroy();
         lobby?.ReadEmailListRequest();
         Section(read: true);
     }

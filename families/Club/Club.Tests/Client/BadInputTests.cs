@@ -3,6 +3,8 @@ using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using System.Text.Json.Nodes;
 
 namespace Client.Tests.Games.Club;
 
@@ -20,6 +22,10 @@ public sealed class BadInputTests : ClubLobbyTest
         { "club number 12ab56", "log" },
         { "reply without a key", "log" },
         { "empty tableName", "none" },
+        { "msg_id abc", "log" },
+        { "empty message list", "log" },
+        { "message list no JSON", "log" },
+        { "notification arrays of unequal length", "log" },
     };
 
     [Theory]
@@ -75,6 +81,31 @@ public sealed class BadInputTests : ClubLobbyTest
             case "empty tableName":
                 Push(ClubCommands.QuickMatchRequest, Ok().PutUtfString("tableName", ""));
                 Assert.Equal(LobbyServer_club.TechnicalErrorText, Toast);
+                break;
+            case "msg_id abc":
+                Sandbox.BackOffice.AnswerWith(ClubWebFields.MessageListMethod, r => r.Field(ClubWebFields.MsgFlag) != ClubWebFields.FlagNew ? null
+                    : BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["data"] = new JsonArray(
+                        new JsonObject { ["msg_id"] = "abc", ["msg_date"] = "2026-12-31", ["message"] = "Bad id" },
+                        new JsonObject { ["msg_id"] = "7", ["msg_date"] = "2026-12-31", ["message"] = "Good id" }) }));
+                Host.Click(ClubMessageCentre.OpenButton);
+                Pump(() => RowsOf(ClubMessageCentre.UnreadContent).Count > 0, "the unread rows");
+                Assert.Equal(["Good id"], RowsOf(ClubMessageCentre.UnreadContent).Select(r => r.GetComponent<UnreadMessageItemList_club>()!.msg));
+                break;
+            case "empty message list" or "message list no JSON":
+                Host.Click(ClubMessageCentre.OpenButton);
+                Pump(() => RowsOf(ClubMessageCentre.UnreadContent).Count > 0 && RowsOf(ClubMessageCentre.ReadContent).Count > 0, "both message lists");
+                var rows = (RowsOf(ClubMessageCentre.UnreadContent).Count, RowsOf(ClubMessageCentre.ReadContent).Count);
+                Sandbox.BackOffice.AnswerWith(ClubWebFields.MessageListMethod, BackOfficeReply.Text(bad == "empty message list" ? "" : "<html>busy</html>"));
+                Host.Click(ClubMessageCentre.TabAll);
+                var expected = bad == "empty message list" ? ClubBackOffice.NoAnswerText : LobbyServer_club.UnreadableText;
+                Pump(() => Toast == expected, "the toast of the unreadable list");
+                Settle();
+                Assert.Equal(rows, (RowsOf(ClubMessageCentre.UnreadContent).Count, RowsOf(ClubMessageCentre.ReadContent).Count));
+                break;
+            case "notification arrays of unequal length":
+                Push(ClubCommands.InternalNotification, Ok().PutIntArray("notificationId", [1, 2]).PutUtfStringArray("content", ["first", "second"])
+                    .PutUtfStringArray("title", ["One"]).PutUtfStringArray("dateTime", ["2026-12-31", "2026-12-31"]));
+                Assert.Single(RowsOf(ClubLobbyScene.NotificationContent));
                 break;
         }
         Settle();
