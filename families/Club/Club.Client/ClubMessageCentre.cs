@@ -151,8 +151,8 @@ public sealed class ClubMessageCentre : Component
         var centre = panel.AddComponent<ClubMessageCentre>();
         centre.lobby = lobby;
         Kit.Label(panel, "MessageCentreTitle", "Messages", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(200, 44), new Vector2(24, -12));
-        centre.sourceText = Kit.Label(panel, SourceCaption, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(260, 44), new Vector2(210, -12));
+        centre.sourceText = Kit.Label(panel, SourceCaption, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+            .At(new Vector2(1, 1), new Vector2(440, 44), new Vector2(-24, -72));
 
         Kit.Button(panel, CloseButton, "Close", new Vector2(130, 48), new Vector2(-24, -10), ButtonStyle.Secondary, centre.Close, anchor: new Vector2(1, 1)).ClosesOnBack();
         Kit.Button(panel, TabClub, "Club messages", new Vector2(200, 48), new Vector2(-166, -10), ButtonStyle.Accent, () => centre.Source(club: true), anchor: new Vector2(1, 1));

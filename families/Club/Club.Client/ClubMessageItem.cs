@@ -62,9 +62,10 @@ public abstract class ClubMessageItem : Component
         var row = back.Node.AddComponent<T>();
         const float room = 150;
         row.titleText = Kit.Label(back.Node, name + "Title", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(420, 34), new Vector2(16, -4));
-        row.dateText = Kit.Label(back.Node, name + "Date", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 1), new Vector2(200, 34), new Vector2(-room - 16, -4));
+            .At(new Vector2(0, 1), new Vector2(250, 34), new Vector2(16, -4));
+        row.titleText.VerticalOverflow = VerticalWrapMode.Truncate;
+        row.dateText = Kit.Label(back.Node, name + "Date", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(0, 1), new Vector2(200, 34), new Vector2(280, -4));
         row.messageText = Kit.Label(back.Node, name + "Message", "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft);
         row.messageText.VerticalOverflow = VerticalWrapMode.Truncate;
         row.messageText.Node.Rect.AnchorMin = new Vector2(0, 0);
@@ -72,7 +73,7 @@ public abstract class ClubMessageItem : Component
         row.messageText.Node.Rect.Pivot = new Vector2(0, 0);
         row.messageText.Node.Rect.SizeDelta = new Vector2(-room - 32, 34);
         row.messageText.Node.Rect.AnchoredPosition = new Vector2(16, 6);
-        row.itemButton = Kit.Button(back.Node, name + "Button", button, new Vector2(room - 24, 48), new Vector2(-12 - (room - 24) / 2, 0),
+        row.itemButton = Kit.Button(back.Node, name + "Button", button, new Vector2(room - 24, 48), new Vector2(-12, 0),
             ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         back.Node.SetActive(true);
         return row;

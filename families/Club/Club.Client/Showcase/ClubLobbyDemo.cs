@@ -23,6 +23,9 @@ public sealed class ClubLobbyDemo : Component
     public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
+    // The message centre's moment.
+    public const string MessagesScene = "ClubMessagesDemo";
+
     private string _moment = "";
     private int _step;
     private float _wait;
@@ -34,6 +37,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(MessagesScene, _ => Begin("messages"));
     }
 
     private static void Begin(string moment)
@@ -90,6 +94,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 11;
                     return;
                 }
+                if (_moment == "messages")
+                {
+                    Press(ClubMessageCentre.OpenButton);
+                    _step = 20;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -127,6 +137,16 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 11:
                 if (!Popup_club.IsShown) return;
+                Done();
+                return;
+            case 20:
+                // The message centre: its unread list from the back office, the first message opened beside it.
+                if (Find(ClubMessageCentre.UnreadContent) is not { ChildCount: > 2 } || Find(ClubMessageCentre.ReadContent) is not { ChildCount: > 1 }) return;
+                Press("Unread0Button");
+                _step = 21;
+                return;
+            case 21:
+                if (Find(ClubMessageCentre.UnreadDetail) is not { ActiveInHierarchy: true }) return;
                 Done();
                 return;
         }

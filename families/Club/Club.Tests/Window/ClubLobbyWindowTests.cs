@@ -23,6 +23,8 @@ public sealed class ClubLobbyWindowTests
     [InlineData("kit", ClubLobbyDemo.KitScene, 560, 150, 160, 40, 360, 225, 150, 110)]
     // the popup's message, then its Yes button
     [InlineData("kitpopup", ClubLobbyDemo.KitPopupScene, 0, 0, 0, 0, 380, 315, 520, 60)]
+    // the title, then the opened message beside the list
+    [InlineData("messages", ClubLobbyDemo.MessagesScene, 54, 162, 200, 44, 775, 370, 440, 55)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -40,6 +42,11 @@ public sealed class ClubLobbyWindowTests
             Assert.True(Pixels.Share(shot, new Rect(700, 250, 140, 40), Green, inset: 0) > 0.3, "the sound switch's on face is not drawn");
             Assert.True(Pixels.Share(shot, new Rect(300, 610, 680, 60), Light, inset: 0) > 0.01, "the toast's text is not drawn");
             Assert.True(Pixels.Share(shot, new Rect(195, 682, 130, 34), c => c.R > 0.3f && c.G > 0.3f, inset: 0) > 0.05, "the clock is not drawn");
+        }
+        if (moment == "messages")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(78, 342, 150, 26), Gold, inset: 0) > 0.1, "the first unread row's title is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(890, 584, 200, 42), Green, inset: 0) > 0.3, "the mark-read button is not drawn");
         }
         if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
     }
