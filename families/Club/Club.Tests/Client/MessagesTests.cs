@@ -201,4 +201,37 @@ public sealed class MessagesTests : ClubLobbyTest
         Assert.Empty(RowsOf(ClubMessageCentre.UnreadContent));
         Assert.Single(RowsOf(ClubMessageCentre.ReadContent));
     }
+
+    [Fact]
+    public void AnotherAccountsUserId_IsRefusedByTheBackOffice_AndListsNothing()
+    {
+        Open();
+        MyInfo_club.My_UserID = 2001;
+        Host.Click(ClubMessageCentre.OpenButton);
+        Pump(() => Sandbox.BackOffice.CallsOf(ClubWebFields.MessageListMethod).Count >= 2, "both list posts");
+        Settle();
+
+        Assert.All(Sandbox.BackOffice.CallsOf(ClubWebFields.MessageListMethod), c => Assert.Contains("user_mismatch", c.ReplyText));
+        Assert.Empty(RowsOf(ClubMessageCentre.UnreadContent));
+        Assert.Empty(RowsOf(ClubMessageCentre.ReadContent));
+    }
+
+    [Fact]
+    public void AClubPost_LogsItsMethod_ButNoFieldOfItsForm()
+    {
+        var lobby = Open();
+        var level = Engine.Core.Log.MinimumLevel;
+        Engine.Core.Log.MinimumLevel = Engine.Core.LogLevel.Debug;
+        try
+        {
+            bool done = false;
+            ClubBackOffice.Post(lobby, WebService_club.msgHistoryList, ClubBackOffice.PlayerForm().Add(ClubWebFields.MsgFlag, "new").Add("password", "Secret-4821"),
+                _ => done = true, _ => done = true);
+            Pump(() => done, "the post's answer");
+        }
+        finally { Engine.Core.Log.MinimumLevel = level; }
+
+        Assert.True(Logs.Contains("Club back office " + ClubWebFields.MessageListMethod));
+        Assert.False(Logs.Contains("Secret-4821"));
+    }
 }
