@@ -377,7 +377,7 @@ public static class ClubLobbyScene
         return parts;
     }
 
-    private static void HeaderRow(Node content, string name, string text)
+    internal static void HeaderRow(Node content, string name, string text)
     {
         var row = Kit.Row(content, name, 40);
         row.Color = new Color(1, 1, 1, 0.04f);

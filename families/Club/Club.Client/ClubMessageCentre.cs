@@ -169,9 +169,9 @@ public sealed class ClubMessageCentre : Component
         centre.writeButton.SetActive(false);
         var listSize = new Vector2(size.X * 0.56f, size.Y - 150);
         var (_, unread) = Kit.ScrollList(section, "UnreadList", UnreadContent, listSize, new Vector2(24, 20), new Vector2(0, 0));
-        Header(unread, "UnreadHeader", "Unread messages: open one to read it");
+        ClubLobbyScene.HeaderRow(unread, "UnreadHeader", "Unread messages: open one to read it");
         var (_, read) = Kit.ScrollList(section, "ReadList", ReadContent, listSize, new Vector2(24, 20), new Vector2(0, 0));
-        Header(read, "ReadHeader", "Read messages: open one to delete it");
+        ClubLobbyScene.HeaderRow(read, "ReadHeader", "Read messages: open one to delete it");
         centre.emailPanel_ = unread.Parent;
         centre.historyPanel = read.Parent;
         centre.historyPanel!.SetActive(false);
@@ -191,14 +191,6 @@ public sealed class ClubMessageCentre : Component
         // Under the header's right end, beside the signal bars.
         Kit.Button(root, OpenButton, "Messages", new Vector2(140, 36), new Vector2(-112, -112), ButtonStyle.Secondary, centre.Open, anchor: new Vector2(1, 1), fontSize: 18);
         return centre;
-    }
-
-    private static void Header(Node content, string name, string text)
-    {
-        var row = Kit.Row(content, name, 40);
-        row.Color = new Color(1, 1, 1, 0.04f);
-        var label = Kit.Label(row.Node, name + "Text", text, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false);
-        Kit.Inset(label.Node, 16);
     }
 
     private static T Detail<T>(Node parent, string name, Vector2 size, string buttonName, string caption, ButtonStyle style) where T : ClubMessageItem, new()
