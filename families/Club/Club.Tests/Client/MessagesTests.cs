@@ -234,4 +234,45 @@ public sealed class MessagesTests : ClubLobbyTest
         Assert.True(Logs.Contains("Club back office " + ClubWebFields.MessageListMethod));
         Assert.False(Logs.Contains("Secret-4821"));
     }
+
+    [Fact]
+    public void Escape_ClosesTheFullOperatorMessageFirst_ThenTheCentre()
+    {
+        OpenCentre();
+        Host.Click(ClubMessageCentre.TabOperator);
+        Settle();
+        Push(ClubCommands.PlayerMessages, Ok().PutUtfStringArray(ClubLobbyKeys.Messages, [new string('m', 60)]).PutUtfStringArray(ClubLobbyKeys.CreatedTimes, ["2026-12-31 10:00"])
+            .PutIntArray(ClubLobbyKeys.ReadStatus, [0]));
+        Host.Click("AdminMessage0");
+        Settle();
+        Assert.True(Host.IsActive(ClubMessageCentre.FullMessagePopup));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Settle();
+        Assert.False(Host.IsActive(ClubMessageCentre.FullMessagePopup));
+        Assert.True(Host.IsActive(ClubMessageCentre.Panel));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Settle();
+        Assert.False(Host.IsActive(ClubMessageCentre.Panel));
+    }
+
+    [Fact]
+    public void MarkingAClubMessageRead_GoesOverTheGameServer_AndTheListsAreAskedAgain()
+    {
+        OpenCentre(enterClub: true, club: true);
+        var message = Seeded(ClubUnread);
+        Host.Click("Unread0Button");
+        Recorder.Clear();
+
+        Host.Click(ClubMessageCentre.MarkReadButton);
+        WaitRequest(ClubCommands.ClubMessageStatus);
+        Pump(() => Rows<ReadMessageItemList_club>(ClubMessageCentre.ReadContent).Any(r => r.msgId == message.Id)
+            && RowsOf(ClubMessageCentre.UnreadContent).Count == 0, "the message moved to the club's read list");
+
+        Assert.Equal(message.Id, LastRequest(ClubCommands.ClubMessageStatus).GetInt(ClubLobbyKeys.MessageId));
+        Assert.Equal(ClubInbox.MarkedRead, Toast);
+        Assert.True(message.Read);
+        Assert.Equal(0, Sandbox.BackOffice.CallsOf(ClubWebFields.UpdateMessageListMethod).Count);
+    }
 }
