@@ -112,6 +112,24 @@ public sealed class ClubMessageCentre : Component
 
     public void Close() => Node.SetActive(false);
 
+    public const string UnreadHeaderText = "Unread messages: open one to read it", ReadHeaderText = "Read messages: open one to delete it";
+    public const string NoUnreadText = "No unread messages", NoReadText = "No read messages";
+
+    /// <summary>A list's header says when the list holds nothing.</summary>
+    public override void Update()
+    {
+        Caption(lobby?.unreadParent, UnreadHeaderText, NoUnreadText);
+        Caption(lobby?.readMessageParent, ReadHeaderText, NoReadText);
+    }
+
+    private static void Caption(Node? list, string some, string none)
+    {
+        if (!list.IsAlive() || list.ChildCount == 0 || list.GetChild(0).ChildCount == 0) return;
+        if (list.GetChild(0).GetChild(0).GetComponent<Text>() is not { } header) return;
+        var text = ClubLobbyScene.Live(list).Count > 1 ? some : none;
+        if (header.Value != text) header.Value = text;
+    }
+
     private void MessageUpdated()
     {
         lobby?.UnreadEmailList();
@@ -169,9 +187,9 @@ public sealed class ClubMessageCentre : Component
         centre.writeButton.SetActive(false);
         var listSize = new Vector2(size.X * 0.56f, size.Y - 150);
         var (_, unread) = Kit.ScrollList(section, "UnreadList", UnreadContent, listSize, new Vector2(24, 20), new Vector2(0, 0));
-        ClubLobbyScene.HeaderRow(unread, "UnreadHeader", "Unread messages: open one to read it");
+        ClubLobbyScene.HeaderRow(unread, "UnreadHeader", UnreadHeaderText);
         var (_, read) = Kit.ScrollList(section, "ReadList", ReadContent, listSize, new Vector2(24, 20), new Vector2(0, 0));
-        ClubLobbyScene.HeaderRow(read, "ReadHeader", "Read messages: open one to delete it");
+        ClubLobbyScene.HeaderRow(read, "ReadHeader", ReadHeaderText);
         centre.emailPanel_ = unread.Parent;
         centre.historyPanel = read.Parent;
         centre.historyPanel!.SetActive(false);

@@ -200,6 +200,8 @@ public sealed class MessagesTests : ClubLobbyTest
 
         Assert.Empty(RowsOf(ClubMessageCentre.UnreadContent));
         Assert.Single(RowsOf(ClubMessageCentre.ReadContent));
+        Host.Frame();
+        Assert.Equal(ClubMessageCentre.NoUnreadText, Host.TextOf("UnreadHeaderText"));
     }
 
     [Fact]
