@@ -67,6 +67,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         foreach (var zone in Zones.Concat([ClubCommands.PlayNowZone, ClubCommands.PrivateZone, ClubCommands.TournamentZone]))
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
         InstallStart(host);
+        InstallAccount(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);
@@ -99,7 +100,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
         (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Level, "Level 1"))),
         (ClubCommands.EditProfileInfo, EditProfile),
-        (ClubCommands.EmailAddress, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "E-mail updated."))),
+        (ClubCommands.EmailAddress, Email),
         (ClubCommands.MyTransactionInfo, Transactions),
         (ClubCommands.PlayerMessages, PlayerMessages),
         (ClubCommands.MessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message read."))),
@@ -108,6 +109,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.ClubDeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message deleted."))),
         (ClubCommands.UpdateMessageStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.PurchaseItems, Purchase),
+        (ClubCommands.ItemListGame, ShopList),
         (ClubCommands.GetBonus, Bonus),
         (ClubCommands.UpdateDeviceToken, ctx => ctx.Reply(Ok())),
         (ClubCommands.QuickMatchRequest, QuickMatch),
