@@ -31,7 +31,7 @@ public static class ClubAccountPanels
         ChoosePicture = "ProfileChoosePicture", Chooser = "ProfilePictureChooser", ChooserPicture = "ProfileChoice", ProfileSave = "ProfileSaveButton";
 
     public const string GuestPanel = "GuestProfilePopUp", GuestTitle = "GuestProfileTitle", GuestName = "GuestProfileName", GuestPicture = "GuestPicture",
-        GuestSave = "GuestProfileSave", GuestClose = "GuestProfileClose";
+        GuestSave = "GuestProfileSave", GuestClose = GuestPanel + "Close";
 
     public const string PicturePanel = "ClubPicturePanel", ClubPicture = "ClubPictureShown", PickedPicture = "ClubPicturePicked",
         NextPicture = "ClubPictureNext", UploadPicture = "ClubPictureUpload";
@@ -151,7 +151,7 @@ public static class ClubAccountPanels
     {
         var parts = Dialog(canvas, EmailPanel, "E-mail address", new Vector2(680, 340));
         parts.Message.Value = "We write to this address about your account.";
-        lobby.emailText = Kit.Input(parts.Panel, EmailInput, "name@example.com", new Vector2(560, 56), new Vector2(0, 0), contentType: ContentType.EmailAddress);
+        lobby.emailText = Kit.Input(parts.Panel, EmailInput, "name@example.com", new Vector2(560, 56), new Vector2(0, 0));
         Kit.Button(parts.Panel, EmailSave, "Save", new Vector2(220, 58), new Vector2(0, 30), ButtonStyle.Primary, lobby.OnEmailUpdate, anchor: Kit.Bottom);
         // A stored address closes the panel, for as long as it is shown.
         var box = parts.Box;
@@ -169,6 +169,7 @@ public static class ClubAccountPanels
         var ring = Kit.Block(frame.Node, name + "Frame", new Vector2(72, 72), Vector2.Zero, new Color(1, 1, 1, 0.08f), 36, Kit.Center);
         ring.RaycastTarget = false;
         frame.Color = new Color(0, 0, 0, 0.01f);
+        frame.RaycastTarget = true;
         var face = new Node(name + "Face", frame.Node).AddComponent<Image>();
         face.Node.Rect.Stretch();
         face.Node.Rect.SizeDelta = new Vector2(-10, -10);
@@ -219,7 +220,7 @@ public static class ClubAccountPanels
         popup.NameOfPopUp = parts.Title;
         popup.CloseButton = parts.Panel.Find(GuestPanel + "Close")!.GetComponent<Button>();
         Caption(parts.Panel, "GuestNameCaption", "Name", 130);
-        popup.NameOfPlayer = Field(parts.Panel, GuestName, "Your name", 130, ContentType.Name, 30);
+        popup.NameOfPlayer = Field(parts.Panel, GuestName, "Your name", 130, ContentType.Standard, 30);
         popup.NameOfPlayer.OnValueChanged.AddListener(_ => popup.ButtonEnable());
         var grid = Kit.Box(parts.Panel, GuestPanel + "Pictures", new Vector2(380, 170), new Vector2(0, -40));
         for (int k = 0; k < ClubPictures.Count; k++)
