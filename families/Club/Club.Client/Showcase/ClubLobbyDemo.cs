@@ -13,7 +13,7 @@ namespace Client.Games.Club.Showcase;
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
 /// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
@@ -22,6 +22,9 @@ public sealed class ClubLobbyDemo : Component
     public const string KitPopupText = "Leave this club's table and go back to the club list?";
     public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
+
+    // The account moment: the password panel opened from its button under the lobby.
+    public const string PasswordScene = "ClubPasswordDemo";
 
     private string _moment = "";
     private int _step;
@@ -34,6 +37,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(PasswordScene, _ => Begin("password"));
     }
 
     private static void Begin(string moment)
@@ -90,6 +94,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 11;
                     return;
                 }
+                if (_moment == "password")
+                {
+                    Press(ClubAccountPanels.PasswordButton);
+                    _step = 20;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -127,6 +137,12 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 11:
                 if (!Popup_club.IsShown) return;
+                Done();
+                return;
+            case 20:
+                if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
+                // The current password typed: its field shows dots, the other two their hints.
+                if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
                 Done();
                 return;
         }
