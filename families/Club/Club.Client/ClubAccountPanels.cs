@@ -196,7 +196,7 @@ public static class ClubAccountPanels
         Kit.Button(parts.Panel, ChoosePicture, "Choose picture", new Vector2(220, 52), new Vector2(-40, -290), ButtonStyle.Accent, null, anchor: new Vector2(1, 1));
         Kit.Button(parts.Panel, ProfileSave, "Save", new Vector2(220, 58), new Vector2(0, 34), ButtonStyle.Primary, form.OnSaveButtonClick, anchor: Kit.Bottom);
 
-        var chooser = Kit.Dialog(parts.Box, Chooser, Chooser + "Dim", Chooser + "Box", new Vector2(460, 300), Chooser + "Title", Chooser + "Message", 10, "Choose a picture");
+        var chooser = Kit.Dialog(parts.Box, Chooser, Chooser + "Dim", Chooser + "Box", new Vector2(600, 300), Chooser + "Title", Chooser + "Message", 10, "Choose a picture");
         var grid = Kit.Box(chooser.Panel, Chooser + "Grid", new Vector2(380, 170), new Vector2(0, -20));
         for (int k = 0; k < ClubPictures.Count; k++)
         {
@@ -243,7 +243,7 @@ public static class ClubAccountPanels
     private static Node BuildPicture(Node canvas)
     {
         var parts = Dialog(canvas, PicturePanel, "Club picture");
-        parts.Message.Value = "Take a PNG or JPEG picture of your Pictures folder for the club you entered.";
+        parts.Message.Value = "PNG and JPEG pictures of your Pictures folder";
         var screen = parts.Box.AddComponent<UploadImage_club>();
         var current = Kit.Block(parts.Panel, ClubPicture, new Vector2(150, 150), new Vector2(-150, -10), Color.White, 12);
         current.PreserveAspect = true;
@@ -262,7 +262,7 @@ public static class ClubAccountPanels
     private static Node BuildShop(Node canvas)
     {
         var parts = Dialog(canvas, ShopPanel, "Chip shop", new Vector2(760, 520));
-        parts.Message.Value = "Chips are added to your balance once the store has sold them.";
+        parts.Message.Value = "Chips reach your balance once the store sells them.";
         var (_, rows) = Kit.ScrollList(parts.Panel, "ClubShopList", ShopContent, new Vector2(700, 330), new Vector2(0, 24), Kit.Bottom);
         var header = Kit.Row(rows, "ClubShopHeader", 36);
         header.Color = new Color(1, 1, 1, 0.04f);
@@ -297,7 +297,8 @@ public static class ClubAccountPanels
     private static Node BuildInvite(Node canvas)
     {
         var parts = Dialog(canvas, InvitePanel, "Invite friends", new Vector2(680, 400));
-        parts.Message.Value = "Share the game with your friends; each friend who joins with your code brings you a reward.";
+        parts.Message.Value = "Share the game with your friends.";
+        Kit.Label(parts.Panel, InvitePanel + "Reward", "Each friend who joins with your referral code brings you a reward.", Theme.BodySize, Theme.TextMuted).Band(130, 80, 60);
         var panel = parts.Box.AddComponent<InviteFriends_club>();
         panel.InviteBtn = Kit.Button(parts.Panel, InviteShare, "Copy the invitation", new Vector2(320, 58), new Vector2(0, 100), ButtonStyle.Primary, panel.OnClickInviteWithWatsApp, anchor: Kit.Bottom);
         panel.LoginBtn = Kit.Button(parts.Panel, InviteLogin, "Log in to invite", new Vector2(320, 58), new Vector2(0, 100), ButtonStyle.Primary, panel.OnClickLogin, anchor: Kit.Bottom);

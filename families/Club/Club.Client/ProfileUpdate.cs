@@ -37,7 +37,8 @@ public sealed class ProfileUpdate : Component
             if (text.Length > 0) Log.Warning($"Club profile: the player's picture \"{text}\" is no number; the form shows none.");
             avatar = 0;
         }
-        if (shownPicture.IsAlive()) shownPicture!.Sprite = avatar > 0 ? GetProfileSprite_club.instance?.GetProfilePic(avatar - 1) : null;
+        if (shownPicture.IsAlive())
+            shownPicture!.Sprite = (avatar > 0 ? GetProfileSprite_club.instance?.GetProfilePic(avatar - 1) : null) ?? Client.Services.AvatarManagement.Instance.DefaultSprite;
     }
 
     /// <summary>A picture button of the chooser, with its number.</summary>
