@@ -122,20 +122,21 @@ public static class ClubAccountPanels
     private static Text Caption(Node panel, string name, string text, float top) =>
         Kit.Label(panel, name, text, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(220, 52), new Vector2(40, -top));
 
-    private static InputField Field(Node panel, string name, string hint, float top, ContentType type = ContentType.Standard, int limit = 0) =>
-        Kit.Input(panel, name, hint, new Vector2(380, 52), new Vector2(-40, -top), new Vector2(1, 1), characterLimit: limit, contentType: type);
+    /// <summary>An input on the right of a row of the panel, its caption on the left.</summary>
+    private static InputField Field(Node panel, string name, string caption, string hint, float top, ContentType type = ContentType.Standard, int limit = 0)
+    {
+        Caption(panel, name + "Caption", caption, top);
+        return Kit.Input(panel, name, hint, new Vector2(380, 52), new Vector2(-40, -top), new Vector2(1, 1), characterLimit: limit, contentType: type);
+    }
 
     private static Node BuildPassword(Node canvas)
     {
         var parts = Dialog(canvas, PasswordPanel, "Change password");
         parts.Message.Value = "Your new password needs 4 to 12 characters.";
         var screen = parts.Box.AddComponent<ChangePassword_club>();
-        Caption(parts.Panel, "OldPasswordCaption", "Current password", 140);
-        screen.oldPassword = Field(parts.Panel, OldPassword, "Current password", 140, ContentType.Password, 32);
-        Caption(parts.Panel, "NewPasswordCaption", "New password", 210);
-        screen.newPassword = Field(parts.Panel, NewPassword, "4 to 12 characters", 210, ContentType.Password, 32);
-        Caption(parts.Panel, "ConfirmPasswordCaption", "Confirm password", 280);
-        screen.confirmPassword = Field(parts.Panel, ConfirmPassword, "The new password again", 280, ContentType.Password, 32);
+        screen.oldPassword = Field(parts.Panel, OldPassword, "Current password", "Current password", 140, ContentType.Password, 32);
+        screen.newPassword = Field(parts.Panel, NewPassword, "New password", "4 to 12 characters", 210, ContentType.Password, 32);
+        screen.confirmPassword = Field(parts.Panel, ConfirmPassword, "Confirm password", "The new password again", 280, ContentType.Password, 32);
         Kit.Button(parts.Panel, ChangeButton, "Change password", new Vector2(300, 58), new Vector2(0, 34), ButtonStyle.Primary, screen.changePassword, anchor: Kit.Bottom);
         screen.changePasswordPanel = parts.Box;
 
@@ -185,10 +186,8 @@ public static class ClubAccountPanels
     {
         var parts = Dialog(canvas, ProfilePanel, "Your profile");
         var form = parts.Box.AddComponent<ProfileUpdate>();
-        Caption(parts.Panel, "FirstNameCaption", "First name", 140);
-        form.firstName = Field(parts.Panel, FirstName, "First name", 140, ContentType.Name, 30);
-        Caption(parts.Panel, "LastNameCaption", "Last name", 210);
-        form.lastName = Field(parts.Panel, LastName, "Last name", 210, ContentType.Name, 30);
+        form.firstName = Field(parts.Panel, FirstName, "First name", "First name", 140, ContentType.Name, 30);
+        form.lastName = Field(parts.Panel, LastName, "Last name", "Last name", 210, ContentType.Name, 30);
         Caption(parts.Panel, "PictureCaption", "Picture", 290);
         var shown = Kit.Block(parts.Panel, ProfilePicture, new Vector2(72, 72), new Vector2(-348, -280), new Color(1, 1, 1, 1), 36, new Vector2(1, 1));
         shown.PreserveAspect = true;
@@ -219,8 +218,7 @@ public static class ClubAccountPanels
         var popup = parts.Box.AddComponent<GuestLoginProfileEdit_club>();
         popup.NameOfPopUp = parts.Title;
         popup.CloseButton = parts.Panel.Find(GuestPanel + "Close")!.GetComponent<Button>();
-        Caption(parts.Panel, "GuestNameCaption", "Name", 130);
-        popup.NameOfPlayer = Field(parts.Panel, GuestName, "Your name", 130, ContentType.Standard, 30);
+        popup.NameOfPlayer = Field(parts.Panel, GuestName, "Name", "Your name", 130, ContentType.Standard, 30);
         popup.NameOfPlayer.OnValueChanged.AddListener(_ => popup.ButtonEnable());
         var grid = Kit.Box(parts.Panel, GuestPanel + "Pictures", new Vector2(380, 170), new Vector2(0, -40));
         for (int k = 0; k < ClubPictures.Count; k++)

@@ -34,7 +34,14 @@ public sealed partial class ClubLobbyFamily
     private void ShopList(ExtensionContext ctx)
     {
         JsonObject[] packages;
-        var store = StoreFamily.Of(_host);
+        StoreFamily store;
+        try { store = StoreFamily.Of(_host); }
+        catch (InvalidOperationException e)
+        {
+            Engine.Core.Log.Warning("[gameserver] club shop: " + e.Message + "; the shop is empty.");
+            ctx.Reply(No("The shop is closed."));
+            return;
+        }
         lock (store.Packages) packages = store.Packages.OfType<JsonObject>().Select(p => (JsonObject)p.DeepClone()).ToArray();
         static string F(JsonObject p, string key) => p[key]?.ToString() ?? "";
         var rows = ClubAccountBook.ShopRows(packages.Select(p => (F(p, "pk_itemid"), F(p, "name"), F(p, "amount"), F(p, "quantity"), F(p, "item_key"), F(p, "item_type"))));
