@@ -21,11 +21,11 @@ public static class ClubAccountWire
 
     // ------------------------------------------------------------ back-office methods of the account screens
     /// <summary>The password change: the two encrypted forms and the player's id; reply {"status" 1 = done, "msg"}.</summary>
-    public const string ChangePasswordPath = "/index.php/web_service/changepassword";
+    public const string ChangePasswordMethod = "changepassword", ChangePasswordPath = "/index.php/web_service/" + ChangePasswordMethod;
     public const string CurrentPassword = "current_password", NewPassword = "new_password", UserDetailId = "user_detail_id";
 
     /// <summary>The club picture: a PNG in Base64, the kind "club" and the club's number; reply {"status" "1" = stored}.</summary>
-    public const string UploadImagePath = "/index.php/Web_service/uploadImg";
+    public const string UploadImageMethod = "uploadImg", UploadImagePath = "/index.php/Web_service/" + UploadImageMethod;
     public const string ImageString = "image_string", ImageType = "type", ClubNo = "club_no";
     public const string ClubImageType = "club";
 

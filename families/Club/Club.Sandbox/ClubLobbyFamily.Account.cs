@@ -23,7 +23,7 @@ public sealed partial class ClubLobbyFamily
     private void InstallAccount(SandboxHost host)
     {
         var office = host.BackOffice;
-        if (office.HandlerOf("changepassword") is { } change)
+        if (office.HandlerOf(ClubAccountWire.ChangePasswordMethod) is { } change)
             office.RegisterAtAsync(ClubAccountWire.ChangePasswordPath, change, BackOfficeAccess.Player);
         else Engine.Core.Log.Warning("[sandbox] club: no password change to serve at the club's address (the account family is missing).");
         office.RegisterAt(ClubAccountWire.UploadImagePath, UploadPicture, BackOfficeAccess.Player);

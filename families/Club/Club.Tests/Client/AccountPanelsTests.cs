@@ -55,8 +55,8 @@ public sealed class AccountPanelsTests : ClubLobbyTest
         OpenPassword(OldPassword, fresh, fresh);
         Pump(() => Host.IsActive(P.PasswordDone), "the success popup");
 
-        var steps = Sandbox.BackOffice.Calls.Where(c => c.Method is ClubLoginWire.EncryptionMethod or "changepassword").ToList();
-        Assert.Equal([ClubLoginWire.EncryptionMethod, ClubLoginWire.EncryptionMethod, "changepassword"], steps.Select(c => c.Method));
+        var steps = Sandbox.BackOffice.Calls.Where(c => c.Method is ClubLoginWire.EncryptionMethod or ClubAccountWire.ChangePasswordMethod).ToList();
+        Assert.Equal([ClubLoginWire.EncryptionMethod, ClubLoginWire.EncryptionMethod, ClubAccountWire.ChangePasswordMethod], steps.Select(c => c.Method));
         Assert.Equal([OldPassword, fresh], steps.Take(2).Select(c => c.Fields[ClubLoginWire.Password]));
         Assert.Equal("1001", steps[2].Fields[ClubAccountWire.UserDetailId]);
         Assert.True(PasswordForm.Matches(Me.PasswordForm, PasswordForm.Of(fresh)));
@@ -77,7 +77,7 @@ public sealed class AccountPanelsTests : ClubLobbyTest
         Pump(() => Toast == ChangePassword_club.InvalidText, "the refusal");
         Settle();
         Assert.Equal(1, CallsOf(ClubLoginWire.EncryptionMethod));
-        Assert.Equal(0, CallsOf("changepassword"));
+        Assert.Equal(0, CallsOf(ClubAccountWire.ChangePasswordMethod));
     }
 
     [Theory]
@@ -245,7 +245,7 @@ public sealed class AccountPanelsTests : ClubLobbyTest
 
         var stored = ImageDecoder.Decode(Family.Account.PictureOf(DemoClub.Id));
         Assert.Equal((ImageFormat.Png, 256, 128), (stored.Format, stored.Width, stored.Height));
-        var call = Sandbox.BackOffice.CallsOf("uploadImg").Single();
+        var call = Sandbox.BackOffice.CallsOf(ClubAccountWire.UploadImageMethod).Single();
         Assert.Equal((ClubAccountWire.ClubImageType, DemoClub.Number), (call.Fields[ClubAccountWire.ImageType], call.Fields[ClubAccountWire.ClubNo]));
         Assert.False(string.IsNullOrEmpty(call.Authorization));
     }
