@@ -290,6 +290,7 @@ public static class ClubLobbyScene
         AudioPlayer_club.Create(root);
 
         BuildSettingsAndClock(root);
+        ClubAccountPanels.Build(root, lobby);
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();

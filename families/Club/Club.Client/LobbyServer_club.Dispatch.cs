@@ -59,7 +59,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.DeleteMessageStatus] = new((l, p) => l.HandleDeleteMessageStatus(p)),
         [ClubCommands.ClubDeleteMessageStatus] = new((l, p) => l.HandleDeleteMessageStatus(p)),
         [ClubCommands.PurchaseItems] = new((l, _) => l.GetUserInfo(), OnlyOnSuccess: true),
-        [ClubCommands.ItemListGame] = new((l, p) => l.ShopResponse = p),
+        [ClubCommands.ItemListGame] = new((l, p) => l.HandleShopList(p)),
         [ClubCommands.GetBonus] = new((l, p) => l.HandleBonus(p)),
         [ClubCommands.AdminForcedLogout] = new((l, p) => l.HandleForcedLogout(p)),
         [ClubCommands.MaintenanceStatus] = new((l, p) => l.HandleMaintenance(p)),

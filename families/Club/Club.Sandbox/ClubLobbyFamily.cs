@@ -68,6 +68,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
         InstallStart(host);
         InstallMessages(host);
+        InstallAccount(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);
@@ -101,7 +102,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
         (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Level, "Level 1"))),
         (ClubCommands.EditProfileInfo, EditProfile),
-        (ClubCommands.EmailAddress, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "E-mail updated."))),
+        (ClubCommands.EmailAddress, Email),
         (ClubCommands.MyTransactionInfo, Transactions),
         (ClubCommands.PlayerMessages, PlayerMessages),
         (ClubCommands.MessageStatus, ctx => MarkMessage(ctx, club: false)),
@@ -114,6 +115,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.ClubReadEmailList, ctx => EmailList(ctx, read: true, club: true)),
         (ClubCommands.UpdateMessageStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.PurchaseItems, Purchase),
+        (ClubCommands.ItemListGame, ShopList),
         (ClubCommands.GetBonus, Bonus),
         (ClubCommands.UpdateDeviceToken, ctx => ctx.Reply(Ok())),
         (ClubCommands.QuickMatchRequest, QuickMatch),

@@ -13,7 +13,7 @@ namespace Client.Games.Club.Showcase;
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
 /// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
@@ -25,6 +25,9 @@ public sealed class ClubLobbyDemo : Component
 
     // The message centre's moment.
     public const string MessagesScene = "ClubMessagesDemo";
+
+    // The account moment: the password panel opened from its button under the lobby.
+    public const string PasswordScene = "ClubPasswordDemo";
 
     private string _moment = "";
     private int _step;
@@ -38,6 +41,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
         scenes.Register(MessagesScene, _ => Begin("messages"));
+        scenes.Register(PasswordScene, _ => Begin("password"));
     }
 
     private static void Begin(string moment)
@@ -100,6 +104,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 20;
                     return;
                 }
+                if (_moment == "password")
+                {
+                    Press(ClubAccountPanels.PasswordButton);
+                    _step = 30;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -147,6 +157,12 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 21:
                 if (Find(ClubMessageCentre.UnreadDetail) is not { ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 30:
+                if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
+                // The current password typed: its field shows dots, the other two their hints.
+                if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
                 Done();
                 return;
         }

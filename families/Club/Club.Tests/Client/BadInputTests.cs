@@ -26,6 +26,10 @@ public sealed class BadInputTests : ClubLobbyTest
         { "empty message list", "log" },
         { "message list no JSON", "log" },
         { "notification arrays of unequal length", "log" },
+        { "e-mail of 10000 characters", "log" },
+        { "stored ProfileImageNumber 99", "log" },
+        { "userAvatar x", "log" },
+        { "shop amount abc", "log" },
     };
 
     [Theory]
@@ -77,6 +81,44 @@ public sealed class BadInputTests : ClubLobbyTest
             case "reply without a key":
                 Push(ClubCommands.GetUserDetails, Ok().PutUtfString("userName", "x"));
                 Assert.Equal(0, MyInfo_club.My_Amount);
+                break;
+            case "e-mail of 10000 characters":
+                Recorder.Clear();
+                Host.Click(ClubAccountPanels.EmailButton);
+                Host.Type(ClubAccountPanels.EmailInput, new string('a', 9990) + "@club.org");
+                Host.Click(ClubAccountPanels.EmailSave);
+                Settle();
+                Assert.Equal(LobbyServer_club.InvalidEmailText, Toast);
+                Assert.Equal(0, Recorder.CountOf(ClubCommands.EmailAddress));
+                Host.Click(ClubAccountPanels.EmailPanel + "Close");
+                break;
+            case "stored ProfileImageNumber 99":
+                Engine.Storage.Prefs.SetInt(GuestLoginProfileEdit_club.ProfileImageNumberKey, 99);
+                MyInfo_club.LoginUsing = "guest";
+                Host.Click(ClubAccountPanels.ProfileButton);
+                var guest = Host.Get(ClubAccountPanels.GuestPanel).GetComponent<GuestLoginProfileEdit_club>()!;
+                Assert.DoesNotContain(guest.ImageItems, f => f.Color == guest.HeighLight);
+                Host.Click(ClubAccountPanels.GuestPanel + "Close");
+                break;
+            case "userAvatar x":
+                MyInfo_club.userAvatar = "x";
+                MyInfo_club.LoginUsing = "facebook";
+                Host.Click(ClubAccountPanels.ProfileButton);
+                Recorder.Clear();
+                Host.Click(ClubAccountPanels.ProfileSave);
+                WaitRequest(ClubCommands.EditProfileInfo);
+                Assert.Equal(0, LastRequest(ClubCommands.EditProfileInfo).GetInt(ClubLobbyKeys.Avtar_id));
+                Settle();
+                Host.Click(ClubAccountPanels.ProfilePanel + "Close");
+                break;
+            case "shop amount abc":
+                Host.Click(ClubAccountPanels.ShopButton);
+                WaitRequest(ClubCommands.ItemListGame);
+                Settle();
+                Push(ClubCommands.ItemListGame, Ok().PutIntArray(ClubAccountWire.ItemIds, [1, 2, 3]).PutUtfStringArray(ClubAccountWire.Amounts, ["abc", "0.99", "NaN"])
+                    .PutDoubleArray(ClubAccountWire.Quantities, [5, 10, 15]).PutUtfStringArray(ClubAccountWire.ItemKeys, ["a", "chips_10k", "c"]));
+                Assert.Equal(["10"], RowsOf(ClubAccountPanels.ShopContent).Select(r => r.GetComponent<InAppItem_club>()!.NumberOfItem_Text!.Value));
+                Host.Click(ClubAccountPanels.ShopPanel + "Close");
                 break;
             case "empty tableName":
                 Push(ClubCommands.QuickMatchRequest, Ok().PutUtfString("tableName", ""));

@@ -50,4 +50,17 @@ public sealed class ClubLobbyWindowTests
         }
         if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
     }
+
+    [WindowFact]
+    public void ThePasswordPanel_StandsOverTheLobby_WithItsFieldsAndButton()
+    {
+        var shot = SceneShot.Take("club-password.png", ["--demo-login", "--scene", ClubLobbyDemo.PasswordScene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("Club demo: the password moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(480, 150, 320, 40), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
+        foreach (var top in new[] { 272f, 342f, 412f })
+            Assert.True(Pixels.Share(shot, new Rect(580, top, 340, 40), Light, inset: 0) > 0.5, $"the field at {top} is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(500, 510, 280, 44), Green, inset: 0) > 0.3, "the change button is not drawn");
+    }
 }
