@@ -64,7 +64,7 @@ public static partial class ClubLobbyScene
     }
 
     /// <summary>
-    /// The menu under the lobby's right end: its bar (the clubs, the bonus with its countdown, the
+    /// The menu under the lobby's header: its bar (the clubs, the bonus with its countdown, the
     /// leaderboard, about and log out), then the empty home entry and the about panel it switches between.
     /// The bonus, leaderboard and log-out panels grow in through the lobby's animations; the stacked
     /// panels go on the back stack.
@@ -73,7 +73,8 @@ public static partial class ClubLobbyScene
     {
         var menuNode = Kit.Fill(root, Menu);
         var menu = menuNode.AddComponent<MenuManager_club>();
-        var bar = Kit.Box(menuNode, MenuBar, new Vector2(890, 44), new Vector2(-16, 2), new Vector2(1, 0));
+        // In the gap between the header and the panels, right of the back button.
+        var bar = Kit.Box(menuNode, MenuBar, new Vector2(840, 36), new Vector2(160, -112), new Vector2(0, 1));
         ui.bottomPanel = bar;
         Kit.Fill(menuNode, MenuHome);
 
@@ -87,7 +88,7 @@ public static partial class ClubLobbyScene
         float x = 0;
         Button Item(string name, string caption, float width, ButtonStyle style, Action click)
         {
-            var b = Kit.Button(bar, name, caption, new Vector2(width, 40), new Vector2(x, 0), style, click, anchor: new Vector2(0, 0.5f), fontSize: 18);
+            var b = Kit.Button(bar, name, caption, new Vector2(width, 34), new Vector2(x, 0), style, click, anchor: new Vector2(0, 0.5f), fontSize: 18);
             b.Node.Rect.Pivot = new Vector2(0, 0.5f);
             x += width + 10;
             return b;
@@ -100,7 +101,7 @@ public static partial class ClubLobbyScene
         });
         Item(MenuBonus, "Bonus", 100, ButtonStyle.Accent, anim.BonusButtonClick);
         lobbyHeader.BonusTime = Kit.Label(bar, BonusTime, Lobby_club.SetTimerText(0), Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(x, 0));
+            .At(new Vector2(0, 0.5f), new Vector2(110, 34), new Vector2(x, 0));
         x += 120;
         var leadersButton = Item(MenuLeaders, "Leaders", 120, ButtonStyle.Secondary, anim.OnLeaderBoardOpenButtonClick);
         Item(MenuAbout, "About", 110, ButtonStyle.Secondary, () =>

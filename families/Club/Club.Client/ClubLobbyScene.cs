@@ -252,6 +252,9 @@ public static partial class ClubLobbyScene
         ui.NotificationPanel = notifications;
         lobby.notificationPanel = notifications;
 
+        // The message centre, opened from its button under the header.
+        ClubMessageCentre.Build(root, lobby, Main, mainY);
+
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
         Kit.Button(multi.Panel, MultiLoginYes, "Yes", new Vector2(180, 56), new Vector2(-110, 30), ButtonStyle.Primary, lobby.OnClickYesOfMultilogin, anchor: Kit.Bottom);
@@ -297,6 +300,7 @@ public static partial class ClubLobbyScene
         lobbyHeader.audiosource1 = sounds.musicSource;
 
         BuildSettingsAndClock(root);
+        ClubAccountPanels.Build(root, lobby);
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
@@ -396,7 +400,7 @@ public static partial class ClubLobbyScene
         return parts;
     }
 
-    private static void HeaderRow(Node content, string name, string text)
+    internal static void HeaderRow(Node content, string name, string text)
     {
         var row = Kit.Row(content, name, 40);
         row.Color = new Color(1, 1, 1, 0.04f);

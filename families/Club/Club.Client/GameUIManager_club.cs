@@ -35,14 +35,10 @@ public sealed class GameUIManager_club : Component
     /// <summary>The message centre: the unread list, the read list, their section and the two tabs.</summary>
     public Node? emailNotificationPanel, historyNotificationPanel, emailSectionPanel, historyPanel, emailPanel_;
 
-    /// <summary>How the hub asks the controller for the unread and the read message lists; the message centre's requests, once it is built.</summary>
-    public static Action? UnreadListRequest, ReadListRequest;
-
     static GameUIManager_club() => StaticResets.Register(nameof(GameUIManager_club), () =>
     {
         Instance = null;
         isTableListActivated = false;
-        UnreadListRequest = ReadListRequest = null;
     });
 
     // ------------------------------------------------------------ opening and closing panels
@@ -63,6 +59,17 @@ public sealed class GameUIManager_club : Component
         BackStack_club.Mark(panel!);
         if (panel!.ActiveSelf) panel.SetActive(false);
         panel.SetActive(true);
+    }
+
+    /// <summary>
+    /// A panel's own close button: the panel hides, and when it is the top of the back stack it comes off
+    /// the stack too (as <see cref="Close"/>); a panel lower down only hides.
+    /// </summary>
+    public static void Hide(Node? panel)
+    {
+        if (!panel.IsAlive()) return;
+        if (Stackholder.instance is { } holder && ReferenceEquals(holder.Top, panel)) BackStack_club.CloseButtonClick();
+        else if (panel!.ActiveSelf) panel.SetActive(false);
     }
 
     /// <summary>A close button: hides and pops the top panel of the back stack; the panel below stays as it is.</summary>
@@ -260,20 +267,18 @@ public sealed class GameUIManager_club : Component
 
     public void ClubEditingUpdate() => Set(clubEditingPanel, false);
 
-    /// <summary>A message was marked read: the unread list again, asked for afresh.</summary>
+    /// <summary>A message was marked read: back to the unread list (the message centre fetches its lists again itself, on the same event).</summary>
     public void OnMessageUpdated()
     {
-        UnreadListRequest?.Invoke();
         Set(emailNotificationPanel, false);
         Set(emailSectionPanel, true);
         Set(emailPanel_, true);
         Set(historyPanel, false);
     }
 
-    /// <summary>A message was deleted: the read list again, asked for afresh.</summary>
+    /// <summary>A message was deleted: back to the read list (the message centre fetches its lists again itself, on the same event).</summary>
     public void OnMessageDeleted()
     {
-        ReadListRequest?.Invoke();
         Set(historyNotificationPanel, false);
         Set(emailSectionPanel, true);
         Set(emailPanel_, false);

@@ -41,14 +41,14 @@ public sealed partial class LobbyServer_club
 
     /// <summary>
     /// Forgets the remembered login: the plain settings an older build wrote, the shell's remembered
-    /// password (protected store) and the club's remembered encrypted form, so no password survives the logout.
+    /// password (protected store) and the club's remember-me with its encrypted form, so no password
+    /// survives the logout.
     /// </summary>
     public void OnLogoutClick()
     {
         Prefs.DeleteKey(StoredUserNameSetting);
         Prefs.DeleteKey(StoredPasswordSetting);
-        SessionSettings.ForgetPassword();
-        Client.Club.ClubCredentials.ForgetPassword();
+        ClubAccountPanels.ForgetRememberedLogin();
         Prefs.Save();
         Log.Info("Club lobby: the remembered login is forgotten.");
     }

@@ -135,6 +135,7 @@ public sealed partial class LobbyServer_club : Component
         SFS.ConnectionToServerLost += OnConnectionLost;
         ClubDetailsPanel_club.OnApplyButtonClick += JoinClubRequest;
         NotificationItemList_club.OnNotificationClick += GetNotificationStatus;
+        SubscribeMessages(true);
         Prefs.SetString(LoggedInSetting, "true");
         i = 0;
         DisableParent();
@@ -161,6 +162,7 @@ public sealed partial class LobbyServer_club : Component
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
         NotificationItemList_club.OnNotificationClick -= GetNotificationStatus;
+        SubscribeMessages(false);
     }
 
     public override void Start() => globalLobbyTables?.Invoke("g");

@@ -39,6 +39,8 @@ public static class MyInfo_club
     public static string versionId = "1";
     public static string ImgUrl = "";
     public static string userAvatar = "";
+    /// <summary>The player's picture: the chosen built-in one, or the one fetched from <see cref="ImgUrl"/>; null while there is none.</summary>
+    public static Engine.Rendering.Sprite? MyProfileImage;
     /// <summary>The last "SendMessage" push of the club login screen or the table.</summary>
     public static Platform.GameServer.ParamObject? AdminMessage;
     public static double finalPlayerAmount;
@@ -62,9 +64,7 @@ public static class MyInfo_club
     /// <summary>The vibration switch, as the settings panel, the lobby and the table last read or set it.</summary>
     public static bool IsVibrationOn = true;
 
-    // The lobby header's picture and chip counts.
-    /// <summary>The player's picture as last fetched; none until a picture address was fetched.</summary>
-    public static Engine.Rendering.Sprite? MyProfileImage;
+    // The lobby header's chip counts.
     public static string playerRedChips = "", playerBlueChips = "";
 
     public const int DefaultClientId = 114;
@@ -90,11 +90,11 @@ public static class MyInfo_club
         device_Type = "Android";
         versionId = "1";
         AdminMessage = null;
+        MyProfileImage = null;
         finalPlayerAmount = 0;
         fromGamePlay = false;
         TurnTime = DefaultTurnTime;
         IsVibrationOn = true;
-        MyProfileImage = null;
         playerRedChips = playerBlueChips = "";
     });
 

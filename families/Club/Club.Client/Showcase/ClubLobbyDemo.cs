@@ -13,8 +13,8 @@ namespace Client.Games.Club.Showcase;
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
 /// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or leaves the club list
-/// under the header and the menu bar with a bonus counting down. The guide marks the end with
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby,
+/// or leaves the club list under the header and the menu bar with a bonus counting down. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
@@ -28,6 +28,12 @@ public sealed class ClubLobbyDemo : Component
     public const int HubBonusSeconds = 3725;
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
+    // The message centre's moment.
+    public const string MessagesScene = "ClubMessagesDemo";
+
+    // The account moment: the password panel opened from its button under the lobby.
+    public const string PasswordScene = "ClubPasswordDemo";
+
     private string _moment = "";
     private int _step;
     private float _wait;
@@ -39,6 +45,8 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(MessagesScene, _ => Begin("messages"));
+        scenes.Register(PasswordScene, _ => Begin("password"));
         scenes.Register(HubScene, _ => Begin("hub"));
     }
 
@@ -103,6 +111,18 @@ public sealed class ClubLobbyDemo : Component
                     _step = 11;
                     return;
                 }
+                if (_moment == "messages")
+                {
+                    Press(ClubMessageCentre.OpenButton);
+                    _step = 20;
+                    return;
+                }
+                if (_moment == "password")
+                {
+                    Press(ClubAccountPanels.PasswordButton);
+                    _step = 30;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -144,6 +164,22 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 11:
                 if (!Popup_club.IsShown) return;
+                Done();
+                return;
+            case 20:
+                // The message centre: its unread list from the back office, the first message opened beside it.
+                if (Find(ClubMessageCentre.UnreadContent) is not { ChildCount: > 2 } || Find(ClubMessageCentre.ReadContent) is not { ChildCount: > 1 }) return;
+                Press("Unread0Button");
+                _step = 21;
+                return;
+            case 21:
+                if (Find(ClubMessageCentre.UnreadDetail) is not { ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 30:
+                if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
+                // The current password typed: its field shows dots, the other two their hints.
+                if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
                 Done();
                 return;
         }
