@@ -17,7 +17,7 @@ namespace Client.Games.Club;
 /// tables, its members with the send-out and claim-back panels, and the popups the controller
 /// opens. Node names are the ones the tests and window shots wait for.
 /// </summary>
-public static class ClubLobbyScene
+public static partial class ClubLobbyScene
 {
     public const string Key = "clublobby";
 
@@ -85,7 +85,7 @@ public static class ClubLobbyScene
         var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(40, 0));
         Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
         Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
-        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
+        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.OnMemberClick(""); lobby.MemberListRequest(); });
         foreach (var tab in tabs.Children) tab.AddComponent<ButtonAudio_club>();
         ui.bottom_inclubPanel = tabs;
         tabs.SetActive(false);
@@ -171,12 +171,10 @@ public static class ClubLobbyScene
         var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");
         lobby.memberListParent = memberRows;
-        var detailRows = new Node("MemberDetailsList", members);
-        new Node("MemberDetailsHeader", detailRows);
-        lobby.memberDetailsmemerListParent = detailRows;
         Kit.Button(members, "SendOutButton", "Send out", new Vector2(360, 60), new Vector2(-24, -90), ButtonStyle.Primary, lobby.SendOutData, anchor: new Vector2(1, 1));
         Kit.Button(members, "ClaimBackButton", "Claim back", new Vector2(360, 60), new Vector2(-24, -166), ButtonStyle.Accent, lobby.ClaimBackSendOutData, anchor: new Vector2(1, 1));
-        Kit.Button(members, "ApplicationsButton", "Applications", new Vector2(360, 60), new Vector2(-24, -242), ButtonStyle.Secondary, lobby.GetMemberRequestList, anchor: new Vector2(1, 1));
+        Kit.Button(members, "ApplicationsButton", "Applications", new Vector2(360, 60), new Vector2(-24, -242), ButtonStyle.Secondary,
+            () => { lobby.OnMemberListCheck(); lobby.GetMemberRequestList(); }, anchor: new Vector2(1, 1));
         lobby.memberListDotImage = Kit.Block(members, MembersMarker, new Vector2(18, 18), new Vector2(-34, -252), Theme.Danger, 9, new Vector2(1, 1)).Node;
         lobby.memberListDotImage.SetActive(false);
         var (_, apps) = Kit.ScrollList(members, "Applications", ApplicationsContent, new Vector2(360, 150), new Vector2(-24, 16), new Vector2(1, 0));
@@ -199,6 +197,7 @@ public static class ClubLobbyScene
         lobby.claimBackAmountField = claimField;
         lobby.claimBackTotalText = claimTotal;
         ui.ClaimPanel = claimNode;
+        BuildClubManagement(root, ui, lobby, list, clubHeader, members);
 
         // Lists the reports and the account fill; they stay out of sight until their screens come.
         var store = new Node("ClubLists", root);
@@ -222,9 +221,8 @@ public static class ClubLobbyScene
         lobby.tableRakeTotalText = Kit.Label(store, RakeTotal, "0");
         lobby.tableBuyInTotalText = Kit.Label(store, BuyInTotal, "0");
         lobby.tablePlayerCountText = Kit.Label(store, PlayerCount, "0");
-        var memberHeader = new Node("MemberDetailHeader", store).AddComponent<MemberDetailHeader_club>();
-        memberHeader.line = Kit.Label(memberHeader.Node, "MemberDetailLine", "");
-        lobby.memberDetailsObject = memberHeader;
+        var clubData = new Node("ClubDataHeader", store).AddComponent<ClubDataPanel_club>();
+        lobby.clubDataObject = clubData;
         var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
         lobby.NolimitData = nolimit;
         lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();

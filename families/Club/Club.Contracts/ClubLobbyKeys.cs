@@ -191,4 +191,7 @@ public static class ClubLobbyKeys
     public const string LogoutStatus = "logoutStatus";
     public const string IsTblStatus = "isTblStatus";
     public const string Quantity = "quantity";
+
+    // Club settings: the disband confirmation.
+    public const string DisbandType = "disbandType";
 }

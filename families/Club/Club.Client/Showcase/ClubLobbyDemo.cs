@@ -23,6 +23,9 @@ public sealed class ClubLobbyDemo : Component
     public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
+    // The owner's members panel with every member ticked.
+    public const string MembersScene = "ClubMembersDemo";
+
     private string _moment = "";
     private int _step;
     private float _wait;
@@ -34,6 +37,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(MembersScene, _ => Begin("members"));
     }
 
     private static void Begin(string moment)
@@ -110,6 +114,7 @@ public sealed class ClubLobbyDemo : Component
                 if (Find("Member2") == null) return;
                 foreach (var n in new[] { "Member0", "Member1", "Member2" })
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
+                if (_moment == "members") { _step = 20; return; }
                 Press("SendOutButton");
                 _step = 4;
                 return;
@@ -127,6 +132,10 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 11:
                 if (!Popup_club.IsShown) return;
+                Done();
+                return;
+            case 20:
+                if (new[] { "Member0", "Member1", "Member2" }.Any(n => Find(n)?.GetComponent<MemberItemList_club>() is not { Ticked: true })) return;
                 Done();
                 return;
         }
