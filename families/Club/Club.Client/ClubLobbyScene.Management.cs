@@ -10,7 +10,7 @@ namespace Client.Games.Club;
 /// <summary>The club's own screens: its settings (statistics, edit, disband, leave) and its members' details.</summary>
 public static partial class ClubLobbyScene
 {
-    public const string ClubSettingsOpen = "ClubSettingsOpen", ClubSettingsPanel = "ClubSettingsPanel", ClubSettingsName = "ClubSettingsName", ClubSettingsClose = "ClubSettingsClose";
+    public const string ClubSettingsOpen = "ClubInfoOpen", ClubSettingsPanel = "ClubInfoPanel", ClubSettingsName = "ClubInfoName", ClubSettingsClose = "ClubInfoClose";
     public const string ClubGamesText = "ClubTotalGames", ClubHandsText = "ClubTotalHands", ClubRakeText = "ClubTotalRake";
     public const string EditClubButton = "EditClubButton", DisbandClubButton = "DisbandClubButton", LeaveClubButton = "LeaveClubButton";
     public const string ClubEditPanel = "ClubEditPanel", ClubNameInput = "ClubNameInput", ClubContentInput = "ClubContentInput", ClubEditSave = "ClubEditSave", ClubEditCancel = "ClubEditCancel", ClubEditCurrent = "ClubEditCurrent";
@@ -30,7 +30,7 @@ public static partial class ClubLobbyScene
 
         // Club settings, from a button beside the entered club's number.
         var settings = Kit.Panel(root, ClubSettingsPanel, new Vector2(820, 470), mainY).Node;
-        Kit.Label(settings, "ClubSettingsTitle", "Club settings", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(20, 44);
+        Kit.Label(settings, "ClubInfoTitle", "Club settings", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(20, 44);
         var settingsName = Kit.Label(settings, ClubSettingsName, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(68, 34);
         var stats = settings.AddComponent<ClubSetting_club>();
         stats.totalGamesText = StatTile(settings, ClubGamesText, "Games", new Vector2(-250, 30));
@@ -70,7 +70,7 @@ public static partial class ClubLobbyScene
         new Node("ClubCreate", root).AddComponent<ClubCreate_club>().renamePanel = editPanel;
         edit.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
-            lobby.clubNameText!.Value = lobby.currentClubName;
+            lobby.clubNameText!.Value = "";
             lobby.contentText!.Value = "";
             lobby.currentRenameClubNameText!.Value = lobby.currentClubName;
             GameUIManager_club.OpenPanel(editPanel);

@@ -168,6 +168,7 @@ public static partial class ClubLobbyScene
         lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(190, -12));
         lobby.userBalance = Kit.Label(members, ChipsBalance, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(320, 30), new Vector2(-24, -56));
         lobby.clubAmountText = Kit.Label(members, ClubBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(320, 44), new Vector2(-24, -12));
+        Kit.Label(members, ClubBalance + "Caption", "Club balance", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-200, -12));
         var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");
         lobby.memberListParent = memberRows;
@@ -313,6 +314,8 @@ public static partial class ClubLobbyScene
     /// <summary>Shows one of the main panels from the header's tabs.</summary>
     private static void ShowMain(GameUIManager_club ui, LobbyServer_club lobby, string which)
     {
+        // The list itself may have been hidden by entering a club; shown before its parent, it is shown once.
+        if (which == "clubs" && ui.ClubListPanel.IsAlive()) ui.ClubListPanel!.SetActive(true);
         if (lobby.SuccesfullyJoin.IsAlive()) lobby.SuccesfullyJoin!.SetActive(which == "clubs");
         if (ui.TableListPanel.IsAlive()) ui.TableListPanel!.SetActive(which == "tables");
         if (ui.CounterPanel.IsAlive()) ui.CounterPanel!.SetActive(which == "members");
