@@ -29,7 +29,7 @@ public static partial class ClubLobbyScene
         clubList.AddComponent<ClubListPanel_club>();
 
         // Club settings, from a button beside the entered club's number.
-        var settings = Kit.Panel(root, ClubSettingsPanel, new Vector2(820, 470), mainY).Node;
+        var (settingsBox, settings) = Overlay(root, ClubSettingsPanel, new Vector2(820, 470), mainY);
         Kit.Label(settings, "ClubInfoTitle", "Club settings", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(20, 44);
         var settingsName = Kit.Label(settings, ClubSettingsName, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(68, 34);
         var stats = settings.AddComponent<ClubSetting_club>();
@@ -40,9 +40,9 @@ public static partial class ClubLobbyScene
         var edit = Kit.Button(settings, EditClubButton, "Edit club", new Vector2(230, 58), new Vector2(-250, 40), ButtonStyle.Primary, anchor: Kit.Bottom).Node;
         var disband = Kit.Button(settings, DisbandClubButton, "Disband club", new Vector2(230, 58), new Vector2(0, 40), ButtonStyle.Danger, anchor: Kit.Bottom).Node;
         var leave = Kit.Button(settings, LeaveClubButton, "Leave club", new Vector2(230, 58), new Vector2(-125, 40), ButtonStyle.Danger, anchor: Kit.Bottom).Node;
-        var close = Kit.Button(settings, ClubSettingsClose, "Close", new Vector2(230, 58), new Vector2(250, 40), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(settings), anchor: Kit.Bottom).ClosesOnBack().Node;
-        settings.SetActive(false);
-        ui.clubSetting = settings;
+        var close = Kit.Button(settings, ClubSettingsClose, "Close", new Vector2(230, 58), new Vector2(250, 40), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(settingsBox), anchor: Kit.Bottom).ClosesOnBack().Node;
+        settingsBox.SetActive(false);
+        ui.clubSetting = settingsBox;
         var tables = clubHeader.Node;
         Kit.Button(tables, ClubSettingsOpen, "Club settings", new Vector2(200, 44), new Vector2(-150, -12), ButtonStyle.Secondary, () =>
         {
@@ -53,57 +53,57 @@ public static partial class ClubLobbyScene
             close.Rect.AnchoredPosition = new Vector2(owner ? 250 : 125, 40);
             settingsName.Value = lobby.currentClubName + "   No. " + MyInfo_club.clubnumber + "   " + (owner ? "Owner" : "Member");
             stats.totalGames = stats.totalHands = stats.totalRake = "-";
-            GameUIManager_club.OpenPanel(settings);
+            GameUIManager_club.OpenPanel(settingsBox);
             lobby.GetClubData();
         }, anchor: new Vector2(1, 1), fontSize: 20).Node.Rect.Pivot = new Vector2(1, 1);
 
         // The edit form, also the form that names a club just created.
-        var editPanel = Kit.Panel(root, ClubEditPanel, new Vector2(700, 440), mainY).Node;
+        var (editPanelBox, editPanel) = Overlay(root, ClubEditPanel, new Vector2(700, 440), mainY);
         Kit.Label(editPanel, "ClubEditTitle", "Name the club", Theme.TitleSize, Theme.Gold, bold: true).Band(20, 44);
         lobby.currentRenameClubNameText = Kit.Label(editPanel, ClubEditCurrent, "", Theme.BodySize, Theme.TextMuted).Band(70, 32);
         lobby.clubNameText = Kit.Input(editPanel, ClubNameInput, "Club name (4 letters or more)", new Vector2(560, 56), new Vector2(0, 30), characterLimit: 30);
         lobby.contentText = Kit.Input(editPanel, ClubContentInput, "What the club is about (6 letters or more)", new Vector2(560, 56), new Vector2(0, -40), characterLimit: 120);
         Kit.Button(editPanel, ClubEditSave, "Save", new Vector2(220, 58), new Vector2(-125, 34), ButtonStyle.Primary, lobby.ClubEdit, anchor: Kit.Bottom);
-        Kit.Button(editPanel, ClubEditCancel, "Cancel", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(editPanel), anchor: Kit.Bottom).ClosesOnBack();
-        editPanel.SetActive(false);
-        ui.clubEditingPanel = editPanel;
-        new Node("ClubCreate", root).AddComponent<ClubCreate_club>().renamePanel = editPanel;
+        Kit.Button(editPanel, ClubEditCancel, "Cancel", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(editPanelBox), anchor: Kit.Bottom).ClosesOnBack();
+        editPanelBox.SetActive(false);
+        ui.clubEditingPanel = editPanelBox;
+        new Node("ClubCreate", root).AddComponent<ClubCreate_club>().renamePanel = editPanelBox;
         edit.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             lobby.clubNameText!.Value = "";
             lobby.contentText!.Value = "";
             lobby.currentRenameClubNameText!.Value = lobby.currentClubName;
-            GameUIManager_club.OpenPanel(editPanel);
+            GameUIManager_club.OpenPanel(editPanelBox);
         });
 
         // Disbanding asks for the club's number.
-        var disbandPanel = Kit.Panel(root, DisbandPanel, new Vector2(660, 420), mainY).Node;
+        var (disbandPanelBox, disbandPanel) = Overlay(root, DisbandPanel, new Vector2(660, 420), mainY);
         Kit.Label(disbandPanel, "ClubDisbandTitle", "Disband the club", Theme.TitleSize, Theme.Danger, bold: true).Band(20, 44);
         Kit.Label(disbandPanel, "ClubDisbandHint", "Its members leave and its tables close. Type the club's number to go on.", Theme.BodySize, Theme.TextMuted).Band(72, 60);
         lobby.clubDisbandText = Kit.Label(disbandPanel, DisbandNumberText, "", Theme.HeadingSize, Theme.Text, bold: true).Band(140, 40);
         lobby.clubIdText = Kit.Input(disbandPanel, DisbandNumberInput, "Club number", new Vector2(320, 56), new Vector2(0, -30), characterLimit: 12);
         Kit.Button(disbandPanel, DisbandConfirm, "Disband", new Vector2(220, 58), new Vector2(-125, 34), ButtonStyle.Danger, lobby.DisbandRequest, anchor: Kit.Bottom);
-        Kit.Button(disbandPanel, DisbandCancel, "Cancel", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(disbandPanel), anchor: Kit.Bottom).ClosesOnBack();
-        disbandPanel.SetActive(false);
-        ui.clubDisband = disbandPanel;
+        Kit.Button(disbandPanel, DisbandCancel, "Cancel", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(disbandPanelBox), anchor: Kit.Bottom).ClosesOnBack();
+        disbandPanelBox.SetActive(false);
+        ui.clubDisband = disbandPanelBox;
         disband.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             lobby.clubIdText!.Value = "";
-            GameUIManager_club.OpenPanel(disbandPanel);
+            GameUIManager_club.OpenPanel(disbandPanelBox);
         });
 
         // Leaving asks once.
-        var leavePanel = Kit.Panel(root, LeavePanel, new Vector2(620, 320), mainY).Node;
+        var (leavePanelBox, leavePanel) = Overlay(root, LeavePanel, new Vector2(620, 320), mainY);
         Kit.Label(leavePanel, "ClubLeaveTitle", "Leave the club", Theme.TitleSize, Theme.Gold, bold: true).Band(20, 44);
         var leaveText = Kit.Label(leavePanel, LeaveText, "", Theme.BodySize, Theme.Text).Band(80, 90);
         Kit.Button(leavePanel, LeaveConfirm, "Leave", new Vector2(220, 58), new Vector2(-125, 34), ButtonStyle.Danger, lobby.OnQuitClub, anchor: Kit.Bottom);
-        Kit.Button(leavePanel, LeaveCancel, "Stay", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(leavePanel), anchor: Kit.Bottom).ClosesOnBack();
-        leavePanel.SetActive(false);
-        ui.clubLeavePanel = leavePanel;
+        Kit.Button(leavePanel, LeaveCancel, "Stay", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(leavePanelBox), anchor: Kit.Bottom).ClosesOnBack();
+        leavePanelBox.SetActive(false);
+        ui.clubLeavePanel = leavePanelBox;
         leave.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             leaveText.Value = $"Leave {lobby.currentClubName}? The chips you hold in it go back to the club.";
-            GameUIManager_club.OpenPanel(leavePanel);
+            GameUIManager_club.OpenPanel(leavePanelBox);
         });
 
         BuildMemberDetails(root, ui, lobby, members, mainY);
@@ -133,7 +133,7 @@ public static partial class ClubLobbyScene
         }, anchor: new Vector2(0, 1), fontSize: 20).Node.Rect.Pivot = new Vector2(0, 1);
 
         // One member's details, over the list.
-        var detail = Kit.Panel(root, MemberDetailPanel, new Vector2(820, 420), mainY).Node;
+        var (detailBox, detail) = Overlay(root, MemberDetailPanel, new Vector2(820, 420), mainY);
         var header = detail.AddComponent<MemberDetailHeader_club>();
         header.usernameText = Kit.Label(detail, MemberDetailName, "", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         Kit.Label(detail, "MemberDetailHint", "Over the club's tables", Theme.SmallSize, Theme.TextMuted).Band(70, 28);
@@ -148,9 +148,17 @@ public static partial class ClubLobbyScene
             if (Popup_club.instance == null) Popup_club.Create();
             Popup_club.Show(DeleteMemberQuestion(MyInfo_club.clubMemberName), "Remove", () => { Popup_club.Dismiss(); lobby.ClubmemberDelete(); }, "Keep", Popup_club.Dismiss);
         }, anchor: Kit.Bottom);
-        Kit.Button(detail, MemberDetailClose, "Close", new Vector2(220, 58), new Vector2(150, 36), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(detail), anchor: Kit.Bottom).ClosesOnBack();
-        detail.SetActive(false);
-        ui.memberDetailPanel = detail;
+        Kit.Button(detail, MemberDetailClose, "Close", new Vector2(220, 58), new Vector2(150, 36), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(detailBox), anchor: Kit.Bottom).ClosesOnBack();
+        detailBox.SetActive(false);
+        ui.memberDetailPanel = detailBox;
+    }
+
+    /// <summary>A panel over a dimmed screen that keeps clicks from what lies below; the box (dim and panel) is what opens and closes.</summary>
+    private static (Node Box, Node Panel) Overlay(Node root, string name, Vector2 size, Vector2 at)
+    {
+        var box = Kit.Fill(root, name + "Box");
+        Kit.Backdrop(box, name + "Dim");
+        return (box, Kit.Panel(box, name, size, at).Node);
     }
 
     /// <summary>A small tile of one figure under its caption; returns the figure's text.</summary>
