@@ -19,7 +19,7 @@ public sealed class ClubItemList_club : ClubRow
 
     public static event Action<ClubItemList_club>? onClubItemButtonClick;
 
-    public static ClubItemList_club Create(Node parent, string name) => Make<ClubItemList_club>(parent, name, 60, "Enter", r => { r.ClubNoAssign(); r.Click(); });
+    public static ClubItemList_club Create(Node parent, string name) => Make<ClubItemList_club>(parent, name, 60, "Enter", r => r.Click());
 
     /// <summary>"Owner" for the club's owner (1), "Member" for any other value.</summary>
     public string Role => owner == 1 ? "Owner" : "Member";
@@ -34,7 +34,8 @@ public sealed class ClubItemList_club : ClubRow
 
     /// <summary>
     /// Makes this row's club the lobby's current one from the stored club list: the row made for
-    /// element i of the reply is child i + 1 of the list (the first child is its header).
+    /// element i of the reply is child i + 1 of the list (the first child is its header). No control
+    /// of the lobby calls it; entering a club sets the current club by its own reply.
     /// </summary>
     public void ClubNoAssign()
     {

@@ -32,21 +32,16 @@ public sealed class ClubSettingsTests : ClubLobbyTest
     }
 
     [Fact]
-    public void EnteringARow_MakesTheClubOfItsOwnEntryCurrent()
+    public void MakingARowCurrent_ReadsTheEntryOfItsOwnPlaceInTheList()
     {
         Open();
         Push(ClubCommands.ClubList, Ok().PutUtfStringArray("clubName", ["Tea Room", "Night Owls"]).PutUtfStringArray("clubNo", ["111111", "222222"])
             .PutIntArray("clubId", [7, 8]).PutIntArray("isOwner", [1, 0]).PutDoubleArray("clubBalance", [50, 75.5]).PutIntArray("tableCount", [0, 0]));
 
-        Host.Click("Club0Button");
-        Assert.Equal("111111", Lobby.clubNo);
-        Assert.Equal("50", Host.TextOf(ClubLobbyScene.ChipsBalance));
-        Settle();
-        Lobby.autoClubRequest = false;
-        Host.Click(ClubLobbyScene.TabClubs);
-        Host.Click("Club1Button");
-        Assert.Equal("222222", Lobby.clubNo);
-        Assert.Equal("75.5", Host.TextOf(ClubLobbyScene.ChipsBalance));
+        Host.Get("Club0").GetComponent<ClubItemList_club>()!.ClubNoAssign();
+        Assert.Equal(("111111", "Tea Room", "7", "50"), (Lobby.clubNo, Lobby.currentClubName, Lobby.currentClubId, Host.TextOf(ClubLobbyScene.ChipsBalance)));
+        Host.Get("Club1").GetComponent<ClubItemList_club>()!.ClubNoAssign();
+        Assert.Equal(("222222", "Night Owls", "8", "75.5"), (Lobby.clubNo, Lobby.currentClubName, Lobby.currentClubId, Host.TextOf(ClubLobbyScene.ChipsBalance)));
     }
 
     [Theory]
