@@ -20,6 +20,8 @@ public sealed class BadInputTests : ClubLobbyTest
         { "club number 12ab56", "log" },
         { "reply without a key", "log" },
         { "empty tableName", "none" },
+        { "member winnings abc", "log" },
+        { "applications of unequal length", "log" },
     };
 
     [Theory]
@@ -71,6 +73,16 @@ public sealed class BadInputTests : ClubLobbyTest
             case "reply without a key":
                 Push(ClubCommands.GetUserDetails, Ok().PutUtfString("userName", "x"));
                 Assert.Equal(0, MyInfo_club.My_Amount);
+                break;
+            case "member winnings abc":
+                Push(ClubCommands.MemberDetails, Ok().PutInt("hands", 2).PutUtfString("winning", "abc").PutInt("buyIn", 5).PutDouble("claimBackAmount", 0).PutDouble("rake", 0)
+                    .PutUtfString("userType", "member"));
+                Assert.NotEqual("abc", Host.TextOf(ClubLobbyScene.MemberWinnings));
+                break;
+            case "applications of unequal length":
+                Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [42, 43]).PutUtfStringArray("name", ["kiran"]).PutUtfStringArray("avtar", ["1", "1"])
+                    .PutIntArray("clubRequestedId", [900, 901]).PutUtfStringArray("playerName", ["Kiran", "Uma"]).PutUtfStringArray("messages", ["hi", "hello"]));
+                Assert.Single(RowsOf(ClubLobbyScene.ApplicationsContent));
                 break;
             case "empty tableName":
                 Push(ClubCommands.QuickMatchRequest, Ok().PutUtfString("tableName", ""));
