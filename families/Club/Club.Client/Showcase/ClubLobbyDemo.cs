@@ -11,8 +11,8 @@ namespace Client.Games.Club.Showcase;
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
-/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
-/// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
+/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members and ticks
+/// them all (the members moment stops there; the send-out moment types an amount into the send-out panel), or (the kit moments) opens the settings panel
 /// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>

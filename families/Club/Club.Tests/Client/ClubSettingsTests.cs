@@ -140,6 +140,7 @@ public sealed class ClubSettingsTests : ClubLobbyTest
 
         Assert.Equal("999999", LastRequest(ClubCommands.ClubDisband).GetUtfString("clubNo"));
         Assert.Same(club, Family.Book.Find(club.Id));
+        Assert.Equal(ClubBook.WrongNumber, Toast);
         Assert.True(Host.IsActive(ClubLobbyScene.DisbandPanel));
     }
 
