@@ -60,6 +60,21 @@ public sealed class MembersTests : ClubLobbyTest
             Host.TextOf(ClubLobbyScene.MemberBuyIn), Host.TextOf(ClubLobbyScene.MemberClaimBack), Host.TextOf(ClubLobbyScene.MemberRake)));
     }
 
+    [Fact]
+    public void Escape_ClosesTheDetailsFirst_ThenTheDetailsList()
+    {
+        OpenDetailsOf(0);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailsListPanel));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailsListPanel));
+        WaitRequest(ClubCommands.MemberList);
+        Pump(() => Host.Find("Member2") != null, "the selectable rows again");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(-1, false)]
