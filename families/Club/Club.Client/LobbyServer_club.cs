@@ -135,6 +135,7 @@ public sealed partial class LobbyServer_club : Component
         SubscribeCommands();
         GetTableItem_club.OnJoinTableButtonClick += HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick += OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate += GetClubList;
         SFS.ConnectionToServerLost += OnConnectionLost;
         ClubDetailsPanel_club.OnApplyButtonClick += JoinClubRequest;
         NotificationItemList_club.OnNotificationClick += GetNotificationStatus;
@@ -163,6 +164,7 @@ public sealed partial class LobbyServer_club : Component
         ClubGetGameTableInfo.OnClickPlayBtn -= JoinGamePlay;
         GetTableItem_club.OnJoinTableButtonClick -= HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate -= GetClubList;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
         NotificationItemList_club.OnNotificationClick -= GetNotificationStatus;
         SubscribeMessages(false);
