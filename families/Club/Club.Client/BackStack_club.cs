@@ -7,7 +7,8 @@ namespace Client.Games.Club;
 
 /// <summary>
 /// The back-stack marker of a club lobby panel: each time the panel is shown it goes on the lobby's
-/// <see cref="Stackholder"/>, and while it is shown the back key (Escape) steps back from it. The static
+/// <see cref="Stackholder"/>, and while it is shown the back key (Escape) steps back from it, unless a close
+/// button of its own answers the back key. The static
 /// operations are the lobby's back button, the panels' close buttons and the leaving of a screen.
 /// </summary>
 public sealed class BackStack_club : Component
@@ -26,8 +27,12 @@ public sealed class BackStack_club : Component
     {
         instance = this;
         if (Stackholder.instance is { restoring: false } holder) holder.AddToStack(Node);
-        BackButtonHandler.Register(_backKey ??= OnBackButtonClick);
+        // A panel whose own close button answers the back key keeps that answer; the others step back.
+        // (The entry is this marker's own: the back-key stack removes an entry by its target and method.)
+        if (Node.GetComponentInChildren<BackButton>(includeInactive: true) == null) BackButtonHandler.Register(_backKey ??= StepBack);
     }
+
+    private void StepBack() => OnBackButtonClick();
 
     // Hidden any other way than by back, close or RemoveUi, the panel stays on the stack.
     public override void OnDisable()

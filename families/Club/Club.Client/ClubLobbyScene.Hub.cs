@@ -50,11 +50,11 @@ public static partial class ClubLobbyScene
     /// <summary>Inside a club: the owner's plus icon, the members' badge, and the note that the club has no table yet.</summary>
     private static void BuildTableListMarks(Node tables, GameUIManager_club ui, LobbyServer_club lobby)
     {
-        Kit.Button(tables, TablesBack, "< Clubs", new Vector2(130, 40), new Vector2(300, -14), ButtonStyle.Secondary, lobby.OnGameBackButtonClick, anchor: Kit.Top, fontSize: 18);
-        ui.plusIcon = Kit.Button(tables, PlusIcon, "+ New table", new Vector2(190, 40), new Vector2(120, -14), ButtonStyle.Primary,
+        Kit.Button(tables, TablesBack, "< Clubs", new Vector2(130, 40), new Vector2(-60, -14), ButtonStyle.Secondary, lobby.OnGameBackButtonClick, anchor: Kit.Top, fontSize: 18);
+        ui.plusIcon = Kit.Button(tables, PlusIcon, "+ New table", new Vector2(190, 40), new Vector2(110, -14), ButtonStyle.Primary,
             lobby.CreatePrivateTableBtn, anchor: Kit.Top, fontSize: 18).Node;
         ui.plusIcon.SetActive(false);
-        var badge = Kit.Panel(tables, MemberBadge, new Vector2(150, 36), new Vector2(120, -16), Kit.Top, PanelStyle.Framed, 18).Node;
+        var badge = Kit.Panel(tables, MemberBadge, new Vector2(150, 36), new Vector2(110, -16), Kit.Top, PanelStyle.Framed, 18).Node;
         Kit.Label(badge, MemberBadge + "Text", "Member", Theme.SmallSize, Theme.TextMuted, bold: true).Node.Rect.Stretch();
         badge.SetActive(false);
         ui.clubPlayerTradeIcon = badge;

@@ -14,7 +14,7 @@ namespace Client.Games.Club;
 /// Subscribed only while shown: a reply that arrives while the hub is hidden switches no panel.
 /// Showing or hiding a panel that is already so, or one the scene does not have, changes nothing.
 /// </remarks>
-public sealed class GameUIManager_club : Component
+public sealed partial class GameUIManager_club : Component
 {
     public static GameUIManager_club? Instance;
 
@@ -30,7 +30,7 @@ public sealed class GameUIManager_club : Component
     public Node? bottomPanel;
     /// <summary>Inside a club: the members' note that the club has no table, the owner's plus icon, the members' trade-record icon.</summary>
     public Node? tableMessage, plusIcon, clubPlayerTradeIcon;
-    public Node? clubSetting, clubDisband, clubLeavePanel, clubDetailsPanel, clubEditingPanel, clubEditing, ownerNotificationPanel, memberDetailPanel;
+    public Node? clubDetailsPanel, clubEditing, ownerNotificationPanel;
     public Node? changePasswordPanel, emailPanel;
     /// <summary>The message centre: the unread list, the read list, their section and the two tabs.</summary>
     public Node? emailNotificationPanel, historyNotificationPanel, emailSectionPanel, historyPanel, emailPanel_;
@@ -109,6 +109,7 @@ public sealed class GameUIManager_club : Component
         LobbyServer_club.OnMessageDeleted += OnMessageDeleted;
         MemberDetailsMemberItemList_club.OnMemberItemClick += ClubmemberDetail;
         LobbyServer_club.OnClubMemberDeleted += ClubMemberDeleted;
+        FollowClubPanels(true);
     }
 
     public override void OnDisable()
@@ -134,6 +135,7 @@ public sealed class GameUIManager_club : Component
         LobbyServer_club.OnMessageDeleted -= OnMessageDeleted;
         MemberDetailsMemberItemList_club.OnMemberItemClick -= ClubmemberDetail;
         LobbyServer_club.OnClubMemberDeleted -= ClubMemberDeleted;
+        FollowClubPanels(false);
     }
 
     /// <summary>The club list arrived (true) or could not be had (false: the join-or-create panel instead).</summary>
@@ -246,17 +248,21 @@ public sealed class GameUIManager_club : Component
 
     public void OwnerNotificationSent() => Set(ownerNotificationPanel, false);
 
-    /// <summary>The club was disbanded: back to the club list when the question was on screen; the balance is asked for in any case.</summary>
+    /// <summary>
+    /// The club was disbanded: when the question was on screen, it and the settings close and the club
+    /// list comes back; in any case the balance is asked for, and the club list again, so that it no
+    /// longer holds the club.
+    /// </summary>
     public void OnClubDisband()
     {
         if (clubDisband.IsAlive() && clubDisband!.ActiveInHierarchy)
         {
-            Set(clubDisband, false);
-            Set(ClubListPanel, true);
-            Set(clubSetting, false);
-            Set(TableListPanel, false);
+            ClosePanel(clubDisband);
+            ClosePanel(clubSetting);
+            BackToClubList();
         }
         LobbyServer_club.instance?.GetUserInfo();
+        LobbyServer_club.instance?.GetClubList();
     }
 
     public void OnPlayerDataFilled() { Set(PlayerDataPanel, true); Set(CareerPanel, false); }
@@ -265,7 +271,7 @@ public sealed class GameUIManager_club : Component
 
     public void OnPasswordUpdated() => Set(changePasswordPanel, false);
 
-    public void ClubEditingUpdate() => Set(clubEditingPanel, false);
+    public void ClubEditingUpdate() => ClosePanel(clubEditingPanel);
 
     /// <summary>A message was marked read: back to the unread list (the message centre fetches its lists again itself, on the same event).</summary>
     public void OnMessageUpdated()
@@ -285,9 +291,9 @@ public sealed class GameUIManager_club : Component
         Set(historyPanel, true);
     }
 
-    public void ClubmemberDetail() => Set(memberDetailPanel, true);
+    public void ClubmemberDetail() => OpenPanel(memberDetailPanel);
 
-    public void ClubMemberDeleted() => Set(memberDetailPanel, false);
+    public void ClubMemberDeleted() => ClosePanel(memberDetailPanel);
 
     // ------------------------------------------------------------ buttons
 

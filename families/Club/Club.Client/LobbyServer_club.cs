@@ -132,6 +132,7 @@ public sealed partial class LobbyServer_club : Component
         SubscribeCommands();
         GetTableItem_club.OnJoinTableButtonClick += HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick += OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate += GetClubList;
         SFS.ConnectionToServerLost += OnConnectionLost;
         ClubDetailsPanel_club.OnApplyButtonClick += JoinClubRequest;
         NotificationItemList_club.OnNotificationClick += GetNotificationStatus;
@@ -160,6 +161,7 @@ public sealed partial class LobbyServer_club : Component
         ClubGetGameTableInfo.OnClickPlayBtn -= JoinGamePlay;
         GetTableItem_club.OnJoinTableButtonClick -= HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate -= GetClubList;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
         NotificationItemList_club.OnNotificationClick -= GetNotificationStatus;
         SubscribeMessages(false);

@@ -195,4 +195,6 @@ public static class ClubLobbyKeys
     // ------------------------------------------------------------ the message centre's lists
     public const string Msg = "msg";
     public const string MsgId = "msgId";
+    // Club settings: the disband confirmation.
+    public const string DisbandType = "disbandType";
 }

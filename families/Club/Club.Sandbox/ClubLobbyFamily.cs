@@ -92,6 +92,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         }
         club.PokerTables.Add("1201|Holdem Nights");
         SeedMessages(demo, club);
+        SeedHands(club);
     }
 
     private IEnumerable<(string, ExtensionHandler)> Handlers() =>
@@ -141,7 +142,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.ClubOwnerAllRequestIdsList, Applications),
         (ClubCommands.AcceptReject, ctx => Decided(ctx, Book.Decide(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.ClubReqId), Text(ctx, ClubLobbyKeys.Uaction) == "accept"))),
         (ClubCommands.MemberList, MemberList),
-        (ClubCommands.MemberDetails, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.Hands, 12).PutInt(ClubLobbyKeys.Winning, 340).PutInt(ClubLobbyKeys.BuyIn, 1000).PutDouble(ClubLobbyKeys.ClaimBackAmount, 0).PutDouble(ClubLobbyKeys.Rake, 12.5).PutUtfString(ClubLobbyKeys.UserType, "member"))),
+        (ClubCommands.MemberDetails, MemberDetails),
         (ClubCommands.ClubMemberDelete, ctx => Decided(ctx, Book.RemoveMember(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.UserId)))),
         (ClubCommands.SendOut, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.SendOut(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
         (ClubCommands.ClaimBack, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.ClaimBack(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
@@ -149,7 +150,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.InternalNotification, Notices),
         (ClubCommands.InternalNotificationDataSave, Notice),
         (ClubCommands.NotificationStatus, ctx => ctx.Reply(Ok())),
-        (ClubCommands.ClubData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalHand, 40).PutDouble(ClubLobbyKeys.TotalRank, 125.5).PutInt(ClubLobbyKeys.TotalGames, 6))),
+        (ClubCommands.ClubData, ClubData),
         (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, 6).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.Winner, 2).PutInt(ClubLobbyKeys.Roi, 12))),
         (ClubCommands.CareerAndReports, ctx => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Createdon, ["2026-01-02"]).PutDoubleArray(ClubLobbyKeys.Boot, [10]).PutInt(ClubLobbyKeys.GamePlayed, 1)
             .PutDoubleArray(ClubLobbyKeys.RakePer, [2.5]).PutIntArray(ClubLobbyKeys.TableId, [31]).PutInt(ClubLobbyKeys.Hands, 14).PutDouble(ClubLobbyKeys.Rake, 3.5))),

@@ -11,9 +11,9 @@ namespace Client.Games.Club.Showcase;
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
-/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
-/// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby,
+/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members and ticks
+/// them all (the members moment stops there; the send-out moment types an amount into the send-out panel), or (the kit moments) opens the settings panel
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby, or the message centre,
 /// or leaves the club list under the header and the menu bar with a bonus counting down. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed class ClubLobbyDemo : Component
 
     // The account moment: the password panel opened from its button under the lobby.
     public const string PasswordScene = "ClubPasswordDemo";
+    // The owner's members panel with every member ticked.
+    public const string MembersScene = "ClubMembersDemo";
 
     private string _moment = "";
     private int _step;
@@ -47,6 +49,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
         scenes.Register(MessagesScene, _ => Begin("messages"));
         scenes.Register(PasswordScene, _ => Begin("password"));
+        scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(HubScene, _ => Begin("hub"));
     }
 
@@ -143,6 +146,7 @@ public sealed class ClubLobbyDemo : Component
                 if (Find("Member2") == null) return;
                 foreach (var n in new[] { "Member0", "Member1", "Member2" })
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
+                if (_moment == "members") { _step = 40; return; }
                 Press("SendOutButton");
                 _step = 4;
                 return;
@@ -180,6 +184,10 @@ public sealed class ClubLobbyDemo : Component
                 if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
                 // The current password typed: its field shows dots, the other two their hints.
                 if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
+                Done();
+                return;
+            case 40:
+                if (new[] { "Member0", "Member1", "Member2" }.Any(n => Find(n)?.GetComponent<MemberItemList_club>() is not { Ticked: true })) return;
                 Done();
                 return;
         }

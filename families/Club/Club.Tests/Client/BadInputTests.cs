@@ -30,6 +30,8 @@ public sealed class BadInputTests : ClubLobbyTest
         { "stored ProfileImageNumber 99", "log" },
         { "userAvatar x", "log" },
         { "shop amount abc", "log" },
+        { "member winnings abc", "log" },
+        { "applications of unequal length", "log" },
     };
 
     [Theory]
@@ -119,6 +121,16 @@ public sealed class BadInputTests : ClubLobbyTest
                     .PutDoubleArray(ClubAccountWire.Quantities, [5, 10, 15]).PutUtfStringArray(ClubAccountWire.ItemKeys, ["a", "chips_10k", "c"]));
                 Assert.Equal(["10"], RowsOf(ClubAccountPanels.ShopContent).Select(r => r.GetComponent<InAppItem_club>()!.NumberOfItem_Text!.Value));
                 Host.Click(ClubAccountPanels.ShopPanel + "Close");
+                break;
+            case "member winnings abc":
+                Push(ClubCommands.MemberDetails, Ok().PutInt("hands", 2).PutUtfString("winning", "abc").PutInt("buyIn", 5).PutDouble("claimBackAmount", 0).PutDouble("rake", 0)
+                    .PutUtfString("userType", "member"));
+                Assert.NotEqual("abc", Host.TextOf(ClubLobbyScene.MemberWinnings));
+                break;
+            case "applications of unequal length":
+                Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [42, 43]).PutUtfStringArray("name", ["kiran"]).PutUtfStringArray("avtar", ["1", "1"])
+                    .PutIntArray("clubRequestedId", [900, 901]).PutUtfStringArray("playerName", ["Kiran", "Uma"]).PutUtfStringArray("messages", ["hi", "hello"]));
+                Assert.Single(RowsOf(ClubLobbyScene.ApplicationsContent));
                 break;
             case "empty tableName":
                 Push(ClubCommands.QuickMatchRequest, Ok().PutUtfString("tableName", ""));

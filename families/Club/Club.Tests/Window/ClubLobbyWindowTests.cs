@@ -20,6 +20,7 @@ public sealed class ClubLobbyWindowTests
     [InlineData("clubs", ClubLobbyDemo.ClubsScene, 50, 165, 260, 45, 60, 260, 760, 50)]
     [InlineData("tables", ClubLobbyDemo.TablesScene, 50, 165, 300, 45, 660, 315, 380, 45)]
     [InlineData("sendout", ClubLobbyDemo.SendOutScene, 50, 165, 300, 45, 60, 310, 500, 160)]
+    [InlineData("members", ClubLobbyDemo.MembersScene, 50, 165, 200, 45, 120, 310, 400, 160)]
     [InlineData("kit", ClubLobbyDemo.KitScene, 560, 150, 160, 40, 360, 225, 150, 110)]
     // the popup's message, then its Yes button
     [InlineData("kitpopup", ClubLobbyDemo.KitPopupScene, 0, 0, 0, 0, 380, 315, 520, 60)]
