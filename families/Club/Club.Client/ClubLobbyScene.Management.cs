@@ -67,13 +67,14 @@ public static partial class ClubLobbyScene
         Kit.Button(editPanel, ClubEditCancel, "Cancel", new Vector2(220, 58), new Vector2(125, 34), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(editPanelBox), anchor: Kit.Bottom).ClosesOnBack();
         editPanelBox.SetActive(false);
         ui.clubEditingPanel = editPanelBox;
+        ui.clubEditing = editPanelBox;
         new Node("ClubCreate", root).AddComponent<ClubCreate_club>().renamePanel = editPanelBox;
         edit.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             lobby.clubNameText!.Value = "";
             lobby.contentText!.Value = "";
             lobby.currentRenameClubNameText!.Value = lobby.currentClubName;
-            GameUIManager_club.OpenPanel(editPanelBox);
+            ui.OnGameEditing();
         });
 
         // Disbanding asks for the club's number.

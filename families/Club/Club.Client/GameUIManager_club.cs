@@ -319,7 +319,7 @@ public sealed partial class GameUIManager_club : Component
     /// <summary>The club editing panel, for the club's owner only.</summary>
     public void OnGameEditing()
     {
-        if (MyInfo_club.isOwner == 1) Set(clubEditing, true);
+        if (MyInfo_club.isOwner == 1) OpenPanel(clubEditing);
         else Log.Debug("Club lobby: the club editing is the owner's; this player does not own the club.");
     }
 

@@ -1,3 +1,4 @@
+using Client.Club;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;
@@ -149,5 +150,21 @@ public sealed class HubTests : ClubLobbyTest
         Host.PressKey(Key.Escape);
         Host.Frame();
         Assert.Equal("01", Shown(ClubLobbyScene.TableListPanel, ClubLobbyScene.ClubListPanel));
+    }
+
+    [Theory]
+    // the owner flag when the edit button is pressed: only the owner's opens the club editing
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void EditingTheClub_OpensForTheOwnerOnly(int owner, bool opens)
+    {
+        EnterDemoClub();
+        Host.Click(ClubLobbyScene.ClubSettingsOpen);
+        // The flag as the club list's next reply may have left it while the settings stand open.
+        MyInfo_club.isOwner = owner;
+        Host.Click(ClubLobbyScene.EditClubButton);
+
+        Assert.Equal(opens, Host.IsActive(ClubLobbyScene.ClubEditPanel));
+        Assert.Equal(opens, ReferenceEquals(Stack.Top, Host.Get(ClubLobbyScene.ClubEditPanel + "Box")));
     }
 }
