@@ -39,6 +39,8 @@ public static class MyInfo_club
     public static string versionId = "1";
     public static string ImgUrl = "";
     public static string userAvatar = "";
+    /// <summary>The player's picture: the stored social account's, once fetched; none keeps the default avatar.</summary>
+    public static Engine.Rendering.Sprite? MyProfileImage;
     /// <summary>The last "SendMessage" push of the club login screen or the table.</summary>
     public static Platform.GameServer.ParamObject? AdminMessage;
     public static double finalPlayerAmount;
@@ -82,6 +84,7 @@ public static class MyInfo_club
         BootCollectionTime = DefaultBootCollectionTime;
         latitude = longitude = 0;
         city = state = ImgUrl = userAvatar = "";
+        MyProfileImage = null;
         device_Type = "Android";
         versionId = "1";
         AdminMessage = null;
