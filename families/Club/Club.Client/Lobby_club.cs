@@ -66,7 +66,8 @@ public sealed class Lobby_club : Component
     public void UpdateUserName()
     {
         if (nameText.IsAlive()) nameText!.Value = MyInfo_club.My_UserName.ToUpperInvariant();
-        if (idText.IsAlive()) idText!.Value = MyInfo_club.My_ID.Length > 0 ? "ID " + MyInfo_club.My_ID : "ID " + MyInfo_club.My_UserID.ToString(CultureInfo.InvariantCulture);
+        // The login keeps the display form ("ID : 42"); a lobby opened from the shell has only the number.
+        if (idText.IsAlive()) idText!.Value = MyInfo_club.My_ID.Length > 0 ? MyInfo_club.My_ID : MyInfo_club.IdText(MyInfo_club.My_UserID);
     }
 
     public void UpdateProfileImage() { }
