@@ -39,8 +39,6 @@ public static class MyInfo_club
     public static string versionId = "1";
     public static string ImgUrl = "";
     public static string userAvatar = "";
-    /// <summary>The player's picture: the stored social account's, once fetched; none keeps the default avatar.</summary>
-    public static Engine.Rendering.Sprite? MyProfileImage;
     /// <summary>The last "SendMessage" push of the club login screen or the table.</summary>
     public static Platform.GameServer.ParamObject? AdminMessage;
     public static double finalPlayerAmount;
@@ -64,6 +62,11 @@ public static class MyInfo_club
     /// <summary>The vibration switch, as the settings panel, the lobby and the table last read or set it.</summary>
     public static bool IsVibrationOn = true;
 
+    // The lobby header's picture and chip counts.
+    /// <summary>The player's picture as last fetched; none until a picture address was fetched.</summary>
+    public static Engine.Rendering.Sprite? MyProfileImage;
+    public static string playerRedChips = "", playerBlueChips = "";
+
     public const int DefaultClientId = 114;
     public const int DefaultTurnTime = 16;
     public const float DefaultBootCollectionTime = 0.7f;
@@ -84,7 +87,6 @@ public static class MyInfo_club
         BootCollectionTime = DefaultBootCollectionTime;
         latitude = longitude = 0;
         city = state = ImgUrl = userAvatar = "";
-        MyProfileImage = null;
         device_Type = "Android";
         versionId = "1";
         AdminMessage = null;
@@ -92,6 +94,8 @@ public static class MyInfo_club
         fromGamePlay = false;
         TurnTime = DefaultTurnTime;
         IsVibrationOn = true;
+        MyProfileImage = null;
+        playerRedChips = playerBlueChips = "";
     });
 
     /// <summary>

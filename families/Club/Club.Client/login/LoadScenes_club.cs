@@ -20,7 +20,7 @@ namespace Client.Games.Club.Login;
 /// back office, logs in over the club connection with the "Login" request and moves the player to the club lobby.
 /// </summary>
 /// <remarks>
-/// The road: remembered credentials? (none, or a logout just now: the login scene after 3 s) → the network
+/// The road: remembered credentials? (none, a name without its password, or a logout just now: the login scene after 3 s) → the network
 /// probe (failed: the login scene after 1 s) → the version check (older: the update popup; a version that is
 /// not one: logged, the scene stays) → the connection login in the login zone → "Login" → (maintenance: the
 /// panel; refused: the login scene) → logout, login, zone switch to the lobby zone → "clublobby".
@@ -76,7 +76,10 @@ public sealed class LoadScenes_club : Component
         }
         if (ClubCredentials.UserName.Length == 0 || ClubCredentials.Password.Length == 0)
         {
-            Log.Info("LoadScenes_club: a remembered user name without a password; the start scene waits.");
+            // Nothing to log in with (a logout forgot the password, say): the player signs in by hand
+            // rather than waiting on a start scene that goes nowhere.
+            Log.Info("LoadScenes_club: a remembered user name without a password; the player signs in by hand.");
+            Invoke(OpenLogin, NoCredentialsWait);
             return;
         }
         Say(CheckingText);

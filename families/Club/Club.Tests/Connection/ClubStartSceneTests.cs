@@ -34,15 +34,17 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
     private static ParamObject Welcome() => new ParamObject().PutBool("dbResult", true).PutUtfString("userName", "demoplayer").PutInt("userId", 1001);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WithoutARememberedName_OrBackFromALogout_TheLoginOpensAfterThreeSeconds(bool backFromLogout)
+    [InlineData("nothing remembered")]
+    [InlineData("back from a logout")]
+    [InlineData("a name without its password")]
+    public void WithoutARememberedLogin_OrBackFromALogout_TheLoginOpensAfterThreeSeconds(string start)
     {
-        if (backFromLogout)
+        if (start == "back from a logout")
         {
             ClubCredentials.Remember(Player, Encrypted);
             LoginServer_club.logoutCheck = true;
         }
+        if (start == "a name without its password") ClubCredentials.Remember(Player, "");
         OpenStartScene();
 
         Host.Step(2.9);
@@ -231,20 +233,22 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
     [InlineData(false)]
     public void TheMaintenanceCheck_ShowsTheWindow_OrSendsTheLoginRequest(bool underMaintenance)
     {
-        // A remembered name without its password: the start scene itself waits.
-        ClubCredentials.Remember(Player, "");
-        if (underMaintenance) Family.Start.PutUnderMaintenance(Player, new ClubMaintenanceWindow("01:00", "03:00", "Upgrading the tables."));
+        // The start-up's own "Login" goes unanswered, so the scene stays while the check runs.
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.DropReply(ClubStart.LoginCommand);
         OpenStartScene();
+        Pump(() => Recorder.CountOf(ClubStart.LoginCommand) == 1, "the start-up's \"Login\"");
+        if (underMaintenance) Family.Start.PutUnderMaintenance(Player, new ClubMaintenanceWindow("01:00", "03:00", "Upgrading the tables."));
 
         Start.LoginMaintenace();
-        Pump(() => Host.IsActive(ClubSplashScene.MaintenancePanel) || Recorder.CountOf(ClubStart.LoginCommand) == 1, "the maintenance check's outcome");
+        Pump(() => Host.IsActive(ClubSplashScene.MaintenancePanel) || Recorder.CountOf(ClubStart.LoginCommand) == 2, "the maintenance check's outcome");
         Settle();
 
         Assert.Equal(underMaintenance, Host.IsActive(ClubSplashScene.MaintenancePanel));
-        Assert.Equal(underMaintenance ? 0 : 1, Recorder.CountOf(ClubStart.LoginCommand));
+        Assert.Equal(underMaintenance ? 1 : 2, Recorder.CountOf(ClubStart.LoginCommand));
         if (underMaintenance)
             Assert.Equal(("01:00", "03:00", "Upgrading the tables."),
                 (Host.TextOf(ClubSplashScene.MaintenanceStarts), Host.TextOf(ClubSplashScene.MaintenanceEnds), Host.TextOf(ClubSplashScene.MaintenanceMessage)));
-        else Assert.Equal(Player, Recorder.RequestsOf(ClubStart.LoginCommand)[0].Params.GetUtfString("username"));
+        else Assert.Equal(Player, Recorder.RequestsOf(ClubStart.LoginCommand)[1].Params.GetUtfString("username"));
     }
 }
