@@ -159,9 +159,9 @@ public sealed class LoadScenes_club : Component
             OpenLogin();
             return;
         }
-        MyInfo_club.My_UserName = p.GetUtfString(ClubStartKeys.UserName) ?? ClubCredentials.UserName;
-        MyInfo_club.My_UserID = p.GetInt(ClubStartKeys.UserId);
-        MyInfo_club.My_ID = MyInfo_club.IdText(MyInfo_club.My_UserID);
+        // As after the login screen's "Login": the session token the lobby zone's login takes goes with the player.
+        LoginServer_club.TakePlayer(p.GetUtfString(ClubStartKeys.UserName) ?? ClubCredentials.UserName, p.GetInt(ClubStartKeys.UserId),
+            p.GetUtfString(ClubLoginWire.Token) ?? "");
         Prefs.SetString(CanvasSetting, "login");
         ToLobby();
     }
