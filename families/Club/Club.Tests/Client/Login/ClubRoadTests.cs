@@ -96,6 +96,14 @@ public sealed class ClubRoadTests : SandboxTest
         LogIn(Member, MemberPassword);
         WaitForTheLobby(Member);
         Assert.Equal([ClubScenes.Splash, ClubScenes.Login, ClubLobbyScene.Key], _scenes);
+        Assert.Equal("ID : " + Sandbox.Accounts.Find(Member)!.UserId, Host.TextOf("ClubPlayerId"));
+        // The lobby works on the shell's connection: the club connection that brought the player here is
+        // closed on purpose, and is not brought back to take the name from the lobby's.
+        Assert.False(SFS_club.connectedToServer);
+        Host.Step(10);
+        Settle();
+        Assert.DoesNotContain(_logs.Lines, l => l.Message.Contains("Logged in from another connection", StringComparison.Ordinal));
+        Assert.True(SFS.connectedToServer);
 
         LogOutOfTheLobby(Member);
         WaitForTheLogin();
