@@ -1,4 +1,3 @@
-using Client.Shell.Showcases;
 using Engine.Core;
 using Engine.UI;
 
@@ -10,41 +9,40 @@ namespace Client.Games.Club.Showcase;
 /// a player would; the club lobby follows. A start that logs in alone (remember-me) just waits for the
 /// lobby. The club list shown is marked with <see cref="ReadyNode"/>.
 /// </summary>
-public static class ClubEditionDemo
+public sealed class ClubEditionDemo : Component
 {
     public const string ReadyNode = "ClubEditionReady";
 
+    private string _userName = "", _password = "";
+    private bool _typed;
+
+    /// <summary>Starts the guide, kept across the edition's scenes.</summary>
     public static void Start(string userName, string password)
     {
-        var node = new Node(nameof(ClubEditionDemo));
-        node.DontDestroyOnLoad();
-        var driver = node.AddComponent<Driver>();
-        (driver.userName, driver.password) = (userName, password);
+        var guide = new Node(nameof(ClubEditionDemo));
+        guide.DontDestroyOnLoad();
+        var demo = guide.AddComponent<ClubEditionDemo>();
+        demo._userName = userName;
+        demo._password = password;
     }
 
-    private sealed class Driver : Component
+    public override void Update()
     {
-        public string userName = "", password = "";
-        private bool _sent;
-
-        public override void Update()
+        if (ClubLobbyDemo.Find("Club0Button") is { ActiveInHierarchy: true })
         {
-            if (ClubLobbyDemo.Find("Club0Button") is { ActiveInHierarchy: true })
-            {
-                new Node(ReadyNode, LobbyServer_club.instance?.Node.Parent);
-                Log.Info("Club edition demo: the club lobby is shown.");
-                Node.Destroy();
-                return;
-            }
-            if (_sent || ClubLobbyDemo.Find(ClubLoginScene.LoginButton) is not { ActiveInHierarchy: true }) return;
-            if (FindFirst<Login_club>() is { IntroOver: false }) return;
-            if (ClubLobbyDemo.Find(ClubLoginScene.UserInput)?.GetComponent<InputField>() is not { } name
-                || ClubLobbyDemo.Find(ClubLoginScene.PasswordInput)?.GetComponent<InputField>() is not { } pass) return;
-            _sent = true;
-            name.Value = userName;
-            pass.Value = password;
-            Log.Info("Club edition demo: signing " + userName + " in on the club login.");
-            QueuedInput.Over(Runtime.Current!).TapInTurn(ClubLoginScene.LoginButton);
+            new Node(ReadyNode, LobbyServer_club.instance?.Node.Parent);
+            Log.Info("Club edition demo: the club lobby is shown.");
+            Node.Destroy();
+            return;
         }
+        if (_typed || ClubLobbyDemo.Find(ClubLoginScene.LoginButton) is not { ActiveInHierarchy: true }) return;
+        if (FindFirst<Login_club>() is { IntroOver: false }) return;
+        if (ClubLobbyDemo.Find(ClubLoginScene.UserInput)?.GetComponent<InputField>() is not { } name
+            || ClubLobbyDemo.Find(ClubLoginScene.PasswordInput)?.GetComponent<InputField>() is not { } pass) return;
+        _typed = true;
+        name.Value = _userName;
+        pass.Value = _password;
+        Log.Info("Club edition demo: signing " + _userName + " in on the club login.");
+        ClubLobbyDemo.Press(ClubLoginScene.LoginButton);
     }
 }
