@@ -70,5 +70,6 @@ public sealed class ClubFamily : IGameFamily
         ClubDetailsPanel_club.ResetEvent();
         ChipsTransfer_club.ResetEvent();
         TableCreation.ResetEvent();
+        ClubMessageCentre.ResetEvents();
     }
 }

@@ -17,7 +17,7 @@ namespace Client.Games.Club;
 /// tables, its members with the send-out and claim-back panels, and the popups the controller
 /// opens. Node names are the ones the tests and window shots wait for.
 /// </summary>
-public static class ClubLobbyScene
+public static partial class ClubLobbyScene
 {
     public const string Key = "clublobby";
 
@@ -85,7 +85,7 @@ public static class ClubLobbyScene
         var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(40, 0));
         Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
         Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
-        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
+        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.OnMemberClick(""); lobby.MemberListRequest(); });
         foreach (var tab in tabs.Children) tab.AddComponent<ButtonAudio_club>();
         ui.bottom_inclubPanel = tabs;
         tabs.SetActive(false);
@@ -168,15 +168,14 @@ public static class ClubLobbyScene
         lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(190, -12));
         lobby.userBalance = Kit.Label(members, ChipsBalance, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(320, 30), new Vector2(-24, -56));
         lobby.clubAmountText = Kit.Label(members, ClubBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(320, 44), new Vector2(-24, -12));
+        Kit.Label(members, ClubBalance + "Caption", "Club balance", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-200, -12));
         var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");
         lobby.memberListParent = memberRows;
-        var detailRows = new Node("MemberDetailsList", members);
-        new Node("MemberDetailsHeader", detailRows);
-        lobby.memberDetailsmemerListParent = detailRows;
         Kit.Button(members, "SendOutButton", "Send out", new Vector2(360, 60), new Vector2(-24, -90), ButtonStyle.Primary, lobby.SendOutData, anchor: new Vector2(1, 1));
         Kit.Button(members, "ClaimBackButton", "Claim back", new Vector2(360, 60), new Vector2(-24, -166), ButtonStyle.Accent, lobby.ClaimBackSendOutData, anchor: new Vector2(1, 1));
-        Kit.Button(members, "ApplicationsButton", "Applications", new Vector2(360, 60), new Vector2(-24, -242), ButtonStyle.Secondary, lobby.GetMemberRequestList, anchor: new Vector2(1, 1));
+        Kit.Button(members, "ApplicationsButton", "Applications", new Vector2(360, 60), new Vector2(-24, -242), ButtonStyle.Secondary,
+            () => { lobby.OnMemberListCheck(); lobby.GetMemberRequestList(); }, anchor: new Vector2(1, 1));
         lobby.memberListDotImage = Kit.Block(members, MembersMarker, new Vector2(18, 18), new Vector2(-34, -252), Theme.Danger, 9, new Vector2(1, 1)).Node;
         lobby.memberListDotImage.SetActive(false);
         var (_, apps) = Kit.ScrollList(members, "Applications", ApplicationsContent, new Vector2(360, 150), new Vector2(-24, 16), new Vector2(1, 0));
@@ -199,6 +198,7 @@ public static class ClubLobbyScene
         lobby.claimBackAmountField = claimField;
         lobby.claimBackTotalText = claimTotal;
         ui.ClaimPanel = claimNode;
+        BuildClubManagement(root, ui, lobby, list, clubHeader, members);
 
         // Lists the reports and the account fill; they stay out of sight until their screens come.
         var store = new Node("ClubLists", root);
@@ -222,9 +222,8 @@ public static class ClubLobbyScene
         lobby.tableRakeTotalText = Kit.Label(store, RakeTotal, "0");
         lobby.tableBuyInTotalText = Kit.Label(store, BuyInTotal, "0");
         lobby.tablePlayerCountText = Kit.Label(store, PlayerCount, "0");
-        var memberHeader = new Node("MemberDetailHeader", store).AddComponent<MemberDetailHeader_club>();
-        memberHeader.line = Kit.Label(memberHeader.Node, "MemberDetailLine", "");
-        lobby.memberDetailsObject = memberHeader;
+        var clubData = new Node("ClubDataHeader", store).AddComponent<ClubDataPanel_club>();
+        lobby.clubDataObject = clubData;
         var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
         lobby.NolimitData = nolimit;
         lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
@@ -243,6 +242,9 @@ public static class ClubLobbyScene
         notifications.SetActive(false);
         ui.NotificationPanel = notifications;
         lobby.notificationPanel = notifications;
+
+        // The message centre, opened from its button under the header.
+        ClubMessageCentre.Build(root, lobby, Main, mainY);
 
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
@@ -287,6 +289,7 @@ public static class ClubLobbyScene
         AudioPlayer_club.Create(root);
 
         BuildSettingsAndClock(root);
+        ClubAccountPanels.Build(root, lobby);
 
         lobby.profileButton = null;
         new Node("LobbyServices", root).AddComponent<backbutton>();
@@ -315,6 +318,8 @@ public static class ClubLobbyScene
     /// <summary>Shows one of the main panels from the header's tabs.</summary>
     private static void ShowMain(GameUIManager_club ui, LobbyServer_club lobby, string which)
     {
+        // The list itself may have been hidden by entering a club; shown before its parent, it is shown once.
+        if (which == "clubs" && ui.ClubListPanel.IsAlive()) ui.ClubListPanel!.SetActive(true);
         if (lobby.SuccesfullyJoin.IsAlive()) lobby.SuccesfullyJoin!.SetActive(which == "clubs");
         if (ui.TableListPanel.IsAlive()) ui.TableListPanel!.SetActive(which == "tables");
         if (ui.CounterPanel.IsAlive()) ui.CounterPanel!.SetActive(which == "members");
@@ -374,7 +379,7 @@ public static class ClubLobbyScene
         return parts;
     }
 
-    private static void HeaderRow(Node content, string name, string text)
+    internal static void HeaderRow(Node content, string name, string text)
     {
         var row = Kit.Row(content, name, 40);
         row.Color = new Color(1, 1, 1, 0.04f);

@@ -7,7 +7,7 @@ namespace Client.Games.Club;
 /// empty, club created, details found, application sent, send-out or claim-back opened and
 /// finished, notifications) and shows the panels they call for.
 /// </summary>
-public sealed class GameUIManager_club : Component
+public sealed partial class GameUIManager_club : Component
 {
     public static GameUIManager_club? Instance;
 
@@ -38,6 +38,7 @@ public sealed class GameUIManager_club : Component
         LobbyServer_club.OnNotificationFire += NotificationFire;
         LobbyServer_club.OnPlayerDatafetched += PlayerDataFetched;
         LobbyServer_club.OnTableListPopulated += TableListPopulated;
+        FollowClubPanels(true);
     }
 
     public override void OnDisable()
@@ -54,6 +55,7 @@ public sealed class GameUIManager_club : Component
         LobbyServer_club.OnNotificationFire -= NotificationFire;
         LobbyServer_club.OnPlayerDatafetched -= PlayerDataFetched;
         LobbyServer_club.OnTableListPopulated -= TableListPopulated;
+        FollowClubPanels(false);
     }
 
     private void ClubListPopulated(bool shown)

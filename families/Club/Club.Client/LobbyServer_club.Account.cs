@@ -156,7 +156,13 @@ public sealed partial class LobbyServer_club
         if (!playerMessageParent.IsAlive()) return;
         ClubLobbyScene.Clear(playerMessageParent!, 1);
         int n = Read.Rows(messages.Length, times.Length);
-        for (int k = 0; k < n; k++) ClubLobbyScene.TextRow(playerMessageParent!, "PlayerMessage" + k, times[k] + "   " + messages[k]);
+        for (int k = 0; k < n; k++)
+        {
+            var row = PlayerMessage_club.Create(playerMessageParent!, "PlayerMessage" + k);
+            row.date = times[k];
+            row.message = messages[k];
+        }
+        if (adminMessage.IsAlive()) adminMessage.SetMessages(p);
     }
 
     public void GotAdminMessage(int count)

@@ -311,18 +311,20 @@ public sealed partial class LobbyServer_club
         Toast(message);
     }
 
+    /// <summary>A refused leave or disband says why (the club stays as it was); a done one moves on.</summary>
     public void HandleClubLeave(ParamObject p)
     {
-        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
-        GetClubList();
+        if (Read.Bool(p, ClubLobbyKeys.DbResult)) GetClubList();
         Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 
     public void HandleClubDisaband(ParamObject p)
     {
-        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
-        OnClubDisband?.Invoke();
-        GetUserInfo();
+        if (Read.Bool(p, ClubLobbyKeys.DbResult))
+        {
+            OnClubDisband?.Invoke();
+            GetUserInfo();
+        }
         Toast(p.GetUtfString(ClubLobbyKeys.Message));
     }
 }

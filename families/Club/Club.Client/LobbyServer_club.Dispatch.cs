@@ -59,7 +59,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.DeleteMessageStatus] = new((l, p) => l.HandleDeleteMessageStatus(p)),
         [ClubCommands.ClubDeleteMessageStatus] = new((l, p) => l.HandleDeleteMessageStatus(p)),
         [ClubCommands.PurchaseItems] = new((l, _) => l.GetUserInfo(), OnlyOnSuccess: true),
-        [ClubCommands.ItemListGame] = new((l, p) => l.ShopResponse = p),
+        [ClubCommands.ItemListGame] = new((l, p) => l.HandleShopList(p)),
         [ClubCommands.GetBonus] = new((l, p) => l.HandleBonus(p)),
         [ClubCommands.AdminForcedLogout] = new((l, p) => l.HandleForcedLogout(p)),
         [ClubCommands.MaintenanceStatus] = new((l, p) => l.HandleMaintenance(p)),
@@ -106,10 +106,10 @@ public sealed partial class LobbyServer_club
         [ClubCommands.TableTypeList] = Ignore,
         [ClubCommands.CancelJoinTournament] = Ignore,
         [ClubCommands.UpdateDeviceToken] = Ignore,
-        [ClubCommands.UnreadEmailList] = Ignore,
-        [ClubCommands.ReadEmailList] = Ignore,
-        [ClubCommands.ClubUnreadEmailList] = Ignore,
-        [ClubCommands.ClubReadEmailList] = Ignore,
+        [ClubCommands.UnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: false)),
+        [ClubCommands.ReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: false)),
+        [ClubCommands.ClubUnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: true)),
+        [ClubCommands.ClubReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: true)),
     };
 
     // Fields of the dispatcher's own branches.

@@ -212,13 +212,26 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void OnGetMemberDetail() => Send(ClubCommands.MemberDetails, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
-        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue)
-        .PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
+    public void OnGetMemberDetail()
+    {
+        if (!ClubAndGame("the member details", out var club, out var game)) return;
+        Send(ClubCommands.MemberDetails, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId)
+            .PutInt(ClubLobbyKeys.GameId, game).PutInt(ClubLobbyKeys.ClubId, club).PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
+    }
 
-    public void ClubmemberDelete() => Send(ClubCommands.ClubMemberDelete, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
-        .PutUtfString(ClubLobbyKeys.UserName, MyInfo_club.clubMemberName).PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
-        .PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
+    /// <summary>Removes the selected member from the club at once; the details panel asks the owner first.</summary>
+    public void ClubmemberDelete()
+    {
+        if (!ClubAndGame("the member delete", out var club, out var game)) return;
+        Send(ClubCommands.ClubMemberDelete, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutUtfString(ClubLobbyKeys.UserName, MyInfo_club.clubMemberName)
+            .PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId).PutInt(ClubLobbyKeys.GameId, game).PutInt(ClubLobbyKeys.ClubId, club).PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
+    }
+
+    /// <summary>Hides the marker of unseen applications.</summary>
+    public void OnMemberListCheck()
+    {
+        if (memberListDotImage.IsAlive() && memberListDotImage!.ActiveSelf) memberListDotImage.SetActive(false);
+    }
 
     public void HandleClubMemberDelete(ParamObject p)
     {

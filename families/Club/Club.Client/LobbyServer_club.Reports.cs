@@ -91,6 +91,12 @@ public sealed partial class LobbyServer_club
         Set(clubTotalGamesText, N(LoadClubData.totalGames));
         Set(clubTotalHandsText, N(LoadClubData.totalHand));
         Set(clubTotalRakeText, N(LoadClubData.totalRake));
+        if (clubSettingObject.IsAlive())
+        {
+            clubSettingObject!.totalGames = N(LoadClubData.totalGames);
+            clubSettingObject.totalHands = N(LoadClubData.totalHand);
+            clubSettingObject.totalRake = N(LoadClubData.totalRake);
+        }
     }
 
     public void ClubDataReportRequest() => Send(ClubCommands.CareerAndReportsData, new ParamObject()
@@ -107,6 +113,13 @@ public sealed partial class LobbyServer_club
         Set(summaryHandsText, N(LoadClubDataReport.totalHand));
         Set(summaryWinnerText, N(LoadClubDataReport.winner));
         Set(summaryRakeText, N(LoadClubDataReport.roi));
+        if (clubDataObject.IsAlive())
+        {
+            clubDataObject!.totalGame = N(LoadClubDataReport.totalGame);
+            clubDataObject.totalHands = N(LoadClubDataReport.totalHand);
+            clubDataObject.winner = N(LoadClubDataReport.winner);
+            clubDataObject.totalRake = N(LoadClubDataReport.roi);
+        }
     }
 
     private static string Today => DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

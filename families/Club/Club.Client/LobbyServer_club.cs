@@ -135,9 +135,11 @@ public sealed partial class LobbyServer_club : Component
         SubscribeCommands();
         GetTableItem_club.OnJoinTableButtonClick += HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick += OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate += GetClubList;
         SFS.ConnectionToServerLost += OnConnectionLost;
         ClubDetailsPanel_club.OnApplyButtonClick += JoinClubRequest;
         NotificationItemList_club.OnNotificationClick += GetNotificationStatus;
+        SubscribeMessages(true);
         Prefs.SetString(LoggedInSetting, "true");
         i = 0;
         DisableParent();
@@ -162,8 +164,10 @@ public sealed partial class LobbyServer_club : Component
         ClubGetGameTableInfo.OnClickPlayBtn -= JoinGamePlay;
         GetTableItem_club.OnJoinTableButtonClick -= HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
+        ClubListPanel_club.OnClubListPanelActivate -= GetClubList;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
         NotificationItemList_club.OnNotificationClick -= GetNotificationStatus;
+        SubscribeMessages(false);
     }
 
     public override void Start() => globalLobbyTables?.Invoke("g");

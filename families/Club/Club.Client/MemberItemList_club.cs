@@ -3,6 +3,7 @@ using Client.Club;
 using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Club;
@@ -14,7 +15,25 @@ public sealed class MemberItemList_club : ClubRow
     public int userId;
     public bool Ticked { get; private set; }
 
-    public static MemberItemList_club Create(Node parent, string name) => Make<MemberItemList_club>(parent, name, 52, "Select", r => r.OnTickClick(!r.Ticked));
+    /// <summary>The selection mark, shown while the member is selected.</summary>
+    public Node? tick;
+    private Text? _caption;
+
+    public static MemberItemList_club Create(Node parent, string name)
+    {
+        var row = Make<MemberItemList_club>(parent, name, 52, "Select", r => r.OnTickClick(!r.Ticked));
+        // A box left of the text holds the mark; the text moves over to make room for it.
+        var box = Kit.Block(row.Node, name + "TickBox", new System.Numerics.Vector2(30, 30), new System.Numerics.Vector2(18, 0), new Color(1, 1, 1, 0.12f), 6, new System.Numerics.Vector2(0, 0.5f)).Node;
+        box.GetComponent<Image>()!.SetOutline(Theme.Good, Theme.Hairline);
+        row.tick = Kit.Label(box, name + "Tick", "\u2713", Theme.BodySize, Theme.Good, bold: true, wrap: false).Node;
+        row.tick.Rect.Stretch();
+        row.tick.SetActive(false);
+        var r = row.line!.Node.Rect;
+        r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X - 44, 0);
+        r.AnchoredPosition = new System.Numerics.Vector2(r.AnchoredPosition.X + 22, 0);
+        row._caption = row.Node.Find(name + "Button")?.GetComponentInChildren<Text>();
+        return row;
+    }
 
     public void OnTickClick(bool on)
     {
@@ -36,5 +55,10 @@ public sealed class MemberItemList_club : ClubRow
         Refresh();
     }
 
-    protected override string Describe() => $"{(Ticked ? "[x]" : "[ ]")}  {userName}   {fName}   #{Num(userId)}   Chips {amount}";
+    protected override string Describe()
+    {
+        if (tick.IsAlive()) tick!.SetActive(Ticked);
+        if (_caption.IsAlive()) _caption!.Value = Ticked ? "Selected" : "Select";
+        return $"{userName}   {fName}   #{Num(userId)}   Chips {amount}";
+    }
 }

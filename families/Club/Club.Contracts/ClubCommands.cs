@@ -78,7 +78,7 @@ public static class ClubCommands
     public const string PlayerTableData = "PlayerTableData";
     public const string Report = "Report";
 
-    // ------------------------------------------------------------ recognised and left alone
+    // ------------------------------------------------------------ the message centre's lists
     public const string UnreadEmailList = "UnreadEmailList";
     public const string ReadEmailList = "ReadEmailList";
     public const string ClubUnreadEmailList = "ClubUnreadEmailList";

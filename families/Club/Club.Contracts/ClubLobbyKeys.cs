@@ -191,4 +191,10 @@ public static class ClubLobbyKeys
     public const string LogoutStatus = "logoutStatus";
     public const string IsTblStatus = "isTblStatus";
     public const string Quantity = "quantity";
+
+    // ------------------------------------------------------------ the message centre's lists
+    public const string Msg = "msg";
+    public const string MsgId = "msgId";
+    // Club settings: the disband confirmation.
+    public const string DisbandType = "disbandType";
 }

@@ -52,7 +52,7 @@ public readonly record struct ClubDecision(bool Ok, string Message)
 /// the owner, amounts are above 0, totals are recomputed from the entries (never taken from the
 /// request), entries must name members of that club, and balances never go below zero.
 /// </summary>
-public sealed class ClubBook
+public sealed partial class ClubBook
 {
     public const string NotOwner = "Only the club's owner can do this.";
     public const string BadAmount = "The amount must be above 0.";
@@ -60,6 +60,7 @@ public sealed class ClubBook
     public const string BadEntry = "An entry is not understood.";
     public const string NoBalance = "Don't have enough amount!";
     public const string NoClub = "No such club.";
+    public const string WrongNumber = "The club number does not match this club.";
 
     private readonly object _gate = new();
     private readonly Dictionary<int, ClubRecord> _clubs = new();
@@ -241,6 +242,7 @@ public sealed class ClubBook
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             if ((name ?? "").Length < 4) return ClubDecision.No("Name should be more then 4 chrs.");
+            if ((content ?? "").Length <= 5) return ClubDecision.No("Content should be more then 6 chrs");
             club.Name = name!;
             club.Content = content ?? "";
             return ClubDecision.Done("Club updated.");
@@ -265,7 +267,8 @@ public sealed class ClubBook
         lock (_gate)
         {
             members = [];
-            if (!_clubs.TryGetValue(clubId, out var club) || club.Number != number) return ClubDecision.No(NoClub);
+            if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
+            if (club.Number != number) return ClubDecision.No(WrongNumber);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             members = club.Members.Keys.Where(k => k != callerId).ToArray();
             _clubs.Remove(clubId);

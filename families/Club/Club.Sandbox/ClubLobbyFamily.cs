@@ -67,6 +67,8 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         foreach (var zone in Zones.Concat([ClubCommands.PlayNowZone, ClubCommands.PrivateZone, ClubCommands.TournamentZone]))
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
         InstallStart(host);
+        InstallMessages(host);
+        InstallAccount(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);
@@ -89,6 +91,8 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
             _tables[room] = (5, type, club.Id);
         }
         club.PokerTables.Add("1201|Holdem Nights");
+        SeedMessages(demo, club);
+        SeedHands(club);
     }
 
     private IEnumerable<(string, ExtensionHandler)> Handlers() =>
@@ -99,15 +103,20 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
         (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Level, "Level 1"))),
         (ClubCommands.EditProfileInfo, EditProfile),
-        (ClubCommands.EmailAddress, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "E-mail updated."))),
+        (ClubCommands.EmailAddress, Email),
         (ClubCommands.MyTransactionInfo, Transactions),
         (ClubCommands.PlayerMessages, PlayerMessages),
-        (ClubCommands.MessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message read."))),
-        (ClubCommands.ClubMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message read."))),
-        (ClubCommands.DeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message deleted."))),
-        (ClubCommands.ClubDeleteMessageStatus, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Message, "Message deleted."))),
+        (ClubCommands.MessageStatus, ctx => MarkMessage(ctx, club: false)),
+        (ClubCommands.ClubMessageStatus, ctx => MarkMessage(ctx, club: true)),
+        (ClubCommands.DeleteMessageStatus, ctx => DeleteMessage(ctx, club: false)),
+        (ClubCommands.ClubDeleteMessageStatus, ctx => DeleteMessage(ctx, club: true)),
+        (ClubCommands.UnreadEmailList, ctx => EmailList(ctx, read: false, club: false)),
+        (ClubCommands.ReadEmailList, ctx => EmailList(ctx, read: true, club: false)),
+        (ClubCommands.ClubUnreadEmailList, ctx => EmailList(ctx, read: false, club: true)),
+        (ClubCommands.ClubReadEmailList, ctx => EmailList(ctx, read: true, club: true)),
         (ClubCommands.UpdateMessageStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.PurchaseItems, Purchase),
+        (ClubCommands.ItemListGame, ShopList),
         (ClubCommands.GetBonus, Bonus),
         (ClubCommands.UpdateDeviceToken, ctx => ctx.Reply(Ok())),
         (ClubCommands.QuickMatchRequest, QuickMatch),
@@ -133,15 +142,15 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.ClubOwnerAllRequestIdsList, Applications),
         (ClubCommands.AcceptReject, ctx => Decided(ctx, Book.Decide(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.ClubReqId), Text(ctx, ClubLobbyKeys.Uaction) == "accept"))),
         (ClubCommands.MemberList, MemberList),
-        (ClubCommands.MemberDetails, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.Hands, 12).PutInt(ClubLobbyKeys.Winning, 340).PutInt(ClubLobbyKeys.BuyIn, 1000).PutDouble(ClubLobbyKeys.ClaimBackAmount, 0).PutDouble(ClubLobbyKeys.Rake, 12.5).PutUtfString(ClubLobbyKeys.UserType, "member"))),
+        (ClubCommands.MemberDetails, MemberDetails),
         (ClubCommands.ClubMemberDelete, ctx => Decided(ctx, Book.RemoveMember(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.UserId)))),
         (ClubCommands.SendOut, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.SendOut(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
         (ClubCommands.ClaimBack, ctx => { if (!MaintenanceReply(ctx)) Decided(ctx, Book.ClaimBack(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), Text(ctx, ClubLobbyKeys.SendoutString))); }),
         (ClubCommands.PointsTransfer, PointsTransfer),
         (ClubCommands.InternalNotification, Notices),
-        (ClubCommands.InternalNotificationDataSave, ctx => Decided(ctx, Book.Notice(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.Title), Text(ctx, ClubLobbyKeys.Content)))),
+        (ClubCommands.InternalNotificationDataSave, Notice),
         (ClubCommands.NotificationStatus, ctx => ctx.Reply(Ok())),
-        (ClubCommands.ClubData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalHand, 40).PutDouble(ClubLobbyKeys.TotalRank, 125.5).PutInt(ClubLobbyKeys.TotalGames, 6))),
+        (ClubCommands.ClubData, ClubData),
         (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, 6).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.Winner, 2).PutInt(ClubLobbyKeys.Roi, 12))),
         (ClubCommands.CareerAndReports, ctx => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Createdon, ["2026-01-02"]).PutDoubleArray(ClubLobbyKeys.Boot, [10]).PutInt(ClubLobbyKeys.GamePlayed, 1)
             .PutDoubleArray(ClubLobbyKeys.RakePer, [2.5]).PutIntArray(ClubLobbyKeys.TableId, [31]).PutInt(ClubLobbyKeys.Hands, 14).PutDouble(ClubLobbyKeys.Rake, 3.5))),

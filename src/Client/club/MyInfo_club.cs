@@ -39,6 +39,8 @@ public static class MyInfo_club
     public static string versionId = "1";
     public static string ImgUrl = "";
     public static string userAvatar = "";
+    /// <summary>The player's chosen built-in picture; null while none is chosen.</summary>
+    public static Engine.Rendering.Sprite? MyProfileImage;
     /// <summary>The last "SendMessage" push of the club login screen or the table.</summary>
     public static Platform.GameServer.ParamObject? AdminMessage;
     public static double finalPlayerAmount;
@@ -90,6 +92,7 @@ public static class MyInfo_club
         device_Type = "Android";
         versionId = "1";
         AdminMessage = null;
+        MyProfileImage = null;
         finalPlayerAmount = 0;
         fromGamePlay = false;
         TurnTime = DefaultTurnTime;

@@ -11,9 +11,9 @@ namespace Client.Games.Club.Showcase;
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
-/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
-/// them all and types an amount into the send-out panel, or (the kit moments) opens the settings panel
-/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup. The guide marks the end with
+/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members and ticks
+/// them all (the members moment stops there; the send-out moment types an amount into the send-out panel), or (the kit moments) opens the settings panel
+/// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby, or the message centre. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
@@ -22,6 +22,14 @@ public sealed class ClubLobbyDemo : Component
     public const string KitPopupText = "Leave this club's table and go back to the club list?";
     public const string KitToast = "Welcome back to your clubs";
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
+
+    // The message centre's moment.
+    public const string MessagesScene = "ClubMessagesDemo";
+
+    // The account moment: the password panel opened from its button under the lobby.
+    public const string PasswordScene = "ClubPasswordDemo";
+    // The owner's members panel with every member ticked.
+    public const string MembersScene = "ClubMembersDemo";
 
     private string _moment = "";
     private int _step;
@@ -34,6 +42,9 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutScene, _ => Begin("sendout"));
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
+        scenes.Register(MessagesScene, _ => Begin("messages"));
+        scenes.Register(PasswordScene, _ => Begin("password"));
+        scenes.Register(MembersScene, _ => Begin("members"));
     }
 
     private static void Begin(string moment)
@@ -90,6 +101,18 @@ public sealed class ClubLobbyDemo : Component
                     _step = 11;
                     return;
                 }
+                if (_moment == "messages")
+                {
+                    Press(ClubMessageCentre.OpenButton);
+                    _step = 20;
+                    return;
+                }
+                if (_moment == "password")
+                {
+                    Press(ClubAccountPanels.PasswordButton);
+                    _step = 30;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -110,6 +133,7 @@ public sealed class ClubLobbyDemo : Component
                 if (Find("Member2") == null) return;
                 foreach (var n in new[] { "Member0", "Member1", "Member2" })
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
+                if (_moment == "members") { _step = 40; return; }
                 Press("SendOutButton");
                 _step = 4;
                 return;
@@ -127,6 +151,26 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 11:
                 if (!Popup_club.IsShown) return;
+                Done();
+                return;
+            case 20:
+                // The message centre: its unread list from the back office, the first message opened beside it.
+                if (Find(ClubMessageCentre.UnreadContent) is not { ChildCount: > 2 } || Find(ClubMessageCentre.ReadContent) is not { ChildCount: > 1 }) return;
+                Press("Unread0Button");
+                _step = 21;
+                return;
+            case 21:
+                if (Find(ClubMessageCentre.UnreadDetail) is not { ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 30:
+                if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
+                // The current password typed: its field shows dots, the other two their hints.
+                if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
+                Done();
+                return;
+            case 40:
+                if (new[] { "Member0", "Member1", "Member2" }.Any(n => Find(n)?.GetComponent<MemberItemList_club>() is not { Ticked: true })) return;
                 Done();
                 return;
         }

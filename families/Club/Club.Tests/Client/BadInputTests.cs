@@ -3,6 +3,8 @@ using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using System.Text.Json.Nodes;
 
 namespace Client.Tests.Games.Club;
 
@@ -20,6 +22,16 @@ public sealed class BadInputTests : ClubLobbyTest
         { "club number 12ab56", "log" },
         { "reply without a key", "log" },
         { "empty tableName", "none" },
+        { "msg_id abc", "log" },
+        { "empty message list", "log" },
+        { "message list no JSON", "log" },
+        { "notification arrays of unequal length", "log" },
+        { "e-mail of 10000 characters", "log" },
+        { "stored ProfileImageNumber 99", "log" },
+        { "userAvatar x", "log" },
+        { "shop amount abc", "log" },
+        { "member winnings abc", "log" },
+        { "applications of unequal length", "log" },
     };
 
     [Theory]
@@ -72,9 +84,82 @@ public sealed class BadInputTests : ClubLobbyTest
                 Push(ClubCommands.GetUserDetails, Ok().PutUtfString("userName", "x"));
                 Assert.Equal(0, MyInfo_club.My_Amount);
                 break;
+            case "e-mail of 10000 characters":
+                Recorder.Clear();
+                Host.Click(ClubAccountPanels.EmailButton);
+                Host.Type(ClubAccountPanels.EmailInput, new string('a', 9990) + "@club.org");
+                Host.Click(ClubAccountPanels.EmailSave);
+                Settle();
+                Assert.Equal(LobbyServer_club.InvalidEmailText, Toast);
+                Assert.Equal(0, Recorder.CountOf(ClubCommands.EmailAddress));
+                Host.Click(ClubAccountPanels.EmailPanel + "Close");
+                break;
+            case "stored ProfileImageNumber 99":
+                Engine.Storage.Prefs.SetInt(GuestLoginProfileEdit_club.ProfileImageNumberKey, 99);
+                MyInfo_club.LoginUsing = "guest";
+                Host.Click(ClubAccountPanels.ProfileButton);
+                var guest = Host.Get(ClubAccountPanels.GuestPanel).GetComponent<GuestLoginProfileEdit_club>()!;
+                Assert.DoesNotContain(guest.ImageItems, f => f.Color == guest.HeighLight);
+                Host.Click(ClubAccountPanels.GuestPanel + "Close");
+                break;
+            case "userAvatar x":
+                MyInfo_club.userAvatar = "x";
+                MyInfo_club.LoginUsing = "facebook";
+                Host.Click(ClubAccountPanels.ProfileButton);
+                Recorder.Clear();
+                Host.Click(ClubAccountPanels.ProfileSave);
+                WaitRequest(ClubCommands.EditProfileInfo);
+                Assert.Equal(0, LastRequest(ClubCommands.EditProfileInfo).GetInt(ClubLobbyKeys.Avtar_id));
+                Settle();
+                Host.Click(ClubAccountPanels.ProfilePanel + "Close");
+                break;
+            case "shop amount abc":
+                Host.Click(ClubAccountPanels.ShopButton);
+                WaitRequest(ClubCommands.ItemListGame);
+                Settle();
+                Push(ClubCommands.ItemListGame, Ok().PutIntArray(ClubAccountWire.ItemIds, [1, 2, 3]).PutUtfStringArray(ClubAccountWire.Amounts, ["abc", "0.99", "NaN"])
+                    .PutDoubleArray(ClubAccountWire.Quantities, [5, 10, 15]).PutUtfStringArray(ClubAccountWire.ItemKeys, ["a", "chips_10k", "c"]));
+                Assert.Equal(["10"], RowsOf(ClubAccountPanels.ShopContent).Select(r => r.GetComponent<InAppItem_club>()!.NumberOfItem_Text!.Value));
+                Host.Click(ClubAccountPanels.ShopPanel + "Close");
+                break;
+            case "member winnings abc":
+                Push(ClubCommands.MemberDetails, Ok().PutInt("hands", 2).PutUtfString("winning", "abc").PutInt("buyIn", 5).PutDouble("claimBackAmount", 0).PutDouble("rake", 0)
+                    .PutUtfString("userType", "member"));
+                Assert.NotEqual("abc", Host.TextOf(ClubLobbyScene.MemberWinnings));
+                break;
+            case "applications of unequal length":
+                Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [42, 43]).PutUtfStringArray("name", ["kiran"]).PutUtfStringArray("avtar", ["1", "1"])
+                    .PutIntArray("clubRequestedId", [900, 901]).PutUtfStringArray("playerName", ["Kiran", "Uma"]).PutUtfStringArray("messages", ["hi", "hello"]));
+                Assert.Single(RowsOf(ClubLobbyScene.ApplicationsContent));
+                break;
             case "empty tableName":
                 Push(ClubCommands.QuickMatchRequest, Ok().PutUtfString("tableName", ""));
                 Assert.Equal(LobbyServer_club.TechnicalErrorText, Toast);
+                break;
+            case "msg_id abc":
+                Sandbox.BackOffice.AnswerWith(ClubWebFields.MessageListMethod, r => r.Field(ClubWebFields.MsgFlag) != ClubWebFields.FlagNew ? null
+                    : BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["data"] = new JsonArray(
+                        new JsonObject { ["msg_id"] = "abc", ["msg_date"] = "2026-12-31", ["message"] = "Bad id" },
+                        new JsonObject { ["msg_id"] = "7", ["msg_date"] = "2026-12-31", ["message"] = "Good id" }) }));
+                Host.Click(ClubMessageCentre.OpenButton);
+                Pump(() => RowsOf(ClubMessageCentre.UnreadContent).Count > 0, "the unread rows");
+                Assert.Equal(["Good id"], RowsOf(ClubMessageCentre.UnreadContent).Select(r => r.GetComponent<UnreadMessageItemList_club>()!.msg));
+                break;
+            case "empty message list" or "message list no JSON":
+                Host.Click(ClubMessageCentre.OpenButton);
+                Pump(() => RowsOf(ClubMessageCentre.UnreadContent).Count > 0 && RowsOf(ClubMessageCentre.ReadContent).Count > 0, "both message lists");
+                var rows = (RowsOf(ClubMessageCentre.UnreadContent).Count, RowsOf(ClubMessageCentre.ReadContent).Count);
+                Sandbox.BackOffice.AnswerWith(ClubWebFields.MessageListMethod, BackOfficeReply.Text(bad == "empty message list" ? "" : "<html>busy</html>"));
+                Host.Click(ClubMessageCentre.TabAll);
+                var expected = bad == "empty message list" ? ClubBackOffice.NoAnswerText : LobbyServer_club.UnreadableText;
+                Pump(() => Toast == expected, "the toast of the unreadable list");
+                Settle();
+                Assert.Equal(rows, (RowsOf(ClubMessageCentre.UnreadContent).Count, RowsOf(ClubMessageCentre.ReadContent).Count));
+                break;
+            case "notification arrays of unequal length":
+                Push(ClubCommands.InternalNotification, Ok().PutIntArray("notificationId", [1, 2]).PutUtfStringArray("content", ["first", "second"])
+                    .PutUtfStringArray("title", ["One"]).PutUtfStringArray("dateTime", ["2026-12-31", "2026-12-31"]));
+                Assert.Single(RowsOf(ClubLobbyScene.NotificationContent));
                 break;
         }
         Settle();

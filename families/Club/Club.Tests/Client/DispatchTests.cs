@@ -52,7 +52,7 @@ public sealed class DispatchTests : ClubLobbyTest
         Assert.Contains(ClubCommands.ClubReadEmailList, LobbyServer_club.CommandTable.Keys);
         int rows = RowsOf(ClubLobbyScene.ClubListContent).Count;
 
-        foreach (var ignored in new[] { ClubCommands.TableTypeList, ClubCommands.CancelJoinTournament, ClubCommands.UpdateDeviceToken, ClubCommands.UnreadEmailList })
+        foreach (var ignored in new[] { ClubCommands.TableTypeList, ClubCommands.CancelJoinTournament, ClubCommands.UpdateDeviceToken })
             Push(ignored, Ok().PutUtfString("message", "ignored"));
         Push("clublist", Ok().PutUtfStringArray("clubName", ["X"]).PutUtfStringArray("clubNo", ["333333"]).PutIntArray("clubId", [3])
             .PutIntArray("isOwner", [1]).PutDoubleArray("clubBalance", [0]).PutIntArray("tableCount", [0]));

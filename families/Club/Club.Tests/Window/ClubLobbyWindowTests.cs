@@ -20,9 +20,12 @@ public sealed class ClubLobbyWindowTests
     [InlineData("clubs", ClubLobbyDemo.ClubsScene, 50, 165, 260, 45, 60, 260, 760, 50)]
     [InlineData("tables", ClubLobbyDemo.TablesScene, 50, 165, 300, 45, 660, 315, 380, 45)]
     [InlineData("sendout", ClubLobbyDemo.SendOutScene, 50, 165, 300, 45, 60, 310, 500, 160)]
+    [InlineData("members", ClubLobbyDemo.MembersScene, 50, 165, 200, 45, 120, 310, 400, 160)]
     [InlineData("kit", ClubLobbyDemo.KitScene, 560, 150, 160, 40, 360, 225, 150, 110)]
     // the popup's message, then its Yes button
     [InlineData("kitpopup", ClubLobbyDemo.KitPopupScene, 0, 0, 0, 0, 380, 315, 520, 60)]
+    // the title, then the opened message beside the list
+    [InlineData("messages", ClubLobbyDemo.MessagesScene, 54, 162, 200, 44, 775, 370, 440, 55)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -41,6 +44,24 @@ public sealed class ClubLobbyWindowTests
             Assert.True(Pixels.Share(shot, new Rect(300, 610, 680, 60), Light, inset: 0) > 0.01, "the toast's text is not drawn");
             Assert.True(Pixels.Share(shot, new Rect(195, 682, 130, 34), c => c.R > 0.3f && c.G > 0.3f, inset: 0) > 0.05, "the clock is not drawn");
         }
+        if (moment == "messages")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(78, 342, 150, 26), Gold, inset: 0) > 0.1, "the first unread row's title is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(890, 584, 200, 42), Green, inset: 0) > 0.3, "the mark-read button is not drawn");
+        }
         if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
+    }
+
+    [WindowFact]
+    public void ThePasswordPanel_StandsOverTheLobby_WithItsFieldsAndButton()
+    {
+        var shot = SceneShot.Take("club-password.png", ["--demo-login", "--scene", ClubLobbyDemo.PasswordScene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("Club demo: the password moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(480, 150, 320, 40), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
+        foreach (var top in new[] { 272f, 342f, 412f })
+            Assert.True(Pixels.Share(shot, new Rect(580, top, 340, 40), Light, inset: 0) > 0.5, $"the field at {top} is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(500, 510, 280, 44), Green, inset: 0) > 0.3, "the change button is not drawn");
     }
 }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Contracts.Club;
+using Engine.Rendering;
+
+namespace Sandbox.Families.Club;
+
+/// <summary>One item of the club shop, as the shop list sends it.</summary>
+public sealed record ClubShopItem(int Id, string Name, double Amount, double Quantity, string Key, string Type);
+
+/// <summary>
+/// The players' e-mail addresses and the clubs' pictures as a rules model: an address is kept only
+/// after the club's e-mail rule accepts it; a club picture only from the club's owner, as a real PNG
+/// within the size cap. No sockets; the adapter hands in the caller's own id.
+/// </summary>
+public sealed class ClubAccountBook(ClubBook clubs)
+{
+    public const string EmailSaved = "E-mail updated successfully.";
+    public const string EmailRefused = "Enter valid email!";
+    public const string PictureSaved = "Image uploaded successfully!";
+    public const string PictureNotPng = "The picture is not a PNG image.";
+    public const string PictureTooLarge = "The picture is too large.";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<int, string> _emails = new();
+    private readonly Dictionary<int, byte[]> _pictures = new();
+
+    /// <summary>Keeps <paramref name="address"/> as the player's e-mail when the rule accepts it; an earlier address stays otherwise.</summary>
+    public ClubDecision SetEmail(int userId, string address)
+    {
+        if (userId <= 0) return ClubDecision.No(EmailRefused);
+        if (!ClubEmailRule.IsValid(address, out var problem))
+        {
+            Engine.Core.Log.Info($"[gameserver] club e-mail of user {userId} refused: {problem}");
+            return ClubDecision.No(EmailRefused);
+        }
+        lock (_gate) _emails[userId] = address;
+        return ClubDecision.Done(EmailSaved);
+    }
+
+    public string? EmailOf(int userId) { lock (_gate) return _emails.GetValueOrDefault(userId); }
+
+    /// <summary>
+    /// Keeps the picture of the club numbered <paramref name="clubNumber"/> when the caller owns that
+    /// club and <paramref name="base64"/> is a PNG of at most <see cref="ClubAccountWire.MaxPictureBytes"/>.
+    /// </summary>
+    public ClubDecision StorePicture(int callerId, string clubNumber, string base64)
+    {
+        var club = clubs.FindByNumber(clubNumber ?? "");
+        if (club == null) return ClubDecision.No(ClubBook.NoClub);
+        if (club.OwnerId != callerId) return ClubDecision.No(ClubBook.NotOwner);
+        // Base64 takes four characters for three bytes: a longer text cannot hold an allowed picture.
+        if (string.IsNullOrEmpty(base64)) return ClubDecision.No(PictureNotPng);
+        if (base64.Length > (ClubAccountWire.MaxPictureBytes + 2) / 3 * 4) return ClubDecision.No(PictureTooLarge);
+        byte[] bytes;
+        try { bytes = Convert.FromBase64String(base64); }
+        catch (FormatException) { return ClubDecision.No(PictureNotPng); }
+        var picture = ImageDecoder.Decode(bytes, "club picture");
+        if (!picture.Success || picture.Format != ImageFormat.Png) return ClubDecision.No(PictureNotPng);
+        lock (_gate) _pictures[club.Id] = bytes;
+        return ClubDecision.Done(PictureSaved);
+    }
+
+    public byte[]? PictureOf(int clubId) { lock (_gate) return _pictures.GetValueOrDefault(clubId); }
+
+    /// <summary>
+    /// The shop rows from the store's packages (id, name, price, quantity, key, type as texts); a
+    /// package whose id, price or quantity is no number, or whose price is not above 0, is left out.
+    /// </summary>
+    public static IReadOnlyList<ClubShopItem> ShopRows(IEnumerable<(string Id, string Name, string Amount, string Quantity, string Key, string Type)> packages)
+    {
+        var rows = new List<ClubShopItem>();
+        foreach (var p in packages)
+        {
+            if (!int.TryParse(p.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                || !double.TryParse(p.Amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) || !double.IsFinite(amount) || amount <= 0
+                || !double.TryParse(p.Quantity, NumberStyles.Float, CultureInfo.InvariantCulture, out var quantity) || !double.IsFinite(quantity)
+                || p.Key.Length == 0)
+            {
+                Engine.Core.Log.Warning($"[gameserver] club shop: package \"{p.Key}\" is left out (id \"{p.Id}\", price \"{p.Amount}\", quantity \"{p.Quantity}\").");
+                continue;
+            }
+            rows.Add(new ClubShopItem(id, p.Name, amount, quantity, p.Key, p.Type));
+        }
+        return rows;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Contracts.Club;
+using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.GameServer;
+using Sandbox.Services.Store;
+
+namespace Sandbox.Families.Club;
+
+/// <summary>
+/// The club lobby's account and shop on the wire: "EmailAddress" through the account book, "ItemListGame"
+/// from the store's packages (the products the test store sells), and the club back office's password
+/// change (the account family's own, at the club's address) and club picture upload, both for a
+/// logged-in player only. The password encryption the club login installed serves the account screens too.
+/// </summary>
+public sealed partial class ClubLobbyFamily
+{
+    private ClubAccountBook? _account;
+
+    /// <summary>The players' e-mail addresses and the clubs' pictures.</summary>
+    public ClubAccountBook Account => _account ??= new ClubAccountBook(Book);
+
+    private void InstallAccount(SandboxHost host)
+    {
+        var office = host.BackOffice;
+        if (office.HandlerOf(ClubAccountWire.ChangePasswordMethod) is { } change)
+            office.RegisterAtAsync(ClubAccountWire.ChangePasswordPath, change, BackOfficeAccess.Player);
+        else Engine.Core.Log.Warning("[sandbox] club: no password change to serve at the club's address (the account family is missing).");
+        office.RegisterAt(ClubAccountWire.UploadImagePath, UploadPicture, BackOfficeAccess.Player);
+    }
+
+    private void Email(ExtensionContext ctx) => Decided(ctx, Account.SetEmail(Me(ctx), Text(ctx, ClubAccountWire.EmailId)));
+
+    private void ShopList(ExtensionContext ctx)
+    {
+        JsonObject[] packages;
+        StoreFamily store;
+        try { store = StoreFamily.Of(_host); }
+        catch (InvalidOperationException e)
+        {
+            Engine.Core.Log.Warning("[gameserver] club shop: " + e.Message + "; the shop is empty.");
+            ctx.Reply(No("The shop is closed."));
+            return;
+        }
+        lock (store.Packages) packages = store.Packages.OfType<JsonObject>().Select(p => (JsonObject)p.DeepClone()).ToArray();
+        static string F(JsonObject p, string key) => p[key]?.ToString() ?? "";
+        var rows = ClubAccountBook.ShopRows(packages.Select(p => (F(p, "pk_itemid"), F(p, "name"), F(p, "amount"), F(p, "quantity"), F(p, "item_key"), F(p, "item_type"))));
+        ctx.Reply(Ok().PutIntArray(ClubAccountWire.ItemIds, rows.Select(r => r.Id)).PutUtfStringArray(ClubAccountWire.Names, rows.Select(r => r.Name))
+            .PutDoubleArray(ClubAccountWire.Amounts, rows.Select(r => r.Amount)).PutDoubleArray(ClubAccountWire.Quantities, rows.Select(r => r.Quantity))
+            .PutUtfStringArray(ClubAccountWire.ItemKeys, rows.Select(r => r.Key)).PutUtfStringArray(ClubAccountWire.ItemTypes, rows.Select(r => r.Type)));
+    }
+
+    private BackOfficeReply UploadPicture(BackOfficeRequest r)
+    {
+        var caller = r.Account!;
+        if (r.Field(ClubAccountWire.ImageType) != ClubAccountWire.ClubImageType)
+            return new JsonObject { [ClubAccountWire.Status] = "0", [ClubAccountWire.Msg] = "Only club pictures are taken here." };
+        var d = Account.StorePicture(caller.UserId, r.Field(ClubAccountWire.ClubNo), r.Field(ClubAccountWire.ImageString));
+        Engine.Core.Log.Info($"[backoffice] club picture of club \"{r.Field(ClubAccountWire.ClubNo)}\" by {caller}: {(d.Ok ? "stored" : d.Message)}");
+        return new JsonObject { [ClubAccountWire.Status] = d.Ok ? "1" : "0", [ClubAccountWire.Msg] = d.Message };
+    }
+}

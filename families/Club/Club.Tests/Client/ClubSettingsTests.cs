@@ -1,0 +1,211 @@
+using Client.Club;
+using Client.Games.Club;
+using Contracts.Club;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox.Families.Club;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The club rows' roles, making a row's club current, and the club settings: statistics, edit, disband, leave, naming a new club.</summary>
+public sealed class ClubSettingsTests : ClubLobbyTest
+{
+    private void OpenSettings()
+    {
+        Host.Click(ClubLobbyScene.ClubSettingsOpen);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubSettingsPanel), "the club settings");
+    }
+
+    [Theory]
+    [InlineData(1, "Owner")]
+    [InlineData(0, "Member")]
+    [InlineData(2, "Member")]
+    public void AClubRow_NamesTheOwnerOnlyForOne(int owner, string role)
+    {
+        Open();
+        Push(ClubCommands.ClubList, Ok().PutUtfStringArray("clubName", ["Tea Room"]).PutUtfStringArray("clubNo", ["123456"]).PutIntArray("clubId", [7])
+            .PutIntArray("isOwner", [owner]).PutDoubleArray("clubBalance", [40]).PutIntArray("tableCount", [2]));
+
+        var row = Host.Get("Club0").GetComponent<ClubItemList_club>()!;
+        Assert.Equal(role, row.Role);
+        Assert.Equal($"Tea Room   No. 123456   {role}   Balance 40   Tables 2", row.Shown);
+    }
+
+    [Fact]
+    public void MakingARowCurrent_ReadsTheEntryOfItsOwnPlaceInTheList()
+    {
+        Open();
+        Push(ClubCommands.ClubList, Ok().PutUtfStringArray("clubName", ["Tea Room", "Night Owls"]).PutUtfStringArray("clubNo", ["111111", "222222"])
+            .PutIntArray("clubId", [7, 8]).PutIntArray("isOwner", [1, 0]).PutDoubleArray("clubBalance", [50, 75.5]).PutIntArray("tableCount", [0, 0]));
+
+        Host.Get("Club0").GetComponent<ClubItemList_club>()!.ClubNoAssign();
+        Assert.Equal(("111111", "Tea Room", "7", "50"), (Lobby.clubNo, Lobby.currentClubName, Lobby.currentClubId, Host.TextOf(ClubLobbyScene.ChipsBalance)));
+        Host.Get("Club1").GetComponent<ClubItemList_club>()!.ClubNoAssign();
+        Assert.Equal(("222222", "Night Owls", "8", "75.5"), (Lobby.clubNo, Lobby.currentClubName, Lobby.currentClubId, Host.TextOf(ClubLobbyScene.ChipsBalance)));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void ShowingTheClubListAgain_AsksForItOnlyOnceTheLobbyHasHadOne(bool auto, int lists)
+    {
+        EnterDemoClub();
+        Lobby.autoClubRequest = auto;
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.TabClubs);
+        Settle();
+
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        Assert.Equal(lists, Recorder.CountOf(ClubCommands.ClubList));
+    }
+
+    [Fact]
+    public void TheSettings_ShowTheClubsTotalsFromItsPlayedHands_AndTheOwnersButtons()
+    {
+        EnterDemoClub();
+        OpenSettings();
+        WaitRequest(ClubCommands.ClubData);
+        Settle();
+
+        Assert.Equal(("2", "3", "25"), (Host.TextOf(ClubLobbyScene.ClubGamesText), Host.TextOf(ClubLobbyScene.ClubHandsText), Host.TextOf(ClubLobbyScene.ClubRakeText)));
+        Assert.True(Host.IsActive(ClubLobbyScene.EditClubButton));
+        Assert.True(Host.IsActive(ClubLobbyScene.DisbandClubButton));
+        Assert.False(Host.IsActive(ClubLobbyScene.LeaveClubButton));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.ClubSettingsPanel));
+    }
+
+    [Theory]
+    [InlineData("", "abcdef", LobbyServer_club.EditNoNameText)]
+    [InlineData("abc", "abcdef", LobbyServer_club.EditShortNameText)]
+    [InlineData("abcd", "", LobbyServer_club.EditNoContentText)]
+    [InlineData("abcd", "abcde", LobbyServer_club.EditShortContentText)]
+    [InlineData("abcd", "abcdef", "")]
+    public void AnEdit_SendsANameOfFourAndAContentOfSix_AndRefusesShorter(string name, string content, string refusal)
+    {
+        EnterDemoClub();
+        OpenSettings();
+        Host.Click(ClubLobbyScene.EditClubButton);
+        if (name.Length > 0) Host.Type(ClubLobbyScene.ClubNameInput, name);
+        if (content.Length > 0) Host.Type(ClubLobbyScene.ClubContentInput, content);
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.ClubEditSave);
+        Settle();
+
+        if (refusal.Length > 0)
+        {
+            Assert.Equal(refusal, Toast);
+            Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubEdit));
+            Assert.Equal("Dulvo Friends", DemoClub.Name);
+            return;
+        }
+        WaitRequest(ClubCommands.ClubEdit);
+        Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the edit panel to close");
+        var sent = LastRequest(ClubCommands.ClubEdit);
+        Assert.Equal(("abcd", "abcdef", "0", DemoClub.Id), (sent.GetUtfString("clubName"), sent.GetUtfString("content"), sent.GetUtfString("clubImage"), sent.GetInt("clubId")));
+        Assert.Equal(("abcd", "abcdef"), (DemoClub.Name, DemoClub.Content));
+        Assert.Equal("abcd", Host.TextOf("TableListClubName"));
+    }
+
+    [Theory]
+    [InlineData("", LobbyServer_club.DisbandEmptyText)]
+    [InlineData("45120", LobbyServer_club.DisbandLengthText)]
+    [InlineData("4512001", LobbyServer_club.DisbandLengthText)]
+    public void ADisband_RefusesAnEmptyOrNotSixCharacterNumber(string typed, string refusal)
+    {
+        EnterDemoClub();
+        OpenSettings();
+        Host.Click(ClubLobbyScene.DisbandClubButton);
+        if (typed.Length > 0) Host.Type(ClubLobbyScene.DisbandNumberInput, typed);
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.DisbandConfirm);
+        Settle();
+
+        Assert.Equal(refusal, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubDisband));
+    }
+
+    [Fact]
+    public void ADisbandWithAnotherSixCharacterNumber_IsSent_AndTheSandboxKeepsTheClub()
+    {
+        EnterDemoClub();
+        var club = DemoClub;
+        OpenSettings();
+        Host.Click(ClubLobbyScene.DisbandClubButton);
+        Host.Type(ClubLobbyScene.DisbandNumberInput, "999999");
+        Host.Click(ClubLobbyScene.DisbandConfirm);
+        WaitRequest(ClubCommands.ClubDisband);
+        Settle();
+
+        Assert.Equal("999999", LastRequest(ClubCommands.ClubDisband).GetUtfString("clubNo"));
+        Assert.Same(club, Family.Book.Find(club.Id));
+        Assert.Equal(ClubBook.WrongNumber, Toast);
+        Assert.True(Host.IsActive(ClubLobbyScene.DisbandPanel));
+    }
+
+    [Fact]
+    public void ADisbandWithTheClubsNumber_ClosesTheClub_AndAsksForTheListAgain()
+    {
+        EnterDemoClub();
+        var club = DemoClub;
+        OpenSettings();
+        Host.Click(ClubLobbyScene.DisbandClubButton);
+        Assert.Equal("NO : " + club.Number, Host.TextOf(ClubLobbyScene.DisbandNumberText));
+        Host.Type(ClubLobbyScene.DisbandNumberInput, club.Number);
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.DisbandConfirm);
+        WaitRequest(ClubCommands.ClubList);
+        Pump(() => Host.IsActive(ClubLobbyScene.JoinOrCreatePanel), "the join-or-create panel");
+
+        Assert.Null(Family.Book.Find(club.Id));
+        Assert.False(Host.IsActive(ClubLobbyScene.DisbandPanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.ClubSettingsPanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.TableListPanel));
+    }
+
+    [Fact]
+    public void AMember_LeavesAClub_AndIsBackAtTheClubList()
+    {
+        var other = Family.Book.Create(2001, "demoagent", "Agents Club", 300);
+        Family.Book.AddMember(other, 1001, "demoplayer", "Demo", 0);
+        Open();
+        Pump(() => Host.Find("Club1") != null, "both clubs");
+        Host.Click("Club1Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel), "the club's tables");
+        OpenSettings();
+        Assert.False(Host.IsActive(ClubLobbyScene.EditClubButton));
+        Assert.False(Host.IsActive(ClubLobbyScene.DisbandClubButton));
+
+        Host.Click(ClubLobbyScene.LeaveClubButton);
+        Assert.Contains("Agents Club", Host.TextOf(ClubLobbyScene.LeaveText));
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.LeaveConfirm);
+        WaitRequest(ClubCommands.ClubLeave);
+        Pump(() => !Host.IsActive(ClubLobbyScene.LeavePanel), "the leave panel to close");
+
+        var sent = LastRequest(ClubCommands.ClubLeave);
+        Assert.Equal((other.Id, other.Number), (sent.GetInt("clubId"), sent.GetUtfString("clubNo")));
+        Assert.False(other.Members.ContainsKey(1001));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        Assert.Single(RowsOf(ClubLobbyScene.ClubListContent));
+    }
+
+    [Fact]
+    public void ACreatedClub_OpensItsNamingForm()
+    {
+        Open();
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubEditPanel), "the naming form");
+
+        var created = Family.Book.ClubsOf(1001)[^1];
+        Assert.Equal(created.Name, Host.TextOf(ClubLobbyScene.ClubEditCurrent));
+        Host.Type(ClubLobbyScene.ClubNameInput, "Chai Club");
+        Host.Type(ClubLobbyScene.ClubContentInput, "Evenings with friends");
+        Host.Click(ClubLobbyScene.ClubEditSave);
+        WaitRequest(ClubCommands.ClubEdit);
+        Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the naming form to close");
+        Assert.Equal("Chai Club", created.Name);
+    }
+}

@@ -1,0 +1,167 @@
+using Client.Club;
+using Client.Games.Club;
+using Contracts.Club;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The owner's member work: ticking members, one member's details from the played hands, removing a member, and the applications.</summary>
+public sealed class MembersTests : ClubLobbyTest
+{
+    private void OpenMembers()
+    {
+        EnterDemoClub();
+        Host.Click(ClubLobbyScene.TabMembers);
+        Pump(() => Host.Find("Member2") != null, "the member rows");
+    }
+
+    private void OpenDetailsOf(int row)
+    {
+        OpenMembers();
+        Host.Click(ClubLobbyScene.MemberDetailsOpen);
+        Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
+        Recorder.Clear();
+        Host.Click($"MemberDetail{row}Button");
+        WaitRequest(ClubCommands.MemberDetails);
+        Settle();
+    }
+
+    [Fact]
+    public void TickingARowTwice_LeavesItInNoneOfTheFourLists()
+    {
+        OpenMembers();
+        var row = Host.Get("Member0").GetComponent<MemberItemList_club>()!;
+
+        Host.Click("Member0Button");
+        Assert.True(row.tick!.ActiveSelf);
+        Assert.Equal([row], Lobby.sendOutPlayerList);
+        Assert.Equal([row], CommonHelper_club.claimBackPlayerList);
+
+        Host.Click("Member0Button");
+        Assert.False(row.tick.ActiveSelf);
+        Assert.DoesNotContain(row, Lobby.sendOutPlayerList);
+        Assert.DoesNotContain(row, Lobby.claimBackPlayerList);
+        Assert.DoesNotContain(row, CommonHelper_club.SendOutPlayerList);
+        Assert.DoesNotContain(row, CommonHelper_club.claimBackPlayerList);
+    }
+
+    [Fact]
+    public void AMembersDetails_AreTheirTotalsOverTheClubsPlayedHands()
+    {
+        OpenDetailsOf(0);
+
+        Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+        var sent = LastRequest(ClubCommands.MemberDetails);
+        Assert.Equal((5101, 1001, DemoClub.Id), (sent.GetInt("userId"), sent.GetInt("ownerId"), sent.GetInt("clubId")));
+        Assert.Equal("asha", Host.TextOf(ClubLobbyScene.MemberDetailName));
+        Assert.Equal(("3", "-10", "150", "0", "10"), (Host.TextOf(ClubLobbyScene.MemberHands), Host.TextOf(ClubLobbyScene.MemberWinnings),
+            Host.TextOf(ClubLobbyScene.MemberBuyIn), Host.TextOf(ClubLobbyScene.MemberClaimBack), Host.TextOf(ClubLobbyScene.MemberRake)));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheDetailsFirst_ThenTheDetailsList()
+    {
+        OpenDetailsOf(0);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailsListPanel));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailsListPanel));
+        WaitRequest(ClubCommands.MemberList);
+        Pump(() => Host.Find("Member2") != null, "the selectable rows again");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void Winnings_AreGreenFromOne_AndRedOtherwise(int winning, bool green)
+    {
+        OpenDetailsOf(1);
+        Push(ClubCommands.MemberDetails, Ok().PutInt("hands", 4).PutInt("winning", winning).PutInt("buyIn", 20).PutDouble("claimBackAmount", 0.5)
+            .PutDouble("rake", 1.25).PutUtfString("userType", "member"));
+
+        var text = Host.Get(ClubLobbyScene.MemberWinnings).GetComponent<Text>()!;
+        Assert.Equal(winning.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Value);
+        Assert.Equal(green ? global::Client.UI.Kit.Theme.Good : global::Client.UI.Kit.Theme.Danger, text.Color);
+        Assert.Equal(("0.5", "1.25", "ravi"), (Host.TextOf(ClubLobbyScene.MemberClaimBack), Host.TextOf(ClubLobbyScene.MemberRake), Host.TextOf(ClubLobbyScene.MemberDetailName)));
+    }
+
+    [Fact]
+    public void AFailedDetailsReply_ShowsZeros_AndKeepsTheName()
+    {
+        OpenDetailsOf(2);
+        Push(ClubCommands.MemberDetails, new ParamObject().PutBool("dbResult", false));
+
+        Assert.Equal(("0", "0", "0", "meera"), (Host.TextOf(ClubLobbyScene.MemberHands), Host.TextOf(ClubLobbyScene.MemberWinnings),
+            Host.TextOf(ClubLobbyScene.MemberBuyIn), Host.TextOf(ClubLobbyScene.MemberDetailName)));
+    }
+
+    [Fact]
+    public void ADelete_AsksAgain_ThenRemovesTheMember_AndClosesTheDetails()
+    {
+        OpenDetailsOf(0);
+        Host.Click(ClubLobbyScene.DeleteMemberButton);
+        Pump(() => Popup_club.IsShown, "the question");
+        Assert.Equal(ClubLobbyScene.DeleteMemberQuestion("asha"), Popup_club.instance!.msgText!.Value);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubMemberDelete));
+
+        Host.Click(Popup_club.SecondButton);
+        Assert.False(Popup_club.IsShown);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubMemberDelete));
+        Assert.True(DemoClub.Members.ContainsKey(5101));
+
+        Host.Click(ClubLobbyScene.DeleteMemberButton);
+        Pump(() => Popup_club.IsShown, "the question again");
+        Host.Click(Popup_club.FirstButton);
+        WaitRequest(ClubCommands.ClubMemberDelete);
+        Pump(() => !Host.IsActive(ClubLobbyScene.MemberDetailPanel), "the details to close");
+
+        Assert.False(DemoClub.Members.ContainsKey(5101));
+        WaitRequest(ClubCommands.MemberList);
+        Pump(() => Host.Find("MemberDetail1") != null && Host.Find("MemberDetail2") == null, "the list without asha");
+    }
+
+    [Fact]
+    public void AnApplicationRow_ShowsItsApplicantAfterASpace_AndItsMessage()
+    {
+        OpenMembers();
+        Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [42]).PutUtfStringArray("name", ["kiran"]).PutUtfStringArray("avtar", ["1"])
+            .PutIntArray("clubRequestedId", [900]).PutUtfStringArray("playerName", ["Kiran"]).PutUtfStringArray("messages", ["Let me in"]));
+
+        var row = RowsOf(ClubLobbyScene.ApplicationsContent).Single().GetComponent<ClubOwnerRequestItemList_club>()!;
+        Assert.StartsWith(" 42 ", row.Shown);
+        Assert.EndsWith("Let me in", row.Shown);
+        Assert.True(Host.IsActive(ClubLobbyScene.MembersMarker));
+
+        Host.Click("ApplicationsButton");
+        Assert.False(Host.IsActive(ClubLobbyScene.MembersMarker));
+    }
+
+    [Fact]
+    public void Accepting_RemovesOnlyTheFirstRowOfThatRequest()
+    {
+        Family.Book.Apply(DemoClub.Number, 2001, "demoagent", "hello");
+        Family.Book.Apply(DemoClub.Number, 2002, "guest", "hi");
+        OpenMembers();
+        int first = DemoClub.Applications[0].RequestId, second = DemoClub.Applications[1].RequestId;
+        Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [2001, 2002, 2001]).PutUtfStringArray("name", ["demoagent", "guest", "demoagent"])
+            .PutUtfStringArray("avtar", ["1", "1", "1"]).PutIntArray("clubRequestedId", [first, second, first]).PutUtfStringArray("playerName", ["a", "b", "c"])
+            .PutUtfStringArray("messages", ["hello", "hi", "again"]));
+
+        Host.ScrollIntoView(Host.Get("Application2Button"));
+        Host.Click("Application2Button");
+        WaitRequest(ClubCommands.AcceptReject);
+        Pump(() => RowsOf(ClubLobbyScene.ApplicationsContent).Count == 2, "one row gone");
+
+        var left = RowsOf(ClubLobbyScene.ApplicationsContent).Select(r => r.Name).ToArray();
+        Assert.Equal(["Application1", "Application2"], left);
+        Assert.True(DemoClub.Members.ContainsKey(2001));
+        Assert.Equal("accept", LastRequest(ClubCommands.AcceptReject).GetUtfString("uaction"));
+    }
+}

@@ -1,0 +1,145 @@
+using Client.Club;
+using Client.Games.Club;
+using Client.Services;
+using Contracts.Club;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Platform.GameServer;
+using P = Client.Games.Club.ClubAccountPanels;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The club shop's rows and purchases, and the invitation panel.</summary>
+public sealed class ShopAndInviteTests : ClubLobbyTest
+{
+    private void OpenShop()
+    {
+        Open();
+        Host.Click(P.ShopButton);
+        WaitRequest(ClubCommands.ItemListGame);
+        Pump(() => Host.Find("ShopItem3") != null, "the shop's rows");
+    }
+
+    private double Balance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    [Fact]
+    public void TheShop_ShowsTheServersItems_WithTheirBuyingPrice()
+    {
+        OpenShop();
+        Assert.Equal(4, RowsOf(P.ShopContent).Count);
+        Assert.Equal("10000", Host.TextOf("ShopItem0Count"));
+        Assert.Equal("BUY for \u0930 0.99", Host.TextOf("ShopItem0BuyLabel"));
+        Assert.Equal("BUY for \u0930 49.99", Host.TextOf("ShopItem3BuyLabel"));
+    }
+
+    [Fact]
+    public void ARowsButton_BuysThroughTheStore_AndTheBackOfficeCreditsIt()
+    {
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        OpenShop();
+        double before = Balance;
+        Recorder.Clear();
+        Host.Click("ShopItem1Buy");
+        Pump(() => Host.IsActive(P.ShopConfirm), "the test store's question");
+        Host.Click(P.ShopConfirmBuy);
+        Pump(() => Balance == before + 60000, "the pack credited");
+        WaitRequest(ClubCommands.GetUserDetails);
+        Pump(() => Toast == ClubShop.CreditedText, "the credit's toast");
+        Host.Step(2);
+        Settle();
+        Assert.Equal(before + 60000, Balance);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.PurchaseItems));
+    }
+
+    [Fact]
+    public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
+    {
+        OpenShop();
+        double before = Balance;
+        Host.Click("ShopItem0Buy");
+        Settle();
+        Assert.Equal(CommonIAP.UnavailableText, Toast);
+        Assert.Equal(before, Balance);
+    }
+
+    [Theory]
+    // amount set, then: the amount text and whether the marker shows
+    [InlineData(0, "before", false)]
+    [InlineData(-1, "before", false)]
+    [InlineData(0.5, "\u20B9 0.5", true)]
+    [InlineData(1200, "\u20B9 1200", true)]
+    public void APurchaseRowsPrice_ShowsOnlyAboveZero_WithTheMarker(double amount, string shown, bool marker)
+    {
+        Open();
+        var row = PurchaseRow(out var text, out var mark);
+        row.amount = amount;
+        row.quantity = 2.5;
+        Assert.Equal(shown, text.Value);
+        Assert.Equal(marker, mark.ActiveSelf);
+        Assert.Equal(amount, row.amount);
+        Assert.Equal("2.5", row.quantityText!.Value);
+    }
+
+    [Fact]
+    public void APurchaseRowsButton_RaisesItsClick_WithTheRow()
+    {
+        Open();
+        var row = PurchaseRow(out _, out _);
+        PurchaseItemList? clicked = null;
+        Action<PurchaseItemList> seen = r => clicked = r;
+        PurchaseItemList.OnPurchaseItemClick += seen;
+        try { Host.Click(row.itemButton!); }
+        finally { PurchaseItemList.OnPurchaseItemClick -= seen; }
+        Assert.Same(row, clicked);
+    }
+
+    private PurchaseItemList PurchaseRow(out Text text, out Node mark)
+    {
+        var canvas = Client.UI.Kit.Kit.Canvas("PurchaseRowCanvas", 90);
+        var node = new Node("PurchaseRow", canvas);
+        node.SetActive(false);
+        var row = node.AddComponent<PurchaseItemList>();
+        text = Client.UI.Kit.Kit.Label(node, "PurchaseRowAmount", "before");
+        row.amountText = text;
+        row.quantityText = Client.UI.Kit.Kit.Label(node, "PurchaseRowQuantity", "");
+        mark = new Node("PurchaseRowMarker", node);
+        mark.SetActive(false);
+        row.discountObject = mark;
+        row.itemButton = Client.UI.Kit.Kit.Button(node, "PurchaseRowButton", "Buy", new System.Numerics.Vector2(200, 60), System.Numerics.Vector2.Zero);
+        node.SetActive(true);
+        return row;
+    }
+
+    [Theory]
+    [InlineData("facebook", true)]
+    [InlineData("guest", false)]
+    [InlineData("", false)]
+    public void TheInvitation_OffersInvitingToASocialLogin_AndTheLoginToAnyOther(string loginKind, bool invite)
+    {
+        Open();
+        MyInfo_club.LoginUsing = loginKind;
+        Host.Click(P.InviteButton);
+        Assert.Equal(invite, Host.IsActive(P.InviteShare));
+        Assert.Equal(!invite, Host.IsActive(P.InviteLogin));
+    }
+
+    [Fact]
+    public void SharingTheInvitation_PutsItsTextOnTheClipboard_AndSaysSo()
+    {
+        Open();
+        MyInfo_club.LoginUsing = "facebook";
+        Clipboard.Text = "";
+        Host.Click(P.InviteButton);
+        Host.Frame();
+        Host.Click(P.InviteShare);
+        Assert.Equal(InviteFriends_club.CopiedText, Toast);
+        Assert.Contains("play this amazing game and earn coin ", Clipboard.Text, StringComparison.Ordinal);
+        Assert.EndsWith(" your referral code is CLUBFRIEND", Clipboard.Text, StringComparison.Ordinal);
+        var panel = Host.Get(P.InvitePanel).GetComponent<InviteFriends_club>()!;
+        Assert.True(File.Exists(panel.postcardImagePath));
+        Host.Click(P.InviteClaim);
+        Assert.True(Host.IsActive(P.ClaimPanel));
+    }
+}

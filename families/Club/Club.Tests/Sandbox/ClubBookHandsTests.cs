@@ -1,0 +1,123 @@
+using Sandbox.Families.Club;
+
+namespace Platform.Tests.Sandbox.Club;
+
+/// <summary>The club books' played hands and what they add up to, and the owner's edits, leaves and disbands.</summary>
+public sealed class ClubBookHandsTests
+{
+    private const int Owner = 1001, Asha = 11, Ravi = 12, Stranger = 2001;
+
+    private static (ClubBook Book, ClubRecord Club) Seeded()
+    {
+        var book = new ClubBook(() => new DateTime(2026, 1, 2, 20, 0, 0));
+        var club = book.Create(Owner, "owner", "Test Club", balance: 1000);
+        book.AddMember(club, Asha, "asha", "Asha", 300);
+        book.AddMember(club, Ravi, "ravi", "Ravi", 50);
+        return (book, club);
+    }
+
+    public static readonly TheoryData<string, ClubHandSeat[], string> Hands = new()
+    {
+        { "a winner pays the rake", [new(Asha, 50, 45, 500), new(Ravi, 50, -50, 0)], "" },
+        { "chips made from nothing", [new(Asha, 50, 60, 0), new(Ravi, 50, -50, 0)], ClubBook.BadHand },
+        { "a loss past the buy-in", [new(Asha, 50, 80, 0), new(Ravi, 50, -80, 0)], ClubBook.BadHand },
+        { "a negative rake", [new(Asha, 50, 55, -500), new(Ravi, 50, -50, 0)], ClubBook.BadHand },
+        { "a seat twice", [new(Asha, 50, 50, 0), new(Asha, 50, -50, 0)], ClubBook.BadHand },
+        { "a stranger seated", [new(Asha, 50, 50, 0), new(Stranger, 50, -50, 0)], ClubBook.NotMember },
+        { "no seat", [], ClubBook.BadHand },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hands))]
+    public void AHand_IsRecordedOnlyWhenItsChipsAddUp(string _, ClubHandSeat[] seats, string refusal)
+    {
+        var (book, club) = Seeded();
+        var d = book.RecordHand(club.Id, 1, "T1", seats);
+
+        Assert.Equal(refusal.Length == 0, d.Ok);
+        if (!d.Ok) Assert.Equal(refusal, d.Message);
+        Assert.Equal(d.Ok ? 1 : 0, book.HandsOf(club.Id).Count);
+    }
+
+    [Fact]
+    public void AMembersTotals_AddUpTheirSeats_AndTheChipsClaimedBackFromThem()
+    {
+        var (book, club) = Seeded();
+        book.RecordHand(club.Id, 1, "T1", [new(Asha, 50, 45, 500), new(Ravi, 50, -50, 0)]);
+        book.RecordHand(club.Id, 1, "T1", [new(Ravi, 40, 36, 400), new(Asha, 40, -40, 0)]);
+        book.RecordHand(club.Id, 2, "T2", [new(Ravi, 10, 9, 100), new(Owner, 10, -10, 0)]);
+        book.ClaimBack(Owner, club.Id, 20, $"{Asha}_20");
+
+        Assert.True(book.MemberTotals(Owner, club.Id, Asha, out var asha).Ok);
+        Assert.Equal(new ClubMemberTotals(2, 5, 90, 20, 5, "member"), asha);
+        Assert.True(book.MemberTotals(Ravi, club.Id, Ravi, out var ravi).Ok);
+        Assert.Equal(new ClubMemberTotals(3, -5, 100, 0, 5, "member"), ravi);
+        Assert.True(book.Totals(Asha, club.Id, out var totals).Ok);
+        Assert.Equal(new ClubTotals(2, 3, 10), totals);
+    }
+
+    [Theory]
+    [InlineData(Owner, Asha, "")]
+    [InlineData(Asha, Asha, "")]
+    [InlineData(Ravi, Asha, ClubBook.NotYours)]
+    [InlineData(Stranger, Asha, ClubBook.NotYours)]
+    [InlineData(Owner, Stranger, ClubBook.NotMember)]
+    public void AMembersTotals_AreTheOwnersToSee_OrTheMembersOwn(int caller, int member, string refusal)
+    {
+        var (book, club) = Seeded();
+        var d = book.MemberTotals(caller, club.Id, member, out var totals);
+
+        Assert.Equal(refusal.Length == 0, d.Ok);
+        if (!d.Ok) Assert.Equal(refusal, d.Message);
+        else Assert.Equal(new ClubMemberTotals(0, 0, 0, 0, 0, "member"), totals);
+    }
+
+    [Fact]
+    public void TheClubsTotals_AreForItsMembersOnly()
+    {
+        var (book, club) = Seeded();
+        Assert.False(book.Totals(Stranger, club.Id, out _).Ok);
+        Assert.False(book.Totals(Owner, club.Id + 99, out _).Ok);
+    }
+
+    [Theory]
+    [InlineData(Owner, "abcd", "abcdef", "")]
+    [InlineData(Owner, "abc", "abcdef", "Name should be more then 4 chrs.")]
+    [InlineData(Owner, "abcd", "abcde", "Content should be more then 6 chrs")]
+    [InlineData(Asha, "abcd", "abcdef", ClubBook.NotOwner)]
+    public void AnEdit_IsTheOwnersAndKeepsTheNameAndContentRules(int caller, string name, string content, string refusal)
+    {
+        var (book, club) = Seeded();
+        var d = book.Edit(caller, club.Id, name, content);
+
+        Assert.Equal(refusal.Length == 0, d.Ok);
+        if (!d.Ok) Assert.Equal(refusal, d.Message);
+        Assert.Equal(d.Ok ? name : "Test Club", club.Name);
+    }
+
+    [Theory]
+    [InlineData(Owner, true, "")]
+    [InlineData(Owner, false, ClubBook.WrongNumber)]
+    [InlineData(Asha, true, ClubBook.NotOwner)]
+    public void ADisband_NeedsTheOwner_AndTheClubsOwnNumber(int caller, bool ownNumber, string refusal)
+    {
+        var (book, club) = Seeded();
+        var d = book.Disband(caller, club.Id, ownNumber ? club.Number : "999999", out var members);
+
+        Assert.Equal(refusal.Length == 0, d.Ok);
+        if (!d.Ok) { Assert.Equal(refusal, d.Message); Assert.Same(club, book.Find(club.Id)); return; }
+        Assert.Null(book.Find(club.Id));
+        Assert.Equal([Asha, Ravi], members.Order());
+    }
+
+    [Fact]
+    public void ALeavingMember_HandsTheirChipsBackToTheClub_AndTheOwnerCannotLeave()
+    {
+        var (book, club) = Seeded();
+        Assert.False(book.Leave(Owner, club.Id).Ok);
+        Assert.True(book.Leave(Ravi, club.Id).Ok);
+        Assert.False(club.Members.ContainsKey(Ravi));
+        Assert.Equal(1050, club.Balance);
+        Assert.False(book.Leave(Ravi, club.Id).Ok);
+    }
+}
