@@ -48,6 +48,7 @@ public static class AppLoop
     private static void StartDemo(AppOptions options)
     {
         if (options.LobbyWalk && AppServers.Current?.Sandbox is { } sandbox) LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
+        else if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) Client.Games.Club.Showcase.ClubEditionDemo.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
         else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
         else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();

@@ -40,11 +40,18 @@ public sealed record AppOptions
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
           --log-level LEVEL   log lines from this level up: debug, info (the default), warning or error
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
-          --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
+                              (with --edition club, on the club login, which opens the club lobby)
+          --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens), rummy-first (first generation)
+                              or club (the club edition: its start scene, login and lobby; the embedded sandbox serves a club operator)
           --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile, issue, cash, practice, table, points (the cash picker's default Points table, seated) or results (a first-generation table's result board), then mark it with RummyDemoReady
           --seed N            seed the embedded sandbox's random source, so its tables deal and its bots sit alike each run
           --help              show this text
         """;
+
+    /// <summary>The editions <c>--edition</c> takes, in the order the help lists them.</summary>
+    public static readonly string[] Editions = ["rummy", "rummy-first", ClubEdition];
+
+    public const string ClubEdition = Client.Games.Club.ClubFamily.EditionName;
 
     public string? ScreenshotPath { get; init; }
 
@@ -230,7 +237,7 @@ public sealed record AppOptions
                     o = o with { NoteNode = v };
                     break;
                 case "--edition":
-                    if (!TakeValue(out v) || v is not ("rummy" or "rummy-first")) return Fail(out error, $"--edition needs rummy or rummy-first (got '{v}')");
+                    if (!TakeValue(out v) || !Editions.Contains(v)) return Fail(out error, $"--edition needs {string.Join(", ", Editions[..^1])} or {Editions[^1]} (got '{v}')");
                     o = o with { Edition = v };
                     break;
                 case "--edition-step":
@@ -265,6 +272,7 @@ public sealed record AppOptions
         if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))
             return Fail(out error, "--frame-stats measures the window once a wait held; it needs --until-node or --until-scene and cannot be combined with --headless");
         if (o.EditionStep != null && (o.Edition == null || !o.DemoLogin)) return Fail(out error, "--edition-step walks the demo player through an edition; it needs --edition and --demo-login");
+        if (o.EditionStep != null && o.Edition == ClubEdition) return Fail(out error, "--edition-step walks the Rummy editions; the club edition's demo login goes to the club lobby");
         if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
         options = o;
         return true;

@@ -8,6 +8,7 @@ using Engine.Net;
 using Engine.Storage;
 using Platform.Device;
 using Sandbox;
+using Sandbox.Families;
 using Sandbox.Services.Login;
 
 namespace App;
@@ -180,6 +181,9 @@ public sealed class AppServers : IDisposable
         // A scene opened by name skips the splash, so it is given what the splash would have found.
         // An edition starts without the shell's splash, so it is given the servers that splash would have found.
         if (!StartsAtSplash(_options)) DemoServers.Apply(_sandbox);
+        // An edition made for one kind of operator has the sandbox serve such an operator.
+        foreach (var stage in Client.Net.Families.GameFamilies.ActiveEdition?.SandboxStages ?? [])
+            if (ShowcaseStages.Installed.Run(_sandbox, stage, []) != null) Log.Info($"embedded sandbox: the edition's stage \"{stage}\" is set");
         if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
         CasinoDemo.Prepare(_sandbox, _options.Scene);
         Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;

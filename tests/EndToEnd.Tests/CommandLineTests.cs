@@ -80,6 +80,17 @@ public sealed class CommandLineTests
         Assert.Equal(level, o.LogLevel);
     }
 
+    [Theory]
+    [InlineData(new[] { "--edition", "club" }, false)]
+    [InlineData(new[] { "--edition=club", "--demo-login" }, true)]
+    public void TheClubEdition_IsTaken_WithOrWithoutTheDemoLogin(string[] args, bool demoLogin)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal("club", o.Edition);
+        Assert.Equal(demoLogin, o.DemoLogin);
+        Assert.Null(o.EditionStep);
+    }
+
     [Fact]
     public void PrinterQueue_IsKept()
     {
@@ -119,6 +130,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--edition", "poker" }, "--edition")]
     [InlineData(new[] { "--edition-step", "lobby", "--demo-login" }, "--edition-step")]
     [InlineData(new[] { "--edition", "rummy", "--edition-step", "vault", "--demo-login" }, "--edition-step")]
+    [InlineData(new[] { "--edition", "club", "--edition-step", "lobby", "--demo-login" }, "--edition-step")]
+    [InlineData(new[] { "--edition", "Club" }, "--edition")]
     [InlineData(new[] { "--seed", "seven" }, "--seed")]
     [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
     [InlineData(new[] { "--lobby-walk", "--server", "tcp://games.example:9933" }, "--lobby-walk")]

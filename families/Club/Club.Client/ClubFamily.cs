@@ -21,7 +21,23 @@ public sealed class ClubFamily : IGameFamily
         foreach (var (name, key) in SceneNames) ClubSceneNames.Map(name, key);
     }
 
+    /// <summary>The club edition's name on the command line (<c>--edition club</c>).</summary>
+    public const string EditionName = "club";
+
     public string Name => "club";
+
+    /// <summary>
+    /// The club edition: it starts on the club start scene; the loader's login and lobby keys open the
+    /// club login and the club lobby; the embedded sandbox serves it as a club operator.
+    /// </summary>
+    public IReadOnlyDictionary<string, Edition> Editions { get; } = new Dictionary<string, Edition>
+    {
+        [EditionName] = new(ClubScenes.Splash, new Dictionary<string, string>
+        {
+            [Client.Shell.Loader.SceneKey.Login] = ClubScenes.Login,
+            [Client.Shell.Loader.SceneKey.Lobby] = ClubLobbyScene.Key,
+        }) { SandboxStages = [ClubStages.ClubOperator] },
+    };
 
     public IReadOnlyList<string> GameNames { get; } = [];
 

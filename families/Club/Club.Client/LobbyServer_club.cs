@@ -182,6 +182,10 @@ public sealed partial class LobbyServer_club : Component
     private void EnterClubLobbyZone()
     {
         Log.Info("Club lobby: the shell holds no game-server login; entering " + ZoneManager_club.Lobby_Zone);
+        // The club login brought the player here on the club connection; the lobby works on the shell's,
+        // and a second login under the same name would end the first, so the club connection is closed on
+        // purpose (its reconnection leaves a chosen close alone) rather than left to fight for the name.
+        if (SFS_club.connectedToServer) SFS_club.Disconnect();
         SFS_club.UseDiscoveredServer();
         SFS.Connect(() => ChangeZoneAndRoom(ZoneManager_club.Lobby_Zone, ZoneManager_club.LobbyRoom, login: true),
             e => { Log.Warning("Club lobby: the game server could not be reached: " + e); IsConnectionLost = true; });

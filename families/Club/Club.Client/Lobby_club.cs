@@ -92,8 +92,9 @@ public sealed class Lobby_club : Component
     }
 
     /// <summary>
-    /// Fetches the picture at <paramref name="url"/> and makes it the player's picture. A fetch that
-    /// fails, or brings something that is no picture, keeps the picture shown and is not repeated.
+    /// Fetches the picture at <paramref name="url"/> (within the social picture's time limit and size cap,
+    /// a PNG or JPEG only) and makes it the player's picture. A fetch that fails keeps the picture shown
+    /// and is not repeated.
     /// </summary>
     public void DownloadProfile(string url)
     {
@@ -101,21 +102,13 @@ public sealed class Lobby_club : Component
         IsProfileDownloading = true;
         _fetchedUrl = url;
         Log.Info("Club lobby: fetching the player's picture from " + WebRequest.MaskUrl(url));
-        StartCoroutine(Fetch(url), nameof(DownloadProfile));
-    }
-
-    private IEnumerator Fetch(string url)
-    {
-        var req = WebRequest.GetTexture(url);
-        yield return req;
-        IsProfileDownloading = false;
-        if (!req.IsSuccess || req.Texture == null)
+        StartCoroutine(ClubSocialPicture.Fetch(url, picture =>
         {
-            Log.Warning("Club lobby: the player's picture could not be fetched (" + (req.Error ?? req.Result.ToString()) + "); the picture shown stays.");
-            yield break;
-        }
-        MyInfo_club.MyProfileImage = new Sprite(req.Texture, pivot: new System.Numerics.Vector2(0.5f, 0.5f), name: "profile");
-        UpdateProfileImage();
+            IsProfileDownloading = false;
+            if (picture == null) return;
+            MyInfo_club.MyProfileImage = picture;
+            UpdateProfileImage();
+        }), nameof(DownloadProfile));
     }
 
     /// <summary>Shows the stored picture of the player, or the shared default picture while there is none.</summary>
@@ -223,7 +216,8 @@ public sealed class Lobby_club : Component
     public void UpdateUserName()
     {
         var name = MyInfo_club.My_UserName.ToUpperInvariant();
-        var id = MyInfo_club.My_ID.Length > 0 ? "ID " + MyInfo_club.My_ID : "ID " + MyInfo_club.My_UserID.ToString(CultureInfo.InvariantCulture);
+        // The login keeps the display form ("ID : 42"); a lobby opened from the shell has only the number.
+        var id = MyInfo_club.My_ID.Length > 0 ? MyInfo_club.My_ID : MyInfo_club.IdText(MyInfo_club.My_UserID);
         if (nameText.IsAlive()) nameText!.Value = name;
         if (idText.IsAlive()) idText!.Value = id;
         foreach (var t in playerNameText) if (t.IsAlive()) t.Value = name;

@@ -16,6 +16,15 @@ public static class ClubStart
     public const string WebServicePath = "/index.php/Web_service/";
 
     public const string DeviceTypeValue = "android";
+
+    /// <summary>
+    /// Where the bundle back office answers the bundle version under the back office's address (form:
+    /// "device_type" "iphone"; reply: "status", "app_version", an integer).
+    /// </summary>
+    public const string BundleVersionPath = "/bundles/index.php/Web_service/getversion";
+
+    /// <summary>The device type the bundle version check sends.</summary>
+    public const string BundleDeviceType = "iphone";
 }
 
 /// <summary>The payload keys of the club start scene's request, push and forms (the login request's are the way in's).</summary>
@@ -34,6 +43,7 @@ public static class ClubStartKeys
 
     public const string Status = "status";
     public const string Version = "version";
+    public const string AppVersion = "app_version";
     public const string StartTimeForm = "start_time";
     public const string EndTimeForm = "end_time";
     public const string Msg = "msg";

@@ -20,7 +20,14 @@ public sealed partial class ClubLobbyFamily
         var shells = office.HandlerAt(versionPath);
         office.RegisterAtAsync(versionPath, r => r.Fields.ContainsKey(ClubStartKeys.ClientId) || shells == null ? Task.FromResult(Version(r)) : shells(r), BackOfficeAccess.Open);
         office.RegisterAt(ClubStart.WebServicePath + ClubStart.MaintenanceMethod, MaintenanceCheck, BackOfficeAccess.Open);
+        office.RegisterAt(ClubStart.BundleVersionPath, BundleVersion, BackOfficeAccess.Open);
     }
+
+    // The bundle back office knows one device type's bundles; any other is refused.
+    private BackOfficeReply BundleVersion(BackOfficeRequest r) =>
+        r.Fields.GetValueOrDefault(ClubStartKeys.DeviceType, "") == ClubStart.BundleDeviceType
+            ? BackOfficeReply.Json(new JsonObject { [ClubStartKeys.Status] = "1", [ClubStartKeys.AppVersion] = Start.BundleVersion })
+            : BackOfficeReply.Json(new JsonObject { [ClubStartKeys.Status] = "0", [ClubStartKeys.Msg] = "unknown device_type" });
 
     private BackOfficeReply Version(BackOfficeRequest r)
     {

@@ -20,6 +20,11 @@ public sealed class ClubStartRules
     private readonly ConcurrentDictionary<int, string> _versions = new();
     private readonly ConcurrentDictionary<string, ClubMaintenanceWindow> _maintenance = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The bundle version the bundle back office announces (a whole number).</summary>
+    public int BundleVersion { get; set; } = DefaultBundleVersion;
+
+    public const int DefaultBundleVersion = 3;
+
     /// <summary>The version required of every operator without one of its own.</summary>
     public string Version { get; set; } = DefaultVersion;
 

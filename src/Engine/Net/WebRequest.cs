@@ -87,9 +87,12 @@ public static class WebRequest
     public static WebRequestOperation Get(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
         StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Text, timeout);
 
-    /// <summary>Fetches a file (read it from <see cref="WebRequestOperation.Bytes"/>).</summary>
-    public static WebRequestOperation GetBytes(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
-        StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Bytes, timeout);
+    /// <summary>
+    /// Fetches a file (read it from <see cref="WebRequestOperation.Bytes"/>); with <paramref name="maxBytes"/>, an
+    /// answer larger than that ends as a connection error before more of it is read.
+    /// </summary>
+    public static WebRequestOperation GetBytes(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null, long? maxBytes = null) =>
+        StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Bytes, timeout, maxBytes);
 
     /// <summary>Fetches and decodes a picture (<see cref="WebRequestOperation.Texture"/>); an undecodable one ends as <see cref="WebRequestResult.DecodeError"/>.</summary>
     public static WebRequestOperation GetTexture(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
@@ -159,16 +162,17 @@ public static class WebRequest
 
     // ---------------------------------------------------------------- sending
 
-    private static WebRequestOperation StartBodiless(string method, string url, IEnumerable<KeyValuePair<string, string>>? headers, WebRequestOperation.BodyKind kind, float? timeout)
+    private static WebRequestOperation StartBodiless(string method, string url, IEnumerable<KeyValuePair<string, string>>? headers, WebRequestOperation.BodyKind kind, float? timeout,
+        long? maxBytes = null)
     {
         var headerList = headers?.ToList() ?? [];
-        return Start(method, url, headerList, kind, timeout, DescribeForLog(method, url, null, headerList), null);
+        return Start(method, url, headerList, kind, timeout, DescribeForLog(method, url, null, headerList), null, maxBytes);
     }
 
     private static WebRequestOperation Start(string method, string url, List<KeyValuePair<string, string>> headers, WebRequestOperation.BodyKind kind,
-        float? timeout, string description, Func<HttpContent>? content)
+        float? timeout, string description, Func<HttpContent>? content, long? maxBytes = null)
     {
-        var op = new WebRequestOperation(method, url ?? "", kind, timeout ?? DefaultTimeout);
+        var op = new WebRequestOperation(method, url ?? "", kind, timeout ?? DefaultTimeout) { MaxBytes = maxBytes };
         var problem = Validate(url, headers, out var uri);
         if (problem != null)
         {
@@ -227,7 +231,7 @@ public static class WebRequest
 
             if (op.Kind != WebRequestOperation.BodyKind.None && method != HttpMethod.Head)
             {
-                var limit = op.Kind switch
+                var limit = op.MaxBytes ?? op.Kind switch
                 {
                     WebRequestOperation.BodyKind.Text => MaxTextBytes,
                     WebRequestOperation.BodyKind.Texture => MaxPictureBytes,

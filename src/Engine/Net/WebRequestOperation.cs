@@ -69,6 +69,9 @@ public sealed class WebRequestOperation : CustomYield
 
     internal BodyKind Kind { get; }
 
+    /// <summary>The largest answer this request reads, when it is not its kind's default limit.</summary>
+    internal long? MaxBytes { get; init; }
+
     internal CancellationToken Token => _cts.Token;
 
     /// <summary>

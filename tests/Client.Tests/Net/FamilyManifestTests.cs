@@ -94,7 +94,9 @@ public sealed class FamilyManifestTests : IDisposable
             Assert.Equal((f.Name, Text(f.GameNames), Text(f.SceneKeys), Text(f.Scenes.Keys)), (s.Name, Text(s.GameNames), Text(s.SceneKeys), Text(s.Scenes.Keys)));
             Assert.Equal(f.InstallsAtStart, s.InstallsAtStart);
             Assert.Equal(f.Editions.Keys, s.Editions.Keys);
-            foreach (var (name, edition) in f.Editions) Assert.Equal((edition.FirstScene, Text(edition.LoaderKeys)), (s.Editions[name].FirstScene, Text(s.Editions[name].LoaderKeys)));
+            foreach (var (name, edition) in f.Editions)
+                Assert.Equal((edition.FirstScene, Text(edition.LoaderKeys), string.Join(",", edition.SandboxStages)),
+                    (s.Editions[name].FirstScene, Text(s.Editions[name].LoaderKeys), string.Join(",", s.Editions[name].SandboxStages)));
             foreach (var game in f.GameNames) Assert.Equal(Traits(f.Traits(game)), Traits(s.Traits(game)));
             foreach (var key in f.SceneKeys)
                 Assert.Equal((f.KeepsSideMenu(key), f.LogsOutLast(key), f.ShowsLobbyNews(key)), (s.KeepsSideMenu(key), s.LogsOutLast(key), s.ShowsLobbyNews(key)));

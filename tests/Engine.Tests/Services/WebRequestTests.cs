@@ -321,6 +321,19 @@ public class WebRequestTests
     }
 
     [Theory]
+    [InlineData(199_999, WebRequestResult.ConnectionError)]
+    [InlineData(200_000, WebRequestResult.Success)]
+    public void ARequestsOwnLimit_RefusesALargerAnswer(long limit, WebRequestResult expected)
+    {
+        using var host = new HeadlessHost();
+        using var server = Server();
+        var op = WebRequest.GetBytes(server.Url("/big"), maxBytes: limit);
+        Await(host, op);
+        Assert.Equal(expected, op.Result);
+        if (expected != WebRequestResult.Success) Assert.Contains("199999", op.Error);
+    }
+
+    [Theory]
     [InlineData("/picture.png", WebRequestResult.Success)]
     [InlineData("/notapicture.png", WebRequestResult.DecodeError)]
     public void Picture_IsDecoded_OrADecodeError(string path, WebRequestResult expected)

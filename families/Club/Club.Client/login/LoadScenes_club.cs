@@ -20,7 +20,7 @@ namespace Client.Games.Club.Login;
 /// back office, logs in over the club connection with the "Login" request and moves the player to the club lobby.
 /// </summary>
 /// <remarks>
-/// The road: remembered credentials? (none, or a logout just now: the login scene after 3 s) → the network
+/// The road: remembered credentials? (none, a name without its password, or a logout just now: the login scene after 3 s) → the network
 /// probe (failed: the login scene after 1 s) → the version check (older: the update popup; a version that is
 /// not one: logged, the scene stays) → the connection login in the login zone → "Login" → (maintenance: the
 /// panel; refused: the login scene) → logout, login, zone switch to the lobby zone → "clublobby".
@@ -76,7 +76,10 @@ public sealed class LoadScenes_club : Component
         }
         if (ClubCredentials.UserName.Length == 0 || ClubCredentials.Password.Length == 0)
         {
-            Log.Info("LoadScenes_club: a remembered user name without a password; the start scene waits.");
+            // Nothing to log in with (a logout forgot the password, say): the player signs in by hand
+            // rather than waiting on a start scene that goes nowhere.
+            Log.Info("LoadScenes_club: a remembered user name without a password; the player signs in by hand.");
+            Invoke(OpenLogin, NoCredentialsWait);
             return;
         }
         Say(CheckingText);
@@ -156,9 +159,9 @@ public sealed class LoadScenes_club : Component
             OpenLogin();
             return;
         }
-        MyInfo_club.My_UserName = p.GetUtfString(ClubStartKeys.UserName) ?? ClubCredentials.UserName;
-        MyInfo_club.My_UserID = p.GetInt(ClubStartKeys.UserId);
-        MyInfo_club.My_ID = MyInfo_club.IdText(MyInfo_club.My_UserID);
+        // As after the login screen's "Login": the session token the lobby zone's login takes goes with the player.
+        LoginServer_club.TakePlayer(p.GetUtfString(ClubStartKeys.UserName) ?? ClubCredentials.UserName, p.GetInt(ClubStartKeys.UserId),
+            p.GetUtfString(ClubLoginWire.Token) ?? "");
         Prefs.SetString(CanvasSetting, "login");
         ToLobby();
     }
@@ -226,6 +229,81 @@ public sealed class LoadScenes_club : Component
         if (loadingText.IsAlive()) loadingText!.Value = "Loading...";
         Prefs.SetInt(VersionSetting, getVersion);
         SceneRegistry.Open(sceneName);
+    }
+
+    // ------------------------------------------------------------ the bundle version and the maintenance check
+
+    /// <summary>
+    /// The bundle back office's version method: the discovered back office's, unless a deployment names
+    /// another (<see cref="bundleVersionUrl"/>).
+    /// </summary>
+    public string BundleVersionService => bundleVersionUrl.Length > 0 ? bundleVersionUrl : SFS_club.BackOfficeAddress + ClubStart.BundleVersionPath;
+
+    /// <summary>The bundle back office's version address, when it is not on the discovered back office.</summary>
+    public string bundleVersionUrl = "";
+
+    /// <summary>
+    /// The bundle version check, which no step of the start-up runs: after a network probe it asks the
+    /// bundle back office for its bundle version (<see cref="getVersion"/>) and sets <see cref="normalLoad"/>
+    /// when the stored "Version" is at least that, <see cref="isDownloaded"/> otherwise (the download
+    /// button then clears the download cache). A failed probe or request, or a version that is no whole
+    /// number, is logged and changes nothing.
+    /// </summary>
+    public void CheckVersion() => StartCoroutine(BundleVersion(), nameof(BundleVersion));
+
+    private IEnumerator BundleVersion()
+    {
+        string error = "?";
+        yield return InGameReconnect.CheckReachability(e => error = e);
+        if (error.Length > 0)
+        {
+            Log.Info("LoadScenes_club: the bundle version is not asked, the network probe failed (" + error + ").");
+            yield break;
+        }
+        var op = WebRequest.Post(BundleVersionService, new WebForm().Add(ClubStartKeys.DeviceType, ClubStart.BundleDeviceType));
+        yield return op;
+        if (!op.IsSuccess)
+        {
+            Log.Warning("LoadScenes_club: the bundle version check had no answer (" + (op.Error ?? op.Result.ToString()) + ").");
+            yield break;
+        }
+        var reply = ReplyJson.Object(op.Text, out var unreadable);
+        if (reply == null || !ReplyJson.TryInt(reply[ClubStartKeys.AppVersion], out var version))
+        {
+            Log.Warning("LoadScenes_club: the bundle version reply holds no whole \"app_version\"" + (reply == null ? " (" + unreadable + ")" : "") + "; nothing changes.");
+            yield break;
+        }
+        getVersion = version;
+        normalLoad = Prefs.HasKey(VersionSetting) && Prefs.GetInt(VersionSetting) >= getVersion;
+        isDownloaded = !normalLoad;
+        Log.Info($"LoadScenes_club: bundle version {getVersion}; {(normalLoad ? "the stored bundle is current" : "the bundle is to be downloaded again")}.");
+    }
+
+    /// <summary>
+    /// The maintenance check by the remembered user name, which no step of the start-up runs: under
+    /// maintenance the maintenance panel shows the window the back office gives; otherwise the
+    /// "Login" request goes out (after the connection login when the club connection is not logged in).
+    /// An unreadable or missing reply is logged and stops there.
+    /// </summary>
+    public void LoginMaintenace() => StartCoroutine(MaintenanceCheck(), nameof(MaintenanceCheck));
+
+    private IEnumerator MaintenanceCheck()
+    {
+        var op = WebRequest.Post(WebServices_club.maintenance, new WebForm().Add(ClubStartKeys.Username, ClubCredentials.UserName));
+        yield return op;
+        var reply = op.IsSuccess ? ReplyJson.Object(op.Text, out _) : null;
+        if (reply == null)
+        {
+            Log.Warning("LoadScenes_club: the maintenance check had no readable answer (" + (op.Error ?? "not a JSON object") + ").");
+            yield break;
+        }
+        if (ReplyJson.Text(reply[ClubStartKeys.Status]) == "1")
+        {
+            Maintenance_club.SetMaintenanceStatus(ReplyJson.Text(reply[ClubStartKeys.StartTimeForm]), ReplyJson.Text(reply[ClubStartKeys.EndTimeForm]), ReplyJson.Text(reply[ClubStartKeys.Msg]));
+            yield break;
+        }
+        if (SFS_club.connectedToServer && SFS_club.loggedIn && SFS_club.currentZone == ZoneManager_club.Login_Zone) SendLogin();
+        else ConnectionLogin();
     }
 
     public void OpenLink() => ClubVersionCheck.OpenStore(appLink);

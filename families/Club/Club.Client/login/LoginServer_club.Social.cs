@@ -86,13 +86,20 @@ public sealed partial class LoginServer_club
         }, op => _retryCheck = mine = op));
     }
 
-    /// <summary>The automatic login of the remembered mode: "guest" or the social one; any other mode does nothing.</summary>
+    /// <summary>
+    /// The automatic login of the remembered mode: "guest", or the social one, which first fetches the
+    /// stored social account's picture (a failure keeps the default avatar); any other mode does nothing.
+    /// </summary>
     public void AutoLogin()
     {
         if (!Prefs.HasKey(LoginModeKey)) return;
         var mode = Prefs.GetString(LoginModeKey);
         if (mode == GuestMode) WhenLoggedIn(OnGuestbuttonClick);
-        else if (mode == SocialMode) WhenLoggedIn(ForFbAutoLogin);
+        else if (mode == SocialMode) WhenLoggedIn(() => StartCoroutine(ClubSocialPicture.Fetch(ClubSocialPicture.StoredAddress, picture =>
+        {
+            if (picture != null) MyInfo_club.MyProfileImage = picture;
+            if (this.IsAlive()) ForFbAutoLogin();
+        })));
     }
 
     public void ForFbAutoLogin()
@@ -187,7 +194,11 @@ public sealed partial class LoginServer_club
             MyInfo_club.userFblastName = p.GetUtfString(ClubLobbyKeys.LastName) ?? "";
             isLogin = true;
         }
-        if (from == SocialMode && avatar.Length > 1) ImgUrl = avatar;
+        if (from == SocialMode && avatar.Length > 1)
+        {
+            ImgUrl = avatar;
+            ClubSocialPicture.Remember(avatar);
+        }
         else
         {
             Prefs.SetInt(ProfileImageKey, int.TryParse(avatar, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0);

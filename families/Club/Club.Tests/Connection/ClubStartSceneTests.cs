@@ -29,18 +29,22 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
         Host.Frame();
     }
 
+    private int BundleVersionCalls => Sandbox.BackOffice.CallsOf(ClubStart.GetVersionMethod).Count(c => c.Path.EndsWith(ClubStart.BundleVersionPath, StringComparison.Ordinal));
+
     private static ParamObject Welcome() => new ParamObject().PutBool("dbResult", true).PutUtfString("userName", "demoplayer").PutInt("userId", 1001);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WithoutARememberedName_OrBackFromALogout_TheLoginOpensAfterThreeSeconds(bool backFromLogout)
+    [InlineData("nothing remembered")]
+    [InlineData("back from a logout")]
+    [InlineData("a name without its password")]
+    public void WithoutARememberedLogin_OrBackFromALogout_TheLoginOpensAfterThreeSeconds(string start)
     {
-        if (backFromLogout)
+        if (start == "back from a logout")
         {
             ClubCredentials.Remember(Player, Encrypted);
             LoginServer_club.logoutCheck = true;
         }
+        if (start == "a name without its password") ClubCredentials.Remember(Player, "");
         OpenStartScene();
 
         Host.Step(2.9);
@@ -175,5 +179,76 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
 
         Assert.Equal(ClubVersionOutcome.Older, check.LastOutcome);
         Assert.True(popup.ActiveSelf);
+    }
+
+    [Theory]
+    // stored bundle version (none: -1), the outcome
+    [InlineData(-1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void TheBundleVersionCheck_ComparesTheStoredVersionWithTheBackOffices(int stored, bool normal)
+    {
+        Family.Start.BundleVersion = 3;
+        if (stored >= 0) Prefs.SetInt(LoadScenes_club.VersionSetting, stored);
+        OpenStartScene();
+
+        Start.CheckVersion();
+        Pump(() => Start.getVersion != -1, "the bundle version");
+
+        Assert.Equal(3, Start.getVersion);
+        Assert.Equal((normal, !normal), (Start.normalLoad, Start.isDownloaded));
+        Assert.Equal(1, BundleVersionCalls);
+    }
+
+    [Theory]
+    [InlineData("""{"status":"1","app_version":"3.5"}""")]
+    [InlineData("not json")]
+    public void ABundleVersionThatIsNoWholeNumber_IsLogged_AndChangesNothing(string body)
+    {
+        Sandbox.BackOffice.RegisterAt(ClubStart.BundleVersionPath, _ => global::Sandbox.BackOffice.BackOfficeReply.Text(body), global::Sandbox.BackOffice.BackOfficeAccess.Open);
+        OpenStartScene();
+
+        Start.CheckVersion();
+        Pump(() => Logs.Contains("the bundle version reply holds no whole"), "the log line");
+
+        Assert.Equal((-1, false, false), (Start.getVersion, Start.normalLoad, Start.isDownloaded));
+    }
+
+    [Fact]
+    public void TheBundleVersionCheck_AsksNothing_WhenTheNetworkProbeFails()
+    {
+        Network.Up(false);
+        OpenStartScene();
+
+        Start.CheckVersion();
+        Pump(() => Logs.Contains("the bundle version is not asked"), "the failed probe");
+
+        Assert.Equal(0, BundleVersionCalls);
+        Assert.Equal(-1, Start.getVersion);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMaintenanceCheck_ShowsTheWindow_OrSendsTheLoginRequest(bool underMaintenance)
+    {
+        // The start-up's own "Login" goes unanswered, so the scene stays while the check runs.
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.DropReply(ClubStart.LoginCommand);
+        OpenStartScene();
+        Pump(() => Recorder.CountOf(ClubStart.LoginCommand) == 1, "the start-up's \"Login\"");
+        if (underMaintenance) Family.Start.PutUnderMaintenance(Player, new ClubMaintenanceWindow("01:00", "03:00", "Upgrading the tables."));
+
+        Start.LoginMaintenace();
+        Pump(() => Host.IsActive(ClubSplashScene.MaintenancePanel) || Recorder.CountOf(ClubStart.LoginCommand) == 2, "the maintenance check's outcome");
+        Settle();
+
+        Assert.Equal(underMaintenance, Host.IsActive(ClubSplashScene.MaintenancePanel));
+        Assert.Equal(underMaintenance ? 1 : 2, Recorder.CountOf(ClubStart.LoginCommand));
+        if (underMaintenance)
+            Assert.Equal(("01:00", "03:00", "Upgrading the tables."),
+                (Host.TextOf(ClubSplashScene.MaintenanceStarts), Host.TextOf(ClubSplashScene.MaintenanceEnds), Host.TextOf(ClubSplashScene.MaintenanceMessage)));
+        else Assert.Equal(Player, Recorder.RequestsOf(ClubStart.LoginCommand)[1].Params.GetUtfString("username"));
     }
 }

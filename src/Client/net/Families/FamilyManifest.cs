@@ -169,6 +169,7 @@ internal static class FamilyManifest
             w.WriteStartObject(name);
             w.WriteString("first", edition.FirstScene);
             Map(w, "keys", edition.LoaderKeys);
+            Strings(w, "stages", edition.SandboxStages);
             w.WriteEndObject();
         }
         w.WriteEndObject();
@@ -303,7 +304,10 @@ internal static class FamilyManifest
             LogsOutLast = Strings(f, "logsOutLast"),
             ShowsLobbyNews = Strings(f, "showsLobbyNews"),
             Traits = Objects(f.GetProperty("traits"), t => new TraitsEntry(Bool(t, "seats"), Bool(t, "panel"), Bool(t, "large"), Bool(t, "chips"), Bool(t, "hides"))),
-            Editions = Objects(f.GetProperty("editions"), e => new Edition(e.GetProperty("first").GetString()!, Map(e.GetProperty("keys")))),
+            Editions = Objects(f.GetProperty("editions"), e => new Edition(e.GetProperty("first").GetString()!, Map(e.GetProperty("keys")))
+            {
+                SandboxStages = e.TryGetProperty("stages", out _) ? Strings(e, "stages") : [],
+            }),
             InstallsAtStart = Bool(f, "installsAtStart"),
             Launch = launch,
         };

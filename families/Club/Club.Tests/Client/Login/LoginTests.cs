@@ -413,4 +413,85 @@ public sealed class LoginTests : ClubLoginTest
         Assert.Equal("", Host.Get(ClubLoginScene.UserInput).GetComponent<Engine.UI.InputField>()!.Value);
         Assert.False(Shown(ClubLoginScene.ClearButton));
     }
+
+    [Theory]
+    // where the stored picture address points, the log line of a refused picture (none: the picture is taken)
+    [InlineData("sample", "")]
+    [InlineData("missing", "could not be fetched (HTTP 404")]
+    [InlineData("not a picture", "is not a PNG or JPEG picture")]
+    [InlineData("gif", "is not a PNG or JPEG picture")]
+    [InlineData("too large", "1048576")]
+    [InlineData("none", "no picture address is stored")]
+    public void TheAutomaticSocialLogin_FetchesTheStoredPicture_OrKeepsTheDefaultAvatar(string where, string refusal)
+    {
+        Sandbox.BackOffice.RegisterAt("/club/social/gif.png", _ => BackOfficeReply.Text("GIF89a" + new string('x', 64), contentType: "image/gif"), BackOfficeAccess.Open);
+        Sandbox.BackOffice.RegisterAt("/club/social/large.png", _ => BackOfficeReply.Text(new string('x', 1_200_000), contentType: "image/png"), BackOfficeAccess.Open);
+        var address = where switch
+        {
+            "sample" => global::Sandbox.Content.PictureRoutes.SampleUrl(Sandbox, 64, 48, "3366cc"),
+            "missing" => Sandbox.BackOfficeUrl + "/pictures/nobody.png",
+            "not a picture" => Sandbox.BackOfficeUrl + global::Sandbox.Content.PictureRoutes.BrokenPath,
+            "gif" => Sandbox.BackOfficeUrl + "/club/social/gif.png",
+            "too large" => Sandbox.BackOfficeUrl + "/club/social/large.png",
+            _ => "",
+        };
+        if (address.Length > 0) Prefs.SetString(ClubSocialPicture.AddressSetting, address);
+        Prefs.SetString("loginMode", "facebook");
+        Prefs.SetString("facebbokId", "10203040");
+        Open();
+
+        Screen.AutoLogin();
+        WaitRequest(ClubCommands.SocialMediaLogin);
+
+        Assert.Equal("10203040", LastRequest(ClubCommands.SocialMediaLogin).GetUtfString("userName"));
+        if (refusal.Length == 0)
+        {
+            Assert.Equal((64, 48), (MyInfo_club.MyProfileImage!.Texture.Width, MyInfo_club.MyProfileImage.Texture.Height));
+            return;
+        }
+        Assert.Null(MyInfo_club.MyProfileImage);
+        Assert.True(Logs.Contains(refusal), refusal);
+    }
+
+    [Fact]
+    public void ASocialPictureThatDoesNotArriveInTime_IsGivenUp_AndTheLoginGoesOn()
+    {
+        ClubSocialPicture.Timeout = 0.5f;
+        Sandbox.BackOffice.RegisterAtAsync("/club/social/slow.png", async _ =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(10));
+            return BackOfficeReply.Text("");
+        }, BackOfficeAccess.Open);
+        Prefs.SetString(ClubSocialPicture.AddressSetting, Sandbox.BackOfficeUrl + "/club/social/slow.png");
+        Prefs.SetString("loginMode", "facebook");
+        Open();
+
+        Screen.AutoLogin();
+        WaitRequest(ClubCommands.SocialMediaLogin);
+
+        Assert.Null(MyInfo_club.MyProfileImage);
+        Assert.True(Logs.Contains("no complete answer within"));
+    }
+
+    [Fact]
+    public void ThePictureAddressOfASocialReply_IsKept_AndTheNextAutomaticLoginFetchesIt()
+    {
+        var picture = global::Sandbox.Content.PictureRoutes.SampleUrl(Sandbox, 40, 40, "cc6633");
+        Scenario.AnswerWith(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", true).PutUtfString("registerfrom", "facebook")
+            .PutUtfString("userAvtar", picture).PutUtfString("userName", Member).PutInt("userId", Sandbox.Accounts.Find(Member)!.UserId).PutBool("alreadyLoggedIn", false)
+            .PutUtfString("token", Sandbox.Tokens.Issue(Sandbox.Accounts.Find(Member)!)), times: 1);
+        Prefs.SetString("loginMode", "facebook");
+        Open();
+        Screen.AutoLogin();
+        Pump(() => MyInfo_club.My_UserName == Member, "the social reply");
+        Assert.Null(MyInfo_club.MyProfileImage);
+        Assert.Equal(picture, Prefs.GetString(ClubSocialPicture.AddressSetting));
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Open();
+        Screen.AutoLogin();
+        WaitRequest(ClubCommands.SocialMediaLogin, 2);
+
+        Assert.Equal(40, MyInfo_club.MyProfileImage!.Texture.Width);
+    }
 }
