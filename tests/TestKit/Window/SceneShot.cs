@@ -18,7 +18,7 @@ public static class SceneShot
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), file);
         Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, file), true);
+        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) { Directory.CreateDirectory(keep); File.Copy(png, Path.Combine(keep, file), true); }
         output = run.Output;
         return decoded.Texture!;
     }
