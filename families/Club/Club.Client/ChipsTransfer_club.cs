@@ -24,7 +24,13 @@ public sealed class ChipsTransfer_club : Component
     public void Transfer()
     {
         var text = amountInput.IsAlive() ? amountInput!.Value : "";
-        amount = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        {
+            // Nothing typed, or not a number: there is no transfer to ask for.
+            if (text.Length > 0) Log.Info($"Club chips transfer: \"{text}\" is not an amount; nothing is sent.");
+            return;
+        }
+        amount = v;
         OnChipTransfer?.Invoke(this);
     }
 

@@ -17,9 +17,5 @@ public sealed class TradeItemList_club : ClubRow
     /// <summary>The label the row shows ("Send out to " or "Claim back from ").</summary>
     public string Label => LobbyServer_club.TradeLine(isOwner, senderName, recieverName).Label;
 
-    protected override string Describe()
-    {
-        var (label, first, second) = LobbyServer_club.TradeLine(isOwner, senderName, recieverName);
-        return $"{first}   {label}{second}   {Num(amount)}   {dateTime}";
-    }
+    protected override string Describe() => LobbyServer_club.TradeText(isOwner, senderName, recieverName, amount, dateTime);
 }
