@@ -16,8 +16,17 @@ public sealed partial class ClubLobbyFamily
     private BackOfficeReply ReportExport(BackOfficeRequest r)
     {
         var d = Book.ExportTrades(r.Account!.UserId, r.Field(ClubWebFields.ExportClubId), r.Field(ClubWebFields.ExportTo), r.Field(ClubWebFields.ExportReportType),
-            r.Field(ClubWebFields.ExportFromDate), r.Field(ClubWebFields.ExportToDate), CodeOutbox.IsValidEmail);
+            r.Field(ClubWebFields.ExportFromDate), r.Field(ClubWebFields.ExportToDate), IsEmail);
         return d.Ok ? BackOfficeReply.Ok(msg: d.Message) : BackOfficeReply.Fail(d.Message, "refused");
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex EmailShape = new(Contracts.Accounts.AddressRules.Email, System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+
+    /// <summary>The address check the club's profile form applies, applied again here.</summary>
+    public static bool IsEmail(string address)
+    {
+        try { return EmailShape.IsMatch(address); }
+        catch (System.Text.RegularExpressions.RegexMatchTimeoutException) { return false; }
     }
 
     /// <summary>The demo club's played tables: one today, one yesterday and one ten days back, so the quick ranges each show something.</summary>
