@@ -124,12 +124,12 @@ public static partial class ClubLobbyScene
         var search = Kit.Input(panel, TradeSearch, "Search a receiver", new Vector2(300, 48), new Vector2(-170, -10), new Vector2(1, 1));
         search.OnValueChanged.AddListener(_ => lobby.OnCounterTradeRecordFieldValueChange());
         lobby.counterTradeRecordSearchText = search;
-        Kit.Button(panel, ClubTradesTab, "Club trades", new Vector2(180, 48), new Vector2(220, -10), ButtonStyle.Accent,
+        Kit.Button(panel, ClubTradesTab, "Club trades", new Vector2(180, 48), new Vector2(-130, -10), ButtonStyle.Accent,
             () => { club.Parent!.SetActive(true); mine.Parent!.SetActive(false); search.Node.SetActive(true); lobby.TradeRecord(); }, anchor: Kit.Top);
-        Kit.Button(panel, MyTradesTab, "My trades", new Vector2(180, 48), new Vector2(20, -10), ButtonStyle.Accent,
+        Kit.Button(panel, MyTradesTab, "My trades", new Vector2(180, 48), new Vector2(-320, -10), ButtonStyle.Accent,
             () => { club.Parent!.SetActive(false); mine.Parent!.SetActive(true); search.Node.SetActive(false); lobby.PlayerTradeRecordRequest(); }, anchor: Kit.Top);
         var export = BuildExport(root, at);
-        Kit.Button(panel, ExportButton, "E-mail", new Vector2(130, 48), new Vector2(-180, -10), ButtonStyle.Secondary, () => GameUIManager_club.ShowStacked(export), anchor: Kit.Top);
+        Kit.Button(panel, ExportButton, "E-mail", new Vector2(130, 48), new Vector2(60, -10), ButtonStyle.Secondary, () => GameUIManager_club.ShowStacked(export), anchor: Kit.Top);
         panel.SetActive(false);
         Kit.Button(root, TradesButton, "Trades", new Vector2(140, 36), new Vector2(-412, -112), ButtonStyle.Secondary,
             () => { GameUIManager_club.ShowStacked(panel); club.Parent!.SetActive(true); mine.Parent!.SetActive(false); search.Node.SetActive(true); lobby.TradeRecord(); },

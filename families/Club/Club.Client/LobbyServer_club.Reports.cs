@@ -112,7 +112,9 @@ public sealed partial class LobbyServer_club
     {
         if (string.IsNullOrEmpty(fromDate)) fromDate = Today;
         if (string.IsNullOrEmpty(toDate)) toDate = Today;
-        Send(ClubCommands.CareerAndReports, ClubKeys().PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutUtfString(ClubLobbyKeys.ToDate, toDate));
+        Send(ClubCommands.CareerAndReports, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+            .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue)
+            .PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutUtfString(ClubLobbyKeys.ToDate, toDate));
     }
 
     public void HandleCareersReport(ParamObject p)

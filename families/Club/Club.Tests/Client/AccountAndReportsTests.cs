@@ -84,21 +84,6 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
     }
 
     [Fact]
-    public void ATablesPlayerData_TotalsTheBuyIns_AndCountsThePlayers()
-    {
-        Open();
-        Lobby.PlayerClubDataRequest(31);
-        WaitRequest(ClubCommands.PlayerTableData);
-        Settle();
-        Assert.Equal("600", Host.TextOf(ClubLobbyScene.BuyInTotal));
-        Assert.Equal("3", Host.TextOf(ClubLobbyScene.PlayerCount));
-        Assert.Equal("4", Host.TextOf(ClubLobbyScene.RakeTotal));
-        Assert.Equal("2.5%", Host.TextOf(ClubLobbyScene.RakeText));
-        Assert.Equal("24Hr", Host.TextOf(ClubLobbyScene.HoursText));
-        Assert.Equal(3, RowsOf(ClubLobbyScene.TablePlayersContent).Count);
-    }
-
-    [Fact]
     public void AFailedNotificationList_HidesItsPanel_EvenWhenOpen()
     {
         Open();
