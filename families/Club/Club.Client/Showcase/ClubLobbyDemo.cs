@@ -30,6 +30,9 @@ public sealed class ClubLobbyDemo : Component
     // The message centre's moment.
     public const string MessagesScene = "ClubMessagesDemo";
 
+    // The chips and reports moments: the send-out confirmation list ticked by hand, the careers report with its calendar.
+    public const string SendOutConfirmScene = "ClubSendOutConfirmDemo", CareersScene = "ClubCareersDemo";
+
     private string _moment = "";
     private int _step;
     private float _wait;
@@ -43,6 +46,8 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
         scenes.Register(MessagesScene, _ => Begin("messages"));
         scenes.Register(HubScene, _ => Begin("hub"));
+        scenes.Register(SendOutConfirmScene, _ => Begin("sendoutconfirm"));
+        scenes.Register(CareersScene, _ => Begin("careers"));
     }
 
     private static void Begin(string moment)
@@ -125,6 +130,13 @@ public sealed class ClubLobbyDemo : Component
             case 2:
                 if (Find("TableCell0") == null || Find("PokerTable0") == null) return;
                 if (_moment == "tables") { Done(); return; }
+                if (_moment == "careers")
+                {
+                    Press(ClubLobbyScene.ReportsButton);
+                    Press(ClubLobbyScene.CareersLastSeven);
+                    _step = 30;
+                    return;
+                }
                 Press(ClubLobbyScene.TabMembers);
                 _step = 3;
                 return;
@@ -133,7 +145,33 @@ public sealed class ClubLobbyDemo : Component
                 foreach (var n in new[] { "Member0", "Member1", "Member2" })
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
                 Press("SendOutButton");
-                _step = 4;
+                _step = _moment == "sendoutconfirm" ? 40 : 4;
+                return;
+            case 40:
+                // The confirmation list: 50 chips each, the first and last members ticked by their buttons.
+                if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } owner) return;
+                owner.amountField!.Value = "50";
+                Press("SendOutRow0Button");
+                Press("SendOutRow2Button");
+                _step = 41;
+                return;
+            case 41:
+                if (Find(ClubLobbyScene.SendOutTotal)?.GetComponent<Text>() is not { Value: "100" }) return;
+                Done();
+                return;
+            case 30:
+                // The last seven days' tables, then the calendar with a range picked from a week back to today.
+                if (Find(ClubLobbyScene.CareerContent) is not { ChildCount: > 2 }) return;
+                Press(ClubLobbyScene.PickCareerDates);
+                _step = 31;
+                return;
+            case 31:
+                if (Find("CareersCalendar")?.GetComponent<CalendarGenerator_club>() is not { picker.calendarPanel.ActiveInHierarchy: true } calendar) return;
+                var today = WallClock.Today;
+                foreach (var day in new[] { Math.Max(1, today.Day - 6), today.Day })
+                    if (calendar.picker!.gridList.SelectMany(r => r).FirstOrDefault(c => c.Node.GetChild(0).GetComponent<Text>()?.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } cell)
+                        calendar.OnButtonValueChange(cell);
+                Done();
                 return;
             case 4:
                 if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } lobby) return;

@@ -27,6 +27,9 @@ public sealed class ClubLobbyWindowTests
     [InlineData("messages", ClubLobbyDemo.MessagesScene, 54, 162, 200, 44, 775, 370, 440, 55)]
     // the club list under the header (the player's picture) and the menu bar (its captions)
     [InlineData("hub", ClubLobbyDemo.HubScene, 50, 165, 260, 45, 60, 260, 760, 50)]
+    // the send-out confirmation list with two members ticked by hand; the careers report (its rows) with the calendar open
+    [InlineData("sendoutconfirm", ClubLobbyDemo.SendOutConfirmScene, 50, 165, 300, 45, 60, 310, 500, 160)]
+    [InlineData("careers", ClubLobbyDemo.CareersScene, 50, 165, 200, 45, 60, 450, 500, 90)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
