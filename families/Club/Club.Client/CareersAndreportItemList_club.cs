@@ -21,7 +21,7 @@ public sealed class CareersAndreportItemList_club : ClubRow
         OnItemClick?.Invoke(this);
     }
 
-    protected override string Describe() => $"Table {Num(tableId)}   Boot {Num(boot)}   Rake {Num(rakePer)}%   Opened {createdOn}";
+    protected override string Describe() => $"Table {Num(tableId)}   Boot {Num(boot)}   Rake {Num(rakePer)}%   {createdOn}";
 
     internal static void ResetEvent() => OnItemClick = null;
 }

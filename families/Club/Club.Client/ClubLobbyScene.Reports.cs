@@ -24,6 +24,7 @@ public static partial class ClubLobbyScene
     public const string ClubTradesTab = "ClubTradesTab", MyTradesTab = "MyTradesTab", TradeSearch = "TradeSearch", ExportButton = "TradeExportButton";
     public const string ExportPanel = "TradeExportPanel", ExportEmail = "TradeExportEmail", ExportSendOuts = "ExportSendOuts", ExportClaimBacks = "ExportClaimBacks";
     public const string ExportSend = "TradeExportSend", ExportClose = "TradeExportClose", ExportTick = "Tick";
+    public const string CalendarPopup = "ClubCalendarPopup";
     public const string TransferButton = "ChipsTransferButton", TransferPanel = "ChipsTransferPanel", TransferAmount = "ChipsTransferAmount";
     public const string TransferConfirm = "ChipsTransferConfirm", TransferClose = "ChipsTransferClose", TransferClub = "ChipsTransferClub";
 
@@ -42,10 +43,10 @@ public static partial class ClubLobbyScene
         // The careers report: its range, quick ranges, totals and one row per table.
         var careers = Kit.Box(panel, CareersSection, new Vector2(740, 450), new Vector2(0, 0), Vector2.Zero);
         Caption(careers, "CareersTitle", "Club tables played", topLeft, new Vector2(300, 36), new Vector2(24, -4), Theme.Text, bold: true);
-        Caption(careers, "FromCaption", "From", topLeft, new Vector2(60, 40), new Vector2(24, -44));
-        lobby.fromDateText = Caption(careers, FromDateLabel, LobbyServer_club.Today, topLeft, new Vector2(130, 40), new Vector2(84, -44), Theme.Text, bold: true);
-        Caption(careers, "ToCaption", "To", topLeft, new Vector2(40, 40), new Vector2(224, -44));
-        lobby.toDateText = Caption(careers, ToDateLabel, LobbyServer_club.Today, topLeft, new Vector2(130, 40), new Vector2(264, -44), Theme.Text, bold: true);
+        Caption(careers, "FromCaption", "From", topLeft, new Vector2(56, 40), new Vector2(24, -44));
+        lobby.fromDateText = Caption(careers, FromDateLabel, LobbyServer_club.Today, topLeft, new Vector2(150, 40), new Vector2(92, -44), Theme.Text, bold: true);
+        Caption(careers, "ToCaption", "To", topLeft, new Vector2(36, 40), new Vector2(262, -44));
+        lobby.toDateText = Caption(careers, ToDateLabel, LobbyServer_club.Today, topLeft, new Vector2(150, 40), new Vector2(300, -44), Theme.Text, bold: true);
         var quick = new (string Name, string Text, Action Click, ButtonStyle Style)[]
         {
             (CareersYesterday, "Yesterday", lobby.OnYesterDayButtonClick, ButtonStyle.Secondary), (CareersLastSeven, "Last 7 days", lobby.OnLastSevenayClick, ButtonStyle.Secondary),
@@ -87,15 +88,27 @@ public static partial class ClubLobbyScene
         report.line = Kit.Label(own, ReportLine, "Pick a range to see your report.", Theme.HeadingSize, Theme.TextMuted, TextAnchor.UpperLeft).At(topLeft, new Vector2(440, 160), new Vector2(0, -56));
         lobby.reportObject = report;
 
-        var careersCalendar = CalendarGenerator_club.Add(panel, new Vector2(-24, -4), new Vector2(1, 0.5f));
-        var reportCalendar = ReportCalender_club.Add(panel, new Vector2(-24, -4), new Vector2(1, 0.5f));
+        // The calendars open one at a time over the dimmed lobby, each with its close button under it.
+        var calendarCanvas = Kit.Canvas("ClubCalendarCanvas", 45);
+        calendarCanvas.SetParent(root);
+        var popup = Kit.Fill(calendarCanvas, CalendarPopup);
+        Kit.Backdrop(popup, CalendarPopup + "Dim");
+        var careersCalendar = CalendarGenerator_club.Add(popup, new Vector2(0, 40));
+        var reportCalendar = ReportCalender_club.Add(popup, new Vector2(0, 40));
+        popup.AddComponent<ClubCalendarPopup>().pickers = [careersCalendar.picker!, reportCalendar.picker!];
+        popup.SetActive(false);
         Kit.Button(careers, PickCareerDates, "Pick dates", new Vector2(160, 40), new Vector2(540, -44), ButtonStyle.Accent,
-            () => { reportCalendar.picker?.DisableCalender(); careersCalendar.OpenCalendar(); }, anchor: topLeft, fontSize: 18).Node.Rect.Pivot = topLeft;
+            () => { popup.SetActive(true); reportCalendar.picker?.DisableCalender(); careersCalendar.OpenCalendar(); }, anchor: topLeft, fontSize: 18).Node.Rect.Pivot = topLeft;
         Kit.Button(own, OwnReportLastSeven, "Last 7 days", new Vector2(200, 48), new Vector2(0, 0), ButtonStyle.Primary, lobby.OnReportSevenDayClick, anchor: Vector2.Zero);
         Kit.Button(own, PickReportDates, "Pick dates", new Vector2(200, 48), new Vector2(220, 0), ButtonStyle.Accent,
-            () => { careersCalendar.picker?.DisableCalender(); reportCalendar.OpenCalendar(); }, anchor: Vector2.Zero);
-        foreach (var picker in new[] { careersCalendar.picker!, reportCalendar.picker! })
-            Kit.Button(picker.calendarPanel!, picker.Node.Name + "Close", "Close", new Vector2(110, 34), new Vector2(0, -64), ButtonStyle.Secondary, picker.DisableCalender, anchor: Kit.Top, fontSize: 16).ClosesOnBack();
+            () => { popup.SetActive(true); careersCalendar.picker?.DisableCalender(); reportCalendar.OpenCalendar(); }, anchor: Vector2.Zero);
+        foreach (var (picker, below) in new[] { (careersCalendar.picker!, 8f), (reportCalendar.picker!, 82f) })
+        {
+            var close = Kit.Button(picker.calendarPanel!, picker.Node.Name + "Close", "Close", new Vector2(160, 44), new Vector2(0, -below), ButtonStyle.Secondary,
+                picker.DisableCalender, anchor: Kit.Bottom, fontSize: 18);
+            close.Node.Rect.Pivot = Kit.Top;
+            close.ClosesOnBack();
+        }
         panel.SetActive(false);
         Kit.Button(root, ReportsButton, "Reports", new Vector2(140, 36), new Vector2(-262, -112), ButtonStyle.Secondary,
             () => { GameUIManager_club.ShowStacked(panel); lobby.CarrerReportsRequest(); }, anchor: new Vector2(1, 1), fontSize: 18);
