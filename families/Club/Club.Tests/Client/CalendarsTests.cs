@@ -89,7 +89,9 @@ public sealed class CalendarsTests : ClubLobbyTest
         Assert.Equal(("2026-05-05", "2026-05-05"), (Lobby.fromDate, Lobby.toDate));
         Assert.False(CalendarGenerator_club.IsMarked(Cell(picker, 3)));
 
-        // The range goes out with the report.
+        // The calendar closes by its button, and the range goes out with the report.
+        Host.Click("CareersCalendarClose");
+        Pump(() => !Host.IsActive(ClubLobbyScene.CalendarPopup), "the calendar to close");
         Host.Click(ClubLobbyScene.CareersShow);
         WaitRequest(ClubCommands.CareerAndReports, 2);
         Assert.Equal("2026-05-05", LastRequest(ClubCommands.CareerAndReports).GetUtfString("toDate"));
