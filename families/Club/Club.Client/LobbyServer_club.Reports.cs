@@ -224,15 +224,7 @@ public sealed partial class LobbyServer_club
         int n = Read.Rows(store.senderName.Length, store.recieverName.Length, store.amount.Length, store.dateTime.Length, store.transactionType.Length, store.owner.Length);
         for (int k = 0; k < n; k++)
         {
-            if (player)
-            {
-                var mine = PlayerTradeRecordItemList_club.Create(parent!, "PlayerTrade" + k);
-                (mine.transactionType, mine.senderName, mine.recieverName) = (store.transactionType[k], store.senderName[k], store.recieverName[k]);
-                (mine.dateTime, mine.amount, mine.isOwner) = (store.dateTime[k], store.amount[k], store.owner[k]);
-                mine.Refresh();
-                continue;
-            }
-            var row = TradeItemList_club.Create(parent!, "Trade" + k);
+            ClubTradeRow row = player ? PlayerTradeRecordItemList_club.Create(parent!, "PlayerTrade" + k) : TradeItemList_club.Create(parent!, "Trade" + k);
             (row.transactionType, row.senderName, row.recieverName) = (store.transactionType[k], store.senderName[k], store.recieverName[k]);
             (row.dateTime, row.amount, row.isOwner) = (store.dateTime[k], store.amount[k], store.owner[k]);
             row.Refresh();
