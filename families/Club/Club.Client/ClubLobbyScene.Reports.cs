@@ -155,7 +155,7 @@ public static partial class ClubLobbyScene
         var sender = panel.AddComponent<TradeDataSender_club>();
         sender.tradePanel = panel;
         Kit.Label(panel, "TradeExportTitle", "E-mail the trade records", Theme.HeadingSize, Theme.Gold, bold: true).Band(18, 40);
-        Kit.Label(panel, "TradeExportHint", "The records of the careers report's dates (today when none are picked).", Theme.SmallSize, Theme.TextMuted).Band(62, 30);
+        Kit.Label(panel, "TradeExportHint", "Mails the records of the picked dates, or of today.", Theme.SmallSize, Theme.TextMuted).Band(62, 30);
         sender.emailText = Kit.Input(panel, ExportEmail, "E-mail address", new Vector2(520, 52), new Vector2(0, 30), contentType: ContentType.EmailAddress);
         sender.emailText.OnValueChanged.AddListener(_ => sender.OnEmailFielValueChange());
         var ticks = new List<Node>();

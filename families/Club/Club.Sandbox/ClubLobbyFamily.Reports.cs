@@ -29,10 +29,13 @@ public sealed partial class ClubLobbyFamily
         catch (System.Text.RegularExpressions.RegexMatchTimeoutException) { return false; }
     }
 
-    /// <summary>The demo club's played tables: one today, one yesterday and one ten days back, so the quick ranges each show something.</summary>
+    /// <summary>The demo club's two trades and its played tables: one today, one yesterday and one ten days back, so the quick ranges each show something.</summary>
     private void SeedPlayed(Sandbox.Accounts.Account demo, ClubRecord club)
     {
         var today = _host.Options.Time.GetLocalNow().Date;
+        string Stamp(DateTime t) => t.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        club.Trades.Add(new ClubTrade(ClubBook.SendOutType, demo.UserId, demo.UserName, 5101, "asha", 200, Stamp(today.AddDays(-1).AddHours(19))));
+        club.Trades.Add(new ClubTrade(ClubBook.ClaimBackType, demo.UserId, demo.UserName, 5102, "ravi", 100, Stamp(today.AddHours(8))));
         Book.AddPlayed(club, new ClubPlayedTable(31, 10, 2.5, today.AddHours(9), 24,
             [new ClubSeat(5101, "asha", 4, 0, 1.5, 100), new ClubSeat(5102, "ravi", 6, 1, 2.25, 200)]));
         Book.AddPlayed(club, new ClubPlayedTable(32, 50, 5, today.AddDays(-1).AddHours(20), 6,

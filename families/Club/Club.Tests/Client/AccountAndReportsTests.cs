@@ -84,6 +84,16 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheTransactions_ShowEachDateAmountAndKind_UpToTheShortestList()
+    {
+        Open();
+        Push(ClubCommands.MyTransactionInfo, Ok().PutUtfStringArray("date", ["2026-12-30", "2026-12-31", "2027-01-01"]).PutDoubleArray("amount", [250.5, 40])
+            .PutUtfStringArray("transation", ["Bonus", "Purchase", "Gift"]));
+        var rows = RowsOf(ClubLobbyScene.TransactionsContent).Select(r => r.GetComponent<MyTransactionItemList_club>()!).ToList();
+        Assert.Equal(["2026-12-30   250.5   Bonus", "2026-12-31   40   Purchase"], rows.Select(r => r.Shown));
+    }
+
+    [Fact]
     public void AFailedNotificationList_HidesItsPanel_EvenWhenOpen()
     {
         Open();

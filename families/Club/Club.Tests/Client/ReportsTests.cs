@@ -158,8 +158,9 @@ public sealed class ReportsTests : ClubLobbyTest
         Assert.True(Family.Book.SendOut(DemoClub.OwnerId, DemoClub.Id, 50, "5101_50").Ok);
         Host.Click(ClubLobbyScene.MyTradesTab);
         WaitRequest(ClubCommands.PlayerTradeHistory);
-        Pump(() => RowsOf(ClubLobbyScene.PlayerTradeContent).Count == 1, "the player's trade");
-        var row = RowsOf(ClubLobbyScene.PlayerTradeContent)[0].GetComponent<PlayerTradeRecordItemList_club>()!;
+        // After the demo club's two trades.
+        Pump(() => RowsOf(ClubLobbyScene.PlayerTradeContent).Count == 3, "the player's trades");
+        var row = RowsOf(ClubLobbyScene.PlayerTradeContent)[2].GetComponent<PlayerTradeRecordItemList_club>()!;
         Assert.Equal(LobbyServer_club.SendOutLabel, row.Label);
         Assert.StartsWith("demoplayer   Send out to asha   50", row.Shown);
         Assert.False(Host.IsActive(ClubLobbyScene.TradeSearch));
