@@ -19,6 +19,9 @@ public sealed record ClubCareers(IReadOnlyList<ClubPlayedTable> Tables, int Game
 /// <summary>A player's own play over a range, every club together.</summary>
 public sealed record ClubOwnReport(double Won, int Hands, int Games, double Hours);
 
+/// <summary>A player's clubs together: the tables played in them, their hands, the tables the player won at, and the rake taken.</summary>
+public sealed record ClubSummary(int Games, int Hands, int Won, double Rake);
+
 /// <summary>A mail the sandbox "sends": it lands in <see cref="ClubBook.Outbox"/>, never in a reply or a log line.</summary>
 public sealed record ClubMail(string To, string Subject, string Body);
 
@@ -96,6 +99,16 @@ public sealed partial class ClubBook
                 .SelectMany(t => t.Seats.Where(s => s.UserId == userId).Select(s => (Table: t, Seat: s))).ToArray();
             report = new ClubOwnReport(seats.Sum(x => (double)x.Seat.Winnings), seats.Sum(x => x.Seat.Hands), seats.Length, seats.Sum(x => x.Table.Hours));
             return ClubDecision.Done("");
+        }
+    }
+
+    /// <summary>Every table played in the player's clubs: how many, their hands, those the player ended ahead at, and their rake.</summary>
+    public ClubSummary Summary(int userId)
+    {
+        lock (_gate)
+        {
+            var tables = _clubs.Values.Where(c => c.Members.ContainsKey(userId)).SelectMany(c => _played.GetValueOrDefault(c.Id) ?? []).ToArray();
+            return new ClubSummary(tables.Length, tables.Sum(t => t.Hands), tables.Count(t => t.Seats.Any(s => s.UserId == userId && s.Winnings > 0)), tables.Sum(t => t.Rake));
         }
     }
 

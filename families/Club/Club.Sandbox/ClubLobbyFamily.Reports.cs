@@ -67,6 +67,13 @@ public sealed partial class ClubLobbyFamily
             .PutIntArray(ClubLobbyKeys.Buyins, s.Select(x => x.BuyIn)).PutIntArray(ClubLobbyKeys.UsersId, s.Select(x => x.UserId)));
     }
 
+    private void ClubSummary(ExtensionContext ctx)
+    {
+        var s = Book.Summary(Me(ctx));
+        ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, s.Games).PutInt(ClubLobbyKeys.TotalHands, s.Hands).PutInt(ClubLobbyKeys.Winner, s.Won)
+            .PutInt(ClubLobbyKeys.Roi, (int)Math.Round(s.Rake)));
+    }
+
     private void OwnReport(ExtensionContext ctx)
     {
         var d = Book.OwnReport(Me(ctx), Text(ctx, ClubLobbyKeys.FromDate), Text(ctx, ClubLobbyKeys.ToDate), out var r);

@@ -150,7 +150,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.InternalNotificationDataSave, Notice),
         (ClubCommands.NotificationStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.ClubData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalHand, 40).PutDouble(ClubLobbyKeys.TotalRank, 125.5).PutInt(ClubLobbyKeys.TotalGames, 6))),
-        (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, 6).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.Winner, 2).PutInt(ClubLobbyKeys.Roi, 12))),
+        (ClubCommands.CareerAndReportsData, ClubSummary),
         (ClubCommands.CareerAndReports, Careers),
         (ClubCommands.TradeRecord, ctx => Trades(ctx, player: false)),
         (ClubCommands.PlayerTradeHistory, ctx => Trades(ctx, player: true)),

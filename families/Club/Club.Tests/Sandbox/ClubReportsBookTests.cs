@@ -59,6 +59,14 @@ public sealed class ClubReportsBookTests
         Assert.Equal(new ClubOwnReport(30, 13, 2, 6), r);
     }
 
+    [Fact]
+    public void TheSummary_CountsThePlayersClubsTables_AndTheOnesWon()
+    {
+        var (book, _) = Seeded();
+        Assert.Equal(new ClubSummary(2, 13, 1, 4.75), book.Summary(Member));
+        Assert.Equal(new ClubSummary(0, 0, 0, 0), book.Summary(Stranger));
+    }
+
     [Theory]
     [InlineData(Owner, "owner@example.com", "sendout", "")]
     [InlineData(Member, "owner@example.com", "both", ClubBook.NotOwner)]
