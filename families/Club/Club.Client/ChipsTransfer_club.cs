@@ -12,19 +12,42 @@ namespace Client.Games.Club;
 public sealed class ChipsTransfer_club : Component
 {
     public InputField? amountInput;
+    public Text? clubNameText;
+    public Button? transferButton;
     public double amount;
 
     public static event Action<ChipsTransfer_club>? OnChipTransfer;
 
     public override void OnEnable()
     {
+        if (transferButton.IsAlive()) transferButton!.OnClick.AddListener(OnClick);
         if (amountInput.IsAlive()) amountInput!.Value = "";
+        if (clubNameText.IsAlive()) clubNameText!.Value = MyInfo.selectedClub;
     }
+
+    public override void OnDisable()
+    {
+        if (transferButton.IsAlive()) transferButton!.OnClick.RemoveListener(OnClick);
+    }
+
+    /// <summary>Shows the club the chips go to.</summary>
+    public void ClubDataSend(string clubName, string clubAmount)
+    {
+        if (clubNameText.IsAlive()) clubNameText!.Value = clubName ?? "";
+    }
+
+    public void OnClick() => Transfer();
 
     public void Transfer()
     {
         var text = amountInput.IsAlive() ? amountInput!.Value : "";
-        amount = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        {
+            // Nothing typed, or not a number: there is no transfer to ask for.
+            if (text.Length > 0) Log.Info($"Club chips transfer: \"{text}\" is not an amount; nothing is sent.");
+            return;
+        }
+        amount = v;
         OnChipTransfer?.Invoke(this);
     }
 

@@ -7,7 +7,7 @@ using Engine.UI;
 
 namespace Client.Games.Club;
 
-/// <summary>A member of the claim-back panel: ticked, the typed amount is claimed back from it, when it holds that much.</summary>
+/// <summary>A member of the claim-back panel: ticked, the typed amount is claimed back from it, when it holds that much; a member holding less is left out, unticked.</summary>
 public sealed class ClaimBackItemList : ClubRow
 {
     public string userName = "", fName = "", amount = "";
@@ -28,9 +28,9 @@ public sealed class ClaimBackItemList : ClubRow
         double held = double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) ? h : 0;
         if (amountTyped > held)
         {
-            CommonHelper_club.claimBackSendOutString.RemoveAll(e => e.StartsWith(prefix, StringComparison.Ordinal));
+            // The member cannot give that much: the row leaves the claim whole, its tick and name with its entry.
             MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.NotEnoughText);
-            return;
+            on = false;
         }
         Ticked = on;
         var entry = prefix + Num(amountTyped);

@@ -71,5 +71,6 @@ public sealed class ClubFamily : IGameFamily
         ChipsTransfer_club.ResetEvent();
         TableCreation.ResetEvent();
         ClubMessageCentre.ResetEvents();
+        CareersAndreportItemList_club.ResetEvent();
     }
 }

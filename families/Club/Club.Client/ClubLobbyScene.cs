@@ -214,22 +214,7 @@ public static partial class ClubLobbyScene
         lobby.transactionContainor = HiddenList(store, TransactionsContent);
         lobby.playerMessageParent = HiddenList(store, MessagesContent);
         lobby.messageParent = HiddenList(store, "MessageRows");
-        lobby.tradeRecordParent = HiddenList(store, TradeContent);
-        lobby.playerTradeRecordParent = HiddenList(store, PlayerTradeContent);
-        lobby.playerClubDataParent = HiddenList(store, CareerContent);
-        lobby.playerOriginalParent = HiddenList(store, TablePlayersContent);
         lobby.notifyText = Kit.Label(store, NotifyCount, "0");
-        var report = new Node("ReportHeader", store).AddComponent<ReportHeader_club>();
-        report.line = Kit.Label(report.Node, ReportLine, "");
-        lobby.reportObject = report;
-        var data = new Node("GameDataHeader", store).AddComponent<GameDataHeader_club>();
-        data.bootAmountText = Kit.Label(data.Node, BootText, "");
-        data.rakePerText = Kit.Label(data.Node, RakeText, "");
-        data.hrText = Kit.Label(data.Node, HoursText, "");
-        lobby.gameDataObject = data;
-        lobby.tableRakeTotalText = Kit.Label(store, RakeTotal, "0");
-        lobby.tableBuyInTotalText = Kit.Label(store, BuyInTotal, "0");
-        lobby.tablePlayerCountText = Kit.Label(store, PlayerCount, "0");
         var clubData = new Node("ClubDataHeader", store).AddComponent<ClubDataPanel_club>();
         lobby.clubDataObject = clubData;
         var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
@@ -253,6 +238,10 @@ public static partial class ClubLobbyScene
 
         // The message centre, opened from its button under the header.
         ClubMessageCentre.Build(root, lobby, Main, mainY);
+        // The reports and trades, opened from their buttons beside it, and the owner's chip transfer.
+        BuildReports(root, ui, lobby, mainY);
+        BuildTrades(root, lobby, mainY);
+        BuildTransfer(root, members, ui, mainY);
 
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");

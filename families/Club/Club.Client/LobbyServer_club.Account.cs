@@ -133,8 +133,13 @@ public sealed partial class LobbyServer_club
         ClubLobbyScene.Clear(transactionContainor!, 1);
         int n = Read.Rows(LoadTransactionData.date.Length, LoadTransactionData.amount.Length, LoadTransactionData.transation.Length);
         for (int k = 0; k < n; k++)
-            ClubLobbyScene.TextRow(transactionContainor!, "Transaction" + k,
-                $"{LoadTransactionData.date[k]}   {CommonHelper_club.AmountText(LoadTransactionData.amount[k])}   {LoadTransactionData.transation[k]}");
+        {
+            var row = MyTransactionItemList_club.Create(transactionContainor!, "Transaction" + k);
+            row.date = LoadTransactionData.date[k];
+            row.transacion = LoadTransactionData.transation[k];
+            row.amount = LoadTransactionData.amount[k];
+            row.Refresh();
+        }
     }
 
     public void RequestMessage() => Send(ClubCommands.PlayerMessages, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID));

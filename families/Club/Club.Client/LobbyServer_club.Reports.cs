@@ -21,7 +21,6 @@ public sealed partial class LobbyServer_club
     public GameDataHeader_club? gameDataObject;
     public Text? tableRakeTotalText, tableBuyInTotalText, tablePlayerCountText;
     public Node? playerClubDataParent, tradeRecordParent, playerTradeRecordParent, playerOriginalParent, GetNotificationParent, notificationPanel;
-    public string careerFromDate = "", careerToDate = "";
 
     public static event Action<bool>? OnNotificationFire;
     public static event Action? OnOwnerNotificationSent, OnPlayerDatafetched;
@@ -122,13 +121,13 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    private static string Today => DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-
-    public void CarrerReportsRequest(string from, string to)
+    public void CarrerReportsRequest()
     {
-        careerFromDate = string.IsNullOrEmpty(from) ? Today : from;
-        careerToDate = string.IsNullOrEmpty(to) ? Today : to;
-        Send(ClubCommands.CareerAndReports, ClubKeys().PutUtfString(ClubLobbyKeys.FromDate, careerFromDate).PutUtfString(ClubLobbyKeys.ToDate, careerToDate));
+        if (string.IsNullOrEmpty(fromDate)) fromDate = Today;
+        if (string.IsNullOrEmpty(toDate)) toDate = Today;
+        Send(ClubCommands.CareerAndReports, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+            .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue)
+            .PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutUtfString(ClubLobbyKeys.ToDate, toDate));
     }
 
     public void HandleCareersReport(ParamObject p)
@@ -150,25 +149,45 @@ public sealed partial class LobbyServer_club
         Set(careerGamesText, N(LoadCarrersreportData.gamepLayerd));
         Set(careerRakeText, N(LoadCarrersreportData.rake));
         Set(careerHandsText, N(LoadCarrersreportData.hands));
+        PopulatecarrerData();
+    }
+
+    /// <summary>One careers row per table of the last reply, up to the shortest of its lists.</summary>
+    public void PopulatecarrerData()
+    {
         if (!playerClubDataParent.IsAlive()) return;
         ClubLobbyScene.Clear(playerClubDataParent!, 1);
         int n = Read.Rows(LoadCarrersreportData.boot.Length, LoadCarrersreportData.createdOn.Length, LoadCarrersreportData.rakeper.Length, LoadCarrersreportData.tableid.Length);
         for (int k = 0; k < n; k++)
         {
-            int table = LoadCarrersreportData.tableid[k];
-            ClubLobbyScene.TextRow(playerClubDataParent!, "Career" + k,
-                $"Boot {N(LoadCarrersreportData.boot[k])}   Rake {N(LoadCarrersreportData.rakeper[k])}%   Table {table}   {LoadCarrersreportData.createdOn[k]}",
-                () => PlayerClubDataRequest(table));
+            var row = CareersAndreportItemList_club.Create(playerClubDataParent!, "Career" + k);
+            row.boot = LoadCarrersreportData.boot[k];
+            row.rakePer = LoadCarrersreportData.rakeper[k];
+            row.tableId = LoadCarrersreportData.tableid[k];
+            row.createdOn = LoadCarrersreportData.createdOn[k];
+            row.rake = LoadCarrersreportData.rake;
+            row.hands = LoadCarrersreportData.hands;
+            row.gameplayed = LoadCarrersreportData.gamepLayerd;
+            row.Refresh();
         }
     }
 
-    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
-        .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ToDate, careerToDate)
-        .PutUtfString(ClubLobbyKeys.FromDate, careerFromDate).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.TableId, tableId));
+    /// <summary>The careers row's button: the players of that table over the careers range.</summary>
+    public void PlayerClubDataRequest(CareersAndreportItemList_club row) => PlayerClubDataRequest(row.tableId);
 
-    public void OnReportRequest(string from, string to) => Send(ClubCommands.Report, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
-        .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
-        .PutUtfString(ClubLobbyKeys.FromDate, string.IsNullOrEmpty(from) ? Today : from).PutUtfString(ClubLobbyKeys.ToDate, string.IsNullOrEmpty(to) ? Today : to));
+    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ToDate, toDate)
+        .PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.TableId, tableId));
+
+    /// <summary>The player's own report over its range; an empty date of the range becomes today first.</summary>
+    public void OnReportRequest()
+    {
+        if (string.IsNullOrEmpty(reportFromDate)) reportFromDate = Today;
+        if (string.IsNullOrEmpty(reportToDate)) reportToDate = Today;
+        Send(ClubCommands.Report, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+            .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+            .PutUtfString(ClubLobbyKeys.FromDate, reportFromDate).PutUtfString(ClubLobbyKeys.ToDate, reportToDate));
+    }
 
     public void HandleReport(ParamObject p)
     {
@@ -192,6 +211,13 @@ public sealed partial class LobbyServer_club
     public static (string Label, string First, string Second) TradeLine(string owner, string sender, string receiver) =>
         owner == "sender" ? (SendOutLabel, sender, receiver) : (ClaimBackLabel, receiver, sender);
 
+    /// <summary>The line of a trade row: the first name, the label with the second name, the amount and the time.</summary>
+    public static string TradeText(string owner, string sender, string receiver, double amount, string dateTime)
+    {
+        var (label, first, second) = TradeLine(owner, sender, receiver);
+        return $"{first}   {label}{second}   {N(amount)}   {dateTime}";
+    }
+
     public void HandleTradeRecord(ParamObject p, bool player)
     {
         var parent = player ? playerTradeRecordParent : tradeRecordParent;
@@ -211,15 +237,12 @@ public sealed partial class LobbyServer_club
         int n = Read.Rows(store.senderName.Length, store.recieverName.Length, store.amount.Length, store.dateTime.Length, store.transactionType.Length, store.owner.Length);
         for (int k = 0; k < n; k++)
         {
-            var row = TradeItemList_club.Create(parent!, (player ? "PlayerTrade" : "Trade") + k);
-            row.transactionType = store.transactionType[k];
-            row.senderName = store.senderName[k];
-            row.recieverName = store.recieverName[k];
-            row.dateTime = store.dateTime[k];
-            row.amount = store.amount[k];
-            row.isOwner = store.owner[k];
+            ClubTradeRow row = player ? PlayerTradeRecordItemList_club.Create(parent!, "PlayerTrade" + k) : TradeItemList_club.Create(parent!, "Trade" + k);
+            (row.transactionType, row.senderName, row.recieverName) = (store.transactionType[k], store.senderName[k], store.recieverName[k]);
+            (row.dateTime, row.amount, row.isOwner) = (store.dateTime[k], store.amount[k], store.owner[k]);
             row.Refresh();
         }
+        if (!player) OnCounterTradeRecordFieldValueChange();
     }
 
     public void HandlePlayerClubData(ParamObject p)
@@ -257,14 +280,20 @@ public sealed partial class LobbyServer_club
         var d = LoadPlayerClubData.userName;
         int n = Read.Rows(d.Length, LoadPlayerClubData.userId.Length, LoadPlayerClubData.hands.Length, LoadPlayerClubData.winnings.Length);
         for (int k = 0; k < n; k++)
-            ClubLobbyScene.TextRow(playerOriginalParent!, "TablePlayer" + k,
-                $"{d[k]}   #{N(LoadPlayerClubData.userId[k])}   Hands {N(LoadPlayerClubData.hands[k])}   Won {N(LoadPlayerClubData.winnings[k])}");
+        {
+            var row = PlayerClubDataItemList_club.Create(playerOriginalParent!, "TablePlayer" + k);
+            row.userName = d[k];
+            row.clubno = N(LoadPlayerClubData.userId[k]);
+            row.hands = LoadPlayerClubData.hands[k];
+            row.winnings = LoadPlayerClubData.winnings[k];
+            row.Refresh();
+        }
     }
 
     public void CalculateData()
     {
         Set(tableRakeTotalText, N(LoadPlayerClubData.rakes.Sum()));
-        Set(tableBuyInTotalText, N(LoadPlayerClubData.buyIns.Sum()));
+        Set(tableBuyInTotalText, N(LoadPlayerClubData.buyIns.Sum(b => (double)b)));
         Set(tablePlayerCountText, N(LoadPlayerClubData.userId.Length));
     }
 

@@ -31,7 +31,7 @@ public sealed class SendOutItemList_club : ClubRow
         if (on)
         {
             if (!CommonHelper_club.sendOutStringList.Contains(Entry)) CommonHelper_club.sendOutStringList.Add(Entry);
-            CommonHelper_club.userNameSendOut.Add(userName);
+            if (!CommonHelper_club.userNameSendOut.Contains(userName)) CommonHelper_club.userNameSendOut.Add(userName);
         }
         else
         {

@@ -17,4 +17,11 @@ public static class ClubWebFields
     // ------------------------------------------------------------ where the club's methods are
     public const string WebServicePath = "/index.php/web_service/";
     public const string MessageListMethod = "message_list", UpdateMessageListMethod = "update_msg_list";
+
+    // ------------------------------------------------------------ the trade records' e-mail export
+    public const string ReportExportPath = "/index.php/Web_service/reportExport";
+    public const string ExportFromDate = "fromDate", ExportToDate = "toDate", ExportClubId = "clubID", ExportTo = "to", ExportReportType = "reportType";
+
+    /// <summary>The two record types an export names; both together go as <see cref="ExportBoth"/>.</summary>
+    public const string ExportSendOut = "sendout", ExportClaimBack = "claimback", ExportBoth = "both";
 }

@@ -69,6 +69,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         InstallStart(host);
         InstallMessages(host);
         InstallAccount(host);
+        InstallReports(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);
@@ -93,6 +94,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         club.PokerTables.Add("1201|Holdem Nights");
         SeedMessages(demo, club);
         SeedHands(club);
+        SeedPlayed(demo, club);
     }
 
     private IEnumerable<(string, ExtensionHandler)> Handlers() =>
@@ -151,15 +153,12 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.InternalNotificationDataSave, Notice),
         (ClubCommands.NotificationStatus, ctx => ctx.Reply(Ok())),
         (ClubCommands.ClubData, ClubData),
-        (ClubCommands.CareerAndReportsData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.TotalGame, 6).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.Winner, 2).PutInt(ClubLobbyKeys.Roi, 12))),
-        (ClubCommands.CareerAndReports, ctx => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Createdon, ["2026-01-02"]).PutDoubleArray(ClubLobbyKeys.Boot, [10]).PutInt(ClubLobbyKeys.GamePlayed, 1)
-            .PutDoubleArray(ClubLobbyKeys.RakePer, [2.5]).PutIntArray(ClubLobbyKeys.TableId, [31]).PutInt(ClubLobbyKeys.Hands, 14).PutDouble(ClubLobbyKeys.Rake, 3.5))),
+        (ClubCommands.CareerAndReportsData, ClubSummary),
+        (ClubCommands.CareerAndReports, Careers),
         (ClubCommands.TradeRecord, ctx => Trades(ctx, player: false)),
         (ClubCommands.PlayerTradeHistory, ctx => Trades(ctx, player: true)),
-        (ClubCommands.PlayerTableData, ctx => ctx.Reply(Ok().PutInt(ClubLobbyKeys.BuyIn, 600).PutInt(ClubLobbyKeys.Rake, 15).PutInt(ClubLobbyKeys.Boot, 10).PutDouble(ClubLobbyKeys.Rakeper, 2.5).PutDouble(ClubLobbyKeys.ExpiredHr, 24)
-            .PutUtfStringArray(ClubLobbyKeys.Username, ["asha", "ravi", "meera"]).PutIntArray(ClubLobbyKeys.Hands, [4, 5, 6]).PutIntArray(ClubLobbyKeys.Winnings, [100, -40, -60])
-            .PutDoubleArray(ClubLobbyKeys.Rakes, [2, 1, 1]).PutIntArray(ClubLobbyKeys.Buyins, [100, 200, 300]).PutIntArray(ClubLobbyKeys.UsersId, [5101, 5102, 5103]))),
-        (ClubCommands.Report, ctx => ctx.Reply(Ok().PutDouble(ClubLobbyKeys.AmtWin, 120).PutInt(ClubLobbyKeys.TotalHands, 40).PutInt(ClubLobbyKeys.TotalGame, 6).PutUtfString(ClubLobbyKeys.Time, "2h"))),
+        (ClubCommands.PlayerTableData, TablePlayers),
+        (ClubCommands.Report, OwnReport),
     ];
 
     // ------------------------------------------------------------ helpers

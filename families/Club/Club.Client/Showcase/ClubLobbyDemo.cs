@@ -35,6 +35,8 @@ public sealed class ClubLobbyDemo : Component
     public const string PasswordScene = "ClubPasswordDemo";
     // The owner's members panel with every member ticked.
     public const string MembersScene = "ClubMembersDemo";
+    // The chips and reports moments: the send-out confirmation list ticked by hand, the careers report with its calendar.
+    public const string SendOutConfirmScene = "ClubSendOutConfirmDemo", CareersScene = "ClubCareersDemo";
 
     private string _moment = "";
     private int _step;
@@ -51,6 +53,8 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(PasswordScene, _ => Begin("password"));
         scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(HubScene, _ => Begin("hub"));
+        scenes.Register(SendOutConfirmScene, _ => Begin("sendoutconfirm"));
+        scenes.Register(CareersScene, _ => Begin("careers"));
     }
 
     private static void Begin(string moment)
@@ -139,6 +143,13 @@ public sealed class ClubLobbyDemo : Component
             case 2:
                 if (Find("TableCell0") == null || Find("PokerTable0") == null) return;
                 if (_moment == "tables") { Done(); return; }
+                if (_moment == "careers")
+                {
+                    Press(ClubLobbyScene.ReportsButton);
+                    Press(ClubLobbyScene.CareersLastSeven);
+                    _step = 50;
+                    return;
+                }
                 Press(ClubLobbyScene.TabMembers);
                 _step = 3;
                 return;
@@ -148,7 +159,33 @@ public sealed class ClubLobbyDemo : Component
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
                 if (_moment == "members") { _step = 40; return; }
                 Press("SendOutButton");
-                _step = 4;
+                _step = _moment == "sendoutconfirm" ? 60 : 4;
+                return;
+            case 60:
+                // The confirmation list: 50 chips each, the first and last members ticked by their buttons.
+                if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } owner) return;
+                owner.amountField!.Value = "50";
+                Press("SendOutRow0Button");
+                Press("SendOutRow2Button");
+                _step = 61;
+                return;
+            case 61:
+                if (Find(ClubLobbyScene.SendOutTotal)?.GetComponent<Text>() is not { Value: "100" }) return;
+                Done();
+                return;
+            case 50:
+                // The last seven days' tables, then the calendar with a range picked from a week back to today.
+                if (Find(ClubLobbyScene.CareerContent) is not { ChildCount: > 2 }) return;
+                Press(ClubLobbyScene.PickCareerDates);
+                _step = 51;
+                return;
+            case 51:
+                if (Find("CareersCalendar")?.GetComponent<CalendarGenerator_club>() is not { picker.calendarPanel.ActiveInHierarchy: true } calendar) return;
+                var today = WallClock.Today;
+                foreach (var day in new[] { Math.Max(1, today.Day - 6), today.Day })
+                    if (calendar.picker!.gridList.SelectMany(r => r).FirstOrDefault(c => c.Node.GetChild(0).GetComponent<Text>()?.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } cell)
+                        calendar.OnButtonValueChange(cell);
+                Done();
                 return;
             case 4:
                 if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } lobby) return;

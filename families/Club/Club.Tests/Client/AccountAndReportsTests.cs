@@ -84,18 +84,13 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
     }
 
     [Fact]
-    public void ATablesPlayerData_TotalsTheBuyIns_AndCountsThePlayers()
+    public void TheTransactions_ShowEachDateAmountAndKind_UpToTheShortestList()
     {
         Open();
-        Lobby.PlayerClubDataRequest(31);
-        WaitRequest(ClubCommands.PlayerTableData);
-        Settle();
-        Assert.Equal("600", Host.TextOf(ClubLobbyScene.BuyInTotal));
-        Assert.Equal("3", Host.TextOf(ClubLobbyScene.PlayerCount));
-        Assert.Equal("4", Host.TextOf(ClubLobbyScene.RakeTotal));
-        Assert.Equal("2.5%", Host.TextOf(ClubLobbyScene.RakeText));
-        Assert.Equal("24Hr", Host.TextOf(ClubLobbyScene.HoursText));
-        Assert.Equal(3, RowsOf(ClubLobbyScene.TablePlayersContent).Count);
+        Push(ClubCommands.MyTransactionInfo, Ok().PutUtfStringArray("date", ["2026-12-30", "2026-12-31", "2027-01-01"]).PutDoubleArray("amount", [250.5, 40])
+            .PutUtfStringArray("transation", ["Bonus", "Purchase", "Gift"]));
+        var rows = RowsOf(ClubLobbyScene.TransactionsContent).Select(r => r.GetComponent<MyTransactionItemList_club>()!).ToList();
+        Assert.Equal(["2026-12-30   250.5   Bonus", "2026-12-31   40   Purchase"], rows.Select(r => r.Shown));
     }
 
     [Fact]

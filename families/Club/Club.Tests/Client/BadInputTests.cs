@@ -32,6 +32,9 @@ public sealed class BadInputTests : ClubLobbyTest
         { "shop amount abc", "log" },
         { "member winnings abc", "log" },
         { "applications of unequal length", "log" },
+        { "careers arrays shorter than boot", "log" },
+        { "trade arrays shorter than senderName", "log" },
+        { "send-out amount abc", "log" },
     };
 
     [Theory]
@@ -160,6 +163,22 @@ public sealed class BadInputTests : ClubLobbyTest
                 Push(ClubCommands.InternalNotification, Ok().PutIntArray("notificationId", [1, 2]).PutUtfStringArray("content", ["first", "second"])
                     .PutUtfStringArray("title", ["One"]).PutUtfStringArray("dateTime", ["2026-12-31", "2026-12-31"]));
                 Assert.Single(RowsOf(ClubLobbyScene.NotificationContent));
+                break;
+            case "careers arrays shorter than boot":
+                Push(ClubCommands.CareerAndReports, Ok().PutDoubleArray("boot", [10, 20, 30]).PutUtfStringArray("createdon", ["2026-12-30", "2026-12-31"])
+                    .PutDoubleArray("rakePer", [1, 2, 3]).PutIntArray("tableId", [1, 2, 3]).PutInt("gamePlayed", 3).PutInt("hands", 9).PutDouble("rake", 4));
+                Assert.Equal([1, 2], RowsOf(ClubLobbyScene.CareerContent).Select(r => r.GetComponent<CareersAndreportItemList_club>()!.tableId));
+                break;
+            case "trade arrays shorter than senderName":
+                Push(ClubCommands.TradeRecord, Ok().PutUtfStringArray("senderName", ["a", "b", "c"]).PutUtfStringArray("receiverName", ["x", "y"])
+                    .PutDoubleArray("amount", [1, 2, 3]).PutUtfStringArray("dateTime", ["t", "t", "t"]).PutUtfStringArray("transactionType", ["Send Out", "Send Out", "Send Out"])
+                    .PutUtfStringArray("owner", ["sender", "sender", "sender"]));
+                Assert.Equal(["x", "y"], RowsOf(ClubLobbyScene.TradeContent).Select(r => r.GetComponent<TradeItemList_club>()!.recieverName));
+                break;
+            case "send-out amount abc":
+                Lobby.OnSendOutFieledValueChange("abc");
+                Assert.Equal(0, CommonHelper_club.initialAmount);
+                Assert.Equal(LobbyServer_club.InvalidAmountText, Toast);
                 break;
         }
         Settle();

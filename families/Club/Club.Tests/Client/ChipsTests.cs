@@ -121,4 +121,142 @@ public sealed class ChipsTests : ClubLobbyTest
         Assert.Equal(LobbyServer_club.SelectPlayerFirstText, Toast);
         Assert.False(Host.IsActive(ClubLobbyScene.SendOutPanel));
     }
+
+    private void TickRow(Engine.Core.Node row)
+    {
+        var button = Host.Get(row.Name + "Button");
+        Host.ScrollIntoView(button);
+        Host.Click(button);
+    }
+
+    /// <summary>Replaces a field's text as a person does: click into it, select all, type.</summary>
+    private void Retype(string field, string text)
+    {
+        Host.Click(field);
+        Host.PressKey(Engine.Input.Key.A, ctrl: true);
+        Host.Type(field, text);
+    }
+
+    private List<ClaimBackItemList> OpenClaimBack()
+    {
+        foreach (var m in Members()) Tick(m);
+        Host.Click("ClaimBackButton");
+        return RowsOf(ClubLobbyScene.ClaimBackRows).Select(r => r.GetComponent<ClaimBackItemList>()!).ToList();
+    }
+
+    [Fact]
+    public void TickingWithoutAnAmount_AsksForOne_AndSelectsNothing()
+    {
+        var rows = OpenSendOut(Members());
+        TickRow(rows[0].Node);
+        Assert.Equal(LobbyServer_club.EnterAmountFirstText, Toast);
+        Assert.False(rows[0].Ticked);
+        Assert.Empty(CommonHelper_club.sendOutStringList);
+        Assert.Equal("0", Host.TextOf(ClubLobbyScene.SendOutTotal));
+    }
+
+    [Fact]
+    public void FiftyForThreeTicks_Totals150_OneUntickedGives100_AndTheEntriesJoinInTickOrder()
+    {
+        var rows = OpenSendOut(Members());
+        Host.Type(ClubLobbyScene.SendOutAmount, "50");
+        foreach (var r in rows) TickRow(r.Node);
+        Assert.Equal("150", Host.TextOf(ClubLobbyScene.SendOutTotal));
+        TickRow(rows[2].Node);
+        Assert.Equal("100", Host.TextOf(ClubLobbyScene.SendOutTotal));
+        Assert.Equal(["5101_50", "5102_50"], CommonHelper_club.sendOutStringList);
+
+        Host.Click(ClubLobbyScene.SendOutConfirm);
+        WaitRequest(ClubCommands.SendOut);
+        Assert.Equal("5101_50,5102_50", LastRequest(ClubCommands.SendOut).GetUtfString("sendoutString"));
+        Assert.Equal(["asha", "ravi"], LastRequest(ClubCommands.SendOut).GetUtfStringArray("username"));
+    }
+
+    [Fact]
+    public void TickUntickTick_LeavesOneEntryAndOneName()
+    {
+        var rows = OpenSendOut(Members());
+        Host.Type(ClubLobbyScene.SendOutAmount, "50");
+        for (int k = 0; k < 3; k++) TickRow(rows[0].Node);
+        Assert.Equal(["5101_50"], CommonHelper_club.sendOutStringList);
+        Assert.Equal(["asha"], CommonHelper_club.userNameSendOut);
+        Assert.True(rows[0].Ticked);
+    }
+
+    [Theory]
+    [InlineData("500", true)]
+    [InlineData("501", false)]
+    public void AClaimBackOfAllTheMembersChips_Passes_AndOneMoreIsRefused(string typed, bool taken)
+    {
+        var meera = OpenClaimBack()[2];
+        Host.Type(ClubLobbyScene.ClaimBackAmount, typed);
+        TickRow(meera.Node);
+
+        Assert.Equal(taken, meera.Ticked);
+        Assert.Equal(taken ? ["5103_" + typed] : [], CommonHelper_club.claimBackSendOutString);
+        Assert.Equal(taken ? typed : "0", Host.TextOf(ClubLobbyScene.ClaimBackTotal));
+        if (!taken) Assert.Equal(LobbyServer_club.NotEnoughText, Toast);
+    }
+
+    [Fact]
+    public void ATickedMember_RefusedAtALargerAmount_LosesItsTickWithItsEntry()
+    {
+        var rows = OpenClaimBack();
+        Host.Type(ClubLobbyScene.ClaimBackAmount, "6");
+        TickRow(rows[2].Node);
+        TickRow(rows[0].Node);
+        Assert.Equal("12", Host.TextOf(ClubLobbyScene.ClaimBackTotal));
+
+        // 600 is more than meera's 500: her row leaves the claim whole, and the total counts only asha.
+        Retype(ClubLobbyScene.ClaimBackAmount, "600");
+        Assert.Equal("1200", Host.TextOf(ClubLobbyScene.ClaimBackTotal));
+        TickRow(rows[2].Node);
+
+        Assert.Equal(LobbyServer_club.NotEnoughText, Toast);
+        Assert.False(rows[2].Ticked);
+        Assert.Equal(["5101_600"], CommonHelper_club.claimBackSendOutString);
+        Assert.Equal(["asha"], CommonHelper_club.userNameClaimBack);
+        Assert.Equal("600", Host.TextOf(ClubLobbyScene.ClaimBackTotal));
+    }
+
+    [Fact]
+    public void TheClaimBack_CarriesItsKeysInOrder_AndTheServerTakesTheChips()
+    {
+        var rows = OpenClaimBack();
+        Host.Type(ClubLobbyScene.ClaimBackAmount, "100");
+        TickRow(rows[0].Node);
+        TickRow(rows[1].Node);
+        Host.Click(ClubLobbyScene.ClaimBackConfirm);
+        WaitRequest(ClubCommands.ClaimBack);
+        var p = LastRequest(ClubCommands.ClaimBack);
+
+        Assert.Equal(["clubId", "clientId", "gameId", "username", "senderUserId", "amount", "totalAmount", "sendoutString", "clubNo"], p.GetKeys());
+        Assert.Equal(DemoClub.Id, p.GetInt("clubId"));
+        Assert.Equal(["asha", "ravi"], p.GetUtfStringArray("username"));
+        Assert.Equal(100, p.GetDouble("amount"));
+        Assert.Equal(200, p.GetDouble("totalAmount"));
+        Assert.Equal("5101_100,5102_100", p.GetUtfString("sendoutString"));
+        Settle();
+        Assert.Equal(700, DemoClub.Members[5101].Chips);
+    }
+
+    [Fact]
+    public void TheTransferPanel_SendsNothingForAnEmptyAmount_AndATypedOneGoesToTheClub()
+    {
+        Members();
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.True(Host.IsActive(ClubLobbyScene.TransferPanel));
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.TransferConfirm);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.PointsTransfer));
+
+        Host.Type(ClubLobbyScene.TransferAmount, "250");
+        Host.Click(ClubLobbyScene.TransferConfirm);
+        WaitRequest(ClubCommands.PointsTransfer);
+        Assert.Equal(250, LastRequest(ClubCommands.PointsTransfer).GetDouble("amount"));
+        Settle();
+        Assert.Equal(10250, DemoClub.Balance);
+        Assert.False(Host.IsActive(ClubLobbyScene.TransferPanel));
+    }
 }

@@ -35,9 +35,6 @@ public static class CustomUtility_club
         catch (RegexMatchTimeoutException) { return false; }
     }
 
-    private const string Octet = "([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])";
-
-    private static readonly Regex Email = new(
-        @"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((" + Octet + @"\." + Octet + @"\." + Octet + @"\." + Octet + @"){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$",
+    private static readonly Regex Email = new(Contracts.Accounts.AddressRules.Email,
         RegexOptions.None, TimeSpan.FromSeconds(1));
 }
