@@ -51,6 +51,11 @@ public static class BlackJackTableDemo
 
         public override void Update()
         {
+            if (_drawWatched && SFSBlackJack.instance is { } played)
+            {
+                HoldTheDrawInTheAir(played);
+                return;
+            }
             if (++frames != 2 || SFSBlackJack.instance is not { } t) return;
             BlackJackStatics.real_money = 25_000;
             t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray(BlackJackKeys.Chips, [100, 200, 500, 1000, 2000, 5000]).PutUtfString(BlackJackKeys.DefaultChip, "500"));
@@ -89,17 +94,34 @@ public static class BlackJackTableDemo
         private const float FlightHeldAt = CardAnimPositions.DealStart + CardAnimPositions.DealSlotStep + 0.15f;
 
         // The cards stop where they are: no tween moves on, no step of the schedule comes.
-        private void HoldTheDeal(SFSBlackJack t)
+        private void HoldTheDeal(SFSBlackJack t, bool ready = true)
         {
             foreach (var card in t.view!.AllCards)
                 if (t.cards.FlightOf(card) is { } f) foreach (var tween in f.tweens) tween.Stop();
             t.cards.CancelInvoke();
             t.CancelInvoke();
-            Ready(0.1f);
+            if (ready) Ready(0.1f);
         }
 
-        // The dealer's third card leaves the shoe 2.2 s into the dealer's play, which starts a second after "winner".
-        private const float DealerDrawHeldAt = SFSBlackJack.DealerAfterWinner + CardAnimPositions.FirstDraw + 0.15f;
+        // The dealer's third card is held this far into its flight (0.15 s of 0.4): a third of the way from the shoe, face down.
+        private const float DealerDrawHeldAt = 0.15f / CardAnimPositions.CardFlight;
+
+        // Set once the dealer's play is under way: each frame looks for the third card's flight.
+        private bool _drawWatched;
+
+        // However long the frames, the third card is caught on its way (it flies for several frames) and set at the same point
+        // of its flight; the hole card turned before it left. The moment is ready only once both are seen so.
+        private void HoldTheDrawInTheAir(SFSBlackJack t)
+        {
+            if (t.view is not { } view || t.cards.FlightOf(view.dealer[2]) is not { faceDown: true } flight) return;
+            _drawWatched = false;
+            foreach (var tween in flight.tweens) tween.HoldAt(DealerDrawHeldAt);
+            var hole = view.dealer[1];
+            bool holeUp = hole.FaceUp && t.cards.FlightOf(hole) == null;
+            HoldTheDeal(t, ready: false);
+            if (holeUp && view.dealer[2].Node.ActiveInHierarchy) Ready(0);
+            else Log.Warning($"{DealerDrawScene}: the third card left the shoe before the hole card was up; the moment is not staged.");
+        }
 
         private void AfterDeal(SFSBlackJack t)
         {
@@ -124,7 +146,7 @@ public static class BlackJackTableDemo
                     t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble(BlackJackKeys.CurrentAmt, 24_000).PutBool(BlackJackKeys.NewGame, true)
                         .PutBoolArray(BlackJackKeys.PlayerWinOnFirstSlot, [false]).PutDoubleArray(BlackJackKeys.FirstWinAmt, [0])
                         .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0]));
-                    Invoke(() => HoldTheDeal(t), DealerDrawHeldAt, "HoldTheDeal");
+                    _drawWatched = true;
                     break;
                 case Moment.SplitDeal:
                     BlackJackStatics.instance.splitSlotNumber = 1;
