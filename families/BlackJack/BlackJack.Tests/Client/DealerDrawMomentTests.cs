@@ -1,0 +1,47 @@
+using System.Numerics;
+using Client.Games.BlackJack;
+using Client.Games.BlackJack.Showcase;
+using Client.UI.Animation;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>The dealer's-draw moment of the table's showcase, held by what the cards do rather than by when: short frames or the window's longest.</summary>
+public sealed class DealerDrawMomentTests
+{
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.1f)] // the longest step the window's loop takes
+    [InlineData(0.07f)]
+    public void TheThirdCard_IsHeldAThirdOfTheWayFromTheShoe_FaceDown_WithTheHoleCardUp(float frame)
+    {
+        using var host = new HeadlessHost();
+        BlackJackTableDemo.Register(host.Scenes);
+        host.LoadScene(BlackJackTableDemo.DealerDrawScene);
+        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 2000, what: "the moment's ready node", frame: frame);
+
+        var table = SFSBlackJack.instance!;
+        var view = table.view!;
+        var card = view.dealer[2];
+        var flight = table.cards.FlightOf(card);
+        Assert.NotNull(flight);
+        Assert.False(card.FaceUp);
+        Assert.True(view.dealer[1].FaceUp, "the hole card is not up");
+        Assert.Null(table.cards.FlightOf(view.dealer[1]));
+
+        static Vector2 At(Client.UI.Kit.CardView c) => Flat(c.Node.GetWorldPosition());
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+        var shoe = Flat(host.Get(BlackJackTable.Shoe).GetWorldPosition());
+        // The dealer's row lies one step apart: the third card's place is a step beyond the hole card.
+        var home = At(view.dealer[1]) + (At(view.dealer[1]) - At(view.dealer[0]));
+        float Way() => Vector2.Distance(shoe, At(card)) / Vector2.Distance(shoe, home);
+        // 0.15 s of the 0.4 s flight on its ease: 0.316 of the way.
+        Assert.InRange(Way(), 0.29f, 0.34f);
+
+        // Held: nothing moves it on, nothing lands or turns it.
+        var held = card.Node.GetWorldPosition();
+        host.Step(3, frame);
+        Assert.Equal(held, card.Node.GetWorldPosition());
+        Assert.False(card.FaceUp);
+    }
+}
