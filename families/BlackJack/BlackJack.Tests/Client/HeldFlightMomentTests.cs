@@ -6,8 +6,8 @@ using Engine.Hosting;
 
 namespace Client.Tests.Games.BlackJack;
 
-/// <summary>The dealer's-draw moment of the table's showcase, held by what the cards do rather than by when: short frames or the window's longest.</summary>
-public sealed class DealerDrawMomentTests
+/// <summary>The table showcase's moments with a card held in the air, held by what the cards do rather than by when: at short frames or the window's longest.</summary>
+public sealed class HeldFlightMomentTests
 {
     [Theory]
     [InlineData(1f / 60)]
@@ -30,7 +30,6 @@ public sealed class DealerDrawMomentTests
         Assert.Null(table.cards.FlightOf(view.dealer[1]));
 
         static Vector2 At(Client.UI.Kit.CardView c) => Flat(c.Node.GetWorldPosition());
-        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
         var shoe = Flat(host.Get(BlackJackTable.Shoe).GetWorldPosition());
         // The dealer's row lies one step apart: the third card's place is a step beyond the hole card.
         var home = At(view.dealer[1]) + (At(view.dealer[1]) - At(view.dealer[0]));
@@ -44,4 +43,32 @@ public sealed class DealerDrawMomentTests
         Assert.Equal(held, card.Node.GetWorldPosition());
         Assert.False(card.FaceUp);
     }
+
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.1f)]
+    [InlineData(0.09f)]
+    public void TheFirstDeal_HoldsSlotThreesCardAThirdOfTheWay_WithSlotOnesCardsUpAndStill(float frame)
+    {
+        using var host = new HeadlessHost();
+        BlackJackTableDemo.Register(host.Scenes);
+        host.LoadScene(BlackJackTableDemo.FlightScene);
+        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 2000, what: "the moment's ready node", frame: frame);
+
+        var table = SFSBlackJack.instance!;
+        var view = table.view!;
+        var card = view.hands[2][0];
+        Assert.NotNull(table.cards.FlightOf(card));
+        Assert.False(card.FaceUp);
+        Assert.All(view.hands[0].Take(2), c => Assert.True(c.FaceUp && table.cards.FlightOf(c) == null, "slot 1's cards are not up and still"));
+        Assert.False(view.hands[2][1].Node.ActiveSelf, "slot 3's second card came");
+
+        var held = Flat(card.Node.GetWorldPosition());
+        // A third of the way from the shoe (canvas units, y up): where the moment's window shot looks for a card back, at any frame length.
+        Assert.True(Vector2.Distance(new Vector2(1068.9f, 512.5f), held) < 1, $"held at {held}");
+        host.Step(3, frame);
+        Assert.Equal(held, Flat(card.Node.GetWorldPosition()));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
