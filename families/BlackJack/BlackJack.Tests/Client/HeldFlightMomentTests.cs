@@ -16,11 +16,7 @@ public sealed class HeldFlightMomentTests
     public void TheThirdCard_IsHeldAThirdOfTheWayFromTheShoe_FaceDown_WithTheHoleCardUp(float frame)
     {
         using var host = new HeadlessHost();
-        BlackJackTableDemo.Register(host.Scenes);
-        host.LoadScene(BlackJackTableDemo.DealerDrawScene);
-        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 2000, what: "the moment's ready node", frame: frame);
-
-        var table = SFSBlackJack.instance!;
+        var table = Staged(host, BlackJackTableDemo.DealerDrawScene, frame);
         var view = table.view!;
         var card = view.dealer[2];
         var flight = table.cards.FlightOf(card);
@@ -51,11 +47,7 @@ public sealed class HeldFlightMomentTests
     public void TheFirstDeal_HoldsSlotThreesCardAThirdOfTheWay_WithSlotOnesCardsUpAndStill(float frame)
     {
         using var host = new HeadlessHost();
-        BlackJackTableDemo.Register(host.Scenes);
-        host.LoadScene(BlackJackTableDemo.FlightScene);
-        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 2000, what: "the moment's ready node", frame: frame);
-
-        var table = SFSBlackJack.instance!;
+        var table = Staged(host, BlackJackTableDemo.FlightScene, frame);
         var view = table.view!;
         var card = view.hands[2][0];
         Assert.NotNull(table.cards.FlightOf(card));
@@ -71,4 +63,13 @@ public sealed class HeldFlightMomentTests
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // The moment's scene run in steps of frame seconds until it marks itself ready.
+    private static SFSBlackJack Staged(HeadlessHost host, string scene, float frame)
+    {
+        BlackJackTableDemo.Register(host.Scenes);
+        host.LoadScene(scene);
+        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 2000, what: "the moment's ready node", frame: frame);
+        return SFSBlackJack.instance!;
+    }
 }

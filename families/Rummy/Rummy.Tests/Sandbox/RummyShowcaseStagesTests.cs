@@ -46,42 +46,35 @@ public sealed class RummyShowcaseStagesTests
         await using var host = await Sandboxes.Start(o => o.Time = time);
         Assert.Equal("", ShowcaseStages.Installed.Run(host, RummyStages.BotsKeepTheirHands, []));
 
-        var (c, _) = await WireClient.LoggedIn(host, "dina", RummyCommands.GameZone);
-        await using var _c = c;
-        host.Accounts.Find("dina")!.Balance = 5000;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        c.Extension(RummyCommands.RummyRoomCreation, new ParamObject().PutUtfString(RummyKeys.TableName, "Points_6_10").PutUtfString(RummyKeys.GameFormate, RummyCommands.PointRummy), lobby);
-        var tableName = (await c.Response(RummyCommands.RummyRoomCreation)).GetObject(WireKeys.Params)!.GetUtfString(RummyKeys.TableName)!;
-        var table = RummyLobbyFamily.Of(host).Table(tableName)!;
-        // A bot after 3 s and one after 6 s; the deal 4 s after the first, before a third.
-        (table.BotWaitMin, table.BotWaitMax, table.WaitSeconds) = (3, 3, 4);
-        int dina = host.Accounts.Find("dina")!.UserId;
+        var (dina, table) = await RummySeatWire.Granted(host, "dina", "Points_6_10", 500_000);
+        await using var _d = dina;
+        // Bots sit: one after 3 s and one after 6 s; the deal comes 4 s after the first, before a third.
+        (table.BotsSit, table.BotWaitMin, table.BotWaitMax, table.WaitSeconds) = (true, 3, 3, 4);
         table.DealScript = deal =>
         {
-            var bots = deal.Hands.Keys.Where(id => id != dina).ToArray();
+            var bots = deal.Hands.Keys.Where(id => id != dina.UserId).ToArray();
             var rest = RummyDealer.Deck(table.Kind.MaxPlayers).Except(Hopeless).Except(Hopeless.Select(k => k + 53)).Except([Cut]).ToList();
-            var hands = new Dictionary<int, int[]> { [bots[0]] = Hopeless, [bots[1]] = Hopeless.Select(k => k + 53).ToArray(), [dina] = rest.Take(13).ToArray() };
+            var hands = new Dictionary<int, int[]> { [bots[0]] = Hopeless, [bots[1]] = Hopeless.Select(k => k + 53).ToArray(), [dina.UserId] = rest.Take(13).ToArray() };
             return deal with { TossWinner = bots[0], Hands = hands, Joker = Cut, OpenCard = rest[13], ClosedDeck = rest.Skip(14).ToList() };
         };
-        int room = (await c.Join(tableName)).GetInt(WireKeys.Id);
-        c.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutDouble(RummyTableKeys.UserBuyInAmt, 800), room);
-        Assert.True((await c.RoomReply(RummyTableCommands.JoinIn, room)).GetBool(RummyTableKeys.Status));
+        Assert.True((await RummySeatWire.JoinIn(dina, 800)).GetBool(RummyTableKeys.Status));
 
         for (int s = 0; s < 600 && table.Play == null; s++) time.Advance(0.5);
         var play = table.Play!;
-        var botIds = play.Order.Where(id => id != dina).ToArray();
+        int me = dina.UserId;
+        var botIds = play.Order.Where(id => id != me).ToArray();
         Assert.Equal(2, botIds.Length);
         // The bots have their first turns; the player drops at its own.
-        for (int s = 0; s < 600 && !(botIds.All(play.HasPicked) && play.OutOf(dina) != RummyOut.None); s++)
+        for (int s = 0; s < 600 && !(botIds.All(play.HasPicked) && play.OutOf(me) != RummyOut.None); s++)
         {
-            if (play.OnTurn == dina && play.OutOf(dina) == RummyOut.None)
+            if (play.OnTurn == me && play.OutOf(me) == RummyOut.None)
             {
-                c.Extension(RummyTableCommands.Dropped, new ParamObject(), room);
-                await WireClient.Until(() => play.OutOf(dina) != RummyOut.None);
+                dina.C.Extension(RummyTableCommands.Dropped, new ParamObject(), dina.Room);
+                await WireClient.Until(() => play.OutOf(me) != RummyOut.None);
             }
             time.Advance(0.5);
         }
-        Assert.Equal(RummyOut.FirstDrop, play.OutOf(dina));
+        Assert.Equal(RummyOut.FirstDrop, play.OutOf(me));
         Assert.All(botIds, id => Assert.True(play.HasPicked(id) && play.OutOf(id) == RummyOut.None, $"bot {id} is out: {play.OutOf(id)}"));
         Assert.NotEqual(RummyPhase.Over, play.Phase);
     }
