@@ -9,4 +9,10 @@ public static class RummyStages
     /// lines, args[3..] its lines (said in turn, then again).
     /// </summary>
     public const string Spectator = "Rummy.Spectator";
+
+    /// <summary>
+    /// The bots of the tables opened from now on play every hand out: none drops a hopeless first hand, so the
+    /// deal a player drops out of goes on while two others are left in it. No args.
+    /// </summary>
+    public const string BotsKeepTheirHands = "Rummy.BotsKeepTheirHands";
 }

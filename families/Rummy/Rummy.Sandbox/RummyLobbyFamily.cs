@@ -196,9 +196,13 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
             Name = table, IsGame = true, MaxUsers = kind.MaxPlayers, MaxSpectators = kind.MaxPlayers * 4, RemoveWhenEmpty = false, OwnLock = true,
         });
         var dealer = RummyTable.Of(Host, room, kind, Lobby, SeatsChanged, GiveUp);
+        dealer.BotsDrop = BotsDrop;
         // Every table of a tournament, however it was opened (an entrant's join, a switch), seats its entrants alone.
         if (dealer.IsTourTable && Tournaments.Find(kind.TableId) is { } tour) dealer.Entrant = user => Tournaments.IsEntrant(tour.Id, user);
     }
+
+    /// <summary>False: the bots of the tables opened from now on never drop a hopeless first hand (see <see cref="RummyTable.BotsDrop"/>).</summary>
+    public bool BotsDrop { get; set; } = true;
 
     /// <summary>The dealer of a running table, or null.</summary>
     public RummyTable? Table(string table) => Host.GameServer.GetZone(Zone).FindRoom(table)?.Tag as RummyTable;

@@ -459,7 +459,7 @@ public sealed partial class RummyTable
     {
         if (_play is not { Phase: RummyPhase.Turns } play || play.OnTurn != id || play.Picked) return;
         var hand = play.Hand(id);
-        if (!play.HasPicked(id) && RummyBot.Hopeless(hand, play.Joker) && _host.State.Next(0, 3) == 0)
+        if (BotsDrop && !play.HasPicked(id) && RummyBot.Hopeless(hand, play.Joker) && _host.State.Next(0, 3) == 0)
         {
             DoDrop(id);
             return;

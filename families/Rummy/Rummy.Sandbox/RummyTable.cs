@@ -111,6 +111,9 @@ public sealed partial class RummyTable
     /// <summary>False: no bot sits down (tests that seat players only).</summary>
     public bool BotsSit { get; set; } = true;
 
+    /// <summary>True: a bot may drop a hopeless first hand (one time in three); false: it plays every hand out.</summary>
+    public bool BotsDrop { get; set; } = true;
+
     /// <summary>Every charge and refund of the table, in order.</summary>
     public IReadOnlyList<RummyLedgerEntry> Ledger
     {

@@ -1,4 +1,5 @@
 using Client.Games.BlackJack;
+using Client.UI.Kit;
 using Engine.Core;
 using Platform.GameServer;
 using Contracts.BlackJack;
@@ -51,6 +52,11 @@ public static class BlackJackTableDemo
 
         public override void Update()
         {
+            if (_inTheAir != null && SFSBlackJack.instance is { } played)
+            {
+                HoldInTheAir(played);
+                return;
+            }
             if (++frames != 2 || SFSBlackJack.instance is not { } t) return;
             BlackJackStatics.real_money = 25_000;
             t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray(BlackJackKeys.Chips, [100, 200, 500, 1000, 2000, 5000]).PutUtfString(BlackJackKeys.DefaultChip, "500"));
@@ -79,14 +85,11 @@ public static class BlackJackTableDemo
             t.view?.Refresh();
             if (moment == Moment.Flight)
             {
-                Invoke(() => HoldTheDeal(t), FlightHeldAt, "HoldTheDeal");
+                _inTheAir = view => view.hands[2][0];
                 return;
             }
             Invoke(() => AfterDeal(t), CardAnimPositions.DealDuration(2) + 0.1f, "AfterDeal");
         }
-
-        // Slot 3's first card leaves the shoe at 2.0 s: 0.15 s later it is about a third of the way, turned a little, face down.
-        private const float FlightHeldAt = CardAnimPositions.DealStart + CardAnimPositions.DealSlotStep + 0.15f;
 
         // The cards stop where they are: no tween moves on, no step of the schedule comes.
         private void HoldTheDeal(SFSBlackJack t)
@@ -98,8 +101,43 @@ public static class BlackJackTableDemo
             Ready(0.1f);
         }
 
-        // The dealer's third card leaves the shoe 2.2 s into the dealer's play, which starts a second after "winner".
-        private const float DealerDrawHeldAt = SFSBlackJack.DealerAfterWinner + CardAnimPositions.FirstDraw + 0.15f;
+        // A card held in the air stands this far into its flight (0.15 s of 0.4): a third of the way from the shoe, face down.
+        private const float HeldAt = 0.15f / CardAnimPositions.CardFlight;
+
+        // The steps of the round that would go on while a card is held: the deal's next cards, its end, the dealer's play.
+        private static readonly string[] RoundSteps = ["DealCard", "DealEnd", "DealerPlay"];
+
+        // The card to hold in the air once it leaves the shoe; set while the moment waits for it.
+        private Func<BlackJackTable, CardView>? _inTheAir;
+        private bool _held;
+
+        // However long the frames, the card is caught on its way (its flight lasts several of the longest frames) and set at
+        // the same point of it; the round goes no further. The cards that were turning when it left end their turn (well
+        // before the held card would land), and only then does everything stop and the moment become ready.
+        private void HoldInTheAir(SFSBlackJack t)
+        {
+            if (t.view is not { } view) return;
+            var card = _inTheAir!(view);
+            var flight = t.cards.FlightOf(card);
+            if (!_held)
+            {
+                if (flight is not { faceDown: true }) return;
+                foreach (var tween in flight.tweens) tween.HoldAt(HeldAt);
+                t.CancelInvoke();
+                foreach (var step in RoundSteps) t.cards.CancelInvoke(step);
+                _held = true;
+            }
+            if (flight == null)
+            {
+                _inTheAir = null;
+                Log.Warning($"BlackJack {moment} moment: the held card landed before the others lay still; the moment is not staged.");
+                return;
+            }
+            if (view.AllCards.Any(c => c != card && t.cards.FlightOf(c) != null)) return;
+            t.cards.CancelInvoke();
+            _inTheAir = null;
+            Ready(0);
+        }
 
         private void AfterDeal(SFSBlackJack t)
         {
@@ -124,7 +162,7 @@ public static class BlackJackTableDemo
                     t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble(BlackJackKeys.CurrentAmt, 24_000).PutBool(BlackJackKeys.NewGame, true)
                         .PutBoolArray(BlackJackKeys.PlayerWinOnFirstSlot, [false]).PutDoubleArray(BlackJackKeys.FirstWinAmt, [0])
                         .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0]));
-                    Invoke(() => HoldTheDeal(t), DealerDrawHeldAt, "HoldTheDeal");
+                    _inTheAir = view => view.dealer[2];
                     break;
                 case Moment.SplitDeal:
                     BlackJackStatics.instance.splitSlotNumber = 1;

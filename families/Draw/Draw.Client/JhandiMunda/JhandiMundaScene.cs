@@ -23,6 +23,8 @@ public static class JhandiMundaScene
     public const string MyProfile = "JmMyProfile", ChipRack = "JmChips", Repeat = "JmRepeat", Banner = "JmBanner", BannerText = "JmBannerText";
     public const string Maintenance = "JmMaintenance", MaintenanceText = "JmMaintenanceText", Agent = "JmAgent", MultiUser = "JmMultiUser";
     public const string ChipLayer = "JmChipLayer", CoinLayer = "JmCoinLayer", Dice = "JmDice", Loader = "JmLoader", Retry = "JmRetry", Deposit = "JmDeposit";
+    /// <summary>The own seat, made once the table's players are in; the seat itself takes the player's name, its balance keeps this one's.</summary>
+    public const string Me = "JmMe", MyBalance = Me + "Balance";
 
     public const int SeatsPerSide = 3;
 
@@ -88,7 +90,7 @@ public static class JhandiMundaScene
             MakeSeat(jm.playerProfileParentRight, Seat(false, i), new Vector2(0, 140 - i * 140));
         }
         jm.myProfileParent = Kit.Box(ui, MyProfile, new Vector2(180, 130), new Vector2(25, 4), new Vector2(0, 0));
-        jm.myProfile = parent => MakeSeat(parent, "JmMe", Vector2.Zero, own: true);
+        jm.myProfile = parent => MakeSeat(parent, Me, Vector2.Zero, own: true);
 
         // ------------------------------------------------------------ board
         var board = Kit.Panel(ui, "JmBoard", new Vector2(720, 360), new Vector2(0, -10), Kit.Center, PanelStyle.Glass, 24).Node;

@@ -1,3 +1,4 @@
+using Client.Games.Draw.JhandiMunda;
 using EndToEnd.Tests.Support;
 using Engine.Math;
 
@@ -15,13 +16,15 @@ public sealed class JhandiMundaKenoWindowTests
     private static bool Green(Color c) => c.G > 0.5f && c.R < 0.35f && c.B < 0.5f;
 
     [WindowTheory]
-    [InlineData("Jhandi Munda", "JmMe", "JhandiMunda_Game")]
+    [InlineData("Jhandi Munda", JhandiMundaScene.MyBalance, "JhandiMunda_Game")]
     [InlineData("Keno", "KenoCell80", "Keno_Game")]
     public void FromTheLobby_EachTile_OpensItsTable(string tile, string node, string zone)
     {
         var shot = SceneShot.Take("jhandimunda-keno-tile-" + tile.Replace(" ", "", StringComparison.Ordinal) + ".png",
             ["--demo-login", "--lobby-tap", tile, "--until-node", node, "--frames", "6000"], out var output, timeoutSeconds: 280);
         Assert.Contains(zone, output);
+        // Shot at the table as it opened, not at whatever the run's last frame shows.
+        Assert.Contains($"--until-node {node}: shown", output, StringComparison.Ordinal);
         double light = Pixels.Share(shot, new Rect(40, 90, 600, 400), c => c.R > 0.5f || c.G > 0.5f || c.B > 0.5f, 0);
         Assert.True(light > 0.1, $"the table is not drawn ({light:P0})");
     }

@@ -87,7 +87,7 @@ internal abstract class RummyTableGuide : Component
         switch (step)
         {
             case 0:
-                step = RummyShowcasePath.OpenLobby(Demo) ? 1 : -1;
+                step = Prepare() && RummyShowcasePath.OpenLobby(Demo) ? 1 : -1;
                 return;
             case 1:
                 if (RummyShowcasePath.TapRow(6)) step = 2;
@@ -97,6 +97,9 @@ internal abstract class RummyTableGuide : Component
         if (table == null || !table.IsAlive()) return;
         AtTable(table);
     }
+
+    /// <summary>What the demo asks of the sandbox before the lobby opens; false (having said why) stops it.</summary>
+    protected virtual bool Prepare() => true;
 
     protected abstract void AtTable(Client.Games.Rummy.GameTable_New table);
 }

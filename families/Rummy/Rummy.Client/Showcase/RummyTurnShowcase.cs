@@ -37,6 +37,15 @@ public static class RummyTurnShowcase
         public bool declare, drop;
         protected override string Demo => "Rummy turn showcase";
 
+        // The drop is shown mid-deal: were a bot to drop its first hand before the player's turn, the player's drop could
+        // leave one player in and end the deal, its result board over the table and the seat's amount already settled.
+        protected override bool Prepare()
+        {
+            if (!drop || DemoHost.Current is { } host && host.Stage(RummyStages.BotsKeepTheirHands)) return true;
+            RummyShowcasePath.Say(Demo, "the sandbox could not keep its bots in the deal.");
+            return false;
+        }
+
         protected override void AtTable(GameTable_New table)
         {
             bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
@@ -108,7 +117,7 @@ public static class RummyTurnShowcase
         {
             switch (step)
             {
-                case 2 when mine && table.hand.Count == 13:
+                case 2 when mine && table.hand.Count == 13 && OthersInTheDeal(table) >= 2:
                     table.OnDropButtonClicked();
                     table.OnClickDropButton();
                     step = 3;
@@ -124,5 +133,9 @@ public static class RummyTurnShowcase
                     break;
             }
         }
+
+        // The seated players besides the own one who are still in the deal.
+        private static int OthersInTheDeal(GameTable_New table) => table.playersSeat.Count(s =>
+            s.m_username.Length > 0 && !s.IsOwn && s.look == GameSeat_New.SeatLook.Player && !table.droppedPlayersName.Contains(s.m_username));
     }
 }

@@ -3,7 +3,7 @@ using Contracts.Rummy;
 
 namespace Sandbox.Families.Rummy;
 
-/// <summary>The sandbox's half of the Rummy showcases: the spectator their tables are staged with.</summary>
+/// <summary>The sandbox's half of the Rummy showcases: the spectator their tables are staged with, and bots that keep their hands.</summary>
 public sealed class RummyShowcaseStages : IShowcaseStages
 {
     public void Add(ShowcaseStages stages)
@@ -17,5 +17,6 @@ public sealed class RummyShowcaseStages : IShowcaseStages
                 EverySeconds = double.Parse(args[2], CultureInfo.InvariantCulture),
             };
         });
+        stages.Add(RummyStages.BotsKeepTheirHands, (host, _) => { RummyLobbyFamily.Of(host).BotsDrop = false; });
     }
 }

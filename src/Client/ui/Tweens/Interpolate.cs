@@ -37,6 +37,20 @@ public static partial class Interpolate
             cr = null;
         }
 
+        /// <summary>
+        /// Stops the run and writes the value at <paramref name="fraction"/> (clamped to 0..1) of its time, shaped by its
+        /// curve: the target stands still at that point however far the frames had carried it, also after the run ended.
+        /// Writes nothing once the target is gone.
+        /// </summary>
+        public void HoldAt(float fraction)
+        {
+            Stop();
+            if (!TargetAlive) return;
+            float t = float.IsFinite(fraction) ? Math.Clamp(fraction, 0f, 1f) : 0f;
+            float f = curve != null ? curve.Evaluate(t) : t;
+            Apply(float.IsNaN(f) ? 0f : Math.Clamp(f, 0f, 1f));
+        }
+
         private protected void Begin(float duration, string what, bool valuesFinite)
         {
             if (!valuesFinite)

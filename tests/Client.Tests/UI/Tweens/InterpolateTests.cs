@@ -106,6 +106,40 @@ public class InterpolateTests
         Assert.Equal(-45f, chip.Rect.LocalEulerAngles.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.25f, 15.625f)] // held ahead of where the frames had got
+    [InlineData(0.6f, 0.25f, 15.625f)] // held behind it
+    [InlineData(0.3f, 2f, 100f)]
+    [InlineData(0.3f, -1f, 0f)]
+    public void HoldAt_WritesThePointOfTheCurve_AndTheTargetStaysThere(float after, float fraction, float expectedX)
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("Card");
+        var move = new Interpolate.Position(node, Vector3.Zero, new Vector3(100, 0, 0), 1f, true);
+        host.Step(after, 0.1f);
+        move.HoldAt(fraction);
+        Assert.False(move.isRunning);
+        host.Step(1.5, 0.1f);
+        Assert.Equal(expectedX, node.Rect.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void HoldAt_AfterTheRunEnded_StillWritesItsPoint_AndOnAGoneTargetNothing()
+    {
+        using var host = new HeadlessHost();
+        var card = new Node("Card");
+        var gone = new Node("Gone");
+        var ended = new Interpolate.Scale(card, Vector3.Zero, Vector3.One, 0.2f);
+        var lost = new Interpolate.Position(gone, Vector3.Zero, Vector3.One, 1f, true);
+        host.Step(0.5, 0.1f);
+        gone.Destroy();
+        host.Frame();
+        ended.HoldAt(0.5f);
+        lost.HoldAt(0.5f);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), card.Rect.LocalScale);
+        Assert.False(lost.isRunning);
+    }
+
     [Fact]
     public void LongGap_FirstFrameWritesTheCurveEnd_TheNextTheExactEnd()
     {

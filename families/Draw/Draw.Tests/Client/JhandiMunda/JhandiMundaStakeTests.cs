@@ -14,7 +14,7 @@ public sealed class JhandiMundaStakeTests : DrawStakeTest
             host => JhandiMundaFamily.Of(host).Configure(new JhandiMundaSettings { SessionSeconds = 20, ResultSeconds = 12, Bots = 0 }),
             () => JhandiMundaGameManager.instance is { chiphandler.Length: > 0 } jm && jm.OwnProfile != null && jm.tableHandler[0].tableButton!.Interactable,
             host => host.Unchosen(JhandiMundaScene.ChipRack, "Selected"),
-            JhandiMundaScene.Area(2), JhandiMundaScene.Area(2) + "Mine", "JmMeBalance", JhandiMundaCommands.BetPlaced)
+            JhandiMundaScene.Area(2), JhandiMundaScene.Area(2) + "Mine", JhandiMundaScene.MyBalance, JhandiMundaCommands.BetPlaced)
         {
             SendsOnTap = true,
         },
