@@ -185,7 +185,7 @@ public static partial class ClubLobbyScene
         transfer.transferButton = Kit.Button(panel, TransferConfirm, "Transfer", new Vector2(200, 52), new Vector2(-110, 24), ButtonStyle.Primary, null, anchor: Kit.Bottom);
         Kit.Button(panel, TransferClose, "Close", new Vector2(200, 52), new Vector2(110, 24), ButtonStyle.Secondary, () => panel.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
         ui.PointsTransferPanel = panel;
-        Kit.Button(members, TransferButton, "Add chips", new Vector2(170, 44), new Vector2(320, -12), ButtonStyle.Secondary,
+        Kit.Button(members, TransferButton, "Add chips", new Vector2(170, 44), new Vector2(565, -12), ButtonStyle.Secondary,
             () => GameUIManager_club.ShowStacked(panel), anchor: new Vector2(0, 1), fontSize: 18).Node.Rect.Pivot = new Vector2(0, 1);
     }
 }
