@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -120,5 +121,4 @@ public sealed partial class GamePlay
 
     public void GiftPanelActivate() => giftPanel?.SetActive(true);
 
-    public static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 }
