@@ -302,6 +302,12 @@ public sealed class TeenPattiGame
 
     private static TeenPattiSideShowAsk AskOf(ThreeCardAsk a) => new(a.Sender, a.Receiver, a.Id);
 
+    /// <summary>A scripted bot's choice as the round reads it: a name the table does not play is a plain bet; the amount to the cent (0 or less: the lowest allowed).</summary>
+    public static ThreeCardMove MoveOf(BotMove move) => new(
+        BetsByName.GetValueOrDefault(move.BetType, ThreeCardBet.Blind),
+        move.Amount > 0 ? StakeRule.Nearest(move.Amount) : 0,
+        move.SeeFirst);
+
     /// <summary>The name a bet has on the wire.</summary>
     public static string NameOf(ThreeCardBet bet) => bet switch
     {

@@ -120,4 +120,24 @@ public sealed class ThreeCardRoundTests
         var round = new ThreeCardRound(new ThreeCardRules(), (lo, _) => lo);
         Assert.Equal(commission, round.CommissionOf(pot));
     }
+
+    [Theory]
+    // move, cents asked, B has seen, the bet it comes to, its cents (B's turn, the stake 100)
+    [InlineData(ThreeCardBet.Blind, 0, false, ThreeCardBet.Blind, 100)]
+    [InlineData(ThreeCardBet.Chaal, 150, false, ThreeCardBet.Blind, 150)]     // blind, so a blind bet
+    [InlineData(ThreeCardBet.Blind, 5_000, false, ThreeCardBet.Blind, 200)]   // held to the highest
+    [InlineData(ThreeCardBet.Blind, 0, true, ThreeCardBet.Chaal, 200)]        // seen: twice the stake
+    [InlineData(ThreeCardBet.Show, 0, false, ThreeCardBet.Blind, 100)]        // three are in: no show
+    [InlineData(ThreeCardBet.ForceSideShow, 0, true, ThreeCardBet.Chaal, 200)] // A is blind: no side show
+    [InlineData(ThreeCardBet.Packed, 300, false, ThreeCardBet.Packed, 0)]
+    public void ABotsMove_ComesToABetTheTurnAllows(ThreeCardBet move, long asked, bool seen, ThreeCardBet bet, long cents)
+    {
+        var round = Dealt([10_000, 10_000, 10_000]);
+        round.NextTurn();
+        var b = Seat(round, "B");
+        if (seen) round.See(b);
+
+        Assert.Equal((bet, cents), ThreeCardBot.BetOf(round, b, new ThreeCardMove(move, asked)));
+        Assert.Null(round.Refusal(round.IndexOf("B"), bet, cents));
+    }
 }
