@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -28,10 +29,10 @@ public sealed class BottomTableInfoPanel : Component
 
     public void InitializeInfo(double boot, double potLimit, double betLimit, string tableType)
     {
-        if (BootValue_Text != null) BootValue_Text.Value = Plain(boot);
-        if (PotLimit_Text != null) PotLimit_Text.Value = Plain(potLimit);
+        if (BootValue_Text != null) BootValue_Text.Value = AmountText.Plain(boot);
+        if (PotLimit_Text != null) PotLimit_Text.Value = AmountText.Plain(potLimit);
         if (TableTypeText != null) TableTypeText.Value = tableType ?? "";
-        if (MaxBet_Text != null) MaxBet_Text.Value = betLimit == 0 ? NoLimit : Plain(betLimit);
+        if (MaxBet_Text != null) MaxBet_Text.Value = betLimit == 0 ? NoLimit : AmountText.Plain(betLimit);
     }
 
     public void playerAmount(double amount)
@@ -40,8 +41,6 @@ public sealed class BottomTableInfoPanel : Component
         if (playerAmt != null) playerAmt.Value = Balance(amount);
     }
 
-    /// <summary>A number as its plain text: no grouping, a fraction only when there is one.</summary>
-    public static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The balance in the form "#.##": at most two decimals, no trailing zeros, no leading zero below 1, empty for 0.</summary>
     public static string Balance(double amount) => amount.ToString("#.##", CultureInfo.InvariantCulture);

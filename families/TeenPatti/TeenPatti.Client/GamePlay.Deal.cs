@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.Net;
 using Engine.Core;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -35,12 +36,11 @@ public sealed partial class GamePlay
     /// <summary>Boot, pot limit and largest bet on the table ("No Limit" for a largest bet of 0).</summary>
     public void AssignTableBoot(double boot, double potLimit, double highestBet)
     {
-        if (TablebootAmount != null) TablebootAmount.Value = "Boot : " + PlainNumber(boot);
-        if (TablepotLimit != null) TablepotLimit.Value = PlainNumber(potLimit);
-        if (TablemaxBet != null) TablemaxBet.Value = highestBet == 0 ? BottomTableInfoPanel.NoLimit : PlainNumber(highestBet);
+        if (TablebootAmount != null) TablebootAmount.Value = "Boot : " + AmountText.Plain(boot);
+        if (TablepotLimit != null) TablepotLimit.Value = AmountText.Plain(potLimit);
+        if (TablemaxBet != null) TablemaxBet.Value = highestBet == 0 ? BottomTableInfoPanel.NoLimit : AmountText.Plain(highestBet);
     }
 
-    private static string PlainNumber(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"BootDeducted": the boot notice, two seconds later the coins from each charged seat, a second later the pot. Occupied seats lose the dealer mark.</summary>
     public void PlayBootAmountNotification(string[] names, double boot, double[] amounts)

@@ -3,6 +3,7 @@ using Contracts.TeenPatti;
 using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -140,8 +141,9 @@ public sealed partial class GamePlay
             }
             AssignSeatInfo(seatNumber, ids[pos], names[pos], amounts[pos], playing[pos], cardDistributed, avatars.ElementAtOrDefault(pos) ?? "", foldedPlayer_.Contains(names[pos]));
         }
-        for (int pos = b + 1; pos < n0; pos++) Place(pos, pos - b);
-        if (own) for (int pos = 0; pos < b; pos++) Place(pos, n0 - b + pos);
+        int ownSlot = own ? b : -1;
+        for (int pos = b + 1; pos < n0; pos++) Place(pos, SeatRotation.SeatOf(pos, ownSlot, n0));
+        if (own) for (int pos = 0; pos < b; pos++) Place(pos, SeatRotation.SeatOf(pos, ownSlot, n0));
         else if (n0 > 0) Place(0, n0);
         if (beyond > 0) Log.Warning($"Teen Patti: the player list has {n0} places for {seats.Length} seats; {beyond} player(s) beyond the seats are not shown.");
 

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Client.Net;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -120,5 +120,4 @@ public sealed partial class GamePlay
 
     public void GiftPanelActivate() => giftPanel?.SetActive(true);
 
-    public static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

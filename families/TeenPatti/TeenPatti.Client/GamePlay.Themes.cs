@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Contracts.TeenPatti;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -196,7 +197,7 @@ public sealed partial class GamePlay
         buyThemeBool = true;
         if (Teen_Patti.teen_patti is { } table) table.currentOpenTheme = currentThemeOpen;
         var entry = themesList.FirstOrDefault(t => t.themeName == currentThemeOpen);
-        if (themePriceText != null) themePriceText.Value = entry != null ? Plain(entry.amount) : "";
+        if (themePriceText != null) themePriceText.Value = entry != null ? AmountText.Plain(entry.amount) : "";
         bool owned = purchasedTheme.Contains(currentThemeOpen);
         themeBuyScreen?.SetActive(!owned);
         applyButton?.SetActive(owned);

@@ -7,6 +7,7 @@ using Engine.Math;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -72,8 +73,8 @@ public sealed class PlayerProfile : Component
         Set(wonLostAmountText, Net(lostAmount - totalBetAmt));
         Set(levelText, "Level " + level.ToString(CultureInfo.InvariantCulture));
         Set(tableStatusText, TableStatus);
-        Set(betText, Plain(totalBetAmt));
-        Set(balanceText, Plain(_currentAmt));
+        Set(betText, AmountText.Plain(totalBetAmt));
+        Set(balanceText, AmountText.Plain(_currentAmt));
         Services.AvatarManagement.GetAvatar(AvatarId, profilePic);
         Services.AvatarManagement.GetAvatar(AvatarId, profilePic2);
         messagePanel?.SetActive(true);
@@ -158,7 +159,6 @@ public sealed class PlayerProfile : Component
 
     public void Close() => (profilePanel ?? Node).SetActive(false);
 
-    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Set(Text? t, string v)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Client.Net;
 using Client.UI.Kit;
@@ -103,13 +102,13 @@ public sealed partial class SeatInfo : Component
     // ------------------------------------------------------------------ number forms
 
     /// <summary>At most two decimals, no trailing zeros, no grouping, no leading zero: 1000, 2.5, .25; 0 is empty.</summary>
-    public static string ShortAmount(double v) => Math.Round(v, 2).ToString("#.##", CultureInfo.InvariantCulture);
+    public static string ShortAmount(double v) => Client.Services.Tables.AmountText.Short(v);
 
     /// <summary>Up to 15 significant digits, no grouping, no trailing zeros: 10, 10.5.</summary>
-    public static string GeneralAmount(double v) => v.ToString("G15", CultureInfo.InvariantCulture);
+    public static string GeneralAmount(double v) => Client.Services.Tables.AmountText.General(v);
 
     /// <summary>Exactly two decimals: 10.00.</summary>
-    public static string TwoDecimalAmount(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
+    public static string TwoDecimalAmount(double v) => Client.Services.Tables.AmountText.TwoDecimals(v);
 
     // ------------------------------------------------------------------ identity and amounts
 

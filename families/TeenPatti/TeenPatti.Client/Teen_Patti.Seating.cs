@@ -4,6 +4,7 @@ using System.Globalization;
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -17,7 +18,6 @@ public sealed partial class Teen_Patti
     /// <summary>Delays of the logouts the seating messages start.</summary>
     public const float LowBalanceLogoutDelay = 2f, LowFundLogoutDelay = 4f, TableFullLogoutDelay = 1.5f, MaintenanceLogoutDelay = 2f;
 
-    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsMe(string? name) => string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
 
@@ -71,16 +71,16 @@ public sealed partial class Teen_Patti
             maxPot = p.GetDouble(TeenPattiKeys.MaxPot);
             maxChaal = p.GetDouble(TeenPattiKeys.MaxChaal);
             bootAmt = getBootAMount = p.GetDouble(TeenPattiKeys.BootAmt);
-            if (BootValue != null) BootValue.Value = Plain(bootAmt);
-            if (ChaalLimt != null) ChaalLimt.Value = maxChaal == 0 ? BottomTableInfoPanel.NoLimit : Plain(maxChaal);
-            if (PotLimit != null) PotLimit.Value = Plain(maxPot);
+            if (BootValue != null) BootValue.Value = AmountText.Plain(bootAmt);
+            if (ChaalLimt != null) ChaalLimt.Value = maxChaal == 0 ? BottomTableInfoPanel.NoLimit : AmountText.Plain(maxChaal);
+            if (PotLimit != null) PotLimit.Value = AmountText.Plain(maxPot);
             reservedSeats = p.GetIntArray(TeenPattiKeys.ResevedSeats) ?? [];
             lastRoomJoined = p.GetUtfString(TeenPattiKeys.GameName) ?? "";
             bool isPrivate = p.GetBool(TeenPattiKeys.IsPrivateTable);
             if (isPrivate && SwitchTableButton_GameObj?.GetComponent<Engine.UI.Button>() is { } sw) sw.Interactable = false;
             GameType = p.GetUtfString(TeenPattiKeys.GameType) ?? "";
             tableType = (p.GetUtfString(TeenPattiKeys.TableType) ?? "").ToUpperInvariant();
-            if (tableType == "VIP") View?.ShowToast("VIP-" + Plain(bootAmt) + "-4 blinds");
+            if (tableType == "VIP") View?.ShowToast("VIP-" + AmountText.Plain(bootAmt) + "-4 blinds");
             infoSeeBtn = p.GetBool(TeenPattiKeys.SeeButton);
             if (infoSeeBtn) View?.seeButton?.SetActive(true);
             MyInfo.isPrivateTable = isPrivate;

@@ -3,6 +3,7 @@ using Contracts.TeenPatti;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Client.Services.Tables;
 
 namespace Client.Games.TeenPatti;
 
@@ -108,7 +109,7 @@ public sealed partial class Teen_Patti
                     case "gifts":
                         var g = Entry(view.giftList, i, "gift");
                         g.amount = amount;
-                        if (g.giftAmtText != null) g.giftAmtText.Value = GamePlay.Plain(amount);
+                        if (g.giftAmtText != null) g.giftAmtText.Value = AmountText.Plain(amount);
                         view.GiftPanelActivate();
                         break;
                     case "dealer":
@@ -122,7 +123,7 @@ public sealed partial class Teen_Patti
                         if (e.dealeriImage?.GetComponent<Image>() is { } faceImage) faceImage.Sprite = portrait;
                         if (e.dealeriImage is { ChildCount: > 0 } face && face.GetChild(0).GetComponent<Text>() is { } initial)
                             initial.Value = portrait == null ? GamePlay.Initial(GamePlay.DealerCaption(e.dealerName)) : "";
-                        if (i < view.dealerPriceText.Length) view.dealerPriceText[i].Value = "Price : " + GamePlay.Plain(amount);
+                        if (i < view.dealerPriceText.Length) view.dealerPriceText[i].Value = "Price : " + AmountText.Plain(amount);
                         view.DealerPanelActivate();
                         break;
                     case "theme":
@@ -131,7 +132,7 @@ public sealed partial class Teen_Patti
                         t.amount = amount;
                         t.id = ItemListData.itemIds[i];
                         t.itemTypes = ItemListData.itemTypes[i];
-                        if (t.themeAmtText != null) t.themeAmtText.Value = GamePlay.Plain(amount);
+                        if (t.themeAmtText != null) t.themeAmtText.Value = AmountText.Plain(amount);
                         if (t.themeNameText != null) t.themeNameText.Value = t.themeName;
                         view.ThemeManagerScreenButton();
                         break;
@@ -206,7 +207,7 @@ public sealed partial class Teen_Patti
         view.buyThemeBool = true;
         var entry = view.themesList.FirstOrDefault(t => t.themeName == theme);
         if (entry != null) buyscreen?.SetActive(true);
-        if (view.themePriceText != null) view.themePriceText.Value = entry != null ? GamePlay.Plain(entry.amount) : "";
+        if (view.themePriceText != null) view.themePriceText.Value = entry != null ? AmountText.Plain(entry.amount) : "";
         if (theme == "festival")
         {
             themebuyButton?.OnClick.RemoveAllListeners();
@@ -280,7 +281,7 @@ public sealed partial class Teen_Patti
         var entry = View?.dealerList.FirstOrDefault(d => d.dealerName == dealer);
         currentDealerOpen = dealer ?? "";
         View?.dealerBuyScreen?.SetActive(true);
-        if (byDealerPriceTxt != null) byDealerPriceTxt.Value = entry != null ? GamePlay.Plain(entry.amount) : "";
+        if (byDealerPriceTxt != null) byDealerPriceTxt.Value = entry != null ? AmountText.Plain(entry.amount) : "";
     }
 
     /// <summary>The dealer buy button: buys the dealer unless one purchase already waits for its answer.</summary>
@@ -289,7 +290,7 @@ public sealed partial class Teen_Patti
         if (View is not { } view) return;
         int searched = Math.Max(view.dealerNametext.Length, view.dealerList.Count);
         var entry = view.dealerList.Take(searched).FirstOrDefault(d => d.dealerName == dealer);
-        if (byDealerPriceTxt != null) byDealerPriceTxt.Value = entry != null ? GamePlay.Plain(entry.amount) : "";
+        if (byDealerPriceTxt != null) byDealerPriceTxt.Value = entry != null ? AmountText.Plain(entry.amount) : "";
         if (entry == null)
         {
             Log.Info($"Teen Patti: the dealer '{dealer}' is not in the shop's list; nothing is bought.");

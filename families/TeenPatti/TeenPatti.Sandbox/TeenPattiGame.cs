@@ -1,5 +1,4 @@
 using Sandbox.Games;
-using System.Collections.Concurrent;
 using System.Globalization;
 using Contracts.TeenPatti;
 using Bets = Contracts.TeenPatti.TeenPattiCommands;
@@ -8,206 +7,167 @@ using StakeRule = Sandbox.Games.Stakes;
 namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
-/// The rules of one classic Teen Patti table, with no connection and no message: the seats (the one
-/// place that says who sits where), a hand dealt from a seeded shuffle, boots, the turn order and its
-/// stakes, bets checked against the turn and the limits, pack, See, show, side show, the pot limit,
-/// side pots, and the payout with its commission. Each call changes the table's state and raises what
-/// it decided (<see cref="TeenPattiEvent"/>) in order, while the state is as the message about it must
-/// show it; the wire adapter turns those into pushes and times the turns. Nothing here is thread-safe:
-/// the adapter calls it under its room's lock.
+/// One classic Teen Patti table's rules as the family's wire reads them: the shared three-card round
+/// (<see cref="ThreeCardRound"/>: seats, a seeded deal, boots, turns and stakes, pack, see, show, side
+/// show, the pot limit, side pots and the payout, all in whole cents) in the table's chips and its
+/// bet names. Amounts come in as the client sends them and are refused unless they are whole cents;
+/// what the round decides is raised again as <see cref="TeenPattiEvent"/>, in order. Nothing here is
+/// thread-safe: the adapter calls it under its room's lock.
 /// </summary>
 public sealed class TeenPattiGame
 {
-    private readonly Func<int, int, int> _next;
-    private readonly TeenPattiSeat?[] _seats;
-    private readonly ConcurrentQueue<int[]> _stackedDecks = new();
-    private double[] _sentPots = [];
-    private int _requestId;
+    private static readonly Dictionary<string, ThreeCardBet> BetsByName = new(StringComparer.Ordinal)
+    {
+        [Bets.BetPacked] = ThreeCardBet.Packed,
+        [Bets.BetBlind] = ThreeCardBet.Blind,
+        [Bets.BetChaal] = ThreeCardBet.Chaal,
+        [Bets.BetShow] = ThreeCardBet.Show,
+        [Bets.BetSideShow] = ThreeCardBet.SideShow,
+        [Bets.BetForceSideShow] = ThreeCardBet.ForceSideShow,
+    };
 
     /// <param name="settings">How the table plays.</param>
     /// <param name="next">The seeded source of the shuffle: a number from the first argument up to, not including, the second.</param>
     public TeenPattiGame(TeenPattiTableSettings settings, Func<int, int, int> next)
     {
         Settings = settings;
-        _next = next;
-        _seats = new TeenPattiSeat?[Math.Clamp(settings.MaxPlayers, 2, 8)];
+        Core = new ThreeCardRound(RulesOf(settings), next);
+        Core.Happened += e => Happened?.Invoke(Translated(e));
     }
 
     public TeenPattiTableSettings Settings { get; }
 
+    /// <summary>The shared round this table plays, in cents.</summary>
+    public ThreeCardRound Core { get; }
+
+    /// <summary>The round's rules of a table's settings: its chips in cents.</summary>
+    public static ThreeCardRules RulesOf(TeenPattiTableSettings s) => new()
+    {
+        BootCents = StakeRule.Nearest(s.Boot),
+        MaxChaalCents = StakeRule.Nearest(s.MaxChaal),
+        MaxPotCents = StakeRule.Nearest(s.MaxPot),
+        MaxPlayers = s.MaxPlayers,
+        NoLimit = s.NoLimit,
+        BotBankrollCents = StakeRule.Nearest(s.BotBankroll),
+        CommissionPercent = double.IsFinite(s.CommissionPercent) ? (decimal)s.CommissionPercent : 0,
+    };
+
     /// <summary>Raised for every decision, in order, while the call that made it runs.</summary>
     public event Action<TeenPattiEvent>? Happened;
 
-    public TeenPattiPhase Phase { get; set; } = TeenPattiPhase.Idle;
+    public TeenPattiPhase Phase
+    {
+        get => (TeenPattiPhase)Core.Phase;
+        set => Core.Phase = (ThreeCardPhase)value;
+    }
 
     /// <summary>The seats, null for a free one.</summary>
-    public IReadOnlyList<TeenPattiSeat?> Seats => _seats;
+    public IReadOnlyList<TeenPattiSeat?> Seats => Core.Seats.Select(Of).ToArray();
 
-    public int Dealer { get; private set; } = -1;
+    public int Dealer => Core.Dealer;
 
     /// <summary>The seat whose turn it is; -1 when none.</summary>
-    public int Turn { get; private set; } = -1;
+    public int Turn => Core.Turn;
 
     /// <summary>Counts the turns; a timer set for a turn checks it is still the same one.</summary>
-    public int TurnId { get; private set; }
+    public int TurnId => Core.TurnId;
 
     /// <summary>Hands dealt so far.</summary>
-    public int Hands { get; private set; }
+    public int Hands => Core.Hands;
 
     /// <summary>The betting round: it grows each time the turn passes the dealer.</summary>
-    public int Round { get; private set; }
+    public int Round => Core.Round;
 
     /// <summary>The seat whose turn it is has bet already.</summary>
-    public bool BetThisTurn { get; private set; }
+    public bool BetThisTurn => Core.BetThisTurn;
 
     /// <summary>The stake: what a blind player bets at least (a seen one twice it).</summary>
-    public double Stake { get; private set; }
+    public double Stake => StakeRule.Amount(Core.Stake);
 
-    public double Pot { get; private set; }
+    public double Pot => StakeRule.Amount(Core.Pot);
 
     /// <summary>What players who left during the hand had put in: it stays in the pot.</summary>
-    public double Dead { get; private set; }
+    public double Dead => StakeRule.Amount(Core.Dead);
 
     /// <summary>The variation of the hand being played ("" for classic).</summary>
-    public string Variation { get; private set; } = "";
+    public string Variation => Core.Variation;
 
     /// <summary>The rank that is wild this hand (2 to 14; 0: none).</summary>
-    public int WildRank { get; private set; }
+    public int WildRank => Core.WildRank;
 
     /// <summary>The open cards of a "poker" hand.</summary>
-    public int[] Community { get; private set; } = [];
+    public int[] Community => Core.Community;
 
     /// <summary>The side show asked and not yet answered, if any.</summary>
-    public TeenPattiSideShowAsk? Ask { get; private set; }
+    public TeenPattiSideShowAsk? Ask => Core.Ask is { } a ? AskOf(a) : null;
 
     /// <summary>The smallest amount of the currency: balances are kept and shown to the cent, so every stake is a whole number of them.</summary>
     public const double SmallestUnit = 0.01;
 
     /// <summary>What the house has kept at this table: the commission of every pot and the cents a split of one left over.</summary>
-    public double CommissionKept { get; private set; }
+    public double CommissionKept => StakeRule.Amount(Core.CommissionKept);
 
     /// <summary>The boot of the hand: ten times the table's in a "10x_boot" hand.</summary>
-    public double Boot => Variation == "10x_boot" ? Settings.Boot * 10 : Settings.Boot;
+    public double Boot => StakeRule.Amount(Core.Boot);
 
     // ------------------------------------------------------------------ seats
 
-    public IEnumerable<(int Index, TeenPattiSeat Seat)> Taken => _seats.Select((s, i) => (i, s)).Where(x => x.s != null).Select(x => (x.i, x.s!));
+    public IEnumerable<(int Index, TeenPattiSeat Seat)> Taken => Core.Taken.Select(t => (t.Index, Of(t.Seat)!));
 
-    public IEnumerable<TeenPattiSeat> Live => Taken.Select(t => t.Seat).Where(s => s.Live);
+    public IEnumerable<TeenPattiSeat> Live => Core.Live.Select(s => Of(s)!);
 
     /// <summary>Players still in who can bet: one who has put in all they had waits for the showdown.</summary>
-    public IEnumerable<TeenPattiSeat> Actors => Live.Where(s => !s.AllIn);
+    public IEnumerable<TeenPattiSeat> Actors => Core.Actors.Select(s => Of(s)!);
 
-    public bool HasFreeSeat => Array.IndexOf(_seats, null) >= 0;
+    public bool HasFreeSeat => Core.HasFreeSeat;
 
     /// <summary>The seat of exactly this name (for scripts and reports; a request finds its seat by <see cref="IndexOfOwner"/>); -1 when nobody of that name sits.</summary>
-    public int IndexOf(string name) => Array.FindIndex(_seats, s => s != null && string.Equals(s.Name, name, StringComparison.Ordinal));
+    public int IndexOf(string name) => Core.IndexOf(name);
 
     /// <summary>The seat of an account (see <see cref="TeenPattiSeat.Owner"/>); -1 when it has none here. Never a bot's.</summary>
-    public int IndexOfOwner(long owner) => Array.FindIndex(_seats, s => s?.Owner == owner);
-
-    private int IndexOf(TeenPattiSeat seat) => Array.IndexOf(_seats, seat);
+    public int IndexOfOwner(long owner) => Core.IndexOfOwner(owner);
 
     /// <summary>The seat asked for (counting from 0) when it is free, else the first free one; -1 when the table is full.</summary>
-    public int FreeSeat(int wanted = -1) =>
-        wanted >= 0 && wanted < _seats.Length && _seats[wanted] == null ? wanted : Array.IndexOf(_seats, null);
+    public int FreeSeat(int wanted = -1) => Core.FreeSeat(wanted);
 
     /// <summary>
     /// Seats somebody in a free seat, between hands or waiting for the next: a seat with a purse plays
-    /// its balance, one without has <paramref name="amount"/> chips. <paramref name="owner"/> is the
-    /// account the seat belongs to; none for a bot.
+    /// its balance, one without has <paramref name="amount"/> chips (to the cent). <paramref name="owner"/>
+    /// is the account the seat belongs to; none for a bot.
     /// </summary>
-    public TeenPattiSeat Sit(int index, string name, object? player, ISeatPurse? purse, double amount, long? owner = null)
-    {
-        if (_seats[index] != null) throw new InvalidOperationException($"seat {index} is taken by {_seats[index]!.Name}");
-        if (owner is { } o && IndexOfOwner(o) >= 0) throw new InvalidOperationException($"account {o} sits here already");
-        var seat = new TeenPattiSeat(name, player, purse, owner) { Amount = amount };
-        _seats[index] = seat;
-        return seat;
-    }
+    public TeenPattiSeat Sit(int index, string name, object? player, ISeatPurse? purse, double amount, long? owner = null) =>
+        new(Core.Sit(index, name, player, purse == null ? null : new PurseInCents(purse), StakeRule.Nearest(amount), owner), purse);
 
     /// <summary>
     /// Frees a seat: a live hand counts it packed and keeps what it put in; with <paramref name="endAsk"/>
     /// a side show that loses one of its two players ends. True when the turn must move on afterwards.
     /// Call <see cref="AfterVacate"/> once the table has been told.
     /// </summary>
-    public bool Vacate(int index, bool endAsk = true)
-    {
-        var seat = _seats[index] ?? throw new InvalidOperationException($"seat {index} is free");
-        bool wasTurn = Phase == TeenPattiPhase.Betting && Turn == index;
-        if (endAsk && Ask is { } ask && (ask.Sender == index || ask.Receiver == index))
-        {
-            Ask = null;
-            Raise(new TeenPattiEvent.SideShowDropped());
-            wasTurn = true;
-        }
-        if (Phase == TeenPattiPhase.Betting && seat.Live)
-        {
-            seat.Packed = true;
-            Raise(new TeenPattiEvent.BetMade(seat, Bets.BetPacked, 0));
-        }
-        if (seat.Playing) Dead = Cents(Dead + seat.Bet);
-        _seats[index] = null;
-        Raise(new TeenPattiEvent.SeatFreed(seat, index));
-        return wasTurn;
-    }
+    public bool Vacate(int index, bool endAsk = true) => Core.Vacate(index, endAsk);
 
     /// <summary>What a freed seat leaves behind in a live hand: the end of the hand with one player left, or the next turn.</summary>
-    public void AfterVacate(bool turnMoves)
-    {
-        if (Phase != TeenPattiPhase.Betting) return;
-        if (Live.Count() <= 1) EndHand();
-        else if (turnMoves) NextTurn();
-    }
+    public void AfterVacate(bool turnMoves) => Core.AfterVacate(turnMoves);
 
     /// <summary>The table stops: no hand, no turn, no side show.</summary>
-    public void Stop()
-    {
-        Ask = null;
-        Phase = TeenPattiPhase.Idle;
-        Turn = -1;
-    }
+    public void Stop() => Core.Stop();
 
     // ------------------------------------------------------------------ a hand
 
     /// <summary>The next hand is dealt from this deck, top first (card codes 0 to 51; the rest of the deck follows shuffled).</summary>
-    public void StackDeck(params int[] top) => _stackedDecks.Enqueue(top);
+    public void StackDeck(params int[] top) => Core.StackDeck(top);
 
     /// <summary>Who can play the next hand: bots short of ten boots get their bankroll back first; then every seat with a boot.</summary>
-    public List<(int Index, TeenPattiSeat Seat)> Contenders()
-    {
-        foreach (var (_, bot) in Taken.Where(t => t.Seat.IsBot && t.Seat.Amount < Settings.Boot * 10)) bot.Amount = Settings.BotBankroll;
-        return Taken.Where(t => t.Seat.Amount >= Settings.Boot).ToList();
-    }
+    public List<(int Index, TeenPattiSeat Seat)> Contenders() => Views(Core.Contenders());
 
     /// <summary>A new hand for <paramref name="players"/>: everything of the last one cleared, and the round's dealer the next of them. Returns the hand's number.</summary>
-    public int BeginHand(IReadOnlyCollection<(int Index, TeenPattiSeat Seat)> players)
-    {
-        Hands++;
-        Round = 0;
-        Pot = 0;
-        Stake = Settings.Boot;
-        foreach (var (_, s) in Taken) s.NewHand();
-        Variation = "";
-        WildRank = 0;
-        Ask = null;
-        _sentPots = [];
-        Community = [];
-        Dead = 0;
-        var ids = players.Select(p => p.Index).ToHashSet();
-        Dealer = NextSeat(Dealer, s => ids.Contains(IndexOf(s)));
-        return Hands;
-    }
+    public int BeginHand(IReadOnlyCollection<(int Index, TeenPattiSeat Seat)> players) => Core.BeginHand(Cores(players));
 
     /// <summary>The round's dealer chooses the variation now.</summary>
-    public void BeginChoosing() => Phase = TeenPattiPhase.Choosing;
+    public void BeginChoosing() => Core.BeginChoosing();
 
     /// <summary>The variation is chosen (""; classic); returns those of <paramref name="players"/> still in their seats.</summary>
-    public List<(int Index, TeenPattiSeat Seat)> Choose(string variation, IEnumerable<(int Index, TeenPattiSeat Seat)> players)
-    {
-        Variation = variation;
-        return players.Where(p => _seats[p.Index] == p.Seat).ToList();
-    }
+    public List<(int Index, TeenPattiSeat Seat)> Choose(string variation, IEnumerable<(int Index, TeenPattiSeat Seat)> players) =>
+        Views(Core.Choose(variation, Cores(players)));
 
     /// <summary>
     /// Takes the boot of every player who has it, shuffles, deals each its hand (and the open joker or
@@ -215,153 +175,45 @@ public sealed class TeenPattiGame
     /// </summary>
     public TeenPattiDeal Deal(IEnumerable<(int Index, TeenPattiSeat Seat)> players)
     {
-        Stake = Boot;
-        foreach (var (_, s) in players)
-        {
-            if (s.Amount < Boot || !Charge(s, Boot)) continue;
-            s.Playing = true;
-            s.Bet = Boot;
-            Pot = Cents(Pot + Boot);
-        }
-        var playing = Taken.Where(t => t.Seat.Playing).ToList();
-        if (_seats[Dealer] is not { Playing: true }) Dealer = NextSeat(Dealer, s => s.Playing);
-
-        var deck = Deck();
-        int k = 0;
-        int size = HandRanker.HandSize(Variation);
-        foreach (var (_, s) in playing) s.Hand = deck.Skip((k += size) - size).Take(size).ToArray();
-        Phase = TeenPattiPhase.Betting;
-        int? open = null;
-        if (Variation is "joker" or HandRanker.RevolvingJoker)
-        {
-            open = deck[k++];
-            WildRank = HandRanker.RankOf(open.Value);
-        }
-        if (Variation == HandRanker.Poker)
-        {
-            foreach (var (_, s) in playing) s.Seen = true;
-            Community = [deck[k++], deck[k++], deck[k++]];
-        }
-        Turn = Dealer;
-        return new TeenPattiDeal(playing, Dealer, open, Community);
-    }
-
-    private int[] Deck()
-    {
-        var deck = Enumerable.Range(0, 52).ToList();
-        for (int i = deck.Count - 1; i > 0; i--)
-        {
-            int j = _next(0, i + 1);
-            (deck[i], deck[j]) = (deck[j], deck[i]);
-        }
-        if (_stackedDecks.TryDequeue(out var top))
-        {
-            var valid = top.Where(c => c is >= 0 and < 52).Distinct().ToList();
-            deck = valid.Concat(deck.Where(c => !valid.Contains(c))).ToList();
-        }
-        return deck.ToArray();
-    }
-
-    private int NextSeat(int from, Func<TeenPattiSeat, bool> ok)
-    {
-        for (int step = 1; step <= _seats.Length; step++)
-        {
-            int i = ((from < 0 ? -1 : from) + step) % _seats.Length;
-            if (_seats[i] is { } s && ok(s)) return i;
-        }
-        return -1;
-    }
-
-    private int PreviousLive(int from)
-    {
-        for (int step = 1; step < _seats.Length; step++)
-        {
-            int i = ((from - step) % _seats.Length + _seats.Length) % _seats.Length;
-            if (_seats[i] is { Live: true }) return i;
-        }
-        return -1;
+        var deal = Core.Deal(Cores(players));
+        return new TeenPattiDeal(Views(deal.Playing), deal.Dealer, deal.OpenCard, deal.Community);
     }
 
     /// <summary>
     /// Moves the turn on: the hand ends with one player left (everything to them) or with nobody left
     /// who can still raise (shown); otherwise the next live seat that can bet has the turn.
     /// </summary>
-    public void NextTurn()
-    {
-        if (Live.Count() <= 1) { EndHand(); return; }
-        if (!Actors.Any() || (Actors.Count() == 1 && Actors.Single().Bet >= Live.Max(s => s.Bet))) { EndHand(reveal: true); return; }
-        int next = NextSeat(Turn, s => s.Live && !s.AllIn);
-        if (next <= Turn || Turn < 0) Round++;
-        Turn = next;
-        TurnId++;
-        BetThisTurn = false;
-        Raise(new TeenPattiEvent.TurnStarted(_seats[Turn]!));
-    }
+    public void NextTurn() => Core.NextTurn();
 
     // ------------------------------------------------------------------ stakes and bets
 
-    /// <summary>
-    /// The lowest and highest bet of a seat now: the stake blind, twice it seen, up to twice that; a
-    /// limit table caps both at its highest bet, a no-limit table lets the seat bet all it has; short
-    /// of the lowest bet, the seat may still go in with all that is left.
-    /// </summary>
+    /// <summary>The lowest and highest bet of a seat now (see <see cref="ThreeCardRound.Stakes"/>).</summary>
     public (double Min, double Max) Stakes(TeenPattiSeat s)
     {
-        double min = s.Seen ? 2 * Stake : Stake, max = s.Seen ? 4 * Stake : 2 * Stake;
-        if (Settings.GameType == "no_limit") max = Math.Max(max, s.Amount);
-        else if (Settings.MaxChaal > 0) { min = Math.Min(min, Settings.MaxChaal); max = Math.Min(max, Settings.MaxChaal); }
-        if (s.Amount < min) return (s.Amount, s.Amount);
-        return (min, Math.Min(max, s.Amount));
+        var (min, max) = Core.Stakes(s.Core);
+        return (StakeRule.Amount(min), StakeRule.Amount(max));
     }
 
     /// <summary>A side show asks the live player before this one; both must have seen, and more than two must remain.</summary>
-    public bool SideShowOpen(TeenPattiSeat s)
-    {
-        int i = IndexOf(s), prev = PreviousLive(i);
-        return s.Seen && Live.Count() > 2 && prev >= 0 && prev != i && _seats[prev]!.Seen && !_seats[prev]!.AllIn;
-    }
+    public bool SideShowOpen(TeenPattiSeat s) => Core.SideShowOpen(s.Core);
 
     /// <summary>What the turn offers a seat.</summary>
     public TeenPattiOffer Offer(TeenPattiSeat s)
     {
-        var (min, max) = Stakes(s);
-        bool canBet = s.Amount >= min && min > 0;
-        bool sideShow = canBet && SideShowOpen(s);
-        return new TeenPattiOffer(min, max, canBet, canBet && Live.Count() == 2, sideShow, sideShow && s.Amount >= 2 * min, !s.Seen);
+        var o = Core.Offer(s.Core);
+        return new TeenPattiOffer(StakeRule.Amount(o.Min), StakeRule.Amount(o.Max), o.CanBet, o.CanShow, o.CanSideShow, o.ForceSideShow, o.Blind);
     }
 
     /// <summary>Why a seat's request to bet is refused now (no hand, not its turn, bet already, or the bet itself); null when it may.</summary>
-    public string? Refusal(int index, string type, double bet) =>
-        Phase != TeenPattiPhase.Betting ? "No hand is being played" :
-        index < 0 || index != Turn ? "It is not your turn" :
-        BetThisTurn ? "You have already bet this turn" :
-        BetRefusal(_seats[index]!, type, bet);
+    public string? Refusal(int index, string type, double bet) => Core.TurnRefusal(index) ?? BetRefusal(Seats[index]!, type, bet);
 
     /// <summary>Why a bet of a seat is refused by the rules of the turn; null when it is allowed. Packing always is.</summary>
     public string? BetRefusal(TeenPattiSeat s, string type, double bet)
     {
         if (type == Bets.BetPacked) return null;
-        if (UnitRefusal(bet, TeenPattiKeys.Bet) is { } notWhole) return notWhole;
-        var (lo, hi) = Stakes(s);
-        switch (type)
-        {
-            case Bets.BetShow:
-                if (Live.Count() != 2) return "A show needs two players left";
-                return bet >= lo - 1e-9 && bet <= Math.Max(lo, hi) + 1e-9 && bet <= s.Amount ? null : $"The stake must be between {lo} and {Math.Max(lo, hi)}";
-            case Bets.BetSideShow:
-                if (!SideShowOpen(s)) return "No side show now";
-                return bet >= lo - 1e-9 && bet <= Math.Max(lo, hi) + 1e-9 && bet <= s.Amount ? null : $"The stake must be between {lo} and {Math.Max(lo, hi)}";
-            case Bets.BetForceSideShow:
-                if (!SideShowOpen(s)) return "No side show now";
-                return Math.Abs(bet - 2 * lo) < 1e-9 && bet <= s.Amount ? null : $"A forced side show costs {2 * lo}";
-        }
-        if (type != Bets.BetBlind && type != Bets.BetChaal) return $"\"{type}\" is not played at this table";
-        if (type == Bets.BetBlind && s.Seen) return "You have seen your cards: bet Chaal";
-        if (type == Bets.BetChaal && !s.Seen) return "You play blind: bet Blind";
-        var (min, max) = Stakes(s);
-        if (!(bet >= min - 1e-9 && bet <= Math.Max(min, max) + 1e-9)) return $"The stake must be between {min} and {Math.Max(min, max)}";
-        if (bet > s.Amount) return NotEnoughChips;
-        return null;
+        if (!StakeRule.TryCents(bet, out long cents)) return UnitRefusal(bet, TeenPattiKeys.Bet);
+        if (!BetsByName.TryGetValue(type, out var kind)) return NotPlayed(type);
+        return Core.BetRefusal(s.Core, kind, cents);
     }
 
     /// <summary>Why an amount sent in <paramref name="field"/> is no amount of the currency (not a number, or not a whole number of its smallest unit); null when it is one.</summary>
@@ -370,6 +222,8 @@ public sealed class TeenPattiGame
         return StakeRule.TryCents(amount, out _) ? null
             : $"\"{field}\" must be a whole number of cents ({SmallestUnit.ToString(CultureInfo.InvariantCulture)})";
     }
+
+    private static string NotPlayed(string type) => $"\"{type}\" is not played at this table";
 
     /// <summary>
     /// A bet of the turn's seat, already allowed: packs, or takes the chips into the pot and sets the
@@ -387,234 +241,109 @@ public sealed class TeenPattiGame
     /// <summary>
     /// The first half of <see cref="Bet"/>, for a caller that must answer between the two: takes the
     /// chips of an allowed bet from the seat (nothing for a pack); the refusal when they cannot be
-    /// taken, and then nothing changed. Once it returned null, <see cref="Paid"/> must follow.
+    /// taken (or the bet is none this table plays), and then nothing changed. Once it returned null,
+    /// <see cref="Paid"/> must follow.
     /// </summary>
-    public string? Pay(TeenPattiSeat seat, string type, double bet) =>
-        type == Bets.BetPacked || Charge(seat, bet) ? null : NotEnoughChips;
+    public string? Pay(TeenPattiSeat seat, string type, double bet)
+    {
+        if (type == Bets.BetPacked) return null;
+        if (!BetsByName.TryGetValue(type, out var kind)) return NotPlayed(type);
+        if (!StakeRule.TryCents(bet, out long cents)) return UnitRefusal(bet, TeenPattiKeys.Bet);
+        return Core.Pay(seat.Core, kind, cents);
+    }
 
     /// <summary>The second half of <see cref="Bet"/>: plays a bet whose chips <see cref="Pay"/> took.</summary>
     public void Paid(TeenPattiSeat seat, string type, double bet)
     {
-        BetThisTurn = true;
-        if (type == Bets.BetPacked) seat.Packed = true;
-        else
-        {
-            seat.Bet += bet;
-            Pot = Cents(Pot + bet);
-            if (seat.Amount <= 0) seat.AllIn = true;
-            // An all-in short of the stake does not lower it for the others.
-            // Half an odd cent is no stake: it is cut to the cent, so every stake offered can be bet.
-            else if (type != Bets.BetForceSideShow) Stake = Math.Round(seat.Seen ? bet / 2 : bet, 2, MidpointRounding.ToZero);
-        }
-        Raise(new TeenPattiEvent.BetMade(seat, type, type == Bets.BetPacked ? 0 : bet));
-        Raise(new TeenPattiEvent.AmountsChanged());
-        RaiseSidePots();
-        if (Live.Count() <= 1) EndHand();
-        else if (type == Bets.BetShow) EndHand(reveal: true, asker: seat);
-        else if (Pot >= Settings.MaxPot) EndHand(reveal: true);
-        else if (type == Bets.BetSideShow) AskSideShow(seat);
-        else if (type == Bets.BetForceSideShow) CompareSideShow(IndexOf(seat), PreviousLive(IndexOf(seat)), forced: true);
-        else NextTurn();
+        if (!BetsByName.TryGetValue(type, out var kind)) throw new InvalidOperationException(NotPlayed(type));
+        long cents = 0;
+        if (kind != ThreeCardBet.Packed && !StakeRule.TryCents(bet, out cents)) throw new InvalidOperationException(UnitRefusal(bet, TeenPattiKeys.Bet));
+        Core.Paid(seat.Core, kind, cents);
     }
 
     /// <summary>The refusal of a bet the seat's chips cannot pay.</summary>
-    public const string NotEnoughChips = "Not enough chips";
+    public const string NotEnoughChips = ThreeCardRound.NotEnoughChips;
 
     /// <summary>A seat looks at its cards; false when it had already.</summary>
-    public bool See(TeenPattiSeat seat)
-    {
-        if (seat.Seen) return false;
-        seat.Seen = true;
-        return true;
-    }
+    public bool See(TeenPattiSeat seat) => Core.See(seat.Core);
 
     /// <summary>The turn is this seat's and it has not bet yet (its offer changes when it sees).</summary>
-    public bool AwaitsBetOf(TeenPattiSeat seat) => Phase == TeenPattiPhase.Betting && Turn >= 0 && _seats[Turn] == seat && !BetThisTurn;
+    public bool AwaitsBetOf(TeenPattiSeat seat) => Core.AwaitsBetOf(seat.Core);
 
     // ------------------------------------------------------------------ side shows
 
-    private void AskSideShow(TeenPattiSeat sender)
-    {
-        int from = IndexOf(sender), to = PreviousLive(from);
-        Ask = new TeenPattiSideShowAsk(from, to, ++_requestId);
-        Raise(new TeenPattiEvent.SideShowAsked(Ask));
-    }
-
     /// <summary>The asked player's answer (a wait that ran out is a refusal): accepted, the two hands are compared; the turn moves on otherwise. False when no side show is asked.</summary>
-    public bool Answer(bool accepted)
-    {
-        if (Ask is not { } a) return false;
-        Ask = null;
-        Raise(new TeenPattiEvent.SideShowAnswered(accepted));
-        if (Phase != TeenPattiPhase.Betting || _seats[a.Sender] is not { Packed: false } || _seats[a.Receiver] is not { Packed: false }) { NextTurn(); return true; }
-        if (accepted) CompareSideShow(a.Sender, a.Receiver, forced: false);
-        else NextTurn();
-        return true;
-    }
-
-    // Equal hands lose for the one who asked.
-    private void CompareSideShow(int from, int to, bool forced)
-    {
-        var sender = _seats[from]!;
-        var receiver = _seats[to]!;
-        bool senderWins = Strength(sender) > Strength(receiver);
-        var loser = senderWins ? receiver : sender;
-        var winner = senderWins ? sender : receiver;
-        Raise(new TeenPattiEvent.SideShowCompared(sender, receiver, winner, loser, forced));
-        loser.Packed = true;
-        Raise(new TeenPattiEvent.BetMade(loser, Bets.BetPacked, 0));
-        if (Live.Count() <= 1) EndHand();
-        else NextTurn();
-    }
+    public bool Answer(bool accepted) => Core.Answer(accepted);
 
     /// <summary>A number that orders the seat's hand this hand (variation and wild cards counted).</summary>
-    public int Strength(TeenPattiSeat s) => HandRanker.Strength(Made(s), Variation, WildRank);
+    public int Strength(TeenPattiSeat s) => Core.Strength(s.Core);
 
     /// <summary>The three cards a seat plays: its hand, or in "poker" the best three of its two cards and the open ones.</summary>
-    public int[] Made(TeenPattiSeat s) => Variation == HandRanker.Poker && s.Hand.Length + Community.Length >= 3 ? HandRanker.BestOf([.. s.Hand, .. Community]) : s.Hand;
+    public int[] Made(TeenPattiSeat s) => Core.Made(s.Core);
 
     // ------------------------------------------------------------------ the end of a hand
 
-    /// <summary>
-    /// Ends the hand. With one player left it takes everything; otherwise (a show, the pot limit, or
-    /// nobody left who can bet) the hands still in are shown, a bet nobody matched goes back to its
-    /// player, and each pot goes to the best hand among those who reached it, equal best hands sharing
-    /// it. The house keeps its commission from every pot, and with it the cents a split leaves over.
-    /// </summary>
-    public void EndHand(bool reveal = false, TeenPattiSeat? asker = null)
-    {
-        Ask = null;
-        var live = Live.ToList();
-        var refunds = new List<(TeenPattiSeat Seat, double Amount)>();
-        var contested = new List<(double Amount, List<TeenPattiSeat> Winners)>();
-        var shown = new List<TeenPattiSeat>();
-        TeenPattiSeat? first = null;
-        string winBy;
-        if (live.Count <= 1)
-        {
-            if (live.Count == 1) contested.Add((Pot, live));
-            winBy = live.Count == 1 ? live[0].Name + " wins: everyone else packed" : "";
-        }
-        else
-        {
-            var playing = Taken.Select(t => t.Seat).Where(x => x.Playing).ToList();
-            var top = live.MaxBy(x => x.Bet)!;
-            double second = playing.Where(x => x != top).Select(x => x.Bet).DefaultIfEmpty(0).Max();
-            // Only beside a player who went all in can a bet go unmatched; otherwise the others chose not to meet it.
-            if (top.Bet > second && live.Any(x => x.AllIn))
-            {
-                double back = top.Bet - second;
-                top.Bet = second;
-                Pot = Cents(Pot - back);
-                Credit(top, back);
-                refunds.Add((top, back));
-            }
-            foreach (var (amount, players) in Pots())
-            {
-                int best = players.Max(Strength);
-                contested.Add((amount, players.Where(x => Strength(x) == best).ToList()));
-            }
-            var overall = contested[0].Winners;
-            first = overall[0];
-            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(Made(first)))
-                + (asker != null ? " at the show" : Pot >= Settings.MaxPot ? " at the pot limit" : " at the showdown");
-            if (reveal) shown = live;
-        }
-        var won = new List<(TeenPattiSeat Seat, double Amount)>();
-        var pots = new List<TeenPattiPot>();
-        double commission = 0, remainder = 0;
-        foreach (var (amount, winners) in contested)
-        {
-            double cut = Math.Round(amount * Settings.CommissionPercent / 100, 2);
-            commission += cut;
-            double share = Math.Floor((amount - cut) / winners.Count * 100) / 100;
-            double left = Cents(amount - cut - share * winners.Count);
-            remainder += left;
-            pots.Add(new TeenPattiPot(amount, winners, cut, share, left));
-            foreach (var w in winners)
-            {
-                Credit(w, share);
-                int at = won.FindIndex(x => x.Seat == w);
-                if (at < 0) won.Add((w, share));
-                else won[at] = (w, won[at].Amount + share);
-            }
-        }
-        // The split's leftover is the house's, booked with the commission, so every chip of the pot is someone's.
-        CommissionKept = Cents(CommissionKept + commission + remainder);
-        Raise(new TeenPattiEvent.HandEnded(new TeenPattiHandResult(winBy, Pot, refunds, pots, won, commission, remainder, shown, first)));
-        Pot = 0;
-        Turn = -1;
-        Raise(new TeenPattiEvent.AmountsChanged());
-        Raise(new TeenPattiEvent.NextHandDue());
-    }
+    /// <summary>Ends the hand and pays it out (see <see cref="ThreeCardRound.EndHand"/>).</summary>
+    public void EndHand(bool reveal = false, TeenPattiSeat? asker = null) => Core.EndHand(reveal, asker?.Core);
 
-    private static string Describe(HandClass c) => c switch
+    /// <summary>The pots as they stand (see <see cref="ThreeCardRound.Pots"/>).</summary>
+    public List<(double Amount, List<TeenPattiSeat> Players)> Pots() =>
+        Core.Pots().Select(p => (StakeRule.Amount(p.Amount), p.Players.Select(s => Of(s)!).ToList())).ToList();
+
+    // ------------------------------------------------------------------ the round's seats and decisions in chips
+
+    private static TeenPattiSeat? Of(ThreeCardSeat? seat) => (TeenPattiSeat?)seat?.Tag;
+
+    private static List<(int Index, TeenPattiSeat Seat)> Views(IEnumerable<(int Index, ThreeCardSeat Seat)> seats) =>
+        seats.Select(p => (p.Index, Of(p.Seat)!)).ToList();
+
+    private static List<(int Index, ThreeCardSeat Seat)> Cores(IEnumerable<(int Index, TeenPattiSeat Seat)> seats) =>
+        seats.Select(p => (p.Index, p.Seat.Core)).ToList();
+
+    private static TeenPattiSideShowAsk AskOf(ThreeCardAsk a) => new(a.Sender, a.Receiver, a.Id);
+
+    /// <summary>A scripted bot's choice as the round reads it: a name the table does not play is a plain bet; the amount to the cent (0 or less: the lowest allowed).</summary>
+    public static ThreeCardMove MoveOf(BotMove move) => new(
+        BetsByName.GetValueOrDefault(move.BetType, ThreeCardBet.Blind),
+        move.Amount > 0 ? StakeRule.Nearest(move.Amount) : 0,
+        move.SeeFirst);
+
+    /// <summary>The name a bet has on the wire.</summary>
+    public static string NameOf(ThreeCardBet bet) => bet switch
     {
-        HandClass.Trail => "a trail",
-        HandClass.PureSequence => "a pure sequence",
-        HandClass.Sequence => "a sequence",
-        HandClass.Colour => "a colour",
-        HandClass.Pair => "a pair",
-        _ => "the high card",
+        ThreeCardBet.Packed => Bets.BetPacked,
+        ThreeCardBet.Blind => Bets.BetBlind,
+        ThreeCardBet.Chaal => Bets.BetChaal,
+        ThreeCardBet.Show => Bets.BetShow,
+        ThreeCardBet.SideShow => Bets.BetSideShow,
+        _ => Bets.BetForceSideShow,
     };
 
-    /// <summary>
-    /// The pots as they stand: a player who went all in caps a pot at what they put in; each such
-    /// pot holds what everyone put in up to its cap and is played for by those still in who reached
-    /// it. The last pot holds the rest, played for by those still betting (blind and seen stakes
-    /// differ, so a lower total is no reason to be shut out of it).
-    /// </summary>
-    public List<(double Amount, List<TeenPattiSeat> Players)> Pots()
+    private static TeenPattiEvent Translated(ThreeCardEvent e) => e switch
     {
-        var playing = Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
-        var live = Live.ToList();
-        double top = playing.Select(s => s.Bet).DefaultIfEmpty(0).Max();
-        var caps = live.Where(s => s.AllIn && s.Bet < top).Select(s => s.Bet).Distinct().OrderBy(v => v).ToList();
-        var pots = new List<(double, List<TeenPattiSeat>)>();
-        double below = 0;
-        foreach (var cap in caps)
-        {
-            double amount = playing.Sum(s => Math.Min(s.Bet, cap) - Math.Min(s.Bet, below));
-            pots.Add((amount, live.Where(s => !s.AllIn || s.Bet >= cap).ToList()));
-            below = cap;
-        }
-        double rest = playing.Sum(s => s.Bet - Math.Min(s.Bet, below)) + Dead;
-        var contenders = live.Where(s => !s.AllIn || s.Bet > below).ToList();
-        if (contenders.Count == 0) contenders = live.Where(s => s.Bet == top).ToList();
-        if (rest > 0 || pots.Count == 0) pots.Add((rest, contenders));
-        return pots;
-    }
+        ThreeCardEvent.BetMade b => new TeenPattiEvent.BetMade(Of(b.Seat)!, NameOf(b.Bet), StakeRule.Amount(b.Cents)),
+        ThreeCardEvent.AmountsChanged => new TeenPattiEvent.AmountsChanged(),
+        ThreeCardEvent.SidePotsChanged p => new TeenPattiEvent.SidePotsChanged(p.Pots.Select(StakeRule.Amount).ToArray()),
+        ThreeCardEvent.SeatFreed f => new TeenPattiEvent.SeatFreed(Of(f.Seat)!, f.Index),
+        ThreeCardEvent.TurnStarted t => new TeenPattiEvent.TurnStarted(Of(t.Seat)!),
+        ThreeCardEvent.SideShowAsked a => new TeenPattiEvent.SideShowAsked(AskOf(a.Ask)),
+        ThreeCardEvent.SideShowDropped => new TeenPattiEvent.SideShowDropped(),
+        ThreeCardEvent.SideShowAnswered a => new TeenPattiEvent.SideShowAnswered(a.Accepted),
+        ThreeCardEvent.SideShowCompared c => new TeenPattiEvent.SideShowCompared(Of(c.Sender)!, Of(c.Receiver)!, Of(c.Winner)!, Of(c.Loser)!, c.Forced),
+        ThreeCardEvent.HandEnded h => new TeenPattiEvent.HandEnded(ResultOf(h.Result)),
+        ThreeCardEvent.NextHandDue => new TeenPattiEvent.NextHandDue(),
+        _ => throw new InvalidOperationException("the round raised " + e.GetType().Name + ", which the table does not know"),
+    };
 
-    private void RaiseSidePots()
-    {
-        if (!Live.Any(s => s.AllIn)) return;
-        var pots = Pots().Select(p => p.Amount).ToArray();
-        if (pots.Length < 2 || pots.SequenceEqual(_sentPots)) return;
-        _sentPots = pots;
-        Raise(new TeenPattiEvent.SidePotsChanged(pots));
-    }
-
-    // ------------------------------------------------------------------ chips
-
-    /// <summary>Takes chips from a seat (from its purse when it has one); false, and nothing taken, when they are short.</summary>
-    public static bool Charge(TeenPattiSeat s, double amount)
-    {
-        if (!(amount >= 0)) return false;
-        if (s.Purse is { } purse) return purse.TryAdjust(-amount);
-        if (s.Amount < amount) return false;
-        s.Amount = Cents(s.Amount - amount);
-        return true;
-    }
-
-    /// <summary>Gives chips to a seat (to its purse when it has one).</summary>
-    public static void Credit(TeenPattiSeat s, double amount)
-    {
-        if (s.Purse is { } purse) purse.TryAdjust(amount);
-        else s.Amount = Cents(s.Amount + amount);
-    }
-
-    /// <summary>An amount the table worked out, held to the whole cent it stands for, so no sum drifts by float noise.</summary>
-    private static double Cents(double amount) => StakeRule.Amount(StakeRule.Nearest(amount));
-
-    private void Raise(TeenPattiEvent e) => Happened?.Invoke(e);
+    private static TeenPattiHandResult ResultOf(ThreeCardResult r) => new(
+        r.WinBy,
+        StakeRule.Amount(r.Pot),
+        r.Refunds.Select(x => (Of(x.Seat)!, StakeRule.Amount(x.Amount))).ToList(),
+        r.Pots.Select(p => new TeenPattiPot(StakeRule.Amount(p.Amount), p.Winners.Select(w => Of(w)!).ToList(),
+            StakeRule.Amount(p.Commission), StakeRule.Amount(p.Share), StakeRule.Amount(p.Remainder))).ToList(),
+        r.Won.Select(x => (Of(x.Seat)!, StakeRule.Amount(x.Amount))).ToList(),
+        StakeRule.Amount(r.Commission),
+        StakeRule.Amount(r.Remainder),
+        r.Shown.Select(s => Of(s)!).ToList(),
+        Of(r.FirstWinner));
 }

@@ -39,7 +39,7 @@ public sealed partial class TeenPattiTable
             .PutDouble(blind ? TeenPattiKeys.MaxBlind : TeenPattiKeys.MaxChaal, Math.Max(min, max))
             .PutBool(blind ? TeenPattiKeys.MinBlindAllowed : TeenPattiKeys.MinChaalAllowed, true)
             .PutBool(blind ? TeenPattiKeys.MaxBlindAllowed : TeenPattiKeys.MaxChaalAllowed, max > min);
-        if (Settings.GameType == "no_limit")
+        if (Settings.NoLimit)
         {
             p.PutDoubleArray(TeenPattiKeys.Blind, BlindSteps(min, Math.Max(min, max)));
             if (!blind) p.PutDouble(TeenPattiKeys.MinBlind, min).PutDouble(TeenPattiKeys.MaxBlind, Math.Max(min, max));
@@ -124,7 +124,7 @@ public sealed partial class TeenPattiTable
             .PutDouble(TeenPattiKeys.PotAmt, _game.Pot)
             .PutUtfString(TeenPattiKeys.DealerTime, DealerSince == default ? "" : TeenPattiTableServices.ServerTime(DealerSince).Replace(' ', 'T') + "00Z")
             .PutDouble(TeenPattiKeys.MaxPot, Settings.MaxPot)
-            .PutDouble(TeenPattiKeys.MaxChaal, Settings.GameType == "no_limit" ? 0 : Settings.MaxChaal)
+            .PutDouble(TeenPattiKeys.MaxChaal, Settings.NoLimit ? 0 : Settings.MaxChaal)
             .PutDouble(TeenPattiKeys.BootAmt, Settings.Boot)
             .PutIntArray(TeenPattiKeys.ResevedSeats, [])
             .PutUtfString(TeenPattiKeys.GameName, Room.Name)

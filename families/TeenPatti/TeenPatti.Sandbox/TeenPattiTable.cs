@@ -48,7 +48,7 @@ public sealed partial class TeenPattiTable
 
     /// <summary>The chips on the table: the pot, the stacks of the seats no account backs (bots, guests), the commission kept.</summary>
     public long HeldCents =>
-        Stakes.Nearest(_game.Pot) + _game.Seats.Sum(s => s is { Purse: null } ? Stakes.Nearest(s.Amount) : 0) + Stakes.Nearest(_game.CommissionKept);
+        _game.Core.Pot + _game.Core.Seats.Sum(s => s is { Purse: null } ? s.Cents : 0) + _game.Core.CommissionKept;
 
     public Room Room { get; }
 
@@ -350,7 +350,7 @@ public sealed partial class TeenPattiTable
             .PutDouble(TeenPattiKeys.BootAmt, _game.Boot));
         Server.PushToRoom(Room, TeenPattiCommands.Session, new ParamObject().PutUtfString(TeenPattiKeys.CurrentSession, _session));
         if (deal.OpenCard is { } open)
-            Server.PushToRoom(Room, _game.Variation == "joker" ? TeenPattiCommands.JokerCards : TeenPattiCommands.RevolvingJokerCards, new ParamObject().PutIntArray(TeenPattiKeys.JokerCards, [open]));
+            Server.PushToRoom(Room, _game.Variation == HandRanker.Joker ? TeenPattiCommands.JokerCards : TeenPattiCommands.RevolvingJokerCards, new ParamObject().PutIntArray(TeenPattiKeys.JokerCards, [open]));
         // Everyone is dealt face down; a player's own cards come only with their See. In "poker" every
         // player is dealt its own two cards face up (and plays seen); the others' stay backs to it.
         string backs = string.Join(",", Enumerable.Repeat("-1", HandRanker.HandSize(_game.Variation)));

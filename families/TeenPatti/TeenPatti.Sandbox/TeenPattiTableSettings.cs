@@ -12,8 +12,14 @@ public sealed record TeenPattiTableSettings
     public int MaxPlayers { get; init; } = 5;
     /// <summary>Bots seated from the start (a table full of bots refuses players).</summary>
     public int Bots { get; init; } = 3;
-    /// <summary>"" for a limit table, "no_limit" for stepped stakes.</summary>
+    /// <summary>"" for a limit table, <see cref="NoLimitType"/> for stepped stakes.</summary>
     public string GameType { get; init; } = "";
+
+    /// <summary>The game type of a table with stepped stakes and no highest bet.</summary>
+    public const string NoLimitType = "no_limit";
+
+    /// <summary>Stepped stakes: a seat may bet all it has.</summary>
+    public bool NoLimit => GameType == NoLimitType;
     public string TableType { get; init; } = "normal";
     public bool IsPrivate { get; init; }
     public int TurnSeconds { get; init; } = 30;

@@ -337,7 +337,7 @@ public sealed class SFS_Online_club : SFS_club
     {
         if (e[GameEvent.KeyCmd] is not string cmd || e[GameEvent.KeyParams] is not ParamObject p) return;
         Log.Debug("Response of " + cmd + " : " + SecretMasking.Dump(p));
-        Announce(cmd, p);
+        Receive(cmd, p, e.Room);
     }
 
     private static T? Take<T>(ref T? slot) where T : class

@@ -53,6 +53,28 @@ public abstract class SFS_club : Component
     /// <summary>Every extension response of the club connection: command and parameters.</summary>
     public static event Action<string, ParamObject>? ExtensionResponseReceived;
 
+    private static readonly OwnedCommandHandlers CommandHandlers = new(nameof(SFS_club));
+
+    /// <summary>
+    /// Subscribes <paramref name="owner"/> to every extension response (reply or push) of one club
+    /// command while it is shown, as the shell's <see cref="SFS.On(Component, string, Action{ParamObject, RoomInfo})"/>
+    /// does: the subscription ends by itself when the owner is hidden or destroyed. Handlers run after
+    /// the subscribers of <see cref="ExtensionResponseReceived"/>, in the order they subscribed; the room
+    /// is the one the server answered from (none for an announced reply). Disposing the result ends the
+    /// subscription early; disposing twice does nothing.
+    /// </summary>
+    public static IDisposable On(Component owner, string cmd, Action<ParamObject, RoomInfo?> handler) => CommandHandlers.On(owner, cmd, handler);
+
+    /// <summary>As <see cref="On(Component, string, Action{ParamObject, RoomInfo})"/>, for a handler that does not read the room.</summary>
+    public static IDisposable On(Component owner, string cmd, Action<ParamObject> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return On(owner, cmd, (p, _) => handler(p));
+    }
+
+    /// <summary>How many handlers are subscribed to a club command now.</summary>
+    public static int HandlerCount(string cmd) => CommandHandlers.Count(cmd);
+
     /// <summary>The connection was lost (or a disconnect asked for ended it), after all state was cleared.</summary>
     public static event Action<string>? ConnectionToServerLost;
 
@@ -168,7 +190,14 @@ public abstract class SFS_club : Component
     }
 
     /// <summary>Announces a reply as if the server had sent it (the scene tool <see cref="DummySFSResponse_club"/> does).</summary>
-    public static void Announce(string cmd, ParamObject parameters) => ExtensionResponseReceived?.Invoke(cmd, parameters);
+    public static void Announce(string cmd, ParamObject parameters) => Receive(cmd, parameters, null);
+
+    /// <summary>A reply or push of the club connection: the event's subscribers first, then the owners' handlers of its command.</summary>
+    protected static void Receive(string cmd, ParamObject parameters, RoomInfo? room)
+    {
+        ExtensionResponseReceived?.Invoke(cmd, parameters);
+        CommandHandlers.Dispatch(cmd, parameters, room);
+    }
 
     // ------------------------------------------------------------ the implementation's slots
 
@@ -219,6 +248,7 @@ public abstract class SFS_club : Component
         LastLossWasChosen = false;
         Limits = new();
         ExtensionResponseReceived = null;
+        CommandHandlers.Clear();
         ConnectionToServerLost = null;
         OnNewPublicMessage = null;
         OnConnectionRetry = null;

@@ -61,6 +61,12 @@ public static class HandRanker
     /// <summary>The variation whose wild cards are shown replaced by the cards they stand for.</summary>
     public const string RevolvingJoker = "revolving joker";
 
+    /// <summary>The variation whose open card's rank is wild.</summary>
+    public const string Joker = "joker";
+
+    /// <summary>The variation in which the lowest hand wins.</summary>
+    public const string Muflis = "Muflis";
+
     /// <summary>The variation of two own cards and three open community cards: a hand is the best three of the five.</summary>
     public const string Poker = "poker";
 
@@ -130,8 +136,8 @@ public static class HandRanker
     /// </summary>
     public static int Strength(IReadOnlyList<int> hand, string variation, int wildRank = 0) => variation switch
     {
-        "Muflis" => -Score(hand),
-        "joker" or RevolvingJoker => Score(hand, wildRank),
+        Muflis => -Score(hand),
+        Joker or RevolvingJoker => Score(hand, wildRank),
         _ => Score(hand),
     };
 

@@ -6,6 +6,7 @@ using Contracts.Club;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Games.Club.Connection;
 
@@ -186,5 +187,86 @@ public sealed class ClubFacadeTests : ClubConnectionTest
         Host.Click("FireButton");
 
         Assert.Equal([("MaintenanceStatus", 0)], heard);
+    }
+
+    /// <summary>A table of the club that listens to one push while it is shown.</summary>
+    private sealed class PushListener : Component
+    {
+        public readonly List<string> Heard = new();
+
+        public override void OnEnable() =>
+            SFS_club.On(this, "TableTick", (p, room) => Heard.Add(p.GetInt("tick") + "@" + (room?.Name ?? "")));
+    }
+
+    private void PushToRoom(Room room, int tick)
+    {
+        bool seen = false;
+        Action<string, ParamObject> marker = (cmd, p) => seen |= cmd == "TableTick" && p.GetInt("tick") == tick;
+        SFS_club.ExtensionResponseReceived += marker;
+        Sandbox.GameServer.PushToRoom(room, "TableTick", new ParamObject().PutInt("tick", tick));
+        Pump(() => seen, "the push " + tick);
+        SFS_club.ExtensionResponseReceived -= marker;
+    }
+
+    [Fact]
+    public void AnOwnersHandler_HearsItsPushWithTheRoom_EndsWhenHidden_AndIsSubscribedOnceWhenShownAgain()
+    {
+        var room = Sandbox.GameServer.CreateRoom(LoginZone, new RoomSettings { Name = "ClubRoomA", RemoveWhenEmpty = false });
+        ClubLogin();
+        SwitchTo("ClubRoomA");
+        var table = new Node("ClubTable").AddComponent<PushListener>();
+        Host.Frame();
+
+        PushToRoom(room, 1);
+        table.Node.SetActive(false);
+        Assert.Equal(0, SFS_club.HandlerCount("TableTick"));
+        PushToRoom(room, 2);
+        table.Node.SetActive(true);
+        table.Node.SetActive(false);
+        table.Node.SetActive(true);
+        Assert.Equal(1, SFS_club.HandlerCount("TableTick"));
+        PushToRoom(room, 3);
+
+        Assert.Equal(["1@ClubRoomA", "3@ClubRoomA"], table.Heard);
+    }
+
+    [Fact]
+    public void AHandlerThatThrows_IsLogged_AndTheNextOwnersHandlerStillRuns_AndADestroyedOwnerHearsNothing()
+    {
+        var room = Sandbox.GameServer.CreateRoom(LoginZone, new RoomSettings { Name = "ClubRoomA", RemoveWhenEmpty = false });
+        ClubLogin();
+        SwitchTo("ClubRoomA");
+        var faulty = new Node("FaultyTable").AddComponent<PushListener>();
+        SFS_club.On(faulty, "TableTick", _ => throw new InvalidOperationException("broken table"));
+        var sound = new Node("SoundTable").AddComponent<PushListener>();
+        Host.Frame();
+
+        PushToRoom(room, 1);
+        faulty.Node.Destroy();
+        Host.Frame();
+        PushToRoom(room, 2);
+
+        Assert.True(Logs.Contains("SFS_club: the handler of \"TableTick\" owned by PushListener on"));
+        Assert.Equal(["1@ClubRoomA"], faulty.Heard);
+        Assert.Equal(["1@ClubRoomA", "2@ClubRoomA"], sound.Heard);
+    }
+
+    [Fact]
+    public void AnAnnouncedReply_ReachesTheOwnersHandler_WithNoRoom_AndAHiddenOwnerIsRefused()
+    {
+        var table = new Node("ClubTable").AddComponent<PushListener>();
+        var hidden = new Node("HiddenTable");
+        hidden.SetActive(false);
+        var late = hidden.AddComponent<PushListener>();
+        var subscription = SFS_club.On(late, "TableTick", _ => Assert.Fail("a hidden owner's handler ran"));
+        Host.Frame();
+
+        SFS_club.Announce("TableTick", new ParamObject().PutInt("tick", 7));
+        subscription.Dispose();
+        subscription.Dispose();
+
+        Assert.Equal(["7@"], table.Heard);
+        Assert.True(Logs.Contains("is hidden; its handler of \"TableTick\" is not subscribed"));
+        Assert.Equal(1, SFS_club.HandlerCount("TableTick"));
     }
 }
