@@ -48,11 +48,15 @@ public static class AppLoop
     private static void StartDemo(AppOptions options)
     {
         if (options.LobbyWalk && AppServers.Current?.Sandbox is { } sandbox) LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
-        else if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) Client.Games.Club.Showcase.ClubEditionDemo.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
+        else if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) StartClubEditionDemo();
         else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
         else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
     }
+
+    // Its own method, so that compiling the demo's driver does not load the club family's assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void StartClubEditionDemo() => Client.Games.Club.Showcase.ClubEditionDemo.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
 
     /// <summary>The exit code of a run: a lobby walk's outcome (failed when it never ended), else <paramref name="code"/>.</summary>
     private static int Outcome(AppOptions options, int code)

@@ -44,7 +44,7 @@ public sealed partial class ClubLobbyFamily
         }
         lock (store.Packages) packages = store.Packages.OfType<JsonObject>().Select(p => (JsonObject)p.DeepClone()).ToArray();
         static string F(JsonObject p, string key) => p[key]?.ToString() ?? "";
-        var rows = ClubAccountBook.ShopRows(packages.Select(p => (F(p, "pk_itemid"), F(p, "name"), F(p, "amount"), F(p, "quantity"), F(p, "item_key"), F(p, "item_type"))));
+        var rows = ClubAccountBook.ShopRows(packages.Select(p => (F(p, "pk_itemid"), F(p, ClubAccountWire.Names), F(p, ClubAccountWire.Amounts), F(p, ClubAccountWire.Quantities), F(p, "item_key"), F(p, "item_type"))));
         ctx.Reply(Ok().PutIntArray(ClubAccountWire.ItemIds, rows.Select(r => r.Id)).PutUtfStringArray(ClubAccountWire.Names, rows.Select(r => r.Name))
             .PutDoubleArray(ClubAccountWire.Amounts, rows.Select(r => r.Amount)).PutDoubleArray(ClubAccountWire.Quantities, rows.Select(r => r.Quantity))
             .PutUtfStringArray(ClubAccountWire.ItemKeys, rows.Select(r => r.Key)).PutUtfStringArray(ClubAccountWire.ItemTypes, rows.Select(r => r.Type)));

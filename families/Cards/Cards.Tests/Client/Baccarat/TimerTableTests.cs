@@ -215,8 +215,9 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Server.Maintenance = true;
         int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count;
         Timer._dealScriptObj!.BetHandler();
+        // The toast is up for a moment only: catch it while it shows, then the balance asked after it.
+        Pump(() => Client.UI.Toasts.MessageManager.instance?.toastText?.Value == "Baccarat is under maintenance. Please come back later.", "the refusal's toast");
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count > asked, "the balance asked after the refusal");
-        Assert.Equal("Baccarat is under maintenance. Please come back later.", Client.UI.Toasts.MessageManager.instance?.toastText?.Value);
     }
 
     [Theory]
