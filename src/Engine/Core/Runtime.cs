@@ -186,34 +186,54 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Set when a component is registered or a component not yet started is shown: only then can a
-    /// pass of <see cref="RunStarts"/> start anything, so a frame in which neither happened skips it,
-    /// however many hidden components wait.
+    /// Components waiting for their start: those shown since the last start pass that have not
+    /// started yet. A component enters when it is shown (added to an active node, enabled, or its
+    /// node becoming active in the hierarchy), once however often it is shown before its start, and
+    /// a hidden one is never in it, so components that wait hidden cost a frame nothing.
     /// </summary>
-    internal bool StartsDue;
+    public int PendingStartCount => _pendingStart.Count;
 
-    /// <summary>Passes of the start queue that ran (a frame with nothing newly shown or registered runs none).</summary>
-    internal int StartPasses { get; private set; }
+    /// <summary>Entries the start passes have gone through since the runtime was made (every frame's pass adds its queue's length).</summary>
+    public long StartQueueVisits { get; private set; }
+
+    // Each registration takes the next number: a batch of starts runs in registration order, as the
+    // other passes do, whatever order its components were shown in.
+    private long _registrations;
+    private bool _pendingOutOfOrder;
+
+    internal void QueueStart(Component c)
+    {
+        if (c.QueuedForStart || c.Started || c.IsDestroyed) return;
+        c.QueuedForStart = true;
+        if (_pendingStart.Count > 0 && _pendingStart[^1].RegistrationOrder > c.RegistrationOrder) _pendingOutOfOrder = true;
+        _pendingStart.Add(c);
+    }
+
+    private static readonly Comparison<Component> ByRegistration = static (a, b) => a.RegistrationOrder.CompareTo(b.RegistrationOrder);
 
     private void RunStarts()
     {
         int n = _pendingStart.Count;
-        if (n == 0 || !StartsDue) return;
-        StartsDue = false;
-        StartPasses++;
-        // Components that are hidden stay pending until they are shown, so the batch goes through a
-        // kept buffer rather than a new array each time; one starting now that registers another
-        // leaves it for the next frame.
+        if (n == 0) return;
+        StartQueueVisits += n;
+        if (_pendingOutOfOrder)
+        {
+            _pendingStart.Sort(ByRegistration);
+            _pendingOutOfOrder = false;
+        }
+        // The batch goes through a kept buffer rather than a new array each time; a component shown
+        // or registered by one starting now waits for the next frame's pass.
         if (_startPass.Length < n) _startPass = new Component[System.Math.Max(n, _startPass.Length * 2)];
         _pendingStart.CopyTo(_startPass);
         _pendingStart.Clear();
+        for (int i = 0; i < n; i++) _startPass[i].QueuedForStart = false;
         try
         {
             for (int i = 0; i < n; i++)
             {
                 var c = _startPass[i];
-                if (c.IsDestroyed || c.Started) continue;
-                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                // One hidden again before its start leaves the queue; showing it queues it anew.
+                if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 c.Guard(c.Start, "Start");
             }
@@ -257,8 +277,7 @@ public sealed class Runtime
         if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Add(c);
         if ((calls & FrameCalls.Update) != 0) _updaters.Add(c);
         if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
-        StartsDue = true;
+        c.RegistrationOrder = ++_registrations;
     }
 
     internal void Unregister(Component c)
@@ -268,7 +287,11 @@ public sealed class Runtime
         if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
         if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
         if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
-        _pendingStart.Remove(c);
+        if (c.QueuedForStart)
+        {
+            _pendingStart.Remove(c);
+            c.QueuedForStart = false;
+        }
     }
 
     /// <summary>The per-frame callbacks a component type overrides.</summary>
