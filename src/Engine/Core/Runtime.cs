@@ -32,8 +32,9 @@ public interface IFrameSystem
 public sealed class Runtime
 {
     private readonly List<Component> _live = new();
-    // The live components whose type overrides each per-frame callback, in registration order (the
-    // order of the live list): a pass walks only those, since the others' callbacks do nothing.
+    // The started components whose type overrides each per-frame callback, in registration order (the
+    // order of the live list): a pass walks only those, since the others' callbacks do nothing and one
+    // not started yet is not called.
     private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
@@ -189,12 +190,16 @@ public sealed class Runtime
     /// Components waiting for their start: those shown since the last start pass that have not
     /// started yet. A component enters when it is shown (added to an active node, enabled, or its
     /// node becoming active in the hierarchy), once however often it is shown before its start, and
-    /// a hidden one is never in it, so components that wait hidden cost a frame nothing.
+    /// a hidden one is never in it; nor is it in the update passes before it started, so components
+    /// that wait hidden cost a frame nothing.
     /// </summary>
     public int PendingStartCount => _pendingStart.Count;
 
-    /// <summary>Entries the start passes have gone through since the runtime was made (every frame's pass adds its queue's length).</summary>
-    public long StartQueueVisits { get; private set; }
+    /// <summary>
+    /// Entries the start queue and the per-frame passes have gone through since the runtime was made:
+    /// a diagnostic of the work a frame does per component.
+    /// </summary>
+    public long PassVisits { get; private set; }
 
     // Each registration takes the next number: a batch of starts runs in registration order, as the
     // other passes do, whatever order its components were shown in.
@@ -215,7 +220,7 @@ public sealed class Runtime
     {
         int n = _pendingStart.Count;
         if (n == 0) return;
-        StartQueueVisits += n;
+        PassVisits += n;
         if (_pendingOutOfOrder)
         {
             _pendingStart.Sort(ByRegistration);
@@ -235,6 +240,7 @@ public sealed class Runtime
                 // One hidden again before its start leaves the queue; showing it queues it anew.
                 if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
+                JoinPasses(c);
                 c.Guard(c.Start, "Start");
             }
         }
@@ -250,6 +256,7 @@ public sealed class Runtime
     private void ForEachShown(List<Component> callees, Action<Component> call, string what)
     {
         int n = callees.Count;
+        PassVisits += n;
         if (_pass.Length < n) _pass = new Component[System.Math.Max(n, _pass.Length * 2)];
         callees.CopyTo(_pass);
         try
@@ -273,25 +280,48 @@ public sealed class Runtime
     internal void Register(Component c)
     {
         _live.Add(c);
-        var calls = FrameCallsOf(c.GetType());
-        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Add(c);
-        if ((calls & FrameCalls.Update) != 0) _updaters.Add(c);
-        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Add(c);
         c.RegistrationOrder = ++_registrations;
     }
 
     internal void Unregister(Component c)
     {
         _live.Remove(c);
-        var calls = FrameCallsOf(c.GetType());
-        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
-        if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
-        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
+        // Only a started component is in the pass lists; one still waiting may be in the start queue.
+        if (c.Started)
+        {
+            var calls = FrameCallsOf(c.GetType());
+            if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
+            if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
+            if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
+        }
         if (c.QueuedForStart)
         {
             _pendingStart.Remove(c);
             c.QueuedForStart = false;
         }
+    }
+
+    // A component joins the passes of the callbacks it overrides as it starts, at its place in
+    // registration order (mostly the end: components start in about the order they came).
+    private void JoinPasses(Component c)
+    {
+        var calls = FrameCallsOf(c.GetType());
+        if ((calls & FrameCalls.FixedUpdate) != 0) InsertInOrder(_fixedUpdaters, c);
+        if ((calls & FrameCalls.Update) != 0) InsertInOrder(_updaters, c);
+        if ((calls & FrameCalls.LateUpdate) != 0) InsertInOrder(_lateUpdaters, c);
+    }
+
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        if (list.Count == 0 || list[^1].RegistrationOrder < c.RegistrationOrder) { list.Add(c); return; }
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].RegistrationOrder < c.RegistrationOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, c);
     }
 
     /// <summary>The per-frame callbacks a component type overrides.</summary>

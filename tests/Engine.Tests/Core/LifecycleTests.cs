@@ -23,26 +23,34 @@ public class LifecycleTests
 
     private static List<string> Starts() => Recorder.Calls.Where(c => c.EndsWith(":start", StringComparison.Ordinal)).ToList();
 
-    [Fact]
-    public void HiddenComponents_NeverStarted_AreNotInTheStartQueue_WhileOthersComeAndStart()
+    // Frames in which a shown component arrives each frame, beside a closed panel of never-shown rows:
+    // the work the frames' passes did, and the components that started.
+    private static (long Visits, List<string> Starts) FramesBeside(int hiddenRows)
     {
+        Recorder.Calls.Clear();
         using var host = new HeadlessHost();
         var panel = new Node("Panel");
         panel.SetActive(false);
-        for (int i = 0; i < 500; i++) new Node("Row" + i, panel).AddComponent(new Recorder { Label = "r" + i });
+        for (int i = 0; i < hiddenRows; i++) new Node("Row" + i, panel).AddComponent(new Recorder { Label = "r" + i });
         host.Frame();
         Assert.Equal(0, host.Runtime.PendingStartCount);
-        long visits = host.Runtime.StartQueueVisits;
-
-        // A frame in which a shown component arrives goes through that one only, not the 500 waiting hidden.
+        long before = host.Runtime.PassVisits;
         for (int i = 0; i < 5; i++)
         {
             new Node("Toast" + i).AddComponent(new Recorder { Label = "t" + i });
-            host.Frame();
+            host.Frame(0.02f);
         }
+        return (host.Runtime.PassVisits - before, Starts());
+    }
 
-        Assert.Equal(5, host.Runtime.StartQueueVisits - visits);
-        Assert.Equal(["t0:start", "t1:start", "t2:start", "t3:start", "t4:start"], Starts());
+    [Fact]
+    public void HiddenComponentsNeverStarted_CostTheFramesNoWork_WhileOthersArriveAndStart()
+    {
+        var bare = FramesBeside(0);
+        var beside = FramesBeside(500);
+
+        Assert.Equal(bare.Visits, beside.Visits);
+        Assert.Equal(["t0:start", "t1:start", "t2:start", "t3:start", "t4:start"], beside.Starts);
     }
 
     [Theory]
@@ -116,6 +124,25 @@ public class LifecycleTests
         host.Frame();
 
         Assert.Equal(["a:start", "b:start", "c:start", "d:start"], Starts());
+    }
+
+    [Fact]
+    public void AComponentThatStartsLate_IsUpdatedInItsRegistrationPlace()
+    {
+        using var host = new HeadlessHost();
+        var first = new Node("First");
+        first.SetActive(false);
+        first.AddComponent(new Recorder { Label = "a" });
+        new Node("Second").AddComponent(new Recorder { Label = "b" });
+        new Node("Third").AddComponent(new Recorder { Label = "c" });
+        host.Frames(2);
+
+        first.SetActive(true);
+        host.Frame();
+        Recorder.Calls.Clear();
+        host.Frame();
+
+        Assert.Equal(["a:update", "b:update", "c:update", "a:late", "b:late", "c:late"], Recorder.Calls);
     }
 
     [Fact]
