@@ -22,7 +22,9 @@ public abstract class Component
     private Node? _node;
     private bool _enabled = true;
     internal bool Awoken, Started, ShownNow;
-    // Start-queue bookkeeping of the runtime: whether the component waits in its queue, and its place in registration order.
+    // The runtime's bookkeeping: the runtime the component is registered in, whether it waits in its
+    // start queue, and its place in registration order.
+    internal Runtime? RegisteredIn;
     internal bool QueuedForStart;
     internal long RegistrationOrder;
 
@@ -129,7 +131,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._node = null;
-        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false; c.QueuedForStart = false;
+        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false; c.QueuedForStart = false; c.RegisteredIn = null;
         c.WentHidden = null; // what the source's subscribers tied to it is not the copy's
         return c;
     }

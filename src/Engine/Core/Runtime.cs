@@ -97,7 +97,13 @@ public sealed class Runtime
 
     public bool IsPaused => _paused;
 
-    public int LiveComponentCount => _live.Count;
+    public int LiveComponentCount => _live.Count - _destroyedInLive;
+
+    // A destroyed component leaves the live list in batches, not one search of the whole list each
+    // (thousands of components may wait hidden on panels nobody opened); every walk of the list
+    // passes over the destroyed ones.
+    private int _destroyedInLive;
+    private const int DestroyedKeptInLive = 64;
 
     public int RunningTaskCount => Coroutines.Count;
 
@@ -280,12 +286,19 @@ public sealed class Runtime
     internal void Register(Component c)
     {
         _live.Add(c);
+        c.RegisteredIn = this;
         c.RegistrationOrder = ++_registrations;
     }
 
     internal void Unregister(Component c)
     {
-        _live.Remove(c);
+        if (c.RegisteredIn != this) return;
+        c.RegisteredIn = null;
+        if (++_destroyedInLive > DestroyedKeptInLive && _destroyedInLive > _live.Count / 4)
+        {
+            _live.RemoveAll(static x => x.IsDestroyed);
+            _destroyedInLive = 0;
+        }
         // Only a started component is in the pass lists; one still waiting may be in the start queue.
         if (c.Started)
         {

@@ -162,6 +162,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ManyComponentsDestroyed_LeaveTheLiveCountAndTheLookups_WhileTheRestPlayOn()
+    {
+        using var host = new HeadlessHost();
+        var nodes = Enumerable.Range(0, 300).Select(i => new Node("N" + i)).ToList();
+        for (int i = 0; i < nodes.Count; i++) nodes[i].AddComponent(new Recorder { Label = "n" + i });
+        host.Frame();
+        for (int i = 0; i < 250; i++) nodes[i].DestroyImmediate();
+
+        Assert.Equal(50, host.Runtime.LiveComponentCount);
+        Assert.Equal(50, host.Runtime.FindAll<Recorder>(includeHidden: true).Count());
+        Assert.Equal("n250", host.Runtime.FindFirst<Recorder>()!.Label);
+        Recorder.Calls.Clear();
+        host.Frame();
+        Assert.Equal(Enumerable.Range(250, 50).Select(i => "n" + i + ":update"), Recorder.Calls.Where(c => c.EndsWith(":update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AComponentDestroyedWhileQueued_NeverStarts()
     {
         using var host = new HeadlessHost();
