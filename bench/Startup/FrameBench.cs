@@ -16,7 +16,9 @@ namespace Startup;
 /// that rate by raylib (whose wait spins), and the baseline the client is compared with round by
 /// round: the drawing one sleeping out each frame as the client does. Every process of a run gets the same number of
 /// software-rasteriser threads (llvmpipe's <c>LP_NUM_THREADS</c>): by default as many as the cores
-/// the harness may run on, so a run under <c>taskset -c 0-4</c> compares five-core figures.
+/// the harness may run on, so a run under <c>taskset -c 0-4</c> compares five-core figures. A second
+/// build, when named, runs every scene in the same rounds, the two builds' order swapped each round,
+/// so a change is compared with the build before it under the same load.
 /// </summary>
 public static class FrameBench
 {
@@ -35,34 +37,39 @@ public static class FrameBench
         ("table, between hands", ["--scene", "TeenPattiWinnerMoment", "--until-node", "ShowcaseMoment", "--frames", "12000"]),
     ];
 
-    public static int Run(string app, string self, int runs, Func<string> newDataDir)
+    public static int Run(string app, string? other, string self, int runs, Func<string> newDataDir)
     {
         // A rasteriser thread count given from outside holds for every process; else one a core.
         string lpThreads = Environment.GetEnvironmentVariable(RasteriserThreads) is { Length: > 0 } given
             ? given : Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture);
         var env = new Dictionary<string, string> { [RasteriserThreads] = lpThreads };
         string loadBefore = LoadAverage();
-        var dirs = Scenes.Select(_ => newDataDir()).ToArray();
-        var samples = Scenes.Select(_ => new List<Dictionary<string, double>>()).ToArray();
+        var builds = other == null ? new[] { app } : [app, other];
+        var dirs = builds.Select(_ => Scenes.Select(_ => newDataDir()).ToArray()).ToArray();
+        var samples = builds.Select(_ => Scenes.Select(_ => new List<Dictionary<string, double>>()).ToArray()).ToArray();
         var bare = new List<Dictionary<string, double>>();
         var spinning = new List<Dictionary<string, double>>();
         var drawing = new List<Dictionary<string, double>>();
         string msaa = "off";
         for (int round = 0; round < runs; round++)
         {
-            for (int k = 0; k < Scenes.Length; k++)
+            for (int j = 0; j < builds.Length; j++)
             {
-                var (name, args) = Scenes[k];
-                var stats = RunOne(app, [.. args, "--frame-stats", Frames.ToString(CultureInfo.InvariantCulture)], dirs[k], env);
-                if (stats == null) { Console.Error.WriteLine($"Startup: the client printed no frame figures for '{name}'."); return 1; }
-                samples[k].Add(stats);
-                msaa = stats["msaa"] > 0 ? "on" : "off";
+                int b = (j + round) % builds.Length;
+                for (int k = 0; k < Scenes.Length; k++)
+                {
+                    var (name, args) = Scenes[k];
+                    var stats = RunOne(builds[b], [.. args, "--frame-stats", Frames.ToString(CultureInfo.InvariantCulture)], dirs[b][k], env);
+                    if (stats == null) { Console.Error.WriteLine($"Startup: {builds[b]} printed no frame figures for '{name}'."); return 1; }
+                    samples[b][k].Add(stats);
+                    msaa = stats["msaa"] > 0 ? "on" : "off";
+                }
             }
-            var b = RunOne(self, [BareIdleFlag, "5", msaa, "clear"], null, env);
+            var c = RunOne(self, [BareIdleFlag, "5", msaa, "clear"], null, env);
             var s = RunOne(self, [BareIdleFlag, "5", msaa, "drawing"], null, env);
             var d = RunOne(self, [BareIdleFlag, "5", msaa, "drawing-sleeping"], null, env);
-            if (b == null || s == null || d == null) { Console.Error.WriteLine("Startup: a bare window printed no figures."); return 1; }
-            bare.Add(b);
+            if (c == null || s == null || d == null) { Console.Error.WriteLine("Startup: a bare window printed no figures."); return 1; }
+            bare.Add(c);
             spinning.Add(s);
             drawing.Add(d);
         }
@@ -74,11 +81,20 @@ public static class FrameBench
         Baseline("bare, clearing", bare, drawing);
         Baseline("bare, drawing", spinning, drawing);
         Baseline("bare, drawing, sleeping", drawing, drawing);
-        for (int k = 0; k < Scenes.Length; k++)
+        for (int b = 0; b < builds.Length; b++)
         {
-            var s = samples[k];
-            double M(string key) => Program.Median(s.Select(x => x[key]));
-            Console.WriteLine($"{Scenes[k].Name,-22} {M("alloc_median"),9:F0} {M("alloc_max"),9:F0} {M("alloc_zero"),10:F0} {M("redrawn"),6:F0} {M("partial"),6:F0} {M("cpu_per_wall"),9:F3} {M("main_cpu_per_wall"),9:F3}  {Ratios(s, drawing)}");
+            if (builds.Length > 1) Console.WriteLine($"{(b == 0 ? "--app" : "--r2r")} {builds[b]}");
+            for (int k = 0; k < Scenes.Length; k++)
+            {
+                var s = samples[b][k];
+                double M(string key) => Program.Median(s.Select(x => x[key]));
+                Console.WriteLine($"{Scenes[k].Name,-22} {M("alloc_median"),9:F0} {M("alloc_max"),9:F0} {M("alloc_zero"),10:F0} {M("redrawn"),6:F0} {M("partial"),6:F0} {M("cpu_per_wall"),9:F3} {M("main_cpu_per_wall"),9:F3}  {Ratios(s, drawing)}");
+            }
+        }
+        if (builds.Length > 1)
+        {
+            Console.WriteLine("--app against --r2r, round by round: process [range], main [range]");
+            for (int k = 0; k < Scenes.Length; k++) Console.WriteLine($"{Scenes[k].Name,-22} {Ratios(samples[0][k], samples[1][k])}");
         }
         return 0;
     }

@@ -22,10 +22,12 @@ public static class Program
           Startup --bare-drawing                         the baseline window drawing a panel and a line of text
           Startup --bare-web URL                         the drawing window, first asking URL six times over HTTP
                                                          and reading each JSON reply
-          Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
+          Startup --frames [--runs N] [--app PATH] [--r2r PATH]
+                                                         steady frames: bytes allocated a frame and CPU per wall
                                                          second (process, main thread) in the lobby and at a table,
-                                                         paired with bare windows; run it under taskset -c 0-4 for
-                                                         five cores (LP_NUM_THREADS: one a core unless set)
+                                                         paired with bare windows (and the second build, in the
+                                                         same rounds); run it under taskset -c 0-4 for five cores
+                                                         (LP_NUM_THREADS: one a core unless set)
           Startup --first-open [--tile T] [--runs N] [--app PATH] [--r2r PATH]
                                                          a tile's first open against its second in one process
                                                          (default tile: Andar Bahar)
@@ -109,7 +111,7 @@ public static class Program
 
         using var data = new TempFolders();
         if (trace) return Trace(app, data.New(), server);
-        if (frames) return FrameBench.Run(app, Self(), runs, data.New);
+        if (frames) return FrameBench.Run(app, r2r, Self(), runs, data.New);
         if (firstOpen) return FirstOpen.Run(app, r2r, tile, runs, data.New);
 
         // The client's own figure: the sandbox serves it from a process of its own.

@@ -22,6 +22,11 @@ public abstract class Component
     private Node? _node;
     private bool _enabled = true;
     internal bool Awoken, Started, ShownNow;
+    // The runtime's bookkeeping: the runtime the component is registered in, whether it waits in its
+    // start queue, and its place in registration order.
+    internal Runtime? RegisteredIn;
+    internal bool QueuedForStart;
+    internal long RegistrationOrder;
 
     /// <summary>The node this component lives on.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -84,7 +89,7 @@ public abstract class Component
         if (!_enabled || ShownNow) return;
         ShownNow = true;
         Node.TreeChanged();
-        if (!Started && Runtime.Current is { } runtime) runtime.StartsDue = true;
+        if (!Started) Runtime.Current?.QueueStart(this);
         Guard(OnEnable, "OnEnable");
     }
 
@@ -126,7 +131,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._node = null;
-        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false;
+        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false; c.QueuedForStart = false; c.RegisteredIn = null;
         c.WentHidden = null; // what the source's subscribers tied to it is not the copy's
         return c;
     }

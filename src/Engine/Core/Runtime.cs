@@ -32,8 +32,9 @@ public interface IFrameSystem
 public sealed class Runtime
 {
     private readonly List<Component> _live = new();
-    // The live components whose type overrides each per-frame callback, in registration order (the
-    // order of the live list): a pass walks only those, since the others' callbacks do nothing.
+    // The started components whose type overrides each per-frame callback, in registration order (the
+    // order of the live list): a pass walks only those, since the others' callbacks do nothing and one
+    // not started yet is not called.
     private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
@@ -96,7 +97,13 @@ public sealed class Runtime
 
     public bool IsPaused => _paused;
 
-    public int LiveComponentCount => _live.Count;
+    public int LiveComponentCount => _live.Count - _destroyedInLive;
+
+    // A destroyed component leaves the live list in batches, not one search of the whole list each
+    // (thousands of components may wait hidden on panels nobody opened); every walk of the list
+    // passes over the destroyed ones.
+    private int _destroyedInLive;
+    private const int DestroyedKeptInLive = 64;
 
     public int RunningTaskCount => Coroutines.Count;
 
@@ -186,35 +193,60 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Set when a component is registered or a component not yet started is shown: only then can a
-    /// pass of <see cref="RunStarts"/> start anything, so a frame in which neither happened skips it,
-    /// however many hidden components wait.
+    /// Components waiting for their start: those shown since the last start pass that have not
+    /// started yet. A component enters when it is shown (added to an active node, enabled, or its
+    /// node becoming active in the hierarchy), once however often it is shown before its start, and
+    /// a hidden one is never in it; nor is it in the update passes before it started, so components
+    /// that wait hidden cost a frame nothing.
     /// </summary>
-    internal bool StartsDue;
+    public int PendingStartCount => _pendingStart.Count;
 
-    /// <summary>Passes of the start queue that ran (a frame with nothing newly shown or registered runs none).</summary>
-    internal int StartPasses { get; private set; }
+    /// <summary>
+    /// Entries the start queue and the per-frame passes have gone through since the runtime was made:
+    /// a diagnostic of the work a frame does per component.
+    /// </summary>
+    public long PassVisits { get; private set; }
+
+    // Each registration takes the next number: a batch of starts runs in registration order, as the
+    // other passes do, whatever order its components were shown in.
+    private long _registrations;
+    private bool _pendingOutOfOrder;
+
+    internal void QueueStart(Component c)
+    {
+        if (c.QueuedForStart || c.Started || c.IsDestroyed) return;
+        c.QueuedForStart = true;
+        if (_pendingStart.Count > 0 && _pendingStart[^1].RegistrationOrder > c.RegistrationOrder) _pendingOutOfOrder = true;
+        _pendingStart.Add(c);
+    }
+
+    private static readonly Comparison<Component> ByRegistration = static (a, b) => a.RegistrationOrder.CompareTo(b.RegistrationOrder);
 
     private void RunStarts()
     {
         int n = _pendingStart.Count;
-        if (n == 0 || !StartsDue) return;
-        StartsDue = false;
-        StartPasses++;
-        // Components that are hidden stay pending until they are shown, so the batch goes through a
-        // kept buffer rather than a new array each time; one starting now that registers another
-        // leaves it for the next frame.
+        if (n == 0) return;
+        PassVisits += n;
+        if (_pendingOutOfOrder)
+        {
+            _pendingStart.Sort(ByRegistration);
+            _pendingOutOfOrder = false;
+        }
+        // The batch goes through a kept buffer rather than a new array each time; a component shown
+        // or registered by one starting now waits for the next frame's pass.
         if (_startPass.Length < n) _startPass = new Component[System.Math.Max(n, _startPass.Length * 2)];
         _pendingStart.CopyTo(_startPass);
         _pendingStart.Clear();
+        for (int i = 0; i < n; i++) _startPass[i].QueuedForStart = false;
         try
         {
             for (int i = 0; i < n; i++)
             {
                 var c = _startPass[i];
-                if (c.IsDestroyed || c.Started) continue;
-                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                // One hidden again before its start leaves the queue; showing it queues it anew.
+                if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
+                JoinPasses(c);
                 c.Guard(c.Start, "Start");
             }
         }
@@ -230,6 +262,7 @@ public sealed class Runtime
     private void ForEachShown(List<Component> callees, Action<Component> call, string what)
     {
         int n = callees.Count;
+        PassVisits += n;
         if (_pass.Length < n) _pass = new Component[System.Math.Max(n, _pass.Length * 2)];
         callees.CopyTo(_pass);
         try
@@ -253,22 +286,55 @@ public sealed class Runtime
     internal void Register(Component c)
     {
         _live.Add(c);
-        var calls = FrameCallsOf(c.GetType());
-        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Add(c);
-        if ((calls & FrameCalls.Update) != 0) _updaters.Add(c);
-        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
-        StartsDue = true;
+        c.RegisteredIn = this;
+        c.RegistrationOrder = ++_registrations;
     }
 
     internal void Unregister(Component c)
     {
-        _live.Remove(c);
+        if (c.RegisteredIn != this) return;
+        c.RegisteredIn = null;
+        if (++_destroyedInLive > DestroyedKeptInLive && _destroyedInLive > _live.Count / 4)
+        {
+            _live.RemoveAll(static x => x.IsDestroyed);
+            _destroyedInLive = 0;
+        }
+        // Only a started component is in the pass lists; one still waiting may be in the start queue.
+        if (c.Started)
+        {
+            var calls = FrameCallsOf(c.GetType());
+            if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
+            if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
+            if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
+        }
+        if (c.QueuedForStart)
+        {
+            _pendingStart.Remove(c);
+            c.QueuedForStart = false;
+        }
+    }
+
+    // A component joins the passes of the callbacks it overrides as it starts, at its place in
+    // registration order (mostly the end: components start in about the order they came).
+    private void JoinPasses(Component c)
+    {
         var calls = FrameCallsOf(c.GetType());
-        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdaters.Remove(c);
-        if ((calls & FrameCalls.Update) != 0) _updaters.Remove(c);
-        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdaters.Remove(c);
-        _pendingStart.Remove(c);
+        if ((calls & FrameCalls.FixedUpdate) != 0) InsertInOrder(_fixedUpdaters, c);
+        if ((calls & FrameCalls.Update) != 0) InsertInOrder(_updaters, c);
+        if ((calls & FrameCalls.LateUpdate) != 0) InsertInOrder(_lateUpdaters, c);
+    }
+
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        if (list.Count == 0 || list[^1].RegistrationOrder < c.RegistrationOrder) { list.Add(c); return; }
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].RegistrationOrder < c.RegistrationOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, c);
     }
 
     /// <summary>The per-frame callbacks a component type overrides.</summary>

@@ -21,33 +21,175 @@ public class LifecycleTests
 {
     public LifecycleTests() => Recorder.Calls.Clear();
 
-    [Fact]
-    public void HiddenComponents_CostNoStartPass_UntilOneIsShown_ThenStartInOrderOnTheNextFrame()
+    private static List<string> Starts() => Recorder.Calls.Where(c => c.EndsWith(":start", StringComparison.Ordinal)).ToList();
+
+    // Frames in which a shown component arrives each frame, beside a closed panel of never-shown rows:
+    // the work the frames' passes did, and the components that started.
+    private static (long Visits, List<string> Starts) FramesBeside(int hiddenRows)
     {
+        Recorder.Calls.Clear();
         using var host = new HeadlessHost();
         var panel = new Node("Panel");
         panel.SetActive(false);
-        var rows = Enumerable.Range(0, 500).Select(i => (Recorder)new Node("Row" + i, panel).AddComponent(new Recorder { Label = "r" + i })).ToList();
-        var hiddenAgain = (Recorder)new Node("HiddenAgain", panel).AddComponent(new Recorder { Label = "h" });
+        for (int i = 0; i < hiddenRows; i++) new Node("Row" + i, panel).AddComponent(new Recorder { Label = "r" + i });
+        host.Frame();
+        Assert.Equal(0, host.Runtime.PendingStartCount);
+        long before = host.Runtime.PassVisits;
+        for (int i = 0; i < 5; i++)
+        {
+            new Node("Toast" + i).AddComponent(new Recorder { Label = "t" + i });
+            host.Frame(0.02f);
+        }
+        return (host.Runtime.PassVisits - before, Starts());
+    }
+
+    [Fact]
+    public void HiddenComponentsNeverStarted_CostTheFramesNoWork_WhileOthersArriveAndStart()
+    {
+        var bare = FramesBeside(0);
+        var beside = FramesBeside(500);
+
+        Assert.Equal(bare.Visits, beside.Visits);
+        Assert.Equal(["t0:start", "t1:start", "t2:start", "t3:start", "t4:start"], beside.Starts);
+    }
+
+    [Theory]
+    [InlineData("component disabled")]
+    [InlineData("node inactive")]
+    [InlineData("parent inactive")]
+    public void AComponentAddedWhileHidden_IsQueuedWhenShown_AndStartsOnTheNextFrameBeforeItsUpdate(string hiddenBy)
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("Parent");
+        var node = new Node("Node", parent);
+        var r = new Recorder { Label = "n", Enabled = hiddenBy != "component disabled" };
+        if (hiddenBy == "node inactive") node.SetActive(false);
+        if (hiddenBy == "parent inactive") parent.SetActive(false);
+        node.AddComponent(r);
+        host.Frames(3);
+        Assert.Equal(0, host.Runtime.PendingStartCount);
+        Assert.Empty(Starts());
+
+        if (hiddenBy == "component disabled") r.Enabled = true;
+        if (hiddenBy == "node inactive") node.SetActive(true);
+        if (hiddenBy == "parent inactive") parent.SetActive(true);
+        Assert.Equal(1, host.Runtime.PendingStartCount);
+        Assert.Empty(Starts());
 
         host.Frame();
-        int passes = host.Runtime.StartPasses;
-        for (int i = 0; i < 5; i++) host.Frame();
-        Assert.Equal(passes, host.Runtime.StartPasses);
-        Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(":start", StringComparison.Ordinal));
+        Assert.Equal(0, host.Runtime.PendingStartCount);
+        Assert.Equal(["n:start", "n:update", "n:late"], Recorder.Calls.SkipWhile(c => !c.EndsWith(":start", StringComparison.Ordinal)));
+    }
 
-        panel.SetActive(true);
-        hiddenAgain.Node.SetActive(false);
-        host.Frame();
-        Assert.Equal(rows.Select(r => r.Label + ":start"), Recorder.Calls.Where(c => c.EndsWith(":start", StringComparison.Ordinal)));
-        passes = host.Runtime.StartPasses;
-        host.Frame();
-        Assert.Equal(passes, host.Runtime.StartPasses);
+    [Fact]
+    public void AComponentShownThenHiddenBeforeItsStart_LeavesTheQueue_AndStartsOnceWhenShownAgain()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("N");
+        node.SetActive(false);
+        node.AddComponent(new Recorder { Label = "n" });
 
+        node.SetActive(true);
+        node.SetActive(false);
+        node.SetActive(true);
+        node.SetActive(false);
+        Assert.Equal(1, host.Runtime.PendingStartCount); // shown twice, queued once
+        host.Frame();
+        Assert.Equal(0, host.Runtime.PendingStartCount);
+        Assert.Empty(Starts());
+
+        host.Frame();
+        node.SetActive(true);
+        host.Frame();
+        host.Frame();
+        Assert.Equal(["n:start"], Starts());
+    }
+
+    [Fact]
+    public void ComponentsShownTogether_StartInRegistrationOrder_WhateverTheOrderTheyWereShownIn()
+    {
+        using var host = new HeadlessHost();
+        var first = new Node("First");
+        var second = new Node("Second");
+        first.SetActive(false);
+        second.SetActive(false);
+        first.AddComponent(new Recorder { Label = "a" });
+        second.AddComponent(new Recorder { Label = "b" });
+        first.AddComponent(new Recorder { Label = "c" });
+        host.Frame();
+
+        second.SetActive(true);
+        first.SetActive(true);
+        new Node("Third").AddComponent(new Recorder { Label = "d" });
+        host.Frame();
+
+        Assert.Equal(["a:start", "b:start", "c:start", "d:start"], Starts());
+    }
+
+    [Fact]
+    public void AComponentThatStartsLate_IsUpdatedInItsRegistrationPlace()
+    {
+        using var host = new HeadlessHost();
+        var first = new Node("First");
+        first.SetActive(false);
+        first.AddComponent(new Recorder { Label = "a" });
+        new Node("Second").AddComponent(new Recorder { Label = "b" });
+        new Node("Third").AddComponent(new Recorder { Label = "c" });
+        host.Frames(2);
+
+        first.SetActive(true);
+        host.Frame();
         Recorder.Calls.Clear();
-        hiddenAgain.Node.SetActive(true);
         host.Frame();
-        Assert.Equal(["h:shown", "h:start", "h:update", "h:late"], Recorder.Calls.Where(c => c.StartsWith("h:", StringComparison.Ordinal)));
+
+        Assert.Equal(["a:update", "b:update", "c:update", "a:late", "b:late", "c:late"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void AComponentShownByAnotherOnesStart_StartsOnTheNextFrame_BeforeItsFirstUpdate()
+    {
+        using var host = new HeadlessHost();
+        var later = new Node("Later");
+        later.SetActive(false);
+        later.AddComponent(new Recorder { Label = "later" });
+        new Node("Opener").AddComponent(new ActionOnStart(() => later.SetActive(true)));
+
+        host.Frame();
+        Assert.DoesNotContain("later:update", Recorder.Calls);
+        Assert.Equal(1, host.Runtime.PendingStartCount);
+        host.Frame();
+        Assert.Equal(["later:awake", "later:shown", "later:start", "later:update", "later:late"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void ManyComponentsDestroyed_LeaveTheLiveCountAndTheLookups_WhileTheRestPlayOn()
+    {
+        using var host = new HeadlessHost();
+        var nodes = Enumerable.Range(0, 300).Select(i => new Node("N" + i)).ToList();
+        for (int i = 0; i < nodes.Count; i++) nodes[i].AddComponent(new Recorder { Label = "n" + i });
+        host.Frame();
+        for (int i = 0; i < 250; i++) nodes[i].DestroyImmediate();
+
+        Assert.Equal(50, host.Runtime.LiveComponentCount);
+        Assert.Equal(50, host.Runtime.FindAll<Recorder>(includeHidden: true).Count());
+        Assert.Equal("n250", host.Runtime.FindFirst<Recorder>()!.Label);
+        Recorder.Calls.Clear();
+        host.Frame();
+        Assert.Equal(Enumerable.Range(250, 50).Select(i => "n" + i + ":update"), Recorder.Calls.Where(c => c.EndsWith(":update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AComponentDestroyedWhileQueued_NeverStarts()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("N");
+        var r = new Recorder { Label = "n" };
+        node.AddComponent(r);
+        Assert.Equal(1, host.Runtime.PendingStartCount);
+        node.DestroyImmediate();
+        Assert.Equal(0, host.Runtime.PendingStartCount);
+        host.Frame();
+        Assert.Empty(Starts());
     }
 
     [Fact]
@@ -244,6 +386,11 @@ public class SceneTests
             Recorder.Calls);
     }
 
+}
+
+public sealed class ActionOnStart(Action action) : Component
+{
+    public override void Start() => action();
 }
 
 public sealed class ActionOnUpdate(Action action) : Component

@@ -138,6 +138,7 @@ public sealed partial class ZovivuDizeroFamily
             double multiplier = _host.State.Next(0, 5) == 0 ? 2 : 1;
             _book.RecordDraw(SessionId, number, multiplier);
             _results.Insert(0, new Result(number, Now));
+            if (_results.Count > ResultsKept) _results.RemoveAt(ResultsKept);
             _lastNumbers.Insert(0, number);
             if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
             var drawTime = Now.ToString(TimeFormat, CultureInfo.InvariantCulture);

@@ -24,6 +24,13 @@ public sealed partial class ZovivuDizeroFamily
         private readonly Dictionary<string, List<HistoryRow>> _history = new(StringComparer.Ordinal);
         private readonly List<string> _lastNumbers = new();
         private readonly List<Result> _results = new();
+
+        /// <summary>
+        /// Draws the results panel can list, newest first: more than a whole day's at the default
+        /// session and pause (78 s, 1,108 a day), since the panel shows the draws of one day; older
+        /// ones are dropped, so a table that runs for days holds no more.
+        /// </summary>
+        public const int ResultsKept = 1200;
         private readonly Dictionary<(string User, string Session), List<DrawBet>> _played = new();
 
         // What each account bought, newest first, for the lobby's history: a ticket (read as it
