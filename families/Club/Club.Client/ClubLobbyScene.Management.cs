@@ -19,6 +19,7 @@ public static partial class ClubLobbyScene
     public const string MemberDetailsOpen = "MemberDetailsOpen", MemberDetailsListPanel = "MemberDetailsListPanel", MemberDetailsContent = "MemberDetailsContent", MemberDetailsListClose = "MemberDetailsListClose";
     public const string MemberDetailPanel = "MemberDetailPanel", MemberDetailName = "MemberDetailName", MemberDetailClose = "MemberDetailClose", DeleteMemberButton = "DeleteMemberButton";
     public const string MemberHands = "MemberHands", MemberWinnings = "MemberWinnings", MemberBuyIn = "MemberBuyIn", MemberClaimBack = "MemberClaimBack", MemberRake = "MemberRake";
+    public const string MemberSearchInput = "MemberSearchInput";
 
     /// <summary>The question the delete button asks before a member is removed.</summary>
     public static string DeleteMemberQuestion(string userName) => $"Remove {userName} from the club? The chips they hold go back to the club.";
@@ -118,6 +119,9 @@ public static partial class ClubLobbyScene
         var (_, rows) = Kit.ScrollList(listPanel, "MemberDetailsList", MemberDetailsContent, new Vector2(1172, 350), new Vector2(0, -14));
         HeaderRow(rows, "MemberDetailsHeader", "Open a member to see their hands, winnings, buy-ins and rake");
         lobby.memberDetailsmemerListParent = rows;
+        var search = listPanel.AddComponent<SearchFunctionality_club>();
+        search.inputfield = Kit.Input(listPanel, MemberSearchInput, "Find a member by name", new Vector2(380, 48), new Vector2(-24, -10), new Vector2(1, 1), characterLimit: 40);
+        lobby.memberSearch = search;
         Kit.Button(listPanel, MemberDetailsListClose, "Back to members", new Vector2(260, 56), new Vector2(-24, 18), ButtonStyle.Secondary, () =>
         {
             GameUIManager_club.ClosePanel(listPanel);
@@ -129,6 +133,7 @@ public static partial class ClubLobbyScene
         Kit.Button(members, MemberDetailsOpen, "Member details", new Vector2(220, 44), new Vector2(330, -12), ButtonStyle.Secondary, () =>
         {
             lobby.OnMemberClick("member");
+            search.inputfield.Value = "";
             GameUIManager_club.OpenPanel(listPanel);
             lobby.MemberListRequest();
         }, anchor: new Vector2(0, 1), fontSize: 20).Node.Rect.Pivot = new Vector2(0, 1);
