@@ -230,8 +230,6 @@ public static partial class ClubLobbyScene
         lobby.tableRakeTotalText = Kit.Label(store, RakeTotal, "0");
         lobby.tableBuyInTotalText = Kit.Label(store, BuyInTotal, "0");
         lobby.tablePlayerCountText = Kit.Label(store, PlayerCount, "0");
-        var clubData = new Node("ClubDataHeader", store).AddComponent<ClubDataPanel_club>();
-        lobby.clubDataObject = clubData;
         var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
         lobby.NolimitData = nolimit;
         lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
