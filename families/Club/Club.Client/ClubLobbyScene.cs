@@ -250,7 +250,7 @@ public static partial class ClubLobbyScene
         lobby.notificationPanel = notifications;
 
         // The message centre, opened from its button under the header.
-        ClubMessageCentre.Build(root, lobby, Main, mainY);
+        var messageCentre = ClubMessageCentre.Build(root, lobby, Main, mainY);
 
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
@@ -288,6 +288,7 @@ public static partial class ClubLobbyScene
         badge.SetActive(false);
         lobby.MessageNotification = badge;
         var anim = lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
+        anim.messagePopup = messageCentre.Node;
 
         // Toasts stand over every panel and popup and let the pointer through to what they cover.
         AddToasts(root, "ClubToastCanvas", "ClubToastHost", ToastNode);

@@ -191,6 +191,7 @@ public sealed class AccountPanelsTests : ClubLobbyTest
         Open();
         MyInfo_club.LoginUsing = "guest";
         Host.Click(P.ProfileButton);
+        Pump(() => Host.Get(P.GuestPanel).Rect.LocalScale.X >= 1, "the profile popup grown in");
         return Host.Get(P.GuestPanel).GetComponent<GuestLoginProfileEdit_club>()!;
     }
 
