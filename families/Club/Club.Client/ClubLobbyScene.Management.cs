@@ -31,20 +31,20 @@ public static partial class ClubLobbyScene
         clubList.AddComponent<ClubListPanel_club>();
 
         // Club settings, from a button beside the entered club's number.
-        var (settingsBox, settings) = Overlay(root, ClubSettingsPanel, new Vector2(820, 600), mainY);
+        var (settingsBox, settings) = Overlay(root, ClubSettingsPanel, new Vector2(820, 520), mainY);
         Kit.Label(settings, "ClubInfoTitle", "Club settings", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(20, 44);
         var settingsName = Kit.Label(settings, ClubSettingsName, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(68, 34);
         var stats = settings.AddComponent<ClubSetting_club>();
-        stats.totalGamesText = StatTile(settings, ClubGamesText, "Games", new Vector2(-250, 95));
-        stats.totalHandsText = StatTile(settings, ClubHandsText, "Hands", new Vector2(0, 95));
-        stats.totalRakeText = StatTile(settings, ClubRakeText, "Rake", new Vector2(250, 95));
+        stats.totalGamesText = StatTile(settings, ClubGamesText, "Games", new Vector2(-250, 99));
+        stats.totalHandsText = StatTile(settings, ClubHandsText, "Hands", new Vector2(0, 99));
+        stats.totalRakeText = StatTile(settings, ClubRakeText, "Rake", new Vector2(250, 99));
         lobby.clubSettingObject = stats;
-        Kit.Label(settings, "ClubReportTitle", "Your club report", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(268, 30);
+        Kit.Label(settings, "ClubReportTitle", "Your club report", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(222, 28);
         var report = settings.AddComponent<ClubDataPanel_club>();
-        report.totalGameText = StatTile(settings, ReportGamesText, "Games played", new Vector2(-285, -75), 180);
-        report.totalHandsText = StatTile(settings, ReportHandsText, "Hands played", new Vector2(-95, -75), 180);
-        report.winnerText = StatTile(settings, ReportWinnersText, "Games won", new Vector2(95, -75), 180);
-        report.totalRakeText = StatTile(settings, ReportReturnText, "Return", new Vector2(285, -75), 180);
+        report.totalGameText = StatTile(settings, ReportGamesText, "Games played", new Vector2(-285, -47), 180);
+        report.totalHandsText = StatTile(settings, ReportHandsText, "Hands played", new Vector2(-95, -47), 180);
+        report.winnerText = StatTile(settings, ReportWinnersText, "Games won", new Vector2(95, -47), 180);
+        report.totalRakeText = StatTile(settings, ReportReturnText, "Return", new Vector2(285, -47), 180);
         lobby.clubDataObject = report;
         var edit = Kit.Button(settings, EditClubButton, "Edit club", new Vector2(230, 58), new Vector2(-250, 40), ButtonStyle.Primary, anchor: Kit.Bottom).Node;
         var disband = Kit.Button(settings, DisbandClubButton, "Disband club", new Vector2(230, 58), new Vector2(0, 40), ButtonStyle.Danger, anchor: Kit.Bottom).Node;

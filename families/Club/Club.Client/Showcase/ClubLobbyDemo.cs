@@ -35,6 +35,8 @@ public sealed class ClubLobbyDemo : Component
     public const string PasswordScene = "ClubPasswordDemo";
     // The owner's members panel with every member ticked.
     public const string MembersScene = "ClubMembersDemo";
+    // The owner's club settings: the club's totals and the player's club report.
+    public const string SettingsScene = "ClubSettingsDemo";
 
     private string _moment = "";
     private int _step;
@@ -51,6 +53,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(PasswordScene, _ => Begin("password"));
         scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(HubScene, _ => Begin("hub"));
+        scenes.Register(SettingsScene, _ => Begin("settings"));
     }
 
     private static void Begin(string moment)
@@ -139,6 +142,12 @@ public sealed class ClubLobbyDemo : Component
             case 2:
                 if (Find("TableCell0") == null || Find("PokerTable0") == null) return;
                 if (_moment == "tables") { Done(); return; }
+                if (_moment == "settings")
+                {
+                    Press(ClubLobbyScene.ClubSettingsOpen);
+                    _step = 50;
+                    return;
+                }
                 Press(ClubLobbyScene.TabMembers);
                 _step = 3;
                 return;
@@ -184,6 +193,11 @@ public sealed class ClubLobbyDemo : Component
                 if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
                 // The current password typed: its field shows dots, the other two their hints.
                 if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
+                Done();
+                return;
+            case 50:
+                if (Find(ClubLobbyScene.ClubSettingsPanel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClubSettingsPanel)!.Rect.LocalScale.X < 1) return;
+                if (new[] { ClubLobbyScene.ClubGamesText, ClubLobbyScene.ReportGamesText }.Any(n => Find(n)?.GetComponent<Text>() is not { Value: not "-" and not "" })) return;
                 Done();
                 return;
             case 40:

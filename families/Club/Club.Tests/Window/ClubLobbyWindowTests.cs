@@ -28,6 +28,8 @@ public sealed class ClubLobbyWindowTests
     [InlineData("messages", ClubLobbyDemo.MessagesScene, 54, 162, 200, 44, 775, 370, 440, 55)]
     // the club list under the header (the player's picture) and the menu bar (its captions)
     [InlineData("hub", ClubLobbyDemo.HubScene, 50, 165, 260, 45, 60, 260, 760, 50)]
+    // the settings' title, then the club report's figures
+    [InlineData("settings", ClubLobbyDemo.SettingsScene, 250, 172, 240, 40, 522, 455, 46, 32)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -38,7 +40,7 @@ public sealed class ClubLobbyWindowTests
         if (moment != "kitpopup") Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the rows' text is not drawn");
         if (moment == "kitpopup") Assert.True(Pixels.Share(shot, new Rect(410, 428, 210, 46), Green, inset: 0) > 0.3, "the popup's Yes button is not drawn");
-        if (moment is not ("kit" or "kitpopup")) Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment is not ("kit" or "kitpopup" or "settings")) Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
         if (moment == "kit")
         {
             Assert.True(Pixels.Share(shot, new Rect(420, 150, 440, 50), Gold, inset: 0) > 0.04, "the settings title is not drawn");
