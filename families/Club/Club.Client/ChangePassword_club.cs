@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.Club;
 using Client.Net;
 using Contracts.Club;
@@ -33,12 +32,17 @@ public sealed class ChangePassword_club : Component
 
     private static Action<string, string>? _changeRequest;
 
+    static ChangePassword_club() => StaticResets.Register(nameof(ChangePassword_club), () => _changeRequest = null);
+
     /// <summary>A change sent over the game connection ("ChangePassword_club"), new password first; nothing on this screen raises it.</summary>
     public static event Action<string, string>? OnSendChangePassrequest
     {
         add => _changeRequest += value;
         remove => _changeRequest -= value;
     }
+
+    /// <summary>Raises <see cref="OnSendChangePassrequest"/>; no control of the client does.</summary>
+    internal static void RequestChange(string newPassword, string oldPassword) => _changeRequest?.Invoke(newPassword, oldPassword);
 
     public override void OnEnable()
     {
@@ -54,50 +58,55 @@ public sealed class ChangePassword_club : Component
         var fresh = newPassword?.Value ?? "";
         if (fresh.Length is < MinLength or > MaxLength) { Toast(LengthText); return; }
         if (!string.Equals(fresh, confirmPassword?.Value ?? "", StringComparison.Ordinal)) { Toast(DifferentText); return; }
-        StartCoroutine(Change(oldPassword?.Value ?? "", fresh));
+        Change(oldPassword?.Value ?? "", fresh);
     }
 
-    private IEnumerator Change(string old, string fresh)
-    {
-        string form = "";
-        foreach (var (typed, step) in new[] { (old, "old"), (fresh, "new") })
+    private void Change(string old, string fresh) =>
+        Encrypt(old, "old", oldForm =>
         {
-            var op = ClubAccountPosts.Post(WebService_club.encryption, new WebForm().Add(ClubLoginWire.Password, typed));
-            yield return op;
-            form = ReplyJson.Text(ClubAccountPosts.Reply(op, "password encryption")?[ClubLoginWire.UserPass]);
+            encryptedOldPass = oldForm;
+            Encrypt(fresh, "new", newForm =>
+            {
+                encryptedNewPass = newForm;
+                SendChange();
+            });
+        });
+
+    /// <summary>One password to its encrypted form; without a form the change ends with the invalid-password toast.</summary>
+    private void Encrypt(string typed, string step, Action<string> next) =>
+        ClubBackOffice.PostForObject(this, WebService_club.encryption, new WebForm().Add(ClubLoginWire.Password, typed), "password encryption", reply =>
+        {
+            var form = ReplyJson.Text(reply[ClubLoginWire.UserPass]);
             if (form.Length == 0)
             {
                 Log.Info($"Club password change: the {step} password got no encrypted form; the change ends.");
                 Toast(InvalidText);
-                yield break;
+                return;
             }
-            if (step == "old") encryptedOldPass = form;
-            else encryptedNewPass = form;
-        }
+            next(form);
+        }, _ => Toast(InvalidText));
 
-        var change = ClubAccountPosts.Post(WebService_club.changepassword, new WebForm()
+    private void SendChange() =>
+        ClubBackOffice.PostForObject(this, WebService_club.changepassword, new WebForm()
             .Add(ClubAccountWire.CurrentPassword, encryptedOldPass).Add(ClubAccountWire.NewPassword, encryptedNewPass)
-            .Add(ClubAccountWire.UserDetailId, MyInfo_club.My_UserID));
-        yield return change;
-        var reply = ClubAccountPosts.Reply(change, "password change");
-        if (reply == null)
+            .Add(ClubAccountWire.UserDetailId, MyInfo_club.My_UserID), "password change", reply =>
+        {
+            status = ReplyJson.TryInt(reply[ClubAccountWire.Status], out var s) ? s : 0;
+            msg = ReplyJson.Text(reply[ClubAccountWire.Msg]);
+            Toast(msg);
+            if (status == 1)
+            {
+                ChangePasswordSuccessPopup();
+                return;
+            }
+            Log.Info($"Club password change refused (status {status}).");
+            LobbyPopup(msg);
+            Toast(InvalidText);
+        }, _ =>
         {
             LobbyPopup(msg);
             Toast(InvalidText);
-            yield break;
-        }
-        status = ReplyJson.TryInt(reply[ClubAccountWire.Status], out var s) ? s : 0;
-        msg = ReplyJson.Text(reply[ClubAccountWire.Msg]);
-        Toast(msg);
-        if (status == 1)
-        {
-            ChangePasswordSuccessPopup();
-            yield break;
-        }
-        Log.Info($"Club password change refused (status {status}).");
-        LobbyPopup(msg);
-        Toast(InvalidText);
-    }
+        });
 
     public void ChangePasswordSuccessPopup()
     {

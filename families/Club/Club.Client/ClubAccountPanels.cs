@@ -68,6 +68,7 @@ public static class ClubAccountPanels
         var email = BuildEmail(canvas, lobby);
         var profile = BuildProfile(canvas);
         var guest = BuildGuest(canvas);
+        if (lobby.lobbyAnimation.IsAlive()) lobby.lobbyAnimation!.EditProfile = guest;
         var picture = BuildPicture(canvas);
         var shop = BuildShop(canvas);
         var invite = BuildInvite(canvas);
@@ -96,11 +97,10 @@ public static class ClubAccountPanels
             return;
         }
         Open(guest);
-        if (guest.GetComponent<GuestLoginProfileEdit_club>() is { } popup)
-        {
-            popup.SetNameOfPopUp(GuestLoginProfileEdit_club.EditTitle);
-            popup.setPlayerName();
-        }
+        var anim = LobbyServer_club.instance?.lobbyAnimation;
+        if (anim.IsAlive() && anim!.EditProfile == guest) anim.OnClickEditProfile();
+        else guest.GetComponent<GuestLoginProfileEdit_club>()?.SetNameOfPopUp(GuestLoginProfileEdit_club.EditTitle);
+        guest.GetComponent<GuestLoginProfileEdit_club>()?.setPlayerName();
     }
 
     private static DialogParts Dialog(Node canvas, string name, string title, Vector2? size = null)

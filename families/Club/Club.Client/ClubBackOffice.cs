@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Client.Club;
 using Client.Net.Web;
 using Contracts.Club;
@@ -68,6 +69,24 @@ public static class ClubBackOffice
             Deliver(owner, method, () => done(text));
         };
     }
+
+    /// <summary>
+    /// As <see cref="Post(Component, string, WebForm, Action{string}, Action{string}?)"/>, for a method that answers one
+    /// JSON object: <paramref name="done"/> receives it; a body that is no JSON object is logged (naming
+    /// <paramref name="what"/>, never the form) and ends in <paramref name="failed"/>.
+    /// </summary>
+    public static void PostForObject(Component owner, string url, WebForm form, string what, Action<JsonObject> done, Action<string>? failed = null) =>
+        Post(owner, url, form, text =>
+        {
+            var reply = ReplyJson.Object(text, out var error);
+            if (reply == null)
+            {
+                Log.Warning($"Club {what}: the reply is no JSON object ({error}).");
+                failed?.Invoke("no JSON object");
+                return;
+            }
+            done(reply);
+        }, failed);
 
     private static void Deliver(Component owner, string method, Action run)
     {

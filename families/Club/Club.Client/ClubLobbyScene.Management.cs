@@ -19,6 +19,8 @@ public static partial class ClubLobbyScene
     public const string MemberDetailsOpen = "MemberDetailsOpen", MemberDetailsListPanel = "MemberDetailsListPanel", MemberDetailsContent = "MemberDetailsContent", MemberDetailsListClose = "MemberDetailsListClose";
     public const string MemberDetailPanel = "MemberDetailPanel", MemberDetailName = "MemberDetailName", MemberDetailClose = "MemberDetailClose", DeleteMemberButton = "DeleteMemberButton";
     public const string MemberHands = "MemberHands", MemberWinnings = "MemberWinnings", MemberBuyIn = "MemberBuyIn", MemberClaimBack = "MemberClaimBack", MemberRake = "MemberRake";
+    public const string MemberSearchInput = "MemberSearchInput";
+    public const string ReportGamesText = "ClubReportGames", ReportHandsText = "ClubReportHands", ReportWinnersText = "ClubReportWinners", ReportReturnText = "ClubReportReturn";
 
     /// <summary>The question the delete button asks before a member is removed.</summary>
     public static string DeleteMemberQuestion(string userName) => $"Remove {userName} from the club? The chips they hold go back to the club.";
@@ -29,14 +31,21 @@ public static partial class ClubLobbyScene
         clubList.AddComponent<ClubListPanel_club>();
 
         // Club settings, from a button beside the entered club's number.
-        var (settingsBox, settings) = Overlay(root, ClubSettingsPanel, new Vector2(820, 470), mainY);
+        var (settingsBox, settings) = Overlay(root, ClubSettingsPanel, new Vector2(820, 520), mainY);
         Kit.Label(settings, "ClubInfoTitle", "Club settings", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(20, 44);
         var settingsName = Kit.Label(settings, ClubSettingsName, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(68, 34);
         var stats = settings.AddComponent<ClubSetting_club>();
-        stats.totalGamesText = StatTile(settings, ClubGamesText, "Games", new Vector2(-250, 30));
-        stats.totalHandsText = StatTile(settings, ClubHandsText, "Hands", new Vector2(0, 30));
-        stats.totalRakeText = StatTile(settings, ClubRakeText, "Rake", new Vector2(250, 30));
+        stats.totalGamesText = StatTile(settings, ClubGamesText, "Games", new Vector2(-250, 99));
+        stats.totalHandsText = StatTile(settings, ClubHandsText, "Hands", new Vector2(0, 99));
+        stats.totalRakeText = StatTile(settings, ClubRakeText, "Rake", new Vector2(250, 99));
         lobby.clubSettingObject = stats;
+        Kit.Label(settings, "ClubReportTitle", "Your club report", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(222, 28);
+        var report = settings.AddComponent<ClubDataPanel_club>();
+        report.totalGameText = StatTile(settings, ReportGamesText, "Games played", new Vector2(-285, -47), 180);
+        report.totalHandsText = StatTile(settings, ReportHandsText, "Hands played", new Vector2(-95, -47), 180);
+        report.winnerText = StatTile(settings, ReportWinnersText, "Games won", new Vector2(95, -47), 180);
+        report.totalRakeText = StatTile(settings, ReportReturnText, "Return", new Vector2(285, -47), 180);
+        lobby.clubDataObject = report;
         var edit = Kit.Button(settings, EditClubButton, "Edit club", new Vector2(230, 58), new Vector2(-250, 40), ButtonStyle.Primary, anchor: Kit.Bottom).Node;
         var disband = Kit.Button(settings, DisbandClubButton, "Disband club", new Vector2(230, 58), new Vector2(0, 40), ButtonStyle.Danger, anchor: Kit.Bottom).Node;
         var leave = Kit.Button(settings, LeaveClubButton, "Leave club", new Vector2(230, 58), new Vector2(-125, 40), ButtonStyle.Danger, anchor: Kit.Bottom).Node;
@@ -53,8 +62,10 @@ public static partial class ClubLobbyScene
             close.Rect.AnchoredPosition = new Vector2(owner ? 250 : 125, 40);
             settingsName.Value = lobby.currentClubName + "   No. " + MyInfo_club.clubnumber + "   " + (owner ? "Owner" : "Member");
             stats.totalGames = stats.totalHands = stats.totalRake = "-";
+            report.totalGame = report.totalHands = report.winner = report.totalRake = "-";
             GameUIManager_club.OpenPanel(settingsBox);
             lobby.GetClubData();
+            lobby.ClubDataReportRequest();
         }, anchor: new Vector2(1, 1), fontSize: 20).Node.Rect.Pivot = new Vector2(1, 1);
 
         // The edit form, also the form that names a club just created.
@@ -118,6 +129,9 @@ public static partial class ClubLobbyScene
         var (_, rows) = Kit.ScrollList(listPanel, "MemberDetailsList", MemberDetailsContent, new Vector2(1172, 350), new Vector2(0, -14));
         HeaderRow(rows, "MemberDetailsHeader", "Open a member to see their hands, winnings, buy-ins and rake");
         lobby.memberDetailsmemerListParent = rows;
+        var search = listPanel.AddComponent<SearchFunctionality_club>();
+        search.inputfield = Kit.Input(listPanel, MemberSearchInput, "Find a member by name", new Vector2(380, 48), new Vector2(-24, -10), new Vector2(1, 1), characterLimit: 40);
+        lobby.memberSearch = search;
         Kit.Button(listPanel, MemberDetailsListClose, "Back to members", new Vector2(260, 56), new Vector2(-24, 18), ButtonStyle.Secondary, () =>
         {
             GameUIManager_club.ClosePanel(listPanel);
@@ -129,6 +143,7 @@ public static partial class ClubLobbyScene
         Kit.Button(members, MemberDetailsOpen, "Member details", new Vector2(220, 44), new Vector2(330, -12), ButtonStyle.Secondary, () =>
         {
             lobby.OnMemberClick("member");
+            search.inputfield.Value = "";
             GameUIManager_club.OpenPanel(listPanel);
             lobby.MemberListRequest();
         }, anchor: new Vector2(0, 1), fontSize: 20).Node.Rect.Pivot = new Vector2(0, 1);

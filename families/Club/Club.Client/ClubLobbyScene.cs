@@ -215,8 +215,6 @@ public static partial class ClubLobbyScene
         lobby.playerMessageParent = HiddenList(store, MessagesContent);
         lobby.messageParent = HiddenList(store, "MessageRows");
         lobby.notifyText = Kit.Label(store, NotifyCount, "0");
-        var clubData = new Node("ClubDataHeader", store).AddComponent<ClubDataPanel_club>();
-        lobby.clubDataObject = clubData;
         var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
         lobby.NolimitData = nolimit;
         lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
@@ -237,7 +235,7 @@ public static partial class ClubLobbyScene
         lobby.notificationPanel = notifications;
 
         // The message centre, opened from its button under the header.
-        ClubMessageCentre.Build(root, lobby, Main, mainY);
+        var messageCentre = ClubMessageCentre.Build(root, lobby, Main, mainY);
         // The reports and trades, opened from their buttons beside it, and the owner's chip transfer.
         BuildReports(root, ui, lobby, mainY);
         BuildTrades(root, lobby, mainY);
@@ -279,6 +277,7 @@ public static partial class ClubLobbyScene
         badge.SetActive(false);
         lobby.MessageNotification = badge;
         var anim = lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
+        anim.messagePopup = messageCentre.Node;
 
         // Toasts stand over every panel and popup and let the pointer through to what they cover.
         AddToasts(root, "ClubToastCanvas", "ClubToastHost", ToastNode);

@@ -36,7 +36,7 @@ public sealed class LobbyAnimation_club : Component
     public Node? settingScreen, rateMePopUp, rateMeSetting, buyChipScreen, bonusScreen, aboutUsScreen, exitScreen, EditProfile, ShareAppUI,
         privateTable, noLimit, tournament, TournamentReservation, InviteScreen, friendRequestNotificationScreen;
 
-    /// <summary>The message panel, opened while messages wait.</summary>
+    /// <summary>The message panel, opened while messages wait; the message centre opens itself (its lists asked for), then grows.</summary>
     public Node? messagePopup;
 
     public Node? leaderboard, leaderboardFrom, leaderboardTo, openButton, closeButton;
@@ -108,7 +108,14 @@ public sealed class LobbyAnimation_club : Component
 
     public void rateMeSettingButtonClick() => Open(rateMeSetting, animCurveRateMeSetting);
 
-    public void OnClickEditProfile() => Open(EditProfile, animCurveEditProfile);
+    /// <summary>The profile editor, titled for editing, grown open.</summary>
+    public void OnClickEditProfile()
+    {
+        if (!EditProfile.IsAlive()) return;
+        EditProfile!.SetActive(true);
+        EditProfile.GetComponent<GuestLoginProfileEdit_club>()?.SetNameOfPopUp(GuestLoginProfileEdit_club.EditTitle);
+        Open(EditProfile, animCurveEditProfile);
+    }
 
     public void BuyChipsButtonClick() => Open(buyChipScreen, animCurveBuyChips);
 
@@ -128,6 +135,8 @@ public sealed class LobbyAnimation_club : Component
     {
         if (LobbyServer_club.instance is not { HaveAnyMessage: true }) return;
         Lobby_club.instance?.LoaderHandler(false, "");
+        // The message centre opens itself first: stacked, its lists asked for.
+        if (messagePopup.IsAlive() && messagePopup!.GetComponent<ClubMessageCentre>() is { } centre) centre.Open();
         Open(messagePopup, animCurveBonus);
     }
 

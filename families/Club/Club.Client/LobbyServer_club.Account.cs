@@ -97,8 +97,14 @@ public sealed partial class LobbyServer_club
         Toast(p.GetUtfString(ClubLobbyKeys.Message) == "user_name_already_exits" ? NameTakenText : GlitchText);
     }
 
-    // The change of password goes through the account screens' own back-office form: the lobby never sends
-    // both passwords over the game connection, so only the reply branch is kept for a server that pushes it.
+    /// <summary>
+    /// A password change over the game connection, answering <see cref="ChangePassword_club.OnSendChangePassrequest"/>
+    /// while the lobby is shown; the password screen itself changes it through the back office.
+    /// </summary>
+    public void OnChangePassword(string newPassword, string oldPassword) =>
+        Send(ClubCommands.ChangePassword, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID)
+            .PutUtfString(ClubLobbyKeys.NewPassword, newPassword ?? "").PutUtfString(ClubLobbyKeys.OldPassword, oldPassword ?? ""));
+
     public void HandleChangePassword(ParamObject p)
     {
         if (Read.Bool(p, ClubLobbyKeys.DbResult))

@@ -23,6 +23,9 @@ public sealed partial class LobbyServer_club
     public InputField? counterTradeRecordSearchText, TradeBlockSearchText, MemberBlockSearchText;
     public MemberDetailHeader_club? memberDetailsObject;
 
+    /// <summary>The search field over the member-details list.</summary>
+    public SearchFunctionality_club? memberSearch;
+
     public static event Action? OnClubMemberDeleted;
 
     public static class LoadClubOwnerRequestListData
@@ -187,6 +190,7 @@ public sealed partial class LobbyServer_club
         var parent = details ? memberDetailsmemerListParent : memberListParent;
         if (!parent.IsAlive()) return;
         ClubLobbyScene.Clear(parent!, 1);
+        var detailRows = new List<Node>();
         for (int k = 0; k < n; k++)
         {
             if (details)
@@ -198,6 +202,7 @@ public sealed partial class LobbyServer_club
                 row.avatar = At(LoadmemberListData.avatar, k);
                 row.userId = LoadmemberListData.userId[k];
                 row.Refresh();
+                detailRows.Add(row.Node);
             }
             else
             {
@@ -210,6 +215,7 @@ public sealed partial class LobbyServer_club
                 row.Refresh();
             }
         }
+        if (details && memberSearch.IsAlive()) memberSearch!.Search(detailRows);
     }
 
     public void OnGetMemberDetail()

@@ -136,6 +136,7 @@ public sealed partial class LobbyServer_club : Component
         SFS.ConnectionToServerLost += OnConnectionLost;
         ClubDetailsPanel_club.OnApplyButtonClick += JoinClubRequest;
         NotificationItemList_club.OnNotificationClick += GetNotificationStatus;
+        ChangePassword_club.OnSendChangePassrequest += OnChangePassword;
         SubscribeMessages(true);
         Prefs.SetString(LoggedInSetting, "true");
         i = 0;
@@ -164,6 +165,7 @@ public sealed partial class LobbyServer_club : Component
         ClubListPanel_club.OnClubListPanelActivate -= GetClubList;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
         NotificationItemList_club.OnNotificationClick -= GetNotificationStatus;
+        ChangePassword_club.OnSendChangePassrequest -= OnChangePassword;
         SubscribeMessages(false);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.Club;
 using Client.Services;
 using Client.UI.Mesh;
@@ -161,25 +160,24 @@ public sealed class UploadImage_club : Component
             Toast(TooLargeText);
             return;
         }
-        StopCoroutine(nameof(Upload));
-        StartCoroutine(Upload(), nameof(Upload));
+        Upload();
     }
 
-    private IEnumerator Upload()
+    private void Upload()
     {
         var shown = playerImage;
-        var op = ClubAccountPosts.Post(WebService_club.uploadClubImageUrl, new WebForm().Add(ClubAccountWire.ImageString, baseUrlOfImage)
-            .Add(ClubAccountWire.ImageType, ClubAccountWire.ClubImageType).Add(ClubAccountWire.ClubNo, MyInfo_club.clubnumber));
-        yield return op;
-        var reply = ClubAccountPosts.Reply(op, "picture upload");
-        if (ReplyJson.Text(reply?[ClubAccountWire.Status]) != "1")
+        ClubBackOffice.PostForObject(this, WebService_club.uploadClubImageUrl, new WebForm().Add(ClubAccountWire.ImageString, baseUrlOfImage)
+            .Add(ClubAccountWire.ImageType, ClubAccountWire.ClubImageType).Add(ClubAccountWire.ClubNo, MyInfo_club.clubnumber), "picture upload", reply =>
         {
-            Log.Info($"Club picture: the back office did not store it ({ReplyJson.Text(reply?[ClubAccountWire.Msg])}).");
-            Toast(NotUploadedText);
-            yield break;
-        }
-        if (shown != null && clubImage.Length > 0 && clubImage[0].IsAlive()) clubImage[0]!.Sprite = new Sprite(shown, name: "club picture");
-        Toast(UploadedText);
+            if (ReplyJson.Text(reply[ClubAccountWire.Status]) != "1")
+            {
+                Log.Info($"Club picture: the back office did not store it ({ReplyJson.Text(reply[ClubAccountWire.Msg])}).");
+                Toast(NotUploadedText);
+                return;
+            }
+            if (shown != null && clubImage.Length > 0 && clubImage[0].IsAlive()) clubImage[0]!.Sprite = new Sprite(shown, name: "club picture");
+            Toast(UploadedText);
+        }, _ => Toast(NotUploadedText));
     }
 
     public void GetImage() { }

@@ -197,4 +197,7 @@ public static class ClubLobbyKeys
     public const string MsgId = "msgId";
     // Club settings: the disband confirmation.
     public const string DisbandType = "disbandType";
+    // The password change over the game connection.
+    public const string NewPassword = "newPassword";
+    public const string OldPassword = "oldPassword";
 }

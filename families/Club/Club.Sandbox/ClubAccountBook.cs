@@ -37,6 +37,25 @@ public sealed class ClubAccountBook(ClubBook clubs)
         return ClubDecision.Done(EmailSaved);
     }
 
+    public const string PasswordChanged = "Password Updated successfully!!";
+    public const string PasswordLength = "New Password must be between 4 to 12 characters";
+    public const string PasswordWrong = "The current password is not correct.";
+
+    /// <summary>
+    /// A password change asked over the game connection: the typed <paramref name="oldPassword"/> must give the
+    /// stored form, and the new one keeps the lobby's 4 to 12 characters. On success <paramref name="newForm"/>
+    /// is the new password's stored form; otherwise it is empty and the stored form stays.
+    /// </summary>
+    public static ClubDecision ChangePassword(string storedForm, string oldPassword, string newPassword, out string newForm)
+    {
+        newForm = "";
+        if (newPassword.Length is < 4 or > 12) return ClubDecision.No(PasswordLength);
+        if (oldPassword.Length == 0 || !Sandbox.Accounts.PasswordForm.Matches(storedForm, Sandbox.Accounts.PasswordForm.Of(oldPassword)))
+            return ClubDecision.No(PasswordWrong);
+        newForm = Sandbox.Accounts.PasswordForm.Of(newPassword);
+        return ClubDecision.Done(PasswordChanged);
+    }
+
     public string? EmailOf(int userId) { lock (_gate) return _emails.GetValueOrDefault(userId); }
 
     /// <summary>

@@ -31,6 +31,21 @@ public sealed partial class ClubLobbyFamily
 
     private void Email(ExtensionContext ctx) => Decided(ctx, Account.SetEmail(Me(ctx), Text(ctx, ClubAccountWire.EmailId)));
 
+    /// <summary>A password change over the game connection, for the session's own account whatever user id it names.</summary>
+    private void ChangePassword(ExtensionContext ctx)
+    {
+        var account = Acc(ctx);
+        if (account == null || Int(ctx, ClubLobbyKeys.UserId) != account.UserId)
+        {
+            ctx.Reply(No("The session does not belong to this user."));
+            return;
+        }
+        var d = ClubAccountBook.ChangePassword(account.PasswordForm, Text(ctx, ClubLobbyKeys.OldPassword), Text(ctx, ClubLobbyKeys.NewPassword), out var form);
+        if (d.Ok) account.PasswordForm = form;
+        Engine.Core.Log.Info($"[gameserver] club password change of {account}: {(d.Ok ? "done" : d.Message)}");
+        Decided(ctx, d);
+    }
+
     private void ShopList(ExtensionContext ctx)
     {
         JsonObject[] packages;

@@ -106,6 +106,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.GetUserLevel, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.Level, "Level 1"))),
         (ClubCommands.EditProfileInfo, EditProfile),
         (ClubCommands.EmailAddress, Email),
+        (ClubCommands.ChangePassword, ChangePassword),
         (ClubCommands.MyTransactionInfo, Transactions),
         (ClubCommands.PlayerMessages, PlayerMessages),
         (ClubCommands.MessageStatus, ctx => MarkMessage(ctx, club: false)),

@@ -37,6 +37,8 @@ public sealed class ClubLobbyDemo : Component
     public const string MembersScene = "ClubMembersDemo";
     // The chips and reports moments: the send-out confirmation list ticked by hand, the careers report with its calendar.
     public const string SendOutConfirmScene = "ClubSendOutConfirmDemo", CareersScene = "ClubCareersDemo";
+    // The owner's club settings: the club's totals and the player's club report.
+    public const string SettingsScene = "ClubSettingsDemo";
 
     private string _moment = "";
     private int _step;
@@ -55,6 +57,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(HubScene, _ => Begin("hub"));
         scenes.Register(SendOutConfirmScene, _ => Begin("sendoutconfirm"));
         scenes.Register(CareersScene, _ => Begin("careers"));
+        scenes.Register(SettingsScene, _ => Begin("settings"));
     }
 
     private static void Begin(string moment)
@@ -150,6 +153,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 50;
                     return;
                 }
+                if (_moment == "settings")
+                {
+                    Press(ClubLobbyScene.ClubSettingsOpen);
+                    _step = 70;
+                    return;
+                }
                 Press(ClubLobbyScene.TabMembers);
                 _step = 3;
                 return;
@@ -221,6 +230,11 @@ public sealed class ClubLobbyDemo : Component
                 if (Find(ClubAccountPanels.PasswordPanel) is not { ActiveInHierarchy: true }) return;
                 // The current password typed: its field shows dots, the other two their hints.
                 if (Find(ClubAccountPanels.OldPassword)?.GetComponent<InputField>() is { } old) old.Value = "demo1234";
+                Done();
+                return;
+            case 70:
+                if (Find(ClubLobbyScene.ClubSettingsPanel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClubSettingsPanel)!.Rect.LocalScale.X < 1) return;
+                if (new[] { ClubLobbyScene.ClubGamesText, ClubLobbyScene.ReportGamesText }.Any(n => Find(n)?.GetComponent<Text>() is not { Value: not "-" and not "" })) return;
                 Done();
                 return;
             case 40:

@@ -34,6 +34,35 @@ public sealed class AccountPanelsTests : ClubLobbyTest
     private int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
     [Theory]
+    [InlineData(OldPassword, "newpass9", true, "")]
+    [InlineData("wrongpw1", "newpass9", false, "The current password is not correct.")]
+    [InlineData(OldPassword, "abc", false, "New Password must be between 4 to 12 characters")]
+    public void AChangeAskedOverTheGameConnection_IsSentByTheShownLobby_AndDecidedForTheSessionsAccount(string old, string fresh, bool changed, string popup)
+    {
+        Open();
+        Me.PasswordForm = PasswordForm.Of(OldPassword);
+        ChangePassword_club.RequestChange(fresh, old);
+        WaitRequest(ClubCommands.ChangePassword);
+        Assert.Equal(1001, LastRequest(ClubCommands.ChangePassword).GetInt(ClubLobbyKeys.UserId));
+        Pump(() => Toast is LobbyServer_club.PasswordUpdatedText or LobbyServer_club.PasswordRefusedText, "the password change's answer");
+
+        Assert.Equal(changed ? "Password Updated successfully!!" : "Unable to update password!", Toast);
+        Assert.Equal(PasswordForm.Of(changed ? fresh : OldPassword), Me.PasswordForm);
+        if (!changed) Assert.Equal(popup, Lobby.popUpText!.Value);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(fresh, StringComparison.Ordinal) || l.Message.Contains(old, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AChangeAskedWhileTheLobbyIsHidden_SendsNothing()
+    {
+        Open();
+        Lobby.Node.SetActive(false);
+        ChangePassword_club.RequestChange("newpass9", OldPassword);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ChangePassword));
+    }
+
+    [Theory]
     [InlineData("abc", "abc", ChangePassword_club.LengthText)]
     [InlineData("abcdefghijk13", "abcdefghijk13", ChangePassword_club.LengthText)]
     [InlineData("abcd", "abce", ChangePassword_club.DifferentText)]
@@ -162,6 +191,7 @@ public sealed class AccountPanelsTests : ClubLobbyTest
         Open();
         MyInfo_club.LoginUsing = "guest";
         Host.Click(P.ProfileButton);
+        Pump(() => Host.Get(P.GuestPanel).Rect.LocalScale.X >= 1, "the profile popup grown in");
         return Host.Get(P.GuestPanel).GetComponent<GuestLoginProfileEdit_club>()!;
     }
 

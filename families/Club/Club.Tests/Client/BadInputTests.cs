@@ -101,6 +101,7 @@ public sealed class BadInputTests : ClubLobbyTest
                 Engine.Storage.Prefs.SetInt(GuestLoginProfileEdit_club.ProfileImageNumberKey, 99);
                 MyInfo_club.LoginUsing = "guest";
                 Host.Click(ClubAccountPanels.ProfileButton);
+                Pump(() => Host.Get(ClubAccountPanels.GuestPanel).Rect.LocalScale.X >= 1, "the profile popup grown in");
                 var guest = Host.Get(ClubAccountPanels.GuestPanel).GetComponent<GuestLoginProfileEdit_club>()!;
                 Assert.DoesNotContain(guest.ImageItems, f => f.Color == guest.HeighLight);
                 Host.Click(ClubAccountPanels.GuestPanel + "Close");

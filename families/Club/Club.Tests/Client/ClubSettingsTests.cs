@@ -76,6 +76,18 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.False(Host.IsActive(ClubLobbyScene.ClubSettingsPanel));
     }
 
+    [Fact]
+    public void TheSettings_ShowThePlayersClubReport_ADashUntilItArrives()
+    {
+        EnterDemoClub();
+        OpenSettings();
+        Assert.Equal("-", Host.TextOf(ClubLobbyScene.ReportGamesText));
+        WaitRequest(ClubCommands.CareerAndReportsData);
+        Pump(() => Host.TextOf(ClubLobbyScene.ReportGamesText) != "-", "the club report");
+        Assert.Equal(("6", "40", "2", "12"), (Host.TextOf(ClubLobbyScene.ReportGamesText), Host.TextOf(ClubLobbyScene.ReportHandsText),
+            Host.TextOf(ClubLobbyScene.ReportWinnersText), Host.TextOf(ClubLobbyScene.ReportReturnText)));
+    }
+
     [Theory]
     [InlineData("", "abcdef", LobbyServer_club.EditNoNameText)]
     [InlineData("abc", "abcdef", LobbyServer_club.EditShortNameText)]

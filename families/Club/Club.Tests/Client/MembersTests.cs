@@ -2,6 +2,7 @@ using Client.Club;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -26,6 +27,40 @@ public sealed class MembersTests : ClubLobbyTest
         Host.Click($"MemberDetail{row}Button");
         WaitRequest(ClubCommands.MemberDetails);
         Settle();
+    }
+
+    [Theory]
+    [InlineData("RAV", "ravi")]
+    [InlineData("eer ", "meera")]
+    [InlineData("a", "asha,ravi,meera")]
+    [InlineData("zzz", "")]
+    public void TypingInTheMemberSearch_ShowsOnlyTheRowsHoldingIt_AndAnEmptyFieldShowsAll(string typed, string shown)
+    {
+        OpenMembers();
+        Host.Click(ClubLobbyScene.MemberDetailsOpen);
+        Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
+        string Shown() => string.Join(",", RowsOf(ClubLobbyScene.MemberDetailsContent).Where(r => r.ActiveSelf)
+            .Select(r => r.GetComponent<MemberDetailsMemberItemList_club>()!.userName).Where(n => n is "asha" or "ravi" or "meera"));
+
+        Host.Type(ClubLobbyScene.MemberSearchInput, typed);
+        Assert.Equal(shown, Shown());
+
+        for (int k = 0; k < typed.Length; k++) Host.PressKey(Key.Backspace);
+        Assert.Equal("asha,ravi,meera", Shown());
+    }
+
+    [Fact]
+    public void TheMemberSearch_FiltersAListThatArrivesAfterTheTyping_AndIsEmptyOnTheNextOpen()
+    {
+        OpenMembers();
+        Host.Click(ClubLobbyScene.MemberDetailsOpen);
+        Host.Type(ClubLobbyScene.MemberSearchInput, "asha");
+        Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
+        Assert.Equal(["asha"], RowsOf(ClubLobbyScene.MemberDetailsContent).Where(r => r.ActiveSelf).Select(r => r.GetComponent<MemberDetailsMemberItemList_club>()!.userName));
+
+        Host.Click(ClubLobbyScene.MemberDetailsListClose);
+        Host.Click(ClubLobbyScene.MemberDetailsOpen);
+        Assert.Equal("", Host.Get(ClubLobbyScene.MemberSearchInput).GetComponent<InputField>()!.Value);
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public sealed class ClubLobbyWindowTests
     [InlineData("sendoutconfirm", ClubLobbyDemo.SendOutConfirmScene, 50, 165, 300, 45, 60, 310, 500, 160)]
     // the calendar over the dimmed careers report: its month name, then its year
     [InlineData("careers", ClubLobbyDemo.CareersScene, 570, 105, 95, 35, 665, 105, 62, 35)]
+    // the settings' title, then the club report's figures
+    [InlineData("settings", ClubLobbyDemo.SettingsScene, 250, 172, 240, 40, 522, 455, 46, 32)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -42,7 +44,7 @@ public sealed class ClubLobbyWindowTests
         if (moment != "kitpopup") Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the rows' text is not drawn");
         if (moment == "kitpopup") Assert.True(Pixels.Share(shot, new Rect(410, 428, 210, 46), Green, inset: 0) > 0.3, "the popup's Yes button is not drawn");
-        if (moment is not ("kit" or "kitpopup" or "careers")) Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment is not ("kit" or "kitpopup" or "careers" or "settings")) Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
         if (moment == "kit")
         {
             Assert.True(Pixels.Share(shot, new Rect(420, 150, 440, 50), Gold, inset: 0) > 0.04, "the settings title is not drawn");

@@ -16,10 +16,12 @@ public sealed class AnimationTests : ClubLobbyTest
     [InlineData(ClubLobbyScene.MenuAbout, ClubLobbyScene.AboutPanel, 0.2)]
     [InlineData(ClubLobbyScene.MenuBonus, ClubLobbyScene.BonusPanel, 0.2)]
     [InlineData(ClubLobbyScene.MenuLogout, ClubLobbyScene.LogoutPanel, 0.6)]
+    [InlineData(ClubAccountPanels.ProfileButton, ClubAccountPanels.GuestPanel, 0.2)]
     public void APanel_GrowsFromNothingToFullSize_InSixTenths_ThenItsSequenceWaits(string button, string panel, double wait)
     {
         MyInfo_club.BonusChips = 50;
         Open();
+        MyInfo_club.LoginUsing = "guest";
         Host.Click(button);
         var scale = Host.Get(panel).Rect;
         Assert.True(Host.IsActive(panel));
@@ -40,6 +42,21 @@ public sealed class AnimationTests : ClubLobbyTest
             now = at;
             check();
         }
+    }
+
+    [Fact]
+    public void WaitingMessages_OpenTheMessageCentre_GrowingIn_WithItsListsAsked()
+    {
+        Open();
+        Sandbox.BackOffice.ClearCalls();
+        Push(ClubCommands.SendMessage, new ParamObject().PutUtfStringArray("messages", ["a", "b"]));
+        Push(ClubCommands.GetBonus, new ParamObject().PutBool("dbResult", false));
+
+        Assert.True(Host.IsActive(ClubMessageCentre.Panel));
+        Assert.True(Host.Get(ClubMessageCentre.Panel).Rect.LocalScale.X < 0.05f);
+        Pump(() => Sandbox.BackOffice.Calls.Any(c => c.Method == "message_list"), "the message list asked for");
+        Host.Step(0.65);
+        Assert.Equal(System.Numerics.Vector3.One, Host.Get(ClubMessageCentre.Panel).Rect.LocalScale);
     }
 
     [Fact]
