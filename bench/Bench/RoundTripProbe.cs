@@ -10,7 +10,8 @@ namespace Bench;
 /// thread went to sleep and had to be woken, which a fair baseline pays as often as the stack does;
 /// and the bytes the whole process allocated per round trip.
 /// (Process CPU time says nothing here: both measuring threads spin while they wait.)
-/// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000]</c>
+/// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000] [--payloads small,2KB] [--only stack|echo]</c>
+/// (<c>--only</c> runs one side alone, for a profiler: no ratio then).
 /// </summary>
 public static class RoundTripProbe
 {
@@ -18,8 +19,16 @@ public static class RoundTripProbe
     {
         int rounds = Math.Clamp(ProbeArgs.Int(args, "--rounds", 9), 1, 100);
         int calls = Math.Clamp(ProbeArgs.Int(args, "--calls", 2000), 10, 100_000);
+        var payloads = ProbeArgs.Text(args, "--payloads", "small,2KB").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var only = ProbeArgs.Text(args, "--only", "");
+        if (payloads.Except(Payloads).FirstOrDefault() is { } unknown || only is not ("" or "stack" or "echo"))
+        {
+            Console.Error.WriteLine($"round trip probe: --payloads takes {string.Join(",", Payloads)}, --only stack or echo");
+            return 2;
+        }
+        if (only.Length > 0) return RunOneSide(payloads, only, rounds, calls);
         Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls each way, in turn");
-        foreach (var payload in new[] { "small", "2KB" })
+        foreach (var payload in payloads)
         {
             var bench = new RoundTripBenchmark { Payload = payload };
             bench.Setup();
@@ -52,6 +61,39 @@ public static class RoundTripProbe
                 Console.WriteLine($"{payload}: median of round medians raw echo {Median(echoMedians):F1} us, stack {Median(stackMedians):F1} us; "
                     + $"stack/echo by round: median {Median(ratios):F2}x (spread {ratios[0]:F2}x-{ratios[^1]:F2}x); "
                     + $"p99 {echoP99:F1} us / {stackP99:F1} us; voluntary context switches per round trip (medians) {Median(echoSwitches):F2} / {Median(stackSwitches):F2}; allocated per round trip {Median(echoBytes):F0} B / {Median(stackBytes):F0} B");
+            }
+            finally
+            {
+                bench.Cleanup();
+            }
+        }
+        return 0;
+    }
+
+    private static readonly string[] Payloads = ["small", "2KB"];
+
+    /// <summary>One side alone, round after round: its median and p99.</summary>
+    private static int RunOneSide(string[] payloads, string side, int rounds, int calls)
+    {
+        Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls, {(side == "stack" ? "the stack" : "the raw echo")} alone");
+        foreach (var payload in payloads)
+        {
+            var bench = new RoundTripBenchmark { Payload = payload };
+            bench.Setup();
+            try
+            {
+                Func<object> call = side == "stack" ? () => bench.GameServerRequestReply() : () => bench.RawLoopbackEcho();
+                var samples = new double[calls];
+                Time(call, calls, samples);
+                var medians = new double[rounds];
+                var all = new List<double>();
+                for (int r = 0; r < rounds; r++)
+                {
+                    Time(call, calls, samples);
+                    medians[r] = Median(samples);
+                    all.AddRange(samples);
+                }
+                Console.WriteLine($"{payload}: median of round medians {Median(medians):F1} us, p99 {Pct(all):F1} us");
             }
             finally
             {
