@@ -90,6 +90,45 @@ public class ServerLinkTests
         Assert.Equal("kick", got[^1].Body.GetUtfString(WireKeys.Reason));
     }
 
+    [Fact]
+    public async Task ACommandFramedFromItsParts_ArrivesAsTheSameFrameAsItsEnvelopeObject_InQueueOrder()
+    {
+        var listener = new TcpServerListener(IPAddress.Loopback, 0);
+        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
+        listener.Accepted += c => accepted.TrySetResult(c);
+        listener.Start();
+        using var stopListening = listener;
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
+        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        _ = link.Start();
+
+        var bet = new ParamObject().PutInt("seq", 7).PutUtfString("action", "CHAAL").PutDouble("amount", 1000);
+        Assert.True(link.SendCommand(MessageKind.ExtensionResponse, "bet", bet, 12));
+        Assert.True(link.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse("bet", bet, 12)));
+        Assert.True(link.SendCommand(MessageKind.ExtensionResponse, "lobby", new ParamObject(), Payloads.NoRoom));
+
+        using var reader = new FrameReader(tcp.GetStream());
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var frames = new List<byte[]>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(await reader.ReadAsync(cts.Token));
+            frames.Add(reader.Current.ToArray());
+        }
+        Assert.Equal(frames[1], frames[0]);
+        var first = ParamCodec.DecodeMessage(frames[0]);
+        Assert.Equal(MessageKind.ExtensionResponse, first.Kind);
+        Assert.Equal("bet", first.Body.GetUtfString(WireKeys.Cmd));
+        Assert.Equal(12, first.Body.GetInt(WireKeys.RoomId));
+        Assert.Equal("CHAAL", first.Body.GetObject(WireKeys.Params)!.GetUtfString("action"));
+        var last = ParamCodec.DecodeMessage(frames[2]).Body;
+        Assert.Equal(("lobby", -1, 0), (last.GetUtfString(WireKeys.Cmd), last.GetInt(WireKeys.RoomId), last.GetObject(WireKeys.Params)!.Size));
+
+        link.Close(WireKeys.Reasons.Kick);
+        Assert.False(link.SendCommand(MessageKind.ExtensionResponse, "late", bet, 12));
+    }
+
     /// <summary>A peer that never reads and never sends: every write and read waits until the stream is disposed.</summary>
     private sealed class StalledStream : Stream
     {
