@@ -65,15 +65,9 @@ public class ServerLinkTests
     [Fact]
     public async Task ServerClose_DeliversEverythingQueuedInOrder_ThenTheNotice_ThenTheEnd()
     {
-        var listener = new TcpServerListener(IPAddress.Loopback, 0);
-        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
-        listener.Accepted += c => accepted.TrySetResult(c);
-        listener.Start();
+        var (listener, tcp, link) = await ConnectedLinkAsync();
         using var stopListening = listener;
-        using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
-        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        _ = link.Start();
+        using var closeClient = tcp;
 
         var big = new ParamObject().PutByteArray("blob", new byte[50_000]);
         for (int i = 0; i < 100; i++) Assert.True(link.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse("n" + i, big, 1)));
@@ -93,15 +87,9 @@ public class ServerLinkTests
     [Fact]
     public async Task ACommandFramedFromItsParts_ArrivesAsTheSameFrameAsItsEnvelopeObject_InQueueOrder()
     {
-        var listener = new TcpServerListener(IPAddress.Loopback, 0);
-        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
-        listener.Accepted += c => accepted.TrySetResult(c);
-        listener.Start();
+        var (listener, tcp, link) = await ConnectedLinkAsync();
         using var stopListening = listener;
-        using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
-        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        _ = link.Start();
+        using var closeClient = tcp;
 
         var bet = new ParamObject().PutInt("seq", 7).PutUtfString("action", "CHAAL").PutDouble("amount", 1000);
         Assert.True(link.SendCommand(MessageKind.ExtensionResponse, "bet", bet, 12));
@@ -127,6 +115,20 @@ public class ServerLinkTests
 
         link.Close(WireKeys.Reasons.Kick);
         Assert.False(link.SendCommand(MessageKind.ExtensionResponse, "late", bet, 12));
+    }
+
+    /// <summary>A started server link of a loopback connection, with the client's end of it.</summary>
+    private static async Task<(TcpServerListener Listener, TcpClient Client, ServerConnection Link)> ConnectedLinkAsync()
+    {
+        var listener = new TcpServerListener(IPAddress.Loopback, 0);
+        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
+        listener.Accepted += c => accepted.TrySetResult(c);
+        listener.Start();
+        var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
+        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        _ = link.Start();
+        return (listener, tcp, link);
     }
 
     /// <summary>A peer that never reads and never sends: every write and read waits until the stream is disposed.</summary>
