@@ -8,7 +8,8 @@ namespace Bench;
 /// Runs a probe once per core count, each run in a process of its own pinned with <c>taskset</c> to
 /// the first N cores ("all": every core this process may use), and ends with the summary lines of
 /// every run side by side, so a ratio is always read with the core count it was taken on:
-/// <c>Bench --cores 5,all --probe roundtrip ...</c>. The runs go one after the other, never at once.
+/// <c>Bench --cores 5,all --probe roundtrip ...</c>, <c>Startup --cores 5,all --frames ...</c>. The runs
+/// go one after the other, never at once.
 /// </summary>
 internal static class CoreCounts
 {
@@ -83,9 +84,11 @@ internal static class CoreCounts
         return worst;
     }
 
-    /// <summary>A probe's closing figures: the round trip's ratio lines and the scale probe's medians and verdicts.</summary>
+    /// <summary>A run's closing figures: the round trip's ratio lines, the scale probe's medians and verdicts, the frame harness's rows of ratios.</summary>
     private static bool IsSummary(string line) =>
         line.Contains("stack/echo by round", StringComparison.Ordinal)
+        || line.Contains("x [", StringComparison.Ordinal)
+        || line.StartsWith("Steady frames", StringComparison.Ordinal)
         || line.Contains("median of round medians", StringComparison.Ordinal)
         || line.Contains("medians of", StringComparison.Ordinal)
         || line.TrimStart().StartsWith("PASS", StringComparison.Ordinal)
@@ -99,7 +102,8 @@ internal static class CoreCounts
         return Path.GetFileNameWithoutExtension(exe) == "dotnet" ? [exe, typeof(CoreCounts).Assembly.Location] : [exe];
     }
 
-    private static string LoadAverage()
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, as /proc gives them.</summary>
+    public static string LoadAverage()
     {
         try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
