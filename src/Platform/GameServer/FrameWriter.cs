@@ -83,6 +83,8 @@ public sealed class FrameWriter
     /// </summary>
     public static byte[] BuildCommand(MessageKind kind, string cmd, ParamObject parameters, int roomId, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
+        // A missing command or parameters travel as null entries, as the envelope object carries them.
+        if (cmd is null || parameters is null) return Build(kind, Payloads.ExtensionResponse(cmd!, parameters!, roomId), maxFrameSize, limits);
         using var buffer = new PooledBuffer(BuildCapacity);
         buffer.Reserve(HeaderSize);
         ParamCodec.EncodeCommandMessage(kind, cmd, parameters, roomId, buffer, limits);

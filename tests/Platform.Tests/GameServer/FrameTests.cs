@@ -28,10 +28,23 @@ public class FrameTests
         var direct = FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters, roomId);
         // Built as an object and encoded three times: the second and later encodings go by the shared layout.
         for (int i = 0; i < 3; i++)
-            Assert.Equal(FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(cmd, parameters, roomId)), direct);
+            Assert.Equal(FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionResponse(cmd, parameters, roomId)), direct);
         Assert.Equal(direct, FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters, roomId));
         var back = ParamCodec.DecodeMessage(direct.AsSpan(FrameWriter.HeaderSize));
         Assert.Equal((MessageKind.ExtensionRequest, cmd, roomId), (back.Kind, back.Body.GetUtfString(WireKeys.Cmd), back.Body.GetInt(WireKeys.RoomId)));
+    }
+
+    [Fact]
+    public void ACommandWithoutItsTextOrParameters_IsFramedWithNullEntries_AsItsEnvelopeObjectIs()
+    {
+        foreach (var (cmd, parameters) in new[] { ((string?)null, new ParamObject()), ("bet", (ParamObject?)null) })
+        {
+            var direct = FrameWriter.BuildCommand(MessageKind.ExtensionResponse, cmd!, parameters!, 3);
+            Assert.Equal(FrameWriter.Build(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(cmd!, parameters!, 3)), direct);
+            var body = ParamCodec.DecodeMessage(direct.AsSpan(FrameWriter.HeaderSize)).Body;
+            Assert.Equal(cmd == null ? ParamType.Null : ParamType.UtfString, body.GetParamType(WireKeys.Cmd));
+            Assert.Equal(parameters == null ? ParamType.Null : ParamType.ParamObject, body.GetParamType(WireKeys.Params));
+        }
     }
 
     public static TheoryData<string, ParamObject, int, string> RefusedCommands
