@@ -5,12 +5,14 @@ namespace Bench;
 /// <summary>
 /// Runs the benchmarks picked on the command line (all of them with "--filter *"), or a load probe
 /// with "--probe slowreaders", "--probe roundtrip", "--probe scale" or "--probe httpload"; "--probe capture-frames"
-/// records the real-frames fixture and "--probe frame-models" writes its typed models.
+/// records the real-frames fixture and "--probe frame-models" writes its typed models. "--cores 5,all"
+/// before the rest runs it once per core count, each run pinned to that many cores (see <see cref="CoreCounts"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (CoreCounts.TryTake(args, out var counts, out var pinned)) return CoreCounts.Run(counts, pinned);
         if (args is ["--probe", var probe, .. var rest])
         {
             if (probe == "slowreaders") return SlowReadersProbe.RunAsync(rest).GetAwaiter().GetResult();

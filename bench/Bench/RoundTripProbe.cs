@@ -10,7 +10,10 @@ namespace Bench;
 /// thread went to sleep and had to be woken, which a fair baseline pays as often as the stack does;
 /// and the bytes the whole process allocated per round trip.
 /// (Process CPU time says nothing here: both measuring threads spin while they wait.)
-/// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000]</c>
+/// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000] [--turn N] [--payloads small,2KB] [--only stack|echo]</c>
+/// (<c>--turn</c>: the calls each side makes before the other's turn, by default a whole round;
+/// <c>--turn 1</c> alternates call by call, the closest pairing on a busy machine. <c>--only</c> runs
+/// one side alone, for a profiler: no ratio then).
 /// </summary>
 public static class RoundTripProbe
 {
@@ -18,16 +21,26 @@ public static class RoundTripProbe
     {
         int rounds = Math.Clamp(ProbeArgs.Int(args, "--rounds", 9), 1, 100);
         int calls = Math.Clamp(ProbeArgs.Int(args, "--calls", 2000), 10, 100_000);
-        Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls each way, in turn");
-        foreach (var payload in new[] { "small", "2KB" })
+        var payloads = ProbeArgs.Text(args, "--payloads", "small,2KB").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var only = ProbeArgs.Text(args, "--only", "");
+        if (payloads.Except(Payloads).FirstOrDefault() is { } unknown || only is not ("" or "stack" or "echo"))
+        {
+            Console.Error.WriteLine($"round trip probe: --payloads takes {string.Join(",", Payloads)}, --only stack or echo");
+            return 2;
+        }
+        if (only.Length > 0) return RunOneSide(payloads, only, rounds, calls);
+        int turn = Math.Clamp(ProbeArgs.Int(args, "--turn", calls), 1, calls);
+        Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls each way, in turns of {turn} call(s)");
+        foreach (var payload in payloads)
         {
             var bench = new RoundTripBenchmark { Payload = payload };
             bench.Setup();
             try
             {
-                // Warm-up: both paths tier up before anything is kept.
-                Time(bench.RawLoopbackEcho, calls, new double[calls]);
-                Time(bench.GameServerRequestReply, calls, new double[calls]);
+                // Warm-up: both paths tier up before anything is kept; in short turns, these passes
+                // also give the wake-ups and bytes of each side, which a turn of a few calls cannot.
+                var (warmEchoSwitches, warmEchoBytes) = Time(bench.RawLoopbackEcho, calls, new double[calls]);
+                var (warmStackSwitches, warmStackBytes) = Time(bench.GameServerRequestReply, calls, new double[calls]);
                 var echoMedians = new double[rounds];
                 var stackMedians = new double[rounds];
                 var echoSwitches = new double[rounds];
@@ -36,22 +49,70 @@ public static class RoundTripProbe
                 var stackBytes = new double[rounds];
                 var echoAll = new List<double>();
                 var stackAll = new List<double>();
-                var samples = new double[calls];
+                var echoSamples = new double[calls];
+                var stackSamples = new double[calls];
                 for (int r = 0; r < rounds; r++)
                 {
-                    (echoSwitches[r], echoBytes[r]) = Time(bench.RawLoopbackEcho, calls, samples);
-                    echoMedians[r] = Median(samples);
-                    echoAll.AddRange(samples);
-                    (stackSwitches[r], stackBytes[r]) = Time(bench.GameServerRequestReply, calls, samples);
-                    stackMedians[r] = Median(samples);
-                    stackAll.AddRange(samples);
+                    if (turn == calls)
+                    {
+                        (echoSwitches[r], echoBytes[r]) = Time(bench.RawLoopbackEcho, calls, echoSamples);
+                        (stackSwitches[r], stackBytes[r]) = Time(bench.GameServerRequestReply, calls, stackSamples);
+                    }
+                    else
+                    {
+                        // The two in short turns: both see the same moments of a busy machine.
+                        for (int at = 0; at < calls; at += turn)
+                        {
+                            int n = Math.Min(turn, calls - at);
+                            TimeInto(bench.RawLoopbackEcho, echoSamples.AsSpan(at, n));
+                            TimeInto(bench.GameServerRequestReply, stackSamples.AsSpan(at, n));
+                        }
+                        (echoSwitches[r], echoBytes[r], stackSwitches[r], stackBytes[r]) = (warmEchoSwitches, warmEchoBytes, warmStackSwitches, warmStackBytes);
+                    }
+                    echoMedians[r] = Median(echoSamples);
+                    echoAll.AddRange(echoSamples);
+                    stackMedians[r] = Median(stackSamples);
+                    stackAll.AddRange(stackSamples);
                 }
                 var ratios = echoMedians.Zip(stackMedians, (e, s) => s / e).ToArray();
                 Array.Sort(ratios);
                 double echoP99 = Pct(echoAll), stackP99 = Pct(stackAll);
                 Console.WriteLine($"{payload}: median of round medians raw echo {Median(echoMedians):F1} us, stack {Median(stackMedians):F1} us; "
                     + $"stack/echo by round: median {Median(ratios):F2}x (spread {ratios[0]:F2}x-{ratios[^1]:F2}x); "
-                    + $"p99 {echoP99:F1} us / {stackP99:F1} us; voluntary context switches per round trip (medians) {Median(echoSwitches):F2} / {Median(stackSwitches):F2}; allocated per round trip {Median(echoBytes):F0} B / {Median(stackBytes):F0} B");
+                    + $"p99 {echoP99:F1} us / {stackP99:F1} us ({stackP99 / echoP99:F2}x); voluntary context switches per round trip (medians{(turn == calls ? "" : ", warm-up passes")}) {Median(echoSwitches):F2} / {Median(stackSwitches):F2}; allocated per round trip {Median(echoBytes):F0} B / {Median(stackBytes):F0} B");
+            }
+            finally
+            {
+                bench.Cleanup();
+            }
+        }
+        return 0;
+    }
+
+    private static readonly string[] Payloads = ["small", "2KB"];
+
+    /// <summary>One side alone, round after round: its median and p99.</summary>
+    private static int RunOneSide(string[] payloads, string side, int rounds, int calls)
+    {
+        Console.WriteLine($"round trip probe: {Environment.ProcessorCount} cores, {rounds} rounds of {calls} calls, {(side == "stack" ? "the stack" : "the raw echo")} alone");
+        foreach (var payload in payloads)
+        {
+            var bench = new RoundTripBenchmark { Payload = payload };
+            bench.Setup();
+            try
+            {
+                Func<object> call = side == "stack" ? () => bench.GameServerRequestReply() : () => bench.RawLoopbackEcho();
+                var samples = new double[calls];
+                Time(call, calls, samples);
+                var medians = new double[rounds];
+                var all = new List<double>();
+                for (int r = 0; r < rounds; r++)
+                {
+                    Time(call, calls, samples);
+                    medians[r] = Median(samples);
+                    all.AddRange(samples);
+                }
+                Console.WriteLine($"{payload}: median of round medians {Median(medians):F1} us, p99 {Pct(all):F1} us");
             }
             finally
             {
@@ -66,14 +127,20 @@ public static class RoundTripProbe
     {
         long switches = VoluntarySwitches();
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < calls; i++)
+        TimeInto(call, samples.AsSpan(0, calls));
+        double allocated = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)calls;
+        return (switches < 0 ? double.NaN : (VoluntarySwitches() - switches) / (double)calls, allocated);
+    }
+
+    /// <summary>Each call's wall time in microseconds, one call a sample.</summary>
+    private static void TimeInto<T>(Func<T> call, Span<double> samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
             call();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
-        double allocated = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)calls;
-        return (switches < 0 ? double.NaN : (VoluntarySwitches() - switches) / (double)calls, allocated);
     }
 
     /// <summary>The sum over the process's threads of the times each went to sleep of its own accord; -1 without /proc.</summary>

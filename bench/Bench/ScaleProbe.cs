@@ -326,12 +326,7 @@ public static class ScaleProbe
         return values.Length > 0 ? values : fallback;
     }
 
-    private static string Text(IReadOnlyList<string> args, string name, string fallback)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == name) return args[i + 1];
-        return fallback;
-    }
+    private static string Text(IReadOnlyList<string> args, string name, string fallback) => ProbeArgs.Text(args, name, fallback);
 
     private static double Pct(double[] sorted, double pct) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(pct / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];

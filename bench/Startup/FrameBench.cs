@@ -116,11 +116,7 @@ public static class FrameBench
         return $"{Of("cpu_per_wall")}, {Of("main_cpu_per_wall")}";
     }
 
-    private static string LoadAverage()
-    {
-        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
-    }
+    private static string LoadAverage() => Bench.CoreCounts.LoadAverage();
 
     /// <summary>
     /// The bare window kept open for <paramref name="seconds"/> at the client's frame cap (60),

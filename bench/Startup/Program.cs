@@ -49,6 +49,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Bench.CoreCounts.TryTake(args, out var counts, out var pinned)) return Bench.CoreCounts.Run(counts, pinned);
         if (args is ["--bare"]) return BareWindow(msaa: true);
         if (args is ["--bare", var bareMsaa]) return BareWindow(bareMsaa == "on");
         if (args is [DrawingFlag]) return BareWindow(msaa: true, drawing: true);

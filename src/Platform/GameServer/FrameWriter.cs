@@ -73,6 +73,28 @@ public sealed class FrameWriter
             into.Truncate(start);
             throw;
         }
+        Seal(kind, into, start, maxFrameSize);
+    }
+
+    /// <summary>
+    /// One complete frame of a command's envelope ({"cmd", "params", "roomId"}, see
+    /// <see cref="ParamCodec.EncodeCommandMessage"/>) as a new array: the bytes <see cref="Build(MessageKind, ParamObject, int, DecodeLimits?)"/>
+    /// makes of that envelope built as an object, with the same refusals.
+    /// </summary>
+    public static byte[] BuildCommand(MessageKind kind, string cmd, ParamObject parameters, int roomId, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
+    {
+        // A missing command or parameters travel as null entries, as the envelope object carries them.
+        if (cmd is null || parameters is null) return Build(kind, Payloads.ExtensionResponse(cmd!, parameters!, roomId), maxFrameSize, limits);
+        using var buffer = new PooledBuffer(BuildCapacity);
+        buffer.Reserve(HeaderSize);
+        ParamCodec.EncodeCommandMessage(kind, cmd, parameters, roomId, buffer, limits);
+        Seal(kind, buffer, 0, maxFrameSize);
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the length prefix of the frame begun at <paramref name="start"/>; a frame over the limit is taken back and refused.</summary>
+    private static void Seal(MessageKind kind, PooledBuffer into, int start, int maxFrameSize)
+    {
         int length = into.WrittenCount - start - HeaderSize;
         if (length > maxFrameSize)
         {

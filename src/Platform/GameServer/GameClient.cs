@@ -521,7 +521,22 @@ public sealed class GameClient : IDisposable
     public bool SendExtensionRequest(string cmd, ParamObject? parameters = null, RoomInfo? room = null)
     {
         if (!CheckConnected("extension request " + cmd)) return false;
-        return Send(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(cmd, parameters, room?.Id ?? Payloads.NoRoom));
+        int roomId = room?.Id ?? Payloads.NoRoom;
+        var link = _link!;
+        byte[] frame;
+        try
+        {
+            // The most frequent request: framed straight from its parts, with no envelope object built.
+            frame = FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters ?? new ParamObject(), roomId, link.Settings.MaxFrameSize, link.Settings.Limits);
+        }
+        catch (ProtocolException e)
+        {
+            Log.Error($"Game client: {e.Message}; not sent.");
+            return false;
+        }
+        if (!Queue(link, MessageKind.ExtensionRequest, frame)) return false;
+        if (link.Settings.Debug && Log.IsEnabled(LogLevel.Debug)) LogSent(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(cmd, parameters, roomId));
+        return true;
     }
 
     /// <summary>Sends a public message to a room (the last joined one when none is given).</summary>
@@ -590,13 +605,22 @@ public sealed class GameClient : IDisposable
             Log.Error($"Game client: {e.Message}; not sent.");
             return false;
         }
+        if (!Queue(link, kind, frame)) return false;
+        if (link.Settings.Debug && Log.IsEnabled(LogLevel.Debug)) LogSent(kind, body);
+        return true;
+    }
+
+    private static void LogSent(MessageKind kind, ParamObject body) => Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
+
+    /// <summary>Queues a built frame on the link.</summary>
+    private static bool Queue(Link link, MessageKind kind, byte[] frame)
+    {
         if (!link.Outbox.Writer.TryWrite(frame))
         {
             Log.Warning($"Game client: {MessageKinds.GetName(kind)} not sent, connection closing.");
             return false;
         }
         if (kind == MessageKind.ExtensionRequest) link.ExtensionRequestsSent++;
-        if (link.Settings.Debug && Log.IsEnabled(LogLevel.Debug)) Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
         return true;
     }
 

@@ -89,6 +89,30 @@ public static class ParamCodec
         }
     }
 
+    /// <summary>
+    /// A message payload whose body is a command's envelope, {"cmd": text, "params": object,
+    /// "roomId": int} in that order: the very bytes <see cref="EncodeMessage"/> writes for an object
+    /// built so, under the same limits, without building that object first. Extension requests and
+    /// responses, one each way on every round trip, are sent so.
+    /// </summary>
+    public static void EncodeCommandMessage(MessageKind kind, string cmd, ParamObject parameters, int roomId, PooledBuffer into, DecodeLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(cmd);
+        ArgumentNullException.ThrowIfNull(parameters);
+        int start = into.WrittenCount;
+        BinaryPrimitives.WriteUInt16LittleEndian(into.Reserve(2), (ushort)kind);
+        var w = new Writer(into, limits ?? DecodeLimits.Default);
+        try
+        {
+            w.WriteCommandEnvelope(cmd, parameters, roomId);
+        }
+        catch (ProtocolException)
+        {
+            into.Truncate(start);
+            throw;
+        }
+    }
+
     private ref struct Writer
     {
         private readonly PooledBuffer _w;
@@ -172,6 +196,31 @@ public static class ParamCodec
             // Every key written without a fault: a layout met again is shared from then on.
             if (layoutHash != 0) ParamShapes.Written(shape, layoutHash);
             _budget.Leave();
+        }
+
+        /// <summary>The envelope of <see cref="EncodeCommandMessage"/>: entry by entry as <see cref="WriteObject"/> spells an object of these three keys.</summary>
+        public void WriteCommandEnvelope(string cmd, ParamObject parameters, int roomId)
+        {
+            Enter();
+            Spend(3);
+            WriteVarint(_w, 3);
+            WriteAsciiKey(WireKeys.Cmd, ParamType.UtfString);
+            WriteString(cmd);
+            WriteAsciiKey(WireKeys.Params, ParamType.ParamObject);
+            WriteObject(parameters);
+            WriteAsciiKey(WireKeys.RoomId, ParamType.Int);
+            BinaryPrimitives.WriteInt32LittleEndian(_w.Reserve(4), roomId);
+            _budget.Leave();
+        }
+
+        /// <summary>One of the protocol's own keys (ASCII, short) and the tag of its value.</summary>
+        private void WriteAsciiKey(string key, ParamType type)
+        {
+            _key = key;
+            var span = _w.Reserve(2 + key.Length);
+            span[0] = (byte)key.Length;
+            Ascii.FromUtf16(key, span.Slice(1, key.Length), out _);
+            span[1 + key.Length] = (byte)type;
         }
 
         /// <summary>

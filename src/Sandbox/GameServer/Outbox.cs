@@ -15,7 +15,7 @@ internal sealed class Outbox(GameServer server, SandboxState state)
     public void PushToUser(User user, string command, ParamObject parameters, Room? room)
     {
         if (user.IsGone) return;
-        user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
+        user.Session.SendCommand(MessageKind.ExtensionResponse, command, parameters, room?.Id ?? Payloads.NoRoom);
         if (server.Recorder.IsOn) server.Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "pushed"));
     }
 
@@ -66,7 +66,7 @@ internal sealed class Outbox(GameServer server, SandboxState state)
     private void DeliverReply(User user, string command, ParamObject parameters, Room? room, bool record)
     {
         if (user.IsGone) return;
-        user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
+        user.Session.SendCommand(MessageKind.ExtensionResponse, command, parameters, room?.Id ?? Payloads.NoRoom);
         if (record && server.Recorder.IsOn) server.Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
         server.Scenario.AfterReply(user, command, room);
     }

@@ -39,6 +39,13 @@ internal sealed class Session
         Link.Send(kind, body);
     }
 
+    /// <summary>Sends a command's envelope ({"cmd", "params", "roomId"}: an extension response), framed from its parts.</summary>
+    public void SendCommand(MessageKind kind, string command, ParamObject parameters, int roomId)
+    {
+        if (!Link.IsOpen) return;
+        Link.SendCommand(kind, command, parameters, roomId);
+    }
+
     /// <summary>Queues a frame encoded once for many receivers.</summary>
     public void SendFrame(MessageKind kind, byte[] frame)
     {

@@ -13,6 +13,66 @@ public class FrameTests
         return buffer.ToArray();
     }
 
+    public static TheoryData<string, ParamObject, int> Commands => new()
+    {
+        { "Echo", new ParamObject().PutInt("seq", 1).PutUtfString("action", "CHAAL").PutDouble("amount", 1000), Payloads.NoRoom },
+        { "placeBet", new ParamObject().PutObject("bet", new ParamObject().PutLong("chips", 250).PutBool("blind", true)).PutIntArray("cards", [3, 17, 40]), 12 },
+        { "mise-à-jour ✓", new ParamObject(), 0 },
+        { "snapshot", new ParamObject().PutByteArray("pad", new byte[2000]).PutUtfStringArray("names", ["Asha", "Ravi"]), int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void ACommandFramedFromItsParts_IsTheFrameOfItsEnvelopeObject(string cmd, ParamObject parameters, int roomId)
+    {
+        var direct = FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters, roomId);
+        // Built as an object and encoded three times: the second and later encodings go by the shared layout.
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionResponse(cmd, parameters, roomId)), direct);
+        Assert.Equal(direct, FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters, roomId));
+        var back = ParamCodec.DecodeMessage(direct.AsSpan(FrameWriter.HeaderSize));
+        Assert.Equal((MessageKind.ExtensionRequest, cmd, roomId), (back.Kind, back.Body.GetUtfString(WireKeys.Cmd), back.Body.GetInt(WireKeys.RoomId)));
+    }
+
+    [Fact]
+    public void ACommandWithoutItsTextOrParameters_IsFramedWithNullEntries_AsItsEnvelopeObjectIs()
+    {
+        foreach (var (cmd, parameters) in new[] { ((string?)null, new ParamObject()), ("bet", (ParamObject?)null) })
+        {
+            var direct = FrameWriter.BuildCommand(MessageKind.ExtensionResponse, cmd!, parameters!, 3);
+            Assert.Equal(FrameWriter.Build(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(cmd!, parameters!, 3)), direct);
+            var body = ParamCodec.DecodeMessage(direct.AsSpan(FrameWriter.HeaderSize)).Body;
+            Assert.Equal(cmd == null ? ParamType.Null : ParamType.UtfString, body.GetParamType(WireKeys.Cmd));
+            Assert.Equal(parameters == null ? ParamType.Null : ParamType.ParamObject, body.GetParamType(WireKeys.Params));
+        }
+    }
+
+    public static TheoryData<string, ParamObject, int, string> RefusedCommands
+    {
+        get
+        {
+            var deep = new ParamObject();
+            for (int i = 0; i < 40; i++) deep = new ParamObject().PutObject("in", deep);
+            return new()
+            {
+                { "deep", deep, 0, "nesting deeper than" },
+                { "half\ud83d", new ParamObject(), 0, "lone surrogate" },
+                { "huge", new ParamObject().PutByteArray("blob", new byte[5000]), 0, "exceeds the frame limit of 4096" },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedCommands))]
+    public void ACommandFramedFromItsParts_IsRefusedWhereItsEnvelopeObjectIs(string cmd, ParamObject parameters, int roomId, string why)
+    {
+        var limits = new DecodeLimits { MaxDepth = 16 };
+        var direct = Assert.Throws<ProtocolException>(() => FrameWriter.BuildCommand(MessageKind.ExtensionRequest, cmd, parameters, roomId, 4096, limits));
+        var built = Assert.Throws<ProtocolException>(() => FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(cmd, parameters, roomId), 4096, limits));
+        Assert.Contains(why, direct.Message);
+        Assert.Equal(built.Message, direct.Message);
+    }
+
     [Fact]
     public async Task Reader_ReadsFramesBackToBack_ThenEndsCleanly()
     {

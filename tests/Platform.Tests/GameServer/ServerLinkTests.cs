@@ -65,15 +65,9 @@ public class ServerLinkTests
     [Fact]
     public async Task ServerClose_DeliversEverythingQueuedInOrder_ThenTheNotice_ThenTheEnd()
     {
-        var listener = new TcpServerListener(IPAddress.Loopback, 0);
-        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
-        listener.Accepted += c => accepted.TrySetResult(c);
-        listener.Start();
+        var (listener, tcp, link) = await ConnectedLinkAsync();
         using var stopListening = listener;
-        using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
-        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        _ = link.Start();
+        using var closeClient = tcp;
 
         var big = new ParamObject().PutByteArray("blob", new byte[50_000]);
         for (int i = 0; i < 100; i++) Assert.True(link.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse("n" + i, big, 1)));
@@ -88,6 +82,53 @@ public class ServerLinkTests
         Assert.Equal(Enumerable.Range(0, 100).Select(i => "n" + i), got.Take(100).Select(m => m.Body.GetUtfString(WireKeys.Cmd)));
         Assert.Equal([MessageKind.KickNotice, MessageKind.Disconnect], got.Skip(100).Select(m => m.Kind));
         Assert.Equal("kick", got[^1].Body.GetUtfString(WireKeys.Reason));
+    }
+
+    [Fact]
+    public async Task ACommandFramedFromItsParts_ArrivesAsTheSameFrameAsItsEnvelopeObject_InQueueOrder()
+    {
+        var (listener, tcp, link) = await ConnectedLinkAsync();
+        using var stopListening = listener;
+        using var closeClient = tcp;
+
+        var bet = new ParamObject().PutInt("seq", 7).PutUtfString("action", "CHAAL").PutDouble("amount", 1000);
+        Assert.True(link.SendCommand(MessageKind.ExtensionResponse, "bet", bet, 12));
+        Assert.True(link.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse("bet", bet, 12)));
+        Assert.True(link.SendCommand(MessageKind.ExtensionResponse, "lobby", new ParamObject(), Payloads.NoRoom));
+
+        using var reader = new FrameReader(tcp.GetStream());
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var frames = new List<byte[]>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(await reader.ReadAsync(cts.Token));
+            frames.Add(reader.Current.ToArray());
+        }
+        Assert.Equal(frames[1], frames[0]);
+        var first = ParamCodec.DecodeMessage(frames[0]);
+        Assert.Equal(MessageKind.ExtensionResponse, first.Kind);
+        Assert.Equal("bet", first.Body.GetUtfString(WireKeys.Cmd));
+        Assert.Equal(12, first.Body.GetInt(WireKeys.RoomId));
+        Assert.Equal("CHAAL", first.Body.GetObject(WireKeys.Params)!.GetUtfString("action"));
+        var last = ParamCodec.DecodeMessage(frames[2]).Body;
+        Assert.Equal(("lobby", -1, 0), (last.GetUtfString(WireKeys.Cmd), last.GetInt(WireKeys.RoomId), last.GetObject(WireKeys.Params)!.Size));
+
+        link.Close(WireKeys.Reasons.Kick);
+        Assert.False(link.SendCommand(MessageKind.ExtensionResponse, "late", bet, 12));
+    }
+
+    /// <summary>A started server link of a loopback connection, with the client's end of it.</summary>
+    private static async Task<(TcpServerListener Listener, TcpClient Client, ServerConnection Link)> ConnectedLinkAsync()
+    {
+        var listener = new TcpServerListener(IPAddress.Loopback, 0);
+        var accepted = new TaskCompletionSource<ServerConnection>(TaskCreationOptions.RunContinuationsAsynchronously);
+        listener.Accepted += c => accepted.TrySetResult(c);
+        listener.Start();
+        var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
+        var link = await accepted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        _ = link.Start();
+        return (listener, tcp, link);
     }
 
     /// <summary>A peer that never reads and never sends: every write and read waits until the stream is disposed.</summary>

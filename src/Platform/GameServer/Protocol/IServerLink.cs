@@ -38,6 +38,12 @@ public interface IServerLink
     bool Send(MessageKind kind, ParamObject body);
 
     /// <summary>
+    /// <see cref="Send"/> of a command's envelope ({"cmd", "params", "roomId"}, as every extension
+    /// response carries), which a link may frame straight from its parts.
+    /// </summary>
+    bool SendCommand(MessageKind kind, string cmd, ParamObject parameters, int roomId) => Send(kind, Payloads.ExtensionResponse(cmd, parameters, roomId));
+
+    /// <summary>
     /// Queues a frame built with <see cref="FrameWriter.Build(MessageKind, ParamObject, int, DecodeLimits?)"/>,
     /// so one encoding serves every receiver of a broadcast; the array must not change afterwards.
     /// </summary>

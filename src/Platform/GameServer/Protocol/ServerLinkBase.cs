@@ -48,11 +48,7 @@ public abstract class ServerLinkBase : IServerLink
 
     public bool Send(MessageKind kind, ParamObject body)
     {
-        if (!IsOpen)
-        {
-            Log.Warning($"Link {Id}: {MessageKinds.GetName(kind)} not sent, link is closed.");
-            return false;
-        }
+        if (!CanSend(kind)) return false;
         byte[] frame;
         try
         {
@@ -60,20 +56,40 @@ public abstract class ServerLinkBase : IServerLink
         }
         catch (ProtocolException e)
         {
-            Log.Error($"Link {Id}: {e.Message}; message not sent.");
-            return false;
+            return NotBuilt(e);
         }
         return Enqueue(frame);
     }
 
-    public bool SendFrame(MessageKind kind, byte[] frame)
+    /// <summary>The envelope is framed from its parts: a reply costs no envelope object.</summary>
+    public bool SendCommand(MessageKind kind, string cmd, ParamObject parameters, int roomId)
     {
-        if (!IsOpen)
+        if (!CanSend(kind)) return false;
+        byte[] frame;
+        try
         {
-            Log.Warning($"Link {Id}: {MessageKinds.GetName(kind)} not sent, link is closed.");
-            return false;
+            frame = FrameWriter.BuildCommand(kind, cmd, parameters, roomId, MaxFrameSize, Limits);
+        }
+        catch (ProtocolException e)
+        {
+            return NotBuilt(e);
         }
         return Enqueue(frame);
+    }
+
+    public bool SendFrame(MessageKind kind, byte[] frame) => CanSend(kind) && Enqueue(frame);
+
+    private bool CanSend(MessageKind kind)
+    {
+        if (IsOpen) return true;
+        Log.Warning($"Link {Id}: {MessageKinds.GetName(kind)} not sent, link is closed.");
+        return false;
+    }
+
+    private bool NotBuilt(ProtocolException e)
+    {
+        Log.Error($"Link {Id}: {e.Message}; message not sent.");
+        return false;
     }
 
     public void Close(string reason)
