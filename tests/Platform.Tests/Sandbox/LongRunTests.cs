@@ -44,7 +44,8 @@ public sealed class LongRunTests
             }
             Assert.Equal(rooms + 10, zone.Rooms.Count);
             foreach (var c in clients) await c.DisposeAsync();
-            await WireClient.Until(() => server.ConnectionCount == 0);
+            // A connection is counted out before its user leaves the zone and its rooms: wait for all three.
+            await WireClient.Until(() => server.ConnectionCount == 0 && server.Users.Count == 0 && zone.Users.Count == 0 && zone.Rooms.Count == rooms);
         }
 
         Assert.Empty(server.Users);
