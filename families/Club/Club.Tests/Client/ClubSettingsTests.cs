@@ -84,7 +84,8 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.Equal("-", Host.TextOf(ClubLobbyScene.ReportGamesText));
         WaitRequest(ClubCommands.CareerAndReportsData);
         Pump(() => Host.TextOf(ClubLobbyScene.ReportGamesText) != "-", "the club report");
-        Assert.Equal(("6", "40", "2", "12"), (Host.TextOf(ClubLobbyScene.ReportGamesText), Host.TextOf(ClubLobbyScene.ReportHandsText),
+        // The seeded club's three played tables: 6 + 12 + 20 hands, the player won at two, rakes 3.75 + 13 + 18 = 34.75.
+        Assert.Equal(("3", "38", "2", "35"), (Host.TextOf(ClubLobbyScene.ReportGamesText), Host.TextOf(ClubLobbyScene.ReportHandsText),
             Host.TextOf(ClubLobbyScene.ReportWinnersText), Host.TextOf(ClubLobbyScene.ReportReturnText)));
     }
 
