@@ -17,7 +17,7 @@ namespace Client.Games.Club;
 /// tables, its members with the send-out and claim-back panels, and the popups the controller
 /// opens. Node names are the ones the tests and window shots wait for.
 /// </summary>
-public static class ClubLobbyScene
+public static partial class ClubLobbyScene
 {
     public const string Key = "clublobby";
 
@@ -39,6 +39,7 @@ public static class ClubLobbyScene
     public const string PopUp = "ClubPopUp", PopUpText = "ClubPopUpText", PrivateTablePopup = "PrivateTablePopUp", TableExitPopup = "TableExitPopUp";
     public const string ToastNode = "ClubToast", ToastText = "ClubToastText";
     public const string SettingsButton = "ClubSettingsButton", ClockNode = "ClubClock";
+    public const string BackButton = "ClubBackButton";
     public const string TabClubs = "TabClubs", TabTables = "TabTables", TabMembers = "TabMembers";
     public const string NotifyCount = "UnreadCount", TransactionsContent = "TransactionsContent", MessagesContent = "MessagesContent";
     public const string TradeContent = "TradeContent", PlayerTradeContent = "PlayerTradeContent", CareerContent = "CareerContent", TablePlayersContent = "TablePlayersContent";
@@ -55,12 +56,16 @@ public static class ClubLobbyScene
 
         var uiNode = new Node("ClubUi", root);
         var ui = uiNode.AddComponent<GameUIManager_club>();
+        BuildBackStack(root);
         var header = Kit.Panel(root, "ClubHeader", new Vector2(1240, 96), new Vector2(0, -12), Kit.Top).Node;
+        // Wired while hidden: the header reads its settings and sources when shown, once it knows them.
+        header.SetActive(false);
         var lobbyHeader = header.AddComponent<Lobby_club>();
-        lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(420, 40), new Vector2(24, -8));
-        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(300, 34), new Vector2(24, 8));
+        lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(330, 40), new Vector2(102, -8));
+        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(150, 34), new Vector2(102, 8));
         var balance = Kit.Label(header, HeaderBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(440, 0));
-        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(200, 34), new Vector2(330, 8));
+        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(170, 34), new Vector2(260, 8));
+        BuildHeaderParts(root, header, lobbyHeader);
         lobbyHeader.selectedClubText = Kit.Label(header, HeaderClub, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(300, 40), new Vector2(-24, -8));
         lobbyHeader.selectedClubIdText = Kit.Label(header, HeaderClubNo, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(300, 34), new Vector2(-24, 8));
 
@@ -157,7 +162,9 @@ public static class ClubLobbyScene
         lobby.tableItemContainor = open;
         lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
         lobby.tableMessage.SetActive(false);
+        BuildTableListMarks(tables, ui, lobby);
         tables.SetActive(false);
+        tables.AddComponent<UIActivatorChecker_club>();
         lobby.TableList = tables;
         ui.TableListPanel = tables;
         ui.tableListTopHeader = clubHeader.nameText.Node;
@@ -282,12 +289,14 @@ public static class ClubLobbyScene
         Kit.Label(badge, "MessageBadgeCount", "0", Theme.SmallSize, Color.White, bold: true).Node.Rect.Stretch();
         badge.SetActive(false);
         lobby.MessageNotification = badge;
-        lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
+        var anim = lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
 
         // Toasts stand over every panel and popup and let the pointer through to what they cover.
         AddToasts(root, "ClubToastCanvas", "ClubToastHost", ToastNode);
         lobbyHeader.loader = LoadingIndicator_club.Create();
-        AudioPlayer_club.Create(root);
+        var sounds = AudioPlayer_club.Create(root);
+        lobbyHeader.audiosource = sounds.fxSource;
+        lobbyHeader.audiosource1 = sounds.musicSource;
 
         BuildSettingsAndClock(root);
 
@@ -295,8 +304,20 @@ public static class ClubLobbyScene
         new Node("LobbyServices", root).AddComponent<backbutton>();
         // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
         new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
+        BuildMenu(root, ui, lobby, lobbyHeader, anim);
         PopupLayouts.AddPopupHandler();
+        header.SetActive(true);
+        foreach (var panel in new[] { joc, details, applied, tables, members, sendOutNode, claimNode, notifications }) BackStack_club.Mark(panel);
         lobbyNode.SetActive(true);
+    }
+
+    /// <summary>The lobby's back stack and its back button, under the header's left end; the button shows while a panel is stacked.</summary>
+    private static void BuildBackStack(Node root)
+    {
+        var holder = new Node("ClubBackStack", root).AddComponent<Stackholder>();
+        holder.backButton = Kit.Button(root, BackButton, "< Back", new Vector2(120, 34), new Vector2(24, -112), ButtonStyle.Secondary,
+            BackStack_club.OnBackButtonClick, anchor: new Vector2(0, 1), fontSize: 18).Node;
+        holder.backButton.SetActive(false);
     }
 
     /// <summary>The club kit's settings panel, opened by a button under the lobby's left corner, and the time of day beside it.</summary>

@@ -1,17 +1,24 @@
+using Client.Club;
 using Engine.Core;
 
 namespace Client.Games.Club;
 
 /// <summary>
-/// The club lobby's panel switcher: while shown it follows the lobby's events (club list shown or
-/// empty, club created, details found, application sent, send-out or claim-back opened and
-/// finished, notifications) and shows the panels they call for.
+/// The club lobby's panel hub: while shown it follows the lobby's events (club list shown or empty,
+/// a club's tables, club created, details found, application sent, send-out and claim-back, chip
+/// transfer, notices, messages, account forms, members, disband, edit) and shows the panels they
+/// call for. Panels open and close through it and the back stack (<see cref="Show"/>, <see cref="Close"/>,
+/// <see cref="Back"/>).
 /// </summary>
+/// <remarks>
+/// Subscribed only while shown: a reply that arrives while the hub is hidden switches no panel.
+/// Showing or hiding a panel that is already so, or one the scene does not have, changes nothing.
+/// </remarks>
 public sealed class GameUIManager_club : Component
 {
     public static GameUIManager_club? Instance;
 
-    /// <summary>True while the club's table list is the panel shown.</summary>
+    /// <summary>True while the club's table list is on screen (its <see cref="UIActivatorChecker_club"/> is shown).</summary>
     public static bool isTableListActivated;
 
     public Node? TableListPanel, tableListTopHeader, tableBottomPanel, bottom_inclubPanel, NewtableBottomPanel;
@@ -19,114 +26,301 @@ public sealed class GameUIManager_club : Component
     public Node? SendOutPanel, ClaimPanel, CounterPanel, PointsTransferPanel, NotificationPanel, PlayerDataPanel, CareerPanel, CreateTableButton;
     public Engine.UI.Text? appliedMessage;
 
-    static GameUIManager_club() => StaticResets.Register(nameof(GameUIManager_club), () => { Instance = null; isTableListActivated = false; });
+    /// <summary>The lobby's bottom bar outside a club.</summary>
+    public Node? bottomPanel;
+    /// <summary>Inside a club: the members' note that the club has no table, the owner's plus icon, the members' trade-record icon.</summary>
+    public Node? tableMessage, plusIcon, clubPlayerTradeIcon;
+    public Node? clubSetting, clubDisband, clubLeavePanel, clubDetailsPanel, clubEditingPanel, clubEditing, ownerNotificationPanel, memberDetailPanel;
+    public Node? changePasswordPanel, emailPanel;
+    /// <summary>The message centre: the unread list, the read list, their section and the two tabs.</summary>
+    public Node? emailNotificationPanel, historyNotificationPanel, emailSectionPanel, historyPanel, emailPanel_;
 
-    private static void Show(Node? n, bool on) { if (n.IsAlive()) n!.SetActive(on); }
+    /// <summary>How the hub asks the controller for the unread and the read message lists; the message centre's requests, once it is built.</summary>
+    public static Action? UnreadListRequest, ReadListRequest;
+
+    static GameUIManager_club() => StaticResets.Register(nameof(GameUIManager_club), () =>
+    {
+        Instance = null;
+        isTableListActivated = false;
+        UnreadListRequest = ReadListRequest = null;
+    });
+
+    // ------------------------------------------------------------ opening and closing panels
+
+    /// <summary>
+    /// Opens a panel: shows it, and a panel marked with <see cref="BackStack_club"/> goes on the back
+    /// stack (a second time when it is shown again without being closed).
+    /// </summary>
+    public static void Show(Node? panel)
+    {
+        if (panel.IsAlive()) panel!.SetActive(true);
+    }
+
+    /// <summary>Opens a panel that goes on the back stack: marks it, then shows it.</summary>
+    public static void ShowStacked(Node? panel)
+    {
+        if (!panel.IsAlive()) return;
+        BackStack_club.Mark(panel!);
+        if (panel!.ActiveSelf) panel.SetActive(false);
+        panel.SetActive(true);
+    }
+
+    /// <summary>A close button: hides and pops the top panel of the back stack; the panel below stays as it is.</summary>
+    public static void Close() => BackStack_club.CloseButtonClick();
+
+    /// <summary>The back button: hides the top panel and shows the one below (or the club list, or the leave question).</summary>
+    public static void Back() => BackStack_club.OnBackButtonClick();
+
+    private static void Set(Node? n, bool on)
+    {
+        if (n.IsAlive() && n!.ActiveSelf != on) n.SetActive(on);
+    }
+
+    // ------------------------------------------------------------ the lobby's events
 
     public override void OnEnable()
     {
         Instance = this;
-        LobbyServer_club.OnClubListPopulated += ClubListPopulated;
-        LobbyServer_club.OnClubCreatePopulated += ClubCreatePopulated;
-        LobbyServer_club.OnClubDetailsPopulate += DetailsPopulated;
-        LobbyServer_club.OnClubJoinedPopulate += JoinedPopulated;
-        LobbyServer_club.OnClubJoined += Joined;
-        LobbyServer_club.OnSendOutDataFilled += SendOutFilled;
-        LobbyServer_club.OnClaimBackAdded += ClaimBackAdded;
-        LobbyServer_club.OnClaimSuccessfull += ClaimDone;
-        LobbyServer_club.OnPointsTransfer += PointsDone;
-        LobbyServer_club.OnNotificationFire += NotificationFire;
-        LobbyServer_club.OnPlayerDatafetched += PlayerDataFetched;
-        LobbyServer_club.OnTableListPopulated += TableListPopulated;
+        LobbyServer_club.OnClubListPopulated += OnClubListDataFetched;
+        LobbyServer_club.OnTableListPopulated += OnTableListDataFetched;
+        LobbyServer_club.OnClubCreatePopulated += OnClubCreated;
+        LobbyServer_club.OnClubDetailsPopulate += OnClubJoined;
+        LobbyServer_club.OnClubJoinedPopulate += OnClubDetailsJoined;
+        LobbyServer_club.OnClubJoined += HandleClubJoin;
+        LobbyServer_club.OnClaimSuccessfull += HandleSendOut;
+        LobbyServer_club.OnSendOutDataFilled += OnSendOutClick;
+        LobbyServer_club.OnClaimBackAdded += OnCliamBackClick;
+        LobbyServer_club.OnPointsTransfer += OnPointsTransfer;
+        LobbyServer_club.OnNotificationFire += OnNotification;
+        LobbyServer_club.OnOwnerNotificationSent += OwnerNotificationSent;
+        LobbyServer_club.OnClubDisband += OnClubDisband;
+        LobbyServer_club.OnPlayerDatafetched += OnPlayerDataFilled;
+        LobbyServer_club.OnEmailUpdated += OnEmailUpdate;
+        LobbyServer_club.OnPasswordChange += OnPasswordUpdated;
+        LobbyServer_club.OnClubEdited += ClubEditingUpdate;
+        LobbyServer_club.OnMessageUpdatedSuccessfully += OnMessageUpdated;
+        LobbyServer_club.OnMessageDeleted += OnMessageDeleted;
+        MemberDetailsMemberItemList_club.OnMemberItemClick += ClubmemberDetail;
+        LobbyServer_club.OnClubMemberDeleted += ClubMemberDeleted;
     }
 
     public override void OnDisable()
     {
-        LobbyServer_club.OnClubListPopulated -= ClubListPopulated;
-        LobbyServer_club.OnClubCreatePopulated -= ClubCreatePopulated;
-        LobbyServer_club.OnClubDetailsPopulate -= DetailsPopulated;
-        LobbyServer_club.OnClubJoinedPopulate -= JoinedPopulated;
-        LobbyServer_club.OnClubJoined -= Joined;
-        LobbyServer_club.OnSendOutDataFilled -= SendOutFilled;
-        LobbyServer_club.OnClaimBackAdded -= ClaimBackAdded;
-        LobbyServer_club.OnClaimSuccessfull -= ClaimDone;
-        LobbyServer_club.OnPointsTransfer -= PointsDone;
-        LobbyServer_club.OnNotificationFire -= NotificationFire;
-        LobbyServer_club.OnPlayerDatafetched -= PlayerDataFetched;
-        LobbyServer_club.OnTableListPopulated -= TableListPopulated;
+        LobbyServer_club.OnClubListPopulated -= OnClubListDataFetched;
+        LobbyServer_club.OnTableListPopulated -= OnTableListDataFetched;
+        LobbyServer_club.OnClubCreatePopulated -= OnClubCreated;
+        LobbyServer_club.OnClubDetailsPopulate -= OnClubJoined;
+        LobbyServer_club.OnClubJoinedPopulate -= OnClubDetailsJoined;
+        LobbyServer_club.OnClubJoined -= HandleClubJoin;
+        LobbyServer_club.OnClaimSuccessfull -= HandleSendOut;
+        LobbyServer_club.OnSendOutDataFilled -= OnSendOutClick;
+        LobbyServer_club.OnClaimBackAdded -= OnCliamBackClick;
+        LobbyServer_club.OnPointsTransfer -= OnPointsTransfer;
+        LobbyServer_club.OnNotificationFire -= OnNotification;
+        LobbyServer_club.OnOwnerNotificationSent -= OwnerNotificationSent;
+        LobbyServer_club.OnClubDisband -= OnClubDisband;
+        LobbyServer_club.OnPlayerDatafetched -= OnPlayerDataFilled;
+        LobbyServer_club.OnEmailUpdated -= OnEmailUpdate;
+        LobbyServer_club.OnPasswordChange -= OnPasswordUpdated;
+        LobbyServer_club.OnClubEdited -= ClubEditingUpdate;
+        LobbyServer_club.OnMessageUpdatedSuccessfully -= OnMessageUpdated;
+        LobbyServer_club.OnMessageDeleted -= OnMessageDeleted;
+        MemberDetailsMemberItemList_club.OnMemberItemClick -= ClubmemberDetail;
+        LobbyServer_club.OnClubMemberDeleted -= ClubMemberDeleted;
     }
 
-    private void ClubListPopulated(bool shown)
+    /// <summary>The club list arrived (true) or could not be had (false: the join-or-create panel instead).</summary>
+    public void OnClubListDataFetched(bool shown)
     {
-        if (shown)
+        Set(clubLeavePanel, false);
+        Set(bottomPanel, true);
+        Set(tableBottomPanel, false);
+        Set(bottom_inclubPanel, false);
+        Set(NewtableBottomPanel, false);
+        Set(ClubHeader, true);
+        Set(tableListTopHeader, false);
+        Set(ClubListPanel, shown);
+        Set(TableListPanel, false);
+        Set(JoinAndCreatePanel, !shown);
+    }
+
+    /// <summary>A club's tables: shown with rows (true) or the club has none (false); what follows depends on whether the player owns it.</summary>
+    public void OnTableListDataFetched(bool rowsShown)
+    {
+        int owner = LobbyServer_club.instance?.isOwner ?? 0;
+        if (rowsShown)
         {
-            HideTableBars();
-            Show(TableListPanel, false);
-            Show(ClubHeader, true);
-            Show(ClubListPanel, true);
-            Show(JoinAndCreatePanel, false);
-            isTableListActivated = false;
+            Set(tableMessage, false);
+            Set(ClubListPanel, false);
+            Set(JoinAndCreatePanel, false);
+            Set(CounterPanel, false);
+            Set(tableListTopHeader, true);
+            Set(ClubHeader, false);
+            if (owner == 1)
+            {
+                Set(CreateTableButton, true);
+                Set(clubPlayerTradeIcon, false);
+                Set(bottomPanel, false);
+                Set(tableBottomPanel, true);
+                Set(plusIcon, true);
+            }
+            else if (owner == 0)
+            {
+                Set(CreateTableButton, false);
+                Set(bottomPanel, false);
+                Set(tableBottomPanel, false);
+                Set(plusIcon, false);
+                Set(clubPlayerTradeIcon, true);
+            }
+            return;
         }
-        else
+        Set(tableListTopHeader, true);
+        Set(ClubHeader, false);
+        if (owner == 1)
         {
-            Show(ClubListPanel, false);
-            Show(JoinAndCreatePanel, true);
+            Set(clubPlayerTradeIcon, false);
+            Set(CreateTableButton, true);
+            Set(tableMessage, false);
+            Set(bottomPanel, false);
+            Set(tableBottomPanel, true);
+            Set(plusIcon, true);
         }
-    }
-
-    private void ClubCreatePopulated(bool created)
-    {
-        if (created)
+        else if (owner == 0)
         {
-            Show(tableListTopHeader, true);
-            Show(tableBottomPanel, true);
-            Show(CreateTableButton, true);
-            Show(ClubHeader, false);
-            Show(ClubListPanel, false);
-            Show(JoinAndCreatePanel, false);
+            Set(clubPlayerTradeIcon, true);
+            Set(bottomPanel, false);
+            Set(tableBottomPanel, false);
+            Set(CreateTableButton, false);
+            Set(tableMessage, true);
+            Set(plusIcon, false);
         }
-        else Show(CreateTableButton, false);
+        Set(ClubListPanel, false);
     }
 
-    private void DetailsPopulated() { Show(JoinPanel, false); Show(DetailsPanel, true); }
-
-    private void JoinedPopulated(string message)
+    public void OnClubCreated(bool created)
     {
-        Show(DetailsPanel, false);
-        Show(JoinPanel, false);
-        if (appliedMessage.IsAlive()) appliedMessage!.Value = message;
-        Show(AppliedPanel, true);
+        if (!created)
+        {
+            Set(CreateTableButton, false);
+            return;
+        }
+        Set(tableListTopHeader, true);
+        Set(ClubHeader, false);
+        Set(bottomPanel, false);
+        Set(tableBottomPanel, true);
+        Set(ClubListPanel, false);
+        Set(CreateTableButton, true);
+        Set(JoinAndCreatePanel, false);
     }
 
-    private void Joined() => Show(DetailsPanel, false);
+    /// <summary>A club found by its number: its details instead of the join form.</summary>
+    public void OnClubJoined() { Set(JoinPanel, false); Set(DetailsPanel, true); }
 
-    private void SendOutFilled() { Show(CounterPanel, false); Show(ClaimPanel, false); Show(SendOutPanel, true); }
-
-    private void ClaimBackAdded() { Show(CounterPanel, false); Show(SendOutPanel, false); Show(ClaimPanel, true); }
-
-    private void ClaimDone() { Show(CounterPanel, true); Show(ClaimPanel, false); Show(SendOutPanel, false); }
-
-    private void PointsDone() => Show(PointsTransferPanel, false);
-
-    private void NotificationFire(bool shown) => Show(NotificationPanel, shown);
-
-    private void PlayerDataFetched() { Show(PlayerDataPanel, true); Show(CareerPanel, false); }
-
-    private void TableListPopulated(bool shown)
+    /// <summary>The application went out: the confirmation with the server's words.</summary>
+    public void OnClubDetailsJoined(string message)
     {
-        isTableListActivated = shown || (TableListPanel.IsAlive() && TableListPanel!.ActiveSelf);
-        if (shown) { Show(ClubListPanel, false); Show(CounterPanel, false); }
+        Set(DetailsPanel, false);
+        Set(JoinPanel, false);
+        Set(AppliedPanel, true);
+        if (appliedMessage.IsAlive()) appliedMessage!.Value = message ?? "";
+    }
+
+    public void HandleClubJoin() => Set(clubDetailsPanel ?? DetailsPanel, false);
+
+    public void HandleSendOut() { Set(CounterPanel, true); Set(ClaimPanel, false); Set(SendOutPanel, false); }
+
+    public void OnSendOutClick() { Set(CounterPanel, false); Set(SendOutPanel, true); Set(ClaimPanel, false); }
+
+    public void OnCliamBackClick() { Set(CounterPanel, false); Set(SendOutPanel, false); Set(ClaimPanel, true); }
+
+    public void OnPointsTransfer() => Set(PointsTransferPanel, false);
+
+    public void OnNotification(bool shown) => Set(NotificationPanel, shown);
+
+    public void OwnerNotificationSent() => Set(ownerNotificationPanel, false);
+
+    /// <summary>The club was disbanded: back to the club list when the question was on screen; the balance is asked for in any case.</summary>
+    public void OnClubDisband()
+    {
+        if (clubDisband.IsAlive() && clubDisband!.ActiveInHierarchy)
+        {
+            Set(clubDisband, false);
+            Set(ClubListPanel, true);
+            Set(clubSetting, false);
+            Set(TableListPanel, false);
+        }
+        LobbyServer_club.instance?.GetUserInfo();
+    }
+
+    public void OnPlayerDataFilled() { Set(PlayerDataPanel, true); Set(CareerPanel, false); }
+
+    public void OnEmailUpdate() => Set(emailPanel, false);
+
+    public void OnPasswordUpdated() => Set(changePasswordPanel, false);
+
+    public void ClubEditingUpdate() => Set(clubEditingPanel, false);
+
+    /// <summary>A message was marked read: the unread list again, asked for afresh.</summary>
+    public void OnMessageUpdated()
+    {
+        UnreadListRequest?.Invoke();
+        Set(emailNotificationPanel, false);
+        Set(emailSectionPanel, true);
+        Set(emailPanel_, true);
+        Set(historyPanel, false);
+    }
+
+    /// <summary>A message was deleted: the read list again, asked for afresh.</summary>
+    public void OnMessageDeleted()
+    {
+        ReadListRequest?.Invoke();
+        Set(historyNotificationPanel, false);
+        Set(emailSectionPanel, true);
+        Set(emailPanel_, false);
+        Set(historyPanel, true);
+    }
+
+    public void ClubmemberDetail() => Set(memberDetailPanel, true);
+
+    public void ClubMemberDeleted() => Set(memberDetailPanel, false);
+
+    // ------------------------------------------------------------ buttons
+
+    /// <summary>Hides and pops every stacked panel, top first, then shows the club list; the back button keeps its state.</summary>
+    public void RemoveUi()
+    {
+        if (Stackholder.instance is { } holder)
+            while (holder.Count > 0)
+            {
+                var top = holder.Pop();
+                if (top.IsAlive()) top!.SetActive(false);
+            }
+        Set(ClubListPanel, true);
+    }
+
+    /// <summary>The club's table header (on) or the club list's header (off), never both.</summary>
+    public void OnTopHeaderChange(bool on)
+    {
+        Set(tableListTopHeader, on);
+        Set(ClubHeader, !on);
+    }
+
+    /// <summary>The club editing panel, for the club's owner only.</summary>
+    public void OnGameEditing()
+    {
+        if (MyInfo_club.isOwner == 1) Set(clubEditing, true);
+        else Log.Debug("Club lobby: the club editing is the owner's; this player does not own the club.");
     }
 
     public void HideTableBars()
     {
-        Show(tableListTopHeader, false);
-        Show(tableBottomPanel, false);
-        Show(bottom_inclubPanel, false);
-        Show(NewtableBottomPanel, false);
+        Set(tableListTopHeader, false);
+        Set(tableBottomPanel, false);
+        Set(bottom_inclubPanel, false);
+        Set(NewtableBottomPanel, false);
     }
 
-    public void ShowInClubBar() => Show(bottom_inclubPanel, true);
+    public void ShowInClubBar() => Set(bottom_inclubPanel, true);
 
-    public void ShowTableHeader() => Show(tableListTopHeader, true);
+    public void ShowTableHeader() => Set(tableListTopHeader, true);
 }

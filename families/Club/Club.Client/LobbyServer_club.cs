@@ -87,9 +87,6 @@ public sealed partial class LobbyServer_club : Component
     public Node[]? notch;
     public Node? messageParent, profileButton, MultipleLogin_PopUp, TableList, SuccesfullyJoin, JoinOrCreate, TableExitPopUp;
 
-    /// <summary>The club lobby's back-navigation stack (the lobby header's back button pops it).</summary>
-    public readonly List<Node> BackStack = new();
-
     private readonly ReconnectBudget _budget = new();
     private bool _connecting;
     private readonly List<IDisposable> _commands = new();
@@ -195,11 +192,8 @@ public sealed partial class LobbyServer_club : Component
         for (int k = messageParent!.ChildCount - 1; k >= 1; k--) messageParent.GetChild(k).Destroy();
     }
 
-    /// <summary>Pushes a panel on the back stack.</summary>
-    public void AddToStack(Node panel)
-    {
-        if (!BackStack.Contains(panel)) BackStack.Add(panel);
-    }
+    /// <summary>Pushes a panel on the lobby's back stack.</summary>
+    public void AddToStack(Node panel) => Stackholder.instance?.AddToStack(panel);
 
     // ------------------------------------------------------------ start-up requests
 
@@ -572,10 +566,12 @@ public sealed partial class LobbyServer_club : Component
         }
     }
 
+    /// <summary>The in-club back button: the back step, the table list's false whatever the step did, then the club list again.</summary>
     public void OnGameBackButtonClick()
     {
         onBackButtonClick(1);
         RaiseTableListPopulated(false);
+        EnableSuccessfullyJoin();
     }
 
     public void Quit() => Runtime.Current?.Quit();

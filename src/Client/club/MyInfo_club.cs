@@ -62,6 +62,11 @@ public static class MyInfo_club
     /// <summary>The vibration switch, as the settings panel, the lobby and the table last read or set it.</summary>
     public static bool IsVibrationOn = true;
 
+    // The lobby header's picture and chip counts.
+    /// <summary>The player's picture as last fetched; none until a picture address was fetched.</summary>
+    public static Engine.Rendering.Sprite? MyProfileImage;
+    public static string playerRedChips = "", playerBlueChips = "";
+
     public const int DefaultClientId = 114;
     public const int DefaultTurnTime = 16;
     public const float DefaultBootCollectionTime = 0.7f;
@@ -89,6 +94,8 @@ public static class MyInfo_club
         fromGamePlay = false;
         TurnTime = DefaultTurnTime;
         IsVibrationOn = true;
+        MyProfileImage = null;
+        playerRedChips = playerBlueChips = "";
     });
 
     /// <summary>

@@ -19,8 +19,12 @@ namespace Client.Games.Club.Showcase;
 public sealed class ClubLobbyDemo : Component
 {
     public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo", KitScene = "ClubKitDemo", KitPopupScene = "ClubKitPopupDemo";
+    // The club list under the lobby's header and menu bar.
+    public const string HubScene = "ClubHubDemo";
+
     public const string KitPopupText = "Leave this club's table and go back to the club list?";
     public const string KitToast = "Welcome back to your clubs";
+    public const int HubBonusSeconds = 3725;
     public const string ReadyNode = "ClubDemoReady", StatusNode = "ClubDemoStatus";
 
     // The message centre's moment.
@@ -38,6 +42,7 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(KitScene, _ => Begin("kit"));
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
         scenes.Register(MessagesScene, _ => Begin("messages"));
+        scenes.Register(HubScene, _ => Begin("hub"));
     }
 
     private static void Begin(string moment)
@@ -84,6 +89,13 @@ public sealed class ClubLobbyDemo : Component
             case 1:
                 if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
                 if (_moment == "clubs") { Done(); return; }
+                if (_moment == "hub")
+                {
+                    // The header counts a bonus down beside the menu, as after the login's bonus reply.
+                    Lobby_club.instance?.StartBonusTimerAnnim(HubBonusSeconds);
+                    _step = 12;
+                    return;
+                }
                 if (_moment == "kitpopup")
                 {
                     // The club's two-button popup over the club list, a toast beneath it.
@@ -133,6 +145,10 @@ public sealed class ClubLobbyDemo : Component
                 // The kit moment: the settings panel opened from the lobby's button, a toast over the lobby, the clock.
                 if (Find(ClubSettingsLayout.Panel) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.ClockNode)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
                 MessageManager_club.instance?.ShowToastMessage(KitToast);
+                Done();
+                return;
+            case 12:
+                if (Find(ClubLobbyScene.MenuBar) is not { ActiveInHierarchy: true } || Find(ClubLobbyScene.HeaderPicture)?.GetComponent<Image>() is not { Sprite: not null }) return;
                 Done();
                 return;
             case 11:

@@ -55,7 +55,7 @@ public sealed class LobbyFrameTests : ClubLobbyTest
         Assert.Equal(1, Recorder.CountOf(ClubCommands.GetUserDetails));
         Assert.Equal(1, Recorder.CountOf(ClubCommands.TableTypeList));
         Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
-        Assert.Contains(Lobby.SuccesfullyJoin!, Lobby.BackStack);
+        Assert.Contains(Lobby.SuccesfullyJoin!, Stackholder.instance!.enableObject);
         Assert.True(Lobby.autoClubRequest);
         Assert.False(MyInfo_club.fromGamePlay);
     }

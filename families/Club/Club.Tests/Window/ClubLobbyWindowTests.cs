@@ -25,6 +25,8 @@ public sealed class ClubLobbyWindowTests
     [InlineData("kitpopup", ClubLobbyDemo.KitPopupScene, 0, 0, 0, 0, 380, 315, 520, 60)]
     // the title, then the opened message beside the list
     [InlineData("messages", ClubLobbyDemo.MessagesScene, 54, 162, 200, 44, 775, 370, 440, 55)]
+    // the club list under the header (the player's picture) and the menu bar (its captions)
+    [InlineData("hub", ClubLobbyDemo.HubScene, 50, 165, 260, 45, 60, 260, 760, 50)]
     public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -47,6 +49,11 @@ public sealed class ClubLobbyWindowTests
         {
             Assert.True(Pixels.Share(shot, new Rect(78, 342, 150, 26), Gold, inset: 0) > 0.1, "the first unread row's title is not drawn");
             Assert.True(Pixels.Share(shot, new Rect(890, 584, 200, 42), Green, inset: 0) > 0.3, "the mark-read button is not drawn");
+        }
+        if (moment == "hub")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(500, 680, 760, 32), Light, inset: 0) > 0.02, "the menu's captions are not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(22, 22, 72, 72), c => c.B > c.R + 0.05f, inset: 0) > 0.3, "the player's picture is not drawn");
         }
         if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
     }

@@ -215,18 +215,7 @@ public sealed class Lobby : Component
     }
 
     /// <summary>Seconds as "hh:mm:ss", the hours with at least two digits.</summary>
-    public static string SetTimerText(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        int minutes = seconds / 60, rest = seconds % 60;
-        string hours = "00:";
-        if (minutes >= 60)
-        {
-            hours = (minutes / 60).ToString("00", CultureInfo.InvariantCulture) + ":";
-            minutes %= 60;
-        }
-        return hours + minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
-    }
+    public static string SetTimerText(int seconds) => Client.Services.Rounds.CountdownText.Padded(TimeSpan.FromSeconds(seconds), false, true, true, true);
 
     // ------------------------------------------------------------ the loader and small buttons
 

@@ -1,0 +1,98 @@
+using Client.Club;
+using Client.Games.Club;
+using Contracts.Club;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The lobby's panels growing in, the waits after them, the bonus button and the leaderboard's slide.</summary>
+public sealed class AnimationTests : ClubLobbyTest
+{
+    private LobbyAnimation_club Anim => Lobby.lobbyAnimation!;
+
+    [Theory]
+    // the menu button, the panel it opens, the wait after the open
+    [InlineData(ClubLobbyScene.MenuAbout, ClubLobbyScene.AboutPanel, 0.2)]
+    [InlineData(ClubLobbyScene.MenuBonus, ClubLobbyScene.BonusPanel, 0.2)]
+    [InlineData(ClubLobbyScene.MenuLogout, ClubLobbyScene.LogoutPanel, 0.6)]
+    public void APanel_GrowsFromNothingToFullSize_InSixTenths_ThenItsSequenceWaits(string button, string panel, double wait)
+    {
+        MyInfo_club.BonusChips = 50;
+        Open();
+        Host.Click(button);
+        var scale = Host.Get(panel).Rect;
+        Assert.True(Host.IsActive(panel));
+        Assert.True(scale.LocalScale.X < 0.05f, $"the panel starts at {scale.LocalScale.X}");
+
+        // Checks at moments after the press, in the order they come.
+        var checks = new List<(double At, Action Check)>
+        {
+            (wait - 0.05, () => Assert.True(Anim.sequence!.IsRunning, "the sequence ended before its wait")),
+            (wait + 0.05, () => Assert.False(Anim.sequence!.IsRunning, "the sequence outlasted its wait")),
+            (0.3, () => Assert.InRange(scale.LocalScale.X, 0.4f, 0.6f)),
+            (0.65, () => Assert.Equal(System.Numerics.Vector3.One, scale.LocalScale)),
+        };
+        double now = 0;
+        foreach (var (at, check) in checks.OrderBy(c => c.At))
+        {
+            Host.Step(at - now);
+            now = at;
+            check();
+        }
+    }
+
+    [Fact]
+    public void TheBonusButton_BeforeTheBonusIsDue_ToastsTheTimeLeft_AsTheHeaderCountsDown()
+    {
+        Open();
+        Push(ClubCommands.GetBonus, Ok().PutInt(ClubLobbyKeys.Remain_inseconds, 3725));
+        Host.Click(ClubLobbyScene.MenuBonus);
+
+        Assert.Equal("Wait for bonus till 01:02:05", Toast);
+        Assert.Equal("01:02:05", Host.TextOf(ClubLobbyScene.BonusTime));
+        Assert.False(Host.IsActive(ClubLobbyScene.BonusPanel));
+        Host.Step(1.05);
+        Assert.Equal("01:02:04", Host.TextOf(ClubLobbyScene.BonusTime));
+        Assert.Equal(3724, MyInfo_club.BonusRemaingTime);
+    }
+
+    [Theory]
+    // bonus chips waiting (the time left is 0): none toasts a wait of nothing, some open the panel
+    [InlineData(0, "Wait for bonus till 00:00:00", false)]
+    [InlineData(50, "", true)]
+    public void TheBonusButton_OnceDue_OpensThePanelOnlyForChips(double chips, string toast, bool opens)
+    {
+        MyInfo_club.BonusChips = chips;
+        Open();
+        Host.Click(ClubLobbyScene.MenuBonus);
+
+        Assert.Equal(toast, Toast);
+        Assert.Equal(opens, Host.IsActive(ClubLobbyScene.BonusPanel));
+        if (!opens) return;
+        Assert.Equal("50", Host.TextOf(ClubLobbyScene.BonusChips));
+        Host.Step(LobbyAnimation_club.OpenSeconds + 0.1);
+        Host.Click(ClubLobbyScene.BonusCollect);
+        WaitRequest(ClubCommands.GetBonus);
+        Assert.Equal(1001, LastRequest(ClubCommands.GetBonus).GetInt(ClubLobbyKeys.UserId));
+        Assert.Equal(0, MyInfo_club.BonusChips);
+        Assert.True(Host.IsActive(ClubLobbyScene.BonusPanel));
+    }
+
+    [Fact]
+    public void TheLeaderboard_SlidesIn_AndClosesOneSecondAfterTheClosePress()
+    {
+        Open();
+        Host.Click(ClubLobbyScene.MenuLeaders);
+        Assert.True(Host.IsActive(ClubLobbyScene.LeaderboardPanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.MenuLeaders));
+        Host.Step(LobbyAnimation_club.LeaderboardSeconds + 0.1);
+
+        Host.Click(ClubLobbyScene.LeaderboardClose);
+        Host.Step(0.95);
+        Assert.True(Host.IsActive(ClubLobbyScene.LeaderboardPanel));
+        Host.Step(0.1);
+        Assert.False(Host.IsActive(ClubLobbyScene.LeaderboardPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
+    }
+}
