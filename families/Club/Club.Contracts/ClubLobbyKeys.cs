@@ -195,4 +195,9 @@ public static class ClubLobbyKeys
     // ------------------------------------------------------------ the message centre's lists
     public const string Msg = "msg";
     public const string MsgId = "msgId";
+
+    // ------------------------------------------------------------ the global poker list's pictures and withdrawals
+    public const string TblImage = "tblImage";
+    public const string Action = "action";
+    public const string UnpublishAction = "unpublish";
 }

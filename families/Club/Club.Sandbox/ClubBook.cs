@@ -52,7 +52,7 @@ public readonly record struct ClubDecision(bool Ok, string Message)
 /// the owner, amounts are above 0, totals are recomputed from the entries (never taken from the
 /// request), entries must name members of that club, and balances never go below zero.
 /// </summary>
-public sealed class ClubBook
+public sealed partial class ClubBook
 {
     public const string NotOwner = "Only the club's owner can do this.";
     public const string BadAmount = "The amount must be above 0.";
