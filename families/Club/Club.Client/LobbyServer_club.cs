@@ -126,6 +126,7 @@ public sealed partial class LobbyServer_club : Component
         ChipsTransfer_club.OnChipTransfer += PointTransferRequest;
         instance = this;
         ClubGetGameTableInfo.OnClickPlayBtn += JoinGamePlay;
+        TableCreation.onTableCreationClicked += OnTableCreation;
         sceneLoadCount++;
         if (SFS.connectedToServer && SFS.currentZone.Length > 0) OnRoomJoinSuccess();
         else EnterClubLobbyZone();
@@ -158,6 +159,7 @@ public sealed partial class LobbyServer_club : Component
         ClubOwnerRequestItemList_club.onRejectClick -= RequestAcceptReject;
         ChipsTransfer_club.OnChipTransfer -= PointTransferRequest;
         ClubGetGameTableInfo.OnClickPlayBtn -= JoinGamePlay;
+        TableCreation.onTableCreationClicked -= OnTableCreation;
         GetTableItem_club.OnJoinTableButtonClick -= HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
         ClubDetailsPanel_club.OnApplyButtonClick -= JoinClubRequest;
