@@ -23,10 +23,14 @@ public sealed class TableCreationTests : ClubLobbyTest
         Recorder.Clear();
     }
 
-    private void Choose(Dropdown drop, string option)
+    private void Choose(Dropdown drop, string option) => Choose(Host, drop, option);
+
+    /// <summary>Opens a drop-down and presses the item of that option.</summary>
+    internal static void Choose(HeadlessHost host, Dropdown drop, string option)
     {
-        Host.Click(drop.Node);
-        Host.Click(drop.ListOverlay!.FindDeep(Enumerable.Range(0, drop.Options.Count).Select(k => $"Item {k}: {drop.Options[k].Text}").First(n => n.EndsWith(": " + option)))!);
+        host.Click(drop.Node);
+        int k = drop.Options.FindIndex(o => o.Text == option);
+        host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
     }
 
     private void Replace(string field, string text)

@@ -14,7 +14,7 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
     // A second and a little more, so that each step ends past the cell's one-second wait.
     private const double Second = 1.02;
 
-    private static ParamObject Tables(string type = "normal", int seats = 5, params string[] times) => Ok()
+    internal static ParamObject Tables(string type = "normal", int seats = 5, params string[] times) => Ok()
         .PutIntArray("tableId", times.Select((_, k) => k + 1)).PutUtfStringArray("displayName", times.Select((_, k) => "Table " + k))
         .PutUtfStringArray("remainingTime", times).PutUtfStringArray("tableName", times.Select((_, k) => "CLB10" + k))
         .PutUtfStringArray("tableType", times.Select(_ => type)).PutUtfStringArray("expireHr", times.Select(_ => "24"))
