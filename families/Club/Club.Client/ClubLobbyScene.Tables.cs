@@ -75,6 +75,8 @@ public static partial class ClubLobbyScene
         var typeButton = Kit.Button(panel, TableFormType, "", new Vector2(260, 44), new Vector2(cx, Row(5)), ButtonStyle.Secondary, form.ToggleTableTypes, fontSize: 20);
         form.TableTypeText = Kit.Caption(typeButton);
         form.TableTypeText.Node.Name = TableFormTypeText;
+        form.typeHint = Kit.Label(typeButton.Node, TableFormType + "Hint", "Choose a type", 18, Theme.TextMuted).Node;
+        form.typeHint.Rect.Stretch();
         FormLabel(panel, TableFormSlider, "Validity", lx, Row(6));
         var slider = Kit.ProgressBar(panel, TableFormSlider, new Vector2(180, 18), new Vector2(cx - 40, Row(6)));
         slider.Interactable = true;
@@ -93,14 +95,15 @@ public static partial class ClubLobbyScene
         form.minbuyintext = FormValue(panel, TableFormMin, rcx - 80, Row(2), 100);
         Kit.Label(panel, "TableFormBuyInTo", "to", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(40, 44), new Vector2(rcx - 10, Row(2)));
         form.maxbuyintext = FormValue(panel, TableFormMax, rcx + 80, Row(2), 100);
-        form.seatsText = FormLabel(panel, TableFormSeats, "Seats", rlx, Row(3));
-        form.seatsText.Node.Name = TableFormSeats;
+        FormLabel(panel, TableFormSeats, "Seats", rlx, Row(3));
         var seats = ClubTableOffer.Seats;
+        form.seatMarks = new Node?[seats.Length];
         for (int k = 0; k < seats.Length; k++)
         {
             int n = seats[k];
-            Kit.Button(panel, SeatButton(n), n.ToString(CultureInfo.InvariantCulture), new Vector2(38, 40), new Vector2(rcx - 110 + k * 44, Row(3)), ButtonStyle.Secondary,
+            var b = Kit.Button(panel, SeatButton(n), n.ToString(CultureInfo.InvariantCulture), new Vector2(38, 40), new Vector2(rcx - 110 + k * 44, Row(3)), ButtonStyle.Secondary,
                 () => form.OnMaxPlayerValueChange(n), fontSize: 18);
+            form.seatMarks[k] = Kit.Block(b.Node, SeatButton(n) + "Mark", new Vector2(26, 4), new Vector2(0, 3), Theme.Gold, 2, new Vector2(0.5f, 0)).Node;
         }
         FormLabel(panel, "TableFormTurn", "Turn time", rlx, Row(4));
         var turns = ClubTableOffer.TurnTimes;
@@ -217,7 +220,7 @@ public static partial class ClubLobbyScene
         parts.Box.SetActive(false);
         BackStack_club.Mark(parts.Box);
         lobby.NolimitData = nolimit;
-        Kit.Button(tables, NoLimitButton, "No-limit table", new Vector2(170, 32), new Vector2(520, -62), ButtonStyle.Accent, () =>
+        Kit.Button(tables, NoLimitButton, "No-limit table", new Vector2(170, 32), new Vector2(420, -62), ButtonStyle.Accent, () =>
         {
             GameUIManager_club.ShowStacked(parts.Box);
             lobby.GetNoLimitTableData();
@@ -230,7 +233,7 @@ public static partial class ClubLobbyScene
         var panel = Kit.Panel(root, PokerGlobalPanel, Main, at).Node;
         Kit.Label(panel, PokerGlobalPanel + "Title", "Club poker tables", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
         var balance = Kit.Label(panel, PokerGlobalBalance, "", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(240, 44), new Vector2(-24, -12));
-        var (_, rows) = Kit.ScrollList(panel, "PokerGlobalList", PokerGlobalContent, new Vector2(1172, 340), new Vector2(0, 84), Kit.Bottom);
+        var (_, rows) = Kit.ScrollList(panel, "PokerGlobalList", PokerGlobalContent, new Vector2(1172, 320), new Vector2(0, 84), Kit.Bottom);
         HeaderRow(rows, "PokerGlobalHeader", "Tables open to every club's players");
         var managerNode = new Node("PokerLobbyManager", root);
         managerNode.SetActive(false);

@@ -145,15 +145,15 @@ public static partial class ClubLobbyScene
         clubHeader.idText = Kit.Label(tables, "TableListClubNo", "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).Band(12, 44);
         lobby.parentClubHeaderObject = clubHeader;
         Kit.Label(tables, "TeenPattiTitle", "Teen Patti tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(580, 34), new Vector2(24, -62));
-        var (_, cells) = Kit.ScrollList(tables, "ClubTables", ClubTablesContent, new Vector2(580, 400), new Vector2(24, 16), new Vector2(0, 0));
+        var (_, cells) = Kit.ScrollList(tables, "ClubTables", ClubTablesContent, new Vector2(680, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(cells, "ClubTablesHeader", "Create or open a table");
         lobby.tableParent = cells;
         var cellStore = new Node("TableItemParent", tables);
         new Node("TableItemTemplate", cellStore).SetActive(false);
         new Node("TableCreateTemplate", cellStore).SetActive(false);
         lobby.tableItemParent = cellStore;
-        Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(580, 34), new Vector2(-24, -62));
-        var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(580, 400), new Vector2(-24, 16), new Vector2(1, 0));
+        Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(480, 34), new Vector2(-24, -62));
+        var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(480, 400), new Vector2(-24, 16), new Vector2(1, 0));
         HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
         lobby.pokerTableParent = poker;
         var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));

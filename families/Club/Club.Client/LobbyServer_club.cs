@@ -206,6 +206,7 @@ public sealed partial class LobbyServer_club : Component
         MyInfo_club.currentZone = SFS.currentZone;
         if (!MyInfo_club.fromGamePlay) GetClubList();
         MyInfo_club.fromGamePlay = false;
+        globalLobbyTables?.Invoke(Contracts.Club.ClubTableOffer.GlobalList);
     }
 
     public void GetUserInfo() => Send(ClubCommands.GetUserDetails, new ParamObject()

@@ -63,6 +63,8 @@ public sealed class PokerLobbyManager : Component
 
     public override void OnEnable()
     {
+        // A new visit of the lobby asks again; the manager is shown before the lobby, so before its first request.
+        isSend = false;
         LobbyServer_club.globalLobbyTables += GetPokerClubTablesRequest;
         PokerGlobalLobbyItem.OnClickPokerPlayBtn += createGlobalLobbyTable;
         RowsByVariant.Clear();
@@ -75,11 +77,10 @@ public sealed class PokerLobbyManager : Component
         PokerGlobalLobbyItem.OnClickPokerPlayBtn -= createGlobalLobbyTable;
     }
 
-    public override void Start() => isSend = false;
-
     public void GetPokerClubTablesRequest(string clubType)
     {
-        if (isSend) return;
+        // Before the lobby's login there is nobody to ask; the lobby raises the request again once it is in its room.
+        if (isSend || !SFS.connectedToServer || SFS.currentZone.Length == 0) return;
         isSend = true;
         SFS.SendExtensionRequest(ClubCommands.GetPokerClubTables, new ParamObject().PutUtfString(ClubLobbyKeys.Game_name, "")
             .PutUtfString(ClubLobbyKeys.Money_type, "Real Money").PutUtfString(ClubLobbyKeys.Hide_full, "").PutUtfString(ClubLobbyKeys.Sort_field, "")

@@ -35,7 +35,11 @@ public sealed class TableCreation : Component
 
     public InputField? displaynameText, bootAmountText, minBuyInText, maxBuyInText, rateText;
     public Slider? expiredSlider;
-    public Text? TableTypeText, blindsText, minbuyintext, maxbuyintext, tableBettingType, validityText, seatsText;
+    public Text? TableTypeText, blindsText, minbuyintext, maxbuyintext, tableBettingType, validityText;
+
+    /// <summary>The seat choices' marks, by <see cref="ClubTableOffer.Seats"/> position, and the table type's hint shown while none is chosen.</summary>
+    public Node?[] seatMarks = [];
+    public Node? typeHint;
     public Node?[] actionTimeObject = [];
     public Node? gpsRestrictionOnButton, gpsRestrictionOffButton, ipRestrictionOnButton, ipRestrictionOffButton, dropDownPanel, createButton;
 
@@ -80,6 +84,7 @@ public sealed class TableCreation : Component
         foreach (var input in new[] { displaynameText, bootAmountText, minBuyInText, maxBuyInText, rateText })
             if (input.IsAlive()) input!.Value = "";
         if (TableTypeText.IsAlive()) TableTypeText!.Value = "";
+        if (typeHint.IsAlive()) typeHint!.SetActive(true);
         foreach (var mark in actionTimeObject) if (mark.IsAlive()) mark!.SetActive(false);
         ShowPair(gpsRestrictionOnButton, gpsRestrictionOffButton, true);
         ShowPair(ipRestrictionOnButton, ipRestrictionOffButton, true);
@@ -119,6 +124,7 @@ public sealed class TableCreation : Component
     {
         tableType = type ?? "";
         if (TableTypeText.IsAlive()) TableTypeText!.Value = tableType;
+        if (typeHint.IsAlive()) typeHint!.SetActive(tableType.Length == 0);
         EnableTick?.Invoke(tableType);
         if (dropDownPanel.IsAlive()) dropDownPanel!.SetActive(false);
     }
@@ -212,7 +218,9 @@ public sealed class TableCreation : Component
 
     private void ShowSeats()
     {
-        if (seatsText.IsAlive()) seatsText!.Value = maxPlayer.ToString(CultureInfo.InvariantCulture);
+        int k = Array.IndexOf(ClubTableOffer.Seats, maxPlayer);
+        for (int m = 0; m < seatMarks.Length; m++)
+            if (seatMarks[m].IsAlive()) seatMarks[m]!.SetActive(m == k);
     }
 
     private static void ShowPair(Node? on, Node? off, bool isOn)

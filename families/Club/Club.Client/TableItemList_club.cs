@@ -59,26 +59,29 @@ public sealed class TableItemList_club : ClubRow
         var cellSlot = holder.GetChild(0).GetChild(slot);
         var cell = Make<TableItemList_club>(cellSlot, name, 96, "Open", c => c.TableItemClick(), buttonWidth: 76, fontSize: Theme.TinySize, wrap: true);
         var back = cell.Node;
-        cell.tableTypeImage = Kit.Box(back, name + "Type", new Vector2(52, 52), new Vector2(10, 8), new Vector2(0, 0.5f), new Vector2(0, 0.5f)).AddComponent<Image>();
+        cell.tableTypeImage = Kit.Box(back, name + "Type", new Vector2(46, 46), new Vector2(10, -8), new Vector2(0, 1)).AddComponent<Image>();
         cell.tableTypeImage.CornerRadius = 8;
         cell.tableTypeImage.RaycastTarget = false;
-        // The badge keeps its own size and is drawn at a tenth of it under the picture.
-        var badgeHolder = Kit.Box(back, name + "BadgeHolder", Vector2.Zero, new Vector2(36, 12), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
-        badgeHolder.Rect.LocalScale = new Vector3(0.1f, 0.1f, 1);
+        // The badge keeps its own size and is drawn small under the picture.
+        var badgeHolder = Kit.Box(back, name + "BadgeHolder", Vector2.Zero, new Vector2(33, 18), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        badgeHolder.Rect.LocalScale = new Vector3(0.07f, 0.07f, 1);
         cell.GameTableType = Kit.Box(badgeHolder, name + "Badge", new Vector2(400, 120), Vector2.Zero).AddComponent<Image>();
         cell.GameTableType.RaycastTarget = false;
         cell.GameTableType.Node.SetActive(false);
-        // The text leaves room for the picture on its left.
-        cell.line!.Node.Rect.SizeDelta -= new Vector2(66, 36);
-        cell.line.Node.Rect.AnchoredPosition += new Vector2(33, 14);
+        // The text takes the upper part between the picture and the button; seats and time left run under it.
+        cell.line!.Node.Rect.SizeDelta = new Vector2(-(64 + 96), -36);
+        cell.line.Node.Rect.AnchoredPosition = new Vector2((64 - 96) / 2f, 14);
+        var button = back.Find(name + "Button")!;
+        button.Rect.SizeDelta = new Vector2(76, 36);
+        button.Rect.AnchoredPosition += new Vector2(0, 16);
         for (int s = 0; s < SeatMarks; s++)
         {
-            var mark = Kit.Block(back, name + "Seat" + s, new Vector2(9, 9), new Vector2(78 + s * 13, 14), Theme.Good, 4.5f, new Vector2(0, 0)).Node;
+            var mark = Kit.Block(back, name + "Seat" + s, new Vector2(9, 9), new Vector2(64 + s * 13, 12), Theme.Good, 4.5f, new Vector2(0, 0)).Node;
             mark.SetActive(false);
             cell.seatImage[s] = mark;
         }
         cell.expiryText = Kit.Label(back, name + "Expiry", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(new Vector2(1, 0), new Vector2(96, 22), new Vector2(-94, 8));
+            .At(new Vector2(1, 0), new Vector2(100, 24), new Vector2(-10, 6));
         cell.SetVariation();
         return cell;
     }
@@ -186,5 +189,5 @@ public sealed class TableItemList_club : ClubRow
         if (expiryText.IsAlive()) expiryText!.Value = string.Create(CultureInfo.InvariantCulture, $"{h}:{m}:{s}");
     }
 
-    protected override string Describe() => $"{_displayName}\n{_tableType.Replace('_', ' ')} · boot {Num(_bootAmt)} · {Num(_minPlayer)}-{Num(_maxPlayer)} players";
+    protected override string Describe() => $"{_displayName}\n{_tableType.Replace('_', ' ')} · boot {Num(_bootAmt)}";
 }

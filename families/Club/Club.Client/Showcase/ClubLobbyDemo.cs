@@ -30,6 +30,10 @@ public sealed class ClubLobbyDemo : Component
     // The message centre's moment.
     public const string MessagesScene = "ClubMessagesDemo";
 
+    // The club's tables: the cells counting down, the poker table form, the global poker list on its NLH tab.
+    public const string TableGridScene = "ClubTableGridDemo", TableFormScene = "ClubTableFormDemo", PokerListScene = "ClubPokerListDemo";
+    public const string FormDemoName = "Friday Night";
+
     private string _moment = "";
     private int _step;
     private float _wait;
@@ -43,6 +47,9 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(KitPopupScene, _ => Begin("kitpopup"));
         scenes.Register(MessagesScene, _ => Begin("messages"));
         scenes.Register(HubScene, _ => Begin("hub"));
+        scenes.Register(TableGridScene, _ => Begin("grid"));
+        scenes.Register(TableFormScene, _ => Begin("form"));
+        scenes.Register(PokerListScene, _ => Begin("pokerlist"));
     }
 
     private static void Begin(string moment)
@@ -112,6 +119,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 20;
                     return;
                 }
+                if (_moment == "pokerlist")
+                {
+                    Press(ClubLobbyScene.PokerGlobalButton);
+                    _step = 40;
+                    return;
+                }
                 if (_moment == "kit")
                 {
                     Press(ClubLobbyScene.SettingsButton);
@@ -125,6 +138,19 @@ public sealed class ClubLobbyDemo : Component
             case 2:
                 if (Find("TableCell0") == null || Find("PokerTable0") == null) return;
                 if (_moment == "tables") { Done(); return; }
+                if (_moment == "grid")
+                {
+                    // Two seconds on, every cell has counted down from what the server said.
+                    _wait = 2.2f;
+                    _step = 30;
+                    return;
+                }
+                if (_moment == "form")
+                {
+                    Press(ClubLobbyScene.PlusIcon);
+                    _step = 35;
+                    return;
+                }
                 Press(ClubLobbyScene.TabMembers);
                 _step = 3;
                 return;
@@ -163,6 +189,25 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 21:
                 if (Find(ClubMessageCentre.UnreadDetail) is not { ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 30:
+                if (Find("TableCell0")?.GetComponent<TableItemList_club>() is not { Expiry.Length: > 0 } cell || cell.Expiry == cell.remainingTime) return;
+                Done();
+                return;
+            case 35:
+                // The form with the stakes in and a name typed.
+                if (Find(ClubLobbyScene.TableFormPanel) is not { ActiveInHierarchy: true } || LobbyServer_club.instance?.stackDrop is not { Options.Count: > 0 }) return;
+                if (Find(ClubLobbyScene.TableFormName)?.GetComponent<InputField>() is { } name) name.Value = FormDemoName;
+                Done();
+                return;
+            case 40:
+                if (Find(ClubLobbyScene.PokerGlobalContent) is not { ChildCount: > 4 }) return;
+                Press(ClubLobbyScene.PokerTab(Contracts.Club.ClubTableOffer.NLH));
+                _wait = 0.3f;
+                _step = 41;
+                return;
+            case 41:
                 Done();
                 return;
         }
