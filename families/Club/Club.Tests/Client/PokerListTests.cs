@@ -123,4 +123,23 @@ public sealed class PokerListTests : ClubLobbyTest
         Assert.Equal("", LobbyServer_club.PokerRoomToJoin);
         Assert.True(Host.IsActive(ClubLobbyScene.PokerGlobalPanel));
     }
+
+    [Fact]
+    public void TwoTablesOfOneRoomName_BothBuild_AndAReplyWithoutTablesBuildsNone()
+    {
+        OpenList();
+        Push(ClubCommands.GetPokerClubTables, ClubLobbyFamily.GlobalList([]));
+        Settle();
+        Assert.Equal(4, Rows.Count);
+
+        var png = PictureRoutes.SampleUrl(Sandbox, 400, 300, "8e24aa");
+        Push(ClubCommands.GetPokerClubTables, ClubLobbyFamily.GlobalList([
+            new GlobalPokerTable("G601", "Twin A", ClubTableOffer.NLH, "5/10", "100/1000", 2, 6, png),
+            new GlobalPokerTable("G601", "Twin B", ClubTableOffer.NLH, "5/10", "100/1000", 2, 6, Sandbox.BackOfficeUrl + "/club/poker/twin.jpg")]));
+        Pump(() => Rows.Count == 6, "both tables of one room name");
+        var twins = Rows.Skip(4).Select(r => r.GetComponent<PokerGlobalLobbyItem>()!).ToList();
+        Assert.Equal(["Twin A", "Twin B"], twins.Select(r => r.displayName));
+        Assert.NotSame(ClubTablePictures.DefaultPoker, twins[0].picture!.Sprite);
+        Assert.Same(ClubTablePictures.DefaultPoker, twins[1].picture!.Sprite);
+    }
 }
