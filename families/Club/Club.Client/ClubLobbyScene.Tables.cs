@@ -142,7 +142,8 @@ public static partial class ClubLobbyScene
         Kit.Button(panel, TableFormClose, "Close", new Vector2(180, 56), new Vector2(130, 30), ButtonStyle.Secondary, GameUIManager_club.Close, anchor: Kit.Bottom).ClosesOnBack();
 
         // The table-type drop-down opens under its button, over the rows below it.
-        var types = Kit.Panel(panel, TableFormTypes, new Vector2(260, 8 + ClubTableOffer.TableTypes.Length * 48), new Vector2(cx, Row(5) - 26), Kit.Center, PanelStyle.Framed, 10).Node;
+        int typeRows = ClubTableOffer.TableTypes.Length;
+        var types = Kit.Panel(panel, TableFormTypes, new Vector2(260, 8 + (typeRows + 1) * 48), new Vector2(cx, Row(5) - 26), Kit.Center, PanelStyle.Framed, 10).Node;
         types.Rect.Pivot = new Vector2(0.5f, 1);
         for (int k = 0; k < ClubTableOffer.TableTypes.Length; k++)
         {
@@ -154,6 +155,9 @@ public static partial class ClubLobbyScene
             item.tick = Kit.Block(rowButton.Node, TableTypeRow(type) + "Tick", new Vector2(14, 14), new Vector2(-16, 0), Theme.Good, 7, new Vector2(1, 0.5f)).Node;
             rowButton.OnClick.AddListener(item.OnClick);
         }
+        // Its own way out, so the back key closes the drop-down before the form.
+        Kit.Button(types, TableFormTypes + "Cancel", "Cancel", new Vector2(248, 44), new Vector2(0, -6 - typeRows * 48), ButtonStyle.Danger,
+            () => types.SetActive(false), anchor: Kit.Top, fontSize: 18).ClosesOnBack();
         types.SetActive(false);
         form.dropDownPanel = types;
 

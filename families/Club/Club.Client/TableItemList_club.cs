@@ -23,7 +23,7 @@ public sealed class TableItemList_club : ClubRow
 
     public Image? tableTypeImage, GameTableType;
     public readonly Node?[] seatImage = new Node?[SeatMarks];
-    public Text? expiryText, balanceText;
+    public Text? expiryText;
 
     private string _displayName = "", _tableType = "", _remainingTime = "";
     private int _maxPlayer, _minPlayer;

@@ -151,6 +151,13 @@ public sealed class TableCreationTests : ClubLobbyTest
         // Shown again, the rows start without a tick.
         Host.Click(ClubLobbyScene.TableFormType);
         Assert.False(Host.IsActive(row + "Tick"));
+
+        // The back key closes the drop-down first, then the form.
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TableFormTypes));
+        Assert.True(Host.IsActive(ClubLobbyScene.TableFormPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TableFormPanel));
     }
 
     [Fact]
