@@ -18,7 +18,7 @@ public sealed class ClubGetGameTableInfo : ClubRow
 
     public void Play() => OnClickPlayBtn?.Invoke(this);
 
-    protected override string Describe() => $"{displayName}   {pokerLimit}\nBlinds {Blinds} · buy-in {BuyIn} · {Num(totalUser)}/{Num(maxPlayers)} seated";
+    protected override string Describe() => $"{displayName}   {pokerLimit}\nBlinds {Blinds} · buy-in {BuyIn} · {Num(totalUser)}/{Num(maxPlayers)}";
 
     internal static void ResetEvent() => OnClickPlayBtn = null;
 }

@@ -146,15 +146,15 @@ public static partial class ClubLobbyScene
         clubHeader.idText = Kit.Label(tables, "TableListClubNo", "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).Band(12, 44);
         lobby.parentClubHeaderObject = clubHeader;
         Kit.Label(tables, "TeenPattiTitle", "Teen Patti tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(580, 34), new Vector2(24, -62));
-        var (_, cells) = Kit.ScrollList(tables, "ClubTables", ClubTablesContent, new Vector2(580, 400), new Vector2(24, 16), new Vector2(0, 0));
+        var (_, cells) = Kit.ScrollList(tables, "ClubTables", ClubTablesContent, new Vector2(680, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(cells, "ClubTablesHeader", "Create or open a table");
         lobby.tableParent = cells;
         var cellStore = new Node("TableItemParent", tables);
         new Node("TableItemTemplate", cellStore).SetActive(false);
         new Node("TableCreateTemplate", cellStore).SetActive(false);
         lobby.tableItemParent = cellStore;
-        Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(580, 34), new Vector2(-24, -62));
-        var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(580, 400), new Vector2(-24, 16), new Vector2(1, 0));
+        Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(480, 34), new Vector2(-24, -62));
+        var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(480, 400), new Vector2(-24, 16), new Vector2(1, 0));
         HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
         lobby.pokerTableParent = poker;
         var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));
@@ -215,15 +215,12 @@ public static partial class ClubLobbyScene
         lobby.playerMessageParent = HiddenList(store, MessagesContent);
         lobby.messageParent = HiddenList(store, "MessageRows");
         lobby.notifyText = Kit.Label(store, NotifyCount, "0");
-        var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
-        lobby.NolimitData = nolimit;
+        BuildNoLimit(root, tables, lobby);
         lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
         lobby.TournamentReservation = new Node("TournamentReservation", store).AddComponent<TournamentConfirmation_club>();
-        lobby.tableCreationObject = new Node("TableCreation", store).AddComponent<TableCreation>();
-        lobby.gameTypeDropdown = Kit.DropDown(store, "GameTypeDrop", new Vector2(200, 40), Vector2.Zero);
-        lobby.stackDrop = Kit.DropDown(store, "StakeDrop", new Vector2(200, 40), Vector2.Zero);
+        BuildTableCreation(root, lobby);
         lobby.minmaxDropDown = Kit.DropDown(store, "BuyInDrop", new Vector2(200, 40), Vector2.Zero);
-        lobby.pokerLobbyManger_ = new Node("PokerLobbyManager", root).AddComponent<PokerLobbyManager>();
+        BuildPokerGlobal(root, list, lobby, mainY);
 
         var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 20), new Vector2(1, 0)).Node;
         Kit.Label(notifications, "NotificationTitle", "Club notices", Theme.HeadingSize, Theme.Gold, bold: true).Band(10, 40);
@@ -260,11 +257,7 @@ public static partial class ClubLobbyScene
         lobby.popUp = pop.Box;
         lobby.popUpText = pop.Message;
         lobby.TableExitPopUp = Kit.LeaveDialog(root, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
-        var priv = Popup(root, PrivateTablePopup, "Private table", "Type the table's code.");
-        var privTable = priv.Box.AddComponent<PrivateTable_club>();
-        privTable.codeInput = Kit.Input(priv.Panel, "PrivateTableCode", "Table code", new Vector2(320, 56), new Vector2(0, -10));
-        Kit.Button(priv.Panel, "PrivateTableJoin", "Join", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, privTable.OnClickEnterToJoinPrivateTable, anchor: Kit.Bottom);
-        lobby.privateTablePopUp = priv.Box;
+        BuildPrivateTable(root, lobby);
         var maint = Popup(root, MaintenancePanel, "Under maintenance", "");
         maint.Message.Node.Name = MaintenanceMessage;
         // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
@@ -411,7 +404,7 @@ public static partial class ClubLobbyScene
     /// <summary>A row holder of two cell slots under the club-table list.</summary>
     public static Node TableRowHolder(Node parent, string name)
     {
-        var holder = Kit.Row(parent, name, 84).Node;
+        var holder = Kit.Row(parent, name, 104).Node;
         var slots = Kit.Fill(holder, "Slots");
         for (int s = 0; s < 2; s++)
         {

@@ -22,6 +22,9 @@ public sealed partial class LobbyServer_club
     public readonly List<ClubItemList_club> clubPrefabs = new();
     public Node? pokerTableParent;
 
+    /// <summary>The poker table-creation form's panel, opened by the owner's new-table buttons.</summary>
+    public Node? tableCreationPanel;
+
     /// <summary>The club's poker tables of the last "GetPokerClubTables" reply of a club.</summary>
     public static class HandleGetLobbyTableInfo
     {
@@ -37,7 +40,15 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    public void CreatePrivateTableBtn() => Send(ClubCommands.MasterDataInfo, new ParamObject().PutUtfString(ClubLobbyKeys.Currency, "").PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId));
+    /// <summary>The owner's new-table button: the form opens, and the games and stakes are asked for to fill it.</summary>
+    public void CreatePrivateTableBtn()
+    {
+        if (Gated()) return;
+        if (tableCreationPanel.IsAlive()) GameUIManager_club.ShowStacked(tableCreationPanel);
+        AskMasterData();
+    }
+
+    private void AskMasterData() => Send(ClubCommands.MasterDataInfo, new ParamObject().PutUtfString(ClubLobbyKeys.Currency, "").PutInt(ClubLobbyKeys.ClientId, MyInfo.clientId));
 
     public void HandleTableTypeList(ParamObject p)
     {
@@ -204,7 +215,13 @@ public sealed partial class LobbyServer_club
     public void JoinGamePlay(ClubGetGameTableInfo row)
     {
         if (row.tableName.Length == 0) { CommandLog.Failed("Club lobby: a poker row names no table; nothing is entered."); return; }
-        HandOverPokerRoom(row.tableName);
+        EnterPokerLobby(row.tableName);
+    }
+
+    /// <summary>Hands a room to the club's poker lobby and opens it.</summary>
+    internal static void EnterPokerLobby(string room)
+    {
+        HandOverPokerRoom(room);
         Prefs.SetString(SceneKey.GameKey, PokerLobbyKey);
         SceneRegistry.Open(PokerLobbyScene);
     }

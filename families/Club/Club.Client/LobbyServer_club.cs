@@ -126,6 +126,7 @@ public sealed partial class LobbyServer_club : Component
         ChipsTransfer_club.OnChipTransfer += PointTransferRequest;
         instance = this;
         ClubGetGameTableInfo.OnClickPlayBtn += JoinGamePlay;
+        TableCreation.onTableCreationClicked += OnTableCreation;
         sceneLoadCount++;
         if (SFS.connectedToServer && SFS.currentZone.Length > 0) OnRoomJoinSuccess();
         else EnterClubLobbyZone();
@@ -160,6 +161,7 @@ public sealed partial class LobbyServer_club : Component
         ClubOwnerRequestItemList_club.onRejectClick -= RequestAcceptReject;
         ChipsTransfer_club.OnChipTransfer -= PointTransferRequest;
         ClubGetGameTableInfo.OnClickPlayBtn -= JoinGamePlay;
+        TableCreation.onTableCreationClicked -= OnTableCreation;
         GetTableItem_club.OnJoinTableButtonClick -= HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick -= OnClubClick;
         ClubListPanel_club.OnClubListPanelActivate -= GetClubList;
@@ -212,6 +214,7 @@ public sealed partial class LobbyServer_club : Component
         MyInfo_club.currentZone = SFS.currentZone;
         if (!MyInfo_club.fromGamePlay) GetClubList();
         MyInfo_club.fromGamePlay = false;
+        globalLobbyTables?.Invoke(Contracts.Club.ClubTableOffer.GlobalList);
     }
 
     public void GetUserInfo() => Send(ClubCommands.GetUserDetails, new ParamObject()

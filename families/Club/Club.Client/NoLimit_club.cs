@@ -1,30 +1,50 @@
-using Client.Club;
 using System.Globalization;
-using Client.Games.Club;
-using Client.Net;
+using Client.Club;
 using Engine.Core;
 using Engine.UI;
-using Engine.Math;
-using Platform.GameServer;
 
 namespace Client.Games.Club;
 
-/// <summary>The no-limit boot picker.</summary>
+/// <summary>
+/// The no-limit boot picker: one slot per offered boot, each with its text and a lock mark shown
+/// while the player's chips do not exceed the boot. A boot equal to the chips shows locked and can
+/// still be chosen.
+/// </summary>
 public sealed class NoLimit_club : Component
 {
-    public readonly List<int> boots = new();
     public const string InsufficientText = "Insufficient amount to this boot";
 
-    public void UpdatePossibleBoot(int[] list)
+    /// <summary>The slots' boot texts and lock marks, one each per slot the screen has.</summary>
+    public readonly List<Text> BootAmounts = new();
+    public Node?[] Loks = [];
+
+    /// <summary>Every boot offered, in the order received; slot i chooses the i-th of the last reply.</summary>
+    public readonly List<int> BootAmt = new();
+
+    private int _offset;
+
+    public void UpdatePossibleBoot(int[] boots)
     {
-        boots.Clear();
-        boots.AddRange(list);
+        int slots = Math.Min(BootAmounts.Count, Loks.Length);
+        if (boots.Length > slots)
+            Log.Warning($"Club lobby: {boots.Length} no-limit boots were offered for {slots} slots; the first {slots} are shown.");
+        _offset = BootAmt.Count;
+        BootAmt.AddRange(boots);
+        for (int k = 0; k < slots; k++)
+        {
+            bool offered = k < boots.Length;
+            BootAmounts[k].Node.Parent?.SetActive(offered);
+            if (!offered) continue;
+            BootAmounts[k].Value = boots[k].ToString(CultureInfo.InvariantCulture);
+            if (Loks[k].IsAlive()) Loks[k]!.SetActive(MyInfo_club.My_Amount <= boots[k]);
+        }
     }
 
-    public void OnSelectBootAmount(int index)
+    public void OnSelectBootAmount(int iD)
     {
-        if (index < 0 || index >= boots.Count) return;
-        if (boots[index] > MyInfo_club.My_Amount) { MessageManager_club.instance?.ShowToastMessage(InsufficientText); return; }
-        LobbyServer_club.instance?.CreateNoLimitTable(boots[index]);
+        int index = _offset + iD;
+        if (iD < 0 || index >= BootAmt.Count) return;
+        if (MyInfo_club.My_Amount >= BootAmt[index]) LobbyServer_club.instance?.CreateNoLimitTable(BootAmt[index]);
+        else MessageManager_club.instance?.ShowToastMessage(InsufficientText);
     }
 }

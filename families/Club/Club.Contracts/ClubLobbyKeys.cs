@@ -200,4 +200,9 @@ public static class ClubLobbyKeys
     // The password change over the game connection.
     public const string NewPassword = "newPassword";
     public const string OldPassword = "oldPassword";
+
+    // ------------------------------------------------------------ the global poker list's pictures and withdrawals
+    public const string TblImage = "tblImage";
+    public const string Action = "action";
+    public const string UnpublishAction = "unpublish";
 }

@@ -70,6 +70,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         InstallMessages(host);
         InstallAccount(host);
         InstallReports(host);
+        InstallTables(host);
         var handlers = Handlers();
         foreach (var zone in Zones)
             foreach (var (cmd, handler) in handlers) gs.RegisterExtension(zone, cmd, handler);
@@ -135,6 +136,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.GetPokerClubTables, PokerTables),
         (ClubCommands.MasterDataInfo, MasterData),
         (ClubCommands.PokerClubTableCreation, CreatePokerTable),
+        (ClubCommands.GlobalClubTableCreation, SeatAtGlobalTable),
         (ClubCommands.ClubList, ClubList),
         (ClubCommands.ClubCreation, CreateClub),
         (ClubCommands.ClubDetails, ClubDetails),
@@ -359,62 +361,6 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a != null && _tournamentSeats.TryRemove(a.UserId, out _)) a.TryAdjustBalance(TournamentFee);
         ctx.Reply(Ok());
-    }
-
-    // ------------------------------------------------------------ poker tables
-
-    private void PokerTables(ExtensionContext ctx)
-    {
-        int clubId = Int(ctx, ClubLobbyKeys.Club_id);
-        if (Text(ctx, ClubLobbyKeys.ClubType) == "g" || clubId == 0)
-        {
-            ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.IsClub, false).PutBool(ClubLobbyKeys.Status, true));
-            return;
-        }
-        var club = Book.Find(clubId);
-        if (club == null || !club.Members.ContainsKey(Me(ctx)))
-        {
-            ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.IsClub, true).PutBool(ClubLobbyKeys.Status, false));
-            return;
-        }
-        var rows = club.PokerTables.Select(t => t.Split('|')).ToArray();
-        var p = new ParamObject().PutBool(ClubLobbyKeys.IsClub, true).PutBool(ClubLobbyKeys.Status, true).PutIntArray(ClubLobbyKeys.ClubId, [club.Id]).PutIntArray(ClubLobbyKeys.TableCount, [rows.Length]);
-        if (rows.Length > 0)
-            p.PutUtfStringArray(ClubLobbyKeys.TableName, rows.Select(r => r[0])).PutIntArray(ClubLobbyKeys.TotalUserJoin, rows.Select(_ => 0)).PutIntArray(ClubLobbyKeys.MinPlayers, rows.Select(_ => 2))
-                .PutIntArray(ClubLobbyKeys.MaxPlayers, rows.Select(_ => 6)).PutUtfStringArray(ClubLobbyKeys.BuyIn, rows.Select(_ => "100/1000")).PutIntArray(ClubLobbyKeys.GameTableId, rows.Select((_, k) => k + 1))
-                .PutDoubleArray(ClubLobbyKeys.MinBuyIns, rows.Select(_ => 100.0)).PutUtfStringArray(ClubLobbyKeys.PokerLimit, rows.Select(_ => "No Limit"))
-                .PutDoubleArray(ClubLobbyKeys.SmallBlind, rows.Select(_ => 5.0)).PutDoubleArray(ClubLobbyKeys.BigBlind, rows.Select(_ => 10.0)).PutUtfStringArray(ClubLobbyKeys.Blinds, rows.Select(_ => "5/10"))
-                .PutUtfStringArray(ClubLobbyKeys.TrafficColor, rows.Select(_ => "Green")).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))
-                .PutIntArray(ClubLobbyKeys.ActiveTableCount, rows.Select(_ => 1)).PutIntArray(ClubLobbyKeys.TotalUser, rows.Select(_ => 0)).PutUtfStringArray(ClubLobbyKeys.TableExpTime, rows.Select(_ => "24Hr"));
-        ctx.Reply(p);
-        ctx.PushToUser(ctx.User, ClubCommands.GetClubTables, ClubTables(club));
-    }
-
-    /// <summary>The club's Teen Patti tables, as the server tells the lobby after it entered the club.</summary>
-    public ParamObject ClubTables(ClubRecord club)
-    {
-        var rows = club.TeenPattiTables.Select(t => t.Split('|')).ToArray();
-        if (rows.Length == 0) return new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
-        return Ok().PutIntArray(ClubLobbyKeys.TableId, rows.Select((_, k) => k + 1)).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))
-            .PutUtfStringArray(ClubLobbyKeys.RemainingTime, rows.Select(_ => "23:59")).PutUtfStringArray(ClubLobbyKeys.TableName, rows.Select(r => r[0]))
-            .PutUtfStringArray(ClubLobbyKeys.TableType, rows.Select(r => r[2])).PutUtfStringArray(ClubLobbyKeys.ExpireHr, rows.Select(_ => "24"))
-            .PutIntArray(ClubLobbyKeys.MaxPlayer, rows.Select(_ => 5)).PutIntArray(ClubLobbyKeys.MinPlayer, rows.Select(_ => 2)).PutDoubleArray(ClubLobbyKeys.BootAmt, rows.Select(_ => 10.0))
-            .PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
-    }
-
-    private void MasterData(ExtensionContext ctx) => ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.GameName, ["Texas Holdem", "Omaha"]).PutUtfStringArray(ClubLobbyKeys.BettingType, ["No Limit", "Pot Limit"])
-        .PutIntArray(ClubLobbyKeys.GameDetailId, [1, 2]).PutIntArray(ClubLobbyKeys.StackDetailsId, [11, 12, 13]).PutIntArray(ClubLobbyKeys.SmallBlind, [5, 10, 25]).PutIntArray(ClubLobbyKeys.BigBlind, [10, 20, 50])
-        .PutIntArray(ClubLobbyKeys.MinBuyIn, [100, 200, 500]).PutIntArray(ClubLobbyKeys.MaxBuyIn, [1000, 2000, 5000]));
-
-    private void CreatePokerTable(ExtensionContext ctx)
-    {
-        var club = Book.Find(Int(ctx, ClubLobbyKeys.Club_id));
-        if (club == null || club.OwnerId != Me(ctx)) { ctx.Reply(No(ClubBook.NotOwner)); return; }
-        var name = Text(ctx, ClubLobbyKeys.TableName);
-        if (name.Length == 0) { ctx.Reply(No("enter display name!")); return; }
-        int room = Interlocked.Increment(ref _rooms);
-        club.PokerTables.Add(room.ToString(CultureInfo.InvariantCulture) + "|" + name);
-        ctx.Reply(Ok().PutInt(ClubLobbyKeys.RoomName, room));
     }
 
     // ------------------------------------------------------------ clubs and members

@@ -14,7 +14,7 @@ namespace Client.Games.Club.Showcase;
 /// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members and ticks
 /// them all (the members moment stops there; the send-out moment types an amount into the send-out panel), or (the kit moments) opens the settings panel
 /// from the lobby's button and shows a toast over the lobby beside its clock, or shows the club's two-button popup, or opens the password panel from its button under the lobby, or the message centre,
-/// or leaves the club list under the header and the menu bar with a bonus counting down. The guide marks the end with
+/// or leaves the club list under the header and the menu bar with a bonus counting down, or shows the club's tables, the poker table form or the global poker list. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
@@ -39,6 +39,9 @@ public sealed class ClubLobbyDemo : Component
     public const string SendOutConfirmScene = "ClubSendOutConfirmDemo", CareersScene = "ClubCareersDemo";
     // The owner's club settings: the club's totals and the player's club report.
     public const string SettingsScene = "ClubSettingsDemo";
+    // The club's tables: the cells counting down, the poker table form, the global poker list on its NLH tab.
+    public const string TableGridScene = "ClubTableGridDemo", TableFormScene = "ClubTableFormDemo", PokerListScene = "ClubPokerListDemo";
+    public const string FormDemoName = "Friday Night";
 
     private string _moment = "";
     private int _step;
@@ -58,6 +61,9 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(SendOutConfirmScene, _ => Begin("sendoutconfirm"));
         scenes.Register(CareersScene, _ => Begin("careers"));
         scenes.Register(SettingsScene, _ => Begin("settings"));
+        scenes.Register(TableGridScene, _ => Begin("grid"));
+        scenes.Register(TableFormScene, _ => Begin("form"));
+        scenes.Register(PokerListScene, _ => Begin("pokerlist"));
     }
 
     private static void Begin(string moment)
@@ -127,6 +133,12 @@ public sealed class ClubLobbyDemo : Component
                     _step = 20;
                     return;
                 }
+                if (_moment == "pokerlist")
+                {
+                    Press(ClubLobbyScene.PokerGlobalButton);
+                    _step = 90;
+                    return;
+                }
                 if (_moment == "password")
                 {
                     Press(ClubAccountPanels.PasswordButton);
@@ -151,6 +163,19 @@ public sealed class ClubLobbyDemo : Component
                     Press(ClubLobbyScene.ReportsButton);
                     Press(ClubLobbyScene.CareersLastSeven);
                     _step = 50;
+                    return;
+                }
+                if (_moment == "grid")
+                {
+                    // Two seconds on, every cell has counted down from what the server said.
+                    _wait = 2.2f;
+                    _step = 80;
+                    return;
+                }
+                if (_moment == "form")
+                {
+                    Press(ClubLobbyScene.PlusIcon);
+                    _step = 85;
                     return;
                 }
                 if (_moment == "settings")
@@ -239,6 +264,25 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 40:
                 if (new[] { "Member0", "Member1", "Member2" }.Any(n => Find(n)?.GetComponent<MemberItemList_club>() is not { Ticked: true })) return;
+                Done();
+                return;
+            case 80:
+                if (Find("TableCell0")?.GetComponent<TableItemList_club>() is not { Expiry.Length: > 0 } tableCell || tableCell.Expiry == tableCell.remainingTime) return;
+                Done();
+                return;
+            case 85:
+                // The form with the stakes in and a name typed.
+                if (Find(ClubLobbyScene.TableFormPanel) is not { ActiveInHierarchy: true } || LobbyServer_club.instance?.stackDrop is not { Options.Count: > 0 }) return;
+                if (Find(ClubLobbyScene.TableFormName)?.GetComponent<InputField>() is { } name) name.Value = FormDemoName;
+                Done();
+                return;
+            case 90:
+                if (Find(ClubLobbyScene.PokerGlobalContent) is not { ChildCount: > 4 }) return;
+                Press(ClubLobbyScene.PokerTab(Contracts.Club.ClubTableOffer.NLH));
+                _wait = 0.3f;
+                _step = 91;
+                return;
+            case 91:
                 Done();
                 return;
         }

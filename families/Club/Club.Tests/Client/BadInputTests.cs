@@ -35,6 +35,14 @@ public sealed class BadInputTests : ClubLobbyTest
         { "careers arrays shorter than boot", "log" },
         { "trade arrays shorter than senderName", "log" },
         { "send-out amount abc", "log" },
+        // The club's tables.
+        { "remainingTime abc", "log" },
+        { "remainingTime 1:xx:05", "log" },
+        { "remainingTime empty", "log" },
+        { "stake 10-20", "log" },
+        { "boot 12.5", "log" },
+        { "tblImage no image", "log" },
+        { "more boots than slots", "log" },
     };
 
     [Theory]
@@ -180,6 +188,50 @@ public sealed class BadInputTests : ClubLobbyTest
                 Lobby.OnSendOutFieledValueChange("abc");
                 Assert.Equal(0, CommonHelper_club.initialAmount);
                 Assert.Equal(LobbyServer_club.InvalidAmountText, Toast);
+                break;
+            case "remainingTime abc" or "remainingTime 1:xx:05" or "remainingTime empty":
+                Host.Click("Club0Button");
+                Pump(() => Host.Find("TableCell0") != null, "the club's tables");
+                Push(ClubCommands.GetClubTables, TeenPattiTablesTests.Tables("normal", 5, bad == "remainingTime empty" ? "" : bad["remainingTime ".Length..]));
+                var cell = Host.Get("TableCell0").GetComponent<TableItemList_club>()!;
+                Assert.Equal("0:0:0", cell.Expiry);
+                Host.Step(1.02);
+                Assert.Equal("0:0:0", cell.Expiry);
+                break;
+            case "stake 10-20":
+                Host.Click("Club0Button");
+                Pump(() => Host.IsActive(ClubLobbyScene.PlusIcon), "the owner's new-table button");
+                Host.Click(ClubLobbyScene.PlusIcon);
+                WaitRequest(ClubCommands.MasterDataInfo);
+                Settle();
+                Lobby.tempBuyin[1] = "10-20";
+                TableCreationTests.Choose(Host, Lobby.stackDrop!, "10/20");
+                Host.Type(ClubLobbyScene.TableFormName, "Friday");
+                Host.Type(ClubLobbyScene.TableFormRake, "5");
+                Host.Click(ClubLobbyScene.TableFormCreate);
+                Settle();
+                Assert.Equal(TableCreation.NotANumberText, Toast);
+                Assert.Equal(0, Recorder.CountOf(ClubCommands.PokerClubTableCreation));
+                break;
+            case "boot 12.5":
+                Lobby.privateTablePopUp!.SetActive(true);
+                Host.Type(ClubLobbyScene.PrivateBoot, "12.5");
+                Host.Click(ClubLobbyScene.PrivateCreate);
+                Settle();
+                Assert.Equal(PrivateTable_club.WholeBootText, Toast);
+                Assert.Equal(0, Recorder.CountOf(ClubCommands.CreatePrivateTable));
+                break;
+            case "tblImage no image":
+                Host.Click(ClubLobbyScene.PokerGlobalButton);
+                Pump(() => RowsOf(ClubLobbyScene.PokerGlobalContent).Count == 4, "the global tables");
+                Push(ClubCommands.GetPokerClubTables, global::Sandbox.Families.Club.ClubLobbyFamily.GlobalList([new global::Sandbox.Families.Club.GlobalPokerTable("G509", "Broken",
+                    ClubTableOffer.NLH, "5/10", "100/1000", 2, 6, Sandbox.BackOfficeUrl + global::Sandbox.Content.PictureRoutes.BrokenPath)]));
+                Pump(() => RowsOf(ClubLobbyScene.PokerGlobalContent).Count == 5, "the pushed table");
+                Assert.Same(ClubTablePictures.DefaultPoker, RowsOf(ClubLobbyScene.PokerGlobalContent)[^1].GetComponent<PokerGlobalLobbyItem>()!.picture!.Sprite);
+                break;
+            case "more boots than slots":
+                Push(ClubCommands.GetAllBoots, Ok().PutIntArray("bootAmts", [10, 20, 30, 40, 50, 60, 70]));
+                Assert.Equal(["10", "20", "30", "40", "50"], Enumerable.Range(0, ClubLobbyScene.NoLimitSlots).Select(k => Host.TextOf(ClubLobbyScene.NoLimitSlot(k) + "Label")));
                 break;
         }
         Settle();

@@ -149,51 +149,6 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
-    public void MasterData_FillsTheStakesInOrder_AndASecondReplyReplacesThem()
-    {
-        Open();
-        Lobby.CreatePrivateTableBtn();
-        WaitRequest(ClubCommands.MasterDataInfo);
-        Settle();
-        Assert.Equal(["5/10", "10/20", "25/50"], Lobby.tempStack);
-        Assert.Equal("100/1000", Lobby.tempBuyin[0]);
-        Assert.Equal(3, Lobby.stackDrop!.Options.Count);
-        Assert.Equal("5/10", Lobby.tableCreationObject!.blinds);
-        Assert.Equal(10, Lobby.tableCreationObject.bootAmount);
-        Assert.Equal("No Limit", Lobby.tableCreationObject.bettingtype);
-
-        Push(ClubCommands.MasterDataInfo, Ok().PutUtfStringArray("gameName", ["Omaha"]).PutUtfStringArray("bettingType", ["Pot Limit"]).PutIntArray("gameDetailId", [2])
-            .PutIntArray("stackDetailsId", [9]).PutIntArray("smallBlind", [1]).PutIntArray("bigBlind", [2]).PutIntArray("minBuyIn", [20]).PutIntArray("maxBuyIn", [200]));
-        Assert.Equal(["1/2"], Lobby.tempStack);
-        Assert.Equal(["Omaha"], Lobby.tempgametype);
-    }
-
-    [Fact]
-    public void PokerTableCreation_SendsTheFormsKeys_AndRoom1203GoesToThePokerLobby()
-    {
-        EnterDemoClub();
-        Lobby.CreatePrivateTableBtn();
-        WaitRequest(ClubCommands.MasterDataInfo);
-        Settle();
-        var form = Lobby.tableCreationObject!;
-        form.displayName = "Friday";
-        form.rake = 5;
-        Lobby.OnTableCreation();
-        WaitRequest(ClubCommands.PokerClubTableCreation);
-        var p = LastRequest(ClubCommands.PokerClubTableCreation);
-        Assert.Equal(["max_no_player", "game_name", "big_blind", "min_buyin", "max_buyin", "rack_back_per", "isGps", "isIP", "is_rack_back", "is_automuck",
-            "is_cap_on_rack", "is_runtwice", "turnTime", "validity", "betting_type", "client_id", "club_id", "clubNo", "user_id", "stake_id", "game_id", "tableName"], p.GetKeys());
-        Assert.Equal("Texas Holdem", p.GetUtfString("game_name"));
-        Assert.Equal(DemoClub.Id, p.GetInt("club_id"));
-        Assert.Equal(DemoClub.Number, p.GetUtfString("clubNo"));
-        Assert.Equal(11, p.GetInt("stake_id"));
-        Settle();
-        Pump(() => LoaderLoads == 1, "the loader");
-        Assert.Contains("|Friday", DemoClub.PokerTables[^1]);
-        Assert.Equal(DemoClub.PokerTables[^1].Split('|')[0], LobbyServer_club.PokerRoomToJoin);
-    }
-
-    [Fact]
     public void PokerTableCreation_Room1203_IsWrittenForThePokerLobby()
     {
         Open();

@@ -77,4 +77,36 @@ public sealed class ClubLobbyWindowTests
             Assert.True(Pixels.Share(shot, new Rect(580, top, 340, 40), Light, inset: 0) > 0.5, $"the field at {top} is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(500, 510, 280, 44), Green, inset: 0) > 0.3, "the change button is not drawn");
     }
+
+    // The club's table panels: the grid counting down, the poker table form, the global poker list on its NLH tab.
+    [WindowTheory]
+    // moment, scene, where its title is drawn, where a row's or a field's text is
+    [InlineData("grid", ClubLobbyDemo.TableGridScene, 58, 168, 240, 32, 460, 325, 130, 40)]
+    [InlineData("form", ClubLobbyDemo.TableFormScene, 500, 58, 280, 34, 870, 115, 110, 30)]
+    [InlineData("pokerlist", ClubLobbyDemo.PokerListScene, 58, 168, 300, 32, 174, 334, 390, 44)]
+    public void TheClubTables_AreLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
+    {
+        var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains($"Club demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the text is not drawn");
+        switch (moment)
+        {
+            case "grid":
+                Assert.True(Pixels.Share(shot, new Rect(634, 380, 80, 18), Gold, inset: 0) > 0.05, "the time left is not drawn");
+                Assert.True(Pixels.Share(shot, new Rect(460, 384, 66, 14), Green, inset: 0) > 0.2, "the seat marks are not drawn");
+                break;
+            case "form":
+                Assert.True(Pixels.Share(shot, new Rect(404, 610, 212, 46), Green, inset: 0) > 0.3, "the create button is not drawn");
+                Assert.True(Pixels.Share(shot, new Rect(960, 320, 36, 6), Gold, inset: 0) > 0.2, "the chosen seats' mark is not drawn");
+                break;
+            case "pokerlist":
+                Assert.True(Pixels.Share(shot, new Rect(72, 256, 94, 5), Gold, inset: 0) > 0.3, "the NLH tab's highlight is not drawn");
+                Assert.True(Pixels.Share(shot, new Rect(76, 330, 72, 52), Green, inset: 0) > 0.5, "the first table's picture is not drawn");
+                Assert.True(Pixels.Share(shot, new Rect(206, 256, 94, 5), Gold, inset: 0) < 0.05, "the PLO tab's highlight is drawn");
+                break;
+        }
+    }
 }

@@ -1,0 +1,178 @@
+using Client.Club;
+using Client.Games.Club;
+using Contracts.Club;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The club's Teen Patti cells (pictures, seats, countdowns, entry), the private-table popup and the no-limit boots.</summary>
+public sealed class TeenPattiTablesTests : ClubLobbyTest
+{
+    // A second and a little more, so that each step ends past the cell's one-second wait.
+    private const double Second = 1.02;
+
+    internal static ParamObject Tables(string type = "normal", int seats = 5, params string[] times) => Ok()
+        .PutIntArray("tableId", times.Select((_, k) => k + 1)).PutUtfStringArray("displayName", times.Select((_, k) => "Table " + k))
+        .PutUtfStringArray("remainingTime", times).PutUtfStringArray("tableName", times.Select((_, k) => "CLB10" + k))
+        .PutUtfStringArray("tableType", times.Select(_ => type)).PutUtfStringArray("expireHr", times.Select(_ => "24"))
+        .PutIntArray("maxPlayer", times.Select(_ => seats)).PutIntArray("minPlayer", times.Select(_ => 2)).PutDoubleArray("bootAmt", times.Select(_ => 10.0))
+        .PutDouble("amtBalance", 1000);
+
+    private TableItemList_club Cell(int k) => Host.Get("TableCell" + k).GetComponent<TableItemList_club>()!;
+
+    [Theory]
+    // table type, sprite, badge shown, badge width and height
+    [InlineData("Revolving Zaruv", 2, true, 800, 190)]
+    [InlineData("Muflis", 0, true, 400, 120)]
+    [InlineData("no limit", 6, false, 0, 0)]
+    public void ACell_ShowsItsVariationPicture_Badge_AndOneMarkPerSeat(string type, int sprite, bool badge, float w, float h)
+    {
+        EnterDemoClub();
+        Push(ClubCommands.GetClubTables, Tables(type, 5, "2:00:00"));
+
+        var cell = Cell(0);
+        Assert.Same(ClubTablePictures.TableTypes[sprite], cell.tableTypeImage!.Sprite);
+        Assert.Equal(badge, cell.GameTableType!.Node.ActiveSelf);
+        if (badge) Assert.Equal(new System.Numerics.Vector2(w, h), cell.GameTableType.Node.Rect.SizeDelta);
+        Assert.Equal([true, true, true, true, true, false, false, false], cell.seatImage.Select(s => s!.ActiveSelf));
+    }
+
+    [Theory]
+    // the remaining time, then what the cell shows after each second
+    [InlineData("1:00:05", "1:0:4|1:0:3|1:0:2|1:0:1|0:59:60|0:59:59")]
+    [InlineData("0:00:01", "0:0:0|0:0:0|0:0:0")]
+    [InlineData("0:00:00", "0:0:0|0:0:0")]
+    public void TheCountdown_TicksEachSecond_AndEndsAtZero(string remaining, string shown)
+    {
+        EnterDemoClub();
+        Push(ClubCommands.GetClubTables, Tables("normal", 5, remaining));
+        foreach (var expected in shown.Split('|'))
+        {
+            Host.Step(Second);
+            Assert.Equal(expected, Cell(0).Expiry);
+        }
+    }
+
+    [Fact]
+    public void TheSandboxTables_EachCountTheirOwnTimeDown()
+    {
+        EnterDemoClub();
+        var times = new[] { 0, 1, 2 }.Select(k => Cell(k).remainingTime).ToArray();
+        Assert.All(times, t => Assert.True(TableItemList_club.TryReadTime(t, out _, out _, out _), t));
+        Assert.Equal(3, times.Select(t => t.Split(':')[0]).Distinct().Count());
+        Assert.StartsWith("23:59:", times[0]);
+        Assert.StartsWith("0:4", times[2]);
+    }
+
+    [Fact]
+    public void ACellsClick_SwitchesTheClubConnection_ThenOpensTheTable()
+    {
+        EnterDemoClub();
+        bool ready = false;
+        SFS_club.UseDiscoveredServer();
+        SFS_club.Connect(() => SFS_club.Login(Player, "", ClubCommands.LobbyZone, () => ready = true, (string _) => { }), (string _) => { });
+        Pump(() => ready, "the club connection's login");
+        ZoneManager_club.GamePlay_Zone = ClubCommands.PlayNowZone;
+
+        Host.Click("TableCell0Button");
+        Pump(() => Host.Find(ClubHandOverScene.RoomNode) != null, "the table scene");
+        Assert.Equal(ClubCommands.PlayNowZone, SFS_club.currentZone);
+        Assert.Equal("CLB001", LobbyServer_club.tableName);
+        Assert.Equal("CLB001", MyInfo_club.currentRoom);
+        Assert.Equal(5, Lobby.TableMaxPlayers);
+    }
+
+    // ------------------------------------------------------------ the private-table popup
+
+    private void OpenPrivatePopup()
+    {
+        Open();
+        Lobby.privateTablePopUp!.SetActive(true);
+        Recorder.Clear();
+    }
+
+    [Theory]
+    // the boot typed, the pot limit shown, the toast
+    [InlineData("10", "10240", "")]
+    [InlineData("12.5", "", PrivateTable_club.WholeBootText)]
+    [InlineData("60000", "", PrivateTable_club.TooLowText)]
+    public void ThePrivateBoot_GivesAPotLimitOf1024Boots_OrSaysWhyNot(string boot, string potLimit, string toast)
+    {
+        OpenPrivatePopup();
+        Host.Type(ClubLobbyScene.PrivateBoot, boot);
+        Host.PressKey(Key.Enter);
+        Assert.Equal(potLimit, Host.Get(ClubLobbyScene.PrivatePotLimit).GetComponent<InputField>()!.Value);
+        Assert.Equal(toast, Toast);
+    }
+
+    [Fact]
+    public void APrivateCode_IsSentAsTyped_AndJoinedInUpperCase_AndAnEmptyOneIsRefused()
+    {
+        OpenPrivatePopup();
+        Host.Click(ClubLobbyScene.PrivateJoin);
+        Assert.Equal(PrivateTable_club.EnterCodeText, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.CheckTableActivation));
+
+        Host.Type(ClubLobbyScene.PrivateCode, "pv12");
+        Host.Click(ClubLobbyScene.PrivateJoin);
+        WaitRequest(ClubCommands.CheckTableActivation);
+        Assert.Equal("pv12", LastRequest(ClubCommands.CheckTableActivation).GetUtfString("ptbl_name"));
+        Assert.Equal("PV12", PrivateTable_club.instance!.privateTableName);
+        Assert.True(LobbyServer_club.IsGoingToPriavateTable);
+    }
+
+    [Fact]
+    public void APrivateTable_IsCreatedOncePerVisit()
+    {
+        OpenPrivatePopup();
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        Assert.Equal(PrivateTable_club.EnterBootText, Toast);
+        Host.Type(ClubLobbyScene.PrivateBoot, "10");
+        Host.PressKey(Key.Enter);
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.CreatePrivateTable));
+        var p = LastRequest(ClubCommands.CreatePrivateTable);
+        Assert.Equal(10, p.GetDouble("bootAmt"));
+        Assert.Equal(10240, p.GetDouble("ppot_limit"));
+        Assert.Equal(5, p.GetInt("pmax_player"));
+    }
+
+    // ------------------------------------------------------------ no-limit boots
+
+    [Fact]
+    public void ANoLimitBootEqualToTheBalance_ShowsLocked_AndCanStillBeChosen()
+    {
+        EnterDemoClub();
+        MyInfo_club.My_Amount = 50;
+        Host.Click(ClubLobbyScene.NoLimitButton);
+        Pump(() => Host.IsActive(ClubLobbyScene.NoLimitSlot(4)), "the boots");
+        Assert.Equal(["10", "50", "100", "500", "1000"], Enumerable.Range(0, 5).Select(k => Host.TextOf(ClubLobbyScene.NoLimitSlot(k) + "Label")));
+        Assert.Equal([false, true, true, true, true], Enumerable.Range(0, 5).Select(k => Host.IsActive(ClubLobbyScene.NoLimitSlot(k) + "Lock")));
+
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.NoLimitSlot(2));
+        Assert.Equal(NoLimit_club.InsufficientText, Toast);
+        Host.Click(ClubLobbyScene.NoLimitSlot(1));
+        WaitRequest(ClubCommands.CreatePrivateTable);
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.CreatePrivateTable));
+        Assert.Equal(50, LastRequest(ClubCommands.CreatePrivateTable).GetDouble("bootAmt"));
+        Assert.Equal("no_limit", LastRequest(ClubCommands.CreatePrivateTable).GetUtfString("ptable_type"));
+    }
+
+    [Fact]
+    public void TheTournamentConfirmation_SaysWhenItEnds()
+    {
+        Open();
+        Push(ClubCommands.GetTournamentJoinTable, Ok().PutUtfString("tableName", "TOUR_7").PutInt("tableId", 7).PutInt("maxPlayer", 9));
+        Assert.Equal("Tournament will be ended at ", Lobby.TournamentReservation!.Message);
+        Lobby.TournamentEndDate = "2027-01-01 23:00";
+        Push(ClubCommands.GetTournamentJoinTable, Ok().PutUtfString("tableName", "TOUR_7").PutInt("tableId", 7).PutInt("maxPlayer", 9));
+        Assert.Equal("Tournament will be ended at 2027-01-01 23:00", Lobby.TournamentReservation.Message);
+        Assert.Equal(7, Lobby.TournamentReservation.tableId);
+    }
+}
