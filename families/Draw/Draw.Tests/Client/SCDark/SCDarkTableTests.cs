@@ -471,6 +471,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Tap(SingleChanceScene.EvenButton);
         Tap(SingleChanceScene.OddButton);
         Play(Short.SessionSeconds + Short.PauseSeconds - 1);
+        // One of the two always wins: wait for the draw's payout to reach the account, however slow the machine.
+        Pump(() => AccountBalance > start - 100, "the draw's payout");
         Settle(5);
         double multiplier = SCDarkGamePlayServerEvents.LoadBonusData.bonusMiltiplier;
         Assert.Equal(start - 100 + 10 * RozedoRuzudaFamily.DigitPays * multiplier, AccountBalance);
