@@ -49,6 +49,9 @@ public static class PokerAccountNames
     /// <summary>The page the reachability check fetches on the sandbox, and its slow and failing variants.</summary>
     public const string ProbePath = "/probe/online", SlowProbePath = "/probe/slow", FailingProbePath = "/probe/failing";
 
+    /// <summary>The poker login zone, which the reconnect helper logs in to without joining a room.</summary>
+    public const string LoginZone = "Pk_Login_Zn";
+
     // ------------------------------------------------------------ form and reply keys
 
     public const string Status = "status", Msg = "msg", UData = "udata", Data = "data";
