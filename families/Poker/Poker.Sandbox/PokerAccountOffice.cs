@@ -64,7 +64,8 @@ public sealed class PokerAccountOffice
             }
             return reply;
         }, BackOfficeAccess.Open);
-        bo.RegisterAt(MethodPath(N.UserDetailPath), UserDetail, BackOfficeAccess.Player);
+        // The poker "user_id" carries the user name, so the session check is the method's own (the shared one compares numeric ids).
+        bo.RegisterAt(MethodPath(N.UserDetailPath), UserDetail, BackOfficeAccess.Open);
         bo.RegisterAt(MethodPath(N.MasterDataPath), r => MasterData(r), BackOfficeAccess.Open);
         bo.MapRoute(N.ProbePath, ctx => Probe(ctx, 200));
         bo.MapRoute(N.FailingProbePath, ctx => Probe(ctx, 503));
@@ -86,7 +87,11 @@ public sealed class PokerAccountOffice
     /// <summary>The balances of the session's player; a "user_id" naming anybody else is refused.</summary>
     private BackOfficeReply UserDetail(BackOfficeRequest r)
     {
-        var account = r.Account!;
+        if (r.Account is not { } account)
+        {
+            Log.Info($"[backoffice] {N.UserDetailPath}: no valid session ({r.Token.State}); refused");
+            return BackOfficeReply.Json(new JsonObject { [N.Status] = 0, [N.Msg] = "Please log in again." });
+        }
         if (!string.Equals(r.Field(N.UserIdField), account.UserName, StringComparison.OrdinalIgnoreCase))
         {
             Log.Info($"[backoffice] {N.UserDetailPath}: {account} asked for another player's balances; refused");

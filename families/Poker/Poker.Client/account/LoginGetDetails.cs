@@ -38,7 +38,7 @@ public sealed class LoginGetDetails : Component
     public override void OnEnable() => Instance = this;
 
     /// <summary>Starts <see cref="GetUserDetail"/> on this component.</summary>
-    public void Fetch() => StartCoroutine(GetUserDetail(), nameof(GetUserDetail));
+    public Coroutine Fetch() => StartCoroutine(GetUserDetail(), nameof(GetUserDetail));
 
     /// <summary>The step routine: posts "user_id" (the user name) and takes the balances of a successful reply.</summary>
     public IEnumerator GetUserDetail()
