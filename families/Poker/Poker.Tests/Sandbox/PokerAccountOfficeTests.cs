@@ -62,7 +62,8 @@ public sealed class PokerAccountOfficeTests
         using var bo = new BackOfficeClient(host);
         var slow = bo.Get(N.SlowProbePath);
         // Released until the held request answers (a release before the request arrived holds nothing).
-        while (!slow.IsCompleted)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!slow.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             office.ReleaseSlowProbe();
             await Task.WhenAny(slow, Task.Delay(50));
