@@ -43,7 +43,7 @@ public sealed class PokerNoInternetDemo : Component
         Kit.Label(panel, "NoInternetTitle", "No Internet Connection", Theme.HeadingSize, Theme.Accent, bold: true, wrap: false)
             .At(new Vector2(0.5f, 1f), new Vector2(500, 44), new Vector2(0, -40));
         flow.retryMessage = Kit.Label(panel, "NoInternetMessage", "", Theme.BodySize, Theme.Text)
-            .At(Kit.Center, new Vector2(480, 90), new Vector2(0, 5));
+            .At(Kit.Center, new Vector2(480, 90), new Vector2(0, 12));
         Kit.Button(panel, "NoInternetRetry", "Retry", new Vector2(180, 52), new Vector2(0, 50), onClick: flow.OnClickRetry, anchor: new Vector2(0.5f, 0f));
         flow.InternentConnectionPopUp = popup;
         popup.SetActive(false);
