@@ -5,6 +5,9 @@ using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using TestSupport;
 using Engine.Core;
+using System.Numerics;
+using Client.UI.Kit;
+using Engine.Hosting;
 using Engine.UI;
 using Sandbox.Families.Poker;
 using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
@@ -93,15 +96,15 @@ public sealed class ReachabilityTests : SandboxTest
 
     private CheckInternentConnectivity Helper()
     {
-        var root = new Node("ReconnectHelper");
+        var root = Kit.Canvas("ReconnectCanvas");
         var helper = root.AddComponent<CheckInternentConnectivity>();
-        helper.LoaderObject = new Node("Loader");
-        helper.LoaderObject.SetParent(root);
-        helper.Loaderstatus = new Node("LoaderStatus").AddComponent<Text>();
-        helper.Loaderstatus.Node.SetParent(helper.LoaderObject);
-        helper.InternentConnectionPopUp = new Node("NoInternetPopup");
-        helper.InternentConnectionPopUp.SetParent(root);
-        helper.InternentConnectionPopUp.SetActive(false);
+        helper.LoaderObject = Kit.Backdrop(root, "Loader").Node;
+        helper.Loaderstatus = Kit.Label(helper.LoaderObject, "LoaderStatus", "");
+        var popup = Kit.Backdrop(root, "NoInternetPopup").Node;
+        Kit.Button(popup, "NoInternetRetry", "Retry", new Vector2(180, 52), Vector2.Zero, onClick: helper.OnClickRetry, anchor: Kit.Center);
+        helper.InternentConnectionPopUp = popup;
+        popup.SetActive(false);
+        Host.Frame();
         return helper;
     }
 
@@ -162,7 +165,7 @@ public sealed class ReachabilityTests : SandboxTest
 
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         IssueToken();
-        helper.OnClickRetry();
+        Host.Click("NoInternetRetry");
         Assert.False(helper.PopupShown);
         Assert.True(helper.OverlayShown);
         Pump(() => helper.Status == CheckInternentConnectivity.DoneText, "connected on the retry, not " + helper.Status);
