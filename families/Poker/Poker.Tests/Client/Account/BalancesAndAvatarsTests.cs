@@ -73,6 +73,20 @@ public sealed class BalancesAndAvatarsTests : SandboxTest
         if (logged.Length > 0) Assert.True(Host.Logs.Contains(logged), "log line: " + logged);
     }
 
+    [Fact]
+    public void A_post_of_a_password_and_its_form_in_the_reply_leave_no_trace_in_the_log()
+    {
+        // Any method of the poker back office serves: the post and its reply are logged the same way for all.
+        Sandbox.BackOffice.AnswerWith(N.UserDetailPath, BackOfficeReply.Text("""{"status":1,"msg":"ok","user_pass":"Zx9-form-of-it"}""", contentType: "application/json"));
+        Host.Logs.Clear();
+        PokerReply? reply = null;
+        PokerWeb.Post(ServiceURL.GetFooterValue, new Engine.Net.WebForm().Add(N.Password, "Typed-Secret-42"), r => reply = r);
+        Pump(() => reply != null, "the password form");
+
+        Assert.Equal("Zx9-form-of-it", reply!.Text(N.UserPass));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("Typed-Secret-42") || l.Message.Contains("Zx9-form-of-it"));
+    }
+
     // ------------------------------------------------------------ avatars
 
     [Theory]
