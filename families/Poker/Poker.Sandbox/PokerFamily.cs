@@ -66,6 +66,8 @@ public sealed class PokerFamily : ISandboxFamily
     public PokerLobbyFrame Frame { get; private set; } = null!;
     /// <summary>The sit-and-go and multi-table tournaments.</summary>
     public PokerTournaments Tournaments { get; private set; } = null!;
+    /// <summary>The account back office: version, balances, master lists and the reachability probe.</summary>
+    public PokerAccountOffice Account { get; private set; } = null!;
     /// <summary>Emoticons, profiles and friend requests of the tables.</summary>
     public PokerSocial Social { get; private set; } = null!;
 
@@ -137,6 +139,8 @@ public sealed class PokerFamily : ISandboxFamily
         Tournaments.Install(gs);
         Social = new PokerSocial(this, host);
         Social.Install(gs);
+        Account = new PokerAccountOffice(host);
+        Account.Install();
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

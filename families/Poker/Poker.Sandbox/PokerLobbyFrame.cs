@@ -130,13 +130,7 @@ public sealed class PokerLobbyFrame
             [PokerKeys.Udata] = new JsonArray(Faq.Select(f => (JsonNode)new JsonObject { [PokerKeys.Faq_question] = f.Question, [PokerKeys.Faq_answer] = f.Answer }).ToArray()),
         }, BackOfficeAccess.Open);
         bo.RegisterAt("/poker/api/" + F.LeaderboardPath, _ => Leaderboard(), BackOfficeAccess.Open);
-        bo.RegisterAt("/poker/api/" + F.MasterDataPath, r => r.Field(PokerKeys.Pkey) == "gender"
-            ? new JsonObject
-            {
-                [PokerKeys.Status] = 1, [PokerKeys.Msg] = "Success",
-                [PokerKeys.Master_options] = new JsonArray(new JsonObject { [PokerKeys.Option_name] = "Male", [PokerKeys.Id] = 1 }, new JsonObject { [PokerKeys.Option_name] = "Female", [PokerKeys.Id] = 2 }),
-            }
-            : new JsonObject { [PokerKeys.Status] = 0, [PokerKeys.Msg] = "Unknown master data" }, BackOfficeAccess.Open);
+        bo.RegisterAt("/poker/api/" + F.MasterDataPath, r => PokerAccountOffice.MasterData(r), BackOfficeAccess.Open);
         bo.RegisterAt(F.DepositPath, DepositPage, BackOfficeAccess.Open);
     }
 

@@ -108,28 +108,43 @@ public static class DownloadImage
         public readonly Image? image;
         private readonly Action<bool>? _done;
 
-        private IEnumerator Download()
+        private IEnumerator Download() => FetchSprite(url, sprite =>
         {
-            if (string.IsNullOrWhiteSpace(url))
+            if (sprite == null)
             {
-                Log.Warning("req.error----------no picture address");
                 _done?.Invoke(false);
-                yield break;
+                return;
             }
-            var req = WebRequest.GetTexture(url);
-            yield return req;
-            if (!req.IsSuccess || req.Texture == null)
-            {
-                Log.Warning("req.error----------" + (req.Error ?? req.Result.ToString()));
-                _done?.Invoke(false);
-                yield break;
-            }
-            if (!image.IsAlive()) yield break; // the row went away while the picture travelled
-            image!.Sprite = ToSprite(req.Texture);
+            if (!image.IsAlive()) return; // the row went away while the picture travelled
+            image!.Sprite = sprite;
             image.Color = Color.White;
             if (!image.Enabled) image.Enabled = true;
             _done?.Invoke(true);
+        });
+    }
+
+    /// <summary>
+    /// One download of a picture address (no cache, no retry) as a timed task for the caller's own host:
+    /// <paramref name="done"/> gets the whole picture as a sprite, pivot at its centre, or null after a
+    /// failure (no address, not found, not a picture, no connection), which is logged.
+    /// </summary>
+    public static IEnumerator FetchSprite(string? url, Action<Sprite?> done)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("req.error----------no picture address");
+            done(null);
+            yield break;
         }
+        var req = WebRequest.GetTexture(url);
+        yield return req;
+        if (!req.IsSuccess || req.Texture == null)
+        {
+            Log.Warning("req.error----------" + (req.Error ?? req.Result.ToString()));
+            done(null);
+            yield break;
+        }
+        done(ToSprite(req.Texture));
     }
 
     // ------------------------------------------------------------ file cache

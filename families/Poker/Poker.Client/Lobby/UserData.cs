@@ -34,6 +34,42 @@ public static class UserData
 
     public static string virtual_money = "", Courrency_Code = "", User_Level = "", gameName = "", timeZone = "";
 
+    /// <summary>
+    /// The back office's form of the password ("user_pass"), which the game-server logins send. Held
+    /// in memory only: never written to a setting or a log line, and cleared at logout (<see cref="ClearSecrets"/>).
+    /// </summary>
+    public static string Password = "";
+
+    /// <summary>The password as typed, for the rooms that join with it; memory only, cleared with <see cref="Password"/>.</summary>
+    public static string UserInputPassword = "";
+
+    /// <summary>The promotion code typed at login or handed back by the login and registration replies.</summary>
+    public static string Promo_code = "";
+
+    /// <summary>The names a social sign-in handed over.</summary>
+    public static string first_name = "", last_name = "";
+
+    /// <summary>The Rummy standalone table's club number.</summary>
+    public static string clubNo = "111111";
+
+    /// <summary>The private table in the making or last replied about.</summary>
+    public static string privateTableId = "0";
+
+    public static int ID, mttGameId;
+    public static long privateID;
+    public static string mttGameName = "";
+
+    /// <summary>The friends chosen for a private-table invitation: names and ids in step, filled and emptied in place.</summary>
+    public static readonly List<string> NameOfSelectedFriend = new();
+    public static readonly List<int> IDOfSelectedFriend = new();
+
+    /// <summary>The create-private-table choices kept while the player picks friends.</summary>
+    public static string TableName = "";
+    public static int PotTypeDropDownValue, TableTypeDropDownValue, SlectBlind;
+
+    /// <summary>Forgets the password forms held for the session; the logout calls it.</summary>
+    public static void ClearSecrets() => Password = UserInputPassword = "";
+
     public static string User_Avatar
     {
         get => _avatar;
@@ -52,6 +88,7 @@ public static class UserData
         {
             _realMoney = value ?? "";
             if (double.TryParse(_realMoney, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) MyInfo.UserAmount = amount;
+            else if (_realMoney.Length > 0) Log.Warning($"Poker balance \"{_realMoney}\" is not a number; the balance stays {MyInfo.UserAmount.ToString(CultureInfo.InvariantCulture)}.");
         }
     }
 
@@ -61,6 +98,13 @@ public static class UserData
         PlayerProfilePic = null;
         email = phone = name = tableType = "";
         OnlinePlayer = 0;
+        Password = UserInputPassword = Promo_code = first_name = last_name = mttGameName = TableName = "";
+        clubNo = "111111";
+        privateTableId = "0";
+        ID = mttGameId = PotTypeDropDownValue = TableTypeDropDownValue = SlectBlind = 0;
+        privateID = 0;
+        NameOfSelectedFriend.Clear();
+        IDOfSelectedFriend.Clear();
     }
 }
 

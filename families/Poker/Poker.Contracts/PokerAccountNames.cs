@@ -1,0 +1,64 @@
+namespace Contracts.Poker;
+
+/// <summary>
+/// The poker back office's method paths (relative to the edition's base address) and the form and
+/// reply keys of the account calls, as both the client and the sandbox spell them.
+/// </summary>
+public static class PokerAccountNames
+{
+    // ------------------------------------------------------------ method paths
+
+    public const string PasswordEncryptionPath = "passenctypt";
+    public const string VersionPath = "getversion";
+    /// <summary>The marker of the one-time prefixing: the entry still equals it until the registry starts.</summary>
+    public const string LoginPath = "login";
+    public const string SocialLoginPath = "sociallogin";
+    public const string SignUpPath = "refsignup";
+    public const string SocialSignUpPath = "socialsignup";
+    public const string CheckUserNamePath = "checkusername";
+    public const string ChangePasswordPath = "changepassword";
+    public const string ForgotPasswordPath = "userforgot_password";
+    public const string ForgotPasswordKeyCheckPath = "forgot_keycheck";
+    public const string UpdatePasswordPath = "update_pass";
+    public const string SendOtpPath = "otp_send";
+    public const string VerifyOtpPath = "emai_verification";
+    public const string CheckEmailPath = "check_email";
+    public const string UserDetailPath = "userdetail";
+    public const string LeaderboardPath = "leaderboard";
+    public const string SendFriendRequestPath = "send_friend_request";
+    public const string NewsPath = "get_news_feed/14";
+    public const string FullNewsPath = "news_description/";
+    public const string BestOfDayPath = "get_best_of_day";
+    public const string BestOfWeekPath = "get_best_of_week";
+    public const string FaqPath = "get_faq/14";
+    public const string MasterDataPath = "masterdata";
+    public const string PlayerDetailsPath = "playerdetail";
+    public const string LocationDataPath = "getlocation_data";
+    public const string UpdateProfilePath = "updateprofile";
+    public const string UserInfoPath = "user_ginfo";
+    public const string PaymentMethodPath = "payout_method";
+    public const string PayOutPath = "reqpayout";
+    public const string AccountHistoryPath = "acchistory";
+    public const string PlayTournamentPath = "tourtbluser";
+
+    /// <summary>The demo build's method base under the discovered back-office host.</summary>
+    public const string DemoMethodBase = "/index.php/web_service/";
+    /// <summary>The demo build's uploaded-picture base under the discovered back-office host.</summary>
+    public const string DemoImageBase = "/quendors_admin/";
+
+    /// <summary>The page the reachability check fetches on the sandbox, and its slow and failing variants.</summary>
+    public const string ProbePath = "/probe/online", SlowProbePath = "/probe/slow", FailingProbePath = "/probe/failing";
+
+    /// <summary>The poker login zone, which the reconnect helper logs in to without joining a room.</summary>
+    public const string LoginZone = "Pk_Login_Zn";
+
+    // ------------------------------------------------------------ form and reply keys
+
+    public const string Status = "status", Msg = "msg", UData = "udata", Data = "data";
+    public const string Password = "password", UserPass = "user_pass";
+    public const string UserIdField = "user_id";
+    public const string RealMoney = "real_money", GameMoney = "game_money";
+    public const string Version = "version", AppLink = "app_link", DeviceType = "device_type", ClientIdField = "client_id";
+    public const string Pkey = "pkey";
+    public const string LanguageList = "language", GenderList = "gender";
+}

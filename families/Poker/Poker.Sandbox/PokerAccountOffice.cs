@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Contracts.Poker;
+using Engine.Core;
+using Microsoft.AspNetCore.Http;
+using Sandbox.BackOffice;
+using N = Contracts.Poker.PokerAccountNames;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>
+/// The poker edition's account back office under the demo build's method base: the version
+/// ("getversion", shared with the shell's version check, which reads only "version"), the
+/// balances of the session's own player ("userdetail"), the master lists ("masterdata":
+/// "language", "gender"), and the reachability probe page with its slow and failing variants.
+/// </summary>
+public sealed class PokerAccountOffice
+{
+    private readonly SandboxHost _host;
+    private TaskCompletionSource _slowGate = NewGate();
+
+    public PokerAccountOffice(SandboxHost host) => _host = host;
+
+    /// <summary>The play-money balance the back office reports for a player without one of its own.</summary>
+    public const string DefaultGameMoney = "1000";
+
+    /// <summary>The key of an account's play-money balance among its extra values.</summary>
+    public const string GameMoneyKey = "poker_game_money";
+
+    /// <summary>The master lists by key, in reply order.</summary>
+    public static readonly IReadOnlyDictionary<string, (int Id, string Name)[]> MasterLists = new Dictionary<string, (int, string)[]>(StringComparer.Ordinal)
+    {
+        [N.GenderList] = [(1, "Male"), (2, "Female")],
+        [N.LanguageList] = [(1, "English"), (2, "Hindi"), (3, "Spanish")],
+    };
+
+    /// <summary>How long the slow probe holds its answer unless <see cref="ReleaseSlowProbe"/> comes first.</summary>
+    public TimeSpan SlowProbeDelay { get; set; } = TimeSpan.FromSeconds(6);
+
+    /// <summary>Lets every held slow probe answer now.</summary>
+    public void ReleaseSlowProbe()
+    {
+        var gate = Interlocked.Exchange(ref _slowGate, NewGate());
+        gate.TrySetResult();
+    }
+
+    private static TaskCompletionSource NewGate() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public static string MethodPath(string method) => N.DemoMethodBase + method;
+
+    public void Install()
+    {
+        var bo = _host.BackOffice;
+        var shellVersion = bo.HandlerAt(MethodPath(N.VersionPath));
+        bo.RegisterAtAsync(MethodPath(N.VersionPath), async r =>
+        {
+            // One path serves both version checks: the shell's reply, with the poker envelope and store link added.
+            var reply = shellVersion != null ? await shellVersion(r) : BackOfficeReply.Json(new JsonObject { [N.Version] = 1 });
+            if (reply.Body is JsonObject o)
+            {
+                o[N.Status] ??= "1";
+                o[N.Msg] ??= "Success";
+                o[N.AppLink] ??= _host.BackOfficeUrl.TrimEnd('/') + "/store/cardclient";
+            }
+            return reply;
+        }, BackOfficeAccess.Open);
+        // The poker "user_id" carries the user name, so the session check is the method's own (the shared one compares numeric ids).
+        bo.RegisterAt(MethodPath(N.UserDetailPath), UserDetail, BackOfficeAccess.Open);
+        bo.RegisterAt(MethodPath(N.MasterDataPath), r => MasterData(r), BackOfficeAccess.Open);
+        bo.MapRoute(N.ProbePath, ctx => Probe(ctx, 200));
+        bo.MapRoute(N.FailingProbePath, ctx => Probe(ctx, 503));
+        bo.MapRoute(N.SlowProbePath, async ctx =>
+        {
+            var gate = Volatile.Read(ref _slowGate).Task;
+            await Task.WhenAny(gate, Task.Delay(SlowProbeDelay, ctx.RequestAborted)).ConfigureAwait(false);
+            if (!ctx.RequestAborted.IsCancellationRequested) await Probe(ctx, 200).ConfigureAwait(false);
+        });
+    }
+
+    private static Task Probe(HttpContext ctx, int status)
+    {
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "text/plain; charset=utf-8";
+        return ctx.Response.WriteAsync(status == 200 ? "online" : "unavailable");
+    }
+
+    /// <summary>The balances of the session's player; a "user_id" naming anybody else is refused.</summary>
+    private BackOfficeReply UserDetail(BackOfficeRequest r)
+    {
+        if (r.Account is not { } account)
+        {
+            Log.Info($"[backoffice] {N.UserDetailPath}: no valid session ({r.Token.State}); refused");
+            return BackOfficeReply.Json(new JsonObject { [N.Status] = 0, [N.Msg] = "Please log in again." });
+        }
+        if (!string.Equals(r.Field(N.UserIdField), account.UserName, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Info($"[backoffice] {N.UserDetailPath}: {account} asked for another player's balances; refused");
+            return BackOfficeReply.Json(new JsonObject { [N.Status] = 0, [N.Msg] = "You can only see your own account." });
+        }
+        var cents = account.BalanceCents;
+        var real = (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + Math.Abs(cents % 100).ToString("00", CultureInfo.InvariantCulture);
+        if (cents < 0 && cents > -100) real = "-" + real;
+        var game = account.Extra[GameMoneyKey]?.ToString() is { Length: > 0 } g ? g : DefaultGameMoney;
+        return BackOfficeReply.Json(new JsonObject
+        {
+            [N.Status] = 1, [N.Msg] = "Success",
+            [N.UData] = new JsonObject { [N.RealMoney] = real, [N.GameMoney] = game },
+        });
+    }
+
+    /// <summary>A master list by "pkey"; an unknown key is refused.</summary>
+    public static JsonObject MasterData(BackOfficeRequest r) => MasterList(r.Field(N.Pkey));
+
+    public static JsonObject MasterList(string key)
+    {
+        if (!MasterLists.TryGetValue(key, out var list))
+            return new JsonObject { [N.Status] = 0, [N.Msg] = "Unknown master data" };
+        return new JsonObject
+        {
+            [N.Status] = 1, [N.Msg] = "Success",
+            [PokerKeys.Master_options] = new JsonArray(list.Select(e => (JsonNode)new JsonObject { [PokerKeys.Option_name] = e.Name, [PokerKeys.Id] = e.Id }).ToArray()),
+        };
+    }
+}
