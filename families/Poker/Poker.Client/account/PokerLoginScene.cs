@@ -21,7 +21,7 @@ public static class PokerLoginScene
     public const string RememberToggle = "PokerRememberMe", RememberOff = "PokerRememberOff";
     public const string LoginButton = "PokerLoginButton", GuestButton = "PokerGuestButton", SignupButton = "PokerSignupButton", QuitButton = "PokerQuitButton";
     public const string BackButton = "PokerBackButton";
-    public const string SignupPanel = "PokerSignupPanel", OtpPanel = "PokerOtpPanel", OtpInput = "PokerOtpInput", OtpOpen = "PokerOtpOpen";
+    public const string SignupPanel = "PokerSignupPanel", OtpPanel = "PokerOtpPanel", OtpInput = "PokerOtpInput", OtpOpen = "PokerOtpOpen", OtpEdit = "PokerOtpEdit", HaveCode = "PokerHaveCode";
     public const string MaintenancePanel = "PokerMaintenance", MaintenanceText = "PokerMaintenanceText", MaintenanceOk = "PokerMaintenanceOk";
     public const string ConnectionLost = "PokerConnectionLost", RetryButton = "PokerConnectionRetry", CloseButton = "PokerConnectionClose";
     public const string Overlay = "PokerLoginLoader", OverlayText = "PokerLoginLoaderText";
@@ -45,14 +45,15 @@ public static class PokerLoginScene
         login.input_password_login = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, -220), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
         login.Login_password_r = Error(panel, PasswordError, -272);
         login.Promo_code = Kit.Input(panel, PromoInput, "Promotion code (optional)", FieldSize, new Vector2(0, -320), Kit.Top, characterLimit: 20);
-        login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-170, 20));
+        login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-230, -40));
         login.RememberMe.OnValueChanged.AddListener(_ => login.OnRememberToggle());
         login.rememberOffImage = Kit.Label(panel, RememberOff, "Not remembered", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(100, 20)).Node;
+            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(-130, -80)).Node;
         login.loginButton = Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, 150), ButtonStyle.Primary, login.Login, anchor: Kit.Bottom);
         Kit.Button(panel, GuestButton, "Play as guest", new Vector2(200, 52), new Vector2(-210, 70), ButtonStyle.Accent, login.GuestLogin, anchor: Kit.Bottom);
         Kit.Button(panel, SignupButton, "Sign up", new Vector2(180, 52), new Vector2(0, 70), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
         Kit.Button(panel, QuitButton, "Exit", new Vector2(180, 52), new Vector2(210, 70), ButtonStyle.Danger, login.Quit, anchor: Kit.Bottom);
+        Kit.Button(panel, HaveCode, "I have a code", new Vector2(200, 44), new Vector2(170, -40), ButtonStyle.Secondary, login.OpenOtpPanel);
         login.ConnectionErrorMsg = Kit.Label(panel, ErrorLine, "", Theme.BodySize, Theme.Bad).At(Kit.Bottom, new Vector2(560, 36), new Vector2(0, 20));
         login.loginPanel = panel;
 
@@ -65,6 +66,7 @@ public static class PokerLoginScene
         var otp = Kit.Panel(root, OtpPanel, new Vector2(520, 300), new Vector2(0, -120)).Node;
         Kit.Label(otp, "PokerOtpTitle", "Enter the code we sent you", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
         login.input_otp = Kit.Input(otp, OtpInput, "Code", new Vector2(240, 56), new Vector2(0, -120), Kit.Top, characterLimit: 6);
+        Kit.Button(otp, OtpEdit, "Change details", new Vector2(220, 52), new Vector2(0, 30), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
         otp.SetActive(false);
         login.otpPanel = otp;
         var back = Kit.Button(root, BackButton, "Back", new Vector2(160, 52), new Vector2(100, -50), ButtonStyle.Secondary, login.Back, anchor: new Vector2(0, 1));
