@@ -13,5 +13,6 @@ public sealed class PokerShowcases : IShowcases
         PokerLobbyDemo.Register(scenes);
         PokerLobbyFrameDemo.Register(scenes);
         PokerTournamentDemo.Register(scenes);
+        PokerLoginDemo.Register(scenes);
     }
 }
