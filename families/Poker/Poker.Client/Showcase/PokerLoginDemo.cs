@@ -53,7 +53,8 @@ public sealed class PokerLoginDemo : Component
                 _step = 1;
                 login.input_username_login!.Value = DemoHost.DemoPlayer;
                 login.input_password_login!.Value = ShownPassword;
-                QueuedInput.Over(rt).Tap(Find(scene, moment == LoginFilled ? S.RememberToggle : S.LoginButton)!);
+                if (moment == LoginFilled) login.RememberMe!.IsOn = true;
+                else QueuedInput.Over(rt).Tap(Find(scene, S.LoginButton)!);
                 break;
             case 1 when moment == LoginFilled && LoginManager.Instance?.RememberMe?.IsOn == true:
             case 1 when moment == ConnectionLost && Shown(scene, S.ConnectionLost):

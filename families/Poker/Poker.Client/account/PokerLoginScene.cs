@@ -45,15 +45,15 @@ public static class PokerLoginScene
         login.input_password_login = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, -220), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
         login.Login_password_r = Error(panel, PasswordError, -272);
         login.Promo_code = Kit.Input(panel, PromoInput, "Promotion code (optional)", FieldSize, new Vector2(0, -320), Kit.Top, characterLimit: 20);
-        login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-230, -40));
+        login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-230, -75));
         login.RememberMe.OnValueChanged.AddListener(_ => login.OnRememberToggle());
         login.rememberOffImage = Kit.Label(panel, RememberOff, "Not remembered", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(-130, -80)).Node;
+            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(-130, -108)).Node;
         login.loginButton = Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, 150), ButtonStyle.Primary, login.Login, anchor: Kit.Bottom);
         Kit.Button(panel, GuestButton, "Play as guest", new Vector2(200, 52), new Vector2(-210, 70), ButtonStyle.Accent, login.GuestLogin, anchor: Kit.Bottom);
         Kit.Button(panel, SignupButton, "Sign up", new Vector2(180, 52), new Vector2(0, 70), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
         Kit.Button(panel, QuitButton, "Exit", new Vector2(180, 52), new Vector2(210, 70), ButtonStyle.Danger, login.Quit, anchor: Kit.Bottom);
-        Kit.Button(panel, HaveCode, "I have a code", new Vector2(200, 44), new Vector2(170, -40), ButtonStyle.Secondary, login.OpenOtpPanel);
+        Kit.Button(panel, HaveCode, "I have a code", new Vector2(200, 44), new Vector2(170, -75), ButtonStyle.Secondary, login.OpenOtpPanel);
         login.ConnectionErrorMsg = Kit.Label(panel, ErrorLine, "", Theme.BodySize, Theme.Bad).At(Kit.Bottom, new Vector2(560, 36), new Vector2(0, 20));
         login.loginPanel = panel;
 
@@ -94,7 +94,7 @@ public static class PokerLoginScene
         login.Loaderobject = overlay;
 
         ToastLayouts.AddMessageManager();
-        new Node(ProfilePicManager.ObjectName, root).AddComponent<ProfilePicManager>();
+        _ = ProfilePicManager.Instance;
         controllerNode.SetActive(true);
     }
 
