@@ -78,6 +78,8 @@ public sealed class LoginManager : Component
     private Delayed.Action? _popupDelay;
     private LeaveDialog? _quitQuestion;
 
+    private bool QuitAsked => _quitQuestion.IsAlive() && _quitQuestion.Node.ActiveInHierarchy;
+
     static LoginManager() => StaticResets.Register(typeof(LoginManager).FullName!, () =>
     {
         Instance = null;
@@ -404,7 +406,7 @@ public sealed class LoginManager : Component
     /// <summary>The quit control: a question first; nothing while a login runs.</summary>
     public void Quit()
     {
-        if (Busy || _quitQuestion.IsAlive()) return;
+        if (Busy || QuitAsked) return;
         _quitQuestion = LeaveDialog.Ask(QuitTitle, QuitMessage, "Yes", () => Runtime.Current?.Quit(), "No");
     }
 
@@ -413,7 +415,7 @@ public sealed class LoginManager : Component
         InputDelay++;
         if (InputDelay < BackKeyFrames || !InputState.GetKey(Key.Escape)) return;
         InputDelay = 0;
-        if (_quitQuestion.IsAlive()) return;
+        if (QuitAsked) return;
         if (Loaderobject.IsAlive() && Loaderobject!.ActiveSelf) return;
         if (ConnectionLostPopUp.IsAlive() && ConnectionLostPopUp!.ActiveSelf) { ConnectionLostPopUp.SetActive(false); return; }
         if (backButton.IsAlive() && backButton!.ActiveSelf) Back();

@@ -257,6 +257,38 @@ public sealed class LoginRoadTests : SandboxTest
         Assert.Equal("", Screen.input_otp!.Value);
     }
 
+    private void HoldBack(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Input.Enqueue(f => f.KeysHeld.Add(Engine.Input.Key.Escape));
+            Host.Frame();
+        }
+    }
+
+    private static bool QuitAsked => Client.UI.Kit.LeaveDialog.Asked is { Node.ActiveInHierarchy: true } d && d.Title?.Value == LoginManager.QuitTitle;
+
+    [Fact]
+    public void The_held_back_key_acts_once_per_six_frames_closing_a_panel_then_asking_before_quitting()
+    {
+        Open();
+        Host.Click(S.SignupButton);
+        Screen.InputDelay = 0;
+        HoldBack(5);
+        Assert.True(Host.IsActive(S.SignupPanel));
+        HoldBack(1);
+        Assert.False(Host.IsActive(S.SignupPanel));
+        HoldBack(5);
+        Assert.False(QuitAsked);
+        HoldBack(1);
+        Assert.True(QuitAsked);
+        Assert.True(Host.IsActive(S.LoginPanel));
+        Host.Click(Client.UI.Kit.LeaveDialog.Asked!.Stay!);
+        Assert.False(QuitAsked);
+        Host.Click(S.QuitButton);
+        Assert.True(QuitAsked);
+    }
+
     [Theory]
     [InlineData(330, "+330")]
     [InlineData(0, "+0")]
