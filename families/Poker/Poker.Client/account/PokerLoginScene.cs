@@ -75,7 +75,7 @@ public static class PokerLoginScene
 
         var maintLayer = Layer(root, MaintenancePanel, 50);
         var maint = Kit.Dialog(maintLayer, MaintenancePanel, MaintenancePanel + "Dim", MaintenancePanel + "Box", new Vector2(620, 320), MaintenancePanel + "Title", MaintenanceText, 110, "Under maintenance");
-        Kit.Button(maint.Panel, MaintenanceOk, "OK", new Vector2(200, 56), new Vector2(0, 30), ButtonStyle.Primary, () => maint.Box.SetActive(false), anchor: Kit.Bottom);
+        Kit.Button(maint.Panel, MaintenanceOk, "OK", new Vector2(200, 56), new Vector2(0, 30), ButtonStyle.Primary, handler.CloseMaintenance, anchor: Kit.Bottom);
         maint.Box.SetActive(false);
         handler.Maintenance = maint.Box;
         handler.MaintenanceTxt = maint.Message;

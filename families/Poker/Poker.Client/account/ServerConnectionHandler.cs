@@ -70,6 +70,7 @@ public sealed partial class ServerConnectionHandler : Component
     {
         int attempt = ++_attempt;
         _completed = false;
+        _afterMaintenance = null;
         UserId = (uid ?? "").ToLowerInvariant();
         UserPass = password ?? "";
         promoCode = promocode ?? "";
@@ -161,6 +162,8 @@ public sealed partial class ServerConnectionHandler : Component
 
     private void OnLoginReply(ParamObject p)
     {
+        // Under maintenance the panel shows first; a login that succeeded goes on when the player closes it.
+        if (Int(p, L.GameStatus) == 1) ShowMaintenance(Text(p, L.Message));
         if (p.GetParamType(L.LoginStatus) != ParamType.Bool)
         {
             Log.Warning("Poker login: the \"Login\" reply has no login status.");
@@ -173,15 +176,33 @@ public sealed partial class ServerConnectionHandler : Component
             else
             {
                 if (p.GetParamType(L.ReplyPromoCode) == ParamType.UtfString) UserData.Promo_code = p.GetUtfString(L.ReplyPromoCode) ?? "";
-                Picture(Text(p, L.UserAvatar));
+                Continue(() => Picture(Text(p, L.UserAvatar)));
             }
         }
         else ShowError(RefusalLine(Text(p, L.Message), UserId));
-        if (Int(p, L.GameStatus) == 1) ShowMaintenance(Text(p, L.Message));
+    }
+
+    private Action? _afterMaintenance;
+
+    /// <summary>Goes on at once, or when the maintenance panel shown for this reply is closed.</summary>
+    private void Continue(Action next)
+    {
+        if (Maintenance.IsAlive() && Maintenance!.ActiveSelf) _afterMaintenance = next;
+        else next();
+    }
+
+    /// <summary>The maintenance panel's OK: hides it and lets a login that succeeded go on to the lobby.</summary>
+    public void CloseMaintenance()
+    {
+        if (Maintenance.IsAlive()) Maintenance!.SetActive(false);
+        var next = _afterMaintenance;
+        _afterMaintenance = null;
+        next?.Invoke();
     }
 
     private void OnSocialReply(ParamObject p)
     {
+        if (Int(p, L.GameStatus) == 1) ShowMaintenance(Text(p, L.Message));
         if (p.GetParamType(L.LoginStatus) != ParamType.Bool || !p.GetBool(L.LoginStatus))
         {
             LoginManager.Instance?.ShowToast(GuestFailedText);
@@ -192,10 +213,8 @@ public sealed partial class ServerConnectionHandler : Component
         else
         {
             var avatar = Text(p, L.SocialAvatar);
-            if (avatar.Length == 0) LogInCompleted();
-            else Picture(avatar);
+            Continue(() => { if (avatar.Length == 0) LogInCompleted(); else Picture(avatar); });
         }
-        if (Int(p, L.GameStatus) == 1) ShowMaintenance(Text(p, L.Message));
     }
 
     /// <summary>The player's name, id and session token; false (with a log line) when the id is no number.</summary>
@@ -244,6 +263,7 @@ public sealed partial class ServerConnectionHandler : Component
 
     private void ShowMaintenance(string message)
     {
+        LoginManager.Instance?.HideLoader();
         if (MaintenanceTxt.IsAlive()) MaintenanceTxt!.Value = message;
         if (Maintenance.IsAlive()) Maintenance!.SetActive(true);
     }

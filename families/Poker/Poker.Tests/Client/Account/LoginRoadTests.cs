@@ -115,7 +115,7 @@ public sealed class LoginRoadTests : SandboxTest
     }
 
     [Fact]
-    public void Maintenance_shows_its_panel_and_the_login_still_completes()
+    public void Maintenance_shows_its_panel_and_the_login_completes_once_it_is_closed()
     {
         Zone.MaintenanceText = "Back at noon";
         Open();
@@ -123,6 +123,9 @@ public sealed class LoginRoadTests : SandboxTest
         Host.Click(S.LoginButton);
         Pump(() => Host.IsActive(S.MaintenancePanel), "the maintenance panel");
         Assert.Equal("Back at noon", Host.TextOf(S.MaintenanceText));
+        Host.Step(1);
+        Assert.Equal("", GameKey);
+        Host.Click(S.MaintenanceOk);
         WaitLobby();
     }
 
