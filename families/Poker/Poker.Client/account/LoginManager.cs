@@ -235,6 +235,8 @@ public sealed class LoginManager : Component
     {
         HideLoader();
         MyInfo.GameName = PokerCommands.GameName;
+        // The lobby's first entry: it moves the session from the login zone to the poker zone.
+        MyInfo.isFirstTimePoker = "ftime";
         SceneKey.Open(PokerCommands.LobbyKey);
     }, CompletionSeconds);
 

@@ -258,6 +258,8 @@ public sealed partial class ServerConnectionHandler : Component
         var screen = LoginManager.Instance;
         if (screen?.Loaderstatus.IsAlive() == true) screen.Loaderstatus!.Value = SuccessText;
         MyInfo.GameName = PokerCommands.GameName;
+        // The lobby's first entry: it moves the session from the login zone to the poker zone.
+        MyInfo.isFirstTimePoker = "ftime";
         SceneKey.Open(PokerCommands.LobbyKey);
     }
 
