@@ -51,6 +51,8 @@ public static class AppLoop
         else if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) StartClubEditionDemo();
         else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
         else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        else if (options.DemoLogin && options.Scene is Contracts.Poker.PokerLoginNames.SplashScene or Contracts.Poker.PokerLoginNames.LoginScene)
+            Client.Games.Poker.Showcase.PokerDemoLogin.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
     }
 

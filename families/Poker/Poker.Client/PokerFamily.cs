@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Client.Games.Poker;
 
-/// <summary>The poker family as the registry knows it: its game name, scene keys, the poker scene and the main lobby's tile.</summary>
+/// <summary>The poker family as the registry knows it: its game name, scene keys, the poker scene, the edition's splash and login, and the main lobby's tile.</summary>
 public sealed class PokerFamily : IGameFamily
 {
     public string Name => PokerCommands.GameName;
@@ -11,11 +11,14 @@ public sealed class PokerFamily : IGameFamily
     public IReadOnlyList<string> GameNames { get; } = [PokerCommands.GameName];
 
     /// <summary>The lobby tile's key, the table's keys and the lobby canvas's, claimed even where no screen opens them yet.</summary>
-    public IReadOnlyList<string> SceneKeys { get; } = [PokerCommands.LobbyKey, PokerCommands.GameKey, PokerCommands.GameKeyCapital, PokerCommands.LobbyCanvasKey];
+    public IReadOnlyList<string> SceneKeys { get; } = [PokerCommands.LobbyKey, PokerCommands.GameKey, PokerCommands.GameKeyCapital, PokerCommands.LobbyCanvasKey,
+        Contracts.Poker.PokerLoginNames.SplashScene, Contracts.Poker.PokerLoginNames.LoginScene];
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [PokerCommands.LobbyKey] = PokerScene.Build,
+        [Contracts.Poker.PokerLoginNames.SplashScene] = Account.PokerSplashScene.Build,
+        [Contracts.Poker.PokerLoginNames.LoginScene] = Account.PokerLoginScene.Build,
     };
 
     public FamilyLaunch? Launch => PokerLaunches.Launch;

@@ -68,6 +68,8 @@ public sealed class PokerFamily : ISandboxFamily
     public PokerTournaments Tournaments { get; private set; } = null!;
     /// <summary>The account back office: version, balances, master lists and the reachability probe.</summary>
     public PokerAccountOffice Account { get; private set; } = null!;
+    /// <summary>The login zone and the password transform.</summary>
+    public PokerLoginZone LoginZone { get; private set; } = null!;
     /// <summary>Emoticons, profiles and friend requests of the tables.</summary>
     public PokerSocial Social { get; private set; } = null!;
 
@@ -141,6 +143,8 @@ public sealed class PokerFamily : ISandboxFamily
         Social.Install(gs);
         Account = new PokerAccountOffice(host);
         Account.Install();
+        LoginZone = new PokerLoginZone(host);
+        LoginZone.Install();
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

@@ -9,26 +9,9 @@ using Engine.UI;
 using Platform.GameServer;
 using F = Contracts.Poker.PokerLobbyFrameNames;
 using Contracts.Poker;
+using LoginManager = Client.Games.Poker.Account.LoginManager;
 
 namespace Client.Games.Poker.Lobby;
-
-/// <summary>How the player logged in; the friends request names it.</summary>
-public enum LoginWith { normal, google, facebook, guest }
-
-/// <summary>The poker login's state that the lobby reads and writes.</summary>
-public static class LoginManager
-{
-    public static LoginWith loginProvider = LoginWith.normal;
-
-    /// <summary>Set by the lobby's logout: the login screen then skips its remembered login once.</summary>
-    public static bool usedLogout;
-
-    static LoginManager() => StaticResets.Register(typeof(LoginManager).FullName!, () =>
-    {
-        loginProvider = LoginWith.normal;
-        usedLogout = false;
-    });
-}
 
 public sealed partial class LandingScreenScript
 {

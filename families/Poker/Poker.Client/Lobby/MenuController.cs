@@ -1,3 +1,4 @@
+using Client.Games.Poker.Account;
 using System.Globalization;
 using Client.Shell.Loader;
 using Client.UI.Toasts;

@@ -14,5 +14,6 @@ public sealed class PokerShowcases : IShowcases
         PokerLobbyFrameDemo.Register(scenes);
         PokerTournamentDemo.Register(scenes);
         PokerNoInternetDemo.Register(scenes);
+        PokerLoginDemo.Register(scenes);
     }
 }

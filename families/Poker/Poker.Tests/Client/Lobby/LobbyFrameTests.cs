@@ -1,3 +1,4 @@
+using Client.Games.Poker.Account;
 using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Services;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Client.UI.Kit;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.UI;
+using L = Contracts.Poker.PokerLoginNames;
+
+namespace Client.Games.Poker.Account;
+
+/// <summary>
+/// Builds the poker edition's login scene: the login form with remember-me, the guest and sign-up
+/// buttons, the sign-up and code panels (their forms are the sign-up screens'), the maintenance
+/// panel, the connection-lost popup and the busy overlay. Node names are the ones tests and shots use.
+/// </summary>
+public static class PokerLoginScene
+{
+    public const string Key = L.LoginScene;
+
+    public const string LoginPanel = "PokerLoginPanel", UserInput = "PokerLoginId", PasswordInput = "PokerLoginPassword", PromoInput = "PokerLoginPromo";
+    public const string UserError = "PokerLoginIdError", PasswordError = "PokerLoginPasswordError", ErrorLine = "PokerLoginErrorLine";
+    public const string RememberToggle = "PokerRememberMe", RememberOff = "PokerRememberOff";
+    public const string LoginButton = "PokerLoginButton", GuestButton = "PokerGuestButton", SignupButton = "PokerSignupButton", QuitButton = "PokerQuitButton";
+    public const string BackButton = "PokerBackButton";
+    public const string SignupPanel = "PokerSignupPanel", OtpPanel = "PokerOtpPanel", OtpInput = "PokerOtpInput", OtpOpen = "PokerOtpOpen", OtpEdit = "PokerOtpEdit", HaveCode = "PokerHaveCode";
+    public const string MaintenancePanel = "PokerMaintenance", MaintenanceText = "PokerMaintenanceText", MaintenanceOk = "PokerMaintenanceOk";
+    public const string ConnectionLost = "PokerConnectionLost", RetryButton = "PokerConnectionRetry", CloseButton = "PokerConnectionClose";
+    public const string Overlay = "PokerLoginLoader", OverlayText = "PokerLoginLoaderText";
+
+    private static readonly Vector2 FieldSize = new(420, 56);
+
+    public static void Build(Scene scene)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background", Theme.Background, Theme.BackgroundLow);
+        new Node("Registry", root).AddComponent<ServiceURL>();
+        var controllerNode = new Node("LoginManager", root);
+        controllerNode.SetActive(false);
+        var login = controllerNode.AddComponent<LoginManager>();
+        var handler = controllerNode.AddComponent<ServerConnectionHandler>();
+
+        var panel = Kit.Panel(root, LoginPanel, new Vector2(640, 680), Vector2.Zero).Node;
+        Kit.Label(panel, "PokerLoginTitle", "Poker login", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
+        login.input_username_login = Kit.Input(panel, UserInput, "User name or e-mail", FieldSize, new Vector2(0, -120), Kit.Top, characterLimit: 60);
+        login.Login_username_r = Error(panel, UserError, -172);
+        login.input_password_login = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, -220), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
+        login.Login_password_r = Error(panel, PasswordError, -272);
+        login.Promo_code = Kit.Input(panel, PromoInput, "Promotion code (optional)", FieldSize, new Vector2(0, -320), Kit.Top, characterLimit: 20);
+        login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-230, -75));
+        login.RememberMe.OnValueChanged.AddListener(_ => login.OnRememberToggle());
+        login.rememberOffImage = Kit.Label(panel, RememberOff, "Not remembered", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(-130, -108)).Node;
+        login.loginButton = Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, 150), ButtonStyle.Primary, login.Login, anchor: Kit.Bottom);
+        Kit.Button(panel, GuestButton, "Play as guest", new Vector2(200, 52), new Vector2(-210, 70), ButtonStyle.Accent, login.GuestLogin, anchor: Kit.Bottom);
+        Kit.Button(panel, SignupButton, "Sign up", new Vector2(180, 52), new Vector2(0, 70), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
+        Kit.Button(panel, QuitButton, "Exit", new Vector2(180, 52), new Vector2(210, 70), ButtonStyle.Danger, login.Quit, anchor: Kit.Bottom);
+        Kit.Button(panel, HaveCode, "I have a code", new Vector2(200, 44), new Vector2(170, -75), ButtonStyle.Secondary, login.OpenOtpPanel);
+        login.ConnectionErrorMsg = Kit.Label(panel, ErrorLine, "", Theme.BodySize, Theme.Bad).At(Kit.Bottom, new Vector2(560, 36), new Vector2(0, 20));
+        login.loginPanel = panel;
+
+        // The sign-up panel and the one-time-code panel over it; the back control closes them.
+        var signup = Kit.Panel(root, SignupPanel, new Vector2(640, 520), Vector2.Zero).Node;
+        Kit.Label(signup, "PokerSignupTitle", "Create your poker account", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
+        Kit.Button(signup, OtpOpen, "Send code", new Vector2(240, 56), new Vector2(120, 40), ButtonStyle.Primary, login.OpenOtpPanel, anchor: Kit.Bottom);
+        signup.SetActive(false);
+        login.signupPanel = signup;
+        var otp = Kit.Panel(root, OtpPanel, new Vector2(520, 300), new Vector2(0, -120)).Node;
+        Kit.Label(otp, "PokerOtpTitle", "Enter the code we sent you", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
+        login.input_otp = Kit.Input(otp, OtpInput, "Code", new Vector2(240, 56), new Vector2(0, -120), Kit.Top, characterLimit: 6);
+        Kit.Button(otp, OtpEdit, "Change details", new Vector2(220, 52), new Vector2(0, 30), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
+        otp.SetActive(false);
+        login.otpPanel = otp;
+        var back = Kit.Button(root, BackButton, "Back", new Vector2(160, 52), new Vector2(100, -50), ButtonStyle.Secondary, login.Back, anchor: new Vector2(0, 1));
+        back.Node.SetActive(false);
+        login.backButton = back.Node;
+
+        var maintLayer = Layer(root, MaintenancePanel, 50);
+        var maint = Kit.Dialog(maintLayer, MaintenancePanel, MaintenancePanel + "Dim", MaintenancePanel + "Box", new Vector2(620, 320), MaintenancePanel + "Title", MaintenanceText, 110, "Under maintenance");
+        Kit.Button(maint.Panel, MaintenanceOk, "OK", new Vector2(200, 56), new Vector2(0, 30), ButtonStyle.Primary, handler.CloseMaintenance, anchor: Kit.Bottom);
+        maint.Box.SetActive(false);
+        handler.Maintenance = maint.Box;
+        handler.MaintenanceTxt = maint.Message;
+
+        var lost = Kit.LeaveDialog(Layer(root, ConnectionLost, 52), ConnectionLost, "Connection lost",
+            "The poker server cannot be reached. Check your network and try again.", RetryButton, "Retry", () => login.CheckInternetConnection(true),
+            CloseButton, "Close", null);
+        login.ConnectionLostPopUp = lost.Node;
+
+        var overlayLayer = Layer(root, Overlay, 55);
+        var overlay = Kit.Fill(overlayLayer, Overlay);
+        Kit.Backdrop(overlay, Overlay + "Dim");
+        Kit.Spinner(overlay, Overlay + "Spinner", 72, new Vector2(0, 30));
+        login.Loaderstatus = Kit.Label(overlay, OverlayText, "", Theme.HeadingSize, Theme.Text).At(new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(0, -50));
+        overlay.SetActive(false);
+        login.Loaderobject = overlay;
+
+        ToastLayouts.AddMessageManager();
+        _ = ProfilePicManager.Instance;
+        controllerNode.SetActive(true);
+    }
+
+    private static Text Error(Node panel, string name, float y) =>
+        Kit.Label(panel, name, "", Theme.SmallSize, Theme.Bad).At(Kit.Top, new Vector2(420, 28), new Vector2(0, y));
+
+    internal static Node Layer(Node root, string name, int order)
+    {
+        var canvas = Kit.Canvas(name + "Canvas", order);
+        canvas.SetParent(root);
+        return canvas;
+    }
+}
