@@ -48,14 +48,18 @@ public sealed class PokerAccountOffice
 
     public static string MethodPath(string method) => N.DemoMethodBase + method;
 
+    /// <summary>The version the poker splash is told is current (the built app's, so the login opens; a test sets a newer one).</summary>
+    public string PokerVersion { get; set; } = "1.0";
+
     public void Install()
     {
         var bo = _host.BackOffice;
         var shellVersion = bo.HandlerAt(MethodPath(N.VersionPath));
         bo.RegisterAtAsync(MethodPath(N.VersionPath), async r =>
         {
-            // One path serves both version checks: the shell's reply, with the poker envelope and store link added.
-            var reply = shellVersion != null ? await shellVersion(r) : BackOfficeReply.Json(new JsonObject { [N.Version] = 1 });
+            // One path serves every version check. The shell's and the club's name their device and read a bundle's
+            // version; the poker splash sends a bare form and compares the answer with the app's own version.
+            var reply = shellVersion != null && r.Has(N.DeviceType) ? await shellVersion(r) : BackOfficeReply.Json(new JsonObject { [N.Version] = PokerVersion });
             if (reply.Body is JsonObject o)
             {
                 o[N.Status] ??= "1";
