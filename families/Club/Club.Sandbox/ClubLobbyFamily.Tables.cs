@@ -18,6 +18,12 @@ public sealed partial class ClubLobbyFamily
     /// <summary>A global table's picture that is never answered: the request stays open until the client gives up.</summary>
     public const string SilentPicturePath = "/club/poker/silent.png";
 
+    /// <summary>
+    /// Whether <see cref="SilentPicturePath"/> holds its requests open (as it does in the running sandbox); tests that
+    /// do not look at the global list turn it off, so no lobby of theirs waits on the picture at its end.
+    /// </summary>
+    public bool HoldSilentPicture { get; set; } = true;
+
     /// <summary>A global table's picture at a ".jpg" address, which the lobby does not decode.</summary>
     public const string JpegPicturePath = "/club/poker/omaha.jpg";
 
@@ -27,6 +33,7 @@ public sealed partial class ClubLobbyFamily
     {
         host.BackOffice.MapRoute(SilentPicturePath, async ctx =>
         {
+            if (!HoldSilentPicture) { ctx.Response.StatusCode = 404; return; }
             try { await Task.Delay(Timeout.Infinite, ctx.RequestAborted); }
             catch (OperationCanceledException) { }
         });

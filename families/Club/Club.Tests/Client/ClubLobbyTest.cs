@@ -39,6 +39,8 @@ public abstract class ClubLobbyTest : SandboxTest
         MyInfo.clientId = 10;
         MyInfo.UserAmount = 50000;
         Log.AddSink(Logs);
+        // Every lobby asks for the global poker list; only its own tests wait on the picture that never answers.
+        Family.HoldSilentPicture = false;
     }
 
     protected ClubLobbyFamily Family => ClubLobbyFamily.Of(Sandbox)!;

@@ -13,7 +13,11 @@ namespace Client.Tests.Games.Club;
 /// <summary>The global club poker list: its request, pictures, variant tabs, withdrawals, pushed tables and a seat at a table.</summary>
 public sealed class PokerListTests : ClubLobbyTest
 {
-    public PokerListTests() => PokerLobbyManager.PictureTimeout = 2f;
+    public PokerListTests()
+    {
+        PokerLobbyManager.PictureTimeout = 2f;
+        Family.HoldSilentPicture = true;
+    }
 
     private List<Node> Rows => RowsOf(ClubLobbyScene.PokerGlobalContent);
 
