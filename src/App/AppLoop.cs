@@ -52,13 +52,16 @@ public static class AppLoop
         else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
         else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin && options.Scene is Contracts.Poker.PokerLoginNames.SplashScene or Contracts.Poker.PokerLoginNames.LoginScene)
-            Client.Games.Poker.Showcase.PokerDemoLogin.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
+            StartPokerDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
     }
 
-    // Its own method, so that compiling the demo's driver does not load the club family's assembly.
+    // Methods of their own, so that compiling the demo's driver loads no family's assembly.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void StartClubEditionDemo() => Client.Games.Club.Showcase.ClubEditionDemo.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void StartPokerDemoLogin() => Client.Games.Poker.Showcase.PokerDemoLogin.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
 
     /// <summary>The exit code of a run: a lobby walk's outcome (failed when it never ended), else <paramref name="code"/>.</summary>
     private static int Outcome(AppOptions options, int code)
