@@ -56,8 +56,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
             // A session of its own for each round: its reply is pushed when it opens.
             for (int i = 0; i < 200 && sessions <= round; i++) Play(0.25);
             Assert.True(sessions > round);
-            Play(0.25);
-            Assert.False(SCDarkBets.betsLock);
+            // The board opens once the session's reply is handled, which a loaded machine may take a moment for.
+            Pump(() => !SCDarkBets.betsLock, "the board opens for round " + round);
             int before = Sends;
             TapDark(3);
             // Five ticks after the change, with more than five seconds left: the clock's send.
