@@ -80,9 +80,12 @@ public sealed class ClubSettingsTests : ClubLobbyTest
     public void TheSettings_ShowThePlayersClubReport_ADashUntilItArrives()
     {
         EnterDemoClub();
+        // The report's reply waits until the dash has been seen, however fast the machine answers.
+        var held = Scenario.HoldReply(ClubCommands.CareerAndReportsData);
         OpenSettings();
-        Assert.Equal("-", Host.TextOf(ClubLobbyScene.ReportGamesText));
         WaitRequest(ClubCommands.CareerAndReportsData);
+        Assert.Equal("-", Host.TextOf(ClubLobbyScene.ReportGamesText));
+        held.Release();
         Pump(() => Host.TextOf(ClubLobbyScene.ReportGamesText) != "-", "the club report");
         // The seeded club's three played tables: 6 + 12 + 20 hands, the player won at two, rakes 3.75 + 13 + 18 = 34.75.
         Assert.Equal(("3", "38", "2", "35"), (Host.TextOf(ClubLobbyScene.ReportGamesText), Host.TextOf(ClubLobbyScene.ReportHandsText),
