@@ -157,12 +157,6 @@ public static partial class ClubLobbyScene
         var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(480, 400), new Vector2(-24, 16), new Vector2(1, 0));
         HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
         lobby.pokerTableParent = poker;
-        var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));
-        open.Parent!.SetActive(false);
-        HeaderRow(open, "OpenTablesHeader", "");
-        lobby.tableItemContainor = open;
-        lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
-        lobby.tableMessage.SetActive(false);
         BuildTableListMarks(tables, ui, lobby);
         tables.SetActive(false);
         tables.AddComponent<UIActivatorChecker_club>();
@@ -221,6 +215,7 @@ public static partial class ClubLobbyScene
         BuildTableCreation(root, lobby);
         lobby.minmaxDropDown = Kit.DropDown(store, "BuyInDrop", new Vector2(200, 40), Vector2.Zero);
         BuildPokerGlobal(root, list, lobby, mainY);
+        var teenPatti = BuildOpenTables(root, list, lobby, mainY);
 
         var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 20), new Vector2(1, 0)).Node;
         Kit.Label(notifications, "NotificationTitle", "Club notices", Theme.HeadingSize, Theme.Gold, bold: true).Band(10, 40);
@@ -258,6 +253,7 @@ public static partial class ClubLobbyScene
         lobby.popUpText = pop.Message;
         lobby.TableExitPopUp = Kit.LeaveDialog(root, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
         BuildPrivateTable(root, lobby);
+        teenPatti.privateTablePopUp = lobby.privateTablePopUp;
         var maint = Popup(root, MaintenancePanel, "Under maintenance", "");
         maint.Message.Node.Name = MaintenanceMessage;
         // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.

@@ -3,6 +3,7 @@ using Client.Games.Club;
 using Client.Net;
 using Contracts.Club;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
 
@@ -184,37 +185,68 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Theory]
-    [InlineData("normal", true, false)]
-    [InlineData("no_limit", false, false)]
-    [InlineData("private", false, true)]
-    public void ARowOfEachType_EntersItsOwnWay(string type, bool entersAtOnce, bool popup)
+    // the row clicked, its room and words, whether it enters at once, whether the code's popup opens
+    [InlineData(0, "OPEN01", "Classic Corner   Normal   0/5 players   Boot 10   Buy-in 1000", true, false)]
+    [InlineData(1, "OPEN02", "Big Boots   No limit   0/5 players   Boot 10   Buy-in 1000", false, false)]
+    [InlineData(2, "OPEN03", "Invite Only   Private   0/5 players   Boot 10   Buy-in 1000", false, true)]
+    public void TheTeenPattiScreensRows_EachEnterTheirOwnWay(int k, string room, string shown, bool entersAtOnce, bool popup)
     {
         Open();
-        Lobby.privateTablePopUp!.SetActive(type == "no_limit");
+        var rows = OpenTeenPattiScreen();
+        Assert.Equal(shown, rows[k].GetComponent<GetTableItem_club>()!.Shown);
         Recorder.Clear();
-        var row = GetTableItem_club.Create(Host.Get(ClubLobbyScene.OpenTablesContent), "Row");
-        row.tableType = type;
-        row.tableName = "CLB001";
-        row.displayName = "Evening Classic";
-        row.Join();
+        Host.Click($"OpenTable{k}Button");
         Settle();
 
-        Assert.Equal("Evening Classic", MyInfo_club.displayTableName);
-        Assert.Equal(popup, Lobby.privateTablePopUp.ActiveSelf);
-        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, "CLB001"); return; }
-        if (type == "no_limit")
+        Assert.Equal(shown[..shown.IndexOf("   ", StringComparison.Ordinal)], MyInfo_club.displayTableName);
+        Assert.Equal(popup, Lobby.privateTablePopUp!.ActiveInHierarchy);
+        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, room); return; }
+        if (!popup)
         {
             var p = LastRequest(ClubCommands.CheckTableActivation);
-            Assert.Equal("CLB001", p.GetUtfString("clickTableName"));
-            Assert.Equal("CLB001", p.GetUtfString("ptbl_name"));
+            Assert.Equal(room, p.GetUtfString("clickTableName"));
+            Assert.Equal(room, p.GetUtfString("ptbl_name"));
             Assert.False(LobbyServer_club.IsGoingToPriavateTable);
             Settle();
-            AssertHandedOver(ClubCommands.PlayNowZone, "CLB001");
+            AssertHandedOver(ClubCommands.PlayNowZone, room);
             return;
         }
         Assert.Equal(0, Recorder.CountOf(ClubCommands.CheckTableActivation));
         Assert.Equal("private", Lobby.privateTableType);
-        Assert.Equal("CLB001", Lobby.privatetableName);
+        Assert.Equal(room, Lobby.privatetableName);
+    }
+
+    [Theory]
+    // the code typed in the private row's popup: the right one in any case enters the private zone, another is refused
+    [InlineData("open03", true)]
+    [InlineData("OPEN01", false)]
+    [InlineData("NOPE", false)]
+    public void APrivateTable_IsEnteredByItsOwnCodeOnly(string code, bool enters)
+    {
+        OpenPrivatePopup();
+        Host.Type(ClubLobbyScene.PrivateCode, code);
+        Host.Click(ClubLobbyScene.PrivateJoin);
+        WaitRequest(ClubCommands.CheckTableActivation);
+        Settle();
+        if (enters) { AssertHandedOver(ClubCommands.PrivateZone, "OPEN03"); return; }
+        Assert.Equal(LobbyServer_club.TableFullText, Toast);
+        Assert.Equal("", LobbyServer_club.tableName);
+    }
+
+    [Fact]
+    public void TheTeenPattiScreen_SaysSoWhenNoTableIsOpen_AndTheBackKeyClosesIt()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Assert.False(Host.IsActive(ClubLobbyScene.NoOpenTables));
+
+        Push(ClubCommands.GetTables, new ParamObject().PutBool("dbResult", false));
+        Assert.True(Host.IsActive(ClubLobbyScene.NoOpenTables));
+        Assert.Empty(RowsOf(ClubLobbyScene.OpenTablesContent));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
     }
 
     [Theory]

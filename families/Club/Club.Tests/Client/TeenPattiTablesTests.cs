@@ -87,13 +87,6 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
 
     // ------------------------------------------------------------ the private-table popup
 
-    private void OpenPrivatePopup()
-    {
-        Open();
-        Lobby.privateTablePopUp!.SetActive(true);
-        Recorder.Clear();
-    }
-
     [Theory]
     // the boot typed, the pot limit shown, the toast
     [InlineData("10", "10240", "")]
