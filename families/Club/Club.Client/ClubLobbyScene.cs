@@ -231,7 +231,7 @@ public static partial class ClubLobbyScene
         // The reports and trades, opened from their buttons beside it, and the owner's chip transfer.
         BuildReports(root, ui, lobby, mainY);
         BuildTrades(root, lobby, mainY);
-        BuildTransfer(root, members, ui, mainY);
+        BuildTransfer(root, members, ui, lobby, mainY);
 
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");

@@ -197,6 +197,7 @@ public sealed partial class LobbyServer_club
     {
         if (MaintenanceBlock(p)) return;
         if (Read.Bool(p, ClubLobbyKeys.DbResult) && userBalance.IsAlive()) userBalance!.Value = Read.Double(p, ClubLobbyKeys.UpdateAmount).ToString(CultureInfo.InvariantCulture);
+        if (Read.Bool(p, ClubLobbyKeys.DbResult) && p.ContainsKey(ClubLobbyKeys.ClubBalance)) SetClubAmount(Read.Double(p, ClubLobbyKeys.ClubBalance));
         OnPointsTransfer?.Invoke();
         Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? "");
         GetUserInfo();

@@ -456,7 +456,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
         var d = Book.Transfer(a.UserId, Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), amount => a.TryAdjustBalance(-amount));
-        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.UpdateAmount, a.Balance));
+        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.UpdateAmount, a.Balance).PutDouble(ClubLobbyKeys.ClubBalance, Book.Find(Int(ctx, ClubLobbyKeys.ClubId))?.Balance ?? 0));
     }
 
     private void Notices(ExtensionContext ctx)

@@ -258,5 +258,32 @@ public sealed class ChipsTests : ClubLobbyTest
         Settle();
         Assert.Equal(10250, DemoClub.Balance);
         Assert.False(Host.IsActive(ClubLobbyScene.TransferPanel));
+        Assert.Equal("10250", Host.TextOf(ClubLobbyScene.ClubBalance));
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal("Club balance 10250", Host.TextOf(ClubLobbyScene.TransferBalance));
+    }
+
+    [Theory]
+    // the flow's button, amount field, rows, confirmation and command; the club's balance after two members at 100
+    [InlineData("SendOutButton", ClubLobbyScene.SendOutAmount, ClubLobbyScene.SendOutRows, ClubLobbyScene.SendOutConfirm, ClubCommands.SendOut, "Club balance 9800")]
+    [InlineData("ClaimBackButton", ClubLobbyScene.ClaimBackAmount, ClubLobbyScene.ClaimBackRows, ClubLobbyScene.ClaimBackConfirm, ClubCommands.ClaimBack, "Club balance 10200")]
+    public void TheTransferPanel_ShowsTheClubsBalance_AsASendOutOrClaimBackLeavesIt(string open, string amount, string rows, string confirm, string command, string after)
+    {
+        var members = Members();
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal("Club balance 10000", Host.TextOf(ClubLobbyScene.TransferBalance));
+        Host.Click(ClubLobbyScene.TransferClose);
+
+        foreach (var m in members.Take(2)) Tick(m);
+        Host.Click(open);
+        Host.Type(amount, "100");
+        foreach (var r in RowsOf(rows)) TickRow(r);
+        Host.Click(confirm);
+        WaitRequest(command);
+        WaitRequest(ClubCommands.MemberList, 2);
+        Settle();
+
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal(after, Host.TextOf(ClubLobbyScene.TransferBalance));
     }
 }
