@@ -110,6 +110,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.ReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: false)),
         [ClubCommands.ClubUnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: true)),
         [ClubCommands.ClubReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: true)),
+        [ClubCommands.ClaimReferral] = new((l, p) => l.HandleClaimReferral(p)),
     };
 
     // Fields of the dispatcher's own branches.

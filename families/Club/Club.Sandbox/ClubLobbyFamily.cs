@@ -109,6 +109,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     private IEnumerable<(string, ExtensionHandler)> Handlers() =>
     [
         (ClubCommands.GetUserDetails, UserDetails),
+        (ClubCommands.ClaimReferral, ClaimReferral),
         (ClubCommands.TableTypeList, ctx => ctx.Reply(Ok())),
         (ClubCommands.SocialMediaLogin, SocialLogin),
         (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
@@ -221,7 +222,8 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
         ctx.Reply(Ok().PutDouble(ClubLobbyKeys.Real_money, a.Balance).PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutUtfString(ClubLobbyKeys.First_name, a.FirstName)
-            .PutUtfString(ClubLobbyKeys.Last_name, "").PutInt(ClubLobbyKeys.Bullets, 0).PutDouble(ClubLobbyKeys.Balance, a.Balance));
+            .PutUtfString(ClubLobbyKeys.Last_name, "").PutInt(ClubLobbyKeys.Bullets, 0).PutDouble(ClubLobbyKeys.Balance, a.Balance)
+            .PutUtfString(ClubLobbyKeys.ReferralCode, ClubAccountBook.ReferralCodeOf(a.UserId)));
     }
 
     /// <summary>
