@@ -210,8 +210,6 @@ public static partial class ClubLobbyScene
         lobby.messageParent = HiddenList(store, "MessageRows");
         lobby.notifyText = Kit.Label(store, NotifyCount, "0");
         BuildNoLimit(root, tables, lobby);
-        lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
-        lobby.TournamentReservation = new Node("TournamentReservation", store).AddComponent<TournamentConfirmation_club>();
         BuildTableCreation(root, lobby);
         lobby.minmaxDropDown = Kit.DropDown(store, "BuyInDrop", new Vector2(200, 40), Vector2.Zero);
         BuildPokerGlobal(root, list, lobby, mainY);

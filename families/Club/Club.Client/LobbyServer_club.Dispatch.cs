@@ -75,7 +75,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.GetClubTables] = new((l, p) => l.HandleTableItemListData(p)),
         [ClubCommands.GetTournamentInfo] = new((l, p) => l.HandleTournamentInfo(p)),
         [ClubCommands.GetTournamentJoinTable] = new((l, p) => l.HandleTournamentReservation(p)),
-        [ClubCommands.JoinTournamentTable] = new((l, _) => l.HandleJoinTable(), OnlyOnSuccess: true),
+        [ClubCommands.JoinTournamentTable] = new((l, p) => l.HandleJoinTable(p)),
         [ClubCommands.GetPokerClubTables] = new((l, p) => l.HandlePokerClubTables(p)),
         [ClubCommands.GlobalClubTableCreation] = new((l, p) => l.pokerLobbyManger_?.GlobalTableCreatioinHandle(p)),
         [ClubCommands.MasterDataInfo] = new((l, p) => l.HandleTableTypeList(p)),

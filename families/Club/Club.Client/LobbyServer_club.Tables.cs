@@ -355,7 +355,9 @@ public sealed partial class LobbyServer_club
     public void HandleTournamentReservation(ParamObject p)
     {
         Lobby_club.instance?.LoaderHandler(false);
-        TournamentReservation?.UpdateConfimationMSG(p, TournamentEndDate);
+        if (!TournamentReservation.IsAlive()) return;
+        TournamentReservation!.UpdateConfimationMSG(p, TournamentEndDate);
+        TournamentReservation.Node.SetActive(true);
     }
 
     public void JoinTournament(int tableId)
@@ -366,8 +368,11 @@ public sealed partial class LobbyServer_club
             .PutInt(ClubLobbyKeys.TableId, tableId).PutDouble(ClubLobbyKeys.Amount, Tournament?.TournamentEntryFee ?? 0).PutInt(ClubLobbyKeys.TournamentId, Tournament?.TournamentId ?? 0));
     }
 
-    public void HandleJoinTable()
+    /// <summary>The seat was paid: the tournament's table opens; a refusal is told, and the lobby stays.</summary>
+    public void HandleJoinTable(ParamObject p)
     {
+        Lobby_club.instance?.LoaderHandler(false);
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? ""); return; }
         var room = TournamentReservation?.tableName ?? "";
         if (room.Length == 0) { CommandLog.Failed("Club lobby: the tournament seat names no table; nothing is entered."); return; }
         EnterTable(ZoneManager_club.Tournament_Table_GamePlay_Zone, room);

@@ -25,7 +25,8 @@ public sealed class TablesTests : ClubLobbyTest
     public void QuickMatch_EntersTheTableTheServerNames_InThePlayNowZone()
     {
         Open();
-        Lobby_club.instance!.OnPlayNowButtonClick();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.PlayNowButton);
         WaitRequest(ClubCommands.QuickMatchRequest);
         var sent = LastRequest(ClubCommands.QuickMatchRequest);
         Assert.Equal("1001", sent.GetUtfString("userId"));
@@ -49,9 +50,21 @@ public sealed class TablesTests : ClubLobbyTest
     [InlineData(true, "private", 10240d, 3)]
     public void CreatePrivateTable_SendsTheKeysOfItsKind_AndEntersItsZone(bool isPrivate, string type, double potLimit, int seats)
     {
-        Open();
-        if (isPrivate) Lobby.CreateNewPrivateTable(10240, 10, 3);
-        else Lobby.CreateNoLimitTable(10);
+        if (isPrivate)
+        {
+            OpenPrivatePopup();
+            Host.Type(ClubLobbyScene.PrivateBoot, "10");
+            Host.PressKey(Key.Enter);
+            TableCreationTests.Choose(Host, Lobby.privateTablePopUp!.GetComponent<PrivateTable_club>()!.maxPlayer!, "3");
+            Host.Click(ClubLobbyScene.PrivateCreate);
+        }
+        else
+        {
+            EnterDemoClub();
+            Host.Click(ClubLobbyScene.NoLimitButton);
+            Pump(() => Host.IsActive(ClubLobbyScene.NoLimitSlot(0)), "the no-limit boots");
+            Host.Click(ClubLobbyScene.NoLimitSlot(0));
+        }
         WaitRequest(ClubCommands.CreatePrivateTable);
 
         var p = LastRequest(ClubCommands.CreatePrivateTable);
@@ -116,20 +129,23 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
-    public void Tournament_InfoThenSeat_EntersTheTournamentZone_AndAFailedInfoBlocksTheSeat()
+    public void Tournament_InfoThenSeat_EntersTheTournamentZone()
     {
         Open();
-        Lobby.GetInformationOfTournament();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.TournamentButton);
         WaitRequest(ClubCommands.GetTournamentInfo);
         Settle();
-        Assert.Equal(1, Lobby.Tournament!.TournamentId);
-        Assert.Equal("23:00", Lobby.TournamentEndDate);
+        Assert.Equal(["Club Cup", "Starts at 20:00", "Entry fee 100", "Seats 0/9"],
+            new[] { ClubLobbyScene.TournamentName, ClubLobbyScene.TournamentStart, ClubLobbyScene.TournamentFee, ClubLobbyScene.TournamentSeats }.Select(Host.TextOf));
 
-        Lobby.OnClickTournamentToReservation();
+        Host.Click(ClubLobbyScene.TournamentSeat);
         WaitRequest(ClubCommands.GetTournamentJoinTable);
         Settle();
-        Assert.Equal("Tournament will be ended at 23:00", Lobby.TournamentReservation!.Message);
-        Lobby.JoinTournament(Lobby.TournamentReservation.tableId);
+        Assert.Equal("Tournament will be ended at 23:00", Host.TextOf(ClubLobbyScene.TournamentMessage));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentCancel));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentOk));
+        Host.Click(ClubLobbyScene.TournamentJoin);
         WaitRequest(ClubCommands.JoinTournamentTable);
         Assert.Equal(100, LastRequest(ClubCommands.JoinTournamentTable).GetDouble("amount"));
         Settle();
@@ -138,15 +154,42 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
-    public void AFailedTournamentInfo_HidesThePanelLater_AndSendsNoReservation()
+    public void ASeatTheServerRefuses_IsTold_AndTheLobbyStays()
     {
         Open();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.TournamentButton);
+        WaitRequest(ClubCommands.GetTournamentInfo);
+        Settle();
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-Sandbox.Accounts.Find(Player)!.Balance + 50);
+        Host.Click(ClubLobbyScene.TournamentSeat);
+        WaitRequest(ClubCommands.GetTournamentJoinTable);
+        Settle();
+        Host.Click(ClubLobbyScene.TournamentJoin);
+        WaitRequest(ClubCommands.JoinTournamentTable);
+        Settle();
+        Assert.Equal("Insufficient balance!", Toast);
+        Assert.Equal("", LobbyServer_club.tableName);
+        Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
+    public void AFailedTournamentInfo_SendsNoReservation_AndHidesThePanelTwoSecondsLater()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.TournamentButton);
+        WaitRequest(ClubCommands.GetTournamentInfo);
+        Settle();
         Push(ClubCommands.GetTournamentInfo, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "None today"));
         Assert.Equal("None today", Toast);
         Recorder.Clear();
-        Lobby.OnClickTournamentToReservation();
+        Host.Click(ClubLobbyScene.TournamentSeat);
         Settle();
         Assert.Equal(0, Recorder.CountOf(ClubCommands.GetTournamentJoinTable));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Host.Step(2.1);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentPanel));
     }
 
     [Fact]

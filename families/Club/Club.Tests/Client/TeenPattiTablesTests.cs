@@ -165,7 +165,19 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal("Tournament will be ended at ", Lobby.TournamentReservation!.Message);
         Lobby.TournamentEndDate = "2027-01-01 23:00";
         Push(ClubCommands.GetTournamentJoinTable, Ok().PutUtfString("tableName", "TOUR_7").PutInt("tableId", 7).PutInt("maxPlayer", 9));
-        Assert.Equal("Tournament will be ended at 2027-01-01 23:00", Lobby.TournamentReservation.Message);
+        Assert.Equal("Tournament will be ended at 2027-01-01 23:00", Host.TextOf(ClubLobbyScene.TournamentMessage));
         Assert.Equal(7, Lobby.TournamentReservation.tableId);
+    }
+
+    [Fact]
+    public void ARefusedSeat_ShowsTheServersWords_WithOKOnly_AndOKCloses()
+    {
+        Open();
+        Push(ClubCommands.GetTournamentJoinTable, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The tournament is full."));
+        Assert.Equal("The tournament is full.", Host.TextOf(ClubLobbyScene.TournamentMessage));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentJoin));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentCancel));
+        Host.Click(ClubLobbyScene.TournamentOk);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentConfirm));
     }
 }
