@@ -67,7 +67,7 @@ public static partial class ClubLobbyScene
 
         var confirmCanvas = Kit.Canvas(TournamentConfirm + "Canvas", 48);
         confirmCanvas.SetParent(root);
-        var ask = Kit.Dialog(confirmCanvas, TournamentConfirm, TournamentConfirm + "Dim", TournamentConfirm + "Panel", new Vector2(600, 300), TournamentConfirm + "Title", TournamentMessage, 100, "Your tournament seat");
+        var ask = Kit.Dialog(confirmCanvas, TournamentConfirm, TournamentConfirm + "Dim", TournamentConfirm + "Panel", new Vector2(600, 300), TournamentConfirm + "Title", TournamentMessage, 100, "Your seat");
         var confirm = ask.Box.AddComponent<TournamentConfirmation_club>();
         confirm.messageText = ask.Message;
         confirm.JoinBtn = Kit.Button(ask.Panel, TournamentJoin, "Join", new Vector2(180, 54), new Vector2(-100, 30), ButtonStyle.Primary, confirm.OnClickJoinBtn, anchor: Kit.Bottom).Node;

@@ -109,4 +109,25 @@ public sealed class ClubLobbyWindowTests
                 break;
         }
     }
+
+    // The Teen Patti screen and what opens over it (a private row's popup, the tournament, a held seat), and the invitation's referral claim.
+    [WindowTheory]
+    // moment, scene, where its title is drawn, where a row's or a field's text is
+    [InlineData("teenpatti", ClubLobbyDemo.TeenPattiScene, 58, 168, 260, 32, 74, 330, 520, 40)]
+    [InlineData("private", ClubLobbyDemo.PrivateTableScene, 530, 155, 220, 30, 370, 205, 540, 25)]
+    [InlineData("tournamentinfo", ClubLobbyDemo.TournamentInfoScene, 535, 180, 210, 30, 555, 300, 170, 90)]
+    [InlineData("tournament", ClubLobbyDemo.TournamentScene, 560, 240, 160, 30, 445, 322, 390, 26)]
+    [InlineData("referral", ClubLobbyDemo.ReferralScene, 565, 220, 150, 30, 430, 278, 420, 45)]
+    // the transfer's title, then its amount field; the club's balance under the club's name
+    [InlineData("transfer", ClubLobbyDemo.TransferScene, 485, 255, 310, 30, 420, 390, 440, 50)]
+    public void TheTeenPattiScreen_AndItsPopups_AreLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
+    {
+        var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains($"Club demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the text is not drawn");
+        if (moment == "transfer") Assert.True(Pixels.Share(shot, new Rect(520, 333, 240, 22), Green, inset: 0) > 0.1, "the club's balance is not drawn");
+    }
 }
