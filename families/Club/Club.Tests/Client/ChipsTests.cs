@@ -39,12 +39,12 @@ public sealed class ChipsTests : ClubLobbyTest
     {
         var rows = OpenSendOut(Members());
         Assert.True(Host.IsActive(ClubLobbyScene.SendOutPanel));
-        Lobby.OnSendOutFieledValueChange("100");
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.SendOutAmount, "100");
+        foreach (var r in rows) TickRow(r.Node);
         Assert.Equal("300", Host.TextOf(ClubLobbyScene.SendOutTotal));
         Assert.All(CommonHelper_club.sendOutStringList, e => Assert.EndsWith("_100", e));
 
-        Lobby.OnSendOutFieledValueChange("50");
+        Retype(ClubLobbyScene.SendOutAmount, "50");
         Assert.All(CommonHelper_club.sendOutStringList, e => Assert.EndsWith("_50", e));
         Assert.Equal("150", Host.TextOf(ClubLobbyScene.SendOutTotal));
 
@@ -66,10 +66,10 @@ public sealed class ChipsTests : ClubLobbyTest
     public void ATotalEqualToTheClubBalance_IsSent_AndOneMoreIsRefused(double each, bool sent)
     {
         var rows = OpenSendOut(Members().Take(2));
-        Lobby.OnSendOutFieledValueChange(each.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.SendOutAmount, each.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var r in rows) TickRow(r.Node);
         Recorder.Clear();
-        Lobby.AddSendOutData();
+        Host.Click(ClubLobbyScene.SendOutConfirm);
         Settle();
 
         Assert.Equal(sent ? 1 : 0, Recorder.CountOf(ClubCommands.SendOut));
@@ -84,8 +84,8 @@ public sealed class ChipsTests : ClubLobbyTest
         foreach (var m in members) Tick(m);
         Host.Click("ClaimBackButton");
         var rows = RowsOf(ClubLobbyScene.ClaimBackRows).Select(r => r.GetComponent<ClaimBackItemList>()!).ToList();
-        Lobby.OnClaimBackFieldValueChange("600");
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.ClaimBackAmount, "600");
+        foreach (var r in rows) TickRow(r.Node);
 
         Assert.Equal(LobbyServer_club.NotEnoughText, Toast);
         Assert.Equal(["5101_600", "5102_600"], CommonHelper_club.claimBackSendOutString);
@@ -117,7 +117,7 @@ public sealed class ChipsTests : ClubLobbyTest
     public void OpeningWithNoSelection_AsksForAPlayerFirst()
     {
         Members();
-        Lobby.SendOutData();
+        Host.Click("SendOutButton");
         Assert.Equal(LobbyServer_club.SelectPlayerFirstText, Toast);
         Assert.False(Host.IsActive(ClubLobbyScene.SendOutPanel));
     }
