@@ -336,7 +336,7 @@ public sealed partial class LobbyServer_club
         {
             CanGoForReservation = false;
             Toast(p.GetUtfString(ClubLobbyKeys.Message));
-            Later(() => { if (Tournament.IsAlive()) Tournament!.Node.SetActive(false); }, 2f);
+            Later(() => { if (Tournament.IsAlive()) GameUIManager_club.Hide(Tournament!.Node); }, 2f);
             return;
         }
         CanGoForReservation = true;

@@ -118,6 +118,18 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheBackKey_ClosesThePrivatePopupFirst_ThenTheTeenPattiScreen()
+    {
+        OpenPrivatePopup();
+        Host.PressKey(Key.Escape);
+        Assert.False(Lobby.privateTablePopUp!.ActiveInHierarchy);
+        Assert.True(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+    }
+
+    [Fact]
     public void APrivateTable_IsCreatedOncePerVisit()
     {
         OpenPrivatePopup();
