@@ -281,6 +281,8 @@ public static partial class ClubLobbyScene
         // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
         new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
         BuildMenu(root, ui, lobby, lobbyHeader, anim);
+        // The trades and reports of the entered club stand where the bar outside a club stands.
+        ui.bottomPanel!.AddComponent<InClubButtons_club>().Follow(root.FindDeep(ReportsButton), root.FindDeep(TradesButton));
         PopupLayouts.AddPopupHandler();
         header.SetActive(true);
         foreach (var panel in new[] { joc, details, applied, tables, members, sendOutNode, claimNode, notifications }) BackStack_club.Mark(panel);
