@@ -154,6 +154,29 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheBackKey_ClosesTheSeatsConfirmation_ThenTheTournament_KeepingTheSeat()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.TournamentButton);
+        WaitRequest(ClubCommands.GetTournamentInfo);
+        Settle();
+        Host.Click(ClubLobbyScene.TournamentSeat);
+        WaitRequest(ClubCommands.GetTournamentJoinTable);
+        Settle();
+        Recorder.Clear();
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentConfirm));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.CancelJoinTournament));
+    }
+
+    [Fact]
     public void ASeatTheServerRefuses_IsTold_AndTheLobbyStays()
     {
         Open();
