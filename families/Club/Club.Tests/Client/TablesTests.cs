@@ -128,20 +128,31 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal(club.Balance, MyInfo_club.clubAmount);
     }
 
-    [Fact]
-    public void Tournament_InfoThenSeat_EntersTheTournamentZone()
+    /// <summary>Opens the tournament from the Teen Patti screen's button and waits for its information.</summary>
+    private void OpenTournament()
     {
         Open();
         OpenTeenPattiScreen();
         Host.Click(ClubLobbyScene.TournamentButton);
         WaitRequest(ClubCommands.GetTournamentInfo);
         Settle();
-        Assert.Equal(["Club Cup", "Starts at 20:00", "Entry fee 100", "Seats 0/9"],
-            new[] { ClubLobbyScene.TournamentName, ClubLobbyScene.TournamentStart, ClubLobbyScene.TournamentFee, ClubLobbyScene.TournamentSeats }.Select(Host.TextOf));
+    }
 
+    private void TakeASeat()
+    {
         Host.Click(ClubLobbyScene.TournamentSeat);
         WaitRequest(ClubCommands.GetTournamentJoinTable);
         Settle();
+    }
+
+    [Fact]
+    public void Tournament_InfoThenSeat_EntersTheTournamentZone()
+    {
+        OpenTournament();
+        Assert.Equal(["Club Cup", "Starts at 20:00", "Entry fee 100", "Seats 0/9"],
+            new[] { ClubLobbyScene.TournamentName, ClubLobbyScene.TournamentStart, ClubLobbyScene.TournamentFee, ClubLobbyScene.TournamentSeats }.Select(Host.TextOf));
+
+        TakeASeat();
         Assert.Equal("Tournament will be ended at 23:00", Host.TextOf(ClubLobbyScene.TournamentMessage));
         Assert.True(Host.IsActive(ClubLobbyScene.TournamentCancel));
         Assert.False(Host.IsActive(ClubLobbyScene.TournamentOk));
@@ -156,14 +167,8 @@ public sealed class TablesTests : ClubLobbyTest
     [Fact]
     public void TheBackKey_ClosesTheSeatsConfirmation_ThenTheTournament_KeepingTheSeat()
     {
-        Open();
-        OpenTeenPattiScreen();
-        Host.Click(ClubLobbyScene.TournamentButton);
-        WaitRequest(ClubCommands.GetTournamentInfo);
-        Settle();
-        Host.Click(ClubLobbyScene.TournamentSeat);
-        WaitRequest(ClubCommands.GetTournamentJoinTable);
-        Settle();
+        OpenTournament();
+        TakeASeat();
         Recorder.Clear();
 
         Host.PressKey(Key.Escape);
@@ -179,15 +184,9 @@ public sealed class TablesTests : ClubLobbyTest
     [Fact]
     public void ASeatTheServerRefuses_IsTold_AndTheLobbyStays()
     {
-        Open();
-        OpenTeenPattiScreen();
-        Host.Click(ClubLobbyScene.TournamentButton);
-        WaitRequest(ClubCommands.GetTournamentInfo);
-        Settle();
+        OpenTournament();
         Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-Sandbox.Accounts.Find(Player)!.Balance + 50);
-        Host.Click(ClubLobbyScene.TournamentSeat);
-        WaitRequest(ClubCommands.GetTournamentJoinTable);
-        Settle();
+        TakeASeat();
         Host.Click(ClubLobbyScene.TournamentJoin);
         WaitRequest(ClubCommands.JoinTournamentTable);
         Settle();
@@ -199,11 +198,7 @@ public sealed class TablesTests : ClubLobbyTest
     [Fact]
     public void AFailedTournamentInfo_SendsNoReservation_AndHidesThePanelTwoSecondsLater()
     {
-        Open();
-        OpenTeenPattiScreen();
-        Host.Click(ClubLobbyScene.TournamentButton);
-        WaitRequest(ClubCommands.GetTournamentInfo);
-        Settle();
+        OpenTournament();
         Push(ClubCommands.GetTournamentInfo, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "None today"));
         Assert.Equal("None today", Toast);
         Recorder.Clear();
