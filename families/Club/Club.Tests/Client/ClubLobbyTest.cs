@@ -83,6 +83,24 @@ public abstract class ClubLobbyTest : SandboxTest
         Settle();
     }
 
+    /// <summary>Opens the Teen Patti screen from the club list and waits for the sandbox's open tables: a normal, a no-limit and a private one, in that order.</summary>
+    protected List<Node> OpenTeenPattiScreen()
+    {
+        Host.Click(ClubLobbyScene.OpenTablesButton);
+        Pump(() => RowsOf(ClubLobbyScene.OpenTablesContent).Count >= 3, "the open tables");
+        return RowsOf(ClubLobbyScene.OpenTablesContent);
+    }
+
+    /// <summary>Opens the lobby, then the private-table popup by the join button of the private table's row.</summary>
+    protected void OpenPrivatePopup()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Host.Click("OpenTable2Button");
+        Pump(() => Lobby.privateTablePopUp!.ActiveInHierarchy, "the private-table popup");
+        Recorder.Clear();
+    }
+
     protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
 
     protected ParamObject LastRequest(string command) => Recorder.RequestsOf(command)[^1].Params;
