@@ -83,6 +83,9 @@ public sealed class ClubChips
         }
     }
 
+    /// <summary>The clubs a user is a member of, in the order of their ids.</summary>
+    public IReadOnlyList<int> ClubsOf(int user) { lock (_gate) return _members.Keys.Where(k => k.User == user).Select(k => k.Club).Order().ToArray(); }
+
     /// <summary>A purse over a member's chips, in cents, for a seat at the club's table.</summary>
     public IChipPurse PurseOf(int club, int user) => new MemberPurse(this, club, user);
 
