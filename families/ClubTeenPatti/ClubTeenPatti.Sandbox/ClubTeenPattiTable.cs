@@ -131,8 +131,8 @@ public sealed partial class ClubTeenPattiTable
             Server.PushToUser(user, ClubTeenPattiCommands.Info, new ParamObject().PutBool(Keys.DbResult, false).PutUtfString(Keys.Message, refused), Room);
             return;
         }
+        // Hands are dealt once a player sits; a watcher alone sees the bots wait.
         Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
-        if (Core.Phase == ThreeCardPhase.Idle && Core.Taken.Count() >= 2) ScheduleHand(0);
     }
 
     public void OnLeft(User user)
@@ -141,7 +141,8 @@ public sealed partial class ClubTeenPattiTable
         if (i >= 0) Unseat(i, "left the room");
     }
 
-    private bool Watched => Core.Taken.Any(t => !t.Seat.IsBot) || Room.Users.Count > 0;
+    /// <summary>A player sits at the table: without one the bots do not play.</summary>
+    private bool Watched => Core.Taken.Any(t => !t.Seat.IsBot);
 
     private void Unseat(int i, string why)
     {
