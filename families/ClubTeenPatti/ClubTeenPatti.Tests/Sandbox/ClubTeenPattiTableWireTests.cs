@@ -256,6 +256,55 @@ public sealed class ClubTeenPattiTableWireTests
         Assert.Equal(440, ChipsOf(host, "priya"));
     }
 
+    public static TheoryData<string, ParamObject, string> HostileBets => new()
+    {
+        { "an amount as text", new ParamObject().PutUtfString(Keys.BetType, Commands.Blind).PutUtfString(Keys.BetAmount, "10"), ClubTeenPattiRound.NotWholeCents },
+        { "no amount", new ParamObject().PutUtfString(Keys.BetType, Commands.Blind), ClubTeenPattiRound.NotWholeCents },
+        { "a fraction of a cent", Bet(Commands.Blind, 10.001), ClubTeenPattiRound.NotWholeCents },
+        { "an infinite amount", Bet(Commands.Blind, double.PositiveInfinity), ClubTeenPattiRound.NotWholeCents },
+        { "a type as a number", new ParamObject().PutInt(Keys.BetType, 1).PutDouble(Keys.BetAmount, 10), ClubTeenPattiRound.UnknownBet },
+        { "an unknown type", Bet("Raise", 10), ClubTeenPattiRound.UnknownBet },
+        { "below the stake", Bet(Commands.Blind, 5), "The stake must be between 10 and 20" },
+        { "a negative stake", Bet(Commands.Blind, -10), "The stake must be between 10 and 20" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileBets))]
+    public async Task AHostileBet_IsRefusedWithItsReason_CostsNothing_AndTheTurnPlaysOn(string what, ParamObject bet, string reason)
+    {
+        await using var host = await Club7();
+        TableOf(host, LimitRoom).BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        await TurnOf(priya, room, "priya");
+
+        var refused = await Ask(priya, room, Commands.BetPlaced, bet);
+        Assert.Equal((false, reason), (refused.GetBool(Keys.Status), refused.GetUtfString(Keys.Message)));
+        Assert.Equal(490, ChipsOf(host, "priya"));
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, 10))).GetBool(Keys.Status), what);
+        Assert.Equal(480, ChipsOf(host, "priya"));
+    }
+
+    [Fact]
+    public async Task ATurnThatRunsOut_PacksThePlayer_AndARequestFromOutsideATableIsRefused()
+    {
+        await using var host = await Club7();
+        TableOf(host, LimitRoom).BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        await TurnOf(priya, room, "priya");
+        var packed = await Next(priya, Commands.PlayerBet, room, p => p.GetUtfString(Keys.PlacedByName) == "priya");
+        Assert.Equal((true, Commands.Packed, 0.0), (packed.GetBool(Keys.Packed), packed.GetUtfString(Keys.BetOptions), packed.GetDouble(Keys.Bet)));
+
+        var (ravi, _) = await WireClient.LoggedIn(host, "ravi", Commands.PlayNowZone);
+        await using var _r = ravi;
+        ravi.Extension(Commands.BetPlaced, Bet(Commands.Blind, 10));
+        var outside = await ravi.Response(Commands.BetPlaced);
+        Assert.Equal((false, "Not at a club Teen Patti table"), (outside.GetObject(WireKeys.Params)!.GetBool(Keys.DbResult), outside.GetObject(WireKeys.Params)!.GetUtfString(Keys.Message)));
+    }
+
     // ------------------------------------------------------------------ the other requests
 
     [Fact]
