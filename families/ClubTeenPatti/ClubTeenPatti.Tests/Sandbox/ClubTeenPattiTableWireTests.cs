@@ -70,6 +70,17 @@ public sealed class ClubTeenPattiTableWireTests
     private Task<ParamObject> TurnOf(WireClient c, int room, string name) =>
         Next(c, Commands.TurnStatus, room, p => p.GetUtfString(Keys.WhoseTurn) == name && p.GetInt(Keys.Counter) == 1);
 
+    /// <summary>priya sits in seat 2 of the limit table, whose bots always blind, and her first turn has come.</summary>
+    private async Task<(WireClient Priya, int Room, ClubTeenPattiTable Table)> OnHerTurn(SandboxHost host)
+    {
+        var table = TableOf(host, LimitRoom);
+        table.BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        await TurnOf(priya, room, "priya");
+        return (priya, room, table);
+    }
+
     // ------------------------------------------------------------------ logging in
 
     [Theory]
@@ -273,11 +284,8 @@ public sealed class ClubTeenPattiTableWireTests
     public async Task AHostileBet_IsRefusedWithItsReason_CostsNothing_AndTheTurnPlaysOn(string what, ParamObject bet, string reason)
     {
         await using var host = await Club7();
-        TableOf(host, LimitRoom).BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
-        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (priya, room, _) = await OnHerTurn(host);
         await using var _p = priya;
-        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
-        await TurnOf(priya, room, "priya");
 
         var refused = await Ask(priya, room, Commands.BetPlaced, bet);
         Assert.Equal((false, reason), (refused.GetBool(Keys.Status), refused.GetUtfString(Keys.Message)));
@@ -290,11 +298,8 @@ public sealed class ClubTeenPattiTableWireTests
     public async Task ATurnThatRunsOut_PacksThePlayer_AndARequestFromOutsideATableIsRefused()
     {
         await using var host = await Club7();
-        TableOf(host, LimitRoom).BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
-        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (priya, room, _) = await OnHerTurn(host);
         await using var _p = priya;
-        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
-        await TurnOf(priya, room, "priya");
         var packed = await Next(priya, Commands.PlayerBet, room, p => p.GetUtfString(Keys.PlacedByName) == "priya");
         Assert.Equal((true, Commands.Packed, 0.0), (packed.GetBool(Keys.Packed), packed.GetUtfString(Keys.BetOptions), packed.GetDouble(Keys.Bet)));
 
@@ -322,12 +327,8 @@ public sealed class ClubTeenPattiTableWireTests
     public async Task StepAway_KeepsTheSeatButSitsTheHandsOut_UntilJoinInAgain_AndLogoutUserFreesIt()
     {
         await using var host = await Club7();
-        var table = TableOf(host, LimitRoom);
-        table.BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
-        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (priya, room, table) = await OnHerTurn(host);
         await using var _p = priya;
-        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
-        await TurnOf(priya, room, "priya");
 
         priya.Extension(Commands.StepAway, new ParamObject(), room);
         var away = await Next(priya, Commands.StepAway, room);
