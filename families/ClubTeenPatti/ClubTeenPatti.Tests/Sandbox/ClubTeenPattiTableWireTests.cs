@@ -267,6 +267,39 @@ public sealed class ClubTeenPattiTableWireTests
         Assert.Equal(440, ChipsOf(host, "priya"));
     }
 
+    [Fact]
+    public async Task ASideShow_AsksThePlayerBefore_AndOnlyTheTwoOfThemSeeBothHands()
+    {
+        await using var host = await Club7();
+        var table = TableOf(host, LimitRoom);
+        // The bots look at their cards and chaal; Tara, before priya, holds a pair and accepts.
+        table.BotScript = (_, _, _) => new ThreeCardMove(ThreeCardBet.Chaal, SeeFirst: true);
+        table.StackDeck(1, 2, 17, 34, 47, 16, 12, 25, 38);
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
+        await using var _r = ravi;
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        await TurnOf(priya, room, "priya");
+        await Ask(priya, room, Commands.PlayerCards);
+        var turn = await Next(priya, Commands.TurnStatus, room, p => p.GetUtfString(Keys.WhoseTurn) == "priya" && !p.GetBool(Keys.IsBlindPlayer));
+        Assert.True(turn.GetBool(Keys.CanSideShow));
+
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.SideShow, 40))).GetBool(Keys.Status));
+        var asked = await Next(ravi, Commands.SendSideShowRequest, raviRoom);
+        Assert.Equal(("priya", "Tara", false), (asked.GetUtfString(Keys.SenderName), asked.GetUtfString(Keys.RecieverName), asked.GetBool(Keys.IsForcedSideShow)));
+        Assert.True((await Next(priya, Commands.SideShowRequestAcceptOrReject, room)).GetBool(Keys.RequestType));
+        var mine = await Next(priya, Commands.SideShowCards, room);
+        Assert.Equal([12, 25, 38], mine.GetIntArray(Keys.SenderCards));
+        Assert.Equal([34, 47, 16], mine.GetIntArray(Keys.ReceiverCards));
+        var theirs = await Next(ravi, Commands.SideShowCards, raviRoom);
+        Assert.Equal(("priya", "Tara"), (theirs.GetUtfString(Keys.SenderName), theirs.GetUtfString(Keys.ReceiverName)));
+        Assert.Empty(theirs.GetIntArray(Keys.SenderCards)!);
+        Assert.Empty(theirs.GetIntArray(Keys.ReceiverOldCards)!);
+        // Tara's pair loses to priya's trail: Tara packs.
+        Assert.True((await Next(ravi, Commands.PlayerBet, raviRoom, p => p.GetUtfString(Keys.PlacedByName) == "Tara" && p.GetBool(Keys.Packed))).GetBool(Keys.Packed));
+    }
+
     public static TheoryData<string, ParamObject, string> HostileBets => new()
     {
         { "an amount as text", new ParamObject().PutUtfString(Keys.BetType, Commands.Blind).PutUtfString(Keys.BetAmount, "10"), ClubTeenPattiRound.NotWholeCents },
