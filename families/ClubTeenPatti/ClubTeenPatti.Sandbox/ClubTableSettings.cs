@@ -24,7 +24,7 @@ public sealed record ClubTableSettings
     /// <summary>The lowest chips a player sits down with, and the most shown beside it.</summary>
     public double BuyIn { get; init; } = 10;
     public double MaxBuyIn { get; init; } = 10_000;
-    /// <summary>Seconds of a turn; the table tells the client one more than the turn it counts ("turnTimer").</summary>
+    /// <summary>Seconds of a turn, sent as the table's "turnTimer"; a turn not played by then packs.</summary>
     public int TurnSeconds { get; init; } = 16;
     /// <summary>The wait announced before a hand ("WaitStatus").</summary>
     public double WaitSeconds { get; init; } = 4;

@@ -343,6 +343,31 @@ public sealed class ClubTeenPattiTableWireTests
         Assert.Equal((false, "Not at a club Teen Patti table"), (outside.GetObject(WireKeys.Params)!.GetBool(Keys.DbResult), outside.GetObject(WireKeys.Params)!.GetUtfString(Keys.Message)));
     }
 
+    [Fact]
+    public async Task APrivateTableOfNoClub_PlaysTheAccountsChipsInThePrivateZone_AndTheSandboxsLedgerStaysExact()
+    {
+        await using var host = await Club7();
+        var listing = new ClubTableListing("PV9", 0, "PV9", Commands.ListedPrivate);
+        var table = ClubTeenPattiFamily.Open(host, listing, Quick(ClubTableSettings.Listed(listing.Type, listing.DisplayName)));
+        ClubChips.Of(host).ListTable(listing);
+        table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 500;
+        long total = host.Ledger.TotalCents();
+
+        var (priya, _) = await WireClient.LoggedIn(host, "priya", Commands.PrivateZone);
+        await using var _p = priya;
+        var (_, room, info) = await Enter(host, "priya", "PV9", priya);
+        Assert.Equal((true, "PV9"), (info.GetBool(Keys.IsPrivateTable), info.GetUtfString(Keys.GameName)));
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        await TurnOf(priya, room, "priya");
+        Assert.Equal(490, account.Balance);
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Packed, 0))).GetBool(Keys.Status));
+        Assert.Equal(["Tara"], (await Next(priya, Commands.Winner, room)).GetUtfStringArray(Keys.WinnerPlayers));
+        Assert.Equal((490, total), (account.Balance, host.Ledger.TotalCents()));
+        Assert.Equal(500, ClubChips.Of(host).MemberChips(Club, account.UserId));
+    }
+
     // ------------------------------------------------------------------ the other requests
 
     [Fact]
