@@ -61,4 +61,6 @@ public static class ClubTeenPattiKeys
         RequestType = "requestType", ReceiverName = "receiverName", SenderCards = "senderCards", ReceiverCards = "receiverCards",
         SenderOldCards = "senderOldCards", ReceiverOldCards = "receiverOldCards", SenderJokerCards = "senderJokerCards",
         ReceiverJokerCards = "receiverJokerCards";
+    /// <summary>The pots of "SidePot" and "RoundOver", the first pot first.</summary>
+    public const string SidePots = "sidePots";
 }

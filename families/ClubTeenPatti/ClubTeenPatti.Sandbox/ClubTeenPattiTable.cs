@@ -188,6 +188,7 @@ public sealed partial class ClubTeenPattiTable
         Core.BeginHand(players);
         _dealt = false;
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
+        Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
         var deal = Core.Deal(players);
         _dealt = true;
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameAndPlayersInfo, Seating());
@@ -237,7 +238,7 @@ public sealed partial class ClubTeenPattiTable
                 PushAmounts();
                 break;
             case ThreeCardEvent.SidePotsChanged pots:
-                Server.PushToRoom(Room, ClubTeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(Keys.SidePotAmount, pots.Pots.Select(Chip)));
+                Server.PushToRoom(Room, ClubTeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(Keys.SidePots, pots.Pots.Select(Chip)));
                 break;
             case ThreeCardEvent.SeatFreed:
                 Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());
