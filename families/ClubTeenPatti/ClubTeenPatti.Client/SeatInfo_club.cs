@@ -236,11 +236,13 @@ public sealed class SeatInfo_club : Component
 
     // ------------------------------------------------------------ cards
 
+    /// <summary>The face-down cards; on the local player's own seat the see control comes with them.</summary>
     public void ShowCards()
     {
         if (!CardsPair.IsAlive()) return;
         CardsPair!.SetActive(true);
         foreach (var c in playerHideCards) c.Node.SetActive(true);
+        if (seeButton.IsAlive() && PlayerName == MyInfo_club.My_UserName && !IsPlayerPaked) seeButton!.SetActive(true);
     }
 
     public void HideHiddenCards()
@@ -318,6 +320,7 @@ public sealed class SeatInfo_club : Component
         }
         if (CardsPair.IsAlive()) CardsPair!.SetActive(false);
         if (SeenStatus.IsAlive()) SeenStatus!.SetActive(false);
+        HideSeeButton();
     }
 
     public bool CardsOpen => PlayerShowCards.Any(c => c.Node.ActiveSelf);

@@ -43,9 +43,9 @@ public sealed partial class Teen_Patti_club
         if (!r.Bool(K.DbResult))
         {
             View.HandleLoder(false);
-            View.ShowMessagePopUp(r.Text(K.Message));
-            if (SFS_club.connectedToServer && SFS_club.currentRoom != null) SFS_club.LeaveRoom(QuitGamePLay);
-            else QuitGamePLay();
+            var why = r.Text(K.Message);
+            if (SFS_club.connectedToServer && SFS_club.currentRoom != null) SFS_club.LeaveRoom(() => QuitAfterTelling(why));
+            else QuitAfterTelling(why);
             return;
         }
         playerSeated_ = false;

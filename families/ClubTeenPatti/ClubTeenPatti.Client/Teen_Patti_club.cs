@@ -208,8 +208,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         {
             if (IsDestroyed) return;
             Log.Info($"Club table: the room {room} refused the join: {error}");
-            View.ShowMessagePopUp(error);
-            QuitGamePLay();
+            QuitAfterTelling(error);
         });
     }
 
@@ -234,10 +233,13 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         else SFS_club.Login(MyInfo_club.My_UserName, "", zone, InZone, Failed);
     }
 
-    public void FailureToJoinRoom(string message)
+    public void FailureToJoinRoom(string message) => QuitAfterTelling(message);
+
+    /// <summary>Tells the player why, and goes back to the lobby once the message has been read (its toast's time; at once when there is none).</summary>
+    private void QuitAfterTelling(string message)
     {
         View.ShowMessagePopUp(message);
-        Delayed.Function(() => { if (!IsDestroyed) QuitGamePLay(); }, 2f);
+        Delayed.Function(() => { if (!IsDestroyed) QuitGamePLay(); }, string.IsNullOrEmpty(message) ? 0 : MessageManager_club.ToastSeconds);
     }
 
     /// <summary>

@@ -96,11 +96,7 @@ public sealed class TurnHandler_club : Component
             MinBlindAllowed = minBlindAllowed;
             MaxBlindAllowed = maxBlindAllowed;
         }
-        else
-        {
-            if (StepsThroughStakes(tableType)) Log.Warning($"Club table: a \"{tableType}\" turn came without its stakes (\"{ClubTeenPattiKeys.Blind}\"); the stake cannot be chosen.");
-            return;
-        }
+        else return;
         ShowStake();
         SetInteractable(Minus, false);
         SetInteractable(Plus, maxBlindAllowed);
