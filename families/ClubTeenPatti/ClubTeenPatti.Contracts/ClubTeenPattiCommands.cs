@@ -5,6 +5,8 @@ public static class ClubTeenPattiCommands
 {
     /// <summary>The table's scene key, opened by the club lobby's table rows.</summary>
     public const string TableScene = "GamePlay_club";
+    /// <summary>The club lobby's scene key, where the table returns the player.</summary>
+    public const string ClubLobbyScene = "clublobby";
 
     // ------------------------------------------------------------ requests (each also answered under its own name)
 
