@@ -347,9 +347,10 @@ public sealed class ClubTeenPattiTableWireTests
     public async Task APrivateTableOfNoClub_PlaysTheAccountsChipsInThePrivateZone_AndTheSandboxsLedgerStaysExact()
     {
         await using var host = await Club7();
-        var listing = new ClubTableListing("PV9", 0, "PV9", Commands.ListedPrivate);
-        var table = ClubTeenPattiFamily.Open(host, listing, Quick(ClubTableSettings.Listed(listing.Type, listing.DisplayName)));
-        ClubChips.Of(host).ListTable(listing);
+        // Listed while the sandbox runs (as the club lobby lists a table it made), the table opens in its zone with its bots.
+        ClubChips.Of(host).ListTable(new ClubTableListing("PV9", 0, "PV9", Commands.ListedPrivate));
+        var table = (ClubTeenPattiTable)host.GameServer.FindZone(Commands.PrivateZone)!.FindRoom("PV9")!.Tag!;
+        Assert.Equal(["Kiran", "Tara", "", "", ""], table.SeatNames);
         table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
         var account = host.Accounts.Find("priya")!;
         account.Balance = 500;
