@@ -57,6 +57,18 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
         return table;
     }
 
+    /// <summary>A listed table made anew with <paramref name="settings"/> (showcases set its pace before anybody joins); refused while somebody is in its room.</summary>
+    public static ClubTeenPattiTable Reopen(SandboxHost host, ClubTableListing listing, ClubTableSettings settings)
+    {
+        var room = Open(host, listing).Room;
+        using (host.GameServer.EnterRoom(room))
+        {
+            if (room.Users.Count > 0) throw new InvalidOperationException($"the club table {listing.Room} is in use and keeps its pace");
+            room.Tag = null;
+            return ClubTeenPattiTable.Of(host, room, listing, settings);
+        }
+    }
+
     /// <summary>The table of a room of the family's zones that a club lists; null for any other room.</summary>
     public static ClubTeenPattiTable? Of(SandboxHost host, Room room)
     {
