@@ -85,6 +85,17 @@ public abstract class ClubTableTest : SandboxTest
 
     protected string Toast => MessageManager_club.instance?.LastShown ?? "";
 
+    /// <summary>The toasts up now, oldest first.</summary>
+    protected string[] ToastsShown
+    {
+        get
+        {
+            var parent = Host.Get(ClubTeenPattiTableScene.Toasts + "s");
+            return Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(n => n.ActiveSelf)
+                .Select(n => n.GetComponentInChildren<Engine.UI.Text>()?.Value ?? "").ToArray();
+        }
+    }
+
     protected User SandboxUser => Sandbox.GameServer.FindUser(Player)!;
 
     /// <summary>Opens the table as the club lobby's row hands it over and waits until the table's room is joined.</summary>
