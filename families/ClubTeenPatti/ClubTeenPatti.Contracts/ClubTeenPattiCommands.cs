@@ -70,4 +70,12 @@ public static class ClubTeenPattiCommands
     public const string LowFund = "Low Fund";
     /// <summary>The "dbResult" text of a quick match that found a table.</summary>
     public const string QuickMatchFound = "true";
+
+    // ------------------------------------------------------------ the sandbox's tables
+
+    /// <summary>The zone of the club's limit and stake-list tables, and the zone of its private tables.</summary>
+    public const string PlayNowZone = "Wempatti_Game", PrivateZone = "Dulvo_pvt_Game";
+
+    /// <summary>The table types the club lobby lists a table under.</summary>
+    public const string ListedNormal = "normal", ListedNoLimit = "no_limit", ListedPrivate = "private";
 }

@@ -55,4 +55,12 @@ public static class ClubTeenPattiKeys
     public const string IsForcedSideShow = "isForcedSideShow", Wait = "wait";
     public const string MaintenPlayerName = "maintenPlayerName", StartTime = "startTime", EndTime = "endTime";
     public const string IsAdminForcedLogout = "isAdminForcedLogout", GpsStatus = "gpsStatus";
+
+    // ------------------------------------------------------------ side show and the first bettor, as the sandbox's table sends them
+    public const string SenderName = "senderName", RecieverName = "recieverName", RecieverId = "recieverId", TurnTime = "turnTime",
+        RequestType = "requestType", ReceiverName = "receiverName", SenderCards = "senderCards", ReceiverCards = "receiverCards",
+        SenderOldCards = "senderOldCards", ReceiverOldCards = "receiverOldCards", SenderJokerCards = "senderJokerCards",
+        ReceiverJokerCards = "receiverJokerCards";
+    /// <summary>The pots of "SidePot" and "RoundOver", the first pot first.</summary>
+    public const string SidePots = "sidePots";
 }
