@@ -271,7 +271,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
     /// <summary>"LogoutUser" goes out (not waited for), the room is left, then the lobby zone.</summary>
     public void Logout()
     {
-        View.HandleLoder(true);
+        if (!View.LoaderShown) View.HandleLoder(true);
         SendLogoutUser();
         if (view?.tableMoneyPopUp.IsAlive() == true) view.tableMoneyPopUp!.SetActive(false);
         if (!SFS_club.connectedToServer || SFS_club.currentRoom == null)
@@ -432,7 +432,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
             {
                 if (IsDestroyed) return;
                 View.ShowMessagePopUp(LoginProblemText);
-                Logout();
+                Delayed.Function(() => { if (!IsDestroyed) Logout(); }, MessageManager_club.ToastSeconds);
             });
         }, (string _) => { if (!IsDestroyed) View.ShowMessagePopUp(ConnectProblemText); });
     }

@@ -25,7 +25,7 @@ public abstract class ClubTableTest : SandboxTest
     protected const string Room = "CTP_TEST_1", OtherRoom = "CTP_TEST_2";
     protected const string Zone = ZoneManager_club.PlayNow_Table_GamePlay_Zone;
     protected readonly MemoryLogSink Logs = new();
-    protected int LobbyLoads;
+    protected int LobbyLoads, TableLoads;
     private int _received;
 
     /// <summary>Every request the table sent to a test room, in order.</summary>
@@ -47,7 +47,7 @@ public abstract class ClubTableTest : SandboxTest
         MyInfo_club.My_UserName = Player;
         MyInfo_club.My_UserID = 1001;
         MyInfo_club.My_Amount = 5000;
-        Host.Scenes.Register(C.TableScene, ClubTeenPattiTableScene.Build);
+        Host.Scenes.Register(C.TableScene, s => { TableLoads++; ClubTeenPattiTableScene.Build(s); });
         Host.Scenes.Register(C.ClubLobbyScene, _ => LobbyLoads++);
         SFS_club.UseDiscoveredServer();
         SFS_club.ExtensionResponseReceived += (_, _) => _received++;
@@ -84,6 +84,17 @@ public abstract class ClubTableTest : SandboxTest
     protected GamePlay_club View => GamePlay_club.instance!;
 
     protected string Toast => MessageManager_club.instance?.LastShown ?? "";
+
+    /// <summary>The toasts up now, oldest first.</summary>
+    protected string[] ToastsShown
+    {
+        get
+        {
+            var parent = Host.Get(ClubTeenPattiTableScene.Toasts + "s");
+            return Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(n => n.ActiveSelf)
+                .Select(n => n.GetComponentInChildren<Engine.UI.Text>()?.Value ?? "").ToArray();
+        }
+    }
 
     protected User SandboxUser => Sandbox.GameServer.FindUser(Player)!;
 
