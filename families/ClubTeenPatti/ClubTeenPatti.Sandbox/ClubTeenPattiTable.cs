@@ -182,6 +182,12 @@ public sealed partial class ClubTeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
+        {
+            Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");
+            Idle();
+            return;
+        }
         var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
         if (players.Count < 2 || !Watched) { Idle(); return; }
         Core.BeginHand(players);

@@ -126,7 +126,13 @@ public sealed class ClubChips
     {
         public long BalanceCents => Stakes.Nearest(chips.MemberChips(club, user));
 
-        public bool TryAdjust(long deltaCents) => chips.TryAdjustMember(club, user, Stakes.Amount(deltaCents));
+        public bool TryAdjust(long deltaCents)
+        {
+            if (chips.TryAdjustMember(club, user, Stakes.Amount(deltaCents))) return true;
+            // A win paid to somebody the club no longer holds (a disbanded club, a member removed mid-hand) has nowhere to go.
+            if (deltaCents > 0) Engine.Core.Log.Warning($"[club] user {user} is no member of club {club} any more: {Stakes.Amount(deltaCents)} chips won at its table are not paid");
+            return false;
+        }
     }
 
     // ------------------------------------------------------------------ clubs

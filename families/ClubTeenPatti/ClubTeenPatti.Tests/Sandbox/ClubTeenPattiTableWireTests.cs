@@ -388,6 +388,26 @@ public sealed class ClubTeenPattiTableWireTests
         Assert.Null(stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, ClubTeenPattiStages.TurnPace]));
     }
 
+    [Fact]
+    public async Task AClubDisbandedDuringAHand_TakesNoMoreBetsOfItsMembers_AndItsTableDealsNoMoreHands()
+    {
+        await using var host = await Club7();
+        var (priya, room, table) = await OnHerTurn(host);
+        await using var _p = priya;
+        ClubChips.Of(host).DropClub(Club);
+
+        Assert.Equal("You are not a member of this table's club", (await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, 10))).GetUtfString(Keys.Message));
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Packed, 0))).GetBool(Keys.Status));
+        await Next(priya, Commands.Winner, room);
+        // Well past the pause between hands, no hand has followed.
+        for (int i = 0; i < 300; i++)
+        {
+            _time.Advance(0.25);
+            await priya.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
+        }
+        Assert.Equal(1, table.HandsDealt);
+    }
+
     // ------------------------------------------------------------------ the other requests
 
     [Fact]
