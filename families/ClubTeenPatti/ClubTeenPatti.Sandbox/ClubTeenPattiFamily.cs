@@ -24,6 +24,8 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
+        // No player may sign up under a bot's name: the table tells its players apart by name.
+        host.State.Accounts.Reserve(ClubTeenPattiTable.BotNames);
         foreach (var zone in Zones)
         {
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
