@@ -21,7 +21,8 @@ public sealed partial class LobbyServer_club
     public bool CanGoForReservation = true;
     public string TournamentEndDate = "";
     public int isOwner;
-    public int TableMaxPlayers;
+    /// <summary>The seats of the club table being opened; kept in the club's session store, where the table reads it.</summary>
+    public int TableMaxPlayers { get => MyInfo_club.TableMaxPlayers; set => MyInfo_club.TableMaxPlayers = value; }
     public string privateTableType = "", privatetableName = "";
 
     // Scene objects.

@@ -97,6 +97,7 @@ public sealed class TableItemList_club : ClubRow
     {
         LobbyServer_club.tableName = tableName;
         MyInfo_club.currentRoom = tableName;
+        (MyInfo_club.tableType, MyInfo_club.tableBoot) = (_tableType, bootAmt);
         SetVariation();
         SFS_club.SwitchZone(ZoneManager_club.GamePlay_Zone, () =>
         {

@@ -56,6 +56,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        Sandbox.Games.ClubChips.Use(host, Book.Chips);
         if (Environment.GetEnvironmentVariable(ClubOperatorVariable) is { Length: > 0 } v && v != "0")
             try
             {
@@ -92,6 +93,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
             var room = "CLB" + (++_tableNo).ToString("000", CultureInfo.InvariantCulture);
             club.TeenPattiTables.Add(room + "|" + name + "|" + type);
             _tables[room] = (5, type, club.Id);
+            Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, club.Id, name, type));
         }
         club.PokerTables.Add("1201|Holdem Nights");
         // The general table list: one table of each kind, open to every player; a private table's code is its room.
@@ -331,6 +333,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var type = Text(ctx, ClubLobbyKeys.Ptable_type);
         var room = (type == ClubCommands.NoLimitTable ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
         _tables[room] = (Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), 2, 9), type, 0);
+        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type));
         ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.CreatePrivateRoomStatus, "Room created").PutUtfString(ClubLobbyKeys.TableName, room));
     }
 

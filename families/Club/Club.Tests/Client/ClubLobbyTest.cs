@@ -32,7 +32,8 @@ public abstract class ClubLobbyTest : SandboxTest
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
         Host.Scenes.Register(ClubScenes.Login, _ => LoginLoads++);
         Host.Scenes.Register(ClubLobbyScene.Key, ClubLobbyScene.Build);
-        Host.Scenes.Register(LobbyServer_club.TableScene, ClubHandOverScene.BuildTable);
+        // The club table is another family's screen: here a card that shows what the lobby handed over.
+        Host.Scenes.Register(LobbyServer_club.TableScene, _ => ClubHandOverScene.Build("Club Teen Patti table", LobbyServer_club.tableName, ZoneManager_club.GamePlay_Zone));
         Host.Scenes.Register(LobbyServer_club.PokerLobbyScene, ClubHandOverScene.BuildPokerLobby);
         IssueToken();
         MyInfo.My_UserID = 1001;
