@@ -74,7 +74,7 @@ public sealed partial class Teen_Patti_club
         View.IsPrivateTable = r.Bool(K.IsPrivateTable);
         if (bootText != null) bootText.Value = "Boot: " + AmountText.Plain(getBootAMount);
         if (tableNameText != null) tableNameText.Value = r.Text(K.DisplayName);
-        if (buyInText != null) buyInText.Value = AmountText.Plain(r.Double(K.BuyIn)) + "/" + AmountText.Plain(r.Double(K.MaxBuyIn));
+        if (buyInText != null) buyInText.Value = "Buy-in " + AmountText.Plain(r.Double(K.BuyIn)) + "/" + AmountText.Plain(r.Double(K.MaxBuyIn));
         if (!View.IsPrivateTable && View.TableType == C.NoLimit && InviteTableContainor.IsAlive())
             for (int k = 0; k < InviteTableContainor!.ChildCount; k++) InviteTableContainor.GetChild(k).SetActive(false);
         if (ShareCode.IsAlive()) ShareCode!.SetActive(View.IsPrivateTable);
