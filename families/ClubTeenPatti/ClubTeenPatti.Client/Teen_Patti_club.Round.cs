@@ -89,16 +89,9 @@ public sealed partial class Teen_Patti_club
     {
         if (!r.Has(K.PlayersName)) return;
         if (chatButton != null) chatButton.Interactable = true;
-        var names = r.Texts(K.PlayersName);
-        var amounts = r.Doubles(K.PlayersAmount);
-        var types = r.Bools(K.PlayerType);
-        var avatars = r.Texts(K.PlayersAvtar);
-        var ids = r.Ints(K.PlayersId);
-        r.CheckSides(names.Length, (K.PlayersAmount, amounts.Length), (K.PlayerType, types.Length), (K.PlayersAvtar, avatars.Length), (K.PlayersId, ids.Length));
-        bool dealt = r.Bool(K.CardDistributed);
-        for (int i = 0; i < names.Length; i++)
-            if (names[i].Length > 0)
-                View.AssignSeatInfo(i, names[i], i < amounts.Length ? amounts[i] : 0, i < types.Length && types[i], dealt, i < avatars.Length ? avatars[i] : "", i < ids.Length ? ids[i] : 0);
+        var lists = GamePlay_club.SeatLists.Read(r);
+        for (int i = 0; i < lists.Names.Length; i++)
+            if (lists.Names[i].Length > 0) lists.Seat(View, i, i);
         View.assignMySeat = false;
     }
 

@@ -38,30 +38,20 @@ public sealed class ClubTableDemo : Component
         scenes.Register(WinnersScene, _ => Begin("winners"));
     }
 
+    /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
     private static void Begin(string moment)
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        Kit.Label(root, StatusNode, "Opening the club…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var holding = Kit.Canvas("ClubTableDemoCanvas");
+        TableKit.Room(holding, "ClubTableDemoRoom");
+        Kit.Label(holding, StatusNode, "Opening the club table…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
         var guide = new Node("ClubTableDemoGuide");
         guide.DontDestroyOnLoad();
         guide.AddComponent<ClubTableDemo>()._moment = moment;
     }
 
-    private static Node? Find(string name)
-    {
-        var scenes = Runtime.Current?.Scenes;
-        if (scenes == null) return null;
-        foreach (var r in scenes.AllRoots())
-        {
-            if (r.IsDestroyed) continue;
-            if (r.Name == name) return r;
-            if (r.FindDeep(name) is { } d) return d;
-        }
-        return null;
-    }
+    private static Node? Find(string name) => Runtime.Current is { } runtime ? ShownNodes.Find(runtime, name) : null;
 
-    private static bool Shown(string name) => Find(name) is { ActiveInHierarchy: true };
+    private static bool Shown(string name) => Find(name) != null;
 
     private static void Press(string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
 
