@@ -39,7 +39,7 @@ public static class ClubTeenPattiTableScene
         StandUp = "ClubStandUp", StepAway = "ClubStepAway", ImBack = "ClubImBack", See = "ClubSeeButton", BlindWait = "ClubBlindWait", ChatLine = "ClubChatLine",
         Chooser = "ClubVariationChooser", ChooserTimer = "ClubVariationTimer", WhoChooses = "ClubWhoChooses", WhoChoosesName = "ClubWhoChoosesName",
         WhoChoosesTimer = "ClubWhoChoosesTimer", Badge = "ClubVariationBadge", Revolving = "ClubRevolving", Background = "ClubTableBg", Felt = "ClubFelt",
-        PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
+        PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", MaintenanceLeave = "ClubMaintenanceLeave", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
 
     /// <summary>The variations the dealer of an "All Variation" hand chooses from.</summary>
     public static readonly string[] Variations = [C.Muflis, C.AK47, C.RevolvingZaruv, C.Hukum, C.LowestZaruv, C.NoLimit];
@@ -90,7 +90,7 @@ public static class ClubTeenPattiTableScene
         BuildControls(root, view, controller);
         BuildTurnPanel(root, view);
         BuildChooser(root, controller);
-        BuildCovers(root, view);
+        BuildCovers(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);
@@ -328,15 +328,24 @@ public static class ClubTeenPattiTableScene
         controller.whoIsSelectingVariation = who;
     }
 
-    private static void BuildCovers(Node root, GamePlay_club view)
+    private static void BuildCovers(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
         var cover = Kit.Panel(root, PackCover, new Vector2(220, 40), new Vector2(140, -150), style: PanelStyle.Glass, radius: 18).Node;
         Kit.Label(cover, PackCover + "Text", "You packed this hand", Theme.SmallSize, Theme.Bad, bold: true, wrap: false).Node.Rect.Stretch();
         cover.SetActive(false);
         view.blackBg = cover;
         view.packButton = cover;
-        var maintenance = Kit.Dialog(root, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(620, 300), Maintenance + "Title", Maintenance + "Message", 110, "Under maintenance");
+        // Over everything, the loader included: the notice stands whatever the table is waiting for.
+        var canvas = Kit.Canvas(Maintenance + "Canvas", 50);
+        canvas.SetParent(root);
+        var maintenance = Kit.Dialog(canvas, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(620, 300), Maintenance + "Title", Maintenance + "Message", 110, "Under maintenance");
         maintenance.Message.Value = "The table is closed for maintenance; your chips are safe.";
+        // The notice's button leaves the table for the club lobby (the back key presses it too).
+        Kit.Button(maintenance.Panel, MaintenanceLeave, "Leave the table", new Vector2(240, 56), new Vector2(0, 30), ButtonStyle.Primary, () =>
+        {
+            maintenance.Box.SetActive(false);
+            controller.Exit();
+        }, anchor: Kit.Bottom).ClosesOnBack();
         maintenance.Box.SetActive(false);
         view.maintenanceScreen = maintenance.Box;
         var notice = maintenance.Box.Parent!.AddComponent<Maintenance_club>();
