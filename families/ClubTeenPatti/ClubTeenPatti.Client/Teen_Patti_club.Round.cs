@@ -268,8 +268,14 @@ public sealed partial class Teen_Patti_club
         }
     }
 
+    /// <summary>The variation chosen for the hand; a refused choice says why and leaves the table as it is.</summary>
     public void HandleVariation(LenientReply r)
     {
+        if (r.Has(K.DbResult) && !r.Bool(K.DbResult))
+        {
+            View.ShowMessagePopUp(r.Text(K.Message));
+            return;
+        }
         if (AllVariationsPanel.IsAlive()) AllVariationsPanel!.SetActive(false);
         if (whoIsSelectingVariation.IsAlive()) whoIsSelectingVariation!.SetActive(false);
         var v = r.Text(K.VariationTypeKey);

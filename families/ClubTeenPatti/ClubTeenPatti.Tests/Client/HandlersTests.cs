@@ -234,6 +234,16 @@ public sealed class HandlersTests : ClubTableTest
     }
 
     [Fact]
+    public void ARefusedVariationChoice_SaysWhy_AndKeepsTheTablesType()
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.Classic, names: ["A", Me]));
+        Push(C.VariationTypeChooseByUser, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "No variation is chosen at this table"));
+        Assert.Equal("No variation is chosen at this table", Toast);
+        Assert.Equal(C.Classic, View.TableType);
+    }
+
+    [Fact]
     public void AnUnknownVariation_HidesTheBadge_AndSaysSo()
     {
         OpenTable();
