@@ -94,10 +94,11 @@ public sealed partial class ClubBook
         return m;
     }
 
+    /// <summary>Ends a membership; the chips the member held go back to the club.</summary>
     private void Drop(ClubRecord club, int userId)
     {
         club.Members.Remove(userId);
-        Chips.DropMember(club.Id, userId);
+        Chips.DropMemberToClub(club.Id, userId);
     }
 
     private string Stamp => _now().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
@@ -168,7 +169,6 @@ public sealed partial class ClubBook
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             if (userId == club.OwnerId || !club.Members.TryGetValue(userId, out var m)) return ClubDecision.No(NotMember);
-            club.Balance += m.Chips;
             Drop(club, userId);
             return ClubDecision.Done(m.UserName + " is no longer a member.");
         }
@@ -203,16 +203,11 @@ public sealed partial class ClubBook
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            double total = amount * ids.Count;
-            if (total > club.Balance) return ClubDecision.No(NoBalance);
-            club.Balance -= total;
+            // One move in the shared chips: a table paying its commission meanwhile is not lost.
+            if (!Chips.TryMoveToMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
             foreach (var id in ids)
-            {
-                var m = club.Members[id];
-                m.Chips += amount;
-                club.Trades.Add(new ClubTrade("Send Out", callerId, owner.UserName, id, m.UserName, amount, Stamp));
-            }
+                club.Trades.Add(new ClubTrade("Send Out", callerId, owner.UserName, id, club.Members[id].UserName, amount, Stamp));
             return ClubDecision.Done("Chips sent out.");
         }
     }
@@ -227,15 +222,11 @@ public sealed partial class ClubBook
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            if (ids.Any(id => club.Members[id].Chips < amount)) return ClubDecision.No(NoBalance);
+            // One move in the shared chips: a member's bet at a table meanwhile is counted, not lost.
+            if (!Chips.TryTakeFromMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
             foreach (var id in ids)
-            {
-                var m = club.Members[id];
-                m.Chips -= amount;
-                club.Balance += amount;
-                club.Trades.Add(new ClubTrade("Claim Back", callerId, owner.UserName, id, m.UserName, amount, Stamp));
-            }
+                club.Trades.Add(new ClubTrade("Claim Back", callerId, owner.UserName, id, club.Members[id].UserName, amount, Stamp));
             return ClubDecision.Done("Chips claimed back.");
         }
     }
@@ -249,7 +240,7 @@ public sealed partial class ClubBook
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!takeFromAccount(amount)) return ClubDecision.No(NoBalance);
-            club.Balance += amount;
+            Chips.AddToBalance(club.Id, amount);
             return ClubDecision.Done("Points transferred to the club.");
         }
     }
@@ -286,8 +277,7 @@ public sealed partial class ClubBook
         {
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId == callerId) return ClubDecision.No("The owner cannot leave; disband the club instead.");
-            if (!club.Members.TryGetValue(callerId, out var m)) return ClubDecision.No(NotMember);
-            club.Balance += m.Chips;
+            if (!club.Members.ContainsKey(callerId)) return ClubDecision.No(NotMember);
             Drop(club, callerId);
             return ClubDecision.Done("You left the club.");
         }

@@ -24,6 +24,8 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
+        // No player may sign up under a bot's name: the table tells its players apart by name.
+        host.State.Accounts.Reserve(ClubTeenPattiTable.BotNames);
         foreach (var zone in Zones)
         {
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
@@ -55,6 +57,18 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
         var table = ClubTeenPattiTable.Of(host, room, listing, settings);
         Log.Info($"[clubteenpatti] table {listing.Room} \"{listing.DisplayName}\" ({listing.Type}) of club {listing.ClubId} is open in {zone.Name}");
         return table;
+    }
+
+    /// <summary>A listed table made anew with <paramref name="settings"/> (showcases set its pace before anybody joins); refused while somebody is in its room.</summary>
+    public static ClubTeenPattiTable Reopen(SandboxHost host, ClubTableListing listing, ClubTableSettings settings)
+    {
+        var room = Open(host, listing).Room;
+        using (host.GameServer.EnterRoom(room))
+        {
+            if (room.Users.Count > 0) throw new InvalidOperationException($"the club table {listing.Room} is in use and keeps its pace");
+            room.Tag = null;
+            return ClubTeenPattiTable.Of(host, room, listing, settings);
+        }
     }
 
     /// <summary>The table of a room of the family's zones that a club lists; null for any other room.</summary>

@@ -65,7 +65,7 @@ public sealed partial class ClubTeenPattiTable
             .PutDoubleArray(Keys.PlayersAmount, seats.Select(s => s == null ? 0 : Chip(s.Cents)))
             .PutUtfStringArray(Keys.PlayersAvtar, seats.Select((s, i) => s == null ? "" : AvatarOf(s, i)))
             .PutIntArray(Keys.PlayersId, seats.Select((s, i) => s == null ? 0 : IdOf(s, i)))
-            .PutBool(Keys.CardDistributed, _dealt && Core.Phase == ThreeCardPhase.Betting)
+            .PutBool(Keys.CardDistributed, Core.Phase == ThreeCardPhase.Betting)
             .PutUtfStringArray(Keys.LowFundPlayers, seats.Where(s => s is { IsBot: false } && s.Cents < Core.Rules.BootCents).Select(s => s!.Name));
     }
 

@@ -71,7 +71,9 @@ public sealed partial class ClubTeenPattiTable
         int i = SeatOf(ctx.User);
         ThreeCardBet bet = ThreeCardBet.Packed;
         long cents = 0;
-        string? refusal = i < 0 ? NotSeated : _round.Refusal(i, name, name == ClubTeenPattiCommands.Packed ? 0 : amount, out bet, out cents);
+        string? refusal = i < 0 ? NotSeated
+            : name != ClubTeenPattiCommands.Packed && Outsider(ctx.User) is { } outside ? outside
+            : _round.Refusal(i, name, name == ClubTeenPattiCommands.Packed ? 0 : amount, out bet, out cents);
         // The member's chips are read as they are now and taken before the bet is answered: the club may have claimed them back since the turn was offered.
         if (refusal == null) refusal = Core.Pay(Core.Seats[i]!, bet, cents);
         if (refusal != null)

@@ -30,7 +30,6 @@ public sealed partial class ClubTeenPattiTable
     private DateTimeOffset _turnStarted;
     private readonly HashSet<ThreeCardSeat> _away = new();
     private long _toClubCents;
-    private bool _dealt;
 
     private ClubTeenPattiTable(SandboxHost host, Room room, ClubTableListing listing, ClubTableSettings settings)
     {
@@ -183,17 +182,21 @@ public sealed partial class ClubTeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
+        {
+            Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");
+            Idle();
+            return;
+        }
         var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
         if (players.Count < 2 || !Watched) { Idle(); return; }
         Core.BeginHand(players);
-        _dealt = false;
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
         var deal = Core.Deal(players);
-        _dealt = true;
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameAndPlayersInfo, Seating());
         var playing = deal.Playing;
-        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {string.Join(", ", playing.Select(p => p.Seat.Name))}, {playing[0].Seat.Name} and the rest pay the boot of {ThreeCardRound.Text(Core.Boot)}");
+        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {string.Join(", ", playing.Select(p => p.Seat.Name))} pay the boot of {ThreeCardRound.Text(Core.Boot)}");
         Server.PushToRoom(Room, ClubTeenPattiCommands.BootDeducted, new ParamObject()
             .PutUtfStringArray(Keys.BootPlayers, playing.Select(p => p.Seat.Name))
             .PutIntArray(Keys.WhoIsDealer, playing.Select(p => p.Index == deal.Dealer ? 1 : 0))

@@ -69,17 +69,50 @@ public sealed class ClubChips
     }
 
     /// <summary>Moves chips from a club's balance to one of its members; false, and nothing moved, when the balance is short or the pair is no member.</summary>
-    public bool TryMoveToMember(int club, int user, double amount)
+    public bool TryMoveToMember(int club, int user, double amount) => TryMoveToMembers(club, [user], amount);
+
+    /// <summary>
+    /// Moves <paramref name="amount"/> from a club's balance to each of <paramref name="users"/> at once (a send-out):
+    /// all or nothing, refused when one is no member or the balance cannot pay them all.
+    /// </summary>
+    public bool TryMoveToMembers(int club, IReadOnlyCollection<int> users, double amount)
     {
-        if (!(amount > 0) || !double.IsFinite(amount)) return false;
+        if (!(amount > 0) || !double.IsFinite(amount) || users.Count == 0) return false;
         lock (_gate)
         {
-            if (!_members.TryGetValue((club, user), out var chips)) return false;
+            if (users.Any(u => !_members.ContainsKey((club, u)))) return false;
             var balance = _balances.GetValueOrDefault(club);
-            if (balance < amount) return false;
-            _balances[club] = Cents(balance - amount);
-            _members[(club, user)] = Cents(chips + amount);
+            if (balance < amount * users.Count) return false;
+            _balances[club] = Cents(balance - amount * users.Count);
+            foreach (var u in users) _members[(club, u)] = Cents(_members[(club, u)] + amount);
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="amount"/> from each of <paramref name="users"/> back into the club's balance at once (a
+    /// claim-back): all or nothing, refused when one is no member or holds less.
+    /// </summary>
+    public bool TryTakeFromMembers(int club, IReadOnlyCollection<int> users, double amount)
+    {
+        if (!(amount > 0) || !double.IsFinite(amount) || users.Count == 0) return false;
+        lock (_gate)
+        {
+            if (users.Any(u => !_members.TryGetValue((club, u), out var chips) || chips < amount)) return false;
+            foreach (var u in users) _members[(club, u)] = Cents(_members[(club, u)] - amount);
+            _balances[club] = Cents(_balances.GetValueOrDefault(club) + amount * users.Count);
+            return true;
+        }
+    }
+
+    /// <summary>Ends a membership and gives the chips the member held to the club's balance, at once; those chips.</summary>
+    public double DropMemberToClub(int club, int user)
+    {
+        lock (_gate)
+        {
+            if (!_members.Remove((club, user), out var chips)) return 0;
+            _balances[club] = Cents(_balances.GetValueOrDefault(club) + chips);
+            return chips;
         }
     }
 
@@ -93,7 +126,13 @@ public sealed class ClubChips
     {
         public long BalanceCents => Stakes.Nearest(chips.MemberChips(club, user));
 
-        public bool TryAdjust(long deltaCents) => chips.TryAdjustMember(club, user, Stakes.Amount(deltaCents));
+        public bool TryAdjust(long deltaCents)
+        {
+            if (chips.TryAdjustMember(club, user, Stakes.Amount(deltaCents))) return true;
+            // A win paid to somebody the club no longer holds (a disbanded club, a member removed mid-hand) has nowhere to go.
+            if (deltaCents > 0) Engine.Core.Log.Warning($"[club] user {user} is no member of club {club} any more: {Stakes.Amount(deltaCents)} chips won at its table are not paid");
+            return false;
+        }
     }
 
     // ------------------------------------------------------------------ clubs

@@ -39,6 +39,29 @@ public sealed class ClubChipsTests
         Assert.Equal((balance, member), (chips.Balance(1), chips.MemberChips(1, 5)));
     }
 
+    [Theory]
+    // Members 5 (100 chips) and 6 (40): a send-out or claim-back moves everyone's share or nothing.
+    [InlineData("out", 500, true, 0, 600, 540)]
+    [InlineData("out", 500.01, false, 1000, 100, 40)]
+    [InlineData("back", 40, true, 1080, 60, 0)]
+    [InlineData("back", 40.01, false, 1000, 100, 40)]
+    public void ASendOutOrClaimBackOfSeveralMembers_MovesAllOrNothing(string way, double each, bool done, double balance, double five, double six)
+    {
+        var chips = Seeded();
+        chips.SetMember(1, 6, 40);
+        Assert.Equal(done, way == "out" ? chips.TryMoveToMembers(1, [5, 6], each) : chips.TryTakeFromMembers(1, [5, 6], each));
+        Assert.Equal((balance, five, six), (chips.Balance(1), chips.MemberChips(1, 5), chips.MemberChips(1, 6)));
+    }
+
+    [Fact]
+    public void AMemberLeaving_GivesItsChipsBackToTheClub()
+    {
+        var chips = Seeded();
+        Assert.Equal(100, chips.DropMemberToClub(1, 5));
+        Assert.Equal((1100.0, false), (chips.Balance(1), chips.IsMember(1, 5)));
+        Assert.Equal(0, chips.DropMemberToClub(1, 5));
+    }
+
     [Fact]
     public void ASeatsPurse_ReadsAndMovesTheMembersChipsInCents()
     {

@@ -3,6 +3,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Platform.Tests.Sandbox;
 using Sandbox;
+using Sandbox.Families;
 using Sandbox.Families.ClubTeenPatti;
 using Sandbox.Games;
 using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
@@ -367,6 +368,44 @@ public sealed class ClubTeenPattiTableWireTests
         Assert.Equal(["Tara"], (await Next(priya, Commands.Winner, room)).GetUtfStringArray(Keys.WinnerPlayers));
         Assert.Equal((490, total), (account.Balance, host.Ledger.TotalCents()));
         Assert.Equal(500, ClubChips.Of(host).MemberChips(Club, account.UserId));
+    }
+
+    [Fact]
+    public async Task TheWinnersShowcaseStage_PacksThePlayersShortTurn_AndTheOneBotLeftTakesTheHand_WhileAnUnknownPaceIsRefused()
+    {
+        await using var host = await Club7();
+        var stages = ShowcaseStages.Of([new ClubTeenPattiShowcaseStages()]);
+        Assert.Null(stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, "slow"]));
+        Assert.Equal("", stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, ClubTeenPattiStages.WinnersPace]));
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+        // The listed table has its three bots.
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(3))).GetBool(Keys.Status));
+        Assert.True((await Next(priya, Commands.PlayerBet, room, p => p.GetUtfString(Keys.PlacedByName) == "priya")).GetBool(Keys.Packed));
+        Assert.Equal(["Kiran", "Tara", "Dev", "priya", ""], TableOf(host, LimitRoom).SeatNames);
+        Assert.Equal(["Tara"], (await Next(priya, Commands.Winner, room)).GetUtfStringArray(Keys.WinnerPlayers));
+        // Somebody is at the table now: its pace stays.
+        Assert.Null(stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, ClubTeenPattiStages.TurnPace]));
+    }
+
+    [Fact]
+    public async Task AClubDisbandedDuringAHand_TakesNoMoreBetsOfItsMembers_AndItsTableDealsNoMoreHands()
+    {
+        await using var host = await Club7();
+        var (priya, room, table) = await OnHerTurn(host);
+        await using var _p = priya;
+        ClubChips.Of(host).DropClub(Club);
+
+        Assert.Equal("You are not a member of this table's club", (await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, 10))).GetUtfString(Keys.Message));
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Packed, 0))).GetBool(Keys.Status));
+        await Next(priya, Commands.Winner, room);
+        // Well past the pause between hands, no hand has followed.
+        for (int i = 0; i < 300; i++)
+        {
+            _time.Advance(0.25);
+            await priya.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
+        }
+        Assert.Equal(1, table.HandsDealt);
     }
 
     // ------------------------------------------------------------------ the other requests
