@@ -113,6 +113,7 @@ public static class ClubTeenPattiTableScene
 
         var repair = new Node("ClubTableReconnection", root).AddComponent<SfsReconnection_club>();
         repair.tableLoader = loader;
+        controller.reconnection = repair;
         new Node("ClubTableNetworkWatch", root).AddComponent<Reconnection_club>();
         if (AudioPlayer_club.instance == null) AudioPlayer_club.Create(root, withMusic: false);
         root.SetActive(true);
