@@ -39,7 +39,7 @@ public static class ClubTeenPattiTableScene
         StandUp = "ClubStandUp", StepAway = "ClubStepAway", ImBack = "ClubImBack", See = "ClubSeeButton", BlindWait = "ClubBlindWait", ChatLine = "ClubChatLine",
         Chooser = "ClubVariationChooser", ChooserTimer = "ClubVariationTimer", WhoChooses = "ClubWhoChooses", WhoChoosesName = "ClubWhoChoosesName",
         WhoChoosesTimer = "ClubWhoChoosesTimer", Badge = "ClubVariationBadge", Revolving = "ClubRevolving", Background = "ClubTableBg", Felt = "ClubFelt",
-        PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
+        PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", MaintenanceLeave = "ClubMaintenanceLeave", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
 
     /// <summary>The variations the dealer of an "All Variation" hand chooses from.</summary>
     public static readonly string[] Variations = [C.Muflis, C.AK47, C.RevolvingZaruv, C.Hukum, C.LowestZaruv, C.NoLimit];
@@ -47,7 +47,7 @@ public static class ClubTeenPattiTableScene
     /// <summary>The seats' places round the felt, seat 0 (the local player) at the bottom.</summary>
     public static readonly Vector2[] SeatPlaces =
     [
-        new(0, -236), new(-470, -130), new(-560, 70), new(-330, 236), new(0, 250), new(330, 236), new(560, 70), new(470, -130),
+        new(0, -236), new(-470, -130), new(-560, 40), new(-280, 200), new(0, 250), new(280, 200), new(560, 70), new(470, -130),
     ];
 
     public static void Build(Scene scene) => Build();
@@ -90,7 +90,7 @@ public static class ClubTeenPattiTableScene
         BuildControls(root, view, controller);
         BuildTurnPanel(root, view);
         BuildChooser(root, controller);
-        BuildCovers(root, view);
+        BuildCovers(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);
@@ -113,6 +113,7 @@ public static class ClubTeenPattiTableScene
 
         var repair = new Node("ClubTableReconnection", root).AddComponent<SfsReconnection_club>();
         repair.tableLoader = loader;
+        controller.reconnection = repair;
         new Node("ClubTableNetworkWatch", root).AddComponent<Reconnection_club>();
         if (AudioPlayer_club.instance == null) AudioPlayer_club.Create(root, withMusic: false);
         root.SetActive(true);
@@ -156,19 +157,19 @@ public static class ClubTeenPattiTableScene
             glow.SetAsFirstSibling();
             glow.AddComponent<PlayerTurnAnimation_club>();
             float side = at.X > 1 ? -1 : 1;
-            var cardsAt = i == 0 ? new Vector2(140, 30) : i == 4 ? new Vector2(0, -120) : new Vector2(side * 132, 30);
+            var cardsAt = i == 0 ? new Vector2(-140, 30) : i == 4 ? new Vector2(0, -150) : new Vector2(side * 132, 30);
             var pair = Kit.Box(node, name + "Cards", new Vector2(120, cardSize.Y), cardsAt);
             seat.CardsPair = pair;
             seat.playerHideCards = Enumerable.Range(0, 3).Select(k => TableKit.Card(pair, name + "Back" + k, "back", new Vector2(-30 + 30 * k, 0), cardSize)).ToArray();
             pair.SetActive(false);
             seat.PlayerShowCards = Enumerable.Range(0, 3).Select(k => Hidden(TableKit.Card(node, name + "Card" + k, "back", cardsAt + new Vector2(-30 + 30 * k, 0), cardSize))).ToArray();
             seat.jokerMarks = seat.PlayerShowCards.Select((c, k) => Badge_(c.Node, name + "Joker" + k, "J", new Vector2(0, cardSize.Y / 2 + 6), Theme.Gold, Theme.Ink, new Vector2(22, 18))).ToArray();
-            var status = Kit.Panel(node, name + "Status", new Vector2(130, 30), new Vector2(0, -90), style: PanelStyle.Glass, radius: 15).Node;
+            var status = Kit.Panel(node, name + "Status", new Vector2(130, 30), new Vector2(0, i == 4 ? -88 : -90), style: PanelStyle.Glass, radius: 15).Node;
             seat.BetStatusText = Kit.Label(status, name + "StatusText", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 26), new Vector2(-24, 0));
             seat.PlacedBetAmount = Kit.Label(status, name + "StatusAmount", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(56, 26), new Vector2(34, 0));
             status.SetActive(false);
             seat.PlayerStatus = status;
-            seat.CardsSeenButon = Badge_(node, name + "Seen", "SEEN", cardsAt + new Vector2(0, cardSize.Y / 2 + 14), Theme.Secondary, Theme.Text, new Vector2(64, 22));
+            seat.CardsSeenButon = Badge_(node, name + "Seen", "SEEN", cardsAt + (i == 4 ? new Vector2(100, 0) : new Vector2(0, cardSize.Y / 2 + 14)), Theme.Secondary, Theme.Text, new Vector2(64, 22));
             seat.Dealer = Badge_(node, name + "Dealer", "D", new Vector2(-52, 70), Theme.Gold, Theme.Ink, new Vector2(28, 28));
             seat.WinObject = Badge_(node, name + "Win", "", new Vector2(0, 100), Theme.Good, Theme.Ink, new Vector2(140, 28));
             seat.winnerAmountText = TextOf(seat.WinObject);
@@ -189,7 +190,7 @@ public static class ClubTeenPattiTableScene
             seat.MessagePopUp = bubble;
             seat.PlayerBootAmount = Badge_(node, name + "Chips", "", new Vector2(side * 60, -40), Theme.Gold, Theme.Ink, new Vector2(70, 24));
             seat.bootAmountText = TextOf(seat.PlayerBootAmount);
-            seat.winnerPot = Badge_(node, name + "WinnerPot", "", new Vector2(side * 60, -10), Theme.Good, Theme.Ink, new Vector2(80, 24));
+            seat.winnerPot = Badge_(node, name + "WinnerPot", "", new Vector2(0, 128), Theme.Good, Theme.Ink, new Vector2(80, 24));
             seat.winnerPotText = TextOf(seat.winnerPot);
             seat.RefundCoin = Badge_(node, name + "Refund", "", new Vector2(side * 60, -40), Theme.Secondary, Theme.Text, new Vector2(70, 24));
             seat.refundText = TextOf(seat.RefundCoin);
@@ -212,27 +213,39 @@ public static class ClubTeenPattiTableScene
 
     private static void BuildInfo(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
-        controller.tableNameText = Kit.Label(root, TableName, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(320, 30), new Vector2(190, -24));
-        controller.bootText = Kit.Label(root, BootText, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(320, 26), new Vector2(190, -52));
-        controller.buyInText = Kit.Label(root, BuyIn, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(320, 26), new Vector2(190, -76));
+        // Under the lobby button, clear of the seats: the table's name, its boot, its buy-in and its limits.
+        var about = Kit.Box(root, "ClubTableAbout", new Vector2(250, 130), new Vector2(16, -64), new Vector2(0, 1), new Vector2(0, 1));
+        Text Line(string name, float y, Color color, bool bold = false) =>
+            Kit.Label(about, name, "", Theme.SmallSize, color, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(new Vector2(0, 1), new Vector2(250, 22), new Vector2(0, y));
+        controller.tableNameText = Line(TableName, 0, Theme.Gold, bold: true);
+        controller.tableNameText.FontSize = Theme.BodySize;
+        controller.bootText = Line(BootText, -24, Theme.TextMuted);
+        controller.buyInText = Line(BuyIn, -45, Theme.TextMuted);
+        Text Limit(string label, string name, float y)
+        {
+            Kit.Label(about, name + "Label", label, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(110, 21), new Vector2(0, y));
+            return Kit.Label(about, name, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 1), new Vector2(120, 21), new Vector2(112, y));
+        }
+        view.MaxChaal = Limit("Max chaal", MaxChaal, -66);
+        view.MaxPot = Limit("Pot limit", MaxPot, -87);
+        view.MaxBlind = Limit("Max blinds", MaxBlind, -108);
         var share = Kit.Panel(root, ShareCode, new Vector2(220, 34), new Vector2(0, -24), Kit.Top, PanelStyle.Glass, 17).Node;
         controller.ShareCodeText = Kit.Label(share, ShareCode + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         controller.ShareCodeText.Node.Rect.Stretch();
         share.SetActive(false);
         controller.ShareCode = share;
 
-        var info = Kit.Panel(root, TableInfo, new Vector2(250, 124), new Vector2(16, 16), Vector2.Zero, PanelStyle.Glass, 14).Node;
-        info.Rect.Pivot = Vector2.Zero;
+        // The table's information, which the bet panel replaces during the player's own turn.
+        var info = Kit.Panel(root, TableInfo, new Vector2(250, 96), new Vector2(-16, 16), new Vector2(1, 0), PanelStyle.Glass, 14).Node;
+        info.Rect.Pivot = new Vector2(1, 0);
         Text Row(string label, string name, float y)
         {
-            Kit.Label(info, name + "Label", label, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(130, 26), new Vector2(80, y));
-            return Kit.Label(info, name, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 1), new Vector2(110, 26), new Vector2(-66, y));
+            Kit.Label(info, name + "Label", label, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(130, 26), new Vector2(16, y));
+            return Kit.Label(info, name, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 1), new Vector2(100, 26), new Vector2(-16, y));
         }
-        view.BootAmount = Row("Boot", BootAmount, -18);
-        view.MaxChaal = Row("Max chaal", MaxChaal, -46);
-        view.MaxPot = Row("Pot limit", MaxPot, -74);
-        view.MaxBlind = Row("Max blinds", MaxBlind, -102);
+        view.BootAmount = Row("Boot", BootAmount, -8);
+        view.tableInfoChaal = Row("Max chaal", "ClubInfoChaal", -35);
+        view.tableInfoPot = Row("Pot limit", "ClubInfoPot", -62);
         view.TableInfo_Handler = info;
         view.coinImage = [view.potView!.chips!.chips[0]];
     }
@@ -316,15 +329,24 @@ public static class ClubTeenPattiTableScene
         controller.whoIsSelectingVariation = who;
     }
 
-    private static void BuildCovers(Node root, GamePlay_club view)
+    private static void BuildCovers(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
         var cover = Kit.Panel(root, PackCover, new Vector2(220, 40), new Vector2(140, -150), style: PanelStyle.Glass, radius: 18).Node;
         Kit.Label(cover, PackCover + "Text", "You packed this hand", Theme.SmallSize, Theme.Bad, bold: true, wrap: false).Node.Rect.Stretch();
         cover.SetActive(false);
         view.blackBg = cover;
         view.packButton = cover;
-        var maintenance = Kit.Dialog(root, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(620, 300), Maintenance + "Title", Maintenance + "Message", 110, "Under maintenance");
+        // Over everything, the loader included: the notice stands whatever the table is waiting for.
+        var canvas = Kit.Canvas(Maintenance + "Canvas", 50);
+        canvas.SetParent(root);
+        var maintenance = Kit.Dialog(canvas, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(620, 300), Maintenance + "Title", Maintenance + "Message", 110, "Under maintenance");
         maintenance.Message.Value = "The table is closed for maintenance; your chips are safe.";
+        // The notice's button leaves the table for the club lobby (the back key presses it too).
+        Kit.Button(maintenance.Panel, MaintenanceLeave, "Leave the table", new Vector2(240, 56), new Vector2(0, 30), ButtonStyle.Primary, () =>
+        {
+            maintenance.Box.SetActive(false);
+            controller.Exit();
+        }, anchor: Kit.Bottom).ClosesOnBack();
         maintenance.Box.SetActive(false);
         view.maintenanceScreen = maintenance.Box;
         var notice = maintenance.Box.Parent!.AddComponent<Maintenance_club>();

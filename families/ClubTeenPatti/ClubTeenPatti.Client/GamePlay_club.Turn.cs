@@ -102,7 +102,5 @@ public sealed partial class GamePlay_club
         if (BlindLoder is { ActiveSelf: true }) BlindLoder.SetActive(false);
     }
 
-    public bool IsSeatedTurn => Seat(0) is { Node.ActiveSelf: true } && Same(whoseTurn, MyInfo_club.My_UserName);
-
     public static bool IsVariation(string t) => t is C.Muflis or C.AK47 or C.RevolvingZaruv or C.Hukum or C.LowestZaruv;
 }

@@ -131,13 +131,7 @@ public sealed partial class GamePlay_club : Component
     /// </summary>
     public void AssignPlayersInfo(LenientReply r)
     {
-        var names = r.Texts(K.PlayersName);
-        var types = r.Bools(K.PlayerType);
-        var amounts = r.Doubles(K.PlayersAmount);
-        var avatars = r.Texts(K.PlayersAvtar);
-        var ids = r.Ints(K.PlayersId);
-        bool dealt = r.Bool(K.CardDistributed);
-        r.CheckSides(names.Length, (K.PlayerType, types.Length), (K.PlayersAmount, amounts.Length), (K.PlayersAvtar, avatars.Length), (K.PlayersId, ids.Length));
+        var (names, types, amounts, avatars, ids, dealt) = SeatLists.Read(r);
         Teen_Patti_club.playerNameGps_ = names;
         Teen_Patti_club.playerTypeGps_ = types;
         PlayersName.Clear();
@@ -158,7 +152,8 @@ public sealed partial class GamePlay_club : Component
         }
 
         int n = names.Length;
-        void Fill(int seat, int slot) => AssignSeatInfo(seat, names[slot], At(amounts, slot), At(types, slot), dealt, At(avatars, slot) ?? "", At(ids, slot));
+        var lists = new SeatLists(names, types, amounts, avatars, ids, dealt);
+        void Fill(int seat, int slot) => lists.Seat(this, seat, slot);
         if (PlayersName.Contains(MyInfo_club.My_UserName))
         {
             if (!assignMySeat)
@@ -195,6 +190,21 @@ public sealed partial class GamePlay_club : Component
     }
 
     private static T? At<T>(T[] values, int k) => k >= 0 && k < values.Length ? values[k] : default;
+
+    /// <summary>The seating lists of a players list or of "Info", one entry a server slot; side lists shorter than the names are logged.</summary>
+    public readonly record struct SeatLists(string[] Names, bool[] Types, double[] Amounts, string[] Avatars, int[] Ids, bool Dealt)
+    {
+        public static SeatLists Read(LenientReply r)
+        {
+            var s = new SeatLists(r.Texts(K.PlayersName), r.Bools(K.PlayerType), r.Doubles(K.PlayersAmount), r.Texts(K.PlayersAvtar), r.Ints(K.PlayersId), r.Bool(K.CardDistributed));
+            r.CheckSides(s.Names.Length, (K.PlayerType, s.Types.Length), (K.PlayersAmount, s.Amounts.Length), (K.PlayersAvtar, s.Avatars.Length), (K.PlayersId, s.Ids.Length));
+            return s;
+        }
+
+        /// <summary>Seats slot <paramref name="slot"/> at seat <paramref name="seat"/> of the view.</summary>
+        public void Seat(GamePlay_club view, int seat, int slot) =>
+            view.AssignSeatInfo(seat, Names[slot], At(Amounts, slot), At(Types, slot), Dealt, At(Avatars, slot) ?? "", At(Ids, slot));
+    }
 
     public bool IsPlayerAlreadyExist(string playerName, bool playerType)
     {

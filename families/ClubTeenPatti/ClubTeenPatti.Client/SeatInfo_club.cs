@@ -126,13 +126,14 @@ public sealed class SeatInfo_club : Component
         }
     }
 
-    /// <summary>The built-in avatar number <paramref name="imgId"/> (from 1); a number past the list gives the first.</summary>
-    public void SetPlayerProfile(int imgId)
-    {
-        if (view?.avatar == null) return;
-        var sprite = GetProfileSprite_club.instance?.GetProfilePic(Math.Max(0, imgId - 1));
-        if (sprite != null) view.avatar.Sprite = sprite;
-    }
+    /// <summary>The player's avatar number (from 1), as the server sent it.</summary>
+    public int avatarNumber;
+
+    /// <summary>
+    /// Keeps the player's avatar number; the seat draws the player's disc with the initial in the
+    /// player's own colour (the built-in pictures are square and would hide the turn ring's round face).
+    /// </summary>
+    public void SetPlayerProfile(int imgId) => avatarNumber = imgId;
 
     public void PlayerProfileClick() => OnPlayerProfileButtonClick?.Invoke(this);
 

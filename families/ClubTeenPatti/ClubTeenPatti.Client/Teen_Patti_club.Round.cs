@@ -74,7 +74,7 @@ public sealed partial class Teen_Patti_club
         View.IsPrivateTable = r.Bool(K.IsPrivateTable);
         if (bootText != null) bootText.Value = "Boot: " + AmountText.Plain(getBootAMount);
         if (tableNameText != null) tableNameText.Value = r.Text(K.DisplayName);
-        if (buyInText != null) buyInText.Value = AmountText.Plain(r.Double(K.BuyIn)) + "/" + AmountText.Plain(r.Double(K.MaxBuyIn));
+        if (buyInText != null) buyInText.Value = "Buy-in " + AmountText.Plain(r.Double(K.BuyIn)) + "/" + AmountText.Plain(r.Double(K.MaxBuyIn));
         if (!View.IsPrivateTable && View.TableType == C.NoLimit && InviteTableContainor.IsAlive())
             for (int k = 0; k < InviteTableContainor!.ChildCount; k++) InviteTableContainor.GetChild(k).SetActive(false);
         if (ShareCode.IsAlive()) ShareCode!.SetActive(View.IsPrivateTable);
@@ -89,16 +89,9 @@ public sealed partial class Teen_Patti_club
     {
         if (!r.Has(K.PlayersName)) return;
         if (chatButton != null) chatButton.Interactable = true;
-        var names = r.Texts(K.PlayersName);
-        var amounts = r.Doubles(K.PlayersAmount);
-        var types = r.Bools(K.PlayerType);
-        var avatars = r.Texts(K.PlayersAvtar);
-        var ids = r.Ints(K.PlayersId);
-        r.CheckSides(names.Length, (K.PlayersAmount, amounts.Length), (K.PlayerType, types.Length), (K.PlayersAvtar, avatars.Length), (K.PlayersId, ids.Length));
-        bool dealt = r.Bool(K.CardDistributed);
-        for (int i = 0; i < names.Length; i++)
-            if (names[i].Length > 0)
-                View.AssignSeatInfo(i, names[i], i < amounts.Length ? amounts[i] : 0, i < types.Length && types[i], dealt, i < avatars.Length ? avatars[i] : "", i < ids.Length ? ids[i] : 0);
+        var lists = GamePlay_club.SeatLists.Read(r);
+        for (int i = 0; i < lists.Names.Length; i++)
+            if (lists.Names[i].Length > 0) lists.Seat(View, i, i);
         View.assignMySeat = false;
     }
 
@@ -275,8 +268,14 @@ public sealed partial class Teen_Patti_club
         }
     }
 
+    /// <summary>The variation chosen for the hand; a refused choice says why and leaves the table as it is.</summary>
     public void HandleVariation(LenientReply r)
     {
+        if (r.Has(K.DbResult) && !r.Bool(K.DbResult))
+        {
+            View.ShowMessagePopUp(r.Text(K.Message));
+            return;
+        }
         if (AllVariationsPanel.IsAlive()) AllVariationsPanel!.SetActive(false);
         if (whoIsSelectingVariation.IsAlive()) whoIsSelectingVariation!.SetActive(false);
         var v = r.Text(K.VariationTypeKey);

@@ -82,6 +82,8 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
     // ------------------------------------------------------------ screen objects (set by the table's builder)
 
     public GamePlay_club? view;
+    /// <summary>The club connection's repair after a loss, on the table screen.</summary>
+    public SfsReconnection_club? reconnection;
     public Engine.UI.Image? tableBg;
     public Color classicTablebg, noLimitTablebg, privateTablebg;
     public Node[] notches = [];
@@ -135,7 +137,9 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.ConnectionToServerLost += OnConnectionLost;
         SFS_club.OnConnectionRetry += OnConnectionRetry;
         SFS_club.OnConnectionResume += OnConnectionResumed;
+        // What the lobby's row showed, until the table's own "Info" comes.
         if (tableNameText != null && tableNameText.Value.Length == 0) tableNameText.Value = MyInfo_club.displayTableName;
+        if (bootText != null && bootText.Value.Length == 0 && MyInfo_club.tableBoot > 0) bootText.Value = "Boot: " + AmountText.Plain(MyInfo_club.tableBoot);
     }
 
     public override void OnDisable()
@@ -414,6 +418,8 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
             ResumeBudget.Reset();
             return;
         }
+        // This re-login is the one way back now: the connection's own repair stands down (the reloaded table brings a fresh one).
+        if (reconnection.IsAlive()) reconnection!.Node.SetActive(false);
         if (!ResumeBudget.TryTake())
         {
             Log.Warning($"Club table: {ResumeBudget.Used} re-logins failed; leaving the table.");

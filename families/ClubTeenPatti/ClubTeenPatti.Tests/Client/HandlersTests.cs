@@ -234,6 +234,16 @@ public sealed class HandlersTests : ClubTableTest
     }
 
     [Fact]
+    public void ARefusedVariationChoice_SaysWhy_AndKeepsTheTablesType()
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.Classic, names: ["A", Me]));
+        Push(C.VariationTypeChooseByUser, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "No variation is chosen at this table"));
+        Assert.Equal("No variation is chosen at this table", Toast);
+        Assert.Equal(C.Classic, View.TableType);
+    }
+
+    [Fact]
     public void AnUnknownVariation_HidesTheBadge_AndSaysSo()
     {
         OpenTable();
@@ -257,5 +267,79 @@ public sealed class HandlersTests : ClubTableTest
         Assert.False(Host.IsActive(S.PackCover));
         Assert.False(SeatOf("A").WinObject!.ActiveSelf);
         Assert.Equal(("A", "1000"), (SeatOf("A").PlayerName, SeatOf("A").AmountShown));
+    }
+
+    [Fact]
+    public void TheBlindWait_GoesAtTheNextTurn()
+    {
+        Seated("A", Me);
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Me).PutBool(K.IsBlindPlayer, true).PutBool(K.CanBet, true).PutDouble(K.MinBlind, 10)
+            .PutDouble(K.MaxBlind, 20).PutBool(K.MinBlindAllowed, true).PutBool(K.MaxBlindAllowed, true));
+        Host.Click(S.Blind);
+        Assert.True(Host.IsActive(S.BlindWait));
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, "A"));
+        Assert.False(Host.IsActive(S.BlindWait));
+        Assert.True(SeatOf("A").TurnShown);
+    }
+
+    [Theory]
+    // the low-fund list, whether the player counts as short of chips
+    [InlineData("X|" + Me, true)]
+    [InlineData("X", false)]
+    public void ALowFundList_MarksThePlayer_WhenAnyEntryNamesThem(string low, bool isLow)
+    {
+        Seated("A", Me);
+        Push(C.PlayersInfo, Players("A", Me).PutUtfStringArray(K.LowFundUser, low.Split('|')));
+        Assert.Equal(isLow, Teen_Patti_club.isLowFundUser);
+    }
+
+    [Fact]
+    public void TheRevolvingJokers_TurnUpTheirCards()
+    {
+        OpenTable();
+        Push(C.RevolvingJokerCards, new ParamObject().PutIntArray(K.JokerCards, [-2, 5]));
+        Assert.Equal(("joker", "6C", false), (Host.Get(S.Revolving + 0).GetComponent<Client.UI.Kit.CardView>()!.Code.ToString(),
+            Host.Get(S.Revolving + 1).GetComponent<Client.UI.Kit.CardView>()!.Code.ToString(), Host.IsActive(S.Revolving + 2)));
+    }
+
+    [Theory]
+    [InlineData(Me, true)]
+    [InlineData("A", false)]
+    public void AMaintenanceNotice_ShowsOnlyForThePlayersItNames(string named, bool shown)
+    {
+        OpenTable();
+        Push(C.MaintenanceStatus, new ParamObject().PutUtfStringArray(K.MaintenPlayerName, [named]).PutUtfString(K.StartTime, "10:00")
+            .PutUtfString(K.EndTime, "11:00").PutUtfString(K.Message, "Back soon"));
+        Assert.Equal(shown, Host.IsActive(S.Maintenance));
+        if (!shown) return;
+        Host.Click(S.MaintenanceLeave);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+    }
+
+    [Fact]
+    public void TheOthersWaitForTheDealersChoice_CountingFrom13Down()
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.AllVariation, names: ["A", Me]));
+        Push(C.VariationType, new ParamObject().PutUtfString(K.DealerName, "A"));
+        Assert.Equal(("A", false), (Host.TextOf(S.WhoChoosesName), Host.IsActive(S.Chooser)));
+        Host.Step(0.5);
+        Assert.Equal("13", Host.TextOf(S.WhoChoosesTimer));
+        Host.Step(14);
+        Assert.Equal("0", Host.TextOf(S.WhoChoosesTimer));
+    }
+
+    [Fact]
+    public void StandingUpAndSteppingAway_ChangeTheControls()
+    {
+        Seated("A", Me);
+        Push(C.JoinIn, new ParamObject().PutBool(K.Status, true));
+        Push(C.StepAway, new ParamObject().PutBool(K.IsStepAway, true).PutUtfString(K.StepAwayUser, Me));
+        Assert.True(Host.IsActive(S.ImBack));
+        Assert.Equal(SeatInfo_club.SittingOut, SeatOf(Me).BetStatusText!.Value);
+        Push(C.StandUp, new ParamObject().PutBool(K.StandUpStatus, true));
+        Assert.False(Teen_Patti_club.playerSeated);
+        Assert.False(Host.Get(S.StandUp).GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.True(Host.IsActive(S.TakeSeatPrefix + 4));
     }
 }
