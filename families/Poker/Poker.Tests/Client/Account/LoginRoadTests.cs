@@ -12,6 +12,8 @@ using Sandbox.Accounts;
 using S = Client.Games.Poker.Account.PokerLoginScene;
 using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
 using L = Contracts.Poker.PokerLoginNames;
+using N = Contracts.Poker.PokerAccountNames;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Games.Poker.Account;
 
@@ -290,6 +292,85 @@ public sealed class LoginRoadTests : SandboxTest
         Assert.False(QuitAsked);
         Host.Click(S.QuitButton);
         Assert.True(QuitAsked);
+    }
+
+    public enum Bad { TransformEmpty, TransformNotJson, TransformWithoutForm, LoginWithoutStatus, UserIdAsText, AvatarNoAddress }
+
+    /// <summary>Each bad answer on the road gives one log line and a message or a usable outcome; the next login goes through.</summary>
+    [Theory]
+    [InlineData(Bad.TransformEmpty, "no answer (empty reply)", S.ConnectionLost)]
+    [InlineData(Bad.TransformNotJson, "not JSON", S.ConnectionLost)]
+    [InlineData(Bad.TransformWithoutForm, "gave no password form", "Incorrect Password")]
+    [InlineData(Bad.LoginWithoutStatus, "has no login status", "Login Error")]
+    [InlineData(Bad.UserIdAsText, "is not a number", "Login Error")]
+    [InlineData(Bad.AvatarNoAddress, "neither a built-in name nor a web address", "")]
+    public void Bad_answers_on_the_road_give_one_log_line_and_a_message_and_the_road_stays_usable(Bad bad, string logged, string shown)
+    {
+        bool scripted = true;
+        BackOfficeReply? Once(string body)
+        {
+            if (!scripted) return null;
+            scripted = false;
+            return BackOfficeReply.Text(body, contentType: "application/json");
+        }
+        switch (bad)
+        {
+            case Bad.TransformEmpty: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("")); break;
+            case Bad.TransformNotJson: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("<html>busy</html>")); break;
+            case Bad.TransformWithoutForm: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("""{"status":1,"msg":"Success"}""")); break;
+            case Bad.LoginWithoutStatus:
+                Scenario.AnswerWith(L.Login, new Platform.GameServer.ParamObject().PutUtfString(L.Message, "success").PutInt(L.GameStatus, 0), times: 1);
+                break;
+            case Bad.UserIdAsText:
+                Scenario.AnswerWith(L.Login, new Platform.GameServer.ParamObject().PutBool(L.LoginStatus, true).PutUtfString(L.ReplyUserName, Name)
+                    .PutUtfString(L.UserId, "12x").PutUtfString(L.UserAvatar, "3"), times: 1);
+                break;
+            case Bad.AvatarNoAddress: Sandbox.State.Accounts.Find(Name)!.AvatarId = "abcdefghi"; break;
+        }
+        Open();
+        Fill(Name, Typed);
+        Host.Click(S.LoginButton);
+        if (bad == Bad.AvatarNoAddress)
+        {
+            WaitLobby();
+            Assert.Equal("9", UserData.PlayerProfilePic?.Name);
+        }
+        else
+        {
+            if (shown == S.ConnectionLost) Pump(() => Host.IsActive(S.ConnectionLost), "the connection-lost popup");
+            else Pump(() => Host.TextOf(S.ErrorLine) == shown, "the error line");
+            Assert.False(Screen.Busy);
+            Assert.True(Host.IsActive(S.LoginPanel));
+            Assert.Equal("", GameKey);
+        }
+        Assert.Equal(1, _logs.Lines.Count(l => l.Message.Contains(logged, StringComparison.Ordinal)));
+        if (bad == Bad.AvatarNoAddress) return;
+
+        // The road is usable: the next tap logs in.
+        if (shown == S.ConnectionLost) Host.Click(S.CloseButton);
+        Host.Click(S.LoginButton);
+        WaitLobby();
+    }
+
+    [Fact]
+    public void A_second_tap_while_a_login_runs_starts_nothing()
+    {
+        Sandbox.BackOffice.Hold(N.PasswordEncryptionPath);
+        Open();
+        Fill(Name, Typed);
+        Host.Click(S.LoginButton);
+        Assert.True(Screen.Busy);
+        // A second tap lands on the busy overlay, never on the login or guest control.
+        foreach (var control in new[] { S.LoginButton, S.GuestButton, S.SignupButton })
+        {
+            var node = Host.Get(control);
+            Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(node), node), control + " takes a press while the login runs");
+        }
+        Host.PressKey(Engine.Input.Key.Enter);
+        Sandbox.BackOffice.Release(N.PasswordEncryptionPath);
+        WaitLobby();
+        Assert.Equal(1, Recorder.CountOf(L.Login));
+        Assert.Equal(0, Recorder.CountOf(L.SocialMediaLogin));
     }
 
     [Theory]
