@@ -21,7 +21,9 @@ public static class PokerLoginScene
     public const string RememberToggle = "PokerRememberMe", RememberOff = "PokerRememberOff";
     public const string LoginButton = "PokerLoginButton", GuestButton = "PokerGuestButton", SignupButton = "PokerSignupButton", QuitButton = "PokerQuitButton";
     public const string BackButton = "PokerBackButton";
-    public const string SignupPanel = "PokerSignupPanel", OtpPanel = "PokerOtpPanel", OtpInput = "PokerOtpInput", OtpOpen = "PokerOtpOpen", OtpEdit = "PokerOtpEdit", HaveCode = "PokerHaveCode";
+    public const string SignupPanel = PokerSignupPanels.Panel, OtpPanel = PokerSignupPanels.OtpPanel, OtpInput = PokerSignupPanels.OtpInput;
+    public const string OtpOpen = PokerSignupPanels.OtpOpen, OtpEdit = PokerSignupPanels.OtpEdit, HaveCode = "PokerHaveCode";
+    public const string ForgotButton = "PokerForgotButton", SocialButton = "PokerSocialButton";
     public const string MaintenancePanel = "PokerMaintenance", MaintenanceText = "PokerMaintenanceText", MaintenanceOk = "PokerMaintenanceOk";
     public const string ConnectionLost = "PokerConnectionLost", RetryButton = "PokerConnectionRetry", CloseButton = "PokerConnectionClose";
     public const string Overlay = "PokerLoginLoader", OverlayText = "PokerLoginLoaderText";
@@ -37,6 +39,7 @@ public static class PokerLoginScene
         controllerNode.SetActive(false);
         var login = controllerNode.AddComponent<LoginManager>();
         var handler = controllerNode.AddComponent<ServerConnectionHandler>();
+        var registration = controllerNode.AddComponent<RegistrationConnectionHandler>();
 
         var panel = Kit.Panel(root, LoginPanel, new Vector2(640, 680), Vector2.Zero).Node;
         Kit.Label(panel, "PokerLoginTitle", "Poker login", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
@@ -57,18 +60,12 @@ public static class PokerLoginScene
         login.ConnectionErrorMsg = Kit.Label(panel, ErrorLine, "", Theme.BodySize, Theme.Bad).At(Kit.Bottom, new Vector2(560, 36), new Vector2(0, 20));
         login.loginPanel = panel;
 
-        // The sign-up panel and the one-time-code panel over it; the back control closes them.
-        var signup = Kit.Panel(root, SignupPanel, new Vector2(640, 520), Vector2.Zero).Node;
-        Kit.Label(signup, "PokerSignupTitle", "Create your poker account", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
-        Kit.Button(signup, OtpOpen, "Send code", new Vector2(240, 56), new Vector2(120, 40), ButtonStyle.Primary, login.OpenOtpPanel, anchor: Kit.Bottom);
-        signup.SetActive(false);
-        login.signupPanel = signup;
-        var otp = Kit.Panel(root, OtpPanel, new Vector2(520, 300), new Vector2(0, -120)).Node;
-        Kit.Label(otp, "PokerOtpTitle", "Enter the code we sent you", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
-        login.input_otp = Kit.Input(otp, OtpInput, "Code", new Vector2(240, 56), new Vector2(0, -120), Kit.Top, characterLimit: 6);
-        Kit.Button(otp, OtpEdit, "Change details", new Vector2(220, 52), new Vector2(0, 30), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
-        otp.SetActive(false);
-        login.otpPanel = otp;
+        Kit.Button(panel, ForgotButton, "Forgot password?", new Vector2(200, 36), new Vector2(170, -125), ButtonStyle.Secondary, login.OpenForgotPasswordPanel, fontSize: Theme.SmallSize);
+        Kit.Button(panel, SocialButton, "Social sign-in", new Vector2(200, 36), new Vector2(-170, -125), ButtonStyle.Accent, login.SocialTestSignIn, fontSize: Theme.SmallSize);
+        login.forgotPasswordButton = panel.FindDeep(ForgotButton);
+
+        // The sign-up form, the code panel over it, the forgotten and new password panels; the back control closes them.
+        PokerSignupPanels.Build(root, login, registration);
         var back = Kit.Button(root, BackButton, "Back", new Vector2(160, 52), new Vector2(100, -50), ButtonStyle.Secondary, login.Back, anchor: new Vector2(0, 1));
         back.Node.SetActive(false);
         login.backButton = back.Node;
