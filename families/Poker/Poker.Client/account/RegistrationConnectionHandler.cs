@@ -25,7 +25,7 @@ public sealed class RegistrationConnectionHandler : Component
     public const string PasswordBetween = "Password between 4 to 12", PasswordNotMatch = "Password not match";
     public const string SignupSuccessful = "Signup Successful", SignUpSuccessful = "SignUp Successful", TryAgain = "Try Again";
     public const string CodeOnItsWay = "A code is already on its way: please wait for it.", CodeSent = "We have sent a code to your e-mail address.";
-    public const string CancelledText = "Your registration is cancelled.", RequestingCodeText = "Sending the code...";
+    public const string CancelledText = "Your registration is cancelled.";
     public const int MaxLastName = 24;
 
     public static RegistrationConnectionHandler? instance;
@@ -71,17 +71,9 @@ public sealed class RegistrationConnectionHandler : Component
         return false;
     }
 
-    internal void CodeRequestStarted()
-    {
-        _codeRequestPending = true;
-        Screen?.ShowBusy(RequestingCodeText);
-    }
+    internal void CodeRequestStarted() => _codeRequestPending = true;
 
-    internal void CodeRequestEnded()
-    {
-        _codeRequestPending = false;
-        Screen?.HideLoader();
-    }
+    internal void CodeRequestEnded() => _codeRequestPending = false;
 
     /// <summary>The checks before a code is asked for (and before the registration); false after showing the first problem.</summary>
     public bool RequestProblems()

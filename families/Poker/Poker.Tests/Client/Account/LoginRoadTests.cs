@@ -17,14 +17,15 @@ using Sandbox.BackOffice;
 
 namespace Client.Tests.Games.Poker.Account;
 
-/// <summary>The poker edition's login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
-public sealed class LoginRoadTests : SandboxTest
+/// <summary>The poker login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
+public abstract class PokerAccountTest : SandboxTest
 {
-    private const string Name = "River7", Typed = "green-felt-42";
-    private readonly MemoryLogSink _logs = new();
-    private readonly SwitchableReachability _network;
+    protected const string Name = "River7", Typed = "green-felt-42";
+    protected readonly MemoryLogSink _logs = new();
+    protected readonly SwitchableReachability _network;
+    private readonly LogLevel _level;
 
-    public LoginRoadTests()
+    protected PokerAccountTest()
     {
         _network = SwitchableReachability.Install();
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
@@ -36,8 +37,6 @@ public sealed class LoginRoadTests : SandboxTest
         Log.MinimumLevel = LogLevel.Debug;
     }
 
-    private readonly LogLevel _level;
-
     public override void Dispose()
     {
         Log.RemoveSink(_logs);
@@ -45,11 +44,11 @@ public sealed class LoginRoadTests : SandboxTest
         base.Dispose();
     }
 
-    private static LoginManager Screen => LoginManager.Instance!;
-    private static string GameKey => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey);
-    private Sandbox.Families.Poker.PokerLoginZone Zone => SandboxPoker.Of(Sandbox).LoginZone;
+    protected static LoginManager Screen => LoginManager.Instance!;
+    protected static string GameKey => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey);
+    protected Sandbox.Families.Poker.PokerLoginZone Zone => SandboxPoker.Of(Sandbox).LoginZone;
 
-    private void Open()
+    protected void Open()
     {
         Host.LoadScene(S.Key);
         Host.Frame();
@@ -57,14 +56,24 @@ public sealed class LoginRoadTests : SandboxTest
         if (Host.Find(S.LoginButton) == null) throw new Xunit.Sdk.XunitException(string.Join("\n", _logs.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)));
     }
 
-    private void Fill(string id, string password)
+    protected void Fill(string id, string password)
     {
         if (id.Length > 0) Host.Type(S.UserInput, id);
         if (password.Length > 0) Host.Type(S.PasswordInput, password);
     }
 
-    private void WaitLobby() => Pump(() => GameKey == Client.Games.Poker.PokerCommands.LobbyKey && MyInfo.GameName == "poker", "the hand-over to the poker lobby");
+    protected void WaitLobby() => Pump(() => GameKey == Client.Games.Poker.PokerCommands.LobbyKey && MyInfo.GameName == "poker", "the hand-over to the poker lobby");
 
+    /// <summary>True when no log line holds any of the texts.</summary>
+    protected void AssertNoneLogged(params string[] secrets)
+    {
+        foreach (var secret in secrets.Where(x => x.Length > 0)) Assert.False(_logs.Contains(secret), "a log line holds a secret");
+    }
+}
+
+/// <summary>The poker edition's login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
+public sealed class LoginRoadTests : PokerAccountTest
+{
     [Fact]
     public void A_password_login_sends_the_lower_case_id_and_the_password_form_and_opens_the_poker_lobby_without_leaking_secrets()
     {
