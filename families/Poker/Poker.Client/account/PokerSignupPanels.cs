@@ -122,15 +122,18 @@ public static class PokerSignupPanels
 
     private static void BuildOtp(Node root, LoginManager login)
     {
-        var otp = Kit.Panel(root, OtpPanel, new Vector2(580, 330), new Vector2(0, -80)).Node;
+        // The code panel stands over a dimmed screen: the form beneath stays in place but out of reach.
+        var layer = Kit.Fill(root, OtpPanel);
+        Kit.Backdrop(layer, OtpPanel + "Dim");
+        var otp = Kit.Panel(layer, OtpPanel + "Box", new Vector2(580, 330), Vector2.Zero).Node;
         Kit.Label(otp, "PokerOtpTitle", "Enter the code we e-mailed you", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
         login.input_otp = Kit.Input(otp, OtpInput, "Code", new Vector2(260, 56), new Vector2(0, -110), Kit.Top, characterLimit: 6);
         Kit.Button(otp, OtpConfirm, "Confirm", new Vector2(170, 52), new Vector2(-185, 96), ButtonStyle.Primary, login.ConfirmOTP, anchor: Kit.Bottom);
         Kit.Button(otp, OtpResend, "Send again", new Vector2(170, 52), new Vector2(0, 96), ButtonStyle.Secondary, login.ResendOTP, anchor: Kit.Bottom);
         Kit.Button(otp, OtpCancel, "Cancel", new Vector2(170, 52), new Vector2(185, 96), ButtonStyle.Danger, login.OnClickCanelSignUpOTP, anchor: Kit.Bottom);
         Kit.Button(otp, OtpEdit, "Change details", new Vector2(220, 48), new Vector2(0, 32), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
-        otp.SetActive(false);
-        login.otpPanel = otp;
+        layer.SetActive(false);
+        login.otpPanel = layer;
     }
 
     private static void BuildForgot(Node root, LoginManager login)
