@@ -38,6 +38,15 @@ public sealed partial class PokerSignup
     /// <summary>The cancellation code a pending sign-up's cancel carries; a setting of the server.</summary>
     public string CancellationCode { get; set; } = "730918";
 
+    /// <summary>How long a sent code may be used.</summary>
+    public TimeSpan CodeLifetime { get; set; } = TimeSpan.FromMinutes(15);
+
+    public const string ExpiredMessage = "This OTP has expired: please ask for a new OTP.";
+
+    private readonly Dictionary<string, DateTimeOffset> _expiry = new(StringComparer.OrdinalIgnoreCase);
+
+    private DateTimeOffset Now => _host.Options.Time.GetUtcNow();
+
     /// <summary>The names of the pending registrations, for tests.</summary>
     public IReadOnlyList<string> PendingNames { get { lock (_gate) return _pending.Values.Select(p => p.UserName).ToArray(); } }
 
@@ -139,9 +148,26 @@ public sealed partial class PokerSignup
         return account;
     }
 
-    private void SendCode(Pending p) => CodeOutbox.Of(_host).PostCode(p.UserName, CodeOutbox.EmailChannel);
+    private void SendCode(Pending p) => SendCode(p.UserName);
 
-    private CodeCheck Redeem(string userName, string typed) => CodeOutbox.Of(_host).Redeem(userName, typed, CodeOutbox.EmailChannel);
+    /// <summary>A new e-mail code for the name, valid for <see cref="CodeLifetime"/>.</summary>
+    private void SendCode(string userName)
+    {
+        CodeOutbox.Of(_host).PostCode(userName, CodeOutbox.EmailChannel);
+        lock (_gate) _expiry[userName] = Now + CodeLifetime;
+    }
+
+    /// <summary>Checks a typed code; null when accepted, else the refusal's words (a code past its time is refused even when right).</summary>
+    private string? Redeem(string userName, string typed)
+    {
+        bool expired;
+        lock (_gate) expired = !_expiry.TryGetValue(userName, out var until) || Now > until;
+        if (expired) return ExpiredMessage;
+        var check = CodeOutbox.Of(_host).Redeem(userName, typed, CodeOutbox.EmailChannel);
+        if (check != CodeCheck.Accepted) return CodeOutbox.Problem(check);
+        lock (_gate) _expiry.Remove(userName);
+        return null;
+    }
 
     // ------------------------------------------------------------ back-office sign-up with a code
 
@@ -150,6 +176,16 @@ public sealed partial class PokerSignup
         var name = r.Field(N.SignupUserName).Trim();
         var email = r.Field(N.SignupEmail).Trim();
         var password = r.Field(N.Password);
+        Pending? again;
+        lock (_gate)
+            again = _pending.Values.FirstOrDefault(p => p.Owner == null && string.Equals(p.UserName, name, StringComparison.OrdinalIgnoreCase)
+                && string.Equals(p.Email, email, StringComparison.OrdinalIgnoreCase) && PasswordForm.Matches(p.PasswordForm, PasswordForm.Of(password)));
+        if (again != null)
+        {
+            // The same sign-up asked again: a new code, the same pending account and token.
+            SendCode(again);
+            return SignedUp(again);
+        }
         if (NameProblem(name) is { } nameProblem) return Reply(0, nameProblem);
         if (EmailProblem(email) is { } emailProblem) return Reply(0, emailProblem);
         if (EmailTaken(email)) return Reply(0, N.EmailTaken);
@@ -161,6 +197,11 @@ public sealed partial class PokerSignup
         p.Token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         SendCode(p);
         Log.Info($"[backoffice] poker refsignup: {UserNames.Escaped(name)} is pending; an e-mail code is in the outbox");
+        return SignedUp(p);
+    }
+
+    private static BackOfficeReply SignedUp(Pending p)
+    {
         var reply = Reply(1, N.SignupComplete);
         reply[N.Data] = p.Id.ToString(CultureInfo.InvariantCulture);
         reply[N.SignupToken] = p.Token;
@@ -178,8 +219,7 @@ public sealed partial class PokerSignup
         switch (r.Field(N.OtpStatus))
         {
             case N.OtpPending:
-                var check = Redeem(p.UserName, r.Field(N.Otp));
-                if (check != CodeCheck.Accepted) return Reply(0, CodeOutbox.Problem(check));
+                if (Redeem(p.UserName, r.Field(N.Otp)) is { } wrong) return Reply(0, wrong);
                 if (Take(id, x => x == p) is not { } taken || Confirm(taken) == null) return Reply(0, N.UserNameTaken);
                 return Reply(1, "Email verified");
             case N.OtpDelete:
@@ -254,10 +294,9 @@ public sealed partial class PokerSignup
             ctx.Reply(reply.PutBool(L.RegistrationStatus, false).PutUtfString(L.Message, "No pending registration of this session."));
             return;
         }
-        var check = Redeem(p.UserName, Text(ctx, L.OtpCode));
-        if (check != CodeCheck.Accepted)
+        if (Redeem(p.UserName, Text(ctx, L.OtpCode)) is { } wrong)
         {
-            ctx.Reply(reply.PutBool(L.RegistrationStatus, false).PutUtfString(L.Message, CodeOutbox.Problem(check)));
+            ctx.Reply(reply.PutBool(L.RegistrationStatus, false).PutUtfString(L.Message, wrong));
             return;
         }
         var account = Take(id, x => x == p) is { } taken ? Confirm(taken) : null;
@@ -337,7 +376,7 @@ public sealed partial class PokerSignup
     private BackOfficeReply PasswordReset(BackOfficeRequest r)
     {
         if (ByEmail(r.Field(N.EmailId).Trim()) is not { } account || account.PasswordForm.Length == 0) return Reply(0, "Email id is not registered");
-        CodeOutbox.Of(_host).PostCode(account.UserName, CodeOutbox.EmailChannel);
+        SendCode(account.UserName);
         Log.Info($"[backoffice] poker passwordReset: an e-mail code for {account} is in the outbox");
         return Reply(1, "Password sent to your mail");
     }
@@ -347,8 +386,7 @@ public sealed partial class PokerSignup
         if (ByEmail(r.Field(N.UserIdField).Trim()) is not { } account || account.PasswordForm.Length == 0) return Reply(0, "Email id is not registered");
         var password = r.Field(N.Password);
         if (password.Length < 6) return Reply(0, "Password length should be greater than 5");
-        var check = Redeem(account.UserName, r.Field(N.Otp));
-        if (check != CodeCheck.Accepted) return Reply(0, CodeOutbox.Problem(check));
+        if (Redeem(account.UserName, r.Field(N.Otp)) is { } wrong) return Reply(0, wrong);
         account.PasswordForm = PasswordForm.Of(password);
         _host.Tokens.RevokeAll(account.UserName);
         Log.Info($"[backoffice] poker update_pass: {account} has a new password");
