@@ -122,7 +122,5 @@ public sealed class PokerAccountScreensDemo : Component
         Log.Info($"poker account demo: {moment} is ready.");
     }
 
-    private static Node? Find(Scene scene, string name) => scene.RootNodes.Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
-
-    private static bool Shown(Scene scene, string name) => Find(scene, name) is { ActiveInHierarchy: true };
+    private static bool Shown(Scene scene, string name) => PokerLoginDemo.Shown(scene, name);
 }

@@ -279,44 +279,43 @@ public static class ChangePasswordPanels
         return busy;
     }
 
+    /// <summary>The three inputs with an error line under each, the save control and the busy overlay, on a node of their own.</summary>
+    private static (T Screen, InputField[] Inputs, Text[] Errors) Form<T>(Node panel, string prefix, string newHint, string saveCaption, Func<T, Action> save)
+        where T : Component, new()
+    {
+        var node = new Node(prefix, panel);
+        node.Rect.Stretch();
+        var screen = node.AddComponent<T>();
+        var inputs = new[] { In(node, prefix + Current, "Current password", -100), In(node, prefix + New, newHint, -180), In(node, prefix + Confirm, "New password again", -260) };
+        var errors = new[] { Line(node, prefix + Current + Error, -142, Theme.Bad), Line(node, prefix + New + Error, -222, Theme.Bad), Line(node, prefix + Confirm + Error, -302, Theme.Bad) };
+        Kit.Button(node, prefix + Save, saveCaption, new Vector2(240, 54), new Vector2(0, 44), ButtonStyle.Primary, save(screen), anchor: Kit.Bottom);
+        return (screen, inputs, errors);
+    }
+
     /// <summary>The panel that keeps the player logged in; its component sits one level under the window's panel.</summary>
     public static ChangePassword FillStay(Node panel)
     {
-        var node = new Node(Stay, panel);
-        node.Rect.Stretch();
-        var screen = node.AddComponent<ChangePassword>();
-        screen.CurrentPassword_Input = In(node, Stay + Current, "Current password", -100);
-        screen.CurrentPasswordErrorMsg = Line(node, Stay + Current + Error, -142, Theme.Bad);
-        screen.NewPassword_Input = In(node, Stay + New, "New password (6 or more)", -180);
-        screen.NewPasswordErrorMsg = Line(node, Stay + New + Error, -222, Theme.Bad);
-        screen.ConfirmPassword_Input = In(node, Stay + Confirm, "New password again", -260);
-        screen.PasswordMatchMsg = Line(node, Stay + Confirm + Error, -302, Theme.Bad);
-        screen.CurrentPassword_Input.OnValueChanged.AddListener(_ => screen.OnValuChangeCurrentPassword());
-        screen.CurrentPassword_Input.OnEndEdit.AddListener(_ => screen.OnEndEditCurrentPassword());
-        screen.NewPassword_Input.OnValueChanged.AddListener(_ => screen.OnValuChangeNewPassword());
-        screen.NewPassword_Input.OnEndEdit.AddListener(_ => screen.OnEndEditNewPassword());
-        screen.ConfirmPassword_Input.OnValueChanged.AddListener(_ => screen.OnValuChangeConfirmPassword());
-        screen.ConfirmPassword_Input.OnEndEdit.AddListener(_ => screen.OnEndEditConfirmPassword());
-        Kit.Button(node, Stay + Save, "Save", new Vector2(220, 54), new Vector2(0, 44), ButtonStyle.Primary, screen.OnClickSaveButton, anchor: Kit.Bottom);
-        screen.Loader = Overlay(node, Stay);
+        var (screen, i, e) = Form<ChangePassword>(panel, Stay, "New password (6 or more)", "Save", s => s.OnClickSaveButton);
+        (screen.CurrentPassword_Input, screen.NewPassword_Input, screen.ConfirmPassword_Input) = (i[0], i[1], i[2]);
+        (screen.CurrentPasswordErrorMsg, screen.NewPasswordErrorMsg, screen.PasswordMatchMsg) = (e[0], e[1], e[2]);
+        i[0].OnValueChanged.AddListener(_ => screen.OnValuChangeCurrentPassword());
+        i[0].OnEndEdit.AddListener(_ => screen.OnEndEditCurrentPassword());
+        i[1].OnValueChanged.AddListener(_ => screen.OnValuChangeNewPassword());
+        i[1].OnEndEdit.AddListener(_ => screen.OnEndEditNewPassword());
+        i[2].OnValueChanged.AddListener(_ => screen.OnValuChangeConfirmPassword());
+        i[2].OnEndEdit.AddListener(_ => screen.OnEndEditConfirmPassword());
+        screen.Loader = Overlay(screen.Node, Stay);
         return screen;
     }
 
     /// <summary>The panel that logs the player out after a change.</summary>
     public static changePassword FillLogout(Node panel)
     {
-        var node = new Node(Logout, panel);
-        node.Rect.Stretch();
-        var screen = node.AddComponent<changePassword>();
-        screen.CurrentPassword_Input = In(node, Logout + Current, "Current password", -100);
-        screen.CurrentPassword_r = Line(node, Logout + Current + Error, -142, Theme.Bad);
-        screen.NewPassword_Input = In(node, Logout + New, "New password (4 to 12)", -180);
-        screen.NewPassword_r = Line(node, Logout + New + Error, -222, Theme.Bad);
-        screen.ConfirmPassword_Input = In(node, Logout + Confirm, "New password again", -260);
-        screen.ConfirmPassword_r = Line(node, Logout + Confirm + Error, -302, Theme.Bad);
-        screen.ChangePassMsg = Line(node, Logout + Message, -340, Theme.Gold);
-        Kit.Button(node, Logout + Save, "Save and log out", new Vector2(240, 54), new Vector2(0, 44), ButtonStyle.Primary, screen.OnClickSaveButton, anchor: Kit.Bottom);
-        screen.Loader = Overlay(node, Logout);
+        var (screen, i, e) = Form<changePassword>(panel, Logout, "New password (4 to 12)", "Save and log out", s => s.OnClickSaveButton);
+        (screen.CurrentPassword_Input, screen.NewPassword_Input, screen.ConfirmPassword_Input) = (i[0], i[1], i[2]);
+        (screen.CurrentPassword_r, screen.NewPassword_r, screen.ConfirmPassword_r) = (e[0], e[1], e[2]);
+        screen.ChangePassMsg = Line(screen.Node, Logout + Message, -340, Theme.Gold);
+        screen.Loader = Overlay(screen.Node, Logout);
         return screen;
     }
 }

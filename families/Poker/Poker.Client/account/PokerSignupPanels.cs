@@ -40,6 +40,19 @@ public static class PokerSignupPanels
     private static Text Error(Node panel, string name, float x, float y, float width = 520) =>
         Kit.Label(panel, name, "", Theme.TinySize, Theme.Bad, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(width, 26), new Vector2(x, y));
 
+    /// <summary>A hidden marker beside a field: a node holding its words (the strength meter's in bold, a problem's in red).</summary>
+    private static (Node Marker, Text Words) Marker(Node parent, string name, string textName, float x, float y, bool meter = false)
+    {
+        var node = new Node(name, parent);
+        node.Rect.Stretch();
+        var words = meter
+            ? Kit.Label(node, textName, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
+            : Kit.Label(node, textName, "", Theme.TinySize, Theme.Bad, TextAnchor.MiddleLeft);
+        words.At(Kit.Top, new Vector2(180, 44), new Vector2(x, y));
+        node.SetActive(false);
+        return (node, words);
+    }
+
     private static void BuildSignup(Node root, LoginManager login, RegistrationConnectionHandler registration)
     {
         var p = Kit.Panel(root, Panel, new Vector2(1180, 700), Vector2.Zero).Node;
@@ -49,36 +62,21 @@ public static class PokerSignupPanels
         const float left = -380, right = 200, leftSide = -115, leftLabel = -290, rightLabel = 290;
         InputField Field(string name, string hint, float x, int row, int limit = 40, ContentType type = ContentType.Standard) =>
             Kit.Input(p, name, hint, FieldSize, new Vector2(x, rows[row]), Kit.Top, characterLimit: limit, contentType: type);
-        Text Side(Node parent, string name, float x, int row) =>
-            Kit.Label(parent, name, "", Theme.TinySize, Theme.Bad, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(180, 44), new Vector2(x, rows[row]));
 
         login.input_username_signup = Field(UserName, "User name (4 to 12)", left, 0, 24);
         login.username_r = Error(p, UserNameError, leftLabel, rows[0] - 36);
-        var nameMarker = new Node(NameMarker, p);
-        nameMarker.Rect.Stretch();
-        login.invalidUsernameReason = Side(nameMarker, NameMarkerText, leftSide, 0);
-        nameMarker.SetActive(false);
-        login.invalidUsername = nameMarker;
+        (login.invalidUsername, login.invalidUsernameReason) = Marker(p, NameMarker, NameMarkerText, leftSide, rows[0]);
 
         login.input_password_signup = Field(Password, "Password (4 to 12)", left, 1, 24, ContentType.Password);
         login.password_r = Error(p, PasswordError, leftLabel, rows[1] - 36);
-        var meter = new Node(Meter, p);
-        meter.Rect.Stretch();
-        login.passwordStrengthText_signup = Kit.Label(meter, MeterText, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(Kit.Top, new Vector2(180, 44), new Vector2(leftSide, rows[1]));
-        meter.SetActive(false);
-        login.passwordStrength_signup = meter;
+        (login.passwordStrength_signup, login.passwordStrengthText_signup) = Marker(p, Meter, MeterText, leftSide, rows[1], meter: true);
 
         login.input_passwordConfirm_signup = Field(Confirm, "Password again", left, 2, 24, ContentType.Password);
         login.cpass_r = Error(p, ConfirmError, leftLabel, rows[2] - 36);
 
         login.input_email = Field(Email, "E-mail address", left, 3, 60);
         login.email_r = Error(p, EmailError, leftLabel, rows[3] - 36);
-        var emailMarker = new Node(EmailMarker, p);
-        emailMarker.Rect.Stretch();
-        login.invalidEmailReason = Side(emailMarker, EmailMarkerText, leftSide, 3);
-        emailMarker.SetActive(false);
-        login.invalidEmail = emailMarker;
+        (login.invalidEmail, login.invalidEmailReason) = Marker(p, EmailMarker, EmailMarkerText, leftSide, rows[3]);
 
         login.input_firstName = Field(FirstName, "First name", left, 4, 0);
         login.f_name_r = Error(p, FirstNameError, leftLabel, rows[4] - 36);
@@ -151,12 +149,7 @@ public static class PokerSignupPanels
         var n = Kit.Panel(root, NewPasswordPanel, new Vector2(620, 400), Vector2.Zero).Node;
         Kit.Label(n, "PokerNewPasswordTitle", "Choose a new password", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
         login.input_newPassword_passwordChangeForgot = Kit.Input(n, NewPassword, "New password", new Vector2(360, 52), new Vector2(-70, -110), Kit.Top, characterLimit: 24, contentType: ContentType.Password);
-        var meter = new Node(NewMeter, n);
-        meter.Rect.Stretch();
-        login.passwordStrengthText_passwordChange = Kit.Label(meter, NewMeterText, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(Kit.Top, new Vector2(150, 52), new Vector2(200, -110));
-        meter.SetActive(false);
-        login.passwordStrength_passwordChange = meter;
+        (login.passwordStrength_passwordChange, login.passwordStrengthText_passwordChange) = Marker(n, NewMeter, NewMeterText, 200, -110, meter: true);
         login.input_newPasswordConfirm_passwordChangeForgot = Kit.Input(n, NewConfirm, "New password again", new Vector2(360, 52), new Vector2(-70, -190), Kit.Top, characterLimit: 24, contentType: ContentType.Password);
         login.input_newPassword_passwordChangeForgot.OnValueChanged.AddListener(login.CheckPassword_ResetPassword);
         login.confirmForgotPasswordChangeButton = Kit.Button(n, NewSave, "Save", new Vector2(200, 52), new Vector2(-115, 40), ButtonStyle.Primary, login.ForgotPasswordChange, anchor: Kit.Bottom);
