@@ -45,6 +45,7 @@ public abstract class PokerAccountTest : SandboxTest
     }
 
     protected static LoginManager Screen => LoginManager.Instance!;
+    protected static string LastToast => Client.UI.Toasts.MessageManager.instance?.toastText?.Value ?? "";
     protected static string GameKey => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey);
     protected Sandbox.Families.Poker.PokerLoginZone Zone => SandboxPoker.Of(Sandbox).LoginZone;
 

@@ -21,8 +21,6 @@ public sealed class RecoveryTests : PokerAccountTest
 
     public RecoveryTests() => Sandbox.State.Accounts.Find(Name)!.Email = Address;
 
-    private static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
-
     private void AskForCode(string email)
     {
         Open();

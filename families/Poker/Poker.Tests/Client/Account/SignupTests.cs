@@ -19,8 +19,6 @@ public sealed class SignupTests : PokerAccountTest
 {
     private const string NewName = "Flop42", NewPassword = "Ace-9k", NewEmail = "flop42@example.com", Mobile = "9876543210";
 
-    private static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
-
     private string? CodeFor(string name) => CodeOutbox.Of(Sandbox).CodeFor(name, CodeOutbox.EmailChannel);
 
     private void OpenSignup()
