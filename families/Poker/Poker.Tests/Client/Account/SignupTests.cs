@@ -205,7 +205,13 @@ public sealed class SignupTests : PokerAccountTest
 
         Host.Type(P.Code, code);
         Host.Click(P.Terms);
+        var held = Scenario.HoldReply(L.Login);
         Host.Click(P.Register);
+        Pump(() => Recorder.CountOf(L.Login) == 1, "the first login");
+        Assert.Equal((RegistrationConnectionHandler.SignupSuccessful, RegistrationConnectionHandler.SignUpSuccessful),
+            (Host.TextOf(S.OverlayText), Screen.SignUp_DoneMsg!.Value));
+        Assert.True(Screen.Busy);
+        held.Release();
         WaitLobby();
         var reg = Recorder.RequestsOf(L.UserRegistrationWithPromoCode).Single().Params;
         Assert.Equal([L.PlayerId, L.RegFirstName, L.RegLastName, L.CityId, L.StateId, L.ReferralCode, L.PromoCode, L.OtpCode, L.RegUserName, L.RegEmail,
