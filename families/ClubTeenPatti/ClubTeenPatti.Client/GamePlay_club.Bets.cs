@@ -23,6 +23,8 @@ public sealed partial class GamePlay_club
         public static string bonusWinner = "";
         public static double[] bonusAmountFromPlayers = [];
 
+        static LoadBonusData() => StaticResets.Register(nameof(LoadBonusData), Reset);
+
         internal static void Reset()
         {
             bonusAmount = commissionAmount = 0;

@@ -42,7 +42,6 @@ public sealed partial class GamePlay_club : Component
         _instance = null;
         whoseTurn = "";
         onGame = false;
-        LoadBonusData.Reset();
     });
 
     // ------------------------------------------------------------ state
