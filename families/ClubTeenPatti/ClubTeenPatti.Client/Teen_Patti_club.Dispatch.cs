@@ -39,7 +39,7 @@ public sealed partial class Teen_Patti_club
     /// <summary>The players' locations read a reply's "gpsStatus" when it has one; the locations panel is not shown yet.</summary>
     private static void Locations(LenientReply r)
     {
-        if (r.Has(K.GpsStatus)) NotShownYet("gpsStatus", "HandleGpsData");
+        if (r.Has(K.GpsStatus)) NotShownYet(K.GpsStatus, "HandleGpsData");
     }
 
     private static Row[] BuildRows() =>
