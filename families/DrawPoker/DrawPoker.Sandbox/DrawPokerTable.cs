@@ -203,7 +203,7 @@ public sealed class DrawPokerTable
         if (problem != null)
         {
             Log.Info($"[drawpoker] buy-in of {ctx.User.Name} at {Room.Name} refused: {problem}");
-            ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString("message", problem));
+            ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, problem));
             return;
         }
         _seats[seat] = new PokerSeat { Owner = account!.UserId, Name = ctx.User.Name, UserId = account.UserId, StackCents = cents };
@@ -236,7 +236,7 @@ public sealed class DrawPokerTable
         }
         // The turn stays open on its timer; the player reads nothing, as the table asks nothing back.
         Log.Info($"[drawpoker] bet of {ctx.User.Name} at {Room.Name} refused: {problem}");
-        ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString("message", problem!));
+        ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, problem!));
     }
 
     private void DiscardCards(ExtensionContext ctx)
@@ -252,7 +252,7 @@ public sealed class DrawPokerTable
         if (problem != null)
         {
             Log.Info($"[drawpoker] discard of {ctx.User.Name} at {Room.Name} refused: {problem}");
-            ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString("message", problem));
+            ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, problem));
             return;
         }
         Discarded(seat, positions!.Length);
@@ -506,8 +506,8 @@ public sealed class DrawPokerTable
 
     private ParamObject Info(User user)
     {
-        var p = new ParamObject().PutBool(K.DbResult, true).PutUtfString(K.GameName, Room.Name).PutUtfString(K.GameTableType, "Cash")
-            .PutUtfString(K.GameTableOwner, "").PutUtfString(K.GameType, Settings.Game).PutUtfString(K.MoneyType, "real")
+        var p = new ParamObject().PutBool(K.DbResult, true).PutUtfString(K.GameName, Room.Name).PutUtfString(K.GameTableType, W.CashTable)
+            .PutUtfString(K.GameTableOwner, "").PutUtfString(K.GameType, Settings.Game).PutUtfString(K.MoneyType, W.RealMoney)
             .PutDouble(K.SmallBlind, Settings.SmallBlind).PutDouble(K.BigBlind, Settings.BigBlind).PutInt(K.BettingTimer, Settings.BettingTimer)
             .PutIntArray(K.CommunityCards, _hand is { Phase: not DrawPhase.Over } h ? h.Board : [])
             .PutUtfString(K.SessionId, Room.Name + "-" + Num(_hands));

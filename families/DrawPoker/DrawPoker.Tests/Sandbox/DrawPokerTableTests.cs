@@ -147,9 +147,9 @@ public sealed class DrawPokerTableTests
         Assert.Equal((1, 10), (first.GetInt(K.RoundNo), first.GetInt(K.DiscardingTimer)));
         // The same position twice, and a card not held there: refused, and the turn is still the player's.
         Discard(s, [1, 1], [C("2s") + 1, C("2s") + 1]);
-        Assert.Equal("A position is discarded twice", (await Next(s, W.DiscardCards)).GetUtfString("message"));
+        Assert.Equal("A position is discarded twice", (await Next(s, W.DiscardCards)).GetUtfString(K.Message));
         Discard(s, [1], [C("Kd") + 1]);
-        Assert.Equal("A discarded card is not the one held there", (await Next(s, W.DiscardCards)).GetUtfString("message"));
+        Assert.Equal("A discarded card is not the one held there", (await Next(s, W.DiscardCards)).GetUtfString(K.Message));
         Discard(s, [1], [C("2s") + 1]);
         var mine = await Next(s, W.BadugiDiscardedCards, p => p.GetUtfString(K.PlayerName) == Me);
         Assert.Equal((1, Codes("As 5c 3h 4d")), (mine.GetInt(K.ReplacedCardCount), mine.GetUtfStringArray(K.Cards)![1]));
@@ -190,7 +190,7 @@ public sealed class DrawPokerTableTests
         int room = (await me.Join(table.Room.Name)).GetInt(WireKeys.Id);
         me.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, amount).PutInt(K.SeatNumber, 3), room);
         var reply = await me.RoomReply(W.JoinIn, room);
-        Assert.Equal((false, reason), (reply.GetBool(K.DbResult), reply.GetUtfString("message")));
+        Assert.Equal((false, reason), (reply.GetBool(K.DbResult), reply.GetUtfString(K.Message)));
         Assert.Equal(2000, host.Accounts.Find(Me)!.Balance);
         Assert.Equal(2, table.FreeSeats);
     }
