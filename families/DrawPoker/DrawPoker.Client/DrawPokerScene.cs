@@ -4,6 +4,7 @@ using Client.Club;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Pool;
+using Client.UI.Sound;
 using Engine.Core;
 using Engine.Math;
 using Engine.Rendering;
@@ -127,8 +128,13 @@ public static class DrawPokerScene
         if (twin.IsClub)
         {
             if (Popup_club.instance == null) Popup_club.Create();
+            if (AudioPlayer_club.instance == null) AudioPlayer_club.Create(root, withMusic: false);
         }
-        else PopupLayouts.AddPopup();
+        else
+        {
+            PopupLayouts.AddPopup();
+            if (AudioPlayer.instance == null) AudioPlayer.Create(root, withMusic: false);
+        }
         tableNode.SetActive(true);
         return table;
     }
