@@ -176,6 +176,44 @@ public sealed class DrawPokerTableTests
     }
 
     [Theory]
+    [InlineData("leaves")]
+    [InlineData("fault")]
+    public async Task APlayerLeavingMidHand_OrAFailedStep_EndsTheHandCleanly_NoChipIsLost_AndTheTablePlaysOn(string how)
+    {
+        await using var s = await Sit(DrawPokerLaunch.HoldemGameType, "7d 2c As Ah Kc 9d 4s Jh 3d");
+        long ledger = s.Host.Ledger.TotalCents();
+        await Next(s, W.GameAndPlayersInfo);
+        // The bot called the big blind; the player is to act.
+        await MyTurn(s, W.TurnStatus);
+        if (how == "leaves")
+        {
+            s.Client.Extension(W.LogoutUser, new ParamObject(), s.Room);
+            await Next(s, W.LogoutUser);
+            // The big blind stays in the pot, which the bot takes.
+            Assert.Equal(1990, s.Account.Balance);
+            var winner = await Next(s, W.Winner);
+            Assert.Equal(W.EveryoneElseFolded, winner.GetUtfString(K.WinBy));
+            Assert.Null(s.Table.StackCents(Me));
+            // The seat is free again, and the player buys in anew.
+            s.Client.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, 500).PutInt(K.SeatNumber, 2), s.Room);
+            Assert.True((await Next(s, W.JoinIn)).GetBool(K.DbResult));
+        }
+        else
+        {
+            s.Table.FailNextStep = "a fault in the table's own code";
+            // The player's turn runs out: that step fails, the hand ends and the blinds go back.
+            _time.Advance(16);
+            await Next(s, W.GameRestarted);
+            Assert.Equal(500 * Stakes.CentsPerChip, s.Table.StackCents(Me));
+        }
+        Assert.Equal(ledger, s.Host.Ledger.TotalCents());
+        // And the table deals its next hand.
+        await Next(s, W.GameAndPlayersInfo);
+        Assert.Equal(2, s.Table.HandsDealt);
+        Assert.Equal(ledger, s.Host.Ledger.TotalCents());
+    }
+
+    [Theory]
     [InlineData(250.75, Stakes.NotWholeChipsText)]
     [InlineData(100, "The amount is below the table's minimum of 500.")]
     [InlineData(6000, "The amount is above the table's maximum of 5000.")]
