@@ -136,6 +136,19 @@ public sealed class DrawPokerHandTests
     }
 
     [Fact]
+    public void AShortAllInWinsTheMainPot_AndTheSidePotGoesToTheBestOfTheOthers()
+    {
+        // Three seats, the button (seat 0) short with 30: seat 1 posts the small blind, seat 2 the big one.
+        // Dealt in the blinds' order: seat 1 K-K, seat 2 Q-Q, seat 0 A-A.
+        var (hand, seats) = Deal(DrawPokerLaunch.HoldemGameType, "Ks Kh Qs Qh As Ah 2c 7d 9s Jc 4d", 30, 1000, 1000);
+        Play(hand, "30 25 20 100 100 c c c c");
+        var over = hand.Result!;
+        Assert.Equal([0, 1], over.Winners);
+        Assert.Equal((90 * Stakes.CentsPerChip, 200 * Stakes.CentsPerChip), (over.Won[0], over.Won[1]));
+        Assert.Equal([90 * Stakes.CentsPerChip, 1070 * Stakes.CentsPerChip, 870 * Stakes.CentsPerChip], seats.Select(s => s!.StackCents));
+    }
+
+    [Fact]
     public void TwoEqualHandsSplitThePot()
     {
         // Both play the board's straight.
