@@ -264,6 +264,7 @@ public sealed class DrawPokerTable
         if (seat < 0) return;
         _sitOut[seat] = ctx.Params.GetParamType(K.SitOutNextHandFlag) == ParamType.Bool && ctx.Params.GetBool(K.SitOutNextHandFlag);
         Log.Info($"[drawpoker] {ctx.User.Name} at {Room.Name} {(_sitOut[seat] ? "sits out from the next hand" : "plays the next hand")}");
+        Wake();
     }
 
     private void Logout(ExtensionContext ctx)
@@ -318,12 +319,13 @@ public sealed class DrawPokerTable
 
     private int Eligible => Enumerable.Range(0, _seats.Length).Count(i => _seats[i] is { } s && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents);
 
-    private bool Watched => Room.Users.Count > 0;
+    // A player (not a bot) who plays the next hand: bots alone never deal, so a table waits for its player.
+    private bool PlayerReady => Enumerable.Range(0, _seats.Length).Any(i => _seats[i] is { IsBot: false } s && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents);
 
-    /// <summary>Deals the next hand soon when two can play and somebody watches; a table nobody watches rests.</summary>
+    /// <summary>Deals the next hand soon when two can play, one of them a player; a table without one rests.</summary>
     private void Wake()
     {
-        if (_hand != null || _starting || Eligible < 2 || !Watched) return;
+        if (_hand != null || _starting || Eligible < 2 || !PlayerReady) return;
         _starting = true;
         After(Settings.StartSeconds, StartHand);
     }
@@ -331,7 +333,7 @@ public sealed class DrawPokerTable
     private void StartHand()
     {
         _starting = false;
-        if (_hand != null || Eligible < 2 || !Watched) return;
+        if (_hand != null || Eligible < 2 || !PlayerReady) return;
         var dealt = _seats.Select((s, i) => s != null && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents ? s : null).ToArray();
         _dealer = Enumerable.Range(1, _seats.Length).Select(k => (_dealer + k + _seats.Length) % _seats.Length).First(i => dealt[i] != null);
         _hand = new DrawPokerHand(Settings, dealt, _dealer, Deck(), _draws.Next);

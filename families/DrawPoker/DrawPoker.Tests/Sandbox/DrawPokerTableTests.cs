@@ -37,11 +37,11 @@ public sealed class DrawPokerTableTests
 
     private Task<ParamObject> MyTurn(Seated s, string cmd) => Next(s, cmd, p => p.GetUtfString(K.WhoseTurn) == Me);
 
-    private async Task<Seated> Sit(string game, string deck, bool club = false, double buyIn = 500)
+    private async Task<Seated> Sit(string game, string deck, bool club = false, int seats = 2)
     {
         var host = await Sandboxes.Start(o => o.Time = _time);
         string zone = club ? W.ClubZone : W.ShellZone;
-        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings { Name = "DrawTest_" + game, Game = game, Seats = 2, Bots = 1 }, club);
+        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings { Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = seats - 1 }, club);
         table.StackDeck(Cs(deck));
         var (me, _) = await WireClient.LoggedIn(host, Me, zone);
         var account = host.Accounts.Find(Me)!;
@@ -51,11 +51,13 @@ public sealed class DrawPokerTableTests
         var info = await Next(s, W.Info);
         Assert.True(info.GetBool(K.DbResult));
         Assert.Equal(game, info.GetUtfString(K.GameType));
-        me.Extension(W.JoinIn, new ParamObject().PutInt(K.SeatNumber, 2), room);
+        // The player takes the last seat, after the bots.
+        me.Extension(W.JoinIn, new ParamObject().PutInt(K.SeatNumber, seats), room);
         var balance = await Next(s, W.GetBalance);
         Assert.Equal((true, false, 500.0), (balance.GetBool(K.AuthenticationStatus), balance.GetBool(K.LowBal), balance.GetDouble(K.MinAmount)));
-        me.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, buyIn).PutInt(K.SeatNumber, 2), room);
+        me.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, 500).PutInt(K.SeatNumber, seats), room);
         Assert.True((await Next(s, W.JoinIn)).GetBool(K.DbResult));
+        Assert.Equal(Me, (await Next(s, W.PlayersInfo)).GetUtfStringArray(K.PlayersName)![seats - 1]);
         return s;
     }
 
@@ -211,6 +213,27 @@ public sealed class DrawPokerTableTests
         await Next(s, W.GameAndPlayersInfo);
         Assert.Equal(2, s.Table.HandsDealt);
         Assert.Equal(ledger, s.Host.Ledger.TotalCents());
+    }
+
+    [Fact]
+    public async Task APlayerWhoSitsOutIsNotDealtIn_TheBotsDoNotPlayAlone_AndTheNextHandDealsThePlayerBackIn()
+    {
+        // Two bots and the player, who sits last.
+        await using var s = await Sit(DrawPokerLaunch.HoldemGameType, "7d 2c As Ah Kc 9d", seats: 3);
+        await Next(s, W.GameAndPlayersInfo);
+        s.Client.Extension(W.SitOutNextHand, new ParamObject().PutBool(K.SitOutNextHandFlag, true), s.Room);
+        await MyTurn(s, W.TurnStatus);
+        Bet(s, W.BetFold, 0);
+        await Next(s, W.GameRestarted);
+        var resting = await Next(s, W.PlayersInfo);
+        Assert.Equal([-1, -2, -3], resting.GetIntArray(K.PlayersID));
+        // The two bots could play a hand, but not alone.
+        _time.Advance(30);
+        Assert.Equal(1, s.Table.HandsDealt);
+        s.Client.Extension(W.SitOutNextHand, new ParamObject().PutBool(K.SitOutNextHandFlag, false), s.Room);
+        var back = await Next(s, W.GameAndPlayersInfo);
+        Assert.Equal([1, 2, 3], back.GetIntArray(K.PlayersID));
+        Assert.Equal(2, s.Table.HandsDealt);
     }
 
     [Theory]
