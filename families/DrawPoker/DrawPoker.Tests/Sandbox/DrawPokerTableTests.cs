@@ -21,6 +21,7 @@ namespace Platform.Tests.Sandbox.DrawPoker;
 public sealed class DrawPokerTableTests
 {
     private const string Me = "vesna_p";
+    private const int Turn = 60;
     private readonly ManualTime _time = new();
 
     private sealed record Seated(SandboxHost Host, DrawPokerTable Table, WireClient Client, int Room, global::Sandbox.Accounts.Account Account) : IAsyncDisposable
@@ -41,7 +42,12 @@ public sealed class DrawPokerTableTests
     {
         var host = await Sandboxes.Start(o => o.Time = _time);
         string zone = club ? W.ClubZone : W.ShellZone;
-        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings { Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = seats - 1 }, club);
+        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings
+        {
+            Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = seats - 1,
+            // Long turns: the clock moves while the test waits for a reply, and a loaded machine must not run the player's turn out.
+            BettingTimer = Turn, DiscardTimer = Turn,
+        }, club);
         table.StackDeck(Cs(deck));
         var (me, _) = await WireClient.LoggedIn(host, Me, zone);
         var account = host.Accounts.Find(Me)!;
@@ -146,7 +152,7 @@ public sealed class DrawPokerTableTests
         Bet(s, W.BetCheck, 0);
 
         var first = await MyTurn(s, W.DiscardTurnStatus);
-        Assert.Equal((1, 10), (first.GetInt(K.RoundNo), first.GetInt(K.DiscardingTimer)));
+        Assert.Equal((1, Turn), (first.GetInt(K.RoundNo), first.GetInt(K.DiscardingTimer)));
         // The same position twice, and a card not held there: refused, and the turn is still the player's.
         Discard(s, [1, 1], [C("2s") + 1, C("2s") + 1]);
         Assert.Equal("A position is discarded twice", (await Next(s, W.DiscardCards)).GetUtfString(K.Message));
@@ -204,7 +210,7 @@ public sealed class DrawPokerTableTests
         {
             s.Table.FailNextStep = "a fault in the table's own code";
             // The player's turn runs out: that step fails, the hand ends and the blinds go back.
-            _time.Advance(16);
+            _time.Advance(Turn + 1);
             await Next(s, W.GameRestarted);
             Assert.Equal(500 * Stakes.CentsPerChip, s.Table.StackCents(Me));
         }
