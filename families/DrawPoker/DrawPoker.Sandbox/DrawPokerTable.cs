@@ -389,7 +389,7 @@ public sealed class DrawPokerTable
                     Server.PushToRoom(Room, b.Cards.Length switch { 3 => W.Place3Cards, 4 => W.Place4Cards, _ => W.Place5Cards },
                         new ParamObject().PutIntArray(K.CommunityCards, b.Cards));
                     foreach (int s in hand.Live)
-                        if (_users[s] is { } u && ReferenceEquals(_seats[s], hand.Betting.Dealt[s]))
+                        if (_users[s] is { } u && _ids[s] > 0)
                             Server.PushToUser(u, W.PlayerCombination, new ParamObject().PutUtfString(K.CardCombination, hand.Combination(s)), Room);
                     break;
                 case DiscardRoundOver:
@@ -497,7 +497,7 @@ public sealed class DrawPokerTable
             .PutUtfStringArray(K.PlayersName, _seats.Select(s => s?.Name ?? ""))
             .PutIntArray(K.PlayersID, _ids)
             .PutDoubleArray(K.PlayersAmount, _seats.Select(s => Stakes.Amount(s?.StackCents ?? 0)))
-            .PutUtfStringArray(K.FoldedPlayers, hand == null ? [] : hand.Betting.Folded.Where(f => _seats[f] != null).Select(f => _seats[f]!.Name));
+            .PutUtfStringArray(K.FoldedPlayers, hand == null ? [] : hand.Betting.Folded.Where(f => _ids[f] > 0).Select(f => hand.Betting.Names[f]));
     }
 
     private void PushPlayers() => Server.PushToRoom(Room, W.PlayersInfo, Players(new ParamObject()));
@@ -516,18 +516,21 @@ public sealed class DrawPokerTable
         return Players(p);
     }
 
-    /// <summary>The "cards" entries of a hand for one user: one per seat in the hand, in seat order; its own cards as they are, the others' backs.</summary>
+    // The seats the "cards" entries go to: those dealt in whose player still sits (a positive seat id), in seat order.
+    private IEnumerable<int> Entries(DrawPokerHand hand) => hand.Players.Where(s => _ids[s] > 0).Order();
+
+    /// <summary>The "cards" entries of a hand for one user: its own cards as they are, the others' backs.</summary>
     private string[] CardsFor(User user)
     {
         var hand = _hand!;
         int mine = SeatOf(user);
-        return hand.Players.Order().Select(s => s == mine && ReferenceEquals(_seats[s], hand.Betting.Dealt[s])
-            ? Codes(hand.Cards(s)) : Codes(hand.Cards(s).Select(_ => PokerCards.Back))).ToArray();
+        return Entries(hand).Select(s => s == mine ? Codes(hand.Cards(s)) : Backs(hand.Cards(s))).ToArray();
     }
 
     // The showdown's cards: the hands still in, face up; the folded ones as backs.
-    private static string[] Reveal(DrawPokerHand hand) => hand.Players.Order()
-        .Select(s => hand.Live.Contains(s) ? Codes(hand.Cards(s)) : Codes(hand.Cards(s).Select(_ => PokerCards.Back))).ToArray();
+    private string[] Reveal(DrawPokerHand hand) => Entries(hand).Select(s => hand.Live.Contains(s) ? Codes(hand.Cards(s)) : Backs(hand.Cards(s))).ToArray();
+
+    private static string Backs(int[] cards) => Codes(cards.Select(_ => PokerCards.Back));
 
     // ------------------------------------------------------------------ helpers
 

@@ -38,13 +38,13 @@ public sealed class DrawPokerTableTests
 
     private Task<ParamObject> MyTurn(Seated s, string cmd) => Next(s, cmd, p => p.GetUtfString(K.WhoseTurn) == Me);
 
-    private async Task<Seated> Sit(string game, string deck, bool club = false, int seats = 2)
+    private async Task<Seated> Sit(string game, string deck, bool club = false, int seats = 2, int? bots = null, double startSeconds = 2)
     {
         var host = await Sandboxes.Start(o => o.Time = _time);
         string zone = club ? W.ClubZone : W.ShellZone;
         var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings
         {
-            Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = seats - 1,
+            Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = bots ?? seats - 1, StartSeconds = startSeconds,
             // Long turns: the clock moves while the test waits for a reply, and a loaded machine must not run the player's turn out.
             BettingTimer = Turn, DiscardTimer = Turn,
         }, club);
@@ -57,6 +57,7 @@ public sealed class DrawPokerTableTests
         var info = await Next(s, W.Info);
         Assert.True(info.GetBool(K.DbResult));
         Assert.Equal(game, info.GetUtfString(K.GameType));
+        Assert.NotEqual("", info.GetUtfString(K.SessionId));
         // The player takes the last seat, after the bots.
         me.Extension(W.JoinIn, new ParamObject().PutInt(K.SeatNumber, seats), room);
         var balance = await Next(s, W.GetBalance);
@@ -219,6 +220,35 @@ public sealed class DrawPokerTableTests
         await Next(s, W.GameAndPlayersInfo);
         Assert.Equal(2, s.Table.HandsDealt);
         Assert.Equal(ledger, s.Host.Ledger.TotalCents());
+    }
+
+    [Fact]
+    public async Task APlayerWhoLeavesMidHandGetsNoCardsEntry_AndTheShowdownShowsTheOthers()
+    {
+        // A bot on the button, another player on the small blind (seat 2), the player on the big one (seat 3).
+        await using var s = await Sit(DrawPokerLaunch.HoldemGameType, "Ks Kh As Ah 7d 2c Kc 9d 4s Jh 3d", seats: 3, bots: 1, startSeconds: Turn);
+        var (other, _) = await WireClient.LoggedIn(s.Host, "kemal_p", W.ShellZone);
+        await using var _o = other;
+        s.Host.Accounts.Find("kemal_p")!.Balance = 1000;
+        int room = (await other.Join(s.Table.Room.Name)).GetInt(WireKeys.Id);
+        other.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, 500).PutInt(K.SeatNumber, 2), room);
+        Assert.True((await other.RoomReply(W.JoinIn, room)).GetBool(K.DbResult));
+        _time.Advance(Turn);
+        Assert.Equal(["-1,-1", "-1,-1", Codes("As Ah")], (await Next(s, W.PlayerCards)).GetUtfStringArray(K.Cards));
+        // The bot calls; the small blind leaves instead of acting.
+        await Next(s, W.TurnStatus, p => p.GetUtfString(K.WhoseTurn) == "kemal_p");
+        other.Extension(W.LogoutUser, new ParamObject(), room);
+        var left = await Next(s, W.PlayersInfo, p => p.GetUtfStringArray(K.PlayersName)![1] == "");
+        Assert.Equal([1, 0, 3], left.GetIntArray(K.PlayersID));
+        for (int round = 0; round < 4; round++)
+        {
+            await MyTurn(s, W.TurnStatus);
+            Bet(s, W.BetCheck, 0);
+        }
+        Assert.Equal([Codes("7d 2c"), Codes("As Ah")], (await Next(s, W.PlayerCards, p => p.GetUtfStringArray(K.Cards)!.Length == 2)).GetUtfStringArray(K.Cards));
+        Assert.Equal([Me], (await Next(s, W.Winner)).GetUtfStringArray(K.WinnerPlayers));
+        // The small blind it left stays in the pot: the other player took 495 back.
+        Assert.Equal(995, s.Host.Accounts.Find("kemal_p")!.Balance);
     }
 
     [Fact]
