@@ -308,7 +308,7 @@ public sealed class DrawPokerTable
         _ids[i] = 0;
         Log.Info($"[drawpoker] {why}; seat {i} of {Room.Name} is free");
         PushPlayers();
-        if (inHand && (wasTurn || _hand!.ToAct < 0))
+        if (inHand && (wasTurn || _hand!.ToAct < 0 || _hand.Live.Count() <= 1))
         {
             CancelTimers();
             Continue();
