@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Club;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Pool;
@@ -135,6 +136,7 @@ public static class DrawPokerScene
             PopupLayouts.AddPopup();
             if (AudioPlayer.instance == null) AudioPlayer.Create(root, withMusic: false);
         }
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         tableNode.SetActive(true);
         return table;
     }
