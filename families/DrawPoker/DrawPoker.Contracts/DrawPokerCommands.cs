@@ -61,4 +61,7 @@ public static class DrawPokerCommands
 
     /// <summary>The game zones of the shell table and of the club table.</summary>
     public const string ShellZone = "Lurpatti_Game", ClubZone = "Zerare_Game";
+
+    // The sandbox tables' "gameTableType" and "moneyType" in "Info".
+    public const string CashTable = "Cash", RealMoney = "real";
 }

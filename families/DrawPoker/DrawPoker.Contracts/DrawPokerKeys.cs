@@ -80,4 +80,7 @@ public static class DrawPokerKeys
     public const string BiggestWinnerAmount = "biggest_winner_amount";
     public const string TotalTournamentWon = "total_tournament_won";
     public const string BestWinningCard = "best_winning_card";
+
+    // The sandbox's refusals of a request: "dbResult" false and the reason.
+    public const string Message = "message";
 }

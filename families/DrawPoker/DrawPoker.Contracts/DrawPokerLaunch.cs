@@ -30,4 +30,9 @@ public static class DrawPokerLaunch
 
     /// <summary>The scene the table leaves to.</summary>
     public const string LobbyScene = "LobbyDesktop";
+
+    // The sandbox's lobby walk: the node the shell table shows once a spectator may take a seat, and
+    // the controls that lead back to the lobby (the exit, then the leave popup's "Yes").
+    public const string ReadyNode = "DrawPokerTakeSeat*";
+    public const string LeaveNode = "DrawPokerExit", LeaveYesNode = "PopupFirstButton";
 }
