@@ -32,7 +32,7 @@ public sealed class BadInputTests : DrawPokerTest
     {
         if (club) OpenClub();
         else OpenShell();
-        var names = scenario == "more players than places" ? new[] { Player, "a", "b", "c", "d", "e", "f" } : [Player, "a", "b", "", ""];
+        var names = scenario == "more players than places" ? new[] { Player, "a", "b", "c", "d", "e", "f", "g" } : [Player, "a", "b", "", ""];
         Push(C.Info, InfoOf(DrawPokerLaunch.BadugiGameType, names));
         switch (scenario)
         {
@@ -54,7 +54,7 @@ public sealed class BadInputTests : DrawPokerTest
                 Assert.Equal(0, SeatOf("b").id);
                 break;
             case "more players than places":
-                Assert.Equal(7, Table.playersSeats.Length);
+                Assert.Equal(8, Table.playersSeats.Length);
                 Assert.Equal(1 + DrawPokerScene.Positions, Table.playersSeats.Count(s => s != null));
                 break;
             case "six community cards":

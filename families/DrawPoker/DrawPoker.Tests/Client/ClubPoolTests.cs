@@ -52,23 +52,23 @@ public sealed class ClubPoolTests
         Log.AddSink(logs);
         try
         {
-            MakePool("playerCards", (Template("card12"), 1));
-            Assert.Null(OPool.Spawn("playerCards", "card12", Vector3.Zero));
-            var card = OPool_club.Spawn("playerCards", "card12", Vector3.Zero)!;
+            MakePool("clubCards", (Template("card12"), 1));
+            Assert.Null(OPool.Spawn("clubCards", "card12", Vector3.Zero));
+            var card = OPool_club.Spawn("clubCards", "card12", Vector3.Zero)!;
             Assert.Equal("card12(Clone)", card.Name);
             int before = logs.Lines.Count;
-            Assert.Null(OPool_club.Spawn("playerCards", "card99", Vector3.Zero));
+            Assert.Null(OPool_club.Spawn("clubCards", "card99", Vector3.Zero));
             Assert.Null(OPool_club.Spawn("nosuchpool", "card12", Vector3.Zero));
             var stranger = new Node("coin");
-            OPool_club.Despawn("playerCards", stranger);
+            OPool_club.Despawn("clubCards", stranger);
             Assert.Equal(before, logs.Lines.Count);
             Assert.True(stranger.ActiveSelf);
 
             // A second pool under the same key takes every later request.
-            var second = MakePool("playerCards", (Template("card12"), 0));
-            var next = OPool_club.Spawn("playerCards", "card12", Vector3.Zero)!;
+            var second = MakePool("clubCards", (Template("card12"), 0));
+            var next = OPool_club.Spawn("clubCards", "card12", Vector3.Zero)!;
             Assert.True(next.IsDescendantOf(second.Node));
-            OPool_club.Despawn("playerCards", next);
+            OPool_club.Despawn("clubCards", next);
             Assert.Same(second.Node.Find("RuntimeObjects/card12/Spawnables"), next.Parent);
         }
         finally
