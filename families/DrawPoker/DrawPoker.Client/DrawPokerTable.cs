@@ -148,7 +148,7 @@ public abstract partial class DrawPokerTable : Component
     /// <summary>Opens the lobby the table came from ("LobbyDesktop").</summary>
     public void GoToLobby()
     {
-        var lobby = ReturnLobby.Length > 0 ? ReturnLobby : Twin.HomeLobby;
+        var lobby = !Twin.IsClub && ReturnLobby.Length > 0 ? ReturnLobby : Twin.HomeLobby;
         SceneKey.Open(lobby);
     }
 
