@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Club;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Pool;
@@ -14,14 +15,14 @@ namespace Client.Games.DrawPoker;
 
 /// <summary>
 /// Builds a draw-poker table from the UI kit, for either twin: the felt with the five community-card
-/// places, the pot and the two banners; the seat layout of five places and the player's own seat with its
+/// places, the pot and the two banners; the seat layout of six places and the player's own seat with its
 /// action bar, raise input, automatic-action toggles and discard buttons; the seat choice, the loading
 /// screen, the debug notes, the profile panel and the leave button; and the pools of seats, chips and cards.
 /// </summary>
 public static class DrawPokerScene
 {
     /// <summary>Seat positions at a table; the layout has a place for each.</summary>
-    public const int Positions = 5;
+    public const int Positions = 6;
 
     public const string CentrePool = "tableCards";
 
@@ -35,8 +36,8 @@ public static class DrawPokerScene
         ProfileHands = "ProfileHands", ProfilePot = "ProfileBiggestPot", ProfileTournaments = "ProfileTournaments", ProfileCards = "ProfileBestHand",
         ProfileLoading = "ProfileLoading", ProfilePicture = "ProfilePicture", ProfileButton = "ProfileOpen";
 
-    /// <summary>Where the layout's five places sit round the felt.</summary>
-    private static readonly Vector2[] Places = [new(-470, -70), new(-340, 190), new(340, 190), new(470, -70), new(0, -215)];
+    /// <summary>Where the layout's six places sit round the felt, clockwise from the left; the last is the own seat's.</summary>
+    private static readonly Vector2[] Places = [new(-500, -60), new(-420, 190), new(0, 250), new(420, 190), new(500, -60), new(0, -215)];
 
     public static void BuildShell(Scene scene) => Build(DrawPokerTwin.Shell);
 
@@ -89,13 +90,13 @@ public static class DrawPokerScene
 
         // The layout: one of five places; the pool's seats are put in them.
         var holder = Kit.Fill(root, P(Holder));
-        var layout = Kit.Fill(holder, P("Layout5"));
+        var layout = Kit.Fill(holder, P("Layout6"));
         for (int i = 0; i < Positions; i++) Kit.Box(layout, "Place" + i, new Vector2(10, 10), Places[i]);
         table.playersHolder = holder;
         table.layoutRef = 0;
         if (!twin.IsClub) table.playersSeats = new DrawPokerCardSeat?[Positions];
 
-        var own = BuildSeat(root, twin, P(OwnSeat), Places[4], centre, own: true, table, profile);
+        var own = BuildSeat(root, twin, P(OwnSeat), Places[^1], centre, own: true, table, profile);
         table.mySeat = own;
         table.asPlayerElements = [own.Node];
 
@@ -135,6 +136,7 @@ public static class DrawPokerScene
             PopupLayouts.AddPopup();
             if (AudioPlayer.instance == null) AudioPlayer.Create(root, withMusic: false);
         }
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         tableNode.SetActive(true);
         return table;
     }

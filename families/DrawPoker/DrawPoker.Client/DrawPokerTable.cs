@@ -1,4 +1,5 @@
 using Client.Shell.Loader;
+using Client.UI.BackKey;
 using Contracts.DrawPoker;
 using Engine.Core;
 using Engine.Input;
@@ -72,7 +73,11 @@ public abstract partial class DrawPokerTable : Component
     {
         OnShown();
         foreach (var (command, handler) in Handlers()) Twin.On(this, command, handler);
+        // With no panel open, the back key asks whether to leave.
+        BackButtonHandler.Register(LeaveGame);
     }
+
+    public override void OnDisable() => BackButtonHandler.Remove(LeaveGame);
 
     /// <summary>Runs as the table is shown, before it listens.</summary>
     protected virtual void OnShown() { }
@@ -143,7 +148,7 @@ public abstract partial class DrawPokerTable : Component
     /// <summary>Opens the lobby the table came from ("LobbyDesktop").</summary>
     public void GoToLobby()
     {
-        var lobby = ReturnLobby.Length > 0 ? ReturnLobby : Twin.HomeLobby;
+        var lobby = !Twin.IsClub && ReturnLobby.Length > 0 ? ReturnLobby : Twin.HomeLobby;
         SceneKey.Open(lobby);
     }
 

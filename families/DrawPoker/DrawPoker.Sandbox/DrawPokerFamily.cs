@@ -25,6 +25,9 @@ public sealed class DrawPokerFamily : ISandboxFamily
 
     public int Order => 170;
 
+    /// <summary>The two table screens, whose bundles the lobby's loader fetches.</summary>
+    public IEnumerable<string> TableKeys => [L.TableScene, L.ClubTableScene];
+
     public static DrawPokerFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the draw-poker family");
 

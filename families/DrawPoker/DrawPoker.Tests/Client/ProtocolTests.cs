@@ -45,14 +45,14 @@ public sealed class ProtocolTests : DrawPokerTest
     }
 
     [Theory]
-    [InlineData(true, new[] { 3, 4, 0, 1, -1 })]
-    [InlineData(false, new[] { 0, 1, -1, 3, 4 })]
+    [InlineData(true, new[] { 3, 4, 5, 0, 1, -1 })]
+    [InlineData(false, new[] { 0, 1, -1, 3, 4, 5 })]
     public void ThePlaces_ShowTheTableFromTheSeatAfterTheOwn_OrInTheServersOrderForASpectator(bool seated, int[] shownAt)
     {
         OpenShell();
-        string[] names = ["p0", "p1", seated ? Player : "", "p3", "p4"];
+        string[] names = ["p0", "p1", seated ? Player : "", "p3", "p4", "p5"];
         Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, names));
-        var shown = Enumerable.Range(0, 5).Select(k => AtPlace(k)?.username).ToArray();
+        var shown = Enumerable.Range(0, DrawPokerScene.Positions).Select(k => AtPlace(k)?.username).ToArray();
         Assert.Equal(shownAt.Select(p => p < 0 ? null : names[p]).ToArray(), shown);
         Assert.Equal(seated, Host.IsActive(N(DrawPokerScene.OwnSeat)));
         Assert.Equal(!seated, Host.IsActive(N(DrawPokerScene.SeatChoice)));
