@@ -37,9 +37,6 @@ public sealed class DrawPokerFamily : ISandboxFamily
     /// <summary>The settings of the tables the room requests open once every table of their game is full.</summary>
     public DrawPokerSettings Settings { get; set; } = new() { Name = "" };
 
-    /// <summary>The tables' scenes in the bundle table, which the loader opens them by.</summary>
-    public IEnumerable<string> TableKeys => [L.TableScene, L.ClubTableScene];
-
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
         new(L.HoldemGroup, [L.HoldemGame]) { Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [L.HoldemRoomRequest] = _ => Seat(L.HoldemGameType) } },
