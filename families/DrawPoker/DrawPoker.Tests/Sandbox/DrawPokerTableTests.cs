@@ -309,6 +309,21 @@ public sealed class DrawPokerTableTests
         }
     }
 
+    [Fact]
+    public async Task InTheClubsZoneARequestSentWithoutItsRoomFindsThePlayersTable_AndOneFromNoTableIsRefused()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var (me, _) = await WireClient.LoggedIn(host, Me, W.ClubZone);
+        await using var _m = me;
+        me.Extension(W.UserHistory, new ParamObject().PutUtfString(K.UserName, Me));
+        var refused = (await me.Response(W.UserHistory)).GetObject(WireKeys.Params)!;
+        Assert.Equal((false, "Not at a draw-poker table"), (refused.GetBool(K.DbResult), refused.GetUtfString(K.Message)));
+        await me.Join(DrawPokerFamily.ClubHoldemTable);
+        me.Extension(W.UserHistory, new ParamObject().PutUtfString(K.UserName, Me));
+        var answered = (await me.Response(W.UserHistory)).GetObject(WireKeys.Params)!;
+        Assert.Equal((true, 0), (answered.GetBool(K.DbResult), answered.GetInt(K.TotalGamePlay)));
+    }
+
     [Theory]
     [InlineData(L.HoldemRoomRequest, DrawPokerFamily.HoldemTable)]
     [InlineData(L.BadugiRoomRequest, DrawPokerFamily.BadugiTable)]
