@@ -1,3 +1,4 @@
+using Client.Net.Families;
 using Client.Club;
 using Client.Games.Club;
 using Client.Net;
@@ -243,6 +244,32 @@ public sealed class TablesTests : ClubLobbyTest
         Pump(() => Host.Find(ClubHandOverScene.RoomNode) != null, "the poker lobby");
         Assert.Equal("1201", LobbyServer_club.PokerRoomToJoin);
         Assert.Equal("Table 1201", Host.TextOf(ClubHandOverScene.RoomNode));
+    }
+
+    /// <summary>A family with a club table of its own for one game.</summary>
+    private sealed class ClubTableFamily : IGameFamily
+    {
+        public string Name => "club-table-probe";
+        public IReadOnlyList<string> GameNames { get; } = ["probe-draw"];
+        public IReadOnlyList<string> SceneKeys { get; } = ["ProbeClubTable"];
+        public string? ClubScene(string game) => game == "probe-draw" ? "ProbeClubTable" : null;
+    }
+
+    [Fact]
+    public void APokerRowOfAGameWithAClubTable_OpensThatTableOnItsRoom()
+    {
+        GameFamilies.Register(new ClubTableFamily());
+        var lobby = EnterDemoClub();
+        var row = lobby.clubPrefabs[0];
+        Push(ClubCommands.GetPokerClubTables, new ParamObject().PutBool("isClub", true).PutBool("status", true).PutIntArray("clubId", [row.clubId])
+            .PutIntArray("tableCount", [2]).PutUtfStringArray("tableName", ["R1", "R2"]).PutUtfStringArray("gameName", ["probe-draw", "NLH"])
+            .PutUtfStringArray("buyIn", ["", ""]).PutUtfStringArray("blinds", ["", ""]).PutUtfStringArray("displayName", ["A", "B"])
+            .PutUtfStringArray("pokerLimit", ["", ""]).PutIntArray("minPlayers", [2, 2]).PutIntArray("maxPlayers", [6, 6])
+            .PutIntArray("totalUserJoin", [0, 0]).PutUtfStringArray("tableExpTime", ["", ""]));
+        Host.Click("PokerTable0Button");
+        Assert.Equal("ProbeClubTable", Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+        Assert.Equal("R1", Prefs.GetString(LobbyServer_club.RequestedRoomSetting));
+        Assert.NotEqual("R1", LobbyServer_club.PokerRoomToJoin);
     }
 
     [Theory]
