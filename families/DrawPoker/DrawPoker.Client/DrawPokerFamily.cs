@@ -49,8 +49,8 @@ public sealed class DrawPokerFamily : IGameFamily
         },
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
-            [DrawPokerLaunch.HoldemGroup] = new(new Color(0.16f, 0.42f, 0.62f), "\u2660"),
-            [DrawPokerLaunch.BadugiGroup] = new(new Color(0.58f, 0.22f, 0.42f), "\u2666"),
+            [DrawPokerLaunch.HoldemGroup] = new(new Color(0.16f, 0.42f, 0.62f), "\u2660") { Art = DrawPokerTileArt.Holdem },
+            [DrawPokerLaunch.BadugiGroup] = new(new Color(0.58f, 0.22f, 0.42f), "\u2666") { Art = DrawPokerTileArt.Badugi },
         },
         Opens = [DrawPokerLaunch.TableScene],
     };

@@ -162,7 +162,9 @@ public sealed class DrawPokerHand
         {
             if (Phase == DrawPhase.Discarding)
             {
-                if (_discarders.Count > 0) return steps;
+                if (_discarders.Count > 0 && Betting.Live.Count() > 1) return steps;
+                // The round is over once all drew, or when one player is left (the others gone): the hand ends then.
+                _discarders.Clear();
                 steps.Add(new DiscardRoundOver(DiscardRound));
                 Phase = DrawPhase.Betting;
                 continue;

@@ -264,6 +264,7 @@ public sealed class DrawPokerTable
         if (seat < 0) return;
         _sitOut[seat] = ctx.Params.GetParamType(K.SitOutNextHandFlag) == ParamType.Bool && ctx.Params.GetBool(K.SitOutNextHandFlag);
         Log.Info($"[drawpoker] {ctx.User.Name} at {Room.Name} {(_sitOut[seat] ? "sits out from the next hand" : "plays the next hand")}");
+        Wake();
     }
 
     private void Logout(ExtensionContext ctx)
@@ -307,7 +308,7 @@ public sealed class DrawPokerTable
         _ids[i] = 0;
         Log.Info($"[drawpoker] {why}; seat {i} of {Room.Name} is free");
         PushPlayers();
-        if (inHand && (wasTurn || _hand!.ToAct < 0))
+        if (inHand && (wasTurn || _hand!.ToAct < 0 || _hand.Live.Count() <= 1))
         {
             CancelTimers();
             Continue();
@@ -318,12 +319,13 @@ public sealed class DrawPokerTable
 
     private int Eligible => Enumerable.Range(0, _seats.Length).Count(i => _seats[i] is { } s && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents);
 
-    private bool Watched => Room.Users.Count > 0;
+    // A player (not a bot) who plays the next hand: bots alone never deal, so a table waits for its player.
+    private bool PlayerReady => Enumerable.Range(0, _seats.Length).Any(i => _seats[i] is { IsBot: false } s && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents);
 
-    /// <summary>Deals the next hand soon when two can play and somebody watches; a table nobody watches rests.</summary>
+    /// <summary>Deals the next hand soon when two can play, one of them a player; a table without one rests.</summary>
     private void Wake()
     {
-        if (_hand != null || _starting || Eligible < 2 || !Watched) return;
+        if (_hand != null || _starting || Eligible < 2 || !PlayerReady) return;
         _starting = true;
         After(Settings.StartSeconds, StartHand);
     }
@@ -331,7 +333,7 @@ public sealed class DrawPokerTable
     private void StartHand()
     {
         _starting = false;
-        if (_hand != null || Eligible < 2 || !Watched) return;
+        if (_hand != null || Eligible < 2 || !PlayerReady) return;
         var dealt = _seats.Select((s, i) => s != null && !_sitOut[i] && s.StackCents >= Settings.BigBlindCents ? s : null).ToArray();
         _dealer = Enumerable.Range(1, _seats.Length).Select(k => (_dealer + k + _seats.Length) % _seats.Length).First(i => dealt[i] != null);
         _hand = new DrawPokerHand(Settings, dealt, _dealer, Deck(), _draws.Next);
@@ -387,7 +389,7 @@ public sealed class DrawPokerTable
                     Server.PushToRoom(Room, b.Cards.Length switch { 3 => W.Place3Cards, 4 => W.Place4Cards, _ => W.Place5Cards },
                         new ParamObject().PutIntArray(K.CommunityCards, b.Cards));
                     foreach (int s in hand.Live)
-                        if (_users[s] is { } u && ReferenceEquals(_seats[s], hand.Betting.Dealt[s]))
+                        if (_users[s] is { } u && _ids[s] > 0)
                             Server.PushToUser(u, W.PlayerCombination, new ParamObject().PutUtfString(K.CardCombination, hand.Combination(s)), Room);
                     break;
                 case DiscardRoundOver:
@@ -495,7 +497,7 @@ public sealed class DrawPokerTable
             .PutUtfStringArray(K.PlayersName, _seats.Select(s => s?.Name ?? ""))
             .PutIntArray(K.PlayersID, _ids)
             .PutDoubleArray(K.PlayersAmount, _seats.Select(s => Stakes.Amount(s?.StackCents ?? 0)))
-            .PutUtfStringArray(K.FoldedPlayers, hand == null ? [] : hand.Betting.Folded.Where(f => _seats[f] != null).Select(f => _seats[f]!.Name));
+            .PutUtfStringArray(K.FoldedPlayers, hand == null ? [] : hand.Betting.Folded.Where(f => _ids[f] > 0).Select(f => hand.Betting.Names[f]));
     }
 
     private void PushPlayers() => Server.PushToRoom(Room, W.PlayersInfo, Players(new ParamObject()));
@@ -514,18 +516,21 @@ public sealed class DrawPokerTable
         return Players(p);
     }
 
-    /// <summary>The "cards" entries of a hand for one user: one per seat in the hand, in seat order; its own cards as they are, the others' backs.</summary>
+    // The seats the "cards" entries go to: those dealt in whose player still sits (a positive seat id), in seat order.
+    private IEnumerable<int> Entries(DrawPokerHand hand) => hand.Players.Where(s => _ids[s] > 0).Order();
+
+    /// <summary>The "cards" entries of a hand for one user: its own cards as they are, the others' backs.</summary>
     private string[] CardsFor(User user)
     {
         var hand = _hand!;
         int mine = SeatOf(user);
-        return hand.Players.Order().Select(s => s == mine && ReferenceEquals(_seats[s], hand.Betting.Dealt[s])
-            ? Codes(hand.Cards(s)) : Codes(hand.Cards(s).Select(_ => PokerCards.Back))).ToArray();
+        return Entries(hand).Select(s => s == mine ? Codes(hand.Cards(s)) : Backs(hand.Cards(s))).ToArray();
     }
 
     // The showdown's cards: the hands still in, face up; the folded ones as backs.
-    private static string[] Reveal(DrawPokerHand hand) => hand.Players.Order()
-        .Select(s => hand.Live.Contains(s) ? Codes(hand.Cards(s)) : Codes(hand.Cards(s).Select(_ => PokerCards.Back))).ToArray();
+    private string[] Reveal(DrawPokerHand hand) => Entries(hand).Select(s => hand.Live.Contains(s) ? Codes(hand.Cards(s)) : Backs(hand.Cards(s))).ToArray();
+
+    private static string Backs(int[] cards) => Codes(cards.Select(_ => PokerCards.Back));
 
     // ------------------------------------------------------------------ helpers
 

@@ -123,6 +123,18 @@ public sealed class DrawPokerHandTests
     }
 
     [Fact]
+    public void APlayerGoneInADiscardRoundLeavesTheOtherTheWinner()
+    {
+        var (hand, seats) = Deal(DrawPokerLaunch.BadugiGameType, "As 2d 3h 4c 5c 6c 7c 8c", 1000, 1000);
+        Play(hand, "5 c");
+        Assert.Equal(1, hand.ToAct);
+        hand.Fold(1);
+        Assert.Equal(["DiscardRoundOver", "HandOver"], hand.Advance().Select(s => s.GetType().Name));
+        Assert.True(hand.Result!.Folded);
+        Assert.Equal([1010 * Stakes.CentsPerChip, 990 * Stakes.CentsPerChip], seats.Select(s => s!.StackCents));
+    }
+
+    [Fact]
     public void ADiscardOutOfTurnOrOfCardsNotHeldIsRefusedAndChangesNothing()
     {
         var (hand, _) = Deal(DrawPokerLaunch.BadugiGameType, "As 2d 3h 4c 5c 6c 7c 8c", 1000, 1000);

@@ -21,6 +21,7 @@ namespace Platform.Tests.Sandbox.DrawPoker;
 public sealed class DrawPokerTableTests
 {
     private const string Me = "vesna_p";
+    private const int Turn = 60;
     private readonly ManualTime _time = new();
 
     private sealed record Seated(SandboxHost Host, DrawPokerTable Table, WireClient Client, int Room, global::Sandbox.Accounts.Account Account) : IAsyncDisposable
@@ -37,11 +38,16 @@ public sealed class DrawPokerTableTests
 
     private Task<ParamObject> MyTurn(Seated s, string cmd) => Next(s, cmd, p => p.GetUtfString(K.WhoseTurn) == Me);
 
-    private async Task<Seated> Sit(string game, string deck, bool club = false, double buyIn = 500)
+    private async Task<Seated> Sit(string game, string deck, bool club = false, int seats = 2, int? bots = null, double startSeconds = 2)
     {
         var host = await Sandboxes.Start(o => o.Time = _time);
         string zone = club ? W.ClubZone : W.ShellZone;
-        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings { Name = "DrawTest_" + game, Game = game, Seats = 2, Bots = 1 }, club);
+        var table = DrawPokerFamily.Of(host).Open(zone, new DrawPokerSettings
+        {
+            Name = "DrawTest_" + game, Game = game, Seats = seats, Bots = bots ?? seats - 1, StartSeconds = startSeconds,
+            // Long turns: the clock moves while the test waits for a reply, and a loaded machine must not run the player's turn out.
+            BettingTimer = Turn, DiscardTimer = Turn,
+        }, club);
         table.StackDeck(Cs(deck));
         var (me, _) = await WireClient.LoggedIn(host, Me, zone);
         var account = host.Accounts.Find(Me)!;
@@ -51,11 +57,14 @@ public sealed class DrawPokerTableTests
         var info = await Next(s, W.Info);
         Assert.True(info.GetBool(K.DbResult));
         Assert.Equal(game, info.GetUtfString(K.GameType));
-        me.Extension(W.JoinIn, new ParamObject().PutInt(K.SeatNumber, 2), room);
+        Assert.NotEqual("", info.GetUtfString(K.SessionId));
+        // The player takes the last seat, after the bots.
+        me.Extension(W.JoinIn, new ParamObject().PutInt(K.SeatNumber, seats), room);
         var balance = await Next(s, W.GetBalance);
         Assert.Equal((true, false, 500.0), (balance.GetBool(K.AuthenticationStatus), balance.GetBool(K.LowBal), balance.GetDouble(K.MinAmount)));
-        me.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, buyIn).PutInt(K.SeatNumber, 2), room);
+        me.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, 500).PutInt(K.SeatNumber, seats), room);
         Assert.True((await Next(s, W.JoinIn)).GetBool(K.DbResult));
+        Assert.Equal(Me, (await Next(s, W.PlayersInfo)).GetUtfStringArray(K.PlayersName)![seats - 1]);
         return s;
     }
 
@@ -144,7 +153,7 @@ public sealed class DrawPokerTableTests
         Bet(s, W.BetCheck, 0);
 
         var first = await MyTurn(s, W.DiscardTurnStatus);
-        Assert.Equal((1, 10), (first.GetInt(K.RoundNo), first.GetInt(K.DiscardingTimer)));
+        Assert.Equal((1, Turn), (first.GetInt(K.RoundNo), first.GetInt(K.DiscardingTimer)));
         // The same position twice, and a card not held there: refused, and the turn is still the player's.
         Discard(s, [1, 1], [C("2s") + 1, C("2s") + 1]);
         Assert.Equal("A position is discarded twice", (await Next(s, W.DiscardCards)).GetUtfString(K.Message));
@@ -202,7 +211,7 @@ public sealed class DrawPokerTableTests
         {
             s.Table.FailNextStep = "a fault in the table's own code";
             // The player's turn runs out: that step fails, the hand ends and the blinds go back.
-            _time.Advance(16);
+            _time.Advance(Turn + 1);
             await Next(s, W.GameRestarted);
             Assert.Equal(500 * Stakes.CentsPerChip, s.Table.StackCents(Me));
         }
@@ -211,6 +220,56 @@ public sealed class DrawPokerTableTests
         await Next(s, W.GameAndPlayersInfo);
         Assert.Equal(2, s.Table.HandsDealt);
         Assert.Equal(ledger, s.Host.Ledger.TotalCents());
+    }
+
+    [Fact]
+    public async Task APlayerWhoLeavesMidHandGetsNoCardsEntry_AndTheShowdownShowsTheOthers()
+    {
+        // A bot on the button, another player on the small blind (seat 2), the player on the big one (seat 3).
+        await using var s = await Sit(DrawPokerLaunch.HoldemGameType, "Ks Kh As Ah 7d 2c Kc 9d 4s Jh 3d", seats: 3, bots: 1, startSeconds: Turn);
+        var (other, _) = await WireClient.LoggedIn(s.Host, "kemal_p", W.ShellZone);
+        await using var _o = other;
+        s.Host.Accounts.Find("kemal_p")!.Balance = 1000;
+        int room = (await other.Join(s.Table.Room.Name)).GetInt(WireKeys.Id);
+        other.Extension(W.JoinIn, new ParamObject().PutDouble(K.GameAmt, 500).PutInt(K.SeatNumber, 2), room);
+        Assert.True((await other.RoomReply(W.JoinIn, room)).GetBool(K.DbResult));
+        _time.Advance(Turn);
+        Assert.Equal(["-1,-1", "-1,-1", Codes("As Ah")], (await Next(s, W.PlayerCards)).GetUtfStringArray(K.Cards));
+        // The bot calls; the small blind leaves instead of acting.
+        await Next(s, W.TurnStatus, p => p.GetUtfString(K.WhoseTurn) == "kemal_p");
+        other.Extension(W.LogoutUser, new ParamObject(), room);
+        var left = await Next(s, W.PlayersInfo, p => p.GetUtfStringArray(K.PlayersName)![1] == "");
+        Assert.Equal([1, 0, 3], left.GetIntArray(K.PlayersID));
+        for (int round = 0; round < 4; round++)
+        {
+            await MyTurn(s, W.TurnStatus);
+            Bet(s, W.BetCheck, 0);
+        }
+        Assert.Equal([Codes("7d 2c"), Codes("As Ah")], (await Next(s, W.PlayerCards, p => p.GetUtfStringArray(K.Cards)!.Length == 2)).GetUtfStringArray(K.Cards));
+        Assert.Equal([Me], (await Next(s, W.Winner)).GetUtfStringArray(K.WinnerPlayers));
+        // The small blind it left stays in the pot: the other player took 495 back.
+        Assert.Equal(995, s.Host.Accounts.Find("kemal_p")!.Balance);
+    }
+
+    [Fact]
+    public async Task APlayerWhoSitsOutIsNotDealtIn_TheBotsDoNotPlayAlone_AndTheNextHandDealsThePlayerBackIn()
+    {
+        // Two bots and the player, who sits last.
+        await using var s = await Sit(DrawPokerLaunch.HoldemGameType, "7d 2c As Ah Kc 9d", seats: 3);
+        await Next(s, W.GameAndPlayersInfo);
+        s.Client.Extension(W.SitOutNextHand, new ParamObject().PutBool(K.SitOutNextHandFlag, true), s.Room);
+        await MyTurn(s, W.TurnStatus);
+        Bet(s, W.BetFold, 0);
+        await Next(s, W.GameRestarted);
+        var resting = await Next(s, W.PlayersInfo);
+        Assert.Equal([-1, -2, -3], resting.GetIntArray(K.PlayersID));
+        // The two bots could play a hand, but not alone.
+        _time.Advance(30);
+        Assert.Equal(1, s.Table.HandsDealt);
+        s.Client.Extension(W.SitOutNextHand, new ParamObject().PutBool(K.SitOutNextHandFlag, false), s.Room);
+        var back = await Next(s, W.GameAndPlayersInfo);
+        Assert.Equal([1, 2, 3], back.GetIntArray(K.PlayersID));
+        Assert.Equal(2, s.Table.HandsDealt);
     }
 
     [Theory]
@@ -248,6 +307,21 @@ public sealed class DrawPokerTableTests
             var reply = await me.RoomReply(W.GetBalance, room);
             Assert.Equal((offered, low), (reply.GetBool(K.AuthenticationStatus), reply.GetBool(K.LowBal)));
         }
+    }
+
+    [Fact]
+    public async Task InTheClubsZoneARequestSentWithoutItsRoomFindsThePlayersTable_AndOneFromNoTableIsRefused()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var (me, _) = await WireClient.LoggedIn(host, Me, W.ClubZone);
+        await using var _m = me;
+        me.Extension(W.UserHistory, new ParamObject().PutUtfString(K.UserName, Me));
+        var refused = (await me.Response(W.UserHistory)).GetObject(WireKeys.Params)!;
+        Assert.Equal((false, "Not at a draw-poker table"), (refused.GetBool(K.DbResult), refused.GetUtfString(K.Message)));
+        await me.Join(DrawPokerFamily.ClubHoldemTable);
+        me.Extension(W.UserHistory, new ParamObject().PutUtfString(K.UserName, Me));
+        var answered = (await me.Response(W.UserHistory)).GetObject(WireKeys.Params)!;
+        Assert.Equal((true, 0), (answered.GetBool(K.DbResult), answered.GetInt(K.TotalGamePlay)));
     }
 
     [Theory]
