@@ -69,9 +69,11 @@ public abstract class DrawPokerTest : FamilyTableTest
     protected void OpenClub(string room = QuietRoom)
     {
         Twin = DrawPokerTwin.Club;
-        QuietRoomOf(DrawPokerCommands.ClubZone, room);
+        if (room == QuietRoom) QuietRoomOf(DrawPokerCommands.ClubZone, room);
         IssueToken(Player);
         ClubLogin(ZoneManager_club.Lobby_Zone);
+        // The fixture's settle waits for the shell connection's answers to the session's user; the club table has none.
+        MyInfo.My_UserName = "";
         Prefs.SetString(DrawPokerLaunch.RequestedRoomSetting, room);
         Host.LoadScene(DrawPokerLaunch.ClubTableScene);
         Host.Frame();
