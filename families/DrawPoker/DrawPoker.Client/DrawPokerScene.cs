@@ -136,6 +136,9 @@ public static class DrawPokerScene
             PopupLayouts.AddPopup();
             if (AudioPlayer.instance == null) AudioPlayer.Create(root, withMusic: false);
         }
+        // The panels draw over the seats.
+        profile.Node.SetAsLastSibling();
+        loading.SetAsLastSibling();
         if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         tableNode.SetActive(true);
         return table;
@@ -217,20 +220,21 @@ public static class DrawPokerScene
         seat.winnerIndicator = winner;
 
         // The card row, above the plate.
-        var row = Kit.Box(node, name + "Cards", new Vector2(10, 10), new Vector2(-90, 30));
-        var rowEnd = Kit.Box(node, name + "CardsEnd", new Vector2(10, 10), new Vector2(90, 30));
+        float reach = own ? 140 : 90;
+        var row = Kit.Box(node, name + "Cards", new Vector2(10, 10), new Vector2(-reach, 30));
+        var rowEnd = Kit.Box(node, name + "CardsEnd", new Vector2(10, 10), new Vector2(reach, 30));
         seat.cardHolders = [row, rowEnd];
 
         // The groups.
         var wait = Kit.Fill(node, name + "Waiting");
         seat.onWaitElements = wait;
         var turn = Kit.Fill(node, name + "Turn");
-        var ring = Kit.Panel(turn, name + "Countdown", new Vector2(46, 46), new Vector2(-100, -40), style: PanelStyle.Framed, radius: 23).Node;
+        var ring = Kit.Panel(turn, name + "Countdown", new Vector2(46, 46), new Vector2(-112, -40), style: PanelStyle.Framed, radius: 23).Node;
         var counter = Kit.Label(ring, name + "CountdownText", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         counter.Node.Rect.Stretch();
         seat.onTurnElements = turn;
         var discard = Kit.Fill(node, name + "Discarding");
-        var discardRing = Kit.Panel(discard, name + "DiscardCountdown", new Vector2(46, 46), new Vector2(-100, -40), style: PanelStyle.Framed, radius: 23).Node;
+        var discardRing = Kit.Panel(discard, name + "DiscardCountdown", new Vector2(46, 46), new Vector2(-112, -40), style: PanelStyle.Framed, radius: 23).Node;
         var discardCounter = Kit.Label(discardRing, name + "DiscardCountdownText", "", Theme.SmallSize, Theme.Accent, bold: true, wrap: false);
         discardCounter.Node.Rect.Stretch();
         seat.onDiscardElements = discard;
@@ -238,12 +242,13 @@ public static class DrawPokerScene
         var bet = Kit.Fill(node, name + "Betting");
         seat.betTypeText = Kit.Label(bet, name + "BetWord", "", Theme.TinySize, Theme.Accent, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 22), new Vector2(0, 92));
         seat.onBetElements = bet;
-        var betText = Kit.Label(node, name + "BetAmount", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 22), new Vector2(120, 70));
+        var pile = Kit.Box(node, name + "Chips", new Vector2(90, 40), new Vector2(reach + 30, 40));
+        // The bet's amount goes with its chips: shown while the pile is.
+        var betText = Kit.Label(pile, name + "BetAmount", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 22), new Vector2(0, 30));
         seat.betAmountTexts = [betText];
-        var pile = Kit.Box(node, name + "Chips", new Vector2(90, 40), new Vector2(120, 40));
         seat.betChipsStacks = Enumerable.Range(0, 3).Select(i => Kit.Box(pile, name + "ChipStack" + i, new Vector2(30, 30), new Vector2(-30 + 30 * i, 0))).ToArray();
-        seat.chipsAnimPos1 = new Vector3(90, 40, 0);
-        seat.chipsAnimPos2 = new Vector3(120, 40, 0);
+        seat.chipsAnimPos1 = new Vector3(reach, 40, 0);
+        seat.chipsAnimPos2 = new Vector3(reach + 30, 40, 0);
         pile.SetActive(false);
         wait.SetActive(true);
         turn.SetActive(false);
@@ -258,21 +263,23 @@ public static class DrawPokerScene
     {
         string P(string n) => twin.Prefix + n;
         var root = seat.Node.Root;
-        var bar = Kit.Panel(turn, P("ActionBar"), new Vector2(560, 128), new Vector2(390, -16), style: PanelStyle.Glass, radius: 16).Node;
-        var size = new Vector2(128, 46);
-        seat.checkBtn = Kit.Button(bar, P(Check), "Check", size, new Vector2(-206, 28), ButtonStyle.Primary, table.Check).Node;
-        seat.callBtn = Kit.Button(bar, P(Call), "Call", size, new Vector2(-206, 28), ButtonStyle.Primary, table.Call).Node;
-        seat.betBtn = Kit.Button(bar, P(BetButton), "Bet", size, new Vector2(-70, 28), ButtonStyle.Primary, table.Bet).Node;
-        seat.raiseBtn = Kit.Button(bar, P(RaiseButton), "Raise", size, new Vector2(-70, 28), ButtonStyle.Primary, table.Raise).Node;
-        Kit.Button(bar, P(FoldButton), "Fold", size, new Vector2(206, 28), ButtonStyle.Danger, table.Fold);
-        var input = Kit.Input(bar, P(RaiseField), "Raise", new Vector2(128, 46), new Vector2(70, 28), contentType: ContentType.DecimalNumber);
+        var bar = Kit.Panel(turn, P("ActionBar"), new Vector2(520, 150), new Vector2(362, -6), style: PanelStyle.Glass, radius: 16).Node;
+        var size = new Vector2(112, 44);
+        float[] x = [-186, -62, 62, 186];
+        seat.checkBtn = Kit.Button(bar, P(Check), "Check", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Check).Node;
+        seat.callBtn = Kit.Button(bar, P(Call), "Call", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Call).Node;
+        seat.betBtn = Kit.Button(bar, P(BetButton), "Bet", size, new Vector2(x[1], 20), ButtonStyle.Primary, table.Bet).Node;
+        seat.raiseBtn = Kit.Button(bar, P(RaiseButton), "Raise", size, new Vector2(x[1], 20), ButtonStyle.Primary, table.Raise).Node;
+        Kit.Button(bar, P(FoldButton), "Fold", size, new Vector2(x[3], 20), ButtonStyle.Danger, table.Fold);
+        var input = Kit.Input(bar, P(RaiseField), "Raise", size, new Vector2(x[2], 20), contentType: ContentType.DecimalNumber);
         input.OnEndEdit.AddListener(seat.RaiseInput);
-        seat.raiseAmountText = Kit.Label(bar, P(RaiseText), "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(128, 22), new Vector2(70, 62));
-        var small = new Vector2(128, 40);
-        Kit.Button(bar, P(ThreeQuarterPot), "¾ Pot", small, new Vector2(-206, -30), ButtonStyle.Secondary, table.RaiseThirdQuarterPot);
-        Kit.Button(bar, P(HalfPot), "½ Pot", small, new Vector2(-70, -30), ButtonStyle.Secondary, table.RaiseHalfPot);
-        Kit.Button(bar, P(FullPot), "Pot", small, new Vector2(70, -30), ButtonStyle.Secondary, table.RaiseFullPot);
-        Kit.Button(bar, P(AllIn), "All in", small, new Vector2(206, -30), ButtonStyle.Secondary, table.RaiseAllIn);
+        Kit.Label(bar, P(RaiseText) + "Caption", "Raise to", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(100, 22), new Vector2(-40, 56));
+        seat.raiseAmountText = Kit.Label(bar, P(RaiseText), "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 22), new Vector2(70, 56));
+        var small = new Vector2(112, 38);
+        Kit.Button(bar, P(ThreeQuarterPot), "¾ Pot", small, new Vector2(x[0], -40), ButtonStyle.Secondary, table.RaiseThirdQuarterPot);
+        Kit.Button(bar, P(HalfPot), "½ Pot", small, new Vector2(x[1], -40), ButtonStyle.Secondary, table.RaiseHalfPot);
+        Kit.Button(bar, P(FullPot), "Pot", small, new Vector2(x[2], -40), ButtonStyle.Secondary, table.RaiseFullPot);
+        Kit.Button(bar, P(AllIn), "All in", small, new Vector2(x[3], -40), ButtonStyle.Secondary, table.RaiseAllIn);
 
         var toggles = Kit.Panel(wait, P("AutoActions"), new Vector2(300, 136), new Vector2(330, -16), style: PanelStyle.Glass, radius: 16).Node;
         seat.autoCheckOrFold = ToggleKit.CheckBox(toggles, P(AutoCheckFold), "Check / Fold", new Vector2(-110, 40), 200);
@@ -308,7 +315,7 @@ public static class DrawPokerScene
         panel.bestHandCardsParent = Kit.Box(card, P(ProfileCards), new Vector2(10, 10), new Vector2(-120, -140));
         var loading = Kit.Spinner(card, P(ProfileLoading), 48, new Vector2(0, 0));
         panel.loadingIndicator = loading;
-        Kit.Button(card, P(ProfileClose), "Close", new Vector2(140, 44), new Vector2(190, 180), ButtonStyle.Secondary, panel.Close).ClosesOnBack();
+        Kit.Button(card, P(ProfileClose), "Close", new Vector2(110, 40), new Vector2(180, 168), ButtonStyle.Secondary, panel.Close).ClosesOnBack();
         return panel;
     }
 

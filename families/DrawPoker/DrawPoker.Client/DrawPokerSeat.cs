@@ -200,7 +200,13 @@ public abstract class DrawPokerSeat : Component
         var pile = Pile;
         if (pile == null) return;
         Slides.Move(pile, pile.GetWorldPosition(), CentreWorld, 0.6f, false);
-        Delayed.Function(() => { if (Node.IsAlive()) ReturnChips(); }, 0.6f);
+        Delayed.Function(() =>
+        {
+            if (!Node.IsAlive()) return;
+            ReturnChips();
+            // The emptied pile goes with its bet's amount until the next bet shows it again.
+            pile.SetActive(false);
+        }, 0.6f);
     }
 
     public void UpdateRaiseAmount(double amt, bool force)

@@ -123,6 +123,10 @@ public abstract partial class DrawPokerTable
                 own = i;
             }
         if (myCurrentState == MyState.Spectator) UpdateMyState(MyState.Spectator);
+        // The seat choice offers the free seats only.
+        if (asSpectatorElements.IsAlive())
+            for (int i = 0; i < asSpectatorElements.ChildCount; i++)
+                foreach (var choice in asSpectatorElements.GetChild(i).Children) choice.SetActive(i < positions && Name(i).Length == 0);
 
         ReturnSeats();
         if (own >= 0 && mySeat != null)

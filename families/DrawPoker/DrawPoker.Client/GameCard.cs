@@ -18,18 +18,13 @@ public abstract class DrawPokerCard : Component
     public Button? btn;
     public Interpolate.Interpolator? anim;
 
-    private bool _bound;
-
+    /// <summary>Each showing starts unmarked; a card whose layout names no button takes its own and binds its tap to it.</summary>
     public override void OnEnable()
     {
-        if (btn == null || _bound)
+        if (btn == null)
         {
-            btn ??= GetComponent<Button>();
-            if (btn != null && !_bound)
-            {
-                btn.OnClick.AddListener(OnTapped);
-                _bound = true;
-            }
+            btn = GetComponent<Button>();
+            btn?.OnClick.AddListener(OnTapped);
         }
         img ??= GetComponent<Image>();
         if (img != null) img.Color = Color.White;

@@ -40,7 +40,8 @@ public sealed class DrawPokerShowcases : IShowcases
     private sealed class Guide : Component
     {
         private string _moment = "", _tile = "";
-        private bool _opened, _asked, _marked, _profileAsked;
+        private bool _opened, _marked, _profileAsked;
+        private float _asked = -1;
         private int _lifted;
         private float _since = -1, _wait;
 
@@ -75,10 +76,12 @@ public sealed class DrawPokerShowcases : IShowcases
             }
             if (table.myCurrentState == DrawPokerTable.MyState.Spectator)
             {
-                if (_asked || Shown(N(DrawPokerScene.SeatChoice)) == null || Shown(N(DrawPokerScene.Loading)) != null) return;
+                // A seat asked for that the server gave another is asked for again a little later.
+                if (_asked >= 0 && (_asked += Clock.DeltaTime) < 3) return;
+                if (Shown(N(DrawPokerScene.SeatChoice)) == null || Shown(N(DrawPokerScene.Loading)) != null) return;
                 var free = Enumerable.Range(0, DrawPokerScene.Positions).Select(i => Shown(N(DrawPokerScene.SeatChoice) + i)).FirstOrDefault(n => n != null);
                 if (free == null) return;
-                _asked = true;
+                _asked = 0;
                 Taps.Tap(free);
                 return;
             }
@@ -87,10 +90,12 @@ public sealed class DrawPokerShowcases : IShowcases
             switch (_moment)
             {
                 case "flop":
+                    // On the flop the player bets half the pot: the moment is its chips in front of the seat.
                     int board = table.tableCardsParent!.Children.Sum(p => p.Children.Count(c => c.ActiveSelf));
-                    bool chips = table.playersSeats.Any(s => s != null && s.betChipsStacks.Any(a => a.ActiveInHierarchy && a.ChildCount > 0));
-                    ready = board == 3 && Shown(N(DrawPokerScene.RankBanner)) != null && (chips || _since > 2);
-                    if (!ready || !chips) Play();
+                    bool myChips = me.betChipsStacks.Any(a => a.ActiveInHierarchy && a.Children.Any(c => c.ActiveSelf));
+                    ready = board == 3 && myChips && Shown(N(DrawPokerScene.RankBanner)) != null;
+                    if (board != 3) Play();
+                    else if (!myChips && Shown(N(DrawPokerScene.HalfPot)) is { } half) Taps.Tap(half);
                     break;
                 case "discard":
                     if (Shown(N(DrawPokerScene.StandPat)) != null || Shown(N(DrawPokerScene.Discard)) != null)
@@ -116,9 +121,13 @@ public sealed class DrawPokerShowcases : IShowcases
                     ready = Shown(N(DrawPokerScene.Profile)) != null && Shown(N(DrawPokerScene.ProfileLoading)) == null;
                     break;
             }
-            if (_since >= 0 || ready || _moment == "flop" && table.tableCardsParent!.Children.Sum(p => p.Children.Count(c => c.ActiveSelf)) == 3)
-                _since = _since < 0 ? 0 : _since + Clock.DeltaTime;
-            if (!ready || _since < 0.8f) return;
+            if (!ready)
+            {
+                _since = -1;
+                return;
+            }
+            _since = _since < 0 ? 0 : _since + Clock.DeltaTime;
+            if (_since < 0.8f) return;
             _marked = true;
             Kit.Box(table.Node.Root, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
             Log.Info("Draw poker showcase: the " + _moment + " moment");

@@ -47,6 +47,39 @@ public sealed class ClubTwinTests : DrawPokerTest
     }
 
     [Fact]
+    public void TheClubTable_SeatsThePlayer_AndPlaysAHandAgainstTheBots()
+    {
+        var table = global::Sandbox.Families.DrawPoker.DrawPokerFamily.Of(Sandbox).Table(global::Sandbox.Families.DrawPoker.DrawPokerFamily.ClubBadugiTable)!;
+        OpenClub(table.Room.Name);
+        Until(() => Host.IsActive(N(DrawPokerScene.SeatChoice)) && !Host.IsActive(N(DrawPokerScene.Loading)), "the seat choice");
+        int free = Array.FindIndex(table.SeatNames, n => string.IsNullOrEmpty(n));
+        Host.Click(N(DrawPokerScene.SeatChoice) + free);
+        for (int i = 0; i < 200 && Table.myCurrentState != DrawPokerTable.MyState.Player; i++) Tick();
+        Assert.Equal(DrawPokerTable.MyState.Player, Table.myCurrentState);
+        for (int i = 0; i < 400 && !(Me.Shown.Length == 4 && Me.Shown.All(v => v >= 0)); i++) Tick();
+        int winners = Recorder.Replies.Count(r => r.Command == C.Winner && r.UserName == Player);
+        for (int i = 0; i < 1200 && Recorder.Replies.Count(r => r.Command == C.Winner && r.UserName == Player) == winners; i++)
+        {
+            if (Host.IsActive(N(DrawPokerScene.Check))) Host.Click(N(DrawPokerScene.Check));
+            else if (Host.IsActive(N(DrawPokerScene.Call))) Host.Click(N(DrawPokerScene.Call));
+            else if (Host.IsActive(N(DrawPokerScene.StandPat))) Host.Click(N(DrawPokerScene.StandPat));
+            Tick();
+        }
+        Assert.True(Recorder.Replies.Count(r => r.Command == C.Winner && r.UserName == Player) > winners, "the hand did not end");
+        Assert.All(Requests(C.BetPlaced), r => Assert.False(r.Params.ContainsKey(K.GameType)));
+        Assert.Equal(3, Requests(C.DiscardCards).Count);
+        Assert.Equal(table.StackCents(Player), (long)Math.Round(Me.amount * 100));
+    }
+
+    /// <summary>Moves both clocks a quarter second and lets what the server sent arrive.</summary>
+    private void Tick()
+    {
+        Time.Advance(0.25);
+        Host.Step(0.25);
+        Host.Settle();
+    }
+
+    [Fact]
     public void EscapeAsTheClubTableIsShown_OpensTheClubTablesMoneyPopup_WhenThatScreenIsThere_AndOtherwiseNothing()
     {
         int shown = 0;

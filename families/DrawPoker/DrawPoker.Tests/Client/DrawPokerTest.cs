@@ -69,9 +69,11 @@ public abstract class DrawPokerTest : FamilyTableTest
     protected void OpenClub(string room = QuietRoom)
     {
         Twin = DrawPokerTwin.Club;
-        QuietRoomOf(DrawPokerCommands.ClubZone, room);
+        if (room == QuietRoom) QuietRoomOf(DrawPokerCommands.ClubZone, room);
         IssueToken(Player);
         ClubLogin(ZoneManager_club.Lobby_Zone);
+        // The fixture's settle waits for the shell connection's answers to the session's user; the club table has none.
+        MyInfo.My_UserName = "";
         Prefs.SetString(DrawPokerLaunch.RequestedRoomSetting, room);
         Host.LoadScene(DrawPokerLaunch.ClubTableScene);
         Host.Frame();
@@ -91,9 +93,9 @@ public abstract class DrawPokerTest : FamilyTableTest
     protected void Push(string cmd, ParamObject p)
     {
         var user = Sandbox.GameServer.FindUser(Player) ?? throw new InvalidOperationException("the player is not on the server");
-        int before = Recorder.Replies.Count(r => r.Command == cmd && r.UserName == Player);
+        int seen = Received.Count(c => c == cmd);
         Sandbox.GameServer.PushToUser(user, cmd, p, user.JoinedRooms.FirstOrDefault());
-        Until(() => Received.Count(c => c == cmd) > 0 && Recorder.Replies.Count(r => r.Command == cmd && r.UserName == Player) > before, "the push " + cmd);
+        Until(() => Received.Count(c => c == cmd) > seen, "the push " + cmd);
         Settle();
         Host.Frame();
     }

@@ -8,7 +8,10 @@ using Client.UI.Popups;
 using Contracts.DrawPoker;
 using Engine.Core;
 using Engine.Hosting;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Sandbox;
+using Sandbox.Services.Launch;
 using ServerPoker = Sandbox.Families.DrawPoker;
 
 namespace Client.Tests.Games.DrawPoker;
@@ -101,6 +104,26 @@ public sealed class EndToEndTests : LobbyTest
         Until(() => Table == null && Host.Find(Client.Shell.Lobby.LobbyScene.PagesNode) != null, "the lobby again");
         var account = Sandbox.Accounts.Find(Player)!;
         Assert.Equal(balanceCentsBefore - 50_000 + stack, (long)Math.Round(account.Balance * 100));
+    }
+
+    [Theory]
+    [InlineData(RoomAnswer.Refuse, LaunchFamily.NoRoomMessage)]
+    [InlineData(RoomAnswer.Silent, CasinoLaunch.RoomFailedText)]
+    public void ARefusedOrUnansweredRoomRequest_TellsThePlayer_AndTheLobbyTakesTheNextTap(RoomAnswer answer, string told)
+    {
+        var launch = LaunchFamily.Of(Sandbox);
+        launch.Answer(DrawPokerLaunch.BadugiRoomRequest, answer);
+        OpenAndLoad();
+        TapTile(DrawPokerLaunch.BadugiCaption);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DrawPokerLaunch.BadugiRoomRequest).Count == 1, "the room request");
+        if (answer == RoomAnswer.Silent) Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.StartsWith("Toast", StringComparison.Ordinal) && l.Message.EndsWith(told, StringComparison.Ordinal)), "the message " + told);
+        Assert.False(Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode));
+        Assert.Null(Table);
+
+        launch.Answer(DrawPokerLaunch.BadugiRoomRequest, RoomAnswer.Success);
+        TapTile(DrawPokerLaunch.BadugiCaption);
+        Until(() => Table != null && Host.IsActive(N(DrawPokerScene.SeatChoice)), "the table after the second tap");
     }
 
     [Fact]

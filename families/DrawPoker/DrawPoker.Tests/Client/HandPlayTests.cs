@@ -152,8 +152,8 @@ public sealed class HandPlayTests : DrawPokerTest
         var discard = Sent(C.DiscardCards);
         Assert.Equal([K.DiscardedCardCount, K.DiscardedCardIndex, K.DiscardedCards], discard.GetKeys());
         Assert.Equal(2, discard.GetInt(K.DiscardedCardCount));
-        Assert.Equal([1, 3], discard.GetIntArray(K.DiscardedCardIndex));
-        Assert.Equal([8, 40], discard.GetIntArray(K.DiscardedCards));
+        Assert.Equal([1, 3], discard.GetIntArray(K.DiscardedCardIndex)!);
+        Assert.Equal([8, 40], discard.GetIntArray(K.DiscardedCards)!);
 
         Push(C.DiscardTurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Player).PutInt(K.DiscardingTimer, 10).PutInt(K.Counter, 0).PutInt(K.RoundNo, 2));
         Host.Click(N(DrawPokerScene.StandPat));

@@ -33,7 +33,9 @@ public sealed class ProtocolTests : DrawPokerTest
     {
         OpenShell();
         Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, "bot1", "", "", "", ""));
-        Host.Click(N(DrawPokerScene.SeatChoice) + 0);
+        // The seat choice offers the free seats only.
+        Assert.False(Host.IsActive(N(DrawPokerScene.SeatChoice) + 0));
+        Host.Click(N(DrawPokerScene.SeatChoice) + 1);
         Sent(DrawPokerCommands.JoinIn);
         Push(DrawPokerCommands.GetBalance, new ParamObject().PutBool(K.AuthenticationStatus, false).PutDouble(K.MinAmount, 100));
         Assert.False(Host.IsActive(PopupLayouts.PopupBox));
