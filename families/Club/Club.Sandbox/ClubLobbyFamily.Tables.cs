@@ -108,7 +108,8 @@ public sealed partial class ClubLobbyFamily
                 .PutDoubleArray(ClubLobbyKeys.MinBuyIns, rows.Select(_ => 100.0)).PutUtfStringArray(ClubLobbyKeys.PokerLimit, rows.Select(_ => "No Limit"))
                 .PutDoubleArray(ClubLobbyKeys.SmallBlind, rows.Select(_ => 5.0)).PutDoubleArray(ClubLobbyKeys.BigBlind, rows.Select(_ => 10.0)).PutUtfStringArray(ClubLobbyKeys.Blinds, rows.Select(_ => "5/10"))
                 .PutUtfStringArray(ClubLobbyKeys.TrafficColor, rows.Select(_ => "Green")).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))
-                .PutIntArray(ClubLobbyKeys.ActiveTableCount, rows.Select(_ => 1)).PutIntArray(ClubLobbyKeys.TotalUser, rows.Select(_ => 0)).PutUtfStringArray(ClubLobbyKeys.TableExpTime, rows.Select(_ => "24Hr"));
+                .PutIntArray(ClubLobbyKeys.ActiveTableCount, rows.Select(_ => 1)).PutIntArray(ClubLobbyKeys.TotalUser, rows.Select(_ => 0)).PutUtfStringArray(ClubLobbyKeys.TableExpTime, rows.Select(_ => "24Hr"))
+                .PutUtfStringArray(ClubLobbyKeys.GameName, rows.Select(r => r.Length > 2 ? r[2] : ""));
         ctx.Reply(p);
         ctx.PushToUser(ctx.User, ClubCommands.GetClubTables, ClubTables(club));
     }

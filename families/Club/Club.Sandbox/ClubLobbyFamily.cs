@@ -96,6 +96,9 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
             Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, club.Id, name, type));
         }
         club.PokerTables.Add("1201|Holdem Nights");
+        // Two rows of the draw-poker tables the club zone deals ("room|name|game": the game names the client's family that plays it).
+        club.PokerTables.Add("Zerare_Holdem_1|Draw Hold'em Club|DrawHoldem");
+        club.PokerTables.Add("Zerare_Badugi_1|Badugi Club|Badugi");
         // The general table list: one table of each kind, open to every player; a private table's code is its room.
         foreach (var (room, name, type) in new[] { ("OPEN01", "Classic Corner", ClubCommands.NormalTable), ("OPEN02", "Big Boots", ClubCommands.NoLimitTable),
                      ("OPEN03", "Invite Only", ClubCommands.PrivateTable) })

@@ -110,7 +110,8 @@ public sealed class ClubsTests : ClubLobbyTest
         Assert.Equal(DemoClub.Number, MyInfo_club.clubnumber);
         Assert.True(Host.IsActive(ClubLobbyScene.TableListPanel));
         Assert.Equal("Club No : " + DemoClub.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
-        Assert.Single(RowsOf(ClubLobbyScene.PokerTablesContent));
+        // The club's Hold'em table and its two draw-poker rows.
+        Assert.Equal(3, RowsOf(ClubLobbyScene.PokerTablesContent).Count());
     }
 
     [Fact]
