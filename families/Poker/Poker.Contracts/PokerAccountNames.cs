@@ -87,6 +87,9 @@ public static class PokerAccountNames
     public const string DepositMode = "deposit", WithdrawalMode = "withdrawal";
     public const string TransactionType = "transaction_type", PaymentMethod = "payment_method", Amount = "amount", AccountNo = "account_no",
         VoucherId = "voucher_id", VoucherCode = "voucher_code", AmountAfterExchange = "amount_after_exchange";
+    /// <summary>The edit-profile scene, opened from the lobby's menu; its back control returns to the lobby.</summary>
+    public const string ProfileScene = "Personal_profile";
+
     /// <summary>The refusal text of a cash-out above the balance.</summary>
     public const string NoSufficientBalance = "No have sufficient balance";
 }

@@ -45,7 +45,7 @@ public sealed class PokerFamily : ISandboxFamily
     /// <summary>The poker lobby's scene key: its bundle, which the main lobby's tile opens; the table is a canvas of the same scene.</summary>
     public const string LobbyKey = "texaslobby";
 
-    public IEnumerable<string> TableKeys => [LobbyKey];
+    public IEnumerable<string> TableKeys => [LobbyKey, Contracts.Poker.PokerAccountNames.ProfileScene];
 
     /// <summary>The main lobby's "Poker" tile: the poker lobby in its zone, ready once its table list shows a table.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
