@@ -233,7 +233,7 @@ public static partial class PokerLobbyFrame
 
     private static void AmountInputs(Node box, CashierForm form, string name)
     {
-        form.Amount_InputField = Kit.Input(box, name + "Amount", "Amount", new Vector2(260, 44), new Vector2(-140, 0), contentType: ContentType.DecimalNumber);
+        form.Amount_InputField = Kit.Input(box, name + "Amount", "Amount", new Vector2(260, 44), new Vector2(-140, 0), characterLimit: 16);
         form.Amount_InputField.OnEndEdit.AddListener(form.OnEndEditAmount);
         form.Amount_AfterExchange_InputField = Kit.Input(box, name + "AfterExchange", "After exchange", new Vector2(260, 44), new Vector2(140, 0));
         form.Amount_AfterExchange_InputField.ReadOnly = true;
