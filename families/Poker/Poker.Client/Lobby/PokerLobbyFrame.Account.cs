@@ -144,7 +144,7 @@ public static partial class PokerLobbyFrame
         {
             var row = Kit.Row(templates, name, 34, odd);
             var set = row.Node.AddComponent<TransactionGetSet>();
-            Cells(row.Node, name, _ => "", Theme.Text, false, set);
+            Cells(row.Node, "HistoryCell", _ => "", Theme.Text, false, set);
             return set;
         }
         history.transactionTableTemplate = Template("HistoryOddTemplate", true);
@@ -156,12 +156,12 @@ public static partial class PokerLobbyFrame
         var deposit = Window(parent, DepositPanel, "Deposit", new Vector2(640, 520));
         var d = Box(deposit).AddComponent<Deposit>();
         account.Deposit = Box(deposit);
-        CashierCommon(deposit, d, account, "Deposit");
+        CashierCommon(deposit, d, account, "DepositScreen");
         d.AmountDetails = Kit.Box(deposit, "DepositAmountDetails", new Vector2(600, 60), new Vector2(0, -270), Kit.Top);
-        AmountInputs(d.AmountDetails, d, "Deposit");
+        AmountInputs(d.AmountDetails, d, "DepositScreen");
         d.AccountDetails = Kit.Box(deposit, "DepositAccountDetails", new Vector2(600, 60), new Vector2(0, -330), Kit.Top);
-        AccountInput(d.AccountDetails, d, "Deposit");
-        d.VoucherDetails = Kit.Box(deposit, "DepositVoucherDetails", new Vector2(600, 120), new Vector2(0, -300), Kit.Top);
+        AccountInput(d.AccountDetails, d, "DepositScreen");
+        d.VoucherDetails = Kit.Box(deposit, "DepositVoucherDetails", new Vector2(600, 120), new Vector2(0, -240), Kit.Top);
         d.VoucherCode_InputField = Kit.Input(d.VoucherDetails, "DepositVoucherCode", "Voucher code", new Vector2(400, 44), new Vector2(0, -30), Kit.Top, characterLimit: 40);
         d.VoucherCode_InputField.OnEndEdit.AddListener(d.OnEndEditVoucherCode);
         d.VoucherCode_Activation_Key_InputField = Kit.Input(d.VoucherDetails, "DepositVoucherKey", "Activation key", new Vector2(400, 44), new Vector2(0, -90), Kit.Top, characterLimit: 40);
