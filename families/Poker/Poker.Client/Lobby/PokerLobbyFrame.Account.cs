@@ -59,6 +59,7 @@ public static partial class PokerLobbyFrame
             string name = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pic = Kit.Block(p, "ProfileAvatar" + name, new Vector2(50, 50), new Vector2((i % 5 - 2) * 66, -436 - i / 5 * 60), Color.White, 25, Kit.Top);
             pic.Sprite = LobbyAvatars.All[i];
+            pic.RaycastTarget = true;
             pic.Node.AddComponent<Button>().OnClick.AddListener(() => profile.SelectProfilePic(name));
         }
         profile.Loader = Kit.Spinner(p, "ProfileLoader", 40, new Vector2(330, -40), Kit.Top);

@@ -34,6 +34,12 @@ public abstract class AccountScreenTest : PokerLobbyTest
         Host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
     }
 
+    /// <summary>Types into a field one key at a time, as a person does.</summary>
+    protected void TypeKeys(string field, string text)
+    {
+        foreach (char c in text) Host.Type(field, c.ToString());
+    }
+
     /// <summary>Types into a field and ends the edit with Enter.</summary>
     protected void Enter(string field, string text)
     {
