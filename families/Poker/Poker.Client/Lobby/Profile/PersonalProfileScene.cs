@@ -47,6 +47,7 @@ public static class PersonalProfileScene
         Kit.Spinner(loader, Loader + "Spinner", 64, Vector2.Zero);
         edit.Loader = loader;
         loader.SetActive(false);
+        Client.UI.Toasts.ToastLayouts.AddMessageManager();
         screen.SetActive(true);
     }
 
