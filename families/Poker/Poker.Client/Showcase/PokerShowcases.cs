@@ -15,5 +15,6 @@ public sealed class PokerShowcases : IShowcases
         PokerTournamentDemo.Register(scenes);
         PokerNoInternetDemo.Register(scenes);
         PokerLoginDemo.Register(scenes);
+        PokerAccountDemo.Register(scenes);
     }
 }
