@@ -46,6 +46,7 @@ public sealed class MyProfile : Component
 
     public override void OnEnable()
     {
+        AccountRegistry.Ready();
         instance = this;
         ShowLoader(FetchingText);
         GetCountry_State_City(N.CountryType);

@@ -114,14 +114,14 @@ public static partial class PokerLobbyFrame
         var (_, content) = Kit.ScrollList(p, "HistoryScroll", "HistoryContent", new Vector2(710, 380), new Vector2(0, -50));
         history.transactionTableParent = content;
         string[] columns = ["Id", "Date", "Amount", "Type", "Receipt", "Status"];
-        float[] widths = [70, 170, 100, 120, 110, 110];
+        float[] widths = [70, 180, 100, 120, 110, 100];
         void Cells(Node row, string name, Func<int, string> text, Color color, bool bold, TransactionGetSet? set)
         {
             float x = 10;
             var l = new Vector2(0, 0.5f);
             for (int c = 0; c < columns.Length; c++)
             {
-                var t = Kit.Label(row, name + columns[c], text(c), Theme.TinySize, color, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(l, new Vector2(widths[c], 30), new Vector2(x + widths[c] / 2, 0));
+                var t = Kit.Label(row, name + columns[c], text(c), Theme.TinySize, color, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(l, new Vector2(widths[c] - 8, 30), new Vector2(x, 0));
                 x += widths[c];
                 if (set == null) continue;
                 switch (c)
@@ -168,7 +168,7 @@ public static partial class PokerLobbyFrame
         d.VoucherCode_Activation_Key_InputField = Kit.Input(d.VoucherDetails, "DepositVoucherKey", "Activation key", new Vector2(400, 44), new Vector2(0, -90), Kit.Top, characterLimit: 40);
         d.VoucherCode_Activation_Key_InputField.OnEndEdit.AddListener(d.OnEndEditVoucherCode_ActivationKey);
         d.VoucherDetails.SetActive(false);
-        Kit.Button(deposit, "DepositSend", "Deposit", new Vector2(200, 48), new Vector2(0, -410), ButtonStyle.Accent, d.OnClickDepositBtn, anchor: Kit.Top);
+        Kit.Button(deposit, "DepositSend", "Deposit", new Vector2(200, 48), new Vector2(0, -400), ButtonStyle.Accent, d.OnClickDepositBtn, anchor: Kit.Top);
 
         var cashOut = Window(parent, CashOutPanel, "Cash out", new Vector2(640, 520));
         var c = Box(cashOut).AddComponent<CashOut>();
@@ -176,7 +176,7 @@ public static partial class PokerLobbyFrame
         CashierCommon(cashOut, c, account, "CashOut");
         AmountInputs(Kit.Box(cashOut, "CashOutAmountDetails", new Vector2(600, 60), new Vector2(0, -270), Kit.Top), c, "CashOut");
         AccountInput(Kit.Box(cashOut, "CashOutAccountDetails", new Vector2(600, 60), new Vector2(0, -330), Kit.Top), c, "CashOut");
-        Kit.Button(cashOut, "CashOutSend", "Cash out", new Vector2(200, 48), new Vector2(0, -410), ButtonStyle.Accent, c.OnClickCashOutRequestBtn, anchor: Kit.Top);
+        Kit.Button(cashOut, "CashOutSend", "Cash out", new Vector2(200, 48), new Vector2(0, -400), ButtonStyle.Accent, c.OnClickCashOutRequestBtn, anchor: Kit.Top);
 
         var calc = Window(parent, CalculatorPanel, "Withdrawal calculator", new Vector2(560, 420));
         var w = Box(calc).AddComponent<CheckWithdrawel>();
@@ -227,13 +227,15 @@ public static partial class PokerLobbyFrame
         form.PaymentMethodDropDown.OnValueChanged.AddListener(form.OnValueChangeOfPamentMethode);
         form.ExchangeRate_Commission_MinAmount = Kit.Label(p, name + "MethodDetails", "", Theme.TinySize, Theme.TextMuted).At(Kit.Top, new Vector2(560, 30), new Vector2(0, -196));
         form.AccountHistory = account.AccountHistory;
-        Kit.Button(p, name + "History", "History", new Vector2(140, 40), new Vector2(-90, 40), ButtonStyle.Secondary, form.MoveToAccountHistory, anchor: new Vector2(1, 0));
+        Kit.Button(p, name + "History", "History", new Vector2(120, 40), new Vector2(230, 24), ButtonStyle.Secondary, form.MoveToAccountHistory, anchor: Kit.Bottom);
         form.Loder = Kit.Spinner(p, name + "Loader", 44, new Vector2(0, 0));
         form.Loder.SetActive(false);
     }
 
     private static void AmountInputs(Node box, CashierForm form, string name)
     {
+        Kit.Label(box, name + "AmountCaption", "Amount", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(260, 18), new Vector2(-140, 33));
+        Kit.Label(box, name + "AfterExchangeCaption", "After exchange", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(260, 18), new Vector2(140, 33));
         form.Amount_InputField = Kit.Input(box, name + "Amount", "Amount", new Vector2(260, 44), new Vector2(-140, 0), characterLimit: 16);
         form.Amount_InputField.OnEndEdit.AddListener(form.OnEndEditAmount);
         form.Amount_AfterExchange_InputField = Kit.Input(box, name + "AfterExchange", "After exchange", new Vector2(260, 44), new Vector2(140, 0));

@@ -38,6 +38,7 @@ public abstract class CashierForm : Component
 
     public override void OnEnable()
     {
+        AccountRegistry.Ready();
         CancelInvoke();
         PaymentMethodDropDown?.ClearOptions();
         ShowCaption();

@@ -46,6 +46,7 @@ public sealed partial class InputFieldsValue : Component
 
     public override void OnEnable()
     {
+        AccountRegistry.Ready();
         // The listeners are the screen's own and end when it is hidden, so every showing registers them again.
         RegisterListeners();
         if (_shown) return;

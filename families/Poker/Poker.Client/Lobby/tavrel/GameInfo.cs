@@ -28,6 +28,7 @@ public sealed class GameInfo : Component
 
     public override void OnEnable()
     {
+        AccountRegistry.Ready();
         Loder?.SetActive(true);
         if (LandingScreenScript.instance?.LoaderText is { } caption) caption.Value = FetchingText;
         Initialize();
