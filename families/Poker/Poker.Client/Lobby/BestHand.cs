@@ -2,6 +2,8 @@ using System.Globalization;
 using Client.Games.Poker.Table;
 using Client.UI.Kit;
 using Engine.Core;
+using Engine.UI;
+using N = Contracts.Poker.PokerAccountNames;
 
 namespace Client.Games.Poker.Lobby;
 
@@ -35,5 +37,28 @@ public static class BestHand
         }
         for (int i = 0; i < cards.Count; i++)
             cards[i].Code = i < numbers.Length ? CardManagerScript.getCardSprite(numbers[i] - 1) : CardCode.Back;
+    }
+
+    /// <summary>The statistics' texts as the reply carries them: hands played and won, the biggest pot, tournament wins, balances and country.</summary>
+    public static void ShowStatistics(Func<string, string> value, Text? played, Text? won, Text?[] biggest, Text? sitGo, Text? multi, Text? chips, Text? real, Text? location)
+    {
+        void Set(Text? t, string key) { if (t != null) t.Value = value(key); }
+        Set(played, N.TotalGamePlay);
+        Set(won, N.TotalGameWin);
+        foreach (var b in biggest) Set(b, N.BiggestWinnerAmount);
+        Set(sitGo, N.SitGoWon);
+        Set(multi, N.MultiTableWon);
+        Set(chips, N.GameMoney);
+        Set(real, N.RealMoney);
+        Set(location, N.CountryName);
+    }
+
+    /// <summary>The best hand and its companion shown with the hand when a hand was won ("total_game_win" not "0"), hidden otherwise.</summary>
+    public static void ShowIfWon(Func<string, string> value, Node? open, Node? close, IReadOnlyList<CardView> cards, string screen)
+    {
+        bool won = value(N.TotalGameWin) != "0";
+        open?.SetActive(won);
+        close?.SetActive(won);
+        if (won) Show(value(N.BestWinningCard), cards, screen);
     }
 }

@@ -104,21 +104,8 @@ public sealed partial class InputFieldsValue : Component
         Language.Select(_languageId);
         RecoveryQuestion.Select(_questionId);
         Currency.Select(_currencyId);
-        void Set(Text? t, string key) { if (t != null) t.Value = T(key); }
-        Set(Hands_played, N.TotalGamePlay);
-        Set(Hands_Won, N.TotalGameWin);
-        Set(BiggestPotWon, N.BiggestWinnerAmount);
-        Set(Sit_N_Go_Won, N.SitGoWon);
-        Set(Multiple_Won, N.MultiTableWon);
-        Set(Chips, N.GameMoney);
-        Set(Real_Money, N.RealMoney);
-        Set(Location, N.CountryName);
-        if (T(N.TotalGameWin) != "0") AssignCard(T(N.BestWinningCard));
-        else
-        {
-            OpenCard?.SetActive(false);
-            CloseCard?.SetActive(false);
-        }
+        BestHand.ShowStatistics(T, Hands_played, Hands_Won, [BiggestPotWon], Sit_N_Go_Won, Multiple_Won, Chips, Real_Money, Location);
+        BestHand.ShowIfWon(T, OpenCard, CloseCard, Cards, "profile");
     });
 
     public void AssignCard(string cards)

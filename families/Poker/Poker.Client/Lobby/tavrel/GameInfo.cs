@@ -58,22 +58,8 @@ public sealed class GameInfo : Component
                 return;
             }
             string V(string key) => reply.PayloadText(key);
-            void Set(Text? t, string key) { if (t != null) t.Value = V(key); }
-            Set(Hands_played, N.TotalGamePlay);
-            Set(Hands_Won, N.TotalGameWin);
-            Set(BiggestPotWon, N.BiggestWinnerAmount);
-            Set(BiggestWon, N.BiggestWinnerAmount);
-            Set(Sit_N_Go_Won, N.SitGoWon);
-            Set(Multiple_Won, N.MultiTableWon);
-            Set(Chips, N.GameMoney);
-            Set(Real_Money, N.RealMoney);
-            Set(Location, N.CountryName);
-            if (V(N.TotalGameWin) != "0") AssignCard(V(N.BestWinningCard));
-            else
-            {
-                OpenCard?.SetActive(false);
-                CloseCard?.SetActive(false);
-            }
+            BestHand.ShowStatistics(V, Hands_played, Hands_Won, [BiggestPotWon, BiggestWon], Sit_N_Go_Won, Multiple_Won, Chips, Real_Money, Location);
+            BestHand.ShowIfWon(V, OpenCard, CloseCard, Cards, "statistics");
         });
     }
 
