@@ -32,7 +32,7 @@ public sealed class AccountPrivacyTests : AccountScreenTest
         Logs.Clear();
         OpenLobby(waitForRows: false);
         TapMenuItem("MenuMyAccount", "MenuProfile");
-        Wait(() => Recorder.RequestsOf(F.GetUserProfile).Any() && !Lobby.LoaderShown, "the profile");
+        Wait(() => UserData.name == Me && !Lobby.LoaderShown, "the profile");
         Deliver(F.GetUserProfile, new ParamObject().PutBool(L.DbResult, true).PutUtfString(L.UserName, Me).PutUtfString(F.FirstName, "Asha")
             .PutUtfString(F.Email, secrets[0]).PutUtfString(F.ContactNo, secrets[1]).PutUtfString(F.Address, secrets[2]).PutUtfString(F.PanNo, secrets[3]));
         Host.Click("ProfileSave");

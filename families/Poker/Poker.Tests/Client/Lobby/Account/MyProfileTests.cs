@@ -16,7 +16,7 @@ public sealed class MyProfileTests : AccountScreenTest
         OpenLobby(waitForRows: false);
         TapMenuItem("MenuMyAccount", "MenuProfile");
         var profile = MyProfile.instance!;
-        Wait(() => Recorder.RequestsOf(F.GetUserProfile).Any() && !Lobby.LoaderShown && profile.Nationality!.Options.Count == 4, "the profile and the countries");
+        Wait(() => UserData.name == Me && !Lobby.LoaderShown && profile.Nationality!.Options.Count == 4, "the profile's reply and the countries");
         return profile;
     }
 
@@ -50,6 +50,7 @@ public sealed class MyProfileTests : AccountScreenTest
     {
         var profile = OpenProfile();
         Host.Click("ProfileAvatar3");
+        Wait(() => Recorder.RequestsOf(F.UpdateAvatarProfile).Any(), "the avatar request");
         var sent = LastRequest(F.UpdateAvatarProfile);
         Assert.Equal([L.UserName, F.ImageName, F.ClientIdKey], sent.GetKeys());
         Assert.Equal((Me, "3", 1), (sent.GetUtfString(L.UserName), sent.GetUtfString(F.ImageName), sent.GetInt(F.ClientIdKey)));
