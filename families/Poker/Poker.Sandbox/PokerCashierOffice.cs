@@ -302,15 +302,22 @@ public sealed class PokerCashierOffice
 
     // ------------------------------------------------------------ the ledger
 
-    /// <summary>Adds a line to a player's history; the oldest lines go past the cap.</summary>
+    /// <summary>
+    /// Adds a line to a player's history; the oldest lines go past the cap. A deposit or a cash-out is also written
+    /// to the cashier's ledger, where the shell's account history reads it.
+    /// </summary>
     public void Record(Account a, string kind, long cents, string via, string status)
     {
+        string receipt;
         lock (_gate)
         {
             int id = _nextEntry++;
-            _entries.Add(new Entry(id, a.UserId, a.UserName, _host.State.Time.GetUtcNow(), kind, cents, via, "RC" + id.ToString(CultureInfo.InvariantCulture), status));
+            receipt = "RC" + id.ToString(CultureInfo.InvariantCulture);
+            _entries.Add(new Entry(id, a.UserId, a.UserName, _host.State.Time.GetUtcNow(), kind, cents, via, receipt, status));
             if (_entries.Count > MaxEntries) _entries.RemoveAt(0);
         }
+        string? type = kind switch { "Deposit" => Contracts.Cashier.TransactionTypes.Deposit, "Withdrawal" => Contracts.Cashier.TransactionTypes.Withdrawal, _ => null };
+        if (type != null) Sandbox.Services.Cashier.CashierFamily.Find(_host)?.AddHistory(a.UserId, Stakes.Amount(Math.Abs(cents)), type, via, receipt, status);
     }
 
     public IReadOnlyList<Entry> EntriesOf(int userId)

@@ -59,6 +59,9 @@ public sealed class PokerCashierOfficeTests
         Assert.Equal(54975, host.State.Accounts.Find(Player)!.BalanceCents);
         var office = PokerFamily.Of(host).Cashier;
         Assert.Equal([("Deposit", 10000L), ("Withdrawal", -5025L)], office.EntriesOf(int.Parse(id, CultureInfo.InvariantCulture)).Select(e => (e.Kind, e.Cents)));
+        var (_, ledger, _) = await bo.PostForm(global::Sandbox.Services.Cashier.CashierFamily.HistoryPath, (N.UserIdField, id));
+        Assert.Equal([("deposit", "100", "Bank transfer"), ("withdrawal", "50.25", "Wallet")],
+            ledger![N.UData]!["acc_history"]!.AsArray().Select(r => (r.Str("transaction_type"), r.Str("amount"), r.Str("payout_method"))));
     }
 
     [Fact]
