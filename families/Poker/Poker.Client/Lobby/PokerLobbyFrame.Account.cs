@@ -66,10 +66,10 @@ public static partial class PokerLobbyFrame
         profile.Loader.SetActive(false);
 
         BuildStatistics(parent, footer, account);
-        var password = Window(parent, PasswordPanel, "Change password", new Vector2(560, 280));
+        var password = Window(parent, PasswordPanel, "Change password", Account.tavrel.ChangePasswordPanels.Size);
         account.ChangePasswordPopUp = Box(password);
-        Kit.Label(password, "PasswordText", "Your password is changed from the account screen of the main lobby.", Theme.BodySize, Theme.Text)
-            .At(Kit.Center, new Vector2(480, 120), new Vector2(0, -20));
+        Account.tavrel.ChangePasswordPanels.FillStay(password);
+        Account.tavrel.ChangePasswordPanels.FillLogout(Window(parent, PasswordLogoutPanel, "Change password and log out", Account.tavrel.ChangePasswordPanels.Size));
     }
 
     private static void BuildStatistics(Node parent, FooterController footer, MenuSetting account)

@@ -253,6 +253,7 @@ public static partial class PokerLobbyFrame
         menus.MyAccount = Section("MenuMyAccount", "My account", menus.MyAccountMenuClick);
         Item(menus.MyAccount, "MenuProfile", "Profile", account.OnClickUpdateProfile);
         Item(menus.MyAccount, "MenuChangePassword", "Change password", account.OnClickChangePassword);
+        Item(menus.MyAccount, "MenuChangePasswordLogout", "New password, log out", () => root.FindDeep(PasswordLogoutPanel)?.SetActive(true));
         Item(menus.MyAccount, "MenuHistory", "Account history", account.OnClickAccountHistory);
         Item(menus.MyAccount, "MenuGameInfo", "Statistics", account.OnClickGameInfo);
         Item(menus.MyAccount, "MenuFriends", "Friends", account.OnClickFriends);
@@ -436,4 +437,8 @@ public static partial class PokerLobbyFrame
         handler.messageBox = Box(boxWindow);
         handler.messageText = Kit.Label(boxWindow, "MessageBoxText", "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(480, 220), new Vector2(0, -20));
     }
+
+    // ------------------------------------------------------------ the second change-password window
+
+    public const string PasswordLogoutPanel = "PasswordLogoutPanel";
 }

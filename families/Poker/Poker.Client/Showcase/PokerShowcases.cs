@@ -16,5 +16,6 @@ public sealed class PokerShowcases : IShowcases
         PokerNoInternetDemo.Register(scenes);
         PokerLoginDemo.Register(scenes);
         PokerAccountDemo.Register(scenes);
+        PokerAccountScreensDemo.Register(scenes);
     }
 }
