@@ -143,7 +143,7 @@ public sealed class MyProfile : Component
         string mail = Of(Email_ID);
         if (Of(Mobile).Length < 10) Toast("Enter valid moblie no.");
         else if (mail.Length == 0) Toast("Enter email Id");
-        else if (!ServerConnectionHandler.IsEmail(mail)) Toast("Enter a vaild email address");
+        else if (!AccountChecks.IsValidEmail(mail)) Toast("Enter a vaild email address");
         else
         {
             LandingScreenScript.instance?.ShowLoaderUntilReply(UpdatingText);
