@@ -98,7 +98,7 @@ public sealed class MyProfile : Component
     /// <summary>The "GetUserProfile" reply's texts, in their order; a panel without an address field skips it.</summary>
     public void AssignProfile(ParamObject p)
     {
-        void Set(InputField? f, string key) { if (f != null) f.Value = SFSExt.GetString(p, key); }
+        void Set(InputField? f, string key) { if (f != null) f.Value = Text(p, key); }
         Set(LastName, F.LastName);
         Set(Address_Input, F.Address);
         Set(City_Input, F.City);
@@ -112,6 +112,16 @@ public sealed class MyProfile : Component
         Set(Pan_Input, F.PanNo);
         Set(country_Id, F.Country);
     }
+
+    /// <summary>A reply value as text whatever its type (the player id comes as a number); a missing or other value is empty.</summary>
+    private static string Text(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.UtfString => p.GetUtfString(key) ?? "",
+        ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
+        _ => "",
+    };
 
     public void SelectProfilePic(string name)
     {

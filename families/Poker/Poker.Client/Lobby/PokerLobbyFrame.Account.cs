@@ -27,11 +27,11 @@ public static partial class PokerLobbyFrame
         var p = Window(parent, ProfilePanel, "Profile", new Vector2(780, 580));
         footer.MyProfile = account.Update_Profile = Box(p);
         var profile = Box(p).AddComponent<MyProfile>();
-        var size = new Vector2(236, 42);
-        Vector2 At(int row, int column) => new((column - 1) * 250, -100 - row * 60);
+        var size = new Vector2(236, 40);
+        Vector2 At(int row, int column) => new((column - 1) * 250, -100 - row * 66);
         InputField In(string name, string caption, int row, int column, bool readOnly = false)
         {
-            Kit.Label(p, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(size.X, 18), At(row, column) + new Vector2(0, 30));
+            Kit.Label(p, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(size.X, 18), At(row, column) + new Vector2(0, 22));
             var f = Kit.Input(p, name, caption, size, At(row, column), Kit.Top, characterLimit: 60);
             f.ReadOnly = readOnly;
             return f;
@@ -49,15 +49,15 @@ public static partial class PokerLobbyFrame
         profile.PinCode_Input = In("ProfilePinCode", "Pin code", 3, 0);
         profile.country_Id = In("ProfileCountry", "Country", 3, 1);
         profile.UserID_Input = In("ProfileUserId", "Player id", 3, 2, readOnly: true);
-        Kit.Label(p, "ProfileNationalityCaption", "Nationality", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(size.X, 18), At(4, 0) + new Vector2(0, 30));
+        Kit.Label(p, "ProfileNationalityCaption", "Nationality", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(size.X, 18), At(4, 0) + new Vector2(0, 22));
         profile.Nationality = Kit.DropDown(p, "ProfileNationality", size, At(4, 0), Kit.Top);
         Kit.Button(p, "ProfileSave", "Save", size, At(4, 2), ButtonStyle.Accent, profile.OnClickSaveButton, anchor: Kit.Top);
         profile.CurrentProfilePic = Kit.Block(p, "ProfileCurrentPicture", new Vector2(48, 48), At(4, 1), Theme.Secondary, 24, Kit.Top);
-        Kit.Label(p, "ProfileAvatarsCaption", "Choose your avatar", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 26), new Vector2(0, -392));
+        Kit.Label(p, "ProfileAvatarsCaption", "Choose your avatar", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 26), new Vector2(0, -420));
         for (int i = 0; i < LobbyAvatars.Count; i++)
         {
             string name = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var pic = Kit.Block(p, "ProfileAvatar" + name, new Vector2(50, 50), new Vector2((i % 5 - 2) * 66, -436 - i / 5 * 60), Color.White, 25, Kit.Top);
+            var pic = Kit.Block(p, "ProfileAvatar" + name, new Vector2(50, 50), new Vector2((i % 5 - 2) * 66, -454 - i / 5 * 58), Color.White, 25, Kit.Top);
             pic.Sprite = LobbyAvatars.All[i];
             pic.RaycastTarget = true;
             pic.Node.AddComponent<Button>().OnClick.AddListener(() => profile.SelectProfilePic(name));

@@ -22,7 +22,7 @@ public sealed class MyProfileTests : AccountScreenTest
 
     private static ParamObject Profile(string first = "Asha", string user = "asha", string mail = "asha@example.in", string mobile = "9876543210") => new ParamObject()
         .PutBool(L.DbResult, true).PutUtfString(F.LastName, "Rao").PutUtfString(F.Address, "12 Hill Road").PutUtfString(F.City, "Pune")
-        .PutUtfString(F.UserDetailsId, "1001").PutUtfString(L.UserName, user).PutUtfString(F.FirstName, first).PutUtfString(F.PinCode, "411001")
+        .PutInt(F.UserDetailsId, 1001).PutUtfString(L.UserName, user).PutUtfString(F.FirstName, first).PutUtfString(F.PinCode, "411001")
         .PutUtfString(F.State, "Maharashtra").PutUtfString(F.Email, mail).PutUtfString(F.ContactNo, mobile).PutUtfString(F.PanNo, "ABCDE1234F")
         .PutUtfString(F.Country, "India");
 
