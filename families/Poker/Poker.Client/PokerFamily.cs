@@ -12,13 +12,15 @@ public sealed class PokerFamily : IGameFamily
 
     /// <summary>The lobby tile's key, the table's keys and the lobby canvas's, claimed even where no screen opens them yet.</summary>
     public IReadOnlyList<string> SceneKeys { get; } = [PokerCommands.LobbyKey, PokerCommands.GameKey, PokerCommands.GameKeyCapital, PokerCommands.LobbyCanvasKey,
-        Contracts.Poker.PokerLoginNames.SplashScene, Contracts.Poker.PokerLoginNames.LoginScene];
+        Contracts.Poker.PokerLoginNames.SplashScene, Contracts.Poker.PokerLoginNames.LoginScene,
+        Contracts.Poker.PokerAccountNames.ProfileScene];
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [PokerCommands.LobbyKey] = PokerScene.Build,
         [Contracts.Poker.PokerLoginNames.SplashScene] = Account.PokerSplashScene.Build,
         [Contracts.Poker.PokerLoginNames.LoginScene] = Account.PokerLoginScene.Build,
+        [Contracts.Poker.PokerAccountNames.ProfileScene] = Lobby.Profile.PersonalProfileScene.Build,
     };
 
     public FamilyLaunch? Launch => PokerLaunches.Launch;

@@ -62,6 +62,37 @@ public static class PokerAccountNames
     public const string Pkey = "pkey";
     public const string LanguageList = "language", GenderList = "gender";
 
+    // ------------------------------------------------------------ profile, statistics and cashier
+
+    // statistics ("user_ginfo") and account details ("playerdetail")
+    public const string TotalGamePlay = "total_game_play", TotalGameWin = "total_game_win", BiggestWinnerAmount = "biggest_winner_amount",
+        SitGoWon = "sit_go_won", MultiTableWon = "multi_table_won", CountryName = "country_name", BestWinningCard = "best_winning_card";
+    public const string UserNameField = "user_name", FirstNameField = "first_name", LastNameField = "last_name", UserAddress = "user_address",
+        PinCode = "pin_code", EmailIdField = "email_id", ContactNo = "contact_no", RecoveryAnswer = "recovery_answer",
+        CountryDetailsId = "country_details_id", StateDetailsId = "state_details_id", CityDetailsId = "city_details_id", SexId = "sex_id",
+        LanguageId = "language_id", RecoveryQuestionId = "recovery_question_id", CurrencyId = "currency_id";
+
+    // the profile save ("updateprofile")
+    public const string CountryIdField = "country_id", CityIdField = "city_id", StateIdField = "state_id", Sex = "sex";
+
+    // master lists and locations ("masterdata", "getlocation_data")
+    public const string CurrencyList = "currency", RecoveryQuestionList = "recovery_question";
+    public const string LocationId = "location_id", LocationType = "location_type", Location = "location";
+    public const string CountryType = "country", StateType = "state", CityType = "city";
+    public const string StateIdKey = "state_id", StateName = "state_name", CityIdKey = "city_id", CityName = "city_name";
+
+    // payment methods ("payout_method") and the cashier's request ("reqpayout")
+    public const string ReqMode = "req_mode", PayoutMethod = "payout_method", MethodName = "name", ExchangeRate = "exchange_rate",
+        Commission = "commission", MinAmount = "min_amount", PayId = "payid";
+    public const string DepositMode = "deposit", WithdrawalMode = "withdrawal";
+    public const string TransactionType = "transaction_type", PaymentMethod = "payment_method", Amount = "amount", AccountNo = "account_no",
+        VoucherId = "voucher_id", VoucherCode = "voucher_code", AmountAfterExchange = "amount_after_exchange";
+    /// <summary>The edit-profile scene, opened from the lobby's menu; its back control returns to the lobby.</summary>
+    public const string ProfileScene = "Personal_profile";
+
+    /// <summary>The refusal text of a cash-out above the balance.</summary>
+    public const string NoSufficientBalance = "No have sufficient balance";
+
     // ------------------------------------------------------------ sign-up, social sign-in, forgotten and changed passwords
 
     /// <summary>The forgotten-password request's own path on the back-office host (not under the method base).</summary>

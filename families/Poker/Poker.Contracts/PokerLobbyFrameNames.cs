@@ -65,4 +65,8 @@ public static class PokerLobbyFrameNames
 
     // ------------------------------------------------------------ back office (poker api)
     public const string FaqPath = "get_faq/14", LeaderboardPath = "leaderboard", MasterDataPath = "masterdata";
+
+    // ------------------------------------------------------------ account history rows
+    public const string UserTransactionId = "userTransactionId", TransactionDate = "transactionDate", Amount = "amount",
+        TransactionType = "transactionType", PlayerName = "playerName", ReceiptNumber = "receiptNumber", TransactionStatus = "transactionStatus";
 }

@@ -14,4 +14,7 @@ public static class PokerStages
 
     /// <summary>Starts the first multi-table tournament now. No args.</summary>
     public const string StartTournament = "Poker.StartTournament";
+
+    /// <summary>The account args[0] has a saved profile (India, Maharashtra, Pune; the first entry of each master list) and three lines of account history.</summary>
+    public const string AccountSeeded = "Poker.AccountSeeded";
 }

@@ -32,6 +32,8 @@ public sealed class PokerAccountOffice
     {
         [N.GenderList] = [(1, "Male"), (2, "Female")],
         [N.LanguageList] = [(1, "English"), (2, "Hindi"), (3, "Spanish")],
+        [N.CurrencyList] = [(1, "Rupee"), (2, "Dollar"), (3, "Euro")],
+        [N.RecoveryQuestionList] = [(1, "Your first school"), (2, "Your favourite colour"), (3, "Your pet's name")],
     };
 
     /// <summary>How long the slow probe holds its answer unless <see cref="ReleaseSlowProbe"/> comes first.</summary>

@@ -45,7 +45,7 @@ public sealed class PokerFamily : ISandboxFamily
     /// <summary>The poker lobby's scene key: its bundle, which the main lobby's tile opens; the table is a canvas of the same scene.</summary>
     public const string LobbyKey = "texaslobby";
 
-    public IEnumerable<string> TableKeys => [LobbyKey];
+    public IEnumerable<string> TableKeys => [LobbyKey, Contracts.Poker.PokerAccountNames.ProfileScene];
 
     /// <summary>The main lobby's "Poker" tile: the poker lobby in its zone, ready once its table list shows a table.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
@@ -72,6 +72,8 @@ public sealed class PokerFamily : ISandboxFamily
     public PokerLoginZone LoginZone { get; private set; } = null!;
     /// <summary>Emoticons, profiles and friend requests of the tables.</summary>
     public PokerSocial Social { get; private set; } = null!;
+    /// <summary>The profile and cashier back office and the account history.</summary>
+    public PokerCashierOffice Cashier { get; private set; } = null!;
 
     /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
     public PokerTable OpenTable(PokerTableSettings settings) => OpenTable(settings, PokerLaunch.GameZone);
@@ -145,6 +147,8 @@ public sealed class PokerFamily : ISandboxFamily
         Account.Install();
         LoginZone = new PokerLoginZone(host);
         LoginZone.Install();
+        Cashier = new PokerCashierOffice(host);
+        Cashier.Install();
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

@@ -73,12 +73,10 @@ public sealed class PokerLobbyFrame
         ("How do I get play money?", "Open the cashier and press Get free chips."),
     ];
 
-    private const int MaxLedger = 200;
     private readonly PokerFamily _family;
     private readonly object _gate = new();
     private readonly List<Friend> _friends = new();
     private readonly List<PrivateTable> _private = new();
-    private readonly Dictionary<int, List<(string Date, string Kind, double Amount)>> _ledger = new();
     private readonly HashSet<int> _seededFriends = new();
     private SandboxHost? _host;
     private int _nextRequest = 100, _nextTable = 1;
@@ -117,7 +115,6 @@ public sealed class PokerLobbyFrame
             Serve(F.PaymentgetwayList, ctx => ctx.Reply(new ParamObject()
                 .PutUtfStringArray(F.PaymenName, Gateways.Select(g => g.Name)).PutUtfStringArray(F.UserPaymentId, Gateways.Select(g => g.Id))));
             Serve(F.GetWithdrawalChipsSetting, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutDouble(F.PerBchChips, WithdrawalRate)));
-            Serve(F.GetTransactionDetail, History);
             Serve(F.ItemListGame, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)
                 .PutUtfStringArray(F.ItemNames, ["1,000 chips", "5,000 chips"]).PutDoubleArray(F.ItemPrices, [1.99, 7.99])));
             Serve(F.GetFreeChips, GiveFreeChips);
@@ -139,14 +136,10 @@ public sealed class PokerLobbyFrame
     private static double PlayMoney(Sandbox.Accounts.Account a) =>
         a.Extra["poker_play_money"] is JsonValue v && v.TryGetValue(out double d) ? d : 5000;
 
+    /// <summary>A line of the player's account history, in the cashier office's ledger.</summary>
     private void Record(int userId, string kind, double amount)
     {
-        lock (_gate)
-        {
-            if (!_ledger.TryGetValue(userId, out var list)) _ledger[userId] = list = new();
-            list.Add((_host!.State.Time.GetUtcNow().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), kind, amount));
-            if (list.Count > MaxLedger) list.RemoveRange(0, list.Count - MaxLedger);
-        }
+        if (_host!.Accounts.FindById(userId) is { } a) _family.Cashier.Record(a, kind, Games.Stakes.Nearest(amount), "lobby", PokerCashierOffice.Approved);
     }
 
     // ------------------------------------------------------------ footer and profile
@@ -361,20 +354,6 @@ public sealed class PokerLobbyFrame
     }
 
     // ------------------------------------------------------------ cashier and messages
-
-    private void History(ExtensionContext ctx)
-    {
-        int me = ctx.User.Account?.UserId ?? -1;
-        (string Date, string Kind, double Amount)[] rows;
-        lock (_gate) rows = _ledger.TryGetValue(me, out var l) ? l.ToArray() : [];
-        if (rows.Length == 0)
-        {
-            ctx.Reply(new ParamObject().PutBool(L.DbResult, false));
-            return;
-        }
-        ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutUtfStringArray(F.Dates, rows.Select(r => r.Date))
-            .PutUtfStringArray(F.Kinds, rows.Select(r => r.Kind)).PutDoubleArray(F.Amounts, rows.Select(r => r.Amount)));
-    }
 
     private void GiveFreeChips(ExtensionContext ctx)
     {

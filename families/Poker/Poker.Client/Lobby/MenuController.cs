@@ -41,12 +41,12 @@ public sealed class MenuController : Component
     public void OnClickHelp() => Accordion(HelpSubMenu);
     public void OnClickMore() => Accordion(More);
 
-    /// <summary>The profile scene: the lobby's own profile page stands for it, so the lobby remembers where it came from.</summary>
+    /// <summary>The edit-profile scene; the lobby remembers where it came from, and the scene's back control returns there.</summary>
     public void OnClickMyProfile()
     {
-        if (LoadedScene == "Personal_profile") return;
+        if (LoadedScene == Contracts.Poker.PokerAccountNames.ProfileScene) return;
         UserData.LastLevel = LoadedScene;
-        FooterController.instance?.OnPlayerProfileClick();
+        SceneKey.Open(Contracts.Poker.PokerAccountNames.ProfileScene);
     }
 
     public void OnClickPrivateTable()
@@ -64,8 +64,8 @@ public sealed class MenuController : Component
     public void OnClickLeaderboard() => MenuSetting.instance?.OnClickLeaderBoard();
 
     public void OnClickHome() => LandingScreenScript.NoEffect(nameof(OnClickHome));
-    public void OnClickDeposit() => LandingScreenScript.NoEffect(nameof(OnClickDeposit));
-    public void OnClickWithdrawal() => LandingScreenScript.NoEffect(nameof(OnClickWithdrawal));
+    public void OnClickDeposit() => MenuSetting.instance?.Deposit?.SetActive(true);
+    public void OnClickWithdrawal() => MenuSetting.instance?.CashOut?.SetActive(true);
     public void OnClickAccounthistory() => LandingScreenScript.NoEffect(nameof(OnClickAccounthistory));
     public void OnClickMyFriends() => LandingScreenScript.NoEffect(nameof(OnClickMyFriends));
     public void OnClickMysubgroup() => LandingScreenScript.NoEffect(nameof(OnClickMysubgroup));
@@ -86,6 +86,9 @@ public sealed class MenuSetting : Component
 
     public Node? SettingPopUp, ChangePasswordPopUp, Update_Profile, GameInfo, Deposit, CashOut, AccountHistory, friendsPanel, quitConfirmPanel,
         leaderboardPanel, Privatetablespanel;
+
+    /// <summary>The cashier's withdrawal calculator and get-chips panel.</summary>
+    public Node? Calculator, GetChips;
     public InputField? friendsSearchField;
 
     static MenuSetting() => StaticResets.Register(typeof(MenuSetting).FullName!, () => instance = null);

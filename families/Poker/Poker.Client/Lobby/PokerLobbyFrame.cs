@@ -62,7 +62,7 @@ public sealed class EscapeCloses : Component
 /// settings, the main and account menus, and the panels they open (profile, game info, friends,
 /// leaderboard, FAQ, private tables, cashier, history, messages).
 /// </summary>
-public static class PokerLobbyFrame
+public static partial class PokerLobbyFrame
 {
     public const string FooterBar = "LobbyFooter", SettingsPopup = "FooterSettings", MainMenu = "LobbyMainMenu", AccountMenu = "AccountMenu",
         ProfilePanel = "ProfilePanel", GameInfoPanel = "GameInfoPanel", FriendsPanel = "FriendsPanel", LeaderboardPanel = "LeaderboardPanel",
@@ -159,6 +159,7 @@ public static class PokerLobbyFrame
         BuildPrivateTables(panels, lobby, menus, account);
         BuildCashier(panels, lobby, details, centre, account);
         BuildHistory(panels, account);
+        BuildCashierScreens(panels, account);
         BuildMessages(panels);
         panels.SetAsLastSibling();
     }
@@ -208,7 +209,7 @@ public static class PokerLobbyFrame
         footer.DailyBonusNotificationBtn = Switch("SettingsDailyBonus", "Daily bonus reminder", -296, footer.OnValueChangeOfDailyBonusNotification);
     }
 
-    private static void BuildRequests(Node parent, FooterController footer)
+    internal static void BuildRequests(Node parent, FooterController footer)
     {
         var p = Window(parent, RequestsPopup, "Friend requests", new Vector2(520, 420));
         footer.NotificationPopUp = Box(p);
@@ -254,12 +255,13 @@ public static class PokerLobbyFrame
         Item(menus.MyAccount, "MenuChangePassword", "Change password", account.OnClickChangePassword);
         Item(menus.MyAccount, "MenuChangePasswordLogout", "New password, log out", () => root.FindDeep(PasswordLogoutPanel)?.SetActive(true));
         Item(menus.MyAccount, "MenuHistory", "Account history", account.OnClickAccountHistory);
-        Item(menus.MyAccount, "MenuGameInfo", "Game info", account.OnClickGameInfo);
+        Item(menus.MyAccount, "MenuGameInfo", "Statistics", account.OnClickGameInfo);
         Item(menus.MyAccount, "MenuFriends", "Friends", account.OnClickFriends);
         Item(menus.MyAccount, "MenuLogout", "Logout", account.OnClickLogout);
         menus.MyPokerPars = Section("MenuMyPoker", "My poker", menus.OnClickMyPokerParse);
         Item(menus.MyPokerPars, "MenuPrivateTables", "Private tables", menus.OnClickPrivateTable);
         Item(menus.MyPokerPars, "MenuCashier", "Cashier", () => root.FindDeep(CashierPanel)?.SetActive(true));
+        AccountMenuItems(menus, account, Item);
         menus.HowToPlay = Section("MenuHowToPlay", "How to play", menus.OnClickHowToPlay);
         Item(menus.HowToPlay, "MenuFaq", "FAQ", menus.OnClickFAQ);
         menus.HelpSubMenu = Section("MenuHelp", "Help", menus.OnClickHelp);
@@ -268,38 +270,6 @@ public static class PokerLobbyFrame
         menus.More = Section("MenuMore", "More", menus.OnClickMore);
         Item(menus.More, "MenuLeaderboard", "Leaderboard", menus.OnClickLeaderboard);
         box.SetActive(false);
-    }
-
-    private static void BuildProfile(Node parent, LandingScreenScript lobby, FooterController footer, MenuSetting account)
-    {
-        var p = Window(parent, ProfilePanel, "Profile", new Vector2(640, 560));
-        footer.MyProfile = account.Update_Profile = Box(p);
-        var profile = Box(p).AddComponent<MyProfile>();
-        profile.userNameText = Kit.Label(p, "ProfileUserName", "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Top, new Vector2(400, 30), new Vector2(0, -76));
-        InputField In(string name, string hint, float x, float y) => Kit.Input(p, name, hint, new Vector2(270, 44), new Vector2(x, y), Kit.Top);
-        profile.firstName = In("ProfileFirstName", "First name", -145, -124);
-        profile.lastName = In("ProfileLastName", "Last name", 145, -124);
-        profile.email = In("ProfileEmail", "E-mail", -145, -180);
-        profile.mobile = In("ProfileMobile", "Mobile number", 145, -180);
-        profile.city = In("ProfileCity", "City", -145, -236);
-        Kit.Button(p, "ProfileSave", "Save", new Vector2(270, 44), new Vector2(145, -236), ButtonStyle.Accent, profile.SendUpdateProfileRequest, anchor: Kit.Top);
-        Kit.Label(p, "ProfileAvatarsCaption", "Choose your avatar", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 28), new Vector2(0, -296));
-        for (int i = 0; i < LobbyAvatars.Count; i++)
-        {
-            int number = i + 1;
-            var pic = Kit.Block(p, "ProfileAvatar" + number, new Vector2(52, 52), new Vector2((i % 5 - 2) * 70, -350 - i / 5 * 66), Color.White, 26, Kit.Top);
-            pic.Sprite = LobbyAvatars.All[i];
-            pic.Node.AddComponent<Button>().OnClick.AddListener(() => profile.SelectProfilePic(number));
-        }
-        var info = Window(parent, GameInfoPanel, "Game info", new Vector2(600, 380));
-        footer.GameInfo = account.GameInfo = Box(info);
-        Kit.Label(info, "GameInfoText", "Texas Hold'em deals two hole cards; PLO and Omaha Hi-Lo deal four. Cash tables seat five or nine players; "
-            + "free-roll tables play with play money. Private tables are opened by a player and joined with their code.", Theme.SmallSize, Theme.Text)
-            .At(Kit.Center, new Vector2(520, 240), new Vector2(0, -20));
-        var password = Window(parent, PasswordPanel, "Change password", Account.tavrel.ChangePasswordPanels.Size);
-        account.ChangePasswordPopUp = Box(password);
-        Account.tavrel.ChangePasswordPanels.FillStay(password);
-        Account.tavrel.ChangePasswordPanels.FillLogout(Window(parent, PasswordLogoutPanel, "Change password and log out", Account.tavrel.ChangePasswordPanels.Size));
     }
 
     private static void BuildFriends(Node parent, MenuSetting account)
@@ -425,7 +395,6 @@ public static class PokerLobbyFrame
     {
         var p = Window(parent, CashierPanel, "Cashier", new Vector2(640, 480));
         var links = Box(p).AddComponent<CashierLinks>();
-        account.Deposit = account.CashOut = null;
         var tabs = Box(p).AddComponent<CenterPanelTabSwitch>();
         var t1 = Kit.Button(p, "CashierDepositTab", "Deposit", new Vector2(180, 40), new Vector2(-95, -80), ButtonStyle.Primary, tabs.OnTab1Click, anchor: Kit.Top);
         var t2 = Kit.Button(p, "CashierWithdrawTab", "Withdraw", new Vector2(180, 40), new Vector2(95, -80), ButtonStyle.Secondary, tabs.OnTab2Clickk, anchor: Kit.Top);
@@ -448,25 +417,6 @@ public static class PokerLobbyFrame
         links.messageText = Kit.Label(p, "CashierMessage", "", Theme.SmallSize, Theme.Danger).At(Kit.Bottom, new Vector2(560, 30), new Vector2(0, 30));
         Kit.Button(p, "CashierHistory", "History", new Vector2(150, 40), new Vector2(-90, 40), ButtonStyle.Secondary, account.OnClickAccountHistory, anchor: new Vector2(1, 0));
         withdraw.SetActive(false);
-    }
-
-    private static void BuildHistory(Node parent, MenuSetting account)
-    {
-        var p = Window(parent, HistoryPanel, "Account history", new Vector2(640, 500));
-        account.AccountHistory = Box(p);
-        var history = Box(p).AddComponent<TransactionHandler>();
-        var choice = Kit.DropDown(p, "HistoryPeriod", new Vector2(220, 40), new Vector2(0, -80), Kit.Top);
-        string[] periods = ["1 days", "7 days", "1 months"];
-        foreach (var s in periods) choice.Options.Add(new Dropdown.OptionData(s));
-        choice.RefreshShownValue();
-        choice.OnValueChanged.AddListener(i => history.ChoosePeriod(periods[Math.Clamp(i, 0, periods.Length - 1)]));
-        var (_, content) = Kit.ScrollList(p, "HistoryScroll", "HistoryContent", new Vector2(590, 340), new Vector2(0, -60));
-        history.rowParent = content;
-        history.rowTemplate = Kit.Label(content, "HistoryTemplate", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft);
-        Kit.FixedHeight(history.rowTemplate.Node, 34);
-        history.rowTemplate.Node.SetActive(false);
-        history.emptyText = Kit.Label(p, "HistoryEmpty", "Nothing in this period.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
-        history.emptyText.Node.SetActive(false);
     }
 
     private static void BuildMessages(Node parent)

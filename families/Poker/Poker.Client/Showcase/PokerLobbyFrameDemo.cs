@@ -122,7 +122,7 @@ public sealed class PokerLobbyFrameDemo : Component
                 case "messages": return root.FindDeep("MessageRow1") != null;
                 case "cashier": return CashierLinks.instance?.gateways?.Options.Count > 0;
                 case "friends": return root.FindDeep("Friend2") != null;
-                case "profile": return UserData.name.Length > 0;
+                case "profile": return MyProfile.instance?.UserName?.Value.Length > 0 && MyProfile.instance.Nationality?.Options.Count > 1;
                 default: return true;
             }
         }

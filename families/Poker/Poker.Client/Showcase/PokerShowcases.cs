@@ -15,6 +15,7 @@ public sealed class PokerShowcases : IShowcases
         PokerTournamentDemo.Register(scenes);
         PokerNoInternetDemo.Register(scenes);
         PokerLoginDemo.Register(scenes);
+        PokerAccountDemo.Register(scenes);
         PokerAccountScreensDemo.Register(scenes);
     }
 }

@@ -39,6 +39,18 @@ public sealed class PokerShowcaseStages : IShowcaseStages
             if (mtt.Entrants.All(e => e.Owner != account.UserId) && account.TryAdjustBalance(-mtt.Fee))
                 mtt.Entrants.Add(new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = mtt.Fee });
         });
+        stages.Add(PokerStages.AccountSeeded, (host, args) =>
+        {
+            var account = AccountOf(host, args[0]);
+            foreach (var (key, value) in new[] { (PokerAccountNames.CountryDetailsId, "91"), (PokerAccountNames.StateDetailsId, "2701"), (PokerAccountNames.CityDetailsId, "27011"),
+                (PokerAccountNames.SexId, "1"), (PokerAccountNames.LanguageId, "1"), (PokerAccountNames.CurrencyId, "1"), (PokerAccountNames.RecoveryQuestionId, "2") })
+                account.Extra[key] = value;
+            var office = PokerFamily.Of(host).Cashier;
+            if (office.EntriesOf(account.UserId).Count > 0) return;
+            office.Record(account, "Deposit", 50000, "Bank transfer", PokerCashierOffice.Approved);
+            office.Record(account, "Withdrawal", -12550, "Wallet", PokerCashierOffice.Approved);
+            office.Record(account, "Deposit", 25000, "Voucher", PokerCashierOffice.Approved);
+        });
         stages.Add(PokerStages.StartTournament, (host, _) =>
         {
             var tourneys = PokerFamily.Of(host).Tournaments;

@@ -42,6 +42,9 @@ public sealed partial class CashierFamily : ISandboxFamily
     public static CashierFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the cashier");
 
+    /// <summary>The cashier of a sandbox, or null when it was started without one.</summary>
+    public static CashierFamily? Find(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
+
     /// <summary>The reply of "get_account_details", in its order; tests change it.</summary>
     public JsonObject AccountDetails { get; set; } = DemoAccountDetails();
 
