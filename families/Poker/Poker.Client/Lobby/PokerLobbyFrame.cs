@@ -160,6 +160,7 @@ public static class PokerLobbyFrame
         BuildCashier(panels, lobby, details, centre, account);
         BuildHistory(panels, account);
         BuildMessages(panels);
+        Social.SocialPanels.Build(panels, lobby);
         panels.SetAsLastSibling();
     }
 
@@ -169,7 +170,7 @@ public static class PokerLobbyFrame
     /// A framed panel over a dimmed screen, with its title, a close button, and Escape closing it. The dim stops at
     /// the footer bar, so its Menu button stays in reach: each of its presses closes one open panel.
     /// </summary>
-    private static Node Window(Node parent, string name, string title, Vector2 size)
+    internal static Node Window(Node parent, string name, string title, Vector2 size)
     {
         var box = Kit.Fill(parent, name);
         box.Rect.SizeDelta = new Vector2(0, -FooterTop);
@@ -212,16 +213,10 @@ public static class PokerLobbyFrame
     {
         var p = Window(parent, RequestsPopup, "Friend requests", new Vector2(520, 420));
         footer.NotificationPopUp = Box(p);
-        var handler = Box(p).AddComponent<PendingFriendRequestHandler>();
+        var handler = Box(p).AddComponent<Social.PendingFriendRequestHandler>();
         var (_, content) = Kit.ScrollList(p, "RequestsScroll", "RequestsContent", new Vector2(470, 310), new Vector2(0, -30));
-        handler.rowParent = content;
-        var row = Kit.Row(content, "PendingFriendTemplate", 52);
-        var friend = row.Node.AddComponent<PandingFriend>();
-        friend.nameText = Kit.Label(row.Node, "PendingFriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(16, 0));
-        Kit.Button(row.Node, "PendingAccept", "Accept", new Vector2(96, 36), new Vector2(-120, 0), ButtonStyle.Primary, friend.Accept, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        Kit.Button(row.Node, "PendingReject", "Reject", new Vector2(96, 36), new Vector2(-12, 0), ButtonStyle.Danger, friend.Reject, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        handler.rowTemplate = friend;
-        row.Node.SetActive(false);
+        handler.FriendRequestItemParent = content;
+        handler.FriendRequestItem = Social.PendingFriendRequestHandler.BuildTemplate(content);
     }
 
     private static void BuildMainMenu(Node parent, Node root, FooterController footer, MenuController menus, MenuSetting account, bool portrait)
@@ -305,20 +300,7 @@ public static class PokerLobbyFrame
     {
         var p = Window(parent, FriendsPanel, "Friends", new Vector2(640, 520));
         account.friendsPanel = Box(p);
-        var screen = Box(p).AddComponent<FriendsScreen>();
-        var (_, content) = Kit.ScrollList(p, "FriendsScroll", "FriendsContent", new Vector2(590, 400), new Vector2(0, -36));
-        screen.rowParent = content;
-        var row = Kit.Row(content, "FriendTemplate", 52);
-        var info = row.Node.AddComponent<InvitedFriendsInfo>();
-        info.nameText = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(16, 0));
-        info.statusText = Kit.Label(row.Node, "FriendStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(226, 0));
-        var anchor = new Vector2(1, 0.5f);
-        info.acceptButton = Kit.Button(row.Node, "FriendAccept", "Accept", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Primary, info.Accept, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.cancelButton = Kit.Button(row.Node, "FriendCancel", "Cancel", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Secondary, info.CancelRequest, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.removeButton = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Danger, info.Remove, anchor: anchor, fontSize: Theme.TinySize).Node;
-        screen.rowTemplate = info;
-        row.Node.SetActive(false);
-        screen.emptyText = Kit.Label(p, "FriendsEmpty", "No friends yet.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -20));
+        Social.SocialPanels.BuildFriends(Box(p), p);
     }
 
     private static void BuildLeaderboard(Node parent, MenuSetting account)

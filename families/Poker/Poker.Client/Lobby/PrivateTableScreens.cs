@@ -56,7 +56,10 @@ public sealed class CreatePrivateTableItemsList : Component
         Fill(form.validityChoice, validity.Select(v => v + " hours"));
     }
 
-    private static void Fill(Dropdown? d, IEnumerable<string> options)
+    private static void Fill(Dropdown? d, IEnumerable<string> options) => FillOptions(d, options);
+
+    /// <summary>A drop-down's options replaced by these, the first one chosen without a change event.</summary>
+    public static void FillOptions(Dropdown? d, IEnumerable<string> options)
     {
         if (d == null) return;
         d.Options.Clear();
@@ -122,21 +125,26 @@ public sealed class PrivateTableItemList : Component
 
     private static void Set(Text? t, string v) { if (t != null) t.Value = v; }
 
+    /// <summary>
+    /// The row's play control: a table open already, or the open tables at the limit, shows the popup;
+    /// otherwise the lobby opens the table (with no table open even a limit of 0 lets it open).
+    /// </summary>
     public void OnItemClickPrivate()
     {
-        if (MyInfo.pokerTempRoomList.Count > 0 && MyInfo.pokerTempRoomList.Count >= MyInfo.tableLimit && !MyInfo.pokerTempRoomList.Contains(tableName))
+        UserData.tableType = gameName switch { "Omaha-Hi Lo" => "Omaha", "Texas HoldEm" => "HoldEm", "PLO" => "PLO", _ => UserData.tableType };
+        if (Social.PrivateTableLimit.TableLimitReached(tableName, out string message))
         {
-            LandingScreenScript.instance?.ShowTableLimit();
+            LandingScreenScript.instance?.ShowTablePopup(message);
             return;
         }
-        UserData.tableType = gameName switch { "Omaha-Hi Lo" => "Omaha", "Texas HoldEm" => "HoldEm", _ => "PLO" };
         LandingScreenScript.instance?.OnPvtTableItemClick(tableName, maxPlayers);
     }
 }
 
 public sealed partial class LandingScreenScript
 {
-    internal void ShowTableLimit() => Popup("pokertablelimit", "Your Table limit is over!!", () => Client.UI.Popups.PopupHandler.Instance?.ClosePopup());
+    /// <summary>The table-limit popup with its text; its yes button closes it.</summary>
+    internal void ShowTablePopup(string message) => Popup("pokertablelimit", message, () => Client.UI.Popups.PopupHandler.Instance?.ClosePopup());
 
     /// <summary>A private table of the list: the lobby hands the room over to the table, as a row of the cash list does.</summary>
     public void OnPvtTableItemClick(string roomName, int seats)

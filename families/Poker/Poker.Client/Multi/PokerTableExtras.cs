@@ -86,8 +86,9 @@ public static class PokerTableExtras
         var list = Kit.Dialog(popups, FriendsPopup, "PokerFriendsDim", "PokerFriendsPanel", new Vector2(520, 440), "PokerFriendsTitle", "PokerFriendsText", 30, "Friend requests");
         var (_, rows) = Kit.ScrollList(list.Panel, "PokerFriendsScroll", FriendsRows, new Vector2(470, 270), new Vector2(0, -10));
         Kit.Button(list.Panel, FriendsClose, "Close", new Vector2(160, 54), new Vector2(0, -180), ButtonStyle.Secondary, () => list.Box.SetActive(false));
-        controller.pendingFriendList = list.Panel.AddComponent<PendingFriendRequestHandler>();
-        controller.pendingFriendList.rows = rows;
+        controller.pendingFriendList = list.Panel.AddComponent<Social.PendingFriendRequestHandler>();
+        controller.pendingFriendList.FriendRequestItemParent = rows;
+        controller.pendingFriendList.FriendRequestItem = Social.PendingFriendRequestHandler.BuildTemplate(rows);
         controller.PendingFriendRequestPopUp = list.Box;
         list.Box.SetActive(false);
 
