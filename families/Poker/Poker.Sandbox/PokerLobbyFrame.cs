@@ -252,21 +252,31 @@ public sealed class PokerLobbyFrame
         using (_host!.GameServer.EnterRoom(t.Room)) return t.Seating.Seats.Count(s => s != null);
     }
 
-    private void MasterData(ExtensionContext ctx) => ctx.Reply(new ParamObject().PutInt(L.GameStatus, 0)
-        .PutIntArray(F.Seat, Stakes.Select(s => s.Seats))
-        .PutUtfStringArray(F.OptionDetailName, Stakes.Select(s => s.GameName == "Texas HoldEm" ? BettingTypes[0] : BettingTypes[^1]))
-        .PutIntArray(L.SmallBlind, Stakes.Select(s => s.SmallBlind))
-        .PutIntArray(L.BigBlind, Stakes.Select(s => s.BigBlind))
-        .PutIntArray(F.MinBuyIn, Stakes.Select(s => s.MinBuyIn))
-        .PutIntArray(F.MaxBuyIn, Stakes.Select(s => s.MaxBuyIn))
-        .PutIntArray(F.GameDetailId, Stakes.Select(s => s.GameDetailId))
-        .PutIntArray(F.StackDetailsId, Stakes.Select(s => s.Id))
-        .PutUtfStringArray(F.GameNameArray, Stakes.Select(s => s.GameName))
-        .PutUtfStringArray(F.Currency, Stakes.Select(_ => "INR"))
-        .PutIntArray(F.Validity, Validity)
-        .PutUtfStringArray(F.Months, Validity.Select(_ => ""))
-        .PutUtfStringArray(F.BettingType, BettingTypes)
-        .PutDoubleArray(F.RakePer, Stakes.Select(s => s.Rake)));
+    /// <summary>
+    /// The create form's master data in its groups: the games (name, detail id, betting type, rake), the
+    /// stakes (id, blinds), the buy-ins of the stakes, the seat counts, the currencies and the validities.
+    /// </summary>
+    private void MasterData(ExtensionContext ctx)
+    {
+        var games = Stakes.GroupBy(s => s.GameDetailId).Select(g => g.First()).ToArray();
+        ctx.Reply(new ParamObject().PutInt(L.GameStatus, 0)
+            .PutUtfStringArray(F.GameNameArray, games.Select(s => s.GameName))
+            .PutIntArray(F.GameDetailId, games.Select(s => s.GameDetailId))
+            .PutUtfStringArray(F.BettingType, games.Select(BettingTypeOf))
+            .PutDoubleArray(F.RakePer, games.Select(s => s.Rake))
+            .PutUtfStringArray(F.OptionDetailName, games.Select(BettingTypeOf))
+            .PutIntArray(F.StackDetailsId, Stakes.Select(s => s.Id))
+            .PutIntArray(L.SmallBlind, Stakes.Select(s => s.SmallBlind))
+            .PutIntArray(L.BigBlind, Stakes.Select(s => s.BigBlind))
+            .PutIntArray(F.MinBuyIn, Stakes.Select(s => s.MinBuyIn))
+            .PutIntArray(F.MaxBuyIn, Stakes.Select(s => s.MaxBuyIn))
+            .PutIntArray(F.Seat, Stakes.Select(s => s.Seats).Distinct().Order())
+            .PutUtfStringArray(F.Currency, ["INR"])
+            .PutIntArray(F.Validity, Validity)
+            .PutUtfStringArray(F.Months, Validity.Select(h => h + " hours")));
+    }
+
+    private string BettingTypeOf(Stake s) => s.GameName == "Texas HoldEm" ? BettingTypes[0] : BettingTypes[^1];
 
     private void PotLimit(ExtensionContext ctx)
     {

@@ -355,6 +355,7 @@ public static class PokerLobbyFrame
         form.tableCode = Kit.Input(list, "PrivateTableCode", "Table code", new Vector2(260, 44), new Vector2(-220, -30), Kit.Top);
         Kit.Button(list, "PrivateTableJoin", "Join", new Vector2(120, 44), new Vector2(-20, -30), ButtonStyle.Primary, form.JoinPrivateBtn, anchor: Kit.Top);
         var create = Kit.Button(list, "PrivateTableCreate", "Create table", new Vector2(200, 44), new Vector2(230, -30), ButtonStyle.Accent, null, anchor: Kit.Top);
+        form.createButton = create;
         lobby.CreateprivatetablePanel = create.Node;
         create.Node.SetActive(false);
         var (_, content) = Kit.ScrollList(list, "PrivateTableScroll", "PrivateTableContent", new Vector2(700, 420), new Vector2(0, -40));
@@ -382,13 +383,15 @@ public static class PokerLobbyFrame
             d.OnValueChanged.AddListener(i => chosen(i));
             return d;
         }
-        form.gameChoice = Choice("PrivateFormGame", "Game", -40, form.index_id);
-        form.stakeChoice = Choice("PrivateFormStake", "Stake", -100, form.OnStake);
-        form.seatChoice = Choice("PrivateFormSeats", "Seats", -160, form.OnSeats);
-        form.limitChoice = Choice("PrivateFormLimit", "Betting", -220, form.OnLimit);
-        form.validityChoice = Choice("PrivateFormValidity", "Open for", -280, form.OnValidity);
-        Kit.Button(creation, "PrivateFormSubmit", "Create", new Vector2(200, 50), new Vector2(110, -360), ButtonStyle.Accent, lobby.PrivateTableCreationRequest, anchor: Kit.Top);
-        Kit.Button(creation, "PrivateFormBack", "Back", new Vector2(160, 50), new Vector2(-110, -360), ButtonStyle.Secondary, () =>
+        form.gameChoice = Choice("PrivateFormGame", "Game", -40, form.OnGameChosen);
+        form.stakeChoice = Choice("PrivateFormStake", "Stake", -92, form.OnStackIdValueChange);
+        form.buyInChoice = Choice("PrivateFormBuyIn", "Buy-in", -144, form.OnBuyInValueChange);
+        form.seatChoice = Choice("PrivateFormSeats", "Seats", -196, form.OnMaxplayerValueChange);
+        form.limitChoice = Choice("PrivateFormLimit", "Betting", -248, form.OnLimitValueChange);
+        form.currencyChoice = Choice("PrivateFormCurrency", "Currency", -300, form.OnCurrencyValueChange);
+        form.validityChoice = Choice("PrivateFormValidity", "Open for", -352, form.ExpireHrOnValueChange);
+        Kit.Button(creation, "PrivateFormSubmit", "Create", new Vector2(200, 50), new Vector2(110, -420), ButtonStyle.Accent, lobby.PrivateTableCreationRequest, anchor: Kit.Top);
+        Kit.Button(creation, "PrivateFormBack", "Back", new Vector2(160, 50), new Vector2(-110, -420), ButtonStyle.Secondary, () =>
         {
             creation.SetActive(false);
             list.SetActive(true);
