@@ -181,6 +181,22 @@ public sealed partial class PokerSocial
                     .PutInt(P.TableId, (int)inv.Table.TableId).PutInt(P.InvitationId, inv.Id).PutUtfString(P.SenderName, inv.FromName));
     }
 
+    /// <summary>An invitation from a table's owner to another player (a friend elsewhere who invites this one), told to the player when online.</summary>
+    public Invitation InviteTo(PokerLobbyFrame.PrivateTable table, int to)
+    {
+        string fromName = host.State.Accounts.FindById(table.OwnerId)?.UserName ?? "";
+        Invitation inv;
+        lock (_lock)
+        {
+            inv = new Invitation(_nextId++, table, table.OwnerId, fromName, to);
+            _invitations.Add(inv);
+        }
+        if (host.State.Accounts.FindById(to) is { } a && host.GameServer.FindUser(a.UserName) is { } online)
+            host.GameServer.PushToUser(online, P.PrivateTableInvitationNotification, new ParamObject().PutUtfString(P.TableName, table.Room)
+                .PutInt(P.TableId, (int)table.TableId).PutInt(P.InvitationId, inv.Id).PutUtfString(P.SenderName, fromName));
+        return inv;
+    }
+
     private Invitation[] InvitationsTo(int userId) { lock (_lock) return _invitations.Where(i => i.To == userId).ToArray(); }
 
     /// <summary>"GetAllMyInvitationPrivateTables": every invitation to the player, answered or not.</summary>

@@ -20,7 +20,7 @@ public sealed class GetAllMyPrivateTableResponse : Component
 
     static GetAllMyPrivateTableResponse() => StaticResets.Register(typeof(GetAllMyPrivateTableResponse).FullName!, () => instance = null);
 
-    public override void Awake() => instance ??= this;
+    public override void Awake() => instance = this;
 
     public override void OnEnable()
     {
@@ -33,24 +33,38 @@ public sealed class GetAllMyPrivateTableResponse : Component
     /// <summary>Keeps a reply; the game ids and the result come as text or as numbers, whichever the server sends.</summary>
     public void Store(ParamObject p)
     {
-        tableNameList = p.GetUtfStringArray(F.TableNameList);
+        tableNameList = Column(p, F.TableNameList, ParamType.UtfStringArray, () => p.GetUtfStringArray(F.TableNameList));
         minPlayersList = Ints(p, F.MinPlayersList);
-        buyInList = p.GetUtfStringArray(F.BuyInList) ?? [];
-        dbResult = p.GetUtfString(L.DbResult) ?? (p.GetBool(L.DbResult) ? "true" : "false");
+        buyInList = Texts(p, F.BuyInList);
+        dbResult = SFSExt.GetScalarText(p, L.DbResult) ?? "";
         maxPlayersList = Ints(p, F.MaxPlayersList);
         bigBlindList = Ints(p, F.BigBlindList);
-        blindsList = p.GetUtfStringArray(L.Blinds) ?? [];
+        blindsList = Texts(p, L.Blinds);
         smallBlindList = Ints(p, F.SmallBlindList);
-        potTypeList = p.GetUtfStringArray(F.PotTypeList) ?? [];
-        gameDetailsIdList = p.GetUtfStringArray(F.GameDetailsIdList)
-            ?? (p.GetIntArray(F.GameDetailsIdList) ?? []).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        potTypeList = Texts(p, F.PotTypeList);
+        gameDetailsIdList = p.GetParamType(F.GameDetailsIdList) == ParamType.IntArray
+            ? p.GetIntArray(F.GameDetailsIdList)!.Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray()
+            : Texts(p, F.GameDetailsIdList);
         totalRequestSentList = Ints(p, P.TotalRequestSentList);
-        statusList = p.GetUtfStringArray(P.StatusList) ?? [];
-        joinPlayersList = p.GetIntArray(F.JoinPlayersList)
-            ?? (p.GetUtfStringArray(F.JoinPlayersList) ?? []).Select(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
+        statusList = Texts(p, P.StatusList);
+        joinPlayersList = p.GetParamType(F.JoinPlayersList) == ParamType.UtfStringArray
+            ? p.GetUtfStringArray(F.JoinPlayersList)!.Select(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray()
+            : Ints(p, F.JoinPlayersList);
     }
 
-    private static int[] Ints(ParamObject p, string key) => p.GetIntArray(key) ?? [];
+    /// <summary>A column of numbers; one of another type counts as missing and is logged.</summary>
+    private static int[] Ints(ParamObject p, string key) => Column(p, key, ParamType.IntArray, () => p.GetIntArray(key)) ?? [];
+
+    private static string[] Texts(ParamObject p, string key) => Column(p, key, ParamType.UtfStringArray, () => p.GetUtfStringArray(key)) ?? [];
+
+    private static T[]? Column<T>(ParamObject p, string key, ParamType type, Func<T[]?> read)
+    {
+        var held = p.GetParamType(key);
+        if (held == null) return null;
+        if (held == type) return read();
+        Log.Warning($"Private tables: \"{key}\" holds {held}, not {type}; its column is left out");
+        return null;
+    }
 
     private void OnValueAssign() => CreateTableItem();
 
@@ -128,7 +142,7 @@ public sealed class FillDropDownPrivateTableResponse : Component
 
     static FillDropDownPrivateTableResponse() => StaticResets.Register(typeof(FillDropDownPrivateTableResponse).FullName!, () => instance = null);
 
-    public override void Awake() => instance ??= this;
+    public override void Awake() => instance = this;
 
     public override void OnEnable()
     {
@@ -157,7 +171,7 @@ public sealed class GetBuyInResponse : Component
 
     static GetBuyInResponse() => StaticResets.Register(typeof(GetBuyInResponse).FullName!, () => instance = null);
 
-    public override void Awake() => instance ??= this;
+    public override void Awake() => instance = this;
 
     public override void OnEnable()
     {
@@ -177,7 +191,7 @@ public sealed class GetStakesResponse : Component
 
     static GetStakesResponse() => StaticResets.Register(typeof(GetStakesResponse).FullName!, () => instance = null);
 
-    public override void Awake() => instance ??= this;
+    public override void Awake() => instance = this;
 
     public override void OnEnable() => instance = this;
 }

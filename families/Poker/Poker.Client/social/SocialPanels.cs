@@ -23,7 +23,7 @@ public static class SocialPanels
     public static void Build(Node panels, LandingScreenScript lobby)
     {
         var root = panels.Parent!;
-        var mine = Frame.Window(panels, MyTablesPanel, "My private tables", new Vector2(900, 600));
+        var mine = Frame.Window(panels, MyTablesPanel, "My private tables", new Vector2(900, 540));
         var box = mine.Parent!;
         var connection = box.AddComponent<PrivateTableConnectionResponse>();
         var manager = box.AddComponent<PrivateTableManagerScript>();
@@ -35,6 +35,10 @@ public static class SocialPanels
         Kit.Button(mine, "PrivateInvitedTables", "Invitations", new Vector2(150, 40), new Vector2(-90, -80), ButtonStyle.Secondary, () => invited.SetActive(true), anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
         Kit.Button(mine, "PrivateInviteFriends", "Invite to table", new Vector2(170, 40), new Vector2(-260, -80), ButtonStyle.Secondary, () => invite.SetActive(true), anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
         Kit.Button(mine, "PrivateNotices", "Notices", new Vector2(120, 40), new Vector2(-415, -80), ButtonStyle.Secondary, notices.OpenTableInvites, anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
+
+        // The friends screen opens over the create screen, and the pending requests over everything.
+        panels.FindDeep(Frame.FriendsPanel)?.SetAsLastSibling();
+        panels.FindDeep(Frame.RequestsPopup)?.SetAsLastSibling();
 
         // Ways in: the lobby's private-table panel and the main menu's "My poker".
         if (root.FindDeep("PrivateTableList") is { } lobbyList)
@@ -60,23 +64,23 @@ public static class SocialPanels
 
     private static void BuildList(Node p, PrivateTableManagerScript manager)
     {
-        var list = Kit.Box(p, "MyPrivateTableList", new Vector2(860, 440), new Vector2(0, -40));
-        var head = Kit.Box(list, "MyPrivateTableHeader", new Vector2(840, 36), new Vector2(0, -70), Kit.Top);
+        var list = Kit.Box(p, "MyPrivateTableList", new Vector2(860, 420), new Vector2(0, -30));
+        var head = Kit.Box(list, "MyPrivateTableHeader", new Vector2(840, 36), new Vector2(0, -62), Kit.Top);
         Action?[] sorts = [manager.OnIdClick, manager.OnBlindClick, manager.OnBuyInClick, manager.OnPotTypeClick, manager.OnRequestSentClick, manager.OnPlayersClick, manager.OnStatusClick];
-        string[] names = ["SortTable", "SortBlinds", "SortBuyIn", "SortPotType", "SortInvited", "SortPlayers", "SortStatus"];
+        string[] names = ["MineSortTable", "MineSortBlinds", "MineSortBuyIn", "MineSortPotType", "MineSortInvited", "MineSortPlayers", "MineSortStatus"];
         for (int i = 0; i < Columns.Length; i++)
         {
             var (caption, x, w) = Columns[i];
             var b = Kit.Button(head, names[i], caption, new Vector2(w - 6, 32), new Vector2(x + w / 2, 0), ButtonStyle.Secondary, sorts[i], Left, fontSize: Theme.TinySize);
             b.Node.Rect.AnchorMin = b.Node.Rect.AnchorMax = Left;
         }
-        manager.Active_Toggle = ToggleKit.CheckBox(list, "PrivateActiveToggle", "Active", new Vector2(-380, 200), 90, 30);
+        manager.Active_Toggle = ToggleKit.CheckBox(list, "PrivateActiveToggle", "Active", new Vector2(-380, 185), 90, 30);
         manager.Active_Toggle.SetIsOnWithoutNotify(true);
         manager.Active_Toggle.OnValueChanged.AddListener(manager.OnActiveToggleValueChange);
-        manager.InActive_Toggle = ToggleKit.CheckBox(list, "PrivateInactiveToggle", "Inactive", new Vector2(-250, 200), 90, 30);
+        manager.InActive_Toggle = ToggleKit.CheckBox(list, "PrivateInactiveToggle", "Inactive", new Vector2(-250, 185), 90, 30);
         manager.InActive_Toggle.OnValueChanged.AddListener(manager.OnInactiveToggleValueChange);
-        Kit.Button(list, "PrivateCreateMine", "Create table", new Vector2(170, 40), new Vector2(-100, 200), ButtonStyle.Accent, manager.OnCreatePrivateTableButton, fontSize: Theme.TinySize);
-        var (_, content) = Kit.ScrollList(list, "MyPrivateTableScroll", "MyPrivateTableContent", new Vector2(840, 320), new Vector2(0, -50));
+        Kit.Button(list, "PrivateCreateMine", "Create table", new Vector2(170, 40), new Vector2(-100, 200), ButtonStyle.Accent, manager.OnCreatePrivateTableButton, fontSize: Theme.TinySize).Node.Rect.AnchoredPosition = new Vector2(-100, 185);
+        var (_, content) = Kit.ScrollList(list, "MyPrivateTableScroll", "MyPrivateTableContent", new Vector2(840, 300), new Vector2(0, -50));
         manager.ContentParent = content;
         var row = Kit.Row(content, "MyPrivateTableTemplate", 48);
         var item = row.Node.AddComponent<PrivateTableItemController>();
@@ -95,7 +99,7 @@ public static class SocialPanels
 
     private static void BuildCreate(Node p, PrivateTableManagerScript manager, PrivateTableConnectionResponse connection)
     {
-        var screen = Kit.Panel(p, CreateScreen, new Vector2(880, 520), new Vector2(0, -30), null, PanelStyle.Framed, 16).Node;
+        var screen = Kit.Panel(p, CreateScreen, new Vector2(880, 500), new Vector2(0, -20), null, PanelStyle.Framed, 16).Node;
         screen.AddComponent<Button>();
         manager.CreatePrivateTableScreen = screen;
         var c = screen.AddComponent<CreatePrivateTableController>();
@@ -116,13 +120,14 @@ public static class SocialPanels
         c.SelectBlind_DropDown = Choice("CreateBlinds", "Blinds", -188, c.OnBlindDropDownValueChange);
         var slider = Kit.ProgressBar(screen, "CreateBuyInSlider", new Vector2(250, 16), new Vector2(-155, -232), Kit.Top);
         slider.Interactable = true;
+        slider.Node.GetComponent<Image>()!.RaycastTarget = true;
         slider.OnValueChanged.AddListener(c.OnBuyInValueChanges);
         c.BuyInSlider = slider;
         c.BuyInBox = Kit.Label(screen, "CreateBuyIn", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(250, 30), new Vector2(-155, -262));
         c.PotType_DropDown = Choice("CreatePotType", "Pot type", -306, c.OnPotTypeDropDownValueChange);
         c.MoneyType = Choice("CreateMoneyType", "Money", -360, c.OnClickSelectMoneyType);
         c.TableChargeText = Kit.Label(screen, "CreateCharge", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(250, 30), new Vector2(-155, -404));
-        c.TableIdText = Kit.Label(screen, "CreateTableId", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(250, 26), new Vector2(-155, -432));
+        c.TableIdText = Kit.Label(screen, "CreateTableId", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Top, new Vector2(200, 26), new Vector2(300, -30));
         c.blueBG = Kit.Block(screen, "CreateGameMoneyMark", new Vector2(14, 14), new Vector2(-20, -30), Theme.Primary, 7, new Vector2(1, 1)).Node;
 
         Kit.Label(screen, "CreateFriendsCaption", "Friends to invite", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Top, new Vector2(220, 40), new Vector2(150, -80));
