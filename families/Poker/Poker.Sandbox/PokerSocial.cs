@@ -173,7 +173,8 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             else _links.Remove(r);
         }
         if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s answer to invitation {id} refused: {refusal}");
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? (answer == 1 ? "Friend added" : "Invitation rejected")));
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? (answer == 1 ? "Friend added" : "Invitation rejected"))
+            .PutInt(PokerKeys.RequestId, id).PutInt(PokerKeys.RequestStatus, refusal == null ? answer : 0));
     }
 
     /// <summary>Tells a player its pending requests, when there are any.</summary>
