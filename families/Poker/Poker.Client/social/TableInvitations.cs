@@ -136,7 +136,11 @@ public sealed class InviteTableController : Component
     {
         Waiting = false;
         string? caption = requestStatus switch { 0 => "", 1 => "accepted", 2 => "rejected", _ => null };
-        if (caption == null) return;
+        if (caption == null)
+        {
+            Log.Info($"Private tables: the invitation {RequestId} has the unknown status {requestStatus}; its row stays as it was");
+            return;
+        }
         Accept_Reject_Buttons?.SetActive(requestStatus == 0);
         Status_Value?.Node.SetActive(requestStatus != 0);
         if (Status_Value != null) Status_Value.Value = caption;
