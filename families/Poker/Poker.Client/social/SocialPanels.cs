@@ -28,13 +28,15 @@ public static class SocialPanels
         var connection = box.AddComponent<PrivateTableConnectionResponse>();
         var manager = box.AddComponent<PrivateTableManagerScript>();
         BuildList(mine, manager);
-        BuildCreate(mine, manager, connection);
         var invited = BuildInvitedTables(panels);
         var invite = BuildInvite(panels);
         var notices = BuildNotices(panels, root);
-        Kit.Button(mine, "PrivateInvitedTables", "Invitations", new Vector2(150, 40), new Vector2(-90, -80), ButtonStyle.Secondary, () => invited.SetActive(true), anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
-        Kit.Button(mine, "PrivateInviteFriends", "Invite to table", new Vector2(170, 40), new Vector2(-260, -80), ButtonStyle.Secondary, () => invite.SetActive(true), anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
-        Kit.Button(mine, "PrivateNotices", "Notices", new Vector2(120, 40), new Vector2(-415, -80), ButtonStyle.Secondary, notices.OpenTableInvites, anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
+        var tools = mine.FindDeep("MyPrivateTableList")!;
+        Kit.Button(tools, "PrivateNotices", "Notices", new Vector2(110, 40), new Vector2(80, 185), ButtonStyle.Secondary, notices.OpenTableInvites, fontSize: Theme.TinySize);
+        Kit.Button(tools, "PrivateInviteFriends", "Invite to table", new Vector2(150, 40), new Vector2(220, 185), ButtonStyle.Secondary, () => invite.SetActive(true), fontSize: Theme.TinySize);
+        Kit.Button(tools, "PrivateInvitedTables", "Invitations", new Vector2(120, 40), new Vector2(360, 185), ButtonStyle.Secondary, () => invited.SetActive(true), fontSize: Theme.TinySize);
+        // The create screen stands over the list and its buttons.
+        BuildCreate(mine, manager, connection);
 
         // The friends screen opens over the create screen, and the pending requests over everything.
         panels.FindDeep(Frame.FriendsPanel)?.SetAsLastSibling();
@@ -42,8 +44,14 @@ public static class SocialPanels
 
         // Ways in: the lobby's private-table panel and the main menu's "My poker".
         if (root.FindDeep("PrivateTableList") is { } lobbyList)
-            Kit.Button(lobbyList, OpenMyTables, "My tables", new Vector2(150, 40), new Vector2(-290, -30), ButtonStyle.Secondary, () => box.SetActive(true), anchor: new Vector2(1, 1), fontSize: Theme.TinySize)
-                .Node.Rect.AnchoredPosition = new Vector2(-85, 30);
+        {
+            Kit.Button(lobbyList, OpenMyTables, "My tables", new Vector2(120, 44), new Vector2(108, -30), ButtonStyle.Secondary, () => box.SetActive(true), anchor: Kit.Top, fontSize: Theme.TinySize);
+            if (lobbyList.FindDeep("PrivateTableCreate") is { } create)
+            {
+                create.Rect.SizeDelta = new Vector2(170, 44);
+                create.Rect.AnchoredPosition = new Vector2(263, -30);
+            }
+        }
         if (root.FindDeep("MenuMyPokerItems") is { } poker)
         {
             var b = Kit.Button(poker, MenuMyTables, "My private tables", new Vector2(270, 34), Vector2.Zero, ButtonStyle.Primary, () =>
@@ -57,7 +65,7 @@ public static class SocialPanels
     }
 
     private static Text Column(Node row, string name, float x, float w, string text = "", bool bold = false) =>
-        Kit.Label(row, name, text, Theme.TinySize, bold ? Theme.Gold : Theme.Text, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(Left, new Vector2(w, 30), new Vector2(x + w / 2, 0));
+        Kit.Label(row, name, text, Theme.TinySize, bold ? Theme.Gold : Theme.Text, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(Left, new Vector2(w, 30), new Vector2(x, 0));
 
     private static readonly (string Caption, float X, float W)[] Columns =
         [("Table", 14, 170), ("Blinds", 188, 90), ("Buy-in", 282, 110), ("Pot type", 396, 110), ("Invited", 510, 70), ("Players", 584, 80), ("Status", 668, 80)];
@@ -65,21 +73,20 @@ public static class SocialPanels
     private static void BuildList(Node p, PrivateTableManagerScript manager)
     {
         var list = Kit.Box(p, "MyPrivateTableList", new Vector2(860, 420), new Vector2(0, -30));
-        var head = Kit.Box(list, "MyPrivateTableHeader", new Vector2(840, 36), new Vector2(0, -62), Kit.Top);
+        var head = Kit.Box(list, "MyPrivateTableHeader", new Vector2(840, 36), new Vector2(0, -75), Kit.Top);
         Action?[] sorts = [manager.OnIdClick, manager.OnBlindClick, manager.OnBuyInClick, manager.OnPotTypeClick, manager.OnRequestSentClick, manager.OnPlayersClick, manager.OnStatusClick];
         string[] names = ["MineSortTable", "MineSortBlinds", "MineSortBuyIn", "MineSortPotType", "MineSortInvited", "MineSortPlayers", "MineSortStatus"];
         for (int i = 0; i < Columns.Length; i++)
         {
             var (caption, x, w) = Columns[i];
-            var b = Kit.Button(head, names[i], caption, new Vector2(w - 6, 32), new Vector2(x + w / 2, 0), ButtonStyle.Secondary, sorts[i], Left, fontSize: Theme.TinySize);
-            b.Node.Rect.AnchorMin = b.Node.Rect.AnchorMax = Left;
+            Kit.Button(head, names[i], caption, new Vector2(w - 6, 32), new Vector2(x, 0), ButtonStyle.Secondary, sorts[i], Left, fontSize: Theme.TinySize);
         }
-        manager.Active_Toggle = ToggleKit.CheckBox(list, "PrivateActiveToggle", "Active", new Vector2(-380, 185), 90, 30);
+        manager.Active_Toggle = ToggleKit.CheckBox(list, "PrivateActiveToggle", "Active", new Vector2(-410, 185), 80, 30);
         manager.Active_Toggle.SetIsOnWithoutNotify(true);
         manager.Active_Toggle.OnValueChanged.AddListener(manager.OnActiveToggleValueChange);
-        manager.InActive_Toggle = ToggleKit.CheckBox(list, "PrivateInactiveToggle", "Inactive", new Vector2(-250, 185), 90, 30);
+        manager.InActive_Toggle = ToggleKit.CheckBox(list, "PrivateInactiveToggle", "Inactive", new Vector2(-300, 185), 90, 30);
         manager.InActive_Toggle.OnValueChanged.AddListener(manager.OnInactiveToggleValueChange);
-        Kit.Button(list, "PrivateCreateMine", "Create table", new Vector2(170, 40), new Vector2(-100, 200), ButtonStyle.Accent, manager.OnCreatePrivateTableButton, fontSize: Theme.TinySize).Node.Rect.AnchoredPosition = new Vector2(-100, 185);
+        Kit.Button(list, "PrivateCreateMine", "Create table", new Vector2(170, 40), new Vector2(-100, 200), ButtonStyle.Accent, manager.OnCreatePrivateTableButton, fontSize: Theme.TinySize).Node.Rect.AnchoredPosition = new Vector2(-75, 185);
         var (_, content) = Kit.ScrollList(list, "MyPrivateTableScroll", "MyPrivateTableContent", new Vector2(840, 300), new Vector2(0, -50));
         manager.ContentParent = content;
         var row = Kit.Row(content, "MyPrivateTableTemplate", 48);
@@ -99,7 +106,7 @@ public static class SocialPanels
 
     private static void BuildCreate(Node p, PrivateTableManagerScript manager, PrivateTableConnectionResponse connection)
     {
-        var screen = Kit.Panel(p, CreateScreen, new Vector2(880, 500), new Vector2(0, -20), null, PanelStyle.Framed, 16).Node;
+        var screen = Kit.Panel(p, CreateScreen, new Vector2(890, 530), Vector2.Zero, null, PanelStyle.Framed, 16).Node;
         screen.AddComponent<Button>();
         manager.CreatePrivateTableScreen = screen;
         var c = screen.AddComponent<CreatePrivateTableController>();
@@ -137,14 +144,14 @@ public static class SocialPanels
         c.InviteFriendsParent = friends;
         var row = Kit.Row(friends, "InvitedFriendTemplate", 44);
         var invited = row.Node.AddComponent<InvitedFriend>();
-        invited.PlayerName = Kit.Label(row.Node, "InvitedFriendName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(200, 36), new Vector2(114, 0));
-        invited.PlayerLevel = Kit.Label(row.Node, "InvitedFriendLevel", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(80, 36), new Vector2(260, 0));
+        invited.PlayerName = Kit.Label(row.Node, "InvitedFriendName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(200, 36), new Vector2(14, 0));
+        invited.PlayerLevel = Kit.Label(row.Node, "InvitedFriendLevel", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(80, 36), new Vector2(230, 0));
         Kit.Button(row.Node, "InvitedFriendCross", "\u00D7", new Vector2(34, 34), new Vector2(-24, 0), ButtonStyle.Danger, invited.OnClickCrossButton, Right);
         row.Node.SetActive(false);
         c.InvitedFriends = invited;
 
-        Kit.Button(screen, "CreateSubmit", "Create", new Vector2(180, 48), new Vector2(110, 40), ButtonStyle.Accent, c.OnCreatePrivateTable, Kit.Bottom);
-        Kit.Button(screen, "CreateBack", "Back", new Vector2(150, 48), new Vector2(-90, 40), ButtonStyle.Secondary, () => screen.SetActive(false), Kit.Bottom);
+        Kit.Button(screen, "CreateSubmit", "Create", new Vector2(180, 48), new Vector2(310, 40), ButtonStyle.Accent, c.OnCreatePrivateTable, Kit.Bottom);
+        Kit.Button(screen, "CreateBack", "Back", new Vector2(150, 48), new Vector2(110, 40), ButtonStyle.Secondary, () => screen.SetActive(false), Kit.Bottom);
 
         var black = Kit.Fill(screen, "CreateBlackLayer");
         Kit.Backdrop(black, "CreateBlackLayerDim", new Engine.Math.Color(0, 0, 0, 0.45f)).Node.AddComponent<Button>();
@@ -167,14 +174,14 @@ public static class SocialPanels
         table.TableItemParent = content;
         var row = Kit.Row(content, "InvitedTable0", 48);
         var item = row.Node.AddComponent<InviteTableController>();
-        item.ID_Value = Column(row.Node, "InvitedName", 14, 170, bold: true);
-        item.Blind_Value = Column(row.Node, "InvitedBlinds", 188, 80);
-        item.BuyIn_Value = Column(row.Node, "InvitedBuyIn", 272, 100);
-        item.PotType_Value = Column(row.Node, "InvitedGame", 376, 110);
-        item.RequestSent_Value = Column(row.Node, "InvitedBy", 490, 90);
-        item.Player_Value = Column(row.Node, "InvitedPlayers", 584, 50);
-        item.Status_Value = Kit.Label(row.Node, "InvitedStatus", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight, bold: true).At(Right, new Vector2(150, 30), new Vector2(-85, 0));
-        var buttons = Kit.Box(row.Node, "InvitedButtons", new Vector2(180, 40), new Vector2(-95, 0), Right);
+        item.ID_Value = Column(row.Node, "InvitedName", 14, 150, bold: true);
+        item.Blind_Value = Column(row.Node, "InvitedBlinds", 168, 70);
+        item.BuyIn_Value = Column(row.Node, "InvitedBuyIn", 242, 90);
+        item.PotType_Value = Column(row.Node, "InvitedGame", 336, 100);
+        item.RequestSent_Value = Column(row.Node, "InvitedBy", 440, 80);
+        item.Player_Value = Column(row.Node, "InvitedPlayers", 524, 40);
+        item.Status_Value = Kit.Label(row.Node, "InvitedStatus", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight, bold: true).At(Right, new Vector2(150, 30), new Vector2(-10, 0));
+        var buttons = Kit.Box(row.Node, "InvitedButtons", new Vector2(180, 40), new Vector2(-10, 0), Right);
         Kit.Button(buttons, "InvitedAccept", "Accept", new Vector2(84, 34), new Vector2(-46, 0), ButtonStyle.Accent, item.OnClickAccepted, fontSize: Theme.TinySize);
         Kit.Button(buttons, "InvitedReject", "Reject", new Vector2(84, 34), new Vector2(46, 0), ButtonStyle.Secondary, item.OnClickRejected, fontSize: Theme.TinySize);
         item.Accept_Reject_Buttons = buttons;
@@ -198,8 +205,8 @@ public static class SocialPanels
         f.blueBox = Kit.Block(row.Node, "InvitableBlue", new Vector2(6, 40), new Vector2(6, 0), Theme.Primary, 3, Left).Node;
         f.grayBox = Kit.Block(row.Node, "InvitableGray", new Vector2(6, 40), new Vector2(6, 0), Theme.TextMuted, 3, Left).Node;
         f.profilePic = Kit.Block(row.Node, "InvitablePicture", new Vector2(36, 36), new Vector2(36, 0), Theme.Secondary, 18, Left);
-        f.friendNameText = Kit.Label(row.Node, "InvitableName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(200, 36), new Vector2(164, 0));
-        f.friendStatusText = Kit.Label(row.Node, "InvitableStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(100, 36), new Vector2(320, 0));
+        f.friendNameText = Kit.Label(row.Node, "InvitableName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(180, 36), new Vector2(84, 0));
+        f.friendStatusText = Kit.Label(row.Node, "InvitableStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(100, 36), new Vector2(280, 0));
         f.toggle = ToggleKit.CheckBox(row.Node, "InvitableToggle", "", new Vector2(-40, 0), 0, 30);
         f.toggle.Node.Rect.AnchorMin = f.toggle.Node.Rect.AnchorMax = Right;
         row.Node.SetActive(false);
@@ -221,7 +228,7 @@ public static class SocialPanels
         notices.TableInvitesContainer = content;
         var row = Kit.Row(content, "TableInviteTemplate", 52);
         var entry = row.Node.AddComponent<TableInviteEntry>();
-        entry.inviteText = Kit.Label(row.Node, "TableInviteText", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Left, new Vector2(330, 44), new Vector2(177, 0));
+        entry.inviteText = Kit.Label(row.Node, "TableInviteText", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Left, new Vector2(270, 44), new Vector2(14, 0));
         Kit.Button(row.Node, "TableInviteAccept", "Accept", new Vector2(90, 36), new Vector2(-150, 0), ButtonStyle.Accent, entry.AcceptInvite, Right, fontSize: Theme.TinySize);
         Kit.Button(row.Node, "TableInviteReject", "Reject", new Vector2(90, 36), new Vector2(-50, 0), ButtonStyle.Secondary, entry.RejectInvite, Right, fontSize: Theme.TinySize);
         row.Node.SetActive(false);
@@ -235,7 +242,7 @@ public static class SocialPanels
         var bar = root.FindDeep(Frame.FooterBar);
         if (bar != null && !Client.Net.MyInfo.isPortraitOrientation)
         {
-            var b = Kit.Button(bar, NoticesButton, "Table invites", new Vector2(124, 34), new Vector2(466, 0), ButtonStyle.Secondary, notices.OpenTableInvites, Left, fontSize: Theme.TinySize);
+            var b = Kit.Button(bar, NoticesButton, "Table invites", new Vector2(116, 34), new Vector2(490, 0), ButtonStyle.Secondary, notices.OpenTableInvites, Left, fontSize: Theme.TinySize);
             var badge = Kit.Block(b.Node, NoticesBadge, new Vector2(24, 22), new Vector2(4, 6), Theme.Danger, 11, new Vector2(1, 1));
             notices.notificationText = Kit.Label(badge.Node, "TableInvitesCount", "0", Theme.TinySize - 2, Engine.Math.Color.White, bold: true);
             notices.notificationText.Node.Rect.Stretch();
@@ -259,8 +266,8 @@ public static class SocialPanels
         var row = Kit.Row(content, "Friend0", 52);
         var info = row.Node.AddComponent<InvitedFriendsInfo>();
         info.FrindsImage = Kit.Block(row.Node, "FriendAvatar", new Vector2(38, 38), new Vector2(30, 0), Theme.Secondary, 19, Left);
-        info.NameOfFriends = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(180, 40), new Vector2(148, 0));
-        info.FriendsLevel = Kit.Label(row.Node, "FriendLevel", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(70, 40), new Vector2(276, 0));
+        info.NameOfFriends = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(150, 40), new Vector2(84, 0));
+        info.FriendsLevel = Kit.Label(row.Node, "FriendLevel", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Left, new Vector2(56, 40), new Vector2(244, 0));
         info.SelectionButton = ToggleKit.CheckBox(row.Node, "FriendChoose", "", new Vector2(330, 0), 0, 30);
         info.SelectionButton.Node.Rect.AnchorMin = info.SelectionButton.Node.Rect.AnchorMax = Left;
         info.SelectionButton.OnValueChanged.AddListener(info.OnClickSelectionCheck);
