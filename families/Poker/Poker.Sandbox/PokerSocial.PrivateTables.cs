@@ -68,6 +68,7 @@ public sealed partial class PokerSocial
             gs.RegisterExtension(z, PokerCommands.AcceptOrRejectRequest, AcceptOrReject);
         }
         host.BackOffice.RegisterAt(PokerAccountOffice.MethodPath(PokerAccountNames.SendFriendRequestPath), SendFriendRequest, BackOfficeAccess.Open);
+        InstallSocialNetwork();
     }
 
     private static Stake[] Stakes => PokerLobbyFrame.Stakes;

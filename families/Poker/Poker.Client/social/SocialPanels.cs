@@ -252,6 +252,40 @@ public static class SocialPanels
         return notices;
     }
 
+    /// <summary>The PIN panel of the social network's sign-in and the followers panel with its rows.</summary>
+    private static void BuildFollowers(Node box, Node p, FriendsScreen screen)
+    {
+        var login = box.AddComponent<TwitterLogin>();
+        var pin = Kit.Panel(p, "FollowersPinPanel", new Vector2(480, 240), new Vector2(0, -30), null, PanelStyle.Framed, 14).Node;
+        pin.AddComponent<Button>();
+        Kit.Label(pin, "FollowersPinText", "Type the PIN the sign-in page shows", Theme.BodySize, Theme.Text).At(Kit.Top, new Vector2(440, 40), new Vector2(0, -36));
+        login.twitterPinField = Kit.Input(pin, "FollowersPin", "PIN", new Vector2(220, 44), new Vector2(0, -96), Kit.Top, characterLimit: 12);
+        Kit.Button(pin, "FollowersPinSend", "Confirm", new Vector2(150, 44), new Vector2(85, 36), ButtonStyle.Accent, login.SendPin, Kit.Bottom);
+        Kit.Button(pin, "FollowersPinCancel", "Cancel", new Vector2(150, 44), new Vector2(-85, 36), ButtonStyle.Secondary, login.CancelTwitterLogin, Kit.Bottom);
+        pin.SetActive(false);
+        login.pinPanel = pin;
+
+        var panel = Kit.Panel(p, "FollowersPanel", new Vector2(560, 420), new Vector2(0, -30), null, PanelStyle.Framed, 14).Node;
+        panel.AddComponent<Button>();
+        Kit.Label(panel, "FollowersTitle", "Your followers", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 36), new Vector2(0, -26));
+        var (_, content) = Kit.ScrollList(panel, "FollowersScroll", "FollowersContent", new Vector2(520, 270), new Vector2(0, 10));
+        screen.twitterFriendContainer = content;
+        var row = Kit.Row(content, "FollowerTemplate", 46);
+        var entry = row.Node.AddComponent<TwitterEntry>();
+        entry.checkBox = ToggleKit.CheckBox(row.Node, "FollowerChoose", "", new Vector2(24, 0), 0, 28);
+        entry.checkBox.Node.Rect.AnchorMin = entry.checkBox.Node.Rect.AnchorMax = Left;
+        entry.profilePic = Kit.Block(row.Node, "FollowerPicture", new Vector2(32, 32), new Vector2(52, 0), Theme.Secondary, 16, Left);
+        entry.nameText = Kit.Label(row.Node, "FollowerName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Left, new Vector2(220, 36), new Vector2(96, 0));
+        entry.inviteButton = Kit.Button(row.Node, "FollowerInvite", "Invite", new Vector2(120, 34), new Vector2(-10, 0), ButtonStyle.Primary, entry.Invite, Right, fontSize: Theme.TinySize);
+        entry.buttonText = Kit.Caption(entry.inviteButton);
+        row.Node.SetActive(false);
+        screen.twitterFriendTemplate = entry;
+        Kit.Button(panel, "FollowersInviteSelected", "Invite chosen", new Vector2(170, 44), new Vector2(95, 30), ButtonStyle.Accent, screen.TwitterInviteSelected, Kit.Bottom);
+        Kit.Button(panel, "FollowersClose", "Close", new Vector2(150, 44), new Vector2(-95, 30), ButtonStyle.Secondary, screen.CloseTwitterFriends, Kit.Bottom);
+        panel.SetActive(false);
+        screen.twitterFriendPanel = panel;
+    }
+
     /// <summary>The friends screen inside its window: tabs, the rows, the choice popups and the invite tab.</summary>
     public static void BuildFriends(Node box, Node p)
     {
@@ -289,7 +323,8 @@ public static class SocialPanels
         screen.emailField = Kit.Input(form, "InviteEmail", "E-mail address", new Vector2(400, 42), new Vector2(-70, -80), Kit.Top);
         Kit.Button(form, "InviteEmailSend", "Send", new Vector2(120, 42), new Vector2(210, -80), ButtonStyle.Accent, screen.SendEmailInvite, Kit.Top, fontSize: Theme.SmallSize);
         Kit.Label(invite, "InviteShareCaption", "Or share the app with your friends", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(500, 30), new Vector2(0, -230));
-        Kit.Button(invite, "InviteShareApp", "Copy the store link", new Vector2(240, 44), new Vector2(0, -275), ButtonStyle.Secondary, screen.ShareApp, Kit.Top, fontSize: Theme.SmallSize);
+        Kit.Button(invite, "InviteShareApp", "Copy the store link", new Vector2(240, 44), new Vector2(-130, -275), ButtonStyle.Secondary, screen.ShareApp, Kit.Top, fontSize: Theme.SmallSize);
+        Kit.Button(invite, "InviteFollowers", "Invite followers", new Vector2(240, 44), new Vector2(130, -275), ButtonStyle.Secondary, screen.OnClickTwitterButton, Kit.Top, fontSize: Theme.SmallSize);
         screen.loader = Kit.Spinner(invite, "InviteSending", 40, new Vector2(0, -340), Kit.Top);
         screen.loader.SetActive(false);
         invite.SetActive(false);
@@ -303,6 +338,7 @@ public static class SocialPanels
             note.SetActive(false);
             return (note, text);
         }
+        BuildFollowers(box, p, screen);
         (screen.ParentToSelectionLimitPopUp, screen.SelectionLimitPopUpText) = Note("FriendsLimitPopup");
         (screen.ParentToNoInvitedFrierndPopUp, screen.NoInvitedFrierndPopUpText) = Note("FriendsNonePopup");
     }
