@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.Games.Poker.Lobby;
 using Client.Games.Poker.Social;
-using Client.Shell.Loader;
 using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
@@ -33,23 +32,14 @@ public sealed class PokerSocialDemo : Component
 
     private static void Build(string piece)
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
-            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new PokerSocialDemo { piece = piece, status = text });
+        var moment = new PokerSocialDemo { piece = piece };
+        moment.status = PokerLobbyFrameDemo.BuildMoment(moment);
     }
 
     public override void Start()
     {
-        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
-        {
-            if (status != null) status.Value = "The poker social demo needs the embedded sandbox and its demo player.";
-            return;
-        }
-        new Node("PokerSocialDemoDriver").AddComponent(new Driver { piece = piece }).Node.DontDestroyOnLoad();
-        Client.Shell.Lobby.TestLobby.TapAtStart = "Poker";
-        SceneRegistry.Open(SceneKey.Lobby);
+        if (!PokerLobbyFrameDemo.OpenPoker(new Driver { piece = piece }, "PokerSocialDemoDriver") && status != null)
+            status.Value = "The poker social demo needs the embedded sandbox and its demo player.";
     }
 
     /// <summary>Walks to the moment with taps, one step at a time, then shows the marker.</summary>
