@@ -350,7 +350,7 @@ public sealed partial class PokerSocial
         if (sender == null || entries == null || entries.Count == 0 || entries.Any(e => e is not JsonObject))
         {
             Log.Info("[poker] send_friend_request refused: unknown player or unreadable invitees");
-            return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 0, ["msg"] = "The invitation could not be read" });
+            return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 0, [PokerAccountNames.Msg] = "The invitation could not be read" });
         }
         lock (_lock)
             foreach (JsonObject e in entries.Cast<JsonObject>())
@@ -360,7 +360,7 @@ public sealed partial class PokerSocial
                     _outbox.Add(new Mail(ReplyText(e, P.Email), sender.UserName + " invites you to poker",
                         $"Hello {ReplyText(e, P.UserNameSnake).Trim()}, {sender.UserName} invites you to play poker with them."));
             }
-        return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 1, ["msg"] = "Friend request save successfully" });
+        return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 1, [PokerAccountNames.Msg] = "Friend request save successfully" });
     }
 
     private static string ReplyText(JsonObject o, string key) => o[key] is JsonValue v && v.TryGetValue(out string? s) ? s ?? "" : "";

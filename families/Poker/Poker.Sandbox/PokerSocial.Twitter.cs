@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Engine.Core;
 using Microsoft.AspNetCore.Http;
 using Platform.Security;
+using N = Contracts.Poker.PokerSocialNetworkNames;
 
 namespace Sandbox.Families.Poker;
 
@@ -14,10 +15,9 @@ namespace Sandbox.Families.Poker;
 /// </summary>
 public sealed partial class PokerSocial
 {
-    public const string SocialPath = "/social-network";
-    public const string RequestTokenPath = SocialPath + "/oauth/request_token", AuthorizePath = SocialPath + "/oauth/authorize",
-        AccessTokenPath = SocialPath + "/oauth/access_token", FollowersPath = SocialPath + "/1.1/followers/list.json",
-        DirectMessagePath = SocialPath + "/1.1/direct_messages/new.json";
+    public const string SocialPath = N.StandInBase;
+    public const string RequestTokenPath = SocialPath + N.RequestTokenPath, AuthorizePath = SocialPath + N.AuthorizePath,
+        AccessTokenPath = SocialPath + N.AccessTokenPath, FollowersPath = SocialPath + N.FollowersPath, DirectMessagePath = SocialPath + N.DirectMessagePath;
 
     /// <summary>The stand-in's consumer credentials: configuration of the sandbox, handed to the client's settings.</summary>
     public string SocialConsumerKey { get; set; } = "sandbox-social-key";
@@ -92,7 +92,7 @@ public sealed partial class PokerSocial
             secret = "req-secret-" + n.ToString(CultureInfo.InvariantCulture);
             _requestTokens[token] = (secret, (4700000 + n * 7919 % 100000).ToString(CultureInfo.InvariantCulture));
         }
-        return ctx.Response.WriteAsync($"oauth_token={token}&oauth_token_secret={secret}&oauth_callback_confirmed=true");
+        return ctx.Response.WriteAsync($"{N.OAuthToken}={token}&{N.OAuthTokenSecret}={secret}&{N.CallbackConfirmed}=true");
     }
 
     private Task AuthorizePage(HttpContext ctx)
@@ -121,19 +121,19 @@ public sealed partial class PokerSocial
             secret = "acc-secret-" + n.ToString(CultureInfo.InvariantCulture);
             _accessTokens[token] = secret;
         }
-        return ctx.Response.WriteAsync($"oauth_token={token}&oauth_token_secret={secret}&user_id=1900&screen_name=demo_player");
+        return ctx.Response.WriteAsync($"{N.OAuthToken}={token}&{N.OAuthTokenSecret}={secret}&{N.UserId}=1900&{N.ScreenName}=demo_player");
     }
 
     private Task FollowersList(HttpContext ctx, Dictionary<string, string> oauth, IReadOnlyList<KeyValuePair<string, string>> form)
     {
-        var users = new JsonArray(Followers.Select(f => (JsonNode)new JsonObject { ["id"] = f.Id, ["name"] = f.Name, ["profile_image_url_https"] = f.Picture }).ToArray());
+        var users = new JsonArray(Followers.Select(f => (JsonNode)new JsonObject { [N.Id] = f.Id, [N.Name] = f.Name, [N.Picture] = f.Picture }).ToArray());
         ctx.Response.ContentType = "application/json";
-        return ctx.Response.WriteAsync(FollowersWithoutUsers ? "{\"next_cursor\":0}" : new JsonObject { ["users"] = users }.ToJsonString());
+        return ctx.Response.WriteAsync(FollowersWithoutUsers ? "{\"next_cursor\":0}" : new JsonObject { [N.Users] = users }.ToJsonString());
     }
 
     private Task DirectMessage(HttpContext ctx, Dictionary<string, string> oauth, IReadOnlyList<KeyValuePair<string, string>> form)
     {
-        string to = form.FirstOrDefault(f => f.Key == "user_id").Value ?? "", text = form.FirstOrDefault(f => f.Key == "text").Value ?? "";
+        string to = form.FirstOrDefault(f => f.Key == N.UserId).Value ?? "", text = form.FirstOrDefault(f => f.Key == N.Text).Value ?? "";
         if (ClosedInboxes.Contains(to) || Followers.All(f => f.Id != to))
         {
             ctx.Response.StatusCode = 403;

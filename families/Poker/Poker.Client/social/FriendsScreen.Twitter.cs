@@ -6,6 +6,7 @@ using Client.Net;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Net;
+using N = Contracts.Poker.PokerSocialNetworkNames;
 using P = Contracts.Poker.PokerPrivateTableNames;
 
 namespace Client.Games.Poker.Social;
@@ -55,7 +56,7 @@ public sealed partial class FriendsScreen
 
     public void TwitterListCallback(JsonObject? reply)
     {
-        if (reply?["users"] is not JsonArray users)
+        if (reply?[N.Users] is not JsonArray users)
         {
             Log.Info("Social network: the followers reply carries no \"users\"; nothing is shown");
             return;
@@ -63,10 +64,10 @@ public sealed partial class FriendsScreen
         if (twitterFriendTemplate == null || twitterFriendContainer == null) return;
         foreach (var u in users.OfType<JsonObject>())
         {
-            string id = ReplyJson.Text(u["id"]);
+            string id = ReplyJson.Text(u[N.Id]);
             if (id.Length == 0 || invitedTwitterFriends.Contains(id)) continue;
             var row = LobbyMenus.CopyRow(twitterFriendTemplate, twitterFriendContainer, "Follower" + id);
-            row.SetData(ReplyJson.Text(u["name"]), id, ReplyJson.Text(u["profile_image_url_https"]));
+            row.SetData(ReplyJson.Text(u[N.Name]), id, ReplyJson.Text(u[N.Picture]));
             twitterFriends.Add(row);
         }
         twitterFriendPanel?.SetActive(true);

@@ -93,7 +93,8 @@ public sealed class InvitedFriendsTable : Component
     private void OnAnswer(ParamObject p)
     {
         int id = p.GetInt(P.RequestId);
-        var row = Rows.FirstOrDefault(r => r.RequestIdOfRow == id && r.Waiting);
+        // The row of the request, even when a newer list rebuilt it while the answer was on its way.
+        var row = Rows.FirstOrDefault(r => r.RequestIdOfRow == id);
         if (row == null) return;
         if (p.GetBool(Contracts.Poker.PokerKeys.Status)) row.ShowStatus(p.GetInt(P.RequestStatus));
         else

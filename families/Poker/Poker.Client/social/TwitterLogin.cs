@@ -9,7 +9,7 @@ using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Security;
-using P = Contracts.Poker.PokerPrivateTableNames;
+using N = Contracts.Poker.PokerSocialNetworkNames;
 
 namespace Client.Games.Poker.Social;
 
@@ -26,8 +26,6 @@ public sealed class TwitterLogin : Component
     public static string ApiBase = "", CONSUMER_KEY = "", CONSUMER_SECRET = "";
 
     public const string UserIdKey = "TwitterUserID", ScreenNameKey = "TwitterUserScreenName", TokenKey = "TwitterUserToken", TokenSecretKey = "TwitterUserTokenSecret";
-    public const string RequestTokenPath = "/oauth/request_token", AuthorizePath = "/oauth/authorize", AccessTokenPath = "/oauth/access_token",
-        FollowersPath = "/1.1/followers/list.json", DirectMessagePath = "/1.1/direct_messages/new.json";
 
     public Node? pinPanel;
     public InputField? twitterPinField;
@@ -39,7 +37,7 @@ public sealed class TwitterLogin : Component
 
     public override void Awake() => Instance = this;
 
-    private static string Base => (ApiBase.Length > 0 ? ApiBase : SFS.databaseAddress.TrimEnd('/') + "/social-network").TrimEnd('/');
+    private static string Base => (ApiBase.Length > 0 ? ApiBase : SFS.databaseAddress.TrimEnd('/') + N.StandInBase).TrimEnd('/');
 
     public static bool Configured => CONSUMER_KEY.Length > 0 && CONSUMER_SECRET.Length > 0;
 
@@ -61,21 +59,21 @@ public sealed class TwitterLogin : Component
 
     public void Login()
     {
-        var op = SignedPost(RequestTokenPath, [], "", "", [new(OAuth1Signer.Callback, "oob")]);
+        var op = SignedPost(N.RequestTokenPath, [], "", "", [new(OAuth1Signer.Callback, N.OutOfBand)]);
         op.Completed += o => { if (!IsDestroyed) OnRequestTokenCallback(o); };
     }
 
     private void OnRequestTokenCallback(WebRequestOperation op)
     {
         var values = op.IsSuccess ? FormOf(op.Text) : [];
-        if (!values.TryGetValue("oauth_token", out var token) || !values.TryGetValue("oauth_token_secret", out var secret))
+        if (!values.TryGetValue(N.OAuthToken, out var token) || !values.TryGetValue(N.OAuthTokenSecret, out var secret))
         {
             FriendsScreen.instance?.HideLoader();
             FriendsScreen.instance?.Toast("Twitter login failed");
             return;
         }
         m_RequestTokenResponse = (token, secret);
-        DeviceBrowser.Open(Base + AuthorizePath + "?oauth_token=" + OAuth1Signer.Encode(token));
+        DeviceBrowser.Open(Base + N.AuthorizePath + "?" + N.OAuthToken + "=" + OAuth1Signer.Encode(token));
         twitterPinField?.SetTextWithoutNotify("");
         pinPanel?.SetActive(true);
     }
@@ -92,7 +90,7 @@ public sealed class TwitterLogin : Component
             return;
         }
         pinPanel?.SetActive(false);
-        var op = SignedPost(AccessTokenPath, [], m_RequestTokenResponse.Token, m_RequestTokenResponse.Secret, [new(OAuth1Signer.Verifier, pin)]);
+        var op = SignedPost(N.AccessTokenPath, [], m_RequestTokenResponse.Token, m_RequestTokenResponse.Secret, [new(OAuth1Signer.Verifier, pin)]);
         op.Completed += o => { if (!IsDestroyed) OnAccessTokenCallback(o); };
     }
 
@@ -105,13 +103,13 @@ public sealed class TwitterLogin : Component
     private void OnAccessTokenCallback(WebRequestOperation op)
     {
         var values = op.IsSuccess ? FormOf(op.Text) : [];
-        if (!values.TryGetValue("oauth_token", out var token) || !values.TryGetValue("oauth_token_secret", out var secret))
+        if (!values.TryGetValue(N.OAuthToken, out var token) || !values.TryGetValue(N.OAuthTokenSecret, out var secret))
         {
             FriendsScreen.instance?.HideLoader();
             FriendsScreen.instance?.Toast("Invalid code");
             return;
         }
-        m_AccessTokenResponse = (token, secret, values.GetValueOrDefault("user_id", ""), values.GetValueOrDefault("screen_name", ""));
+        m_AccessTokenResponse = (token, secret, values.GetValueOrDefault(N.UserId, ""), values.GetValueOrDefault(N.ScreenName, ""));
         Prefs.SetString(UserIdKey, m_AccessTokenResponse.UserId);
         Prefs.SetString(ScreenNameKey, m_AccessTokenResponse.ScreenName);
         ProtectedStore.SetString(TokenKey, token);
@@ -126,7 +124,7 @@ public sealed class TwitterLogin : Component
     /// <summary>The followers; the callback gets the parsed reply, or none for a failed or unreadable one.</summary>
     public void GetFriendList(Action<JsonObject?> callback)
     {
-        var url = new Uri(Base + FollowersPath);
+        var url = new Uri(Base + N.FollowersPath);
         string header = OAuth1Signer.Header("GET", url, [], CONSUMER_KEY, CONSUMER_SECRET, m_AccessTokenResponse.Token, m_AccessTokenResponse.Secret, Now);
         var op = WebRequest.Get(url.ToString(), [new("Authorization", header)]);
         op.Completed += o =>
@@ -143,7 +141,7 @@ public sealed class TwitterLogin : Component
     /// <summary>A direct message; the callback says whether it was delivered.</summary>
     public void InviteFriend(string playerId, string message, Action<bool> callback)
     {
-        var op = SignedPost(DirectMessagePath, [new("text", message), new("user_id", playerId)], m_AccessTokenResponse.Token, m_AccessTokenResponse.Secret);
+        var op = SignedPost(N.DirectMessagePath, [new(N.Text, message), new(N.UserId, playerId)], m_AccessTokenResponse.Token, m_AccessTokenResponse.Secret);
         op.Completed += o => { if (!IsDestroyed) callback(o.IsSuccess); };
     }
 }

@@ -45,7 +45,8 @@ public sealed class InvitationTests : SocialTest
         var mine = Social.InviteTo(table, MyAccount.UserId);
         OpenMyTables();
         Host.Click("PrivateInvitedTables");
-        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1, "the invitation's row");
+        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1 && Recorder.CountOf(P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
+        Settle();
         Host.Click("InvitedAccept");
         Assert.Equal("sending...", RowState(InvitedFriendsTable.instance!.Rows.Single()));
         Wait(() => RowState(InvitedFriendsTable.instance.Rows.Single()) == "accepted", "the server's answer");
