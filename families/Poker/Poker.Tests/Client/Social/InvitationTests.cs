@@ -100,6 +100,9 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal("1", Host.TextOf("TableInvitesCount"));
         Host.Click(Host.Get("TableInvite" + notices.Notices.Single().InvitationId).FindDeep("TableInviteAccept")!);
         Wait(() => TableCanvasShown, "the table screen");
+        var answer = LastRequest(P.PrivateTableRequestAction);
+        Assert.Equal("userId:Int requestId:Int requestStatus:Int tableId:Int", Shape(answer));
+        Assert.Equal((1, (int)first.TableId), (answer.GetInt(P.RequestStatus), answer.GetInt(P.TableId)));
         Assert.Equal(first.Room, ZoneAndNavigationManager._RoomToJoin);
         Assert.Equal([1, 2], Social.Invitations.Where(i => i.To == MyAccount.UserId).Select(i => i.Status));
     }
@@ -149,6 +152,28 @@ public sealed class InvitationTests : SocialTest
         Host.Click("PrivateInviteFriends");
         Wait(() => panel.items.Count == 3 && Recorder.RequestsOf(F.GetAllSocialFriends).Count() >= 2, "the friends again");
         Assert.Equal(3, panel.Node.FindDeep("InviteContent")!.Children.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_friend_seated_at_the_table_in_view_cannot_be_chosen()
+    {
+        Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
+        Scenario.AnswerWith(P.FriendInvitation, new ParamObject().PutBool(P.Result, true));
+        UserData.privateID = 7001;
+        var seated = new Engine.Core.Node("SeatedPlayers").AddComponent<Client.Games.Poker.PlayersInfoResponses>();
+        seated.playersName = ["rock42", Me];
+        Client.Games.Poker.PlayersInfoResponses.instance = seated;
+        OpenMyTables();
+        Host.Click("PrivateInviteFriends");
+        var panel = Host.Get(SocialPanels.InvitePanel).GetComponent<PrivateTableInvite>()!;
+        Wait(() => panel.items.Count == 3, "the friends");
+        var toggle = Host.Get("InvitableFriend77").FindDeep("InvitableToggle")!.GetComponent<Toggle>()!;
+        Assert.False(toggle.Interactable);
+        Host.Click(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!);
+        Host.Click("InviteSend");
+        Wait(() => Recorder.RequestsOf(P.FriendInvitation).Any(), "the invitation");
+        Assert.Equal([12], LastRequest(P.FriendInvitation).GetIntArray(P.ReciverId));
+        Client.Games.Poker.PlayersInfoResponses.instance = null;
     }
 
     [Fact]
