@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Club;
 using Client.Games.Club;
 using Client.Net;
 using Engine.Core;
@@ -8,11 +9,11 @@ using Platform.GameServer;
 
 namespace Client.Games.Club;
 
-/// <summary>The chips-transfer panel: its amount goes to the entered club.</summary>
+/// <summary>The chips-transfer panel: its amount goes to the entered club, whose balance it shows as the lobby last heard it.</summary>
 public sealed class ChipsTransfer_club : Component
 {
     public InputField? amountInput;
-    public Text? clubNameText;
+    public Text? clubNameText, clubBalanceText;
     public Button? transferButton;
     public double amount;
 
@@ -23,6 +24,13 @@ public sealed class ChipsTransfer_club : Component
         if (transferButton.IsAlive()) transferButton!.OnClick.AddListener(OnClick);
         if (amountInput.IsAlive()) amountInput!.Value = "";
         if (clubNameText.IsAlive()) clubNameText!.Value = MyInfo.selectedClub;
+        ShowClubBalance(MyInfo_club.clubAmount);
+    }
+
+    /// <summary>Shows the club's balance; the lobby calls it whenever a reply names the balance.</summary>
+    public void ShowClubBalance(double balance)
+    {
+        if (clubBalanceText.IsAlive()) clubBalanceText!.Value = "Club balance " + CommonHelper_club.AmountText(balance);
     }
 
     public override void OnDisable()

@@ -40,7 +40,7 @@ public static class ClubAccountPanels
         ShopConfirmCancel = "ClubShopConfirmCancel";
 
     public const string InvitePanel = "InviteFriendsPanel", InviteShare = "InviteShareButton", InviteLogin = "InviteLoginButton", InviteClaim = "InviteClaimButton",
-        ClaimPanel = "InviteClaimPanel";
+        ClaimPanel = "InviteClaimPanel", ClaimCode = "InviteClaimCode", ClaimEnter = "InviteClaimEnter";
 
     private static readonly Vector2 PanelSize = new(680, 470);
 
@@ -295,9 +295,12 @@ public static class ClubAccountPanels
         panel.InviteBtn = Kit.Button(parts.Panel, InviteShare, "Copy the invitation", new Vector2(320, 58), new Vector2(0, 100), ButtonStyle.Primary, panel.OnClickInviteWithWatsApp, anchor: Kit.Bottom);
         panel.LoginBtn = Kit.Button(parts.Panel, InviteLogin, "Log in to invite", new Vector2(320, 58), new Vector2(0, 100), ButtonStyle.Primary, panel.OnClickLogin, anchor: Kit.Bottom);
         Kit.Button(parts.Panel, InviteClaim, "Rewards", new Vector2(220, 52), new Vector2(0, 30), ButtonStyle.Secondary, panel.OnClickClaim, anchor: Kit.Bottom);
-        var claim = Kit.Dialog(parts.Box, ClaimPanel, ClaimPanel + "Dim", ClaimPanel + "Box", new Vector2(520, 280), ClaimPanel + "Title", ClaimPanel + "Message", 80, "Rewards");
-        claim.Message.Value = "Rewards for your friends' sign-ups show here once they play.";
-        Kit.Button(claim.Panel, ClaimPanel + "Close", "Close", new Vector2(160, 50), new Vector2(0, 26), ButtonStyle.Secondary, () => Close(claim.Box), anchor: Kit.Bottom).ClosesOnBack();
+        var claim = Kit.Dialog(parts.Box, ClaimPanel, ClaimPanel + "Dim", ClaimPanel + "Box", new Vector2(560, 340), ClaimPanel + "Title", ClaimPanel + "Message", 70, "Rewards");
+        claim.Message.Value = "Invited by a friend? Type their referral code: you both get a reward, once.";
+        var referral = claim.Box.AddComponent<ClaimReferral_club>();
+        referral.codeInput = Kit.Input(claim.Panel, ClaimCode, "Friend's referral code", new Vector2(400, 54), new Vector2(0, -10), characterLimit: 16);
+        Kit.Button(claim.Panel, ClaimEnter, "Claim", new Vector2(160, 50), new Vector2(-90, 26), ButtonStyle.Primary, referral.OnClickEnter, anchor: Kit.Bottom);
+        Kit.Button(claim.Panel, ClaimPanel + "Close", "Close", new Vector2(160, 50), new Vector2(90, 26), ButtonStyle.Secondary, referral.OnClickCloseButton, anchor: Kit.Bottom).ClosesOnBack();
         claim.Box.SetActive(false);
         panel.ClaimUI = claim.Box;
         return parts.Box;

@@ -6,7 +6,7 @@ using Engine.Core;
 
 namespace Client.Games.Club;
 
-/// <summary>The club edition as the registry knows it: its start scene, its lobby and the two scenes it hands a table over to.</summary>
+/// <summary>The club edition as the registry knows it: its start scene, its lobby and the poker lobby it hands a poker table over to.</summary>
 public sealed class ClubFamily : IGameFamily
 {
     /// <summary>The club code's scene names, mapped onto the family's own keys so they never open the shell's screens.</summary>
@@ -41,13 +41,12 @@ public sealed class ClubFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = [];
 
-    public IReadOnlyList<string> SceneKeys { get; } = [ClubSplashScene.Key, ClubLobbyScene.Key, LobbyServer_club.TableScene, LobbyServer_club.PokerLobbyScene, ClubLoginScene.Key];
+    public IReadOnlyList<string> SceneKeys { get; } = [ClubSplashScene.Key, ClubLobbyScene.Key, LobbyServer_club.PokerLobbyScene, ClubLoginScene.Key];
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ClubSplashScene.Key] = ClubSplashScene.Build,
         [ClubLobbyScene.Key] = ClubLobbyScene.Build,
-        [LobbyServer_club.TableScene] = ClubHandOverScene.BuildTable,
         [LobbyServer_club.PokerLobbyScene] = ClubHandOverScene.BuildPokerLobby,
         [ClubLoginScene.Key] = ClubLoginScene.Build,
     };

@@ -10,6 +10,8 @@ namespace Client.Games.Club;
 public sealed class ClubGetGameTableInfo : ClubRow
 {
     public string tableName = "", BuyIn = "", Blinds = "", displayName = "", pokerLimit = "", TableTime = "";
+    /// <summary>The row's game ("gameName"), empty when the list names none.</summary>
+    public string gameName = "";
     public int minPlayers, maxPlayers, totalUser;
 
     public static event Action<ClubGetGameTableInfo>? OnClickPlayBtn;

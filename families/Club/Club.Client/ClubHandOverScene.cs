@@ -10,8 +10,8 @@ using Engine.UI;
 namespace Client.Games.Club;
 
 /// <summary>
-/// The scenes the club lobby hands a table over to, until the club table and the club's poker
-/// lobby are built: each shows the room and zone it was given and leads back to the club lobby.
+/// The scene the club lobby hands a poker table over to, until the club's poker lobby is built: it
+/// shows the room and zone it was given and leads back to the club lobby.
 /// </summary>
 public static class ClubHandOverScene
 {
@@ -19,12 +19,11 @@ public static class ClubHandOverScene
     public const string ZoneNode = "HandOverZone";
     public const string BackButton = "HandOverBack";
 
-    public static void BuildTable(Scene scene) => Build("Club Teen Patti table", LobbyServer_club.tableName, ZoneManager_club.GamePlay_Zone);
-
     public static void BuildPokerLobby(Scene scene) =>
         Build("Club poker lobby", Prefs.GetString(LobbyServer_club.PokerRoomSetting, LobbyServer_club.PokerRoomToJoin), "");
 
-    private static void Build(string title, string room, string zone)
+    /// <summary>A card with a title, the room and zone handed over, and a way back to the club lobby.</summary>
+    public static void Build(string title, string room, string zone)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background", Theme.Room, Theme.RoomLow);

@@ -26,7 +26,7 @@ public static partial class ClubLobbyScene
     public const string ExportSend = "TradeExportSend", ExportClose = "TradeExportClose", ExportTick = "Tick";
     public const string CalendarPopup = "ClubCalendarPopup";
     public const string TransferButton = "ChipsTransferButton", TransferPanel = "ChipsTransferPanel", TransferAmount = "ChipsTransferAmount";
-    public const string TransferConfirm = "ChipsTransferConfirm", TransferClose = "ChipsTransferClose", TransferClub = "ChipsTransferClub";
+    public const string TransferConfirm = "ChipsTransferConfirm", TransferClose = "ChipsTransferClose", TransferClub = "ChipsTransferClub", TransferBalance = "ChipsTransferBalance";
 
     private static Text Caption(Node parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 at, Color? colour = null, int font = Theme.BodySize, bool bold = false) =>
         Kit.Label(parent, name, text, font, colour ?? Theme.TextMuted, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(anchor, size, at);
@@ -174,14 +174,16 @@ public static partial class ClubLobbyScene
     }
 
     /// <summary>The owner's transfer of chips from the account into the club, opened from the members panel.</summary>
-    private static void BuildTransfer(Node root, Node members, GameUIManager_club ui, Vector2 at)
+    private static void BuildTransfer(Node root, Node members, GameUIManager_club ui, LobbyServer_club lobby, Vector2 at)
     {
-        var panel = Kit.Panel(root, TransferPanel, new Vector2(560, 320), at, style: PanelStyle.Toast).Node;
+        var panel = Kit.Panel(root, TransferPanel, new Vector2(560, 360), at, style: PanelStyle.Toast).Node;
         panel.SetActive(false);
         var transfer = panel.AddComponent<ChipsTransfer_club>();
         Kit.Label(panel, "ChipsTransferTitle", "Add chips to the club", Theme.HeadingSize, Theme.Gold, bold: true).Band(18, 40);
         transfer.clubNameText = Kit.Label(panel, TransferClub, "", Theme.BodySize, Theme.TextMuted).Band(62, 34);
-        transfer.amountInput = Kit.Input(panel, TransferAmount, "Amount from your account", new Vector2(440, 56), new Vector2(0, 10), contentType: ContentType.DecimalNumber);
+        transfer.clubBalanceText = Kit.Label(panel, TransferBalance, "", Theme.BodySize, Theme.Good, bold: true).Band(98, 34);
+        lobby.chipsTransfer = transfer;
+        transfer.amountInput = Kit.Input(panel, TransferAmount, "Amount from your account", new Vector2(440, 56), new Vector2(0, -6), contentType: ContentType.DecimalNumber);
         transfer.transferButton = Kit.Button(panel, TransferConfirm, "Transfer", new Vector2(200, 52), new Vector2(-110, 24), ButtonStyle.Primary, null, anchor: Kit.Bottom);
         Kit.Button(panel, TransferClose, "Close", new Vector2(200, 52), new Vector2(110, 24), ButtonStyle.Secondary, () => panel.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
         ui.PointsTransferPanel = panel;

@@ -157,12 +157,6 @@ public static partial class ClubLobbyScene
         var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(480, 400), new Vector2(-24, 16), new Vector2(1, 0));
         HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
         lobby.pokerTableParent = poker;
-        var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));
-        open.Parent!.SetActive(false);
-        HeaderRow(open, "OpenTablesHeader", "");
-        lobby.tableItemContainor = open;
-        lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
-        lobby.tableMessage.SetActive(false);
         BuildTableListMarks(tables, ui, lobby);
         tables.SetActive(false);
         tables.AddComponent<UIActivatorChecker_club>();
@@ -216,11 +210,10 @@ public static partial class ClubLobbyScene
         lobby.messageParent = HiddenList(store, "MessageRows");
         lobby.notifyText = Kit.Label(store, NotifyCount, "0");
         BuildNoLimit(root, tables, lobby);
-        lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
-        lobby.TournamentReservation = new Node("TournamentReservation", store).AddComponent<TournamentConfirmation_club>();
         BuildTableCreation(root, lobby);
         lobby.minmaxDropDown = Kit.DropDown(store, "BuyInDrop", new Vector2(200, 40), Vector2.Zero);
         BuildPokerGlobal(root, list, lobby, mainY);
+        var teenPatti = BuildOpenTables(root, list, lobby, mainY);
 
         var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 20), new Vector2(1, 0)).Node;
         Kit.Label(notifications, "NotificationTitle", "Club notices", Theme.HeadingSize, Theme.Gold, bold: true).Band(10, 40);
@@ -236,7 +229,7 @@ public static partial class ClubLobbyScene
         // The reports and trades, opened from their buttons beside it, and the owner's chip transfer.
         BuildReports(root, ui, lobby, mainY);
         BuildTrades(root, lobby, mainY);
-        BuildTransfer(root, members, ui, mainY);
+        BuildTransfer(root, members, ui, lobby, mainY);
 
         // Popups.
         var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
@@ -258,6 +251,7 @@ public static partial class ClubLobbyScene
         lobby.popUpText = pop.Message;
         lobby.TableExitPopUp = Kit.LeaveDialog(root, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
         BuildPrivateTable(root, lobby);
+        teenPatti.privateTablePopUp = lobby.privateTablePopUp;
         var maint = Popup(root, MaintenancePanel, "Under maintenance", "");
         maint.Message.Node.Name = MaintenanceMessage;
         // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
@@ -287,6 +281,8 @@ public static partial class ClubLobbyScene
         // The club connection (clubs, their tables) comes back by itself after a loss the player did not ask for.
         new Node("ClubReconnection", root).AddComponent<SfsReconnection_club>();
         BuildMenu(root, ui, lobby, lobbyHeader, anim);
+        // The trades and reports of the entered club stand where the bar outside a club stands.
+        ui.bottomPanel!.AddComponent<InClubButtons_club>().Follow(root.FindDeep(ReportsButton), root.FindDeep(TradesButton));
         PopupLayouts.AddPopupHandler();
         header.SetActive(true);
         foreach (var panel in new[] { joc, details, applied, tables, members, sendOutNode, claimNode, notifications }) BackStack_club.Mark(panel);

@@ -23,7 +23,7 @@ public sealed class InviteFriends_club : Component
     public Texture2D? imageToShare;
     public string postcardImagePath = "";
 
-    /// <summary>The product's page in the store and its referral code, as the invitation names them.</summary>
+    /// <summary>The product's page in the store, and the referral code the invitation names until the server tells the player's own.</summary>
     public string storeAddress = "https://cardclient.example/club", referralCode = "CLUBFRIEND";
 
     public override void OnEnable()
@@ -48,7 +48,7 @@ public sealed class InviteFriends_club : Component
     public void OnClickInviteWithWatsApp()
     {
         var app = ApplicationVersion.productName;
-        Share_Image(app, app + " amazing game", "play this amazing game and earn coin " + storeAddress + " your referral code is " + referralCode);
+        Share_Image(app, app + " amazing game", "play this amazing game and earn coin " + storeAddress + " your referral code is " + (ClaimReferral_club.OwnCode.Length > 0 ? ClaimReferral_club.OwnCode : referralCode));
     }
 
     /// <summary>The share: subject, title and message on the clipboard (the desktop's way), and a toast that says so.</summary>

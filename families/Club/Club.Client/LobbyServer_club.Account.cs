@@ -56,6 +56,7 @@ public sealed partial class LobbyServer_club
         MyInfo_club.My_FirstName = p.GetUtfString(ClubLobbyKeys.First_name) ?? "";
         MyInfo_club.My_LastName = p.GetUtfString(ClubLobbyKeys.Last_name) ?? "";
         MyInfo_club.My_Bullets = p.ContainsKey(ClubLobbyKeys.Bullets) ? Read.Int(p, ClubLobbyKeys.Bullets) : 0;
+        if (p.ContainsKey(ClubLobbyKeys.ReferralCode)) ClaimReferral_club.OwnCode = Read.Text(p, ClubLobbyKeys.ReferralCode);
         Lobby_club.instance?.UpdateUserName();
         Lobby_club.instance?.UpdateProfileImage();
         MyInfo_club.myBalance = Read.Double(p, ClubLobbyKeys.Balance);

@@ -75,7 +75,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.GetClubTables] = new((l, p) => l.HandleTableItemListData(p)),
         [ClubCommands.GetTournamentInfo] = new((l, p) => l.HandleTournamentInfo(p)),
         [ClubCommands.GetTournamentJoinTable] = new((l, p) => l.HandleTournamentReservation(p)),
-        [ClubCommands.JoinTournamentTable] = new((l, _) => l.HandleJoinTable(), OnlyOnSuccess: true),
+        [ClubCommands.JoinTournamentTable] = new((l, p) => l.HandleJoinTable(p)),
         [ClubCommands.GetPokerClubTables] = new((l, p) => l.HandlePokerClubTables(p)),
         [ClubCommands.GlobalClubTableCreation] = new((l, p) => l.pokerLobbyManger_?.GlobalTableCreatioinHandle(p)),
         [ClubCommands.MasterDataInfo] = new((l, p) => l.HandleTableTypeList(p)),
@@ -110,6 +110,7 @@ public sealed partial class LobbyServer_club
         [ClubCommands.ReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: false)),
         [ClubCommands.ClubUnreadEmailList] = new((l, p) => l.HandleEmailList(p, read: false, club: true)),
         [ClubCommands.ClubReadEmailList] = new((l, p) => l.HandleEmailList(p, read: true, club: true)),
+        [ClubCommands.ClaimReferral] = new((l, p) => l.HandleClaimReferral(p)),
     };
 
     // Fields of the dispatcher's own branches.
@@ -197,6 +198,7 @@ public sealed partial class LobbyServer_club
     {
         if (MaintenanceBlock(p)) return;
         if (Read.Bool(p, ClubLobbyKeys.DbResult) && userBalance.IsAlive()) userBalance!.Value = Read.Double(p, ClubLobbyKeys.UpdateAmount).ToString(CultureInfo.InvariantCulture);
+        if (Read.Bool(p, ClubLobbyKeys.DbResult) && p.ContainsKey(ClubLobbyKeys.ClubBalance)) SetClubAmount(Read.Double(p, ClubLobbyKeys.ClubBalance));
         OnPointsTransfer?.Invoke();
         Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? "");
         GetUserInfo();

@@ -20,6 +20,7 @@ public sealed partial class LobbyServer_club
     public Node? memberListDotImage, ClubOwnerMessage, ClubOwnerRequestParent, memberListParent, memberDetailsmemerListParent;
     public Text? memberListCountText, clubAmountText;
     public Text?[] clubAmountText_ = [];
+    public ChipsTransfer_club? chipsTransfer;
     public InputField? counterTradeRecordSearchText, TradeBlockSearchText, MemberBlockSearchText;
     public MemberDetailHeader_club? memberDetailsObject;
 
@@ -152,8 +153,11 @@ public sealed partial class LobbyServer_club
         Send(ClubCommands.MemberList, ClubKeys());
     }
 
+    /// <summary>The club's balance as the last reply named it: kept, and shown on the members' panel and the chip transfer panel.</summary>
     public void SetClubAmount(double amount)
     {
+        MyInfo_club.clubAmount = amount;
+        if (chipsTransfer.IsAlive()) chipsTransfer!.ShowClubBalance(amount);
         var text = CommonHelper_club.AmountText(amount);
         if (clubAmountText.IsAlive()) clubAmountText!.Value = text;
         foreach (var t in clubAmountText_) if (t.IsAlive()) t!.Value = text;

@@ -184,6 +184,7 @@ public sealed partial class LobbyServer_club
         HandleGetLobbyTableInfo.activeTableCount = Read.Ints(p, ClubLobbyKeys.ActiveTableCount);
         HandleGetLobbyTableInfo.totalUser = Read.Ints(p, ClubLobbyKeys.TotalUser);
         HandleGetLobbyTableInfo.tabletime = Read.Texts(p, ClubLobbyKeys.TableExpTime);
+        HandleGetLobbyTableInfo.gameNames = Read.Texts(p, ClubLobbyKeys.GameName);
         if (MyInfo.selectedClubId.Length == 0 || !int.TryParse(MyInfo.selectedClubId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) || firstClub != shown) return;
         PopulatePokerGameTable();
     }
@@ -208,6 +209,7 @@ public sealed partial class LobbyServer_club
             row.maxPlayers = HandleGetLobbyTableInfo.maxPlayers[k];
             row.totalUser = HandleGetLobbyTableInfo.totalUserJoin[k];
             row.TableTime = HandleGetLobbyTableInfo.tabletime[k];
+            row.gameName = k < HandleGetLobbyTableInfo.gameNames.Length ? HandleGetLobbyTableInfo.gameNames[k] : "";
             row.Refresh();
         }
     }
@@ -215,6 +217,13 @@ public sealed partial class LobbyServer_club
     public void JoinGamePlay(ClubGetGameTableInfo row)
     {
         if (row.tableName.Length == 0) { CommandLog.Failed("Club lobby: a poker row names no table; nothing is entered."); return; }
+        // A game that a family plays at a club table of its own opens that table on the row's room.
+        if (GameFamilies.ForGame(row.gameName)?.ClubScene(row.gameName) is { } scene)
+        {
+            Prefs.SetString(RequestedRoomSetting, row.tableName);
+            SceneKey.Open(scene);
+            return;
+        }
         EnterPokerLobby(row.tableName);
     }
 

@@ -21,7 +21,8 @@ public sealed partial class LobbyServer_club
     public bool CanGoForReservation = true;
     public string TournamentEndDate = "";
     public int isOwner;
-    public int TableMaxPlayers;
+    /// <summary>The seats of the club table being opened; kept in the club's session store, where the table reads it.</summary>
+    public int TableMaxPlayers { get => MyInfo_club.TableMaxPlayers; set => MyInfo_club.TableMaxPlayers = value; }
     public string privateTableType = "", privatetableName = "";
 
     // Scene objects.
@@ -179,6 +180,8 @@ public sealed partial class LobbyServer_club
     {
         if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
+            // No table is open: the note says so, and the rows of an earlier reply go with it.
+            if (tableItemContainor.IsAlive()) ClubLobbyScene.Clear(tableItemContainor!, 1);
             if (tableMessage.IsAlive()) tableMessage!.SetActive(true);
             return;
         }
@@ -212,6 +215,7 @@ public sealed partial class LobbyServer_club
             row.currentPlayers = loadGetTablesData.currentPlayers[k];
             row.bootValue = loadGetTablesData.bootValues[k];
             row.buyIn = loadGetTablesData.buyIn[k];
+            row.Show();
             row.Node.SetActive(true);
         }
     }
@@ -333,7 +337,7 @@ public sealed partial class LobbyServer_club
         {
             CanGoForReservation = false;
             Toast(p.GetUtfString(ClubLobbyKeys.Message));
-            Later(() => { if (Tournament.IsAlive()) Tournament!.Node.SetActive(false); }, 2f);
+            Later(() => { if (Tournament.IsAlive()) GameUIManager_club.Hide(Tournament!.Node); }, 2f);
             return;
         }
         CanGoForReservation = true;
@@ -352,7 +356,9 @@ public sealed partial class LobbyServer_club
     public void HandleTournamentReservation(ParamObject p)
     {
         Lobby_club.instance?.LoaderHandler(false);
-        TournamentReservation?.UpdateConfimationMSG(p, TournamentEndDate);
+        if (!TournamentReservation.IsAlive()) return;
+        TournamentReservation!.UpdateConfimationMSG(p, TournamentEndDate);
+        TournamentReservation.Node.SetActive(true);
     }
 
     public void JoinTournament(int tableId)
@@ -363,8 +369,11 @@ public sealed partial class LobbyServer_club
             .PutInt(ClubLobbyKeys.TableId, tableId).PutDouble(ClubLobbyKeys.Amount, Tournament?.TournamentEntryFee ?? 0).PutInt(ClubLobbyKeys.TournamentId, Tournament?.TournamentId ?? 0));
     }
 
-    public void HandleJoinTable()
+    /// <summary>The seat was paid: the tournament's table opens; a refusal is told, and the lobby stays.</summary>
+    public void HandleJoinTable(ParamObject p)
     {
+        Lobby_club.instance?.LoaderHandler(false);
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { Toast(p.GetUtfString(ClubLobbyKeys.Message) ?? ""); return; }
         var room = TournamentReservation?.tableName ?? "";
         if (room.Length == 0) { CommandLog.Failed("Club lobby: the tournament seat names no table; nothing is entered."); return; }
         EnterTable(ZoneManager_club.Tournament_Table_GamePlay_Zone, room);
@@ -382,21 +391,22 @@ public sealed partial class LobbyServer_club
     public void HandleJoinButton(GetTableItem_club row)
     {
         MyInfo_club.displayTableName = row.displayName;
-        if (row.tableType == "normal")
+        if (row.tableType == ClubCommands.NormalTable)
         {
             if (row.tableName.Length == 0) { CommandLog.Failed("Club lobby: a table row names no room; nothing is entered."); return; }
             EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, row.tableName);
             return;
         }
-        if (row.tableType == "no_limit")
+        var popup = CasinoLobby_club.instance?.privateTablePopUp ?? privateTablePopUp;
+        if (row.tableType == ClubCommands.NoLimitTable)
         {
-            if (privateTablePopUp.IsAlive() && privateTablePopUp!.ActiveSelf) privateTablePopUp.SetActive(false);
+            if (popup.IsAlive() && popup!.ActiveSelf) popup.SetActive(false);
             IsGoingToPriavateTable = false;
             Lobby_club.instance?.LoaderHandler(true, "Creating table");
             CheckTableAcivation(row.tableName, row.tableType, row.tableName);
             return;
         }
-        if (privateTablePopUp.IsAlive()) privateTablePopUp!.SetActive(true);
+        if (popup.IsAlive()) popup!.SetActive(true);
         privateTableType = row.tableType;
         privatetableName = row.tableName;
     }

@@ -30,7 +30,8 @@ public sealed partial class LobbyServer_club : Component
     public static LobbyServer_club? instance;
 
     /// <summary>The room the club Teen Patti table joins next.</summary>
-    public static string tableName = "";
+    /// <summary>The room of the club table to open; kept in the club's session store, where the table reads it.</summary>
+    public static string tableName { get => MyInfo_club.tableName; set => MyInfo_club.tableName = value ?? ""; }
 
     public static bool IsGoingToPriavateTable;
 

@@ -97,13 +97,20 @@ public sealed class TableItemList_club : ClubRow
     {
         LobbyServer_club.tableName = tableName;
         MyInfo_club.currentRoom = tableName;
+        (MyInfo_club.tableType, MyInfo_club.tableBoot) = (_tableType, bootAmt);
         SetVariation();
-        SFS_club.SwitchZone(ZoneManager_club.GamePlay_Zone, () =>
+        // A private table plays in the private zone, the others in the play-now zone.
+        ZoneManager_club.GamePlay_Zone = _tableType == "private" ? ZoneManager_club.Private_Table_GamePlay_Zone : ZoneManager_club.PlayNow_Table_GamePlay_Zone;
+        void Open()
         {
             if (LobbyServer_club.instance is { } lobby) lobby.TableMaxPlayers = maxPlayer;
             ShowSeats();
             LobbyServer_club.OpenTable();
-        }, () => Log.Info("Club lobby: the table could not be opened: the zone switch to " + ZoneManager_club.GamePlay_Zone + " failed"));
+        }
+        // Without a club login (the lobby plays on the shell's connection) the table enters its zone itself.
+        if (!SFS_club.loggedIn) { Open(); return; }
+        SFS_club.SwitchZone(ZoneManager_club.GamePlay_Zone, Open,
+            () => Log.Info("Club lobby: the table could not be opened: the zone switch to " + ZoneManager_club.GamePlay_Zone + " failed"));
     }
 
     /// <summary>The table-type picture and badge: a listed variation shows its sprite in both, the badge at its size; any other type the plain sprite without a badge.</summary>

@@ -1,25 +1,29 @@
-using System.Globalization;
 using Client.Club;
-using Client.Games.Club;
-using Client.Net;
 using Engine.Core;
-using Engine.Math;
 using Engine.UI;
-using Platform.GameServer;
 
 namespace Client.Games.Club;
 
-/// <summary>The tournament panel: what the last information reply said.</summary>
+/// <summary>The tournament panel: the name, start, entry fee and seats of the last information reply, kept for the seat request.</summary>
 public sealed class TournamentInfo_club : Component
 {
+    public Text? TournamentName, TournamentEntryFee_Text, TournamentStartTime, TournamentSeats;
     public int TournamentId;
     public double TournamentEntryFee;
-    public string Shown = "";
+
+    /// <summary>The panel's words in one line.</summary>
+    public string Shown { get; private set; } = "";
 
     public void UpdateTournamentInfo(string name, string start, double fee, int joined, int max, int id)
     {
         TournamentId = id;
         TournamentEntryFee = fee;
-        Shown = $"{name}  {start}  {CommonHelper_club.AmountText(fee)}  {joined}/{max}";
+        var feeText = CommonHelper_club.AmountText(fee);
+        var seats = $"{joined}/{max}";
+        if (TournamentName.IsAlive()) TournamentName!.Value = name;
+        if (TournamentStartTime.IsAlive()) TournamentStartTime!.Value = "Starts at " + start;
+        if (TournamentEntryFee_Text.IsAlive()) TournamentEntryFee_Text!.Value = "Entry fee " + feeText;
+        if (TournamentSeats.IsAlive()) TournamentSeats!.Value = "Seats " + seats;
+        Shown = $"{name}  {start}  {feeText}  {seats}";
     }
 }

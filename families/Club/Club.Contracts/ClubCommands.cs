@@ -84,6 +84,12 @@ public static class ClubCommands
     public const string ClubUnreadEmailList = "ClubUnreadEmailList";
     public const string ClubReadEmailList = "ClubReadEmailList";
 
+    // ------------------------------------------------------------ the kinds of table in the general table list
+    public const string NormalTable = "normal", NoLimitTable = "no_limit", PrivateTable = "private";
+
+    // ------------------------------------------------------------ a friend's referral code, claimed once
+    public const string ClaimReferral = "ClaimReferral";
+
     /// <summary>The zones of the club edition.</summary>
     public const string LoginZone = "Dulvo_login", LobbyZone = "Dulvo_Lobby", LobbyRoom = "Lobby",
         PlayNowZone = "Wempatti_Game", PrivateZone = "Dulvo_pvt_Game", TournamentZone = "Dulvo_tour";

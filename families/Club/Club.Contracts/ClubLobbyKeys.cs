@@ -205,4 +205,7 @@ public static class ClubLobbyKeys
     public const string TblImage = "tblImage";
     public const string Action = "action";
     public const string UnpublishAction = "unpublish";
+
+    // ------------------------------------------------------------ referral codes
+    public const string ReferralCode = "referralCode";
 }

@@ -58,6 +58,42 @@ public sealed class ClubAccountBook(ClubBook clubs)
 
     public string? EmailOf(int userId) { lock (_gate) return _emails.GetValueOrDefault(userId); }
 
+    public const double ReferralReward = 100;
+    public const string ReferralEmpty = "Enter referral code!";
+    public const string ReferralUnknown = "This referral code is not known.";
+    public const string ReferralOwn = "Your own referral code cannot be claimed.";
+    public const string ReferralTaken = "You have already claimed a referral reward.";
+    private const string ReferralPrefix = "CF";
+
+    private readonly Dictionary<int, int> _referredBy = new();
+
+    /// <summary>A player's own referral code, the one their invitations name.</summary>
+    public static string ReferralCodeOf(int userId) => ReferralPrefix + userId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A player names the code of the friend who invited them: a known player's code, not their own, once
+    /// per player whatever the case it is typed in. On success <paramref name="referrerId"/> is the friend,
+    /// and each of the two is to be paid <see cref="ReferralReward"/>.
+    /// </summary>
+    public ClubDecision ClaimReferral(int claimerId, string code, Func<int, bool> isPlayer, out int referrerId)
+    {
+        referrerId = 0;
+        code = (code ?? "").Trim().ToUpperInvariant();
+        if (code.Length == 0) return ClubDecision.No(ReferralEmpty);
+        if (!code.StartsWith(ReferralPrefix, StringComparison.Ordinal)
+            || !int.TryParse(code.AsSpan(ReferralPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var friend)
+            || ReferralCodeOf(friend) != code || !isPlayer(friend))
+            return ClubDecision.No(ReferralUnknown);
+        if (friend == claimerId) return ClubDecision.No(ReferralOwn);
+        lock (_gate)
+        {
+            if (_referredBy.ContainsKey(claimerId)) return ClubDecision.No(ReferralTaken);
+            _referredBy[claimerId] = friend;
+        }
+        referrerId = friend;
+        return ClubDecision.Done("Referral reward of " + ReferralReward.ToString(CultureInfo.InvariantCulture) + " chips added!");
+    }
+
     /// <summary>
     /// Keeps the picture of the club numbered <paramref name="clubNumber"/> when the caller owns that
     /// club and <paramref name="base64"/> is a PNG of at most <see cref="ClubAccountWire.MaxPictureBytes"/>.

@@ -1,14 +1,22 @@
 using System.Globalization;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Club;
 
-/// <summary>A member of a club and the chips the member holds in it.</summary>
+/// <summary>A member of a club and the chips the member holds in it (kept in the shared <see cref="ClubChips"/>, which the club's tables play).</summary>
 public sealed class ClubMember
 {
     public required int UserId { get; init; }
     public required string UserName { get; init; }
     public string FirstName { get; init; } = "";
-    public double Chips { get; set; }
+    internal ClubChips Ledger { get; init; } = new();
+    internal int ClubId { get; init; }
+
+    public double Chips
+    {
+        get => Ledger.MemberChips(ClubId, UserId);
+        set => Ledger.SetMember(ClubId, UserId, value);
+    }
 }
 
 /// <summary>A player's application to join a club.</summary>
@@ -28,7 +36,14 @@ public sealed class ClubRecord
     public string Name { get; set; } = "";
     public string Content { get; set; } = "";
     public required int OwnerId { get; init; }
-    public double Balance { get; set; }
+    internal ClubChips Ledger { get; init; } = new();
+
+    /// <summary>The club's own chips (kept in the shared <see cref="ClubChips"/>; its tables' commission goes there).</summary>
+    public double Balance
+    {
+        get => Ledger.Balance(Id);
+        set => Ledger.SetBalance(Id, value);
+    }
     public string Created { get; init; } = "";
     public string Expires { get; init; } = "";
     public readonly Dictionary<int, ClubMember> Members = new();
@@ -69,6 +84,23 @@ public sealed partial class ClubBook
 
     public ClubBook(Func<DateTime>? now = null) => _now = now ?? (() => DateTime.UtcNow);
 
+    /// <summary>The members' chips and the clubs' balances, shared with the clubs' tables.</summary>
+    public ClubChips Chips { get; } = new();
+
+    private ClubMember Member(ClubRecord club, int userId, string userName, string firstName, double chips = 0)
+    {
+        var m = new ClubMember { UserId = userId, UserName = userName, FirstName = firstName, Ledger = Chips, ClubId = club.Id };
+        Chips.SetMember(club.Id, userId, chips);
+        return m;
+    }
+
+    /// <summary>Ends a membership; the chips the member held go back to the club.</summary>
+    private void Drop(ClubRecord club, int userId)
+    {
+        club.Members.Remove(userId);
+        Chips.DropMemberToClub(club.Id, userId);
+    }
+
     private string Stamp => _now().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     public IReadOnlyList<ClubRecord> Clubs { get { lock (_gate) return _clubs.Values.OrderBy(c => c.Id).ToArray(); } }
@@ -88,10 +120,10 @@ public sealed partial class ClubBook
             var number = (_nextNumber++).ToString("000000", CultureInfo.InvariantCulture);
             var club = new ClubRecord
             {
-                Id = _nextId++, Number = number, OwnerId = ownerId, Name = name.Length > 0 ? name : "Club " + number, Balance = balance,
+                Id = _nextId++, Number = number, OwnerId = ownerId, Ledger = Chips, Name = name.Length > 0 ? name : "Club " + number, Balance = balance,
                 Created = _now().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), Expires = _now().AddYears(1).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
             };
-            club.Members[ownerId] = new ClubMember { UserId = ownerId, UserName = ownerName, FirstName = ownerName };
+            club.Members[ownerId] = Member(club, ownerId, ownerName, ownerName);
             _clubs[club.Id] = club;
             return club;
         }
@@ -100,7 +132,7 @@ public sealed partial class ClubBook
     /// <summary>Adds a member directly (the seeded demo club's members).</summary>
     public void AddMember(ClubRecord club, int userId, string userName, string firstName, double chips)
     {
-        lock (_gate) club.Members[userId] = new ClubMember { UserId = userId, UserName = userName, FirstName = firstName, Chips = chips };
+        lock (_gate) club.Members[userId] = Member(club, userId, userName, firstName, chips);
     }
 
     public ClubDecision Apply(string number, int userId, string userName, string message)
@@ -125,7 +157,7 @@ public sealed partial class ClubBook
             var app = club.Applications.FirstOrDefault(a => a.RequestId == requestId);
             if (app == null) return ClubDecision.No("No such application.");
             club.Applications.Remove(app);
-            if (accept) club.Members[app.UserId] = new ClubMember { UserId = app.UserId, UserName = app.UserName, FirstName = app.UserName };
+            if (accept) club.Members[app.UserId] = Member(club, app.UserId, app.UserName, app.UserName);
             return ClubDecision.Done(accept ? app.UserName + " joined the club." : "The application is turned down.");
         }
     }
@@ -137,8 +169,7 @@ public sealed partial class ClubBook
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             if (userId == club.OwnerId || !club.Members.TryGetValue(userId, out var m)) return ClubDecision.No(NotMember);
-            club.Balance += m.Chips;
-            club.Members.Remove(userId);
+            Drop(club, userId);
             return ClubDecision.Done(m.UserName + " is no longer a member.");
         }
     }
@@ -172,16 +203,11 @@ public sealed partial class ClubBook
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            double total = amount * ids.Count;
-            if (total > club.Balance) return ClubDecision.No(NoBalance);
-            club.Balance -= total;
+            // One move in the shared chips: a table paying its commission meanwhile is not lost.
+            if (!Chips.TryMoveToMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
             foreach (var id in ids)
-            {
-                var m = club.Members[id];
-                m.Chips += amount;
-                club.Trades.Add(new ClubTrade("Send Out", callerId, owner.UserName, id, m.UserName, amount, Stamp));
-            }
+                club.Trades.Add(new ClubTrade("Send Out", callerId, owner.UserName, id, club.Members[id].UserName, amount, Stamp));
             return ClubDecision.Done("Chips sent out.");
         }
     }
@@ -196,15 +222,11 @@ public sealed partial class ClubBook
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            if (ids.Any(id => club.Members[id].Chips < amount)) return ClubDecision.No(NoBalance);
+            // One move in the shared chips: a member's bet at a table meanwhile is counted, not lost.
+            if (!Chips.TryTakeFromMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
             foreach (var id in ids)
-            {
-                var m = club.Members[id];
-                m.Chips -= amount;
-                club.Balance += amount;
-                club.Trades.Add(new ClubTrade("Claim Back", callerId, owner.UserName, id, m.UserName, amount, Stamp));
-            }
+                club.Trades.Add(new ClubTrade("Claim Back", callerId, owner.UserName, id, club.Members[id].UserName, amount, Stamp));
             return ClubDecision.Done("Chips claimed back.");
         }
     }
@@ -218,7 +240,7 @@ public sealed partial class ClubBook
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             if (!(amount > 0) || !double.IsFinite(amount)) return ClubDecision.No(BadAmount);
             if (!takeFromAccount(amount)) return ClubDecision.No(NoBalance);
-            club.Balance += amount;
+            Chips.AddToBalance(club.Id, amount);
             return ClubDecision.Done("Points transferred to the club.");
         }
     }
@@ -255,8 +277,8 @@ public sealed partial class ClubBook
         {
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId == callerId) return ClubDecision.No("The owner cannot leave; disband the club instead.");
-            if (!club.Members.Remove(callerId, out var m)) return ClubDecision.No(NotMember);
-            club.Balance += m.Chips;
+            if (!club.Members.ContainsKey(callerId)) return ClubDecision.No(NotMember);
+            Drop(club, callerId);
             return ClubDecision.Done("You left the club.");
         }
     }
@@ -272,6 +294,7 @@ public sealed partial class ClubBook
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             members = club.Members.Keys.Where(k => k != callerId).ToArray();
             _clubs.Remove(clubId);
+            Chips.DropClub(clubId);
             return ClubDecision.Done("The club is disbanded.");
         }
     }

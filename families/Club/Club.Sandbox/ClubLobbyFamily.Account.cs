@@ -29,6 +29,21 @@ public sealed partial class ClubLobbyFamily
         office.RegisterAt(ClubAccountWire.UploadImagePath, UploadPicture, BackOfficeAccess.Player);
     }
 
+    /// <summary>A friend's referral code, claimed by the session's own account: the claimer and the friend are each paid the reward.</summary>
+    private void ClaimReferral(ExtensionContext ctx)
+    {
+        if (MaintenanceReply(ctx)) return;
+        var a = Acc(ctx);
+        if (a == null) { ctx.Reply(No("not_register")); return; }
+        var d = Account.ClaimReferral(a.UserId, Text(ctx, ClubLobbyKeys.ReferralCode), id => _host.Accounts.FindById(id) != null, out var friend);
+        if (d.Ok)
+        {
+            a.TryAdjustBalance(ClubAccountBook.ReferralReward);
+            _host.Accounts.FindById(friend)?.TryAdjustBalance(ClubAccountBook.ReferralReward);
+        }
+        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.Balance, a.Balance));
+    }
+
     private void Email(ExtensionContext ctx) => Decided(ctx, Account.SetEmail(Me(ctx), Text(ctx, ClubAccountWire.EmailId)));
 
     /// <summary>A password change over the game connection, for the session's own account whatever user id it names.</summary>

@@ -28,6 +28,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     private readonly ConcurrentDictionary<int, string> _socialIds = new();
     private readonly ConcurrentDictionary<int, bool> _bonusPaid = new();
     private readonly ConcurrentDictionary<string, (int Max, string Type, int Club)> _tables = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _openNames = new(StringComparer.Ordinal);
     private int _rooms = 1200, _tableNo;
 
     public int Order => 85;
@@ -55,6 +56,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        Sandbox.Games.ClubChips.Use(host, Book.Chips);
         if (Environment.GetEnvironmentVariable(ClubOperatorVariable) is { Length: > 0 } v && v != "0")
             try
             {
@@ -91,8 +93,16 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
             var room = "CLB" + (++_tableNo).ToString("000", CultureInfo.InvariantCulture);
             club.TeenPattiTables.Add(room + "|" + name + "|" + type);
             _tables[room] = (5, type, club.Id);
+            Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, club.Id, name, type));
         }
         club.PokerTables.Add("1201|Holdem Nights");
+        // The general table list: one table of each kind, open to every player; a private table's code is its room.
+        foreach (var (room, name, type) in new[] { ("OPEN01", "Classic Corner", ClubCommands.NormalTable), ("OPEN02", "Big Boots", ClubCommands.NoLimitTable),
+                     ("OPEN03", "Invite Only", ClubCommands.PrivateTable) })
+        {
+            _tables[room] = (5, type, 0);
+            _openNames[room] = name;
+        }
         SeedMessages(demo, club);
         SeedHands(club);
         SeedPlayed(demo, club);
@@ -101,6 +111,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     private IEnumerable<(string, ExtensionHandler)> Handlers() =>
     [
         (ClubCommands.GetUserDetails, UserDetails),
+        (ClubCommands.ClaimReferral, ClaimReferral),
         (ClubCommands.TableTypeList, ctx => ctx.Reply(Ok())),
         (ClubCommands.SocialMediaLogin, SocialLogin),
         (ClubCommands.Logout, ctx => ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LogoutStatus, true))),
@@ -213,7 +224,8 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
         ctx.Reply(Ok().PutDouble(ClubLobbyKeys.Real_money, a.Balance).PutUtfString(ClubLobbyKeys.UserName, a.UserName).PutUtfString(ClubLobbyKeys.First_name, a.FirstName)
-            .PutUtfString(ClubLobbyKeys.Last_name, "").PutInt(ClubLobbyKeys.Bullets, 0).PutDouble(ClubLobbyKeys.Balance, a.Balance));
+            .PutUtfString(ClubLobbyKeys.Last_name, "").PutInt(ClubLobbyKeys.Bullets, 0).PutDouble(ClubLobbyKeys.Balance, a.Balance)
+            .PutUtfString(ClubLobbyKeys.ReferralCode, ClubAccountBook.ReferralCodeOf(a.UserId)));
     }
 
     /// <summary>
@@ -319,24 +331,31 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         if (a == null || !(boot > 0)) { ctx.Reply(No("Enter a boot above 0.")); return; }
         if (boot > a.Balance) { ctx.Reply(No("Insufficient balance!")); return; }
         var type = Text(ctx, ClubLobbyKeys.Ptable_type);
-        var room = (type == "no_limit" ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
+        var room = (type == ClubCommands.NoLimitTable ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
         _tables[room] = (Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), 2, 9), type, 0);
+        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type));
         ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.CreatePrivateRoomStatus, "Room created").PutUtfString(ClubLobbyKeys.TableName, room));
     }
 
+    /// <summary>
+    /// A table the player may enter: a no-limit table by its name; a private table only by its code
+    /// (whatever the case it is typed in), never by the row that opened the code's popup.
+    /// </summary>
     private void Activation(ExtensionContext ctx)
     {
         var name = Text(ctx, ClubLobbyKeys.ClickTableName);
         var code = Text(ctx, ClubLobbyKeys.Ptbl_name);
-        bool known = _tables.ContainsKey(name) || _tables.ContainsKey(code);
-        ctx.Reply(known ? Ok().PutUtfString(ClubLobbyKeys.TableName, _tables.ContainsKey(name) ? name : code) : new ParamObject().PutBool(ClubLobbyKeys.DbResult, false));
+        var room = Text(ctx, ClubLobbyKeys.TableType) == ClubCommands.NoLimitTable
+            ? (_tables.ContainsKey(name) ? name : _tables.ContainsKey(code) ? code : "")
+            : _tables.TryGetValue(code.ToUpperInvariant(), out var t) && t.Type == ClubCommands.PrivateTable ? code.ToUpperInvariant() : "";
+        ctx.Reply(room.Length > 0 ? Ok().PutUtfString(ClubLobbyKeys.TableName, room) : new ParamObject().PutBool(ClubLobbyKeys.DbResult, false));
     }
 
     private void OpenTables(ExtensionContext ctx)
     {
-        var open = _tables.Where(t => t.Value.Club == 0).ToArray();
+        var open = _tables.Where(t => t.Value.Club == 0).OrderBy(t => t.Key, StringComparer.Ordinal).ToArray();
         if (open.Length == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
-        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Tablename, open.Select(t => t.Key)).PutUtfStringArray(ClubLobbyKeys.DisplayName, open.Select(t => t.Key))
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Tablename, open.Select(t => t.Key)).PutUtfStringArray(ClubLobbyKeys.DisplayName, open.Select(t => _openNames.GetValueOrDefault(t.Key, t.Key)))
             .PutUtfStringArray(ClubLobbyKeys.Tabletype, open.Select(t => t.Value.Type)).PutDoubleArray(ClubLobbyKeys.Bootvalue, open.Select(_ => 10.0))
             .PutIntArray(ClubLobbyKeys.Mxplayer, open.Select(t => t.Value.Max)).PutIntArray(ClubLobbyKeys.CurrentPlayers, open.Select(_ => 0))
             .PutUtfStringArray(ClubLobbyKeys.Times, open.Select(_ => "24Hr")).PutDoubleArray(ClubLobbyKeys.BuyIn, open.Select(_ => 1000.0)));
@@ -442,7 +461,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         if (a == null) { ctx.Reply(No("not_register")); return; }
         var d = Book.Transfer(a.UserId, Int(ctx, ClubLobbyKeys.ClubId), Dbl(ctx, ClubLobbyKeys.Amount), amount => a.TryAdjustBalance(-amount));
-        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.UpdateAmount, a.Balance));
+        Decided(ctx, d, p => p.PutDouble(ClubLobbyKeys.UpdateAmount, a.Balance).PutDouble(ClubLobbyKeys.ClubBalance, Book.Find(Int(ctx, ClubLobbyKeys.ClubId))?.Balance ?? 0));
     }
 
     private void Notices(ExtensionContext ctx)

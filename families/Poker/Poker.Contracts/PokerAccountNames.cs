@@ -61,4 +61,24 @@ public static class PokerAccountNames
     public const string Version = "version", AppLink = "app_link", DeviceType = "device_type", ClientIdField = "client_id";
     public const string Pkey = "pkey";
     public const string LanguageList = "language", GenderList = "gender";
+
+    // ------------------------------------------------------------ sign-up, social sign-in, forgotten and changed passwords
+
+    /// <summary>The forgotten-password request's own path on the back-office host (not under the method base).</summary>
+    public const string PasswordResetPath = "/quendors_admin/index.php/Web_service/passwordReset";
+    /// <summary>The social sign-in stand-in: the back office hands out its test identity.</summary>
+    public const string SocialIdentityPath = "social_test_identity";
+
+    public const string SignupUserName = "username", SignupFirstName = "first_name", SignupLastName = "last_name", SignupEmail = "email";
+    public const string ReferralCode = "referral_code", IpAddressField = "ip_address", Gender = "gender", BannerId = "banner_id";
+    public const string EmailId = "email_id", OtpUserId = "userid", OtpStatus = "otp_status", Otp = "otp";
+    /// <summary>The registration's own token, handed back by the sign-up: a cancellation carries it.</summary>
+    public const string SignupToken = "signup_token";
+    public const string RegisterFromField = "register_from", ProfilePic = "profile_pic", DeviceTypeField = "device_type", BrowserTypeField = "browser_type";
+    public const string SocialUserName = "user_name", SocialUserId = "user_details_id", TokenField = "token";
+    public const string UserDetailId = "user_detail_id", CurrentPassword = "current_password", NewPassword = "new_password";
+    public const string OtpPending = "0", OtpDelete = "delete";
+
+    public const string SignupComplete = "Signup complete", UserNameTaken = "Username already exist", EmailTaken = "Email already exist";
+    public const string UserDeleted = "user_delete_sucess", SocialLoginOk = "login_sucess";
 }

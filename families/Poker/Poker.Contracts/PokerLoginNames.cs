@@ -30,4 +30,12 @@ public static class PokerLoginNames
     public const string SocialAvatar = "userAvtar";
 
     public const string NotRegistered = "not_register", WrongPassword = "user_pass_wrong", WrongUserName = "user_name_wrong";
+
+    // ------------------------------------------------------------ registration over the login zone
+
+    public const string UserRegistrationUsingOtp = "UserRegistrationUsingOtp", UserRegistrationWithPromoCode = "UserRegistrationWithPromoCode";
+    public const string Result = "result", RegistrationStatus = "registrationStatus", OtpCode = "otpCode", ReplyUserIdText = "user_id";
+    public const string RegEmail = "email", RegPassword = "password", RegFirstName = "firstName", RegLastName = "lastName", ReferralCode = "referralCode";
+    public const string CityId = "cityId", StateId = "stateId", ContactNumber = "contactNumber", PlayerId = "playerId", RegUserName = "username", Country = "country";
+    public const string Status = "status";
 }

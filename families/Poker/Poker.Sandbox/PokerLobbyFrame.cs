@@ -168,7 +168,7 @@ public sealed class PokerLobbyFrame
         }
         string X(string key) => a.Extra[key]?.ToString() ?? "";
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutUtfString(L.UserName, a.UserName).PutUtfString(F.FirstName, a.FirstName)
-            .PutUtfString(F.LastName, X("last_name")).PutUtfString(F.Email, a.Email).PutUtfString(F.ContactNo, a.Phone).PutUtfString(F.City, X("city"))
+            .PutUtfString(F.LastName, X(PokerAccountNames.SignupLastName)).PutUtfString(F.Email, a.Email).PutUtfString(F.ContactNo, a.Phone).PutUtfString(F.City, X("city"))
             .PutUtfString(F.State, X("state")).PutUtfString(F.PinCode, X("pin_code")).PutUtfString(F.Country, X("country"))
             .PutUtfString(F.PanNo, X("pan_no")).PutInt(F.UserDetailsId, a.UserId));
     }
@@ -187,7 +187,7 @@ public sealed class PokerLobbyFrame
         a.FirstName = p.GetUtfString(F.FirstName) ?? "";
         a.Email = mail;
         a.Phone = phone;
-        a.Extra["last_name"] = p.GetUtfString(F.LastName) ?? "";
+        a.Extra[PokerAccountNames.SignupLastName] = p.GetUtfString(F.LastName) ?? "";
         a.Extra[PokerLobbyFrameNames.City] = p.GetUtfString(F.City) ?? "";
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true));
     }

@@ -23,9 +23,13 @@ public sealed class PokerLoginZone
     {
         _host = host;
         Accounts = new PokerAccounts(host.Accounts);
+        Signup = new PokerSignup(host);
     }
 
     public PokerAccounts Accounts { get; }
+
+    /// <summary>Sign-up, social sign-in and the password methods.</summary>
+    public PokerSignup Signup { get; }
 
     /// <summary>While set, every login reply says "gameStatus" 1 with this text.</summary>
     public string? MaintenanceText { get; set; }
@@ -41,6 +45,7 @@ public sealed class PokerLoginZone
         gs.RegisterExtension(L.LoginZone, L.Login, Login);
         gs.RegisterExtension(L.LoginZone, L.SocialMediaLogin, SocialMediaLogin);
         _host.BackOffice.RegisterAt(PokerAccountOffice.MethodPath(N.PasswordEncryptionPath), Encrypt, BackOfficeAccess.Open);
+        Signup.Install();
     }
 
     private static string Text(ExtensionContext ctx, string key) =>

@@ -1,17 +1,5 @@
 namespace Sandbox.Families.Poker;
 
-/// <summary>One taken seat: who sits (by owner id), its stack in cents, and whether a bot plays it.</summary>
-public sealed class PokerSeat
-{
-    public required long Owner { get; init; }
-    public required string Name { get; init; }
-    public required int UserId { get; init; }
-    public string Avatar { get; init; } = "1";
-    public string AvatarUrl { get; init; } = "";
-    public bool IsBot { get; init; }
-    public long StackCents { get; set; }
-}
-
 /// <summary>A seat held for a player until it buys in, gives it back or the hold lapses.</summary>
 public sealed record PokerHold(int Seat, long Owner, string Name, string Avatar);
 

@@ -3,7 +3,7 @@ using Contracts.Poker;
 namespace Sandbox.Families.Poker;
 
 /// <summary>What one poker table is: its room, variant, seats, stakes, buy-in limits and timers.</summary>
-public sealed record PokerTableSettings
+public sealed record PokerTableSettings : Games.IPokerRules
 {
     /// <summary>The room's name, also the "gameName" of "Info" and the "tableName" of a quick match.</summary>
     public required string Name { get; init; }
@@ -57,6 +57,22 @@ public sealed record PokerTableSettings
 
     /// <summary>The least stack dealt into a hand: the big blind at a cash table; any chips at a tournament table, where a short stack posts what it has.</summary>
     public long PlayingStackCents => IsTournament ? 1 : PokerSeating.ToCents(BigBlind);
+
+    public long SmallBlindCents => PokerSeating.ToCents(SmallBlind);
+    public long BigBlindCents => PokerSeating.ToCents(BigBlind);
+
+    /// <summary>Omaha Hi-Lo halves each pot with the best low of eight or better.</summary>
+    public bool SplitsLow => GameType == PokerCommands.OmahaHiLo;
+
+    public string OptionWord(Games.PokerAction action) => action switch
+    {
+        Games.PokerAction.Fold => PokerCommands.OptionFold,
+        Games.PokerAction.Check => PokerCommands.OptionCheck,
+        Games.PokerAction.Call => PokerCommands.OptionCall,
+        Games.PokerAction.Bet => PokerCommands.OptionBet,
+        Games.PokerAction.Raise => PokerCommands.OptionRaise,
+        _ => PokerCommands.OptionAllIn,
+    };
 
     /// <summary>The commission this table takes of a pot.</summary>
     public double Commission => IsTournament ? 0 : CommissionPercent;

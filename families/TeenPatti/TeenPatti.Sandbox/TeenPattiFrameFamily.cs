@@ -86,7 +86,8 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
         var zone = ctx.Zone;
         int users = ctx.Server.Users.Count(u => u.Zone == zone);
         var gameZone = ctx.Server.FindZone(zone.Name == TeenPattiLobbyFamily.VariationLobby ? TeenPattiLobbyFamily.VariationGame : TeenPattiLobbyFamily.ClassicGame);
-        int tables = TableCount ?? gameZone?.Rooms.Count(r => r.IsGame) ?? 0;
+        // Only the dealer's tables: another game's rooms in the zone carry their own tag.
+        int tables = TableCount ?? gameZone?.Rooms.Count(r => r.IsGame && r.Tag is null or TeenPattiTable) ?? 0;
         ctx.Reply(TeenPattiCommands.UserTblCount, new ParamObject().PutInt("totalUser", users).PutInt("tableCount", tables));
     }
 

@@ -47,6 +47,13 @@ public static class MyInfo_club
     public static bool enableNotch;
     public static string clubMemberName = "";
     public static string displayTableName = "";
+    /// <summary>The room of the club table to open: the lobby's rows write it, and the table when it moves to another one.</summary>
+    public static string tableName = "";
+    /// <summary>The seats of the club table being opened (the lobby row's player count, at most <see cref="MaxTableSeats"/>).</summary>
+    public static int TableMaxPlayers = DefaultTableMaxPlayers;
+    /// <summary>The table type and boot the lobby's row showed; the table's own "Info" replaces both.</summary>
+    public static string tableType = "";
+    public static double tableBoot;
     public static string currentZone = "";
     public static string currentRoom = "";
     public static string currentScene = "";
@@ -70,6 +77,7 @@ public static class MyInfo_club
     public const int DefaultClientId = 114;
     public const int DefaultTurnTime = 16;
     public const float DefaultBootCollectionTime = 0.7f;
+    public const int DefaultTableMaxPlayers = 5, MaxTableSeats = 8;
 
     static MyInfo_club() => StaticResets.Register(nameof(MyInfo_club), () =>
     {
@@ -80,6 +88,9 @@ public static class MyInfo_club
         gameId = "1";
         clientID = DefaultClientId;
         clubnumber = clubId = clubMemberName = displayTableName = "";
+        tableName = tableType = "";
+        TableMaxPlayers = DefaultTableMaxPlayers;
+        tableBoot = 0;
         currentZone = currentRoom = currentScene = currentTable = certificateKey = "";
         My_Bullets = BonusRemaingTime = BonusBullets = 0;
         isOwner = ownerId = mySeatNumber = -1;

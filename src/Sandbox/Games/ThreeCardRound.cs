@@ -246,6 +246,21 @@ public sealed class ThreeCardRound
         return new ThreeCardDeal(playing, Dealer, open, Community);
     }
 
+    /// <summary>
+    /// A blind after the deal, on a table that takes them: the seat in the hand puts <paramref name="cents"/>
+    /// into the pot beside its boot, and the stake rises to it. False, and nothing taken, when the seat is
+    /// not in the hand or cannot pay it.
+    /// </summary>
+    public bool TakeBlind(ThreeCardSeat seat, long cents)
+    {
+        if (Phase != ThreeCardPhase.Betting || !seat.Live || cents <= 0 || seat.Cents < cents || !Charge(seat, cents)) return false;
+        seat.Bet += cents;
+        Pot += cents;
+        if (seat.Cents <= 0) seat.AllIn = true;
+        Stake = Math.Max(Stake, cents);
+        return true;
+    }
+
     private int[] Deck()
     {
         var deck = Enumerable.Range(0, 52).ToList();

@@ -125,13 +125,20 @@ public sealed class CardAnimPositions : Component
         }
     }
 
-    /// <summary>Stops every flight where it is: the cards stay as they are now, in the air (a still moment of the showcase).</summary>
-    public void HoldFlights()
+    /// <summary>
+    /// Stops every flight: the cards stay in the air (a still moment of the showcase), where they are now or, given
+    /// <paramref name="atFraction"/>, at that point of the leg they are on, however long the last frames were.
+    /// </summary>
+    public void HoldFlights(float? atFraction = null)
     {
         foreach (var flight in _inAir.ToArray())
         {
             if (flight.Routine != null) StopCoroutine(flight.Routine);
-            foreach (var t in flight.Tweens) t?.Stop();
+            foreach (var t in flight.Tweens)
+            {
+                if (atFraction is { } f) t?.HoldAt(f);
+                else t?.Stop();
+            }
             _inAir.Remove(flight);
         }
     }

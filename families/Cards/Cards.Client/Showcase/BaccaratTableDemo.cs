@@ -54,8 +54,20 @@ public static class BaccaratTableDemo
         public float readyAfter = 6.2f;
         private int frames;
 
+        // Set while the moment waits for the first card to leave the shoe: the point of its first leg to hold it at.
+        private float? holdAt;
+
         public override void Update()
         {
+            if (holdAt is { } at)
+            {
+                if (GameUI._GameUIInstance is not { cardAnim: { Flying: > 0, newPosObj: not null } anim } table) return;
+                table.StopAllCoroutines();
+                anim.HoldFlights(at);
+                holdAt = null;
+                new Node(ReadyNode, Node);
+                return;
+            }
             if (++frames != 2 || GameUI._GameUIInstance is not { } t) return;
             t.onMinSuccess(Limits);
             t.Book.playerBalance = 25_000;
@@ -78,13 +90,9 @@ public static class BaccaratTableDemo
                 .PutDouble(BaccaratWire.Winamount, 975).PutDouble(BaccaratWire.Amount, 25_225));
             if (readyAfter < CardAnimPositions.Leg * 2)
             {
-                // The moment holds: the deal and the flight stop where they are.
-                Invoke(() =>
-                {
-                    t.StopAllCoroutines();
-                    t.cardAnim?.HoldFlights();
-                    new Node(ReadyNode, Node);
-                }, readyAfter, "Ready");
+                // The moment holds as soon as the first card leaves the shoe: the deal stops, and the card stands at the
+                // same point of its first leg however long the frames are on a busy machine.
+                holdAt = readyAfter / CardAnimPositions.Leg;
                 return;
             }
             Ready(readyAfter);

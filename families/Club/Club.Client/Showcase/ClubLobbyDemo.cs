@@ -42,6 +42,10 @@ public sealed class ClubLobbyDemo : Component
     // The club's tables: the cells counting down, the poker table form, the global poker list on its NLH tab.
     public const string TableGridScene = "ClubTableGridDemo", TableFormScene = "ClubTableFormDemo", PokerListScene = "ClubPokerListDemo";
     public const string FormDemoName = "Friday Night";
+    // The Teen Patti screen: its rows, a private row's code popup, the tournament's seat confirmation, and the invitation's referral claim.
+    public const string TeenPattiScene = "ClubTeenPattiDemo", PrivateTableScene = "ClubPrivateTableDemo", TournamentScene = "ClubTournamentDemo", ReferralScene = "ClubReferralDemo";
+    public const string TournamentInfoScene = "ClubTournamentInfoDemo", TransferScene = "ClubTransferDemo";
+    public const string ReferralDemoCode = "CF1002";
 
     private string _moment = "";
     private int _step;
@@ -64,6 +68,12 @@ public sealed class ClubLobbyDemo : Component
         scenes.Register(TableGridScene, _ => Begin("grid"));
         scenes.Register(TableFormScene, _ => Begin("form"));
         scenes.Register(PokerListScene, _ => Begin("pokerlist"));
+        scenes.Register(TeenPattiScene, _ => Begin("teenpatti"));
+        scenes.Register(PrivateTableScene, _ => Begin("private"));
+        scenes.Register(TournamentScene, _ => Begin("tournament"));
+        scenes.Register(TournamentInfoScene, _ => Begin("tournamentinfo"));
+        scenes.Register(TransferScene, _ => Begin("transfer"));
+        scenes.Register(ReferralScene, _ => Begin("referral"));
     }
 
     private static void Begin(string moment)
@@ -139,6 +149,18 @@ public sealed class ClubLobbyDemo : Component
                     _step = 90;
                     return;
                 }
+                if (_moment is "teenpatti" or "private" or "tournament" or "tournamentinfo")
+                {
+                    Press(ClubLobbyScene.OpenTablesButton);
+                    _step = 100;
+                    return;
+                }
+                if (_moment == "referral")
+                {
+                    Press(ClubAccountPanels.InviteButton);
+                    _step = 105;
+                    return;
+                }
                 if (_moment == "password")
                 {
                     Press(ClubAccountPanels.PasswordButton);
@@ -189,6 +211,12 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 3:
                 if (Find("Member2") == null) return;
+                if (_moment == "transfer")
+                {
+                    Press(ClubLobbyScene.TransferButton);
+                    _step = 107;
+                    return;
+                }
                 foreach (var n in new[] { "Member0", "Member1", "Member2" })
                     if (Find(n)?.GetComponent<MemberItemList_club>() is { Ticked: false }) Press(n + "Button");
                 if (_moment == "members") { _step = 40; return; }
@@ -283,6 +311,44 @@ public sealed class ClubLobbyDemo : Component
                 _step = 91;
                 return;
             case 91:
+                Done();
+                return;
+            case 100:
+                if (Find("OpenTable2") == null) return;
+                if (_moment == "teenpatti") { Done(); return; }
+                Press(_moment == "private" ? "OpenTable2Button" : ClubLobbyScene.TournamentButton);
+                _step = _moment == "private" ? 101 : 102;
+                return;
+            case 101:
+                // The private row's popup, a boot typed and its pot limit shown.
+                if (PrivateTable_club.instance is not { Node.ActiveInHierarchy: true } popup || popup.bootAmount == null) return;
+                popup.bootAmount.Value = "10";
+                popup.SetPotLimitvalue();
+                Done();
+                return;
+            case 102:
+                if (Find(ClubLobbyScene.TournamentName)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
+                if (_moment == "tournamentinfo") { Done(); return; }
+                Press(ClubLobbyScene.TournamentSeat);
+                _step = 103;
+                return;
+            case 103:
+                if (Find(ClubLobbyScene.TournamentConfirm) is not { ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 107:
+                // The owner's chip transfer over the members, with the club's balance the member list named.
+                if (Find(ClubLobbyScene.TransferBalance)?.GetComponent<Text>() is not { Value.Length: > 0, Node.ActiveInHierarchy: true }) return;
+                Done();
+                return;
+            case 105:
+                if (Find(ClubAccountPanels.InvitePanel) is not { ActiveInHierarchy: true }) return;
+                Press(ClubAccountPanels.InviteClaim);
+                _step = 106;
+                return;
+            case 106:
+                if (Find(ClubAccountPanels.ClaimCode)?.GetComponent<InputField>() is not { Node.ActiveInHierarchy: true } code) return;
+                code.Value = ReferralDemoCode;
                 Done();
                 return;
         }

@@ -214,7 +214,8 @@ public sealed class BadInputTests : ClubLobbyTest
                 Assert.Equal(0, Recorder.CountOf(ClubCommands.PokerClubTableCreation));
                 break;
             case "boot 12.5":
-                Lobby.privateTablePopUp!.SetActive(true);
+                OpenTeenPattiScreen();
+                Host.Click("OpenTable2Button");
                 Host.Type(ClubLobbyScene.PrivateBoot, "12.5");
                 Host.Click(ClubLobbyScene.PrivateCreate);
                 Settle();

@@ -39,12 +39,12 @@ public sealed class ChipsTests : ClubLobbyTest
     {
         var rows = OpenSendOut(Members());
         Assert.True(Host.IsActive(ClubLobbyScene.SendOutPanel));
-        Lobby.OnSendOutFieledValueChange("100");
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.SendOutAmount, "100");
+        foreach (var r in rows) TickRow(r.Node);
         Assert.Equal("300", Host.TextOf(ClubLobbyScene.SendOutTotal));
         Assert.All(CommonHelper_club.sendOutStringList, e => Assert.EndsWith("_100", e));
 
-        Lobby.OnSendOutFieledValueChange("50");
+        Retype(ClubLobbyScene.SendOutAmount, "50");
         Assert.All(CommonHelper_club.sendOutStringList, e => Assert.EndsWith("_50", e));
         Assert.Equal("150", Host.TextOf(ClubLobbyScene.SendOutTotal));
 
@@ -66,10 +66,10 @@ public sealed class ChipsTests : ClubLobbyTest
     public void ATotalEqualToTheClubBalance_IsSent_AndOneMoreIsRefused(double each, bool sent)
     {
         var rows = OpenSendOut(Members().Take(2));
-        Lobby.OnSendOutFieledValueChange(each.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.SendOutAmount, each.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var r in rows) TickRow(r.Node);
         Recorder.Clear();
-        Lobby.AddSendOutData();
+        Host.Click(ClubLobbyScene.SendOutConfirm);
         Settle();
 
         Assert.Equal(sent ? 1 : 0, Recorder.CountOf(ClubCommands.SendOut));
@@ -84,8 +84,8 @@ public sealed class ChipsTests : ClubLobbyTest
         foreach (var m in members) Tick(m);
         Host.Click("ClaimBackButton");
         var rows = RowsOf(ClubLobbyScene.ClaimBackRows).Select(r => r.GetComponent<ClaimBackItemList>()!).ToList();
-        Lobby.OnClaimBackFieldValueChange("600");
-        foreach (var r in rows) r.Tick(true);
+        Host.Type(ClubLobbyScene.ClaimBackAmount, "600");
+        foreach (var r in rows) TickRow(r.Node);
 
         Assert.Equal(LobbyServer_club.NotEnoughText, Toast);
         Assert.Equal(["5101_600", "5102_600"], CommonHelper_club.claimBackSendOutString);
@@ -117,7 +117,7 @@ public sealed class ChipsTests : ClubLobbyTest
     public void OpeningWithNoSelection_AsksForAPlayerFirst()
     {
         Members();
-        Lobby.SendOutData();
+        Host.Click("SendOutButton");
         Assert.Equal(LobbyServer_club.SelectPlayerFirstText, Toast);
         Assert.False(Host.IsActive(ClubLobbyScene.SendOutPanel));
     }
@@ -258,5 +258,32 @@ public sealed class ChipsTests : ClubLobbyTest
         Settle();
         Assert.Equal(10250, DemoClub.Balance);
         Assert.False(Host.IsActive(ClubLobbyScene.TransferPanel));
+        Assert.Equal("10250", Host.TextOf(ClubLobbyScene.ClubBalance));
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal("Club balance 10250", Host.TextOf(ClubLobbyScene.TransferBalance));
+    }
+
+    [Theory]
+    // the flow's button, amount field, rows, confirmation and command; the club's balance after two members at 100
+    [InlineData("SendOutButton", ClubLobbyScene.SendOutAmount, ClubLobbyScene.SendOutRows, ClubLobbyScene.SendOutConfirm, ClubCommands.SendOut, "Club balance 9800")]
+    [InlineData("ClaimBackButton", ClubLobbyScene.ClaimBackAmount, ClubLobbyScene.ClaimBackRows, ClubLobbyScene.ClaimBackConfirm, ClubCommands.ClaimBack, "Club balance 10200")]
+    public void TheTransferPanel_ShowsTheClubsBalance_AsASendOutOrClaimBackLeavesIt(string open, string amount, string rows, string confirm, string command, string after)
+    {
+        var members = Members();
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal("Club balance 10000", Host.TextOf(ClubLobbyScene.TransferBalance));
+        Host.Click(ClubLobbyScene.TransferClose);
+
+        foreach (var m in members.Take(2)) Tick(m);
+        Host.Click(open);
+        Host.Type(amount, "100");
+        foreach (var r in RowsOf(rows)) TickRow(r);
+        Host.Click(confirm);
+        WaitRequest(command);
+        WaitRequest(ClubCommands.MemberList, 2);
+        Settle();
+
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal(after, Host.TextOf(ClubLobbyScene.TransferBalance));
     }
 }

@@ -32,7 +32,8 @@ public abstract class ClubLobbyTest : SandboxTest
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
         Host.Scenes.Register(ClubScenes.Login, _ => LoginLoads++);
         Host.Scenes.Register(ClubLobbyScene.Key, ClubLobbyScene.Build);
-        Host.Scenes.Register(LobbyServer_club.TableScene, ClubHandOverScene.BuildTable);
+        // The club table is another family's screen: here a card that shows what the lobby handed over.
+        Host.Scenes.Register(LobbyServer_club.TableScene, _ => ClubHandOverScene.Build("Club Teen Patti table", LobbyServer_club.tableName, ZoneManager_club.GamePlay_Zone));
         Host.Scenes.Register(LobbyServer_club.PokerLobbyScene, ClubHandOverScene.BuildPokerLobby);
         IssueToken();
         MyInfo.My_UserID = 1001;
@@ -81,6 +82,24 @@ public abstract class ClubLobbyTest : SandboxTest
     {
         Sandbox.GameServer.PushToUser(SandboxUser, command, p);
         Settle();
+    }
+
+    /// <summary>Opens the Teen Patti screen from the club list and waits for the sandbox's open tables: a normal, a no-limit and a private one, in that order.</summary>
+    protected List<Node> OpenTeenPattiScreen()
+    {
+        Host.Click(ClubLobbyScene.OpenTablesButton);
+        Pump(() => RowsOf(ClubLobbyScene.OpenTablesContent).Count >= 3, "the open tables");
+        return RowsOf(ClubLobbyScene.OpenTablesContent);
+    }
+
+    /// <summary>Opens the lobby, then the private-table popup by the join button of the private table's row.</summary>
+    protected void OpenPrivatePopup()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Host.Click("OpenTable2Button");
+        Pump(() => Lobby.privateTablePopUp!.ActiveInHierarchy, "the private-table popup");
+        Recorder.Clear();
     }
 
     protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");

@@ -70,12 +70,10 @@ public sealed class LobbyFrameTests : ClubLobbyTest
         Settle();
 
         foreach (var cmd in LobbyServer_club.CommandTable.Keys) Assert.Equal(1, SFS.HandlerCount(cmd));
-        var row = GetTableItem_club.Create(Host.Get(ClubLobbyScene.OpenTablesContent), "ProbeRow");
-        row.tableType = "normal";
-        row.tableName = "ROOM_7";
-        row.Join();
+        OpenTeenPattiScreen();
+        Host.Click("OpenTable0Button");
         Host.Frame();
-        Assert.Equal("ROOM_7", LobbyServer_club.tableName);
+        Assert.Equal("OPEN01", LobbyServer_club.tableName);
         Assert.Equal(2, LobbyServer_club.sceneLoadCount);
     }
 

@@ -25,6 +25,24 @@ public sealed class ReportsTests : ClubLobbyTest
         Settle();
     }
 
+    [Fact]
+    public void TheTradesAndReports_StandInTheBarsPlace_OnlyInsideAClub()
+    {
+        Open();
+        Assert.True(Host.IsActive(ClubLobbyScene.MenuBar));
+        Assert.False(Host.IsActive(ClubLobbyScene.ReportsButton));
+        Assert.False(Host.IsActive(ClubLobbyScene.TradesButton));
+
+        Host.Click("Club0Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.ReportsButton), "the club's reports button");
+        Assert.True(Host.IsActive(ClubLobbyScene.TradesButton));
+        Assert.False(Host.IsActive(ClubLobbyScene.MenuBar));
+
+        Host.Click(ClubLobbyScene.TablesBack);
+        Pump(() => Host.IsActive(ClubLobbyScene.MenuBar), "the bar outside a club");
+        Assert.False(Host.IsActive(ClubLobbyScene.ReportsButton));
+    }
+
     private List<CareersAndreportItemList_club> Careers() =>
         RowsOf(ClubLobbyScene.CareerContent).Select(r => r.GetComponent<CareersAndreportItemList_club>()!).ToList();
 

@@ -136,10 +136,53 @@ public sealed class ShopAndInviteTests : ClubLobbyTest
         Host.Click(P.InviteShare);
         Assert.Equal(InviteFriends_club.CopiedText, Toast);
         Assert.Contains("play this amazing game and earn coin ", Clipboard.Text, StringComparison.Ordinal);
-        Assert.EndsWith(" your referral code is CLUBFRIEND", Clipboard.Text, StringComparison.Ordinal);
+        Assert.EndsWith(" your referral code is CF" + SandboxAccount.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), Clipboard.Text, StringComparison.Ordinal);
         var panel = Host.Get(P.InvitePanel).GetComponent<InviteFriends_club>()!;
         Assert.True(File.Exists(panel.postcardImagePath));
         Host.Click(P.InviteClaim);
         Assert.True(Host.IsActive(P.ClaimPanel));
+    }
+
+    private global::Sandbox.Accounts.Account SandboxAccount => Sandbox.Accounts.Find(Player)!;
+
+    private void OpenRewards()
+    {
+        Host.Click(P.InviteButton);
+        Host.Click(P.InviteClaim);
+        Assert.True(Host.IsActive(P.ClaimPanel));
+    }
+
+    [Fact]
+    public void AFriendsReferralCode_PaysBothOnce_AndNothingTypedIsToldNotSent()
+    {
+        Open();
+        var friend = Sandbox.Accounts.AddPlayer("referrer", "secret1", balance: 50);
+        double mine = SandboxAccount.Balance;
+        OpenRewards();
+        Recorder.Clear();
+        Host.Click(P.ClaimEnter);
+        Assert.Equal(ClaimReferral_club.EnterCodeText, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClaimReferral));
+
+        Host.Type(P.ClaimCode, "cf" + friend.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Host.Click(P.ClaimEnter);
+        WaitRequest(ClubCommands.ClaimReferral);
+        Assert.Equal(["clientId", "gameId", "userId", "referralCode"], LastRequest(ClubCommands.ClaimReferral).GetKeys());
+        Settle();
+        Assert.Equal("Referral reward of 100 chips added!", Toast);
+        Assert.False(Host.IsActive(P.ClaimPanel));
+        Assert.Equal(mine + 100, SandboxAccount.Balance);
+        Assert.Equal(150, friend.Balance);
+        Pump(() => MyInfo_club.My_Amount == mine + 100, "the balance asked for again");
+
+        // The invitation stays open under its rewards: the player claims again from there.
+        Host.Click(P.InviteClaim);
+        Host.Type(P.ClaimCode, "CF" + friend.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Host.Click(P.ClaimEnter);
+        WaitRequest(ClubCommands.ClaimReferral, 2);
+        Settle();
+        Assert.Equal(global::Sandbox.Families.Club.ClubAccountBook.ReferralTaken, Toast);
+        Assert.True(Host.IsActive(P.ClaimPanel));
+        Assert.Equal(mine + 100, SandboxAccount.Balance);
     }
 }

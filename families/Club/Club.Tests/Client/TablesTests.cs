@@ -1,8 +1,10 @@
+using Client.Net.Families;
 using Client.Club;
 using Client.Games.Club;
 using Client.Net;
 using Contracts.Club;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
 
@@ -24,7 +26,8 @@ public sealed class TablesTests : ClubLobbyTest
     public void QuickMatch_EntersTheTableTheServerNames_InThePlayNowZone()
     {
         Open();
-        Lobby_club.instance!.OnPlayNowButtonClick();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.PlayNowButton);
         WaitRequest(ClubCommands.QuickMatchRequest);
         var sent = LastRequest(ClubCommands.QuickMatchRequest);
         Assert.Equal("1001", sent.GetUtfString("userId"));
@@ -48,9 +51,21 @@ public sealed class TablesTests : ClubLobbyTest
     [InlineData(true, "private", 10240d, 3)]
     public void CreatePrivateTable_SendsTheKeysOfItsKind_AndEntersItsZone(bool isPrivate, string type, double potLimit, int seats)
     {
-        Open();
-        if (isPrivate) Lobby.CreateNewPrivateTable(10240, 10, 3);
-        else Lobby.CreateNoLimitTable(10);
+        if (isPrivate)
+        {
+            OpenPrivatePopup();
+            Host.Type(ClubLobbyScene.PrivateBoot, "10");
+            Host.PressKey(Key.Enter);
+            TableCreationTests.Choose(Host, Lobby.privateTablePopUp!.GetComponent<PrivateTable_club>()!.maxPlayer!, "3");
+            Host.Click(ClubLobbyScene.PrivateCreate);
+        }
+        else
+        {
+            EnterDemoClub();
+            Host.Click(ClubLobbyScene.NoLimitButton);
+            Pump(() => Host.IsActive(ClubLobbyScene.NoLimitSlot(0)), "the no-limit boots");
+            Host.Click(ClubLobbyScene.NoLimitSlot(0));
+        }
         WaitRequest(ClubCommands.CreatePrivateTable);
 
         var p = LastRequest(ClubCommands.CreatePrivateTable);
@@ -114,21 +129,35 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal(club.Balance, MyInfo_club.clubAmount);
     }
 
-    [Fact]
-    public void Tournament_InfoThenSeat_EntersTheTournamentZone_AndAFailedInfoBlocksTheSeat()
+    /// <summary>Opens the tournament from the Teen Patti screen's button and waits for its information.</summary>
+    private void OpenTournament()
     {
         Open();
-        Lobby.GetInformationOfTournament();
+        OpenTeenPattiScreen();
+        Host.Click(ClubLobbyScene.TournamentButton);
         WaitRequest(ClubCommands.GetTournamentInfo);
         Settle();
-        Assert.Equal(1, Lobby.Tournament!.TournamentId);
-        Assert.Equal("23:00", Lobby.TournamentEndDate);
+    }
 
-        Lobby.OnClickTournamentToReservation();
+    private void TakeASeat()
+    {
+        Host.Click(ClubLobbyScene.TournamentSeat);
         WaitRequest(ClubCommands.GetTournamentJoinTable);
         Settle();
-        Assert.Equal("Tournament will be ended at 23:00", Lobby.TournamentReservation!.Message);
-        Lobby.JoinTournament(Lobby.TournamentReservation.tableId);
+    }
+
+    [Fact]
+    public void Tournament_InfoThenSeat_EntersTheTournamentZone()
+    {
+        OpenTournament();
+        Assert.Equal(["Club Cup", "Starts at 20:00", "Entry fee 100", "Seats 0/9"],
+            new[] { ClubLobbyScene.TournamentName, ClubLobbyScene.TournamentStart, ClubLobbyScene.TournamentFee, ClubLobbyScene.TournamentSeats }.Select(Host.TextOf));
+
+        TakeASeat();
+        Assert.Equal("Tournament will be ended at 23:00", Host.TextOf(ClubLobbyScene.TournamentMessage));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentCancel));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentOk));
+        Host.Click(ClubLobbyScene.TournamentJoin);
         WaitRequest(ClubCommands.JoinTournamentTable);
         Assert.Equal(100, LastRequest(ClubCommands.JoinTournamentTable).GetDouble("amount"));
         Settle();
@@ -137,15 +166,49 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
-    public void AFailedTournamentInfo_HidesThePanelLater_AndSendsNoReservation()
+    public void TheBackKey_ClosesTheSeatsConfirmation_ThenTheTournament_KeepingTheSeat()
     {
-        Open();
+        OpenTournament();
+        TakeASeat();
+        Recorder.Clear();
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentConfirm));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.CancelJoinTournament));
+    }
+
+    [Fact]
+    public void ASeatTheServerRefuses_IsTold_AndTheLobbyStays()
+    {
+        OpenTournament();
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-Sandbox.Accounts.Find(Player)!.Balance + 50);
+        TakeASeat();
+        Host.Click(ClubLobbyScene.TournamentJoin);
+        WaitRequest(ClubCommands.JoinTournamentTable);
+        Settle();
+        Assert.Equal("Insufficient balance!", Toast);
+        Assert.Equal("", LobbyServer_club.tableName);
+        Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
+    public void AFailedTournamentInfo_SendsNoReservation_AndHidesThePanelTwoSecondsLater()
+    {
+        OpenTournament();
         Push(ClubCommands.GetTournamentInfo, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "None today"));
         Assert.Equal("None today", Toast);
         Recorder.Clear();
-        Lobby.OnClickTournamentToReservation();
+        Host.Click(ClubLobbyScene.TournamentSeat);
         Settle();
         Assert.Equal(0, Recorder.CountOf(ClubCommands.GetTournamentJoinTable));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentPanel));
+        Host.Step(2.1);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentPanel));
     }
 
     [Fact]
@@ -183,38 +246,95 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal("Table 1201", Host.TextOf(ClubHandOverScene.RoomNode));
     }
 
+    /// <summary>A family with a club table of its own for one game.</summary>
+    private sealed class ClubTableFamily : IGameFamily
+    {
+        public string Name => "club-table-probe";
+        public IReadOnlyList<string> GameNames { get; } = ["probe-draw"];
+        public IReadOnlyList<string> SceneKeys { get; } = ["ProbeClubTable"];
+        public string? ClubScene(string game) => game == "probe-draw" ? "ProbeClubTable" : null;
+    }
+
+    [Fact]
+    public void APokerRowOfAGameWithAClubTable_OpensThatTableOnItsRoom()
+    {
+        GameFamilies.Register(new ClubTableFamily());
+        var lobby = EnterDemoClub();
+        var row = lobby.clubPrefabs[0];
+        Push(ClubCommands.GetPokerClubTables, new ParamObject().PutBool("isClub", true).PutBool("status", true).PutIntArray("clubId", [row.clubId])
+            .PutIntArray("tableCount", [2]).PutUtfStringArray("tableName", ["R1", "R2"]).PutUtfStringArray("gameName", ["probe-draw", "NLH"])
+            .PutUtfStringArray("buyIn", ["", ""]).PutUtfStringArray("blinds", ["", ""]).PutUtfStringArray("displayName", ["A", "B"])
+            .PutUtfStringArray("pokerLimit", ["", ""]).PutIntArray("minPlayers", [2, 2]).PutIntArray("maxPlayers", [6, 6])
+            .PutIntArray("totalUserJoin", [0, 0]).PutUtfStringArray("tableExpTime", ["", ""]));
+        Host.Click("PokerTable0Button");
+        Assert.Equal("ProbeClubTable", Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+        Assert.Equal("R1", Prefs.GetString(LobbyServer_club.RequestedRoomSetting));
+        Assert.NotEqual("R1", LobbyServer_club.PokerRoomToJoin);
+    }
+
     [Theory]
-    [InlineData("normal", true, false)]
-    [InlineData("no_limit", false, false)]
-    [InlineData("private", false, true)]
-    public void ARowOfEachType_EntersItsOwnWay(string type, bool entersAtOnce, bool popup)
+    // the row clicked, its room and words, whether it enters at once, whether the code's popup opens
+    [InlineData(0, "OPEN01", "Classic Corner   Normal   0/5 players   Boot 10   Buy-in 1000", true, false)]
+    [InlineData(1, "OPEN02", "Big Boots   No limit   0/5 players   Boot 10   Buy-in 1000", false, false)]
+    [InlineData(2, "OPEN03", "Invite Only   Private   0/5 players   Boot 10   Buy-in 1000", false, true)]
+    public void TheTeenPattiScreensRows_EachEnterTheirOwnWay(int k, string room, string shown, bool entersAtOnce, bool popup)
     {
         Open();
-        Lobby.privateTablePopUp!.SetActive(type == "no_limit");
+        var rows = OpenTeenPattiScreen();
+        Assert.Equal(shown, rows[k].GetComponent<GetTableItem_club>()!.Shown);
         Recorder.Clear();
-        var row = GetTableItem_club.Create(Host.Get(ClubLobbyScene.OpenTablesContent), "Row");
-        row.tableType = type;
-        row.tableName = "CLB001";
-        row.displayName = "Evening Classic";
-        row.Join();
+        Host.Click($"OpenTable{k}Button");
         Settle();
 
-        Assert.Equal("Evening Classic", MyInfo_club.displayTableName);
-        Assert.Equal(popup, Lobby.privateTablePopUp.ActiveSelf);
-        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, "CLB001"); return; }
-        if (type == "no_limit")
+        Assert.Equal(shown[..shown.IndexOf("   ", StringComparison.Ordinal)], MyInfo_club.displayTableName);
+        Assert.Equal(popup, Lobby.privateTablePopUp!.ActiveInHierarchy);
+        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, room); return; }
+        if (!popup)
         {
             var p = LastRequest(ClubCommands.CheckTableActivation);
-            Assert.Equal("CLB001", p.GetUtfString("clickTableName"));
-            Assert.Equal("CLB001", p.GetUtfString("ptbl_name"));
+            Assert.Equal(room, p.GetUtfString("clickTableName"));
+            Assert.Equal(room, p.GetUtfString("ptbl_name"));
             Assert.False(LobbyServer_club.IsGoingToPriavateTable);
             Settle();
-            AssertHandedOver(ClubCommands.PlayNowZone, "CLB001");
+            AssertHandedOver(ClubCommands.PlayNowZone, room);
             return;
         }
         Assert.Equal(0, Recorder.CountOf(ClubCommands.CheckTableActivation));
         Assert.Equal("private", Lobby.privateTableType);
-        Assert.Equal("CLB001", Lobby.privatetableName);
+        Assert.Equal(room, Lobby.privatetableName);
+    }
+
+    [Theory]
+    // the code typed in the private row's popup: the right one in any case enters the private zone, another is refused
+    [InlineData("open03", true)]
+    [InlineData("OPEN01", false)]
+    [InlineData("NOPE", false)]
+    public void APrivateTable_IsEnteredByItsOwnCodeOnly(string code, bool enters)
+    {
+        OpenPrivatePopup();
+        Host.Type(ClubLobbyScene.PrivateCode, code);
+        Host.Click(ClubLobbyScene.PrivateJoin);
+        WaitRequest(ClubCommands.CheckTableActivation);
+        Settle();
+        if (enters) { AssertHandedOver(ClubCommands.PrivateZone, "OPEN03"); return; }
+        Assert.Equal(LobbyServer_club.TableFullText, Toast);
+        Assert.Equal("", LobbyServer_club.tableName);
+    }
+
+    [Fact]
+    public void TheTeenPattiScreen_SaysSoWhenNoTableIsOpen_AndTheBackKeyClosesIt()
+    {
+        Open();
+        OpenTeenPattiScreen();
+        Assert.False(Host.IsActive(ClubLobbyScene.NoOpenTables));
+
+        Push(ClubCommands.GetTables, new ParamObject().PutBool("dbResult", false));
+        Assert.True(Host.IsActive(ClubLobbyScene.NoOpenTables));
+        Assert.Empty(RowsOf(ClubLobbyScene.OpenTablesContent));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
     }
 
     [Theory]

@@ -87,13 +87,6 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
 
     // ------------------------------------------------------------ the private-table popup
 
-    private void OpenPrivatePopup()
-    {
-        Open();
-        Lobby.privateTablePopUp!.SetActive(true);
-        Recorder.Clear();
-    }
-
     [Theory]
     // the boot typed, the pot limit shown, the toast
     [InlineData("10", "10240", "")]
@@ -122,6 +115,18 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal("pv12", LastRequest(ClubCommands.CheckTableActivation).GetUtfString("ptbl_name"));
         Assert.Equal("PV12", PrivateTable_club.instance!.privateTableName);
         Assert.True(LobbyServer_club.IsGoingToPriavateTable);
+    }
+
+    [Fact]
+    public void TheBackKey_ClosesThePrivatePopupFirst_ThenTheTeenPattiScreen()
+    {
+        OpenPrivatePopup();
+        Host.PressKey(Key.Escape);
+        Assert.False(Lobby.privateTablePopUp!.ActiveInHierarchy);
+        Assert.True(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.OpenTablesPanel));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
     }
 
     [Fact]
@@ -172,7 +177,19 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal("Tournament will be ended at ", Lobby.TournamentReservation!.Message);
         Lobby.TournamentEndDate = "2027-01-01 23:00";
         Push(ClubCommands.GetTournamentJoinTable, Ok().PutUtfString("tableName", "TOUR_7").PutInt("tableId", 7).PutInt("maxPlayer", 9));
-        Assert.Equal("Tournament will be ended at 2027-01-01 23:00", Lobby.TournamentReservation.Message);
+        Assert.Equal("Tournament will be ended at 2027-01-01 23:00", Host.TextOf(ClubLobbyScene.TournamentMessage));
         Assert.Equal(7, Lobby.TournamentReservation.tableId);
+    }
+
+    [Fact]
+    public void ARefusedSeat_ShowsTheServersWords_WithOKOnly_AndOKCloses()
+    {
+        Open();
+        Push(ClubCommands.GetTournamentJoinTable, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The tournament is full."));
+        Assert.Equal("The tournament is full.", Host.TextOf(ClubLobbyScene.TournamentMessage));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentJoin));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentCancel));
+        Host.Click(ClubLobbyScene.TournamentOk);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentConfirm));
     }
 }

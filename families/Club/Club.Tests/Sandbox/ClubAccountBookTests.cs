@@ -27,6 +27,35 @@ public sealed class ClubAccountBookTests
         Assert.Equal("owner@club.example", account.EmailOf(Owner));
     }
 
+    [Theory]
+    // the code typed, the message; the friend 2001 is a player, 2002 is not
+    [InlineData("", ClubAccountBook.ReferralEmpty)]
+    [InlineData("   ", ClubAccountBook.ReferralEmpty)]
+    [InlineData("CF2002", ClubAccountBook.ReferralUnknown)]
+    [InlineData("CF02001", ClubAccountBook.ReferralUnknown)]
+    [InlineData("XY2001", ClubAccountBook.ReferralUnknown)]
+    [InlineData("CF-2001", ClubAccountBook.ReferralUnknown)]
+    [InlineData("cf1001", ClubAccountBook.ReferralOwn)]
+    [InlineData(" cf2001 ", "Referral reward of 100 chips added!")]
+    public void AReferralCode_IsAKnownPlayersOtherThanOnesOwn(string code, string message)
+    {
+        var (account, _) = Seeded();
+        var d = account.ClaimReferral(Owner, code, id => id is Owner or Stranger, out var friend);
+        Assert.Equal(message, d.Message);
+        Assert.Equal(d.Ok ? Stranger : 0, friend);
+    }
+
+    [Fact]
+    public void AReferralIsClaimedOncePerPlayer_AndEachPlayerHasTheirOwnCode()
+    {
+        var (account, _) = Seeded();
+        Assert.Equal("CF2001", ClubAccountBook.ReferralCodeOf(Stranger));
+        Assert.True(account.ClaimReferral(Owner, "CF2001", _ => true, out _).Ok);
+        var again = account.ClaimReferral(Owner, "CF3001", _ => true, out var friend);
+        Assert.Equal((false, ClubAccountBook.ReferralTaken, 0), (again.Ok, again.Message, friend));
+        Assert.True(account.ClaimReferral(Stranger, "CF1001", _ => true, out _).Ok);
+    }
+
     private static string Png(int w, int h) => Convert.ToBase64String(PngEncoder.Encode(new Texture2D(w, h)));
 
     public static readonly TheoryData<int, string, string, string> Pictures = new()

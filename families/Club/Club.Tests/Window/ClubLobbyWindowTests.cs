@@ -78,12 +78,20 @@ public sealed class ClubLobbyWindowTests
         Assert.True(Pixels.Share(shot, new Rect(500, 510, 280, 44), Green, inset: 0) > 0.3, "the change button is not drawn");
     }
 
-    // The club's table panels: the grid counting down, the poker table form, the global poker list on its NLH tab.
+    // The club's table panels: the grid counting down, the poker table form, the global poker list on its NLH tab, the Teen Patti screen; and the chip panels.
     [WindowTheory]
     // moment, scene, where its title is drawn, where a row's or a field's text is
     [InlineData("grid", ClubLobbyDemo.TableGridScene, 58, 168, 240, 32, 460, 325, 130, 40)]
     [InlineData("form", ClubLobbyDemo.TableFormScene, 500, 58, 280, 34, 870, 115, 110, 30)]
     [InlineData("pokerlist", ClubLobbyDemo.PokerListScene, 58, 168, 300, 32, 174, 334, 390, 44)]
+    // the Teen Patti screen and what opens over it (a private row's popup, the tournament, a held seat), the referral claim, the chip transfer
+    [InlineData("teenpatti", ClubLobbyDemo.TeenPattiScene, 58, 168, 260, 32, 74, 330, 520, 40)]
+    [InlineData("private", ClubLobbyDemo.PrivateTableScene, 530, 155, 220, 30, 370, 205, 540, 25)]
+    [InlineData("tournamentinfo", ClubLobbyDemo.TournamentInfoScene, 535, 180, 210, 30, 555, 300, 170, 90)]
+    [InlineData("tournament", ClubLobbyDemo.TournamentScene, 560, 240, 160, 30, 445, 322, 390, 26)]
+    [InlineData("referral", ClubLobbyDemo.ReferralScene, 565, 220, 150, 30, 430, 278, 420, 45)]
+    // the transfer's title, then its amount field; the club's balance under the club's name
+    [InlineData("transfer", ClubLobbyDemo.TransferScene, 485, 255, 310, 30, 420, 390, 440, 50)]
     public void TheClubTables_AreLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
     {
         var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
@@ -106,6 +114,15 @@ public sealed class ClubLobbyWindowTests
                 Assert.True(Pixels.Share(shot, new Rect(72, 256, 94, 5), Gold, inset: 0) > 0.3, "the NLH tab's highlight is not drawn");
                 Assert.True(Pixels.Share(shot, new Rect(76, 330, 72, 52), Green, inset: 0) > 0.5, "the first table's picture is not drawn");
                 Assert.True(Pixels.Share(shot, new Rect(206, 256, 94, 5), Gold, inset: 0) < 0.05, "the PLO tab's highlight is drawn");
+                break;
+            case "teenpatti":
+                // Each kind of table on its own background: normal blue, no limit red, private green.
+                Assert.True(Pixels.Share(shot, new Rect(760, 330, 200, 36), c => c.B > c.R + 0.15f, inset: 0) > 0.8, "the normal table's row is not blue");
+                Assert.True(Pixels.Share(shot, new Rect(760, 392, 200, 36), c => c.R > c.G + 0.15f, inset: 0) > 0.8, "the no-limit table's row is not red");
+                Assert.True(Pixels.Share(shot, new Rect(760, 454, 200, 36), c => c.G > c.R + 0.1f && c.G > c.B + 0.05f, inset: 0) > 0.8, "the private table's row is not green");
+                break;
+            case "transfer":
+                Assert.True(Pixels.Share(shot, new Rect(520, 333, 240, 22), Green, inset: 0) > 0.1, "the club's balance is not drawn");
                 break;
         }
     }

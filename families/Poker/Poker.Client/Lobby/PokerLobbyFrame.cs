@@ -247,6 +247,7 @@ public static class PokerLobbyFrame
         menus.MyAccount = Section("MenuMyAccount", "My account", menus.MyAccountMenuClick);
         Item(menus.MyAccount, "MenuProfile", "Profile", account.OnClickUpdateProfile);
         Item(menus.MyAccount, "MenuChangePassword", "Change password", account.OnClickChangePassword);
+        Item(menus.MyAccount, "MenuChangePasswordLogout", "New password, log out", () => root.FindDeep(PasswordLogoutPanel)?.SetActive(true));
         Item(menus.MyAccount, "MenuHistory", "Account history", account.OnClickAccountHistory);
         Item(menus.MyAccount, "MenuGameInfo", "Game info", account.OnClickGameInfo);
         Item(menus.MyAccount, "MenuFriends", "Friends", account.OnClickFriends);
@@ -290,10 +291,10 @@ public static class PokerLobbyFrame
         Kit.Label(info, "GameInfoText", "Texas Hold'em deals two hole cards; PLO and Omaha Hi-Lo deal four. Cash tables seat five or nine players; "
             + "free-roll tables play with play money. Private tables are opened by a player and joined with their code.", Theme.SmallSize, Theme.Text)
             .At(Kit.Center, new Vector2(520, 240), new Vector2(0, -20));
-        var password = Window(parent, PasswordPanel, "Change password", new Vector2(560, 280));
+        var password = Window(parent, PasswordPanel, "Change password", Account.tavrel.ChangePasswordPanels.Size);
         account.ChangePasswordPopUp = Box(password);
-        Kit.Label(password, "PasswordText", "Your password is changed from the account screen of the main lobby.", Theme.BodySize, Theme.Text)
-            .At(Kit.Center, new Vector2(480, 120), new Vector2(0, -20));
+        Account.tavrel.ChangePasswordPanels.FillStay(password);
+        Account.tavrel.ChangePasswordPanels.FillLogout(Window(parent, PasswordLogoutPanel, "Change password and log out", Account.tavrel.ChangePasswordPanels.Size));
     }
 
     private static void BuildFriends(Node parent, MenuSetting account)
@@ -471,4 +472,8 @@ public static class PokerLobbyFrame
         handler.messageBox = Box(boxWindow);
         handler.messageText = Kit.Label(boxWindow, "MessageBoxText", "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(480, 220), new Vector2(0, -20));
     }
+
+    // ------------------------------------------------------------ the second change-password window
+
+    public const string PasswordLogoutPanel = "PasswordLogoutPanel";
 }

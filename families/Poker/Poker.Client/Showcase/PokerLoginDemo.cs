@@ -70,7 +70,7 @@ public sealed class PokerLoginDemo : Component
         Log.Info($"poker login demo: {moment} is ready.");
     }
 
-    private static Node? Find(Scene scene, string name) => scene.RootNodes.Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
+    internal static Node? Find(Scene scene, string name) => scene.RootNodes.Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
 
-    private static bool Shown(Scene scene, string name) => Find(scene, name) is { ActiveInHierarchy: true };
+    internal static bool Shown(Scene scene, string name) => Find(scene, name) is { ActiveInHierarchy: true };
 }

@@ -16,5 +16,6 @@ public sealed class PokerShowcases : IShowcases
         PokerTournamentDemo.Register(scenes);
         PokerNoInternetDemo.Register(scenes);
         PokerLoginDemo.Register(scenes);
+        PokerAccountScreensDemo.Register(scenes);
     }
 }

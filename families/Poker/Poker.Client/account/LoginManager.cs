@@ -28,7 +28,7 @@ public enum LoginWith { normal, google, facebook, guest }
 /// popup, and the language and gender lists. Remembered values live only in the protected store,
 /// encrypted, and only while remember-me or the automatic login is on.
 /// </summary>
-public sealed class LoginManager : Component
+public sealed partial class LoginManager : Component
 {
     // ------------------------------------------------------------ statics
     public static LoginManager? Instance;
@@ -384,7 +384,9 @@ public sealed class LoginManager : Component
             }
             top.SetActive(false);
             if (ReferenceEquals(top, contactUsPanel)) Show(contactUsButton, true);
-            if (ReferenceEquals(top, forgotPasswordPanel)) Show(contactButton, true);
+            if (ReferenceEquals(top, forgotPasswordPanel)) { Show(contactButton, true); ClearForgotPasswordFields(); }
+            if (ReferenceEquals(top, signupPanel)) ClearSignupFields();
+            if (ReferenceEquals(top, forgotPasswordChangePanel)) ClearForgotPasswordChangeFields();
             if (screenStack.Count == 0) { Show(loginPanel, true); if (loginPanel.IsAlive()) screenStack.Push(loginPanel!); continue; }
             var next = screenStack.Peek();
             if (ReferenceEquals(next, otpPanel))
@@ -442,7 +444,8 @@ public sealed class LoginManager : Component
                 if (Loaderstatus.IsAlive()) Loaderstatus!.Value = "";
                 HideLoader();
                 Show(ConnectionLostPopUp, false);
-                if (signupPanel.IsAlive() && signupPanel!.ActiveSelf)
+                if (forgotPasswordPanel.IsAlive() && forgotPasswordPanel!.ActiveSelf) RequestForgotPasswordOTP();
+                else if (signupPanel.IsAlive() && signupPanel!.ActiveSelf)
                     CheckInternentConnectivity.Instance?.CheckInternetConnection(true);
                 else Login();
                 return;

@@ -21,7 +21,9 @@ public static class PokerLoginScene
     public const string RememberToggle = "PokerRememberMe", RememberOff = "PokerRememberOff";
     public const string LoginButton = "PokerLoginButton", GuestButton = "PokerGuestButton", SignupButton = "PokerSignupButton", QuitButton = "PokerQuitButton";
     public const string BackButton = "PokerBackButton";
-    public const string SignupPanel = "PokerSignupPanel", OtpPanel = "PokerOtpPanel", OtpInput = "PokerOtpInput", OtpOpen = "PokerOtpOpen", OtpEdit = "PokerOtpEdit", HaveCode = "PokerHaveCode";
+    public const string SignupPanel = PokerSignupPanels.Panel, OtpPanel = PokerSignupPanels.OtpPanel, OtpInput = PokerSignupPanels.OtpInput;
+    public const string OtpOpen = PokerSignupPanels.OtpOpen, OtpEdit = PokerSignupPanels.OtpEdit, HaveCode = "PokerHaveCode";
+    public const string ForgotButton = "PokerForgotButton", SocialButton = "PokerSocialButton";
     public const string MaintenancePanel = "PokerMaintenance", MaintenanceText = "PokerMaintenanceText", MaintenanceOk = "PokerMaintenanceOk";
     public const string ConnectionLost = "PokerConnectionLost", RetryButton = "PokerConnectionRetry", CloseButton = "PokerConnectionClose";
     public const string Overlay = "PokerLoginLoader", OverlayText = "PokerLoginLoaderText";
@@ -37,38 +39,35 @@ public static class PokerLoginScene
         controllerNode.SetActive(false);
         var login = controllerNode.AddComponent<LoginManager>();
         var handler = controllerNode.AddComponent<ServerConnectionHandler>();
+        var registration = controllerNode.AddComponent<RegistrationConnectionHandler>();
 
         var panel = Kit.Panel(root, LoginPanel, new Vector2(640, 680), Vector2.Zero).Node;
         Kit.Label(panel, "PokerLoginTitle", "Poker login", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
         login.input_username_login = Kit.Input(panel, UserInput, "User name or e-mail", FieldSize, new Vector2(0, -120), Kit.Top, characterLimit: 60);
         login.Login_username_r = Error(panel, UserError, -172);
         login.input_password_login = Kit.Input(panel, PasswordInput, "Password", FieldSize, new Vector2(0, -220), Kit.Top, characterLimit: 40, contentType: ContentType.Password);
-        login.Login_password_r = Error(panel, PasswordError, -272);
+        login.Login_password_r = Error(panel, PasswordError, -282, 220, -100);
         login.Promo_code = Kit.Input(panel, PromoInput, "Promotion code (optional)", FieldSize, new Vector2(0, -320), Kit.Top, characterLimit: 20);
         login.RememberMe = ToggleKit.CheckBox(panel, RememberToggle, "Remember me", new Vector2(-230, -75));
         login.RememberMe.OnValueChanged.AddListener(_ => login.OnRememberToggle());
         login.rememberOffImage = Kit.Label(panel, RememberOff, "Not remembered", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0.5f, 0.5f), new Vector2(200, 30), new Vector2(-130, -108)).Node;
         login.loginButton = Kit.Button(panel, LoginButton, "Log in", new Vector2(300, 60), new Vector2(0, 150), ButtonStyle.Primary, login.Login, anchor: Kit.Bottom);
-        Kit.Button(panel, GuestButton, "Play as guest", new Vector2(200, 52), new Vector2(-210, 70), ButtonStyle.Accent, login.GuestLogin, anchor: Kit.Bottom);
-        Kit.Button(panel, SignupButton, "Sign up", new Vector2(180, 52), new Vector2(0, 70), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
-        Kit.Button(panel, QuitButton, "Exit", new Vector2(180, 52), new Vector2(210, 70), ButtonStyle.Danger, login.Quit, anchor: Kit.Bottom);
+        var row = new Vector2(145, 52);
+        Kit.Button(panel, GuestButton, "Play as guest", row, new Vector2(-225, 70), ButtonStyle.Accent, login.GuestLogin, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(panel, SocialButton, "Social sign-in", row, new Vector2(-75, 70), ButtonStyle.Accent, login.SocialTestSignIn, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(panel, SignupButton, "Sign up", row, new Vector2(75, 70), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(panel, QuitButton, "Exit", row, new Vector2(225, 70), ButtonStyle.Danger, login.Quit, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
         Kit.Button(panel, HaveCode, "I have a code", new Vector2(200, 44), new Vector2(170, -75), ButtonStyle.Secondary, login.OpenOtpPanel);
         login.ConnectionErrorMsg = Kit.Label(panel, ErrorLine, "", Theme.BodySize, Theme.Bad).At(Kit.Bottom, new Vector2(560, 36), new Vector2(0, 20));
         login.loginPanel = panel;
 
-        // The sign-up panel and the one-time-code panel over it; the back control closes them.
-        var signup = Kit.Panel(root, SignupPanel, new Vector2(640, 520), Vector2.Zero).Node;
-        Kit.Label(signup, "PokerSignupTitle", "Create your poker account", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 48);
-        Kit.Button(signup, OtpOpen, "Send code", new Vector2(240, 56), new Vector2(120, 40), ButtonStyle.Primary, login.OpenOtpPanel, anchor: Kit.Bottom);
-        signup.SetActive(false);
-        login.signupPanel = signup;
-        var otp = Kit.Panel(root, OtpPanel, new Vector2(520, 300), new Vector2(0, -120)).Node;
-        Kit.Label(otp, "PokerOtpTitle", "Enter the code we sent you", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
-        login.input_otp = Kit.Input(otp, OtpInput, "Code", new Vector2(240, 56), new Vector2(0, -120), Kit.Top, characterLimit: 6);
-        Kit.Button(otp, OtpEdit, "Change details", new Vector2(220, 52), new Vector2(0, 30), ButtonStyle.Secondary, login.OpenSignupPanel, anchor: Kit.Bottom);
-        otp.SetActive(false);
-        login.otpPanel = otp;
+        Kit.Button(panel, ForgotButton, "Forgot password?", new Vector2(200, 30), new Vector2(110, -282), ButtonStyle.Secondary, login.OpenForgotPasswordPanel,
+            anchor: Kit.Top, fontSize: Theme.TinySize);
+        login.forgotPasswordButton = panel.FindDeep(ForgotButton);
+
+        // The sign-up form, the code panel over it, the forgotten and new password panels; the back control closes them.
+        PokerSignupPanels.Build(root, login, registration);
         var back = Kit.Button(root, BackButton, "Back", new Vector2(160, 52), new Vector2(100, -50), ButtonStyle.Secondary, login.Back, anchor: new Vector2(0, 1));
         back.Node.SetActive(false);
         login.backButton = back.Node;
@@ -98,8 +97,8 @@ public static class PokerLoginScene
         controllerNode.SetActive(true);
     }
 
-    private static Text Error(Node panel, string name, float y) =>
-        Kit.Label(panel, name, "", Theme.SmallSize, Theme.Bad).At(Kit.Top, new Vector2(420, 28), new Vector2(0, y));
+    private static Text Error(Node panel, string name, float y, float width = 420, float x = 0) =>
+        Kit.Label(panel, name, "", Theme.SmallSize, Theme.Bad).At(Kit.Top, new Vector2(width, 28), new Vector2(x, y));
 
     internal static Node Layer(Node root, string name, int order)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Net.Web;
@@ -20,7 +19,7 @@ namespace Client.Games.Poker.Account;
 /// login that fails says "Login Error" and shows the form again; the login never waits on a picture
 /// that does not come.
 /// </summary>
-public sealed partial class ServerConnectionHandler : Component
+public sealed class ServerConnectionHandler : Component
 {
     public const string LOGIN_REQUEST = L.Login, SOCIAL_MEDIA_LOGIN = L.SocialMediaLogin;
     public const string USER_NAME_VERIFICATION = L.UserNameVerification, USER_REGISTRATION_CANCEL = L.UserRegistrationCancel;
@@ -79,6 +78,15 @@ public sealed partial class ServerConnectionHandler : Component
             SFS.Logout(() => ZoneLogin(name, attempt), e => Failed("logout", e, attempt));
         else
             SFS.Connect(() => ZoneLogin(name, attempt), e => Failed("connection", e, attempt));
+    }
+
+    /// <summary>A "Login" the sign-up sends itself: its reply completes (or is refused) like a password login's.</summary>
+    public void ExpectLogin(string uid)
+    {
+        ++_attempt;
+        _completed = false;
+        _afterMaintenance = null;
+        UserId = (uid ?? "").ToLowerInvariant();
     }
 
     /// <summary>Keeps a guest's values and logs in (<paramref name="serverConnected"/> false), or sends the kept values.</summary>
@@ -280,7 +288,7 @@ public sealed partial class ServerConnectionHandler : Component
     };
 
     /// <summary>Whether a login id is written as an e-mail address.</summary>
-    public static bool IsEmail(string? id) => !string.IsNullOrEmpty(id) && EmailPattern().IsMatch(id);
+    public static bool IsEmail(string? id) => AccountChecks.IsValidEmail(id);
 
     private static string Text(ParamObject p, string key) => p.GetParamType(key) switch
     {
@@ -290,7 +298,4 @@ public sealed partial class ServerConnectionHandler : Component
     };
 
     private static int Int(ParamObject p, string key) => p.GetParamType(key) == ParamType.Int ? p.GetInt(key) : 0;
-
-    [GeneratedRegex(@"^(([\w-]+\.)+[\w-]+|[a-zA-Z]{1}|[\w-]{2,})@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9]))|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$")]
-    private static partial Regex EmailPattern();
 }

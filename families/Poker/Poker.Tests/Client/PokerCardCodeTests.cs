@@ -45,9 +45,9 @@ public sealed class PokerCardCodeTests
         {
             var card = PokerCardCode.ToCard(i);
             int suit = Array.IndexOf(suits, card.Suit);
-            Assert.Equal(suit, Sandbox.Families.Poker.PokerCards.SuitOf(i));
+            Assert.Equal(suit, global::Sandbox.Games.PokerCards.SuitOf(i));
             Assert.Equal(card.RankText + "of" + suitNames[suit], Client.Shell.Lobby.TestLobby.CardsList[i]);
-            Assert.Equal(card.Rank == 1 ? 14 : card.Rank, Sandbox.Families.Poker.PokerCards.RankOf(i));
+            Assert.Equal(card.Rank == 1 ? 14 : card.Rank, global::Sandbox.Games.PokerCards.RankOf(i));
         }
     }
 }

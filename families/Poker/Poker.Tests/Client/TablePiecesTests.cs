@@ -10,7 +10,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using SandboxCards = Sandbox.Families.Poker.PokerCards;
+using SandboxCards = Sandbox.Games.PokerCards;
 using Wire = Contracts.Poker.PokerCommands;
 
 namespace Client.Tests.Games.Poker;

@@ -57,6 +57,9 @@ public interface IGameFamily
     /// </summary>
     void TakePlayer(string sceneKey) { }
 
+    /// <summary>The family's club screen for a club lobby's row of <paramref name="game"/> (a poker row whose game the family plays); none when the family has no club table.</summary>
+    string? ClubScene(string game) => null;
+
     /// <summary>Puts the family's statics back to what a new process starts with.</summary>
     void ResetStatics() { }
 

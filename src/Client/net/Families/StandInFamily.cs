@@ -82,6 +82,8 @@ internal sealed class StandInFamily : IGameFamily
 
     public void TakePlayer(string sceneKey) => Real("the hand-over to " + sceneKey).TakePlayer(sceneKey);
 
+    public string? ClubScene(string game) => GameNames.Contains(game, StringComparer.Ordinal) ? Real("the club screen of " + game).ClubScene(game) : null;
+
     // Statics of a family never loaded are still what a new process starts with.
     public void ResetStatics()
     {

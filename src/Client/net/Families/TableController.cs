@@ -56,9 +56,15 @@ public abstract class TableController<TSelf> : Component where TSelf : TableCont
         foreach (var cmd in Commands.Keys)
         {
             var command = cmd;
-            SFS.On(this, command, (p, room) => OnExtensionResponseReceived(command, p, room));
+            On(command, (p, room) => OnExtensionResponseReceived(command, p, room));
         }
     }
+
+    /// <summary>
+    /// Subscribes one command with this controller as owner: on the shell's connection by default; a
+    /// controller whose table plays on another connection subscribes there instead.
+    /// </summary>
+    protected virtual void On(string command, Action<ParamObject, RoomInfo?> handler) => SFS.On(this, command, handler);
 
     /// <summary>
     /// Whether a command goes on to its row now: false drops it or keeps it for later (a controller

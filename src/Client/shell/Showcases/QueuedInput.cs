@@ -115,6 +115,34 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
         foreach (var name in names) _named.Enqueue(name);
     }
 
+    // The control a named tap waits on, where it stood on the last frame and for how many frames it has stood there.
+    private Engine.Core.Node? _settling;
+    private Vector2 _settledAt;
+    private int _stillFrames, _waitedFrames;
+
+    /// <summary>Frames a control must stand still before a named tap; frames after which it is tapped wherever it is.</summary>
+    private const int StillFrames = 3, MostWaitFrames = 240;
+
+    /// <summary>
+    /// True once the control stands still and, outside a scroll list (where the tap scrolls to it), takes a press at its
+    /// centre: a panel that is still opening (growing, sliding in, behind its fade) is not tapped through, however slow
+    /// the frames. A control that never settles is tapped after a while all the same, as a person would try.
+    /// </summary>
+    private bool Settled(Engine.Core.Node control)
+    {
+        var point = Engine.Hosting.HeadlessUI.ScreenPoint(control, new Vector2(0.5f, 0.5f));
+        if (!ReferenceEquals(_settling, control))
+        {
+            (_settling, _settledAt, _stillFrames, _waitedFrames) = (control, point, 0, 0);
+            return false;
+        }
+        _stillFrames = Vector2.Distance(point, _settledAt) < 0.5f ? _stillFrames + 1 : 0;
+        _settledAt = point;
+        if (++_waitedFrames >= MostWaitFrames) return true;
+        if (_stillFrames < StillFrames) return false;
+        return control.GetComponentInParent<Engine.UI.ScrollRect>() != null || Engine.Hosting.HeadlessUI.TakesPress(point, control);
+    }
+
     /// <summary>Queues a press of <paramref name="key"/> for one frame.</summary>
     public void Key(Key key) => Step(f => f.KeysPressed.Add(key));
 
@@ -122,10 +150,11 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     {
         inner?.Poll(frame);
         if (_steps.Count == 0 && _named.TryPeek(out var name) && --_gap <= 0
-            && Engine.Core.Runtime.Current is { } runtime && ShownNodes.Find(runtime, name) is { } control)
+            && Engine.Core.Runtime.Current is { } runtime && ShownNodes.Find(runtime, name) is { } control && Settled(control))
         {
             _named.Dequeue();
             _gap = TurnGap;
+            _settling = null;
             Tap(control);
         }
         if (_steps.TryPeek(out var step) && step(frame)) _steps.Dequeue();

@@ -12,17 +12,20 @@ using Sandbox.Accounts;
 using S = Client.Games.Poker.Account.PokerLoginScene;
 using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
 using L = Contracts.Poker.PokerLoginNames;
+using N = Contracts.Poker.PokerAccountNames;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Games.Poker.Account;
 
-/// <summary>The poker edition's login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
-public sealed class LoginRoadTests : SandboxTest
+/// <summary>The poker login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
+public abstract class PokerAccountTest : SandboxTest
 {
-    private const string Name = "River7", Typed = "green-felt-42";
-    private readonly MemoryLogSink _logs = new();
-    private readonly SwitchableReachability _network;
+    protected const string Name = "River7", Typed = "green-felt-42";
+    protected readonly MemoryLogSink _logs = new();
+    protected readonly SwitchableReachability _network;
+    private readonly LogLevel _level;
 
-    public LoginRoadTests()
+    protected PokerAccountTest()
     {
         _network = SwitchableReachability.Install();
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
@@ -34,8 +37,6 @@ public sealed class LoginRoadTests : SandboxTest
         Log.MinimumLevel = LogLevel.Debug;
     }
 
-    private readonly LogLevel _level;
-
     public override void Dispose()
     {
         Log.RemoveSink(_logs);
@@ -43,11 +44,12 @@ public sealed class LoginRoadTests : SandboxTest
         base.Dispose();
     }
 
-    private static LoginManager Screen => LoginManager.Instance!;
-    private static string GameKey => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey);
-    private Sandbox.Families.Poker.PokerLoginZone Zone => SandboxPoker.Of(Sandbox).LoginZone;
+    protected static LoginManager Screen => LoginManager.Instance!;
+    protected static string LastToast => Client.UI.Toasts.MessageManager.instance?.toastText?.Value ?? "";
+    protected static string GameKey => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey);
+    protected Sandbox.Families.Poker.PokerLoginZone Zone => SandboxPoker.Of(Sandbox).LoginZone;
 
-    private void Open()
+    protected void Open()
     {
         Host.LoadScene(S.Key);
         Host.Frame();
@@ -55,14 +57,24 @@ public sealed class LoginRoadTests : SandboxTest
         if (Host.Find(S.LoginButton) == null) throw new Xunit.Sdk.XunitException(string.Join("\n", _logs.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)));
     }
 
-    private void Fill(string id, string password)
+    protected void Fill(string id, string password)
     {
         if (id.Length > 0) Host.Type(S.UserInput, id);
         if (password.Length > 0) Host.Type(S.PasswordInput, password);
     }
 
-    private void WaitLobby() => Pump(() => GameKey == Client.Games.Poker.PokerCommands.LobbyKey && MyInfo.GameName == "poker", "the hand-over to the poker lobby");
+    protected void WaitLobby() => Pump(() => GameKey == Client.Games.Poker.PokerCommands.LobbyKey && MyInfo.GameName == "poker", "the hand-over to the poker lobby");
 
+    /// <summary>True when no log line holds any of the texts.</summary>
+    protected void AssertNoneLogged(params string[] secrets)
+    {
+        foreach (var secret in secrets.Where(x => x.Length > 0)) Assert.False(_logs.Contains(secret), "a log line holds a secret");
+    }
+}
+
+/// <summary>The poker edition's login screen against the sandbox's login zone and back office, over real sockets; virtual time.</summary>
+public sealed class LoginRoadTests : PokerAccountTest
+{
     [Fact]
     public void A_password_login_sends_the_lower_case_id_and_the_password_form_and_opens_the_poker_lobby_without_leaking_secrets()
     {
@@ -290,6 +302,85 @@ public sealed class LoginRoadTests : SandboxTest
         Assert.False(QuitAsked);
         Host.Click(S.QuitButton);
         Assert.True(QuitAsked);
+    }
+
+    public enum Bad { TransformEmpty, TransformNotJson, TransformWithoutForm, LoginWithoutStatus, UserIdAsText, AvatarNoAddress }
+
+    /// <summary>Each bad answer on the road gives one log line and a message or a usable outcome; the next login goes through.</summary>
+    [Theory]
+    [InlineData(Bad.TransformEmpty, "no answer (empty reply)", S.ConnectionLost)]
+    [InlineData(Bad.TransformNotJson, "not JSON", S.ConnectionLost)]
+    [InlineData(Bad.TransformWithoutForm, "gave no password form", "Incorrect Password")]
+    [InlineData(Bad.LoginWithoutStatus, "has no login status", "Login Error")]
+    [InlineData(Bad.UserIdAsText, "is not a number", "Login Error")]
+    [InlineData(Bad.AvatarNoAddress, "neither a built-in name nor a web address", "")]
+    public void Bad_answers_on_the_road_give_one_log_line_and_a_message_and_the_road_stays_usable(Bad bad, string logged, string shown)
+    {
+        bool scripted = true;
+        BackOfficeReply? Once(string body)
+        {
+            if (!scripted) return null;
+            scripted = false;
+            return BackOfficeReply.Text(body, contentType: "application/json");
+        }
+        switch (bad)
+        {
+            case Bad.TransformEmpty: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("")); break;
+            case Bad.TransformNotJson: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("<html>busy</html>")); break;
+            case Bad.TransformWithoutForm: Sandbox.BackOffice.AnswerWith(N.PasswordEncryptionPath, _ => Once("""{"status":1,"msg":"Success"}""")); break;
+            case Bad.LoginWithoutStatus:
+                Scenario.AnswerWith(L.Login, new Platform.GameServer.ParamObject().PutUtfString(L.Message, "success").PutInt(L.GameStatus, 0), times: 1);
+                break;
+            case Bad.UserIdAsText:
+                Scenario.AnswerWith(L.Login, new Platform.GameServer.ParamObject().PutBool(L.LoginStatus, true).PutUtfString(L.ReplyUserName, Name)
+                    .PutUtfString(L.UserId, "12x").PutUtfString(L.UserAvatar, "3"), times: 1);
+                break;
+            case Bad.AvatarNoAddress: Sandbox.State.Accounts.Find(Name)!.AvatarId = "abcdefghi"; break;
+        }
+        Open();
+        Fill(Name, Typed);
+        Host.Click(S.LoginButton);
+        if (bad == Bad.AvatarNoAddress)
+        {
+            WaitLobby();
+            Assert.Equal("9", UserData.PlayerProfilePic?.Name);
+        }
+        else
+        {
+            if (shown == S.ConnectionLost) Pump(() => Host.IsActive(S.ConnectionLost), "the connection-lost popup");
+            else Pump(() => Host.TextOf(S.ErrorLine) == shown, "the error line");
+            Assert.False(Screen.Busy);
+            Assert.True(Host.IsActive(S.LoginPanel));
+            Assert.Equal("", GameKey);
+        }
+        Assert.Equal(1, _logs.Lines.Count(l => l.Message.Contains(logged, StringComparison.Ordinal)));
+        if (bad == Bad.AvatarNoAddress) return;
+
+        // The road is usable: the next tap logs in.
+        if (shown == S.ConnectionLost) Host.Click(S.CloseButton);
+        Host.Click(S.LoginButton);
+        WaitLobby();
+    }
+
+    [Fact]
+    public void A_second_tap_while_a_login_runs_starts_nothing()
+    {
+        Sandbox.BackOffice.Hold(N.PasswordEncryptionPath);
+        Open();
+        Fill(Name, Typed);
+        Host.Click(S.LoginButton);
+        Assert.True(Screen.Busy);
+        // A second tap lands on the busy overlay, never on the login or guest control.
+        foreach (var control in new[] { S.LoginButton, S.GuestButton, S.SignupButton })
+        {
+            var node = Host.Get(control);
+            Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(node), node), control + " takes a press while the login runs");
+        }
+        Host.PressKey(Engine.Input.Key.Enter);
+        Sandbox.BackOffice.Release(N.PasswordEncryptionPath);
+        WaitLobby();
+        Assert.Equal(1, Recorder.CountOf(L.Login));
+        Assert.Equal(0, Recorder.CountOf(L.SocialMediaLogin));
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace Sandbox.Families.Poker;
+namespace Sandbox.Games;
 
 /// <summary>
 /// Poker cards as the family's card code: 0 to 51, four blocks of 13 (block = suit), each block the

@@ -1,4 +1,4 @@
-namespace Sandbox.Families.Poker;
+namespace Sandbox.Games;
 
 /// <summary>What the player whose turn it is may do, in cents: the call, and the bounds of the chips it may add with a bet or raise.</summary>
 public sealed record PokerOptions(long ToCall, bool CanCheck, bool CanRaise, long MinRaise, long MaxAdd, bool AllInAllowed, bool IsBet);
@@ -17,7 +17,7 @@ public sealed class PokerHand
     private int _pointer;
     private int _reopens;
 
-    public PokerHand(PokerTableSettings settings, IReadOnlyList<PokerSeat?> seats, int dealer, int[] deck)
+    public PokerHand(IPokerRules settings, IReadOnlyList<PokerSeat?> seats, int dealer, int[] deck)
     {
         Settings = settings;
         Dealer = dealer;
@@ -41,7 +41,7 @@ public sealed class PokerHand
         LastFullRaise = BigBlindCents;
     }
 
-    public PokerTableSettings Settings { get; }
+    public IPokerRules Settings { get; }
 
     public int Dealer { get; }
 
@@ -99,7 +99,7 @@ public sealed class PokerHand
 
     public bool PotLimit => Settings.PotLimit;
 
-    private long BigBlindCents => PokerSeating.ToCents(Settings.BigBlind);
+    private long BigBlindCents => Settings.BigBlindCents;
 
     public long TotalPotCents => PotCents + RoundBets.Sum();
 
@@ -124,7 +124,7 @@ public sealed class PokerHand
     /// <summary>Posts both blinds (what each stack allows) and hands the first turn to the seat left of the big blind (heads-up the button).</summary>
     public (long Small, long Big) PostBlinds()
     {
-        long sb = Put(SmallBlindSeat, PokerSeating.ToCents(Settings.SmallBlind));
+        long sb = Put(SmallBlindSeat, Settings.SmallBlindCents);
         long bb = Put(BigBlindSeat, BigBlindCents);
         HighestBet = Math.Max(sb, bb);
         _pointer = 2 % Players.Count;
@@ -159,24 +159,24 @@ public sealed class PokerHand
         if (add < 0)
         {
             Folded.Add(seat);
-            option = Contracts.Poker.PokerCommands.OptionFold;
+            option = Settings.OptionWord(PokerAction.Fold);
         }
         else if (add == 0)
         {
-            if (!o.CanCheck) return ($"You cannot check: {PokerSeating.ToAmount(o.ToCall)} to call", "", 0);
-            option = Contracts.Poker.PokerCommands.OptionCheck;
+            if (!o.CanCheck) return ($"You cannot check: {Stakes.Amount(o.ToCall)} to call", "", 0);
+            option = Settings.OptionWord(PokerAction.Check);
         }
         else
         {
-            if (add > stack) return ($"You have only {PokerSeating.ToAmount(stack)}", "", 0);
+            if (add > stack) return ($"You have only {Stakes.Amount(stack)}", "", 0);
             bool allIn = add == stack;
             long level = RoundBets[seat] + add;
-            if (level < HighestBet && !allIn) return ($"The call is {PokerSeating.ToAmount(o.ToCall)}", "", 0);
+            if (level < HighestBet && !allIn) return ($"The call is {Stakes.Amount(o.ToCall)}", "", 0);
             if (level > HighestBet)
             {
-                if (!o.CanRaise) return ($"You may only call {PokerSeating.ToAmount(o.ToCall)} or fold", "", 0);
-                if (add > o.MaxAdd) return ($"The most you may put in is {PokerSeating.ToAmount(o.MaxAdd)}", "", 0);
-                if (add < o.MinRaise && !allIn) return ($"The least raise is {PokerSeating.ToAmount(o.MinRaise)}", "", 0);
+                if (!o.CanRaise) return ($"You may only call {Stakes.Amount(o.ToCall)} or fold", "", 0);
+                if (add > o.MaxAdd) return ($"The most you may put in is {Stakes.Amount(o.MaxAdd)}", "", 0);
+                if (add < o.MinRaise && !allIn) return ($"The least raise is {Stakes.Amount(o.MinRaise)}", "", 0);
                 long raise = level - HighestBet;
                 // A short all-in lifts the bet but does not reopen the betting for those who acted.
                 if (raise >= LastFullRaise)
@@ -184,11 +184,11 @@ public sealed class PokerHand
                     LastFullRaise = raise;
                     _reopens++;
                 }
-                option = allIn ? Contracts.Poker.PokerCommands.OptionAllIn
-                    : HighestBet == 0 ? Contracts.Poker.PokerCommands.OptionBet : Contracts.Poker.PokerCommands.OptionRaise;
+                option = allIn ? Settings.OptionWord(PokerAction.AllIn)
+                    : HighestBet == 0 ? Settings.OptionWord(PokerAction.Bet) : Settings.OptionWord(PokerAction.Raise);
                 HighestBet = level;
             }
-            else option = allIn ? Contracts.Poker.PokerCommands.OptionAllIn : Contracts.Poker.PokerCommands.OptionCall;
+            else option = allIn ? Settings.OptionWord(PokerAction.AllIn) : Settings.OptionWord(PokerAction.Call);
             Put(seat, add);
         }
         Acted.Add(seat);
@@ -272,7 +272,7 @@ public sealed class PokerHand
     public PokerMadeHand MadeHand(int seat) => PokerHandJudge.Best(Hole[seat], Shown, Settings.TwoFromHand);
 
     /// <summary>The split-pot variants: half of each pot to the best low of eight or better, when one qualifies.</summary>
-    public bool SplitsLow => Settings.GameType == Contracts.Poker.PokerCommands.OmahaHiLo;
+    public bool SplitsLow => Settings.SplitsLow;
 
     public PokerMadeHand? LowHand(int seat) => SplitsLow ? PokerHandJudge.BestLow(Hole[seat], Shown) : null;
 
@@ -284,7 +284,14 @@ public sealed class PokerHand
     /// The payout: every pot (after <paramref name="commissionPercent"/>) to its best eligible hands,
     /// the one left when the others folded taking everything.
     /// </summary>
-    public List<PokerPotResult> Payout(double commissionPercent)
+    public List<PokerPotResult> Payout(double commissionPercent) =>
+        Payout(commissionPercent, s => MadeHand(s).Score, s => LowHand(s)?.Score);
+
+    /// <summary>
+    /// The payout with a game's own order of hands (<paramref name="high"/>: higher is better, equal
+    /// splits; <paramref name="low"/>: the low half's order, null where no low plays).
+    /// </summary>
+    public List<PokerPotResult> Payout(double commissionPercent, Func<int, int> high, Func<int, int?> low)
     {
         // Nobody is left to win (every player folded or left the table): what each put in goes back to it whole.
         if (!Live.Any())
@@ -295,6 +302,6 @@ public sealed class PokerHand
         var pots = Pots(out var refund);
         if (refund.Seat >= 0) GiveBack(refund.Seat, refund.Cents);
         bool showdown = Live.Count() > 1;
-        return PokerPots.Award(pots, s => showdown ? MadeHand(s).Score : 0, s => showdown ? LowHand(s)?.Score : null, FromButton, commissionPercent);
+        return PokerPots.Award(pots, s => showdown ? high(s) : 0, s => showdown ? low(s) : null, FromButton, commissionPercent);
     }
 }

@@ -1,4 +1,4 @@
-namespace Sandbox.Families.Poker;
+namespace Sandbox.Games;
 
 /// <summary>One pot of a hand: its chips in cents and the seats that can win it (still in, and in for its whole level).</summary>
 public sealed record PokerPot(long Cents, IReadOnlyList<int> Eligible);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Client.Shell.Showcases;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+
+namespace Client.Games.ClubTeenPatti.Showcase;
+
+/// <summary>The club table's showcase scenes.</summary>
+public sealed class ClubTeenPattiShowcases : IShowcases
+{
+    public void Register(SceneManager scenes) => ClubTableDemo.Register(scenes);
+}
+
+/// <summary>
+/// The club Teen Patti table reached as a club player reaches it (<c>--edition club --demo-login</c>):
+/// the club edition's start and login lead to the club lobby, and a guide enters the first club, taps
+/// its first table's row, takes a seat and plays as a person would. The turn moment stops at the
+/// player's turn with the cards seen (the seats, the open and face-down cards, the pot, the limits,
+/// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
+/// until the winners are shown. Each marks itself with its ready node.
+/// </summary>
+public sealed class ClubTableDemo : Component
+{
+    public const string TurnScene = "ClubTableTurnDemo", WinnersScene = "ClubTableWinnersDemo";
+    public const string TurnReady = "ClubTableTurnReady", WinnersReady = "ClubTableWinnersReady", StatusNode = "ClubTableDemoStatus";
+
+    private string _moment = "";
+    private int _step;
+    private float _wait, _patience = 240;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(TurnScene, _ => Begin("turn"));
+        scenes.Register(WinnersScene, _ => Begin("winners"));
+    }
+
+    /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
+    private static void Begin(string moment)
+    {
+        var holding = Kit.Canvas("ClubTableDemoCanvas");
+        TableKit.Room(holding, "ClubTableDemoRoom");
+        Kit.Label(holding, StatusNode, "Opening the club table…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node("ClubTableDemoGuide");
+        guide.DontDestroyOnLoad();
+        guide.AddComponent<ClubTableDemo>()._moment = moment;
+    }
+
+    private static Node? Find(string name) => Runtime.Current is { } runtime ? ShownNodes.Find(runtime, name) : null;
+
+    private static bool Shown(string name) => Find(name) != null;
+
+    private static void Press(string name) => QueuedInput.Over(Runtime.Current!).TapInTurn(name);
+
+    public override void Update()
+    {
+        _patience -= Clock.DeltaTime;
+        if (_patience < 0) { Say("The table did not reach the " + _moment + " moment in time."); return; }
+        if (_wait > 0) { _wait -= Clock.DeltaTime; return; }
+        switch (_step)
+        {
+            case 0:
+                if (GameFamilies.ActiveEdition is not { } edition) { Say("The club table's moments run in the club edition (--edition club --demo-login)."); return; }
+                SceneRegistry.Open(edition.FirstScene);
+                _step = 1;
+                return;
+            case 1:
+                if (!Shown("Club0Button")) return;
+                Press("Club0Button");
+                _step = 2;
+                return;
+            case 2:
+                if (!Shown("TableCell0Button")) return;
+                Press("TableCell0Button");
+                _step = 3;
+                return;
+            case 3:
+                // The first free seat the table offers.
+                if (Teen_Patti_club.teen_patti is not { } table || table.View.GameType.Length == 0) return;
+                for (int k = 0; k < 8; k++)
+                    if (Shown(S.TakeSeatPrefix + k))
+                    {
+                        Press(S.TakeSeatPrefix + k);
+                        _step = 4;
+                        return;
+                    }
+                return;
+            case 4:
+                if (!MyTurn) return;
+                Press(S.See);
+                _step = 5;
+                return;
+            case 5:
+                if (GamePlay_club.instance?.Seat(0) is not { CardsOpen: true }) return;
+                if (!MyTurn) return;
+                if (_moment == "turn") { Done(TurnReady); return; }
+                _step = 6;
+                return;
+            case 6:
+                if (Winners) { _wait = 0.5f; _step = 7; return; }
+                if (!MyTurn) return;
+                Press(Shown(S.Show) ? S.Show : S.Chaal);
+                _wait = 0.3f;
+                return;
+            case 7:
+                Done(WinnersReady);
+                return;
+        }
+    }
+
+    private static bool MyTurn => Shown(S.TurnPanel) && Shown(S.BetOptions) && !Shown(S.Loader);
+
+    private static bool Winners => GamePlay_club.instance?.ShownSeats.Any(s => s.WinObject is { ActiveSelf: true }) == true;
+
+    private void Say(string text)
+    {
+        Log.Warning("Club table demo: " + text);
+        if (Find(StatusNode)?.GetComponent<Text>() is { } status) status.Value = text;
+        _step = -1;
+        Node.Destroy();
+    }
+
+    private void Done(string ready)
+    {
+        _step = -1;
+        new Node(ready, GamePlay_club.instance?.Node ?? Node);
+        Log.Info("Club table demo: the " + _moment + " moment is shown");
+        Node.Destroy();
+    }
+}

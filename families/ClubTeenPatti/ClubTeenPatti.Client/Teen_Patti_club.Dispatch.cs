@@ -1,0 +1,168 @@
+using Client.Club;
+using Client.Net;
+using Engine.Core;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+
+namespace Client.Games.ClubTeenPatti;
+
+public sealed partial class Teen_Patti_club
+{
+    /// <summary>The table's commands, by command: each row names the handler it reaches.</summary>
+    public static readonly IReadOnlyDictionary<string, Row> CommandTable = TableOf(BuildRows());
+
+    protected override IReadOnlyDictionary<string, Row> Commands => CommandTable;
+
+    /// <summary>The handlers the latest commands reached, newest last (the last <see cref="HandledKept"/>).</summary>
+    public IReadOnlyList<string> HandledBy => _handled;
+
+    public const int HandledKept = 64;
+
+    private readonly List<string> _handled = new();
+
+    /// <summary>A row: the command, the handler it reaches (named in the log and the trace) and what it does with the reply.</summary>
+    private static Row R(string command, string handler, Action<Teen_Patti_club, LenientReply> action) =>
+        new(command, Gate.AnyTime, (t, p) =>
+        {
+            t._handled.Add(handler);
+            if (t._handled.Count > HandledKept) t._handled.RemoveAt(0);
+            action(t, new LenientReply(p, "Club table", command));
+        }, Report: handler);
+
+    /// <summary>A row whose handler belongs to a panel this table does not show yet: the reply is logged and left.</summary>
+    private static Row Later(string command, string handler) => R(command, handler, (_, _) => NotShownYet(command, handler));
+
+    private static void NotShownYet(string command, string handler) =>
+        CommandLog.Dropped($"Club table: \"{command}\" reaches {handler}, which this table does not show yet; it is left as it came.");
+
+    /// <summary>The players' locations read a reply's "gpsStatus" when it has one; the locations panel is not shown yet.</summary>
+    private static void Locations(LenientReply r)
+    {
+        if (r.Has(K.GpsStatus)) NotShownYet(K.GpsStatus, "HandleGpsData");
+    }
+
+    private static Row[] BuildRows() =>
+    [
+        R(C.Info, "HandleInfo", (t, r) => t.HandleInfo(r)),
+        R(C.JoinIn, "HandleJoinIn", (t, r) => { t.HandleJoinIn(r); Locations(r); }),
+        R(C.GameAndPlayersInfo, "HandleGameAndPlayerInfo", (t, r) => { t.HandleGameAndPlayerInfo(r); Locations(r); }),
+        R(C.PlayersInfo, "HandlePlayersInfo_", (t, r) =>
+        {
+            GamePlay_club.whoseTurn = "";
+            t.HandlePlayersInfo_(r);
+            Locations(r);
+        }),
+        R(C.BootDeducted, "HandleBootDeducted", (t, r) => t.HandleBootDeducted(r)),
+        R(C.BlindDeduction, "HandleBlindDeduction", (t, r) => t.View.HandleBlindDeduction(r)),
+        R(C.FirstBettingPlayer, "AssignDealer", (t, r) => t.View.AssignDealer(r)),
+        R(C.TurnStatus, "ShowTurn", (t, r) => t.View.ShowTurn(r)),
+        R(C.BetPlaced, "HideTurnPopUp", (t, r) => { t.View.HideTurnPopUp(); Locations(r); }),
+        R(C.PlayerBet, "HandlePlayerBet", (t, r) =>
+        {
+            t.View.HandlePlayerBet(r);
+            t.View.HideTurnPopUp();
+            Locations(r);
+        }),
+        R(C.SeenPlayer, "AssignPlayerSeenStatus", (t, r) => t.View.AssignPlayerSeenStatus(r.Text(K.Player))),
+        R(C.PlayerCards, "HandlePlayerCards", (t, r) =>
+        {
+            if (t.HandlePlayerCards(r)) Locations(r);
+        }),
+        R(C.ReplacePlayerCards, "ignored", (_, _) => { }),
+        R(C.RevolvingJokerCards, "HandleRevolvingJokerCards", (t, r) => t.HandleRevolvingJokerCards(r)),
+        R(C.VariationType, "HandleVariationType", (t, r) => t.HandleVariationType(r)),
+        R(C.VariationTypeChooseByUser, "HandleVariation", (t, r) => t.HandleVariation(r)),
+        R(C.GameStarted, "GameStarted", (t, _) => t.GameStarted()),
+        R(C.GameRestarted, "GameRestarted", (t, r) =>
+        {
+            t.seenCardRequested = false;
+            t.View.GameRestarted();
+            Locations(r);
+            isAutoSideShow = false;
+        }),
+        R(C.Winner, "GameOver", (t, r) =>
+        {
+            t.Winner = true;
+            t.View.GameOver(r);
+            t.View.SetPlayerAmountOnWinner(r);
+            t.View.CommissionAnimation(r.Double(K.CommissionAmt));
+            t.View.maintenanceWork(r);
+            t.View.StopTurnAnimation();
+            if (t.View.sidePotContainor.IsAlive()) t.View.sidePotContainor!.SetActive(false);
+        }),
+        R(C.UpdateAmountOfUser, "SetPlayerAmount", (t, r) =>
+        {
+            t.View.Potamt = r.Double(K.PotAmount);
+            t.View.SetPlayerAmount(r);
+        }),
+        Later(C.SidePot, "HandleSidePot"),
+        Later(C.RoundOver, "HandleSidePot"),
+        R(C.SendSideShowRequest, "HandleSideShowResponse", (t, r) =>
+        {
+            t.IsForceSideShow = r.Bool(K.IsForcedSideShow);
+            NotShownYet(C.SendSideShowRequest, "HandleSideShowResponse");
+        }),
+        Later(C.SideShowRequestAcceptOrReject, "HandleShideSHowAcceptOrRejectResponse"),
+        R(C.SideShowCards, "Show_SideShow_Cards", (t, r) =>
+        {
+            if (t.IsForceSideShow)
+            {
+                t.SideShowCardsdataObject = r.Params;
+                t.IsForceSideShow = false;
+                return;
+            }
+            NotShownYet(C.SideShowCards, "Show_SideShow_Cards");
+        }),
+        R(C.AutoSideShow, "AutoSideShow", (_, _) => isAutoSideShow = true),
+        R(C.StandUp, "HandleStandUp", (t, r) => t.HandleStandUp(r)),
+        R(C.StepAway, "HandleStepAway", (t, r) => t.HandleStepAway(r)),
+        R(C.Bonus, "HandleBonus", (t, r) => t.View.HandleBonus(r)),
+        R(C.WaitStatus, "WaitStatus", (_, r) =>
+        {
+            if (r.Has(K.Wait)) MessageManager_club.instance?.ShowToastMessage(r.Text(K.Wait));
+        }),
+        R(C.MaintenanceStatus, "HandleMaintenance", (t, r) => t.HandleMaintenance(r)),
+        R(C.QuickMatchRequest, "HandleQuickMatchResponse", (t, r) => t.HandleQuickMatchResponse(r)),
+        R(C.SwitchTournamentTable, "Handle_Switch_Table", (t, r) => t.Handle_Switch_Table(r)),
+        R(C.TournamentTableWinner, "HandleTournamentWin", (t, _) => t.HandleTournamentWin()),
+        R(C.LogoutUser, "ignored", (_, _) => { }),
+        R(C.AdminForcedLogout, "HnadleForceFullyLogOut", (t, r) =>
+        {
+            t.IsPlayerLogoutFroceFullyByAdmin = r.Bool(K.IsAdminForcedLogout);
+            NotShownYet(C.AdminForcedLogout, "HnadleForceFullyLogOut");
+        }),
+        R(C.SendMessage, "AdminMessage", (_, r) => MyInfo_club.AdminMessage = r.Params),
+        R(C.ItemListGame, "ShopResponse", (t, r) => t.ShopResponse = r.Params),
+        R(C.PurchaseItems, "ignored", (_, _) => { }),
+        Later(C.OwnerDisband, "OwnerDisbandedMsg"),
+        Later(C.ClubDisband, "HandleClubDisaband"),
+        Later(C.DisbandPlayers, "HandleDisbandPlayers"),
+        Later(C.ExtendTableDuration, "HandleExtendtableRequest"),
+        Later(C.GetDataForAddChips, "HandleTopUp"),
+        Later(C.AddChips, "HandleAddChips"),
+        Later(C.MemberList, "HandleMemberList"),
+        R(C.SendOut, "SendOut", (t, r) => t.ChipsAnswer(r)),
+        R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(r)),
+        Later(C.TradeRecord, "HandleTradeRecord"),
+        Later(C.GetCurrentGameStats, "HandleStats"),
+        Later(C.UserHandHistory, "HandleHandHistory"),
+        Later(C.UserLastGameDetails, "HandleGameDetails"),
+    ];
+
+    /// <summary>A send-out or claim-back answer: the loader goes and the server's message is told.</summary>
+    private void ChipsAnswer(LenientReply r)
+    {
+        View.HandleLoder(false);
+        MessageManager_club.instance?.ShowToastMessage(r.Text(K.Message));
+    }
+
+    /// <summary>A hand starts: the side pots go and the table's joker cards turn face down.</summary>
+    private void GameStarted()
+    {
+        if (View.sidePotContainor.IsAlive())
+            for (int k = 0; k < View.sidePotContainor!.ChildCount; k++) View.sidePotContainor.GetChild(k).SetActive(false);
+        foreach (var j in Jokers)
+            if (j.GetComponent<Client.UI.Kit.CardView>() is { } card) card.Code = CardManagerScript_club.BackCardSprite;
+    }
+}

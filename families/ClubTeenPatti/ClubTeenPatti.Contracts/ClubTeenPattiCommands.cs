@@ -1,0 +1,81 @@
+namespace Contracts.ClubTeenPatti;
+
+/// <summary>The game-server commands of the club Teen Patti table, requests, replies and pushes alike, and its fixed values.</summary>
+public static class ClubTeenPattiCommands
+{
+    /// <summary>The table's scene key, opened by the club lobby's table rows.</summary>
+    public const string TableScene = "GamePlay_club";
+    /// <summary>The club lobby's scene key, where the table returns the player.</summary>
+    public const string ClubLobbyScene = "clublobby";
+
+    // ------------------------------------------------------------ requests (each also answered under its own name)
+
+    /// <summary>A see request {"latitude", "longitude"}; the showdown and the deal come back under the same name.</summary>
+    public const string PlayerCards = "PlayerCards";
+    /// <summary>{"betType", "betAmount", "latitude", "longitude"}.</summary>
+    public const string BetPlaced = "BetPlaced";
+    /// <summary>No keys.</summary>
+    public const string SendSideShowRequest = "SendSideShowRequest";
+    /// <summary>{"senderId", "receiverId", "requestStatus", "requestId"}.</summary>
+    public const string SideShowRequestAcceptOrReject = "SideShowRequestAcceptOrReject";
+    /// <summary>No keys; answered {"standUpStatus"}.</summary>
+    public const string StandUp = "StandUp";
+    /// <summary>{"seatNumber", "latitude", "longitude"}; answered {"isNearLocation", "status", "message", "lowBal"}.</summary>
+    public const string JoinIn = "JoinIn";
+    /// <summary>No keys; answered {"isStepAway", "stepAwayUser"}.</summary>
+    public const string StepAway = "StepAway";
+    /// <summary>{"variationType", "chooseStatus"}; answered {"variationType"}.</summary>
+    public const string VariationTypeChooseByUser = "VariationTypeChooseByUser";
+    /// <summary>{"userId" int, "tableId" int}; the reply is not waited for.</summary>
+    public const string LogoutUser = "LogoutUser";
+    /// <summary>{"userId" text, "moneyType", "maxPot", "maxChaal", "bootAmt", "bettingType", "tableType"}; answered {"dbResult" text, "tableName"}.</summary>
+    public const string QuickMatchRequest = "QuickMatchRequest";
+    /// <summary>{"userId", "amount", "itemType", "quantity", "itemId"} or {"userId", "encriptedKey", "orderKey"}.</summary>
+    public const string PurchaseItems = "PurchaseItems";
+
+    // ------------------------------------------------------------ replies and pushes of a round
+
+    public const string Info = "Info", GameAndPlayersInfo = "GameAndPlayersInfo", PlayersInfo = "PlayersInfo", BootDeducted = "BootDeducted",
+        BlindDeduction = "BlindDeduction", FirstBettingPlayer = "FirstBettingPlayer", TurnStatus = "TurnStatus", PlayerBet = "PlayerBet",
+        SeenPlayer = "SeenPlayer", ReplacePlayerCards = "ReplacePlayerCards", RevolvingJokerCards = "RevolvingJokerCards",
+        VariationType = "VariationType", GameStarted = "GameStarted", GameRestarted = "GameRestarted", Winner = "Winner",
+        UpdateAmountOfUser = "UpdateAmountOfUser", SidePot = "SidePot", RoundOver = "RoundOver", SideShowCards = "SideShowCards",
+        AutoSideShow = "AutoSideShow", Bonus = "Bonus", WaitStatus = "WaitStatus", MaintenanceStatus = "MaintenanceStatus",
+        SwitchTournamentTable = "SwitchTournamentTable", TournamentTableWinner = "TournamentTableWinner",
+        AdminForcedLogout = "AdminForcedLogout", SendMessage = "SendMessage", ItemListGame = "ItemListGame";
+
+    // ------------------------------------------------------------ the club's own replies at the table
+
+    public const string OwnerDisband = "OwnerDisband", ClubDisband = "ClubDisband", DisbandPlayers = "disbandPlayers",
+        ExtendTableDuration = "ExtendTableDuration_club", GetDataForAddChips = "GetDataForAddChips", AddChips = "AddChips",
+        MemberList = "MemberList", SendOut = "SendOut", ClaimBack = "ClaimBack", TradeRecord = "TradeRecord",
+        GetCurrentGameStats = "GetCurrentGameStats", UserHandHistory = "UserHandHistory", UserLastGameDetails = "UserLastGameDetails";
+
+    // ------------------------------------------------------------ bet types
+
+    public const string Packed = "Packed", Blind = "Blind", Chaal = "Chaal", SideShow = "SideShow", Show = "Show";
+
+    // ------------------------------------------------------------ table types ("gameType", "bettingType")
+
+    public const string Classic = "classic", Tournament = "tournament", NoLimit = "no limit", Muflis = "Muflis", AK47 = "AK47",
+        RevolvingZaruv = "Revolving Zaruv", Hukum = "Hukum", LowestZaruv = "Lowest Zaruv", AllVariation = "All Variation";
+
+    /// <summary>The "tableType" every quick match asks for.</summary>
+    public const string NormalTable = "normal";
+    /// <summary>The "moneyType" of the club's tables.</summary>
+    public const string RealMoney = "Real Money";
+    /// <summary>The "winBy" of a hand that ends because every other player packed.</summary>
+    public const string EveryoneElseFolded = "EVERYONE ELSE FOLDED";
+    /// <summary>The "message" of a join refused for want of chips.</summary>
+    public const string LowFund = "Low Fund";
+    /// <summary>The "dbResult" text of a quick match that found a table.</summary>
+    public const string QuickMatchFound = "true";
+
+    // ------------------------------------------------------------ the sandbox's tables
+
+    /// <summary>The zone of the club's limit and stake-list tables, and the zone of its private tables.</summary>
+    public const string PlayNowZone = "Wempatti_Game", PrivateZone = "Dulvo_pvt_Game";
+
+    /// <summary>The table types the club lobby lists a table under.</summary>
+    public const string ListedNormal = "normal", ListedNoLimit = "no_limit", ListedPrivate = "private";
+}

@@ -1,0 +1,66 @@
+namespace Contracts.ClubTeenPatti;
+
+/// <summary>The payload keys of the club Teen Patti table's requests, replies and pushes, spelled as the wire spells them.</summary>
+public static class ClubTeenPattiKeys
+{
+    // ------------------------------------------------------------ requests
+    public const string Latitude = "latitude", Longitude = "longitude";
+    public const string BetType = "betType", BetAmount = "betAmount";
+    public const string SenderId = "senderId", ReceiverId = "receiverId", RequestStatus = "requestStatus", RequestId = "requestId";
+    public const string SeatNumber = "seatNumber";
+    public const string VariationTypeKey = "variationType", ChooseStatus = "chooseStatus";
+    public const string UserId = "userId", TableId = "tableId";
+    public const string MoneyType = "moneyType", MaxPot = "maxPot", MaxChaal = "maxChaal", BootAmt = "bootAmt", BettingType = "bettingType",
+        TableType = "tableType";
+    public const string Amount = "amount", ItemType = "itemType", Quantity = "quantity", ItemId = "itemId", EncriptedKey = "encriptedKey",
+        OrderKey = "orderKey";
+
+    // ------------------------------------------------------------ common reply keys
+    public const string DbResult = "dbResult", Message = "message", Status = "status", TableName = "tableName";
+
+    // ------------------------------------------------------------ "Info" (the table, its limits and its seats)
+    public const string BuyIn = "buyIn", MaxBuyIn = "maxBuyIn", TurnTimer = "turnTimer";
+    public const string PlayersName = "playersName", PlayersId = "playersID", ResevedSeats = "resevedSeats", GameStarted = "GameStarted",
+        PlayersAmount = "playersAmount", PlayerType = "playerType", PlayersAvtar = "playersAvtar", CardDistributed = "cardDistributed",
+        PotAmount = "potAmount", SessionId = "sessionId", GameType = "gameType", IsPrivateTable = "isPrivateTable",
+        DisplayName = "displayName", GameName = "gameName", Dealer = "dealer", MaxPlayers = "maxPlayers", WhoIsDealer = "whoIsDealer",
+        FoldedPlayers = "foldedPlayers", SidePotAmount = "sidePotAmount";
+
+    // ------------------------------------------------------------ seat join, players lists, stand-up, step-away
+    public const string IsNearLocation = "isNearLocation", LowBal = "lowBal";
+    public const string ResponseTime = "responseTime", LowFundPlayers = "lowFundPlayers", LowFundUser = "lowFundUser";
+    public const string StandUpStatus = "standUpStatus", IsStepAway = "isStepAway", StepAwayUser = "stepAwayUser";
+
+    // ------------------------------------------------------------ boot, blind, dealer, variation
+    public const string BootPlayers = "bootPlayers", BlindPlayers = "blindPlayers", BlindAmts = "blindAmts", DealerName = "dealerName";
+
+    // ------------------------------------------------------------ cards
+    public const string WinBy = "winBy", JokerCards = "jokerCards", PlayerNames = "playerNames", Cards = "cards";
+
+    // ------------------------------------------------------------ "TurnStatus"
+    public const string WhoseTurn = "whoseTurn", Counter = "counter", IsBlindPlayer = "isBlindPlayer", CanBet = "canBet",
+        CanSideShow = "canSideShow", CanShow = "canShow", CanForcedShow = "canforcedShow", MinBlind = "minBlind", MaxBlind = "maxBlind",
+        MinChaal = "minChaal", MinBlindAllowed = "minBlindAllowed", MaxBlindAllowed = "maxBlindAllowed",
+        MinChaalAllowed = "minChaalAllowed", MaxChaalAllowed = "maxChaalAllowed", Blind = "blind";
+
+    // ------------------------------------------------------------ bets, seen, the end of a hand, bonus
+    public const string PlacedByName = "placedByName", BetOptions = "betOptions", Bet = "bet", Packed = "packed", Player = "player";
+    public const string RefundPlayers = "refundPlayers", RefundAmounts = "refundAmounts", SidePotPlayers = "sidePotPlayers",
+        GameSidePots = "gameSidePots", WinnerPlayers = "winnerPlayers", WinAmount = "winAmount", AllWinnersNetWin = "allWinnersNetWin",
+        PlayerAmounts = "playerAmounts", CommissionAmt = "commissionAmt", DatabaseGameStatus = "databaseGameStatus";
+    public const string BonusAmt = "bonusAmt", BonusContributePlayers = "bonusContributePlayers", BonusAmtFromPlayers = "bonusAmtFromPlayers",
+        BonusWinner = "bonusWinner", CommissionAmount = "commissionAmount";
+
+    // ------------------------------------------------------------ side show, wait, maintenance, forced logout, locations
+    public const string IsForcedSideShow = "isForcedSideShow", Wait = "wait";
+    public const string MaintenPlayerName = "maintenPlayerName", StartTime = "startTime", EndTime = "endTime";
+    public const string IsAdminForcedLogout = "isAdminForcedLogout", GpsStatus = "gpsStatus";
+
+    // ------------------------------------------------------------ side show and the first bettor, as the sandbox's table sends them
+    public const string SenderName = "senderName", RecieverName = "recieverName", RecieverId = "recieverId", TurnTime = "turnTime",
+        RequestType = "requestType", ReceiverName = "receiverName", SenderCards = "senderCards", ReceiverCards = "receiverCards",
+        SenderOldCards = "senderOldCards", ReceiverOldCards = "receiverOldCards", SenderJokerCards = "senderJokerCards",
+        ReceiverJokerCards = "receiverJokerCards";
+    /// <summary>The pots of "SidePot" and "RoundOver", the first pot first.</summary>
+    public const string SidePots = "sidePots";
+}

@@ -1,0 +1,57 @@
+using Contracts.ClubTeenPatti;
+
+namespace Sandbox.Families.ClubTeenPatti;
+
+/// <summary>How one club Teen Patti table plays, in chips: its stakes, seats, bots and the pace of a hand.</summary>
+public sealed record ClubTableSettings
+{
+    public double Boot { get; init; } = 10;
+    /// <summary>The highest single bet of a limit table; 0 caps nothing. A stake-list table has none.</summary>
+    public double MaxChaal { get; init; } = 320;
+    /// <summary>The pot at which the best hand takes it.</summary>
+    public double MaxPot { get; init; } = 1280;
+    /// <summary>Seats at the table (2 to 8).</summary>
+    public int MaxPlayers { get; init; } = 5;
+    /// <summary>Bots seated from the start.</summary>
+    public int Bots { get; init; } = 3;
+    /// <summary>The stakes step through a list (doubling from the lowest up to what the seat has); false: a limit table.</summary>
+    public bool StakeList { get; init; }
+    /// <summary>What each of the two players after the dealer pays after the boot; 0: a table without blinds.</summary>
+    public double Blind { get; init; }
+    public bool IsPrivate { get; init; }
+    /// <summary>The name the table shows.</summary>
+    public string DisplayName { get; init; } = "";
+    /// <summary>The lowest chips a player sits down with, and the most shown beside it.</summary>
+    public double BuyIn { get; init; } = 10;
+    public double MaxBuyIn { get; init; } = 10_000;
+    /// <summary>Seconds of a turn, sent as the table's "turnTimer"; a turn not played by then packs.</summary>
+    public int TurnSeconds { get; init; } = 16;
+    /// <summary>The wait announced before a hand ("WaitStatus").</summary>
+    public double WaitSeconds { get; init; } = 4;
+    /// <summary>From the deal to the first turn.</summary>
+    public double DealSeconds { get; init; } = 1.5;
+    /// <summary>From the winner to the next hand's wait.</summary>
+    public double NextHandSeconds { get; init; } = 5;
+    /// <summary>A bot thinks for a seeded time between these before it acts.</summary>
+    public double BotPauseMin { get; init; } = 1.5;
+    public double BotPauseMax { get; init; } = 3;
+    public double BotBankroll { get; init; } = 2_000;
+    /// <summary>The club's share of a pot, in per cent.</summary>
+    public double CommissionPercent { get; init; } = 5;
+    /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
+    public double SideShowSeconds { get; init; } = 10;
+
+    /// <summary>The table's "gameType": "classic" for a limit table, "no limit" for a stake-list one.</summary>
+    public string GameType => StakeList ? ClubTeenPattiCommands.NoLimit : ClubTeenPattiCommands.Classic;
+
+    /// <summary>The settings of a table as the club lobby lists it: "normal" a limit table, "no_limit" a stake-list table with blinds, "private" a private limit table.</summary>
+    public static ClubTableSettings Listed(string type, string displayName) => type switch
+    {
+        ClubTeenPattiCommands.ListedNoLimit => new ClubTableSettings { DisplayName = displayName, StakeList = true, MaxChaal = 0, MaxPot = 5_120, Blind = 10 },
+        ClubTeenPattiCommands.ListedPrivate => new ClubTableSettings { DisplayName = displayName, IsPrivate = true, Bots = 2 },
+        _ => new ClubTableSettings { DisplayName = displayName },
+    };
+
+    /// <summary>The zone a listed table's room is in: private tables in the private zone, the others in the play-now zone.</summary>
+    public static string ZoneOf(string type) => type == ClubTeenPattiCommands.ListedPrivate ? ClubTeenPattiCommands.PrivateZone : ClubTeenPattiCommands.PlayNowZone;
+}

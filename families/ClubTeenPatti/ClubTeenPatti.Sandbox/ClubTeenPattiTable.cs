@@ -1,0 +1,375 @@
+using System.Globalization;
+using Contracts.ClubTeenPatti;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+using StakeRule = Sandbox.Games.Stakes;
+
+namespace Sandbox.Families.ClubTeenPatti;
+
+/// <summary>
+/// The wire side of one club Teen Patti table room: it turns the table's requests into calls of its
+/// rules model (<see cref="ClubTeenPattiRound"/>) and the model's decisions into replies and pushes,
+/// times the hand on the sandbox's clock (the wait, the deal, each turn, a side show's answer) and
+/// plays the bots. A seat at a club's table plays the member's chips in that club (<see cref="ClubChips"/>)
+/// and the commission of every pot goes to the club's balance; a table no club owns plays the account's
+/// chips. No client is sent another player's cards before they are shown. Everything runs as the
+/// room's work, under its own lock.
+/// </summary>
+public sealed partial class ClubTeenPattiTable
+{
+    internal static readonly string[] BotNames = ["Kiran", "Tara", "Dev", "Isha", "Nikhil", "Pooja", "Arjun"];
+
+    private static readonly object OfGate = new();
+
+    private readonly SandboxHost _host;
+    private readonly ClubTeenPattiRound _round;
+    private IDisposable? _step, _turnTimer, _botTimer, _askTimer;
+    private DateTimeOffset _turnStarted;
+    private readonly HashSet<ThreeCardSeat> _away = new();
+    private long _toClubCents;
+
+    private ClubTeenPattiTable(SandboxHost host, Room room, ClubTableListing listing, ClubTableSettings settings)
+    {
+        _host = host;
+        Room = room;
+        Listing = listing;
+        Settings = settings;
+        _round = new ClubTeenPattiRound(settings, host.State.Next);
+        _round.Core.Happened += OnDecided;
+        for (int i = 0; i < Math.Min(settings.Bots, Core.Seats.Count); i++)
+            Core.Sit(i, BotNames[i % BotNames.Length], null, null, StakeRule.Nearest(settings.BotBankroll));
+        // A table no club owns plays the accounts' chips: the sandbox's ledger counts what lies on it.
+        if (listing.ClubId == 0) host.Ledger.Track(room, () => HeldCents);
+    }
+
+    public Room Room { get; }
+
+    /// <summary>The table as its club lists it.</summary>
+    public ClubTableListing Listing { get; }
+
+    public ClubTableSettings Settings { get; }
+
+    private ThreeCardRound Core => _round.Core;
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    private ClubChips Chips => ClubChips.Of(_host);
+
+    /// <summary>The chips on the table besides the players' own: the pot, the bots' stacks, and the commission not yet paid to a club.</summary>
+    public long HeldCents => Core.Pot + Core.Seats.Sum(s => s is { Purse: null } ? s.Cents : 0) + Core.CommissionKept - _toClubCents;
+
+    /// <summary>The commission this table has paid to its club, in cents.</summary>
+    public long PaidToClubCents { get { using (Server.EnterRoom(Room)) return _toClubCents; } }
+
+    /// <summary>Decides for the bots instead of their own play (tests); null: they play their hands.</summary>
+    public Func<string, ThreeCardRound, ThreeCardSeat, ThreeCardMove>? BotScript { get; set; }
+
+    /// <summary>Hands dealt so far.</summary>
+    public int HandsDealt { get { using (Server.EnterRoom(Room)) return Core.Hands; } }
+
+    /// <summary>The seated names in seat order, "" for a free seat.</summary>
+    public string[] SeatNames { get { using (Server.EnterRoom(Room)) return Core.Seats.Select(s => s?.Name ?? "").ToArray(); } }
+
+    /// <summary>The next hand is dealt from this deck, top first (card codes 0 to 51; the rest follows shuffled).</summary>
+    public void StackDeck(params int[] top) => Core.StackDeck(top);
+
+    /// <summary>The table of a room, made for its listing when the room has none.</summary>
+    public static ClubTeenPattiTable Of(SandboxHost host, Room room, ClubTableListing listing, ClubTableSettings? settings = null)
+    {
+        lock (OfGate)
+        {
+            if (room.Tag is ClubTeenPattiTable t) return t;
+            var table = new ClubTeenPattiTable(host, room, listing, settings ?? ClubTableSettings.Listed(listing.Type, listing.DisplayName));
+            room.Tag = table;
+            return table;
+        }
+    }
+
+    private static string Invariant(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static double Chip(long cents) => StakeRule.Amount(cents);
+
+    private static User? UserOf(ThreeCardSeat? seat) => seat?.Player as User;
+
+    /// <summary>Whom a seat belongs to: the account behind the login.</summary>
+    private static long OwnerOf(User user) => user.Account?.UserId ?? -(long)user.Id;
+
+    private int SeatOf(User user) => Core.IndexOfOwner(OwnerOf(user));
+
+    /// <summary>A seated player's chips: the member's chips in the table's club, or the account's at a table no club owns.</summary>
+    private IChipPurse? PurseFor(User user)
+    {
+        if (user.Account is not { } account) return null;
+        return Listing.ClubId == 0 ? new AccountPurse(account) : Chips.PurseOf(Listing.ClubId, account.UserId);
+    }
+
+    private sealed class AccountPurse(Accounts.Account account) : IChipPurse
+    {
+        public long BalanceCents => account.BalanceCents;
+
+        public bool TryAdjust(long deltaCents) => account.TryAdjustCents(deltaCents);
+    }
+
+    /// <summary>Why a user may not play at this table at all (no account, no member of the club); null when it may.</summary>
+    private string? Outsider(User user) =>
+        user.Account is not { } a ? "Log in to play at a club table" :
+        Listing.ClubId != 0 && !Chips.IsMember(Listing.ClubId, a.UserId) ? "You are not a member of this table's club" :
+        null;
+
+    // ------------------------------------------------------------------ entering and leaving
+
+    /// <summary>A joiner gets the table: "Info" with its limits and seats, or its refusal when the player may not play here.</summary>
+    public void OnJoined(User user)
+    {
+        if (Outsider(user) is { } refused)
+        {
+            Log.Info($"[clubteenpatti] {user.Name} may not play at {Room.Name}: {refused}");
+            Server.PushToUser(user, ClubTeenPattiCommands.Info, new ParamObject().PutBool(Keys.DbResult, false).PutUtfString(Keys.Message, refused), Room);
+            return;
+        }
+        // Hands are dealt once a player sits; a watcher alone sees the bots wait.
+        Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
+    }
+
+    public void OnLeft(User user)
+    {
+        int i = SeatOf(user);
+        if (i >= 0) Unseat(i, "left the room");
+    }
+
+    /// <summary>A player sits at the table: without one the bots do not play.</summary>
+    private bool Watched => Core.Taken.Any(t => !t.Seat.IsBot);
+
+    private void Unseat(int i, string why)
+    {
+        var seat = Core.Seats[i]!;
+        _away.Remove(seat);
+        Log.Info($"[clubteenpatti] {seat.Name} {why}; seat {i} of {Room.Name} is free");
+        bool turnMoves = Core.Vacate(i);
+        Core.AfterVacate(turnMoves);
+        if (!Watched && Core.Phase != ThreeCardPhase.Betting) Idle();
+    }
+
+    private void Idle()
+    {
+        _step?.Dispose();
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        _askTimer?.Dispose();
+        if (Core.Phase != ThreeCardPhase.Idle) Log.Info($"[clubteenpatti] {Room.Name} waits for a player");
+        Core.Stop();
+    }
+
+    // ------------------------------------------------------------------ a hand
+
+    private void ScheduleHand(double after)
+    {
+        _step?.Dispose();
+        Core.Phase = ThreeCardPhase.Waiting;
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
+        {
+            if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+            if (!Watched) { Idle(); return; }
+            Server.PushToRoom(Room, ClubTeenPattiCommands.WaitStatus, new ParamObject()
+                .PutUtfString(Keys.Wait, $"The next hand starts in {Settings.WaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds"));
+            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
+        });
+    }
+
+    private void StartHand()
+    {
+        if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
+        {
+            Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");
+            Idle();
+            return;
+        }
+        var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
+        if (players.Count < 2 || !Watched) { Idle(); return; }
+        Core.BeginHand(players);
+        Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
+        Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
+        var deal = Core.Deal(players);
+        Server.PushToRoom(Room, ClubTeenPattiCommands.GameAndPlayersInfo, Seating());
+        var playing = deal.Playing;
+        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {string.Join(", ", playing.Select(p => p.Seat.Name))} pay the boot of {ThreeCardRound.Text(Core.Boot)}");
+        Server.PushToRoom(Room, ClubTeenPattiCommands.BootDeducted, new ParamObject()
+            .PutUtfStringArray(Keys.BootPlayers, playing.Select(p => p.Seat.Name))
+            .PutIntArray(Keys.WhoIsDealer, playing.Select(p => p.Index == deal.Dealer ? 1 : 0))
+            .PutDouble(Keys.BootAmt, Chip(Core.Boot)));
+        var blinds = _round.TakeBlinds();
+        if (Settings.Blind > 0)
+            Server.PushToRoom(Room, ClubTeenPattiCommands.BlindDeduction, new ParamObject()
+                .PutUtfStringArray(Keys.BlindPlayers, blinds.Select(b => b.Seat.Name))
+                .PutDoubleArray(Keys.BlindAmts, blinds.Select(b => Chip(b.Cents))));
+        var first = NextLive(deal.Dealer);
+        Server.PushToRoom(Room, ClubTeenPattiCommands.FirstBettingPlayer, new ParamObject().PutUtfString(Keys.Player, first?.Name ?? ""));
+        // Everyone is dealt face down: a player's own cards come only with their see.
+        foreach (var user in Room.Users)
+            Server.PushToUser(user, ClubTeenPattiCommands.PlayerCards, Dealt(playing.Select(p => p.Seat), _ => false), Room);
+        PushAmounts();
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (Core.Phase == ThreeCardPhase.Betting) Core.NextTurn(); });
+    }
+
+    private ThreeCardSeat? NextLive(int from)
+    {
+        var seats = Core.Seats;
+        for (int step = 1; step <= seats.Count; step++)
+            if (seats[(from + step + seats.Count) % seats.Count] is { Live: true } s) return s;
+        return null;
+    }
+
+    // ------------------------------------------------------------------ the round's decisions on the wire
+
+    private void OnDecided(ThreeCardEvent e)
+    {
+        switch (e)
+        {
+            case ThreeCardEvent.BetMade bet:
+                Server.PushToRoom(Room, ClubTeenPattiCommands.PlayerBet, new ParamObject()
+                    .PutUtfString(Keys.PlacedByName, bet.Seat.Name)
+                    .PutUtfString(Keys.BetOptions, ClubTeenPattiRound.NameOf(bet.Bet))
+                    .PutDouble(Keys.Bet, Chip(bet.Cents))
+                    .PutBool(Keys.Packed, bet.Bet == ThreeCardBet.Packed)
+                    .PutUtfStringArray(Keys.PlayerNames, Core.Live.Select(s => s.Name)));
+                break;
+            case ThreeCardEvent.AmountsChanged:
+                PushAmounts();
+                break;
+            case ThreeCardEvent.SidePotsChanged pots:
+                Server.PushToRoom(Room, ClubTeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(Keys.SidePots, pots.Pots.Select(Chip)));
+                break;
+            case ThreeCardEvent.SeatFreed:
+                Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());
+                break;
+            case ThreeCardEvent.TurnStarted turn:
+                StartTurn(turn.Seat);
+                break;
+            case ThreeCardEvent.SideShowAsked asked:
+                AskSideShow(asked.Ask);
+                break;
+            case ThreeCardEvent.SideShowDropped:
+                _askTimer?.Dispose();
+                break;
+            case ThreeCardEvent.SideShowAnswered answered:
+                Server.PushToRoom(Room, ClubTeenPattiCommands.SideShowRequestAcceptOrReject, new ParamObject().PutBool(Keys.RequestType, answered.Accepted));
+                break;
+            case ThreeCardEvent.SideShowCompared compared:
+                ShowSideShow(compared);
+                break;
+            case ThreeCardEvent.HandEnded ended:
+                _turnTimer?.Dispose();
+                _botTimer?.Dispose();
+                _askTimer?.Dispose();
+                Announce(ended.Result);
+                break;
+            case ThreeCardEvent.NextHandDue:
+                ScheduleHand(Settings.NextHandSeconds);
+                break;
+        }
+    }
+
+    private void StartTurn(ThreeCardSeat seat)
+    {
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        _turnStarted = _host.State.Time.GetUtcNow();
+        Server.PushToRoom(Room, ClubTeenPattiCommands.TurnStatus, TurnStatus(seat, first: true));
+        int id = Core.TurnId;
+        _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
+        if (seat.IsBot || _away.Contains(seat))
+        {
+            double pause = seat.IsBot ? Settings.BotPauseMin + _host.State.NextDouble() * Math.Max(0, Settings.BotPauseMax - Settings.BotPauseMin) : 0;
+            _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(pause), () => BotActs(id));
+        }
+    }
+
+    private void TurnRanOut(int id)
+    {
+        if (id != Core.TurnId || Core.Phase != ThreeCardPhase.Betting || Core.BetThisTurn) return;
+        if (Core.Turn < 0 || Core.Seats[Core.Turn] is not { } seat)
+        {
+            Log.Warning($"[clubteenpatti] the turn at {Room.Name} was on a free seat; it moves on");
+            Core.NextTurn();
+            return;
+        }
+        Log.Info($"[clubteenpatti] {seat.Name}'s turn at {Room.Name} ran out: packed");
+        Play(seat, ThreeCardBet.Packed, 0);
+    }
+
+    /// <summary>A bet already allowed: the round takes its chips and plays it, and the turn's timers stop; its refusal when the chips could not be taken after all.</summary>
+    private string? Play(ThreeCardSeat seat, ThreeCardBet bet, long cents)
+    {
+        if (Core.Pay(seat, bet, cents) is { } refused) return refused;
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        Core.Paid(seat, bet, cents);
+        return null;
+    }
+
+    // A bot plays its own move (or the script's); a player stepped away packs.
+    private void BotActs(int id)
+    {
+        if (id != Core.TurnId || Core.Phase != ThreeCardPhase.Betting || Core.BetThisTurn || Core.Turn < 0 || Core.Seats[Core.Turn] is not { } seat) return;
+        if (!seat.IsBot)
+        {
+            Play(seat, ThreeCardBet.Packed, 0);
+            return;
+        }
+        var move = BotScript?.Invoke(seat.Name, Core, seat) ?? ThreeCardBot.OwnMove(Core, seat, _host.State.Next);
+        if (move.SeeFirst && Core.See(seat)) Server.PushToRoom(Room, ClubTeenPattiCommands.SeenPlayer, new ParamObject().PutUtfString(Keys.Player, seat.Name));
+        var (bet, cents) = ThreeCardBot.BetOf(Core, seat, move);
+        // A stake-list table takes a blind or chaal from its list: the bot bets the highest listed stake not above its choice.
+        if (Settings.StakeList && bet is ThreeCardBet.Blind or ThreeCardBet.Chaal)
+        {
+            var list = _round.StakeListOf(seat);
+            cents = list.Where(s => s <= cents).DefaultIfEmpty(list.FirstOrDefault()).Max();
+        }
+        if (Core.BetRefusal(seat, bet, cents) is { } refused)
+        {
+            Log.Info($"[clubteenpatti] bot {seat.Name} at {Room.Name} cannot {bet} {ThreeCardRound.Text(cents)} ({refused}): packs");
+            (bet, cents) = (ThreeCardBet.Packed, 0);
+        }
+        if (Play(seat, bet, cents) is { } short_) Log.Info($"[clubteenpatti] bot {seat.Name} at {Room.Name}: {short_}");
+    }
+
+    private void PushAmounts() => Server.PushToRoom(Room, ClubTeenPattiCommands.UpdateAmountOfUser, new ParamObject()
+        .PutUtfStringArray(Keys.PlayersName, Core.Seats.Select(s => s?.Name ?? ""))
+        .PutDoubleArray(Keys.PlayersAmount, Core.Seats.Select(s => s == null ? 0 : Chip(s.Cents)))
+        .PutDouble(Keys.PotAmount, Chip(Core.Pot)));
+
+    // ------------------------------------------------------------------ the end of a hand
+
+    private void Announce(ThreeCardResult result)
+    {
+        var end = _round.EndOf(result);
+        // The hands shown go to everyone; a hand won by everyone else folding shows none.
+        var shown = result.Shown.ToHashSet();
+        var inHand = Core.Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
+        Server.PushToRoom(Room, ClubTeenPattiCommands.PlayerCards, Dealt(inHand, shown.Contains).PutUtfString(Keys.WinBy, end.WinBy));
+        long commission = end.Commission;
+        if (Listing.ClubId != 0 && commission > 0)
+        {
+            Chips.AddToBalance(Listing.ClubId, Chip(commission));
+            _toClubCents += commission;
+        }
+        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {result.WinBy}; commission {ThreeCardRound.Text(commission)}{(Listing.ClubId != 0 ? " to club " + Listing.ClubId : "")}");
+        Server.PushToRoom(Room, ClubTeenPattiCommands.Winner, new ParamObject()
+            .PutUtfStringArray(Keys.RefundPlayers, end.Refunds.Select(r => r.Name))
+            .PutDoubleArray(Keys.RefundAmounts, end.Refunds.Select(r => Chip(r.Cents)))
+            .PutUtfStringArray(Keys.SidePotPlayers, end.SidePots.Select(r => r.Name))
+            .PutDoubleArray(Keys.GameSidePots, end.SidePots.Select(r => Chip(r.Cents)))
+            .PutUtfStringArray(Keys.WinnerPlayers, end.Winners.Select(r => r.Name))
+            .PutDoubleArray(Keys.WinAmount, end.Winners.Select(r => Chip(r.Cents)))
+            .PutDoubleArray(Keys.AllWinnersNetWin, end.NetWins.Select(r => Chip(r.Cents)))
+            .PutUtfStringArray(Keys.PlayersName, Core.Seats.Select(s => s?.Name ?? ""))
+            .PutDoubleArray(Keys.PlayerAmounts, Core.Seats.Select(s => s == null ? 0 : Chip(s.Cents)))
+            .PutUtfString(Keys.WinBy, end.WinBy)
+            .PutDouble(Keys.CommissionAmt, Chip(commission))
+            .PutInt(Keys.DatabaseGameStatus, 0));
+    }
+}

@@ -1,0 +1,29 @@
+using Contracts.ClubTeenPatti;
+using Sandbox.Games;
+
+namespace Sandbox.Families.ClubTeenPatti;
+
+/// <summary>The sandbox's half of the club Teen Patti table's showcases: the pace of the listed table they sit at.</summary>
+public sealed class ClubTeenPattiShowcaseStages : IShowcaseStages
+{
+    /// <summary>A brisk table: a second's wait before the hand, bots that think for a third of a second.</summary>
+    public static ClubTableSettings Brisk(ClubTableSettings s) => s with { WaitSeconds = 1, DealSeconds = 0.8, BotPauseMin = 0.3, BotPauseMax = 0.4 };
+
+    public void Add(ShowcaseStages stages)
+    {
+        stages.Add(ClubTeenPattiStages.Table, (host, args) =>
+        {
+            var listing = ClubChips.Of(host).TableOf(args[0]) ?? throw new ArgumentException($"no club table \"{args[0]}\" is listed");
+            var settings = Brisk(ClubTableSettings.Listed(listing.Type, listing.DisplayName));
+            var table = ClubTeenPattiFamily.Reopen(host, listing, args[1] switch
+            {
+                ClubTeenPattiStages.TurnPace => settings with { TurnSeconds = 600 },
+                ClubTeenPattiStages.WinnersPace => settings with { TurnSeconds = 1, NextHandSeconds = 60 },
+                _ => throw new ArgumentException($"no club table pace \"{args[1]}\""),
+            });
+            table.BotScript = args[1] == ClubTeenPattiStages.WinnersPace
+                ? (name, _, _) => name == ClubTeenPattiTable.BotNames[1] ? new ThreeCardMove(ThreeCardBet.Blind) : new ThreeCardMove(ThreeCardBet.Packed)
+                : (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
+        });
+    }
+}

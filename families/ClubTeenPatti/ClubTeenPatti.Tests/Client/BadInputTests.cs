@@ -1,0 +1,62 @@
+using Engine.Core;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>What a faulty server sends: each case gives one log line, and the hand plays on.</summary>
+public sealed class BadInputTests : ClubTableTest
+{
+    private const string Me = Player;
+
+    public static TheoryData<string, string, ParamObject, string> Scenario => new()
+    {
+        { "seat lists shorter than the names", C.PlayersInfo,
+            new ParamObject().PutBool(K.Status, true).PutUtfStringArray(K.PlayersName, ["A", Me, "B"]).PutBoolArray(K.PlayerType, [true, true, true])
+                .PutDoubleArray(K.PlayersAmount, [1, 2]).PutUtfStringArray(K.PlayersAvtar, ["1", "1", "1"]).PutIntArray(K.PlayersId, [1, 2, 3]),
+            "entries of \"playersAmount\"" },
+        { "a card index with no face", C.PlayerCards,
+            new ParamObject().PutUtfStringArray(K.PlayerNames, ["A"]).PutUtfStringArray(K.Cards, ["99,1,2"]), "card index 99 has no face" },
+        { "a card that is no number", C.PlayerCards,
+            new ParamObject().PutUtfStringArray(K.PlayerNames, ["A"]).PutUtfStringArray(K.Cards, ["x,1,2"]), "\"x\" of A is no card index" },
+        { "an empty card", C.PlayerCards,
+            new ParamObject().PutUtfStringArray(K.PlayerNames, ["A"]).PutUtfStringArray(K.Cards, ["5,,7"]), "\"\" of A is no card index" },
+        { "jokers shorter than the names", C.PlayerCards,
+            new ParamObject().PutUtfStringArray(K.PlayerNames, ["A", Me]).PutUtfStringArray(K.JokerCards, ["0,1,0"]), "entries of \"jokerCards\"" },
+        { "a dealer past the boot list", C.BootDeducted,
+            new ParamObject().PutUtfStringArray(K.BootPlayers, ["A", Me]).PutIntArray(K.WhoIsDealer, [0, 0, 0, 1]), "dealer's place 3" },
+        { "an avatar that is no number", C.PlayersInfo,
+            new ParamObject().PutBool(K.Status, true).PutUtfStringArray(K.PlayersName, ["A", Me, "B", "C"]).PutBoolArray(K.PlayerType, [true, true, true, false])
+                .PutDoubleArray(K.PlayersAmount, [1, 2, 3, 4]).PutUtfStringArray(K.PlayersAvtar, ["1", "1", "1", "abc"]).PutIntArray(K.PlayersId, [1, 2, 3, 4]),
+            "avatar \"abc\"" },
+        { "a step turn without stakes", C.TurnStatus,
+            new ParamObject().PutUtfString(K.WhoseTurn, Me).PutBool(K.IsBlindPlayer, true).PutBool(K.CanBet, true).PutDoubleArray(K.Blind, []),
+            "no stakes in \"blind\"" },
+        { "a turn that names nobody", C.TurnStatus, new ParamObject().PutBool(K.CanBet, true), "without \"whoseTurn\"" },
+        { "a table id beyond 32 bits", C.Info,
+            new ParamObject().PutBool(K.DbResult, true).PutLong(K.TableId, 5_000_000_000).PutUtfString(K.GameType, C.NoLimit)
+                .PutUtfStringArray(K.PlayersName, ["A", Me, "B"]).PutDoubleArray(K.PlayersAmount, [1, 2, 3]).PutBoolArray(K.PlayerType, [true, true, true])
+                .PutUtfStringArray(K.PlayersAvtar, ["1", "1", "1"]).PutIntArray(K.PlayersId, [1, 2, 3]),
+            "5000000000 is beyond 32 bits" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenario))]
+    public void ABadReply_GivesOneLogLine_AndTheHandPlaysOn(string why, string command, ParamObject bad, string line)
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.NoLimit, maxChaal: 0, maxPot: 0, names: ["A", Me, "B"]));
+        Push(C.PlayersInfo, Players("A", Me, "B"));
+        Logs.Clear();
+
+        Push(command, bad);
+        var warnings = Logs.Lines.Where(l => l.Level >= LogLevel.Warning && l.Message.StartsWith("Club table:", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.True(warnings.Count == 1 && warnings[0].Contains(line, StringComparison.Ordinal), why + ": " + string.Join(" | ", warnings));
+
+        Push(C.PlayersInfo, Players("A", Me, "B", "Z"));
+        Assert.Equal("Z", SeatOf("Z").PlayerName);
+        Push(C.UpdateAmountOfUser, new ParamObject().PutUtfStringArray(K.PlayersName, ["Z"]).PutDoubleArray(K.PlayersAmount, [42]).PutDouble(K.PotAmount, 0));
+        Assert.Equal("42", SeatOf("Z").AmountShown);
+    }
+}

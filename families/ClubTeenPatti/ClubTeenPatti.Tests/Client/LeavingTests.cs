@@ -1,0 +1,132 @@
+using Client.Club;
+using Client.Games.ClubTeenPatti;
+using Engine.Storage;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>Leaving the table, moving to another, the bounded waits for answers, and coming back after a resume or a loss.</summary>
+public sealed class LeavingTests : ClubTableTest
+{
+    [Fact]
+    public void Exit_SendsLogoutUser_LeavesTheRoom_AndTheLobbyShowsTheClubsTables()
+    {
+        Seated("A", Player);
+        Host.Click(S.Exit);
+        Assert.Equal(Teen_Patti_club.MovingToLobby, Host.TextOf(S.LoaderText));
+        var p = WaitSent(C.LogoutUser);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+
+        Assert.Equal((1001, 77), (p.GetInt(K.UserId), p.GetInt(K.TableId)));
+        Assert.Null(SFS_club.currentRoom);
+        Assert.Equal(ZoneManager_club.Lobby_Zone, SFS_club.currentZone);
+        Assert.True(MyInfo_club.fromGamePlay);
+    }
+
+    [Fact]
+    public void LeavingAfterADisband_TheLobbyShowsTheClubList()
+    {
+        Seated("A", Player);
+        Table.ExitToGamePlay();
+        Pump(() => LobbyLoads == 1, "the club lobby");
+        Assert.False(MyInfo_club.fromGamePlay);
+    }
+
+    [Theory]
+    // the reply's "dbResult" (text) and table, whether the player moves
+    [InlineData("true", Room, false)]
+    [InlineData("false", OtherRoom, false)]
+    [InlineData("true", OtherRoom, true)]
+    public void AQuickMatchReply_MovesThePlayerOnlyToAnotherTable(string found, string table, bool moves)
+    {
+        Seated("A", Player);
+        Host.Click(S.SwitchTable);
+        WaitSent(C.QuickMatchRequest);
+        Push(C.QuickMatchRequest, new ParamObject().PutUtfString(K.DbResult, found).PutUtfString(K.TableName, table));
+        if (moves) Pump(() => SFS_club.currentRoom?.Name == OtherRoom, "the other table's room");
+        else Host.Step(1);
+
+        Assert.Equal(moves ? OtherRoom : Room, SFS_club.currentRoom?.Name);
+        Assert.Equal(moves ? 2 : 1, TableLoads);
+        Assert.Equal(moves ? OtherRoom : "", Prefs.GetString(Teen_Patti_club.RequestedRoomSetting, ""));
+        Assert.Equal(moves ? OtherRoom : Room, MyInfo_club.tableName);
+    }
+
+    [Fact]
+    public void ASwitchToTheSameTable_LetsTheLoaderGoAfterItsWait_WithAToast()
+    {
+        Teen_Patti_club.Limits = new ClubTableLimits { ReplyWait = 3 };
+        Seated("A", Player);
+        Host.Click(S.SwitchTable);
+        Push(C.QuickMatchRequest, new ParamObject().PutUtfString(K.DbResult, "true").PutUtfString(K.TableName, Room));
+        Assert.True(Host.IsActive(S.Loader));
+        Host.Step(3.1);
+        Assert.False(Host.IsActive(S.Loader));
+        Assert.Equal(Teen_Patti_club.NoAnswerText, Toast);
+    }
+
+    [Fact]
+    public void AnUnansweredSeatRequest_GivesUpTheLoader_AndALateAnswerStillSeatsThePlayer()
+    {
+        Teen_Patti_club.Limits = new ClubTableLimits { ReplyWait = 3 };
+        OpenTable();
+        Push(C.Info, Info(names: ["A", "", ""]));
+        Host.Click(S.TakeSeatPrefix + 1);
+        WaitSent(C.JoinIn);
+        Host.Step(3.1);
+        Assert.False(Host.IsActive(S.Loader));
+        Assert.Equal(Teen_Patti_club.NoAnswerText, Toast);
+
+        Push(C.JoinIn, new ParamObject().PutBool(K.Status, true));
+        Assert.True(Teen_Patti_club.playerSeated);
+        Assert.True(Host.Get(S.StandUp).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
+    private void Resume()
+    {
+        Host.Runtime.SetPaused(true);
+        Host.Runtime.SetPaused(false);
+        Host.Step(Client.Net.Reconnect.NetworkWatch.ResumeDelay + 0.1);
+    }
+
+    [Fact]
+    public void AResumeWithTheSessionStillLive_KeepsTheTable()
+    {
+        Seated("A", Player);
+        int logins = Recorder.LoginCount;
+        Resume();
+        Host.Step(1);
+
+        Assert.Equal(logins, Recorder.LoginCount);
+        Assert.Equal(Room, SFS_club.currentRoom?.Name);
+        Assert.Equal(1, TableLoads);
+    }
+
+    [Fact]
+    public void AResumeAfterALoss_LogsInToTheLobbyZone_AndReloadsTheTable_BackInItsRoom()
+    {
+        Seated("A", Player);
+        Scenario.Cut(Player);
+        Pump(() => !SFS_club.connectedToServer, "the loss");
+        Resume();
+        Pump(() => TableLoads == 2 && SFS_club.currentRoom?.Name == Room, "the table reloaded in its room");
+
+        Assert.Contains(Recorder.Logins, l => l.Zone == ZoneManager_club.Lobby_Zone && l.Accepted);
+        Assert.Equal(Zone, SFS_club.currentZone);
+    }
+
+    [Fact]
+    public void AFailedReLogin_SaysSo_AndLeavesTheTable()
+    {
+        Seated("A", Player);
+        Scenario.RefuseLogin(Player, "No entry");
+        Scenario.Cut(Player);
+        Pump(() => !SFS_club.connectedToServer, "the loss");
+        Resume();
+        Pump(() => Toast == Teen_Patti_club.LoginProblemText, "the login problem told");
+        Pump(() => LobbyLoads == 1, "the club lobby");
+    }
+}

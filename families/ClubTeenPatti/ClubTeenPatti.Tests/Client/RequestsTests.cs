@@ -1,0 +1,107 @@
+using Client.Club;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>The table's requests as the controls send them: the keys in order, each with its wire type.</summary>
+public sealed class RequestsTests : ClubTableTest
+{
+    private static string Shape(ParamObject p) => string.Join(" ", p.GetKeys().Select(k => k + ":" + p.GetParamType(k)));
+
+    /// <summary>At the table as a watcher, then seated at seat 2 by the server, with a blind turn on a limit table.</summary>
+    private void ToMyTurn()
+    {
+        MyInfo_club.latitude = 12.5f;
+        MyInfo_club.longitude = 77.25f;
+        OpenTable();
+        Push(C.Info, Info(names: ["A", "", "", "", ""]));
+        Host.Click(S.TakeSeatPrefix + 2);
+        WaitSent(C.JoinIn);
+        Push(C.JoinIn, new ParamObject().PutBool(K.Status, true));
+        Push(C.PlayersInfo, Players(["A", "", Player, "", ""], [true, false, true, false, false], dealt: true));
+        Push(C.TurnStatus, Turn(Player));
+    }
+
+    private static ParamObject Turn(string who) => new ParamObject().PutUtfString(K.WhoseTurn, who).PutInt(K.Counter, 1).PutBool(K.IsBlindPlayer, true)
+        .PutBool(K.CanBet, true).PutBool(K.CanSideShow, true).PutBool(K.CanShow, true).PutDouble(K.MinBlind, 10).PutDouble(K.MaxBlind, 20)
+        .PutBool(K.MinBlindAllowed, true).PutBool(K.MaxBlindAllowed, true);
+
+    public static TheoryData<string, string, string> Controls => new()
+    {
+        { S.Blind, C.BetPlaced, "betType:UtfString betAmount:Double latitude:Double longitude:Double" },
+        { S.See, C.PlayerCards, "latitude:Double longitude:Double" },
+        { S.StandUp, C.StandUp, "" },
+        { S.StepAway, C.StepAway, "" },
+        { S.SwitchTable, C.QuickMatchRequest, "userId:UtfString moneyType:UtfString maxPot:Double maxChaal:Double bootAmt:Double bettingType:UtfString tableType:UtfString" },
+        { S.Exit, C.LogoutUser, "userId:Int tableId:Int" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void EachControl_SendsItsRequest_KeysInOrder_WithTheirTypes(string control, string command, string shape)
+    {
+        ToMyTurn();
+        int before = SentCount(command);
+        Host.Click(control);
+        var p = WaitSent(command, before + 1);
+        Assert.Equal(shape, Shape(p));
+    }
+
+    [Fact]
+    public void TheRequests_CarryTheTablesValues()
+    {
+        ToMyTurn();
+        var join = WaitSent(C.JoinIn);
+        Assert.Equal("seatNumber:Int latitude:Double longitude:Double", Shape(join));
+        Assert.Equal(2, join.GetInt(K.SeatNumber));
+        Host.Click(S.Blind);
+        var bet = WaitSent(C.BetPlaced);
+        Assert.Equal((C.Blind, 10.0, 12.5, 77.25), (bet.GetUtfString(K.BetType), bet.GetDouble(K.BetAmount), bet.GetDouble(K.Latitude), bet.GetDouble(K.Longitude)));
+        Assert.True(Host.IsActive(S.BlindWait));
+
+        Host.Click(S.SwitchTable);
+        var match = WaitSent(C.QuickMatchRequest);
+        Assert.Equal(("1001", C.RealMoney, 1280.0, 160.0, 10.0, C.Classic, C.NormalTable),
+            (match.GetUtfString(K.UserId), match.GetUtfString(K.MoneyType), match.GetDouble(K.MaxPot), match.GetDouble(K.MaxChaal), match.GetDouble(K.BootAmt),
+             match.GetUtfString(K.BettingType), match.GetUtfString(K.TableType)));
+
+        // Unanswered, the switch's loader goes after its wait and the table can be left.
+        Host.Step(Client.Games.ClubTeenPatti.Teen_Patti_club.Limits.ReplyWait + 0.5);
+        Host.Click(S.Exit);
+        var logout = WaitSent(C.LogoutUser);
+        Assert.Equal((1001, 77), (logout.GetInt(K.UserId), logout.GetInt(K.TableId)));
+    }
+
+    [Fact]
+    public void TheVariationChooser_SendsTheChosenVariation()
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.AllVariation, names: [Player, "A"]));
+        Push(C.PlayersInfo, Players(Player, "A"));
+        Push(C.VariationType, new ParamObject().PutUtfString(K.DealerName, Player).PutIntArray(K.WhoIsDealer, [1, 0]));
+        Assert.True(Host.IsActive(S.Chooser));
+
+        Host.Click("ClubVariation2");
+        var p = WaitSent(C.VariationTypeChooseByUser);
+        Assert.Equal("variationType:UtfString chooseStatus:Bool", Shape(p));
+        Assert.Equal((C.RevolvingZaruv, true), (p.GetUtfString(K.VariationTypeKey), p.GetBool(K.ChooseStatus)));
+    }
+
+    [Fact]
+    public void TheOperationsOtherScreensCall_SendTheirKeysInOrder()
+    {
+        OpenTable();
+        Table.SideShowRequest();
+        Table.SideShowAcceptOrReject(5, 6, true, 9);
+        Table.UpdatePurchasedItem("dealer", 12.5, 2, 4);
+        Table.UpdatePurchasedItem("enc", "order");
+
+        Assert.Equal("", Shape(WaitSent(C.SendSideShowRequest)));
+        Assert.Equal("senderId:Int receiverId:Int requestStatus:Bool requestId:Int", Shape(WaitSent(C.SideShowRequestAcceptOrReject)));
+        Assert.Equal("userId:Int amount:Double itemType:UtfString quantity:Int itemId:Int", Shape(WaitSent(C.PurchaseItems)));
+        Assert.Equal("userId:Int encriptedKey:UtfString orderKey:UtfString", Shape(WaitSent(C.PurchaseItems, 2)));
+    }
+}

@@ -1,0 +1,304 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI.Timing;
+using Contracts.DrawPoker;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.DrawPoker.DrawPokerKeys;
+using C = Contracts.DrawPoker.DrawPokerCommands;
+
+namespace Client.Games.DrawPoker;
+
+public abstract partial class DrawPokerTable
+{
+    // ---------------------------------------------------------------- the player's actions
+
+    public void Check() => PlaceBet(C.BetCheck, 0);
+
+    public void Call() => PlaceBet(Twin.BetType, mySeat?.betAmount ?? 0);
+
+    public void Bet() => PlaceBet(Twin.BetType, mySeat?.betAmount ?? 0);
+
+    public void Raise() => PlaceBet(Twin.BetType, mySeat?.raiseAmount ?? 0);
+
+    public void RaiseThirdQuarterPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount * 3 * 0.25);
+
+    public void RaiseHalfPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount * 0.5);
+
+    public void RaiseFullPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount);
+
+    public void RaiseAllIn() => PlaceBet(Twin.BetType, mySeat?.amount ?? 0);
+
+    public void Fold() => PlaceBet(C.BetFold, 0);
+
+    private void PlaceBet(string type, double amount)
+    {
+        Log.Info((Twin.IsClub ? "Placing Bet_club" : "Placing Bet") + type + " " + amount.ToString(CultureInfo.InvariantCulture));
+        var p = new ParamObject().PutUtfString(K.BetType, type).PutDouble(Twin.BetAmountKey, amount);
+        if (!Twin.IsClub) p.PutUtfString(K.GameType, MyInfo.Printtype);
+        Send(C.BetPlaced, p);
+        if (Twin.IsClub) Log.Info("BetPlaced " + SFSExt.GetDumpFull(p));
+        EndOfMyTurn();
+    }
+
+    private void EndOfMyTurn()
+    {
+        if (mySeat == null) return;
+        mySeat.raiseAmount = 0;
+        userMadeHisTurn = true;
+        mySeat.ShowTurn(false, 0, 1, 0);
+        if (mySeat.autoCallOrRaise.IsAlive()) mySeat.autoCallOrRaise.IsOn = false;
+        if (mySeat.autoCheckOrFold.IsAlive()) mySeat.autoCheckOrFold.IsOn = false;
+    }
+
+    /// <summary>A tapped card flips its discard mark: only the own seat's cards, only at a Badugi table.</summary>
+    protected void TappedACard(DrawPokerCard card)
+    {
+        if (!IsBadugi || mySeat == null || mySeat.cardHolders.Length == 0) return;
+        if (card.Node.Parent != mySeat.cardHolders[0]) return;
+        mySeat.UpdateCardsSelection(null, card.Node.SiblingIndex);
+    }
+
+    /// <summary>Sends the marked cards (none marked: a stand pat).</summary>
+    public void DiscardCards()
+    {
+        if (mySeat == null) return;
+        var positions = new List<int>();
+        var numbers = new List<int>();
+        var cards = mySeat.CardObjects;
+        for (int i = 0; i < 4; i++)
+        {
+            if (i >= mySeat.selectedCardsToDiscard.Length || mySeat.selectedCardsToDiscard[i] != 1) continue;
+            if (i >= cards.Count || DrawPokerCards.NumberOf(cards[i].Name) is not { } number)
+            {
+                Log.Warning($"Draw poker discard: no readable card at position {i}; it is kept.");
+                continue;
+            }
+            positions.Add(i);
+            numbers.Add(number);
+        }
+        mySeat.ShowDiscardTurnStatus(false, 0, 0);
+        mySeat.UpdateCardsSelection([0, 0, 0, 0], -1);
+        Send(C.DiscardCards, new ParamObject().PutInt(K.DiscardedCardCount, positions.Count)
+            .PutIntArray(K.DiscardedCardIndex, positions).PutIntArray(K.DiscardedCards, numbers));
+    }
+
+    // ---------------------------------------------------------------- the server's commands
+
+    private void HandleAnte(ParamObject p)
+    {
+        if (!Twin.IsClub) Twin.Sound("Chip_Ante");
+        Delayed.Function(() => Twin.Sound("StartGame"), 1f);
+        gameInfo.currentDealer = p.GetInt(K.WhoIsDealer);
+    }
+
+    private void HandleBlind(ParamObject p)
+    {
+        var small = p.GetUtfString(K.SmallBlindPlacedBy);
+        var big = p.GetUtfString(K.BigBlindPlacedBy);
+        double smallBlind = p.GetDouble(K.SmallBlind), bigBlind = p.GetDouble(K.BigBlind);
+        foreach (var seat in Placed)
+        {
+            if (SameTurnName(seat.username, small))
+            {
+                seat.UpdateBetAmount(smallBlind);
+                seat.UpdateChipsStack(smallBlind);
+            }
+            if (SameTurnName(seat.username, big))
+            {
+                var s = seat;
+                Delayed.Function(amount =>
+                {
+                    if (!s.IsAlive()) return;
+                    s.UpdateBetAmount(amount);
+                    s.UpdateChipsStack(amount);
+                }, bigBlind, 0.3f);
+            }
+        }
+    }
+
+    private void HandlePlayerCards(ParamObject p)
+    {
+        if (!p.ContainsKey(K.Cards)) return;
+        var entries = p.GetUtfStringArray(K.Cards) ?? [];
+        bool replacement = p.ContainsKey(K.PlayerName) && p.ContainsKey(K.ReplacedCardCount);
+        var named = p.GetUtfString(K.PlayerName);
+        int e = 0;
+        foreach (var seat in Placed)
+        {
+            if (seat.id <= 0) continue;
+            if (e >= entries.Length)
+            {
+                Log.Warning($"Draw poker cards: {entries.Length} hands for more players; {seat.username} gets none.");
+                break;
+            }
+            var hand = DrawPokerCards.ParseHand(entries[e], "cards of " + seat.username);
+            bool own = seat == mySeat;
+            if (replacement)
+            {
+                if (SameTurnName(seat.username, named))
+                {
+                    seat.UpdateCards(true, own ? hand : [-1, -1, -1, -1], false, false, false, p.GetInt(K.ReplacedCardCount));
+                    seat.ShowDiscardTurnStatus(false, 0, 0);
+                }
+            }
+            else if (!intialCardsDistributionDisplayed)
+                seat.UpdateCards(true, own ? hand : Enumerable.Repeat(DrawPokerCards.Hidden, hand.Length).ToArray(), !gameInfo.cardsDistributed, true, false, 0);
+            else
+                seat.UpdateCards(false, hand, false, true, false, 0);
+            if (!intialCardsDistributionDisplayed && !gameInfo.cardsDistributed) Twin.Sound("DistributeCard");
+            e++;
+        }
+        intialCardsDistributionDisplayed = true;
+    }
+
+    private void HandleTurnStatus(ParamObject p)
+    {
+        var whose = p.GetUtfString(K.WhoseTurn);
+        int counter = p.GetInt(K.Counter), timer = p.GetInt(K.BettingTimer);
+        double currentBet = p.GetDouble(K.CurrentBet);
+        foreach (var seat in Placed)
+        {
+            if (!SameTurnName(seat.username, whose))
+            {
+                seat.ShowTurn(false, 0, 1, 0);
+                continue;
+            }
+            if (seat == mySeat && userMadeHisTurn) return;
+            seat.ShowTurn(true, counter, timer, currentBet);
+            if (seat != mySeat)
+            {
+                mySeat?.ShowAutoControls(true);
+                continue;
+            }
+            bool checkAllowed = p.GetBool(K.CheckAllowed);
+            mySeat.ShowTurnButtons(checkAllowed, p.GetBool(K.RaiseAllowed), p.GetBool(K.IsBet), p.GetDouble(K.MinRaiseValue), mySeat.amount, currentBet);
+            if (mySeat.autoCallOrRaise is { IsOn: true })
+            {
+                if (!p.GetBool(K.ShowBet)) Call();
+            }
+            else if (mySeat.autoCheckOrFold is { IsOn: true })
+            {
+                if (checkAllowed) Check();
+                else Fold();
+            }
+        }
+        if (!Twin.IsClub) Twin.Sound("MyTurn");
+    }
+
+    private void HandlePlayerBet(ParamObject p)
+    {
+        userMadeHisTurn = false;
+        var option = p.GetUtfString(K.BetOptions) ?? "";
+        string word = "";
+        string[] sounds = [];
+        if (option == C.OptionCheck) (word, sounds) = ("CHECK", [p.GetBool(K.SecondCheck) ? "CheckGoodF" : "CheckF"]);
+        else if (option == Twin.BetOption) (word, sounds) = ("BET", ["BetF", "MaxMoney"]);
+        else if (option == C.OptionAllIn) (word, sounds) = ("ALL IN", ["AllInF", "MaxMoney"]);
+        else if (option == C.OptionCall) (word, sounds) = ("CALL", ["CallF", "MaxMoney"]);
+        else if (option == C.OptionRaise) (word, sounds) = ("RAISE", ["RaiseF", "MaxMoney"]);
+        else if (option == C.OptionFold) (word, sounds) = ("FOLD", ["FoldF"]);
+        if (Twin.IsClub && option != C.OptionCheck) sounds = [];
+        foreach (var s in sounds) Twin.Sound(s);
+        var by = p.GetUtfString(K.PlacedByName);
+        double bet = p.GetDouble(K.PlayerBetAmount);
+        foreach (var seat in Placed)
+        {
+            if (SameTurnName(seat.username, by))
+            {
+                seat.ShowBet(true, word, bet);
+                if (word == "FOLD")
+                {
+                    seat.SetOpacity(0.7f);
+                    seat.UpdateCards(false, null, false, false, false, 0);
+                }
+            }
+            else seat.ShowBet(false, "", 0);
+        }
+    }
+
+    private void HandleAmounts(ParamObject p)
+    {
+        if (p.GetDoubleArray(K.PlayersAmount) is { } amounts)
+            for (int i = 0; i < playersSeats.Length; i++)
+            {
+                if (!playersSeats[i].IsAlive()) continue;
+                if (i < amounts.Length) playersSeats[i]!.UpdateAmount(amounts[i]);
+                else Log.Warning($"Draw poker stacks: no stack for position {i}; it keeps {playersSeats[i]!.amount}.");
+            }
+        gameInfo.currentPotAmount = p.GetDouble(K.PotAmount);
+        if (totalPotText.IsAlive()) totalPotText.Value = DrawPokerSeat.Money(gameInfo.currentPotAmount);
+    }
+
+    private void HandleBettingRoundOver(ParamObject _)
+    {
+        if (!Twin.IsClub) Twin.Sound("Chip_winner");
+        foreach (var seat in Placed)
+        {
+            seat.ShowBet(false, "", 0);
+            seat.ChipsStacksToCentre();
+        }
+    }
+
+    private void HandleCombination(ParamObject p)
+    {
+        if (!Twin.IsClub) Twin.Sound("MadeHandRank");
+        ShowCombinations(true, p.GetUtfString(K.CardCombination) ?? "");
+    }
+
+    private void HandleCommunityCards(ParamObject p) => ShowTableCards(p.GetIntArray(K.CommunityCards) ?? []);
+
+    public static string RoundName(int roundNo)
+    {
+        if (roundNo is < 1 or > 3) Log.Warning($"Draw poker discard turn: round {roundNo} is no round of a hand; it is shown as the first.");
+        return roundNo switch { 2 => "AFTERNOON", 3 => "EVENING", _ => "MORNING" };
+    }
+
+    private void HandleDiscardTurn(ParamObject p)
+    {
+        var whose = p.GetUtfString(K.WhoseTurn);
+        foreach (var seat in Placed)
+        {
+            if (SameTurnName(seat.username, whose)) seat.ShowDiscardTurnStatus(true, p.GetInt(K.DiscardingTimer), p.GetInt(K.Counter));
+            else seat.ShowDiscardTurnStatus(false, 10, 0);
+        }
+        ShowDiscardBanner(p.GetInt(K.RoundNo));
+    }
+
+    private void HandleDiscardRoundOver(ParamObject _)
+    {
+        foreach (var seat in Placed) seat.ShowDiscardTurnStatus(false, 0, 0);
+        HideDiscardBanner();
+    }
+
+    private void HandleWinner(ParamObject p)
+    {
+        if (!Twin.IsClub) Twin.Sound("Win");
+        var winners = p.GetUtfStringArray(K.WinnerPlayers) ?? [];
+        bool reveal = !string.Equals(p.GetUtfString(K.WinBy) ?? "", C.EveryoneElseFolded, Twin.TurnNames);
+        foreach (var seat in Placed)
+        {
+            bool won = winners.Contains(seat.username);
+            if (won) seat.UpdateCards(reveal, null, false, false, true, 0);
+            else seat.UpdateCards(false, null, false, false, false, 0);
+            seat.SetAsWinner(won);
+        }
+        if (totalPotText.IsAlive()) totalPotText.Value = DrawPokerSeat.Money(0);
+        EndOfMyTurn();
+        mySeat?.ShowAutoControls(false);
+        ShowCombinations(false, "");
+    }
+
+    private void HandleRestart(ParamObject _)
+    {
+        foreach (var seat in Placed)
+        {
+            seat.SetAsWinner(false);
+            seat.ShowTurn(false, 0, 1, 0);
+            seat.ShowBet(false, "", 0);
+        }
+        ShowTableCards([]);
+        intialCardsDistributionDisplayed = false;
+        mySeat?.UpdateCardsSelection([0, 0, 0, 0], -1);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Client.Games.DrawPoker;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.Tests.Shell.Lobby;
+using Client.UI.Popups;
+using Contracts.DrawPoker;
+using Engine.Core;
+using Engine.Hosting;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Sandbox;
+using Sandbox.Services.Launch;
+using ServerPoker = Sandbox.Families.DrawPoker;
+
+namespace Client.Tests.Games.DrawPoker;
+
+/// <summary>
+/// From the main lobby's tile to a hand against the sandbox's bots and back, by mouse, on the sandbox's
+/// manual clock: the player takes a seat, buys in, checks or calls every turn, draws in Badugi, and
+/// leaves with the stack the account then holds.
+/// </summary>
+public sealed class EndToEndTests : LobbyTest
+{
+    private readonly ManualTime _time;
+
+    public EndToEndTests() : this(new ManualTime()) { }
+
+    private EndToEndTests(ManualTime time) : base(OnClock(time))
+    {
+        _time = time;
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SceneRegistry.InstallInto(Host.Scenes);
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        foreach (var key in new[] { DrawPokerLaunch.TableScene, DrawPokerLaunch.ClubTableScene, SceneKey.Lobby })
+            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+    }
+
+    private static SandboxOptions OnClock(ManualTime time)
+    {
+        var options = SandboxOptions.ForTests(7);
+        options.Time = time;
+        return options;
+    }
+
+    private static string N(string name) => DrawPokerTwin.Shell.Prefix + name;
+
+    private DrawPokerTable? Table => Component.FindFirst<DrawPokerTable>();
+
+    /// <summary>Moves both clocks a little and lets what the server sent arrive.</summary>
+    private void Tick()
+    {
+        _time.Advance(0.25);
+        Host.Step(0.25);
+        Host.Settle();
+    }
+
+    private void Until(Func<bool> condition, string what, int ticks = 400)
+    {
+        for (int i = 0; i < ticks && !condition(); i++) Tick();
+        if (!condition()) throw new TimeoutException($"{what} (scene '{Host.Runtime.Scenes.ActiveScene.Name}'; {string.Join(" | ", Host.Logs.Lines.TakeLast(6).Select(l => l.Message))})");
+    }
+
+    private int RepliesToMe(string cmd) => Sandbox.GameServer.Recorder.Replies.Count(r => r.Command == cmd && r.UserName == Player);
+
+    private bool MyTurnShown => Host.IsActive(N(DrawPokerScene.Check)) || Host.IsActive(N(DrawPokerScene.Call));
+
+    /// <summary>Sits at the first free place and buys in with the table's minimum.</summary>
+    private ServerPoker.DrawPokerTable SitDown(string tile, string tableName)
+    {
+        OpenAndLoad();
+        TapTile(tile);
+        Until(() => Table != null && Host.IsActive(N(DrawPokerScene.SeatChoice)) && !Host.IsActive(N(DrawPokerScene.Loading)), "the table's seat choice");
+        var table = ServerPoker.DrawPokerFamily.Of(Sandbox).Tables.First(t => t.Room.Name == SFS.currentRoom?.Name);
+        Assert.Equal(tableName, table.Room.Name[..tableName.Length]);
+        int free = Array.FindIndex(table.SeatNames, n => string.IsNullOrEmpty(n));
+        Host.Click(N(DrawPokerScene.SeatChoice) + free);
+        Until(() => Table!.myCurrentState == DrawPokerTable.MyState.Player, "the own seat");
+        return table;
+    }
+
+    /// <summary>Plays the next hand dealt to the player to its end: a check or a call every turn, <paramref name="discard"/> at each discard turn.</summary>
+    private void PlayAHand(Action<int> discard)
+    {
+        var me = Table!.mySeat!;
+        Until(() => me.Shown.Length > 0 && me.Shown.All(v => v >= 0) && me.cardHolders[0].ActiveSelf, "a hand dealt to the player");
+        int winners = RepliesToMe(DrawPokerCommands.Winner), round = 0;
+        Until(() =>
+        {
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            if (Host.IsActive(N(DrawPokerScene.StandPat)) || Host.IsActive(N(DrawPokerScene.Discard))) discard(++round);
+            return RepliesToMe(DrawPokerCommands.Winner) > winners;
+        }, "the hand's end", 1200);
+    }
+
+    private void LeaveAndCheckTheAccount(ServerPoker.DrawPokerTable table, long balanceCentsBefore)
+    {
+        Until(() => table.StackCents(Player) is { } c && Table!.mySeat!.amount * 100 == c, "the shown stack to be the table's");
+        long stack = table.StackCents(Player)!.Value;
+        Host.Click(N(DrawPokerScene.Exit));
+        Host.Click(PopupLayouts.FirstButton);
+        Until(() => Table == null && Host.Find(Client.Shell.Lobby.LobbyScene.PagesNode) != null, "the lobby again");
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.Equal(balanceCentsBefore - 50_000 + stack, (long)Math.Round(account.Balance * 100));
+    }
+
+    [Theory]
+    [InlineData(RoomAnswer.Refuse, LaunchFamily.NoRoomMessage)]
+    [InlineData(RoomAnswer.Silent, CasinoLaunch.RoomFailedText)]
+    public void ARefusedOrUnansweredRoomRequest_TellsThePlayer_AndTheLobbyTakesTheNextTap(RoomAnswer answer, string told)
+    {
+        var launch = LaunchFamily.Of(Sandbox);
+        launch.Answer(DrawPokerLaunch.BadugiRoomRequest, answer);
+        OpenAndLoad();
+        TapTile(DrawPokerLaunch.BadugiCaption);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DrawPokerLaunch.BadugiRoomRequest).Count == 1, "the room request");
+        if (answer == RoomAnswer.Silent) Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.StartsWith("Toast", StringComparison.Ordinal) && l.Message.EndsWith(told, StringComparison.Ordinal)), "the message " + told);
+        Assert.False(Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode));
+        Assert.Null(Table);
+
+        launch.Answer(DrawPokerLaunch.BadugiRoomRequest, RoomAnswer.Success);
+        TapTile(DrawPokerLaunch.BadugiCaption);
+        Until(() => Table != null && Host.IsActive(N(DrawPokerScene.SeatChoice)), "the table after the second tap");
+    }
+
+    [Fact]
+    public void HoldemFromTheTile_PlaysAHandToItsEnd_AndTheAccountGetsTheStackBack()
+    {
+        long before = (long)Math.Round(Sandbox.Accounts.Find(Player)!.Balance * 100);
+        var table = SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        PlayAHand(_ => Assert.Fail("a Hold'em hand has no discards"));
+        // The seeded hand goes to a showdown: the whole board is out and the winner's cards are shown.
+        var end = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.Winner && r.UserName == Player).Params;
+        Assert.NotEqual(DrawPokerCommands.EveryoneElseFolded, end.GetUtfString(DrawPokerKeys.WinBy));
+        Assert.Equal(5, Table!.tableCardsParent!.Children.Sum(p => p.Children.Count(c => c.ActiveSelf)));
+        var winner = Table.playersSeats.First(s => s != null && end.GetUtfStringArray(DrawPokerKeys.WinnerPlayers)!.Contains(s.username))!;
+        Assert.True(winner.cardHolders[0].ActiveSelf);
+        Assert.All(winner.Shown, v => Assert.InRange(v, 0, 51));
+        LeaveAndCheckTheAccount(table, before);
+    }
+
+    [Fact]
+    public void BadugiFromTheTile_DrawsTwiceAndStandsPat()
+    {
+        long before = (long)Math.Round(Sandbox.Accounts.Find(Player)!.Balance * 100);
+        var table = SitDown(DrawPokerLaunch.BadugiCaption, ServerPoker.DrawPokerFamily.BadugiTable[..^2]);
+        var sent = new List<int>();
+        PlayAHand(round =>
+        {
+            var me = Table!.mySeat!;
+            int marks = round switch { 1 => 2, 2 => 1, _ => 0 };
+            for (int i = 0; i < marks; i++) Host.Click(me.CardObjects[i]);
+            Host.Click(N(marks > 0 ? DrawPokerScene.Discard : DrawPokerScene.StandPat));
+            sent.Add(marks);
+        });
+        var discards = Sandbox.GameServer.Recorder.RequestsOf(DrawPokerCommands.DiscardCards).Select(r => r.Params.GetInt(DrawPokerKeys.DiscardedCardCount)).ToArray();
+        Assert.Equal([2, 1, 0], sent);
+        Assert.Equal(sent, discards);
+        Assert.Equal(sent, Sandbox.GameServer.Recorder.Replies.Where(r => r.Command == DrawPokerCommands.BadugiDiscardedCards && r.UserName == Player
+            && r.Params.GetUtfString(DrawPokerKeys.PlayerName) == Player).Select(r => r.Params.GetInt(DrawPokerKeys.ReplacedCardCount)));
+        LeaveAndCheckTheAccount(table, before);
+    }
+}

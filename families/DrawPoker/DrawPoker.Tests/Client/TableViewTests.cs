@@ -1,0 +1,148 @@
+using System.Numerics;
+using Client.Games.DrawPoker;
+using Client.Net;
+using Client.UI.Animation;
+using Contracts.DrawPoker;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Platform.GameServer;
+using C = Contracts.DrawPoker.DrawPokerCommands;
+using K = Contracts.DrawPoker.DrawPokerKeys;
+
+namespace Client.Tests.Games.DrawPoker;
+
+/// <summary>What the table shows round a hand: the community cards and the pot's heights, the chip piles, the raise amount, the countdown and the profile panel.</summary>
+public sealed class TableViewTests : DrawPokerTest
+{
+    private void Seat(string game = DrawPokerLaunch.HoldemGameType)
+    {
+        OpenShell();
+        Push(C.Info, InfoOf(game, Player, "bot1", "bot2", "", ""));
+    }
+
+    private int FlyingBacks() => Table.topAnchor!.Children.Count(c => c.ActiveSelf);
+
+    private int[] CentreNumbers() => Table.tableCardsParent!.Children.SelectMany(p => p.Children.Where(c => c.ActiveSelf)).Select(c => DrawPokerCards.NumberOf(c.Name) ?? -1).ToArray();
+
+    private float PotHeight => Table.potIndicator!.Rect.LocalPosition.Y;
+
+    [Fact]
+    public void TheFlop_FliesItsThreeBacks_0_2sApart_AndThePotRestsLower_TheTurnFliesOnlyTheNewCard()
+    {
+        Seat();
+        Push(C.Place3Cards, new ParamObject().PutIntArray(K.CommunityCards, [0, 13, 26]));
+        Assert.Equal(1, FlyingBacks());
+        Wait(0.2);
+        Assert.Equal(2, FlyingBacks());
+        Wait(0.2);
+        Assert.Equal(2, FlyingBacks());
+        Assert.Equal([1], CentreNumbers());
+        Wait(0.4);
+        Assert.Equal(0, FlyingBacks());
+        Assert.Equal([1, 14, 27], CentreNumbers());
+        Assert.Equal(DrawPokerTable.PotLow, PotHeight, 1);
+
+        Push(C.Place4Cards, new ParamObject().PutIntArray(K.CommunityCards, [0, 13, 26, 51]));
+        Assert.Equal([1, 14, 27], CentreNumbers());
+        Assert.Equal(1, FlyingBacks());
+        Wait(0.5);
+        Assert.Equal([1, 14, 27, 52], CentreNumbers());
+
+        // A new hand clears the middle while a card flies: no back stays.
+        Push(C.Place5Cards, new ParamObject().PutIntArray(K.CommunityCards, [0, 13, 26, 51, 2]));
+        Push(C.GameRestarted, new ParamObject());
+        Assert.Equal(0, FlyingBacks());
+        Assert.Empty(CentreNumbers());
+        Wait(0.4);
+        Assert.Equal(DrawPokerTable.PotHigh, PotHeight, 1);
+    }
+
+    [Fact]
+    public void TheDiscardBanner_TakesThePotDown_AndItsLeaving_BringsItBack()
+    {
+        Seat(DrawPokerLaunch.BadugiGameType);
+        Push(C.DiscardTurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, "bot1").PutInt(K.DiscardingTimer, 10).PutInt(K.Counter, 0).PutInt(K.RoundNo, 1));
+        Wait(0.4);
+        Assert.Equal(DrawPokerTable.PotLow, PotHeight, 1);
+        Push(C.DiscardingRoundOver, new ParamObject());
+        Wait(0.4);
+        Assert.Equal(DrawPokerTable.PotHigh, PotHeight, 1);
+    }
+
+    [Theory]
+    [InlineData(1285, new[] { "chip1000", "chip20" }, new[] { "chip200", "chip10" }, new[] { "chip50", "chip5" })]
+    [InlineData(30000, new[] { "chip10000", "chip10000", "chip10000" }, new string[0], new string[0])]
+    public void ABet_IsSplitIntoChips_EachDenominationOnTheNextOfThreeStacks(double bet, string[] first, string[] second, string[] third)
+    {
+        Seat();
+        Push(C.PlayerBet, new ParamObject().PutDouble(K.PlayerBetAmount, bet).PutUtfString(K.PlacedByName, "bot1").PutUtfString(K.BetOptions, C.OptionRaise));
+        var seat = SeatOf("bot1");
+        string[][] stacks = seat.betChipsStacks.Select(a => a.Children.Where(c => c.ActiveSelf).Select(c => Client.UI.Pool.OPool.TemplateNameOf(c.Name)).ToArray()).ToArray();
+        Assert.Equal([first, second, third], stacks);
+        var pile = seat.betChipsStacks[0].Children.Where(c => c.ActiveSelf).ToArray();
+        Assert.Equal(6, pile[1].Rect.LocalPosition.Y - pile[0].Rect.LocalPosition.Y, 1);
+        Assert.Equal("RAISE", seat.betTypeText!.Value);
+    }
+
+    [Fact]
+    public void TheRaiseInput_IsClampedToTheTurnsBounds_AndAWordChangesNothing()
+    {
+        Seat();
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [2000, 900, 900, 0, 0]).PutDouble(K.PotAmount, 60));
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Player).PutInt(K.Counter, 0).PutInt(K.BettingTimer, 15).PutDouble(K.CurrentBet, 0)
+            .PutBool(K.CheckAllowed, true).PutBool(K.RaiseAllowed, true).PutDouble(K.MinRaiseValue, 100));
+        Assert.Equal("100", TextOf(DrawPokerScene.RaiseText));
+        foreach (var (typed, shown) in new[] { ("50", "100"), ("5000", "2K"), ("abc", "2K"), ("250.5", "250.5") })
+        {
+            Host.Get(N(DrawPokerScene.RaiseField)).GetComponent<Engine.UI.InputField>()!.SetTextWithoutNotify("");
+            Host.Type(N(DrawPokerScene.RaiseField), typed);
+            Host.PressKey(Key.Enter);
+            Assert.Equal(shown, TextOf(DrawPokerScene.RaiseText));
+        }
+        Host.Click(N(DrawPokerScene.RaiseButton));
+        Assert.Equal(250.5, Sent(C.BetPlaced).GetDouble(K.Bet));
+    }
+
+    [Fact]
+    public void ATurnsCountdown_Runs15To0_ASecondEachStep_AndKeeps0()
+    {
+        Seat();
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, "bot1").PutInt(K.Counter, 5).PutInt(K.BettingTimer, 20));
+        var counter = SeatOf("bot1").counterTexts[0];
+        Assert.Equal("15", counter.Value);
+        Wait(1);
+        Assert.Equal("14", counter.Value);
+        Wait(14);
+        Assert.Equal("0", counter.Value);
+        Wait(2);
+        Assert.Equal("0", counter.Value);
+        Assert.Null(SeatOf("bot1").cr);
+    }
+
+    [Fact]
+    public void TheProfile_AsksForThePlayersRecord_AndShowsItWithTheBestHand_AndTheBuiltInPicture()
+    {
+        Seat();
+        MyInfo.My_UserID = 77;
+        Host.Click(SeatOf("bot1").usernameTexts[0].Node.Parent!);
+        var ask = Sent(C.UserHistory);
+        Assert.Equal([K.UserId, K.UserName], ask.GetKeys());
+        Assert.Equal((77, "bot1"), (ask.GetInt(K.UserId), ask.GetUtfString(K.UserName)));
+        Assert.True(Host.IsActive(N(DrawPokerScene.ProfileLoading)));
+        Push(C.UserHistory, new ParamObject().PutInt(K.TotalGameWin, 12).PutInt(K.TotalGamePlay, 40).PutDouble(K.BiggestWinnerAmount, 2500.5)
+            .PutInt(K.TotalTournamentWon, 3).PutUtfString(K.BestWinningCard, "1,14,27,40,5,99"));
+        Assert.Equal("12 / 40", TextOf(DrawPokerScene.ProfileHands));
+        Assert.Equal("2,500.5", TextOf(DrawPokerScene.ProfilePot));
+        Assert.Equal("3", TextOf(DrawPokerScene.ProfileTournaments));
+        Assert.Equal("1", TextOf(DrawPokerScene.ProfileLevel));
+        Assert.Equal("bot1", TextOf(DrawPokerScene.ProfileName));
+        Assert.False(Host.IsActive(N(DrawPokerScene.ProfileLoading)));
+        Assert.True(Host.IsActive(N(DrawPokerScene.ProfilePicture)));
+        var cards = Host.Get(N(DrawPokerScene.ProfileCards)).Children.Where(c => c.ActiveSelf).ToArray();
+        Assert.Equal(["card1", "card14", "card27", "card40", "card5"], cards.Select(c => Client.UI.Pool.OPool.TemplateNameOf(c.Name)));
+        Assert.Equal([0f, 60, 120, 180, 240], cards.Select(c => c.Rect.LocalPosition.X));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(N(DrawPokerScene.Profile)));
+    }
+}
