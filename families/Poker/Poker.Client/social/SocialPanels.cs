@@ -242,7 +242,7 @@ public static class SocialPanels
         var bar = root.FindDeep(Frame.FooterBar);
         if (bar != null && !Client.Net.MyInfo.isPortraitOrientation)
         {
-            var b = Kit.Button(bar, NoticesButton, "Table invites", new Vector2(116, 34), new Vector2(490, 0), ButtonStyle.Secondary, notices.OpenTableInvites, Left, fontSize: Theme.TinySize);
+            var b = Kit.Button(bar, NoticesButton, "Table invites", new Vector2(132, 34), new Vector2(486, 0), ButtonStyle.Secondary, notices.OpenTableInvites, Left, fontSize: Theme.TinySize);
             var badge = Kit.Block(b.Node, NoticesBadge, new Vector2(24, 22), new Vector2(4, 6), Theme.Danger, 11, new Vector2(1, 1));
             notices.notificationText = Kit.Label(badge.Node, "TableInvitesCount", "0", Theme.TinySize - 2, Engine.Math.Color.White, bold: true);
             notices.notificationText.Node.Rect.Stretch();
