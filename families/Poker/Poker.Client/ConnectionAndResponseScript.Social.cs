@@ -39,7 +39,7 @@ public sealed partial class ConnectionAndResponseScript
 
     public Node? PendingFriendRequestNoti, PendingFriendRequestPopUp;
     public Text? RequestNumbers;
-    public PendingFriendRequestHandler? pendingFriendList;
+    public Social.PendingFriendRequestHandler? pendingFriendList;
 
     /// <summary>The profile popup and the component that fills it.</summary>
     public Node? InviteFriedProfileInfo;

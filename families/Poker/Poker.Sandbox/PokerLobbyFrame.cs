@@ -21,14 +21,12 @@ namespace Sandbox.Families.Poker;
 /// </summary>
 public sealed class PokerLobbyFrame
 {
-    /// <summary>One friendship or request between two players.</summary>
-    public sealed record Friend(int RequestId, int FromUserId, string FromName, int ToUserId, string ToName)
-    {
-        public bool Accepted { get; set; }
-    }
-
     /// <summary>A private table: its room, owner, code and what it was opened with.</summary>
-    public sealed record PrivateTable(string Room, int OwnerId, string Code, string GameName, int StakeId, int Seats, string BettingType, int ExpireHours, double Rake);
+    public sealed record PrivateTable(string Room, int OwnerId, string Code, string GameName, int StakeId, int Seats, string BettingType, int ExpireHours, double Rake)
+    {
+        /// <summary>The table's number, as invitations name it.</summary>
+        public long TableId { get; init; }
+    }
 
     /// <summary>One stake of the create form's master data.</summary>
     public sealed record Stake(int Id, string GameName, int GameDetailId, int Seats, int SmallBlind, int BigBlind, int MinBuyIn, int MaxBuyIn, double Rake);
@@ -75,11 +73,9 @@ public sealed class PokerLobbyFrame
 
     private readonly PokerFamily _family;
     private readonly object _gate = new();
-    private readonly List<Friend> _friends = new();
     private readonly List<PrivateTable> _private = new();
-    private readonly HashSet<int> _seededFriends = new();
     private SandboxHost? _host;
-    private int _nextRequest = 100, _nextTable = 1;
+    private int _nextTable = 1;
 
     internal PokerLobbyFrame(PokerFamily family) => _family = family;
 
@@ -102,10 +98,10 @@ public sealed class PokerLobbyFrame
             Serve(F.GetUserProfile, Profile);
             Serve(F.UpdateUserProfile, UpdateProfile);
             Serve(F.UpdateAvatarProfile, UpdateAvatar);
-            Serve(F.GetAllSocialFriends, ctx => ctx.Reply(FriendsOf(ctx)));
-            Serve(F.GetAllFriends, ctx => ctx.Reply(FriendsOf(ctx)));
-            Serve(F.UpdateFriendRequest, UpdateFriend);
-            Serve(F.AcceptOrRejectRequest, UpdateFriend);
+            // Friends and their requests are the social side's one graph.
+            Serve(F.GetAllSocialFriends, ctx => ctx.Reply(_family.Social.FriendsReply(ctx)));
+            Serve(F.GetAllFriends, ctx => ctx.Reply(_family.Social.FriendsReply(ctx)));
+            Serve(F.UpdateFriendRequest, ctx => _family.Social.UpdateFriend(ctx));
             Serve(F.PlayerStats, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutInt("handsPlayed", 0).PutInt("handsWon", 0)));
             Serve(F.GetAllMyPrivateTables, MyPrivateTables);
             Serve(F.MasterDataInfo, MasterData);
@@ -133,7 +129,7 @@ public sealed class PokerLobbyFrame
 
     private static string Money(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static double PlayMoney(Sandbox.Accounts.Account a) =>
+    internal static double PlayMoney(Sandbox.Accounts.Account a) =>
         a.Extra["poker_play_money"] is JsonValue v && v.TryGetValue(out double d) ? d : 5000;
 
     /// <summary>A line of the player's account history, in the cashier office's ledger.</summary>
@@ -200,63 +196,28 @@ public sealed class PokerLobbyFrame
         ctx.Reply(new ParamObject().PutUtfString(F.Result, ok ? "true" : "false"));
     }
 
-    // ------------------------------------------------------------ friends
-
-    /// <summary>A player's friends on first ask: one friend, one request to answer and one request sent.</summary>
-    private void Seed(Sandbox.Accounts.Account a)
-    {
-        lock (_gate)
-        {
-            if (!_seededFriends.Add(a.UserId)) return;
-            _friends.Add(new Friend(++_nextRequest, 9101, "Ravi", a.UserId, a.UserName) { Accepted = true });
-            _friends.Add(new Friend(++_nextRequest, 9102, "Asha", a.UserId, a.UserName));
-            _friends.Add(new Friend(++_nextRequest, a.UserId, a.UserName, 9103, "Meena"));
-        }
-    }
-
-    private ParamObject FriendsOf(ExtensionContext ctx)
-    {
-        if (ctx.User.Account is not { } a) return new ParamObject().PutBool(L.DbResult, false);
-        Seed(a);
-        Friend[] mine;
-        lock (_gate) mine = _friends.Where(f => f.FromUserId == a.UserId || f.ToUserId == a.UserId).ToArray();
-        return new ParamObject().PutBool(L.DbResult, true)
-            .PutIntArray(F.FriendIds, mine.Select(f => f.FromUserId == a.UserId ? f.ToUserId : f.FromUserId))
-            .PutUtfStringArray(F.FriendNames, mine.Select(f => f.FromUserId == a.UserId ? f.ToName : f.FromName))
-            .PutUtfStringArray(F.FriendStatus, mine.Select(f => f.Accepted ? "friend" : f.ToUserId == a.UserId ? "received" : "sent"))
-            .PutIntArray(F.RequestIds, mine.Select(f => f.RequestId));
-    }
-
-    /// <summary>1 accepts a request made to the player; 2 rejects, cancels or removes one of the player's own.</summary>
-    private void UpdateFriend(ExtensionContext ctx)
-    {
-        int id = ctx.Params.GetInt(F.RequestId), status = ctx.Params.GetInt(F.RequestStatus);
-        int me = ctx.User.Account?.UserId ?? -1;
-        bool ok;
-        lock (_gate)
-        {
-            var f = _friends.FirstOrDefault(x => x.RequestId == id && (x.FromUserId == me || x.ToUserId == me));
-            ok = f != null && status switch
-            {
-                1 => !f.Accepted && f.ToUserId == me,
-                2 => true,
-                _ => false,
-            };
-            if (ok && status == 1) f!.Accepted = true;
-            if (ok && status == 2) _friends.Remove(f!);
-        }
-        if (!ok) Log.Info($"[poker] friend request {id} status {status} of {ctx.User.Name} refused");
-        ctx.Reply(new ParamObject().PutBool(L.DbResult, ok));
-    }
-
     // ------------------------------------------------------------ private tables
 
+    /// <summary>
+    /// The player's own tables, sorted by the server on "sort_field" (ascending) and filtered by "active" and
+    /// "inactive" (a table is active while it is open; the lobby's request names neither and gets the active ones).
+    /// </summary>
     private void MyPrivateTables(ExtensionContext ctx)
     {
         int me = ctx.User.Account?.UserId ?? -1;
         PrivateTable[] mine;
         lock (_gate) mine = _private.Where(p => p.OwnerId == me).ToArray();
-        var stakes = mine.Select(p => Stakes.First(s => s.Id == p.StakeId)).ToArray();
+        if (ctx.Params.GetUtfString(PokerPrivateTableNames.Active) == "false") mine = [];
+        Stake StakeOf(PrivateTable t) => Stakes.First(s => s.Id == t.StakeId);
+        mine = (ctx.Params.GetUtfString(PokerPrivateTableNames.SortField) switch
+        {
+            "blind" => mine.OrderBy(t => StakeOf(t).BigBlind),
+            "buy_in" => mine.OrderBy(t => StakeOf(t).MinBuyIn),
+            "pot_type" => mine.OrderBy(t => t.BettingType, StringComparer.Ordinal),
+            "players" => mine.OrderBy(t => Seated(t.Room)),
+            _ => mine.OrderBy(t => t.Room, StringComparer.Ordinal),
+        }).ToArray();
+        var stakes = mine.Select(StakeOf).ToArray();
         var now = _host!.State.Time.GetUtcNow();
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true)
             .PutIntArray(F.GameDetailsIdList, stakes.Select(s => s.GameDetailId))
@@ -273,7 +234,9 @@ public sealed class PokerLobbyFrame
             .PutUtfStringArray(L.Blinds, stakes.Select(s => s.SmallBlind + "/" + s.BigBlind))
             .PutUtfStringArray(F.TotalBlind, stakes.Select(s => (s.SmallBlind + s.BigBlind).ToString(CultureInfo.InvariantCulture)))
             .PutUtfStringArray(F.GameNameArray, mine.Select(p => p.GameName))
-            .PutUtfStringArray(F.TablePassword, mine.Select(p => p.Code)));
+            .PutUtfStringArray(F.TablePassword, mine.Select(p => p.Code))
+            .PutIntArray(PokerPrivateTableNames.TotalRequestSentList, mine.Select(p => _family.Social.InvitationsSent(p.Room)))
+            .PutUtfStringArray(PokerPrivateTableNames.StatusList, mine.Select(_ => "Active")));
     }
 
     private int Seated(string room)
@@ -282,21 +245,31 @@ public sealed class PokerLobbyFrame
         using (_host!.GameServer.EnterRoom(t.Room)) return t.Seating.Seats.Count(s => s != null);
     }
 
-    private void MasterData(ExtensionContext ctx) => ctx.Reply(new ParamObject().PutInt(L.GameStatus, 0)
-        .PutIntArray(F.Seat, Stakes.Select(s => s.Seats))
-        .PutUtfStringArray(F.OptionDetailName, Stakes.Select(s => s.GameName == "Texas HoldEm" ? BettingTypes[0] : BettingTypes[^1]))
-        .PutIntArray(L.SmallBlind, Stakes.Select(s => s.SmallBlind))
-        .PutIntArray(L.BigBlind, Stakes.Select(s => s.BigBlind))
-        .PutIntArray(F.MinBuyIn, Stakes.Select(s => s.MinBuyIn))
-        .PutIntArray(F.MaxBuyIn, Stakes.Select(s => s.MaxBuyIn))
-        .PutIntArray(F.GameDetailId, Stakes.Select(s => s.GameDetailId))
-        .PutIntArray(F.StackDetailsId, Stakes.Select(s => s.Id))
-        .PutUtfStringArray(F.GameNameArray, Stakes.Select(s => s.GameName))
-        .PutUtfStringArray(F.Currency, Stakes.Select(_ => "INR"))
-        .PutIntArray(F.Validity, Validity)
-        .PutUtfStringArray(F.Months, Validity.Select(_ => ""))
-        .PutUtfStringArray(F.BettingType, BettingTypes)
-        .PutDoubleArray(F.RakePer, Stakes.Select(s => s.Rake)));
+    /// <summary>
+    /// The create form's master data in its groups: the games (name, detail id, betting type, rake), the
+    /// stakes (id, blinds), the buy-ins of the stakes, the seat counts, the currencies and the validities.
+    /// </summary>
+    private void MasterData(ExtensionContext ctx)
+    {
+        var games = Stakes.GroupBy(s => s.GameDetailId).Select(g => g.First()).ToArray();
+        ctx.Reply(new ParamObject().PutInt(L.GameStatus, 0)
+            .PutUtfStringArray(F.GameNameArray, games.Select(s => s.GameName))
+            .PutIntArray(F.GameDetailId, games.Select(s => s.GameDetailId))
+            .PutUtfStringArray(F.BettingType, games.Select(BettingTypeOf))
+            .PutDoubleArray(F.RakePer, games.Select(s => s.Rake))
+            .PutUtfStringArray(F.OptionDetailName, games.Select(BettingTypeOf))
+            .PutIntArray(F.StackDetailsId, Stakes.Select(s => s.Id))
+            .PutIntArray(L.SmallBlind, Stakes.Select(s => s.SmallBlind))
+            .PutIntArray(L.BigBlind, Stakes.Select(s => s.BigBlind))
+            .PutIntArray(F.MinBuyIn, Stakes.Select(s => s.MinBuyIn))
+            .PutIntArray(F.MaxBuyIn, Stakes.Select(s => s.MaxBuyIn))
+            .PutIntArray(F.Seat, Stakes.Select(s => s.Seats).Distinct().Order())
+            .PutUtfStringArray(F.Currency, ["INR"])
+            .PutIntArray(F.Validity, Validity)
+            .PutUtfStringArray(F.Months, Validity.Select(h => h + " hours")));
+    }
+
+    private string BettingTypeOf(Stake s) => s.GameName == "Texas HoldEm" ? BettingTypes[0] : BettingTypes[^1];
 
     private void PotLimit(ExtensionContext ctx)
     {
@@ -325,19 +298,30 @@ public sealed class PokerLobbyFrame
             ctx.Reply(reply.PutBool(L.Status, false).PutUtfString(F.CreatePrivateRoomStatus, refusal));
             return;
         }
+        var table = OpenPrivate(me, stake!, seats, p.GetUtfString(F.BettingType) ?? "", hours);
+        Log.Info($"[poker] {ctx.User.Name} opened the private table {table.Room} (code {table.Code})");
+        ctx.Reply(reply.PutBool(L.Status, true).PutUtfString(F.CreatePrivateRoomStatus, "Table Created Successfully").PutUtfString(L.RoomName, table.Room));
+    }
+
+    /// <summary>The number of private tables a player owns now.</summary>
+    internal int OwnedBy(int owner) { lock (_gate) return _private.Count(t => t.OwnerId == owner); }
+
+    /// <summary>Opens a real dealer table for a stake with its join code, and keeps it as the owner's private table.</summary>
+    internal PrivateTable OpenPrivate(int owner, Stake stake, int seats, string bettingType, int hours)
+    {
         int n;
         lock (_gate) n = _nextTable++;
         string code = "PT" + (4700 + n).ToString(CultureInfo.InvariantCulture);
-        string game = stake!.GameName switch { "PLO" => PokerCommands.Plo, "Omaha-Hi Lo" => PokerCommands.OmahaHiLo, _ => PokerCommands.TexasHoldEm };
+        string game = stake.GameName switch { "PLO" => PokerCommands.Plo, "Omaha-Hi Lo" => PokerCommands.OmahaHiLo, _ => PokerCommands.TexasHoldEm };
         var settings = new PokerTableSettings
         {
             Name = "Private_" + code, DisplayName = "Private " + code, GameType = game, Seats = seats, SmallBlind = stake.SmallBlind, BigBlind = stake.BigBlind,
             MinBuyIn = stake.MinBuyIn, MaxBuyIn = stake.MaxBuyIn, Bots = 2, CommissionPercent = stake.Rake, TableId = 7000 + n,
         };
-        lock (_gate) _private.Add(new PrivateTable(settings.Name, me, code, stake.GameName, stake.Id, seats, p.GetUtfString(F.BettingType) ?? "", hours, stake.Rake));
+        var table = new PrivateTable(settings.Name, owner, code, stake.GameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId };
+        lock (_gate) _private.Add(table);
         _family.OpenTable(settings);
-        Log.Info($"[poker] {ctx.User.Name} opened the private table {settings.Name} (code {code})");
-        ctx.Reply(reply.PutBool(L.Status, true).PutUtfString(F.CreatePrivateRoomStatus, "Table Created Successfully").PutUtfString(L.RoomName, settings.Name));
+        return table;
     }
 
     private void JoinPrivate(ExtensionContext ctx)

@@ -8,11 +8,12 @@ using S = Contracts.Poker.PokerSocialKeys;
 namespace Sandbox.Families.Poker;
 
 /// <summary>
-/// The social side of the poker tables: emoticons shown to the table, a player's profile, and friend
-/// requests. A request goes from the sending session's own account (the ids in the request are only
-/// checked against it) to another account; the receiver hears the whole pending list as
-/// "RequestNotification" at once when online and again whenever it enters a table; only the receiver
-/// answers a request (1 accept, 2 reject), and an answered request is gone.
+/// The social side of poker: emoticons shown to the table, a player's profile, the one friend graph
+/// (requests, friendships, removals), private-table invitations and the creation of private tables
+/// from the private-table panel. A request goes from the sending session's own account (the ids in
+/// the request are only checked against it) to another account; the receiver hears the whole pending
+/// list as "RequestNotification" at once when online and again whenever it enters a table; only the
+/// receiver answers a request (1 accept, 2 reject), and an answered request is gone.
 /// </summary>
 public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
 {
@@ -21,9 +22,16 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
 
     public sealed record FriendRequest(int Id, int From, string FromName, int To);
 
+    /// <summary>One request between two players; an accepted one is a friendship.</summary>
+    private sealed class Link(int id, int from, string fromName, int to, string toName)
+    {
+        public readonly int Id = id, From = from, To = to;
+        public readonly string FromName = fromName, ToName = toName;
+        public bool Accepted;
+    }
+
     private readonly object _lock = new();
-    private readonly List<FriendRequest> _requests = new();
-    private readonly HashSet<(int, int)> _friends = new();
+    private readonly List<Link> _links = new();
     private int _nextId = 1;
 
     [GeneratedRegex("^[A-Za-z0-9_.-]{1,40}$")]
@@ -31,12 +39,12 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
 
     public IReadOnlyList<FriendRequest> Pending
     {
-        get { lock (_lock) return _requests.ToArray(); }
+        get { lock (_lock) return _links.Where(l => !l.Accepted).Select(l => new FriendRequest(l.Id, l.From, l.FromName, l.To)).ToArray(); }
     }
 
     public bool AreFriends(int a, int b)
     {
-        lock (_lock) return _friends.Contains((Math.Min(a, b), Math.Max(a, b)));
+        lock (_lock) return AreFriendsLocked(a, b);
     }
 
     public void Install(GameServer.GameServer gs)
@@ -48,6 +56,7 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             gs.RegisterExtension(z, PokerCommands.InviteFriends, InviteFriends);
             gs.RegisterExtension(z, PokerCommands.AcceptOrRejectRequest, AcceptOrReject);
         }
+        InstallPrivateTables(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable && user.Account is { } a) Notify(gs, user, a.UserId); };
     }
 
@@ -81,7 +90,7 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
         int me = ctx.User.Account?.UserId ?? 0;
         int status;
         lock (_lock)
-            status = AreFriendsLocked(me, account.UserId) ? 2 : _requests.Any(r => (r.From == me && r.To == account.UserId) || (r.From == account.UserId && r.To == me)) ? 1 : 0;
+            status = AreFriendsLocked(me, account.UserId) ? 2 : _links.Any(r => !r.Accepted && ((r.From == me && r.To == account.UserId) || (r.From == account.UserId && r.To == me))) ? 1 : 0;
         ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, "true").PutInt(PokerKeys.GameStatus, 0)
             .PutInt(S.TotalGamePlay, played).PutInt(S.TotalGameWin, won).PutDouble(S.BiggestWinnerAmount, biggest).PutInt(S.SitAndGo, 0)
             // Another player's money is nobody else's business: the profile shows none.
@@ -107,7 +116,7 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
         return (played, won, biggest);
     }
 
-    private bool AreFriendsLocked(int a, int b) => _friends.Contains((Math.Min(a, b), Math.Max(a, b)));
+    private bool AreFriendsLocked(int a, int b) => _links.Any(l => l.Accepted && ((l.From == a && l.To == b) || (l.From == b && l.To == a)));
 
     /// <summary>"InviteFriends" {"senderUserId", "tableId", "receiverUserId"}: a request from the session's own account.</summary>
     private void InviteFriends(ExtensionContext ctx)
@@ -124,8 +133,8 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             lock (_lock)
             {
                 if (AreFriendsLocked(me!.UserId, to)) refusal = "You are friends already";
-                else if (_requests.Any(r => r.From == me.UserId && r.To == to)) refusal = "The invitation was sent already";
-                else AddLocked(me.UserId, me.UserName, to);
+                else if (_links.Any(r => r.From == me.UserId && r.To == to)) refusal = "The invitation was sent already";
+                else AddLocked(me.UserId, me.UserName, to, receiver!.UserName);
             }
         if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s friend invitation refused: {refusal}");
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? "Invitation sent"));
@@ -135,15 +144,17 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
     /// <summary>Puts a pending request from one account to another (a player elsewhere who invites this one).</summary>
     public FriendRequest Invite(int from, string fromName, int to)
     {
-        lock (_lock) return AddLocked(from, fromName, to);
+        string toName = host.State.Accounts.FindById(to)?.UserName ?? "";
+        lock (_lock) return AddLocked(from, fromName, to, toName);
     }
 
-    private FriendRequest AddLocked(int from, string fromName, int to)
+    private FriendRequest AddLocked(int from, string fromName, int to, string toName)
     {
-        var r = new FriendRequest(_nextId++, from, fromName, to);
-        _requests.Add(r);
-        if (_requests.Count > RequestsKept) _requests.RemoveRange(0, _requests.Count - RequestsKept);
-        return r;
+        var r = new Link(_nextId++, from, fromName, to, toName);
+        _links.Add(r);
+        int open = _links.Count(l => !l.Accepted);
+        if (open > RequestsKept) _links.Remove(_links.First(l => !l.Accepted));
+        return new FriendRequest(r.Id, from, fromName, to);
     }
 
     /// <summary>"AcceptOrRejectRequest" {"requestId", "requestStatus"}: the receiver's answer; 1 makes the two friends.</summary>
@@ -151,29 +162,28 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
     {
         int id = ctx.Params.GetInt(PokerKeys.RequestId), answer = ctx.Params.GetInt(PokerKeys.RequestStatus);
         int me = ctx.User.Account?.UserId ?? 0;
+        if (AnswerInvitation(ctx, id, answer, me)) return;
         string? refusal = null;
         lock (_lock)
         {
-            var r = _requests.FirstOrDefault(x => x.Id == id);
+            var r = _links.FirstOrDefault(x => x.Id == id && !x.Accepted);
             if (r == null || r.To != me) refusal = "No such invitation";
             else if (answer is not (1 or 2)) refusal = "Accept or reject";
-            else
-            {
-                _requests.Remove(r);
-                if (answer == 1) _friends.Add((Math.Min(r.From, r.To), Math.Max(r.From, r.To)));
-            }
+            else if (answer == 1) r.Accepted = true;
+            else _links.Remove(r);
         }
         if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s answer to invitation {id} refused: {refusal}");
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? (answer == 1 ? "Friend added" : "Invitation rejected")));
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? (answer == 1 ? "Friend added" : "Invitation rejected"))
+            .PutInt(PokerKeys.RequestId, id).PutInt(PokerKeys.RequestStatus, refusal == null ? answer : 0));
     }
 
     /// <summary>Tells a player its pending requests, when there are any.</summary>
     private void Notify(GameServer.GameServer gs, User user, int userId)
     {
         FriendRequest[] mine;
-        lock (_lock) mine = _requests.Where(r => r.To == userId).ToArray();
+        lock (_lock) mine = _links.Where(r => !r.Accepted && r.To == userId).Select(l => new FriendRequest(l.Id, l.From, l.FromName, l.To)).ToArray();
         if (mine.Length == 0) return;
-        var room = user.JoinedRooms.LastOrDefault(r => r.Tag is PokerTable);
+        var room = user.JoinedRooms.LastOrDefault(r => r.Tag is PokerTable) ?? user.JoinedRooms.LastOrDefault();
         gs.PushToUser(user, PokerCommands.RequestNotification, new ParamObject().PutBool(S.Notification, true)
             .PutIntArray(S.RequestIds, mine.Select(r => r.Id)).PutIntArray(S.UserIds, mine.Select(r => r.From))
             .PutUtfStringArray(S.UserNames, mine.Select(r => r.FromName)), room);

@@ -191,7 +191,7 @@ public sealed class FooterController : Component
     {
         if (RequestIds is not { Length: > 0 }) return;
         NotificationPopUp?.SetActive(true);
-        NotificationPopUp?.GetComponent<PendingFriendRequestHandler>()?.AssignReuestInfo(RequestIds, UserIds, UserName);
+        NotificationPopUp?.GetComponent<Social.PendingFriendRequestHandler>()?.AssignReuestInfo(RequestIds, UserIds, UserName);
     }
 
     public void OnClickHideBtnFriendRequestPopUp() => NotificationPopUp?.SetActive(false);

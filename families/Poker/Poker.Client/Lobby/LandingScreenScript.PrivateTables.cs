@@ -116,8 +116,11 @@ public sealed partial class LandingScreenScript
         CreateprivatetablePanel?.SetActive(true);
     }
 
-    public void CreatePrivateTableBtn() =>
+    public void CreatePrivateTableBtn()
+    {
         SFS.SendExtensionRequest(F.MasterDataInfo, new ParamObject().PutUtfString(F.Currency, "").PutInt(F.ClientIdKey, MyInfo.clientId));
+        CreatePrivateTableItemsList.DropDownRefresh();
+    }
 
     /// <summary>Keeps the master data and fills the form; a reply without any validity fails here, after the data is kept.</summary>
     public void FillPrivateTableData(ParamObject p)
@@ -166,19 +169,28 @@ public sealed partial class LandingScreenScript
 
     public void assignPottype(ParamObject p) => CreatePrivateTableItemsList.PotTypeList(p.GetUtfString(F.OptionDetailName) ?? "");
 
+    /// <summary>
+    /// The creation from the form's statics, always as "Real Money"; the stake goes by its id (as text), which
+    /// the server checks. Nothing is sent unless the seats and the hours read as whole numbers.
+    /// </summary>
     public void PrivateTableCreationRequest()
     {
-        static int Whole(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        static bool Whole(string s, out int v) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v);
+        if (!Whole(CreatePrivateTableItemsList.maxplayer__, out int seats) || !Whole(CreatePrivateTableItemsList.expireHr_, out int hours))
+        {
+            Log.Info("Poker lobby: the private table's seats or hours are no whole number; nothing is sent");
+            return;
+        }
         SFS.SendExtensionRequest(F.PrivateTableCreation, new ParamObject()
             .PutUtfString(L.GameId, CreatePrivateTableItemsList.Game_ID__)
-            .PutInt(F.MaxPlayersKey, Whole(CreatePrivateTableItemsList.maxplayer__))
-            .PutUtfString(F.StakeId, CreatePrivateTableItemsList.Stake__)
+            .PutInt(F.MaxPlayersKey, seats)
+            .PutUtfString(F.StakeId, CreatePrivateTableItemsList.StakesList_dId.ToString(CultureInfo.InvariantCulture))
             .PutDouble(F.RakePer, CreatePrivateTableItemsList.rakeper)
             .PutUtfString(F.MoneyType, L.RealMoneyType)
             .PutInt(F.UserIdKey, MyInfo.My_UserID)
             .PutUtfString(F.BettingType, CreatePrivateTableItemsList.potlimit__)
             .PutInt(F.ClientIdKey, MyInfo.clientId)
-            .PutInt(F.ExpireHr, Whole(CreatePrivateTableItemsList.expireHr_)));
+            .PutInt(F.ExpireHr, hours));
     }
 
     private void OnPrivateTableCreation(ParamObject p)

@@ -33,7 +33,7 @@ public sealed partial class LandingScreenScript
             case F.UpdateUserProfile: OnUpdateUserProfile(p); break;
             case F.UpdateAvatarProfile: OnAvatarProfile(p); break;
             case F.UpdateFriendRequest: OnUpdateFriendRequest(p); break;
-            case F.GetAllSocialFriends or F.GetAllFriends: FriendsScreen.instance?.Assign(p); break;
+            case F.GetAllSocialFriends or F.GetAllFriends: Social.FriendsScreen.instance?.Assign(p); break;
             case Contracts.Poker.PokerLobbyNames.Footer: OnFooter(p); break;
             case F.GetAllMyPrivateTables: if (p.GetBool(Contracts.Poker.PokerLobbyNames.DbResult)) handlePrivateTableData(p); break;
             case F.MasterDataInfo: FillPrivateTableData(p); break;
@@ -236,7 +236,7 @@ public sealed partial class LandingScreenScript
     public void playerProfilebtn() => NoEffect(nameof(playerProfilebtn));
     public void PopulatePlayerStatsData() => NoEffect(nameof(PopulatePlayerStatsData));
     public void HandleBestHands(ParamObject dataObject) => NoEffect(nameof(HandleBestHands));
-    public void OpenRemoveFriendConfirmation(InvitedFriendsInfo selectedFriend) => NoEffect(nameof(OpenRemoveFriendConfirmation));
+    public void OpenRemoveFriendConfirmation(Social.InvitedFriendsInfo selectedFriend) => NoEffect(nameof(OpenRemoveFriendConfirmation));
     public void ConfirmRemoveFriend() => NoEffect(nameof(ConfirmRemoveFriend));
     public void SearchFriends(string str) => NoEffect(nameof(SearchFriends));
     public void OnInviteFriendButtonClick() => NoEffect(nameof(OnInviteFriendButtonClick));

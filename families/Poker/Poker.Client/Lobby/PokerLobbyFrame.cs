@@ -161,6 +161,7 @@ public static partial class PokerLobbyFrame
         BuildHistory(panels, account);
         BuildCashierScreens(panels, account);
         BuildMessages(panels);
+        Social.SocialPanels.Build(panels, lobby);
         panels.SetAsLastSibling();
     }
 
@@ -170,7 +171,7 @@ public static partial class PokerLobbyFrame
     /// A framed panel over a dimmed screen, with its title, a close button, and Escape closing it. The dim stops at
     /// the footer bar, so its Menu button stays in reach: each of its presses closes one open panel.
     /// </summary>
-    private static Node Window(Node parent, string name, string title, Vector2 size)
+    internal static Node Window(Node parent, string name, string title, Vector2 size)
     {
         var box = Kit.Fill(parent, name);
         box.Rect.SizeDelta = new Vector2(0, -FooterTop);
@@ -213,16 +214,10 @@ public static partial class PokerLobbyFrame
     {
         var p = Window(parent, RequestsPopup, "Friend requests", new Vector2(520, 420));
         footer.NotificationPopUp = Box(p);
-        var handler = Box(p).AddComponent<PendingFriendRequestHandler>();
+        var handler = Box(p).AddComponent<Social.PendingFriendRequestHandler>();
         var (_, content) = Kit.ScrollList(p, "RequestsScroll", "RequestsContent", new Vector2(470, 310), new Vector2(0, -30));
-        handler.rowParent = content;
-        var row = Kit.Row(content, "PendingFriendTemplate", 52);
-        var friend = row.Node.AddComponent<PandingFriend>();
-        friend.nameText = Kit.Label(row.Node, "PendingFriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(16, 0));
-        Kit.Button(row.Node, "PendingAccept", "Accept", new Vector2(96, 36), new Vector2(-120, 0), ButtonStyle.Primary, friend.Accept, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        Kit.Button(row.Node, "PendingReject", "Reject", new Vector2(96, 36), new Vector2(-12, 0), ButtonStyle.Danger, friend.Reject, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        handler.rowTemplate = friend;
-        row.Node.SetActive(false);
+        handler.FriendRequestItemParent = content;
+        handler.FriendRequestItem = Social.PendingFriendRequestHandler.BuildTemplate(content);
     }
 
     private static void BuildMainMenu(Node parent, Node root, FooterController footer, MenuController menus, MenuSetting account, bool portrait)
@@ -276,20 +271,7 @@ public static partial class PokerLobbyFrame
     {
         var p = Window(parent, FriendsPanel, "Friends", new Vector2(640, 520));
         account.friendsPanel = Box(p);
-        var screen = Box(p).AddComponent<FriendsScreen>();
-        var (_, content) = Kit.ScrollList(p, "FriendsScroll", "FriendsContent", new Vector2(590, 400), new Vector2(0, -36));
-        screen.rowParent = content;
-        var row = Kit.Row(content, "FriendTemplate", 52);
-        var info = row.Node.AddComponent<InvitedFriendsInfo>();
-        info.nameText = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(16, 0));
-        info.statusText = Kit.Label(row.Node, "FriendStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(226, 0));
-        var anchor = new Vector2(1, 0.5f);
-        info.acceptButton = Kit.Button(row.Node, "FriendAccept", "Accept", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Primary, info.Accept, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.cancelButton = Kit.Button(row.Node, "FriendCancel", "Cancel", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Secondary, info.CancelRequest, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.removeButton = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Danger, info.Remove, anchor: anchor, fontSize: Theme.TinySize).Node;
-        screen.rowTemplate = info;
-        row.Node.SetActive(false);
-        screen.emptyText = Kit.Label(p, "FriendsEmpty", "No friends yet.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -20));
+        Social.SocialPanels.BuildFriends(Box(p), p);
     }
 
     private static void BuildLeaderboard(Node parent, MenuSetting account)
@@ -344,6 +326,7 @@ public static partial class PokerLobbyFrame
         form.tableCode = Kit.Input(list, "PrivateTableCode", "Table code", new Vector2(260, 44), new Vector2(-220, -30), Kit.Top);
         Kit.Button(list, "PrivateTableJoin", "Join", new Vector2(120, 44), new Vector2(-20, -30), ButtonStyle.Primary, form.JoinPrivateBtn, anchor: Kit.Top);
         var create = Kit.Button(list, "PrivateTableCreate", "Create table", new Vector2(200, 44), new Vector2(230, -30), ButtonStyle.Accent, null, anchor: Kit.Top);
+        form.createButton = create;
         lobby.CreateprivatetablePanel = create.Node;
         create.Node.SetActive(false);
         var (_, content) = Kit.ScrollList(list, "PrivateTableScroll", "PrivateTableContent", new Vector2(700, 420), new Vector2(0, -40));
@@ -371,13 +354,15 @@ public static partial class PokerLobbyFrame
             d.OnValueChanged.AddListener(i => chosen(i));
             return d;
         }
-        form.gameChoice = Choice("PrivateFormGame", "Game", -40, form.index_id);
-        form.stakeChoice = Choice("PrivateFormStake", "Stake", -100, form.OnStake);
-        form.seatChoice = Choice("PrivateFormSeats", "Seats", -160, form.OnSeats);
-        form.limitChoice = Choice("PrivateFormLimit", "Betting", -220, form.OnLimit);
-        form.validityChoice = Choice("PrivateFormValidity", "Open for", -280, form.OnValidity);
-        Kit.Button(creation, "PrivateFormSubmit", "Create", new Vector2(200, 50), new Vector2(110, -360), ButtonStyle.Accent, lobby.PrivateTableCreationRequest, anchor: Kit.Top);
-        Kit.Button(creation, "PrivateFormBack", "Back", new Vector2(160, 50), new Vector2(-110, -360), ButtonStyle.Secondary, () =>
+        form.gameChoice = Choice("PrivateFormGame", "Game", -40, form.OnGameChosen);
+        form.stakeChoice = Choice("PrivateFormStake", "Stake", -92, form.OnStackIdValueChange);
+        form.buyInChoice = Choice("PrivateFormBuyIn", "Buy-in", -144, form.OnBuyInValueChange);
+        form.seatChoice = Choice("PrivateFormSeats", "Seats", -196, form.OnMaxplayerValueChange);
+        form.limitChoice = Choice("PrivateFormLimit", "Betting", -248, form.OnLimitValueChange);
+        form.currencyChoice = Choice("PrivateFormCurrency", "Currency", -300, form.OnCurrencyValueChange);
+        form.validityChoice = Choice("PrivateFormValidity", "Open for", -352, form.ExpireHrOnValueChange);
+        Kit.Button(creation, "PrivateFormSubmit", "Create", new Vector2(200, 50), new Vector2(110, -420), ButtonStyle.Accent, lobby.PrivateTableCreationRequest, anchor: Kit.Top);
+        Kit.Button(creation, "PrivateFormBack", "Back", new Vector2(160, 50), new Vector2(-110, -420), ButtonStyle.Secondary, () =>
         {
             creation.SetActive(false);
             list.SetActive(true);

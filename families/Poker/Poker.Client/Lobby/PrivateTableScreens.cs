@@ -6,97 +6,176 @@ using Platform.GameServer;
 
 namespace Client.Games.Poker.Lobby;
 
-/// <summary>The create-private-table form: its choices come from the master data, its selection lives in statics.</summary>
+/// <summary>
+/// The lobby's create-private-table form: its choices come from the master data (every fill replaces them),
+/// its selection lives in statics the lobby's creation request reads, and it holds the join-by-code line.
+/// </summary>
 public sealed class CreatePrivateTableItemsList : Component
 {
     public static CreatePrivateTableItemsList? instance;
-    public static string Game_ID__ = "", maxplayer__ = "", Stake__ = "", potlimit__ = "", expireHr_ = "";
+    public static string gameName_Var = "", Game_ID__ = "", potlimit__ = "", Stake__ = "", maxplayer__ = "", limit__ = "", currency__ = "", expireHr_ = "0";
+    public static int StakesList_dId;
     public static double rakeper;
 
-    public Dropdown? gameChoice, stakeChoice, seatChoice, limitChoice, validityChoice;
-    public InputField? tableCode;
+    /// <summary>The client game option that keeps the create button from answering.</summary>
+    public const string NoPrivateTablesOption = "poker_pr_table";
 
-    private static int[] _gameDetailIds = [], _stakeIds = [], _seats = [];
-    private static string[] _validity = [], _limits = [];
-    private static double[] _rakes = [];
+    public Dropdown? gameChoice, stakeChoice, seatChoice, limitChoice, validityChoice, buyInChoice, currencyChoice;
+    public InputField? tableCode;
+    public Button? createButton;
+
+    private static List<string> GameList_ = new(), GameDetailIdList_ = new(), limit_list = new(), StakesList_ = new(), MinBuyInList_ = new(),
+        SeatsList_ = new(), CurrencyList_ = new(), expHrList = new(), LimitList_ = new();
+    private static List<double> rakeperList = new();
+    private static List<int> StakesList_d = new();
 
     static CreatePrivateTableItemsList() => StaticResets.Register(typeof(CreatePrivateTableItemsList).FullName!, () =>
     {
         instance = null;
-        Game_ID__ = maxplayer__ = Stake__ = potlimit__ = expireHr_ = "";
+        gameName_Var = Game_ID__ = potlimit__ = Stake__ = maxplayer__ = limit__ = currency__ = "";
+        expireHr_ = "0";
+        StakesList_dId = 0;
         rakeper = 0;
-        _gameDetailIds = _stakeIds = _seats = [];
-        _validity = _limits = [];
-        _rakes = [];
+        GameList_ = new(); GameDetailIdList_ = new(); limit_list = new(); StakesList_ = new(); MinBuyInList_ = new();
+        SeatsList_ = new(); CurrencyList_ = new(); expHrList = new(); LimitList_ = new();
+        rakeperList = new();
+        StakesList_d = new();
     });
 
     public override void Awake() => instance = this;
 
-    public static void SetGameNameValue(string[] game, int[] stakeIds, int[] seats, string[] limit, int[] bigBlinds, int[] smallBlinds,
-        int[] minBuyIns, int[] maxBuyIns, int[] gameDetailIds, string[] currencies, string[] validity, string[] months, string[] limits, double[] rakePercents)
+    public override void OnEnable()
     {
-        _gameDetailIds = gameDetailIds;
-        _stakeIds = stakeIds;
-        _seats = seats.Distinct().ToArray();
-        _validity = validity;
-        _limits = limits;
-        _rakes = rakePercents;
-        int n = stakeIds.Length;
-        string At(int[] a, int i) => i < a.Length ? a[i].ToString(CultureInfo.InvariantCulture) : "";
-        Stake__ = n > 0 ? At(stakeIds, 0) : "";
-        maxplayer__ = _seats.Length > 0 ? _seats[0].ToString(CultureInfo.InvariantCulture) : "";
-        Game_ID__ = gameDetailIds.Length > 0 ? At(gameDetailIds, 0) : "";
-        rakeper = rakePercents.Length > 0 ? rakePercents[0] : 0;
-        potlimit__ = limits.Length > 0 ? limits[0] : "";
-        if (instance is not { } form) return;
-        Fill(form.gameChoice, game.Distinct());
-        Fill(form.stakeChoice, Enumerable.Range(0, n).Select(i => $"{At(bigBlinds, i)}/{At(smallBlinds, i)}  (buy-in {At(minBuyIns, i)}/{At(maxBuyIns, i)})"));
-        Fill(form.seatChoice, _seats.Select(s => s.ToString(CultureInfo.InvariantCulture) + " seats"));
-        Fill(form.limitChoice, limits);
-        Fill(form.validityChoice, validity.Select(v => v + " hours"));
+        instance = this;
+        tableCode?.SetTextWithoutNotify("");
+        if (validityChoice is { Options.Count: > 0 } v && v.Value >= 0 && v.Value < expHrList.Count) expireHr_ = expHrList[v.Value];
+        if (MyInfo.GameOptions.Contains(NoPrivateTablesOption) && createButton != null) createButton.Interactable = false;
     }
 
-    private static void Fill(Dropdown? d, IEnumerable<string> options)
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The fill from the master data, in the lobby's order of keys; every list and option is replaced, then the first game is chosen.</summary>
+    public static void SetGameNameValue(string[] game, int[] stakeIds, int[] seats, string[] optionDetailName, int[] smallBlinds, int[] bigBlinds,
+        int[] minBuyIns, int[] maxBuyIns, int[] gameDetailIds, string[] currencies, string[] validity, string[] months, string[] bettingTypes, double[] rakePercents)
+    {
+        int games = new[] { game.Length, gameDetailIds.Length, bettingTypes.Length, rakePercents.Length }.Min();
+        int stakes = new[] { stakeIds.Length, smallBlinds.Length, bigBlinds.Length }.Min();
+        int buyIns = Math.Min(minBuyIns.Length, maxBuyIns.Length);
+        if (games < game.Length || stakes < stakeIds.Length || buyIns < minBuyIns.Length)
+            Log.Warning("Private tables: the master data's groups are of unequal length; the form takes what every column has");
+        rakeperList = rakePercents.Take(games).ToList();
+        StakesList_d = stakeIds.Take(stakes).ToList();
+        expHrList = validity.ToList();
+        limit_list = bettingTypes.Take(games).ToList();
+        GameList_ = game.Take(games).ToList();
+        StakesList_ = Enumerable.Range(0, stakes).Select(i => Num(smallBlinds[i]) + "/" + Num(bigBlinds[i])).ToList();
+        SeatsList_ = seats.Select(Num).ToList();
+        MinBuyInList_ = Enumerable.Range(0, buyIns).Select(i => Num(minBuyIns[i]) + "/" + Num(maxBuyIns[i])).ToList();
+        GameDetailIdList_ = gameDetailIds.Take(games).Select(Num).ToList();
+        CurrencyList_ = currencies.ToList();
+        var form = instance;
+        FillOptions(form?.limitChoice, limit_list);
+        FillOptions(form?.gameChoice, GameList_);
+        FillOptions(form?.validityChoice, validity.Select((v, i) => i < months.Length && months[i].Length > 0 ? months[i] : v + " hours"));
+        FillOptions(form?.stakeChoice, StakesList_);
+        StakeID(0);
+        FillOptions(form?.seatChoice, SeatsList_.Select(s => s + " seats"));
+        MaxplayerIndex(0);
+        FillOptions(form?.buyInChoice, MinBuyInList_);
+        FillOptions(form?.currencyChoice, CurrencyList_);
+        Currency_ID(0);
+        gameName_Var = LandingScreenScript.instance?.gameName ?? "";
+        OngameNameeValueChange(0);
+    }
+
+    /// <summary>The game cascade: its name, its detail id (the lobby asks for its pot type), its betting type and rake.</summary>
+    public static void OngameNameeValueChange(int g)
+    {
+        GameName_ID(g);
+        OnValueChangeLimits(g);
+        RakePerValue(g);
+    }
+
+    public static void GameName_ID(int g)
+    {
+        if (g < 0 || g >= GameList_.Count) return;
+        gameName_Var = GameList_[g];
+        index_id(g);
+    }
+
+    public static void index_id(int g)
+    {
+        if (g < 0 || g >= GameDetailIdList_.Count) return;
+        Game_ID__ = GameDetailIdList_[g];
+        LandingScreenScript.instance?.PotTypeLimit(int.Parse(Game_ID__, CultureInfo.InvariantCulture));
+    }
+
+    public static void OnValueChangeLimits(int g)
+    {
+        if (g < 0 || g >= limit_list.Count) return;
+        potlimit__ = limit_list[g];
+        instance?.limitChoice?.SetValueWithoutNotify(g);
+    }
+
+    public static void RakePerValue(int g) { if (g >= 0 && g < rakeperList.Count) rakeper = rakeperList[g]; }
+
+    public static void StakeID(int i)
+    {
+        if (i < 0 || i >= StakesList_.Count) return;
+        Stake__ = StakesList_[i];
+        StakesList_dId = StakesList_d[i];
+    }
+
+    public static void MaxplayerIndex(int i) { if (i >= 0 && i < SeatsList_.Count) maxplayer__ = SeatsList_[i]; }
+
+    public static void Currency_ID(int i) { if (i >= 0 && i < CurrencyList_.Count) currency__ = CurrencyList_[i]; }
+
+    public static void limitID(int i) { if (i >= 0 && i < LimitList_.Count) limit__ = LimitList_[i]; }
+
+    /// <summary>The selected game's pot type: the limit drop-down's one option.</summary>
+    public static void PotTypeList(string potType)
+    {
+        LimitList_ = [potType];
+        FillOptions(instance?.limitChoice, LimitList_);
+        limitID(0);
+    }
+
+    public static void DropDownRefresh() { }
+
+    // ------------------------------------------------------------ the drop-downs' handlers
+
+    public void OnGameChosen(int g) => OngameNameeValueChange(g);
+
+    public void OnStackIdValueChange(int i)
+    {
+        stakeChoice?.RefreshShownValue();
+        StakeID(i);
+        OnBuyInValueChange(i);
+    }
+
+    public void OnBuyInValueChange(int i)
+    {
+        if (buyInChoice == null || i < 0 || i >= buyInChoice.Options.Count) return;
+        buyInChoice.SetValueWithoutNotify(i);
+        buyInChoice.RefreshShownValue();
+    }
+
+    public void OnMaxplayerValueChange(int i) => MaxplayerIndex(i);
+
+    public void OnCurrencyValueChange(int i) => Currency_ID(i);
+
+    public void ExpireHrOnValueChange(int i) { if (i >= 0 && i < expHrList.Count) expireHr_ = expHrList[i]; }
+
+    public void OnLimitValueChange(int i) => limitID(i);
+
+    /// <summary>A drop-down's options replaced by these, the first one chosen without a change event.</summary>
+    public static void FillOptions(Dropdown? d, IEnumerable<string> options)
     {
         if (d == null) return;
         d.Options.Clear();
         foreach (var o in options) d.Options.Add(new Dropdown.OptionData(o));
         d.SetValueWithoutNotify(0);
         d.RefreshShownValue();
-    }
-
-    public static void PotTypeList(string potType)
-    {
-        potlimit__ = potType;
-        if (instance?.limitChoice is { } d && potType.Length > 0) Fill(d, [potType]);
-    }
-
-    public void index_id(int index)
-    {
-        if (index < 0 || index >= _gameDetailIds.Length) return;
-        Game_ID__ = _gameDetailIds[index].ToString(CultureInfo.InvariantCulture);
-        if (index < _rakes.Length) rakeper = _rakes[index];
-        LandingScreenScript.instance?.PotTypeLimit(_gameDetailIds[index]);
-    }
-
-    public void OnStake(int index)
-    {
-        if (index >= 0 && index < _stakeIds.Length) Stake__ = _stakeIds[index].ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void OnSeats(int index)
-    {
-        if (index >= 0 && index < _seats.Length) maxplayer__ = _seats[index].ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void OnLimit(int index)
-    {
-        if (limitChoice != null && index >= 0 && index < limitChoice.Options.Count) potlimit__ = limitChoice.Options[index].Text;
-    }
-
-    public void OnValidity(int index)
-    {
-        if (index >= 0 && index < _validity.Length) expireHr_ = _validity[index];
     }
 
     public void JoinPrivateBtn() => LandingScreenScript.instance?.privateTableJoinBtnRequest(tableCode?.Value ?? "");
@@ -122,21 +201,26 @@ public sealed class PrivateTableItemList : Component
 
     private static void Set(Text? t, string v) { if (t != null) t.Value = v; }
 
+    /// <summary>
+    /// The row's play control: a table open already, or the open tables at the limit, shows the popup;
+    /// otherwise the lobby opens the table (with no table open even a limit of 0 lets it open).
+    /// </summary>
     public void OnItemClickPrivate()
     {
-        if (MyInfo.pokerTempRoomList.Count > 0 && MyInfo.pokerTempRoomList.Count >= MyInfo.tableLimit && !MyInfo.pokerTempRoomList.Contains(tableName))
+        UserData.tableType = gameName switch { "Omaha-Hi Lo" => "Omaha", "Texas HoldEm" => "HoldEm", "PLO" => "PLO", _ => UserData.tableType };
+        if (Social.PrivateTableLimit.TableLimitReached(tableName, out string message))
         {
-            LandingScreenScript.instance?.ShowTableLimit();
+            LandingScreenScript.instance?.ShowTablePopup(message);
             return;
         }
-        UserData.tableType = gameName switch { "Omaha-Hi Lo" => "Omaha", "Texas HoldEm" => "HoldEm", _ => "PLO" };
         LandingScreenScript.instance?.OnPvtTableItemClick(tableName, maxPlayers);
     }
 }
 
 public sealed partial class LandingScreenScript
 {
-    internal void ShowTableLimit() => Popup("pokertablelimit", "Your Table limit is over!!", () => Client.UI.Popups.PopupHandler.Instance?.ClosePopup());
+    /// <summary>The table-limit popup with its text; its yes button closes it.</summary>
+    internal void ShowTablePopup(string message) => Popup("pokertablelimit", message, () => Client.UI.Popups.PopupHandler.Instance?.ClosePopup());
 
     /// <summary>A private table of the list: the lobby hands the room over to the table, as a row of the cash list does.</summary>
     public void OnPvtTableItemClick(string roomName, int seats)

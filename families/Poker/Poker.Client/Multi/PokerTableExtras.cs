@@ -20,7 +20,8 @@ public static class PokerTableExtras
         ConfirmPopup = "PokerLeaveConfirm", ConfirmLeave = "PokerLeaveConfirmYes", ConfirmStay = "PokerLeaveConfirmNo",
         FriendsButton = "PokerFriendsButton", FriendsBadge = "PokerFriendsBadge", FriendsBadgeText = "PokerFriendsBadgeText",
         FriendsPopup = "PokerFriendsPopup", FriendsRows = "PokerFriendsRows", FriendsClose = "PokerFriendsClose",
-        ProfilePopup = "PokerProfilePopup", ProfileText = "PokerProfileText", ProfileAddFriend = "PokerProfileAddFriend", ProfileClose = "PokerProfileClose";
+        ProfilePopup = "PokerProfilePopup", ProfileText = "PokerProfileText", ProfileAddFriend = "PokerProfileAddFriend", ProfileClose = "PokerProfileClose",
+        ProfilePicture = "PokerProfilePicture", ProfileCards = "PokerProfileCards", ProfileRequestSent = "PokerProfileRequestSent";
 
     public static void Build(TableNodes nodes, PokerTableView view, ConnectionAndResponseScript controller, Node strip, bool portrait)
     {
@@ -86,18 +87,30 @@ public static class PokerTableExtras
         var list = Kit.Dialog(popups, FriendsPopup, "PokerFriendsDim", "PokerFriendsPanel", new Vector2(520, 440), "PokerFriendsTitle", "PokerFriendsText", 30, "Friend requests");
         var (_, rows) = Kit.ScrollList(list.Panel, "PokerFriendsScroll", FriendsRows, new Vector2(470, 270), new Vector2(0, -10));
         Kit.Button(list.Panel, FriendsClose, "Close", new Vector2(160, 54), new Vector2(0, -180), ButtonStyle.Secondary, () => list.Box.SetActive(false));
-        controller.pendingFriendList = list.Panel.AddComponent<PendingFriendRequestHandler>();
-        controller.pendingFriendList.rows = rows;
+        controller.pendingFriendList = list.Panel.AddComponent<Social.PendingFriendRequestHandler>();
+        controller.pendingFriendList.FriendRequestItemParent = rows;
+        controller.pendingFriendList.FriendRequestItem = Social.PendingFriendRequestHandler.BuildTemplate(rows);
         controller.PendingFriendRequestPopUp = list.Box;
         list.Box.SetActive(false);
 
-        var profile = Kit.Dialog(popups, ProfilePopup, "PokerProfileDim", "PokerProfilePanel", new Vector2(520, 440), "PokerProfileTitle", ProfileText, 260, "Player");
+        var profile = Kit.Dialog(popups, ProfilePopup, "PokerProfileDim", "PokerProfilePanel", new Vector2(560, 560), "PokerProfileTitle", ProfileText, 170, "Player");
         profile.Message.Alignment = TextAnchor.UpperLeft;
         profile.Message.FontSize = Theme.SmallSize;
         var info = profile.Panel.AddComponent<InviteFriendProfileCotroller>();
         info.details = profile.Message;
-        info.addFriendButton = Kit.Button(profile.Panel, ProfileAddFriend, "Add friend", new Vector2(180, 56), new Vector2(100, -180), ButtonStyle.Accent, info.OnClickAddFriend);
-        Kit.Button(profile.Panel, ProfileClose, "Close", new Vector2(180, 56), new Vector2(-100, -180), ButtonStyle.Secondary, () => profile.Box.SetActive(false));
+        info.ProfilePic = Kit.Block(profile.Panel, ProfilePicture, new Vector2(64, 64), new Vector2(-50, -60), Theme.Secondary, 32, new Vector2(1, 1));
+        info.My_ProfilePic = Kit.Block(profile.Panel, "PokerProfileMyPicture", new Vector2(40, 40), new Vector2(50, -60), Theme.Secondary, 20, new Vector2(0, 1));
+        Kit.Label(profile.Panel, "PokerProfileBestCaption", "Best winning hand", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(300, 24), new Vector2(0, -50));
+        var (cardRow, cards) = TableKit.CardRow(profile.Panel, ProfileCards, ["", "", "", "", ""], new Vector2(0, -110), new Vector2(52, 72));
+        info.PlayerCardParent = cardRow;
+        info.Cards = cards;
+        cardRow.SetActive(false);
+        info.addFriendButton = Kit.Button(profile.Panel, ProfileAddFriend, "Add friend", new Vector2(180, 56), new Vector2(100, -220), ButtonStyle.Accent, info.OnClickAddFriend);
+        info.AddFriend = info.addFriendButton.Node;
+        var sent = Kit.Label(profile.Panel, ProfileRequestSent, "Request sent", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(180, 56), new Vector2(100, -220));
+        info.RequestSent = sent.Node;
+        sent.Node.SetActive(false);
+        Kit.Button(profile.Panel, ProfileClose, "Close", new Vector2(180, 56), new Vector2(-100, -220), ButtonStyle.Secondary, () => profile.Box.SetActive(false));
         controller.InviteFriedProfileInfo = profile.Box;
         controller.PlayerInfo = info;
         profile.Box.SetActive(false);

@@ -37,23 +37,35 @@ public sealed class PokerLobbyFrameDemo : Component
 
     private static void Build(string piece)
     {
+        var moment = new PokerLobbyFrameDemo { piece = piece };
+        moment.status = BuildMoment(moment);
+    }
+
+    /// <summary>The moment's canvas with its waiting line, and the component that signs the demo player in.</summary>
+    internal static Text BuildMoment(Component moment)
+    {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new PokerLobbyFrameDemo { piece = piece, status = text });
+        root.AddComponent(moment);
+        return text;
     }
 
     public override void Start()
     {
-        if (DemoHost.Current is not { } host || !host.OpenLobbySession())
-        {
-            if (status != null) status.Value = "The poker lobby frame demo needs the embedded sandbox and its demo player.";
-            return;
-        }
-        new Node("PokerFrameDemoDriver").AddComponent(new Driver { piece = piece }).Node.DontDestroyOnLoad();
+        if (!OpenPoker(new Driver { piece = piece }, "PokerFrameDemoDriver") && status != null)
+            status.Value = "The poker lobby frame demo needs the embedded sandbox and its demo player.";
+    }
+
+    /// <summary>Signs the demo player in, keeps the driver across the scene change and taps the Poker tile; false without the embedded sandbox.</summary>
+    internal static bool OpenPoker(Component driver, string driverName)
+    {
+        if (DemoHost.Current is not { } host || !host.OpenLobbySession()) return false;
+        new Node(driverName).AddComponent(driver).Node.DontDestroyOnLoad();
         Client.Shell.Lobby.TestLobby.TapAtStart = "Poker";
         SceneRegistry.Open(SceneKey.Lobby);
+        return true;
     }
 
     /// <summary>Opens the demo's piece once the lobby is up, then shows the marker once it is filled.</summary>
@@ -110,9 +122,9 @@ public sealed class PokerLobbyFrameDemo : Component
             switch (piece)
             {
                 case "leaderboard": return root.FindDeep(Frame.LeaderboardPanel)?.GetComponent<LeaderboardList>()?.generated == true;
-                case "form": return CreatePrivateTableItemsList.expireHr_.Length > 0;
+                case "form": return CreatePrivateTableItemsList.Game_ID__.Length > 0;
                 case "list":
-                    if (CreatePrivateTableItemsList.expireHr_.Length == 0) return false;
+                    if (CreatePrivateTableItemsList.Game_ID__.Length == 0) return false;
                     if (!_created)
                     {
                         _created = true;

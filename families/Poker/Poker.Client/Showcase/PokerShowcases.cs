@@ -12,6 +12,7 @@ public sealed class PokerShowcases : IShowcases
         PokerMultiTableDemo.Register(scenes);
         PokerLobbyDemo.Register(scenes);
         PokerLobbyFrameDemo.Register(scenes);
+        PokerSocialDemo.Register(scenes);
         PokerTournamentDemo.Register(scenes);
         PokerNoInternetDemo.Register(scenes);
         PokerLoginDemo.Register(scenes);

@@ -156,7 +156,7 @@ public sealed class TableSocialTests : PokerTableTest
         Host.Click(PokerTableExtras.FriendsButton);
         Assert.True(Host.IsActive(PokerTableExtras.FriendsPopup));
         Assert.Equal(3, Table.pendingFriendList!.RowCount);
-        Host.Click(PandingFriend.AcceptName + 7);
+        Host.Click(Client.Games.Poker.Social.PandingFriend.AcceptName + 7);
         WaitRequest(Wire.AcceptOrRejectRequest);
         Assert.Equal("requestId:7 requestStatus:1", string.Join(" ", LastRequest(Wire.AcceptOrRejectRequest).GetKeys().Select(k => k + ":" + LastRequest(Wire.AcceptOrRejectRequest).GetInt(k))));
         Assert.Equal("2", Host.TextOf(PokerTableExtras.FriendsBadgeText));
@@ -185,7 +185,7 @@ public sealed class TableSocialTests : PokerTableTest
         Assert.Equal("1", Host.TextOf(PokerTableExtras.FriendsBadgeText));
 
         Host.Click(PokerTableExtras.FriendsButton);
-        Host.Click(PandingFriend.AcceptName + request.Id);
+        Host.Click(Client.Games.Poker.Social.PandingFriend.AcceptName + request.Id);
         Pump(() => Poker.Social.AreFriends(me.UserId, other.UserId), "the two made friends");
         Assert.Empty(Poker.Social.Pending);
 

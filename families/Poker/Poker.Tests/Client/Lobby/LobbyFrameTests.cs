@@ -381,7 +381,7 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         Lobby.NavigateToScene = "LandingScreen";
         Host.Click("FriendRequestBadge");
         Assert.True(footer.NotificationPopUp!.ActiveSelf);
-        Host.Click(Host.Get("PendingFriend1").FindDeep("PendingReject")!);
+        Host.Click(Host.Get("PendingFriend1").FindDeep(Client.Games.Poker.Social.PandingFriend.RejectName + 42)!);
         Assert.Equal("1", footer.NumberOfFriendRequest!.Value);
         Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer");
         Assert.Equal(42, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestId));

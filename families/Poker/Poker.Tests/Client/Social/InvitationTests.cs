@@ -1,0 +1,225 @@
+using Client.Games.Poker.Lobby;
+using Client.Games.Poker.Social;
+using Client.Net;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using F = Contracts.Poker.PokerLobbyFrameNames;
+using P = Contracts.Poker.PokerPrivateTableNames;
+using SandboxFrame = Sandbox.Families.Poker.PokerLobbyFrame;
+using ZoneAndNavigationManager = Client.Games.Poker.ZoneAndNavigationManager;
+
+namespace Client.Tests.Games.Poker.Social;
+
+/// <summary>Invitations to private tables: the invited-tables list, the notices and the invite panel, against the sandbox.</summary>
+public sealed class InvitationTests : SocialTest
+{
+    private static ParamObject InvitedList(params (string Table, int Request, int Status)[] rows) => new ParamObject().PutBool(P.DbResult, true)
+        .PutIntArray(P.RequestIds, rows.Select(r => r.Request)).PutUtfStringArray(P.InvitedbyList, rows.Select(_ => "ravi"))
+        .PutUtfStringArray(P.TableNames, rows.Select(r => r.Table)).PutUtfStringArray(P.BuyInList, rows.Select(_ => "200/2000"))
+        .PutUtfStringArray(P.BlindList, rows.Select(_ => "5/10")).PutUtfStringArray(P.MinPlayers, rows.Select(_ => "2"))
+        .PutUtfStringArray(P.MaxPlayers, rows.Select(_ => "9")).PutUtfStringArray(P.GameType, rows.Select(_ => "Texas HoldEm"))
+        .PutIntArray(P.TableStatus, rows.Select(_ => 1)).PutIntArray(P.TableRequestStatus, rows.Select(r => r.Status));
+
+    private string RowState(InviteTableController row) =>
+        (row.Accept_Reject_Buttons!.ActiveSelf ? "buttons" : "") + (row.Status_Value!.Node.ActiveSelf ? row.Status_Value.Value : "");
+
+    [Fact]
+    public void Invited_rows_show_their_answer_by_status_and_each_reply_replaces_them()
+    {
+        OpenMyTables();
+        Host.Click("PrivateInvitedTables");
+        Push(P.GetAllMyInvitationPrivateTables, InvitedList(("A", 1, 0), ("B", 2, 1), ("C", 3, 2)), () => InvitedFriendsTable.instance!.Rows.Count() == 3);
+        Assert.Equal(["buttons", "accepted", "rejected"], InvitedFriendsTable.instance!.Rows.Select(RowState));
+        Assert.Equal("2/9", InvitedFriendsTable.instance.Rows.First().Player_Value!.Value);
+        Push(P.GetAllMyInvitationPrivateTables, InvitedList(("D", 4, 0)), () => InvitedFriendsTable.instance!.Rows.Count() == 1);
+        Assert.Equal("D", InvitedFriendsTable.instance.Rows.Single().ID_Value!.Value);
+    }
+
+    [Fact]
+    public void An_accepted_row_waits_for_the_server_and_a_refusal_brings_its_buttons_back()
+    {
+        var owner = Player("kiran");
+        Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
+        var table = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
+        var mine = Social.InviteTo(table, MyAccount.UserId);
+        OpenMyTables();
+        Host.Click("PrivateInvitedTables");
+        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1 && Recorder.CountOf(P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
+        Settle();
+        Host.Click("InvitedAccept");
+        Assert.Equal("sending...", RowState(InvitedFriendsTable.instance!.Rows.Single()));
+        Wait(() => RowState(InvitedFriendsTable.instance.Rows.Single()) == "accepted", "the server's answer");
+        Assert.Equal(1, mine.Status);
+
+        // An invitation to somebody else: the server refuses the answer and the buttons come back.
+        Push(P.GetAllMyInvitationPrivateTables, InvitedList(("X", 9999, 0)), () => InvitedFriendsTable.instance.Rows.Single().ID_Value!.Value == "X");
+        Host.Click("InvitedReject");
+        Wait(() => RowState(InvitedFriendsTable.instance.Rows.Single()) == "buttons", "the refusal");
+        Assert.Equal("No such invitation", LastToast);
+    }
+
+    private static ParamObject NoticeList(params (string Table, int Id, string Sender)[] rows) => new ParamObject().PutBool(P.DbResult, true)
+        .PutIntArray(P.TableIds, rows.Select(r => r.Id)).PutUtfStringArray(P.TableNames, rows.Select(r => r.Table))
+        .PutIntArray(P.InvitationIds, rows.Select(r => r.Id + 100)).PutUtfStringArray(P.SenderNames, rows.Select(r => r.Sender));
+
+    [Fact]
+    public void Notices_skip_the_players_own_name_a_push_always_adds_and_the_badge_shows_zero_too()
+    {
+        OpenLobby(waitForRows: false);
+        Wait(() => Recorder.RequestsOf(P.GetMyPrivateTableInvitations).Any(), "the notices asked for once the lobby room is joined");
+        var notices = PrivateTableInvitation.instance!;
+        Push(P.GetMyPrivateTableInvitations, NoticeList(("T1", 1, Me), ("T2", 2, Me)), () => Host.IsActive(SocialPanels.NoticesBadge));
+        Assert.Equal("0", Host.TextOf("TableInvitesCount"));
+        Host.Click(SocialPanels.NoticesButton);
+        Assert.Equal("No Notification", LastToast);
+        Assert.False(Host.IsActive(SocialPanels.NoticesPanel));
+
+        Push(P.GetMyPrivateTableInvitations, NoticeList(("T1", 1, "ravi"), ("T2", 2, Me)), () => notices.Notices.Count() == 1);
+        Push(P.PrivateTableInvitationNotification, new ParamObject().PutUtfString(P.TableName, "T3").PutInt(P.TableId, 3).PutInt(P.InvitationId, 103)
+            .PutUtfString(P.SenderName, Me), () => notices.Notices.Count() == 2);
+        Assert.Equal("2", Host.TextOf("TableInvitesCount"));
+        Assert.Equal(["ravi invited you to a private table.", Me + " invited you to a private table."], notices.Notices.Select(n => n.inviteText!.Value));
+    }
+
+    [Fact]
+    public void An_accepted_notice_takes_the_player_to_the_table_and_a_rejected_one_goes()
+    {
+        var owner = Player("kiran");
+        Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
+        var first = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
+        var second = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24);
+        Social.InviteTo(first, MyAccount.UserId);
+        Social.InviteTo(second, MyAccount.UserId);
+        OpenLobby(waitForRows: false);
+        var notices = PrivateTableInvitation.instance!;
+        Wait(() => notices.Notices.Count() == 2, "two notices");
+        Host.Click(SocialPanels.NoticesButton);
+        Host.Click(Host.Get("TableInvite" + notices.Notices.Last().InvitationId).FindDeep("TableInviteReject")!);
+        Wait(() => notices.Notices.Count() == 1, "the rejected notice gone");
+        Assert.Equal("1", Host.TextOf("TableInvitesCount"));
+        Host.Click(Host.Get("TableInvite" + notices.Notices.Single().InvitationId).FindDeep("TableInviteAccept")!);
+        Wait(() => TableCanvasShown, "the table screen");
+        var answer = LastRequest(P.PrivateTableRequestAction);
+        Assert.Equal("userId:Int requestId:Int requestStatus:Int tableId:Int", Shape(answer));
+        Assert.Equal((1, (int)first.TableId), (answer.GetInt(P.RequestStatus), answer.GetInt(P.TableId)));
+        Assert.Equal(first.Room, ZoneAndNavigationManager._RoomToJoin);
+        Assert.Equal([1, 2], Social.Invitations.Where(i => i.To == MyAccount.UserId).Select(i => i.Status));
+    }
+
+    /// <summary>Friends of the player in the friends reply's form: vanadium was asked by the player, dancer9 asked the player, rock42 is a friend, zed is pending.</summary>
+    private ParamObject Friends() => new ParamObject().PutBool(P.DbResult, true)
+        .PutIntArray(P.RequestStatus, [1, 1, 1, 0])
+        .PutIntArray(P.FromUserIds, [MyAccount.UserId, 40, 77, 88])
+        .PutIntArray(P.UserIds, [12, MyAccount.UserId, MyAccount.UserId, MyAccount.UserId])
+        .PutUtfStringArray(P.UserNames, ["vanadium", Me, Me, Me])
+        .PutUtfStringArray(P.UserAvtars, ["3", "1", "1", "1"])
+        .PutUtfStringArray(P.SenderUserNames, [Me, "dancer9", "rock42", "zed"])
+        .PutUtfStringArray(P.SenderUserAvtars, ["1", "4", "5", "6"])
+        .PutIntArray(P.ToLoginStatus, [1, 0, 0, 0]).PutIntArray(P.FromLoginStatus, [0, 0, 1, 0])
+        .PutIntArray(P.RequestIds, [1, 2, 3, 4]);
+
+    [Fact]
+    public void The_invite_panel_lists_friends_by_direction_filters_by_name_and_invites_the_chosen_in_list_order()
+    {
+        Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
+        Scenario.AnswerWith(P.FriendInvitation, new ParamObject().PutBool(P.Result, true));
+        UserData.privateID = 7001;
+        OpenMyTables();
+        Host.Click("PrivateInviteFriends");
+        var panel = Host.Get(SocialPanels.InvitePanel).GetComponent<PrivateTableInvite>()!;
+        Wait(() => panel.items.Count == 3, "the friends");
+        Assert.Equal(["vanadium:Online:blue", "dancer9:Offline:gray", "rock42:Online:blue"],
+            panel.items.Select(r => r.friendName + ":" + r.friendStatusText!.Value + ":" + (r.blueBox!.ActiveSelf ? "blue" : "gray")));
+        Host.Type("InviteSearch", "aN");
+        Assert.Equal(["vanadium", "dancer9"], panel.items.Where(r => r.Node.ActiveSelf).Select(r => r.friendName));
+        Host.PressKey(Engine.Input.Key.Backspace);
+        Host.PressKey(Engine.Input.Key.Backspace);
+        Assert.Equal(3, panel.items.Count(r => r.Node.ActiveSelf));
+
+        Host.Click("InviteSend");
+        Assert.Equal("Select a friend to invite", LastToast);
+        Host.Click(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!);
+        Host.Click(Host.Get("InvitableFriend40").FindDeep("InvitableToggle")!);
+        Host.Click("InviteSend");
+        Wait(() => Recorder.RequestsOf(P.FriendInvitation).Any(), "the invitation");
+        var sent = LastRequest(P.FriendInvitation);
+        Assert.Equal("table_id:Int sender_id:Int reciver_id:IntArray", Shape(sent));
+        Assert.Equal([12, 40], sent.GetIntArray(P.ReciverId));
+        Assert.Equal(7001, sent.GetInt(P.TableIdSnake));
+        Wait(() => LastToast == "Invitation sent" && !Host.IsActive(SocialPanels.InvitePanel), "the panel closed");
+
+        Host.Click("PrivateInviteFriends");
+        Wait(() => panel.items.Count == 3 && Recorder.RequestsOf(F.GetAllSocialFriends).Count() >= 2, "the friends again");
+        Assert.Equal(3, panel.Node.FindDeep("InviteContent")!.Children.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_friend_seated_at_the_table_in_view_cannot_be_chosen()
+    {
+        Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
+        Scenario.AnswerWith(P.FriendInvitation, new ParamObject().PutBool(P.Result, true));
+        UserData.privateID = 7001;
+        var seated = new Engine.Core.Node("SeatedPlayers").AddComponent<Client.Games.Poker.PlayersInfoResponses>();
+        seated.playersName = ["rock42", Me];
+        Client.Games.Poker.PlayersInfoResponses.instance = seated;
+        OpenMyTables();
+        Host.Click("PrivateInviteFriends");
+        var panel = Host.Get(SocialPanels.InvitePanel).GetComponent<PrivateTableInvite>()!;
+        Wait(() => panel.items.Count == 3, "the friends");
+        var toggle = Host.Get("InvitableFriend77").FindDeep("InvitableToggle")!.GetComponent<Toggle>()!;
+        Assert.False(toggle.Interactable);
+        Host.Click(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!);
+        Host.Click("InviteSend");
+        Wait(() => Recorder.RequestsOf(P.FriendInvitation).Any(), "the invitation");
+        Assert.Equal([12], LastRequest(P.FriendInvitation).GetIntArray(P.ReciverId));
+        Client.Games.Poker.PlayersInfoResponses.instance = null;
+    }
+
+    [Fact]
+    public void The_server_invites_to_its_owners_table_and_only_friends()
+    {
+        var friend = Player("vanadium");
+        var stranger = Player("rock42");
+        Social.MakeFriends(MyAccount.UserId, Me, friend.UserId, friend.UserName);
+        var table = FrameOf.OpenPrivate(MyAccount.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
+        var others = FrameOf.OpenPrivate(friend.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
+        OpenLobby(waitForRows: false);
+        void Invite(long tableId, params int[] to) => SFS.SendExtensionRequest(P.FriendInvitation, new ParamObject().PutInt(P.TableIdSnake, (int)tableId)
+            .PutInt(P.SenderId, MyAccount.UserId).PutIntArray(P.ReciverId, to));
+        Invite(table.TableId, friend.UserId, stranger.UserId);
+        Invite(others.TableId, friend.UserId);
+        Invite(table.TableId, friend.UserId);
+        Wait(() => Recorder.RequestsOf(P.FriendInvitation).Count() == 3 && Social.Invitations.Count > 0, "the invitations answered");
+        Settle();
+        var kept = Assert.Single(Social.Invitations);
+        Assert.Equal((friend.UserId, table.Room), (kept.To, kept.Table.Room));
+
+        // Only the invited player answers, and only for the invitation's own table.
+        SFS.SendExtensionRequest(P.PrivateTableRequestAction, new ParamObject().PutInt(P.UserId, MyAccount.UserId).PutInt(P.RequestId, kept.Id)
+            .PutInt(P.RequestStatus, 1).PutInt(P.TableId, (int)table.TableId));
+        SFS.SendExtensionRequest(F.AcceptOrRejectRequest, new ParamObject().PutInt(F.RequestId, kept.Id).PutInt(F.RequestStatus, 1));
+        Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the forged answers");
+        Settle();
+        Assert.Equal(0, kept.Status);
+    }
+
+    [Fact]
+    public void A_table_id_beyond_32_bits_is_not_sent()
+    {
+        Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
+        UserData.privateID = 1L << 33;
+        OpenMyTables();
+        Host.Click("PrivateInviteFriends");
+        var panel = Host.Get(SocialPanels.InvitePanel).GetComponent<PrivateTableInvite>()!;
+        Wait(() => panel.items.Count == 3, "the friends");
+        Logs.Clear();
+        Host.Click(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!);
+        Host.Click("InviteSend");
+        Settle();
+        Assert.Empty(Recorder.RequestsOf(P.FriendInvitation));
+        Assert.Equal("Invitation failed", LastToast);
+        Assert.True(Logs.Contains("does not fit the invitation"));
+        Assert.True(Host.IsActive(SocialPanels.InvitePanel));
+    }
+}
