@@ -112,4 +112,8 @@ public static class PokerAccountNames
 
     public const string SignupComplete = "Signup complete", UserNameTaken = "Username already exist", EmailTaken = "Email already exist";
     public const string UserDeleted = "user_delete_sucess", SocialLoginOk = "login_sucess";
+
+    // The login screen's contact form: the back office keeps the message for the support desk.
+    public const string ContactPath = "contact_us", ContactEmail = "contact_email", ContactName = "contact_name", ContactMessage = "contact_message";
+    public const int ContactMessageLimit = 500;
 }

@@ -74,6 +74,7 @@ public sealed partial class PokerSignup
         bo.RegisterAt(N.PasswordResetPath, PasswordReset, BackOfficeAccess.Open);
         bo.RegisterAt(PokerAccountOffice.MethodPath(N.UpdatePasswordPath), UpdatePassword, BackOfficeAccess.Open);
         bo.RegisterAt(PokerAccountOffice.MethodPath(N.ChangePasswordPath), ChangePassword, BackOfficeAccess.Player);
+        bo.RegisterAt(PokerAccountOffice.MethodPath(N.ContactPath), Contact, BackOfficeAccess.Open);
         var gs = _host.GameServer;
         gs.RegisterExtension(L.LoginZone, L.UserNameVerification, NameCheck);
         gs.RegisterExtension(L.LoginZone, L.UserRegistrationUsingOtp, CodeRequest);
@@ -366,6 +367,32 @@ public sealed partial class PokerSignup
         };
         Log.Info($"[backoffice] poker sociallogin: {account}");
         return reply;
+    }
+
+    // ------------------------------------------------------------ the contact form
+
+    /// <summary>A message left on the login screen's contact form, for the support desk.</summary>
+    public sealed record ContactMessage(string Email, string Name, string Text, DateTimeOffset At);
+
+    /// <summary>The support desk's messages, the newest last; the oldest go once there are <see cref="MostContactMessages"/>.</summary>
+    public IReadOnlyList<ContactMessage> ContactMessages { get { lock (_contacts) return _contacts.ToArray(); } }
+    public const int MostContactMessages = 100;
+    private readonly List<ContactMessage> _contacts = new();
+
+    private BackOfficeReply Contact(BackOfficeRequest r)
+    {
+        string email = r.Field(N.ContactEmail).Trim(), name = r.Field(N.ContactName).Trim(), text = r.Field(N.ContactMessage).Trim();
+        if (!System.Net.Mail.MailAddress.TryCreate(email, out var parsed) || parsed.Address != email) return Reply(0, "Please enter a valid e-mail address");
+        if (name.Length == 0) return Reply(0, "Please enter your name");
+        if (text.Length == 0 || text.Length > N.ContactMessageLimit) return Reply(0, "Please write a message of up to 500 characters");
+        lock (_contacts)
+        {
+            _contacts.Add(new ContactMessage(email, name, text, Now));
+            if (_contacts.Count > MostContactMessages) _contacts.RemoveAt(0);
+        }
+        // The message and the sender's address stay with the desk; the log names only that one came.
+        Log.Info("[backoffice] poker contact_us: a message for the support desk");
+        return Reply(1, "Thank you! Our support team will answer by e-mail.");
     }
 
     // ------------------------------------------------------------ forgotten and changed passwords

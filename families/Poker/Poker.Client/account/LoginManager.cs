@@ -383,7 +383,7 @@ public sealed partial class LoginManager : Component
                 return;
             }
             top.SetActive(false);
-            if (ReferenceEquals(top, contactUsPanel)) Show(contactUsButton, true);
+            if (ReferenceEquals(top, contactUsPanel)) { Show(contactUsButton, true); ClearContactUsFields(); }
             if (ReferenceEquals(top, forgotPasswordPanel)) { Show(contactButton, true); ClearForgotPasswordFields(); }
             if (ReferenceEquals(top, signupPanel)) ClearSignupFields();
             if (ReferenceEquals(top, forgotPasswordChangePanel)) ClearForgotPasswordChangeFields();

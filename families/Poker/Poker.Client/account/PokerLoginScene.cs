@@ -23,7 +23,7 @@ public static class PokerLoginScene
     public const string BackButton = "PokerBackButton";
     public const string SignupPanel = PokerSignupPanels.Panel, OtpPanel = PokerSignupPanels.OtpPanel, OtpInput = PokerSignupPanels.OtpInput;
     public const string OtpOpen = PokerSignupPanels.OtpOpen, OtpEdit = PokerSignupPanels.OtpEdit, HaveCode = "PokerHaveCode";
-    public const string ForgotButton = "PokerForgotButton", SocialButton = "PokerSocialButton";
+    public const string ForgotButton = "PokerForgotButton", SocialButton = "PokerSocialButton", ContactButton = "PokerContactButton";
     public const string MaintenancePanel = "PokerMaintenance", MaintenanceText = "PokerMaintenanceText", MaintenanceOk = "PokerMaintenanceOk";
     public const string ConnectionLost = "PokerConnectionLost", RetryButton = "PokerConnectionRetry", CloseButton = "PokerConnectionClose";
     public const string Overlay = "PokerLoginLoader", OverlayText = "PokerLoginLoaderText";
@@ -65,6 +65,10 @@ public static class PokerLoginScene
         Kit.Button(panel, ForgotButton, "Forgot password?", new Vector2(200, 30), new Vector2(110, -282), ButtonStyle.Secondary, login.OpenForgotPasswordPanel,
             anchor: Kit.Top, fontSize: Theme.TinySize);
         login.forgotPasswordButton = panel.FindDeep(ForgotButton);
+        var contact = Kit.Button(panel, ContactButton, "Contact us", new Vector2(200, 30), new Vector2(-110, -282), ButtonStyle.Secondary, login.OpenContactUs,
+            anchor: Kit.Top, fontSize: Theme.TinySize);
+        // One contact control: the contact form hides it while open, and so does the forgotten-password panel.
+        login.contactUsButton = login.contactButton = contact.Node;
 
         // The sign-up form, the code panel over it, the forgotten and new password panels; the back control closes them.
         PokerSignupPanels.Build(root, login, registration);

@@ -26,6 +26,8 @@ public static class PokerSignupPanels
 
     public const string ForgotPanel = "PokerForgotPanel", ForgotEmail = "PokerForgotEmail", ForgotError = "PokerForgotError", ForgotSend = "PokerForgotSend", ForgotCancel = "PokerForgotCancel";
     public const string NewPasswordPanel = "PokerNewPasswordPanel", NewPassword = "PokerNewPassword", NewConfirm = "PokerNewPasswordConfirm";
+    public const string ContactPanel = "PokerContactPanel", ContactEmail = "PokerContactEmail", ContactName = "PokerContactName", ContactMessage = "PokerContactMessage";
+    public const string ContactSend = "PokerContactSend", ContactCancel = "PokerContactCancel";
     public const string NewMeter = "PokerNewPasswordMeter", NewMeterText = "PokerNewPasswordMeterText", NewSave = "PokerNewPasswordSave", NewCancel = "PokerNewPasswordCancel";
 
     private static readonly Vector2 FieldSize = new(340, 44);
@@ -35,6 +37,7 @@ public static class PokerSignupPanels
         BuildSignup(root, login, registration);
         BuildOtp(root, login);
         BuildForgot(root, login);
+        BuildContact(root, login);
     }
 
     private static Text Error(Node panel, string name, float x, float y, float width = 520) =>
@@ -156,5 +159,20 @@ public static class PokerSignupPanels
         login.cancelForgotPasswordChangeButton = Kit.Button(n, NewCancel, "Cancel", new Vector2(200, 52), new Vector2(115, 40), ButtonStyle.Secondary, login.OpenLoginPanel, anchor: Kit.Bottom);
         n.SetActive(false);
         login.forgotPasswordChangePanel = n;
+    }
+
+    private static void BuildContact(Node root, LoginManager login)
+    {
+        var c = Kit.Panel(root, ContactPanel, new Vector2(620, 470), Vector2.Zero).Node;
+        Kit.Label(c, "PokerContactTitle", "Contact us", Theme.HeadingSize, Theme.Gold, bold: true).Band(20, 44);
+        Kit.Label(c, "PokerContactHint", "Write to our support team: we answer by e-mail.", Theme.SmallSize, Theme.Text).At(Kit.Top, new Vector2(560, 30), new Vector2(0, -80));
+        login.input_email_contactUs = Kit.Input(c, ContactEmail, "Your e-mail address", new Vector2(460, 52), new Vector2(0, -140), Kit.Top, characterLimit: 60);
+        login.input_name_contactUs = Kit.Input(c, ContactName, "Your name", new Vector2(460, 52), new Vector2(0, -204), Kit.Top, characterLimit: 40);
+        login.input_message_contactUs = Kit.Input(c, ContactMessage, "Your message", new Vector2(460, 52), new Vector2(0, -268), Kit.Top,
+            characterLimit: Contracts.Poker.PokerAccountNames.ContactMessageLimit);
+        login.contactSendButton = Kit.Button(c, ContactSend, "Send", new Vector2(200, 52), new Vector2(-115, 40), ButtonStyle.Primary, login.ContactUs, anchor: Kit.Bottom);
+        Kit.Button(c, ContactCancel, "Cancel", new Vector2(200, 52), new Vector2(115, 40), ButtonStyle.Secondary, login.Back, anchor: Kit.Bottom);
+        c.SetActive(false);
+        login.contactUsPanel = c;
     }
 }

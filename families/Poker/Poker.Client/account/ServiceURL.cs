@@ -39,6 +39,7 @@ public sealed class ServiceURL : Component
         N.SendOtpPath, N.VerifyOtpPath, N.CheckEmailPath, N.UserDetailPath, N.LeaderboardPath, N.SendFriendRequestPath,
         N.NewsPath, N.FullNewsPath, N.BestOfDayPath, N.BestOfWeekPath, N.FaqPath, N.PlayerDetailsPath, N.LocationDataPath,
         N.UpdateProfilePath, N.UserInfoPath, N.PaymentMethodPath, N.PayOutPath, N.AccountHistoryPath, N.PlayTournamentPath,
+        N.ContactPath,
     ];
 
     private static readonly Dictionary<string, string> Entries = new(StringComparer.Ordinal);
@@ -70,6 +71,7 @@ public sealed class ServiceURL : Component
     public static string ForgotPassword => Entry(N.ForgotPasswordPath);
     public static string ForgotPasswordKeyCheck => Entry(N.ForgotPasswordKeyCheckPath);
     public static string UpdatePasswordForForgot => Entry(N.UpdatePasswordPath);
+    public static string ContactUs => Entry(N.ContactPath);
     public static string SEND_OTP => Entry(N.SendOtpPath);
     public static string Verify_Otp => Entry(N.VerifyOtpPath);
     public static string CheckEmail => Entry(N.CheckEmailPath);
