@@ -24,6 +24,8 @@ public sealed record VeskTableSettings
     public int WaitSeconds { get; init; } = 5;
     public double DealSeconds { get; init; } = 1;
     public double NextHandSeconds { get; init; } = 4;
+    /// <summary>A showcase's table: once a hand has a winner no next hand is dealt, so the winner stays on show.</summary>
+    public bool WinnerStays { get; init; }
     public double BotPauseSeconds { get; init; } = 1;
     /// <summary>Turns a player may let run out in a row before the table puts them out as inactive.</summary>
     public int MissedTurnsAllowed { get; init; } = 2;
