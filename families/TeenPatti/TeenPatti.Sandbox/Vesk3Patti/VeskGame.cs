@@ -37,6 +37,12 @@ public sealed record VeskTableSettings
     public string[] Variations { get; init; } = [];
     /// <summary>How long the dealer has to choose; a lapsed choice plays classic.</summary>
     public double ChooseSeconds { get; init; } = 10;
+    /// <summary>
+    /// While it answers true, a bot dealer's choice and the lapse of a choice wait on, looked at again every
+    /// <see cref="ChoiceHoldSeconds"/>: whoever drives the table looks at the offer before it is answered. None: never held.
+    /// </summary>
+    public Func<bool>? ChoiceHeld { get; init; }
+    public const double ChoiceHoldSeconds = 0.05;
 
     /// <summary>The hands a tournament table plays before its final winners; 0: not a tournament table.</summary>
     public int TournamentHands { get; init; }
