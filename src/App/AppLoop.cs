@@ -17,9 +17,17 @@ public static class AppLoop
     /// scene is active or the awaited node is shown (a slow machine just runs more frames to get there), and
     /// says in the log when that happened, or that it never did within the limit.
     /// </summary>
-    private sealed class UntilWatch(AppOptions options, Runtime runtime)
+    private sealed class UntilWatch
     {
+        private readonly AppOptions options;
+        private readonly Runtime runtime;
         private int _shownAt = -1;
+
+        public UntilWatch(AppOptions options, Runtime runtime)
+        {
+            (this.options, this.runtime) = (options, runtime);
+            Client.Shell.Showcases.ShownNodes.Awaited = options.UntilNode;
+        }
 
         private string What => options.UntilScene != null ? $"--until-scene {options.UntilScene}" : $"--until-node {options.UntilNode}";
 

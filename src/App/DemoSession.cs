@@ -1,7 +1,9 @@
 using Client.Net;
 using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Core;
 using Sandbox;
+using Sandbox.BackOffice.Methods;
 
 namespace App;
 
@@ -79,6 +81,10 @@ public static class DemoSession
         if (account.Currency.Length > 0) MyInfo.amount_unit = account.Currency;
         MyInfo.token = sandbox.Tokens.Issue(account);
         SessionSettings.StoreUserId(account.UserId);
+        // The operator's options a splash would have read before any lobby: the lobby shows its practice
+        // button only when they offer practice tables.
+        try { ClientBasedGameOptions.ApplyRummyPractice(StartupMethods.Of(sandbox).GameOptions.ToArray()); }
+        catch (InvalidOperationException e) { Log.Warning("demo session: the operator's options are unknown (" + e.Message + "); the lobby keeps its defaults."); }
         Log.Info("demo session: " + account.UserName + " is signed in for the lobby.");
         return true;
     }

@@ -33,11 +33,40 @@ public sealed partial class LudoFamily
     /// <summary>Bots post challenges after seeded waits from now on (the catalogue's "challenge" switch starts it too).</summary>
     public void StartChallengeBots(double minWait = 4, double maxWait = 9)
     {
-        _challengeWaits = (minWait, maxWait);
-        ScheduleChallenge();
+        lock (_botGate)
+        {
+            _botsPost = true;
+            _challengeWaits = (minWait, maxWait);
+            ScheduleChallenge();
+        }
     }
 
     private (double Min, double Max) _challengeWaits = (4, 9);
+
+    /// <summary>
+    /// Bots post no more challenges of their own, and those open are withdrawn from every lobby: from now on the
+    /// list holds only what is posted by name (<see cref="PostChallenge"/>), as a staged page needs.
+    /// </summary>
+    public void StopChallengeBots()
+    {
+        LudoChallenge[] open;
+        lock (_botGate)
+        {
+            _botsPost = false;
+            _nextChallenge?.Dispose();
+            _nextChallenge = null;
+            lock (_challenges)
+            {
+                open = _challenges.ToArray();
+                _challenges.Clear();
+            }
+        }
+        foreach (var c in open) PushChallenge(c, exists: false);
+    }
+
+    // Held while the bots' timed post runs and while they are stopped, so no post slips in after the stop.
+    private readonly object _botGate = new();
+    private bool _botsPost = true;
 
     private void ScheduleChallenge()
     {
@@ -46,9 +75,13 @@ public sealed partial class LudoFamily
         double wait = min + _host!.State.NextDouble() * Math.Max(0, max - min);
         _nextChallenge = _host.GameServer.Schedule(null, TimeSpan.FromSeconds(wait), () =>
         {
-            _nextChallenge = null;
-            if (Challenges.Count < MaxOpenChallenges) PostChallenge();
-            ScheduleChallenge();
+            lock (_botGate)
+            {
+                if (!_botsPost) return;
+                _nextChallenge = null;
+                if (Challenges.Count < MaxOpenChallenges) PostChallenge();
+                ScheduleChallenge();
+            }
         });
     }
 

@@ -18,6 +18,8 @@ public sealed class LudoShowcaseStages : IShowcaseStages
         stages.Add(LudoStages.BotChallenges, (host, _) =>
         {
             var family = LudoFamily.Of(host);
+            // These three are the page: no bot posts one of its own before or after them.
+            family.StopChallengeBots();
             family.PostChallenge(tableId: 1, bot: "Rohan");
             family.PostChallenge(tableId: 6, bot: "Anaya");
             family.PostChallenge(tableId: 4, bot: "Kabir");

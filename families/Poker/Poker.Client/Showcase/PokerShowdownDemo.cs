@@ -83,7 +83,9 @@ public sealed class PokerShowdownDemo : Component
             var r = node.Rect.LocalRect;
             var at = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}tap {(int)at.X} {(int)at.Y} 1 1 {what}"));
-            _pointer!.Tap(at);
+            // Tapped once it stands still where a press reaches it, however slow the frames: a screen still sliding
+            // in or under its cover is not tapped through.
+            _pointer!.TapWhenSettled(node);
             // The next screen or panel lays itself out before the next tap.
             _wait = 0.4f;
         }

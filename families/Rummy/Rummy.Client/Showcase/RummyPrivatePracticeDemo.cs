@@ -30,6 +30,7 @@ public static class RummyPrivatePracticeDemo
         scenes.Register(PracticeScene, _ => RummyShowcasePath.Begin<Guide>("RummyPracticeGuide").practice = true);
     }
 
+    // Each moment a shot waits for is held: the guide goes on only in a run that waits for a later one.
     private sealed class Guide : Component
     {
         public bool practice;
@@ -67,7 +68,7 @@ public static class RummyPrivatePracticeDemo
                     Mark(root, FormNode);
                     _step = 3;
                     break;
-                case 3 when Waited(2):
+                case 3 when !ShownNodes.HoldsAt(FormNode) && Waited(2):
                     Choose(panel!.gameType_drop!, RummyCommands.PoolRummy);
                     Choose(panel.Type_drop!, "101");
                     Choose(panel.seats_drop!, "2");
@@ -80,7 +81,7 @@ public static class RummyPrivatePracticeDemo
                     panel.enterCode!.Value = rows.GetChild(rows.ChildCount - 1).GetComponent<LoadRummyPrivateTableListData>()!.tableCode;
                     _step = 5;
                     break;
-                case 5 when Waited(2):
+                case 5 when !ShownNodes.HoldsAt(ListedNode) && Waited(2):
                     if (ShownNodes.Find(Runtime.Current!, X.JoinCode) == null) Taps.TapInTurn(X.MineTab);
                     Taps.TapInTurn(X.JoinCode);
                     _step = 6;
@@ -107,7 +108,7 @@ public static class RummyPrivatePracticeDemo
                     Mark(root, PracticeListedNode);
                     _step = 3;
                     break;
-                case 3 when Waited(2):
+                case 3 when !ShownNodes.HoldsAt(PracticeListedNode) && Waited(2):
                     var row = list!.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.gameFormat == RummyCommands.PointRummy && r.maxPlayer == 6);
                     if (row?.itemButton is not { Node.ActiveInHierarchy: true } open) return;
                     Taps.Tap(open.Node);

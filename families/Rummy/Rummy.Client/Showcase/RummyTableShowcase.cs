@@ -99,7 +99,8 @@ public static class RummyTableShowcase
                 Kit.Box(table.Node, GroupedNode, new Vector2(1, 1), new Vector2(-3000, -3000));
                 return;
             }
-            if (!_grouped || _dragging || _wait < 2.5f) return;
+            // A shot of the grouped hand keeps it so: the drag would otherwise come within the frames the shot waits.
+            if (!_grouped || _dragging || _wait < 2.5f || ShownNodes.HoldsAt(GroupedNode)) return;
             _dragging = true;
             var card = table.HandGroups().First(g => g.Count >= 3)[1];
             var drag = card.Node.GetComponent<Client.Games.Rummy.Cards.UIDraggable>();

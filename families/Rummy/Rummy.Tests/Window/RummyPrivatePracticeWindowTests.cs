@@ -27,6 +27,7 @@ public sealed class RummyPrivatePracticeWindowTests
         var png = tmp.File("panel.png");
         var run = AppProcess.Run(["--scene", scene, "--until-node", node, "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains($"--until-node {node}: shown at frame", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "panel");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         var shot = decoded.Texture!;

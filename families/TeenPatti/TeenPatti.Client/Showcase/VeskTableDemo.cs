@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Net;
 using Client.Shell.Lobby;
 using Client.Shell.Showcases;
+using Contracts.Vesk3Patti;
 using Client.UI.Animation;
 using Client.UI.Kit;
 using Engine.Core;
@@ -56,13 +57,20 @@ public sealed class VeskTableDemo : Component
     private sealed class TableOpener : Component
     {
         public Moment moment;
-        private bool _listAsked, _asked, _acted;
+        private bool _listAsked, _asked, _acted, _held;
 
         public override void Update()
         {
             if (!VeskLobbyDemo.InLobby(out var root, out var server)) return;
             if (!_asked)
             {
+                // A run that waits for the winner's shot keeps the winner on show: the next hand would clear it.
+                if (!_held && moment == Moment.Winner && ShownNodes.HoldsAt(ReadyNode))
+                {
+                    // "0": the sandbox has not installed the edition yet; null: it could not (it has said why).
+                    if (DemoHost.Current?.Ask(Vesk3PattiStages.WinnerStays) == "0") return;
+                    _held = true;
+                }
                 if (!VeskLobbyDemo.DetailsShown(server)) return;
                 _asked = VeskLobbyDemo.PlayTheFirstRow(root, ref _listAsked);
                 return;

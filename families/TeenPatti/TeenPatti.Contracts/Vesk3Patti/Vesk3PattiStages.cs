@@ -8,4 +8,11 @@ public static class Vesk3PattiStages
     /// answers "1" once set, "0" while the edition or the account is not there yet (ask again).
     /// </summary>
     public const string BonusIn = "Vesk3Patti.BonusIn";
+
+    /// <summary>
+    /// The edition's tables opened from now on keep a hand's winner on show: no next hand follows it, so a
+    /// screenshot of the winner cannot meet the next deal however slow the frames. Answers "1" once set,
+    /// "0" while the edition is not there yet (ask again). No args.
+    /// </summary>
+    public const string WinnerStays = "Vesk3Patti.WinnerStays";
 }

@@ -57,5 +57,12 @@ public sealed class TeenPattiShowcaseStages : IShowcaseStages
             family.ProfileOf(account).NextBonus = host.Options.Time.GetUtcNow().UtcDateTime.AddSeconds(int.Parse(args[1], NumberStyles.None, CultureInfo.InvariantCulture));
             return "1";
         });
+        stages.Add(Vesk3PattiStages.WinnerStays, (host, _) =>
+        {
+            if (Vesk3PattiLobbyFamily.Of(host) is not { } family) return "0";
+            var before = family.TableSettings;
+            family.TableSettings = s => before(s) with { WinnerStays = true };
+            return "1";
+        });
     }
 }

@@ -24,6 +24,8 @@ public sealed record VeskTableSettings
     public int WaitSeconds { get; init; } = 5;
     public double DealSeconds { get; init; } = 1;
     public double NextHandSeconds { get; init; } = 4;
+    /// <summary>A showcase's table: once a hand has a winner no next hand is dealt, so the winner stays on show.</summary>
+    public bool WinnerStays { get; init; }
     public double BotPauseSeconds { get; init; } = 1;
     /// <summary>Turns a player may let run out in a row before the table puts them out as inactive.</summary>
     public int MissedTurnsAllowed { get; init; } = 2;
@@ -35,6 +37,12 @@ public sealed record VeskTableSettings
     public string[] Variations { get; init; } = [];
     /// <summary>How long the dealer has to choose; a lapsed choice plays classic.</summary>
     public double ChooseSeconds { get; init; } = 10;
+    /// <summary>
+    /// While it answers true, a bot dealer's choice and the lapse of a choice wait on, looked at again every
+    /// <see cref="ChoiceHoldSeconds"/>: whoever drives the table looks at the offer before it is answered. None: never held.
+    /// </summary>
+    public Func<bool>? ChoiceHeld { get; init; }
+    public const double ChoiceHoldSeconds = 0.05;
 
     /// <summary>The hands a tournament table plays before its final winners; 0: not a tournament table.</summary>
     public int TournamentHands { get; init; }

@@ -41,8 +41,16 @@ public sealed partial class VeskTable
         _chooseTimer?.Dispose();
         // A bot chooses after its pause, unless the choice lapses first.
         bool botChooses = dealer.IsBot && Settings.BotPauseSeconds < Settings.ChooseSeconds;
-        _chooseTimer = Later(botChooses ? Settings.BotPauseSeconds : Settings.ChooseSeconds, () =>
-            Chosen(botChooses ? Settings.Variations[Draws.Next(0, Settings.Variations.Length)] : ClassicVariation));
+        void Choose()
+        {
+            if (Settings.ChoiceHeld?.Invoke() == true)
+            {
+                _chooseTimer = Later(VeskTableSettings.ChoiceHoldSeconds, Choose);
+                return;
+            }
+            Chosen(botChooses ? Settings.Variations[Draws.Next(0, Settings.Variations.Length)] : ClassicVariation);
+        }
+        _chooseTimer = Later(botChooses ? Settings.BotPauseSeconds : Settings.ChooseSeconds, Choose);
         return true;
     }
 

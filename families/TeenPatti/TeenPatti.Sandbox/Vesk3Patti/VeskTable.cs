@@ -552,7 +552,7 @@ public sealed partial class VeskTable
             Server.PushToRoom(Room, C.FinalWinners, new ParamObject().PutUtfStringArray(Vesk3PattiKeys.WinnersName, names).PutDoubleArray(Vesk3PattiKeys.WinAmounts, end.Amounts));
         PushAmounts();
         _step?.Dispose();
-        if (TournamentHandPlayed()) return;
+        if (TournamentHandPlayed() || Settings.WinnerStays) return;
         _step = Later(Settings.NextHandSeconds, () =>
         {
             _step = null;

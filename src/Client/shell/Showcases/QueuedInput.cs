@@ -12,7 +12,10 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
 {
     // Each step acts on one frame and says whether it is done; a step not done is run again on the next frame.
     private readonly Queue<Func<InputFrame, bool>> _steps = new();
-    private readonly Queue<string> _named = new();
+    // The taps that wait for their controls to settle: each control found anew on every frame (null while not shown),
+    // and a tap whose control is gone for good dropped.
+    private sealed record Pending(Func<Engine.Core.Runtime, Engine.Core.Node?> Find, Func<bool> Gone);
+    private readonly Queue<Pending> _named = new();
     private Vector2? _at;
     private int _gap;
 
@@ -112,8 +115,15 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     /// </summary>
     public void TapInTurn(params string[] names)
     {
-        foreach (var name in names) _named.Enqueue(name);
+        foreach (var name in names) _named.Enqueue(new Pending(runtime => ShownNodes.Find(runtime, name), () => false));
     }
+
+    /// <summary>
+    /// Queues a tap on <paramref name="control"/> as <see cref="TapInTurn"/> taps a named one: once it is shown and
+    /// stands still where a press reaches it, and the taps before it have been delivered. A control destroyed meanwhile is not tapped.
+    /// </summary>
+    public void TapWhenSettled(Engine.Core.Node control) =>
+        _named.Enqueue(new Pending(_ => control.ActiveInHierarchy ? control : null, () => control.IsDestroyed));
 
     // The control a named tap waits on, where it stood on the last frame and for how many frames it has stood there.
     private Engine.Core.Node? _settling;
@@ -149,8 +159,13 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     public void Poll(InputFrame frame)
     {
         inner?.Poll(frame);
-        if (_steps.Count == 0 && _named.TryPeek(out var name) && --_gap <= 0
-            && Engine.Core.Runtime.Current is { } runtime && ShownNodes.Find(runtime, name) is { } control && Settled(control))
+        if (_named.TryPeek(out var gone) && gone.Gone())
+        {
+            _named.Dequeue();
+            _settling = null;
+        }
+        if (_steps.Count == 0 && _named.TryPeek(out var pending) && --_gap <= 0
+            && Engine.Core.Runtime.Current is { } runtime && pending.Find(runtime) is { } control && Settled(control))
         {
             _named.Dequeue();
             _gap = TurnGap;

@@ -83,13 +83,16 @@ public sealed class ClientBasedGameOptions : Component
 
     private static bool Has(string option) => MyInfo.GameOptions.Contains(option);
 
+    /// <summary>The Rummy lobby's practice button follows the operator's options: shown unless "rummypractisetable" is among them.</summary>
+    public static void ApplyRummyPractice(IEnumerable<string> options) => MyInfo.isRummyPractise = !options.Contains("rummypractisetable");
+
     /// <summary>Applies <see cref="MyInfo.GameOptions"/>; an empty list changes nothing.</summary>
     public void GameOptionsMethods()
     {
         if (MyInfo.GameOptions.Count == 0) return;
 
         MyInfo.isAppNeededLocation = !Has("location");
-        MyInfo.isRummyPractise = !Has("rummypractisetable");
+        ApplyRummyPractice(MyInfo.GameOptions);
         if (Has("portrait"))
         {
             MyInfo.isPortraitOrientation = false;

@@ -49,16 +49,39 @@ public sealed class QueuedInputTests : IDisposable
         Assert.Equal(1, _clicks);
     }
 
-    [Fact]
-    public void AControlUnderACover_IsTappedWhenTheCoverGoes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AControlUnderACover_IsTappedWhenTheCoverGoes(bool byNode)
     {
-        Panel();
+        var (_, go) = Panel();
         var cover = ScrollScene.Box("Cover", _canvas, new Vector2(1280, 720));
-        QueuedInput.Over(_host.Runtime).TapInTurn("Go");
+        var input = QueuedInput.Over(_host.Runtime);
+        if (byNode) input.TapWhenSettled(go);
+        else input.TapInTurn("Go");
         _host.Frames(30);
         Assert.Equal(0, _clicks);
         cover.SetActive(false);
         _host.RunUntil(() => _clicks > 0, what: "the tap");
         Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void AControlDestroyedBeforeItSettles_IsNotTapped_AndTheTapsAfterItGoOn()
+    {
+        var (panel, go) = Panel();
+        var other = ScrollScene.Box("Other", _canvas, new Vector2(120, 60), new Vector2(-300, -200));
+        int others = 0;
+        other.AddComponent<Button>().OnClick.AddListener(() => others++);
+        _host.Frame();
+        var cover = ScrollScene.Box("Cover", panel, new Vector2(400, 300));
+        var input = QueuedInput.Over(_host.Runtime);
+        input.TapWhenSettled(go);
+        input.TapWhenSettled(other);
+        _host.Frames(10);
+        go.Destroy();
+        _host.RunUntil(() => others > 0, what: "the tap after the gone control");
+        Assert.Equal((0, 1), (_clicks, others));
+        _host.RunUntil(() => !input.Busy, what: "the queue to empty");
     }
 }

@@ -31,10 +31,15 @@ public sealed class SpinLobbyRoadTests : LobbyTest
 
     private int Replies(string command) => Sandbox.Recorder.Replies.Count(r => r.Command == command);
 
+    // The wheels turn for seconds of client time in frames of 0.05 s, and with the game server's socket open each frame
+    // also waits a moment for its messages: a loaded machine takes far longer than an idle one to play a spin out,
+    // so the cap (reached only when the condition never holds) leaves room for that.
+    private const int SpinMillis = 90000;
+
     private void PlayOut(int spins)
     {
-        Host.RunUntilReal(() => Replies(ZovivuDizeroSpin.Spin) >= spins, 20000, spins + " spins", 0.05f);
-        Host.RunUntilReal(() => !SpinBets.locked && GameplayUI.instance!.spinButton.Usable, 20000, "the next session", 0.05f);
+        Host.RunUntilReal(() => Replies(ZovivuDizeroSpin.Spin) >= spins, SpinMillis, spins + " spins", 0.05f);
+        Host.RunUntilReal(() => !SpinBets.locked && GameplayUI.instance!.spinButton.Usable, SpinMillis, "the next session", 0.05f);
         Host.Settle(0.05, 3000, 5, background: false);
     }
 

@@ -85,7 +85,9 @@ public sealed class VeskVariationTests : VeskTableTest
     [InlineData(30, "classic", "Classic")]
     public void AtAVariationTable_TheBotDealersChoiceIsEchoedToAll_AndALapsedChoicePlaysClassic(double botPause, string played, string shown)
     {
-        OpenTable(bots: 1, more: s => s with { Variations = ["joker"], ChooseSeconds = 3, BotPauseSeconds = botPause });
+        // The bot's choice, or the lapse, waits until the offer has been seen: the mark is looked at before it can clear.
+        bool seen = false;
+        OpenTable(bots: 1, more: s => s with { Variations = ["joker"], ChooseSeconds = 3, BotPauseSeconds = botPause, ChoiceHeld = () => !Volatile.Read(ref seen) });
         MyInfo.currentGameTheme_ForLobby = VariationsAlligment.VeskTheme;
         Pump(() => Pushed("VariationType"), "the variations offered");
         Settle();
@@ -93,6 +95,8 @@ public sealed class VeskVariationTests : VeskTableTest
         Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
         Assert.Contains(View.Seats, s => s.PlayerName == MyInfo.Current_Dealer && s.selectingVariation is { ActiveSelf: true });
         Assert.False(Pushed("PlayerCards"));
+        Assert.False(Pushed("VariationTypeChooseByUser"));
+        Volatile.Write(ref seen, true);
 
         Pump(() => Pushed("VariationTypeChooseByUser"), "the choice echoed");
         Settle();
