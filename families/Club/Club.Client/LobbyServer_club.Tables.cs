@@ -65,7 +65,7 @@ public sealed partial class LobbyServer_club
         ZoneManager_club.GamePlay_Zone = zone;
         tableName = room;
         Prefs.SetString(RequestedRoomSetting, room);
-        SceneRegistry.Open(TableScene);
+        ShowTableScene();
     }
 
     // ------------------------------------------------------------ quick match and the fixed table
@@ -168,7 +168,7 @@ public sealed partial class LobbyServer_club
         ZoneManager_club.GamePlay_Zone = IsGoingToPriavateTable ? ZoneManager_club.Private_Table_GamePlay_Zone : ZoneManager_club.PlayNow_Table_GamePlay_Zone;
         tableName = room;
         Prefs.SetString(RequestedRoomSetting, room);
-        SFS.SwitchZone(ZoneManager_club.GamePlay_Zone, () => SceneRegistry.Open(TableScene),
+        SFS.SwitchZone(ZoneManager_club.GamePlay_Zone, ShowTableScene,
             e => Log.Warning($"Club lobby: the zone {ZoneManager_club.GamePlay_Zone} could not be entered for {room}: {e}"));
     }
 
@@ -316,6 +316,13 @@ public sealed partial class LobbyServer_club
     public static void OpenTable()
     {
         CanvasActivator_club.ActivateCanvas(CanvasActivator_club.GameTable);
+        ShowTableScene();
+    }
+
+    /// <summary>Opens the club table; the lobby's back stack is emptied first, so the way back starts afresh.</summary>
+    private static void ShowTableScene()
+    {
+        Stackholder.instance?.Clear();
         Shell.Loader.SceneRegistry.Open(TableScene);
     }
 

@@ -20,6 +20,8 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal(room, Prefs.GetString(LobbyServer_club.RequestedRoomSetting));
         Assert.Equal(zone, ZoneManager_club.GamePlay_Zone);
         Assert.Equal("Table " + room, Host.TextOf(ClubHandOverScene.RoomNode));
+        // The lobby's back stack starts afresh with the table (the Teen Patti screen a row was tapped on is off it).
+        Assert.Equal(0, Stackholder.instance?.Count ?? 0);
     }
 
     [Fact]
