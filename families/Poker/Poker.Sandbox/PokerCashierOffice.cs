@@ -184,7 +184,7 @@ public sealed class PokerCashierOffice
         a.FirstName = first;
         a.Email = mail;
         a.Phone = phone;
-        a.Extra["last_name"] = r.Field(N.LastNameField).Trim();
+        a.Extra[N.LastNameField] = r.Field(N.LastNameField).Trim();
         a.Extra[N.UserAddress] = r.Field(N.UserAddress).Trim();
         a.Extra[N.PinCode] = r.Field(N.PinCode).Trim();
         a.Extra[N.RecoveryAnswer] = r.Field(N.RecoveryAnswer).Trim();
