@@ -217,14 +217,10 @@ public static class SocialPanels
         return box;
     }
 
-    private static PrivateTableInvitation BuildNotices(Node panels, Node root)
+    /// <summary>The notices' scrolling list with its row template and the busy overlay, inside a panel of the lobby or the table.</summary>
+    public static void NoticeList(PrivateTableInvitation notices, Node p, Vector2 size, Vector2 at)
     {
-        var holder = new Node("TableInviteNotices", panels);
-        holder.Rect.Stretch();
-        var notices = holder.AddComponent<PrivateTableInvitation>();
-        var p = Frame.Window(holder, NoticesPanel, "Table invitations", new Vector2(600, 460));
-        notices.TableInvitesPanel = p.Parent!;
-        var (_, content) = Kit.ScrollList(p, "NoticesScroll", "NoticesContent", new Vector2(550, 350), new Vector2(0, -36));
+        var (_, content) = Kit.ScrollList(p, "NoticesScroll", "NoticesContent", size, at);
         notices.TableInvitesContainer = content;
         var row = Kit.Row(content, "TableInviteTemplate", 52);
         var entry = row.Node.AddComponent<TableInviteEntry>();
@@ -238,6 +234,16 @@ public static class SocialPanels
         notices.loaderText = Kit.Label(loader, "NoticesLoaderText", "", Theme.BodySize, Theme.Text);
         loader.SetActive(false);
         notices.Loader = loader;
+    }
+
+    private static PrivateTableInvitation BuildNotices(Node panels, Node root)
+    {
+        var holder = new Node("TableInviteNotices", panels);
+        holder.Rect.Stretch();
+        var notices = holder.AddComponent<PrivateTableInvitation>();
+        var p = Frame.Window(holder, NoticesPanel, "Table invitations", new Vector2(600, 460));
+        notices.TableInvitesPanel = p.Parent!;
+        NoticeList(notices, p, new Vector2(550, 350), new Vector2(0, -36));
         // The count's badge sits on the footer bar where there is room beside the player's values.
         var bar = root.FindDeep(Frame.FooterBar);
         if (bar != null && !Client.Net.MyInfo.isPortraitOrientation)
