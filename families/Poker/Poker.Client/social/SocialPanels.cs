@@ -331,7 +331,8 @@ public static class SocialPanels
         Kit.Label(invite, "InviteShareCaption", "Or share the app with your friends", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(500, 30), new Vector2(0, -230));
         Kit.Button(invite, "InviteShareApp", "Copy the store link", new Vector2(240, 44), new Vector2(-130, -275), ButtonStyle.Secondary, screen.ShareApp, Kit.Top, fontSize: Theme.SmallSize);
         Kit.Button(invite, "InviteFollowers", "Invite followers", new Vector2(240, 44), new Vector2(130, -275), ButtonStyle.Secondary, screen.OnClickTwitterButton, Kit.Top, fontSize: Theme.SmallSize);
-        screen.loader = Kit.Spinner(invite, "InviteSending", 40, new Vector2(0, -340), Kit.Top);
+        Kit.Button(invite, "InviteShareTwitter", "Share with followers", new Vector2(240, 44), new Vector2(0, -330), ButtonStyle.Secondary, screen.ShareWithTwitter, Kit.Top, fontSize: Theme.SmallSize);
+        screen.loader = Kit.Spinner(invite, "InviteSending", 40, new Vector2(0, -380), Kit.Top);
         screen.loader.SetActive(false);
         invite.SetActive(false);
 
