@@ -83,13 +83,18 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal(["ravi invited you to a private table.", Me + " invited you to a private table."], notices.Notices.Select(n => n.inviteText!.Value));
     }
 
-    [Fact]
-    public void An_accepted_notice_takes_the_player_to_the_table_and_a_rejected_one_goes()
+    /// <summary>Two private tables of kiran, a friend of the player.</summary>
+    private (SandboxFrame.PrivateTable First, SandboxFrame.PrivateTable Second) TwoTablesOfAFriend()
     {
         var owner = Player("kiran");
         Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
-        var first = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
-        var second = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24);
+        return (FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24), FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24));
+    }
+
+    [Fact]
+    public void An_accepted_notice_takes_the_player_to_the_table_and_a_rejected_one_goes()
+    {
+        var (first, second) = TwoTablesOfAFriend();
         Social.InviteTo(first, MyAccount.UserId);
         Social.InviteTo(second, MyAccount.UserId);
         OpenLobby(waitForRows: false);
@@ -111,10 +116,7 @@ public sealed class InvitationTests : SocialTest
     [Fact]
     public void A_notice_accepted_at_a_table_leaves_that_table_as_its_leave_does_and_opens_the_invited_one()
     {
-        var owner = Player("kiran");
-        Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
-        var first = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
-        var second = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24);
+        var (first, second) = TwoTablesOfAFriend();
         Social.InviteTo(first, MyAccount.UserId);
         OpenLobby(waitForRows: false);
         var lobbyNotices = PrivateTableInvitation.instance!;
@@ -133,6 +135,10 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal("1", Host.TextOf(TableInviteNotices.BadgeText));
         Host.Click(TableInviteNotices.Button);
         Assert.True(Host.IsActive(TableInviteNotices.Popup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(TableInviteNotices.Popup));
+        Assert.False(Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.ConfirmPopup));
+        Host.Click(TableInviteNotices.Button);
         int leaves = Recorder.CountOf(Contracts.Poker.PokerCommands.LogoutUser);
         Host.Click(Host.Get(TableInviteNotices.Popup).FindDeep("TableInvite" + invitation.Id)!.FindDeep("TableInviteAccept")!);
 
