@@ -323,7 +323,7 @@ public static class SocialPanels
         var invite = Kit.Box(p, "FriendsInviteTab", new Vector2(600, 400), new Vector2(0, -50));
         screen.InviteFriend = invite;
         Kit.Label(invite, "InviteEmailCaption", "Invite a friend by e-mail", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(500, 34), new Vector2(0, -20));
-        var form = Kit.Box(invite, "InviteEmailForm", new Vector2(560, 160), new Vector2(0, -120), Kit.Top);
+        var form = Kit.Box(invite, "InviteEmailForm", new Vector2(560, 160), new Vector2(0, -55), Kit.Top);
         screen.First_Name = Kit.Input(form, "InviteFirstName", "First name", new Vector2(260, 42), new Vector2(-140, -25), Kit.Top);
         screen.Last_Name = Kit.Input(form, "InviteLastName", "Last name", new Vector2(260, 42), new Vector2(140, -25), Kit.Top);
         screen.emailField = Kit.Input(form, "InviteEmail", "E-mail address", new Vector2(400, 42), new Vector2(-70, -80), Kit.Top);
