@@ -172,7 +172,7 @@ public sealed class EditProfileTests : AccountScreenTest
         Assert.Equal("2", footer.NumberOfFriendRequest!.Value);
         var held = Scenario.HoldReply(F.AcceptOrRejectRequest);
         Host.Click("ProfileEditRequests");
-        Host.Click(Host.Get("PendingFriend0").FindDeep("PendingAccept")!);
+        Host.Click(Client.Games.Poker.Social.PandingFriend.AcceptName + 71);
         Assert.Equal("1", footer.NumberOfFriendRequest.Value);
         Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer sent");
         Assert.Equal((71, 1), (LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestId), LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestStatus)));
