@@ -30,10 +30,18 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The back key's confirmation.</summary>
     public Node? ConfirmPopUp;
 
+    /// <summary>The popup of invitations to private tables.</summary>
+    public Node? TableInvitesPopUp;
+
     private Coroutine? _switchAfterLeaving;
 
     /// <summary>Leaves the table in view: "LogoutUser", then the next open table or the lobby.</summary>
-    public void SendLogoutRequest()
+    public void SendLogoutRequest() => LeaveTableInView(null);
+
+    /// <summary>Leaves the table in view as its leave does, then opens the private table <paramref name="room"/> instead of the next table or the lobby.</summary>
+    public void LeaveForInvitedTable(string room) => LeaveTableInView(room);
+
+    private void LeaveTableInView(string? next)
     {
         int n = MiniTables.Count();
         Log.Info("Leaving Room --------------" + n);
@@ -48,6 +56,11 @@ public sealed partial class ConnectionAndResponseScript
             multiTableData.Remove(room);
             ForgetMiniTable(room);
             StopCoroutine(_switchAfterLeaving);
+            if (next != null)
+            {
+                OpenPrivateTable(next);
+                return;
+            }
             _switchAfterLeaving = StartCoroutine(SwitchToNextTable(), nameof(SwitchToNextTable));
             JoinLobby();
             return;
@@ -61,9 +74,30 @@ public sealed partial class ConnectionAndResponseScript
         ForgetMiniTable(room);
         tempList.Remove(room);
         DestroyTable(room);
+        if (next != null)
+        {
+            OpenPrivateTable(next);
+            return;
+        }
         MyInfo.GameName = PokerCommands.GameName;
         LobbyReturn();
         JoinLobby();
+    }
+
+    /// <summary>The table screen shown again for a private table's room, which it then joins.</summary>
+    private void OpenPrivateTable(string room)
+    {
+        Log.Info("Poker: going to the private table " + room);
+        NavigateToScene = "TexasHoldEm";
+        RoomToJoin = room;
+        ZoneAndNavigationManager._RoomToJoin = room;
+        ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._PrivateTableZoneName;
+        ZoneAndNavigationManager.openedAsPrivateTable = true;
+        ZoneAndNavigationManager.pokerMultiTable = "";
+        GameResetOnSwitch();
+        var canvas = MyInfo.isPortraitOrientation ? PokerCommands.PortraitTableCanvas : PokerCommands.TableCanvas;
+        SwitchPokerScene.LoadCanvas(canvas, false);
+        SwitchPokerScene.LoadCanvas(canvas, true);
     }
 
     private void SendLogout()
@@ -193,7 +227,7 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.</summary>
     public void OnBackButtonClick()
     {
-        foreach (var open in new[] { InviteFriedProfileInfo, PendingFriendRequestPopUp })
+        foreach (var open in new[] { InviteFriedProfileInfo, PendingFriendRequestPopUp, TableInvitesPopUp })
             if (open is { ActiveSelf: true })
             {
                 open.SetActive(false);

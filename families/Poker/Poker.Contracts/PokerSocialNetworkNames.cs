@@ -18,4 +18,7 @@ public static class PokerSocialNetworkNames
 
     /// <summary>The followers reply: {"users": [{"id", "name", "profile_image_url_https"}]}; a direct message's form: "text", "user_id".</summary>
     public const string Users = "users", Id = "id", Name = "name", Picture = "profile_image_url_https", Text = "text";
+
+    /// <summary>The share post: a status update whose form carries the text as "status".</summary>
+    public const string StatusUpdatePath = "/1.1/statuses/update.json", Status = "status";
 }

@@ -17,4 +17,7 @@ public static class PokerStages
 
     /// <summary>The account args[0] has a saved profile (India, Maharashtra, Pune; the first entry of each master list) and three lines of account history.</summary>
     public const string AccountSeeded = "Poker.AccountSeeded";
+
+    /// <summary>The account args[1] (made when missing) is a friend of the account args[0] and invites it to a new private table of its own.</summary>
+    public const string InvitedToPrivateTable = "Poker.InvitedToPrivateTable";
 }

@@ -17,7 +17,8 @@ public sealed partial class PokerSocial
 {
     public const string SocialPath = N.StandInBase;
     public const string RequestTokenPath = SocialPath + N.RequestTokenPath, AuthorizePath = SocialPath + N.AuthorizePath,
-        AccessTokenPath = SocialPath + N.AccessTokenPath, FollowersPath = SocialPath + N.FollowersPath, DirectMessagePath = SocialPath + N.DirectMessagePath;
+        AccessTokenPath = SocialPath + N.AccessTokenPath, FollowersPath = SocialPath + N.FollowersPath, DirectMessagePath = SocialPath + N.DirectMessagePath,
+        StatusUpdatePath = SocialPath + N.StatusUpdatePath;
 
     /// <summary>The stand-in's consumer credentials: configuration of the sandbox, handed to the client's settings.</summary>
     public string SocialConsumerKey { get; set; } = "sandbox-social-key";
@@ -38,7 +39,11 @@ public sealed partial class PokerSocial
 
     private readonly Dictionary<string, (string Secret, string Pin)> _requestTokens = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _accessTokens = new(StringComparer.Ordinal);
+    /// <summary>The posts taken on the signed-in users' timelines: whose token, and the text.</summary>
+    public IReadOnlyList<(string Token, string Text)> Posts { get { lock (_lock) return _posts.ToArray(); } }
+
     private readonly List<(string To, string Text)> _messages = new();
+    private readonly List<(string Token, string Text)> _posts = new();
     private int _nextToken = 1;
 
     /// <summary>The PIN shown for a request token, as the authorisation page shows it; empty for an unknown token.</summary>
@@ -52,6 +57,7 @@ public sealed partial class PokerSocial
         bo.MapRoute(AccessTokenPath, ctx => Signed(ctx, RequestSecretOf(ctx), AccessToken));
         bo.MapRoute(FollowersPath, ctx => Signed(ctx, AccessSecretOf(ctx), FollowersList));
         bo.MapRoute(DirectMessagePath, ctx => Signed(ctx, AccessSecretOf(ctx), DirectMessage));
+        bo.MapRoute(StatusUpdatePath, ctx => Signed(ctx, AccessSecretOf(ctx), StatusUpdate));
     }
 
     private static string TokenOf(HttpContext ctx) => OAuth1Signer.ParseHeader(ctx.Request.Headers.Authorization).GetValueOrDefault(OAuth1Signer.Token, "");
@@ -142,5 +148,26 @@ public sealed partial class PokerSocial
         lock (_lock) _messages.Add((to, text));
         ctx.Response.ContentType = "application/json";
         return ctx.Response.WriteAsync("{\"id\":\"1\"}");
+    }
+
+    /// <summary>The longest post the network takes, in characters.</summary>
+    public const int PostLimit = 280;
+
+    /// <summary>A post: refused when empty, longer than the limit, or the same as the user's last one.</summary>
+    private Task StatusUpdate(HttpContext ctx, Dictionary<string, string> oauth, IReadOnlyList<KeyValuePair<string, string>> form)
+    {
+        string token = oauth.GetValueOrDefault(OAuth1Signer.Token, ""), text = form.FirstOrDefault(f => f.Key == N.Status).Value ?? "";
+        string? refusal;
+        lock (_lock)
+        {
+            refusal = text.Trim().Length == 0 ? "Missing required parameter: status."
+                : text.Length > PostLimit ? "Status is over " + PostLimit.ToString(CultureInfo.InvariantCulture) + " characters."
+                : _posts.LastOrDefault(p => p.Token == token).Text == text ? "Status is a duplicate." : null;
+            if (refusal == null) _posts.Add((token, text));
+        }
+        ctx.Response.ContentType = "application/json";
+        if (refusal == null) return ctx.Response.WriteAsync("{\"id_str\":\"1\"}");
+        ctx.Response.StatusCode = 403;
+        return ctx.Response.WriteAsync(new JsonObject { ["errors"] = new JsonArray(new JsonObject { ["message"] = refusal }) }.ToJsonString());
     }
 }

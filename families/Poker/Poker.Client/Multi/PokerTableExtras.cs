@@ -35,6 +35,7 @@ public static class PokerTableExtras
 
         HookChat(nodes, controller);
         BuildFriends(root, nodes.popups, controller, portrait);
+        Social.TableInviteNotices.Build(root, nodes.popups, controller);
         BuildOverlays(nodes.popups, controller);
     }
 

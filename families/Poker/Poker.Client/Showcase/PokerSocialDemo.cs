@@ -11,7 +11,7 @@ namespace Client.Games.Poker.Showcase;
 /// <summary>
 /// The poker lobby's social panels as a player reaches them from the main lobby's Poker tile: the own
 /// private tables (one table created first), the creation screen with a friend chosen, the friends screen
-/// and the pending friend requests; <see cref="ReadyMarker"/> shows once the moment is filled.
+/// the pending friend requests and the friends screen's invite tab; <see cref="ReadyMarker"/> shows once the moment is filled.
 /// </summary>
 public sealed class PokerSocialDemo : Component
 {
@@ -20,6 +20,7 @@ public sealed class PokerSocialDemo : Component
     public static readonly (string Scene, string Piece)[] Scenes =
     [
         ("PokerMyTablesDemo", "tables"), ("PokerCreateTableDemo", "create"), ("PokerFriendsScreenDemo", "friends"), ("PokerPendingDemo", "pending"),
+        ("PokerInviteTabDemo", "invite"),
     ];
 
     public string piece = "";
@@ -112,6 +113,16 @@ public sealed class PokerSocialDemo : Component
                     return true;
                 case ("pending", 2):
                     return Done(root, root.FindDeep("PendingFriend0") is { ActiveInHierarchy: true });
+
+                case ("invite", 0):
+                    Taps.TapInTurn("FooterFriends");
+                    return true;
+                case ("invite", 1):
+                    if (FriendsScreen.instance?.Rows.Count() is not >= 3) return false;
+                    Taps.TapInTurn("FriendsTabInvite");
+                    return true;
+                case ("invite", 2):
+                    return Done(root, Shown("InviteShareTwitter"));
             }
             return false;
         }

@@ -24,14 +24,16 @@ namespace Client.Games.Poker.Showcase;
 public sealed class PokerTableDemo : Component
 {
     public const string BuyInSceneName = "PokerBuyInDemo", SeatedSceneName = "PokerSeatedDemo", TileSceneName = "PokerTileDemo",
-        DealtSceneName = "PokerDealtDemo", FiveSeatSceneName = "PokerFiveSeatDemo", FiveSeatRoom = "Texas_HoldEm_5_10_20";
+        DealtSceneName = "PokerDealtDemo", FiveSeatSceneName = "PokerFiveSeatDemo", FiveSeatRoom = "Texas_HoldEm_5_10_20",
+        InvitesSceneName = "PokerTableInvitesDemo";
     /// <summary>Shown once the player sits, for a window run to wait for.</summary>
-    public const string SeatedMarker = "PokerDemoSeated", DealtMarker = "PokerDemoDealt", FiveSeatMarker = "PokerDemoFiveSeats";
+    public const string SeatedMarker = "PokerDemoSeated", DealtMarker = "PokerDemoDealt", FiveSeatMarker = "PokerDemoFiveSeats",
+        InvitesMarker = "PokerDemoTableInvites";
     /// <summary>The start of the log lines that say where a piece of the shot stands: what, x, y, width, height, text.</summary>
     public const string ShotPrefix = "Poker shot: ";
 
     public Text? status;
-    public bool sit, fromLobby, dealt;
+    public bool sit, fromLobby, dealt, invites;
     public string? room;
 
     public static void Register(SceneManager scenes)
@@ -41,6 +43,7 @@ public sealed class PokerTableDemo : Component
         scenes.Register(TileSceneName, _ => Build(sit: true, fromLobby: true));
         scenes.Register(DealtSceneName, _ => Build(sit: true, dealt: true));
         scenes.Register(FiveSeatSceneName, _ => Build(sit: false, room: FiveSeatRoom));
+        scenes.Register(InvitesSceneName, _ => Build(sit: true, invites: true));
         PokerShowdownDemo.Register(scenes);
         PokerPlayDemo.Register(scenes);
     }
@@ -48,13 +51,13 @@ public sealed class PokerTableDemo : Component
     /// <summary>The seated demo's scene, for demos that stage the table once the player sits.</summary>
     internal static void BuildSeated() => Build(sit: true);
 
-    private static void Build(bool sit, bool fromLobby = false, bool dealt = false, string? room = null)
+    private static void Build(bool sit, bool fromLobby = false, bool dealt = false, string? room = null, bool invites = false)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new PokerTableDemo { status = text, sit = sit, fromLobby = fromLobby, dealt = dealt, room = room });
+        root.AddComponent(new PokerTableDemo { status = text, sit = sit, fromLobby = fromLobby, dealt = dealt, room = room, invites = invites });
     }
 
     public override void Start()
@@ -77,15 +80,21 @@ public sealed class PokerTableDemo : Component
             if (status != null) status.Value = "The poker table demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
+        // A friend's invitation waits for the player, who finds it at the table.
+        if (invites && DemoHost.Current?.Stage(Contracts.Poker.PokerStages.InvitedToPrivateTable, [account.UserName, "meera"]) != true)
+        {
+            if (status != null) status.Value = "The sandbox could not stage the friend's invitation.";
+            return;
+        }
         DemoHost.SignIn(host, account);
         DemoHost.PointAtGameServer(host);
         MyInfo.isFirstTimePoker = "ftime";
         MyInfo.tableLimit = 4;
-        bool sitDown = sit, untilDealt = dealt;
+        bool sitDown = sit, untilDealt = dealt, toInvites = invites;
         var toRoom = room;
         SFS.Login(account.UserName, "", PokerLaunch.GameZone, () =>
         {
-            new Node("PokerDemoDriver").AddComponent(new Driver { sit = sitDown, dealt = untilDealt, room = toRoom }).Node.DontDestroyOnLoad();
+            new Node("PokerDemoDriver").AddComponent(new Driver { sit = sitDown, dealt = untilDealt, room = toRoom, invites = toInvites }).Node.DontDestroyOnLoad();
             SceneRegistry.Open(Client.Games.Poker.PokerCommands.LobbyKey);
         }, e =>
         {
@@ -102,7 +111,7 @@ public sealed class PokerTableDemo : Component
     /// <summary>Plays the player's taps as the scene gets to each: Play Now, the first free seat, then Done.</summary>
     private sealed class Driver : Component
     {
-        public bool sit, dealt;
+        public bool sit, dealt, invites;
         public string? room;
         private int _step;
 
@@ -159,7 +168,17 @@ public sealed class PokerTableDemo : Component
                     Kit.Box(hand.Node.Parent!, DealtMarker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
                     Node.Destroy();
                     break;
-                case 3 when JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated:
+                case 3 when invites && JoinInResponse.instance?.JoinInStatus == true
+                    && TableManager.instance is PokerTableView { Node.Parent: { } canvas } && canvas.FindDeep("PokerTableInvites")?.GetComponent<Social.PrivateTableInvitation>()?.Notices.Any() == true:
+                    QueuedInput.Over(Runtime.Current!).TapInTurn(Social.TableInviteNotices.Button);
+                    _step = 5;
+                    break;
+                case 5 when TableManager.instance is PokerTableView shown && shown.Node.Parent!.FindDeep(Social.TableInviteNotices.Popup) is { ActiveInHierarchy: true } popup:
+                    Line("invites", popup.FindDeep("PokerTableInvitesPanel")!, "");
+                    Kit.Box(shown.Node.Parent!, InvitesMarker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
+                    Node.Destroy();
+                    break;
+                case 3 when !invites && JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated:
                     foreach (var s in seated.seats.Where(s => s.Occupied))
                         Line("seat", s.view!.Node, s.Player + "|" + (string.Equals(s.Player, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) ? "own" : "other"));
                     var marker = Kit.Box(seated.Node.Parent!, SeatedMarker, new Vector2(1, 1), Vector2.Zero);

@@ -38,20 +38,53 @@ public sealed partial class FriendsScreen
     /// <summary>The followers control: signed in, the followers list; otherwise the PIN sign-in first.</summary>
     public void OnClickTwitterButton()
     {
+        if (SignedInLogin(false, "the followers cannot be asked for", "Inviting followers is not set up") is { } login) login.GetFriendList(TwitterListCallback);
+    }
+
+    /// <summary>The share control: signed in, the post with the store link; otherwise the PIN sign-in first, which then posts.</summary>
+    public void ShareWithTwitter()
+    {
+        if (SignedInLogin(true, "nothing can be shared", "Sharing is not set up") != null) PostShare();
+    }
+
+    /// <summary>The share post's text: the screen's message and the store link.</summary>
+    public string ShareText => Message + " " + StoreUrl;
+
+    /// <summary>Posts the share once; the toast says whether the network took it.</summary>
+    public void PostShare()
+    {
         if (TwitterLogin.Instance is not { } login) return;
+        ShowLoader("Sharing on twitter...");
+        login.PostTweet(ShareText, posted =>
+        {
+            if (IsDestroyed) return;
+            HideLoader();
+            if (!posted) Log.Info("Social network: the share post was refused");
+            Toast(posted ? "Shared with your followers" : "The post could not be shared; try later");
+        });
+    }
+
+    /// <summary>
+    /// The sign-in state both controls start from: the login with the stored user when signed in; none
+    /// when the network is not set up, or when the PIN sign-in had to start first.
+    /// </summary>
+    private TwitterLogin? SignedInLogin(bool sharing, string unset, string unsetToast)
+    {
+        if (TwitterLogin.Instance is not { } login) return null;
         if (!TwitterLogin.Configured)
         {
-            Log.Info("Social network: no consumer credentials are configured; the followers cannot be asked for");
-            Toast("Inviting followers is not set up");
-            return;
+            Log.Info("Social network: no consumer credentials are configured; " + unset);
+            Toast(unsetToast);
+            return null;
         }
-        login.sharing = false;
-        if (TwitterLogin.SignedIn)
+        login.sharing = sharing;
+        if (!TwitterLogin.SignedIn)
         {
-            login.LoadTwitterUserInfo();
-            login.GetFriendList(TwitterListCallback);
+            login.Login();
+            return null;
         }
-        else login.Login();
+        login.LoadTwitterUserInfo();
+        return login;
     }
 
     public void TwitterListCallback(JsonObject? reply)

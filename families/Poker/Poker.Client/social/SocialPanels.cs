@@ -217,14 +217,10 @@ public static class SocialPanels
         return box;
     }
 
-    private static PrivateTableInvitation BuildNotices(Node panels, Node root)
+    /// <summary>The notices' scrolling list with its row template and the busy overlay, inside a panel of the lobby or the table.</summary>
+    public static void NoticeList(PrivateTableInvitation notices, Node p, Vector2 size, Vector2 at)
     {
-        var holder = new Node("TableInviteNotices", panels);
-        holder.Rect.Stretch();
-        var notices = holder.AddComponent<PrivateTableInvitation>();
-        var p = Frame.Window(holder, NoticesPanel, "Table invitations", new Vector2(600, 460));
-        notices.TableInvitesPanel = p.Parent!;
-        var (_, content) = Kit.ScrollList(p, "NoticesScroll", "NoticesContent", new Vector2(550, 350), new Vector2(0, -36));
+        var (_, content) = Kit.ScrollList(p, "NoticesScroll", "NoticesContent", size, at);
         notices.TableInvitesContainer = content;
         var row = Kit.Row(content, "TableInviteTemplate", 52);
         var entry = row.Node.AddComponent<TableInviteEntry>();
@@ -238,6 +234,16 @@ public static class SocialPanels
         notices.loaderText = Kit.Label(loader, "NoticesLoaderText", "", Theme.BodySize, Theme.Text);
         loader.SetActive(false);
         notices.Loader = loader;
+    }
+
+    private static PrivateTableInvitation BuildNotices(Node panels, Node root)
+    {
+        var holder = new Node("TableInviteNotices", panels);
+        holder.Rect.Stretch();
+        var notices = holder.AddComponent<PrivateTableInvitation>();
+        var p = Frame.Window(holder, NoticesPanel, "Table invitations", new Vector2(600, 460));
+        notices.TableInvitesPanel = p.Parent!;
+        NoticeList(notices, p, new Vector2(550, 350), new Vector2(0, -36));
         // The count's badge sits on the footer bar where there is room beside the player's values.
         var bar = root.FindDeep(Frame.FooterBar);
         if (bar != null && !Client.Net.MyInfo.isPortraitOrientation)
@@ -317,7 +323,7 @@ public static class SocialPanels
         var invite = Kit.Box(p, "FriendsInviteTab", new Vector2(600, 400), new Vector2(0, -50));
         screen.InviteFriend = invite;
         Kit.Label(invite, "InviteEmailCaption", "Invite a friend by e-mail", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(500, 34), new Vector2(0, -20));
-        var form = Kit.Box(invite, "InviteEmailForm", new Vector2(560, 160), new Vector2(0, -120), Kit.Top);
+        var form = Kit.Box(invite, "InviteEmailForm", new Vector2(560, 160), new Vector2(0, -55), Kit.Top);
         screen.First_Name = Kit.Input(form, "InviteFirstName", "First name", new Vector2(260, 42), new Vector2(-140, -25), Kit.Top);
         screen.Last_Name = Kit.Input(form, "InviteLastName", "Last name", new Vector2(260, 42), new Vector2(140, -25), Kit.Top);
         screen.emailField = Kit.Input(form, "InviteEmail", "E-mail address", new Vector2(400, 42), new Vector2(-70, -80), Kit.Top);
@@ -325,7 +331,8 @@ public static class SocialPanels
         Kit.Label(invite, "InviteShareCaption", "Or share the app with your friends", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(500, 30), new Vector2(0, -230));
         Kit.Button(invite, "InviteShareApp", "Copy the store link", new Vector2(240, 44), new Vector2(-130, -275), ButtonStyle.Secondary, screen.ShareApp, Kit.Top, fontSize: Theme.SmallSize);
         Kit.Button(invite, "InviteFollowers", "Invite followers", new Vector2(240, 44), new Vector2(130, -275), ButtonStyle.Secondary, screen.OnClickTwitterButton, Kit.Top, fontSize: Theme.SmallSize);
-        screen.loader = Kit.Spinner(invite, "InviteSending", 40, new Vector2(0, -340), Kit.Top);
+        Kit.Button(invite, "InviteShareTwitter", "Share with followers", new Vector2(240, 44), new Vector2(0, -330), ButtonStyle.Secondary, screen.ShareWithTwitter, Kit.Top, fontSize: Theme.SmallSize);
+        screen.loader = Kit.Spinner(invite, "InviteSending", 40, new Vector2(0, -380), Kit.Top);
         screen.loader.SetActive(false);
         invite.SetActive(false);
 

@@ -173,8 +173,9 @@ public sealed class InvitedTables : Component
 }
 
 /// <summary>
-/// The notices of invitations to private tables, with their count badge: from the lobby's ask and from
-/// the server's push; accepting one goes straight to the table.
+/// The notices of invitations to private tables, with their count badge: from the ask made on showing and
+/// from the server's push; accepting one goes straight to the table. The lobby and the table screen each
+/// hold one; the table's leaves the table in view as its own leave does before opening the invited one.
 /// </summary>
 public sealed class PrivateTableInvitation : Component
 {
@@ -189,6 +190,9 @@ public sealed class PrivateTableInvitation : Component
 
     public int newRequestStatus;
     public TableInviteEntry? currentTableInviation;
+
+    /// <summary>True for the notices of the table screen.</summary>
+    public bool AtTable;
 
     private bool _asked;
 
@@ -205,13 +209,17 @@ public sealed class PrivateTableInvitation : Component
         SFS.On(this, P.PrivateTableRequestAction, OnAnswered);
     }
 
-    /// <summary>Once the lobby room is joined on a showing, the notices are asked for.</summary>
+    /// <summary>Once the lobby room, or the table's room, is joined on a showing, the notices are asked for.</summary>
     public override void Update()
     {
-        if (_asked || LandingScreenScript.instance is not { InLobby: true }) return;
+        if (_asked || !RoomJoined) return;
         _asked = true;
         GetAllMyInvites();
     }
+
+    private bool RoomJoined => AtTable
+        ? ZoneAndNavigationManager._RoomToJoin.Length > 0 && ZoneAndNavigationManager.currentRoom == ZoneAndNavigationManager._RoomToJoin
+        : LandingScreenScript.instance is { InLobby: true };
 
     public void GetAllMyInvites() => SFS.SendExtensionRequest(P.GetMyPrivateTableInvitations, new ParamObject().PutInt(P.UserId, MyInfo.My_UserID));
 
@@ -249,6 +257,7 @@ public sealed class PrivateTableInvitation : Component
         if (noticeTemplate == null || TableInvitesContainer == null) return;
         var entry = LobbyMenus.CopyRow(noticeTemplate, TableInvitesContainer, "TableInvite" + invitationId.ToString(CultureInfo.InvariantCulture));
         entry.SetData(tableName, tableId, invitationId, sender);
+        entry.Owner = this;
     }
 
     private static void Remove(TableInviteEntry e)
@@ -297,7 +306,8 @@ public sealed class PrivateTableInvitation : Component
             TableInvitesPanel?.SetActive(false);
             ZoneAndNavigationManager._RoomToJoin = notice.TableName;
             ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._PrivateTableZoneName;
-            LandingScreenScript.instance?.OnPvtTableItemClick(notice.TableName, 9);
+            if (AtTable) ConnectionAndResponseScript.instance?.LeaveForInvitedTable(notice.TableName);
+            else LandingScreenScript.instance?.OnPvtTableItemClick(notice.TableName, 9);
         }
         else if (notice != null) Remove(notice);
         _CheckNotificationCount();
@@ -322,6 +332,9 @@ public sealed class TableInviteEntry : Component
     public int TableId => tableId;
     public int InvitationId => invitationId;
 
+    /// <summary>The notices this one belongs to (the lobby's or the table's).</summary>
+    public PrivateTableInvitation? Owner;
+
     public void SetData(string tableName, int tableId, int invitationId, string friendName)
     {
         this.tableName = tableName;
@@ -330,7 +343,7 @@ public sealed class TableInviteEntry : Component
         if (inviteText != null) inviteText.Value = friendName + " invited you to a private table.";
     }
 
-    public void AcceptInvite() => PrivateTableInvitation.instance?.AcceptPrivateTableInvite(this);
+    public void AcceptInvite() => (Owner ?? PrivateTableInvitation.instance)?.AcceptPrivateTableInvite(this);
 
-    public void RejectInvite() => PrivateTableInvitation.instance?.RejectPrivateTableInvite(this);
+    public void RejectInvite() => (Owner ?? PrivateTableInvitation.instance)?.RejectPrivateTableInvite(this);
 }

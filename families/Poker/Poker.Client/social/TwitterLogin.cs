@@ -115,7 +115,9 @@ public sealed class TwitterLogin : Component
         ProtectedStore.SetString(TokenKey, token);
         ProtectedStore.SetString(TokenSecretKey, secret);
         ProtectedStore.Save();
-        if (!sharing) FriendsScreen.instance?.OnClickTwitterButton();
+        // The sign-in goes on to what started it: the followers list, or the share post.
+        if (sharing) FriendsScreen.instance?.PostShare();
+        else FriendsScreen.instance?.OnClickTwitterButton();
     }
 
     public void LoadTwitterUserInfo() => m_AccessTokenResponse = (ProtectedStore.GetString(TokenKey), ProtectedStore.GetString(TokenSecretKey),
@@ -136,6 +138,13 @@ public sealed class TwitterLogin : Component
                 catch (System.Text.Json.JsonException) { }
             callback(reply);
         };
+    }
+
+    /// <summary>The share post on the signed-in user's timeline; the callback says whether the network took it.</summary>
+    public void PostTweet(string text, Action<bool> callback)
+    {
+        var op = SignedPost(N.StatusUpdatePath, [new(N.Status, text)], m_AccessTokenResponse.Token, m_AccessTokenResponse.Secret);
+        op.Completed += o => { if (!IsDestroyed) callback(o.IsSuccess); };
     }
 
     /// <summary>A direct message; the callback says whether it was delivered.</summary>

@@ -51,6 +51,14 @@ public sealed class PokerShowcaseStages : IShowcaseStages
             office.Record(account, "Withdrawal", -12550, "Wallet", PokerCashierOffice.Approved);
             office.Record(account, "Deposit", 25000, "Voucher", PokerCashierOffice.Approved);
         });
+        stages.Add(PokerStages.InvitedToPrivateTable, (host, args) =>
+        {
+            var invitee = AccountOf(host, args[0]);
+            var friend = host.Accounts.Find(args[1]) ?? host.Accounts.AddPlayer(args[1], "friend-secret-1");
+            var poker = PokerFamily.Of(host);
+            poker.Social.MakeFriends(friend.UserId, friend.UserName, invitee.UserId, invitee.UserName);
+            poker.Social.InviteTo(poker.Frame.OpenPrivate(friend.UserId, PokerLobbyFrame.Stakes[0], 9, "No Limit", 24), invitee.UserId);
+        });
         stages.Add(PokerStages.StartTournament, (host, _) =>
         {
             var tourneys = PokerFamily.Of(host).Tournaments;

@@ -11,6 +11,7 @@ public sealed class PokerSocialWindowTests
     [InlineData("PokerCreateTableDemo")]
     [InlineData("PokerFriendsScreenDemo")]
     [InlineData("PokerPendingDemo")]
+    [InlineData("PokerInviteTabDemo")]
     public void Window_TheSocialMoment_IsShotOnceFilled(string scene)
     {
         using var tmp = new TempFolder();

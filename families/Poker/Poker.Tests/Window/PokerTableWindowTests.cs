@@ -42,6 +42,14 @@ public sealed class PokerTableWindowTests
     }
 
     [WindowFact]
+    public void Window_AFriendsInvitation_ReachesThePlayerAtTheTable()
+    {
+        var (_, output) = Run(["--scene", PokerTableDemo.InvitesSceneName, "--until-node", PokerTableDemo.InvitesMarker], "invites");
+        var popup = Assert.Single(Items(output), i => i.What == "invites");
+        Assert.True(popup.At.X >= 0 && popup.At.XMax <= 1280 && popup.At.Y >= 0 && popup.At.YMax <= 720, $"the invitations leave the window: {popup.At}");
+    }
+
+    [WindowFact]
     public void Window_ThePokerTile_OpensTheLobbyWithPlayNow()
     {
         var (shot, _) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", PokerScene.PlayNowButton], "lobby");

@@ -13,7 +13,7 @@ public sealed class FollowersTests : SocialTest
 {
     private string _opened = "";
 
-    private void SignInPage()
+    private void SignInPage(string control = "InviteFollowers")
     {
         OpenLobby(waitForRows: false);
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
@@ -26,7 +26,7 @@ public sealed class FollowersTests : SocialTest
         Host.Click("FooterFriends");
         Wait(() => FriendsScreen.instance!.Rows.Any() && !Lobby.LoaderShown, "the friends list");
         Host.Click("FriendsTabInvite");
-        Host.Click("InviteFollowers");
+        Host.Click(control);
         Wait(() => Host.IsActive("FollowersPinPanel"), "the PIN panel");
     }
 
@@ -100,5 +100,46 @@ public sealed class FollowersTests : SocialTest
         Assert.False(Host.IsActive("FollowersPanel"));
         Host.Click("InviteShareApp");
         Assert.Equal(FriendsScreen.StoreUrl, Engine.Input.Clipboard.Text);
+    }
+
+    /// <summary>Signed out, the share control signs the player in by PIN; the sign-in then posts the share once.</summary>
+    private void SharedOnce()
+    {
+        SignInPage("InviteShareTwitter");
+        Host.Type("FollowersPin", Pin);
+        Host.Click("FollowersPinSend");
+        Wait(() => LastToast == "Shared with your followers", "the share's answer");
+        Assert.Equal("Join me at the poker tables! https://store.example.invalid/cardclient", Social.Posts.Single().Text);
+        Assert.False(Host.IsActive("FollowersPanel"));
+        Assert.Empty(Social.DirectMessages);
+    }
+
+    [Fact]
+    public void The_share_control_signs_in_then_posts_the_store_link_and_once_signed_in_posts_at_once()
+    {
+        SharedOnce();
+        FriendsScreen.instance!.Message = "A new table tonight!";
+        Host.Click("InviteShareTwitter");
+        Wait(() => Social.Posts.Count == 2, "the second post");
+        Assert.False(Host.IsActive("FollowersPinPanel"));
+        Assert.Equal("A new table tonight! https://store.example.invalid/cardclient", Social.Posts[1].Text);
+        Assert.Equal(Social.Posts[0].Token, Social.Posts[1].Token);
+    }
+
+    [Theory]
+    [InlineData(false)] // the same text again: the network refuses a duplicate
+    [InlineData(true)]  // a new text signed with a secret that is not the application's
+    public void A_share_the_network_refuses_says_so_and_posts_nothing(bool forged)
+    {
+        SharedOnce();
+        if (forged)
+        {
+            FriendsScreen.instance!.Message = "A new table tonight!";
+            TwitterLogin.CONSUMER_SECRET = "not-the-sandbox-secret";
+        }
+        Host.Click("InviteShareTwitter");
+        Wait(() => LastToast == "The post could not be shared; try later", "the refusal");
+        Assert.Single(Social.Posts);
+        Assert.False(Host.IsActive("InviteSending"));
     }
 }

@@ -1,3 +1,4 @@
+using Client.Games.Poker;
 using Client.Games.Poker.Lobby;
 using Client.Games.Poker.Social;
 using Client.Net;
@@ -82,13 +83,18 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal(["ravi invited you to a private table.", Me + " invited you to a private table."], notices.Notices.Select(n => n.inviteText!.Value));
     }
 
-    [Fact]
-    public void An_accepted_notice_takes_the_player_to_the_table_and_a_rejected_one_goes()
+    /// <summary>Two private tables of kiran, a friend of the player.</summary>
+    private (SandboxFrame.PrivateTable First, SandboxFrame.PrivateTable Second) TwoTablesOfAFriend()
     {
         var owner = Player("kiran");
         Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
-        var first = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
-        var second = FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24);
+        return (FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24), FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[1], 5, "No Limit", 24));
+    }
+
+    [Fact]
+    public void An_accepted_notice_takes_the_player_to_the_table_and_a_rejected_one_goes()
+    {
+        var (first, second) = TwoTablesOfAFriend();
         Social.InviteTo(first, MyAccount.UserId);
         Social.InviteTo(second, MyAccount.UserId);
         OpenLobby(waitForRows: false);
@@ -105,6 +111,45 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal((1, (int)first.TableId), (answer.GetInt(P.RequestStatus), answer.GetInt(P.TableId)));
         Assert.Equal(first.Room, ZoneAndNavigationManager._RoomToJoin);
         Assert.Equal([1, 2], Social.Invitations.Where(i => i.To == MyAccount.UserId).Select(i => i.Status));
+    }
+
+    [Fact]
+    public void A_notice_accepted_at_a_table_leaves_that_table_as_its_leave_does_and_opens_the_invited_one()
+    {
+        var (first, second) = TwoTablesOfAFriend();
+        Social.InviteTo(first, MyAccount.UserId);
+        OpenLobby(waitForRows: false);
+        var lobbyNotices = PrivateTableInvitation.instance!;
+        Wait(() => lobbyNotices.Notices.Count() == 1, "the notice in the lobby");
+        Host.Click(SocialPanels.NoticesButton);
+        Host.Click(Host.Get("TableInvite" + lobbyNotices.Notices.Single().InvitationId).FindDeep("TableInviteAccept")!);
+        Wait(() => ZoneAndNavigationManager.currentRoom == first.Room, "the first table joined");
+        var me = Sandbox.GameServer.FindUser(Me)!;
+
+        // At the table the notices are asked for again, and the server's push reaches the player there.
+        var atTable = Host.Get("PokerTableInvites").GetComponent<PrivateTableInvitation>()!;
+        Wait(() => Recorder.CountOf(P.GetMyPrivateTableInvitations) == 2, "the notices asked for at the table");
+        var invitation = Social.InviteTo(second, MyAccount.UserId);
+        Wait(() => atTable.Notices.Count() == 1, "the notice at the table");
+        Assert.Equal("kiran invited you to a private table.", atTable.Notices.Single().inviteText!.Value);
+        Assert.Equal("1", Host.TextOf(TableInviteNotices.BadgeText));
+        Host.Click(TableInviteNotices.Button);
+        Assert.True(Host.IsActive(TableInviteNotices.Popup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(TableInviteNotices.Popup));
+        Assert.False(Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.ConfirmPopup));
+        Host.Click(TableInviteNotices.Button);
+        int leaves = Recorder.CountOf(Contracts.Poker.PokerCommands.LogoutUser);
+        Host.Click(Host.Get(TableInviteNotices.Popup).FindDeep("TableInvite" + invitation.Id)!.FindDeep("TableInviteAccept")!);
+
+        Wait(() => ZoneAndNavigationManager.currentRoom == second.Room, "the invited table joined");
+        Assert.Equal(leaves + 1, Recorder.CountOf(Contracts.Poker.PokerCommands.LogoutUser));
+        Assert.Equal(1, invitation.Status);
+        Assert.Equal((1, (int)second.TableId), (LastRequest(P.PrivateTableRequestAction).GetInt(P.RequestStatus), LastRequest(P.PrivateTableRequestAction).GetInt(P.TableId)));
+        Assert.Equal([second.Room], me.JoinedRooms.Select(r => r.Name).Where(r => r == first.Room || r == second.Room));
+        Assert.True(TableCanvasShown);
+        Assert.False(Host.IsActive(TableInviteNotices.Popup));
+        Assert.True(ConnectionAndResponseScript.isPrivateTable);
     }
 
     /// <summary>Friends of the player in the friends reply's form: vanadium was asked by the player, dancer9 asked the player, rock42 is a friend, zed is pending.</summary>
