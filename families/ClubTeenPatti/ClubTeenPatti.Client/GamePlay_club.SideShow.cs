@@ -42,8 +42,8 @@ public sealed partial class GamePlay_club
         var receiver = r.Text(K.RecieverName);
         var from = SeatNamed(sender);
         var to = SeatNamed(receiver);
-        if (from == null) CommandLog.Dropped($"Club table: a side show asked by {sender}, who sits on no seat shown.");
-        if (to == null) CommandLog.Dropped($"Club table: a side show asked of {receiver}, who sits on no seat shown.");
+        if (from == null) CommandLog.Failed($"Club table: a side show asked by {sender}, who sits on no seat shown.");
+        if (to == null) CommandLog.Failed($"Club table: a side show asked of {receiver}, who sits on no seat shown.");
         if (r.Bool(K.IsForcedSideShow))
         {
             SenderName = sender;

@@ -144,4 +144,16 @@ public sealed class SideShowTests : ClubTableTest
         Assert.Equal("AD 2D 3D", string.Join(" ", SeatOf(Me).OpenCodes));
         Assert.Equal("AC 2C 3C", string.Join(" ", SeatOf("A").OpenCodes));
     }
+
+    [Fact]
+    public void AForcedShowWhoseCardsNeverCome_IsLogged_AndTheNextRequestIsAsked()
+    {
+        Table(C.NoLimit, "A", Me);
+        Push(C.SendSideShowRequest, Ask("A", Me, forced: true));
+        Host.Step(3);
+        Assert.Contains(LogLines, l => l.Contains("landed before its cards", StringComparison.Ordinal));
+        Assert.Empty(SeatOf(Me).OpenCodes);
+        Push(C.SendSideShowRequest, Ask("A", Me));
+        Assert.True(PopupShown);
+    }
 }
