@@ -26,19 +26,12 @@ public sealed class SideShowTests : ClubTableTest
 
     private bool PopupShown => View.SideShowPopUp is { ActiveSelf: true };
 
-    private void Table(string type, params string[] names)
-    {
-        OpenTable();
-        Push(C.Info, Info(gameType: type, names: names));
-        Push(C.PlayersInfo, Players(names));
-    }
-
     [Theory]
     [InlineData(M.Accept, true)]
     [InlineData(M.Reject, false)]
     public void TheAskedPlayer_GetsTheQuestion_EvenInAnotherCase_WithoutATimer_AndTheAnswerEchoesTheRequest(string button, bool accepted)
     {
-        Table(C.Classic, "asker", Me, "B");
+        TableOf(C.Classic, "asker", Me, "B");
         Push(C.SendSideShowRequest, Ask("ASKER", Me.ToUpperInvariant()));
         Host.Step(30);
         Assert.True(PopupShown);
@@ -54,7 +47,7 @@ public sealed class SideShowTests : ClubTableTest
     [Fact]
     public void AutoSideShow_HidesTheQuestionAndTheBadge_UntilTheNextBet()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.AutoSideShow, new ParamObject());
         Push(C.SendSideShowRequest, Ask("A", Me));
         Push(C.SideShowRequestAcceptOrReject, Answer(true));
@@ -72,7 +65,7 @@ public sealed class SideShowTests : ClubTableTest
     [Fact]
     public void OnAWatchersScreen_TheMarkerFlies_AndStopsAtTheEndOfItsPassAfterTheAnswer()
     {
-        Table(C.Classic, "A", Me, "B");
+        TableOf(C.Classic, "A", Me, "B");
         Push(C.SendSideShowRequest, Ask("A", "B"));
         Assert.False(PopupShown);
         Host.Step(0.4);
@@ -92,7 +85,7 @@ public sealed class SideShowTests : ClubTableTest
     [InlineData("A", "B", "A:0 " + Me + ":0 B:0")]
     public void TheHands_OpenToTheTwoPlayersOnly_NamesCountingCase(string sender, string receiver, string open)
     {
-        Table(C.NoLimit, "A", Me, "B");
+        TableOf(C.NoLimit, "A", Me, "B");
         Push(C.SideShowCards, Cards(sender, receiver));
         Assert.Equal(open, string.Join(" ", new[] { "A", Me, "B" }.Select(n => n + ":" + SeatOf(n).OpenCodes.Length)));
     }
@@ -105,7 +98,7 @@ public sealed class SideShowTests : ClubTableTest
     [InlineData(C.Classic, "4C 5C 6C")]
     public void ThePlainTables_ShowTheCurrentHands_AndTheJokerTablesTheOldOnes(string type, string faces)
     {
-        Table(type, "A", Me);
+        TableOf(type, "A", Me);
         Push(C.SideShowCards, Cards("A", Me));
         Assert.Equal(faces, string.Join(" ", SeatOf("A").OpenCodes));
     }
@@ -116,7 +109,7 @@ public sealed class SideShowTests : ClubTableTest
     [InlineData(new[] { 1, 1 }, "0,1,0")]
     public void TheJokerPositions_MarkTheirCards_AndPositionsOffTheHandAreIgnored(int[] jokers, string marks)
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.SideShowCards, Cards("A", Me, jokers));
         Assert.Equal(marks, string.Join(",", SeatOf("A").jokerMarks.Select(m => m.ActiveSelf ? "1" : "0")));
     }
@@ -127,7 +120,7 @@ public sealed class SideShowTests : ClubTableTest
     [InlineData(false)]
     public void AForcedShow_OpensOnTheBullet_26SecondsAfterTheRequest_OrWhenItsLateCardsCome(bool cardsFirst)
     {
-        Table(C.NoLimit, "A", Me);
+        TableOf(C.NoLimit, "A", Me);
         Push(C.SendSideShowRequest, Ask("A", Me, forced: true));
         Assert.False(PopupShown);
         Assert.True(SeatOf("A").ForceSideShow!.ActiveSelf);
@@ -148,7 +141,7 @@ public sealed class SideShowTests : ClubTableTest
     [Fact]
     public void AForcedShowWhoseCardsNeverCome_IsLogged_AndTheNextRequestIsAsked()
     {
-        Table(C.NoLimit, "A", Me);
+        TableOf(C.NoLimit, "A", Me);
         Push(C.SendSideShowRequest, Ask("A", Me, forced: true));
         Host.Step(3);
         Assert.Contains(LogLines, l => l.Contains("landed before its cards", StringComparison.Ordinal));

@@ -10,13 +10,6 @@ public sealed class TableMotionTests : ClubTableTest
 {
     private const string Me = Player;
 
-    private void Table(string type, params string[] names)
-    {
-        OpenTable();
-        Push(C.Info, Info(gameType: type, names: names));
-        Push(C.PlayersInfo, Players(names));
-    }
-
     private static ParamObject Hand(string[] names, string[]? cards = null, string[]? jokers = null)
     {
         var p = new ParamObject().PutUtfStringArray(K.PlayerNames, names);
@@ -34,7 +27,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void TheDeal_Takes01SecondACard_AndOnlyTheLocalPlayersSeatGetsTheSeeControl()
     {
-        Table(C.Classic, Me, "A");
+        TableOf(C.Classic, Me, "A");
         Push(C.PlayerCards, Hand([Me, "A"], jokers: ["0,0,0", "0,0,0"]));
         Host.Step(1.05);
         Assert.Equal((1, 1), (BacksShown(SeatOf(Me)), BacksShown(SeatOf("A"))));
@@ -58,7 +51,7 @@ public sealed class TableMotionTests : ClubTableTest
     [InlineData(C.LowestZaruv, "1,0,1", "1,0,1")]
     public void JokerMarks_FollowTheJokerCard_OrOnAK47AndLowestZaruvTheHandsJokerPositions(string type, string flags, string marks)
     {
-        Table(type, "A", Me);
+        TableOf(type, "A", Me);
         Push(C.PlayerCards, Hand(["A", Me], jokers: ["0,0,0", "0,0,0"]));
         Host.Step(1.7);
         Push(C.PlayerCards, Hand(["A"], ["5,-2,40"], [flags]));
@@ -69,7 +62,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void ASecondOpening_ChangesTheFaces_AndTurnsNothingAgain()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.PlayerCards, Hand(["A"], ["0,1,2"]));
         var last = SeatOf("A").PlayerShowCards[2].Node;
         Host.Step(0.22);
@@ -86,7 +79,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void APack_CoversTheSeat_AndItsOpenCardsGo()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.PlayerCards, Hand(["A"], ["0,1,2"]));
         Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, "A").PutUtfString(K.BetOptions, C.Packed).PutDouble(K.Bet, 0).PutBool(K.Packed, true));
         var a = SeatOf("A");
@@ -101,7 +94,7 @@ public sealed class TableMotionTests : ClubTableTest
     [InlineData(C.BlindDeduction, "10.75")]
     public void TheChipsBox_ReadsABetWhole_AndABlindAsItIs(string command, string shown)
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(command, command == C.PlayerBet
             ? new ParamObject().PutUtfString(K.PlacedByName, "A").PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 10.75)
             : new ParamObject().PutUtfStringArray(K.BlindPlayers, ["A"]).PutDoubleArray(K.BlindAmts, [10.75]));
@@ -117,7 +110,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void ALocalWin_CountsTheSeatsChipsUp_InTenSteps008SecondsApart()
     {
-        Table(C.Classic, Me, "A");
+        TableOf(C.Classic, Me, "A");
         Push(C.Winner, Won(Me, 500));
         Host.Step(1.05);
         Assert.Equal("500", SeatOf(Me).winnerPotText!.Value);
@@ -138,7 +131,7 @@ public sealed class TableMotionTests : ClubTableTest
     [InlineData(false, 0, true, false)]
     public void APackedWinner_ShowsNoRing_AndAZeroWin_BringsNoPot(bool packed, double win, bool ring, bool pot)
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         if (packed) Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, "A").PutUtfString(K.BetOptions, C.Packed).PutDouble(K.Bet, 0).PutBool(K.Packed, true));
         Push(C.Winner, Won("A", win));
         Host.Step(1.2);
@@ -153,7 +146,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void ASecondPush_AddsOnlyTheNewPot_AtOnce()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.SidePot, Pots(100));
         Host.Step(0.6);
         Push(C.RoundOver, Pots(150, 200.5));
@@ -163,7 +156,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void AnEmptyList_RefreshesTheMainPotHalfASecondLater()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.UpdateAmountOfUser, new ParamObject().PutDouble(K.PotAmount, 300));
         Push(C.SidePot, Pots());
         Host.Step(0.4);
@@ -175,7 +168,7 @@ public sealed class TableMotionTests : ClubTableTest
     [Fact]
     public void ANewHandsPot_EqualToTheLastOneShownThere_IsShownToo()
     {
-        Table(C.Classic, "A", Me);
+        TableOf(C.Classic, "A", Me);
         Push(C.SidePot, Pots(100));
         Host.Step(0.6);
         Push(C.GameStarted, new ParamObject());
