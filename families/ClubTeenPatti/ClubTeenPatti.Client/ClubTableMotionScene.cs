@@ -35,6 +35,8 @@ public static class ClubTableMotionScene
         marker.SetActive(false);
         view.sideShowImage = marker;
 
+        view.chipsLanding = Kit.Box(root, "ClubChipsLanding", new Vector2(4, 4), new Vector2(0, -54));
+
         var places = Kit.Box(root, SidePotPlace + "s", new Vector2(400, 40), new Vector2(0, -10));
         if (view.sidePotContainor is { } pots)
             for (int i = 0; i < SidePotItems; i++)

@@ -27,6 +27,8 @@ public sealed partial class GamePlay_club
     public bool StopSideShowAnimation;
     public Coroutine? SIdeShowAnnim;
     public Node? sideShowImage;
+    /// <summary>Where the seats' chips land, beside the pot.</summary>
+    public Node? chipsLanding;
     private bool _forcedLanded;
 
     public SideShowPopUp_club? Popup => SideShowPopUp?.GetComponent<SideShowPopUp_club>();

@@ -152,7 +152,8 @@ public sealed partial class SeatInfo_club
 
     // ------------------------------------------------------------ chips
 
-    private Vector3 ToMid => GamePlay_club.instance?.potView?.Node is { } mid ? mid.GetWorldPosition() : Vector3.Zero;
+    /// <summary>Where the chips land: just below the pot and its side pots, so the pot's figure stays readable under them.</summary>
+    private Vector3 ToMid => (GamePlay_club.instance is { } v ? v.chipsLanding ?? v.potView?.Node : null) is { } mid ? mid.GetWorldPosition() : Vector3.Zero;
 
     /// <summary>The seat's chips for a boot or a bet fly to the pot; the box reads the amount cut to a whole number.</summary>
     public void PlayBootCollectionAnim(double amount) => Chips(AmountText.Whole(amount), BootTail);
