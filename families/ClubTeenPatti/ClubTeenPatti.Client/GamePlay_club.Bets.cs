@@ -134,7 +134,7 @@ public sealed partial class GamePlay_club
             for (int i = 0; i < winners.Length; i++)
                 foreach (var seat in ShownSeats.Where(s => Same(s.PlayerName, winners[i])))
                 {
-                    seat.CollectAmtAfterWin(At(winAmounts, i));
+                    seat.CollectAmtAfterWin(At(winAmounts, i), winners[i]);
                     seat.StartWinnerAnimation();
                     seat.WinAnim("Won", At(netWins, i));
                 }
@@ -187,6 +187,7 @@ public sealed partial class GamePlay_club
         IsBlindPlayer = true;
         Log.Debug("Club table: a new hand, the next cards deal again");
         HideLoaders();
+        StopSideShow();
         foreach (var n in new[] { sidePotContainor, distributeSideShowParent, blackBg, packButton }) if (n.IsAlive()) n!.SetActive(false);
         foreach (var seat in ShownSeats)
         {

@@ -163,7 +163,7 @@ public sealed partial class GamePlay_club
     public void PlayCardsAnnim()
     {
         foreach (var seat in ShownSeats)
-            if (seat.Playertype) seat.CardAnimation();
+            if (seat.Playertype) seat.DealOn(this);
     }
 
     /// <summary>

@@ -300,6 +300,7 @@ public sealed partial class GamePlay_club : Component
         IsBlindPlayer = true;
         Log.Debug("Club table: entry, the next cards deal again");
         HideLoaders();
+        StopSideShow();
         foreach (var seat in ShownSeats.ToList())
         {
             seat.HideName();

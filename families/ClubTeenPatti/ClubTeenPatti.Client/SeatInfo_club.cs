@@ -15,7 +15,7 @@ namespace Client.Games.ClubTeenPatti;
 /// cards, the bet label, the seen, dealer and pack marks, the win label, the chat bubble and the turn ring.
 /// The table finds a seat by its <see cref="PlayerName"/>; the seat never reads the server itself.
 /// </summary>
-public sealed class SeatInfo_club : Component
+public sealed partial class SeatInfo_club : Component
 {
     /// <summary>Raised with the seat when its picture is pressed; the profile screen listens.</summary>
     public static event Action<SeatInfo_club>? OnPlayerProfileButtonClick;
@@ -300,63 +300,6 @@ public sealed class SeatInfo_club : Component
         if (Teen_Patti_club.teen_patti is { } t) t.Winner = t.Hukum = false;
         replaceCards = 0;
         foreach (var n in new[] { CardsSeenButon, CardsSeeButon }) if (n.IsAlive()) n!.SetActive(false);
-    }
-
-    /// <summary>The face-down cards come to a seat in the hand.</summary>
-    public void CardAnimation() => ShowCards();
-
-    /// <summary>
-    /// Opens the seat's cards from their card indexes; a joker position of the hand shows its mark. The
-    /// face-down cards give way to the open ones. An index that is not a number shows the back, logged.
-    /// </summary>
-    public void PlayShowCardsAnnimation(string[] codes)
-    {
-        for (int i = 0; i < PlayerShowCards.Length; i++)
-        {
-            var card = PlayerShowCards[i];
-            if (i >= codes.Length) { card.Node.SetActive(false); continue; }
-            card.Code = CardManagerScript_club.CodeOf(codes[i], PlayerName);
-            card.Node.SetActive(true);
-            if (i < jokerMarks.Length) jokerMarks[i].SetActive(jokerCardIndex.Contains(i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        }
-        if (CardsPair.IsAlive()) CardsPair!.SetActive(false);
-        if (SeenStatus.IsAlive()) SeenStatus!.SetActive(false);
-        HideSeeButton();
-    }
-
-    public bool CardsOpen => PlayerShowCards.Any(c => c.Node.ActiveSelf);
-
-    public string[] OpenCodes => PlayerShowCards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()).ToArray();
-
-    public void PlayPlayerPackAnnimation(string betOption)
-    {
-        if (BlackBG.IsAlive()) BlackBG!.SetActive(true);
-        if (PackText.IsAlive()) PackText!.SetActive(true);
-        HideHiddenCards();
-    }
-
-    // ------------------------------------------------------------ chips
-
-    /// <summary>The seat's chips for a boot or a bet, shown for the flight's time.</summary>
-    public void PlayBootCollectionAnim(double amount) => Flash(PlayerBootAmount, bootAmountText, AmountText.Plain(amount), MyInfo_club.BootCollectionTime);
-
-    public void CollectBlindDeduction(double amount) => PlayBootCollectionAnim(amount);
-
-    public void RefundCoinAnim(double amount) => Flash(RefundCoin, refundText, AmountText.Plain(amount), 2f);
-
-    public void SidePotCoinAnim(double amount) => Flash(SidePotCoin, sidePotText, AmountText.Plain(amount), 2f);
-
-    /// <summary>The pot comes to the winner; the winner's pot stays up until the table hides it.</summary>
-    public void CollectAmtAfterWin(double amount)
-    {
-        if (winnerPotText != null) winnerPotText.Value = AmountText.Plain(amount);
-        if (winnerPot.IsAlive()) winnerPot!.SetActive(true);
-    }
-
-    public void StartWinnerAnimation()
-    {
-        if (IsPlayerPaked) return;
-        if (newWinnerComponent.IsAlive()) newWinnerComponent!.SetActive(true);
     }
 
     /// <summary>The seat's share of the bonus; with no winner's seat to go to it stays on this seat.</summary>

@@ -96,23 +96,23 @@ public sealed partial class Teen_Patti_club
             t.View.Potamt = r.Double(K.PotAmount);
             t.View.SetPlayerAmount(r);
         }),
-        Later(C.SidePot, "HandleSidePot"),
-        Later(C.RoundOver, "HandleSidePot"),
+        R(C.SidePot, "HandleSidePot", (t, r) => t.View.HandleSidePot(r)),
+        R(C.RoundOver, "HandleSidePot", (t, r) => t.View.HandleSidePot(r)),
         R(C.SendSideShowRequest, "HandleSideShowResponse", (t, r) =>
         {
             t.IsForceSideShow = r.Bool(K.IsForcedSideShow);
-            NotShownYet(C.SendSideShowRequest, "HandleSideShowResponse");
+            t.View.HandleSideShowResponse(r);
         }),
-        Later(C.SideShowRequestAcceptOrReject, "HandleShideSHowAcceptOrRejectResponse"),
+        R(C.SideShowRequestAcceptOrReject, "HandleShideSHowAcceptOrRejectResponse", (t, r) => t.View.HandleShideSHowAcceptOrRejectResponse(r)),
         R(C.SideShowCards, "Show_SideShow_Cards", (t, r) =>
         {
             if (t.IsForceSideShow)
             {
-                t.SideShowCardsdataObject = r.Params;
                 t.IsForceSideShow = false;
+                t.View.KeepForcedCards(r.Params);
                 return;
             }
-            NotShownYet(C.SideShowCards, "Show_SideShow_Cards");
+            t.View.Show_SideShow_Cards(r, false);
         }),
         R(C.AutoSideShow, "AutoSideShow", (_, _) => isAutoSideShow = true),
         R(C.StandUp, "HandleStandUp", (t, r) => t.HandleStandUp(r)),

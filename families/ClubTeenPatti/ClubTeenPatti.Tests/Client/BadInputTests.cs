@@ -39,6 +39,16 @@ public sealed class BadInputTests : ClubTableTest
                 .PutUtfStringArray(K.PlayersName, ["A", Me, "B"]).PutDoubleArray(K.PlayersAmount, [1, 2, 3]).PutBoolArray(K.PlayerType, [true, true, true])
                 .PutUtfStringArray(K.PlayersAvtar, ["1", "1", "1"]).PutIntArray(K.PlayersId, [1, 2, 3]),
             "5000000000 is beyond 32 bits" },
+        { "a side show with two cards", C.SideShowCards,
+            new ParamObject().PutUtfString(K.SenderName, "A").PutUtfString(K.ReceiverName, Me).PutIntArray(K.SenderCards, [0, 1])
+                .PutIntArray(K.ReceiverCards, [2, 3, 4]), "2 card(s) came for A" },
+        { "a side-show card with no face", C.SideShowCards,
+            new ParamObject().PutUtfString(K.SenderName, "A").PutUtfString(K.ReceiverName, Me).PutIntArray(K.SenderCards, [99, 1, 2])
+                .PutIntArray(K.ReceiverCards, [2, 3, 4]), "card index 99 has no face" },
+        { "a side show asked by nobody seated", C.SendSideShowRequest,
+            new ParamObject().PutUtfString(K.SenderName, "Z").PutUtfString(K.RecieverName, "B"), "asked by Z, who sits on no seat" },
+        { "more side pots than the table shows", C.SidePot, new ParamObject().PutDoubleArray(K.SidePots, [1, 2, 3, 4, 5]),
+            "5 side pots came and the table shows 4" },
     };
 
     [Theory]

@@ -157,6 +157,14 @@ public abstract class ClubTableTest : SandboxTest
         Push(C.PlayersInfo, Players(names));
     }
 
+    /// <summary>A table of <paramref name="type"/> entered, with the players seated.</summary>
+    protected void TableOf(string type, params string[] names)
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: type, names: names));
+        Push(C.PlayersInfo, Players(names));
+    }
+
     protected SeatInfo_club SeatOf(string player) => View.ShownSeats.Single(s => s.PlayerName == player);
 
     protected int SeatNumberOf(string player) => SeatOf(player).seatNumber;

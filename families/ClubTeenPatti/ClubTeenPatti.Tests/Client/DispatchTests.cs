@@ -31,7 +31,7 @@ public sealed class DispatchTests : ClubTableTest
     [InlineData(C.GameRestarted, "GameRestarted")]
     [InlineData(C.Winner, "GameOver")]
     [InlineData(C.UpdateAmountOfUser, "SetPlayerAmount")]
-    [InlineData(C.SidePot, "HandleSidePot")]
+    [InlineData(C.TradeRecord, "HandleTradeRecord")]
     [InlineData(C.RoundOver, "HandleSidePot")]
     [InlineData(C.SendSideShowRequest, "HandleSideShowResponse")]
     [InlineData(C.SideShowRequestAcceptOrReject, "HandleShideSHowAcceptOrRejectResponse")]
@@ -91,7 +91,7 @@ public sealed class DispatchTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(C.SidePot, "HandleSidePot")]
+    [InlineData(C.TradeRecord, "HandleTradeRecord")]
     [InlineData(C.MemberList, "HandleMemberList")]
     [InlineData(C.UserHandHistory, "HandleHandHistory")]
     public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
@@ -139,7 +139,7 @@ public sealed class DispatchTests : ClubTableTest
         Assert.Equal("kept", Table.SideShowCardsdataObject?.GetUtfString("first"));
         Push(C.SideShowCards, new ParamObject().PutUtfString("first", "shown"));
         Assert.Equal("kept", Table.SideShowCardsdataObject?.GetUtfString("first"));
-        Assert.Contains(LogLines, l => l.Contains("reaches Show_SideShow_Cards", StringComparison.Ordinal));
+        Assert.Equal("Show_SideShow_Cards", Table.HandledBy[^1]);
     }
 
     [Theory]
