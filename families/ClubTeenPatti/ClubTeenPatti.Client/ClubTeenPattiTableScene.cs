@@ -91,6 +91,7 @@ public static class ClubTeenPattiTableScene
         BuildTurnPanel(root, view);
         BuildChooser(root, controller);
         BuildCovers(root, view, controller);
+        ClubTableChrome.Build(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

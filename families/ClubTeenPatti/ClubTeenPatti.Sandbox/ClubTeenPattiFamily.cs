@@ -37,6 +37,8 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.QuickMatchRequest, ctx => OnTable(host, ctx, t => t.QuickMatch(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.LogoutUser, ctx => OnTable(host, ctx, t => t.Logout(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SideShowRequestAcceptOrReject, ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetItemsPrice, ctx => OnTable(host, ctx, t => t.ItemsPrice(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.PlayerItemsPurchase, ctx => OnTable(host, ctx, t => t.Purchase(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => ctx.Fail("No variation is chosen at this table"));
         }
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };
