@@ -40,11 +40,11 @@ public static class ClubTableChrome
         view.setSoundButton();
     }
 
-    private static Node Dialog(Node root, string name, string title, string message, Vector2 size)
+    private static Node Dialog(Node root, string name, string title, string message, Vector2 size, float? messageHeight = null)
     {
         var canvas = Kit.Canvas(name + "Canvas", 45);
         canvas.SetParent(root);
-        var d = Kit.Dialog(canvas, name, name + "Dim", name + "Panel", size, name + "Title", name + "Text", Math.Max(40, size.Y - 190), title);
+        var d = Kit.Dialog(canvas, name, name + "Dim", name + "Panel", size, name + "Title", name + "Text", messageHeight ?? Math.Max(40, size.Y - 190), title);
         d.Message.Value = message;
         d.Box.SetActive(false);
         return d.Box;
@@ -144,7 +144,7 @@ public static class ClubTableChrome
         var input = Kit.Input(panel, ChatInput, "Say something…", new Vector2(300, 44), new Vector2(-70, 30), Kit.Bottom, characterLimit: Teen_Patti_club.ChatLimit);
         input.OnValueChanged.AddListener(_ => send.MsgCount());
         send.SenderPlayerMsgInputField = input;
-        send.msgCount = Kit.Label(panel, ChatCount, "0/" + Teen_Patti_club.ChatLimit, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(60, 20), new Vector2(-70, 62));
+        send.msgCount = Kit.Label(panel, ChatCount, "0/" + Teen_Patti_club.ChatLimit, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(60, 20), new Vector2(-70, 66));
         Kit.Button(panel, ChatSend, "Send", new Vector2(110, 44), new Vector2(150, 30), ButtonStyle.Primary, send.OnClickSendPlayerMsg, Kit.Bottom);
         Kit.Button(panel, ChatClose, "✕", new Vector2(40, 40), new Vector2(-12, -12), ButtonStyle.Secondary, () => panel.SetActive(false), new Vector2(1, 1)).ClosesOnBack();
     }
@@ -171,7 +171,7 @@ public static class ClubTableChrome
         shop.dealerImage = Kit.Block(host, Dealer, new Vector2(64, 64), new Vector2(0, 22), DealerColors[0], 32);
         shop.dealerImageName = Kit.Label(host, DealerName, DealerPurchase_club.DealerCaption(shop.dealerName[0]), Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 20), new Vector2(0, -20));
 
-        var box = Dialog(root, Shop, "Dealer shop", "Choose the dealer for this table.", new Vector2(640, 520));
+        var box = Dialog(root, Shop, "Dealer shop", "Choose the dealer for this table.", new Vector2(640, 520), 40);
         var panel = PanelOf(box);
         shop.dealerPanel = box;
         var list = Kit.Box(panel, Shop + "Rows", new Vector2(600, 320), new Vector2(0, -120), Kit.Top);
