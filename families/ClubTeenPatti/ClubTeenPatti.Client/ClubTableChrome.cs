@@ -13,7 +13,7 @@ namespace Client.Games.ClubTeenPatti;
 /// </summary>
 public static class ClubTableChrome
 {
-    public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit",
+    public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit", MenuClose = "ClubMenuClose",
         ExitConfirm = "ClubExitConfirm", ExitYes = "ClubExitYes", ExitNo = "ClubExitNo", TableMoney = "ClubTableMoney", TableMoneyOk = "ClubTableMoneyOk",
         SoundOn = "ClubSoundOn", SoundOff = "ClubSoundOff", ForcedLogout = "ClubForcedLogout", ForcedLogoutOk = "ClubForcedLogoutOk",
         ChatButton = "ClubChatButton", ChatPanel = "ClubChatPanel", ChatInput = "ClubChatInput", ChatCount = "ClubChatCount", ChatSend = "ClubChatSend",
@@ -38,6 +38,8 @@ public static class ClubTableChrome
         BuildChat(root, view, controller);
         BuildDealer(root);
         view.setSoundButton();
+        // The back key closes the panel shown last (the menu, the chat, the shop, the popups).
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
     }
 
     private static Node Dialog(Node root, string name, string title, string message, Vector2 size, float? messageHeight = null)
@@ -56,7 +58,7 @@ public static class ClubTableChrome
     {
         var menuButton = Kit.Button(root, Menu, "Menu", new Vector2(110, 44), new Vector2(182, -16), ButtonStyle.Secondary, view.MenuScreenPopUp, anchor: new Vector2(0, 1));
         menuButton.Node.Rect.Pivot = new Vector2(0, 1);
-        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 176), new Vector2(182, -68), new Vector2(0, 1)).Node;
+        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 228), new Vector2(182, -68), new Vector2(0, 1)).Node;
         menu.Rect.Pivot = new Vector2(0, 1);
         menu.SetActive(false);
         view.menuScreen = view.MenuPopUp = menu;
@@ -70,6 +72,7 @@ public static class ClubTableChrome
             view.TableInfoButtonClick();
         }, Kit.Top);
         Kit.Button(menu, MenuExit, "Exit to lobby", new Vector2(200, 44), new Vector2(0, -138), ButtonStyle.Danger, screen.OnClickExitToLoby, Kit.Top);
+        Kit.Button(menu, MenuClose, "Close", new Vector2(200, 40), new Vector2(0, -188), ButtonStyle.Secondary, Hide, Kit.Top, fontSize: 18).ClosesOnBack();
 
         var confirm = Dialog(root, ExitConfirm, "Leave the table?", "You go back to the club lobby.", new Vector2(520, 280));
         screen.ConfirmationPopUp = confirm;

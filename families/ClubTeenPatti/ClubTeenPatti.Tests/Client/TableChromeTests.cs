@@ -61,6 +61,8 @@ public sealed class TableChromeTests : ClubTableTest
         Host.Click(M.ExitNo);
         Assert.False(Host.IsActive(M.ExitConfirm));
         Assert.Equal(0, SentCount(C.LogoutUser));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(M.MenuPanel));
     }
 
     [Fact]
