@@ -50,4 +50,16 @@ public sealed partial class ClubTeenPattiTable
         Server.PushToRoom(Room, ClubTeenPattiCommands.ChangeDealer, new ParamObject().PutUtfString(Keys.CurrentDealer, name)
             .PutUtfString(Keys.PlayerName, ctx.User.Name).PutUtfString(Keys.DealerTime, DateTime.UtcNow.ToString("O")));
     }
+
+    // ------------------------------------------------------------------ chat: the room's public messages, relayed with the sender's name
+
+    /// <summary>Most characters of a chat message the table relays; a longer one is cut and logged.</summary>
+    public const int ChatCap = 200;
+
+    public string ChatLine(User user, string text)
+    {
+        if (text.Length <= ChatCap) return text;
+        Log.Info($"[clubteenpatti] a chat message of {text.Length} characters from {user.Name} at {Room.Name} is cut to {ChatCap}");
+        return text[..ChatCap];
+    }
 }

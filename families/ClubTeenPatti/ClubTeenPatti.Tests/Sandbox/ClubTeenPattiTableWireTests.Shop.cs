@@ -1,4 +1,5 @@
 using Platform.GameServer;
+using Platform.GameServer.Protocol;
 using Sandbox.Families.ClubTeenPatti;
 using Sandbox.Games;
 using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
@@ -44,5 +45,27 @@ public sealed partial class ClubTeenPattiTableWireTests
         Assert.Equal(50.0, answer.GetDouble(Keys.DeductBalance));
         var change = await Next(ravi, Commands.ChangeDealer, raviRoom);
         Assert.Equal((dealer, "priya"), (change.GetUtfString(Keys.CurrentDealer), change.GetUtfString(Keys.PlayerName)));
+    }
+
+    [Theory]
+    // the length of the message sent; the length the room hears
+    [InlineData(23, 23)]
+    [InlineData(200, 200)]
+    [InlineData(10_000, 200)]
+    public async Task AChatMessage_GoesToTheWholeRoomWithItsSender_CappedInLength(int sent, int heard)
+    {
+        await using var host = await Club7();
+        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
+        await using var _r = ravi;
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+
+        priya.Send(MessageKind.PublicMessage, Payloads.PublicMessageRequest(room, new string('m', sent), null));
+
+        foreach (var c in new[] { ravi, priya })
+        {
+            var m = (await c.Expect(MessageKind.PublicMessage)).Body;
+            Assert.Equal((raviRoom, "priya", heard), (m.GetInt(WireKeys.RoomId), m.GetObject(WireKeys.Sender)!.GetUtfString(WireKeys.Name), m.GetUtfString(WireKeys.Message)!.Length));
+        }
     }
 }
