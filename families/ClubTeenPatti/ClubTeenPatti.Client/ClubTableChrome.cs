@@ -147,7 +147,7 @@ public static class ClubTableChrome
         var input = Kit.Input(panel, ChatInput, "Say something…", new Vector2(300, 44), new Vector2(-70, 30), Kit.Bottom, characterLimit: Teen_Patti_club.ChatLimit);
         input.OnValueChanged.AddListener(_ => send.MsgCount());
         send.SenderPlayerMsgInputField = input;
-        send.msgCount = Kit.Label(panel, ChatCount, "0/" + Teen_Patti_club.ChatLimit, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(60, 20), new Vector2(-70, 66));
+        send.msgCount = Kit.Label(panel, ChatCount, "0/" + Teen_Patti_club.ChatLimit, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(60, 20), new Vector2(-70, 70));
         Kit.Button(panel, ChatSend, "Send", new Vector2(110, 44), new Vector2(150, 30), ButtonStyle.Primary, send.OnClickSendPlayerMsg, Kit.Bottom);
         Kit.Button(panel, ChatClose, "✕", new Vector2(40, 40), new Vector2(-12, -12), ButtonStyle.Secondary, () => panel.SetActive(false), new Vector2(1, 1)).ClosesOnBack();
     }

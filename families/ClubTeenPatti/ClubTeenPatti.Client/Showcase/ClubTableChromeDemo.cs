@@ -52,7 +52,9 @@ public static class ClubTableChromeDemo
                 step = 4;
                 return null;
             default:
-                return shown(M.ChatPanel) && shown(S.SeatPrefix + "0Bubble") ? ChatReady : null;
+                // The popup has popped in all the way and the own bubble is still up.
+                bool settled = GamePlay_club.instance?.ChatPopUp is { } chat && chat.Rect.LocalScale.X >= 0.999f;
+                return settled && shown(M.ChatPanel) && shown(S.SeatPrefix + "0Bubble") ? ChatReady : null;
         }
     }
 }

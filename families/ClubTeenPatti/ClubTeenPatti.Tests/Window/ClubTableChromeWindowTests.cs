@@ -21,8 +21,8 @@ public sealed class ClubTableChromeWindowTests
         Assert.Contains($"Club table demo: the {moment} moment is shown", output, StringComparison.Ordinal);
         if (moment == "chat")
         {
-            Assert.True(Pixels.Share(shot, new Rect(150, 170, 180, 40), Gold, inset: 0) > 0.05, "the chat title is not drawn");
-            Assert.True(Pixels.Share(shot, new Rect(45, 225, 120, 20), Gold, inset: 0) > 0.05, "the log row's sender is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(165, 138, 180, 32), Gold, inset: 0) > 0.05, "the chat title is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(50, 193, 120, 20), Gold, inset: 0) > 0.05, "the log row's sender is not drawn");
             Assert.True(Pixels.Share(shot, new Rect(580, 455, 120, 26), Light, inset: 0) > 0.05, "the own bubble is not drawn");
         }
         else
