@@ -92,6 +92,7 @@ public static class ClubTeenPattiTableScene
         BuildChooser(root, controller);
         BuildCovers(root, view, controller);
         ClubTableMotionScene.Build(root, view);
+        ClubTableChrome.Build(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

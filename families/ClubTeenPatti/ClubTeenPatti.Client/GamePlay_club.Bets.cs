@@ -13,6 +13,8 @@ public sealed partial class GamePlay_club
 {
     public const float RefundStep = 2f, SidePotStep = 3f, WinnerPotHide = 2f, SeeButtonHide = 1.5f;
     public const string NoLimitInfo = "No limit";
+    /// <summary>The blinds a player may play, as the table information box tells them.</summary>
+    public const int InfoMaxBlind = 4;
     public const string WinnerSound = "Winner", ShowSound = "ShowRequest", ChaalSound = "Chaal";
 
     /// <summary>The latest bonus of the table.</summary>
@@ -206,10 +208,11 @@ public sealed partial class GamePlay_club
         var type = r.Text(K.GameType);
         bool noLimit = IsVariation(type) || type == C.NoLimit || (type == C.AllVariation && !r.Bool(K.IsPrivateTable));
         double chaal = r.Double(K.MaxChaal);
-        if (tableInfoChaal != null) tableInfoChaal.Value = chaal == 0 ? (noLimit ? NoLimitLabel : NoLimitInfo) : AmountText.Plain(chaal);
-        if (tableInfoBoot != null) tableInfoBoot.Value = AmountText.Plain(r.Double(K.BootAmt));
-        if (tableInfoPot != null) tableInfoPot.Value = noLimit ? NoLimitInfo : AmountText.Plain(r.Double(K.MaxPot));
-        if (TableInfo_Handler.IsAlive()) TableInfo_Handler!.SetActive(true);
+        if (!TableInfo_Handler.IsAlive()) return;
+        TableInfo_Handler!.SetActive(true);
+        TableInfo_Handler.GetComponentInChildren<TableInfo_club>()?.SetTableInfo(InfoMaxBlind,
+            chaal == 0 ? (noLimit ? NoLimitLabel : NoLimitInfo) : AmountText.Plain(chaal), r.Double(K.BootAmt),
+            noLimit ? NoLimitInfo : AmountText.Plain(r.Double(K.MaxPot)));
     }
 
     public void maintenanceWork(LenientReply r)

@@ -130,7 +130,7 @@ public sealed partial class Teen_Patti_club
         R(C.AdminForcedLogout, "HnadleForceFullyLogOut", (t, r) =>
         {
             t.IsPlayerLogoutFroceFullyByAdmin = r.Bool(K.IsAdminForcedLogout);
-            NotShownYet(C.AdminForcedLogout, "HnadleForceFullyLogOut");
+            t.View.HnadleForceFullyLogOut(r);
         }),
         R(C.SendMessage, "AdminMessage", (_, r) => MyInfo_club.AdminMessage = r.Params),
         R(C.ItemListGame, "ShopResponse", (t, r) => t.ShopResponse = r.Params),

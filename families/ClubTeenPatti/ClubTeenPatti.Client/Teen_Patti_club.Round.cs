@@ -57,6 +57,7 @@ public sealed partial class Teen_Patti_club
         View.InitializePot(false);
         MyInfo_club.TurnTime = r.Int(K.TurnTimer) - 1;
         View.ShowTableInfo(r);
+        if (r.Text(K.Dealer) is { Length: > 0 } dealer) DealerPurchase_club.instance?.SetDefault(dealer);
         getBootAMount = r.Double(K.BootAmt);
         MaxPotAmt = r.Double(K.MaxPot);
         MaxChallAmt = r.Double(K.MaxChaal);

@@ -132,6 +132,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         isLowFundUser = false;
         if (playerAmountTopUpText != null) playerAmountTopUpText.Value = AmountText.Plain(MyInfo_club.My_Amount);
         SubscribeCommands();
+        ChatShown();
         Reconnection_club.OnApplicationResumed += OnConnectionResume;
         Reconnection_club.OnInternetReconnected += OnConnectionResume;
         SFS_club.ConnectionToServerLost += OnConnectionLost;
@@ -144,6 +145,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
 
     public override void OnDisable()
     {
+        ChatHidden();
         Reconnection_club.OnApplicationResumed -= OnConnectionResume;
         Reconnection_club.OnInternetReconnected -= OnConnectionResume;
         SFS_club.ConnectionToServerLost -= OnConnectionLost;

@@ -78,4 +78,17 @@ public static class ClubTeenPattiCommands
 
     /// <summary>The table types the club lobby lists a table under.</summary>
     public const string ListedNormal = "normal", ListedNoLimit = "no_limit", ListedPrivate = "private";
+
+    // ------------------------------------------------------------ the dealer shop
+
+    /// <summary>No keys; answered {"dbResult", "dealerPrice"}.</summary>
+    public const string GetItemsPrice = "GetItemsPrice";
+    /// <summary>{"userId", "propName"}; answered {"dbResult", "message", "deductBalance"}.</summary>
+    public const string PlayerItemsPurchase = "PlayerItemsPurchase";
+    /// <summary>Pushed to the room: {"currentDealer", "playerName", "dealerTime"}.</summary>
+    public const string ChangeDealer = "ChangeDealer";
+    /// <summary>The "message" of a purchase refused for want of chips.</summary>
+    public const string NoBalance = "You no have sufficient balance";
+    /// <summary>The table's dealer personas, in the shop's order; the last is the house's own.</summary>
+    public static readonly string[] Dealers = ["Natalie", "Jenifer", "Emma", "Daisy", "Gigi", "Jenny", "default"];
 }

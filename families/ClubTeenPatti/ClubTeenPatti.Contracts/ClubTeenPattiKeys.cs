@@ -63,4 +63,8 @@ public static class ClubTeenPattiKeys
         ReceiverJokerCards = "receiverJokerCards";
     /// <summary>The pots of "SidePot" and "RoundOver", the first pot first.</summary>
     public const string SidePots = "sidePots";
+
+    // ------------------------------------------------------------ the dealer shop
+    public const string DealerPrice = "dealerPrice", PropName = "propName", DeductBalance = "deductBalance", CurrentDealer = "currentDealer",
+        PlayerName = "playerName", DealerTime = "dealerTime";
 }

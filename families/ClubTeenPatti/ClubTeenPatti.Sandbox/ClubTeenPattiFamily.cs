@@ -37,8 +37,11 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.QuickMatchRequest, ctx => OnTable(host, ctx, t => t.QuickMatch(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.LogoutUser, ctx => OnTable(host, ctx, t => t.Logout(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SideShowRequestAcceptOrReject, ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetItemsPrice, ctx => OnTable(host, ctx, t => t.ItemsPrice(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.PlayerItemsPurchase, ctx => OnTable(host, ctx, t => t.Purchase(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => ctx.Fail("No variation is chosen at this table"));
         }
+        gs.FilterPublicMessages((user, room, text) => room.Tag is ClubTeenPattiTable t ? t.ChatLine(user, text) : text);
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is ClubTeenPattiTable t) t.OnLeft(user); };
 

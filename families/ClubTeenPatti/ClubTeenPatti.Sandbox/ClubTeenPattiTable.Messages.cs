@@ -46,7 +46,7 @@ public sealed partial class ClubTeenPattiTable
             .PutBool(Keys.IsPrivateTable, Settings.IsPrivate)
             .PutUtfString(Keys.DisplayName, Settings.DisplayName.Length > 0 ? Settings.DisplayName : Room.Name)
             .PutUtfString(Keys.GameName, Settings.IsPrivate ? Room.Name : "")
-            .PutUtfString(Keys.Dealer, "")
+            .PutUtfString(Keys.Dealer, Dealer)
             .PutInt(Keys.MaxPlayers, seats.Count)
             .PutIntArray(Keys.WhoIsDealer, seats.Select((_, i) => live && i == Core.Dealer ? 1 : 0))
             .PutUtfStringArray(Keys.FoldedPlayers, seats.Where(s => s is { Playing: true, Packed: true }).Select(s => s!.Name))

@@ -244,9 +244,19 @@ public sealed partial class GameServer
             return;
         }
         var text = ParamCopy.Text(body, WireKeys.Message);
+        foreach (var filter in _publicMessageFilters) text = filter(user, room, text) ?? text;
         var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
         SendToAll(UsersOf(room), MessageKind.PublicMessage, Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra));
     }
+
+    private readonly List<Func<User, Room, string, string>> _publicMessageFilters = new();
+
+    /// <summary>
+    /// Lets a game shape the public messages of its rooms before they are relayed (a length cap, say): the
+    /// filter gets the sender, the room and the text and returns the text to relay. Added while installing,
+    /// before any client talks.
+    /// </summary>
+    public void FilterPublicMessages(Func<User, Room, string, string> filter) => _publicMessageFilters.Add(filter);
 
     /// <summary>A private message goes to its recipient in the sender's zone, and to nobody else.</summary>
     internal void HandlePrivateMessage(Session s, ParamObject body)

@@ -12,7 +12,11 @@ namespace Client.Games.ClubTeenPatti.Showcase;
 /// <summary>The club table's showcase scenes.</summary>
 public sealed class ClubTeenPattiShowcases : IShowcases
 {
-    public void Register(SceneManager scenes) => ClubTableDemo.Register(scenes);
+    public void Register(SceneManager scenes)
+    {
+        ClubTableDemo.Register(scenes);
+        ClubTableChromeDemo.Register(scenes);
+    }
 }
 
 /// <summary>
@@ -29,7 +33,7 @@ public sealed class ClubTableDemo : Component
     public const string TurnReady = "ClubTableTurnReady", WinnersReady = "ClubTableWinnersReady", StatusNode = "ClubTableDemoStatus";
 
     private string _moment = "";
-    private int _step;
+    private int _step, _chrome;
     private float _wait, _patience = 240;
 
     public static void Register(SceneManager scenes)
@@ -39,7 +43,7 @@ public sealed class ClubTableDemo : Component
     }
 
     /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
-    private static void Begin(string moment)
+    internal static void Begin(string moment)
     {
         var holding = Kit.Canvas("ClubTableDemoCanvas");
         TableKit.Room(holding, "ClubTableDemoRoom");
@@ -89,6 +93,11 @@ public sealed class ClubTableDemo : Component
                     }
                 return;
             case 4:
+                if (ClubTableChromeDemo.Owns(_moment))
+                {
+                    if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
+                    return;
+                }
                 if (!MyTurn) return;
                 Press(S.See);
                 _step = 5;

@@ -37,7 +37,7 @@ public abstract class ClubTableTest : SandboxTest
     protected static readonly string[] Requests =
     [
         C.PlayerCards, C.BetPlaced, C.SendSideShowRequest, C.SideShowRequestAcceptOrReject, C.StandUp, C.JoinIn, C.StepAway,
-        C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems,
+        C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems, C.GetItemsPrice, C.PlayerItemsPurchase,
     ];
 
     protected ClubTableTest() : base(Scripted())

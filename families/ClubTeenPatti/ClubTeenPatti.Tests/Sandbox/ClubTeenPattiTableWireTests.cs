@@ -17,7 +17,7 @@ namespace ClubTeenPatti.Tests.Sandbox;
 /// and 1, Kiran dealing), and its members priya (500 chips) and ravi (300) sit and watch; the bots'
 /// moves are scripted. What each player is sent is read from its own connection.
 /// </summary>
-public sealed class ClubTeenPattiTableWireTests
+public sealed partial class ClubTeenPattiTableWireTests
 {
     private const int Club = 7;
     private const string LimitRoom = "CLB901", StakeListRoom = "CLB902", OtherLimitRoom = "CLB903";

@@ -1,0 +1,135 @@
+using Client.Games.ClubTeenPatti;
+using Engine.Core;
+using Engine.Input;
+using M = Client.Games.ClubTeenPatti.ClubTableChrome;
+using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>The table's chat: public messages of the room through the sandbox, shown on the seats or the table line and kept in the log.</summary>
+public sealed class ChatTests : ClubTableTest
+{
+    private Sandbox.GameServer.User Guest(string name)
+    {
+        var user = Sandbox.GameServer.AddHouseUser(Zone, name)!;
+        Assert.Null(Sandbox.GameServer.JoinUser(user, Rooms[Room]));
+        return user;
+    }
+
+    private void Say(Sandbox.GameServer.User user, string text, int count)
+    {
+        Assert.True(Sandbox.GameServer.Say(user, Rooms[Room], text));
+        Pump(() => Table.playerMessages.Count >= count, "chat message " + count);
+    }
+
+    private PreDefinedChat_club[] Rows
+    {
+        get
+        {
+            var rows = Host.Get(M.ChatRows);
+            return Enumerable.Range(2, rows.ChildCount - 2).Select(k => rows.GetChild(k).GetComponent<PreDefinedChat_club>()!).ToArray();
+        }
+    }
+
+    /// <summary>The template a row was made from.</summary>
+    private static string Template(PreDefinedChat_club row) => row.Node.Name.StartsWith(M.ChatMine) ? M.ChatMine : row.Node.Name.StartsWith(M.ChatTheirs) ? M.ChatTheirs : row.Node.Name;
+
+    /// <summary>The chat button, and the popup's pop-in run out.</summary>
+    private void OpenChat()
+    {
+        Host.Click(M.ChatButton);
+        Host.Step(GamePlay_club.PopInSeconds + 0.1);
+    }
+
+    [Fact]
+    public void ATypedMessage_GoesToTheRoom_AndComesBackOnTheOwnSeatInTheOwnRow()
+    {
+        WallClock.Use(() => new DateTime(2026, 5, 4, 15, 7, 0));
+        try
+        {
+            Seated("A", Player);
+            OpenChat();
+            Host.Type(M.ChatInput, "hello table");
+            Assert.Equal("11/23", Host.TextOf(M.ChatCount));
+            Host.Click(M.ChatSend);
+            Assert.False(Host.IsActive(M.ChatPanel));
+            Pump(() => Table.playerMessages.Count == 1, "the own message back from the room");
+
+            Assert.Equal("hello table", Host.TextOf(S.SeatPrefix + "0BubbleText"));
+            Assert.True(Host.IsActive(S.SeatPrefix + "0Bubble"));
+            var row = Assert.Single(Rows);
+            Assert.Equal((M.ChatMine, Player, "hello table", "15:07"), (Template(row), row.playerName, row.playerMessage, row.time!.Value));
+        }
+        finally { WallClock.UseSystem(); }
+    }
+
+    [Theory]
+    // sender, seated, message; what the seat's bubble or the table line shows
+    [InlineData("ace_7", true, "hi_there", "hi_there")]
+    [InlineData("watcher", false, "hello all", "watcher : hello all")]
+    public void AnotherPlayersMessage_KeepsItsSenderAndText_OnTheSeatOrTheTableLine(string sender, bool seated, string text, string shown)
+    {
+        if (seated) Seated(sender, Player);
+        else Seated("A", Player);
+        Say(Guest(sender), text, 1);
+
+        Assert.Equal(shown, Host.TextOf(seated ? S.SeatPrefix + SeatNumberOf(sender) + "BubbleText" : S.ChatLine + "Text"));
+        var row = Assert.Single(Rows);
+        Assert.Equal((M.ChatTheirs, sender, text), (Template(row), row.playerName, row.playerMessage));
+        Host.Step(3.1);
+        Assert.False(Host.IsActive(S.ChatLine));
+    }
+
+    [Fact]
+    public void EachRow_KeepsItsOwnArrivalTime()
+    {
+        var now = new DateTime(2026, 5, 4, 10, 15, 0);
+        WallClock.Use(() => now);
+        try
+        {
+            Seated("A", Player);
+            var guest = Guest("A");
+            Say(guest, "first", 1);
+            now = now.AddMinutes(2);
+            Say(guest, "second", 2);
+            Assert.Equal(["10:15", "10:17"], Rows.Select(r => r.time!.Value));
+            Assert.Equal(["first", "second"], Rows.Select(r => r.playerMessage));
+        }
+        finally { WallClock.UseSystem(); }
+    }
+
+    [Fact]
+    public void AVeryLongMessage_IsCutInTheBubbleAndTheRow_AndTheLogKeepsItWhole()
+    {
+        Seated("A", Player);
+        var text = new string('w', 10_000);
+        Say(Guest("A"), text, 1);
+        var bubble = Host.TextOf(S.SeatPrefix + SeatNumberOf("A") + "BubbleText");
+        Assert.Equal(60, bubble.Length);
+        Assert.EndsWith("…", bubble);
+        Assert.Equal(200, Rows[0].playerMessage.Length);
+        Assert.Equal(10_000, Table.playerMessages[0].Text.Length);
+        Assert.Contains(LogLines, l => l.Contains("10000 characters"));
+    }
+
+    [Fact]
+    public void TheInput_HoldsAtMost23Characters_StaysEditable_AndAnEmptyMessageIsNotSent()
+    {
+        Seated("A", Player);
+        OpenChat();
+        Host.Type(M.ChatInput, new string('x', 30));
+        var input = Host.Get(M.ChatInput).GetComponent<Engine.UI.InputField>()!;
+        Assert.Equal(23, input.Value.Length);
+        Assert.Equal("23/23", Host.TextOf(M.ChatCount));
+        Host.PressKey(Key.Backspace);
+        Assert.Equal(22, input.Value.Length);
+
+        Host.Click(M.ChatPhrase + "1");
+        Assert.Equal(ClubTableChrome.Phrases[1], input.Value);
+        input.Value = "   ";
+        Host.Click(M.ChatSend);
+        Host.Step(1);
+        Assert.Empty(Table.playerMessages);
+        Assert.Contains(LogLines, l => l.Contains("empty chat message is not sent"));
+    }
+}
