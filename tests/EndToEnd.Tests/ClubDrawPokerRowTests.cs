@@ -8,6 +8,7 @@ using Contracts.Club;
 using Contracts.DrawPoker;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Storage;
 using Sandbox;
 using ServerPoker = Sandbox.Families.DrawPoker;
 
@@ -16,7 +17,7 @@ namespace Client.Tests.EndToEnd;
 /// <summary>
 /// The club lobby hands a poker row of a draw-poker game to that family's club table, which names no type
 /// of the lobby's: here, where both sides may be named, the row's "Play" opens the club table on the row's
-/// room and the player takes a seat against the club zone's bots, on the sandbox's manual clock.
+/// room and the player takes a seat against the club zone's bots, then leaves for the club lobby, on the sandbox's manual clock.
 /// </summary>
 public sealed class ClubDrawPokerRowTests : SandboxTest
 {
@@ -64,7 +65,7 @@ public sealed class ClubDrawPokerRowTests : SandboxTest
     }
 
     [Fact]
-    public void AClubPokerRowOfDrawHoldem_OpensTheClubTableOnItsRoom_AndSeatsThePlayer()
+    public void AClubPokerRowOfDrawHoldem_OpensTheClubTableOnItsRoom_SeatsThePlayer_AndLeavesToTheClubLobby()
     {
         LoginTo(ClubCommands.LobbyZone);
         Host.LoadScene(ClubLobbyScene.Key);
@@ -76,7 +77,7 @@ public sealed class ClubDrawPokerRowTests : SandboxTest
         Assert.Equal(("Zerare_Holdem_1", DrawPokerLaunch.HoldemGame), (Row()!.tableName, Row()!.gameName));
 
         Host.Click(Row()!.Node.Name + "Button");
-        Until(() => Table is GameTable_club && Host.IsActive(N(DrawPokerScene.SeatChoice)) && !Host.IsActive(N(DrawPokerScene.Loading)), "the club table's seat choice");
+        Until(() => Table is GameTable_club && SFS_club.currentRoom != null && Host.IsActive(N(DrawPokerScene.SeatChoice)) && !Host.IsActive(N(DrawPokerScene.Loading)), "the club table's seat choice");
         Assert.Equal((DrawPokerCommands.ClubZone, "Zerare_Holdem_1"), (SFS_club.currentZone, SFS_club.currentRoom?.Name));
 
         var table = ServerPoker.DrawPokerFamily.Of(Sandbox).Table(ServerPoker.DrawPokerFamily.ClubHoldemTable)!;
@@ -85,5 +86,11 @@ public sealed class ClubDrawPokerRowTests : SandboxTest
         Until(() => Table!.myCurrentState == DrawPokerTable.MyState.Player, "the own seat");
         Assert.Contains(Player, table.SeatNames);
         Assert.Equal(table.StackCents(Player), (long)Math.Round(Table!.mySeat!.amount * 100));
+
+        // The way back asks the loader for the club lobby, once the server let the player go.
+        Host.Click(N(DrawPokerScene.Exit));
+        Host.Click(Popup_club.FirstButton);
+        Until(() => Prefs.GetString(SceneKey.GameKey, "") == SceneKey.ClubLobby, "the club lobby's key");
+        Assert.DoesNotContain(Player, table.SeatNames);
     }
 }
