@@ -195,6 +195,22 @@ public static class DrawPokerScene
         return chip.Node;
     }
 
+    /// <summary>The club seat's turn ring: a radial fill the countdown runs down, from the top clockwise, and the star that leads it.</summary>
+    private static Image BuildTurnStar(Node ring, string name)
+    {
+        var fill = Kit.Panel(ring, name + "CountdownFill", new Vector2(46, 46), Vector2.Zero, style: PanelStyle.Plain, radius: 23);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        fill.Color = new Color(Theme.Gold.R, Theme.Gold.G, Theme.Gold.B, 0.45f);
+        var star = Kit.Panel(fill.Node, name + "TurnStar", new Vector2(12, 12), Vector2.Zero, style: PanelStyle.Framed, radius: 6);
+        star.Color = Theme.Gold;
+        var anim = ring.AddComponent<PPokerTurnAnimation_club>();
+        anim.star = star.Node;
+        anim.turnImage = fill;
+        return fill;
+    }
+
     /// <summary>A seat: its plate (name, stack, countdown, marks), bet, chip pile and card row; the own seat also its action bar.</summary>
     private static DrawPokerCardSeat BuildSeat(Node parent, DrawPokerTwin twin, string name, Vector2 at, Node centre, bool own, DrawPokerTable? table, DrawPokerProfilePanel profile)
     {
@@ -230,6 +246,7 @@ public static class DrawPokerScene
         seat.onWaitElements = wait;
         var turn = Kit.Fill(node, name + "Turn");
         var ring = Kit.Panel(turn, name + "Countdown", new Vector2(46, 46), new Vector2(-112, -40), style: PanelStyle.Framed, radius: 23).Node;
+        if (twin.IsClub) seat.countdownFill = BuildTurnStar(ring, name);
         var counter = Kit.Label(ring, name + "CountdownText", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         counter.Node.Rect.Stretch();
         seat.onTurnElements = turn;

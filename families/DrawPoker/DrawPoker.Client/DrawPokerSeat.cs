@@ -57,6 +57,10 @@ public abstract class DrawPokerSeat : Component
     /// <summary>The table's profile panel, which a tap on the seat's plate opens with the seat's player.</summary>
     public DrawPokerProfilePanel? profilePanel;
     public Coroutine? cr;
+    /// <summary>A radial image of the layout that the countdown runs down (the club layout's turn ring); none in the shell's.</summary>
+    public Image? countdownFill;
+    /// <summary>The whole time of the countdown now running, the full ring.</summary>
+    protected int countdownTotal;
     private Interpolate.Interpolator? anim;
 
     protected abstract DrawPokerTwin Twin { get; }
@@ -89,6 +93,7 @@ public abstract class DrawPokerSeat : Component
     {
         Groups(wait: !active, turn: active, discard: false, bet: false);
         StopCountdown();
+        countdownTotal = maxTime;
         if (active) cr = StartCoroutine(Counter_c(maxTime - time));
         ShowTurnExtended(active, time, maxTime, currentbet);
     }
@@ -126,6 +131,7 @@ public abstract class DrawPokerSeat : Component
         {
             t = Math.Clamp(t - 1, 0, Math.Max(maxTime, 0));
             foreach (var text in counterTexts) if (text.IsAlive()) text.Value = t.ToString(CultureInfo.InvariantCulture);
+            if (countdownFill.IsAlive()) countdownFill.FillAmount = countdownTotal > 0 ? (float)t / countdownTotal : 0;
             yield return new WaitForSeconds(1);
         }
         cr = null;

@@ -110,7 +110,14 @@ public abstract class DrawPokerTwin
         public override string HomeLobby => Client.Shell.Loader.SceneKey.ClubLobby;
         public override bool Connected => SFS_club.connectedToServer;
         public override string OwnName => SFS_club.loggedInUsername;
-        public override void SwitchZone(string zone, Action success, Action<string> failure) => SFS_club.SwitchZone(zone, success, () => failure("the zone switch failed"));
+        public override void SwitchZone(string zone, Action success, Action<string> failure)
+        {
+            if (SFS_club.loggedIn) { SFS_club.SwitchZone(zone, success, () => failure("the zone switch failed")); return; }
+            // From the club lobby, which plays on the shell's connection, the club connection holds no login:
+            // the table logs the player in to its zone itself.
+            var name = MyInfo_club.My_UserName is { Length: > 0 } club ? club : Client.Net.MyInfo.My_UserName ?? "";
+            SFS_club.Login(name, "", zone, success, (string why) => failure("the login to the zone failed: " + why));
+        }
         public override void EnterRoom(string room, Action<string> failure) => SFS_club.SwitchRoom(room, null, failure);
         public override void Send(string command, ParamObject parameters) => SFS_club.SendExtensionRequest(command, parameters);
         public override void On(Component owner, string command, Action<ParamObject> handler) => SFS_club.On(owner, command, handler);

@@ -29,8 +29,15 @@ public abstract class DrawPokerRoom : Component
     /// <summary>The notes of every room object, kept for the run.</summary>
     public static readonly List<string> stageNotes = new();
 
-    /// <summary>The test accounts' shared password for the test login path; set from the sandbox's settings, empty otherwise.</summary>
+    /// <summary>
+    /// The test accounts' shared password for the test login path, when set here; empty, the path reads the
+    /// test-account setting (<see cref="DrawPokerLaunch.TestPasswordVariable"/>) each time it runs.
+    /// </summary>
     public static string TestAccountPassword { get; set; } = "";
+
+    /// <summary>The password the test login path sends: <see cref="TestAccountPassword"/>, else the test-account setting, else none.</summary>
+    public static string TestPassword =>
+        TestAccountPassword.Length > 0 ? TestAccountPassword : Environment.GetEnvironmentVariable(DrawPokerLaunch.TestPasswordVariable)?.Trim() ?? "";
 
     static DrawPokerRoom() => StaticResets.Register(nameof(DrawPokerRoom), () =>
     {
@@ -64,12 +71,15 @@ public abstract class DrawPokerRoom : Component
         ShowLoadingScreen();
         var user = Selected(usernameEditorRef);
         var room = Selected(roomEditorRef);
-        if (TestAccountPassword.Length == 0)
+        var password = TestPassword;
+        if (password.Length == 0)
         {
-            Log.Warning("Draw poker test login: no test-account password is set; nothing is sent.");
+            Log.Warning($"Draw poker test login: no test-account password is set ({DrawPokerLaunch.TestPasswordVariable}); nothing is sent.");
             return;
         }
-        TestLogin(user, TestAccountPassword, gameZone, () => table?.StartGame(room));
+        // The password itself is never written to the log.
+        Log.Info($"Draw poker test login: \"{user}\" to the zone \"{gameZone}\", then the room \"{room}\".");
+        TestLogin(user, password, gameZone, () => table?.StartGame(room));
     }
 
     protected abstract void TestLogin(string user, string password, string zone, Action success);

@@ -53,6 +53,7 @@ public abstract class DrawPokerCardSeat : DrawPokerSeat
     {
         Groups(wait: !active, turn: false, discard: active, bet: false);
         StopCountdown();
+        countdownTotal = maxTime;
         if (active) cr = StartCoroutine(Counter_c(maxTime - time));
     }
 

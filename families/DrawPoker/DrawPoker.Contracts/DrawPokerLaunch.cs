@@ -35,4 +35,10 @@ public static class DrawPokerLaunch
     // the controls that lead back to the lobby (the exit, then the leave popup's "Yes").
     public const string ReadyNode = "DrawPokerTakeSeat*";
     public const string LeaveNode = "DrawPokerExit", LeaveYesNode = "PopupFirstButton";
+
+    /// <summary>
+    /// The test-account setting: the environment variable that holds the test accounts' shared password
+    /// for the table's test login path. Unset (and no password set in the client), that path sends nothing.
+    /// </summary>
+    public const string TestPasswordVariable = "DRAWPOKER_TEST_PASSWORD";
 }
