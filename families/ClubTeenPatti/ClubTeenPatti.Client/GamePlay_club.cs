@@ -98,7 +98,19 @@ public sealed partial class GamePlay_club : Component
         MyInfo_club.currentScene = "Gameplay";
         MyInfo_club.IsVibrationOn = Prefs.GetInt("IsVibrationOn", 1) == 1;
         _instance = this;
+        // The club's other tables open this table's money popup while this view is shown.
+        ClubTableMoney.ShowPopup = ShowTableMoneyPopUp;
         HandleLoder(true, FindingSeat);
+    }
+
+    public override void OnDisable()
+    {
+        if (ClubTableMoney.ShowPopup == ShowTableMoneyPopUp) ClubTableMoney.ShowPopup = null;
+    }
+
+    private void ShowTableMoneyPopUp()
+    {
+        if (tableMoneyPopUp.IsAlive()) tableMoneyPopUp!.SetActive(true);
     }
 
     // ------------------------------------------------------------ seats

@@ -21,4 +21,7 @@ public static class PokerSocialNetworkNames
 
     /// <summary>The share post: a status update whose form carries the text as "status".</summary>
     public const string StatusUpdatePath = "/1.1/statuses/update.json", Status = "status";
+
+    /// <summary>A refused request's body: {"errors": [{"message"}]}; an accepted post's: {"id_str"}.</summary>
+    public const string Errors = "errors", ErrorMessage = "message", PostId = "id_str";
 }

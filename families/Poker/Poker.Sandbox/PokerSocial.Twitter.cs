@@ -166,8 +166,8 @@ public sealed partial class PokerSocial
             if (refusal == null) _posts.Add((token, text));
         }
         ctx.Response.ContentType = "application/json";
-        if (refusal == null) return ctx.Response.WriteAsync("{\"id_str\":\"1\"}");
+        if (refusal == null) return ctx.Response.WriteAsync(new JsonObject { [N.PostId] = "1" }.ToJsonString());
         ctx.Response.StatusCode = 403;
-        return ctx.Response.WriteAsync(new JsonObject { ["errors"] = new JsonArray(new JsonObject { ["message"] = refusal }) }.ToJsonString());
+        return ctx.Response.WriteAsync(new JsonObject { [N.Errors] = new JsonArray(new JsonObject { [N.ErrorMessage] = refusal }) }.ToJsonString());
     }
 }
