@@ -9,12 +9,12 @@ using Platform.GameServer;
 
 namespace Client.Games.Club;
 
-public sealed partial class LobbyServer_club
+public sealed partial class LobbyServer_club : IClubChipsHost
 {
     public const string SelectPlayerFirstText = "Select player first";
     public const string SelectUserText = "Please select user!";
-    public const string NotEnoughText = "Don't have enough amount!";
-    public const string EnterAmountFirstText = "Enter amount first!";
+    public const string NotEnoughText = ClubChips.NotEnoughText;
+    public const string EnterAmountFirstText = ClubChips.EnterAmountFirstText;
     public const string InvalidAmountText = "Enter an amount above 0";
 
     public readonly List<MemberItemList_club> sendOutPlayerList = new(), claimBackPlayerList = new();
@@ -38,6 +38,15 @@ public sealed partial class LobbyServer_club
         set { _claimBackTotal = value ?? ""; if (claimBackTotalText.IsAlive()) claimBackTotalText!.Value = _claimBackTotal; }
     }
 
+    /// <summary>A member ticked in the member list joins both selections; unticked, it leaves them.</summary>
+    public void MemberTicked(MemberItemList_club member, bool on)
+    {
+        if (!on) { sendOutPlayerList.Remove(member); claimBackPlayerList.Remove(member); return; }
+        if (sendOutPlayerList.Contains(member)) return;
+        sendOutPlayerList.Add(member);
+        claimBackPlayerList.Add(member);
+    }
+
     // ------------------------------------------------------------ opening the panels
 
     public void SendOutData()
@@ -50,7 +59,7 @@ public sealed partial class LobbyServer_club
             int k = 0;
             foreach (var m in sendOutPlayerList)
             {
-                var row = SendOutItemList_club.Create(finalSendOutParent!, "SendOutRow" + k++);
+                var row = SendOutItemList_club.Create(finalSendOutParent!, "SendOutRow" + k++, this);
                 row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
                 row.Refresh();
             }
@@ -71,7 +80,7 @@ public sealed partial class LobbyServer_club
             int k = 0;
             foreach (var m in claimBackPlayerList)
             {
-                var row = ClaimBackItemList.Create(ClaimBackParent!, "ClaimBackRow" + k++);
+                var row = ClaimBackItemList.Create(ClaimBackParent!, "ClaimBackRow" + k++, this);
                 row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
                 row.Refresh();
             }
