@@ -11,11 +11,11 @@ namespace Client.Games.Club;
 
 public sealed partial class LobbyServer_club : IClubChipsHost
 {
-    public const string SelectPlayerFirstText = "Select player first";
-    public const string SelectUserText = "Please select user!";
+    public const string SelectPlayerFirstText = ClubChips.SelectPlayerFirstText;
+    public const string SelectUserText = ClubChips.SelectUserText;
     public const string NotEnoughText = ClubChips.NotEnoughText;
     public const string EnterAmountFirstText = ClubChips.EnterAmountFirstText;
-    public const string InvalidAmountText = "Enter an amount above 0";
+    public const string InvalidAmountText = ClubChips.InvalidAmountText;
 
     public readonly List<MemberItemList_club> sendOutPlayerList = new(), claimBackPlayerList = new();
     public InputField? amountField, claimBackAmountField;
@@ -95,13 +95,9 @@ public sealed partial class LobbyServer_club : IClubChipsHost
     /// <summary>Reads a typed amount: empty is "no amount"; anything but a number above 0 is refused with a toast.</summary>
     private bool TypedAmount(string text, out double amount)
     {
-        amount = 0;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount) && amount > 0) return true;
-        Log.Info($"Club lobby: the typed amount \"{text}\" is refused; it must be a number above 0.");
-        Toast(InvalidAmountText);
-        amount = 0;
-        return false;
+        var read = ClubChips.ReadAmount(text, "Club lobby", out amount);
+        if (read == ClubChips.AmountRead.Refused) Toast(InvalidAmountText);
+        return read == ClubChips.AmountRead.Read;
     }
 
     public void OnSendOutFieledValueChange(string text)
@@ -130,20 +126,9 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         ClaimBackReset();
     }
 
-    public void ResetSendOutString() => Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount);
+    public void ResetSendOutString() => ClubChips.Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount, "Club lobby");
 
-    public void ClaimBackReset() => Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount);
-
-    /// <summary>Rewrites every entry to end in the current amount, unless the first already does.</summary>
-    private static void Rewrite(List<string> entries, double amount)
-    {
-        if (entries.Count == 0) return;
-        var last = entries[0].Split('_')[^1];
-        bool readable = double.TryParse(last, NumberStyles.Float, CultureInfo.InvariantCulture, out var current);
-        if (!readable) CommandLog.Failed($"Club lobby: the entry \"{entries[0]}\" ends in no amount; every entry is written anew.");
-        if (readable && current == amount) return;
-        for (int k = 0; k < entries.Count; k++) entries[k] = entries[k].Split('_')[0] + "_" + CommonHelper_club.AmountText(amount);
-    }
+    public void ClaimBackReset() => ClubChips.Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount, "Club lobby");
 
     // ------------------------------------------------------------ confirming
 
@@ -157,17 +142,7 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         }
     }
 
-    /// <summary>The entries whose user id reads as a number; the others are logged and left out.</summary>
-    private static List<string> GoodEntries(List<string> entries)
-    {
-        var good = new List<string>();
-        foreach (var e in entries)
-        {
-            if (int.TryParse(e.Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) good.Add(e);
-            else CommandLog.Failed($"Club lobby: the entry \"{e}\" names no member; it is left out.");
-        }
-        return good;
-    }
+    private static List<string> GoodEntries(List<string> entries) => ClubChips.GoodEntries(entries, "Club lobby");
 
     public void AddSendOutData()
     {
