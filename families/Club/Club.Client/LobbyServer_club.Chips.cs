@@ -11,11 +11,11 @@ namespace Client.Games.Club;
 
 public sealed partial class LobbyServer_club : IClubChipsHost
 {
-    public const string SelectPlayerFirstText = ClubChips.SelectPlayerFirstText;
-    public const string SelectUserText = ClubChips.SelectUserText;
-    public const string NotEnoughText = ClubChips.NotEnoughText;
-    public const string EnterAmountFirstText = ClubChips.EnterAmountFirstText;
-    public const string InvalidAmountText = ClubChips.InvalidAmountText;
+    public const string SelectPlayerFirstText = ClubChipPanels.SelectPlayerFirstText;
+    public const string SelectUserText = ClubChipPanels.SelectUserText;
+    public const string NotEnoughText = ClubChipPanels.NotEnoughText;
+    public const string EnterAmountFirstText = ClubChipPanels.EnterAmountFirstText;
+    public const string InvalidAmountText = ClubChipPanels.InvalidAmountText;
 
     public readonly List<MemberItemList_club> sendOutPlayerList = new(), claimBackPlayerList = new();
     public InputField? amountField, claimBackAmountField;
@@ -95,9 +95,9 @@ public sealed partial class LobbyServer_club : IClubChipsHost
     /// <summary>Reads a typed amount: empty is "no amount"; anything but a number above 0 is refused with a toast.</summary>
     private bool TypedAmount(string text, out double amount)
     {
-        var read = ClubChips.ReadAmount(text, "Club lobby", out amount);
-        if (read == ClubChips.AmountRead.Refused) Toast(InvalidAmountText);
-        return read == ClubChips.AmountRead.Read;
+        var read = ClubChipPanels.ReadAmount(text, "Club lobby", out amount);
+        if (read == ClubChipPanels.AmountRead.Refused) Toast(InvalidAmountText);
+        return read == ClubChipPanels.AmountRead.Read;
     }
 
     public void OnSendOutFieledValueChange(string text)
@@ -126,9 +126,9 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         ClaimBackReset();
     }
 
-    public void ResetSendOutString() => ClubChips.Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount, "Club lobby");
+    public void ResetSendOutString() => ClubChipPanels.Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount, "Club lobby");
 
-    public void ClaimBackReset() => ClubChips.Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount, "Club lobby");
+    public void ClaimBackReset() => ClubChipPanels.Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount, "Club lobby");
 
     // ------------------------------------------------------------ confirming
 
@@ -142,7 +142,7 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         }
     }
 
-    private static List<string> GoodEntries(List<string> entries) => ClubChips.GoodEntries(entries, "Club lobby");
+    private static List<string> GoodEntries(List<string> entries) => ClubChipPanels.GoodEntries(entries, "Club lobby");
 
     public void AddSendOutData()
     {

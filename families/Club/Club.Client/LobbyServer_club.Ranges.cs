@@ -78,5 +78,5 @@ public sealed partial class LobbyServer_club
 
     /// <summary>Shows a list's rows (its first child, the header, aside) whose key holds the field's text; an empty field shows them all.</summary>
     private static void Filter<T>(Node? list, InputField? field, Func<T, string> key) where T : Component =>
-        ClubChips.Filter(list, field.IsAlive() ? field!.Value : "", key);
+        ClubChipPanels.Filter(list, field.IsAlive() ? field!.Value : "", key);
 }

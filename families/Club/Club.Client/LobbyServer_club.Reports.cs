@@ -11,8 +11,8 @@ namespace Client.Games.Club;
 
 public sealed partial class LobbyServer_club
 {
-    public const string SendOutLabel = ClubChips.SendOutLabel;
-    public const string ClaimBackLabel = ClubChips.ClaimBackLabel;
+    public const string SendOutLabel = ClubChipPanels.SendOutLabel;
+    public const string ClaimBackLabel = ClubChipPanels.ClaimBackLabel;
 
     public Text? clubTotalGamesText, clubTotalHandsText, clubTotalRakeText;
     public Text? summaryGamesText, summaryHandsText, summaryWinnerText, summaryRakeText;

@@ -91,6 +91,7 @@ public static class ClubTeenPattiTableScene
         BuildTurnPanel(root, view);
         BuildChooser(root, controller);
         BuildCovers(root, view, controller);
+        ClubOwnerPanels_club.Build(root, view);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

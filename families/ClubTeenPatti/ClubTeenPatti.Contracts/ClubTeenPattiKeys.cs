@@ -63,4 +63,11 @@ public static class ClubTeenPattiKeys
         ReceiverJokerCards = "receiverJokerCards";
     /// <summary>The pots of "SidePot" and "RoundOver", the first pot first.</summary>
     public const string SidePots = "sidePots";
+
+    // ------------------------------------------------------------ the owner's member, chip and trade panels
+    public const string ClubId = "clubId", ClientId = "clientId", GameId = "gameId", Username = "username", SenderUserId = "senderUserId",
+        TotalAmount = "totalAmount", SendoutString = "sendoutString", ClubNo = "clubNo";
+    public const string Maintenance = "maintenance", ClubBalance = "clubBalance", MemberUserName = "userName", MemberAvatar = "avtar",
+        MemberFirstName = "fname", UserDetailId = "userDetailId";
+    public const string TradeDateTime = "dateTime", TransactionType = "transactionType", TradeOwner = "owner";
 }

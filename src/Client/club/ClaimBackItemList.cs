@@ -28,14 +28,14 @@ public sealed class ClaimBackItemList : ClubRow
         var prefix = Num(userId) + "_";
         if (amountTyped == 0)
         {
-            MessageManager_club.instance?.ShowToastMessage(ClubChips.EnterAmountFirstText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.EnterAmountFirstText);
             return;
         }
         double held = double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) ? h : 0;
         if (amountTyped > held)
         {
             // The member cannot give that much: the row leaves the claim whole, its tick and name with its entry.
-            MessageManager_club.instance?.ShowToastMessage(ClubChips.NotEnoughText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.NotEnoughText);
             on = false;
         }
         Ticked = on;

@@ -7,7 +7,7 @@ public abstract class ClubTradeRow : ClubRow
     public double amount;
 
     /// <summary>The label the row shows ("Send out to " or "Claim back from ").</summary>
-    public string Label => ClubChips.TradeLine(isOwner, senderName, recieverName).Label;
+    public string Label => ClubChipPanels.TradeLine(isOwner, senderName, recieverName).Label;
 
-    protected override string Describe() => ClubChips.TradeText(isOwner, senderName, recieverName, amount, dateTime);
+    protected override string Describe() => ClubChipPanels.TradeText(isOwner, senderName, recieverName, amount, dateTime);
 }

@@ -28,7 +28,7 @@ public sealed class SendOutItemList_club : ClubRow
     {
         if (CommonHelper_club.initialAmount == 0)
         {
-            MessageManager_club.instance?.ShowToastMessage(ClubChips.EnterAmountFirstText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.EnterAmountFirstText);
             return;
         }
         Ticked = on;

@@ -16,7 +16,7 @@ public interface IClubChipsHost
 }
 
 /// <summary>The texts and trade lines the club's chip panels share.</summary>
-public static class ClubChips
+public static class ClubChipPanels
 {
     public const string NotEnoughText = "Don't have enough amount!";
     public const string EnterAmountFirstText = "Enter amount first!";
