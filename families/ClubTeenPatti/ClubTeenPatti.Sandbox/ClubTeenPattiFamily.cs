@@ -38,6 +38,10 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.LogoutUser, ctx => OnTable(host, ctx, t => t.Logout(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SideShowRequestAcceptOrReject, ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => ctx.Fail("No variation is chosen at this table"));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.MemberList, ctx => OnTable(host, ctx, t => t.MemberList(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.TradeRecord, ctx => OnTable(host, ctx, t => t.TradeRecord(ctx)));
         }
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is ClubTeenPattiTable t) t.OnLeft(user); };
