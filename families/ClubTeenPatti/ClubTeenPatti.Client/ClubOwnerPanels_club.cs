@@ -375,17 +375,17 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
         var panels = new Node("ClubOwnerPanels", root).AddComponent<ClubOwnerPanels_club>();
         if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         panels.view = view;
-        var open = Kit.Button(root, MembersButton, "Members", new Vector2(150, 40), new Vector2(16, -68), ButtonStyle.Accent, panels.MemberListRequest,
-            anchor: new Vector2(0, 1), fontSize: 18);
-        open.Node.Rect.Pivot = new Vector2(0, 1);
+        var open = Kit.Button(root, MembersButton, "Members", new Vector2(150, 44), new Vector2(16, 16), ButtonStyle.Accent, panels.MemberListRequest,
+            anchor: Vector2.Zero, fontSize: 18);
+        open.Node.Rect.Pivot = Vector2.Zero;
         open.Node.SetActive(MyInfo_club.isOwner == 1);
         view.hostCounterButton = open.Node;
 
         var size = new Vector2(900, 620);
         var members = Panel(root, MembersPanel, "Club members", size);
         panels.clubBalanceText = [Kit.Label(members, Balance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true)
-            .At(new Vector2(1, 1), new Vector2(260, 44), new Vector2(-80, -12))];
-        Kit.Label(members, Balance + "Caption", "Club balance", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(160, 44), new Vector2(-340, -12));
+            .At(new Vector2(1, 1), new Vector2(200, 44), new Vector2(-150, -12))];
+        Kit.Label(members, Balance + "Caption", "Club balance", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(160, 44), new Vector2(-360, -12));
         panels.TrackBlockSearchText = Kit.Input(members, MemberSearch, "Search members", new Vector2(320, 46), new Vector2(24, -66), new Vector2(0, 1));
         panels.TrackBlockSearchText.OnValueChanged.AddListener(_ => panels.OnTrackBlockValueChange());
         panels.memberListParent = List(members, MemberRows, new Vector2(852, 390), new Vector2(0, 94), "Tick the members, then send chips out or claim them back");
