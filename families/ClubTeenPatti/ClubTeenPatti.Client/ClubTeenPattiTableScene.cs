@@ -92,6 +92,7 @@ public static class ClubTeenPattiTableScene
         BuildChooser(root, controller);
         BuildCovers(root, view, controller);
         ClubOwnerPanels_club.Build(root, view);
+        StatsPanel_club.Build(root);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

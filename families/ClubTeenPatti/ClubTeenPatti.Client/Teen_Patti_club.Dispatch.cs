@@ -145,7 +145,7 @@ public sealed partial class Teen_Patti_club
         R(C.SendOut, "SendOut", (t, r) => t.ChipsAnswer(C.SendOut, r)),
         R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(C.ClaimBack, r)),
         R(C.TradeRecord, "HandleTradeRecord", (_, r) => ClubOwnerPanels_club.Current?.HandleTradeRecord(r)),
-        Later(C.GetCurrentGameStats, "HandleStats"),
+        R(C.GetCurrentGameStats, "HandleStats", (_, r) => StatsPanel_club.Current?.HandleStats(r)),
         Later(C.UserHandHistory, "HandleHandHistory"),
         Later(C.UserLastGameDetails, "HandleGameDetails"),
     ];

@@ -70,4 +70,7 @@ public static class ClubTeenPattiKeys
     public const string Maintenance = "maintenance", ClubBalance = "clubBalance", MemberUserName = "userName", MemberAvatar = "avtar",
         MemberFirstName = "fname", UserDetailId = "userDetailId";
     public const string TradeDateTime = "dateTime", TransactionType = "transactionType", TradeOwner = "owner";
+
+    // ------------------------------------------------------------ the table's statistics
+    public const string RemainingTime = "remainingTime", WinLooseAmt = "winLooseAmt", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar";
 }
