@@ -9,13 +9,13 @@ using Platform.GameServer;
 
 namespace Client.Games.Club;
 
-public sealed partial class LobbyServer_club
+public sealed partial class LobbyServer_club : IClubChipsHost
 {
-    public const string SelectPlayerFirstText = "Select player first";
-    public const string SelectUserText = "Please select user!";
-    public const string NotEnoughText = "Don't have enough amount!";
-    public const string EnterAmountFirstText = "Enter amount first!";
-    public const string InvalidAmountText = "Enter an amount above 0";
+    public const string SelectPlayerFirstText = ClubChipPanels.SelectPlayerFirstText;
+    public const string SelectUserText = ClubChipPanels.SelectUserText;
+    public const string NotEnoughText = ClubChipPanels.NotEnoughText;
+    public const string EnterAmountFirstText = ClubChipPanels.EnterAmountFirstText;
+    public const string InvalidAmountText = ClubChipPanels.InvalidAmountText;
 
     public readonly List<MemberItemList_club> sendOutPlayerList = new(), claimBackPlayerList = new();
     public InputField? amountField, claimBackAmountField;
@@ -38,6 +38,15 @@ public sealed partial class LobbyServer_club
         set { _claimBackTotal = value ?? ""; if (claimBackTotalText.IsAlive()) claimBackTotalText!.Value = _claimBackTotal; }
     }
 
+    /// <summary>A member ticked in the member list joins both selections; unticked, it leaves them.</summary>
+    public void MemberTicked(MemberItemList_club member, bool on)
+    {
+        if (!on) { sendOutPlayerList.Remove(member); claimBackPlayerList.Remove(member); return; }
+        if (sendOutPlayerList.Contains(member)) return;
+        sendOutPlayerList.Add(member);
+        claimBackPlayerList.Add(member);
+    }
+
     // ------------------------------------------------------------ opening the panels
 
     public void SendOutData()
@@ -50,7 +59,7 @@ public sealed partial class LobbyServer_club
             int k = 0;
             foreach (var m in sendOutPlayerList)
             {
-                var row = SendOutItemList_club.Create(finalSendOutParent!, "SendOutRow" + k++);
+                var row = SendOutItemList_club.Create(finalSendOutParent!, "SendOutRow" + k++, this);
                 row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
                 row.Refresh();
             }
@@ -71,7 +80,7 @@ public sealed partial class LobbyServer_club
             int k = 0;
             foreach (var m in claimBackPlayerList)
             {
-                var row = ClaimBackItemList.Create(ClaimBackParent!, "ClaimBackRow" + k++);
+                var row = ClaimBackItemList.Create(ClaimBackParent!, "ClaimBackRow" + k++, this);
                 row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
                 row.Refresh();
             }
@@ -86,13 +95,9 @@ public sealed partial class LobbyServer_club
     /// <summary>Reads a typed amount: empty is "no amount"; anything but a number above 0 is refused with a toast.</summary>
     private bool TypedAmount(string text, out double amount)
     {
-        amount = 0;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount) && amount > 0) return true;
-        Log.Info($"Club lobby: the typed amount \"{text}\" is refused; it must be a number above 0.");
-        Toast(InvalidAmountText);
-        amount = 0;
-        return false;
+        var read = ClubChipPanels.ReadAmount(text, "Club lobby", out amount);
+        if (read == ClubChipPanels.AmountRead.Refused) Toast(InvalidAmountText);
+        return read == ClubChipPanels.AmountRead.Read;
     }
 
     public void OnSendOutFieledValueChange(string text)
@@ -121,20 +126,9 @@ public sealed partial class LobbyServer_club
         ClaimBackReset();
     }
 
-    public void ResetSendOutString() => Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount);
+    public void ResetSendOutString() => ClubChipPanels.Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount, "Club lobby");
 
-    public void ClaimBackReset() => Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount);
-
-    /// <summary>Rewrites every entry to end in the current amount, unless the first already does.</summary>
-    private static void Rewrite(List<string> entries, double amount)
-    {
-        if (entries.Count == 0) return;
-        var last = entries[0].Split('_')[^1];
-        bool readable = double.TryParse(last, NumberStyles.Float, CultureInfo.InvariantCulture, out var current);
-        if (!readable) CommandLog.Failed($"Club lobby: the entry \"{entries[0]}\" ends in no amount; every entry is written anew.");
-        if (readable && current == amount) return;
-        for (int k = 0; k < entries.Count; k++) entries[k] = entries[k].Split('_')[0] + "_" + CommonHelper_club.AmountText(amount);
-    }
+    public void ClaimBackReset() => ClubChipPanels.Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount, "Club lobby");
 
     // ------------------------------------------------------------ confirming
 
@@ -148,17 +142,7 @@ public sealed partial class LobbyServer_club
         }
     }
 
-    /// <summary>The entries whose user id reads as a number; the others are logged and left out.</summary>
-    private static List<string> GoodEntries(List<string> entries)
-    {
-        var good = new List<string>();
-        foreach (var e in entries)
-        {
-            if (int.TryParse(e.Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) good.Add(e);
-            else CommandLog.Failed($"Club lobby: the entry \"{e}\" names no member; it is left out.");
-        }
-        return good;
-    }
+    private static List<string> GoodEntries(List<string> entries) => ClubChipPanels.GoodEntries(entries, "Club lobby");
 
     public void AddSendOutData()
     {

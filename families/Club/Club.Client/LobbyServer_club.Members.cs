@@ -210,7 +210,7 @@ public sealed partial class LobbyServer_club
             }
             else
             {
-                var row = MemberItemList_club.Create(parent!, "Member" + k);
+                var row = MemberItemList_club.Create(parent!, "Member" + k, this);
                 row.userName = d[k];
                 row.fName = LoadmemberListData.fName[k];
                 row.amount = CommonHelper_club.AmountText(LoadmemberListData.amount[k]);

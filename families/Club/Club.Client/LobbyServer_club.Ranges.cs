@@ -77,14 +77,6 @@ public sealed partial class LobbyServer_club
     public void OnMemberBlockValueChange() => Filter<MemberDetailsMemberItemList_club>(memberDetailsmemerListParent, MemberBlockSearchText, r => r.userName);
 
     /// <summary>Shows a list's rows (its first child, the header, aside) whose key holds the field's text; an empty field shows them all.</summary>
-    private static void Filter<T>(Node? list, InputField? field, Func<T, string> key) where T : Component
-    {
-        if (!list.IsAlive()) return;
-        var text = field.IsAlive() ? field!.Value : "";
-        for (int k = 1; k < list!.ChildCount; k++)
-        {
-            var child = list.GetChild(k);
-            if (child.GetComponent<T>() is { } row) child.SetActive(text.Length == 0 || key(row).Contains(text, StringComparison.Ordinal));
-        }
-    }
+    private static void Filter<T>(Node? list, InputField? field, Func<T, string> key) where T : Component =>
+        ClubChipPanels.Filter(list, field.IsAlive() ? field!.Value : "", key);
 }

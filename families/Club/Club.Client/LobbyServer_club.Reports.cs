@@ -11,8 +11,8 @@ namespace Client.Games.Club;
 
 public sealed partial class LobbyServer_club
 {
-    public const string SendOutLabel = "Send out to ";
-    public const string ClaimBackLabel = "Claim back from ";
+    public const string SendOutLabel = ClubChipPanels.SendOutLabel;
+    public const string ClaimBackLabel = ClubChipPanels.ClaimBackLabel;
 
     public Text? clubTotalGamesText, clubTotalHandsText, clubTotalRakeText;
     public Text? summaryGamesText, summaryHandsText, summaryWinnerText, summaryRakeText;
@@ -206,17 +206,6 @@ public sealed partial class LobbyServer_club
     }
 
     public void PlayerTradeRecordRequest() => Send(ClubCommands.PlayerTradeHistory, ClubKeys());
-
-    /// <summary>The label and the two names of a trade row, by who the player was in it.</summary>
-    public static (string Label, string First, string Second) TradeLine(string owner, string sender, string receiver) =>
-        owner == "sender" ? (SendOutLabel, sender, receiver) : (ClaimBackLabel, receiver, sender);
-
-    /// <summary>The line of a trade row: the first name, the label with the second name, the amount and the time.</summary>
-    public static string TradeText(string owner, string sender, string receiver, double amount, string dateTime)
-    {
-        var (label, first, second) = TradeLine(owner, sender, receiver);
-        return $"{first}   {label}{second}   {N(amount)}   {dateTime}";
-    }
 
     public void HandleTradeRecord(ParamObject p, bool player)
     {

@@ -57,6 +57,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         Sandbox.Games.ClubChips.Use(host, Book.Chips);
+        Sandbox.Games.ClubDesk.Use(host, Book);
         if (Environment.GetEnvironmentVariable(ClubOperatorVariable) is { Length: > 0 } v && v != "0")
             try
             {

@@ -93,6 +93,8 @@ public static class ClubTeenPattiTableScene
         BuildCovers(root, view, controller);
         ClubTableMotionScene.Build(root, view);
         ClubTableChrome.Build(root, view, controller);
+        ClubOwnerPanels_club.Build(root, view);
+        StatsPanel_club.Build(root);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

@@ -141,20 +141,21 @@ public sealed partial class Teen_Patti_club
         Later(C.ExtendTableDuration, "HandleExtendtableRequest"),
         Later(C.GetDataForAddChips, "HandleTopUp"),
         Later(C.AddChips, "HandleAddChips"),
-        Later(C.MemberList, "HandleMemberList"),
-        R(C.SendOut, "SendOut", (t, r) => t.ChipsAnswer(r)),
-        R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(r)),
-        Later(C.TradeRecord, "HandleTradeRecord"),
-        Later(C.GetCurrentGameStats, "HandleStats"),
+        R(C.MemberList, "HandleMemberList", (_, r) => ClubOwnerPanels_club.Current?.HandleMemberList(r)),
+        R(C.SendOut, "SendOut", (t, r) => t.ChipsAnswer(C.SendOut, r)),
+        R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(C.ClaimBack, r)),
+        R(C.TradeRecord, "HandleTradeRecord", (_, r) => ClubOwnerPanels_club.Current?.HandleTradeRecord(r)),
+        R(C.GetCurrentGameStats, "HandleStats", (_, r) => StatsPanel_club.Current?.HandleStats(r)),
         Later(C.UserHandHistory, "HandleHandHistory"),
         Later(C.UserLastGameDetails, "HandleGameDetails"),
     ];
 
-    /// <summary>A send-out or claim-back answer: the loader goes and the server's message is told.</summary>
-    private void ChipsAnswer(LenientReply r)
+    /// <summary>A send-out or claim-back answer: the loader goes, a good one closes its panel and the server's message is told.</summary>
+    private void ChipsAnswer(string command, LenientReply r)
     {
         View.HandleLoder(false);
-        MessageManager_club.instance?.ShowToastMessage(r.Text(K.Message));
+        if (ClubOwnerPanels_club.Current is { } panels) panels.ChipsAnswer(command, r);
+        else MessageManager_club.instance?.ShowToastMessage(r.Text(K.Message));
     }
 
     /// <summary>A hand starts: the side pots go and the table's joker cards turn face down.</summary>

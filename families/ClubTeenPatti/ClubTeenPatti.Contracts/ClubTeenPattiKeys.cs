@@ -67,4 +67,14 @@ public static class ClubTeenPattiKeys
     // ------------------------------------------------------------ the dealer shop
     public const string DealerPrice = "dealerPrice", PropName = "propName", DeductBalance = "deductBalance", CurrentDealer = "currentDealer",
         PlayerName = "playerName", DealerTime = "dealerTime";
+
+    // ------------------------------------------------------------ the owner's member, chip and trade panels
+    public const string ClubId = "clubId", ClientId = "clientId", GameId = "gameId", Username = "username", SenderUserId = "senderUserId",
+        TotalAmount = "totalAmount", SendoutString = "sendoutString", ClubNo = "clubNo";
+    public const string Maintenance = "maintenance", ClubBalance = "clubBalance", MemberUserName = "userName", MemberAvatar = "avtar",
+        MemberFirstName = "fname", UserDetailId = "userDetailId";
+    public const string TradeDateTime = "dateTime", TransactionType = "transactionType", TradeOwner = "owner";
+
+    // ------------------------------------------------------------ the table's statistics
+    public const string RemainingTime = "remainingTime", WinLooseAmt = "winLooseAmt", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar";
 }

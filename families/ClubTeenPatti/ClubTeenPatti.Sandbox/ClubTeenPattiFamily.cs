@@ -40,6 +40,10 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetItemsPrice, ctx => OnTable(host, ctx, t => t.ItemsPrice(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.PlayerItemsPurchase, ctx => OnTable(host, ctx, t => t.Purchase(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => ctx.Fail("No variation is chosen at this table"));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.MemberList, ctx => OnTable(host, ctx, t => t.MemberList(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.TradeRecord, ctx => OnTable(host, ctx, t => t.TradeRecord(ctx)));
         }
         gs.FilterPublicMessages((user, room, text) => room.Tag is ClubTeenPattiTable t ? t.ChatLine(user, text) : text);
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };

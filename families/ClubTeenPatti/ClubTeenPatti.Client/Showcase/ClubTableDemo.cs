@@ -25,12 +25,15 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// its first table's row, takes a seat and plays as a person would. The turn moment stops at the
 /// player's turn with the cards seen (the seats, the open and face-down cards, the pot, the limits,
 /// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
-/// until the winners are shown. Each marks itself with its ready node.
+/// until the winners are shown. The members moment is the club owner's member list with three members
+/// ticked, the send-out moment the send-out panel opened for them. Each marks itself with its ready node.
 /// </summary>
 public sealed class ClubTableDemo : Component
 {
     public const string TurnScene = "ClubTableTurnDemo", WinnersScene = "ClubTableWinnersDemo";
     public const string TurnReady = "ClubTableTurnReady", WinnersReady = "ClubTableWinnersReady", StatusNode = "ClubTableDemoStatus";
+    public const string MembersScene = "ClubTableMembersDemo", SendOutScene = "ClubTableSendOutDemo";
+    public const string MembersReady = "ClubTableMembersReady", SendOutReady = "ClubTableSendOutReady";
 
     private string _moment = "";
     private int _step, _chrome;
@@ -40,6 +43,8 @@ public sealed class ClubTableDemo : Component
     {
         scenes.Register(TurnScene, _ => Begin("turn"));
         scenes.Register(WinnersScene, _ => Begin("winners"));
+        scenes.Register(MembersScene, _ => Begin("members"));
+        scenes.Register(SendOutScene, _ => Begin("send-out"));
     }
 
     /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
@@ -84,6 +89,14 @@ public sealed class ClubTableDemo : Component
             case 3:
                 // The first free seat the table offers.
                 if (Teen_Patti_club.teen_patti is not { } table || table.View.GameType.Length == 0) return;
+                if (_moment is "members" or "send-out")
+                {
+                    // The club's owner opens the members from the table's own control.
+                    if (!Shown(ClubOwnerPanels_club.MembersButton) || Shown(S.Loader)) return;
+                    Press(ClubOwnerPanels_club.MembersButton);
+                    _step = 10;
+                    return;
+                }
                 for (int k = 0; k < 8; k++)
                     if (Shown(S.TakeSeatPrefix + k))
                     {
@@ -116,6 +129,21 @@ public sealed class ClubTableDemo : Component
                 return;
             case 7:
                 Done(WinnersReady);
+                return;
+            case 10:
+                if (!Shown("ClubOwnerMember2Button")) return;
+                for (int k = 0; k < 3; k++) Press("ClubOwnerMember" + k + "Button");
+                _step = 11;
+                return;
+            case 11:
+                if (Client.Club.CommonHelper_club.SendOutPlayerList.Count < 3) return;
+                if (_moment == "members") { Done(MembersReady); return; }
+                Press(ClubOwnerPanels_club.SendOutButton);
+                _step = 12;
+                return;
+            case 12:
+                if (!Shown(ClubOwnerPanels_club.SendOutRows + "2")) return;
+                Done(SendOutReady);
                 return;
         }
     }

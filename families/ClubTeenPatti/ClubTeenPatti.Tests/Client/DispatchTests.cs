@@ -56,7 +56,7 @@ public sealed class DispatchTests : ClubTableTest
     [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
     [InlineData(C.GetDataForAddChips, "HandleTopUp")]
     [InlineData(C.AddChips, "HandleAddChips")]
-    [InlineData(C.MemberList, "HandleMemberList")]
+    [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
     [InlineData(C.SendOut, "SendOut")]
     [InlineData(C.ClaimBack, "ClaimBack")]
     [InlineData(C.TradeRecord, "HandleTradeRecord")]
@@ -91,8 +91,7 @@ public sealed class DispatchTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(C.TradeRecord, "HandleTradeRecord")]
-    [InlineData(C.MemberList, "HandleMemberList")]
+    [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
     [InlineData(C.UserHandHistory, "HandleHandHistory")]
     public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
     {

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>A send-out or claim-back of the club's trade record; who the player was decides the label.</summary>
 public sealed class TradeItemList_club : ClubTradeRow

@@ -1,11 +1,9 @@
 using System.Globalization;
-using Client.Club;
-using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>What every club list row shares: its node, its one line of text and how it is made.</summary>
 public abstract class ClubRow : Component

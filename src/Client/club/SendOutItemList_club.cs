@@ -1,11 +1,9 @@
-using Client.Club;
 using System.Globalization;
-using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>A member of the send-out panel: ticked, it receives the typed amount.</summary>
 public sealed class SendOutItemList_club : ClubRow
@@ -14,16 +12,23 @@ public sealed class SendOutItemList_club : ClubRow
     public int userId;
     public bool Ticked { get; private set; }
 
-    public static SendOutItemList_club Create(Node parent, string name) => Make<SendOutItemList_club>(parent, name, 52, "Tick", r => r.Tick(!r.Ticked));
+    /// <summary>The screen whose total the tick sets.</summary>
+    public IClubChipsHost? host;
+
+    public static SendOutItemList_club Create(Node parent, string name, IClubChipsHost host)
+    {
+        var row = Make<SendOutItemList_club>(parent, name, 52, "Tick", r => r.Tick(!r.Ticked));
+        row.host = host;
+        return row;
+    }
 
     public string Entry => Num(userId) + "_" + Num(CommonHelper_club.initialAmount);
 
     public void Tick(bool on)
     {
-        var lobby = LobbyServer_club.instance;
         if (CommonHelper_club.initialAmount == 0)
         {
-            MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.EnterAmountFirstText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.EnterAmountFirstText);
             return;
         }
         Ticked = on;
@@ -38,7 +43,7 @@ public sealed class SendOutItemList_club : ClubRow
             CommonHelper_club.sendOutStringList.RemoveAll(e => e.StartsWith(prefix, StringComparison.Ordinal));
             CommonHelper_club.userNameSendOut.Remove(userName);
         }
-        if (lobby != null) lobby.SetSendOutTotalValue = Num(CommonHelper_club.initialAmount * CommonHelper_club.sendOutStringList.Count);
+        if (host != null) host.SetSendOutTotalValue = Num(CommonHelper_club.initialAmount * CommonHelper_club.sendOutStringList.Count);
         Refresh();
     }
 

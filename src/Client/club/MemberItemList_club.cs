@@ -1,12 +1,10 @@
 using System.Globalization;
-using Client.Club;
-using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>A selectable member: its tick puts the member in the send-out and claim-back selections.</summary>
 public sealed class MemberItemList_club : ClubRow
@@ -15,13 +13,17 @@ public sealed class MemberItemList_club : ClubRow
     public int userId;
     public bool Ticked { get; private set; }
 
+    /// <summary>The screen whose selection the tick fills.</summary>
+    public IClubChipsHost? host;
+
     /// <summary>The selection mark, shown while the member is selected.</summary>
     public Node? tick;
     private Text? _caption;
 
-    public static MemberItemList_club Create(Node parent, string name)
+    public static MemberItemList_club Create(Node parent, string name, IClubChipsHost host)
     {
         var row = Make<MemberItemList_club>(parent, name, 52, "Select", r => r.OnTickClick(!r.Ticked));
+        row.host = host;
         // A box left of the text holds the mark; the text moves over to make room for it.
         var box = Kit.Block(row.Node, name + "TickBox", new System.Numerics.Vector2(30, 30), new System.Numerics.Vector2(18, 0), new Color(1, 1, 1, 0.12f), 6, new System.Numerics.Vector2(0, 0.5f)).Node;
         box.GetComponent<Image>()!.SetOutline(Theme.Good, Theme.Hairline);
@@ -38,17 +40,15 @@ public sealed class MemberItemList_club : ClubRow
     public void OnTickClick(bool on)
     {
         Ticked = on;
-        var lobby = LobbyServer_club.instance;
         if (on)
         {
-            if (lobby != null && !lobby.sendOutPlayerList.Contains(this)) { lobby.sendOutPlayerList.Add(this); lobby.claimBackPlayerList.Add(this); }
+            host?.MemberTicked(this, true);
             if (!CommonHelper_club.SendOutPlayerList.Contains(this)) CommonHelper_club.SendOutPlayerList.Add(this);
             if (!CommonHelper_club.claimBackPlayerList.Contains(this)) CommonHelper_club.claimBackPlayerList.Add(this);
         }
         else
         {
-            lobby?.sendOutPlayerList.Remove(this);
-            lobby?.claimBackPlayerList.Remove(this);
+            host?.MemberTicked(this, false);
             CommonHelper_club.SendOutPlayerList.Remove(this);
             CommonHelper_club.claimBackPlayerList.Remove(this);
         }

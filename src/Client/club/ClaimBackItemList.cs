@@ -1,11 +1,9 @@
-using Client.Club;
 using System.Globalization;
-using Client.Games.Club;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Club;
+namespace Client.Club;
 
 /// <summary>A member of the claim-back panel: ticked, the typed amount is claimed back from it, when it holds that much; a member holding less is left out, unticked.</summary>
 public sealed class ClaimBackItemList : ClubRow
@@ -14,7 +12,15 @@ public sealed class ClaimBackItemList : ClubRow
     public int userId;
     public bool Ticked { get; private set; }
 
-    public static ClaimBackItemList Create(Node parent, string name) => Make<ClaimBackItemList>(parent, name, 52, "Tick", r => r.Tick(!r.Ticked));
+    /// <summary>The screen whose total the tick sets.</summary>
+    public IClubChipsHost? host;
+
+    public static ClaimBackItemList Create(Node parent, string name, IClubChipsHost host)
+    {
+        var row = Make<ClaimBackItemList>(parent, name, 52, "Tick", r => r.Tick(!r.Ticked));
+        row.host = host;
+        return row;
+    }
 
     public void Tick(bool on)
     {
@@ -22,14 +28,14 @@ public sealed class ClaimBackItemList : ClubRow
         var prefix = Num(userId) + "_";
         if (amountTyped == 0)
         {
-            MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.EnterAmountFirstText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.EnterAmountFirstText);
             return;
         }
         double held = double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) ? h : 0;
         if (amountTyped > held)
         {
             // The member cannot give that much: the row leaves the claim whole, its tick and name with its entry.
-            MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.NotEnoughText);
+            MessageManager_club.instance?.ShowToastMessage(ClubChipPanels.NotEnoughText);
             on = false;
         }
         Ticked = on;
@@ -44,7 +50,7 @@ public sealed class ClaimBackItemList : ClubRow
             CommonHelper_club.claimBackSendOutString.RemoveAll(e => e.StartsWith(prefix, StringComparison.Ordinal));
             CommonHelper_club.userNameClaimBack.Remove(userName);
         }
-        if (LobbyServer_club.instance is { } lobby) lobby.SetClaimBackTotalValue = Num(amountTyped * CommonHelper_club.claimBackSendOutString.Count);
+        if (host != null) host.SetClaimBackTotalValue = Num(amountTyped * CommonHelper_club.claimBackSendOutString.Count);
         Refresh();
     }
 

@@ -1,0 +1,85 @@
+using Client.Club;
+using Client.Games.ClubTeenPatti;
+using Engine.Math;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using S = Client.Games.ClubTeenPatti.StatsPanel_club;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>The table's statistics, opened by its control, answered by pushes as the server sends them.</summary>
+public sealed class StatsPanelTests : ClubTableTest
+{
+    private static ParamObject Stats(string[] names, double[] wins, string? remaining = null, params string[] visitors)
+    {
+        var p = new ParamObject().PutUtfStringArray("playersName", names).PutDoubleArray("winLooseAmt", wins)
+            .PutDoubleArray("buyIn", names.Select((_, k) => 100.0 + k)).PutUtfStringArray("spectatorsName", visitors)
+            .PutUtfStringArray("spectatorsAvtar", visitors.Select(_ => "3"));
+        return remaining == null ? p : p.PutUtfStringArray("remainingTime", [remaining]);
+    }
+
+    private List<StatsItemList_club> Rows()
+    {
+        var parent = Host.Get(S.Rows);
+        return Enumerable.Range(1, parent.ChildCount - 1).Select(parent.GetChild).Where(n => !n.IsDestroyPending && !n.IsDestroyed)
+            .Select(n => n.GetComponent<StatsItemList_club>()!).ToList();
+    }
+
+    private void Open()
+    {
+        Seated("A", "B", "C", Player);
+        Host.Click(S.StatsButton);
+        Assert.True(Host.IsActive(S.Panel));
+    }
+
+    [Fact]
+    public void OwnLineFirst_ThenFromTheBiggestWinnerDown_EqualWinningsInReverseOrder()
+    {
+        Open();
+        Push(C.GetCurrentGameStats, Stats(["A", "B", "C", Player], [30, -10, 30, 5], null, "vik"));
+        Assert.Equal([Player, "C", "A", "B"], Rows().Select(r => r.playerName));
+        Assert.Equal(["+5", "+30", "+30", "-10"], Rows().Select(r => r.playerWinningsText!.Value));
+        Assert.Equal(StatsItemList_club.Own, Rows()[0].playerWinningsText!.Color);
+        Assert.Equal(new Color(1, 0, 0), Rows()[3].playerNameText!.Color);
+        Assert.Equal("vik", Host.Get(S.VisitorRows).GetChild(1).GetComponent<VisitorsItemList_club>()!.playerName);
+    }
+
+    [Theory]
+    [InlineData(2.5, "+2", true)]
+    [InlineData(-2.5, "-2", false)]
+    [InlineData(3.5, "+4", true)]
+    [InlineData(0, "0", true)]
+    public void Winnings_RoundHalfToEven_GreenOrRed(double won, string shown, bool green)
+    {
+        Open();
+        Push(C.GetCurrentGameStats, Stats(["A"], [won]));
+        var row = Rows().Single();
+        Assert.Equal(shown, row.playerWinningsText!.Value);
+        Assert.Equal(green ? new Color(0, 1, 0) : new Color(1, 0, 0), row.playerWinningsText.Color);
+    }
+
+    [Theory]
+    [InlineData("0:2:1", "0:2:0", "0:1:59")]
+    [InlineData("1:0:0", "0:59:59", "0:59:58")]
+    [InlineData("0:0:1", "0:0:0", "0:0:0")]
+    public void TheCountdown_CarriesToFiftyNine(string received, string first, string second)
+    {
+        Open();
+        Push(C.GetCurrentGameStats, Stats(["A"], [0], received));
+        Pump(() => Host.TextOf(S.Time).Length > 0, "the first second");
+        Assert.Equal(first, Host.TextOf(S.Time));
+        Host.Step(1.0);
+        Assert.Equal(second, Host.TextOf(S.Time));
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("a:b:c")]
+    public void ARemainingTimeNotHoursMinutesSeconds_IsLogged_AndLeavesTheCountdown(string remaining)
+    {
+        Open();
+        Push(C.GetCurrentGameStats, Stats(["A"], [0], remaining));
+        Assert.Contains(LogLines, l => l.Contains($"\"{remaining}\"", StringComparison.Ordinal));
+        Assert.Single(Rows());
+    }
+}

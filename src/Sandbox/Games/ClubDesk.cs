@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+
+namespace Sandbox.Games;
+
+/// <summary>A member of a club as the owner's member list shows it.</summary>
+public sealed record ClubDeskMember(int UserId, string UserName, string FirstName, double Chips);
+
+/// <summary>A send-out or claim-back of a club's trade record.</summary>
+public sealed record ClubDeskTrade(string Type, int SenderId, string SenderName, int ReceiverId, string ReceiverName, double Amount, string DateTime);
+
+/// <summary>What the club's desk decided: done or refused, with the message the player reads.</summary>
+public readonly record struct ClubDeskAnswer(bool Ok, string Message);
+
+/// <summary>
+/// The club owner's desk, kept by whoever keeps the clubs (the club lobby's books), so that a club's
+/// table answers the owner's member list, chip moves and trade records through the same checks the
+/// club lobby makes: owner only, amounts above 0, entries naming members of that club, each move whole.
+/// </summary>
+public interface IClubDesk
+{
+    /// <summary>The club's balance and its members but the owner; false, with the refusal, for anyone but the club's owner.</summary>
+    bool TryMembers(int callerId, int clubId, out double balance, out IReadOnlyList<ClubDeskMember> members, out string refusal);
+
+    /// <summary>Sends <paramref name="amount"/> out of the club's balance to each member the entries ("userId_amount", comma-separated) name.</summary>
+    ClubDeskAnswer SendOut(int callerId, int clubId, double amount, string entries);
+
+    /// <summary>Claims <paramref name="amount"/> back from each member the entries name, each of whom must hold it.</summary>
+    ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries);
+
+    /// <summary>The club's trade record; false, with the refusal, for anyone but the club's owner.</summary>
+    bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal);
+}
+
+/// <summary>The sandbox's club desk, installed by whoever keeps the clubs; none in a sandbox without clubs.</summary>
+public static class ClubDesk
+{
+    private static readonly ConditionalWeakTable<SandboxHost, IClubDesk> ByHost = new();
+
+    public static IClubDesk? Of(SandboxHost host) => ByHost.TryGetValue(host, out var desk) ? desk : null;
+
+    public static void Use(SandboxHost host, IClubDesk desk) => ByHost.AddOrUpdate(host, desk);
+}
