@@ -375,7 +375,7 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
         var panels = new Node("ClubOwnerPanels", root).AddComponent<ClubOwnerPanels_club>();
         if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         panels.view = view;
-        var open = Kit.Button(root, MembersButton, "Members", new Vector2(150, 44), new Vector2(16, 16), ButtonStyle.Accent, panels.MemberListRequest,
+        var open = Kit.Button(root, MembersButton, "Members", new Vector2(150, 44), new Vector2(16, 120), ButtonStyle.Accent, panels.MemberListRequest,
             anchor: Vector2.Zero, fontSize: 18);
         open.Node.Rect.Pivot = Vector2.Zero;
         open.Node.SetActive(MyInfo_club.isOwner == 1);
