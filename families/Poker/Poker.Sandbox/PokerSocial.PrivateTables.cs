@@ -355,9 +355,9 @@ public sealed partial class PokerSocial
         lock (_lock)
             foreach (JsonObject e in entries.Cast<JsonObject>())
             {
-                _outsideInvites.Add((JsonObject)e.DeepClone());
+                Keep(_outsideInvites, (JsonObject)e.DeepClone());
                 if (ReplyText(e, P.FriendFrom) == P.FromEmail)
-                    _outbox.Add(new Mail(ReplyText(e, P.Email), sender.UserName + " invites you to poker",
+                    Keep(_outbox, new Mail(ReplyText(e, P.Email), sender.UserName + " invites you to poker",
                         $"Hello {ReplyText(e, P.UserNameSnake).Trim()}, {sender.UserName} invites you to play poker with them."));
             }
         return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 1, [PokerAccountNames.Msg] = "Friend request save successfully" });

@@ -44,6 +44,16 @@ public sealed partial class PokerSocial
 
     private readonly List<(string To, string Text)> _messages = new();
     private readonly List<(string Token, string Text)> _posts = new();
+
+    /// <summary>How many entries each record of the stand-ins (mails, messages, posts, outside invitations) keeps, the newest.</summary>
+    public const int MostKept = 200;
+
+    /// <summary>Adds <paramref name="item"/> and lets the oldest go past <see cref="MostKept"/>; called under the lock.</summary>
+    private static void Keep<T>(List<T> list, T item)
+    {
+        list.Add(item);
+        if (list.Count > MostKept) list.RemoveRange(0, list.Count - MostKept);
+    }
     private int _nextToken = 1;
 
     /// <summary>The PIN shown for a request token, as the authorisation page shows it; empty for an unknown token.</summary>
@@ -145,7 +155,7 @@ public sealed partial class PokerSocial
             ctx.Response.StatusCode = 403;
             return ctx.Response.WriteAsync("{\"errors\":[{\"message\":\"You cannot send messages to this user.\"}]}");
         }
-        lock (_lock) _messages.Add((to, text));
+        lock (_lock) Keep(_messages, (to, text));
         ctx.Response.ContentType = "application/json";
         return ctx.Response.WriteAsync("{\"id\":\"1\"}");
     }
@@ -163,7 +173,7 @@ public sealed partial class PokerSocial
             refusal = text.Trim().Length == 0 ? "Missing required parameter: status."
                 : text.Length > PostLimit ? "Status is over " + PostLimit.ToString(CultureInfo.InvariantCulture) + " characters."
                 : _posts.LastOrDefault(p => p.Token == token).Text == text ? "Status is a duplicate." : null;
-            if (refusal == null) _posts.Add((token, text));
+            if (refusal == null) Keep(_posts, (token, text));
         }
         ctx.Response.ContentType = "application/json";
         if (refusal == null) return ctx.Response.WriteAsync(new JsonObject { [N.PostId] = "1" }.ToJsonString());
