@@ -89,6 +89,8 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
         SFS.Disconnect();
         Lobby.RetryServerConnection();
         Until(() => Recorder.Joins.Any(j => !j.Accepted), "the refused join");
+        // The ten seconds run from when the client has the refusal, which may come frames after the server gave it.
+        Until(() => Host.Logs.Contains("the lobby room was refused on reconnect"), "the client's handling of the refusal");
         Host.Frame();
         int count = LandingScreenScript._count;
         Host.Step(9.5);
