@@ -42,12 +42,10 @@ public static class ClubTableMotionScene
             for (int i = 0; i < SidePotItems; i++)
             {
                 var at = new Vector2(-150 + 100 * i, 0);
-                var item = Kit.Block(pots, SidePotItem + i, new Vector2(90, 30), at, Theme.Secondary, 15).Node;
-                var side = item.AddComponent<SidePotItems>();
-                side.sidePotAmountText = Kit.Label(item, SidePotItem + i + "Text", "", Theme.TinySize, Theme.Text, bold: true, wrap: false);
-                side.sidePotAmountText.Node.Rect.Stretch();
+                var side = Client.Services.Tables.SidePotItemList.Make<SidePotItems>(pots, SidePotItem + i);
+                side.Node.Rect.AnchoredPosition = side.sidePotPosition = at;
                 side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(90, 30), at);
-                item.SetActive(false);
+                side.Node.SetActive(false);
             }
 
         foreach (var seat in view.AllSeats)
