@@ -67,6 +67,7 @@ public sealed class ChatTests : ClubTableTest
     // sender, seated, message; what the seat's bubble or the table line shows
     [InlineData("ace_7", true, "hi_there", "hi_there")]
     [InlineData("watcher", false, "hello all", "watcher : hello all")]
+    [InlineData("watcher", false, "<b>big</b> <color=red>news", "watcher : <b>big</b> <color=red>news")]
     public void AnotherPlayersMessage_KeepsItsSenderAndText_OnTheSeatOrTheTableLine(string sender, bool seated, string text, string shown)
     {
         if (seated) Seated(sender, Player);
@@ -77,6 +78,21 @@ public sealed class ChatTests : ClubTableTest
         var row = Assert.Single(Rows);
         Assert.Equal((M.ChatTheirs, sender, text), (Template(row), row.playerName, row.playerMessage));
         Host.Step(3.1);
+        Assert.False(Host.IsActive(S.ChatLine));
+    }
+
+    [Fact]
+    public void TheTableLine_StaysUpThreeSecondsAfterTheLatestMessage()
+    {
+        Seated("A", Player);
+        var watcher = Guest("watcher");
+        Say(watcher, "one", 1);
+        Host.Step(2);
+        Say(watcher, "two", 2);
+        Host.Step(2);
+        Assert.True(Host.IsActive(S.ChatLine));
+        Assert.Equal("watcher : two", Host.TextOf(S.ChatLine + "Text"));
+        Host.Step(1.1);
         Assert.False(Host.IsActive(S.ChatLine));
     }
 
