@@ -13,7 +13,7 @@ namespace Client.Games.ClubTeenPatti;
 /// confirmation and the money guard), the sound button, the table-money and forced-logout popups, the
 /// chat popup with its log, and the dealer figure with its shop.
 /// </summary>
-public static class ClubTableChrome
+public static partial class ClubTableChrome
 {
     public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit", MenuClose = "ClubMenuClose",
         ExitConfirm = "ClubExitConfirm", ExitYes = "ClubExitYes", ExitNo = "ClubExitNo", TableMoney = "ClubTableMoney", TableMoneyOk = "ClubTableMoneyOk",
@@ -37,6 +37,7 @@ public static class ClubTableChrome
         BuildMenu(root, view);
         BuildPopups(root, view);
         BuildChat(root, view, controller);
+        BuildQuickChat(root, controller);
         BuildDealer(root);
         view.setSoundButton();
         // The back key closes the panel shown last (the menu, the chat, the shop, the popups).

@@ -148,4 +148,62 @@ public sealed class ChatTests : ClubTableTest
         Assert.Empty(Table.playerMessages);
         Assert.Contains(LogLines, l => l.Contains("empty chat message is not sent"));
     }
+    /// <summary>The quick chat button, and the panel's pop-in run out.</summary>
+    private void OpenQuickChat()
+    {
+        Host.Click(M.QuickChatButton);
+        Host.Step(GamePlay_club.PopInSeconds + 0.1);
+    }
+
+    [Theory]
+    // a phrase button (or -1 for the typed field); what comes back into the log
+    [InlineData(2, "", "Hurry up please")]
+    [InlineData(-1, "see you all", "see you all")]
+    public void TheQuickChat_SendsAPhraseOrTheField_Closes_AndTheMessageComesBackIntoTheOwnRow(int phrase, string typed, string logged)
+    {
+        Seated("A", Player);
+        OpenQuickChat();
+        if (phrase >= 0) Host.Click(M.QuickChatPhrase + phrase);
+        else
+        {
+            Host.Type(M.QuickChatField, typed);
+            Host.Click(M.QuickChatSend);
+        }
+        Assert.False(Host.IsActive(M.QuickChat));
+        Pump(() => Table.playerMessages.Count == 1, "the own message back from the room");
+        var row = Assert.Single(Rows);
+        Assert.Equal((M.ChatMine, Player, logged), (Template(row), row.playerName, row.playerMessage));
+        Assert.Equal(logged, Host.TextOf(S.SeatPrefix + "0BubbleText"));
+    }
+
+    [Fact]
+    public void TheQuickChatsField_HoldsAt23_SendsNothingWhenEmpty_AndEscapeClosesThePanel()
+    {
+        Seated("A", Player);
+        OpenQuickChat();
+        Host.Click(M.QuickChatSend);
+        Assert.False(Host.IsActive(M.QuickChat));
+        Host.Step(1);
+        Assert.Empty(Table.playerMessages);
+
+        OpenQuickChat();
+        Host.Type(M.QuickChatField, new string('q', 30));
+        Assert.Equal(23, Host.Get(M.QuickChatField).GetComponent<Engine.UI.InputField>()!.Value.Length);
+        // The first Escape ends the typing, the next closes the panel.
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(M.QuickChat));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(M.QuickChat));
+        Host.Step(1);
+        Assert.Empty(Table.playerMessages);
+    }
+
+    [Fact]
+    public void TheQuickChatButton_WaitsForTheTablesPlayers()
+    {
+        OpenTable();
+        Assert.False(Host.Get(M.QuickChatButton).GetComponent<Engine.UI.Button>()!.Interactable);
+        Push(Contracts.ClubTeenPatti.ClubTeenPattiCommands.Info, Info(names: ["A", Player]));
+        Assert.True(Host.Get(M.QuickChatButton).GetComponent<Engine.UI.Button>()!.Interactable);
+    }
 }
