@@ -168,13 +168,14 @@ public static partial class ClubTableChrome
 
     private static void BuildDealer(Node root)
     {
-        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 120), new Vector2(16, 72), new Vector2(0, 0));
-        host.Rect.Pivot = new Vector2(0, 0);
+        // The dealer stands at the head of the table, between the top seat and the one on its right, above the latter's cards.
+        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 84), new Vector2(155, -10), Kit.Top);
+        host.Rect.Pivot = new Vector2(0.5f, 1);
         host.SetActive(false);
         var shop = host.AddComponent<DealerPurchase_club>();
         shop.dealerImages = DealerPersonas.PortraitsOf(DealerPictures);
-        shop.dealerImage = Portrait(host, Dealer, 64, new Vector2(0, 22), shop.dealerImages.FirstOrDefault());
-        shop.dealerImageName = Kit.Label(host, DealerName, DealerPurchase_club.DealerCaption(shop.dealerName[0]), Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 20), new Vector2(0, -20));
+        shop.dealerImage = Portrait(host, Dealer, 54, new Vector2(0, 13), shop.dealerImages.FirstOrDefault());
+        shop.dealerImageName = Kit.Label(host, DealerName, DealerPurchase_club.DealerCaption(shop.dealerName[0]), Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 20), new Vector2(0, -29));
 
         var box = Dialog(root, Shop, "Dealer shop", "Choose the dealer for this table.", new Vector2(640, 520), 40);
         var panel = PanelOf(box);
