@@ -42,9 +42,11 @@ public static class ClubTableMotionScene
             for (int i = 0; i < SidePotItems; i++)
             {
                 var at = new Vector2(-150 + 100 * i, 0);
+                // The chip sits at the left of its place with the amount beside it, so the chips landing below the pot never cover the figure.
                 var side = Client.Services.Tables.SidePotItemList.Make<SidePotItems>(pots, SidePotItem + i);
-                side.Node.Rect.AnchoredPosition = side.sidePotPosition = at;
-                side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(90, 30), at);
+                side.Node.Rect.AnchoredPosition = side.sidePotPosition = at + new Vector2(-22, 0);
+                side.sidePotAmountText!.At(Kit.Center, new Vector2(56, 22), new Vector2(46, 0));
+                side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(30, 30), side.sidePotPosition);
                 side.Node.SetActive(false);
             }
 
