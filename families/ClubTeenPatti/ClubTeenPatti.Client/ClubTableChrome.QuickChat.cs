@@ -14,7 +14,8 @@ public static partial class ClubTableChrome
     {
         var canvas = Kit.Canvas(QuickChat + "Canvas", 40);
         canvas.SetParent(root);
-        var panel = Kit.Panel(canvas, QuickChat, new Vector2(360, 330), new Vector2(264, 72), new Vector2(0, 0)).Node;
+        // Over the owner's buttons at the left, clear of the own seat and of the toasts at the foot of the table.
+        var panel = Kit.Panel(canvas, QuickChat, new Vector2(360, 330), new Vector2(16, 130), new Vector2(0, 0)).Node;
         panel.Rect.Pivot = new Vector2(0, 0);
         panel.SetActive(false);
         var chat = panel.AddComponent<ChatMessage_club>();
