@@ -87,7 +87,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
     public Engine.UI.Image? tableBg;
     public Color classicTablebg, noLimitTablebg, privateTablebg;
     public Node[] notches = [];
-    public Button? chatButton;
+    public Button? chatButton, quickChatButton;
     public Node? messageParent, reconnectionLoader, imbackButton, MenuScreen, switchTableButton, InviteTableContainor, facebookInviteButton;
     public Text? playerAmountTopUpText, tableBootCollectionText, tableNameText, bootText, buyInText;
     public Node? ShareCode;
@@ -111,7 +111,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
 
     public override void Start()
     {
-        if (chatButton != null) chatButton.Interactable = false;
+        foreach (var b in new[] { chatButton, quickChatButton }) if (b != null) b.Interactable = false;
         teen_patti = this;
     }
 
