@@ -47,6 +47,21 @@ public static class ClubTableServicesScene
 
     private static Node PanelOf(Node box) => box.GetChild(1);
 
+    /// <summary>A slider the player taps or drags along its track, with a knob at the value.</summary>
+    private static Slider Draggable(Node parent, string name, Vector2 size, Vector2 at)
+    {
+        var slider = Kit.ProgressBar(parent, name, size, at);
+        slider.Interactable = true;
+        slider.Node.GetComponent<Image>()!.RaycastTarget = true;
+        var knob = Kit.Box(slider.Node, name + "Knob", new Vector2(30, 30), Vector2.Zero).AddComponent<Image>();
+        knob.Color = Color.White;
+        knob.CornerRadius = 15;
+        knob.SetOutline(Theme.Gold, 2);
+        knob.RaycastTarget = false;
+        slider.HandleRect = knob.Node;
+        return slider;
+    }
+
     private static Node Dialog(Node root, string name, string title, string message) => DialogWithText(root, name, title, message).Box;
 
     private static (Node Box, Text Message) DialogWithText(Node root, string name, string title, string message)
@@ -71,16 +86,9 @@ public static class ClubTableServicesScene
         var extend = Panel(root, Extend, "Extend the table's time", new Vector2(600, 320));
         var extendPanel = PanelOf(extend);
         var hours = C.ExtendHours;
-        var slider = Kit.ProgressBar(extendPanel, ExtendSlider, new Vector2(420, 24), new Vector2(0, 10));
-        slider.Interactable = true;
+        var slider = Draggable(extendPanel, ExtendSlider, new Vector2(420, 24), new Vector2(0, 10));
         slider.WholeNumbers = true;
         slider.MaxValue = hours.Length - 1;
-        var knob = Kit.Box(slider.Node, ExtendSlider + "Knob", new Vector2(30, 30), Vector2.Zero).AddComponent<Image>();
-        knob.Color = Color.White;
-        knob.CornerRadius = 15;
-        knob.SetOutline(Theme.Gold, 2);
-        knob.RaycastTarget = false;
-        slider.HandleRect = knob.Node;
         for (int k = 0; k < hours.Length; k++)
             Kit.Label(extendPanel, ExtendSlider + "Mark" + k, ExtendTableDuration_club.HoursText(hours[k]), Theme.SmallSize, Theme.TextMuted, wrap: false)
                 .At(Kit.Center, new Vector2(120, 26), new Vector2(-210 + 420f * k / Math.Max(1, hours.Length - 1), -26));
@@ -136,14 +144,7 @@ public static class ClubTableServicesScene
         topUp.maxAmt = Figure("Most", TopUpMax, 0);
         topUp.balance = Figure("Club balance", TopUpBalance, 200);
         topUp.sliderAmount = Kit.Label(panel, TopUpAmount, "", Theme.TitleSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 44), new Vector2(0, 20));
-        var slider = Kit.ProgressBar(panel, TopUpSlider, new Vector2(480, 24), new Vector2(0, -30));
-        slider.Interactable = true;
-        var knob = Kit.Box(slider.Node, TopUpSlider + "Knob", new Vector2(30, 30), Vector2.Zero).AddComponent<Image>();
-        knob.Color = Color.White;
-        knob.CornerRadius = 15;
-        knob.SetOutline(Theme.Gold, 2);
-        knob.RaycastTarget = false;
-        slider.HandleRect = knob.Node;
+        var slider = Draggable(panel, TopUpSlider, new Vector2(480, 24), new Vector2(0, -30));
         slider.OnValueChanged.AddListener(topUp.OnSliderValueChange);
         topUp.balanceSlider = slider;
         var field = Kit.Input(panel, TopUpField, "Or type an amount", new Vector2(260, 46), new Vector2(-130, 24), Kit.Bottom, contentType: ContentType.DecimalNumber);
