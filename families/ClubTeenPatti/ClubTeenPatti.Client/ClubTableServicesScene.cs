@@ -162,7 +162,7 @@ public static class ClubTableServicesScene
         var icon = Kit.Button(root, Gps, "Locations", new Vector2(150, 40), new Vector2(-16, -206), ButtonStyle.Secondary, controller.OnGpsButtonClick,
             anchor: new Vector2(1, 1), fontSize: 18);
         icon.Node.Rect.Pivot = new Vector2(1, 1);
-        controller.gpsIconImage = Kit.Block(icon.Node, Gps + "Mark", new Vector2(14, 14), new Vector2(16, 0), controller.gpsGreen, 7, new Vector2(0, 0.5f));
+        controller.gpsIconImage = Kit.Block(icon.Node, Gps + "Mark", new Vector2(14, 14), new Vector2(10, 0), controller.gpsGreen, 7, new Vector2(0, 0.5f));
         controller.gpsIconImage.RaycastTarget = false;
 
         var box = Panel(root, GpsPanel, "Players too close to each other", new Vector2(560, 440));

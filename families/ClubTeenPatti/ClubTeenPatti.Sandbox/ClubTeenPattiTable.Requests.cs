@@ -66,13 +66,7 @@ public sealed partial class ClubTeenPattiTable
         var p = ctx.Params;
         if (SeatOf(ctx.User) >= 0) NotePosition(ctx.User, p);
         var name = p.GetParamType(Keys.BetType) == ParamType.UtfString ? p.GetUtfString(Keys.BetType) ?? "" : "";
-        double amount = p.GetParamType(Keys.BetAmount) switch
-        {
-            ParamType.Double => p.GetDouble(Keys.BetAmount),
-            ParamType.Int => p.GetInt(Keys.BetAmount),
-            ParamType.Long => p.GetLong(Keys.BetAmount),
-            _ => double.NaN,
-        };
+        double amount = Number(p, Keys.BetAmount);
         int i = SeatOf(ctx.User);
         ThreeCardBet bet = ThreeCardBet.Packed;
         long cents = 0;

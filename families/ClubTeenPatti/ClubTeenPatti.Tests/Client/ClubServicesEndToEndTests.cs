@@ -11,6 +11,7 @@ using Platform.GameServer.Protocol;
 using Platform.Tests.Sandbox;
 using Sandbox;
 using Sandbox.Families.ClubTeenPatti;
+using ClubTeenPatti.Tests.Sandbox;
 using Sandbox.Games;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
@@ -32,25 +33,6 @@ public sealed class ClubServicesEndToEndTests : SandboxTest
     private readonly MemoryLogSink _logs = new();
     private int _lobbyLoads;
 
-    private sealed class OwnerIs(int owner) : IClubDesk
-    {
-        public bool TryMembers(int callerId, int clubId, out double balance, out IReadOnlyList<ClubDeskMember> members, out string refusal)
-        {
-            (balance, members, refusal) = (0, [], callerId == owner ? "" : "Owner only");
-            return callerId == owner;
-        }
-
-        public ClubDeskAnswer SendOut(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
-
-        public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
-
-        public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
-        {
-            (trades, refusal) = ([], "Not here");
-            return false;
-        }
-    }
-
     public ClubServicesEndToEndTests() : base(SandboxOptions.ForTests(seed: 5))
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
@@ -66,7 +48,7 @@ public sealed class ClubServicesEndToEndTests : SandboxTest
         chips.SetBalance(Club, 1000);
         chips.SetMember(Club, MyInfo_club.My_UserID, 500);
         foreach (var name in new[] { "priya", "ravi" }) chips.SetMember(Club, (Sandbox.Accounts.Find(name) ?? Sandbox.Accounts.AddPlayer(name, "pw-" + name)).UserId, 300);
-        ClubDesk.Use(Sandbox, new OwnerIs(MyInfo_club.My_UserID));
+        ClubDesk.Use(Sandbox, new OwnerOnlyDesk(MyInfo_club.My_UserID));
         var listing = new ClubTableListing(Room, Club, "Table " + Room, C.ListedNormal);
         TableFamily.Open(Sandbox, listing, ClubTableSettings.Listed(C.ListedNormal, listing.DisplayName) with { Bots = 0, WaitSeconds = 600 });
         chips.ListTable(listing);

@@ -30,26 +30,6 @@ public sealed class ClubTableServicesWireTests : IAsyncDisposable
         if (_host != null) await _host.DisposeAsync();
     }
 
-    /// <summary>The owner is whoever the club's keeper says; here a keeper of one club and one owner.</summary>
-    private sealed class OneOwner(int owner) : IClubDesk
-    {
-        public bool TryMembers(int callerId, int clubId, out double balance, out IReadOnlyList<ClubDeskMember> members, out string refusal)
-        {
-            (balance, members, refusal) = (0, [], callerId == owner ? "" : "Owner only");
-            return callerId == owner;
-        }
-
-        public ClubDeskAnswer SendOut(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
-
-        public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
-
-        public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
-        {
-            (trades, refusal) = ([], "Not here");
-            return false;
-        }
-    }
-
     private async Task<SandboxHost> Club7(int bots = 0)
     {
         var host = _host = await Sandboxes.Start(o => o.Time = _time);
@@ -61,7 +41,7 @@ public sealed class ClubTableServicesWireTests : IAsyncDisposable
             chips.SetMember(Club, id, member);
             return id;
         }
-        ClubDesk.Use(host, new OneOwner(Account("olga", 0)));
+        ClubDesk.Use(host, new OwnerOnlyDesk(Account("olga", 0)));
         Account("priya", 500);
         Account("ravi", 300);
         var listing = new ClubTableListing(Room, Club, "Table " + Room, Commands.ListedNormal);
