@@ -24,8 +24,6 @@ public static partial class SecretText
         "secret", "apikey", "api_key", "api-key", "cookie", "credential", "signature",
         // A payment gateway's keys and salts, as an operator's method list may carry them.
         "salt", "live_key", "sendbox_key",
-        // Not secrets but as private: where the player is.
-        "latitude", "longitude",
     ];
 
     private const int FragmentLength = 5;

@@ -476,8 +476,6 @@ public class WebRequestTests
     [InlineData("auth_key", true)]
     [InlineData("mpin", true)]
     [InlineData("otpLength", true)]
-    [InlineData("latitude", true)]
-    [InlineData("Longitude", true)]
     [InlineData("user_name", false)]
     [InlineData("ping", false)]
     [InlineData("author", false)]
