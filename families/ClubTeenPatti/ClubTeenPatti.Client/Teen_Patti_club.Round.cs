@@ -104,7 +104,7 @@ public sealed partial class Teen_Patti_club
         View.HandleLoder(false);
         if (r.Bool(K.IsNearLocation))
         {
-            NotShownYet(C.JoinIn, "the near-location popup");
+            View.ShowNearLocationPopUp(r.Text(K.Message));
             return;
         }
         if (!r.Bool(K.Status))

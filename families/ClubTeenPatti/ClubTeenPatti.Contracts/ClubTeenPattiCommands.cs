@@ -91,4 +91,11 @@ public static class ClubTeenPattiCommands
     public const string NoBalance = "You no have sufficient balance";
     /// <summary>The table's dealer personas, in the shop's order; the last is the house's own.</summary>
     public static readonly string[] Dealers = ["Natalie", "Jenifer", "Emma", "Daisy", "Gigi", "Jenny", "default"];
+
+    // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
+
+    /// <summary>The "disbandType" of a disband that ends one table (not the club).</summary>
+    public const string DisbandTable = "table";
+    /// <summary>The hours the owner may extend a table by, in the extension panel's order.</summary>
+    public static readonly double[] ExtendHours = [1, 2, 4];
 }

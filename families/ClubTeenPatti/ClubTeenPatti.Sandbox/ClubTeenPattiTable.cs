@@ -132,6 +132,7 @@ public sealed partial class ClubTeenPattiTable
         }
         // Hands are dealt once a player sits; a watcher alone sees the bots wait.
         Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
+        if (_expiryTimer == null) ArmExpiry();
     }
 
     public void OnLeft(User user)
@@ -182,6 +183,7 @@ public sealed partial class ClubTeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Closed) { Idle(); return; }
         if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
         {
             Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");
