@@ -133,4 +133,24 @@ public sealed class VariationTablesEndToEndTests : SandboxTest
         Assert.Equal("AK47", Host.TextOf(S.Badge + "Text"));
         Assert.Equal(C.AK47, table.HandType);
     }
+
+    [Fact]
+    public void ARevolvingZaruvTable_TurnsUpItsCardsOnTheFelt_AsTheHandGoesRound()
+    {
+        // After the three hands, 8D turns up with the deal and 5H once the turn has passed Kiran, the dealer.
+        var table = Table(C.RevolvingZaruv, _ => new ThreeCardMove(ThreeCardBet.Blind));
+        table.StackDeck(1, 2, 3, 4, 5, 6, 7, 8, 9, 20, 30, 40);
+        SitAt(C.RevolvingZaruv);
+        Pump(() => Host.IsActive(S.Revolving + 0), "the first revolving card");
+        Assert.Equal("8D", Revolving(0));
+        Assert.False(Host.IsActive(S.Revolving + 1));
+
+        Pump(() => MyTurn, "the player's first turn");
+        Host.Click(S.Blind);
+        Pump(() => Host.IsActive(S.Revolving + 1), "the second revolving card");
+        Assert.Equal(("8D", "5H"), (Revolving(0), Revolving(1)));
+        Assert.False(Host.IsActive(S.Revolving + 2));
+    }
+
+    private string Revolving(int slot) => Host.Get(S.Revolving + slot).GetComponent<Client.UI.Kit.CardView>()!.Code.ToString();
 }

@@ -86,6 +86,8 @@ public sealed partial class ClubTeenPattiTableWireTests
         Assert.Equal((false, ClubTeenPattiTable.NotChoosing), (notHers.GetBool(Keys.DbResult), notHers.GetUtfString(Keys.Message)));
         var unknown = await Ask(priya, room, Commands.VariationTypeChooseByUser, Choice("Joker Party"));
         Assert.Equal((false, ClubTeenPattiTable.NotOffered), (unknown.GetBool(Keys.DbResult), unknown.GetUtfString(Keys.Message)));
+        var number = await Ask(priya, room, Commands.VariationTypeChooseByUser, new ParamObject().PutInt(Keys.VariationTypeKey, 1));
+        Assert.Equal(ClubTeenPattiTable.NotOffered, number.GetUtfString(Keys.Message));
 
         priya.Extension(Commands.VariationTypeChooseByUser, Choice(Commands.AK47), room);
         Assert.Equal(Commands.AK47, (await Next(ravi, Commands.VariationTypeChooseByUser, raviRoom)).GetUtfString(Keys.VariationTypeKey));
