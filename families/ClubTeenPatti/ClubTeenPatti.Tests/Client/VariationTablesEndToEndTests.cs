@@ -152,5 +152,34 @@ public sealed class VariationTablesEndToEndTests : SandboxTest
         Assert.False(Host.IsActive(S.Revolving + 2));
     }
 
+    [Fact]
+    public void ASideShowAskedAfterThePlayerSteppedAway_IsAnsweredByTheTable_WithNoQuestionAndNoBadge()
+    {
+        // Kiran, after the player, looks and asks for a side show while the player is away; her trail of kings accepts for her.
+        var table = Table(C.ListedNormal, name => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.SideShow, SeeFirst: true) : new ThreeCardMove(ThreeCardBet.Blind), botPause: 2);
+        table.StackDeck(1, 2, 17, 34, 49, 18, 12, 25, 38);
+        SitAt(C.ListedNormal);
+        Pump(() => MyTurn, "the player's first turn");
+        Host.Click(S.See);
+        Pump(() => MyTurn && Host.IsActive(S.Chaal) && Host.Get(S.BetOptions).Rect.LocalPosition == View.Panel!.startPos, "the seen player's options in place");
+        Host.Click(S.Chaal);
+        Pump(() => !MyTurn, "the chaal sent");
+        Host.Click(S.StepAway);
+        Pump(() => Host.IsActive(S.ImBack), "the player stepped away");
+
+        bool asked = false, badge = false;
+        Pump(() =>
+        {
+            asked |= View.SideShowPopUp is { ActiveSelf: true };
+            badge |= Seat(Player).SideShowBadgeShown;
+            return Seat("Kiran").IsPlayerPaked;
+        }, "Kiran losing the side show the table accepted");
+        Assert.Contains("AutoSideShow", Teen_Patti_club.teen_patti!.HandledBy);
+        Assert.False(asked, "the question was put to a player who stepped away");
+        Assert.False(badge, "the table's answer showed a badge");
+        // The bet that followed (Kiran's pack) ends the table's answering.
+        Assert.False(Teen_Patti_club.isAutoSideShow);
+    }
+
     private string Revolving(int slot) => Host.Get(S.Revolving + slot).GetComponent<Client.UI.Kit.CardView>()!.Code.ToString();
 }
