@@ -148,7 +148,9 @@ public sealed partial class ClubTeenPattiTable
         var sender = Core.Seats[ask.Sender]!;
         var receiver = Core.Seats[ask.Receiver]!;
         int id = ask.Id;
-        if (!receiver.IsBot && _away.Contains(receiver) && UserOf(receiver) is { } absent && Room.Users.Contains(absent))
+        // A bot answers for itself; the table answers for a player who stepped away, and tells that player first.
+        bool away = !receiver.IsBot && _away.Contains(receiver);
+        if (away && UserOf(receiver) is { } absent && Room.Users.Contains(absent))
             Server.PushToUser(absent, ClubTeenPattiCommands.AutoSideShow, new ParamObject(), Room);
         Server.PushToRoom(Room, ClubTeenPattiCommands.SendSideShowRequest, new ParamObject()
             .PutUtfString(Keys.SenderName, sender.Name).PutUtfString(Keys.RecieverName, receiver.Name)
@@ -159,11 +161,9 @@ public sealed partial class ClubTeenPattiTable
         {
             if (Core.Ask is { } a && a.Id == id) Answered(false, "no answer came");
         });
-        // A bot answers for itself; the table answers for a player who stepped away, and tells that player so.
-        bool away = !receiver.IsBot && _away.Contains(receiver);
         if (receiver.IsBot || away)
         {
-            bool yes = AutoSideShowScript?.Invoke(receiver.Name) ?? HandRanker.ClassOf(Core.Plays(receiver)) >= HandClass.Pair;
+            bool yes = away && AutoSideShowScript is { } script ? script(receiver.Name) : HandRanker.ClassOf(Core.Plays(receiver)) >= HandClass.Pair;
             _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
             {
                 if (Core.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (away ? " is away: the table " : " ") + (yes ? "accepts" : "refuses"));
