@@ -42,7 +42,7 @@ public static class ClubTeenPattiTableScene
         PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", MaintenanceLeave = "ClubMaintenanceLeave", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
 
     /// <summary>The variations the dealer of an "All Variation" hand chooses from.</summary>
-    public static readonly string[] Variations = [C.Muflis, C.AK47, C.RevolvingZaruv, C.Hukum, C.LowestZaruv, C.NoLimit];
+    public static readonly string[] Variations = C.Variations;
 
     /// <summary>The seats' places round the felt, seat 0 (the local player) at the bottom.</summary>
     public static readonly Vector2[] SeatPlaces =

@@ -98,4 +98,15 @@ public static class ClubTeenPattiCommands
     public const string DisbandTable = "table";
     /// <summary>The hours the owner may extend a table by, in the extension panel's order.</summary>
     public static readonly double[] ExtendHours = [1, 2, 4];
+
+    // ------------------------------------------------------------ the variation tables
+
+    /// <summary>The variations the dealer of an "All Variation" hand chooses from, in the chooser's order.</summary>
+    public static readonly string[] Variations = [Muflis, AK47, RevolvingZaruv, Hukum, LowestZaruv, NoLimit];
+
+    /// <summary>The table types of the variation tables, each a table type the club lists a table under too.</summary>
+    public static readonly string[] VariationTables = [Muflis, AK47, RevolvingZaruv, Hukum, LowestZaruv, AllVariation];
+
+    /// <summary>The room of the sandbox's table of a variation in the demo player's club: "CTPV_" and the variation's name without spaces.</summary>
+    public static string VariationRoom(string tableType) => "CTPV_" + tableType.Replace(" ", "", StringComparison.Ordinal);
 }

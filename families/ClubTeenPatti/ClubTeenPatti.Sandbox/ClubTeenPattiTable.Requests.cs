@@ -148,6 +148,10 @@ public sealed partial class ClubTeenPattiTable
         var sender = Core.Seats[ask.Sender]!;
         var receiver = Core.Seats[ask.Receiver]!;
         int id = ask.Id;
+        // A bot answers for itself; the table answers for a player who stepped away, and tells that player first.
+        bool away = !receiver.IsBot && _away.Contains(receiver);
+        if (away && UserOf(receiver) is { } absent && Room.Users.Contains(absent))
+            Server.PushToUser(absent, ClubTeenPattiCommands.AutoSideShow, new ParamObject(), Room);
         Server.PushToRoom(Room, ClubTeenPattiCommands.SendSideShowRequest, new ParamObject()
             .PutUtfString(Keys.SenderName, sender.Name).PutUtfString(Keys.RecieverName, receiver.Name)
             .PutInt(Keys.SenderId, IdOf(sender, ask.Sender)).PutInt(Keys.RecieverId, IdOf(receiver, ask.Receiver)).PutInt(Keys.RequestId, id)
@@ -157,15 +161,18 @@ public sealed partial class ClubTeenPattiTable
         {
             if (Core.Ask is { } a && a.Id == id) Answered(false, "no answer came");
         });
-        if (receiver.IsBot)
+        if (receiver.IsBot || away)
         {
-            bool yes = HandRanker.ClassOf(Core.Made(receiver)) >= HandClass.Pair;
+            bool yes = away && AutoSideShowScript is { } script ? script(receiver.Name) : HandRanker.ClassOf(Core.Plays(receiver)) >= HandClass.Pair;
             _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
             {
-                if (Core.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (yes ? " accepts" : " refuses"));
+                if (Core.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (away ? " is away: the table " : " ") + (yes ? "accepts" : "refuses"));
             });
         }
     }
+
+    /// <summary>The answer the table gives for a stepped-away player asked for a side show (tests); null: yes with a pair or better.</summary>
+    public Func<string, bool>? AutoSideShowScript { get; set; }
 
     /// <summary>"SideShowRequestAcceptOrReject": heard from the asked player alone, for the request in progress.</summary>
     public void SideShowAnswer(ExtensionContext ctx)
@@ -191,16 +198,21 @@ public sealed partial class ClubTeenPattiTable
         Core.Answer(accepted);
     }
 
-    // The two players alone see both hands; everybody else hears who compared, with no cards.
+    /// <summary>
+    /// Both hands, with the places of their wild cards, to the two players alone (nobody else is sent
+    /// anything: the loser's pack tells the room the outcome). The plain tables ("no limit", "Muflis")
+    /// send them as "senderCards" and "receiverCards", every other table as the "Old" arrays.
+    /// </summary>
     private void ShowSideShow(ThreeCardEvent.SideShowCompared c)
     {
-        ParamObject Cards(bool open) => new ParamObject()
+        bool current = HandType is ClubTeenPattiCommands.NoLimit or ClubTeenPattiCommands.Muflis;
+        var cards = new ParamObject()
             .PutUtfString(Keys.SenderName, c.Sender.Name).PutUtfString(Keys.ReceiverName, c.Receiver.Name)
-            .PutIntArray(Keys.SenderCards, open ? c.Sender.Hand : []).PutIntArray(Keys.ReceiverCards, open ? c.Receiver.Hand : [])
-            .PutIntArray(Keys.SenderOldCards, open ? c.Sender.Hand : []).PutIntArray(Keys.ReceiverOldCards, open ? c.Receiver.Hand : [])
-            .PutIntArray(Keys.SenderJokerCards, []).PutIntArray(Keys.ReceiverJokerCards, []);
-        var two = new[] { UserOf(c.Sender), UserOf(c.Receiver) };
-        foreach (var u in Room.Users) Server.PushToUser(u, ClubTeenPattiCommands.SideShowCards, Cards(two.Contains(u)), Room);
+            .PutIntArray(current ? Keys.SenderCards : Keys.SenderOldCards, c.Sender.Hand)
+            .PutIntArray(current ? Keys.ReceiverCards : Keys.ReceiverOldCards, c.Receiver.Hand)
+            .PutIntArray(Keys.SenderJokerCards, _round.JokerPlaces(c.Sender)).PutIntArray(Keys.ReceiverJokerCards, _round.JokerPlaces(c.Receiver));
+        foreach (var u in new[] { UserOf(c.Sender), UserOf(c.Receiver) }.OfType<User>().Distinct())
+            if (Room.Users.Contains(u)) Server.PushToUser(u, ClubTeenPattiCommands.SideShowCards, cards, Room);
         Log.Info($"[clubteenpatti] side show at {Room.Name}: {c.Winner.Name} beats {c.Loser.Name}");
     }
 }
