@@ -50,8 +50,11 @@ public sealed class InvitationTests : SocialTest
         Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1
             && Recorder.Replies.Count(r => r.UserName == Me && r.Command == P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
         Settle();
+        // What the row shows as the tap is handled: on a loaded machine the answer may come back within the tap's own frames.
+        string? atTap = null;
+        Host.Get("InvitedAccept").GetComponent<Button>()!.OnClick.AddListener(() => atTap ??= RowState(InvitedFriendsTable.instance!.Rows.Single()));
         Host.Click("InvitedAccept");
-        Assert.Equal("sending...", RowState(InvitedFriendsTable.instance!.Rows.Single()));
+        Assert.Equal("sending...", atTap);
         Wait(() => RowState(InvitedFriendsTable.instance.Rows.Single()) == "accepted", "the server's answer");
         Assert.Equal(1, mine.Status);
 
