@@ -91,4 +91,9 @@ public static class ClubTeenPattiCommands
     public const string NoBalance = "You no have sufficient balance";
     /// <summary>The table's dealer personas, in the shop's order; the last is the house's own.</summary>
     public static readonly string[] Dealers = ["Natalie", "Jenifer", "Emma", "Daisy", "Gigi", "Jenny", "default"];
+
+    // ------------------------------------------------------------ the hand history
+
+    /// <summary>The "isWin" of a hand the player lost; any other word is a win.</summary>
+    public const string Loss = "Loss", Win = "Win";
 }

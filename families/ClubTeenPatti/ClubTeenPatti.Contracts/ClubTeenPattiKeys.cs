@@ -77,4 +77,10 @@ public static class ClubTeenPattiKeys
 
     // ------------------------------------------------------------ the table's statistics
     public const string RemainingTime = "remainingTime", WinLooseAmt = "winLooseAmt", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar";
+
+    // ------------------------------------------------------------ the hand history and a hand's details
+    public const string HistoryUserId = "user_id", HistoryTableId = "table_id";
+    public const string CurrentGameDetailsId = "currentGameDetailsId", TotPlayer = "totPlayer", TablesName = "tablesName", HandUserName = "userName",
+        PlayerCard = "playerCard", IsWin = "isWin", PlayerAmt = "playerAmt", PlayersCardIndex = "playersCardIndex", DtCreation = "dtCreation",
+        SideShowCard = "sideShowCard", UserShowCard = "userShowCard", MatchCardIndex = "matchCardIndex";
 }
