@@ -44,6 +44,9 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.TradeRecord, ctx => OnTable(host, ctx, t => t.TradeRecord(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetCurrentGameStats, ctx => OnTable(host, ctx, t => t.Stats(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.UserHandHistory, ctx => OnTable(host, ctx, t => t.HandHistory(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.UserLastGameDetails, ctx => OnTable(host, ctx, t => t.HandDetails(ctx)));
         }
         gs.FilterPublicMessages((user, room, text) => room.Tag is ClubTeenPattiTable t ? t.ChatLine(user, text) : text);
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };

@@ -39,6 +39,7 @@ public sealed partial class ClubTeenPattiTable
         Settings = settings;
         _round = new ClubTeenPattiRound(settings, host.State.Next);
         _round.Core.Happened += OnDecided;
+        _openedAt = host.State.Time.GetUtcNow();
         for (int i = 0; i < Math.Min(settings.Bots, Core.Seats.Count); i++)
             Core.Sit(i, BotNames[i % BotNames.Length], null, null, StakeRule.Nearest(settings.BotBankroll));
         // A table no club owns plays the accounts' chips: the sandbox's ledger counts what lies on it.
@@ -347,6 +348,7 @@ public sealed partial class ClubTeenPattiTable
     private void Announce(ThreeCardResult result)
     {
         var end = _round.EndOf(result);
+        KeepHand(result);
         // The hands shown go to everyone; a hand won by everyone else folding shows none.
         var shown = result.Shown.ToHashSet();
         var inHand = Core.Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
