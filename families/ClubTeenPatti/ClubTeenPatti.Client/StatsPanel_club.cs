@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.Club;
 using Client.Net;
+using Client.Services;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
@@ -42,11 +43,37 @@ public sealed class StatsItemList_club : Component
     }
 }
 
-/// <summary>A visitor (spectator) of the table: its name and its avatar number.</summary>
+/// <summary>A visitor (spectator) of the table: its name and its avatar.</summary>
 public sealed class VisitorsItemList_club : Component
 {
+    public Image? avatar;
     public Text? playerNameText;
     public string playerName = "", PlayerAvatar = "";
+
+    /// <summary>
+    /// Shows the avatar of an avatar text: a number n from 1 the built-in picture n − 1, a web (http or
+    /// https) address the picture downloaded from it, anything else (and a download that fails) the
+    /// default avatar. Nothing but a web address is ever fetched.
+    /// </summary>
+    public void ShowAvatar(string text)
+    {
+        PlayerAvatar = text;
+        if (!avatar.IsAlive()) return;
+        avatar!.Sprite = AvatarManagement.Instance.DefaultSprite;
+        avatar.Color = Color.White;
+        if (text.Length == 0) return;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
+            if (GetProfileSprite_club.instance?.GetProfilePic(n - 1) is { } picture) avatar.Sprite = picture;
+            return;
+        }
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            _ = new DownloadImage.ToUIImage(text, avatar);
+            return;
+        }
+        Log.Info($"Club table: the visitor {playerName} has the avatar \"{Engine.Net.WebRequest.MaskUrl(text)}\", which is neither a picture number nor a web address; the default avatar is shown.");
+    }
 }
 
 /// <summary>
@@ -146,9 +173,12 @@ public sealed class StatsPanel_club : Component
             var back = Kit.Row(visitorsItemParent!, VisitorRows + k, 40, k % 2 == 0);
             var row = back.Node.AddComponent<VisitorsItemList_club>();
             row.playerName = LoadStats_club.spectatorNames[k];
-            row.PlayerAvatar = k < LoadStats_club.spectatorAvatar.Length ? LoadStats_club.spectatorAvatar[k] : "";
-            row.playerNameText = Kit.Label(back.Node, VisitorRows + k + "Name", row.playerName, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false);
-            Kit.Inset(row.playerNameText.Node, 16);
+            row.avatar = Kit.Box(back.Node, VisitorRows + k + "Avatar", new Vector2(32, 32), new Vector2(10, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f)).AddComponent<Image>();
+            row.avatar.CornerRadius = 16;
+            row.avatar.RaycastTarget = false;
+            row.playerNameText = Kit.Label(back.Node, VisitorRows + k + "Name", row.playerName, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(170, 30), new Vector2(52, 0), new Vector2(0, 0.5f));
+            row.ShowAvatar(k < LoadStats_club.spectatorAvatar.Length ? LoadStats_club.spectatorAvatar[k] : "");
         }
     }
 
