@@ -39,6 +39,7 @@ public abstract class ClubTableTest : SandboxTest
         C.PlayerCards, C.BetPlaced, C.SendSideShowRequest, C.SideShowRequestAcceptOrReject, C.StandUp, C.JoinIn, C.StepAway,
         C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems, C.GetItemsPrice, C.PlayerItemsPurchase,
         C.MemberList, C.SendOut, C.ClaimBack, C.TradeRecord,
+        C.UserHandHistory, C.UserLastGameDetails,
     ];
 
     protected ClubTableTest() : base(Scripted())
@@ -61,6 +62,8 @@ public abstract class ClubTableTest : SandboxTest
     {
         var o = SandboxOptions.ForTests();
         o.InstallFamilies = false;
+        // Pictures by address, for the rows that download an avatar.
+        o.Families.Add(new Sandbox.Content.PictureRoutes());
         return o;
     }
 

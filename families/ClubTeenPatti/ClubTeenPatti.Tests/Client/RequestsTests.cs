@@ -37,6 +37,8 @@ public sealed class RequestsTests : ClubTableTest
         { S.StepAway, C.StepAway, "" },
         { S.SwitchTable, C.QuickMatchRequest, "userId:UtfString moneyType:UtfString maxPot:Double maxChaal:Double bootAmt:Double bettingType:UtfString tableType:UtfString" },
         { S.Exit, C.LogoutUser, "userId:Int tableId:Int" },
+        { Client.Games.ClubTeenPatti.GamePlay_club.HistoryButton, C.UserHandHistory, "user_id:Int table_id:Int" },
+        { Client.Games.ClubTeenPatti.GamePlay_club.LastHandButton, C.UserLastGameDetails, "user_id:Int table_id:Int sessionId:UtfString" },
     };
 
     [Theory]
