@@ -221,6 +221,12 @@ public sealed partial class GamePlay_club
         var last = Kit.Button(root, LastHandButton, "Last hand", new Vector2(130, 44), new Vector2(322, 68), ButtonStyle.Secondary, controller.UserHandDetailsRequest,
             anchor: Vector2.Zero, fontSize: 18);
         last.Node.Rect.Pivot = Vector2.Zero;
+        // Under every panel of the table: an open panel covers the two controls and takes the taps they would.
+        if (root.Find(ClubOwnerPanels_club.MembersButton) is { } members)
+        {
+            history.Node.SetSiblingIndex(members.SiblingIndex + 1);
+            last.Node.SetSiblingIndex(history.Node.SiblingIndex + 1);
+        }
 
         var size = new Vector2(900, 600);
         var hands = ClubOwnerPanels_club.Panel(root, HistoryPanel, "Hand history", size);

@@ -182,6 +182,9 @@ public sealed class StatsPanel_club : Component
         }
     }
 
+    // The columns of a player's line and of the list's header, inside a row of the 600-wide list.
+    private const float NameAt = 16, BuyInAt = 300, WinningsAt = 440, FigureWidth = 120;
+
     private void AddRow(int k, bool own)
     {
         if (!statsItemParent.IsAlive()) return;
@@ -189,9 +192,9 @@ public sealed class StatsPanel_club : Component
         var row = back.Node.AddComponent<StatsItemList_club>();
         Text Cell(string name, float x, float width, TextAnchor anchor) =>
             Kit.Label(back.Node, back.Node.Name + name, "", Theme.BodySize, Theme.Text, anchor, wrap: false).At(new Vector2(0, 0.5f), new Vector2(width, 40), new Vector2(x, 0));
-        row.playerNameText = Cell("Name", 16, 260, TextAnchor.MiddleLeft);
-        row.buyInText = Cell("BuyIn", 290, 150, TextAnchor.MiddleRight);
-        row.playerWinningsText = Cell("Winnings", 460, 150, TextAnchor.MiddleRight);
+        row.playerNameText = Cell("Name", NameAt, 260, TextAnchor.MiddleLeft);
+        row.buyInText = Cell("BuyIn", BuyInAt, FigureWidth, TextAnchor.MiddleRight);
+        row.playerWinningsText = Cell("Winnings", WinningsAt, FigureWidth, TextAnchor.MiddleRight);
         row.Fill(LoadStats_club.playerName[k], LoadStats_club.playerWinings[k], LoadStats_club.buyIn[k], own);
     }
 
@@ -250,7 +253,11 @@ public sealed class StatsPanel_club : Component
             anchor: new Vector2(1, 1), fontSize: 18).ClosesOnBack().Node.Rect.Pivot = new Vector2(1, 1);
         Kit.Label(panel, Time + "Caption", "Time left", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-300, -12));
         stats.time = Kit.Label(panel, Time, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-150, -12));
-        stats.statsItemParent = List(panel, Rows, new Vector2(600, 480), new Vector2(24, 24), "Player   Buy-in   Winnings");
+        stats.statsItemParent = List(panel, Rows, new Vector2(600, 480), new Vector2(24, 24), "Player");
+        var header = stats.statsItemParent.GetChild(0);
+        foreach (var (caption, at) in new[] { ("Buy-in", BuyInAt), ("Winnings", WinningsAt) })
+            Kit.Label(header, Rows + "Header" + caption, caption, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(FigureWidth, 36), new Vector2(at, 0), new Vector2(0, 0.5f));
         stats.visitorsItemParent = List(panel, VisitorRows, new Vector2(240, 480), new Vector2(-24, 24), "Visitors", right: true);
         panel.SetActive(false);
         stats.panel = panel;

@@ -55,4 +55,16 @@ public sealed class ClubTableWindowTests
         Assert.True(Pixels.Share(shot, new Rect(830, 250, 130, 150), c => c.R > 0.8f && c.G > 0.55f && c.B < 0.3f, inset: 0) > 0.3, "the rows' buttons are not drawn");
         Assert.True(Pixels.Share(shot, new Rect(270, 250, 400, 150), c => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f, inset: 0) > 0.02, "the rows' words are not drawn");
     }
+
+    [WindowTheory]
+    [InlineData("stats", ClubTableDemo.StatsScene, ClubTableDemo.StatsReady)]
+    [InlineData("details", ClubTableDemo.DetailsScene, ClubTableDemo.DetailsReady)]
+    public void TheStatisticsAndAHandsDetails_AreReadable(string moment, string scene, string ready)
+    {
+        var shot = SceneShot.Take("club-table-" + moment + ".png", ["--edition", "club", "--demo-login", "--scene", scene, "--until-node", ready, "--frames", "30000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains($"Club table demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(200, 60, 300, 50), Gold, inset: 0) > 0.03, "the panel's title is not drawn");
+    }
 }
