@@ -1,5 +1,4 @@
 using Platform.GameServer;
-using Sandbox.Games;
 using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 using Commands = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 
@@ -17,16 +16,10 @@ public sealed partial class ClubTeenPattiTableWireTests
     public async Task AHandIsKeptForThePlayersInIt_EachAskerGetsItsOwn_AndCardsNotShownStayHidden()
     {
         await using var host = await Club7();
-        var table = TableOf(host, LimitRoom);
-        table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
-        // Kiran 2C 3C 5D, Tara 9H JS 4D, priya the three kings.
-        table.StackDeck(1, 2, 17, 34, 49, 16, 12, 25, 38);
-        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (priya, room, ravi, raviRoom) = await KingsForPriya(host);
         await using var _p = priya;
-        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
         await using var _r = ravi;
         int raviId = host.Accounts.Find("ravi")!.UserId;
-        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
         await TurnOf(priya, room, "priya");
         await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Packed, 0));
         await Next(priya, Commands.Winner, room);

@@ -66,5 +66,16 @@ public sealed class ClubTableWindowTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.Contains($"Club table demo: the {moment} moment is shown", output, StringComparison.Ordinal);
         Assert.True(Pixels.Share(shot, new Rect(200, 60, 300, 50), Gold, inset: 0) > 0.03, "the panel's title is not drawn");
+        if (moment == "stats")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(800, 78, 112, 30), Gold, inset: 0) > 0.05, "the countdown is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(236, 220, 140, 24), Gold, inset: 0) > 0.05, "the player's own line is not drawn yellow");
+            Assert.True(Pixels.Share(shot, new Rect(560, 270, 230, 130), c => c.G > 0.8f && c.R < 0.3f, inset: 0) > 0.01, "the bots' figures are not drawn green");
+        }
+        else
+        {
+            Assert.True(Pixels.Share(shot, new Rect(516, 180, 115, 44), Light, inset: 0) > 0.3, "the player's own cards are not face up");
+            Assert.True(Pixels.Share(shot, new Rect(230, 300, 820, 200), CardBack, inset: 0) > 0.02, "no card of the others is drawn");
+        }
     }
 }
