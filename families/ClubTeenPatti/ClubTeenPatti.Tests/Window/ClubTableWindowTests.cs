@@ -75,7 +75,8 @@ public sealed class ClubTableWindowTests
         else
         {
             Assert.True(Pixels.Share(shot, new Rect(516, 180, 115, 44), Light, inset: 0) > 0.3, "the player's own cards are not face up");
-            Assert.True(Pixels.Share(shot, new Rect(230, 300, 820, 200), CardBack, inset: 0) > 0.02, "no card of the others is drawn");
+            // The others' cards: face down unless the table showed them.
+            Assert.True(Pixels.Share(shot, new Rect(524, 310, 114, 44), c => CardBack(c) || Light(c), inset: 0) > 0.3, "the first other player's cards are not drawn");
         }
     }
 }
