@@ -40,6 +40,7 @@ public sealed partial class GamePlay_club
         public static double[] playerAmount = [];
     }
 
+    // Runs with the view's other static set-up, at the type's first use.
     private static readonly int HistoryResets = RegisterHistoryResets();
 
     private static int RegisterHistoryResets()
@@ -74,7 +75,6 @@ public sealed partial class GamePlay_club
 
     public void HandleHandHistory(LenientReply r)
     {
-        _ = HistoryResets;
         HandleLoder(false);
         if (!r.Bool(K.DbResult))
         {
@@ -113,7 +113,6 @@ public sealed partial class GamePlay_club
 
     public void HandleUserGameDetails(LenientReply r)
     {
-        _ = HistoryResets;
         HandleLoder(false);
         if (!r.Bool(K.DbResult))
         {

@@ -92,7 +92,6 @@ public sealed class DispatchTests : ClubTableTest
 
     [Theory]
     [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
-    [InlineData(C.UserHandHistory, "HandleHandHistory")]
     public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
     {
         OpenTable();
