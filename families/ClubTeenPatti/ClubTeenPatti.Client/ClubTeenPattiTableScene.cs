@@ -95,6 +95,7 @@ public static class ClubTeenPattiTableScene
         ClubTableChrome.Build(root, view, controller);
         ClubOwnerPanels_club.Build(root, view);
         StatsPanel_club.Build(root);
+        ClubTableServicesScene.Build(root, view, controller);
         GamePlay_club.BuildHistory(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
@@ -276,6 +277,9 @@ public static class ClubTeenPattiTableScene
         var chat = Kit.Panel(root, ChatLine, new Vector2(560, 40), new Vector2(0, -60), style: PanelStyle.Glass, radius: 18).Node;
         view.chatMessageText = Kit.Label(chat, ChatLine + "Text", "", Theme.SmallSize, Theme.Text, wrap: false);
         view.chatMessageText.Node.Rect.Stretch();
+        var line = chat.AddComponent<Client.Services.Tables.Chating>();
+        line.MsgText = view.chatMessageText;
+        line.hideAfter = GamePlay_club.ChatLineSeconds;
         chat.SetActive(false);
         view.chatMessage = chat;
         var wait = Kit.Panel(root, BlindWait, new Vector2(200, 36), new Vector2(0, -140), style: PanelStyle.Glass, radius: 18).Node;

@@ -92,6 +92,13 @@ public static class ClubTeenPattiCommands
     /// <summary>The table's dealer personas, in the shop's order; the last is the house's own.</summary>
     public static readonly string[] Dealers = ["Natalie", "Jenifer", "Emma", "Daisy", "Gigi", "Jenny", "default"];
 
+    // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
+
+    /// <summary>The "disbandType" of a disband that ends one table (not the club).</summary>
+    public const string DisbandTable = "table";
+    /// <summary>The hours the owner may extend a table by, in the extension panel's order.</summary>
+    public static readonly double[] ExtendHours = [1, 2, 4];
+
     // ------------------------------------------------------------ the hand history
 
     /// <summary>The "isWin" of a hand the player lost; any other word is a win.</summary>

@@ -40,8 +40,8 @@ public sealed record ClubTableSettings
     public double CommissionPercent { get; init; } = 5;
     /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
     public double SideShowSeconds { get; init; } = 10;
-    /// <summary>How long the table stays open from the moment it opens, in hours; its statistics count down to it.</summary>
-    public double OpenHours { get; init; } = 4;
+    /// <summary>Two seated players closer than this, in metres, are flagged; a join this close to a seated player is refused.</summary>
+    public double NearMeters { get; init; } = 100;
 
     /// <summary>The table's "gameType": "classic" for a limit table, "no limit" for a stake-list one.</summary>
     public string GameType => StakeList ? ClubTeenPattiCommands.NoLimit : ClubTeenPattiCommands.Classic;

@@ -44,6 +44,10 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.TradeRecord, ctx => OnTable(host, ctx, t => t.TradeRecord(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ExtendTableDuration, ctx => OnTable(host, ctx, t => t.ExtendTable(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ClubDisband, ctx => OnTable(host, ctx, t => t.DisbandTable(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetDataForAddChips, ctx => OnTable(host, ctx, t => t.TopUpLimits(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.AddChips, ctx => OnTable(host, ctx, t => t.AddChips(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetCurrentGameStats, ctx => OnTable(host, ctx, t => t.Stats(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.UserHandHistory, ctx => OnTable(host, ctx, t => t.HandHistory(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.UserLastGameDetails, ctx => OnTable(host, ctx, t => t.HandDetails(ctx)));

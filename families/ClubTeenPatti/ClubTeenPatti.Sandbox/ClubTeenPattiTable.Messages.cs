@@ -57,7 +57,7 @@ public sealed partial class ClubTeenPattiTable
     private ParamObject Seating()
     {
         var seats = Core.Seats;
-        return new ParamObject()
+        return Located(new ParamObject()
             .PutLong(Keys.ResponseTime, _host.State.Time.GetUtcNow().ToUnixTimeMilliseconds())
             .PutBool(Keys.Status, true)
             .PutUtfStringArray(Keys.PlayersName, seats.Select(s => s?.Name ?? ""))
@@ -66,7 +66,7 @@ public sealed partial class ClubTeenPattiTable
             .PutUtfStringArray(Keys.PlayersAvtar, seats.Select((s, i) => s == null ? "" : AvatarOf(s, i)))
             .PutIntArray(Keys.PlayersId, seats.Select((s, i) => s == null ? 0 : IdOf(s, i)))
             .PutBool(Keys.CardDistributed, Core.Phase == ThreeCardPhase.Betting)
-            .PutUtfStringArray(Keys.LowFundPlayers, seats.Where(s => s is { IsBot: false } && s.Cents < Core.Rules.BootCents).Select(s => s!.Name));
+            .PutUtfStringArray(Keys.LowFundPlayers, seats.Where(s => s is { IsBot: false } && s.Cents < Core.Rules.BootCents).Select(s => s!.Name)));
     }
 
     /// <summary>

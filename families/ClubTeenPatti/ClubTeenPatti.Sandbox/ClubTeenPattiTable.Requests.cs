@@ -29,10 +29,13 @@ public sealed partial class ClubTeenPattiTable
         if (at >= 0)
         {
             bool back = _away.Remove(Core.Seats[at]!);
-            ctx.Reply(JoinAnswer(true, ""));
+            NotePosition(ctx.User, ctx.Params);
+            ctx.Reply(Located(JoinAnswer(true, "")));
             if (back) Log.Info($"[clubteenpatti] {ctx.User.Name} is back at {Room.Name} seat {at}");
             return;
         }
+        if (Closed) { ctx.Reply(JoinAnswer(false, _disbanded ? DisbandedText : ClosedText)); return; }
+        if (NearRefusal(ctx) is { } near) { ctx.Reply(near); return; }
         var p = ctx.Params;
         int wanted = p.GetParamType(Keys.SeatNumber) == ParamType.Int ? p.GetInt(Keys.SeatNumber) : -1;
         if (wanted < 0 || wanted >= Core.Seats.Count)
@@ -50,8 +53,9 @@ public sealed partial class ClubTeenPattiTable
             return;
         }
         Core.Sit(wanted, ctx.User.Name, ctx.User, purse, 0, OwnerOf(ctx.User));
+        NotePosition(ctx.User, p);
         Log.Info($"[clubteenpatti] {ctx.User.Name} sits at {Room.Name} seat {wanted} with {ThreeCardRound.Text(purse.BalanceCents)}");
-        ctx.Reply(JoinAnswer(true, ""));
+        ctx.Reply(Located(JoinAnswer(true, "")));
         Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());
         if (Core.Phase == ThreeCardPhase.Idle) ScheduleHand(0);
     }
@@ -60,14 +64,9 @@ public sealed partial class ClubTeenPattiTable
     public void BetPlaced(ExtensionContext ctx)
     {
         var p = ctx.Params;
+        if (SeatOf(ctx.User) >= 0) NotePosition(ctx.User, p);
         var name = p.GetParamType(Keys.BetType) == ParamType.UtfString ? p.GetUtfString(Keys.BetType) ?? "" : "";
-        double amount = p.GetParamType(Keys.BetAmount) switch
-        {
-            ParamType.Double => p.GetDouble(Keys.BetAmount),
-            ParamType.Int => p.GetInt(Keys.BetAmount),
-            ParamType.Long => p.GetLong(Keys.BetAmount),
-            _ => double.NaN,
-        };
+        double amount = Number(p, Keys.BetAmount);
         int i = SeatOf(ctx.User);
         ThreeCardBet bet = ThreeCardBet.Packed;
         long cents = 0;
@@ -83,8 +82,8 @@ public sealed partial class ClubTeenPattiTable
             return;
         }
         var seat = Core.Seats[i]!;
-        ctx.Reply(new ParamObject().PutBool(Keys.Status, true).PutUtfString(Keys.BetOptions, name).PutUtfString(Keys.PlacedByName, seat.Name)
-            .PutDouble(Keys.Bet, Chip(cents)));
+        ctx.Reply(Located(new ParamObject().PutBool(Keys.Status, true).PutUtfString(Keys.BetOptions, name).PutUtfString(Keys.PlacedByName, seat.Name)
+            .PutDouble(Keys.Bet, Chip(cents))));
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         Core.Paid(seat, bet, cents);
@@ -94,6 +93,7 @@ public sealed partial class ClubTeenPattiTable
     public void See(ExtensionContext ctx)
     {
         int i = SeatOf(ctx.User);
+        if (i >= 0) NotePosition(ctx.User, ctx.Params);
         if (Core.Phase != ThreeCardPhase.Betting || i < 0 || Core.Seats[i] is not { Live: true } seat)
         {
             ctx.Reply(new ParamObject().PutUtfStringArray(Keys.PlayerNames, []).PutUtfStringArray(Keys.Cards, []));

@@ -39,7 +39,6 @@ public sealed partial class ClubTeenPattiTable
         Settings = settings;
         _round = new ClubTeenPattiRound(settings, host.State.Next);
         _round.Core.Happened += OnDecided;
-        _openedAt = host.State.Time.GetUtcNow();
         for (int i = 0; i < Math.Min(settings.Bots, Core.Seats.Count); i++)
             Core.Sit(i, BotNames[i % BotNames.Length], null, null, StakeRule.Nearest(settings.BotBankroll));
         // A table no club owns plays the accounts' chips: the sandbox's ledger counts what lies on it.
@@ -133,6 +132,7 @@ public sealed partial class ClubTeenPattiTable
         }
         // Hands are dealt once a player sits; a watcher alone sees the bots wait.
         Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
+        if (_expiryTimer == null) ArmExpiry();
     }
 
     public void OnLeft(User user)
@@ -183,6 +183,7 @@ public sealed partial class ClubTeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Closed) { Idle(); return; }
         if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
         {
             Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");

@@ -16,6 +16,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
     {
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
+        ClubTableServicesDemo.Register(scenes);
     }
 }
 
@@ -123,6 +124,11 @@ public sealed class ClubTableDemo : Component
                 if (ClubTableChromeDemo.Owns(_moment))
                 {
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
+                    return;
+                }
+                if (ClubTableServicesDemo.Owns(_moment))
+                {
+                    if (ClubTableServicesDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
                     return;
                 }
                 if (!MyTurn) return;

@@ -91,15 +91,6 @@ public sealed class DispatchTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
-    public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
-    {
-        OpenTable();
-        Push(command, new ParamObject());
-        Assert.Contains(LogLines, l => l.Contains($"\"{command}\" reaches {handler}, which this table does not show yet", StringComparison.Ordinal));
-    }
-
-    [Theory]
     // the command, whether its reply also goes to the players' locations
     [InlineData(C.JoinIn, true)]
     [InlineData(C.PlayersInfo, true)]
@@ -111,7 +102,7 @@ public sealed class DispatchTests : ClubTableTest
     {
         OpenTable();
         Push(command, new ParamObject().PutBool(K.GpsStatus, true).PutUtfString(K.WhoseTurn, "A"));
-        Assert.Equal(located, LogLines.Any(l => l.Contains("reaches HandleGpsData", StringComparison.Ordinal)));
+        Assert.Equal(located, Table.gpsIconImage!.Color == Table.gpsRed);
     }
 
     [Fact]
@@ -125,7 +116,7 @@ public sealed class DispatchTests : ClubTableTest
 
         Assert.Equal(count + 1, SeatInfo_club.replaceCards);
         Assert.Equal(before, Screen());
-        Assert.DoesNotContain(LogLines, l => l.Contains("reaches HandleGpsData", StringComparison.Ordinal));
+        Assert.Equal(Table.gpsGreen, Table.gpsIconImage!.Color);
     }
 
     [Fact]

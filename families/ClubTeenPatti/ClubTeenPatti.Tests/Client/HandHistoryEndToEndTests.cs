@@ -72,9 +72,9 @@ public sealed class HandHistoryEndToEndTests : ClubSandboxTableTest
         var visitor = Host.Get(Stats.VisitorRows).GetChild(1).GetComponent<VisitorsItemList_club>()!;
         Assert.Equal(Player, visitor.playerNameText!.Value);
         Assert.NotNull(visitor.avatar!.Sprite);
-        // Two bots sit with their bankrolls and no winnings yet; the table closes four hours after it opened.
+        // Two bots sit with their bankrolls and no winnings yet; the table closes a day after it opened.
         Assert.Equal(2, Host.Get(Stats.Rows).ChildCount - 1);
         Pump(() => Host.TextOf(Stats.Time).Length > 0, "the countdown");
-        Assert.Matches(@"^3:59:5\d$", Host.TextOf(Stats.Time));
+        Assert.Matches(@"^23:59:\d+$", Host.TextOf(Stats.Time));
     }
 }
