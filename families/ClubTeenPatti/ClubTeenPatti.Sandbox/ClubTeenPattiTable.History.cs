@@ -50,7 +50,8 @@ public sealed partial class ClubTeenPattiTable
         if (_hands.Count > KeptHands) _hands.RemoveAt(0);
     }
 
-    private static string Result(HandLine l) => l.NetCents > 0 ? ClubTeenPattiCommands.Win : ClubTeenPattiCommands.Loss;
+    // A hand that handed back all the player put in (a split, say) is no loss.
+    private static string Result(HandLine l) => l.NetCents >= 0 ? ClubTeenPattiCommands.Win : ClubTeenPattiCommands.Loss;
 
     private IEnumerable<KeptHand> HandsOf(long owner) => _hands.Where(h => h.Lines.Any(l => l.Owner == owner));
 
