@@ -407,7 +407,8 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
         return panels;
     }
 
-    private static Node Panel(Node root, string name, string title, Vector2 size)
+    /// <summary>A hidden panel of the table with its gold title and a close button the back key presses.</summary>
+    internal static Node Panel(Node root, string name, string title, Vector2 size)
     {
         var panel = Kit.Panel(root, name, size, Vector2.Zero).Node;
         Kit.Label(panel, name + "Title", title, Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
@@ -417,7 +418,8 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
         return panel;
     }
 
-    private static Node List(Node panel, string name, Vector2 size, Vector2 at, string header)
+    /// <summary>A scrolled list along a panel's foot whose first child is a fixed header row.</summary>
+    internal static Node List(Node panel, string name, Vector2 size, Vector2 at, string header)
     {
         var (_, rows) = Kit.ScrollList(panel, name + "List", name, size, at, Kit.Bottom);
         var row = Kit.Row(rows, name + "Header", 40);

@@ -96,6 +96,7 @@ public static class ClubTeenPattiTableScene
         ClubOwnerPanels_club.Build(root, view);
         StatsPanel_club.Build(root);
         ClubTableServicesScene.Build(root, view, controller);
+        GamePlay_club.BuildHistory(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.Club;
 using Client.Net;
+using Client.Services;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
@@ -42,11 +43,37 @@ public sealed class StatsItemList_club : Component
     }
 }
 
-/// <summary>A visitor (spectator) of the table: its name and its avatar number.</summary>
+/// <summary>A visitor (spectator) of the table: its name and its avatar.</summary>
 public sealed class VisitorsItemList_club : Component
 {
+    public Image? avatar;
     public Text? playerNameText;
     public string playerName = "", PlayerAvatar = "";
+
+    /// <summary>
+    /// Shows the avatar of an avatar text: a number n from 1 the built-in picture n − 1, a web (http or
+    /// https) address the picture downloaded from it, anything else (and a download that fails) the
+    /// default avatar. Nothing but a web address is ever fetched.
+    /// </summary>
+    public void ShowAvatar(string text)
+    {
+        PlayerAvatar = text;
+        if (!avatar.IsAlive()) return;
+        avatar!.Sprite = AvatarManagement.Instance.DefaultSprite;
+        avatar.Color = Color.White;
+        if (text.Length == 0) return;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
+            if (GetProfileSprite_club.instance?.GetProfilePic(n - 1) is { } picture) avatar.Sprite = picture;
+            return;
+        }
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            _ = new DownloadImage.ToUIImage(text, avatar);
+            return;
+        }
+        Log.Info($"Club table: the visitor {playerName} has the avatar \"{Engine.Net.WebRequest.MaskUrl(text)}\", which is neither a picture number nor a web address; the default avatar is shown.");
+    }
 }
 
 /// <summary>
@@ -146,11 +173,17 @@ public sealed class StatsPanel_club : Component
             var back = Kit.Row(visitorsItemParent!, VisitorRows + k, 40, k % 2 == 0);
             var row = back.Node.AddComponent<VisitorsItemList_club>();
             row.playerName = LoadStats_club.spectatorNames[k];
-            row.PlayerAvatar = k < LoadStats_club.spectatorAvatar.Length ? LoadStats_club.spectatorAvatar[k] : "";
-            row.playerNameText = Kit.Label(back.Node, VisitorRows + k + "Name", row.playerName, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false);
-            Kit.Inset(row.playerNameText.Node, 16);
+            row.avatar = Kit.Box(back.Node, VisitorRows + k + "Avatar", new Vector2(32, 32), new Vector2(10, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f)).AddComponent<Image>();
+            row.avatar.CornerRadius = 16;
+            row.avatar.RaycastTarget = false;
+            row.playerNameText = Kit.Label(back.Node, VisitorRows + k + "Name", row.playerName, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(170, 30), new Vector2(52, 0), new Vector2(0, 0.5f));
+            row.ShowAvatar(k < LoadStats_club.spectatorAvatar.Length ? LoadStats_club.spectatorAvatar[k] : "");
         }
     }
+
+    // The columns of a player's line and of the list's header, inside a row of the 600-wide list.
+    private const float NameAt = 16, BuyInAt = 300, WinningsAt = 440, FigureWidth = 120;
 
     private void AddRow(int k, bool own)
     {
@@ -159,9 +192,9 @@ public sealed class StatsPanel_club : Component
         var row = back.Node.AddComponent<StatsItemList_club>();
         Text Cell(string name, float x, float width, TextAnchor anchor) =>
             Kit.Label(back.Node, back.Node.Name + name, "", Theme.BodySize, Theme.Text, anchor, wrap: false).At(new Vector2(0, 0.5f), new Vector2(width, 40), new Vector2(x, 0));
-        row.playerNameText = Cell("Name", 16, 260, TextAnchor.MiddleLeft);
-        row.buyInText = Cell("BuyIn", 290, 150, TextAnchor.MiddleRight);
-        row.playerWinningsText = Cell("Winnings", 460, 150, TextAnchor.MiddleRight);
+        row.playerNameText = Cell("Name", NameAt, 260, TextAnchor.MiddleLeft);
+        row.buyInText = Cell("BuyIn", BuyInAt, FigureWidth, TextAnchor.MiddleRight);
+        row.playerWinningsText = Cell("Winnings", WinningsAt, FigureWidth, TextAnchor.MiddleRight);
         row.Fill(LoadStats_club.playerName[k], LoadStats_club.playerWinings[k], LoadStats_club.buyIn[k], own);
     }
 
@@ -220,7 +253,11 @@ public sealed class StatsPanel_club : Component
             anchor: new Vector2(1, 1), fontSize: 18).ClosesOnBack().Node.Rect.Pivot = new Vector2(1, 1);
         Kit.Label(panel, Time + "Caption", "Time left", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-300, -12));
         stats.time = Kit.Label(panel, Time, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-150, -12));
-        stats.statsItemParent = List(panel, Rows, new Vector2(600, 480), new Vector2(24, 24), "Player   Buy-in   Winnings");
+        stats.statsItemParent = List(panel, Rows, new Vector2(600, 480), new Vector2(24, 24), "Player");
+        var header = stats.statsItemParent.GetChild(0);
+        foreach (var (caption, at) in new[] { ("Buy-in", BuyInAt), ("Winnings", WinningsAt) })
+            Kit.Label(header, Rows + "Header" + caption, caption, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(FigureWidth, 36), new Vector2(at, 0), new Vector2(0, 0.5f));
         stats.visitorsItemParent = List(panel, VisitorRows, new Vector2(240, 480), new Vector2(-24, 24), "Visitors", right: true);
         panel.SetActive(false);
         stats.panel = panel;

@@ -143,8 +143,8 @@ public sealed partial class Teen_Patti_club
         R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(C.ClaimBack, r)),
         R(C.TradeRecord, "HandleTradeRecord", (_, r) => ClubOwnerPanels_club.Current?.HandleTradeRecord(r)),
         R(C.GetCurrentGameStats, "HandleStats", (_, r) => StatsPanel_club.Current?.HandleStats(r)),
-        Later(C.UserHandHistory, "HandleHandHistory"),
-        Later(C.UserLastGameDetails, "HandleGameDetails"),
+        R(C.UserHandHistory, "HandleHandHistory", (t, r) => t.HandleHandHistory(r)),
+        R(C.UserLastGameDetails, "HandleGameDetails", (t, r) => t.HandleGameDetails(r)),
     ];
 
     /// <summary>A send-out or claim-back answer: the loader goes, a good one closes its panel and the server's message is told.</summary>

@@ -109,4 +109,9 @@ public static class ClubTeenPattiCommands
 
     /// <summary>The room of the sandbox's table of a variation in the demo player's club: "CTPV_" and the variation's name without spaces.</summary>
     public static string VariationRoom(string tableType) => "CTPV_" + tableType.Replace(" ", "", StringComparison.Ordinal);
+
+    // ------------------------------------------------------------ the hand history
+
+    /// <summary>The "isWin" of a hand the player lost; any other word is a win.</summary>
+    public const string Loss = "Loss", Win = "Win";
 }

@@ -82,4 +82,10 @@ public static class ClubTeenPattiKeys
     public const string ExtendedHr = "extendedHr", DisbandType = "disbandType";
     public const string IsAddonAllowed = "isAddonAllowed", MinAmt = "minAmt", MaxAmt = "maxAmt", AddonClubBalance = "ClubBalance", CurrentBalance = "current_balance";
     public const string GpsPlayerName = "gpsPlayerName", GpsAvatar = "gpsAvatar";
+
+    // ------------------------------------------------------------ the hand history and a hand's details
+    public const string HistoryUserId = "user_id", HistoryTableId = "table_id";
+    public const string CurrentGameDetailsId = "currentGameDetailsId", TotPlayer = "totPlayer", TablesName = "tablesName", HandUserName = "userName",
+        PlayerCard = "playerCard", IsWin = "isWin", PlayerAmt = "playerAmt", PlayersCardIndex = "playersCardIndex", DtCreation = "dtCreation",
+        SideShowCard = "sideShowCard", UserShowCard = "userShowCard", MatchCardIndex = "matchCardIndex";
 }

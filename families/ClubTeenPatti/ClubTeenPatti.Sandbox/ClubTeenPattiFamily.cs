@@ -48,6 +48,9 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClubDisband, ctx => OnTable(host, ctx, t => t.DisbandTable(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetDataForAddChips, ctx => OnTable(host, ctx, t => t.TopUpLimits(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.AddChips, ctx => OnTable(host, ctx, t => t.AddChips(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetCurrentGameStats, ctx => OnTable(host, ctx, t => t.Stats(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.UserHandHistory, ctx => OnTable(host, ctx, t => t.HandHistory(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.UserLastGameDetails, ctx => OnTable(host, ctx, t => t.HandDetails(ctx)));
         }
         gs.FilterPublicMessages((user, room, text) => room.Tag is ClubTeenPattiTable t ? t.ChatLine(user, text) : text);
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };

@@ -366,6 +366,7 @@ public sealed partial class ClubTeenPattiTable
     private void Announce(ThreeCardResult result)
     {
         var end = _round.EndOf(result);
+        KeepHand(result);
         // The hands shown go to everyone; a hand won by everyone else folding shows none.
         var shown = result.Shown.ToHashSet();
         var inHand = Core.Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();

@@ -30,7 +30,10 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
 /// until the winners are shown. The joker moment is the player's hand seen on the club's AK47 table, its ace
 /// and king marked wild. The members moment is the club owner's member list with three members
-/// ticked, the send-out moment the send-out panel opened for them. Each marks itself with its ready node.
+/// ticked, the send-out moment the send-out panel opened for them. The statistics moment opens the
+/// table's statistics once seated (the player's line, the bots' and the countdown); the hand-details
+/// moment plays a hand as the winners moment does, then opens it from the hand history. Each marks
+/// itself with its ready node.
 /// </summary>
 public sealed class ClubTableDemo : Component
 {
@@ -39,6 +42,8 @@ public sealed class ClubTableDemo : Component
     public const string MembersScene = "ClubTableMembersDemo", SendOutScene = "ClubTableSendOutDemo";
     public const string MembersReady = "ClubTableMembersReady", SendOutReady = "ClubTableSendOutReady";
     public const string JokerScene = "ClubTableJokerDemo", JokerReady = "ClubTableJokerReady";
+    public const string StatsScene = "ClubTableStatsDemo", DetailsScene = "ClubTableHandDetailsDemo";
+    public const string StatsReady = "ClubTableStatsReady", DetailsReady = "ClubTableHandDetailsReady";
 
     private string _moment = "";
     private int _step, _chrome;
@@ -51,6 +56,8 @@ public sealed class ClubTableDemo : Component
         scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(SendOutScene, _ => Begin("send-out"));
         scenes.Register(JokerScene, _ => Begin("joker"));
+        scenes.Register(StatsScene, _ => Begin("stats"));
+        scenes.Register(DetailsScene, _ => Begin("details"));
     }
 
     /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
@@ -117,6 +124,13 @@ public sealed class ClubTableDemo : Component
                     }
                 return;
             case 4:
+                if (_moment == "stats")
+                {
+                    if (!Teen_Patti_club.playerSeated || Shown(S.Loader)) return;
+                    Press(StatsPanel_club.StatsButton);
+                    _step = 20;
+                    return;
+                }
                 if (ClubTableChromeDemo.Owns(_moment))
                 {
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
@@ -145,7 +159,27 @@ public sealed class ClubTableDemo : Component
                 _wait = 0.3f;
                 return;
             case 7:
+                if (_moment == "details")
+                {
+                    Press(GamePlay_club.HistoryButton);
+                    _step = 21;
+                    return;
+                }
                 Done(WinnersReady);
+                return;
+            case 20:
+                // The player's own line and the bots', and the countdown under way.
+                if (Find(StatsPanel_club.Rows) is not { ChildCount: >= 3 } || Find(StatsPanel_club.Time)?.GetComponent<Text>() is not { Value.Length: > 0 }) return;
+                Done(StatsReady);
+                return;
+            case 21:
+                if (!Shown(GamePlay_club.HistoryRows + "0Button") || Shown(S.Loader)) return;
+                Press(GamePlay_club.HistoryRows + "0Button");
+                _step = 22;
+                return;
+            case 22:
+                if (!Shown(GamePlay_club.DetailsOwn) || Shown(S.Loader)) return;
+                Done(DetailsReady);
                 return;
             case 10:
                 if (!Shown("ClubOwnerMember2Button")) return;

@@ -52,6 +52,10 @@ public sealed class BadInputTests : ClubTableTest
         { "location avatars shorter than the names", C.PlayersInfo,
             Players("A", Me, "B").PutBool(K.GpsStatus, true).PutUtfStringArray(K.GpsPlayerName, ["A", "B"]).PutUtfStringArray(K.GpsAvatar, ["1"]),
             "entries of \"gpsAvatar\"" },
+        { "a hand in the history with two cards", C.UserHandHistory,
+            new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.CurrentGameDetailsId, ["H-1"]).PutUtfStringArray(K.HandUserName, [Me])
+                .PutUtfStringArray(K.IsWin, [C.Loss]).PutDoubleArray(K.PlayerAmt, [10]).PutUtfStringArray(K.PlayersCardIndex, ["4,17"]),
+            "carries 2 card(s) for 3 places" },
     };
 
     [Theory]

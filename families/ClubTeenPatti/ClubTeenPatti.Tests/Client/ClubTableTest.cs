@@ -40,6 +40,7 @@ public abstract class ClubTableTest : SandboxTest
         C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems, C.GetItemsPrice, C.PlayerItemsPurchase,
         C.MemberList, C.SendOut, C.ClaimBack, C.TradeRecord,
         C.ExtendTableDuration, C.GetDataForAddChips, C.AddChips, C.ClubDisband,
+        C.UserHandHistory, C.UserLastGameDetails,
     ];
 
     protected ClubTableTest() : base(Scripted())
@@ -62,6 +63,8 @@ public abstract class ClubTableTest : SandboxTest
     {
         var o = SandboxOptions.ForTests();
         o.InstallFamilies = false;
+        // Pictures by address, for the rows that download an avatar.
+        o.Families.Add(new Sandbox.Content.PictureRoutes());
         return o;
     }
 

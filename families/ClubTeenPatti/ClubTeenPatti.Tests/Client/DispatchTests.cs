@@ -91,15 +91,6 @@ public sealed class DispatchTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(C.UserHandHistory, "HandleHandHistory")]
-    public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
-    {
-        OpenTable();
-        Push(command, new ParamObject());
-        Assert.Contains(LogLines, l => l.Contains($"\"{command}\" reaches {handler}, which this table does not show yet", StringComparison.Ordinal));
-    }
-
-    [Theory]
     // the command, whether its reply also goes to the players' locations
     [InlineData(C.JoinIn, true)]
     [InlineData(C.PlayersInfo, true)]

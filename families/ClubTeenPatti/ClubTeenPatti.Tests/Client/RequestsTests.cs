@@ -44,6 +44,8 @@ public sealed class RequestsTests : ClubTableTest
             "extendedHr:Double clubNo:UtfString clubId:Int clientId:Int userId:Int gameId:Int tableId:Int" },
         { T.OwnerTools + ">" + T.DisbandButton + ">" + T.DisbandYes, C.ClubDisband,
             "clubId:Int userId:Int clubNo:UtfString disbandType:UtfString tableName:UtfString clientId:Int gameId:Int" },
+        { Client.Games.ClubTeenPatti.GamePlay_club.HistoryButton, C.UserHandHistory, "user_id:Int table_id:Int" },
+        { Client.Games.ClubTeenPatti.GamePlay_club.LastHandButton, C.UserLastGameDetails, "user_id:Int table_id:Int sessionId:UtfString" },
     };
 
     [Theory]

@@ -4,6 +4,7 @@ using Engine.Math;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using S = Client.Games.ClubTeenPatti.StatsPanel_club;
+using Pictures = Sandbox.Content.PictureRoutes;
 
 namespace Client.Tests.Games.ClubTeenPatti;
 
@@ -81,5 +82,53 @@ public sealed class StatsPanelTests : ClubTableTest
         Push(C.GetCurrentGameStats, Stats(["A"], [0], remaining));
         Assert.Contains(LogLines, l => l.Contains($"\"{remaining}\"", StringComparison.Ordinal));
         Assert.Single(Rows());
+    }
+
+    public static TheoryData<string, string> Avatars => new()
+    {
+        { "a picture number", "2" },
+        { "a web address", "sample" },
+        { "number zero", "0" },
+        { "a file address", "file:///etc/passwd" },
+        { "a word", "abc" },
+        { "a missing picture", "missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Avatars))]
+    public void AVisitorsAvatar_IsABuiltInPicture_AWebPicture_OrTheDefault(string why, string avatar)
+    {
+        var pictures = new Engine.Core.Node("ClubPictures").AddComponent<Client.Club.GetProfileSprite_club>();
+        pictures.ProfileSprite.AddRange(Enumerable.Range(0, 3).Select(k => Engine.Rendering.Sprite.Create(new Engine.Rendering.Texture2D(4, 4), "picture" + k)));
+        string text = avatar switch
+        {
+            "sample" => Pictures.SampleUrl(Sandbox, 24, 24, "00ff00"),
+            "missing" => Sandbox.BackOfficeUrl + Pictures.Prefix + "nobody.png",
+            _ => avatar,
+        };
+        Open();
+        Push(C.GetCurrentGameStats, Stats(["A"], [0]).PutUtfStringArray("spectatorsName", ["vik"]).PutUtfStringArray("spectatorsAvtar", [text]));
+        var visitor = Host.Get(S.VisitorRows).GetChild(1).GetComponent<VisitorsItemList_club>()!;
+        var shown = visitor.avatar!;
+        var fallback = Client.Services.AvatarManagement.Instance.DefaultSprite;
+        switch (avatar)
+        {
+            case "2":
+                Assert.Same(pictures.ProfileSprite[1], shown.Sprite);
+                break;
+            case "sample":
+                Pump(() => shown.Sprite?.Texture.Width == 24, "the visitor's picture");
+                Assert.Equal(Color.Green, shown.Sprite!.Texture.GetPixel(12, 12));
+                break;
+            case "missing":
+                Pump(() => LogLines.Any(l => l.StartsWith("req.error", StringComparison.Ordinal)), "the failed download");
+                Assert.Same(fallback, shown.Sprite);
+                break;
+            default:
+                Assert.Same(fallback, shown.Sprite);
+                Assert.True(LogLines.Any(l => l.Contains("neither a picture number nor a web address", StringComparison.Ordinal)), why);
+                break;
+        }
+        Assert.Equal("vik", visitor.playerNameText!.Value);
     }
 }

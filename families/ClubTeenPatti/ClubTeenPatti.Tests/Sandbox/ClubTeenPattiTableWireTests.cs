@@ -161,19 +161,28 @@ public sealed partial class ClubTeenPattiTableWireTests
 
     // ------------------------------------------------------------------ a whole hand
 
+    /// <summary>
+    /// The limit table with its deck stacked (Kiran 2C 3C 5D, Tara 9H JS 4D, high card, priya the three
+    /// kings), Kiran packing and Tara playing blind: ravi watches and priya sits in seat 2.
+    /// </summary>
+    private async Task<(WireClient Priya, int Room, WireClient Ravi, int RaviRoom)> KingsForPriya(SandboxHost host)
+    {
+        var table = TableOf(host, LimitRoom);
+        table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
+        table.StackDeck(1, 2, 17, 34, 49, 16, 12, 25, 38);
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        return (priya, room, ravi, raviRoom);
+    }
+
     [Fact]
     public async Task AHandAtALimitTable_FromTheBootToTheWinner_KeepsEachPlayersCardsToItself_AndTheClubsChipsAddUp()
     {
         await using var host = await Club7();
-        var table = TableOf(host, LimitRoom);
-        table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
-        // Kiran 2C 3C 5D, Tara 9H JS 4D (high card), priya the three kings.
-        table.StackDeck(1, 2, 17, 34, 49, 16, 12, 25, 38);
-        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        var (priya, room, ravi, raviRoom) = await KingsForPriya(host);
         await using var _p = priya;
-        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
         await using var _r = ravi;
-        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
 
         await Next(priya, Commands.GameRestarted, room);
         var boot = await Next(priya, Commands.BootDeducted, room);

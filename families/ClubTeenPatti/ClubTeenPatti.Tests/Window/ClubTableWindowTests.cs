@@ -70,4 +70,28 @@ public sealed class ClubTableWindowTests
         Assert.True(Pixels.Share(shot, new Rect(521, 520, 18, 14), Gold, inset: 0) > 0.3, "the king is not marked");
         Assert.True(Pixels.Share(shot, new Rect(490, 520, 18, 14), Gold, inset: 0) < 0.05, "the nine is marked");
     }
+
+    [WindowTheory]
+    [InlineData("stats", ClubTableDemo.StatsScene, ClubTableDemo.StatsReady)]
+    [InlineData("details", ClubTableDemo.DetailsScene, ClubTableDemo.DetailsReady)]
+    public void TheStatisticsAndAHandsDetails_AreReadable(string moment, string scene, string ready)
+    {
+        var shot = SceneShot.Take("club-table-" + moment + ".png", ["--edition", "club", "--demo-login", "--scene", scene, "--until-node", ready, "--frames", "30000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains($"Club table demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(200, 60, 300, 50), Gold, inset: 0) > 0.03, "the panel's title is not drawn");
+        if (moment == "stats")
+        {
+            Assert.True(Pixels.Share(shot, new Rect(800, 78, 112, 30), Gold, inset: 0) > 0.05, "the countdown is not drawn");
+            Assert.True(Pixels.Share(shot, new Rect(236, 220, 140, 24), Gold, inset: 0) > 0.05, "the player's own line is not drawn yellow");
+            Assert.True(Pixels.Share(shot, new Rect(560, 270, 230, 130), c => c.G > 0.8f && c.R < 0.3f, inset: 0) > 0.01, "the bots' figures are not drawn green");
+        }
+        else
+        {
+            Assert.True(Pixels.Share(shot, new Rect(516, 180, 115, 44), Light, inset: 0) > 0.3, "the player's own cards are not face up");
+            // The others' cards: face down unless the table showed them.
+            Assert.True(Pixels.Share(shot, new Rect(524, 310, 114, 44), c => CardBack(c) || Light(c), inset: 0) > 0.3, "the first other player's cards are not drawn");
+        }
+    }
 }
