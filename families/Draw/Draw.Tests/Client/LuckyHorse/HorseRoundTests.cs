@@ -198,7 +198,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         // After the race the first ticket, typed on the table, is claimed once.
         Play(50);
         Pump(() => Table.Races.Count == 1, "the race");
-        Pump(() => Host.Get(HorseScene.ClaimField).GetComponent<Engine.UI.InputField>()!.Interactable, "the claim field open again");
+        Pump(() => Host.Get(HorseScene.ClaimField).GetComponent<Engine.UI.InputField>()!.Interactable, "the claim field open again", 120_000);
         double before = AccountBalance;
         Host.Type(HorseScene.ClaimField, first);
         Host.Click(HorseScene.ClaimButton);

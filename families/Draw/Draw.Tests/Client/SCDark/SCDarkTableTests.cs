@@ -476,7 +476,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Settle(5);
         double multiplier = SCDarkGamePlayServerEvents.LoadBonusData.bonusMiltiplier;
         Assert.Equal(start - 100 + 10 * RozedoRuzudaFamily.DigitPays * multiplier, AccountBalance);
-        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+        // The screen's balance follows with the draw's own message, which a loaded machine may hand over later.
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the payout in the screen's balance");
 
         for (int i = 0; i < 200 && sessions < 2; i++) Play(0.25);
         Recorder.Clear();

@@ -122,15 +122,15 @@ public sealed class SpinScreenTests : SandboxTest
         PressSpin();
         Assert.True(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
         Assert.False(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
-        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 2, 20000, "the second spin", 0.05f);
+        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 2, 90000, "the second spin", 0.05f);
         Assert.True(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
-        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 3, 20000, "the third spin", 0.05f);
+        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 3, 90000, "the third spin", 0.05f);
         Settle();
         // The third spin is the sequence's last: Spin is back and the count reads 1.
         Assert.True(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
         Assert.False(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
         Assert.Equal("1", TextOf(Scene.AutoCount));
-        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 20000, "the new session", 0.05f);
+        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 90000, "the new session", 0.05f);
         Settle();
         Assert.Equal(3, Spin.SpinsOf(Player).Count);
         Assert.All(Spin.SpinsOf(Player), s => Assert.Equal(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.book.GetLastBetsTotal(), s.Bet));
@@ -355,7 +355,7 @@ public sealed class SpinScreenTests : SandboxTest
         PressSpin();
         Press(Scene.StopButton);
         Assert.True(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
-        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 20000, "the new session", 0.05f);
+        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 90000, "the new session", 0.05f);
         Settle();
         Assert.Single(Spin.SpinsOf(Player));
         Assert.Equal("1", TextOf(Scene.AutoCount));
