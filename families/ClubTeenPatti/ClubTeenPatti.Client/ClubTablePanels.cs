@@ -14,8 +14,8 @@ namespace Client.Games.ClubTeenPatti;
 /// </summary>
 public static class ClubTablePanels
 {
-    public const string Rate = "ClubTableRate", About = "ClubTableAbout", AboutText = "ClubTableAboutText", AboutVersion = "ClubTableAboutVersion",
-        AboutClose = "ClubTableAboutClose", Store = "ClubTableStore", StoreText = "ClubTableStoreText", StoreClose = "ClubTableStoreClose";
+    public const string Rate = "ClubTableRate", About = "ClubTableAboutUs", AboutText = "ClubTableAboutUsText", AboutVersion = "ClubTableAboutUsVersion",
+        AboutClose = "ClubTableAboutUsClose", Store = "ClubTableStore", StoreText = "ClubTableStoreText", StoreClose = "ClubTableStoreClose";
 
     public const string AboutBlurb = "Teen Patti at your club's tables: classic and no-limit tables, Muflis, AK47, Hukum, the Zaruv tables and "
         + "All Variation, side shows, side pots and a dealer of your choice. You play with the chips your club sends you.";
