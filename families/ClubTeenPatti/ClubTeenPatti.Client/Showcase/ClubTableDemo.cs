@@ -16,6 +16,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
     {
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
+        ClubTableMotionDemo.Register(scenes);
     }
 }
 
@@ -35,7 +36,7 @@ public sealed class ClubTableDemo : Component
     public const string MembersScene = "ClubTableMembersDemo", SendOutScene = "ClubTableSendOutDemo";
     public const string MembersReady = "ClubTableMembersReady", SendOutReady = "ClubTableSendOutReady";
 
-    private string _moment = "";
+    private string _moment = "", _staged = "";
     private int _step, _chrome;
     private float _wait, _patience = 240;
 
@@ -83,12 +84,25 @@ public sealed class ClubTableDemo : Component
                 return;
             case 2:
                 if (!Shown("TableCell0Button")) return;
+                if (ClubTableMotionDemo.Owns(_moment))
+                {
+                    // The sandbox paces the club's first table for the moment before the player enters it.
+                    var room = DemoHost.Current?.Ask(Contracts.ClubTeenPatti.ClubTeenPattiStages.Table, Contracts.ClubTeenPatti.ClubTeenPattiStages.FirstClubTable,
+                        ClubTableMotionDemo.PaceOf(_moment));
+                    if (string.IsNullOrEmpty(room)) { Say("The sandbox did not pace the club's table for the " + _moment + " moment."); return; }
+                    _staged = room;
+                }
                 Press("TableCell0Button");
                 _step = 3;
                 return;
             case 3:
                 // The first free seat the table offers.
                 if (Teen_Patti_club.teen_patti is not { } table || table.View.GameType.Length == 0) return;
+                if (_staged.Length > 0 && Client.Club.MyInfo_club.tableName != _staged)
+                {
+                    Say($"The guide opened {Client.Club.MyInfo_club.tableName}, not the paced table {_staged}.");
+                    return;
+                }
                 if (_moment is "members" or "send-out")
                 {
                     // The club's owner opens the members from the table's own control.
@@ -106,6 +120,11 @@ public sealed class ClubTableDemo : Component
                     }
                 return;
             case 4:
+                if (ClubTableMotionDemo.Owns(_moment))
+                {
+                    if (ClubTableMotionDemo.Next(_moment, ref _chrome, Press, Shown) is { } moved) Done(moved);
+                    return;
+                }
                 if (ClubTableChromeDemo.Owns(_moment))
                 {
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
