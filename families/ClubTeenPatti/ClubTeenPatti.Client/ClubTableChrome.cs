@@ -180,7 +180,8 @@ public static class ClubTableChrome
 
     private static void BuildDealer(Node root)
     {
-        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 120), new Vector2(16, 72), new Vector2(0, 0));
+        // Above the owner's Members and Statistics buttons, which stack over Chat in the corner.
+        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 110), new Vector2(16, 172), new Vector2(0, 0));
         host.Rect.Pivot = new Vector2(0, 0);
         host.SetActive(false);
         var shop = host.AddComponent<DealerPurchase_club>();

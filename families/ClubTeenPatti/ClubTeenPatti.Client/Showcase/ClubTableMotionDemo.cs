@@ -18,8 +18,6 @@ public static class ClubTableMotionDemo
     public const string SideShowReady = "ClubTableSideShowReady", SidePotsReady = "ClubTableSidePotsReady";
     private const string SideShow = "side-show", SidePots = "side-pots";
 
-    /// <summary>How far the marker must be from both seats to count as on its way, in table units.</summary>
-    private const float InFlight = 60;
 
     public static void Register(SceneManager scenes)
     {
@@ -34,24 +32,32 @@ public static class ClubTableMotionDemo
 
     private static GamePlay_club? View => GamePlay_club.instance;
 
-    /// <summary>One step of a moment; its ready node's name once the moment is shown. <paramref name="step"/> is 1 while a bet pressed waits for its turn to end.</summary>
+    /// <summary>One step of a moment; its ready node's name once the moment is shown. <paramref name="step"/> is 0 at first.</summary>
     public static string? Next(string moment, ref int step, Action<string> press, Func<string, bool> shown)
     {
         if (View is not { } view) return null;
         bool myTurn = shown(S.TurnPanel) && shown(S.BetOptions) && !shown(S.Loader);
+        // A tap waits in the queue until its control shows, so each is pressed once: 1 a bet until its turn ends, 2 the see control until the cards are open.
         if (step == 1)
         {
             if (!myTurn) step = 0;
             return null;
         }
+        if (step == 2)
+        {
+            if (view.Seat(0) is { CardsOpen: true }) step = 0;
+            return null;
+        }
         if (moment == SideShow)
         {
-            if (shown(ClubTableMotionScene.SideShowPopUp) && MarkerOnItsWay(view)) return SideShowReady;
+            if (shown(ClubTableMotionScene.SideShowPopUp) && !ChipsFlying(view) && MarkerOnItsWay(view)) return SideShowReady;
             if (shown(ClubTableMotionScene.SideShowPopUp) || !myTurn) return null;
             // The player sees first, so the bot after it may ask; then chaals.
             if (view.Seat(0) is not { CardsOpen: true })
             {
-                if (shown(S.See)) press(S.See);
+                if (!shown(S.See)) return null;
+                press(S.See);
+                step = 2;
                 return null;
             }
             if (!shown(S.Chaal)) return null;
@@ -59,7 +65,8 @@ public static class ClubTableMotionDemo
             step = 1;
             return null;
         }
-        if (SidePotsPlaced(view)) return SidePotsReady;
+        // Once the pots are out the player bets no more, so the shot finds every chip landed.
+        if (view.SidePotsShown.Length >= 2) return SidePotsPlaced(view) && !ChipsFlying(view) ? SidePotsReady : null;
         if (!myTurn) return null;
         var bet = shown(S.Blind) ? S.Blind : shown(S.Chaal) ? S.Chaal : null;
         if (bet == null) return null;
@@ -68,13 +75,16 @@ public static class ClubTableMotionDemo
         return null;
     }
 
+    private static bool ChipsFlying(GamePlay_club view) => view.ShownSeats.Any(s => s.PlayerBootAmount is { ActiveSelf: true });
+
     private static bool MarkerOnItsWay(GamePlay_club view)
     {
         if (!view.MarkerShown || view.Seat(0) is not { } own) return false;
         var asker = view.ShownSeats.FirstOrDefault(s => s.PlayerName == view.SenderFirstName);
         if (asker == null) return false;
-        var at = view.sideShowImage!.GetWorldPosition();
-        return Vector3.Distance(at, own.Node.GetWorldPosition()) > InFlight && Vector3.Distance(at, asker.Node.GetWorldPosition()) > InFlight;
+        // Just off the asking seat on a pass: the shot, half a second later, finds it half way to the player's seat.
+        var (at, from, to) = (view.sideShowImage!.GetWorldPosition(), asker.Node.GetWorldPosition(), own.Node.GetWorldPosition());
+        return Vector3.Distance(at, from) < Vector3.Distance(from, to) / 10;
     }
 
     /// <summary>Two side pots or more shown, each at rest on its place beside the pot.</summary>
