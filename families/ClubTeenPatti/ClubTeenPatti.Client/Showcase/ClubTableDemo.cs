@@ -27,7 +27,9 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// player's turn with the cards seen (the seats, the open and face-down cards, the pot, the limits,
 /// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
 /// until the winners are shown. The members moment is the club owner's member list with three members
-/// ticked, the send-out moment the send-out panel opened for them. Each marks itself with its ready node.
+/// ticked, the send-out moment the send-out panel opened for them. The side-show and side-pot moments
+/// (<see cref="ClubTableMotionDemo"/>) first have the sandbox pace the club's first table for them. Each
+/// marks itself with its ready node.
 /// </summary>
 public sealed class ClubTableDemo : Component
 {
