@@ -58,7 +58,7 @@ public static class ClubTableChrome
     {
         var menuButton = Kit.Button(root, Menu, "Menu", new Vector2(110, 44), new Vector2(182, -16), ButtonStyle.Secondary, view.MenuScreenPopUp, anchor: new Vector2(0, 1));
         menuButton.Node.Rect.Pivot = new Vector2(0, 1);
-        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 436), new Vector2(182, -68), new Vector2(0, 1)).Node;
+        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 456), new Vector2(182, -68), new Vector2(0, 1)).Node;
         menu.Rect.Pivot = new Vector2(0, 1);
         menu.SetActive(false);
         view.menuScreen = view.MenuPopUp = menu;

@@ -17,8 +17,8 @@ public static class ClubTablePanels
     public const string Rate = "ClubTableRate", About = "ClubTableAboutUs", AboutText = "ClubTableAboutUsText", AboutVersion = "ClubTableAboutUsVersion",
         AboutClose = "ClubTableAboutUsClose", Store = "ClubTableStore", StoreText = "ClubTableStoreText", StoreClose = "ClubTableStoreClose";
 
-    public const string AboutBlurb = "Teen Patti at your club's tables: classic and no-limit tables, Muflis, AK47, Hukum, the Zaruv tables and "
-        + "All Variation, side shows, side pots and a dealer of your choice. You play with the chips your club sends you.";
+    public const string AboutBlurb = "Teen Patti at your club's tables with the chips your club sends you: classic and no-limit tables, "
+        + "Muflis, AK47, Hukum, the Zaruv tables and All Variation.";
 
     public const string StoreMessage = "Club tables play with the chips your club's owner sends you; ask the owner for more. "
         + "Chip packs for your own balance are sold in the club lobby's shop, not at the table.";
@@ -33,7 +33,7 @@ public static class ClubTablePanels
 
         var canvas = Kit.Canvas("ClubTablePanelsCanvas", ClubSettingsLayout.SortOrder);
         canvas.SetParent(root);
-        var rate = RateUs.Build(canvas, Rate, "Rate us", "Enjoying the club table? Tell us with the stars.", Toast).Node;
+        var rate = RateUs.Build(canvas, Rate, "Rate us", "How do you like the club table?", Toast).Node;
         view.ratePopUp = rate.GetChild(1);
 
         var about = Kit.Dialog(canvas, About, About + "Dim", About + "Panel", new Vector2(640, 400), About + "Title", About + "Heading", 30, "About");

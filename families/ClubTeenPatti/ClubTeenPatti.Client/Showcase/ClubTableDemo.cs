@@ -17,6 +17,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
         ClubTableMotionDemo.Register(scenes);
+        ClubTablePanelsDemo.Register(scenes);
     }
 }
 
@@ -125,6 +126,11 @@ public sealed class ClubTableDemo : Component
                 if (ClubTableMotionDemo.Owns(_moment))
                 {
                     if (ClubTableMotionDemo.Next(_moment, ref _chrome, Press, Shown) is { } moved) Done(moved);
+                    return;
+                }
+                if (ClubTablePanelsDemo.Owns(_moment))
+                {
+                    if (ClubTablePanelsDemo.Next(_moment, ref _chrome, Press, Shown) is { } opened) Done(opened);
                     return;
                 }
                 if (ClubTableChromeDemo.Owns(_moment))
