@@ -77,4 +77,9 @@ public static class ClubTeenPattiKeys
 
     // ------------------------------------------------------------ the table's statistics
     public const string RemainingTime = "remainingTime", WinLooseAmt = "winLooseAmt", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar";
+
+    // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
+    public const string ExtendedHr = "extendedHr", DisbandType = "disbandType";
+    public const string IsAddonAllowed = "isAddonAllowed", MinAmt = "minAmt", MaxAmt = "maxAmt", AddonClubBalance = "ClubBalance", CurrentBalance = "current_balance";
+    public const string GpsPlayerName = "gpsPlayerName", GpsAvatar = "gpsAvatar";
 }

@@ -23,4 +23,10 @@ public static class ClubTeenPattiStages
 
     /// <summary>Bots that blind, the first of them with a stake left after the boot, so it goes all in and the others' bets make side pots.</summary>
     public const string SidePotsPace = "sidepots";
+
+    /// <summary>
+    /// As <see cref="TurnPace"/>, with the first hand's deck stacked so that the player who sits beside the
+    /// three bots holds the ace of diamonds, the nine of diamonds and the king of clubs (on an "AK47" table two wild cards).
+    /// </summary>
+    public const string JokerPace = "joker";
 }

@@ -5,6 +5,8 @@ using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Client.Club;
+using Contracts.ClubTeenPatti;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
 
 namespace Client.Games.ClubTeenPatti.Showcase;
@@ -18,6 +20,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
         ClubTableChromeDemo.Register(scenes);
         ClubTableMotionDemo.Register(scenes);
         ClubTablePanelsDemo.Register(scenes);
+        ClubTableServicesDemo.Register(scenes);
     }
 }
 
@@ -27,7 +30,8 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// its first table's row, takes a seat and plays as a person would. The turn moment stops at the
 /// player's turn with the cards seen (the seats, the open and face-down cards, the pot, the limits,
 /// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
-/// until the winners are shown. The members moment is the club owner's member list with three members
+/// until the winners are shown. The joker moment is the player's hand seen on the club's AK47 table, its ace
+/// and king marked wild. The members moment is the club owner's member list with three members
 /// ticked, the send-out moment the send-out panel opened for them. The side-show and side-pot moments
 /// (<see cref="ClubTableMotionDemo"/>) first have the sandbox pace the club's first table for them. Each
 /// marks itself with its ready node.
@@ -38,6 +42,7 @@ public sealed class ClubTableDemo : Component
     public const string TurnReady = "ClubTableTurnReady", WinnersReady = "ClubTableWinnersReady", StatusNode = "ClubTableDemoStatus";
     public const string MembersScene = "ClubTableMembersDemo", SendOutScene = "ClubTableSendOutDemo";
     public const string MembersReady = "ClubTableMembersReady", SendOutReady = "ClubTableSendOutReady";
+    public const string JokerScene = "ClubTableJokerDemo", JokerReady = "ClubTableJokerReady";
 
     private string _moment = "", _staged = "";
     private int _step, _chrome;
@@ -49,6 +54,7 @@ public sealed class ClubTableDemo : Component
         scenes.Register(WinnersScene, _ => Begin("winners"));
         scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(SendOutScene, _ => Begin("send-out"));
+        scenes.Register(JokerScene, _ => Begin("joker"));
     }
 
     /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
@@ -87,6 +93,11 @@ public sealed class ClubTableDemo : Component
                 return;
             case 2:
                 if (!Shown("TableCell0Button")) return;
+                if (_moment == "joker")
+                {
+                    OpenJokerTable();
+                    return;
+                }
                 if (ClubTableMotionDemo.Owns(_moment))
                 {
                     // The sandbox paces the club's first table for the moment before the player enters it.
@@ -138,6 +149,11 @@ public sealed class ClubTableDemo : Component
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
                     return;
                 }
+                if (ClubTableServicesDemo.Owns(_moment))
+                {
+                    if (ClubTableServicesDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
+                    return;
+                }
                 if (!MyTurn) return;
                 Press(S.See);
                 _step = 5;
@@ -146,6 +162,7 @@ public sealed class ClubTableDemo : Component
                 if (GamePlay_club.instance?.Seat(0) is not { CardsOpen: true }) return;
                 if (!MyTurn) return;
                 if (_moment == "turn") { Done(TurnReady); return; }
+                if (_moment == "joker") { Done(JokerReady); return; }
                 _step = 6;
                 return;
             case 6:
@@ -163,7 +180,7 @@ public sealed class ClubTableDemo : Component
                 _step = 11;
                 return;
             case 11:
-                if (Client.Club.CommonHelper_club.SendOutPlayerList.Count < 3) return;
+                if (CommonHelper_club.SendOutPlayerList.Count < 3) return;
                 if (_moment == "members") { Done(MembersReady); return; }
                 Press(ClubOwnerPanels_club.SendOutButton);
                 _step = 12;
@@ -173,6 +190,23 @@ public sealed class ClubTableDemo : Component
                 Done(SendOutReady);
                 return;
         }
+    }
+
+    // The club's variation tables have no row of the lobby's own: the guide stacks the AK47 table's first
+    // hand and enters it as a row enters its table (the zone and the room handed over, the table opened).
+    private void OpenJokerTable()
+    {
+        var room = ClubTeenPattiCommands.VariationRoom(ClubTeenPattiCommands.AK47);
+        if (DemoHost.Current is not { } host || !host.Stage(ClubTeenPattiStages.Table, room, ClubTeenPattiStages.JokerPace))
+        {
+            Say("The sandbox could not open the AK47 table.");
+            return;
+        }
+        ZoneManager_club.GamePlay_Zone = ZoneManager_club.PlayNow_Table_GamePlay_Zone;
+        MyInfo_club.tableName = room;
+        MyInfo_club.TableMaxPlayers = 5;
+        SceneRegistry.Open(ClubTeenPattiCommands.TableScene);
+        _step = 3;
     }
 
     private static bool MyTurn => Shown(S.TurnPanel) && Shown(S.BetOptions) && !Shown(S.Loader);

@@ -19,7 +19,7 @@ public sealed class ClubTeenPattiShowcaseStages : IShowcaseStages
             var settings = Brisk(ClubTableSettings.Listed(listing.Type, listing.DisplayName));
             var table = ClubTeenPattiFamily.Reopen(host, listing, args[1] switch
             {
-                ClubTeenPattiStages.TurnPace or ClubTeenPattiStages.SidePotsPace => settings with { TurnSeconds = 600 },
+                ClubTeenPattiStages.TurnPace or ClubTeenPattiStages.JokerPace or ClubTeenPattiStages.SidePotsPace => settings with { TurnSeconds = 600 },
                 ClubTeenPattiStages.WinnersPace => settings with { TurnSeconds = 1, NextHandSeconds = 60 },
                 ClubTeenPattiStages.SideShowPace => settings with { TurnSeconds = 600, SideShowSeconds = 600 },
                 _ => throw new ArgumentException($"no club table pace \"{args[1]}\""),
@@ -38,6 +38,8 @@ public sealed class ClubTeenPattiShowcaseStages : IShowcaseStages
             // Ten boots: the least a bot keeps without its bankroll given back before the hand.
             if (args[1] == ClubTeenPattiStages.SidePotsPace && !table.ShortenBot(0, Sandbox.Games.Stakes.Nearest(settings.Boot) * 10))
                 throw new ArgumentException($"the club table {listing.Room} has no bot to go all in");
+            // The three bots' hands, then the player's: AD 9D KC.
+            if (args[1] == ClubTeenPattiStages.JokerPace) table.StackDeck(1, 2, 17, 34, 49, 18, 3, 5, 19, 13, 21, 12);
             return listing.Room;
         });
     }

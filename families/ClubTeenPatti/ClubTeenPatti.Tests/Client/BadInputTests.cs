@@ -49,6 +49,9 @@ public sealed class BadInputTests : ClubTableTest
             new ParamObject().PutUtfString(K.SenderName, "Z").PutUtfString(K.RecieverName, "B"), "asked by Z, who sits on no seat" },
         { "more side pots than the table shows", C.SidePot, new ParamObject().PutDoubleArray(K.SidePots, [1, 2, 3, 4, 5]),
             "5 side pots came and the table shows 4" },
+        { "location avatars shorter than the names", C.PlayersInfo,
+            Players("A", Me, "B").PutBool(K.GpsStatus, true).PutUtfStringArray(K.GpsPlayerName, ["A", "B"]).PutUtfStringArray(K.GpsAvatar, ["1"]),
+            "entries of \"gpsAvatar\"" },
     };
 
     [Theory]

@@ -39,6 +39,7 @@ public abstract class ClubTableTest : SandboxTest
         C.PlayerCards, C.BetPlaced, C.SendSideShowRequest, C.SideShowRequestAcceptOrReject, C.StandUp, C.JoinIn, C.StepAway,
         C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems, C.GetItemsPrice, C.PlayerItemsPurchase,
         C.MemberList, C.SendOut, C.ClaimBack, C.TradeRecord,
+        C.ExtendTableDuration, C.GetDataForAddChips, C.AddChips, C.ClubDisband,
     ];
 
     protected ClubTableTest() : base(Scripted())

@@ -3,6 +3,7 @@ using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+using T = Client.Games.ClubTeenPatti.ClubTableServicesScene;
 
 namespace Client.Tests.Games.ClubTeenPatti;
 
@@ -16,6 +17,7 @@ public sealed class RequestsTests : ClubTableTest
     {
         MyInfo_club.latitude = 12.5f;
         MyInfo_club.longitude = 77.25f;
+        MyInfo_club.isOwner = 1;
         OpenTable();
         Push(C.Info, Info(names: ["A", "", "", "", ""]));
         Host.Click(S.TakeSeatPrefix + 2);
@@ -37,6 +39,11 @@ public sealed class RequestsTests : ClubTableTest
         { S.StepAway, C.StepAway, "" },
         { S.SwitchTable, C.QuickMatchRequest, "userId:UtfString moneyType:UtfString maxPot:Double maxChaal:Double bootAmt:Double bettingType:UtfString tableType:UtfString" },
         { S.Exit, C.LogoutUser, "userId:Int tableId:Int" },
+        { T.TopUpButton, C.GetDataForAddChips, "" },
+        { T.OwnerTools + ">" + T.ExtendButton + ">" + T.ExtendConfirm, C.ExtendTableDuration,
+            "extendedHr:Double clubNo:UtfString clubId:Int clientId:Int userId:Int gameId:Int tableId:Int" },
+        { T.OwnerTools + ">" + T.DisbandButton + ">" + T.DisbandYes, C.ClubDisband,
+            "clubId:Int userId:Int clubNo:UtfString disbandType:UtfString tableName:UtfString clientId:Int gameId:Int" },
     };
 
     [Theory]
@@ -45,7 +52,8 @@ public sealed class RequestsTests : ClubTableTest
     {
         ToMyTurn();
         int before = SentCount(command);
-        Host.Click(control);
+        // A control inside a panel is reached through the controls that open it ("a>b>c").
+        foreach (var step in control.Split('>')) Host.Click(step);
         var p = WaitSent(command, before + 1);
         Assert.Equal(shape, Shape(p));
     }

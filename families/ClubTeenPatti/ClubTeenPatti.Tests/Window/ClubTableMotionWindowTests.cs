@@ -35,8 +35,8 @@ public sealed class ClubTableMotionWindowTests
         }
         else
         {
-            Assert.True(Pixels.Share(shot, new Rect(470, 359, 40, 20), Light, inset: 0) > 0.05, "the first side pot is not drawn beside the pot");
-            Assert.True(Pixels.Share(shot, new Rect(570, 359, 40, 20), Light, inset: 0) > 0.05, "the second side pot is not drawn beside the pot");
+            Assert.True(Pixels.Share(shot, new Rect(495, 359, 40, 20), Gold, inset: 0) > 0.05, "the first side pot is not drawn beside the pot");
+            Assert.True(Pixels.Share(shot, new Rect(597, 359, 36, 20), Gold, inset: 0) > 0.05, "the second side pot is not drawn beside the pot");
         }
     }
 }
