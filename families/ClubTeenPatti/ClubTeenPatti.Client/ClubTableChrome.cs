@@ -15,7 +15,7 @@ namespace Client.Games.ClubTeenPatti;
 /// </summary>
 public static partial class ClubTableChrome
 {
-    public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit", MenuClose = "ClubMenuClose",
+    public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit", MenuClose = "ClubMenuClose", MenuSettings = "ClubMenuSettings", MenuStore = "ClubMenuStore", MenuRate = "ClubMenuRate", MenuAbout = "ClubMenuAbout",
         ExitConfirm = "ClubExitConfirm", ExitYes = "ClubExitYes", ExitNo = "ClubExitNo", TableMoney = "ClubTableMoney", TableMoneyOk = "ClubTableMoneyOk",
         SoundOn = "ClubSoundOn", SoundOff = "ClubSoundOff", ForcedLogout = "ClubForcedLogout", ForcedLogoutOk = "ClubForcedLogoutOk",
         ChatButton = "ClubChatButton", ChatPanel = "ClubChatPanel", ChatInput = "ClubChatInput", ChatCount = "ClubChatCount", ChatSend = "ClubChatSend",
@@ -60,21 +60,35 @@ public static partial class ClubTableChrome
     {
         var menuButton = Kit.Button(root, Menu, "Menu", new Vector2(110, 44), new Vector2(182, -16), ButtonStyle.Secondary, view.MenuScreenPopUp, anchor: new Vector2(0, 1));
         menuButton.Node.Rect.Pivot = new Vector2(0, 1);
-        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 228), new Vector2(182, -68), new Vector2(0, 1)).Node;
+        var menu = Kit.Panel(root, MenuPanel, new Vector2(240, 456), new Vector2(182, -68), new Vector2(0, 1)).Node;
         menu.Rect.Pivot = new Vector2(0, 1);
         menu.SetActive(false);
         view.menuScreen = view.MenuPopUp = menu;
         var screen = menu.AddComponent<MenuScreen_club>();
         void Hide() => menu.SetActive(false);
-        screen.SwitchTableButton = Kit.Button(menu, MenuSwitch, "Switch table", new Vector2(200, 44), new Vector2(0, -34), ButtonStyle.Secondary, () => { Hide(); view.SwitchTablebuttonClick(); }, Kit.Top);
-        Kit.Button(menu, MenuInfo, "Table info", new Vector2(200, 44), new Vector2(0, -86), ButtonStyle.Secondary, () =>
+        var panels = ClubTablePanels.Build(root, view);
+        float y = -34;
+        Button Item(string name, string caption, ButtonStyle style, Action click)
+        {
+            var b = Kit.Button(menu, name, caption, new Vector2(200, 44), new Vector2(0, y), style, click, Kit.Top);
+            y -= 52;
+            return b;
+        }
+        // Each panel opener shows its panel, then lets the view pop it in.
+        Action Opens(Node box, Action popIn) => () =>
         {
             Hide();
-            if (view.TableInfo_Handler.IsAlive()) view.TableInfo_Handler!.SetActive(true);
-            view.TableInfoButtonClick();
-        }, Kit.Top);
-        Kit.Button(menu, MenuExit, "Exit to lobby", new Vector2(200, 44), new Vector2(0, -138), ButtonStyle.Danger, screen.OnClickExitToLoby, Kit.Top);
-        Kit.Button(menu, MenuClose, "Close", new Vector2(200, 40), new Vector2(0, -188), ButtonStyle.Secondary, Hide, Kit.Top, fontSize: 18).ClosesOnBack();
+            box.SetActive(true);
+            popIn();
+        };
+        screen.SwitchTableButton = Item(MenuSwitch, "Switch table", ButtonStyle.Secondary, () => { Hide(); view.SwitchTablebuttonClick(); });
+        Item(MenuInfo, "Table info", ButtonStyle.Secondary, Opens(view.TableInfo_Handler!, view.TableInfoButtonClick));
+        Item(MenuSettings, "Settings", ButtonStyle.Secondary, Opens(panels.Settings, view.settingButtonClick));
+        Item(MenuStore, "Chip store", ButtonStyle.Secondary, Opens(panels.Store, view.StoreButtonClick));
+        Item(MenuRate, "Rate us", ButtonStyle.Secondary, Opens(panels.Rate, view.RateMeButtonClick));
+        Item(MenuAbout, "About", ButtonStyle.Secondary, Opens(panels.About, view.AboutButtonClick));
+        Item(MenuExit, "Exit to lobby", ButtonStyle.Danger, screen.OnClickExitToLoby);
+        Kit.Button(menu, MenuClose, "Close", new Vector2(200, 40), new Vector2(0, y - 2), ButtonStyle.Secondary, Hide, Kit.Top, fontSize: 18).ClosesOnBack();
 
         var confirm = Dialog(root, ExitConfirm, "Leave the table?", "You go back to the club lobby.", new Vector2(520, 280));
         screen.ConfirmationPopUp = confirm;

@@ -22,12 +22,15 @@ public static class ClubTableMotionScene
 
     public static void Build(Node root, GamePlay_club view)
     {
-        var popup = Kit.Panel(root, SideShowPopUp, new Vector2(520, 170), new Vector2(0, -40)).Node;
+        // Below the pot and above the player's own cards, a little right of the middle, so the marker's way in
+        // from a seat on the left passes beside it: the title, the question, then the two answers.
+        var popup = Kit.Panel(root, SideShowPopUp, new Vector2(500, 160), new Vector2(60, -80)).Node;
         var box = popup.AddComponent<SideShowPopUp_club>();
         box.My_Turn_PopUp = view.My_Turn_PopUp;
-        box.SideShowText = Kit.Label(popup, SideShowText, "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Top, new Vector2(480, 60), new Vector2(0, -46));
-        Kit.Button(popup, Accept, "Accept", new Vector2(160, 50), new Vector2(-95, 40), ButtonStyle.Primary, box.OnClickAcceptSideShow, anchor: Kit.Bottom);
-        Kit.Button(popup, Reject, "Reject", new Vector2(160, 50), new Vector2(95, 40), ButtonStyle.Danger, box.OnClickRejectSideShow, anchor: Kit.Bottom);
+        Kit.Label(popup, SideShowPopUp + "Title", "Side show", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).Band(10, 26);
+        box.SideShowText = Kit.Label(popup, SideShowText, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(470, 38), new Vector2(0, -40));
+        Kit.Button(popup, Accept, "Accept", new Vector2(160, 46), new Vector2(-95, 16), ButtonStyle.Primary, box.OnClickAcceptSideShow, anchor: Kit.Bottom);
+        Kit.Button(popup, Reject, "Reject", new Vector2(160, 46), new Vector2(95, 16), ButtonStyle.Danger, box.OnClickRejectSideShow, anchor: Kit.Bottom);
         popup.SetActive(false);
         view.SideShowPopUp = popup;
 
@@ -47,6 +50,9 @@ public static class ClubTableMotionScene
                 side.Node.Rect.AnchoredPosition = side.sidePotPosition = at + new Vector2(-22, 0);
                 side.sidePotAmountText!.At(Kit.Center, new Vector2(56, 22), new Vector2(46, 0));
                 side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(30, 30), side.sidePotPosition);
+                // The first pot always comes first, so it carries the row's caption.
+                if (i == 0) Kit.Label(side.Node, SidePotItem + "sCaption", "Side pots", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+                    .At(Kit.Center, new Vector2(90, 30), new Vector2(-68, 0));
                 side.Node.SetActive(false);
             }
 

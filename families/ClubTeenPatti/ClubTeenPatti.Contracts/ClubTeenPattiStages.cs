@@ -15,6 +15,15 @@ public static class ClubTeenPattiStages
     /// <summary>A player's turn that runs out in a second (and packs), every bot but the second packing, and the winners shown for a minute.</summary>
     public const string WinnersPace = "winners";
 
+    /// <summary>The room <see cref="Table"/> takes for the first table a club lists: the one the club lobby shows first.</summary>
+    public const string FirstClubTable = "";
+
+    /// <summary>Bots that see and chaal; the bot after the player asks it for a side show once the player has seen, and the question waits ten minutes.</summary>
+    public const string SideShowPace = "sideshow";
+
+    /// <summary>Bots that blind, the first of them with a stake left after the boot, so it goes all in and the others' bets make side pots.</summary>
+    public const string SidePotsPace = "sidepots";
+
     /// <summary>
     /// As <see cref="TurnPace"/>, with the first hand's deck stacked so that the player who sits beside the
     /// three bots holds the ace of diamonds, the nine of diamonds and the king of clubs (on an "AK47" table two wild cards).

@@ -18,6 +18,8 @@ public sealed class ClubTeenPattiShowcases : IShowcases
     {
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
+        ClubTableMotionDemo.Register(scenes);
+        ClubTablePanelsDemo.Register(scenes);
         ClubTableServicesDemo.Register(scenes);
     }
 }
@@ -32,8 +34,9 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// and king marked wild. The members moment is the club owner's member list with three members
 /// ticked, the send-out moment the send-out panel opened for them. The statistics moment opens the
 /// table's statistics once seated (the player's line, the bots' and the countdown); the hand-details
-/// moment plays a hand as the winners moment does, then opens it from the hand history. Each marks
-/// itself with its ready node.
+/// moment plays a hand as the winners moment does, then opens it from the hand history. The side-show
+/// and side-pot moments (<see cref="ClubTableMotionDemo"/>) first have the sandbox pace the club's first
+/// table for them. Each marks itself with its ready node.
 /// </summary>
 public sealed class ClubTableDemo : Component
 {
@@ -45,7 +48,7 @@ public sealed class ClubTableDemo : Component
     public const string StatsScene = "ClubTableStatsDemo", DetailsScene = "ClubTableHandDetailsDemo";
     public const string StatsReady = "ClubTableStatsReady", DetailsReady = "ClubTableHandDetailsReady";
 
-    private string _moment = "";
+    private string _moment = "", _staged = "";
     private int _step, _chrome;
     private float _wait, _patience = 240;
 
@@ -101,12 +104,25 @@ public sealed class ClubTableDemo : Component
                     OpenJokerTable();
                     return;
                 }
+                if (ClubTableMotionDemo.Owns(_moment))
+                {
+                    // The sandbox paces the club's first table for the moment before the player enters it.
+                    var room = DemoHost.Current?.Ask(Contracts.ClubTeenPatti.ClubTeenPattiStages.Table, Contracts.ClubTeenPatti.ClubTeenPattiStages.FirstClubTable,
+                        ClubTableMotionDemo.PaceOf(_moment));
+                    if (string.IsNullOrEmpty(room)) { Say("The sandbox did not pace the club's table for the " + _moment + " moment."); return; }
+                    _staged = room;
+                }
                 Press("TableCell0Button");
                 _step = 3;
                 return;
             case 3:
                 // The first free seat the table offers.
                 if (Teen_Patti_club.teen_patti is not { } table || table.View.GameType.Length == 0) return;
+                if (_staged.Length > 0 && Client.Club.MyInfo_club.tableName != _staged)
+                {
+                    Say($"The guide opened {Client.Club.MyInfo_club.tableName}, not the paced table {_staged}.");
+                    return;
+                }
                 if (_moment is "members" or "send-out")
                 {
                     // The club's owner opens the members from the table's own control.
@@ -129,6 +145,16 @@ public sealed class ClubTableDemo : Component
                     if (!Teen_Patti_club.playerSeated || Shown(S.Loader)) return;
                     Press(StatsPanel_club.StatsButton);
                     _step = 20;
+                    return;
+                }
+                if (ClubTableMotionDemo.Owns(_moment))
+                {
+                    if (ClubTableMotionDemo.Next(_moment, ref _chrome, Press, Shown) is { } moved) Done(moved);
+                    return;
+                }
+                if (ClubTablePanelsDemo.Owns(_moment))
+                {
+                    if (ClubTablePanelsDemo.Next(_moment, ref _chrome, Press, Shown) is { } opened) Done(opened);
                     return;
                 }
                 if (ClubTableChromeDemo.Owns(_moment))

@@ -2,10 +2,13 @@ using Client.Club;
 using Client.Games.ClubTeenPatti;
 using Engine.Core;
 using Engine.Storage;
+using Client.UI.Panels;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 using M = Client.Games.ClubTeenPatti.ClubTableChrome;
+using P = Client.Games.ClubTeenPatti.ClubTablePanels;
+using Settings = Client.Club.ClubSettingsLayout;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
 
 namespace Client.Tests.Games.ClubTeenPatti;
@@ -78,6 +81,103 @@ public sealed class TableChromeTests : ClubTableTest
         Host.Click(M.SoundOn);
         Assert.False(Prefs.HasKey(GamePlay_club.SoundSetting));
         Assert.True(Host.IsActive(M.SoundOff));
+    }
+
+    [Fact]
+    public void TheSoundButtonsChoice_SurvivesARestart()
+    {
+        Prefs.DeleteKey(GamePlay_club.SoundSetting);
+        Seated("A", Player);
+        Host.Click(M.SoundOff);
+        Assert.True(Prefs.Save());
+        Prefs.DeleteAll();
+        Prefs.Reload();
+
+        OpenTable();
+
+        Assert.True(Host.IsActive(M.SoundOn));
+        Assert.False(Host.IsActive(M.SoundOff));
+    }
+
+    [Theory]
+    // the presses that open the panel, its box, the part that pops in, its title and that title's text, its close button
+    [InlineData(new[] { M.Menu, M.MenuSettings }, Settings.Box, Settings.Panel, Settings.Panel + "Title", "Settings", Settings.Close)]
+    [InlineData(new[] { M.Menu, M.MenuStore }, P.Store, P.Store + "Panel", P.Store + "Title", "Chip store", P.StoreClose)]
+    [InlineData(new[] { M.Menu, M.MenuRate }, P.Rate, P.Rate + "Box", P.Rate + "Title", "Rate us", P.Rate + RateUs.CloseNode)]
+    [InlineData(new[] { M.Menu, M.MenuAbout }, P.About, P.About + "Panel", P.About + "Title", "About", P.AboutClose)]
+    [InlineData(new[] { M.ChatButton }, M.ChatPanel, M.ChatPanel, M.ChatPanel + "Title", "Table chat", M.ChatClose)]
+    [InlineData(new[] { M.ShopButton }, M.Shop, M.Shop + "Panel", M.Shop + "Title", "Dealer shop", M.ShopClose)]
+    public void EachPanel_PopsInOverItsTime_AndClosesWithItsButtonAndWithEscape(string[] presses, string box, string grows, string title, string words, string close)
+    {
+        Seated("A", Player);
+        void Open()
+        {
+            foreach (var name in presses) Host.Click(name);
+            Assert.True(Host.IsActive(box));
+        }
+
+        Open();
+        Assert.False(Host.IsActive(M.MenuPanel));
+        Assert.Equal(words, Host.TextOf(title));
+        var panel = Host.Get(grows);
+        Assert.True(panel.Rect.LocalScale.X < 0.5f);
+        Host.Step(0.3);
+        Assert.InRange(panel.Rect.LocalScale.X, 0.05f, 0.99f);
+        Host.Step(0.4);
+        Assert.Equal(1f, panel.Rect.LocalScale.X);
+        Host.Click(close);
+        Assert.False(Host.IsActive(box));
+
+        Open();
+        Host.Step(0.7);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(box));
+    }
+
+    [Theory]
+    // stars pressed; the toast and whether the panel stays open
+    [InlineData(0, RateUs.NoStarsToast, true)]
+    [InlineData(1, "This desktop has no app store to rate the game in, so your 1 star was not sent.", false)]
+    [InlineData(4, "This desktop has no app store to rate the game in, so your 4 stars were not sent.", false)]
+    public void RateUs_SaysTheStarsWereNotSent_AndSendsNothing(int stars, string toast, bool open)
+    {
+        Seated("A", Player);
+        Host.Click(M.Menu);
+        Host.Click(M.MenuRate);
+        Host.Step(0.7);
+        int before = Sent.Count;
+        if (stars > 0) Host.Click(P.Rate + RateUs.StarNode + stars);
+        Host.Click(P.Rate + RateUs.RateNode);
+        Assert.Equal(toast, Toast);
+        Assert.Equal(open, Host.IsActive(P.Rate));
+        Host.Step(1);
+        Assert.Equal(before, Sent.Count);
+    }
+
+    [Fact]
+    public void TheChipStore_TellsWhereTheTablesChipsComeFrom()
+    {
+        Seated("A", Player);
+        Host.Click(M.Menu);
+        Host.Click(M.MenuStore);
+        Assert.Equal("Club tables play with the chips your club's owner sends you; ask the owner for more. "
+            + "Chip packs for your own balance are sold in the club lobby's shop, not at the table.", Host.TextOf(P.StoreText));
+        Assert.Equal(0, Sent.Count(s => s.Command is C.PurchaseItems or C.PlayerItemsPurchase));
+    }
+
+    [Fact]
+    public void TheSettings_ShowThePlayersId_AndTheSoundSwitchStoresItsChoice()
+    {
+        Prefs.DeleteKey(Client.Club.SettingScreen_club.SoundKey);
+        Seated("A", Player);
+        Host.Click(M.Menu);
+        Host.Click(M.MenuSettings);
+        Host.Step(0.7);
+        Assert.Equal("1001", Host.TextOf(Settings.PlayerId));
+        Assert.True(Host.IsActive(Settings.SoundOn));
+        Host.Click(Settings.SoundOn);
+        Assert.Equal(0, Prefs.GetInt(Client.Club.SettingScreen_club.SoundKey, 1));
+        Assert.True(Host.IsActive(Settings.SoundOff));
     }
 
     [Theory]

@@ -386,7 +386,7 @@ public sealed partial class ClubTeenPattiTableWireTests
         await using var host = await Club7();
         var stages = ShowcaseStages.Of([new ClubTeenPattiShowcaseStages()]);
         Assert.Null(stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, "slow"]));
-        Assert.Equal("", stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, ClubTeenPattiStages.WinnersPace]));
+        Assert.Equal(LimitRoom, stages.Run(host, ClubTeenPattiStages.Table, [LimitRoom, ClubTeenPattiStages.WinnersPace]));
         var (priya, room, _) = await Enter(host, "priya", LimitRoom);
         await using var _p = priya;
         // The listed table has its three bots.

@@ -7,8 +7,8 @@ namespace EndToEnd.Tests;
 /// <summary>The club table's chat popup with its log row and the own bubble, the quick chat panel, and the dealer shop with the table's prices, in a real window.</summary>
 public sealed class ClubTableChromeWindowTests
 {
-    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
-    private static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+    private static bool Gold(Color c) => ClubTableMotionWindowTests.Gold(c);
+    private static bool Light(Color c) => ClubTableMotionWindowTests.Light(c);
 
     [WindowTheory]
     [InlineData("chat", ClubTableChromeDemo.ChatScene, ClubTableChromeDemo.ChatReady)]
@@ -16,10 +16,7 @@ public sealed class ClubTableChromeWindowTests
     [InlineData("quick-chat", ClubTableChromeDemo.QuickChatScene, ClubTableChromeDemo.QuickChatReady)]
     public void TheClubTablesChrome_IsLaidOutAndReadable(string moment, string scene, string ready)
     {
-        var shot = SceneShot.Take("club-table-" + moment + ".png", ["--edition", "club", "--demo-login", "--scene", scene, "--until-node", ready, "--frames", "20000"], out var output);
-
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.Contains($"Club table demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        var shot = ClubTableMotionWindowTests.Shot(moment, scene, ready);
         if (moment == "chat")
         {
             Assert.True(Pixels.Share(shot, new Rect(165, 138, 180, 32), Gold, inset: 0) > 0.05, "the chat title is not drawn");

@@ -180,7 +180,7 @@ public sealed class VeskLobbyDemo : Component
                 if (moment == "settings") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode);
                 if (moment == "rate")
                     QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode, LobbyWorkingScene.RateSettingButtonNode,
-                        LobbyWorkingScene.RateSettingPanelNode + Vesk3Patti.RateUs.StarNode + "4");
+                        LobbyWorkingScene.RateSettingPanelNode + Client.UI.Panels.RateUs.StarNode + "4");
                 if (moment == "about") QueuedInput.Over(Runtime.Current!).TapInTurn(LobbyWorkingScene.SettingsButtonNode, LobbyWorkingScene.AboutButtonNode);
                 return;
             }
@@ -193,7 +193,7 @@ public sealed class VeskLobbyDemo : Component
                 _ => root.FindDeep(LobbyWorkingScene.HeaderNode),
             };
             if (panel is not { ActiveInHierarchy: true } || panel.Rect.LocalScale != Vector3.One) return;
-            if (moment == "rate" && panel.GetComponent<Vesk3Patti.RateUs>() is not { chosen: 4 }) return;
+            if (moment == "rate" && panel.GetComponent<Client.UI.Panels.RateUs>() is not { chosen: 4 }) return;
             if (moment == "playnow" && root.FindDeep("PlayNowRow1") == null) return;
             if (server.loader.loder is { ActiveSelf: true }) return;
             Mark(root);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Shell.Lobby;
 using Client.UI.BackKey;
 using Client.UI.Kit;
+using Client.UI.Panels;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.Math;
@@ -513,8 +514,8 @@ public static partial class LobbyWorkingScene
     private static void BuildAbout(Node panels, LobbyAnimation slides)
     {
         slides.aboutUsScreen = AboutUs.Build(panels, AboutPanelNode, "About us", (AboutRateNode, "Rate us", slides.RateMePopUp));
-        slides.rateMeSetting = RateUs.Build(panels, RateSettingPanelNode, "Rate us", "How do you like the game?").Node;
-        slides.rateMePopUp = RateUs.Build(panels, RatePopupNode, "Enjoying the game?", "Rate us with the stars.").Node;
+        slides.rateMeSetting = RateUs.Build(panels, RateSettingPanelNode, "Rate us", "How do you like the game?", MessageManager.Toast).Node;
+        slides.rateMePopUp = RateUs.Build(panels, RatePopupNode, "Enjoying the game?", "Rate us with the stars.", MessageManager.Toast).Node;
     }
 
     private static void BuildLoader(Node root, LobbyServer server)

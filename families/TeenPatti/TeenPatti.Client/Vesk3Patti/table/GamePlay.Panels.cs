@@ -4,11 +4,13 @@ using System.Numerics;
 using Client.Net;
 using Client.UI.Animation;
 using Client.UI.Kit;
+using Client.UI.Panels;
 using Client.UI.Tweens;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using LobbyWorkingScene = Client.Games.TeenPatti.Vesk3Patti.Lobby.LobbyWorkingScene;
+using MessageManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.MessageManager;
 
 namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 
@@ -141,7 +143,7 @@ public sealed partial class GamePlay
 
         muflisTableInfo = Rules(canvas, MuflisPanelNode, "Muflis", MuflisRules, new Vector2(620, 400));
         VariationTableInfo = Rules(canvas, VariationInfoPanelNode, "Variations", VariationRules, new Vector2(700, 420));
-        ratePopUp = RateUs.Build(canvas, RatePanelNode, "Rate us", "Enjoying the table? Tell us with the stars.").Node;
+        ratePopUp = RateUs.Build(canvas, RatePanelNode, "Rate us", "Enjoying the table? Tell us with the stars.", MessageManager.Toast).Node;
         aboutPopUp = AboutUs.Build(canvas, AboutPanelNode, "About");
     }
 

@@ -2,6 +2,7 @@ using Client.Games.TeenPatti.Vesk3Patti;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using Client.UI.Animation;
+using Client.UI.Panels;
 using Contracts.Vesk3Patti;
 using Engine.Hosting;
 using Engine.Input;
