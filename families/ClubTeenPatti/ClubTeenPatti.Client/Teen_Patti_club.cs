@@ -138,6 +138,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.ConnectionToServerLost += OnConnectionLost;
         SFS_club.OnConnectionRetry += OnConnectionRetry;
         SFS_club.OnConnectionResume += OnConnectionResumed;
+        LeaderboardItemList_club.OnLeaderboardJoinButtonClick += leaderboardJoinButtonClick;
         // What the lobby's row showed, until the table's own "Info" comes.
         if (tableNameText != null && tableNameText.Value.Length == 0) tableNameText.Value = MyInfo_club.displayTableName;
         if (bootText != null && bootText.Value.Length == 0 && MyInfo_club.tableBoot > 0) bootText.Value = "Boot: " + AmountText.Plain(MyInfo_club.tableBoot);
@@ -151,6 +152,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.ConnectionToServerLost -= OnConnectionLost;
         SFS_club.OnConnectionRetry -= OnConnectionRetry;
         SFS_club.OnConnectionResume -= OnConnectionResumed;
+        LeaderboardItemList_club.OnLeaderboardJoinButtonClick -= leaderboardJoinButtonClick;
     }
 
     public override void OnApplicationQuit()
