@@ -41,6 +41,12 @@ public sealed record ClubTableSettings
     /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
     public double SideShowSeconds { get; init; } = 10;
 
+    /// <summary>Seconds after a player joins before the bots invite them to another table of the club and ask them to be friends; 0: they do not.</summary>
+    public double SocialBotSeconds { get; init; }
+
+    /// <summary>The bots' social pace at the tables the clubs list (tests give their tables their own settings).</summary>
+    public const double ListedSocialBotSeconds = 25;
+
     /// <summary>The table's "gameType": "classic" for a limit table, "no limit" for a stake-list one.</summary>
     public string GameType => StakeList ? ClubTeenPattiCommands.NoLimit : ClubTeenPattiCommands.Classic;
 
