@@ -29,7 +29,10 @@ public static class ClubSocialPanels
 
         var open = Kit.Button(root, Button, "Social", new Vector2(120, 44), new Vector2(-198, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         open.Node.Rect.Pivot = new Vector2(1, 1);
-        var menu = Kit.Panel(root, Menu, new Vector2(240, 280), new Vector2(-198, -68), new Vector2(1, 1)).Node;
+        // The menu stands over the social screens, which it opens.
+        var menuCanvas = Kit.Canvas(Menu + "Canvas", 47);
+        menuCanvas.SetParent(root);
+        var menu = Kit.Panel(menuCanvas, Menu, new Vector2(240, 280), new Vector2(-198, -68), new Vector2(1, 1)).Node;
         menu.Rect.Pivot = new Vector2(1, 1);
         menu.SetActive(false);
         open.OnClick.AddListener(() => menu.SetActive(!menu.ActiveSelf));
@@ -90,6 +93,8 @@ public static class ClubSocialPanels
     /// <summary>The invitation and leaderboard panels in a scene of their own named "Lobby", where they open the table.</summary>
     public static void BuildLobby(Node root)
     {
+        // The club connection's events are pumped by an object of the scene shown.
+        Client.Club.SFS_club.EnsurePump();
         var host = new Node(Host, root);
         InviteNotificationData_club.Build(root, host, new Vector2(-16, -16), new Vector2(1, 1));
         var (board, panel) = BuildLeaderboard(root, host, null);

@@ -113,8 +113,8 @@ public sealed class FriendrequestData_club : Component
         var name = back.Node.Name;
         row.commonText = Kit.Label(back.Node, name + "Text", Asks + sender, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 0.5f), new Vector2(360, 50), new Vector2(196, 0));
-        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-120, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
-        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-52, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-166, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
         row.requestId = id;
         back.Node.SetActive(true);
     }

@@ -164,8 +164,8 @@ public sealed class InviteNotificationData_club : Component
         row.playerImage = ClubSocialKit.Avatar(back.Node, name + "Picture", sender, 44, new Vector2(34, 0), new Vector2(0, 0.5f));
         row.CommonMessage = Kit.Label(back.Node, name + "Text", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 0.5f), new Vector2(300, 54), new Vector2(214, 0));
-        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-120, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
-        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-56 + 4, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-166, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
         row.senderName = sender;
         row.tableName = table;
         row.invitationId = id;
