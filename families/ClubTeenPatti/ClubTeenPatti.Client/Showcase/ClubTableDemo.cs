@@ -16,6 +16,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
     {
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
+        ClubSocialDemo.Register(scenes);
     }
 }
 
@@ -106,6 +107,11 @@ public sealed class ClubTableDemo : Component
                     }
                 return;
             case 4:
+                if (ClubSocialDemo.Owns(_moment))
+                {
+                    if (ClubSocialDemo.Next(ref _chrome, Press, Shown) is { } shownProfile) Done(shownProfile);
+                    return;
+                }
                 if (ClubTableChromeDemo.Owns(_moment))
                 {
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
