@@ -123,7 +123,7 @@ public sealed class PlayerProfileManager_club : Component
         ClubSocialKit.Show(chipImage, Own);
         if (playerLevel != null) playerLevel.Value = LevelText(LoaduserHistoryData.level.ToString(CultureInfo.InvariantCulture));
         if (gameWon != null)
-            gameWon.Value = "Won " + LoaduserHistoryData.gameWon.ToString(CultureInfo.InvariantCulture) + "/" + LoaduserHistoryData.totalGamePlay.ToString(CultureInfo.InvariantCulture);
+            gameWon.Value = "Games won " + LoaduserHistoryData.gameWon.ToString(CultureInfo.InvariantCulture) + "/" + LoaduserHistoryData.totalGamePlay.ToString(CultureInfo.InvariantCulture);
         if (WinLossChips != null) WinLossChips.Value = AmountText.Plain(LoaduserHistoryData.winLossChips);
         if (WinLossStatusText != null) WinLossStatusText.Value = LoaduserHistoryData.playerGameStatus == C.Lost ? C.Lost : C.Win;
     }
@@ -165,22 +165,22 @@ public sealed class PlayerProfileManager_club : Component
         var screen = ClubSocialKit.Panel(root, Screen, "Player profile", new Vector2(560, 400), order: 44);
         panel.playerProfileScreen = screen;
         ClubSocialKit.CloseButton(screen, Close, () => screen.SetActive(false));
-        var picture = Kit.Block(screen, Picture, new Vector2(110, 110), new Vector2(100, 20), Theme.Secondary, 55, new Vector2(0, 0.5f));
+        var left = new Vector2(0, 0.5f);
+        var picture = Kit.Block(screen, Picture, new Vector2(120, 120), new Vector2(44, 20), Theme.Secondary, 60, left);
         panel.playerImage = picture;
-        panel.pictureInitial = Kit.Label(picture.Node, Picture + "Initial", "", 50, Color.White, bold: true, wrap: false);
+        panel.pictureInitial = Kit.Label(picture.Node, Picture + "Initial", "", 54, Color.White, bold: true, wrap: false);
         panel.pictureInitial.Node.Rect.Stretch();
-        Text Line(string name, float y, int size, Color color, bool bold = false) =>
-            Kit.Label(screen, name, "", size, color, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(330, 32), new Vector2(380, y));
-        panel.userNameText = Line(NameText, 80, Theme.HeadingSize, Theme.Text, bold: true);
-        panel.playerLevel = Line(Level, 42, Theme.BodySize, Theme.TextMuted);
-        panel.gameWon = Line(Won, 8, Theme.BodySize, Theme.Text);
-        panel.WinLossChips = Kit.Label(screen, WinLoss, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 32), new Vector2(290, -26));
-        panel.WinLossStatusText = Kit.Label(screen, WinLossStatus, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(120, 32), new Vector2(420, -26));
-        panel.chipImage = Kit.Block(screen, Chip, new Vector2(26, 26), new Vector2(228, -62), Theme.Gold, 13, new Vector2(0, 0.5f)).Node;
-        panel.playerAmount = Kit.Label(screen, Amount, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(260, 32), new Vector2(380, -62));
+        // One column beside the picture: name, level, games won, the last result with the chips won or lost, and the own chips.
+        Text Line(string name, float x, float y, float width, int size, Color color, bool bold = false) =>
+            Kit.Label(screen, name, "", size, color, TextAnchor.MiddleLeft, bold: bold, wrap: false).At(left, new Vector2(width, 32), new Vector2(x, y));
+        const float column = 200;
+        panel.userNameText = Line(NameText, column, 84, 330, Theme.HeadingSize, Theme.Text, bold: true);
+        panel.playerLevel = Line(Level, column, 48, 330, Theme.BodySize, Theme.TextMuted);
+        panel.gameWon = Line(Won, column, 14, 330, Theme.BodySize, Theme.Text);
+        panel.WinLossStatusText = Line(WinLossStatus, column, -20, 70, Theme.BodySize, Theme.Text, bold: true);
+        panel.WinLossChips = Line(WinLoss, column + 74, -20, 250, Theme.BodySize, Theme.Gold, bold: true);
+        panel.chipImage = Kit.Block(screen, Chip, new Vector2(26, 26), new Vector2(column, -56), Theme.Gold, 13, left).Node;
+        panel.playerAmount = Line(Amount, column + 34, -56, 290, Theme.BodySize, Theme.Gold, bold: true);
         panel.AddFriend = Kit.Button(screen, AddFriendButton, "Add friend", new Vector2(200, 50), new Vector2(0, 32), ButtonStyle.Primary, anchor: Kit.Bottom);
         panel.RemoveFriends = Kit.Button(screen, FriendsMark, "Friends", new Vector2(200, 50), new Vector2(0, 32), ButtonStyle.Secondary, anchor: Kit.Bottom);
         panel.PendingButton = Kit.Button(screen, PendingMark, "Request pending", new Vector2(200, 50), new Vector2(0, 32), ButtonStyle.Secondary, anchor: Kit.Bottom, fontSize: 18);

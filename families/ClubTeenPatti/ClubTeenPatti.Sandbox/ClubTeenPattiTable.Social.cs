@@ -221,7 +221,7 @@ public sealed partial class ClubTeenPattiTable
     /// <summary>Each player of a hand that ended: played, won or not, and what the hand won or lost them.</summary>
     private void RecordHands(IEnumerable<ThreeCardSeat> inHand, IReadOnlyCollection<string> winners)
     {
-        foreach (var seat in inHand.Where(s => !s.IsBot))
+        foreach (var seat in inHand)
         {
             long start = _handStart.GetValueOrDefault(seat, seat.Cents);
             Social.RecordHand(seat.Name, winners.Contains(seat.Name), Chip(seat.Cents - start));

@@ -21,7 +21,7 @@ public sealed class SocialProfileTests : ClubTableTest
             : new ParamObject().PutBool(K.DbResult, false);
         Seated("A", Player, "B");
         Host.Click(SeatOf("A").view!.avatar!.Node);
-        Pump(() => Text(P.Won) == "Won 3/9", "A's figures");
+        Pump(() => Text(P.Won) == "Games won 3/9", "A's figures");
         Assert.Equal(("Level 4", "-40", C.Lost, true), (Text(P.Level), Text(P.WinLoss), Text(P.WinLossStatus), Host.IsActive(P.FriendsMark)));
         Host.Click(P.Close);
 

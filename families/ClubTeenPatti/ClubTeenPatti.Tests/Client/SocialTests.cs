@@ -263,7 +263,7 @@ public sealed class SocialTests : SandboxTest
             Assert.Equal((false, false, false), t.FriendButtons);
             Assert.True(t.Host.IsActive(P.Amount) && t.Host.IsActive(P.Chip), "the own chips are shown");
             Assert.Matches("^[0-9]+$", t.Text(P.Amount));
-            Assert.StartsWith("Won ", t.Text(P.Won), StringComparison.Ordinal);
+            Assert.StartsWith("Games won ", t.Text(P.Won), StringComparison.Ordinal);
         },
         ["an online friend is invited by the user name, not the name shown"] = t =>
         {
