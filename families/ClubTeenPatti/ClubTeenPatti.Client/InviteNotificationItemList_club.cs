@@ -1,22 +1,12 @@
-using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.ClubTeenPatti;
 
 /// <summary>A table invitation's row: who invites, with the sender's picture, and its accept and reject buttons.</summary>
-public sealed class InviteNotificationItemList_club : Component
+public sealed class InviteNotificationItemList_club : ClubAnswerRow<InviteNotificationItemList_club>
 {
-    public static event Action<InviteNotificationItemList_club>? OnAcceptButtonClick, OnRejectButtonClick;
-
-    static InviteNotificationItemList_club() => StaticResets.Register(nameof(InviteNotificationItemList_club), () =>
-    {
-        OnAcceptButtonClick = null;
-        OnRejectButtonClick = null;
-    });
-
     public Image? playerImage;
     public Text? CommonMessage;
-    public Button? AcceptButton, RejectButton;
     public string tableName = "";
     public int invitationId, tableId;
     public double bootAmount;
@@ -42,20 +32,4 @@ public sealed class InviteNotificationItemList_club : Component
             ClubSocialKit.ShowAvatar(playerImage, _avatar, "the invitation of " + _senderName);
         }
     }
-
-    public override void OnEnable()
-    {
-        AcceptButton?.OnClick.AddListener(Accept);
-        RejectButton?.OnClick.AddListener(Reject);
-    }
-
-    public override void OnDisable()
-    {
-        AcceptButton?.OnClick.RemoveListener(Accept);
-        RejectButton?.OnClick.RemoveListener(Reject);
-    }
-
-    private void Accept() => OnAcceptButtonClick?.Invoke(this);
-
-    private void Reject() => OnRejectButtonClick?.Invoke(this);
 }
