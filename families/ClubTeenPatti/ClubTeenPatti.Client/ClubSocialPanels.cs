@@ -20,9 +20,9 @@ public static class ClubSocialPanels
     public static void Build(Node root, GamePlay_club view)
     {
         var host = new Node(Host, root);
-        var invites = InviteNotificationData_club.Build(root, host, new Vector2(-198, -68), new Vector2(1, 1));
+        var invites = InviteNotificationData_club.Build(root, host, new Vector2(-334, -16), new Vector2(1, 1));
         view.inviteScreen = invites.inviteScreen;
-        var requests = FriendrequestData_club.Build(root, host, new Vector2(-198, -108), new Vector2(1, 1));
+        var requests = FriendrequestData_club.Build(root, host, new Vector2(-334, -56), new Vector2(1, 1));
         var (board, _) = BuildLeaderboard(root, host, view);
         var friends = InviteSocialFriends_club.Build(root, host);
         PlayerProfileManager_club.Build(root, host);
