@@ -112,9 +112,9 @@ public sealed class FriendrequestData_club : Component
         var row = back.Node.AddComponent<FriendRequestListItem_club>();
         var name = back.Node.Name;
         row.commonText = Kit.Label(back.Node, name + "Text", Asks + sender, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft)
-            .At(new Vector2(0, 0.5f), new Vector2(360, 50), new Vector2(196, 0));
-        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-166, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
-        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+            .At(new Vector2(0, 0.5f), new Vector2(390, 50), new Vector2(14, 0));
+        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-116, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-12, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
         row.requestId = id;
         back.Node.SetActive(true);
     }
@@ -132,9 +132,9 @@ public sealed class FriendrequestData_club : Component
     public static FriendrequestData_club Build(Node root, Node host, Vector2 waitingAt, Vector2 waitingAnchor)
     {
         var panel = host.AddComponent<FriendrequestData_club>();
-        var screen = ClubSocialKit.Panel(root, Screen, "Friend requests", new Vector2(680, 480));
+        var screen = ClubSocialKit.Panel(root, Screen, "Friend requests", new Vector2(660, 420));
         panel.screen = screen;
-        panel.containor = ClubSocialKit.List(screen, Rows, new Vector2(640, 380), new Vector2(0, -30), "Players who want to be your friends");
+        panel.containor = ClubSocialKit.List(screen, Rows, new Vector2(620, 320), new Vector2(0, -30), "Players who want to be your friends");
         ClubSocialKit.CloseButton(screen, Close, () => InviteNotificationData_club.Toggle(screen));
         var waiting = Kit.Button(root, OpenButton, "Friend request", new Vector2(170, 34), waitingAt, ButtonStyle.Accent, panel.OpenRequests,
             anchor: waitingAnchor, fontSize: 15);

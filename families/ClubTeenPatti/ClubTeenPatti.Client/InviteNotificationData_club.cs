@@ -161,11 +161,11 @@ public sealed class InviteNotificationData_club : Component
         back.Node.SetActive(false);
         var row = back.Node.AddComponent<InviteNotificationItemList_club>();
         var name = back.Node.Name;
-        row.playerImage = ClubSocialKit.Avatar(back.Node, name + "Picture", sender, 44, new Vector2(34, 0), new Vector2(0, 0.5f));
+        row.playerImage = ClubSocialKit.Avatar(back.Node, name + "Picture", sender, 44, new Vector2(14, 0), new Vector2(0, 0.5f));
         row.CommonMessage = Kit.Label(back.Node, name + "Text", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft)
-            .At(new Vector2(0, 0.5f), new Vector2(300, 54), new Vector2(214, 0));
-        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-166, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
-        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+            .At(new Vector2(0, 0.5f), new Vector2(280, 56), new Vector2(72, 0));
+        row.AcceptButton = Kit.Button(back.Node, name + "Accept", "Accept", new Vector2(96, 40), new Vector2(-116, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        row.RejectButton = Kit.Button(back.Node, name + "Reject", "Reject", new Vector2(96, 40), new Vector2(-12, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: 17);
         row.senderName = sender;
         row.tableName = table;
         row.invitationId = id;
@@ -213,9 +213,9 @@ public sealed class InviteNotificationData_club : Component
     public static InviteNotificationData_club Build(Node root, Node host, Vector2 waitingAt, Vector2 waitingAnchor)
     {
         var panel = host.AddComponent<InviteNotificationData_club>();
-        var screen = ClubSocialKit.Panel(root, Screen, "Table invitations", new Vector2(680, 480));
+        var screen = ClubSocialKit.Panel(root, Screen, "Table invitations", new Vector2(660, 420));
         panel.inviteScreen = screen;
-        panel.Containor = ClubSocialKit.List(screen, Rows, new Vector2(640, 380), new Vector2(0, -30), "Invitations to a table");
+        panel.Containor = ClubSocialKit.List(screen, Rows, new Vector2(620, 320), new Vector2(0, -30), "Invitations to a table");
         ClubSocialKit.CloseButton(screen, Close, () => Toggle(screen));
         var waiting = Kit.Button(root, OpenButton, "Invitation waiting", new Vector2(170, 34), waitingAt, ButtonStyle.Accent, panel.OpenInvitations,
             anchor: waitingAnchor, fontSize: 15);

@@ -112,10 +112,10 @@ public sealed class InviteSocialFriends_club : Component
             var row = back.Node.AddComponent<InviteFriendsItemList_club>();
             var name = back.Node.Name;
             var shown = ClubSocialKit.ShownName(ClubSocialKit.At(first, k), ClubSocialKit.At(last, k), names[k]);
-            row.playerImage = ClubSocialKit.Avatar(back.Node, name + "Picture", shown, 42, new Vector2(32, 0), new Vector2(0, 0.5f));
+            row.playerImage = ClubSocialKit.Avatar(back.Node, name + "Picture", shown, 42, new Vector2(12, 0), new Vector2(0, 0.5f));
             row.userNameText = Kit.Label(back.Node, name + "Name", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(216, 0));
-            row.InviteButton = Kit.Button(back.Node, name + "Invite", "Invite", new Vector2(96, 40), new Vector2(-58, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+                .At(new Vector2(0, 0.5f), new Vector2(320, 40), new Vector2(66, 0));
+            row.InviteButton = Kit.Button(back.Node, name + "Invite", "Invite", new Vector2(96, 40), new Vector2(-12, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
             row.friendUserName = names[k];
             row.userName = shown;
             row.level = k < levels.Length ? levels[k] : 0;

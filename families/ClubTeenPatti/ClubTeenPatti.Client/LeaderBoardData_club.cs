@@ -117,24 +117,24 @@ public sealed class LeaderBoardData_club : Component
         var row = back.Node.AddComponent<LeaderboardItemList_club>();
         var name = back.Node.Name;
         var left = new Vector2(0, 0.5f);
-        Node Medal(string part, Color c) => Kit.Block(back.Node, name + part, new Vector2(36, 36), new Vector2(28, 0), c, 18, left).Node;
+        Node Medal(string part, Color c) => Kit.Block(back.Node, name + part, new Vector2(36, 36), new Vector2(10, 0), c, 18, left).Node;
         row.golden = Medal("Gold", Gold);
         row.silver = Medal("Silver", Silver);
         row.bronze = Medal("Bronze", Bronze);
-        row.IndexNumberText = Kit.Label(back.Node, name + "Rank", "", Theme.SmallSize, Theme.Ink, bold: true, wrap: false).At(left, new Vector2(36, 36), new Vector2(28, 0));
-        row.playerAvatar = ClubSocialKit.Avatar(back.Node, name + "Picture", shown, 42, new Vector2(78, 0), left);
-        row.userNameText = Kit.Label(back.Node, name + "Name", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(left, new Vector2(170, 26), new Vector2(190, 10));
-        row.levelText = Kit.Label(back.Node, name + "Level", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(left, new Vector2(170, 22), new Vector2(190, -13));
-        row.totalChipsText = Kit.Label(back.Node, name + "Chips", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(left, new Vector2(100, 30), new Vector2(330, 0));
+        row.IndexNumberText = Kit.Label(back.Node, name + "Rank", "", Theme.SmallSize, Theme.Ink, bold: true, wrap: false).At(left, new Vector2(36, 36), new Vector2(10, 0));
+        row.playerAvatar = ClubSocialKit.Avatar(back.Node, name + "Picture", shown, 42, new Vector2(54, 0), left);
+        row.userNameText = Kit.Label(back.Node, name + "Name", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(left, new Vector2(180, 26), new Vector2(106, 10));
+        row.levelText = Kit.Label(back.Node, name + "Level", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(left, new Vector2(180, 22), new Vector2(106, -13));
+        row.totalChipsText = Kit.Label(back.Node, name + "Chips", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(left, new Vector2(90, 30), new Vector2(290, 0));
         Node Mark(string part, string text, Color c)
         {
-            var m = Kit.Block(back.Node, name + part, new Vector2(76, 24), new Vector2(430, 0), c.WithAlpha(0.3f), 12, left).Node;
+            var m = Kit.Block(back.Node, name + part, new Vector2(76, 24), new Vector2(390, 0), c.WithAlpha(0.3f), 12, left).Node;
             Kit.Label(m, name + part + "Text", text, Theme.TinySize, c, bold: true, wrap: false).Node.Rect.Stretch();
             return m;
         }
         row.Online = Mark("Online", "On line", Theme.Good);
         row.Offline = Mark("Offline", "Off line", Theme.TextMuted);
-        var join = Kit.Button(back.Node, name + "Join", "Join", new Vector2(80, 38), new Vector2(-48, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
+        var join = Kit.Button(back.Node, name + "Join", "Join", new Vector2(80, 38), new Vector2(-10, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 17);
         row.JoinButton = join;
         row.joinButton = join.Node;
         row.indexNumber = k + 1;

@@ -109,7 +109,7 @@ public sealed class ClubTableDemo : Component
             case 4:
                 if (ClubSocialDemo.Owns(_moment))
                 {
-                    if (ClubSocialDemo.Next(ref _chrome, Press, Shown) is { } shownProfile) Done(shownProfile);
+                    if (ClubSocialDemo.Next(_moment, ref _chrome, Press, Shown) is { } shownSocial) Done(shownSocial);
                     return;
                 }
                 if (ClubTableChromeDemo.Owns(_moment))
