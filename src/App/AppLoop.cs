@@ -12,6 +12,9 @@ public static class AppLoop
     /// <summary>Longest frame step; a stall (debugger, dragged window) must not make timers jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Longest step of the clock in a frame after the awaited moment showed, before its shot.</summary>
+    public const float ShotFrameSeconds = 1f / 60;
+
     /// <summary>
     /// Brings the frame limit forward to <see cref="AppOptions.UntilSceneFrames"/> frames after the awaited
     /// scene is active or the awaited node is shown (a slow machine just runs more frames to get there), and
@@ -22,6 +25,9 @@ public static class AppLoop
         private readonly AppOptions options;
         private readonly Runtime runtime;
         private int _shownAt = -1;
+
+        /// <summary>True once what the run waits for has shown: the frames left before its shot follow.</summary>
+        public bool Shown => _shownAt >= 0;
 
         public UntilWatch(AppOptions options, Runtime runtime)
         {
@@ -167,6 +173,9 @@ public static class AppLoop
                 renderer.SaveAfterNextFrame(options.ScreenshotPath, ok => saved = ok);
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            // The frames between the awaited moment and its shot take a quiet machine's time however slow
+            // they are, so a toast, a bubble or a timer does not end the moment before it is shot.
+            if (until.Shown) dt = Math.Min(dt, ShotFrameSeconds);
             last = now;
             long presented = renderer.FramesPresented;
             // A scene load lands at the end of a frame, so the login is on screen in the first frame

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Contracts.Club;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Club;
 
@@ -28,39 +29,23 @@ public sealed partial class ClubBook
     public const string UnknownGame = "Choose one of the offered games.";
 
     /// <summary>How long a club table stays open when nobody said otherwise.</summary>
-    public static readonly TimeSpan DefaultValidity = TimeSpan.FromHours(24);
+    public static readonly TimeSpan DefaultValidity = ClubChips.DefaultValidity;
 
     public static readonly ClubStake[] Stakes = [new(11, 5, 10, 100, 1000), new(12, 10, 20, 200, 2000), new(13, 25, 50, 500, 5000)];
 
     public static readonly ClubPokerGame[] Games = [new(1, "Texas Holdem", "No Limit"), new(2, "Omaha", "Pot Limit")];
 
-    private readonly Dictionary<string, DateTimeOffset> _expiries = new(StringComparer.Ordinal);
     private readonly List<GlobalPokerTable> _global = new();
     private int _globalSeats;
 
     /// <summary>The time left until <paramref name="expires"/> as hours, minutes and seconds ("h:mm:ss"), never below 0:00:00.</summary>
-    public static string RemainingTime(DateTimeOffset expires, DateTimeOffset now)
-    {
-        var left = expires - now;
-        long seconds = left <= TimeSpan.Zero ? 0 : (long)Math.Floor(left.TotalSeconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
-    }
+    public static string RemainingTime(DateTimeOffset expires, DateTimeOffset now) => ClubChips.RemainingTime(expires, now);
 
-    /// <summary>Sets when a club Teen Patti table closes.</summary>
-    public void SetExpiry(string room, DateTimeOffset expires)
-    {
-        lock (_gate) _expiries[room] = expires;
-    }
+    /// <summary>Sets when a club Teen Patti table closes (kept with the shared chips, which its table extends).</summary>
+    public void SetExpiry(string room, DateTimeOffset expires) => Chips.SetExpiry(room, expires);
 
     /// <summary>When a table closes; a table first seen now gets the default validity from <paramref name="now"/>.</summary>
-    public DateTimeOffset ExpiryOf(string room, DateTimeOffset now)
-    {
-        lock (_gate)
-        {
-            if (!_expiries.TryGetValue(room, out var at)) _expiries[room] = at = now + DefaultValidity;
-            return at;
-        }
-    }
+    public DateTimeOffset ExpiryOf(string room, DateTimeOffset now) => Chips.ExpiryOf(room, now);
 
     /// <summary>
     /// A new poker table of a club: only its owner opens one, for an offered game and stake, a boot

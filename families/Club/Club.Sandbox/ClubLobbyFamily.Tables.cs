@@ -54,7 +54,8 @@ public sealed partial class ClubLobbyFamily
     /// <summary>The club's Teen Patti tables, as the server tells the lobby after it entered the club: each with the time it has left now.</summary>
     public ParamObject ClubTables(ClubRecord club)
     {
-        var rows = club.TeenPattiTables.Select(t => t.Split('|')).ToArray();
+        // A table disbanded at the table is off the shared list: the club lists it no more.
+        var rows = club.TeenPattiTables.Select(t => t.Split('|')).Where(r => !Book.Chips.IsDisbanded(r[0])).ToArray();
         if (rows.Length == 0) return new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
         var now = Now;
         return Ok().PutIntArray(ClubLobbyKeys.TableId, rows.Select((_, k) => k + 1)).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))

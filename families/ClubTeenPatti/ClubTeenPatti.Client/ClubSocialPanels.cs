@@ -20,19 +20,19 @@ public static class ClubSocialPanels
     public static void Build(Node root, GamePlay_club view)
     {
         var host = new Node(Host, root);
-        var invites = InviteNotificationData_club.Build(root, host, new Vector2(-334, -16), new Vector2(1, 1));
+        var invites = InviteNotificationData_club.Build(root, host, new Vector2(-362, -66), new Vector2(1, 1));
         view.inviteScreen = invites.inviteScreen;
-        var requests = FriendrequestData_club.Build(root, host, new Vector2(-334, -56), new Vector2(1, 1));
+        var requests = FriendrequestData_club.Build(root, host, new Vector2(-362, -96), new Vector2(1, 1));
         var (board, _) = BuildLeaderboard(root, host, view);
         var friends = InviteSocialFriends_club.Build(root, host);
         PlayerProfileManager_club.Build(root, host);
 
-        var open = Kit.Button(root, Button, "Social", new Vector2(120, 44), new Vector2(-198, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        var open = Kit.Button(root, Button, "Social", new Vector2(120, 44), new Vector2(-362, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         open.Node.Rect.Pivot = new Vector2(1, 1);
-        // The menu stands over the social screens, which it opens.
+        // Left of the owner's tools; the menu stands over the social screens, which it opens.
         var menuCanvas = Kit.Canvas(Menu + "Canvas", 47);
         menuCanvas.SetParent(root);
-        var menu = Kit.Panel(menuCanvas, Menu, new Vector2(240, 280), new Vector2(-198, -68), new Vector2(1, 1)).Node;
+        var menu = Kit.Panel(menuCanvas, Menu, new Vector2(240, 280), new Vector2(-362, -68), new Vector2(1, 1)).Node;
         menu.Rect.Pivot = new Vector2(1, 1);
         menu.SetActive(false);
         open.OnClick.AddListener(() => menu.SetActive(!menu.ActiveSelf));

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Client.Services.Tables;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.Games.ClubTeenPatti;
@@ -11,7 +13,7 @@ namespace Client.Games.ClubTeenPatti;
 /// confirmation and the money guard), the sound button, the table-money and forced-logout popups, the
 /// chat popup with its log, and the dealer figure with its shop.
 /// </summary>
-public static class ClubTableChrome
+public static partial class ClubTableChrome
 {
     public const string Menu = "ClubMenu", MenuPanel = "ClubMenuPanel", MenuSwitch = "ClubMenuSwitch", MenuInfo = "ClubMenuInfo", MenuExit = "ClubMenuExit", MenuClose = "ClubMenuClose",
         ExitConfirm = "ClubExitConfirm", ExitYes = "ClubExitYes", ExitNo = "ClubExitNo", TableMoney = "ClubTableMoney", TableMoneyOk = "ClubTableMoneyOk",
@@ -24,18 +26,18 @@ public static class ClubTableChrome
     /// <summary>The fixed phrases of the chat popup.</summary>
     public static readonly string[] Phrases = ["Good luck!", "Nice hand!", "Hurry up please", "Well played"];
 
-    /// <summary>The dealers' pictures, one colour a persona in the shop's order.</summary>
-    public static readonly Color[] DealerColors =
-    [
-        new(0.80f, 0.36f, 0.52f), new(0.36f, 0.56f, 0.82f), new(0.52f, 0.74f, 0.40f), new(0.90f, 0.72f, 0.26f),
-        new(0.62f, 0.44f, 0.80f), new(0.88f, 0.50f, 0.30f), new(0.55f, 0.58f, 0.62f),
-    ];
+    /// <summary>
+    /// The portrait each of the table's dealers wears, in the shop's order (the house dealer wears the
+    /// tables' free dealer's picture).
+    /// </summary>
+    public static readonly int[] DealerPictures = [2, 3, 4, 5, 6, 7, 1];
 
     public static void Build(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
         BuildMenu(root, view);
         BuildPopups(root, view);
         BuildChat(root, view, controller);
+        BuildQuickChat(root, controller);
         BuildDealer(root);
         view.setSoundButton();
         // The back key closes the panel shown last (the menu, the chat, the shop, the popups).
@@ -166,13 +168,14 @@ public static class ClubTableChrome
 
     private static void BuildDealer(Node root)
     {
-        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 120), new Vector2(16, 72), new Vector2(0, 0));
-        host.Rect.Pivot = new Vector2(0, 0);
+        // The dealer stands at the head of the table, between the top seat and the one on its right, above the latter's cards.
+        var host = Kit.Box(root, Dealer + "Box", new Vector2(120, 84), new Vector2(155, -10), Kit.Top);
+        host.Rect.Pivot = new Vector2(0.5f, 1);
         host.SetActive(false);
         var shop = host.AddComponent<DealerPurchase_club>();
-        shop.dealerImages = DealerColors;
-        shop.dealerImage = Kit.Block(host, Dealer, new Vector2(64, 64), new Vector2(0, 22), DealerColors[0], 32);
-        shop.dealerImageName = Kit.Label(host, DealerName, DealerPurchase_club.DealerCaption(shop.dealerName[0]), Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 20), new Vector2(0, -20));
+        shop.dealerImages = DealerPersonas.PortraitsOf(DealerPictures);
+        shop.dealerImage = Portrait(host, Dealer, 54, new Vector2(0, 13), shop.dealerImages.FirstOrDefault());
+        shop.dealerImageName = Kit.Label(host, DealerName, DealerPurchase_club.DealerCaption(shop.dealerName[0]), Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 20), new Vector2(0, -29));
 
         var box = Dialog(root, Shop, "Dealer shop", "Choose the dealer for this table.", new Vector2(640, 520), 40);
         var panel = PanelOf(box);
@@ -186,7 +189,7 @@ public static class ClubTableChrome
             var row = Kit.Box(list, ShopRow + k, new Vector2(290, 40), at, Kit.Top);
             var item = row.AddComponent<DealerItemList_club>();
             item.dealerName = shop.dealerName[k];
-            Kit.Block(row, ShopRow + k + "Face", new Vector2(30, 30), new Vector2(-125, 0), DealerColors[k], 15);
+            Portrait(row, ShopRow + k + "Face", 34, new Vector2(-125, 0), k < shop.dealerImages.Length ? shop.dealerImages[k] : null);
             Kit.Label(row, ShopRow + k + "Name", DealerPurchase_club.DealerCaption(item.dealerName), Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(110, 30), new Vector2(-45, 0));
             item.dealerAmountText = Kit.Label(row, ShopPrice + k, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 30), new Vector2(45, 0));
             item.dealerPurchaseButton = Kit.Button(row, ShopBuy + k, "Buy", new Vector2(60, 32), new Vector2(112, 0), ButtonStyle.Accent, item.PurchaseDealer, fontSize: 16);
@@ -200,6 +203,14 @@ public static class ClubTableChrome
         }, anchor: new Vector2(0, 0));
         open.Node.Rect.Pivot = new Vector2(0, 0);
         host.SetActive(true);
+    }
+
+    private static Image Portrait(Node parent, string name, float size, Vector2 at, Sprite? picture)
+    {
+        var image = Kit.Block(parent, name, new Vector2(size, size), at, Color.White);
+        image.Sprite = picture;
+        image.PreserveAspect = true;
+        return image;
     }
 
     private static void PopInPanel(Node panel) => _ = new Client.UI.Tweens.Interpolate.Scale(panel, Vector3.Zero, Vector3.One, GamePlay_club.PopInSeconds);

@@ -42,12 +42,12 @@ public static class ClubTableMotionScene
             for (int i = 0; i < SidePotItems; i++)
             {
                 var at = new Vector2(-150 + 100 * i, 0);
-                var item = Kit.Block(pots, SidePotItem + i, new Vector2(90, 30), at, Theme.Secondary, 15).Node;
-                var side = item.AddComponent<SidePotItems>();
-                side.sidePotAmountText = Kit.Label(item, SidePotItem + i + "Text", "", Theme.TinySize, Theme.Text, bold: true, wrap: false);
-                side.sidePotAmountText.Node.Rect.Stretch();
-                side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(90, 30), at);
-                item.SetActive(false);
+                // The chip sits at the left of its place with the amount beside it, so the chips landing below the pot never cover the figure.
+                var side = Client.Services.Tables.SidePotItemList.Make<SidePotItems>(pots, SidePotItem + i);
+                side.Node.Rect.AnchoredPosition = side.sidePotPosition = at + new Vector2(-22, 0);
+                side.sidePotAmountText!.At(Kit.Center, new Vector2(56, 22), new Vector2(46, 0));
+                side.sidePotPos = Kit.Box(places, SidePotPlace + i, new Vector2(30, 30), side.sidePotPosition);
+                side.Node.SetActive(false);
             }
 
         foreach (var seat in view.AllSeats)

@@ -42,7 +42,7 @@ public static class ClubTeenPattiTableScene
         PackCover = "ClubPackCover", Maintenance = "ClubMaintenance", MaintenanceLeave = "ClubMaintenanceLeave", ShareCode = "ClubShareCode", Toasts = "ClubTableToast", SidePots = "ClubSidePots";
 
     /// <summary>The variations the dealer of an "All Variation" hand chooses from.</summary>
-    public static readonly string[] Variations = [C.Muflis, C.AK47, C.RevolvingZaruv, C.Hukum, C.LowestZaruv, C.NoLimit];
+    public static readonly string[] Variations = C.Variations;
 
     /// <summary>The seats' places round the felt, seat 0 (the local player) at the bottom.</summary>
     public static readonly Vector2[] SeatPlaces =
@@ -96,6 +96,7 @@ public static class ClubTeenPattiTableScene
         ClubOwnerPanels_club.Build(root, view);
         StatsPanel_club.Build(root);
         ClubSocialPanels.Build(root, view);
+        ClubTableServicesScene.Build(root, view, controller);
         root.AddComponent<CardManagerScript_club>();
 
         var toasts = Kit.Canvas(Toasts + "Canvas", 60);
@@ -276,6 +277,9 @@ public static class ClubTeenPattiTableScene
         var chat = Kit.Panel(root, ChatLine, new Vector2(560, 40), new Vector2(0, -60), style: PanelStyle.Glass, radius: 18).Node;
         view.chatMessageText = Kit.Label(chat, ChatLine + "Text", "", Theme.SmallSize, Theme.Text, wrap: false);
         view.chatMessageText.Node.Rect.Stretch();
+        var line = chat.AddComponent<Client.Services.Tables.Chating>();
+        line.MsgText = view.chatMessageText;
+        line.hideAfter = GamePlay_club.ChatLineSeconds;
         chat.SetActive(false);
         view.chatMessage = chat;
         var wait = Kit.Panel(root, BlindWait, new Vector2(200, 36), new Vector2(0, -140), style: PanelStyle.Glass, radius: 18).Node;

@@ -2,7 +2,7 @@ using Client.Club;
 using Client.Net;
 using Client.Services.Tables;
 using Engine.Core;
-using Engine.Math;
+using Engine.Rendering;
 using Engine.UI;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
@@ -23,8 +23,8 @@ public sealed class DealerPurchase_club : Component
 
     /// <summary>The dealer personas, each with its picture at the same index.</summary>
     public string[] dealerName = [.. C.Dealers];
-    /// <summary>The dealers' pictures (their colours), in the order of <see cref="dealerName"/>.</summary>
-    public Color[] dealerImages = [];
+    /// <summary>The dealers' pictures, in the order of <see cref="dealerName"/>.</summary>
+    public Sprite?[] dealerImages = [];
     public Image? dealerImage;
     public Text? dealerImageName;
     public int dealerImageIndex;
@@ -112,8 +112,8 @@ public sealed class DealerPurchase_club : Component
         int at = Array.LastIndexOf(dealerName, currentdealer);
         if (at < 0) Log.Info($"Dealer shop: \"{currentdealer}\" is no dealer of this table; the figure stays.");
         else dealerImageIndex = at;
-        if (dealerImage == null || dealerImageIndex >= dealerImages.Length) return;
-        dealerImage.Color = dealerImages[dealerImageIndex];
+        if (dealerImage == null || dealerImageIndex >= dealerImages.Length || dealerImages[dealerImageIndex] is not { } picture) return;
+        dealerImage.Sprite = picture;
         if (dealerImageName != null) dealerImageName.Value = DealerCaption(dealerName[dealerImageIndex]);
     }
 

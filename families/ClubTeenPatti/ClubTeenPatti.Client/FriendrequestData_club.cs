@@ -136,8 +136,8 @@ public sealed class FriendrequestData_club : Component
         panel.screen = screen;
         panel.containor = ClubSocialKit.List(screen, Rows, new Vector2(620, 320), new Vector2(0, -30), "Players who want to be your friends");
         ClubSocialKit.CloseButton(screen, Close, () => InviteNotificationData_club.Toggle(screen));
-        var waiting = Kit.Button(root, OpenButton, "Friend request", new Vector2(170, 34), waitingAt, ButtonStyle.Accent, panel.OpenRequests,
-            anchor: waitingAnchor, fontSize: 15);
+        var waiting = Kit.Button(root, OpenButton, "Friend request", new Vector2(120, 26), waitingAt, ButtonStyle.Accent, panel.OpenRequests,
+            anchor: waitingAnchor, fontSize: 14);
         waiting.Node.Rect.Pivot = waitingAnchor;
         waiting.Node.SetActive(false);
         panel.notificationButton = waiting.Node;

@@ -357,7 +357,10 @@ public sealed partial class GamePlay_club : Component
         foreach (var c in coinImage) c.Color = money == ClubTeenPattiCommands.RealMoney ? blueImage : redImage;
     }
 
-    /// <summary>A chat line: in the sender's bubble, or (a sender without a seat) on the table's line for 3 s.</summary>
+    /// <summary>How long the table's line shows a message from a sender without a seat.</summary>
+    public const float ChatLineSeconds = 3f;
+
+    /// <summary>A chat line: in the sender's bubble, or (a sender without a seat) on the table's line for 3 s after its latest message.</summary>
     public void ShowPlayerMsg(string messagerPlayer, string msg)
     {
         if (ShownSeats.FirstOrDefault(s => s.PlayerName == messagerPlayer) is { } seat)
@@ -365,11 +368,9 @@ public sealed partial class GamePlay_club : Component
             seat.ShowMsg(msg);
             return;
         }
-        if (chatMessageText != null) chatMessageText.Value = messagerPlayer + " : " + msg;
         if (!chatMessage.IsAlive()) return;
         chatMessage!.SetActive(true);
-        var line = chatMessage;
-        Delayed.Function(() => { if (line.IsAlive()) line.SetActive(false); }, 3f);
+        chatMessage.GetComponent<Chating>()?.ShowMsg(messagerPlayer, msg);
     }
 
     // ------------------------------------------------------------ loader and messages

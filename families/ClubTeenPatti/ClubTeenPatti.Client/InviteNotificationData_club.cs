@@ -217,8 +217,8 @@ public sealed class InviteNotificationData_club : Component
         panel.inviteScreen = screen;
         panel.Containor = ClubSocialKit.List(screen, Rows, new Vector2(620, 320), new Vector2(0, -30), "Invitations to a table");
         ClubSocialKit.CloseButton(screen, Close, () => Toggle(screen));
-        var waiting = Kit.Button(root, OpenButton, "Invitation waiting", new Vector2(170, 34), waitingAt, ButtonStyle.Accent, panel.OpenInvitations,
-            anchor: waitingAnchor, fontSize: 15);
+        var waiting = Kit.Button(root, OpenButton, "Invitation", new Vector2(120, 26), waitingAt, ButtonStyle.Accent, panel.OpenInvitations,
+            anchor: waitingAnchor, fontSize: 14);
         waiting.Node.Rect.Pivot = waitingAnchor;
         waiting.Node.SetActive(false);
         panel.InviteOpenButton = waiting.Node;

@@ -4,22 +4,21 @@ using Engine.UI;
 
 namespace Client.Games.ClubTeenPatti;
 
-/// <summary>One side pot beside the main pot: its amount and its resting place.</summary>
-public sealed class SidePotItems : Component
+/// <summary>One side pot beside the main pot: the table's side-pot chip under its own names, with its resting place as a point.</summary>
+public sealed class SidePotItems : SidePotItemList
 {
-    private double sidePotAmount_;
-
-    public Text? sidePotAmountText;
-    public Node? sidePotPos;
-
     /// <summary>The amount last given; written as its plain decimal text.</summary>
     public double sidePotAmount
     {
-        get => sidePotAmount_;
-        set
-        {
-            sidePotAmount_ = value;
-            if (sidePotAmountText != null) sidePotAmountText.Value = AmountText.Plain(value);
-        }
+        get => amount;
+        set => amount = value;
     }
+
+    public Text? sidePotAmountText
+    {
+        get => amountText;
+        set => amountText = value;
+    }
+
+    public Node? sidePotPos;
 }

@@ -36,11 +36,8 @@ public sealed partial class Teen_Patti_club
     private static void NotShownYet(string command, string handler) =>
         CommandLog.Dropped($"Club table: \"{command}\" reaches {handler}, which this table does not show yet; it is left as it came.");
 
-    /// <summary>The players' locations read a reply's "gpsStatus" when it has one; the locations panel is not shown yet.</summary>
-    private static void Locations(LenientReply r)
-    {
-        if (r.Has(K.GpsStatus)) NotShownYet(K.GpsStatus, "HandleGpsData");
-    }
+    /// <summary>The players' locations read a reply's "gpsStatus" when it has one.</summary>
+    private static void Locations(LenientReply r) => teen_patti?.HandleGpsData(r);
 
     private static Row[] BuildRows() =>
     [
@@ -135,12 +132,12 @@ public sealed partial class Teen_Patti_club
         R(C.SendMessage, "AdminMessage", (_, r) => MyInfo_club.AdminMessage = r.Params),
         R(C.ItemListGame, "ShopResponse", (t, r) => t.ShopResponse = r.Params),
         R(C.PurchaseItems, "ignored", (_, _) => { }),
-        Later(C.OwnerDisband, "OwnerDisbandedMsg"),
-        Later(C.ClubDisband, "HandleClubDisaband"),
-        Later(C.DisbandPlayers, "HandleDisbandPlayers"),
-        Later(C.ExtendTableDuration, "HandleExtendtableRequest"),
-        Later(C.GetDataForAddChips, "HandleTopUp"),
-        Later(C.AddChips, "HandleAddChips"),
+        R(C.OwnerDisband, "OwnerDisbandedMsg", (t, r) => t.HandleOwnerDisband(r)),
+        R(C.ClubDisband, "HandleClubDisaband", (t, r) => t.HandleClubDisaband(r)),
+        R(C.DisbandPlayers, "HandleDisbandPlayers", (t, _) => t.HandleDisbandPlayers()),
+        R(C.ExtendTableDuration, "HandleExtendtableRequest", (t, r) => t.HandleExtendtableRequest(r)),
+        R(C.GetDataForAddChips, "HandleTopUp", (t, r) => t.HandleTopUp(r)),
+        R(C.AddChips, "HandleAddChips", (t, r) => t.HandleAddChips(r)),
         R(C.MemberList, "HandleMemberList", (_, r) => ClubOwnerPanels_club.Current?.HandleMemberList(r)),
         R(C.SendOut, "SendOut", (t, r) => t.ChipsAnswer(C.SendOut, r)),
         R(C.ClaimBack, "ClaimBack", (t, r) => t.ChipsAnswer(C.ClaimBack, r)),

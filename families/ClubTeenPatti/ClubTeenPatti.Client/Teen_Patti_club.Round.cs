@@ -89,7 +89,7 @@ public sealed partial class Teen_Patti_club
     public void HandleInfoPlayerSitting(LenientReply r)
     {
         if (!r.Has(K.PlayersName)) return;
-        if (chatButton != null) chatButton.Interactable = true;
+        foreach (var b in new[] { chatButton, quickChatButton }) if (b != null) b.Interactable = true;
         var lists = GamePlay_club.SeatLists.Read(r);
         for (int i = 0; i < lists.Names.Length; i++)
             if (lists.Names[i].Length > 0) lists.Seat(View, i, i);
@@ -104,7 +104,7 @@ public sealed partial class Teen_Patti_club
         View.HandleLoder(false);
         if (r.Bool(K.IsNearLocation))
         {
-            NotShownYet(C.JoinIn, "the near-location popup");
+            View.ShowNearLocationPopUp(r.Text(K.Message));
             return;
         }
         if (!r.Bool(K.Status))

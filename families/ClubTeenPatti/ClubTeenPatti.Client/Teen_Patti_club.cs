@@ -62,6 +62,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         isLowFundUser = true;
         Limits = new();
         ResumeBudget.Reset();
+        ResetGps();
     });
 
     // ------------------------------------------------------------ the instance's state
@@ -87,7 +88,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
     public Engine.UI.Image? tableBg;
     public Color classicTablebg, noLimitTablebg, privateTablebg;
     public Node[] notches = [];
-    public Button? chatButton;
+    public Button? chatButton, quickChatButton;
     public Node? messageParent, reconnectionLoader, imbackButton, MenuScreen, switchTableButton, InviteTableContainor, facebookInviteButton;
     public Text? playerAmountTopUpText, tableBootCollectionText, tableNameText, bootText, buyInText;
     public Node? ShareCode;
@@ -111,7 +112,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
 
     public override void Start()
     {
-        if (chatButton != null) chatButton.Interactable = false;
+        foreach (var b in new[] { chatButton, quickChatButton }) if (b != null) b.Interactable = false;
         teen_patti = this;
     }
 
@@ -139,6 +140,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.OnConnectionRetry += OnConnectionRetry;
         SFS_club.OnConnectionResume += OnConnectionResumed;
         LeaderboardItemList_club.OnLeaderboardJoinButtonClick += leaderboardJoinButtonClick;
+        ClubServicesShown();
         // What the lobby's row showed, until the table's own "Info" comes.
         if (tableNameText != null && tableNameText.Value.Length == 0) tableNameText.Value = MyInfo_club.displayTableName;
         if (bootText != null && bootText.Value.Length == 0 && MyInfo_club.tableBoot > 0) bootText.Value = "Boot: " + AmountText.Plain(MyInfo_club.tableBoot);
@@ -153,6 +155,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.OnConnectionRetry -= OnConnectionRetry;
         SFS_club.OnConnectionResume -= OnConnectionResumed;
         LeaderboardItemList_club.OnLeaderboardJoinButtonClick -= leaderboardJoinButtonClick;
+        ClubServicesHidden();
     }
 
     public override void OnApplicationQuit()

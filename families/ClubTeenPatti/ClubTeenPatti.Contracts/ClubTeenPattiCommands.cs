@@ -129,4 +129,21 @@ public static class ClubTeenPattiCommands
     public const string PlayerUser = "player", GuestUser = "guest";
     /// <summary>The scene that may hold the invitation and leaderboard panels outside the table.</summary>
     public const string LobbyScene = "Lobby";
+    // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
+
+    /// <summary>The "disbandType" of a disband that ends one table (not the club).</summary>
+    public const string DisbandTable = "table";
+    /// <summary>The hours the owner may extend a table by, in the extension panel's order.</summary>
+    public static readonly double[] ExtendHours = [1, 2, 4];
+
+    // ------------------------------------------------------------ the variation tables
+
+    /// <summary>The variations the dealer of an "All Variation" hand chooses from, in the chooser's order.</summary>
+    public static readonly string[] Variations = [Muflis, AK47, RevolvingZaruv, Hukum, LowestZaruv, NoLimit];
+
+    /// <summary>The table types of the variation tables, each a table type the club lists a table under too.</summary>
+    public static readonly string[] VariationTables = [Muflis, AK47, RevolvingZaruv, Hukum, LowestZaruv, AllVariation];
+
+    /// <summary>The room of the sandbox's table of a variation in the demo player's club: "CTPV_" and the variation's name without spaces.</summary>
+    public static string VariationRoom(string tableType) => "CTPV_" + tableType.Replace(" ", "", StringComparison.Ordinal);
 }

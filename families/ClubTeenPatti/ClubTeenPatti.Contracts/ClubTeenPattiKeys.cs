@@ -89,4 +89,8 @@ public static class ClubTeenPattiKeys
     public const string UserNames = "userNames", UserAvtars = "userAvtars", Bullets = "bullets", Chips = "chips";
     public const string ReciverIds = "reciver_id", TableIdOfInvite = "table_id", SenderIdOfInvite = "sender_id", UserIdOfFriends = "user_id", FriendFrom = "friend_from";
     public const string Result = "result";
+    // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
+    public const string ExtendedHr = "extendedHr", DisbandType = "disbandType";
+    public const string IsAddonAllowed = "isAddonAllowed", MinAmt = "minAmt", MaxAmt = "maxAmt", AddonClubBalance = "ClubBalance", CurrentBalance = "current_balance";
+    public const string GpsPlayerName = "gpsPlayerName", GpsAvatar = "gpsAvatar";
 }

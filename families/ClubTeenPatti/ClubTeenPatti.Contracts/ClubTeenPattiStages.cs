@@ -14,4 +14,10 @@ public static class ClubTeenPattiStages
 
     /// <summary>A player's turn that runs out in a second (and packs), every bot but the second packing, and the winners shown for a minute.</summary>
     public const string WinnersPace = "winners";
+
+    /// <summary>
+    /// As <see cref="TurnPace"/>, with the first hand's deck stacked so that the player who sits beside the
+    /// three bots holds the ace of diamonds, the nine of diamonds and the king of clubs (on an "AK47" table two wild cards).
+    /// </summary>
+    public const string JokerPace = "joker";
 }

@@ -40,6 +40,8 @@ public sealed record ClubTableSettings
     public double CommissionPercent { get; init; } = 5;
     /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
     public double SideShowSeconds { get; init; } = 10;
+    /// <summary>Two seated players closer than this, in metres, are flagged; a join this close to a seated player is refused.</summary>
+    public double NearMeters { get; init; } = 100;
 
     /// <summary>Seconds after a player joins before the bots invite them to another table of the club and ask them to be friends; 0: they do not.</summary>
     public double SocialBotSeconds { get; init; }
@@ -47,14 +49,25 @@ public sealed record ClubTableSettings
     /// <summary>The bots' social pace at the tables the clubs list (tests give their tables their own settings).</summary>
     public const double ListedSocialBotSeconds = 25;
 
-    /// <summary>The table's "gameType": "classic" for a limit table, "no limit" for a stake-list one.</summary>
-    public string GameType => StakeList ? ClubTeenPattiCommands.NoLimit : ClubTeenPattiCommands.Classic;
+    /// <summary>The variation the table plays ("Muflis", "AK47", ..., "All Variation"); "" for a plain table.</summary>
+    public string Variation { get; init; } = "";
+    /// <summary>How long the dealer of an "All Variation" hand may take to choose; then the table picks by seed.</summary>
+    public double ChooseSeconds { get; init; } = 14;
 
-    /// <summary>The settings of a table as the club lobby lists it: "normal" a limit table, "no_limit" a stake-list table with blinds, "private" a private limit table.</summary>
+    /// <summary>The table's "gameType": its variation, else "classic" for a limit table and "no limit" for a stake-list one.</summary>
+    public string GameType => Variation.Length > 0 ? Variation : StakeList ? ClubTeenPattiCommands.NoLimit : ClubTeenPattiCommands.Classic;
+
+    /// <summary>
+    /// The settings of a table as the club lobby lists it: "normal" a limit table, "no_limit" a stake-list
+    /// table with blinds, "private" a private limit table; a variation's name ("AK47", "All Variation", ...)
+    /// a stake-list table of that variation.
+    /// </summary>
     public static ClubTableSettings Listed(string type, string displayName) => type switch
     {
         ClubTeenPattiCommands.ListedNoLimit => new ClubTableSettings { DisplayName = displayName, StakeList = true, MaxChaal = 0, MaxPot = 5_120, Blind = 10 },
         ClubTeenPattiCommands.ListedPrivate => new ClubTableSettings { DisplayName = displayName, IsPrivate = true, Bots = 2 },
+        _ when ClubTeenPattiCommands.VariationTables.Contains(type) =>
+            new ClubTableSettings { DisplayName = displayName, StakeList = true, MaxChaal = 0, MaxPot = 5_120, Variation = type },
         _ => new ClubTableSettings { DisplayName = displayName },
     };
 

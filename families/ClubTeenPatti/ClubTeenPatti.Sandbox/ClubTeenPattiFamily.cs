@@ -39,7 +39,7 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SideShowRequestAcceptOrReject, ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetItemsPrice, ctx => OnTable(host, ctx, t => t.ItemsPrice(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.PlayerItemsPurchase, ctx => OnTable(host, ctx, t => t.Purchase(ctx)));
-            gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => ctx.Fail("No variation is chosen at this table"));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.VariationTypeChooseByUser, ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.MemberList, ctx => OnTable(host, ctx, t => t.MemberList(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
@@ -52,6 +52,10 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.AddFriends, ctx => OnTable(host, ctx, t => t.AddFriend(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetUserOnlineFBFriends, ctx => OnTable(host, ctx, t => t.OnlineFriends(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.FriendInvitation, ctx => OnTable(host, ctx, t => t.InviteFriends(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ExtendTableDuration, ctx => OnTable(host, ctx, t => t.ExtendTable(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.ClubDisband, ctx => OnTable(host, ctx, t => t.DisbandTable(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetDataForAddChips, ctx => OnTable(host, ctx, t => t.TopUpLimits(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.AddChips, ctx => OnTable(host, ctx, t => t.AddChips(ctx)));
         }
         gs.FilterPublicMessages((user, room, text) => room.Tag is ClubTeenPattiTable t ? t.ChatLine(user, text) : text);
         gs.RoomJoined += (user, room) => { if (Of(host, room) is { } t) t.OnJoined(user); };
@@ -61,6 +65,15 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
         chips.TableListed += listing => Open(host, listing);
         foreach (var listing in chips.Tables) Open(host, listing);
         GiveDemoChips(host, chips);
+        ListVariationTables(host, chips);
+    }
+
+    // The demo player's first club lists a table of each variation beside the lobby's own tables.
+    private static void ListVariationTables(SandboxHost host, ClubChips chips)
+    {
+        if (host.Accounts.Find("demoplayer") is not { } demo || chips.ClubsOf(demo.UserId) is not [var club, ..]) return;
+        foreach (var type in ClubTeenPattiCommands.VariationTables)
+            chips.ListTable(new ClubTableListing(ClubTeenPattiCommands.VariationRoom(type), club, type + " table", type));
     }
 
     /// <summary>The room of a listed table, with its table, made in its zone when missing.</summary>

@@ -77,7 +77,31 @@ public sealed class ClubTeenPattiRound
         NoLimit = s.StakeList,
         BotBankrollCents = StakeRule.Nearest(s.BotBankroll),
         CommissionPercent = double.IsFinite(s.CommissionPercent) ? (decimal)s.CommissionPercent : 0,
+        RevolvingCards = RevolvingCards,
     };
+
+    /// <summary>The most cards a "Revolving Zaruv" hand turns up: one with the deal and one each time the turn passes the dealer.</summary>
+    public const int RevolvingCards = 3;
+
+    /// <summary>The shared round's variation of a club table type: "Revolving Zaruv" turns up revolving jokers; "no limit", "classic" and any other name play plain.</summary>
+    public static string CoreVariation(string tableType) => tableType switch
+    {
+        ClubTeenPattiCommands.Muflis => HandRanker.Muflis,
+        ClubTeenPattiCommands.AK47 => HandRanker.AK47,
+        ClubTeenPattiCommands.LowestZaruv => HandRanker.LowestWild,
+        ClubTeenPattiCommands.Hukum => HandRanker.Hukum,
+        ClubTeenPattiCommands.RevolvingZaruv => HandRanker.RevolvingJoker,
+        _ => "",
+    };
+
+    /// <summary>Whether the hand has wild cards, so its cards messages carry each hand's joker flags.</summary>
+    public bool HasJokers => Core.Variation is HandRanker.AK47 or HandRanker.LowestWild or HandRanker.Hukum or HandRanker.RevolvingJoker;
+
+    /// <summary>A seat's joker flags as "jokerCards" writes them, one a card: "1" for a wild card, "0" otherwise ("0,1,0").</summary>
+    public string JokerFlags(ThreeCardSeat seat) => string.Join(",", Core.WildCards(seat).Select(w => w ? "1" : "0"));
+
+    /// <summary>The places (0 to 2) of a seat's wild cards, as a side show's joker positions carry them.</summary>
+    public int[] JokerPlaces(ThreeCardSeat seat) => Core.WildCards(seat).Select((w, k) => (w, k)).Where(x => x.w).Select(x => x.k).ToArray();
 
     /// <summary>The bet type of a bet name; false for a name the table does not know.</summary>
     public static bool TryBet(string name, out ThreeCardBet bet) => BetsByName.TryGetValue(name, out bet);
@@ -195,7 +219,7 @@ public sealed class ClubTeenPattiRound
         var net = main?.Winners.Select(w => new ClubShare(w.Name, r.Won.Where(x => x.Seat == w).Sum(x => x.Amount) - w.Bet)).ToList() ?? [];
         bool folded = r.Shown.Count == 0;
         string winBy = folded ? ClubTeenPattiCommands.EveryoneElseFolded
-            : r.FirstWinner is { } first ? HandName(HandRanker.ClassOf(Core.Made(first))) : "";
+            : r.FirstWinner is { } first ? HandName(HandRanker.ClassOf(Core.Plays(first))) : "";
         return new ClubHandEnd(refunds, sides, winners, net, winBy, r.Commission + r.Remainder, folded);
     }
 

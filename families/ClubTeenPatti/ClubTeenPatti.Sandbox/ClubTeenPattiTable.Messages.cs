@@ -57,7 +57,7 @@ public sealed partial class ClubTeenPattiTable
     private ParamObject Seating()
     {
         var seats = Core.Seats;
-        return new ParamObject()
+        return Located(new ParamObject()
             .PutLong(Keys.ResponseTime, _host.State.Time.GetUtcNow().ToUnixTimeMilliseconds())
             .PutBool(Keys.Status, true)
             .PutUtfStringArray(Keys.PlayersName, seats.Select(s => s?.Name ?? ""))
@@ -66,7 +66,7 @@ public sealed partial class ClubTeenPattiTable
             .PutUtfStringArray(Keys.PlayersAvtar, seats.Select((s, i) => s == null ? "" : AvatarOf(s, i)))
             .PutIntArray(Keys.PlayersId, seats.Select((s, i) => s == null ? 0 : IdOf(s, i)))
             .PutBool(Keys.CardDistributed, Core.Phase == ThreeCardPhase.Betting)
-            .PutUtfStringArray(Keys.LowFundPlayers, seats.Where(s => s is { IsBot: false } && s.Cents < Core.Rules.BootCents).Select(s => s!.Name));
+            .PutUtfStringArray(Keys.LowFundPlayers, seats.Where(s => s is { IsBot: false } && s.Cents < Core.Rules.BootCents).Select(s => s!.Name)));
     }
 
     /// <summary>
@@ -97,12 +97,18 @@ public sealed partial class ClubTeenPattiTable
     private int SecondsLeft() =>
         Math.Max(0, Settings.TurnSeconds - (int)(_host.State.Time.GetUtcNow() - _turnStarted).TotalSeconds);
 
-    /// <summary>A cards message: each seat's hand where <paramref name="open"/> allows it, backs everywhere else.</summary>
-    private static ParamObject Dealt(IEnumerable<ThreeCardSeat> seats, Func<ThreeCardSeat, bool> open)
+    /// <summary>
+    /// A cards message: each seat's hand where <paramref name="open"/> allows it, backs everywhere else;
+    /// in a hand with wild cards each hand's joker flags beside ("0,0,0" for a hand not shown).
+    /// </summary>
+    private ParamObject Dealt(IEnumerable<ThreeCardSeat> seats, Func<ThreeCardSeat, bool> open)
     {
         var list = seats.ToList();
-        return new ParamObject()
+        var p = new ParamObject()
             .PutUtfStringArray(Keys.PlayerNames, list.Select(s => s.Name))
             .PutUtfStringArray(Keys.Cards, list.Select(s => open(s) ? ClubTeenPattiRound.HandText(s.Hand) : ClubTeenPattiRound.Backs(s.Hand.Length)));
+        if (_round.HasJokers && list.Any(open))
+            p.PutUtfStringArray(Keys.JokerCards, list.Select(s => open(s) ? _round.JokerFlags(s) : string.Join(",", s.Hand.Select(_ => "0"))));
+        return p;
     }
 }

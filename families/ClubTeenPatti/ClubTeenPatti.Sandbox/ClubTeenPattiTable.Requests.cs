@@ -29,10 +29,13 @@ public sealed partial class ClubTeenPattiTable
         if (at >= 0)
         {
             bool back = _away.Remove(Core.Seats[at]!);
-            ctx.Reply(JoinAnswer(true, ""));
+            NotePosition(ctx.User, ctx.Params);
+            ctx.Reply(Located(JoinAnswer(true, "")));
             if (back) Log.Info($"[clubteenpatti] {ctx.User.Name} is back at {Room.Name} seat {at}");
             return;
         }
+        if (Closed) { ctx.Reply(JoinAnswer(false, _disbanded ? DisbandedText : ClosedText)); return; }
+        if (NearRefusal(ctx) is { } near) { ctx.Reply(near); return; }
         var p = ctx.Params;
         int wanted = p.GetParamType(Keys.SeatNumber) == ParamType.Int ? p.GetInt(Keys.SeatNumber) : -1;
         if (wanted < 0 || wanted >= Core.Seats.Count)
@@ -50,8 +53,9 @@ public sealed partial class ClubTeenPattiTable
             return;
         }
         Core.Sit(wanted, ctx.User.Name, ctx.User, purse, 0, OwnerOf(ctx.User));
+        NotePosition(ctx.User, p);
         Log.Info($"[clubteenpatti] {ctx.User.Name} sits at {Room.Name} seat {wanted} with {ThreeCardRound.Text(purse.BalanceCents)}");
-        ctx.Reply(JoinAnswer(true, ""));
+        ctx.Reply(Located(JoinAnswer(true, "")));
         Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());
         if (Core.Phase == ThreeCardPhase.Idle) ScheduleHand(0);
     }
@@ -60,14 +64,9 @@ public sealed partial class ClubTeenPattiTable
     public void BetPlaced(ExtensionContext ctx)
     {
         var p = ctx.Params;
+        if (SeatOf(ctx.User) >= 0) NotePosition(ctx.User, p);
         var name = p.GetParamType(Keys.BetType) == ParamType.UtfString ? p.GetUtfString(Keys.BetType) ?? "" : "";
-        double amount = p.GetParamType(Keys.BetAmount) switch
-        {
-            ParamType.Double => p.GetDouble(Keys.BetAmount),
-            ParamType.Int => p.GetInt(Keys.BetAmount),
-            ParamType.Long => p.GetLong(Keys.BetAmount),
-            _ => double.NaN,
-        };
+        double amount = Number(p, Keys.BetAmount);
         int i = SeatOf(ctx.User);
         ThreeCardBet bet = ThreeCardBet.Packed;
         long cents = 0;
@@ -83,8 +82,8 @@ public sealed partial class ClubTeenPattiTable
             return;
         }
         var seat = Core.Seats[i]!;
-        ctx.Reply(new ParamObject().PutBool(Keys.Status, true).PutUtfString(Keys.BetOptions, name).PutUtfString(Keys.PlacedByName, seat.Name)
-            .PutDouble(Keys.Bet, Chip(cents)));
+        ctx.Reply(Located(new ParamObject().PutBool(Keys.Status, true).PutUtfString(Keys.BetOptions, name).PutUtfString(Keys.PlacedByName, seat.Name)
+            .PutDouble(Keys.Bet, Chip(cents))));
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         Core.Paid(seat, bet, cents);
@@ -94,6 +93,7 @@ public sealed partial class ClubTeenPattiTable
     public void See(ExtensionContext ctx)
     {
         int i = SeatOf(ctx.User);
+        if (i >= 0) NotePosition(ctx.User, ctx.Params);
         if (Core.Phase != ThreeCardPhase.Betting || i < 0 || Core.Seats[i] is not { Live: true } seat)
         {
             ctx.Reply(new ParamObject().PutUtfStringArray(Keys.PlayerNames, []).PutUtfStringArray(Keys.Cards, []));
@@ -148,6 +148,10 @@ public sealed partial class ClubTeenPattiTable
         var sender = Core.Seats[ask.Sender]!;
         var receiver = Core.Seats[ask.Receiver]!;
         int id = ask.Id;
+        // A bot answers for itself; the table answers for a player who stepped away, and tells that player first.
+        bool away = !receiver.IsBot && _away.Contains(receiver);
+        if (away && UserOf(receiver) is { } absent && Room.Users.Contains(absent))
+            Server.PushToUser(absent, ClubTeenPattiCommands.AutoSideShow, new ParamObject(), Room);
         Server.PushToRoom(Room, ClubTeenPattiCommands.SendSideShowRequest, new ParamObject()
             .PutUtfString(Keys.SenderName, sender.Name).PutUtfString(Keys.RecieverName, receiver.Name)
             .PutInt(Keys.SenderId, IdOf(sender, ask.Sender)).PutInt(Keys.RecieverId, IdOf(receiver, ask.Receiver)).PutInt(Keys.RequestId, id)
@@ -157,15 +161,18 @@ public sealed partial class ClubTeenPattiTable
         {
             if (Core.Ask is { } a && a.Id == id) Answered(false, "no answer came");
         });
-        if (receiver.IsBot)
+        if (receiver.IsBot || away)
         {
-            bool yes = HandRanker.ClassOf(Core.Made(receiver)) >= HandClass.Pair;
+            bool yes = away && AutoSideShowScript is { } script ? script(receiver.Name) : HandRanker.ClassOf(Core.Plays(receiver)) >= HandClass.Pair;
             _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
             {
-                if (Core.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (yes ? " accepts" : " refuses"));
+                if (Core.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (away ? " is away: the table " : " ") + (yes ? "accepts" : "refuses"));
             });
         }
     }
+
+    /// <summary>The answer the table gives for a stepped-away player asked for a side show (tests); null: yes with a pair or better.</summary>
+    public Func<string, bool>? AutoSideShowScript { get; set; }
 
     /// <summary>"SideShowRequestAcceptOrReject": heard from the asked player alone, for the request in progress.</summary>
     public void SideShowAnswer(ExtensionContext ctx)
@@ -191,16 +198,21 @@ public sealed partial class ClubTeenPattiTable
         Core.Answer(accepted);
     }
 
-    // The two players alone see both hands; everybody else hears who compared, with no cards.
+    /// <summary>
+    /// Both hands, with the places of their wild cards, to the two players alone (nobody else is sent
+    /// anything: the loser's pack tells the room the outcome). The plain tables ("no limit", "Muflis")
+    /// send them as "senderCards" and "receiverCards", every other table as the "Old" arrays.
+    /// </summary>
     private void ShowSideShow(ThreeCardEvent.SideShowCompared c)
     {
-        ParamObject Cards(bool open) => new ParamObject()
+        bool current = HandType is ClubTeenPattiCommands.NoLimit or ClubTeenPattiCommands.Muflis;
+        var cards = new ParamObject()
             .PutUtfString(Keys.SenderName, c.Sender.Name).PutUtfString(Keys.ReceiverName, c.Receiver.Name)
-            .PutIntArray(Keys.SenderCards, open ? c.Sender.Hand : []).PutIntArray(Keys.ReceiverCards, open ? c.Receiver.Hand : [])
-            .PutIntArray(Keys.SenderOldCards, open ? c.Sender.Hand : []).PutIntArray(Keys.ReceiverOldCards, open ? c.Receiver.Hand : [])
-            .PutIntArray(Keys.SenderJokerCards, []).PutIntArray(Keys.ReceiverJokerCards, []);
-        var two = new[] { UserOf(c.Sender), UserOf(c.Receiver) };
-        foreach (var u in Room.Users) Server.PushToUser(u, ClubTeenPattiCommands.SideShowCards, Cards(two.Contains(u)), Room);
+            .PutIntArray(current ? Keys.SenderCards : Keys.SenderOldCards, c.Sender.Hand)
+            .PutIntArray(current ? Keys.ReceiverCards : Keys.ReceiverOldCards, c.Receiver.Hand)
+            .PutIntArray(Keys.SenderJokerCards, _round.JokerPlaces(c.Sender)).PutIntArray(Keys.ReceiverJokerCards, _round.JokerPlaces(c.Receiver));
+        foreach (var u in new[] { UserOf(c.Sender), UserOf(c.Receiver) }.OfType<User>().Distinct())
+            if (Room.Users.Contains(u)) Server.PushToUser(u, ClubTeenPattiCommands.SideShowCards, cards, Room);
         Log.Info($"[clubteenpatti] side show at {Room.Name}: {c.Winner.Name} beats {c.Loser.Name}");
     }
 }

@@ -133,6 +133,7 @@ public sealed partial class ClubTeenPattiTable
         // Hands are dealt once a player sits; a watcher alone sees the bots wait.
         Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
         SocialBotsLater(user);
+        if (_expiryTimer == null) ArmExpiry();
     }
 
     public void OnLeft(User user)
@@ -183,6 +184,7 @@ public sealed partial class ClubTeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
+        if (Closed) { Idle(); return; }
         if (Listing.ClubId != 0 && Chips.TableOf(Room.Name) == null)
         {
             Log.Info($"[clubteenpatti] {Room.Name} is no longer listed by club {Listing.ClubId}: no more hands");
@@ -195,10 +197,22 @@ public sealed partial class ClubTeenPattiTable
         Core.BeginHand(players);
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
+        if (Settings.GameType == ClubTeenPattiCommands.AllVariation)
+        {
+            OfferVariation(players);
+            return;
+        }
+        HandType = Settings.GameType;
+        Deal(Core.Choose(ClubTeenPattiRound.CoreVariation(HandType), players));
+    }
+
+    /// <summary>The boot, the blinds and the deal of the hand's players, face down to everyone; the first turn follows the deal's pause.</summary>
+    private void Deal(List<(int Index, ThreeCardSeat Seat)> players)
+    {
         var deal = Core.Deal(players);
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameAndPlayersInfo, Seating());
         var playing = deal.Playing;
-        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {string.Join(", ", playing.Select(p => p.Seat.Name))} pay the boot of {ThreeCardRound.Text(Core.Boot)}");
+        Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name} ({HandType}): {string.Join(", ", playing.Select(p => p.Seat.Name))} pay the boot of {ThreeCardRound.Text(Core.Boot)}");
         Server.PushToRoom(Room, ClubTeenPattiCommands.BootDeducted, new ParamObject()
             .PutUtfStringArray(Keys.BootPlayers, playing.Select(p => p.Seat.Name))
             .PutIntArray(Keys.WhoIsDealer, playing.Select(p => p.Index == deal.Dealer ? 1 : 0))
@@ -213,6 +227,7 @@ public sealed partial class ClubTeenPattiTable
         // Everyone is dealt face down: a player's own cards come only with their see.
         foreach (var user in Room.Users)
             Server.PushToUser(user, ClubTeenPattiCommands.PlayerCards, Dealt(playing.Select(p => p.Seat), _ => false), Room);
+        PushTurnedUp();
         PushAmounts();
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (Core.Phase == ThreeCardPhase.Betting) Core.NextTurn(); });
     }
@@ -247,6 +262,10 @@ public sealed partial class ClubTeenPattiTable
                 break;
             case ThreeCardEvent.SeatFreed:
                 Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());
+                break;
+            case ThreeCardEvent.WildCardTurned turned:
+                Log.Info($"[clubteenpatti] {Room.Name} turns up {turned.Card}: ranks {string.Join(", ", Core.WildRanks)} are wild");
+                PushTurnedUp();
                 break;
             case ThreeCardEvent.TurnStarted turn:
                 StartTurn(turn.Seat);

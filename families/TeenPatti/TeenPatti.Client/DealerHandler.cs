@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Net;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.UI;
 

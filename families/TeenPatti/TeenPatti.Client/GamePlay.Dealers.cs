@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.UI.Kit;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
+using Client.Services.Tables;
 using Engine.Core;
 using Platform.GameServer;
 

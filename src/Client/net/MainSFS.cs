@@ -29,7 +29,10 @@ public sealed class MainSFS : Component
 
     public override void Awake() => instance = this;
 
-    public override void Update() => sfs?.ProcessEvents();
+    public override void Update()
+    {
+        if (!SFS.HoldEvents) sfs?.ProcessEvents();
+    }
 
     public override void OnDestroy()
     {

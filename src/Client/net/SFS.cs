@@ -175,7 +175,17 @@ public sealed partial class SFS : Component
         else EnabledFacades[0].AdoptPendingTimeouts();
     }
 
-    public override void Update() => sfs.ProcessEvents();
+    /// <summary>
+    /// While set, the game server's events wait in their queue: a showcase holding a moment for its shot keeps
+    /// the server's next message (a deal after a toss, say) from ending the moment. Nothing is lost; they are
+    /// handed over, in order, once it is cleared.
+    /// </summary>
+    public static bool HoldEvents { get; set; }
+
+    public override void Update()
+    {
+        if (!HoldEvents) sfs.ProcessEvents();
+    }
 
     private static void AssignListeners(GameClient client)
     {
@@ -304,7 +314,7 @@ public sealed partial class SFS : Component
         EnabledFacades.Clear();
         configuration = SFSConfig.CreateBuiltIn();
         httpTunnelPort = 8080;
-        connectedToServer = userLoggedIn = OfflineMode = blockEvents = false;
+        connectedToServer = userLoggedIn = OfflineMode = blockEvents = HoldEvents = false;
         lastUserName = lastZoneName = lastRoomName = rememberUsername = "";
         connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null; _endNoticeOfOldConnection = false;
         loginSuccessAction = null; loginFailureAction = null; logoutAction = null; logoutSent = false;

@@ -51,7 +51,7 @@ public static partial class SFSExt
             var type = obj.GetParamType(key) ?? ParamType.Null;
             sb.Append('[').Append(type.GetName()).Append("] ").Append(key).Append(": ");
             var value = obj.GetValue(key);
-            if (SecretText.IsSecretName(key) && value != null) sb.Append(SecretText.Mask);
+            if (SecretText.IsMaskedInLogs(key) && value != null) sb.Append(SecretText.Mask);
             else if (value is ParamArray pa) sb.Append(GetCollectionDump(pa));
             else if (type.IsArray()) sb.Append(GetCollectionDump(value as IEnumerable));
             else sb.Append(ValueText(value));
@@ -68,7 +68,7 @@ public static partial class SFSExt
         foreach (var (key, value) in evt.Params)
         {
             sb.Append('\n').Append(key).Append(' ');
-            sb.Append(SecretText.IsSecretName(key) && value != null ? SecretText.Mask : ValueText(value));
+            sb.Append(SecretText.IsMaskedInLogs(key) && value != null ? SecretText.Mask : ValueText(value));
         }
         return sb.ToString();
     }

@@ -26,24 +26,39 @@ public static partial class SecretText
         "salt", "live_key", "sendbox_key",
     ];
 
+    // A player's personal data: never a secret to store away, but no log line or report shows it either.
+    private static readonly string[] PersonalWords =
+    [
+        "email", "mail", "phone", "mobile", "contact", "address", "street", "zipcode", "zip", "postcode",
+        "pan", "panno", "answer", "account", "voucher", "latitude", "longitude", "lat", "lng", "lon",
+    ];
+
     private const int FragmentLength = 5;
 
     /// <summary>True when a value stored or sent under <paramref name="name"/> must never be logged.</summary>
-    public static bool IsSecretName(string? name)
+    public static bool IsSecretName(string? name) => Matches(name, Words);
+
+    /// <summary>True when a value under <paramref name="name"/> is a player's personal data (e-mail, phone, address, account, voucher, location).</summary>
+    public static bool IsPersonalName(string? name) => Matches(name, PersonalWords);
+
+    /// <summary>True when a value under <paramref name="name"/> is masked in log lines, dumps and reports: a secret or personal data.</summary>
+    public static bool IsMaskedInLogs(string? name) => IsSecretName(name) || IsPersonalName(name);
+
+    private static bool Matches(string? name, string[] words)
     {
         if (string.IsNullOrEmpty(name)) return false;
         var lower = name.ToLowerInvariant();
-        foreach (var w in Words)
+        foreach (var w in words)
             if (w.Length >= FragmentLength && lower.Contains(w, StringComparison.Ordinal)) return true;
         foreach (var word in SplitWords(name))
-            foreach (var w in Words)
+            foreach (var w in words)
                 if (w.Length < FragmentLength && word.EndsWith(w, StringComparison.Ordinal)) return true;
         return false;
     }
 
-    /// <summary>The value itself, or <see cref="Mask"/> when the name is secret and the value has text.</summary>
+    /// <summary>The value itself, or <see cref="Mask"/> when the name is secret or personal and the value has text.</summary>
     public static string ForLog(string? name, string? value) =>
-        IsSecretName(name) && !string.IsNullOrEmpty(value) ? Mask : value ?? "";
+        IsMaskedInLogs(name) && !string.IsNullOrEmpty(value) ? Mask : value ?? "";
 
     /// <summary>How a value known to be secret appears in a log line: never its text, only whether there was one.</summary>
     public static string Hide(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : Mask;
@@ -54,7 +69,7 @@ public static partial class SecretText
         var eq = pair.IndexOf('=');
         if (eq <= 0 || eq == pair.Length - 1) return pair;
         var key = Uri.UnescapeDataString(pair[..eq].Replace('+', ' '));
-        return IsSecretName(key) ? pair[..(eq + 1)] + Mask : pair;
+        return IsMaskedInLogs(key) ? pair[..(eq + 1)] + Mask : pair;
     }
 
     [GeneratedRegex("\"(?<k>[^\"\\\\]{1,64})\"\\s*:\\s*\"(?<v>(?:[^\"\\\\]|\\\\.)*)\"")]
@@ -69,7 +84,7 @@ public static partial class SecretText
     /// <summary>
     /// Free text with every secret it can recognise masked: each of <paramref name="knownSecrets"/>
     /// (of at least <see cref="MinKnownSecretLength"/> characters) wherever it occurs, and the values
-    /// of secret-named members in JSON ("token": "..."), form bodies (password=...) and dumps (token: ...).
+    /// of secret-named and personal members in JSON ("token": "..."), form bodies (password=...) and dumps (email: ...).
     /// </summary>
     public static string Scrub(string? text, IEnumerable<string?>? knownSecrets = null)
     {
@@ -81,11 +96,11 @@ public static partial class SecretText
             foreach (var s in knownSecrets)
                 if (s is { Length: >= MinKnownSecretLength } && seen.Add(s)) result = result.Replace(s, Mask, StringComparison.Ordinal);
         }
-        result = JsonMember().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Length > 0
+        result = JsonMember().Replace(result, m => IsMaskedInLogs(m.Groups["k"].Value) && m.Groups["v"].Length > 0
             ? $"\"{m.Groups["k"].Value}\": \"{Mask}\"" : m.Value);
-        result = FormPair().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Length > 0
+        result = FormPair().Replace(result, m => IsMaskedInLogs(m.Groups["k"].Value) && m.Groups["v"].Length > 0
             ? m.Groups["k"].Value + "=" + Mask : m.Value);
-        result = DumpEntry().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Value != Mask
+        result = DumpEntry().Replace(result, m => IsMaskedInLogs(m.Groups["k"].Value) && m.Groups["v"].Value != Mask
             ? m.Groups["k"].Value + ": " + Mask : m.Value);
         return result;
     }

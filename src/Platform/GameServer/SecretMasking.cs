@@ -2,7 +2,7 @@ using Engine.Net;
 
 namespace Platform.GameServer;
 
-/// <summary>Log text of parameter objects with the values of secret-named keys masked by the engine's <see cref="SecretText"/>.</summary>
+/// <summary>Log text of parameter objects with the values of secret-named and personal keys masked by the engine's <see cref="SecretText"/>.</summary>
 public static class SecretMasking
 {
     /// <summary>The object's dump with every secret value replaced by <see cref="SecretText.Mask"/>, nested objects included.</summary>
@@ -18,7 +18,7 @@ public static class SecretMasking
             var key = keys[i];
             var type = obj.GetParamType(key);
             object? replacement = null;
-            if (SecretText.IsSecretName(key) && type != ParamType.Null) replacement = SecretText.Mask;
+            if (SecretText.IsMaskedInLogs(key) && type != ParamType.Null) replacement = SecretText.Mask;
             else if (type == ParamType.ParamObject)
             {
                 var inner = obj.GetObject(key)!;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Sandbox.Games;
@@ -12,8 +13,9 @@ public sealed record ClubTableListing(string Room, int ClubId, string DisplayNam
 /// <summary>
 /// The clubs' chips as the club lobby moves them (send-out, claim-back, transfers into a club) and
 /// the club tables play them: each member's chips in each club, each club's balance, and the Teen
-/// Patti tables each club lists. A member is a (club, user) pair with an entry here. Every read and
-/// change is under one lock, and no change takes an amount below zero; amounts are kept to the cent.
+/// Patti tables each club lists, with the time each stays open. A member is a (club, user) pair with an
+/// entry here. Every read and change is under one lock, and no change takes an amount below zero;
+/// amounts are kept to the cent.
 /// </summary>
 public sealed class ClubChips
 {
@@ -23,6 +25,8 @@ public sealed class ClubChips
     private readonly Dictionary<(int Club, int User), double> _members = new();
     private readonly Dictionary<int, double> _balances = new();
     private readonly Dictionary<string, ClubTableListing> _tables = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTimeOffset> _expiries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _disbanded = new(StringComparer.Ordinal);
 
     /// <summary>The chips of a sandbox: the ones the club lobby installed, or an empty set made on first use.</summary>
     public static ClubChips Of(SandboxHost host) => ByHost.GetValue(host, _ => new ClubChips());
@@ -173,7 +177,11 @@ public sealed class ClubChips
     /// <summary>Lists a table (a later listing of the same room replaces it).</summary>
     public void ListTable(ClubTableListing table)
     {
-        lock (_gate) _tables[table.Room] = table;
+        lock (_gate)
+        {
+            _tables[table.Room] = table;
+            _disbanded.Remove(table.Room);
+        }
         TableListed?.Invoke(table);
     }
 
@@ -181,6 +189,68 @@ public sealed class ClubChips
 
     /// <summary>The tables listed, in the order of their rooms' names.</summary>
     public IReadOnlyList<ClubTableListing> Tables { get { lock (_gate) return _tables.Values.OrderBy(t => t.Room, StringComparer.Ordinal).ToArray(); } }
+
+    /// <summary>Takes a disbanded table off its club's list; false when it was not listed.</summary>
+    public bool DisbandTable(string room)
+    {
+        lock (_gate)
+        {
+            if (!_tables.Remove(room)) return false;
+            _disbanded.Add(room);
+            return true;
+        }
+    }
+
+    /// <summary>True for a table disbanded and not listed again since.</summary>
+    public bool IsDisbanded(string room) { lock (_gate) return _disbanded.Contains(room); }
+
+    // ------------------------------------------------------------------ how long a table stays open
+
+    /// <summary>How long a club table stays open when nobody said otherwise.</summary>
+    public static readonly TimeSpan DefaultValidity = TimeSpan.FromHours(24);
+
+    /// <summary>The longest a table may be extended to, from now.</summary>
+    public static readonly TimeSpan LongestValidity = TimeSpan.FromDays(30);
+
+    /// <summary>The time left until <paramref name="expires"/> as hours, minutes and seconds ("h:mm:ss"), never below 0:00:00.</summary>
+    public static string RemainingTime(DateTimeOffset expires, DateTimeOffset now)
+    {
+        var left = expires - now;
+        long seconds = left <= TimeSpan.Zero ? 0 : (long)Math.Floor(left.TotalSeconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
+    }
+
+    /// <summary>Sets when a club table closes.</summary>
+    public void SetExpiry(string room, DateTimeOffset expires)
+    {
+        lock (_gate) _expiries[room] = expires;
+    }
+
+    /// <summary>When a table closes; a table first seen now gets the default validity from <paramref name="now"/>.</summary>
+    public DateTimeOffset ExpiryOf(string room, DateTimeOffset now)
+    {
+        lock (_gate)
+        {
+            if (!_expiries.TryGetValue(room, out var at)) _expiries[room] = at = now + DefaultValidity;
+            return at;
+        }
+    }
+
+    /// <summary>
+    /// Extends a table by <paramref name="hours"/> (finite, above 0) from its expiry, or from now when it has
+    /// passed, never past <see cref="LongestValidity"/> from now; the new expiry, or null and nothing changed.
+    /// </summary>
+    public DateTimeOffset? Extend(string room, double hours, DateTimeOffset now)
+    {
+        if (!(hours > 0) || !double.IsFinite(hours)) return null;
+        lock (_gate)
+        {
+            var from = _expiries.TryGetValue(room, out var at) && at > now ? at : now;
+            var until = from + TimeSpan.FromHours(hours);
+            if (until - now > LongestValidity) return null;
+            return _expiries[room] = until;
+        }
+    }
 
     /// <summary>The other tables of a table's club and type, in the order of their rooms' names.</summary>
     public IReadOnlyList<ClubTableListing> Alike(ClubTableListing table) =>

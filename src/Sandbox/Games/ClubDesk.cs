@@ -29,6 +29,9 @@ public interface IClubDesk
 
     /// <summary>The club's trade record; false, with the refusal, for anyone but the club's owner.</summary>
     bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal);
+
+    /// <summary>True when <paramref name="callerId"/> owns the club (the one the member list is opened to).</summary>
+    bool IsOwner(int callerId, int clubId) => TryMembers(callerId, clubId, out _, out _, out _);
 }
 
 /// <summary>The sandbox's club desk, installed by whoever keeps the clubs; none in a sandbox without clubs.</summary>

@@ -8,7 +8,9 @@ public enum HandClass { HighCard, Pair, Colour, Sequence, PureSequence, Trail }
 /// the ace, two to ten, jack, queen, king of one suit). Trail beats pure sequence beats sequence
 /// beats colour beats pair beats high card. A-K-Q is the highest sequence, A-2-3 the next, then
 /// K-Q-J down to 2-3-4; K-A-2 is no sequence. Within a class ranks compare from the highest down
-/// (a pair first by its pair, then by the odd card); suits never break a tie.
+/// (a pair first by its pair, then by the odd card); suits never break a tie. A variation may make
+/// cards wild (a rank, the joker of a "Hukum" deck, code -2): each stands for the card that makes the
+/// hand best.
 /// </summary>
 public static class HandRanker
 {
@@ -35,20 +37,26 @@ public static class HandRanker
     /// The score with every card of rank <paramref name="wildRank"/> (2 to 14; 0: none) wild: each
     /// stands for whatever card makes the best hand. Three wild cards are a trail of aces.
     /// </summary>
-    public static int Score(IReadOnlyList<int> hand, int wildRank)
+    public static int Score(IReadOnlyList<int> hand, int wildRank) =>
+        wildRank == 0 ? Score(hand) : Score(hand, hand.Select(c => RankOf(c) == wildRank).ToArray());
+
+    /// <summary>
+    /// The score with the cards flagged in <paramref name="wild"/> (one flag a card) wild: each stands
+    /// for whatever card makes the best hand. Three wild cards are a trail of aces.
+    /// </summary>
+    public static int Score(IReadOnlyList<int> hand, IReadOnlyList<bool> wild)
     {
-        if (wildRank == 0) return Score(hand);
-        var fixedCards = hand.Where(c => RankOf(c) != wildRank).ToArray();
-        int wild = hand.Count - fixedCards.Length;
-        if (wild == 0) return Score(hand);
-        if (wild >= 3) return Score([0, 13, 26]);
+        var fixedCards = hand.Where((_, k) => !wild[k]).ToArray();
+        int count = hand.Count - fixedCards.Length;
+        if (count == 0) return Score(hand);
+        if (count >= 3) return Score([0, 13, 26]);
         int best = int.MinValue;
         var trial = new int[3];
         fixedCards.CopyTo(trial, 0);
         for (int a = 0; a < 52; a++)
         {
             trial[fixedCards.Length] = a;
-            if (wild == 1) { best = Math.Max(best, Score(trial)); continue; }
+            if (count == 1) { best = Math.Max(best, Score(trial)); continue; }
             for (int b = a; b < 52; b++)
             {
                 trial[2] = b;
@@ -66,6 +74,24 @@ public static class HandRanker
 
     /// <summary>The variation in which the lowest hand wins.</summary>
     public const string Muflis = "Muflis";
+
+    /// <summary>The variation in which every ace, king, four and seven is wild.</summary>
+    public const string AK47 = "AK47";
+
+    /// <summary>The variation in which the lowest rank of each hand is wild (every card of it).</summary>
+    public const string LowestWild = "Lowest Zaruv";
+
+    /// <summary>The variation whose deck holds jokers (<see cref="JokerCard"/>), each of them wild.</summary>
+    public const string Hukum = "Hukum";
+
+    /// <summary>The code of a joker: only a "Hukum" deck holds them.</summary>
+    public const int JokerCard = -2;
+
+    /// <summary>The ranks that are wild in "AK47": ace, king, four and seven.</summary>
+    public static readonly int[] AK47Ranks = [14, 13, 4, 7];
+
+    /// <summary>The jokers a variation's deck holds besides its 52 cards: two in "Hukum", none otherwise.</summary>
+    public static int JokersIn(string variation) => variation == Hukum ? 2 : 0;
 
     /// <summary>The variation of two own cards and three open community cards: a hand is the best three of the five.</summary>
     public const string Poker = "poker";
@@ -94,17 +120,24 @@ public static class HandRanker
     /// The hand with each wild card (of <paramref name="wildRank"/>) replaced by the card it stands
     /// for in the best hand; the other cards keep their places. Without wild cards the hand itself.
     /// </summary>
-    public static int[] StandIns(IReadOnlyList<int> hand, int wildRank)
+    public static int[] StandIns(IReadOnlyList<int> hand, int wildRank) =>
+        StandIns(hand, hand.Select(c => wildRank != 0 && RankOf(c) == wildRank).ToArray());
+
+    /// <summary>
+    /// The hand with each card flagged in <paramref name="wildFlags"/> replaced by the card it stands
+    /// for in the best hand; the other cards keep their places. Without wild cards the hand itself.
+    /// </summary>
+    public static int[] StandIns(IReadOnlyList<int> hand, IReadOnlyList<bool> wildFlags)
     {
         var result = hand.ToArray();
-        var wild = Enumerable.Range(0, hand.Count).Where(k => wildRank != 0 && RankOf(hand[k]) == wildRank).ToArray();
+        var wild = Enumerable.Range(0, hand.Count).Where(k => wildFlags[k]).ToArray();
         if (wild.Length == 0) return result;
         if (wild.Length >= 3) return [0, 13, 26];
         int best = int.MinValue;
         var trial = hand.ToArray();
         int[] found = result;
         // A stand-in is never a card the hand holds already.
-        var held = hand.Where(c => RankOf(c) != wildRank).ToHashSet();
+        var held = hand.Where((_, k) => !wildFlags[k]).ToHashSet();
         for (int a = 0; a < 52; a++)
         {
             if (held.Contains(a)) continue;
@@ -126,6 +159,27 @@ public static class HandRanker
         return found;
     }
 
+    /// <summary>
+    /// Which cards of a hand are wild in a variation, one flag a card: a joker always; in "joker" and
+    /// "revolving joker" every card of a rank in <paramref name="wildRanks"/>; in "AK47" aces, kings,
+    /// fours and sevens; in "Lowest Zaruv" every card of the hand's lowest rank (jokers aside).
+    /// </summary>
+    public static bool[] WildCards(IReadOnlyList<int> hand, string variation, IReadOnlyCollection<int>? wildRanks = null)
+    {
+        int lowest = variation == LowestWild ? hand.Where(c => c != JokerCard).Select(RankOf).DefaultIfEmpty(0).Min() : 0;
+        return hand.Select(c => c == JokerCard || variation switch
+        {
+            Joker or RevolvingJoker => wildRanks?.Contains(RankOf(c)) == true,
+            AK47 => AK47Ranks.Contains(RankOf(c)),
+            LowestWild => RankOf(c) == lowest,
+            _ => false,
+        }).ToArray();
+    }
+
+    /// <summary>The hand as it plays in a variation: its wild cards replaced by their best stand-ins ("Muflis" has none).</summary>
+    public static int[] Plays(IReadOnlyList<int> hand, string variation, IReadOnlyCollection<int>? wildRanks = null) =>
+        variation == Muflis ? hand.ToArray() : StandIns(hand, WildCards(hand, variation, wildRanks));
+
     /// <summary>The places of the wild cards in a hand, joined by ",", empty when there are none.</summary>
     public static string WildPlaces(IReadOnlyList<int> hand, int wildRank) =>
         wildRank == 0 ? "" : string.Join(",", Enumerable.Range(0, hand.Count).Where(k => RankOf(hand[k]) == wildRank));
@@ -134,12 +188,16 @@ public static class HandRanker
     /// How strong a hand is in a variation, the higher the better: "Muflis" turns the order round
     /// (the lowest hand wins), "joker" makes the open card's rank wild, any other plays classic.
     /// </summary>
-    public static int Strength(IReadOnlyList<int> hand, string variation, int wildRank = 0) => variation switch
-    {
-        Muflis => -Score(hand),
-        Joker or RevolvingJoker => Score(hand, wildRank),
-        _ => Score(hand),
-    };
+    public static int Strength(IReadOnlyList<int> hand, string variation, int wildRank = 0) =>
+        Strength(hand, variation, wildRank == 0 ? [] : [wildRank]);
+
+    /// <summary>
+    /// How strong a hand is in a variation, the higher the better: "Muflis" turns the order round
+    /// (the lowest hand wins); in the others the hand's wild cards (<see cref="WildCards"/>) stand
+    /// for whatever makes the best hand; with none it plays classic.
+    /// </summary>
+    public static int Strength(IReadOnlyList<int> hand, string variation, IReadOnlyCollection<int> wildRanks) =>
+        variation == Muflis ? -Score(hand) : Score(hand, WildCards(hand, variation, wildRanks));
 
     /// <summary>Below zero when <paramref name="a"/> loses to <paramref name="b"/>, zero for a tie, above zero when it wins.</summary>
     public static int Compare(IReadOnlyList<int> a, IReadOnlyList<int> b) => Score(a).CompareTo(Score(b));

@@ -21,7 +21,7 @@ public static class ThreeCardBot
         int rounds = round.Round;
         bool see = !bot.Seen && (rounds >= 2 || next(0, 100) < 30);
         if (!bot.Seen && !see) return new ThreeCardMove(ThreeCardBet.Blind);
-        var made = round.Made(bot);
+        var made = round.Plays(bot);
         var cls = HandRanker.ClassOf(made);
         int top = made.Max(HandRanker.RankOf);
         if (cls == HandClass.HighCard && (top < 13 || next(0, 100) < 15 * rounds)) return new ThreeCardMove(ThreeCardBet.Packed, SeeFirst: see);

@@ -18,6 +18,9 @@ public abstract record ThreeCardEvent
     /// <summary>A seat was freed during or between hands (the seat is already empty).</summary>
     public sealed record SeatFreed(ThreeCardSeat Seat, int Index) : ThreeCardEvent;
 
+    /// <summary>A "revolving joker" hand turned up another card (the cards so far in <see cref="ThreeCardRound.TurnedUp"/>): its rank is wild too.</summary>
+    public sealed record WildCardTurned(int Card) : ThreeCardEvent;
+
     /// <summary>A turn began (<see cref="ThreeCardRound.TurnId"/> names it).</summary>
     public sealed record TurnStarted(ThreeCardSeat Seat) : ThreeCardEvent;
 

@@ -22,6 +22,8 @@ public sealed record ThreeCardRules
     public long BotBankrollCents { get; init; } = 2_000_000;
     /// <summary>The house's share of a pot, in per cent.</summary>
     public decimal CommissionPercent { get; init; } = 5;
+    /// <summary>The most cards a "revolving joker" hand turns up: the first with the deal, one more each time the turn passes the dealer.</summary>
+    public int RevolvingCards { get; init; } = 1;
 }
 
 /// <summary>One pot of a hand's end, in cents: what it held, who shared it, what each got and what was left of the split.</summary>

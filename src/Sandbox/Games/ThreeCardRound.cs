@@ -25,6 +25,9 @@ public sealed class ThreeCardRound
     private readonly ConcurrentQueue<int[]> _stackedDecks = new();
     private long[] _sentPots = [];
     private int _requestId;
+    private readonly List<int> _wildRanks = new(), _turnedUp = new();
+    private int[] _rest = [];
+    private int _dealtTurnId;
 
     /// <param name="rules">How the table plays.</param>
     /// <param name="next">The seeded source of the shuffle: a number from the first argument up to, not including, the second.</param>
@@ -73,8 +76,14 @@ public sealed class ThreeCardRound
     /// <summary>The variation of the hand being played ("" for classic).</summary>
     public string Variation { get; private set; } = "";
 
-    /// <summary>The rank that is wild this hand (2 to 14; 0: none).</summary>
+    /// <summary>The rank that is wild this hand (2 to 14; 0: none); in a "revolving joker" hand the last turned up.</summary>
     public int WildRank { get; private set; }
+
+    /// <summary>Every rank wild this hand by a card on the table: the open joker card, or each revolving card turned up.</summary>
+    public IReadOnlyList<int> WildRanks => _wildRanks;
+
+    /// <summary>The cards a "revolving joker" hand has turned up so far (the open card of a "joker" hand too).</summary>
+    public IReadOnlyList<int> TurnedUp => _turnedUp;
 
     /// <summary>The open cards of a "poker" hand.</summary>
     public int[] Community { get; private set; } = [];
@@ -190,6 +199,9 @@ public sealed class ThreeCardRound
         foreach (var (_, s) in Taken) s.NewHand();
         Variation = "";
         WildRank = 0;
+        _wildRanks.Clear();
+        _turnedUp.Clear();
+        _rest = [];
         Ask = null;
         _sentPots = [];
         Community = [];
@@ -226,7 +238,7 @@ public sealed class ThreeCardRound
         var playing = Taken.Where(t => t.Seat.Playing).ToList();
         if (_seats[Dealer] is not { Playing: true }) Dealer = NextSeat(Dealer, s => s.Playing);
 
-        var deck = Deck();
+        var deck = Deck(HandRanker.JokersIn(Variation));
         int k = 0;
         int size = HandRanker.HandSize(Variation);
         foreach (var (_, s) in playing) s.Hand = deck.Skip((k += size) - size).Take(size).ToArray();
@@ -236,13 +248,17 @@ public sealed class ThreeCardRound
         {
             open = deck[k++];
             WildRank = HandRanker.RankOf(open.Value);
+            _wildRanks.Add(WildRank);
+            _turnedUp.Add(open.Value);
         }
         if (Variation == HandRanker.Poker)
         {
             foreach (var (_, s) in playing) s.Seen = true;
             Community = [deck[k++], deck[k++], deck[k++]];
         }
+        _rest = deck[k..];
         Turn = Dealer;
+        _dealtTurnId = TurnId;
         return new ThreeCardDeal(playing, Dealer, open, Community);
     }
 
@@ -261,9 +277,11 @@ public sealed class ThreeCardRound
         return true;
     }
 
-    private int[] Deck()
+    // The 52 cards and the variation's jokers, shuffled; a stacked deck's cards come first, each only
+    // as often as the deck holds it (a card it lacks, or one stacked twice, is dropped).
+    private int[] Deck(int jokers)
     {
-        var deck = Enumerable.Range(0, 52).ToList();
+        var deck = Enumerable.Range(0, 52).Concat(Enumerable.Repeat(HandRanker.JokerCard, jokers)).ToList();
         for (int i = deck.Count - 1; i > 0; i--)
         {
             int j = _next(0, i + 1);
@@ -271,8 +289,10 @@ public sealed class ThreeCardRound
         }
         if (_stackedDecks.TryDequeue(out var top))
         {
-            var valid = top.Where(c => c is >= 0 and < 52).Distinct().ToList();
-            deck = valid.Concat(deck.Where(c => !valid.Contains(c))).ToList();
+            var first = new List<int>();
+            foreach (var c in top)
+                if (deck.Remove(c)) first.Add(c);
+            deck = first.Concat(deck).ToList();
         }
         return deck.ToArray();
     }
@@ -285,6 +305,31 @@ public sealed class ThreeCardRound
             if (_seats[i] is { } s && ok(s)) return i;
         }
         return -1;
+    }
+
+    // Whether going round from seat 'from' (not counted) to seat 'to' (counted) reaches seat 'mark'.
+    private bool Passes(int from, int to, int mark)
+    {
+        if (from < 0 || to < 0) return false;
+        for (int step = 1; step <= _seats.Length; step++)
+        {
+            int i = (from + step) % _seats.Length;
+            if (i == mark) return true;
+            if (i == to) return false;
+        }
+        return false;
+    }
+
+    // A "revolving joker" hand turns up its next card, while it has cards to turn; its rank is wild too.
+    private void TurnUpRevolving()
+    {
+        if (Variation != HandRanker.RevolvingJoker || _turnedUp.Count >= Rules.RevolvingCards || _rest.Length == 0) return;
+        int card = _rest[0];
+        _rest = _rest[1..];
+        _turnedUp.Add(card);
+        WildRank = HandRanker.RankOf(card);
+        if (!_wildRanks.Contains(WildRank)) _wildRanks.Add(WildRank);
+        Raise(new ThreeCardEvent.WildCardTurned(card));
     }
 
     private int PreviousLive(int from)
@@ -307,7 +352,9 @@ public sealed class ThreeCardRound
         if (!Actors.Any() || (Actors.Count() == 1 && Actors.Single().Bet >= Live.Max(s => s.Bet))) { EndHand(reveal: true); return; }
         int next = NextSeat(Turn, s => s.Live && !s.AllIn);
         if (next <= Turn || Turn < 0) Round++;
+        bool passesDealer = TurnId != _dealtTurnId && Passes(Turn, next, (Dealer + 1) % _seats.Length);
         Turn = next;
+        if (passesDealer) TurnUpRevolving();
         TurnId++;
         BetThisTurn = false;
         Raise(new ThreeCardEvent.TurnStarted(_seats[Turn]!));
@@ -482,7 +529,13 @@ public sealed class ThreeCardRound
     }
 
     /// <summary>A number that orders the seat's hand this hand (variation and wild cards counted).</summary>
-    public int Strength(ThreeCardSeat s) => HandRanker.Strength(Made(s), Variation, WildRank);
+    public int Strength(ThreeCardSeat s) => HandRanker.Strength(Made(s), Variation, WildRanks);
+
+    /// <summary>The seat's three cards as they play this hand: each wild card replaced by its best stand-in.</summary>
+    public int[] Plays(ThreeCardSeat s) => HandRanker.Plays(Made(s), Variation, WildRanks);
+
+    /// <summary>Which of the seat's cards are wild this hand, one flag a card.</summary>
+    public bool[] WildCards(ThreeCardSeat s) => HandRanker.WildCards(s.Hand, Variation, WildRanks);
 
     /// <summary>The three cards a seat plays: its hand, or in "poker" the best three of its two cards and the open ones.</summary>
     public int[] Made(ThreeCardSeat s) => Variation == HandRanker.Poker && s.Hand.Length + Community.Length >= 3 ? HandRanker.BestOf([.. s.Hand, .. Community]) : s.Hand;
@@ -530,7 +583,7 @@ public sealed class ThreeCardRound
             }
             var overall = contested[0].Winners;
             first = overall[0];
-            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(Made(first)))
+            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(Plays(first)))
                 + (asker != null ? " at the show" : Pot >= Rules.MaxPotCents ? " at the pot limit" : " at the showdown");
             if (reveal) shown = live;
         }

@@ -486,6 +486,30 @@ public class WebRequestTests
     [InlineData("mobile", false)]
     public void SecretNames_AreRecognised(string name, bool secret) => Assert.Equal(secret, SecretText.IsSecretName(name));
 
+    // Personal data is kept out of logs but is no secret to store away: a setting named "mobile" raises no warning.
+    [Theory]
+    [InlineData("emailId", true, false)]
+    [InlineData("contact_no", true, false)]
+    [InlineData("user_address", true, false)]
+    [InlineData("panNo", true, false)]
+    [InlineData("recovery_answer", true, false)]
+    [InlineData("account_no", true, false)]
+    [InlineData("voucher_code", true, false)]
+    [InlineData("latitude", true, false)]
+    [InlineData("password", true, true)]
+    [InlineData("userName", false, false)]
+    [InlineData("company", false, false)]
+    [InlineData("amount", false, false)]
+    public void PersonalNames_AreMaskedInLogs_ButAreNoSecrets(string name, bool masked, bool secret) =>
+        Assert.Equal((masked, secret), (SecretText.IsMaskedInLogs(name), SecretText.IsSecretName(name)));
+
+    [Fact]
+    public void Scrub_MasksPersonalMembers_InJsonFormsAndDumps()
+    {
+        var text = "{\"email\": \"a@b.in\", \"user\": \"bob\"} body contact_no=9123456780&amount=5 dump address: Lane, level: 3";
+        Assert.Equal("{\"email\": \"****\", \"user\": \"bob\"} body contact_no=****&amount=5 dump address: ****, level: 3", SecretText.Scrub(text));
+    }
+
     [Fact]
     public void Scrub_MasksKnownSecretsAndSecretNamedValues_InFreeText()
     {

@@ -15,16 +15,64 @@ public sealed class ThreeCardRoundTests
     private const int TwoC = 1, ThreeC = 2, KingC = 12, TwoD = 14, FiveD = 17, KingD = 25, NineH = 34, KingH = 38, FiveH = 43, NineS = 47, EightS = 46, NineD = 21;
 
     /// <summary>A round of three players' seats with these cents each, dealt; a shuffle that leaves the deck in order unless a deck is stacked.</summary>
-    private ThreeCardRound Dealt(long[] cents, long bootCents = 100, int[]? stacked = null)
+    private ThreeCardRound Dealt(long[] cents, long bootCents = 100, int[]? stacked = null, string variation = "", int revolvingCards = 1)
     {
-        var round = new ThreeCardRound(new ThreeCardRules { MaxPlayers = 3, BootCents = bootCents, MaxChaalCents = 0, MaxPotCents = 1_000_000 }, (_, hi) => hi - 1);
+        var round = new ThreeCardRound(new ThreeCardRules { MaxPlayers = 3, BootCents = bootCents, MaxChaalCents = 0, MaxPotCents = 1_000_000, RevolvingCards = revolvingCards }, (_, hi) => hi - 1);
         for (int i = 0; i < 3; i++) round.Sit(i, "ABC"[i].ToString(), new object(), null, cents[i], owner: i + 1);
         if (stacked != null) round.StackDeck(stacked);
         round.Happened += _events.Add;
         var players = round.Contenders();
         round.BeginHand(players);
-        round.Deal(players);
+        round.Deal(round.Choose(variation, players));
         return round;
+    }
+
+    [Theory]
+    // the variation, the stacked deck (A's, B's, C's cards, then the open card), who wins and with what
+    [InlineData("", new[] { 6, 17, 30, 11, 24, 40, 10, 22, 46 }, "B", "a pair")]                  // 7C 5D 5H loses to QC QD 2S
+    [InlineData("AK47", new[] { 6, 17, 30, 11, 24, 40, 10, 22, 46 }, "A", "a trail")]             // the seven is wild: a trail of fives
+    [InlineData("Lowest Zaruv", new[] { 1, 21, 34, 11, 24, 43, 10, 22, 46 }, "B", "a trail")]     // 2C 9D 9H, but QC QD 5S is a trail of queens
+    [InlineData("Hukum", new[] { -2, 21, 34, 11, 24, 43, 10, 22, 46 }, "A", "a trail")]           // the joker makes a trail of nines
+    [InlineData("revolving joker", new[] { 4, 21, 34, 11, 24, 40, 10, 22, 46, 17 }, "A", "a trail")] // the fives turned up make 5C wild
+    public void AVariationsWildCards_DecideTheShowdown(string variation, int[] stacked, string winner, string hand)
+    {
+        var round = Dealt([10_000, 10_000, 10_000], stacked: stacked, variation: variation);
+        round.NextTurn();
+        Bet(round, "B", ThreeCardBet.Blind, 100);
+        Bet(round, "C", ThreeCardBet.Packed, 0);
+        Bet(round, "A", ThreeCardBet.Blind, 100);
+        Bet(round, "B", ThreeCardBet.Show, 100);
+
+        var result = Assert.Single(_events.OfType<ThreeCardEvent.HandEnded>()).Result;
+        Assert.Equal(winner + " wins with " + hand + " at the show", result.WinBy);
+    }
+
+    [Fact]
+    public void ARevolvingHand_TurnsUpACardEachTimeTheTurnPassesTheDealer_UpToItsRules_AndEachRankIsWild()
+    {
+        // The deck stays in order: the hands are 0 to 8, and 10C, JC, QC turn up.
+        var round = Dealt([10_000, 10_000, 10_000], variation: HandRanker.RevolvingJoker, revolvingCards: 3);
+        Assert.Equal([9], round.TurnedUp);
+        round.NextTurn();
+        for (int rounds = 0; rounds < 3; rounds++)
+            foreach (var name in new[] { "B", "C", "A" }) Bet(round, name, ThreeCardBet.Blind, 100);
+
+        Assert.Equal([9, 10, 11], round.TurnedUp);
+        Assert.Equal([10, 11, 12], round.WildRanks);
+        Assert.Equal([10, 11], _events.OfType<ThreeCardEvent.WildCardTurned>().Select(e => e.Card));
+        // Each card is turned before the turn it opens: the second round's first turn follows it.
+        int turned = _events.FindIndex(e => e is ThreeCardEvent.WildCardTurned);
+        Assert.Equal("B", Assert.IsType<ThreeCardEvent.TurnStarted>(_events[turned + 1]).Seat.Name);
+    }
+
+    [Theory]
+    [InlineData("Hukum", new[] { -2, -2, 0 })]
+    [InlineData("", new[] { 0, 1, 2 })]
+    [InlineData("AK47", new[] { 0, 1, 2 })]
+    public void OnlyAHukumDeck_HoldsJokers_Two_OfThem(string variation, int[] firstHand)
+    {
+        var round = Dealt([10_000, 10_000, 10_000], stacked: [-2, -2, -2], variation: variation);
+        Assert.Equal(firstHand, round.Seats[0]!.Hand);
     }
 
     private static ThreeCardSeat Seat(ThreeCardRound round, string name) => round.Seats[round.IndexOf(name)]!;

@@ -6,22 +6,23 @@ namespace Client.Games.ClubTeenPatti.Showcase;
 
 /// <summary>
 /// The club table's chrome moments, played by the table guide once the player has taken a seat: the
-/// chat (a phrase sent to the room, back in the own bubble and the log) and the dealer shop with its
-/// prices from the table.
+/// chat (a phrase sent to the room, back in the own bubble and the log), the quick chat panel with its
+/// phrases, and the dealer shop with its prices from the table.
 /// </summary>
 public static class ClubTableChromeDemo
 {
-    public const string ChatScene = "ClubTableChatDemo", ShopScene = "ClubTableShopDemo";
-    public const string ChatReady = "ClubTableChatReady", ShopReady = "ClubTableShopReady";
-    private const string Chat = "chat", Shop = "shop";
+    public const string ChatScene = "ClubTableChatDemo", ShopScene = "ClubTableShopDemo", QuickChatScene = "ClubTableQuickChatDemo";
+    public const string ChatReady = "ClubTableChatReady", ShopReady = "ClubTableShopReady", QuickChatReady = "ClubTableQuickChatReady";
+    private const string Chat = "chat", Shop = "shop", QuickChat = "quick-chat";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(ChatScene, _ => ClubTableDemo.Begin(Chat));
         scenes.Register(ShopScene, _ => ClubTableDemo.Begin(Shop));
+        scenes.Register(QuickChatScene, _ => ClubTableDemo.Begin(QuickChat));
     }
 
-    public static bool Owns(string moment) => moment is Chat or Shop;
+    public static bool Owns(string moment) => moment is Chat or Shop or QuickChat;
 
     private static bool Seated => GamePlay_club.instance?.Seat(0) is { } own && own.Node.ActiveSelf && own.PlayerName == Client.Club.MyInfo_club.My_UserName;
 
@@ -32,9 +33,12 @@ public static class ClubTableChromeDemo
         {
             case 0:
                 if (!Seated || shown(S.Loader)) return null;
-                press(moment == Chat ? M.ChatButton : M.ShopButton);
+                press(moment switch { Chat => M.ChatButton, QuickChat => M.QuickChatButton, _ => M.ShopButton });
                 step = 1;
                 return null;
+            case 1 when moment == QuickChat:
+                // The panel has popped in all the way.
+                return shown(M.QuickChat) && Engine.Core.Component.FindFirst<ChatMessage_club>() is { } quick && quick.Node.Rect.LocalScale.X >= 0.999f ? QuickChatReady : null;
             case 1 when moment == Shop:
                 return shown(M.ShopPrice + "0") && DealerPurchase_club.instance?.dealerPrice > 0 ? ShopReady : null;
             case 1:

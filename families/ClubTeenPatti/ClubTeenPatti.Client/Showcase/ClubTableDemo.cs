@@ -5,6 +5,8 @@ using Client.Shell.Showcases;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Client.Club;
+using Contracts.ClubTeenPatti;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
 
 namespace Client.Games.ClubTeenPatti.Showcase;
@@ -17,6 +19,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
         ClubTableDemo.Register(scenes);
         ClubTableChromeDemo.Register(scenes);
         ClubSocialDemo.Register(scenes);
+        ClubTableServicesDemo.Register(scenes);
     }
 }
 
@@ -26,7 +29,8 @@ public sealed class ClubTeenPattiShowcases : IShowcases
 /// its first table's row, takes a seat and plays as a person would. The turn moment stops at the
 /// player's turn with the cards seen (the seats, the open and face-down cards, the pot, the limits,
 /// the stake and the bet buttons); the winners moment plays on (chaal, then show when it is offered)
-/// until the winners are shown. The members moment is the club owner's member list with three members
+/// until the winners are shown. The joker moment is the player's hand seen on the club's AK47 table, its ace
+/// and king marked wild. The members moment is the club owner's member list with three members
 /// ticked, the send-out moment the send-out panel opened for them. Each marks itself with its ready node.
 /// </summary>
 public sealed class ClubTableDemo : Component
@@ -35,6 +39,7 @@ public sealed class ClubTableDemo : Component
     public const string TurnReady = "ClubTableTurnReady", WinnersReady = "ClubTableWinnersReady", StatusNode = "ClubTableDemoStatus";
     public const string MembersScene = "ClubTableMembersDemo", SendOutScene = "ClubTableSendOutDemo";
     public const string MembersReady = "ClubTableMembersReady", SendOutReady = "ClubTableSendOutReady";
+    public const string JokerScene = "ClubTableJokerDemo", JokerReady = "ClubTableJokerReady";
 
     private string _moment = "";
     private int _step, _chrome;
@@ -46,6 +51,7 @@ public sealed class ClubTableDemo : Component
         scenes.Register(WinnersScene, _ => Begin("winners"));
         scenes.Register(MembersScene, _ => Begin("members"));
         scenes.Register(SendOutScene, _ => Begin("send-out"));
+        scenes.Register(JokerScene, _ => Begin("joker"));
     }
 
     /// <summary>A holding screen that says what is coming, and the guide, which outlives it.</summary>
@@ -84,6 +90,11 @@ public sealed class ClubTableDemo : Component
                 return;
             case 2:
                 if (!Shown("TableCell0Button")) return;
+                if (_moment == "joker")
+                {
+                    OpenJokerTable();
+                    return;
+                }
                 Press("TableCell0Button");
                 _step = 3;
                 return;
@@ -117,6 +128,11 @@ public sealed class ClubTableDemo : Component
                     if (ClubTableChromeDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
                     return;
                 }
+                if (ClubTableServicesDemo.Owns(_moment))
+                {
+                    if (ClubTableServicesDemo.Next(_moment, ref _chrome, Press, Shown) is { } ready) Done(ready);
+                    return;
+                }
                 if (!MyTurn) return;
                 Press(S.See);
                 _step = 5;
@@ -125,6 +141,7 @@ public sealed class ClubTableDemo : Component
                 if (GamePlay_club.instance?.Seat(0) is not { CardsOpen: true }) return;
                 if (!MyTurn) return;
                 if (_moment == "turn") { Done(TurnReady); return; }
+                if (_moment == "joker") { Done(JokerReady); return; }
                 _step = 6;
                 return;
             case 6:
@@ -142,7 +159,7 @@ public sealed class ClubTableDemo : Component
                 _step = 11;
                 return;
             case 11:
-                if (Client.Club.CommonHelper_club.SendOutPlayerList.Count < 3) return;
+                if (CommonHelper_club.SendOutPlayerList.Count < 3) return;
                 if (_moment == "members") { Done(MembersReady); return; }
                 Press(ClubOwnerPanels_club.SendOutButton);
                 _step = 12;
@@ -152,6 +169,23 @@ public sealed class ClubTableDemo : Component
                 Done(SendOutReady);
                 return;
         }
+    }
+
+    // The club's variation tables have no row of the lobby's own: the guide stacks the AK47 table's first
+    // hand and enters it as a row enters its table (the zone and the room handed over, the table opened).
+    private void OpenJokerTable()
+    {
+        var room = ClubTeenPattiCommands.VariationRoom(ClubTeenPattiCommands.AK47);
+        if (DemoHost.Current is not { } host || !host.Stage(ClubTeenPattiStages.Table, room, ClubTeenPattiStages.JokerPace))
+        {
+            Say("The sandbox could not open the AK47 table.");
+            return;
+        }
+        ZoneManager_club.GamePlay_Zone = ZoneManager_club.PlayNow_Table_GamePlay_Zone;
+        MyInfo_club.tableName = room;
+        MyInfo_club.TableMaxPlayers = 5;
+        SceneRegistry.Open(ClubTeenPattiCommands.TableScene);
+        _step = 3;
     }
 
     private static bool MyTurn => Shown(S.TurnPanel) && Shown(S.BetOptions) && !Shown(S.Loader);

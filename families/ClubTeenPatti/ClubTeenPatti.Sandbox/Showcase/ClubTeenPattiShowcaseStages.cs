@@ -17,13 +17,15 @@ public sealed class ClubTeenPattiShowcaseStages : IShowcaseStages
             var settings = Brisk(ClubTableSettings.Listed(listing.Type, listing.DisplayName));
             var table = ClubTeenPattiFamily.Reopen(host, listing, args[1] switch
             {
-                ClubTeenPattiStages.TurnPace => settings with { TurnSeconds = 600 },
+                ClubTeenPattiStages.TurnPace or ClubTeenPattiStages.JokerPace => settings with { TurnSeconds = 600 },
                 ClubTeenPattiStages.WinnersPace => settings with { TurnSeconds = 1, NextHandSeconds = 60 },
                 _ => throw new ArgumentException($"no club table pace \"{args[1]}\""),
             });
             table.BotScript = args[1] == ClubTeenPattiStages.WinnersPace
                 ? (name, _, _) => name == ClubTeenPattiTable.BotNames[1] ? new ThreeCardMove(ThreeCardBet.Blind) : new ThreeCardMove(ThreeCardBet.Packed)
                 : (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind);
+            // The three bots' hands, then the player's: AD 9D KC.
+            if (args[1] == ClubTeenPattiStages.JokerPace) table.StackDeck(1, 2, 17, 34, 49, 18, 3, 5, 19, 13, 21, 12);
         });
     }
 }

@@ -61,6 +61,9 @@ public sealed class BadInputTests : ClubTableTest
                 .PutUtfStringArray(K.MemberAvatar, ["1"]).PutUtfStringArray(K.Level, ["x"]).PutDoubleArray(K.TotalChips, [5]).PutUtfStringArray(K.TableNames, [""])
                 .PutUtfStringArray(K.LoginStatus, ["online"]),
             "the level(s) \"x\", which are no number" },
+        { "location avatars shorter than the names", C.PlayersInfo,
+            Players("A", Me, "B").PutBool(K.GpsStatus, true).PutUtfStringArray(K.GpsPlayerName, ["A", "B"]).PutUtfStringArray(K.GpsAvatar, ["1"]),
+            "entries of \"gpsAvatar\"" },
     };
 
     [Theory]

@@ -67,6 +67,7 @@ public sealed class ChatTests : ClubTableTest
     // sender, seated, message; what the seat's bubble or the table line shows
     [InlineData("ace_7", true, "hi_there", "hi_there")]
     [InlineData("watcher", false, "hello all", "watcher : hello all")]
+    [InlineData("watcher", false, "<b>big</b> <color=red>news", "watcher : <b>big</b> <color=red>news")]
     public void AnotherPlayersMessage_KeepsItsSenderAndText_OnTheSeatOrTheTableLine(string sender, bool seated, string text, string shown)
     {
         if (seated) Seated(sender, Player);
@@ -77,6 +78,21 @@ public sealed class ChatTests : ClubTableTest
         var row = Assert.Single(Rows);
         Assert.Equal((M.ChatTheirs, sender, text), (Template(row), row.playerName, row.playerMessage));
         Host.Step(3.1);
+        Assert.False(Host.IsActive(S.ChatLine));
+    }
+
+    [Fact]
+    public void TheTableLine_StaysUpThreeSecondsAfterTheLatestMessage()
+    {
+        Seated("A", Player);
+        var watcher = Guest("watcher");
+        Say(watcher, "one", 1);
+        Host.Step(2);
+        Say(watcher, "two", 2);
+        Host.Step(2);
+        Assert.True(Host.IsActive(S.ChatLine));
+        Assert.Equal("watcher : two", Host.TextOf(S.ChatLine + "Text"));
+        Host.Step(1.1);
         Assert.False(Host.IsActive(S.ChatLine));
     }
 
@@ -131,5 +147,63 @@ public sealed class ChatTests : ClubTableTest
         Host.Step(1);
         Assert.Empty(Table.playerMessages);
         Assert.Contains(LogLines, l => l.Contains("empty chat message is not sent"));
+    }
+    /// <summary>The quick chat button, and the panel's pop-in run out.</summary>
+    private void OpenQuickChat()
+    {
+        Host.Click(M.QuickChatButton);
+        Host.Step(GamePlay_club.PopInSeconds + 0.1);
+    }
+
+    [Theory]
+    // a phrase button (or -1 for the typed field); what comes back into the log
+    [InlineData(2, "", "Hurry up please")]
+    [InlineData(-1, "see you all", "see you all")]
+    public void TheQuickChat_SendsAPhraseOrTheField_Closes_AndTheMessageComesBackIntoTheOwnRow(int phrase, string typed, string logged)
+    {
+        Seated("A", Player);
+        OpenQuickChat();
+        if (phrase >= 0) Host.Click(M.QuickChatPhrase + phrase);
+        else
+        {
+            Host.Type(M.QuickChatField, typed);
+            Host.Click(M.QuickChatSend);
+        }
+        Assert.False(Host.IsActive(M.QuickChat));
+        Pump(() => Table.playerMessages.Count == 1, "the own message back from the room");
+        var row = Assert.Single(Rows);
+        Assert.Equal((M.ChatMine, Player, logged), (Template(row), row.playerName, row.playerMessage));
+        Assert.Equal(logged, Host.TextOf(S.SeatPrefix + "0BubbleText"));
+    }
+
+    [Fact]
+    public void TheQuickChatsField_HoldsAt23_SendsNothingWhenEmpty_AndEscapeClosesThePanel()
+    {
+        Seated("A", Player);
+        OpenQuickChat();
+        Host.Click(M.QuickChatSend);
+        Assert.False(Host.IsActive(M.QuickChat));
+        Host.Step(1);
+        Assert.Empty(Table.playerMessages);
+
+        OpenQuickChat();
+        Host.Type(M.QuickChatField, new string('q', 30));
+        Assert.Equal(23, Host.Get(M.QuickChatField).GetComponent<Engine.UI.InputField>()!.Value.Length);
+        // The first Escape ends the typing, the next closes the panel.
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(M.QuickChat));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(M.QuickChat));
+        Host.Step(1);
+        Assert.Empty(Table.playerMessages);
+    }
+
+    [Fact]
+    public void TheQuickChatButton_WaitsForTheTablesPlayers()
+    {
+        OpenTable();
+        Assert.False(Host.Get(M.QuickChatButton).GetComponent<Engine.UI.Button>()!.Interactable);
+        Push(Contracts.ClubTeenPatti.ClubTeenPattiCommands.Info, Info(names: ["A", Player]));
+        Assert.True(Host.Get(M.QuickChatButton).GetComponent<Engine.UI.Button>()!.Interactable);
     }
 }

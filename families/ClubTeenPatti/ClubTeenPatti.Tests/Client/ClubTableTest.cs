@@ -41,6 +41,7 @@ public abstract class ClubTableTest : SandboxTest
         C.MemberList, C.SendOut, C.ClaimBack, C.TradeRecord,
         C.GetTableJoinInvitation, C.GetMyFriendRequests, C.AcceptOrRejectRequest, C.LeaderBoard, C.UserHistory, C.AddFriends, C.GetUserLevel,
         C.GetUserOnlineFBFriends, C.FriendInvitation, C.GetAllSocialFriends,
+        C.ExtendTableDuration, C.GetDataForAddChips, C.AddChips, C.ClubDisband,
     ];
 
     protected ClubTableTest() : base(Scripted())

@@ -54,19 +54,19 @@ public sealed class DealerShopTests : ClubTableTest
     }
 
     [Theory]
-    // the dealers named in turn by the room's pushes (or "Info"); the picture shown at the end
-    [InlineData("Emma", 2)]
-    [InlineData("default", 6)]
-    [InlineData("Emma,Nobody", 2)]
-    [InlineData("Nobody", 0)]
-    [InlineData("emma", 0)]
-    public void OnlyTheRoomsDealerChange_ChangesTheFigure(string dealers, int picture)
+    // the dealers named in turn by the room's pushes (or "Info"); the picture shown at the end and the portrait it wears
+    [InlineData("Emma", 2, "tip dealer 4")]
+    [InlineData("default", 6, "tip dealer 1")]
+    [InlineData("Emma,Nobody", 2, "tip dealer 4")]
+    [InlineData("Nobody", 0, "tip dealer 2")]
+    [InlineData("emma", 0, "tip dealer 2")]
+    public void OnlyTheRoomsDealerChange_ChangesTheFigure(string dealers, int picture, string portrait)
     {
         Seated("A", Player);
         foreach (var d in dealers.Split(','))
             Push(C.ChangeDealer, new ParamObject().PutUtfString(K.CurrentDealer, d).PutUtfString(K.PlayerName, "A").PutUtfString(K.DealerTime, "10"));
         Assert.Equal(picture, Shop.dealerImageIndex);
-        Assert.Equal(M.DealerColors[picture], Host.Get(M.Dealer).GetComponent<Image>()!.Color);
+        Assert.Equal(portrait, Host.Get(M.Dealer).GetComponent<Image>()!.Sprite?.Name);
     }
 
     [Fact]

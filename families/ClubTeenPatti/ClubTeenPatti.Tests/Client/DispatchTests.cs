@@ -91,7 +91,6 @@ public sealed class DispatchTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(C.ExtendTableDuration, "HandleExtendtableRequest")]
     [InlineData(C.UserHandHistory, "HandleHandHistory")]
     public void APanelNotShownYet_LogsWhatReachedIt(string command, string handler)
     {
@@ -112,7 +111,7 @@ public sealed class DispatchTests : ClubTableTest
     {
         OpenTable();
         Push(command, new ParamObject().PutBool(K.GpsStatus, true).PutUtfString(K.WhoseTurn, "A"));
-        Assert.Equal(located, LogLines.Any(l => l.Contains("reaches HandleGpsData", StringComparison.Ordinal)));
+        Assert.Equal(located, Table.gpsIconImage!.Color == Table.gpsRed);
     }
 
     [Fact]
@@ -126,7 +125,7 @@ public sealed class DispatchTests : ClubTableTest
 
         Assert.Equal(count + 1, SeatInfo_club.replaceCards);
         Assert.Equal(before, Screen());
-        Assert.DoesNotContain(LogLines, l => l.Contains("reaches HandleGpsData", StringComparison.Ordinal));
+        Assert.Equal(Table.gpsGreen, Table.gpsIconImage!.Color);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
 using Social = Client.Games.ClubTeenPatti.ClubSocialPanels;
 using Profile = Client.Games.ClubTeenPatti.PlayerProfileManager_club;
+using T = Client.Games.ClubTeenPatti.ClubTableServicesScene;
 
 namespace Client.Tests.Games.ClubTeenPatti;
 
@@ -54,6 +55,7 @@ public sealed class RequestsTests : ClubTableTest
     {
         MyInfo_club.latitude = 12.5f;
         MyInfo_club.longitude = 77.25f;
+        MyInfo_club.isOwner = 1;
         OpenTable();
         Push(C.Info, Info(names: ["A", "", "", "", ""]));
         Host.Click(S.TakeSeatPrefix + 2);
@@ -84,6 +86,11 @@ public sealed class RequestsTests : ClubTableTest
         { Social.Button + ">" + Social.Invitations + ">ClubInvite1Accept", C.AcceptOrRejectRequest, "requestId:Int requestStatus:Int requestfor:UtfString" },
         { Social.Button + ">" + Social.Requests + ">ClubFriendRequest1Reject", C.AcceptOrRejectRequest, "requestId:Int requestStatus:Int requestfor:UtfString" },
         { Social.Button + ">" + Social.InviteFriends + ">ClubFriend0Invite", C.FriendInvitation, "reciver_id:UtfStringArray table_id:Int sender_id:Int" },
+        { T.TopUpButton, C.GetDataForAddChips, "" },
+        { T.OwnerTools + ">" + T.ExtendButton + ">" + T.ExtendConfirm, C.ExtendTableDuration,
+            "extendedHr:Double clubNo:UtfString clubId:Int clientId:Int userId:Int gameId:Int tableId:Int" },
+        { T.OwnerTools + ">" + T.DisbandButton + ">" + T.DisbandYes, C.ClubDisband,
+            "clubId:Int userId:Int clubNo:UtfString disbandType:UtfString tableName:UtfString clientId:Int gameId:Int" },
     };
 
     [Theory]
@@ -92,6 +99,7 @@ public sealed class RequestsTests : ClubTableTest
     {
         ToMyTurn();
         int before = SentCount(command);
+        // A control inside a panel is reached through the controls that open it ("a>b>c").
         PressPath(control);
         var p = WaitSent(command, before + 1);
         Assert.Equal(shape, Shape(p));

@@ -290,15 +290,16 @@ public sealed partial class ClubTeenPattiTableWireTests
         var asked = await Next(ravi, Commands.SendSideShowRequest, raviRoom);
         Assert.Equal(("priya", "Tara", false), (asked.GetUtfString(Keys.SenderName), asked.GetUtfString(Keys.RecieverName), asked.GetBool(Keys.IsForcedSideShow)));
         Assert.True((await Next(priya, Commands.SideShowRequestAcceptOrReject, room)).GetBool(Keys.RequestType));
+        // A limit table's hands come as the "Old" arrays, with no wild card in them.
         var mine = await Next(priya, Commands.SideShowCards, room);
-        Assert.Equal([12, 25, 38], mine.GetIntArray(Keys.SenderCards));
-        Assert.Equal([34, 47, 16], mine.GetIntArray(Keys.ReceiverCards));
-        var theirs = await Next(ravi, Commands.SideShowCards, raviRoom);
-        Assert.Equal(("priya", "Tara"), (theirs.GetUtfString(Keys.SenderName), theirs.GetUtfString(Keys.ReceiverName)));
-        Assert.Empty(theirs.GetIntArray(Keys.SenderCards)!);
-        Assert.Empty(theirs.GetIntArray(Keys.ReceiverOldCards)!);
-        // Tara's pair loses to priya's trail: Tara packs.
+        Assert.Equal(("priya", "Tara"), (mine.GetUtfString(Keys.SenderName), mine.GetUtfString(Keys.ReceiverName)));
+        Assert.Equal([12, 25, 38], mine.GetIntArray(Keys.SenderOldCards));
+        Assert.Equal([34, 47, 16], mine.GetIntArray(Keys.ReceiverOldCards));
+        Assert.Empty(mine.GetIntArray(Keys.SenderJokerCards)!);
+        Assert.False(mine.ContainsKey(Keys.SenderCards));
+        // Tara's pair loses to priya's trail: Tara packs, and that is all ravi hears of it.
         Assert.True((await Next(ravi, Commands.PlayerBet, raviRoom, p => p.GetUtfString(Keys.PlacedByName) == "Tara" && p.GetBool(Keys.Packed))).GetBool(Keys.Packed));
+        Assert.DoesNotContain(ravi.Skipped, m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == Commands.SideShowCards);
     }
 
     public static TheoryData<string, ParamObject, string> HostileBets => new()

@@ -55,4 +55,19 @@ public sealed class ClubTableWindowTests
         Assert.True(Pixels.Share(shot, new Rect(830, 250, 130, 150), c => c.R > 0.8f && c.G > 0.55f && c.B < 0.3f, inset: 0) > 0.3, "the rows' buttons are not drawn");
         Assert.True(Pixels.Share(shot, new Rect(270, 250, 400, 150), c => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f, inset: 0) > 0.02, "the rows' words are not drawn");
     }
+
+    [WindowFact]
+    public void AJokerHandOnTheAK47Table_ShowsItsWildCardsMarked()
+    {
+        var shot = SceneShot.Take("club-table-joker.png", ["--edition", "club", "--demo-login", "--scene", ClubTableDemo.JokerScene, "--until-node", ClubTableDemo.JokerReady, "--frames", "20000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("Club table demo: the joker moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(16, 62, 200, 24), Gold, inset: 0) > 0.05, "the table's name is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(447, 535, 106, 63), Light, inset: 0) > 0.4, "the player's own cards are not face up");
+        // The ace and the king are wild: a gold mark over the first and the third card, none over the nine.
+        Assert.True(Pixels.Share(shot, new Rect(459, 520, 18, 14), Gold, inset: 0) > 0.3, "the ace is not marked");
+        Assert.True(Pixels.Share(shot, new Rect(521, 520, 18, 14), Gold, inset: 0) > 0.3, "the king is not marked");
+        Assert.True(Pixels.Share(shot, new Rect(490, 520, 18, 14), Gold, inset: 0) < 0.05, "the nine is marked");
+    }
 }

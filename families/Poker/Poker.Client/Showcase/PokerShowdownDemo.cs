@@ -178,6 +178,8 @@ public sealed class PokerShowdownDemo : Component
                 _wait = 1.5f;
                 return;
             }
+            // A run waiting for the turn keeps it: no further tap lands before its shot.
+            if (ShownNodes.HoldsAt(TurnMarker)) return;
             // One raise in the demo: bots that fold to every raise would keep the hands from their showdown.
             if (!_raised && !_raisedOnce && Find(turn.isBet ? "Bet" : "Raise") is { } raise)
             {

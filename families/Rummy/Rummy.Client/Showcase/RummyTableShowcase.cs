@@ -71,6 +71,8 @@ public static class RummyTableShowcase
                 && table.notifParent is { ActiveInHierarchy: true } && (table.notifText?.Value ?? "").Contains("won the toss", StringComparison.Ordinal))
             {
                 _toss = true;
+                // A run shooting the toss keeps the server's deal waiting, so the winner's card stays lit for the shot.
+                if (ShownNodes.HoldsAt(TossNode)) SFS.HoldEvents = true;
                 Describe(table, "toss");
                 Kit.Box(table.Node, TossNode, new Vector2(1, 1), new Vector2(-3000, -3000));
             }
@@ -80,6 +82,7 @@ public static class RummyTableShowcase
             if (!_dealt && _handAt >= 0 && table.hand.Count == 13 && table.jokerIndex != null && Clock.UnscaledTime - _handAt > 1)
             {
                 _dealt = true;
+                if (ShownNodes.HoldsAt(DealtNode)) SFS.HoldEvents = true;
                 Describe(table, "dealt");
                 Kit.Box(table.Node, DealtNode, new Vector2(1, 1), new Vector2(-3000, -3000));
             }

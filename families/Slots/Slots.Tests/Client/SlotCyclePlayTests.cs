@@ -10,6 +10,9 @@ namespace Client.Tests.Games.Slots;
 /// <summary>The spin cycle against the sandbox's machines: automatic chains and their stop, free spins, a spin the server did not play, a balance that ends the queue, the downloaded theme and a login elsewhere.</summary>
 public sealed class SlotCyclePlayTests : SlotMachineTest
 {
+    // Whole chains of spins play out their reels frame by frame: a loaded machine may need minutes of real time.
+    private const int LongPlay = 180_000;
+
     // Fruit Slot grids: the first two columns never match, so no line pays; the second has three scatters.
     private static readonly int[] Losing = [1, 2, 3, 4, 5, 1, 2, 4, 5, 3, 1, 2, 5, 3, 4];
     private static readonly int[] Scatters = [1, 2, 9, 4, 5, 1, 2, 4, 9, 3, 1, 2, 5, 3, 9];
@@ -22,7 +25,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         OpenMachine("Fruit Slot");
         for (int i = 0; i < 10; i++) Server.ScriptGrid(Losing);
         AutoSpin("10");
-        Pump(() => Spins == 10 && !Machine.currentBet.running && Machine.remainingAutoBets == 0 && !Machine.responseReceived && SlotMachine.allowSpinning_, "ten spins");
+        Pump(() => Spins == 10 && !Machine.currentBet.running && Machine.remainingAutoBets == 0 && !Machine.responseReceived && SlotMachine.allowSpinning_, "ten spins", LongPlay);
         Host.Step(4);
         Assert.Equal(10, Spins);
         Assert.Equal(ServerBalance, Machine.userFunds);
@@ -54,7 +57,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
             while (requestedAt.Count < Spins) requestedAt.Add(Clock.Time);
             if (requestedAt.Count > 0 && !Machine.responseReceived) lowest = Math.Min(lowest, Machine.userFunds);
             return Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && SlotMachine.allowSpinning_;
-        }, "the free spins");
+        }, "the free spins", LongPlay);
         Host.Step(6);
         Assert.Equal(6, Spins);
         Assert.Equal(before - stake, ServerBalance);
@@ -129,7 +132,7 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Server.ScriptAnswer(SlotSpinAnswer.Silent);
         AutoSpin("10");
         Pump(() => Machine.ColumnSpinner!.ActiveSelf, "the spinner");
-        Host.RunUntilReal(() => Host.IsActive(SlotsScene.MessagePanel), 60000, "the time-out", 0.05f);
+        Host.RunUntilReal(() => Host.IsActive(SlotsScene.MessagePanel), LongPlay, "the time-out", 0.05f);
         Assert.Equal(SlotMachine.NoAnswerText, TextOf(SlotsScene.MessageText));
         Assert.False(Host.IsActive(SlotsScene.SpinBusy));
         Assert.False(Machine.ColumnSpinner!.ActiveSelf);

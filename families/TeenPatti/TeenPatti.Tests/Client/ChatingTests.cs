@@ -1,4 +1,5 @@
 using Client.Games.TeenPatti;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;

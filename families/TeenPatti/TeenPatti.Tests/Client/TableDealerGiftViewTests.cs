@@ -2,6 +2,7 @@ using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Tests.Net;
+using Client.Services.Tables;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Net.Reconnect;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Services.Tables;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;

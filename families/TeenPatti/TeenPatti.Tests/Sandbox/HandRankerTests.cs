@@ -11,6 +11,7 @@ public sealed class HandRankerTests
 
     private static int Card(string c)
     {
+        if (c == "JK") return HandRanker.JokerCard;
         int suit = "CDHS".IndexOf(c[^1]);
         var r = c[..^1];
         int offset = r switch { "A" => 0, "J" => 10, "Q" => 11, "K" => 12, _ => int.Parse(r) - 1 };
@@ -90,6 +91,28 @@ public sealed class HandRankerTests
         for (int k = 0; k < 3; k++)
             if (HandRanker.RankOf(cards[k]) != wildRank) Assert.Equal(cards[k], standIns[k]);
         Assert.Equal(string.Join(",", Enumerable.Range(0, 3).Where(k => HandRanker.RankOf(cards[k]) == wildRank)), wild);
+    }
+
+    [Theory]
+    // hand ("JK" a joker), variation, ranks wild by the table's cards, the wild flags, the hand it plays as
+    [InlineData("AS 9D 3C", "AK47", "", "1,0,0", "9S 9D 3C")]              // an ace is wild in AK47
+    [InlineData("7H 4S 2D", "AK47", "", "1,1,0", "2C 2H 2D")]              // and so are sevens and fours
+    [InlineData("QS JD 9C", "AK47", "", "0,0,0", "QS JD 9C")]              // other ranks play as they are
+    [InlineData("KS QD 9C", "Lowest Zaruv", "", "0,0,1", "AH KS QD")]      // the hand's lowest rank is wild
+    [InlineData("5S 5D KC", "Lowest Zaruv", "", "1,1,0", "KS KD KC")]      // every card of it
+    [InlineData("JK 8S 8D", "Hukum", "", "1,0,0", "8C 8S 8D")]             // a joker stands for any card
+    [InlineData("3S 10D 6C", "revolving joker", "3 10", "1,1,0", "6S 6D 6C")]  // every rank turned up is wild
+    [InlineData("3S 10D 6C", "revolving joker", "3", "1,0,0", "10S 10D 6C")]
+    [InlineData("AS KS 7C", "", "", "0,0,0", "AS KS 7C")]                  // a plain hand has none
+    public void AVariationsWildCards_StandForTheCardsThatMakeTheBestHand(string hand, string variation, string wildRanks, string flags, string playsAs)
+    {
+        var cards = Hand(hand);
+        int[] ranks = wildRanks.Length == 0 ? [] : wildRanks.Split(' ').Select(int.Parse).ToArray();
+        Assert.Equal(flags, string.Join(",", HandRanker.WildCards(cards, variation, ranks).Select(w => w ? 1 : 0)));
+        Assert.Equal(HandRanker.Score(Hand(playsAs)), HandRanker.Strength(cards, variation, ranks));
+        var plays = HandRanker.Plays(cards, variation, ranks);
+        Assert.Equal(HandRanker.Score(Hand(playsAs)), HandRanker.Score(plays));
+        Assert.DoesNotContain(HandRanker.JokerCard, plays);
     }
 
     [Theory]

@@ -44,17 +44,14 @@ public static class LoginLocation
             yield return new WaitForSecondsRealtime(1f);
         }
         DeviceLocation.Start();
-        waited = 0;
-        while (DeviceLocation.Status == LocationServiceStatus.Initializing)
+        bool started = false;
+        yield return WhileStarting(MaxWaitSeconds, realTime: true, s => started = s);
+        if (!started)
         {
-            if (waited++ >= MaxWaitSeconds)
-            {
-                DeviceLocation.Stop();
-                Log.Warning("Location: the location service did not finish starting; no position for the login.");
-                noFix();
-                yield break;
-            }
-            yield return new WaitForSecondsRealtime(1f);
+            DeviceLocation.Stop();
+            Log.Warning("Location: the location service did not finish starting; no position for the login.");
+            noFix();
+            yield break;
         }
         if (DeviceLocation.Status == LocationServiceStatus.Failed)
         {
@@ -71,5 +68,25 @@ public static class LoginLocation
         }
         Log.Info("Location: a position fix was taken for the login.");
         @fixed(real);
+    }
+
+    /// <summary>
+    /// Waits a second at a time (real time, or the game's scaled time) while the started service says it
+    /// is starting, at most <paramref name="maxWaits"/> waits; <paramref name="started"/> hears whether it
+    /// left that state within them.
+    /// </summary>
+    public static IEnumerator WhileStarting(int maxWaits, bool realTime, Action<bool> started)
+    {
+        int waited = 0;
+        while (DeviceLocation.Status == LocationServiceStatus.Initializing)
+        {
+            if (waited++ >= maxWaits)
+            {
+                started(false);
+                yield break;
+            }
+            yield return realTime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
+        }
+        started(true);
     }
 }

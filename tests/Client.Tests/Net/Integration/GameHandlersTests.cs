@@ -77,7 +77,7 @@ public class GameHandlersTests(SilentCommandsSandbox shared) : SandboxTest(share
         { "User.UpdateProfile", "EditProfileInfo", "[int] userId: 77\n[utf_string] userName: newname\n[int] avtarId: 7\n" },
         { "User.GetBonus", "GetBonus", "[int] userId: 77\n" },
         { "Lobby.GetToCashOutDetailsHandler", "GetToCashOutCashierDetailsQRV", "[int] puser_id: 77\n[int] client_id: 1\n" },
-        { "Lobby.SaveToCashOutDetailsHandler", "SaveToCashOutCashierDetailsQRV", "[int] puser_id: 77\n[int] client_id: 1\n[utf_string] mobile_no: 9000000001\n[double] requested_amt: 150.5\n" },
+        { "Lobby.SaveToCashOutDetailsHandler", "SaveToCashOutCashierDetailsQRV", "[int] puser_id: 77\n[int] client_id: 1\n[utf_string] mobile_no: ****\n[double] requested_amt: 150.5\n" },
         { "Lobby.GetCashOutLedgerInfoHandler", "GetCashOutLedgerCashierInfoQRV", "[int] puser_id: 77\n[int] client_id: 1\n" },
     };
 

@@ -127,6 +127,8 @@ public sealed class LobbyDepositTests : LobbyTest
     private DepositManager OpenLocal()
     {
         var panel = OpenDeposit();
+        // The field document comes by a request of its own, which may still be on its way when the methods show.
+        Pump(() => panel.jSonToSave.Length > 0, "the manual form's field document");
         panel._paymentOptionItems[1].DefaultSelect();
         Host.Frames(2);
         Assert.True(Host.IsActive(D.LocalPart));

@@ -15,7 +15,8 @@ public sealed class LobbyPrintSetUpTests : LobbyTest
 {
     private string StandInLpstat(string body)
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("cc-lpstat-").FullName, "lpstat");
+        // In the test's own data folder, which goes with the test.
+        var path = Path.Combine(Stores.DataFolder, "lpstat");
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         // The stand-ins are shell scripts for the Unix print tools; Windows keeps no execute bit.
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);

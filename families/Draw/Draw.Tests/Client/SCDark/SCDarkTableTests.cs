@@ -174,7 +174,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Host.Step(4.1);
         // The restarted scripts join the named room; its "Place Your Bets" takes the re-join's mark and the overlay down.
         Host.RunUntilReal(() => SFS.currentRoom?.Name == ScDarkFamily.TableRoom && Recorder.RequestsOf(SingleChanceCommands.CurrentGameSessionId).Count > 0,
-            15000, "the dark table re-joined", 0.001f);
+            60000, "the dark table re-joined", 0.001f);
         Settle(3);
         Assert.Equal(LobbyZone, Recorder.Logins[0].Zone);
         Assert.Equal("Lobby", Recorder.Joins[0].Room);

@@ -46,7 +46,9 @@ public sealed class InvitationTests : SocialTest
         var mine = Social.InviteTo(table, MyAccount.UserId);
         OpenMyTables();
         Host.Click("PrivateInvitedTables");
-        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1 && Recorder.CountOf(P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
+        // Both lists sent (the screen's and the tab's) and handled: a late one would build the row again under the tap.
+        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1
+            && Recorder.Replies.Count(r => r.UserName == Me && r.Command == P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
         Settle();
         Host.Click("InvitedAccept");
         Assert.Equal("sending...", RowState(InvitedFriendsTable.instance!.Rows.Single()));

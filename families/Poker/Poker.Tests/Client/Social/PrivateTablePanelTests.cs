@@ -169,6 +169,9 @@ public sealed class PrivateTablePanelTests : SocialTest
         Assert.Empty(UserData.NameOfSelectedFriend);
         Assert.Equal(table.TableId, UserData.privateID);
         Assert.False(TableCanvasShown);
+        // The hand-over waits out the toast on the clock; stepping it spares a loaded machine thousands of short waiting frames.
+        Host.Step(PrivateTableConnectionResponse.HandOverDelay);
+        Assert.False(TableCanvasShown);
         Wait(() => TableCanvasShown, "the table screen after the toast");
         Assert.Equal(table.Room, ZoneAndNavigationManager._RoomToJoin);
         Assert.Equal("texasgame", GameKey);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Net;
 using Client.UI.Kit;
+using Client.Services.Tables;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;

@@ -98,7 +98,7 @@ public abstract class SandboxTest : IDisposable
     }
 
     // The cap is only reached when the condition never holds; a loaded machine takes longer to get there.
-    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, PumpFrame);
+    protected void Pump(Func<bool> condition, string what, int realMillis = 30000) => Host.RunUntilReal(condition, realMillis, what, PumpFrame);
 
     /// <summary>
     /// The client time each waiting frame moves. A test whose server runs on a stepped clock sets it small, so

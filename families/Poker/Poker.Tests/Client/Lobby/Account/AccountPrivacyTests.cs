@@ -16,13 +16,15 @@ namespace Client.Tests.Games.Poker.Lobby.Account;
 /// <summary>What the account screens write to the log: never the player's personal data, account numbers or voucher codes.</summary>
 public sealed class AccountPrivacyTests : AccountScreenTest
 {
-    [Fact]
-    public void The_log_of_a_profile_save_a_deposit_and_a_voucher_holds_no_personal_data()
+    // Info is the application's own level; Debug adds the transports' traffic dumps, which mask personal data too.
+    [Theory]
+    [InlineData(LogLevel.Info)]
+    [InlineData(LogLevel.Debug)]
+    public void The_log_of_a_profile_save_a_deposit_and_a_voucher_holds_no_personal_data(LogLevel minimum)
     {
         string[] secrets = ["secret.mail@example.in", "9123456780", "77 Quiet Lane", "PANXX9999Q", "Turquoise", "ACC-99118822", "VCH-1000", "KEY-1000"];
-        // The application's own level: the transport's traffic dumps are a debugging aid, off unless asked for.
         var level = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Info;
+        Log.MinimumLevel = minimum;
         try { Run(secrets); }
         finally { Log.MinimumLevel = level; }
     }

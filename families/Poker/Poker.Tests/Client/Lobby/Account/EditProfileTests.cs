@@ -77,6 +77,26 @@ public sealed class EditProfileTests : AccountScreenTest
         Assert.True(screen.OpenCard!.ActiveSelf);
     }
 
+    [Fact]
+    public void Details_ahead_of_their_lists_fill_the_texts_at_once_and_the_lists_pick_the_saved_entries_when_they_come()
+    {
+        SaveProfileOf("91", "2701", "27012", "2", "3");
+        Sandbox.BackOffice.Hold(N.MasterDataPath);
+        Sandbox.BackOffice.Hold(N.LocationDataPath);
+        var screen = OpenProfile(waitForLists: false);
+        Wait(() => screen.dataLoaded == 1, "the details ahead of the lists");
+        Assert.Equal(["Asha", "12 Hill Road", "asha@example.in", "9876543210", "Blue"],
+            new[] { screen.FirstName, screen.Address, screen.Email, screen.MobileNo, screen.RecoveryAnswer }.Select(f => f!.Value));
+        Assert.Equal([0, 0], new[] { screen.CountryDrop, screen.GenderDrop }.Select(d => d!.Options.Count));
+        Assert.Equal("128", screen.Hands_played!.Value);
+
+        Sandbox.BackOffice.Release(N.MasterDataPath);
+        Sandbox.BackOffice.Release(N.LocationDataPath);
+        Wait(() => screen.dataLoaded == 6 && screen.City.Names.Count == 2, "the lists, then the saved country's states and the saved state's cities");
+        Assert.Equal(["India", "Maharashtra", "Pune", "Female", "Spanish"],
+            new[] { screen.CountryDrop, screen.StateDrop, screen.CityDrop, screen.GenderDrop, screen.LanguageDrop }.Select(d => d!.Options[d.Value].Text));
+    }
+
     [Theory]
     [InlineData("98-+", "98-+")]
     [InlineData("9a8", "98")]

@@ -2,14 +2,15 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Rendering;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Services.Tables;
 
 /// <summary>
-/// The table's dealer personas and their portraits. Every persona has a picture drawn in code and
+/// The card tables' dealer personas and their portraits. Every persona has a picture drawn in code and
 /// registered by name ("tip dealer 1" to "tip dealer 8"); the shop's dealer products ("dealer1" to
 /// "dealer8") each stand for one persona. This is the one table of who a dealer id is: the felt's
 /// name, every portrait, the shop's captions and the tip popup all read it, so a table never shows
-/// two names for its dealer.
+/// two names for its dealer. A table whose dealers go by other names keeps its own list and says
+/// which picture each of them wears (<see cref="PortraitsOf"/>).
 /// </summary>
 public static class DealerPersonas
 {
@@ -85,13 +86,21 @@ public static class DealerPersonas
     }
 
     /// <summary>The portrait of a persona (capitalised or lower case); null for any other name.</summary>
-    public static Sprite? Portrait(string? persona)
+    public static Sprite? Portrait(string? persona) => Picture(NumberOf(persona, lowerCaseToo: true));
+
+    /// <summary>Picture <paramref name="number"/> (1 to 8); null for any other number.</summary>
+    public static Sprite? Picture(int number)
     {
-        int n = NumberOf(persona, lowerCaseToo: true);
-        if (n == 0) return null;
-        if (!ProceduralSprites.IsRegistered(PictureName(n))) RegisterPictures();
-        return ProceduralSprites.Named(PictureName(n));
+        if (number < 1 || number > Names.Length) return null;
+        if (!ProceduralSprites.IsRegistered(PictureName(number))) RegisterPictures();
+        return ProceduralSprites.Named(PictureName(number));
     }
+
+    /// <summary>
+    /// The pictures of a table's own dealer list: entry k is the picture its dealer k wears (1 to 8),
+    /// and a number outside the pictures gives that dealer none.
+    /// </summary>
+    public static Sprite?[] PortraitsOf(IReadOnlyList<int> pictures) => pictures.Select(Picture).ToArray();
 
     private static Sprite Draw(int k)
     {

@@ -1,13 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Services.Tables;
 
-/// <summary>One side pot's chip on the table: its amount as plain number text, and the slot it rests in.</summary>
-public sealed class SidePotItemList : Component
+/// <summary>
+/// One side pot's chip on a card table: its amount, written as plain number text and shown as a small
+/// pile, and the slot it rests in. Tables that name their items otherwise derive from it.
+/// </summary>
+public class SidePotItemList : Component
 {
     private double _amount;
 
@@ -20,7 +22,7 @@ public sealed class SidePotItemList : Component
         set
         {
             _amount = value;
-            if (amountText != null) amountText.Value = value.ToString(CultureInfo.InvariantCulture);
+            if (amountText != null) amountText.Value = AmountText.Plain(value);
             if (chips != null) chips.Amount = (long)Math.Round(value);
         }
     }
@@ -31,10 +33,13 @@ public sealed class SidePotItemList : Component
     public Vector2? Destination;
 
     /// <summary>A chip under <paramref name="parent"/>: a small pile with the amount under it.</summary>
-    public static SidePotItemList Make(Node parent, string name)
+    public static SidePotItemList Make(Node parent, string name) => Make<SidePotItemList>(parent, name);
+
+    /// <summary>A chip of a table's own item kind under <paramref name="parent"/>.</summary>
+    public static T Make<T>(Node parent, string name) where T : SidePotItemList, new()
     {
         var stack = TableKit.ChipStack(parent, name, 0, Vector2.Zero, chipSize: 30, showAmount: false, maxChips: 3);
-        var item = stack.Node.AddComponent<SidePotItemList>();
+        var item = stack.Node.AddComponent<T>();
         item.chips = stack;
         item.amountText = Kit.Label(stack.Node, name + "Amount", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Bottom, new Vector2(90, 20), new Vector2(0, -4), Kit.Top);

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Client.Club;
+using Client.Services.Tables;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.ClubTeenPatti;
+
+/// <summary>
+/// The top-up panel: the server's least and most top-up and the club's balance, a slider over that range
+/// (whole chips when both ends are whole) and a field to type the amount; its confirm adds the picked
+/// chips to the player's table amount.
+/// </summary>
+public sealed class TopUp : Component
+{
+    /// <summary>The panel shown most recently (it registers itself when shown).</summary>
+    public static TopUp? instance;
+
+    static TopUp() => StaticResets.Register(nameof(TopUp), () => instance = null);
+
+    public Slider? balanceSlider;
+    public Text? sliderAmount, minAmt, maxAmt, balance;
+    public InputField? amountField;
+    public float sliderValue;
+
+    public const string BalanceShortText = "The club's balance is below the least top-up.";
+    private const string Where = "Club table";
+
+    public override void Awake() => instance ??= this;
+
+    public override void OnEnable() => instance = this;
+
+    /// <summary>The limits came: the texts, then the slider over the range, at the least amount.</summary>
+    public void SetSliderValue(double minimum, double maximum, double clubBalance)
+    {
+        Show(minAmt, AmountText.Plain(minimum));
+        Show(maxAmt, AmountText.Plain(maximum));
+        Show(balance, AmountText.Plain(clubBalance));
+        if (balanceSlider == null) return;
+        if (!balanceSlider.Interactable) balanceSlider.Interactable = true;
+        float lo = Single(minimum), hi = Single(maximum);
+        // A top-up past the club's balance could never be paid: the slider stops at it.
+        if (clubBalance < maximum) hi = Math.Max(lo, Single(clubBalance));
+        balanceSlider.WholeNumbers = lo == MathF.Floor(lo) && hi == MathF.Floor(hi);
+        balanceSlider.MinValue = lo;
+        balanceSlider.MaxValue = hi;
+        balanceSlider.Value = lo;
+        sliderValue = balanceSlider.Value;
+        Show(sliderAmount, balanceSlider.MinValue.ToString(CultureInfo.InvariantCulture));
+        if (amountField != null) amountField.SetTextWithoutNotify("");
+        if (clubBalance < minimum)
+        {
+            MessageManager_club.instance?.ShowToastMessage(BalanceShortText);
+            if (GamePlay_club.instance?.topUpConfirmBtn is { } confirm) confirm.Interactable = false;
+        }
+    }
+
+    /// <summary>Through its decimal text, as the limits are shown: 0.1 stays 0.1, not the nearest binary fraction's digits.</summary>
+    private static float Single(double v) =>
+        float.TryParse(v.ToString(CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : 0;
+
+    private static void Show(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
+    }
+
+    public void OnSliderValueChange(float value)
+    {
+        sliderValue = value;
+        Show(sliderAmount, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A typed amount moves the slider; one that is no number above 0, or outside the range, is refused and the pick stays.</summary>
+    public void OnAmountTyped(string text)
+    {
+        if (balanceSlider == null) return;
+        var read = ClubChipPanels.ReadAmount(text, Where, out var amount);
+        if (read == ClubChipPanels.AmountRead.None) return;
+        string? refusal = read == ClubChipPanels.AmountRead.Refused ? ClubChipPanels.InvalidAmountText
+            : amount < balanceSlider.MinValue || amount > balanceSlider.MaxValue ? RangeText(balanceSlider.MinValue, balanceSlider.MaxValue)
+            : null;
+        if (refusal != null)
+        {
+            MessageManager_club.instance?.ShowToastMessage(refusal);
+            if (amountField != null) amountField.SetTextWithoutNotify("");
+            return;
+        }
+        balanceSlider.Value = (float)amount;
+    }
+
+    public static string RangeText(float min, float max) =>
+        "Enter an amount from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The confirm: it stays off until the next limits find the panel closed; the pick goes as its decimal text.</summary>
+    public void SubmitClicked()
+    {
+        if (GamePlay_club.instance is not { } view) return;
+        if (view.topUpConfirmBtn != null) view.topUpConfirmBtn.Interactable = false;
+        view.RequestAddChips(sliderValue);
+    }
+
+    public void SetSliderInteractable()
+    {
+        if (balanceSlider != null) balanceSlider.Interactable = false;
+    }
+}
