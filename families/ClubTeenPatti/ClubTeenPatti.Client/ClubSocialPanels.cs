@@ -20,20 +20,21 @@ public static class ClubSocialPanels
     public static void Build(Node root, GamePlay_club view)
     {
         var host = new Node(Host, root);
-        var invites = InviteNotificationData_club.Build(root, host, new Vector2(-362, -66), new Vector2(1, 1));
+        var invites = InviteNotificationData_club.Build(root, host, new Vector2(270, 100), Vector2.Zero);
         view.inviteScreen = invites.inviteScreen;
-        var requests = FriendrequestData_club.Build(root, host, new Vector2(-362, -96), new Vector2(1, 1));
+        var requests = FriendrequestData_club.Build(root, host, new Vector2(270, 70), Vector2.Zero);
         var (board, _) = BuildLeaderboard(root, host, view);
         var friends = InviteSocialFriends_club.Build(root, host);
         PlayerProfileManager_club.Build(root, host);
 
-        var open = Kit.Button(root, Button, "Social", new Vector2(120, 44), new Vector2(-362, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
-        open.Node.Rect.Pivot = new Vector2(1, 1);
-        // Left of the owner's tools; the menu stands over the social screens, which it opens.
+        // In the row of controls along the bottom, the menu opening upwards from it.
+        var open = Kit.Button(root, Button, "Social", new Vector2(120, 44), new Vector2(408, 16), ButtonStyle.Secondary, anchor: Vector2.Zero);
+        open.Node.Rect.Pivot = Vector2.Zero;
+        // The menu stands over the social screens, which it opens.
         var menuCanvas = Kit.Canvas(Menu + "Canvas", 47);
         menuCanvas.SetParent(root);
-        var menu = Kit.Panel(menuCanvas, Menu, new Vector2(240, 280), new Vector2(-362, -68), new Vector2(1, 1)).Node;
-        menu.Rect.Pivot = new Vector2(1, 1);
+        var menu = Kit.Panel(menuCanvas, Menu, new Vector2(240, 280), new Vector2(408, 68), Vector2.Zero).Node;
+        menu.Rect.Pivot = Vector2.Zero;
         menu.SetActive(false);
         open.OnClick.AddListener(() => menu.SetActive(!menu.ActiveSelf));
         void Entry(string name, string caption, float y, Action act) =>
