@@ -95,6 +95,7 @@ public static class ClubTeenPattiTableScene
         ClubTableChrome.Build(root, view, controller);
         ClubOwnerPanels_club.Build(root, view);
         StatsPanel_club.Build(root);
+        ClubSocialPanels.Build(root, view);
         ClubTableServicesScene.Build(root, view, controller);
         GamePlay_club.BuildHistory(root, view, controller);
         root.AddComponent<CardManagerScript_club>();

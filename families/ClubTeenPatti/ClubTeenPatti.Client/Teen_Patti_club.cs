@@ -139,6 +139,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.ConnectionToServerLost += OnConnectionLost;
         SFS_club.OnConnectionRetry += OnConnectionRetry;
         SFS_club.OnConnectionResume += OnConnectionResumed;
+        LeaderboardItemList_club.OnLeaderboardJoinButtonClick += leaderboardJoinButtonClick;
         ClubServicesShown();
         HandHistoryItemLis_club.OnPlayerSessionClick += OnSendUserGameDetails;
         // What the lobby's row showed, until the table's own "Info" comes.
@@ -154,6 +155,7 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         SFS_club.ConnectionToServerLost -= OnConnectionLost;
         SFS_club.OnConnectionRetry -= OnConnectionRetry;
         SFS_club.OnConnectionResume -= OnConnectionResumed;
+        LeaderboardItemList_club.OnLeaderboardJoinButtonClick -= leaderboardJoinButtonClick;
         ClubServicesHidden();
         HandHistoryItemLis_club.OnPlayerSessionClick -= OnSendUserGameDetails;
     }

@@ -92,6 +92,43 @@ public static class ClubTeenPattiCommands
     /// <summary>The table's dealer personas, in the shop's order; the last is the house's own.</summary>
     public static readonly string[] Dealers = ["Natalie", "Jenifer", "Emma", "Daisy", "Gigi", "Jenny", "default"];
 
+    // ------------------------------------------------------------ the table's social panels: invitations, friends, leaderboard, profiles
+
+    /// <summary>{"userId"}; answered {"dbResult", "senderNames", "firstName", "lastName", "senderAvtars", "tableNames", "invitationIds", "bootAmts"}.</summary>
+    public const string GetTableJoinInvitation = "GetTableJoinInvitation";
+    /// <summary>Pushed: {"tableName", "firstName", "lastName", "senderName", "senderAvtar", "invitationId", "tableId"}.</summary>
+    public const string TableInvitationNotification = "TableInvitationNotification";
+    /// <summary>{"requestId", "requestStatus" (1 accept, 0 reject), "requestfor"}; answered {"dbResult", "requestfor", "requestStatus"}.</summary>
+    public const string AcceptOrRejectRequest = "AcceptOrRejectRequest";
+    /// <summary>{"userId"}; answered {"dbResult", "senderNames", "firstName", "lastName", "senderAvtars", "requestIds", "requestStatus"}.</summary>
+    public const string GetMyFriendRequests = "GetMyFriendRequests";
+    /// <summary>Pushed: {"senderName", "requestId", "senderAvtar"}.</summary>
+    public const string GetFriendRequests = "GetFriendRequests";
+    /// <summary>{"userId"}; answered {"dbResult", "username", "firstName", "lastName", "avtar", "level", "totalChips", "tableNames", "loginStatus"}.</summary>
+    public const string LeaderBoard = "LeaderBoard";
+    /// <summary>{"userName", "senderId"}; answered with the player's figures and "frientStatus", "userType".</summary>
+    public const string UserHistory = "UserHistory";
+    /// <summary>{"senderUserId", "tableId", "receiverUserName", "userAvtar"}; answered {"dbResult"}.</summary>
+    public const string AddFriends = "AddFriends";
+    /// <summary>{"userId", a user name as text}; answered {"level"} as text.</summary>
+    public const string GetUserLevel = "GetUserLevel";
+    /// <summary>{"userId"}; answered {"dbResult", "userNames", "firstName", "lastName", "userAvtars", "level", "status", "bullets", "chips"}.</summary>
+    public const string GetUserOnlineFBFriends = "GetUserOnlineFBFriends";
+    /// <summary>{"reciver_id" (one user name), "table_id", "sender_id"}; answered {"dbResult"}.</summary>
+    public const string FriendInvitation = "FriendInvitation";
+    /// <summary>{"user_id", "friend_from"}; the table reads no answer.</summary>
+    public const string GetAllSocialFriends = "GetAllSocialFriends";
+
+    /// <summary>The "requestfor" of an answer to a table invitation and to a friend request.</summary>
+    public const string RequestForTable = "table", RequestForFriend = "friend";
+    /// <summary>The "loginStatus" of a leaderboard player who is on line (any other text is off line).</summary>
+    public const string Online = "online", Offline = "offline";
+    /// <summary>The "playerGameStatus" of a profile whose last hand was lost.</summary>
+    public const string Lost = "Lost", Win = "Win";
+    /// <summary>The "userType" of a player a friend request may go to.</summary>
+    public const string PlayerUser = "player", GuestUser = "guest";
+    /// <summary>The scene that may hold the invitation and leaderboard panels outside the table.</summary>
+    public const string LobbyScene = "Lobby";
     // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
 
     /// <summary>The "disbandType" of a disband that ends one table (not the club).</summary>

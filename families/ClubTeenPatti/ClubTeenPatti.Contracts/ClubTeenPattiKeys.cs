@@ -78,6 +78,17 @@ public static class ClubTeenPattiKeys
     // ------------------------------------------------------------ the table's statistics
     public const string RemainingTime = "remainingTime", WinLooseAmt = "winLooseAmt", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar";
 
+    // ------------------------------------------------------------ the table's social panels
+    public const string SenderNames = "senderNames", FirstName = "firstName", LastName = "lastName", SenderAvtars = "senderAvtars", TableNames = "tableNames",
+        InvitationIds = "invitationIds", BootAmts = "bootAmts", SenderAvtar = "senderAvtar", InvitationId = "invitationId", RequestFor = "requestfor",
+        RequestIds = "requestIds";
+    public const string Level = "level", TotalChips = "totalChips", LoginStatus = "loginStatus";
+    public const string GameWon = "gameWon", TotalGamePlay = "totalGamePlay", WinlossChips = "winlossChips",
+        PlayerGameStatus = "playerGameStatus", TotalBullets = "totalBullets", FrientStatus = "frientStatus", UserType = "userType";
+    public const string ReceiverUserName = "receiverUserName", UserAvtar = "userAvtar";
+    public const string UserNames = "userNames", UserAvtars = "userAvtars", Bullets = "bullets", Chips = "chips";
+    public const string ReciverIds = "reciver_id", TableIdOfInvite = "table_id", SenderIdOfInvite = "sender_id", UserIdOfFriends = "user_id", FriendFrom = "friend_from";
+    public const string Result = "result";
     // ------------------------------------------------------------ the table's time, top-up, disbanding and locations
     public const string ExtendedHr = "extendedHr", DisbandType = "disbandType";
     public const string IsAddonAllowed = "isAddonAllowed", MinAmt = "minAmt", MaxAmt = "maxAmt", AddonClubBalance = "ClubBalance", CurrentBalance = "current_balance";

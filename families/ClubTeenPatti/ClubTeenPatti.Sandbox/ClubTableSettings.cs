@@ -43,6 +43,12 @@ public sealed record ClubTableSettings
     /// <summary>Two seated players closer than this, in metres, are flagged; a join this close to a seated player is refused.</summary>
     public double NearMeters { get; init; } = 100;
 
+    /// <summary>Seconds after a player joins before the bots invite them to another table of the club and ask them to be friends; 0: they do not.</summary>
+    public double SocialBotSeconds { get; init; }
+
+    /// <summary>The bots' social pace at the tables the clubs list (tests give their tables their own settings).</summary>
+    public const double ListedSocialBotSeconds = 25;
+
     /// <summary>The variation the table plays ("Muflis", "AK47", ..., "All Variation"); "" for a plain table.</summary>
     public string Variation { get; init; } = "";
     /// <summary>How long the dealer of an "All Variation" hand may take to choose; then the table picks by seed.</summary>

@@ -44,6 +44,14 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
             gs.RegisterExtension(zone, ClubTeenPattiCommands.SendOut, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: true)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClaimBack, ctx => OnTable(host, ctx, t => t.MoveChips(ctx, sendOut: false)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.TradeRecord, ctx => OnTable(host, ctx, t => t.TradeRecord(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetTableJoinInvitation, ctx => OnTable(host, ctx, t => t.Invitations(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetMyFriendRequests, ctx => OnTable(host, ctx, t => t.FriendRequests(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.AcceptOrRejectRequest, ctx => OnTable(host, ctx, t => t.AcceptOrReject(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.LeaderBoard, ctx => OnTable(host, ctx, t => t.Leaderboard(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.UserHistory, ctx => OnTable(host, ctx, t => t.Profile(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.AddFriends, ctx => OnTable(host, ctx, t => t.AddFriend(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.GetUserOnlineFBFriends, ctx => OnTable(host, ctx, t => t.OnlineFriends(ctx)));
+            gs.RegisterExtension(zone, ClubTeenPattiCommands.FriendInvitation, ctx => OnTable(host, ctx, t => t.InviteFriends(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ExtendTableDuration, ctx => OnTable(host, ctx, t => t.ExtendTable(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.ClubDisband, ctx => OnTable(host, ctx, t => t.DisbandTable(ctx)));
             gs.RegisterExtension(zone, ClubTeenPattiCommands.GetDataForAddChips, ctx => OnTable(host, ctx, t => t.TopUpLimits(ctx)));

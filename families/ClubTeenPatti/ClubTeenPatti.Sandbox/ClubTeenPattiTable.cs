@@ -82,7 +82,7 @@ public sealed partial class ClubTeenPattiTable
         lock (OfGate)
         {
             if (room.Tag is ClubTeenPattiTable t) return t;
-            var table = new ClubTeenPattiTable(host, room, listing, settings ?? ClubTableSettings.Listed(listing.Type, listing.DisplayName));
+            var table = new ClubTeenPattiTable(host, room, listing, settings ?? ClubTableSettings.Listed(listing.Type, listing.DisplayName) with { SocialBotSeconds = ClubTableSettings.ListedSocialBotSeconds });
             room.Tag = table;
             return table;
         }
@@ -132,6 +132,7 @@ public sealed partial class ClubTeenPattiTable
         }
         // Hands are dealt once a player sits; a watcher alone sees the bots wait.
         Server.PushToUser(user, ClubTeenPattiCommands.Info, Info(), Room);
+        SocialBotsLater(user);
         if (_expiryTimer == null) ArmExpiry();
     }
 
@@ -192,6 +193,7 @@ public sealed partial class ClubTeenPattiTable
         }
         var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
         if (players.Count < 2 || !Watched) { Idle(); return; }
+        foreach (var p in players) _handStart[p.Seat] = p.Seat.Cents;
         Core.BeginHand(players);
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
@@ -371,6 +373,7 @@ public sealed partial class ClubTeenPattiTable
         var shown = result.Shown.ToHashSet();
         var inHand = Core.Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
         Server.PushToRoom(Room, ClubTeenPattiCommands.PlayerCards, Dealt(inHand, shown.Contains).PutUtfString(Keys.WinBy, end.WinBy));
+        RecordHands(inHand, end.Winners.Select(w => w.Name).ToHashSet());
         long commission = end.Commission;
         if (Listing.ClubId != 0 && commission > 0)
         {

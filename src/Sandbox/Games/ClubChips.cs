@@ -123,6 +123,12 @@ public sealed class ClubChips
     /// <summary>The clubs a user is a member of, in the order of their ids.</summary>
     public IReadOnlyList<int> ClubsOf(int user) { lock (_gate) return _members.Keys.Where(k => k.User == user).Select(k => k.Club).Order().ToArray(); }
 
+    /// <summary>A club's members with their chips, the most chips first (equal chips by user id).</summary>
+    public IReadOnlyList<(int User, double Chips)> MembersOf(int club)
+    {
+        lock (_gate) return _members.Where(m => m.Key.Club == club).Select(m => (m.Key.User, m.Value)).OrderByDescending(m => m.Value).ThenBy(m => m.User).ToArray();
+    }
+
     /// <summary>A purse over a member's chips, in cents, for a seat at the club's table.</summary>
     public IChipPurse PurseOf(int club, int user) => new MemberPurse(this, club, user);
 

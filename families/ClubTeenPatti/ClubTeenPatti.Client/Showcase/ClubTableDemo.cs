@@ -20,6 +20,7 @@ public sealed class ClubTeenPattiShowcases : IShowcases
         ClubTableChromeDemo.Register(scenes);
         ClubTableMotionDemo.Register(scenes);
         ClubTablePanelsDemo.Register(scenes);
+        ClubSocialDemo.Register(scenes);
         ClubTableServicesDemo.Register(scenes);
     }
 }
@@ -155,6 +156,11 @@ public sealed class ClubTableDemo : Component
                 if (ClubTablePanelsDemo.Owns(_moment))
                 {
                     if (ClubTablePanelsDemo.Next(_moment, ref _chrome, Press, Shown) is { } opened) Done(opened);
+                    return;
+                }
+                if (ClubSocialDemo.Owns(_moment))
+                {
+                    if (ClubSocialDemo.Next(_moment, ref _chrome, Press, Shown) is { } shownSocial) Done(shownSocial);
                     return;
                 }
                 if (ClubTableChromeDemo.Owns(_moment))

@@ -49,6 +49,18 @@ public sealed class BadInputTests : ClubTableTest
             new ParamObject().PutUtfString(K.SenderName, "Z").PutUtfString(K.RecieverName, "B"), "asked by Z, who sits on no seat" },
         { "more side pots than the table shows", C.SidePot, new ParamObject().PutDoubleArray(K.SidePots, [1, 2, 3, 4, 5]),
             "5 side pots came and the table shows 4" },
+        { "invitation ids as text", C.GetTableJoinInvitation,
+            new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.SenderNames, ["ravi", "meera"]).PutUtfStringArray(K.FirstName, ["Ravi", "Meera"])
+                .PutUtfStringArray(K.LastName, ["", ""]).PutUtfStringArray(K.SenderAvtars, ["1", "2"]).PutUtfStringArray(K.TableNames, ["T1", "T2"])
+                .PutUtfStringArray(K.InvitationIds, ["7", "x"]).PutDoubleArray(K.BootAmts, [10, 10]),
+            "1 entry of \"invitationIds\" that are no number (\"x\")" },
+        { "a pushed invitation whose id is text", C.TableInvitationNotification,
+            new ParamObject().PutUtfString(K.TableName, "T1").PutUtfString(K.SenderName, "ravi").PutUtfString(K.InvitationId, "abc"), "\"invitationId\" \"abc\", which is no number" },
+        { "a leaderboard level \"x\"", C.LeaderBoard,
+            new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.Username, ["ravi"]).PutUtfStringArray(K.FirstName, ["Ravi"]).PutUtfStringArray(K.LastName, [""])
+                .PutUtfStringArray(K.MemberAvatar, ["1"]).PutUtfStringArray(K.Level, ["x"]).PutDoubleArray(K.TotalChips, [5]).PutUtfStringArray(K.TableNames, [""])
+                .PutUtfStringArray(K.LoginStatus, ["online"]),
+            "the level(s) \"x\", which are no number" },
         { "location avatars shorter than the names", C.PlayersInfo,
             Players("A", Me, "B").PutBool(K.GpsStatus, true).PutUtfStringArray(K.GpsPlayerName, ["A", "B"]).PutUtfStringArray(K.GpsAvatar, ["1"]),
             "entries of \"gpsAvatar\"" },

@@ -39,6 +39,8 @@ public abstract class ClubTableTest : SandboxTest
         C.PlayerCards, C.BetPlaced, C.SendSideShowRequest, C.SideShowRequestAcceptOrReject, C.StandUp, C.JoinIn, C.StepAway,
         C.VariationTypeChooseByUser, C.LogoutUser, C.QuickMatchRequest, C.PurchaseItems, C.GetItemsPrice, C.PlayerItemsPurchase,
         C.MemberList, C.SendOut, C.ClaimBack, C.TradeRecord,
+        C.GetTableJoinInvitation, C.GetMyFriendRequests, C.AcceptOrRejectRequest, C.LeaderBoard, C.UserHistory, C.AddFriends, C.GetUserLevel,
+        C.GetUserOnlineFBFriends, C.FriendInvitation, C.GetAllSocialFriends,
         C.ExtendTableDuration, C.GetDataForAddChips, C.AddChips, C.ClubDisband,
         C.UserHandHistory, C.UserLastGameDetails,
     ];

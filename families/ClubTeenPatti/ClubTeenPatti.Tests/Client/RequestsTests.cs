@@ -1,8 +1,11 @@
 using Client.Club;
+using Client.Games.ClubTeenPatti;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+using Social = Client.Games.ClubTeenPatti.ClubSocialPanels;
+using Profile = Client.Games.ClubTeenPatti.PlayerProfileManager_club;
 using T = Client.Games.ClubTeenPatti.ClubTableServicesScene;
 
 namespace Client.Tests.Games.ClubTeenPatti;
@@ -10,6 +13,41 @@ namespace Client.Tests.Games.ClubTeenPatti;
 /// <summary>The table's requests as the controls send them: the keys in order, each with its wire type.</summary>
 public sealed class RequestsTests : ClubTableTest
 {
+    public RequestsTests()
+    {
+        // The social panels' lists, as a server answers them, so that their rows can be pressed.
+        MyInfo_club.LoginUsing = "facebook";
+        Answers[C.GetTableJoinInvitation] = _ => new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.SenderNames, ["ravi"])
+            .PutUtfStringArray(K.FirstName, ["Ravi"]).PutUtfStringArray(K.LastName, ["K"]).PutUtfStringArray(K.SenderAvtars, ["2"])
+            .PutUtfStringArray(K.TableNames, [OtherRoom]).PutIntArray(K.InvitationIds, [41]).PutDoubleArray(K.BootAmts, [10]);
+        Answers[C.GetMyFriendRequests] = _ => new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.SenderNames, ["ravi"])
+            .PutUtfStringArray(K.FirstName, ["Ravi"]).PutUtfStringArray(K.LastName, ["K"]).PutUtfStringArray(K.SenderAvtars, ["2"])
+            .PutIntArray(K.RequestIds, [42]).PutIntArray(K.RequestStatus, [0]);
+        Answers[C.UserHistory] = _ => new ParamObject().PutBool(K.DbResult, true).PutUtfString(K.Username, "A").PutUtfString(K.MemberAvatar, "3")
+            .PutInt(K.FrientStatus, 0).PutUtfString(K.UserType, C.PlayerUser);
+        Answers[C.GetUserOnlineFBFriends] = _ => new ParamObject().PutBool(K.DbResult, true).PutUtfStringArray(K.UserNames, ["ravi"])
+            .PutUtfStringArray(K.FirstName, ["Ravi"]).PutUtfStringArray(K.LastName, ["K"]).PutUtfStringArray(K.UserAvtars, ["2"]);
+    }
+
+    /// <summary>A control a person can press: shown, and every panel round it at its full size (popups scale in).</summary>
+    private bool Pressable(string name)
+    {
+        if (!Host.IsActive(name)) return false;
+        for (var n = Host.Get(name); n != null; n = n.Parent)
+            if (n.Rect.LocalScale.X < 0.999f) return false;
+        return true;
+    }
+
+    /// <summary>Presses a control, or each control of a path "a>b>c" once it can be pressed.</summary>
+    private void PressPath(string path)
+    {
+        foreach (var step in path.Split('>'))
+        {
+            Pump(() => Pressable(step), step + " ready to press");
+            Host.Click(step);
+        }
+    }
+
     private static string Shape(ParamObject p) => string.Join(" ", p.GetKeys().Select(k => k + ":" + p.GetParamType(k)));
 
     /// <summary>At the table as a watcher, then seated at seat 2 by the server, with a blind turn on a limit table.</summary>
@@ -39,6 +77,15 @@ public sealed class RequestsTests : ClubTableTest
         { S.StepAway, C.StepAway, "" },
         { S.SwitchTable, C.QuickMatchRequest, "userId:UtfString moneyType:UtfString maxPot:Double maxChaal:Double bootAmt:Double bettingType:UtfString tableType:UtfString" },
         { S.Exit, C.LogoutUser, "userId:Int tableId:Int" },
+        { Social.Button + ">" + Social.Invitations, C.GetTableJoinInvitation, "userId:Int" },
+        { Social.Button + ">" + Social.Requests, C.GetMyFriendRequests, "userId:Int" },
+        { Social.Button + ">" + Social.Leaders, C.LeaderBoard, "userId:Int" },
+        { Social.Button + ">" + Social.InviteFriends, C.GetUserOnlineFBFriends, "userId:Int" },
+        { S.SeatPrefix + "3Avatar", C.UserHistory, "userName:UtfString senderId:Int" },
+        { S.SeatPrefix + "3Avatar>" + Profile.AddFriendButton, C.AddFriends, "senderUserId:Int tableId:Int receiverUserName:UtfString userAvtar:UtfString" },
+        { Social.Button + ">" + Social.Invitations + ">ClubInvite1Accept", C.AcceptOrRejectRequest, "requestId:Int requestStatus:Int requestfor:UtfString" },
+        { Social.Button + ">" + Social.Requests + ">ClubFriendRequest1Reject", C.AcceptOrRejectRequest, "requestId:Int requestStatus:Int requestfor:UtfString" },
+        { Social.Button + ">" + Social.InviteFriends + ">ClubFriend0Invite", C.FriendInvitation, "reciver_id:UtfStringArray table_id:Int sender_id:Int" },
         { T.TopUpButton, C.GetDataForAddChips, "" },
         { T.OwnerTools + ">" + T.ExtendButton + ">" + T.ExtendConfirm, C.ExtendTableDuration,
             "extendedHr:Double clubNo:UtfString clubId:Int clientId:Int userId:Int gameId:Int tableId:Int" },
@@ -55,9 +102,20 @@ public sealed class RequestsTests : ClubTableTest
         ToMyTurn();
         int before = SentCount(command);
         // A control inside a panel is reached through the controls that open it ("a>b>c").
-        foreach (var step in control.Split('>')) Host.Click(step);
+        PressPath(control);
         var p = WaitSent(command, before + 1);
         Assert.Equal(shape, Shape(p));
+    }
+
+    [Theory]
+    [InlineData(Social.Invitations, "ClubInvite1Accept", 41, 1, "table")]
+    [InlineData(Social.Requests, "ClubFriendRequest1Reject", 42, 0, "friend")]
+    public void TheAnswers_NameTheInvitationOrRequest_AndWhatItIs(string list, string control, int id, int status, string requestFor)
+    {
+        ToMyTurn();
+        PressPath(Social.Button + ">" + list + ">" + control);
+        var p = WaitSent(C.AcceptOrRejectRequest);
+        Assert.Equal((id, status, requestFor), (p.GetInt(K.RequestId), p.GetInt(K.RequestStatus), p.GetUtfString(K.RequestFor)));
     }
 
     [Fact]
@@ -108,10 +166,18 @@ public sealed class RequestsTests : ClubTableTest
         Table.SideShowAcceptOrReject(5, 6, true, 9);
         Table.UpdatePurchasedItem("dealer", 12.5, 2, 4);
         Table.UpdatePurchasedItem("enc", "order");
+        InviteSocialFriends_club.instance!.OnSocialGetFriends();
+        InviteSocialFriends_club.instance.TableInvitation();
+        SendFriends.instance!.SendingFriends();
+        Engine.Core.Component.FindFirst<PlayerProfileManager_club>()!.PlayerLevel("A");
 
         Assert.Equal("", Shape(WaitSent(C.SendSideShowRequest)));
         Assert.Equal("senderId:Int receiverId:Int requestStatus:Bool requestId:Int", Shape(WaitSent(C.SideShowRequestAcceptOrReject)));
         Assert.Equal("userId:Int amount:Double itemType:UtfString quantity:Int itemId:Int", Shape(WaitSent(C.PurchaseItems)));
         Assert.Equal("userId:Int encriptedKey:UtfString orderKey:UtfString", Shape(WaitSent(C.PurchaseItems, 2)));
+        Assert.Equal("user_id:Int friend_from:UtfString", Shape(WaitSent(C.GetAllSocialFriends)));
+        Assert.Equal("senderUserId:Int tableId:Int", Shape(WaitSent(C.AddFriends)));
+        Assert.Equal("userId:Int", Shape(WaitSent(C.GetUserOnlineFBFriends)));
+        Assert.Equal("userId:UtfString", Shape(WaitSent(C.GetUserLevel)));
     }
 }
