@@ -149,6 +149,6 @@ public static class ClubTeenPattiCommands
 
     // ------------------------------------------------------------ the hand history
 
-    /// <summary>The "isWin" of a hand the player lost; any other word is a win.</summary>
-    public const string Loss = "Loss", Win = "Win";
+    /// <summary>The "isWin" of a hand the player lost; any other word is a win (the sandbox writes <see cref="Win"/>).</summary>
+    public const string Loss = "Loss";
 }
