@@ -30,6 +30,9 @@ public sealed class InvitationTests : SocialTest
     {
         OpenMyTables();
         Host.Click("PrivateInvitedTables");
+        // The server's own lists first (the screen's and the tab's): one coming late would replace the pushed one.
+        Wait(() => Recorder.Replies.Count(r => r.UserName == Me && r.Command == P.GetAllMyInvitationPrivateTables) == 2, "the server's lists");
+        Settle();
         Push(P.GetAllMyInvitationPrivateTables, InvitedList(("A", 1, 0), ("B", 2, 1), ("C", 3, 2)), () => InvitedFriendsTable.instance!.Rows.Count() == 3);
         Assert.Equal(["buttons", "accepted", "rejected"], InvitedFriendsTable.instance!.Rows.Select(RowState));
         Assert.Equal("2/9", InvitedFriendsTable.instance.Rows.First().Player_Value!.Value);
