@@ -127,7 +127,10 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Family.SngBotWaits = (0.5, 1);
         Open(advance: true);
         Lobby.advance_changeCategoryPort("tournament");
-        Pump(() => Lobby.TournamentRows.Count() == LudoFamilySngKinds, "the sandbox's tournaments");
+        // Every list asked for answered and handled: a late one builds the rows again under the tap.
+        Pump(() => Lobby.TournamentRows.Count() == LudoFamilySngKinds
+            && Recorder.Replies.Count(r => r.UserName == Player && r.Command == C.SngTourList) >= Recorder.CountOf(C.SngTourList), "the sandbox's tournaments");
+        Settle();
         var duel = Family.Sngs.Single(s => s.Table.Players == 2);
         var row = Lobby.TournamentRows.Single(r => r.tableID == duel.Id);
         Assert.Equal("0H 10M 0S", row.startInTXT!.Value);
