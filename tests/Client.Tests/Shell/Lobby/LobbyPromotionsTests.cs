@@ -122,8 +122,8 @@ public sealed class LobbyPromotionsTests : LobbyTest
         Host.Step(2.5);
         Assert.True(Host.IsActive(LobbyPromotionsPanel.Claim));
         Host.Step(0.6);
-        Pump(() => CallsOf("user_promotions") > 0, "the benefits");
-        Host.Step(0.2);
+        // The list comes with the back office's answer, which a loaded machine may hand over frames later.
+        Pump(() => CallsOf("user_promotions") > 0 && Host.Get(LobbyPromotionsPanel.BenefitList).ChildCount == 2, "the benefits");
         Assert.False(Host.IsActive(LobbyPromotionsPanel.Claim));
         Assert.True(Host.IsActive(LobbyPromotionsPanel.Benefits));
         Assert.False(Host.IsActive(LobbyPromotionsPanel.Campaigns));
