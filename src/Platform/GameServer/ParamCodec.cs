@@ -669,22 +669,35 @@ public static class ParamCodec
         public ParamObject ReadObject()
         {
             Enter();
-            // Each entry needs at least a key length, a tag: two bytes.
-            // The count is already held to the bytes left and to the value budget, so sizing for it
-            // exactly is safe and spares the copies of growing.
-            int count = ReadValueCount(2);
-            if (count == 0)
+            int count, keyStart;
+            // The layout this object is expected to have, from its key count and first key: while the
+            // bytes match it, each key is taken from it without a lookup, and the values go straight
+            // into the object's packed values and references. Most often the object's first word
+            // tells it, and the first key need not be looked up either.
+            ParamShape? guess = ParamShapes.AtStart(_data[Position..]);
+            if (guess != null && 2 * guess.Count < Remaining && _budget.Spend(guess.Count) == null)
             {
-                _budget.Leave();
-                return new ParamObject(ParamShape.Empty, [], []);
+                count = guess.Count;
+                keyStart = Position + 1;
+                Position = keyStart + guess.WireKey(0).Length;
             }
-            // The layout this object is expected to have, from its first key: while the bytes match
-            // it, each key is taken from it without a lookup, and the values go straight into the
-            // object's packed values and references.
-            int keyStart = Position;
-            string first = ReadKey(out int firstHash, out bool firstShared);
-            bool shareable = firstShared && count <= ParamShapes.MaxKeys;
-            if (shareable && ParamShapes.Guess(first, count) is { } guess)
+            else
+            {
+                // Each entry needs at least a key length, a tag: two bytes.
+                // The count is already held to the bytes left and to the value budget, so sizing for it
+                // exactly is safe and spares the copies of growing.
+                count = ReadValueCount(2);
+                if (count == 0)
+                {
+                    _budget.Leave();
+                    return new ParamObject(ParamShape.Empty, [], []);
+                }
+                keyStart = Position;
+                string first = ReadKey(out int firstHash, out bool firstShared);
+                bool shareable = firstShared && count <= ParamShapes.MaxKeys;
+                guess = shareable ? ParamShapes.Guess(first, count) : null;
+                if (guess == null) return ReadUnknown(first, firstHash, keyStart, count, shareable);
+            }
             {
                 // The values as the object keeps them once packed: up to two references and eight
                 // bytes of numbers and flags in the object itself, more in arrays.
@@ -782,6 +795,11 @@ public static class ParamCodec
                 _budget.Leave();
                 return new ParamObject(guess, inline, packed ?? [], ref0, ref1, refs ?? []);
             }
+        }
+
+        /// <summary>An object of no layout guessed, whose first key has just been read: key by key.</summary>
+        private ParamObject ReadUnknown(string first, int firstHash, int keyStart, int count, bool shareable)
+        {
             var bits = new long[count];
             var sc = Scratch;
             int at = sc.Push(count);

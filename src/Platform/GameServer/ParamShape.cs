@@ -114,6 +114,18 @@ internal sealed class ParamShape
             if (_types[i] == ParamType.Bool) _mask[at + 2 + n] = 0xFE;
             if (_types[i] > ParamType.Double || i == Count - 1) _runEnds[runs++] = i + 1;
         }
+        // The object's first bytes as the wire has them, its key count (one byte: a shared layout has
+        // few keys) then its first key's length and up to six of its bytes, so an object of this layout is
+        // known from one word read before its first key is.
+        if (Count is > 0 and < 0x80)
+        {
+            Span<byte> start = stackalloc byte[8];
+            start.Clear();
+            start[0] = (byte)Count;
+            int n = Math.Min(7, 1 + _template[0]);
+            _template.AsSpan(0, n).CopyTo(start[1..]);
+            StartWord = BinaryPrimitives.ReadUInt64LittleEndian(start);
+        }
         _runWord = new ulong[runs];
         _runMask = new ulong[runs];
         Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
@@ -130,6 +142,12 @@ internal sealed class ParamShape
             _runMask[r] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
         }
     }
+
+    /// <summary>
+    /// Of a shared layout of fewer than 128 keys: its key count and the start of its first key as the
+    /// wire spells them (see <see cref="ParamShapes.AtStart"/>); 0 for any other layout.
+    /// </summary>
+    public ulong StartWord { get; private set; }
 
     /// <summary>Bytes of a number or flag of <paramref name="type"/> on the wire after its tag (0 for null); -1 for a reference value.</summary>
     public static int ScalarBytes(ParamType type) => type switch
@@ -439,6 +457,9 @@ internal static class ParamShapes
     // blind player and for one who has seen the cards, alternates between them).
     private static readonly ParamShape?[] Guesses = new ParamShape?[2 * TableSize];
 
+    // The latest guess of each key count and first key, by how the wire spells them (see AtStart).
+    private static readonly ParamShape?[] Starts = new ParamShape?[TableSize];
+
     // Layouts (by hash) of objects built key by key that were encoded once since their last place in the table.
     private static readonly int[] WrittenOnce = new int[TableSize];
 
@@ -470,6 +491,27 @@ internal static class ParamShapes
         if ((object?)was == shape) return;
         if (Fits(was, shape.KeyAt(0), shape.Count)) Guesses[slot + 1] = was;
         Guesses[slot] = shape;
+        if (shape.StartWord != 0) Starts[StartSlot(shape.StartWord)] = shape;
+    }
+
+    private static int StartSlot(ulong start) => (int)((start * 0x9E3779B97F4A7C15) >> 54) & (TableSize - 1);
+
+    /// <summary>
+    /// The guess for the object whose encoding <paramref name="data"/> starts with, known from its
+    /// first bytes alone: its key count and whole first key are those of the layout, so neither the key
+    /// nor the guess has to be looked up. Null when no guess starts so (the caller reads the key then).
+    /// </summary>
+    public static ParamShape? AtStart(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 8) return null;
+        ulong word = BinaryPrimitives.ReadUInt64LittleEndian(data);
+        int length = (int)(word >> 8) & 0xFF;
+        // The count's byte, the key's length byte and the key's bytes, the word holding at most six of them.
+        if (length < 6) word &= (1UL << (8 * (2 + length))) - 1;
+        var s = Starts[StartSlot(word)];
+        if (s == null || s.StartWord != word) return null;
+        if (length > 6 && (data.Length < 2 + length || !data.Slice(8, length - 6).SequenceEqual(s.Template.Slice(7, length - 6)))) return null;
+        return s;
     }
 
     /// <summary>
