@@ -70,8 +70,9 @@ internal sealed class ParamShape
     // among the object's packed values (the wire's bytes, one after the other), or for a reference
     // value the number of references before it.
     private int[]? _slotAt;
-    // Of each run of at most eight bytes as the decoder compares it (the first run after the first
-    // key): its template bytes and mask as one little-endian word each, so it is compared at once.
+    // Of each run of at most sixteen bytes as the decoder compares it (the first run after the first
+    // key): its first eight template bytes and mask as one little-endian word each, at 2r, and past
+    // eight bytes its last eight, at 2r + 1, so it is compared in one or two words.
     private ulong[]? _runWord;
     private ulong[]? _runMask;
 
@@ -126,20 +127,27 @@ internal sealed class ParamShape
             _template.AsSpan(0, n).CopyTo(start[1..]);
             StartWord = BinaryPrimitives.ReadUInt64LittleEndian(start);
         }
-        _runWord = new ulong[runs];
-        _runMask = new ulong[runs];
+        _runWord = new ulong[2 * runs];
+        _runMask = new ulong[2 * runs];
         Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
         for (int r = 0, start = 0; r < runs; start = _runEnds[r++])
         {
             int from = _entryAt[start] + (start == 0 ? 1 + _template[0] : 0);
             int n = _entryAt[_runEnds[r]] - from;
-            if (n > 8) continue;
-            word.Clear();
-            mask.Clear();
-            _template.AsSpan(from, n).CopyTo(word);
-            _mask.AsSpan(from, n).CopyTo(mask);
-            _runWord[r] = BinaryPrimitives.ReadUInt64LittleEndian(word);
-            _runMask[r] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
+            if (n > 16) continue;
+            // A run of up to eight bytes as one word; of up to sixteen as its first eight and its last eight.
+            for (int w = 0; w < 2; w++)
+            {
+                int at = w == 0 ? 0 : Math.Max(n - 8, 0);
+                int m = w == 0 ? Math.Min(n, 8) : n - at;
+                if (w == 1 && n <= 8) break;
+                word.Clear();
+                mask.Clear();
+                _template.AsSpan(from + at, m).CopyTo(word);
+                _mask.AsSpan(from + at, m).CopyTo(mask);
+                _runWord[2 * r + w] = BinaryPrimitives.ReadUInt64LittleEndian(word);
+                _runMask[2 * r + w] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
+            }
         }
     }
 
@@ -196,9 +204,15 @@ internal sealed class ParamShape
     /// </summary>
     public bool MatchesRun(int run, ReadOnlySpan<byte> data, int from, int to)
     {
-        // Most runs of a small message are short: one word compared.
-        if (to - from <= 8 && data.Length >= 8)
-            return ((BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![run]) & _runMask![run]) == 0;
+        // Most runs of a small message are short: one word compared, or two.
+        int n = to - from;
+        if (n <= 16 && data.Length >= 8)
+        {
+            ulong d = (BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![2 * run]) & _runMask![2 * run];
+            if (n <= 8) return d == 0;
+            if (data.Length < n) return false;
+            return (d | (BinaryPrimitives.ReadUInt64LittleEndian(data[(n - 8)..]) ^ _runWord[2 * run + 1]) & _runMask[2 * run + 1]) == 0;
+        }
         return Matches(data, from, to);
     }
 

@@ -293,6 +293,7 @@ public class ParamCodecTests
         { "a flag of 3 in the nested object's run", b => Poke(b, "t", ParamType.Bool, 3), "bool byte 3 is neither 0 nor 1" },
         { "a key spelled otherwise", b => { b[TagOf(b, "count5", ParamType.Int) - 1] = (byte)'9'; return b; }, null },
         { "an int's tag read as a float", b => Poke(b, "count2", ParamType.Int, (byte)ParamType.Float, atTag: true), null },
+        { "a key spelled otherwise at the end of a run of two words", b => { b[TagOf(b, "names", ParamType.UtfStringArray) - 1] = (byte)'z'; return b; }, null },
         { "cut inside a run", b => b[..(TagOf(b, "count3", ParamType.Int) + 3)], "truncated" },
         // The object's key count and the start of its first key are read as one word: a first key that differs past that word, or in it.
         { "the first key spelled otherwise past its sixth letter", b => { b[TagOf(b, "whoseTurn", ParamType.UtfString) - 1] = (byte)'x'; return b; }, null },
