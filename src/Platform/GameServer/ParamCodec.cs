@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using Platform.GameServer.Protocol;
 
@@ -233,22 +234,35 @@ public static class ParamCodec
             var template = shape.Template;
             var sizes = shape.Sizes;
             var offsets = shape.ValueOffsets;
+            bool isPacked = obj.Packed;
+            // Decoded along this very layout: the values' bytes are the wire's already.
+            var packed = isPacked ? obj.PackedBytes : default;
+            var slots = shape.Slots;
             int i = 0;
             foreach (int end in shape.RunEnds)
             {
                 int from = shape.EntryAt(i);
                 int to = shape.EntryAt(end);
-                var run = _w.Reserve(to - from);
-                template[from..to].CopyTo(run);
-                if (obj.Packed)
+                Span<byte> run;
+                if (to - from <= ParamShape.BlockBytes)
                 {
-                    // Decoded along this very layout: the values' bytes are the wire's already.
-                    var packed = obj.PackedBytes;
-                    var slots = shape.Slots;
+                    // A short run as one block; the bytes past it are written over next.
+                    run = _w.GetSpan(ParamShape.BlockBytes);
+                    shape.Block(from).CopyTo(run);
+                    _w.Advance(to - from);
+                    run = run[..(to - from)];
+                }
+                else
+                {
+                    run = _w.Reserve(to - from);
+                    template[from..to].CopyTo(run);
+                }
+                if (isPacked)
+                {
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) packed.Slice(slots[j], size).CopyTo(run[(offsets[j] - from)..]);
+                        if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - from)..], size);
                     }
                 }
                 else
@@ -403,6 +417,19 @@ public static class ParamCodec
         }
     }
 
+    /// <summary>A number's or flag's <paramref name="size"/> bytes (1, 2, 4 or 8) as they are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyScalar(ReadOnlySpan<byte> from, Span<byte> to, int size)
+    {
+        switch (size)
+        {
+            case 1: to[0] = from[0]; break;
+            case 2: MemoryMarshal.Write(to, MemoryMarshal.Read<short>(from)); break;
+            case 4: MemoryMarshal.Write(to, MemoryMarshal.Read<int>(from)); break;
+            default: MemoryMarshal.Write(to, MemoryMarshal.Read<long>(from)); break;
+        }
+    }
+
     private static void WritePrimitives<T>(PooledBuffer w, T[] a) where T : unmanaged
     {
         WriteVarint(w, a.Length);
@@ -421,6 +448,11 @@ public static class ParamCodec
     internal static void WriteVarint(PooledBuffer w, int value)
     {
         uint v = (uint)value;
+        if (v < 0x80)
+        {
+            w.WriteByte((byte)v);
+            return;
+        }
         while (v >= 0x80)
         {
             w.WriteByte((byte)(v | 0x80));
@@ -762,7 +794,7 @@ public static class ParamCodec
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) values.Slice(offsets[j], size).CopyTo(into[slots[j]..]);
+                        if (size > 0) CopyScalar(values[offsets[j]..], into[slots[j]..], size);
                     }
                     Position += to - from;
                     i = end;

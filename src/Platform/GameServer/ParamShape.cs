@@ -100,7 +100,8 @@ internal sealed class ParamShape
         }
         PackedLongs = (packed + 7) / 8;
         _entryAt[Count] = size;
-        _template = new byte[size];
+        // Sixteen bytes of padding after the template, so a short run is copied as one block (see Block).
+        _template = new byte[size + BlockBytes];
         _mask = new byte[size];
         _runEnds = new int[runs];
         runs = 0;
@@ -175,7 +176,13 @@ internal sealed class ParamShape
     public ReadOnlySpan<byte> WireKey(int i) => _template.AsSpan(_entryAt![i], 1 + _template![_entryAt[i]]);
 
     /// <summary>The whole layout as the wire spells it, numbers and flags zero (see <see cref="EntryAt"/>).</summary>
-    public ReadOnlySpan<byte> Template => _template;
+    public ReadOnlySpan<byte> Template => _template == null ? default : _template.AsSpan(0, _entryAt![Count]);
+
+    /// <summary>The bytes a <see cref="Block"/> holds: runs up to this long are copied as one.</summary>
+    public const int BlockBytes = 16;
+
+    /// <summary>The template's <see cref="BlockBytes"/> bytes from <paramref name="from"/> on (past its end, zeros).</summary>
+    public Vector128<byte> Block(int from) => Vector128.Create(_template.AsSpan(from, BlockBytes));
 
     /// <summary>Where entry <paramref name="i"/> (its length byte) starts in <see cref="Template"/>; at <see cref="Count"/>, the template's length.</summary>
     public int EntryAt(int i) => _entryAt![i];
