@@ -40,12 +40,19 @@ public static class RealFramesProbe
         return 0;
     }
 
+    private const int WarmUpMs = 400;
+
     /// <summary>The codec's pass and MessagePack's in turn, a block of each a round: the rounds' median time ratio (spread) and the ratio of bytes allocated a pass.</summary>
     private static (string Time, double Alloc) Pair<TA, TB>(Func<TA> codec, Func<TB> typed, int rounds, int blockMs)
     {
-        // Warm-up: both tier up before anything is kept.
-        Block(codec, blockMs * 5);
-        Block(typed, blockMs * 5);
+        // Warm-up: both tier up before anything is kept. Each kind brings MessagePack formatters of its
+        // own, new code that the runtime optimizes only after its tiering delay (100 ms from the last new
+        // method), while the codec's code is the same for every kind: so a long one, in small turns.
+        for (int i = 0; i < WarmUpMs / blockMs / 2 + 1; i++)
+        {
+            Block(codec, blockMs);
+            Block(typed, blockMs);
+        }
         var ratios = new double[rounds];
         double codecBytes = 0, typedBytes = 0;
         for (int r = 0; r < rounds; r++)
