@@ -34,6 +34,7 @@ public class RoundTripBenchmark
     private GameClient _client = null!;
     private ParamObject _request = null!;
     private bool _replied;
+    private Func<bool>? _isReplied;
 
     private TcpListener _echoListener = null!;
     private Socket _echoClient = null!;
@@ -92,7 +93,8 @@ public class RoundTripBenchmark
     {
         _replied = false;
         if (!_client.SendExtensionRequest(Command, _request)) throw new InvalidOperationException("request not sent");
-        PumpUntil(() => _replied, "the echo reply");
+        // One delegate for every call: the raw echo's wait allocates nothing, so neither does this one.
+        PumpUntil(_isReplied ??= () => _replied, "the echo reply");
         return _replied;
     }
 

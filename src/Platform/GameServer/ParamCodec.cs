@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using Platform.GameServer.Protocol;
 
@@ -233,22 +234,35 @@ public static class ParamCodec
             var template = shape.Template;
             var sizes = shape.Sizes;
             var offsets = shape.ValueOffsets;
+            bool isPacked = obj.Packed;
+            // Decoded along this very layout: the values' bytes are the wire's already.
+            var packed = isPacked ? obj.PackedBytes : default;
+            var slots = shape.Slots;
             int i = 0;
             foreach (int end in shape.RunEnds)
             {
                 int from = shape.EntryAt(i);
                 int to = shape.EntryAt(end);
-                var run = _w.Reserve(to - from);
-                template[from..to].CopyTo(run);
-                if (obj.Packed)
+                Span<byte> run;
+                if (to - from <= ParamShape.BlockBytes)
                 {
-                    // Decoded along this very layout: the values' bytes are the wire's already.
-                    var packed = obj.PackedBytes;
-                    var slots = shape.Slots;
+                    // A short run as one block; the bytes past it are written over next.
+                    run = _w.GetSpan(ParamShape.BlockBytes);
+                    shape.Block(from).CopyTo(run);
+                    _w.Advance(to - from);
+                    run = run[..(to - from)];
+                }
+                else
+                {
+                    run = _w.Reserve(to - from);
+                    template[from..to].CopyTo(run);
+                }
+                if (isPacked)
+                {
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) packed.Slice(slots[j], size).CopyTo(run[(offsets[j] - from)..]);
+                        if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - from)..], size);
                     }
                 }
                 else
@@ -403,6 +417,19 @@ public static class ParamCodec
         }
     }
 
+    /// <summary>A number's or flag's <paramref name="size"/> bytes (1, 2, 4 or 8) as they are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyScalar(ReadOnlySpan<byte> from, Span<byte> to, int size)
+    {
+        switch (size)
+        {
+            case 1: to[0] = from[0]; break;
+            case 2: MemoryMarshal.Write(to, MemoryMarshal.Read<short>(from)); break;
+            case 4: MemoryMarshal.Write(to, MemoryMarshal.Read<int>(from)); break;
+            default: MemoryMarshal.Write(to, MemoryMarshal.Read<long>(from)); break;
+        }
+    }
+
     private static void WritePrimitives<T>(PooledBuffer w, T[] a) where T : unmanaged
     {
         WriteVarint(w, a.Length);
@@ -421,6 +448,11 @@ public static class ParamCodec
     internal static void WriteVarint(PooledBuffer w, int value)
     {
         uint v = (uint)value;
+        if (v < 0x80)
+        {
+            w.WriteByte((byte)v);
+            return;
+        }
         while (v >= 0x80)
         {
             w.WriteByte((byte)(v | 0x80));
@@ -669,22 +701,35 @@ public static class ParamCodec
         public ParamObject ReadObject()
         {
             Enter();
-            // Each entry needs at least a key length, a tag: two bytes.
-            // The count is already held to the bytes left and to the value budget, so sizing for it
-            // exactly is safe and spares the copies of growing.
-            int count = ReadValueCount(2);
-            if (count == 0)
+            int count, keyStart;
+            // The layout this object is expected to have, from its key count and first key: while the
+            // bytes match it, each key is taken from it without a lookup, and the values go straight
+            // into the object's packed values and references. Most often the object's first word
+            // tells it, and the first key need not be looked up either.
+            ParamShape? guess = ParamShapes.AtStart(_data[Position..]);
+            if (guess != null && 2 * guess.Count < Remaining && _budget.Spend(guess.Count) == null)
             {
-                _budget.Leave();
-                return new ParamObject(ParamShape.Empty, [], []);
+                count = guess.Count;
+                keyStart = Position + 1;
+                Position = keyStart + guess.WireKey(0).Length;
             }
-            // The layout this object is expected to have, from its first key: while the bytes match
-            // it, each key is taken from it without a lookup, and the values go straight into the
-            // object's packed values and references.
-            int keyStart = Position;
-            string first = ReadKey(out int firstHash, out bool firstShared);
-            bool shareable = firstShared && count <= ParamShapes.MaxKeys;
-            if (shareable && ParamShapes.Guess(first, count) is { } guess)
+            else
+            {
+                // Each entry needs at least a key length, a tag: two bytes.
+                // The count is already held to the bytes left and to the value budget, so sizing for it
+                // exactly is safe and spares the copies of growing.
+                count = ReadValueCount(2);
+                if (count == 0)
+                {
+                    _budget.Leave();
+                    return new ParamObject(ParamShape.Empty, [], []);
+                }
+                keyStart = Position;
+                string first = ReadKey(out int firstHash, out bool firstShared);
+                bool shareable = firstShared && count <= ParamShapes.MaxKeys;
+                guess = shareable ? ParamShapes.Guess(first, count) : null;
+                if (guess == null) return ReadUnknown(first, firstHash, keyStart, count, shareable);
+            }
             {
                 // The values as the object keeps them once packed: up to two references and eight
                 // bytes of numbers and flags in the object itself, more in arrays.
@@ -749,7 +794,7 @@ public static class ParamCodec
                     for (int j = i; j < end; j++)
                     {
                         int size = sizes[j];
-                        if (size > 0) values.Slice(offsets[j], size).CopyTo(into[slots[j]..]);
+                        if (size > 0) CopyScalar(values[offsets[j]..], into[slots[j]..], size);
                     }
                     Position += to - from;
                     i = end;
@@ -782,6 +827,11 @@ public static class ParamCodec
                 _budget.Leave();
                 return new ParamObject(guess, inline, packed ?? [], ref0, ref1, refs ?? []);
             }
+        }
+
+        /// <summary>An object of no layout guessed, whose first key has just been read: key by key.</summary>
+        private ParamObject ReadUnknown(string first, int firstHash, int keyStart, int count, bool shareable)
+        {
             var bits = new long[count];
             var sc = Scratch;
             int at = sc.Push(count);

@@ -70,8 +70,9 @@ internal sealed class ParamShape
     // among the object's packed values (the wire's bytes, one after the other), or for a reference
     // value the number of references before it.
     private int[]? _slotAt;
-    // Of each run of at most eight bytes as the decoder compares it (the first run after the first
-    // key): its template bytes and mask as one little-endian word each, so it is compared at once.
+    // Of each run of at most sixteen bytes as the decoder compares it (the first run after the first
+    // key): its first eight template bytes and mask as one little-endian word each, at 2r, and past
+    // eight bytes its last eight, at 2r + 1, so it is compared in one or two words.
     private ulong[]? _runWord;
     private ulong[]? _runMask;
 
@@ -99,7 +100,8 @@ internal sealed class ParamShape
         }
         PackedLongs = (packed + 7) / 8;
         _entryAt[Count] = size;
-        _template = new byte[size];
+        // Sixteen bytes of padding after the template, so a short run is copied as one block (see Block).
+        _template = new byte[size + BlockBytes];
         _mask = new byte[size];
         _runEnds = new int[runs];
         runs = 0;
@@ -114,22 +116,47 @@ internal sealed class ParamShape
             if (_types[i] == ParamType.Bool) _mask[at + 2 + n] = 0xFE;
             if (_types[i] > ParamType.Double || i == Count - 1) _runEnds[runs++] = i + 1;
         }
-        _runWord = new ulong[runs];
-        _runMask = new ulong[runs];
+        // The object's first bytes as the wire has them, its key count (one byte: a shared layout has
+        // few keys) then its first key's length and up to six of its bytes, so an object of this layout is
+        // known from one word read before its first key is.
+        if (Count is > 0 and < 0x80)
+        {
+            Span<byte> start = stackalloc byte[8];
+            start.Clear();
+            start[0] = (byte)Count;
+            int n = Math.Min(7, 1 + _template[0]);
+            _template.AsSpan(0, n).CopyTo(start[1..]);
+            StartWord = BinaryPrimitives.ReadUInt64LittleEndian(start);
+        }
+        _runWord = new ulong[2 * runs];
+        _runMask = new ulong[2 * runs];
         Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
         for (int r = 0, start = 0; r < runs; start = _runEnds[r++])
         {
             int from = _entryAt[start] + (start == 0 ? 1 + _template[0] : 0);
             int n = _entryAt[_runEnds[r]] - from;
-            if (n > 8) continue;
-            word.Clear();
-            mask.Clear();
-            _template.AsSpan(from, n).CopyTo(word);
-            _mask.AsSpan(from, n).CopyTo(mask);
-            _runWord[r] = BinaryPrimitives.ReadUInt64LittleEndian(word);
-            _runMask[r] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
+            if (n > 16) continue;
+            // A run of up to eight bytes as one word; of up to sixteen as its first eight and its last eight.
+            for (int w = 0; w < 2; w++)
+            {
+                int at = w == 0 ? 0 : Math.Max(n - 8, 0);
+                int m = w == 0 ? Math.Min(n, 8) : n - at;
+                if (w == 1 && n <= 8) break;
+                word.Clear();
+                mask.Clear();
+                _template.AsSpan(from + at, m).CopyTo(word);
+                _mask.AsSpan(from + at, m).CopyTo(mask);
+                _runWord[2 * r + w] = BinaryPrimitives.ReadUInt64LittleEndian(word);
+                _runMask[2 * r + w] = BinaryPrimitives.ReadUInt64LittleEndian(mask);
+            }
         }
     }
+
+    /// <summary>
+    /// Of a shared layout of fewer than 128 keys: its key count and the start of its first key as the
+    /// wire spells them (see <see cref="ParamShapes.AtStart"/>); 0 for any other layout.
+    /// </summary>
+    public ulong StartWord { get; private set; }
 
     /// <summary>Bytes of a number or flag of <paramref name="type"/> on the wire after its tag (0 for null); -1 for a reference value.</summary>
     public static int ScalarBytes(ParamType type) => type switch
@@ -149,7 +176,13 @@ internal sealed class ParamShape
     public ReadOnlySpan<byte> WireKey(int i) => _template.AsSpan(_entryAt![i], 1 + _template![_entryAt[i]]);
 
     /// <summary>The whole layout as the wire spells it, numbers and flags zero (see <see cref="EntryAt"/>).</summary>
-    public ReadOnlySpan<byte> Template => _template;
+    public ReadOnlySpan<byte> Template => _template == null ? default : _template.AsSpan(0, _entryAt![Count]);
+
+    /// <summary>The bytes a <see cref="Block"/> holds: runs up to this long are copied as one.</summary>
+    public const int BlockBytes = 16;
+
+    /// <summary>The template's <see cref="BlockBytes"/> bytes from <paramref name="from"/> on (past its end, zeros).</summary>
+    public Vector128<byte> Block(int from) => Vector128.Create(_template.AsSpan(from, BlockBytes));
 
     /// <summary>Where entry <paramref name="i"/> (its length byte) starts in <see cref="Template"/>; at <see cref="Count"/>, the template's length.</summary>
     public int EntryAt(int i) => _entryAt![i];
@@ -178,9 +211,15 @@ internal sealed class ParamShape
     /// </summary>
     public bool MatchesRun(int run, ReadOnlySpan<byte> data, int from, int to)
     {
-        // Most runs of a small message are short: one word compared.
-        if (to - from <= 8 && data.Length >= 8)
-            return ((BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![run]) & _runMask![run]) == 0;
+        // Most runs of a small message are short: one word compared, or two.
+        int n = to - from;
+        if (n <= 16 && data.Length >= 8)
+        {
+            ulong d = (BinaryPrimitives.ReadUInt64LittleEndian(data) ^ _runWord![2 * run]) & _runMask![2 * run];
+            if (n <= 8) return d == 0;
+            if (data.Length < n) return false;
+            return (d | (BinaryPrimitives.ReadUInt64LittleEndian(data[(n - 8)..]) ^ _runWord[2 * run + 1]) & _runMask[2 * run + 1]) == 0;
+        }
         return Matches(data, from, to);
     }
 
@@ -439,6 +478,9 @@ internal static class ParamShapes
     // blind player and for one who has seen the cards, alternates between them).
     private static readonly ParamShape?[] Guesses = new ParamShape?[2 * TableSize];
 
+    // The latest guess of each key count and first key, by how the wire spells them (see AtStart).
+    private static readonly ParamShape?[] Starts = new ParamShape?[TableSize];
+
     // Layouts (by hash) of objects built key by key that were encoded once since their last place in the table.
     private static readonly int[] WrittenOnce = new int[TableSize];
 
@@ -470,6 +512,27 @@ internal static class ParamShapes
         if ((object?)was == shape) return;
         if (Fits(was, shape.KeyAt(0), shape.Count)) Guesses[slot + 1] = was;
         Guesses[slot] = shape;
+        if (shape.StartWord != 0) Starts[StartSlot(shape.StartWord)] = shape;
+    }
+
+    private static int StartSlot(ulong start) => (int)((start * 0x9E3779B97F4A7C15) >> 54) & (TableSize - 1);
+
+    /// <summary>
+    /// The guess for the object whose encoding <paramref name="data"/> starts with, known from its
+    /// first bytes alone: its key count and whole first key are those of the layout, so neither the key
+    /// nor the guess has to be looked up. Null when no guess starts so (the caller reads the key then).
+    /// </summary>
+    public static ParamShape? AtStart(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 8) return null;
+        ulong word = BinaryPrimitives.ReadUInt64LittleEndian(data);
+        int length = (int)(word >> 8) & 0xFF;
+        // The count's byte, the key's length byte and the key's bytes, the word holding at most six of them.
+        if (length < 6) word &= (1UL << (8 * (2 + length))) - 1;
+        var s = Starts[StartSlot(word)];
+        if (s == null || s.StartWord != word) return null;
+        if (length > 6 && (data.Length < 2 + length || !data.Slice(8, length - 6).SequenceEqual(s.Template.Slice(7, length - 6)))) return null;
+        return s;
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public sealed class TcpTransport : ITransport
     private NetworkStream? _stream;
     private FrameReader? _reader;
     private int _closed;
+    // The receive loop's token, registered once to close the socket when it is cancelled, not on every frame.
+    private CancellationToken _receiveToken;
+    private CancellationTokenRegistration _receiveCancel;
 
     public TcpTransport(ClientSettings settings) => _settings = settings;
 
@@ -142,11 +145,16 @@ public sealed class TcpTransport : ITransport
         while (bytes.Length > 0) bytes = bytes[socket.Send(bytes)..];
     }
 
-    /// <summary>Waits for the next frame on the calling thread; cancelling closes the socket, which ends the wait.</summary>
+    /// <summary>Waits for the next frame on the calling thread; cancelling the token closes the socket (from its first receive on), which ends the wait.</summary>
     public async ValueTask<ReadOnlyMemory<byte>?> ReceiveAsync(CancellationToken cancellationToken)
     {
         var reader = _reader ?? throw new IOException("Socket not connected.");
-        using var cancel = cancellationToken.UnsafeRegister(s => ((TcpTransport)s!).Close(), this);
+        if (!_receiveToken.Equals(cancellationToken))
+        {
+            _receiveCancel.Dispose();
+            _receiveCancel = cancellationToken.UnsafeRegister(s => ((TcpTransport)s!).Close(), this);
+            _receiveToken = cancellationToken;
+        }
         try
         {
             bool ok = await reader.ReadAsync(cancellationToken).ConfigureAwait(false);
@@ -183,6 +191,7 @@ public sealed class TcpTransport : ITransport
     public void Dispose()
     {
         Close();
+        _receiveCancel.Dispose();
         // The reader's pooled buffer is only returned once no receive can be running.
         _reader = null;
     }

@@ -293,7 +293,12 @@ public class ParamCodecTests
         { "a flag of 3 in the nested object's run", b => Poke(b, "t", ParamType.Bool, 3), "bool byte 3 is neither 0 nor 1" },
         { "a key spelled otherwise", b => { b[TagOf(b, "count5", ParamType.Int) - 1] = (byte)'9'; return b; }, null },
         { "an int's tag read as a float", b => Poke(b, "count2", ParamType.Int, (byte)ParamType.Float, atTag: true), null },
+        { "a key spelled otherwise at the end of a run of two words", b => { b[TagOf(b, "names", ParamType.UtfStringArray) - 1] = (byte)'z'; return b; }, null },
         { "cut inside a run", b => b[..(TagOf(b, "count3", ParamType.Int) + 3)], "truncated" },
+        // The object's key count and the start of its first key are read as one word: a first key that differs past that word, or in it.
+        { "the first key spelled otherwise past its sixth letter", b => { b[TagOf(b, "whoseTurn", ParamType.UtfString) - 1] = (byte)'x'; return b; }, null },
+        { "the first key spelled otherwise at its first letter", b => { b[TagOf(b, "whoseTurn", ParamType.UtfString) - 9] = (byte)'W'; return b; }, null },
+        { "cut before most of its keys", b => b[..20], "count 21 larger than the 20 bytes left" },
     };
 
     /// <summary>Where the tag of <paramref name="key"/> (an ASCII key holding a <paramref name="type"/>) lies in the bytes.</summary>
@@ -332,6 +337,17 @@ public class ParamCodecTests
         var e = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(changed));
         Assert.Contains(fault, e.Message);
         if (what.StartsWith("a flag", StringComparison.Ordinal)) Assert.True(changed[e.Offset] > 1, what + " at " + e.Offset);
+    }
+
+    [Fact]
+    public void AnObjectOfAKnownLayout_BeyondTheValueLimit_IsAFaultAtItsCount()
+    {
+        var sent = ParamCodec.Encode(RunsOfEveryLength(2));
+        ParamCodec.Decode(sent);
+        ParamCodec.Decode(sent);
+        var e = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(sent, new DecodeLimits { MaxValues = 5 }));
+        Assert.Contains("more than 5 values", e.Message);
+        Assert.Equal(0, e.Offset);
     }
 
     [Fact]
