@@ -17,8 +17,11 @@ public sealed class RectBox
     private float _z;
 
     // A box's size and placement follow from its own fields, its ancestors' and the screen's. One counter
-    // moves on any change to any of them (any box, the tree, the window), so while it stands still a box
-    // reuses what it worked out, and drawing a tree does not walk every node's ancestors again.
+    // moves on a change of the tree or the window, so while it stands still a box reuses what it worked
+    // out, and drawing a tree does not walk every node's ancestors again. A box that changes drops what it
+    // and its descendants worked out, and no other box's: a news strip moving one item every frame leaves
+    // the rest of the screen's placements standing. A box whose size and placement are both dropped has
+    // descendants whose are too (working either out asks the parent's first), so the drop stops there.
     private static long _placementVersion;
     private long _sizeAt = -1, _matrixAt = -1;
     private Vector2 _size;
@@ -34,7 +37,15 @@ public sealed class RectBox
     /// <summary>Raised after any property of the box changes; layout groups and fitters listen.</summary>
     internal int Version { get; private set; }
 
-    private void Touch() { Version++; _placementVersion++; Node.MarkLayoutDirty(); }
+    private void Touch() { Version++; DropPlacements(); Node.MarkLayoutDirty(); }
+
+    private void DropPlacements()
+    {
+        if (_sizeAt != _placementVersion && _matrixAt != _placementVersion) return;
+        _sizeAt = _matrixAt = -1;
+        var children = Node.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Rect.DropPlacements();
+    }
 
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Touch(); } } }
     public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Touch(); } } }

@@ -136,6 +136,38 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ABoxChanged_AfterEveryPlacementWasWorkedOut_CarriesItsDescendants_AndLeavesTheOthers()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var outer = Box(canvas, "Outer", new Vector2(200, 100));
+        var inner = Box(outer, "Inner", new Vector2(50, 50), new Vector2(10, 0));
+        var filling = new Node("Filling", inner);
+        filling.Rect.Stretch();
+        var sibling = Box(canvas, "Sibling", new Vector2(40, 40), new Vector2(-300, 0));
+        host.Frame();
+        Rect siblingAt = Bounds(sibling), innerAt = Bounds(inner), fillingAt = Bounds(filling);
+
+        outer.Rect.AnchoredPosition = new Vector2(0, 30);
+        Assert.Equal(innerAt.Y - 30, Bounds(inner).Y, 3);
+        Assert.Equal(fillingAt.Y - 30, Bounds(filling).Y, 3);
+        Assert.Equal(siblingAt, Bounds(sibling));
+
+        inner.Rect.SizeDelta = new Vector2(80, 60);
+        Assert.Equal(new Vector2(80, 60), filling.Rect.Size);
+        Assert.Equal(Bounds(inner), Bounds(filling));
+        Assert.Equal(200, outer.Rect.Size.X, 3);
+
+        // Working a child's placement out first, then its parent's, then changing the grandparent.
+        inner.Rect.AnchoredPosition = Vector2.Zero;
+        _ = Bounds(filling);
+        _ = Bounds(outer);
+        outer.Rect.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(160, Bounds(filling).Width, 3);
+        Assert.Equal(siblingAt, Bounds(sibling));
+    }
+
+    [Fact]
     public void QuietFrames_DoNotRebuild()
     {
         using var host = new HeadlessHost();
