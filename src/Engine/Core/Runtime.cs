@@ -459,11 +459,19 @@ public sealed class Runtime
 
     public bool LayoutDirty { get; private set; } = true;
 
-    internal void MarkLayoutDirty() => LayoutDirty = true;
+    /// <summary>Moves on with every mark of a changed box or tree (<see cref="LayoutDirty"/> is set each time): the layout system settles again only after it moved.</summary>
+    internal long LayoutMarks { get; private set; }
+
+    internal void MarkLayoutDirty()
+    {
+        LayoutDirty = true;
+        LayoutMarks++;
+    }
 
     internal void MarkAllLayoutDirty()
     {
         LayoutDirty = true;
+        LayoutMarks++;
         foreach (var r in Scenes.AllRoots()) foreach (var n in r.SelfAndDescendants()) n.LayoutDirty = true;
     }
 }

@@ -167,6 +167,43 @@ public class LayoutTests
         Assert.Equal(siblingAt, Bounds(sibling));
     }
 
+    private sealed class LateStep : Component
+    {
+        public Action? Once;
+
+        public override void LateUpdate()
+        {
+            var step = Once;
+            Once = null;
+            step?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData("before the frame")]
+    [InlineData("in a late update after a scroll view's")]
+    public void AListResized_WhereAScrollViewSettlesTheLayoutFirst_PlacesItsRowsAgainInThatFrame(string when)
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var view = Box(canvas, "View", new Vector2(300, 200));
+        var content = new Node("Content", view);
+        content.Rect.Stretch();
+        view.AddComponent<ScrollRect>().Content = content;
+        var list = TopAnchoredList(canvas, 400);
+        list.AddComponent<VerticalLayoutGroup>();
+        var row = Row(list, "A", 50);
+        var late = list.AddComponent<LateStep>();
+        host.Frames(2);
+        Assert.Equal(400, Bounds(row).Width, 3);
+
+        void Resize() => list.Rect.SizeDelta = new Vector2(300, 10);
+        if (when == "before the frame") Resize();
+        else late.Once = Resize;
+        host.Frame();
+        Assert.Equal(300, Bounds(row).Width, 3);
+    }
+
     [Fact]
     public void QuietFrames_DoNotRebuild()
     {
