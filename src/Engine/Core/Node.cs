@@ -394,10 +394,11 @@ public sealed class Node
 
     internal bool LayoutDirty;
 
-    internal void MarkLayoutDirty()
+    /// <summary>Notes a change of this node's box or children; <paramref name="sizes"/> false for one that cannot change a size (a move, a scale, a turn).</summary>
+    internal void MarkLayoutDirty(bool sizes = true)
     {
         for (var n = this; n != null && !n.LayoutDirty; n = n._parent) n.LayoutDirty = true;
-        Runtime.Current?.MarkLayoutDirty();
+        Runtime.Current?.MarkLayoutDirty(sizes);
     }
 
     // ---------------------------------------------------------------- cloning

@@ -459,13 +459,16 @@ public sealed class Runtime
 
     public bool LayoutDirty { get; private set; } = true;
 
-    /// <summary>Moves on with every mark of a changed box or tree (<see cref="LayoutDirty"/> is set each time): the layout system settles again only after it moved.</summary>
+    /// <summary>
+    /// Moves on with every change of a box's size, anchors or pivot, or of the tree (<see cref="LayoutDirty"/>
+    /// is set with it, and by a box only moved as well): the layout system settles again only after it moved.
+    /// </summary>
     internal long LayoutMarks { get; private set; }
 
-    internal void MarkLayoutDirty()
+    internal void MarkLayoutDirty(bool sizes = true)
     {
         LayoutDirty = true;
-        LayoutMarks++;
+        if (sizes) LayoutMarks++;
     }
 
     internal void MarkAllLayoutDirty()

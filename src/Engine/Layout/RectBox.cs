@@ -39,6 +39,10 @@ public sealed class RectBox
 
     private void Touch() { Version++; DropPlacements(); Node.MarkLayoutDirty(); }
 
+    // A move, a scale or a turn changes no box's size, and sizes and pivots are all that layout groups and
+    // fitters read of the boxes: such a change is no mark the layout has to look at again.
+    private void Moved() { Version++; DropPlacements(); Node.MarkLayoutDirty(sizes: false); }
+
     private void DropPlacements()
     {
         if (_sizeAt != _placementVersion && _matrixAt != _placementVersion) return;
@@ -50,12 +54,12 @@ public sealed class RectBox
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Touch(); } } }
     public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Touch(); } } }
     public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Touch(); } } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); } } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Moved(); } } }
     public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); } } }
-    public Vector3 LocalScale { get => _scale; set { if (_scale != value) { _scale = value; Touch(); } } }
+    public Vector3 LocalScale { get => _scale; set { if (_scale != value) { _scale = value; Moved(); } } }
 
     /// <summary>Rotation in degrees about each axis; only Z turns the drawing, X and Y are kept for animations that read them back.</summary>
-    public Vector3 LocalEulerAngles { get => _euler; set { if (_euler != value) { _euler = value; Touch(); } } }
+    public Vector3 LocalEulerAngles { get => _euler; set { if (_euler != value) { _euler = value; Moved(); } } }
 
     /// <summary>The anchored position with a depth value, for code that moves objects by their local position.</summary>
     public Vector3 LocalPosition
