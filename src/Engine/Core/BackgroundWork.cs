@@ -11,7 +11,9 @@ public static class BackgroundWork
     private static readonly object Gate = new();
     private static readonly List<(string Name, Func<bool> Busy)> Sources = new();
     private static readonly List<(string Name, Func<bool> Open)> Channels = new();
-    private static readonly ManualResetEventSlim Activity = new(false);
+    // No spinning before the wait blocks: the main thread waits here for the rest of each frame, and a
+    // spin of a few microseconds in every wait is CPU burnt for a wake-up a millisecond away at best.
+    private static readonly ManualResetEventSlim Activity = new(false, spinCount: 0);
     private static int _operations;
 
     /// <summary>

@@ -56,10 +56,14 @@ public sealed class Node
     /// </summary>
     internal Rendering.DrawRoles DrawRoles { get; private set; }
 
+    /// <summary>The components that draw, in the order of <see cref="Components"/>, so the draw-list walk tests no other.</summary>
+    internal Component[] Drawables { get; private set; } = [];
+
     private void AddEntry(Component c)
     {
         _components.Add(c);
         DrawRoles |= Rendering.DrawRolesOf.Component(c);
+        if (c is Rendering.IDrawable) Drawables = [.. Drawables, c];
     }
 
     /// <summary>
@@ -338,6 +342,7 @@ public sealed class Node
         var roles = Rendering.DrawRoles.None;
         foreach (var left in _components) roles |= Rendering.DrawRolesOf.Component(left);
         DrawRoles = roles;
+        if (c is Rendering.IDrawable) Drawables = _components.Where(static left => left is Rendering.IDrawable).ToArray();
         TreeChanged();
     }
 
@@ -371,6 +376,7 @@ public sealed class Node
         IsDestroyPending = false;
         _components.Clear();
         DrawRoles = Rendering.DrawRoles.None;
+        Drawables = [];
     }
 
     /// <summary>Keeps this root node (and its subtree) across scene loads.</summary>
@@ -388,10 +394,11 @@ public sealed class Node
 
     internal bool LayoutDirty;
 
-    internal void MarkLayoutDirty()
+    /// <summary>Notes a change of this node's box or children; <paramref name="sizes"/> false for one that cannot change a size (a move, a scale, a turn).</summary>
+    internal void MarkLayoutDirty(bool sizes = true)
     {
         for (var n = this; n != null && !n.LayoutDirty; n = n._parent) n.LayoutDirty = true;
-        Runtime.Current?.MarkLayoutDirty();
+        Runtime.Current?.MarkLayoutDirty(sizes);
     }
 
     // ---------------------------------------------------------------- cloning

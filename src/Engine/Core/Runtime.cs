@@ -459,11 +459,22 @@ public sealed class Runtime
 
     public bool LayoutDirty { get; private set; } = true;
 
-    internal void MarkLayoutDirty() => LayoutDirty = true;
+    /// <summary>
+    /// Moves on with every change of a box's size, anchors or pivot, or of the tree (<see cref="LayoutDirty"/>
+    /// is set with it, and by a box only moved as well): the layout system settles again only after it moved.
+    /// </summary>
+    internal long LayoutMarks { get; private set; }
+
+    internal void MarkLayoutDirty(bool sizes = true)
+    {
+        LayoutDirty = true;
+        if (sizes) LayoutMarks++;
+    }
 
     internal void MarkAllLayoutDirty()
     {
         LayoutDirty = true;
+        LayoutMarks++;
         foreach (var r in Scenes.AllRoots()) foreach (var n in r.SelfAndDescendants()) n.LayoutDirty = true;
     }
 }

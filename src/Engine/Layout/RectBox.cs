@@ -17,8 +17,11 @@ public sealed class RectBox
     private float _z;
 
     // A box's size and placement follow from its own fields, its ancestors' and the screen's. One counter
-    // moves on any change to any of them (any box, the tree, the window), so while it stands still a box
-    // reuses what it worked out, and drawing a tree does not walk every node's ancestors again.
+    // moves on a change of the tree or the window, so while it stands still a box reuses what it worked
+    // out, and drawing a tree does not walk every node's ancestors again. A box that changes drops what it
+    // and its descendants worked out, and no other box's: a news strip moving one item every frame leaves
+    // the rest of the screen's placements standing. A box whose size and placement are both dropped has
+    // descendants whose are too (working either out asks the parent's first), so the drop stops there.
     private static long _placementVersion;
     private long _sizeAt = -1, _matrixAt = -1;
     private Vector2 _size;
@@ -34,17 +37,29 @@ public sealed class RectBox
     /// <summary>Raised after any property of the box changes; layout groups and fitters listen.</summary>
     internal int Version { get; private set; }
 
-    private void Touch() { Version++; _placementVersion++; Node.MarkLayoutDirty(); }
+    private void Touch() { Version++; DropPlacements(); Node.MarkLayoutDirty(); }
+
+    // A move, a scale or a turn changes no box's size, and sizes and pivots are all that layout groups and
+    // fitters read of the boxes: such a change is no mark the layout has to look at again.
+    private void Moved() { Version++; DropPlacements(); Node.MarkLayoutDirty(sizes: false); }
+
+    private void DropPlacements()
+    {
+        if (_sizeAt != _placementVersion && _matrixAt != _placementVersion) return;
+        _sizeAt = _matrixAt = -1;
+        var children = Node.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Rect.DropPlacements();
+    }
 
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Touch(); } } }
     public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Touch(); } } }
     public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Touch(); } } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); } } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Moved(); } } }
     public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); } } }
-    public Vector3 LocalScale { get => _scale; set { if (_scale != value) { _scale = value; Touch(); } } }
+    public Vector3 LocalScale { get => _scale; set { if (_scale != value) { _scale = value; Moved(); } } }
 
     /// <summary>Rotation in degrees about each axis; only Z turns the drawing, X and Y are kept for animations that read them back.</summary>
-    public Vector3 LocalEulerAngles { get => _euler; set { if (_euler != value) { _euler = value; Touch(); } } }
+    public Vector3 LocalEulerAngles { get => _euler; set { if (_euler != value) { _euler = value; Moved(); } } }
 
     /// <summary>The anchored position with a depth value, for code that moves objects by their local position.</summary>
     public Vector3 LocalPosition

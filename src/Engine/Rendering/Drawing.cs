@@ -137,16 +137,18 @@ public sealed class DrawListBuilder
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
-        var components = node.ComponentList;
-        for (int k = 0; (roles & DrawRoles.Drawable) != 0 && k < components.Count; k++)
+        var drawables = node.Drawables;
+        for (int k = 0; k < drawables.Length; k++)
         {
-            var c = components[k];
-            if (c is IDrawable d && c.IsActiveAndEnabled)
+            var c = drawables[k];
+            if (c.IsActiveAndEnabled)
             {
-                try { d.Draw(_ctx); }
+                // Every entry is a drawable (the node keeps them so), so no type test is needed.
+                try { Unsafe.As<IDrawable>(c).Draw(_ctx); }
                 catch (Exception e) { Log.Exception(e, $"drawing '{node.Path}'"); }
             }
         }
+        var components = node.ComponentList;
 
         bool clipped = false;
         Rect? savedClip = _ctx.Clip;

@@ -17,6 +17,11 @@ public sealed class LayoutSystem : IFrameSystem
     // Working lists of a settle, kept between frames; a settle started from inside another takes its own.
     private static readonly Stack<SettleScratch> Scratch = new();
     private readonly Runtime _runtime;
+    // Where the last settle found nothing left to rebuild: a runtime and its count of layout marks then.
+    // Scroll views settle in their late update, before the frame's own pass; with no box or tree
+    // marked since, none of them, nor that pass, has anything to look at again.
+    private static Runtime? _settledIn;
+    private static long _settledAt = -1;
 
     private LayoutSystem(Runtime runtime) { _runtime = runtime; }
 
@@ -32,6 +37,7 @@ public sealed class LayoutSystem : IFrameSystem
         Controllers.Clear();
         DirtyRoots.Clear();
         Signatures.Clear();
+        _settledIn = null;
     }
 
     /// <summary>Number of root rebuilds done since start-up (for tests and benchmarks).</summary>
@@ -96,6 +102,7 @@ public sealed class LayoutSystem : IFrameSystem
     {
         var rt = Runtime.Current;
         if (rt == null || (!rt.LayoutDirty && DirtyRoots.Count == 0)) return;
+        if (DirtyRoots.Count == 0 && _settledIn == rt && _settledAt == rt.LayoutMarks) return;
         var scratch = Scratch.Count > 0 ? Scratch.Pop() : new SettleScratch();
         try { Settle(scratch); }
         finally
@@ -123,7 +130,11 @@ public sealed class LayoutSystem : IFrameSystem
                 if (!c.IsActiveAndEnabled) continue;
                 if (!Signatures.TryGetValue(c, out var old) || old != Signature(c.Node)) set.Add(LayoutRootOf(c.Node));
             }
-            if (set.Count == 0) return;
+            if (set.Count == 0)
+            {
+                (_settledIn, _settledAt) = (Runtime.Current, Runtime.Current?.LayoutMarks ?? -1);
+                return;
+            }
             roots.Clear();
             foreach (var n in set) if (!n.IsDestroyed && n.ActiveInHierarchy) roots.Add(n);
             roots.Sort(static (a, b) => Depth(a).CompareTo(Depth(b)));

@@ -191,20 +191,31 @@ public sealed class Text : Graphic, ILayoutElement
         if (_value.Length == 0) return;
         var r = DrawContext.NodeLocalRect(Node);
         var layout = GetLayout(r.Width, r.Height);
-        foreach (var line in layout.Lines)
+        if (!ReferenceEquals(layout, _shownOf)) KeepShownPieces(layout);
+        foreach (ref readonly var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shown))
         {
-            foreach (var p in line.Pieces)
-            {
-                if (p.Text.Length == 0 || string.IsNullOrWhiteSpace(p.Text)) continue;
-                var c = p.Color is { } rc ? rc with { A = rc.A * color.A } : color;
-                if (c.A <= 0) continue;
-                ref var cmd = ref Begin(ctx, DrawKind.Text, new RectF(r.X + p.X, r.Y + p.Y, p.Width, p.Height));
-                cmd.Text = p.Text;
-                cmd.FontSize = p.Size;
-                cmd.Bold = p.Bold;
-                cmd.Color = c;
-            }
+            var c = p.Color is { } rc ? rc with { A = rc.A * color.A } : color;
+            if (c.A <= 0) continue;
+            ref var cmd = ref Begin(ctx, DrawKind.Text, new RectF(r.X + p.X, r.Y + p.Y, p.Width, p.Height));
+            cmd.Text = p.Text;
+            cmd.FontSize = p.Size;
+            cmd.Bold = p.Bold;
+            cmd.Color = c;
         }
+    }
+
+    // The pieces of the layout last drawn that show something (blank ones draw nothing), picked out once
+    // per layout rather than in every frame it is drawn.
+    private readonly List<TextPiece> _shown = new();
+    private TextLayoutResult? _shownOf;
+
+    private void KeepShownPieces(TextLayoutResult layout)
+    {
+        _shown.Clear();
+        foreach (var line in layout.Lines)
+            foreach (var p in line.Pieces)
+                if (!string.IsNullOrWhiteSpace(p.Text)) _shown.Add(p);
+        _shownOf = layout;
     }
 
     // ---------------------------------------------------------------- layout input

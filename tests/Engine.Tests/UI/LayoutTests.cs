@@ -136,6 +136,75 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ABoxChanged_AfterEveryPlacementWasWorkedOut_CarriesItsDescendants_AndLeavesTheOthers()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var outer = Box(canvas, "Outer", new Vector2(200, 100));
+        var inner = Box(outer, "Inner", new Vector2(50, 50), new Vector2(10, 0));
+        var filling = new Node("Filling", inner);
+        filling.Rect.Stretch();
+        var sibling = Box(canvas, "Sibling", new Vector2(40, 40), new Vector2(-300, 0));
+        host.Frame();
+        Rect siblingAt = Bounds(sibling), innerAt = Bounds(inner), fillingAt = Bounds(filling);
+
+        outer.Rect.AnchoredPosition = new Vector2(0, 30);
+        Assert.Equal(innerAt.Y - 30, Bounds(inner).Y, 3);
+        Assert.Equal(fillingAt.Y - 30, Bounds(filling).Y, 3);
+        Assert.Equal(siblingAt, Bounds(sibling));
+
+        inner.Rect.SizeDelta = new Vector2(80, 60);
+        Assert.Equal(new Vector2(80, 60), filling.Rect.Size);
+        Assert.Equal(Bounds(inner), Bounds(filling));
+        Assert.Equal(200, outer.Rect.Size.X, 3);
+
+        // Working a child's placement out first, then its parent's, then changing the grandparent.
+        inner.Rect.AnchoredPosition = Vector2.Zero;
+        _ = Bounds(filling);
+        _ = Bounds(outer);
+        outer.Rect.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(160, Bounds(filling).Width, 3);
+        Assert.Equal(siblingAt, Bounds(sibling));
+    }
+
+    private sealed class LateStep : Component
+    {
+        public Action? Once;
+
+        public override void LateUpdate()
+        {
+            var step = Once;
+            Once = null;
+            step?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData("before the frame")]
+    [InlineData("in a late update after a scroll view's")]
+    public void AListResized_WhereAScrollViewSettlesTheLayoutFirst_PlacesItsRowsAgainInThatFrame(string when)
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var view = Box(canvas, "View", new Vector2(300, 200));
+        var content = new Node("Content", view);
+        content.Rect.Stretch();
+        view.AddComponent<ScrollRect>().Content = content;
+        var list = TopAnchoredList(canvas, 400);
+        list.AddComponent<VerticalLayoutGroup>();
+        var row = Row(list, "A", 50);
+        var late = list.AddComponent<LateStep>();
+        host.Frames(2);
+        Assert.Equal(400, Bounds(row).Width, 3);
+
+        void Resize() => list.Rect.SizeDelta = new Vector2(300, 10);
+        if (when == "before the frame") Resize();
+        else late.Once = Resize;
+        host.Frame();
+        Assert.Equal(300, Bounds(row).Width, 3);
+    }
+
+    [Fact]
     public void QuietFrames_DoNotRebuild()
     {
         using var host = new HeadlessHost();
