@@ -24,7 +24,11 @@ public sealed class BaccaratTimerBetTests
     public async Task AHostileBet_IsRefusedWithItsReason_AndAFairOneIsPlacedAfter(bool dragonTiger, string what, double player, double banker, double tie, string reason)
     {
         await using var host = await Sandboxes.Start(o => o.Seed = 5);
-        var table = BaccaratFamily.Of(host).Timer(1, dragonTiger);
+        // A session long enough that a loaded machine's slow steps cannot see it end between the bets.
+        var family = BaccaratFamily.Of(host);
+        family.Settings = family.Settings with { SessionSeconds = 600 };
+        var table = family.Timer(1, dragonTiger);
+        table.Restart();
         var (c, _) = await WireClient.LoggedIn(host, "asha", BaccaratWire.TimerZone);
         await using var _c = c;
         var account = host.Accounts.Find("asha")!;
