@@ -67,8 +67,9 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
         var chips = ClubChips.Of(host);
         chips.TableListed += listing => Open(host, listing);
         foreach (var listing in chips.Tables) Open(host, listing);
-        GiveDemoChips(host, chips);
+        // The variation club is founded first, so the demo player holds chips in it too.
         ListVariationTables(host, chips);
+        GiveDemoChips(host, chips);
     }
 
     /// <summary>The demo player's club of the variation tables, founded beside the clubs the club books seed.</summary>
