@@ -25,6 +25,12 @@ public sealed partial class ClubBook : IClubDesk
 
     ClubDeskAnswer IClubDesk.ClaimBack(int callerId, int clubId, double amount, string entries) => Answer(ClaimBack(callerId, clubId, amount, entries));
 
+    public int OpenClub(int ownerId, string ownerName, string name, double balance)
+    {
+        lock (_gate)
+            return _clubs.Values.FirstOrDefault(c => c.OwnerId == ownerId && c.Name == name) is { } known ? known.Id : Create(ownerId, ownerName, name, balance).Id;
+    }
+
     private static ClubDeskAnswer Answer(ClubDecision d) => new(d.Ok, d.Message);
 
     public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)

@@ -51,11 +51,17 @@ public sealed partial class ClubLobbyFamily
 
     // ------------------------------------------------------------ Teen Patti tables
 
-    /// <summary>The club's Teen Patti tables, as the server tells the lobby after it entered the club: each with the time it has left now.</summary>
+    /// <summary>
+    /// The club's Teen Patti tables, as the server tells the lobby after it entered the club: each with the time it has left
+    /// now. After the club's own rows come the tables the shared ledger lists for the club that its book does not know.
+    /// </summary>
     public ParamObject ClubTables(ClubRecord club)
     {
+        var own = club.TeenPattiTables.Select(t => t.Split('|')).ToArray();
+        var known = own.Select(r => r[0]).ToHashSet(StringComparer.Ordinal);
+        var shared = Book.Chips.Tables.Where(t => t.ClubId == club.Id && !known.Contains(t.Room)).Select(t => new[] { t.Room, t.DisplayName, t.Type });
         // A table disbanded at the table is off the shared list: the club lists it no more.
-        var rows = club.TeenPattiTables.Select(t => t.Split('|')).Where(r => !Book.Chips.IsDisbanded(r[0])).ToArray();
+        var rows = own.Concat(shared).Where(r => !Book.Chips.IsDisbanded(r[0])).ToArray();
         if (rows.Length == 0) return new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutDouble(ClubLobbyKeys.AmtBalance, club.Balance);
         var now = Now;
         return Ok().PutIntArray(ClubLobbyKeys.TableId, rows.Select((_, k) => k + 1)).PutUtfStringArray(ClubLobbyKeys.DisplayName, rows.Select(r => r[1]))

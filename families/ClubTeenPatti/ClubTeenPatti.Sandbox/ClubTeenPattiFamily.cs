@@ -67,14 +67,24 @@ public sealed class ClubTeenPattiFamily : ISandboxFamily
         var chips = ClubChips.Of(host);
         chips.TableListed += listing => Open(host, listing);
         foreach (var listing in chips.Tables) Open(host, listing);
-        GiveDemoChips(host, chips);
+        // The variation club is founded first, so the demo player holds chips in it too.
         ListVariationTables(host, chips);
+        GiveDemoChips(host, chips);
     }
 
-    // The demo player's first club lists a table of each variation beside the lobby's own tables.
+    /// <summary>The demo player's club of the variation tables, founded beside the clubs the club books seed.</summary>
+    public const string VariationClub = "Dulvo Variations";
+
+    // A club of the demo player's own lists a table of each variation: its lobby grid shows them as its rows.
     private static void ListVariationTables(SandboxHost host, ClubChips chips)
     {
-        if (host.Accounts.Find("demoplayer") is not { } demo || chips.ClubsOf(demo.UserId) is not [var club, ..]) return;
+        if (host.Accounts.Find("demoplayer") is not { } demo) return;
+        if (ClubDesk.Of(host) is not { } desk)
+        {
+            Log.Info("[clubteenpatti] no club books in this sandbox: the variation tables are not listed");
+            return;
+        }
+        int club = desk.OpenClub(demo.UserId, demo.UserName, VariationClub, 5000);
         foreach (var type in ClubTeenPattiCommands.VariationTables)
             chips.ListTable(new ClubTableListing(ClubTeenPattiCommands.VariationRoom(type), club, type + " table", type));
     }

@@ -30,6 +30,12 @@ public interface IClubDesk
     /// <summary>The club's trade record; false, with the refusal, for anyone but the club's owner.</summary>
     bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal);
 
+    /// <summary>
+    /// The id of the club named <paramref name="name"/> that <paramref name="ownerId"/> owns, founded with
+    /// <paramref name="balance"/> when the owner has none of that name yet (a sandbox seeds its demo clubs so).
+    /// </summary>
+    int OpenClub(int ownerId, string ownerName, string name, double balance);
+
     /// <summary>True when <paramref name="callerId"/> owns the club (the one the member list is opened to).</summary>
     bool IsOwner(int callerId, int clubId) => TryMembers(callerId, clubId, out _, out _, out _);
 }

@@ -85,6 +85,33 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal(5, Lobby.TableMaxPlayers);
     }
 
+    [Fact]
+    public void TablesListedForAClubOutsideItsBook_AreRowsOfItsGrid_AndARowOpensItsTable()
+    {
+        // Another keeper of tables lists two for a second club of the player's, which has no rows of its own.
+        var chips = Family.Book.Chips;
+        int club = ((Sandbox.Games.IClubDesk)Family.Book).OpenClub(1001, "demoplayer", "Dulvo Variations", 5000);
+        Assert.Equal(club, ((Sandbox.Games.IClubDesk)Family.Book).OpenClub(1001, "demoplayer", "Dulvo Variations", 5000));
+        chips.ListTable(new Sandbox.Games.ClubTableListing("CTPV_Muflis", club, "Muflis table", "Muflis"));
+        chips.ListTable(new Sandbox.Games.ClubTableListing("CTPV_AK47", club, "AK47 table", "AK47"));
+        Open();
+        Pump(() => Host.Find("Club1") != null, "both clubs");
+        Host.Click("Club1Button");
+        Pump(() => Host.Find("TableCell0") != null, "the second club's tables");
+        bool ready = false;
+        SFS_club.UseDiscoveredServer();
+        SFS_club.Connect(() => SFS_club.Login(Player, "", ClubCommands.LobbyZone, () => ready = true, (string _) => { }), (string _) => { });
+        Pump(() => ready, "the club connection's login");
+        Assert.Equal(("AK47 table", "CTPV_AK47"), (Cell(0).displayName, Cell(0).tableName));
+        Assert.Equal(("Muflis table", "CTPV_Muflis"), (Cell(1).displayName, Cell(1).tableName));
+        Assert.Null(Host.Find("TableCell2"));
+        Assert.Matches(@"^(24:00:00|23:59:\d\d)$", Cell(0).remainingTime);
+
+        Host.Click("TableCell0Button");
+        Pump(() => Host.Find(ClubHandOverScene.RoomNode) != null, "the table scene");
+        Assert.Equal((ClubCommands.PlayNowZone, "CTPV_AK47", "AK47"), (SFS_club.currentZone, MyInfo_club.currentRoom, MyInfo_club.tableType));
+    }
+
     // ------------------------------------------------------------ the private-table popup
 
     [Theory]

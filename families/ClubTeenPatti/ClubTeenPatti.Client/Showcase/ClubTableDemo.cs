@@ -94,17 +94,14 @@ public sealed class ClubTableDemo : Component
                 _step = 1;
                 return;
             case 1:
-                if (!Shown("Club0Button")) return;
-                Press("Club0Button");
+                // The variation tables are rows of the demo player's second club; every other moment plays in the first.
+                if (!Shown(ClubRow)) return;
+                Press(ClubRow);
                 _step = 2;
                 return;
             case 2:
                 if (!Shown("TableCell0Button")) return;
-                if (_moment == "joker")
-                {
-                    OpenJokerTable();
-                    return;
-                }
+                if (_moment == "joker" && !StageJokerTable()) return;
                 if (ClubTableMotionDemo.Owns(_moment))
                 {
                     // The sandbox paces the club's first table for the moment before the player enters it.
@@ -231,21 +228,16 @@ public sealed class ClubTableDemo : Component
         }
     }
 
-    // The club's variation tables have no row of the lobby's own: the guide stacks the AK47 table's first
-    // hand and enters it as a row enters its table (the zone and the room handed over, the table opened).
-    private void OpenJokerTable()
+    private string ClubRow => _moment == "joker" ? "Club1Button" : "Club0Button";
+
+    // The sandbox stacks the AK47 table's first hand before the player taps its row (the first of the variation
+    // club's grid, whose rows come by room name).
+    private bool StageJokerTable()
     {
         var room = ClubTeenPattiCommands.VariationRoom(ClubTeenPattiCommands.AK47);
-        if (DemoHost.Current is not { } host || !host.Stage(ClubTeenPattiStages.Table, room, ClubTeenPattiStages.JokerPace))
-        {
-            Say("The sandbox could not open the AK47 table.");
-            return;
-        }
-        ZoneManager_club.GamePlay_Zone = ZoneManager_club.PlayNow_Table_GamePlay_Zone;
-        MyInfo_club.tableName = room;
-        MyInfo_club.TableMaxPlayers = 5;
-        SceneRegistry.Open(ClubTeenPattiCommands.TableScene);
-        _step = 3;
+        if (DemoHost.Current is { } host && host.Stage(ClubTeenPattiStages.Table, room, ClubTeenPattiStages.JokerPace)) return true;
+        Say("The sandbox could not open the AK47 table.");
+        return false;
     }
 
     private static bool MyTurn => Shown(S.TurnPanel) && Shown(S.BetOptions) && !Shown(S.Loader);

@@ -47,6 +47,8 @@ public sealed class ClubTableOwnerDeskTests
 
         public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
 
+        public int OpenClub(int ownerId, string ownerName, string name, double balance) => Club;
+
         public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
         {
             (trades, refusal) = callerId == owner ? (Trades.ToArray(), "") : ([], "Owner only");

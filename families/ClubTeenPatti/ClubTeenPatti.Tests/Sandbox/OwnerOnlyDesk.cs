@@ -15,6 +15,8 @@ public sealed class OwnerOnlyDesk(int owner) : IClubDesk
 
     public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
 
+    public int OpenClub(int ownerId, string ownerName, string name, double balance) => throw new NotSupportedException("this keeper founds no clubs");
+
     public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
     {
         (trades, refusal) = ([], "Not here");
