@@ -30,7 +30,8 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
         Host.Click(S.See);
         Pump(() => Mine.OpenCodes.Length == 3, "the player's own cards");
         Assert.DoesNotContain("back", Mine.OpenCodes);
-        Assert.True(Host.IsActive(S.Chaal));
+        // The seen player's stakes come with the server's next turn message, which may follow the cards by some frames.
+        Pump(() => Host.IsActive(S.Chaal), "the chaal offered to the seen player");
         PlayUntilTheWinners(() => Host.Click(Host.IsActive(S.Show) ? S.Show : S.Chaal));
 
         Assert.Contains(View.ShownSeats, s => s.WinObject!.ActiveSelf);
