@@ -41,19 +41,19 @@ public sealed class BaccaratTimerBetTests
         ParamObject Bets(double p, double b, double t) => new ParamObject().PutDouble("playerbet", p).PutDouble("bankerbet", b).PutDouble("tiebet", t);
         c.Extension(BaccaratWire.BetPlaced, Bets(player, banker, tie), room);
         var refused = (await c.Response(BaccaratWire.BetPlaced)).GetObject(WireKeys.Params)!;
-        Assert.False(refused.GetBool("betStatus"), what);
-        Assert.Equal(reason, refused.GetUtfString("message"));
+        Assert.False(refused.GetBool(BaccaratWire.BetStatus), what);
+        Assert.Equal(reason, refused.GetUtfString(BaccaratWire.Message));
         Assert.Equal(start, account.BalanceCents);
 
         c.Extension(BaccaratWire.BetPlaced, Bets(0, 100, 0), room);
         var placed = (await c.Response(BaccaratWire.BetPlaced)).GetObject(WireKeys.Params)!;
-        Assert.True(placed.GetBool("betStatus"), placed.GetUtfString("message"));
+        Assert.True(placed.GetBool(BaccaratWire.BetStatus), placed.GetUtfString(BaccaratWire.Message));
         Assert.Equal(start - 10_000, account.BalanceCents);
 
         // Three zeros take it back whole.
         c.Extension(BaccaratWire.BetPlaced, Bets(0, 0, 0), room);
         var back = (await c.Response(BaccaratWire.BetPlaced)).GetObject(WireKeys.Params)!;
-        Assert.True(back.GetBool("betStatus"));
+        Assert.True(back.GetBool(BaccaratWire.BetStatus));
         Assert.Equal(start, account.BalanceCents);
     }
 }
