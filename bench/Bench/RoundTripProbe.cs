@@ -10,6 +10,11 @@ namespace Bench;
 /// thread went to sleep and had to be woken, which a fair baseline pays as often as the stack does;
 /// and the bytes the whole process allocated per round trip.
 /// (Process CPU time says nothing here: both measuring threads spin while they wait.)
+/// Nothing is kept before both paths run the code they will keep running: the warm-up goes on, pass
+/// after pass, until the JIT has (almost) nothing left to compile (see <see cref="WarmUp"/>). A single
+/// pass is not enough: the stack's path is some hundred methods, each compiled quickly first, then
+/// again with instrumentation, then optimized, over a second or two of calls, and a round timed in
+/// that time measures the compiler's progress, not the path.
 /// <c>dotnet run -c Release --project bench/Bench -- --probe roundtrip [--rounds 9] [--calls 2000] [--turn N] [--payloads small,2KB] [--only stack|echo]</c>
 /// (<c>--turn</c>: the calls each side makes before the other's turn, by default a whole round;
 /// <c>--turn 1</c> alternates call by call, the closest pairing on a busy machine. <c>--only</c> runs
@@ -37,10 +42,10 @@ public static class RoundTripProbe
             bench.Setup();
             try
             {
-                // Warm-up: both paths tier up before anything is kept; in short turns, these passes
-                // also give the wake-ups and bytes of each side, which a turn of a few calls cannot.
-                var (warmEchoSwitches, warmEchoBytes) = Time(bench.RawLoopbackEcho, calls, new double[calls]);
-                var (warmStackSwitches, warmStackBytes) = Time(bench.GameServerRequestReply, calls, new double[calls]);
+                // In short turns, the last warm-up pass also gives the wake-ups and bytes of each side,
+                // which a turn of a few calls cannot.
+                var (warmEchoSwitches, warmEchoBytes, warmStackSwitches, warmStackBytes) = WarmUp(payload, calls,
+                    samples => Time(bench.RawLoopbackEcho, calls, samples), samples => Time(bench.GameServerRequestReply, calls, samples));
                 var echoMedians = new double[rounds];
                 var stackMedians = new double[rounds];
                 var echoSwitches = new double[rounds];
@@ -103,7 +108,7 @@ public static class RoundTripProbe
             {
                 Func<object> call = side == "stack" ? () => bench.GameServerRequestReply() : () => bench.RawLoopbackEcho();
                 var samples = new double[calls];
-                Time(call, calls, samples);
+                WarmUp(payload, calls, s => Time(call, calls, s), null);
                 var medians = new double[rounds];
                 var all = new List<double>();
                 for (int r = 0; r < rounds; r++)
@@ -120,6 +125,36 @@ public static class RoundTripProbe
             }
         }
         return 0;
+    }
+
+    /// <summary>Warm-up passes end once two in a row left the JIT at most this many methods to compile (the sandbox's own timers and tasks compile a few now and then).</summary>
+    private const int QuietCompiles = 8;
+
+    /// <summary>A bound on the warm-up, so a process that never stops compiling still gets measured (and says so).</summary>
+    private const int MaxWarmUpPasses = 60;
+
+    /// <summary>
+    /// Passes of <paramref name="calls"/> calls of each side in turn until two passes in a row compiled
+    /// at most <see cref="QuietCompiles"/> methods (the JIT's count, whole process): then both paths
+    /// run the code they keep running. Answers the last pass's wake-ups and bytes of each side.
+    /// </summary>
+    private static (double EchoSwitches, double EchoBytes, double StackSwitches, double StackBytes) WarmUp(
+        string payload, int calls, Func<double[], (double, double)> first, Func<double[], (double, double)>? second)
+    {
+        var samples = new double[calls];
+        var clock = Stopwatch.StartNew();
+        (double, double) a = default, b = default;
+        int passes = 0, quiet = 0;
+        while (quiet < 2 && passes < MaxWarmUpPasses)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            a = first(samples);
+            if (second != null) b = second(samples);
+            passes++;
+            quiet = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled <= QuietCompiles ? quiet + 1 : 0;
+        }
+        Console.WriteLine($"// {payload}: warm-up {passes} pass(es) of {calls} calls{(second != null ? " each way" : "")} in {clock.Elapsed.TotalSeconds:F1} s{(quiet < 2 ? ", the JIT still busy at the bound" : ", until the JIT was done")}");
+        return (a.Item1, a.Item2, b.Item1, b.Item2);
     }
 
     /// <summary>Fills <paramref name="samples"/> with each call's wall time in microseconds; answers the voluntary context switches (NaN off Linux) and the bytes allocated per call.</summary>

@@ -214,6 +214,9 @@ public sealed class GameClient : IDisposable
         public readonly Stopwatch PingClock = new();
         public volatile ITransport? Transport;
         public volatile string? AnnouncedReason;
+        // 1 while a thread writes on the transport: the send loop from taking frames out of the outbox
+        // until they are written, or the main thread writing one of its own (see TryWriteNow).
+        public int Writing;
         public bool Up;
         public bool Ended;
         public int ExtensionRequestsSent;
@@ -383,10 +386,20 @@ public sealed class GameClient : IDisposable
                 // main thread): a socket takes a small write at once and saves a hop to a pool thread
                 // on every request. A tunnel's send is an HTTP call, which is never made there.
                 if (transport is not TcpTransport) await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
-                batch.Clear();
-                // Frames queued together travel together: one write, or one tunnel call.
-                while (batch.WrittenCount < link.Settings.MaxFrameSize && reader.TryRead(out var frame)) batch.Write(frame);
-                await transport.SendAsync(batch.WrittenMemory, link.Cts.Token).ConfigureAwait(false);
+                // The main thread may be writing a frame of its own, which takes a few microseconds.
+                var spin = new SpinWait();
+                while (Interlocked.CompareExchange(ref link.Writing, 1, 0) != 0) spin.SpinOnce();
+                try
+                {
+                    batch.Clear();
+                    // Frames queued together travel together: one write, or one tunnel call.
+                    while (batch.WrittenCount < link.Settings.MaxFrameSize && reader.TryRead(out var frame)) batch.Write(frame);
+                    await transport.SendAsync(batch.WrittenMemory, link.Cts.Token).ConfigureAwait(false);
+                }
+                finally
+                {
+                    Volatile.Write(ref link.Writing, 0);
+                }
             }
             drained = true;
         }
@@ -520,7 +533,7 @@ public sealed class GameClient : IDisposable
     /// <summary>Sends a command to the room's extension, or to the zone's when <paramref name="room"/> is null.</summary>
     public bool SendExtensionRequest(string cmd, ParamObject? parameters = null, RoomInfo? room = null)
     {
-        if (!CheckConnected("extension request " + cmd)) return false;
+        if (!CheckConnected("extension request ", cmd)) return false;
         int roomId = room?.Id ?? Payloads.NoRoom;
         var link = _link!;
         byte[] frame;
@@ -577,10 +590,11 @@ public sealed class GameClient : IDisposable
         return Send(kind, Payloads.RoomRequest(room.Id));
     }
 
-    private bool CheckConnected(string what)
+    /// <summary>True when connected; otherwise logs that <paramref name="what"/> (and its <paramref name="detail"/>, joined only then) was not sent.</summary>
+    private bool CheckConnected(string what, string? detail = null)
     {
         if (_state == State.Connected && _link is { Ended: false }) return true;
-        Log.Warning($"Game client: {what} not sent, not connected.");
+        Log.Warning($"Game client: {what}{detail} not sent, not connected.");
         return false;
     }
 
@@ -612,16 +626,45 @@ public sealed class GameClient : IDisposable
 
     private static void LogSent(MessageKind kind, ParamObject body) => Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
 
-    /// <summary>Queues a built frame on the link.</summary>
-    private static bool Queue(Link link, MessageKind kind, byte[] frame)
+    /// <summary>Writes a built frame at once when it can (<see cref="TryWriteNow"/>), or queues it on the link.</summary>
+    private bool Queue(Link link, MessageKind kind, byte[] frame)
     {
-        if (!link.Outbox.Writer.TryWrite(frame))
+        if (!TryWriteNow(link, frame) && !link.Outbox.Writer.TryWrite(frame))
         {
             Log.Warning($"Game client: {MessageKinds.GetName(kind)} not sent, connection closing.");
             return false;
         }
         if (kind == MessageKind.ExtensionRequest) link.ExtensionRequestsSent++;
         return true;
+    }
+
+    /// <summary>
+    /// Writes a frame on the calling thread, with no hand-over to the send loop, when the socket is
+    /// up, nothing waits in the outbox or is being written, and the socket takes the frame at once
+    /// (<see cref="TcpTransport.TrySendNow"/>); false when the frame is to be queued. Frames keep the
+    /// order they were queued in: the send loop holds the same claim from taking frames until they are
+    /// written, and a frame with frames waiting before it waits too. A write that fails ends the link
+    /// as a failed write of the send loop does: the frame went with the connection.
+    /// </summary>
+    private bool TryWriteNow(Link link, byte[] frame)
+    {
+        if (!link.Up || link.Ended || link.Transport is not TcpTransport socket) return false;
+        if (Interlocked.CompareExchange(ref link.Writing, 1, 0) != 0) return false;
+        try
+        {
+            return !link.Outbox.Reader.TryPeek(out _) && socket.TrySendNow(frame);
+        }
+        catch (IOException e)
+        {
+            if (!link.Ended) Log.Info($"Game server send failed: {e.Message}");
+            ReportEnd(link, link.AnnouncedReason ?? WireKeys.Reasons.Unknown, e.Message);
+            CloseLink(link);
+            return true;
+        }
+        finally
+        {
+            Volatile.Write(ref link.Writing, 0);
+        }
     }
 
     // ------------------------------------------------------------------ applying what arrived (main thread)

@@ -7,8 +7,8 @@ namespace Platform.GameServer;
 /// Frames over a TCP socket that is only ever used with blocking calls. The client's receive loop
 /// waits in the socket on its link's own thread, so a frame is taken up by the thread the kernel
 /// wakes instead of being handed from the runtime's socket engine to a pool thread; a small frame is
-/// written by the queuing thread when the socket can take it at once, anything else from a pool
-/// thread, so the queuing thread (often the main one) never waits on the network. A socket used
+/// written by the queuing thread when the socket can take it at once (<see cref="TrySendNow"/>),
+/// anything else from a pool thread, so the queuing thread (often the main one) never waits on the network. A socket used
 /// asynchronously even once stays in the runtime's engine for good (its blocking calls are then
 /// emulated over it, with the hop and a wake-up more), so nothing here is asynchronous on it.
 /// </summary>
@@ -115,15 +115,11 @@ public sealed class TcpTransport : ITransport
         if (socket == null) return Task.FromException(new IOException("Socket not connected."));
         try
         {
-            if (frames.Length <= InlineSendBytes && socket.Poll(0, SelectMode.SelectWrite))
-            {
-                SendAll(socket, frames.Span);
-                return Task.CompletedTask;
-            }
+            if (TrySendNow(frames.Span)) return Task.CompletedTask;
         }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        catch (IOException e)
         {
-            return Task.FromException(new IOException("Socket send failed: " + e.Message, e));
+            return Task.FromException(e);
         }
         return Task.Run(() =>
         {
@@ -138,6 +134,26 @@ public sealed class TcpTransport : ITransport
                 throw new IOException("Socket send failed: " + e.Message, e);
             }
         }, CancellationToken.None);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="frames"/> on the calling thread when they are small and the socket can
+    /// take them at once, so the write cannot wait on the network; false (nothing written) otherwise.
+    /// Throws <see cref="IOException"/> when the socket fails.
+    /// </summary>
+    public bool TrySendNow(ReadOnlySpan<byte> frames)
+    {
+        var socket = _socket ?? throw new IOException("Socket not connected.");
+        try
+        {
+            if (frames.Length > InlineSendBytes || !socket.Poll(0, SelectMode.SelectWrite)) return false;
+            SendAll(socket, frames);
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            throw new IOException("Socket send failed: " + e.Message, e);
+        }
     }
 
     private static void SendAll(Socket socket, ReadOnlySpan<byte> bytes)

@@ -345,6 +345,46 @@ public class GameClientTests
     }
 
     [Fact]
+    public async Task Requests_ArriveInTheOrderSent_WhetherWrittenAtOnceOrQueuedBehindOthers()
+    {
+        using var host = new HeadlessHost();
+        using var server = new RawServer();
+        // Pings go through the send loop while the main thread writes its own requests.
+        using var h = new ClientHarness(host, new ClientSettings { PingInterval = TimeSpan.FromMilliseconds(1), ConnectTimeout = TimeSpan.FromSeconds(5) });
+        var accept = server.AcceptAsync();
+        h.Client.Connect("127.0.0.1", server.Port);
+        using var stream = await accept;
+        Assert.True(h.WaitFor(GameEventType.Connection).Success);
+
+        const int perBurst = 3000;
+        var pad = new byte[3000];
+        void Burst(int from)
+        {
+            for (int n = from; n < from + perBurst; n++)
+                Assert.True(h.Client.SendExtensionRequest("seq", new ParamObject().PutInt("n", n).PutByteArray("pad", pad)));
+        }
+        // Nothing is read yet: the socket fills up and the rest of the burst waits in the outbox. The
+        // second burst comes while the server reads, so the requests go now behind queued ones, now
+        // straight out once the queue has drained.
+        Burst(0);
+        var read = Task.Run(async () =>
+        {
+            using var reader = new FrameReader(stream);
+            var seen = new List<int>();
+            while (seen.Count < 2 * perBurst)
+            {
+                var m = (await reader.ReadMessageAsync())!.Value;
+                if (m.Kind == MessageKind.ExtensionRequest) seen.Add(m.Body.GetObject(WireKeys.Params)!.GetInt("n"));
+            }
+            return seen;
+        });
+        Burst(perBurst);
+
+        Assert.Equal(Enumerable.Range(0, 2 * perBurst), await read.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.True(h.Client.IsConnected);
+    }
+
+    [Fact]
     public async Task SocketTransport_AtTheEndOfTheStream_ReceivesNoPayload()
     {
         using var server = new RawServer();
