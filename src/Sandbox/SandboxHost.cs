@@ -252,6 +252,8 @@ public sealed class SandboxHost : IAsyncDisposable
                 if (Loaded(family) is { } real) loaded[family] = real;
             var families = _families.Select(f => f is StandInSandboxFamily ? loaded.GetValueOrDefault(f) : f).OfType<ISandboxFamily>().ToArray();
             if (_deferred.Any(f => f is StandInSandboxFamily)) SandboxFamilies.CheckClaims(families, this);
+            // They install seeing the families themselves, as an installation of every family at once does.
+            _families = families;
             var installed = InstallEach(_deferred.Select(f => loaded.GetValueOrDefault(f)).OfType<ISandboxFamily>());
             _families = families.Where(f => _installedFirst.Contains(f) || installed.Contains(f)).ToArray();
             StartServers();
