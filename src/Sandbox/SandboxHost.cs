@@ -200,7 +200,8 @@ public sealed class SandboxHost : IAsyncDisposable
     {
         InstallFamilies(deferGames);
         // Before the game server takes connections: a refused start is closed and leaves nothing listening.
-        SandboxFamilies.CheckClaims(Families, this);
+        // Families still stood in for are checked with the others once they are loaded to install.
+        SandboxFamilies.CheckClaims(Families.Where(f => f is not StandInSandboxFamily).ToArray(), this);
         if (deferGames)
         {
             Log.Info($"[sandbox] the shell's services are installed; {_deferred.Length} game families install when first needed");
@@ -244,8 +245,17 @@ public sealed class SandboxHost : IAsyncDisposable
             Log.Warning("[sandbox] the game families install beside a back-office request that has run for 2 s");
         try
         {
-            var installed = InstallEach(_deferred);
-            _families = _families.Where(f => _installedFirst.Contains(f) || installed.Contains(f)).ToArray();
+            // A stand-in becomes the family it stands for (one that cannot be loaded is logged and left out),
+            // and the claims of every family are checked before any of those loaded serves.
+            var loaded = new Dictionary<ISandboxFamily, ISandboxFamily>(ReferenceEqualityComparer.Instance);
+            foreach (var family in _deferred)
+                if (Loaded(family) is { } real) loaded[family] = real;
+            var families = _families.Select(f => f is StandInSandboxFamily ? loaded.GetValueOrDefault(f) : f).OfType<ISandboxFamily>().ToArray();
+            if (_deferred.Any(f => f is StandInSandboxFamily)) SandboxFamilies.CheckClaims(families, this);
+            // They install seeing the families themselves, as an installation of every family at once does.
+            _families = families;
+            var installed = InstallEach(_deferred.Select(f => loaded.GetValueOrDefault(f)).OfType<ISandboxFamily>());
+            _families = families.Where(f => _installedFirst.Contains(f) || installed.Contains(f)).ToArray();
             StartServers();
             _installed.SetResult();
         }
@@ -258,11 +268,28 @@ public sealed class SandboxHost : IAsyncDisposable
     }
 
     /// <summary>The shell's own services (this assembly's families), which every client's start-up asks.</summary>
-    private static bool IsShell(ISandboxFamily family) => family.GetType().Assembly == typeof(SandboxHost).Assembly;
+    private static bool IsShell(ISandboxFamily family) => family is not StandInSandboxFamily && family.GetType().Assembly == typeof(SandboxHost).Assembly;
+
+    /// <summary>The family itself (a stand-in's, loaded now); null, logged, when it cannot be loaded.</summary>
+    private static ISandboxFamily? Loaded(ISandboxFamily family)
+    {
+        if (family is not StandInSandboxFamily standIn) return family;
+        try
+        {
+            return standIn.Real;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[sandbox] family {standIn.Entry.Type} failed to load: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
 
     private void InstallFamilies(bool deferGames)
     {
-        var families = (Options.InstallFamilies ? SandboxFamilies.Discover() : []).Concat(Options.Families).ToArray();
+        // A start deferring its game families makes them from the manifest, so none of their assemblies loads until they install.
+        var discovered = !Options.InstallFamilies ? [] : deferGames ? SandboxFamilies.Declared() : SandboxFamilies.Discover();
+        var families = discovered.Concat(Options.Families).ToArray();
         // Known before any installs: a family may read the others' contributions as it installs (the launch registers their room requests).
         _families = SandboxFamilies.Sorted(families);
         if (deferGames)
@@ -291,7 +318,7 @@ public sealed class SandboxHost : IAsyncDisposable
             catch (Exception e)
             {
                 // A broken family must not keep the rest of the sandbox from serving.
-                Log.Error($"[sandbox] family {family.GetType().Name} failed to install: {e.GetType().Name}: {e.Message}");
+                Log.Error($"[sandbox] family {SandboxFamilies.TypeName(family)} failed to install: {e.GetType().Name}: {e.Message}");
             }
         }
         return installed;

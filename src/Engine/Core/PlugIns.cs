@@ -14,13 +14,13 @@ public static class PlugIns
     /// <summary>The assemblies beside the application whose names end in "." + <paramref name="suffix"/>, loaded, in ordinal order of their names.</summary>
     public static IReadOnlyList<Assembly> Assemblies(string suffix) => Load(Names(suffix), "named *." + suffix);
 
-    /// <summary>The names of the assemblies beside the application that end in "." + <paramref name="suffix"/>, in ordinal order, without loading any.</summary>
-    public static IReadOnlyList<string> Names(string suffix)
+    /// <summary>The names of the assemblies beside the application (or in <paramref name="folder"/>) that end in "." + <paramref name="suffix"/>, in ordinal order, without loading any.</summary>
+    public static IReadOnlyList<string> Names(string suffix, string? folder = null)
     {
         string[] files;
         try
         {
-            files = Directory.GetFiles(AppContext.BaseDirectory, "*." + suffix + ".dll");
+            files = Directory.GetFiles(folder ?? AppContext.BaseDirectory, "*." + suffix + ".dll");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

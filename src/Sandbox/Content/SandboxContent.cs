@@ -62,6 +62,11 @@ public sealed partial class SandboxContent : ISandboxFamily
     private static readonly ConditionalWeakTable<SandboxHost, SandboxContent> ByHost = new();
     private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (Lazy<byte[]> Body, string Type)> _onDemand = new(StringComparer.Ordinal);
+    // The fixed files join _files at the first content request, not at the start; a path served,
+    // served on demand or removed before then keeps what was done to it (all under _gate).
+    private readonly Lock _gate = new();
+    private readonly HashSet<string> _replaced = new(StringComparer.Ordinal);
+    private Lazy<bool>? _fixed;
     // Paths come from the client, known or not: the counts hold a bounded number of them and the
     // arrival order only the latest, so endless made-up paths cannot grow the sandbox.
     private const int MaxCountedPaths = 4096;
@@ -93,7 +98,17 @@ public sealed partial class SandboxContent : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         _imagePrefix = "/" + host.Options.ImagePath.Trim('/') + "/";
 
-        foreach (var (path, file) in FixedContent.Files(_imagePrefix, host.Options.ContentCacheFolder)) _files[path] = file;
+        // Read (or built) at the first content request: a start whose client has its content cached asks for none.
+        var imagePrefix = _imagePrefix;
+        var keptFolder = host.Options.ContentCacheFolder;
+        _fixed = new Lazy<bool>(() =>
+        {
+            var files = FixedContent.Files(imagePrefix, keptFolder);
+            lock (_gate)
+                foreach (var (path, file) in files)
+                    if (!_replaced.Contains(path)) _files.TryAdd(path, file);
+            return true;
+        });
 
         host.BackOffice.MapPrefix(Prefix, Serve);
         host.BackOffice.MapRoute(StandaloneBundlePath, ctx => Serve(ctx, StandaloneBundlePath));
@@ -162,8 +177,12 @@ public sealed partial class SandboxContent : ISandboxFamily
     /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> (under "/content/" or the image path), replacing what was there.</summary>
     public void Serve(string path, byte[] body, string contentType = "application/zip")
     {
-        _files[path] = (body, contentType);
-        _onDemand.TryRemove(path, out _);
+        lock (_gate)
+        {
+            _replaced.Add(path);
+            _files[path] = (body, contentType);
+            _onDemand.TryRemove(path, out _);
+        }
     }
 
     /// <summary>
@@ -173,8 +192,12 @@ public sealed partial class SandboxContent : ISandboxFamily
     /// </summary>
     public void ServeOnDemand(string path, Func<byte[]> build, string contentType)
     {
-        _files.TryRemove(path, out _);
-        _onDemand[path] = (new Lazy<byte[]>(build, LazyThreadSafetyMode.ExecutionAndPublication), contentType);
+        lock (_gate)
+        {
+            _replaced.Add(path);
+            _files.TryRemove(path, out _);
+            _onDemand[path] = (new Lazy<byte[]>(build, LazyThreadSafetyMode.ExecutionAndPublication), contentType);
+        }
     }
 
     /// <summary>Sends the body of a path in chunks of <paramref name="chunkBytes"/> with a pause before each, so a download's progress can be watched.</summary>
@@ -183,8 +206,12 @@ public sealed partial class SandboxContent : ISandboxFamily
     /// <summary>Stops serving a path; it answers 404 from now on.</summary>
     public void Remove(string path)
     {
-        _files.TryRemove(path, out _);
-        _onDemand.TryRemove(path, out _);
+        lock (_gate)
+        {
+            _replaced.Add(path);
+            _files.TryRemove(path, out _);
+            _onDemand.TryRemove(path, out _);
+        }
     }
 
     /// <summary>Requests of one path so far (0 for a path first asked for once 4,096 paths were counted).</summary>
@@ -214,6 +241,7 @@ public sealed partial class SandboxContent : ISandboxFamily
         _counts.Add(path);
         _requests.Enqueue(path);
         while (_requests.Count > MaxCountedPaths) _requests.TryDequeue(out _);
+        _ = _fixed?.Value;
         if (!_files.TryGetValue(path, out var file) && _onDemand.TryGetValue(path, out var later))
         {
             file = (later.Body.Value, later.Type);

@@ -43,11 +43,70 @@ internal static class SandboxFamilies
     public static IReadOnlyList<ISandboxFamily> Discover() =>
         Sorted(PlugIns.Instances<ISandboxFamily>([typeof(ISandboxFamily).Assembly, .. PlugIns.Assemblies("Sandbox")]));
 
+    /// <summary>
+    /// The same families as <see cref="Discover"/>, in the same order, as <see cref="SandboxFamilyManifest"/>
+    /// declares them: the shell's made by name and each game family a <see cref="StandInSandboxFamily"/>,
+    /// so that no family assembly loads until a family is asked for more than the manifest says. An
+    /// assembly the manifest does not describe as built has its families made as <see cref="Discover"/> does.
+    /// The manifest and the assemblies are those beside the application, or in <paramref name="folder"/>.
+    /// </summary>
+    public static IReadOnlyList<ISandboxFamily> Declared(string? folder = null)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        folder ??= AppContext.BaseDirectory;
+        var manifest = SandboxFamilyManifest.Read(folder);
+        var own = typeof(ISandboxFamily).Assembly;
+        var families = new List<ISandboxFamily>();
+        int described = 0, assemblies = 0;
+        foreach (var name in (string[])[own.GetName().Name!, .. PlugIns.Names("Sandbox", folder)])
+        {
+            assemblies++;
+            bool isOwn = name == own.GetName().Name;
+            var entry = manifest?.GetValueOrDefault(name);
+            var made = entry != null && entry.Stamp.Describes(Path.Combine(folder, name + ".dll"))
+                ? (isOwn ? OwnByName(own, entry) : [.. entry.Families.Select(f => (ISandboxFamily)new StandInSandboxFamily(f))])
+                : null;
+            if (made == null)
+            {
+                if (manifest != null) Log.Warning($"[sandbox] {name} is not in {SandboxFamilyManifest.FileName} as built: its families are made at start.");
+                families.AddRange(PlugIns.Instances<ISandboxFamily>(isOwn ? [own] : PlugIns.Load([name])));
+                continue;
+            }
+            described++;
+            families.AddRange(made);
+        }
+        Log.Debug($"[sandbox] {SandboxFamilyManifest.FileName} read for {described} of {assemblies} assemblies in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        return Sorted(families);
+    }
+
+    // The shell's families named by the manifest, made by their type's name; null when one cannot be (then the assembly is read for them).
+    private static ISandboxFamily[]? OwnByName(System.Reflection.Assembly own, SandboxFamilyManifest.AssemblyEntry entry)
+    {
+        var made = new List<ISandboxFamily>();
+        foreach (var f in entry.Families)
+        {
+            if (own.GetType(f.Type, throwOnError: false) is not { } type || Activator.CreateInstance(type) is not ISandboxFamily family) return null;
+            made.Add(family);
+        }
+        return [.. made];
+    }
+
     /// <summary>Families in the order they are installed and their contributions are listed.</summary>
     public static IReadOnlyList<ISandboxFamily> Sorted(IEnumerable<ISandboxFamily> families) =>
-        families.OrderBy(f => f.Order).ThenBy(f => f.GetType().FullName, StringComparer.Ordinal).ToArray();
+        families.OrderBy(f => f.Order).ThenBy(TypeName, StringComparer.Ordinal).ToArray();
 
-    private static readonly Lazy<IReadOnlyList<string>> DiscoveredKeys = new(() => Discover().SelectMany(f => f.TableKeys).Distinct(StringComparer.Ordinal).ToArray());
+    /// <summary>The full name of a family's type (of the family a stand-in stands for).</summary>
+    public static string TypeName(ISandboxFamily family) => family is StandInSandboxFamily s ? s.Entry.Type : family.GetType().FullName ?? family.GetType().Name;
+
+    /// <summary>The room requests of a family's launch groups (a stand-in's from the manifest, so its family stays unloaded).</summary>
+    public static IEnumerable<string> RoomRequestsOf(ISandboxFamily family) =>
+        family is StandInSandboxFamily s ? s.Entry.RoomRequests : family.LaunchGroups.SelectMany(g => g.Rooms.Keys);
+
+    /// <summary>The chip games of a family's launch groups (a stand-in's from the manifest, so its family stays unloaded).</summary>
+    public static IEnumerable<string> ChipGamesOf(ISandboxFamily family) =>
+        family is StandInSandboxFamily s ? s.Entry.ChipGames : family.LaunchGroups.SelectMany(g => g.ChipGames);
+
+    private static readonly Lazy<IReadOnlyList<string>> DiscoveredKeys = new(() => Declared().SelectMany(f => f.TableKeys).Distinct(StringComparer.Ordinal).ToArray());
 
     /// <summary>The table keys of this assembly's families, whose default bundles every sandbox of the process shares; a sandbox lists those of the families it installed (<c>SandboxContent.TableKeys</c>).</summary>
     public static IReadOnlyList<string> DiscoveredTableKeys => DiscoveredKeys.Value;
@@ -94,5 +153,5 @@ internal static class SandboxFamilies
         if (problems.Count > 0) throw new InvalidOperationException("[sandbox] families disagree: " + string.Join("; ", problems));
     }
 
-    private static string Name(ISandboxFamily family) => family.GetType().FullName ?? family.GetType().Name;
+    private static string Name(ISandboxFamily family) => TypeName(family);
 }

@@ -30,6 +30,26 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public async Task A_fixed_file_replaced_or_removed_before_any_content_request_stays_as_it_was_left()
+    {
+        // The fixed files are read at the first content request; what was done to one before then holds.
+        await using var host = await Sandboxes.Start();
+        var content = SandboxContent.Of(host);
+        var replaced = SandboxContent.ArchivePrefix + "lobby_games.zip";
+        var removed = SandboxContent.ArchivePrefix + "lobby_categories.zip";
+        content.Serve(replaced, [7, 8, 9]);
+        content.Remove(removed);
+
+        Assert.Equal(new byte[] { 7, 8, 9 }, await Fetch(host, replaced));
+        using var http = new HttpClient();
+        using var gone = await http.GetAsync(host.BackOfficeUrl + removed);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, gone.StatusCode);
+        await using var other = await Sandboxes.Start();
+        Assert.Equal(await Fetch(other, SandboxContent.ArchivePrefix + "lobby_port.zip"), await Fetch(host, SandboxContent.ArchivePrefix + "lobby_port.zip"));
+        Assert.NotEmpty(await Fetch(other, removed));
+    }
+
+    [Fact]
     public async Task A_copy_of_a_default_bundle_can_be_changed_without_changing_what_is_served()
     {
         await using var host = await Sandboxes.Start();

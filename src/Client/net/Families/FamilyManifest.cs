@@ -1,6 +1,4 @@
 using System.IO.Compression;
-using System.Reflection.Metadata;
-using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using Client.UI.Kit;
 using Engine.Core;
@@ -31,17 +29,8 @@ internal static class FamilyManifest
     /// <summary>One family assembly as written: its name, the version id of the build written, its file's length and time, and its families in registration order.</summary>
     public sealed record AssemblyEntry(string Name, Guid Mvid, long Length, long Modified, IReadOnlyList<FamilyEntry> Families)
     {
-        /// <summary>
-        /// True when <paramref name="file"/> is the build written: the same length and time, or else (a
-        /// copy that kept its contents and not its time) the same version id read from its metadata.
-        /// </summary>
-        public bool Describes(string file)
-        {
-            var info = new FileInfo(file);
-            if (!info.Exists) return false;
-            if (info.Length == Length && info.LastWriteTimeUtc.Ticks == Modified) return true;
-            return MvidOf(file) == Mvid;
-        }
+        /// <summary>True when <paramref name="file"/> is the build written (see <see cref="AssemblyStamp.Describes"/>).</summary>
+        public bool Describes(string file) => new AssemblyStamp(Mvid, Length, Modified).Describes(file);
     }
 
     /// <summary>Everything about one family that the core reads without running its code.</summary>
@@ -87,22 +76,6 @@ internal static class FamilyManifest
         public IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> LobbyThemes { get; init; } = new Dictionary<string, IReadOnlyDictionary<string, string>>();
     }
 
-    /// <summary>The module version id of an assembly file, read from its metadata without loading it; none when the file cannot be read.</summary>
-    public static Guid? MvidOf(string file)
-    {
-        try
-        {
-            using var stream = File.OpenRead(file);
-            using var pe = new PEReader(stream);
-            var md = pe.GetMetadataReader();
-            return md.GetGuid(md.GetModuleDefinition().Mvid);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
     // ------------------------------------------------------------ writing
 
     /// <summary>
@@ -122,10 +95,10 @@ internal static class FamilyManifest
             {
                 w.WriteStartObject();
                 w.WriteString("name", assembly.GetName().Name);
-                w.WriteString("mvid", assembly.ManifestModule.ModuleVersionId);
-                var file = new FileInfo(Path.Combine(folder, Path.GetFileName(assembly.Location)));
-                w.WriteNumber("length", file.Exists ? file.Length : -1);
-                w.WriteNumber("modified", file.Exists ? file.LastWriteTimeUtc.Ticks : -1);
+                var stamp = AssemblyStamp.Of(assembly, folder);
+                w.WriteString("mvid", stamp.Mvid);
+                w.WriteNumber("length", stamp.Length);
+                w.WriteNumber("modified", stamp.Modified);
                 w.WriteStartArray("families");
                 foreach (var family in families) WriteFamily(w, family, pictures);
                 w.WriteEndArray();

@@ -148,13 +148,13 @@ public sealed class LaunchFamily : ISandboxFamily
         });
         gs.RegisterExtension(GameServer.GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()
             .PutIntArray("spinNumber", [1, 2, 3, 4, 5, 6, 7, 8]).PutDoubleArray("spinAmount", [10, 20, 50, 100, 10, 20, 50, 500])));
-        foreach (var command in RoomCommands.Union(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.Rooms.Keys)))
+        foreach (var command in RoomCommands.Union(host.Families.SelectMany(SandboxFamilies.RoomRequestsOf)))
         {
             var c = command;
             gs.RegisterExtension(GameServer.GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
         }
         var list = GameList.Of(host);
-        list.Chips ??= DemoChipsWithCasino(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.ChipGames));
+        list.Chips ??= DemoChipsWithCasino(host.Families.SelectMany(SandboxFamilies.ChipGamesOf));
         var categories = list.Categories;
         list.Categories = h => SingleGame is { } single
             ? new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", SingleGameEntry(h, single, SingleGameTheme))))
