@@ -15,7 +15,8 @@ public static class Program
     private const string Usage =
         """
         Usage (under a display, e.g. xvfb-run -a -s "-screen 0 1280x720x24"):
-          Startup [--runs N] [--app PATH] [--r2r PATH]   paired runs, medians and differences
+          Startup [--runs N] [--app PATH] [--r2r PATH] [--r2r-bare PATH]
+                                                         paired runs, medians and differences
           Startup --trace [--server] [--app PATH]        one client start (with --server against a sandbox in its
                                                  own process), its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
@@ -33,7 +34,10 @@ public static class Program
                                                          (default tile: Andar Bahar)
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section), or any second build,
-        measured like the first, embedded and with --server.
+        measured like the first, embedded and with --server. --r2r-bare names this harness published
+        the same way (dotnet publish bench/Startup -c Release -r linux-x64 --self-contained false
+        -p:PublishReadyToRun=true -o DIR, then DIR/Startup): its three bare windows are measured as
+        subjects of their own, and the --r2r build is compared with them rather than with these.
         """;
 
     /// <summary>The discovery-to-check pause of the splash, which no start-up work can shorten.</summary>
@@ -58,7 +62,7 @@ public static class Program
         if (args is [WebFlag, var webUrl2, var webMsaa]) return BareWindow(webMsaa == "on", drawing: true, webUrl2);
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode.StartsWith("drawing", StringComparison.Ordinal), idleMode.EndsWith("sleeping", StringComparison.Ordinal));
         int runs = 10;
-        string? app = null, r2r = null;
+        string? app = null, r2r = null, r2rBare = null;
         bool trace = false, frames = false, server = false, firstOpen = false;
         string tile = FirstOpen.DefaultTile;
         for (int i = 0; i < args.Length; i++)
@@ -73,6 +77,9 @@ public static class Program
                     break;
                 case "--r2r" when i + 1 < args.Length:
                     r2r = Path.GetFullPath(args[++i]);
+                    break;
+                case "--r2r-bare" when i + 1 < args.Length:
+                    r2rBare = Path.GetFullPath(args[++i]);
                     break;
                 case "--trace":
                     trace = true;
@@ -101,7 +108,12 @@ public static class Program
             return 2;
         }
         app ??= DefaultApp();
-        foreach (var exe in new[] { app, r2r })
+        if (r2rBare != null && r2r == null)
+        {
+            Console.Error.WriteLine("Startup: --r2r-bare compares the --r2r build with bare windows compiled the same way; name that build too.");
+            return 2;
+        }
+        foreach (var exe in new[] { app, r2r, r2rBare })
         {
             if (exe != null && !File.Exists(exe))
             {
@@ -127,17 +139,24 @@ public static class Program
         };
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
         subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
-        if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
-        if (r2r != null) subjects.Add(new("app (R2R) --server", r2r, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
+        // The second build is compared with bare windows compiled as it is, when they are named.
+        int r2rBase = r2rBare != null ? subjects.Count + 2 : 0;
+        if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New(), r2rBase));
+        if (r2r != null) subjects.Add(new("app (R2R) --server", r2r, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New(), r2rBase));
+        if (r2rBare != null)
+        {
+            subjects.Add(new("R2R bare window", r2rBare, ["--bare"], null, r2rBase));
+            subjects.Add(new("R2R bare, drawing", r2rBare, [DrawingFlag], null, r2rBase));
+            subjects.Add(new("R2R bare, web", r2rBare, [WebFlag, discovery], null, r2rBase));
+        }
 
         // The first start of each fills the page cache and the data folder; it is a different start.
         foreach (var s in subjects) Run(s);
         // The client opens without multisampling where OpenGL is software (it keeps the renderer it
         // found in its caches): the bare window then does the same, so both have the same flags.
         bool software = SoftwareGl(subjects[Baselines].DataDir!);
-        subjects[0] = subjects[0] with { Args = ["--bare", software ? "off" : "on"] };
-        subjects[1] = subjects[1] with { Args = [DrawingFlag, software ? "off" : "on"] };
-        subjects[2] = subjects[2] with { Args = [WebFlag, discovery, software ? "off" : "on"] };
+        for (int i = 0; i < subjects.Count; i++)
+            if (subjects[i].IsBare) subjects[i] = subjects[i] with { Args = [.. subjects[i].Args, software ? "off" : "on"] };
         Console.WriteLine($"OpenGL {(software ? "in software: no multisampling" : "on a GPU (or unknown): 4x multisampling")} in both the client and the bare window");
         for (int round = 0; round < runs; round++)
         {
@@ -200,8 +219,11 @@ public static class Program
             .Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
     }
 
-    private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir)
+    /// <summary>One program measured; <paramref name="Baseline"/> is the index of the bare window it is compared with (the drawing and web ones follow it).</summary>
+    private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir, int Baseline = 0)
     {
+        public bool IsBare => Args is ["--bare" or DrawingFlag or WebFlag, ..];
+
         public List<(double WallMs, double PeakMb, double CpuMs)> Samples { get; } = new();
     }
 
@@ -248,28 +270,31 @@ public static class Program
 
     private static void Print(List<Subject> subjects, int runs)
     {
-        var bare = subjects[0];
-        double bareMs = Median(bare.Samples.Select(x => x.WallMs)), bareMb = Median(bare.Samples.Select(x => x.PeakMb));
-        double drawingMb = Median(subjects[1].Samples.Select(x => x.PeakMb)), webMb = Median(subjects[2].Samples.Select(x => x.PeakMb));
+        double MedianMs(Subject s) => Median(s.Samples.Select(x => x.WallMs));
+        double MedianMb(Subject s) => Median(s.Samples.Select(x => x.PeakMb));
         Console.WriteLine($"Start-up to the first drawn frame, median of {runs} paired runs (one warm-up start each not counted)");
         Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9} {"CPU",9}   compared with the bare window");
-        for (int i = 0; i < subjects.Count; i++)
+        foreach (var s in subjects)
         {
-            var s = subjects[i];
-            double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb)), cpu = Median(s.Samples.Select(x => x.CpuMs));
+            var bare = subjects[s.Baseline];
+            double bareMs = MedianMs(bare), bareMb = MedianMb(bare);
+            double drawingMb = MedianMb(subjects[s.Baseline + 1]), webMb = MedianMb(subjects[s.Baseline + 2]);
+            double ms = MedianMs(s), mb = MedianMb(s), cpu = Median(s.Samples.Select(x => x.CpuMs));
             var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB {cpu,6:F0} ms";
-            if (i > 0 && i < Baselines)
+            if (s.IsBare && s != bare)
                 line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms, {mb - bareMb:+0.0;-0.0} MB";
-            else if (i >= Baselines)
+            else if (!s.IsBare)
                 line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB"
-                    + $" ({mb - drawingMb:+0.0;-0.0} MB over the drawing one, {mb - webMb:+0.0;-0.0} MB over the one also asking the web)";
+                    + $" ({mb - drawingMb:+0.0;-0.0} MB over the drawing one, {mb - webMb:+0.0;-0.0} MB over the one also asking the web)"
+                    + (s.Baseline != 0 ? $" [against {bare.Name}]" : "");
             Console.WriteLine(line);
         }
         // The embedded start's CPU against the one with --server, run by run (each pair from one round).
-        for (int i = Baselines; i + 1 < subjects.Count; i += 2)
+        var apps = subjects.Where(s => !s.IsBare).ToList();
+        for (int i = 0; i + 1 < apps.Count; i += 2)
         {
-            var ratio = Median(subjects[i].Samples.Zip(subjects[i + 1].Samples, (a, b) => a.CpuMs / b.CpuMs));
-            if (!double.IsNaN(ratio)) Console.WriteLine($"{subjects[i].Name}: CPU {ratio:F2}x that of {subjects[i + 1].Name} (median of the rounds' ratios)");
+            var ratio = Median(apps[i].Samples.Zip(apps[i + 1].Samples, (a, b) => a.CpuMs / b.CpuMs));
+            if (!double.IsNaN(ratio)) Console.WriteLine($"{apps[i].Name}: CPU {ratio:F2}x that of {apps[i + 1].Name} (median of the rounds' ratios)");
         }
     }
 

@@ -61,8 +61,8 @@ public static class AppLoop
     /// <summary>The demo's driver the command line asked for: an edition's walk, a demo login, or the lobby walk.</summary>
     private static void StartDemo(AppOptions options)
     {
-        if (options.LobbyWalk && AppServers.Current?.Sandbox is { } sandbox) LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
-        else if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) StartClubEditionDemo();
+        if (options.LobbyWalk && BeganLobbyWalk(options)) return;
+        if (options.DemoLogin && options.Edition == AppOptions.ClubEdition) StartClubEditionDemo();
         else if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
         else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin && options.Scene is Contracts.Poker.PokerLoginNames.SplashScene or Contracts.Poker.PokerLoginNames.LoginScene)
@@ -70,7 +70,15 @@ public static class AppLoop
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
     }
 
-    // Methods of their own, so that compiling the demo's driver loads no family's assembly.
+    // Methods of their own, so that compiling the demo's driver loads neither the sandbox's assembly nor any family's.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool BeganLobbyWalk(AppOptions options)
+    {
+        if (AppServers.Current?.Sandbox is not { } sandbox) return false;
+        LobbyWalk.Begin(sandbox, options.LobbyWalkTiles);
+        return true;
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void StartClubEditionDemo() => Client.Games.Club.Showcase.ClubEditionDemo.Start(DemoSession.DemoPlayer, DemoSession.RunPassword);
 

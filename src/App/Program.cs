@@ -16,7 +16,7 @@ public static class Program
     {
         // The sandbox on its own, with every family the application was built with (the sandbox's own
         // program knows only the shell's services, as the families reference it and not it them).
-        if (args is [SandboxAlone, ..]) return Sandbox.Program.Main(args[1..]).GetAwaiter().GetResult();
+        if (args is [SandboxAlone, ..]) return SandboxMain(args[1..]);
         if (args is [FamilyManifestWriter.Option, var folder]) return FamilyManifestWriter.Write(folder);
         NativeHeap.CapArenas();
         if (!AppOptions.TryParse(args, out var options, out var error))
@@ -53,6 +53,10 @@ public static class Program
             if (fileLog != null) Log.RemoveSink(fileLog);
         }
     }
+
+    // A method of its own, so that compiling Main loads no part of the sandbox for a client's start.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int SandboxMain(string[] args) => Sandbox.Program.Main(args).GetAwaiter().GetResult();
 
     /// <summary>
     /// Records which methods the start-up compiles and, on later starts, compiles them ahead on

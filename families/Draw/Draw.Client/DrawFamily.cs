@@ -65,8 +65,8 @@ public sealed class DrawFamily : IGameFamily
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoins.GetValueOrDefault(gameName);
 
-    // The timer roulette's table carries the printer installed here, so it is installed before that table first opens.
-    public bool InstallsAtStart => true;
+    // The timer roulette's table carries the printer installed here: its first ask for it loads this family.
+    public IReadOnlyList<string> TicketFormsPrinted { get; } = [Client.Services.Printing.TicketFile.AmericanRoulette];
 
     // The draw screens sell the timer roulette's tickets: the reference printer writes and prints them.
     public void Install()

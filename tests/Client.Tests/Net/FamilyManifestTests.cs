@@ -58,6 +58,27 @@ public sealed class FamilyManifestTests : IDisposable
         };
     }
 
+    // Hands the screens of other families the printer of its tickets.
+    public sealed class ProbePrinter : IGameFamily
+    {
+        public const string Form = "probe-printer-ticket";
+        public static int Made, Printed;
+        public static Node? Host;
+
+        public ProbePrinter() => Interlocked.Increment(ref Made);
+
+        public string Name => "probe-printer";
+        public IReadOnlyList<string> GameNames => ["Probe Printer"];
+        public IReadOnlyList<string> SceneKeys => ["probe-printer-table"];
+        public IReadOnlyList<string> TicketFormsPrinted => [Form];
+
+        public void Install()
+        {
+            Client.Services.Printing.SoldTickets.PrintWith(Form, () => Interlocked.Increment(ref Printed));
+            Client.Services.Printing.SoldTickets.PrinterOn(Form, node => Host = node);
+        }
+    }
+
     // Claims the game of ProbeA.
     public sealed class ProbeClash : IGameFamily
     {
@@ -92,7 +113,7 @@ public sealed class FamilyManifestTests : IDisposable
         {
             Assert.Equal(f.GetType().FullName, s.TypeName);
             Assert.Equal((f.Name, Text(f.GameNames), Text(f.SceneKeys), Text(f.Scenes.Keys)), (s.Name, Text(s.GameNames), Text(s.SceneKeys), Text(s.Scenes.Keys)));
-            Assert.Equal(f.InstallsAtStart, s.InstallsAtStart);
+            Assert.Equal(f.TicketFormsPrinted, s.TicketFormsPrinted);
             Assert.Equal(f.Editions.Keys, s.Editions.Keys);
             foreach (var (name, edition) in f.Editions)
                 Assert.Equal((edition.FirstScene, Text(edition.LoaderKeys), string.Join(",", edition.SandboxStages)),
@@ -162,6 +183,23 @@ public sealed class FamilyManifestTests : IDisposable
         registry.TileFor("probe-a")!.SceneKey(new TileLaunch("", StartUp: false, Lobby: true, () => { }));
         Assert.Same(reply, ProbeB.Answered);
         Assert.Equal((madeA + 1, madeB + 1, installed + 1), (ProbeA.Made, ProbeB.Made, ProbeA.Installed));
+    }
+
+    [Fact]
+    public void AFamilyPrintingTicketsOfOtherScreens_IsLoadedAtTheFirstAskForItsPrinter_NotAtItsRegistration()
+    {
+        var standIn = StandInsOf([new ProbePrinter()]).Single();
+        standIn.InstallOnLoad = true;
+        int made = ProbePrinter.Made, printed = ProbePrinter.Printed;
+        standIn.Install(); // as the registry installs it
+        Assert.False(standIn.IsLoaded);
+
+        var node = new Node("selling screen");
+        Assert.True(Client.Services.Printing.SoldTickets.AttachPrinter(ProbePrinter.Form, node));
+        Assert.True(standIn.IsLoaded);
+        Assert.Same(node, ProbePrinter.Host);
+        Assert.True(Client.Services.Printing.SoldTickets.Print(ProbePrinter.Form));
+        Assert.Equal((made + 1, printed + 1), (ProbePrinter.Made, ProbePrinter.Printed));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ internal static class FamilyManifest
         public IReadOnlyList<string> ShowsLobbyNews { get; init; } = [];
         public IReadOnlyDictionary<string, TraitsEntry> Traits { get; init; } = new Dictionary<string, TraitsEntry>();
         public IReadOnlyDictionary<string, Edition> Editions { get; init; } = new Dictionary<string, Edition>();
-        public bool InstallsAtStart { get; init; }
+        public IReadOnlyList<string> TicketFormsPrinted { get; init; } = [];
         public LaunchEntry? Launch { get; init; }
     }
 
@@ -146,7 +146,7 @@ internal static class FamilyManifest
             w.WriteEndObject();
         }
         w.WriteEndObject();
-        w.WriteBoolean("installsAtStart", f.InstallsAtStart);
+        Strings(w, "ticketFormsPrinted", f.TicketFormsPrinted);
         if (f.Launch is { } l) WriteLaunch(w, l, pictures);
         w.WriteEndObject();
     }
@@ -281,7 +281,7 @@ internal static class FamilyManifest
             {
                 SandboxStages = e.TryGetProperty("stages", out _) ? Strings(e, "stages") : [],
             }),
-            InstallsAtStart = Bool(f, "installsAtStart"),
+            TicketFormsPrinted = f.TryGetProperty("ticketFormsPrinted", out _) ? Strings(f, "ticketFormsPrinted") : [],
             Launch = launch,
         };
     }

@@ -63,15 +63,15 @@ public interface IGameFamily
     /// <summary>Puts the family's statics back to what a new process starts with.</summary>
     void ResetStatics() { }
 
-    /// <summary>Runs once, when the family is first needed (loaded), or at registration for one that <see cref="InstallsAtStart"/>: the place to hand the core its other hooks (a slide-menu gate, say).</summary>
+    /// <summary>Runs once, when the family is first needed (loaded): the place to hand the core its other hooks (a slide-menu gate, say).</summary>
     void Install() { }
 
     /// <summary>
-    /// True for a family whose <see cref="Install"/> hands the core hooks that other families' screens
-    /// use before the family's own game is ever opened: it is loaded and installed as the application
-    /// starts, where every other family loads when first played.
+    /// The forms of sold tickets (<see cref="Client.Services.Printing.SoldTickets"/>) whose printer the
+    /// family's <see cref="Install"/> hands to other families' screens. A family not loaded yet is
+    /// loaded, and so installed, when such a screen first asks for the printer of one of them.
     /// </summary>
-    bool InstallsAtStart => false;
+    IReadOnlyList<string> TicketFormsPrinted => [];
 
     internal static readonly IReadOnlyDictionary<string, Edition> NoEditions = new Dictionary<string, Edition>();
 

@@ -44,8 +44,7 @@ internal sealed class StandInFamily : IGameFamily
     /// <summary>True once the family's own object is made (its assembly loaded).</summary>
     public bool IsLoaded => _real.IsValueCreated;
 
-    /// <summary>True when the family asks to be installed as the application starts (<see cref="IGameFamily.InstallsAtStart"/>).</summary>
-    public bool InstallsAtStart => _entry.InstallsAtStart;
+    public IReadOnlyList<string> TicketFormsPrinted => _entry.TicketFormsPrinted;
 
     /// <summary>Set by the registry that keeps the stand-in: whether the family's <see cref="IGameFamily.Install"/> runs once it is loaded.</summary>
     public bool InstallOnLoad { get; set; }
@@ -90,10 +89,11 @@ internal sealed class StandInFamily : IGameFamily
         if (IsLoaded) _real.Value.ResetStatics();
     }
 
-    // The family's own Install runs when it is loaded (at once for one that installs at start).
+    // The family's own Install runs when it is loaded; the first ask for a printer it hands out loads it.
     public void Install()
     {
-        if (InstallsAtStart) Real("its installation at start");
+        foreach (var form in TicketFormsPrinted)
+            Client.Services.Printing.SoldTickets.PrintedBy(form, () => Real($"its printer of \"{form}\" tickets"));
     }
 
     /// <summary>The family itself, loaded now if it was not yet; <paramref name="why"/> is what asked, for the log.</summary>

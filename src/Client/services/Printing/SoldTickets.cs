@@ -8,7 +8,8 @@ namespace Client.Services.Printing;
 /// timer roulette's tickets come out of the draw screens' printer). The panel's family registers
 /// the ticket's record and what a print clears; the printing family registers how its shown
 /// printer writes and prints a ticket of that form; the panel asks for the print by form. The
-/// two sides never name each other, and both registrations are made once, at start.
+/// two sides never name each other. A printing family not loaded yet names only the forms it prints
+/// (<see cref="PrintedBy"/>), and the first ask for one of them loads it, which registers its printer.
 /// </summary>
 public static class SoldTickets
 {
@@ -31,6 +32,28 @@ public static class SoldTickets
     }
 
     private static readonly Dictionary<string, Action<Node>> PrinterHosts = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Action> Loaders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Names a family, not loaded yet, that prints a form: <paramref name="load"/> loads it, and its
+    /// installation registers its printer (<see cref="PrintWith"/>, <see cref="PrinterOn"/>). It runs
+    /// once, at the first ask for the form's printer that finds none registered.
+    /// </summary>
+    public static void PrintedBy(string form, Action load)
+    {
+        lock (Loaders) Loaders[form] = load;
+    }
+
+    // The family that prints the form is loaded now if it was named but not yet loaded.
+    private static void LoadPrinterOf(string form)
+    {
+        Action? load;
+        lock (Loaders)
+        {
+            if (!Loaders.Remove(form, out load)) return;
+        }
+        load();
+    }
 
     /// <summary>Names how the printing family puts its printer of a form on a screen of another family that sells those tickets.</summary>
     public static void PrinterOn(string form, Action<Node> attach)
@@ -43,6 +66,11 @@ public static class SoldTickets
     {
         Action<Node>? attach;
         lock (PrinterHosts) attach = PrinterHosts.GetValueOrDefault(form);
+        if (attach == null)
+        {
+            LoadPrinterOf(form);
+            lock (PrinterHosts) attach = PrinterHosts.GetValueOrDefault(form);
+        }
         if (attach == null)
         {
             Log.Info($"No family offers a printer of \"{form}\" tickets; this screen prints through another one's.");
@@ -63,6 +91,11 @@ public static class SoldTickets
     {
         Action? print;
         lock (Printers) print = Printers.GetValueOrDefault(form);
+        if (print == null)
+        {
+            LoadPrinterOf(form);
+            lock (Printers) print = Printers.GetValueOrDefault(form);
+        }
         if (print == null)
         {
             Log.Warning($"No screen prints \"{form}\" tickets; the ticket is not printed.");
