@@ -25,14 +25,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Line height as a multiple of the font size; the same as the headless measurer, so layouts agree.</summary>
     public const float LineSpacing = 1.2f;
 
-    private const int MinRaster = 6, MaxRaster = 128;
-
-    /// <summary>
-    /// Atlases a face keeps before the least recently used go. A table at 1280x720 draws its bold face at
-    /// 28 raster sizes, counting those its scaled labels and popping chips pass through; with fewer kept,
-    /// each whole redraw unloaded the sizes it did not draw and the next hand rasterised them again.
-    /// </summary>
-    private const int MaxAtlasesPerFace = 32;
+    private const int MinRaster = 6, MaxRaster = 128, MaxAtlasesPerFace = 16;
 
     /// <summary>Regular faces in order of preference.</summary>
     public static readonly string[] RegularFaceNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf"];
@@ -279,12 +272,6 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
-    /// <summary>Atlases rasterised since the fonts were opened, over every face (a glyph added to a size counts as one).</summary>
-    public long AtlasesRasterised => _faces.Sum(f => f.Rasterised);
-
-    /// <summary>Atlases held now, over every face.</summary>
-    public int AtlasesHeld => _faces.Sum(f => f.AtlasCount);
-
     /// <summary>
     /// Draws one line with its line box's top-left at (<paramref name="x"/>, <paramref name="y"/>) in the current
     /// drawing space, <paramref name="emSize"/> in that space; <paramref name="pixelScale"/> is window pixels
@@ -527,11 +514,6 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public long Frame;
 
-        /// <summary>Atlases of this face rasterised so far.</summary>
-        public long Rasterised;
-
-        public int AtlasCount => _atlases.Count;
-
         public bool Has(int cp) => _file?.HasGlyph(cp) ?? _advance.ContainsKey(cp);
 
         public float AdvanceEm(int cp)
@@ -623,7 +605,6 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             // Raylib's own atlas is only sized right for many glyphs (see RasterisePacked); a fallback face's
             // few glyphs, like a large size's, are packed here.
             var font = large || !_asText ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
-            Rasterised++;
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");

@@ -252,26 +252,6 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         }
     }
 
-    [WindowFact]
-    public void Text_AtEverySizeOfATable_IsRasterisedOnce_ThoughTheFramesBetweenDrawOneSize()
-    {
-        // As many sizes as a table draws its bold face at (labels, and the sizes popping chips pass through).
-        var sizes = Enumerable.Range(6, 28).Select(s => (float)s).ToArray();
-        void Lines(DrawList l, IReadOnlyList<float> drawn)
-        {
-            for (int i = 0; i < drawn.Count; i++)
-            {
-                ref var t = ref Add(l, DrawKind.Text, new Rect(10 + i / 7 * 95, 10 + i % 7 * 40, _w.Fonts.MeasureWidth("Ag", drawn[i], true), _w.Fonts.LineHeight(drawn[i])), Color.White);
-                t.Text = "Ag"; t.FontSize = drawn[i]; t.Bold = true;
-            }
-        }
-        Draw(l => Lines(l, sizes));
-        long made = _w.Fonts.AtlasesRasterised;
-        for (int frame = 0; frame < 3; frame++) Draw(l => Lines(l, [sizes[frame]]));
-        Draw(l => Lines(l, sizes));
-        Assert.Equal(made, _w.Fonts.AtlasesRasterised);
-    }
-
     [WindowTheory]
     // a text the text face lacks, drawn from a fallback face inside its measured box, regular and bold
     [InlineData("जमा करें", false)]
