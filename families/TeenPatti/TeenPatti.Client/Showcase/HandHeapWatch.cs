@@ -10,6 +10,8 @@ namespace Client.Games.TeenPatti.Showcase;
 /// collection and prints it (<c>hands-heap hands=… live_bytes=…</c>); after <see cref="Hands"/>
 /// hands it prints the growth per hand over the later samples (<c>hands-heap-slope …</c>, see
 /// <see cref="SlopeLine"/>) and ends the run. What a session keeps for every hand shows as a rising line.
+/// With <c>CARDCLIENT_HEAP_COMPARE=1</c> each sample also prints the collector's figures beside it
+/// (<c>hands-heap-compare …</c>).
 /// </summary>
 public sealed class HandHeapWatch : Component
 {
@@ -71,11 +73,22 @@ public sealed class HandHeapWatch : Component
         return sxx == 0 ? 0 : sxy / sxx;
     }
 
+    /// <summary>
+    /// The bytes the last of two full, compacting collections kept, generation by generation, as that
+    /// collection counted them. <see cref="GC.GetTotalMemory"/> read afterwards is no such count: it
+    /// estimates from the regions' bounds and what other threads allocated since, and in one run it sat
+    /// 1.3 MB apart from the objects' own sum for a stretch of hands and then jumped back.
+    /// </summary>
     private static long LiveBytes()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: false);
+        var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        long kept = 0;
+        foreach (var generation in info.GenerationInfo) kept += generation.SizeAfterBytes - generation.FragmentationAfterBytes;
+        if (Environment.GetEnvironmentVariable("CARDCLIENT_HEAP_COMPARE") == "1")
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hands-heap-compare kept={kept} total_memory={GC.GetTotalMemory(false)} promoted={info.PromotedBytes} heap={info.HeapSizeBytes} fragmented={info.FragmentedBytes}"));
+        return kept;
     }
 }
