@@ -231,54 +231,49 @@ public static class ParamCodec
         /// </summary>
         private void WriteRuns(ParamObject obj, ParamShape shape)
         {
-            var template = shape.Template;
+            var template = shape.PaddedTemplate;
+            bool isPacked = obj.Packed;
+            foreach (ref readonly var r in shape.WriteRuns)
+            {
+                // A short run as one block, the bytes past it written over next.
+                var run = r.Length <= ParamShape.BlockBytes ? _w.Claim(r.Length, ParamShape.BlockBytes) : _w.Claim(r.Length, r.Length);
+                template.Slice(r.From, run.Length).CopyTo(run);
+                if (r.HasScalars) PutScalars(obj, shape, isPacked, in r, run);
+                if (r.Last > ParamType.Double)
+                {
+                    _key = shape.KeyAt(r.End - 1);
+                    // The usual reference values first, without the general switch.
+                    var value = obj.RefAt(r.End - 1);
+                    if (r.Last == ParamType.UtfString) WriteString((string)value);
+                    else if (r.Last == ParamType.ParamObject) WriteObject((ParamObject)value);
+                    else if (r.Last == ParamType.IntArray) WritePrimitives(_w, (int[])value);
+                    else WriteReference(r.Last, value);
+                }
+            }
+        }
+
+        /// <summary>The numbers and flags of run <paramref name="r"/> into their places in its bytes.</summary>
+        private static void PutScalars(ParamObject obj, ParamShape shape, bool isPacked, in WriteRun r, Span<byte> run)
+        {
             var sizes = shape.Sizes;
             var offsets = shape.ValueOffsets;
-            bool isPacked = obj.Packed;
-            // Decoded along this very layout: the values' bytes are the wire's already.
-            var packed = isPacked ? obj.PackedBytes : default;
-            var slots = shape.Slots;
-            int i = 0;
-            foreach (int end in shape.RunEnds)
+            if (isPacked)
             {
-                int from = shape.EntryAt(i);
-                int to = shape.EntryAt(end);
-                Span<byte> run;
-                if (to - from <= ParamShape.BlockBytes)
+                // Decoded along this very layout: the values' bytes are the wire's already.
+                var packed = obj.PackedBytes;
+                var slots = shape.Slots;
+                for (int j = r.First; j < r.End; j++)
                 {
-                    // A short run as one block; the bytes past it are written over next.
-                    run = _w.GetSpan(ParamShape.BlockBytes);
-                    shape.Block(from).CopyTo(run);
-                    _w.Advance(to - from);
-                    run = run[..(to - from)];
+                    int size = sizes[j];
+                    if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - r.From)..], size);
                 }
-                else
+            }
+            else
+            {
+                for (int j = r.First; j < r.End; j++)
                 {
-                    run = _w.Reserve(to - from);
-                    template[from..to].CopyTo(run);
-                }
-                if (isPacked)
-                {
-                    for (int j = i; j < end; j++)
-                    {
-                        int size = sizes[j];
-                        if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - from)..], size);
-                    }
-                }
-                else
-                {
-                    for (int j = i; j < end; j++)
-                    {
-                        int size = sizes[j];
-                        if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
-                    }
-                }
-                i = end;
-                var last = shape.TypeAt(end - 1);
-                if (last > ParamType.Double)
-                {
-                    _key = shape.KeyAt(end - 1);
-                    WriteReference(last, obj.RefAt(end - 1));
+                    int size = sizes[j];
+                    if (size > 0) PutScalar(run.Slice(offsets[j] - r.From, size), obj.BitsAt(j));
                 }
             }
         }
@@ -379,8 +374,19 @@ public static class ParamCodec
 
         private readonly void WriteString(string s)
         {
-            // Nearly every text on the wire is ASCII: one vectorised check spares counting UTF-8 bytes.
-            if (Ascii.IsValid(s))
+            // Nearly every text on the wire is ASCII. A short one is copied as it is checked, after
+            // its one-byte length; a longer one is checked first, which spares counting UTF-8 bytes.
+            if (s.Length < 0x80)
+            {
+                var span = _w.GetSpan(1 + s.Length);
+                if (Ascii.FromUtf16(s, span.Slice(1, s.Length), out _) == System.Buffers.OperationStatus.Done)
+                {
+                    span[0] = (byte)s.Length;
+                    _w.Advance(1 + s.Length);
+                    return;
+                }
+            }
+            else if (Ascii.IsValid(s))
             {
                 WriteVarint(_w, s.Length);
                 Ascii.FromUtf16(s, _w.Reserve(s.Length), out _);
@@ -432,6 +438,16 @@ public static class ParamCodec
 
     private static void WritePrimitives<T>(PooledBuffer w, T[] a) where T : unmanaged
     {
+        if (a.Length < 0x80 && BitConverter.IsLittleEndian)
+        {
+            // A short array (most are): its one-byte count and its bytes in one span.
+            var from = MemoryMarshal.AsBytes(a.AsSpan());
+            var span = w.GetSpan(1 + from.Length);
+            span[0] = (byte)a.Length;
+            from.CopyTo(span[1..]);
+            w.Advance(1 + from.Length);
+            return;
+        }
         WriteVarint(w, a.Length);
         var bytes = MemoryMarshal.AsBytes(a.AsSpan());
         var dest = w.Reserve(bytes.Length);
