@@ -77,11 +77,13 @@ public static class ParamCodec
     /// <summary>A message payload: the kind (u16) followed by the object body.</summary>
     public static void EncodeMessage(MessageKind kind, ParamObject body, PooledBuffer into, DecodeLimits? limits = null)
     {
+        ArgumentNullException.ThrowIfNull(body);
         int start = into.WrittenCount;
         BinaryPrimitives.WriteUInt16LittleEndian(into.Reserve(2), (ushort)kind);
+        var w = new Writer(into, limits ?? DecodeLimits.Default);
         try
         {
-            Encode(body, into, limits);
+            w.WriteObject(body);
         }
         catch (ProtocolException)
         {
@@ -145,8 +147,16 @@ public static class ParamCodec
         {
             Enter();
             Spend(obj.Count);
-            WriteVarint(_w, obj.Count);
             var shape = obj.Shape;
+            if (shape.HasTemplate && obj.Count < 0x80)
+            {
+                // A shared layout (at most ParamShapes.MaxKeys keys): its count in one byte.
+                _w.WriteByte((byte)obj.Count);
+                WriteRuns(obj, shape);
+                _budget.Leave();
+                return;
+            }
+            WriteVarint(_w, obj.Count);
             int layoutHash = 0;
             if (!shape.HasTemplate && obj.Count >= 2 && obj.Count <= ParamShapes.MaxKeys)
             {
@@ -231,13 +241,22 @@ public static class ParamCodec
         /// </summary>
         private void WriteRuns(ParamObject obj, ParamShape shape)
         {
-            var template = shape.PaddedTemplate;
+            var template = shape.Template;
             bool isPacked = obj.Packed;
             foreach (ref readonly var r in shape.WriteRuns)
             {
-                // A short run as one block, the bytes past it written over next.
-                var run = r.Length <= ParamShape.BlockBytes ? _w.Claim(r.Length, ParamShape.BlockBytes) : _w.Claim(r.Length, r.Length);
-                template.Slice(r.From, run.Length).CopyTo(run);
+                Span<byte> run;
+                if (r.Length <= ParamShape.BlockBytes)
+                {
+                    // A short run as one block, the bytes past it written over next.
+                    run = _w.Claim(r.Length, ParamShape.BlockBytes);
+                    shape.Block(r.From).CopyTo(run);
+                }
+                else
+                {
+                    run = _w.Claim(r.Length, r.Length);
+                    template.Slice(r.From, r.Length).CopyTo(run);
+                }
                 if (r.HasScalars) PutScalars(obj, shape, isPacked, in r, run);
                 if (r.Last > ParamType.Double)
                 {

@@ -191,9 +191,6 @@ internal sealed class ParamShape
     /// <summary>Of a shared layout: its runs, in order, as the encoder writes them.</summary>
     public ReadOnlySpan<WriteRun> WriteRuns => _writeRuns;
 
-    /// <summary>The template with the <see cref="BlockBytes"/> bytes of zeros after it.</summary>
-    public ReadOnlySpan<byte> PaddedTemplate => _template;
-
     /// <summary>The bytes a <see cref="Block"/> holds: runs up to this long are copied as one.</summary>
     public const int BlockBytes = 16;
 
