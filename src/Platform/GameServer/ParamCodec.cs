@@ -61,17 +61,7 @@ public static class ParamCodec
     public static void Encode(ParamObject obj, PooledBuffer into, DecodeLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        int start = into.WrittenCount;
-        var w = new Writer(into, limits ?? DecodeLimits.Default);
-        try
-        {
-            w.WriteObject(obj);
-        }
-        catch (ProtocolException)
-        {
-            into.Truncate(start);
-            throw;
-        }
+        WriteBody(obj, into, into.WrittenCount, limits);
     }
 
     /// <summary>A message payload: the kind (u16) followed by the object body.</summary>
@@ -80,10 +70,16 @@ public static class ParamCodec
         ArgumentNullException.ThrowIfNull(body);
         int start = into.WrittenCount;
         BinaryPrimitives.WriteUInt16LittleEndian(into.Reserve(2), (ushort)kind);
+        WriteBody(body, into, start, limits);
+    }
+
+    /// <summary>An object body after what the caller wrote from <paramref name="start"/> on, all of which a refusal takes back.</summary>
+    private static void WriteBody(ParamObject obj, PooledBuffer into, int start, DecodeLimits? limits)
+    {
         var w = new Writer(into, limits ?? DecodeLimits.Default);
         try
         {
-            w.WriteObject(body);
+            w.WriteObject(obj);
         }
         catch (ProtocolException)
         {
@@ -621,6 +617,19 @@ public static class ParamCodec
         }
 
         private int ReadVarint()
+        {
+            // Most counts and lengths are below 128: one byte.
+            var data = _data;
+            int at = Position;
+            if ((uint)at < (uint)data.Length && data[at] < 0x80)
+            {
+                Position = at + 1;
+                return data[at];
+            }
+            return ReadLongVarint();
+        }
+
+        private int ReadLongVarint()
         {
             int start = Position;
             uint result = 0;
