@@ -61,27 +61,25 @@ public static class ParamCodec
     public static void Encode(ParamObject obj, PooledBuffer into, DecodeLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        int start = into.WrittenCount;
-        var w = new Writer(into, limits ?? DecodeLimits.Default);
-        try
-        {
-            w.WriteObject(obj);
-        }
-        catch (ProtocolException)
-        {
-            into.Truncate(start);
-            throw;
-        }
+        WriteBody(obj, into, into.WrittenCount, limits);
     }
 
     /// <summary>A message payload: the kind (u16) followed by the object body.</summary>
     public static void EncodeMessage(MessageKind kind, ParamObject body, PooledBuffer into, DecodeLimits? limits = null)
     {
+        ArgumentNullException.ThrowIfNull(body);
         int start = into.WrittenCount;
         BinaryPrimitives.WriteUInt16LittleEndian(into.Reserve(2), (ushort)kind);
+        WriteBody(body, into, start, limits);
+    }
+
+    /// <summary>An object body after what the caller wrote from <paramref name="start"/> on, all of which a refusal takes back.</summary>
+    private static void WriteBody(ParamObject obj, PooledBuffer into, int start, DecodeLimits? limits)
+    {
+        var w = new Writer(into, limits ?? DecodeLimits.Default);
         try
         {
-            Encode(body, into, limits);
+            w.WriteObject(obj);
         }
         catch (ProtocolException)
         {
@@ -145,8 +143,16 @@ public static class ParamCodec
         {
             Enter();
             Spend(obj.Count);
-            WriteVarint(_w, obj.Count);
             var shape = obj.Shape;
+            if (shape.HasTemplate && obj.Count < 0x80)
+            {
+                // A shared layout (at most ParamShapes.MaxKeys keys): its count in one byte.
+                _w.WriteByte((byte)obj.Count);
+                WriteRuns(obj, shape);
+                _budget.Leave();
+                return;
+            }
+            WriteVarint(_w, obj.Count);
             int layoutHash = 0;
             if (!shape.HasTemplate && obj.Count >= 2 && obj.Count <= ParamShapes.MaxKeys)
             {
@@ -232,53 +238,57 @@ public static class ParamCodec
         private void WriteRuns(ParamObject obj, ParamShape shape)
         {
             var template = shape.Template;
+            bool isPacked = obj.Packed;
+            foreach (ref readonly var r in shape.WriteRuns)
+            {
+                Span<byte> run;
+                if (r.Length <= ParamShape.BlockBytes)
+                {
+                    // A short run as one block, the bytes past it written over next.
+                    run = _w.Claim(r.Length, ParamShape.BlockBytes);
+                    shape.Block(r.From).CopyTo(run);
+                }
+                else
+                {
+                    run = _w.Claim(r.Length, r.Length);
+                    template.Slice(r.From, r.Length).CopyTo(run);
+                }
+                if (r.HasScalars) PutScalars(obj, shape, isPacked, in r, run);
+                if (r.Last > ParamType.Double)
+                {
+                    _key = shape.KeyAt(r.End - 1);
+                    // The usual reference values first, without the general switch.
+                    var value = obj.RefAt(r.End - 1);
+                    if (r.Last == ParamType.UtfString) WriteString((string)value);
+                    else if (r.Last == ParamType.ParamObject) WriteObject((ParamObject)value);
+                    else if (r.Last == ParamType.IntArray) WritePrimitives(_w, (int[])value);
+                    else WriteReference(r.Last, value);
+                }
+            }
+        }
+
+        /// <summary>The numbers and flags of run <paramref name="r"/> into their places in its bytes.</summary>
+        private static void PutScalars(ParamObject obj, ParamShape shape, bool isPacked, in WriteRun r, Span<byte> run)
+        {
             var sizes = shape.Sizes;
             var offsets = shape.ValueOffsets;
-            bool isPacked = obj.Packed;
-            // Decoded along this very layout: the values' bytes are the wire's already.
-            var packed = isPacked ? obj.PackedBytes : default;
-            var slots = shape.Slots;
-            int i = 0;
-            foreach (int end in shape.RunEnds)
+            if (isPacked)
             {
-                int from = shape.EntryAt(i);
-                int to = shape.EntryAt(end);
-                Span<byte> run;
-                if (to - from <= ParamShape.BlockBytes)
+                // Decoded along this very layout: the values' bytes are the wire's already.
+                var packed = obj.PackedBytes;
+                var slots = shape.Slots;
+                for (int j = r.First; j < r.End; j++)
                 {
-                    // A short run as one block; the bytes past it are written over next.
-                    run = _w.GetSpan(ParamShape.BlockBytes);
-                    shape.Block(from).CopyTo(run);
-                    _w.Advance(to - from);
-                    run = run[..(to - from)];
+                    int size = sizes[j];
+                    if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - r.From)..], size);
                 }
-                else
+            }
+            else
+            {
+                for (int j = r.First; j < r.End; j++)
                 {
-                    run = _w.Reserve(to - from);
-                    template[from..to].CopyTo(run);
-                }
-                if (isPacked)
-                {
-                    for (int j = i; j < end; j++)
-                    {
-                        int size = sizes[j];
-                        if (size > 0) CopyScalar(packed[slots[j]..], run[(offsets[j] - from)..], size);
-                    }
-                }
-                else
-                {
-                    for (int j = i; j < end; j++)
-                    {
-                        int size = sizes[j];
-                        if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
-                    }
-                }
-                i = end;
-                var last = shape.TypeAt(end - 1);
-                if (last > ParamType.Double)
-                {
-                    _key = shape.KeyAt(end - 1);
-                    WriteReference(last, obj.RefAt(end - 1));
+                    int size = sizes[j];
+                    if (size > 0) PutScalar(run.Slice(offsets[j] - r.From, size), obj.BitsAt(j));
                 }
             }
         }
@@ -379,8 +389,19 @@ public static class ParamCodec
 
         private readonly void WriteString(string s)
         {
-            // Nearly every text on the wire is ASCII: one vectorised check spares counting UTF-8 bytes.
-            if (Ascii.IsValid(s))
+            // Nearly every text on the wire is ASCII. A short one is copied as it is checked, after
+            // its one-byte length; a longer one is checked first, which spares counting UTF-8 bytes.
+            if (s.Length < 0x80)
+            {
+                var span = _w.GetSpan(1 + s.Length);
+                if (Ascii.FromUtf16(s, span.Slice(1, s.Length), out _) == System.Buffers.OperationStatus.Done)
+                {
+                    span[0] = (byte)s.Length;
+                    _w.Advance(1 + s.Length);
+                    return;
+                }
+            }
+            else if (Ascii.IsValid(s))
             {
                 WriteVarint(_w, s.Length);
                 Ascii.FromUtf16(s, _w.Reserve(s.Length), out _);
@@ -432,6 +453,16 @@ public static class ParamCodec
 
     private static void WritePrimitives<T>(PooledBuffer w, T[] a) where T : unmanaged
     {
+        if (a.Length < 0x80 && BitConverter.IsLittleEndian)
+        {
+            // A short array (most are): its one-byte count and its bytes in one span.
+            var from = MemoryMarshal.AsBytes(a.AsSpan());
+            var span = w.GetSpan(1 + from.Length);
+            span[0] = (byte)a.Length;
+            from.CopyTo(span[1..]);
+            w.Advance(1 + from.Length);
+            return;
+        }
         WriteVarint(w, a.Length);
         var bytes = MemoryMarshal.AsBytes(a.AsSpan());
         var dest = w.Reserve(bytes.Length);
@@ -586,6 +617,19 @@ public static class ParamCodec
         }
 
         private int ReadVarint()
+        {
+            // Most counts and lengths are below 128: one byte.
+            var data = _data;
+            int at = Position;
+            if ((uint)at < (uint)data.Length && data[at] < 0x80)
+            {
+                Position = at + 1;
+                return data[at];
+            }
+            return ReadLongVarint();
+        }
+
+        private int ReadLongVarint()
         {
             int start = Position;
             uint result = 0;

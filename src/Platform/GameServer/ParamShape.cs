@@ -75,6 +75,8 @@ internal sealed class ParamShape
     // eight bytes its last eight, at 2r + 1, so it is compared in one or two words.
     private ulong[]? _runWord;
     private ulong[]? _runMask;
+    // Of a shared layout, each run as the encoder writes it.
+    private WriteRun[]? _writeRuns;
 
     private void BuildTemplate()
     {
@@ -128,6 +130,14 @@ internal sealed class ParamShape
             _template.AsSpan(0, n).CopyTo(start[1..]);
             StartWord = BinaryPrimitives.ReadUInt64LittleEndian(start);
         }
+        _writeRuns = new WriteRun[runs];
+        for (int r = 0, start = 0; r < runs; start = _runEnds[r++])
+        {
+            int end = _runEnds[r];
+            bool scalars = false;
+            for (int j = start; j < end; j++) scalars |= _sizes[j] > 0;
+            _writeRuns[r] = new WriteRun(_entryAt[start], _entryAt[end] - _entryAt[start], start, end, _types[end - 1], scalars);
+        }
         _runWord = new ulong[2 * runs];
         _runMask = new ulong[2 * runs];
         Span<byte> word = stackalloc byte[8], mask = stackalloc byte[8];
@@ -177,6 +187,9 @@ internal sealed class ParamShape
 
     /// <summary>The whole layout as the wire spells it, numbers and flags zero (see <see cref="EntryAt"/>).</summary>
     public ReadOnlySpan<byte> Template => _template == null ? default : _template.AsSpan(0, _entryAt![Count]);
+
+    /// <summary>Of a shared layout: its runs, in order, as the encoder writes them.</summary>
+    public ReadOnlySpan<WriteRun> WriteRuns => _writeRuns;
 
     /// <summary>The bytes a <see cref="Block"/> holds: runs up to this long are copied as one.</summary>
     public const int BlockBytes = 16;
@@ -456,6 +469,14 @@ internal sealed class ParamShape
         _slots = slots;
     }
 }
+
+/// <summary>
+/// One run of a shared layout as the encoder writes it: <see cref="Length"/> template bytes from
+/// <see cref="From"/> (entries <see cref="First"/> up to <see cref="End"/>), then, when the last
+/// entry's type <see cref="Last"/> is a reference value's, that value. <see cref="HasScalars"/>: some
+/// entry of the run has a number's or flag's bytes to put in.
+/// </summary>
+internal readonly record struct WriteRun(int From, int Length, int First, int End, ParamType Last, bool HasScalars);
 
 /// <summary>
 /// The codec's table of frozen layouts, looked up by the identity of the keys and their types: the

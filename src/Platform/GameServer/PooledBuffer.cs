@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Platform.GameServer;
 
@@ -54,6 +55,19 @@ public sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
         return span;
     }
 
+    /// <summary>
+    /// Counts <paramref name="count"/> bytes as written and returns them with the bytes after them up
+    /// to <paramref name="room"/> (at least <paramref name="count"/>), which later writes go over: for
+    /// writing a whole block and keeping only its start.
+    /// </summary>
+    internal Span<byte> Claim(int count, int room)
+    {
+        Ensure(room);
+        var span = new Span<byte>(_buffer, _written, room);
+        _written += count;
+        return span;
+    }
+
     public void WriteByte(byte value)
     {
         Ensure(1);
@@ -80,9 +94,15 @@ public sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
         return _buffer.AsSpan(_written);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Ensure(int extra)
     {
-        if (_buffer.Length - _written >= extra) return;
+        if (_buffer.Length - _written < extra) Grow(extra);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow(int extra)
+    {
         long wanted = Math.Max((long)_buffer.Length * 2, (long)_written + extra);
         if (wanted > Array.MaxLength) wanted = Math.Max(Array.MaxLength, _written + extra);
         var bigger = ArrayPool<byte>.Shared.Rent((int)wanted);
