@@ -716,9 +716,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// A fan of triangles from the rect's centre to its rounded outline. With <paramref name="cull"/>
-    /// (the window pixels being redrawn, in the same space as <paramref name="r"/>) the triangles
-    /// wholly outside it are left out: the scissor would drop all their pixels anyway.
+    /// A fan of triangles from the rect's centre to its rounded outline, two to a quad. With
+    /// <paramref name="cull"/> (the window pixels being redrawn, in the same space as <paramref name="r"/>)
+    /// the quads wholly outside it are left out: the scissor would drop all their pixels anyway.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillRounded(Rect r, float radius, RColor top, RColor bottom, float pixelScale, Rect? cull)
@@ -728,32 +728,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var centre = r.Center;
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
-        BeginShapes(n);
-        if (Same(top, bottom))
+        BeginShapes((n + 1) / 2);
+        bool plain = Same(top, bottom);
+        var cc = LerpY(top, bottom, r, centre.Y);
+        // One colour is set once; every vertex takes it.
+        if (plain) RlglVertices.Color4ub(top.R, top.G, top.B, top.A);
+        for (int i = 0; i < n; i += 2)
         {
-            // One colour: set once, every vertex takes it.
-            RlglVertices.Color4ub(top.R, top.G, top.B, top.A);
-            for (int i = 0; i < n; i++)
+            // Triangles i (centre, p[i+1], p[i]) and i+1 (centre, p[i+2], p[i+1]) as the quad
+            // (centre, p[i+2], p[i+1], p[i]), which draws them corner for corner; the last of an odd count repeats p[i].
+            var a = _path[i];
+            var b = _path[i + 1 == n ? 0 : i + 1];
+            var c = i + 1 == n ? a : _path[i + 2 >= n ? i + 2 - n : i + 2];
+            if (culling && Outside(region, Vector2.Min(Vector2.Min(centre, a), Vector2.Min(b, c)), Vector2.Max(Vector2.Max(centre, a), Vector2.Max(b, c)))) continue;
+            if (i + 1 == n) (b, c) = (a, b);
+            if (plain) Quad(centre, c, b, a);
+            else
             {
-                var a = _path[i];
-                var b = _path[i + 1 == n ? 0 : i + 1];
-                if (culling && Outside(region, centre, a, b)) continue;
-                Triangle(centre, b, a);
-            }
-        }
-        else
-        {
-            var cc = LerpY(top, bottom, r, centre.Y);
-            for (int i = 0; i < n; i++)
-            {
-                var a = _path[i];
-                var b = _path[i + 1 == n ? 0 : i + 1];
-                if (culling && Outside(region, centre, a, b)) continue;
-                var ca = LerpY(top, bottom, r, a.Y);
                 Vertex(centre, cc);
+                Vertex(c, LerpY(top, bottom, r, c.Y));
                 Vertex(b, LerpY(top, bottom, r, b.Y));
-                Vertex(a, ca);
-                Vertex(a, ca);
+                Vertex(a, LerpY(top, bottom, r, a.Y));
             }
         }
         EndShapes();
@@ -782,7 +777,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         RoundedPath(ref _inner, inner, MathF.Max(0, radius - thickness), seg);
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
-        BeginShapes(2 * n);
+        BeginShapes(n);
         RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < n; i++)
         {
@@ -790,8 +785,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Vector2 pi = _path[i], pj = _path[j], qi = _inner[i], qj = _inner[j];
             // The piece's two triangles lie within the bounds of its four corners.
             if (culling && Outside(region, Vector2.Min(Vector2.Min(pi, pj), Vector2.Min(qi, qj)), Vector2.Max(Vector2.Max(pi, pj), Vector2.Max(qi, qj)))) continue;
-            Triangle(pi, qi, pj);
-            Triangle(pj, qi, qj);
+            // The triangles (pi, qi, pj) and (pj, qi, qj): the quad's first is the first turned round
+            // (the same edges, the same way round), its second the second.
+            Quad(pj, pi, qi, qj);
         }
         EndShapes();
     }
@@ -811,15 +807,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // ------------------------------------------------------------------ shape batches
 
     // Shapes are sent as quads, as raylib's own rectangles and the text's glyphs are, so one draw of
-    // the batch can hold all three; a triangle is a quad whose last corner repeats its third, which
-    // draws the same triangle and an empty one. They take their white from the atlas the text
+    // the batch can hold all three: two triangles that share an edge make a quad, a lone one is a
+    // quad whose last corner repeats its third. They take their white from the atlas the text
     // before them was drawn from when it has a white patch (the same draw goes on), else from the
     // blank texture.
 
-    /// <summary>Starts <paramref name="triangles"/> triangles (at most) of shapes; the colour is set after.</summary>
-    private void BeginShapes(int triangles)
+    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes; the colour is set after.</summary>
+    private void BeginShapes(int quads)
     {
-        Rlgl.CheckRenderBatchLimit(4 * triangles);
+        Rlgl.CheckRenderBatchLimit(4 * quads);
         // The mode first: a change of mode starts a draw of the blank texture, which the texture then replaces.
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         if (Fonts.LastWhite is { } white)
@@ -840,12 +836,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    /// <summary>One quad: the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         RlglVertices.Vertex2f(a.X, a.Y);
         RlglVertices.Vertex2f(b.X, b.Y);
         RlglVertices.Vertex2f(c.X, c.Y);
-        RlglVertices.Vertex2f(c.X, c.Y);
+        RlglVertices.Vertex2f(d.X, d.Y);
     }
 
     /// <summary>A plain rect in window pixels, corners in raylib's own order for a rectangle.</summary>
@@ -895,15 +892,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float sweep = fill * 2 * MathF.PI;
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
-        BeginShapes(seg);
+        BeginShapes((seg + 1) / 2);
         RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         var prev = centre + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
-        for (int i = 1; i <= seg; i++)
+        for (int i = 1; i <= seg; i += 2)
         {
+            // Triangles i (centre, p[i], p[i-1]) and i+1 (centre, p[i+1], p[i]) as the quad
+            // (centre, p[i+1], p[i], p[i-1]); the last of an odd count repeats p[i].
             float a = start + sweep * i / seg;
             var p = centre + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-            if (!culling || !Outside(region, centre, p, prev)) Triangle(centre, p, prev);
-            prev = p;
+            var next = p;
+            if (i + 1 <= seg)
+            {
+                float b = start + sweep * (i + 1) / seg;
+                next = centre + new Vector2(MathF.Cos(b) * rx, MathF.Sin(b) * ry);
+            }
+            if (!culling || !Outside(region, Vector2.Min(Vector2.Min(centre, prev), Vector2.Min(p, next)), Vector2.Max(Vector2.Max(centre, prev), Vector2.Max(p, next))))
+            {
+                if (i + 1 <= seg) Quad(centre, next, p, prev);
+                else Quad(centre, p, prev, prev);
+            }
+            prev = next;
         }
         EndShapes();
     }
