@@ -348,6 +348,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
                 RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
+                if (atlas.WhiteUv is { } white) LastWhite = (atlas.Font.Texture.Id, white);
                 if (line.Bold && !face.IsBold)
                 {
                     dst.X += line.OneDevicePixel;
@@ -380,6 +381,16 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         foreach (var face in _faces) face.Trim(frame);
     }
+
+    /// <summary>
+    /// The atlas glyphs were last drawn from that has a white patch, and the patch's centre: shapes
+    /// drawn with it after text join the text's batch instead of switching back to the blank texture.
+    /// Null until a line is drawn after <see cref="ForgetLastWhite"/>; an atlas a frame used lives
+    /// until the frame is presented.
+    /// </summary>
+    internal (uint Texture, Vector2 Uv)? LastWhite { get; private set; }
+
+    internal void ForgetLastWhite() => LastWhite = null;
 
     internal void MarkFrame(long frame)
     {
@@ -705,6 +716,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 x += w;
             }
             int height = y + rowHeight;
+            // The white patch goes in the last row's free end, or in rows of its own below it.
+            if (x + 1 + WhitePatchMargin + WhitePatchSize > width) height += WhitePatchMargin + WhitePatchSize;
             // Grey and alpha as raylib's own atlases: white everywhere, the glyph's coverage as alpha.
             var pixels = (byte*)RL.MemAlloc((uint)(width * height * 2));
             for (int i = 0; i < width * height; i++) pixels[2 * i] = 255;
@@ -808,6 +821,30 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
+    private const int WhitePatchSize = 3, WhitePatchMargin = 2;
+
+    /// <summary>
+    /// Makes the atlas's bottom-right 3x3 texels opaque white when no glyph (with its padding and a
+    /// texel of filtering) reaches them, and returns the middle texel's centre, where a bilinear
+    /// lookup reads exactly white; null when the corner is taken.
+    /// </summary>
+    private static Vector2? AddWhitePatch(RFont font)
+    {
+        var t = font.Texture;
+        if (t.Id == 0 || t.Format != Raylib_cs.PixelFormat.UncompressedGrayAlpha || t.Width < WhitePatchSize || t.Height < WhitePatchSize || font.Recs == null) return null;
+        float x0 = t.Width - WhitePatchSize - WhitePatchMargin, y0 = t.Height - WhitePatchSize - WhitePatchMargin;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            float pad = font.GlyphPadding + 1;
+            if (r.X + r.Width + pad > x0 && r.Y + r.Height + pad > y0) return null;
+        }
+        byte* white = stackalloc byte[WhitePatchSize * WhitePatchSize * 2];
+        for (int i = 0; i < WhitePatchSize * WhitePatchSize * 2; i++) white[i] = 255;
+        RL.UpdateTextureRec(t, new RRect(t.Width - WhitePatchSize, t.Height - WhitePatchSize, WhitePatchSize, WhitePatchSize), white);
+        return new Vector2((t.Width - WhitePatchSize / 2 - 0.5f) / t.Width, (t.Height - WhitePatchSize / 2 - 0.5f) / t.Height);
+    }
+
     /// <summary>A face rasterised at one size, with a codepoint-to-glyph index (raylib's own lookup is a linear scan).</summary>
     private sealed class Atlas : IDisposable
     {
@@ -819,9 +856,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             _owned = owned;
             Requested = requested != null ? new HashSet<int>(requested) : new HashSet<int>();
             for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
+            // Raylib's own font is shared and left as it is.
+            if (owned) WhiteUv = AddWhitePatch(font);
         }
 
         public RFont Font { get; }
+
+        /// <summary>Where the atlas's white patch is, in texture coordinates; null when it has none.</summary>
+        public Vector2? WhiteUv { get; }
 
         /// <summary>The codepoints this atlas was rasterised for.</summary>
         public HashSet<int> Requested { get; }

@@ -580,6 +580,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
+        // Atlases live until the frame is presented; one from an earlier frame may be gone.
+        Fonts.ForgetLastWhite();
         _clips.Clear();
         var cmds = list.Commands;
         for (int i = 0; i < cmds.Length; i++)
@@ -658,14 +660,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             float radius = c.Radius * MathF.Min(m.M11, m.M22);
             if (radius < 0.5f)
             {
-                if (!gradient) { RL.DrawRectangleRec(new RRect(r.X, r.Y, r.Width, r.Height), top); return; }
+                if (!gradient) { FillRect(r, top); return; }
                 radius = 0;
             }
-            FillRounded(r, radius, top, bottom, 1);
+            FillRounded(r, radius, top, bottom, 1, _damage);
             return;
         }
         PushTransform(in m);
-        FillRounded(c.Local, c.Radius, top, bottom, PixelScale(in m));
+        FillRounded(c.Local, c.Radius, top, bottom, PixelScale(in m), null);
         Rlgl.PopMatrix();
     }
 
@@ -677,11 +679,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (IsAxisAligned(in m))
         {
             float k = MathF.Min(m.M11, m.M22);
-            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1);
+            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1, _damage);
             return;
         }
         PushTransform(in m);
-        OutlineRounded(c.Local, c.Radius, thickness, color, PixelScale(in m));
+        OutlineRounded(c.Local, c.Radius, thickness, color, PixelScale(in m), null);
         Rlgl.PopMatrix();
     }
 
@@ -713,46 +715,81 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return n;
     }
 
+    /// <summary>
+    /// A fan of triangles from the rect's centre to its rounded outline, two to a quad. With
+    /// <paramref name="cull"/> (the window pixels being redrawn, in the same space as <paramref name="r"/>)
+    /// the quads wholly outside it are left out: the scissor would drop all their pixels anyway.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillRounded(Rect r, float radius, RColor top, RColor bottom, float pixelScale)
+    private void FillRounded(Rect r, float radius, RColor top, RColor bottom, float pixelScale, Rect? cull)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         int n = RoundedPath(ref _path, r, radius, CornerSegments(radius * pixelScale));
         var centre = r.Center;
+        bool culling = cull is { } k && !Contains(k, r);
+        var region = cull.GetValueOrDefault();
+        BeginShapes((n + 1) / 2);
+        bool plain = Same(top, bottom);
         var cc = LerpY(top, bottom, r, centre.Y);
-        Rlgl.CheckRenderBatchLimit(3 * n);
-        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
-        for (int i = 0; i < n; i++)
+        // One colour is set once; every vertex takes it.
+        if (plain) RlglVertices.Color4ub(top.R, top.G, top.B, top.A);
+        for (int i = 0; i < n; i += 2)
         {
+            // Triangles i (centre, p[i+1], p[i]) and i+1 (centre, p[i+2], p[i+1]) as the quad
+            // (centre, p[i+2], p[i+1], p[i]), which draws them corner for corner; the last of an odd count repeats p[i].
             var a = _path[i];
-            var b = _path[(i + 1) % n];
-            Vertex(centre, cc);
-            Vertex(b, LerpY(top, bottom, r, b.Y));
-            Vertex(a, LerpY(top, bottom, r, a.Y));
+            var b = _path[i + 1 == n ? 0 : i + 1];
+            var c = i + 1 == n ? a : _path[i + 2 >= n ? i + 2 - n : i + 2];
+            if (culling && Outside(region, Vector2.Min(Vector2.Min(centre, a), Vector2.Min(b, c)), Vector2.Max(Vector2.Max(centre, a), Vector2.Max(b, c)))) continue;
+            if (i + 1 == n) (b, c) = (a, b);
+            if (plain) Quad(centre, c, b, a);
+            else
+            {
+                Vertex(centre, cc);
+                Vertex(c, LerpY(top, bottom, r, c.Y));
+                Vertex(b, LerpY(top, bottom, r, b.Y));
+                Vertex(a, LerpY(top, bottom, r, a.Y));
+            }
         }
-        Rlgl.End();
+        EndShapes();
     }
 
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+
+    /// <summary>True when the triangle's bounds, grown by a pixel, miss <paramref name="region"/>: it cannot cover a pixel there.</summary>
+    private static bool Outside(Rect region, Vector2 a, Vector2 b, Vector2 c) =>
+        Outside(region, Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+
+    /// <summary>True when the box from <paramref name="min"/> to <paramref name="max"/>, grown by a pixel, misses <paramref name="region"/>.</summary>
+    private static bool Outside(Rect region, Vector2 min, Vector2 max) =>
+        max.X + 1 < region.X || min.X - 1 > region.XMax || max.Y + 1 < region.Y || min.Y - 1 > region.YMax;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void OutlineRounded(Rect r, float radius, float thickness, RColor color, float pixelScale)
+    private void OutlineRounded(Rect r, float radius, float thickness, RColor color, float pixelScale, Rect? cull)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
-        if (thickness * 2 >= MathF.Min(r.Width, r.Height)) { FillRounded(r, radius, color, color, pixelScale); return; }
+        if (thickness * 2 >= MathF.Min(r.Width, r.Height)) { FillRounded(r, radius, color, color, pixelScale, cull); return; }
         radius = System.Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         int seg = CornerSegments(radius * pixelScale);
         int n = RoundedPath(ref _path, r, radius, seg);
         var inner = new Rect(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
         RoundedPath(ref _inner, inner, MathF.Max(0, radius - thickness), seg);
-        Rlgl.CheckRenderBatchLimit(6 * n);
-        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        bool culling = cull is { } k && !Contains(k, r);
+        var region = cull.GetValueOrDefault();
+        BeginShapes(n);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < n; i++)
         {
-            int j = (i + 1) % n;
-            Rlgl.Vertex2f(_path[i].X, _path[i].Y); Rlgl.Vertex2f(_inner[i].X, _inner[i].Y); Rlgl.Vertex2f(_path[j].X, _path[j].Y);
-            Rlgl.Vertex2f(_path[j].X, _path[j].Y); Rlgl.Vertex2f(_inner[i].X, _inner[i].Y); Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
+            int j = i + 1 == n ? 0 : i + 1;
+            Vector2 pi = _path[i], pj = _path[j], qi = _inner[i], qj = _inner[j];
+            // The piece's two triangles lie within the bounds of its four corners.
+            if (culling && Outside(region, Vector2.Min(Vector2.Min(pi, pj), Vector2.Min(qi, qj)), Vector2.Max(Vector2.Max(pi, pj), Vector2.Max(qi, qj)))) continue;
+            // The triangles (pi, qi, pj) and (pj, qi, qj): the quad's first is the first turned round
+            // (the same edges, the same way round), its second the second.
+            Quad(pj, pi, qi, qj);
         }
-        Rlgl.End();
+        EndShapes();
     }
 
     private static RColor LerpY(RColor top, RColor bottom, Rect r, float y)
@@ -767,10 +804,63 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // Raylib_cs.Color has only the object overload of Equals, which boxes both sides: this runs per vertex.
     private static bool Same(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
+    // ------------------------------------------------------------------ shape batches
+
+    // Shapes are sent as quads, as raylib's own rectangles and the text's glyphs are, so one draw of
+    // the batch can hold all three: two triangles that share an edge make a quad, a lone one is a
+    // quad whose last corner repeats its third. They take their white from the atlas the text
+    // before them was drawn from when it has a white patch (the same draw goes on), else from the
+    // blank texture.
+
+    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes; the colour is set after.</summary>
+    private void BeginShapes(int quads)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * quads);
+        // The mode first: a change of mode starts a draw of the blank texture, which the texture then replaces.
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        if (Fonts.LastWhite is { } white)
+        {
+            Rlgl.SetTexture(white.Texture);
+            RlglVertices.TexCoord2f(white.Uv.X, white.Uv.Y);
+        }
+        else
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            RlglVertices.TexCoord2f(0, 0);
+        }
+    }
+
+    private static void EndShapes()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad: the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        RlglVertices.Vertex2f(a.X, a.Y);
+        RlglVertices.Vertex2f(b.X, b.Y);
+        RlglVertices.Vertex2f(c.X, c.Y);
+        RlglVertices.Vertex2f(d.X, d.Y);
+    }
+
+    /// <summary>A plain rect in window pixels, corners in raylib's own order for a rectangle.</summary>
+    private void FillRect(Rect r, RColor color)
+    {
+        BeginShapes(1);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertices.Vertex2f(r.X, r.Y);
+        RlglVertices.Vertex2f(r.X, r.Y + r.Height);
+        RlglVertices.Vertex2f(r.X + r.Width, r.Y + r.Height);
+        RlglVertices.Vertex2f(r.X + r.Width, r.Y);
+        EndShapes();
+    }
+
     private static void Vertex(Vector2 p, RColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
+        RlglVertices.Vertex2f(p.X, p.Y);
     }
 
     // ------------------------------------------------------------------ ellipses and pie slices
@@ -781,9 +871,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = ToR(c.Color);
         float fill = float.IsFinite(c.Fill) ? System.Math.Clamp(c.Fill, 0, 1) : 1;
         if (fill <= 0) return;
-        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1); return; }
+        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _damage); return; }
         PushTransform(in m);
-        FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m));
+        FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m), null);
         Rlgl.PopMatrix();
     }
 
@@ -791,7 +881,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// A full ellipse, or a pie slice of <paramref name="fill"/> of the turn starting at <paramref name="startDegrees"/>
     /// (0 is twelve o'clock) and running clockwise on screen.
     /// </summary>
-    private static void FillEllipse(Rect r, float fill, float startDegrees, RColor color, float pixelScale)
+    private void FillEllipse(Rect r, float fill, float startDegrees, RColor color, float pixelScale, Rect? cull)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         float rx = r.Width / 2, ry = r.Height / 2;
@@ -800,18 +890,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int seg = System.Math.Max(2, (int)MathF.Ceiling(full * fill));
         float start = (startDegrees - 90) * MathF.PI / 180;
         float sweep = fill * 2 * MathF.PI;
-        Rlgl.CheckRenderBatchLimit(3 * seg);
-        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        bool culling = cull is { } k && !Contains(k, r);
+        var region = cull.GetValueOrDefault();
+        BeginShapes((seg + 1) / 2);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         var prev = centre + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
-        for (int i = 1; i <= seg; i++)
+        for (int i = 1; i <= seg; i += 2)
         {
+            // Triangles i (centre, p[i], p[i-1]) and i+1 (centre, p[i+1], p[i]) as the quad
+            // (centre, p[i+1], p[i], p[i-1]); the last of an odd count repeats p[i].
             float a = start + sweep * i / seg;
             var p = centre + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-            Rlgl.Vertex2f(centre.X, centre.Y); Rlgl.Vertex2f(p.X, p.Y); Rlgl.Vertex2f(prev.X, prev.Y);
-            prev = p;
+            var next = p;
+            if (i + 1 <= seg)
+            {
+                float b = start + sweep * (i + 1) / seg;
+                next = centre + new Vector2(MathF.Cos(b) * rx, MathF.Sin(b) * ry);
+            }
+            if (!culling || !Outside(region, Vector2.Min(Vector2.Min(centre, prev), Vector2.Min(p, next)), Vector2.Max(Vector2.Max(centre, prev), Vector2.Max(p, next))))
+            {
+                if (i + 1 <= seg) Quad(centre, next, p, prev);
+                else Quad(centre, p, prev, prev);
+            }
+            prev = next;
         }
-        Rlgl.End();
+        EndShapes();
     }
 
     // ------------------------------------------------------------------ sprites, text, meshes, lines
@@ -881,9 +984,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 var v = verts[vi];
                 var col = ToR(v.Color * tint);
                 var p = Vector2.Transform(v.Position, m);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                if (texId != 0) Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                RlglVertices.Color4ub(col.R, col.G, col.B, col.A);
+                if (texId != 0) RlglVertices.TexCoord2f(v.Uv.X, v.Uv.Y);
+                RlglVertices.Vertex2f(p.X, p.Y);
             }
             Rlgl.End();
             if (texId != 0) Rlgl.SetTexture(0);

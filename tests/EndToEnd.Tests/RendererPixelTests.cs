@@ -98,6 +98,45 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         AssertColour(shot, 250, 40, Color.Black, "outline centre stays empty");
     }
 
+    /// <summary>Shapes of every kind, plain, rounded, shaded, outlined, round, sliced and turned, over a quarter of the window.</summary>
+    private static void Shapes(DrawList l)
+    {
+        var tone = new Color(0.2f, 0.45f, 0.7f);
+        Add(l, DrawKind.Rect, new Rect(10, 10, 50, 40), tone);
+        Add(l, DrawKind.Rect, new Rect(70, 10, 50, 50), new Color(0.9f, 0.3f, 0.1f)).Radius = 25;
+        ref var g = ref Add(l, DrawKind.Rect, new Rect(130, 10, 40, 90), new Color(0.95f, 0.8f, 0.2f));
+        g.Radius = 8;
+        g.Color2 = new Color(0.1f, 0.2f, 0.5f);
+        ref var o = ref Add(l, DrawKind.RectOutline, new Rect(10, 60, 60, 40), new Color(0.3f, 0.9f, 0.5f));
+        o.Thickness = 3;
+        o.Radius = 10;
+        Add(l, DrawKind.Ellipse, new Rect(80, 70, 45, 30), new Color(0.6f, 0.2f, 0.8f));
+        Add(l, DrawKind.Ellipse, new Rect(10, 105, 40, 40), tone).Fill = 0.6f;
+        ref var t = ref Add(l, DrawKind.Rect, new Rect(-15, -10, 30, 20), new Color(0.5f, 0.5f, 0.5f, 0.6f));
+        t.Radius = 6;
+        t.Transform = Matrix3x2.CreateRotation(0.4f) * Matrix3x2.CreateTranslation(110, 125);
+    }
+
+    [WindowFact]
+    public void Shapes_DrawnAfterText_HaveTheSamePixelsAsWithoutIt()
+    {
+        var alone = Draw(Shapes);
+        var afterText = Draw(l =>
+        {
+            // Text far from the shapes, so that only what the shapes are drawn with can differ.
+            ref var t = ref Add(l, DrawKind.Text, new Rect(250, 250, 140, 30), Color.White);
+            t.Text = "Your turn";
+            t.FontSize = 18;
+            Shapes(l);
+        });
+        int differ = 0;
+        for (int y = 0; y < 200; y++)
+            for (int x = 0; x < 200; x++)
+                if (alone.GetPixel(x, y) != afterText.GetPixel(x, y)) differ++;
+        Assert.Equal(0, differ);
+        AssertColour(afterText, 35, 30, new Color(0.2f, 0.45f, 0.7f), "a plain rect after the text", 0.004f);
+    }
+
     [WindowFact]
     public void Transforms_TurnAndScaleTheLocalRect()
     {
@@ -432,6 +471,14 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             ref var t = ref Add(l, DrawKind.Text, new Rect(300 - 6 * i, 100, 200, 30), Color.White);
             t.Text = "News of the day";
             t.FontSize = 18;
+            // Shapes after the text, which the moving rect's and the text's regions cut through.
+            ref var ring = ref Add(l, DrawKind.RectOutline, new Rect(150, 60, 160, 160), Color.Yellow);
+            ring.Thickness = 5;
+            ring.Radius = 80;
+            ref var panel = ref Add(l, DrawKind.Rect, new Rect(60, 150, 300, 120), new Color(0.9f, 0.4f, 0.2f, 0.5f));
+            panel.Radius = 40;
+            panel.Color2 = new Color(0.2f, 0.3f, 0.9f, 0.7f);
+            Add(l, DrawKind.Ellipse, new Rect(180, 90, 100, 100), new Color(0.3f, 0.8f, 0.4f, 0.6f)).Fill = 0.7f;
             return l;
         }
         r.RedrawChangedRegionsOnly = true;
