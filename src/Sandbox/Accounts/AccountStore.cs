@@ -147,7 +147,7 @@ public sealed class AccountStore
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = TextFiles.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

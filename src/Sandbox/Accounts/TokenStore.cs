@@ -209,7 +209,7 @@ public sealed class TokenStore
             _kept.Clear();
             try
             {
-                if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject root && root["sessions"] is JsonArray sessions)
+                if (File.Exists(path) && JsonNode.Parse(TextFiles.Read(path)) is JsonObject root && root["sessions"] is JsonArray sessions)
                     foreach (var s in sessions)
                         if (s is JsonObject o && (string?)o["digest"] is { Length: 64 } digest && (string?)o["user"] is { Length: > 0 } user
                             && DateTimeOffset.TryParse((string?)o["expires"], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var expires))

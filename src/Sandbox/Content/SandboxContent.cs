@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Engine.Core;
 using Microsoft.AspNetCore.Http;
 using Sandbox.BackOffice;
@@ -250,10 +249,10 @@ public sealed partial class SandboxContent : ISandboxFamily
         }
         else if (file.Body == null)
         {
-            var m = BundlePattern().Match(path);
-            if (m.Success && path.StartsWith(BundlePrefix, StringComparison.Ordinal))
+            var key = BundleKey(path);
+            if (key != null)
             {
-                file = (FixedContent.DefaultBundle(m.Groups[1].Value), "application/zip");
+                file = (FixedContent.DefaultBundle(key), "application/zip");
                 _files.TryAdd(path, file);
             }
             else
@@ -289,6 +288,21 @@ public sealed partial class SandboxContent : ISandboxFamily
         ? ContentBuilder.Bundle(key, 1, [], AvatarPictures, LobbyPictures.BundleAvatarPng)
         : ContentBuilder.Bundle(key, 1, [key], [key + "_bg.png", key + "_logo.png"]);
 
-    [GeneratedRegex(@"^/content/bundles/([A-Za-z0-9_]{1,64})\.bundle$")]
-    private static partial Regex BundlePattern();
+    /// <summary>
+    /// The scene key of a bundle path (<c>/content/bundles/KEY.bundle</c>, the key 1 to 64 ASCII letters,
+    /// digits or underscores; one line break after it is let through), or null. Matched by hand: a regular
+    /// expression here would load the regular expression engine before the login.
+    /// </summary>
+    internal static string? BundleKey(string path)
+    {
+        const string suffix = ".bundle";
+        var rest = path.AsSpan();
+        if (rest is [.., '\n']) rest = rest[..^1];
+        if (!rest.StartsWith(BundlePrefix, StringComparison.Ordinal) || !rest.EndsWith(suffix, StringComparison.Ordinal)) return null;
+        var key = rest[BundlePrefix.Length..^suffix.Length];
+        if (key.Length is < 1 or > 64) return null;
+        foreach (var c in key)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return null;
+        return key.ToString();
+    }
 }

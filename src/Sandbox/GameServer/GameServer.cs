@@ -422,7 +422,7 @@ public sealed partial class GameServer : IAsyncDisposable
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path));
+            root = JsonNode.Parse(TextFiles.Read(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

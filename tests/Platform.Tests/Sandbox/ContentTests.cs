@@ -29,6 +29,38 @@ public sealed class ContentTests
         Assert.Equal(SandboxContent.DefaultBundle("login"), await Fetch(second, login));
     }
 
+    [Theory]
+    [InlineData("/content/bundles/login.bundle", "login")]
+    [InlineData("/content/bundles/Lobby_2.bundle", "Lobby_2")]
+    [InlineData("/content/bundles/login.bundle\n", "login")]
+    [InlineData("/content/bundles/.bundle", null)]
+    [InlineData("/content/bundles/log-in.bundle", null)]
+    [InlineData("/content/bundles/l\u00f6gin.bundle", null)]
+    [InlineData("/content/bundles/a/b.bundle", null)]
+    [InlineData("/content/bundles/login.bundle\n\n", null)]
+    [InlineData("/content/bundles/login.bundlex", null)]
+    [InlineData("/content/archives/login.bundle", null)]
+    [InlineData("/content/bundles.bundle", null)]
+    [InlineData("", null)]
+    public void A_bundle_path_names_its_scene_key_only_in_the_bundle_shape(string path, string? key) =>
+        Assert.Equal(key, SandboxContent.BundleKey(path));
+
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    public void A_bundle_key_is_at_most_64_characters(int length, bool named) =>
+        Assert.Equal(named, SandboxContent.BundleKey(SandboxContent.BundlePrefix + new string('k', length) + ".bundle") != null);
+
+    [Fact]
+    public async Task A_bundle_outside_the_fixed_content_is_built_for_its_key_and_a_malformed_one_is_not_found()
+    {
+        await using var host = await Sandboxes.Start();
+        Assert.Equal(SandboxContent.DefaultBundle("nosuchscene7"), await Fetch(host, SandboxContent.BundlePrefix + "nosuchscene7.bundle"));
+        using var http = new HttpClient();
+        using var reply = await http.GetAsync(host.BackOfficeUrl + SandboxContent.BundlePrefix + "no-such-scene.bundle");
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, reply.StatusCode);
+    }
+
     [Fact]
     public async Task A_fixed_file_replaced_or_removed_before_any_content_request_stays_as_it_was_left()
     {

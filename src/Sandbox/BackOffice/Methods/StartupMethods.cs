@@ -232,7 +232,7 @@ public sealed class StartupMethods : ISandboxFamily
             var name = Path.GetRelativePath(folder, file);
             try
             {
-                if (JsonNode.Parse(File.ReadAllText(file, Encoding.UTF8)) is not JsonObject o
+                if (JsonNode.Parse(TextFiles.Read(file)) is not JsonObject o
                     || o["language"] is not JsonValue lang || o["captions"] is not JsonObject captions)
                 {
                     Log.Warning($"[sandbox] caption file '{name}' is not a captions object; skipped");
