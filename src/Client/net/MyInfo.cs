@@ -152,7 +152,7 @@ public sealed partial class MyInfo : Component
     public static string assetsDomain = DefaultAssetsDomain;
     public static List<string> GameOptions = new();
     public static Dictionary<string, int> pageTargetDict = new(StringComparer.Ordinal);
-    public static Dictionary<string, Sprite> gameIconsHolder = new(StringComparer.Ordinal);
+    public static IconTable gameIconsHolder = new();
     public static Dictionary<string, Sprite> avatarIconHolder = new(StringComparer.Ordinal);
     public static Dictionary<string, Sprite> saveAvatar = new(StringComparer.Ordinal);
     public static Dictionary<string, Sprite> saveAvatarForAll = new(StringComparer.Ordinal);

@@ -25,7 +25,7 @@ internal sealed class StoreDefaults
             if (f.IsLiteral || f.IsInitOnly) continue;
             var v = f.GetValue(null);
             if (v is IStoreValue o) d._observed.Add((f, o, o.Boxed));
-            else if (v is IList or IDictionary) d._emptied.Add((f, v));
+            else if (v is IList or IDictionary or IconTable) d._emptied.Add((f, v));
             else d._values.Add((f, v));
         }
         return d;
@@ -46,6 +46,7 @@ internal sealed class StoreDefaults
             {
                 case IDictionary m: m.Clear(); break;
                 case IList l: l.Clear(); break;
+                case IconTable t: t.Clear(); break;
             }
         }
     }

@@ -34,7 +34,7 @@ public static class DownloadImage
     public static readonly Dictionary<string, Texture2D> downloadedImages = new(StringComparer.Ordinal);
 
     /// <summary>The icon table: file name to picture (the session's <see cref="MyInfo.gameIconsHolder"/>).</summary>
-    public static Dictionary<string, Sprite> gameIconsHolder => MyInfo.gameIconsHolder;
+    public static IconTable gameIconsHolder => MyInfo.gameIconsHolder;
 
     /// <summary>Raised after each picture stored in <see cref="gameIconsHolder"/>.</summary>
     public static event Action? DownloadDon;

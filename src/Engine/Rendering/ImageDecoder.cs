@@ -93,25 +93,8 @@ public static class ImageDecoder
     /// <summary>Decodes picture bytes. Never throws; a failed result carries a message for the log.</summary>
     public static ImageDecodeResult Decode(byte[]? data, string name = "")
     {
-        if (data == null || data.Length == 0) return Fail("no picture data", ImageFormat.Unknown, 0, 0);
-        bool sized = TryReadInfo(data, out var format, out var w, out var h);
-        switch (format)
-        {
-            case ImageFormat.Unknown:
-                return Fail("the data is not a known picture format", format, 0, 0);
-            case ImageFormat.WebP:
-                return Fail("WebP pictures are not supported", format, 0, 0);
-            case ImageFormat.Png:
-                var problem = PngStructure.Check(data, out w, out h);
-                if (problem != null) return Fail("PNG: " + problem, format, w, h);
-                break;
-            default:
-                if (!sized) return Fail($"{format}: the header gives no picture size", format, 0, 0);
-                if (TooLarge(w, h)) return Fail($"{format}: the picture is too large ({w}x{h})", format, w, h);
-                // The library paints a picture that has no scan at all in plain grey; a cut download is no picture.
-                if (format == ImageFormat.Jpeg && !HasJpegScan(data)) return Fail("Jpeg: the file has no image data", format, w, h);
-                break;
-        }
+        var refused = Refusal(data, out var format, out var w, out var h);
+        if (refused != null) return Fail(refused, format, w, h);
         StbImageSharp.ImageResult image;
         // The library keeps its failure reason in one static field; one decode at a time keeps each reason with its own picture.
         lock (StbGate)
@@ -126,6 +109,42 @@ public static class ImageDecoder
         if (image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length != (long)image.Width * image.Height * 4)
             return Fail($"{format}: the picture could not be decoded", format, w, h);
         return new ImageDecodeResult(new Texture2D(image.Width, image.Height, image.Data, name), null, format, image.Width, image.Height);
+    }
+
+    /// <summary>
+    /// The checks <see cref="Decode"/> makes before it decodes anything (format, size caps, a PNG's chunk
+    /// structure and checksums): why the bytes cannot be a sound picture, or null when they may be decoded.
+    /// Cheap (no pixels are allocated), for callers that decode later; damage inside compressed pixel data is
+    /// only found by the decode itself.
+    /// </summary>
+    public static string? Check(byte[]? data) => Refusal(data, out _, out _, out _);
+
+    private static string? Refusal(byte[]? data, out ImageFormat format, out int w, out int h)
+    {
+        format = ImageFormat.Unknown;
+        w = h = 0;
+        if (data == null || data.Length == 0) return "no picture data";
+        bool sized = TryReadInfo(data, out format, out w, out h);
+        switch (format)
+        {
+            case ImageFormat.Unknown:
+            case ImageFormat.WebP:
+                w = h = 0;
+                return format == ImageFormat.WebP ? "WebP pictures are not supported" : "the data is not a known picture format";
+            case ImageFormat.Png:
+                var problem = PngStructure.Check(data, out w, out h);
+                return problem != null ? "PNG: " + problem : null;
+            default:
+                if (!sized)
+                {
+                    w = h = 0;
+                    return $"{format}: the header gives no picture size";
+                }
+                if (TooLarge(w, h)) return $"{format}: the picture is too large ({w}x{h})";
+                // The library paints a picture that has no scan at all in plain grey; a cut download is no picture.
+                if (format == ImageFormat.Jpeg && !HasJpegScan(data)) return "Jpeg: the file has no image data";
+                return null;
+        }
     }
 
     private static bool HasJpegScan(ReadOnlySpan<byte> data)

@@ -139,6 +139,34 @@ public class ImageDecoderTests
         Assert.Contains(expected, result.Error);
     }
 
+    [Theory]
+    [InlineData("sound", false, true)]
+    [InlineData("checksum", true, false)]
+    [InlineData("cut short", true, false)]
+    [InlineData("not a picture", true, false)]
+    [InlineData("jpeg without a scan", true, false)]
+    [InlineData("pixel data", false, false)]
+    public void Check_RefusesWithTheDecodesReason_WhatFailsBeforeThePixels_AndLeavesThePixelDataToTheDecode(string damage, bool refused, bool decodes)
+    {
+        var good = PngEncoder.Encode(new Texture2D(5, 3, Enumerable.Range(0, 5 * 3 * 4).Select(i => (byte)(i * 11)).ToArray()));
+        var ihdr = new byte[13];
+        ihdr[3] = 2; ihdr[7] = 2; ihdr[8] = 8; // 2x2 gray
+        byte[] data = damage switch
+        {
+            "sound" => good,
+            "checksum" => good.Select((b, i) => i == 20 ? (byte)(b ^ 1) : b).ToArray(),
+            "cut short" => good[..^14],
+            "not a picture" => "hello"u8.ToArray(),
+            "jpeg without a scan" => JpegHeader,
+            _ => PngFile(("IHDR", ihdr), ("IDAT", [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF, 0x00]), ("IEND", [])),
+        };
+        var check = ImageDecoder.Check(data);
+        var result = ImageDecoder.Decode(data);
+        Assert.Equal(refused, check != null);
+        Assert.Equal(decodes, result.Success);
+        if (refused) Assert.Equal(result.Error, check);
+    }
+
     [Fact]
     public void RandomlyDamagedPngs_NeverThrow()
     {

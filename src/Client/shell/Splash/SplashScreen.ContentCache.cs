@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Shell.Content;
 using Engine.Core;
 using Engine.Net;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.Shell.Splash;
@@ -135,17 +136,33 @@ public sealed partial class SplashScreen
             bar.MinValue = 0;
             bar.MaxValue = 200;
         }
-        try
+        var name = file.Name;
+        var bytes = ReadPicture(fullPath, name);
+        if (bytes != null)
         {
-            var sprite = ImageCacheFiles.DecodeSprite(File.ReadAllBytes(fullPath), file.Name, out var error);
-            if (sprite == null) Log.Warning($"Splash: '{file.Name}' does not decode ({error}); it is not published.");
-            else Publish(file.Name, sprite);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Splash: '{file.Name}' cannot be read: {e.Message}");
+            // The login shows none of these pictures: they are checked now and decoded when a screen first looks one up.
+            var refused = ImageDecoder.Check(bytes);
+            if (refused != null) Log.Warning($"Splash: '{name}' does not decode ({refused}); it is not published.");
+            else Publish(name, () =>
+            {
+                var again = ReadPicture(fullPath, name);
+                if (again == null) return null;
+                var sprite = ImageCacheFiles.DecodeSprite(again, name, out var error);
+                if (sprite == null) Log.Warning($"Splash: '{name}' does not decode ({error}); it is not published.");
+                return sprite;
+            });
         }
         if (MyInfo.gameIconsHolder.Count + MyInfo.notFound == imagecounter) Scenelaod_();
+    }
+
+    private static byte[]? ReadPicture(string fullPath, string name)
+    {
+        try { return File.ReadAllBytes(fullPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Splash: '{name}' cannot be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>
@@ -196,13 +213,19 @@ public sealed partial class SplashScreen
             Log.Warning($"Splash: '{Path.GetFileName(recordPath)}' is not an image record ({error}); it is skipped.");
             return;
         }
-        var sprite = ImageCacheFiles.DecodeSprite(record.category_images, record.img_name, out error);
-        if (sprite == null)
+        var recordName = Path.GetFileName(recordPath);
+        var refused = ImageDecoder.Check(record.category_images);
+        if (refused != null)
         {
-            Log.Warning($"Splash: record '{Path.GetFileName(recordPath)}' holds a picture that does not decode ({error}); it is skipped.");
+            Log.Warning($"Splash: record '{recordName}' holds a picture that does not decode ({refused}); it is skipped.");
             return;
         }
-        Publish(record.img_name, sprite);
+        Publish(record.img_name, () =>
+        {
+            var sprite = ImageCacheFiles.DecodeSprite(record.category_images, record.img_name, out var error);
+            if (sprite == null) Log.Warning($"Splash: record '{recordName}' holds a picture that does not decode ({error}); it is skipped.");
+            return sprite;
+        });
     }
 
     /// <summary>The locked-file test: the file cannot be opened for reading and writing without sharing.</summary>
@@ -239,10 +262,11 @@ public sealed partial class SplashScreen
         return [];
     }
 
-    private void Publish(string name, Engine.Rendering.Sprite sprite)
+    /// <summary>Publishes a checked picture under <paramref name="name"/>, to be decoded at its first lookup.</summary>
+    private void Publish(string name, Func<Engine.Rendering.Sprite?> decode)
     {
         if (!MyInfo.gameIconsHolder.ContainsKey(name)) imagecounter++;
-        MyInfo.gameIconsHolder[name] = sprite;
+        MyInfo.gameIconsHolder.Defer(name, decode);
         foreach (var bar in Bars()) bar.Value = MyInfo.gameIconsHolder.Count + temp_.Count;
     }
 

@@ -117,6 +117,51 @@ public sealed class ContentRunsTests : ShellTest
     }
 
     [Fact]
+    public void FirstRun_PictureWhosePixelDataIsDamaged_ReachesTheLogin_AndIsLoggedAndLeftOutWhenTheLobbyLooksItUp()
+    {
+        Content.Serve(SandboxContent.ArchivePrefix + "damaged.zip", ContentBuilder.Zip([
+            ("damaged/good.png", ContentBuilder.Picture("good")),
+            ("damaged/broken.png", PngWithDamagedPixels()),
+            ("damaged/notes.png", "not a picture"u8.ToArray()),
+        ]));
+        ListBesideTheLobbyArchives("damaged");
+
+        RunSplashToLogin();
+        PumpUntilPublished();
+        Pump(() => MyInfo.gameIconsHolder.ContainsKey("good.png"), "the damaged archive's sound picture");
+
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("notes.png"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'notes.png' does not decode"));
+        Assert.Equal(64, MyInfo.gameIconsHolder["good.png"].Width);
+        Assert.False(MyInfo.gameIconsHolder.TryGetValue("broken.png", out _));
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("broken.png"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'broken.png' does not decode") && l.Message.Contains("damaged"));
+    }
+
+    // A PNG whose chunks and checksums are sound but whose compressed pixel data is not.
+    private static byte[] PngWithDamagedPixels()
+    {
+        var ms = new MemoryStream();
+        ms.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        byte[] ihdr = [0, 0, 0, 2, 0, 0, 0, 2, 8, 0, 0, 0, 0];
+        foreach (var (type, data) in new[] { ("IHDR", ihdr), ("IDAT", new byte[] { 0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF, 0x00 }), ("IEND", []) })
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type, head.AsSpan(4));
+            ms.Write(head);
+            ms.Write(data);
+            var crc = new System.IO.Hashing.Crc32();
+            crc.Append(head.AsSpan(4));
+            crc.Append(data);
+            var tail = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(tail, crc.GetCurrentHashAsUInt32());
+            ms.Write(tail);
+        }
+        return ms.ToArray();
+    }
+
+    [Fact]
     public void FirstRun_ArchiveWhoseNameGivesNoFolder_IsLoggedAndNotFetched_AndTheOthersArePublished()
     {
         // Read from a folder named by nothing, its pictures would be looked for in the image folder itself.
