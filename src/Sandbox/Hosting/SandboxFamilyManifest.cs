@@ -83,40 +83,11 @@ public static class SandboxFamilyManifest
     }
 
     /// <summary>The assemblies of the manifest in <paramref name="folder"/>, by name; none (with a log line) when it is missing or cannot be read.</summary>
-    internal static IReadOnlyDictionary<string, AssemblyEntry>? Read(string folder)
-    {
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            Log.Info($"[sandbox] no {FileName} beside the application: every family is made at start.");
-            return null;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.GetProperty("version").GetInt32() != Version)
-            {
-                Log.Warning($"[sandbox] {path} is of another version: every family is made at start.");
-                return null;
-            }
-            var found = new Dictionary<string, AssemblyEntry>(StringComparer.Ordinal);
-            foreach (var a in root.GetProperty("assemblies").EnumerateArray())
-            {
-                var name = a.GetProperty("name").GetString()!;
-                var stamp = new AssemblyStamp(a.GetProperty("mvid").GetGuid(), a.GetProperty("length").GetInt64(), a.GetProperty("modified").GetInt64());
-                found[name] = new AssemblyEntry(name, stamp, [.. a.GetProperty("families").EnumerateArray().Select(f => new FamilyEntry(
-                    name, f.GetProperty("type").GetString()!, f.GetProperty("order").GetInt32(),
-                    Strings(f, "tableKeys"), Strings(f, "roomRequests"), Strings(f, "chipGames")))]);
-            }
-            return found;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
-        {
-            Log.Warning($"[sandbox] {path} cannot be read ({e.GetType().Name}: {e.Message}): every family is made at start.");
-            return null;
-        }
-    }
+    internal static IReadOnlyDictionary<string, AssemblyEntry>? Read(string folder) =>
+        BuildManifest.Read(Path.Combine(folder, FileName), Version, "[sandbox]", "every family is made at start", (name, stamp, a) =>
+            new AssemblyEntry(name, stamp, [.. a.GetProperty("families").EnumerateArray().Select(f => new FamilyEntry(
+                name, f.GetProperty("type").GetString()!, f.GetProperty("order").GetInt32(),
+                Strings(f, "tableKeys"), Strings(f, "roomRequests"), Strings(f, "chipGames")))]));
 
     private static string[] Strings(JsonElement e, string name) => [.. e.GetProperty(name).EnumerateArray().Select(v => v.GetString()!)];
 }

@@ -230,37 +230,9 @@ internal static class FamilyManifest
     // ------------------------------------------------------------ reading
 
     /// <summary>The assemblies of the manifest in <paramref name="folder"/>, by name; none (with a log line) when it is missing or cannot be read.</summary>
-    public static IReadOnlyDictionary<string, AssemblyEntry>? Read(string folder)
-    {
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            Log.Info($"[families] no {FileName} beside the application: every family is loaded at start.");
-            return null;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.GetProperty("version").GetInt32() != Version)
-            {
-                Log.Warning($"[families] {path} is of another version: every family is loaded at start.");
-                return null;
-            }
-            var found = new Dictionary<string, AssemblyEntry>(StringComparer.Ordinal);
-            foreach (var a in root.GetProperty("assemblies").EnumerateArray())
-            {
-                var name = a.GetProperty("name").GetString()!;
-                found[name] = new AssemblyEntry(name, a.GetProperty("mvid").GetGuid(), a.GetProperty("length").GetInt64(), a.GetProperty("modified").GetInt64(), [.. a.GetProperty("families").EnumerateArray().Select(f => ReadFamily(name, f))]);
-            }
-            return found;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
-        {
-            Log.Warning($"[families] {path} cannot be read ({e.GetType().Name}: {e.Message}): every family is loaded at start.");
-            return null;
-        }
-    }
+    public static IReadOnlyDictionary<string, AssemblyEntry>? Read(string folder) =>
+        BuildManifest.Read(Path.Combine(folder, FileName), Version, "[families]", "every family is loaded at start", (name, stamp, a) =>
+            new AssemblyEntry(name, stamp.Mvid, stamp.Length, stamp.Modified, [.. a.GetProperty("families").EnumerateArray().Select(f => ReadFamily(name, f))]));
 
     private static FamilyEntry ReadFamily(string assembly, JsonElement f)
     {
