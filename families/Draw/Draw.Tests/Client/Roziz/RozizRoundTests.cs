@@ -30,7 +30,12 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
 
     public RozizRoundTests() : this(new ManualTime(Start)) { }
 
-    private RozizRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+    private RozizRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time })
+    {
+        _clock = new SteppedSandboxClock(Host, time);
+        // Waiting for a reply or a print moves the client's countdown only a little, so a slow print cannot close the betting.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
+    }
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
     private DrawCardTable Table => RozizFamily.Of(Sandbox);
