@@ -98,9 +98,9 @@ public static class RummyTurnShowcase
                     wait = 0.5f;
                     step = 10;
                     break;
-                case 10:
-                    if (table.meldGroupButtons.FirstOrDefault(m => m.Node.ActiveInHierarchy && m.groupTransform is { } g && GameTable_New.CardsIn(g).Count == 3) is { } meld)
-                        QueuedInput.Over(Runtime.Current!).Tap(meld.Node);
+                // The group's meld button shows once the tapped group is made, which a loaded machine may take a few frames more to do.
+                case 10 when table.meldGroupButtons.FirstOrDefault(m => m.Node.ActiveInHierarchy && m.groupTransform is { } g && GameTable_New.CardsIn(g).Count == 3) is { } meld:
+                    QueuedInput.Over(Runtime.Current!).Tap(meld.Node);
                     wait = 0.5f;
                     step = 11;
                     break;
