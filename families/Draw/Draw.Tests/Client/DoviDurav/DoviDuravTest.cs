@@ -29,7 +29,12 @@ public abstract class DoviDuravTest : ReconnectSandboxTest
 
     protected DoviDuravTest() : this(new ManualTime(Start)) { }
 
-    private DoviDuravTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time }) => Time = time;
+    private DoviDuravTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time })
+    {
+        Time = time;
+        // Waiting for a reply moves the client's countdown only a little, so a slow machine cannot run it past the lock.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
+    }
 
     protected DoviDuravFamily.Tables Tables => DoviDuravFamily.Of(Sandbox);
 
