@@ -199,12 +199,14 @@ public static class AppLoop
                 // Reported as the login's frame is presented, as the bare window of the harness does.
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
+                Program.StartIsOver();
                 break;
             }
             if (drawn && afterSplash && !startOver)
             {
                 // The first screen after the splash is on the window: what the start deferred begins now.
                 startOver = true;
+                Program.StartIsOver();
                 servers.StartIsOver();
             }
             window.EndFrame(drawn);

@@ -63,16 +63,27 @@ public static class Program
     /// other cores while the main thread opens the window. The runtime ignores a profile written
     /// by other builds of the assemblies, so an update never runs on a stale one.
     /// </summary>
-    private static void StartJitProfile()
+    private static void StartJitProfile() => UseJitProfile("startup.jitprofile", setRoot: true);
+
+    /// <summary>
+    /// The start is over (its first screen after the splash is on the window): the start-up's profile
+    /// ends here and is written, and a second one takes over, recording what the session compiles
+    /// from now on and compiling ahead what the last session compiled after its start. So a start
+    /// compiles ahead only what a start needs, and not, beside it, the lobby, the games or the
+    /// last run's shutdown.
+    /// </summary>
+    internal static void StartIsOver() => UseJitProfile("session.jitprofile", setRoot: false);
+
+    private static void UseJitProfile(string name, bool setRoot)
     {
         try
         {
-            System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.Caches);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+            if (setRoot) System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.Caches);
+            System.Runtime.ProfileOptimization.StartProfile(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("start-up profile unavailable: " + e.Message);
+            Log.Warning($"compile-ahead profile {name} unavailable: " + e.Message);
         }
     }
 

@@ -207,19 +207,33 @@ public sealed class TokenStore
             _file = path;
             _accounts = accounts;
             _kept.Clear();
+            // A file read as it is written is left as it is until a session changes: writing it back
+            // unchanged would only load the JSON writer into the start.
+            bool asWritten = false;
             try
             {
-                if (File.Exists(path) && JsonNode.Parse(TextFiles.Read(path)) is JsonObject root && root["sessions"] is JsonArray sessions)
+                if (!File.Exists(path)) asWritten = _tokens.Count == 0;
+                else if (JsonNode.Parse(TextFiles.Read(path)) is JsonObject root && root["sessions"] is JsonArray sessions)
+                {
+                    asWritten = _tokens.Count == 0 && root.Count == 1;
                     foreach (var s in sessions)
+                    {
                         if (s is JsonObject o && (string?)o["digest"] is { Length: 64 } digest && (string?)o["user"] is { Length: > 0 } user
                             && DateTimeOffset.TryParse((string?)o["expires"], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var expires))
+                        {
+                            if (_kept.ContainsKey(digest)) asWritten = false;
                             _kept[digest] = (user, expires);
+                        }
+                        else asWritten = false;
+                    }
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException)
             {
                 Log.Warning($"[sandbox] the kept sessions in {path} cannot be read ({e.Message}); they start empty.");
+                asWritten = false;
             }
-            Save();
+            if (!asWritten) Save();
         }
     }
 

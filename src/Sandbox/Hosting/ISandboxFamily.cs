@@ -91,9 +91,31 @@ internal static class SandboxFamilies
         return [.. made];
     }
 
-    /// <summary>Families in the order they are installed and their contributions are listed.</summary>
-    public static IReadOnlyList<ISandboxFamily> Sorted(IEnumerable<ISandboxFamily> families) =>
-        families.OrderBy(f => f.Order).ThenBy(TypeName, StringComparer.Ordinal).ToArray();
+    /// <summary>Families in the order they are installed and their contributions are listed: by order, then by type name (ordinal), keeping the given order among equals.</summary>
+    /// <remarks>
+    /// An insertion sort of the few dozen families: a sort by an integer key compiles a dozen
+    /// generic methods of its own, at every start, for this one list.
+    /// </remarks>
+    public static IReadOnlyList<ISandboxFamily> Sorted(IEnumerable<ISandboxFamily> families)
+    {
+        var sorted = families.ToArray();
+        var names = new string[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) names[i] = TypeName(sorted[i]);
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var family = sorted[i];
+            var name = names[i];
+            int order = family.Order, j = i - 1;
+            for (; j >= 0 && (sorted[j].Order > order || (sorted[j].Order == order && string.CompareOrdinal(names[j], name) > 0)); j--)
+            {
+                sorted[j + 1] = sorted[j];
+                names[j + 1] = names[j];
+            }
+            sorted[j + 1] = family;
+            names[j + 1] = name;
+        }
+        return sorted;
+    }
 
     /// <summary>The full name of a family's type (of the family a stand-in stands for).</summary>
     public static string TypeName(ISandboxFamily family) => family is StandInSandboxFamily s ? s.Entry.Type : family.GetType().FullName ?? family.GetType().Name;

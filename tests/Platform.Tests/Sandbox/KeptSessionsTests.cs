@@ -60,6 +60,37 @@ public sealed class KeptSessionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("valid", true, 2)]
+    [InlineData("an entry without a user", false, 1)]
+    [InlineData("a digest twice", false, 1)]
+    [InlineData("a key besides the sessions", false, 1)]
+    [InlineData("not json", false, 0)]
+    public void AStart_LeavesAFileAsItWrites_AndReplacesAnyOther(string form, bool leftAsItIs, int kept)
+    {
+        var digest = new string('a', 64);
+        var other = new string('b', 64);
+        string Entry(string d, string user) => $"{{ \"digest\": \"{d}\", \"user\": \"{user}\", \"expires\": \"2030-01-01T00:00:00.0000000+00:00\" }}";
+        // Laid out as the store never writes it, so a rewrite shows.
+        var content = form switch
+        {
+            "valid" => $"{{\n  \"sessions\": [ {Entry(digest, "alice")}, {Entry(other, "bob")} ]\n}}",
+            "an entry without a user" => $"{{\n  \"sessions\": [ {Entry(digest, "alice")}, {Entry(other, "")} ]\n}}",
+            "a digest twice" => $"{{\n  \"sessions\": [ {Entry(digest, "alice")}, {Entry(digest, "bob")} ]\n}}",
+            "a key besides the sessions" => $"{{\n  \"sessions\": [ {Entry(digest, "alice")} ], \"note\": 1\n}}",
+            _ => "not json",
+        };
+        Directory.CreateDirectory(_dir);
+        System.IO.File.WriteAllText(File, content);
+
+        Run();
+
+        var after = System.IO.File.ReadAllText(File);
+        Assert.Equal(leftAsItIs, after == content);
+        // Left or written back, the file holds the sessions the start could read, and only those.
+        Assert.Equal(kept, System.Text.Json.Nodes.JsonNode.Parse(after)!["sessions"]!.AsArray().Count);
+    }
+
+    [Theory]
     [InlineData("not json")]
     [InlineData("{\"sessions\": [42, {\"digest\": \"short\", \"user\": \"alice\", \"expires\": \"2030-01-01T00:00:00Z\"}]}")]
     public void ABrokenFile_IsLogged_AndTheRunStartsWithNoKeptSessions(string content)

@@ -225,9 +225,7 @@ public sealed class StartupMethods : ISandboxFamily
             Log.Warning($"[sandbox] no caption files at '{folder}'");
             return [];
         }
-        var files = Directory.GetFiles(folder, "*.json").OrderBy(f => Path.GetFileNameWithoutExtension(f) == DefaultLanguage ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal)
-            .Concat(Directory.GetDirectories(folder).Order(StringComparer.Ordinal).SelectMany(d => Directory.GetFiles(d, "*.json").Order(StringComparer.Ordinal)));
-        foreach (var file in files)
+        foreach (var file in CaptionFiles(folder))
         {
             var name = Path.GetRelativePath(folder, file);
             try
@@ -239,7 +237,8 @@ public sealed class StartupMethods : ISandboxFamily
                     continue;
                 }
                 var language = ReplyJson.Text(lang);
-                int at = sets.FindIndex(c => c.Language == language);
+                int at = sets.Count - 1;
+                while (at >= 0 && sets[at].Language != language) at--;
                 if (at < 0)
                 {
                     sets.Add((language, [], new Dictionary<string, string>(StringComparer.Ordinal)));
@@ -262,9 +261,31 @@ public sealed class StartupMethods : ISandboxFamily
                 Log.Warning($"[sandbox] caption file '{name}' cannot be read: {e.Message}; skipped");
             }
         }
-        var merged = sets.Select(s => (s.Language, (IReadOnlyList<KeyValuePair<string, string>>)s.Captions)).ToList();
+        var merged = new List<(string Language, IReadOnlyList<KeyValuePair<string, string>> Captions)>(sets.Count);
+        foreach (var (language, captions, _) in sets) merged.Add((language, captions));
         ReportDifferences(merged);
         return merged;
+    }
+
+    // The folder's files, the default language's first and the others by name (ordinal), then each
+    // sub-folder's by name, the sub-folders by name. Plain loops: the start reads them, and sorting
+    // by a computed key would compile generic methods of their own for it.
+    private static List<string> CaptionFiles(string folder)
+    {
+        var own = Directory.GetFiles(folder, "*.json");
+        Array.Sort(own, StringComparer.Ordinal);
+        var files = new List<string>(own.Length);
+        foreach (var f in own) if (Path.GetFileNameWithoutExtension(f) == DefaultLanguage) files.Add(f);
+        foreach (var f in own) if (Path.GetFileNameWithoutExtension(f) != DefaultLanguage) files.Add(f);
+        var folders = Directory.GetDirectories(folder);
+        Array.Sort(folders, StringComparer.Ordinal);
+        foreach (var d in folders)
+        {
+            var inner = Directory.GetFiles(d, "*.json");
+            Array.Sort(inner, StringComparer.Ordinal);
+            files.AddRange(inner);
+        }
+        return files;
     }
 
     /// <summary>
@@ -273,15 +294,26 @@ public sealed class StartupMethods : ISandboxFamily
     /// </summary>
     private static void ReportDifferences(List<(string Language, IReadOnlyList<KeyValuePair<string, string>> Captions)> sets)
     {
-        var english = sets.FirstOrDefault(c => c.Language == DefaultLanguage);
-        if (english.Language == null) return;
-        var codes = english.Captions.Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
+        IReadOnlyList<KeyValuePair<string, string>>? english = null;
+        foreach (var (language, captions) in sets)
+        {
+            if (language != DefaultLanguage) continue;
+            english = captions;
+            break;
+        }
+        if (english == null) return;
+        var codes = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < english.Count; i++) codes.Add(english[i].Key);
         foreach (var (language, captions) in sets)
         {
             if (language == DefaultLanguage) continue;
-            var own = captions.Where(c => c.Value.Trim().Length > 0).Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
-            var missing = codes.Where(c => !own.Contains(c)).ToList();
-            var extra = own.Where(c => !codes.Contains(c)).ToList();
+            var own = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < captions.Count; i++)
+                if (captions[i].Value.Trim().Length > 0) own.Add(captions[i].Key);
+            var missing = new List<string>();
+            foreach (var c in codes) if (!own.Contains(c)) missing.Add(c);
+            var extra = new List<string>();
+            foreach (var c in own) if (!codes.Contains(c)) extra.Add(c);
             if (missing.Count == 0 && extra.Count == 0) continue;
             Log.Warning($"[sandbox] the {language} captions lack {missing.Count} of the {DefaultLanguage} codes{List(missing)} and hold {extra.Count} it has not{List(extra)}; "
                 + "the client shows the English text for a code they lack");

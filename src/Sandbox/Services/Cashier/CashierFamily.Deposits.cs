@@ -23,7 +23,14 @@ public sealed partial class CashierFamily
     private readonly List<(int UserId, string TxnId, string Amount)> _manual = [];
 
     /// <summary>The field document the manual form is configured by; tests change it.</summary>
-    public JsonObject DepositFields { get; set; } = DemoFields();
+    /// <remarks>Made at its first use, after the start: no request of the splash or the login reads it.</remarks>
+    public JsonObject DepositFields
+    {
+        get => LazyInitializer.EnsureInitialized(ref _depositFields, DemoFields);
+        set => _depositFields = value;
+    }
+
+    private JsonObject? _depositFields;
 
     /// <summary>The reported manual deposits: user, transaction id, amount text.</summary>
     public IReadOnlyList<(int UserId, string TxnId, string Amount)> ManualDeposits

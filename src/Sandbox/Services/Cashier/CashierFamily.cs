@@ -46,7 +46,14 @@ public sealed partial class CashierFamily : ISandboxFamily
     public static CashierFamily? Find(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
 
     /// <summary>The reply of "get_account_details", in its order; tests change it.</summary>
-    public JsonObject AccountDetails { get; set; } = DemoAccountDetails();
+    /// <remarks>Made at its first use, after the start: no request of the splash or the login reads it.</remarks>
+    public JsonObject AccountDetails
+    {
+        get => LazyInitializer.EnsureInitialized(ref _accountDetails, DemoAccountDetails);
+        set => _accountDetails = value;
+    }
+
+    private JsonObject? _accountDetails;
 
     /// <summary>The smallest cash-out the back office takes.</summary>
     public double MinimumCashOut { get; set; } = 100;

@@ -45,7 +45,10 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     /// records: a method a dealer reads for (<see cref="Sandbox.Games.PlayerHistory"/>; Teen Patti's
     /// hands, Zovivu Dizero's tickets) answers with the player's own rounds instead.
     /// </summary>
-    public Dictionary<string, JsonArray> History { get; } = DemoHistory();
+    /// <remarks>Made at its first use, after the start: no request of the splash or the login reads it.</remarks>
+    public Dictionary<string, JsonArray> History => LazyInitializer.EnsureInitialized(ref _history, DemoHistory);
+
+    private Dictionary<string, JsonArray>? _history;
 
     /// <summary>A whole reply to use instead of the rows for a method (maintenance, a failure, a broken body).</summary>
     public Dictionary<string, BackOfficeReply> HistoryReplies { get; } = new(StringComparer.Ordinal);
