@@ -196,7 +196,10 @@ public static class AppLoop
             bool drawn = renderer.FramesPresented != presented;
             if (drawn && options.ExitAtLogin && loginShown)
             {
-                // Reported as the login's frame is presented, as the bare window of the harness does.
+                // Reported as the login's frame is presented, as the bare window of the harness does;
+                // the start's profile ends first, where a start that goes on ends it, so the report's
+                // own code is not in it.
+                StartupJitProfile.End();
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
                 break;
@@ -205,6 +208,7 @@ public static class AppLoop
             {
                 // The first screen after the splash is on the window: what the start deferred begins now.
                 startOver = true;
+                StartupJitProfile.End();
                 servers.StartIsOver();
             }
             window.EndFrame(drawn);

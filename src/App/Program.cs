@@ -32,7 +32,7 @@ public static class Program
         }
 
         Log.MinimumLevel = options.LogLevel;
-        StartJitProfile();
+        StartupJitProfile.Begin();
         using var fileLog = OpenFileLog();
         Client.Net.Families.GameFamilies.BeginReading();
         Log.Info("CardClient starting: " + options.Describe());
@@ -57,24 +57,6 @@ public static class Program
     // A method of its own, so that compiling Main loads no part of the sandbox for a client's start.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int SandboxMain(string[] args) => Sandbox.Program.Main(args).GetAwaiter().GetResult();
-
-    /// <summary>
-    /// Records which methods the start-up compiles and, on later starts, compiles them ahead on
-    /// other cores while the main thread opens the window. The runtime ignores a profile written
-    /// by other builds of the assemblies, so an update never runs on a stale one.
-    /// </summary>
-    private static void StartJitProfile()
-    {
-        try
-        {
-            System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.Caches);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("start-up profile unavailable: " + e.Message);
-        }
-    }
 
     private static RollingFileLogSink? OpenFileLog()
     {
