@@ -126,7 +126,9 @@ public static class AppLoop
         GlRendererCache.Remember(window.GlRenderer);
         using var fonts = new RaylibFonts();
         using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased, PresentChangedRegionsOnly = window.SoftwareGl };
-        using var audio = RaylibAudio.TryCreate();
+        // The login plays nothing before a player acts, so the sound device (and its libraries and
+        // configuration) opens once the start is over, or at the first sound if one comes sooner.
+        using var audio = new Engine.Audio.DeferredAudioBackend(RaylibAudio.TryCreate);
         using var input = new RaylibInput();
         var runtime = new Runtime(new BackendServices
         {
@@ -209,6 +211,7 @@ public static class AppLoop
                 // The first screen after the splash is on the window: what the start deferred begins now.
                 startOver = true;
                 StartupJitProfile.End();
+                audio.Open();
                 servers.StartIsOver();
             }
             window.EndFrame(drawn);
