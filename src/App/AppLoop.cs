@@ -201,7 +201,7 @@ public static class AppLoop
                 // Reported as the login's frame is presented, as the bare window of the harness does;
                 // the start's profile ends first, where a start that goes on ends it, so the report's
                 // own code is not in it.
-                StartupJitProfile.End();
+                StartupJitProfile.EndStart(session: false);
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
                 break;
@@ -210,7 +210,7 @@ public static class AppLoop
             {
                 // The first screen after the splash is on the window: what the start deferred begins now.
                 startOver = true;
-                StartupJitProfile.End();
+                StartupJitProfile.EndStart(session: true);
                 audio.Open();
                 servers.StartIsOver();
             }

@@ -10,8 +10,11 @@ namespace App;
 /// </summary>
 public static class StartupJitProfile
 {
-    /// <summary>The profile's file in the data folder's caches.</summary>
+    /// <summary>The start's profile, in the data folder's caches.</summary>
     public const string FileName = "startup.jitprofile";
+
+    /// <summary>The session's profile (from the start's end to the exit), beside it.</summary>
+    public const string SessionFileName = "session.jitprofile";
 
     private static bool _recording;
 
@@ -31,16 +34,17 @@ public static class StartupJitProfile
     }
 
     /// <summary>
-    /// The start is over (its first screen after the splash is drawn): the recording stops and is
-    /// written now. Left running, it would record the whole session (the lobby, every game opened,
-    /// the shutdown) until the process exits, and the next start would compile all of that ahead,
-    /// before its login, holding that code and the assemblies it loads at the start's peak.
+    /// The start is over (its first screen after the splash is drawn): the start's recording stops
+    /// and is written now, so a later start compiles ahead only what a start needs before its first
+    /// screen. With <paramref name="session"/> the session's profile takes over: what the last
+    /// session compiled after its start (the lobby, the games opened) is compiled ahead from now on,
+    /// on other cores, and this session's is recorded until the exit.
     /// </summary>
-    public static void End()
+    public static void EndStart(bool session)
     {
         if (!_recording) return;
-        _recording = false;
-        try { System.Runtime.ProfileOptimization.StartProfile(null); }
+        _recording = session;
+        try { System.Runtime.ProfileOptimization.StartProfile(session ? SessionFileName : null); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("start-up profile not written: " + e.Message);
