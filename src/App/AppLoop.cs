@@ -126,7 +126,9 @@ public static class AppLoop
         GlRendererCache.Remember(window.GlRenderer);
         using var fonts = new RaylibFonts();
         using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased, PresentChangedRegionsOnly = window.SoftwareGl };
-        using var audio = RaylibAudio.TryCreate();
+        // The login plays nothing before a player acts, so the sound device (and its libraries and
+        // configuration) opens once the start is over, or at the first sound if one comes sooner.
+        using var audio = new Engine.Audio.DeferredAudioBackend(RaylibAudio.TryCreate);
         using var input = new RaylibInput();
         var runtime = new Runtime(new BackendServices
         {
@@ -196,17 +198,20 @@ public static class AppLoop
             bool drawn = renderer.FramesPresented != presented;
             if (drawn && options.ExitAtLogin && loginShown)
             {
-                // Reported as the login's frame is presented, as the bare window of the harness does.
+                // Reported as the login's frame is presented, as the bare window of the harness does;
+                // the start's profile ends first, where a start that goes on ends it, so the report's
+                // own code is not in it.
+                StartupJitProfile.EndStart(session: false);
                 Console.Out.WriteLine(StartupReport.Line());
                 Console.Out.Flush();
-                Program.StartIsOver();
                 break;
             }
             if (drawn && afterSplash && !startOver)
             {
                 // The first screen after the splash is on the window: what the start deferred begins now.
                 startOver = true;
-                Program.StartIsOver();
+                StartupJitProfile.EndStart(session: true);
+                audio.Open();
                 servers.StartIsOver();
             }
             window.EndFrame(drawn);

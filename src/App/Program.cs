@@ -32,7 +32,7 @@ public static class Program
         }
 
         Log.MinimumLevel = options.LogLevel;
-        StartJitProfile();
+        StartupJitProfile.Begin();
         using var fileLog = OpenFileLog();
         Client.Net.Families.GameFamilies.BeginReading();
         Log.Info("CardClient starting: " + options.Describe());
@@ -57,35 +57,6 @@ public static class Program
     // A method of its own, so that compiling Main loads no part of the sandbox for a client's start.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int SandboxMain(string[] args) => Sandbox.Program.Main(args).GetAwaiter().GetResult();
-
-    /// <summary>
-    /// Records which methods the start-up compiles and, on later starts, compiles them ahead on
-    /// other cores while the main thread opens the window. The runtime ignores a profile written
-    /// by other builds of the assemblies, so an update never runs on a stale one.
-    /// </summary>
-    private static void StartJitProfile() => UseJitProfile("startup.jitprofile", setRoot: true);
-
-    /// <summary>
-    /// The start is over (its first screen after the splash is on the window): the start-up's profile
-    /// ends here and is written, and a second one takes over, recording what the session compiles
-    /// from now on and compiling ahead what the last session compiled after its start. So a start
-    /// compiles ahead only what a start needs, and not, beside it, the lobby, the games or the
-    /// last run's shutdown.
-    /// </summary>
-    internal static void StartIsOver() => UseJitProfile("session.jitprofile", setRoot: false);
-
-    private static void UseJitProfile(string name, bool setRoot)
-    {
-        try
-        {
-            if (setRoot) System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.Caches);
-            System.Runtime.ProfileOptimization.StartProfile(name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"compile-ahead profile {name} unavailable: " + e.Message);
-        }
-    }
 
     private static RollingFileLogSink? OpenFileLog()
     {

@@ -153,7 +153,7 @@ public sealed partial class MyInfo : Component
     public static List<string> GameOptions = new();
     public static Dictionary<string, int> pageTargetDict = new(StringComparer.Ordinal);
     public static IconTable gameIconsHolder = new();
-    public static Dictionary<string, Sprite> avatarIconHolder = new(StringComparer.Ordinal);
+    public static IconTable avatarIconHolder = new();
     public static Dictionary<string, Sprite> saveAvatar = new(StringComparer.Ordinal);
     public static Dictionary<string, Sprite> saveAvatarForAll = new(StringComparer.Ordinal);
     public static Dictionary<string, string> avatarIDList = new(StringComparer.Ordinal);

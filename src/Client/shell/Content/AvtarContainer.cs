@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 
 namespace Client.Shell.Content;
 
@@ -13,8 +12,8 @@ public sealed class AvtarContainer : Component
     /// <summary>The first container made that is still alive; none when there is none.</summary>
     public static AvtarContainer? Instance { get; private set; }
 
-    /// <summary>The avatar pictures, in the bundle's order.</summary>
-    public List<Sprite> avtar = new();
+    /// <summary>The avatar pictures, in the bundle's order (each decoded at its first look-up where the bundle was opened so).</summary>
+    public List<BundlePicture> avtar = new();
 
     public override void Awake()
     {
@@ -33,7 +32,7 @@ public sealed class AvtarContainer : Component
     {
         var node = new Node(assetName);
         var container = node.AddComponent<AvtarContainer>();
-        foreach (var (_, sprite) in bundle.Pictures) container.avtar.Add(sprite);
+        container.avtar.AddRange(bundle.PictureEntries);
         return node;
     }
 }

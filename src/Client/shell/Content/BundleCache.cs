@@ -103,12 +103,17 @@ public static partial class BundleCache
         return slash < 0 ? key : key[slash..];
     }
 
-    /// <summary>Asks for a bundle: from the cache when it holds that address at that version, downloaded and stored otherwise.</summary>
-    public static BundleRequest Request(string url, int version)
+    /// <summary>
+    /// Asks for a bundle: from the cache when it holds that address at that version, downloaded and
+    /// stored otherwise. With <paramref name="decodeWhenLookedUp"/> its pictures are only checked
+    /// (format, size, structure) when it opens and each is decoded at its first look-up, for a
+    /// bundle whose pictures are shown later, if at all.
+    /// </summary>
+    public static BundleRequest Request(string url, int version, bool decodeWhenLookedUp = false)
     {
         url ??= "";
         EnsureIndex();
-        var request = new BundleRequest(url, version);
+        var request = new BundleRequest(url, version, decodeWhenLookedUp);
         _inFlight++;
         if (IsCached(url, version))
         {
@@ -126,7 +131,7 @@ public static partial class BundleCache
                 string error = "";
                 var opened = expected > 0 && bytes.LongLength != expected
                     ? null
-                    : Open(url, version, bytes, out error);
+                    : Open(url, version, bytes, out error, decodeWhenLookedUp);
                 if (opened == null && error == "") error = $"the file holds {bytes.LongLength} bytes, the index says {expected}";
                 MainThread.Post(() =>
                 {
@@ -190,9 +195,11 @@ public static partial class BundleCache
     /// <summary>
     /// Checks and opens bundle bytes: a zip within the limits whose manifest is well formed and whose
     /// every entry is the manifest or a listed, decodable picture. Null, with a reason, otherwise.
-    /// Safe off the main thread.
+    /// With <paramref name="decodeWhenLookedUp"/> a picture passes on the decoder's checks, which
+    /// stop at the pixel data, and is decoded at its first look-up (one that then fails is logged and
+    /// left out). Safe off the main thread.
     /// </summary>
-    public static SceneBundle? Open(string address, int version, byte[] bytes, out string error)
+    public static SceneBundle? Open(string address, int version, byte[] bytes, out string error, bool decodeWhenLookedUp = false)
     {
         error = "";
         if (bytes.Length == 0) { error = "the bundle is empty"; return null; }
@@ -211,7 +218,7 @@ public static partial class BundleCache
             error = $"the bundle carries '{name}', which its manifest does not list (a bundle holds its manifest and pictures only)";
             return null;
         }
-        var pictures = new List<(string, Sprite)>(manifest.pictures.Count);
+        var pictures = new List<BundlePicture>(manifest.pictures.Count);
         foreach (var picture in manifest.pictures)
         {
             if (!entries.TryGetValue(picture, out var data))
@@ -219,13 +226,24 @@ public static partial class BundleCache
                 error = $"the manifest lists the picture '{picture}', which the bundle does not carry";
                 return null;
             }
+            if (decodeWhenLookedUp)
+            {
+                var refused = ImageDecoder.Check(data);
+                if (refused != null)
+                {
+                    error = $"the picture '{picture}' does not decode: {refused}";
+                    return null;
+                }
+                pictures.Add(BundlePicture.Deferred(picture, data));
+                continue;
+            }
             var decoded = ImageDecoder.Decode(data, picture);
             if (!decoded.Success)
             {
                 error = $"the picture '{picture}' does not decode: {decoded.Error}";
                 return null;
             }
-            pictures.Add((picture, new Sprite(decoded.Texture!, pivot: new Vector2(0.5f, 0.5f), name: picture)));
+            pictures.Add(BundlePicture.Decoded(picture, BundlePicture.SpriteOf(decoded.Texture!, picture)));
         }
         return new SceneBundle(address, version, manifest, pictures);
     }
@@ -255,7 +273,7 @@ public static partial class BundleCache
             request.SetProgress(0.9f);
             Task.Run(() =>
             {
-                var opened = Open(request.Url, request.Version, bytes, out var error);
+                var opened = Open(request.Url, request.Version, bytes, out var error, request.DecodeWhenLookedUp);
                 MainThread.Post(() =>
                 {
                     if (opened == null)

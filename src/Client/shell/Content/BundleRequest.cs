@@ -12,15 +12,19 @@ public sealed class BundleRequest : CustomYield
     private WebRequestOperation? _download;
     private float _progress;
 
-    internal BundleRequest(string url, int version)
+    internal BundleRequest(string url, int version, bool decodeWhenLookedUp = false)
     {
         Url = url;
         Version = version;
+        DecodeWhenLookedUp = decodeWhenLookedUp;
     }
 
     public string Url { get; }
 
     public int Version { get; }
+
+    /// <summary>True when the bundle's pictures are checked now and decoded each at its first look-up (see <see cref="BundleCache.Request"/>).</summary>
+    public bool DecodeWhenLookedUp { get; }
 
     public bool IsDone { get; private set; }
 

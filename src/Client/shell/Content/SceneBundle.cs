@@ -11,10 +11,10 @@ namespace Client.Shell.Content;
 /// </summary>
 public sealed class SceneBundle
 {
-    private readonly List<(string Name, Sprite Sprite)> _pictures;
+    private readonly List<BundlePicture> _pictures;
     private readonly List<Node> _loaded = new();
 
-    internal SceneBundle(string address, int cacheVersion, BundleManifest manifest, List<(string Name, Sprite Sprite)> pictures)
+    internal SceneBundle(string address, int cacheVersion, BundleManifest manifest, List<BundlePicture> pictures)
     {
         Address = address;
         CacheVersion = cacheVersion;
@@ -38,8 +38,12 @@ public sealed class SceneBundle
     /// <summary>False once <see cref="Unload"/> ran; an unloaded bundle makes no more assets.</summary>
     public bool IsLoaded { get; private set; } = true;
 
-    /// <summary>The bundle's pictures in manifest order.</summary>
-    public IReadOnlyList<(string Name, Sprite Sprite)> Pictures => _pictures;
+    /// <summary>The bundle's pictures in manifest order (any not yet decoded are decoded now; one that fails is left out).</summary>
+    public IReadOnlyList<(string Name, Sprite Sprite)> Pictures =>
+        _pictures.Select(p => (p.Name, p.Sprite)).Where(p => p.Sprite != null).Select(p => (p.Name, p.Sprite!)).ToList();
+
+    /// <summary>The bundle's pictures in manifest order, each decoded at its first look-up if it was not yet.</summary>
+    public IReadOnlyList<BundlePicture> PictureEntries => _pictures;
 
     /// <summary>The scene paths the bundle lists, in manifest order; the loaders open the first.</summary>
     public string[] GetAllScenePaths() => Manifest.scenes.ToArray();
@@ -47,10 +51,10 @@ public sealed class SceneBundle
     /// <summary>A picture by file name, or by file name without extension; null when the bundle has none of that name.</summary>
     public Sprite? LoadPicture(string pictureName)
     {
-        foreach (var (n, s) in _pictures)
-            if (string.Equals(n, pictureName, StringComparison.OrdinalIgnoreCase)) return s;
-        foreach (var (n, s) in _pictures)
-            if (string.Equals(Path.GetFileNameWithoutExtension(n), pictureName, StringComparison.OrdinalIgnoreCase)) return s;
+        foreach (var p in _pictures)
+            if (string.Equals(p.Name, pictureName, StringComparison.OrdinalIgnoreCase)) return p.Sprite;
+        foreach (var p in _pictures)
+            if (string.Equals(Path.GetFileNameWithoutExtension(p.Name), pictureName, StringComparison.OrdinalIgnoreCase)) return p.Sprite;
         return null;
     }
 

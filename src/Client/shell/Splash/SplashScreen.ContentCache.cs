@@ -57,12 +57,13 @@ public sealed partial class SplashScreen
     /// <summary>
     /// Takes the avatar bundle (through the bundle cache, so a later run downloads nothing), stores its
     /// pictures as "1.png", "2.png", … in <see cref="MyInfo.avatarIconHolder"/>, lets the bundle go and
-    /// then opens the login bundle.
+    /// then opens the login bundle. The login shows no avatar: the pictures are checked now and each
+    /// is decoded when a screen first looks it up.
     /// </summary>
     public IEnumerator DownLoadAvatar()
     {
         while (!BundleCache.ready) yield return null;
-        var request = BundleCache.Request(BundleURL, assetVersion);
+        var request = BundleCache.Request(BundleURL, assetVersion, decodeWhenLookedUp: true);
         while (!request.isDone) yield return null;
         if (request.assetBundle == null)
         {
@@ -78,7 +79,11 @@ public sealed partial class SplashScreen
         }
         else
         {
-            for (int i = 0; i < container.avtar.Count; i++) MyInfo.avatarIconHolder[(i + 1) + ".png"] = container.avtar[i];
+            for (int i = 0; i < container.avtar.Count; i++)
+            {
+                var picture = container.avtar[i];
+                MyInfo.avatarIconHolder.Defer((i + 1) + ".png", () => picture.Sprite);
+            }
             Log.Info($"Splash: {container.avtar.Count} avatars from the avatar bundle{(request.FromCache ? " (cached)" : "")}.");
         }
         if (created.IsAlive()) created.Destroy();

@@ -213,6 +213,61 @@ public sealed class BundleCacheTests : ShellTest
         Assert.Equal(0, BundleCache.RequestsInFlight);
     }
 
+    /// <summary>A PNG whose format, size and chunks (checksums included) are sound but whose pixel data is not a zlib stream.</summary>
+    private static byte[] PngWithBadPixelData()
+    {
+        var ihdr = new byte[13];
+        ihdr[3] = 2; ihdr[7] = 2; ihdr[8] = 8; // 2x2 gray
+        var file = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+        foreach (var (type, data) in new[] { ("IHDR", ihdr), ("IDAT", new byte[] { 0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF, 0x00 }), ("IEND", []) })
+        {
+            var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+            file.AddRange([(byte)(data.Length >> 24), (byte)(data.Length >> 16), (byte)(data.Length >> 8), (byte)data.Length]);
+            file.AddRange(typed);
+            var crc = System.IO.Hashing.Crc32.HashToUInt32(typed);
+            file.AddRange([(byte)(crc >> 24), (byte)(crc >> 16), (byte)(crc >> 8), (byte)crc]);
+        }
+        return file.ToArray();
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void PicturesDecodedWhenLookedUp_AreTheSamePictures_AndOneThatThenFailsIsLoggedAndLeftOut(bool later, bool fromCache)
+    {
+        var path = SandboxContent.BundlePrefix + "later/avatars.bundle";
+        var manifest = Encoding.UTF8.GetBytes(ContentBuilder.Manifest("avatars", 1, ["avatars"], ["1.png", "2.png", "bad.png"]));
+        Content.Serve(path, ContentBuilder.Zip([("manifest.json", manifest), ("1.png", ContentBuilder.Picture("one", 96, 96)), ("2.png", ContentBuilder.Picture("two", 40, 30)), ("bad.png", PngWithBadPixelData())]));
+        BundleRequest Ask()
+        {
+            var r = BundleCache.Request(Content.Url(path), 1, decodeWhenLookedUp: later);
+            Pump(() => r.IsDone, "bundle request");
+            return r;
+        }
+        if (fromCache && later) Ask().Dispose(); // only a bundle whose pictures may wait is stored with this one
+        var request = Ask();
+
+        if (!later)
+        {
+            // Decoded as it opens, the bad picture refuses the whole bundle, as before.
+            Assert.Null(request.assetBundle);
+            Assert.Contains("'bad.png' does not decode", request.error);
+            return;
+        }
+        Assert.Equal(fromCache, request.FromCache);
+        var bundle = request.assetBundle!;
+        Assert.All(bundle.PictureEntries, p => Assert.False(p.IsDecoded));
+        var one = bundle.LoadPicture("1.png");
+        Assert.Equal(96, one!.Width);
+        Assert.Same(one, bundle.LoadPicture("1"));
+        Assert.False(bundle.PictureEntries[1].IsDecoded);
+        Assert.Null(bundle.LoadPicture("bad.png"));
+        Assert.Contains(Host.Logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("'bad.png' does not decode"));
+        Assert.Equal(["1.png", "2.png"], bundle.Pictures.Select(p => p.Name));
+        Assert.Equal(30, bundle.Pictures[1].Sprite.Height);
+    }
+
     [Fact]
     public void ClearCache_IsRefusedWhileARequestRuns_AndEmptiesTheCacheAfterwards()
     {

@@ -68,6 +68,9 @@ public sealed class ContentRunsTests : ShellTest
 
         Assert.Equal(0, Content.TotalRequests);
         Assert.Equal(12, MyInfo.avatarIconHolder.Count);
+        // The login shows no avatar: each is decoded when a screen first looks it up.
+        Assert.True(MyInfo.avatarIconHolder.TryGetValue("12.png", out var avatar));
+        Assert.Equal(96, avatar.Width);
         Assert.Empty(Sandbox.BackOffice.CallsOf("get_lobbyimage_v6").Skip(1));
     }
 
