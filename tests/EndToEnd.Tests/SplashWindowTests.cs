@@ -144,9 +144,10 @@ public sealed class SplashWindowTests
         int report = lines.FindIndex(l => StartupReport.TryRead(l, out var ms, out var kb) && ms > 0 && kb > 0);
         Assert.True(report >= 0, $"no start-up report line: {run}");
         Assert.True(lines.Any(l => l.Contains("Splash: open login", StringComparison.Ordinal)), $"the start-up never opened the login: {run}");
-        // The start's compile-ahead profile ends with the start, and the session's own takes over from there.
-        foreach (var profile in new[] { "startup.jitprofile", "session.jitprofile" })
-            Assert.True(File.Exists(Path.Combine(tmp.Path, "caches", profile)), $"no {profile} written: {run}");
+        // The start's compile-ahead profile ends with the start, before the report: a run that exits at the
+        // login has no session after it to record.
+        Assert.True(File.Exists(Path.Combine(tmp.Path, "caches", App.StartupJitProfile.FileName)), $"no start-up profile written: {run}");
+        Assert.False(File.Exists(Path.Combine(tmp.Path, "caches", App.StartupJitProfile.SessionFileName)), $"a session profile written by a run that ended at the login: {run}");
     }
 
     [WindowFact]
