@@ -48,6 +48,14 @@ public sealed partial class RaylibFonts
 
     private bool _stoodIn;
 
+    private static long _atlasesMade;
+
+    /// <summary>Atlases rasterised so far in this process, for every face and size (a size grown by a glyph counts again).</summary>
+    public static long AtlasesMade => Interlocked.Read(ref _atlasesMade);
+
+    /// <summary>Lines drawn from a stand-in size so far.</summary>
+    public long StandIns { get; private set; }
+
     /// <summary>
     /// True when the line just drawn came from a stepped size instead of its own (once; the call
     /// clears it): its footprint is to be drawn again in the next frame, where a line that held
@@ -92,6 +100,7 @@ public sealed partial class RaylibFonts
         int standIn = face.ResidentAbove(exact) ?? StepAbove(exact);
         if (standIn == exact) return exact;
         _stoodIn = true;
+        StandIns++;
         return standIn;
     }
 

@@ -859,6 +859,7 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
             for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
             // Raylib's own font is shared and left as it is.
             if (owned) WhiteUv = AddWhitePatch(font);
+            if (owned) Interlocked.Increment(ref _atlasesMade);
         }
 
         public RFont Font { get; }
