@@ -57,7 +57,7 @@ public sealed partial class RaylibFonts
     public long StandIns { get; private set; }
 
     /// <summary>
-    /// True when the line just drawn came from a stepped size instead of its own (once; the call
+    /// True when the line just drawn came from a nearby size instead of its own (once; the call
     /// clears it): its footprint is to be drawn again in the next frame, where a line that held
     /// still gets an atlas of its own size.
     /// </summary>

@@ -956,7 +956,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
             Rlgl.PopMatrix();
         }
-        // A line drawn for now from a stepped size is drawn again next frame, at its own size if it holds still.
+        // A line drawn for now from a nearby size is drawn again next frame, at its own size if it holds still.
         if (Fonts.TakeStandIn()) Gate.Redraw(RedrawGate.Footprint(in c, default));
     }
 
