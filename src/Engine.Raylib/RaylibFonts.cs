@@ -20,7 +20,7 @@ namespace Engine.Raylib;
 /// sizes are em sizes in the caller's units; a line is 1.2 em high, the text face's glyphs sit centred
 /// in it and fallback glyphs on the same baseline. Needs an open window (atlases are textures).
 /// </summary>
-public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
+public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
 {
     /// <summary>Line height as a multiple of the font size; the same as the headless measurer, so layouts agree.</summary>
     public const float LineSpacing = 1.2f;
@@ -366,7 +366,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         if (_lineStamp[s] == _line) return _lineAtlas[s];
         _lineStamp[s] = _line;
         float raster = face.RasterPerEm * line.EmSize;
-        int bucket = face.IsBuiltIn ? 10 : System.Math.Clamp((int)MathF.Round(raster * line.PixelScale), MinRaster, MaxRaster);
+        int bucket = face.IsBuiltIn ? 10 : RasterSize(face, line.Text, System.Math.Clamp((int)MathF.Round(raster * line.PixelScale), MinRaster, MaxRaster));
         var atlas = face.Atlas(bucket, line.Text, chain);
         _lineAtlas[s] = atlas;
         if (atlas == null) return null;
@@ -394,6 +394,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     internal void MarkFrame(long frame)
     {
+        _pass++;
         foreach (var face in _faces) face.Frame = frame;
     }
 
@@ -465,7 +466,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>One face: its character map, advances and the atlases rasterised so far.</summary>
-    private sealed class FontFace : IDisposable
+    private sealed partial class FontFace : IDisposable
     {
         private readonly Dictionary<int, float> _advance = new();
         private const int MaxKeptAdvances = 4096;
@@ -858,6 +859,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
             // Raylib's own font is shared and left as it is.
             if (owned) WhiteUv = AddWhitePatch(font);
+            if (owned) Interlocked.Increment(ref _atlasesMade);
         }
 
         public RFont Font { get; }

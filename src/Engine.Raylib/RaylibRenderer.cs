@@ -949,11 +949,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (IsAxisAligned(in m) && MathF.Abs(m.M11 - m.M22) <= 1e-3f * m.M11)
         {
             Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true);
-            return;
         }
-        PushTransform(in m);
-        Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
-        Rlgl.PopMatrix();
+        else
+        {
+            PushTransform(in m);
+            Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
+            Rlgl.PopMatrix();
+        }
+        // A line drawn for now from a nearby size is drawn again next frame, at its own size if it holds still.
+        if (Fonts.TakeStandIn()) Gate.Redraw(RedrawGate.Footprint(in c, default));
     }
 
     private void DrawMesh(in DrawCommand c)

@@ -33,6 +33,16 @@ public static class Program
             return 1;
         }
         await using var _ = host;
+        foreach (var stage in options.Stages)
+        {
+            await host.Installed;
+            if (Families.ShowcaseStages.Installed.Run(host, stage[0], stage[1..]) == null)
+            {
+                Console.Error.WriteLine($"The sandbox could not set the stage \"{stage[0]}\" (see the log above).");
+                return 1;
+            }
+            Console.WriteLine($"Stage set:    {string.Join(' ', stage)}");
+        }
         Console.WriteLine($"Back office:  {host.BackOfficeUrl}");
         Console.WriteLine($"Discovery:    {host.DiscoveryUrl}");
         Console.WriteLine($"Game server:  {host.GameServerHost}:{host.GameServerPort}");
@@ -54,14 +64,16 @@ public static class Program
     }
 
     public const string Usage =
-        "usage: Sandbox [--port N] [--http N] [--seed N] [--accounts FILE] [--zones FILE] [--idle SECONDS] [--demo]\n" +
+        "usage: Sandbox [--port N] [--http N] [--seed N] [--accounts FILE] [--zones FILE] [--idle SECONDS] [--demo] [--stage NAME[,ARG...]]\n" +
         "  --port     game-server socket port (0 = any free port; default 9933)\n" +
         "  --http     back-office and HTTP-tunnel port (0 = any free port; default 8080)\n" +
         "  --seed     seed for everything random, so runs repeat\n" +
         "  --accounts accounts file (default data/accounts.json)\n" +
         "  --zones    zones file (default data/zones.json)\n" +
         "  --idle     seconds of silence before a connection is closed as idle (0 = never)\n" +
-        "  --demo     run as the demo: the page /sandbox/outbox shows the codes sent to a user";
+        "  --demo     run as the demo: the page /sandbox/outbox shows the codes sent to a user\n" +
+        "  --stage    once started, set a family's showcase stage (a table seated with bots, at a pace), e.g.\n" +
+        "             TeenPatti.Table,Lurpatti_ShowcaseBrisk_100,hands; may be given more than once";
 
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> naming what is wrong.</summary>
     public static SandboxOptions ParseArgs(IReadOnlyList<string> args)
@@ -94,6 +106,11 @@ public static class Program
                     o.IdleTimeout = s == 0 ? null : TimeSpan.FromSeconds(s);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--stage":
+                    var parts = Value().Split(',', StringSplitOptions.TrimEntries);
+                    if (parts[0].Length == 0) throw new ArgumentException("--stage needs a stage name, then its arguments after commas");
+                    o.Stages.Add(parts);
+                    break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -95,6 +95,13 @@ public sealed class SandboxOptions
     /// </summary>
     public bool Demo { get; set; }
 
+    /// <summary>
+    /// Showcase stages the standalone program sets once the families are installed, each its name
+    /// followed by its arguments (<see cref="ShowcaseStages"/>): a client in another process then
+    /// finds the table a showcase would have staged in its own.
+    /// </summary>
+    public List<string[]> Stages { get; } = new();
+
     /// <summary>Where the demo prints each code it "sends" (one line with the user, the channel and the code); standard output when null.</summary>
     public TextWriter? DemoOutboxWriter { get; set; }
 

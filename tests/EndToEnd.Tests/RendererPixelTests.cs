@@ -523,6 +523,63 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void Text_GrowingFrameByFrame_TakesFewAtlases_AndOnceStill_ShowsWhatAWholeRedrawDraws()
+    {
+        var r = _w.Renderer;
+        // A label's own string, as a tween grows it: 11 to 41 units, half a unit a frame, then held.
+        var word = new string("Zoom".AsSpan());
+        DrawList Frame(float size)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(0, 0, 400, 300), new Color(0.1f, 0.15f, 0.3f));
+            ref var t = ref Add(l, DrawKind.Text, new Rect(30, 60, _w.Fonts.MeasureWidth(word, size, true), _w.Fonts.LineHeight(size)), Color.White);
+            t.Text = word;
+            t.FontSize = size;
+            t.Bold = true;
+            return l;
+        }
+        r.RedrawChangedRegionsOnly = true;
+        r.PresentChangedRegionsOnly = true;
+        var png = Path.Combine(Path.GetTempPath(), $"cardclient-grow-{Guid.NewGuid():N}.png");
+        try
+        {
+            r.Gate.Invalidate();
+            long made = RaylibFonts.AtlasesMade, standIns = _w.Fonts.StandIns;
+            for (int i = 0; i <= 60; i++) r.Render(Frame(11 + i * 0.5f));
+            long madeGrowing = RaylibFonts.AtlasesMade - made;
+            for (int i = 0; i < 20; i++) r.Render(Frame(41));
+            // Some 34 raster sizes went by; the growing line was drawn from a few of them and its last size came once it held still.
+            Assert.True(_w.Fonts.StandIns > standIns, "the growing line was never drawn from a nearby size");
+            Assert.True(madeGrowing <= 8, $"{madeGrowing} atlases were rasterised while the line grew");
+            if (!_w.Window.SoftwareGl) return; // only there does the window's buffer keep the region redraws to compare
+
+            var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+            try
+            {
+                r.Gate.Invalidate();
+                Assert.True(r.SaveNow(png), "the frame could not be drawn off-screen");
+                var whole = ImageDecoder.Decode(File.ReadAllBytes(png), "frame").Texture!;
+                int differ = 0;
+                for (int y = 0; y < whole.Height; y++)
+                    for (int x = 0; x < whole.Width; x++)
+                    {
+                        var a = Raylib_cs.Raylib.GetImageColor(screen, x, y);
+                        var b = whole.GetPixel(x, y);
+                        if (MathF.Abs(a.R / 255f - b.R) > 0.01f || MathF.Abs(a.G / 255f - b.G) > 0.01f || MathF.Abs(a.B / 255f - b.B) > 0.01f) differ++;
+                    }
+                Assert.Equal(0, differ);
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(screen); }
+        }
+        finally
+        {
+            File.Delete(png);
+            r.RedrawChangedRegionsOnly = false;
+            r.PresentChangedRegionsOnly = false;
+        }
+    }
+
+    [WindowFact]
     public void StillScreenRefresh_PresentsAgainWithoutRedrawing_AndTheWindowKeepsItsPicture()
     {
         if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed

@@ -25,6 +25,8 @@ public sealed class RedrawGate
     private int _lastCount;
     private int _width = -1, _height = -1;
     private bool _invalid = true;
+    private Rect _redraw;
+    private bool _redrawAny;
 
     /// <summary>Frames <see cref="ShouldDraw"/> let through since the gate was made.</summary>
     public long Drawn { get; private set; }
@@ -35,6 +37,16 @@ public sealed class RedrawGate
     /// <summary>The next frame is drawn whatever its list (a lost window content, a capture asked for).</summary>
     public void Invalidate() => _invalid = true;
 
+    /// <summary>
+    /// The next frame draws <paramref name="area"/> (window pixels) again even where its list is the
+    /// same: what was drawn there stands in for a picture that frame can draw better.
+    /// </summary>
+    public void Redraw(Rect area)
+    {
+        _redraw = _redrawAny ? Union(_redraw, area) : area;
+        _redrawAny = true;
+    }
+
     /// <summary>True when <paramref name="list"/> differs from the last list let through (which it then becomes).</summary>
     public bool ShouldDraw(DrawList list) => ShouldDraw(list, out _);
 
@@ -43,7 +55,8 @@ public sealed class RedrawGate
     /// becomes). <paramref name="damage"/> is then the window rect outside which the two lists draw
     /// the same pixels (the footprints of every command that differs, before and after), or null
     /// when the whole window must be drawn: the first frame, another number of commands, a changed
-    /// clip, a new window size, <see cref="Invalidate"/>.
+    /// clip, a new window size, <see cref="Invalidate"/>. An area asked for with <see cref="Redraw"/> is
+    /// drawn in any case, within the damage.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool ShouldDraw(DrawList list, out Rect? damage)
@@ -92,6 +105,13 @@ public sealed class RedrawGate
             }
             vertexAt += vertexCount;
             indexAt += indexCount;
+        }
+        if (_redrawAny)
+        {
+            changed = true;
+            area = any ? Union(area, _redraw) : _redraw;
+            any = true;
+            _redrawAny = false;
         }
         if (changed)
         {

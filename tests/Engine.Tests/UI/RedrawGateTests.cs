@@ -162,6 +162,38 @@ public class RedrawGateTests
         Assert.Null(damage);
     }
 
+    [Fact]
+    public void Redraw_DrawsTheAreaAskedForInTheNextFrameOnly_BesideWhatChanged()
+    {
+        var (host, gate) = Scene(c =>
+        {
+            Button(c, "Ok");
+            Image(c, "Moving", new Vector2(40, 40), new Vector2(300, 200)).Node.AddComponent<Slide>();
+        });
+        using var _ = host;
+        host.Get("Moving").GetComponent<Slide>()!.Elapsed = 1;
+        Drawn(host, gate, 3);
+        Assert.Equal(0, Drawn(host, gate, 3));
+
+        var asked = new Rect(10, 20, 30, 40);
+        gate.Redraw(asked);
+        host.Frame();
+        Assert.True(gate.ShouldDraw(host.DrawList, out var still));
+        Assert.Equal(asked, Assert.NotNull(still));
+        host.Frame();
+        Assert.False(gate.ShouldDraw(host.DrawList), "the area is drawn once");
+
+        // Asked for while something else moves, the damage holds both.
+        host.Get("Moving").GetComponent<Slide>()!.Elapsed = 0;
+        gate.Redraw(asked);
+        host.Frame();
+        Assert.True(gate.ShouldDraw(host.DrawList, out var both));
+        var d = Assert.NotNull(both);
+        var moving = host.Get("Moving").Rect.ScreenBounds;
+        Assert.True(d.X <= asked.X && d.Y <= asked.Y && d.XMax >= asked.XMax && d.YMax >= asked.YMax, $"damage {d} misses {asked}");
+        Assert.True(d.XMax >= moving.XMax && d.YMax >= moving.YMax, $"damage {d} misses the moved image {moving}");
+    }
+
     /// <summary>Draws a mesh whose vertex array it keeps and its owner may change in place.</summary>
     private sealed class MeshDrawer : Component, IDrawable
     {

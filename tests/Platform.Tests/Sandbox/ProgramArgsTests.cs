@@ -15,11 +15,21 @@ public sealed class ProgramArgsTests
         Assert.True(Program.ParseArgs(["--demo"]).Demo);
     }
 
+    [Fact]
+    public void Stages_are_kept_in_order_with_their_arguments()
+    {
+        var o = Program.ParseArgs(["--stage", "TeenPatti.Table, Lurpatti_ShowcaseBrisk_100,hands", "--stage", "Other.Stage"]);
+        Assert.Equal([["TeenPatti.Table", "Lurpatti_ShowcaseBrisk_100", "hands"], ["Other.Stage"]], o.Stages);
+        Assert.Empty(Program.ParseArgs([]).Stages);
+    }
+
     [Theory]
     [InlineData("--port")]
     [InlineData("--port", "70000")]
     [InlineData("--http", "eighty")]
     [InlineData("--bogus")]
+    [InlineData("--stage")]
+    [InlineData("--stage", ",hands")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Program.ParseArgs(args));

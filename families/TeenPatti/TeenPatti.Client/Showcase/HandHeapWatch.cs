@@ -11,7 +11,9 @@ namespace Client.Games.TeenPatti.Showcase;
 /// hands it prints the growth per hand over the later samples (<c>hands-heap-slope …</c>, see
 /// <see cref="SlopeLine"/>) and ends the run. What a session keeps for every hand shows as a rising line.
 /// With <c>CARDCLIENT_HEAP_COMPARE=1</c> each sample also prints the collector's figures beside it
-/// (<c>hands-heap-compare …</c>).
+/// (<c>hands-heap-compare …</c>). The first sample's line says where the sandbox ran: in this process
+/// (the embedded one, whose own records then count in the heap) or in a process of its own
+/// (<c>--server</c>, as <c>bench/hands-heap.sh</c> runs it), when the heap is the client's alone.
 /// </summary>
 public sealed class HandHeapWatch : Component
 {
@@ -34,6 +36,8 @@ public sealed class HandHeapWatch : Component
         if (hands == _reported || hands % Every != 0 && hands < Hands) return;
         _reported = hands;
         long live = LiveBytes();
+        if (_samples.Count == 0)
+            Console.Out.WriteLine("hands-heap-sandbox " + (Client.Shell.Showcases.DemoHost.Current != null ? "in-process (embedded: its records count too)" : "own-process (the client's heap alone)"));
         _samples.Add((hands, live));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hands-heap hands={hands} live_bytes={live}"));
         if (hands >= Hands)

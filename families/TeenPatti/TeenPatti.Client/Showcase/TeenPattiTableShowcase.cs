@@ -1,6 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Shell.Discovery;
+using Client.Shell.Login;
+using Engine.Net;
 using Client.Shell.Loader;
 using Client.Shell.Showcases;
 using Client.UI.Kit;
@@ -89,14 +93,22 @@ public static class TeenPattiTableShowcase
     internal static void ComeToTable(IDemoHost host, DemoAccount account, string table, int seats)
     {
         DemoHost.PointAtGameServer(host);
-        MyInfo.token = account.Token;
-        MyInfo.My_UserName = account.UserName;
-        MyInfo.My_UserID = account.UserId;
+        ComeToTable(account.Token, account.UserName, account.UserId, table, seats);
+    }
+
+    private static void ComeToTable(string token, string userName, int userId, string table, int seats)
+    {
+        MyInfo.token = token;
+        MyInfo.My_UserName = userName;
+        MyInfo.My_UserID = userId;
         MyInfo.GameName = "3patti";
         MyInfo.CurrentZone = TeenPattiCommands.GameZone;
         LobbyServer.tableName = table;
         MyInfo.tableMaxPlayer = seats;
     }
+
+    /// <summary>The demo player's password that a sandbox in another process was started with (the sandbox reads the same variable).</summary>
+    public const string PasswordVariable = "SANDBOX_PASSWORD_DEMOPLAYER";
 
     private sealed class Seating : Component
     {
@@ -106,6 +118,11 @@ public static class TeenPattiTableShowcase
         public override void Start()
         {
             var host = DemoHost.Current;
+            if (host == null && brisk)
+            {
+                StartCoroutine(OverTheWire());
+                return;
+            }
             if (host == null || host.BackOfficeUrl.Length == 0)
             {
                 Say("The table showcase needs the embedded sandbox.");
@@ -128,6 +145,47 @@ public static class TeenPattiTableShowcase
             ComeToTable(host, account, table, eight ? 8 : 5);
             SFS.Login(account.UserName, "", TeenPattiCommands.GameZone,
                 () => SceneRegistry.Open(eight ? TeenPattiTableScene.EightSeatKey : TeenPattiTableScene.FiveSeatKey),
+                e => Say("The table zone refused the login: " + e));
+        }
+
+        /// <summary>
+        /// The brisk table against a sandbox in a process of its own (<c>--server</c>), so that what the
+        /// process holds is the client's alone: the discovery file names the game server, the demo
+        /// player logs in with the password that sandbox was started with (<see cref="PasswordVariable"/>),
+        /// and the table is the one its <c>--stage</c> opened.
+        /// </summary>
+        private IEnumerator OverTheWire()
+        {
+            var password = Environment.GetEnvironmentVariable(PasswordVariable);
+            if (string.IsNullOrEmpty(password))
+            {
+                Say($"Against a sandbox of its own the table showcase needs the demo player's password in {PasswordVariable}.");
+                yield break;
+            }
+            var discovery = Engine.Net.WebRequest.Get(ServerDiscovery.EndpointUrl);
+            yield return discovery;
+            if (!ServerDiscovery.TryRead(discovery.Text, out var record, out int port, out var error))
+            {
+                Say("The discovery file cannot be read: " + error);
+                yield break;
+            }
+            ServerDiscovery.Apply(record, port);
+            MyInfo.MyCurrentServerAddress = Uri.TryCreate(ServerDiscovery.CheckHttp(record.server), UriKind.Absolute, out var at) ? at.Host : record.server;
+            MyInfo.MyCurrentServerPort = port;
+            var encrypt = LoginRequests.PassEncrypt(password);
+            yield return encrypt;
+            var storedForm = ReplyJson.Text(ReplyJson.Object(encrypt.Text, out _)?["user_pass"]);
+            var login = LoginRequests.Login(DemoHost.DemoPlayer, storedForm, null, new Platform.Device.LocationFix(0, 0));
+            yield return login;
+            var reply = LoginReply.Read(login.Text);
+            if (reply.Outcome != LoginOutcome.Success || reply.Profile is not { } profile)
+            {
+                Say("The back office refused the demo player: " + reply.Message);
+                yield break;
+            }
+            ComeToTable(profile.token, DemoHost.DemoPlayer, profile.user_id, BriskDemoTable, 5);
+            SFS.Login(DemoHost.DemoPlayer, "", TeenPattiCommands.GameZone,
+                () => SceneRegistry.Open(TeenPattiTableScene.FiveSeatKey),
                 e => Say("The table zone refused the login: " + e));
         }
 

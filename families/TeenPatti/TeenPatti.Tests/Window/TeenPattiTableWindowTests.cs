@@ -53,6 +53,25 @@ public sealed class TeenPattiTableWindowTests
     }
 
     [WindowFact]
+    public void AgainstASandboxOfItsOwn_TheHandsScene_LogsInOverTheWire_AndMeasuresTheClientAlone()
+    {
+        using var tmp = new TempFolder();
+        var env = new Dictionary<string, string> { [TeenPattiTableShowcase.PasswordVariable] = "hands" + Guid.NewGuid().ToString("N")[..12] };
+        var stage = string.Join(',', Contracts.TeenPatti.TeenPattiStages.Table, TeenPattiTableShowcase.BriskDemoTable, Contracts.TeenPatti.TeenPattiStages.HandsPace);
+        using var sandbox = AppProcess.Start(["--sandbox", "--port", "0", "--http", "0", "--stage", stage], Directory.CreateDirectory(tmp.File("sandbox")).FullName, environment: env);
+        var at = sandbox.WaitForLine(l => l.StartsWith("Back office:", StringComparison.Ordinal), timeoutSeconds: 120);
+        Assert.True(at != null, $"the sandbox did not start: {sandbox.Output}");
+        Assert.Contains("Stage set:", sandbox.Output);
+
+        var run = AppProcess.Run(["--server", at!["Back office:".Length..].Trim(), "--scene", TeenPattiTableShowcase.HandsSceneName],
+            Directory.CreateDirectory(tmp.File("client")).FullName, TestDisplay.Acquire(), timeoutSeconds: 180,
+            environment: new Dictionary<string, string>(env) { ["CARDCLIENT_HEAP_HANDS"] = "2" });
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("hands-heap-sandbox own-process", run.Output);
+        Assert.Contains("hands-heap hands=2 ", run.Output);
+    }
+
+    [WindowFact]
     public void AfterTheDeal_TheWindowShowsTheSeats_ThePot_TheBotsBacks_AndTheOwnHandFaceUp()
     {
         using var tmp = new TempFolder();
