@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Math;
 using RColor = Raylib_cs.Color;
+using Rlgl = Raylib_cs.Rlgl;
 using RFont = Raylib_cs.Font;
 using RL = Raylib_cs.Raylib;
 using RRect = Raylib_cs.Rectangle;
@@ -276,22 +278,31 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// Draws one line with its line box's top-left at (<paramref name="x"/>, <paramref name="y"/>) in the current
     /// drawing space, <paramref name="emSize"/> in that space; <paramref name="pixelScale"/> is window pixels
     /// per unit of that space (it picks the raster size). <paramref name="snap"/> rounds glyph positions to whole
-    /// pixels, which keeps axis-aligned text crisp.
+    /// pixels, which keeps axis-aligned text crisp. With <paramref name="cull"/> (the pixels the scissor
+    /// lets through, in the same space) a glyph wholly outside it is not sent.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap)
+    internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap, Rect? cull = null)
     {
         if (string.IsNullOrEmpty(text) || emSize <= 0 || tint.A == 0) return;
         var chain = bold ? _boldChain : _regularChain;
         var primary = chain.Primary;
         // Every face of the line shares the text face's baseline; the text face sits centred in the line box.
         float baseline = y + (emSize * LineSpacing - primary.RasterPerEm * emSize) / 2 + primary.AscenderEm * emSize;
-        var line = new LineDraw(text, baseline, emSize, pixelScale, bold, tint, snap, 1f / MathF.Max(0.0001f, pixelScale));
+        var line = new LineDraw(text, baseline, emSize, pixelScale, bold, tint, snap, 1f / MathF.Max(0.0001f, pixelScale), cull.HasValue, cull.GetValueOrDefault());
         if (++_line == int.MaxValue)
         {
             _line = 1;
             Array.Clear(_lineStamp);
         }
+        // The line's glyphs go into the batch as quads of one colour, room for them all made at once
+        // (a glyph of a bold line without its own face is drawn twice), each atlas bound as it comes.
+        int most = bold ? 2 * text.Length : text.Length;
+        _perGlyphRoom = most > MaxQuadsRoomedAtOnce;
+        if (!_perGlyphRoom) Rlgl.CheckRenderBatchLimit(4 * most);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        RlglVertices.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        _boundAtlas = 0;
         float pen = x;
         int deferred = -1;
         for (int i = 0; i < text.Length;)
@@ -310,7 +321,15 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             DrawGlyph(chain, v, ref pen, in line);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
+
+    /// <summary>Up to this many quads a line makes room for in the batch at once; a longer line asks before each glyph.</summary>
+    private const int MaxQuadsRoomedAtOnce = 1024;
+
+    private bool _perGlyphRoom;
+    private uint _boundAtlas;
 
     private const char ShortISign = '\u093F', Virama = '\u094D', Nukta = '\u093C';
 
@@ -330,7 +349,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>What every glyph of one line shares.</summary>
-    private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel);
+    private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel, bool Culling, Rect Visible);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawGlyph(Chain chain, int codepoint, ref float pen, in LineDraw line)
@@ -347,17 +366,28 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 float gx = line.Snap ? MathF.Round(pen) : pen;
                 var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
-                RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
-                if (atlas.WhiteUv is { } white) LastWhite = (atlas.Font.Texture.Id, white);
-                if (line.Bold && !face.IsBold)
+                bool twice = line.Bold && !face.IsBold;
+                // A quad covers no pixel beyond its rect, so one that misses the scissor's would leave nothing.
+                if (!line.Culling || Overlaps(line.Visible, dst.X, dst.Y, dst.Width + (twice ? line.OneDevicePixel : 0), dst.Height))
                 {
-                    dst.X += line.OneDevicePixel;
-                    RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
+                    var texture = atlas.Font.Texture;
+                    if (_perGlyphRoom) Rlgl.CheckRenderBatchLimit(8);
+                    if (texture.Id != _boundAtlas)
+                    {
+                        Rlgl.SetTexture(texture.Id);
+                        _boundAtlas = texture.Id;
+                    }
+                    RlglVertices.TexturedQuad(src, texture.Width, texture.Height, dst.X, dst.Y, dst.Width, dst.Height);
+                    if (twice) RlglVertices.TexturedQuad(src, texture.Width, texture.Height, dst.X + line.OneDevicePixel, dst.Y, dst.Width, dst.Height);
+                    if (atlas.WhiteUv is { } white) LastWhite = (texture.Id, white);
                 }
             }
         }
         pen += advance;
     }
+
+    private static bool Overlaps(Rect r, float x, float y, float width, float height) =>
+        x < r.XMax && r.X < x + width && y < r.YMax && r.Y < y + height;
 
     /// <summary>The atlas a face draws this line's glyphs from, with its scale and top; looked up once per face and line.</summary>
     private Atlas? Prepare(FontFace face, Chain chain, in LineDraw line)

@@ -34,6 +34,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private bool _canvasFresh;
     private Color _clearDrawn;
     private Rect? _damage;
+    // The scissor the commands ask for (their clips cut to the region redrawn) and the one rlgl
+    // has: setting it flushes the batch, so it is set only when a command is drawn under it, and a
+    // clip whose commands all lie outside what is redrawn costs nothing. _visible is the wanted
+    // scissor as a rect, null when it is off.
+    private Scissor _wantedScissor, _setScissor;
+    private Rect? _visible;
     private Rect? _drawn;
     private readonly PresentHistory _history = new();
     private int _probeStep;
@@ -358,11 +364,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ApplyClip(r);
         }
         _drawn = _damage;
+        // The clear keeps to the scissor too.
+        SyncScissor();
         RL.ClearBackground(ToR(ClearColor));
         try { DrawAll(list); }
         finally
         {
-            if (_damage != null) RL.EndScissorMode();
+            ClipOff();
+            SyncScissor();
             _damage = null;
         }
     }
@@ -586,18 +595,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var cmds = list.Commands;
         for (int i = 0; i < cmds.Length; i++)
         {
-            if (_damage is { } d && cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), d)) continue;
+            if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
+            {
+                // What lies wholly outside the scissor would leave no pixel.
+                if (_visible is { } v && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
+                SyncScissor();
+            }
             try { Draw(in cmds[i]); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 if (_errorsLogged++ < 20) Log.Warning($"draw command {cmds[i].Kind} of '{cmds[i].Owner?.Path}' failed: {e.Message}");
             }
         }
-        if (_clips.Count > 0)
+        _clips.Clear();
+        if (_damage is { } d) ApplyClip(d);
+        else
         {
-            _clips.Clear();
-            if (_damage is { } d) ApplyClip(d);
-            else RL.EndScissorMode();
+            ClipOff();
+            SyncScissor();
         }
     }
 
@@ -663,7 +678,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 if (!gradient) { FillRect(r, top); return; }
                 radius = 0;
             }
-            FillRounded(r, radius, top, bottom, 1, _damage);
+            FillRounded(r, radius, top, bottom, 1, _visible);
             return;
         }
         PushTransform(in m);
@@ -679,7 +694,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (IsAxisAligned(in m))
         {
             float k = MathF.Min(m.M11, m.M22);
-            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1, _damage);
+            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1, _visible);
             return;
         }
         PushTransform(in m);
@@ -871,7 +886,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = ToR(c.Color);
         float fill = float.IsFinite(c.Fill) ? System.Math.Clamp(c.Fill, 0, 1) : 1;
         if (fill <= 0) return;
-        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _damage); return; }
+        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _visible); return; }
         PushTransform(in m);
         FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m), null);
         Rlgl.PopMatrix();
@@ -931,13 +946,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var m = c.Transform;
         if (IsAxisAligned(in m))
         {
-            var r = MapAxis(in m, c.Local);
-            RL.DrawTexturePro(t, src, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, tint);
+            TexturedRect(t, src, MapAxis(in m, c.Local), tint);
             return;
         }
         PushTransform(in m);
-        RL.DrawTexturePro(t, src, new RRect(c.Local.X, c.Local.Y, c.Local.Width, c.Local.Height), Vector2.Zero, 0, tint);
+        TexturedRect(t, src, c.Local, tint);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>One texture's <paramref name="source"/> drawn over <paramref name="r"/>, as raylib draws it, without the native call that would wrap the quad.</summary>
+    private static void TexturedRect(Raylib_cs.Texture2D t, RRect source, Rect r, RColor tint)
+    {
+        if (t.Id == 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        Rlgl.SetTexture(t.Id);
+        RlglVertices.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        RlglVertices.TexturedQuad(source, t.Width, t.Height, r.X, r.Y, r.Width, r.Height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -948,11 +975,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = ToR(c.Color);
         if (IsAxisAligned(in m) && MathF.Abs(m.M11 - m.M22) <= 1e-3f * m.M11)
         {
-            Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true);
+            Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true, _visible);
             return;
         }
         PushTransform(in m);
-        Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
+        Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false, null);
         Rlgl.PopMatrix();
     }
 
@@ -1018,14 +1045,35 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_damage is { } d ? d.Intersect(_clips.Peek()) : _clips.Peek());
         else if (_damage is { } whole) ApplyClip(whole);
-        else RL.EndScissorMode();
+        else ClipOff();
     }
 
-    private static void ApplyClip(Rect r)
+    /// <summary>A scissor in window pixels; the default is none.</summary>
+    private readonly record struct Scissor(bool On, int X, int Y, int Width, int Height);
+
+    /// <summary>Asks for a scissor of the whole pixels <paramref name="r"/> touches; it is set when something is drawn under it.</summary>
+    private void ApplyClip(Rect r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
-        RL.BeginScissorMode(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
+        _wantedScissor = new Scissor(true, x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
+        _visible = new Rect(_wantedScissor.X, _wantedScissor.Y, _wantedScissor.Width, _wantedScissor.Height);
+    }
+
+    private void ClipOff()
+    {
+        _wantedScissor = default;
+        _visible = null;
+    }
+
+    /// <summary>Gives rlgl the scissor asked for, if it has another (which flushes the batch drawn so far).</summary>
+    private void SyncScissor()
+    {
+        if (_wantedScissor == _setScissor) return;
+        var s = _wantedScissor;
+        if (s.On) RL.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+        else RL.EndScissorMode();
+        _setScissor = s;
     }
 
     // ------------------------------------------------------------------ helpers
