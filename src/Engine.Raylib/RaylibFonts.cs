@@ -29,6 +29,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     private const int MinRaster = 6, MaxRaster = 128, MaxAtlasesPerFace = 16;
 
+    /// <summary>Codepoints below this (Latin-1) have their glyphs, faces and advances in arrays as well as dictionaries.</summary>
+    private const int LowCodepoints = 0x100;
+
     /// <summary>Regular faces in order of preference.</summary>
     public static readonly string[] RegularFaceNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf"];
 
@@ -356,7 +359,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         var (face, cp) = chain.Resolve(codepoint);
         float advance = chain.AdvanceEm(codepoint, face, cp) * line.EmSize;
-        if (cp > 0x20 && Prepare(face, chain, in line) is { } atlas && atlas.Index.TryGetValue(cp, out var idx))
+        if (cp > 0x20 && Prepare(face, chain, in line) is { } atlas && atlas.GlyphIndex(cp) is var idx and >= 0)
         {
             var rec = atlas.Font.Recs[idx];
             var glyph = atlas.Font.Glyphs[idx];
@@ -456,10 +459,27 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public FontFace Primary { get; }
 
+        // What Latin-1 codepoints resolved to, once found (a face, once chosen, stays chosen).
+        private readonly FontFace?[] _lowFace = new FontFace?[LowCodepoints];
+        private readonly int[] _lowDrawn = new int[LowCodepoints];
+
         /// <summary>The face and codepoint drawn for <paramref name="cp"/>; codepoint 0 draws nothing.</summary>
         public (FontFace Face, int Codepoint) Resolve(int cp)
         {
             if (cp < 0x20) return (Primary, 0);
+            if (cp < LowCodepoints)
+            {
+                if (_lowFace[cp] is { } known) return (known, _lowDrawn[cp]);
+                var found = Find(cp);
+                _lowFace[cp] = found.Face;
+                _lowDrawn[cp] = found.Codepoint;
+                return found;
+            }
+            return Find(cp);
+        }
+
+        private (FontFace Face, int Codepoint) Find(int cp)
+        {
             int i = Faces.IndexOf(cp);
             if (i > 0 && Faces.Face(i) is { Announced: false } fallback)
             {
@@ -498,6 +518,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private sealed class FontFace : IDisposable
     {
         private readonly Dictionary<int, float> _advance = new();
+        // The advances of Latin-1, found without hashing; NaN until asked.
+        private readonly float[] _lowAdvance = NewLowAdvances();
         private const int MaxKeptAdvances = 4096;
         private const int LastAscii = 0x7E;
         /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
@@ -557,7 +579,25 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public bool Has(int cp) => _file?.HasGlyph(cp) ?? _advance.ContainsKey(cp);
 
+        private static float[] NewLowAdvances()
+        {
+            var a = new float[LowCodepoints];
+            Array.Fill(a, float.NaN);
+            return a;
+        }
+
         public float AdvanceEm(int cp)
+        {
+            if ((uint)cp < LowCodepoints)
+            {
+                float low = _lowAdvance[cp];
+                if (!float.IsNaN(low)) return low;
+                return _lowAdvance[cp] = AdvanceOf(cp);
+            }
+            return AdvanceOf(cp);
+        }
+
+        private float AdvanceOf(int cp)
         {
             if (_advance.TryGetValue(cp, out var a)) return a;
             a = _file?.AdvanceEm(cp) ?? FallbackAdvance;
@@ -885,7 +925,13 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             Font = font;
             _owned = owned;
             Requested = requested != null ? new HashSet<int>(requested) : new HashSet<int>();
-            for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
+            Array.Fill(_low, -1);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                int cp = font.Glyphs[i].Value;
+                if (!Index.TryAdd(cp, i)) continue;
+                if ((uint)cp < (uint)_low.Length) _low[cp] = i;
+            }
             // Raylib's own font is shared and left as it is.
             if (owned) WhiteUv = AddWhitePatch(font);
         }
@@ -902,6 +948,12 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         public bool HasAscii { get; init; } = true;
 
         public Dictionary<int, int> Index { get; } = new();
+
+        // Latin-1's glyphs, which most text is made of, found without hashing.
+        private readonly int[] _low = new int[LowCodepoints];
+
+        /// <summary>Where the glyph of <paramref name="cp"/> is in the atlas, or -1.</summary>
+        public int GlyphIndex(int cp) => (uint)cp < (uint)_low.Length ? _low[cp] : Index.TryGetValue(cp, out var i) ? i : -1;
         public long LastUse;
 
         public void Dispose()
