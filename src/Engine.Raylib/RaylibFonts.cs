@@ -298,13 +298,12 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             _line = 1;
             Array.Clear(_lineStamp);
         }
-        // The line's glyphs go into the batch as quads of one colour, room for them all made at once
+        // The line's glyphs go into the batch as quads, room for them all made at once
         // (a glyph of a bold line without its own face is drawn twice), each atlas bound as it comes.
         int most = bold ? 2 * text.Length : text.Length;
         _perGlyphRoom = most > MaxQuadsRoomedAtOnce;
         if (!_perGlyphRoom) Rlgl.CheckRenderBatchLimit(4 * most);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        RlglVertices.Color4ub(tint.R, tint.G, tint.B, tint.A);
         _boundAtlas = 0;
         float pen = x;
         int deferred = -1;
@@ -380,8 +379,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                         Rlgl.SetTexture(texture.Id);
                         _boundAtlas = texture.Id;
                     }
-                    RlglVertices.TexturedQuad(src, texture.Width, texture.Height, dst.X, dst.Y, dst.Width, dst.Height);
-                    if (twice) RlglVertices.TexturedQuad(src, texture.Width, texture.Height, dst.X + line.OneDevicePixel, dst.Y, dst.Width, dst.Height);
+                    RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X, dst.Y, dst.Width, dst.Height, line.Tint);
+                    if (twice) RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X + line.OneDevicePixel, dst.Y, dst.Width, dst.Height, line.Tint);
                     if (atlas.WhiteUv is { } white) LastWhite = (texture.Id, white);
                 }
             }

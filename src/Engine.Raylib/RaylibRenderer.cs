@@ -589,6 +589,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
+        RlglBatch.Prepare();
         // Atlases live until the frame is presented; one from an earlier frame may be gone.
         Fonts.ForgetLastWhite();
         _clips.Clear();
@@ -655,6 +656,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         f[0] = m.M11; f[1] = m.M12; f[4] = m.M21; f[5] = m.M22; f[10] = 1; f[12] = m.M31; f[13] = m.M32; f[15] = 1;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(f);
+        RlglBatch.TransformDepth++;
+    }
+
+    private static void PopTransform()
+    {
+        Rlgl.PopMatrix();
+        RlglBatch.TransformDepth--;
     }
 
     private static bool HasGradient(in DrawCommand c) => c.Color2 != default && c.Color2 != c.Color;
@@ -683,7 +691,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         PushTransform(in m);
         FillRounded(c.Local, c.Radius, top, bottom, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     private void DrawOutline(in DrawCommand c)
@@ -699,7 +707,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         PushTransform(in m);
         OutlineRounded(c.Local, c.Radius, thickness, color, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     private static int CornerSegments(float radiusPixels) => System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
@@ -746,8 +754,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         BeginShapes((n + 1) / 2);
         bool plain = Same(top, bottom);
         var cc = LerpY(top, bottom, r, centre.Y);
-        // One colour is set once; every vertex takes it.
-        if (plain) RlglVertices.Color4ub(top.R, top.G, top.B, top.A);
         for (int i = 0; i < n; i += 2)
         {
             // Triangles i (centre, p[i+1], p[i]) and i+1 (centre, p[i+2], p[i+1]) as the quad
@@ -757,14 +763,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var c = i + 1 == n ? a : _path[i + 2 >= n ? i + 2 - n : i + 2];
             if (culling && Outside(region, Vector2.Min(Vector2.Min(centre, a), Vector2.Min(b, c)), Vector2.Max(Vector2.Max(centre, a), Vector2.Max(b, c)))) continue;
             if (i + 1 == n) (b, c) = (a, b);
-            if (plain) Quad(centre, c, b, a);
-            else
-            {
-                Vertex(centre, cc);
-                Vertex(c, LerpY(top, bottom, r, c.Y));
-                Vertex(b, LerpY(top, bottom, r, b.Y));
-                Vertex(a, LerpY(top, bottom, r, a.Y));
-            }
+            if (plain) RlglBatch.Quad(centre, c, b, a, top, _shapeUv);
+            else RlglBatch.Quad(centre, cc, c, LerpY(top, bottom, r, c.Y), b, LerpY(top, bottom, r, b.Y), a, LerpY(top, bottom, r, a.Y), _shapeUv);
         }
         EndShapes();
     }
@@ -793,7 +793,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
         BeginShapes(n);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
@@ -802,7 +801,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (culling && Outside(region, Vector2.Min(Vector2.Min(pi, pj), Vector2.Min(qi, qj)), Vector2.Max(Vector2.Max(pi, pj), Vector2.Max(qi, qj)))) continue;
             // The triangles (pi, qi, pj) and (pj, qi, qj): the quad's first is the first turned round
             // (the same edges, the same way round), its second the second.
-            Quad(pj, pi, qi, qj);
+            RlglBatch.Quad(pj, pi, qi, qj, color, _shapeUv);
         }
         EndShapes();
     }
@@ -827,7 +826,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // before them was drawn from when it has a white patch (the same draw goes on), else from the
     // blank texture.
 
-    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes; the colour is set after.</summary>
+    /// <summary>Where the shapes begun last take their white from, in the texture they have bound.</summary>
+    private Vector2 _shapeUv;
+
+    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes, with the texture bound whose white they take (at <see cref="_shapeUv"/>).</summary>
     private void BeginShapes(int quads)
     {
         Rlgl.CheckRenderBatchLimit(4 * quads);
@@ -836,12 +838,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (Fonts.LastWhite is { } white)
         {
             Rlgl.SetTexture(white.Texture);
-            RlglVertices.TexCoord2f(white.Uv.X, white.Uv.Y);
+            _shapeUv = white.Uv;
         }
         else
         {
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            RlglVertices.TexCoord2f(0, 0);
+            _shapeUv = Vector2.Zero;
         }
     }
 
@@ -851,31 +853,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>One quad: the triangles (a, b, c) and (a, c, d).</summary>
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        RlglVertices.Vertex2f(a.X, a.Y);
-        RlglVertices.Vertex2f(b.X, b.Y);
-        RlglVertices.Vertex2f(c.X, c.Y);
-        RlglVertices.Vertex2f(d.X, d.Y);
-    }
-
     /// <summary>A plain rect in window pixels, corners in raylib's own order for a rectangle.</summary>
     private void FillRect(Rect r, RColor color)
     {
         BeginShapes(1);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
-        RlglVertices.Vertex2f(r.X, r.Y);
-        RlglVertices.Vertex2f(r.X, r.Y + r.Height);
-        RlglVertices.Vertex2f(r.X + r.Width, r.Y + r.Height);
-        RlglVertices.Vertex2f(r.X + r.Width, r.Y);
+        RlglBatch.Quad(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y), color, _shapeUv);
         EndShapes();
-    }
-
-    private static void Vertex(Vector2 p, RColor c)
-    {
-        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
-        RlglVertices.Vertex2f(p.X, p.Y);
     }
 
     // ------------------------------------------------------------------ ellipses and pie slices
@@ -889,7 +872,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _visible); return; }
         PushTransform(in m);
         FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     /// <summary>
@@ -908,7 +891,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
         BeginShapes((seg + 1) / 2);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         var prev = centre + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
         for (int i = 1; i <= seg; i += 2)
         {
@@ -924,8 +906,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             if (!culling || !Outside(region, Vector2.Min(Vector2.Min(centre, prev), Vector2.Min(p, next)), Vector2.Max(Vector2.Max(centre, prev), Vector2.Max(p, next))))
             {
-                if (i + 1 <= seg) Quad(centre, next, p, prev);
-                else Quad(centre, p, prev, prev);
+                if (i + 1 <= seg) RlglBatch.Quad(centre, next, p, prev, color, _shapeUv);
+                else RlglBatch.Quad(centre, p, prev, prev, color, _shapeUv);
             }
             prev = next;
         }
@@ -951,7 +933,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         PushTransform(in m);
         TexturedRect(t, src, c.Local, tint);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     /// <summary>One texture's <paramref name="source"/> drawn over <paramref name="r"/>, as raylib draws it, without the native call that would wrap the quad.</summary>
@@ -961,8 +943,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         Rlgl.SetTexture(t.Id);
-        RlglVertices.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        RlglVertices.TexturedQuad(source, t.Width, t.Height, r.X, r.Y, r.Width, r.Height);
+        RlglBatch.TexturedQuad(source, t.Width, t.Height, r.X, r.Y, r.Width, r.Height, tint);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -980,7 +961,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         PushTransform(in m);
         Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false, null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     private void DrawMesh(in DrawCommand c)

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using RRect = Raylib_cs.Rectangle;
 
 namespace Engine.Raylib;
 
@@ -21,30 +20,4 @@ internal static class RlglVertices
 
     [DllImport(Library, EntryPoint = "rlTexCoord2f", CallingConvention = CallingConvention.Cdecl), SuppressGCTransition]
     public static extern void TexCoord2f(float x, float y);
-
-    /// <summary>
-    /// The textured quad raylib's <c>DrawTexturePro</c> sends for an unturned rect with no origin: the
-    /// same corners in the same order with the same texture coordinates, so the same pixels. The
-    /// caller has begun quads with the texture bound, set the colour and made room for four vertices.
-    /// </summary>
-    public static void TexturedQuad(RRect source, float textureWidth, float textureHeight, float x, float y, float width, float height)
-    {
-        bool flipX = false;
-        if (source.Width < 0) { flipX = true; source.Width = -source.Width; }
-        if (source.Height < 0) source.Y -= source.Height;
-        if (width < 0) width = -width;
-        if (height < 0) height = -height;
-        float u0 = source.X / textureWidth, u1 = (source.X + source.Width) / textureWidth;
-        float v0 = source.Y / textureHeight, v1 = (source.Y + source.Height) / textureHeight;
-        if (flipX) (u0, u1) = (u1, u0);
-        float x1 = x + width, y1 = y + height;
-        TexCoord2f(u0, v0);
-        Vertex2f(x, y);
-        TexCoord2f(u0, v1);
-        Vertex2f(x, y1);
-        TexCoord2f(u1, v1);
-        Vertex2f(x1, y1);
-        TexCoord2f(u1, v0);
-        Vertex2f(x1, y);
-    }
 }
