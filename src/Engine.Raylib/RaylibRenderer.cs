@@ -74,6 +74,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         set => _textures.UnusedFramesBeforeUnload = System.Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Whether quads are stored straight into rlgl's batch where rlgl's state could be found (true by
+    /// default); false sends every vertex through rlgl's own calls, which give the same pixels.
+    /// </summary>
+    public bool WriteBatchDirectly
+    {
+        get => RlglBatch.Enabled;
+        set => RlglBatch.Enabled = value;
+    }
+
+    /// <summary>True when the frames drawn so far found rlgl's batch state and store quads into it directly.</summary>
+    public bool WritesBatchDirectly => RlglBatch.Enabled && RlglBatch.Direct;
+
     /// <summary>Decides which frames are drawn: only those whose draw list differs from the one on screen.</summary>
     public RedrawGate Gate { get; } = new();
 

@@ -32,6 +32,9 @@ internal static unsafe class RlglBatch
     /// <summary>True once quads are written into the batch directly.</summary>
     public static bool Direct => _counter != null;
 
+    /// <summary>When false, quads go through rlgl's per-vertex calls even where they could be written directly.</summary>
+    public static bool Enabled = true;
+
     /// <summary>Finds rlgl's vertex counter once, in a frame (rlgl's batch must exist); false when quads go through rlgl.</summary>
     public static bool Prepare()
     {
@@ -138,7 +141,7 @@ internal static unsafe class RlglBatch
 
     private static Slot? Room()
     {
-        if (_counter == null || TransformDepth != 0) return null;
+        if (_counter == null || TransformDepth != 0 || !Enabled) return null;
         var batch = CurrentBatch();
         var buffer = &batch->VertexBuffer[batch->CurrentBuffer];
         int at = *_counter;

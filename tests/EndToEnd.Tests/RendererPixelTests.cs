@@ -232,6 +232,58 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         _w.Renderer.UnloadTexturesAfterIdleFrames = 300;
     }
 
+    /// <summary>
+    /// Quads stored straight into rlgl's batch leave the pixels rlgl's own per-vertex calls leave:
+    /// shapes plain, shaded, outlined, round and turned, text plain, bold and turned, sprites plain and mirrored.
+    /// </summary>
+    [WindowFact]
+    public void QuadsWrittenIntoTheBatch_LeaveTheSamePixelsAsRlglsOwnCalls()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(0, 0, Color.Red); tex.SetPixel(1, 0, Color.Green);
+        tex.SetPixel(0, 1, Color.Blue); tex.SetPixel(1, 1, new Color(1, 1, 1, 0.5f));
+        void Scene(DrawList l)
+        {
+            Shapes(l);
+            ref var t = ref Add(l, DrawKind.Text, new Rect(210, 10, 180, 30), new Color(0.9f, 0.8f, 0.3f));
+            t.Text = "Pot ₹1,250 — Ünïcode";
+            t.FontSize = 19;
+            ref var b = ref Add(l, DrawKind.Text, new Rect(210, 50, 180, 30), Color.White);
+            b.Text = "Bold bet";
+            b.FontSize = 17;
+            b.Bold = true;
+            ref var turned = ref Add(l, DrawKind.Text, new Rect(0, 0, 120, 24), Color.White);
+            turned.Text = "Turned";
+            turned.FontSize = 16;
+            turned.Transform = Matrix3x2.CreateRotation(-0.3f) * Matrix3x2.CreateTranslation(230, 150);
+            ref var s = ref Add(l, DrawKind.Sprite, new Rect(210, 200, 60, 40), new Color(1, 1, 1, 0.8f));
+            s.Texture = tex;
+            ref var m = ref Add(l, DrawKind.Sprite, new Rect(290, 200, 60, 40), Color.White);
+            m.Texture = tex;
+            m.Source = new Rect(0, 0, -2, 2);
+            ref var o = ref Add(l, DrawKind.RectOutline, new Rect(-20, -20, 40, 40), Color.Green);
+            o.Radius = 12;
+            o.Thickness = 2;
+            o.Transform = Matrix3x2.CreateScale(-1.5f, 1) * Matrix3x2.CreateTranslation(330, 270);
+        }
+        var direct = Draw(Scene);
+        if (OperatingSystem.IsLinux() && Environment.Is64BitProcess)
+            Assert.True(_w.Renderer.WritesBatchDirectly, "the bundled raylib's batch state was not found");
+        _w.Renderer.WriteBatchDirectly = false;
+        Texture2D through;
+        try { through = Draw(Scene); }
+        finally { _w.Renderer.WriteBatchDirectly = true; }
+        int differ = 0, lit = 0;
+        for (int y = 0; y < direct.Height; y++)
+            for (int x = 0; x < direct.Width; x++)
+            {
+                if (direct.GetPixel(x, y) != through.GetPixel(x, y)) differ++;
+                if (direct.GetPixel(x, y) != Color.Black) lit++;
+            }
+        Assert.Equal(0, differ);
+        Assert.True(lit > 5000, $"only {lit} pixels drawn");
+    }
+
     /// <summary>A source rect of negative width or height mirrors the picture, as does a mirroring transform.</summary>
     [WindowTheory]
     [InlineData(2, 2, false, "red", "green")]
