@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using RColor = Raylib_cs.Color;
@@ -139,6 +140,7 @@ internal static unsafe class RlglBatch
         public readonly float Depth = depth;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Slot? Room()
     {
         if (_counter == null || TransformDepth != 0 || !Enabled) return null;
@@ -150,8 +152,10 @@ internal static unsafe class RlglBatch
         return new Slot(buffer, at, batch->CurrentDepth);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Raylib_cs.RenderBatch* CurrentBatch() => *(Raylib_cs.RenderBatch**)((byte*)_counter - CounterOffset);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(in Slot s, int corner, float x, float y, float u, float v, RColor colour)
     {
         int i = s.Index + corner;
@@ -170,6 +174,7 @@ internal static unsafe class RlglBatch
         c[3] = colour.A;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Commit()
     {
         *_counter += 4;
