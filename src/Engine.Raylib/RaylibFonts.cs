@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Math;
 using RColor = Raylib_cs.Color;
+using Rlgl = Raylib_cs.Rlgl;
 using RFont = Raylib_cs.Font;
 using RL = Raylib_cs.Raylib;
 using RRect = Raylib_cs.Rectangle;
@@ -26,6 +28,9 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
     public const float LineSpacing = 1.2f;
 
     private const int MinRaster = 6, MaxRaster = 128, MaxAtlasesPerFace = 16;
+
+    /// <summary>Codepoints below this (Latin-1) have their glyphs, faces and advances in arrays as well as dictionaries.</summary>
+    private const int LowCodepoints = 0x100;
 
     /// <summary>Regular faces in order of preference.</summary>
     public static readonly string[] RegularFaceNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf"];
@@ -276,22 +281,30 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
     /// Draws one line with its line box's top-left at (<paramref name="x"/>, <paramref name="y"/>) in the current
     /// drawing space, <paramref name="emSize"/> in that space; <paramref name="pixelScale"/> is window pixels
     /// per unit of that space (it picks the raster size). <paramref name="snap"/> rounds glyph positions to whole
-    /// pixels, which keeps axis-aligned text crisp.
+    /// pixels, which keeps axis-aligned text crisp. With <paramref name="cull"/> (the pixels the scissor
+    /// lets through, in the same space) a glyph wholly outside it is not sent.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap)
+    internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap, Rect? cull = null)
     {
         if (string.IsNullOrEmpty(text) || emSize <= 0 || tint.A == 0) return;
         var chain = bold ? _boldChain : _regularChain;
         var primary = chain.Primary;
         // Every face of the line shares the text face's baseline; the text face sits centred in the line box.
         float baseline = y + (emSize * LineSpacing - primary.RasterPerEm * emSize) / 2 + primary.AscenderEm * emSize;
-        var line = new LineDraw(text, baseline, emSize, pixelScale, bold, tint, snap, 1f / MathF.Max(0.0001f, pixelScale));
+        var line = new LineDraw(text, baseline, emSize, pixelScale, bold, tint, snap, 1f / MathF.Max(0.0001f, pixelScale), cull.HasValue, cull.GetValueOrDefault());
         if (++_line == int.MaxValue)
         {
             _line = 1;
             Array.Clear(_lineStamp);
         }
+        // The line's glyphs go into the batch as quads, room for them all made at once
+        // (a glyph of a bold line without its own face is drawn twice), each atlas bound as it comes.
+        int most = bold ? 2 * text.Length : text.Length;
+        _perGlyphRoom = most > MaxQuadsRoomedAtOnce;
+        if (!_perGlyphRoom) Rlgl.CheckRenderBatchLimit(4 * most);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        _boundAtlas = 0;
         float pen = x;
         int deferred = -1;
         for (int i = 0; i < text.Length;)
@@ -310,7 +323,15 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
             }
             DrawGlyph(chain, v, ref pen, in line);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
+
+    /// <summary>Up to this many quads a line makes room for in the batch at once; a longer line asks before each glyph.</summary>
+    private const int MaxQuadsRoomedAtOnce = 1024;
+
+    private bool _perGlyphRoom;
+    private uint _boundAtlas;
 
     private const char ShortISign = '\u093F', Virama = '\u094D', Nukta = '\u093C';
 
@@ -330,14 +351,14 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>What every glyph of one line shares.</summary>
-    private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel);
+    private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel, bool Culling, Rect Visible);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawGlyph(Chain chain, int codepoint, ref float pen, in LineDraw line)
     {
         var (face, cp) = chain.Resolve(codepoint);
         float advance = chain.AdvanceEm(codepoint, face, cp) * line.EmSize;
-        if (cp > 0x20 && Prepare(face, chain, in line) is { } atlas && atlas.Index.TryGetValue(cp, out var idx))
+        if (cp > 0x20 && Prepare(face, chain, in line) is { } atlas && atlas.GlyphIndex(cp) is var idx and >= 0)
         {
             var rec = atlas.Font.Recs[idx];
             var glyph = atlas.Font.Glyphs[idx];
@@ -347,17 +368,28 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
                 float gx = line.Snap ? MathF.Round(pen) : pen;
                 var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
-                RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
-                if (atlas.WhiteUv is { } white) LastWhite = (atlas.Font.Texture.Id, white);
-                if (line.Bold && !face.IsBold)
+                bool twice = line.Bold && !face.IsBold;
+                // A quad covers no pixel beyond its rect, so one that misses the scissor's would leave nothing.
+                if (!line.Culling || Overlaps(line.Visible, dst.X, dst.Y, dst.Width + (twice ? line.OneDevicePixel : 0), dst.Height))
                 {
-                    dst.X += line.OneDevicePixel;
-                    RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
+                    var texture = atlas.Font.Texture;
+                    if (_perGlyphRoom) Rlgl.CheckRenderBatchLimit(8);
+                    if (texture.Id != _boundAtlas)
+                    {
+                        Rlgl.SetTexture(texture.Id);
+                        _boundAtlas = texture.Id;
+                    }
+                    RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X, dst.Y, dst.Width, dst.Height, line.Tint);
+                    if (twice) RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X + line.OneDevicePixel, dst.Y, dst.Width, dst.Height, line.Tint);
+                    if (atlas.WhiteUv is { } white) LastWhite = (texture.Id, white);
                 }
             }
         }
         pen += advance;
     }
+
+    private static bool Overlaps(Rect r, float x, float y, float width, float height) =>
+        x < r.XMax && r.X < x + width && y < r.YMax && r.Y < y + height;
 
     /// <summary>The atlas a face draws this line's glyphs from, with its scale and top; looked up once per face and line.</summary>
     private Atlas? Prepare(FontFace face, Chain chain, in LineDraw line)
@@ -427,10 +459,27 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
 
         public FontFace Primary { get; }
 
+        // What Latin-1 codepoints resolved to, once found (a face, once chosen, stays chosen).
+        private readonly FontFace?[] _lowFace = new FontFace?[LowCodepoints];
+        private readonly int[] _lowDrawn = new int[LowCodepoints];
+
         /// <summary>The face and codepoint drawn for <paramref name="cp"/>; codepoint 0 draws nothing.</summary>
         public (FontFace Face, int Codepoint) Resolve(int cp)
         {
             if (cp < 0x20) return (Primary, 0);
+            if (cp < LowCodepoints)
+            {
+                if (_lowFace[cp] is { } known) return (known, _lowDrawn[cp]);
+                var found = Find(cp);
+                _lowFace[cp] = found.Face;
+                _lowDrawn[cp] = found.Codepoint;
+                return found;
+            }
+            return Find(cp);
+        }
+
+        private (FontFace Face, int Codepoint) Find(int cp)
+        {
             int i = Faces.IndexOf(cp);
             if (i > 0 && Faces.Face(i) is { Announced: false } fallback)
             {
@@ -469,6 +518,8 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
     private sealed partial class FontFace : IDisposable
     {
         private readonly Dictionary<int, float> _advance = new();
+        // The advances of Latin-1, found without hashing; NaN until asked.
+        private readonly float[] _lowAdvance = NewLowAdvances();
         private const int MaxKeptAdvances = 4096;
         private const int LastAscii = 0x7E;
         /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
@@ -528,7 +579,25 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
 
         public bool Has(int cp) => _file?.HasGlyph(cp) ?? _advance.ContainsKey(cp);
 
+        private static float[] NewLowAdvances()
+        {
+            var a = new float[LowCodepoints];
+            Array.Fill(a, float.NaN);
+            return a;
+        }
+
         public float AdvanceEm(int cp)
+        {
+            if ((uint)cp < LowCodepoints)
+            {
+                float low = _lowAdvance[cp];
+                if (!float.IsNaN(low)) return low;
+                return _lowAdvance[cp] = AdvanceOf(cp);
+            }
+            return AdvanceOf(cp);
+        }
+
+        private float AdvanceOf(int cp)
         {
             if (_advance.TryGetValue(cp, out var a)) return a;
             a = _file?.AdvanceEm(cp) ?? FallbackAdvance;
@@ -856,7 +925,13 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
             Font = font;
             _owned = owned;
             Requested = requested != null ? new HashSet<int>(requested) : new HashSet<int>();
-            for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
+            Array.Fill(_low, -1);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                int cp = font.Glyphs[i].Value;
+                if (!Index.TryAdd(cp, i)) continue;
+                if ((uint)cp < (uint)_low.Length) _low[cp] = i;
+            }
             // Raylib's own font is shared and left as it is.
             if (owned) WhiteUv = AddWhitePatch(font);
             if (owned) Interlocked.Increment(ref _atlasesMade);
@@ -874,6 +949,12 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
         public bool HasAscii { get; init; } = true;
 
         public Dictionary<int, int> Index { get; } = new();
+
+        // Latin-1's glyphs, which most text is made of, found without hashing.
+        private readonly int[] _low = new int[LowCodepoints];
+
+        /// <summary>Where the glyph of <paramref name="cp"/> is in the atlas, or -1.</summary>
+        public int GlyphIndex(int cp) => (uint)cp < (uint)_low.Length ? _low[cp] : Index.TryGetValue(cp, out var i) ? i : -1;
         public long LastUse;
 
         public void Dispose()

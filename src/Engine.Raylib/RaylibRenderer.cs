@@ -34,6 +34,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private bool _canvasFresh;
     private Color _clearDrawn;
     private Rect? _damage;
+    // The scissor the commands ask for (their clips cut to the region redrawn) and the one rlgl
+    // has: setting it flushes the batch, so it is set only when a command is drawn under it, and a
+    // clip whose commands all lie outside what is redrawn costs nothing. _visible is the wanted
+    // scissor as a rect, null when it is off.
+    private Scissor _wantedScissor, _setScissor;
+    private Rect? _visible;
     private Rect? _drawn;
     private readonly PresentHistory _history = new();
     private int _probeStep;
@@ -67,6 +73,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         get => _textures.UnusedFramesBeforeUnload;
         set => _textures.UnusedFramesBeforeUnload = System.Math.Max(1, value);
     }
+
+    /// <summary>
+    /// Whether quads are stored straight into rlgl's batch where rlgl's state could be found (true by
+    /// default); false sends every vertex through rlgl's own calls, which give the same pixels.
+    /// </summary>
+    public bool WriteBatchDirectly
+    {
+        get => RlglBatch.Enabled;
+        set => RlglBatch.Enabled = value;
+    }
+
+    /// <summary>True when the frames drawn so far found rlgl's batch state and store quads into it directly.</summary>
+    public bool WritesBatchDirectly => RlglBatch.Enabled && RlglBatch.Direct;
 
     /// <summary>Decides which frames are drawn: only those whose draw list differs from the one on screen.</summary>
     public RedrawGate Gate { get; } = new();
@@ -358,11 +377,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ApplyClip(r);
         }
         _drawn = _damage;
+        // The clear keeps to the scissor too.
+        SyncScissor();
         RL.ClearBackground(ToR(ClearColor));
         try { DrawAll(list); }
         finally
         {
-            if (_damage != null) RL.EndScissorMode();
+            ClipOff();
+            SyncScissor();
             _damage = null;
         }
     }
@@ -580,24 +602,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
+        RlglBatch.Prepare();
         // Atlases live until the frame is presented; one from an earlier frame may be gone.
         Fonts.ForgetLastWhite();
         _clips.Clear();
         var cmds = list.Commands;
         for (int i = 0; i < cmds.Length; i++)
         {
-            if (_damage is { } d && cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), d)) continue;
+            if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
+            {
+                // What lies wholly outside the scissor would leave no pixel.
+                if (_visible is { } v && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
+                SyncScissor();
+            }
             try { Draw(in cmds[i]); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 if (_errorsLogged++ < 20) Log.Warning($"draw command {cmds[i].Kind} of '{cmds[i].Owner?.Path}' failed: {e.Message}");
             }
         }
-        if (_clips.Count > 0)
+        _clips.Clear();
+        if (_damage is { } d) ApplyClip(d);
+        else
         {
-            _clips.Clear();
-            if (_damage is { } d) ApplyClip(d);
-            else RL.EndScissorMode();
+            ClipOff();
+            SyncScissor();
         }
     }
 
@@ -640,6 +669,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         f[0] = m.M11; f[1] = m.M12; f[4] = m.M21; f[5] = m.M22; f[10] = 1; f[12] = m.M31; f[13] = m.M32; f[15] = 1;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(f);
+        RlglBatch.TransformDepth++;
+    }
+
+    private static void PopTransform()
+    {
+        Rlgl.PopMatrix();
+        RlglBatch.TransformDepth--;
     }
 
     private static bool HasGradient(in DrawCommand c) => c.Color2 != default && c.Color2 != c.Color;
@@ -663,12 +699,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 if (!gradient) { FillRect(r, top); return; }
                 radius = 0;
             }
-            FillRounded(r, radius, top, bottom, 1, _damage);
+            FillRounded(r, radius, top, bottom, 1, _visible);
             return;
         }
         PushTransform(in m);
         FillRounded(c.Local, c.Radius, top, bottom, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     private void DrawOutline(in DrawCommand c)
@@ -679,12 +715,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (IsAxisAligned(in m))
         {
             float k = MathF.Min(m.M11, m.M22);
-            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1, _damage);
+            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1, _visible);
             return;
         }
         PushTransform(in m);
         OutlineRounded(c.Local, c.Radius, thickness, color, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     private static int CornerSegments(float radiusPixels) => System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
@@ -731,8 +767,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         BeginShapes((n + 1) / 2);
         bool plain = Same(top, bottom);
         var cc = LerpY(top, bottom, r, centre.Y);
-        // One colour is set once; every vertex takes it.
-        if (plain) RlglVertices.Color4ub(top.R, top.G, top.B, top.A);
         for (int i = 0; i < n; i += 2)
         {
             // Triangles i (centre, p[i+1], p[i]) and i+1 (centre, p[i+2], p[i+1]) as the quad
@@ -742,14 +776,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var c = i + 1 == n ? a : _path[i + 2 >= n ? i + 2 - n : i + 2];
             if (culling && Outside(region, Vector2.Min(Vector2.Min(centre, a), Vector2.Min(b, c)), Vector2.Max(Vector2.Max(centre, a), Vector2.Max(b, c)))) continue;
             if (i + 1 == n) (b, c) = (a, b);
-            if (plain) Quad(centre, c, b, a);
-            else
-            {
-                Vertex(centre, cc);
-                Vertex(c, LerpY(top, bottom, r, c.Y));
-                Vertex(b, LerpY(top, bottom, r, b.Y));
-                Vertex(a, LerpY(top, bottom, r, a.Y));
-            }
+            if (plain) RlglBatch.Quad(centre, c, b, a, top, _shapeUv);
+            else RlglBatch.Quad(centre, cc, c, LerpY(top, bottom, r, c.Y), b, LerpY(top, bottom, r, b.Y), a, LerpY(top, bottom, r, a.Y), _shapeUv);
         }
         EndShapes();
     }
@@ -778,7 +806,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
         BeginShapes(n);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
@@ -787,7 +814,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (culling && Outside(region, Vector2.Min(Vector2.Min(pi, pj), Vector2.Min(qi, qj)), Vector2.Max(Vector2.Max(pi, pj), Vector2.Max(qi, qj)))) continue;
             // The triangles (pi, qi, pj) and (pj, qi, qj): the quad's first is the first turned round
             // (the same edges, the same way round), its second the second.
-            Quad(pj, pi, qi, qj);
+            RlglBatch.Quad(pj, pi, qi, qj, color, _shapeUv);
         }
         EndShapes();
     }
@@ -812,7 +839,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // before them was drawn from when it has a white patch (the same draw goes on), else from the
     // blank texture.
 
-    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes; the colour is set after.</summary>
+    /// <summary>Where the shapes begun last take their white from, in the texture they have bound.</summary>
+    private Vector2 _shapeUv;
+
+    /// <summary>Starts <paramref name="quads"/> quads (at most) of shapes, with the texture bound whose white they take (at <see cref="_shapeUv"/>).</summary>
     private void BeginShapes(int quads)
     {
         Rlgl.CheckRenderBatchLimit(4 * quads);
@@ -821,12 +851,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (Fonts.LastWhite is { } white)
         {
             Rlgl.SetTexture(white.Texture);
-            RlglVertices.TexCoord2f(white.Uv.X, white.Uv.Y);
+            _shapeUv = white.Uv;
         }
         else
         {
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            RlglVertices.TexCoord2f(0, 0);
+            _shapeUv = Vector2.Zero;
         }
     }
 
@@ -836,31 +866,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>One quad: the triangles (a, b, c) and (a, c, d).</summary>
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        RlglVertices.Vertex2f(a.X, a.Y);
-        RlglVertices.Vertex2f(b.X, b.Y);
-        RlglVertices.Vertex2f(c.X, c.Y);
-        RlglVertices.Vertex2f(d.X, d.Y);
-    }
-
     /// <summary>A plain rect in window pixels, corners in raylib's own order for a rectangle.</summary>
     private void FillRect(Rect r, RColor color)
     {
         BeginShapes(1);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
-        RlglVertices.Vertex2f(r.X, r.Y);
-        RlglVertices.Vertex2f(r.X, r.Y + r.Height);
-        RlglVertices.Vertex2f(r.X + r.Width, r.Y + r.Height);
-        RlglVertices.Vertex2f(r.X + r.Width, r.Y);
+        RlglBatch.Quad(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y), color, _shapeUv);
         EndShapes();
-    }
-
-    private static void Vertex(Vector2 p, RColor c)
-    {
-        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
-        RlglVertices.Vertex2f(p.X, p.Y);
     }
 
     // ------------------------------------------------------------------ ellipses and pie slices
@@ -871,10 +882,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = ToR(c.Color);
         float fill = float.IsFinite(c.Fill) ? System.Math.Clamp(c.Fill, 0, 1) : 1;
         if (fill <= 0) return;
-        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _damage); return; }
+        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1, _visible); return; }
         PushTransform(in m);
         FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m), null);
-        Rlgl.PopMatrix();
+        PopTransform();
     }
 
     /// <summary>
@@ -893,7 +904,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool culling = cull is { } k && !Contains(k, r);
         var region = cull.GetValueOrDefault();
         BeginShapes((seg + 1) / 2);
-        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         var prev = centre + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
         for (int i = 1; i <= seg; i += 2)
         {
@@ -909,8 +919,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             if (!culling || !Outside(region, Vector2.Min(Vector2.Min(centre, prev), Vector2.Min(p, next)), Vector2.Max(Vector2.Max(centre, prev), Vector2.Max(p, next))))
             {
-                if (i + 1 <= seg) Quad(centre, next, p, prev);
-                else Quad(centre, p, prev, prev);
+                if (i + 1 <= seg) RlglBatch.Quad(centre, next, p, prev, color, _shapeUv);
+                else RlglBatch.Quad(centre, p, prev, prev, color, _shapeUv);
             }
             prev = next;
         }
@@ -931,13 +941,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var m = c.Transform;
         if (IsAxisAligned(in m))
         {
-            var r = MapAxis(in m, c.Local);
-            RL.DrawTexturePro(t, src, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, tint);
+            TexturedRect(t, src, MapAxis(in m, c.Local), tint);
             return;
         }
         PushTransform(in m);
-        RL.DrawTexturePro(t, src, new RRect(c.Local.X, c.Local.Y, c.Local.Width, c.Local.Height), Vector2.Zero, 0, tint);
-        Rlgl.PopMatrix();
+        TexturedRect(t, src, c.Local, tint);
+        PopTransform();
+    }
+
+    /// <summary>One texture's <paramref name="source"/> drawn over <paramref name="r"/>, as raylib draws it, without the native call that would wrap the quad.</summary>
+    private static void TexturedRect(Raylib_cs.Texture2D t, RRect source, Rect r, RColor tint)
+    {
+        if (t.Id == 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        Rlgl.SetTexture(t.Id);
+        RlglBatch.TexturedQuad(source, t.Width, t.Height, r.X, r.Y, r.Width, r.Height, tint);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -948,13 +969,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = ToR(c.Color);
         if (IsAxisAligned(in m) && MathF.Abs(m.M11 - m.M22) <= 1e-3f * m.M11)
         {
-            Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true);
+            Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true, _visible);
         }
         else
         {
             PushTransform(in m);
-            Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
-            Rlgl.PopMatrix();
+            Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false, null);
+            PopTransform();
         }
         // A line drawn for now from a nearby size is drawn again next frame, at its own size if it holds still.
         if (Fonts.TakeStandIn()) Gate.Redraw(RedrawGate.Footprint(in c, default));
@@ -1022,14 +1043,35 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_damage is { } d ? d.Intersect(_clips.Peek()) : _clips.Peek());
         else if (_damage is { } whole) ApplyClip(whole);
-        else RL.EndScissorMode();
+        else ClipOff();
     }
 
-    private static void ApplyClip(Rect r)
+    /// <summary>A scissor in window pixels; the default is none.</summary>
+    private readonly record struct Scissor(bool On, int X, int Y, int Width, int Height);
+
+    /// <summary>Asks for a scissor of the whole pixels <paramref name="r"/> touches; it is set when something is drawn under it.</summary>
+    private void ApplyClip(Rect r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
-        RL.BeginScissorMode(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
+        _wantedScissor = new Scissor(true, x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
+        _visible = new Rect(_wantedScissor.X, _wantedScissor.Y, _wantedScissor.Width, _wantedScissor.Height);
+    }
+
+    private void ClipOff()
+    {
+        _wantedScissor = default;
+        _visible = null;
+    }
+
+    /// <summary>Gives rlgl the scissor asked for, if it has another (which flushes the batch drawn so far).</summary>
+    private void SyncScissor()
+    {
+        if (_wantedScissor == _setScissor) return;
+        var s = _wantedScissor;
+        if (s.On) RL.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+        else RL.EndScissorMode();
+        _setScissor = s;
     }
 
     // ------------------------------------------------------------------ helpers

@@ -232,6 +232,128 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         _w.Renderer.UnloadTexturesAfterIdleFrames = 300;
     }
 
+    /// <summary>
+    /// Quads stored straight into rlgl's batch leave the pixels rlgl's own per-vertex calls leave:
+    /// shapes plain, shaded, outlined, round and turned, text plain, bold and turned, sprites plain and mirrored.
+    /// </summary>
+    [WindowFact]
+    public void QuadsWrittenIntoTheBatch_LeaveTheSamePixelsAsRlglsOwnCalls()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(0, 0, Color.Red); tex.SetPixel(1, 0, Color.Green);
+        tex.SetPixel(0, 1, Color.Blue); tex.SetPixel(1, 1, new Color(1, 1, 1, 0.5f));
+        void Scene(DrawList l)
+        {
+            Shapes(l);
+            ref var t = ref Add(l, DrawKind.Text, new Rect(210, 10, 180, 30), new Color(0.9f, 0.8f, 0.3f));
+            t.Text = "Pot ₹1,250 — Ünïcode";
+            t.FontSize = 19;
+            ref var b = ref Add(l, DrawKind.Text, new Rect(210, 50, 180, 30), Color.White);
+            b.Text = "Bold bet";
+            b.FontSize = 17;
+            b.Bold = true;
+            ref var turned = ref Add(l, DrawKind.Text, new Rect(0, 0, 120, 24), Color.White);
+            turned.Text = "Turned";
+            turned.FontSize = 16;
+            turned.Transform = Matrix3x2.CreateRotation(-0.3f) * Matrix3x2.CreateTranslation(230, 150);
+            ref var s = ref Add(l, DrawKind.Sprite, new Rect(210, 200, 60, 40), new Color(1, 1, 1, 0.8f));
+            s.Texture = tex;
+            ref var m = ref Add(l, DrawKind.Sprite, new Rect(290, 200, 60, 40), Color.White);
+            m.Texture = tex;
+            m.Source = new Rect(0, 0, -2, 2);
+            ref var o = ref Add(l, DrawKind.RectOutline, new Rect(-20, -20, 40, 40), Color.Green);
+            o.Radius = 12;
+            o.Thickness = 2;
+            o.Transform = Matrix3x2.CreateScale(-1.5f, 1) * Matrix3x2.CreateTranslation(330, 270);
+        }
+        var direct = Draw(Scene);
+        if (OperatingSystem.IsLinux() && Environment.Is64BitProcess)
+            Assert.True(_w.Renderer.WritesBatchDirectly, "the bundled raylib's batch state was not found");
+        _w.Renderer.WriteBatchDirectly = false;
+        Texture2D through;
+        try { through = Draw(Scene); }
+        finally { _w.Renderer.WriteBatchDirectly = true; }
+        int differ = 0, lit = 0;
+        for (int y = 0; y < direct.Height; y++)
+            for (int x = 0; x < direct.Width; x++)
+            {
+                if (direct.GetPixel(x, y) != through.GetPixel(x, y)) differ++;
+                if (direct.GetPixel(x, y) != Color.Black) lit++;
+            }
+        Assert.Equal(0, differ);
+        Assert.True(lit > 5000, $"only {lit} pixels drawn");
+    }
+
+    /// <summary>A source rect of negative width or height mirrors the picture, as does a mirroring transform.</summary>
+    [WindowTheory]
+    [InlineData(2, 2, false, "red", "green")]
+    [InlineData(-2, 2, false, "green", "red")]
+    [InlineData(2, -2, false, "blue", "white")]
+    [InlineData(2, 2, true, "green", "red")]
+    public void Sprites_Mirror_WithTheirSourceOrTransform(float sourceWidth, float sourceHeight, bool mirrored, string topLeft, string topRight)
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(0, 0, Color.Red); tex.SetPixel(1, 0, Color.Green);
+        tex.SetPixel(0, 1, Color.Blue); tex.SetPixel(1, 1, Color.White);
+        var named = new Dictionary<string, Color> { ["red"] = Color.Red, ["green"] = Color.Green, ["blue"] = Color.Blue, ["white"] = Color.White };
+        var shot = Draw(l =>
+        {
+            ref var s = ref Add(l, DrawKind.Sprite, new Rect(100, 100, 80, 80), Color.White);
+            s.Texture = tex;
+            s.Source = new Rect(0, 0, sourceWidth, sourceHeight);
+            // Mirrored about x = 140, the middle of the sprite: the same pixels, left and right swapped.
+            if (mirrored) s.Transform = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(280, 0);
+        });
+        AssertColour(shot, 120, 120, named[topLeft], "top-left texel");
+        AssertColour(shot, 160, 120, named[topRight], "top-right texel");
+        AssertColour(shot, 95, 120, Color.Black, "left of the sprite");
+        AssertColour(shot, 185, 120, Color.Black, "right of the sprite");
+    }
+
+    /// <summary>
+    /// A clip that cuts through a line of text (through glyphs too) keeps, inside it, exactly the
+    /// pixels the line has unclipped, and nothing outside it.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(30, 60, false)]
+    [InlineData(57.5f, 41, false)]
+    [InlineData(-20, 100, true)]
+    [InlineData(150, 400, true)]
+    public void Text_CutByAClip_KeepsItsUnclippedPixelsInside(float clipX, float clipWidth, bool bold)
+    {
+        void Line(DrawList l)
+        {
+            ref var t = ref Add(l, DrawKind.Text, new Rect(20, 40, 300, 30), new Color(1f, 0.9f, 0.6f));
+            t.Text = "Jackpot Wednesday: all tables, double points";
+            t.FontSize = 22;
+            t.Bold = bold;
+        }
+        var whole = Draw(Line);
+        var clipped = Draw(l =>
+        {
+            Add(l, DrawKind.PushClip, new Rect(clipX, 30, clipWidth, 50), Color.White);
+            // A clip holding only what lies outside it draws nothing.
+            Add(l, DrawKind.PushClip, new Rect(0, 200, 50, 50), Color.White);
+            Add(l, DrawKind.Rect, new Rect(300, 250, 20, 20), Color.Red);
+            Add(l, DrawKind.PopClip, default, Color.White);
+            Line(l);
+            Add(l, DrawKind.PopClip, default, Color.White);
+        });
+        int lit = 0, differ = 0;
+        for (int y = 0; y < 120; y++)
+            for (int x = 0; x < 400; x++)
+            {
+                bool inside = x >= MathF.Floor(clipX) && x < MathF.Ceiling(clipX + clipWidth) && y >= 30 && y < 80;
+                var expected = inside ? whole.GetPixel(x, y) : Color.Black;
+                var got = clipped.GetPixel(x, y);
+                if (got != expected) differ++;
+                if (inside && got.R > 0.5f) lit++;
+            }
+        Assert.Equal(0, differ);
+        Assert.True(lit > 20, $"only {lit} text pixels inside the clip");
+        AssertColour(clipped, 310, 260, Color.Black, "a rect outside its own clip");
+    }
+
     [WindowFact]
     public void Text_Meshes_AndLines_Draw_WhereTheirCommandsSay()
     {
