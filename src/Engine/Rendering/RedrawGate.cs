@@ -25,6 +25,10 @@ public sealed class RedrawGate
     private int _lastCount;
     private int _width = -1, _height = -1;
     private bool _invalid = true;
+    // The list and build last compared: a build that copied commands of that one to the same places
+    // names them, and those need no comparing again (but for a texture's version and a mesh's contents).
+    private DrawList? _seenList;
+    private long _seenBuild;
 
     /// <summary>Frames <see cref="ShouldDraw"/> let through since the gate was made.</summary>
     public long Drawn { get; private set; }
@@ -61,10 +65,17 @@ public sealed class RedrawGate
             Array.Resize(ref _vertexLengths, size);
             Array.Resize(ref _indexLengths, size);
         }
+        var unchanged = ReferenceEquals(list, _seenList) && list.UnchangedSince != 0 && list.UnchangedSince == _seenBuild
+            ? list.Unchanged : default;
+        int span = 0;
         int vertexAt = 0, indexAt = 0;
         for (int i = 0; i < cmds.Length; i++)
         {
             ref readonly var c = ref cmds[i];
+            while (span < unchanged.Length && i >= unchanged[span].Start + unchanged[span].Count) span++;
+            if (!full && span < unchanged.Length && i >= unchanged[span].Start && c.Kind != DrawKind.Mesh
+                && (c.Texture == null || c.Texture.Version == _textureVersions[i]))
+                continue;
             int vertexCount = c.Kind == DrawKind.Mesh ? c.Vertices?.Length ?? 0 : 0;
             int indexCount = c.Kind == DrawKind.Mesh ? c.Indices?.Length ?? 0 : 0;
             if (full)
@@ -104,6 +115,8 @@ public sealed class RedrawGate
             Drawn++;
         }
         else Skipped++;
+        _seenList = list;
+        _seenBuild = list.Build;
         damage = full || !any ? null : area;
         return changed;
     }
