@@ -151,7 +151,18 @@ public sealed class DrawListBuilder
     private long _build, _builtCount;
     private (int Width, int Height, float Scale, ITextMeasurer? Measurer) _window;
 
-    public DrawListBuilder(DrawList list) { _ctx = new DrawContext(list); }
+    public DrawListBuilder(DrawList list) : this(list, keeps: true) { }
+
+    /// <summary>A builder that keeps nothing between builds (<paramref name="keeps"/> false) walks every node and leaves the nodes' marks and kept drawing alone.</summary>
+    internal DrawListBuilder(DrawList list, bool keeps)
+    {
+        _ctx = new DrawContext(list);
+        _keeps = keeps;
+    }
+
+    private readonly bool _keeps;
+    // Where a builder that keeps nothing writes what it would have kept.
+    private KeptDrawing _scratch;
 
     public DrawList List => _ctx.List;
 
@@ -181,7 +192,7 @@ public sealed class DrawListBuilder
         // Commands of an earlier build may be copied only when the list still holds what that build
         // made (nobody cleared it since) and nothing outside the tree that every command depends on moved.
         var window = (Screen.Width, Screen.Height, Screen.ScaleFactor, TextMetrics.Measurer);
-        bool reuse = previous != 0 && list.Build == previous && list.Count >= _builtCount && window == _window;
+        bool reuse = _keeps && previous != 0 && list.Build == previous && list.Count >= _builtCount && window == _window;
         _window = window;
         _previousOrder.Clear();
         _previousOrder.AddRange(_ctx.DrawOrder);
@@ -236,17 +247,23 @@ public sealed class DrawListBuilder
         if (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect)) return false;
 
         var list = _ctx.List;
-        int start = list.Count, orderStart = _ctx.DrawOrder.Count;
         if ((uint)(kept.Start + kept.Count) > (uint)_previousCount || kept.OrderStart + kept.OrderCount > _previousOrder.Count) return false;
+        int commandShift = list.Count - kept.Start, orderShift = _ctx.DrawOrder.Count - kept.OrderStart;
         list.AddKept(_previous, kept.Start, kept.Count);
         ReadOnlySpan<Node> order = CollectionsMarshal.AsSpan(_previousOrder).Slice(kept.OrderStart, kept.OrderCount);
         _ctx.DrawOrder.AddRange(order);
+        // Every node drawn in the subtree (this one first) had its own drawing kept by the last build,
+        // inside this one's: it moves along, so a later build can copy any part of the subtree alone.
         long frame = Clock.FrameCount;
-        foreach (var n in order) n.Kept.ShownFrame = frame;
+        foreach (var n in order)
+        {
+            ref var k = ref n.Kept;
+            k.Start += commandShift;
+            k.OrderStart += orderShift;
+            k.Build = _build;
+            k.ShownFrame = frame;
+        }
         CommandsKept += kept.Count;
-        kept.Start = start;
-        kept.OrderStart = orderStart;
-        kept.Build = _build;
         return true;
     }
 
@@ -256,9 +273,13 @@ public sealed class DrawListBuilder
     {
         // Every node the walk reaches is cleared, drawn or not: a mark stops at a marked node, so one
         // left marked would not pass a later change on to the ancestors whose drawing is kept.
-        bool dirty = node.DrawDirty;
-        node.DrawDirty = false;
-        ref var kept = ref node.Kept;
+        bool dirty = true;
+        if (_keeps)
+        {
+            dirty = node.DrawDirty;
+            node.DrawDirty = false;
+        }
+        ref var kept = ref _keeps ? ref node.Kept : ref _scratch;
         if (!node.ActiveInHierarchy || node.IsDestroyed) { kept.Build = 0; return true; }
         if (!dirty && TryKeep(node, ref kept)) return true;
 
