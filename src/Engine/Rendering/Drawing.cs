@@ -149,6 +149,8 @@ public sealed class DrawListBuilder
     private int _previousCount, _staleCount;
     private readonly List<Node> _previousOrder = new();
     private long _build, _builtCount;
+    // The build whose commands this one may copy (-1: none).
+    private long _reuseFrom = -1;
     private (int Width, int Height, float Scale, ITextMeasurer? Measurer) _window;
 
     public DrawListBuilder(DrawList list) : this(list, keeps: true) { }
@@ -171,9 +173,7 @@ public sealed class DrawListBuilder
     /// <summary>The <see cref="Node.TreeVersion"/> the last build walked; hit tests over <see cref="DrawOrder"/> compare it.</summary>
     internal long TreeVersionDrawn { get; private set; } = -1;
 
-    /// <summary>The number of the build that last walked <paramref name="node"/> itself rather than copying its commands.</summary>
-    internal static long WalkedIn(Node node) => node.Kept.Walked;
-
+    /// <summary>The number of the build running or last run, of any builder.</summary>
     internal static long CurrentBuild => _builds;
 
     /// <summary>Nodes walked (not copied) by the last build: a diagnostic of how much of the tree it redid.</summary>
@@ -218,8 +218,6 @@ public sealed class DrawListBuilder
         // The array held another build's commands; those past this one's end would keep textures and strings alive.
         list.ClearPast(stale);
     }
-
-    private long _reuseFrom = -1;
 
     private static int SortOf(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 ? n.GetComponent<ISortingRoot>()?.SortOrder ?? 0 : 0;
 

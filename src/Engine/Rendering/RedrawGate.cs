@@ -13,6 +13,8 @@ namespace Engine.Rendering;
 /// indices (a mesh may be changed in place). Anything that alters the picture reaches the draw
 /// list (a moved node, a tween's step, a hover colour, a texture that arrived, another scene, a
 /// resized window), so comparing the lists misses nothing; the cost is one pass over the commands.
+/// Commands the build copied unchanged from the list the gate saw last, to the same places, are
+/// taken as the same without comparing (but for their texture's version and a mesh's contents).
 /// </summary>
 public sealed class RedrawGate
 {
