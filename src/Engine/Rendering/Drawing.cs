@@ -151,6 +151,8 @@ public sealed class DrawListBuilder
     private long _build, _builtCount;
     // The build whose commands this one may copy (-1: none).
     private long _reuseFrom = -1;
+    // True while the children of a node whose box moved since the last build are walked.
+    private bool _boxMoved;
     private (int Width, int Height, float Scale, ITextMeasurer? Measurer) _window;
 
     public DrawListBuilder(DrawList list) : this(list, keeps: true) { }
@@ -205,6 +207,7 @@ public sealed class DrawListBuilder
         CommandsKept = 0;
 
         _ctx.DrawOrder.Clear();
+        _boxMoved = false;
         _ctx.Alpha = 1;
         _ctx.Clip = null;
         _roots.Clear();
@@ -279,7 +282,7 @@ public sealed class DrawListBuilder
         }
         ref var kept = ref _keeps ? ref node.Kept : ref _scratch;
         if (!node.ActiveInHierarchy || node.IsDestroyed) { kept.Build = 0; return true; }
-        if (!dirty && TryKeep(node, ref kept)) return true;
+        if (!dirty && !_boxMoved && TryKeep(node, ref kept)) return true;
 
         var savedAlpha = _ctx.Alpha;
         var roles = node.DrawRoles;
@@ -297,8 +300,14 @@ public sealed class DrawListBuilder
         kept.Alpha = savedAlpha;
         kept.Clipped = savedClip.HasValue;
         kept.Clip = savedClip.GetValueOrDefault();
-        kept.ToCanvas = node.Rect.LocalToCanvas;
-        kept.LocalRect = node.Rect.LocalRect;
+        var toCanvas = node.Rect.LocalToCanvas;
+        var local = node.Rect.LocalRect;
+        // A box that moved or changed size since the last build moves every box below it: their
+        // drawing cannot be copied, and is not even looked at.
+        bool savedMoved = _boxMoved;
+        _boxMoved = kept.Build == _reuseFrom && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
+        kept.ToCanvas = toCanvas;
+        kept.LocalRect = local;
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
@@ -357,6 +366,7 @@ public sealed class DrawListBuilder
             _ctx.Clip = savedClip;
         }
         _ctx.Alpha = savedAlpha;
+        _boxMoved = savedMoved;
         kept.Start = start;
         kept.Count = list.Count - start;
         kept.OrderStart = orderStart;
