@@ -227,11 +227,20 @@ public sealed class DrawListBuilder
     private static bool IsSortingRoot(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 && n.GetComponent<ISortingRoot>() != null;
 
     // Bit for bit, as the redraw gate compares: a still value with a NaN in it stays the same.
-    private static bool Same(in Matrix3x2 a, in Matrix3x2 b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix3x2>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix3x2>(in b)));
+    private static bool Same(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        ref byte x = ref Unsafe.As<Matrix3x2, byte>(ref Unsafe.AsRef(in a)), y = ref Unsafe.As<Matrix3x2, byte>(ref Unsafe.AsRef(in b));
+        return Unsafe.ReadUnaligned<ulong>(ref x) == Unsafe.ReadUnaligned<ulong>(ref y)
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 8)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 8))
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 16)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 16));
+    }
 
-    private static bool Same(in Rect a, in Rect b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<Rect>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Rect>(in b)));
+    private static bool Same(in Rect a, in Rect b)
+    {
+        ref byte x = ref Unsafe.As<Rect, byte>(ref Unsafe.AsRef(in a)), y = ref Unsafe.As<Rect, byte>(ref Unsafe.AsRef(in b));
+        return Unsafe.ReadUnaligned<ulong>(ref x) == Unsafe.ReadUnaligned<ulong>(ref y)
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 8)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 8));
+    }
 
     /// <summary>
     /// Copies the node's commands and drawn nodes from the last build when nothing they follow from
