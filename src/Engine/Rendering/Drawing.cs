@@ -306,17 +306,23 @@ public sealed class DrawListBuilder
         Rect? savedClip = _ctx.Clip;
         kept.Walked = _build;
         kept.ShownFrame = Clock.FrameCount;
-        kept.Alpha = savedAlpha;
-        kept.Clipped = savedClip.HasValue;
-        kept.Clip = savedClip.GetValueOrDefault();
-        var toCanvas = node.Rect.LocalToCanvas;
-        var local = node.Rect.LocalRect;
-        // A box that moved or changed size since the last build moves every box below it: their
-        // drawing cannot be copied, and is not even looked at.
+        // A node drawn anew every build is never copied, nor inside a copy: what it would keep is not written.
+        bool keepable = keep;
         bool savedMoved = _boxMoved;
-        _boxMoved = kept.Build == _reuseFrom && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
-        kept.ToCanvas = toCanvas;
-        kept.LocalRect = local;
+        _boxMoved = false;
+        if (keepable)
+        {
+            kept.Alpha = savedAlpha;
+            kept.Clipped = savedClip.HasValue;
+            kept.Clip = savedClip.GetValueOrDefault();
+            var toCanvas = node.Rect.LocalToCanvas;
+            var local = node.Rect.LocalRect;
+            // A box that moved or changed size since the last build moves every box below it: their
+            // drawing cannot be copied, and is not even looked at.
+            _boxMoved = kept.Build == _reuseFrom && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
+            kept.ToCanvas = toCanvas;
+            kept.LocalRect = local;
+        }
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
@@ -376,11 +382,16 @@ public sealed class DrawListBuilder
         }
         _ctx.Alpha = savedAlpha;
         _boxMoved = savedMoved;
+        kept.Reusable = keep;
+        if (!keepable)
+        {
+            kept.Build = 0;
+            return false;
+        }
         kept.Start = start;
         kept.Count = list.Count - start;
         kept.OrderStart = orderStart;
         kept.OrderCount = _ctx.DrawOrder.Count - orderStart;
-        kept.Reusable = keep;
         kept.Build = _build;
         return keep;
     }
