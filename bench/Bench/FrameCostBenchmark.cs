@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// Per-frame cost of a busy screen run headless: 500 nodes in panels, each updated every frame and
 /// drawn, with and without building the draw list. "Drawables" are bare components drawing a rounded
-/// rect (every fifth a text line too); "Widgets" are the UI toolkit's images and texts in layout groups.
+/// rect (every fifth a text line too); "Widgets" are the UI toolkit's images and texts in layout groups;
+/// "StillWidgets" are the same with only the first panel moving, as a screen with one strip running is.
 /// The pointer rests over the first panel, as it does on a screen nobody is touching; a steady frame
 /// allocates nothing. The last benchmark moves the pointer a pixel every frame, so the hit test runs too.
 /// </summary>
@@ -23,7 +24,7 @@ public class FrameCostBenchmark
     [Params(500)]
     public int Nodes { get; set; }
 
-    [Params("Drawables", "Widgets")]
+    [Params("Drawables", "Widgets", "StillWidgets")]
     public string Kind { get; set; } = "Drawables";
 
     [GlobalSetup]
@@ -31,7 +32,11 @@ public class FrameCostBenchmark
     {
         _host = new HeadlessHost();
         Log.MinimumLevel = LogLevel.Warning;
-        _host.Scenes.Register("Busy", _ => { if (Kind == "Widgets") BuildWidgetScene(Nodes); else BuildBusyScene(Nodes); });
+        _host.Scenes.Register("Busy", _ =>
+        {
+            if (Kind == "Drawables") BuildBusyScene(Nodes);
+            else BuildWidgetScene(Nodes, moving: Kind == "Widgets" ? int.MaxValue : 1);
+        });
         _host.LoadScene("Busy");
         _host.Runtime.InputSource = _pointer;
         _host.Frames(3);
@@ -115,8 +120,8 @@ public class FrameCostBenchmark
         return root;
     }
 
-    /// <summary>Ten panels with a vertical layout of rows, each row an image with a text (two nodes per row).</summary>
-    public static Node BuildWidgetScene(int count)
+    /// <summary>Ten panels with a vertical layout of rows, each row an image with a text (two nodes per row); the first <paramref name="moving"/> panels move.</summary>
+    public static Node BuildWidgetScene(int count, int moving = int.MaxValue)
     {
         var root = new Node("Canvas");
         root.AddComponent<Engine.UI.Canvas>();
@@ -133,7 +138,7 @@ public class FrameCostBenchmark
             layout.ChildControlWidth = true;
             layout.ChildControlHeight = true;
             layout.ChildForceExpandHeight = false;
-            panel.AddComponent<Bouncer>().Phase = p;
+            if (p < moving) panel.AddComponent<Bouncer>().Phase = p;
             for (int i = 0; i < rowsPerPanel && made + 2 <= count; i++, made += 2)
             {
                 var row = new Node($"Row{i}", panel);

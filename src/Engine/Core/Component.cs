@@ -47,6 +47,7 @@ public abstract class Component
         {
             if (_enabled == value || IsDestroyed) return;
             _enabled = value;
+            _node?.DrawingChanged();
             if (_node == null || !_node.ActiveInHierarchy) return;
             if (value) InternalActivate();
             else InternalDeactivate();
@@ -57,6 +58,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _node is { ActiveInHierarchy: true };
 
     internal void Attach(Node node) => _node = node;
+
+    /// <summary>Tells the draw-list build that what this component draws changed (see <see cref="Rendering.IKeptDrawing"/>).</summary>
+    internal void DrawingChanged() => _node?.DrawingChanged();
 
     // ---------------------------------------------------------------- lifecycle callbacks
 
@@ -89,6 +93,7 @@ public abstract class Component
         if (!_enabled || ShownNow) return;
         ShownNow = true;
         Node.TreeChanged();
+        Node.DrawingChanged();
         if (!Started) Runtime.Current?.QueueStart(this);
         Guard(OnEnable, "OnEnable");
     }
@@ -105,6 +110,7 @@ public abstract class Component
         if (!ShownNow) return;
         ShownNow = false;
         Node.TreeChanged();
+        Node.DrawingChanged();
         Runtime.Current?.StopTimedWorkOf(this);
         Guard(OnDisable, "OnDisable");
         if (WentHidden is { } hidden) Guard(() => hidden(this), "WentHidden");
@@ -118,6 +124,7 @@ public abstract class Component
         if (Awoken) Guard(OnDestroy, "OnDestroy");
         IsDestroyed = true;
         Node.TreeChanged();
+        Node.DrawingChanged();
         Runtime.Current?.Unregister(this);
     }
 

@@ -64,6 +64,30 @@ public sealed class Node
         _components.Add(c);
         DrawRoles |= Rendering.DrawRolesOf.Component(c);
         if (c is Rendering.IDrawable) Drawables = [.. Drawables, c];
+        DrawingChanged();
+    }
+
+    // ---------------------------------------------------------------- kept drawing
+
+    /// <summary>
+    /// Set when something this node's subtree draws may have changed since the last draw-list build
+    /// walked the node: the node's box, its activation, children, components or their drawing
+    /// settings, or the same of a descendant. A build re-uses the commands of a subtree whose root is
+    /// not marked (see <see cref="Rendering.DrawListBuilder"/>) and clears the mark of every node it walks.
+    /// </summary>
+    internal bool DrawDirty = true;
+
+    /// <summary>What the last build that walked or re-used the node kept of its subtree's drawing.</summary>
+    internal Rendering.KeptDrawing Kept;
+
+    /// <summary>
+    /// Marks the node and its ancestors as changed for drawing. A mark stops at a node marked already:
+    /// every node a build walks is cleared, so one still marked was not walked by the last build, and
+    /// neither it nor what lies below it is in any drawing a build kept.
+    /// </summary>
+    internal void DrawingChanged()
+    {
+        for (var n = this; n != null && !n.DrawDirty; n = n._parent) n.DrawDirty = true;
     }
 
     /// <summary>
@@ -143,6 +167,7 @@ public sealed class Node
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
         TreeChanged();
+        DrawingChanged();
         var rt = Runtime.Current;
         if (should)
         {
@@ -183,6 +208,8 @@ public sealed class Node
         if (index < 0 || index > parent._children.Count) parent._children.Add(this);
         else parent._children.Insert(index, this);
         TreeChanged();
+        DrawDirty = false;
+        DrawingChanged();
         SetSceneRecursive(parent._scene);
         parent.MarkLayoutDirty();
         RefreshActive();
@@ -192,6 +219,7 @@ public sealed class Node
     {
         if (_parent != null)
         {
+            _parent.DrawingChanged();
             _parent._children.Remove(this);
             _parent.MarkLayoutDirty();
             _parent = null;
@@ -204,6 +232,7 @@ public sealed class Node
     {
         _parent = null;
         TreeChanged();
+        DrawingChanged();
         SetSceneRecursive(scene);
         RefreshActive();
     }
@@ -228,6 +257,7 @@ public sealed class Node
         index = System.Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
         TreeChanged();
+        _parent?.DrawingChanged();
         _parent?.MarkLayoutDirty();
     }
 
@@ -344,6 +374,7 @@ public sealed class Node
         DrawRoles = roles;
         if (c is Rendering.IDrawable) Drawables = _components.Where(static left => left is Rendering.IDrawable).ToArray();
         TreeChanged();
+        DrawingChanged();
     }
 
     // ---------------------------------------------------------------- destruction

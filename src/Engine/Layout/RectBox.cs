@@ -37,11 +37,11 @@ public sealed class RectBox
     /// <summary>Raised after any property of the box changes; layout groups and fitters listen.</summary>
     internal int Version { get; private set; }
 
-    private void Touch() { Version++; DropPlacements(); Node.MarkLayoutDirty(); }
+    private void Touch() { Version++; DropPlacements(); Node.DrawingChanged(); Node.MarkLayoutDirty(); }
 
     // A move, a scale or a turn changes no box's size, and sizes and pivots are all that layout groups and
     // fitters read of the boxes: such a change is no mark the layout has to look at again.
-    private void Moved() { Version++; DropPlacements(); Node.MarkLayoutDirty(sizes: false); }
+    private void Moved() { Version++; DropPlacements(); Node.DrawingChanged(); Node.MarkLayoutDirty(sizes: false); }
 
     private void DropPlacements()
     {

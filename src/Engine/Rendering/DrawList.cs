@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Math;
 
@@ -78,6 +79,7 @@ public struct DrawCommand
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
+    private readonly List<(int Start, int Count)> _unchanged = new();
 
     public int Count { get; private set; }
 
@@ -85,10 +87,25 @@ public sealed class DrawList
 
     public ref DrawCommand this[int i] => ref _items[i];
 
+    /// <summary>The number of the build that made the list (0 once cleared by hand).</summary>
+    internal long Build { get; private set; }
+
+    /// <summary>The build whose list <see cref="Unchanged"/> compares this one with (0: none).</summary>
+    internal long UnchangedSince { get; private set; }
+
+    /// <summary>
+    /// Ranges of commands the build copied from the list of build <see cref="UnchangedSince"/> to the
+    /// same places, so they are what that list held there.
+    /// </summary>
+    internal ReadOnlySpan<(int Start, int Count)> Unchanged => CollectionsMarshal.AsSpan(_unchanged);
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
+        Build = 0;
+        UnchangedSince = 0;
+        _unchanged.Clear();
     }
 
     public ref DrawCommand Add(DrawKind kind)
@@ -101,6 +118,40 @@ public sealed class DrawList
         c.Color = Color.White;
         c.Fill = 1;
         return ref c;
+    }
+
+    /// <summary>
+    /// Starts build <paramref name="build"/>: the commands held so far go to <paramref name="spare"/>, whose
+    /// array the list takes, empty. <paramref name="keptFrom"/> names the build those commands came from
+    /// when the new one may copy them (0 when it may not).
+    /// </summary>
+    internal void Exchange(ref DrawCommand[] spare, long keptFrom, long build)
+    {
+        (_items, spare) = (spare, _items);
+        Count = 0;
+        Build = build;
+        UnchangedSince = keptFrom;
+        _unchanged.Clear();
+    }
+
+    /// <summary>Appends commands a build kept from the last one, noting them as unchanged when they keep their place.</summary>
+    internal void AddKept(DrawCommand[] from, int start, int count)
+    {
+        if (count == 0) return;
+        if (Count + count > _items.Length) Array.Resize(ref _items, System.Math.Max(Count + count, _items.Length * 2));
+        Array.Copy(from, start, _items, Count, count);
+        if (start == Count && UnchangedSince != 0)
+        {
+            if (_unchanged.Count > 0 && _unchanged[^1] is var (s, n) && s + n == start) _unchanged[^1] = (s, n + count);
+            else _unchanged.Add((start, count));
+        }
+        Count += count;
+    }
+
+    /// <summary>Clears the entries from the end of the list up to <paramref name="end"/>, which another build left there.</summary>
+    internal void ClearPast(int end)
+    {
+        if (end > Count) Array.Clear(_items, Count, System.Math.Min(end, _items.Length) - Count);
     }
 
     /// <summary>Every text drawn this frame, in order; handy for tests.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
+using Engine.Layout;
 using Engine.Math;
+using Engine.UI;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
@@ -31,6 +33,15 @@ public interface ISortingRoot
     int SortOrder { get; }
 }
 
+/// <summary>
+/// A component whose drawing follows only from its own settings, its node's box and what the walk
+/// hands down (alpha, clip), and which tells its node of every change of those settings (see
+/// <see cref="Node.DrawingChanged"/>), so a subtree made only of such components can keep its
+/// commands from one build to the next. A component that takes a drawing role without it is drawn
+/// anew every frame, with every ancestor of its node.
+/// </summary>
+internal interface IKeptDrawing { }
+
 /// <summary>The roles a node's components take in building the draw list.</summary>
 [Flags]
 internal enum DrawRoles : byte
@@ -40,15 +51,43 @@ internal enum DrawRoles : byte
     Clipper = 2,
     AlphaGroup = 4,
     SortingRoot = 8,
+    /// <summary>Some component with a role is not an <see cref="IKeptDrawing"/>: the node is walked every build.</summary>
+    Unkept = 16,
 }
 
 internal static class DrawRolesOf
 {
-    public static DrawRoles Component(Component c) =>
-        (c is IDrawable ? DrawRoles.Drawable : 0)
-        | (c is IClipper ? DrawRoles.Clipper : 0)
-        | (c is IAlphaGroup ? DrawRoles.AlphaGroup : 0)
-        | (c is ISortingRoot ? DrawRoles.SortingRoot : 0);
+    public static DrawRoles Component(Component c)
+    {
+        var roles = (c is IDrawable ? DrawRoles.Drawable : 0)
+            | (c is IClipper ? DrawRoles.Clipper : 0)
+            | (c is IAlphaGroup ? DrawRoles.AlphaGroup : 0)
+            | (c is ISortingRoot ? DrawRoles.SortingRoot : 0);
+        return roles != 0 && c is not IKeptDrawing ? roles | DrawRoles.Unkept : roles;
+    }
+}
+
+/// <summary>
+/// What a build kept of a node's subtree: where its commands and drawn nodes lie in that build's
+/// lists, and what the walk handed down to it then (alpha, clip) and its box, which must all be the
+/// same for a later build to copy them instead of walking the subtree again.
+/// </summary>
+internal struct KeptDrawing
+{
+    /// <summary>The build that recorded the ranges (0: none).</summary>
+    public long Build;
+    /// <summary>The build that last walked the node itself (not a copy of its commands).</summary>
+    public long Walked;
+    /// <summary>The frame of the last build whose drawing order holds the node.</summary>
+    public long ShownFrame;
+    public int Start, Count, OrderStart, OrderCount;
+    /// <summary>False when something in the subtree must be drawn anew every build.</summary>
+    public bool Reusable;
+    public bool Clipped;
+    public float Alpha;
+    public Rect Clip;
+    public Matrix3x2 ToCanvas;
+    public Rect LocalRect;
 }
 
 /// <summary>State handed to drawables while the draw list is built.</summary>
@@ -85,7 +124,13 @@ public sealed class DrawContext
     }
 }
 
-/// <summary>Walks the loaded scenes in drawing order and fills a <see cref="DrawList"/>.</summary>
+/// <summary>
+/// Walks the loaded scenes in drawing order and fills a <see cref="DrawList"/>. A subtree that did not
+/// change since the last build (no node of it marked by <see cref="Node.DrawingChanged"/>, the same
+/// alpha and clip handed down, its root's box where it was, the same window and text measurer) has its
+/// commands and drawn nodes copied from the last build's lists instead of being walked again; a
+/// subtree with a component that does not tell of its changes is always walked.
+/// </summary>
 public sealed class DrawListBuilder
 {
     private readonly DrawContext _ctx;
@@ -95,7 +140,33 @@ public sealed class DrawListBuilder
     private static readonly Comparison<(Node Node, int Order, int Index)> ByOrder =
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
-    public DrawListBuilder(DrawList list) { _ctx = new DrawContext(list); }
+    // Every build of every builder takes the next number, so a graphic can tell whether its node's last walk drew it.
+    private static long _builds;
+
+    // The last build's commands and drawn nodes, which this build copies from; the list's array and
+    // this one change places at the start of every build.
+    private DrawCommand[] _previous = new DrawCommand[256];
+    private int _previousCount, _staleCount;
+    private readonly List<Node> _previousOrder = new();
+    private long _build, _builtCount;
+    // The build whose commands this one may copy (-1: none).
+    private long _reuseFrom = -1;
+    // True while the children of a node whose box moved since the last build are walked.
+    private bool _boxMoved;
+    private (int Width, int Height, float Scale, ITextMeasurer? Measurer) _window;
+
+    public DrawListBuilder(DrawList list) : this(list, keeps: true) { }
+
+    /// <summary>A builder that keeps nothing between builds (<paramref name="keeps"/> false) walks every node and leaves the nodes' marks and kept drawing alone.</summary>
+    internal DrawListBuilder(DrawList list, bool keeps)
+    {
+        _ctx = new DrawContext(list);
+        _keeps = keeps;
+    }
+
+    private readonly bool _keeps;
+    // Where a builder that keeps nothing writes what it would have kept.
+    private KeptDrawing _scratch;
 
     public DrawList List => _ctx.List;
 
@@ -104,12 +175,39 @@ public sealed class DrawListBuilder
     /// <summary>The <see cref="Node.TreeVersion"/> the last build walked; hit tests over <see cref="DrawOrder"/> compare it.</summary>
     internal long TreeVersionDrawn { get; private set; } = -1;
 
+    /// <summary>The number of the build running or last run, of any builder.</summary>
+    internal static long CurrentBuild => _builds;
+
+    /// <summary>Nodes walked (not copied) by the last build: a diagnostic of how much of the tree it redid.</summary>
+    public int NodesWalked { get; private set; }
+
+    /// <summary>Commands the last build copied from the one before instead of walking their nodes.</summary>
+    public int CommandsKept { get; private set; }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(SceneManager scenes)
     {
         TreeVersionDrawn = Node.TreeVersion;
-        _ctx.List.Clear();
+        var list = _ctx.List;
+        long previous = _build;
+        _build = ++_builds;
+        // Commands of an earlier build may be copied only when the list still holds what that build
+        // made (nobody cleared it since) and nothing outside the tree that every command depends on moved.
+        var window = (Screen.Width, Screen.Height, Screen.ScaleFactor, TextMetrics.Measurer);
+        bool reuse = _keeps && previous != 0 && list.Build == previous && list.Count >= _builtCount && window == _window;
+        _window = window;
+        _previousOrder.Clear();
+        _previousOrder.AddRange(_ctx.DrawOrder);
+        int stale = _staleCount;
+        _staleCount = _previousCount = list.Count;
+        list.Exchange(ref _previous, reuse ? previous : 0, _build);
+        if (!reuse) _previousCount = 0;
+        _reuseFrom = reuse ? previous : -1;
+        NodesWalked = 0;
+        CommandsKept = 0;
+
         _ctx.DrawOrder.Clear();
+        _boxMoved = false;
         _ctx.Alpha = 1;
         _ctx.Clip = null;
         _roots.Clear();
@@ -119,21 +217,112 @@ public sealed class DrawListBuilder
         foreach (var r in scenes.PersistentScene.Roots) _roots.Add((r, SortOf(r), i++));
         _roots.Sort(ByOrder);
         foreach (var (n, _, _) in _roots) Walk(n);
+        _builtCount = list.Count;
+        // The array held another build's commands; those past this one's end would keep textures and strings alive.
+        list.ClearPast(stale);
     }
 
     private static int SortOf(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 ? n.GetComponent<ISortingRoot>()?.SortOrder ?? 0 : 0;
 
     private static bool IsSortingRoot(Node n) => (n.DrawRoles & DrawRoles.SortingRoot) != 0 && n.GetComponent<ISortingRoot>() != null;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Walk(Node node)
+    // Bit for bit, as the redraw gate compares: a still value with a NaN in it stays the same.
+    private static bool Same(in Matrix3x2 a, in Matrix3x2 b)
     {
-        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
+        ref byte x = ref Unsafe.As<Matrix3x2, byte>(ref Unsafe.AsRef(in a)), y = ref Unsafe.As<Matrix3x2, byte>(ref Unsafe.AsRef(in b));
+        return Unsafe.ReadUnaligned<ulong>(ref x) == Unsafe.ReadUnaligned<ulong>(ref y)
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 8)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 8))
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 16)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 16));
+    }
+
+    private static bool Same(in Rect a, in Rect b)
+    {
+        ref byte x = ref Unsafe.As<Rect, byte>(ref Unsafe.AsRef(in a)), y = ref Unsafe.As<Rect, byte>(ref Unsafe.AsRef(in b));
+        return Unsafe.ReadUnaligned<ulong>(ref x) == Unsafe.ReadUnaligned<ulong>(ref y)
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref x, 8)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref y, 8));
+    }
+
+    /// <summary>
+    /// Copies the node's commands and drawn nodes from the last build when nothing they follow from
+    /// changed: true when it did.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool TryKeep(Node node, ref KeptDrawing kept)
+    {
+        if (kept.Build != _reuseFrom || !kept.Reusable || BitConverter.SingleToInt32Bits(kept.Alpha) != BitConverter.SingleToInt32Bits(_ctx.Alpha)) return false;
+        if (_ctx.Clip is { } clip ? !kept.Clipped || !Same(in clip, in kept.Clip) : kept.Clipped) return false;
+        var box = node.Rect;
+        var toCanvas = box.LocalToCanvas;
+        var local = box.LocalRect;
+        if (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect)) return false;
+
+        var list = _ctx.List;
+        if ((uint)(kept.Start + kept.Count) > (uint)_previousCount || kept.OrderStart + kept.OrderCount > _previousOrder.Count) return false;
+        int commandShift = list.Count - kept.Start, orderShift = _ctx.DrawOrder.Count - kept.OrderStart;
+        list.AddKept(_previous, kept.Start, kept.Count);
+        ReadOnlySpan<Node> order = CollectionsMarshal.AsSpan(_previousOrder).Slice(kept.OrderStart, kept.OrderCount);
+        _ctx.DrawOrder.AddRange(order);
+        // Every node drawn in the subtree (this one first) had its own drawing kept by the last build,
+        // inside this one's: it moves along, so a later build can copy any part of the subtree alone.
+        long frame = Clock.FrameCount;
+        foreach (var n in order)
+        {
+            ref var k = ref n.Kept;
+            k.Start += commandShift;
+            k.OrderStart += orderShift;
+            k.Build = _build;
+            k.ShownFrame = frame;
+        }
+        CommandsKept += kept.Count;
+        return true;
+    }
+
+    // True when the subtree's drawing may be kept for the next build.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Walk(Node node)
+    {
+        // Every node the walk reaches is cleared, drawn or not: a mark stops at a marked node, so one
+        // left marked would not pass a later change on to the ancestors whose drawing is kept.
+        bool dirty = true;
+        if (_keeps)
+        {
+            dirty = node.DrawDirty;
+            node.DrawDirty = false;
+        }
+        ref var kept = ref _keeps ? ref node.Kept : ref _scratch;
+        if (!node.ActiveInHierarchy || node.IsDestroyed) { kept.Build = 0; return true; }
+        if (!dirty && !_boxMoved && TryKeep(node, ref kept)) return true;
+
         var savedAlpha = _ctx.Alpha;
         var roles = node.DrawRoles;
+        bool keep = (roles & DrawRoles.Unkept) == 0;
         if ((roles & DrawRoles.AlphaGroup) != 0 && node.GetComponent<IAlphaGroup>() is { } group)
             _ctx.Alpha *= System.Math.Clamp(group.GroupAlpha, 0, 1);
-        if (_ctx.Alpha <= 0.001f) { _ctx.Alpha = savedAlpha; return; }
+        if (_ctx.Alpha <= 0.001f) { _ctx.Alpha = savedAlpha; kept.Build = 0; return keep; }
+
+        NodesWalked++;
+        var list = _ctx.List;
+        int start = list.Count, orderStart = _ctx.DrawOrder.Count;
+        Rect? savedClip = _ctx.Clip;
+        kept.Walked = _build;
+        kept.ShownFrame = Clock.FrameCount;
+        // A node drawn anew every build is never copied, nor inside a copy: what it would keep is not written.
+        bool keepable = keep;
+        bool savedMoved = _boxMoved;
+        _boxMoved = false;
+        if (keepable)
+        {
+            kept.Alpha = savedAlpha;
+            kept.Clipped = savedClip.HasValue;
+            kept.Clip = savedClip.GetValueOrDefault();
+            var toCanvas = node.Rect.LocalToCanvas;
+            var local = node.Rect.LocalRect;
+            // A box that moved or changed size since the last build moves every box below it: their
+            // drawing cannot be copied, and is not even looked at.
+            _boxMoved = kept.Build == _reuseFrom && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
+            kept.ToCanvas = toCanvas;
+            kept.LocalRect = local;
+        }
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
@@ -145,13 +334,12 @@ public sealed class DrawListBuilder
             {
                 // Every entry is a drawable (the node keeps them so), so no type test is needed.
                 try { Unsafe.As<IDrawable>(c).Draw(_ctx); }
-                catch (Exception e) { Log.Exception(e, $"drawing '{node.Path}'"); }
+                catch (Exception e) { Log.Exception(e, $"drawing '{node.Path}'"); keep = false; }
             }
         }
         var components = node.ComponentList;
 
         bool clipped = false;
-        Rect? savedClip = _ctx.Clip;
         for (int k = 0; (node.DrawRoles & DrawRoles.Clipper) != 0 && k < components.Count; k++)
         {
             var c = components[k];
@@ -159,7 +347,7 @@ public sealed class DrawListBuilder
             {
                 var b = node.Rect.ScreenBounds;
                 var clip = savedClip is { } outer ? outer.Intersect(b) : b;
-                ref var cmd = ref _ctx.List.Add(DrawKind.PushClip);
+                ref var cmd = ref list.Add(DrawKind.PushClip);
                 cmd.Local = clip;
                 cmd.Owner = node;
                 _ctx.Clip = clip;
@@ -174,24 +362,37 @@ public sealed class DrawListBuilder
         for (int i = 0; i < children.Count; i++) if (IsSortingRoot(children[i])) { anySorted = true; break; }
         if (!anySorted)
         {
-            for (int i = 0; i < children.Count; i++) Walk(children[i]);
+            for (int i = 0; i < children.Count; i++) keep &= Walk(children[i]);
         }
         else
         {
-            int start = _sortedChildren.Count, count = children.Count;
+            int from = _sortedChildren.Count, count = children.Count;
             for (int i = 0; i < count; i++) _sortedChildren.Add((children[i], SortOf(children[i]), i));
             // Sorting a span with a comparison allocates nothing (a list range sort wraps its comparer in a new delegate).
-            CollectionsMarshal.AsSpan(_sortedChildren).Slice(start, count).Sort(ByOrder);
-            for (int i = 0; i < count; i++) Walk(_sortedChildren[start + i].Node);
-            _sortedChildren.RemoveRange(start, count);
+            CollectionsMarshal.AsSpan(_sortedChildren).Slice(from, count).Sort(ByOrder);
+            for (int i = 0; i < count; i++) keep &= Walk(_sortedChildren[from + i].Node);
+            _sortedChildren.RemoveRange(from, count);
         }
 
         if (clipped)
         {
-            ref var pop = ref _ctx.List.Add(DrawKind.PopClip);
+            ref var pop = ref list.Add(DrawKind.PopClip);
             pop.Owner = node;
             _ctx.Clip = savedClip;
         }
         _ctx.Alpha = savedAlpha;
+        _boxMoved = savedMoved;
+        kept.Reusable = keep;
+        if (!keepable)
+        {
+            kept.Build = 0;
+            return false;
+        }
+        kept.Start = start;
+        kept.Count = list.Count - start;
+        kept.OrderStart = orderStart;
+        kept.OrderCount = _ctx.DrawOrder.Count - orderStart;
+        kept.Build = _build;
+        return keep;
     }
 }

@@ -13,6 +13,8 @@ namespace Engine.Rendering;
 /// indices (a mesh may be changed in place). Anything that alters the picture reaches the draw
 /// list (a moved node, a tween's step, a hover colour, a texture that arrived, another scene, a
 /// resized window), so comparing the lists misses nothing; the cost is one pass over the commands.
+/// Commands the build copied unchanged from the list the gate saw last, to the same places, are
+/// taken as the same without comparing (but for their texture's version and a mesh's contents).
 /// </summary>
 public sealed class RedrawGate
 {
@@ -27,6 +29,10 @@ public sealed class RedrawGate
     private bool _invalid = true;
     private Rect _redraw;
     private bool _redrawAny;
+    // The list and build last compared: a build that copied commands of that one to the same places
+    // names them, and those need no comparing again (but for a texture's version and a mesh's contents).
+    private DrawList? _seenList;
+    private long _seenBuild;
 
     /// <summary>Frames <see cref="ShouldDraw"/> let through since the gate was made.</summary>
     public long Drawn { get; private set; }
@@ -74,10 +80,17 @@ public sealed class RedrawGate
             Array.Resize(ref _vertexLengths, size);
             Array.Resize(ref _indexLengths, size);
         }
+        var unchanged = ReferenceEquals(list, _seenList) && list.UnchangedSince != 0 && list.UnchangedSince == _seenBuild
+            ? list.Unchanged : default;
+        int span = 0;
         int vertexAt = 0, indexAt = 0;
         for (int i = 0; i < cmds.Length; i++)
         {
             ref readonly var c = ref cmds[i];
+            while (span < unchanged.Length && i >= unchanged[span].Start + unchanged[span].Count) span++;
+            if (!full && span < unchanged.Length && i >= unchanged[span].Start && c.Kind != DrawKind.Mesh
+                && (c.Texture == null || c.Texture.Version == _textureVersions[i]))
+                continue;
             int vertexCount = c.Kind == DrawKind.Mesh ? c.Vertices?.Length ?? 0 : 0;
             int indexCount = c.Kind == DrawKind.Mesh ? c.Indices?.Length ?? 0 : 0;
             if (full)
@@ -124,6 +137,8 @@ public sealed class RedrawGate
             Drawn++;
         }
         else Skipped++;
+        _seenList = list;
+        _seenBuild = list.Build;
         damage = full || !any ? null : area;
         return changed;
     }

@@ -8,14 +8,19 @@ namespace Engine.UI;
 /// the window), and <see cref="SortOrder"/> orders it against other roots (higher draws later, on top,
 /// and takes the pointer first). On a nested node it orders that subtree among its siblings.
 /// </summary>
-public sealed class Canvas : Component, ISortingRoot
+public sealed class Canvas : Component, ISortingRoot, IKeptDrawing
 {
     private int _sortOrder;
 
     public int SortOrder
     {
         get => _sortOrder;
-        set => Node.SetTreeSetting(ref _sortOrder, value);
+        set
+        {
+            if (_sortOrder == value) return;
+            Node.SetTreeSetting(ref _sortOrder, value);
+            DrawingChanged();
+        }
     }
 
     /// <summary>True when the canvas sits on a root node.</summary>

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// Controls a whole subtree at once: multiplies its alpha, and can make it non-interactable or let
 /// the pointer pass through it. Groups above it count too unless <see cref="IgnoreParentGroups"/> is set.
 /// </summary>
-public sealed class CanvasGroup : Component, IAlphaGroup
+public sealed class CanvasGroup : Component, IAlphaGroup, IKeptDrawing
 {
     private float _alpha = 1;
     private bool _blocksRaycasts = true, _ignoreParentGroups;
@@ -16,7 +16,13 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     public float Alpha
     {
         get => _alpha;
-        set => Node.SetTreeSetting(ref _alpha, float.IsFinite(value) ? System.Math.Clamp(value, 0, 1) : 1);
+        set
+        {
+            float alpha = float.IsFinite(value) ? System.Math.Clamp(value, 0, 1) : 1;
+            if (alpha == _alpha) return;
+            Node.SetTreeSetting(ref _alpha, alpha);
+            DrawingChanged();
+        }
     }
 
     private bool _interactable = true;

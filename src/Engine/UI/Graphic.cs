@@ -17,13 +17,18 @@ public abstract class Graphic : Component, IDrawable
     private Color _tint = Color.White;
     private Matrix3x2 _drawTransform;
     private Engine.Math.Rect _drawRect;
-    private long _drawnFrame = -1;
+    private long _drawnBuild = -1;
     private bool _raycastTarget = true;
 
     public virtual Color Color
     {
         get => _color;
-        set => _color = value;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            DrawingChanged();
+        }
     }
 
     /// <summary>When true (the default), the graphic can take pointer events for its node.</summary>
@@ -37,7 +42,12 @@ public abstract class Graphic : Component, IDrawable
     public Color TintColor
     {
         get => _tint;
-        set => _tint = value;
+        set
+        {
+            if (_tint == value) return;
+            _tint = value;
+            DrawingChanged();
+        }
     }
 
     /// <summary>The colour that is drawn: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
@@ -48,7 +58,7 @@ public abstract class Graphic : Component, IDrawable
     {
         _drawTransform = DrawContext.NodeTransform(ctx.Node);
         _drawRect = DrawContext.NodeLocalRect(ctx.Node);
-        _drawnFrame = Clock.FrameCount;
+        _drawnBuild = DrawListBuilder.CurrentBuild;
         // A mask is a clipper: a node with none has no mask to hide its graphic.
         if ((ctx.Node.DrawRoles & DrawRoles.Clipper) != 0 && GetComponent<Mask>() is { ShowMaskGraphic: false } m && m.IsActiveAndEnabled) return;
         var c = DrawColor;
@@ -61,11 +71,13 @@ public abstract class Graphic : Component, IDrawable
 
     /// <summary>
     /// True when the window-pixel point lies on the graphic; the box by default. Within the frame after
-    /// a draw, the box as it was drawn is used, which is what the user saw and needs no recomputation.
+    /// a draw, the box as it was drawn is used, which is what the user saw and needs no recomputation
+    /// (a build that kept the node's drawing from an earlier one showed that same box).
     /// </summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {
-        if (_drawnFrame == Clock.FrameCount - 1 && Matrix3x2.Invert(_drawTransform, out var inv))
+        if (NodeOrNull is { } node && node.Kept.ShownFrame == Clock.FrameCount - 1 && _drawnBuild == node.Kept.Walked
+            && Matrix3x2.Invert(_drawTransform, out var inv))
         {
             var p = Vector2.Transform(screenPoint, inv);
             var r = _drawRect;

@@ -21,7 +21,7 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// Radial90 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; Radial180 0 bottom, 1 left, 2 top, 3 right;
 /// Radial360 0 bottom, 1 right, 2 top, 3 left. Rounded corners apply to sprite-less images only.
 /// </remarks>
-public sealed class Image : Graphic, ILayoutElement
+public sealed class Image : Graphic, ILayoutElement, IKeptDrawing
 {
     private Sprite? _sprite;
     private ImageType _type;
@@ -37,6 +37,7 @@ public sealed class Image : Graphic, ILayoutElement
         {
             if (ReferenceEquals(_sprite, value)) return;
             _sprite = value;
+            DrawingChanged();
             SetLayoutDirty();
         }
     }
@@ -44,44 +45,59 @@ public sealed class Image : Graphic, ILayoutElement
     public ImageType Type
     {
         get => _type;
-        set { if (_type != value) { _type = value; SetLayoutDirty(); } }
+        set { if (_type != value) { _type = value; DrawingChanged(); SetLayoutDirty(); } }
     }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    private FillMethod _fillMethod = FillMethod.Radial360;
+    private int _fillOrigin;
+    private bool _fillClockwise = true, _preserveAspect, _cropToFill, _fillCenter = true;
+    private float _cornerRadius, _outlineThickness;
+    private Color? _gradientBottom;
+    private Color _outlineColor = Color.Black;
 
-    public int FillOrigin { get; set; }
+    // Every setting that changes what is drawn tells the draw-list build so, when its value is new.
+    private void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        DrawingChanged();
+    }
 
-    public bool FillClockwise { get; set; } = true;
+    public FillMethod FillMethod { get => _fillMethod; set => SetDrawn(ref _fillMethod, value); }
+
+    public int FillOrigin { get => _fillOrigin; set => SetDrawn(ref _fillOrigin, value); }
+
+    public bool FillClockwise { get => _fillClockwise; set => SetDrawn(ref _fillClockwise, value); }
 
     /// <summary>Visible part of a filled image, 0..1 (clamped; not-a-number counts as 0).</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0 : System.Math.Clamp(value, 0, 1);
+        set => SetDrawn(ref _fillAmount, float.IsNaN(value) ? 0 : System.Math.Clamp(value, 0, 1));
     }
 
     /// <summary>Keeps the sprite's proportions inside the box (simple and filled images).</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set => SetDrawn(ref _preserveAspect, value); }
 
     /// <summary>
     /// Covers the whole box keeping the sprite's proportions: what overflows is cut off evenly on both
     /// sides (simple images; <see cref="PreserveAspect"/> wins when both are set).
     /// </summary>
-    public bool CropToFill { get; set; }
+    public bool CropToFill { get => _cropToFill; set => SetDrawn(ref _cropToFill, value); }
 
     /// <summary>Corner radius in canvas units for images without a sprite.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius { get => _cornerRadius; set => SetDrawn(ref _cornerRadius, value); }
 
     /// <summary>When set, the fill runs from <see cref="Graphic.Color"/> at the top to this colour at the bottom (sprite-less images).</summary>
-    public Color? GradientBottom { get; set; }
+    public Color? GradientBottom { get => _gradientBottom; set => SetDrawn(ref _gradientBottom, value); }
 
     /// <summary>Outline drawn over the edge when the thickness is positive.</summary>
-    public Color OutlineColor { get; set; } = Color.Black;
+    public Color OutlineColor { get => _outlineColor; set => SetDrawn(ref _outlineColor, value); }
 
-    public float OutlineThickness { get; set; }
+    public float OutlineThickness { get => _outlineThickness; set => SetDrawn(ref _outlineThickness, value); }
 
     /// <summary>For sliced images: whether the middle patch is drawn.</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter { get => _fillCenter; set => SetDrawn(ref _fillCenter, value); }
 
     public bool HasSprite => _sprite != null;
 

@@ -20,7 +20,7 @@ public enum VerticalWrapMode { Truncate, Overflow }
 /// (fixed advances headless, the real font on the desktop) and drawn as one text command per styled
 /// run per line. Rich-text tags are applied when <see cref="RichText"/> is on (see <see cref="UI.RichText"/>).
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, IKeptDrawing
 {
     private string _value = "";
     private int _fontSize = 24;
@@ -91,6 +91,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         _version++;
         _runs = null;
+        DrawingChanged();
         SetLayoutDirty();
     }
 
