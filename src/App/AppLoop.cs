@@ -147,6 +147,10 @@ public static class AppLoop
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
         }
+        // A start through the splash sends quads through rlgl's own calls until it is over: finding rlgl's
+        // batch state for the direct writes reads the library's symbol table, which the login's peak need
+        // not hold.
+        renderer.WriteBatchDirectly = first != Client.Shell.Splash.SplashScene.Name;
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
         StartDemo(options);
@@ -212,6 +216,7 @@ public static class AppLoop
                 startOver = true;
                 StartupJitProfile.EndStart(session: true);
                 audio.Open();
+                renderer.WriteBatchDirectly = true;
                 servers.StartIsOver();
             }
             window.EndFrame(drawn);

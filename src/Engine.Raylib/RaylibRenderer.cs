@@ -76,7 +76,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>
     /// Whether quads are stored straight into rlgl's batch where rlgl's state could be found (true by
-    /// default); false sends every vertex through rlgl's own calls, which give the same pixels.
+    /// default); false sends every vertex through rlgl's own calls, which give the same pixels. rlgl's
+    /// state is looked for in the first frame drawn with this on, so a window that turns it on once its
+    /// start is over does not read the library's symbols during the start.
     /// </summary>
     public bool WriteBatchDirectly
     {
@@ -602,7 +604,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
-        RlglBatch.Prepare();
+        if (RlglBatch.Enabled) RlglBatch.Prepare();
         // Atlases live until the frame is presented; one from an earlier frame may be gone.
         Fonts.ForgetLastWhite();
         _clips.Clear();
