@@ -55,24 +55,8 @@ internal static unsafe class RlglBatch
     }
 
     /// <summary>A quad of one colour and one texture coordinate: the triangles (a, b, c) and (a, c, d).</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor colour, Vector2 uv)
-    {
-        if (Room() is { } at)
-        {
-            Store(at, 0, a.X, a.Y, uv.X, uv.Y, colour);
-            Store(at, 1, b.X, b.Y, uv.X, uv.Y, colour);
-            Store(at, 2, c.X, c.Y, uv.X, uv.Y, colour);
-            Store(at, 3, d.X, d.Y, uv.X, uv.Y, colour);
-            Commit();
-            return;
-        }
-        RlglVertices.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        RlglVertices.TexCoord2f(uv.X, uv.Y);
-        RlglVertices.Vertex2f(a.X, a.Y);
-        RlglVertices.Vertex2f(b.X, b.Y);
-        RlglVertices.Vertex2f(c.X, c.Y);
-        RlglVertices.Vertex2f(d.X, d.Y);
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor colour, Vector2 uv) => Quad(a, colour, b, colour, c, colour, d, colour, uv);
 
     /// <summary>A quad whose corners have colours of their own, with one texture coordinate.</summary>
     public static void Quad(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc, Vector2 d, RColor cd, Vector2 uv)

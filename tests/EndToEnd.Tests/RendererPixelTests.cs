@@ -617,24 +617,7 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
 
             // What the window's buffer holds after those copies, against the last frame drawn whole.
-            var screen = Raylib_cs.Raylib.LoadImageFromScreen();
-            try
-            {
-                Assert.True(r.SaveNow(png), "the frame could not be drawn off-screen");
-                var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
-                Assert.True(decoded.Success, decoded.ToString());
-                var whole = decoded.Texture!;
-                int differ = 0;
-                for (int y = 0; y < whole.Height; y++)
-                    for (int x = 0; x < whole.Width; x++)
-                    {
-                        var a = Raylib_cs.Raylib.GetImageColor(screen, x, y);
-                        var b = whole.GetPixel(x, y);
-                        if (MathF.Abs(a.R / 255f - b.R) > 0.01f || MathF.Abs(a.G / 255f - b.G) > 0.01f || MathF.Abs(a.B / 255f - b.B) > 0.01f) differ++;
-                    }
-                Assert.Equal(0, differ);
-            }
-            finally { Raylib_cs.Raylib.UnloadImage(screen); }
+            Assert.Equal(0, PixelsTheWindowShowsOtherwise(r, png));
         }
         finally
         {
@@ -675,23 +658,8 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             Assert.True(madeGrowing <= 8, $"{madeGrowing} atlases were rasterised while the line grew");
             if (!_w.Window.SoftwareGl) return; // only there does the window's buffer keep the region redraws to compare
 
-            var screen = Raylib_cs.Raylib.LoadImageFromScreen();
-            try
-            {
-                r.Gate.Invalidate();
-                Assert.True(r.SaveNow(png), "the frame could not be drawn off-screen");
-                var whole = ImageDecoder.Decode(File.ReadAllBytes(png), "frame").Texture!;
-                int differ = 0;
-                for (int y = 0; y < whole.Height; y++)
-                    for (int x = 0; x < whole.Width; x++)
-                    {
-                        var a = Raylib_cs.Raylib.GetImageColor(screen, x, y);
-                        var b = whole.GetPixel(x, y);
-                        if (MathF.Abs(a.R / 255f - b.R) > 0.01f || MathF.Abs(a.G / 255f - b.G) > 0.01f || MathF.Abs(a.B / 255f - b.B) > 0.01f) differ++;
-                    }
-                Assert.Equal(0, differ);
-            }
-            finally { Raylib_cs.Raylib.UnloadImage(screen); }
+            r.Gate.Invalidate();
+            Assert.Equal(0, PixelsTheWindowShowsOtherwise(r, png));
         }
         finally
         {
@@ -699,6 +667,29 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             r.RedrawChangedRegionsOnly = false;
             r.PresentChangedRegionsOnly = false;
         }
+    }
+
+    /// <summary>Pixels where the window's buffer differs from the last frame drawn whole off-screen (saved to <paramref name="png"/>).</summary>
+    private static int PixelsTheWindowShowsOtherwise(RaylibRenderer r, string png)
+    {
+        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            Assert.True(r.SaveNow(png), "the frame could not be drawn off-screen");
+            var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
+            Assert.True(decoded.Success, decoded.ToString());
+            var whole = decoded.Texture!;
+            int differ = 0;
+            for (int y = 0; y < whole.Height; y++)
+                for (int x = 0; x < whole.Width; x++)
+                {
+                    var a = Raylib_cs.Raylib.GetImageColor(screen, x, y);
+                    var b = whole.GetPixel(x, y);
+                    if (MathF.Abs(a.R / 255f - b.R) > 0.01f || MathF.Abs(a.G / 255f - b.G) > 0.01f || MathF.Abs(a.B / 255f - b.B) > 0.01f) differ++;
+                }
+            return differ;
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(screen); }
     }
 
     [WindowFact]

@@ -15,20 +15,6 @@ public class BackendServicesTests
         public float LineHeight(float fontSize) => fontSize * 2;
     }
 
-    private sealed class CountingAudio : IAudioBackend, IFrameSystem
-    {
-        private readonly SilentAudioBackend _silent = new();
-        public int Runs;
-        public void Run(FramePhase phase) => Runs++;
-        public AudioHandle PlayOneShot(AudioClip clip, float volume, float pitch) => _silent.PlayOneShot(clip, volume, pitch);
-        public AudioHandle PlayLooping(AudioClip clip, float volume, float pitch) => _silent.PlayLooping(clip, volume, pitch);
-        public void Stop(AudioHandle handle) => _silent.Stop(handle);
-        public void SetVolume(AudioHandle handle, float volume) => _silent.SetVolume(handle, volume);
-        public void SetPitch(AudioHandle handle, float pitch) => _silent.SetPitch(handle, pitch);
-        public bool IsPlaying(AudioHandle handle) => _silent.IsPlaying(handle);
-        public void StopAll() => _silent.StopAll();
-    }
-
     private sealed class NoInput : IInputSource
     {
         public int Polls;
@@ -41,7 +27,7 @@ public class BackendServicesTests
         var renderer = new NullRenderBackend();
         var input = new NoInput();
         var measurer = new WideMeasurer();
-        var audio = new CountingAudio();
+        var audio = new FramedAudioDevice();
         var turned = new List<ScreenOrientation>();
         var runtime = new Runtime(new BackendServices
         {
@@ -55,7 +41,7 @@ public class BackendServicesTests
         Assert.Equal(1, input.Polls);
         Assert.Same(measurer, TextMetrics.Measurer);
         Assert.Same(audio, AudioOutput.Backend);
-        Assert.True(audio.Runs > 0);
+        Assert.True(audio.Frames > 0);
         Assert.Equal([ScreenOrientation.Portrait], turned);
 
         using var host = new HeadlessHost();
@@ -64,7 +50,7 @@ public class BackendServicesTests
         Assert.NotSame(audio, AudioOutput.Backend);
         Assert.IsType<NullRenderBackend>(host.Runtime.Renderer);
         Assert.Same(host.Input, host.Runtime.InputSource);
-        Assert.Null(host.Runtime.GetSystem<CountingAudio>());
+        Assert.Null(host.Runtime.GetSystem<FramedAudioDevice>());
         Assert.Equal([ScreenOrientation.Portrait], turned);
     }
 }

@@ -82,7 +82,7 @@ public sealed class DeferredAudioTests : IDisposable
     [Fact]
     public void TheOpenedDevice_GetsTheFrames_AndIsDisposedWithIt_AndADisposedOneOpensNothing()
     {
-        var device = new FramedDevice();
+        var device = new Engine.Tests.Core.FramedAudioDevice();
         var audio = new DeferredAudioBackend(() => device);
         audio.Run(FramePhase.AfterRender);
         audio.Open();
@@ -99,22 +99,5 @@ public sealed class DeferredAudioTests : IDisposable
         disposed.Dispose();
         Assert.Equal(AudioHandle.None, disposed.PlayOneShot(_click, 1, 1));
         Assert.Equal(0, opened);
-    }
-
-    private sealed class FramedDevice : IAudioBackend, IFrameSystem, IDisposable
-    {
-        private readonly SilentAudioBackend _inner = new();
-        public int Frames;
-        public bool Disposed;
-
-        public void Run(FramePhase phase) => Frames++;
-        public void Dispose() => Disposed = true;
-        public AudioHandle PlayOneShot(AudioClip clip, float volume, float pitch) => _inner.PlayOneShot(clip, volume, pitch);
-        public AudioHandle PlayLooping(AudioClip clip, float volume, float pitch) => _inner.PlayLooping(clip, volume, pitch);
-        public void Stop(AudioHandle handle) => _inner.Stop(handle);
-        public void SetVolume(AudioHandle handle, float volume) => _inner.SetVolume(handle, volume);
-        public void SetPitch(AudioHandle handle, float pitch) => _inner.SetPitch(handle, pitch);
-        public bool IsPlaying(AudioHandle handle) => _inner.IsPlaying(handle);
-        public void StopAll() => _inner.StopAll();
     }
 }
