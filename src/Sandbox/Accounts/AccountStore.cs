@@ -114,20 +114,24 @@ public sealed class AccountStore
     /// <summary>Creates a player with the given password (tests and later sign-up methods).</summary>
     public Account AddPlayer(string userName, string password, double balance = 0, int clientId = 0, string role = "player")
     {
-        int id;
-        lock (_gate) id = _byId.Count == 0 ? 1001 : _byId.Keys.Max() + 1;
-        var account = new Account
+        var form = PasswordForm.Of(password);
+        // The id is picked and taken in one step: two players added at once (a bot a table makes on its
+        // own thread beside a sign-up) must not share one.
+        lock (_gate)
         {
-            UserId = id,
-            UserName = userName,
-            Role = role,
-            PasswordForm = PasswordForm.Of(password),
-            ClientId = clientId,
-            FirstName = userName,
-            Balance = balance,
-        };
-        Add(account);
-        return account;
+            var account = new Account
+            {
+                UserId = _byId.Count == 0 ? 1001 : _byId.Keys.Max() + 1,
+                UserName = userName,
+                Role = role,
+                PasswordForm = form,
+                ClientId = clientId,
+                FirstName = userName,
+                Balance = balance,
+            };
+            Put(account);
+            return account;
+        }
     }
 
     /// <summary>

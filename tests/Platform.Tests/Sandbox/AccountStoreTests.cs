@@ -82,4 +82,24 @@ public sealed class AccountStoreTests
         Assert.Equal(Draw(5), Draw(5));
         Assert.NotEqual(Draw(5), Draw(6));
     }
+
+    [Fact]
+    public void Players_added_at_once_from_many_threads_each_get_an_id_of_their_own()
+    {
+        var store = AccountStore.FromJson(File);
+        using var go = new ManualResetEventSlim();
+        var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
+        {
+            go.Wait();
+            for (int i = 0; i < 40; i++) store.AddPlayer($"racer{t}_{i}", "pw");
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        go.Set();
+        threads.ForEach(t => t.Join());
+
+        var racers = store.All.Where(a => a.UserName.StartsWith("racer", StringComparison.Ordinal)).ToList();
+        Assert.Equal(320, racers.Count);
+        Assert.Equal(320, racers.Select(a => a.UserId).Distinct().Count());
+        Assert.All(racers, a => Assert.Same(a, store.FindById(a.UserId)));
+    }
 }
