@@ -174,7 +174,7 @@ public static class TeenPattiTableShowcase
             MyInfo.MyCurrentServerPort = port;
             var encrypt = LoginRequests.PassEncrypt(password);
             yield return encrypt;
-            var storedForm = ReplyJson.Text(ReplyJson.Object(encrypt.Text, out _)?["user_pass"]);
+            var storedForm = Client.Shell.Login.SignUp.RegistrationRequests.StoredForm(encrypt.Text);
             var login = LoginRequests.Login(DemoHost.DemoPlayer, storedForm, null, new Platform.Device.LocationFix(0, 0));
             yield return login;
             var reply = LoginReply.Read(login.Text);
