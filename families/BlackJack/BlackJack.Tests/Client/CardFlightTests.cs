@@ -117,6 +117,8 @@ public sealed class CardFlightTests : BlackJackTableTest
         Assert.Null(Host.Find(BlackJackTable.CardPrefix + "1_0"));
         Assert.Null(Host.Find(BlackJackTable.DealerCardPrefix + "0"));
         Assert.Null(Host.Find(CardAnimPositions.ReturningCardPrefix + "0"));
+        // The leave is on its way once the table is gone; the server reads it when it arrives.
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.UserLeaveRoom).Count > 0, "the leave reaches the server");
         Assert.Equal(1, Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.UserLeaveRoom).Count);
     }
 
