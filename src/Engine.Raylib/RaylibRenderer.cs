@@ -166,7 +166,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _clearDrawn = ClearColor;
         bool changed = Gate.ShouldDraw(list, out var damage);
         if (canvas) _canvasFresh = false;
-        if (!changed && !present) return;
+        if (!Shows(changed, damage) && !present) return;
         bool full = changed && damage == null;
         if (full || !canvas) _frame++;
         _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -258,7 +258,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool probing = _history.BufferAge == 0;
         if (probing) Gate.Invalidate();
         bool changed = Gate.ShouldDraw(list, out var damage);
-        if (!changed && !present) return;
+        if (!Shows(changed, damage) && !present) return;
         _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _inRender = true;
         bool full;
@@ -309,6 +309,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Presented(full);
     }
+
+    /// <summary>Whether a frame the gate let through changes any pixel (a change wholly hidden by its clips changes none).</summary>
+    private static bool Shows(bool changed, Rect? damage) => changed && damage is not { Width: <= 0 } and not { Height: <= 0 };
 
     /// <summary>Counts a presented frame; glyphs and textures age by whole redraws (a region redraw skips most commands, which are still shown).</summary>
     private void Presented(bool whole)

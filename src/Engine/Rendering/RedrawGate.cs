@@ -59,7 +59,8 @@ public sealed class RedrawGate
     /// <summary>
     /// True when <paramref name="list"/> differs from the last list let through (which it then
     /// becomes). <paramref name="damage"/> is then the window rect outside which the two lists draw
-    /// the same pixels (the footprints of every command that differs, before and after), or null
+    /// the same pixels (the footprints of every command that differs, before and after, cut to
+    /// the clips it lies under; an empty rect when every difference lies outside them), or null
     /// when the whole window must be drawn: the first frame, another number of commands, a changed
     /// clip, a new window size, <see cref="Invalidate"/>. An area asked for with <see cref="Redraw"/> is
     /// drawn in any case, within the damage.
@@ -71,7 +72,7 @@ public sealed class RedrawGate
         bool full = _invalid || cmds.Length != _lastCount || Screen.Width != _width || Screen.Height != _height;
         bool changed = full;
         Rect area = default;
-        bool any = false;
+        bool any = false, hidden = false;
         if (_last.Length < cmds.Length)
         {
             int size = System.Math.Max(cmds.Length, _last.Length * 2);
@@ -84,9 +85,14 @@ public sealed class RedrawGate
             ? list.Unchanged : default;
         int span = 0;
         int vertexAt = 0, indexAt = 0;
+        int clips = 0;
         for (int i = 0; i < cmds.Length; i++)
         {
             ref readonly var c = ref cmds[i];
+            // Pixels outside the clips a command lies under never change: its damage keeps within them.
+            // (A clip that differs from the last list's draws the whole window anyway.)
+            if (c.Kind == DrawKind.PushClip) PushClip(ref clips, c.Local);
+            else if (c.Kind == DrawKind.PopClip && clips > 0) clips--;
             while (span < unchanged.Length && i >= unchanged[span].Start + unchanged[span].Count) span++;
             if (!full && span < unchanged.Length && i >= unchanged[span].Start && c.Kind != DrawKind.Mesh
                 && (c.Texture == null || c.Texture.Version == _textureVersions[i]))
@@ -108,8 +114,13 @@ public sealed class RedrawGate
                     var before = Footprint(in old, _vertices.AsSpan(vertexAt, _vertexLengths[i]));
                     var after = Footprint(in c, c.Vertices);
                     var both = Union(before, after);
-                    area = any ? Union(area, both) : both;
-                    any = true;
+                    if (clips > 0) both = both.Intersect(_clips[clips - 1]);
+                    if (both.Width > 0 && both.Height > 0)
+                    {
+                        area = any ? Union(area, both) : both;
+                        any = true;
+                    }
+                    else hidden = true;
                 }
                 // A command's mesh may be longer or shorter than before, which moves every later one in the
                 // arena: from here on the later commands are all kept anew, and compared against nothing.
@@ -139,8 +150,25 @@ public sealed class RedrawGate
         else Skipped++;
         _seenList = list;
         _seenBuild = list.Build;
-        damage = full || !any ? null : area;
+        // A change wholly hidden by its clips damages nothing on screen.
+        damage = full ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
         return changed;
+    }
+
+    private Rect[] _clips = new Rect[8];
+
+    /// <summary>
+    /// Enters a clip: the whole pixels <paramref name="r"/> (window units) touches, within the clip it lies in,
+    /// as the renderer's scissor takes them.
+    /// </summary>
+    private void PushClip(ref int depth, Rect r)
+    {
+        Rect whole = float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height)
+            ? new Rect(MathF.Floor(r.X), MathF.Floor(r.Y), MathF.Max(0, MathF.Ceiling(r.XMax) - MathF.Floor(r.X)), MathF.Max(0, MathF.Ceiling(r.YMax) - MathF.Floor(r.Y)))
+            : new Rect(0, 0, 0, 0);
+        if (depth > 0) whole = whole.Intersect(_clips[depth - 1]);
+        if (depth == _clips.Length) Array.Resize(ref _clips, depth * 2);
+        _clips[depth++] = whole;
     }
 
     /// <summary>

@@ -98,6 +98,37 @@ public class RedrawGateTests
     }
 
     [Fact]
+    public void ChangeUnderAClip_DamagesOnlyWhatTheClipShows()
+    {
+        Slide? slide = null;
+        Image? hidden = null;
+        var (host, gate) = Scene(c =>
+        {
+            var window = Image(c, "Window", new Vector2(200, 40), new Vector2(0, 100)).Node;
+            window.AddComponent<RectMask2D>();
+            // Taller than its window, and moving: only the strip the window shows can change.
+            slide = Image(window, "Mover", new Vector2(50, 300)).Node.AddComponent<Slide>();
+            hidden = Image(window, "Outside", new Vector2(20, 20), new Vector2(0, 200));
+        });
+        using var _ = host;
+        var clip = host.Get("Window").Rect.ScreenBounds;
+        host.Frame();
+
+        Assert.True(gate.ShouldDraw(host.DrawList, out var damage));
+        var d = Assert.NotNull(damage);
+        Assert.True(d.Width > 0 && d.Height > 0, $"the visible part of the move is drawn: {d}");
+        Assert.True(d.Y >= MathF.Floor(clip.Y) && d.YMax <= MathF.Ceiling(clip.YMax), $"damage {d} reaches outside the clip {clip}");
+
+        // Wholly outside its clip, a new colour changes no pixel: the frame is let through with nothing to draw.
+        host.Step(1.5);
+        gate.ShouldDraw(host.DrawList);
+        hidden!.Color = new Color(1, 0, 0, 1);
+        host.Frame();
+        Assert.True(gate.ShouldDraw(host.DrawList, out damage));
+        Assert.Equal(0, Assert.NotNull(damage).Width * damage.Value.Height);
+    }
+
+    [Fact]
     public void Hover_RedrawsWhenThePointerEntersAndLeaves()
     {
         var (host, gate) = Scene(c => Button(c, "Ok"));
