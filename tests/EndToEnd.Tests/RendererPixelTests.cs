@@ -593,6 +593,12 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             ref var t = ref Add(l, DrawKind.Text, new Rect(300 - 6 * i, 100, 200, 30), Color.White);
             t.Text = "News of the day";
             t.FontSize = 18;
+            // A strip that cuts a line moving under it: only what the strip shows changes.
+            Add(l, DrawKind.PushClip, new Rect(0, 254.5f, 400, 12), Color.White);
+            ref var clipped = ref Add(l, DrawKind.Text, new Rect(380 - 9 * i, 245, 220, 30), Color.Yellow);
+            clipped.Text = "Cut by its strip";
+            clipped.FontSize = 24;
+            Add(l, DrawKind.PopClip, default, Color.White);
             // Shapes after the text, which the moving rect's and the text's regions cut through.
             ref var ring = ref Add(l, DrawKind.RectOutline, new Rect(150, 60, 160, 160), Color.Yellow);
             ring.Thickness = 5;
