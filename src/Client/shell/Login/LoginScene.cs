@@ -54,6 +54,8 @@ public static class LoginScene
         // orientation's twin would never be shown, so it is not built (nor its nodes, text and
         // components held in memory).
         var shown = BuildLayout(root, portrait);
+
+        // The registration services; the forms are made in their place when first shown.
         var signUp = SignUpScene.Build(root);
 
         var loader = Kit.Fill(root, LoaderNode);
@@ -109,7 +111,7 @@ public static class LoginScene
         shown.SignUp.OnClick.AddListener(login.OnClickSignUp);
         shown.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
         shown.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
-        SignUpScene.Wire(signUp, login, bind, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
+        SignUpScene.Wire(signUp, login, bind, portrait, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
         controllerNode.SetActive(true);
     }
 

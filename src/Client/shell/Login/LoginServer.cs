@@ -84,6 +84,9 @@ public sealed partial class LoginServer : Component
     public Text? currentVersion, versionText;
     public Node? scriptOBj;
     public Node?[] signupPanel = [null, null];
+
+    /// <summary>Makes the registration forms (and fills <see cref="signupPanel"/>) where they are made when first shown.</summary>
+    public Action? buildSignUpPanels;
     public Node? ForgotPassword;
     public PopupHandler? popupHandler;
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
@@ -155,7 +158,7 @@ public sealed partial class LoginServer : Component
             LoadLoginData.message_ = "";
         }
         MyInfo.savePath = DataPaths.Root + "/Data/AvatarFolder/";
-        bool canSignUp = signupPanel.Any(p => p.IsAlive());
+        bool canSignUp = buildSignUpPanels != null || signupPanel.Any(p => p.IsAlive());
         foreach (var n in signUpEntries) if (n.IsAlive()) n.SetActive(canSignUp);
         foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive());
         foreach (var f in new[] { userName, userNamePort }) if (f.IsAlive()) f!.CharacterLimit = UserNameLimit;
@@ -330,6 +333,7 @@ public sealed partial class LoginServer : Component
 
     private void OpenSignUpPanel()
     {
+        buildSignUpPanels?.Invoke();
         var index = string.Equals(MyInfo.signupType, "advance", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         var panel = index < signupPanel.Length ? signupPanel[index] : null;
         if (panel.IsAlive()) panel!.SetActive(true);
