@@ -75,13 +75,12 @@ public static class LoginScene
         CasinoLaunchPanels.Add(root);
 
         var bind = BindPopups.Build(portrait);
-        var recovery = RecoveryPanels.Build(portrait, shown.Root);
+        // The recovery panels are made at the first press of the forgot-password button.
+        var recovery = RecoveryPanels.Later(portrait, shown.Root);
         var popup = PopupLayouts.AddPopupHandler();
         // The message box of the casino launch ("No Room Availabe!").
         PopupLayouts.AddPopup(portrait);
         var messages = ToastLayouts.AddMessageManager();
-        // The general toast rises above the recovery panel's buttons while it is open.
-        recovery.Forgot.messageObj = messages.toast?.Node;
 
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
@@ -104,7 +103,13 @@ public static class LoginScene
         login.mainAddMobOrEmailPanel = bind.Main;
         login.mobileAddPanel = bind.Mobile;
         login.emailAddPanel = bind.Email;
-        login.ForgotPassword = recovery.Panel;
+        login.buildForgotPassword = () =>
+        {
+            var panels = recovery();
+            // The general toast rises above the recovery panel's buttons while it is open.
+            panels.Forgot.messageObj = messages.toast?.Node;
+            return panels.Panel;
+        };
         login.signUpEntries = [shown.SignUp.Node.Parent!];
         login.forgotEntries = [shown.Forgot.Node];
         shown.Login.OnClick.AddListener(login.OnClickSubmit);

@@ -88,6 +88,9 @@ public sealed partial class LoginServer : Component
     /// <summary>Makes the registration forms (and fills <see cref="signupPanel"/>) where they are made when first shown.</summary>
     public Action? buildSignUpPanels;
     public Node? ForgotPassword;
+
+    /// <summary>Makes the forgot-password panel where it is made when first opened; <see cref="ForgotPassword"/> takes it.</summary>
+    public Func<Node>? buildForgotPassword;
     public PopupHandler? popupHandler;
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
 
@@ -160,7 +163,7 @@ public sealed partial class LoginServer : Component
         MyInfo.savePath = DataPaths.Root + "/Data/AvatarFolder/";
         bool canSignUp = buildSignUpPanels != null || signupPanel.Any(p => p.IsAlive());
         foreach (var n in signUpEntries) if (n.IsAlive()) n.SetActive(canSignUp);
-        foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive());
+        foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive() || buildForgotPassword != null);
         foreach (var f in new[] { userName, userNamePort }) if (f.IsAlive()) f!.CharacterLimit = UserNameLimit;
         foreach (var f in new[] { password, passwordPort }) if (f.IsAlive()) f!.CharacterLimit = PasswordLimit;
         if (Prefs.HasKey(SessionSettings.RememberedUserNameKey))
@@ -345,6 +348,7 @@ public sealed partial class LoginServer : Component
     public void ActiveForgotPassword()
     {
         if (LpRegister.instance.IsAlive()) LpRegister.instance!.ResetForgotPassword();
+        if (!ForgotPassword.IsAlive() && buildForgotPassword != null) ForgotPassword = buildForgotPassword();
         if (ForgotPassword.IsAlive()) ForgotPassword!.SetActive(true);
         else Log.Info("Login: the forgot-password panel is not part of this build.");
     }
